@@ -1,0 +1,43 @@
+namespace Holdfast.Platform.Scenes;
+
+/// <summary>Runs a stage on virtual time, without a window. A logged error ends the run with an exception.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 30;
+
+    public HeadlessHost(VirtualClock? clock = null, int seed = 1)
+    {
+        Clock = clock ?? new VirtualClock();
+        Stage = new Stage(Logger, Clock, seed);
+    }
+
+    public Stage Stage { get; }
+    public VirtualClock Clock { get; }
+    public RecordingLogger Logger { get; } = new();
+
+    public void Step(float seconds = FrameSeconds)
+    {
+        Clock.Advance(seconds);
+        Stage.RunFrame(seconds);
+        Logger.ThrowIfErrors();
+    }
+
+    public void Run(double seconds)
+    {
+        for (var frames = Maths.RoundToInt(seconds / FrameSeconds); frames > 0; frames--)
+            Step();
+    }
+
+    public void RunUntil(Func<bool> condition, double withinSeconds = 60)
+    {
+        for (var deadline = Time.Now + withinSeconds; !condition(); Step())
+            if (Time.Now > deadline)
+                throw new TimeoutException($"Still waiting after {withinSeconds} s of virtual time.");
+    }
+
+    public void Dispose()
+    {
+        Stage.Dispose();
+        Logger.ThrowIfErrors();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+
+namespace Holdfast.Platform.Scenes;
+
+/// <summary>Keeps what was logged, so that a run can be failed for its errors.</summary>
+public sealed class RecordingLogger : ILogger
+{
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly ConcurrentQueue<string> _errors = new();
+
+    /// <summary>Everything logged, errors included.</summary>
+    public IReadOnlyCollection<string> Lines => _lines;
+
+    /// <summary>Hands over the errors so far and forgets them: for a test that expects some.</summary>
+    public List<string> TakeErrors()
+    {
+        List<string> errors = [];
+        while (_errors.TryDequeue(out var error))
+            errors.Add(error);
+        return errors;
+    }
+
+    public void ThrowIfErrors()
+    {
+        if (!_errors.IsEmpty)
+            throw new InvalidOperationException(
+                $"Errors were logged:\n{string.Join('\n', TakeErrors().Distinct().Take(5))}"
+            );
+    }
+
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public IDisposable? BeginScope<TState>(TState state)
+        where TState : notnull => null;
+
+    public void Log<TState>(
+        LogLevel logLevel,
+        EventId eventId,
+        TState state,
+        Exception? exception,
+        Func<TState, Exception?, string> formatter
+    )
+    {
+        var line = exception is null ? formatter(state, null) : $"{formatter(state, exception)}\n{exception}";
+        _lines.Enqueue(line);
+        if (logLevel >= LogLevel.Error)
+            _errors.Enqueue(line);
+    }
+}
