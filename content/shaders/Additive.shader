@@ -1,0 +1,3 @@
+@blend additive
+@two-sided
+#include "include/unlit-surface.glsl"

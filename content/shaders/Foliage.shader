@@ -1,0 +1,3 @@
+@tags CustomShadow
+#define SWAYS
+#include "include/lit-surface.glsl"

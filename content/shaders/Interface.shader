@@ -1,0 +1,5 @@
+@blend premultiplied
+@depth-test off
+@two-sided
+#define PREMULTIPLIED
+#include "include/unlit-surface.glsl"

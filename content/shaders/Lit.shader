@@ -1,0 +1,2 @@
+@tags CustomShadow
+#include "include/lit-surface.glsl"

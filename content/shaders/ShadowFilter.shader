@@ -1,0 +1,21 @@
+// Passes 0 and 1 blur the shadow map across and along; pass 2 fades it towards its edges by the red of _FadeTex.
+@name Hidden/MobileShadow
+@passes 3
+#include "include/blit.glsl"
+
+#ifdef FRAGMENT
+uniform vec4 _MainTex_TexelSize;
+uniform float _MobileShadowBlur = 1.0;
+uniform sampler2D _FadeTex;
+
+void main()
+{
+#if PASS == 2
+    fragColor = texture(_MainTex, vUv) * texture(_FadeTex, vUv).r;
+#else
+    // Each read falls between texels, so two of them weigh up to four.
+    vec2 reach = _MainTex_TexelSize.xy * vec2(1 - PASS, PASS) * (_MobileShadowBlur * 0.75);
+    fragColor = (texture(_MainTex, vUv - reach) + texture(_MainTex, vUv + reach)) * 0.5;
+#endif
+}
+#endif

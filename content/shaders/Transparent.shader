@@ -1,0 +1,3 @@
+@blend alpha
+@two-sided
+#include "include/unlit-surface.glsl"

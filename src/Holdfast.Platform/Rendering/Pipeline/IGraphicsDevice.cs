@@ -1,0 +1,36 @@
+namespace Holdfast.Platform.Rendering;
+
+/// <summary>Where, and through which view, a run of draws goes. A null target is the screen.</summary>
+public readonly record struct RenderPass(RenderTexture? Target, Rect Viewport, Matrix4x4 WorldToClip)
+{
+    public CameraClear Clear { get; init; } = CameraClear.Nothing;
+    public Color Background { get; init; }
+    public bool InvertCulling { get; init; }
+    public IReadOnlyList<Light> PointLights { get; init; } = [];
+
+    /// <summary>Values of this view, such as its sun, which come before the globals.</summary>
+    public ShaderValues? Values { get; init; }
+}
+
+/// <summary>What turns draws into pixels. A headless stage has none.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>The draws made since the last frame began.</summary>
+    int DrawCalls { get; }
+
+    /// <summary>The meshes and textures of which the device holds a copy.</summary>
+    int LiveResources { get; }
+
+    /// <summary>Clears the screen and frees the copies that are no longer needed.</summary>
+    void BeginFrame(int width, int height, bool smoothEdges);
+
+    void Draw(in RenderPass pass, ReadOnlySpan<DrawCall> calls);
+
+    /// <summary>The cameras are done: what follows is flat and needs no smoothing.</summary>
+    void BeginOverlay();
+
+    /// <summary>Stretches a part of the screen, as drawn so far, over a texture.</summary>
+    void CopyScreen(Rect area, RenderTexture destination);
+
+    Texture ReadPixels(RenderTexture? source);
+}

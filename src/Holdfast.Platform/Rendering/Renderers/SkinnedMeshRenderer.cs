@@ -1,0 +1,49 @@
+namespace Holdfast.Platform.Rendering;
+
+/// <summary>Draws a mesh whose vertices follow bones, wherever those are in the world.</summary>
+public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] materials) : MeshRenderer(mesh, materials)
+{
+    public const int MaxBones = 48;
+
+    private Matrix4x4[] _pose = [];
+
+    /// <summary>In the order of the mesh's bind poses. Without any the mesh is drawn rigid.</summary>
+    public IReadOnlyList<Transform> Bones
+    {
+        get;
+        set => field = value.Count <= MaxBones ? value : throw new ArgumentException($"At most {MaxBones} bones fit.");
+    } = [];
+
+    /// <summary>Around the first bone, wide enough for any pose that keeps the body in one piece.</summary>
+    public override Bounds Bounds =>
+        Mesh is null || Bones.Count == 0
+            ? base.Bounds
+            : new Bounds(Bones[0].Position, new Vector3(2 * Mesh.Bounds.Size.Length()) * Vector3.Abs(Transform.Scale));
+
+    /// <summary>Where a vertex of the mesh is in the world, in the present pose.</summary>
+    public Vector3 PosedVertex(int index)
+    {
+        var (vertex, weight, pose) = (Mesh!.Vertices[index], Mesh.BoneWeights[index], Pose(Mesh));
+        return Vector3.Lerp(
+            Vector3.Transform(vertex, pose[weight.Bone]),
+            Vector3.Transform(vertex, pose[weight.SecondBone]),
+            weight.SecondShare
+        );
+    }
+
+    protected internal override void Collect(Camera camera, DrawList draws)
+    {
+        if (Mesh is { BoneWeights.IsEmpty: false } && Bones.Count > 0)
+            draws.Add(this, Mesh, Matrix4x4.Identity, Pose(Mesh));
+        else
+            base.Collect(camera, draws);
+    }
+
+    private Matrix4x4[] Pose(Mesh skin)
+    {
+        Array.Resize(ref _pose, Math.Min(Bones.Count, skin.BindPoses.Count));
+        for (var i = 0; i < _pose.Length; i++)
+            _pose[i] = skin.BindPoses[i] * Bones[i].LocalToWorld;
+        return _pose;
+    }
+}

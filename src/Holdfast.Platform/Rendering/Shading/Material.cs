@@ -1,0 +1,39 @@
+namespace Holdfast.Platform.Rendering;
+
+/// <summary>A shader with values for its inputs. It holds nothing on the device, so it needs no destroying.</summary>
+public sealed class Material(Shader shader) : ShaderValues
+{
+    public Material(string shaderName)
+        : this(Shader.Find(shaderName)) { }
+
+    public Shader Shader { get; set; } = shader;
+
+    /// <summary>Lower queues are drawn first. The shader's own unless set.</summary>
+    public int Queue
+    {
+        get => field == 0 ? Shader.Queue : field;
+        set;
+    }
+
+    /// <summary>Multiplies the vertex colours.</summary>
+    public Color Color
+    {
+        get => GetColor(ShaderProperty.Color);
+        set => Set(ShaderProperty.Color, value);
+    }
+
+    public TextureBase? MainTexture
+    {
+        get => GetTexture(ShaderProperty.MainTexture);
+        set => Set(ShaderProperty.MainTexture, value);
+    }
+
+    public Material Copy()
+    {
+        var copy = new Material(Shader);
+        copy.CopyFrom(this);
+        if (Queue != Shader.Queue)
+            copy.Queue = Queue;
+        return copy;
+    }
+}
