@@ -7,6 +7,8 @@ public interface IGame
     References References { get; }
     Player Player { get; }
     ILocations Locations { get; }
+    IAds Ads { get; }
+    IDialogs Dialogs { get; }
 }
 
 /// <summary>The world outside the player: the map, and the place where the player is.</summary>
@@ -14,4 +16,19 @@ public interface ILocations
 {
     GlobalMapModel GlobalMap { get; }
     LocationModel? Current { get; }
+}
+
+public interface IAds
+{
+    /// <summary>Whether a rewarded video can be shown now.</summary>
+    bool CheckEnable(string placementId);
+}
+
+/// <summary>The dialogs of the current scene.</summary>
+public interface IDialogs
+{
+    void Open(string dialogId, IDictionary<string, object> parameters);
+
+    /// <summary>Shows one of the overlays that a quest's helper may name.</summary>
+    void ShowHelperDialog(string id);
 }

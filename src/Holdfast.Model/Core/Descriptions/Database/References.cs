@@ -1,0 +1,57 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>All game content, as typed tables. Built once for a run and only read afterwards.</summary>
+public sealed partial class References
+{
+    private static References? _instance;
+
+    private readonly IDictionary<string, object> _document;
+
+    /// <summary>The running game's database. While it is being built, it holds the tables done so far.</summary>
+    public static References Instance =>
+        _instance ?? throw new InvalidOperationException("The references are not loaded.");
+
+    public IReadOnlyList<string> Names { get; }
+
+    /// <summary>A top-level node as it was parsed, for the content that has no typed table.</summary>
+    public IDictionary<string, object> GetNode(string key) => _document.GetNode(key);
+
+    /// <summary>A gift bag keeps one offer's entries of five tables together.</summary>
+    private void AddGiftBag(IDictionary<string, object> bag)
+    {
+        foreach (var key in bag.Keys.Where(key => key != "name_id"))
+        {
+            var entries = bag.GetNode(key);
+            switch (key)
+            {
+                case "rewards":
+                    AddAll(Rewards, entries, (id, node) => new RewardContainer(id, node));
+                    break;
+                case "actions":
+                    AddAll(Actions, entries, (id, node) => new ActionDescription(id, node));
+                    break;
+                case "transaction_view":
+                    AddAll(TransactionViews, entries, (_, node) => new TransactionView(node));
+                    break;
+                case "transaction":
+                    AddAll(Transactions, entries, (_, node) => node);
+                    break;
+                case "shop_view":
+                    var packs = entries.GetNode("pack");
+                    foreach (var shop in ShopViews.Values)
+                        shop.AddBuildPackTypedDictionaryDescription(packs);
+                    break;
+            }
+        }
+    }
+
+    private static void AddAll<T>(
+        IDictionary<string, T> table,
+        IDictionary<string, object> entries,
+        Func<string, IDictionary<string, object>, T> create
+    )
+    {
+        foreach (var id in entries.Keys)
+            table.Add(id, create(id, entries.GetNode(id)));
+    }
+}
