@@ -16,6 +16,27 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public bool Intersects(Bounds other) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(Center - other.Center), Extents + other.Extents);
 
+    /// <summary>The distance at which the ray enters the box: negative if it starts inside, 0 if it misses.</summary>
+    public bool Raycast(Ray ray, out float distance)
+    {
+        distance = 0;
+        var (enter, leave) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (low, high, speed) = (Min[axis] - ray.Origin[axis], Max[axis] - ray.Origin[axis], ray.Direction[axis]);
+            if (speed == 0 && (low > 0 || high < 0))
+                return false;
+            if (speed == 0)
+                continue;
+            enter = MathF.Max(enter, MathF.Min(low / speed, high / speed));
+            leave = MathF.Min(leave, MathF.Max(low / speed, high / speed));
+        }
+        if (enter > leave || leave < 0 || !float.IsFinite(enter))
+            return false;
+        distance = enter;
+        return true;
+    }
+
     public Bounds Including(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     public Bounds Including(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));

@@ -34,6 +34,14 @@ public static class Rotations
 
         public Vector3 Rotate(Vector3 vector) => Vector3.Transform(vector, rotation);
 
+        /// <summary>The axis of the shorter way round, as long as the angle in radians.</summary>
+        public Vector3 ToRotationVector()
+        {
+            var axis = new Vector3(rotation.X, rotation.Y, rotation.Z) * (rotation.W < 0 ? -1 : 1);
+            var sine = axis.Length();
+            return axis * (sine < 1e-3f ? 2 : 2 * MathF.Atan2(sine, MathF.Abs(rotation.W)) / sine);
+        }
+
         /// <summary>The Euler angles, each in 0..360.</summary>
         public Vector3 ToEuler()
         {

@@ -33,6 +33,9 @@ public static class Vectors
         public float Yaw() => MathF.Atan2(vector.X, vector.Z) * Maths.RadToDeg;
 
         public Vector3 Flat() => vector with { Y = 0 };
+
+        /// <summary>The point of the ground plane below, as (x, z).</summary>
+        public Vector2 Ground() => new(vector.X, vector.Z);
     }
 
     extension(Vector2 vector)

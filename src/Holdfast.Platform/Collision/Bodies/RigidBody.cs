@@ -1,0 +1,163 @@
+namespace Holdfast.Platform.Collision;
+
+/// <summary>
+/// Lets its object fall, tumble and come to rest on the ground plane. It has a shape of its own, a box with fully rounded
+/// edges, and passes through colliders and other bodies.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private const float AirDrag = 0.1f;
+    private const float SpinDrag = 0.6f;
+    private const float RollingDrag = 5;
+    private const float Friction = 0.9f;
+
+    /// <summary>A body that starts below the ground rises this fast, in place of being shot out.</summary>
+    private const float RecoverySpeed = 1.5f;
+
+    private Vector3 _scale;
+    private Vector3 _lastPosition;
+    private Quaternion _lastOrientation;
+    private float _inverseInertia;
+    private bool _isGrounded;
+
+    /// <summary>The centre of mass and of the shape, in the object's own space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>With two equal short sides the body is a capsule, and topples when it stands on end.</summary>
+    public Vector3 Size { get; set; } = new(0.25f);
+
+    public float Mass { get; set; } = 1;
+    public bool UseGravity { get; set; } = true;
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>In radians per second, about world axes.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>A kinematic body is moved by others only. Becoming one stops it.</summary>
+    public bool IsKinematic
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                Velocity = AngularVelocity = Vector3.Zero;
+            else if (IsLive)
+                Simulation.Wake(this);
+        }
+    }
+
+    internal bool IsFree => IsLive && !IsKinematic;
+
+    /// <summary>Of the centre of mass, while the simulation runs.</summary>
+    internal Vector3 Position { get; private set; }
+
+    internal Quaternion Orientation { get; private set; }
+
+    private static BodySimulation Simulation => Stage.Current.System<BodySimulation>();
+    private float InverseMass => IsFree ? 1 / Mass : 0;
+    private float Inertia => Mass * MathF.Max((Size * Transform.Scale).LengthSquared() / 14, 0.002f);
+
+    public void AddImpulse(Vector3 impulse) => Velocity += IsKinematic ? Vector3.Zero : impulse / Mass;
+
+    public void AddTorqueImpulse(Vector3 impulse) => AngularVelocity += IsKinematic ? Vector3.Zero : impulse / Inertia;
+
+    internal void ReadPose()
+    {
+        (Position, Orientation, _scale) = (Transform.TransformPoint(Center), Transform.Rotation, Transform.Scale);
+        _inverseInertia = IsFree ? 1 / Inertia : 0;
+    }
+
+    internal void WritePose()
+    {
+        Transform.Rotation = Orientation;
+        Transform.Position = Position - Orientation.Rotate(Center * _scale);
+    }
+
+    /// <summary>Begins a step by moving freely. Constraints then correct the pose.</summary>
+    internal void Fly(float seconds)
+    {
+        (_lastPosition, _lastOrientation) = (Position, Orientation);
+        if (UseGravity)
+            Velocity += Vector3.Down * Physics.Gravity * seconds;
+        Position += Velocity * seconds;
+        Turn(AngularVelocity * seconds);
+    }
+
+    internal void RestOnGround(float seconds)
+    {
+        _isGrounded = false;
+        var half = Vector3.Abs(Size * _scale) / 2;
+        var radius = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+        if (Position.Y > half.Length())
+            return;
+        for (var i = 0; i < 8; i++)
+        {
+            var sides = new Vector3(i & 1, i >> 1 & 1, i >> 2);
+            var core = half - new Vector3(radius);
+            // Along an axis on which the core has no length, both corners are the same one.
+            if (!Vector3.LessThanAny(core, sides * 1e-4f))
+                TouchGround(core * (Vector3.One - 2 * sides), radius, seconds);
+        }
+    }
+
+    /// <summary>Ends a step by taking the velocities from the move that was actually made.</summary>
+    internal void Settle(float seconds)
+    {
+        Velocity = (Position - _lastPosition) / seconds * (1 - AirDrag * seconds);
+        var isRolling =
+            _isGrounded && Position.Y < MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)) * _scale.Y * 0.2f + 0.25f;
+        AngularVelocity =
+            (Orientation * Quaternion.Conjugate(_lastOrientation)).ToRotationVector()
+            / seconds
+            * (1 - (isRolling ? RollingDrag : SpinDrag) * seconds);
+    }
+
+    /// <summary>How far the point at an arm from the centre gives way to a unit push.</summary>
+    internal float Give(Vector3 arm, Vector3 direction) =>
+        InverseMass + _inverseInertia * Vector3.Cross(arm, direction).LengthSquared();
+
+    internal void Push(Vector3 arm, Vector3 push)
+    {
+        Position += push * InverseMass;
+        Turn(Vector3.Cross(arm, push) * _inverseInertia);
+    }
+
+    /// <summary>Turns two bodies against each other, the lighter one more.</summary>
+    internal static void Twist(RigidBody body, RigidBody other, Vector3 radians)
+    {
+        var share = body._inverseInertia / (body._inverseInertia + other._inverseInertia);
+        body.Turn(radians * share);
+        other.Turn(radians * (share - 1));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!IsKinematic)
+            Simulation.Wake(this);
+    }
+
+    private void TouchGround(Vector3 corner, float radius, float seconds)
+    {
+        var arm = Orientation.Rotate(corner) + Vector3.Down * radius;
+        var depth = -(Position + arm).Y;
+        if (depth <= 0)
+            return;
+        _isGrounded = true;
+        var before = _lastPosition + _lastOrientation.Rotate(Quaternion.Conjugate(Orientation).Rotate(arm));
+        var buried = Math.Clamp(-before.Y, 0, depth);
+        var slip = (Position + arm - before).Flat();
+
+        var support = (depth - buried) / Give(arm, Vector3.Up);
+        Push(arm, Vector3.Up * support);
+        if (slip.Length() is > 1e-7f and var slipped)
+            Push(arm, -slip / slipped * MathF.Min(slipped / Give(arm, slip / slipped), Friction * support));
+
+        // Raising the earlier position too keeps the recovery out of the velocity.
+        var lift = Vector3.Up * MathF.Min(buried, RecoverySpeed * seconds);
+        (Position, _lastPosition) = (Position + lift, _lastPosition + lift);
+    }
+
+    private void Turn(Vector3 radians) =>
+        Orientation = Quaternion.Normalize(new Quaternion(radians / 2, 1) * Orientation);
+}

@@ -1,0 +1,119 @@
+namespace Holdfast.Platform.Collision;
+
+/// <summary>
+/// A walker's upright body, with its feet at the object's origin. It slides along solid colliders, and stands on the
+/// ground plane or on anything low enough to step onto. Other movers stand in its way but never push it.
+/// </summary>
+public sealed class CapsuleMover : CapsuleCollider
+{
+    /// <summary>How deep the body may rest in a wall.</summary>
+    public const float Tolerance = 0.002f;
+
+    private const float FallSpeed = 4;
+    private const float LongestMove = 100;
+    private const int MostPushes = 8;
+
+    private readonly List<Collider> _walls = [];
+    private readonly List<Collider> _walkers = [];
+
+    public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
+        (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
+
+    public LayerMask BlockedBy { get; set; } = LayerMask.All;
+    public float StepHeight { get; set; } = 0.3f;
+
+    /// <summary>Walks for one frame at a velocity in units per second, of which only the level part counts.</summary>
+    public void SimpleMove(Vector3 velocity) => Move(velocity * Time.Delta);
+
+    /// <summary>Walks by the level part of an offset, as far as the walls allow. Does nothing while the mover is off.</summary>
+    public void Move(Vector3 offset)
+    {
+        offset = offset.Flat();
+        if (!IsLive || !(offset.Length() <= LongestMove))
+            return;
+
+        var (start, bounds) = (Transform.Position, Bounds);
+        var body = BodyAboveStep(bounds);
+        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(offset.Length() + body.Radius) });
+
+        // No stride is long enough to carry the body's axis through the thinnest wall.
+        var strides = Math.Max(Maths.CeilToInt(offset.Length() / MathF.Max(body.Radius / 2, 0.01f)), 1);
+        var moved = Vector3.Zero;
+        for (var i = 0; i < strides; i++)
+            moved += Stride(body.Moved(moved), offset / strides);
+
+        var end = start + moved;
+        Transform.Position = end with { Y = MathF.Max(FloorUnder(end), end.Y - FallSpeed * Time.Delta) };
+    }
+
+    private Capsule BodyAboveStep(Bounds bounds)
+    {
+        var radius = bounds.Extents.X;
+        var bottom = bounds.Min.Y + StepHeight + radius;
+        return new Capsule(
+            bounds.Center with
+            {
+                Y = bottom,
+            },
+            bounds.Center with
+            {
+                Y = MathF.Max(bounds.Max.Y - radius, bottom),
+            },
+            radius
+        );
+    }
+
+    private void FindNeighbours(Bounds reach)
+    {
+        _walls.Clear();
+        _walkers.Clear();
+        foreach (var other in World.Near(reach))
+            if (
+                !other.IsTrigger
+                && reach.Intersects(other.FiledBounds)
+                && BlockedBy.Contains(other.Object.Layer)
+                && !other.Object.IsWithin(Object)
+            )
+                (other is CapsuleMover ? _walkers : _walls).Add(other);
+    }
+
+    private Vector3 Stride(in Capsule body, Vector3 wish)
+    {
+        foreach (var walker in _walkers)
+        {
+            var push = walker.Repel(body.Moved(wish));
+            var away = push.Normalized();
+            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, push.Length());
+        }
+
+        var stride = wish;
+        for (var pushes = 0; pushes < MostPushes; pushes++)
+        {
+            var push = DeepestPush(body.Moved(stride));
+            if (push.Length() <= Tolerance / 2)
+                return stride + push;
+            stride += push;
+        }
+        // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
+        return DeepestPush(body).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
+    }
+
+    private Vector3 DeepestPush(in Capsule body)
+    {
+        var deepest = Vector3.Zero;
+        foreach (var wall in _walls)
+            if (wall.Repel(body) is var push && push.LengthSquared() > deepest.LengthSquared())
+                deepest = push;
+        return deepest;
+    }
+
+    private float FloorUnder(Vector3 feet)
+    {
+        var probe = new Ray(feet + Vector3.Up * StepHeight, Vector3.Down);
+        var floor = 0f;
+        foreach (var wall in _walls)
+            if (wall.Raycast(probe, probe.Origin.Y) is { } impact)
+                floor = MathF.Max(floor, probe.Origin.Y - impact.Distance);
+        return floor;
+    }
+}

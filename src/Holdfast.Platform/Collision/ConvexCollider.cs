@@ -1,0 +1,96 @@
+namespace Holdfast.Platform.Collision;
+
+/// <summary>A box, sphere or capsule. Its measures are in the object's own space and may change at any time.</summary>
+public abstract class ConvexCollider : Collider
+{
+    private Shape _shape;
+
+    private protected ConvexCollider() { }
+
+    public Vector3 Center
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    internal sealed override Impact? Raycast(in Ray ray, float reach) => _shape.Raycast(ray);
+
+    internal sealed override Impact? BoxCast(in Shape box, Vector3 direction, float reach)
+    {
+        if (!_shape.IsRound)
+            return BoxSweep.Against(box, direction, reach, _shape);
+        // Seen from the box, it is the capsule that moves.
+        return _shape.AsCapsule.Sweep(-direction, reach, box) is { } impact
+            ? impact with
+            {
+                Normal = -impact.Normal,
+            }
+            : null;
+    }
+
+    internal sealed override bool Touches(in Shape shape) => shape.Touches(_shape);
+
+    internal sealed override bool Touches(Collider other) => other.Touches(_shape);
+
+    internal sealed override Vector3 Repel(in Capsule capsule)
+    {
+        var gap = capsule.Gap(_shape, out var nearest);
+        var distance = capsule.Radius + _shape.Radius;
+        return gap.LengthSquared() < 1e-8f ? _shape.WayOut(nearest, distance) : Widen(gap, distance);
+    }
+
+    private protected sealed override Bounds Measure()
+    {
+        var (half, radius) = Extents(Vector3.Abs(Transform.Scale));
+        _shape = new Shape(Transform.TransformPoint(Center), Transform.Rotation, half, radius);
+        return _shape.Bounds;
+    }
+
+    private protected abstract (Vector3 Half, float Radius) Extents(Vector3 scale);
+}
+
+public sealed class BoxCollider : ConvexCollider
+{
+    public Vector3 Size
+    {
+        get;
+        set => Change(ref field, value);
+    } = Vector3.One;
+
+    private protected override (Vector3, float) Extents(Vector3 scale) => (Vector3.Abs(Size) * scale / 2, 0);
+}
+
+public sealed class SphereCollider : ConvexCollider
+{
+    public float Radius
+    {
+        get;
+        set => Change(ref field, value);
+    } = 0.5f;
+
+    private protected override (Vector3, float) Extents(Vector3 scale) =>
+        (Vector3.Zero, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+}
+
+/// <summary>Stands along its object's y axis.</summary>
+public class CapsuleCollider : ConvexCollider
+{
+    public float Radius
+    {
+        get;
+        set => Change(ref field, value);
+    } = 0.5f;
+
+    /// <summary>From tip to tip. Below twice the radius the capsule is a sphere.</summary>
+    public float Height
+    {
+        get;
+        set => Change(ref field, value);
+    } = 2;
+
+    private protected sealed override (Vector3, float) Extents(Vector3 scale)
+    {
+        var radius = Radius * MathF.Max(scale.X, scale.Z);
+        return (Vector3.Up * MathF.Max(Height * scale.Y / 2 - radius, 0), radius);
+    }
+}
