@@ -1,0 +1,134 @@
+namespace Holdfast.Model.World;
+
+// Furniture. A footprint is the same whichever way the piece is turned.
+public sealed partial class BuilderModel
+{
+    public ECheckPlaceFurnitureState CheckBuildFurniture(
+        IEntity player,
+        int x,
+        int y,
+        IFurnitureBuildingDescription description
+    )
+    {
+        if (!description.BuildRequirement.Check(player, null))
+            return ECheckPlaceFurnitureState.ERROR_RRQUIREMENT;
+        if (!description.BuildPrice.Check(player, null))
+            return ECheckPlaceFurnitureState.ERROR_PRICE;
+        if (!HasRoom(x, y, description, moved: null))
+            return ECheckPlaceFurnitureState.ERROR_PLACE;
+        if (Furnitures.CountFurniture(description) >= description.MaxAmount)
+            return ECheckPlaceFurnitureState.ERROR_LIMIT;
+        return HasFooting(x, y, description)
+            ? ECheckPlaceFurnitureState.OK
+            : ECheckPlaceFurnitureState.ERROR_FOUNDAMENT_LEVEL;
+    }
+
+    public void BuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description)
+    {
+        var item = AddFurniture(x, y, description);
+        description.BuildPrice.Pay(player, null);
+        GridAddFurniture(x, y, description, item);
+    }
+
+    public ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, int x, int y)
+    {
+        if (ItemAt(FurnitureGrid, x, y) is not { } item)
+            return ECheckRemoveFurnitureState.ERROR_NO_FURNITURE;
+        var furniture = Furnitures[item.Index];
+        if (furniture.Description.NotPickable)
+            return ECheckRemoveFurnitureState.ERROR_NOT_PICKABLE;
+        if (!furniture.Description.RemoveRequirement.Check(player, null))
+            return ECheckRemoveFurnitureState.ERROR_NO_INVENTORY_PLACE;
+        if (!StandsAt(x, y, furniture.Description, item))
+            return ECheckRemoveFurnitureState.ERROR_WRONG_FURNITURE;
+        return furniture.CheckRemove()
+            ? ECheckRemoveFurnitureState.OK
+            : ECheckRemoveFurnitureState.ERROR_SOMETHING_INSIDE;
+    }
+
+    public void RemoveFurniture(IEntity player, int x, int y)
+    {
+        var description = Furnitures[RequireItem(FurnitureGrid, x, y).Index].Description;
+        UnsetFurniture(x, y);
+        description.RemoveReward.Award(player, null);
+    }
+
+    public bool CheckTranslateFurniture(int oldX, int oldY, int newX, int newY)
+    {
+        if (ItemAt(FurnitureGrid, oldX, oldY) is not { } item)
+            return false;
+        var description = Furnitures[item.Index].Description;
+        return HasRoom(newX, newY, description, item)
+            && HasFooting(newX, newY, description)
+            && StandsAt(oldX, oldY, description, item);
+    }
+
+    public void TranslateFurniture(int oldX, int oldY, int newX, int newY)
+    {
+        var item = RequireItem(FurnitureGrid, oldX, oldY);
+        var furniture = Furnitures[item.Index];
+        GridRemoveFurniture(oldX, oldY, furniture.Description);
+        GridAddFurniture(newX, newY, furniture.Description, item);
+        furniture.SetPosition(newX, newY);
+    }
+
+    public void SetFurniture(
+        IEntity location,
+        IFurnitureBuildingDescription description,
+        IBuildingFurnitureLocationDescription locationDescription
+    )
+    {
+        var (x, y) = locationDescription.Position;
+        var item = AddFurniture(x, y, description);
+        var furniture = Furnitures[item.Index];
+        furniture.SetRotation(locationDescription.Rotation);
+        GridAddFurniture(x, y, description, item);
+        FactoryManager
+            .Factory.Build<IFurnitureInitializer>(description.Type, location, furniture, locationDescription)
+            .Init();
+    }
+
+    public void UnsetFurniture(int x, int y)
+    {
+        var item = RequireItem(FurnitureGrid, x, y);
+        GridRemoveFurniture(x, y, Furnitures[item.Index].Description);
+        Furnitures.RemoveItem(item.Index);
+    }
+
+    private static IEnumerable<(int X, int Y)> Footprint(int x, int y, IFurnitureBuildingDescription description) =>
+        BuilderGridModel.Cells(x, y, x + description.SizeX, y + description.SizeZ);
+
+    private IndexedItem AddFurniture(int x, int y, IFurnitureBuildingDescription description)
+    {
+        var key = Furnitures.AddItem(description);
+        Furnitures[key].Init();
+        Furnitures[key].SetPosition(x, y);
+        return new IndexedItem(description.Id, key);
+    }
+
+    /// <summary>The footprint is inside the grid and clear of other furniture, with walls on its outline at most.</summary>
+    private bool HasRoom(int x, int y, IFurnitureBuildingDescription description, IndexedItem? moved)
+    {
+        var (right, bottom) = (x + description.SizeX, y + description.SizeZ);
+        return FurnitureGrid.RectInsideGrid(x, y, right - 1, bottom - 1)
+            && WallGrid.IsRectFree(2 * x + 1, 2 * y + 1, 2 * right, 2 * bottom)
+            && FurnitureGrid.IsRectFree(x, y, right, bottom, moved);
+    }
+
+    /// <summary>Every cell suits the piece, and it does not straddle a foundation and bare ground.</summary>
+    private bool HasFooting(int x, int y, IFurnitureBuildingDescription description)
+    {
+        var foundaments = Footprint(x, y, description).Select(cell => GetFoundamentModel(cell.X, cell.Y)).ToList();
+        return foundaments.All(description.FoundamentChecker.Check)
+            && (foundaments.All(cell => cell is null) || foundaments.All(cell => cell is not null));
+    }
+
+    private bool StandsAt(int x, int y, IFurnitureBuildingDescription description, IndexedItem item) =>
+        Footprint(x, y, description).All(cell => ItemAt(FurnitureGrid, cell.X, cell.Y) == item);
+
+    private void GridAddFurniture(int x, int y, IFurnitureBuildingDescription description, IndexedItem item) =>
+        FurnitureGrid.SetRectItem(x, y, x + description.SizeX, y + description.SizeZ, item);
+
+    private void GridRemoveFurniture(int x, int y, IFurnitureBuildingDescription description) =>
+        FurnitureGrid.RemoveRectItem(x, y, x + description.SizeX, y + description.SizeZ);
+}
