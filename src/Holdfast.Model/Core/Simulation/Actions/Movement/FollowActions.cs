@@ -1,0 +1,94 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Chases a character until it is within the follower's reach, or until there is no way to it.</summary>
+public abstract class FollowAbstractAction(
+    CharacterModel character,
+    CharacterModel target,
+    float speedModifier,
+    bool isPlayer,
+    string type
+) : EntityAction(type, character)
+{
+    private const float ShareOfReach = 0.9f;
+
+    private readonly Pursuit _pursuit = new(character, target);
+    private SmoothStart _start;
+
+    public CharacterModel Target { get; } = target;
+
+    /// <summary>After completion: whether the target was reached rather than given up.</summary>
+    public bool Followed { get; private set; }
+
+    public override void Init()
+    {
+        _start = default;
+        var reach = Character.Weapon.AttackRange;
+        if (!isPlayer && Vector3.Distance(Target.Position, Character.Position) > reach)
+            _pursuit.PickSide(reach * ShareOfReach);
+    }
+
+    public override void Update(double deltaTime)
+    {
+        _pursuit.Advance(deltaTime);
+        _start.Advance(deltaTime);
+        if (_pursuit.IsSearchDue && !Search())
+        {
+            Complete();
+            return;
+        }
+
+        if (_pursuit.Walk(_start.Speed(Character, speedModifier), deltaTime, Character.Weapon.AttackRange))
+        {
+            Followed = true;
+            Complete();
+        }
+    }
+
+    protected abstract bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners);
+
+    private bool Search()
+    {
+        if (!FindPath(Character.Position.Flat(), _pursuit.Destination, _pursuit.Corners) || _pursuit.Corners.Count < 2)
+            return false;
+
+        _pursuit.Restart();
+        return true;
+    }
+}
+
+/// <summary>Chases round obstacles.</summary>
+public sealed class FollowAction(CharacterModel character, CharacterModel target, float speedModifier, bool isPlayer)
+    : FollowAbstractAction(character, target, speedModifier, isPlayer, "follow")
+{
+    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners) =>
+        GroundPath.Find(source, goal, corners);
+}
+
+/// <summary>Chases in a straight line, whatever stands in it.</summary>
+public sealed class StraightFollowAction(
+    CharacterModel character,
+    CharacterModel target,
+    float speedModifier,
+    bool isPlayer
+) : FollowAbstractAction(character, target, speedModifier, isPlayer, "follow_straight"), IPauseAction
+{
+    private bool _isPaused;
+
+    public void Pause() => _isPaused = true;
+
+    public void Resume() => _isPaused = false;
+
+    public override void Update(double deltaTime)
+    {
+        if (!_isPaused)
+            base.Update(deltaTime);
+    }
+
+    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Clear();
+        corners.Add(source);
+        corners.Add(goal);
+        return true;
+    }
+}
