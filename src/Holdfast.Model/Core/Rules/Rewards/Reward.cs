@@ -15,6 +15,18 @@ public abstract class Reward(IDictionary<string, object> node) : IReward
     public abstract IRewardResult Award(IEntity entity, IArguments? arguments);
 }
 
+/// <summary>A reward whose result says nothing but its type.</summary>
+public abstract class SilentReward(IDictionary<string, object> node) : Reward(node)
+{
+    public sealed override IRewardResult Award(IEntity entity, IArguments? arguments)
+    {
+        Apply(entity, arguments);
+        return new EmptyRewardResult(Type);
+    }
+
+    protected abstract void Apply(IEntity entity, IArguments? arguments);
+}
+
 public interface IRewardResult
 {
     /// <summary>The type key of the reward that gave this, by which a view chooses how to show it.</summary>

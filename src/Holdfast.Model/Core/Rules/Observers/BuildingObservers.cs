@@ -1,0 +1,77 @@
+namespace Holdfast.Model.Core;
+
+// These watch the location that the player is in when they are attached.
+
+public sealed class BuildFurnitureBuildingRequirementObserver(
+    Player player,
+    BuildFurnitureBuildingRequirement requirement
+) : RequirementObserver<BuildFurnitureBuildingRequirement>(player, requirement)
+{
+    public override void Attach()
+    {
+        if (Requirement.Furnitures is not { } furnitures)
+            return;
+        furnitures.Added += OnAdded;
+        OnDetach(() => furnitures.Added -= OnAdded);
+    }
+
+    private void OnAdded(IFurnitureBuildings furnitures, IFurnitureBuilding building) => Recheck();
+}
+
+public sealed class BuildWallOrFoundamentsRequirementObserver(
+    Player player,
+    BuildWallOrFoundamentsRequirement requirement
+) : RequirementObserver<BuildWallOrFoundamentsRequirement>(player, requirement)
+{
+    public override void Attach()
+    {
+        if (Requirement.Buildings is not { } buildings)
+            return;
+        buildings.Added += OnAdded;
+        OnDetach(() => buildings.Added -= OnAdded);
+    }
+
+    private void OnAdded(IGradeableBuildings buildings, IGradeableBuilding building) => Recheck();
+}
+
+public sealed class WorkbenchProductRequirementObserver(Player player, WorkbenchProductRequirement requirement)
+    : RequirementObserver<WorkbenchProductRequirement>(player, requirement)
+{
+    private readonly HashSet<IInventoryCell> _watched = [];
+
+    public override void Attach()
+    {
+        if (Requirement.Furnitures is not { } furnitures)
+            return;
+        furnitures.Added += OnAdded;
+        OnDetach(() => furnitures.Added -= OnAdded);
+        OnDetach(_watched.Clear);
+        WatchOutputs();
+    }
+
+    /// <summary>A new workbench has no cells until it is set up.</summary>
+    private void OnAdded(IFurnitureBuildings furnitures, IFurnitureBuilding building)
+    {
+        if (building.Description.Id != Requirement.Workbench)
+            return;
+        building.Inited += OnInited;
+        OnDetach(() => building.Inited -= OnInited);
+    }
+
+    private void OnInited(IFurnitureBuilding building) => WatchOutputs();
+
+    private void WatchOutputs()
+    {
+        foreach (var cell in Requirement.OutputCells.Where(_watched.Add))
+        {
+            cell.StackAdded += OnStackAdded;
+            OnDetach(() => cell.StackAdded -= OnStackAdded);
+        }
+    }
+
+    private void OnStackAdded(IInventoryCell cell, IInventoryStack stack)
+    {
+        if (stack.Id == Requirement.Product)
+            Recheck();
+    }
+}

@@ -1,0 +1,48 @@
+namespace Holdfast.Model.Core;
+
+// These count in the location that the player is in, whatever the entity. Outside a location nothing is built.
+
+public sealed class BuildFurnitureBuildingRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public int Amout { get; } = node.GetInt("amount", 0);
+    public string BuildingId { get; } = node.GetString("id", "");
+    public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        Furnitures?.Count(building => building.Description.Id == BuildingId) >= Amout;
+}
+
+public sealed class BuildWallOrFoundamentsRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public int Amout { get; } = node.GetInt("amount", 0);
+
+    /// <summary>"default" counts foundations; anything else counts walls.</summary>
+    public string Id { get; } = node.GetString("id", "");
+    public int Grade { get; } = node.GetInt("grade", 0);
+    public IGradeableBuildings? Buildings =>
+        Id == "default" ? RuleReading.CurrentBuilder?.Foundaments : RuleReading.CurrentBuilder?.Walls;
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        Buildings?.Count(building => building.GradeIndex == Grade) >= Amout;
+}
+
+/// <summary>Met when enough of a product waits in the workbenches of one kind.</summary>
+public sealed class WorkbenchProductRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public int Amout { get; } = node.GetInt("amount", 0);
+    public string Workbench { get; } = node.GetString("workbench", "");
+    public string Product { get; } = node.GetString("product", "");
+    public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
+
+    /// <summary>The first output cell of each such workbench that is set up.</summary>
+    public IEnumerable<IInventoryCell> OutputCells =>
+        (Furnitures ?? Enumerable.Empty<IFurnitureBuilding>())
+            .Where(building => building.Description.Id == Workbench)
+            .SelectMany(building =>
+                ((WorkbenchFurnitureBuilding)building).Workbench.OutputInventories.InventoryParts.Take(1)
+            )
+            .Select(part => part.Cells[0]);
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        OutputCells.Sum(cell => cell.Stack is { } stack && stack.Id == Product ? stack.GetAmount() : 0) >= Amout;
+}

@@ -1,0 +1,35 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Met once the map event of this id has been started and has run out.</summary>
+public sealed class ExploreLocatinRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public string LocationId { get; } = node.GetString("location_id", "");
+    public IGlobalMapEvent? Event =>
+        GameContext.Current.Player.GlobalMapMovement.Events.TryGetValue(LocationId, out var found) ? found : null;
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        Event is { Ts: > 0 and var end } && end <= RuleReading.Now;
+}
+
+/// <summary>Asks about the local player, whatever the entity.</summary>
+public sealed class PlayerInWhichLocationRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public string LocationId { get; } = node.GetString("location_id", "");
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        GameContext.Current.Player.GlobalMapMovement.GlobalMapLocationDescription.Location == LocationId;
+}
+
+/// <summary>Met while a map event shows on a given point.</summary>
+public sealed class GlobalMapEventRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public string Event { get; } = node.GetString("event", "");
+    public string Location { get; } = node.GetString("location", "");
+
+    public override bool Check(IEntity entity, IArguments? arguments)
+    {
+        var map = entity.GlobalMap();
+        var mapEvent = map.Events[Event];
+        return mapEvent.MapLocation == map.GlobalMapDescription.Locations[Location] && mapEvent.IsVisible;
+    }
+}

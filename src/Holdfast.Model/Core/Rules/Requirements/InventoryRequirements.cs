@@ -1,0 +1,39 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Met when the backpack holds enough of a stack. Even an amount of 0 needs one such stack.</summary>
+public sealed class PlayerHasResourceRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public int Amout { get; } = node.GetInt("amount", 0);
+    public string Id { get; } = node.GetString("id", "");
+
+    public override bool Check(IEntity entity, IArguments? arguments)
+    {
+        var inventories = entity.Character().Inventories;
+        return inventories.FilledCells().Any(cell => cell.Stack!.Id == Id) && inventories.StackAmount(Id) >= Amout;
+    }
+}
+
+/// <summary>Met while a backpack is worn that opens the inventory of this id.</summary>
+public sealed class PlayerEquipBackpackRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public string BackpackId { get; } = node.GetString("backpack_id", "");
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        entity.Character().Inventories.InventoryParts.Any(part => part.Id == BackpackId);
+}
+
+public sealed class EquipWeaponRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    public int Amout { get; } = node.GetInt("amount", 0);
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        entity.Character().Equip.GetStacks<DurabilityInventoryStack>("weapon").Count >= Amout;
+}
+
+public sealed class GatheringToolRequirement(IDictionary<string, object> node) : Requirement(node)
+{
+    private readonly string _toolTag = node.GetString("tool_tag", "");
+
+    public override bool Check(IEntity entity, IArguments? arguments) =>
+        entity.Character().FindWorkingTool(_toolTag) is not null;
+}

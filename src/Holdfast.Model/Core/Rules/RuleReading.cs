@@ -1,0 +1,28 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>What several kinds of rule read from their node or from the running game.</summary>
+internal static class RuleReading
+{
+    public static double Now => GameContext.Current.TsNow.Now;
+
+    /// <summary>The buildings of the location that the player is in; null outside a location.</summary>
+    public static IBuilderModel? CurrentBuilder => GameContext.Current.Locations.Current?.BuilderModel;
+
+    /// <summary>A node from stack ids to whole numbers, in its order.</summary>
+    public static OrderedDictionary<string, int> ToCounts(this IDictionary<string, object> node) =>
+        new(node.Keys.Select(id => KeyValuePair.Create(id, node.GetInt(id, 0))));
+
+    public static IDictionary<string, object> StackNode(string stackId) =>
+        References.Instance.GetNode("inventory_stacks").GetNode(stackId);
+
+    /// <summary>The cells that hold a stack, in the order of the parts and their cells.</summary>
+    public static IEnumerable<IInventoryCell> FilledCells(this IInventories inventories) =>
+        inventories.InventoryParts.SelectMany(part => part.Cells).Where(cell => !cell.IsEmpty());
+
+    /// <summary>The first unbroken tool with the tag, from the hands or else from the backpack.</summary>
+    public static DurabilityInventoryStack? FindWorkingTool(this CharacterModel character, string tag) =>
+        character
+            .Equip.GetStacks<DurabilityInventoryStack>(tag)
+            .Concat(character.Inventories.GetStacks<DurabilityInventoryStack>(tag))
+            .FirstOrDefault(tool => tool.Durability > 0);
+}

@@ -1,0 +1,37 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Sends the trader away, provided that the visit was fully set up.</summary>
+public sealed class ClearTraderReward(IDictionary<string, object> node) : SilentReward(node)
+{
+    protected override void Apply(IEntity entity, IArguments? arguments)
+    {
+        if (entity.Trader().CheckTraderInfo())
+            entity.Trader().Clear();
+    }
+}
+
+/// <summary>Sends a repairer away, provided that the visit was fully set up, and lets the radio find the next.</summary>
+public sealed class ClearRepairerReward(IDictionary<string, object> node, string station) : SilentReward(node)
+{
+    protected override void Apply(IEntity entity, IArguments? arguments)
+    {
+        var repairer = entity.Get<IRepairStation>(station);
+        if (!repairer.CheckRepairerInfo())
+            return;
+        repairer.Clear();
+
+        var preview = References.Instance.PreviewTraders[station];
+        entity.Resource(preview.GiveNewTraderCounter).Amount = 0;
+        entity.Resource(preview.HadPreviewCounter).Amount = 0;
+    }
+}
+
+public sealed class HealerCompleteReward(IDictionary<string, object> node) : SilentReward(node)
+{
+    protected override void Apply(IEntity entity, IArguments? arguments) => entity.Healer().Complete();
+}
+
+public sealed class HealerFailReward(IDictionary<string, object> node) : SilentReward(node)
+{
+    protected override void Apply(IEntity entity, IArguments? arguments) => entity.Healer().Fail();
+}
