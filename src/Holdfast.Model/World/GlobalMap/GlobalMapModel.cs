@@ -1,0 +1,187 @@
+namespace Holdfast.Model.World;
+
+/// <summary>
+/// The state of every location that the player has visited. It is kept by location id, so points and levels that list
+/// the same location share it.
+/// </summary>
+public sealed class GlobalMapModel : Entity, ISerializableNode
+{
+    private readonly References _references;
+    private readonly ITsNow _tsNow;
+    private readonly CodeLocation _schoolLock;
+    private readonly OrderedDictionary<string, LocationModel> _locations = [];
+
+    // The level that each refreshing point drew at its last refresh.
+    private readonly Dictionary<string, int> _variants = [];
+
+    public GlobalMapModel(
+        string id,
+        References references,
+        ITsNow tsNow,
+        IDictionary<string, object> initNode,
+        Player player
+    )
+        : base(id)
+    {
+        _references = references;
+        _tsNow = tsNow;
+        Description = references.GlobalMaps[id];
+        _schoolLock = player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool();
+        foreach (var locationId in initNode.Keys)
+        {
+            if (references.Locations.TryGetValue(locationId, out var description))
+                Load(description, initNode.GetNode(locationId), player);
+            else
+                Log.Warning($"The saved location \"{locationId}\" no longer exists and is dropped.");
+        }
+    }
+
+    public event Action<GlobalMapModel>? Changed;
+
+    public GlobalMapDescription Description { get; }
+
+    /// <summary>
+    /// The location at a point, generated when it is missing or due for a refresh. A refreshing point ignores the level
+    /// asked for and keeps to the one it drew.
+    /// </summary>
+    public LocationModel GetLocation(IEntity player, string pointId, int level)
+    {
+        var movement = player.Get<GlobalMapMovement>("global_map");
+        var point = Description.Locations[pointId];
+        if (movement.CheckLocationNeedUpdate(point.RefreshTime, pointId))
+            return Refresh(player, point);
+        if (movement.IsRefreshingPoint(pointId))
+            level = VariantOf(point);
+
+        var locationId = point.Levels[level].Id;
+        if (locationId.Contains(GlobalMapMovement.School) && !_schoolLock.CheckUnlocked())
+        {
+            LocationsRemove((Player)player, GlobalMapMovement.School);
+            return GenerateLocation(player, pointId, 0);
+        }
+        if (locationId.Contains(MapIds.GasStationLocation) && movement.GasNeedUpdate())
+            LocationsRemove((Player)player, locationId);
+
+        if (!_locations.TryGetValue(locationId, out var location))
+            return GenerateLocation(player, pointId, level);
+        if (CheckBuilderUpdateLocation(location.Description, location))
+            ReloadBuilderLocation(locationId);
+        return location;
+    }
+
+    public bool LocationAlive(string pointId, int level) => _locations.ContainsKey(LevelOf(pointId, level).Id);
+
+    /// <summary>Makes the location afresh, in place of any that is stored.</summary>
+    public LocationModel GenerateLocation(IEntity player, string pointId, int level)
+    {
+        var location = Build(LevelOf(pointId, level), new RawNode());
+        location.Init(player);
+        Store(location);
+        Changed?.Invoke(this);
+        return location;
+    }
+
+    /// <summary>Drops a location; one that is meant to be kept, only when forced.</summary>
+    public void FreeLocation(string pointId, int level, bool force)
+    {
+        var description = LevelOf(pointId, level);
+        if ((force || !description.Serializable) && Remove(description.Id))
+            Changed?.Invoke(this);
+    }
+
+    /// <summary>Makes a location afresh if it is stored.</summary>
+    public void ReloadLocation(IEntity player, string pointId, int level)
+    {
+        if (LocationAlive(pointId, level))
+            GenerateLocation(player, pointId, level);
+    }
+
+    /// <summary>Quietly drops a location, so that the next request makes it afresh.</summary>
+    public void ReloadLocation(string locationId) => Remove(locationId);
+
+    /// <summary>Quietly drops every location whose id contains the text, and puts the player on level 0.</summary>
+    public void LocationsRemove(Player player, string id)
+    {
+        foreach (var locationId in _locations.Keys.Where(key => key.Contains(id)).ToList())
+            Remove(locationId);
+        player.GlobalMapMovement.CurrentLevel = 0;
+    }
+
+    /// <summary>Whether the location's buildings are due to be put up anew.</summary>
+    public bool CheckBuilderUpdateLocation(LocationDescription description, LocationModel location) =>
+        description.BuilderUpdatePeriod > 0 && _tsNow.Now - location.LastUpdate >= description.BuilderUpdatePeriod;
+
+    public void ReloadBuilderLocation(string locationId)
+    {
+        if (!_locations.TryGetValue(locationId, out var location))
+            return;
+        location.ReloadBuilder();
+        Changed?.Invoke(this);
+    }
+
+    public IDictionary<string, object> Serialize()
+    {
+        var node = new RawNode();
+        foreach (var (locationId, location) in _locations)
+            node[locationId] = location.Serialize();
+        return node;
+    }
+
+    private void Load(LocationDescription description, IDictionary<string, object> node, Player player)
+    {
+        var location = Build(description, node);
+        Store(location);
+        if (location.Version < description.Version)
+            Upgrade(location, player);
+        else if (CheckBuilderUpdateLocation(description, location))
+            ReloadBuilderLocation(description.Id);
+    }
+
+    /// <summary>Replaces a location that newer content has changed. One that no point lists counts as up to date.</summary>
+    private void Upgrade(LocationModel location, Player player)
+    {
+        foreach (var point in Description.Locations.Values)
+        foreach (var (level, description) in point.Levels.Index())
+        {
+            if (description != location.Description)
+                continue;
+            GenerateLocation(player, point.Id, level);
+            return;
+        }
+        location.SetVersion(location.Description.Version);
+    }
+
+    private LocationModel Refresh(IEntity player, GlobalMapLocationDescription point)
+    {
+        var level = _variants[point.Id] = Chance.Shared.Range(0, point.Levels.Count);
+        return GenerateLocation(player, point.Id, level);
+    }
+
+    /// <summary>The draw is not saved; after a reload it is the level whose location was made last.</summary>
+    private int VariantOf(GlobalMapLocationDescription point) =>
+        _variants.TryGetValue(point.Id, out var level)
+            ? level
+            : point.Levels.Index().MaxBy(entry => _locations.IndexOf(entry.Item.Id)).Index;
+
+    private LocationDescription LevelOf(string pointId, int level) => Description.Locations[pointId].Levels[level];
+
+    private LocationModel Build(LocationDescription description, IDictionary<string, object> node) =>
+        new(description.Id, _references, _tsNow, node);
+
+    private void Store(LocationModel location)
+    {
+        Remove(location.Description.Id);
+        _locations.Add(location.Description.Id, location);
+        location.Changed += OnLocationChanged;
+    }
+
+    private bool Remove(string locationId)
+    {
+        if (!_locations.Remove(locationId, out var location))
+            return false;
+        location.Changed -= OnLocationChanged;
+        return true;
+    }
+
+    private void OnLocationChanged(LocationModel location) => Changed?.Invoke(this);
+}

@@ -1,0 +1,14 @@
+namespace Holdfast.Model.World;
+
+/// <summary>The comings and goings of one kind of visitor, in game time.</summary>
+public interface IVisitor : IModel, ISerializableNode
+{
+    /// <summary>When the current or last visit began.</summary>
+    double LastTs { get; }
+
+    /// <summary>When the last visit ended; 0 during a visit.</summary>
+    double EndTs { get; }
+
+    double EndCount { get; }
+    bool Completed { get; }
+}
