@@ -1,0 +1,17 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Directions as compass headings: degrees in 0..360, clockwise from forward.</summary>
+public static class Headings
+{
+    /// <summary>The heading from +y towards +x.</summary>
+    public static float Angle(this Vector2 direction) =>
+        MathF.Atan2(direction.X, direction.Y) * Maths.RadToDeg + (direction.X < 0 ? 360 : 0);
+
+    public static float AngleXY(this Vector3 direction) => new Vector2(direction.X, direction.Y).Angle();
+
+    /// <summary>The heading on the ground, from +z towards +x.</summary>
+    public static float AngleXZ(this Vector3 direction) => new Vector2(direction.X, direction.Z).Angle();
+
+    /// <summary>The Euler angles that turn something upright to face the direction.</summary>
+    public static Vector3 RotationVector(this Vector3 direction) => new(0, direction.AngleXZ(), 0);
+}
