@@ -10,6 +10,13 @@ public static class TypedNodes
         public T? BuildOptional<T>(string key)
             where T : class => node.ContainsKey(key) ? node.Build<T>(key) : null;
 
+        /// <summary>Builds the fallback kind when the member is missing or names no type.</summary>
+        public T BuildOr<T>(string key, string fallbackType)
+        {
+            var member = node.TryGetNode(key);
+            return FactoryManager.Factory.Build<T>(member.GetString("type", fallbackType), member);
+        }
+
         /// <summary>One object for each element of the list under the key; none when the key is missing.</summary>
         public List<T> BuildList<T>(string key) =>
             node.GetNodeList(key).ConvertAll(Description.BuildTypedDescription<T>);

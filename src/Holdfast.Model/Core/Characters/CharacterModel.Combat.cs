@@ -1,0 +1,112 @@
+namespace Holdfast.Model.World;
+
+/// <param name="weaponDescription">Null for harm that no weapon did, such as a trap's or hunger's.</param>
+/// <param name="avatarId">The attacker's.</param>
+public delegate void CharacterModelHitHandler(
+    CharacterModel character,
+    int damage,
+    Vector3 sourcePosition,
+    WeaponDescription? weaponDescription,
+    int hitState,
+    string avatarId
+);
+
+// Taking hits and dying. Whoever deals the damage decides on death, and calls MakeDrop after Hit.
+public sealed partial class CharacterModel
+{
+    public const string SmallLootId = "loot_16";
+    public const string LargeLootId = "loot_24";
+
+    private const int SmallLootSize = 16;
+    private const int WoundingHitState = 1;
+
+    /// <summary>Raised after the health has changed, and also for a hit on a corpse.</summary>
+    public event CharacterModelHitHandler? OnHit;
+
+    public event Action<CharacterModel>? OnMakeDrop;
+
+    /// <summary>It has health left.</summary>
+    public bool IsAlive => Stats[StatIds.Health].Amount > 0;
+
+    /// <summary>It was hit again after its health had run out. To ask whether it lives, see <see cref="IsAlive"/>.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>Grows by one with every weapon hit taken.</summary>
+    public int AggressionLevel { get; set; }
+
+    /// <summary>Attacks made since <see cref="ClearAttackCount"/>.</summary>
+    public int CountHit { get; private set; }
+
+    public Vector3 LastHitPosition { get; private set; }
+    public WeaponDescription? LastWeapon { get; private set; }
+    public int LastHitState { get; private set; }
+    public string LastAvatarId { get; private set; } = "";
+
+    /// <summary>The name of the last attacker.</summary>
+    public string LastTargetName { get; private set; } = "";
+
+    public void AddAttackCount() => CountHit++;
+
+    public void ClearAttackCount() => CountHit = 0;
+
+    public void Hit(
+        int damage,
+        Vector3 sourcePosition,
+        WeaponDescription? weaponDescription,
+        int hitState,
+        string avatarId,
+        string targetName
+    )
+    {
+        if (IsAlive)
+        {
+            // Recorded first: those who listen to the health read it when the character dies.
+            (LastHitState, LastWeapon, LastHitPosition) = (hitState, weaponDescription, sourcePosition);
+            (LastAvatarId, LastTargetName) = (avatarId, targetName);
+            Stats[StatIds.Health].Amount -= damage;
+            if (hitState == WoundingHitState && AvatarId == PlayerAvatarId)
+                Stats[StatIds.HealthValue].Amount += damage / 2;
+        }
+        else
+            IsDead = true;
+
+        if (weaponDescription is not null && AggressionLevel < int.MaxValue)
+            AggressionLevel++;
+        CallHit(damage, sourcePosition, weaponDescription, hitState, avatarId);
+    }
+
+    public void CallHit(
+        int damage,
+        Vector3 sourcePosition,
+        WeaponDescription? weaponDescription,
+        int hitState,
+        string avatarId
+    ) => OnHit?.Invoke(this, damage, sourcePosition, weaponDescription, hitState, avatarId);
+
+    /// <summary>Turns all it carries and wears into one part to search. The body is still shown in its equipment.</summary>
+    public void MakeDrop()
+    {
+        var belongings = Inventories.Stacks.Concat(Equip.Stacks).Select(stack => stack.Clone()).ToList();
+        var loot = Inventory.Create(this, belongings.Count <= SmallLootSize ? SmallLootId : LargeLootId, 0);
+        if (GameContext.Current.Locations.Current is { } location)
+            DragBoxDrop(location, Position, Rotation);
+
+        for (var index = Inventories.InventoryParts.Count - 1; index >= 0; index--)
+            Inventories.RemoveInventory(index);
+        Inventories.AddInventory(loot);
+        foreach (var stack in belongings)
+            Inventories.Add(stack);
+        CallMakeDrop();
+    }
+
+    public void CallMakeDrop() => OnMakeDrop?.Invoke(this);
+
+    /// <summary>Sets down the box that it carries, if any.</summary>
+    public void DragBoxDrop(LocationModel location, Vector3 position, Vector3 rotation)
+    {
+        if (DragBox.Stacks.FirstOrDefault() is not { } box)
+            return;
+        DragBox.ConsumeOne(box);
+        location.DropDragBox(box, position, rotation);
+    }
+}

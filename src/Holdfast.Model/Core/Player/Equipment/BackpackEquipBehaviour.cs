@@ -1,0 +1,25 @@
+namespace Holdfast.Model.Core;
+
+/// <summary>Opens a second carried part. It comes off only when that is empty, and never into it.</summary>
+public sealed class BackpackEquipBehaviour(IDictionary<string, object> node) : EquipBehaviour
+{
+    private const int BackpackPart = 1;
+
+    public string InventoryId { get; } = node.GetString("inventory", "");
+
+    public override bool CheckRemove(CharacterModel character, IInventoryStack stack, IInventoryCell? other) =>
+        other is null or { InventoryIndex: 0 }
+        && (!IsOpen(character) || character.Inventories.OccupiedCellsCount(BackpackPart) == 0);
+
+    public override void Weared(CharacterModel character, IInventoryStack stack) =>
+        character.Inventories.AddInventory(InventoryId);
+
+    public override void Removed(CharacterModel character, IInventoryStack stack)
+    {
+        if (IsOpen(character))
+            character.Inventories.RemoveInventory(BackpackPart);
+    }
+
+    // A corpse still wears its backpack, but carries only its loot.
+    private static bool IsOpen(CharacterModel character) => character.Inventories.InventoryParts.Count > BackpackPart;
+}
