@@ -8,6 +8,13 @@ public static class Screen
     public static Vector2 Size => new(Width, Height);
     public static Rect Rect => new(0, 0, Width, Height);
 
+    /// <summary>The most frames that a window runs in a second.</summary>
+    public static int TargetFrameRate
+    {
+        get => Renderers.TargetFrameRate;
+        set => Renderers.TargetFrameRate = Math.Max(value, 1);
+    }
+
     private static RenderSystem Renderers => RenderSystem.Current;
 
     public static void Resize(int width, int height) =>

@@ -27,6 +27,7 @@ internal sealed class RenderSystem : StageSystem
 
     public IGraphicsDevice? Device { get; set; }
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
+    public int TargetFrameRate { get; set; } = 30;
     public bool SmoothEdges { get; set; } = true;
     public Color Ambient { get; set; } = Lighting.DefaultAmbient;
     public ShaderValues Globals { get; } = new();

@@ -5,7 +5,7 @@ internal static class ShaderFiles
 {
     private const string Include = "#include ";
 
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "content", "shaders");
+    private static readonly string Folder = ContentFolder.PathOf("shaders");
     private static readonly Lazy<Dictionary<string, Shader>> Loaded = new(() =>
         Directory
             .EnumerateFiles(Folder, "*.shader", SearchOption.AllDirectories)

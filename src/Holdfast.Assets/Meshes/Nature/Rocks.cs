@@ -1,0 +1,56 @@
+namespace Holdfast.Assets.Meshes;
+
+/// <summary>Rocks lie half sunk into the ground at the origin.</summary>
+public static class Rocks
+{
+    /// <summary>About two units across and waist high, with smaller stones at its foot. Odd variants are mossy.</summary>
+    public static MeshSet Boulder { get; } = new("Boulder", 4, BuildBoulder);
+
+    /// <summary>Small enough to pick up.</summary>
+    public static MeshSet Stone { get; } =
+        new("Stone", 3, (variant, _) => Lump(0.3f, variant).Scale(1.15f, 0.9f, 0.9f));
+
+    public static MeshSet Pebbles { get; } = new("Pebbles", 4, (_, chance) => Scree(4, 0.1f, 0.45f, 0.1f, chance));
+
+    /// <summary>One stone of broad facets.</summary>
+    public static Shape Lump(float radius, int seed)
+    {
+        var chance = new Chance(seed);
+        var stone = Shape.Blob(1, seed, roughness: radius > 0.5f ? 0.07f : 0.2f, detail: radius > 0.5f ? 1 : 0);
+        for (var cut = 0; cut < 7; cut++)
+            stone = Chip(
+                stone,
+                Quaternion
+                    .Euler(cut == 0 ? -78 : chance.Range(-42f, 0f), cut * 60 + chance.Range(-20f, 20f), 0)
+                    .Rotate(Vector3.Forward),
+                chance.Range(0.6f, 0.78f)
+            );
+        return stone
+            .Move(0, 0.3f, 0)
+            .CutBelow(0)
+            .Scale(radius * 1.2f)
+            .Paint(Palette.DarkStone, Palette.Stone.Shade(1.12f))
+            .Mottle(0.035f, seed);
+    }
+
+    private static Shape BuildBoulder(int variant, Chance chance)
+    {
+        var main = Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.9f, 1.25f), 0.9f);
+        var shoulder = Lump(0.52f, variant + 11).Move(Vector3.FromYaw(chance.Range(0f, 360f)) * 0.8f);
+        if (variant % 2 == 1)
+            main = main.Dust(Palette.Moss.Shade(1.12f), upwards: 0.86f).Mottle(0.03f);
+        return main + shoulder + Scree(4, 0.95f, 1.3f, 0.18f, chance);
+    }
+
+    /// <summary>Presses flat whatever lies further along a direction than the depth.</summary>
+    private static Shape Chip(Shape stone, Vector3 direction, float depth) =>
+        stone.Warp(point => point - direction * Math.Max(Vector3.Dot(point, direction) - depth, 0));
+
+    private static Shape Scree(int count, float nearest, float furthest, float size, Chance chance) =>
+        Shape.Many(
+            count,
+            i =>
+                Lump(size * chance.Range(0.6f, 1.2f), chance.Range(0, 1000))
+                    .Move(Vector3.FromYaw((i + chance.Value) * 360 / count) * chance.Range(nearest, furthest))
+        );
+}

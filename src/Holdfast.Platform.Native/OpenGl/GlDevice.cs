@@ -1,0 +1,126 @@
+using Silk.NET.OpenGL;
+using Shader = Holdfast.Platform.Rendering.Shader;
+using Texture = Holdfast.Platform.Rendering.Texture;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>Draws with OpenGL 3.3.</summary>
+internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
+{
+    private readonly GlScreen _screen = new(gl);
+    private readonly GlResources _resources = new(gl);
+    private readonly GlPrograms _programs = new(gl);
+    private readonly GlState _state = new(gl);
+    private readonly LampSet _lamps = new();
+
+    public string Name => gl.GetStringS(StringName.Renderer);
+    public int DrawCalls { get; private set; }
+    public int LiveResources => _resources.Count;
+
+    public void BeginFrame(int width, int height, bool smoothEdges)
+    {
+        DrawCalls = 0;
+        _resources.Sweep();
+        _screen.Begin(width, height, smoothEdges);
+    }
+
+    public void Draw(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+    {
+        if (pass.Target is { IsDestroyed: true })
+            return;
+        Open(pass);
+        foreach (ref readonly var call in calls)
+            Draw(pass, call);
+        _state.Clip(null);
+    }
+
+    public void BeginOverlay() => _screen.Flatten();
+
+    public void CopyScreen(Rect area, RenderTexture destination)
+    {
+        var target = _resources.Target(destination).Framebuffer;
+        _screen.CopyTo(target, area, new Rect(0, 0, destination.Width, destination.Height));
+    }
+
+    public Texture ReadPixels(RenderTexture? source)
+    {
+        var (width, height) = source is null ? _screen.Size : (source.Width, source.Height);
+        var framebuffer = source is null ? _screen.Resolve() : _resources.Target(source).Framebuffer;
+        var bytes = new byte[width * height * Texture.BytesPerPixel];
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes.AsSpan());
+        for (var alpha = 3; source is null && alpha < bytes.Length; alpha += Texture.BytesPerPixel)
+            bytes[alpha] = byte.MaxValue;
+
+        var picture = new Texture(width, height);
+        picture.Write(0, 0, width, height, bytes);
+        return picture;
+    }
+
+    public void CopyToWindow()
+    {
+        var whole = new Rect(0, 0, _screen.Size.Width, _screen.Size.Height);
+        _screen.CopyTo(0, whole, whole);
+    }
+
+    public void Finish() => gl.Finish();
+
+    public void Compile(Shader shader, bool allKeywords)
+    {
+        for (var pass = 0; pass < shader.PassCount; pass++)
+            _programs.Get(
+                shader,
+                allKeywords ? new(pass, uint.MaxValue, true, LampSet.Capacity) : new(pass, 0, false, 0)
+            );
+    }
+
+    private void Open(in RenderPass pass)
+    {
+        var area = pass.Viewport;
+        var clears = pass.Clear switch
+        {
+            CameraClear.Color => ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit,
+            CameraClear.Depth => ClearBufferMask.DepthBufferBit,
+            _ => ClearBufferMask.None,
+        };
+        // A clear without a scissor is far cheaper on a software rasteriser.
+        var whole = area.Size == (pass.Target?.Size ?? new Vector2(_screen.Size.Width, _screen.Size.Height));
+        if (pass.Target is null)
+            _screen.Bind(willBeCovered: whole && pass.Clear == CameraClear.Color);
+        else
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resources.Target(pass.Target).Framebuffer);
+        gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        gl.FrontFace(pass.InvertCulling ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        _state.Forget();
+        if (clears == ClearBufferMask.None)
+            return;
+        _state.Clip(whole ? null : area);
+        gl.DepthMask(true);
+        gl.ClearColor(pass.Background.R, pass.Background.G, pass.Background.B, pass.Background.A);
+        gl.Clear(clears);
+    }
+
+    private void Draw(in RenderPass pass, in DrawCall call)
+    {
+        if (call.Mesh.IsDestroyed || call.SubMesh >= call.Mesh.SubMeshCount)
+            return;
+        var (start, count) = call.Mesh.SubMeshRange(call.SubMesh);
+        if (count == 0)
+            return;
+
+        var values = new ValueChain(call.Values, call.Material, pass.Values, Graphics.Globals);
+        _lamps.Choose(_programs.UsesLamps(call.Shader) ? pass.PointLights : [], call.Bounds);
+        var variant = new ShaderVariant(call.Pass, values.KeywordsOf(call.Shader), call.Pose is not null, _lamps.Slots);
+        _programs.Get(call.Shader, variant).Use(pass, call, values, _lamps, _resources);
+        _state.Apply(call.Shader, mirrored: call.LocalToWorld.GetDeterminant() < 0);
+        _state.Clip(call.Scissor);
+        _resources.Bind(call.Mesh);
+        gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)count,
+            DrawElementsType.UnsignedInt,
+            (void*)(start * sizeof(int))
+        );
+        DrawCalls++;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>A linked shader and its uniforms. A value is sent only when it differs from the one that the program holds.</summary>
+internal sealed unsafe class GlProgram
+{
+    private static readonly ShaderProperty LocalToWorld = "_LocalToWorld";
+    private static readonly ShaderProperty WorldToClip = "_WorldToClip";
+
+    private readonly GL _gl;
+    private readonly uint _program;
+    private readonly List<VectorUniform> _vectors = [];
+    private readonly List<MatrixUniform> _matrices = [];
+    private readonly List<ShaderProperty> _texturesByUnit = [];
+    private readonly int _bones;
+    private readonly int _lampPlaces;
+    private readonly int _lampColors;
+
+    public GlProgram(GL gl, uint program)
+    {
+        (_gl, _program) = (gl, program);
+        gl.UseProgram(program);
+        _bones = gl.GetUniformLocation(program, "_Bones");
+        _lampPlaces = gl.GetUniformLocation(program, "_PointLightPlaces");
+        _lampColors = gl.GetUniformLocation(program, "_PointLightColors");
+        for (uint i = 0; i < gl.GetProgram(program, ProgramPropertyARB.ActiveUniforms); i++)
+            if (gl.GetActiveUniform(program, i, out _, out var type) is var name && !name.EndsWith(']'))
+                Register(name, type);
+    }
+
+    public void Use(in RenderPass pass, in DrawCall call, in ValueChain values, LampSet lamps, GlResources resources)
+    {
+        _gl.UseProgram(_program);
+        foreach (var uniform in _vectors)
+            Send(uniform, values.Vector(uniform.Property) ?? uniform.Initial);
+        foreach (var uniform in _matrices)
+            Send(
+                uniform,
+                uniform.Property == LocalToWorld ? call.LocalToWorld
+                    : uniform.Property == WorldToClip ? pass.WorldToClip
+                    : values.Matrix(uniform.Property)
+            );
+        for (var unit = 0; unit < _texturesByUnit.Count; unit++)
+        {
+            _gl.ActiveTexture(TextureUnit.Texture0 + unit);
+            resources.Bind(values.Texture(_texturesByUnit[unit]));
+        }
+        if (call.Pose is { } pose)
+            _gl.UniformMatrix4(_bones, false, MemoryMarshal.Cast<Matrix4x4, float>(pose));
+        if (lamps.Slots > 0)
+        {
+            _gl.Uniform4(_lampPlaces, MemoryMarshal.Cast<Vector4, float>(lamps.Places));
+            _gl.Uniform4(_lampColors, MemoryMarshal.Cast<Vector4, float>(lamps.Colors));
+        }
+    }
+
+    private void Register(string name, UniformType type)
+    {
+        var location = _gl.GetUniformLocation(_program, name);
+        switch (type)
+        {
+            case UniformType.Sampler2D:
+                _gl.Uniform1(location, _texturesByUnit.Count);
+                _texturesByUnit.Add(name);
+                break;
+            case UniformType.FloatMat4:
+                _matrices.Add(new MatrixUniform(name, location));
+                break;
+            case UniformType.Float or UniformType.FloatVec2 or UniformType.FloatVec3 or UniformType.FloatVec4:
+                var initial = Vector4.Zero;
+                _gl.GetUniform(_program, location, (float*)&initial);
+                _vectors.Add(new VectorUniform(name, location, type, initial) { Held = initial });
+                break;
+            default:
+                throw new InvalidDataException($"The uniform {name} is a {type}, which no material can set.");
+        }
+    }
+
+    private void Send(VectorUniform uniform, Vector4 value)
+    {
+        if (uniform.Held == value)
+            return;
+        uniform.Held = value;
+        if (uniform.Type == UniformType.Float)
+            _gl.Uniform1(uniform.Location, value.X);
+        else if (uniform.Type == UniformType.FloatVec2)
+            _gl.Uniform2(uniform.Location, value.X, value.Y);
+        else if (uniform.Type == UniformType.FloatVec3)
+            _gl.Uniform3(uniform.Location, value.X, value.Y, value.Z);
+        else
+            _gl.Uniform4(uniform.Location, value.X, value.Y, value.Z, value.W);
+    }
+
+    /// <summary>Read column by column, a matrix for row vectors is the same transformation for column vectors.</summary>
+    private void Send(MatrixUniform uniform, Matrix4x4 value)
+    {
+        if (uniform.Held == value)
+            return;
+        uniform.Held = value;
+        _gl.UniformMatrix4(uniform.Location, 1, false, (float*)&value);
+    }
+
+    private sealed record VectorUniform(ShaderProperty Property, int Location, UniformType Type, Vector4 Initial)
+    {
+        public Vector4 Held { get; set; }
+    }
+
+    private sealed record MatrixUniform(ShaderProperty Property, int Location)
+    {
+        public Matrix4x4 Held { get; set; }
+    }
+}

@@ -1,0 +1,60 @@
+using Silk.NET.OpenGL;
+using static Silk.NET.OpenGL.BlendingFactor;
+using Shader = Holdfast.Platform.Rendering.Shader;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>Blending, depth, culling and clipping, changed only when they differ from the last draw's.</summary>
+internal sealed class GlState(GL gl)
+{
+    private Shader? _shader;
+    private bool _mirrored;
+    private Rect? _clip;
+
+    public void Forget() => _shader = null;
+
+    public void Apply(Shader shader, bool mirrored)
+    {
+        if (ReferenceEquals(shader, _shader) && mirrored == _mirrored)
+            return;
+        (_shader, _mirrored) = (shader, mirrored);
+
+        Switch(EnableCap.CullFace, !shader.TwoSided);
+        gl.CullFace(mirrored ? TriangleFace.Front : TriangleFace.Back);
+        Switch(EnableCap.DepthTest, shader.DepthTest != DepthTest.Off);
+        gl.DepthFunc(shader.DepthTest == DepthTest.Behind ? DepthFunction.Greater : DepthFunction.Lequal);
+        gl.DepthMask(shader.WritesDepth);
+        Switch(EnableCap.Blend, shader.Blend != BlendMode.Off);
+
+        // Alpha accumulates as coverage, which leaves a render texture premultiplied.
+        var (source, target, sourceAlpha, targetAlpha) = shader.Blend switch
+        {
+            BlendMode.Additive => (SrcAlpha, One, Zero, One),
+            BlendMode.Multiply => (DstColor, Zero, Zero, One),
+            BlendMode.Premultiplied => (One, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+            _ => (SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
+        };
+        gl.BlendFuncSeparate(source, target, sourceAlpha, targetAlpha);
+    }
+
+    public void Clip(Rect? area)
+    {
+        if (area == _clip)
+            return;
+        _clip = area;
+        Switch(EnableCap.ScissorTest, area is not null);
+        if (area is not { } rect)
+            return;
+        var min = Vector2.Round(rect.Min);
+        var size = Vector2.Max(Vector2.Round(rect.Max) - min, Vector2.Zero);
+        gl.Scissor((int)min.X, (int)min.Y, (uint)size.X, (uint)size.Y);
+    }
+
+    private void Switch(EnableCap capability, bool on)
+    {
+        if (on)
+            gl.Enable(capability);
+        else
+            gl.Disable(capability);
+    }
+}

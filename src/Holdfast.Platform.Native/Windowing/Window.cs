@@ -1,0 +1,91 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>A window with an OpenGL context. It can serve several stages in turn, on the thread that opened it.</summary>
+public sealed unsafe class Window : IDisposable
+{
+    private readonly SDL_GLContextState* _context;
+    private readonly GlDevice _graphics;
+
+    /// <exception cref="UnsupportedSystemException">There is no display, or no OpenGL 3.3.</exception>
+    public Window(string title, WindowSize size, bool hidden = false)
+    {
+        StartVideo(title);
+        RequestCoreProfile();
+        var flags =
+            SDL_WindowFlags.SDL_WINDOW_OPENGL
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | (hidden ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
+        Handle = SDL_CreateWindow(title, size.Width, size.Height, flags);
+        if (Handle is null || (_context = SDL_GL_CreateContext(Handle)) is null)
+            throw new UnsupportedSystemException($"OpenGL 3.3 is not available ({SDL_GetError()}).");
+
+        SDL_SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        SDL_GL_SetSwapInterval(0);
+        _graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+    }
+
+    /// <summary>The graphics card or rasteriser, as its driver names it.</summary>
+    public string RendererName => _graphics.Name;
+
+    internal SDL_Window* Handle { get; }
+
+    /// <summary>Makes the running stage draw with this window's graphics, into a picture of the screen's size.</summary>
+    public void LendGraphics() => Graphics.Device = _graphics;
+
+    /// <summary>Compiles every pass of a shader with the given keywords, and throws what the driver objects to.</summary>
+    public void Compile(Rendering.Shader shader, bool allKeywords) => _graphics.Compile(shader, allKeywords);
+
+    /// <summary>Waits until all drawing so far is done.</summary>
+    public void Finish() => _graphics.Finish();
+
+    /// <summary>Shows the last frame.</summary>
+    public void Present()
+    {
+        _graphics.CopyToWindow();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        // Destroying the context frees whatever it still holds.
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    internal void UpdateScreenSize()
+    {
+        int width,
+            height;
+        if (SDL_GetWindowSizeInPixels(Handle, &width, &height))
+            Screen.Resize(width, height);
+    }
+
+    private static void StartVideo(string title)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_APP_NAME, title);
+        // Left alone, SDL falls back on drivers that draw to nowhere.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new UnsupportedSystemException("There is no display to open a window on.");
+    }
+
+    private static void RequestCoreProfile()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(
+            SDL_GLAttr.SDL_GL_CONTEXT_FLAGS,
+            (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG
+        );
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+    }
+}

@@ -1,0 +1,52 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Showcase;
+
+namespace Holdfast.Dev.Benchmarks;
+
+internal static class RenderBenchmarks
+{
+    private static double? _referenceFrame;
+
+    public static IEnumerable<Measurement> Run(Studio studio)
+    {
+        var reference = ReferenceFrame(studio);
+        yield return new("reference frame", reference, "ms");
+
+        using var host = studio.NewStage();
+        Glade.Build();
+        var best = Timing.OfFrames(host, studio);
+        yield return new("glade, soft shadows and smooth edges", best.Median, "ms", 2 * reference);
+        yield return new("glade, allocated", best.BytesPerRun, "bytes", 0);
+        yield return new("glade, draw calls", Graphics.Device!.DrawCalls, "calls", 250);
+        MakePlain();
+        yield return new("glade, plain", Timing.OfFrames(host, studio).Median, "ms", reference);
+    }
+
+    /// <summary>
+    /// The yardstick for whole frames on this machine, in milliseconds: 40,000 small triangles drawn into a 1024² shadow map
+    /// and then lit over a ground that fills the screen. The first call uses a stage of its own, so make it before yours.
+    /// </summary>
+    public static double ReferenceFrame(Studio studio) => _referenceFrame ??= MeasureReferenceFrame(studio);
+
+    private static double MeasureReferenceFrame(Studio studio)
+    {
+        using var host = studio.NewStage();
+        var chance = new Chance(1);
+        var ground = Shape.Box(100, 0.01f, 100).Paint(Palette.Moss);
+        var shards = Shape.Many(
+            40_000,
+            _ =>
+                Shape
+                    .Polygon(new(0, 0, 0), new(0, 0.1f, 0.25f), new(0.25f, 0, 0))
+                    .Paint(Palette.Leaf)
+                    .Move(chance.Range(-11f, 11f), chance.Range(0.1f, 2f), chance.Range(-8f, 8f))
+        );
+        new SceneObject("Ground").Add(new MeshRenderer(ground.ToMesh(), Materials.Lit) { CastsShadows = false });
+        new SceneObject("Shards").Add(new MeshRenderer(shards.ToMesh(), Materials.Lit) { SortingOrder = 1 });
+        Daylight.Build(yaw: 0);
+        MakePlain();
+        return Timing.OfFrames(host, studio).Median;
+    }
+
+    private static void MakePlain() => Graphics.SmoothEdges = Stage.Current.FindAll<FixedShadow>()[0].Soft = false;
+}

@@ -1,0 +1,16 @@
+using System.CommandLine;
+using Holdfast.Dev.Benchmarks;
+using Holdfast.Dev.Shots;
+using Holdfast.Platform.Native;
+
+var root = new RootCommand("Holdfast's developer commands.") { ShotCommand.Create(), BenchCommand.Create() };
+
+try
+{
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (UnsupportedSystemException problem)
+{
+    Console.Error.WriteLine(problem.Message);
+    return 1;
+}
