@@ -10,15 +10,7 @@ public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : R
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {
-        var description = RuleReading.StackNode(RewardStack);
-        var reward = FactoryManager.Factory.Build<IInventoryStack>(
-            description.GetString("type", ""),
-            RewardStack,
-            description,
-            new RawNode()
-        );
-        reward.ChangeAmount(1);
-
+        var reward = InventoryStack.Create(RewardStack, 1);
         var inventories = GetInventories(entity);
         return inventories.FreeCellsCount(reward) > 0
             || inventories.CheckMerge(reward)

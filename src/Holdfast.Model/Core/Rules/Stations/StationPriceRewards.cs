@@ -31,7 +31,7 @@ public sealed class RepairerRecipePriceReward(IDictionary<string, object> node, 
 {
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var repairer = entity.Get<IRepairStation>(station);
+        var repairer = entity.Get<IPlayerRepairerModel>(station);
         if (arguments.IsPreview())
             repairer.SetPreviewRecipePrice(GeneratePrice(entity, arguments));
         else

@@ -14,18 +14,18 @@ public sealed class TraderRecipeReward(IDictionary<string, object> node) : Silen
     }
 }
 
-/// <summary>Chooses the offer of a visitor who can be previewed.</summary>
-public class StationRecipeReward(IDictionary<string, object> node, string station) : SilentReward(node)
+/// <summary>Chooses the offer of the dealer or the recycler.</summary>
+public sealed class DealerRecipeReward(IDictionary<string, object> node, string station) : SilentReward(node)
 {
-    protected string Recipe { get; } = node.GetString("recipe", "");
+    private readonly string _recipe = node.GetString("recipe", "");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var model = entity.Get<IRecipeStation>(station);
+        var model = entity.Get<IExchangeVisitor>(station);
         if (arguments.IsPreview())
-            model.SetPreviewRecipeId(Recipe);
+            model.SetPreviewRecipeId(_recipe);
         else
-            model.SetRecipeId(Recipe);
+            model.SetRecipeId(_recipe);
     }
 }
 
@@ -33,12 +33,18 @@ public class StationRecipeReward(IDictionary<string, object> node, string statio
 public sealed class RepairerRecipeReward(
     IDictionary<string, object> node,
     string station,
-    Func<References, Descriptions<IRepairerRecipeDescription>> recipes
-) : StationRecipeReward(node, station)
+    Func<string, IRepairerRecipeDescription> find
+) : SilentReward(node)
 {
+    private readonly string _recipe = node.GetString("recipe", "");
+
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        base.Apply(entity, arguments);
-        recipes(References.Instance)[Recipe].SetPriceReward.Award(entity, arguments);
+        var model = entity.Get<IPlayerRepairerModel>(station);
+        if (arguments.IsPreview())
+            model.SetPreviewRecipeId(_recipe);
+        else
+            model.SetRecipeId(_recipe);
+        find(_recipe).SetPriceReward.Award(entity, arguments);
     }
 }

@@ -10,7 +10,7 @@ internal static class StationRuleKinds
             .Add("repairer", node => new StationRequirement(node, entity => entity.Repairer().Repairer is not null))
             .Add(
                 "repairer_equip",
-                node => new StationRequirement(node, entity => entity.RepairerEquip().RepairerEquip is not null)
+                node => new StationRequirement(node, entity => entity.RepairerEquip().Repairer is not null)
             )
             .Add("repairer_complete", node => new StationRequirement(node, entity => entity.Repairer().Completed))
             .Add("healer_complete", node => new StationRequirement(node, entity => entity.Healer().Completed))
@@ -39,10 +39,10 @@ internal static class StationRuleKinds
         factory
             .For<IReward>()
             .Add("trader", node => new TraderReward(node))
-            .Add("repairer", node => new RepairerReward(node))
-            .Add("repairer_equip", node => new RepairerEquipReward(node))
-            .Add("dealer", node => new DealerReward(node))
-            .Add("recycler", node => new RecyclerReward(node))
+            .Add("repairer", node => new RepairerReward(node, "repairer"))
+            .Add("repairer_equip", node => new RepairerReward(node, "repairer_equip"))
+            .Add("dealer", node => new DealerReward(node, "dealer", id => References.Instance.Dealers[id]))
+            .Add("recycler", node => new DealerReward(node, "recycler", id => References.Instance.Recyclers[id]))
             .Add("healer", node => new HealerReward(node))
             .Add("healer_complete", node => new HealerCompleteReward(node))
             .Add("healer_fail", node => new HealerFailReward(node))
@@ -53,16 +53,20 @@ internal static class StationRuleKinds
             .Add("clear_repairer", node => new ClearRepairerReward(node, "repairer"))
             .Add(
                 "repairer_recipe",
-                node => new RepairerRecipeReward(node, "repairer", references => references.RepairerRecipes)
+                node => new RepairerRecipeReward(node, "repairer", id => References.Instance.RepairerRecipes[id])
             )
             .Add("repairer_recipe_price", node => new RepairerRecipePriceReward(node, "repairer"))
             .Add("clear_repairer_equip", node => new ClearRepairerReward(node, "repairer_equip"))
             .Add(
                 "repairer_equip_recipe",
-                node => new RepairerRecipeReward(node, "repairer_equip", references => references.RepairerEquipRecipes)
+                node => new RepairerRecipeReward(
+                    node,
+                    "repairer_equip",
+                    id => References.Instance.RepairerEquipRecipes[id]
+                )
             )
             .Add("repairer_equip_recipe_price", node => new RepairerRecipePriceReward(node, "repairer_equip"))
-            .Add("dealer_recipe", node => new StationRecipeReward(node, "dealer"))
-            .Add("recycler_recipe", node => new StationRecipeReward(node, "recycler"));
+            .Add("dealer_recipe", node => new DealerRecipeReward(node, "dealer"))
+            .Add("recycler_recipe", node => new DealerRecipeReward(node, "recycler"));
     }
 }

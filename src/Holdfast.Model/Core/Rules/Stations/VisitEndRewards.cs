@@ -15,7 +15,7 @@ public sealed class ClearRepairerReward(IDictionary<string, object> node, string
 {
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var repairer = entity.Get<IRepairStation>(station);
+        var repairer = entity.Get<IPlayerRepairerModel>(station);
         if (!repairer.CheckRepairerInfo())
             return;
         repairer.Clear();

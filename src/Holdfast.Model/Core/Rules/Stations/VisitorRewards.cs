@@ -14,63 +14,41 @@ public sealed class TraderReward(IDictionary<string, object> node) : SilentRewar
     }
 }
 
-public sealed class RepairerReward(IDictionary<string, object> node) : SilentReward(node)
+/// <summary>Both repairers come from one table. The station's key is also the node's key for the id.</summary>
+public sealed class RepairerReward(IDictionary<string, object> node, string station) : SilentReward(node)
 {
-    private readonly string _id = node.GetString("repairer", "");
+    private readonly string _id = node.GetString(station, "");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
         var repairer = References.Instance.Repairers[_id];
+        var model = entity.Get<IPlayerRepairerModel>(station);
         if (arguments.IsPreview())
-            entity.Repairer().SetPreviewRepairer(repairer);
+            model.SetPreviewRepairer(repairer);
         else
-            entity.Repairer().SetRepairer(repairer);
+            model.SetRepairer(repairer);
         repairer.RecipeReward.Award(entity, arguments);
     }
 }
 
-public sealed class RepairerEquipReward(IDictionary<string, object> node) : SilentReward(node)
+/// <summary>Brings the dealer or the recycler.</summary>
+public sealed class DealerReward(
+    IDictionary<string, object> node,
+    string station,
+    Func<string, IDealerDescription> find
+) : SilentReward(node)
 {
-    private readonly string _id = node.GetString("repairer_equip", "");
+    private readonly string _id = node.GetString(station, "");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        var repairer = References.Instance.Repairers[_id];
+        var dealer = find(_id);
+        var model = entity.Get<IExchangeVisitor>(station);
         if (arguments.IsPreview())
-            entity.RepairerEquip().SetPreviewRepairerEquip(repairer);
+            model.SetPreviewDealer(dealer);
         else
-            entity.RepairerEquip().SetRepairerEquip(repairer);
-        repairer.RecipeReward.Award(entity, arguments);
-    }
-}
-
-public sealed class DealerReward(IDictionary<string, object> node) : SilentReward(node)
-{
-    private readonly string _id = node.GetString("dealer", "");
-
-    protected override void Apply(IEntity entity, IArguments? arguments)
-    {
-        var dealer = References.Instance.Dealers[_id];
-        if (arguments.IsPreview())
-            entity.Dealer().SetPreviewDealer(dealer);
-        else
-            entity.Dealer().SetDealer(dealer);
+            model.SetDealer(dealer);
         dealer.RecipeReward.Award(entity, arguments);
-    }
-}
-
-public sealed class RecyclerReward(IDictionary<string, object> node) : SilentReward(node)
-{
-    private readonly string _id = node.GetString("recycler", "");
-
-    protected override void Apply(IEntity entity, IArguments? arguments)
-    {
-        var recycler = References.Instance.Recyclers[_id];
-        if (arguments.IsPreview())
-            entity.Recycler().SetPreviewRecycler(recycler);
-        else
-            entity.Recycler().SetRecycler(recycler);
-        recycler.RecipeReward.Award(entity, arguments);
     }
 }
 
