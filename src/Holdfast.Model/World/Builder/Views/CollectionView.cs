@@ -16,4 +16,4 @@ public sealed class CollectionView(string id, IDictionary<string, object> node) 
 }
 
 public sealed class CollectionViews(IDictionary<string, object> table)
-    : ViewTable<CollectionView>(table, (id, node) => new CollectionView(id, node));
+    : Descriptions<CollectionView>(table, (id, node) => new CollectionView(id, node));

@@ -61,4 +61,4 @@ public sealed class StructureView(string id, IDictionary<string, object> node) :
 }
 
 public sealed class StructureViews(IDictionary<string, object> table)
-    : ViewTable<StructureView>(table, (id, node) => new StructureView(id, node));
+    : Descriptions<StructureView>(table, (id, node) => new StructureView(id, node));
