@@ -7,6 +7,7 @@ public interface IGame
     References References { get; }
     Player Player { get; }
     ILocations Locations { get; }
+    bool IsGlobalMapShown { get; }
     IAds Ads { get; }
     IDialogs Dialogs { get; }
 }
