@@ -10,6 +10,9 @@ public interface IGame
     bool IsGlobalMapShown { get; }
     IAds Ads { get; }
     IDialogs Dialogs { get; }
+
+    /// <summary>Whether the current scene is the global map.</summary>
+    bool IsGlobalMapShown { get; }
 }
 
 /// <summary>The world outside the player: the map, and the place where the player is.</summary>

@@ -46,7 +46,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     /// </summary>
     public LocationModel GetLocation(IEntity player, string pointId, int level)
     {
-        var movement = player.Get<GlobalMapMovement>("global_map");
+        var movement = player.GlobalMap();
         var point = Description.Locations[pointId];
         if (movement.CheckLocationNeedUpdate(point.RefreshTime, pointId))
             return Refresh(player, point);

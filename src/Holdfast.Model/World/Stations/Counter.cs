@@ -3,7 +3,13 @@ namespace Holdfast.Model.World;
 /// <summary>What the trader and the repairers do with the goods that the player lays before them.</summary>
 internal static class Counter
 {
-    public static IInventories Backpack(IEntity player) => player.Get<CharacterModel>("character").Inventories;
+    public static IInventories Backpack(IEntity player) => player.Character().Inventories;
+
+    public static IInventoryStack NewStack(string stackId)
+    {
+        var node = RuleReading.StackNode(stackId);
+        return FactoryManager.Factory.Build<IInventoryStack>(node.GetString("type", ""), stackId, node, new RawNode());
+    }
 
     public static Inventories NewInventories(References references, string inventoryId)
     {

@@ -1,11 +1,7 @@
 namespace Holdfast.Model.World;
 
 /// <summary>The rules of a map: its speeds, points and events.</summary>
-public sealed class GlobalMapDescription(
-    string id,
-    IDictionary<string, object> node,
-    IReadOnlyDictionary<string, LocationDescription> locations
-) : Description(id)
+public sealed class GlobalMapDescription(string id, IDictionary<string, object> node) : Description(id)
 {
     /// <summary>Walking speed, in map units a second.</summary>
     public float MinSpeed { get; } = node.GetFloat("min_speed", 0);
@@ -27,7 +23,7 @@ public sealed class GlobalMapDescription(
     public Descriptions<GlobalMapLocationDescription> Locations { get; } =
         BuildDictionaryDescription(
             node.GetNode("locations"),
-            (pointId, point) => new GlobalMapLocationDescription(pointId, point, locations)
+            (pointId, point) => new GlobalMapLocationDescription(pointId, point)
         );
 
     public Descriptions<CodeLocationDescription> CodeLocations { get; } =

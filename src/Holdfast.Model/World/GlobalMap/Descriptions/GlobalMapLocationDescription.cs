@@ -1,11 +1,7 @@
 namespace Holdfast.Model.World;
 
 /// <summary>A point of the map, and the location that lies at each of its levels.</summary>
-public sealed class GlobalMapLocationDescription(
-    string id,
-    IDictionary<string, object> node,
-    IReadOnlyDictionary<string, LocationDescription> locations
-) : Description(id)
+public sealed class GlobalMapLocationDescription(string id, IDictionary<string, object> node) : Description(id)
 {
     private const float RoadHeight = 1;
 
@@ -24,7 +20,7 @@ public sealed class GlobalMapLocationDescription(
     public IReward LeaveLocationReward { get; } = node.Build<IReward>("leave_location_reward");
 
     public IReadOnlyList<LocationDescription> Levels { get; } =
-        node.GetStringList("levels").ConvertAll(level => locations[level]);
+        node.GetStringList("levels").ConvertAll(level => References.Instance.Locations[level]);
 
     /// <summary>Seconds before a refreshing point is made anew.</summary>
     public int RefreshTime { get; } = node.GetInt("refresh_time", 0);

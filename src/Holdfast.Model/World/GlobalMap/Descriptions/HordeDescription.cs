@@ -37,15 +37,12 @@ public sealed class HordeDescription(string id, IDictionary<string, object> node
     public IAmount WeightPower { get; } = node.Build<IAmount>("weight_power");
     public float Width { get; } = node.GetFloat("width", 0);
     public string FurnitureTargetType { get; } = node.GetString("furniture_target_type", "");
-    public IReadOnlyDictionary<string, int> WallPowerPrices { get; } = ReadPrices(node.GetNode("wall_power_prices"));
+    public IReadOnlyDictionary<string, int> WallPowerPrices { get; } = node.GetNode("wall_power_prices").ToCounts();
     public IReadOnlyDictionary<string, int> FurnitureTrapPowerPrices { get; } =
-        ReadPrices(node.GetNode("furniture_trap_power_prices"));
+        node.GetNode("furniture_trap_power_prices").ToCounts();
     public IReward TrapReward { get; } = node.Build<IReward>("trap_reward");
     public IReward FurnitureTargetReward { get; } = node.Build<IReward>("furniture_target_reward");
     public IAmount FurnitureTargetWeight { get; } = node.Build<IAmount>("furniture_target_weight");
-
-    private static Dictionary<string, int> ReadPrices(IDictionary<string, object> node) =>
-        node.Keys.ToDictionary(key => key, key => node.GetInt(key, 0));
 }
 
 public sealed class HordeView(string id, IDictionary<string, object> node) : Description(id)
@@ -54,4 +51,5 @@ public sealed class HordeView(string id, IDictionary<string, object> node) : Des
     public bool IsHuman { get; } = node.GetBool("is_human", false);
 }
 
-public sealed class HordeViews(IDictionary<string, object> node) : VIEWS<HordeView>(node, (id, view) => new(id, view));
+public sealed class HordeViews(IDictionary<string, object> node)
+    : Descriptions<HordeView>(node, (id, view) => new(id, view));

@@ -34,11 +34,9 @@ public abstract class GlobalMapEventDescription(string id, IDictionary<string, o
     public virtual bool Check(IEntity player) => PlayerRequirement.Check(player, null);
 
     public virtual IReadOnlyList<GlobalMapLocationDescription> GetPossibleLocations(IEntity player) =>
-        [.. Locations.Select(pointId => Movement(player).GlobalMapDescription.Locations[pointId])];
+        [.. Locations.Select(pointId => player.GlobalMap().GlobalMapDescription.Locations[pointId])];
 
     public abstract double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocation);
-
-    protected static GlobalMapMovement Movement(IEntity player) => player.Get<GlobalMapMovement>("global_map");
 
     protected static (float Min, float Max) ReadRange(IDictionary<string, object> node, string key) =>
         node.GetFloatList(key) is [var min, var max, ..]

@@ -23,7 +23,7 @@ public sealed class RegularGlobalMapEventDescription(string id, IDictionary<stri
     public bool NoFuelShow { get; } = node.GetBool("no_fuel_show", false);
 
     public static RecoveryResource GetEnergyResource(IEntity player) =>
-        player.Get<IResourceCollection>("resources").Get<RecoveryResource>(MapIds.Energy);
+        (RecoveryResource)player.Resource(MapIds.Energy);
 
     public bool CheckEnergyProportion(IEntity player, float energyProportion) =>
         energyProportion <= (IsEasy(player) ? EasyMaxEnergyPercent : MaxEnergyPercent);
@@ -37,7 +37,7 @@ public sealed class RegularGlobalMapEventDescription(string id, IDictionary<stri
     public override IReadOnlyList<GlobalMapLocationDescription> GetPossibleLocations(IEntity player)
     {
         var energy = GetEnergyResource(player);
-        var movement = Movement(player);
+        var movement = player.GlobalMap();
         var runPerEnergy = RunPerEnergy(movement.GlobalMapDescription);
         var (nearest, farthest) = IsEasy(player)
             ? (0, runPerEnergy * energy.Amount)
@@ -56,7 +56,7 @@ public sealed class RegularGlobalMapEventDescription(string id, IDictionary<stri
 
     public override double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocation)
     {
-        var movement = Movement(player);
+        var movement = player.GlobalMap();
         var map = movement.GlobalMapDescription;
         var distance = movement.GetStartDistance(mapLocation);
         var time = IsEasy(player) ? EasyTime(map, distance) : HardTime(map, distance, GetEnergyResource(player));

@@ -42,7 +42,7 @@ public sealed partial class GlobalMapMovement
     public int BoostEnergyPrice => EnergyFor(_distance - _position);
 
     private RoadPart? CurrentLeg => _road.ElementAtOrDefault(_currentWayIndex);
-    private IResource Energy => _player.Resources.Get<IResource>(MapIds.Energy);
+    private IResource Energy => _player.Resource(MapIds.Energy);
 
     public static int GetFuelPrice(TransportModel transport, float distance) =>
         Maths.CeilToInt(distance / transport.Description.RideSpeed / transport.Description.SecondsPerFuel);

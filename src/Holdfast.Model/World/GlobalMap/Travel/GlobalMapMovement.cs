@@ -66,7 +66,7 @@ public sealed partial class GlobalMapMovement : IModel, ISerializableNode
     public bool InsideHomeLocation =>
         IsInsideLocation && !IsMoving && GlobalMapLocationDescription.Id == HomeLocationId;
 
-    private static References References => GameContext.Current.References;
+    private static References References => References.Instance;
     private double Now => _player.TimeNow;
 
     /// <summary>Catches up with what happened while the game was closed.</summary>

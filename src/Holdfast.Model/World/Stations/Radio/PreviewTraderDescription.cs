@@ -38,8 +38,7 @@ public sealed class PreviewTraderDescription(string id, IDictionary<string, obje
     /// <summary>Lets the radio find this kind of visitor anew.</summary>
     public void ResetCounters(IEntity player)
     {
-        var resources = player.Get<IResourceCollection>("resources");
-        resources.Get<StaticResource>(GiveNewTraderCounter).Amount = 0;
-        resources.Get<StaticResource>(HadPreviewCounter).Amount = 0;
+        player.Resource(GiveNewTraderCounter).Amount = 0;
+        player.Resource(HadPreviewCounter).Amount = 0;
     }
 }

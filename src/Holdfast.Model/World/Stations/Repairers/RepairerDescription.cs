@@ -18,8 +18,6 @@ public sealed class RepairerDescription(string id, IDictionary<string, object> n
         IRepairerDescription
 {
     public string InputInventory { get; } = node.GetString("input_inventory", "");
-    public IReadOnlyDictionary<string, int> Recipes { get; } =
-        node.GetNode("recipes")
-            .Keys.ToDictionary(stackId => stackId, stackId => node.GetNode("recipes").GetInt(stackId, 0));
+    public IReadOnlyDictionary<string, int> Recipes { get; } = node.GetNode("recipes").ToCounts();
     public IReadOnlyList<string> SpecialRecipes { get; } = node.GetStringList("special_recipes");
 }

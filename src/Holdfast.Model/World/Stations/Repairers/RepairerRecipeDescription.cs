@@ -33,7 +33,7 @@ public sealed class RepairerEquipRecipeView(IDictionary<string, object> node)
 }
 
 public sealed class RepairerRecipesView(IDictionary<string, object> node)
-    : VIEWS<RepairerRecipeView>(node, (_, view) => new(view));
+    : Descriptions<RepairerRecipeView>(node, (_, view) => new(view));
 
 public sealed class RepairerEquipRecipesView(IDictionary<string, object> node)
-    : VIEWS<RepairerEquipRecipeView>(node, (_, view) => new(view));
+    : Descriptions<RepairerEquipRecipeView>(node, (_, view) => new(view));

@@ -126,13 +126,7 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
     private IInventoryStack BuildOfferedStack()
     {
         var (stackId, amount) = RecipeReward!.Value;
-        var node = _references.GetNode("inventory_stacks").GetNode(stackId);
-        var stack = FactoryManager.Factory.Build<IInventoryStack>(
-            node.GetString("type", ""),
-            stackId,
-            node,
-            new RawNode()
-        );
+        var stack = Counter.NewStack(stackId);
         stack.ChangeAmount(amount);
         return stack;
     }

@@ -31,4 +31,4 @@ public sealed class TraderRecipeView(IDictionary<string, object> node)
 }
 
 public sealed class TraderRecipesView(IDictionary<string, object> node)
-    : VIEWS<TraderRecipeView>(node, (_, view) => new(view));
+    : Descriptions<TraderRecipeView>(node, (_, view) => new(view));

@@ -1,0 +1,34 @@
+namespace Holdfast.Model.Shop;
+
+/// <summary>Goods that wait for room in the backpack.</summary>
+public sealed class ShopInboxStackItem(IDictionary<string, object> node) : ShopInboxItem(TypeKey, node)
+{
+    public const string TypeKey = "stack";
+
+    public string StackId => ContentId;
+    public override string CachedObjectName => "inbox_item";
+
+    public override bool IsCountable() =>
+        RuleReading.StackNode(StackId)["type"] is not ("durability" or "use_durability");
+
+    public override IShopInboxItem CloneSingleItem() =>
+        new ShopInboxStackItem(new RawNode(Serialize()) { ["count"] = 1 });
+
+    /// <summary>Moves as many as fit; the rest stays in the row.</summary>
+    public override void Take(IEntity player)
+    {
+        var backpack = player.Character().Inventories;
+        var full = Counter.NewStack(StackId);
+        var stackSize = Math.Max(1, full.MaxAmount());
+        full.ChangeAmount(stackSize);
+
+        var taken = Math.Min(Count, backpack.StackAmountFreeSpace(full));
+        for (var left = taken; left > 0; left -= stackSize)
+        {
+            var stack = full.Clone();
+            stack.ChangeAmount(Math.Min(0, left - stackSize));
+            backpack.Add(stack);
+        }
+        ChangeCount(-taken);
+    }
+}
