@@ -25,6 +25,19 @@ public static class Json
     public static RawNode Parse(string text) =>
         ParseValue(text) as RawNode ?? throw new JsonException("Expected an object.");
 
+    /// <summary>Null when the text is not one JSON object.</summary>
+    public static RawNode? TryParse(string text)
+    {
+        try
+        {
+            return text.Length > 0 ? ParseValue(text) as RawNode : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Reads a value of any kind. Of a key written twice the last value holds, unless repeats are refused.</summary>
     /// <exception cref="JsonException">The text is not one JSON value.</exception>
     public static object? ParseValue(string text, bool refuseRepeatedKeys = false)

@@ -1,0 +1,77 @@
+using System.Buffers.Binary;
+using System.Text;
+using System.Text.Json;
+using K4os.Compression.LZ4;
+
+namespace Holdfast.Protocol;
+
+/// <summary>The form of saves and downloads: UTF-8 as one LZ4 block, its length in four bytes after it, as Base64.</summary>
+public static class PackedText
+{
+    /// <summary>The most that a text may unpack to, whatever its footer claims.</summary>
+    public const int MaxLength = 32 << 20;
+
+    private const int FooterLength = sizeof(int);
+    private const int BestLz4Ratio = 255;
+
+    public static string Pack(string text) => Pack(Encoding.UTF8.GetBytes(text));
+
+    public static string Pack(ReadOnlySpan<byte> utf8) => Convert.ToBase64String(Compress(utf8));
+
+    /// <summary>The save tree in a slot text, which may also be plain JSON as Base64; null when there is none.</summary>
+    public static RawNode? TryUnpackSave(string slotText)
+    {
+        try
+        {
+            var bytes = Convert.FromBase64String(slotText);
+            return Json.Parse(Encoding.UTF8.GetString(TryDecompress(bytes) ?? bytes));
+        }
+        catch (Exception exception) when (exception is FormatException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Packs a text and changes each character by the key.</summary>
+    public static string Scramble(string text, int key) => Xor(Pack(text), key);
+
+    /// <exception cref="FormatException">The text was not scrambled with this key.</exception>
+    /// <exception cref="InvalidDataException">The block is damaged.</exception>
+    public static string Unscramble(string scrambled, int key) =>
+        Encoding.UTF8.GetString(Decompress(Convert.FromBase64String(Xor(scrambled, key))));
+
+    public static string Xor(string text, int key) =>
+        string.Create(
+            text.Length,
+            (text, key),
+            static (result, state) =>
+            {
+                for (var i = 0; i < result.Length; i++)
+                    result[i] = (char)(state.text[i] ^ state.key);
+            }
+        );
+
+    public static byte[] Compress(ReadOnlySpan<byte> data)
+    {
+        var buffer = new byte[LZ4Codec.MaximumOutputSize(data.Length) + FooterLength];
+        var blockLength = LZ4Codec.Encode(data, buffer, LZ4Level.L09_HC);
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(blockLength), data.Length);
+        return buffer[..(blockLength + FooterLength)];
+    }
+
+    /// <exception cref="InvalidDataException">The block does not decode to the length in its footer.</exception>
+    public static byte[] Decompress(ReadOnlySpan<byte> packed) =>
+        TryDecompress(packed) ?? throw new InvalidDataException("The compressed block is damaged.");
+
+    private static byte[]? TryDecompress(ReadOnlySpan<byte> packed)
+    {
+        if (packed.Length < FooterLength)
+            return null;
+        var block = packed[..^FooterLength];
+        var length = BinaryPrimitives.ReadInt32LittleEndian(packed[^FooterLength..]);
+        if (length < 0 || length > Math.Min(MaxLength, (long)block.Length * BestLz4Ratio))
+            return null;
+        var data = new byte[length];
+        return LZ4Codec.Decode(block, data) == length ? data : null;
+    }
+}

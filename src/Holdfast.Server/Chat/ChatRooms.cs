@@ -1,0 +1,72 @@
+namespace Holdfast.Server.Chat;
+
+/// <summary>Who is in which room. A room exists while somebody is in it.</summary>
+internal sealed class ChatRooms(int capacity)
+{
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, List<ChatSession>> _rooms = [];
+
+    public bool HasPlaceFor(string room, string uid)
+    {
+        lock (_lock)
+            return MembersOf(room).Count(member => member.Uid != uid) < capacity;
+    }
+
+    /// <summary>False when the room is full.</summary>
+    public bool Join(string room, ChatSession newcomer)
+    {
+        lock (_lock)
+        {
+            if (!HasPlaceFor(room, newcomer.Uid))
+                return false;
+            Tell(room, Notice("notify_join_room", room, newcomer));
+            _rooms.TryAdd(room, []);
+            _rooms[room].Add(newcomer);
+            return true;
+        }
+    }
+
+    public void Leave(string room, ChatSession member)
+    {
+        lock (_lock)
+        {
+            _rooms[room].Remove(member);
+            if (_rooms[room].Count == 0)
+                _rooms.Remove(room);
+            Tell(room, Notice("notify_leave_room", room, member));
+        }
+    }
+
+    /// <summary>Sends a frame to everyone in the room; all see the room's frames in the same order.</summary>
+    public void Tell(string room, RawNode frame)
+    {
+        lock (_lock)
+            foreach (var member in MembersOf(room))
+                member.Send(frame);
+    }
+
+    /// <summary>The room as the ping reports it.</summary>
+    public RawNode Describe(string room)
+    {
+        var members = new RawNode();
+        lock (_lock)
+            foreach (var member in MembersOf(room).DistinctBy(member => member.Uid))
+                members[$"{members.Count}"] = new RawNode { ["name"] = member.Name };
+        return new RawNode
+        {
+            ["members"] = members,
+            ["joining_count"] = 0,
+            ["max_members"] = capacity,
+        };
+    }
+
+    private static RawNode Notice(string name, string room, ChatSession member) =>
+        new()
+        {
+            ["name"] = name,
+            ["roomId"] = room,
+            ["username"] = member.Name,
+        };
+
+    private List<ChatSession> MembersOf(string room) => _rooms.GetValueOrDefault(room) ?? [];
+}

@@ -1,0 +1,106 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Holdfast.Server.Chat;
+
+/// <summary>Issues chat tickets and serves the chat sockets.</summary>
+internal sealed class ChatService(TimeProvider clock, int roomCapacity)
+{
+    private const int LongestFrameBytes = 16 << 10;
+    private const int LongestRoomId = 64;
+    private const int MostFramesWaiting = 1024;
+    private static readonly TimeSpan TimeToLogIn = TimeSpan.FromSeconds(30);
+
+    private readonly Tickets _tickets = new(clock);
+
+    public ChatRooms Rooms { get; } = new(roomCapacity);
+
+    public RawNode IssueChatTicket(Call call) => Answers.Ok().With("ticket", _tickets.Issue(call.Uid, Tickets.Login));
+
+    // The call's "type" decides nothing: a player without a clan asks for every room as a "clan" room.
+    public RawNode IssueRoomTicket(Call call)
+    {
+        var room = call.Require("roomId", LongestRoomId);
+        return Rooms.HasPlaceFor(room, call.Uid)
+            ? Answers.Ok().With("ticket", _tickets.Issue(call.Uid, room))
+            : Answers.Result("full");
+    }
+
+    public async Task Serve(HttpContext context, CancellationToken stopping)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            await context.Reply("Chat needs a WebSocket.", StatusCodes.Status400BadRequest);
+            return;
+        }
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        using var hangUp = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        hangUp.CancelAfter(TimeToLogIn);
+
+        // A client that does not read is cut off, rather than holding up its rooms.
+        var outbox = Channel.CreateBounded<RawNode>(MostFramesWaiting);
+        var session = new ChatSession(
+            _tickets,
+            Rooms,
+            clock,
+            frame =>
+            {
+                if (!outbox.Writer.TryWrite(frame))
+                    _ = hangUp.CancelAsync();
+            }
+        );
+
+        var writing = UntilBroken(WriteFrames(socket, outbox.Reader, hangUp.Token));
+        await UntilBroken(ReadFrames(socket, session, hangUp));
+        session.LeaveAll();
+        outbox.Writer.Complete();
+        await writing;
+    }
+
+    private static async Task ReadFrames(WebSocket socket, ChatSession session, CancellationTokenSource hangUp)
+    {
+        var buffer = new byte[LongestFrameBytes];
+        for (var length = 0; length < buffer.Length; )
+        {
+            var piece = await socket.ReceiveAsync(buffer.AsMemory(length), hangUp.Token);
+            if (piece.MessageType == WebSocketMessageType.Close)
+                return;
+            length += piece.Count;
+            if (!piece.EndOfMessage)
+                continue;
+            session.Receive(Encoding.UTF8.GetString(buffer, 0, length));
+            length = 0;
+            if (session.Uid.Length > 0)
+                hangUp.CancelAfter(Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private static async Task WriteFrames(WebSocket socket, ChannelReader<RawNode> outbox, CancellationToken hangUp)
+    {
+        await foreach (var frame in outbox.ReadAllAsync(hangUp))
+            await socket.SendAsync(
+                Encoding.UTF8.GetBytes(Json.Write(frame)),
+                WebSocketMessageType.Text,
+                endOfMessage: true,
+                hangUp
+            );
+        // Reading ends without the client's close only for a frame that did not fit.
+        var status = socket.CloseStatus is null
+            ? WebSocketCloseStatus.MessageTooBig
+            : WebSocketCloseStatus.NormalClosure;
+        await socket.CloseOutputAsync(status, null, hangUp);
+    }
+
+    private static async Task UntilBroken(Task traffic)
+    {
+        try
+        {
+            await traffic;
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException)
+        {
+            // A lost connection is an ordinary way for a conversation to end.
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Holdfast.Server;
+
+/// <summary>A running game server: inside the game's process or by itself.</summary>
+public sealed class GameServer : IDisposable
+{
+    private const int MaxBodyBytes = 4 << 20;
+
+    private readonly Database _database;
+    private readonly WebApplication _web;
+
+    private GameServer(ServerOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        _database = new Database(Path.Combine(options.DataFolder, "server.db"));
+        _web = CreateWebHost();
+        try
+        {
+            var keys = ServerKeys.LoadOrCreate(_database);
+            MapRoutes(options, keys);
+            Listen(options.Urls);
+            Settings = DescribeToClients(keys);
+            Settings.Save(Path.Combine(options.DataFolder, ClientSettings.FileName));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public ClientSettings Settings { get; }
+
+    /// <summary>The address that clients use, without a closing "/".</summary>
+    public string Address
+    {
+        get
+        {
+            var address = new UriBuilder(_web.Urls.First());
+            if (address.Host is "0.0.0.0" or "[::]")
+                address.Host = System.Net.Dns.GetHostName();
+            return address.Uri.GetLeftPart(UriPartial.Authority);
+        }
+    }
+
+    /// <summary>Returns once the server listens and its players' settings file is written.</summary>
+    public static GameServer Start(ServerOptions options) => new(options);
+
+    /// <summary>Lets the calls under way finish, then closes the database.</summary>
+    public void Dispose()
+    {
+        Task.Run(async () =>
+            {
+                await _web.StopAsync();
+                await _web.DisposeAsync();
+            })
+            .GetAwaiter()
+            .GetResult();
+        _database.Dispose();
+    }
+
+    private static WebApplication CreateWebHost()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxBodyBytes);
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
+        return builder.Build();
+    }
+
+    private void MapRoutes(ServerOptions options, ServerKeys keys)
+    {
+        var accounts = new Accounts(_database, options.Clock);
+        var saves = new Saves(_database, options.Clock);
+        var purchases = new Purchases(_database, options.Clock);
+        var rewards = new Rewards(_database, options.Clock, options.ContentFolder);
+        var downloads = new Downloads(options.ContentFolder, keys.ScrambleKey);
+        var reports = new Reports(options.Logger);
+        var chat = new ChatService(options.Clock, options.RoomCapacity);
+        var calls = new CallRouter(_web, new Envelope(keys.AesKey, keys.AesIV), accounts, options.Logger);
+
+        _web.Use(CollapseDoubleSlash);
+        _web.UseWebSockets();
+        _web.UseRouting();
+
+        _web.MapGet("/config", downloads.Configuration);
+        _web.MapGet("/probe", Downloads.Probe);
+        _web.MapGet("/patch_note", downloads.PatchNote);
+        _web.MapGet("/references", downloads.References);
+        _web.MapPost("/report/{kind}", reports.ReceiveReport);
+        _web.Map("/chat", context => chat.Serve(context, _web.Lifetime.ApplicationStopping));
+
+        calls.MapOpen("/ping", new Ping(accounts, chat.Rooms, options.Clock).Answer);
+        calls.MapOpen("/account", _ => accounts.Create());
+        calls.Map("/account/social", new SocialBindings(_database).Answer, refuseInPlainText: true);
+        calls.Map("/get_session", Accounts.OpenSession);
+        calls.Map("/set", saves.Upload);
+        calls.Map("/get", saves.Download);
+        calls.Map("/transactions_unused_get", purchases.List);
+        calls.Map("/transactions_use", purchases.MarkDelivered);
+        calls.Map("/rewards", rewards.Standing);
+        calls.Map("/special_rewards", rewards.Claim);
+        calls.Map("/log", reports.ReceiveEvent);
+        calls.Map("/join_chat", chat.IssueChatTicket);
+        calls.Map("/join_room", chat.IssueRoomTicket);
+    }
+
+    // The main address ends in "/", and some of the request ids that the client appends to it begin with one.
+    private static Task CollapseDoubleSlash(HttpContext context, RequestDelegate next)
+    {
+        context.Request.Path = context.Request.Path.Value?.Replace("//", "/");
+        return next(context);
+    }
+
+    private void Listen(string urls)
+    {
+        foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries))
+            _web.Urls.Add(url);
+        Task.Run(() => _web.StartAsync()).GetAwaiter().GetResult();
+    }
+
+    private ClientSettings DescribeToClients(ServerKeys keys) =>
+        new()
+        {
+            DefaultConfigUrl = $"{Address}/config",
+            SpareConfigUrl = $"{Address}/config",
+            DefaultReportUrl = $"{Address}/report/",
+            DefaultVersion = ClientSettings.CurrentVersion,
+            IsEncryptConfig = true,
+            AesKey = keys.AesKey,
+            AesIV = keys.AesIV,
+            ScrambleKey = keys.ScrambleKey,
+        };
+
+    /// <summary>Leaves Ctrl+C and SIGTERM to the program, which has a last save to upload before the server stops.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,14 @@
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Holdfast.Server;
+
+public sealed record ServerOptions(string DataFolder)
+{
+    /// <summary>Addresses to listen on, separated by ";". Port 0 takes a free one.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public ILogger Logger { get; init; } = NullLogger.Instance;
+    public int RoomCapacity { get; init; } = 100;
+}

@@ -1,0 +1,35 @@
+using System.Security.Cryptography;
+
+namespace Holdfast.Server.Services;
+
+/// <summary>Makes accounts and recognises their owners.</summary>
+internal sealed class Accounts(Database database, TimeProvider clock)
+{
+    public static RawNode OpenSession(Call call) => Answers.Ok().With("session", SessionOf(call));
+
+    public Task<RawNode> Create() =>
+        database.Write(db =>
+        {
+            var auth = Secrets.Generate();
+            string uid;
+            // All digits, because the client works out tags from their sum.
+            do uid = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString();
+            while (
+                db.Execute($"INSERT OR IGNORE INTO accounts VALUES ({uid}, {Secrets.Hash(auth)}, {clock.Seconds()})")
+                == 0
+            );
+            return Answers.Ok().With("uid", uid).With("auth", auth).With("clan_id", "");
+        });
+
+    public bool Accepts(Call call) =>
+        database.Read(db => db.Query($"SELECT auth_hash FROM accounts WHERE uid = {call.Uid}", row => row.GetBlob(0)))
+            is [var hash]
+        && Secrets.Matches(call.Auth, hash);
+
+    public bool AcceptsSession(Call call) =>
+        Accepts(call)
+        && (call["session"].Length == 0 || Secrets.Matches(call["session"], Secrets.Hash(SessionOf(call))));
+
+    // Derived rather than stored, so that a session outlives a restart of the server.
+    private static string SessionOf(Call call) => Convert.ToHexStringLower(Secrets.Derive(call.Auth, "session"));
+}

@@ -1,0 +1,35 @@
+namespace Holdfast.Server.Services;
+
+/// <summary>Receives the clients' reports and analytics events. Each becomes one line of the debug log.</summary>
+internal sealed class Reports(ILogger logger)
+{
+    private const int LongestLine = 1000;
+
+    /// <summary>A plain form without a secret: anyone can send one, so nothing is stored on its word.</summary>
+    public async Task ReceiveReport(HttpContext context)
+    {
+        try
+        {
+            var form = await context.ReadForm();
+            WriteLine("Report", form.ToDictionary(field => field.Key, field => field.Value.ToString()));
+            await context.Reply(Json.Write(Answers.Ok()));
+        }
+        catch (RefusalException refusal)
+        {
+            await context.Reply(Json.Write(refusal.ToAnswer()), refusal.Status);
+        }
+    }
+
+    public RawNode ReceiveEvent(Call call)
+    {
+        WriteLine($"Event of {call.Uid}", Json.TryParse(call["json"]) ?? throw new RefusalException("bad json"));
+        return Answers.Ok();
+    }
+
+    // Written as JSON, whose escapes keep a sender from breaking the line.
+    private void WriteLine(string kind, object fields)
+    {
+        var text = Json.Write(fields);
+        logger.LogDebug("{Kind}: {Fields}", kind, text[..Math.Min(text.Length, LongestLine)]);
+    }
+}

@@ -1,0 +1,72 @@
+using Microsoft.Data.Sqlite;
+
+namespace Holdfast.Server.Storage;
+
+/// <summary>The SQLite file. Reads run side by side; writes take turns, and are on the disk when they return.</summary>
+internal sealed class Database : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        CREATE TABLE IF NOT EXISTS server_keys (aes_key TEXT NOT NULL, aes_iv TEXT NOT NULL, scramble_key INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS accounts (uid TEXT PRIMARY KEY, auth_hash BLOB NOT NULL, created_ts INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS saves (uid TEXT PRIMARY KEY, save_ts REAL NOT NULL, locked_text BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS social_bindings (
+            social TEXT NOT NULL, social_uid TEXT NOT NULL, proof_hash BLOB NOT NULL,
+            uid TEXT NOT NULL, locked_auth BLOB NOT NULL,
+            PRIMARY KEY (social, social_uid));
+        CREATE TABLE IF NOT EXISTS purchases (
+            order_id TEXT PRIMARY KEY, uid TEXT NOT NULL, transaction_id TEXT NOT NULL,
+            bought_ts INTEGER NOT NULL, delivered_ts INTEGER);
+        CREATE INDEX IF NOT EXISTS purchases_of_account ON purchases (uid);
+        CREATE TABLE IF NOT EXISTS reward_claims (
+            uid TEXT NOT NULL, key TEXT NOT NULL, count INTEGER NOT NULL, last_ts INTEGER NOT NULL,
+            PRIMARY KEY (uid, key));
+        """;
+
+    private readonly SemaphoreSlim _writersTurn = new(1);
+    private readonly string _readerSettings;
+    private readonly SqliteConnection _writer;
+
+    public Database(string file)
+    {
+        _readerSettings = new SqliteConnectionStringBuilder { DataSource = file }.ToString();
+        _writer = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()
+        );
+        _writer.Open();
+        _writer.Execute($"PRAGMA synchronous = FULL");
+        using var create = new SqliteCommand(Schema, _writer);
+        create.ExecuteNonQuery();
+    }
+
+    public T Read<T>(Func<SqliteConnection, T> query)
+    {
+        using var connection = new SqliteConnection(_readerSettings);
+        connection.Open();
+        return query(connection);
+    }
+
+    /// <summary>Runs the change as one transaction; an exception undoes all of it.</summary>
+    public async Task<T> Write<T>(Func<SqliteConnection, T> change)
+    {
+        await _writersTurn.WaitAsync();
+        try
+        {
+            using var transaction = _writer.BeginTransaction();
+            var result = change(_writer);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            _writersTurn.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        using var reader = new SqliteConnection(_readerSettings);
+        SqliteConnection.ClearPool(reader);
+        _writer.Dispose();
+    }
+}

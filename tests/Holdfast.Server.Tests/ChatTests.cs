@@ -1,0 +1,163 @@
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Holdfast.Server.Tests;
+
+public sealed class ChatTests : IDisposable
+{
+    private const string Room = "Wharf";
+
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task Members_hear_each_other_and_themselves_until_they_leave()
+    {
+        using var ada = await Enter("Ada");
+        using var bo = await Enter("Bo");
+        Assert.Equal("Bo", (await ada.Expect("notify_join_room"))["username"]);
+
+        await bo.Say("""{"text":"héllo","name":"Ada"}""");
+
+        foreach (var reader in new[] { ada, bo })
+            Assert.Equal("""{"text":"héllo","name":"Bo"}""", (await reader.Expect("message"))["data"]);
+        var visitor = await _server.Connect();
+        Assert.Equal(
+            """{"rooms":{"Wharf":{"members":{"0":{"name":"Ada"},"1":{"name":"Bo"}},"joining_count":0,"max_members":2}}}""",
+            Json.Write((await visitor.Call(visitor.Url("ping_urls"), ("chat", """{"rooms":["Wharf"]}""")))["chat"])
+        );
+
+        Assert.Equal("ok", await bo.Ask("leave_room", ("roomId", Room)));
+        Assert.Equal("Bo", (await ada.Expect("notify_leave_room"))["username"]);
+        await bo.Say("from outside");
+        await bo.Expect("notice");
+    }
+
+    [Fact]
+    public async Task A_full_room_turns_people_away_until_a_connection_drops()
+    {
+        using var ada = await Enter("Ada");
+        using var cy = await LogIn("Cy");
+        var earlyTicket = await cy.Ticket("/join_room");
+        var bo = await Enter("Bo");
+        await ada.Expect("notify_join_room");
+
+        Assert.Equal("full", (await cy.Player.Main("/join_room", ("roomId", Room)))["result"]);
+        Assert.Equal("full", await cy.Join(earlyTicket));
+
+        bo.Dispose();
+        await ada.Expect("notify_leave_room");
+        Assert.Equal("ok", await cy.Join(await cy.Ticket("/join_room")));
+    }
+
+    [Fact]
+    public async Task A_ticket_serves_once_for_its_own_account_and_room()
+    {
+        using var ada = await LogIn("Ada");
+        using var bo = await Connection.Open(await _server.NewPlayer());
+        var ticket = await ada.Ticket("/join_room");
+
+        Assert.Equal("error", await bo.Ask("login", ("ticket", await ada.Ticket("/join_chat"))));
+        Assert.Equal("error", await bo.Join(await bo.Ticket("/join_room")));
+        Assert.Equal("error", await ada.Join(await bo.Ticket("/join_room")));
+        Assert.Equal("error", await ada.Join(await ada.Ticket("/join_room"), "Elsewhere"));
+        Assert.Equal("ok", await ada.Join(ticket));
+        Assert.Equal("error", await ada.Join(ticket));
+
+        var stale = await bo.Ticket("/join_chat");
+        _server.Clock.Advance(120);
+        Assert.Equal("error", await bo.Ask("login", ("ticket", stale)));
+    }
+
+    [Fact]
+    public async Task A_flood_is_cut_short_and_a_huge_frame_ends_the_connection()
+    {
+        using var ada = await Enter("Ada");
+        await ada.Socket.SendAsync("{ nonsense"u8.ToArray(), WebSocketMessageType.Text, true, default);
+        await ada.Expect("notice");
+
+        for (var i = 0; i < 500; i++)
+            await ada.Say("spam");
+        await ada.Say(new string('x', 20_000));
+
+        List<string> heard = [];
+        while (await ada.Next() is { } frame)
+            heard.Add(frame.GetString("name", ""));
+        Assert.InRange(heard.Count(name => name == "message"), 1, 20);
+        Assert.Single(heard, "notice");
+        Assert.Equal(WebSocketCloseStatus.MessageTooBig, ada.Socket.CloseStatus);
+    }
+
+    private async Task<Connection> LogIn(string name)
+    {
+        var connection = await Connection.Open(await _server.NewPlayer());
+        Assert.Equal(
+            "ok",
+            await connection.Ask("login", ("ticket", await connection.Ticket("/join_chat")), ("username", name))
+        );
+        return connection;
+    }
+
+    private async Task<Connection> Enter(string name)
+    {
+        var connection = await LogIn(name);
+        Assert.Equal("ok", await connection.Join(await connection.Ticket("/join_room")));
+        return connection;
+    }
+
+    private sealed record Connection(WireClient Player, ClientWebSocket Socket) : IDisposable
+    {
+        public static async Task<Connection> Open(WireClient player)
+        {
+            var socket = new ClientWebSocket();
+            await socket.ConnectAsync(new Uri(player.Url("chat_url")), WireClient.Http, default);
+            return new Connection(player, socket);
+        }
+
+        public async Task<string> Ticket(string id) =>
+            (await Player.Main(id, ("roomId", Room), ("type", "clan"))).GetString("ticket", "");
+
+        public Task<string> Join(string ticket, string room = Room) =>
+            Ask("join_room", ("ticket", ticket), ("roomId", room));
+
+        public Task Say(string data) => Send("message", ("roomId", Room), ("type", "text"), ("data", data));
+
+        public async Task<string> Ask(string name, params (string, string)[] fields)
+        {
+            await Send(name, fields);
+            return (await Expect(name)).GetString("result", "");
+        }
+
+        public async Task<RawNode> Expect(string name)
+        {
+            var frame = await Next();
+            Assert.Equal(name, frame?["name"]);
+            return frame!;
+        }
+
+        public async Task<RawNode?> Next()
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            var buffer = new byte[4096];
+            return Json.TryParse(
+                Encoding.UTF8.GetString(buffer, 0, (await Socket.ReceiveAsync(buffer, patience.Token)).Count)
+            );
+        }
+
+        public void Dispose() => Socket.Dispose();
+
+        private Task Send(string name, params (string Key, string Value)[] fields)
+        {
+            var frame = new RawNode { ["name"] = name, ["userId"] = Player.Uid };
+            foreach (var (key, value) in fields)
+                frame[key] = value;
+            return Socket.SendAsync(
+                Encoding.UTF8.GetBytes(Json.Write(frame)),
+                WebSocketMessageType.Binary,
+                true,
+                default
+            );
+        }
+    }
+}
