@@ -81,6 +81,6 @@ public sealed class CharacterModelView
     private void OnDurabilityChanged(DurabilityInventoryStack stack, int oldDurability, int newDurability)
     {
         if (_equip.Values.FirstOrDefault(cell => cell.Stack == stack) is { } holder)
-            EqipmentDurability.Value = new DurabilityParams(holder.Tag, stack, oldDurability, newDurability);
+            EqipmentDurability.Item = new DurabilityParams(holder.Tag, stack, oldDurability, newDurability);
     }
 }

@@ -23,3 +23,6 @@ public sealed class InventoryStackView(string id, IDictionary<string, object> no
     public int RareGrade { get; } = node.GetInt("rare_grade", 0);
     public int EquipType { get; } = node.GetInt("equip_type", 0);
 }
+
+public sealed class InventoryStackViews(IDictionary<string, object> table)
+    : Descriptions<InventoryStackView>(table, (id, node) => new(id, node));

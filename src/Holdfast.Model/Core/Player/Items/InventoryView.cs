@@ -26,3 +26,9 @@ public sealed class InventoryDisplayView : Description
 
     public IReadOnlyDictionary<string, int> DisplayView { get; }
 }
+
+public sealed class InventoryViews(IDictionary<string, object> table)
+    : Descriptions<InventoryView>(table, (id, node) => new(id, node));
+
+public sealed class InventoryDisplayViews(IDictionary<string, object> table)
+    : Descriptions<InventoryDisplayView>(table, (id, node) => new(id, node));

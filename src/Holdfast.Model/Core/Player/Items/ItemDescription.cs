@@ -16,16 +16,13 @@ public class EquipItemDescription(string id, IDictionary<string, object> node) :
 
 public class WeaponItemDescription(string id, IDictionary<string, object> node) : EquipItemDescription(id, node)
 {
-    public string WeaponId { get; } = node.GetString("weapon", "");
-
     /// <summary>Null for a held item that names no known weapon.</summary>
-    public WeaponDescription? WeaponDescription => GameContext.Current.References.Weapons.GetValueOrDefault(WeaponId);
+    public WeaponDescription? WeaponDescription { get; } =
+        References.Instance.Weapons.GetValueOrDefault(node.GetString("weapon", ""));
 }
 
 public sealed class GatheringItemDescription(string id, IDictionary<string, object> node)
     : WeaponItemDescription(id, node)
 {
-    public string ToolId { get; } = node.GetString("tool", "");
-
-    public ToolDescription ToolDescription => GameContext.Current.References.Tools[ToolId];
+    public ToolDescription ToolDescription { get; } = References.Instance.Tools[node.GetString("tool", "")];
 }

@@ -7,3 +7,6 @@ public sealed class PaintPatternView(IDictionary<string, object> node)
 
     public string TextireKey { get; } = node.GetString("texture_key", "");
 }
+
+public sealed class PaintPatternViews(IDictionary<string, object> table)
+    : Descriptions<PaintPatternView>(table, (_, node) => new(node));

@@ -8,10 +8,8 @@ public sealed class AvatarDescription(string id, IDictionary<string, object> nod
     /// <summary>The character description, which says what stats and states it has.</summary>
     public string CharacterId { get; } = node.GetString("character", "");
 
-    public string DefaultWeaponId { get; } = node.GetString("default_weapon", "");
-    public string DefaultToolId { get; } = node.GetString("default_tool", "");
-    public WeaponDescription DefaultWeapon => GameContext.Current.References.Weapons[DefaultWeaponId];
-    public ToolDescription DefaultTool => GameContext.Current.References.Tools[DefaultToolId];
+    public WeaponDescription DefaultWeapon { get; } = References.Instance.Weapons[node.GetString("default_weapon", "")];
+    public ToolDescription DefaultTool { get; } = References.Instance.Tools[node.GetString("default_tool", "")];
 
     /// <summary>Starting amounts, applied in this order.</summary>
     public IReadOnlyDictionary<string, float> Stats { get; } = ReadStats(node.GetNode("stats"));

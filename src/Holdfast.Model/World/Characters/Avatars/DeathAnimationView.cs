@@ -23,3 +23,6 @@ public sealed class DeathAnimationView(string id, IDictionary<string, object> no
     private static OrderedDictionary<string, Vector3> ReadForces(IDictionary<string, object> forces) =>
         new(forces.Keys.Select(part => KeyValuePair.Create(part, forces.GetFloatList(part).GetVector3())));
 }
+
+public sealed class DeathAnimationViews(IDictionary<string, object> table)
+    : Descriptions<DeathAnimationView>(table, (id, node) => new(id, node));

@@ -8,9 +8,7 @@ public sealed class CharacterLevelModel(string id, IDictionary<string, object> n
 }
 
 public sealed class CharacterLevelModels(IDictionary<string, object> node)
-    : OrderedDictionary<string, CharacterLevelModel>(
-        Description.BuildDictionaryDescription(node, (id, level) => new CharacterLevelModel(id, level))
-    )
+    : Descriptions<CharacterLevelModel>(node, (id, level) => new(id, level))
 {
     /// <summary>Lists the levels; they have no state of their own.</summary>
     public IDictionary<string, object> Serialize() =>
@@ -24,14 +22,12 @@ public sealed class CharacterLevelView(string id, IDictionary<string, object> no
     public int Speed { get; } = node.GetInt("speed", 0);
 }
 
+public sealed class CharacterLevelViews(IDictionary<string, object> node)
+    : Descriptions<CharacterLevelView>(node, (id, level) => new(id, level));
+
 public sealed class CharacterView(string id, IDictionary<string, object> node) : Identified(id)
 {
-    public Descriptions<CharacterLevelView> Levels { get; } =
-        Core.Description.BuildDictionaryDescription(
-            node.GetNode("levels"),
-            (levelId, level) => new CharacterLevelView(levelId, level)
-        );
-
+    public CharacterLevelViews Levels { get; } = new(node.GetNode("levels"));
     public string Prefab { get; } = node.GetString("prefab", "");
     public string HeroClass { get; } = node.GetString("hero_class", "");
     public string Image { get; } = node.GetString("image", "");
@@ -47,6 +43,4 @@ public sealed class CharacterView(string id, IDictionary<string, object> node) :
 }
 
 public sealed class CharacterViews(IDictionary<string, object> node)
-    : OrderedDictionary<string, CharacterView>(
-        Description.BuildDictionaryDescription(node, (id, hero) => new CharacterView(id, hero))
-    );
+    : Descriptions<CharacterView>(node, (id, hero) => new(id, hero));
