@@ -15,9 +15,9 @@ internal sealed class Sensor(Collider collider, CollisionWorld world)
 
     public void Sense()
     {
-        if (_term != collider.Term)
+        if (_term != collider.Stint)
             _contacts.Clear();
-        _term = collider.Term;
+        _term = collider.Stint;
         if (!collider.IsLive || (Entered is null && Exited is null))
             return;
 
@@ -30,7 +30,7 @@ internal sealed class Sensor(Collider collider, CollisionWorld world)
             // An earlier listener may have switched it off.
             if (!other.IsLive)
                 continue;
-            _contacts.Add(new Contact(other, other.Term));
+            _contacts.Add(new Contact(other, other.Stint));
             Report(Entered, other);
         }
     }
@@ -58,7 +58,7 @@ internal sealed class Sensor(Collider collider, CollisionWorld world)
         for (var i = 0; i < _contacts.Count; i++)
         {
             var (other, term) = _contacts[i];
-            if (other.Mark == overlapping && other.Term == term)
+            if (other.Mark == overlapping && other.Stint == term)
                 (_contacts[kept++], other.Mark) = (_contacts[i], 0);
             else
                 _departures.Add(other);
@@ -74,9 +74,9 @@ internal sealed class Sensor(Collider collider, CollisionWorld world)
 
     private void Report(Action<Collider>? listeners, Collider other)
     {
-        if (listeners is not null && _term == collider.Term)
+        if (listeners is not null && _term == collider.Stint)
             Guard.Run((listeners, other), static call => call.listeners(call.other));
     }
 
-    private readonly record struct Contact(Collider Other, int Term);
+    private readonly record struct Contact(Collider Other, int Stint);
 }

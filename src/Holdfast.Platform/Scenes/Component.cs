@@ -30,10 +30,13 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>False while the component's initialiser runs.</summary>
+    protected bool IsAttached => _object is not null;
+
     internal bool HasStarted { get; private set; }
 
     /// <summary>Counts the switches on and off, so that the schedule can tell a lapsed entry.</summary>
-    internal int Term { get; private set; }
+    internal int Stint { get; private set; }
 
     /// <summary>Counts the times that all routines were stopped; a routine lives for one such era.</summary>
     internal int RoutineEra { get; private set; }
@@ -85,7 +88,7 @@ public abstract class Component
         if (live == IsLive)
             return;
         IsLive = live;
-        Term++;
+        Stint++;
         if (live)
             Stage.Current.Schedule.Enlist(this);
         Guard.Run(this, live ? static self => self.OnEnable() : static self => self.OnDisable());

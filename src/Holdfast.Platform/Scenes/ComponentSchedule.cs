@@ -40,12 +40,12 @@ internal sealed class ComponentSchedule
     private sealed class Roster<T>(Action<T> hook)
         where T : class
     {
-        private readonly List<(Component Component, T Target, int Term)> _entries = [];
+        private readonly List<(Component Component, T Target, int Stint)> _entries = [];
 
         public void Add(Component component)
         {
             if (component is T target)
-                _entries.Add((component, target, component.Term));
+                _entries.Add((component, target, component.Stint));
         }
 
         public void Run()
@@ -54,7 +54,7 @@ internal sealed class ComponentSchedule
             for (var i = 0; i < count; i++)
             {
                 var entry = _entries[i];
-                if (entry.Term != entry.Component.Term)
+                if (entry.Stint != entry.Component.Stint)
                     continue;
                 if (kept++ != i)
                     _entries[kept - 1] = entry;

@@ -25,6 +25,7 @@ public class Transform
         {
             _localPosition = value;
             Invalidate();
+            OnLocalChanged();
         }
     }
 
@@ -35,6 +36,7 @@ public class Transform
         {
             _localRotation = value;
             Invalidate();
+            OnLocalChanged();
         }
     }
 
@@ -45,6 +47,7 @@ public class Transform
         {
             _localScale = value;
             Invalidate();
+            OnLocalChanged();
         }
     }
 
@@ -127,6 +130,9 @@ public class Transform
 
     /// <summary>A child came, went, moved in the order or was switched on or off.</summary>
     protected internal virtual void OnChildrenChanged() { }
+
+    /// <summary>The local position, rotation or scale was set.</summary>
+    protected virtual void OnLocalChanged() { }
 
     /// <summary>Marks this branch's world placement as out of date. Below a stale transform all are stale already.</summary>
     protected void Invalidate()

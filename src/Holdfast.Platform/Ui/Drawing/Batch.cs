@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Holdfast.Platform.Ui;
+
+/// <summary>One canvas as one mesh, with a sub-mesh for each run of quads that share a texture and a material.</summary>
+internal sealed class Batch
+{
+    /// <summary>Just over a half, so that two edges at the same half pixel round alike despite float error.</summary>
+    private static readonly Vector2 RoundingBias = new(0.51f);
+
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _indices = [];
+    private readonly List<(TextureBase Texture, Material? Custom, int FirstIndex)> _runs = [];
+    private readonly List<Material> _plainMaterials = [];
+    private float _density;
+    private bool _snaps;
+
+    public Mesh Mesh { get; } = new();
+    public int DrawCount => _runs.Count;
+
+    /// <summary>False when the canvas holds plain objects, which do not report their changes.</summary>
+    public bool CanBeKept { get; private set; }
+
+    public Material MaterialOf(int draw)
+    {
+        while (_plainMaterials.Count <= draw)
+            _plainMaterials.Add(new Material(Shaders.Interface));
+        var material = _runs[draw].Custom ?? _plainMaterials[draw];
+        if (material.MainTexture != _runs[draw].Texture)
+            material.MainTexture = _runs[draw].Texture;
+        return material;
+    }
+
+    /// <param name="root">The canvas's object.</param>
+    /// <param name="toTarget">From the canvas's space into the mesh's.</param>
+    /// <param name="density">Pixels to the layout unit.</param>
+    /// <param name="screen">The pixels that can be seen; null in the world, where there is no grid to snap to.</param>
+    public void Rebuild(SceneObject root, Matrix3x2 toTarget, float density, Rect? screen)
+    {
+        (_density, _snaps, CanBeKept) = (density, screen is not null, true);
+        _positions.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _runs.Clear();
+        AddBranch(root, toTarget, Color.White, screen ?? new Rect(-1e6f, -1e6f, 2e6f, 2e6f));
+
+        Mesh.Clear();
+        Mesh.Vertices = CollectionsMarshal.AsSpan(_positions);
+        Mesh.Uvs = CollectionsMarshal.AsSpan(_uvs);
+        Mesh.Colors = CollectionsMarshal.AsSpan(_colors);
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            var end = i + 1 < _runs.Count ? _runs[i + 1].FirstIndex : _indices.Count;
+            Mesh.AddSubMesh(CollectionsMarshal.AsSpan(_indices)[_runs[i].FirstIndex..end]);
+        }
+    }
+
+    private static Vector2 Snap(Vector2 point) =>
+        Vector2.Round(point + RoundingBias, MidpointRounding.ToNegativeInfinity);
+
+    private void AddBranch(SceneObject widget, Matrix3x2 toTarget, Color tint, Rect clip)
+    {
+        Graphic? graphic = null;
+        for (var i = 0; i < widget.Components.Count; i++)
+            switch (widget.Components[i])
+            {
+                case { IsLive: false }:
+                    break;
+                case Graphic found:
+                    graphic = found;
+                    break;
+                case WidgetGroup group:
+                    tint = tint with { A = tint.A * group.Alpha };
+                    break;
+                case PressFeedback feedback:
+                    tint *= feedback.Tint;
+                    break;
+                case Clipper:
+                    clip = Narrowed(clip, widget.RectTransform.Rect, toTarget);
+                    break;
+            }
+        if (tint.A <= 0 || clip.Width <= 0 || clip.Height <= 0)
+            return;
+        if (graphic is { Color.A: > 0 })
+            AddGraphic(graphic, toTarget, tint, clip);
+
+        for (var i = 0; i < widget.Children.Count; i++)
+        {
+            var child = widget.Children[i];
+            CanBeKept &= child.Transform is RectTransform || child.Children.Count == 0;
+            if (CanvasSpace.IsPartOfParent(child))
+                AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip);
+        }
+    }
+
+    private Rect Narrowed(Rect clip, Rect local, Matrix3x2 toTarget)
+    {
+        var (a, b) = (Vector2.Transform(local.Min, toTarget), Vector2.Transform(local.Max, toTarget));
+        if (_snaps)
+            (a, b) = (Snap(a), Snap(b));
+        return Rect.FromMinMax(Vector2.Max(clip.Min, Vector2.Min(a, b)), Vector2.Min(clip.Max, Vector2.Max(a, b)));
+    }
+
+    private void AddGraphic(Graphic graphic, Matrix3x2 toTarget, Color tint, Rect clip)
+    {
+        // Snapping something that turns or swells would make it shiver.
+        var snaps = _snaps && toTarget is { M12: 0, M21: 0 } && toTarget.M11 == _density && toTarget.M22 == _density;
+        if (snaps && !graphic.SnapsCorners)
+            toTarget.Translation = Snap(toTarget.Translation);
+        snaps &= graphic.SnapsCorners;
+
+        var quads = graphic.QuadsAt(_density);
+        Span<QuadCorner> corners = stackalloc QuadCorner[PolygonClip.MostCorners];
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var quad = quads[i];
+            (corners[0], corners[1], corners[2], corners[3]) = (quad.A, quad.B, quad.C, quad.D);
+            foreach (ref var corner in corners[..4])
+            {
+                var position = Vector2.Transform(corner.Position, toTarget);
+                corner = new QuadCorner(snaps ? Snap(position) : position, corner.Uv, corner.Color * tint);
+            }
+            AddPolygon(corners[..PolygonClip.Quad(corners, clip)], quad.Texture, graphic.Material);
+        }
+    }
+
+    private void AddPolygon(ReadOnlySpan<QuadCorner> corners, TextureBase texture, Material? material)
+    {
+        if (corners.Length < 3)
+            return;
+        if (_runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Custom != material)
+            _runs.Add((texture, material, _indices.Count));
+        var first = _positions.Count;
+        foreach (var corner in corners)
+        {
+            _positions.Add(new Vector3(corner.Position, 0));
+            _uvs.Add(corner.Uv);
+            _colors.Add(corner.Color);
+        }
+        for (var i = 2; i < corners.Length; i++)
+            _indices.AddRange([first, first + i - 1, first + i]);
+    }
+}

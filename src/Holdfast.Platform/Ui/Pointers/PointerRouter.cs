@@ -1,0 +1,250 @@
+namespace Holdfast.Platform.Ui;
+
+/// <summary>Turns the frame's fingers, hover, wheel and hotkeys into call-ins on widgets, and keeps the focus.</summary>
+public sealed class PointerRouter : StageSystem
+{
+    /// <summary>In layout units: a press that strays less than this is still a click.</summary>
+    public const float DragThreshold = 8;
+
+    private readonly List<PointerEvent> _presses = [];
+    private readonly List<(Key Key, PointerEvent Pointer)> _keyPresses = [];
+    private readonly PointerEvent _mouse = new(0);
+    private readonly WorldTouches _world = new();
+    private SceneObject? _hovered;
+    private long _hoverRevision = -1;
+
+    public static PointerRouter Shared => Stage.Current.System<PointerRouter>();
+
+    public SceneObject? Focused
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            (var former, field) = (field, value);
+            Handlers.Send<IFocusHandler, bool>(
+                former,
+                false,
+                static (handler, _) => handler.OnDeselect(),
+                evenIfOff: true
+            );
+            if (field == value)
+                Handlers.Send<IFocusHandler, bool>(value, true, static (handler, _) => handler.OnSelect());
+        }
+    }
+
+    internal List<Hotkey> Hotkeys { get; } = [];
+
+    protected internal override int Order => -80;
+
+    /// <summary>The topmost widget that stops the pointer at a screen point.</summary>
+    public static SceneObject? WidgetAt(Vector2 screenPoint) => Canvases.Shared.WidgetAt(screenPoint);
+
+    /// <summary>Whether the mouse is over a widget, pressed or not.</summary>
+    public static bool IsOverInterface() => WidgetAt(Input.PointerPosition) is not null;
+
+    /// <summary>Whether the finger is over a widget. A press that a widget took counts until it ends.</summary>
+    public static bool IsOverInterface(int fingerId) =>
+        Input.FindFinger(fingerId) is { } finger
+        && (Shared.FindPress(fingerId)?.Over is not null || WidgetAt(finger.Position) is not null);
+
+    /// <summary>Whether a touch at the middle of the widget would land on it.</summary>
+    public static bool CanReach(SceneObject widget) => WidgetAt(MiddleOf(widget))?.IsWithin(widget) ?? false;
+
+    internal static Vector2 MiddleOf(SceneObject widget) =>
+        widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Center);
+
+    protected internal override void ReadInput()
+    {
+        // A press is kept through the frame of its release, which may have closed the dialog that it was over.
+        _presses.RemoveAll(static press => Input.FindFinger(press.Id) is null or { Phase: FingerPhase.Began });
+        if (Focused is { IsActive: false })
+            Focused = null;
+        RouteHover();
+        for (var i = 0; i < Input.Fingers.Count; i++)
+            Route(Input.Fingers[i]);
+        if (Input.Wheel != default)
+            Handlers.Send<IWheelHandler, Vector2>(
+                Handlers.Nearest<IWheelHandler>(_mouse.Over),
+                Input.Wheel,
+                static (handler, notches) => handler.OnWheel(notches)
+            );
+        ReleaseKeys();
+        PressKeys();
+    }
+
+    private static void SendDown(PointerEvent pointer)
+    {
+        pointer.Pressed = Handlers.NearestPressable(pointer.Over);
+        Handlers.Send<IPressHandler, PointerEvent>(
+            pointer.Pressed,
+            pointer,
+            static (handler, e) => handler.OnPointerDown(e)
+        );
+    }
+
+    private static void SendUp(PointerEvent pointer, bool clicks)
+    {
+        (var pressed, pointer.Pressed) = (pointer.Pressed, null);
+        Handlers.Send<IPressHandler, PointerEvent>(
+            pressed,
+            pointer,
+            static (handler, e) => handler.OnPointerUp(e),
+            evenIfOff: true
+        );
+        if (clicks)
+            Handlers.Send<IClickHandler, PointerEvent>(
+                pressed,
+                pointer,
+                static (handler, e) => handler.OnPointerClick(e)
+            );
+    }
+
+    private static void Drag(PointerEvent pointer)
+    {
+        if (pointer.DragOrigin is not { } origin || (!pointer.IsDragging && !TryBeginDrag(pointer, origin)))
+            return;
+        Handlers.Send<IDragHandler, PointerEvent>(origin, pointer, static (handler, e) => handler.OnDrag(e));
+    }
+
+    private static bool TryBeginDrag(PointerEvent pointer, SceneObject origin)
+    {
+        var travelled = pointer.Position - pointer.PressPosition;
+        var threshold = DragThreshold * (origin.RectTransform.Canvas?.ScaleFactor ?? 1);
+        if (pointer.UseDragThreshold && travelled.Length() < threshold)
+            return false;
+        (pointer.IsDragging, pointer.Delta) = (true, travelled);
+        if (pointer.Pressed != origin)
+            SendUp(pointer, clicks: false);
+        Handlers.Send<IDragHandler, PointerEvent>(origin, pointer, static (handler, e) => handler.OnBeginDrag(e));
+        return true;
+    }
+
+    private static void Release(PointerEvent pointer)
+    {
+        SendUp(pointer, clicks: Handlers.NearestPressable(pointer.Over) == pointer.Pressed);
+        if (!pointer.IsDragging)
+            return;
+        Handlers.Send<IDropHandler, PointerEvent>(
+            Handlers.Nearest<IDropHandler>(pointer.Over),
+            pointer,
+            static (handler, e) => handler.OnDrop(e)
+        );
+        Handlers.Send<IDragHandler, PointerEvent>(
+            pointer.DragOrigin,
+            pointer,
+            static (handler, e) => handler.OnEndDrag(e),
+            evenIfOff: true
+        );
+        pointer.IsDragging = false;
+    }
+
+    private PointerEvent? FindPress(int fingerId)
+    {
+        foreach (var press in _presses)
+            if (press.Id == fingerId)
+                return press;
+        return null;
+    }
+
+    private void RouteHover()
+    {
+        var revision = Canvases.Shared.Revision;
+        if (_mouse.Position == Input.PointerPosition && revision == _hoverRevision && Input.Wheel == default)
+            return;
+        (_mouse.Position, _mouse.Over, _hoverRevision) = (
+            Input.PointerPosition,
+            WidgetAt(Input.PointerPosition),
+            revision
+        );
+        (var former, _hovered) = (_hovered, Handlers.Nearest<IHoverHandler>(_mouse.Over));
+        if (former == _hovered)
+            return;
+        Handlers.Send<IHoverHandler, PointerEvent>(
+            former,
+            _mouse,
+            static (handler, e) => handler.OnPointerExit(e),
+            evenIfOff: true
+        );
+        Handlers.Send<IHoverHandler, PointerEvent>(_hovered, _mouse, static (handler, e) => handler.OnPointerEnter(e));
+    }
+
+    private void Route(Finger finger)
+    {
+        if (finger.Phase == FingerPhase.Began)
+        {
+            Press(finger);
+            return;
+        }
+        if (FindPress(finger.Id) is not { } pointer)
+            return;
+        (pointer.Position, pointer.Delta, pointer.Over) = (finger.Position, finger.Delta, WidgetAt(finger.Position));
+        if (finger.Delta != default)
+            Drag(pointer);
+        if (finger.Phase != FingerPhase.Ended)
+            return;
+        Release(pointer);
+        _world.Release(finger);
+    }
+
+    private void Press(Finger finger)
+    {
+        var pointer = NewPress(finger.Id, finger.Position);
+        _presses.Add(pointer);
+        Focused = Handlers.Nearest<IFocusHandler>(pointer.Over);
+        if (pointer.Over is null)
+            _world.Press(finger);
+        SendDown(pointer);
+        pointer.DragOrigin = Handlers.Nearest<IDragHandler>(pointer.Over);
+        Handlers.Send<IDragHandler, PointerEvent>(
+            pointer.DragOrigin,
+            pointer,
+            static (handler, e) => handler.OnPotentialDrag(e)
+        );
+    }
+
+    private static PointerEvent NewPress(int id, Vector2 position) =>
+        new(id)
+        {
+            Position = position,
+            PressPosition = position,
+            ClickTime = (float)Time.Now,
+            Over = WidgetAt(position),
+        };
+
+    /// <summary>A key presses one widget, and a widget is held by one key.</summary>
+    private void PressKeys()
+    {
+        for (var i = 0; i < Input.Keystrokes.Count; i++)
+            if (Input.WasPressed(Input.Keystrokes[i].Key))
+                PressKey(Input.Keystrokes[i].Key);
+    }
+
+    private void PressKey(Key key)
+    {
+        if (Hotkeys.FindLast(hotkey => hotkey.Keys.Contains(key) && CanReach(hotkey.Object)) is not { } target)
+            return;
+        var pointer = NewPress(PointerEvent.KeyId, MiddleOf(target.Object));
+        var pressable = Handlers.NearestPressable(pointer.Over);
+        if (_keyPresses.Exists(held => held.Key == key || held.Pointer.Pressed == pressable))
+            return;
+        _keyPresses.Add((key, pointer));
+        SendDown(pointer);
+    }
+
+    private void ReleaseKeys()
+    {
+        for (var i = _keyPresses.Count - 1; i >= 0; i--)
+        {
+            var (key, pointer) = _keyPresses[i];
+            if (Input.IsHeld(key))
+                continue;
+            _keyPresses.RemoveAt(i);
+            SendUp(
+                pointer,
+                clicks: Input.WasReleased(key) && pointer.Pressed is { IsActive: true } pressed && CanReach(pressed)
+            );
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Holdfast.Platform.Ui;
+
+/// <summary>Fades a branch of the interface as one, and switches its input.</summary>
+public sealed class WidgetGroup : Widget
+{
+    public float Alpha
+    {
+        get;
+        set => SetAndRedraw(ref field, Maths.Clamp01(value));
+    } = 1;
+
+    /// <summary>While false the branch's controls ignore input, though they still stop the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>While false the pointer passes through the whole branch.</summary>
+    public bool BlocksPointer { get; set; } = true;
+}
+
+/// <summary>Confines its branch, both the picture and the pointer, to its own rectangle.</summary>
+public sealed class Clipper : Widget;

@@ -1,0 +1,24 @@
+namespace Holdfast.Platform.Ui;
+
+public sealed class Button : Control, IClickHandler
+{
+    public event Action? Clicked;
+
+    /// <summary>The first label on or below the button, shown or not.</summary>
+    public Label? Label => Object.GetInChildren<Label>(includeInactive: true);
+
+    /// <summary>Gets this button's clicks while nothing listens to them here.</summary>
+    public Button? Fallback { get; init; }
+
+    public void RemoveAllListeners() => Clicked = null;
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (!TakesInput)
+            return;
+        if (Clicked is null)
+            Fallback?.OnPointerClick(pointer);
+        else
+            Clicked();
+    }
+}

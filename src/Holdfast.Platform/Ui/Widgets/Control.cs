@@ -1,0 +1,26 @@
+namespace Holdfast.Platform.Ui;
+
+/// <summary>A widget that the player works, and that can be disabled.</summary>
+public abstract class Control : Widget
+{
+    public bool Interactable
+    {
+        get;
+        set => SetAndRedraw(ref field, value);
+    } = true;
+
+    /// <summary>The image on the control's own object.</summary>
+    public Image Image => Object.Require<Image>();
+
+    /// <summary>Interactable, and in no group that has its input switched off.</summary>
+    public bool TakesInput
+    {
+        get
+        {
+            for (var each = Object; each is not null; each = each.Parent)
+                if (each.Get<WidgetGroup>() is { Enabled: true, Interactable: false })
+                    return false;
+            return Interactable;
+        }
+    }
+}
