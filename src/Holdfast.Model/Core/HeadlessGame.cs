@@ -4,7 +4,7 @@ namespace Holdfast.Model.Core;
 /// The models with nothing around them, on virtual time: no server, scene or dialog. It serves the content check and the
 /// tests. The factory must be initialised first.
 /// </summary>
-public class HeadlessGame : IGame, ILocations, IAds, IDialogs, IDisposable
+public class HeadlessGame : IGame, ILocations, IAds, IAnalytics, IDialogs, IDisposable
 {
     private readonly TsNow _clock;
     private Player? _player;
@@ -33,10 +33,13 @@ public class HeadlessGame : IGame, ILocations, IAds, IDialogs, IDisposable
     public bool IsGlobalMapShown { get; set; }
     public ILocations Locations => this;
     public IAds Ads => this;
+    public IAnalytics Analytics => this;
     public IDialogs Dialogs => this;
 
     /// <summary>The placements that have a video ready.</summary>
     public HashSet<string> ReadyAds { get; } = [];
+
+    public List<string> ReportedTriggers { get; } = [];
 
     /// <summary>Every dialog asked for, in order. An overlay has no parameters.</summary>
     public List<(string Id, IDictionary<string, object>? Parameters)> OpenedDialogs { get; } = [];
@@ -62,6 +65,8 @@ public class HeadlessGame : IGame, ILocations, IAds, IDialogs, IDisposable
     }
 
     bool IAds.CheckEnable(string placementId) => ReadyAds.Contains(placementId);
+
+    void IAnalytics.BunkerTrigger(string trigger) => ReportedTriggers.Add(trigger);
 
     void IDialogs.Open(string dialogId, IDictionary<string, object> parameters) =>
         OpenedDialogs.Add((dialogId, parameters));

@@ -9,6 +9,7 @@ public interface IGame
     ILocations Locations { get; }
     bool IsGlobalMapShown { get; }
     IAds Ads { get; }
+    IAnalytics Analytics { get; }
     IDialogs Dialogs { get; }
 
     /// <summary>Whether the current scene is the global map.</summary>
@@ -26,6 +27,12 @@ public interface IAds
 {
     /// <summary>Whether a rewarded video can be shown now.</summary>
     bool CheckEnable(string placementId);
+}
+
+public interface IAnalytics
+{
+    /// <summary>A location's trigger has been set, to either value.</summary>
+    void BunkerTrigger(string trigger);
 }
 
 /// <summary>The dialogs of the current scene.</summary>

@@ -29,15 +29,7 @@ internal static class WorldNodes
         public OrderedDictionary<string, T> ToMap<T>(Func<IDictionary<string, object>, string, T> read) =>
             new(node.Keys.Select(key => KeyValuePair.Create(key, read(node, key))));
 
-        public OrderedDictionary<string, int> ToIntMap() => node.ToMap((map, key) => map.GetInt(key, 0));
-
         public OrderedDictionary<string, Vector3> ToPointMap() => node.ToMap((map, key) => map.GetPoint(key));
-
-        /// <summary>Builds the kind <paramref name="defaultType"/> where the node is missing or empty.</summary>
-        public T BuildOrDefault<T>(string key, string defaultType) =>
-            Description.BuildTypedDescription<T>(
-                node.TryGetNode(key) is { Count: > 0 } given ? given : new RawNode { ["type"] = defaultType }
-            );
 
         public void SetPoint(string key, Vector3 point) => node[key] = new List<object> { point.X, point.Y, point.Z };
     }

@@ -46,7 +46,7 @@ public sealed partial class LocationModel : Entity, ISerializableNode
         LocationTransports = LoadPart(
             "transports",
             initNode,
-            saved => new IndexedTransportModels(tsNow, references, saved)
+            saved => new IndexedTransportModels(references.Transport, saved)
         );
         Characters = LoadPart(
             "characters",

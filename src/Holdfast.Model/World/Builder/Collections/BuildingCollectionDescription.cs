@@ -12,6 +12,6 @@ public sealed class BuildingCollectionDescription(string id, IDictionary<string,
     : Description(id),
         IBuildingCollectionDescription
 {
-    public IReadOnlyDictionary<string, int> Collections { get; } = node.GetNode("collections").ToIntMap();
+    public IReadOnlyDictionary<string, int> Collections { get; } = node.GetNode("collections").ToCounts();
     public IReward Reward { get; } = node.Build<IReward>("reward");
 }

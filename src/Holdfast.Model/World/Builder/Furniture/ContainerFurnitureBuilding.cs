@@ -24,5 +24,5 @@ public sealed class ContainerFurnitureBuilding : FurnitureBuilding<ContainerFurn
 
     public override bool CheckRemove() => Inventories.OccupiedCellsCount() == 0;
 
-    public override void Init() => Inventories.AddEmptyPart(Description.Inventory);
+    public override void Init() => Inventories.AddInventory(Description.Inventory);
 }

@@ -27,7 +27,7 @@ public abstract class FurnitureBuildingDescription(string id, IDictionary<string
     public bool NotPickable { get; } = node.GetBool("not_pickable", false);
     public IFoundamentChecker FoundamentChecker { get; } = node.Build<IFoundamentChecker>("foundament_checker");
     public IPrice BuildPrice { get; } = node.Build<IPrice>("build_price");
-    public IRequirement BuildRequirement { get; } = node.BuildOrDefault<IRequirement>("build_requirement", "true");
+    public IRequirement BuildRequirement { get; } = node.BuildOr<IRequirement>("build_requirement", "true");
     public IRequirement RemoveRequirement { get; } = node.Build<IRequirement>("remove_requirement");
     public IReward RemoveReward { get; } = node.Build<IReward>("remove_reward");
 }

@@ -10,7 +10,7 @@ public sealed class CollectionView(string id, IDictionary<string, object> node) 
     public bool HideBackground { get; } = node.GetBool("hide_background", false);
 
     /// <summary>For each stack, the index of the part of the structure that appears once that stack is full.</summary>
-    public IReadOnlyDictionary<string, int> Collections { get; } = node.TryGetNode("collections").ToIntMap();
+    public IReadOnlyDictionary<string, int> Collections { get; } = node.TryGetNode("collections").ToCounts();
 
     public string DialogID { get; } = node.GetString("dialog_id", "");
 }

@@ -35,16 +35,13 @@ public sealed class FuelWorkbench : Workbench<FuelWorkbenchDescription>
     public override void Init()
     {
         base.Init();
-        FuelInventories.AddEmptyPart(Description.FuelInventory);
+        FuelInventories.AddInventory(Description.FuelInventory);
     }
 
     public bool CheckRefuel() => FindFuelStack() is not null;
 
     public IInventoryStack? FindFuelStack() =>
-        FuelInventories
-            .InventoryParts.SelectMany(part => part.Cells)
-            .Select(cell => cell.Stack)
-            .FirstOrDefault(stack => stack is not null && Description.Fuel.ContainsKey(stack.Id));
+        FuelInventories.Stacks.FirstOrDefault(stack => Description.Fuel.ContainsKey(stack.Id));
 
     protected override bool CheckStartWork() => base.CheckStartWork() && (Fuel > 0 || CheckRefuel());
 
@@ -76,10 +73,7 @@ public sealed class FuelWorkbench : Workbench<FuelWorkbenchDescription>
     {
         if (FindFuelStack() is not { } stack)
             return false;
-        if (stack.GetAmount() > 1)
-            stack.ChangeAmount(-1);
-        else
-            FuelInventories.RemoveStack(stack);
+        FuelInventories.ConsumeOne(stack);
         FuelMax = Fuel += Description.Fuel[stack.Id];
         CallInventoriesChanged();
         return true;

@@ -53,14 +53,10 @@ public abstract partial class Workbench<TDescription>
         UpdateRecipe();
     }
 
-    private static IInventoryStack? GetRecipeRewardStack(IWorkbenchRecipeDescription recipe)
-    {
-        if (recipe.RewardStack.StackId == "")
-            return null;
-        var stack = InventoryStacks.Create(recipe.RewardStack.StackId, new RawNode());
-        stack.ChangeAmount(recipe.RewardStack.Amount);
-        return stack;
-    }
+    private static IInventoryStack? GetRecipeRewardStack(IWorkbenchRecipeDescription recipe) =>
+        recipe.RewardStack.StackId == ""
+            ? null
+            : InventoryStack.Create(recipe.RewardStack.StackId, recipe.RewardStack.Amount);
 
     private int PeriodOf(IWorkbenchRecipeDescription recipe) => Description.Recipes[recipe.Id];
 
@@ -68,7 +64,8 @@ public abstract partial class Workbench<TDescription>
         recipe.Prices.Min(price => InputInventories.StackAmount(price.StackId) / price.Amount);
 
     private bool CheckRewardFreeSpace(IWorkbenchRecipeDescription recipe) =>
-        GetRecipeRewardStack(recipe) is not { } stack || OutputInventories.FreeSpace(stack) >= stack.GetAmount();
+        GetRecipeRewardStack(recipe) is not { } stack
+        || OutputInventories.StackAmountFreeSpace(stack) >= stack.GetAmount();
 
     private void Produce(IWorkbenchRecipeDescription recipe)
     {

@@ -40,7 +40,7 @@ public abstract partial class Workbench<TDescription>
     {
         if (Recipe is null || GetRecipeRewardStack(Recipe) is not { } stack)
             return 0;
-        var room = OutputInventories.FreeSpace(stack) / Recipe.RewardStack.Amount;
+        var room = OutputInventories.StackAmountFreeSpace(stack) / Recipe.RewardStack.Amount;
         return Math.Min(Math.Min(AffordablePeriods(Recipe), room), FuelledPeriods);
     }
 

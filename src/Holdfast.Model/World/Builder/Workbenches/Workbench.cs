@@ -78,8 +78,8 @@ public abstract partial class Workbench<TDescription> : Entity, IWorkbench
 
     public virtual void Init()
     {
-        InputInventories.AddEmptyPart(Description.InputInventory);
-        OutputInventories.AddEmptyPart(Description.OutputInventory);
+        InputInventories.AddInventory(Description.InputInventory);
+        OutputInventories.AddInventory(Description.OutputInventory);
     }
 
     public void Update()

@@ -20,7 +20,7 @@ public class WorkbenchDescription(string id, IDictionary<string, object> node)
     public string InputInventory { get; } = node.GetString("input_inventory", "");
     public string OutputInventory { get; } = node.GetString("output_inventory", "");
     public bool Mixture { get; } = node.GetBool("mixture", false);
-    public IReadOnlyDictionary<string, int> Recipes { get; } = node.GetNode("recipes").ToIntMap();
+    public IReadOnlyDictionary<string, int> Recipes { get; } = node.GetNode("recipes").ToCounts();
 }
 
 public sealed class FuelWorkbenchDescription(string id, IDictionary<string, object> node)
@@ -29,5 +29,5 @@ public sealed class FuelWorkbenchDescription(string id, IDictionary<string, obje
     public string FuelInventory { get; } = node.GetString("fuel_inventory", "");
 
     /// <summary>The seconds for which one item of each stack burns.</summary>
-    public IReadOnlyDictionary<string, int> Fuel { get; } = node.GetNode("fuel").ToIntMap();
+    public IReadOnlyDictionary<string, int> Fuel { get; } = node.GetNode("fuel").ToCounts();
 }

@@ -31,7 +31,7 @@ public sealed class WorkbenchRecipeDescription : Description, IWorkbenchRecipeDe
         Price1 = node.ContainsKey("price1") ? ReadPair(node, "price1") : null;
         Prices = Price1 is { } second ? [Price, second] : [Price];
         RewardStack = ReadPair(node, "reward_stack");
-        Reward = node.BuildOrDefault<IReward>("reward", "empty");
+        Reward = node.BuildOr<IReward>("reward", "empty");
         SkipTimer = skipTimers[node.GetString("skip_timer", "")];
     }
 

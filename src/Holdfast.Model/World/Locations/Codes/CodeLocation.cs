@@ -57,7 +57,7 @@ public sealed class CodeLocation(CodeLocationDescription description, IDictionar
     {
         var map = GameContext.Current.Locations.GlobalMap;
         foreach (var level in description.Levels)
-            if (map.HasLocation(description.GlobalMapLocation, level))
+            if (map.LocationAlive(description.GlobalMapLocation, level))
                 map.FreeLocation(description.GlobalMapLocation, level, true);
     }
 }

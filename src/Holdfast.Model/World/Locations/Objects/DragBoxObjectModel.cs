@@ -26,7 +26,7 @@ public sealed class DragBoxObjectModel : Entity, ILocationObject<DragBoxObjectMo
             id,
             tsNow,
             node,
-            InventoryStacks.Create(node.GetString("stack", ""), initNode.TryGetNode("stack")),
+            InventoryStack.Create(node.GetString("stack", ""), initNode.TryGetNode("stack")),
             initNode.GetBool("cooldown_started", false),
             initNode.GetDouble("last_ts_update", 0)
         )

@@ -41,7 +41,7 @@ public sealed class LootObjectModel : Entity, ILocationObject<LootObjectModel>
         foreach (var resource in PlaceIds.LootArguments)
             arguments.AddDouble(resource, resources[resource].Amount);
 
-        Inventories.AddEmptyPart(InventoryId);
+        Inventories.AddInventory(InventoryId);
         _creationReward.Award(this, arguments);
     }
 

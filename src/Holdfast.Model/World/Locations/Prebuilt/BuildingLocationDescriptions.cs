@@ -50,5 +50,5 @@ public sealed class CollectionBuildingFurnitureLocationDescription(IDictionary<s
     : BuildingFurnitureLocationDescription(node)
 {
     /// <summary>What has already been handed in.</summary>
-    public IReadOnlyDictionary<string, int> Collection { get; } = node.GetNode("collection").ToIntMap();
+    public IReadOnlyDictionary<string, int> Collection { get; } = node.GetNode("collection").ToCounts();
 }

@@ -37,7 +37,7 @@ public sealed class ContainerFurnitureInitializer(
                 continue;
             var initial = DrawInitialNode(entry);
             initial.Add("had_repair", entry.GetBool("had_repair", false));
-            container.Inventories.Add(InventoryStacks.Create(entry.GetString("stack_id", ""), initial));
+            container.Inventories.Add(InventoryStack.Create(entry.GetString("stack_id", ""), initial));
         }
     }
 }
@@ -59,7 +59,7 @@ public sealed class WorkbenchFurnitureInitializer(
     private void Fill(IInventories inventories, IDictionary<string, object> entry)
     {
         if (entry.GetString("stack_id", "") is { Length: > 0 } stackId)
-            inventories.Add(InventoryStacks.Create(stackId, DrawInitialNode(entry)));
+            inventories.Add(InventoryStack.Create(stackId, DrawInitialNode(entry)));
     }
 }
 
