@@ -1,0 +1,38 @@
+using static Holdfast.Model.Tests.TestWorld;
+
+namespace Holdfast.Model.Tests;
+
+public sealed class NodeReaderTests
+{
+    [Theory]
+    [InlineData("{}", 7)]
+    [InlineData("{'a': null}", 0)]
+    [InlineData("{'a': 2.5}", 2)]
+    [InlineData("{'a': 3.5}", 4)]
+    [InlineData("{'a': ' 12 '}", 12)]
+    [InlineData("{'a': true}", 1)]
+    public void Only_a_missing_key_gives_the_default(string json, int expected) =>
+        Assert.Equal(expected, Node(json).GetInt("a", 7));
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_throws()
+    {
+        var node = Node("{'big': 2147483648, 'word': 'yes', 'nothing': null, 'number': 4}");
+
+        Assert.Throws<OverflowException>(() => node.GetInt("big", 0));
+        Assert.Throws<FormatException>(() => node.GetBool("word", false));
+        Assert.Throws<InvalidCastException>(() => node.GetString("nothing", ""));
+        Assert.Throws<InvalidCastException>(() => node.GetIntList("number"));
+        Assert.Throws<InvalidCastException>(() => node.GetNode("number"));
+    }
+
+    [Fact]
+    public void Keys_keep_their_order_through_a_removal_and_a_save()
+    {
+        var node = Node("{'c': 1, 'a': 2, 'b': [1, 2.5, 'x', null]}");
+        node.Remove("c");
+        node["z"] = 0.5f;
+
+        Assert.Equal("""{"a":2,"b":[1,2.5,"x",null],"z":0.5}""", Json.Write(Copy(node)));
+    }
+}
