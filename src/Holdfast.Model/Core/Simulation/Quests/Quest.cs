@@ -59,13 +59,13 @@ public sealed class Quest : Description
     public IReward QuestReward { get; }
 
     /// <summary>Starts watching the player, in place of any earlier watch.</summary>
-    public void Attach(IEntity entity)
+    public void Attach(Player player)
     {
         Detach();
-        _watch.Add(entity, AvailableRequirement, () => AvailableChange?.Invoke());
-        _watch.Add(entity, ProcessingRequirement, () => ProcessingChange?.Invoke());
-        _watch.Add(entity, CompleteRequirement, Complete);
-        if (AutoComplete && CompleteRequirement.Check(entity, null))
+        _watch.Add(player, AvailableRequirement, () => AvailableChange?.Invoke());
+        _watch.Add(player, ProcessingRequirement, () => ProcessingChange?.Invoke());
+        _watch.Add(player, CompleteRequirement, Complete);
+        if (AutoComplete && CompleteRequirement.Check(player, null))
             Complete();
     }
 

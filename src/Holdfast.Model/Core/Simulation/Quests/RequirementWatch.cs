@@ -5,9 +5,9 @@ internal sealed class RequirementWatch
 {
     private readonly List<IRequirementObserver> _observers = [];
 
-    public void Add(IEntity entity, IRequirement requirement, Action onMet)
+    public void Add(Player player, IRequirement requirement, Action onMet)
     {
-        var observer = FactoryManager.Factory.Build<IRequirementObserver>(requirement.Type, entity, requirement);
+        var observer = requirement.Observe(player);
         observer.Completed += source =>
         {
             // A notification already under way when the watch was cleared still arrives.

@@ -11,14 +11,8 @@ public sealed class TransportView(IDictionary<string, object> node)
     public Vector3 LootProgressBarOffset { get; } = node.GetFloatList("loot_progress_bar_offset").GetVector3();
 }
 
-public sealed class TransportViews : Descriptions<TransportView>
-{
-    public TransportViews(IDictionary<string, object> node)
-    {
-        foreach (var id in node.Keys)
-            Add(id, new TransportView(node.GetNode(id)));
-    }
-}
+public sealed class TransportViews(IDictionary<string, object> table)
+    : Descriptions<TransportView>(table, (_, node) => new TransportView(node));
 
 /// <summary>How a vehicle is offered on the map.</summary>
 public sealed class VehicleDescription(string id, IDictionary<string, object> node) : Description(id)

@@ -30,11 +30,11 @@ public sealed class BulletWeapon(string id, IDictionary<string, object> node) : 
     public IReward ClickReward { get; } = node.Build<IReward>("click_reward");
 
     /// <summary>Starts watching the player, in place of any earlier watch.</summary>
-    public void Attach(IEntity entity)
+    public void Attach(Player player)
     {
         Detach();
-        _watch.Add(entity, AvailableRequirement, () => AvailableChange?.Invoke(this));
-        _watch.Add(entity, LearnRequirement, () => LearnedChange?.Invoke(this));
+        _watch.Add(player, AvailableRequirement, () => AvailableChange?.Invoke(this));
+        _watch.Add(player, LearnRequirement, () => LearnedChange?.Invoke(this));
     }
 
     public void Detach() => _watch.Clear();

@@ -18,11 +18,5 @@ public sealed class WeaponView(string id, IDictionary<string, object> node)
     public float VisionRange { get; } = node.GetFloat("vision_range", 5);
 }
 
-public sealed class WeaponViews : Descriptions<WeaponView>
-{
-    public WeaponViews(IDictionary<string, object> node)
-    {
-        foreach (var id in node.Keys)
-            Add(id, new WeaponView(id, node.GetNode(id)));
-    }
-}
+public sealed class WeaponViews(IDictionary<string, object> table)
+    : Descriptions<WeaponView>(table, (id, node) => new WeaponView(id, node));

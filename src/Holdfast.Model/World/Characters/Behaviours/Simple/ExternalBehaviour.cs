@@ -1,0 +1,20 @@
+namespace Holdfast.Model.World;
+
+public sealed class ExternalBehaviourDescription(IDictionary<string, object> node) : BehaviourDescription(node)
+{
+    public string BehaviourId { get; } = node.GetString("id", "");
+}
+
+/// <summary>A character's own instance of a shared behaviour.</summary>
+public sealed class ExternalBehaviour(ExternalBehaviourDescription description)
+    : Behaviour<ExternalBehaviourDescription>(description)
+{
+    private readonly IBehaviour _inner = Behaviour.Create(
+        References.Instance.Behaviours[description.BehaviourId].Behaviour
+    );
+
+    public override void Update(double dt, Player player, LocationModel location, CharacterModel owner) =>
+        _inner.Update(dt, player, location, owner);
+
+    public override void Reset() => _inner.Reset();
+}
