@@ -11,5 +11,9 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
 {
     /// <summary>Each area measures in a file of its own, and lists it here.</summary>
     public static IReadOnlyList<Benchmark> All { get; } =
-    [new("scene", _ => SceneBenchmarks.Run()), new("render", RenderBenchmarks.Run)];
+    [
+        new("scene", _ => SceneBenchmarks.Run()),
+        new("render", RenderBenchmarks.Run),
+        new("server", _ => ServerBenchmarks.Run()),
+    ];
 }
