@@ -7,7 +7,6 @@ public interface IGame
     References References { get; }
     Player Player { get; }
     ILocations Locations { get; }
-    bool IsGlobalMapShown { get; }
     IAds Ads { get; }
     IAnalytics Analytics { get; }
     IDialogs Dialogs { get; }

@@ -18,17 +18,11 @@ public sealed class ShopInboxStackItem(IDictionary<string, object> node) : ShopI
     public override void Take(IEntity player)
     {
         var backpack = player.Character().Inventories;
-        var full = Counter.NewStack(StackId);
-        var stackSize = Math.Max(1, full.MaxAmount());
-        full.ChangeAmount(stackSize);
-
-        var taken = Math.Min(Count, backpack.StackAmountFreeSpace(full));
+        var sample = InventoryStack.Create(StackId, 1);
+        var stackSize = Math.Max(1, sample.MaxAmount());
+        var taken = Math.Min(Count, backpack.StackAmountFreeSpace(sample));
         for (var left = taken; left > 0; left -= stackSize)
-        {
-            var stack = full.Clone();
-            stack.ChangeAmount(Math.Min(0, left - stackSize));
-            backpack.Add(stack);
-        }
+            backpack.Add(InventoryStack.Create(StackId, Math.Min(left, stackSize)));
         ChangeCount(-taken);
     }
 }

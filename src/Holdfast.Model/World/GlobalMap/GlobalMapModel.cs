@@ -69,7 +69,10 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         return location;
     }
 
-    public bool LocationAlive(string pointId, int level) => _locations.ContainsKey(LevelOf(pointId, level).Id);
+    /// <summary>False too for a point that has no such level, like those from which hordes set out.</summary>
+    public bool LocationAlive(string pointId, int level) =>
+        Description.Locations[pointId].Levels.ElementAtOrDefault(level) is { } location
+        && _locations.ContainsKey(location.Id);
 
     /// <summary>Makes the location afresh, in place of any that is stored.</summary>
     public LocationModel GenerateLocation(IEntity player, string pointId, int level)
@@ -77,7 +80,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         var location = Build(LevelOf(pointId, level), new RawNode());
         location.Init(player);
         Store(location);
-        Changed?.Invoke(this);
+        CallChanged();
         return location;
     }
 
@@ -86,7 +89,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     {
         var description = LevelOf(pointId, level);
         if ((force || !description.Serializable) && Remove(description.Id))
-            Changed?.Invoke(this);
+            CallChanged();
     }
 
     /// <summary>Makes a location afresh if it is stored.</summary>
@@ -116,7 +119,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         if (!_locations.TryGetValue(locationId, out var location))
             return;
         location.ReloadBuilder();
-        Changed?.Invoke(this);
+        CallChanged();
     }
 
     public IDictionary<string, object> Serialize()
@@ -183,5 +186,11 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         return true;
     }
 
-    private void OnLocationChanged(LocationModel location) => Changed?.Invoke(this);
+    private void OnLocationChanged(LocationModel location) => CallChanged();
+
+    private void CallChanged()
+    {
+        ChangeCounter.Increment();
+        Changed?.Invoke(this);
+    }
 }

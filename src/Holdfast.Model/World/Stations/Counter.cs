@@ -5,23 +5,12 @@ internal static class Counter
 {
     public static IInventories Backpack(IEntity player) => player.Character().Inventories;
 
-    public static IInventoryStack NewStack(string stackId)
-    {
-        var node = RuleReading.StackNode(stackId);
-        return FactoryManager.Factory.Build<IInventoryStack>(node.GetString("type", ""), stackId, node, new RawNode());
-    }
-
-    public static Inventories NewInventories(References references, string inventoryId)
+    public static Inventories NewInventories(string inventoryId)
     {
         var inventories = new Inventories(null, new RawNode());
-        AddPart(inventories, references, inventoryId);
+        inventories.AddInventory(inventoryId);
         return inventories;
     }
-
-    public static void AddPart(IInventories inventories, References references, string inventoryId) =>
-        inventories.AddInventory(
-            new Inventory(null, inventoryId, 0, references.GetNode("inventories").GetNode(inventoryId), new RawNode())
-        );
 
     public static (string StackId, int Amount) ReadPair(List<object> pair) =>
         (pair.GetString(0, ""), pair.GetInt(1, 0));

@@ -5,8 +5,11 @@ public sealed class ClearTraderReward(IDictionary<string, object> node) : Silent
 {
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
-        if (entity.Trader().CheckTraderInfo())
-            entity.Trader().Clear();
+        var trader = entity.Trader();
+        if (!trader.CheckTraderInfo())
+            return;
+        trader.LeaveTraderBehaviour(entity);
+        trader.Clear();
     }
 }
 
@@ -18,11 +21,9 @@ public sealed class ClearRepairerReward(IDictionary<string, object> node, string
         var repairer = entity.Get<IPlayerRepairerModel>(station);
         if (!repairer.CheckRepairerInfo())
             return;
+        repairer.LeaveRepairerBehaviour(entity);
         repairer.Clear();
-
-        var preview = References.Instance.PreviewTraders[station];
-        entity.Resource(preview.GiveNewTraderCounter).Amount = 0;
-        entity.Resource(preview.HadPreviewCounter).Amount = 0;
+        References.Instance.PreviewTraders[station].ResetCounters(entity);
     }
 }
 

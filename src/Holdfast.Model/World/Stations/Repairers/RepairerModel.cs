@@ -27,7 +27,7 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
 
         var input = new Inventories(null, initNode.TryGetNode("input_inventories"));
         if (input.InventoryParts.Count == 0)
-            Counter.AddPart(input, references, StationIds.DefaultRepairInput);
+            input.AddInventory(StationIds.DefaultRepairInput);
         Attach(new Inventories(null, initNode.GetNode("inventories")), input);
         LoadRepair(initNode);
     }
@@ -78,10 +78,7 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
         {
             EndTs = 0;
             LastTs = Now;
-            Attach(
-                Counter.NewInventories(References, repairer.Inventory),
-                Counter.NewInventories(References, repairer.InputInventory)
-            );
+            Attach(Counter.NewInventories(repairer.Inventory), Counter.NewInventories(repairer.InputInventory));
         }
         RepairerChanged?.Invoke(this, old, repairer);
         Changed?.Invoke(this);

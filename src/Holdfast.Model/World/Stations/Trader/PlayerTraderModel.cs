@@ -49,7 +49,7 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
         var old = Trader;
         Trader = trader;
         RecipeId = null;
-        SetInventories(trader is null ? null : Counter.NewInventories(_references, trader.Inventory));
+        SetInventories(trader is null ? null : Counter.NewInventories(trader.Inventory));
         TraderChanged?.Invoke(this, old, trader);
         Changed?.Invoke(this);
     }
@@ -123,13 +123,8 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
         return _rawData;
     }
 
-    private IInventoryStack BuildOfferedStack()
-    {
-        var (stackId, amount) = RecipeReward!.Value;
-        var stack = Counter.NewStack(stackId);
-        stack.ChangeAmount(amount);
-        return stack;
-    }
+    private IInventoryStack BuildOfferedStack() =>
+        InventoryStack.Create(RecipeReward!.Value.StackId, RecipeReward.Value.Amount);
 
     private void SetInventories(IInventories? inventories)
     {
