@@ -20,7 +20,7 @@ public sealed partial class CharacterModel
 
     public void SetPlayerTarget() => (TargetPlayer, TargetIndex) = (true, null);
 
-    public void SetTarget(string index) => (TargetPlayer, TargetIndex) = (false, index);
+    public void SetTarget(string? index) => (TargetPlayer, TargetIndex) = (false, index);
 
     public void ClearTarget() => (TargetPlayer, TargetIndex) = (false, null);
 

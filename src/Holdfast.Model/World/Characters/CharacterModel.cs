@@ -48,7 +48,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
         SetLocationCharacterId(initNode.GetString("luid", ""));
         LoadMemory(initNode);
 
-        var idle = new IdleEntityAction(this);
+        var idle = new IdleAction(this);
         idle.Init();
         Actions = new EntityActions(idle);
         if (AvatarId != "")
@@ -61,7 +61,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
     public event Action<CharacterModel>? Changed;
 
     /// <summary>The behaviour asks for an animation, by its code.</summary>
-    public event Action<int>? Animated;
+    public event Action<string>? Animated;
 
     /// <summary>Carries the old position, the new one, and the mover's <c>sendEvent</c>.</summary>
     public event Action<Vector3, Vector3, bool>? OnChangePosition;
@@ -165,7 +165,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
 
     public void CallChanged() => Changed?.Invoke(this);
 
-    public void CallAnimation(int animationCode) => Animated?.Invoke(animationCode);
+    public void CallAnimation(string stateName) => Animated?.Invoke(stateName);
 
     public IDictionary<string, object> Serialize() => _rawData;
 

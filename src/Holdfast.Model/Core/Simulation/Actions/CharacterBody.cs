@@ -5,14 +5,12 @@ public static class CharacterBody
 {
     extension(CharacterModel character)
     {
-        public bool IsAlive => character.Stats["health"].Amount > 0;
-
         /// <summary>Units a second at full pace.</summary>
         public float BaseSpeed =>
-            (float)(character.Stats["move_speed"].Amount * character.Stats["move_speed_modifier"].Amount);
+            (float)(character.Stats[StatIds.MoveSpeed].Amount * character.Stats[StatIds.MoveSpeedModifier].Amount);
 
         /// <summary>Seconds that it takes to reach full pace.</summary>
-        public double SmoothStartTime => character.Stats["smooth_start_movement_time"].Amount;
+        public double SmoothStartTime => character.Stats[StatIds.SmoothStartMovementTime].Amount;
 
         public Vector3 Facing => Quaternion.Euler(character.Rotation).Rotate(Vector3.Forward);
 

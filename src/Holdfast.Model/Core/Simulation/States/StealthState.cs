@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 public sealed class StealthStateDescription(string id, IDictionary<string, object> node) : StateDescription(id, node)
 {
     public float MoveSpeedModifier { get; } =
-        node.GetFloat("move_speed_modifier", 0) is not 0 and var modifier
+        node.GetFloat(StatIds.MoveSpeedModifier, 0) is not 0 and var modifier
             ? modifier
             : throw new FormatException($"The stealth state \"{id}\" needs a \"move_speed_modifier\" other than 0.");
     public IRequirement Requirement { get; } = node.Build<IRequirement>("requirement");
@@ -16,7 +16,7 @@ public sealed class StealthState(
     IDictionary<string, object> initNode
 ) : State<StealthStateDescription>(owner, description, initNode)
 {
-    private readonly IResource _moveSpeed = owner.Get<IResourceCollection>("stats")["move_speed"];
+    private readonly IResource _moveSpeed = owner.Get<IResourceCollection>("stats")[StatIds.MoveSpeed];
 
     protected override bool Check(IEntity entity) => Description.Requirement.Check(entity, null);
 

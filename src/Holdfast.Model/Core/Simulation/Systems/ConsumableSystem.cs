@@ -14,7 +14,9 @@ public sealed class ConsumableSystem(int consumableDamage) : RateSystem<Characte
     }
 
     private static bool IsSuffering(CharacterModel character) =>
-        IsAtLimit(character, "hunger") || IsAtLimit(character, "thirst") || IsCritical(character, "health_value");
+        IsAtLimit(character, StatIds.Hunger)
+        || IsAtLimit(character, StatIds.Thirst)
+        || IsCritical(character, StatIds.HealthValue);
 
     private static bool IsAtLimit(CharacterModel character, string stat)
     {

@@ -34,5 +34,5 @@ public sealed class TagToolFinder(IDictionary<string, object> node) : IToolFinde
         FindIn(character.Equip) ?? FindIn(character.Inventories);
 
     private DurabilityInventoryStack? FindIn(IInventories inventories) =>
-        inventories.GetStacks<DurabilityInventoryStack>(Tag, null).Find(stack => stack.Durability > 0);
+        inventories.GetStacks<DurabilityInventoryStack>(Tag).Find(stack => stack.Durability > 0);
 }

@@ -27,11 +27,11 @@ public sealed class TransportModel : Entity, IModel, ISerializableNode
         Inventories = new Inventories(null, initNode.TryGetNode("inventories"));
         if (Slots.CellsCount() == 0)
         {
-            AddEmptyPart(Slots, description.Slots);
-            AddEmptyPart(Inventories, description.Inventories);
+            Slots.AddInventory(description.Slots);
+            Inventories.AddInventory(description.Inventories);
         }
 
-        Resources.Changed += _ => Changed?.Invoke(this);
+        Resources.Changed += (_, _) => Changed?.Invoke(this);
         UnlockModel.OnChanged += OnUnlockChanged;
         PaintPatterns.Changed += OnPainted;
         WatchFuelCell();
@@ -89,12 +89,6 @@ public sealed class TransportModel : Entity, IModel, ISerializableNode
     }
 
     public IDictionary<string, object> Serialize() => _rawData;
-
-    private static void AddEmptyPart(IInventories inventories, string id)
-    {
-        var layout = GameContext.Current.References.GetNode("inventories").GetNode(id);
-        inventories.AddInventory(new Inventory(null, id, 0, layout, new RawNode()));
-    }
 
     private void FillSaveNode(IDictionary<string, object> initNode)
     {

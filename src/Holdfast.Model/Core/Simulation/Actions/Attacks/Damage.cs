@@ -27,10 +27,10 @@ public sealed class Damage
     public int Calculate(WeaponDescription weapon, CharacterModel victim, bool critical)
     {
         float damage = weapon.Damage;
-        if (_attacker.Stats.TryGetValue("attack_modifier", out var strength) && strength.Amount != 0)
+        if (_attacker.Stats.TryGetValue(StatIds.AttackModifier, out var strength) && strength.Amount != 0)
             damage *= (float)strength.Amount;
 
-        var armor = (float)victim.Stats["armor"].Amount * ArmorWeight;
+        var armor = (float)victim.Stats[StatIds.Armor].Amount * ArmorWeight;
         damage *= 1 - armor / (armor + 1);
         damage *= (float)weapon.DefaultModifier.Generate(_attacker, _boosts);
         if (critical)

@@ -73,7 +73,7 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
         HitState = Weapon.HitStates[CurrentIndexState];
         FindStacks();
 
-        var pace = (float)Character.Stats["attack_speed_modifier"].Amount * Weapon.SpeedModifier;
+        var pace = (float)Character.Stats[StatIds.AttackSpeedModifier].Amount * Weapon.SpeedModifier;
         Swing = new Swing(Weapon.AttackDamageTime / pace, Weapon.AttackEndingTime / pace);
         if (Weapon.IsRechargeable && Character.CountHit >= Weapon.RechargeCount)
         {
@@ -143,7 +143,7 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
     }
 
     private static List<DurabilityInventoryStack> Equipped(CharacterModel owner, string tag) =>
-        owner.Equip.GetStacks<DurabilityInventoryStack>(tag, null);
+        owner.Equip.GetStacks<DurabilityInventoryStack>(tag);
 
     private void FindStacks()
     {
@@ -193,7 +193,7 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
     {
         var damage = _damage.Calculate(Weapon, victim, critical);
         victim.Hit(damage, Character.Position, Weapon, HitState, Character.AvatarId, Character.Name);
-        foreach (var armor in Equipped(victim, "armor"))
+        foreach (var armor in Equipped(victim, StatIds.Armor))
             Wear(victim, armor, 1);
         References
             .Avatars[victim.AvatarId]

@@ -56,9 +56,9 @@ public abstract class ReliefAction(string need, CharacterModel character, float 
     protected override void Begin() => _need.Amount = 0;
 }
 
-public sealed class CleanlinessAction(CharacterModel character) : ReliefAction("cleanliness", character, 9);
+public sealed class CleanlinessAction(CharacterModel character) : ReliefAction(StatIds.Cleanliness, character, 9);
 
-public sealed class DefecateAction(CharacterModel character) : ReliefAction("defecate", character, 7)
+public sealed class DefecateAction(CharacterModel character) : ReliefAction(StatIds.Defecate, character, 7)
 {
     public const string FollowUpActionId = "use_defecate";
 

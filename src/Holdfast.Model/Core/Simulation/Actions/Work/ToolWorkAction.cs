@@ -13,7 +13,7 @@ public abstract class ToolWorkAction(string type, CharacterModel character)
     public override void Init()
     {
         var tool = Tool.Description;
-        var pace = (float)Character.Stats["gathering_speed_modifier"].Amount * tool.SpeedModifier;
+        var pace = (float)Character.Stats[StatIds.GatheringSpeedModifier].Amount * tool.SpeedModifier;
         _swing = new Swing(tool.StartTime / pace, tool.EndingTime / pace);
     }
 

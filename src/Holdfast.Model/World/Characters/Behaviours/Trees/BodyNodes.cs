@@ -43,5 +43,5 @@ public sealed class SetAnimationTreeNode(IDictionary<string, object> node) : Ins
     private readonly string _animation = node.GetString("animation", "");
 
     protected override void Apply(Player player, LocationModel location, CharacterModel owner) =>
-        owner.CallAnimation(Animator.StringToHash(_animation));
+        owner.CallAnimation(_animation);
 }
