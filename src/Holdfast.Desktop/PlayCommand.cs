@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Holdfast.Assets.Showcase;
 using Holdfast.Platform.Native;
+using Holdfast.Server;
 
 namespace Holdfast.Desktop;
 
@@ -24,7 +25,12 @@ internal static class PlayCommand
             CustomParser = ParseSize,
         };
 
-        var command = new RootCommand("Holdfast, a game of survival and crafting.") { dataFolder, size };
+        var command = new RootCommand("Holdfast, a game of survival and crafting.")
+        {
+            dataFolder,
+            size,
+            ServeCommand.Create(),
+        };
         command.SetAction(given => Play(given.GetRequiredValue(dataFolder), given.GetValue(size)));
         return command;
     }
@@ -32,6 +38,9 @@ internal static class PlayCommand
     private static void Play(string dataFolder, WindowSize size)
     {
         using var log = FileLog.Open(dataFolder);
+        using var server = ServeCommand.StartServer(
+            new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log }
+        );
         using var window = new Window("Holdfast", size);
         using var stage = new Stage(log, TimeProvider.System, Random.Shared.Next());
         var host = new WindowHost(window, stage);

@@ -1,0 +1,61 @@
+using System.CommandLine;
+using System.Runtime.InteropServices;
+using Holdfast.Protocol;
+using Holdfast.Server;
+
+namespace Holdfast.Desktop;
+
+/// <summary>Runs the server alone, until Ctrl+C or SIGTERM.</summary>
+internal static class ServeCommand
+{
+    public static Command Create()
+    {
+        var dataFolder = new Option<string>("--data-dir")
+        {
+            Description = "The folder for the database, the log and the players' settings file.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => Path.Combine(Device.DefaultDataFolder, "hosted"),
+        };
+        var urls = new Option<string>("--urls")
+        {
+            Description = "The address to listen on.",
+            HelpName = "URL",
+            DefaultValueFactory = _ => "http://0.0.0.0:8750",
+        };
+
+        var command = new Command("serve", "Run the server alone, for other players to join.") { dataFolder, urls };
+        command.SetAction(given => Serve(given.GetRequiredValue(dataFolder), given.GetRequiredValue(urls)));
+        return command;
+    }
+
+    /// <exception cref="StartException">The address, the data folder or the content is at fault.</exception>
+    public static GameServer StartServer(ServerOptions options)
+    {
+        try
+        {
+            return GameServer.Start(options);
+        }
+        catch (Exception problem)
+        {
+            throw new StartException($"The server failed: {problem.Message}", problem);
+        }
+    }
+
+    private static void Serve(string dataFolder, string urls)
+    {
+        using var stop = new ManualResetEventSlim();
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop.Set();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+        using var log = FileLog.Open(dataFolder);
+        using var server = StartServer(new ServerOptions(dataFolder) { Urls = urls, Logger = log });
+        var settingsFile = Path.GetFullPath(Path.Combine(dataFolder, ClientSettings.FileName));
+        Console.WriteLine($"Serving at {server.Address}. Players join with: ./play --settings {settingsFile}");
+        stop.Wait();
+    }
+}
