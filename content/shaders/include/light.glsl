@@ -4,7 +4,7 @@
 
 VARYING vec3 vSkyLight;
 VARYING vec3 vSunLight;
-VARYING vec3 vShadow; // the place in the shadow map, and the height above which a caster shades this point
+VARYING vec4 vShadow; // the place in the shadow map; the height above which a caster shades, and how abruptly
 #ifdef FOG
 VARYING vec4 vFog;
 #endif
@@ -55,7 +55,9 @@ void lightVertex(vec3 world, vec3 normal)
     // A surface must not shade itself, so it looks from a little way off; the ground needs no such margin.
     float margin = clamp(world.y, 0.0, 0.3);
     vec3 lookout = world + normal * (margin * 0.5);
-    vShadow = vec3((_shadowMatrix * vec4(lookout, 1.0)).xy, shadowHeight(lookout.y + margin));
+    vShadow.xy = (_shadowMatrix * vec4(lookout, 1.0)).xy;
+    vShadow.z = shadowHeight(lookout.y + margin * 0.5);
+    vShadow.w = 1.0 / shadowHeight(0.15 + margin * 3.0);
 
 #ifdef LAMPS_PER_PIXEL
     vLampPoint = world;
@@ -76,16 +78,18 @@ uniform float _ShadowOpacity;
 float sunShare()
 {
     vec2 caster = textureLod(_LightMapDynamic, vShadow.xy, 0.0).rg;
-    return 1.0 - _ShadowOpacity * clamp((caster.g - caster.r * vShadow.z) * SHADOW_SHARPNESS, 0.0, caster.r);
+    return 1.0 - _ShadowOpacity * clamp((caster.g - caster.r * vShadow.z) * vShadow.w, 0.0, caster.r);
 }
 
 vec3 shade(vec3 albedo, vec3 glow)
 {
-    vec3 light = vSkyLight + vSunLight * sunShare();
+    vec3 light = vSunLight * sunShare();
 #ifdef LAMPS_PER_PIXEL
     light += lampLight(vLampPoint, vLampNormal);
 #endif
-    vec3 color = albedo * light + glow;
+    // The sky washes a little of the colour out, which lets its blue show in the shade and at night.
+    vec3 washed = mix(albedo, vec3(albedo.g), 0.2);
+    vec3 color = albedo * light + washed * vSkyLight + glow;
 #ifdef FOG
     color = mix(color, vFog.rgb, vFog.a);
 #endif

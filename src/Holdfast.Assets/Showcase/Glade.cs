@@ -41,7 +41,7 @@ public static class Glade
             .Jitter(Cell * 0.3f)
             .Warp(point => point.Flat())
             .PaintCorners(SoilAt)
-            .Mottle(0.018f)
+            .Mottle(0.022f)
             .ToMesh("ground");
         return new SceneObject("Ground").With(
             new MeshRenderer(mesh, Materials.Lit) { CastsShadows = false, SortingOrder = 1 }
@@ -49,7 +49,7 @@ public static class Glade
     }
 
     private static Color SoilAt(Vector3 point) =>
-        Color.Lerp(Color.Lerp(Palette.Olive, Palette.Moss, Lushness(point)), Palette.Dirt.Shade(1.1f), Wear(point));
+        Color.Lerp(Color.Lerp(Palette.Olive, Palette.Moss, Lushness(point)), Palette.Dirt.Shade(1.05f), Wear(point));
 
     private static float Lushness(Vector3 p) =>
         0.5f

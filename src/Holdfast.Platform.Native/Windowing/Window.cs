@@ -26,6 +26,7 @@ public sealed unsafe class Window : IDisposable
 
         SDL_SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         SDL_GL_SetSwapInterval(0);
+        Signals = hidden ? null : new QuitSignals();
         _graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
     }
 
@@ -33,6 +34,9 @@ public sealed unsafe class Window : IDisposable
     public string RendererName => _graphics.Name;
 
     internal SDL_Window* Handle { get; }
+
+    /// <summary>Held for as long as the window is open, so that starting and stopping a stage are not cut short either.</summary>
+    internal QuitSignals? Signals { get; }
 
     /// <summary>Makes the running stage draw with this window's graphics, into a picture of the screen's size.</summary>
     public void LendGraphics() => Graphics.Device = _graphics;
@@ -52,6 +56,7 @@ public sealed unsafe class Window : IDisposable
 
     public void Dispose()
     {
+        Signals?.Dispose();
         // Destroying the context frees whatever it still holds.
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(Handle);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Holdfast.Platform.Native;
 
@@ -11,7 +10,6 @@ public sealed class WindowHost
     private readonly Window _window;
     private readonly Stage _stage;
     private readonly WindowEvents _events;
-    private volatile bool _signalled;
 
     /// <summary>Gives the stage the window's screen, graphics and machine, so that the game can be set up next.</summary>
     public WindowHost(Window window, Stage stage)
@@ -25,13 +23,9 @@ public sealed class WindowHost
     /// <summary>Returns once the game quits, the window is closed or the process is asked to end.</summary>
     public void Run()
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-
         var clock = Stopwatch.StartNew();
         var lastFrame = clock.Elapsed;
-        while (!_stage.QuitRequested && !_signalled)
+        while (!_stage.QuitRequested && _window.Signals is not { Received: true })
         {
             _events.Pump();
             var start = clock.Elapsed;
@@ -46,7 +40,4 @@ public sealed class WindowHost
                 SDL.SDL3.SDL_DelayNS((ulong)rest.TotalNanoseconds);
         }
     }
-
-    /// <summary>The first signal asks for an orderly end; a second one kills the process as usual.</summary>
-    private void OnSignal(PosixSignalContext signal) => (signal.Cancel, _signalled) = (!_signalled, true);
 }

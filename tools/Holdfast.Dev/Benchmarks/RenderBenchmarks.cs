@@ -33,13 +33,12 @@ internal static class RenderBenchmarks
         using var host = studio.NewStage();
         var chance = new Chance(1);
         var ground = Shape.Box(100, 0.01f, 100).Paint(Palette.Moss);
+        var pair = Shape
+            .Polygon(new(0, 0, 0), new(0, 0.1f, 0.12f), new(0.12f, 0.1f, 0.12f), new(0.12f, 0, 0))
+            .Paint(Palette.Leaf);
         var shards = Shape.Many(
-            40_000,
-            _ =>
-                Shape
-                    .Polygon(new(0, 0, 0), new(0, 0.1f, 0.25f), new(0.25f, 0, 0))
-                    .Paint(Palette.Leaf)
-                    .Move(chance.Range(-11f, 11f), chance.Range(0.1f, 2f), chance.Range(-8f, 8f))
+            20_000,
+            i => pair.Move(i % 200 * 0.11f - 11, chance.Range(0.1f, 2f), i / 200 * 0.16f - 8)
         );
         new SceneObject("Ground").Add(new MeshRenderer(ground.ToMesh(), Materials.Lit) { CastsShadows = false });
         new SceneObject("Shards").Add(new MeshRenderer(shards.ToMesh(), Materials.Lit) { SortingOrder = 1 });

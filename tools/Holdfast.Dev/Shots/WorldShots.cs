@@ -12,7 +12,7 @@ internal static class WorldShots
     {
         Glade.Build();
         Stage.Current.FindAll<Light>()[0].Color = new Color(0.14f, 0.19f, 0.32f);
-        Lighting.Ambient = new Color(0.2f, 0.26f, 0.48f);
+        Lighting.Ambient = new Color(0.21f, 0.3f, 0.54f);
         new SceneObject("Lantern")
             .At(new Vector3(0, 2, 0))
             .Add(
@@ -32,7 +32,7 @@ internal static class WorldShots
         Row(z: -5, spacing: 1.05f, Plants.Tuft, Plants.Flowers, Plants.Toadstools, Rocks.Pebbles, Rocks.Stone);
         Row(z: -3, spacing: 2, Plants.Fern, Plants.Bush, Plants.BerryBush, Trees.Stump);
         Row(z: -0.5f, spacing: 3.2f, Rocks.Boulder, Trees.FallenLog);
-        Row(z: 3, spacing: 2.6f, Trees.Pine, Trees.Birch, Trees.Oak);
+        Row(z: 3, spacing: 2.4f, Trees.Pine, Trees.Birch, Trees.Oak);
         Daylight.Build(new Vector3(0, 1, 0), distance: 26, pitch: 35, yaw: 0);
     }
 

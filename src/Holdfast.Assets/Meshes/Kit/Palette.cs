@@ -7,7 +7,7 @@ public static class Palette
     public static readonly Color Olive = Color.Hex(0x8A9448);
     public static readonly Color Grass = Color.Hex(0x7FA044);
     public static readonly Color DryGrass = Color.Hex(0xB5AC5E);
-    public static readonly Color Dirt = Color.Hex(0x97774E);
+    public static readonly Color Dirt = Color.Hex(0x927A52);
     public static readonly Color Mud = Color.Hex(0x5F4B36);
     public static readonly Color Sand = Color.Hex(0xCDB683);
     public static readonly Color Snow = Color.Hex(0xE9EFF2);
@@ -18,7 +18,7 @@ public static class Palette
     public static readonly Color Leaf = Color.Hex(0x4C7D38);
     public static readonly Color LeafLight = Color.Hex(0x9DBA4E);
     public static readonly Color Autumn = Color.Hex(0xD59A36);
-    public static readonly Color Bark = Color.Hex(0x6B4A32);
+    public static readonly Color Bark = Color.Hex(0x775338);
     public static readonly Color BirchBark = Color.Hex(0xDDD8C8);
     public static readonly Color Wood = Color.Hex(0xB5834E);
     public static readonly Color CutWood = Color.Hex(0xE0BD84);

@@ -68,12 +68,12 @@ public static class Plants
             .Many(
                 6,
                 i =>
-                    Blade(0.11f, chance.Range(0.26f, 0.5f), chance.Range(0.08f, 0.24f))
+                    Blade(0.16f, chance.Range(0.26f, 0.5f), chance.Range(0.08f, 0.24f))
                         .Move(0, 0, 0.06f)
                         .Turn(0, i * 60 + chance.Range(-25f, 25f), 0)
             )
             .Paint(
-                Palette.Moss.Shade(0.85f),
+                Palette.Moss.Shade(0.75f),
                 variant == 3 ? Palette.DryGrass.Shade(1.15f) : Palette.LeafLight.Shade(1 + variant * 0.04f)
             )
             .Sway(0.08f);

@@ -35,10 +35,10 @@ public static class Rocks
 
     private static Shape BuildBoulder(int variant, Chance chance)
     {
-        var main = Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.9f, 1.25f), 0.9f);
+        var main = Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.72f, 0.95f), 0.9f);
         var shoulder = Lump(0.52f, variant + 11).Move(Vector3.FromYaw(chance.Range(0f, 360f)) * 0.8f);
         if (variant % 2 == 1)
-            main = main.Dust(Palette.Moss.Shade(1.12f), upwards: 0.86f).Mottle(0.03f);
+            main = main.Dust(Palette.Moss.Shade(1.12f), upwards: 0.8f).Mottle(0.03f);
         return main + shoulder + Scree(4, 0.95f, 1.3f, 0.18f, chance);
     }
 

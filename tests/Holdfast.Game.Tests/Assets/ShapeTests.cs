@@ -1,0 +1,48 @@
+using Holdfast.Assets.Meshes;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class ShapeTests
+{
+    private static readonly float Diagonal = MathF.Sqrt(0.5f);
+
+    private static readonly Dictionary<string, (Shape Shape, float Volume)> Solids = new()
+    {
+        ["box"] = (Shape.Box(1, 2, 3), 6),
+        ["bevelled box"] = (Shape.Box(2, 2, 2, bevel: 0.5f), 1 + 6 * 0.5f + 12 * 0.125f + 8 / 48f),
+        ["pyramid"] = (Shape.Prism(4, Diagonal, 0, 3), 1),
+        ["upright rod"] = (Shape.Rod(default, new(0, 2, 0), Diagonal, sides: 4), 2),
+        ["hanging rod"] = (Shape.Rod(default, new(0, -2, 0), Diagonal, sides: 4), 2),
+        ["level tube"] = (Shape.Tube(4, (default, Diagonal), (new(0, 0, 1), Diagonal), (new(0, 0, 3), Diagonal)), 3),
+        ["ball"] = (Shape.Ball(1, detail: 0), 2.536f),
+        ["concave extrusion"] = (Shape.Extrude(2, (0, 0), (0, 2), (1, 2), (1, 1), (2, 1), (2, 0), (1, 0)), 6),
+        ["mirrored pair"] = (Shape.Box(1, 1, 1).Move(2, 0, 0).Mirrored(), 2),
+        ["barely jittered"] = (Shape.Box(1, 1, 1).Jitter(0.0001f), 1),
+    };
+
+    public static TheoryData<string> SolidNames => [.. Solids.Keys];
+
+    /// <summary>Away from the origin, a hole or a face that looks inwards changes the signed volume.</summary>
+    [Theory]
+    [MemberData(nameof(SolidNames))]
+    public void Solids_are_closed_and_face_outwards(string name)
+    {
+        var mesh = Solids[name].Shape.Move(3, 5, 7).ToMesh();
+        var corners = mesh.Triangles.ToArray().Select(index => mesh.Vertices[index]);
+
+        var volume = corners.Chunk(3).Sum(t => Vector3.Dot(t[0], Vector3.Cross(t[1], t[2]))) / 6;
+
+        Assert.Equal(Solids[name].Volume, volume, tolerance: 0.005f);
+    }
+
+    [Fact]
+    public void A_mirrored_limb_follows_the_opposite_bone()
+    {
+        var mesh = Shape.Box(1, 1, 1).Move(2, 0, 0).Bind(1).Mirrored(bone => bone == 1 ? 2 : bone).ToMesh();
+
+        Assert.All(
+            Enumerable.Range(0, mesh.VertexCount),
+            i => Assert.Equal(mesh.Vertices[i].X > 0 ? 1 : 2, mesh.BoneWeights[i].Bone)
+        );
+    }
+}

@@ -1,0 +1,224 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Showcase;
+using Holdfast.Platform.Native;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Checks pixels that OpenGL drew. The camera looks along +z at x and y from -5 to 5, ten pixels to a unit.</summary>
+[Collection(nameof(VirtualScreen))]
+public sealed class DrawingTests : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0),
+        Green = new(0, 1, 0),
+        Blue = new(0, 0, 1);
+
+    private readonly Window _window = new("Drawing", WindowSize.Smallest, hidden: true);
+    private readonly HeadlessHost _host = new();
+    private readonly Camera _camera;
+
+    public DrawingTests()
+    {
+        _window.LendGraphics();
+        Screen.Resize(100, 100);
+        _camera = new SceneObject("Camera").At(new Vector3(0, 0, -10)).Add(new Camera { Orthographic = true });
+    }
+
+    public void Dispose()
+    {
+        using (_window)
+            _host.Dispose();
+    }
+
+    [ScreenFact]
+    public void Every_shader_compiles_with_no_keyword_and_with_all()
+    {
+        Assert.NotEmpty(Shader.All);
+        Assert.All(Shader.All, shader => _window.Compile(shader, allKeywords: false));
+        Assert.All(Shader.All, shader => _window.Compile(shader, allKeywords: true));
+    }
+
+    [ScreenFact]
+    public void Only_front_faces_on_the_cameras_layers_and_in_its_view_are_drawn()
+    {
+        Card(-3, 3, Red);
+        Card(0, 3, Red).Transform.EulerAngles = new Vector3(0, 180, 0);
+        Card(3, 3, Green).Transform.LocalScale = new Vector3(-2, 2, 2);
+        Card(-3, 0, Red).Object.Layer = Layer.Ui;
+        Card(0, 0, Red).Enabled = false;
+        Card(30, 0, Red);
+        _camera.CullingMask = Layer.Default;
+
+        Expect((-3, 3, Red), (0, 3, Color.Black), (3, 3, Green), (-3, 0, Color.Black), (0, 0, Color.Black));
+        Assert.Equal(3, Graphics.Device!.DrawCalls);
+    }
+
+    [ScreenFact]
+    public void Transparent_things_blend_far_to_near_unless_ordered_and_hide_behind_opaque_ones()
+    {
+        foreach (var x in (int[])[-3, 0, 3])
+        {
+            Card(x, 0, Red with { A = 0.5f }, Shaders.Transparent, z: 1);
+            Card(x, 0, Green, Shaders.Transparent, z: 2).SortingOrder = x == 0 ? 1 : 0;
+        }
+        Card(3, 0, Blue);
+
+        Expect((-3, 0, new Color(0.5f, 0.5f, 0)), (0, 0, Green), (3, 0, Blue));
+    }
+
+    [ScreenFact]
+    public void A_value_comes_from_the_renderer_then_the_material_then_the_globals_then_the_shader()
+    {
+        Card(-3, 0, Red).Values.Set("_Color", Green);
+        Card(0, 0, Red);
+        Card(3, 0, Red).Material.Clear();
+
+        Expect((-3, 0, Green), (0, 0, Red), (3, 0, Color.White));
+        Graphics.Globals.Set("_Color", Blue);
+        Expect((-3, 0, Green), (0, 0, Red), (3, 0, Blue));
+    }
+
+    [ScreenFact]
+    public void Changes_to_meshes_textures_bones_and_lines_show_in_the_next_frame()
+    {
+        var texture = Texture.Paint(1, 4, uv => uv.Y < 0.5f ? Red : Green, filter: TextureFilter.Point);
+        var card = Card(-3, 0, Color.White);
+        card.Material.MainTexture = texture;
+        var (root, bone) = (new SceneObject("Root").Transform, new SceneObject("Bone").Transform);
+        var skin = Shape.Box(1, 1, 1).Paint(Blue).Bind(1).ToMesh("", [Matrix4x4.Identity, Matrix4x4.Identity]);
+        new SceneObject("Body").Add(
+            new SkinnedMeshRenderer(skin, new Material(Shaders.Unlit)) { Bones = [root, bone] }
+        );
+        var line = new SceneObject("Line").Add(
+            new LineRenderer
+            {
+                Positions = [new(3, -4, 0), new(3, 0, 0)],
+                StartWidth = 1,
+                EndWidth = 1,
+            }
+        );
+        Expect((-3, -0.7f, Red), (-3, 0.7f, Green), (0, 0, Blue), (3.3f, -2, Color.White), (3, 2, Color.Black));
+
+        texture[0, 3] = Blue;
+        card.Mesh!.Vertices = Mesh.Quad(new Rect(-0.5f, -2, 1, 4)).Vertices;
+        bone.Position = new Vector3(0, 2, 0);
+        line.Positions.Add(new Vector3(3, 4, 0));
+        Expect((-3, -3, Red), (-3, 1, Green), (-3, 3, Blue), (0, 0, Color.Black), (0, 2, Blue), (3, 2, Color.White));
+    }
+
+    [ScreenFact]
+    public void Render_textures_blits_and_grabs_keep_the_picture_upright()
+    {
+        Card(-3, 3, Red);
+        RenderTexture[] copies = [new(100, 100), new(50, 50), new(20, 20)];
+        _camera.Target = copies[0];
+        _camera.Render();
+        Graphics.Blit(copies[0], copies[1]);
+        _camera.Target = null;
+        _camera.Rendered += camera => Graphics.Grab(camera, copies[2]);
+        _host.Step();
+
+        Assert.All(
+            copies,
+            copy => Check(Graphics.ReadPixels(copy), (-3, 3, Red), (-3, -3, Color.Black), (3, 3, Color.Black))
+        );
+    }
+
+    [ScreenFact]
+    public void Overlays_cover_the_cameras_in_order_within_their_scissors()
+    {
+        Card(3, 3, Red);
+        Graphics.DrawOverlay(
+            Mesh.Quad(Screen.Rect),
+            new Material(Shaders.Interface) { Color = Green },
+            new Rect(0, 0, 50, 100)
+        );
+        Graphics.DrawOverlay(
+            Mesh.Quad(new Rect(0, 0, 100, 50)),
+            new Material(Shaders.Interface) { Color = Blue with { A = 0.5f } }
+        );
+
+        Expect((3, 3, Red), (-3, 3, Green), (-3, -3, new Color(0, 0.5f, 0.5f)), (3, -3, new Color(0, 0, 0.5f)));
+        Expect((-3, 3, Color.Black));
+    }
+
+    [ScreenFact]
+    public void Casters_shade_the_ground_but_not_themselves_and_lamps_and_fog_tint_it()
+    {
+        _camera.Transform.SetLocal(new Vector3(0, 10, 0), Quaternion.Euler(90, 0, 0), Vector3.One);
+        Lighting.Ambient = Blue;
+        var sun = new SceneObject("Sun").With(
+            new Light(LightKind.Directional) { Color = Red },
+            new FixedShadow(default, 8)
+        );
+        sun.Transform.Forward = new Vector3(1, -1, 0);
+        Slab(new Vector3(0, 0, 0), 20).CastsShadows = false;
+        Slab(new Vector3(-3, 3, 3), 2);
+        Slab(new Vector3(-3, 3, 0), 2).CastsShadows = false;
+        Slab(new Vector3(-3, 3, -3), 2).SharedMaterial = new Material(Shaders.Unlit);
+        var sunlit = new Color(MathF.Sqrt(0.5f), 0, 1);
+        Expect((0, 3, Blue), (-3, 3, sunlit), (0, 0, sunlit), (0, -3, sunlit));
+
+        Graphics.Globals.SetKeyword("HIGH", true);
+        new SceneObject("Lamp")
+            .At(new Vector3(3, 0.5f, -3))
+            .Add(
+                new Light(LightKind.Point)
+                {
+                    Color = Green,
+                    Range = 2,
+                    Intensity = 2,
+                }
+            );
+        Expect((3, -3, sunlit with { G = 1 }), (3, 0, sunlit));
+
+        Lighting.FogColor = Color.Black;
+        Lighting.SetFog(7.9f, 9);
+        Expect((3, 0, Color.Black));
+
+        static Renderer Slab(Vector3 top, float size) =>
+            new SceneObject("Slab")
+                .At(top)
+                .Add(new MeshRenderer(Shape.Box(size, 0.1f, size).Move(0, -0.05f, 0).ToMesh(), Materials.Lit));
+    }
+
+    [ScreenFact]
+    public void The_device_frees_what_is_destroyed_or_long_unused()
+    {
+        _host.Step();
+        var (kept, dropped) = (Card(0, 0, Red), Card(3, 0, Green));
+        var target = new RenderTexture(8, 8);
+        Graphics.Clear(target, Blue);
+        _host.Step();
+        var inUse = Graphics.Device!.LiveResources;
+
+        target.Destroy();
+        _host.Step();
+        Assert.Equal(inUse - 1, Graphics.Device.LiveResources);
+        kept.Enabled = false;
+        dropped.Object.Destroy();
+        _host.Run(11);
+        Assert.Equal(0, Graphics.Device.LiveResources);
+        kept.Enabled = true;
+        Expect((0, 0, Red));
+    }
+
+    private static MeshRenderer Card(float x, float y, Color color, string shader = Shaders.Unlit, float z = 0) =>
+        new SceneObject("Card")
+            .At(new Vector3(x, y, z), scale: 2)
+            .Add(new MeshRenderer(Mesh.Quad(), new Material(shader) { Color = color }));
+
+    private static void Check(Texture picture, params (float X, float Y, Color Color)[] expected)
+    {
+        foreach (var (x, y, color) in expected)
+        {
+            var actual = picture[(int)((x + 5) / 10 * picture.Width), (int)((y + 5) / 10 * picture.Height)];
+            Assert.True((actual - color).ToVector4().Length() < 0.03f, $"At ({x}, {y}) is {actual}, not {color}.");
+        }
+    }
+
+    private void Expect(params (float X, float Y, Color Color)[] expected)
+    {
+        _host.Step();
+        Check(Graphics.ReadPixels(), expected);
+    }
+}
