@@ -31,7 +31,7 @@ public sealed class RegularGlobalMapEventDescription(string id, IDictionary<stri
     public override bool Check(IEntity player)
     {
         var energy = GetEnergyResource(player);
-        return base.Check(player) && CheckEnergyProportion(player, (float)energy.Amount / (float)energy.Maximum);
+        return base.Check(player) && CheckEnergyProportion(player, (float)energy.Amount / (float)energy.MaxAmount);
     }
 
     public override IReadOnlyList<GlobalMapLocationDescription> GetPossibleLocations(IEntity player)
@@ -41,7 +41,7 @@ public sealed class RegularGlobalMapEventDescription(string id, IDictionary<stri
         var runPerEnergy = RunPerEnergy(movement.GlobalMapDescription);
         var (nearest, farthest) = IsEasy(player)
             ? (0, runPerEnergy * energy.Amount)
-            : (runPerEnergy * (energy.Amount + EventEnergyEps), runPerEnergy * energy.Maximum);
+            : (runPerEnergy * (energy.Amount + EventEnergyEps), runPerEnergy * energy.MaxAmount);
 
         var points = base.GetPossibleLocations(player);
         var fitting = points
