@@ -10,6 +10,7 @@ public sealed class WindowHost
     private readonly Window _window;
     private readonly Stage _stage;
     private readonly WindowEvents _events;
+    private readonly Stopwatch _sinceFrameBegan = new();
 
     /// <summary>Gives the stage the window's screen, graphics and machine, so that the game can be set up next.</summary>
     public WindowHost(Window window, Stage stage)
@@ -23,21 +24,23 @@ public sealed class WindowHost
     /// <summary>Returns once the game quits, the window is closed or the process is asked to end.</summary>
     public void Run()
     {
-        var clock = Stopwatch.StartNew();
-        var lastFrame = clock.Elapsed;
         while (!_stage.QuitRequested && _window.Signals is not { Received: true })
-        {
-            _events.Pump();
-            var start = clock.Elapsed;
-            if (!_events.IsMinimised)
-            {
-                _stage.RunFrame(Math.Max((float)(start - lastFrame).TotalSeconds, 0.001f));
-                _window.Present();
-            }
-            lastFrame = start;
-            var period = _events.IsMinimised ? MinimisedPoll : TimeSpan.FromSeconds(1.0 / Screen.TargetFrameRate);
-            if (start + period - clock.Elapsed is { Ticks: > 0 } rest)
-                SDL.SDL3.SDL_DelayNS((ulong)rest.TotalNanoseconds);
-        }
+            Step();
+    }
+
+    /// <summary>Waits until the next frame is due, takes in the events and, unless minimised, runs and shows that frame.</summary>
+    public void Step()
+    {
+        var period = _events.IsMinimised ? MinimisedPoll : TimeSpan.FromSeconds(1.0 / Screen.TargetFrameRate);
+        if (period - _sinceFrameBegan.Elapsed is { Ticks: > 0 } rest)
+            SDL.SDL3.SDL_DelayNS((ulong)rest.TotalNanoseconds);
+        var length = _sinceFrameBegan.IsRunning ? _sinceFrameBegan.Elapsed : period;
+        _sinceFrameBegan.Restart();
+
+        _events.Pump();
+        if (_events.IsMinimised)
+            return;
+        _stage.RunFrame((float)length.TotalSeconds);
+        _window.Present();
     }
 }

@@ -5,7 +5,7 @@ namespace Holdfast.Game.Tests;
 /// <summary>Other processes, with their output captured.</summary>
 internal static class Programs
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static Process Start(string program, params IEnumerable<string> arguments) =>
         Process.Start(
