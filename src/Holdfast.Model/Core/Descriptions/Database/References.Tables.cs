@@ -56,25 +56,25 @@ public sealed partial class References
         WorkRoomDescription = read.Table("work_room", (id, node) => new WorkRoomDescription(id, node));
         WorkroomGrades = read.Table<IGradeableBuildingDescription>(
             "workroom_grades",
-            (id, node) => new GradeableBuildingDescription(id, node)
+            (id, node) => new GradeableBuildingDescription(id, node, Grades)
         );
         BuilderFoundaments = read.Table<IGradeableBuildingDescription>(
             "builder_foundaments",
-            (id, node) => new GradeableBuildingDescription(id, node)
+            (id, node) => new GradeableBuildingDescription(id, node, Grades)
         );
         BuilderWalls = read.Table<IGradeableBuildingDescription>(
             "builder_walls",
-            (id, node) => new GradeableBuildingDescription(id, node)
+            (id, node) => new GradeableBuildingDescription(id, node, Grades)
         );
         BuilderGeneral = read.Table<IGradeableBuildingDescription>(
             "builder_general",
-            (id, node) => new GradeableBuildingDescription(id, node)
+            (id, node) => new GradeableBuildingDescription(id, node, Grades)
         );
         BuilderFurnitures = read.Typed<IFurnitureBuildingDescription>("builder_furnitures");
         WorkbenchSkipTimers = read.Typed<IWorkbenchSkipTimerDescription>("workbench_skip_timers");
         WorkbenchRecipes = read.Table<IWorkbenchRecipeDescription>(
             "workbench_recipes",
-            (id, node) => new WorkbenchRecipeDescription(id, node)
+            (id, node) => new WorkbenchRecipeDescription(id, node, WorkbenchSkipTimers)
         );
         Workbenches = read.Typed<IWorkbenchDescription>("workbenches");
         Amounts = read.Table<IAmountContainer>("amounts", (id, node) => new AmountContainer(id, node));

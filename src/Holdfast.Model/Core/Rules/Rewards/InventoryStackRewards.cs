@@ -28,7 +28,7 @@ public sealed class SingleInventoryStackReward(IDictionary<string, object> node,
 {
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
-        GetInventories(entity).Add(new SingleInventoryStack(Stack, RuleReading.StackNode(Stack), new RawNode()));
+        GetInventories(entity).Add(new SingleInventoryStack(Stack, RuleReading.StackNode(Stack)));
         return new EmptyRewardResult(Type);
     }
 }
