@@ -12,13 +12,14 @@ public sealed class WindowHost
     private readonly WindowEvents _events;
     private readonly Stopwatch _sinceFrameBegan = new();
 
-    /// <summary>Gives the stage the window's screen, graphics and machine, so that the game can be set up next.</summary>
+    /// <summary>Gives the stage the window's screen, graphics, sound and machine, so that the game can be set up next.</summary>
     public WindowHost(Window window, Stage stage)
     {
         (_window, _stage, _events) = (window, stage, new WindowEvents(window, stage));
         window.LendGraphics();
         window.UpdateScreenSize();
         Device.Current = new DesktopDevice(window);
+        stage.Install(new SoundOutput());
     }
 
     /// <summary>Returns once the game quits, the window is closed or the process is asked to end.</summary>

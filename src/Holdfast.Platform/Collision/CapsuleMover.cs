@@ -81,9 +81,8 @@ public sealed class CapsuleMover : CapsuleCollider
     {
         foreach (var walker in _walkers)
         {
-            var push = walker.Repel(body.Moved(wish));
-            var away = push.Normalized();
-            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, push.Length());
+            var away = (body.From - walker.FiledBounds.Center).Flat().Normalized();
+            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
         }
 
         var stride = wish;

@@ -13,6 +13,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
     public static IReadOnlyList<Benchmark> All { get; } =
     [
         new("scene", _ => SceneBenchmarks.Run()),
+        new("motion", _ => MotionBenchmarks.Run()),
         new("render", RenderBenchmarks.Run),
         new("server", _ => ServerBenchmarks.Run()),
     ];

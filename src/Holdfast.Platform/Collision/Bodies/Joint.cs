@@ -6,6 +6,9 @@ namespace Holdfast.Platform.Collision;
 /// </summary>
 public sealed class Joint : Component
 {
+    /// <summary>The turn that a limb starts with, in radians a second. Without it an upright skeleton can balance.</summary>
+    private static readonly Vector3 Slump = new(1.5f, 0, 0.5f);
+
     private RigidBody? _builtOn;
     private Quaternion _builtRest;
     private RigidBody? _anchoredOn;
@@ -38,6 +41,7 @@ public sealed class Joint : Component
             return true;
 
         _anchoredOn = ConnectedBody;
+        Body.AngularVelocity += Transform.TransformDirection(Slump);
         _rest = _anchoredOn == _builtOn ? _builtRest : TurnAgainst(_anchoredOn);
         _ownArm = Quaternion.Conjugate(Body.Orientation).Rotate(Transform.Position - Body.Position);
         _otherArm = Quaternion.Conjugate(_anchoredOn.Orientation).Rotate(Transform.Position - _anchoredOn.Position);
@@ -66,11 +70,12 @@ public sealed class Joint : Component
 
         var frame = other.Orientation * _rest;
         var turn = (Quaternion.Conjugate(frame) * Body.Orientation).ToRotationVector();
-        var excess = turn - Vector3.Clamp(turn, MinAngles * Maths.DegToRad, MaxAngles * Maths.DegToRad);
-        if (excess == Vector3.Zero)
+        var allowed = Vector3.Clamp(turn, MinAngles * Maths.DegToRad, MaxAngles * Maths.DegToRad);
+        if (allowed == turn)
             return;
-        var correction = Maths.MoveTowards(Vector3.Zero, -excess, FastestCorrection * seconds);
-        RigidBody.Twist(Body, other, frame.Rotate(correction));
+        var wanted = frame * Quaternion.AngleAxis(allowed.Length() * Maths.RadToDeg, allowed);
+        var correction = (wanted * Quaternion.Conjugate(Body.Orientation)).ToRotationVector();
+        RigidBody.Twist(Body, other, Maths.MoveTowards(Vector3.Zero, correction, FastestCorrection * seconds));
     }
 
     private void HoldTogether(RigidBody other)

@@ -11,6 +11,9 @@ public sealed class RigidBody : Component
     private const float RollingDrag = 5;
     private const float Friction = 0.9f;
 
+    /// <summary>For each unit of mass. A limb that turned more easily would jitter between its joints.</summary>
+    private const float LeastInertia = 0.03f;
+
     /// <summary>A body that starts below the ground rises this fast, in place of being shot out.</summary>
     private const float RecoverySpeed = 1.5f;
 
@@ -18,7 +21,7 @@ public sealed class RigidBody : Component
     private Vector3 _lastPosition;
     private Quaternion _lastOrientation;
     private float _inverseInertia;
-    private bool _isGrounded;
+    private bool _liesOnGround;
 
     /// <summary>The centre of mass and of the shape, in the object's own space.</summary>
     public Vector3 Center { get; set; }
@@ -56,7 +59,7 @@ public sealed class RigidBody : Component
 
     private static BodySimulation Simulation => Stage.Current.System<BodySimulation>();
     private float InverseMass => IsFree ? 1 / Mass : 0;
-    private float Inertia => Mass * MathF.Max((Size * Transform.Scale).LengthSquared() / 14, 0.002f);
+    private float Inertia => Mass * MathF.Max((Size * Transform.Scale).LengthSquared() / 14, LeastInertia);
 
     public void AddImpulse(Vector3 impulse) => Velocity += IsKinematic ? Vector3.Zero : impulse / Mass;
 
@@ -86,9 +89,9 @@ public sealed class RigidBody : Component
 
     internal void RestOnGround(float seconds)
     {
-        _isGrounded = false;
         var half = Vector3.Abs(Size * _scale) / 2;
         var radius = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+        _liesOnGround = Position.Y < 1.5f * radius;
         if (Position.Y > half.Length())
             return;
         for (var i = 0; i < 8; i++)
@@ -105,12 +108,10 @@ public sealed class RigidBody : Component
     internal void Settle(float seconds)
     {
         Velocity = (Position - _lastPosition) / seconds * (1 - AirDrag * seconds);
-        var isRolling =
-            _isGrounded && Position.Y < MathF.Max(Size.X, MathF.Max(Size.Y, Size.Z)) * _scale.Y * 0.2f + 0.25f;
         AngularVelocity =
             (Orientation * Quaternion.Conjugate(_lastOrientation)).ToRotationVector()
             / seconds
-            * (1 - (isRolling ? RollingDrag : SpinDrag) * seconds);
+            * (1 - (_liesOnGround ? RollingDrag : SpinDrag) * seconds);
     }
 
     /// <summary>How far the point at an arm from the centre gives way to a unit push.</summary>
@@ -143,7 +144,6 @@ public sealed class RigidBody : Component
         var depth = -(Position + arm).Y;
         if (depth <= 0)
             return;
-        _isGrounded = true;
         var before = _lastPosition + _lastOrientation.Rotate(Quaternion.Conjugate(Orientation).Rotate(arm));
         var buried = Math.Clamp(-before.Y, 0, depth);
         var slip = (Position + arm - before).Flat();

@@ -1,0 +1,100 @@
+using CsCheck;
+
+namespace Holdfast.Platform.Tests;
+
+public sealed class CapsuleMoverTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly CapsuleMover _mover = new SceneObject("walker").Add(new CapsuleMover(radius: 0.5f));
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void It_slides_along_a_wall_and_stands_still_against_it(bool mesh)
+    {
+        new SceneObject("wall")
+            .At(new Vector3(0, 0, 2))
+            .Add<Collider>(
+                mesh
+                    ? new MeshCollider(
+                        [new(-50, 0, 0), new(50, 0, 0), new(-50, 2, 0), new(50, 2, 0)],
+                        [0, 2, 1, 2, 3, 1]
+                    )
+                    : new BoxCollider { Size = new Vector3(100, 4, 0) }
+            );
+
+        _mover.Move(new Vector3(6, 0, 6));
+        var slid = _mover.Transform.Position;
+        Assert.InRange(Vector3.Distance(slid, new Vector3(6, 0, 1.5f)), 0, 0.01f);
+
+        _mover.SimpleMove(Vector3.Forward * 5);
+        Assert.InRange(Vector3.DistanceSquared(slid, _mover.Transform.Position), 0, 0.00001f);
+    }
+
+    [Fact]
+    public void It_passes_triggers_steps_onto_floors_and_is_not_pushed_by_other_walkers()
+    {
+        new SceneObject("zone").At(new Vector3(0, 1, 1)).Add(new BoxCollider { IsTrigger = true });
+        new SceneObject("floor").At(new Vector3(0, 0.1f, 4)).Add(new BoxCollider { Size = new Vector3(4, 0.2f, 4) });
+        var other = new SceneObject("other").At(new Vector3(0, 0.2f, 5)).Add(new CapsuleMover(radius: 0.5f));
+
+        _mover.Move(Vector3.Forward * 4.8f);
+        Assert.InRange(Vector3.Distance(_mover.Transform.Position, new Vector3(0, 0.2f, 4)), 0, 0.01f);
+
+        other.Transform.Position = new Vector3(0, 0.2f, 4.2f);
+        _mover.Move(Vector3.Forward);
+        Assert.Equal(4, _mover.Transform.Position.Z, 0.01f);
+    }
+
+    [Fact]
+    public void It_gets_out_of_a_wall_that_was_built_upon_it()
+    {
+        var wall = new SceneObject("wall")
+            .At(new Vector3(0, 1, 0.1f))
+            .Add(new BoxCollider { Size = new Vector3(4, 2, 1) });
+        _mover.Move(Vector3.Zero);
+        Assert.Equal(0.5f, Clutter.Distance(wall, _mover.Transform.Position + Vector3.Up), 0.01f);
+    }
+
+    [Fact]
+    public void It_never_ends_in_a_wall_or_beyond_one_even_on_long_frames() =>
+        Gen.Int.Sample(
+            seed =>
+            {
+                using var host = new HeadlessHost();
+                var chance = new Chance(seed);
+                var mover = new SceneObject("walker").Add(new CapsuleMover());
+                var walls = Clutter.Scatter(chance, 20, reach: 6, tilted: false);
+                walls.FindAll(each => Clutter.Distance(each, Vector3.Up) < 1).ForEach(each => each.Enabled = false);
+                foreach (var yaw in new[] { 0, 90, 180, 270 })
+                    walls.Add(
+                        new SceneObject("fence")
+                            .At(Vector3.FromYaw(yaw) * 5, yaw)
+                            .Add(new BoxCollider { Size = new Vector3(12, 6, 0.02f) })
+                    );
+                walls.RemoveAll(each => !each.Enabled);
+
+                for (var frame = 0; frame < 100; frame++)
+                {
+                    host.Step(0.25f);
+                    mover.SimpleMove(Vector3.FromYaw(chance.Range(0f, 360)) * chance.Range(1f, 12));
+                    var feet = mover.Transform.Position;
+                    Assert.True(MathF.Abs(feet.X) < 5 && MathF.Abs(feet.Z) < 5);
+                    foreach (var height in new[] { 0.95f, 1.1f })
+                        Assert.All(
+                            walls,
+                            wall =>
+                                Assert.InRange(
+                                    Clutter.Distance(wall, feet + Vector3.Up * height),
+                                    mover.Radius - 0.01f,
+                                    100
+                                )
+                        );
+                }
+            },
+            iter: 40,
+            threads: 1
+        );
+}
