@@ -15,6 +15,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
         new("scene", _ => SceneBenchmarks.Run()),
         new("motion", _ => MotionBenchmarks.Run()),
         new("render", RenderBenchmarks.Run),
+        new("interface", _ => InterfaceBenchmarks.Run()),
         new("server", _ => ServerBenchmarks.Run()),
     ];
 }

@@ -24,7 +24,7 @@ public sealed class LayoutItem : Widget
         set => SetAndLayOut(ref field, value);
     }
 
-    /// <summary>Above 0, the widget's share of the room that its other siblings leave along the row or column.</summary>
+    /// <summary>Above 0, the widget's share of the spare room along its row or column. A fixed size overrules it.</summary>
     public float Grow
     {
         get;

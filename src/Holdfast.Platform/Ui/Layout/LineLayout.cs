@@ -40,7 +40,8 @@ public sealed class LineLayout(Axis direction) : AutoLayout
             ArrangeAcross(axis, items);
     }
 
-    private static float Growth(SceneObject item) => LayoutPass.Enabled<LayoutItem>(item)?.Grow ?? 0;
+    private float Growth(SceneObject item) =>
+        LayoutPass.Enabled<LayoutItem>(item) is { } asked && asked.Fixed(direction) is null ? asked.Grow : 0;
 
     private float Gaps(List<SceneObject> items) => Spacing * Math.Max(0, items.Count - 1);
 

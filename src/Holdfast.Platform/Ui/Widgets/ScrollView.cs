@@ -40,6 +40,7 @@ public sealed class ScrollView : Widget, IDragHandler, IWheelHandler, ILateUpdat
         get => Flip(Range > 0 ? Offset / Range : 0);
         set
         {
+            RectTransform.Canvas?.Settle();
             RectTransform.RebuildLayout();
             StopMovement();
             Offset = Flip(value) * Range;

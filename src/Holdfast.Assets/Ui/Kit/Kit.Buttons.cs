@@ -1,0 +1,60 @@
+namespace Holdfast.Assets.Ui;
+
+public static partial class Kit
+{
+    private const string MainButtonName = "MainButton";
+
+    /// <summary>A button is a row: <c>Holding</c> adds to it, a price for instance, after the text.</summary>
+    public static SceneObject Button(string term, out Button button, string? glyph = null) =>
+        TextButton(Theme.PlainButton, Theme.Text, term, glyph, out button).Named("Button");
+
+    /// <summary>The accent button. Where an overlay has just one, Enter presses it.</summary>
+    public static SceneObject MainButton(string term, out Button button, string? glyph = null) =>
+        TextButton(Theme.MainButton, Theme.Ink, term, glyph, out button).Named(MainButtonName);
+
+    /// <summary>For what cannot be undone.</summary>
+    public static SceneObject DangerButton(string term, out Button button, string? glyph = null) =>
+        TextButton(Theme.DangerButton, Color.White, term, glyph, out button).Named("DangerButton");
+
+    public static SceneObject IconButton(string glyph, out Button button, float size = Theme.ControlHeight) =>
+        Stack(Glyph(glyph, size / 2).Pin(Anchor.Center, 0, 1))
+            .Named("IconButton")
+            .On(Theme.PlainButton)
+            .Size(size)
+            .Clickable(out button);
+
+    /// <summary>A round button for over the world.</summary>
+    public static SceneObject HudButton(string glyph, out Button button, float size = 64) =>
+        Icon(Theme.HudButton, size)
+            .Named("HudButton")
+            .Holding(Glyph(glyph, size / 2).Pin(Anchor.Center))
+            .Clickable(out button);
+
+    /// <summary>Buttons of equal width, for the foot of a dialog. The main one goes last.</summary>
+    public static SceneObject ButtonRow(params IEnumerable<SceneObject> buttons) =>
+        Row(buttons.Select(button => button.Grow())).Named("Buttons").Gap(12).Pad(new Insets(0, Theme.Unit, 0, 0));
+
+    /// <summary>Its controller swaps <see cref="Theme.Tab"/> and <see cref="Theme.SelectedTab"/>, and the text's colour.</summary>
+    public static SceneObject Tab(string term, out Button button, bool selected = false) =>
+        Row(Heading(term).Tint(selected ? Theme.Text : Theme.Muted))
+            .Named("Tab")
+            .On(selected ? Theme.SelectedTab : Theme.Tab)
+            .Centered()
+            .Pad(2 * Theme.Unit, 0)
+            .Height(44)
+            .Clickable(out button);
+
+    /// <summary>Tabs of equal width.</summary>
+    public static SceneObject TabRow(params IEnumerable<SceneObject> tabs) =>
+        Row(tabs.Select(tab => tab.Grow())).Named("Tabs").Gap(2);
+
+    private static SceneObject TextButton(Sprite surface, Color ink, string term, string? glyph, out Button button) =>
+        Row(glyph is null ? [] : [Glyph(glyph, 20).Tint(ink)])
+            .Holding(Heading(term).Tint(ink).Centered())
+            .On(surface)
+            .Centered()
+            .Pad(new Insets(16, 0, 16, 2))
+            .MinSize(112)
+            .Height(Theme.ControlHeight)
+            .Clickable(out button);
+}

@@ -1,0 +1,102 @@
+namespace Holdfast.Assets.Ui;
+
+/// <summary>How a widget looks and answers. Each modifier returns its widget.</summary>
+public static class Styling
+{
+    extension(SceneObject widget)
+    {
+        public SceneObject Named(string name)
+        {
+            widget.Name = name;
+            return widget;
+        }
+
+        /// <summary>Changes the first component of a type on or below the widget.</summary>
+        public SceneObject Set<T>(Action<T> change)
+            where T : class
+        {
+            widget.Out(out T component);
+            change(component);
+            return widget;
+        }
+
+        /// <summary>Hands out the first component of a type on or below the widget.</summary>
+        public SceneObject Out<T>(out T component)
+            where T : class
+        {
+            component =
+                widget.GetInChildren<T>(includeInactive: true)
+                ?? throw new InvalidOperationException($"{widget.Path} holds no {typeof(T).Name}.");
+            return widget;
+        }
+
+        public SceneObject OutRect(out RectTransform rect)
+        {
+            rect = widget.RectTransform;
+            return widget;
+        }
+
+        public SceneObject Tint(Color color) => widget.Set<Graphic>(graphic => graphic.Color = color);
+
+        /// <summary>Gives the widget a surface, or another in place of the one it has. The pointer stops on it.</summary>
+        public SceneObject On(Sprite? surface, Color? tint = null)
+        {
+            var image = widget.Get<Image>() ?? widget.Add(new Image());
+            (image.Sprite, image.Color) = (surface, tint ?? Color.White);
+            return widget;
+        }
+
+        public SceneObject Shadowed()
+        {
+            var shadow = Kit.Plate(Theme.Surface("shadow")).Named("Shadow").Fill(-32);
+            shadow.SetParent(widget);
+            shadow.SiblingIndex = 0;
+            return widget;
+        }
+
+        public SceneObject Clipped() => widget.With(new Clipper());
+
+        /// <summary>Lets the branch be faded, and its input be switched, as one.</summary>
+        public SceneObject Grouped(out WidgetGroup group) =>
+            widget.With(widget.Get<WidgetGroup>() is null ? [new WidgetGroup()] : []).Out(out group);
+
+        /// <summary>Lets the pointer pass through the whole branch.</summary>
+        public SceneObject Untouchable() =>
+            widget.Grouped(out _).Set<WidgetGroup>(group => group.BlocksPointer = false);
+
+        /// <summary>Makes the pointer stop anywhere on the widget, and shows hover and press. For handlers of your own.</summary>
+        public SceneObject Touchable()
+        {
+            (widget.Get<Graphic>() ?? widget.Add(new Image { Color = Color.Clear })).BlocksPointer = true;
+            return widget.Get<PressFeedback>() is null ? widget.With(new PressFeedback()) : widget;
+        }
+
+        /// <summary>Makes any widget a button.</summary>
+        public SceneObject Clickable(out Button button) => widget.Touchable().With(new Button(), out button);
+
+        public SceneObject Disabled() => widget.Set<Control>(control => control.Interactable = false);
+
+        /// <summary>Lets the keys press the widget, and shows the first of them in its corner.</summary>
+        public SceneObject Keyed(params Key[] keys)
+        {
+            var isRound = widget.Get<Image>() is { PreserveAspect: true };
+            var inset = isRound ? widget.RectTransform.SizeDelta.X * 0.146f - 12 : -6;
+            return widget
+                .With(new Hotkey(keys))
+                .Holding(Kit.KeyBadge(keys[0]).Pin(Anchor.TopRight, inset, isRound ? inset : -10));
+        }
+
+        public SceneObject FontSize(float size) => widget.Set<Label>(label => label.FontSize = size);
+
+        public SceneObject Bold() => widget.Set<Label>(label => label.Bold = true);
+
+        /// <summary>Gives text a dark rim, so that it can be read over the world or over a picture.</summary>
+        public SceneObject Outlined() => widget.Set<Label>(label => label.Outline = Theme.TextOutline);
+
+        /// <summary>Shows tags as they are written: for names and other text that players enter.</summary>
+        public SceneObject Literal() => widget.Set<Label>(label => label.RichText = false);
+
+        /// <summary>Text that is no term: a number, a sign.</summary>
+        public SceneObject Saying(string text) => widget.Set<Label>(label => label.Text = text);
+    }
+}
