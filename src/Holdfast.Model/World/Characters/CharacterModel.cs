@@ -60,7 +60,7 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
     /// <summary>Stats, items, effects or states changed. Moving is not a change.</summary>
     public event Action<CharacterModel>? Changed;
 
-    /// <summary>The behaviour asks for an animation, by its code.</summary>
+    /// <summary>The behaviour asks for an animation, by the name of its state.</summary>
     public event Action<string>? Animated;
 
     /// <summary>Carries the old position, the new one, and the mover's <c>sendEvent</c>.</summary>
