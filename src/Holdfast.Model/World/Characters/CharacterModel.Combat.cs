@@ -107,6 +107,6 @@ public sealed partial class CharacterModel
         if (DragBox.Stacks.FirstOrDefault() is not { } box)
             return;
         DragBox.ConsumeOne(box);
-        location.DropDragBox(box, position, rotation);
+        location.DragBoxDrop(box, position, rotation);
     }
 }
