@@ -1,0 +1,12 @@
+namespace Holdfast.Model.World;
+
+/// <summary>The ids of the builder's content that the game reads by name.</summary>
+public static class BuilderIds
+{
+    public const string Foundament = "default";
+    public const string Wall = "simple";
+    public const string WorkRoom = "default";
+    public const string ClanFounding = "alliance";
+
+    public static string WorkRoomLevel(int level) => $"work_room_{level}";
+}
