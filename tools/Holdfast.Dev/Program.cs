@@ -1,9 +1,15 @@
 using System.CommandLine;
 using Holdfast.Dev.Benchmarks;
+using Holdfast.Dev.Check;
 using Holdfast.Dev.Shots;
 using Holdfast.Platform.Native;
 
-var root = new RootCommand("Holdfast's developer commands.") { ShotCommand.Create(), BenchCommand.Create() };
+var root = new RootCommand("Holdfast's developer commands.")
+{
+    CheckCommand.Create(),
+    ShotCommand.Create(),
+    BenchCommand.Create(),
+};
 
 try
 {

@@ -1,0 +1,28 @@
+namespace Holdfast.Dev.Check;
+
+/// <summary>What the craft screen needs of a recipe: a view, a research, and rules that it can watch.</summary>
+internal sealed class RecipesPass : IContentPass
+{
+    public void Run(CheckContext content)
+    {
+        foreach (var (id, recipe) in content.References.Recipes)
+        {
+            content.RequireLink("recipes", id, "recipes_view", id);
+            if (recipe.Price is not InventoryStacksPrice)
+                content.Report("recipes", id, "The craft screen can only show a price of type \"inventory_stacks\".");
+            content.Try("recipes", id, () => Watch(content.Game.Player, recipe.Requirement, recipe.Price));
+        }
+        foreach (var (id, view) in content.References.RecipesView)
+            content.RequireLink("recipes_view", id, "researches", view.Research);
+        foreach (var (id, research) in content.References.Researches)
+            content.Try("researches", id, () => Watch(content.Game.Player, research.Requirement, research.Price));
+    }
+
+    private static void Watch(Player player, IRequirement requirement, IPrice price)
+    {
+        var observer = requirement.Observe(player);
+        observer.Attach();
+        observer.Detach();
+        price.Observe(player);
+    }
+}
