@@ -48,6 +48,7 @@ internal static class PlayCommand
         Log.Info($"Drawing with {window.RendererName}; data is in {Device.DataFolder}.");
 
         Glade.Build();
+        KitSheet.Widgets();
         host.Run();
         Log.Info("Quitting.");
     }

@@ -40,6 +40,8 @@ internal static class KitShots
         host.Click(host.Stage.FindAll<Dropdown>()[0]);
         Kit.Canvas("Dialogs", order: 1, out _, KitSheet.Question(out var frame));
         frame.Root.SetActive(true);
+        frame.Animation.Play(DialogClips.Appear.Name);
+        host.Run(0.5);
     }
 
     private static void FullScreen(HeadlessHost host)
@@ -48,7 +50,14 @@ internal static class KitShots
         var view = new RenderTexture(696, 352);
         var lookout = new SceneObject("Lookout")
             .At(new Vector3(-6, 3, -6))
-            .With(new Camera { Target = view, FieldOfView = 35 });
+            .With(
+                new Camera
+                {
+                    Target = view,
+                    Background = Color.Hex(0x9DBBC8),
+                    FieldOfView = 35,
+                }
+            );
         lookout.Transform.LookAt(Vector3.Zero);
         Kit.Canvas("Dialogs", order: 1, out _, KitSheet.Storeroom(out var frame, view));
         frame.Root.SetActive(true);

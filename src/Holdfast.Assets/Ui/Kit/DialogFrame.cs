@@ -7,6 +7,10 @@ public sealed class DialogFrame
     public required SceneObject Root { get; init; }
 
     public required WidgetGroup Group { get; init; }
+
+    /// <summary>Has the clips of <see cref="DialogClips"/>.</summary>
+    public required ClipPlayer Animation { get; init; }
+
     public required Label Title { get; init; }
 
     /// <summary>Before the title; its object starts hidden.</summary>

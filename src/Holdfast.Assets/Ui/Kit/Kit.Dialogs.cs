@@ -79,6 +79,7 @@ public static partial class Kit
         {
             Root = root.Named("Root").Grouped(out var group).Hidden(),
             Group = group,
+            Animation = root.Add(new ClipPlayer(DialogClips.Appear, DialogClips.Hide)),
             Title = title,
             TitleIcon = icon,
             TitleExtras = extras,

@@ -141,6 +141,10 @@ internal sealed class Batch
             _colors.Add(corner.Color);
         }
         for (var i = 2; i < corners.Length; i++)
-            _indices.AddRange([first, first + i - 1, first + i]);
+        {
+            _indices.Add(first);
+            _indices.Add(first + i - 1);
+            _indices.Add(first + i);
+        }
     }
 }

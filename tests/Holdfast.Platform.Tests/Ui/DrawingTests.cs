@@ -1,0 +1,124 @@
+using Holdfast.Assets.Showcase;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Platform.Tests;
+
+public sealed class DrawingTests : UiTest
+{
+    [Theory]
+    [InlineData(ImageFill.FromLeft, 0.25f, 0, 0, 25, 100)]
+    [InlineData(ImageFill.FromTop, 0.4f, 0, 60, 100, 40)]
+    [InlineData(ImageFill.Clockwise, 0.25f, 50, 50, 50, 50)]
+    [InlineData(ImageFill.Anticlockwise, 0.5f, 0, 0, 50, 100)]
+    public void A_fill_uncovers_its_part(ImageFill fill, float amount, float x, float y, float width, float height)
+    {
+        var canvas = Show(Square(0, 0).On(Theme.Rounded).Out(out Image image));
+
+        (image.Fill, image.FillAmount) = (fill, amount);
+
+        Assert.Equal(new Rect(x, y, width, height), Drawn(canvas));
+    }
+
+    [Fact]
+    public void The_picture_is_kept_until_something_changes_and_follows_every_kind_of_change()
+    {
+        var canvas = Show(
+            Kit.Stack(Square(0, 0).As(out var square)).Size(300).Pin(Anchor.BottomLeft).Clipped().Grouped(out var group)
+        );
+        var version = canvas.Mesh.Version;
+        Host.Run(1);
+        Assert.Equal(version, canvas.Mesh.Version);
+
+        square.RectTransform.AnchoredPosition = new Vector2(250, 0);
+        Assert.Equal(new Rect(250, 0, 50, 100), Drawn(canvas));
+        square.Transform.LocalScale = new Vector3(0.2f);
+        Assert.Equal(new Rect(250, 0, 20, 20), Drawn(canvas));
+        var effect = square.Add(new Lift());
+        Assert.Equal(new Rect(250, 10, 20, 20), Drawn(canvas));
+        effect.Enabled = false;
+        Assert.Equal(new Rect(250, 0, 20, 20), Drawn(canvas));
+        group.Alpha = 0.5f;
+        Assert.Equal(0.5f, canvas.Mesh.Colors[0].A);
+        square.Destroy();
+        Host.Step();
+        Assert.Equal(0, canvas.DrawCount);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1365, 767)]
+    [InlineData(2560, 1080)]
+    public void Every_letter_is_shown_texel_for_pixel(int width, int height)
+    {
+        Screen.Resize(width, height);
+        var mesh = Show(Kit.Text("kit_survivor").Pin(Anchor.Center, 0.3f, 7.7f).Out(out Label label)).Mesh;
+        var page = label.QuadsAt(1)[0].Texture.Size;
+
+        Assert.NotEqual(0, mesh.VertexCount);
+        for (var i = 0; i < mesh.VertexCount; i += 4)
+        {
+            var (min, max) = (mesh.Vertices[i].AsVector2(), mesh.Vertices[i + 2].AsVector2());
+            Assert.InRange(Vector2.Distance(min, Vector2.Round(min)), 0, 0.01f);
+            Assert.InRange(Vector2.Distance(max - min, (mesh.Uvs[i + 2] - mesh.Uvs[i]) * page), 0, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void The_kit_takes_one_draw_cuts_no_text_and_outlasts_a_long_resize()
+    {
+        var canvas = KitSheet.Widgets().Require<Canvas>();
+        Host.Step();
+        Assert.Equal(1, canvas.DrawCount);
+        Assert.DoesNotContain(Host.Stage.FindAll<Label>(), label => label.IsTruncated);
+        Assert.Empty(Localization.MissingTerms);
+
+        var label = Host.Stage.FindAll<Label>()[0];
+        var firstPage = label.QuadsAt(1)[0].Texture;
+        for (var height = 2000; !firstPage.IsDestroyed && height < 4000; height += 37)
+        {
+            Screen.Resize(height * 2, height);
+            Host.Step();
+            _ = canvas.Mesh;
+        }
+        Assert.True(firstPage.IsDestroyed);
+        Assert.False(label.QuadsAt(1)[0].Texture.IsDestroyed);
+    }
+
+    [Fact]
+    public void Every_sprite_draws_something()
+    {
+        Show(Kit.Icon(out var image, size: 32));
+
+        Assert.All(
+            Sprite.Names,
+            name =>
+            {
+                image.Sprite = Sprite.Named(name);
+                Assert.Contains(image.QuadsAt(1), HasInk);
+            }
+        );
+    }
+
+    private static bool HasInk(Quad quad)
+    {
+        var page = (Texture)quad.Texture;
+        var (min, max) = (quad.A.Uv * page.Size, quad.C.Uv * page.Size);
+        for (var y = (int)min.Y; y < max.Y; y++)
+        for (var x = (int)min.X; x < max.X; x++)
+            if (page[x, y].A > 0)
+                return true;
+        return false;
+    }
+
+    private static Rect Drawn(Canvas canvas) =>
+        Rect.FromMinMax(
+            Vector2.Round(canvas.Mesh.Bounds.Min.AsVector2()),
+            Vector2.Round(canvas.Mesh.Bounds.Max.AsVector2())
+        );
+
+    private sealed class Lift : MeshEffect
+    {
+        public override void Modify(List<Quad> quads) =>
+            quads[0] = quads[0].Transformed(Matrix3x2.CreateTranslation(0, 50));
+    }
+}

@@ -1,0 +1,74 @@
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Platform.Tests;
+
+public sealed class LabelTests : UiTest
+{
+    [Theory]
+    [InlineData("<color=#ff0000>a</color >b", "ab", "r-")]
+    [InlineData("<color=#f00>a<color=\"#0000FFFF\"><b>b</b></color>c</color></color>d", "abcd", "rbr-")]
+    [InlineData("1<2><color=#zz><", "1<2><color=#zz><", "----------------")]
+    [InlineData("a\0\r\nb", "a\nb", "--")]
+    public void Tags_colour_letters_and_anything_else_is_shown(string text, string shown, string colours)
+    {
+        Show(Kit.Text(out var label).Saying(text));
+
+        Assert.Equal(shown, label.PlainText);
+        Assert.Equal(
+            colours,
+            string.Concat(
+                label
+                    .QuadsAt(1)
+                    .Select(quad =>
+                        quad.A.Color switch
+                        {
+                            (1, 0, 0, 1) => 'r',
+                            (0, 0, 1, 1) => 'b',
+                            _ => '-',
+                        }
+                    )
+            )
+        );
+    }
+
+    [Fact]
+    public void Literal_and_escaped_text_opens_no_tag()
+    {
+        const string Name = "</color><b>Mallory";
+        Show(Kit.Text(out var literal).Literal().Saying(Name), Kit.Text(out var escaped).Saying(Markup.Escape(Name)));
+
+        Assert.Equal((Name, Name), (literal.PlainText, escaped.PlainText));
+    }
+
+    [Fact]
+    public void A_term_shows_at_once_and_a_later_text_wins_until_it_is_set_again()
+    {
+        Show(Kit.Text(out var label, "kit_use"));
+        Assert.Equal("Use", label.Text);
+
+        label.Text = "Use 3";
+        Localization.Language = "Other";
+        Host.Step();
+        Assert.Equal("Use 3", label.Text);
+
+        label.Term = "kit_use";
+        Assert.Equal("Use", label.Text);
+    }
+
+    [Theory]
+    [InlineData(1f, false, false)]
+    [InlineData(0.8f, true, false)]
+    [InlineData(0.3f, true, true)]
+    public void Text_shrinks_and_is_then_cut_to_stay_in_its_box(float room, bool shrinks, bool isCut)
+    {
+        Kit.Text(out var label).Saying("Reinforced stone hatchet");
+        Show(label.Object.Size(label.PreferredWidth * room, 30));
+
+        Assert.Equal((shrinks, isCut), (label.ShownFontSize < label.FontSize, label.IsTruncated));
+        Assert.InRange(label.QuadsAt(1).Max(quad => quad.C.Position.X) - label.RectTransform.Rect.Max.X, -16, 3);
+    }
+
+    [Fact]
+    public void The_glyph_test_tells_letters_from_what_no_font_has() =>
+        Assert.Equal([true, true, false, false], "aЖ\uFFFE\uD83D".Select(Font.Regular.HasGlyph));
+}
