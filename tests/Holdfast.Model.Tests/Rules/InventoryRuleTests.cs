@@ -2,22 +2,22 @@ namespace Holdfast.Model.Tests;
 
 public sealed class InventoryRuleTests : RuleTest
 {
-    private readonly int _logsPerStack = InventoryStack.Create("log").MaxAmount;
+    private static int LogsPerStack => InventoryStack.Create("log").MaxAmount();
 
     public InventoryRuleTests() => World.Backpack.ClearCells();
 
     [Fact]
     public void Whatever_is_not_delivered_is_reported_as_rest()
     {
-        Assert.Equal((_logsPerStack + 2, 2), GiveLogs(_logsPerStack + 2));
-        Assert.Equal(_logsPerStack, World.Backpack.StackAmount("log"));
+        Assert.Equal((LogsPerStack + 2, 2), GiveLogs(LogsPerStack + 2));
+        Assert.Equal(LogsPerStack, World.Backpack.StackAmount("log"));
         Assert.Equal((-1, 0), GiveLogs(-1));
 
         World.Backpack.RemoveStackAmount("log", 3);
         FillBackpack("stone");
         Assert.Equal((5, 2), GiveLogs(5));
 
-        (int Offered, int Rest) GiveLogs(int amount)
+        (int Offered, int Undelivered) GiveLogs(int amount)
         {
             var result = (LimitedInventoryStackRewardResult)Award(
                 $"{{'type': 'limited_inventory_stack', 'stack': 'log', 'amount': {Number(amount)}}}"
