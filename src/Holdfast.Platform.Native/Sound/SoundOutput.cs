@@ -24,6 +24,7 @@ internal sealed unsafe class SoundOutput : StageSystem
             freq = AudioClip.SampleRate,
         };
         _mixer = GCHandle.Alloc(mixer);
+        HushAlsa();
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(
                 SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
@@ -45,6 +46,19 @@ internal sealed unsafe class SoundOutput : StageSystem
             SDL_DestroyAudioStream(_stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _mixer.Free();
+    }
+
+    /// <summary>On a Linux system without a sound card, ALSA would fill the terminal with complaints.</summary>
+    private static void HushAlsa()
+    {
+        if (
+            NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        static void Ignore() { }
     }
 
     /// <summary>Runs on the device's thread, so that the sound goes on through a slow frame.</summary>

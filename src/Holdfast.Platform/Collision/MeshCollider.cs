@@ -7,6 +7,10 @@ public sealed class MeshCollider(IEnumerable<Vector3> vertices, IEnumerable<int>
     private readonly int[] _triangles = [.. triangles];
     private SpatialGrid<Triangle> _faces = new(cellSize: 1);
 
+    /// <summary>Takes the mesh as it is now.</summary>
+    public MeshCollider(Mesh mesh)
+        : this(mesh.Vertices.ToArray(), mesh.Triangles.ToArray()) { }
+
     internal override Impact? Raycast(in Ray ray, float reach)
     {
         Impact? nearest = null;
