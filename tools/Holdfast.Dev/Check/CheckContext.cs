@@ -91,6 +91,13 @@ public sealed class CheckContext : IDisposable
             Report(table, id, $"There is no term \"{term}\".");
     }
 
+    /// <summary>Sounds that an entry names. An empty one stands for silence.</summary>
+    public void RequireSounds(string table, string id, params IEnumerable<string> sounds)
+    {
+        foreach (var sound in sounds.Where(sound => sound != ""))
+            RequireLink(table, id, "audio_views", sound);
+    }
+
     public void Dispose() => Game.Dispose();
 
     private static HashSet<string> ReadTerms(string folder) =>

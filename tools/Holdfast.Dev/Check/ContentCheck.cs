@@ -11,7 +11,14 @@ public static class ContentCheck
 {
     /// <summary>Links come last: they follow the rules that the earlier passes had built.</summary>
     private static IContentPass[] Passes =>
-        [new UntypedTablesPass(), new FixedRuleIdsPass(), new RecipesPass(), new RuleLinksPass()];
+        [
+            new UntypedTablesPass(),
+            new FixedRuleIdsPass(),
+            new RecipesPass(),
+            new LocationsPass(),
+            new BuilderPass(),
+            new RuleLinksPass(),
+        ];
 
     /// <summary>Prints every problem and gives the exit code.</summary>
     public static int Run(string contentFolder, TextWriter output)

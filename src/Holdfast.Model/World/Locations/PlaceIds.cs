@@ -9,5 +9,5 @@ public static class PlaceIds
 
     /// <summary>The player's resources that a container's creation reward gets as arguments of the same names.</summary>
     public static IReadOnlyList<string> LootArguments { get; } =
-    ["player_first_loot", "player_first_loot_second_floor", "bunker_chopper_tank_gift"];
+    [ResourceIds.PlayerFirstLoot, ResourceIds.PlayerFirstLootSecondFloor, ResourceIds.BunkerChopperTankGift];
 }
