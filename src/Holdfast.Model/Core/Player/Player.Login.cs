@@ -60,7 +60,7 @@ public sealed partial class Player
     /// <summary>Makes the daily action and those of the sales, as far as their own checks allow.</summary>
     public void RegularReward()
     {
-        MakeIfAllowed(LoginIds.DailyRewardAction);
+        MakeIfAllowed(ActionIds.DailyReward);
         _references
             .ContentViews[LoginIds.SaleRewardsView]
             .ParamsNode.GetStringList("action_rewards")

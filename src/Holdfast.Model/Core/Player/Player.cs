@@ -3,7 +3,8 @@ namespace Holdfast.Model.Core;
 /// <summary>The local player: the root of the saved progress, and the entity that the player's rules apply to.</summary>
 public sealed partial class Player : Entity
 {
-    private const string IntroAvatarId = "player_tutorial";
+    /// <summary>What a player who dies during the introduction is revived as.</summary>
+    public const string IntroAvatarId = "player_tutorial";
 
     private readonly References _references;
     private readonly ResourceCollection _resources;

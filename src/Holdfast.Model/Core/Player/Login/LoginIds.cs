@@ -8,7 +8,6 @@ public static class LoginIds
 
     public const string CycleStartTime = "seven_days_login_start_ts";
     public const string WeeklyRewards = "seven_days_login_rewards";
-    public const string DailyRewardAction = "daily_reward";
     public const string SaleRewardsView = "sale_rewards";
     public const string LotteryTicketVisible = "lottery_ticket_visible";
 }

@@ -4,7 +4,6 @@ namespace Holdfast.Model.Core;
 public sealed class ExpiringResource : Resource
 {
     private readonly long _begin;
-    private readonly long _period;
     private long _ts;
     private double _amount;
 
@@ -12,10 +11,13 @@ public sealed class ExpiringResource : Resource
         : base(id, description)
     {
         _begin = description.GetLong("begin", 0);
-        _period = description.GetLong("period", 0);
+        Period = description.GetLong("period", 0);
         RawData["ts"] = _ts = initNode.GetLong("ts", 0);
         RawData["amount"] = _amount = initNode.GetDouble("amount", 0);
     }
+
+    /// <summary>In seconds.</summary>
+    public long Period { get; }
 
     public override double Amount
     {
@@ -34,5 +36,5 @@ public sealed class ExpiringResource : Resource
         }
     }
 
-    private long PeriodOf(long ts) => (ts - _begin) / _period;
+    private long PeriodOf(long ts) => (ts - _begin) / Period;
 }

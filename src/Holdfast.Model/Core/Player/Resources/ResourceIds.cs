@@ -15,6 +15,7 @@ public static class ResourceIds
     public const string SevenDaysLoginStartTs = "seven_days_login_start_ts";
     public const string SevenDayShowCounter = "seven_day_show_counter";
     public const string FirstChargeDurationTime = "first_charge_duration_time";
+    public const string OnlineTimeForGift = "online_time_for_gift";
     public const string FirstChargeShow = "first_charge_show";
     public const string FirstChargeShowCounter = "first_charge_show_counter";
     public const string ExclusiveGiftShowCounter = "exclusive_gift_show_counter";

@@ -1,6 +1,6 @@
 namespace Holdfast.Model.Core;
 
-/// <summary>The stats that code reads by name. The content check makes sure that every character has each.</summary>
+/// <summary>The stats that code reads by name. The content check makes sure that the player has each.</summary>
 public static class StatIds
 {
     public const string Health = "health";

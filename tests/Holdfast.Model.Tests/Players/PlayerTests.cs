@@ -1,0 +1,266 @@
+namespace Holdfast.Model.Tests;
+
+public sealed class PlayerTests : IDisposable
+{
+    private const int Day = 86_400;
+
+    private readonly TestWorld _world = new(
+        """
+        {'randoms': {'dice': {'type': 'sin'}},
+         'requirements': {'lottery_ticket_visible': {'type': 'true'}},
+         'transaction_view': {'plain': {'box_index': -1}, 'small': {'box_index': 2}, 'large': {'box_index': 5}},
+         'lottery_tickets': {'2': {'action_id': 'open_box'}},
+         'actions': {'open_box': {'requirement': {'type': 'true'}, 'price': {'type': 'free'}, 'reward': {'type': 'resource', 'resource': 'boat', 'amount': 1}}},
+         'migrations': {'experience': {'table': [[0, 10], [100, 20], [1000, 50]]}, 'research_points': {'reward': {'type': 'resource', 'resource': 'boat', 'amount': 3}}},
+         'researches': {
+            'whittling': {'start_requirement': {'type': 'true'}, 'requirement': {'type': 'true'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}},
+            'sailing': {'discover': true, 'start_requirement': {'type': 'false'}, 'requirement': {'type': 'true'},
+                'price': {'type': 'static_resource', 'resource': 'boat', 'amount': 5}, 'clear_reward': {'type': 'resource', 'resource': 'boat', 'amount': 4}}}}
+        """
+    );
+
+    private Player Player => _world.Player;
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_changed_player_is_rebuilt_to_the_same_tree()
+    {
+        Assert.True(Player.FirstSession);
+        _world.Advance(100);
+        _world.Character.Equip.Add(InventoryStack.Create("small_backpack"));
+        _world.Give("log", 210);
+        _world.Character.Move(new Vector3(3.3f, 5, 7), new Vector3(0, 91.5f, 0));
+        Player.SetPlayerName("Ann");
+        Player.SetAuth("123", "key", "clan");
+        Player.SavePlayerPayLog("small", "0.99");
+        Player.SpecialReward(TestWorld.Node("{'rewards': {'g': {'r': {'log': 10}}}}"));
+        Player.SocialConnect.Data[TypeSocial.Facebook].SetUid("42");
+        Player.BulletWeaponModel.SetBulletWeapon(
+            "pistol",
+            new RawNode { ["inventories"] = InventoryText.Parse("loot_16", "bolts:2").Serialize() }
+        );
+        Player.StandardsPacksID.Add("pack");
+        Player.SaveSchoolQuestion(3, 4, "+");
+        Player.RandomModels["dice"].NextSeed();
+        var saved = Json.Write(Player.Serialize());
+
+        _world.Reload();
+
+        Assert.False(Player.FirstSession);
+        Assert.Equal(78, Player.Serialize().Count);
+        Assert.Equal(saved, Json.Write(Player.Serialize()));
+    }
+
+    [Fact]
+    public void Every_saved_scalar_is_read_back_from_its_own_key()
+    {
+        var save = TestWorld.Copy(Player.Serialize());
+        foreach (var (index, key) in save.Keys.Except(["character_id", "last_save_ts"]).ToList().Index())
+            save[key] = save[key] switch
+            {
+                string => key,
+                bool flag => !flag,
+                long or int or double => index + 1,
+                var node => node,
+            };
+        var expected = Json.Write(save);
+
+        _world.Load(save, new RawNode());
+
+        Assert.Equal(expected, Json.Write(Player.Serialize()));
+    }
+
+    [Fact]
+    public void Changes_ask_for_a_save_and_the_inbox_for_an_important_one()
+    {
+        var (ordinary, important) = (0, 0);
+        Player.OnChangePlayer += () => ordinary++;
+        Player.OnImportantChangePlayer += () => important++;
+        ChangeCounter.Reset();
+
+        Player.SetRadiotowerCollectionComplete();
+        Player.IsFristOut = true;
+        Assert.Equal((0, false), (ChangeCounter.Value, Player.IsRadiotowerCollectionComplete));
+
+        Player.AddResource("donut", 1);
+        _world.Character.Stats["armor"].Amount = 1;
+        Player.AddShopInboxReward("log", 1);
+        Assert.Equal((2, 1, 3), (ordinary, important, ChangeCounter.Value));
+    }
+
+    [Theory]
+    [InlineData(0, 170, 3, 2)]
+    [InlineData(1, 150, 3, 2)]
+    [InlineData(2, 150, 0, 2)]
+    [InlineData(5, 150, 0, 5)]
+    public void Each_migration_runs_once_on_a_save_that_has_not_seen_it(
+        int version,
+        double experience,
+        double boats,
+        int reached
+    )
+    {
+        Player.Resources["experience"].Amount = 150;
+        Player.DataVersion.Update(version);
+
+        for (var load = 0; load < 2; load++)
+        {
+            _world.Reload();
+            MigrationManager.Create(_world.References).Convert(Player);
+        }
+
+        Assert.Equal((experience, boats, reached), (Amount("experience"), Amount("boat"), Player.DataVersion.Version));
+    }
+
+    [Fact]
+    public void The_login_cycle_moves_with_days_played_and_rolls_into_the_next_week()
+    {
+        var growth = Amount("growth_value");
+        Assert.Equal(0, Player.LoginDays);
+        Player.SetDailyGetReward("0", false);
+        Player.SetNeedShowLoginWindow(false);
+        _world.Reload();
+        Assert.Equal((0, false), (Player.LoginDays, LoginWindowIsDue()));
+
+        for (var day = 1; day <= 7; day++)
+        {
+            ComeBackAfter(3 * Day);
+            Assert.Equal((day % 7, true, 4320), (Player.LoginDays, LoginWindowIsDue(), Player.OfflineMinutes));
+        }
+
+        Assert.Equal((1, growth + 14), (Amount("seven_days_login_week"), Amount("growth_value")));
+        Assert.True(Player.DailyGetReward.GetBool("0", false));
+
+        bool LoginWindowIsDue()
+        {
+            var due = false;
+            Player.SevenDaysLoginChange += () => due = true;
+            Player.UpdateSevenDaysLoginReward();
+            return due;
+        }
+    }
+
+    [Fact]
+    public void The_first_purchase_of_a_day_turns_into_its_box_on_a_later_day()
+    {
+        foreach (var product in (string[])["plain", "small", "large"])
+            Player.SavePlayerPayLog(product, "1");
+        _world.Reload();
+        Assert.Equal((3, 2, 0), (Player.PlayerPayLog.Count, Amount("lottery_ticket"), Amount("boat")));
+
+        ComeBackAfter(Day);
+        Assert.Equal((true, 2, 1), (Player.NeedReportGetBox, Amount("lottery_ticket"), Amount("boat")));
+    }
+
+    [Fact]
+    public void A_special_reward_is_granted_once()
+    {
+        const string Rewards = "{'rewards': {'g': {'r': {'log': '10'}}}}";
+        Player.SpecialReward(TestWorld.Node(Rewards));
+        var inbox = Json.Write(Player.ShopInbox.Serialize());
+        _world.Reload();
+
+        Player.SpecialReward(TestWorld.Node(Rewards));
+
+        Assert.Contains("log", inbox);
+        Assert.Equal(inbox, Json.Write(Player.ShopInbox.Serialize()));
+    }
+
+    [Fact]
+    public void A_research_is_found_learned_and_refunded_but_a_starting_one_stays()
+    {
+        IResearch Sailing() => Player.Researches.ResearchDictionary["sailing"];
+        Assert.Equal(
+            (false, false, false),
+            (Sailing().Discovered, Sailing().Check(Player), Player.Researches.CheckClear(Player))
+        );
+        Player.AddResource("boat", 10);
+        Assert.True(Sailing().Check(Player));
+
+        Sailing().Discover();
+        Sailing().Buy(Player);
+        _world.Reload();
+        Assert.Equal(
+            (true, false, true),
+            (Sailing().Discovered, Sailing().Check(Player), Player.Researches.CheckClear(Player))
+        );
+
+        Player.Researches.ClearAll(Player);
+        Assert.Equal((false, 9), (Sailing().IsBought, Amount("boat")));
+        Assert.True(Player.Researches.ResearchDictionary["whittling"].IsBought);
+    }
+
+    [Fact]
+    public void A_seeded_sequence_goes_on_across_a_reload()
+    {
+        var twin = new SinRandomModel("twin", Player.RandomModels["dice"].Seed);
+        for (var draw = 0; draw < 3; draw++)
+        {
+            Assert.Equal(twin.FromRange(0f, 1f), Player.RandomModels["dice"].FromRange(0f, 1f));
+            _world.Reload();
+        }
+
+        // sin 1 and sin 4 times 2^32 are 0xD76AA478 and -0xC1BDCEEE.
+        Assert.Equal((0xA478 / 65536.0, 0x3112 / 65536.0), (SinRandomModel.Rand(1), SinRandomModel.Rand(4)));
+    }
+
+    [Theory]
+    [InlineData("123", "b", 1)]
+    [InlineData("12a", "c", 1)]
+    [InlineData("abcde", "a", 0)]
+    public void Account_groups_follow_the_digits_of_the_id(string uid, string tag, int group)
+    {
+        Player.SetAuth(uid, "", "");
+        Assert.Equal((tag, group), (Player.UidTag, Player.PlayerGroups));
+    }
+
+    [Fact]
+    public void Reviving_gives_a_new_character_whose_changes_are_saved()
+    {
+        var dead = _world.Character;
+        _world.Give("log");
+        dead.Hit(1000, default, null, 0, "", "");
+
+        Player.ReviveCharacter();
+        ChangeCounter.Reset();
+        _world.Character.Stats["armor"].Amount++;
+
+        Assert.Same(_world.Character, Player.Get<CharacterModel>("character"));
+        Assert.Equal(
+            (true, "player", 0),
+            (_world.Character.IsAlive, _world.Character.AvatarId, _world.Backpack.StackAmount("log"))
+        );
+        Assert.Equal((true, 1), (Player.IntroTutorialCompleted, ChangeCounter.Value));
+    }
+
+    [Fact]
+    public void The_local_profile_keeps_the_last_name_and_photo_after_unbinding()
+    {
+        var social = Player.SocialConnect;
+        social.Data[TypeSocial.Facebook].SetUid("42");
+        social.UpdateSocialData(
+            TypeSocial.Facebook,
+            TestWorld.Node("{'first_name': 'Ann', 'picture': {'data': {'url': 'p'}}}")
+        );
+        Assert.True(social.IsValidId(TypeSocial.Facebook, "42"));
+
+        social.ClearSocialData(TypeSocial.Facebook);
+
+        var saved = social.Serialize();
+        Assert.False(social.IsValidId(TypeSocial.Facebook, ""));
+        Assert.Equal(17, saved.Count);
+        Assert.Equal(
+            ["name=Ann", "photo=p"],
+            saved.Where(entry => entry.Value is not "").Select(entry => $"{entry.Key}={entry.Value}")
+        );
+    }
+
+    private double Amount(string id) => Player.Resources[id].Amount;
+
+    private void ComeBackAfter(double seconds)
+    {
+        _world.AdvanceClock(seconds);
+        _world.Reload();
+    }
+}
