@@ -20,6 +20,9 @@ public static class ContentCheck
             new CharactersPass(),
             new LocationsPass(),
             new BuilderPass(),
+            new GlobalMapPass(),
+            new VisitorsPass(),
+            new ShopPass(),
             new RuleLinksPass(),
         ];
 

@@ -1,0 +1,84 @@
+namespace Holdfast.Model.Tests;
+
+public sealed class GlobalMapModelTests
+{
+    [Fact]
+    public void Each_floor_of_the_bunker_is_its_own_location()
+    {
+        using var world = new TestWorld();
+        var entrance = world.Visit("bunker", 0);
+
+        Assert.Equal("bunker_level_1", world.Visit("bunker", 1).Description.Id);
+        Assert.Same(entrance, world.Visit("bunker", 0));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_refreshing_point_keeps_its_own_variant_until_it_is_due(int seed)
+    {
+        using var world = SmallMap.World(seed: seed);
+        world.Visit("Hospital");
+        world.Advance(1001);
+        var hospital = world.Visit("Hospital");
+        world.Visit("Enemy_Base_01_9");
+        world.Visit("home");
+        world.Advance(1000);
+        Assert.Same(hospital, world.Visit("Hospital"));
+
+        world.Reload();
+        var reloaded = world.Visit("Hospital");
+        Assert.Equal(hospital.Description, reloaded.Description);
+
+        world.Advance(1);
+        Assert.NotSame(reloaded, world.Visit("Hospital"));
+    }
+
+    [Theory]
+    [InlineData("2028-02-28T05:30Z", "2028-02-28T06:00Z")]
+    [InlineData("2028-02-28T06:00Z", "2028-02-28T18:00Z")]
+    [InlineData("2028-02-28T21:00Z", "2028-02-29T06:00Z")]
+    [InlineData("2028-12-31T18:00Z", "2029-01-01T06:00Z")]
+    public void The_gas_station_is_restocked_at_its_two_hours(string visit, string restock)
+    {
+        using var world = new TestWorld();
+        world.Advance(DateTimeOffset.Parse(visit).ToUnixTimeSeconds() - world.Now);
+        var station = world.Visit(GlobalMapMovement.GasStation);
+        world.Movement.GasMachineIsRefresh = true;
+        Assert.Equal(DateTimeOffset.Parse(restock).ToUnixTimeSeconds(), world.Movement.GasStationTs);
+
+        world.Advance(world.Movement.GasStationTs - world.Now);
+        Assert.Same(station, world.Visit(GlobalMapMovement.GasStation));
+        world.Advance(1);
+        Assert.NotSame(station, world.Visit(GlobalMapMovement.GasStation));
+        Assert.False(world.Movement.GasMachineIsRefresh);
+    }
+
+    [Fact]
+    public void A_kept_location_is_freed_only_by_force()
+    {
+        using var world = new TestWorld();
+        world.Visit("quarry");
+
+        world.GlobalMap.FreeLocation("quarry", 0, force: false);
+        Assert.True(world.GlobalMap.LocationAlive("quarry", 0));
+        world.GlobalMap.FreeLocation("quarry", 0, force: true);
+        Assert.False(world.GlobalMap.LocationAlive("quarry", 0));
+    }
+
+    [Fact]
+    public void A_location_saved_by_older_content_is_made_anew()
+    {
+        using var world = new TestWorld();
+        var quarry = world.Visit("quarry");
+        quarry.Characters.Clear();
+        quarry.SetVersion(0);
+
+        world.Reload();
+
+        Assert.Equal(quarry.Description.Version, world.Visit("quarry").Version);
+        Assert.NotEmpty(world.Visit("quarry").Characters);
+    }
+}

@@ -1,0 +1,117 @@
+namespace Holdfast.Model.Tests;
+
+public sealed class TravelTests
+{
+    [Fact]
+    public void A_walk_goes_on_across_a_reload_and_arrives_once()
+    {
+        using var world = SmallMap.World();
+        Assert.True(world.Movement.InsideHomeLocation);
+        Assert.False(world.Movement.CheckMoveToPoint(world.Point("woods")));
+
+        world.SetOutFor("woods");
+        world.Advance(40);
+        world.Reload();
+        var arrivals = 0;
+        world.Movement.Arrived += _ => arrivals++;
+
+        Assert.Equal((true, 40f, 60.0), (world.Movement.IsMoving, world.Movement.Position, world.Movement.TsLast));
+        world.Advance(59);
+        Assert.Equal(0, arrivals);
+        world.Advance(1);
+        world.Advance(1);
+        Assert.Equal((1, false), (arrivals, world.Movement.IsMoving));
+        Assert.Equal("pine_woods", world.Movement.GetLocation().Id);
+    }
+
+    [Fact]
+    public void Breaking_into_a_run_pays_for_the_rest_and_does_not_jump()
+    {
+        using var world = SmallMap.World();
+        var energy = world.Player.Resources["energy"];
+        Assert.Equal(4, world.Movement.GetBoostPrice(world.Point("woods")));
+        world.SetOutFor("woods");
+        world.Advance(40);
+
+        energy.Amount = 1;
+        Assert.False(world.Movement.CheckBoostMovement());
+        energy.Amount = 2;
+        Assert.True(world.Movement.CheckBoostMovement());
+        world.Movement.BoostMovement();
+
+        Assert.Equal(0, energy.Amount);
+        world.Reload();
+        Assert.True(world.Movement.IsBoosted);
+        Assert.Equal(40, world.Movement.Position, 0.001);
+        Assert.Equal(20, world.Movement.TsLast, 0.001);
+    }
+
+    [Fact]
+    public void A_ride_needs_all_its_fuel_and_survives_a_reload()
+    {
+        using var world = SmallMap.World();
+        var bike = world.Player.Transport.GetCurrent("motorcycle")!;
+        var price = GlobalMapMovement.GetFuelPrice(bike, 50);
+        world.SetOutFor("camp");
+
+        bike.Fuel.Amount = price - 1;
+        world.Movement.Ride(bike);
+        Assert.Equal((false, price - 1.0), (world.Movement.IsRide, bike.Fuel.Amount));
+
+        bike.Fuel.Amount = price;
+        world.Movement.Ride(bike);
+        Assert.Equal(0, bike.Fuel.Amount);
+
+        world.Reload();
+        Assert.True(world.Movement.IsRide);
+        world.Advance(50 / bike.Description.RideSpeed + 0.01);
+        Assert.False(world.Movement.IsMoving);
+    }
+
+    [Fact]
+    public void Saved_legs_follow_one_another()
+    {
+        using var world = SmallMap.World();
+        world.SetOutFor("woods");
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save.GetNode("global_map")["road"] = TestWorld.Node(
+            "{'road': [{'distance': 60, 'speed': 6, 'is_ride': true}, {'distance': 40, 'speed': 1}]}"
+        )["road"];
+        world.Load(save, new RawNode());
+        var speedChanges = 0;
+        world.Movement.ChangeSpeed += _ => speedChanges++;
+
+        world.Advance(15);
+
+        Assert.Equal(
+            (65f, 35.0, false, 1),
+            (world.Movement.Position, world.Movement.TimeLast, world.Movement.IsRide, speedChanges)
+        );
+    }
+
+    [Fact]
+    public void Being_sent_home_on_the_way_does_not_replay_the_trip_after_a_reload()
+    {
+        using var world = SmallMap.World();
+        world.SetOutFor("woods");
+        world.Advance(10);
+
+        world.Movement.SetLocationToHome();
+        world.Reload();
+
+        Assert.True(world.Movement.InsideHomeLocation);
+    }
+
+    [Fact]
+    public void A_save_from_a_place_that_is_gone_starts_at_home()
+    {
+        using var world = SmallMap.World();
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save["global_map"] = TestWorld.Node("{'global_map_location_id': 'sunk', 'current_level': 3}");
+
+        world.Load(save, TestWorld.Node("{'sunk_village': {}}"));
+
+        Assert.Equal("home", world.Movement.GetLocation().Id);
+        Assert.Empty(world.GlobalMap.Serialize());
+    }
+}

@@ -1,0 +1,108 @@
+namespace Holdfast.Model.Tests;
+
+public sealed class PackStateTests
+{
+    private const string TimedGift =
+        "{'gift_bag_library': {'bag': {'shop_view': {'pack': {'timed': "
+        + "{'type': 'small', 'duration': 60, 'next_appear_duration': 500, 'unlock_requirement': {'type': 'true'}}}}}}}";
+
+    [Fact]
+    public void The_daily_limit_survives_a_reload_and_lifts_at_the_refresh_hour()
+    {
+        using var world = new TestWorld();
+        world.Advance(TsNow.SecondsPerDay - world.Now % TsNow.SecondsPerDay + 19 * 3600);
+        Assert.True(Pack(world, "daily_rations").CheckUnlocked(18));
+        Pack(world, "daily_rations").AddCount(1);
+        world.Reload();
+        Assert.False(Pack(world, "daily_rations").CheckUnlocked(18));
+
+        world.Advance(23 * 3600 - 1);
+        Assert.False(Pack(world, "daily_rations").CheckUnlocked(18));
+        world.Advance(1);
+        Assert.True(Pack(world, "daily_rations").CheckUnlocked(18));
+    }
+
+    [Fact]
+    public void A_gift_counts_down_across_a_reload_and_finishes_once()
+    {
+        using var world = new TestWorld(TimedGift);
+        Pack(world, "timed").StartCountdown();
+        world.Advance(60);
+        world.Reload();
+        var gift = Pack(world, "timed");
+        var finishes = 0;
+        gift.OnFinished += _ => finishes++;
+        Assert.Equal((0, GiftCountdown.Running), (gift.GetRemainingTime(), gift.IsActivating));
+
+        world.Advance(1);
+        gift.GetRemainingTime();
+        gift.GetRemainingTime();
+
+        Assert.Equal((1, world.Now + 500), (finishes, gift.NextGiftAppearTs));
+    }
+
+    [Theory]
+    [InlineData("A", 2, "CBDA", "CB")]
+    [InlineData("A", 4, "ABCD", "ABCD")]
+    [InlineData("unlisted", 2, "ABCD", "AB")]
+    public void A_bought_offer_makes_way_for_the_next_if_there_is_one(
+        string bought,
+        int shown,
+        string order,
+        string visible
+    )
+    {
+        using var world = new TestWorld();
+        var tiles = "ABCD".Select(id => new Tile($"{id}")).ToList();
+        world.Player.StandardPacks.AddRange(tiles);
+        world.Player.StandardsPacksID = ["A", "B", "C", "D"];
+        world.Player.ShowPacksNumb = shown;
+        var saves = 0;
+        world.Player.OnChangePlayer += () => saves++;
+
+        Pack(world, "builder_kit").BuyHide(world, bought);
+
+        Assert.Equal(order, string.Concat(world.Player.StandardsPacksID));
+        Assert.Equal(
+            visible,
+            string.Concat(tiles.Where(tile => tile.IsShown).OrderBy(tile => tile.Position).Select(tile => tile.PackId))
+        );
+        Assert.Equal(1, saves);
+    }
+
+    [Theory]
+    [InlineData("false", "true", "true", true)]
+    [InlineData("true", "true", "true", false)]
+    [InlineData("false", "false", "true", false)]
+    [InlineData("false", "false", "false", true)]
+    public void A_pack_that_cannot_be_bought_is_hidden_unless_it_is_still_locked(
+        string hide,
+        string payable,
+        string unlocked,
+        bool isShown
+    )
+    {
+        using var world = new TestWorld();
+        var node = TestWorld.Node(
+            $$"""
+            { 'type': 'standard', 'hide_when_not_available': true, 'hide_requirement': {'type': '{{hide}}'},
+              'payment': {'type': 'transaction', 'requirement': {'type': '{{payable}}'} }, 'unlock_requirement': {'type': '{{unlocked}}'} }
+            """
+        );
+
+        Assert.Equal(
+            isShown,
+            Description.BuildTypedDescription<ShopPackViewDescription>("pack", node).IsPackCanBeBuild(world)
+        );
+    }
+
+    private static ShopViewModel Pack(TestWorld world, string id) => world.Player.ShopModels.GetShopViewModel(id)!;
+
+    private sealed record Tile(string PackId) : IBestPackTile
+    {
+        public int Position { get; private set; }
+        public bool IsShown { get; private set; }
+
+        public void Place(int position, bool isShown) => (Position, IsShown) = (position, isShown);
+    }
+}

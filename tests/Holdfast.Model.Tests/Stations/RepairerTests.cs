@@ -1,0 +1,128 @@
+namespace Holdfast.Model.Tests;
+
+public sealed class RepairerTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private string _kind = "repairer";
+
+    private IPlayerRepairerModel Repairer => _world.Player.Get<IPlayerRepairerModel>(_kind);
+    private IInventoryCell Cell => Repairer.InputInventories!.InventoryParts[0].Cells[0];
+    private DurabilityInventoryStack Item => (DurabilityInventoryStack)Cell.Stack!;
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData("repairer", "machete", 20, true)]
+    [InlineData("repairer", "hatchet", 10, false)]
+    [InlineData("repairer", "cloth_cap", 300, true)]
+    [InlineData("repairer_equip", "cloth_cap", 10, true)]
+    public void A_repair_runs_across_a_reload_and_is_paid_at_its_end(
+        string kind,
+        string item,
+        int seconds,
+        bool isMarked
+    )
+    {
+        _world.Welcome(_kind = kind);
+        StartRepair(item);
+        _world.Advance(seconds / 2);
+        _world.Reload();
+        Assert.Equal((seconds / 2.0, 0.5f), (Repairer.RepairLeftTime, Repairer.RepairProgress));
+        Assert.False(Repairer.Inventories!.IsEmpty());
+
+        Wait(seconds);
+        _world.Reload();
+
+        Assert.True(Repairer.RepairComplete && Repairer.Inventories.IsEmpty());
+        Assert.Equal((Item.MaxDurability, isMarked, 1), (Item.Durability, Item.HadRepair, Repairer.RepairCount));
+
+        _world.Dismiss(kind);
+        Assert.True(Repairer is { Repairer: null, Completed: true, EndCount: 1 });
+    }
+
+    [Fact]
+    public void Taking_the_payment_back_starts_the_period_over()
+    {
+        _world.Welcome(_kind);
+        StartRepair("machete");
+        Wait(15);
+
+        Repairer.Inventories!.ClearCells();
+        Assert.Equal(0, Repairer.RepairLeftTime);
+        Repairer.Inventories.Lay(Repairer.RecipePrice);
+        Wait(15);
+
+        Assert.Equal(5, Repairer.RepairLeftTime);
+    }
+
+    [Fact]
+    public void The_daily_limit_lifts_with_the_day()
+    {
+        _world.Welcome(_kind);
+        for (var repair = 0; repair < Repairer.RepairMaxCount; repair++)
+        {
+            StartRepair("hatchet");
+            Wait(10);
+            Cell.Remove();
+        }
+        Prepare("hatchet");
+        Assert.False(Repairer.CheckRepair(_world.Player));
+
+        _world.Advance(TsNow.SecondsPerDay);
+
+        Assert.True(Repairer.CheckRepair(_world.Player));
+    }
+
+    [Fact]
+    public void After_a_reload_the_next_item_is_not_repaired_unasked()
+    {
+        _world.Welcome(_kind);
+        StartRepair("hatchet");
+        Repairer.Serialize();
+        Wait(10);
+        Cell.Remove();
+
+        _world.Reload();
+        Prepare("hatchet");
+        Wait(60);
+
+        Assert.False(Repairer.RepairComplete);
+    }
+
+    [Fact]
+    public void The_previewed_price_outlasts_a_reload_and_the_arrival()
+    {
+        _world.Welcome(_kind);
+        _world.Dismiss(_kind);
+        _world.Search(_kind);
+        Repairer.SetPreviewRecipePrice([("log", 9)]);
+        _world.Reload();
+        Assert.False(Repairer.CheckRepair(_world.Player));
+
+        _world.Search(_kind);
+        _world.Welcome(_kind);
+
+        Assert.Equal([("log", 9)], Repairer.RecipePrice);
+    }
+
+    private void Prepare(string stackId)
+    {
+        Cell.Add(InventoryStack.Create(stackId));
+        Item.ChangeDurability(Item.MaxDurability);
+        Item.ChangeDurability(-5);
+        Repairer.Inventories.Lay(Repairer.RecipePrice);
+    }
+
+    private void StartRepair(string stackId)
+    {
+        Prepare(stackId);
+        Assert.True(Repairer.CheckRepair(_world.Player));
+        Repairer.Repair(_world.Player);
+    }
+
+    private void Wait(int seconds)
+    {
+        _world.Advance(seconds);
+        _ = Repairer.RepairLeftTime;
+    }
+}
