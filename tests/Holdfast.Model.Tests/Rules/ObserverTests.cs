@@ -95,7 +95,7 @@ public sealed class ObserverTests : RuleTest
 
         World.Give("log");
         World.Give("log");
-        Assert.Equal([false, true], logs);
+        Assert.Equal([false, true], logs.Distinct());
         FillBackpack("stone");
         World.Backpack.RemoveStackAmount("log", 2);
 

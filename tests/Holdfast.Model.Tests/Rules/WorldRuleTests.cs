@@ -13,21 +13,19 @@ public sealed class WorldRuleTests : RuleTest
     [InlineData(0, 0, 0, true, false)]
     public void Detectors_measure_from_a_watcher_facing_east(float x, float y, float z, bool inRadius, bool inCone)
     {
-        var character = World.Character;
-        character.Move(new Vector3(10, 0, 20), new Vector3(0, 90, 0));
         var watcher = TestWorld
             .Build<IArgumentGenerator>(
                 "{'type': 'transform', 'x_argument': 'x', 'y_argument': 'y', 'z_argument': 'z', 'rotation_argument': 'r'}"
             )
-            .Generate(character);
-        character.Move(new Vector3(10 + x, y, 20 + z), Vector3.Zero);
+            .Generate(new Marker(new Vector3(10, 0, 20), heading: 90));
+        var target = new Marker(new Vector3(10 + x, y, 20 + z), heading: 0);
 
-        Assert.Equal(inRadius, Met($"{{'type': 'radius_detector', {Source}, 'radius': 5}}", character, watcher));
+        Assert.Equal(inRadius, Met($"{{'type': 'radius_detector', {Source}, 'radius': 5}}", target, watcher));
         Assert.Equal(
             inCone,
             Met(
                 $"{{'type': 'cone_detector', {Source}, 'rotation_argument': 'r', 'radius': 5, 'angle': 90}}",
-                character,
+                target,
                 watcher
             )
         );
@@ -148,6 +146,19 @@ public sealed class WorldRuleTests : RuleTest
     }
 
     [Fact]
+    public void A_reward_starts_the_map_events_that_are_due()
+    {
+        World.IsGlobalMapShown = true;
+        Award("{'type': 'experience', 'amount': 100000}");
+        World.Advance(TsNow.SecondsPerDay);
+        Assert.DoesNotContain(Player.GlobalMapMovement.Events.Values, mapEvent => mapEvent.IsVisible);
+
+        Award("{'type': 'global_map_event'}");
+
+        Assert.Contains(Player.GlobalMapMovement.Events.Values, mapEvent => mapEvent.IsVisible);
+    }
+
+    [Fact]
     public void Running_to_a_point_is_quicker_than_walking()
     {
         var run = Generate("{'type': 'run_to_location_time', 'location': 'quarry'}");
@@ -164,6 +175,15 @@ public sealed class WorldRuleTests : RuleTest
             World.Give(id);
             builder.SetFoundament(index + 5, 5, World.References.BuilderFoundaments["default"], 0);
             builder.BuildFurniture(Player, index + 5, 5, World.References.BuilderFurnitures[id]);
+        }
+    }
+
+    private sealed class Marker : Entity
+    {
+        public Marker(Vector3 position, float heading) : base("marker")
+        {
+            AddProperty("position", new PrimitiveProperty<Vector3>(position));
+            AddProperty("rotation", new PrimitiveProperty<Vector3>(new Vector3(0, heading, 0)));
         }
     }
 }

@@ -15,10 +15,6 @@ internal static class RuleReading
     public static IDictionary<string, object> StackNode(string stackId) =>
         References.Instance.GetNode("inventory_stacks").GetNode(stackId);
 
-    /// <summary>The cells that hold a stack, in the order of the parts and their cells.</summary>
-    public static IEnumerable<IInventoryCell> FilledCells(this IInventories inventories) =>
-        inventories.InventoryParts.SelectMany(part => part.Cells).Where(cell => !cell.IsEmpty());
-
     /// <summary>The first unbroken tool with the tag, from the hands or else from the backpack.</summary>
     public static DurabilityInventoryStack? FindWorkingTool(this CharacterModel character, string tag) =>
         character

@@ -18,8 +18,8 @@ public sealed class BuilderContainerWeightAmount(IDictionary<string, object> nod
     public override double Generate(IEntity entity, IArguments? arguments) =>
         entity
             .Get<IInventories>("inventories")
-            .FilledCells()
-            .Sum(cell => (double)cell.Stack!.GetAmount() * _weight[cell.Stack.Id]);
+            .Stacks
+            .Sum(stack => (double)stack.GetAmount() * _weight[stack.Id]);
 }
 
 /// <summary>A number for every stack: the one listed under the key, or else the one under "default_" and the key.</summary>

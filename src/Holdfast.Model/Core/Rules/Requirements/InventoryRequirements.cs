@@ -9,7 +9,7 @@ public sealed class PlayerHasResourceRequirement(IDictionary<string, object> nod
     public override bool Check(IEntity entity, IArguments? arguments)
     {
         var inventories = entity.Character().Inventories;
-        return inventories.FilledCells().Any(cell => cell.Stack!.Id == Id) && inventories.StackAmount(Id) >= Amout;
+        return inventories.Stacks.Any(stack => stack.Id == Id) && inventories.StackAmount(Id) >= Amout;
     }
 }
 

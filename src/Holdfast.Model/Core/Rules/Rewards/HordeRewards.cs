@@ -22,8 +22,8 @@ public sealed class BuilderContainerRaidTargetReward(IDictionary<string, object>
         var inventories = entity.Get<IInventories>("inventories");
         var power = Math.Max(arguments.GetDouble(_powerArgument), 0);
         var wanted = inventories
-            .FilledCells()
-            .Select(cell => (cell.Stack!.Id, Amount: cell.Stack.GetAmount()))
+            .Stacks
+            .Select(stack => (stack.Id, Amount: stack.GetAmount()))
             .Where(stack => !_notNeeded.Contains(stack.Id))
             .OrderByDescending(stack => _priority[stack.Id])
             .ToList();
