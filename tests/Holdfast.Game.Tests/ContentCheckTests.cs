@@ -21,17 +21,40 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [InlineData("rewards", "{'type': 'experiense'}", "There is no IReward of type \"experiense\"")]
-    [InlineData("rewards", "{'type': 'composite', 'rewards': [{'type': 'external', 'id': 'nowhere'}]}", "\"nowhere\", which is not in rewards")]
-    [InlineData("rewards", "{'type': 'single_inventory_stack', 'stack': 'log'}", "\"log\", which is not in the \"single\" stacks")]
-    [InlineData("prices", "{'type': 'inventory_stacks', 'stacks': {'lgo': 1}, 'modifier': {'type': 'single'}}", "\"lgo\"")]
-    [InlineData("requirements", "{'type': 'not', 'requirement': {'type': 'external', 'id': 'faulty'}}", "leads back to itself")]
+    [InlineData(
+        "rewards",
+        "{'type': 'composite', 'rewards': [{'type': 'external', 'id': 'nowhere'}]}",
+        "\"nowhere\", which is not in rewards"
+    )]
+    [InlineData(
+        "rewards",
+        "{'type': 'single_inventory_stack', 'stack': 'log'}",
+        "\"log\", which is not in the \"single\" stacks"
+    )]
+    [InlineData(
+        "prices",
+        "{'type': 'inventory_stacks', 'stacks': {'lgo': 1}, 'modifier': {'type': 'single'}}",
+        "\"lgo\""
+    )]
+    [InlineData(
+        "requirements",
+        "{'type': 'not', 'requirement': {'type': 'external', 'id': 'faulty'}}",
+        "leads back to itself"
+    )]
     [InlineData("resources", "{'type': 'statik_resource'}", "\"statik_resource\"")]
-    [InlineData("researches", "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'false'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}", "There is no IRequirementObserver of type \"false\"")]
+    [InlineData(
+        "researches",
+        "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'false'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}",
+        "There is no IRequirementObserver of type \"false\""
+    )]
     public void A_fault_is_reported_with_its_file_and_id(string table, string entry, string expected)
     {
         Add($"{{'{table}': {{'faulty': {entry}}}}}");
 
-        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.StartsWith($"zz.json: {table} \"faulty\": ") && problem.Contains(expected));
+        Assert.Contains(
+            ContentCheck.FindProblems(_folder),
+            problem => problem.StartsWith($"zz.json: {table} \"faulty\": ") && problem.Contains(expected)
+        );
     }
 
     [Fact]
@@ -45,5 +68,6 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("zz.json: amounts \"one\" is already defined in player/actions.json", output.ToString());
     }
 
-    private void Add(string json) => File.WriteAllText(Path.Combine(_folder, "references", "zz.json"), json.Replace('\'', '"'));
+    private void Add(string json) =>
+        File.WriteAllText(Path.Combine(_folder, "references", "zz.json"), json.Replace('\'', '"'));
 }

@@ -32,19 +32,19 @@ public sealed class ItemTests : IDisposable
     public void A_drink_slakes_thirst_and_leaves_its_bottle()
     {
         _world.Character.Stats["thirst"].Amount = 100;
-        _world.Give("water_bottle", 2);
+        _world.Give("full_bottle", 2);
 
-        Use("water_bottle");
-        Assert.Equal((55, "water_bottle:1 empty_bottle:1"), (Stat("thirst"), _world.Backpack.Text()));
-        Use("water_bottle");
+        Use("full_bottle");
+        Assert.Equal((55, "full_bottle:1 empty_bottle:1"), (Stat("thirst"), _world.Backpack.Text()));
+        Use("full_bottle");
         Assert.Equal("- empty_bottle:2", _world.Backpack.Text());
     }
 
     [Fact]
     public void A_bottle_that_the_quick_slot_cannot_hold_goes_to_the_backpack()
     {
-        Equip.Add(InventoryStack.Create("water_bottle", 1));
-        Use("water_bottle", Equip);
+        Equip.Add(InventoryStack.Create("full_bottle", 1));
+        Use("full_bottle", Equip);
         Assert.Equal(("", "empty_bottle:1"), (Equip.Text(), _world.Backpack.Text()));
     }
 

@@ -43,7 +43,8 @@ public sealed class GeneralRuleTests : RuleTest
     [InlineData(typeof(IAmount), 34)]
     [InlineData(typeof(IPrice), 8)]
     [InlineData(typeof(IRequirementObserver), 17)]
-    public void No_kind_is_missing_from_the_factory(Type family, int kinds) => Assert.Equal(kinds, FactoryManager.Factory.KeysOf(family).Count());
+    public void No_kind_is_missing_from_the_factory(Type family, int kinds) =>
+        Assert.Equal(kinds, FactoryManager.Factory.KeysOf(family).Count());
 
     [Fact]
     public void Random_amounts_cover_their_range_and_draw_independently()

@@ -180,7 +180,8 @@ public sealed class WorldRuleTests : RuleTest
 
     private sealed class Marker : Entity
     {
-        public Marker(Vector3 position, float heading) : base("marker")
+        public Marker(Vector3 position, float heading)
+            : base("marker")
         {
             AddProperty("position", new PrimitiveProperty<Vector3>(position));
             AddProperty("rotation", new PrimitiveProperty<Vector3>(new Vector3(0, heading, 0)));

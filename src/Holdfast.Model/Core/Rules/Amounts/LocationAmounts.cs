@@ -16,10 +16,7 @@ public sealed class BuilderContainerWeightAmount(IDictionary<string, object> nod
     private readonly LootScale _weight = new(node, "loot_weight");
 
     public override double Generate(IEntity entity, IArguments? arguments) =>
-        entity
-            .Get<IInventories>("inventories")
-            .Stacks
-            .Sum(stack => (double)stack.GetAmount() * _weight[stack.Id]);
+        entity.Get<IInventories>("inventories").Stacks.Sum(stack => (double)stack.GetAmount() * _weight[stack.Id]);
 }
 
 /// <summary>A number for every stack: the one listed under the key, or else the one under "default_" and the key.</summary>

@@ -24,8 +24,7 @@ public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : R
     private bool PayingFreesCell(IInventories inventories, IInventoryStack reward) =>
         PriceStacks.Any(price =>
             inventories
-                .Cells
-                .FirstOrDefault(cell => cell.Stack?.Id == price.Key && cell.Check(reward))
+                .Cells.FirstOrDefault(cell => cell.Stack?.Id == price.Key && cell.Check(reward))
                 ?.Stack!.GetAmount() <= price.Value
         );
 }

@@ -22,8 +22,7 @@ public sealed class BuilderContainerRaidTargetReward(IDictionary<string, object>
         var inventories = entity.Get<IInventories>("inventories");
         var power = Math.Max(arguments.GetDouble(_powerArgument), 0);
         var wanted = inventories
-            .Stacks
-            .Select(stack => (stack.Id, Amount: stack.GetAmount()))
+            .Stacks.Select(stack => (stack.Id, Amount: stack.GetAmount()))
             .Where(stack => !_notNeeded.Contains(stack.Id))
             .OrderByDescending(stack => _priority[stack.Id])
             .ToList();
