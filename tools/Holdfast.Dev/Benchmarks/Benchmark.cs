@@ -14,6 +14,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
     [
         new("scene", _ => SceneBenchmarks.Run()),
         new("motion", _ => MotionBenchmarks.Run()),
+        new("creatures", _ => CreatureBenchmarks.Run()),
         new("render", RenderBenchmarks.Run),
         new("interface", _ => InterfaceBenchmarks.Run()),
         new("server", _ => ServerBenchmarks.Run()),

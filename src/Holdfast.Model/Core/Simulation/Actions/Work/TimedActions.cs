@@ -60,11 +60,9 @@ public sealed class CleanlinessAction(CharacterModel character) : ReliefAction(S
 
 public sealed class DefecateAction(CharacterModel character) : ReliefAction(StatIds.Defecate, character, 7)
 {
-    public const string FollowUpActionId = "use_defecate";
-
     protected override void Finish()
     {
-        var followUp = GameContext.Current.References.Actions[FollowUpActionId];
+        var followUp = GameContext.Current.References.Actions[SimulationIds.DefecateAction];
         if (followUp.Check(Character))
             followUp.Make(Character);
     }
