@@ -4,5 +4,5 @@ namespace Holdfast.Dev.Shots;
 internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
 {
     /// <summary>Each area lists its shots in a file of its own, and that file here.</summary>
-    public static IReadOnlyList<Shot> All { get; } = [.. KitShots.All, .. WorldShots.All];
+    public static IReadOnlyList<Shot> All { get; } = [.. KitShots.All, .. WorldShots.All, .. FigureShots.All];
 }

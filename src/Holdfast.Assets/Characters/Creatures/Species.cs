@@ -1,0 +1,12 @@
+using Holdfast.Assets.Meshes;
+
+namespace Holdfast.Assets.Characters;
+
+/// <summary>A creature whose look never changes. Its mesh and moves are built on first use and then shared.</summary>
+public sealed class Species(string name, Skeleton skeleton, Func<Skeleton, Shape> body, Func<AnimationGraph> moves)
+{
+    private Mesh? _mesh;
+    private AnimationGraph? _moves;
+
+    public Figure Create() => new(name, skeleton, _mesh ??= skeleton.Skin(name, body(skeleton)), _moves ??= moves());
+}

@@ -1,0 +1,108 @@
+namespace Holdfast.Assets.Characters;
+
+/// <summary>How a person stands, walks and runs in each movement mode.</summary>
+internal static class HumanGaits
+{
+    private static readonly Pose Rest = Pose.Rest;
+
+    public static AnimationClip Idle { get; } =
+        AnimationClip.Cycle(
+            "idle",
+            3.2f,
+            a =>
+                Rest.Stand(0.012f + 0.006f * MathF.Sin(a), 0.05f)
+                    .Trunk(2 + 1.2f * MathF.Sin(a), 2 * MathF.Cos(a))
+                    .Arms(-3, 16 + 3 * MathF.Sin(a), spread: 7)
+        );
+
+    public static AnimationClip Walk { get; } =
+        AnimationClip.Stride(
+            "walk",
+            0.86f,
+            (
+                0,
+                Rest.Shift("pelvis", y: -0.06f)
+                    .Leg("left", 28, 6, -12)
+                    .Leg("right", -20, 14, 22)
+                    .Trunk(4, -6)
+                    .Right(24, 26, spread: 6)
+                    .Left(-22, 12, spread: 6)
+            ),
+            (0.215f, Rest.Leg("left", 3, 6).Leg("right", 20, 58, 14).Trunk(3).Arms(0, 18, spread: 6))
+        );
+
+    public static AnimationClip Run { get; } =
+        AnimationClip.Stride(
+            "run",
+            0.62f,
+            (
+                0,
+                Rest.Shift("pelvis", y: -0.05f)
+                    .Leg("left", 40, 22, -8)
+                    .Leg("right", -26, 62, 55)
+                    .Trunk(12, -12)
+                    .Right(40, 85, 10, 8)
+                    .Left(-44, 62, spread: 10)
+            ),
+            (
+                0.1f,
+                Rest.Shift("pelvis", y: -0.08f)
+                    .Leg("left", 16, 44)
+                    .Leg("right", 12, 104, 70)
+                    .Trunk(14, -3)
+                    .Right(10, 80, 5, 9)
+                    .Left(-14, 72, spread: 9)
+            ),
+            (
+                0.21f,
+                Rest.Shift("pelvis", y: 0.025f)
+                    .Leg("left", -26, 14, 36)
+                    .Leg("right", 54, 84, 20)
+                    .Trunk(12, 9)
+                    .Right(-34, 66, spread: 10)
+                    .Left(32, 88, 10, 8)
+            )
+        );
+
+    /// <summary>A long gun across the chest.</summary>
+    private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
+
+    private static Pose Crouch =>
+        Rest.Shift("pelvis", y: -0.17f).Leg("left", 38, 72).Leg("right", 38, 72).Trunk(24).Arms(16, 36, spread: 6);
+
+    /// <summary>By the numbers of "MoveMode".</summary>
+    public static Motion ByMode() =>
+        Motion.Switch(
+            "MoveMode",
+            (0, Gait("free", pose => pose)),
+            (1, Gait("one hand", pose => pose.With(Rest.Turn("right_forearm", -55).Turn("right_hand", 20)))),
+            (2, Gait("rifle", pose => pose.With(Rifle))),
+            (3, Gait("heavy", pose => pose.With(Rest.Right(5, 55, 50, 12, aim: 28).Left(35, 60, 20).Gripping()))),
+            (4, Sneak("sneak", pose => pose)),
+            (5, Sneak("sneak with rifle", pose => pose.With(Rifle))),
+            (6, Gait("bursting", pose => (pose * 0.6f + Crouch * 0.3f).Arms(22, 28, 58).Trunk(16))),
+            (
+                7,
+                Gait("from the hip", pose => pose.With(Rest.Right(-12, 70, 22, 12, aim: 0).Left(35, 40, 30).Gripping()))
+            ),
+            (8, Gait("laden", pose => pose.Trunk(-5).Arms(26, 52, spread: 5, aim: 0))),
+            (9, Gait("shouldered", pose => pose.With(Rest.Right(40, 115, spread: 12, aim: 5))))
+        );
+
+    private static Motion Gait(string name, Func<Pose, Pose> change) =>
+        ActionGraph.Gait(
+            Idle.Variant($"idle, {name}", change),
+            Walk.Variant($"walk, {name}", change),
+            Run.Variant($"run, {name}", change)
+        );
+
+    private static Motion Sneak(string name, Func<Pose, Pose> change)
+    {
+        var creep = Walk.Variant(name, pose => change(pose * 0.8f + Crouch));
+        return ActionGraph.Gait(
+            Idle.Variant($"idle, {name}", pose => change(pose + Crouch)),
+            creep.Lasting(1),
+            creep.Lasting(0.7f)
+        );
+    }
+}

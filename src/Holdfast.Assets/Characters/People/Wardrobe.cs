@@ -1,0 +1,43 @@
+using Holdfast.Assets.Meshes;
+
+namespace Holdfast.Assets.Characters;
+
+/// <summary>
+/// The parts that a person is put together from, one for each slot. An item's "bodypart" counts within its slot's list;
+/// for clothes, 0 is the bare body. The meshes are vertex-coloured and shared: never destroy them.
+/// </summary>
+public static class Wardrobe
+{
+    private static readonly OrderedDictionary<string, Func<Physique, Shape>[]> Patterns = new()
+    {
+        ["head"] = [Heads.Bare, Heads.Cap, Heads.Hood, Heads.Helmet, Heads.Bandit, Heads.BrimmedHat],
+        ["chest"] = [Clothes.Undershirt, Clothes.Shirt, Clothes.Jacket, Clothes.PlatedVest],
+        ["legs"] = [Clothes.Shorts, Clothes.Trousers, Clothes.LeatherTrousers, Clothes.PlatedTrousers],
+        ["boots"] = [Clothes.Barefoot, Clothes.Shoes, Clothes.Boots, Clothes.SteelBoots],
+        ["backpack"] = [Clothes.Satchel, Clothes.Rucksack, Clothes.FramePack],
+        ["quick"] = [Clothes.Pouch],
+    };
+
+    private static readonly Dictionary<(Physique, string Slot), Mesh[]> Sewn = [];
+
+    public static IReadOnlyList<string> Slots => Patterns.Keys;
+
+    public static IReadOnlyList<Mesh> PartsOf(Physique body, string slot) =>
+        Sewn.TryGetValue((body, slot), out var parts)
+            ? parts
+            : Sewn[(body, slot)] = [
+                .. Patterns[slot].Select((pattern, i) => body.Skeleton.Skin($"{body.Name} {slot} {i}", pattern(body))),
+            ];
+
+    /// <summary>A person wearing one part for each slot in turn; a negative or missing number leaves the slot empty.</summary>
+    public static Figure Dress(Physique body, params int[] parts)
+    {
+        int[] worn = parts.Length > 0 ? parts : [0, 0, 0, 0];
+        var mesh = Mesh.Combine(
+            worn.Zip(Slots)
+                .Where(each => each.First >= 0)
+                .Select(each => new MeshPart(PartsOf(body, each.Second)[each.First]))
+        );
+        return new Figure(body.Name, body.Skeleton, mesh, HumanMoves.Graph);
+    }
+}

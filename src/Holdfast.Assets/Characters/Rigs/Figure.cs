@@ -1,0 +1,118 @@
+namespace Holdfast.Assets.Characters;
+
+/// <summary>What can be cut off a figure: the joint that holds it, and the piece that then falls by itself.</summary>
+public sealed record FigureLimb(Joint Joint, RigidBody Piece);
+
+/// <summary>An animated body that can fall as a ragdoll: what a character template is built around.</summary>
+public sealed class Figure
+{
+    /// <summary>In the order in which a death's forces are listed, each with the body that it hangs on.</summary>
+    private static readonly (string Bone, string? HangsOn, string? Piece)[] Bodies =
+    [
+        ("head", "spine", "head_piece"),
+        ("spine", "pelvis", null),
+        ("pelvis", null, null),
+        ("left_upper_arm", "spine", null),
+        ("left_forearm", "left_upper_arm", "left_arm_piece"),
+        ("right_upper_arm", "spine", null),
+        ("right_forearm", "right_upper_arm", "right_arm_piece"),
+        ("left_hips", "pelvis", null),
+        ("left_knee", "left_hips", "left_leg_piece"),
+        ("right_hips", "pelvis", null),
+        ("right_knee", "right_hips", "right_leg_piece"),
+    ];
+
+    private readonly Skeleton _skeleton;
+    private readonly Transform[] _bones;
+
+    public Figure(string name, Skeleton skeleton, Mesh mesh, AnimationGraph moves)
+    {
+        _skeleton = skeleton;
+        Root = new SceneObject(name).Holding(
+            new SceneObject("Rig").As(out var rig),
+            new SceneObject("Skin").As(out var skin)
+        );
+        Rig = rig;
+        _bones = skeleton.Build(rig);
+        Skin = skin.Add(new SkinnedMeshRenderer(mesh, Meshes.Materials.Lit) { Bones = _bones });
+        Animator = Root.Add(new Animator(moves));
+        if (skeleton.IsUpright)
+            (Animator.ReachingHand, Animator.Head) = (this["left_hand"], this["head"]);
+
+        Ragdoll = [.. Bodies.Select(body => AddBody(body.Bone, mesh, shapedLike: body.Piece ?? body.Bone))];
+        foreach (var (bone, hangsOn, _) in Bodies.Where(body => body.HangsOn is not null))
+            AddJoint(bone, hangsOn!);
+        Limbs =
+        [
+            .. Bodies
+                .Where(body => body.Piece is not null)
+                .Select(body => new FigureLimb(
+                    this[body.Bone].Object.Require<Joint>(),
+                    AddBody(body.Piece!, mesh, body.Piece!)
+                )),
+        ];
+
+        BoxMount = new SceneObject("Box mount").At(new Vector3(0, -0.05f, 0.48f)).Transform;
+        BoxMount.Object.SetParent(this["spine"].Object);
+    }
+
+    public SceneObject Root { get; }
+
+    /// <summary>Holds the bones. Hiding it stills the ragdoll and leaves the skin where it lies.</summary>
+    public SceneObject Rig { get; }
+
+    public SkinnedMeshRenderer Skin { get; }
+    public Animator Animator { get; }
+
+    /// <summary>Head, spine, pelvis, left arm (upper, lower), right arm, left leg, right leg. All start kinematic.</summary>
+    public IReadOnlyList<RigidBody> Ragdoll { get; }
+
+    /// <summary>Head, left arm, right arm, left leg, right leg.</summary>
+    public IReadOnlyList<FigureLimb> Limbs { get; }
+
+    /// <summary>The middle of the underside of a box carried in both arms.</summary>
+    public Transform BoxMount { get; }
+
+    /// <summary>A joint by name. Held things go under "right_hand" or "left_hand".</summary>
+    public Transform this[string bone] => _bones[_skeleton[bone]];
+
+    private RigidBody AddBody(string bone, Mesh mesh, string shapedLike)
+    {
+        var (index, box) = (_skeleton[shapedLike], (Bounds?)null);
+        for (var vertex = 0; vertex < mesh.VertexCount; vertex++)
+            if (mesh.BoneWeights[vertex].Bone == index)
+                box = box?.Including(mesh.Vertices[vertex]) ?? new Bounds(mesh.Vertices[vertex], Vector3.Zero);
+        var shape = box ?? throw new InvalidOperationException($"Nothing of {mesh.Name} is bound to {shapedLike}.");
+        return this[bone]
+            .Object.Add(
+                new RigidBody
+                {
+                    Center = shape.Center - _skeleton.PositionOf(bone),
+                    Size = shape.Size,
+                    IsKinematic = true,
+                }
+            );
+    }
+
+    private void AddJoint(string bone, string hangsOn)
+    {
+        (Vector3 Min, Vector3 Max) limits = bone switch
+        {
+            "spine" or "head" => (new(-25), new(30, 25, 25)),
+            _ when !_skeleton.IsUpright => (new(-55, -10, -20), new(55, 10, 20)),
+            "left_knee" or "right_knee" => (new(0, -4, -4), new(110, 4, 4)),
+            "left_forearm" or "right_forearm" => (new(-115, -8, -8), new(0, 8, 8)),
+            "left_hips" or "right_hips" => (new(-75, -20, -30), new(25, 20, 30)),
+            _ => (new(-85, -40, -75), new(50, 40, 75)),
+        };
+        this[bone]
+            .Object.Add(
+                new Joint
+                {
+                    ConnectedBody = this[hangsOn].Object.Require<RigidBody>(),
+                    MinAngles = limits.Min,
+                    MaxAngles = limits.Max,
+                }
+            );
+    }
+}
