@@ -1,16 +1,18 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Holdfast.Platform.Native;
 
-/// <summary>Turns Ctrl+C and requests to terminate into a flag. If the process is slow to obey, the next signal kills it.</summary>
+/// <summary>
+/// Turns Ctrl+C and requests to terminate into a flag. A process that does not obey it in time, say because a message box
+/// is waiting, is ended.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
-    /// <summary>One request often arrives twice: for the process and for its group.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
+    private readonly Timer _lastResort = new(_ => Environment.Exit(1));
     private readonly PosixSignalRegistration[] _registrations;
-    private volatile Stopwatch? _sinceFirst;
+    private int _count;
 
     public QuitSignals() =>
         _registrations = Array.ConvertAll(
@@ -18,10 +20,19 @@ internal sealed class QuitSignals : IDisposable
             signal => PosixSignalRegistration.Create(signal, OnSignal)
         );
 
-    public bool Received => _sinceFirst is not null;
+    public bool Received => Volatile.Read(ref _count) > 0;
 
-    public void Dispose() => Array.ForEach(_registrations, registration => registration.Dispose());
+    public void Dispose()
+    {
+        Array.ForEach(_registrations, registration => registration.Dispose());
+        _lastResort.Dispose();
+    }
 
-    private void OnSignal(PosixSignalContext signal) =>
-        signal.Cancel = (_sinceFirst ??= Stopwatch.StartNew()).Elapsed < Patience;
+    // A second signal is no more urgent: one request often arrives twice, for the process and for its group.
+    private void OnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        if (Interlocked.Increment(ref _count) == 1)
+            _lastResort.Change(Patience, Timeout.InfiniteTimeSpan);
+    }
 }
