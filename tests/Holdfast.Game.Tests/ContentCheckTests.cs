@@ -47,6 +47,13 @@ public sealed class ContentCheckTests : IDisposable
         "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'false'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}",
         "There is no IRequirementObserver of type \"false\""
     )]
+    [InlineData("tools", "{'start_time': 1}", "its action never ends")]
+    [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
+    [InlineData(
+        "quests",
+        "{'q': {'result_icons': {}, 'helper': {'type': 'empty'}, 'available_requirement': {'type': 'false'}, 'processing_requirement': {'type': 'true'}, 'complete_requirement': {'type': 'true'}, 'quest_reward': {'type': 'empty'}}}",
+        "\"q\" cannot be watched"
+    )]
     public void A_fault_is_reported_with_its_file_and_id(string table, string entry, string expected)
     {
         Add($"{{'{table}': {{'faulty': {entry}}}}}");

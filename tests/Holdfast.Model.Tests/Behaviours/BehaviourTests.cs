@@ -147,6 +147,15 @@ public sealed class BehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_behaviour_that_leads_back_to_itself_fails_without_ending_the_process()
+    {
+        var behaviours = _arena.World.References.Behaviours;
+        behaviours["loop"] = new BehaviourContainer("loop", TestWorld.Node("{'type': 'external', 'id': 'loop'}"));
+
+        Assert.Throws<InsufficientExecutionStackException>(() => Behaviour.Create(behaviours["loop"].Behaviour));
+    }
+
+    [Fact]
     public void A_transition_to_nowhere_is_refused_when_the_content_loads() =>
         Assert.Throws<KeyNotFoundException>(() =>
             TestWorld.Build<IBehaviourDescription>(

@@ -88,6 +88,34 @@ public sealed class SavedStateTests
     }
 
     [Fact]
+    public void A_parked_vehicle_reports_and_keeps_its_new_paint()
+    {
+        using var world = new TestWorld();
+        var parked = new IndexedTransportModels(world.References.Transport, new RawNode());
+        var boat = new TransportModel(
+            "ferry",
+            world.References.Transport["boat"],
+            TestWorld.Node("{'paint_pattern': 'old', 'position': [1, 0, 2]}")
+        );
+        parked.AddItem(boat);
+        var changes = 0;
+        parked.Changed += _ => changes++;
+
+        world.Give("log");
+        boat.PaintPatterns["paint_rust"]
+            .Buy(world.Player, world.Backpack, world.Backpack.Stacks.Single(stack => stack.Id == "log"));
+
+        var loaded = new IndexedTransportModels(
+            world.References.Transport,
+            TestWorld.Copy(parked.Serialize())
+        ).Single();
+        Assert.Equal(
+            ("ferry", "paint_rust", new Vector3(1, 0, 2), 1),
+            (loaded.Id, loaded.PaintPattern, loaded.GetPosition(), changes)
+        );
+    }
+
+    [Fact]
     public void Only_known_hints_are_remembered()
     {
         using var world = new TestWorld();

@@ -195,7 +195,10 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
     private void Store(string key, PrimitiveProperty<Vector3> property, Vector3 vector)
     {
         var saved = _rawData.GetArray(key);
-        (saved[0], saved[1], saved[2]) = (vector.X, vector.Y, vector.Z);
+        // Every write boxes a number, and this runs for each moving character on each frame.
+        for (var axis = 0; axis < 3; axis++)
+            if (saved[axis] is not float stored || stored != vector[axis])
+                saved[axis] = vector[axis];
         property.Value = vector;
     }
 }

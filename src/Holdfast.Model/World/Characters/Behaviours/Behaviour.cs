@@ -35,7 +35,7 @@ public interface IBehaviour
 public static class Behaviour
 {
     public static IBehaviour Create(IBehaviourDescription description) =>
-        FactoryManager.Factory.Build<IBehaviour>(description.Type, description);
+        BehaviourKinds.Build<IBehaviour>(description.Type, description);
 }
 
 public abstract class Behaviour<T>(T description) : IBehaviour

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdfast.Model.World;
 
 public static class BehaviourKinds
@@ -9,6 +11,13 @@ public static class BehaviourKinds
         RegisterConditions(new(factory));
         RegisterTreeNodes(new(factory));
         RegisterPoints(factory.For<IPointOfInterest>());
+    }
+
+    /// <summary>Shared entries that lead back to themselves make this throw, where they would overflow the stack.</summary>
+    internal static T Build<T>(string type, object description)
+    {
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        return FactoryManager.Factory.Build<T>(type, description);
     }
 
     private static void RegisterBehaviours(Pairs<IBehaviourDescription, IBehaviour> kinds) =>

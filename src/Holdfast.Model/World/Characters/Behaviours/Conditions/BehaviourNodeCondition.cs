@@ -41,7 +41,7 @@ public abstract class BehaviourNodeCondition(IDictionary<string, object> node)
         IBehaviourNodeCondition
 {
     public static IBehaviourNodeCondition Create(IBehaviourNodeConditionDescription description) =>
-        FactoryManager.Factory.Build<IBehaviourNodeCondition>(description.Type, description);
+        BehaviourKinds.Build<IBehaviourNodeCondition>(description.Type, description);
 
     public abstract bool Check(Player player, LocationModel location, CharacterModel owner);
 }

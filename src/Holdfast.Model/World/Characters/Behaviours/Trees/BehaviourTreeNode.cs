@@ -44,7 +44,7 @@ public abstract class BehaviourTreeNode(IDictionary<string, object> node)
         IBehaviourTreeNode
 {
     public static IBehaviourTreeNode Create(IBehaviourTreeNodeDescription description) =>
-        FactoryManager.Factory.Build<IBehaviourTreeNode>(description.Type, description);
+        BehaviourKinds.Build<IBehaviourTreeNode>(description.Type, description);
 
     public abstract EBehaviourTreeNodeResult Run(Player player, LocationModel location, CharacterModel owner);
 }
