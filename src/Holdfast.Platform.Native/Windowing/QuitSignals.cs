@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Holdfast.Platform.Native;
@@ -10,7 +11,8 @@ internal sealed class QuitSignals : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
-    private readonly Timer _lastResort = new(_ => Environment.Exit(1));
+    // Not Environment.Exit, which hangs while the main thread is inside a message box.
+    private readonly Timer _lastResort = new(_ => Process.GetCurrentProcess().Kill());
     private readonly PosixSignalRegistration[] _registrations;
     private int _count;
 
