@@ -5,7 +5,7 @@ public abstract class Sprite(string name, Vector2 size)
 {
     private static readonly Lazy<Dictionary<string, Lazy<SvgSprite>>> Drawings = new(IndexDrawings);
 
-    public static IEnumerable<string> Names => Drawings.Value.Keys;
+    public static IEnumerable<string> Names => Drawings.Value.DistinctBy(each => each.Value).Select(each => each.Key);
 
     public string Name => name;
 
@@ -20,7 +20,7 @@ public abstract class Sprite(string name, Vector2 size)
 
     public bool IsSliced => Border != default;
 
-    /// <summary>A drawing is named after its file, without folder or extension. Null when there is none.</summary>
+    /// <summary>By its path, such as "items/log", or by a file name that no other folder has. Null when there is none.</summary>
     public static Sprite? Find(string name) => Drawings.Value.GetValueOrDefault(name)?.Value;
 
     /// <summary>As <see cref="Find"/>, for a drawing that has to be there.</summary>
@@ -36,12 +36,16 @@ public abstract class Sprite(string name, Vector2 size)
 
     private static Dictionary<string, Lazy<SvgSprite>> IndexDrawings()
     {
-        Dictionary<string, Lazy<SvgSprite>> drawings = [];
-        foreach (
-            var file in Directory.EnumerateFiles(ContentFolder.PathOf("sprites"), "*.svg", SearchOption.AllDirectories)
-        )
-            if (!drawings.TryAdd(Path.GetFileNameWithoutExtension(file), new(() => SvgSprite.Open(file))))
-                throw new InvalidDataException($"{file}: another folder has a sprite of this name.");
+        var folder = ContentFolder.PathOf("sprites");
+        var drawings = Directory
+            .EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories)
+            .ToDictionary(
+                file => Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/'),
+                file => new Lazy<SvgSprite>(() => SvgSprite.Open(file))
+            );
+        foreach (var namesakes in drawings.GroupBy(each => Path.GetFileName(each.Key)).ToList())
+            if (namesakes.Count() == 1)
+                drawings.TryAdd(namesakes.Key, namesakes.First().Value);
         return drawings;
     }
 
