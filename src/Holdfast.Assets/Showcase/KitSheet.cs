@@ -7,11 +7,11 @@ public static class KitSheet
 {
     private static readonly (string Sprite, int Count, float Wear)[] Samples =
     [
-        ("sample_hatchet", 0, 0.7f),
-        ("sample_log", 14, 0),
-        ("sample_stone", 20, 0),
-        ("sample_berries", 6, 0),
-        ("sample_flask", 0, 0.3f),
+        ("items/hatchet", 0, 0.7f),
+        ("items/log", 14, 0),
+        ("items/stone", 20, 0),
+        ("items/berries", 6, 0),
+        ("items/full_bottle", 0, 0.3f),
     ];
 
     /// <summary>A HUD and two panels, with the world between them.</summary>
@@ -63,20 +63,25 @@ public static class KitSheet
         return dialog;
     }
 
-    public static SceneObject Glyphs() =>
+    /// <summary>Every sprite of a folder, with its name.</summary>
+    public static SceneObject Sprites(string folder, float size) =>
         Kit.Canvas(
-            "Glyphs",
+            "Sprites",
             order: 0,
             out _,
             Kit.Panel(
                 Kit.Grid(
                     0,
-                    new Vector2(104, 88),
+                    new Vector2(size + 12, size + 18),
                     Sprite
-                        .Names.Where(name => name.StartsWith("glyph_"))
+                        .Names.Where(name => name.StartsWith($"{folder}/"))
                         .Order()
                         .Select(name =>
-                            Kit.Column(Kit.Icon(name, 48), Kit.Caption("").Saying(name["glyph_".Length..]).Centered())
+                            Kit.Column(
+                                    Kit.Icon(name, size),
+                                    Kit.Caption("").Saying(name[(folder.Length + 1)..]).Centered()
+                                )
+                                .Gap(0)
                         )
                 )
             )

@@ -11,7 +11,8 @@ internal static class KitShots
             new("kit-editing", Editing),
             new("kit-overlay", Overlay),
             new("kit-full-screen", FullScreen),
-            new("kit-glyphs", _ => KitSheet.Glyphs()),
+            new("kit-glyphs", _ => KitSheet.Sprites("glyphs", 72)),
+            new("kit-items", _ => KitSheet.Sprites("items", 60)),
         ];
 
     private static void Widgets(HeadlessHost host)
