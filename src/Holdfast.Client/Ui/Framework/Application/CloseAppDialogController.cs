@@ -1,0 +1,23 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Asks whether to quit, and saves before it does.</summary>
+public sealed class CloseAppDialogController : ModalDialogController
+{
+    public required Button CancelButton { get; init; }
+
+    protected override void OnInit() => Bind(CancelButton, CallBackgroundButtonClick);
+
+    protected override void OnConfirmButtonClick()
+    {
+        Player.ImportantSave();
+        Stage.Current.RequestQuit();
+    }
+
+    protected override void OnBackgroundButtonClick()
+    {
+        PlayClick();
+        Hide();
+    }
+
+    protected override void OnNativeReturn() => CallBackgroundButtonClick();
+}

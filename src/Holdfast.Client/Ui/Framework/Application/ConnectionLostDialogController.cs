@@ -1,0 +1,82 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// Shows while the server cannot be reached. Before the first scene it closes itself when the connection returns;
+/// after that it waits for the player, whose answer chooses the first scene anew.
+/// </summary>
+public sealed class ConnectionLostDialogController : ModalDialogController, IUpdate
+{
+    private const float ReturnsAfterSeconds = 3;
+
+    private bool _isConnected = true;
+    private float _secondsDismissed;
+
+    private bool IsPlayerInited
+    {
+        get;
+        set
+        {
+            field = value;
+            ConfirmButton!.Object.SetActive(value);
+        }
+    }
+
+    /// <summary>A scene has been set up.</summary>
+    public void SetInitedPlayer() => IsPlayerInited = true;
+
+    public void Update()
+    {
+        if (_isConnected || IsShow)
+            return;
+        _secondsDismissed += Time.Delta;
+        if (_secondsDismissed > ReturnsAfterSeconds)
+            Show();
+    }
+
+    public override void Dispose()
+    {
+        Manager.RequestManager.HasConnectionChange -= OnConnectionChanged;
+        base.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        Manager.RequestManager.HasConnectionChange += OnConnectionChanged;
+        IsPlayerInited = false;
+    }
+
+    protected override void OnShow() => _secondsDismissed = 0;
+
+    protected override void OnConfirmButtonClick()
+    {
+        if (IsPlayerInited && Manager.GameSceneManager.CurrentScene is not null)
+            Resume();
+        base.OnConfirmButtonClick();
+    }
+
+    protected override void OnBackgroundButtonClick()
+    {
+        if (!IsPlayerInited)
+            return;
+        Resume();
+        Hide();
+    }
+
+    protected override void OnNativeReturn() => OnBackgroundButtonClick();
+
+    private void Resume()
+    {
+        IsPlayerInited = false;
+        if (Manager.GameSceneManager.CurrentScene is not null)
+            Manager.OnGetAuthData("", "", "");
+    }
+
+    private void OnConnectionChanged(bool isConnected)
+    {
+        (_isConnected, _secondsDismissed) = (isConnected, 0);
+        if (!isConnected)
+            Show();
+        else if (IsShow && !IsPlayerInited)
+            Hide();
+    }
+}

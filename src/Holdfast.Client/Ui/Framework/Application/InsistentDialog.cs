@@ -1,0 +1,9 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>An overlay that neither the background nor the back key dismisses.</summary>
+public abstract class InsistentDialog : ModalDialogController
+{
+    protected sealed override void OnBackgroundButtonClick() { }
+
+    protected sealed override void OnNativeReturn() { }
+}

@@ -1,0 +1,40 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>A full-screen dialog. It is opened by id, through <see cref="DialogModelView.Open"/>.</summary>
+public abstract class DialogController : DialogBase
+{
+    private IDictionary<string, object> _parameters = new RawNode();
+
+    public string DialogId { get; private set; } = "";
+    public DialogsController DialogsController { get; private set; } = null!;
+
+    /// <summary>The id of the dialog that this one replaced, or empty.</summary>
+    public string PrevDialogName { get; private set; } = "";
+
+    /// <summary>Hides without telling the owner: for when the whole scene's dialogs are torn down.</summary>
+    public void Hide() => OnHide();
+
+    public void LocalizeCallback() => Localize();
+
+    internal void Init(GameManager manager, DialogsController owner, string id)
+    {
+        (Manager, DialogsController, DialogId) = (manager, owner, id);
+        OnInit();
+    }
+
+    internal void Show(string prevName, IDictionary<string, object>? parameters)
+    {
+        (PrevDialogName, _parameters) = (prevName, parameters ?? new RawNode());
+        OnShow();
+    }
+
+    /// <summary>A parameter of the latest showing. One of another type is an error.</summary>
+    protected T GetParam<T>(string key, T fallback) =>
+        _parameters.TryGetValue(key, out var value) ? (T)value : fallback;
+
+    protected abstract void OnInit();
+
+    protected abstract void OnShow();
+
+    protected abstract void OnHide();
+}

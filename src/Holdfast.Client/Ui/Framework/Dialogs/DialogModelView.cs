@@ -1,0 +1,46 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The way to the current scene's dialogs. It outlives the scenes; between two, requests are dropped.</summary>
+public sealed class DialogModelView : IDialogs
+{
+    public DialogModelView() => Selection.Selected += OnSelection;
+
+    /// <summary>Setting it opens a full-screen dialog.</summary>
+    public Selection<DialogParams> Selection { get; } = new();
+
+    /// <summary>The open overlays, oldest first.</summary>
+    public List<ModalDialogController> CurrentOverlayDialogs { get; } = [];
+
+    public DialogsController? Dialogs { get; private set; }
+    public OverlayDialogsController? OverlayDialogs { get; private set; }
+
+    public void SetDialogs(DialogsController dialogs) => Dialogs = dialogs;
+
+    public void ClearDialogs() => Dialogs = null;
+
+    public void SetOverlayDialogs(OverlayDialogsController overlays) => OverlayDialogs = overlays;
+
+    public void ClearOverlayDialogs() => OverlayDialogs = null;
+
+    public void Open(string dialogId, IDictionary<string, object>? parameters = null) =>
+        Selection.Item = new DialogParams(dialogId, parameters);
+
+    public void ShowHelperDialog(string id) => OverlayDialogs?.HelperDialog(id).Show();
+
+    /// <summary>Hands the back key to the newest overlay, or else to the full-screen dialog.</summary>
+    /// <returns>False when no dialog is open.</returns>
+    public bool NativeReturn()
+    {
+        var topmost = CurrentOverlayDialogs.LastOrDefault() ?? (DialogBase?)Dialogs?.CurrentDialog;
+        topmost?.NativeReturn();
+        return topmost is not null;
+    }
+
+    public void Dispose() => Selection.Selected -= OnSelection;
+
+    private void OnSelection(Selection<DialogParams> sender, DialogParams? previous, DialogParams? request)
+    {
+        if (request is not null)
+            Dialogs?.ShowDialog(request.IdDialog, request.Param);
+    }
+}

@@ -1,0 +1,164 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// A window above the scene and the full-screen dialog. Any number may be open. While one is appearing or hiding it
+/// cannot be shown again, and its confirm and background buttons are deaf; its close button and the back key are not.
+/// </summary>
+public abstract class ModalDialogController : DialogBase
+{
+    private const string OpenSound = "sounds_interfce_dialog_window";
+    private const float AppearSeconds = 0.5f;
+    private const float HideSeconds = 0.3f;
+
+    private Routine? _transition;
+    private IResource? _health;
+
+    public required DialogChrome Frame { get; init; }
+    public Button? ConfirmButton { get; init; }
+
+    /// <summary>Confirms, unless <see cref="CallCloseButtonClick"/> is overridden: never set it where that costs anything.</summary>
+    public Button? CloseButton { get; init; }
+
+    public SceneObject Root => Frame.Root;
+    public Button? BackgroundButton => Frame.BackgroundButton;
+    public bool IsShow { get; set; }
+    public bool IsAnimating => _transition is { IsRunning: true };
+
+    /// <summary>Shown, and done appearing.</summary>
+    public bool IsSettled => IsShow && !IsAnimating;
+
+    /// <summary>Null for the application's own dialogs and those that only the global map has.</summary>
+    protected ISceneController? SceneController { get; private set; }
+
+    protected virtual string AppearAnimation => DialogChrome.AppearClip;
+    protected virtual string HideAnimation => DialogChrome.HideClip;
+
+    public void Init(GameManager manager, ISceneController? sceneController)
+    {
+        (Manager, SceneController) = (manager, sceneController);
+        Bind(ConfirmButton, CallConfirmButtonClick);
+        Bind(BackgroundButton, CallBackgroundButtonClick);
+        Bind(CloseButton, CallCloseButtonClick);
+        OnInit();
+        LocalizeCallback();
+    }
+
+    public void Show()
+    {
+        if (IsShow || IsAnimating)
+            return;
+        WatchHealth();
+        IsShow = true;
+        Root.SetActive(true);
+        Object.SiblingIndex = int.MaxValue;
+        DialogsModel.CurrentOverlayDialogs.Add(this);
+        _transition = StartRoutine(Appear());
+        OnShow();
+        if (!IsShow)
+            return;
+        Localize();
+        Manager.SoundManager.PlaySound(OpenSound);
+        Frame.Animation?.Play(AppearAnimation);
+    }
+
+    /// <summary>Runs the whole hide sequence whatever the state, and cuts an appearance short.</summary>
+    public void Hide()
+    {
+        Withdraw();
+        OnHide();
+        IsShow = false;
+        Frame.Animation?.Play(HideAnimation);
+        _transition?.Stop();
+        _transition = StartRoutine(Disappear());
+    }
+
+    public void CallConfirmButtonClick()
+    {
+        if (IsSettled)
+            OnConfirmButtonClick();
+    }
+
+    public void CallBackgroundButtonClick()
+    {
+        if (IsSettled)
+            OnBackgroundButtonClick();
+    }
+
+    public virtual void CallCloseButtonClick() => OnConfirmButtonClick();
+
+    public void LocalizeCallback()
+    {
+        if (IsShow)
+            Localize();
+    }
+
+    public override void Dispose()
+    {
+        _transition?.Stop();
+        Withdraw();
+        base.Dispose();
+    }
+
+    /// <summary>The text form of a value in a server's answer.</summary>
+    protected static string GetValueByKey(IDictionary<string, object> node, string key, string fallback) =>
+        node.TryGetValue(key, out var value) ? value?.ToString() ?? fallback : fallback;
+
+    /// <summary>The text form of a saved stat's amount.</summary>
+    protected static string GetStatsValueByKey(IDictionary<string, object> node, string key, string fallback) =>
+        node.TryGetValue(key, out var value) && value is IDictionary<string, object> stat
+            ? GetValueByKey(stat, "amount", fallback)
+            : fallback;
+
+    protected virtual void OnInit() { }
+
+    protected virtual void OnShow() { }
+
+    protected virtual void OnShown() { }
+
+    protected virtual void OnHide() { }
+
+    protected virtual void OnHidden() { }
+
+    protected virtual void OnConfirmButtonClick()
+    {
+        PlayClick();
+        Hide();
+    }
+
+    protected virtual void OnBackgroundButtonClick() => Hide();
+
+    private IEnumerator<Wait> Appear()
+    {
+        yield return Wait.Seconds(AppearSeconds);
+        OnShown();
+    }
+
+    private IEnumerator<Wait> Disappear()
+    {
+        yield return Wait.Seconds(HideSeconds);
+        OnHidden();
+        Root.SetActive(false);
+    }
+
+    private void Withdraw()
+    {
+        DialogsModel.CurrentOverlayDialogs.Remove(this);
+        _health?.AmountChanged -= OnHealthChanged;
+        _health = null;
+    }
+
+    /// <summary>The world goes on behind a dialog, so the player is warned of blows that it hides.</summary>
+    private void WatchHealth()
+    {
+        if (SceneController is null)
+            return;
+        _health = Player.Character.Stats[StatIds.Health];
+        _health.AmountChanged += OnHealthChanged;
+    }
+
+    private void OnHealthChanged(IResource health, double before, double after)
+    {
+        if (after < before)
+            SceneController?.ShowDamage();
+    }
+}

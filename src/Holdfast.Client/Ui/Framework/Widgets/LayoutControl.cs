@@ -1,0 +1,29 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Switches a group of layout components together, so that their children can be moved by hand.</summary>
+public sealed class LayoutControl(params IReadOnlyList<Widget> layouts) : Component
+{
+    public void SetLayoutEnable(bool state)
+    {
+        foreach (var layout in layouts)
+            layout.Enabled = state;
+    }
+
+    public void ForceRebuild() => layouts[0].RectTransform.RebuildLayout();
+}
+
+/// <summary>Lays its branch out again at the end of each frame in which it is shown.</summary>
+public sealed class LayoutForceRebuild : Component
+{
+    protected override void OnEnable()
+    {
+        StopAllRoutines();
+        StartRoutine(Rebuild());
+    }
+
+    private IEnumerator<Wait> Rebuild()
+    {
+        yield return Wait.EndOfFrame;
+        Object.RectTransform.RebuildLayout();
+    }
+}
