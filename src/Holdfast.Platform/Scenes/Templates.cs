@@ -14,6 +14,9 @@ public sealed class Templates
 
     public bool Contains(string path) => _builders.ContainsKey(path);
 
+    /// <summary>None for an unknown path.</summary>
+    public Func<SceneObject>? Find(string path) => _builders.GetValueOrDefault(path);
+
     /// <summary>A new instance, named after the last segment of its path: "Trees/Trunk" gives "Trunk(Clone)".</summary>
     public SceneObject Create(string path, SceneObject? parent = null)
     {

@@ -1,0 +1,118 @@
+namespace Holdfast.Client.Services;
+
+public sealed partial class ChatManager
+{
+    private readonly Queue<string> _willJoinRooms = [];
+    private readonly List<string> _joinedRooms = [];
+    private readonly List<string> _roomsToRejoin = [];
+    private string? _joiningRoom;
+    private int _joinedMembersCount;
+    private int _maxMembersCount = 10000;
+
+    /// <summary>Carries whether the room was joined, and the server's answer.</summary>
+    public event Action<bool, IDictionary<string, object>>? OnJoinRoom;
+
+    /// <summary>The others in the wharf's room, as the last ping named them.</summary>
+    public List<string> MembersName { get; } = [];
+
+    /// <summary>How many of them the map has shown so far.</summary>
+    public int CurrentMemberCount { get; set; }
+
+    public bool WharfIsFull => _joinedMembersCount >= _maxMembersCount;
+
+    public void UpdateWharfRoom(int joinedCount, int maxCount) =>
+        (_joinedMembersCount, _maxMembersCount) = (joinedCount, maxCount);
+
+    /// <summary>Queues a room: the clan's id or the wharf's. Rooms are joined one at a time.</summary>
+    public void EnterLocation(string location)
+    {
+        if (_transport is not null)
+            _willJoinRooms.Enqueue(location);
+    }
+
+    public void LogoutRoom(string roomId) => Send("leave_room", new() { ["roomId"] = roomId });
+
+    /// <summary>No room counts as joined any longer; they are joined again at the next login.</summary>
+    public void ClearJoinedRooms()
+    {
+        _roomsToRejoin.AddRange([.. _joinedRooms.Except(_roomsToRejoin)]);
+        _joinedRooms.Clear();
+    }
+
+    private void ForgetRooms()
+    {
+        _willJoinRooms.Clear();
+        _joinedRooms.Clear();
+        _roomsToRejoin.Clear();
+    }
+
+    private void QueueRememberedRooms()
+    {
+        _roomsToRejoin.ForEach(_willJoinRooms.Enqueue);
+        _roomsToRejoin.Clear();
+    }
+
+    private void JoinNextRoom()
+    {
+        if (
+            _joiningRoom is not null
+            || Game.Player is not { } player
+            || !_willJoinRooms.TryDequeue(out var room)
+            || _joinedRooms.Contains(room)
+        )
+            return;
+        _joiningRoom = room;
+        var isClan = room.Contains(player.ClanID);
+        var isHere = room.Contains(player.GlobalMapMovement.GlobalMapLocationDescription.Id);
+        if (isClan)
+            RequestRoomTicket(room, "clan");
+        if (isHere)
+            RequestRoomTicket(room, "location");
+        if (!isClan && !isHere)
+            OnJoinAnswered(false, new RawNode { ["result"] = "error", ["roomId"] = room });
+    }
+
+    // A room may be asked for as both types; the ticket that comes after the join is dropped.
+    private void RequestRoomTicket(string room, string type)
+    {
+        void Retry(string error)
+        {
+            Log.Debug($"Join room error: {error}");
+            if (room == _joiningRoom)
+                RequestRoomTicket(room, type);
+        }
+        void Receive(IDictionary<string, object> answer)
+        {
+            if (room != _joiningRoom)
+                return;
+            var result = answer.GetString("result", "");
+            if (result == "ok")
+                Send("join_room", new() { ["ticket"] = answer.GetString("ticket", ""), ["roomId"] = room });
+            else if (result == "full")
+                OnJoinAnswered(false, answer);
+            else
+                Retry(result);
+        }
+        Game.JoinRoom(GameManager.RetryDelay, room, Receive, Retry, type);
+    }
+
+    private void OnJoinAnswered(bool joined, IDictionary<string, object> frame)
+    {
+        if (_joiningRoom is not { } room || frame.GetString("roomId", room) != room)
+            return;
+        _joiningRoom = null;
+        if (joined)
+        {
+            Log.Debug($"Chat join room {room}");
+            _joinedRooms.Add(room);
+        }
+        OnJoinRoom?.Invoke(joined, frame);
+    }
+
+    private void OnLeft(string room)
+    {
+        _joinedRooms.Remove(room);
+        _roomsToRejoin.Remove(room);
+        Log.Debug($"Chat leave room {room}");
+    }
+}

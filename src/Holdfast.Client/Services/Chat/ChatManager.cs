@@ -1,0 +1,168 @@
+using System.Text;
+
+namespace Holdfast.Client.Services;
+
+/// <summary>The chat's client. It keeps itself connected and logged in, and rejoins its rooms after every break.</summary>
+public sealed partial class ChatManager : ManagerBase
+{
+    private GameManager? _manager;
+    private ITransport? _transport;
+    private string _uid = "";
+    private bool _awaitsTicket;
+
+    /// <summary>Carries whether the chat is connected, and whether it was before; on connecting both are true.</summary>
+    public event Action<bool, bool>? OnChangeConnectState;
+
+    /// <summary>Gets every "message" frame. There is one reader: the chat panel that was set up last.</summary>
+    public Action<IDictionary<string, object>>? OnMessageReceived { get; set; }
+
+    /// <summary>Gets the name and the frame of every notice.</summary>
+    public Action<string, IDictionary<string, object>>? OnSystemMessageReceived { get; set; }
+
+    public string Ticket { get; private set; } = "";
+    public bool IsConnected { get; private set; }
+    public bool IsLogined { get; private set; }
+
+    private GameManager Game => _manager ?? throw new InvalidOperationException("The chat has not started.");
+
+    /// <summary>Called again after a reload, when it logs in afresh.</summary>
+    public override void Init(GameManager manager)
+    {
+        _manager = manager;
+        if (_uid != manager.Player.Uid)
+            ForgetRooms();
+        _uid = manager.Player.Uid;
+        if (_transport is null)
+        {
+            _transport = new WebSocketTransport(manager.ChatUrl, TimeSpan.FromSeconds(manager.PingIntervalTime));
+            _transport.Connected += OnConnected;
+            _transport.Disconnected += OnDisconnected;
+            _transport.Received += OnReceived;
+        }
+        RequestTicket(0);
+    }
+
+    public void Connect() => _transport?.Connect();
+
+    public void SendRoomTextMsg(string roomId, string text) =>
+        Send(
+            "message",
+            new()
+            {
+                ["roomId"] = roomId,
+                ["type"] = "text",
+                ["data"] = text,
+            }
+        );
+
+    public override void Dispose()
+    {
+        _transport?.Dispose();
+        (_transport, IsConnected, IsLogined) = (null, false, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        try
+        {
+            if (IsLogined)
+                JoinNextRoom();
+            _transport?.Update();
+        }
+        catch (Exception exception)
+        {
+            Log.Warning(exception.ToString());
+        }
+    }
+
+    protected override void OnDestroy() => Dispose();
+
+    private void RequestTicket(float delay)
+    {
+        if (_awaitsTicket || _transport is null)
+            return;
+        _awaitsTicket = true;
+        var askedFor = _uid;
+        Game.JoinChat(delay, answer => OnTicket(answer, askedFor), OnNoTicket);
+    }
+
+    private void OnTicket(IDictionary<string, object> answer, string askedFor)
+    {
+        _awaitsTicket = false;
+        var result = answer.GetString("result", "");
+        if (result == "ok" && askedFor == _uid)
+        {
+            Ticket = answer.GetString("ticket", "");
+            Connect();
+        }
+        else if (result != "full")
+            RequestTicket(GameManager.RetryDelay);
+    }
+
+    private void OnNoTicket(string error)
+    {
+        Log.Debug($"Join chat error: {error}");
+        _awaitsTicket = false;
+        RequestTicket(GameManager.RetryDelay);
+    }
+
+    private void OnConnected()
+    {
+        EndSession();
+        IsConnected = true;
+        Log.Debug("Chat Connected!");
+        OnChangeConnectState?.Invoke(true, true);
+        Send("login", new() { ["ticket"] = Ticket, ["username"] = Game.Player?.Name ?? "" });
+    }
+
+    private void OnDisconnected(int code, string reason)
+    {
+        var wasConnected = IsConnected;
+        EndSession();
+        Log.Debug($"Chat Disconnected for: {reason}");
+        RequestTicket(GameManager.RetryDelay);
+        OnChangeConnectState?.Invoke(false, wasConnected);
+    }
+
+    private void EndSession()
+    {
+        (IsConnected, IsLogined, _joiningRoom) = (false, false, null);
+        ClearJoinedRooms();
+    }
+
+    private void OnReceived(byte[] data)
+    {
+        if (Json.TryParse(Encoding.UTF8.GetString(data)) is not { } frame)
+        {
+            Log.Warning("Chat recv msg error: the frame is not a JSON object");
+            return;
+        }
+        var isOk = frame.GetString("result", "") == "ok";
+        switch (frame.GetString("name", ""))
+        {
+            case "login" when isOk:
+                IsLogined = true;
+                Log.Debug("Chat login completed!");
+                QueueRememberedRooms();
+                break;
+            case "join_room":
+                OnJoinAnswered(isOk, frame);
+                break;
+            case "leave_room" when isOk:
+                OnLeft(frame.GetString("roomId", ""));
+                break;
+            case "message":
+                OnMessageReceived?.Invoke(frame);
+                break;
+            case not ("" or "login" or "leave_room") and var name:
+                OnSystemMessageReceived?.Invoke(name, frame);
+                break;
+        }
+    }
+
+    private void Send(string name, RawNode frame)
+    {
+        (frame["name"], frame["userId"]) = (name, _uid);
+        _transport?.Send(Encoding.UTF8.GetBytes(Json.Write(frame)));
+    }
+}
