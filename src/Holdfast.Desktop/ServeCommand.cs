@@ -23,8 +23,20 @@ internal static class ServeCommand
             DefaultValueFactory = _ => "http://0.0.0.0:8750",
         };
 
-        var command = new Command("serve", "Run the server alone, for other players to join.") { dataFolder, urls };
-        command.SetAction(given => Serve(given.GetRequiredValue(dataFolder), given.GetRequiredValue(urls)));
+        var practiceStore = new Option<bool>("--practice-store")
+        {
+            Description = "Let players take things from the practice store, which costs them nothing.",
+        };
+
+        var command = new Command("serve", "Run the server alone, for other players to join.")
+        {
+            dataFolder,
+            urls,
+            practiceStore,
+        };
+        command.SetAction(given =>
+            Serve(given.GetRequiredValue(dataFolder), given.GetRequiredValue(urls), given.GetValue(practiceStore))
+        );
         return command;
     }
 
@@ -41,7 +53,7 @@ internal static class ServeCommand
         }
     }
 
-    private static void Serve(string dataFolder, string urls)
+    private static void Serve(string dataFolder, string urls, bool practiceStore)
     {
         using var stop = new ManualResetEventSlim();
         void Stop(PosixSignalContext signal)
@@ -53,7 +65,14 @@ internal static class ServeCommand
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         using var log = FileLog.Open(dataFolder);
-        using var server = StartServer(new ServerOptions(dataFolder) { Urls = urls, Logger = log });
+        using var server = StartServer(
+            new ServerOptions(dataFolder)
+            {
+                Urls = urls,
+                Logger = log,
+                AcceptsPracticeReceipts = practiceStore,
+            }
+        );
         var settingsFile = Path.GetFullPath(Path.Combine(dataFolder, ClientSettings.FileName));
         Console.WriteLine($"Serving at {server.Address}. Players join with: ./play --settings {settingsFile}");
         stop.Wait();

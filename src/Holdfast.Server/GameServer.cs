@@ -74,13 +74,17 @@ public sealed class GameServer : IDisposable
 
     private void MapRoutes(ServerOptions options, ServerKeys keys)
     {
+        var catalogue = new Catalogue(options.ContentFolder);
         var accounts = new Accounts(_database, options.Clock);
         var saves = new Saves(_database, options.Clock);
-        var purchases = new Purchases(_database, options.Clock);
-        var rewards = new Rewards(_database, options.Clock, options.ContentFolder);
-        var downloads = new Downloads(options.ContentFolder, keys.ScrambleKey);
+        var purchases = new Purchases(_database, options.Clock, catalogue, options.AcceptsPracticeReceipts);
+        var gifts = new Gifts(_database, options.Clock, catalogue);
+        var rewards = new Rewards(_database, options.Clock, catalogue);
+        var downloads = new Downloads(catalogue, keys.ScrambleKey);
         var reports = new Reports(options.Logger);
-        var chat = new ChatService(options.Clock, options.RoomCapacity);
+        var clans = new ClanQueries(_database);
+        var rooms = new ChatRooms(options.RoomCapacity, clans.MayEnter);
+        var chat = new ChatService(options.Clock, rooms);
         var calls = new CallRouter(_web, new Envelope(keys.AesKey, keys.AesIV), accounts, options.Logger);
 
         _web.Use(CollapseDoubleSlash);
@@ -94,7 +98,7 @@ public sealed class GameServer : IDisposable
         _web.MapPost("/report/{kind}", reports.ReceiveReport);
         _web.Map("/chat", context => chat.Serve(context, _web.Lifetime.ApplicationStopping));
 
-        calls.MapOpen("/ping", new Ping(accounts, chat.Rooms, options.Clock).Answer);
+        calls.MapOpen("/ping", new Ping(accounts, rooms, options.Clock).Answer);
         calls.MapOpen("/account", _ => accounts.Create());
         calls.Map("/account/social", new SocialBindings(_database).Answer, refuseInPlainText: true);
         calls.Map("/get_session", Accounts.OpenSession);
@@ -102,11 +106,30 @@ public sealed class GameServer : IDisposable
         calls.Map("/get", saves.Download);
         calls.Map("/transactions_unused_get", purchases.List);
         calls.Map("/transactions_use", purchases.MarkDelivered);
+        calls.Map("/transaction_pay", purchases.Pay);
+        calls.Map("/get_uid_gift", gifts.List);
+        calls.Map("/delete_uid_gift", gifts.End);
         calls.Map("/rewards", rewards.Standing);
         calls.Map("/special_rewards", rewards.Claim);
         calls.Map("/log", reports.ReceiveEvent);
         calls.Map("/join_chat", chat.IssueChatTicket);
         calls.Map("/join_room", chat.IssueRoomTicket);
+        MapClans(calls, clans, new ClanCommands(_database, catalogue, rooms));
+    }
+
+    private static void MapClans(CallRouter calls, ClanQueries queries, ClanCommands commands)
+    {
+        calls.Map("/check_user_exist_clan", queries.Membership);
+        calls.Map("/get_clans", queries.List);
+        calls.Map("/check_clan", queries.Find);
+        calls.Map("/get_clan_members", queries.Members);
+        calls.Map("/check_user_info", queries.Card);
+        calls.Map("/create_clan", commands.Create);
+        calls.Map("/modify_clan_info", commands.Edit);
+        calls.Map("/join_clan", commands.Join);
+        calls.Map("/leave_clan", commands.Leave);
+        calls.Map("/remove_clan_member", commands.Remove);
+        calls.Map("/appoint_member", commands.Appoint);
     }
 
     // The main address ends in "/", and some of the request ids that the client appends to it begin with one.

@@ -10,5 +10,9 @@ public sealed record ServerOptions(string DataFolder)
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public ILogger Logger { get; init; } = NullLogger.Instance;
+
+    /// <summary>Whether the practice store's receipts, which anyone can write, buy things here.</summary>
+    public bool AcceptsPracticeReceipts { get; init; }
+
     public int RoomCapacity { get; init; } = 100;
 }

@@ -89,6 +89,25 @@ public sealed class ChatTests : IDisposable
         Assert.Equal(WebSocketCloseStatus.MessageTooBig, ada.Socket.CloseStatus);
     }
 
+    [Fact]
+    public async Task A_clan_room_is_for_those_who_are_members_now()
+    {
+        using var owner = await LogIn("Ada");
+        using var other = await LogIn("Bo");
+        var clan = await ClanTests.Found(owner.Player);
+        async Task<RawNode> AskForTicket() =>
+            await other.Player.Main("/join_room", ("roomId", clan), ("type", "location"));
+        Assert.False((await AskForTicket()).ContainsKey("ticket"));
+
+        await other.Player.Main("join_clan", ("clan_id", clan));
+        var spare = (await AskForTicket()).GetString("ticket", "");
+        Assert.Equal("ok", await other.Join((await AskForTicket()).GetString("ticket", ""), clan));
+        await owner.Player.Main("remove_clan_member", ("clan_id", clan), ("member_uid", other.Player.Uid));
+
+        await other.Expect("leave_room");
+        Assert.Equal("full", await other.Join(spare, clan));
+    }
+
     private async Task<Connection> LogIn(string name)
     {
         var connection = await Connection.Open(await _server.NewPlayer());

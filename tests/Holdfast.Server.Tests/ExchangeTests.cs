@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Holdfast.Server.Tests;
 
 public sealed class ExchangeTests : IDisposable
@@ -19,8 +17,8 @@ public sealed class ExchangeTests : IDisposable
             client.Url("main_url")
         );
         Assert.Equal("""{"English":"News"}""", await WireClient.Http.GetStringAsync(client.Url("patch_note_new_urls")));
-        Assert.Equal(
-            """{"items":{"log":{"weight":2.5},"rope":{}},"tools":{}}""",
+        Assert.StartsWith(
+            """{"items":{"log":{"weight":2.5},"rope":{}},"tools":{},""",
             PackedText.Unscramble(
                 await WireClient.Http.GetStringAsync(client.Url("reference_urls")),
                 client.Settings.ScrambleKey
@@ -118,20 +116,26 @@ public sealed class ExchangeTests : IDisposable
     }
 
     [Fact]
-    public async Task Purchases_are_pending_until_their_owner_takes_them()
+    public async Task An_order_is_accepted_once_and_is_pending_until_its_buyer_takes_it()
     {
         var (buyer, other) = (await _server.NewPlayer(), await _server.NewPlayer());
-        using (
-            var db = new SqliteConnection($"Data Source={Path.Combine(_server.DataFolder, "server.db")};Pooling=false")
-        )
-        {
-            db.Open();
-            new SqliteCommand(
-                $"INSERT INTO purchases VALUES ('order', '{buyer.Uid}', 'pack', 7, NULL)",
-                db
-            ).ExecuteNonQuery();
-        }
-        const string record = """{"pack":[{"order_id":"order","purchaise_time":7}]}""";
+        static async Task<object> Pay(WireClient client, string item = "pack", string store = PracticeReceipts.Store) =>
+            (await client.Main("/transaction_pay", ("store", store), ("item", item), ("order", "order")))["result"];
+        Assert.Equal("bad_order", await Pay(buyer));
+        _server.AcceptsPracticeReceipts = true;
+        _server.Restart();
+        Assert.Equal(
+            ["bad_order", "bad_order", "ok", "already_exists", "bad_order"],
+            new[]
+            {
+                await Pay(buyer, item: "moon"),
+                await Pay(buyer, store: "Other"),
+                await Pay(buyer),
+                await Pay(buyer),
+                await Pay(other),
+            }
+        );
+        var record = $$"""{"pack":[{"order_id":"order","purchaise_time":{{_server.Now}}}]}""";
 
         await other.Main("/transactions_use");
         Assert.Equal(record, Json.Write((await buyer.Main("/transactions_unused_get"))["unused_transactions"]));
@@ -168,6 +172,19 @@ public sealed class ExchangeTests : IDisposable
 
         Assert.Equal("""{"result":"ok","away":{"2":{"log":2}}}""", await Claim(player, "away"));
         Assert.Equal(refused, await Claim(player, "CODE"));
+    }
+
+    [Fact]
+    public async Task An_exclusive_gift_is_offered_when_due_until_it_is_ended()
+    {
+        var player = await _server.NewPlayer();
+        async Task<string> Offered() => Json.Write((await player.Main("/get_uid_gift"))["gift_id"]);
+
+        Assert.Equal("[]", await Offered());
+        _server.Clock.Advance(86_400);
+        Assert.Equal($$"""[{"gift_id":"kit","time":{{_server.Now}},"gift_flag":"second_day"}]""", await Offered());
+        await player.Main("/delete_uid_gift", ("gift_flag", "second_day"));
+        Assert.Equal("[]", await Offered());
     }
 
     /// <summary>Null for an answer that does not open, which is how the client knows a failure.</summary>

@@ -12,12 +12,17 @@ public sealed class TestServer : IDisposable
     {
         WriteContent("references/a.json", """{ "items": { "log": { "weight": 2.5 } } }""");
         WriteContent("references/b/c.json", """{ "items": { "rope": {} /* twisted */ }, "tools": {} }""");
+        WriteContent(
+            "references/d.json",
+            """{ "transaction": { "pack": {} }, "resources": { "experience": { "levels": [{ "experience": 10 }, { "experience": 30 }] } } }"""
+        );
         WriteContent("server/configuration.json", """{ "tutorial_enable": true }""");
         WriteContent("server/patch-note.json", """{ "English": "News" }""");
         WriteContent(
             "server/rewards.json",
             """
             { "standing": { "welcome": { "food": { "berries": 5 } } },
+              "exclusive_gifts": { "second_day": { "pack": "kit", "after_minutes": 1440 } },
               "by_key": { "CODE": { "stacks": { "rope": 1 } }, "away": { "every_minutes": 60, "stacks": { "log": 2 } } } }
             """
         );
@@ -27,6 +32,7 @@ public sealed class TestServer : IDisposable
     public VirtualClock Clock { get; } = new();
     public RecordingLogger Logger { get; } = new();
     public string DataFolder => Path.Combine(_folder.FullName, "data");
+    public bool AcceptsPracticeReceipts { get; set; }
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     public Task<WireClient> Connect() => WireClient.Connect(DataFolder);
@@ -56,6 +62,7 @@ public sealed class TestServer : IDisposable
                 Clock = Clock,
                 Logger = Logger,
                 RoomCapacity = 2,
+                AcceptsPracticeReceipts = AcceptsPracticeReceipts,
             }
         );
 

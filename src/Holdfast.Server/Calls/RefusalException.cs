@@ -9,7 +9,9 @@ internal sealed class RefusalException(string error, int status = StatusCodes.St
 
     public RawNode ToAnswer() => Answers.Result(Result).With("error", Message);
 
-    /// <summary>The client knows this one by its exact "result".</summary>
-    public static RefusalException UnknownAccount() =>
-        new("unknown account", StatusCodes.Status200OK) { Result = "uid or auth is not exist" };
+    /// <summary>A refusal that the client knows by its exact "result".</summary>
+    public static RefusalException WithResult(string result) =>
+        new("refused", StatusCodes.Status200OK) { Result = result };
+
+    public static RefusalException UnknownAccount() => WithResult("uid or auth is not exist");
 }

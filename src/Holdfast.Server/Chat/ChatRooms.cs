@@ -1,18 +1,32 @@
 namespace Holdfast.Server.Chat;
 
 /// <summary>Who is in which room. A room exists while somebody is in it.</summary>
-internal sealed class ChatRooms(int capacity)
+internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnter)
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<string, List<ChatSession>> _rooms = [];
 
+    public bool MayEnter(string room, string uid) => mayEnter(room, uid);
+
+    public bool Holds(string room, ChatSession session)
+    {
+        lock (_lock)
+            return MembersOf(room).Contains(session);
+    }
+
+    public List<string> RoomsOf(ChatSession session)
+    {
+        lock (_lock)
+            return [.. _rooms.Keys.Where(room => _rooms[room].Contains(session))];
+    }
+
     public bool HasPlaceFor(string room, string uid)
     {
         lock (_lock)
-            return MembersOf(room).Count(member => member.Uid != uid) < capacity;
+            return MayEnter(room, uid) && MembersOf(room).Count(member => member.Uid != uid) < capacity;
     }
 
-    /// <summary>False when the room is full.</summary>
+    /// <summary>False when the room is full, or closed to the newcomer.</summary>
     public bool Join(string room, ChatSession newcomer)
     {
         lock (_lock)
@@ -30,11 +44,30 @@ internal sealed class ChatRooms(int capacity)
     {
         lock (_lock)
         {
-            _rooms[room].Remove(member);
+            if (!MembersOf(room).Remove(member))
+                return;
             if (_rooms[room].Count == 0)
                 _rooms.Remove(room);
             Tell(room, Notice("notify_leave_room", room, member));
         }
+    }
+
+    /// <summary>Puts out an account that has lost its right to the room.</summary>
+    public void Expel(string room, string uid)
+    {
+        lock (_lock)
+            foreach (var member in MembersOf(room).FindAll(member => member.Uid == uid))
+            {
+                Leave(room, member);
+                member.Send(
+                    new RawNode
+                    {
+                        ["name"] = "leave_room",
+                        ["result"] = "ok",
+                        ["roomId"] = room,
+                    }
+                );
+            }
     }
 
     /// <summary>Sends a frame to everyone in the room; all see the room's frames in the same order.</summary>

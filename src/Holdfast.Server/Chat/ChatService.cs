@@ -5,7 +5,7 @@ using System.Threading.Channels;
 namespace Holdfast.Server.Chat;
 
 /// <summary>Issues chat tickets and serves the chat sockets.</summary>
-internal sealed class ChatService(TimeProvider clock, int roomCapacity)
+internal sealed class ChatService(TimeProvider clock, ChatRooms rooms)
 {
     private const int LongestFrameBytes = 16 << 10;
     private const int LongestRoomId = 64;
@@ -14,15 +14,14 @@ internal sealed class ChatService(TimeProvider clock, int roomCapacity)
 
     private readonly Tickets _tickets = new(clock);
 
-    public ChatRooms Rooms { get; } = new(roomCapacity);
-
     public RawNode IssueChatTicket(Call call) => Answers.Ok().With("ticket", _tickets.Issue(call.Uid, Tickets.Login));
 
     // The call's "type" decides nothing: a player without a clan asks for every room as a "clan" room.
+    // A closed room is called "full" too, since the client repeats its request on any other refusal.
     public RawNode IssueRoomTicket(Call call)
     {
         var room = call.Require("roomId", LongestRoomId);
-        return Rooms.HasPlaceFor(room, call.Uid)
+        return rooms.HasPlaceFor(room, call.Uid)
             ? Answers.Ok().With("ticket", _tickets.Issue(call.Uid, room))
             : Answers.Result("full");
     }
@@ -42,7 +41,7 @@ internal sealed class ChatService(TimeProvider clock, int roomCapacity)
         var outbox = Channel.CreateBounded<RawNode>(MostFramesWaiting);
         var session = new ChatSession(
             _tickets,
-            Rooms,
+            rooms,
             clock,
             frame =>
             {

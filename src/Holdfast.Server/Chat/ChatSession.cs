@@ -10,7 +10,6 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
     // A client may send a burst of this many frames, and then one a second.
     private const int Burst = 20;
 
-    private readonly HashSet<string> _joined = [];
     private double _allowance = Burst;
     private long _lastFrameAt = clock.GetTimestamp();
     private bool _warned;
@@ -49,7 +48,7 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
 
     public void LeaveAll()
     {
-        foreach (var room in _joined.ToArray())
+        foreach (var room in rooms.RoomsOf(this))
             Leave(room);
     }
 
@@ -68,25 +67,21 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
         if (!IsOwn(frame) || room == Tickets.Login || !tickets.Redeem(frame["ticket"], Uid, room))
             return "error";
         // The client may fetch two tickets for one room and use both.
-        if (_joined.Contains(room))
+        if (rooms.Holds(room, this))
             return "ok";
-        if (_joined.Count >= MostRooms || !rooms.Join(room, this))
-            return "full";
-        _joined.Add(room);
-        return "ok";
+        return rooms.RoomsOf(this).Count < MostRooms && rooms.Join(room, this) ? "ok" : "full";
     }
 
     private string Leave(string room)
     {
-        if (_joined.Remove(room))
-            rooms.Leave(room, this);
+        rooms.Leave(room, this);
         return "ok";
     }
 
     private void Relay(Call frame)
     {
         var room = frame["roomId"];
-        if (!IsOwn(frame) || !_joined.Contains(room))
+        if (!IsOwn(frame) || !rooms.Holds(room, this))
             Notify("You are not in that room.");
         else if (frame["data"].Length > LongestMessage)
             Notify("That message is too long.");

@@ -10,15 +10,24 @@ internal sealed class Accounts(Database database, TimeProvider clock)
     public Task<RawNode> Create() =>
         database.Write(db =>
         {
-            var auth = Secrets.Generate();
-            string uid;
-            // All digits, because the client works out tags from their sum.
-            do uid = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString();
-            while (
-                db.Execute($"INSERT OR IGNORE INTO accounts VALUES ({uid}, {Secrets.Hash(auth)}, {clock.Seconds()})")
-                == 0
-            );
-            return Answers.Ok().With("uid", uid).With("auth", auth).With("clan_id", "");
+            var salt = Secrets.Generate();
+            while (true)
+            {
+                // All digits, because the client works out tags from their sum.
+                var uid = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString();
+                var auth = AccountRecovery.AuthOf(uid, salt);
+                if (
+                    db.Execute(
+                        $"INSERT OR IGNORE INTO accounts VALUES ({uid}, {Secrets.Hash(auth)}, {clock.Seconds()})"
+                    ) > 0
+                )
+                    return Answers
+                        .Ok()
+                        .With("uid", uid)
+                        .With("auth", auth)
+                        .With("clan_id", "")
+                        .With(AccountRecovery.SaltField, salt);
+            }
         });
 
     public bool Accepts(Call call) =>

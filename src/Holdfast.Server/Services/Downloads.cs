@@ -1,15 +1,12 @@
 namespace Holdfast.Server.Services;
 
 /// <summary>What a client fetches before it has an account.</summary>
-internal sealed class Downloads(string contentFolder, int scrambleKey)
+internal sealed class Downloads(Catalogue catalogue, int scrambleKey)
 {
-    private readonly RawNode _switches = Json.Parse(ReadServerFile(contentFolder, "configuration.json"));
-    private readonly string _patchNote = Json.Write(Json.Parse(ReadServerFile(contentFolder, "patch-note.json")));
+    private readonly RawNode _switches = catalogue.ServerFile("configuration.json");
+    private readonly string _patchNote = Json.Write(catalogue.ServerFile("patch-note.json"));
 
-    private readonly string _references = PackedText.Scramble(
-        Json.Write(ReferencePack.Load(Path.Combine(contentFolder, "references")).Document),
-        scrambleKey
-    );
+    private readonly string _references = PackedText.Scramble(Json.Write(catalogue.Document), scrambleKey);
 
     /// <summary>The client puts the server that answers first at the head of its address lists.</summary>
     public static Task Probe(HttpContext context) => context.Reply(AddressOf(context));
@@ -44,7 +41,4 @@ internal sealed class Downloads(string contentFolder, int scrambleKey)
 
     // The address by which this client reached us is the one that is known to work for it.
     private static string AddressOf(HttpContext context) => $"{context.Request.Scheme}://{context.Request.Host}";
-
-    private static string ReadServerFile(string folder, string name) =>
-        File.ReadAllText(Path.Combine(folder, "server", name));
 }

@@ -16,7 +16,8 @@ internal sealed class Ping(Accounts accounts, ChatRooms rooms, TimeProvider cloc
         foreach (
             var room in (Json.TryParse(call["chat"])?.GetObjectList("rooms") ?? []).OfType<string>().Take(MaxRoomsAsked)
         )
-            occupancy[room] = rooms.Describe(room);
+            if (rooms.MayEnter(room, call.Uid))
+                occupancy[room] = rooms.Describe(room);
         return answer.With("status", 1).With("chat", new RawNode { ["rooms"] = occupancy });
     }
 }

@@ -1,8 +1,39 @@
 namespace Holdfast.Server.Services;
 
-/// <summary>Tells an account what it has bought, and notes when the client has taken delivery.</summary>
-internal sealed class Purchases(Database database, TimeProvider clock)
+/// <summary>Accepts receipts, tells an account what it has bought, and notes when the client has taken delivery.</summary>
+internal sealed class Purchases(
+    Database database,
+    TimeProvider clock,
+    Catalogue catalogue,
+    bool acceptsPracticeReceipts
+)
 {
+    private const int LongestOrderId = 128;
+
+    /// <summary>Accepts an order once, for one account. The practice store is the only one whose receipts we know.</summary>
+    public Task<RawNode> Pay(Call call)
+    {
+        var (order, item) = (call["order"], call["item"]);
+        if (
+            !acceptsPracticeReceipts
+            || call["store"] != PracticeReceipts.Store
+            || order.Length is 0 or > LongestOrderId
+            || !catalogue.IsProduct(item)
+        )
+            throw RefusalException.WithResult("bad_order");
+        return database.Write(db =>
+        {
+            if (
+                db.Execute(
+                    $"INSERT OR IGNORE INTO purchases VALUES ({order}, {call.Uid}, {item}, {clock.Seconds()}, NULL)"
+                ) > 0
+            )
+                return Answers.Ok();
+            var buyer = db.Query($"SELECT uid FROM purchases WHERE order_id = {order}", row => row.GetString(0))[0];
+            return Answers.Result(buyer == call.Uid ? "already_exists" : "bad_order");
+        });
+    }
+
     public RawNode List(Call call)
     {
         var all = database.Read(db =>

@@ -1,11 +1,9 @@
 namespace Holdfast.Server.Services;
 
 /// <summary>Hands out what content/server/rewards.json lists. That file is not sent to clients: it holds the gift codes.</summary>
-internal sealed class Rewards(Database database, TimeProvider clock, string contentFolder)
+internal sealed class Rewards(Database database, TimeProvider clock, Catalogue catalogue)
 {
-    private readonly RawNode _content = Json.Parse(
-        File.ReadAllText(Path.Combine(contentFolder, "server", "rewards.json"))
-    );
+    private readonly RawNode _content = catalogue.ServerFile("rewards.json");
 
     /// <summary>The same for everyone and at every start; a save remembers which of them it has taken.</summary>
     public RawNode Standing(Call call) => new() { ["rewards"] = _content.TryGetNode("standing") };

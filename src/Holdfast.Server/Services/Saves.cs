@@ -8,7 +8,12 @@ internal sealed class Saves(Database database, TimeProvider clock)
 
     public Task<RawNode> Upload(Call call)
     {
-        var savedAt = TimeOfSave(call["data"]) ?? throw new RefusalException("bad save");
+        if (
+            PackedText.TryUnpackSave(call["data"])?.GetValueOrDefault("player") is not RawNode player
+            || TimeOfSave(player) is not { } savedAt
+        )
+            throw new RefusalException("bad save");
+        var profile = Profile.Of(player);
         var locked = Secrets.Lock(call["data"], call.Auth);
         return database.Write(db =>
         {
@@ -19,7 +24,12 @@ internal sealed class Saves(Database database, TimeProvider clock)
                 WHERE excluded.save_ts >= save_ts
                 """
             );
-            return Answers.Result(stored > 0 ? "ok" : "download");
+            if (stored == 0)
+                return Answers.Result("download");
+            db.Execute(
+                $"INSERT OR REPLACE INTO profiles VALUES ({call.Uid}, {profile.Name}, {profile.Experience}, {profile.Growth}, {profile.Stats})"
+            );
+            return Answers.Ok();
         });
     }
 
@@ -40,20 +50,11 @@ internal sealed class Saves(Database database, TimeProvider clock)
             : throw RefusalException.UnknownAccount();
     }
 
-    /// <summary>Null when the text is not a save.</summary>
-    private static double? TimeOfSave(string slotText)
-    {
-        if (
-            PackedText.TryUnpackSave(slotText) is not { } save
-            || !save.TryGetValue("player", out var value)
-            || value is not RawNode player
-        )
-            return null;
-        return player.GetValueOrDefault("last_save_ts", 0L) switch
+    private static double? TimeOfSave(RawNode player) =>
+        player.GetValueOrDefault("last_save_ts", 0L) switch
         {
             long seconds => seconds,
             double seconds when double.IsFinite(seconds) => seconds,
             _ => null,
         };
-    }
 }

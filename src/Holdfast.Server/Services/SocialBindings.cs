@@ -11,7 +11,7 @@ internal sealed class SocialBindings(Database database)
     public Task<RawNode> Answer(Call call)
     {
         var request = call.Inner("json");
-        var profile = new Profile(
+        var profile = new SignIn(
             request.Require("social"),
             request.Require("social_uid"),
             request.Require("social_auth_key")
@@ -25,7 +25,7 @@ internal sealed class SocialBindings(Database database)
         };
     }
 
-    private static RawNode AccountOf(SqliteConnection db, Profile profile) =>
+    private static RawNode AccountOf(SqliteConnection db, SignIn profile) =>
         Find(db, profile) switch
         {
             null => new RawNode { ["error"] = "notfound" },
@@ -36,7 +36,7 @@ internal sealed class SocialBindings(Database database)
                 .With("auth", Secrets.Unlock(binding.LockedAuth, profile.Proof)),
         };
 
-    private static RawNode Bind(SqliteConnection db, Profile profile, Call call)
+    private static RawNode Bind(SqliteConnection db, SignIn profile, Call call)
     {
         RefuseUnlessFreeOrOwn(db, profile, call);
         db.Execute(
@@ -51,27 +51,27 @@ internal sealed class SocialBindings(Database database)
         return Answers.Ok();
     }
 
-    private static RawNode Unbind(SqliteConnection db, Profile profile, Call call)
+    private static RawNode Unbind(SqliteConnection db, SignIn profile, Call call)
     {
         RefuseUnlessFreeOrOwn(db, profile, call);
         db.Execute($"DELETE FROM social_bindings WHERE social = {profile.Network} AND social_uid = {profile.Id}");
         return Answers.Ok();
     }
 
-    private static void RefuseUnlessFreeOrOwn(SqliteConnection db, Profile profile, Call call)
+    private static void RefuseUnlessFreeOrOwn(SqliteConnection db, SignIn profile, Call call)
     {
         if (Find(db, profile) is { } binding && (!binding.IsProven || binding.Uid != call.Uid))
             throw new RefusalException("bound to another account", StatusCodes.Status403Forbidden);
     }
 
-    private static Binding? Find(SqliteConnection db, Profile profile) =>
+    private static Binding? Find(SqliteConnection db, SignIn profile) =>
         db.Query(
                 $"SELECT uid, locked_auth, proof_hash FROM social_bindings WHERE social = {profile.Network} AND social_uid = {profile.Id}",
                 row => new Binding(row.GetString(0), row.GetBlob(1), Secrets.Matches(profile.Proof, row.GetBlob(2)))
             )
             .SingleOrDefault();
 
-    private sealed record Profile(string Network, string Id, string Proof);
+    private sealed record SignIn(string Network, string Id, string Proof);
 
     private sealed record Binding(string Uid, byte[] LockedAuth, bool IsProven);
 }

@@ -21,6 +21,14 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS reward_claims (
             uid TEXT NOT NULL, key TEXT NOT NULL, count INTEGER NOT NULL, last_ts INTEGER NOT NULL,
             PRIMARY KEY (uid, key));
+        CREATE TABLE IF NOT EXISTS ended_gifts (uid TEXT NOT NULL, flag TEXT NOT NULL, PRIMARY KEY (uid, flag));
+        CREATE TABLE IF NOT EXISTS profiles (
+            uid TEXT PRIMARY KEY, name TEXT NOT NULL, experience REAL NOT NULL, growth REAL NOT NULL, stats TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS clans (
+            clan_id TEXT PRIMARY KEY, owner_uid TEXT NOT NULL, clan_name TEXT UNIQUE COLLATE NOCASE, description TEXT,
+            require_level INTEGER, is_open INTEGER);
+        CREATE TABLE IF NOT EXISTS clan_members (uid TEXT PRIMARY KEY, clan_id TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS members_of_clan ON clan_members (clan_id);
         """;
 
     private readonly SemaphoreSlim _writersTurn = new(1);
