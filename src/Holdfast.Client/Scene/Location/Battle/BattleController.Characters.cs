@@ -1,0 +1,129 @@
+namespace Holdfast.Client.Scene;
+
+public partial class BattleController
+{
+    /// <summary>Counts the characters of one avatar as they are placed: the nth starts at its nth patrol point.</summary>
+    private int _patrolIndex;
+
+    /// <summary>Takes a character other than the player out of the scene and out of the location.</summary>
+    public void CharacterLeaveLocation(CharacterModel character)
+    {
+        _systems.Remove(character);
+        Location.Characters.RemoveItem(Location.Characters.GetIndex(character));
+        if (Characters.Remove(character, out var view))
+        {
+            view.OnDead -= OnCharacterDead;
+            view.Dispose();
+            view.Object.Destroy();
+        }
+        if (References.Avatars[character.AvatarId].Tags.Contains("horde"))
+            _player.Resources[ResourceIds.HordeModifier].Amount--;
+    }
+
+    /// <summary>At home, sends away one of each kind of guest whose time is up.</summary>
+    public void RemoveLocationCharacter()
+    {
+        if (!IsHome)
+            return;
+        foreach (var (avatarId, stay) in References.RemoveCharacters)
+            if (!stay.CheckTime || !IsWithin(stay))
+                AutoRemoveHomeCharacter(avatarId, removeAll: false);
+    }
+
+    public void AutoRemoveHomeCharacter(string avatarId, bool removeAll)
+    {
+        var guests = Location.Characters.Values.FindAll(character => character.AvatarId == avatarId);
+        foreach (var guest in removeAll ? guests : guests.Take(1))
+            CharacterLeaveLocation(guest);
+    }
+
+    /// <summary>Avatars with a spawn point take the free slots nearest to it; the rest fill what is left, in order.</summary>
+    protected virtual void SpawnLocationCharacters()
+    {
+        List<LocationSlot> free = [.. LocationController.CharactersSlots];
+        List<CharacterModel> rest = [];
+        _patrolIndex = 0;
+        foreach (var character in Location.Characters.Values)
+        {
+            var hasSpawnPoint = _view.AvatarsSpawn.TryGetValue(character.AvatarId, out var point);
+            if (hasSpawnPoint && free.Count > 0)
+            {
+                var nearest = free.MinBy(slot => Vector2.DistanceSquared(point, slot.PositionXZ));
+                free.Remove(nearest);
+                PlaceCharacter(character, nearest);
+                continue;
+            }
+            if (!hasSpawnPoint)
+                _patrolIndex = 0;
+            rest.Add(character);
+        }
+
+        for (var i = 0; i < rest.Count; i++)
+        {
+            if (i == 0 || rest[i].AvatarId != rest[i - 1].AvatarId)
+                _patrolIndex = 0;
+            PlaceCharacter(rest[i], free.ElementAtOrDefault(i));
+        }
+    }
+
+    /// <summary>Shows a character where it stands and lets it act.</summary>
+    /// <param name="savePosition">It will be found in the same place on later visits.</param>
+    protected void PlaceCharacter(CharacterModel character, bool savePosition)
+    {
+        if (savePosition)
+            character.InitPosition();
+        GenerateAvatarView(character, isPlayer: false);
+        _systems.Add(character);
+    }
+
+    private void PlaceCharacter(CharacterModel character, LocationSlot slot)
+    {
+        if (!character.InitedPosition && character.IsAlive)
+        {
+            var patrolPoint = $"patrol_point_{_patrolIndex}";
+            if (!character.CheckPointName() && character.CheckPointOfInterest(patrolPoint))
+                character.SetPointName(patrolPoint);
+            character.SetPosition(
+                character.CheckPointName() ? character.GetPointOfInterest(character.PointName) : slot.Position,
+                sendEvent: true
+            );
+            character.SetRotation(slot.Rotation);
+        }
+        PlaceCharacter(character, Location.Description.IsUnique(character.AvatarId));
+        _patrolIndex++;
+    }
+
+    private void GenerateAvatarView(CharacterModel character, bool isPlayer)
+    {
+        var avatar = References.AvatarsView[character.AvatarId];
+        var path = isPlayer ? avatar.Prefab : avatar.PrefabsLocation[character.PrefabIndex];
+        var body = Templates.Shared.Create(path, LocationRoot);
+        body.Name = path[(path.LastIndexOf('/') + 1)..];
+
+        var view = body.Require<CharacterController>();
+        view.Init(_manager, this, character);
+        view.OnDead += OnCharacterDead;
+        Characters.Add(character, view);
+    }
+
+    private void DisposeCharacters()
+    {
+        foreach (var view in Characters.Values)
+        {
+            view.OnDead -= OnCharacterDead;
+            view.Dispose();
+        }
+    }
+
+    private void OnCharacterAdded(Characters characters, CharacterModel character) =>
+        PlaceCharacter(character, savePosition: false);
+
+    private bool IsWithin(RemoveLocationCharacterDescription stay)
+    {
+        var now = Math.Floor(_manager.TsNow.Now);
+        return now >= WholeSeconds(stay.StartTs) && now <= WholeSeconds(stay.EndTs);
+
+        static double WholeSeconds(string ts) =>
+            Math.Floor(double.Parse(ts, System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,123 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>What killed the player, as it is kept in the device's preferences.</summary>
+public enum DeathReason
+{
+    Needs,
+    Bot,
+    Animal,
+    Creature,
+}
+
+public partial class BattleController
+{
+    public const string DeathCountKey = "death_count";
+    public const string DeathReasonKey = "death_reason";
+    public const string CarryingSpeech = "drag_box_moving_speech";
+
+    /// <summary>The player has crossed the border or driven off. A first-time player is held back once by a hint.</summary>
+    public void PlayerCharacterLeaveLocation()
+    {
+        LocationGift?.SetCurrentWallCount(_player, Location.BuilderModel.Walls.Count);
+        if (
+            Location.Id == MapIds.HomePoint
+            && Location.BuilderModel.Foundaments.Count == 0
+            && !_player.FoundationTutorialCompleted
+            && _player.IsFristOut
+        )
+        {
+            _player.SetFoundationTutorialComplete();
+            Overlays.BuilderTutorialDialog.Show();
+        }
+        else if (NeedsFuelHint())
+            _player.SetShowAddFuel(false);
+        else
+            LeaveLocation();
+    }
+
+    /// <summary>Leaves for the global map. A carried box cannot come along, and the character says so.</summary>
+    public void LeaveLocation()
+    {
+        if (!Character.DragBox.IsEmpty())
+        {
+            BattleUiController.Speech(
+                PlayerView.Transform,
+                NotifyHudType.Bad,
+                NotifyHudPriority.Great,
+                CarryingSpeech,
+                duration: 3
+            );
+            return;
+        }
+
+        DetachBattleSystems();
+        _manager.LoadManager.SetLocationScreen(isLocation: false);
+        _manager.GameSceneManager.SwitchLevel("global_map");
+    }
+
+    /// <summary>Freezes the location. Whoever switches the scene calls this first.</summary>
+    public void DetachBattleSystems() => _systems.Stop([.. Characters.Keys]);
+
+    private bool NeedsFuelHint() =>
+        _player.ShowAddFuel
+        && _player.Transport.GetCurrent(_player.CurrentRideVehicleId) is { Fuel.Amount: <= 0 } vehicle
+        && !(vehicle.Available(_player) && vehicle.CheckRide());
+
+    private void OnReturnedHome(GlobalMapMovement movement, GlobalMapLocationDescription lastLocation) =>
+        _manager.LocationsManager.FreeLocation(lastLocation.Id, movement.CurrentLevel, force: false);
+
+    /// <summary>The body stays behind with all that it carried, in place of any earlier one.</summary>
+    private void OnPlayerHealthChanged(IResource health, double oldValue, double newValue)
+    {
+        if (oldValue <= 0 || newValue > 0)
+            return;
+
+        var characters = Location.Characters;
+        foreach (var corpse in characters.Values.Where(other => other.AvatarId == Character.AvatarId))
+            characters.RemoveItem(characters.GetIndex(corpse));
+        characters.AddItem(Character);
+    }
+
+    private void OnCharacterDead(CharacterController view)
+    {
+        _systems.Remove(view.Model);
+        if (view.Model != Character)
+            return;
+
+        DialogsController.CurrentDialog?.Hide();
+        Movement.SetLocationToHome();
+        DialogsController.Dispose();
+        QuestController.Dispose();
+        DarkenInterface();
+        _systems.StopEventsAndEffects(Characters.Keys);
+        RecordDeath();
+    }
+
+    private void DarkenInterface()
+    {
+        var parts = BattleUiController.Container;
+        BattleUiModelView.UiSelection.Item = UiState.Main;
+        BattleUiController.EnableUi(false);
+        parts.MiniMapRenderer.RadarRenderer.Enabled = false;
+        parts.DamageVignetController.ShowInstant();
+        parts.InventoryUiController.Dispose();
+    }
+
+    private void RecordDeath()
+    {
+        var deaths = Device.Preferences.GetInt(DeathCountKey);
+        Device.Preferences.SetInt(DeathCountKey, deaths <= 1000 ? deaths + 1 : 10);
+
+        var killer = string.IsNullOrEmpty(Character.LastAvatarId)
+            ? null
+            : References.AvatarsView[Character.LastAvatarId];
+        var reason = killer switch
+        {
+            null => DeathReason.Needs,
+            { IsBot: true } => DeathReason.Bot,
+            { IsAnimal: true } => DeathReason.Animal,
+            _ => DeathReason.Creature,
+        };
+        Device.Preferences.SetInt(DeathReasonKey, (int)reason);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Holdfast.Client.Scene;
+
+public partial class BattleController
+{
+    public const string HungerGiftAction = "gift_hungry";
+    public const string WeaponGiftAction = "gift_enemy";
+
+    /// <summary>Up to this level a death is softened by a gift.</summary>
+    private const int LastGiftLevel = 4;
+
+    private IHordeDescription? _raiders;
+    private CurrentTargetImageController? _targetImage;
+
+    private LocationGifDescription? LocationGift => References.LocationGifts.GetValueOrDefault(MapPoint.Location);
+
+    private bool CanGetFacebookReward =>
+        _player.SocialConnect.IsConnected && _player.IsFirstConnected && !_player.HadGetFirstConnectedReward;
+
+    /// <summary>When a removal rule fires, the home is cleared and its furniture goes to the inbox.</summary>
+    private void RemoveLocationFurniture()
+    {
+        foreach (var removal in References.RemoveHomeFurniture.Values)
+        {
+            var isDue = removal.RemoveRequirement.Check(_player, null);
+            removal.Reward.Award(_player, null);
+            if (!isDue)
+                continue;
+
+            foreach (var furniture in Location.BuilderModel.Furnitures.Where(each => !each.Description.NotPickable))
+                _player.AddShopInboxReward(furniture.Id, 1);
+            Location.BuilderModel.ClearAll();
+            _manager.LocationsManager.ReloadLocation(Movement.HomeLocationId);
+            Location = _manager.LocationsManager.GetLocation(MapPoint.Id, Movement.CurrentLevel);
+        }
+    }
+
+    private void AwardLocationGift()
+    {
+        if (LocationGift is not { } gift)
+            return;
+
+        gift.EnterReward.Award(_player, null);
+        if (!gift.RefreshRequirement.Check(_player, null))
+            return;
+        gift.Reward.Award(_player, null);
+        gift.SetWallCount(_player, Location.BuilderModel.Walls.Count);
+    }
+
+    private void AwardStandingRewards()
+    {
+        foreach (var change in References.ChangeResources.Values)
+            change.Reward.Award(_player, null);
+    }
+
+    private void ConsoleAfterRevival()
+    {
+        if (
+            !_fromRevive
+            || _player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 > LastGiftLevel
+        )
+            return;
+
+        var reason = (DeathReason)Device.Preferences.GetInt(DeathReasonKey);
+        if (Enum.IsDefined(reason))
+            MakeAction(reason == DeathReason.Needs ? HungerGiftAction : WeaponGiftAction);
+    }
+
+    private void OnRaided(IPlayerBuilderModel home, IHordeDescription? horde) => _raiders = horde;
+
+    private void ShowRaidNotice()
+    {
+        if (_raiders is not null)
+            (
+                References.HordeViews[_raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
+            ).Show();
+    }
+
+    private void RequestOfflineReward()
+    {
+        if (SpecialRewardKey.GetOfflineRewardKey(_player.OfflineMinutes) is not "" and var key)
+            _manager.GetSpecialRewards(key, 1, "");
+    }
+
+    private void RequestBindingReward()
+    {
+        if (CanGetFacebookReward)
+            _manager.GetSpecialRewards(SpecialRewardKey.BindFacebookKey, 1, "");
+    }
+
+    private void OnGetSpecialReward(IDictionary<string, object> data, string rewardKey)
+    {
+        _player.SpecialReward(data);
+        if (rewardKey == SpecialRewardKey.BindFacebookKey)
+        {
+            if (!CanGetFacebookReward)
+                return;
+            _player.SetHadGetFirstConnectedReward(true);
+            _player.SetIsFirstConnected(false);
+        }
+        else if (SpecialRewardKey.IsFirstRecharge(rewardKey))
+            _player.SetGetFirstRechargeReward();
+        else if (!SpecialRewardKey.IsReturnReward(rewardKey))
+            Log.Warning("Error Special Reward Key!");
+    }
+
+    private void OnHomeNameChange(string name)
+    {
+        if (!_player.HadChangeName)
+            _player.SetHadChangeName(true);
+        _player.SetUserHomeName(name);
+    }
+
+    private void OnFoundamentAdded(IGradeableBuildings foundaments, IGradeableBuilding added)
+    {
+        foundaments.Added -= OnFoundamentAdded;
+        _player.SetFoundationTutorialComplete();
+    }
+
+    /// <summary>Points out a chest that is still locked. Of the kinds that are always pointed out, the last one decides.</summary>
+    private void ShowTargetImage()
+    {
+        HideTargetImage();
+        var (lootId, hint) = References
+            .TargetImages[TargetTags.Loot]
+            .Types.LastOrDefault(entry => entry.Value.AlwaysShow);
+        var chest = LocationController.LocationLoots.Values.FirstOrDefault(each => each.LootModel.Id == lootId);
+        if (chest is { LootModel.UnlockModel: { State: false, Description.UnlockDuration: > 0 } })
+            _targetImage = CurrentTargetImageController.ShowOver(_manager, this, chest, hint.Icon);
+    }
+
+    private void HideTargetImage()
+    {
+        _targetImage?.Dispose();
+        _targetImage = null;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>The root of a location's interface: starts its parts, switches them between playing and building, and stops them.</summary>
+public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
+{
+    public const string BuilderSound = "sounds_builder_open_plan";
+
+    /// <summary>Below this share of health, every wound reddens the screen.</summary>
+    private const double LowHealth = 0.2;
+
+    private GameManager _manager = null!;
+    private BattleController _battle = null!;
+    private LimitedResource? _health;
+    private float _aspect;
+
+    public required BattleUiContainer Container { get; init; }
+    public bool IsUiEnabled { get; private set; } = true;
+
+    public DamageVignetController DamageVignet => Container.DamageVignetController;
+    public Canvas MainCanvas => Container.MainCanvas;
+    public TooltipController Tooltip => Container.TooltipController;
+    public TutorialController Tutorial => Container.TutorialController;
+
+    public void Init(GameManager manager, BattleController battle)
+    {
+        (_manager, _battle) = (manager, battle);
+        FitCanvas();
+
+        Container.OverlayDialogsController.Init(manager, battle);
+        manager.DialogModelView.SetOverlayDialogs(Container.OverlayDialogsController);
+        Container.MainUiController.Init(manager, battle);
+        Container.InventoryUiController.Init(manager, battle);
+        Container.DpadController.Init(manager, battle);
+        Container.NotificationController.Init(manager);
+        Container.SpeechController.Init(manager, Container.HudCanvas, Container.MainCamera);
+        Container.MiniMapRenderer.Init(manager, battle);
+        Container.DeathScreenController.Init(manager, battle);
+        foreach (var pointer in Container.VisitorPointers.Prepend(Container.FollowPointer))
+            pointer.Init(MainCanvas, Container.MainCamera);
+        Container.FollowStats.Init(manager, battle);
+        Container.CharacterSpeechController.Init(manager, battle);
+
+        battle.BattleUiModelView.UiSelection.Selected += OnUiSelectionChanged;
+        _health = battle.Character.Stats.Get<LimitedResource>(StatIds.Health);
+        _health.AmountChanged += OnHealthChanged;
+    }
+
+    public override void Dispose()
+    {
+        _health?.AmountChanged -= OnHealthChanged;
+        _health = null;
+        _battle.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
+
+        _manager.DialogModelView.ClearOverlayDialogs();
+        Container.OverlayDialogsController.Dispose();
+        Container.DpadController.Dispose();
+        Container.MainUiController.Dispose();
+        Container.InventoryUiController.Dispose();
+        Container.NotificationController.Dispose();
+        Container.SpeechController.Dispose();
+        Container.DeathScreenController.Dispose();
+        foreach (var pointer in Container.VisitorPointers.Prepend(Container.FollowPointer))
+            pointer.Dispose();
+        Container.FollowStats.Dispose();
+        Container.CharacterSpeechController.Dispose();
+    }
+
+    public void Update()
+    {
+        if (_health is null)
+            return;
+        FitCanvas();
+        Container.DpadController.CallUpdate();
+    }
+
+    public void EnableUi(bool enable)
+    {
+        IsUiEnabled = enable;
+        Container.MainUiController.Container.RootGo.SetActive(enable);
+        Container.MainUiController.Container.MinimapGo.SetActive(enable);
+        Container.DpadController.Object.SetActive(enable);
+        Container.DpadController.SetEnabled(enable);
+        Container.FollowStats.SetVisible(enable);
+        foreach (var pointer in Container.VisitorPointers)
+            pointer.SetRunning(enable);
+    }
+
+    public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
+
+    public void Notify(string text, NotifyHudType type, bool isLimited) =>
+        Container.NotificationController.Notify(text, type, isLimited);
+
+    public void FollowNotify(string text, NotifyHudType type, bool isLimited) =>
+        Container.FollowStats.Notify(text, type, isLimited);
+
+    public void Speech(Transform target, NotifyHudType type, NotifyHudPriority priority, string text, float duration) =>
+        Container.SpeechController.ShowSpeech(target, type, priority, text, duration);
+
+    /// <summary>Narrow windows scale more by their height than a plain blend would, and wide ones ever more so.</summary>
+    private void FitCanvas()
+    {
+        var aspect = Screen.Rect.Width / Screen.Rect.Height;
+        if (aspect == _aspect)
+            return;
+        _aspect = aspect;
+        MainCanvas.Match = aspect <= 1.61f ? 0.6f : aspect * 0.28125f;
+    }
+
+    private void OnHealthChanged(IResource health, double oldValue, double newValue)
+    {
+        if (newValue < oldValue && IsUiEnabled && newValue / _health!.Maximum < LowHealth)
+            DamageVignet.Show();
+    }
+
+    private void OnUiSelectionChanged(Selection<UiState> selection, UiState oldState, UiState state)
+    {
+        var playing = state == UiState.Main;
+        _battle.PlayerView.UseTargetChecker.SetEnabled(playing);
+        EnableUi(playing);
+        if (!playing)
+        {
+            _manager.SoundManager.PlaySound(BuilderSound);
+            Container.MainUiController.Container.AutoUseContoller.SetButtonActive(false);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>An icon over a target, which hints at what it takes to use it.</summary>
+public sealed class CurrentTargetImageController : FloatingMarker
+{
+    public const string PoolKey = "current_target_image";
+
+    private static readonly Vector3 Offset = new(0, 140, 0);
+
+    public required Image TargetImage { get; init; }
+
+    /// <summary>Takes an icon from the scene's pool and shows it until it is disposed.</summary>
+    public static CurrentTargetImageController ShowOver(
+        GameManager manager,
+        BattleController battle,
+        ITargetController target,
+        string icon
+    )
+    {
+        var image = manager.CacheManager.Take<CurrentTargetImageController>(CacheType.Object, PoolKey);
+        image.Init(manager, battle.BattleUiController.MainCanvas, battle.BattleUiController.Container.MainCamera);
+        image.TargetImage.Sprite = manager.LoadManager.GetSprite(icon);
+        image.Hang(target.TargetTransform, Offset);
+        return image;
+    }
+}

@@ -1,0 +1,131 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>Keeps the nearest available target among those that touch a sensor. Only the player's checkers ever react.</summary>
+public sealed class TargetCheckerController<T>
+    where T : class, ITargetController
+{
+    private readonly List<T> _visibleObjects = [];
+    private readonly GameManager _manager;
+    private readonly TargetController _marker;
+    private readonly MarckController _mark;
+    private bool _inited;
+    private bool _showsMarker = true;
+
+    public TargetCheckerController(
+        GameManager manager,
+        TargetController targetController,
+        CharacterModel model,
+        MarckController marckController
+    )
+    {
+        (_manager, _marker, _mark) = (manager, targetController, marckController);
+        _inited = model == manager.Player.Character;
+        if (_inited)
+            _mark.Watch(OnEnter, OnExit);
+    }
+
+    /// <summary>Carries the new target, or null when none is left.</summary>
+    public event Action<T?>? OnVisionChange;
+
+    public T? CurrentTarget { get; private set; }
+
+    /// <summary>Chooses again. Of equally near targets, the one that was met first wins.</summary>
+    public void Update()
+    {
+        if (!_inited)
+            return;
+
+        var from = _mark.Transform.Position;
+        T? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _visibleObjects.Count; i++)
+        {
+            var target = _visibleObjects[i];
+            if (!target.CheckUse())
+                continue;
+            var distance = Math.Max(0, Vector3.Distance(target.TargetTransform.Position, from) - target.Radius);
+            if (distance < bestDistance)
+                (best, bestDistance) = (target, distance);
+        }
+        ChangeTarget(best);
+    }
+
+    /// <summary>While off, changes are still announced, but the marker is left to someone else.</summary>
+    public void SetActiveVisual(bool state) => _showsMarker = state;
+
+    /// <summary>Switches the sensor. Once it is on again, it meets what is around it anew.</summary>
+    public void SetEnabled(bool state)
+    {
+        if (state && _mark.Container.Collider.Enabled)
+            return;
+        _mark.Container.Collider.Enabled = state;
+        ForgetAll();
+        ChangeTarget(null);
+    }
+
+    /// <summary>Drops a target that a blow has destroyed, without waiting for the sensor to lose it.</summary>
+    public void DestroyObject(ITargetController? controller)
+    {
+        if (controller is not null)
+            Forget(controller);
+        Update();
+    }
+
+    public void Dispose()
+    {
+        if (!_inited)
+            return;
+        _inited = false;
+        _mark.StopWatching();
+        OnVisionChange = null;
+        CurrentTarget = null;
+        ForgetAll();
+    }
+
+    private void OnEnter(Collider volume)
+    {
+        if (volume.Object.Get<T>() is not { } target)
+            return;
+        _visibleObjects.Add(target);
+        target.OnDestroyObject += Forget;
+    }
+
+    private void OnExit(Collider volume)
+    {
+        if (volume.Object.Get<T>() is { } target)
+            Forget(target);
+    }
+
+    /// <summary>Removes one entry: a target is listed once for each of its volumes.</summary>
+    private void Forget(ITargetController target)
+    {
+        if (target is T known && _visibleObjects.Remove(known))
+            target.OnDestroyObject -= Forget;
+    }
+
+    private void ForgetAll()
+    {
+        foreach (var target in _visibleObjects)
+            target.OnDestroyObject -= Forget;
+        _visibleObjects.Clear();
+    }
+
+    private void ChangeTarget(T? target)
+    {
+        if (target == CurrentTarget)
+            return;
+
+        CurrentTarget = target;
+        _manager.Player.CurrentWorkbench = null;
+        OnVisionChange?.Invoke(target);
+        if (!_showsMarker)
+            return;
+
+        if (target is null)
+            _marker.Hide();
+        else if (target.ControllerTag is TargetTags.Enemy or TargetTags.Character or TargetTags.Player)
+            _marker.Show(target.TargetTransform, new Vector3(target.Radius));
+        else
+            _marker.Show(target.TargetTransform.Position, new Vector3(target.Radius));
+    }
+}

@@ -1,0 +1,65 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>A fixture of a scene that can be used but keeps no trigger of its own.</summary>
+public abstract class SceneUseTarget : Component, IUseTargetController
+{
+    event Action<ITargetController>? ITargetController.OnDestroyObject
+    {
+        add { }
+        remove { }
+    }
+
+    public required UseTriggerContainer Container { get; init; }
+    public abstract string ControllerTag { get; }
+    public float Radius => Container.Radius;
+    public Transform TargetTransform => Container.Transform;
+    public Collider UseCollider => Container.Collider;
+    public NavigationObstacle? Obstacle => Container.Obstacle;
+
+    protected GameManager Manager { get; private set; } = null!;
+    protected BattleController BattleController { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController) =>
+        (Manager, BattleController) = (manager, battleController);
+
+    public virtual bool CheckUse() => true;
+}
+
+/// <summary>A door between the decks of the ship.</summary>
+public sealed class CruiseDoorTriggerController : SceneUseTarget
+{
+    public override string ControllerTag => TargetTags.CruiseDoor;
+
+    /// <summary>It leads further in.</summary>
+    public bool IsForward { get; init; }
+}
+
+/// <summary>Stairs down. Under a name with "TriggerSchool" in it, it is the unseen threshold that switches the school's light.</summary>
+public sealed class UnableUpController : SceneUseTarget
+{
+    public override string ControllerTag => TargetTags.Unable;
+
+    public override bool CheckUse()
+    {
+        if (!Object.Name.Contains("TriggerSchool"))
+            return true;
+        BattleController.LocationController.TriggerSchool();
+        return false;
+    }
+}
+
+/// <summary>A place where the player comes upon a blueprint.</summary>
+public sealed class ResearchDiscoverController : SceneUseTarget
+{
+    public override string ControllerTag => TargetTags.ResearchDiscover;
+    public required string ResearchId { get; init; }
+    public IResearch Research => Manager.Player.Researches.ResearchDictionary[ResearchId];
+
+    public override bool CheckUse() => !Research.Discovered;
+
+    public void Discover()
+    {
+        Research.Discover();
+        Manager.AnalyticsManager.BunkerTrigger("acid_bath_discover");
+    }
+}

@@ -1,0 +1,34 @@
+namespace Holdfast.Client.Scene;
+
+public sealed class UseTriggerContainer
+{
+    public required Transform Transform { get; init; }
+    public required Collider Collider { get; init; }
+    public required float Radius { get; init; }
+
+    /// <summary>Blocks paths until a door opens.</summary>
+    public NavigationObstacle? Obstacle { get; init; }
+    public Collider? AttackCollider { get; init; }
+
+    /// <summary>Hides the room behind a door until it opens.</summary>
+    public SceneObject? CeilObj { get; init; }
+    public IReadOnlyList<RotateAnimation> RotateAnimations { get; init; } = [];
+    public IReadOnlyList<LineAnimation> LineAnimations { get; init; } = [];
+}
+
+/// <summary>A trigger that the player sets with the use button. It lasts as long as its scene.</summary>
+public abstract class UseTriggerController : LocationTriggerController, IUseTargetController
+{
+    event Action<ITargetController>? ITargetController.OnDestroyObject
+    {
+        add { }
+        remove { }
+    }
+
+    public required UseTriggerContainer Container { get; init; }
+    public abstract string ControllerTag { get; }
+    public float Radius => Container.Radius;
+    public Transform TargetTransform => Container.Transform;
+    public Collider UseCollider => Container.Collider;
+    public NavigationObstacle? Obstacle => Container.Obstacle;
+}

@@ -1,0 +1,48 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Opens a container of a base. The name board is one too, and names the home instead.</summary>
+public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    private const string BoardId = "furniture_board";
+
+    protected override void Action()
+    {
+        var chest = (ContainerFurnitureBuilding)Target<IFurnitureTarget>().FurnitureBuilding;
+        var view = References.FurnitureViews[chest.Id];
+        FaceTarget();
+        BattleController.Location.Description.GetOpenReward(chest.Id)?.Award(Player, null);
+        PlaySound(view.LootSound);
+
+        if (chest.Id != BoardId)
+            OpenLoot(
+                chest.Inventories,
+                view.LootTitleSprite,
+                Localization.Translate(References.InventoryStackViews[chest.Id].Name),
+                view.AnalyticsTag
+            );
+        else if (Player.HadChangeName)
+            ExplainRenaming();
+        else
+            BattleController.Overlays.RenameHomeDialog.Show();
+    }
+
+    private void ExplainRenaming()
+    {
+        var window = BattleController.Overlays.CommonWindow;
+        window.SetWindowInfo(
+            "ui_task_name_you_home_name",
+            Localization.Translate("ui_task_name_you_home_not_changed_remind"),
+            "ui_task_renamed_card_name",
+            "ui_ok_button",
+            () =>
+                window.SetConfirmParams(
+                    new RawNode
+                    {
+                        ["show_button_tip"] = true,
+                        ["need_hide"] = false,
+                        ["term"] = "ui_task_no_renamed_card_name",
+                    }
+                )
+        );
+    }
+}

@@ -1,0 +1,27 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Reads the note on a dead soldier: a piece of the story at home, the bunker's code anywhere else.</summary>
+public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    public static string ReadCode(CodeLocation codeLocation) => string.Concat(codeLocation.GetActualCode());
+
+    protected override void Action()
+    {
+        FaceTarget();
+        var movement = Player.GlobalMapMovement;
+        if (movement.CodeLocationsCollection.Dictionary.Values.FirstOrDefault() is not { } bunker)
+            return;
+
+        if (movement.GlobalMapLocationDescription.Id == MapIds.HomePoint)
+        {
+            BattleController.Overlays.CorpsePlotDialog.Show();
+            return;
+        }
+        var note = BattleController.Overlays.ShowMessageNotifyDialog;
+        note.SetText(
+            Localization.Translate("code_corpse_message_title"),
+            $"{Localization.Translate("code_corpse_message_body")}\n{ReadCode(bunker)}"
+        );
+        note.Show();
+    }
+}

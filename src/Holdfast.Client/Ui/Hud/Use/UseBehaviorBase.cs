@@ -1,0 +1,157 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The game and the scene in which a use behaviour acts.</summary>
+public sealed record UseContext(GameManager Manager, BattleController Battle);
+
+/// <summary>One thing that the use button can do: the player's character walks up to the target, and then acts.</summary>
+public abstract class UseBehaviorBase(UseContext context)
+{
+    public const string RequiredToolNotice = "ui_notify_required_tool";
+    public const string InventoryFullNotice = "ui_notify_inventory_is_full";
+
+    /// <summary>An action was queued. The button rests until it is over.</summary>
+    public event Action<IEntityAction>? OnSetCurrentAction;
+
+    /// <summary>True as a full-screen dialog opens, false as it closes.</summary>
+    public event Action<bool>? OnDialogOpened;
+
+    /// <summary>Work with a definite end has reached it, or was cut short.</summary>
+    public event Action? OnComplete;
+
+    /// <summary>One press is one use. Otherwise the use repeats while the button is held.</summary>
+    public virtual bool IsSinglTap => true;
+
+    protected GameManager Manager => context.Manager;
+    protected BattleController BattleController => context.Battle;
+    protected Player Player { get; } = context.Manager.Player;
+    protected References References => Manager.References;
+    protected CharacterModel CharacterModel => BattleController.Character;
+    protected CharacterController CharacterController => BattleController.PlayerView;
+
+    /// <summary>The target of the running use. Only relief can do without one.</summary>
+    protected IUseTargetController? CurrentTarget { get; private set; }
+
+    /// <summary>Whether the use may start. A behaviour that refuses tells the player why.</summary>
+    public virtual bool Check(IUseTargetController? target) => true;
+
+    /// <summary>Walks to the target and acts. A target that cannot be reached, or a walk that is broken off, comes to nothing.</summary>
+    public void CreateAction(IUseTargetController? target)
+    {
+        CurrentTarget = target;
+        var goal = target is null ? CharacterModel.Position : GetSourcePosition(target);
+        if (Vector3.DistanceSquared(goal, CharacterModel.Position) <= 0.1f)
+        {
+            Action();
+            return;
+        }
+
+        List<Vector3> corners = [];
+        if (!GroundPath.Find(CharacterModel.Position, goal, corners))
+            return;
+        var walk = new MovePathAction(CharacterModel, corners, CharacterController.GetMaxSpeed());
+        walk.Completed += _ => Action();
+        Queue(walk);
+    }
+
+    public virtual void Dispose()
+    {
+        OnSetCurrentAction = null;
+        OnDialogOpened = null;
+        OnComplete = null;
+    }
+
+    /// <summary>What the character does once it has arrived.</summary>
+    protected abstract void Action();
+
+    /// <summary>Where the character has to stand: where it is, if that is within the target's radius.</summary>
+    protected virtual Vector3 GetSourcePosition(IUseTargetController target) =>
+        Vector3.DistanceSquared(target.TargetTransform.Position.Flat(), CharacterModel.Position)
+        <= (double)target.Radius * target.Radius
+            ? CharacterModel.Position
+            : Approach(target);
+
+    /// <summary>Nine tenths of the way to the box around the target's volume.</summary>
+    protected Vector3 Approach(IUseTargetController target)
+    {
+        var centre = target.TargetTransform.Position.Flat();
+        var ray = new Ray(CharacterModel.Position, centre - CharacterModel.Position);
+        var box = target.UseCollider.Bounds with { Center = centre };
+        return box.Raycast(ray, out var distance) ? ray.PointAt(distance * 0.9f) : ray.Origin;
+    }
+
+    protected T Target<T>() => (T)CurrentTarget!;
+
+    protected void FaceTarget()
+    {
+        if (CurrentTarget is not null)
+            CharacterModel.Face(CurrentTarget.TargetTransform.Position);
+    }
+
+    protected T Queue<T>(T action)
+        where T : IEntityAction
+    {
+        OnSetCurrentAction?.Invoke(action);
+        return CharacterModel.Actions.Start(action);
+    }
+
+    /// <summary>Calls back once, when a queued action has left the queue, finished or not.</summary>
+    protected static void WhenOver(IEntityAction action, Action over)
+    {
+        action.Cleared += End;
+        action.Poped += End;
+
+        void End(IEntityAction ended)
+        {
+            ended.Cleared -= End;
+            ended.Poped -= End;
+            over();
+        }
+    }
+
+    protected void Complete() => OnComplete?.Invoke();
+
+    /// <summary>Says over the character's head why it cannot be done.</summary>
+    protected void Refuse(string term, params ReadOnlySpan<object?> values) =>
+        BattleController.UiController.FollowNotify(Localization.Format(term, values), NotifyHudType.Bad, true);
+
+    protected void RefuseWithoutTool(string toolId) =>
+        Refuse(RequiredToolNotice, Localization.Translate(References.InventoryStackViews[toolId].Name));
+
+    /// <summary>Opens a full-screen dialog, and keeps the HUD away until it closes.</summary>
+    protected void OpenDialog(string dialogId, IDictionary<string, object> parameters)
+    {
+        Manager.Dialogs.Open(dialogId, parameters);
+        BattleController.UiController.EnableUi(false);
+        BattleController.DialogsController.AddOnHideCurrent(_ =>
+        {
+            BattleController.UiController.EnableUi(CharacterModel.IsAlive);
+            OnDialogOpened?.Invoke(false);
+        });
+        OnDialogOpened?.Invoke(true);
+    }
+
+    protected void OpenLoot(
+        IInventories inventories,
+        string icon,
+        string title,
+        string source,
+        string dialogId = "loot"
+    ) =>
+        OpenDialog(
+            dialogId,
+            new RawNode
+            {
+                ["inventories"] = inventories,
+                ["title_icon"] = icon,
+                ["title_label"] = title,
+                ["loot_source"] = source,
+            }
+        );
+
+    /// <summary>Views leave out the sounds that they do not have.</summary>
+    protected void PlaySound(string? sound)
+    {
+        if (!string.IsNullOrEmpty(sound))
+            Manager.SoundManager.PlaySound(sound);
+    }
+}

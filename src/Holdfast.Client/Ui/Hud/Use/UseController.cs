@@ -1,0 +1,187 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// The use button. It acts on the nearest target through the behaviour of that target's tag, unless a carried box or
+/// a full bladder comes first.
+/// </summary>
+public sealed partial class UseController : ControllerBase, IPressHandler, IUpdate
+{
+    private Dictionary<string, UseBehaviorBase> _behaviours = [];
+    private GameManager _manager = null!;
+    private BattleController _battle = null!;
+    private CharacterModel _character = null!;
+    private TargetCheckerController<IUseTargetController> _finder = null!;
+    private ConsumableResource _bladder = null!;
+    private CurrentTargetImageController? _hint;
+
+    /// <summary>The target at the time of the press. Holding the button stays with it.</summary>
+    private IUseTargetController? _pressedTarget;
+
+    /// <summary>What a behaviour has queued. No press is served until it is over.</summary>
+    private IEntityAction? _currentAction;
+
+    /// <summary>The button is down, and a use is still wanted.</summary>
+    private bool _pressed;
+    private bool _isDialogOpen;
+    private Look _look;
+
+    /// <summary>Named as the animator's triggers.</summary>
+    private enum Look
+    {
+        Hide,
+        Show,
+        ShowRed,
+    }
+
+    public required UseContainer UseContainer { get; init; }
+    public bool IsActive => _look != Look.Hide;
+
+    private bool IsCarrying => !_character.DragBox.IsEmpty();
+    private bool MustRelieve => Math.Abs(_bladder.Amount - _bladder.Maximum) < 0.001;
+    private bool MayRelieve => _bladder.Amount >= _character.StatsCritical[StatIds.Defecate];
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        (_manager, _battle, _character) = (manager, battleController, battleController.Character);
+        _finder = _battle.PlayerView.UseTargetChecker;
+        _bladder = _character.Stats.Get<ConsumableResource>(StatIds.Defecate);
+
+        _behaviours = CreateBehaviours(new UseContext(manager, battleController));
+        foreach (var behaviour in _behaviours.Values)
+        {
+            behaviour.OnDialogOpened += isOpen => _isDialogOpen = isOpen;
+            behaviour.OnSetCurrentAction += action => _currentAction = action;
+            behaviour.OnComplete += Refresh;
+        }
+
+        _character.Actions.Changed += OnActionsChanged;
+        _finder.OnVisionChange += OnVisionChange;
+        _bladder.Changed += OnBladderChanged;
+        _character.DragBox.InventoryChanged += OnBoxChanged;
+        Refresh();
+    }
+
+    public override void Dispose()
+    {
+        _character.DragBox.InventoryChanged -= OnBoxChanged;
+        _bladder.Changed -= OnBladderChanged;
+        _finder.OnVisionChange -= OnVisionChange;
+        _character.Actions.Changed -= OnActionsChanged;
+        ShowHint(null);
+        foreach (var behaviour in _behaviours.Values)
+            behaviour.Dispose();
+        _behaviours.Clear();
+        (_pressed, _look) = (false, Look.Hide);
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
+        _pressed = IsActive;
+        if (_pressed)
+            _pressedTarget = _finder.CurrentTarget;
+    }
+
+    public void OnPointerUp(PointerEvent pointer) => Release();
+
+    /// <summary>A press waits until the character is free to act.</summary>
+    public void Update()
+    {
+        if (
+            _pressed
+            && _currentAction is null
+            && !_isDialogOpen
+            && _character.Actions.Peek() is { Unbroken: false, BlockUi: false }
+        )
+            _pressed = Use();
+    }
+
+    protected override void OnEnable() => UseContainer.Animator.SetTrigger(_look.ToString());
+
+    protected override void OnDisable() => Release();
+
+    private void Release()
+    {
+        UseContainer.RootGo.Transform.LocalScale = Vector3.One;
+        _pressed = false;
+    }
+
+    /// <summary>True when the press is to be served again.</summary>
+    private bool Use()
+    {
+        if (
+            IsCarrying
+            && _finder.CurrentTarget?.ControllerTag
+                is not (TargetTags.AcidBath or TargetTags.TransportDragBox or TargetTags.BunkerLift)
+        )
+        {
+            _battle.PlayerView.DragBoxDrop();
+            return false;
+        }
+        if (MustRelieve && !IsCarrying)
+            return Invoke(TargetTags.Defecate);
+        if (_pressedTarget?.CheckUse() == true)
+            return Invoke(_pressedTarget.ControllerTag);
+        return !MayRelieve || Invoke(TargetTags.Defecate);
+    }
+
+    /// <summary>True when the behaviour ran and repeats while the button is held.</summary>
+    private bool Invoke(string tag)
+    {
+        if (!_behaviours.TryGetValue(tag, out var behaviour) || !behaviour.Check(_pressedTarget))
+            return false;
+
+        behaviour.CreateAction(_pressedTarget);
+        _battle.PlayerView.SetStealthState(false);
+        return _pressed && !behaviour.IsSinglTap;
+    }
+
+    private void OnActionsChanged(EntityActions actions, IEntityAction head)
+    {
+        if (head != _currentAction)
+            _currentAction = null;
+    }
+
+    private void OnBladderChanged(IResource bladder) => Refresh();
+
+    private void OnBoxChanged(IInventories box) => Refresh();
+
+    private void Refresh() => OnVisionChange(_finder.CurrentTarget);
+
+    private void OnVisionChange(IUseTargetController? target)
+    {
+        TutorialManager.Instance.OnUseButtonVisible(target, target is not null);
+        ShowHint(target);
+
+        var (look, icon) = LookFor(target);
+        UseContainer.IconSprite.Sprite = icon;
+        if (look == _look)
+            return;
+        UseContainer.Animator.ResetTrigger(_look.ToString());
+        UseContainer.Animator.SetTrigger(look.ToString());
+        _look = look;
+    }
+
+    private (Look, Sprite?) LookFor(IUseTargetController? target)
+    {
+        if (IsCarrying)
+            return (
+                Look.Show,
+                target?.ControllerTag == TargetTags.BunkerLift ? UseContainer.DefaultSprite : UseContainer.DropSprite
+            );
+        if (MustRelieve)
+            return (Look.ShowRed, UseContainer.DefecateSprite);
+        if (target is not null)
+            return (Look.Show, IconOf(target));
+        return MayRelieve ? (Look.Show, UseContainer.DefecateSprite) : (Look.Hide, UseContainer.DefaultSprite);
+    }
+
+    private void ShowHint(IUseTargetController? target)
+    {
+        _hint?.Dispose();
+        _hint =
+            target is not null && HintOf(target) is { } icon
+                ? CurrentTargetImageController.ShowOver(_manager, _battle, target, icon)
+                : null;
+    }
+}
