@@ -16,9 +16,6 @@ public sealed class QuestController : ControllerBase, IQuestContoller
     private bool _isRefreshing;
     private bool _isStale;
 
-    /// <summary>The story list has been made anew.</summary>
-    public event Action? StoryChanged;
-
     public IReadOnlyList<Quest> StoryQuests { get; private set; } = [];
     public IReadOnlyList<Quest> MinorQuests { get; private set; } = [];
     public IReadOnlyList<Quest> Achievements { get; private set; } = [];
@@ -72,7 +69,6 @@ public sealed class QuestController : ControllerBase, IQuestContoller
         {
             _isRefreshing = false;
         }
-        StoryChanged?.Invoke();
     }
 
     private void WatchAvailable()

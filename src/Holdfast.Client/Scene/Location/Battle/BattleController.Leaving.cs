@@ -84,7 +84,7 @@ public partial class BattleController
         if (view.Model != Character)
             return;
 
-        DialogsController.CurrentDialog?.Hide();
+        DialogsController.HideDialog();
         Movement.SetLocationToHome();
         DialogsController.Dispose();
         QuestController.Dispose();
@@ -98,7 +98,7 @@ public partial class BattleController
         var parts = BattleUiController.Container;
         BattleUiModelView.UiSelection.Item = UiState.Main;
         BattleUiController.EnableUi(false);
-        parts.MiniMapRenderer.RadarRenderer.Enabled = false;
+        parts.MiniMapRenderer.Enabled = false;
         parts.DamageVignetController.ShowInstant();
         parts.InventoryUiController.Dispose();
     }

@@ -14,7 +14,9 @@ public partial class BattleController
     private LocationGifDescription? LocationGift => References.LocationGifts.GetValueOrDefault(MapPoint.Location);
 
     private bool CanGetFacebookReward =>
-        _player.SocialConnect.IsConnected && _player.IsFirstConnected && !_player.HadGetFirstConnectedReward;
+        _manager.SocialServices.SocialService is { IsConnected: true }
+        && _player.IsFirstConnected
+        && !_player.HadGetFirstConnectedReward;
 
     /// <summary>When a removal rule fires, the home is cleared and its furniture goes to the inbox.</summary>
     private void RemoveLocationFurniture()
@@ -123,7 +125,7 @@ public partial class BattleController
         var (lootId, hint) = References
             .TargetImages[TargetTags.Loot]
             .Types.LastOrDefault(entry => entry.Value.AlwaysShow);
-        var chest = LocationController.LocationLoots.Values.FirstOrDefault(each => each.LootModel.Id == lootId);
+        var chest = LocationController.Loots.Values.FirstOrDefault(each => each.LootModel.Id == lootId);
         if (chest is { LootModel.UnlockModel: { State: false, Description.UnlockDuration: > 0 } })
             _targetImage = CurrentTargetImageController.ShowOver(_manager, this, chest, hint.Icon);
     }

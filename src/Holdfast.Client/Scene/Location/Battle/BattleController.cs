@@ -77,7 +77,7 @@ public partial class BattleController : ControllerBase, ISceneController
         _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf);
         RemoveLocationCharacter();
         RequestBindingReward();
-        TutorialManager.Instance.OpenTutorial("show_trunk_arrow");
+        TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow);
         ShowTargetImage();
         _reports?.ReportPendingBox();
     }
@@ -98,7 +98,7 @@ public partial class BattleController : ControllerBase, ISceneController
         DisposeCharacters();
         _systems.Release();
 
-        _manager.DialogModelView.ClearDialogs();
+        _manager.ModelView.DialogsModel.ClearDialogs();
         DialogsController.Dispose();
         QuestController.Dispose();
         BattleUiController.Dispose();
@@ -112,6 +112,8 @@ public partial class BattleController : ControllerBase, ISceneController
     }
 
     public List<SkinnedMeshRenderer> GetEquipRenderers() => [PlayerView.CharacterContainer.MeshRenderer];
+
+    public void ShowDamage() => BattleUiController.DamageVignet.Show();
 
     public void SetEnableFog(bool enable) => SunLightController.SetFogEnabled(enable);
 
@@ -174,7 +176,7 @@ public partial class BattleController : ControllerBase, ISceneController
 
     private void BuildWorld()
     {
-        SunLightController.Init(_manager, this);
+        SunLightController.Init(_manager);
         LocationController.Init(_manager, this, Location);
     }
 
@@ -233,7 +235,7 @@ public partial class BattleController : ControllerBase, ISceneController
         QuestController.Init(_manager);
         BattleUiController.Init(_manager, this);
         DialogsController.Init(_manager, this);
-        _manager.DialogModelView.SetDialogs(DialogsController);
+        _manager.ModelView.DialogsModel.SetDialogs(DialogsController);
     }
 
     private void Subscribe()

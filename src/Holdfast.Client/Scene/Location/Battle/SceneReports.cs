@@ -37,7 +37,7 @@ public sealed class SceneReports
         if (ticket.Amount >= 0)
         {
             var box = _manager.References.LotteryTickets[Text(ticket.Amount)].ShopGachaViewId;
-            Report.SendEventReport("player_get_box", new RawNode { ["param_1"] = box, ["param_2"] = false });
+            Report.SendEvent(ReportEvents.PlayerGetBox, box, false);
         }
         ticket.Amount = Player.NoTicket;
     }
@@ -52,10 +52,7 @@ public sealed class SceneReports
     private static string Text(double number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static void ReportChange(IResource resource, double oldValue, double newValue) =>
-        Report.SendEventReport(
-            "resource_change",
-            new RawNode { ["param_1"] = resource.Id, ["param_2"] = Text(Maths.RoundToInt(newValue - oldValue)) }
-        );
+        Report.SendEvent(ReportEvents.ResourceChange, resource.Id, Text(Maths.RoundToInt(newValue - oldValue)));
 
     private static void OnFuelChanged(IResource fuel, double oldValue, double newValue)
     {
@@ -67,6 +64,6 @@ public sealed class SceneReports
     {
         _manager.AnalyticsManager.HeroLevelUp(oldIndex, newIndex);
         if (newIndex != oldIndex)
-            Report.SendEventReport("player_level_up", new RawNode { ["param_1"] = Text(newIndex + 1) });
+            Report.SendEvent(ReportEvents.PlayerLevelUp, Text(newIndex + 1));
     }
 }

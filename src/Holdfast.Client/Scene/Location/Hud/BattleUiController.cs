@@ -3,8 +3,6 @@ namespace Holdfast.Client.Scene;
 /// <summary>The root of a location's interface: starts its parts, switches them between playing and building, and stops them.</summary>
 public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
 {
-    public const string BuilderSound = "sounds_builder_open_plan";
-
     /// <summary>Below this share of health, every wound reddens the screen.</summary>
     private const double LowHealth = 0.2;
 
@@ -27,7 +25,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         FitCanvas();
 
         Container.OverlayDialogsController.Init(manager, battle);
-        manager.DialogModelView.SetOverlayDialogs(Container.OverlayDialogsController);
+        manager.ModelView.DialogsModel.SetOverlayDialogs(Container.OverlayDialogsController);
         Container.MainUiController.Init(manager, battle);
         Container.InventoryUiController.Init(manager, battle);
         Container.DpadController.Init(manager, battle);
@@ -51,7 +49,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _health = null;
         _battle.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
 
-        _manager.DialogModelView.ClearOverlayDialogs();
+        _manager.ModelView.DialogsModel.ClearOverlayDialogs();
         Container.OverlayDialogsController.Dispose();
         Container.DpadController.Dispose();
         Container.MainUiController.Dispose();
@@ -82,7 +80,10 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         Container.DpadController.SetEnabled(enable);
         Container.FollowStats.SetVisible(enable);
         foreach (var pointer in Container.VisitorPointers)
-            pointer.SetRunning(enable);
+            if (enable)
+                pointer.Start();
+            else
+                pointer.Stop();
     }
 
     public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
@@ -119,7 +120,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         EnableUi(playing);
         if (!playing)
         {
-            _manager.SoundManager.PlaySound(BuilderSound);
+            _manager.SoundManager.PlaySound(SoundIds.OpenPlan);
             Container.MainUiController.Container.AutoUseContoller.SetButtonActive(false);
         }
     }

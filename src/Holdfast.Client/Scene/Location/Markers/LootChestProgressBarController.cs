@@ -13,7 +13,7 @@ public sealed class LootChestProgressBarController : FloatingMarker, IUpdate
     /// <summary>False once it has filled up: it must not be disposed a second time.</summary>
     public bool IsPlaing { get; private set; }
 
-    private static double Now => GameContext.Current.TsNow.Now;
+    private double Now => Manager.TsNow.Now;
 
     /// <summary>Takes a bar from the scene's pool and starts it.</summary>
     public static LootChestProgressBarController ShowOver(

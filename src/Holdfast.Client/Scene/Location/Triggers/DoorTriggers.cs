@@ -3,8 +3,6 @@ namespace Holdfast.Client.Scene;
 /// <summary>A door that opens once, and stands open on every later visit.</summary>
 public abstract class LastingDoorController : UseTriggerController
 {
-    public const string OpenSound = "sounds_other_metall_door_hydraulic";
-
     /// <summary>Opens by itself as soon as its requirement holds.</summary>
     public bool Auto { get; init; }
 
@@ -42,7 +40,7 @@ public abstract class LastingDoorController : UseTriggerController
     {
         Open();
         Location.SetTrigger(Trigger, true);
-        Manager.SoundManager.PlaySound(OpenSound);
+        Manager.SoundManager.PlaySound(SoundIds.HydraulicDoor);
     }
 
     /// <summary>Runs before the saved state is read.</summary>

@@ -3,8 +3,6 @@ namespace Holdfast.Client.Scene;
 /// <summary>A generator. Its requirement says that the player has yet to repair it.</summary>
 public sealed class BunkerGeneratorTriggerController : UseTriggerController
 {
-    public const string StartSound = "sounds_other_start_engine";
-
     public override string ControllerTag => TargetTags.BunkerGenerator;
 
     public override void Init(
@@ -26,7 +24,7 @@ public sealed class BunkerGeneratorTriggerController : UseTriggerController
     public void Repair()
     {
         Repaired();
-        Manager.SoundManager.PlaySound(StartSound);
+        Manager.SoundManager.PlaySound(SoundIds.StartEngine);
     }
 
     private void Repaired()

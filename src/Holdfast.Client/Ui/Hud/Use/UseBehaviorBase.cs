@@ -7,7 +7,6 @@ public sealed record UseContext(GameManager Manager, BattleController Battle);
 public abstract class UseBehaviorBase(UseContext context)
 {
     public const string RequiredToolNotice = "ui_notify_required_tool";
-    public const string InventoryFullNotice = "ui_notify_inventory_is_full";
 
     /// <summary>An action was queued. The button rests until it is over.</summary>
     public event Action<IEntityAction>? OnSetCurrentAction;
@@ -120,7 +119,7 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>Opens a full-screen dialog, and keeps the HUD away until it closes.</summary>
     protected void OpenDialog(string dialogId, IDictionary<string, object> parameters)
     {
-        Manager.Dialogs.Open(dialogId, parameters);
+        Manager.ModelView.DialogsModel.Open(dialogId, parameters);
         BattleController.UiController.EnableUi(false);
         BattleController.DialogsController.AddOnHideCurrent(_ =>
         {
@@ -148,10 +147,5 @@ public abstract class UseBehaviorBase(UseContext context)
             }
         );
 
-    /// <summary>Views leave out the sounds that they do not have.</summary>
-    protected void PlaySound(string? sound)
-    {
-        if (!string.IsNullOrEmpty(sound))
-            Manager.SoundManager.PlaySound(sound);
-    }
+    protected void PlaySound(string? sound) => Manager.SoundManager.PlaySound(sound);
 }

@@ -32,17 +32,8 @@ public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(conte
         window.SetWindowInfo(
             "ui_task_name_you_home_name",
             Localization.Translate("ui_task_name_you_home_not_changed_remind"),
-            "ui_task_renamed_card_name",
-            "ui_ok_button",
-            () =>
-                window.SetConfirmParams(
-                    new RawNode
-                    {
-                        ["show_button_tip"] = true,
-                        ["need_hide"] = false,
-                        ["term"] = "ui_task_no_renamed_card_name",
-                    }
-                )
+            ["ui_task_renamed_card_name", LanguageKey.UiOkButton],
+            onConfirm: () => window.SetConfirmOptions(new("ui_task_no_renamed_card_name", Hides: false))
         );
     }
 }

@@ -30,7 +30,7 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
         }
 
         if (loot.Id == TutorialTrunkId)
-            TutorialManager.Instance.CompleteTutorial("unlock_trunk");
+            TutorialManager.Instance.CompleteTutorial(TutorialName.UnlockTrunk);
         BattleController.Location.Description.GetOpenReward(loot.Id)?.Award(Player, null);
         Open("loot");
         PlaySound(View.LootSounds.ElementAtOrDefault(Chest.PrefabIndex));

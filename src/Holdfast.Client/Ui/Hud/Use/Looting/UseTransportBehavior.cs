@@ -21,7 +21,7 @@ public sealed class UseTransportBehavior(UseContext context) : UseProcessBehavio
     {
         Player.SetHadOpenHomeBike(true);
         PlaySound(SoundIds.MainClick);
-        Manager.Dialogs.Open(
+        Manager.ModelView.DialogsModel.Open(
             "transport",
             new RawNode
             {

@@ -3,8 +3,6 @@ namespace Holdfast.Client.Ui;
 /// <summary>Takes a shower, once the player has agreed to spend the water.</summary>
 public sealed class UseCleanlinessBehavior(UseContext context) : UseNeedBehaviorBase(context)
 {
-    public const string ShowerSound = "sounds_character_take_a_shower";
-
     private static readonly int[] Undressed = [0, 0, 0, 0, -1, 0];
 
     private ActionDescription Washing => References.Actions[ActionIds.Shower];
@@ -43,7 +41,7 @@ public sealed class UseCleanlinessBehavior(UseContext context) : UseNeedBehavior
             }
         );
         shower.StartFx();
-        PlaySound(ShowerSound);
+        PlaySound(SoundIds.Shower);
         BattleController.CharacterGeneration.GenerateBody(
             BattleController.GetEquipRenderers(),
             Undressed,

@@ -22,7 +22,7 @@ public sealed class UseDragBoxBehavior(UseContext context) : UseBoxBehaviorBase(
         FaceTarget();
         if (!box.DragBoxModel.TakeCheck(CharacterModel))
         {
-            Refuse(InventoryFullNotice);
+            Refuse(HudTerms.InventoryIsFull);
             return;
         }
 

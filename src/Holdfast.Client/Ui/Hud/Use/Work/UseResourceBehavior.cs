@@ -29,7 +29,7 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
     /// <summary>Running out of room at the crashed plane is what brings on the offer of a bigger backpack.</summary>
     private void RefuseWithoutRoom()
     {
-        Refuse(InventoryFullNotice);
+        Refuse(HudTerms.InventoryIsFull);
         var need = Player.Resources[ResourceIds.PlayerNeedBigBackpack];
         if (Player.GlobalMapMovement.GlobalMapLocationDescription.Location == "aircraft" && need.Amount == 0)
             need.Amount = 2;

@@ -1,0 +1,15 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>A chest that is unlocked with items rather than with time.</summary>
+public sealed class FileCabinetTtiggerController : LocationChestController
+{
+    public override string ControllerTag => TargetTags.FileCabinet;
+
+    /// <summary>True while it is still locked.</summary>
+    public bool GetTrigger() => !LootModel.UnlockModel.State;
+
+    public void SetTrigger() => LootModel.UnlockModel.Unlock();
+
+    /// <summary>A cabinet never shows itself open.</summary>
+    public override void SetOpen() => Lid?.LocalEulerAngles = Vector3.Zero;
+}
