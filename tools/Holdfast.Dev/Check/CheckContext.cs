@@ -40,6 +40,7 @@ public sealed class CheckContext : IDisposable
     public References References => Game.References;
     public IReadOnlyList<BuiltNode> Built => _built;
     public IReadOnlyList<string> Problems => _problems;
+    public IEnumerable<string> TableNames => _pack.Document.Keys;
 
     public IDictionary<string, object> Table(string table) => _pack.Document.GetNode(table);
 
