@@ -49,7 +49,9 @@ public sealed class AdsManager : ManagerBase, IAds
     }
 
     private ActionDescription? Allowed(string actionId) =>
-        _manager?.Player is { } player && _manager.References.Actions[actionId] is var action && action.Check(player)
+        _manager?.PlayersManager.Self is { } player
+        && _manager.References.Actions[actionId] is var action
+        && action.Check(player)
             ? action
             : null;
 }

@@ -56,7 +56,7 @@ public sealed partial class ChatManager
     {
         if (
             _joiningRoom is not null
-            || Game.Player is not { } player
+            || Game.PlayersManager.Self is not { } player
             || !_willJoinRooms.TryDequeue(out var room)
             || _joinedRooms.Contains(room)
         )

@@ -112,7 +112,7 @@ public sealed partial class ChatManager : ManagerBase
         IsConnected = true;
         Log.Debug("Chat Connected!");
         OnChangeConnectState?.Invoke(true, true);
-        Send("login", new() { ["ticket"] = Ticket, ["username"] = Game.Player?.Name ?? "" });
+        Send("login", new() { ["ticket"] = Ticket, ["username"] = Game.PlayersManager.Self?.Name ?? "" });
     }
 
     private void OnDisconnected(int code, string reason)

@@ -52,7 +52,7 @@ public sealed partial class AnalyticsManager : ManagerBase, IAnalytics
 
     private static IEnumerator<Wait> PostOnceKnown(GameManager game, AnalyticsEvent happening)
     {
-        while (string.IsNullOrEmpty(game.Player?.Uid))
+        while (string.IsNullOrEmpty(game.PlayersManager.Self?.Uid))
             yield return Wait.EndOfFrame;
         var record = new RawNode
         {

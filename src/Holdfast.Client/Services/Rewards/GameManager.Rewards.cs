@@ -67,9 +67,9 @@ public sealed partial class GameManager
         try
         {
             if (refused)
-                Player?.CallGetKeyReturnError();
+                PlayersManager.Self?.CallGetKeyReturnError();
             else
-                Player?.CallGetSpecialReward(answer, key);
+                PlayersManager.Self?.CallGetSpecialReward(answer, key);
         }
         finally
         {
