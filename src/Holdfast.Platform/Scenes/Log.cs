@@ -5,7 +5,11 @@ namespace Holdfast.Platform.Scenes;
 /// <summary>The running stage's log. Safe on any thread; silent while no stage runs.</summary>
 public static class Log
 {
-    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+    public static void Debug(string message)
+    {
+        if (Stage.Running is { LogsDebugLines: true })
+            Write(LogLevel.Debug, message, null);
+    }
 
     public static void Info(string message) => Write(LogLevel.Information, message, null);
 

@@ -29,6 +29,9 @@ public sealed class Stage : IDisposable
 
     public ILogger Logger { get; }
 
+    /// <summary>While off, <see cref="Log.Debug"/> writes nothing.</summary>
+    public bool LogsDebugLines { get; set; } = true;
+
     /// <summary>The device's own clock; virtual when headless.</summary>
     public TimeProvider Clock { get; }
 

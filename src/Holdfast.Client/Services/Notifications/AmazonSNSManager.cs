@@ -27,7 +27,7 @@ public sealed class AmazonSNSManager : ManagerBase
     /// <summary>For the game server's answer about a recall message.</summary>
     public void OnSuccess(string responce)
     {
-        if (_manager?.TryDecrypt(responce, out _)?.GetString("result", "") == "ok")
+        if (_manager?.TryDecryptData(responce)?.GetString("result", "") == "ok")
             Log.Debug("召回 发送成功: ");
     }
 

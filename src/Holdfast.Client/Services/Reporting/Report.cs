@@ -18,7 +18,7 @@ public static class Report
 
     private static GameManager Game => GameManager.Instance;
     private static History Sent => Stage.Current.System<History>();
-    private static Field Time => ("time", Whole(Game.TsNow?.Now ?? Game.RequestManager.GetLocalTs()));
+    private static Field Time => ("time", Whole(Game.TsNow?.Now ?? RequestManager.GetLocalTs()));
     private static Field Version => ("version", VERSION);
     private static Field Session => ("session", Game.Session);
     private static Field Group => ("uid_group", Whole(Game.Player.PlayerGroups));

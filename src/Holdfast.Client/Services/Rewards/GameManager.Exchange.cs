@@ -17,26 +17,11 @@ public sealed partial class GameManager
     {
         void Open(string text)
         {
-            if (TryDecrypt(text, out var error) is { } answer)
+            if (TryDecryptData(text) is { } answer)
                 answered(answer);
             else
-                failed(error);
+                failed("the answer cannot be opened");
         }
         RequestManager.SendPostRequest(delay, url, requestId, EncryptData(form, true), Open, failed, true);
-    }
-
-    /// <summary>None for an answer that cannot be opened.</summary>
-    public IDictionary<string, object>? TryDecrypt(string text, out string error)
-    {
-        error = "the answer is not an object";
-        try
-        {
-            return DecryptData(text);
-        }
-        catch (Exception exception)
-        {
-            error = exception.Message;
-            return null;
-        }
     }
 }

@@ -1,7 +1,7 @@
 namespace Holdfast.Platform.Scenes;
 
 /// <summary>Runs a stage on virtual time, without a window. A logged error ends the run with an exception.</summary>
-public sealed class HeadlessHost : IDisposable
+public class HeadlessHost : IDisposable
 {
     public const float FrameSeconds = 1f / 30;
 
@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(float seconds = FrameSeconds)
     {
+        BackgroundTask.WaitForAll();
         Clock.Advance(seconds);
         Stage.RunFrame(seconds);
         Logger.ThrowIfErrors();
@@ -35,8 +36,9 @@ public sealed class HeadlessHost : IDisposable
                 throw new TimeoutException($"Still waiting after {withinSeconds} s of virtual time.");
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
+        GC.SuppressFinalize(this);
         Stage.Dispose();
         Logger.ThrowIfErrors();
     }

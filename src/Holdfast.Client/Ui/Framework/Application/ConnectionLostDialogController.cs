@@ -68,7 +68,7 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     {
         IsPlayerInited = false;
         if (Manager.GameSceneManager.CurrentScene is not null)
-            Manager.OnGetAuthData("", "", "");
+            Manager.OnGetAuthData();
     }
 
     private void OnConnectionChanged(bool isConnected)

@@ -39,7 +39,7 @@ public sealed class ServerSelectionDialogController : InsistentDialog
             movement.GlobalMapLocationDescription.Id,
             movement.CurrentLevel
         );
-        Manager.GameSceneManager.SwitchLevel(Manager.References.LocationsView[location.Description.Id].Scene, null);
+        Manager.GameSceneManager.SwitchLevel(Manager.References.LocationsView[location.Description.Id].Scene);
         base.OnConfirmButtonClick();
     }
 

@@ -1,0 +1,17 @@
+namespace Holdfast.Assets.Start;
+
+/// <summary>Everything that the game builds by name. Each area registers its own in a file of its own, listed here.</summary>
+public static class Catalogue
+{
+    /// <summary>The factory kinds of controllers and views.</summary>
+    public static void RegisterKinds(FactoryBuilder factory)
+    {
+        ServiceKinds.Register(factory);
+    }
+
+    /// <summary>Templates, scenes and sounds, for the running stage. Nothing is built until it is asked for.</summary>
+    public static void RegisterTemplates(Templates templates)
+    {
+        StartScene.Register(templates);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Holdfast.Client.Services;
+
+/// <summary>Gets the player an account on the first run, and a session key on every run.</summary>
+public sealed class AuthenticationManager : ManagerBase
+{
+    private GameManager _manager = null!;
+    private int _currentUrlIndex;
+
+    /// <summary>A request for an account has failed; another follows.</summary>
+    public event Action? OnError;
+
+    /// <summary>The account is known: its uid, key and clan id. The session key arrives later.</summary>
+    public event Action<string, string, string>? OnGetAuthData;
+
+    public string Uid { get; private set; } = "";
+    public string Auth { get; private set; } = "";
+    public string ClanID { get; private set; } = "";
+
+    public override void Init(GameManager manager) => _manager = manager;
+
+    public override void Dispose() => OnGetAuthData = null;
+
+    public void SetAuth(string uid, string auth, string clanId) => (Uid, Auth, ClanID) = (uid, auth, clanId);
+
+    public void GetAuthData()
+    {
+        var player = _manager.Player;
+        if (TryAdopt(player.Uid, player.Auth, player.ClanID))
+            return;
+        Log.Debug($"create_uid_start::{_manager.TsNow.Now}");
+        SendGetAuth(0);
+        Report.SendLoadingReport(LoadingSteps.LoadingRegister);
+    }
+
+    private void SendGetAuth(float delay) =>
+        _manager.RequestManager.SendPostRequest(
+            delay,
+            _manager.BattleUrls[_currentUrlIndex],
+            "",
+            AccountForm(),
+            AuthResponse,
+            AuthError,
+            isQueue: true
+        );
+
+    private void AuthResponse(string text)
+    {
+        var answer = _manager.TryDecryptData(text) ?? [];
+        if (!TryAdopt(answer.GetString("uid", ""), answer.GetString("auth", ""), answer.GetString("clan_id", "")))
+        {
+            SendGetAuth(GameManager.RetryDelay);
+            return;
+        }
+        Log.Debug($"create_uid_complete::{_manager.TsNow.Now}");
+        Report.SendCommonReport("register");
+        Report.SendLoadingReport(LoadingSteps.LoadingRegisterComplete);
+    }
+
+    private void AuthError(string error)
+    {
+        Log.Warning($"Get auth error: {error}");
+        OnError?.Invoke();
+        _currentUrlIndex = (_currentUrlIndex + 1) % _manager.BattleUrls.Count;
+        SendGetAuth(GameManager.RetryDelay);
+    }
+
+    /// <summary>With a whole account, the rest of start-up runs inside this call.</summary>
+    private bool TryAdopt(string uid, string auth, string clanId)
+    {
+        if (uid.Length == 0 || auth.Length == 0)
+            return false;
+        _manager.PlayerHasUid = true;
+        SetAuth(uid, auth, clanId);
+        _manager.Player.SetAuth(uid, auth, clanId);
+        RequestSession(_manager.Player);
+        _manager.SetUrl();
+        OnGetAuthData?.Invoke(uid, auth, clanId);
+        return true;
+    }
+
+    private void RequestSession(Player player) =>
+        _manager.RequestManager.SendPostRequest(
+            0,
+            _manager.MainUrl,
+            "/get_session",
+            AccountForm(),
+            text =>
+            {
+                if (_manager.TryDecryptData(text) is { } answer && answer.GetString("result", "") == "ok")
+                    player.Session = answer.GetString("session", "");
+            },
+            error => Log.Warning($"No session: {error}"),
+            isQueue: false
+        );
+
+    private Dictionary<string, string> AccountForm() => _manager.EncryptData(new Dictionary<string, string>());
+}

@@ -1,0 +1,57 @@
+using System.Security.Cryptography;
+
+namespace Holdfast.Client.Services;
+
+// Sealing the calls to the game's own servers, and opening their answers.
+public sealed partial class GameManager
+{
+    private Envelope Envelope => field ??= new Envelope(Settings.AesKey, Settings.AesIV);
+
+    /// <summary>
+    /// Adds the time to the parameters, in place, and the player's account unless they name one; returns the form to
+    /// post. A failure is logged, and gives an empty form.
+    /// </summary>
+    public Dictionary<string, string> EncryptData(IDictionary<string, string> plainData, bool needUidAndAuth = true)
+    {
+        try
+        {
+            if (needUidAndAuth)
+            {
+                FillIn("uid", Player.Uid);
+                FillIn("auth", Player.Auth);
+            }
+            plainData["time"] = $"{(long)(_tsNow?.Now ?? RequestManager.GetLocalTs())}";
+            return new() { [Envelope.Field] = Envelope.Seal(plainData) };
+        }
+        catch (Exception exception)
+            when (exception is InvalidOperationException or FormatException or CryptographicException)
+        {
+            Log.Error("A call cannot be sealed.", exception);
+            return [];
+        }
+
+        void FillIn(string key, string value)
+        {
+            if (!plainData.TryGetValue(key, out var given) || given.Length == 0)
+                plainData[key] = value;
+        }
+    }
+
+    /// <summary>Null when the answer is JSON but not an object.</summary>
+    /// <exception cref="InvalidDataException">The answer cannot be opened.</exception>
+    public RawNode? DecryptData(string answer) => Envelope.Open(answer);
+
+    /// <summary>Null when the answer is unusable in any way.</summary>
+    public RawNode? TryDecryptData(string answer)
+    {
+        try
+        {
+            return DecryptData(answer);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Warning($"{exception.Message} {exception.InnerException?.Message}");
+            return null;
+        }
+    }
+}

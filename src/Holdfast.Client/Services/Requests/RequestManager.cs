@@ -1,0 +1,173 @@
+using System.Diagnostics;
+
+namespace Holdfast.Client.Services;
+
+/// <summary>
+/// The client's one HTTP pump. Queued requests run one at a time, each after its own delay; the others all start at once.
+/// Main thread only.
+/// </summary>
+public sealed partial class RequestManager : ManagerBase
+{
+    /// <summary>The lane counts as idle for this long at the start, so that the first request need not wait.</summary>
+    private const float MaxDeltaTime = 1;
+
+    private readonly List<Request> _queue = [];
+    private readonly List<Request> _unstarted = [];
+    private readonly List<Request> _running = [];
+    private Request? _current;
+    private float _sinceLastQueued;
+    private GameManager _manager = null!;
+    private bool _inited;
+
+    /// <summary>What carries the requests. It can be replaced before the first one.</summary>
+    public HttpMessageHandler Transport { get; set; } =
+        new SocketsHttpHandler { UseProxy = false, ConnectTimeout = TimeSpan.FromSeconds(10) };
+
+    /// <summary>No request is waiting or under way.</summary>
+    public bool IsIdle => _current is null && _queue.Count + _unstarted.Count + _running.Count == 0;
+
+    private HttpClient Http => field ??= new HttpClient(Transport) { Timeout = Timeout.InfiniteTimeSpan };
+
+    public override void Init(GameManager manager)
+    {
+        _manager = manager;
+        HasNetwork = _inited = true;
+        _sinceLastQueued = MaxDeltaTime;
+        _pingUrls = [];
+    }
+
+    /// <summary>Stops the pump and the ping. The lanes keep their requests.</summary>
+    public override void Dispose()
+    {
+        _inited = false;
+        _pingUrls = [];
+        StopAllRoutines();
+    }
+
+    public void SendPostRequest(
+        float time,
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new PostRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void SendReportRequest(
+        float time,
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new ReportRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void SendPostJsonRequest(
+        float time,
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new PostJsonRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void SendGetRequest(
+        float time,
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new GetRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void SendGetWWWRequest(
+        float time,
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new GetWWWRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void SendFileSystemRequest(
+        string url,
+        string requestId,
+        IDictionary<string, string>? param,
+        Action<string>? callback,
+        Action<string>? callbackError,
+        bool isQueue
+    ) => AddRequest(new SystemFileRequest(new(0, url, requestId, param, callback, callbackError)), isQueue);
+
+    public void AddRequest(Request request, bool isQueue) => (isQueue ? _queue : _unstarted).Add(request);
+
+    /// <summary>Drops the save uploads that are still waiting.</summary>
+    public void ClearSaveRequest() => _queue.RemoveAll(request => request.RequestId == ServerCopy.UploadId);
+
+    /// <summary>For quitting: blocks until the waiting upload and all that needs no queue have gone out. No callback runs.</summary>
+    internal void Flush(TimeSpan patience)
+    {
+        var watch = Stopwatch.StartNew();
+        TimeSpan Remaining() => patience > watch.Elapsed ? patience - watch.Elapsed : TimeSpan.Zero;
+
+        // An older upload that is under way must not overtake the last one.
+        _current?.WaitUntilLoaded(Remaining());
+        _unstarted.AddRange(_queue.Where(request => request.RequestId == ServerCopy.UploadId));
+        _queue.Clear();
+        StartParallel();
+        foreach (var request in _running)
+            request.WaitUntilLoaded(Remaining());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_inited)
+            return;
+        UpdatePing();
+        StartParallel();
+        FinishParallel();
+        UpdateQueue();
+        _sinceLastQueued += Time.Delta;
+    }
+
+    protected override void OnDestroy() => Http.Dispose();
+
+    // A callback that fails must not block its lane.
+    private static void Finish(Request request) => Guard.Run(request, static finished => finished.CallFinish());
+
+    private void StartParallel()
+    {
+        foreach (var request in _unstarted)
+            request.Load(Http);
+        _running.AddRange(_unstarted);
+        _unstarted.Clear();
+    }
+
+    private void FinishParallel()
+    {
+        while (_running.Find(static request => request.IsLoaded) is { } loaded)
+        {
+            _running.Remove(loaded);
+            Finish(loaded);
+        }
+    }
+
+    private void UpdateQueue()
+    {
+        if (_current is null && _queue is [var next, ..] && next.MaxTime <= _sinceLastQueued)
+        {
+            _queue.RemoveAt(0);
+            _current = next;
+            next.Load(Http);
+        }
+        if (_current is not { IsLoaded: true })
+            return;
+        Finish(_current);
+        _current = null;
+        _sinceLastQueued = 0;
+    }
+}

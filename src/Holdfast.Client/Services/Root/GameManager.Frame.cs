@@ -1,0 +1,74 @@
+namespace Holdfast.Client.Services;
+
+// What the root does in each frame, and when the application pauses, resumes and quits.
+public sealed partial class GameManager : IUpdate
+{
+    /// <summary>How long quitting waits for a server that does not take the last save.</summary>
+    private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(3);
+
+    private static readonly string[] Needs = [StatIds.Hunger, StatIds.Thirst, StatIds.Defecate, StatIds.Cleanliness];
+
+    private double _pauseStartTs;
+
+    public bool GamePause { get; private set; }
+
+    void IUpdate.Update()
+    {
+        if (!LoadCompleted || !RequestManager.HasNetwork)
+            return;
+        var before = _tsNow!.Now;
+        _tsNow.Update(Time.Delta);
+        Engine.Update(_tsNow.Now - before);
+        if (Input.WasReleased(Key.Escape))
+            GoBack();
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        Log.Debug($"Application paused: {paused}");
+        if (!paused)
+            _storagePermission?.OnResume();
+        GamePause = paused;
+        if (PlayersManager.Self is null)
+            return;
+
+        var now = RequestManager.GetLocalTs();
+        if (paused)
+        {
+            _pauseStartTs = now;
+            UpdateExitGameReport();
+        }
+        else if (LoadCompleted && (now < _pauseStartTs || now - _pauseStartTs > PauseTime))
+            ReturnAfterLongAbsence();
+        _notificationsManager?.OnPause(paused);
+    }
+
+    protected override void OnQuit()
+    {
+        if (PlayersManager.Self is null)
+            return;
+        UpdateExitGameReport();
+        CryptoManager.SaveBeforeQuit();
+        RequestManager.Flush(QuitPatience);
+    }
+
+    private static void UpdateExitGameReport() => Report.SendEvent(ReportEvents.ExitGame);
+
+    private void GoBack()
+    {
+        if (ModelView.DialogsModel.NativeReturn())
+            return;
+        if (ModalDialogsManager.CloseAppDialog.IsShow)
+            ModalDialogsManager.CloseAppDialog.NativeReturn();
+        else
+            ModalDialogsManager.CloseAppDialog.Show();
+    }
+
+    private void ReturnAfterLongAbsence()
+    {
+        foreach (var need in Needs)
+            Player.Character.Stats.Get<ConsumableResource>(need).IsRunning = false;
+        GameSceneManager.CurrentScene?.Suspend();
+        InitStartScene(isReturnGame: true);
+    }
+}

@@ -1,0 +1,201 @@
+namespace Holdfast.Client.Services;
+
+// The start-up chain, in order, as far as the save. Each step ends by asking for something whose answer runs the next.
+public sealed partial class GameManager
+{
+    private const int FramesPerSecond = 30;
+    private const int SmallDeviceMegabytes = 2048;
+    private const double MostClockLeadSeconds = 600_000;
+
+    private StoragePermission? _storagePermission;
+    private INotificationsManager? _notificationsManager;
+
+    // How far start-up has come, for the loading screen.
+    public bool CanGetAddress { get; internal set; }
+    public bool PingSucceed { get; internal set; }
+    public bool HasR1Dat { get; private set; }
+    public bool PlayerHasUid { get; internal set; }
+    public bool GameNoError { get; internal set; }
+
+    /// <summary>Begins the chain. Called once, when the start scene is whole.</summary>
+    public void Start() =>
+        Attempt(
+            "start_failure_setup",
+            () =>
+            {
+                Stage.Current.LogsDebugLines = LogEnabled;
+                Screen.TargetFrameRate = FramesPerSecond;
+                ChooseQuality();
+                Localization.Language = Localization.English;
+                DebugManager.Init(this);
+                Log.Debug("step 0");
+                ReportUrl = Settings.DefaultReportUrl;
+                TipsRawData = Json.Parse(ContentFolder.ReadText("Other/tips"));
+                _storagePermission = new StoragePermission(granted: Init);
+                _storagePermission.Ask();
+            }
+        );
+
+    /// <summary>Tells the player and the log why the game cannot go on, and quits.</summary>
+    /// <param name="reasonTerm">The term of a sentence for the player.</param>
+    /// <param name="detail">What exactly is wrong.</param>
+    /// <param name="cause">Its stack goes to the log.</param>
+    internal static void GiveUp(string reasonTerm, string detail, Exception? cause = null)
+    {
+        var reason = Localization.Translate(reasonTerm);
+        Log.Error($"{reason} {detail}", cause);
+        Device.Current.Alert(
+            Localization.Translate("start_failure_title"),
+            $"{reason}\n\n{detail}",
+            Localization.Translate("start_failure_quit")
+        );
+        Stage.Current.RequestQuit();
+    }
+
+    /// <summary>Runs a step that the game cannot do without.</summary>
+    internal static void Attempt(string failureTerm, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            GiveUp(failureTerm, exception.Message, exception);
+        }
+    }
+
+    private void ChooseQuality()
+    {
+        var memory = Device.Current.MemoryMegabytes;
+        var fitting = memory <= SmallDeviceMegabytes ? GraphicsQuality.Low : GraphicsQuality.Ultra;
+        Log.Debug($"System memory: {memory} MB; default quality: {(int)fitting}");
+        QualityChanged.Selected += (_, _, quality) =>
+            Device.Preferences.SetInt(StartUpPreferences.Quality, (int)quality);
+        var stored = (GraphicsQuality)Device.Preferences.GetInt(StartUpPreferences.Quality, (int)fitting);
+        if (Enum.IsDefined(stored))
+            QualityChanged.Item = stored;
+    }
+
+    private void Init()
+    {
+        Log.Debug("init");
+        FactoryManager.Init(ViewKinds);
+        AdsManager.Init(this);
+        SoundManager.Init(this);
+        ModalDialogsManager.Init(this);
+        if (IsObbVersion)
+            LookForExpansionFile();
+        CheckSystemRequirements();
+        _notificationsManager = AndroidNotificationsManager.CreateFor(this);
+    }
+
+    private void LookForExpansionFile()
+    {
+        Log.Debug($"obbPathFromAndroid: {Device.DataFolder}");
+        var file = $"{Device.DataFolder}/{ObbName}";
+        if (File.Exists(file))
+        {
+            Log.Debug($"Success to Find Obb File From : {file}");
+            return;
+        }
+
+        ModalDialogsManager.ObbErrorMessageDialog.Show();
+        Log.Warning($"Failed to Find Obb File From : {file}");
+    }
+
+    private void CheckSystemRequirements()
+    {
+        if (
+            SystemRequirementHelper.Validate()
+            || Device.Preferences.GetInt(StartUpPreferences.RequirementsDismissed) > 0
+        )
+        {
+            ShowLicenseDialog();
+            return;
+        }
+        var dialog = ModalDialogsManager.SystemRequirementsDialogController;
+        dialog.OnConfirm += OnConfirm;
+        dialog.Show();
+
+        void OnConfirm(bool dontShowAgain)
+        {
+            dialog.OnConfirm -= OnConfirm;
+            if (dontShowAgain)
+                Device.Preferences.SetInt(StartUpPreferences.RequirementsDismissed, 1);
+            ShowLicenseDialog();
+        }
+    }
+
+    private void ShowLicenseDialog()
+    {
+        if (Device.Preferences.GetInt(StartUpPreferences.TermsAccepted) > 0)
+        {
+            RequestManagerInit();
+            return;
+        }
+        var dialog = ModalDialogsManager.LicenseDialogController;
+        dialog.OnConfirm += OnConfirm;
+        dialog.Show();
+
+        void OnConfirm()
+        {
+            dialog.OnConfirm -= OnConfirm;
+            Device.Preferences.SetInt(StartUpPreferences.TermsAccepted, 1);
+            Device.Preferences.SetInt(StartUpPreferences.PatchNoteSeen, Version);
+            RequestManagerInit();
+        }
+    }
+
+    private void RequestManagerInit()
+    {
+        Log.Debug($"CurrentLanguage: {Localization.Language}");
+        RequestManager.Init(this);
+        Report.SendLoadingReport(LoadingSteps.StartLoading);
+        Log.Debug("step 1");
+        new ConfigurationLoader(this, OnConfiguration).Start();
+    }
+
+    private void OnConfiguration(VersionNode node)
+    {
+        ApplyConfiguration(node);
+        Log.Debug("step 4");
+        PatchNote.ShowIfNew(this, node);
+        RequestManager.OnUpdateServerTs += InitServerTs;
+        RequestManager.SetTsUrl(node.RankedUrls("ping_urls"), suffix: "");
+    }
+
+    private void InitServerTs(double serverTime)
+    {
+        Log.Debug("step 5");
+        Report.SendLoadingReport(LoadingSteps.PingComplete);
+        _tsNow = new TsNow(serverTime, MostClockLeadSeconds);
+        RequestManager.OnUpdateServerTs -= InitServerTs;
+        RequestManager.OnUpdateServerTs += _tsNow.Sync;
+        DayNightTimeManager.Init(this);
+        HeartBeatManager.Init(this);
+        GameUpdateManager.Init(this);
+        Attempt("start_failure_references", LoadReferences);
+    }
+
+    private void LoadReferences()
+    {
+        var loader = new ReferenceLoader(new ReferenceSource(this), ContentFolder.ReadText("names"));
+        loader.Arrived += () =>
+        {
+            Report.SendLoadingReport(LoadingSteps.ReferenceLoadComplete);
+            HasR1Dat = true;
+        };
+        loader.OnLoad += _ => Attempt("start_failure_world", OnLoadReferences);
+        loader.Load(_referenceUrls);
+    }
+
+    private void OnLoadReferences()
+    {
+        Log.Debug("step 6");
+        Report.SendLoadingReport(LoadingSteps.ReferenceCreateComplete);
+        GameSceneManager.Init(this);
+        CryptoManager.Init(this);
+        Create(CryptoManager.GetData(References));
+    }
+}

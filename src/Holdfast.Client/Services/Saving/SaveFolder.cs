@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Holdfast.Client.Services;
+
+/// <summary>The file operations of saving. Names begin with "/".</summary>
+public class SaveFolder(string path)
+{
+    public IEnumerable<string> Names => Directory.GetFiles(path).Select(file => $"/{Path.GetFileName(file)}").Order();
+
+    public bool Exists(string name) => File.Exists(path + name);
+
+    /// <summary>Empty when the file is missing or cannot be read.</summary>
+    public string Read(string name)
+    {
+        try
+        {
+            return Exists(name) ? File.ReadAllText(path + name) : "";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path}{name} cannot be read: {exception.Message}");
+            return "";
+        }
+    }
+
+    /// <summary>Returns once the text is on the disk itself.</summary>
+    public virtual void Write(string name, string text)
+    {
+        using var file = File.Create(path + name);
+        file.Write(Encoding.UTF8.GetBytes(text));
+        file.Flush(flushToDisk: text.Length > 0);
+    }
+
+    public virtual void Replace(string name, string byName) => File.Move(path + byName, path + name, overwrite: true);
+}

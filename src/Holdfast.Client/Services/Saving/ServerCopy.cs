@@ -1,0 +1,116 @@
+namespace Holdfast.Client.Services;
+
+/// <summary>The exchanges about one world's copy on the server: uploading it, and replacing the world by a download.</summary>
+/// <param name="game">The running game.</param>
+/// <param name="uploaded">Runs for each upload that the server accepts.</param>
+internal sealed class ServerCopy(GameManager game, Action uploaded)
+{
+    public const string UploadId = "/set";
+
+    private const string DownloadId = "/get";
+    private const string UnknownAccount = "uid or auth is not exist";
+    private const float DelaySeconds = 1;
+
+    /// <summary>The server holds a newer copy, which this world must no longer overwrite.</summary>
+    private bool _isOutdated;
+
+    /// <summary>While set, every save is uploaded, and an upload is repeated until the server confirms it.</summary>
+    public bool IsGuaranteePending { get; set; }
+
+    /// <summary>Uploads a save that was just written, if it is due.</summary>
+    public void Offer(string slotText, bool important)
+    {
+        if (game.UrlServer.Length > 0 && (important || IsGuaranteePending) && !_isOutdated)
+            Upload(slotText, IsGuaranteePending);
+    }
+
+    /// <summary>Fetches an account's copy and reloads the game from it. An empty uid and key stand for the player's own.</summary>
+    /// <param name="uid">The account.</param>
+    /// <param name="auth">Its key.</param>
+    /// <param name="settled">Learns, before any reload, whether a usable copy has arrived.</param>
+    public void Download(string uid, string auth, Action<bool> settled)
+    {
+        Post(game.MainUrl, DownloadId, new() { ["uid"] = uid, ["auth"] = auth }, OnAnswer, Fail);
+
+        void OnAnswer(RawNode answer)
+        {
+            var result = answer.GetString("result", "");
+            if (result == UnknownAccount)
+                Fail(result);
+            else if (result != "ok")
+                Download(uid, auth, settled);
+            else if (PackedText.TryUnpackSave(answer.GetString("data", "")) is not { } save)
+                Fail("it is damaged");
+            else
+            {
+                settled(true);
+                game.ReloadProgress(save);
+            }
+        }
+
+        void Fail(string reason)
+        {
+            Log.Warning($"The server's copy of the progress was not loaded: {reason}");
+            settled(false);
+        }
+    }
+
+    private void Upload(string slotText, bool guaranteed)
+    {
+        // Each upload carries the whole progress, so only the newest needs sending.
+        game.RequestManager.ClearSaveRequest();
+        Post(
+            game.UrlServer,
+            UploadId,
+            new() { ["data"] = slotText },
+            OnAnswer,
+            error => Log.Warning($"CallbackError{error}")
+        );
+
+        void OnAnswer(RawNode answer)
+        {
+            switch (answer.GetString("result", ""))
+            {
+                case "ok":
+                    IsGuaranteePending &= !guaranteed;
+                    uploaded();
+                    break;
+                case "download":
+                    FetchNewerCopy();
+                    break;
+                case var other:
+                    Log.Warning($"The server did not take the save: \"{other}\"");
+                    if (guaranteed)
+                        game.CryptoManager.SaveProgress(needGuaranteed: true, needImportantSave: true);
+                    break;
+            }
+        }
+    }
+
+    private void FetchNewerCopy()
+    {
+        if (_isOutdated)
+            return;
+        _isOutdated = true;
+        game.RequestManager.ClearSaveRequest();
+        Download("", "", found => _isOutdated = found);
+    }
+
+    /// <summary>An answer that cannot be opened is handed on as an empty one.</summary>
+    private void Post(
+        string url,
+        string id,
+        Dictionary<string, string> call,
+        Action<RawNode> answered,
+        Action<string> failed
+    ) =>
+        game.RequestManager.SendPostRequest(
+            DelaySeconds,
+            url,
+            id,
+            game.EncryptData(call),
+            text => answered(game.TryDecryptData(text) ?? []),
+            failed,
+            isQueue: true
+        );
+}

@@ -1,0 +1,18 @@
+namespace Holdfast.Client.Services;
+
+/// <summary>The root controller of a scene, through which dialogs and services reach what is in it.</summary>
+public partial interface ISceneController
+{
+    /// <summary>The scene is set up. It may be raised during the controller's initialisation, or later.</summary>
+    event Action? OnInited;
+
+    /// <summary>A new list of the renderers that show what the player wears; null in a scene without the player.</summary>
+    List<SkinnedMeshRenderer>? GetEquipRenderers();
+
+    void SetEnableFog(bool enable);
+
+    /// <summary>Shows that the player has been hurt, in a scene where that can happen.</summary>
+    void ShowDamage() { }
+
+    void Dispose();
+}

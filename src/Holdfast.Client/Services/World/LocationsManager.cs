@@ -1,0 +1,105 @@
+namespace Holdfast.Client.Services;
+
+/// <summary>Owns the state of every location, and knows the one that the player is in.</summary>
+public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
+{
+    /// <summary>A horde that is down to less than this share of its numbers harms the base in proportion.</summary>
+    private const float HordeRemnantShare = 0.1f;
+
+    private GameManager _manager = null!;
+    private GlobalMapMovement _movement = null!;
+
+    public GlobalMapModel GlobalMap { get; private set; } = null!;
+
+    /// <summary>Null on the map.</summary>
+    public LocationModel? Current { get; private set; }
+    public bool IsNeedSave { get; private set; }
+
+    /// <summary>Never: locations travel to the server with the player's important saves.</summary>
+    public bool IsNeedImportantSave => false;
+    public bool IsNeedGuaranteed => false;
+
+    public override void Init(GameManager manager) => _manager = manager;
+
+    /// <summary>Builds the map from its node of a save. The player must exist.</summary>
+    public void Init(GameManager manager, IDictionary<string, object> data)
+    {
+        Init(manager);
+        Current = null;
+        GlobalMap = new GlobalMapModel(MapIds.Map, manager.References, manager.TsNow, data, manager.Player);
+        GlobalMap.Changed += OnMapChanged;
+        _movement = manager.Player.GlobalMapMovement;
+        _movement.EventSpawned += OnEventSpawned;
+        if (_movement.IsInsideLocation)
+            Current = GetLocation(_movement.GlobalMapLocationDescription.Id, _movement.CurrentLevel);
+    }
+
+    public override void Dispose()
+    {
+        _movement.EventSpawned -= OnEventSpawned;
+        GlobalMap.Changed -= OnMapChanged;
+    }
+
+    public IDictionary<string, object> Save()
+    {
+        IsNeedSave = false;
+        return GlobalMap.Serialize();
+    }
+
+    public LocationModel GetLocation(string globalMapLocationId, int level) =>
+        GlobalMap.GetLocation(_manager.Player, globalMapLocationId, level);
+
+    public void SetLocation(GlobalMapLocationDescription description, int level) =>
+        _movement.SetLocation(description, level);
+
+    public void ReloadLocation(string locationId) => GlobalMap.ReloadLocation(locationId);
+
+    public void FreeLocation(string globalMapLocationId, int level, bool force) =>
+        GlobalMap.FreeLocation(globalMapLocationId, level, force);
+
+    /// <summary>Leaves the current location and enters the given one, with the rewards of the player's map point for each.</summary>
+    public void SetAsCurrent(LocationModel? location)
+    {
+        if (location == Current)
+            return;
+        var point = _movement.GlobalMapLocationDescription;
+        if (Current is not null)
+            Leave(Current, point);
+        Current = location;
+        if (location is not null)
+            Enter(location, point);
+    }
+
+    private void Leave(LocationModel location, GlobalMapLocationDescription point)
+    {
+        if (point.Id == GlobalMapMovement.Wharf)
+            _manager.ChatManager.LogoutRoom(GlobalMapMovement.Wharf);
+        _movement.LeaveCurrentLocation();
+        point.LeaveLocationReward.Award(location, null);
+    }
+
+    private void Enter(LocationModel location, GlobalMapLocationDescription point)
+    {
+        _movement.EnterCurrentLocation();
+        point.EnterLocationReward.Award(location, null);
+        if (_movement.InsideHomeLocation && _manager.Player.PlayerBuilderModel.HordeAttacked)
+            SufferHorde(location);
+    }
+
+    private void SufferHorde(LocationModel home)
+    {
+        var builder = _manager.Player.PlayerBuilderModel;
+        var remaining = (float)_manager.Player.Resources[ResourceIds.HordeModifier].Amount;
+        if (remaining > 0 && builder.Horde is { } horde)
+        {
+            var isRemnant = HordeRemnantShare * horde.MaxAvatarCount > remaining;
+            home.HordeDestroyBase(horde, isRemnant ? remaining / horde.MaxAvatarCount : 0);
+        }
+        builder.ConfirmHordeAttack();
+    }
+
+    private void OnMapChanged(GlobalMapModel map) => IsNeedSave = true;
+
+    private void OnEventSpawned(GlobalMapMovement movement, IGlobalMapEvent spawned) =>
+        GlobalMap.ReloadLocation(_manager.Player, spawned.MapLocation!.Id, spawned.Level);
+}
