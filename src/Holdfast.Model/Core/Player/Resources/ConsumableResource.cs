@@ -23,6 +23,8 @@ public sealed class ConsumableResource : BoostedResource, ITimedResource
     public int Step { get; }
     public int Maximum { get; }
 
+    public bool IsFull => Math.Abs(Amount - Maximum) < 0.001;
+
     /// <summary>Time spent stopped never counts.</summary>
     public bool IsRunning
     {

@@ -1,0 +1,113 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>While it is held the character strikes again and again: at the enemy in sight, or else at the air.</summary>
+public sealed class AttackController : FightingButton, IUpdate
+{
+    public const string ShowTrigger = "Show";
+    public const string HideTrigger = "Hide";
+
+    private EquippedStack _weapon = null!;
+    private EquippedStack _ammunition = null!;
+    private IEnemyTargetController? _target;
+    private bool _isHeld;
+    private bool _seesEnemy;
+    private bool _canShoot;
+
+    public required Image IconSprite { get; init; }
+    public required Image DurabilitySprite { get; init; }
+    public required Sprite DefaultIconSprite { get; init; }
+
+    /// <summary>Is told when an enemy comes into sight, and when the last has gone.</summary>
+    public required Animator StateAnimation { get; init; }
+    public required Label BulletCount { get; init; }
+    public required SceneObject BulletCountGo { get; init; }
+
+    public override void Init(GameManager manager, BattleController battleController)
+    {
+        base.Init(manager, battleController);
+        View.EnemyTargetChecker.OnVisionChange += OnVisionChange;
+        _weapon = new EquippedStack(View.ModelView.Equip["weapon"], ShowWeapon);
+        _ammunition = new EquippedStack(View.ModelView.Equip["bullet"], ShowWeapon);
+        ShowWeapon();
+    }
+
+    public void Update()
+    {
+        if (_isHeld && !IsWaiting && IsFree)
+            Attack();
+    }
+
+    public override void Dispose()
+    {
+        _isHeld = false;
+        View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
+        _weapon.Release();
+        _ammunition.Release();
+        base.Dispose();
+    }
+
+    protected override void OnEnable() => SetAnimatorState();
+
+    protected override void OnPress()
+    {
+        (_isHeld, _target) = (true, View.EnemyTargetChecker.CurrentTarget);
+        if (!_canShoot)
+            Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
+    }
+
+    protected override void OnRelease() => _isHeld = false;
+
+    protected override void OnInterrupted() => _isHeld = false;
+
+    protected override void OnDragBoxChanged() => _isHeld = false;
+
+    private void Attack()
+    {
+        if (_target?.CheckUse() != true)
+            _target = View.EnemyTargetChecker.CurrentTarget is { } seen && seen.CheckUse() ? seen : null;
+        if (Actions.Peek() is IWeaponAttackAction)
+            return;
+        Actions.Clear();
+        var enemy = _target?.CharacterModel;
+        if (enemy is null || IsInRange(enemy))
+            Strike(enemy);
+        else
+            Pursue(enemy);
+    }
+
+    private void OnVisionChange(IEnemyTargetController? target)
+    {
+        if (_seesEnemy != target is not null)
+        {
+            _seesEnemy = !_seesEnemy;
+            SetAnimatorState();
+        }
+        TutorialManager.Instance.OnAttackButtonVisible(target, _seesEnemy);
+    }
+
+    private void SetAnimatorState()
+    {
+        StateAnimation.ResetTrigger(_seesEnemy ? HideTrigger : ShowTrigger);
+        StateAnimation.SetTrigger(_seesEnemy ? ShowTrigger : HideTrigger);
+    }
+
+    private void ShowWeapon()
+    {
+        var usable = _weapon.Stack is DurabilityInventoryStack { Durability: > 0 } stack ? stack : null;
+        IconSprite.Sprite = usable is null ? DefaultIconSprite : SpriteOf(usable);
+        DurabilitySprite.FillAmount = usable is null ? 0 : (float)usable.Durability / usable.MaxDurability;
+        ShowAmmunition(
+            _weapon.Stack is { } weapon ? Manager.References.BulletWeapons.GetBulletWeapon(weapon.Id) : null
+        );
+    }
+
+    private void ShowAmmunition(BulletWeapon? gun)
+    {
+        BulletCountGo.SetActive(gun is not null);
+        _canShoot = gun is null || gun.BulletId == _ammunition.Stack?.Id;
+        if (gun is null)
+            return;
+        var rounds = (DurabilityInventoryStack)(_canShoot ? _ammunition.Stack! : InventoryStack.Create(gun.BulletId));
+        BulletCount.Text = $"{(_canShoot ? rounds.Durability : 0)} / {rounds.MaxDurability}";
+    }
+}

@@ -1,0 +1,192 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// Switches automatic mode, in which an idle character fights the enemy in sight or else gathers whatever is nearest,
+/// until the player takes over.
+/// </summary>
+public sealed class AutoUseController : FightingButton
+{
+    private const float StandingAtSquared = 0.1f;
+    private const float ArrivedAtSquared = 0.6f;
+    private const float PathTolerance = 0.5f;
+    private const string AircraftId = "aircraft";
+    private static readonly Vector2 PressedShift = new(-5, -5);
+
+    private readonly List<ResourceObjectModel> _unreachableResources = [];
+    private CharacterModel? _unreachableEnemy;
+    private LocationResourceController? _resource;
+    private string[] _resourceIds = [];
+
+    public required SceneObject ActiveLook { get; init; }
+    public required SceneObject InactiveLook { get; init; }
+    public required RotateAnimation RotateAnimation { get; init; }
+
+    public bool IsActive { get; private set; }
+
+    private TargetController Marker => Scene.UseTargetController;
+
+    public override void Init(GameManager manager, BattleController battleController)
+    {
+        base.Init(manager, battleController);
+        _resourceIds = [.. manager.References.ResourceObjectViews.Keys];
+        Scene.BattleUiModelView.UiSelection.Selected += OnUiSelectionChanged;
+    }
+
+    /// <summary>Switching off is safe before <see cref="Init"/>.</summary>
+    public void SetButtonActive(bool isActive)
+    {
+        _unreachableResources.Clear();
+        if (isActive == IsActive)
+            return;
+        IsActive = isActive;
+        ActiveLook.SetActive(isActive);
+        InactiveLook.SetActive(!isActive);
+        RotateAnimation.Change(isActive);
+        if (isActive)
+            View.SetStealthState(false);
+        else
+            Marker.StopFollow();
+        View.UseTargetChecker.SetActiveVisual(!isActive);
+    }
+
+    public void CallUpdate()
+    {
+        if (!IsActive || CarriesBox)
+            return;
+        if (!IsWaiting && Actions.IsEmpty)
+        {
+            Marker.Hide();
+            if (!TryFight())
+                GatherNearest();
+        }
+        if (_resource?.CheckUse() == false)
+            Marker.Hide();
+    }
+
+    public override void Dispose()
+    {
+        IsActive = false;
+        Scene.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
+        base.Dispose();
+    }
+
+    protected override void ShowPressed(bool isPressed) =>
+        RootTransform.AnchoredPosition = isPressed ? PressedShift : Vector2.Zero;
+
+    protected override void OnRelease()
+    {
+        if (!CarriesBox && IsFree)
+            SetButtonActive(!IsActive);
+    }
+
+    protected override void OnInterrupted() => SetButtonActive(false);
+
+    protected override void OnDragBoxChanged() => SetButtonActive(false);
+
+    protected override void OnNeedsRelief() => SetButtonActive(false);
+
+    protected override void OnUnreachable(CharacterModel target) => _unreachableEnemy = target;
+
+    protected override void Strike(CharacterModel? target)
+    {
+        Marker.Hide();
+        _unreachableEnemy = null;
+        base.Strike(target);
+    }
+
+    private void OnUiSelectionChanged(Selection<UiState> sender, UiState? oldState, UiState? newState)
+    {
+        Actions.Clear();
+        SetButtonActive(false);
+    }
+
+    private bool TryFight()
+    {
+        if (View.EnemyTargetChecker.CurrentTarget is not { } seen || !seen.CheckUse())
+            return false;
+        var enemy = seen.CharacterModel;
+        if (IsInRange(enemy))
+            Strike(enemy);
+        else if (enemy != _unreachableEnemy)
+            Pursue(enemy);
+        else
+            return false;
+        return true;
+    }
+
+    private void GatherNearest()
+    {
+        _resource = Scene.LocationController.FindNearResource(
+            out var reason,
+            _resourceIds,
+            Character.Position,
+            Character,
+            _unreachableResources
+        );
+        if (_resource is null)
+        {
+            ExplainIdleness(reason);
+            return;
+        }
+        Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
+        var approach = GetSourcePosition(_resource);
+        if (Vector3.DistanceSquared(Character.Position, approach) <= StandingAtSquared)
+            Gather(_resource.ResourceModel);
+        else
+            WalkTo(approach, _resource.ResourceModel);
+    }
+
+    private void ExplainIdleness(ResourceSearchResult reason)
+    {
+        var bigBackpackHint = Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack];
+        if (bigBackpackHint.Amount == 0 && Manager.Player.GlobalMapMovement.GetLocation().Id == AircraftId)
+            bigBackpackHint.Amount = 2;
+        Tell(
+            reason switch
+            {
+                ResourceSearchResult.NoneLeft => HudTerms.NoResources,
+                ResourceSearchResult.NoTool => HudTerms.NeedTool,
+                _ => HudTerms.InventoryIsFull,
+            },
+            NotifyHudType.Bad
+        );
+    }
+
+    private void WalkTo(Vector3 approach, ResourceObjectModel resource)
+    {
+        List<Vector3> corners = [];
+        Navigation.FindPath(Character.Position, approach, corners);
+        if (Vector3.Distance(corners[^1].Flat(), approach) > PathTolerance)
+        {
+            _unreachableResources.Add(resource);
+            return;
+        }
+        _unreachableResources.Clear();
+        Queue(
+            new MovePathAction(Character, corners, View.GetMaxSpeed()),
+            then: () =>
+            {
+                if (Vector3.DistanceSquared(Character.Position, resource.Position) <= ArrivedAtSquared)
+                    Gather(resource);
+            }
+        );
+    }
+
+    /// <summary>Nine tenths of the way to the resource's bounds.</summary>
+    private Vector3 GetSourcePosition(LocationResourceController resource)
+    {
+        var middle = resource.Transform.Position.Flat();
+        var ray = new Ray(Character.Position, middle - Character.Position);
+        return (resource.UseCollider.Bounds with { Center = middle }).Raycast(ray, out var distance)
+            ? ray.PointAt(distance * 0.9f)
+            : Character.Position;
+    }
+
+    private void Gather(ResourceObjectModel resource)
+    {
+        if (resource.InventoryRequirement.Check(Character, null))
+            Queue(new GatheringAction(Character, Manager.Player, resource));
+        else
+            Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+    }
+}

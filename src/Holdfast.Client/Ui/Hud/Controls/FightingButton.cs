@@ -1,0 +1,78 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>A button that queues one action after another, blows among them, until something else takes the queue.</summary>
+public abstract class FightingButton : ActionButton
+{
+    private IEntityAction? _currentAction;
+
+    /// <summary>An action of this button's is still under way.</summary>
+    protected bool IsWaiting => _currentAction is not null;
+
+    public override void Init(GameManager manager, BattleController battleController)
+    {
+        base.Init(manager, battleController);
+        Actions.Changed += OnActionsChanged;
+    }
+
+    public override void Dispose()
+    {
+        Actions.Changed -= OnActionsChanged;
+        base.Dispose();
+    }
+
+    /// <summary>The character has been set to something that did not come from this button.</summary>
+    protected abstract void OnInterrupted();
+
+    protected virtual void OnUnreachable(CharacterModel target) { }
+
+    protected bool IsInRange(CharacterModel target) =>
+        Vector3.Distance(Character.Position, target.Position) <= Character.Weapon.AttackRange;
+
+    /// <summary>Walks up to the target and strikes on arrival.</summary>
+    protected void Pursue(CharacterModel target)
+    {
+        var follow = new FollowAction(Character, target, View.GetMaxSpeed(), isPlayer: true);
+        Queue(
+            follow,
+            then: () =>
+            {
+                if (follow.Followed)
+                    Strike(target);
+                else
+                    OnUnreachable(target);
+            }
+        );
+    }
+
+    protected virtual void Strike(CharacterModel? target) =>
+        Queue(
+            WeaponAttackAction.Create(
+                Character,
+                Manager.Player,
+                Scene.Location,
+                target,
+                Character.Weapon.AttackActionDescription
+            )
+        );
+
+    protected void Queue(IEntityAction action, Action? then = null)
+    {
+        action.Init();
+        action.Completed += _ =>
+        {
+            _currentAction = null;
+            then?.Invoke();
+        };
+        _currentAction = action;
+        Actions.Add(action);
+    }
+
+    private void OnActionsChanged(EntityActions actions, IEntityAction head)
+    {
+        if (head == _currentAction)
+            return;
+        _currentAction = null;
+        if (head is not IdleAction)
+            OnInterrupted();
+    }
+}

@@ -1,0 +1,70 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The player's level and the way to the next. It announces each gain and each new level.</summary>
+public sealed class ExperienceController : ControllerBase
+{
+    public const string GainClip = "XP_Hud";
+
+    private GameManager _manager = null!;
+    private ISceneController _scene = null!;
+    private ExperienceResource? _experience;
+
+    public required BarAnimation BarAnimation { get; init; }
+    public required Label LevelLabel { get; init; }
+    public required Label PercentLabel { get; init; }
+    public required Label ExpLabel { get; init; }
+    public required ClipPlayer ExpAnimation { get; init; }
+
+    public void Init(GameManager manager, ISceneController battleController)
+    {
+        (_manager, _scene) = (manager, battleController);
+        _experience = manager.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        _experience.AmountChanged += OnExperienceChanged;
+        _experience.LevelChanged += OnLevelChanged;
+        BarAnimation.SetValue(ShowProgress());
+    }
+
+    public override void Dispose()
+    {
+        ExpAnimation.Stop();
+        _experience?.AmountChanged -= OnExperienceChanged;
+        _experience?.LevelChanged -= OnLevelChanged;
+    }
+
+    // A gain that was cut short by a dialog is not left hanging.
+    protected override void OnEnable() => ExpLabel.Enabled = false;
+
+    private void OnExperienceChanged(IResource resource, double oldValue, double newValue)
+    {
+        if (newValue > oldValue && IsLive)
+        {
+            (ExpLabel.Text, ExpLabel.Enabled) = ($"+{newValue - oldValue:0.##}xp", true);
+            if (!ExpAnimation.IsPlaying)
+                ExpAnimation.Play(GainClip);
+        }
+        BarAnimation.AnimateValue(ShowProgress());
+    }
+
+    private void OnLevelChanged(IResource resource, int oldLevel, int newLevel)
+    {
+        BarAnimation.SetValue(ShowProgress());
+        _manager.SoundManager.PlaySound(SoundIds.LevelUp);
+        _scene.UiController.FollowNotify(Localization.Format(HudTerms.LevelUp, "+1"), NotifyHudType.Good, false);
+    }
+
+    /// <returns>The share of the bar.</returns>
+    private float ShowProgress()
+    {
+        var (levels, index) = (_experience!.Levels, _experience.CurrentLevelIndex);
+        LevelLabel.Text = $"{index + 1}";
+        if (index + 1 >= levels.Count)
+        {
+            PercentLabel.Text = "";
+            return 1;
+        }
+        var start = index == 0 ? 0 : levels[index - 1].ExperienceAmount;
+        var (gained, needed) = (_experience.Amount - start, levels[index].ExperienceAmount - start);
+        PercentLabel.Text = $"{gained:0.##}/{needed}";
+        return (float)(gained / needed);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The real time of day, which stands beside the chat at the wharf.</summary>
+public sealed class GameLocalTimeController : ControllerBase, IUpdate
+{
+    private GameManager? _manager;
+    private long _shownMinute;
+
+    public required SceneObject Root { get; init; }
+    public required Label TimeText { get; init; }
+
+    public void Init(GameManager manager) => _manager = manager;
+
+    public void Update()
+    {
+        if (_manager?.TsNow.Now is not { } now || (long)now / 60 == _shownMinute)
+            return;
+        _shownMinute = (long)now / 60;
+        TimeText.Text = $"{_manager.GameUpdateManager.GetDateTime(now):HH:mm}";
+    }
+
+    public override void Dispose() => _manager = null;
+}

@@ -1,0 +1,24 @@
+namespace Holdfast.Client.Ui;
+
+public static class HudPools
+{
+    public const string Notice = "notify_hud";
+    public const string FloatingText = "ui_hud";
+    public const string HealthChange = "hp_hud";
+    public const string Speech = "speech_hud";
+}
+
+/// <summary>The terms that the HUD's code names.</summary>
+public static class HudTerms
+{
+    public const string InventoryIsFull = "ui_notify_inventory_is_full";
+    public const string NeedTool = "ui_notify_need_to_craft_tool";
+    public const string NoResources = "ui_notify_no_resources";
+    public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
+    public const string EmptyQuickSlot = "character_spare_lattice";
+    public const string Lucky = "into_lucky_kumquat_name";
+    public const string LevelUp = "notify_level_up";
+
+    public static IReadOnlyList<string> All { get; } =
+    [InventoryIsFull, NeedTool, NoResources, NoAmmunition, EmptyQuickSlot, Lucky, LevelUp];
+}

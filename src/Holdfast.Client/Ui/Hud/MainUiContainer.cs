@@ -1,0 +1,35 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The buttons, bars and panels of a location's HUD.</summary>
+public sealed class MainUiContainer
+{
+    public required SceneObject RootGo { get; init; }
+    public required SceneObject MinimapGo { get; init; }
+
+    /// <summary>The map's picture within <see cref="MinimapGo"/>, which is hidden while a vehicle arrives.</summary>
+    public required SceneObject MinimapView { get; init; }
+
+    public required UseController UseController { get; init; }
+    public required SneakController SneakController { get; init; }
+    public required AttackController AttackController { get; init; }
+    public required AutoUseController AutoUseContoller { get; init; }
+    public required QuickButtonController QuickButtonController { get; init; }
+
+    public required InventoryButtonController InventoryButtonContoller { get; init; }
+    public required CraftButtonController CraftButtonContoller { get; init; }
+    public required SettingsController SettingsController { get; init; }
+
+    public required HealthController HealthController { get; init; }
+    public required HealthController EnemyHealthController { get; init; }
+    public required ExperienceController ExperienceController { get; init; }
+    public required GrowthValueController GrowthValueController { get; init; }
+    public required CharacterInfoStatsController CharacterInfoStatsController { get; init; }
+    public required DurabilityController DurabilityController { get; init; }
+    public required ConnectionController ConnectionController { get; init; }
+    public required LocalTimeController LocalTimeController { get; init; }
+    public required GameLocalTimeController GameLocaleTimeController { get; init; }
+
+    public required PanelBlackController PanelBlackController { get; init; }
+    public required QuestButtonController QuestButtonController { get; init; }
+    public required Label DebugLabel { get; init; }
+}

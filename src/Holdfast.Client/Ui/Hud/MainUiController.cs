@@ -1,0 +1,120 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Starts and ends the pieces of a location's HUD, and keeps the enemy's bar on the enemy that matters.</summary>
+public sealed class MainUiController : ControllerBase, IUpdate
+{
+    private readonly List<ControllerBase> _started = [];
+    private Player _player = null!;
+    private CharacterController? _character;
+    private CharacterModel? _visionTarget;
+    private CharacterModel? _modelTarget;
+
+    public required MainUiContainer Container { get; init; }
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        _player = manager.Player;
+        InitActionButtons(manager, battleController);
+        InitGauges(manager, battleController);
+        InitMenuButtons(manager, battleController);
+        InitPanels(manager, battleController);
+
+        _character = battleController.Characters[battleController.Character];
+        _character.EnemyTargetChecker.OnVisionChange += OnVisionChange;
+        _character.Target.Selected += TargetOnSelected;
+        _player.ChanegNormalChatModel += OnChatModelChange;
+    }
+
+    public void Update() => Container.AutoUseContoller.CallUpdate();
+
+    public override void Dispose()
+    {
+        if (_character is null)
+            return;
+        _character.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
+        _character.Target.Selected -= TargetOnSelected;
+        _player.ChanegNormalChatModel -= OnChatModelChange;
+        _character = null;
+
+        foreach (var piece in _started)
+            piece.Dispose();
+        _started.Clear();
+        Container.DebugLabel.Object.SetActive(false);
+    }
+
+    private void InitActionButtons(GameManager manager, BattleController scene)
+    {
+        Own(Container.UseController).Init(manager, scene);
+        Own(Container.SneakController).Init(manager, scene);
+        Own(Container.AttackController).Init(manager, scene);
+        Own(Container.AutoUseContoller).Init(manager, scene);
+        Own(Container.QuickButtonController).Init(manager, scene);
+    }
+
+    private void InitGauges(GameManager manager, BattleController scene)
+    {
+        Own(Container.HealthController).Init(manager);
+        Container.HealthController.Attach(scene.Character);
+        Own(Container.EnemyHealthController).Init(manager);
+        Own(Container.ExperienceController).Init(manager, scene);
+        Own(Container.ConnectionController).Init(manager);
+        Own(Container.LocalTimeController).Init(manager);
+        Own(Container.DurabilityController).Init(manager, scene.CharacterModelView);
+        Own(Container.CharacterInfoStatsController).Init(manager);
+        Own(Container.GameLocaleTimeController).Init(manager);
+        Own(Container.GrowthValueController).Init(manager);
+    }
+
+    private void InitMenuButtons(GameManager manager, BattleController scene)
+    {
+        Own(Container.SettingsController).Init(manager);
+        Own(Container.InventoryButtonContoller).Init(manager, scene);
+        Own(Container.CraftButtonContoller).Init(manager, scene);
+    }
+
+    private void InitPanels(GameManager manager, BattleController scene)
+    {
+        Own(Container.PanelBlackController).Init(manager);
+        Own(Container.QuestButtonController).Init(manager, scene);
+        Container.DebugLabel.Text += $"Beta v.{GameManager.VersionText}";
+        Container.DebugLabel.Object.SetActive(manager.IsDebug);
+    }
+
+    /// <summary>The piece will be disposed with the HUD.</summary>
+    private T Own<T>(T piece)
+        where T : ControllerBase
+    {
+        _started.Add(piece);
+        return piece;
+    }
+
+    private void OnVisionChange(IEnemyTargetController? target)
+    {
+        _visionTarget = target?.CharacterModel;
+        UpdateEnemyHealth();
+    }
+
+    private void TargetOnSelected(
+        Selection<CharacterController> sender,
+        CharacterController? oldItem,
+        CharacterController? newItem
+    )
+    {
+        _modelTarget = newItem?.Model;
+        UpdateEnemyHealth();
+    }
+
+    private void UpdateEnemyHealth()
+    {
+        if ((_modelTarget ?? _visionTarget) is { } enemy)
+            Container.EnemyHealthController.Attach(enemy);
+        else
+            Container.EnemyHealthController.Detach();
+    }
+
+    private void OnChatModelChange(bool isClosed)
+    {
+        if (_player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf)
+            Container.GameLocaleTimeController.Root.SetActive(!isClosed);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Notices in order of arrival. Of the limited ones, which a held button repeats, it takes one in two seconds.</summary>
+internal sealed class NoticeQueue
+{
+    private const double BlockSeconds = 2;
+
+    private readonly Queue<Notify> _waiting = [];
+    private double _blockedUntil = double.MinValue;
+
+    public void Add(Notify notice, bool isLimited)
+    {
+        if (isLimited)
+        {
+            if (Time.Now < _blockedUntil)
+                return;
+            _blockedUntil = Time.Now + BlockSeconds;
+        }
+        _waiting.Enqueue(notice);
+    }
+
+    public bool TryTake(out Notify notice) => _waiting.TryDequeue(out notice);
+}

@@ -1,0 +1,46 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Shows notices one at a time near the top of the screen, skipping one that repeats the last.</summary>
+public sealed class NotificationController : ControllerBase
+{
+    private const float IdleSeconds = 0.3f;
+    private const float DistanceFromTop = 60;
+
+    private readonly NoticeQueue _queue = new();
+    private GameManager _manager = null!;
+
+    public void Init(GameManager manager)
+    {
+        _manager = manager;
+        StartRoutine(Listen());
+    }
+
+    public void Notify(string text, NotifyHudType type, bool isLimited) => _queue.Add(new(text, type), isLimited);
+
+    /// <returns>The seconds until the next notice may appear.</returns>
+    public float ShowNotify(string text, NotifyHudType type)
+    {
+        var label = _manager.CacheManager.Take<NotifyHudController>(CacheType.Object, HudPools.Notice);
+        label.Init(_manager);
+        var height = (int)label.Object.Parent!.RectTransform.Size.Y;
+        label.Transform.LocalPosition = new Vector3(0, height / 2 - DistanceFromTop, 0);
+        label.Show(text, type);
+        return label.AlphaAnimation.Duration;
+    }
+
+    public override void Dispose() => StopAllRoutines();
+
+    private IEnumerator<Wait> Listen()
+    {
+        var last = "";
+        while (true)
+        {
+            var delay = IdleSeconds;
+            if (!_queue.TryTake(out var notice))
+                last = "";
+            else if (notice.Text != last)
+                (delay, last) = (ShowNotify(notice.Text, notice.HudType), notice.Text);
+            yield return Wait.Seconds(delay);
+        }
+    }
+}

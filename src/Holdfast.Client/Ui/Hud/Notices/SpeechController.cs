@@ -1,0 +1,90 @@
+namespace Holdfast.Client.Ui;
+
+public enum NotifyHudPriority
+{
+    Low,
+    Normal,
+    Great,
+}
+
+/// <summary>Gives each speaker a bubble and a queue of lines. A more important line cuts the present one short.</summary>
+public sealed class SpeechController : ControllerBase
+{
+    private readonly Dictionary<Transform, Speech> _speeches = [];
+    private GameManager _manager = null!;
+    private Canvas _canvas = null!;
+    private Camera _camera = null!;
+
+    public void Init(GameManager manager, Canvas canvas, Camera camera) =>
+        (_manager, _canvas, _camera) = (manager, canvas, camera);
+
+    /// <param name="text">A term.</param>
+    public void ShowSpeech(
+        Transform target,
+        NotifyHudType type,
+        NotifyHudPriority priority,
+        string text,
+        float duration
+    )
+    {
+        if (!_speeches.TryGetValue(target, out var speech))
+            _speeches[target] = speech = new Speech(TakeBubble(target));
+        speech.Add(new Line(type, priority, text, duration));
+
+        if (speech.Current?.Priority < priority)
+            StopSpeech(target);
+        if (speech.Routine is not { IsRunning: true })
+            speech.Routine = StartRoutine(Speak(speech));
+    }
+
+    /// <summary>The waiting lines stay, and are said after the next one that arrives.</summary>
+    public void StopSpeech(Transform target) => _speeches.GetValueOrDefault(target)?.Routine?.Stop();
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        foreach (var speech in _speeches.Values)
+            speech.Hud.Dispose();
+        _speeches.Clear();
+    }
+
+    private static IEnumerator<Wait> Speak(Speech speech)
+    {
+        while (speech.Pop() is { } line)
+        {
+            speech.Hud.Show(Localization.Translate(line.Text), line.Type, line.Duration);
+            yield return Wait.Seconds(line.Duration);
+        }
+    }
+
+    private SpeechHudController TakeBubble(Transform target)
+    {
+        var bubble = _manager.CacheManager.Take<SpeechHudController>(CacheType.Object, HudPools.Speech);
+        bubble.Init(_manager, target, _canvas, _camera);
+        return bubble;
+    }
+
+    private sealed record Line(NotifyHudType Type, NotifyHudPriority Priority, string Text, float Duration);
+
+    private sealed class Speech(SpeechHudController hud)
+    {
+        private readonly List<Line> _waiting = [];
+
+        public SpeechHudController Hud => hud;
+        public Line? Current { get; private set; }
+        public Routine? Routine { get; set; }
+
+        public void Add(Line line) => _waiting.Add(line);
+
+        /// <summary>Takes the first line that outranks the oldest, or else the oldest.</summary>
+        public Line? Pop()
+        {
+            if (_waiting is not [var oldest, ..])
+                return Current = null;
+            var index = Math.Max(0, _waiting.FindIndex(line => line.Priority > oldest.Priority));
+            Current = _waiting[index];
+            _waiting.RemoveAt(index);
+            return Current;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The bubble of one speaker. A line that follows another takes its place without a fade.</summary>
+public sealed class SpeechHudController : HudLabel, ILateUpdate
+{
+    private const float Height = 140;
+
+    private WorldAnchor? _anchor;
+    private float _secondsLeft;
+    private bool _isShown;
+
+    public required AlphaAnimation AlphaAnimation { get; init; }
+    public required NotifyColors Colors { get; init; }
+
+    public void Init(GameManager manager, Transform followTransform, Canvas canvas, Camera camera)
+    {
+        InnerInit(manager);
+        _anchor = new WorldAnchor(followTransform, canvas, camera);
+    }
+
+    public void Show(string text, NotifyHudType type, float showTime)
+    {
+        Write(text, Colors[type]);
+        if (!_isShown)
+            Fade(0, 1);
+        (_secondsLeft, _isShown) = (showTime, true);
+        LateUpdate();
+    }
+
+    public void LateUpdate()
+    {
+        if (_isShown && (_secondsLeft -= Time.Delta) < 0)
+        {
+            _isShown = false;
+            Fade(1, 0);
+        }
+        if (_isShown || AlphaAnimation.IsPlaying)
+            _anchor?.Place(Transform, Height);
+    }
+
+    public override void Dispose()
+    {
+        (_anchor, _isShown) = (null, false);
+        AlphaAnimation.Stop();
+        base.Dispose();
+    }
+
+    private void Fade(float from, float to)
+    {
+        AlphaAnimation.Stop();
+        (AlphaAnimation.From, AlphaAnimation.To) = (from, to);
+        AlphaAnimation.Play();
+    }
+}

@@ -1,0 +1,68 @@
+namespace Holdfast.Client.Ui;
+
+/// <param name="Position">Of the touched widget, in the world.</param>
+/// <param name="Offset">From there, in layout units.</param>
+/// <param name="Caption">Already translated, as is the text.</param>
+public sealed record TooltipParams(Vector3 Position, Vector3 Offset, string Caption, string Text);
+
+/// <summary>A caption and a text beside the point that was touched, kept inside the screen.</summary>
+public sealed class TooltipController : ControllerBase, IUpdate
+{
+    private const float Margin = 10;
+    private const float AutoHideSeconds = 3;
+
+    private float? _secondsLeft;
+
+    /// <summary>Its pivot is the middle of its lower edge, and its parent covers the screen.</summary>
+    public required RectTransform Panel { get; init; }
+    public required WidgetGroup Group { get; init; }
+    public required Label CaptionLabel { get; init; }
+    public required Label TextLabel { get; init; }
+
+    public void Init() => Hide();
+
+    /// <summary>Hides by itself after three seconds.</summary>
+    public void Show(TooltipParams param)
+    {
+        Show(param.Position, param.Offset, param.Caption, param.Text);
+        _secondsLeft = AutoHideSeconds;
+    }
+
+    /// <summary>Stays until it is hidden.</summary>
+    public void Show(Vector3 position, Vector3 offset, string caption, string text)
+    {
+        Group.Alpha = 1;
+        (CaptionLabel.Text, TextLabel.Text) = (caption, text);
+        TextReverse(CaptionLabel);
+        TextReverse(TextLabel);
+        Panel.RebuildLayout();
+
+        var (screen, size) = (Panel.Object.Parent!.RectTransform.Rect, Panel.Size);
+        Panel.Position = position;
+        var wanted = Panel.LocalPosition + offset;
+        Panel.LocalPosition = wanted with
+        {
+            X = Keep(wanted.X, screen.Min.X + size.X / 2 + Margin, screen.Max.X - size.X / 2 - Margin),
+            Y = Keep(wanted.Y, screen.Min.Y + Margin, screen.Max.Y - size.Y - Margin),
+        };
+    }
+
+    public void Hide() => Group.Alpha = 0;
+
+    public void AutoHide()
+    {
+        _secondsLeft = null;
+        Hide();
+    }
+
+    public void Update()
+    {
+        if ((_secondsLeft -= Time.Delta) <= 0)
+            AutoHide();
+    }
+
+    public override void Dispose() => AutoHide();
+
+    // Unlike Math.Clamp it takes crossed bounds, which a panel wider than the screen has.
+    private static float Keep(float value, float min, float max) => value < min ? min : Math.Min(value, max);
+}

@@ -1,0 +1,78 @@
+namespace Holdfast.Client.Ui;
+
+public enum HpHudType
+{
+    /// <summary>Taken by the player.</summary>
+    Damage,
+
+    /// <summary>Taken by anyone else.</summary>
+    DamageSelf,
+    Heal,
+    Notify,
+}
+
+/// <summary>A change of health that pops up over a character, drifts upward and fades.</summary>
+public sealed class UiHpHudController : HudLabel, ILateUpdate
+{
+    private static readonly Curve RiseCurve = new(new Keyframe(0, 0), new Keyframe(1, 1, 1, 1));
+    private static readonly Curve PopCurve = new(
+        new Keyframe(0, 0, 2, 2),
+        new Keyframe(0.5f, 1.3f),
+        new Keyframe(4, -2)
+    );
+
+    private WorldAnchor? _anchor;
+
+    public required ScaleAnimation TweenScale { get; init; }
+    public required LineAnimation TweenPosition { get; init; }
+    public required IReadOnlyDictionary<HpHudType, Color> Colors { get; init; }
+
+    public void Init(GameManager manager, Transform followTransform, Canvas canvas, Camera camera)
+    {
+        InnerInit(manager);
+        _anchor = new WorldAnchor(followTransform, canvas, camera);
+    }
+
+    /// <param name="speed">The seconds that the rise takes.</param>
+    public void Show(string text, int size, float delay, float speed, HpHudType type)
+    {
+        Write(text, Colors[type]);
+        Label.FontSize = size;
+        TweenPosition.Transform.LocalPosition =
+            type == HpHudType.Notify
+                ? new Vector3(0, 150, 0)
+                : new Vector3(Chance.Shared.Range(-50f, 50f), Chance.Shared.Range(150f, 180f), 0);
+        UpdatePosition();
+        StartRoutine(Pop(delay, speed));
+    }
+
+    public void UpdatePosition() => _anchor?.Place(Transform);
+
+    public void LateUpdate() => UpdatePosition();
+
+    public override void Dispose()
+    {
+        _anchor = null;
+        TweenPosition.Stop();
+        TweenScale.Stop();
+        base.Dispose();
+    }
+
+    private IEnumerator<Wait> Pop(float delay, float seconds)
+    {
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+
+        var start = TweenPosition.Transform.LocalPosition;
+        (TweenPosition.From, TweenPosition.To) = (start, start + new Vector3(0, 30, 0));
+        (TweenPosition.Delay, TweenPosition.Duration, TweenPosition.Curve) = (0.4f, seconds, RiseCurve);
+        TweenPosition.AddOnFinish(_ => Dispose());
+        TweenPosition.Play();
+
+        (TweenScale.From, TweenScale.To) = (new Vector3(0.8f, 0.8f, 0), new Vector3(1.2f));
+        (TweenScale.Duration, TweenScale.Curve) = (0.5f, PopCurve);
+        TweenScale.Play();
+
+        StartRoutine(FadeOut(delay: 0.3f, seconds: 0.6f));
+    }
+}

@@ -1,0 +1,58 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>One thing that a quest needs. For a quest with a price it counts how much of it the player holds.</summary>
+public sealed class QuestCollectionItem : ControllerBase
+{
+    private IInventories? _inventories;
+    private KeyValuePair<string, int> _needed;
+
+    public required Image Image { get; init; }
+    public required Label CollectCount { get; init; }
+    public required SceneObject PlusImage { get; init; }
+
+    public void Init(GameManager manager, Quest quest, int index, bool isLast)
+    {
+        PlusImage.SetActive(!isLast);
+        if (quest.Price is not InventoryStacksPrice price)
+        {
+            var entry = quest.CollectIcons[index];
+            Image.Sprite = manager.LoadManager.GetSprite(entry["icon"]);
+            CollectCount.Text = int.TryParse(entry["amount"], out var amount) && amount > 0 ? $"{amount}" : "";
+            return;
+        }
+        _needed = price.Stacks.ElementAt(index);
+        Image.Sprite = manager.LoadManager.GetSprite(manager.References.InventoryStackViews[_needed.Key].Sprite);
+        _inventories = manager.Player.Character.Inventories;
+        _inventories.InventoryChanged += ShowCount;
+        ShowCount(_inventories);
+    }
+
+    public override void Dispose()
+    {
+        _inventories?.InventoryChanged -= ShowCount;
+        _inventories = null;
+    }
+
+    private void ShowCount(IInventories inventories)
+    {
+        var held = inventories.StackAmount(_needed.Key);
+        CollectCount.Text =
+            $"<color={(held < _needed.Value ? "#ff0000ff" : "#ffffffff")}>{held}</color >/{_needed.Value}";
+    }
+}
+
+/// <summary>What a quest gives.</summary>
+public sealed class QuestResultItem : Component
+{
+    public required Image Image { get; init; }
+    public required Label CollectCount { get; init; }
+
+    public void Show(GameManager manager, Quest quest)
+    {
+        var (sprite, amount) = quest.ShowCollectReward is InventoryStackReward { Stack: var id }
+            ? (manager.References.InventoryStackViews[id].Sprite, InventoryStack.Create(id).GetAmount())
+            : (quest.ResultIcon.GetString("icon", ""), quest.ResultIcon.GetInt("amount", 0));
+        Image.Sprite = manager.LoadManager.GetSprite(sprite);
+        CollectCount.Text = amount > 0 ? $"{amount}" : "";
+    }
+}

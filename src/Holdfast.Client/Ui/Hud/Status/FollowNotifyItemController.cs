@@ -1,0 +1,39 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>One row of notices: it fades in while it rises, holds for a second, and fades out.</summary>
+public sealed class FollowNotifyItemController : ControllerBase
+{
+    public required Label Label { get; init; }
+    public required AlphaAnimation AlphaAnimation { get; init; }
+    public required LineAnimation LineAnimation { get; init; }
+    public required NotifyColors Colors { get; init; }
+
+    public bool IsAnimated { get; private set; }
+
+    public void Show(string text, NotifyHudType type)
+    {
+        IsAnimated = true;
+        (Label.Text, Label.Color) = (text, Colors[type]);
+        Fade(from: 0, delay: 0, seconds: 0.2f);
+        LineAnimation.Duration = 0.6f;
+        LineAnimation.AddOnFinish(_ =>
+        {
+            AlphaAnimation.AddOnFinish(_ => IsAnimated = false);
+            Fade(from: 1, delay: 1, seconds: 0.3f);
+        });
+        LineAnimation.Play();
+    }
+
+    public override void Dispose()
+    {
+        AlphaAnimation.Stop();
+        LineAnimation.Stop();
+    }
+
+    private void Fade(float from, float delay, float seconds)
+    {
+        (AlphaAnimation.From, AlphaAnimation.To) = (from, 1 - from);
+        (AlphaAnimation.Delay, AlphaAnimation.Duration) = (delay, seconds);
+        AlphaAnimation.Play();
+    }
+}

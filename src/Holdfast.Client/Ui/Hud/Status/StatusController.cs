@@ -1,0 +1,51 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>What hovers over the player's head: the pressing needs, short notices, and a sign of good luck.</summary>
+public sealed class StatusController : ControllerBase
+{
+    private const float LuckySeconds = 10;
+
+    public required FollowUi FollowUi { get; init; }
+    public required WidgetGroup Group { get; init; }
+    public required IReadOnlyList<StatusItemController> Items { get; init; }
+    public required FollowNotifyController FollowNotifyController { get; init; }
+    public required SceneObject LuckyKumquatGo { get; init; }
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        foreach (var item in Items)
+            item.Init(battleController);
+        var hud = battleController.BattleUiController;
+        FollowUi.Init(hud.MainCanvas, hud.Container.MainCamera);
+        FollowUi.Follow(battleController.Characters[manager.Player.Character].Transform);
+        FollowNotifyController.Init();
+    }
+
+    public void Notify(string text, NotifyHudType type, bool isLimited) =>
+        FollowNotifyController.Notify(text, type, isLimited);
+
+    public void SetVisible(bool state) => Group.Alpha = state ? 1 : 0;
+
+    public void UseLucky()
+    {
+        Notify(Localization.Translate(HudTerms.Lucky), NotifyHudType.Good, isLimited: false);
+        StopAllRoutines();
+        StartRoutine(ShowLuck());
+    }
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        FollowNotifyController.Dispose();
+        FollowUi.Stop();
+        foreach (var item in Items)
+            item.Dispose();
+    }
+
+    private IEnumerator<Wait> ShowLuck()
+    {
+        LuckyKumquatGo.SetActive(true);
+        yield return Wait.Seconds(LuckySeconds);
+        LuckyKumquatGo.SetActive(false);
+    }
+}

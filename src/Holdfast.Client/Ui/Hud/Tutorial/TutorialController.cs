@@ -1,0 +1,84 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Shows the tutorial in one scene: a highlight for each step, and a sentence for the one that is in view.</summary>
+public sealed class TutorialController : ControllerBase, ILateUpdate
+{
+    private const string TrunkName = "Trunk(Clone)";
+    private const string ArrowName = "Arrow";
+
+    private readonly Dictionary<string, TutorialImage> _images = [];
+    private readonly HashSet<string> _shown = [];
+    private SceneObject? _arrow;
+
+    /// <summary>Builds an object with a <see cref="TutorialImage"/>.</summary>
+    public required Func<SceneObject> ImageTemplate { get; init; }
+
+    public required SceneObject Banner { get; init; }
+    public required Label BannerText { get; init; }
+
+    /// <summary>The step whose sentence is on the screen.</summary>
+    public string? Explained { get; private set; }
+
+    /// <summary>Stays true for a step that only <see cref="HideAll"/> has hidden.</summary>
+    public bool IsTutorialShow(string imageTag) => _shown.Contains(imageTag);
+
+    public void Show(TutorialDescription step, Sprite? sprite)
+    {
+        if (!_images.TryGetValue(step.Id, out var image) || !image.Exists())
+            _images[step.Id] = image = Templates.Shared.Create(ImageTemplate, Object).Require<TutorialImage>();
+        if (Stage.Current.Find(step.ParentTarget) is { } target)
+            image.Object.SetParent(target);
+        image.Image.Sprite = sprite;
+        image.Animate(step.IsAlpha, step.IsRotate);
+        image.Group.Alpha = image.Object.Parent == Object ? 0 : 1;
+        _shown.Add(step.Id);
+    }
+
+    public void Hide(string imageTag)
+    {
+        _shown.Remove(imageTag);
+        if (_images.GetValueOrDefault(imageTag) is not { IsDestroyed: false } image)
+            return;
+        image.Animate(pulses: false, spins: false);
+        image.Group.Alpha = 0;
+    }
+
+    public void HideAll()
+    {
+        foreach (var image in _images.Values)
+            image.Group.Alpha = 0;
+    }
+
+    public void SetTrunkArrowActive(bool active)
+    {
+        _arrow = Stage.Current.Find(TrunkName)?.Find(ArrowName);
+        _arrow?.SetActive(active);
+    }
+
+    public void LateUpdate()
+    {
+        var step = StepInView();
+        if (step == Explained)
+            return;
+        Explained = step;
+        Banner.SetActive(step is not null);
+        if (step is not null)
+            BannerText.Term = TutorialName.HintTerm(step);
+    }
+
+    public override void Dispose()
+    {
+        HideAll();
+        _arrow = null;
+    }
+
+    private string? StepInView()
+    {
+        foreach (var (step, image) in _images)
+            if (image.IsVisible && PointerRouter.CanReach(image.Object.Parent!))
+                return step;
+        return _arrow is { IsActive: true } && PointerRouter.WidgetAt(Screen.Size / 2) is null
+            ? TutorialName.ShowTrunkArrow
+            : null;
+    }
+}
