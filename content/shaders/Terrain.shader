@@ -1,0 +1,53 @@
+// A location's ground. The vertex colours say where it is lush (red), bare (green) and light (blue), and their alpha is
+// 0 in the border. The three layers vary slowly and are read for each vertex; the one read for each pixel is _LayerMix,
+// whose facets fray the edges between layers (red), vary their shade (green) and strew them with grit (blue).
+@name Grelk/Terrain
+
+#include "include/light.glsl"
+
+VARYING vec2 vMixUv;
+VARYING vec4 vLush; // a layer's colour, and how much of the grit shows on it
+VARYING vec4 vBare;
+VARYING vec4 vThin;
+VARYING vec2 vCover; // how far past its edge the lush and the bare layer are
+
+#ifdef VERTEX
+#include "include/vertex.glsl"
+
+// The sides of the textures on the ground, in world units.
+#define LAYER_SIZE 40.0
+#define MIX_SIZE 12.0
+
+uniform sampler2D _Layer0, _Layer1, _Layer2;
+uniform vec4 _Layer0_ST, _Layer1_ST, _Layer2_ST, _LayerMix_ST;
+uniform vec4 _BorderColor;
+
+vec4 layer(sampler2D picture, vec4 tiling, vec3 world)
+{
+    vec4 color = textureLod(picture, world.xz * tiling.xy / LAYER_SIZE, 0.0);
+    color.rgb *= 0.93 + aColor.b * 0.018;
+    return vec4(mix(color.rgb, _BorderColor.rgb + 0.06, (1.0 - aColor.a) * 0.26), color.a);
+}
+
+void main()
+{
+    vec3 world = worldPosition();
+    vMixUv = world.xz * _LayerMix_ST.xy / MIX_SIZE;
+    vLush = layer(_Layer0, _Layer0_ST, world);
+    vBare = layer(_Layer1, _Layer1_ST, world);
+    vThin = layer(_Layer2, _Layer2_ST, world);
+    vCover = vec2(aColor.r - 0.47, aColor.g - 0.31) * 6.0;
+    lightVertex(world, vec3(0.0, 1.0, 0.0));
+    gl_Position = toClip(world);
+}
+#else
+uniform sampler2D _LayerMix;
+
+void main()
+{
+    vec3 facet = textureLod(_LayerMix, vMixUv, 0.0).rgb - 0.5;
+    vec2 cover = clamp((vCover + facet.r * vec2(0.9, 0.4)) * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
+    vec4 ground = mix(mix(vThin, vLush, cover.x), vBare, cover.y);
+    fragColor = vec4(shade(ground.rgb * (1.0 + facet.g * 0.07 + facet.b * ground.a), vec3(0.0)), 1.0);
+}
+#endif

@@ -1,0 +1,133 @@
+namespace Holdfast.Client.Render;
+
+/// <summary>
+/// On a camera's object: before each of its frames, renders a shadow map of the ground in view and publishes it to the
+/// shaders. Every setting takes effect in the next frame.
+/// </summary>
+public sealed class MobileShadow : Component
+{
+    /// <summary>The ground of a view from above lies between this share of the shadow distance and all of it.</summary>
+    private const float SliceStart = 0.9f;
+
+    /// <summary>How far back along the light the shadow camera stands, in radii of the area that it covers.</summary>
+    private const float StandBack = 4;
+
+    private const int EdgeFadePass = 2;
+
+    private static readonly ShaderProperty MapProperty = "_LightMapDynamic";
+    private static readonly ShaderProperty MatrixProperty = "_shadowMatrix";
+    private static readonly ShaderProperty OpacityProperty = "_ShadowOpacity";
+    private static readonly ShaderProperty BlurProperty = "_MobileShadowBlur";
+
+    private static readonly Texture EdgeFade = Texture.Paint(
+        64,
+        64,
+        uv => Color.White.Shade(Maths.SmoothStep((MathF.Min(FromEdge(uv.X), FromEdge(uv.Y)) - 0.01f) / 0.04f))
+    );
+
+    private readonly Material _filter = new("Hidden/MobileShadow");
+    private readonly Camera _shadowCamera = new()
+    {
+        Enabled = false,
+        Orthographic = true,
+        Aspect = 1,
+        Near = 0,
+        Replacement = (Shader.Find("Grelk/ShadowBaker"), "CustomShadow"),
+    };
+    private RenderTexture? _map;
+
+    public required Light SunLight { get; init; }
+
+    /// <summary>The side of the map in texels.</summary>
+    public int TextureSize { get; set; } = 512;
+    public LayerMask CastShadowLayers { get; set; } = LayerMask.All;
+
+    /// <summary>How far along the view the ground lies.</summary>
+    public float ShadowDistance { get; set; } = 25;
+    public float ShadowOpacity { get; set; } = 0.7f;
+
+    /// <summary>The squared distance by which the shadow camera must be out of place before it moves.</summary>
+    public float Tolerance { get; set; } = 0.000001f;
+    public bool SoftShadow { get; set; }
+    public float BlurSize { get; set; } = 1;
+
+    /// <summary>While set, shadows fall this way whatever the sun does.</summary>
+    public Quaternion? OverrideSunRotation { get; set; }
+
+    public Camera ViewCamera => field ??= Object.Require<Camera>();
+
+    protected override void OnCreate()
+    {
+        _filter.Set("_FadeTex", EdgeFade);
+
+        // A root, so that it stays put while the view's camera moves.
+        new SceneObject("_Shadow Camera").Add(_shadowCamera);
+    }
+
+    protected override void OnEnable() => ViewCamera.Culling += RenderMap;
+
+    protected override void OnDisable()
+    {
+        ViewCamera.Culling -= RenderMap;
+        Graphics.Globals.Set(OpacityProperty, 0);
+        _map?.Destroy();
+        _map = null;
+    }
+
+    protected override void OnDestroy() => _shadowCamera.Object.Destroy();
+
+    private static float FromEdge(float coordinate) => 0.5f - MathF.Abs(coordinate - 0.5f);
+
+    private void RenderMap(Camera view)
+    {
+        Aim(OverrideSunRotation ?? SunLight.Transform.Rotation);
+        if (_map?.Width != TextureSize)
+        {
+            _map?.Destroy();
+            _map = new RenderTexture(TextureSize, TextureSize, depth: false) { Name = "shadow map" };
+        }
+
+        var casters = RenderTexture.Temporary(TextureSize, TextureSize, depth: true);
+        (_shadowCamera.CullingMask, _shadowCamera.Target) = (CastShadowLayers, casters);
+        _shadowCamera.Render();
+        if (SoftShadow)
+            Blur(casters, _map);
+        Graphics.Blit(casters, _map, _filter, EdgeFadePass);
+        casters.Release();
+
+        Graphics.Globals.Set(OpacityProperty, ShadowOpacity);
+        Graphics.Globals.Set(MapProperty, _map);
+        Graphics.Globals.Set(MatrixProperty, _shadowCamera.WorldToClip * Projections.ClipToTexture);
+    }
+
+    private void Blur(RenderTexture picture, RenderTexture scratch)
+    {
+        _filter.Set(BlurProperty, BlurSize);
+        Graphics.Blit(picture, scratch, _filter, pass: 0);
+        Graphics.Blit(scratch, picture, _filter, pass: 1);
+    }
+
+    private void Aim(Quaternion light)
+    {
+        // The slice is symmetrical about the view's axis, so two opposite corners give its size.
+        var nearCorner = ViewCamera.ViewportToWorldPoint(new Vector3(0, 1, SliceStart * ShadowDistance));
+        var farCorner = ViewCamera.ViewportToWorldPoint(new Vector3(1, 0, ShadowDistance));
+        var center = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, (SliceStart + 1) / 2 * ShadowDistance));
+        var radius = Vector3.Distance(nearCorner, farCorner) / 2;
+
+        var place = SnapToTexels(center, light, radius) - light.Rotate(Vector3.Forward) * radius * StandBack;
+        if (Vector3.DistanceSquared(place, _shadowCamera.Transform.Position) >= Tolerance)
+            _shadowCamera.Transform.SetLocal(place, light, Vector3.One);
+        (_shadowCamera.OrthographicSize, _shadowCamera.Far) = (radius, radius * StandBack * 2);
+    }
+
+    /// <summary>A map that moves by whole texels does not shimmer.</summary>
+    private Vector3 SnapToTexels(Vector3 point, Quaternion light, float radius)
+    {
+        var texel = 2 * radius / TextureSize;
+        var seen = Quaternion.Conjugate(light).Rotate(point);
+        return light.Rotate(
+            new Vector3(MathF.Floor(seen.X / texel) * texel, MathF.Floor(seen.Y / texel) * texel, seen.Z)
+        );
+    }
+}

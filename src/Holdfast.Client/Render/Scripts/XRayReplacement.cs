@@ -1,0 +1,11 @@
+namespace Holdfast.Client.Render;
+
+/// <summary>While live, makes the camera on its object draw only what is tagged "XRay", with one shader.</summary>
+public sealed class XRayReplacement : Component
+{
+    public required Shader XRayShader { get; init; }
+
+    protected override void OnEnable() => Object.Require<Camera>().Replacement = (XRayShader, "XRay");
+
+    protected override void OnDisable() => Object.Require<Camera>().Replacement = null;
+}

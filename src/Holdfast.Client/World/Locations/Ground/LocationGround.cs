@@ -1,0 +1,85 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A location's grid of ground chunks, centred on the origin and coloured by its noise.</summary>
+public sealed class LocationGround
+{
+    /// <summary>What the shaders of ground and grass darken the border towards.</summary>
+    public static readonly Color BorderColor = new(0, 0.15f, 0);
+
+    private readonly LocationDescription _place;
+    private readonly SceneObject _root;
+    private readonly Material _material = new("Grelk/Terrain");
+    private readonly LocationChunk[,] _chunks;
+
+    public LocationGround(LocationModel location, SceneObject root)
+    {
+        (_place, _root) = (location.Description, root);
+        Noise = new GroundNoise(location.NoiseA, location.NoiseB, location.NoiseC);
+        _chunks = new LocationChunk[_place.ChunksCountX, _place.ChunksCountZ];
+        for (var z = 0; z < _place.ChunksCountZ; z++)
+        for (var x = 0; x < _place.ChunksCountX; x++)
+            _chunks[x, z] = CreateChunk(x, z);
+    }
+
+    public GroundNoise Noise { get; }
+    public float ChunkScale => _place.ChunkScale;
+
+    /// <summary>Column after column.</summary>
+    public IEnumerable<LocationChunk> Chunks => _chunks.Cast<LocationChunk>();
+
+    public LocationChunk this[int x, int z] => _chunks[x, z];
+
+    /// <summary>Null beyond the grid.</summary>
+    public LocationChunk? GetChunk(Vector2 point)
+    {
+        var x = Maths.RoundToInt(_place.ChunksCountX * 0.5f + point.X / ChunkScale - 0.5f);
+        var z = Maths.RoundToInt(_place.ChunksCountZ * 0.5f + point.Y / ChunkScale - 0.5f);
+        return x >= 0 && z >= 0 && x < _place.ChunksCountX && z < _place.ChunksCountZ ? _chunks[x, z] : null;
+    }
+
+    /// <summary>The centres of the cells of a grid over one chunk, row after row, as offsets from its own centre.</summary>
+    public IEnumerable<(int Column, int Row, Vector3 Offset)> Subdivide(int resolution) =>
+        from row in Enumerable.Range(0, resolution)
+        from column in Enumerable.Range(0, resolution)
+        let cell = new Vector3(column - resolution * 0.5f + 0.5f, 0, row - resolution * 0.5f + 0.5f)
+        select (column, row, cell / resolution * ChunkScale);
+
+    /// <summary>Makes the ground at a pair of indexes. One beyond the grid is the caller's to dispose.</summary>
+    public LocationChunk CreateChunk(int x, int z)
+    {
+        var (countX, countZ) = (_place.ChunksCountX, _place.ChunksCountZ);
+        var ring = Math.Min(Math.Min(x, countX - 1 - x), Math.Min(z, countZ - 1 - z)) - _place.ChunkBorder;
+        var center = new Vector3(x - countX * 0.5f + 0.5f, 0, z - countZ * 0.5f + 0.5f) * ChunkScale;
+
+        var mesh = ProceduralHelper.GeneratePlaneMesh(_place.ChunkRes, ChunkScale);
+        mesh.Colors = Array.ConvertAll(mesh.Vertices.ToArray(), vertex => Noise.ColorAt(center + vertex, ring < 0));
+
+        // Drawn after what stands on it, so that hidden ground is never shaded.
+        var renderer = new SceneObject($"Chunk({x},{z})") { Layer = GameLayers.ShadowCasterDynamic }
+            .At(center)
+            .Add(new MeshRenderer(mesh, _material) { CastsShadows = false, SortingOrder = 1 });
+        renderer.Object.SetParent(_root, keepWorld: true);
+        return new LocationChunk(renderer, x, z, isBorder: ring < 0, isFrontier: ring == 0);
+    }
+
+    public void SetTextures(LocationViewDescription view, Func<string, Texture> load)
+    {
+        Set("_Layer0", view.Layer0TexPath, view.Layer0Scale);
+        Set("_Layer1", view.Layer1TexPath, view.Layer1Scale);
+        Set("_Layer2", view.Layer2TexPath, view.Layer2Scale);
+        Set("_LayerMix", view.LayerMixTexPath, view.LayerMixScale);
+        _material.Set("_BorderColor", BorderColor);
+
+        void Set(string layer, string path, Vector2 scale)
+        {
+            _material.Set(layer, load(path));
+            _material.SetTiling(layer, scale);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks)
+            chunk.Dispose();
+    }
+}

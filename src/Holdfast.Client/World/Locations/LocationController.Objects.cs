@@ -1,0 +1,152 @@
+namespace Holdfast.Client.World;
+
+public partial class LocationController
+{
+    private const string BikeTemplate = "Prefabs/LocationScreen/Vehicles/Bike/Bike";
+    private const string BoatTemplate = "Prefabs/LocationScreen/Vehicles/Boet/Boat";
+
+    /// <summary>A chest at a listed place stands on a floor.</summary>
+    private const float ListedChestHeight = 0.1f;
+
+    /// <summary>Puts a box where its model says that it lies.</summary>
+    protected void ShowDragBox(DragBoxObjectModel model, bool fromGeneration)
+    {
+        var view = Manager.References.DragBoxObjectViews[model.Id];
+        var box = Place<DragBoxController>(view.Prefab, Root, new LocationSlot(model.Position, model.Rotation));
+        box.Init(Manager, BattleController, model, fromGeneration);
+        model.RecalculateDurability();
+        DragBoxes.Add(model, box);
+    }
+
+    private static T Place<T>(string template, SceneObject parent, LocationSlot slot)
+        where T : Component
+    {
+        var placed = Templates.Shared.Create(template, parent);
+        (placed.Transform.Position, placed.Transform.EulerAngles) = (slot.Position, slot.Rotation);
+        return placed.Require<T>();
+    }
+
+    /// <summary>Those that the location's description lists are motorcycles; any other is a boat that was left here.</summary>
+    private void GenerateLocationTransports()
+    {
+        foreach (var model in Location.LocationTransports)
+        {
+            var vehicle = Description.LocationTransports.TryGetValue(model.Id, out var parked)
+                ? Place<TransportController>(BikeTemplate, Root, new(parked.Position, parked.Rotation))
+                : Place<TransportController>(BoatTemplate, Root, new(model.GetPosition(), model.GetRotation().Y));
+            vehicle.Init(Manager, BattleController, model, isSelf: false);
+            Transports.Add(model, vehicle);
+        }
+    }
+
+    private void GenerateChests(ChunkPlaces places)
+    {
+        foreach (var view in Manager.References.LootObjectViews.Values)
+        foreach (var (index, model) in Location.LootObjects[view.Id].Index())
+        {
+            if (places.TakeForLoot(Layout) is not { } chunk)
+                return;
+
+            var slot =
+                view.ChestRandomPositions.Count > 0
+                    ? LocationSlot.FromPlace(Layout.Pick(view.ChestRandomPositions))
+                    : ChunkPlaces.Spot(ListedPlaces(view), index, chunk, view, Layout, ListedChestHeight);
+            var variant = Layout.Range(0, view.Prefabs.Count);
+            var chest = Place<LocationChestController>(view.Prefabs[variant], chunk.Object, slot);
+            chest.Init(Manager, BattleController, model, variant);
+            model.SetPosition(slot.Position);
+            Loots.Add(model, chest);
+        }
+    }
+
+    private void GenerateDecorations(ChunkPlaces places)
+    {
+        foreach (var (id, (amount, listed)) in ViewDescription.DecorObjects)
+        {
+            var view = Manager.References.LocationDecorObjectViews[id];
+            for (var index = 0; index < amount && places.TakeForDecor(Layout) is { } chunk; index++)
+            {
+                var slot = ChunkPlaces.Spot(listed, index, chunk, view, Layout);
+                var decor = Place<LocationDecorController>(view.Prefab, chunk.Object, slot);
+                decor.Init(Manager, BattleController, Location);
+                Decors.Add(decor);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A box is given its place once and may be carried off, so boxes choose last and from a generator of their own:
+    /// otherwise everything else would stand differently on the second visit.
+    /// </summary>
+    private void GenerateDragBoxes(ChunkPlaces places)
+    {
+        var chance = Layout.Fork();
+        foreach (var view in Manager.References.DragBoxObjectViews.Values)
+        foreach (var (index, model) in Location.DragBoxObjects[view.Id].Index())
+        {
+            if (!model.PositionWasSet && places.TakeForLoot(chance) is { } chunk)
+            {
+                var slot = ChunkPlaces.Spot(ListedPlaces(view), index, chunk, view, chance);
+                model.SetPosition(slot.Position, slot.Rotation);
+            }
+            if (model.PositionWasSet)
+                ShowDragBox(model, fromGeneration: true);
+        }
+    }
+
+    private void GenerateResources(ObjectSlots slots, HashSet<ResourceObjectModel> taken)
+    {
+        foreach (var view in Manager.References.ResourceObjectViews.Values)
+        {
+            var pins = Description.ResourceObjectsPosition.GetValueOrDefault(view.Id) ?? [];
+            var kind = Location.ResourceObjects[view.Id].Zip(slots.TakeForResources(view.SetZoneA, pins));
+            HashSet<LocationChunk> chunks = [];
+            foreach (var (model, (slot, isPinned)) in kind)
+            {
+                // A used-up resource makes its draws too, so that felling one tree moves no other.
+                var position =
+                    slot.Position + (isPinned ? Vector3.Zero : Layout.Heading() * Layout.Within(view.Translate));
+                var (yaw, scale) = (Layout.Within(view.Rotation), Layout.Within(view.Scale));
+                var template = Layout.Pick(view.Prefabs);
+                if (model.Amount < 1)
+                    continue;
+
+                if (taken.Contains(model))
+                    model.Amount = 0;
+                ShowResource(model, template, slot, position).SetLook(yaw, scale);
+                chunks.Add(slot.Chunk);
+            }
+
+            foreach (var chunk in chunks)
+                chunk.CombineResourceChunk(view.Id);
+        }
+    }
+
+    private LocationResourceController ShowResource(
+        ResourceObjectModel model,
+        string template,
+        ObjectSlot slot,
+        Vector3 position
+    )
+    {
+        var group = slot.Chunk.ResourceGroup(model.Id);
+        var resource = Place<LocationResourceController>(template, group.Object, new LocationSlot(position, yaw: 0));
+        group.SharedMaterial ??= resource.ResourceMaterial;
+        foreach (var icon in resource.Object.GetAllInChildren<MinimapIconController>(includeInactive: true))
+            icon.AddDepth = slot.Order;
+
+        resource.Init(Manager, slot.Chunk, model);
+        if (resource.BuilderObstacle is { } obstacle)
+            resource.OnGathered += _ => _blockedCells?.Remove(obstacle);
+        Resources.Add(model, resource);
+        return resource;
+    }
+
+    private List<Vector3>? ListedPlaces(ScatteredObjectView view) =>
+        ViewDescription.LootObjectsPlaces.GetValueOrDefault(view.Id);
+
+    private void OnNewDragBox(DragBoxObjectModel model) => ShowDragBox(model, fromGeneration: false);
+
+    private void OnDragBoxRemoved(IndexedCollection<DragBoxObjectModel> boxes, DragBoxObjectModel model) =>
+        DragBoxes.Remove(model);
+}

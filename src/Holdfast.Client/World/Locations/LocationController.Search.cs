@@ -1,0 +1,49 @@
+namespace Holdfast.Client.World;
+
+public enum ResourceSearchResult
+{
+    Found,
+    NoneLeft,
+    NoTool,
+    NoRoom,
+}
+
+public partial class LocationController
+{
+    /// <summary>The nearest resource of the given kinds that the character can gather now, or else why there is none.</summary>
+    public LocationResourceController? FindNearResource(
+        out ResourceSearchResult result,
+        IEnumerable<string> kinds,
+        Vector3 position,
+        CharacterModel character,
+        ICollection<ResourceObjectModel>? ignored = null
+    )
+    {
+        var standing = kinds
+            .SelectMany(kind => Location.ResourceObjects[kind])
+            .Where(model => model.Amount >= 1 && ignored?.Contains(model) != true)
+            .ToList();
+        var workable = standing.FindAll(model => model.ToolFinder.CheckTool(character));
+        var nearest = workable
+            .Where(model => Resources.ContainsKey(model) && model.InventoryRequirement.Check(character, null))
+            .Select(model => Resources[model])
+            .MinBy(resource => Vector3.DistanceSquared(resource.Transform.Position, position));
+
+        result =
+            standing.Count == 0 ? ResourceSearchResult.NoneLeft
+            : workable.Count == 0 ? ResourceSearchResult.NoTool
+            : nearest is null ? ResourceSearchResult.NoRoom
+            : ResourceSearchResult.Found;
+        return nearest;
+    }
+
+    public LocationChestController? FindNearLoot(IEnumerable<string> kinds, Vector3 position) =>
+        kinds
+            .SelectMany(kind => Location.LootObjects[kind], (_, model) => Loots[model])
+            .MinBy(chest => Vector3.DistanceSquared(chest.Transform.Position, position));
+
+    public CharacterModel? FindNearEnemy(Vector3 position, float radiusOfView) =>
+        Location
+            .Characters.Where(each => each.IsAlive && Vector3.Distance(each.Position, position) <= radiusOfView)
+            .MinBy(each => Vector3.DistanceSquared(each.Position, position));
+}

@@ -1,0 +1,164 @@
+namespace Holdfast.Client.World;
+
+/// <summary>
+/// Builds the scene of a location from its saved state, and owns all that it builds. The layout draws from one generator
+/// in a fixed order, so a seed always gives the same scene.
+/// </summary>
+public partial class LocationController : ControllerBase
+{
+    private const string SchoolMapId = "School";
+
+    /// <summary>Nothing is placed this close to an entrance.</summary>
+    private const float EntranceEmptyZoneRadius = 4;
+    private const float CharacterScatter = 1;
+
+    private static readonly string[] GrasslessLocations = ["easy_rocks", "normal_rocks"];
+
+    private BlockedCells? _blockedCells;
+
+    /// <summary>The scene has been built; scenery may now be laid around it.</summary>
+    public event Action? Generated;
+
+    /// <summary>The grass of an area has been pressed down (true) or let up again.</summary>
+    public event Action<Rect, bool>? GrassFlexed;
+
+    public required LocationContainer LocationContainer { get; init; }
+
+    public LocationModel Location { get; private set; } = null!;
+    public LocationViewDescription ViewDescription { get; private set; } = null!;
+
+    /// <summary>Null in a hand-made scene.</summary>
+    public LocationGround? Ground { get; private set; }
+
+    /// <summary>The longer side of the ground, border included.</summary>
+    public float LocationSize => Math.Max(Description.ChunksCountX, Description.ChunksCountZ) * Description.ChunkScale;
+
+    public List<LocationSlot> EntranceSlots { get; } = [];
+    public List<LocationSlot> CharactersSlots { get; } = [];
+
+    public OrderedDictionary<LootObjectModel, LocationChestController> Loots { get; } = [];
+    public OrderedDictionary<DragBoxObjectModel, DragBoxController> DragBoxes { get; } = [];
+    public OrderedDictionary<ResourceObjectModel, LocationResourceController> Resources { get; } = [];
+    public OrderedDictionary<TransportModel, TransportController> Transports { get; } = [];
+    public List<LocationDecorController> Decors { get; } = [];
+
+    protected GameManager Manager { get; private set; } = null!;
+    protected BattleController BattleController { get; private set; } = null!;
+    protected LocationDescription Description => Location.Description;
+
+    /// <summary>Seeded by the location, and used for its layout alone.</summary>
+    protected Chance Layout { get; private set; } = null!;
+
+    private SceneObject Root => LocationContainer.LocationObject;
+
+    public void Init(GameManager manager, BattleController battleController, LocationModel location)
+    {
+        (Manager, BattleController, Location) = (manager, battleController, location);
+        Layout = new Chance(location.Seed);
+        ViewDescription = manager.References.LocationsView[Description.Id];
+
+        GenerateLocation();
+        foreach (var (model, resource) in Resources)
+            model.SetPosition(resource.Transform.Position);
+
+        location.NewDragBox += OnNewDragBox;
+        location.DragBoxObjects.Removed += OnDragBoxRemoved;
+        Generated?.Invoke();
+    }
+
+    public override void Dispose()
+    {
+        ControllerBase[] owned =
+        [
+            .. Resources.Values,
+            .. Loots.Values,
+            .. DragBoxes.Values,
+            .. Decors,
+            .. Transports.Values,
+        ];
+        foreach (var controller in owned)
+            controller.Dispose();
+        Resources.Clear();
+        Loots.Clear();
+        DragBoxes.Clear();
+        Decors.Clear();
+        Transports.Clear();
+
+        Ground?.Dispose();
+        Ground = null;
+        Location?.NewDragBox -= OnNewDragBox;
+        Location?.DragBoxObjects.Removed -= OnDragBoxRemoved;
+    }
+
+    public void ChunkMeshEnabled(bool enabled)
+    {
+        foreach (var chunk in Ground?.Chunks ?? [])
+            chunk.Ground.Enabled = enabled;
+    }
+
+    /// <summary>Hides the grass under a building, or brings it back. Only the chunk under the area's centre is touched.</summary>
+    public void FlexGrass(Rect area, bool flex)
+    {
+        if (Ground?.GetChunk(area.Center) is { } chunk)
+            GrassField.Flex(chunk, area, flex);
+        GrassFlexed?.Invoke(area, flex);
+    }
+
+    /// <summary>Works out which cells of the builder's grid are taken by chests, decorations and standing resources.</summary>
+    public void InitBuilderBlockedSlots(int cellSize, int gridSizeX, int gridSizeZ)
+    {
+        _blockedCells = new BlockedCells(cellSize, gridSizeX, gridSizeZ);
+        var resources = Resources.Values.Select(resource => resource.BuilderObstacle).OfType<Collider>();
+        foreach (var obstacle in ClaimedGround().Concat(resources))
+            _blockedCells.Add(obstacle);
+    }
+
+    public bool CheckBuilderBlockedSlots((int X, int Y) cell) => _blockedCells?.Contains(cell) ?? false;
+
+    /// <summary>Whether no chest or decoration claims the point.</summary>
+    public bool CheckPositionAvailable(Vector3 position) => !ClaimedGround().Any(box => box.Bounds.Contains(position));
+
+    protected virtual void GenerateLocation()
+    {
+        var damage = LocationDamage.Draw(Location, Chance.Shared);
+        foreach (var (character, wound) in damage.Wounds)
+            character.Stats[StatIds.Health].Amount -= wound;
+
+        var zones = new LocationZones(Description, ViewDescription);
+        var ground = Ground = new LocationGround(Location, Root);
+        ground.SetTextures(ViewDescription, LocationContainer.LoadTexture);
+        if (!GrasslessLocations.Contains(Description.Id))
+            new GrassField(ground, ViewDescription, Layout).Sow(zones, LocationContainer.LoadTexture);
+
+        GenerateLocationTransports();
+        var riding = Manager.Player.Transport.GetCurrent() is not null;
+        EntranceSlots.AddRange(LocationEdge.Entrances(Description, ViewDescription, riding, Layout));
+
+        var places = new ChunkPlaces(ground, zones);
+        GenerateChests(places);
+        GenerateDecorations(places);
+        GenerateDragBoxes(places);
+
+        var slots = new ObjectSlots(ground, zones, Layout);
+        slots.Prepare(Location, ViewDescription.ObjectsGridResolution, IsFreeForObjects);
+        GenerateResources(slots, damage.Taken);
+        CharactersSlots.AddRange(slots.TakeForCharacters(CharacterScatter));
+
+        new SceneObject("exit_collider").With(LocationEdge.ExitCollider(Description)).SetParent(Root);
+        if (Manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id != SchoolMapId)
+        {
+            SetSunLightSystemObjActive(true);
+            InitSchoolTrigger();
+        }
+    }
+
+    private bool IsFreeForObjects(Vector3 point) =>
+        CheckPositionAvailable(point)
+        && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius);
+
+    private IEnumerable<Collider> ClaimedGround() =>
+        Loots
+            .Values.Select(chest => chest.ResourceChecker)
+            .OfType<Collider>()
+            .Concat(Decors.SelectMany(decor => decor.ResourceCheckers));
+}

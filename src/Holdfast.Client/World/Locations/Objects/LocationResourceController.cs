@@ -1,0 +1,107 @@
+namespace Holdfast.Client.World;
+
+/// <summary>
+/// A tree, rock or plant. Its chunk draws it until it is used up; then it draws itself while it falls and dissolves.
+/// </summary>
+public sealed class LocationResourceController : PlacedTarget
+{
+    /// <summary>The tag of a <see cref="PlacedTarget.Body"/> that cannot be built over.</summary>
+    public const string BuilderObstacleTag = "BuilderObstacle";
+
+    private const float TumbleTorque = 0.5f;
+
+    private static readonly ShaderProperty DissolveProperty = "_Dissolve";
+
+    private GameManager _manager = null!;
+
+    public event Action<LocationResourceController>? OnGathered;
+
+    /// <summary>Takes the turn and the size that make each one look different.</summary>
+    public required Transform MeshTransform { get; init; }
+
+    /// <summary>Has a material that dissolves.</summary>
+    public required MeshRenderer ResourceRenderer { get; init; }
+
+    /// <summary>For the chunk's combined mesh.</summary>
+    public required Material ResourceMaterial { get; init; }
+
+    /// <summary>Lets it fall over.</summary>
+    public RigidBody? ResourceRigidbody { get; init; }
+
+    /// <summary>The pieces that are shown in its place, on an object that is hidden until then.</summary>
+    public MeshRenderer? FractureRenderer { get; init; }
+
+    /// <summary>One over the seconds that it takes to vanish.</summary>
+    public float DissolveSpeed { get; init; } = 1;
+    public SceneObject? MiniMapIconLive { get; init; }
+    public SceneObject? MiniMapIconLoot { get; init; }
+
+    public ResourceObjectModel ResourceModel { get; private set; } = null!;
+    public ResourceObjectView ResourceView { get; private set; } = null!;
+    public LocationChunk Chunk { get; private set; } = null!;
+    public bool IsGathered { get; private set; }
+    public override string ControllerTag => TargetTags.Resource;
+
+    /// <summary>What keeps the builder off this ground, if anything does.</summary>
+    public Collider? BuilderObstacle => !IsGathered && Body?.Object.Tag == BuilderObstacleTag ? Body : null;
+
+    /// <summary>One that is used up already vanishes at once.</summary>
+    public void Init(GameManager manager, LocationChunk chunk, ResourceObjectModel model)
+    {
+        (_manager, Chunk, ResourceModel) = (manager, chunk, model);
+        ResourceView = manager.References.ResourceObjectViews[model.Id];
+        model.OnAmountChanged += OnAmountChanged;
+        if (model.Amount < 1)
+            SetGathered();
+    }
+
+    public void SetLook(float yaw, float scale) => MeshTransform.Object.At(Vector3.Zero, yaw, scale);
+
+    public override bool CheckUse() => ResourceModel.Amount > 0;
+
+    public override void Dispose() => ResourceModel.OnAmountChanged -= OnAmountChanged;
+
+    private void OnAmountChanged(int before, int now)
+    {
+        if (now > 0 || IsGathered)
+            return;
+
+        if (ResourceView.DisolveSound != "")
+            _manager.SoundManager.PlaySound(ResourceView.DisolveSound, Transform, is3D: true);
+        SetGathered();
+        Chunk.CombineResourceChunk(ResourceModel.Id);
+        StartRoutine(Dissolve());
+    }
+
+    private void SetGathered()
+    {
+        IsGathered = true;
+        ResourceRenderer.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
+        ResourceRenderer.Enabled = false;
+        Body?.Enabled = false;
+        Obstacle?.Enabled = false;
+        MiniMapIconLive?.SetActive(false);
+        MiniMapIconLoot?.SetActive(true);
+        OnGathered?.Invoke(this);
+    }
+
+    private IEnumerator<Wait> Dissolve()
+    {
+        var remains = FractureRenderer ?? ResourceRenderer;
+        remains.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
+        remains.Object.SetActive(true);
+        remains.Enabled = true;
+        ResourceRigidbody?.IsKinematic = false;
+        ResourceRigidbody?.AddTorqueImpulse(Vector3.FromYaw(Chance.Shared.Range(0, 360)) * TumbleTorque);
+
+        // It lies whole for two thirds of the time.
+        for (var progress = 0f; progress < 1; progress += DissolveSpeed * Time.Delta)
+        {
+            remains.Values.Set(DissolveProperty, Maths.Clamp01(1 - 2 * MathF.Cos(progress * MathF.PI / 2)));
+            yield return Wait.Frame;
+        }
+
+        ResourceRigidbody?.IsKinematic = true;
+        remains.Object.SetActive(false);
+    }
+}

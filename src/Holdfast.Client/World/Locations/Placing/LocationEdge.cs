@@ -1,0 +1,42 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Where a location is entered, and the wall beyond which nobody walks.</summary>
+public static class LocationEdge
+{
+    /// <summary>How far inside the playable area an entrance stands.</summary>
+    private const float EntranceDepthShift = 1;
+    private const float WallHeight = 5;
+
+    /// <summary>The view's own spawn points, or else one drawn on each side. A rider comes in aslant.</summary>
+    public static List<LocationSlot> Entrances(
+        LocationDescription place,
+        LocationViewDescription view,
+        bool riding,
+        Chance chance
+    )
+    {
+        if (view.PlayerSpawn.Count > 0)
+            return [.. view.PlayerSpawn.Select(spawn => LocationSlot.FromPlace(spawn))];
+
+        var (x, z) = (place.MaxBorderX - EntranceDepthShift, place.MaxBorderZ - EntranceDepthShift);
+        Vector3[] corners = [new(-x, 0, z), new(x, 0, z), new(x, 0, -z), new(-x, 0, -z), new(-x, 0, z)];
+        return [.. corners.Zip(corners[1..], Along)];
+
+        LocationSlot Along(Vector3 start, Vector3 end)
+        {
+            var point = Maths.Lerp(start, end, chance.Value);
+            return new LocationSlot(point, Maths.Repeat((-(riding ? end : point)).Yaw(), 360));
+        }
+    }
+
+    /// <summary>Four walls a quarter of a chunk outside the playable area.</summary>
+    public static MeshCollider ExitCollider(LocationDescription place)
+    {
+        var (x, z) = (place.MaxBorderX + place.ChunkScale / 4, place.MaxBorderZ + place.ChunkScale / 4);
+        Vector3[] feet = [new(-x, 0, -z), new(x, 0, -z), new(-x, 0, z), new(x, 0, z)];
+        return new MeshCollider(
+            [.. feet.Select(foot => foot with { Y = WallHeight }), .. feet],
+            [0, 4, 1, 4, 5, 1, 5, 7, 3, 5, 3, 1, 6, 2, 7, 2, 3, 7, 0, 2, 6, 0, 6, 4]
+        );
+    }
+}
