@@ -1,3 +1,5 @@
+using Holdfast.Assets.Ui;
+
 namespace Holdfast.Assets.Start;
 
 /// <summary>Everything that the game builds by name. Each area registers its own in a file of its own, listed here.</summary>
@@ -13,5 +15,8 @@ public static class Catalogue
     public static void RegisterTemplates(Templates templates)
     {
         StartScene.Register(templates);
+        templates.Register(StartScene.LoadingScreensPath, LoadingScreens.Build);
+        ApplicationDialogs.Register(templates);
+        NoticeDialogs.Register(templates);
     }
 }

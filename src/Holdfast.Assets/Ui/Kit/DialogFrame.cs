@@ -26,4 +26,14 @@ public sealed class DialogFrame
     public required Button BackgroundButton { get; init; }
 
     public static implicit operator SceneObject(DialogFrame frame) => frame.Root;
+
+    public static implicit operator DialogChrome(DialogFrame frame) =>
+        new(frame.Root, frame.Animation, frame.BackgroundButton);
+
+    /// <summary>Takes the close button away, for a dialog that has to be answered.</summary>
+    public DialogFrame Unclosable()
+    {
+        CloseButton.Object.SetActive(false);
+        return this;
+    }
 }

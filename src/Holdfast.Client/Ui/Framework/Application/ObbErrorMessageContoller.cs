@@ -6,12 +6,10 @@ public sealed class ObbErrorMessageContoller : InsistentDialog
     public required Label Title { get; init; }
     public required Label Text { get; init; }
     public required Button GoToUrlButton { get; init; }
-    public required Button GoToHomeButton { get; init; }
 
     protected override void OnInit()
     {
         (Title.Text, Text.Text) = ("ERROR", "Your game is damaged, please go back to download");
         Bind(GoToUrlButton, () => Links.Open(Links.Packaged(Manager, "update_url")));
-        Bind(GoToHomeButton, () => Manager.AnalyticsManager.BlogButton());
     }
 }

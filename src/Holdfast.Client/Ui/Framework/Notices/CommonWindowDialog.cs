@@ -12,6 +12,8 @@ public sealed class CommonWindowDialog : ModalDialogController
     public required Label Title { get; init; }
     public required Label ContentText { get; init; }
 
+    public required SceneObject PictureRow { get; init; }
+
     /// <summary>Each picture's parent is its background.</summary>
     public required IReadOnlyList<Image> Icons { get; init; }
 
@@ -19,9 +21,8 @@ public sealed class CommonWindowDialog : ModalDialogController
     public required Label ConfirmTipText { get; init; }
     public required Label CancelTipText { get; init; }
 
-    /// <summary>The window grows beyond this height when its content needs more.</summary>
-    public void SetWindowSize(int width, int height) =>
-        (Window.Width, Window.MinSize) = (width, new Vector2(0, height));
+    /// <summary>Holds until it is set again. The window is as tall as its content.</summary>
+    public void SetWindowWidth(int width) => Window.Width = width;
 
     /// <summary>Fills the window and shows it.</summary>
     /// <param name="title">A term.</param>
@@ -96,6 +97,7 @@ public sealed class CommonWindowDialog : ModalDialogController
 
     private void ShowPictures(IReadOnlyList<string> spriteNames)
     {
+        PictureRow.SetActive(spriteNames.Count > 0);
         foreach (var (index, icon) in Icons.Index())
         {
             icon.Object.Parent!.SetActive(index < spriteNames.Count);

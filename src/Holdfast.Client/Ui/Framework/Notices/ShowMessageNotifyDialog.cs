@@ -9,12 +9,15 @@ public sealed class ShowMessageNotifyDialog : OkNotifyDialog
     public required Label Body { get; init; }
     public required Button GoToButton { get; init; }
 
+    private string CommunityPage => Links.Packaged(Manager, "facebook");
+
     /// <summary>The texts of the next showing.</summary>
     public void SetText(string header, string body) => _message = (header, body);
 
     protected override void OnShow()
     {
         (Header.Text, Body.Text) = _message;
+        GoToButton.Object.SetActive(CommunityPage != "");
         GoToButton.Clicked += OpenCommunityPage;
     }
 
@@ -24,5 +27,5 @@ public sealed class ShowMessageNotifyDialog : OkNotifyDialog
         Header.Text = Body.Text = "";
     }
 
-    private void OpenCommunityPage() => Links.Open(Links.Packaged(Manager, "facebook"));
+    private void OpenCommunityPage() => Links.Open(CommunityPage);
 }

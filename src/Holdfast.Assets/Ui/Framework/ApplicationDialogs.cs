@@ -1,0 +1,249 @@
+namespace Holdfast.Assets.Ui;
+
+/// <summary>The overlays of <see cref="ModalDialogsManager"/>.</summary>
+public static class ApplicationDialogs
+{
+    private const int CanvasOrder = LoadingScreens.CanvasOrder + 10;
+
+    public static void Register(Templates templates)
+    {
+        templates.Register(ModalDialogsManager.CanvasPath, () => Kit.Canvas("ApplicationDialogs", CanvasOrder, out _));
+        templates.Overlay(nameof(ModalDialogsManager.CloseAppDialog), CloseApp);
+        templates.Overlay(nameof(ModalDialogsManager.LoadProgressDialog), LoadProgress);
+        templates.Overlay(nameof(ModalDialogsManager.DetermineCoverageDialog), DetermineCoverage);
+        templates.Overlay(nameof(ModalDialogsManager.ResetGameProgressDialog), ResetProgress);
+        templates.Overlay(nameof(ModalDialogsManager.ConnectionLostDialog), ConnectionLost);
+        templates.Overlay(nameof(ModalDialogsManager.ActionInProgressDialog), ActionInProgress);
+        templates.Overlay(nameof(ModalDialogsManager.LicenseDialogController), License);
+        templates.Overlay(nameof(ModalDialogsManager.PatchNoteDialogContoller), PatchNote);
+        templates.Overlay(nameof(ModalDialogsManager.UpdateGameDialogController), UpdateGame);
+        templates.Overlay(nameof(ModalDialogsManager.SystemRequirementsDialogController), SystemRequirements);
+        templates.Overlay(nameof(ModalDialogsManager.ServerSelectionDialogController), ServerSelection);
+        templates.Overlay(nameof(ModalDialogsManager.ObbErrorMessageDialog), DamagedData);
+        templates.Overlay(nameof(ModalDialogsManager.AuthErrorDialog), AuthError);
+    }
+
+    private static SceneObject CloseApp() =>
+        Kit.Overlay(
+                "ui_quit_caption",
+                480,
+                out var frame,
+                Kit.Paragraph("ui_quit_text"),
+                Kit.ButtonRow(Kit.Button("ui_quit_stay", out var cancel), Kit.MainButton("ui_quit", out var quit))
+            )
+            .With(
+                new CloseAppDialogController
+                {
+                    Frame = frame,
+                    ConfirmButton = quit,
+                    CancelButton = cancel,
+                }
+            );
+
+    private static SceneObject LoadProgress() =>
+        Grave("ui_load_progress", out var frame, out var cancel, out var confirm)
+            .With(
+                new LoadProgressDialogController
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                }
+            );
+
+    private static SceneObject DetermineCoverage() =>
+        Grave("ui_overwrite_progress", out var frame, out var cancel, out var confirm)
+            .With(
+                new DetermineCoverageDialogController
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                }
+            );
+
+    private static SceneObject ResetProgress() =>
+        Grave("ui_reset_progress", out var frame, out var cancel, out var confirm)
+            .With(
+                new YesNowNotifyDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                }
+            );
+
+    /// <summary>A question that can cost the player's progress, so no key answers yes.</summary>
+    private static SceneObject Grave(string term, out DialogFrame frame, out Button cancel, out Button confirm) =>
+        Kit.Overlay(
+            $"{term}_caption",
+            540,
+            out frame,
+            Kit.Beside(Kit.Emblem("warning", Theme.Bad), Kit.Paragraph($"{term}_text")),
+            Kit.ButtonRow(Kit.Button("ui_cancel", out cancel), Kit.DangerButton($"{term}_button", out confirm))
+        );
+
+    private static SceneObject ConnectionLost() =>
+        Kit.Overlay(
+                "ui_connection_lost_caption",
+                540,
+                out var frame,
+                Kit.Beside(Kit.Spinner(56), Kit.Paragraph("ui_connection_lost_text")),
+                Kit.MainButton("ui_continue", out var confirm)
+            )
+            .With(new ConnectionLostDialogController { Frame = frame.Unclosable(), ConfirmButton = confirm });
+
+    private static SceneObject ActionInProgress()
+    {
+        var root = Kit.Stack(
+                Kit.Panel(Kit.Row(Kit.Spinner(32), Kit.Heading("ui_please_wait")).Gap(16))
+                    .Named("Window")
+                    .Pad(32, 24)
+                    .Pin(Anchor.Center)
+            )
+            .On(null, Theme.Scrim)
+            .Grouped(out _)
+            .With(new ClipPlayer(DialogClips.Appear, DialogClips.Hide), out var animation)
+            .Hidden();
+        return Kit.Stack(root).With(new ActionInProgressDialog { Frame = new(root, animation) });
+    }
+
+    private static SceneObject License() =>
+        Kit.Overlay(
+                "ui_license_caption",
+                680,
+                out var frame,
+                Kit.Well(Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(260)).Pad(16),
+                Kit.ButtonRow(Kit.Button("ui_read_more", out var link), Kit.MainButton("ui_accept", out var accept))
+            )
+            .With(
+                new LicenseDialogController
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = accept,
+                    Text = text,
+                    GoToButton = link,
+                }
+            );
+
+    private static SceneObject PatchNote() =>
+        Kit.Overlay(
+                "",
+                680,
+                out var frame,
+                Kit.Well(Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(260)).Pad(16),
+                Kit.ButtonRow(
+                    Kit.Button("ui_later", out var later),
+                    Kit.Button("ui_read_more", out var link),
+                    Kit.MainButton("ui_ok", out var confirm)
+                )
+            )
+            .With(
+                new PatchNoteDialogContoller
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = confirm,
+                    Title = frame.Title,
+                    Text = text,
+                    GoToHomeButton = later,
+                    GoToUrlButton = link,
+                }
+            );
+
+    private static SceneObject UpdateGame() =>
+        Kit.Overlay(
+                "ui_update_caption",
+                540,
+                out var frame,
+                Kit.Beside(Kit.Emblem("refresh"), Kit.Paragraph("ui_update_text")),
+                Kit.MainButton("ui_update_button", out var confirm)
+            )
+            .With(new UpdateGameDialogController { Frame = frame.Unclosable(), ConfirmButton = confirm });
+
+    private static SceneObject SystemRequirements() =>
+        Kit.Overlay(
+                "system_requirements_dialog_caption",
+                540,
+                out var frame,
+                Kit.Beside(Kit.Emblem("warning"), Kit.Paragraph("system_requirements_dialog_android_memory_text")),
+                Kit.Checkbox("system_requirements_dialog_never_again", out var tick),
+                Kit.MainButton("ui_continue", out var confirm)
+            )
+            .With(
+                new SystemRequirementsDialogController
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = confirm,
+                    CheckBox = tick,
+                }
+            );
+
+    private static SceneObject ServerSelection() =>
+        Kit.Overlay(
+                "ui_servers_caption",
+                480,
+                out var frame,
+                Kit.Column().As(out var list),
+                Kit.MainButton("ui_servers_play", out var play, "play")
+            )
+            .With(
+                new ServerSelectionDialogController
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = play,
+                    List = list,
+                    ItemTemplate = ServerItem,
+                    ActiveColor = Theme.Accent.Shade(0.5f),
+                    InactiveColor = Theme.Raised,
+                }
+            );
+
+    private static SceneObject ServerItem() =>
+        Kit.ListRow(Kit.Glyph("pin", 20), Kit.Heading(out var name).Grow())
+            .On(Theme.Rounded)
+            .Clickable(out var button)
+            .With(
+                new ServerItemController
+                {
+                    Background = button.Image,
+                    NameLabel = name,
+                    ItemButton = button,
+                }
+            );
+
+    private static SceneObject DamagedData() =>
+        Kit.Overlay(
+                "",
+                540,
+                out var frame,
+                Kit.Beside(Kit.Emblem("warning", Theme.Bad), Kit.Paragraph(out var text)),
+                Kit.ButtonRow(Kit.Button("ui_close", out var close), Kit.MainButton("ui_download", out var download))
+            )
+            .With(
+                new ObbErrorMessageContoller
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = close,
+                    Title = frame.Title,
+                    Text = text,
+                    GoToUrlButton = download,
+                }
+            );
+
+    private static SceneObject AuthError() =>
+        Kit.Overlay(
+                "ui_auth_error_caption",
+                540,
+                out var frame,
+                Kit.Beside(Kit.Emblem("lock", Theme.Bad), Kit.Paragraph(out var message)),
+                Kit.MainButton("ui_quit", out var quit)
+            )
+            .With(
+                new AuthErrorDialogController
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = quit,
+                    Message = message,
+                }
+            );
+}
