@@ -1,0 +1,69 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Shows the cells of some inventories, part after part, in a fixed list of views. Cells beyond the last view get none.</summary>
+public sealed class InventorySlotsController : ControllerBase
+{
+    private readonly Listeners _listeners = new();
+    private int _boundCount;
+
+    public required IReadOnlyList<InventoryCellController> Cells { get; init; }
+
+    /// <summary>Spare views show as blocked: to this many views in all, and beyond that to the end of a row.</summary>
+    public int LeastShown { get; init; }
+
+    public int Columns { get; init; } = 1;
+
+    public void Init(GameManager manager, IInventories inventories, InventoryViewModel viewModel)
+    {
+        Dispose();
+        void BindPart(int index)
+        {
+            for (var i = 0; i < inventories.InventoryParts[index].Size && _boundCount < Cells.Count; i++)
+                Cells[_boundCount++].Init(manager, viewModel, inventories, index, i);
+            ShowAll();
+        }
+        void OnAdded(IInventories _, IInventory part) => BindPart(inventories.InventoryParts.Count - 1);
+
+        // Parts leave from the end, so that theirs are the last views bound.
+        void OnRemoved(IInventories _, IInventory part)
+        {
+            while (_boundCount > 0 && part.Cells.Contains(Cells[_boundCount - 1].Cell))
+                Cells[--_boundCount].Dispose();
+            ShowAll();
+        }
+
+        for (var index = 0; index < inventories.InventoryParts.Count; index++)
+            BindPart(index);
+        inventories.InventoryAdded += OnAdded;
+        inventories.InventoryRemoved += OnRemoved;
+        _listeners.OnClear(() => inventories.InventoryAdded -= OnAdded);
+        _listeners.OnClear(() => inventories.InventoryRemoved -= OnRemoved);
+    }
+
+    /// <summary>Shows the bound views that pass the test, and no spare ones.</summary>
+    public void ShowOnly(Func<InventoryCellController, bool> isShown)
+    {
+        foreach (var view in Cells)
+            view.Object.SetActive(view.IsInitialized && isShown(view));
+    }
+
+    public void ShowAll()
+    {
+        var shown = Math.Max(LeastShown, (_boundCount + Columns - 1) / Columns * Columns);
+        for (var i = 0; i < Cells.Count; i++)
+            Cells[i].Object.SetActive(i < shown);
+    }
+
+    public void ResetHithligth()
+    {
+        foreach (var view in Cells)
+            view.ResetHithligth();
+    }
+
+    public override void Dispose()
+    {
+        _listeners.Clear();
+        while (_boundCount > 0)
+            Cells[--_boundCount].Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>An overlay that is answered yes by its confirm button, and no in every other way.</summary>
+public abstract class QuestionDialog : ModalDialogController
+{
+    /// <summary>Listeners stay until they remove themselves.</summary>
+    public event Action<bool>? OnClose;
+
+    public Button? CancelButton { get; init; }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        OnClose = null;
+    }
+
+    protected override void OnInit()
+    {
+        if (CancelButton is not null)
+            Bind(CancelButton, OnCancelClick);
+    }
+
+    protected override void OnConfirmButtonClick()
+    {
+        OnClose?.Invoke(true);
+        base.OnConfirmButtonClick();
+    }
+
+    protected override void OnBackgroundButtonClick()
+    {
+        OnClose?.Invoke(false);
+        Hide();
+    }
+
+    protected override void OnNativeReturn() => OnBackgroundButtonClick();
+
+    private void OnCancelClick()
+    {
+        PlayClick();
+        CallBackgroundButtonClick();
+    }
+}
+
+public sealed class ConfirmDeleteDialog : QuestionDialog;
+
+public sealed class ConfirmBuyDialog : QuestionDialog
+{
+    public required Label QuestionLabel { get; init; }
+    public required Label DonateAmountLabel { get; init; }
+
+    public void SetText(string question, string price) =>
+        (QuestionLabel.Text, DonateAmountLabel.Text) = (question, price);
+}
+
+/// <summary>Offers something for coins, and shows how many the player has.</summary>
+public class ConfirmResetDialog : QuestionDialog
+{
+    private readonly Listeners _whileShown = new();
+
+    public required Label AmountLabel { get; init; }
+    public required Label DonateAmountLabel { get; init; }
+
+    public void SetPrice(string price) => AmountLabel.Text = price;
+
+    public override void Dispose()
+    {
+        _whileShown.Clear();
+        base.Dispose();
+    }
+
+    protected override void OnShow() =>
+        _whileShown.Follow(Player.Resources[ResourceIds.Donut], coins => DonateAmountLabel.Text = $"{coins}");
+
+    protected override void OnHide() => _whileShown.Clear();
+}
+
+public sealed class WorkPlaceLevelUpDialog : QuestionDialog
+{
+    public required Label Description { get; init; }
+
+    /// <summary>The term of the description, which takes the level.</summary>
+    public required string DescriptionTerm { get; init; }
+
+    public void SetMessageLevel(int level) => Description.Text = Localization.Format(DescriptionTerm, level);
+
+    protected override void OnShow() => Manager.SoundManager.PlaySound(SoundIds.BlueprintStudy);
+}

@@ -1,0 +1,127 @@
+namespace Holdfast.Client.Ui;
+
+public partial class InventoryButtonsHandler
+{
+    private InventoryCellController? _dragged;
+
+    /// <summary>Puts a stack that is being dragged back into its cell.</summary>
+    public void ResetDrag()
+    {
+        _dragged?.SetEnabled(true);
+        _dragged = null;
+        Widgets.DragAndDropCellController.Hide();
+    }
+
+    protected static bool CanMove(InventoryCellController from, InventoryCellController to) =>
+        from.Inventories.CheckDragItemTo(
+            from.InventoryIndex,
+            from.InventoryCell,
+            to.Inventories,
+            to.InventoryIndex,
+            to.InventoryCell
+        );
+
+    /// <summary>Merges as much of a cell's stack into the target as fits, and returns that amount.</summary>
+    protected static int Transfer(IInventories source, IInventoryStack stack, IInventories target)
+    {
+        var amount = stack.GetAmount();
+        if (!target.Add(stack))
+            return amount - stack.GetAmount();
+        source.RemoveStack(stack);
+        return amount;
+    }
+
+    /// <summary>The stack of one cell was released over another.</summary>
+    protected virtual void OnDrop(InventoryCellController from, IInventoryStack stack, InventoryCellController to)
+    {
+        if (CanMove(from, to) && AmmunitionAllows(from.Cell, to.Cell))
+            Drop(from, stack, to, create: true);
+    }
+
+    /// <summary>The drag that began on the cell is over, and any drop has been carried out.</summary>
+    protected virtual void OnDragEnd(InventoryCellController origin) { }
+
+    protected virtual void OnDoubleClick(InventoryCellController view, IInventoryStack stack)
+    {
+        if ((view.Inventories == Character.Inventories ? LootInventories : Character.Inventories) is { } target)
+            Transfer(view.Inventories, stack, target);
+    }
+
+    /// <summary>With <paramref name="create"/>, what does not merge may go to other cells of the target's inventories.</summary>
+    protected void Drop(InventoryCellController from, IInventoryStack stack, InventoryCellController to, bool create)
+    {
+        // Changing the backpack unbinds views, so nothing is asked of them afterwards.
+        var (source, target, sourceCell, targetCell) = (from.Inventories, to.Inventories, from.Cell, to.Cell);
+        var amount = stack.GetAmount();
+        source.DragItemTo(from.InventoryIndex, from.InventoryCell, target, to.InventoryIndex, to.InventoryCell, create);
+        var left = sourceCell.Stack is { } rest && rest.Id == stack.Id ? rest.GetAmount() : 0;
+        ItemDroped?.Invoke(source, target, stack.Id, amount - left);
+        ViewModel.CurrentSelected.Item = targetCell;
+        UpdateButtonStatus();
+    }
+
+    protected void OnCellDoubleClick(IInventoryCell? cell)
+    {
+        if (!UseDoubleClick || ViewOf(cell) is not { InventoryStack: { } stack } view)
+            return;
+        OnDoubleClick(view, stack);
+        UpdateButtonStatus();
+    }
+
+    private static int TransferAll(IInventories source, IInventories target) =>
+        source.Stacks.ToList().Sum(stack => Transfer(source, stack, target));
+
+    private void OnDragBegin(IInventoryCell? cell)
+    {
+        ResetDrag();
+        if ((_dragged = ViewOf(cell)) is null)
+            return;
+        Widgets.DragAndDropCellController.Show(_dragged.Container);
+        _dragged.SetEnabled(false);
+    }
+
+    private void OnCellDrop(IInventoryCell? cell)
+    {
+        if (_dragged is not { InventoryStack: { } stack } from || ViewOf(cell) is not { } to)
+            return;
+        if (from == to)
+            to.SelectThis();
+        else
+            OnDrop(from, stack, to);
+    }
+
+    private void OnCellDragEnd(IInventoryCell? cell)
+    {
+        var origin = _dragged;
+        ResetDrag();
+        if (origin is { IsInitialized: true })
+            OnDragEnd(origin);
+    }
+
+    private void CallTakeAll()
+    {
+        if (LootInventories is null)
+            return;
+        if (TransferAll(LootInventories, Character.Inventories) == 0)
+            OnBackpackFull();
+        UpdateButtonStatus();
+        OnTakeAll?.Invoke();
+    }
+
+    private void OnBackpackFull()
+    {
+        Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
+        if (Panel.GetEquipCell(InventoryIds.BackpackTag).Stack?.Id == InventoryIds.SmallBackpackStack)
+            Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack].Amount = 2;
+    }
+
+    private void CallPutAll()
+    {
+        if (LootInventories is null)
+            return;
+        if (TransferAll(Character.Inventories, LootInventories) == 0)
+            Widgets.PutNotifyController.Show(Localization.Translate("put_full_text"));
+        UpdateButtonStatus();
+        OnPutAll?.Invoke();
+    }
+}

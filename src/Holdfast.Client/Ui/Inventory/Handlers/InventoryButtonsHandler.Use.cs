@@ -1,0 +1,78 @@
+namespace Holdfast.Client.Ui;
+
+public partial class InventoryButtonsHandler
+{
+    /// <summary>A character who must relieve themselves, or is doing so, does nothing else.</summary>
+    private bool IsIndisposed =>
+        Character.Stats.Get<ConsumableResource>(StatIds.Defecate) is var need
+        && (need.Amount >= need.Maximum || Character.Actions.Peek().Type == "defecate");
+
+    protected virtual bool CheckUseButtonActive(InventoryCellController view) =>
+        view.InventoryStack is { } stack
+        && ViewOf(stack).UseBehaviour switch
+        {
+            "use" => stack.Useable,
+            "build" => view.Inventories == Character.Inventories
+                && Panel.Scene
+                    is BattleController { BattleUiModelView.LocationSelection.Item: LocationState.HomeLocationState },
+            "equip" or "bullet" => view.Cell is not EquipInventoryCell
+                && ViewOf(EquipCellFor(stack)) is { } target
+                && target != view
+                && CanMove(view, target),
+            _ => false,
+        };
+
+    protected TagInventoryCell? EquipCellFor(IInventoryStack stack) =>
+        Panel.Scene.CharacterModelView.Equip.Values.FirstOrDefault(cell => stack.Tags.Contains(cell.Tag));
+
+    /// <summary>With a gun in hand only its own ammunition moves, wherever to. With no weapon, none can be worn.</summary>
+    protected bool AmmunitionAllows(IInventoryCell from, IInventoryCell? to)
+    {
+        if (from.Stack is not { } stack || ViewOf(stack).UseBehaviour != "bullet")
+            return true;
+        if (Panel.GetWeaponCell().Stack is not { } weapon)
+            return from is EquipInventoryCell || to is not EquipInventoryCell;
+        return Manager.References.BulletWeapons.GetBulletWeapon(weapon.Id) is not { } gun || gun.BulletId == stack.Id;
+    }
+
+    protected void Equip(InventoryCellController view, IInventoryStack stack)
+    {
+        if (ViewOf(EquipCellFor(stack)) is not { } target)
+            return;
+        view.Inventories.DragItemTo(
+            view.InventoryIndex,
+            view.InventoryCell,
+            target.Inventories,
+            target.InventoryIndex,
+            target.InventoryCell,
+            create: true
+        );
+        Play(SoundIds.TakeLoot);
+    }
+
+    private void CallUse()
+    {
+        if (Selected is not { InventoryStack: { } stack } view || !AmmunitionAllows(view.Cell, EquipCellFor(stack)))
+            return;
+        switch (ViewOf(stack).UseBehaviour)
+        {
+            case "use" when stack.Useable && !IsIndisposed:
+                Use(view, stack);
+                break;
+            case "equip" or "bullet":
+                Equip(view, stack);
+                break;
+        }
+        UpdateButtonStatus();
+    }
+
+    private void Use(InventoryCellController view, IInventoryStack stack)
+    {
+        var item = ViewOf(stack);
+        if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
+            battle.BattleUiController.Container.MainUiController.Container.StatusController.UseLucky();
+        stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
+        Panel.ShowNotice(view.Transform.Position, $"{Localization.Translate(item.Name)} -1");
+        Play(item.SoundUse);
+    }
+}

@@ -1,0 +1,157 @@
+namespace Holdfast.Client.Ui;
+
+public delegate void InventoryButtonsHandlerItemDroped(IInventories from, IInventories to, string stackId, int amount);
+
+/// <summary>
+/// The rules of an inventory screen for one showing: what its buttons, double clicks and drops do. Refusals are silent.
+/// </summary>
+public partial class InventoryButtonsHandler
+{
+    private readonly Listeners _listeners = new();
+    private readonly ConfirmDeleteDialog _deleteDialog;
+
+    /// <param name="panel">The scene's inventory panel.</param>
+    /// <param name="lootInventories">The other side of Take all, Put all and double clicks.</param>
+    /// <param name="useDoubleClick">Whether double clicks act.</param>
+    public InventoryButtonsHandler(
+        InventoryUiController panel,
+        IInventories? lootInventories = null,
+        bool useDoubleClick = false
+    )
+    {
+        (Panel, LootInventories, UseDoubleClick) = (panel, lootInventories, useDoubleClick);
+        Character = Manager.Player.Character;
+        _deleteDialog = Manager.ModelView.DialogsModel.OverlayDialogs!.ConfirmDeleteDialog;
+        _deleteDialog.OnClose += OnDeleteDialogClose;
+        ListenToButtons();
+        ListenToCells();
+        ViewModel.CurrentSelected.Item = null;
+        UpdateButtonStatus();
+    }
+
+    public event InventoryButtonsHandlerItemDroped? ItemDroped;
+    public event Action? OnTakeAll;
+    public event Action? OnPutAll;
+
+    protected InventoryUiController Panel { get; }
+    protected IInventories? LootInventories { get; }
+    protected bool UseDoubleClick { get; }
+    protected CharacterModel Character { get; }
+    protected GameManager Manager => Panel.Manager;
+    protected InventoryViewModel ViewModel => Panel.InventoryViewModel;
+
+    private InventoryUiContainer Widgets => Panel.Container;
+    private InventoryCellController? Selected => ViewOf(ViewModel.CurrentSelected.Item);
+
+    /// <summary>Refreshes Take all and Put all.</summary>
+    public void UpdateButtonStatus()
+    {
+        if (LootInventories is not null)
+            Widgets.TakeAllButton.Interactable = LootInventories.Stacks.Any();
+        Widgets.PutAllButton.Interactable = Character.Inventories.Stacks.Any();
+    }
+
+    public void Dispose()
+    {
+        ResetDrag();
+        Widgets.LabelNotifyController.Dispose();
+        Widgets.PutNotifyController.Dispose();
+        _deleteDialog.OnClose -= OnDeleteDialogClose;
+        ViewModel.CurrentSelected.Item = null;
+        _listeners.Clear();
+    }
+
+    protected InventoryCellController? ViewOf(IInventoryCell? cell) =>
+        cell is null ? null : ViewModel.Slots.GetValueOrDefault(cell);
+
+    protected void Play(string sound) => Manager.SoundManager.PlaySound(sound);
+
+    protected virtual bool CanSplit(InventoryCellController view) =>
+        view.Inventories.CheckSplit(view.InventoryIndex, view.InventoryCell);
+
+    private static bool CanDelete(InventoryCellController? view) =>
+        view?.InventoryStack is { Id: not InventoryIds.UndeletableStack } && view.Cell.CheckRemove(null);
+
+    private void ListenToButtons()
+    {
+        void Wire(Button button, Action action) =>
+            _listeners.Add(
+                button,
+                () =>
+                {
+                    Play(SoundIds.MainClick);
+                    action();
+                }
+            );
+        Wire(Widgets.DeleteButton, CallDelete);
+        Wire(Widgets.SplitButton, CallSplit);
+        Wire(Widgets.UseButton, CallUse);
+        Wire(Widgets.TakeAllButton, CallTakeAll);
+        Wire(Widgets.PutAllButton, CallPutAll);
+    }
+
+    private void ListenToCells()
+    {
+        _listeners.Add(ViewModel.ResourceChanged, _ => OnResourceChanged());
+        _listeners.Add(ViewModel.CurrentSelected, (_, former, chosen) => OnSelected(former, chosen));
+        _listeners.Add(ViewModel.CurrentDoubleClick, OnCellDoubleClick);
+        _listeners.Add(ViewModel.CurrentDragBegin, OnDragBegin);
+        _listeners.Add(ViewModel.CurrentDrag, pointer => Widgets.DragAndDropCellController.MoveTo(pointer!.Position));
+        _listeners.Add(ViewModel.CurrentDrop, OnCellDrop);
+        _listeners.Add(ViewModel.CurrentDragEnd, OnCellDragEnd);
+        _listeners.Add(ViewModel.ScrollDragBegin, pointer => ScrollOf(pointer!).OnBeginDrag(pointer!));
+        _listeners.Add(ViewModel.ScrollDrag, pointer => ScrollOf(pointer!).OnDrag(pointer!));
+        _listeners.Add(ViewModel.ScrollDragEnd, pointer => ScrollOf(pointer!).OnEndDrag(pointer!));
+    }
+
+    private ScrollView ScrollOf(PointerEvent pointer) =>
+        pointer.DragOrigin?.GetInParents<ScrollView>() ?? Widgets.LootScroll;
+
+    private void OnSelected(IInventoryCell? former, IInventoryCell? chosen)
+    {
+        ViewOf(former)?.SetSelect(false);
+        ViewOf(chosen)?.SetSelect(true);
+        UpdateSelectionButtons();
+    }
+
+    private void OnResourceChanged()
+    {
+        UpdateSelectionButtons();
+        if (!Widgets.DeleteButton.Interactable && _deleteDialog.IsShow)
+            _deleteDialog.Hide();
+    }
+
+    private void UpdateSelectionButtons()
+    {
+        var view = Selected;
+        var usable = view?.InventoryStack is { } stack && CheckUseButtonActive(view) ? ViewOf(stack) : null;
+        Widgets.DeleteButton.Interactable = CanDelete(view);
+        Widgets.SplitButton.Interactable = view is not null && CanSplit(view);
+        Widgets.UseButton.Interactable = usable is not null;
+        Widgets.UseButton.Label!.Term = usable?.UseBehaviourButtonText ?? "ui_inventory_use_button";
+    }
+
+    private InventoryStackView ViewOf(IInventoryStack stack) => Manager.References.InventoryStackViews[stack.Id];
+
+    private void CallDelete()
+    {
+        if (Selected is not null && !_deleteDialog.IsShow)
+            _deleteDialog.Show();
+    }
+
+    private void OnDeleteDialogClose(bool confirmed)
+    {
+        if (!confirmed || Selected is not { } view)
+            return;
+        view.Inventories.RemoveStack(view.InventoryIndex, view.InventoryCell);
+        UpdateButtonStatus();
+    }
+
+    private void CallSplit()
+    {
+        if (Selected is not { } view || !CanSplit(view))
+            return;
+        view.Inventories.Split(view.InventoryIndex, view.InventoryCell);
+        UpdateSelectionButtons();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The ids of the content that the inventory screens rely on.</summary>
+public static class InventoryIds
+{
+    public const string WeaponTag = "weapon";
+    public const string BulletTag = "bullet";
+    public const string BackpackTag = "backpack";
+
+    public const string UndeletableStack = "furniture_board";
+    public const string LuckyStack = "lucky_kumquat";
+    public const string SmallBackpackStack = "backpack_8";
+    public const string DogLootObject = "Dog";
+
+    public const string PreviewTemplate = "Characters/player_preview";
+
+    /// <summary>The equipment tags that show on the body, in the order of its parts.</summary>
+    public static IReadOnlyList<string> BodyTags { get; } = ["head", "chest", "legs", "boots", BackpackTag, "quick"];
+}

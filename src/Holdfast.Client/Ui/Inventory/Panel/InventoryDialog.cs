@@ -1,0 +1,88 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// A full-screen dialog that shows the backpack beside a panel of its own. It borrows the scene's inventory panel, closes
+/// by its button and the back key, flashes the vignette when the player is hurt, and undoes all of it when it hides.
+/// </summary>
+public abstract class InventoryDialog : DialogController
+{
+    protected InventoryUiController Panel => DialogsController.SceneController.UiController.InventoryUi;
+
+    /// <summary>What stands beside the backpack. It is moved into the panel when the dialog is first shown.</summary>
+    protected abstract SceneObject Side { get; }
+
+    /// <summary>The term of the title bar.</summary>
+    protected virtual string Title => "ui_inventory_caption";
+
+    /// <summary>Cleared when the dialog hides.</summary>
+    protected Listeners WhileShown { get; } = new();
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        WhileShown.Clear();
+        base.Dispose();
+    }
+
+    /// <summary>Fills the side for this showing, and returns the rules by which stacks move.</summary>
+    protected abstract InventoryButtonsHandler Open();
+
+    /// <summary>Shows one cell in a view until the dialog hides.</summary>
+    protected void ShowCell(
+        InventoryCellController view,
+        IInventories inventories,
+        int cellIndex,
+        int inventoryIndex = 0
+    )
+    {
+        view.Init(Manager, Panel.InventoryViewModel, inventories, inventoryIndex, cellIndex);
+        WhileShown.OnClear(view.Dispose);
+    }
+
+    /// <summary>Shows all cells of the inventories until the dialog hides.</summary>
+    protected void ShowCells(InventorySlotsController slots, IInventories inventories)
+    {
+        slots.Init(Manager, inventories, Panel.InventoryViewModel);
+        WhileShown.OnClear(slots.Dispose);
+    }
+
+    protected virtual void OnCloseClick()
+    {
+        PlayClick();
+        DialogsController.HideDialog();
+    }
+
+    protected sealed override void OnShow()
+    {
+        var widgets = Panel.Container;
+        if (Side.Parent != widgets.Body)
+            Side.SetParent(widgets.Body);
+        widgets.Title.Term = Title;
+        SetVisible(true);
+        WhileShown.Add(widgets.CloseButton, OnCloseClick);
+        WhileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
+        WhileShown.OnClear(Open().Dispose);
+    }
+
+    protected override void OnHide()
+    {
+        StopAllRoutines();
+        WhileShown.Clear();
+        Panel.HideTooltip();
+        SetVisible(false);
+    }
+
+    protected override void OnNativeReturn() => OnCloseClick();
+
+    private void SetVisible(bool visible)
+    {
+        Panel.Container.InventoryUiGo.SetActive(visible);
+        Side.SetActive(visible);
+    }
+
+    private void OnHealthChanged(double oldHealth, double newHealth)
+    {
+        if (newHealth < oldHealth)
+            DialogsController.SceneController.UiController.DamageVignet?.Show();
+    }
+}

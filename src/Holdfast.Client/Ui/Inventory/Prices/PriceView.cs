@@ -1,0 +1,52 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Shows a price in rows that outlive it. Destroy it before another takes the rows.</summary>
+public interface IPriceView
+{
+    /// <summary>Builds the view of the price's kind, and shows it.</summary>
+    static IPriceView Show(Player player, IPrice price, DescriptionResourceCostsContainer rows)
+    {
+        var view = FactoryManager.Factory.Build<IPriceView>(price.Type, player, price, rows);
+        view.Init();
+        return view;
+    }
+
+    void Init();
+
+    void Destroy();
+}
+
+/// <summary>One row for each item, which follows what the player carries. The price's modifier is not shown.</summary>
+public sealed class InventoryStacksPriceView(
+    Player player,
+    InventoryStacksPrice price,
+    DescriptionResourceCostsContainer rows
+) : IPriceView
+{
+    private readonly OrderedDictionary<string, DescriptionResourceCostController> _rows = [];
+    private readonly IInventories _carried = player.Character.Inventories;
+
+    public IReadOnlyDictionary<string, DescriptionResourceCostController> ResourceCostControllers => _rows;
+
+    public void Init()
+    {
+        foreach (var stackId in price.Stacks.Keys)
+            _rows[stackId] = rows.AddItem();
+        _carried.InventoryChanged += Redraw;
+        Redraw(_carried);
+    }
+
+    public void Destroy()
+    {
+        _carried.InventoryChanged -= Redraw;
+        foreach (var _ in _rows)
+            rows.RemoveLast();
+        _rows.Clear();
+    }
+
+    private void Redraw(IInventories carried)
+    {
+        foreach (var (stackId, row) in _rows)
+            row.SetItem(stackId, price.Stacks[stackId]);
+    }
+}

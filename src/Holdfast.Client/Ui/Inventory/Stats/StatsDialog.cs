@@ -1,0 +1,112 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The character sheet: the player's numbers, and a figure that wears and holds what the player does.</summary>
+public sealed class StatsDialog : InventoryDialog, IUpdate
+{
+    public const string Id = "stats";
+    private const float CloseDelaySeconds = 0.15f;
+
+    private readonly Listeners _listeners = new();
+    private CharacterSheet? _sheet;
+    private UiCharacterContainer _figure = null!;
+
+    protected override SceneObject Side => Widgets.Root;
+
+    private StatsContainer Widgets => Panel.Container.StatsContainer;
+    private ISceneController Scene => DialogsController.SceneController;
+
+    public void Update() => _sheet?.UpdateCombatStats();
+
+    public override void Dispose()
+    {
+        _sheet?.Dispose();
+        _sheet = null;
+        _listeners.Clear();
+        base.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        _sheet = new CharacterSheet(Manager, Scene.UiController, Widgets);
+        _listeners.Add(Widgets.RenameButton, OnRenameClick);
+        BuildFigure();
+    }
+
+    protected override InventoryButtonsHandler Open()
+    {
+        Scene.SetEnableFog(false);
+        Widgets.HealthController.Reset();
+        _figure.Object.SetActive(true);
+        _figure.AnimatorController.UpdateMovementMode();
+        _figure.AnimatorController.SetWeaponIK();
+        return new InventoryStatsButtonsHandler(Panel);
+    }
+
+    protected override void OnHide()
+    {
+        TutorialManager.Instance.HideTutorial(TutorialName.EquipWeapon);
+        TutorialManager.Instance.HideTutorial(TutorialName.EquipBody);
+        Scene.SetEnableFog(true);
+        Panel.Container.EquipSlotsController.ResetHithligth();
+        _figure.Object.SetActive(false);
+        base.OnHide();
+    }
+
+    protected override void OnCloseClick()
+    {
+        PlayClick();
+        StartRoutine(CloseSoon());
+    }
+
+    private IEnumerator<Wait> CloseSoon()
+    {
+        yield return Wait.Seconds(CloseDelaySeconds);
+        DialogsController.HideDialog();
+    }
+
+    private void OnRenameClick()
+    {
+        PlayClick();
+        Manager.ModelView.DialogsModel.OverlayDialogs!.RenameDialogController.Show();
+    }
+
+    private void BuildFigure()
+    {
+        _figure = Templates
+            .Shared.Create(InventoryIds.PreviewTemplate, SceneLoader.Shared.Newest)
+            .Require<UiCharacterContainer>();
+        _figure.AnimatorController.Init();
+        Widgets.CharacterPlacer.Texture = _figure.Picture;
+
+        var equipment = Scene.CharacterModelView;
+        equipment.OnEqipmentChanged += OnEquipmentChanged;
+        equipment.UpdateBodyParts += Dress;
+        _listeners.OnClear(() => equipment.OnEqipmentChanged -= OnEquipmentChanged);
+        _listeners.OnClear(() => equipment.UpdateBodyParts -= Dress);
+        Dress();
+        Arm();
+        _figure.Object.SetActive(false);
+    }
+
+    private void OnEquipmentChanged(TagInventoryCell cell)
+    {
+        if (cell.Tag == InventoryIds.WeaponTag)
+            Arm();
+        else
+            Dress();
+    }
+
+    /// <summary>The character in the scene and the figure share one body.</summary>
+    private void Dress() =>
+        Scene.CharacterGeneration.GenerateBody(
+            [.. Scene.GetEquipRenderers(), _figure.BodyRenderer],
+            [.. InventoryIds.BodyTags.Select(Scene.CharacterModelView.GetBodypartId)],
+            0
+        );
+
+    private void Arm() =>
+        _figure.AnimatorController.SetWeapon(
+            Manager.References.WeaponViews[Player.Character.Weapon.Id].AnimationId,
+            isUi: true
+        );
+}

@@ -1,0 +1,39 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Names the home, exactly as typed. The location's scene hears of it and stores the name.</summary>
+public sealed class RenameHomeDialog : ModalDialogController
+{
+    public required TextField InputField { get; init; }
+    public required Button ClearButton { get; init; }
+
+    public override void CallCloseButtonClick() => Hide();
+
+    protected override void OnInit() => Bind(ClearButton, ClearText);
+
+    protected override void OnShow() => ClearText();
+
+    protected override void OnConfirmButtonClick()
+    {
+        if (InputField.Text == "")
+        {
+            Log.Debug("inptut text is empty !!!!!!");
+            return;
+        }
+        Log.Debug("rename home succeed !!!!!!");
+        if (Player.CallHomeNameChange(InputField.Text))
+            Manager.ModelView.DialogsModel.OverlayDialogs!.CommonWindow.SetWindowInfo(
+                LanguageKey.RenameHomeSucceedTitle,
+                Localization.Translate(LanguageKey.RenameSucceedDesc),
+                [LanguageKey.UiOkButton],
+                [],
+                null,
+                null
+            );
+        Hide();
+    }
+
+    /// <summary>The back key does not dismiss it.</summary>
+    protected override void OnNativeReturn() { }
+
+    private void ClearText() => InputField.Text = "";
+}
