@@ -13,6 +13,9 @@ public sealed partial class CharacterModel
     /// <summary>By item id, the record of every buff it has had; "use" is true in those that still hold their modifiers.</summary>
     public IDictionary<string, object> BuffInfos { get; }
 
+    /// <summary>When the first of the running buffs ends; 0 without any.</summary>
+    public double NextBuffEnd => Buffs.Where(IsInUse).Select(buff => buff.GetDouble("ts", 0)).DefaultIfEmpty().Min();
+
     private IEnumerable<IDictionary<string, object>> Buffs => BuffInfos.Values.Cast<IDictionary<string, object>>();
 
     /// <summary>Brings the timed stats up to the clock.</summary>

@@ -1,0 +1,50 @@
+namespace Holdfast.Client.Scene;
+
+public sealed class IdleActionView(CharacterController character, IEntityAction action)
+    : CharacterActionViewBase<IEntityAction>(character, action);
+
+/// <summary>A walk along a path or after a target, which the model makes by itself.</summary>
+public class WalkActionView(CharacterController character, IEntityAction action)
+    : CharacterActionViewBase<IEntityAction>(character, action)
+{
+    protected override void OnStart()
+    {
+        Animator.SetTool(null);
+        Character.UpdateCurrentWeapon(broken: false);
+    }
+}
+
+/// <summary>Walks the body against what stands in the scene, and tells the model where it got to.</summary>
+public sealed class MoveActionView : WalkActionView
+{
+    private const float LeastSquaredStep = 0.00001f;
+
+    private readonly MoveAction _move;
+
+    public MoveActionView(CharacterController character, MoveAction action)
+        : base(character, action)
+    {
+        _move = action;
+        action.OnTick += OnTick;
+    }
+
+    // The speed is brought up to date on each tick instead.
+    protected override void OnUpdate() { }
+
+    protected override void OnDispose() => _move.OnTick -= OnTick;
+
+    private void OnTick(double deltaTime)
+    {
+        if (deltaTime <= 0)
+            return;
+
+        var (model, body) = (Character.Model, Character.CharacterContainer.CharacterMove);
+        var (speed, start) = (_move.GetSpeed(model), model.Position);
+        body.Enabled = true;
+        body.SimpleMove(_move.Direction * speed);
+        Character.UpdateSpeed();
+        model.SetPosition(body.Transform.LocalPosition, sendEvent: false);
+        model.SetRotation(new Vector3(0, _move.Angle, 0));
+        model.ChangeSpeed(Vector3.DistanceSquared(start, model.Position) < LeastSquaredStep ? 0 : speed);
+    }
+}

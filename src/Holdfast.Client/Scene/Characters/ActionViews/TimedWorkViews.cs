@@ -1,0 +1,99 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>A task of fixed length, with a progress bar over the character.</summary>
+public abstract class TimedWorkActionView(CharacterController character, TimedAction action)
+    : CharacterActionViewBase<TimedAction>(character, action)
+{
+    private static readonly Vector3 BarOffset = Vector3.Up * 160;
+
+    private LootChestProgressBarController? _progressBar;
+
+    protected sealed override void OnStart()
+    {
+        Begin();
+        var hud = BattleController.BattleUiController.Container;
+        _progressBar = Manager.CacheManager.Take<LootChestProgressBarController>(CacheType.Object, "loot_progress_bar");
+        _progressBar.Init(Manager, hud.MainCanvas, hud.MainCamera);
+        _progressBar.Show(Character.Transform, Action.Duration, 1, BarOffset);
+    }
+
+    protected override void OnDispose()
+    {
+        Animator.StopActionStance();
+        if (_progressBar is { IsPlaying: true })
+            _progressBar.Dispose();
+        _progressBar = null;
+    }
+
+    protected abstract void Begin();
+}
+
+public sealed class CleanlinessActionView(CharacterController character, CleanlinessAction action)
+    : TimedWorkActionView(character, action)
+{
+    protected override void Begin() => Animator.TakeShower();
+}
+
+public sealed class BunkerTerminalActionView(CharacterController character, BunkerTerminalAction action)
+    : TimedWorkActionView(character, action)
+{
+    protected override void Begin() => Animator.UseTerminal();
+}
+
+public sealed class BunkerGeneratorActionView(CharacterController character, BunkerGeneratorAction action)
+    : TimedWorkActionView(character, action)
+{
+    protected override void Begin() => Animator.UseContainer();
+}
+
+public sealed class DefecateActionView(CharacterController character, DefecateAction action)
+    : TimedWorkActionView(character, action)
+{
+    protected override void Begin()
+    {
+        Manager.SoundManager.PlaySound(CharacterSounds.Pee);
+        Animator.Piss();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Animator.UpdatePiss();
+    }
+
+    protected override void OnDispose()
+    {
+        Animator.StopPiss();
+        base.OnDispose();
+    }
+}
+
+/// <summary>Working at a lock, which a hit or a change of stance interrupts.</summary>
+public sealed class UnlockLootObjectActionView(CharacterController character, UnlockLootObjectAction action)
+    : CharacterActionViewBase<UnlockLootObjectAction>(character, action)
+{
+    protected override void OnStart()
+    {
+        Character.Model.OnHit += OnHit;
+        Character.StealthState?.Changed += OnStealthChanged;
+        Animator.UseContainer();
+    }
+
+    protected override void OnDispose()
+    {
+        Character.Model.OnHit -= OnHit;
+        Character.StealthState?.Changed -= OnStealthChanged;
+        Animator.StopActionStance();
+    }
+
+    private void OnHit(
+        CharacterModel model,
+        int damage,
+        Vector3 source,
+        WeaponDescription? weapon,
+        int hitState,
+        string avatarId
+    ) => model.Actions.Clear();
+
+    private void OnStealthChanged(IState state) => Character.Model.Actions.Clear();
+}

@@ -1,0 +1,97 @@
+namespace Holdfast.Client.Scene;
+
+// Dying: the body falls by its own weight, and after a while lies still.
+public partial class CharacterAnimatorController
+{
+    public const float RagdollFreezeTime = 7;
+
+    private bool _ragdollEnabled;
+    private float _ragdollTimer;
+
+    /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
+    public required SceneObject RigObject { get; init; }
+
+    /// <summary>In the order of a death's forces.</summary>
+    public required IReadOnlyList<RigidBody> Ragdoll { get; init; }
+
+    /// <summary>In the order of a death's cuts.</summary>
+    public IReadOnlyList<CharacterRagdollLimb> Limbs { get; init; } = [];
+    public SceneObject? CutLimbsContainer { get; init; }
+
+    /// <summary>How many of the bodies fall.</summary>
+    public int ControlledRagdollCount { get; init; } = 11;
+
+    /// <summary>Whether the rig, with all that hangs on it, is shown while the body is animated.</summary>
+    public bool RigActive { get; init; } = true;
+
+    /// <param name="view">None for a plain fall.</param>
+    public virtual void PlayDeath(DeathAnimationView? view, CharacterModel model)
+    {
+        if (view is { DeathAnimationDelay: > 0 })
+            StartRoutine(StaggerAndFall(view));
+        else if (model.AvatarId.Contains("easter_egg"))
+            Animator.SetTrigger("ActionDeath");
+        else
+            SetRagdoll(true, view);
+    }
+
+    public void SetRagdoll(bool ragdoll, DeathAnimationView? view)
+    {
+        if (ragdoll)
+            SetLeftHandTransformIK(null, null);
+        (_ragdollEnabled, _ragdollTimer) = (ragdoll, RagdollFreezeTime);
+        CutLimbsContainer?.SetActive(true);
+        Animator.Enabled = !ragdoll;
+        RigObject.SetActive(ragdoll || RigActive);
+        ReleaseBodies(ragdoll, ragdoll ? view?.ForcesViews.Values.ToList() : null);
+        CutLimbs(ragdoll ? view : null);
+    }
+
+    private void ReleaseBodies(bool free, List<Vector3>? forces)
+    {
+        foreach (var (i, body) in Ragdoll.Take(ControlledRagdollCount).Index())
+        {
+            (body.UseGravity, body.IsKinematic) = (free, !free);
+            body.Velocity = forces is null ? Vector3.Zero : Transform.TransformDirection(forces[i]) * body.Mass;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void CutLimbs(DeathAnimationView? view)
+    {
+        foreach (var (i, limb) in Limbs.Index())
+        {
+            var cut = view is not null && view.CutLimbs[i];
+            limb.CutLimb(cut);
+            if (cut)
+                Manager.SoundManager.PlaySound(view!.CutLimbsSound[i], Transform, true);
+        }
+    }
+
+    private IEnumerator<Wait> StaggerAndFall(DeathAnimationView view)
+    {
+        Animator.SetTrigger(view.DeathAnimationTrigger);
+        yield return Wait.Seconds(view.DeathAnimationDelay);
+        SetRagdoll(true, view);
+    }
+
+    private void RunRagdollTimer()
+    {
+        if (_ragdollTimer > 0)
+        {
+            _ragdollTimer -= Time.Delta;
+            return;
+        }
+
+        RigObject.SetActive(false);
+        CutLimbsContainer?.SetActive(false);
+    }
+}
+
+/// <summary>For a body that always dies by a clip, and never falls as a ragdoll.</summary>
+public sealed class CharacterDeathAnimatorController : CharacterAnimatorController
+{
+    public required string DeathTrigger { get; init; }
+
+    public override void PlayDeath(DeathAnimationView? view, CharacterModel model) => Animator.SetTrigger(DeathTrigger);
+}

@@ -1,0 +1,100 @@
+namespace Holdfast.Client.Scene;
+
+// Following the model about, and noticing when it walks out of the location.
+public partial class CharacterController
+{
+    /// <summary>How high a floor at home can lift the body.</summary>
+    private const float HighestFloor = 0.2f;
+
+    /// <summary>Others go this many times as far beyond the border as the player before they leave.</summary>
+    private const float StrayFactor = 3;
+
+    private float _currentSpeed;
+    private float _targetSpeed;
+    private float _bootsSpeed;
+    private int _speedTraps;
+
+    /// <summary>It has crossed the line, or began beyond it, and cannot leave until it has been back inside.</summary>
+    private bool _hysteresisZone;
+
+    private LocationDescription Area => BattleController.Location.Description;
+
+    /// <summary>Takes the animation's pace from the model, and ends the buffs that have run out.</summary>
+    public void UpdateSpeed()
+    {
+        var modifier = (float)_moveSpeedModifier.Amount;
+        var fullPace = modifier * (float)_moveSpeed.Amount;
+        _targetSpeed = fullPace > 0 ? Model.CurrentSpeed / fullPace : 0;
+        if (modifier != _bootsSpeed)
+            Animator.SetBootsSpeed(_bootsSpeed = modifier);
+        if (_hasBuffInPeriod)
+            EndExpiredBuffs();
+    }
+
+    /// <summary>Called on entering (true) and leaving (false) each thing that slows a walker down.</summary>
+    public void SetSpeedTrapState(bool state) => _speedTraps += state ? 1 : -1;
+
+    /// <summary>The share of its pace that the ground allows.</summary>
+    public float GetMaxSpeed() => _speedTraps < 1 ? 1 : 0.5f;
+
+    /// <summary>A character other than the player's has walked out, and the scene has been told.</summary>
+    protected virtual void OnCharacterLeaveLocation() { }
+
+    private void Place()
+    {
+        Transform.LocalPosition = Model.Position;
+        Transform.LocalRotation = _currentRotation = _targetRotation = Quaternion.Euler(Model.Rotation);
+        MoveBody(Model.Position, Model.Position);
+        _hysteresisZone = IsBeyond(Model.Position, LeaveMargin);
+    }
+
+    private float LeaveMargin => Area.LeaveBorder * (IsPlayer ? 1 : StrayFactor);
+
+    private bool IsBeyond(Vector3 point, float margin) =>
+        MathF.Abs(point.X) >= Area.MaxBorderX + margin || MathF.Abs(point.Z) >= Area.MaxBorderZ + margin;
+
+    private void OnChangeRotation(Vector3 rotation) => _targetRotation = Quaternion.Euler(rotation);
+
+    /// <param name="sync">False when the body has been moved already.</param>
+    private void OnChangePosition(Vector3 from, Vector3 to, bool sync)
+    {
+        if (sync)
+            MoveBody(from, to);
+
+        if (_hysteresisZone)
+            _hysteresisZone = IsBeyond(to, 0) || !IsBeyond(from, 0);
+        else if (IsBeyond(to, LeaveMargin) && !IsBeyond(from, LeaveMargin) && Model.IsAlive)
+            Leave();
+    }
+
+    /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>
+    private void MoveBody(Vector3 from, Vector3 to)
+    {
+        CharacterContainer.CharacterMove.Move(to - from);
+        var height = Transform.LocalPosition.Y;
+        Transform.LocalPosition = to with
+        {
+            Y = BattleController.IsHome ? Math.Clamp(height, 0, HighestFloor) : height,
+        };
+    }
+
+    private void Leave()
+    {
+        _hysteresisZone = true;
+        if (IsPlayer)
+        {
+            BattleController.PlayerCharacterLeaveLocation();
+            return;
+        }
+
+        BattleController.CharacterLeaveLocation(Model);
+        OnCharacterLeaveLocation();
+    }
+
+    // The wharf is shared through the chat, so nobody stays there without a connection.
+    private void OnChangeConnectState(bool connected, bool changeState)
+    {
+        if (!connected && changeState && MapLocationId == MapLocationIds.Wharf)
+            BattleController.PlayerCharacterLeaveLocation();
+    }
+}

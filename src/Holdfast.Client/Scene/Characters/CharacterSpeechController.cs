@@ -1,0 +1,51 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>Has the player's character remark on a location: a few of its lines, by weight, none twice.</summary>
+public sealed class CharacterSpeechController : ControllerBase
+{
+    private sealed record Line(string Text, float Duration, int Weight);
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        var place = manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id;
+        StartRoutine(Speak(battleController, manager.References.GlobalMapsView["0"].Locations[place]));
+    }
+
+    public override void Dispose() => StopAllRoutines();
+
+    private static IEnumerator<Wait> Speak(BattleController battle, GlobalMapLocationViewDescription place)
+    {
+        // The shared generator repeats itself on every visit, and the remarks should not.
+        var chance = new Chance((int)(long)(GameContext.Current.TsNow.Now * 1000));
+        var speaker = battle.Characters[battle.Character].Transform;
+        List<Line> lines =
+        [
+            .. place.Speeches.Select(node => new Line(
+                node.GetString("text", ""),
+                node.GetFloat("duration", 0),
+                node.GetInt("weight", 0)
+            )),
+        ];
+        for (var said = 0; said < place.SpeechMax && lines.Count > 0; said++)
+        {
+            var line = TakeOne(lines, chance);
+            yield return Wait.Seconds(place.SpeechInterval);
+            battle.BattleUiController.Speech(
+                speaker,
+                NotifyHudType.Neutral,
+                NotifyHudPriority.Low,
+                line.Text,
+                line.Duration
+            );
+            yield return Wait.Seconds(line.Duration);
+        }
+    }
+
+    private static Line TakeOne(List<Line> lines, Chance chance)
+    {
+        var (drawn, sum) = (lines.Sum(line => line.Weight) * chance.Value, 0);
+        var chosen = lines.First(line => (sum += line.Weight) >= drawn);
+        lines.Remove(chosen);
+        return chosen;
+    }
+}

@@ -1,0 +1,136 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>A vehicle standing in a location, or arriving there with the player.</summary>
+public class TransportController : ControllerBase, IUseTargetController
+{
+    private const int CargoCellIndex = 2;
+    private const float SecondsToDismount = 2;
+
+    private static readonly Arrival Ridden = new(
+        "Ride",
+        "BikeRide",
+        Distance: 8,
+        Delay: 2,
+        Duration: 1.7f,
+        CharacterSounds.VehicleStops
+    );
+    private static readonly Arrival Pushed = new(
+        "Push",
+        "BikePush",
+        Distance: 3,
+        Delay: 1.5f,
+        Duration: 3,
+        CharacterSounds.VehicleOutOfFuel
+    );
+
+    private BattleController _battle = null!;
+    private string _paintPattern = "";
+
+    public event Action<ITargetController>? OnDestroyObject;
+
+    public required TransportContainer Container { get; init; }
+
+    public TransportModel TransportModel { get; private set; } = null!;
+
+    /// <summary>It is the player's own.</summary>
+    public bool IsSelf { get; private set; }
+
+    public string ControllerTag => TargetTags.Transport;
+    public float Radius => Container.UseCollider.Radius;
+    public Transform TargetTransform => Container.UseTransform;
+    public Collider UseCollider => Container.UseCollider;
+    public NavigationObstacle? Obstacle => Container.Obstacle;
+
+    protected GameManager Manager { get; private set; } = null!;
+
+    /// <summary>Holds the box that it carries; none for a vehicle without a rack.</summary>
+    protected IInventoryCell? CargoCell =>
+        TransportModel.Slots.InventoryParts[0].Cells.ElementAtOrDefault(CargoCellIndex);
+
+    public bool CheckUse() => true;
+
+    public virtual void Init(
+        GameManager manager,
+        BattleController battleController,
+        TransportModel transportModel,
+        bool isSelf
+    )
+    {
+        (Manager, _battle, TransportModel, IsSelf) = (manager, battleController, transportModel, isSelf);
+        transportModel.Changed += Repaint;
+        Repaint(transportModel);
+    }
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        TransportModel.Changed -= Repaint;
+        Container.LineAnimation.Stop();
+        OnDestroyObject?.Invoke(this);
+    }
+
+    /// <summary>Brings the player in, riding or, without fuel, pushing. The HUD is off until they have dismounted.</summary>
+    public void AnimateIncoming(CharacterController character)
+    {
+        var arrival = TransportModel.Fuel.Amount > 0 ? Ridden : Pushed;
+        GiveControl(character, false);
+        Container.Animator.SetTrigger(arrival.VehicleTrigger);
+        character.CharacterContainer.Animator.SetTrigger(arrival.RiderTrigger);
+        var seat = character.Object.Add(new FollowObject { Target = Container.RiderRoot });
+
+        var (root, line) = (Container.RootTransform, Container.LineAnimation);
+        (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
+        (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
+        root.LocalPosition = line.From;
+        line.AddOnFinish(() => StartRoutine(Dismount(character, seat)));
+        line.Play();
+        StartRoutine(Approach(character, arrival));
+    }
+
+    private void Repaint(TransportModel model)
+    {
+        if (model.PaintPattern == _paintPattern)
+            return;
+
+        _paintPattern = model.PaintPattern;
+        Container.SetTexture(
+            Manager.References.TransportViews[model.Description.Id].PaintPatternViews[_paintPattern].TextireKey
+        );
+    }
+
+    private void GiveControl(CharacterController character, bool given)
+    {
+        character.CharacterContainer.AnimatorController.ActivateWeapon(given);
+        _battle.BattleUiController.EnableUi(given);
+        _battle.BattleUiController.EnableMinimap(given);
+        Container.UseCollider.Enabled = given;
+    }
+
+    private IEnumerator<Wait> Approach(CharacterController character, Arrival arrival)
+    {
+        yield return Wait.Seconds(arrival.Delay - 0.5f);
+        character.IsCinematic = true;
+        Manager.SoundManager.PlaySound(arrival.Sound, true);
+        Container.RideFx?.SetActive(arrival == Ridden);
+        Container.WalkFx?.SetActive(arrival == Pushed);
+    }
+
+    private IEnumerator<Wait> Dismount(CharacterController character, FollowObject seat)
+    {
+        seat.Remove();
+        Container.Animator.SetTrigger("Idle");
+        character.CharacterContainer.Animator.SetTrigger("BikeStop");
+        yield return Wait.Seconds(SecondsToDismount);
+        GiveControl(character, true);
+        character.IsCinematic = false;
+    }
+
+    private sealed record Arrival(
+        string VehicleTrigger,
+        string RiderTrigger,
+        float Distance,
+        float Delay,
+        float Duration,
+        string Sound
+    );
+}
