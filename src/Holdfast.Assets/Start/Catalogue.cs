@@ -1,3 +1,4 @@
+using Holdfast.Assets.Sounds;
 using Holdfast.Assets.Ui;
 
 namespace Holdfast.Assets.Start;
@@ -15,6 +16,8 @@ public static class Catalogue
     public static void RegisterTemplates(Templates templates)
     {
         StartScene.Register(templates);
+        SoundBank.Register(AudioLibrary.Shared);
+        StandInCards.Register(templates);
         templates.Register(StartScene.LoadingScreensPath, LoadingScreens.Build);
         ApplicationDialogs.Register(templates);
         NoticeDialogs.Register(templates);

@@ -26,6 +26,7 @@ public static class ContentCheck
             new GlobalMapPass(),
             new VisitorsPass(),
             new ShopPass(),
+            new SoundsPass(),
             new RuleLinksPass(),
         ];
 

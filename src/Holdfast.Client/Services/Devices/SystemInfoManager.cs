@@ -19,8 +19,7 @@ public static class SystemInfoManager
         }
     }
 
-    public static string GetApplicationVersion() =>
-        typeof(SystemInfoManager).Assembly.GetName().Version?.ToString(3) ?? "";
+    public static string GetApplicationVersion() => GameManager.VersionText;
 
     /// <summary>Always empty: nothing is asked about where the game came from.</summary>
     public static string GetInstallReferrer() => "";

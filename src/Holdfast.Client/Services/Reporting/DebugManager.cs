@@ -24,7 +24,8 @@ public sealed class DebugManager : ManagerBase
 
     /// <summary>For a caller whose line is costly to make.</summary>
     public bool IsOn(string developer) =>
-        _manager?.References?.GameLogController.GetValueOrDefault(developer) is { LogEnable: true };
+        _manager is { HasReferences: true }
+        && _manager.References.GameLogController.GetValueOrDefault(developer) is { LogEnable: true };
 
     public void DebugLog(string developer, object info)
     {

@@ -18,7 +18,7 @@ public static class Report
 
     private static GameManager Game => GameManager.Instance;
     private static History Sent => Stage.Current.System<History>();
-    private static Field Time => ("time", Whole(Game.TsNow?.Now ?? RequestManager.GetLocalTs()));
+    private static Field Time => ("time", Whole(Game.HasClock ? Game.TsNow.Now : RequestManager.GetLocalTs()));
     private static Field Version => ("version", VERSION);
     private static Field Session => ("session", Game.Session);
     private static Field Group => ("uid_group", Whole(Game.Player.PlayerGroups));
@@ -76,7 +76,7 @@ public static class Report
                 [
                     .. Client,
                     Version,
-                    ("is_locale_time", Game.TsNow is null ? "1" : "0"),
+                    ("is_locale_time", Game.HasClock ? "0" : "1"),
                     Time,
                     Session,
                     ("progress", progress),
@@ -106,7 +106,7 @@ public static class Report
     {
         var form = new Dictionary<string, string>
         {
-            ["uid"] = Game.Player?.Uid ?? "",
+            ["uid"] = Game.PlayersManager.Self?.Uid ?? "",
             ["type"] = type,
             ["project"] = PROJECT,
             ["country"] = SystemInfoManager.GetSystemCountry(),

@@ -14,6 +14,9 @@ public sealed partial class GameManager
     public bool CanGetAddress { get; internal set; }
     public bool PingSucceed { get; internal set; }
     public bool HasR1Dat { get; private set; }
+
+    /// <summary>Whether <see cref="References"/> may be read.</summary>
+    public bool HasReferences { get; private set; }
     public bool PlayerHasUid { get; internal set; }
     public bool GameNoError { get; internal set; }
 
@@ -193,6 +196,7 @@ public sealed partial class GameManager
     private void OnLoadReferences()
     {
         Log.Debug("step 6");
+        HasReferences = true;
         Report.SendLoadingReport(LoadingSteps.ReferenceCreateComplete);
         GameSceneManager.Init(this);
         CryptoManager.Init(this);

@@ -27,7 +27,7 @@ public sealed class SoundManager : ManagerBase
     /// <summary>Whether music is off.</summary>
     public bool IsMuteBattle { get; private set; }
 
-    private AudioViews? Views => _manager?.References?.AudioViews;
+    private AudioViews? Views => _manager is { HasReferences: true } ? _manager.References.AudioViews : null;
 
     public override void Init(GameManager manager)
     {

@@ -1,0 +1,42 @@
+using System.Reflection;
+using Holdfast.Assets.Sounds;
+
+namespace Holdfast.Dev.Check;
+
+/// <summary>Every sound that the code or any entry names is defined, and every definition has a recipe.</summary>
+internal sealed class SoundsPass : IContentPass
+{
+    private const string Sounds = "audio_views";
+
+    public void Run(CheckContext content)
+    {
+        var library = new AudioLibrary();
+        SoundBank.Register(library);
+        content.RequireIds(
+            Sounds,
+            typeof(SoundIds)
+                .GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Select(field => (string)field.GetValue(null)!)
+        );
+        foreach (var (id, view) in content.References.AudioViews)
+            if (library.Load(view.Path) is null)
+                content.Report(Sounds, id, $"There is no recipe for \"{view.Path}\" in the sound bank.");
+
+        foreach (var table in content.TableNames.Except([Sounds]))
+        foreach (var (id, entry) in content.Table(table))
+            content.RequireSounds(table, id, SoundsNamedIn(id, entry));
+    }
+
+    private static IEnumerable<string> SoundsNamedIn(string key, object? value) =>
+        value switch
+        {
+            IDictionary<string, object> node => node.SelectMany(each => SoundsNamedIn(each.Key, each.Value)),
+            List<object> list => list.SelectMany(each => SoundsNamedIn(key, each)),
+            string id
+                when key is "get_damage" or "music_theme" || key.Split('_').Any(word => word is "sound" or "sounds") =>
+            [
+                id,
+            ],
+            _ => [],
+        };
+}
