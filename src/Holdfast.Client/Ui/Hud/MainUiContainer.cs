@@ -6,9 +6,6 @@ public sealed class MainUiContainer
     public required SceneObject RootGo { get; init; }
     public required SceneObject MinimapGo { get; init; }
 
-    /// <summary>The map's picture within <see cref="MinimapGo"/>, which is hidden while a vehicle arrives.</summary>
-    public required SceneObject MinimapView { get; init; }
-
     public required UseController UseController { get; init; }
     public required SneakController SneakController { get; init; }
     public required AttackController AttackController { get; init; }

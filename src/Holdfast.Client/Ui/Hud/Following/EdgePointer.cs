@@ -1,6 +1,6 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>An arrow that slides along a border of the screen, toward a target that lies beyond it.</summary>
+/// <summary>An arrow that slides along the border of its own widget, toward a target that lies beyond it.</summary>
 public abstract class EdgePointer : ControllerBase, ILateUpdate
 {
     private readonly Vector3[] _corners = new Vector3[4];
@@ -8,13 +8,6 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     private bool _isFollowing;
 
     public required Image PointerIcon { get; init; }
-
-    /// <summary>The arrow, a child of the root.</summary>
-    public required RectTransform PointerTransform { get; init; }
-
-    /// <summary>Stands on the border, with its up axis toward the target.</summary>
-    public required RectTransform RootTransform { get; init; }
-    public required RectTransform BorderRect { get; init; }
 
     /// <summary>How far inside the border the arrow sits.</summary>
     public float PointerOffset { get; init; } = 60;
@@ -25,6 +18,11 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public bool IsActive { get; private set; }
     protected Canvas Canvas { get; private set; } = null!;
     protected Transform? Target { get; private set; }
+
+    /// <summary>The arrow's parent. It stands on the border, with its up axis toward the target.</summary>
+    protected Transform RootTransform => PointerIcon.Transform.Parent!;
+
+    private RectTransform BorderRect => Object.RectTransform;
 
     public void Follow(Transform target, bool hideIfVisible)
     {
@@ -65,7 +63,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     protected void Prepare(Canvas canvas)
     {
         Canvas = canvas;
-        PointerTransform.LocalPosition -= new Vector3(0, PointerOffset, 0);
+        PointerIcon.Transform.LocalPosition -= new Vector3(0, PointerOffset, 0);
         ActivateIcons(false);
     }
 

@@ -58,9 +58,8 @@ public sealed class QuestButtonController : ControllerBase, IClickHandler
         ResultItem.Show(_manager, quest);
         QuestName.Term = quest.Title;
 
-        // Last, because a quest whose goal is already met completes as it is attached.
+        // The scene watches the quest. It listened first, so its list is fresh by the time this is called.
         quest.CompleteChange += TrackFirstQuest;
-        quest.Attach(_manager.Player);
     }
 
     private void StopTracking()
@@ -68,7 +67,6 @@ public sealed class QuestButtonController : ControllerBase, IClickHandler
         foreach (var item in CollectItems)
             item.Dispose();
         StoryQuest?.CompleteChange -= TrackFirstQuest;
-        StoryQuest?.Detach();
         StoryQuest = null;
     }
 

@@ -69,6 +69,8 @@ public sealed class TutorialManager
             return;
         _player.TutorialModel.CompleteTutorial(name);
         HideTutorial(name);
+        if (name == TutorialName.EquipWeapon)
+            OpenTutorial(TutorialName.EquipBody);
         if (name != TutorialName.OpenTrunk)
             return;
         Controller?.SetTrunkArrowActive(false);
