@@ -13,7 +13,4 @@ public static class InventoryIds
     public const string DogLootObject = "Dog";
 
     public const string PreviewTemplate = "Characters/player_preview";
-
-    /// <summary>The equipment tags that show on the body, in the order of its parts.</summary>
-    public static IReadOnlyList<string> BodyTags { get; } = ["head", "chest", "legs", "boots", BackpackTag, "quick"];
 }

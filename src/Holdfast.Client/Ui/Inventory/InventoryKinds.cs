@@ -5,7 +5,7 @@ public static class InventoryKinds
     public static void Register(FactoryBuilder factory)
     {
         factory
-            .Family<IStackController>()
+            .For<IStackController>()
             .Add<StackSetup, LimitedInvetoryStack>(
                 "limited",
                 (setup, stack) => new LimitedStackController(setup, stack)
@@ -14,13 +14,13 @@ public static class InventoryKinds
             .Add<StackSetup, DurabilityInventoryStack>("durability", Wearing)
             .Add<StackSetup, DurabilityInventoryStack>("use_durability", Wearing);
         factory
-            .Family<IPriceView>()
+            .For<IPriceView>()
             .Add<Player, InventoryStacksPrice, DescriptionResourceCostsContainer>(
                 "inventory_stacks",
                 (player, price, rows) => new InventoryStacksPriceView(player, price, rows)
             );
         factory
-            .Family<IRewardView>()
+            .For<IRewardView>()
             .Add<Player, InventoryStacksReward, RewardViewController>(
                 "inventory_stacks_reward",
                 (player, reward, rows) => new InventoryStacksRewardView(player, reward, rows)

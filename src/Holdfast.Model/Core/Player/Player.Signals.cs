@@ -17,7 +17,12 @@ public sealed partial class Player
 
     public void SetNormalChatModel(bool value) => ChanegNormalChatModel?.Invoke(value);
 
-    public void CallHomeNameChange(string name) => HomeNameChange?.Invoke(name);
+    /// <summary>Returns whether anyone listens, and so whether the name was stored.</summary>
+    public bool CallHomeNameChange(string name)
+    {
+        HomeNameChange?.Invoke(name);
+        return HomeNameChange is not null;
+    }
 
     public void CallGetSpecialReward(IDictionary<string, object> data, string key) =>
         GetSpecialReward?.Invoke(data, key);

@@ -236,6 +236,8 @@ public partial class BattleController : ControllerBase, ISceneController
         BattleUiController.Init(_manager, this);
         DialogsController.Init(_manager, this);
         _manager.ModelView.DialogsModel.SetDialogs(DialogsController);
+        // The sheet warns of the virus and advances the tutorial even while it is closed.
+        DialogsController.Get(StatsDialog.Id);
     }
 
     private void Subscribe()

@@ -18,6 +18,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     public Canvas MainCanvas => Container.MainCanvas;
     public TooltipController Tooltip => Container.TooltipController;
     public TutorialController Tutorial => Container.TutorialController;
+    public InventoryUiController InventoryUi => Container.InventoryUiController;
 
     public void Init(GameManager manager, BattleController battle)
     {

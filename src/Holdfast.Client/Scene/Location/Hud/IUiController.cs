@@ -7,6 +7,7 @@ public partial interface IUiController
     Canvas MainCanvas { get; }
     TooltipController Tooltip { get; }
     TutorialController Tutorial { get; }
+    InventoryUiController InventoryUi { get; }
 
     /// <summary>Shows or hides the controls of play.</summary>
     void EnableUi(bool enable);

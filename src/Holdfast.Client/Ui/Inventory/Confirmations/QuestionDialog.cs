@@ -14,11 +14,7 @@ public abstract class QuestionDialog : ModalDialogController
         OnClose = null;
     }
 
-    protected override void OnInit()
-    {
-        if (CancelButton is not null)
-            Bind(CancelButton, OnCancelClick);
-    }
+    protected override void OnInit() => Bind(CancelButton, OnCancelClick);
 
     protected override void OnConfirmButtonClick()
     {

@@ -47,10 +47,9 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
 
     private void OnCheckButtonClick()
     {
-        var dialogs = Manager.ModelView.DialogsModel;
-        dialogs.Open(StatsDialog.Id);
+        DialogsModel.Open(StatsDialog.Id);
         Hide();
-        var panel = dialogs.Dialogs!.SceneController.UiController.InventoryUi;
+        var panel = DialogsModel.Dialogs!.SceneController.UiController.InventoryUi;
         if (
             panel.Container.BackpackSlotsController.Cells.FirstOrDefault(view => IsNewItem(view.InventoryStack)) is
             { } made

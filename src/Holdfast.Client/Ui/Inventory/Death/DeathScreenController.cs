@@ -47,10 +47,7 @@ public sealed class DeathScreenController : ControllerBase
             WeaponIcon.Sprite = _manager.LoadManager.GetSprite(cause.Weapon.Sprite);
 
         Movement.CurrentLevel = 0;
-        Report.SendEventReport(
-            "player_dead",
-            new RawNode { ["param_1"] = Movement.GlobalMapLocationDescription.Id, ["param_2"] = cause.Reason }
-        );
+        Report.SendEvent(ReportEvents.PlayerDead, Movement.GlobalMapLocationDescription.Id, cause.Reason);
         BackgrounAnimation.Play();
     }
 
@@ -61,6 +58,6 @@ public sealed class DeathScreenController : ControllerBase
         _battle.DetachBattleSystems();
         _manager.SoundManager.PlaySound(SoundIds.MainClick);
         _manager.LoadManager.SetLocationScreen(true);
-        _manager.GameSceneManager.SwitchLevel(_manager.References.LocationsView[Movement.GetLocation().Id].SceneName);
+        _manager.GameSceneManager.SwitchLevel(_manager.SceneOfCurrentLocation());
     }
 }

@@ -8,7 +8,7 @@ public abstract class InventoryDialog : DialogController
 {
     protected InventoryUiController Panel => DialogsController.SceneController.UiController.InventoryUi;
 
-    /// <summary>What stands beside the backpack. It is moved into the panel when the dialog is first shown.</summary>
+    /// <summary>What stands beside the backpack. It starts hidden, and is moved into the panel.</summary>
     protected abstract SceneObject Side { get; }
 
     /// <summary>The term of the title bar.</summary>
@@ -52,11 +52,11 @@ public abstract class InventoryDialog : DialogController
         DialogsController.HideDialog();
     }
 
+    protected override void OnInit() => Side.SetParent(Panel.Container.Body);
+
     protected sealed override void OnShow()
     {
         var widgets = Panel.Container;
-        if (Side.Parent != widgets.Body)
-            Side.SetParent(widgets.Body);
         widgets.Title.Term = Title;
         SetVisible(true);
         WhileShown.Add(widgets.CloseButton, OnCloseClick);
@@ -83,6 +83,6 @@ public abstract class InventoryDialog : DialogController
     private void OnHealthChanged(double oldHealth, double newHealth)
     {
         if (newHealth < oldHealth)
-            DialogsController.SceneController.UiController.DamageVignet?.Show();
+            DialogsController.SceneController.ShowDamage();
     }
 }

@@ -27,6 +27,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
 
     protected override void OnInit()
     {
+        base.OnInit();
         _sheet = new CharacterSheet(Manager, Scene.UiController, Widgets);
         _listeners.Add(Widgets.RenameButton, OnRenameClick);
         BuildFigure();
@@ -37,8 +38,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
         Scene.SetEnableFog(false);
         Widgets.HealthController.Reset();
         _figure.Object.SetActive(true);
-        _figure.AnimatorController.UpdateMovementMode();
-        _figure.AnimatorController.SetWeaponIK();
+        Arm();
         return new InventoryStatsButtonsHandler(Panel);
     }
 
@@ -67,7 +67,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
     private void OnRenameClick()
     {
         PlayClick();
-        Manager.ModelView.DialogsModel.OverlayDialogs!.RenameDialogController.Show();
+        DialogsModel.OverlayDialogs!.RenameDialogController.Show();
     }
 
     private void BuildFigure()
@@ -76,6 +76,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
             .Shared.Create(InventoryIds.PreviewTemplate, SceneLoader.Shared.Newest)
             .Require<UiCharacterContainer>();
         _figure.AnimatorController.Init();
+        _listeners.OnClear(_figure.AnimatorController.ReleaseViews);
         Widgets.CharacterPlacer.Texture = _figure.Picture;
 
         var equipment = Scene.CharacterModelView;
@@ -84,7 +85,6 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
         _listeners.OnClear(() => equipment.OnEqipmentChanged -= OnEquipmentChanged);
         _listeners.OnClear(() => equipment.UpdateBodyParts -= Dress);
         Dress();
-        Arm();
         _figure.Object.SetActive(false);
     }
 
@@ -96,12 +96,13 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
             Dress();
     }
 
-    /// <summary>The character in the scene and the figure share one body.</summary>
     private void Dress() =>
         Scene.CharacterGeneration.GenerateBody(
-            [.. Scene.GetEquipRenderers(), _figure.BodyRenderer],
-            [.. InventoryIds.BodyTags.Select(Scene.CharacterModelView.GetBodypartId)],
-            0
+            [_figure.BodyRenderer],
+            CharacterGenerationController.PartsWornBy(Scene.CharacterModelView),
+            0,
+            true,
+            true
         );
 
     private void Arm() =>

@@ -21,7 +21,7 @@ public sealed class RenameHomeDialog : ModalDialogController
         }
         Log.Debug("rename home succeed !!!!!!");
         if (Player.CallHomeNameChange(InputField.Text))
-            Manager.ModelView.DialogsModel.OverlayDialogs!.CommonWindow.SetWindowInfo(
+            DialogsModel.OverlayDialogs!.CommonWindow.SetWindowInfo(
                 LanguageKey.RenameHomeSucceedTitle,
                 Localization.Translate(LanguageKey.RenameSucceedDesc),
                 [LanguageKey.UiOkButton],

@@ -35,8 +35,11 @@ public sealed partial class SettingsDialog : ModalDialogController
         Dropdown.Options = [.. Localization.Languages.Select(language => names.GetString(language, language))];
         Dropdown.Changed += OnDropdownChanged;
         Bind(CancelButton, OnCloseClick);
-        Bind(LicenseButton, () => Device.Current.OpenAddress(Link("license")));
+        Bind(LicenseButton, () => Links.Open(Links.Packaged(Manager, "license")));
         Bind(DevBlogButton, OpenBlog);
+        // A button without an address would do nothing.
+        LicenseButton.Object.SetActive(Links.Packaged(Manager, "license") != "");
+        DevBlogButton.Object.SetActive(Links.Packaged(Manager, "blog") != "");
         BindAccount();
     }
 
@@ -52,15 +55,12 @@ public sealed partial class SettingsDialog : ModalDialogController
 
     protected override void OnNativeReturn() => OnCloseClick();
 
-    private string Link(string topic) =>
-        Manager.TipsRawData.TryGetNode(topic).TryGetNode("android").GetString("url", "");
-
     private void OpenBlog()
     {
-        var address = Link("blog");
+        var address = Links.Packaged(Manager, "blog");
         if (!address.Contains("UidTag", StringComparison.Ordinal))
             address += $"&UidTag={Player.UidTag}";
-        Device.Current.OpenAddress(address);
+        Links.Open(address);
     }
 
     private void OnMusicChange(bool plays)
@@ -77,13 +77,13 @@ public sealed partial class SettingsDialog : ModalDialogController
 
     private void SetMusic(bool plays)
     {
-        Device.Preferences.SetInt("music_mute", plays ? 0 : 1);
+        Device.Preferences.SetInt(SoundManager.MusicMuteKey, plays ? 0 : 1);
         Sound.SetMusicMute(!plays);
     }
 
     private void SetSound(bool plays)
     {
-        Device.Preferences.SetInt("mute", plays ? 0 : 1);
+        Device.Preferences.SetInt(SoundManager.MuteKey, plays ? 0 : 1);
         Sound.SetMute(!plays);
     }
 
