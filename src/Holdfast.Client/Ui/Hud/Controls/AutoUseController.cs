@@ -94,7 +94,7 @@ public sealed class AutoUseController : FightingButton
         base.Strike(target);
     }
 
-    private void OnUiSelectionChanged(Selection<UiState> sender, UiState? oldState, UiState? newState)
+    private void OnUiSelectionChanged(Selection<UiState> sender, UiState oldState, UiState newState)
     {
         Actions.Clear();
         SetButtonActive(false);

@@ -16,7 +16,7 @@ public sealed class GameLocalTimeController : ControllerBase, IUpdate
         if (_manager?.TsNow.Now is not { } now || (long)now / 60 == _shownMinute)
             return;
         _shownMinute = (long)now / 60;
-        TimeText.Text = $"{_manager.GameUpdateManager.GetDateTime(now):HH:mm}";
+        TimeText.Text = $"{GameUpdateManager.GetDateTime(now):HH:mm}";
     }
 
     public override void Dispose() => _manager = null;
