@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Holdfast.Assets.Showcase;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Holdfast.Assets.Start;
 using Holdfast.Platform.Native;
 using Holdfast.Server;
 
@@ -15,7 +18,11 @@ internal static class PlayCommand
         {
             Description = "The folder for saves, preferences and the log.",
             HelpName = "DIR",
-            DefaultValueFactory = _ => Device.DefaultDataFolder,
+        };
+        var settingsFile = new Option<string>("--settings")
+        {
+            Description = $"Play on someone else's server, described by the {ClientSettings.FileName} that it wrote.",
+            HelpName = "FILE",
         };
         var size = new Option<WindowSize>("--size")
         {
@@ -29,28 +36,60 @@ internal static class PlayCommand
         {
             dataFolder,
             size,
+            settingsFile,
             ServeCommand.Create(),
         };
-        command.SetAction(given => Play(given.GetRequiredValue(dataFolder), given.GetValue(size)));
+        command.SetAction(given =>
+        {
+            var joined = given.GetValue(settingsFile) is { } file ? ReadSettings(file) : null;
+            Play(given.GetValue(dataFolder) ?? DefaultFolderFor(joined), given.GetValue(size), joined);
+        });
         return command;
     }
 
-    private static void Play(string dataFolder, WindowSize size)
+    /// <param name="dataFolder">Where saves, preferences and the log are kept.</param>
+    /// <param name="size">The size of the window.</param>
+    /// <param name="joined">The server to play on; null to run one in this process.</param>
+    private static void Play(string dataFolder, WindowSize size, ClientSettings? joined)
     {
+        using var folderLock = FolderLock.Take(dataFolder);
         using var log = FileLog.Open(dataFolder);
-        using var server = ServeCommand.StartServer(
-            new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log }
-        );
+        // The stage ends first, and uploads its last save while the server still runs.
+        using var server = joined is null
+            ? ServeCommand.StartServer(new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log })
+            : null;
         using var window = new Window("Holdfast", size);
         using var stage = new Stage(log, TimeProvider.System, Random.Shared.Next());
         var host = new WindowHost(window, stage);
         Device.DataFolder = Path.GetFullPath(dataFolder);
         Log.Info($"Drawing with {window.RendererName}; data is in {Device.DataFolder}.");
 
-        Glade.Build();
-        KitSheet.Widgets();
+        StartScene.Build(joined ?? server!.Settings).Start();
         host.Run();
         Log.Info("Quitting.");
+    }
+
+    /// <summary>A save holds an account that only one server knows, so each server has a folder of its own.</summary>
+    private static string DefaultFolderFor(ClientSettings? joined) =>
+        joined is null
+            ? Device.DefaultDataFolder
+            : Path.Combine(
+                Device.DefaultDataFolder,
+                "joined",
+                Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(joined.AesKey)), 0, 4)
+            );
+
+    private static ClientSettings ReadSettings(string file)
+    {
+        try
+        {
+            return ClientSettings.Load(file);
+        }
+        catch (Exception problem)
+            when (problem is IOException or UnauthorizedAccessException or ArgumentException or JsonException)
+        {
+            throw new StartException($"The settings file \"{file}\" cannot be read: {problem.Message}", problem);
+        }
     }
 
     private static WindowSize ParseSize(ArgumentResult argument)

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
-using Holdfast.Protocol;
 using Holdfast.Server;
 
 namespace Holdfast.Desktop;
@@ -64,6 +63,7 @@ internal static class ServeCommand
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
+        using var folderLock = FolderLock.Take(dataFolder);
         using var log = FileLog.Open(dataFolder);
         using var server = StartServer(
             new ServerOptions(dataFolder)

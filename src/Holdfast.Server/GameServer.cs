@@ -75,7 +75,7 @@ public sealed class GameServer : IDisposable
     private void MapRoutes(ServerOptions options, ServerKeys keys)
     {
         var catalogue = new Catalogue(options.ContentFolder);
-        var accounts = new Accounts(_database, options.Clock);
+        var accounts = new Accounts(_database, options.Clock, options.DrawUid);
         var saves = new Saves(_database, options.Clock);
         var purchases = new Purchases(_database, options.Clock, catalogue, options.AcceptsPracticeReceipts);
         var gifts = new Gifts(_database, options.Clock, catalogue);

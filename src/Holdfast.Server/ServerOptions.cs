@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Holdfast.Server;
@@ -15,4 +16,7 @@ public sealed record ServerOptions(string DataFolder)
     public bool AcceptsPracticeReceipts { get; init; }
 
     public int RoomCapacity { get; init; } = 100;
+
+    /// <summary>Proposes the uid of a new account. All digits, because the client works out tags from their sum.</summary>
+    public Func<int> DrawUid { get; init; } = () => RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000);
 }

@@ -17,6 +17,15 @@ internal sealed class Studio(WindowSize size) : IDisposable
         return host;
     }
 
+    /// <summary>A game that draws, just launched.</summary>
+    public TestGame NewGame(GameSetup? setup = null) =>
+        TestGame.Launch(
+            (setup ?? new GameSetup()) with
+            {
+                Prepare = new Action<TestGame>(_ => Equip()) + setup?.Prepare,
+            }
+        );
+
     /// <summary>Makes the running stage draw, at the studio's size.</summary>
     public void Equip()
     {

@@ -26,7 +26,8 @@ public sealed class BackgroundTask
     /// <summary>Blocks the thread. False when the work is still running after that much real time.</summary>
     public bool Wait(TimeSpan patience) => Task.WaitAny([_task], patience) == 0;
 
-    internal static void WaitForAll()
+    /// <summary>For virtual time: blocks until all tracked work has ended.</summary>
+    public static void WaitForAll()
     {
         foreach (var task in Pending)
             if (Task.WaitAny([task], TimeSpan.FromMinutes(2)) < 0)

@@ -1,9 +1,7 @@
-using System.Security.Cryptography;
-
 namespace Holdfast.Server.Services;
 
 /// <summary>Makes accounts and recognises their owners.</summary>
-internal sealed class Accounts(Database database, TimeProvider clock)
+internal sealed class Accounts(Database database, TimeProvider clock, Func<int> drawUid)
 {
     public static RawNode OpenSession(Call call) => Answers.Ok().With("session", SessionOf(call));
 
@@ -13,8 +11,7 @@ internal sealed class Accounts(Database database, TimeProvider clock)
             var salt = Secrets.Generate();
             while (true)
             {
-                // All digits, because the client works out tags from their sum.
-                var uid = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString();
+                var uid = drawUid().ToString();
                 var auth = AccountRecovery.AuthOf(uid, salt);
                 if (
                     db.Execute(

@@ -66,7 +66,7 @@ internal static class ShotCommand
     {
         try
         {
-            using var host = studio.NewStage();
+            using var host = shot.Begin(studio);
             shot.Arrange(host);
             host.Step();
             var path = Path.Combine(folder, $"{shot.Name}.png");

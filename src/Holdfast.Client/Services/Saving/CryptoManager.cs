@@ -67,9 +67,13 @@ public sealed class CryptoManager : ManagerBase
     public IDictionary<string, object> GetData(References references)
     {
         var useDebugSave = _manager.IsDebug && !_manager.SaveReset && File.Exists(_manager.SavePath);
-        return (useDebugSave ? PackedText.TryUnpackSave(File.ReadAllText(_manager.SavePath)) : null)
+        var save =
+            (useDebugSave ? PackedText.TryUnpackSave(File.ReadAllText(_manager.SavePath)) : null)
             ?? _newestSave
             ?? EmptySave(references);
+        if (_manager.DebugManager.IsOn(GameDevelopers.Saves))
+            _manager.DebugManager.DebugLog(GameDevelopers.Saves, Json.Write(WithoutSecrets(save)));
+        return save;
     }
 
     /// <summary>The JSON inside a downloaded configuration or reference text. Throws when it is malformed.</summary>
@@ -136,6 +140,15 @@ public sealed class CryptoManager : ManagerBase
             SaveIfNeeded();
         else if (_running.Value.Job.IsDone)
             FinishSave();
+    }
+
+    /// <summary>The account key and the sign-in tokens would let a reader of the log take the account over.</summary>
+    private static RawNode WithoutSecrets(RawNode save)
+    {
+        var player = new RawNode(save.TryGetNode(PlayerKey));
+        player.Remove("auth");
+        player.Remove("social_connect");
+        return new RawNode(save) { [PlayerKey] = player };
     }
 
     private void SaveIfNeeded()

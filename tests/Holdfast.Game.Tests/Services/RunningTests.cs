@@ -1,0 +1,161 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Services;
+
+public sealed class RunningTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Launch(Setups.EmptyScenes).RunToScene();
+
+    private GameManager Manager => _game.Manager;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Losing_the_server_shows_the_dialog_and_holds_the_clock_and_scenes_until_it_returns()
+    {
+        var dialog = Manager.ModalDialogsManager.ConnectionLostDialog;
+        _game.Server.Stop();
+        _game.RunUntil(() => Manager.RequestManager.CountFail == 5);
+        Assert.False(dialog.IsShow);
+        _game.RunUntil(() => dialog.IsShow, withinSeconds: 6);
+
+        var stoppedAt = Manager.TsNow.Now;
+        Manager.GameSceneManager.SwitchLevel(SceneIds.GlobalMap);
+        _game.Run(10);
+        Assert.Equal(stoppedAt, Manager.TsNow.Now);
+        Assert.True(Manager.LoadManager.IsShow);
+
+        _game.Server.Start();
+        _game.RunToScene();
+        Assert.False(dialog.IsShow);
+        Assert.True(Manager.IsGlobalMapShown);
+        Assert.Equal(RequestManager.GetLocalTs(), Manager.TsNow.Now, tolerance: 1.5);
+    }
+
+    [Fact]
+    public void A_refused_session_shows_the_authorisation_error()
+    {
+        _game.Player.Session = "forged";
+        _game.Run(6);
+
+        Assert.True(Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+    }
+
+    [Fact]
+    public void Queued_requests_wait_their_delay_after_the_one_before_and_an_empty_answer_is_an_error()
+    {
+        _game.RunUntilQuiet();
+        _game.Network.Answer("/echo", request => (string)request.Fields["say"]);
+        List<(string Text, double At)> heard = [];
+        void Hear(string text) => heard.Add((text, Time.Now));
+
+        foreach (var text in new[] { "a&b=c d+%", "" })
+            Manager.RequestManager.SendGetWWWRequest(
+                1,
+                _game.Server.Address,
+                "/echo",
+                new Dictionary<string, string> { ["say"] = text },
+                Hear,
+                Hear,
+                isQueue: true
+            );
+        _game.RunUntilQuiet();
+
+        Assert.Equal(["a&b=c d+%", Request.EmptyAnswer], heard.Select(answer => answer.Text));
+        Assert.InRange(heard[1].At - heard[0].At, 1, 1.2);
+    }
+
+    [Fact]
+    public void A_report_is_tried_four_times_and_fails_once()
+    {
+        var errors = 0;
+        _game.Network.Fail("/nowhere");
+
+        Manager.RequestManager.SendReportRequest(0, _game.Server.Address, "/nowhere", null, null, _ => errors++, false);
+        _game.RunUntilQuiet();
+
+        Assert.Equal((4, 1), (_game.Network.SentTo("/nowhere").Count, errors));
+    }
+
+    [Theory]
+    [InlineData(600, false)]
+    [InlineData(601, true)]
+    [InlineData(-1, true)]
+    public void A_long_absence_chooses_the_first_scene_again(int secondsAway, bool switches)
+    {
+        _game.Stage.SetPaused(true);
+        _game.Clock.Advance(secondsAway);
+        _game.Stage.SetPaused(false);
+
+        Assert.Equal(switches, Manager.GameSceneManager.IsSwitching);
+    }
+
+    [Theory]
+    [InlineData(true, SceneIds.GlobalMap)]
+    [InlineData(false, "battle")]
+    public void Who_quit_in_the_woods_starts_on_the_map_or_if_dead_at_home(bool alive, string scene)
+    {
+        var locations = Manager.LocationsManager;
+        locations.SetAsCurrent(null);
+        locations.SetLocation(locations.GlobalMap.Description.Locations["pine_woods"], 0);
+        locations.SetAsCurrent(locations.GetLocation("pine_woods", 0));
+        if (!alive)
+            _game.Player.Character.Stats[StatIds.Health].Amount = 0;
+
+        using var next = _game.Restart(setup: Setups.EmptyScenes).RunToFirstSceneRequest();
+
+        Assert.Equal(scene, next.Manager.GameSceneManager.Destination);
+        Assert.True(next.Player.Character.IsAlive);
+        Assert.Equal(!alive, next.Player.GlobalMapMovement.GlobalMapLocationDescription.Id == MapIds.HomePoint);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_blocks_no_later_switch()
+    {
+        Manager.GameSceneManager.SwitchLevel("nowhere");
+        Manager.GameSceneManager.SwitchLevel(SceneIds.GlobalMap);
+
+        Assert.Contains("nowhere", _game.RunToError());
+        _game.RunToScene();
+        Assert.True(Manager.IsGlobalMapShown && _game.Player.IsFristOut);
+    }
+
+    [Fact]
+    public void The_back_key_opens_and_closes_the_question_to_quit()
+    {
+        foreach (var expected in new[] { true, false })
+        {
+            _game.Press(Key.Escape);
+            _game.Run(1);
+            Assert.Equal(expected, Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        }
+    }
+
+    [Fact]
+    public void Play_time_is_carried_into_the_next_run_until_it_becomes_growth()
+    {
+        var before = _game.Player.Resources[ResourceIds.GrowthValue].Amount;
+        _game.Skip(1700);
+
+        using var next = _game.Restart(secondsAway: 5000, Setups.EmptyScenes).RunToScene();
+        var growth = next.Player.Resources[ResourceIds.GrowthValue];
+        Assert.Equal(before, growth.Amount);
+        next.Skip(100);
+        Assert.Equal(before + 1, growth.Amount);
+    }
+
+    [Fact]
+    public void An_hour_has_one_night_and_twelve_beats()
+    {
+        List<bool> changes = [];
+        var beats = 0;
+        Manager.DayNightTimeManager.OnChangeDay += changes.Add;
+        Manager.GameUpdateManager.TimeOutToChange += () => beats++;
+
+        for (var minute = 0; minute < 60; minute++)
+            _game.Skip(60);
+
+        Assert.Equal([false, true], changes);
+        Assert.Equal(12, beats);
+    }
+}

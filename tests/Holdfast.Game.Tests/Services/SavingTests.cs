@@ -1,0 +1,199 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Services;
+
+public sealed class SavingTests
+{
+    [Fact]
+    public void An_ordinary_change_stays_local_and_an_important_one_is_uploaded()
+    {
+        using var game = Settled();
+        var uploads = game.Network.SentTo("/set").Count;
+
+        game.Coins.Amount = 71;
+        game.Run(3.2);
+        Assert.Equal(71, CoinsIn(OnDisk(game)));
+        Assert.Equal(uploads, game.Network.SentTo("/set").Count);
+
+        game.Coins.Amount = 72;
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+        Assert.Equal(72, CoinsIn(OnServer(game, game.Account)));
+    }
+
+    [Fact]
+    public void A_save_holds_the_moment_at_which_it_began()
+    {
+        using var game = Settled();
+        game.Coins.Amount = 71;
+        game.Manager.CryptoManager.SaveProgress(needGuaranteed: false, needImportantSave: false);
+        game.Coins.Amount = 72;
+
+        Assert.Equal(71, CoinsIn(OnDisk(game)));
+    }
+
+    [Fact]
+    public void Quitting_saves_the_last_change_on_the_disk_and_on_the_server()
+    {
+        var first = Settled();
+        var account = first.Account;
+        first.Coins.Amount = 71;
+
+        using var second = first.Restart(setup: Setups.EmptyScenes);
+
+        Assert.Equal(71, CoinsIn(OnServer(second, account)));
+        Assert.Equal(71, second.RunToFirstSceneRequest().Coins.Amount);
+    }
+
+    [Fact]
+    public void A_newer_copy_on_the_server_is_downloaded_and_reloaded_once()
+    {
+        using var game = Settled();
+        var outdated = game.Player;
+        UploadFromElsewhere(game, game.Account, coins: 900, secondsAhead: 3600);
+
+        game.Player.ImportantSave();
+        game.Run(20);
+
+        Assert.NotSame(outdated, game.Player);
+        Assert.Equal(900, game.Coins.Amount);
+        Assert.Single(game.Network.SentTo("/get"));
+        Assert.False(game.Manager.LoadManager.IsShow);
+        Assert.Equal(900, CoinsIn(OnDisk(game)));
+        Assert.Equal(900, CoinsIn(OnServer(game, game.Account)));
+
+        var growth = game.Player.Resources[ResourceIds.GrowthValue];
+        var before = growth.Amount;
+        game.Skip(1800);
+        Assert.Equal(before + 1, growth.Amount);
+    }
+
+    [Fact]
+    public void Only_ok_counts_as_an_accepted_upload_and_a_guaranteed_one_is_repeated_until_then()
+    {
+        using var game = Settled();
+        var accepted = 0;
+        game.Manager.CryptoManager.OnSaveSuccess += () => accepted++;
+        game.Network.Answer("/set", new RawNode { ["result"] = "missing" });
+
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+        game.Manager.CryptoManager.SaveProgress(needGuaranteed: true, needImportantSave: false);
+        game.Run(5);
+        Assert.Equal(0, accepted);
+
+        game.Network.Restore("/set");
+        game.Run(10);
+        Assert.Equal(1, accepted);
+    }
+
+    [Fact]
+    public void A_recovery_succeeds_only_with_a_copy_that_can_be_read()
+    {
+        using var game = Settled();
+        var saving = game.Manager.CryptoManager;
+        var other = game.Network.Call("/account", []);
+        UploadFromElsewhere(game, other, coins: 900);
+        List<bool> outcomes = [];
+        saving.FindBackUidSucceed += outcomes.Add;
+        void Recover(string auth)
+        {
+            saving.SendRequestGetSave((string)other["uid"], auth);
+            game.Run(10);
+        }
+
+        Recover("a wrong key");
+        game.Network.Answer("/get", new RawNode { ["result"] = "ok", ["data"] = "damaged" });
+        Recover((string)other["auth"]);
+        Assert.Equal(50, game.Coins.Amount);
+
+        game.Network.Restore("/get");
+        Recover((string)other["auth"]);
+        Assert.Equal([false, false, true], outcomes);
+        Assert.Equal(((string)other["uid"], 900.0), (game.Player.Uid, game.Coins.Amount));
+    }
+
+    [Fact]
+    public void A_refused_sign_in_says_so_and_returns_to_the_game()
+    {
+        using var game = Settled();
+
+        game.Manager.CryptoManager.LoadProgress("123", "a wrong key");
+        Assert.True(game.Manager.LoadManager.IsShow);
+        game.RunUntilQuiet();
+
+        Assert.False(game.Manager.LoadManager.IsShow);
+        Assert.Single(game.Machine.Alerts);
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_once_and_the_save_is_made_when_there_is_room()
+    {
+        FailingFolder folder = null!;
+        using var game = Settled(launched =>
+            launched.Manager.CryptoManager.Folder = folder = new(Device.DataFolder, 1000, new IOException("No space"))
+        );
+
+        folder.GoodOperations = 0;
+        game.Coins.Amount = 71;
+        game.Player.ImportantSave();
+        Assert.Contains("No space", game.RunToError());
+        game.Run(1);
+        Assert.Contains("No space", Assert.Single(game.Machine.Alerts));
+        Assert.Equal(50, CoinsIn(OnDisk(game)));
+
+        folder.GoodOperations = 1000;
+        game.Run(1);
+        Assert.Equal(71, CoinsIn(OnDisk(game)));
+    }
+
+    [Fact]
+    public void The_logged_save_does_not_show_the_account_key()
+    {
+        var first = Settled();
+        var (uid, auth) = (first.Player.Uid, first.Player.Auth);
+        var verbose = Setups.With(
+            game => game.Network.EditConfiguration(node => node["debug_enable"] = true),
+            references =>
+                references.GetNode("game_log_controller")[GameDevelopers.Saves] = new RawNode { ["log_enable"] = true }
+        );
+
+        using var second = first.Restart(setup: verbose).RunToFirstSceneRequest();
+
+        Assert.Contains(second.Logger.Lines, line => line.Contains($"\"uid\":\"{uid}\""));
+        Assert.DoesNotContain(second.Logger.Lines, line => line.Contains(auth));
+    }
+
+    private static TestGame Settled(Action<TestGame>? prepare = null)
+    {
+        var game = TestGame.Launch(Setups.With(prepare ?? (_ => { }))).RunToScene();
+        game.RunUntilQuiet();
+        return game;
+    }
+
+    private static double CoinsIn(IDictionary<string, object> save) => CoinsNode(save).GetDouble("amount", 0);
+
+    private static IDictionary<string, object> CoinsNode(IDictionary<string, object> save) =>
+        save.GetNode("player").GetNode("resources").GetNode("donut");
+
+    private static RawNode OnDisk(TestGame game)
+    {
+        BackgroundTask.WaitForAll();
+        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), out var newest);
+        return newest!;
+    }
+
+    private static RawNode OnServer(TestGame game, RawNode account) =>
+        PackedText.TryUnpackSave(game.Network.Call("/get", account).GetString("data", ""))!;
+
+    private static void UploadFromElsewhere(TestGame game, RawNode account, int coins, int secondsAhead = 0)
+    {
+        var save = OnDisk(game);
+        var player = save.GetNode("player");
+        (player["uid"], player["auth"]) = (account["uid"], account["auth"]);
+        player["last_save_ts"] = game.Manager.TsNow.Now + secondsAhead;
+        CoinsNode(save)["amount"] = coins;
+        var answer = game.Network.Call("/set", new RawNode(account) { ["data"] = PackedText.Pack(Json.Write(save)) });
+        Assert.Equal("ok", answer["result"]);
+    }
+}

@@ -1,0 +1,38 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Services;
+
+internal static class Setups
+{
+    /// <summary>Every scene is the empty one of the server selection, so that only the services are on trial.</summary>
+    public static GameSetup EmptyScenes { get; } = With(_ => { });
+
+    public static GameSetup With(
+        Action<TestGame> prepare,
+        Action<IDictionary<string, object>>? editReferences = null
+    ) =>
+        new()
+        {
+            Prepare = game =>
+            {
+                game.Network.EditReferences(references =>
+                {
+                    var views = references.GetNode("scene_views");
+                    foreach (var id in views.Keys.ToList())
+                        views[id] = views[SceneIds.SelectServer];
+                    editReferences?.Invoke(references);
+                });
+                prepare(game);
+            },
+        };
+
+    extension(TestGame game)
+    {
+        public IResource Coins => game.Player.Resources["donut"];
+
+        public RawNode Account => new() { ["uid"] = game.Player.Uid, ["auth"] = game.Player.Auth };
+
+        /// <summary>Runs to the next logged error, and returns it.</summary>
+        public string RunToError() => Assert.Throws<InvalidOperationException>(() => game.Run(10)).Message;
+    }
+}

@@ -1,0 +1,165 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Services;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void A_first_and_a_second_run_reach_the_home_scene_with_the_same_account()
+    {
+        var first = TestGame.Launch(new() { IsFreshInstall = true });
+        first.Run(2);
+        Assert.Empty(first.Network.SentTo("/config"));
+        first.Click(first.Manager.ModalDialogsManager.LicenseDialogController.ConfirmButton!);
+        first.RunToFirstSceneRequest();
+        var uid = first.Player.Uid;
+        Assert.NotEmpty(uid);
+        Assert.True(first.Manager.IsNewPlayer);
+        Assert.Empty(first.Network.SentTo("/patch_note"));
+
+        using var second = first.Restart(setup: new() { IsFreshInstall = true }).RunToFirstSceneRequest();
+
+        Assert.Equal(
+            (uid, false, "battle"),
+            (second.Player.Uid, second.Manager.IsNewPlayer, second.Manager.GameSceneManager.Destination)
+        );
+        Assert.Empty(second.Network.SentTo("/account"));
+    }
+
+    [Fact]
+    public void Two_games_with_one_seed_play_out_alike()
+    {
+        static string Play()
+        {
+            using var game = TestGame.Launch(Setups.EmptyScenes).RunToScene();
+            game.Run(12);
+            var player = game.Player.Serialize();
+            foreach (var drawnAfresh in new[] { "auth", "id_user", "social_connect" })
+                player.Remove(drawnAfresh);
+            return $"{Time.Frame} {Json.Write(player)} {Json.Write(game.Manager.LocationsManager.GlobalMap.Serialize())}";
+        }
+
+        Assert.Equal(Play(), Play());
+    }
+
+    [Theory]
+    [InlineData("/config")]
+    [InlineData("/probe")]
+    [InlineData("/ping")]
+    [InlineData("/references")]
+    [InlineData("/account")]
+    public void A_step_outlasts_failed_empty_and_garbled_answers(string path)
+    {
+        using var game = TestGame.Launch(Setups.With(launched => launched.Network.Fail(path)));
+        game.Run(6);
+        game.Network.Answer(path, _ => "");
+        game.Run(6);
+        Assert.False(game.Manager.LoadCompleted);
+
+        // Any text will do for a probe.
+        game.Network.Answer(path, _ => "<html>");
+        game.Run(6);
+        Assert.Equal(path == "/probe", game.Manager.LoadCompleted);
+
+        game.Network.Restore(path);
+        game.RunToScene();
+    }
+
+    [Theory]
+    [InlineData("net_urls")]
+    [InlineData("main_url")]
+    [InlineData("reference_urls")]
+    [InlineData("ping_urls")]
+    public void A_configuration_without_an_address_list_is_reported(string key) =>
+        AssertGivesUp(key, Setups.With(game => game.Network.EditConfiguration(node => node.Remove(key))));
+
+    [Fact]
+    public void Faulty_reference_data_is_reported() =>
+        AssertGivesUp("inventory_stacks", Setups.With(_ => { }, references => references.Remove("inventory_stacks")));
+
+    [Fact]
+    public void A_scene_that_cannot_be_set_up_is_reported() =>
+        AssertGivesUp(
+            "Nobody",
+            Setups.With(
+                _ => { },
+                references => references.GetNode("scene_views").GetNode("battle")["controller_name"] = "Nobody"
+            )
+        );
+
+    [Fact]
+    public void A_configuration_for_other_platforms_asks_for_an_update()
+    {
+        using var game = TestGame.Launch(
+            Setups.With(launched => launched.Network.EditConfiguration(node => node["platform"] = new[] { "other" }))
+        );
+        game.Run(3);
+
+        Assert.True(game.Manager.ModalDialogsManager.UpdateGameDialogController.IsShow);
+        Assert.Empty(game.Network.SentTo("/probe"));
+    }
+
+    [Fact]
+    public void The_fastest_family_of_servers_comes_first()
+    {
+        var node = Json.Parse("""{ "main_url": ["http://north.test/", "http://south.test/"] }""");
+
+        Assert.Equal(
+            ["http://south.test/", "http://north.test/", "http://south.test/"],
+            new VersionNode(node, "http://south.test/probe").RankedUrls("main_url")
+        );
+    }
+
+    [Fact]
+    public void A_new_patch_note_is_shown_until_it_is_confirmed()
+    {
+        using var game = TestGame.Launch(
+            Setups.With(_ => Device.Preferences.DeleteKey(StartUpPreferences.PatchNoteSeen))
+        );
+        game.RunToScene();
+
+        game.Click(game.Manager.ModalDialogsManager.PatchNoteDialogContoller.ConfirmButton!);
+
+        Assert.Equal(game.Manager.Version, Device.Preferences.GetInt(StartUpPreferences.PatchNoteSeen));
+    }
+
+    [Theory]
+    [InlineData(2048, GraphicsQuality.Low)]
+    [InlineData(2049, GraphicsQuality.Ultra)]
+    public void The_first_quality_follows_the_memory(int megabytes, GraphicsQuality expected)
+    {
+        using var game = TestGame.Launch(new() { Prepare = launched => launched.Machine.MemoryMegabytes = megabytes });
+
+        Assert.Equal(expected, game.Manager.QualityChanged.Item);
+        Assert.Equal((int)expected, Device.Preferences.GetInt(StartUpPreferences.Quality, -1));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_holds_start_up_back_until_it_can()
+    {
+        var obstacle = "";
+        using var game = TestGame.Launch(
+            Setups.With(launched =>
+            {
+                File.WriteAllText(obstacle = Path.Combine(launched.Server.ClientFolder, "taken"), "");
+                Device.DataFolder = obstacle;
+            })
+        );
+        Assert.Equal(2, game.Machine.Alerts.Count);
+        Assert.Equal([obstacle], game.Machine.OpenedAddresses);
+
+        File.Delete(obstacle);
+        game.Stage.SetPaused(false);
+
+        Assert.True(game.Manager.ModalDialogsManager.LicenseDialogController.IsShow);
+    }
+
+    private static void AssertGivesUp(string culprit, GameSetup setup)
+    {
+        using var game = TestGame.Launch(setup);
+
+        Assert.Contains(culprit, game.RunToError());
+        Assert.Contains(culprit, Assert.Single(game.Machine.Alerts));
+        Assert.True(game.Stage.QuitRequested);
+    }
+}

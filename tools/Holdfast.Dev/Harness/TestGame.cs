@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Holdfast.Assets.Start;
+
+namespace Holdfast.Dev;
+
+/// <summary>How a <see cref="TestGame"/> begins.</summary>
+public sealed record GameSetup
+{
+    /// <summary>The terms are not accepted yet, so start-up stops at their dialog.</summary>
+    public bool IsFreshInstall { get; init; }
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Runs before the first step of start-up: the place to set preferences, the device or the network.</summary>
+    public Action<TestGame>? Prepare { get; init; }
+}
+
+/// <summary>
+/// The whole client, without a window, playing on a real server of its own. Both run on virtual time, on which every
+/// request and worker job takes one frame. A logged error ends the run with an exception.
+/// </summary>
+public sealed partial class TestGame : HeadlessHost
+{
+    /// <summary>Late morning in the game's day.</summary>
+    private static readonly DateTimeOffset StartTime = new(2030, 6, 1, 12, 25, 0, TimeSpan.Zero);
+    private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(30);
+
+    private bool _ended;
+
+    private TestGame(TestServer server, GameSetup setup)
+        : base(server.Clock, setup.Seed)
+    {
+        Server = server;
+        Device.Current = Machine;
+        Device.DataFolder = server.ClientFolder;
+        if (!setup.IsFreshInstall)
+        {
+            Device.Preferences.SetInt(StartUpPreferences.TermsAccepted, 1);
+            Device.Preferences.SetInt(StartUpPreferences.PatchNoteSeen, server.Settings.DefaultVersion);
+        }
+        Manager = StartScene.Build(server.Settings);
+        Network = new TestNetwork(server.Settings, Manager.RequestManager.Transport);
+        Manager.RequestManager.Transport = Network;
+        setup.Prepare?.Invoke(this);
+        Manager.Start();
+    }
+
+    public GameManager Manager { get; }
+    public TestServer Server { get; }
+    public TestNetwork Network { get; }
+    public SimulatedDevice Machine { get; } = new();
+    public Player Player => Manager.Player;
+
+    /// <summary>A game that has been started and has not run a frame.</summary>
+    public static TestGame Launch(GameSetup? setup = null) =>
+        new(new TestServer(new VirtualClock(StartTime)), setup ?? new GameSetup());
+
+    /// <summary>A new player, with an account, whose first scene has just been asked for.</summary>
+    public static TestGame Boot(GameSetup? setup = null) => Launch(setup).RunToFirstSceneRequest();
+
+    /// <summary>A new player in the home scene, with the loading screen gone.</summary>
+    /// <param name="arrange">Changes the player or the world before the scene is set up.</param>
+    public static TestGame AtHome(Action<TestGame>? arrange = null)
+    {
+        var game = Boot();
+        arrange?.Invoke(game);
+        return game.RunToScene();
+    }
+
+    /// <summary>Quits, and launches another game on the same data folder and server. Only the new one needs disposing.</summary>
+    /// <param name="secondsAway">How long the player stays away.</param>
+    /// <param name="setup">How the new game begins.</param>
+    public TestGame Restart(double secondsAway = 5, GameSetup? setup = null)
+    {
+        _ended = true;
+        base.Dispose();
+        Clock.Advance(secondsAway);
+        return new TestGame(Server, setup ?? new GameSetup());
+    }
+
+    public TestGame RunToFirstSceneRequest()
+    {
+        RunUntil(() => Manager.LoadCompleted);
+        return this;
+    }
+
+    /// <summary>Runs until the scene that was asked for is shown and the loading screen has faded.</summary>
+    public TestGame RunToScene()
+    {
+        RunUntil(() => Manager.LoadCompleted && !Manager.GameSceneManager.IsSwitching);
+        Run(1);
+        return this;
+    }
+
+    /// <summary>Runs until no save is being written and no request is waiting.</summary>
+    public void RunUntilQuiet()
+    {
+        do Step();
+        while (Manager.CryptoManager.IsSaving);
+        RunUntil(() => Manager.RequestManager.IsIdle && !Manager.CryptoManager.IsSaving);
+    }
+
+    /// <summary>For what arrives unasked, such as chat: runs frames in which no time passes until the condition holds.</summary>
+    public void Await(Func<bool> condition)
+    {
+        for (var watch = Stopwatch.StartNew(); !condition(); Step(seconds: 0))
+        {
+            if (watch.Elapsed > RealPatience)
+                throw new TimeoutException($"Still waiting after {RealPatience.TotalSeconds} s of real time.");
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Moves all clocks on in one jump, as if the player had stood by, and runs a frame.</summary>
+    public void Skip(double seconds)
+    {
+        BackgroundTask.WaitForAll();
+        Clock.Advance(seconds);
+        ((TsNow)Manager.TsNow).Sync(Manager.TsNow.Now + seconds);
+        Step();
+    }
+
+    /// <summary>Takes the time of day off the game clock and sets it, in hours.</summary>
+    public void SetTimeOfDay(float hours)
+    {
+        var sky = Manager.DayNightTimeManager;
+        (sky.UseDeviceTime, sky.UseTimeCurve, sky.CustomTime) = (false, false, hours);
+    }
+
+    /// <summary>The first component of a type on an active object.</summary>
+    public T Find<T>()
+        where T : class =>
+        Stage.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} is active.");
+
+    public override void Dispose()
+    {
+        if (_ended)
+            return;
+        _ended = true;
+        using (Server)
+            base.Dispose();
+    }
+}
