@@ -14,7 +14,7 @@ public partial class BattleController
     private LocationGifDescription? LocationGift => References.LocationGifts.GetValueOrDefault(MapPoint.Location);
 
     private bool CanGetFacebookReward =>
-        _manager.SocialServices.SocialService is { IsConnected: true }
+        _manager.SocialServices.SocialService?.IsConnected() == true
         && _player.IsFirstConnected
         && !_player.HadGetFirstConnectedReward;
 

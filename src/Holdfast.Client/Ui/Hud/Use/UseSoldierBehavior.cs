@@ -7,8 +7,7 @@ public sealed class UseSoldierBehavior(UseContext context) : UseBehaviorBase(con
 
     protected override void Action()
     {
-        var intercom = BattleController.Overlays.InterPhoneDialog;
-        intercom.CurrentTargetController = CurrentTarget;
-        intercom.Show();
+        InterPhoneDialog.CurrentTargetController = CurrentTarget;
+        BattleController.Overlays.InterPhoneDialog.Show();
     }
 }
