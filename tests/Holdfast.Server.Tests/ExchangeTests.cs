@@ -142,7 +142,7 @@ public sealed class ExchangeTests : IDisposable
         await buyer.Main("/transactions_use");
 
         Assert.Equal(
-            $$"""{"result":"ok","unused_transactions":{},"used_transactions":{{record}},"used_transactions_count":1,"last_transaction_ts":{{_server.Now}}}""",
+            $$"""{"result":"ok","unused_transactions":{},"used_transactions":{{record}},"used_transactions_count":0,"last_transaction_ts":{{_server.Now}}}""",
             Json.Write(await buyer.Main("/transactions_unused_get"))
         );
     }

@@ -52,7 +52,8 @@ internal sealed class Purchases(
             .Ok()
             .With("unused_transactions", ByTransaction(all.Where(purchase => purchase.DeliveredAt is null)))
             .With("used_transactions", ByTransaction(delivered))
-            .With("used_transactions_count", delivered.Count)
+            // The client adds this to the records above, which leave none out.
+            .With("used_transactions_count", 0)
             .With("last_transaction_ts", delivered.Max(purchase => purchase.DeliveredAt) ?? 0);
     }
 

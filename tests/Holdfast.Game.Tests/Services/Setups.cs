@@ -7,6 +7,10 @@ internal static class Setups
     /// <summary>Every scene is the empty one of the server selection, so that only the services are on trial.</summary>
     public static GameSetup EmptyScenes { get; } = With(_ => { });
 
+    /// <summary>As <see cref="EmptyScenes"/>, with the debug log on.</summary>
+    public static GameSetup Verbose { get; } =
+        With(game => game.Network.EditConfiguration(node => node["debug_enable"] = true));
+
     public static GameSetup With(
         Action<TestGame> prepare,
         Action<IDictionary<string, object>>? editReferences = null

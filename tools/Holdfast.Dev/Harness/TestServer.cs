@@ -46,6 +46,7 @@ public sealed class TestServer : IDisposable
             new ServerOptions(Path.Combine(_folder.FullName, "server"))
             {
                 Urls = address,
+                AcceptsPracticeReceipts = true,
                 Clock = Clock,
                 Logger = _logger,
                 DrawUid = () => ++_lastUid,

@@ -7,7 +7,8 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
     public Func<Studio, HeadlessHost> Begin { get; private init; } = studio => studio.NewStage();
 
     /// <summary>Each area lists its shots in a file of its own, and that file here.</summary>
-    public static IReadOnlyList<Shot> All { get; } = [.. KitShots.All, .. WorldShots.All, .. FigureShots.All];
+    public static IReadOnlyList<Shot> All { get; } =
+    [.. KitShots.All, .. StandInShots.All, .. WorldShots.All, .. FigureShots.All];
 
     /// <summary>A picture of the real game, arranged from its launch on.</summary>
     public static Shot FromLaunch(string name, Action<TestGame> arrange, GameSetup? setup = null) =>

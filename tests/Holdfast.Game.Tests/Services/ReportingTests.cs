@@ -1,0 +1,89 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Services;
+
+public sealed class ReportingTests
+{
+    [Fact]
+    public void Loading_steps_are_reported_once_and_without_the_accounts_key()
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+        Report.SendLoadingReport(LoadingSteps.LoadingEnd);
+        game.Run(0.2);
+
+        var steps = game
+            .Network.SentTo("/report/loading")
+            .ToDictionary(sent => sent.Fields["progress"], sent => sent.Fields);
+        Assert.Equal(9, steps.Count);
+        Assert.Equal(
+            ("", "1"),
+            (steps[LoadingSteps.StartLoading]["uid"], steps[LoadingSteps.StartLoading]["is_locale_time"])
+        );
+        Assert.Equal(
+            (game.Player.Uid, "0"),
+            (steps[LoadingSteps.LoadingEnd]["uid"], steps[LoadingSteps.LoadingEnd]["is_locale_time"])
+        );
+        Assert.DoesNotContain(game.Player.Auth, steps.Values.SelectMany(fields => fields.Values));
+    }
+
+    [Theory]
+    [InlineData(true, "someone else", 1)]
+    [InlineData(true, "100000001", 0)]
+    [InlineData(false, "someone else", 0)]
+    public void A_payment_is_reported_unless_reports_are_off_or_the_buyer_is_a_tester(
+        bool enabled,
+        string tester,
+        int reports
+    )
+    {
+        using var game = TestGame.Boot(
+            Setups.With(
+                game => game.Network.EditConfiguration(node => node["report_enable"] = enabled),
+                all => all.GetNode("no_report_pay_uids").GetNode("no_report_uids").GetArray("uids").Add(tester)
+            )
+        );
+
+        Report.SendPayReport(new Dictionary<string, string> { ["price"] = "0.99" }, isFirstRecharge: true);
+        game.Run(0.2);
+
+        Assert.Equal(
+            Enumerable.Repeat("""{"price":"0.99"}""", reports),
+            game.Network.SentTo("/report/pay").Select(sent => sent.Fields["pay"])
+        );
+    }
+
+    [Fact]
+    public void The_log_server_hears_of_each_level_reached_and_of_listed_places_only()
+    {
+        using var game = TestGame.Launch(Setups.Verbose);
+        var analytics = game.Manager.AnalyticsManager;
+        analytics.BlogButton();
+        game.RunToFirstSceneRequest();
+
+        analytics.HeroLevelUp(1, 4);
+        analytics.EnterLocation("home");
+        analytics.EnterLocation("quarry");
+        analytics.SendTraderBuy();
+        game.Run(0.2);
+
+        var events = game.Network.SentTo("/log").Select(sent => Json.Parse((string)sent.Fields["json"]));
+        Assert.Equal(
+            ["enter quarry 1", "level_up  3", "level_up  4", "level_up  5"],
+            events.Select(each => $"{each["action"]} {each["label"]} {each["value"]}").Order()
+        );
+    }
+
+    [Fact]
+    public void Reminders_are_scheduled_for_a_pause_and_cancelled_after_it()
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+
+        game.Stage.SetPaused(true);
+        game.Stage.SetPaused(false);
+
+        var lines = game.Logger.Lines.Where(line => line.StartsWith("Notification", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, lines.Count);
+        Assert.Contains("in 3.00:00:00: Three days away", lines[2]);
+        Assert.Equal("Notifications cancelled", lines[4]);
+    }
+}
