@@ -47,6 +47,8 @@ public sealed class ContentCheckTests : IDisposable
         "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'false'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}",
         "There is no IRequirementObserver of type \"false\""
     )]
+    [InlineData("audio_views", "{'path': 'Sounds/nothing'}", "no recipe for \"Sounds/nothing\"")]
+    [InlineData("inventory_stack_view", "{'sound_use': 'sounds_eet'}", "no \"sounds_eet\" in audio_views")]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
     [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
     [InlineData(

@@ -86,4 +86,19 @@ public sealed class ReportingTests
         Assert.Contains("in 3.00:00:00: Three days away", lines[2]);
         Assert.Equal("Notifications cancelled", lines[4]);
     }
+
+    [Fact]
+    public void A_walk_is_announced_for_its_arrival_unless_it_is_hurried()
+    {
+        using var game = TestGame.Boot(Setups.EmptyScenes);
+        var (movement, reminder) = (game.Player.GlobalMapMovement, new MapWalkNotification(game.Manager));
+        game.Step();
+
+        movement.MoveToPoint(movement.GlobalMapDescription.Locations["pine_woods"]);
+        Assert.True(reminder.Check());
+        Assert.Equal(movement.TsLast, reminder.GetDelay().TotalSeconds, tolerance: 1);
+
+        movement.BoostMovement();
+        Assert.False(reminder.Check());
+    }
 }
