@@ -27,6 +27,7 @@ public static class ContentCheck
             new VisitorsPass(),
             new ShopPass(),
             new SoundsPass(),
+            new LocationScenePass(),
             new RuleLinksPass(),
         ];
 

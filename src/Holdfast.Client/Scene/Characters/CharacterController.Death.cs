@@ -27,7 +27,10 @@ public partial class CharacterController
     /// <summary>Whether the attack controls may choose it. Automatic play leaves deer alone.</summary>
     public virtual bool CheckEnemyAttack() =>
         !IsDead
-        && !(Model.AvatarId == "deer" && BattleController.BattleUiController.Container.AutoUseController.IsActive);
+        && !(
+            Model.AvatarId == "deer"
+            && BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive
+        );
 
     public bool CheckInventory() => !InventoryIsEmpty();
 

@@ -54,7 +54,7 @@ public partial class CharacterController
         if (CharacterContainer.TextName is not { } label)
             return;
 
-        var atWharf = MapLocationId == MapLocationIds.Wharf;
+        var atWharf = MapLocationId == GlobalMapMovement.Wharf;
         label.Text = (atWharf ? NameAtWharf() : Model.Name) ?? label.Text;
         label.Object.SetActive(atWharf);
     }
@@ -76,7 +76,7 @@ public partial class CharacterController
     private void AdaptToLocation()
     {
         Manager.References.ResourceMats.TryGetValue(Object.Name, out var skins);
-        if (MapLocationId == MapLocationIds.School)
+        if (MapLocationId == GlobalMapMovement.School)
             AdaptToSchool(Object.Name.Contains("character") ? null : skins);
         else if (skins is not null && CharacterContainer.InstantiateDefaultMaterial)
             WearOneOf(skins.Sethome);

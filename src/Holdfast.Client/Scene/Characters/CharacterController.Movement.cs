@@ -94,7 +94,7 @@ public partial class CharacterController
     // The wharf is shared through the chat, so nobody stays there without a connection.
     private void OnChangeConnectState(bool connected, bool changeState)
     {
-        if (!connected && changeState && MapLocationId == MapLocationIds.Wharf)
+        if (!connected && changeState && MapLocationId == GlobalMapMovement.Wharf)
             BattleController.PlayerCharacterLeaveLocation();
     }
 }

@@ -110,7 +110,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
     /// <summary>The last step of binding, for kinds of character that add to it.</summary>
     protected virtual void OnInit()
     {
-        if (MapLocationId == MapLocationIds.GasStation)
+        if (MapLocationId == GlobalMapMovement.GasStation)
             Manager.Player.GlobalMapMovement.GasMachineIsRefresh = true;
     }
 

@@ -56,7 +56,7 @@ public class AttackActionView : CharacterActionViewBase<WeaponAttackAction>
         if (equip.Cells.OfType<TagInventoryCell>().FirstOrDefault(cell => stack.Tags.Contains(cell.Tag)) is not { } fit)
             return;
 
-        equip.Drag(0, int.Parse(quick.Id), equip, fit.InventoryIndex, int.Parse(fit.Id), create: true);
+        equip.DragItemTo(0, int.Parse(quick.Id), equip, fit.InventoryIndex, int.Parse(fit.Id), create: true);
         Manager.SoundManager.PlaySound(CharacterSounds.TakeLoot);
     }
 }

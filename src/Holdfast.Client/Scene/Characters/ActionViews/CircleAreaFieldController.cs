@@ -39,7 +39,7 @@ public sealed class CircleAreaFieldController : PoolItemController
         (Transform.Position, Transform.EulerAngles) = (position, rotation);
         MaxCircleTransform.LocalScale = ScaleAnimation.To = new Vector3(radius);
         ScaleAnimation.Duration = (float)duration;
-        ScaleAnimation.AddOnFinish(() => StartRoutine(FadeAway()));
+        ScaleAnimation.AddOnFinish(_ => StartRoutine(FadeAway()));
         ScaleAnimation.Play();
     }
 

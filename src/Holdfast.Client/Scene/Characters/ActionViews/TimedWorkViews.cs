@@ -11,17 +11,19 @@ public abstract class TimedWorkActionView(CharacterController character, TimedAc
     protected sealed override void OnStart()
     {
         Begin();
-        var hud = BattleController.BattleUiController.Container;
-        _progressBar = Manager.CacheManager.Take<LootChestProgressBarController>(CacheType.Object, "loot_progress_bar");
-        _progressBar.Init(Manager, hud.MainCanvas, hud.MainCamera);
-        _progressBar.Show(Character.Transform, Action.Duration, 1, BarOffset);
+        _progressBar = LootChestProgressBarController.ShowOver(
+            Manager,
+            BattleController,
+            Character.Transform,
+            Action.Duration,
+            BarOffset
+        );
     }
 
     protected override void OnDispose()
     {
         Animator.StopActionStance();
-        if (_progressBar is { IsPlaying: true })
-            _progressBar.Dispose();
+        _progressBar?.Stop();
         _progressBar = null;
     }
 

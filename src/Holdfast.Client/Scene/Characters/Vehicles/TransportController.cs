@@ -82,7 +82,7 @@ public class TransportController : ControllerBase, IUseTargetController
         (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
         (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
         root.LocalPosition = line.From;
-        line.AddOnFinish(() => StartRoutine(Dismount(character, seat)));
+        line.AddOnFinish(_ => StartRoutine(Dismount(character, seat)));
         line.Play();
         StartRoutine(Approach(character, arrival));
     }
@@ -102,7 +102,7 @@ public class TransportController : ControllerBase, IUseTargetController
     {
         character.CharacterContainer.AnimatorController.ActivateWeapon(given);
         _battle.BattleUiController.EnableUi(given);
-        _battle.BattleUiController.EnableMinimap(given);
+        _battle.BattleUiController.MiniMapEnabled(given);
         Container.UseCollider.Enabled = given;
     }
 

@@ -70,7 +70,7 @@ public partial class InventoryButtonsHandler
     {
         var item = ViewOf(stack);
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
-            battle.BattleUiController.Container.MainUiController.Container.StatusController.UseLucky();
+            battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
         Panel.ShowNotice(view.Transform.Position, $"{Localization.Translate(item.Name)} -1");
         Play(item.SoundUse);

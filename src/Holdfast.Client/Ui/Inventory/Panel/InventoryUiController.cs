@@ -46,7 +46,7 @@ public sealed class InventoryUiController : ControllerBase
     /// <summary>Lets a line rise from a place on the panel and fade.</summary>
     public void ShowNotice(Vector3 position, string text)
     {
-        var notice = Manager.ObjectsCacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
+        var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
         notice.Show(text, 26, 0, 1.5f, NotifyHudType.Neutral);

@@ -3,8 +3,6 @@ namespace Holdfast.Client.World;
 /// <summary>A crate on the ground that can be carried off, with the blight that creeps around it.</summary>
 public sealed class DragBoxController : PlacedTarget
 {
-    private const string InfectionPool = "drag_box_infection";
-
     /// <summary>The seconds for the character to bend down, and again for the creep to let go.</summary>
     private const float TakeStep = 0.5f;
 
@@ -34,12 +32,13 @@ public sealed class DragBoxController : PlacedTarget
         model.Changed += OnModelChanged;
         UpdateBroken();
 
-        _infection = manager.ObjectsCacheManager.Take<DragBoxInfectionController>(CacheType.Object, InfectionPool);
+        _infection = manager.CacheManager.Take<DragBoxInfectionController>(
+            CacheType.Object,
+            DragBoxInfectionController.PoolKey
+        );
         _infection.Init(manager);
         (_infection.Transform.Position, _infection.Transform.Rotation) = (Transform.Position, Transform.Rotation);
         _infection.Show(immediately: fromGeneration, isTaken: model.CooldownStarted);
-        if (fromGeneration)
-            Transform.Position = _infection.InitBoxPlacer.Position;
     }
 
     public override bool CheckUse() => DragBoxModel is { Taken: false } && UseVolume.Enabled;
@@ -48,14 +47,11 @@ public sealed class DragBoxController : PlacedTarget
     public void TakeTheBox(IEntity character)
     {
         UseVolume.Enabled = false;
-        var animator = _battleController.Characters[_manager.Player.Character].AnimatorController;
+        var animator = _battleController.Characters[_manager.Player.Character].CharacterContainer.AnimatorController;
         if (DragBoxModel.Broken)
-        {
-            animator.ClearTool();
             animator.Gather();
-        }
         else
-            animator.TakeTheBox();
+            animator.TakeTheBox(1);
         StartRoutine(Take(character));
     }
 
@@ -63,7 +59,7 @@ public sealed class DragBoxController : PlacedTarget
     {
         StopAllRoutines();
         if (_infection is { IsShow: true, IsDestroyed: false })
-            _infection.Hide(immediately: true, TakeStep);
+            _infection.Hide(immediately: true);
         _infection = null;
         DragBoxModel.Changed -= OnModelChanged;
         Object.Destroy();
@@ -72,7 +68,7 @@ public sealed class DragBoxController : PlacedTarget
     private IEnumerator<Wait> Take(IEntity character)
     {
         yield return Wait.Seconds(TakeStep);
-        _infection?.Hide(immediately: false, TakeStep);
+        _infection?.Hide(immediately: false);
         _infection = null;
 
         yield return Wait.Seconds(TakeStep);

@@ -1,0 +1,130 @@
+namespace Holdfast.Dev;
+
+// Playing inside a location. Keys and clicks come from SimulatedInput: game.Press(Key.E), game.Hold(Key.E, until: ...).
+public sealed partial class TestGame
+{
+    public BattleController Battle =>
+        Manager.GameSceneManager.CurrentScene?.SceneController as BattleController
+        ?? throw new InvalidOperationException("No location is shown.");
+    public CharacterModel Character => Player.Character;
+
+    /// <summary>A new player at home, with a new weapon or tool in the hand.</summary>
+    public static TestGame AtHome(string holding) => AtHome(game => game.Wield(holding));
+
+    /// <summary>A new player who has just entered the location at a point of the map.</summary>
+    /// <param name="pointId">The point of the map.</param>
+    /// <param name="peaceful">Its creatures are taken away.</param>
+    public static TestGame At(string pointId, bool peaceful = false) =>
+        Boot().RunToScene().Visit(pointId, peaceful: peaceful);
+
+    /// <summary>Goes straight to another location, without the trip.</summary>
+    public TestGame Visit(string pointId, int level = 0, bool peaceful = false)
+    {
+        var movement = Player.GlobalMapMovement;
+        Manager.LocationsManager.SetLocation(movement.GlobalMapDescription.Locations[pointId], level);
+        if (peaceful)
+            Manager.LocationsManager.GetLocation(pointId, level).Characters.Clear();
+        return Reenter();
+    }
+
+    /// <summary>Leaves the scene, and sets up the one where the player now is. That revives a dead player.</summary>
+    public TestGame Reenter()
+    {
+        Manager.GameSceneManager.CurrentScene?.Suspend();
+        Manager.GameSceneManager.SwitchLevel(Manager.SceneOfCurrentLocation());
+        return RunToScene();
+    }
+
+    /// <summary>Puts a new stack into the backpack.</summary>
+    public IInventoryStack Give(string stackId, int amount = 1)
+    {
+        var stack = NewStack(stackId, amount);
+        return Character.Inventories.Add(stack)
+            ? stack
+            : throw new InvalidOperationException($"No room for {stackId}.");
+    }
+
+    /// <summary>Puts a new weapon, tool or garment on.</summary>
+    public IInventoryStack Wield(string stackId)
+    {
+        var stack = NewStack(stackId, 1);
+        Character.Equip.Cells.First(cell => cell.IsEmpty() && cell.Check(stack)).Add(stack);
+        return stack;
+    }
+
+    /// <summary>How many the backpack holds.</summary>
+    public int Count(string stackId) => Character.Inventories.StackAmount(stackId);
+
+    /// <summary>Brings a creature into the location, at an offset from the player.</summary>
+    public CharacterModel Spawn(string avatarId, Vector3 offset)
+    {
+        var characters = Battle.Location.Characters;
+        return characters.CreateAvatar(avatarId, Character.Position + offset, Player, (-offset).AngleXZ());
+    }
+
+    /// <summary>The nearest usable resource, chest or box of a kind.</summary>
+    public T Nearest<T>(string id)
+        where T : PlacedTarget =>
+        Stage
+            .FindAll<T>()
+            .Where(target => IdOf(target) == id && target.CheckUse())
+            .MinBy(target => Vector3.Distance(target.Transform.Position, Character.Position))
+        ?? throw new InvalidOperationException($"There is no {id} here.");
+
+    /// <summary>Walks towards a target until the use button is aimed at it.</summary>
+    public void WalkTo(IUseTargetController target)
+    {
+        StartWalking(target.TargetTransform.Position);
+        RunUntil(() => Battle.PlayerView.UseTargetChecker.CurrentTarget == target);
+        Character.Actions.Clear();
+        Step();
+    }
+
+    /// <summary>Walks as near to a point as a path leads.</summary>
+    public void WalkTo(Vector3 point)
+    {
+        StartWalking(point);
+        RunUntil(() => Character.Actions.IsEmpty);
+    }
+
+    /// <summary>Waits for the loot dialog, clicks its button to take everything, and closes it.</summary>
+    public void TakeAll()
+    {
+        var dialogs = Battle.DialogsController;
+        RunUntil(() => dialogs.CurrentDialog is not null);
+        Run(1);
+        this.Click(dialogs.CurrentDialog!.Object.FindDeep("TakeAllButton")!);
+        Run(1);
+        if (dialogs.CurrentDialog is not null)
+            this.Press(Key.Escape);
+        Run(1);
+    }
+
+    /// <summary>Whether some label on the screen contains the text.</summary>
+    public bool Shows(string text) => Stage.FindAll<Label>().Exists(label => label.Text.Contains(text));
+
+    private static string? IdOf(PlacedTarget target) =>
+        target switch
+        {
+            LocationResourceController resource => resource.ResourceModel.Id,
+            LocationChestController chest => chest.LootModel.Id,
+            DragBoxController box => box.DragBoxModel.Id,
+            _ => null,
+        };
+
+    private static IInventoryStack NewStack(string stackId, int amount)
+    {
+        var stack = InventoryStack.Create(stackId, amount);
+        if (stack is DurabilityInventoryStack lasting)
+            lasting.ChangeDurability(lasting.MaxDurability);
+        return stack;
+    }
+
+    private void StartWalking(Vector3 goal)
+    {
+        List<Vector3> corners = [];
+        Navigation.FindPath(Character.Position, goal.Flat(), corners);
+        Character.Actions.Clear();
+        Character.Actions.Start(new MovePathAction(Character, corners, speedModifier: 1));
+    }
+}
