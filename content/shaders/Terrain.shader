@@ -36,7 +36,7 @@ void main()
     vLush = layer(_Layer0, _Layer0_ST, world);
     vBare = layer(_Layer1, _Layer1_ST, world);
     vThin = layer(_Layer2, _Layer2_ST, world);
-    vCover = vec2(aColor.r - 0.47, aColor.g - 0.31) * 6.0;
+    vCover = vec2(aColor.r - 0.44, aColor.g - 0.31) * 6.0;
     lightVertex(world, vec3(0.0, 1.0, 0.0));
     gl_Position = toClip(world);
 }

@@ -87,8 +87,8 @@ vec3 shade(vec3 albedo, vec3 glow)
 #ifdef LAMPS_PER_PIXEL
     light += lampLight(vLampPoint, vLampNormal);
 #endif
-    // The sky washes a little of the colour out, which lets its blue show in the shade and at night.
-    vec3 washed = mix(albedo, vec3(albedo.g), 0.2);
+    // The sky washes out more colour the bluer it is, which lets it show in the shade and at night.
+    vec3 washed = mix(albedo, vec3(albedo.g), clamp((vSkyLight.b - vSkyLight.g) * 1.8, 0.2, 0.5));
     vec3 color = albedo * light + washed * vSkyLight + glow;
 #ifdef FOG
     color = mix(color, vFog.rgb, vFog.a);

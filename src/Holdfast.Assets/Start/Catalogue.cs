@@ -1,3 +1,4 @@
+using Holdfast.Assets.Places;
 using Holdfast.Assets.Sounds;
 using Holdfast.Assets.Ui;
 
@@ -21,5 +22,6 @@ public static class Catalogue
         templates.Register(StartScene.LoadingScreensPath, LoadingScreens.Build);
         ApplicationDialogs.Register(templates);
         NoticeDialogs.Register(templates);
+        PlaceTemplates.Register(templates);
     }
 }

@@ -49,7 +49,10 @@ public sealed class DragBoxController : PlacedTarget
         UseVolume.Enabled = false;
         var animator = _battleController.Characters[_manager.Player.Character].CharacterContainer.AnimatorController;
         if (DragBoxModel.Broken)
+        {
+            animator.SetTool(null);
             animator.Gather();
+        }
         else
             animator.TakeTheBox(1);
         StartRoutine(Take(character));

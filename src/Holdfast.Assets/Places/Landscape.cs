@@ -1,0 +1,95 @@
+namespace Holdfast.Assets.Places;
+
+/// <summary>The part of a location's scene that is land and sky.</summary>
+public static class Landscape
+{
+    private static readonly DayPalette Moods = new(
+        Morning: new(new Color(1.02f, 0.78f, 0.5f), new Color(0.48f, 0.57f, 0.68f)),
+        Day: new(new Color(0.76f, 0.64f, 0.4f), new Color(0.47f, 0.57f, 0.68f)),
+        Evening: new(new Color(1.2f, 0.76f, 0.3f), new Color(0.46f, 0.51f, 0.66f)),
+        DarkestNight: new(new Color(0.14f, 0.15f, 0.24f), new Color(0.24f, 0.32f, 0.5f)),
+        Night: new(new Color(0.13f, 0.22f, 0.36f), new Color(0.21f, 0.33f, 0.6f))
+    );
+
+    // The light always comes from the camera's left. At 6 and at 18, while shadows are faded out, sun and moon change places.
+    private static readonly Curve SunPitch = OverHours(
+        (0, 55),
+        (5, 42),
+        (6, 32),
+        (12, 54),
+        (17, 33),
+        (18, 28),
+        (20, 44),
+        (24, 55)
+    );
+    private static readonly Curve SunYaw = OverHours(
+        (0, 100),
+        (5, 120),
+        (6, 75),
+        (12, 115),
+        (18, 150),
+        (18.1f, 80),
+        (24, 100)
+    );
+
+    /// <summary>Builds the root of the ground with its light and wind, and sets the location's camera up to show them.</summary>
+    public static SceneObject Build(Camera camera, out LocationController location, out SunLightSystem sun)
+    {
+        var sky = Sky(camera, out sun);
+        XRayCamera(camera).SetParent(camera.Object);
+        var land = new SceneObject("Location");
+        location = new LocationController
+        {
+            LocationContainer = new()
+            {
+                LocationObject = land,
+                SunLightSystemObject = sky,
+                LoadTexture = GroundTextures.Load,
+            },
+        };
+        return new SceneObject("Landscape").Holding(land.With(location, new Scenery(location)), sky);
+    }
+
+    /// <summary>The sun, the player's lantern and the wind alone, for a scene with a ground of its own.</summary>
+    public static SceneObject Sky(Camera camera, out SunLightSystem sun)
+    {
+        var sunLight = new SceneObject("Sun").Add(new Light(LightKind.Directional));
+        var lantern = new SceneObject("Lantern")
+            .At(Vector3.Up * 2)
+            .Add(new Light(LightKind.Point) { Color = new Color(0.85f, 0.58f, 0.24f), Range = 9 });
+
+        camera.Background = Color.Hex(0x1B2A1C);
+        camera.CullingMask = camera.CullingMask.Without(GameLayers.MiniMapObjects);
+        sun = new SunLightSystem
+        {
+            MobileShadow = camera.Object.Add(
+                new MobileShadow { SunLight = sunLight, CastShadowLayers = camera.CullingMask }
+            ),
+            PointLight = lantern,
+            Palette = Moods,
+            RotationX = SunPitch,
+            RotationY = SunYaw,
+            FogDistance = (26, 52),
+        };
+        var wind = new FoliageController { GrassJitterScale = 0.11f, GrassTint = new Color(0.56f, 0.55f, 0.48f) };
+        return new SceneObject("Sky").With(sun, wind).Holding(sunLight.Object, lantern.Object);
+    }
+
+    /// <summary>Draws the player's outline over whatever hides it.</summary>
+    private static SceneObject XRayCamera(Camera view) =>
+        new SceneObject("X-ray camera").With(
+            new Camera
+            {
+                Clear = CameraClear.Nothing,
+                Depth = view.Depth + 0.5f,
+                CullingMask = view.CullingMask,
+                FieldOfView = view.FieldOfView,
+                Near = view.Near,
+                Far = view.Far,
+            },
+            new XRayReplacement { XRayShader = Shader.Find("XRay") }
+        );
+
+    private static Curve OverHours(params (float Hour, float Degrees)[] points) =>
+        Curve.Linear([.. points.Select(point => (point.Hour / 24, point.Degrees))]);
+}

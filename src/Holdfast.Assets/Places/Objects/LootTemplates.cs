@@ -1,0 +1,71 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Places;
+
+/// <summary>Containers that are found in locations, and boxes that are carried out of them.</summary>
+public static class LootTemplates
+{
+    private static readonly Vector3 LidOpen = new(-112, 0, 0);
+
+    public static void Register(Templates templates)
+    {
+        templates.Register("Loot/supply_crate", () => Chest(Containers.SupplyCrate));
+        templates.Register("Loot/toolbox", () => Chest(Containers.Toolbox));
+        templates.Register("Loot/army_locker", () => Chest(Containers.ArmyLocker));
+        templates.Register("Loot/lost_backpack", () => Chest(Containers.Backpack));
+        templates.Register("DragBox/sealed_crate", () => DragBox(Containers.SealedCrate));
+    }
+
+    public static SceneObject Chest(LiddedMesh look)
+    {
+        var size = look.Body[0].Bounds.Size;
+        var lid = look.Lid.Create().At(look.Hinge);
+        var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench);
+        var root = new SceneObject("Chest").Holding(look.Body.Create(), lid, icon);
+        var body = Footprints.Solid(root, size.X, size.Z);
+        return root.With(
+            new LocationChestController
+            {
+                UseVolume = root.Add(new SphereCollider { Radius = size.X / 2 + 0.1f, IsTrigger = true }),
+                Body = body,
+                Obstacle = body.Object.Get<NavigationObstacle>(),
+                ResourceChecker = Footprints.Claim(root, 3.2f, 3.2f),
+                Lid = lid.Transform,
+                LidOpenRotation = LidOpen,
+                MiniMapIconLive = icon,
+            }
+        );
+    }
+
+    private static SceneObject DragBox(MeshSet look)
+    {
+        var burst = new ParticleStyle
+        {
+            Burst = 18,
+            Spread = 70,
+            Speed = (1, 2.5f),
+            Drag = 2.5f,
+            Size = (0.4f, 0.8f),
+            Lifetime = (0.7f, 1.3f),
+            Color = Color.Hex(0xA5B85A, 0.7f),
+        };
+        var (whole, broken) = (look.Create(), Containers.BrokenCrate.Create().Hidden());
+        var root = new SceneObject("Drag box").Holding(
+            whole,
+            broken,
+            Minimap.Square(Palette.Ember, MinimapDepthLayer.Workbench)
+        );
+
+        // It has no body: a box that is put down lands at the carrier's feet.
+        return root.With(
+            new DragBoxController
+            {
+                UseVolume = root.Add(new SphereCollider { Radius = 0.55f, IsTrigger = true }),
+                NormalGo = whole,
+                BrokenGo = broken,
+                Sfx = root.Add(new ParticleEmitter(burst)),
+            }
+        );
+    }
+}

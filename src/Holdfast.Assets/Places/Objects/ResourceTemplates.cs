@@ -1,0 +1,129 @@
+using Holdfast.Assets.Meshes;
+
+namespace Holdfast.Assets.Places;
+
+/// <summary>Everything that is gathered, as "Resource/KIND_N" with N counted from 1.</summary>
+internal static class ResourceTemplates
+{
+    private static readonly Kind[] Kinds =
+    [
+        Tree("pine", Trees.Pine, Color.Hex(0x5FA05A)),
+        Tree("birch", Trees.Birch, Color.Hex(0x9DC25A)),
+        Tree("oak", Trees.Oak, Color.Hex(0x7FB04E)),
+        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2)),
+        Rock("iron_vein", Gatherables.IronVein, Palette.Copper),
+        Find("berry_bush", Plants.BerryBush, Color.Hex(0xD97B9A), radius: 0.7f),
+        Find("fibre_plant", Gatherables.FibrePlant, Palette.DryGrass),
+        Find("loose_stone", Gatherables.LooseStone, Palette.Stone),
+        Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood),
+    ];
+
+    private enum Ending
+    {
+        Fades,
+        Falls,
+        Shatters,
+    }
+
+    public static void Register(Templates templates)
+    {
+        foreach (var kind in Kinds)
+        foreach (var variant in Enumerable.Range(0, kind.Look.Variants))
+            templates.Register($"Resource/{kind.Id}_{variant + 1}", () => Build(kind, variant));
+    }
+
+    private static Kind Tree(string id, MeshSet look, Color icon) =>
+        new(id, look, Radius: 0.4f, Ending.Falls, Seconds: 3.2f, () => Minimap.Peak(icon, MinimapDepthLayer.Resources));
+
+    private static Kind Rock(string id, MeshSet look, Color icon) =>
+        new(
+            id,
+            look,
+            Radius: 0.85f,
+            Ending.Shatters,
+            Seconds: 1.4f,
+            () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.95f)
+        );
+
+    private static Kind Find(string id, MeshSet look, Color icon, float radius = 0.4f) =>
+        new(id, look, radius, Ending.Fades, Seconds: 0.4f, () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.5f));
+
+    private static SceneObject Build(Kind kind, int variant)
+    {
+        var crumbling = Materials.Shared("Crumbling");
+        var whole = new SceneObject("Whole").Add(new MeshRenderer(kind.Look[variant], crumbling));
+        var meshes = new SceneObject("Mesh").Holding(whole.Object);
+        var icon = kind.Icon();
+        var root = new SceneObject(kind.Id).Holding(meshes, icon);
+
+        Collider? body = null;
+        if (kind.Ending != Ending.Fades)
+        {
+            body = new SceneObject("Body")
+            {
+                Layer = GameLayers.Obstacle,
+                Tag = LocationResourceController.BuilderObstacleTag,
+            }.Add(
+                new CapsuleCollider
+                {
+                    Radius = kind.Radius,
+                    Height = 4,
+                    Center = Vector3.Up,
+                }
+            );
+            root.Holding(body.Object);
+        }
+
+        return root.With(
+            new LocationResourceController
+            {
+                UseVolume = root.Add(new SphereCollider { Radius = kind.Radius, IsTrigger = true }),
+                Body = body,
+                Obstacle = body?.Object.Add(NavigationObstacle.Round(kind.Radius)),
+                MeshTransform = meshes.Transform,
+                ResourceRenderer = whole,
+                ResourceMaterial = kind.Look.Material,
+                ResourceRigidbody = kind.Ending == Ending.Falls ? whole.Object.Add(Trunk()) : null,
+                FractureRenderer = kind.Ending == Ending.Shatters ? Rubble(meshes, crumbling) : null,
+                DissolveSpeed = 1 / kind.Seconds,
+                MiniMapIconLive = icon,
+            }
+        );
+    }
+
+    private static RigidBody Trunk() =>
+        new()
+        {
+            IsKinematic = true,
+            Mass = 0.3f,
+            Center = Vector3.Up * 2.3f,
+            Size = new Vector3(0.7f, 4.6f, 0.7f),
+        };
+
+    private static MeshRenderer Rubble(SceneObject parent, Material material)
+    {
+        var dust = new ParticleStyle
+        {
+            Burst = 14,
+            Radius = 0.5f,
+            Spread = 85,
+            Speed = (1, 2.4f),
+            Drag = 3,
+            Size = (0.7f, 1.3f),
+            Lifetime = (0.6f, 1.1f),
+            Color = Palette.Concrete with { A = 0.6f },
+        };
+        var rubble = new SceneObject("Rubble").Hidden().With(new ParticleEmitter(dust) { PlayOnEnable = true });
+        rubble.SetParent(parent);
+        return rubble.Add(new MeshRenderer(Gatherables.Rubble[0], material));
+    }
+
+    private sealed record Kind(
+        string Id,
+        MeshSet Look,
+        float Radius,
+        Ending Ending,
+        float Seconds,
+        Func<SceneObject> Icon
+    );
+}
