@@ -50,6 +50,12 @@ public sealed class JsonSnapshot
                     Add(entry.Key, entry.Value);
                 _tokens.Add((null, Bracket.CloseObject));
                 break;
+            case List<object> list:
+                _tokens.Add((key, Bracket.OpenList));
+                foreach (var item in list)
+                    Add(null, item);
+                _tokens.Add((null, Bracket.CloseList));
+                break;
             case IDictionary map:
                 _tokens.Add((key, Bracket.OpenObject));
                 for (var entries = map.GetEnumerator(); entries.MoveNext(); )

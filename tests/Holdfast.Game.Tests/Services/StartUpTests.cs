@@ -73,6 +73,19 @@ public sealed class StartUpTests
     public void A_configuration_without_an_address_list_is_reported(string key) =>
         AssertGivesUp(key, Setups.With(game => game.Network.EditConfiguration(node => node.Remove(key))));
 
+    [Theory]
+    [InlineData("/config", "settings file")]
+    [InlineData("/references", "game data")]
+    public void A_download_that_stays_unreadable_is_reported_and_the_player_may_give_up(string path, string told)
+    {
+        using var game = TestGame.Launch(Setups.With(launched => launched.Network.Answer(path, _ => "<html>")));
+        game.Machine.ConfirmsAlerts = false;
+
+        game.RunUntil(() => game.Stage.QuitRequested);
+
+        Assert.Contains(told, Assert.Single(game.Machine.Alerts));
+    }
+
     [Fact]
     public void Faulty_reference_data_is_reported() =>
         AssertGivesUp("inventory_stacks", Setups.With(_ => { }, references => references.Remove("inventory_stacks")));

@@ -15,7 +15,7 @@ internal static class SaveBenchmarks
 
     private static double StartUpCost() => Timing.Of(() => TestGame.Boot().Dispose(), runs: 10).Median;
 
-    /// <summary>Starting a save, and the turn of the manager in which it ends and its upload is sealed.</summary>
+    /// <summary>Starting a save, and the whole frame in which it ends and its upload is queued.</summary>
     private static double MainThreadCost()
     {
         using var game = TestGame.Boot();

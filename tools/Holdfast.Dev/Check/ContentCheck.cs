@@ -28,6 +28,7 @@ public static class ContentCheck
             new ShopPass(),
             new SoundsPass(),
             new LocationScenePass(),
+            new StartUpPass(),
             new RuleLinksPass(),
         ];
 

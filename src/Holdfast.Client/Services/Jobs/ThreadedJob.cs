@@ -1,7 +1,7 @@
 namespace Holdfast.Client.Services;
 
 /// <summary>
-/// Work on a thread of its own, started once. Its owner polls it from the main thread, and reads its results only after
+/// Work on a worker thread, started once. Its owner polls it from the main thread, and reads its results only after
 /// it has seen it done.
 /// </summary>
 public abstract class ThreadedJob
@@ -21,8 +21,7 @@ public abstract class ThreadedJob
     /// <summary>The message of what ended the job early; null when nothing did.</summary>
     public string? GetError() => _stopped ? Aborted : _error;
 
-    public virtual void Start() =>
-        _work = BackgroundTask.Track(Task.Factory.StartNew(Run, TaskCreationOptions.LongRunning));
+    public virtual void Start() => _work = BackgroundTask.Track(Task.Run(Run));
 
     /// <summary>True once the job is done; the first such call runs <see cref="OnFinished"/>.</summary>
     public bool Update()

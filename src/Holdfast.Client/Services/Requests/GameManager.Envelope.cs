@@ -5,7 +5,7 @@ namespace Holdfast.Client.Services;
 // Sealing the calls to the game's own servers, and opening their answers.
 public sealed partial class GameManager
 {
-    private Envelope Envelope => field ??= new Envelope(Settings.AesKey, Settings.AesIV);
+    internal Envelope Envelope => field ??= new Envelope(Settings.AesKey, Settings.AesIV);
 
     /// <summary>
     /// Adds the time to the parameters, in place, and the player's account unless they name one; returns the form to
@@ -15,12 +15,7 @@ public sealed partial class GameManager
     {
         try
         {
-            if (needUidAndAuth)
-            {
-                FillIn("uid", Player.Uid);
-                FillIn("auth", Player.Auth);
-            }
-            plainData["time"] = $"{(long)(_tsNow?.Now ?? RequestManager.GetLocalTs())}";
+            CompleteCall(plainData, needUidAndAuth);
             return new() { [Envelope.Field] = Envelope.Seal(plainData) };
         }
         catch (Exception exception)
@@ -29,11 +24,22 @@ public sealed partial class GameManager
             Log.Error("A call cannot be sealed.", exception);
             return [];
         }
+    }
+
+    /// <summary>The half of <see cref="EncryptData"/> that needs the main thread.</summary>
+    internal void CompleteCall(IDictionary<string, string> call, bool needUidAndAuth)
+    {
+        if (needUidAndAuth)
+        {
+            FillIn("uid", Player.Uid);
+            FillIn("auth", Player.Auth);
+        }
+        call["time"] = $"{(long)(_tsNow?.Now ?? RequestManager.GetLocalTs())}";
 
         void FillIn(string key, string value)
         {
-            if (!plainData.TryGetValue(key, out var given) || given.Length == 0)
-                plainData[key] = value;
+            if (!call.TryGetValue(key, out var given) || given.Length == 0)
+                call[key] = value;
         }
     }
 

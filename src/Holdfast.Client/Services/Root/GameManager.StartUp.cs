@@ -5,6 +5,7 @@ public sealed partial class GameManager
 {
     private const int FramesPerSecond = 30;
     private const int SmallDeviceMegabytes = 2048;
+    private const float StallSeconds = 20;
     private const double MostClockLeadSeconds = 600_000;
 
     private StoragePermission? _storagePermission;
@@ -157,6 +158,32 @@ public sealed partial class GameManager
         Report.SendLoadingReport(LoadingSteps.StartLoading);
         Log.Debug("step 1");
         new ConfigurationLoader(this, OnConfiguration).Start();
+        StartRoutine(WatchForStall());
+    }
+
+    /// <summary>The steps ask again without limit, so the player is told what they wait for, and may give up.</summary>
+    private IEnumerator<Wait> WatchForStall()
+    {
+        yield return Wait.Seconds(StallSeconds);
+        if (
+            LoadCompleted
+            || Stage.Current.QuitRequested
+            || Stage.Current.FindAll<ModalDialogController>().Exists(dialog => dialog.IsShow)
+        )
+            yield break;
+        var text = Localization.Format(
+            PingSucceed ? "start_stalled_data" : "start_stalled_server",
+            Settings.DefaultConfigUrl
+        );
+        Log.Warning(text);
+        var keepsWaiting = Device.Current.Alert(
+            Localization.Translate("start_stalled_title"),
+            text,
+            Localization.Translate("start_stalled_wait"),
+            Localization.Translate("start_failure_quit")
+        );
+        if (!keepsWaiting)
+            Stage.Current.RequestQuit();
     }
 
     private void OnConfiguration(VersionNode node)

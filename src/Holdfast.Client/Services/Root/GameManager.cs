@@ -89,6 +89,7 @@ public sealed partial class GameManager : Component, IGame
     protected override void OnCreate()
     {
         GameContext.Current = _instance = this;
+        ChangeCounter.Reset();
         Object.With(
             DebugManager,
             AdsManager,

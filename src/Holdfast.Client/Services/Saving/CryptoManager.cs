@@ -170,6 +170,7 @@ public sealed class CryptoManager : ManagerBase
             return;
         _running = null;
         job.Join();
+        _manager.DebugManager.DebugLog(GameDevelopers.Saves, $"A save has ended after {ChangeCounter.Value} changes.");
         ChangeCounter.Reset();
         if (job.Result is { } slotText)
         {

@@ -27,10 +27,10 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
     /// <summary>Fetches an account's copy and reloads the game from it. An empty uid and key stand for the player's own.</summary>
     /// <param name="uid">The account.</param>
     /// <param name="auth">Its key.</param>
-    /// <param name="settled">Learns, before any reload, whether a usable copy has arrived.</param>
+    /// <param name="settled">Learns, before any reload, whether the server had a usable copy.</param>
     public void Download(string uid, string auth, Action<bool> settled)
     {
-        Post(game.MainUrl, DownloadId, new() { ["uid"] = uid, ["auth"] = auth }, OnAnswer, Fail);
+        Post(game.MainUrl, DownloadId, new() { ["uid"] = uid, ["auth"] = auth }, OnAnswer, OnError);
 
         void OnAnswer(RawNode answer)
         {
@@ -46,6 +46,14 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
                 settled(true);
                 game.ReloadProgress(save);
             }
+        }
+
+        void OnError(string error)
+        {
+            Log.Warning($"The server's copy of the progress did not arrive: {error}");
+            _isOutdated = false;
+            // Takes the player out of the loading screen that a sign-in has put up.
+            game.GameSceneManager.SwitchLevel(SceneIds.GlobalMap);
         }
 
         void Fail(string reason)
@@ -103,14 +111,17 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
         Dictionary<string, string> call,
         Action<RawNode> answered,
         Action<string> failed
-    ) =>
-        game.RequestManager.SendPostRequest(
+    )
+    {
+        game.CompleteCall(call, needUidAndAuth: true);
+        var order = new RequestOrder(
             DelaySeconds,
             url,
             id,
-            game.EncryptData(call),
+            call,
             text => answered(game.TryDecryptData(text) ?? []),
-            failed,
-            isQueue: true
+            failed
         );
+        game.RequestManager.AddRequest(new SealedPostRequest(order, game.Envelope), isQueue: true);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Holdfast.Model.Core;
 
-/// <summary>Counts the changes since the last completed save. The main thread writes it; the save worker reads it.</summary>
+/// <summary>Counts the changes since the last completed save. Safe on any thread.</summary>
 public static class ChangeCounter
 {
     private static int _value;
