@@ -29,6 +29,7 @@ public static class ContentCheck
             new SoundsPass(),
             new LocationScenePass(),
             new StartUpPass(),
+            new InterfacePass(),
             new RuleLinksPass(),
         ];
 

@@ -108,30 +108,35 @@ public static class ApplicationDialogs
         return Kit.Stack(root).With(new ActionInProgressDialog { Frame = new(root, animation) });
     }
 
-    private static SceneObject License() =>
-        Kit.Overlay(
-                "ui_license_caption",
-                680,
-                out var frame,
-                Kit.Well(Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(260)).Pad(16),
-                Kit.ButtonRow(Kit.Button("ui_read_more", out var link), Kit.MainButton("ui_accept", out var accept))
-            )
-            .With(
-                new LicenseDialogController
-                {
-                    Frame = frame.Unclosable(),
-                    ConfirmButton = accept,
-                    Text = text,
-                    GoToButton = link,
-                }
-            );
+    /// <summary>The first thing that a new player sees, so it leaves the title and the art in view.</summary>
+    private static SceneObject License()
+    {
+        var dialog = Kit.Overlay(
+            "ui_license_caption",
+            860,
+            out var frame,
+            Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(200),
+            Kit.ButtonRow(Kit.Button("ui_read_more", out var link), Kit.MainButton("ui_accept", out var accept))
+        );
+        frame.Root.Find("Window")!.Pin(Anchor.Bottom, 0, 96);
+        frame.BackgroundButton.Image.SetAlpha(0.15f);
+        return dialog.With(
+            new LicenseDialogController
+            {
+                Frame = frame.Unclosable(),
+                ConfirmButton = accept,
+                Text = text,
+                GoToButton = link,
+            }
+        );
+    }
 
     private static SceneObject PatchNote() =>
         Kit.Overlay(
                 "",
                 680,
                 out var frame,
-                Kit.Well(Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(260)).Pad(16),
+                Kit.Well(Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(180)).Pad(16),
                 Kit.ButtonRow(
                     Kit.Button("ui_later", out var later),
                     Kit.Button("ui_read_more", out var link),
@@ -156,7 +161,7 @@ public static class ApplicationDialogs
                 540,
                 out var frame,
                 Kit.Beside(Kit.Emblem("refresh"), Kit.Paragraph("ui_update_text")),
-                Kit.MainButton("ui_update_button", out var confirm)
+                Kit.MainButton("ui_quit", out var confirm)
             )
             .With(new UpdateGameDialogController { Frame = frame.Unclosable(), ConfirmButton = confirm });
 

@@ -174,7 +174,10 @@ public static class LoadingScreens
         var root = Kit.Stack(Kit.Plate(Sprite.Named($"loading/{art}")).With(new CoverParent()))
             .Holding(content)
             .Holding(
-                Kit.Column(Kit.Text(out var caption).Centered(), Kit.Bar(out var bar, height: 10, amount: 0))
+                Kit.Column(
+                        Kit.Text(out var caption).Centered(),
+                        Kit.Bar(out var bar, height: 10, amount: 0).On(Theme.Pill, Theme.Text with { A = 0.2f })
+                    )
                     .Width(560)
                     .Pin(Anchor.Bottom, 0, 40),
                 Kit.Caption(out var version).Literal().Pin(Anchor.BottomRight, 20, 14).Clickable(out var versionButton)

@@ -10,6 +10,8 @@ public sealed class ObbErrorMessageContoller : InsistentDialog
     protected override void OnInit()
     {
         (Title.Text, Text.Text) = ("ERROR", "Your game is damaged, please go back to download");
-        Bind(GoToUrlButton, () => Links.Open(Links.Packaged(Manager, "update_url")));
+        var address = Links.Packaged(Manager, "update_url");
+        GoToUrlButton.Object.SetActive(address != "");
+        Bind(GoToUrlButton, () => Links.Open(address));
     }
 }

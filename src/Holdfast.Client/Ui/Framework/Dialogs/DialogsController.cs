@@ -36,6 +36,7 @@ public sealed class DialogsController : ControllerBase
             HideDialog();
         CurrentDialog = Get(id);
         CurrentDialog.Show(prevName, parameters);
+        TutorialManager.Instance.OnDialogShow();
     }
 
     public void HideDialog()
@@ -47,6 +48,8 @@ public sealed class DialogsController : ControllerBase
         (CurrentDialog, _onHideCurrent) = (null, null);
         dialog.Hide();
         callbacks?.Invoke(dialog);
+        if (CurrentDialog is null)
+            TutorialManager.Instance.OnDialogHide();
     }
 
     /// <summary>Calls back once, when the current dialog hides; with none current, when the next one does.</summary>

@@ -1,0 +1,114 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class ApplicationDialogTests
+{
+    [Fact]
+    public void The_terms_cannot_be_dismissed()
+    {
+        using var game = AtTheTerms();
+        var terms = game.Manager.ModalDialogsManager.LicenseDialogController;
+
+        game.Click(new Vector2(5));
+        terms.NativeReturn();
+        Assert.True(terms.IsShow);
+        game.Press(Key.Enter);
+
+        Assert.False(terms.IsShow);
+    }
+
+    [Theory]
+    [InlineData("News", "News", null)]
+    [InlineData("News|https://example.org/news|more", "News", "https://example.org/news")]
+    [InlineData("News|file:///bin/sh", "News", null)]
+    [InlineData("News|/bin/sh", "News", null)]
+    public void A_patch_note_may_lead_to_a_web_page_but_never_to_a_file(string note, string text, string? opened)
+    {
+        using var game = AtTheTerms();
+        var dialog = game.Manager.ModalDialogsManager.PatchNoteDialogContoller;
+        dialog.SetText(note);
+        dialog.Show();
+        game.Run(0.6);
+
+        Assert.Equal((text, note.Contains('|')), (dialog.Text.Text, dialog.GoToUrlButton.Object.IsActive));
+        if (dialog.GoToUrlButton.Object.IsActive)
+            game.Click(dialog.GoToUrlButton);
+
+        Assert.Equal(opened, game.Machine.OpenedAddresses.SingleOrDefault());
+    }
+
+    [Fact]
+    public void The_question_about_progress_answers_once_and_hears_escape_before_the_game_is_loaded()
+    {
+        using var game = AtTheTerms();
+        var question = game.Manager.ModalDialogsManager.LoadProgressDialog;
+        List<bool> answers = [];
+
+        Ask(() => game.Click(question.ConfirmButton!));
+        Ask(() => game.Press(Key.Escape));
+
+        Assert.Equal([true, false], answers);
+
+        void Ask(Action answer)
+        {
+            question.OnHideDialog += answers.Add;
+            question.Show();
+            game.Run(0.6);
+            answer();
+            game.Run(0.6);
+        }
+    }
+
+    [Fact]
+    public void The_travel_screen_shows_the_dead_whole_and_on_their_way_home()
+    {
+        using var game = TestGame.Launch(Setups.EmptyScenes).RunToScene();
+        var screen = game.Manager.LoadManager.LocationScreen!;
+        var references = game.Manager.References;
+        var stats = game.Player.Character.Stats;
+        game.Player.GlobalMapMovement.SetLocation(
+            game.Player.GlobalMapMovement.GlobalMapDescription.Locations["quarry"],
+            0
+        );
+        (stats[StatIds.Health].Amount, stats[StatIds.Thirst].Amount) = (15, 85);
+        screen.SetLoadType(isLocation: true);
+
+        screen.Show();
+        Assert.Equal(
+            ("Old Quarry", "15", "15"),
+            (screen.LocationNameLabel.Text, screen.HealthLabel.Text, screen.ThirstLabel.Text)
+        );
+        Assert.Equal((screen.BadColor, screen.BadColor), (screen.HealthLabel.Color, screen.ThirstLabel.Color));
+        Assert.Equal(
+            references.LocationsView["quarry"].Difficulty,
+            screen.ThreatLevelList.Count(mark => mark.Color.A == 1)
+        );
+
+        stats[StatIds.Health].Amount = 0;
+        screen.Show();
+        Assert.Equal(
+            ("Home", "100", screen.GoodColor),
+            (screen.LocationNameLabel.Text, screen.HealthLabel.Text, screen.HealthLabel.Color)
+        );
+    }
+
+    [Fact]
+    public void The_bar_waits_at_the_stage_that_start_up_has_reached()
+    {
+        using var game = AtTheTerms();
+
+        game.Run(8);
+
+        var screen = game.Manager.LoadManager.DefaultScreen;
+        Assert.Equal((0.5f, "Reading the land… 50%"), (screen.ProgressImage.FillAmount, screen.ProgressLabel.Text));
+    }
+
+    private static TestGame AtTheTerms()
+    {
+        var game = TestGame.Launch(new GameSetup { IsFreshInstall = true });
+        game.Run(0.6);
+        return game;
+    }
+}

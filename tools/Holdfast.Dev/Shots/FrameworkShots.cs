@@ -1,0 +1,102 @@
+namespace Holdfast.Dev.Shots;
+
+/// <summary>The loading screens, the application's dialogs and the general notices.</summary>
+internal static class FrameworkShots
+{
+    private static readonly GameSetup FreshInstall = new() { IsFreshInstall = true };
+
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.FromLaunch("loading-title", Title, FreshInstall),
+            Shot.InGame("loading-travel", game => Load(game, screens => screens.SetLocationScreen(true))),
+            Shot.InGame("loading-map", game => Load(game, screens => screens.SetLocationScreen(false))),
+            Shot.InGame("loading-story", game => Load(game, screens => screens.SetTutorialScreen())),
+            Shot.FromLaunch("app-terms", game => game.Run(1), FreshInstall),
+            Application("quit", dialogs => dialogs.CloseAppDialog.Show()),
+            Application("connection", dialogs => dialogs.ConnectionLostDialog.Show()),
+            Application("waiting", dialogs => dialogs.ActionInProgressDialog.Show()),
+            Application("load-progress", dialogs => dialogs.LoadProgressDialog.Show()),
+            Application("reset", dialogs => dialogs.ResetGameProgressDialog.Show()),
+            Application("update", dialogs => dialogs.UpdateGameDialogController.Show()),
+            Application("memory", dialogs => dialogs.SystemRequirementsDialogController.Show()),
+            Application("servers", dialogs => dialogs.ServerSelectionDialogController.Show()),
+            Application("damaged", dialogs => dialogs.ObbErrorMessageDialog.Show()),
+            Application("signed-out", dialogs => dialogs.AuthErrorDialog.Show()),
+            Application("patch-note", PatchNote),
+            Notice(
+                "tooltip",
+                overlays =>
+                    overlays.TooltipDialogController.SetText(
+                        LanguageKey.UiClansDialogCaption,
+                        LanguageKey.UiGuildBuildFixingTheRadar,
+                        LanguageKey.UiConfirmButton,
+                        showIcon: true
+                    )
+            ),
+            Notice(
+                "window",
+                overlays =>
+                    overlays.CommonWindow.SetWindowInfo(
+                        LanguageKey.UiAddFuelTitle,
+                        Localization.Translate(LanguageKey.UiAddFuelDesc),
+                        [LanguageKey.UiOkButton],
+                        ["items/fuel_tank", "items/fuel"]
+                    )
+            ),
+            Notice("horde", overlays => overlays.ZombieAttackDialog.Show()),
+            Notice("letter", overlays => overlays.CorpsePlotDialog.Show()),
+            Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
+            Notice("drive", overlays => overlays.CheckDriveWindow.Show()),
+            Notice("recipe", NewRecipe),
+        ];
+
+    private static void Title(TestGame game)
+    {
+        game.Manager.ModalDialogsManager.LicenseDialogController.Hide();
+        game.Run(5);
+    }
+
+    private static void Load(TestGame game, Action<LoadManager> choose)
+    {
+        choose(game.Manager.LoadManager);
+        game.Manager.LoadManager.Show();
+        game.Manager.LoadManager.SetProgress(0.6f);
+        game.Run(1);
+    }
+
+    private static Shot Application(string name, Action<ModalDialogsManager> show) =>
+        Shot.FromLaunch(
+            $"app-{name}",
+            game =>
+            {
+                Title(game);
+                show(game.Manager.ModalDialogsManager);
+                game.Run(1);
+            },
+            FreshInstall
+        );
+
+    private static Shot Notice(string name, Action<OverlayDialogsController> show) =>
+        Shot.InGame(
+            $"notice-{name}",
+            game =>
+            {
+                show(game.Manager.ModelView.DialogsModel.OverlayDialogs!);
+                game.Run(1);
+            }
+        );
+
+    private static void PatchNote(ModalDialogsManager dialogs)
+    {
+        dialogs.PatchNoteDialogContoller.SetText(
+            "The ferry road is open again.\nWolves now hunt in pairs.|https://example.org"
+        );
+        dialogs.PatchNoteDialogContoller.Show();
+    }
+
+    private static void NewRecipe(OverlayDialogsController overlays)
+    {
+        overlays.RewardNotifyDialogContoller.SetResearchId("machete");
+        overlays.RewardNotifyDialogContoller.Show();
+    }
+}
