@@ -1,10 +1,13 @@
 // A vertex-coloured surface under the scene's light.
-@keywords TEXTURED
+@keywords TEXTURED DISSOLVE
 #include "include/light.glsl"
 
 VARYING vec4 vColor;
 #ifdef TEXTURED
 VARYING vec2 vUv;
+#endif
+#ifdef DISSOLVE
+VARYING vec2 vGrain;
 #endif
 
 #ifdef VERTEX
@@ -12,10 +15,21 @@ VARYING vec2 vUv;
 #include "include/wind.glsl"
 uniform vec4 _Color = vec4(1.0);
 uniform vec4 _MainTex_ST = vec4(1.0, 1.0, 0.0, 0.0);
+#ifdef CREEPS
+uniform float _Offset;  // from -1, not yet spread, to 0
+uniform float _Offset2; // from 0, flat, to 1
+uniform float _Opacity; // how far it has withered
+#endif
 
 void main()
 {
     vec3 world = worldPosition();
+#ifdef CREEPS
+    world = mix(localToWorld()[3].xyz, world, vec3(1.0 + _Offset, _Offset2, 1.0 + _Offset) * (1.0 - _Opacity));
+#endif
+#ifdef DISSOLVE
+    vGrain = aPosition.xy + aPosition.z * vec2(0.8, 0.4);
+#endif
 #ifdef SWAYS
     world += windOffset(world, aUv.x);
 #endif
@@ -29,10 +43,19 @@ void main()
 #else
 uniform sampler2D _MainTex;
 uniform float _EmitValue;
+#ifdef DISSOLVE
+uniform sampler2D _DissolveTex;
+uniform float _Dissolve;
+#endif
 
 void main()
 {
     vec4 color = vColor;
+#ifdef DISSOLVE
+    float remaining = texture(_DissolveTex, vGrain).r - _Dissolve;
+    if (remaining < 0.0) discard;
+    color.rgb *= min(0.3 + remaining * 6.0, 1.0);
+#endif
 #ifdef TEXTURED
     color *= texture(_MainTex, vUv);
 #endif

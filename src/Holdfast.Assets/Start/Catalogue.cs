@@ -11,6 +11,7 @@ public static class Catalogue
     public static void RegisterKinds(FactoryBuilder factory)
     {
         ServiceKinds.Register(factory);
+        ActionViewKinds.Register(factory);
     }
 
     /// <summary>Templates, scenes and sounds, for the running stage. Nothing is built until it is asked for.</summary>
@@ -23,5 +24,6 @@ public static class Catalogue
         ApplicationDialogs.Register(templates);
         NoticeDialogs.Register(templates);
         PlaceTemplates.Register(templates);
+        Characters.Actors.Register(templates);
     }
 }

@@ -48,6 +48,14 @@ public sealed class ParticleEmitter : Renderer, ILateUpdate
                 emitter.BeginRound();
     }
 
+    /// <summary>As <see cref="Play"/>, but the bursts leave from where the emitters are now, not at their next update.</summary>
+    public void PlayFromHere()
+    {
+        Play();
+        foreach (var emitter in Object.GetAllInChildren<ParticleEmitter>())
+            emitter.RunRound(0);
+    }
+
     /// <summary>Ends the emission, also of the emitters below. What is in the air lives on.</summary>
     public void Stop()
     {

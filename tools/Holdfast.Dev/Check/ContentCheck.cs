@@ -30,6 +30,7 @@ public static class ContentCheck
             new LocationScenePass(),
             new StartUpPass(),
             new InterfacePass(),
+            new ActorsPass(),
             new RuleLinksPass(),
         ];
 

@@ -74,6 +74,13 @@ internal sealed class ActionGraph
         return this;
     }
 
+    /// <summary>A motion that goes on until another trigger takes over.</summary>
+    public ActionGraph Posed(string trigger, AnimationClip loop)
+    {
+        Graph.On(trigger, Graph.Add(trigger, loop), fade: 0);
+        return this;
+    }
+
     public AnimationGraph Dying(AnimationClip death) => Graph.On("ActionDeath", Graph.Add(death));
 
     private AnimationState Begin(string trigger, Motion motion, float fade)

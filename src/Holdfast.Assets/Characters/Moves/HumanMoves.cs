@@ -11,7 +11,7 @@ public static class HumanMoves
     private static readonly Pose Stoop = Pose.Rest.Stand(0.36f, 0.14f, forward: -0.1f).Trunk(46);
 
     public static AnimationGraph Graph { get; } =
-        WithWork(WithAttacks(new ActionGraph(HumanGaits.ByMode()))).Dying(Collapse);
+        WithVehicles(WithWork(WithAttacks(new ActionGraph(HumanGaits.ByMode())))).Dying(Collapse);
 
     internal static AnimationClip Collapse =>
         AnimationClip.Once(
@@ -103,6 +103,30 @@ public static class HumanMoves
                 )
             )
             .Chore("ActionPiss", Busy("relief", 2.4f, sway => upright.Trunk(-7, 4 * sway).Arms(12, 32, 56)));
+    }
+
+    private static ActionGraph WithVehicles(ActionGraph graph)
+    {
+        var astride = Pose
+            .Rest.Shift("pelvis", y: -0.02f)
+            .Trunk(20)
+            .Arms(72, 14, spread: 8)
+            .TurnBoth("left_hips", -62, 0, -18)
+            .TurnBoth("left_knee", 75);
+        var beside = Pose.Rest.Shift("pelvis", x: -0.6f);
+        return graph
+            .Posed("BikeRide", Busy("ride", 0.3f, sway => astride + Pose.Rest.Shift("pelvis", y: 0.008f * sway)))
+            .Posed("BikePush", HumanGaits.Walk.Variant("push", pose => pose.Trunk(22, 20).Arms(70, 20) + beside))
+            .Gesture(
+                "BikeStop",
+                AnimationClip.Once(
+                    "dismount",
+                    (0, astride + beside * 0.3f),
+                    (0.5f, beside.Leg("right", 50, 80).Trunk(14)),
+                    (0.9f, beside),
+                    (1.4f, beside)
+                )
+            );
     }
 
     private static AnimationClip Busy(string name, float length, Func<float, Pose> pose) =>

@@ -22,6 +22,10 @@ public static class Wardrobe
 
     public static IReadOnlyList<string> Slots => Patterns.Keys;
 
+    /// <summary>The parts of a man and of a woman, with a strip of the atlas for each slot.</summary>
+    public static IReadOnlyList<CharacterGenerationContainer> Containers =>
+        field ??= [Container(Physique.Man), Container(Physique.Woman)];
+
     public static IReadOnlyList<Mesh> PartsOf(Physique body, string slot) =>
         Sewn.TryGetValue((body, slot), out var parts)
             ? parts
@@ -39,5 +43,19 @@ public static class Wardrobe
                 .Select(each => new MeshPart(PartsOf(body, each.Second)[each.First]))
         );
         return new Figure(body.Name, body.Skeleton, mesh, HumanMoves.Graph);
+    }
+
+    private static CharacterGenerationContainer Container(Physique body)
+    {
+        var chance = new Chance(1);
+        var groups = Slots.Select(
+            (slot, i) =>
+                new CharacterGenerationBodypartsGroup(
+                    slot,
+                    new Rect((float)i / Slots.Count, 0, 1f / Slots.Count, 1),
+                    [.. PartsOf(body, slot).Select(mesh => new CharacterGenerationBodypart(mesh, Texture.White))]
+                )
+        );
+        return new([.. groups], Texture.Paint(16, 16, _ => Color.White.Shade(chance.Value), repeats: true));
     }
 }

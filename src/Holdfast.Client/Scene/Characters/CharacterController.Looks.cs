@@ -59,6 +59,16 @@ public partial class CharacterController
         label.Object.SetActive(atWharf);
     }
 
+    /// <summary>Keeps the name over the head and turned to the camera.</summary>
+    private void RepositionName()
+    {
+        if (CharacterContainer.TextName is not { Object.IsActive: true, Transform: var name })
+            return;
+
+        name.Rotation = BattleController.CameraSystemController.LocationCamera.Transform.Rotation;
+        name.Position = Transform.Position with { Y = 2.5f };
+    }
+
     /// <summary>Others there stand for members of the chat, for as long as there are enough of those.</summary>
     private string? NameAtWharf()
     {

@@ -43,7 +43,7 @@ public partial class CharacterController
     private void Place()
     {
         Transform.LocalPosition = Model.Position;
-        Transform.LocalRotation = _currentRotation = _targetRotation = Quaternion.Euler(Model.Rotation);
+        Transform.LocalRotation = _targetRotation = Quaternion.Euler(Model.Rotation);
         MoveBody(Model.Position, Model.Position);
         _hysteresisZone = IsBeyond(Model.Position, LeaveMargin);
     }

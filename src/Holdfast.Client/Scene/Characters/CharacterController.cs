@@ -10,7 +10,6 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
     private CharacterStatusController? _status;
     private IActionView _idleActionView = null!;
     private IActionView? _currentActionView;
-    private Quaternion _currentRotation;
     private Quaternion _targetRotation;
     private bool _isBound;
 
@@ -96,15 +95,15 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
             return;
 
         // Turning the root makes every bone below it stale, so a body that faces its way is left alone.
-        if (_currentRotation != _targetRotation)
+        if (Transform.LocalRotation != _targetRotation)
         {
-            var turned = Maths.Lerp(_currentRotation, _targetRotation, Time.Delta * Smoothing);
-            Transform.LocalRotation = _currentRotation =
-                Quaternion.Angle(turned, _targetRotation) < 0.1f ? _targetRotation : turned;
+            var turned = Maths.Lerp(Transform.LocalRotation, _targetRotation, Time.Delta * Smoothing);
+            Transform.LocalRotation = Quaternion.Angle(turned, _targetRotation) < 0.1f ? _targetRotation : turned;
         }
 
         _currentSpeed = Maths.Lerp(_currentSpeed, _targetSpeed, Time.Delta * Smoothing);
         Animator.SetMoveSpeed(_currentSpeed);
+        RepositionName();
     }
 
     /// <summary>The last step of binding, for kinds of character that add to it.</summary>

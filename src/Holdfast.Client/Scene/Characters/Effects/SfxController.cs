@@ -11,7 +11,7 @@ public sealed class SfxController : Component
     /// <summary>The seconds that <see cref="Destruct"/> gives the particles in the air.</summary>
     public float DestructDelayTime { get; init; }
 
-    public void StartParticles() => Particles.Play();
+    public void StartParticles() => Particles.PlayFromHere();
 
     public void StopParticles() => Particles.Stop();
 

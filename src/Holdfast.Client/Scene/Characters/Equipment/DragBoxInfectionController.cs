@@ -19,6 +19,9 @@ public sealed class DragBoxInfectionController : PoolItemController
     public required Renderer BottomCreep { get; init; }
     public required Renderer TopCreep { get; init; }
 
+    /// <summary>Where a box lies that has always been there.</summary>
+    public required Transform InitBoxPlacer { get; init; }
+
     public bool IsShow { get; private set; }
 
     public void Init(GameManager manager) => InnerInit(manager);

@@ -1,0 +1,135 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Places;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Characters;
+
+/// <summary>The player, the player's corpse and every creature, under the paths that the avatar views name.</summary>
+internal static class CharacterTemplates
+{
+    private const float PersonRadius = 0.35f;
+
+    /// <summary>How far the player looks for something to use.</summary>
+    private const float Reach = 2.2f;
+
+    public static void Register(Templates templates)
+    {
+        templates.Register("Characters/player", Player);
+        templates.Register("Characters/player_corpse", () => Person(Physique.Man));
+        templates.Register("Creatures/raider", () => Person(Physique.Man));
+        templates.Register("Creatures/raider_woman", () => Person(Physique.Woman));
+
+        Add("wolf", Beasts.Wolf, 0.5f, BodyEffects.Blood, Theme.Bad);
+        Add("boar", Beasts.Boar, 0.5f, BodyEffects.Blood, Theme.Bad);
+        Add("deer", Beasts.Deer, 0.5f, BodyEffects.Blood, Palette.Sand);
+        Add("dog", Beasts.Dog, 0.35f, BodyEffects.Blood, Theme.Good);
+        Add("husk", Husks.Walker, 0.4f, BodyEffects.Ichor, Theme.Bad);
+        Add("husk_runner", Husks.Runner, 0.4f, BodyEffects.Ichor, Theme.Bad);
+        Add("husk_bloater", Husks.Bloater, 0.5f, BodyEffects.Ichor, Theme.Bad);
+        Add("husk_brute", Husks.Brute, 0.7f, BodyEffects.Ichor, Theme.Bad);
+
+        void Add(string id, Species species, float radius, string blood, Color mark) =>
+            templates.Register(
+                $"Creatures/{id}",
+                () =>
+                {
+                    var figure = species.Create();
+                    var parts = Parts(figure, radius, blood, Minimap.Dot(mark, MinimapDepthLayer.Enemy));
+                    return figure.Root.With(new CharacterController { CharacterContainer = parts });
+                }
+            );
+    }
+
+    private static SceneObject Player()
+    {
+        var figure = Wardrobe.Dress(Physique.Man);
+        figure.Skin.SharedMaterial = Materials.Shared("Hero");
+        var parts = Parts(
+            figure,
+            PersonRadius,
+            BodyEffects.Blood,
+            Minimap.Arrow(Color.White),
+            isPlayer: true,
+            name: NameOver(figure)
+        );
+        return figure.Root.With(new PlayerCharacterController { CharacterContainer = parts });
+    }
+
+    private static SceneObject Person(Physique body)
+    {
+        var figure = Wardrobe.Dress(body);
+        var parts = Parts(
+            figure,
+            PersonRadius,
+            BodyEffects.Blood,
+            Minimap.Dot(Theme.Bad, MinimapDepthLayer.Enemy),
+            name: NameOver(figure)
+        );
+        return figure.Root.With(new BotCharacterController { CharacterContainer = parts });
+    }
+
+    private static Label NameOver(Figure figure)
+    {
+        figure.Root.Holding(Kit.WorldText(out var label).Hidden());
+        return label;
+    }
+
+    private static CharacterContainer Parts(
+        Figure figure,
+        float radius,
+        string blood,
+        SceneObject icon,
+        bool isPlayer = false,
+        Label? name = null
+    )
+    {
+        var (loot, grave) = (
+            Minimap.Square(Theme.Accent, MinimapDepthLayer.Corpse, 0.7f),
+            Minimap.Square(Color.White, MinimapDepthLayer.Tombstone)
+        );
+        var root = figure.Root.Holding(icon, loot, grave);
+        figure.Skin.Object.Layer = GameLayers.ShadowCasterDynamic;
+
+        var (use, enemy) = (
+            FigureAnimator.Point(root, "Use mark", Vector3.Zero),
+            FigureAnimator.Point(root, "Enemy mark", Vector3.Zero)
+        );
+        var useVolume = Volume(use, radius + 0.3f);
+        var useSensor = isPlayer ? Volume(use, Reach) : useVolume;
+        return new CharacterContainer
+        {
+            AnimatorController = FigureAnimator.Attach(figure, blood, isPlayer),
+            MeshRenderer = figure.Skin,
+            CharacterMove = root.Add(new CapsuleMover(radius)),
+            DoorTriggerController = root.Add(new DoorTriggerController()),
+            UseMarckController = use.Add(
+                new UseMarckController
+                {
+                    Container = new() { Collider = useSensor, ColliderUse = useVolume },
+                }
+            ),
+            EnemyMarckController = enemy.Add(
+                new EnemyMarckController { Container = new() { Collider = Volume(enemy, radius) } }
+            ),
+            UseCollider = useVolume,
+            DeathTransfrom = figure["spine"],
+            TextName = name,
+            MiniMapIconLive = icon,
+            MiniMapIconLoot = loot,
+            MiniMapIconTombstone = grave,
+            AttackSplashSfx = FigureAnimator.Passing(root, BodyEffects.Slam),
+            // Clothes are coloured by their vertices, so an atlas would only be white.
+            CombineBodyTexture = false,
+        };
+    }
+
+    private static CapsuleCollider Volume(SceneObject mark, float radius) =>
+        mark.Add(
+            new CapsuleCollider
+            {
+                Radius = radius,
+                Center = Vector3.Up * 0.6f,
+                IsTrigger = true,
+            }
+        );
+}
