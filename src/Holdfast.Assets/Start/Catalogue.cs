@@ -12,6 +12,7 @@ public static class Catalogue
     {
         ServiceKinds.Register(factory);
         ActionViewKinds.Register(factory);
+        InventoryKinds.Register(factory);
     }
 
     /// <summary>Templates, scenes and sounds, for the running stage. Nothing is built until it is asked for.</summary>
@@ -25,5 +26,6 @@ public static class Catalogue
         NoticeDialogs.Register(templates);
         PlaceTemplates.Register(templates);
         Characters.Actors.Register(templates);
+        InventoryTemplates.Register(templates);
     }
 }

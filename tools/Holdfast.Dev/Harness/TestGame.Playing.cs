@@ -93,7 +93,7 @@ public sealed partial class TestGame
         var dialogs = Battle.DialogsController;
         RunUntil(() => dialogs.CurrentDialog is not null);
         Run(1);
-        this.Click(dialogs.CurrentDialog!.Object.FindDeep("TakeAllButton")!);
+        this.Click(Battle.UiController.InventoryUi.Container.TakeAllButton);
         Run(1);
         if (dialogs.CurrentDialog is not null)
             this.Press(Key.Escape);
