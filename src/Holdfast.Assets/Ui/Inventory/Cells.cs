@@ -36,14 +36,28 @@ public static class Cells
             Broken = cell.Broken,
             Infinite = cell.Infinite,
             Highlight = cell.Highlight,
-            Sprites = new CellSprites(Theme.Cell, Theme.FilledCell, Theme.SpecialCell, Theme.SelectedCell, Theme.BlockedCell),
+            Sprites = new CellSprites(
+                Theme.Cell,
+                Theme.FilledCell,
+                Theme.SpecialCell,
+                Theme.SelectedCell,
+                Theme.BlockedCell
+            ),
             Placeholder = placeholder is null
                 ? null
-                : Extra<Image>(Kit.Icon(placeholder, size * 0.45f).Tint(Color.White with { A = 0.18f }).Pin(Anchor.Center, 0, term is null ? 0 : 7)),
-            DefaultLabel = term is null ? null : Extra<Label>(Kit.Caption(term).FontSize(12).Centered().Height(16).Dock(Anchor.Bottom, 5)),
+                : Extra<Image>(
+                    Kit.Icon(placeholder, size * 0.45f)
+                        .Tint(Color.White with { A = 0.18f })
+                        .Pin(Anchor.Center, 0, term is null ? 0 : 7)
+                ),
+            DefaultLabel = term is null
+                ? null
+                : Extra<Label>(Kit.Caption(term).FontSize(12).Centered().Height(16).Dock(Anchor.Bottom, 5)),
             Ammunition = ammunition
                 ? new AmmunitionLabels(
-                    Extra<Label>(Kit.HudText("ui_inventory_wrong_ammunition").FontSize(13).Tint(Theme.Bad).Fill(4).Hidden()),
+                    Extra<Label>(
+                        Kit.HudText("ui_inventory_wrong_ammunition").FontSize(13).Tint(Theme.Bad).Fill(4).Hidden()
+                    ),
                     Extra<Label>(Kit.HudText("").FontSize(12).Height(16).Dock(Anchor.Top, 3).Hidden())
                 )
                 : null,
@@ -52,9 +66,19 @@ public static class Cells
     }
 
     /// <summary>Room for up to <paramref name="count"/> cells, of which at least <paramref name="leastShown"/> show, if only as blocked.</summary>
-    public static SceneObject Grid(out InventorySlotsController slots, int columns, int count, int leastShown = 0, float size = Theme.CellSize)
+    public static SceneObject Grid(
+        out InventorySlotsController slots,
+        int columns,
+        int count,
+        int leastShown = 0,
+        float size = Theme.CellSize
+    )
     {
-        var grid = Kit.Grid(columns, new Vector2(size), Enumerable.Range(0, count).Select(index => One(out _, size: size)));
+        var grid = Kit.Grid(
+            columns,
+            new Vector2(size),
+            Enumerable.Range(0, count).Select(index => One(out _, size: size))
+        );
         return grid.With(
             new InventorySlotsController
             {
@@ -70,42 +94,81 @@ public static class Cells
     public static SceneObject Costs(out DescriptionResourceCostsContainer costs, int count = 5, bool needOnly = false)
     {
         var row = Kit.Row(Enumerable.Range(0, count).Select(_ => Cost(needOnly))).Named("Costs").Centered();
-        return row.With(new DescriptionResourceCostsContainer { Items = row.GetAllInChildren<DescriptionResourceCostController>() }, out costs);
+        return row.With(
+            new DescriptionResourceCostsContainer { Items = row.GetAllInChildren<DescriptionResourceCostController>() },
+            out costs
+        );
     }
 
     /// <summary>A row for <see cref="IRewardView"/>.</summary>
     public static SceneObject Rewards(out RewardViewController rewards, int count = 5)
     {
         var row = Kit.Row(Enumerable.Range(0, count).Select(_ => Reward())).Named("Rewards").Centered();
-        return row.With(new RewardViewController { Items = row.GetAllInChildren<RewardItemViewController>() }, out rewards);
+        return row.With(
+            new RewardViewController { Items = row.GetAllInChildren<RewardItemViewController>() },
+            out rewards
+        );
     }
 
     /// <summary>A line that shows for a moment and fades. It takes no room: pin it or dock it.</summary>
     public static SceneObject Notice(out LabelNotifyController notice)
     {
-        var line = Kit.Badge(out var label, color: Theme.Bad).Height(32).Pad(16, 0).Untouchable().Grouped(out var group);
+        var line = Kit.Badge(out var label, color: Theme.Bad)
+            .Height(32)
+            .Pad(16, 0)
+            .Untouchable()
+            .Grouped(out var group);
         group.Alpha = 0;
-        var fade = line.Add(new AlphaAnimation { Group = group, From = 4, To = 0, Duration = 2.5f });
+        var fade = line.Add(
+            new AlphaAnimation
+            {
+                Group = group,
+                From = 4,
+                To = 0,
+                Duration = 2.5f,
+            }
+        );
         return line.With(new LabelNotifyController { Label = label, AlphaAnimation = fade }, out notice);
     }
 
     private static SceneObject Cost(bool needOnly)
     {
-        var tile = Tile(out var icon, Amount(out var carried).Tint(Theme.Good), Amount(out var lacking).Tint(Theme.Bad), Amount(out var needed));
+        var tile = Tile(
+            out var icon,
+            Amount(out var carried).Tint(Theme.Good),
+            Amount(out var lacking).Tint(Theme.Bad),
+            Amount(out var needed)
+        );
         return tile.With(
             needOnly
-                ? new ResourceCostController { Image = icon, NeedAmountLabel = needed, CurrentAmountLabel = carried, NotEnoughAmountLabel = lacking }
-                : new DescriptionResourceCostController { Image = icon, NeedAmountLabel = needed, CurrentAmountLabel = carried, NotEnoughAmountLabel = lacking }
+                ? new ResourceCostController
+                {
+                    Image = icon,
+                    NeedAmountLabel = needed,
+                    CurrentAmountLabel = carried,
+                    NotEnoughAmountLabel = lacking,
+                }
+                : new DescriptionResourceCostController
+                {
+                    Image = icon,
+                    NeedAmountLabel = needed,
+                    CurrentAmountLabel = carried,
+                    NotEnoughAmountLabel = lacking,
+                }
         );
     }
 
     private static SceneObject Reward() =>
-        Tile(out var icon, Amount(out var amount)).With(new RewardItemViewController { Image = icon, NeedAmountLabel = amount });
+        Tile(out var icon, Amount(out var amount))
+            .With(new RewardItemViewController { Image = icon, NeedAmountLabel = amount });
 
     private static SceneObject Amount(out Label label) => Kit.HudText(out label).FontSize(16);
 
     private static SceneObject Tile(out Image icon, params SceneObject[] amounts) =>
-        Kit.Stack(Kit.Icon(out icon, 56).Pin(Anchor.Top, 0, 5), Kit.Row(amounts).Gap(0).Height(20).Pin(Anchor.Bottom, 0, 3))
+        Kit.Stack(
+                Kit.Icon(out icon, 56).Pin(Anchor.Top, 0, 5),
+                Kit.Row(amounts).Gap(0).Height(20).Pin(Anchor.Bottom, 0, 3)
+            )
             .Named("Item")
             .On(Theme.FilledCell)
             .Size(Theme.CellSize)

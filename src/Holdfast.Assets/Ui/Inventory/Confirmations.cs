@@ -11,9 +11,19 @@ public static class Confirmations
                 Width,
                 out var frame,
                 Kit.Beside(Kit.Emblem("trash", Theme.Bad), Kit.Paragraph("ui_confirm_delete_question")),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.DangerButton("ui_confirm_delete_button", out var confirm).Keyed(Key.Enter))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.DangerButton("ui_confirm_delete_button", out var confirm).Keyed(Key.Enter)
+                )
             )
-            .With(new ConfirmDeleteDialog { Frame = frame, ConfirmButton = confirm, CancelButton = cancel });
+            .With(
+                new ConfirmDeleteDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                }
+            );
 
     public static SceneObject Buy() =>
         Kit.Overlay(
@@ -21,9 +31,21 @@ public static class Confirmations
                 Width,
                 out var frame,
                 Kit.Beside(Kit.Emblem("shop"), Kit.Paragraph(out var question)),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), PayButton(LanguageKey.UiBuyButton, out var confirm, out var price))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    PayButton(LanguageKey.UiBuyButton, out var confirm, out var price)
+                )
             )
-            .With(new ConfirmBuyDialog { Frame = frame, ConfirmButton = confirm, CancelButton = cancel, QuestionLabel = question, DonateAmountLabel = price });
+            .With(
+                new ConfirmBuyDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                    QuestionLabel = question,
+                    DonateAmountLabel = price,
+                }
+            );
 
     /// <summary>A <see cref="ConfirmResetDialog"/> whose terms are the prefix with "_caption", "_question" and "_button".</summary>
     public static SceneObject Offer(string terms, SceneObject picture)
@@ -33,10 +55,22 @@ public static class Confirmations
             Width,
             out var frame,
             Kit.Beside(picture, Kit.Paragraph($"{terms}_question")),
-            Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), PayButton($"{terms}_button", out var confirm, out var price))
+            Kit.ButtonRow(
+                Kit.Button("ui_cancel", out var cancel),
+                PayButton($"{terms}_button", out var confirm, out var price)
+            )
         );
         frame.TitleExtras.Holding(Kit.Stat("coin", out var purse, Theme.Accent));
-        return overlay.With(new ConfirmResetDialog { Frame = frame, ConfirmButton = confirm, CancelButton = cancel, AmountLabel = price, DonateAmountLabel = purse });
+        return overlay.With(
+            new ConfirmResetDialog
+            {
+                Frame = frame,
+                ConfirmButton = confirm,
+                CancelButton = cancel,
+                AmountLabel = price,
+                DonateAmountLabel = purse,
+            }
+        );
     }
 
     public static SceneObject RecipeLearned() =>
@@ -45,9 +79,22 @@ public static class Confirmations
                 Width,
                 out var frame,
                 Item(out var icon, out var name, out var text),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm)
+                )
             )
-            .With(new ConfirmRecipeLearnedDialog { Frame = frame, ConfirmButton = confirm, CancelButton = cancel, Icon = icon, ItemName = name, ItemDescription = text });
+            .With(
+                new ConfirmRecipeLearnedDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                    Icon = icon,
+                    ItemName = name,
+                    ItemDescription = text,
+                }
+            );
 
     public static SceneObject RecipeMade() =>
         Kit.Overlay(
@@ -55,9 +102,22 @@ public static class Confirmations
                 Width,
                 out var frame,
                 Item(out var icon, out var name, out var text),
-                Kit.ButtonRow(Kit.Button(LanguageKey.UiShowMeButton, out var check, "backpack"), Kit.MainButton(LanguageKey.UiOkButton, out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button(LanguageKey.UiShowMeButton, out var check, "backpack"),
+                    Kit.MainButton(LanguageKey.UiOkButton, out var confirm)
+                )
             )
-            .With(new ConfirmRecipeMakeCompleteDialog { Frame = frame, ConfirmButton = confirm, CheckButton = check, Icon = icon, ItemName = name, ItemDescription = text });
+            .With(
+                new ConfirmRecipeMakeCompleteDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CheckButton = check,
+                    Icon = icon,
+                    ItemName = name,
+                    ItemDescription = text,
+                }
+            );
 
     public static SceneObject Wash() =>
         Kit.Overlay(
@@ -65,12 +125,24 @@ public static class Confirmations
                 Width,
                 out var frame,
                 Kit.Beside(
-                    Framed(Kit.Icon("items/full_bottle")).Holding(Kit.HudText(out var progress).Pin(Anchor.BottomRight, 8, 4)),
+                    Framed(Kit.Icon("items/full_bottle"))
+                        .Holding(Kit.HudText(out var progress).Pin(Anchor.BottomRight, 8, 4)),
                     Kit.Paragraph("ui_confirm_wash_question")
                 ),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.MainButton("ui_confirm_wash_button", out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton("ui_confirm_wash_button", out var confirm)
+                )
             )
-            .With(new ConfirmCleanlinessDialog { Frame = frame, ConfirmButton = confirm, CancelButton = cancel, ProgressText = progress });
+            .With(
+                new ConfirmCleanlinessDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                    ProgressText = progress,
+                }
+            );
 
     public static SceneObject WorkPlaceLevelUp() =>
         Kit.Overlay(
@@ -80,14 +152,28 @@ public static class Confirmations
                 Kit.Beside(Kit.Emblem("craft"), Kit.Paragraph(out var text)),
                 Kit.ButtonRow(Kit.MainButton(LanguageKey.UiOkButton, out var confirm))
             )
-            .With(new WorkPlaceLevelUpDialog { Frame = frame, ConfirmButton = confirm, Description = text, DescriptionTerm = "ui_workplace_level_up_text" });
+            .With(
+                new WorkPlaceLevelUpDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    Description = text,
+                    DescriptionTerm = "ui_workplace_level_up_text",
+                }
+            );
 
     /// <summary>A main button with a price in coins after its text.</summary>
     public static SceneObject PayButton(string term, out Button button, out Label price) =>
-        Kit.MainButton(term, out button).Holding(Kit.Glyph("coin", 20).Tint(Theme.Ink), Kit.Heading(out price).Tint(Theme.Ink));
+        Kit.MainButton(term, out button)
+            .Holding(Kit.Glyph("coin", 20).Tint(Theme.Ink), Kit.Heading(out price).Tint(Theme.Ink));
 
     private static SceneObject Item(out Image icon, out Label name, out Label text) =>
-        Kit.Row(Framed(Kit.Icon(out icon, 80)), Kit.Column(Kit.Heading(out name).Tint(Theme.Accent), Kit.Paragraph(out text)).Centered().Grow()).Gap(20);
+        Kit.Row(
+                Framed(Kit.Icon(out icon, 80)),
+                Kit.Column(Kit.Heading(out name).Tint(Theme.Accent), Kit.Paragraph(out text)).Centered().Grow()
+            )
+            .Gap(20);
 
-    private static SceneObject Framed(SceneObject icon) => Kit.Plate(Theme.FilledCell).Size(96).Holding(icon.Pin(Anchor.Center));
+    private static SceneObject Framed(SceneObject icon) =>
+        Kit.Plate(Theme.FilledCell).Size(96).Holding(icon.Pin(Anchor.Center));
 }

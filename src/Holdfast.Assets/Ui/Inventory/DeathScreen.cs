@@ -9,10 +9,19 @@ public static class DeathScreen
                         Kit.Glyph("skull", 88).Tint(Theme.Bad),
                         Kit.Title(out var caption).FontSize(48).Centered(),
                         Kit.Text(out var reason).FontSize(22).Literal().Centered(),
-                        Kit.Plate(Theme.FilledCell).Size(Theme.CellSize).Holding(Kit.Icon(out var weapon).Pin(Anchor.Center)).As(out var weaponCell),
-                        Kit.Row(Kit.Glyph("clock", 18).Tint(Theme.Muted), Kit.Text(out var timeAlive).Tint(Theme.Muted)),
+                        Kit.Plate(Theme.FilledCell)
+                            .Size(Theme.CellSize)
+                            .Holding(Kit.Icon(out var weapon).Pin(Anchor.Center))
+                            .As(out var weaponCell),
+                        Kit.Row(
+                            Kit.Glyph("clock", 18).Tint(Theme.Muted),
+                            Kit.Text(out var timeAlive).Tint(Theme.Muted)
+                        ),
                         Kit.Space(Theme.Unit),
-                        Kit.MainButton("death_screen_revive", out var revive).Named("ReviveButton").Size(260, 56).Keyed(Key.Enter)
+                        Kit.MainButton("death_screen_revive", out var revive)
+                            .Named("ReviveButton")
+                            .Size(260, 56)
+                            .Keyed(Key.Enter)
                     )
                     .Gap(2 * Theme.Unit)
                     .Unstretched()
@@ -23,7 +32,13 @@ public static class DeathScreen
             .On(Sprite.Named("inventory/death_veil"))
             .Grouped(out var group)
             .Hidden();
-        var fade = new AlphaAnimation { Group = group, From = 0, To = 1, Duration = 1.6f };
+        var fade = new AlphaAnimation
+        {
+            Group = group,
+            From = 0,
+            To = 1,
+            Duration = 1.6f,
+        };
         controller = new DeathScreenController
         {
             Root = root.With(fade),

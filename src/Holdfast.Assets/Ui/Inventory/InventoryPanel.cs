@@ -23,13 +23,18 @@ public static class InventoryPanel
     public static SceneObject Header(out Image icon, out Label title, string term = "") =>
         Kit.Row(Kit.Icon(out icon, 36), Kit.Heading(out title, term).Grow()).Named("Header").Height(36);
 
-    public static SceneObject Side(params IEnumerable<SceneObject> content) => Kit.Panel(content).Pad(16, 14).Width(SideWidth).Hidden();
+    public static SceneObject Side(params IEnumerable<SceneObject> content) =>
+        Kit.Panel(content).Pad(16, 14).Width(SideWidth).Hidden();
 
     public static SceneObject Build(out InventoryUiController controller)
     {
         var backpack = Kit.Panel(
                 Header(out var backpackIcon, out _, "ui_inventory_backpack")
-                    .Holding(Kit.IconButton("left", out var left, 32), Kit.Caption(out var page), Kit.IconButton("right", out var right, 32)),
+                    .Holding(
+                        Kit.IconButton("left", out var left, 32),
+                        Kit.Caption(out var page),
+                        Kit.IconButton("right", out var right, 32)
+                    ),
                 Cells.Grid(out var backpackSlots, Columns, MostBackpackCells, CellsInView).Grow(),
                 Kit.Row(
                     Kit.MainButton("ui_inventory_use_button", out var use).Named("UseButton").Grow(),
@@ -48,7 +53,10 @@ public static class InventoryPanel
                 Kit.Scroll(out var lootScroll, Cells.Grid(out var lootSlots, Columns, MostLootCells, CellsInView)),
                 Kit.Row(
                         Kit.Button("ui_inventory_put_all_button", out var putAll).Named("PutAllButton").Grow(),
-                        Kit.MainButton("ui_inventory_take_all_button", out var takeAll).Named("TakeAllButton").Keyed(Key.E).Grow()
+                        Kit.MainButton("ui_inventory_take_all_button", out var takeAll)
+                            .Named("TakeAllButton")
+                            .Keyed(Key.E)
+                            .Grow()
                     )
                     .Pad(new Insets(0, 0, 14, 0)),
                 Cells.Notice(out var containerFull).Pin(Anchor.Center)
@@ -57,11 +65,21 @@ public static class InventoryPanel
             .Pad(new Insets(16, 14, 2, 14))
             .Width(BackpackWidth);
 
-        var panel = Kit.FullScreen("ui_inventory_caption", out var frame, backpack, loot, StatsSheet.Build(out var stats, out var equipment));
+        var panel = Kit.FullScreen(
+            "ui_inventory_caption",
+            out var frame,
+            backpack,
+            loot,
+            StatsSheet.Build(out var stats, out var equipment)
+        );
         frame.Animation.PlayOnEnable = true;
         frame.CloseButton.Object.With(new Hotkey(Key.I, Key.Tab));
         frame.Root.Holding(
-            Kit.Icon(out var dragged, 76).Named("Dragged").Pin(Anchor.Center).Hidden().With(new DragAndDropCellController { Icon = dragged }, out var dragIcon)
+            Kit.Icon(out var dragged, 76)
+                .Named("Dragged")
+                .Pin(Anchor.Center)
+                .Hidden()
+                .With(new DragAndDropCellController { Icon = dragged }, out var dragIcon)
         );
         var container = new InventoryUiContainer
         {

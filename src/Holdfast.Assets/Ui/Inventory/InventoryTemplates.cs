@@ -11,7 +11,10 @@ public static class InventoryTemplates
 
         templates.Overlay(nameof(ConfirmDeleteDialog), Confirmations.Delete);
         templates.Overlay(nameof(ConfirmBuyDialog), Confirmations.Buy);
-        templates.Overlay(nameof(ConfirmResetDialog), () => Confirmations.Offer("ui_confirm_reset", Kit.Emblem("refresh")));
+        templates.Overlay(
+            nameof(ConfirmResetDialog),
+            () => Confirmations.Offer("ui_confirm_reset", Kit.Emblem("refresh"))
+        );
         templates.Overlay(nameof(ConfirmRecipeLearnedDialog), Confirmations.RecipeLearned);
         templates.Overlay(nameof(ConfirmRecipeMakeCompleteDialog), Confirmations.RecipeMade);
         templates.Overlay(nameof(OverlayDialogsController.CompleteCleanliness), Confirmations.Wash);

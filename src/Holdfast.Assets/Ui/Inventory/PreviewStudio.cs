@@ -18,7 +18,12 @@ public static class PreviewStudio
 
         // The brightest directional light is the sun, so this one is given a dim colour and a great intensity.
         var lamp = new SceneObject("Lamp").With(
-            new Light(LightKind.Directional) { Color = new Color(0.066f, 0.058f, 0.046f), Intensity = 10, CullingMask = Layer.Ui }
+            new Light(LightKind.Directional)
+            {
+                Color = new Color(0.066f, 0.058f, 0.046f),
+                Intensity = 10,
+                CullingMask = Layer.Ui,
+            }
         );
         lamp.Transform.LocalEulerAngles = new Vector3(32, 35, 0);
 
@@ -42,6 +47,13 @@ public static class PreviewStudio
         return new SceneObject("PreviewStudio")
             .At(new Vector3(0, -200, 0))
             .Holding(mannequin, lamp, camera)
-            .With(new UiCharacterContainer { Picture = picture, BodyRenderer = skin, AnimatorController = animator });
+            .With(
+                new UiCharacterContainer
+                {
+                    Picture = picture,
+                    BodyRenderer = skin,
+                    AnimatorController = animator,
+                }
+            );
     }
 }

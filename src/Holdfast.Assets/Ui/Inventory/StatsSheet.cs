@@ -5,12 +5,19 @@ internal static class StatsSheet
 {
     private static readonly AnimationClip Bump = Swell("Stats_Show", 1.35f, 0.9f);
     private static readonly AnimationClip Nudge = Swell("Stats_Low", 1.2f, 0.6f);
-    private static readonly ColorGradient[] NeedColors = [new(0, Theme.Bad), new(21, Theme.Accent), new(51, Theme.Text)];
+    private static readonly ColorGradient[] NeedColors =
+    [
+        new(0, Theme.Bad),
+        new(21, Theme.Accent),
+        new(51, Theme.Text),
+    ];
 
     public static SceneObject Build(out StatsContainer stats, out InventorySlotsController equipment)
     {
         var identity = Kit.Row(
-                Kit.Icon(Theme.Disc, 52).Tint(Theme.Accent).Holding(Kit.Title(out var level).Tint(Theme.Ink).Centered().Fill(6)),
+                Kit.Icon(Theme.Disc, 52)
+                    .Tint(Theme.Accent)
+                    .Holding(Kit.Title(out var level).Tint(Theme.Ink).Centered().Fill(6)),
                 Kit.Column(
                         Kit.Row(
                                 Kit.Heading(out var name).FontSize(22).Literal(),
@@ -22,7 +29,8 @@ internal static class StatsSheet
                                 Kit.Caption(out var experience).Tint(Theme.Text)
                             )
                             .Height(32),
-                        Kit.Bar(out var experienceBar, height: 10).Holding(Kit.Icon(Theme.Surface("knob"), 14).OutRect(out var tip))
+                        Kit.Bar(out var experienceBar, height: 10)
+                            .Holding(Kit.Icon(Theme.Surface("knob"), 14).OutRect(out var tip))
                     )
                     .Centered()
                     .Gap(6)
@@ -50,7 +58,10 @@ internal static class StatsSheet
             Combat("ui_stats_attack_speed", "energy", out var attackSpeed, "F1")
         );
 
-        var root = InventoryPanel.Side(identity, Kit.Row(Outfit(out equipment, out var figure).Grow(), condition).Grow(), combat).Named("Stats").Gap(16);
+        var root = InventoryPanel
+            .Side(identity, Kit.Row(Outfit(out equipment, out var figure).Grow(), condition).Grow(), combat)
+            .Named("Stats")
+            .Gap(16);
         stats = new StatsContainer
         {
             Root = root,
@@ -90,32 +101,103 @@ internal static class StatsSheet
             Slot("Quick", "hud/quick_slot", out var quick),
             Slot("Backpack", "glyph_backpack", out var backpack)
         );
-        var stage = Kit.Stack(Kit.Picture(out figure).Size(PreviewStudio.Size.X, PreviewStudio.Size.Y)).Named("Figure").On(Sprite.Named("inventory/stage"));
+        var stage = Kit.Stack(Kit.Picture(out figure).Size(PreviewStudio.Size.X, PreviewStudio.Size.Y))
+            .Named("Figure")
+            .On(Sprite.Named("inventory/stage"));
         // In the order of the equipment's cells.
         return Kit.Row(worn, stage.Grow(), carried)
             .Height(PreviewStudio.Size.Y)
-            .With(new InventorySlotsController { Cells = [weapon, backpack, boots, head, chest, legs, quick, bullet], LeastShown = 8 }, out slots);
+            .With(
+                new InventorySlotsController
+                {
+                    Cells = [weapon, backpack, boots, head, chest, legs, quick, bullet],
+                    LeastShown = 8,
+                },
+                out slots
+            );
     }
 
-    private static SceneObject Slot(string name, string placeholder, out InventoryCellController view, bool ammunition = false) =>
-        Cells.One(out view, Sprite.Named(placeholder), $"ui_stats_slot_{name.ToLowerInvariant()}", ammunition: ammunition).Named($"{name}Cell");
+    private static SceneObject Slot(
+        string name,
+        string placeholder,
+        out InventoryCellController view,
+        bool ammunition = false
+    ) =>
+        Cells
+            .One(
+                out view,
+                Sprite.Named(placeholder),
+                $"ui_stats_slot_{name.ToLowerInvariant()}",
+                ammunition: ammunition
+            )
+            .Named($"{name}Cell");
 
     private static SceneObject Health(out HealthController health) =>
-        Gauge("ui_stats_health", Theme.Glyph("health"), Theme.Bad, Kit.Heading(out var amount), Kit.Bar(out var fill, Theme.Bad, 8).With(new BarAnimation { Bar = fill, BarBack = fill, IncColor = Theme.Bad, DecColor = Theme.Bad }, out var bar))
+        Gauge(
+                "ui_stats_health",
+                Theme.Glyph("health"),
+                Theme.Bad,
+                Kit.Heading(out var amount),
+                Kit.Bar(out var fill, Theme.Bad, 8)
+                    .With(
+                        new BarAnimation
+                        {
+                            Bar = fill,
+                            BarBack = fill,
+                            IncColor = Theme.Bad,
+                            DecColor = Theme.Bad,
+                        },
+                        out var bar
+                    )
+            )
             .As(out var root)
-            .With(new HealthController { RootGo = root, Bar = bar, HealthAmountLabel = amount }, out health);
+            .With(
+                new HealthController
+                {
+                    RootGo = root,
+                    Bar = bar,
+                    HealthAmountLabel = amount,
+                },
+                out health
+            );
 
     private static SceneObject Need(string term, Sprite symbol, Color color, out HungryLabelComponent need) =>
-        Gauge(term, symbol, color, Kit.Heading(out var amount).With(new ClipPlayer(Nudge), out var animation), Kit.Bar(out var fill, color, 8))
-            .With(new HungryLabelComponent { Amount = amount, Animation = animation, Effect = fill, Colors = NeedColors, IncreaseColor = Theme.Good }, out need);
+        Gauge(
+                term,
+                symbol,
+                color,
+                Kit.Heading(out var amount).With(new ClipPlayer(Nudge), out var animation),
+                Kit.Bar(out var fill, color, 8)
+            )
+            .With(
+                new HungryLabelComponent
+                {
+                    Amount = amount,
+                    Animation = animation,
+                    Effect = fill,
+                    Colors = NeedColors,
+                    IncreaseColor = Theme.Good,
+                },
+                out need
+            );
 
     private static SceneObject Gauge(string term, Sprite symbol, Color color, SceneObject amount, SceneObject bar) =>
-        Kit.Column(Kit.Row(Kit.Icon(symbol, 20).Tint(color), Kit.Caption(term).Grow(), amount), bar).Gap(4).Centered().Grow();
+        Kit.Column(Kit.Row(Kit.Icon(symbol, 20).Tint(color), Kit.Caption(term).Grow(), amount), bar)
+            .Gap(4)
+            .Centered()
+            .Grow();
 
     private static SceneObject Combat(string term, string glyph, out StatLabelComponent stat, string format = "F0") =>
         Kit.ListRow(
                 Kit.Glyph(glyph, 28).Out(out Image icon),
-                Kit.Column(Kit.Heading(out var amount).FontSize(22).With(new ClipPlayer(Bump), out var animation), Kit.Caption(term).FontSize(13)).Gap(0).Unstretched().Align(Anchor.Left).Grow()
+                Kit.Column(
+                        Kit.Heading(out var amount).FontSize(22).With(new ClipPlayer(Bump), out var animation),
+                        Kit.Caption(term).FontSize(13)
+                    )
+                    .Gap(0)
+                    .Unstretched()
+                    .Align(Anchor.Left)
+                    .Grow()
             )
             .Pad(12, 8)
             .Height(72)
@@ -135,5 +217,10 @@ internal static class StatsSheet
             );
 
     private static AnimationClip Swell(string name, float scale, float seconds) =>
-        AnimationClip.Once(name, (0, Pose.Rest), (0.12f, Pose.Rest.Scale(Pose.Self, scale), Ease.Out), (seconds, Pose.Rest));
+        AnimationClip.Once(
+            name,
+            (0, Pose.Rest),
+            (0.12f, Pose.Rest.Scale(Pose.Self, scale), Ease.Out),
+            (seconds, Pose.Rest)
+        );
 }

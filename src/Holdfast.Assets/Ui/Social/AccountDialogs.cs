@@ -15,17 +15,31 @@ public static class AccountDialogs
                     Setting("music", "ui_settings_dialog_music", OnOff(out var music).Named("MusicSwitch")),
                     Setting("sound", "ui_settings_dialog_sound", OnOff(out var sound).Named("SoundSwitch")),
                     Setting("sun", "ui_settings_dialog_graphics", Quality(out var quality).Named("QualitySwitch")),
-                    Setting("chat", "ui_settings_dialog_language", Kit.Dropdown(out var language).Size(ControlWidth, 40))
+                    Setting(
+                        "chat",
+                        "ui_settings_dialog_language",
+                        Kit.Dropdown(out var language).Size(ControlWidth, 40)
+                    )
                 ),
                 Kit.Divider(),
                 Kit.Column(
                     Setting("person", "ui_settings_dialog_platform_profile", SmallButton("", out var platform)),
                     Setting("clan", "ui_settings_dialog_social_profile", SmallButton("", out var social)),
-                    Setting("info", "ui_settings_dialog_account_id", SmallButton("ui_settings_dialog_copy_id", out var copyId)),
+                    Setting(
+                        "info",
+                        "ui_settings_dialog_account_id",
+                        SmallButton("ui_settings_dialog_copy_id", out var copyId)
+                    ),
                     Kit.Caption(out var id).Literal().Align(Anchor.Right),
-                    Kit.Row(Kit.Button("ui_settings_dialog_terms", out var terms).Height(40).Grow(), Kit.Button("ui_settings_dialog_blog", out var blog).Height(40).Grow())
+                    Kit.Row(
+                        Kit.Button("ui_settings_dialog_terms", out var terms).Height(40).Grow(),
+                        Kit.Button("ui_settings_dialog_blog", out var blog).Height(40).Grow()
+                    )
                 ),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.MainButton("ui_settings_dialog_save", out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton("ui_settings_dialog_save", out var confirm)
+                )
             )
             .With(
                 new SettingsDialog
@@ -53,9 +67,20 @@ public static class AccountDialogs
                 out var frame,
                 Kit.Paragraph("ui_rename_text"),
                 Kit.Field(out var field, "ui_rename_placeholder", LongestName),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm)
+                )
             )
-            .With(new RenameDialogController { Frame = frame, ConfirmButton = confirm, CancelButton = cancel, InputText = field });
+            .With(
+                new RenameDialogController
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CancelButton = cancel,
+                    InputText = field,
+                }
+            );
 
     public static SceneObject RenameHome() =>
         Kit.Overlay(
@@ -63,15 +88,28 @@ public static class AccountDialogs
                 500,
                 out var frame,
                 Kit.Beside(Kit.Icon("items/furniture_board", 72), Kit.Paragraph("ui_rename_home_text")),
-                Kit.Row(Kit.Field(out var field, "ui_rename_home_placeholder", LongestName).Grow(), Kit.IconButton("trash", out var clear)),
+                Kit.Row(
+                    Kit.Field(out var field, "ui_rename_home_placeholder", LongestName).Grow(),
+                    Kit.IconButton("trash", out var clear)
+                ),
                 Kit.ButtonRow(Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm))
             )
-            .With(new RenameHomeDialog { Frame = frame, ConfirmButton = confirm, CloseButton = frame.CloseButton, ClearButton = clear, InputField = field });
+            .With(
+                new RenameHomeDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    ClearButton = clear,
+                    InputField = field,
+                }
+            );
 
     private static SceneObject Setting(string glyph, string term, SceneObject control) =>
         Kit.Row(Kit.Glyph(glyph, 22).Tint(Theme.Muted), Kit.Text(term).Grow(), control).Gap(12).Height(42);
 
-    private static SceneObject SmallButton(string term, out Button button) => Kit.Button(term, out button).Size(ControlWidth, 40);
+    private static SceneObject SmallButton(string term, out Button button) =>
+        Kit.Button(term, out button).Size(ControlWidth, 40);
 
     private static SceneObject OnOff(out ToggleController toggle) =>
         Track(144, out var background, out var knob, out var caption)
@@ -81,7 +119,11 @@ public static class AccountDialogs
                     Background = background,
                     Knob = knob,
                     Caption = caption,
-                    Stops = [new(false, -33, "ui_settings_dialog_toggle_off", Theme.Hairline), new(true, 33, "ui_settings_dialog_toggle_on", Theme.Accent)],
+                    Stops =
+                    [
+                        new(false, -33, "ui_settings_dialog_toggle_off", Theme.Hairline),
+                        new(true, 33, "ui_settings_dialog_toggle_on", Theme.Accent),
+                    ],
                 },
                 out toggle
             );
@@ -110,6 +152,9 @@ public static class AccountDialogs
             .Out(out background)
             .Touchable()
             .Holding(
-                Kit.Plate(Theme.Pill, Theme.Text).Size(72, 30).OutRect(out knob).Holding(Kit.Heading(out caption).FontSize(Theme.SmallText).Tint(Theme.Ink).Centered())
+                Kit.Plate(Theme.Pill, Theme.Text)
+                    .Size(72, 30)
+                    .OutRect(out knob)
+                    .Holding(Kit.Heading(out caption).FontSize(Theme.SmallText).Tint(Theme.Ink).Centered())
             );
 }
