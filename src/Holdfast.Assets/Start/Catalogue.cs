@@ -24,6 +24,7 @@ public static class Catalogue
         templates.Register(StartScene.LoadingScreensPath, LoadingScreens.Build);
         ApplicationDialogs.Register(templates);
         NoticeDialogs.Register(templates);
+        BattleHud.Register(templates);
         PlaceTemplates.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);

@@ -20,6 +20,7 @@ public static class ContentCheck
             new CharactersPass(),
             new CombatPass(),
             new QuestsPass(),
+            new HudPass(),
             new VehiclesPass(),
             new LocationsPass(),
             new BuilderPass(),

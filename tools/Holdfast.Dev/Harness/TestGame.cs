@@ -8,6 +8,9 @@ public sealed record GameSetup
 {
     /// <summary>The terms are not accepted yet, so start-up stops at their dialog.</summary>
     public bool IsFreshInstall { get; init; }
+
+    /// <summary>The card that opens a new game is left for the caller to dismiss.</summary>
+    public bool StopsAtOpeningCard { get; init; }
     public int Seed { get; init; } = 1;
 
     /// <summary>Runs before the first step of start-up: the place to set preferences, the device or the network.</summary>
@@ -24,12 +27,13 @@ public sealed partial class TestGame : HeadlessHost
     private static readonly DateTimeOffset StartTime = new(2030, 6, 1, 12, 25, 0, TimeSpan.Zero);
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(30);
 
+    private readonly bool _stopsAtOpeningCard;
     private bool _ended;
 
     private TestGame(TestServer server, GameSetup setup)
         : base(server.Clock, setup.Seed)
     {
-        Server = server;
+        (Server, _stopsAtOpeningCard) = (server, setup.StopsAtOpeningCard);
         Device.Current = Machine;
         Device.DataFolder = server.ClientFolder;
         if (!setup.IsFreshInstall)
@@ -88,6 +92,8 @@ public sealed partial class TestGame : HeadlessHost
     {
         RunUntil(() => Manager.LoadCompleted && !Manager.GameSceneManager.IsSwitching);
         Run(1);
+        if (!_stopsAtOpeningCard && Stage.FindAll<PanelBlackController>() is [var card])
+            this.Click(card);
         return this;
     }
 

@@ -8,7 +8,14 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
 
     /// <summary>Each area lists its shots in a file of its own, and that file here.</summary>
     public static IReadOnlyList<Shot> All { get; } =
-    [.. KitShots.All, .. FrameworkShots.All, .. StandInShots.All, .. WorldShots.All, .. FigureShots.All];
+    [
+        .. KitShots.All,
+        .. HudShots.All,
+        .. FrameworkShots.All,
+        .. StandInShots.All,
+        .. WorldShots.All,
+        .. FigureShots.All,
+    ];
 
     /// <summary>A picture of the real game, arranged from its launch on.</summary>
     public static Shot FromLaunch(string name, Action<TestGame> arrange, GameSetup? setup = null) =>

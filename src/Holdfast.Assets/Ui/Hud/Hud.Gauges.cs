@@ -1,0 +1,248 @@
+namespace Holdfast.Assets.Ui;
+
+public static partial class Hud
+{
+    private static readonly Color Infection = Color.Hex(0xB08AD8);
+
+    public static SceneObject HealthBar(out BarAnimation animation, Color color, float height)
+    {
+        var bar = Kit.Bar(out var back, Color.White, height);
+        var front = Kit.Plate(Theme.Surface("bar"), color).Fill(1).Out(out Image fill);
+        fill.Fill = ImageFill.FromLeft;
+        return bar.Holding(front)
+            .With(
+                new BarAnimation
+                {
+                    Bar = fill,
+                    BarBack = back,
+                    IncColor = Theme.Text,
+                    DecColor = Theme.Accent,
+                },
+                out animation
+            );
+    }
+
+    public static SceneObject Clock(out LocalTimeController controller) =>
+        Kit.Row(
+                Kit.Icon(out var phase, 20).Tint(Theme.Accent),
+                Kit.Heading(out var time).FontSize(16).Grow(),
+                Kit.Row(Kit.Caption(out var temperature).Tint(Theme.Text), Kit.Caption("").Saying("°C")).Gap(1)
+            )
+            .Named("Clock")
+            .Glass()
+            .Pad(10, 0)
+            .Height(30)
+            .With(
+                new LocalTimeController
+                {
+                    DayNightIcon = phase,
+                    TimeLabel = time,
+                    TemperatureLabel = temperature,
+                    Day = Theme.Glyph("sun"),
+                    Night = Theme.Glyph("moon"),
+                    Twilight = Art("twilight"),
+                },
+                out controller
+            );
+
+    public static SceneObject Connection(out ConnectionController controller) =>
+        Kit.Icon(Art("offline"), 30)
+            .Named("Connection")
+            .Tint(Theme.Bad)
+            .Out(out Image icon)
+            .Pulsing()
+            .With(new ConnectionController { Icon = icon }, out controller);
+
+    private static SceneObject WharfClock(out GameLocalTimeController controller) =>
+        Kit.Stat("clock", out var time)
+            .Glass()
+            .Pad(10, 0)
+            .Height(30)
+            .Hidden()
+            .As(out var root)
+            .With(new GameLocalTimeController { Root = root, TimeText = time }, out controller);
+
+    private static SceneObject PlayerCard(
+        out HealthController health,
+        out CharacterInfoStatsController needs,
+        out GrowthValueController growth
+    )
+    {
+        var portrait = Kit.Icon(Art("survivor"), 68)
+            .Holding(
+                Kit.Plate(Art("thin_ring"), Infection).Out(out Image virusRing),
+                Kit.Badge(out var level).Pin(Anchor.BottomRight, -4, -3)
+            );
+        virusRing.Fill = ImageFill.Clockwise;
+        var bars = Kit.Column(
+                HealthBar(out var healthBar, Theme.Bad, 20)
+                    .Holding(
+                        Kit.Plate(Theme.Outline, Color.Hex(0xFFB199))
+                            .Fill(-2)
+                            .Pulsing(0.35f)
+                            .Hidden()
+                            .As(out var twinkle),
+                        Kit.Glyph("health", 13).Pin(Anchor.Left, 6),
+                        Kit.HudText(out var amount).FontSize(Theme.SmallText)
+                    ),
+                HealthBar(out var virusBar, Infection, 5)
+            )
+            .Gap(2);
+        var card = Kit.Row(
+                portrait,
+                Kit.Column(
+                        Kit.Row(
+                                Kit.Heading(out var name).FontSize(15).Literal().Grow(),
+                                Reading(Theme.Glyph("star"), Theme.Accent, out var renown)
+                            )
+                            .Height(18),
+                        bars,
+                        Kit.Row(
+                                Reading(Theme.Glyph("food"), Theme.Accent, out var food).Grow(),
+                                Reading(Theme.Glyph("water"), Theme.Water, out var water).Grow(),
+                                Reading(Art("blight"), Infection, out var virus).Width(48)
+                            )
+                            .Height(18)
+                    )
+                    .Gap(4)
+                    .Grow()
+            )
+            .Named("PlayerCard")
+            .Glass()
+            .Gap(12)
+            .Pad(new Insets(10, 8, 12, 8))
+            .Width(QuestButtonController.FoldDistance - Margin);
+
+        health = new HealthController
+        {
+            RootGo = bars,
+            Bar = healthBar,
+            HealthAmountLabel = amount,
+            CharacterNameLabel = name,
+            HPBarTwinkle = twinkle,
+            VirusBar = virusBar,
+            VirusEffect = virusRing,
+        };
+        needs = new CharacterInfoStatsController
+        {
+            HungeryLabel = food,
+            ThirstyLabel = water,
+            VirusLabel = virus,
+        };
+        growth = new GrowthValueController { GrowthValue = renown, ProficiencyValue = level };
+        return card.With(health, needs, growth);
+    }
+
+    private static SceneObject Reading(Sprite symbol, Color color, out Label value) =>
+        Kit.Row(Kit.Icon(symbol, 16).Tint(color), Kit.Heading(out value).FontSize(Theme.SmallText)).Gap(5);
+
+    private static SceneObject EnemyBar(out HealthController controller) =>
+        Kit.Column(
+                Kit.Row(
+                        Kit.Glyph("skull", 18).Out(out Image mark),
+                        Kit.Heading(out var name).FontSize(16).Literal().Grow(),
+                        Kit.Glyph("auto", 16).Tint(Theme.Muted).Hidden().As(out var botSign),
+                        Kit.Heading(out var amount).FontSize(16)
+                    )
+                    .Gap(6),
+                HealthBar(out var bar, Theme.Bad, 12)
+            )
+            .Named("EnemyBar")
+            .Glass()
+            .Gap(4)
+            .Pad(new Insets(12, 6, 12, 10))
+            .Width(260)
+            .Hidden()
+            .As(out var root)
+            .With(
+                new HealthController
+                {
+                    RootGo = root,
+                    Bar = bar,
+                    HealthAmountLabel = amount,
+                    CharacterNameLabel = name,
+                    BarLabel = mark,
+                    BotAutoGo = botSign,
+                },
+                out controller
+            );
+
+    private static SceneObject ExperienceBar(out ExperienceController controller)
+    {
+        var track = Kit.Plate(null, Color.Black with { A = 0.55f })
+            .Holding(
+                Kit.Plate(null).Out(out Image back),
+                Kit.Plate(null, Theme.Accent).Out(out Image front),
+                Kit.Icon(Theme.Glow, 22).Pin(Anchor.Center).OutRect(out var marker)
+            )
+            .Height(6)
+            .Dock(Anchor.Bottom);
+        back.Fill = front.Fill = ImageFill.FromLeft;
+        var numbers = Kit.Row(
+                Kit.HudText("hud_level").FontSize(Theme.SmallText),
+                Kit.HudText(out var level).FontSize(Theme.SmallText).Tint(Theme.Accent),
+                Kit.Space(4),
+                Kit.Caption(out var progress).Tint(Theme.Text).Outlined()
+            )
+            .Gap(4)
+            .Pin(Anchor.BottomLeft, Margin, 12);
+        var gain = Kit.HudText(out var gainLabel)
+            .Named("Gain")
+            .Tint(Theme.Accent)
+            .Size(120, 24)
+            .Pin(Anchor.Bottom, 0, 92)
+            .Grouped(out _);
+        var rise = AnimationClip.Once(
+            ExperienceController.GainClip,
+            (0, Pose.Rest.Alpha("Gain", 0)),
+            (0.2f, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 14)),
+            (1, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 22)),
+            (1.4f, Pose.Rest.Alpha("Gain", 0).Shift("Gain", y: 34))
+        );
+        var root = Kit.Stack(track, numbers, gain).Named("Experience");
+        controller = new ExperienceController
+        {
+            BarAnimation = track.Add(
+                new BarAnimation
+                {
+                    Bar = front,
+                    BarBack = back,
+                    IncColor = Theme.Text,
+                    DecColor = Theme.Bad,
+                    Marker = marker,
+                }
+            ),
+            LevelLabel = level,
+            PercentLabel = progress,
+            ExpLabel = gainLabel,
+            ExpAnimation = root.Add(new ClipPlayer(rise)),
+        };
+        return root.With(controller);
+    }
+
+    private static SceneObject WornEquipment(out DurabilityController controller)
+    {
+        Dictionary<string, Image> parts = [];
+        var figure = Kit.Stack().Named("WornEquipment").Glass().Size(64, 80).Hidden();
+        foreach (var tag in (string[])["head", "chest", "legs", "boots", "weapon"])
+        {
+            figure.Holding(Kit.Plate(Art(tag == "weapon" ? "worn_blade" : $"worn_{tag}")).Out(out Image image));
+            parts[tag] = image;
+        }
+        controller = new DurabilityController
+        {
+            RootGo = figure,
+            Parts = parts,
+            SteelarmWeapon = Art("worn_blade"),
+            FirearmWeapon = Art("worn_gun"),
+            NormalColor = Theme.Muted with { A = 0.7f },
+            BrokenColor = Theme.Bad,
+        };
+        return figure.With(controller);
+    }
+
+    private static SceneObject MinimapFrame(SceneObject view) =>
+        Kit.Stack(Kit.Plate(Theme.HudButton), view.Pin(Anchor.Center), Kit.Plate(Art("map_rim")))
+            .Named("Minimap")
+            .Size(MinimapSize);
+}

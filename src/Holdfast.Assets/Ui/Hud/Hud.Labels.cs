@@ -1,0 +1,191 @@
+namespace Holdfast.Assets.Ui;
+
+public static partial class Hud
+{
+    private static readonly NotifyColors Tones = new(
+        Bad: Color.Hex(0xFF8A70),
+        Good: Color.Hex(0xA6E087),
+        Neutral: Theme.Text
+    );
+
+    /// <param name="overWorld">Holds what hovers over characters.</param>
+    /// <param name="onTop">Holds what is read over dialogs too.</param>
+    public static IEnumerable<ObjectPoolController> Pools(Transform overWorld, Transform onTop) =>
+        [
+            new(HudPools.HealthChange, HealthChange, 6) { ParentTransform = overWorld },
+            new(HudPools.Speech, SpeechBubble, 1) { ParentTransform = overWorld },
+            new(HudPools.Notice, Notice, 1) { ParentTransform = onTop },
+            new(HudPools.FloatingText, FloatingText, 2) { ParentTransform = onTop },
+        ];
+
+    public static SceneObject Status(out StatusController controller)
+    {
+        var icons = Need.All.Select(NeedIcon).ToList();
+        var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
+        SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 232)];
+        var panel = Point(Kit.Row(icons).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 104))
+            .Holding(rows)
+            .Named("Status")
+            .Grouped(out var group);
+        controller = new StatusController
+        {
+            FollowUi = panel.Add(new FollowUi()),
+            Group = group,
+            Items = [.. icons.Select(icon => icon.Require<StatusItemController>())],
+            FollowNotifyController = Kit.Stack()
+                .As(out var notices)
+                .Add(
+                    new FollowNotifyController
+                    {
+                        Rows = [.. rows.Select(row => row.Require<FollowNotifyItemController>())],
+                    }
+                ),
+            LuckyKumquatGo = lucky,
+        };
+        return panel.Holding(notices).With(controller);
+    }
+
+    private static SceneObject NeedIcon(Need need)
+    {
+        var symbol = need.StatId switch
+        {
+            StatIds.Hunger => Theme.Glyph("food"),
+            StatIds.Thirst => Theme.Glyph("water"),
+            StatIds.Defecate => Art("relief"),
+            StatIds.Cleanliness => Art("wash"),
+            _ => Art("blight"),
+        };
+        return Kit.Icon(out var disc, 28)
+            .Named(need.StatId)
+            .Holding(Kit.Icon(symbol, 16).Pin(Anchor.Center))
+            .Hidden()
+            .With(
+                new StatusItemController
+                {
+                    Need = need,
+                    Icon = disc,
+                    Normal = Art("need_pressing"),
+                    Damage = Art("need_full"),
+                }
+            );
+    }
+
+    private static SceneObject NoticeRow(float height)
+    {
+        var row = Kit.HudText(out var label).Size(560, 26).Pin(Anchor.Center).Unseen(out var group);
+        return row.With(
+            new FollowNotifyItemController
+            {
+                Label = label,
+                Colors = Tones,
+                AlphaAnimation = row.Add(new AlphaAnimation { Group = group }),
+                LineAnimation = row.Add(
+                    new LineAnimation
+                    {
+                        From = new Vector3(0, height - 50, 0),
+                        To = new Vector3(0, height - 20, 0),
+                        InLocal = true,
+                    }
+                ),
+            }
+        );
+    }
+
+    private static SceneObject Notice()
+    {
+        var root = Point(Kit.Row(Kit.Heading(out var label)).Glass().Pad(20, 8).Pin(Anchor.Center, 0, -100))
+            .Unseen(out var group);
+        var fade = new AlphaAnimation
+        {
+            Group = group,
+            To = 1,
+            Duration = 2.2f,
+            Curve = Curve.Linear((0, 0), (0.08f, 1), (0.85f, 1), (1, 0)),
+        };
+        return root.With(
+            fade,
+            new NotifyHudController
+            {
+                Group = group,
+                Label = label,
+                AlphaAnimation = fade,
+                Colors = Tones,
+            }
+        );
+    }
+
+    private static SceneObject FloatingText() =>
+        Point(Rising(out var label, out var rise))
+            .Unseen(out var group)
+            .With(
+                new UiNotifyHudController
+                {
+                    Group = group,
+                    Label = label,
+                    TweenPosition = rise,
+                    Colors = Tones,
+                }
+            );
+
+    private static SceneObject HealthChange()
+    {
+        // The number is thrown from far above the feet, and this brings it back to the head of a small figure.
+        var lowered = Point(Rising(out var label, out var rise).With(new ScaleAnimation(), out var pop))
+            .Pin(Anchor.Center, 0, -70);
+        return Point(lowered)
+            .Unseen(out var group)
+            .With(
+                new UiHpHudController
+                {
+                    Group = group,
+                    Label = label,
+                    TweenPosition = rise,
+                    TweenScale = pop,
+                    Colors = new Dictionary<HpHudType, Color>
+                    {
+                        [HpHudType.Damage] = Color.Hex(0xFF5F45),
+                        [HpHudType.DamageSelf] = Color.Hex(0xFFE2A0),
+                        [HpHudType.Heal] = Tones.Good,
+                        [HpHudType.Notify] = Tones.Neutral,
+                    },
+                }
+            );
+    }
+
+    private static SceneObject SpeechBubble()
+    {
+        var bubble = Kit.Row(
+                Kit.Text(out var label).FontSize(16),
+                Kit.Icon(Art("bubble_tail"), 14).Pin(Anchor.Bottom, 0, -14)
+            )
+            .On(Art("bubble"))
+            .Pad(14, 6)
+            .Pin(Anchor.Center, 0, 4);
+        var root = Point(bubble).Unseen(out var group);
+        var fade = new AlphaAnimation { Group = group, Duration = 0.25f };
+        return root.With(
+            fade,
+            new SpeechHudController
+            {
+                Group = group,
+                Label = label,
+                AlphaAnimation = fade,
+                Colors = Tones,
+            }
+        );
+    }
+
+    private static SceneObject Rising(out Label label, out LineAnimation rise) =>
+        Kit.HudText(out label).Pin(Anchor.Center).With(new LineAnimation { InLocal = true }, out rise);
+
+    /// <summary>A widget of no size, round which its content stands.</summary>
+    private static SceneObject Point(SceneObject content) =>
+        Kit.Stack(content).Size(0).Pin(Anchor.Center).Untouchable();
+
+    private static SceneObject Unseen(this SceneObject widget, out WidgetGroup group)
+    {
+        widget.Grouped(out group);
+        group.Alpha = 0;
+        return widget;
+    }
+}

@@ -1,0 +1,104 @@
+using Holdfast.Assets.Places;
+
+namespace Holdfast.Assets.Ui;
+
+/// <summary>The pieces of the HUD. It keeps to the edges of a canvas of at least 1077 by 654 units.</summary>
+public static partial class Hud
+{
+    /// <summary>Between the HUD and the edge of the screen.</summary>
+    public const float Margin = 16;
+
+    public const float MenuButtonSize = 60;
+
+    private const float MinimapSize = 148;
+
+    public static SceneObject Main(out MainUiController controller, out MiniMapRenderer minimap)
+    {
+        var root = Kit.Stack(
+            Kit.Column(
+                    PlayerCard(out var health, out var needs, out var growth),
+                    Kit.Stack(QuestTracker(out var quest))
+                        .Size(QuestButtonController.FoldDistance - Margin, QuestHeight),
+                    WornEquipment(out var durability)
+                )
+                .Unstretched()
+                .Align(Anchor.TopLeft)
+                .Pin(Anchor.TopLeft, Margin, Margin),
+            EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76),
+            ExperienceBar(out var experience),
+            // Beside the map: the purse and the state of the game.
+            Kit.Row(Connection(out var connection), SettingsButton(out var settings))
+                .Named("Corner")
+                .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin),
+            // Below the map, from the right: offers and events.
+            Kit.Column(Clock(out var clock), WharfClock(out var wharfClock))
+                .Named("Offers")
+                .Width(MinimapSize)
+                .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit),
+            // Along the bottom: whatever opens a screen of its own.
+            Kit.Row(BackpackButton(out var backpack), CraftButton(out var craft))
+                .Named("Menu")
+                .Gap(12)
+                .Pin(Anchor.Bottom, 0, 24),
+            AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32),
+            UseButton(out var use).Pin(Anchor.BottomRight, 160, 24),
+            AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24),
+            SneakButton(autoUse, out var sneak).Pin(Anchor.BottomRight, 140, 130),
+            QuickButton(out var quick).Pin(Anchor.BottomRight, 44, 170),
+            Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
+        );
+        var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap)).Pin(Anchor.TopRight, Margin, Margin);
+        var openingCard = OpeningCard(out var panelBlack);
+
+        controller = new MainUiController
+        {
+            Container = new MainUiContainer
+            {
+                RootGo = root.Named("Play"),
+                MinimapGo = map,
+                UseController = use,
+                SneakController = sneak,
+                AttackController = attack,
+                AutoUseContoller = autoUse,
+                QuickButtonController = quick,
+                InventoryButtonContoller = backpack,
+                CraftButtonContoller = craft,
+                SettingsController = settings,
+                HealthController = health,
+                EnemyHealthController = enemyHealth,
+                ExperienceController = experience,
+                GrowthValueController = growth,
+                CharacterInfoStatsController = needs,
+                DurabilityController = durability,
+                ConnectionController = connection,
+                LocalTimeController = clock,
+                GameLocaleTimeController = wharfClock,
+                PanelBlackController = panelBlack,
+                QuestButtonController = quest,
+                DebugLabel = debugLabel,
+            },
+        };
+        return Kit.Stack(map, root, openingCard).Named("MainUi").With(controller);
+    }
+
+    private static Sprite Art(string name) => Sprite.Named($"hud/{name}");
+
+    private static SceneObject Glass(this SceneObject widget) => widget.On(Theme.Surface("hud_panel"));
+
+    /// <summary>Fades the widget out and in for ever.</summary>
+    private static SceneObject Pulsing(this SceneObject widget, float seconds = 0.6f) =>
+        widget
+            .Grouped(out var group)
+            .With(
+                new AlphaAnimation
+                {
+                    Group = group,
+                    From = 1,
+                    To = 0.25f,
+                    Duration = seconds,
+                    Loop = true,
+                    PinPong = true,
+                    AutoPlay = true,
+                }
+            );
+}

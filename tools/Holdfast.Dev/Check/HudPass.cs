@@ -1,0 +1,47 @@
+namespace Holdfast.Dev.Check;
+
+/// <summary>The ids, terms and pictures that the HUD and the tutorial name.</summary>
+internal sealed class HudPass : IContentPass
+{
+    public void Run(CheckContext content)
+    {
+        content.RequireIds("rewards", RequirementIds.ShowOpeningCard);
+        content.RequireIds("tutorials", TutorialName.All);
+
+        var player = CharacterModel.PlayerCharacterId;
+        content.RequireTerms("characters", player, HudTerms.All);
+        foreach (var need in Need.All)
+        {
+            content.RequireTerms("characters", player, need.CriticalLine, need.FullLine);
+            if (!content.Game.Player.Character.StatsCritical.ContainsKey(need.StatId))
+                content.Report("characters", player, $"\"{need.StatId}\" has no critical value.");
+        }
+
+        foreach (var (id, step) in content.References.Tutorials)
+        {
+            if (step.Image != "")
+                RequireSprite(content, "tutorials", id, step.Image);
+            if (step.Image != "" || id == TutorialName.ShowTrunkArrow)
+                content.RequireTerms("tutorials", id, TutorialName.HintTerm(id));
+        }
+
+        foreach (var (group, quests) in content.References.Quests)
+        foreach (var quest in quests.Where(quest => quest.QuestType == "pickup"))
+        foreach (
+            var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.GetString("icon", ""))
+        )
+            RequireSprite(content, "quests", group, icon);
+
+        foreach (var (avatarId, script) in InterPhoneDialog.Scripts)
+        {
+            content.RequireTerms("avatars", avatarId, script.Messages.Select(message => message.Term));
+            RequireSprite(content, "avatars", avatarId, script.Portrait);
+        }
+    }
+
+    private static void RequireSprite(CheckContext content, string table, string id, string sprite)
+    {
+        if (Sprite.Find(sprite) is null)
+            content.Report(table, id, $"There is no sprite \"{sprite}\".");
+    }
+}

@@ -1,0 +1,56 @@
+namespace Holdfast.Dev.Shots;
+
+internal static class HudShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.InGame("hud", _ => { }),
+            Shot.InGame("hud-opening", game => game.Hud.PanelBlackController.Root.SetActive(true)),
+            Shot.InGame("hud-fight", Fight),
+            Shot.InGame("hud-distress", Distress),
+            Shot.InGame("hud-intercom", Intercom),
+        ];
+
+    private static void Fight(TestGame game)
+    {
+        game.PutInSlot("weapon", InventoryStack.Create("spear"));
+        game.PutInSlot("quick", InventoryStack.Create("berries", 7));
+        var health = game.Spawn("wolf", new Vector3(2.5f, 0, -2)).Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.Hold(Key.Space, until: () => health.Amount < whole);
+        game.Run(0.15);
+    }
+
+    private static void Distress(TestGame game)
+    {
+        var stats = game.Character.Stats;
+        var hatchet = (DurabilityInventoryStack)game.PutInSlot("weapon", InventoryStack.Create("hatchet"));
+        hatchet.ChangeDurability(-hatchet.MaxDurability * 4 / 5);
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount, stats[StatIds.HealthValue].Amount) = (85, 100, 40);
+        game.Player.Resources[ResourceIds.Experience].Amount += 12;
+        game.Press(Key.LeftControl);
+        game.Press(Key.Q);
+        game.Ui.NotificationController.Notify(
+            Localization.Translate(HudTerms.InventoryIsFull),
+            NotifyHudType.Neutral,
+            false
+        );
+        game.Run(0.7);
+        stats[StatIds.Health].Amount = 14;
+        game.Ui.TooltipController.Show(
+            game.Hud.SettingsController.Transform.Position,
+            new Vector3(0, -320, 0),
+            Localization.Translate("tooltip_growth_value"),
+            Localization.Translate("tooltip_growth_value_text")
+        );
+        game.Hold(Key.D, 0.3);
+    }
+
+    private static void Intercom(TestGame game)
+    {
+        var dialog = game.Ui.OverlayDialogsController.InterPhoneDialog;
+        dialog.Show();
+        dialog.Play("aircraft_bot_died1");
+        game.Run(1);
+    }
+}
