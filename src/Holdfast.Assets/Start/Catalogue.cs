@@ -11,6 +11,7 @@ public static class Catalogue
     public static void RegisterKinds(FactoryBuilder factory)
     {
         ServiceKinds.Register(factory);
+        LocationSceneKinds.Register(factory);
         ActionViewKinds.Register(factory);
         InventoryKinds.Register(factory);
     }
@@ -26,6 +27,7 @@ public static class Catalogue
         NoticeDialogs.Register(templates);
         BattleHud.Register(templates);
         PlaceTemplates.Register(templates);
+        BattleScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);
     }

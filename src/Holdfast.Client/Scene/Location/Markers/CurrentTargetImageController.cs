@@ -18,7 +18,11 @@ public sealed class CurrentTargetImageController : FloatingMarker
     )
     {
         var image = manager.CacheManager.Take<CurrentTargetImageController>(CacheType.Object, PoolKey);
-        image.Init(manager, battle.BattleUiController.MainCanvas, battle.BattleUiController.Container.MainCamera);
+        image.Init(
+            manager,
+            battle.BattleUiController.Container.HudCanvas,
+            battle.BattleUiController.Container.MainCamera
+        );
         image.TargetImage.Sprite = manager.LoadManager.GetSprite(icon);
         image.Hang(target.TargetTransform, Offset);
         return image;

@@ -25,7 +25,11 @@ public sealed class LootChestProgressBarController : FloatingMarker, IUpdate
     )
     {
         var bar = manager.CacheManager.Take<LootChestProgressBarController>(CacheType.Object, PoolKey);
-        bar.Init(manager, battle.BattleUiController.MainCanvas, battle.BattleUiController.Container.MainCamera);
+        bar.Init(
+            manager,
+            battle.BattleUiController.Container.HudCanvas,
+            battle.BattleUiController.Container.MainCamera
+        );
         bar.Show(target, duration, offset);
         return bar;
     }

@@ -1,0 +1,72 @@
+using Holdfast.Assets.Characters;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Places;
+
+/// <summary>The scene in which every generated location is played: the land, the camera, the interface and the pools.</summary>
+public static class BattleScene
+{
+    public static void Register(Templates templates) => templates.Register("Scenes/Battle", Build);
+
+    private static SceneObject Build()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
+            .At(new Vector3(0, 0, -27))
+            .Add(
+                new Camera
+                {
+                    FieldOfView = 30,
+                    Near = 5,
+                    Far = 90,
+                }
+            );
+        var land = Landscape.Build(camera, out var location, out var sun);
+        var hud = BattleHud.Build(camera, out var hudPools);
+        var ui = hud.GetInChildren<BattleUiController>()!;
+
+        // The listener rides on the rig, so that it hears from where the player stands but never turns with it.
+        var rig = new SceneObject("CameraSystem")
+            .With(new CameraSystemController { LocationCamera = camera, SunLightSystem = sun }, out var cameraSystem)
+            .With(new AudioListener(), out var listener)
+            .Holding(camera.Object);
+        rig.Transform.EulerAngles = new Vector3(cameraSystem.PitchAngle, CameraSystemController.Yaw, 0);
+
+        var controller = new SceneObject("BattleController")
+            .With(new TouchController())
+            .With(new QuestController(), out var quests)
+            .With(Actors.Generation(), out var bodies)
+            .Holding(
+                new SceneObject("Pools").With(
+                    new ObjectsCacheItem
+                    {
+                        Cache =
+                        [
+                            .. hudPools,
+                            .. Actors.Pools(),
+                            .. TargetMarks.Pools(ui.Container.HudCanvas.Transform),
+                        ],
+                    },
+                    out var pools
+                ),
+                TargetMarks.UseRing(out var useRing),
+                TargetMarks.EnemyRing(out var enemyRing)
+            )
+            .With(
+                new BattleController
+                {
+                    AudioListener = listener,
+                    BattleUiController = ui,
+                    ObjectPool = pools,
+                    DialogsController = hud.GetInChildren<DialogsController>()!,
+                    QuestController = quests,
+                    LocationController = location,
+                    CameraSystemController = cameraSystem,
+                    UseTargetController = useRing,
+                    EnemyTargetController = enemyRing,
+                    SunLightController = sun,
+                    CharacterGeneration = bodies,
+                }
+            );
+        return new SceneObject("Battle").Holding(controller, rig, land, hud);
+    }
+}
