@@ -123,7 +123,7 @@ public sealed class SavingTests
         game.RunUntilQuiet();
 
         Assert.False(game.Manager.LoadManager.IsShow);
-        Assert.Single(game.Machine.Alerts);
+        Assert.True(game.Trouble is { IsShow: true, IsFatal: false });
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class SavingTests
         game.Player.ImportantSave();
         Assert.Contains("No space", game.RunToError());
         game.Run(1);
-        Assert.Contains("No space", Assert.Single(game.Machine.Alerts));
+        Assert.True(game.Trouble is { IsShow: true, Detail.Text: "No space" });
         Assert.Equal(50, CoinsIn(OnDisk(game)));
 
         folder.GoodOperations = 1000;

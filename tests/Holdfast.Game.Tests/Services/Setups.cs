@@ -35,8 +35,5 @@ internal static class Setups
         public IResource Coins => game.Player.Resources["donut"];
 
         public RawNode Account => new() { ["uid"] = game.Player.Uid, ["auth"] = game.Player.Auth };
-
-        /// <summary>Runs to the next logged error, and returns it.</summary>
-        public string RunToError() => Assert.Throws<InvalidOperationException>(() => game.Run(10)).Message;
     }
 }

@@ -76,14 +76,15 @@ public sealed class StartUpTests
     [Theory]
     [InlineData("/config", "settings file")]
     [InlineData("/references", "game data")]
-    public void A_download_that_stays_unreadable_is_reported_and_the_player_may_give_up(string path, string told)
+    public void A_download_that_stays_unreadable_is_reported_until_it_comes_right(string path, string told)
     {
         using var game = TestGame.Launch(Setups.With(launched => launched.Network.Answer(path, _ => "<html>")));
-        game.Machine.ConfirmsAlerts = false;
+        game.RunUntil(() => game.Trouble.IsShow);
+        Assert.Contains(told, game.Trouble.Text.Text);
 
-        game.RunUntil(() => game.Stage.QuitRequested);
-
-        Assert.Contains(told, Assert.Single(game.Machine.Alerts));
+        game.Network.Restore(path);
+        game.RunToScene();
+        Assert.False(game.Trouble.IsShow);
     }
 
     [Fact]
@@ -172,7 +173,10 @@ public sealed class StartUpTests
         using var game = TestGame.Launch(setup);
 
         Assert.Contains(culprit, game.RunToError());
-        Assert.Contains(culprit, Assert.Single(game.Machine.Alerts));
+        game.Run(1);
+        Assert.True(game.Trouble.IsFatal);
+        Assert.Contains(culprit, game.Trouble.Detail.Text);
+        game.Click(game.Trouble.QuitButton);
         Assert.True(game.Stage.QuitRequested);
     }
 }

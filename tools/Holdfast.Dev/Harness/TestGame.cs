@@ -53,6 +53,7 @@ public sealed partial class TestGame : HeadlessHost
     public TestNetwork Network { get; }
     public SimulatedDevice Machine { get; } = new();
     public Player Player => Manager.Player;
+    public TroubleDialog Trouble => Manager.ModalDialogsManager.TroubleDialog;
 
     /// <summary>A game that has been started and has not run a frame.</summary>
     public static TestGame Launch(GameSetup? setup = null) =>
@@ -103,6 +104,20 @@ public sealed partial class TestGame : HeadlessHost
         do Step();
         while (Manager.CryptoManager.IsSaving);
         RunUntil(() => Manager.RequestManager.IsIdle && !Manager.CryptoManager.IsSaving);
+    }
+
+    /// <summary>Runs to the next logged error, which is expected, and returns it.</summary>
+    public string RunToError(double withinSeconds = 10)
+    {
+        try
+        {
+            Run(withinSeconds);
+        }
+        catch (InvalidOperationException logged)
+        {
+            return logged.Message;
+        }
+        throw new TimeoutException($"No error was logged within {withinSeconds} s of virtual time.");
     }
 
     /// <summary>For what arrives unasked, such as chat: runs frames in which no time passes until the condition holds.</summary>

@@ -12,6 +12,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. KitShots.All,
         .. HudShots.All,
         .. FrameworkShots.All,
+        .. StartUpShots.All,
         .. StandInShots.All,
         .. WorldShots.All,
         .. FigureShots.All,

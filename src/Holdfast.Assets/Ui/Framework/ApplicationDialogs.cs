@@ -21,7 +21,32 @@ public static class ApplicationDialogs
         templates.Overlay(nameof(ModalDialogsManager.ServerSelectionDialogController), ServerSelection);
         templates.Overlay(nameof(ModalDialogsManager.ObbErrorMessageDialog), DamagedData);
         templates.Overlay(nameof(ModalDialogsManager.AuthErrorDialog), AuthError);
+        templates.Overlay(nameof(ModalDialogsManager.TroubleDialog), Trouble);
     }
+
+    private static SceneObject Trouble() =>
+        Kit.Overlay(
+                "start_failure_title",
+                580,
+                out var frame,
+                Kit.Beside(Kit.Emblem("warning", Theme.Bad), Kit.Paragraph(out var text)),
+                Kit.Paragraph(out var detail)
+                    .FontSize(Theme.SmallText)
+                    .Tint(Theme.Muted)
+                    .Set<Label>(label => label.RichText = false),
+                Kit.ButtonRow(Kit.Button("ui_quit", out var quit), Kit.MainButton("ui_continue", out var confirm))
+            )
+            .With(
+                new TroubleDialog
+                {
+                    Frame = frame.Unclosable(),
+                    Title = frame.Title,
+                    Text = text,
+                    Detail = detail,
+                    QuitButton = quit,
+                    ConfirmButton = confirm,
+                }
+            );
 
     private static SceneObject CloseApp() =>
         Kit.Overlay(

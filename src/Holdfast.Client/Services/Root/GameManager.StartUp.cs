@@ -5,6 +5,7 @@ public sealed partial class GameManager
 {
     private const int FramesPerSecond = 30;
     private const int SmallDeviceMegabytes = 2048;
+    private const string FailureTitle = "start_failure_title";
     private const float StallSeconds = 20;
     private const double MostClockLeadSeconds = 600_000;
 
@@ -40,7 +41,7 @@ public sealed partial class GameManager
             }
         );
 
-    /// <summary>Tells the player and the log why the game cannot go on, and quits.</summary>
+    /// <summary>Tells the player and the log why the game cannot go on. All that the player can do then is quit.</summary>
     /// <param name="reasonTerm">The term of a sentence for the player.</param>
     /// <param name="detail">What exactly is wrong.</param>
     /// <param name="cause">Its stack goes to the log.</param>
@@ -48,10 +49,15 @@ public sealed partial class GameManager
     {
         var reason = Localization.Translate(reasonTerm);
         Log.Error($"{reason} {detail}", cause);
+        if (Instance.ModalDialogsManager is { IsReady: true } dialogs)
+        {
+            dialogs.TroubleDialog.Tell(FailureTitle, reasonTerm, detail, TroubleChoices.Quit);
+            return;
+        }
         Device.Current.Alert(
-            Localization.Translate("start_failure_title"),
+            Localization.Translate(FailureTitle),
             $"{reason}\n\n{detail}",
-            Localization.Translate("start_failure_quit")
+            Localization.Translate("ui_quit")
         );
         Stage.Current.RequestQuit();
     }
@@ -164,26 +170,21 @@ public sealed partial class GameManager
     /// <summary>The steps ask again without limit, so the player is told what they wait for, and may give up.</summary>
     private IEnumerator<Wait> WatchForStall()
     {
+        const string Title = "start_stalled_title";
         yield return Wait.Seconds(StallSeconds);
-        if (
-            LoadCompleted
-            || Stage.Current.QuitRequested
-            || Stage.Current.FindAll<ModalDialogController>().Exists(dialog => dialog.IsShow)
-        )
+        if (LoadCompleted || ModalDialogsManager.UpdateGameDialogController.IsShow)
             yield break;
-        var text = Localization.Format(
-            PingSucceed ? "start_stalled_data" : "start_stalled_server",
-            Settings.DefaultConfigUrl
+        var term = PingSucceed ? "start_stalled_data" : "start_stalled_server";
+        Log.Warning($"{Localization.Translate(term)} {Settings.DefaultConfigUrl}");
+        ModalDialogsManager.TroubleDialog.Tell(
+            Title,
+            term,
+            Settings.DefaultConfigUrl,
+            TroubleChoices.Continue | TroubleChoices.Quit
         );
-        Log.Warning(text);
-        var keepsWaiting = Device.Current.Alert(
-            Localization.Translate("start_stalled_title"),
-            text,
-            Localization.Translate("start_stalled_wait"),
-            Localization.Translate("start_failure_quit")
-        );
-        if (!keepsWaiting)
-            Stage.Current.RequestQuit();
+        while (!LoadCompleted)
+            yield return Wait.Frame;
+        ModalDialogsManager.TroubleDialog.Retract(Title);
     }
 
     private void OnConfiguration(VersionNode node)

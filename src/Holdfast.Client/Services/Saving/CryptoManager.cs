@@ -190,16 +190,16 @@ public sealed class CryptoManager : ManagerBase
             return;
         _isFailing = true;
         Log.Error($"The progress cannot be saved: {error}");
-        Tell("save_failure_title", Localization.Format("save_failure_text", error));
+        Tell("save_failure_title", "save_failure_text", error ?? "");
     }
 
     private void ReturnToGame()
     {
         if (!_manager.GameSceneManager.IsSwitching)
             _manager.LoadManager.Hide();
-        Tell("load_failure_title", Localization.Translate("load_failure_text"));
+        Tell("load_failure_title", "load_failure_text", "");
     }
 
-    private static void Tell(string titleTerm, string text) =>
-        Device.Current.Alert(Localization.Translate(titleTerm), text, Localization.Translate("failure_continue"));
+    private void Tell(string titleTerm, string textTerm, string detail) =>
+        _manager.ModalDialogsManager.TroubleDialog.Tell(titleTerm, textTerm, detail, TroubleChoices.Continue);
 }

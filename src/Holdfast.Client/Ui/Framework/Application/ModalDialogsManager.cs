@@ -24,6 +24,9 @@ public sealed class ModalDialogsManager : ManagerBase
     public DetermineCoverageDialogController DetermineCoverageDialog => Get<DetermineCoverageDialogController>();
     public ObbErrorMessageContoller ObbErrorMessageDialog => Get<ObbErrorMessageContoller>();
     public AuthErrorDialogController AuthErrorDialog => Get<AuthErrorDialogController>();
+    public TroubleDialog TroubleDialog => Get<TroubleDialog>();
+
+    public bool IsReady => _shelf is not null;
 
     public override void Init(GameManager manager)
     {
