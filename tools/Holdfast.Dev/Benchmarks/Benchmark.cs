@@ -16,6 +16,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
         new("motion", _ => MotionBenchmarks.Run()),
         new("creatures", _ => CreatureBenchmarks.Run()),
         new("render", RenderBenchmarks.Run),
+        new("forest", ForestBenchmarks.Run),
         new("interface", _ => InterfaceBenchmarks.Run()),
         new("saving", _ => SaveBenchmarks.Run()),
         new("server", _ => ServerBenchmarks.Run()),

@@ -23,6 +23,7 @@ public static class ContentCheck
             new HudPass(),
             new VehiclesPass(),
             new LocationsPass(),
+            new SceneryPass(),
             new BuilderPass(),
             new GlobalMapPass(),
             new VisitorsPass(),

@@ -2,17 +2,12 @@ namespace Holdfast.Dev;
 
 public sealed partial class TestGame
 {
-    public LocationController Land => Find<LocationController>();
+    public LocationController Land => Battle.LocationController;
 
-    /// <summary>Puts the player straight into a location that is always on the map, and waits for its scene.</summary>
+    /// <summary>Visits the first point of the map that has a location of this kind.</summary>
     public TestGame JumpTo(string locationId)
     {
-        var movement = Player.GlobalMapMovement;
-        var point = movement.GlobalMapDescription.Locations.Values.First(each => each.Levels[0].Id == locationId);
-        Manager.GameSceneManager.UnloadScene();
-        movement.SetLocation(point, level: 0);
-        movement.EnterCurrentLocation();
-        Manager.GameSceneManager.SwitchLevel(Manager.SceneOfCurrentLocation());
-        return RunToScene();
+        var points = Player.GlobalMapMovement.GlobalMapDescription.Locations.Values;
+        return Visit(points.First(point => point.Levels[0].Id == locationId).Id);
     }
 }

@@ -15,6 +15,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. StartUpShots.All,
         .. StandInShots.All,
         .. WorldShots.All,
+        .. LandShots.All,
         .. FigureShots.All,
     ];
 
