@@ -16,13 +16,14 @@ public static class HudPlay
             return creature;
         }
 
-        /// <summary>Puts a new stack into the equipment cell of a tag.</summary>
+        /// <summary>Puts a stack into the equipment cell of a tag, and returns the copy that the cell holds.</summary>
         public IInventoryStack PutInSlot(string tag, IInventoryStack stack)
         {
             var equip = game.Character.Equip;
-            equip.Cells.OfType<TagInventoryCell>().Single(cell => cell.Tag == tag).Add(stack);
+            var slot = game.Battle.CharacterModelView.Equip[tag];
+            slot.Add(stack);
             equip.CallInventoriesChanged();
-            return stack;
+            return slot.Stack!;
         }
 
         /// <summary>Steers by the keys, as a player would, until the condition holds.</summary>

@@ -7,6 +7,10 @@ namespace Holdfast.Assets.Places;
 public static class LootTemplates
 {
     private static readonly Vector3 LidOpen = new(-112, 0, 0);
+    private static readonly MeshSet Arrow = new(
+        "Arrow",
+        () => Shape.Lathe(6, (0, 0), (0.36f, 0.5f), (0.15f, 0.5f), (0.15f, 0.95f)).Paint(Palette.Buttercup)
+    );
 
     public static void Register(Templates templates)
     {
@@ -14,6 +18,7 @@ public static class LootTemplates
         templates.Register("Loot/toolbox", () => Chest(Containers.Toolbox));
         templates.Register("Loot/army_locker", () => Chest(Containers.ArmyLocker));
         templates.Register("Loot/lost_backpack", () => Chest(Containers.Backpack));
+        templates.Register("Loot/Trunk", () => Chest(Containers.SupplyCrate).Holding(HintArrow()));
         templates.Register("DragBox/sealed_crate", () => DragBox(Containers.SealedCrate));
     }
 
@@ -37,6 +42,24 @@ public static class LootTemplates
             }
         );
     }
+
+    /// <summary>Bobs over the trunk while the tutorial points to it.</summary>
+    private static SceneObject HintArrow() =>
+        Arrow
+            .Create()
+            .Hidden()
+            .With(
+                new LineAnimation
+                {
+                    From = new Vector3(0, 1.1f, 0),
+                    To = new Vector3(0, 1.5f, 0),
+                    Duration = 0.6f,
+                    InLocal = true,
+                    Loop = true,
+                    PinPong = true,
+                    AutoPlay = true,
+                }
+            );
 
     private static SceneObject DragBox(MeshSet look)
     {

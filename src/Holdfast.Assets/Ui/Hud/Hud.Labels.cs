@@ -23,7 +23,7 @@ public static partial class Hud
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
         SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 232)];
-        var panel = Point(Kit.Row(icons).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 104))
+        var panel = Point(Kit.Row(icons).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
             .Holding(rows)
             .Named("Status")
             .Grouped(out var group);
@@ -131,7 +131,7 @@ public static partial class Hud
     {
         // The number is thrown from far above the feet, and this brings it back to the head of a small figure.
         var lowered = Point(Rising(out var label, out var rise).With(new ScaleAnimation(), out var pop))
-            .Pin(Anchor.Center, 0, -70);
+            .Pin(Anchor.Center, 0, -96);
         return Point(lowered)
             .Unseen(out var group)
             .With(

@@ -149,7 +149,7 @@ public static partial class Hud
         var card = Kit.Stack(
                 Kit.Plate(Art("opening_hills")).Height(240).Dock(Anchor.Bottom),
                 words,
-                Kit.Caption("opening_continue").Pin(Anchor.Bottom, 0, 40).Pulsing(1)
+                Kit.Text("opening_continue").Pin(Anchor.Bottom, 0, 40).Pulsing(1)
             )
             .Named("OpeningCard")
             .On(null, Color.Hex(0x0B0E10))

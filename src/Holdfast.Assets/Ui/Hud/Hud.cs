@@ -94,7 +94,7 @@ public static partial class Hud
                 {
                     Group = group,
                     From = 1,
-                    To = 0.25f,
+                    To = 0.35f,
                     Duration = seconds,
                     Loop = true,
                     PinPong = true,

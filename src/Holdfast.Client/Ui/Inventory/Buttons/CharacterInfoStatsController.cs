@@ -5,7 +5,7 @@ public sealed class CharacterInfoStatsController : ControllerBase
 {
     private const int LowReserve = 20;
     private const int HighVirus = 70;
-    private static readonly Color Danger = new(1, 0, 0);
+    private static readonly Color Danger = Color.Hex(0xFF5F45);
 
     private readonly Listeners _listeners = new();
 

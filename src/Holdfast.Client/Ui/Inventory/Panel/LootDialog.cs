@@ -20,8 +20,7 @@ public sealed class LootDialog : InventoryDialog
         widgets.LootTitleIcon.Sprite = Manager.LoadManager.GetSprite(GetParam("title_icon", ""));
         widgets.LootScroll.StopMovement();
         widgets.LootScroll.NormalizedPosition = 1;
-        if (source != "loot")
-            TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
+        TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
 
         void CloseEmptiedCorpse()
         {

@@ -1,0 +1,109 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class ActionButtonTests
+{
+    private static readonly Vector3 Nearby = new(2.5f, 0, -2);
+
+    [Fact]
+    public void Holding_attack_kills_a_wolf_and_wears_the_weapon()
+    {
+        using var game = TestGame.AtHome();
+        game.PutInSlot("weapon", InventoryStack.Create("spear"));
+        var wolf = game.Spawn("wolf", Nearby);
+        game.Run(0.3);
+        Assert.True(game.Hud.EnemyHealthController.RootGo.IsActive);
+
+        game.Hold(Key.Space, until: () => !wolf.IsAlive);
+        game.Run(1);
+
+        Assert.InRange(game.Hud.AttackController.DurabilitySprite.FillAmount, 0.5f, 0.999f);
+        Assert.False(game.Hud.EnemyHealthController.RootGo.IsActive);
+    }
+
+    [Fact]
+    public void Attack_walks_up_to_its_target_and_still_answers_after_the_walk_was_called_off()
+    {
+        using var game = TestGame.AtHome();
+        var health = game.SpawnDummy("wolf", Nearby).Stats[StatIds.Health];
+        var (whole, actions) = (health.Amount, game.Character.Actions);
+        game.Run(0.3);
+
+        game.Press(Key.Space);
+        Assert.IsType<FollowAction>(actions.Peek());
+        actions.Clear();
+
+        game.Hold(Key.Space, until: () => health.Amount < whole, withinSeconds: 5);
+    }
+
+    [Fact]
+    public void A_full_bladder_refuses_fighting_sneaking_and_automatic_use()
+    {
+        using var game = TestGame.AtHome();
+        game.Press(Key.LeftControl);
+        game.Character.Stats[StatIds.Defecate].Amount = 100;
+        Assert.False(game.Hud.SneakController.ActiveLook.IsActive);
+
+        foreach (var key in (Key[])[Key.Space, Key.LeftControl, Key.F])
+            game.Press(key);
+
+        Assert.True(game.Character.Actions.IsEmpty);
+        Assert.False(game.Hud.SneakController.ActiveLook.IsActive);
+        Assert.False(game.Hud.AutoUseContoller.IsActive);
+    }
+
+    [Fact]
+    public void Automatic_use_fights_first_then_gathers_and_fells_until_the_player_walks()
+    {
+        using var game = TestGame.AtHome();
+        var backpack = game.Character.Inventories;
+        var hatchet = (DurabilityInventoryStack)game.PutInSlot("weapon", InventoryStack.Create("hatchet"));
+        var wolf = game.SpawnDummy("wolf", Nearby);
+        var cells = backpack.OccupiedCellsCount();
+        game.Run(0.3);
+
+        game.Press(Key.F);
+        game.RunUntil(() => !wolf.IsAlive);
+        Assert.Equal(cells, backpack.OccupiedCellsCount());
+
+        var afterFight = hatchet.Durability;
+        game.Run(90);
+        var state =
+            $"At {game.Character.Position}, doing {game.Character.Actions.Peek().Type}, holding {string.Join(' ', backpack.Stacks.Select(stack => $"{stack.Id}:{stack.GetAmount()}"))}";
+        Assert.True(hatchet.Durability < afterFight - 5 && game.Count("stone") > 0, state);
+
+        game.Hold(Key.W, until: () => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
+    }
+
+    [Fact]
+    public void The_quick_slot_eats_food_and_counts_what_is_left()
+    {
+        using var game = TestGame.AtHome();
+        var hunger = game.Character.Stats[StatIds.Hunger];
+        hunger.Amount = 50;
+        game.PutInSlot("quick", InventoryStack.Create("berries", 3));
+
+        game.Press(Key.Q);
+
+        Assert.True(hunger.Amount < 50);
+        Assert.Equal("2", game.Hud.QuickButtonController.CountLabel.Text);
+    }
+
+    [Fact]
+    public void The_quick_slot_swaps_weapons_only_when_the_blow_has_ended()
+    {
+        using var game = TestGame.AtHome();
+        var character = game.Character;
+        game.PutInSlot("weapon", InventoryStack.Create("club"));
+        game.PutInSlot("quick", InventoryStack.Create("spear"));
+
+        game.Press(Key.Space);
+        game.Press(Key.Q);
+        Assert.Equal("club", character.Weapon.Id);
+
+        game.RunUntil(() => character.Actions.IsEmpty);
+        Assert.Equal("spear", character.Weapon.Id);
+        Assert.Equal("club", game.Hud.QuickButtonController.Icon.Sprite!.Name);
+    }
+}

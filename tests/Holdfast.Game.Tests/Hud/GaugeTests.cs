@@ -1,0 +1,115 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class GaugeTests
+{
+    [Fact]
+    public void The_enemy_bar_lets_go_of_each_enemy_that_it_has_shown()
+    {
+        using var game = TestGame.AtHome();
+        var (first, second) = (game.SpawnDummy("wolf", new(14, 0, 0)), game.SpawnDummy("deer", new(0, 0, 14)));
+        var bar = game.Hud.EnemyHealthController;
+        bar.Attach(first);
+        bar.Attach(second);
+        bar.HealthAmountLabel.Text = "untouched";
+
+        first.Stats[StatIds.Health].Amount -= 1;
+        Assert.Equal("untouched", bar.HealthAmountLabel.Text);
+
+        second.Stats[StatIds.Health].Amount = 7;
+        Assert.Equal("7", bar.HealthAmountLabel.Text);
+    }
+
+    [Fact]
+    public void A_wound_shows_between_the_bars_layers_and_low_health_blinks()
+    {
+        using var game = TestGame.AtHome();
+        var (bar, health) = (game.Hud.HealthController, game.Character.Stats[StatIds.Health]);
+
+        health.Amount = 29;
+        game.Step();
+        Assert.Equal(0.29f, bar.Bar.Bar.FillAmount, 0.001f);
+        Assert.True(bar.Bar.BarBack.FillAmount > 0.8f);
+        Assert.True(bar.HPBarTwinkle!.IsActive);
+
+        game.Run(2);
+        Assert.Equal(bar.Bar.Bar.FillAmount, bar.Bar.BarBack.FillAmount);
+        health.Amount = 30;
+        Assert.False(bar.HPBarTwinkle.IsActive);
+    }
+
+    [Fact]
+    public void The_clock_draws_every_phase_of_the_day()
+    {
+        using var game = TestGame.AtHome();
+        var clock = game.Hud.LocalTimeController;
+
+        foreach (
+            var (hours, text, icon) in new[]
+            {
+                (7.5f, "07:30", clock.Twilight),
+                (12, "12:00", clock.Day),
+                (19, "19:00", clock.Twilight),
+                (23, "23:00", clock.Night),
+            }
+        )
+        {
+            game.SetTimeOfDay(hours);
+            game.Run(1.2);
+            Assert.Equal((text, icon), (clock.TimeLabel.Text, clock.DayNightIcon.Sprite));
+        }
+    }
+
+    [Fact]
+    public void The_figure_appears_while_equipment_is_below_a_quarter()
+    {
+        using var game = TestGame.AtHome();
+        var figure = game.Hud.DurabilityController.RootGo;
+        var spear = (DurabilityInventoryStack)game.PutInSlot("weapon", InventoryStack.Create("spear"));
+
+        spear.ChangeDurability(Maths.CeilToInt(spear.MaxDurability / 4.0) - spear.Durability);
+        Assert.False(figure.IsActive);
+        spear.ChangeDurability(-1);
+        Assert.True(figure.IsActive);
+        spear.ChangeDurability(1);
+        Assert.False(figure.IsActive);
+    }
+
+    [Fact]
+    public void The_tracker_moves_on_to_the_next_quest_and_folds_away_and_back()
+    {
+        using var game = TestGame.AtHome();
+        var tracker = game.Hud.QuestButtonController;
+        Assert.Equal("first_materials", tracker.StoryQuest!.Id);
+
+        game.Character.Inventories.Add(InventoryStack.Create("log", 2));
+        game.Character.Inventories.Add(InventoryStack.Create("stone", 2));
+        Assert.Equal("quest_hatchet", tracker.QuestName.Term);
+
+        game.Click(tracker.ScaleBtn);
+        Assert.False(tracker.Transform.Position.X > 0);
+        game.Click(tracker.ScaleBtn);
+        Assert.True(tracker.Transform.Position.X > 0);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void No_button_covers_another_or_leaves_the_screen(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        Screen.Resize(width, height);
+        game.Run(0.1);
+
+        Assert.All(
+            game.Hud.RootGo.GetAllInChildren<PressFeedback>(),
+            button =>
+            {
+                Assert.True(Screen.Rect.Contains(game.Aim(button.Object)), button.Object.Path);
+                Assert.True(PointerRouter.CanReach(button.Object), button.Object.Path);
+            }
+        );
+    }
+}

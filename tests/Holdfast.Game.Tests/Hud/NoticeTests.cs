@@ -1,0 +1,125 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class NoticeTests
+{
+    [Fact]
+    public void Notices_come_one_at_a_time_without_repeats_or_a_flood_of_limited_ones()
+    {
+        using var game = TestGame.AtHome();
+        foreach (var (text, isLimited) in new[] { ("a", false), ("a", false), ("b", true), ("c", true), ("d", false) })
+            game.Ui.NotificationController.Notify(text, NotifyHudType.Neutral, isLimited);
+
+        Assert.Equal(["a", "b", "d"], TextsShown<NotifyHudController>(game, seconds: 10));
+    }
+
+    [Fact]
+    public void A_greater_line_cuts_in_and_the_first_that_outranks_the_oldest_goes_next()
+    {
+        using var game = TestGame.AtHome();
+        var speaker = new SceneObject("Speaker").Transform;
+        (string Term, NotifyHudPriority Priority)[] lines =
+        [
+            ("ui_cancel", NotifyHudPriority.Normal),
+            ("ui_close", NotifyHudPriority.Great),
+            ("ui_no", NotifyHudPriority.Low),
+            ("ui_yes", NotifyHudPriority.Normal),
+            ("ui_quit", NotifyHudPriority.Great),
+        ];
+        foreach (var (term, priority) in lines)
+            game.Ui.SpeechController.ShowSpeech(speaker, NotifyHudType.Neutral, priority, term, 1);
+
+        Assert.Equal(
+            ((string[])["ui_close", "ui_yes", "ui_quit", "ui_no"]).Select(Localization.Translate),
+            TextsShown<SpeechHudController>(game, seconds: 5)
+        );
+    }
+
+    [Fact]
+    public void A_pressing_need_shows_its_icon_and_is_spoken_of_once_in_a_while()
+    {
+        using var game = TestGame.AtHome();
+        var hunger = game.Character.Stats[StatIds.Hunger];
+        var item = game.Ui.FollowStats.Items.Single(each => each.Need.StatId == StatIds.Hunger);
+        Assert.False(item.IsLive);
+
+        hunger.Amount = 80;
+        Assert.Same(item.Normal, item.Icon.Sprite);
+        Assert.Contains(
+            Localization.Translate(item.Need.CriticalLine),
+            TextsShown<SpeechHudController>(game, seconds: 10)
+        );
+        hunger.Amount = 85;
+        Assert.DoesNotContain(
+            Localization.Translate(item.Need.CriticalLine),
+            TextsShown<SpeechHudController>(game, seconds: 1)
+        );
+
+        hunger.Amount = 100;
+        Assert.Same(item.Damage, item.Icon.Sprite);
+        hunger.Amount = 10;
+        Assert.False(item.IsLive);
+    }
+
+    [Fact]
+    public void A_tooltip_stays_inside_the_screen_and_hides_by_itself()
+    {
+        using var game = TestGame.AtHome();
+        var tooltip = game.Ui.TooltipController;
+
+        tooltip.Show(new TooltipParams(new Vector3(Screen.Size, 0), new Vector3(0, 60, 0), "Caption", "Text"));
+        game.Run(2.9);
+
+        Assert.Equal(
+            0,
+            Vector2.Distance(Screen.Size - new Vector2(10), tooltip.Panel.LocalToScreen(tooltip.Panel.Rect.Max)),
+            0.1f
+        );
+        Assert.Equal(1, tooltip.Group.Alpha);
+        game.Run(0.2);
+        Assert.Equal(0, tooltip.Group.Alpha);
+    }
+
+    [Fact]
+    public void The_pointer_stands_on_the_border_only_while_its_target_is_beyond_it()
+    {
+        using var game = TestGame.AtHome();
+        var (pointer, here) = (game.Ui.HealerFollowPointer!, game.Character.Position);
+        var target = new SceneObject("Visitor").At(here + Vector3.UnitY).Transform;
+        pointer.Follow(target, hideIfVisible: true);
+        Assert.False(pointer.IsActive);
+
+        target.Position += Vectors.FromYaw(135) * 60;
+        game.Step();
+
+        Assert.True(pointer.IsActive);
+        Assert.InRange(pointer.PointerIcon.Transform.Position.X, Screen.Width - 62, Screen.Width - 58);
+        Assert.InRange(Vectors.Angle(pointer.PointerIcon.Transform.Up, Vector3.UnitX), 0, 5);
+    }
+
+    [Fact]
+    public void The_short_radio_log_shows_no_line_of_the_long_one()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.Ui.OverlayDialogsController.InterPhoneDialog;
+
+        dialog.Play("aircraft_bot_died1");
+        dialog.Play("aircraft_bot_died3");
+
+        Assert.Equal(["13''", "7''"], dialog.Rows.Where(row => row.Root.ActiveSelf).Select(row => row.Time.Text));
+    }
+
+    private static List<string> TextsShown<T>(TestGame game, double seconds)
+        where T : HudLabel
+    {
+        List<string> texts = [];
+        for (var end = Time.Now + seconds; Time.Now < end; game.Step())
+            if (
+                game.Stage.FindAll<T>().SingleOrDefault(label => label.Group.Alpha > 0.5f)?.Label.Text is { } text
+                && text != texts.LastOrDefault()
+            )
+                texts.Add(text);
+        return texts;
+    }
+}
