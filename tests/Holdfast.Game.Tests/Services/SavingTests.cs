@@ -69,6 +69,43 @@ public sealed class SavingTests
     }
 
     [Fact]
+    public void The_home_scene_is_set_up_again_after_a_reload_a_long_absence_a_lost_server_and_a_restart()
+    {
+        using var game = TestGame.AtHome();
+        void AssertReplaces(Action cause)
+        {
+            var before = game.Battle;
+            cause();
+            game.RunUntil(() => game.Manager.GameSceneManager.IsSwitching);
+            Assert.NotSame(before, game.RunToScene().Battle);
+        }
+
+        AssertReplaces(() =>
+        {
+            UploadFromElsewhere(game, game.Account, coins: 900, secondsAhead: 3600);
+            game.Player.ImportantSave();
+        });
+        AssertReplaces(() =>
+        {
+            game.Stage.SetPaused(true);
+            game.Clock.Advance(700);
+            game.Stage.SetPaused(false);
+        });
+        AssertReplaces(() =>
+        {
+            var dialog = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+            game.Server.Stop();
+            game.RunUntil(() => dialog.IsSettled);
+            game.Server.Start();
+            game.RunUntil(() => game.Manager.RequestManager.HasNetwork);
+            game.Click(dialog.ConfirmButton!);
+        });
+
+        using var next = game.Restart().RunToScene();
+        Assert.Equal(900, next.Coins.Amount);
+    }
+
+    [Fact]
     public void Only_ok_counts_as_an_accepted_upload_and_a_guaranteed_one_is_repeated_until_then()
     {
         using var game = Settled();
