@@ -117,7 +117,8 @@ internal static class CharacterTemplates
             MiniMapIconLive = icon,
             MiniMapIconLoot = loot,
             MiniMapIconTombstone = grave,
-            AttackSplashSfx = FigureAnimator.Passing(root, BodyEffects.Slam),
+            // A shotgun covers an area too, but shakes no ground.
+            AttackSplashSfx = isPlayer ? null : FigureAnimator.Passing(root, BodyEffects.Slam),
             // Clothes are coloured by their vertices, so an atlas would only be white.
             CombineBodyTexture = false,
         };

@@ -17,6 +17,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. WorldShots.All,
         .. LandShots.All,
         .. FigureShots.All,
+        .. ActorShots.All,
     ];
 
     /// <summary>A picture of the real game, arranged from its launch on.</summary>

@@ -20,7 +20,10 @@ internal static class VehicleShapes
             () =>
                 Shape.Many(
                     3,
-                    i => Flesh.Block(Palette.CutWood, new(0, 0.27f, 0), 0.15f, 0.5f, 0.03f, 0.01f).Turn(0, 0, i * 120)
+                    i =>
+                        Flesh
+                            .Block(Palette.Rubber.Shade(1.3f), new(0, 0.27f, 0), 0.15f, 0.5f, 0.03f, 0.01f)
+                            .Turn(0, 0, i * 120)
                 )
         );
 

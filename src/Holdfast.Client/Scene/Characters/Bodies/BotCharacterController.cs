@@ -3,8 +3,6 @@ namespace Holdfast.Client.Scene;
 /// <summary>A person dressed once by what they wear, who loses each garment's look when the garment is gone.</summary>
 public class BotCharacterController : CharacterController
 {
-    private const string EquipView = "character_equip";
-
     private int[] _bodyParts = [];
     private bool _itemsDropped;
 
@@ -64,5 +62,9 @@ public class BotCharacterController : CharacterController
             .Any(stack => Manager.References.InventoryStackViews[stack.Id].Bodypart == part);
 
     private int BarePart(string slot) =>
-        Manager.References.InventoryViews[EquipView].Cells[ModelView.GetEquipCell(slot).Id].Bodypart;
+        Manager
+            .References
+            .InventoryViews[Model.Equip.InventoryParts[0].Id]
+            .Cells[ModelView.GetEquipCell(slot).Id]
+            .Bodypart;
 }

@@ -31,6 +31,12 @@ public sealed class MotorcycleController : TransportController
         base.Dispose();
     }
 
+    protected override void SetUsable(bool usable)
+    {
+        base.SetUsable(usable);
+        BoxSlot.Sphere.Enabled = usable;
+    }
+
     private void OnBoxLoaded(IInventoryCell cell, IInventoryStack box) => ShowBox(box);
 
     private void OnBoxUnloaded(IInventoryCell cell, IInventoryStack box) => ShowBox(null);

@@ -87,6 +87,8 @@ public class TransportController : ControllerBase, IUseTargetController
         StartRoutine(Approach(character, arrival));
     }
 
+    protected virtual void SetUsable(bool usable) => Container.UseCollider.Enabled = usable;
+
     private void Repaint(TransportModel model)
     {
         if (model.PaintPattern == _paintPattern)
@@ -103,7 +105,7 @@ public class TransportController : ControllerBase, IUseTargetController
         character.CharacterContainer.AnimatorController.ActivateWeapon(given);
         _battle.BattleUiController.EnableUi(given);
         _battle.BattleUiController.MiniMapEnabled(given);
-        Container.UseCollider.Enabled = given;
+        SetUsable(given);
     }
 
     private IEnumerator<Wait> Approach(CharacterController character, Arrival arrival)

@@ -1,0 +1,23 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Characters;
+
+internal static class Arena
+{
+    /// <summary>A player in the clearing at the middle of home, with no hints in the way.</summary>
+    public static TestGame With(string? weapon = null)
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.SetPosition(Vector3.Zero, sendEvent: true);
+        if (weapon is not null)
+            game.Wield(weapon);
+        return game;
+    }
+
+    public static IInventoryStack Worn(string id, int durability)
+    {
+        var stack = (DurabilityInventoryStack)InventoryStack.Create(id, 1);
+        stack.ChangeDurability(durability - stack.Durability);
+        return stack;
+    }
+}

@@ -1,0 +1,138 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Characters;
+
+public sealed class FightTests
+{
+    [Theory]
+    [InlineData("wolf")]
+    [InlineData("husk")]
+    [InlineData("husk_brute")]
+    [InlineData("raider")]
+    public void A_creature_closes_in_strikes_dies_falls_and_is_looted(string kind)
+    {
+        using var game = Arena.With("machete");
+        var creature = game.Spawn(kind, new Vector3(0, 0, 3.5f));
+        var view = game.Battle.Characters[creature];
+
+        game.RunUntil(() => view.CharacterContainer.AnimatorController.IsStateTag("ActionProcess"), 10);
+        game.RunUntil(() => game.Character.LastAvatarId == kind, 10);
+        Assert.Equal(creature.Position, view.Transform.Position.Flat());
+
+        creature.Stats[StatIds.Health].Amount = 5;
+        game.Hold(Key.Space, until: () => view.IsDead, withinSeconds: 10);
+        game.Run(4);
+        Assert.InRange(view.GetUseTransform().Position.Y, 0, 0.6f);
+        Assert.True(view.CharacterContainer.MiniMapIconLoot!.ActiveSelf);
+
+        game.WalkTo(view.CharacterContainer.UseMarckController);
+        game.Press(Key.E);
+        game.TakeAll();
+        Assert.False(view.CheckUse());
+        Assert.False(view.CharacterContainer.MiniMapIconLoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_creature_left_alone_roams_at_a_walk()
+    {
+        using var game = Arena.With();
+        var view = game.Battle.Characters[game.Spawn("husk", new Vector3(0, 0, 14))];
+        var start = view.Transform.Position;
+
+        game.RunUntil(() => Vector3.Distance(view.Transform.Position, start) > 1);
+
+        Assert.InRange(view.CharacterContainer.Animator.GetFloat("MoveSpeed"), 0.1f, 0.9f);
+    }
+
+    [Fact]
+    public void Only_the_players_own_broken_weapon_draws_the_quick_slot()
+    {
+        using var game = Arena.With("club");
+        var hands = game.Battle.PlayerView.ModelView;
+        hands.GetEquipCell("quick").Add(Arena.Worn("machete", durability: 50));
+
+        var raider = game.Spawn("raider", new Vector3(0, 0, 1.2f));
+        var raidersHand = game.Battle.Characters[raider].ModelView.GetEquipCell("weapon");
+        raidersHand.Add(Arena.Worn("hatchet", durability: 1));
+        game.RunUntil(raidersHand.IsEmpty, 10);
+        Assert.Equal("club", game.Character.Weapon.Id);
+
+        hands.GetEquipCell("weapon").Add(Arena.Worn("spear", durability: 1));
+        game.StrikeAt(raider);
+        Assert.Equal("machete", game.Character.Weapon.Id);
+        Assert.NotNull(game.Battle.PlayerView.Object.FindDeep("Machete"));
+        Assert.Null(game.Battle.PlayerView.Object.FindDeep("Spear"));
+    }
+
+    [Fact]
+    public void A_warning_field_goes_with_its_attacker()
+    {
+        using var game = Arena.With();
+        var brute = game.Spawn("husk_brute", new Vector3(0, 0, 2));
+        game.RunUntil(() => game.Stage.FindAll<CircleAreaFieldController>().Count == 1, 10);
+
+        brute.Stats[StatIds.Health].Amount = 0;
+
+        Assert.Empty(game.Stage.FindAll<CircleAreaFieldController>());
+    }
+
+    [Fact]
+    public void A_looted_garment_leaves_the_body()
+    {
+        using var game = Arena.With();
+        var raider = game.Spawn("raider", new Vector3(0, 0, 8));
+        var skin = game.Battle.Characters[raider].CharacterContainer.MeshRenderer;
+        var dressed = skin.Mesh!;
+        raider.Stats[StatIds.Health].Amount = 0;
+        raider.MakeDrop();
+        Assert.Same(dressed, skin.Mesh);
+
+        raider.Inventories.RemoveStackAmount("cloth_trousers", 1);
+
+        Assert.True(dressed.IsDestroyed);
+        Assert.True(skin.Mesh!.VertexCount < dressed.VertexCount);
+    }
+
+    [Fact]
+    public void A_second_wall_never_doubles_the_rate_of_blows()
+    {
+        using var game = Arena.With();
+        var husk = game.Spawn("husk", new Vector3(0, 0, 14));
+        var (view, first, second) = (game.Battle.Characters[husk], new Wall(), new Wall());
+        var health = husk.Stats[StatIds.Health].Amount;
+
+        view.AttackWall(first);
+        view.StopAttackWall(first);
+        view.AttackWall(second);
+        game.Run(2.5 * (husk.Weapon.AttackDamageTime + husk.Weapon.AttackEndingTime));
+
+        Assert.Equal((1, 2), (first.Blows, second.Blows));
+        Assert.Equal(health - 3, husk.Stats[StatIds.Health].Amount);
+    }
+
+    [Fact]
+    public void An_emptied_body_of_a_horde_crumbles_away_and_any_other_stays()
+    {
+        using var game = Arena.With();
+        ((ISet<string>)game.Manager.References.Avatars["husk"].Tags).Add("horde");
+        CharacterModel[] fallen = [game.Spawn("husk", new Vector3(0, 0, 8)), game.Spawn("wolf", new Vector3(8, 0, 0))];
+        foreach (var creature in fallen)
+        {
+            creature.Inventories.ClearCells();
+            creature.Stats[StatIds.Health].Amount = 0;
+        }
+
+        game.Run(6.8);
+        Assert.All(fallen, body => Assert.Contains(body, game.Battle.Characters.Keys));
+        game.Run(0.5);
+        Assert.Equal([fallen[1]], fallen.Where(game.Battle.Characters.ContainsKey));
+    }
+
+    private sealed class Wall : IBesiegedWall
+    {
+        public int Blows { get; private set; }
+        public int DamageTrap => 1;
+
+        public void SetDamage(int damage) => Blows++;
+    }
+}

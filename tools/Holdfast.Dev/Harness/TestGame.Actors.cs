@@ -1,0 +1,35 @@
+using Holdfast.Assets.Characters;
+
+namespace Holdfast.Dev;
+
+public sealed partial class TestGame
+{
+    /// <summary>Has the player attack once, and runs up to the frame in which the blow lands.</summary>
+    public void StrikeAt(CharacterModel target)
+    {
+        var attack = WeaponAttackAction.Create(
+            Character,
+            Player,
+            Battle.Location,
+            target,
+            Character.Weapon.AttackActionDescription
+        );
+        var landed = false;
+        attack.OnHit += (_, _) => landed = true;
+        Character.Actions.Clear();
+        Character.Actions.Start(attack);
+        RunUntil(() => landed);
+    }
+
+    /// <summary>Stands one of the player's vehicles at an offset from the player, whether it has been built or not.</summary>
+    public TransportController Park(string vehicleId, Vector3 offset)
+    {
+        var path = vehicleId == "boat" ? Actors.BoatPath : Actors.MotorcyclePath;
+        var vehicle = Templates
+            .Shared.Create(path, Battle.PlayerView.Object.Parent)
+            .At(Character.Position + offset, yaw: 160)
+            .Require<TransportController>();
+        vehicle.Init(Manager, Battle, Player.Transport.GetCurrent(vehicleId)!, isSelf: true);
+        return vehicle;
+    }
+}

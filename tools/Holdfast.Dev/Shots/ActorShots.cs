@@ -1,0 +1,66 @@
+namespace Holdfast.Dev.Shots;
+
+internal static class ActorShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.InGame("fight", Fight, game => Equip(game, "machete")),
+            Shot.InGame("fight-gunfire", Gunfire, game => Equip(game, "shotgun")),
+            Shot.InGame("fight-aftermath", Aftermath, game => Equip(game, "machete")),
+            Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
+        ];
+
+    private static void Equip(TestGame game, string weapon)
+    {
+        game.Manager.TutorialEnable = false;
+        foreach (var item in new[] { weapon, "cloth_shirt", "cloth_trousers", "cloth_shoes" })
+            game.Wield(item);
+    }
+
+    private static void Fight(TestGame game)
+    {
+        ComeCloser(game);
+        var husk = game.Spawn("husk", new(1.1f, 0, -0.9f));
+        var brute = game.Spawn("husk_brute", new(-1.4f, 0, 1.9f));
+        game.Spawn("husk", new(4, 0, 1));
+        game.Spawn("wolf", new(-1, 0, -7));
+        game.RunUntil(() => brute.Actions.Peek() is WeaponAttackAction);
+        game.StrikeAt(husk);
+        game.Run(0.07);
+    }
+
+    private static void Gunfire(TestGame game)
+    {
+        ComeCloser(game);
+        game.StrikeAt(game.Spawn("raider", new(3, 0, -3)));
+    }
+
+    private static void Aftermath(TestGame game)
+    {
+        ComeCloser(game);
+        foreach (var (i, kind) in new[] { "husk", "wolf", "raider", "husk_brute", "deer", "husk" }.Index())
+        {
+            var victim = game.Spawn(kind, Vector3.FromYaw(i * 60) * 2.5f);
+            victim.Hit(1000, game.Character.Position, game.Character.Weapon, i % 2, game.Character.AvatarId, "");
+        }
+
+        game.Run(3);
+    }
+
+    private static void Vehicles(TestGame game)
+    {
+        ComeCloser(game);
+        game.Park("boat", new(-2.5f, 0, 2.5f));
+        var motorcycle = game.Park("motorcycle", new(1.5f, 0, 0));
+        motorcycle.TransportModel.Fuel.Amount = 10;
+        motorcycle.TransportModel.Slots.Cells.Last().Add(InventoryStack.Create("sealed_crate"));
+        motorcycle.AnimateIncoming(game.Battle.PlayerView);
+        game.Run(3.2);
+    }
+
+    private static void ComeCloser(TestGame game)
+    {
+        game.Battle.CameraSystemController.CameraDistance = 18;
+        game.Run(1);
+    }
+}
