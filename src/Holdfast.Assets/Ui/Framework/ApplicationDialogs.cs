@@ -140,7 +140,7 @@ public static class ApplicationDialogs
             "ui_license_caption",
             860,
             out var frame,
-            Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(200),
+            Kit.Scroll(out _, Kit.Paragraph(out var text)).Height(184),
             Kit.ButtonRow(Kit.Button("ui_read_more", out var link), Kit.MainButton("ui_accept", out var accept))
         );
         frame.Root.Find("Window")!.Pin(Anchor.Bottom, 0, 96);

@@ -5,7 +5,7 @@ public static class LoadingScreens
 {
     public const int CanvasOrder = 900;
 
-    private const float ContentWidth = 960;
+    private const float ContentWidth = 1120;
     private const int MostThreat = 5;
 
     public static SceneObject Build() =>
@@ -75,7 +75,7 @@ public static class LoadingScreens
             .Gap(20);
         var condition = Kit.Row(
                 Kit.Stat("health", out var health, Theme.Bad),
-                Kit.Stat("shield", out var resistance),
+                Kit.Stat("skull", out var infection),
                 Kit.Stat("food", out var hunger, Theme.Accent),
                 Kit.Stat("water", out var thirst, Theme.Water),
                 Kit.Stat("energy", out var energy, Theme.Accent)
@@ -97,7 +97,7 @@ public static class LoadingScreens
             out var parts,
             Kit.Stack(
                     Kit.Panel(destination, Kit.Divider(), condition).Gap(14).Width(540).Pin(Anchor.TopLeft, 0, 56),
-                    Kit.Panel(tip).Pad(24, 16).Width(ContentWidth).Pin(Anchor.Bottom, 0, 104)
+                    Kit.Panel(tip).Pad(24, 16).Width(540).Pin(Anchor.BottomLeft, 0, 120)
                 )
                 .Width(ContentWidth)
         );
@@ -115,7 +115,7 @@ public static class LoadingScreens
                 TipText = tipText,
                 TipImage = tipImage,
                 HealthLabel = health,
-                FollowHealthLabel = resistance,
+                FollowHealthLabel = infection,
                 EnergyLabel = energy,
                 HungerLabel = hunger,
                 ThirstLabel = thirst,

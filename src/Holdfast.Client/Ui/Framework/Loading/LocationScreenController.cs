@@ -85,11 +85,8 @@ public sealed class LocationScreenController : LoadingScreenController
         var (health, healthValue) = (stats[StatIds.Health], stats[StatIds.HealthValue]);
         // The dead are about to wake up whole.
         ShowStat(HealthLabel, health.Amount > 0 ? health.Amount : MaximumOf(health), health);
-        ShowStat(
-            FollowHealthLabel,
-            healthValue.Amount >= FullHealthValue ? MaximumOf(healthValue) : healthValue.Amount,
-            healthValue
-        );
+        var infection = healthValue.Amount >= FullHealthValue ? MaximumOf(healthValue) : healthValue.Amount;
+        (FollowHealthLabel.Text, FollowHealthLabel.Color) = ($"{infection:0}", HealthLabel.Color);
         ShowNeed(HungerLabel, stats[StatIds.Hunger]);
         ShowNeed(ThirstLabel, stats[StatIds.Thirst]);
         EnergyLabel.Text = $"{player.Resources[ResourceIds.Energy].Amount:0}";
