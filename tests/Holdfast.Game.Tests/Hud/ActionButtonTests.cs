@@ -71,7 +71,7 @@ public sealed class ActionButtonTests
         game.Run(90);
         var state =
             $"At {game.Character.Position}, doing {game.Character.Actions.Peek().Type}, holding {string.Join(' ', backpack.Stacks.Select(stack => $"{stack.Id}:{stack.GetAmount()}"))}";
-        Assert.True(hatchet.Durability < afterFight - 5 && game.Count("stone") > 0, state);
+        Assert.True(hatchet.Durability < afterFight - 5 && game.Count("stone") > 2 && game.Count("log") > 12, state);
 
         game.Hold(Key.W, until: () => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
     }

@@ -94,7 +94,7 @@ public sealed partial class TestGame : HeadlessHost
         RunUntil(() => Manager.LoadCompleted && !Manager.GameSceneManager.IsSwitching);
         Run(1);
         if (!_stopsAtOpeningCard && Stage.FindAll<PanelBlackController>() is [var card])
-            this.Click(card);
+            card.Root.SetActive(false);
         return this;
     }
 

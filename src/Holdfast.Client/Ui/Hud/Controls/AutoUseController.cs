@@ -162,12 +162,6 @@ public sealed class AutoUseController : FightingButton
             return;
         }
         _unreachableResources.Clear();
-        // The resource's own obstacle may keep the character from coming any nearer.
-        if (Vector3.DistanceSquared(corners[^1].Flat(), Character.Position.Flat()) <= StandingAtSquared)
-        {
-            Gather(resource);
-            return;
-        }
         Queue(
             new MovePathAction(Character, corners, View.GetMaxSpeed()),
             then: () =>

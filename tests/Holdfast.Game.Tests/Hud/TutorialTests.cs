@@ -1,0 +1,102 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void The_opening_card_is_shown_once()
+    {
+        using var first = TestGame.Boot(new GameSetup { StopsAtOpeningCard = true }).RunToScene();
+        Assert.False(PointerRouter.CanReach(first.Hud.AttackController.Object));
+        first.Press(Key.Enter);
+        Assert.True(PointerRouter.CanReach(first.Hud.AttackController.Object));
+
+        using var second = first.Restart(setup: new GameSetup { StopsAtOpeningCard = true }).RunToScene();
+        Assert.False(second.Hud.PanelBlackController.Root.IsActive);
+    }
+
+    [Fact]
+    public void The_hints_lead_from_the_trunk_to_a_weapon_in_hand_and_clothes_on_the_back()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        var trunk = game.Stage.Find("Trunk(Clone)")!;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        Assert.True(trunk.Find("Arrow")!.IsActive);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
+
+        game.SteerToward(
+            trunk.Transform.Position,
+            until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk)
+        );
+        game.Run(0.2);
+        game.Press(Key.E);
+        AwaitHint(TutorialName.OpenTrunk);
+        game.Click(Highlighted());
+        game.Run(1);
+        if (!game.Hud.RootGo.IsActive)
+            game.Press(Key.Escape);
+        AwaitHint(TutorialName.ShowBackpack);
+        Assert.False(trunk.Find("Arrow")!.IsActive);
+
+        game.Click(Highlighted());
+        AwaitHint(TutorialName.EquipWeapon);
+        game.Drag(CellHolding("weapon"), game.Aim(Highlighted()));
+        AwaitHint(TutorialName.EquipBody);
+        game.Drag(CellHolding("chest"), game.Aim(Highlighted()));
+        AwaitHint(null);
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.EquipBody));
+
+        void AwaitHint(string? step)
+        {
+            game.RunUntil(() => tutorial.Explained == step, withinSeconds: 15);
+            game.Run(0.6);
+        }
+
+        SceneObject Highlighted() =>
+            game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible).Object.Parent!;
+
+        Vector2 CellHolding(string tag) =>
+            game.Aim(
+                game.Ui
+                    .InventoryUiController
+                    .InventoryViewModel
+                    .Slots[game.Character.Inventories.Cells.First(cell => cell.Stack?.Tags.Contains(tag) == true)]
+                    .Object
+            );
+    }
+
+    [Fact]
+    public void The_fight_hint_goes_before_the_gathering_hint()
+    {
+        using var game = TestGame.AtHome();
+        var (manager, tutorial) = (TutorialManager.Instance, game.Ui.TutorialController);
+
+        manager.OnAttackButtonVisible(null, true);
+        manager.OnUseButtonVisible(game.Find<LocationResourceController>(), true);
+        game.Step();
+        Assert.Equal(TutorialName.FirstFight, tutorial.Explained);
+
+        manager.OnAttackButtonVisible(null, false);
+        game.Step();
+        Assert.Equal(TutorialName.FirstPickup, tutorial.Explained);
+    }
+
+    [Fact]
+    public void The_first_level_ends_the_fight_and_gathering_hints_also_for_a_reloaded_player()
+    {
+        using var game = TestGame.AtHome();
+        var before = game.Player;
+        game.Manager.ReloadProgress(CryptoManager.EmptySave(game.Manager.References));
+        game.RunUntil(() => game.Player != before && game.Manager.IsLoadGame);
+        game.RunToScene();
+
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = experience.Levels[0].ExperienceAmount;
+        experience.LevelUp(game.Player, 1);
+
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstFight));
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstPickup));
+    }
+}
