@@ -38,18 +38,19 @@ public sealed partial class TestGame
     /// <summary>Puts a new stack into the backpack.</summary>
     public IInventoryStack Give(string stackId, int amount = 1)
     {
-        var stack = NewStack(stackId, amount);
+        var stack = InventoryStack.Create(stackId, amount);
         return Character.Inventories.Add(stack)
-            ? stack
+            ? Character.Inventories.Stacks.Last(held => held.Id == stackId)
             : throw new InvalidOperationException($"No room for {stackId}.");
     }
 
     /// <summary>Puts a new weapon, tool or garment on.</summary>
     public IInventoryStack Wield(string stackId)
     {
-        var stack = NewStack(stackId, 1);
-        Character.Equip.Cells.First(cell => cell.IsEmpty() && cell.Check(stack)).Add(stack);
-        return stack;
+        var stack = InventoryStack.Create(stackId, 1);
+        var cell = Character.Equip.Cells.First(cell => cell.IsEmpty() && cell.Check(stack));
+        cell.Add(stack);
+        return cell.Stack!;
     }
 
     /// <summary>How many the backpack holds.</summary>
@@ -111,14 +112,6 @@ public sealed partial class TestGame
             DragBoxController box => box.DragBoxModel.Id,
             _ => null,
         };
-
-    private static IInventoryStack NewStack(string stackId, int amount)
-    {
-        var stack = InventoryStack.Create(stackId, amount);
-        if (stack is DurabilityInventoryStack lasting)
-            lasting.ChangeDurability(lasting.MaxDurability);
-        return stack;
-    }
 
     private void StartWalking(Vector3 goal)
     {

@@ -11,6 +11,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
     [
         .. KitShots.All,
         .. HudShots.All,
+        .. UseShots.All,
         .. FrameworkShots.All,
         .. StartUpShots.All,
         .. StandInShots.All,

@@ -93,6 +93,7 @@ public sealed class MobileShadow : Component
         if (SoftShadow)
             Blur(casters, _map);
         Graphics.Blit(casters, _map, _filter, EdgeFadePass);
+        _shadowCamera.Target = null;
         casters.Release();
 
         Graphics.Globals.Set(OpacityProperty, ShadowOpacity);
