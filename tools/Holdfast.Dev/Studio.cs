@@ -9,6 +9,9 @@ internal sealed class Studio(WindowSize size) : IDisposable
 
     public Window Window => _window ??= new Window("Holdfast", WindowSize.Smallest, hidden: true);
 
+    /// <summary>Its stages draw no frames until they are told to.</summary>
+    public bool StartsUnwatched { get; init; }
+
     /// <summary>A new stage that draws.</summary>
     public HeadlessHost NewStage()
     {
@@ -30,6 +33,7 @@ internal sealed class Studio(WindowSize size) : IDisposable
     public void Equip()
     {
         Window.LendGraphics();
+        Graphics.IsUnwatched = StartsUnwatched;
         Screen.Resize(size.Width, size.Height);
     }
 

@@ -57,7 +57,7 @@ internal static class ShotCommand
         if (names.Except(Shot.All.Select(shot => shot.Name)).FirstOrDefault() is { } unknown)
             return Refuse($"There is no shot \"{unknown}\"; see --list.");
 
-        using var studio = new Studio(size.Value);
+        using var studio = new Studio(size.Value) { StartsUnwatched = true };
         var failures = Shot.All.Where(shot => names.Contains(shot.Name)).Count(shot => !TryTake(shot, studio, folder));
         return failures == 0 ? 0 : 1;
     }
@@ -68,6 +68,7 @@ internal static class ShotCommand
         {
             using var host = shot.Begin(studio);
             shot.Arrange(host);
+            Graphics.IsUnwatched = false;
             host.Step();
             var path = Path.Combine(folder, $"{shot.Name}.png");
             Graphics.ReadPixels().SavePng(path);

@@ -13,6 +13,13 @@ public static class Graphics
         set => Renderers.Device = value;
     }
 
+    /// <summary>While set, frames leave out their picture, which saves most of their time. Drawing on demand goes on.</summary>
+    public static bool IsUnwatched
+    {
+        get => Renderers.IsUnwatched;
+        set => Renderers.IsUnwatched = value;
+    }
+
     /// <summary>Whether the edges of what cameras draw on the screen are smoothed, at some cost.</summary>
     public static bool SmoothEdges
     {

@@ -26,6 +26,7 @@ internal sealed class RenderSystem : StageSystem
     public static RenderSystem Current => Stage.Current.System<RenderSystem>();
 
     public IGraphicsDevice? Device { get; set; }
+    public bool IsUnwatched { get; set; }
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
     public int TargetFrameRate { get; set; } = 30;
     public bool SmoothEdges { get; set; } = true;
@@ -92,6 +93,20 @@ internal sealed class RenderSystem : StageSystem
     }
 
     protected internal override void Draw()
+    {
+        var device = Device;
+        Device = IsUnwatched ? null : device;
+        try
+        {
+            DrawFrame();
+        }
+        finally
+        {
+            Device = device;
+        }
+    }
+
+    private void DrawFrame()
     {
         Globals.Set(TimeProperty, (float)Time.Now);
         Device?.BeginFrame(ScreenSize.Width, ScreenSize.Height, SmoothEdges);
