@@ -95,4 +95,63 @@ public sealed class CharacterLifeTests
             emitter => Assert.NotEqual("Splinters(Clone)", emitter.Object.Name)
         );
     }
+
+    [Fact]
+    public void A_buff_ends_by_itself_when_its_time_is_over()
+    {
+        using var game = Arena.With();
+        var strength = game.Character.Stats[StatIds.AttackModifier];
+        var (usual, stew) = (strength.Amount, game.Give("stew"));
+        stew.UseBehaviour.Use(game.Player, game.Character, game.Character.Inventories, game.Manager.References);
+
+        game.Skip(175);
+        Assert.True(strength.Amount > usual);
+        game.Skip(10);
+        game.Step();
+
+        Assert.Equal(usual, strength.Amount, precision: 6);
+    }
+
+    [Fact]
+    public void The_locked_school_restores_a_reloaded_creature_to_its_starting_health()
+    {
+        var setup = new GameSetup { Prepare = launched => launched.Network.EditReferences(AddSchool) };
+        using var game = TestGame.Boot(setup).RunToScene().Visit(GlobalMapMovement.School, peaceful: true);
+        game.Spawn("husk", new Vector3(0, 0, 12)).Stats[StatIds.Health].Amount = 5;
+        game.Visit(game.Player.GlobalMapMovement.HomeLocationId).RunUntilQuiet();
+
+        using var later = game.Restart(setup: setup).RunToScene().Visit(GlobalMapMovement.School);
+
+        var reloaded = later.Battle.Location.Characters.Single();
+        Assert.Equal(0, reloaded.HealthValue);
+        Assert.Equal(
+            later.Manager.References.Avatars["husk"].Stats[StatIds.Health],
+            reloaded.Stats[StatIds.Health].Amount
+        );
+
+        static void AddSchool(IDictionary<string, object> references)
+        {
+            foreach (var table in new[] { "global_maps", "global_maps_view" })
+            {
+                var points = references.GetNode(table).GetNode("0").GetNode("locations");
+                points[GlobalMapMovement.School] = points["pine_woods"];
+            }
+
+            references["resource_mats"] = new RawNode { ["husk"] = new RawNode() };
+        }
+    }
+
+    [Fact]
+    public void A_hit_interrupts_the_work_on_a_lock()
+    {
+        using var game = Arena.With();
+        var padlock = game.Player.Transport.GetCurrent("motorcycle")!.UnlockModel;
+        game.Character.Actions.Start(new UnlockLootObjectAction(game.Character, padlock) { Duration = 5 });
+        game.Run(1);
+        Assert.False(game.Character.Actions.IsEmpty);
+
+        game.Character.Hit(1, Vector3.One, weaponDescription: null, hitState: 0, "wolf", "");
+
+        Assert.True(game.Character.Actions.IsEmpty);
+    }
 }

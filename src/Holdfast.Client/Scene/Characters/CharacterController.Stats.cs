@@ -57,9 +57,8 @@ public partial class CharacterController
 
     private void OnStealthStateChanged(IState state) => Animator.SetSneakMode(state.Activated);
 
-    // The buff's record may be written after its modifier, so whether there is one is settled on the next update.
     private void OnModifierChanged(IResource modifier, double oldAmount, double newAmount) =>
-        (_hasBuffInPeriod, _nextBuffEnd) = (true, 0);
+        (_hasBuffInPeriod, _nextBuffEnd) = (Model.HasBuffInPeriod(), 0);
 
     private void EndExpiredBuffs()
     {
