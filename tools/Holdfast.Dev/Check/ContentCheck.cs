@@ -17,6 +17,7 @@ public static class ContentCheck
             new RecipesPass(),
             new PlayerPass(),
             new ItemsPass(),
+            new InventoryPass(),
             new CharactersPass(),
             new CombatPass(),
             new QuestsPass(),

@@ -6,11 +6,12 @@ public static class InventoryPanel
     /// <summary>All the room beside the backpack.</summary>
     public const float SideWidth = 664;
 
+    public const int MostLootCells = 48;
+
     private const float BackpackWidth = 376;
     private const int Columns = 4;
     private const int CellsInView = 20;
     private const int MostBackpackCells = 32;
-    private const int MostLootCells = 48;
 
     /// <summary>
     /// The template of a dialog with a side of its own: a column on a panel, <see cref="Kit.FullScreenBody"/> high. Put

@@ -138,17 +138,7 @@ internal static class StatsSheet
                 Theme.Glyph("health"),
                 Theme.Bad,
                 Kit.Heading(out var amount),
-                Kit.Bar(out var fill, Theme.Bad, 8)
-                    .With(
-                        new BarAnimation
-                        {
-                            Bar = fill,
-                            BarBack = fill,
-                            IncColor = Theme.Bad,
-                            DecColor = Theme.Bad,
-                        },
-                        out var bar
-                    )
+                Hud.HealthBar(out var bar, Theme.Bad, 8)
             )
             .As(out var root)
             .With(

@@ -1,0 +1,153 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Backpack;
+
+public sealed class CharacterSheetTests
+{
+    [Fact]
+    public void A_selected_stack_can_be_split_eaten_and_thrown_away()
+    {
+        using var game = Carrying(("roast_meat", 5));
+        var (panel, hunger) = (game.InventoryPanel.Container, game.Character.Stats[StatIds.Hunger]);
+        hunger.Amount = 60;
+        Assert.False(panel.UseButton.Interactable || panel.SplitButton.Interactable || panel.DeleteButton.Interactable);
+
+        game.Select(game.CellOf("roast_meat"));
+        game.Click(panel.SplitButton);
+        Assert.Equal([3, 2], game.Character.Inventories.Stacks.Select(stack => stack.GetAmount()));
+
+        game.Click(panel.UseButton);
+        Assert.Equal(4, game.Count("roast_meat"));
+        Assert.InRange(hunger.Amount, 0, 59);
+        Assert.Equal($"{(int)(100 - hunger.Amount)}", panel.StatsContainer.FoodLevelLabel.Amount.Text);
+
+        game.Character.Stats[StatIds.Defecate].Amount = 100;
+        game.Click(panel.UseButton);
+        Assert.Equal(4, game.Count("roast_meat"));
+
+        foreach (var (answer, left) in ((Key, int)[])[(Key.Escape, 4), (Key.Enter, 2)])
+        {
+            game.Click(panel.DeleteButton);
+            game.Run(0.6);
+            game.Press(answer);
+            game.Run(0.4);
+            Assert.Equal(left, game.Count("roast_meat"));
+        }
+        Assert.False(panel.DeleteButton.Interactable);
+    }
+
+    [Fact]
+    public void The_name_board_stays_undeletable_when_another_stack_changes()
+    {
+        using var game = Carrying(("furniture_board", 1));
+        game.Select(game.CellOf("furniture_board"));
+
+        game.Give("log");
+
+        Assert.False(game.InventoryPanel.Container.DeleteButton.Interactable);
+    }
+
+    [Fact]
+    public void Things_are_put_on_in_four_ways_and_show_on_the_figure_and_in_the_numbers()
+    {
+        using var game = Carrying(("cloth_shirt", 1), ("cloth_cap", 1), ("cloth_shoes", 1), ("machete", 1));
+        var (panel, figure) = (game.InventoryPanel.Container, game.Find<UiCharacterContainer>());
+        var bare = figure.BodyRenderer.Mesh!.VertexCount;
+
+        game.Drag(game.CellOf("cloth_shirt"), game.EquipCell("head"));
+        Assert.Equal(1, game.Count("cloth_shirt"));
+        game.Drag(game.CellOf("cloth_shirt"), game.EquipCell("chest"));
+        game.Drag(game.Aim(game.CellOf("cloth_cap").Object), game.Aim(panel.StatsContainer.Rotator.Object.Parent!));
+        game.DoubleClick(game.CellOf("cloth_shoes"));
+        game.Select(game.CellOf("machete"));
+        game.Click(panel.UseButton);
+
+        Assert.Empty(game.Character.Inventories.Stacks);
+        Assert.Equal("5", panel.StatsContainer.ArmorLabel.Amount.Text);
+        Assert.Equal($"{game.Manager.References.Weapons["machete"].Damage}", panel.StatsContainer.AttackLabel.Amount.Text);
+        Assert.NotEqual(bare, figure.BodyRenderer.Mesh!.VertexCount);
+        Assert.Equal(game.Battle.GetEquipRenderers()[0].Mesh!.VertexCount, figure.BodyRenderer.Mesh.VertexCount);
+        Assert.NotEmpty(figure.AnimatorController.RightHandTransform.Object.GetAllInChildren<MeshRenderer>());
+
+        game.DoubleClick(game.EquipCell("chest"));
+        Assert.Equal((1, "2"), (game.Count("cloth_shirt"), panel.StatsContainer.ArmorLabel.Amount.Text));
+    }
+
+    [Fact]
+    public void A_backpack_brings_its_cells_and_a_large_one_is_paged()
+    {
+        using var game = Carrying(("small_backpack", 1));
+        var panel = game.InventoryPanel.Container;
+        int Shown() => panel.BackpackSlotsController.Cells.Count(view => view.IsInitialized && view.Object.IsActive);
+
+        game.DoubleClick(game.CellOf("small_backpack"));
+        Assert.Equal((15, ""), (Shown(), panel.PageCount.Text));
+        game.Drag(game.EquipCell("backpack"), game.EmptyCell());
+        Assert.Equal((10, 1), (Shown(), game.Count("small_backpack")));
+
+        game.Character.Inventories.AddInventory("loot_16");
+        game.Step();
+        Assert.Equal((18, "1 / 2"), (Shown(), panel.PageCount.Text));
+        game.Click(panel.ArrowRight);
+        Assert.Equal("2 / 2", panel.PageCount.Text);
+        game.Drag(game.CellOf("small_backpack"), panel.BackpackSlotsController.Cells[22]);
+        Assert.Equal("small_backpack", game.Character.Inventories.InventoryParts[1].Cells[12].Stack?.Id);
+
+        game.Character.Inventories.RemoveInventory(1);
+        Assert.Equal((10, ""), (Shown(), panel.PageCount.Text));
+    }
+
+    [Fact]
+    public void The_made_item_is_selected_by_show_me_and_each_level_up_names_its_own_level()
+    {
+        using var game = Carrying(("hatchet", 1), ("hatchet", 1));
+        ((DurabilityInventoryStack)game.CellOf("hatchet").InventoryStack!).ChangeDurability(-1);
+        game.Press(Key.I);
+        game.Run(0.5);
+        Assert.Null(game.CurrentDialog);
+
+        var made = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        made.SetRecipe("hatchet");
+        game.Click(game.Settle(made).CheckButton);
+        Assert.IsType<StatsDialog>(game.CurrentDialog);
+        Assert.Same(game.Character.Inventories.Cells.ElementAt(1), game.InventoryPanel.InventoryViewModel.CurrentSelected.Item);
+
+        var levelUp = game.Overlays.WorkPlaceLevelUpDialog;
+        levelUp.SetMessageLevel(2);
+        levelUp.SetMessageLevel(3);
+        Assert.Contains("level 3", levelUp.Description.Text);
+    }
+
+    [Fact]
+    public void After_quitting_the_name_the_backpack_and_the_clothes_are_as_they_were()
+    {
+        using var game = Carrying(("cloth_shirt", 1), ("log", 7));
+        game.DoubleClick(game.CellOf("cloth_shirt"));
+        game.Drag(game.CellOf("log"), game.InventoryPanel.Container.BackpackSlotsController.Cells[6]);
+        game.Click(game.InventoryPanel.Container.StatsContainer.RenameButton);
+        game.Run(0.6);
+        var rename = game.Overlays.RenameDialogController;
+        rename.InputText.Text = "";
+        game.Click(rename.InputText);
+        game.Type(" Old Wren ");
+        game.Click(rename.ConfirmButton!);
+
+        using var later = game.Restart().RunToScene();
+        later.OpenBackpack();
+
+        var panel = later.InventoryPanel.Container;
+        Assert.Equal("OldWren", panel.StatsContainer.NameLabel.Text);
+        Assert.Equal("7", panel.BackpackSlotsController.Cells[6].Container.CountLabel.Text);
+        Assert.Equal("cloth_shirt", later.EquipCell("chest").InventoryStack?.Id);
+        Assert.Equal("3", panel.StatsContainer.ArmorLabel.Amount.Text);
+    }
+
+    private static TestGame Carrying(params (string StackId, int Amount)[] stacks)
+    {
+        var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        foreach (var (stackId, amount) in stacks)
+            game.Give(stackId, amount);
+        game.OpenBackpack();
+        return game;
+    }
+}

@@ -1,0 +1,45 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Backpack;
+
+public sealed class DeathTests
+{
+    [Fact]
+    public void Dying_with_the_backpack_open_shows_the_killer_and_reviving_starts_afresh()
+    {
+        using var game = TestGame.AtHome();
+        game.OpenBackpack();
+
+        game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
+        game.Run(3);
+        var screen = game.Find<DeathScreenController>();
+        Assert.Equal(("You were killed", true), (screen.CaptionLabel.Text, screen.WeaponCellGo.IsActive));
+        Assert.Contains("Machete", screen.ReasonLabel.Text);
+
+        game.Click(screen.ReviveButton);
+        game.RunToScene();
+        Assert.True(game.Character.IsAlive);
+        Assert.False(game.Find<DeathScreenController>().Root.IsActive);
+        game.OpenBackpack();
+        Assert.IsType<StatsDialog>(game.CurrentDialog);
+    }
+
+    [Theory]
+    [InlineData("", 100, 100, 90, "hunger")]
+    [InlineData("", 99, 100, 90, "thirst")]
+    [InlineData("", 0, 0, 70, "virus")]
+    [InlineData("", 0, 0, 69, "accident")]
+    [InlineData("", 0, 0, 0, "accident")]
+    [InlineData("raider", 100, 0, 0, "fist")]
+    [InlineData("wolf", 100, 0, 0, "avatar_player")]
+    public void The_cause_is_the_first_that_applies(string attacker, int hunger, int thirst, int virus, string reason)
+    {
+        using var game = TestGame.Boot();
+        var stats = game.Character.Stats;
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount, stats[StatIds.HealthValue].Amount) = (hunger, thirst, virus);
+        if (attacker != "")
+            game.Character.Hit(1, Vector3.Zero, game.Manager.References.Weapons["fist"], 0, attacker, "avatar_player");
+
+        Assert.Equal(reason, DeathCause.Of(game.Character, game.Manager.References).Reason);
+    }
+}

@@ -1,0 +1,103 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Backpack;
+
+public sealed class LootTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+
+    private InventoryUiContainer Panel => _game.InventoryPanel.Container;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Stacks_cross_by_drag_double_click_and_the_two_buttons()
+    {
+        _game.Give("log", 15);
+        var crate = _game.OpenLoot("loot_16", "loot", ("log", 12), ("rope", 3), ("hatchet", 1));
+
+        _game.Drag(_game.CellOf("log", crate), _game.CellOf("log"));
+        Assert.Equal([20, 7], _game.Character.Inventories.Stacks.Select(stack => stack.GetAmount()));
+        Assert.Equal("20", _game.CellOf("log").Container.CountLabel.Text);
+
+        _game.DoubleClick(_game.CellOf("rope", crate));
+        Assert.Equal((3, 0), (_game.Count("rope"), crate.StackAmount("rope")));
+
+        _game.Click(Panel.PutAllButton);
+        Assert.Equal((27, 3), (crate.StackAmount("log"), crate.StackAmount("rope")));
+        Assert.False(Panel.PutAllButton.Interactable);
+
+        _game.Press(Key.E);
+        _game.Run(1);
+        Assert.Equal((27, 1, 0), (_game.Count("log"), _game.Count("hatchet"), crate.OccupiedCellsCount()));
+        Assert.False(Panel.TakeAllButton.Interactable);
+        Assert.IsType<LootDialog>(_game.CurrentDialog);
+
+        _game.Press(Key.Escape);
+        Assert.Null(_game.CurrentDialog);
+        Assert.DoesNotContain(crate.Cells, _game.InventoryPanel.InventoryViewModel.Slots.ContainsKey);
+    }
+
+    [Fact]
+    public void Take_all_leaves_what_does_not_fit_and_says_so_once_nothing_does()
+    {
+        _game.Give("log", 18);
+        for (var i = 1; i < _game.Character.Inventories.CellsCount(); i++)
+            _game.Give("club");
+        var corpse = _game.OpenLoot("loot_16", "character", ("log", 5));
+
+        _game.Click(Panel.TakeAllButton);
+        Assert.Equal((20, 3, ""), (_game.Count("log"), corpse.StackAmount("log"), Panel.LabelNotifyController.Label.Text));
+
+        _game.Click(Panel.TakeAllButton);
+        _game.Run(1);
+        Assert.Equal("Your backpack is full", Panel.LabelNotifyController.Label.Text);
+
+        _game.Character.Inventories.RemoveStackAmount("club", 1);
+        _game.Click(Panel.TakeAllButton);
+        _game.Run(0.3);
+        Assert.Equal(23, _game.Count("log"));
+        Assert.Null(_game.CurrentDialog);
+    }
+
+    [Fact]
+    public void Drags_that_carry_nothing_move_nothing()
+    {
+        _game.Give("log", 6);
+        _game.Give("stone", 2);
+        var crate = _game.OpenLoot("loot_24", "loot", ("rope", 3));
+        var log = _game.CellOf("log");
+
+        var start = _game.Aim(log.Object);
+        _game.Drag(start, start + new Vector2(20, 0));
+        _game.Drag(Panel.BackpackSlotsController.Cells[^16], _game.EmptyCell());
+        _game.Drag(log, Panel.BackpackSlotsController.Cells[^16]);
+        _game.Drag(_game.CellOf("rope", crate), Panel.LootSlotsController.Cells[8]);
+
+        Assert.Equal(("log", 6), (log.InventoryStack?.Id, _game.Count("log")));
+        Assert.Equal("rope", crate.Cells.First().Stack?.Id);
+        Assert.True(log.Container.Icon.Enabled);
+        Assert.False(Panel.DragAndDropCellController.Object.IsActive);
+    }
+
+    [Fact]
+    public void Closing_in_the_middle_of_a_drag_puts_the_stack_back()
+    {
+        _game.Give("log", 6);
+        _game.OpenLoot("loot_16", "loot");
+        var (log, target) = (_game.CellOf("log"), _game.Aim(_game.EmptyCell().Object));
+        InputQueue.Shared.PressPointer(_game.Aim(log.Object));
+        _game.Run(0.3);
+        Assert.True(_game.Shows(Localization.Translate("item_log_description")));
+        InputQueue.Shared.MovePointer(target);
+        _game.RunInput();
+        Assert.False(log.Container.Icon.Enabled);
+
+        _game.Press(Key.Escape);
+        _game.OpenLoot("loot_16", "loot");
+        InputQueue.Shared.ReleasePointer(target);
+        _game.RunInput();
+
+        Assert.Equal(("log", true), (log.InventoryStack?.Id, log.Container.Icon.Enabled));
+    }
+}

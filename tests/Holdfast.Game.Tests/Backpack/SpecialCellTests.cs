@@ -1,0 +1,167 @@
+using Holdfast.Assets.Ui;
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Backpack;
+
+/// <summary>The rules of the screens whose cells take only certain things, each tried in a dialog of bare cells.</summary>
+public sealed class SpecialCellTests
+{
+    private const string Pistol = """
+        {
+          "bullet": "nails",
+          "price_stacks": [{ "stack_id": "scrap", "amount": { "type": "range", "min": 4, "max": 4 } }],
+          "available_requirement": { "type": "true" }, "learn_requirement": { "type": "true" },
+          "new_requirement": { "type": "true" }, "learn_price": { "type": "inventory_stacks", "stacks": { "log": 2 }, "modifier": { "type": "range", "min": 1, "max": 1 } },
+          "reward": { "type": "inventory_stacks_reward", "stacks": { "rope": 2, "hide": 3 }, "modifier": { "type": "range", "min": 1, "max": 1 } },
+          "learn_reward": { "type": "empty" }, "click_reward": { "type": "empty" }
+        }
+        """;
+
+    [Fact]
+    public void A_weapon_takes_each_part_in_its_own_cell_and_no_more_than_is_missing()
+    {
+        using var game = TestGame.AtHome();
+        var parts = new Inventories(null, new RawNode());
+        parts.AddInventory("trader_counter");
+        parts.Add(InventoryStack.Create("scrap", 1));
+        game.Give("scrap", 10);
+        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol(), parts));
+
+        game.Drag(game.CellOf("scrap"), cells[1]);
+        game.Drag(game.CellOf("berries"), cells[0]);
+        game.Drag(cells[0], game.CellOf("berries"));
+        Assert.Equal((10, 1), (game.Count("scrap"), parts.StackAmount("scrap")));
+
+        game.Drag(game.CellOf("scrap"), cells[0]);
+        game.Drag(game.CellOf("scrap"), cells[0]);
+        Assert.Equal((7, 4), (game.Count("scrap"), parts.StackAmount("scrap")));
+    }
+
+    [Fact]
+    public void A_trader_takes_only_what_each_cell_asks_for_even_in_a_swap()
+    {
+        using var game = TestGame.AtHome();
+        game.Manager.References.Rewards["trader_arrives"].Reward.Award(game.Player, null);
+        var trader = game.Player.PlayerTraderModel;
+        trader.SetRecipePrice([("log", 3), ("stone", 2)]);
+        game.Give("log", 6);
+        var cells = Open(game, trader.Inventories!, panel => new InventoryTradeButtonsHandler(panel, trader));
+
+        game.Drag(game.CellOf("log"), cells[1]);
+        game.Drag(game.CellOf("log"), cells[2]);
+        Assert.Equal(6, game.Count("log"));
+
+        game.Drag(game.CellOf("log"), cells[0]);
+        Assert.False(game.InventoryPanel.Container.SplitButton.Interactable);
+        game.Drag(cells[0], game.CellOf("berries"));
+        Assert.Equal("log", cells[0].InventoryStack?.Id);
+
+        game.Drag(cells[0], game.EmptyCell());
+        Assert.Equal(6, game.Count("log"));
+    }
+
+    [Fact]
+    public void A_repairer_takes_only_what_he_can_repair()
+    {
+        using var game = TestGame.AtHome();
+        game.Manager.References.Rewards["repairer_arrives"].Reward.Award(game.Player, null);
+        var repairer = game.Player.PlayerRepairerModel;
+        ((DurabilityInventoryStack)game.CellOf(game.Give("hatchet").Id).InventoryStack!).ChangeDurability(-5);
+        var cells = Open(game, repairer.InputInventories!, panel => new InventoryRepairButtonsHandler(panel, repairer));
+
+        game.Drag(game.CellOf("berries"), cells[0]);
+        Assert.Null(cells[0].InventoryStack);
+        game.Drag(game.CellOf("hatchet"), cells[0]);
+        Assert.Equal("hatchet", cells[0].InventoryStack?.Id);
+    }
+
+    [Theory]
+    [InlineData("", "nails", false)]
+    [InlineData("pistol", "nails", true)]
+    [InlineData("pistol", "bolts", false)]
+    [InlineData("club", "bolts", true)]
+    public void Ammunition_is_worn_only_with_a_weapon_and_moves_only_if_the_gun_takes_it(string weapon, string rounds, bool isWorn)
+    {
+        using var game = TestGame.Boot(new GameSetup { Prepare = game => game.Network.EditReferences(MakeAmmunition) }).RunToScene();
+        if (weapon != "")
+            game.Wield(weapon);
+        game.Give(rounds);
+        game.OpenBackpack();
+
+        game.Drag(game.CellOf(rounds), game.EquipCell("chest"));
+
+        Assert.Equal(isWorn, game.Count(rounds) == 0);
+
+        static void MakeAmmunition(IDictionary<string, object> references)
+        {
+            references["bullet_weapons"] = Json.Parse($$"""{ "guns": { "pistol": {{Pistol}} } }""");
+            foreach (var id in (string[])["nails", "bolts"])
+            {
+                references.GetNode("inventory_stacks")[id] = references.GetNode("inventory_stacks")["cloth_shirt"];
+                references.GetNode("items")[id] = references.GetNode("items")["cloth_shirt"];
+                references.GetNode("inventory_stack_view").GetNode(id)["use_behaviour"] = "bullet";
+            }
+        }
+    }
+
+    [Fact]
+    public void A_price_follows_the_backpack_and_a_reward_gives_all_or_the_chosen_entry()
+    {
+        using var game = TestGame.AtHome();
+        Cells.Costs(out var costs);
+        Cells.Rewards(out var rewards);
+        costs.Init(game.Manager, null);
+        rewards.Init(game.Manager, null);
+        var (pistol, row) = (NewPistol(), costs.Items[0]);
+
+        var price = IPriceView.Show(game.Player, pistol.LearnPrice, costs);
+        game.Give("log");
+        Assert.Equal((true, "1", "/2"), (row.NotEnoughAmountLabel.Object.IsActive, row.NotEnoughAmountLabel.Text, row.NeedAmountLabel.Text));
+        game.Give("log");
+        Assert.Equal((false, "2"), (row.NotEnoughAmountLabel.Object.IsActive, row.CurrentAmountLabel.Text));
+        price.Destroy();
+        Assert.False(row.Object.IsActive);
+
+        var reward = IRewardView.Show(game.Player, pistol.Reward, rewards);
+        reward.Make();
+        reward.SetSelectIndex(1);
+        reward.Make();
+        reward.SetSelectIndex(2);
+        reward.Make();
+        int Sent(string stackId) => game.Player.ShopInbox.Items.Where(item => item.StackId == stackId).Sum(item => item.Amount);
+        Assert.Equal((2, 6), (Sent("rope"), Sent("hide")));
+    }
+
+    private static BulletWeapon NewPistol() => new("pistol", Json.Parse(Pistol));
+
+    private static IReadOnlyList<InventoryCellController> Open(
+        TestGame game,
+        IInventories inventories,
+        Func<InventoryUiController, InventoryButtonsHandler> rules
+    )
+    {
+        Templates.Shared.Dialog(
+            "bare",
+            () => InventoryPanel.Dialog(out var side, Cells.Grid(out var slots, columns: 3, count: 3)).With(new BareDialog(side, slots, inventories, rules))
+        );
+        game.Manager.ModelView.DialogsModel.Open("bare");
+        game.Run(0.5);
+        return [.. inventories.Cells.Select(game.ViewOf)];
+    }
+
+    private sealed class BareDialog(
+        SceneObject side,
+        InventorySlotsController slots,
+        IInventories inventories,
+        Func<InventoryUiController, InventoryButtonsHandler> rules
+    ) : InventoryDialog
+    {
+        protected override SceneObject Side => side;
+
+        protected override InventoryButtonsHandler Open()
+        {
+            ShowCells(slots, inventories);
+            return rules(Panel);
+        }
+    }
+}

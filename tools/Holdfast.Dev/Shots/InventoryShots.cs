@@ -1,0 +1,105 @@
+namespace Holdfast.Dev.Shots;
+
+/// <summary>The inventory screens, their confirmations, the settings and the death screen.</summary>
+internal static class InventoryShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.InGame("stats-new", game => game.OpenBackpack()),
+            Outfitted(
+                "stats",
+                game =>
+                {
+                    game.OpenBackpack();
+                    game.Select(game.CellOf("roast_meat"));
+                }
+            ),
+            Outfitted(
+                "stats-drag",
+                game =>
+                {
+                    game.OpenBackpack();
+                    var from = game.Aim(game.CellOf("hatchet").Object);
+                    InputQueue.Shared.PressPointer(from);
+                    game.RunInput();
+                    InputQueue.Shared.MovePointer(Vector2.Lerp(from, game.Aim(game.EquipCell("weapon").Object), 0.85f));
+                    game.RunInput();
+                }
+            ),
+            Outfitted("loot", game => OpenCrate(game)),
+            Outfitted(
+                "loot-tooltip",
+                game =>
+                {
+                    InputQueue.Shared.PressPointer(game.Aim(game.CellOf("first_aid_kit", OpenCrate(game)).Object));
+                    game.Run(0.5);
+                }
+            ),
+            Outfitted(
+                "loot-full",
+                game =>
+                {
+                    while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+                        game.Give("club");
+                    game.OpenLoot("loot_24", "loot", ("pistol", 1));
+                    game.Click(game.InventoryPanel.Container.TakeAllButton);
+                    game.Run(0.3);
+                }
+            ),
+            Overlay("confirm-delete", overlays => overlays.ConfirmDeleteDialog),
+            Overlay("confirm-buy", overlays => overlays.ConfirmBuyDialog, (_, dialog) => dialog.SetText("Buy 50 energy?", "25")),
+            Overlay("confirm-reset", overlays => overlays.ConfirmResetDialog, (_, dialog) => dialog.SetPrice("40")),
+            Overlay("recipe-learned", overlays => overlays.ConfirmRecipeLearnedDialog, (_, dialog) => dialog.SetRecipe("machete")),
+            Overlay("recipe-made", overlays => overlays.ConfirmRecipeMakeCompleteDialog, (_, dialog) => dialog.SetRecipe("hatchet")),
+            Overlay(
+                "confirm-wash",
+                overlays => overlays.CompleteCleanliness,
+                (game, dialog) => dialog.SetAmount(game.Character, game.Manager.References.Actions["use_cleanliness"], "full_bottle")
+            ),
+            Overlay("workshop-level", overlays => overlays.WorkPlaceLevelUpDialog, (_, dialog) => dialog.SetMessageLevel(2)),
+            Overlay("settings", overlays => overlays.SettingsDialog),
+            Overlay("rename", overlays => overlays.RenameDialogController),
+            Overlay("rename-home", overlays => overlays.RenameHomeDialog),
+            Shot.InGame(
+                "death",
+                game =>
+                {
+                    game.Skip(754);
+                    game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
+                    game.Run(3);
+                }
+            ),
+        ];
+
+    private static IInventories OpenCrate(TestGame game) =>
+        game.OpenLoot("loot_16", "loot", ("nails", 12), ("first_aid_kit", 1), ("rope", 3), ("pistol", 1), ("fuel", 2), ("furniture_chest", 1));
+
+    private static Shot Overlay<T>(string name, Func<OverlayDialogsController, T> find, Action<TestGame, T>? setUp = null)
+        where T : ModalDialogController =>
+        Shot.InGame(
+            name,
+            game =>
+            {
+                var dialog = find(game.Overlays);
+                setUp?.Invoke(game, dialog);
+                game.Settle(dialog);
+            }
+        );
+
+    private static Shot Outfitted(string name, Action<TestGame> arrange) => Shot.InGame(name, arrange, Outfit);
+
+    private static void Outfit(TestGame game)
+    {
+        game.Manager.TutorialEnable = false;
+        foreach (var worn in (string[])["machete", "small_backpack", "cloth_cap", "cloth_shirt", "cloth_trousers", "cloth_shoes"])
+            game.Wield(worn);
+        foreach (var (stackId, amount) in ((string, int)[])[("hatchet", 1), ("log", 14), ("stone", 9), ("fibre", 20), ("roast_meat", 3), ("bandage", 2), ("furniture_campfire", 1)])
+            game.Give(stackId, amount);
+        var lasting = game.Character.Equip.Stacks.Concat(game.Character.Inventories.Stacks).OfType<DurabilityInventoryStack>();
+        foreach (var (index, stack) in lasting.ToList().Index())
+            stack.ChangeDurability(-stack.MaxDurability * index / 6);
+        var stats = game.Character.Stats;
+        (stats[StatIds.Health].Amount, stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount) = (82, 58, 24);
+        game.Player.Resources[ResourceIds.Experience].Amount += 30;
+    }
+}
