@@ -128,7 +128,7 @@ public sealed class SpecialCellTests
         reward.Make();
         reward.SetSelectIndex(2);
         reward.Make();
-        int Sent(string stackId) => game.Player.ShopInbox.Items.Where(item => item.StackId == stackId).Sum(item => item.Amount);
+        int Sent(string stackId) => game.Player.ShopInbox.Items.OfType<ShopInboxItem>().Where(item => item.StackId == stackId).Sum(item => item.Amount);
         Assert.Equal((2, 6), (Sent("rope"), Sent("hide")));
     }
 

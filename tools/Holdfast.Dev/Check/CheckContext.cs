@@ -99,6 +99,13 @@ public sealed class CheckContext : IDisposable
             RequireLink(table, id, "audio_views", sound);
     }
 
+    /// <summary>Sprites that an entry names. An empty one stands for no picture.</summary>
+    public void RequireSprites(string table, string id, params IEnumerable<string> sprites)
+    {
+        foreach (var sprite in sprites.Where(sprite => sprite != "" && Sprite.Find(sprite) is null))
+            Report(table, id, $"There is no sprite \"{sprite}\".");
+    }
+
     public void Dispose() => Game.Dispose();
 
     private static HashSet<string> ReadTerms(string folder) =>

@@ -20,7 +20,7 @@ internal sealed class HudPass : IContentPass
         foreach (var (id, step) in content.References.Tutorials)
         {
             if (step.Image != "")
-                RequireSprite(content, "tutorials", id, step.Image);
+                content.RequireSprites("tutorials", id, step.Image);
             if (step.Image != "" || id == TutorialName.ShowTrunkArrow)
                 content.RequireTerms("tutorials", id, TutorialName.HintTerm(id));
         }
@@ -30,18 +30,12 @@ internal sealed class HudPass : IContentPass
         foreach (
             var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.GetString("icon", ""))
         )
-            RequireSprite(content, "quests", group, icon);
+            content.RequireSprites("quests", group, icon);
 
         foreach (var (avatarId, script) in InterPhoneDialog.Scripts)
         {
             content.RequireTerms("avatars", avatarId, script.Messages.Select(message => message.Term));
-            RequireSprite(content, "avatars", avatarId, script.Portrait);
+            content.RequireSprites("avatars", avatarId, script.Portrait);
         }
-    }
-
-    private static void RequireSprite(CheckContext content, string table, string id, string sprite)
-    {
-        if (Sprite.Find(sprite) is null)
-            content.Report(table, id, $"There is no sprite \"{sprite}\".");
     }
 }

@@ -14,17 +14,11 @@ internal sealed class InterfacePass : IContentPass
         {
             var caption = tip.GetString("caption", "");
             content.RequireTerms("tips", caption, caption, tip.GetString("text", ""));
-            RequireSprite(content, "tips", caption, tip.GetString("image", ""));
+            content.RequireSprites("tips", caption, tip.GetString("image", ""));
         }
 
         foreach (var (mapId, map) in content.References.GlobalMapsView)
         foreach (var point in map.Locations.Values)
-            RequireSprite(content, "global_maps_view", mapId, point.LargeIcon);
-    }
-
-    private static void RequireSprite(CheckContext content, string table, string id, string sprite)
-    {
-        if (sprite != "" && Sprite.Find(sprite) is null)
-            content.Report(table, id, $"There is no sprite \"{sprite}\".");
+            content.RequireSprites("global_maps_view", mapId, point.LargeIcon);
     }
 }

@@ -54,7 +54,7 @@ internal static class InventoryShots
             Overlay(
                 "confirm-wash",
                 overlays => overlays.CompleteCleanliness,
-                (game, dialog) => dialog.SetAmount(game.Character, game.Manager.References.Actions["use_cleanliness"], "full_bottle")
+                (game, dialog) => dialog.SetAmount(game.Character, game.Manager.References.Actions[ActionIds.Shower], "full_bottle")
             ),
             Overlay("workshop-level", overlays => overlays.WorkPlaceLevelUpDialog, (_, dialog) => dialog.SetMessageLevel(2)),
             Overlay("settings", overlays => overlays.SettingsDialog),
