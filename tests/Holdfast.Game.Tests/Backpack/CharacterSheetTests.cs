@@ -64,7 +64,10 @@ public sealed class CharacterSheetTests
 
         Assert.Empty(game.Character.Inventories.Stacks);
         Assert.Equal("5", panel.StatsContainer.ArmorLabel.Amount.Text);
-        Assert.Equal($"{game.Manager.References.Weapons["machete"].Damage}", panel.StatsContainer.AttackLabel.Amount.Text);
+        Assert.Equal(
+            $"{game.Manager.References.Weapons["machete"].Damage}",
+            panel.StatsContainer.AttackLabel.Amount.Text
+        );
         Assert.NotEqual(bare, figure.BodyRenderer.Mesh!.VertexCount);
         Assert.Equal(game.Battle.GetEquipRenderers()[0].Mesh!.VertexCount, figure.BodyRenderer.Mesh.VertexCount);
         Assert.NotEmpty(figure.AnimatorController.RightHandTransform.Object.GetAllInChildren<MeshRenderer>());
@@ -110,7 +113,10 @@ public sealed class CharacterSheetTests
         made.SetRecipe("hatchet");
         game.Click(game.Settle(made).CheckButton);
         Assert.IsType<StatsDialog>(game.CurrentDialog);
-        Assert.Same(game.Character.Inventories.Cells.ElementAt(1), game.InventoryPanel.InventoryViewModel.CurrentSelected.Item);
+        Assert.Same(
+            game.Character.Inventories.Cells.ElementAt(1),
+            game.InventoryPanel.InventoryViewModel.CurrentSelected.Item
+        );
 
         var levelUp = game.Overlays.WorkPlaceLevelUpDialog;
         levelUp.SetMessageLevel(2);

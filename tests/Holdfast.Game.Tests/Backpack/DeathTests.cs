@@ -36,7 +36,11 @@ public sealed class DeathTests
     {
         using var game = TestGame.Boot();
         var stats = game.Character.Stats;
-        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount, stats[StatIds.HealthValue].Amount) = (hunger, thirst, virus);
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount, stats[StatIds.HealthValue].Amount) = (
+            hunger,
+            thirst,
+            virus
+        );
         if (attacker != "")
             game.Character.Hit(1, Vector3.Zero, game.Manager.References.Weapons["fist"], 0, attacker, "avatar_player");
 

@@ -47,7 +47,10 @@ public sealed class LootTests : IDisposable
         var corpse = _game.OpenLoot("loot_16", "character", ("log", 5));
 
         _game.Click(Panel.TakeAllButton);
-        Assert.Equal((20, 3, ""), (_game.Count("log"), corpse.StackAmount("log"), Panel.LabelNotifyController.Label.Text));
+        Assert.Equal(
+            (20, 3, ""),
+            (_game.Count("log"), corpse.StackAmount("log"), Panel.LabelNotifyController.Label.Text)
+        );
 
         _game.Click(Panel.TakeAllButton);
         _game.Run(1);

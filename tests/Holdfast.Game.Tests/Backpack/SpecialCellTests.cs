@@ -80,9 +80,15 @@ public sealed class SpecialCellTests
     [InlineData("pistol", "nails", true)]
     [InlineData("pistol", "bolts", false)]
     [InlineData("club", "bolts", true)]
-    public void Ammunition_is_worn_only_with_a_weapon_and_moves_only_if_the_gun_takes_it(string weapon, string rounds, bool isWorn)
+    public void Ammunition_is_worn_only_with_a_weapon_and_moves_only_if_the_gun_takes_it(
+        string weapon,
+        string rounds,
+        bool isWorn
+    )
     {
-        using var game = TestGame.Boot(new GameSetup { Prepare = game => game.Network.EditReferences(MakeAmmunition) }).RunToScene();
+        using var game = TestGame
+            .Boot(new GameSetup { Prepare = game => game.Network.EditReferences(MakeAmmunition) })
+            .RunToScene();
         if (weapon != "")
             game.Wield(weapon);
         game.Give(rounds);
@@ -116,7 +122,10 @@ public sealed class SpecialCellTests
 
         var price = IPriceView.Show(game.Player, pistol.LearnPrice, costs);
         game.Give("log");
-        Assert.Equal((true, "1", "/2"), (row.NotEnoughAmountLabel.Object.IsActive, row.NotEnoughAmountLabel.Text, row.NeedAmountLabel.Text));
+        Assert.Equal(
+            (true, "1", "/2"),
+            (row.NotEnoughAmountLabel.Object.IsActive, row.NotEnoughAmountLabel.Text, row.NeedAmountLabel.Text)
+        );
         game.Give("log");
         Assert.Equal((false, "2"), (row.NotEnoughAmountLabel.Object.IsActive, row.CurrentAmountLabel.Text));
         price.Destroy();
@@ -128,7 +137,11 @@ public sealed class SpecialCellTests
         reward.Make();
         reward.SetSelectIndex(2);
         reward.Make();
-        int Sent(string stackId) => game.Player.ShopInbox.Items.OfType<ShopInboxItem>().Where(item => item.StackId == stackId).Sum(item => item.Amount);
+        int Sent(string stackId) =>
+            game
+                .Player.ShopInbox.Items.OfType<ShopInboxStackItem>()
+                .Where(item => item.StackId == stackId)
+                .Sum(item => item.Count);
         Assert.Equal((2, 6), (Sent("rope"), Sent("hide")));
     }
 
@@ -142,7 +155,10 @@ public sealed class SpecialCellTests
     {
         Templates.Shared.Dialog(
             "bare",
-            () => InventoryPanel.Dialog(out var side, Cells.Grid(out var slots, columns: 3, count: 3)).With(new BareDialog(side, slots, inventories, rules))
+            () =>
+                InventoryPanel
+                    .Dialog(out var side, Cells.Grid(out var slots, columns: 3, count: 3))
+                    .With(new BareDialog(side, slots, inventories, rules))
         );
         game.Manager.ModelView.DialogsModel.Open("bare");
         game.Run(0.5);

@@ -47,16 +47,33 @@ internal static class InventoryShots
                 }
             ),
             Overlay("confirm-delete", overlays => overlays.ConfirmDeleteDialog),
-            Overlay("confirm-buy", overlays => overlays.ConfirmBuyDialog, (_, dialog) => dialog.SetText("Buy 50 energy?", "25")),
+            Overlay(
+                "confirm-buy",
+                overlays => overlays.ConfirmBuyDialog,
+                (_, dialog) => dialog.SetText("Buy 50 energy?", "25")
+            ),
             Overlay("confirm-reset", overlays => overlays.ConfirmResetDialog, (_, dialog) => dialog.SetPrice("40")),
-            Overlay("recipe-learned", overlays => overlays.ConfirmRecipeLearnedDialog, (_, dialog) => dialog.SetRecipe("machete")),
-            Overlay("recipe-made", overlays => overlays.ConfirmRecipeMakeCompleteDialog, (_, dialog) => dialog.SetRecipe("hatchet")),
+            Overlay(
+                "recipe-learned",
+                overlays => overlays.ConfirmRecipeLearnedDialog,
+                (_, dialog) => dialog.SetRecipe("machete")
+            ),
+            Overlay(
+                "recipe-made",
+                overlays => overlays.ConfirmRecipeMakeCompleteDialog,
+                (_, dialog) => dialog.SetRecipe("hatchet")
+            ),
             Overlay(
                 "confirm-wash",
                 overlays => overlays.CompleteCleanliness,
-                (game, dialog) => dialog.SetAmount(game.Character, game.Manager.References.Actions[ActionIds.Shower], "full_bottle")
+                (game, dialog) =>
+                    dialog.SetAmount(game.Character, game.Manager.References.Actions[ActionIds.Shower], "full_bottle")
             ),
-            Overlay("workshop-level", overlays => overlays.WorkPlaceLevelUpDialog, (_, dialog) => dialog.SetMessageLevel(2)),
+            Overlay(
+                "workshop-level",
+                overlays => overlays.WorkPlaceLevelUpDialog,
+                (_, dialog) => dialog.SetMessageLevel(2)
+            ),
             Overlay("settings", overlays => overlays.SettingsDialog),
             Overlay("rename", overlays => overlays.RenameDialogController),
             Overlay("rename-home", overlays => overlays.RenameHomeDialog),
@@ -72,9 +89,22 @@ internal static class InventoryShots
         ];
 
     private static IInventories OpenCrate(TestGame game) =>
-        game.OpenLoot("loot_16", "loot", ("nails", 12), ("first_aid_kit", 1), ("rope", 3), ("pistol", 1), ("fuel", 2), ("furniture_chest", 1));
+        game.OpenLoot(
+            "loot_16",
+            "loot",
+            ("nails", 12),
+            ("first_aid_kit", 1),
+            ("rope", 3),
+            ("pistol", 1),
+            ("fuel", 2),
+            ("furniture_chest", 1)
+        );
 
-    private static Shot Overlay<T>(string name, Func<OverlayDialogsController, T> find, Action<TestGame, T>? setUp = null)
+    private static Shot Overlay<T>(
+        string name,
+        Func<OverlayDialogsController, T> find,
+        Action<TestGame, T>? setUp = null
+    )
         where T : ModalDialogController =>
         Shot.InGame(
             name,
@@ -91,11 +121,27 @@ internal static class InventoryShots
     private static void Outfit(TestGame game)
     {
         game.Manager.TutorialEnable = false;
-        foreach (var worn in (string[])["machete", "small_backpack", "cloth_cap", "cloth_shirt", "cloth_trousers", "cloth_shoes"])
+        foreach (
+            var worn in (string[])
+                ["machete", "small_backpack", "cloth_cap", "cloth_shirt", "cloth_trousers", "cloth_shoes"]
+        )
             game.Wield(worn);
-        foreach (var (stackId, amount) in ((string, int)[])[("hatchet", 1), ("log", 14), ("stone", 9), ("fibre", 20), ("roast_meat", 3), ("bandage", 2), ("furniture_campfire", 1)])
+        foreach (
+            var (stackId, amount) in ((string, int)[])
+                [
+                    ("hatchet", 1),
+                    ("log", 14),
+                    ("stone", 9),
+                    ("fibre", 20),
+                    ("roast_meat", 3),
+                    ("bandage", 2),
+                    ("furniture_campfire", 1),
+                ]
+        )
             game.Give(stackId, amount);
-        var lasting = game.Character.Equip.Stacks.Concat(game.Character.Inventories.Stacks).OfType<DurabilityInventoryStack>();
+        var lasting = game
+            .Character.Equip.Stacks.Concat(game.Character.Inventories.Stacks)
+            .OfType<DurabilityInventoryStack>();
         foreach (var (index, stack) in lasting.ToList().Index())
             stack.ChangeDurability(-stack.MaxDurability * index / 6);
         var stats = game.Character.Stats;

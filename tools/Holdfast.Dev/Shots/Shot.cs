@@ -9,7 +9,8 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
     /// <summary>Each area lists its shots in a file of its own, and that file here.</summary>
     public static IReadOnlyList<Shot> All { get; } =
     [
-        .. KitShots.All, .. InventoryShots.All,
+        .. KitShots.All,
+        .. InventoryShots.All,
         .. HudShots.All,
         .. UseShots.All,
         .. FrameworkShots.All,

@@ -90,15 +90,15 @@ internal static class StatsSheet
     private static SceneObject Outfit(out InventorySlotsController slots, out Picture figure)
     {
         var worn = Kit.Column(
-            Slot("Head", "hud/worn_head", out var head),
-            Slot("Chest", "hud/worn_chest", out var chest),
-            Slot("Legs", "hud/worn_legs", out var legs),
-            Slot("Boots", "hud/worn_boots", out var boots)
+            Slot("Head", "inventory/slot_head", out var head),
+            Slot("Chest", "inventory/slot_chest", out var chest),
+            Slot("Legs", "inventory/slot_legs", out var legs),
+            Slot("Boots", "inventory/slot_boots", out var boots)
         );
         var carried = Kit.Column(
-            Slot("Weapon", "hud/worn_blade", out var weapon),
-            Slot("Bullet", "hud/worn_gun", out var bullet, ammunition: true),
-            Slot("Quick", "hud/quick_slot", out var quick),
+            Slot("Weapon", "glyph_attack", out var weapon),
+            Slot("Bullet", "inventory/slot_bullet", out var bullet, ammunition: true),
+            Slot("Quick", "glyph_energy", out var quick),
             Slot("Backpack", "glyph_backpack", out var backpack)
         );
         var stage = Kit.Stack(Kit.Picture(out figure).Size(PreviewStudio.Size.X, PreviewStudio.Size.Y))

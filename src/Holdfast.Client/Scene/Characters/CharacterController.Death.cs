@@ -115,8 +115,8 @@ public partial class CharacterController
     private DeathAnimationView? ChooseDeath(Vector3 direction, WeaponDescription? weapon, int hitState)
     {
         var references = Manager.References;
-        var deaths = references.AvatarDeathAnimationViews[_avatarView.DeathAnimations].Items;
-        if (weapon is null || deaths.GetValueOrDefault(weapon.Id) is not [_, ..] names)
+        var deaths = references.AvatarDeathAnimationViews.GetValueOrDefault(_avatarView.DeathAnimations)?.Items;
+        if (weapon is null || deaths?.GetValueOrDefault(weapon.Id) is not [_, ..] names)
             return null;
 
         var fromBehind = Vector3.Angle(direction, -Transform.Forward) > 90;

@@ -15,5 +15,6 @@ public static class InventoryIds
     public const string PreviewTemplate = "Characters/player_preview";
 
     /// <summary>The tags of the equipment cells, in the order in which the character sheet binds them.</summary>
-    public static IReadOnlyList<string> EquipTags { get; } = [WeaponTag, BackpackTag, "boots", "head", "chest", "legs", "quick", BulletTag];
+    public static IReadOnlyList<string> EquipTags { get; } =
+    [WeaponTag, BackpackTag, "boots", "head", "chest", "legs", "quick", BulletTag];
 }
