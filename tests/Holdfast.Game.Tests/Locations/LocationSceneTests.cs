@@ -1,0 +1,153 @@
+using System.Runtime.CompilerServices;
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Locations;
+
+public sealed class LocationSceneTests
+{
+    [Fact]
+    public void Fifty_visits_leave_no_object_handler_or_graphics_resource_behind()
+    {
+        using var game = TestGame.At("pine_woods");
+        game.Visit(MapIds.HomePoint);
+        var before = Census();
+
+        List<WeakReference> scenes = [];
+        List<RenderTexture> targets = [];
+        for (var visit = 0; visit < 50; visit++)
+        {
+            scenes.Add(Track(game));
+            targets.AddRange(Stage.Current.FindAll<Camera>().Select(camera => camera.Target).OfType<RenderTexture>());
+            game.Visit(visit % 2 == 0 ? "pine_woods" : MapIds.HomePoint);
+        }
+
+        Assert.Equal(before, Census());
+        // Meshes and plain textures lapse by themselves; a render target has to be destroyed.
+        Assert.NotEmpty(targets);
+        Assert.All(targets, target => Assert.True(target.IsDestroyed, target.Name));
+        // A handler that was left on any lasting model would keep its whole scene alive.
+        GC.Collect();
+        Assert.Equal(0, scenes.Count(scene => scene.IsAlive));
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference Track(TestGame game) => new(game.Battle.Object);
+
+        static int Census() => Stage.Current.Roots.Sum(root => root.SelfAndDescendants().Count());
+    }
+
+    [Fact]
+    public void Leaving_during_a_vehicles_arrival_does_not_freeze_the_next_location()
+    {
+        using var game = TestGame.Boot();
+        game.Player.Transport.GetCurrent("motorcycle")!.Ride();
+        game.RunUntil(() => game.Manager.Engine.InPause);
+
+        game.Visit("pine_woods", peaceful: true);
+        var start = game.Character.Position;
+        game.Hold(Key.W, seconds: 0.3);
+
+        Assert.False(game.Manager.Engine.InPause);
+        Assert.NotEqual(start, game.Character.Position);
+    }
+
+    [Fact]
+    public void Death_leaves_a_body_to_loot_and_revival_at_home_brings_one_gift()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        game.Give("log", 5);
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.Spawn("wolf", new Vector3(1, 0, 0));
+
+        game.RunUntil(() => !game.Character.IsAlive);
+        Assert.False(game.Battle.BattleUiController.IsUiEnabled);
+        Assert.Equal((int)DeathReason.Animal, Device.Preferences.GetInt(BattleController.DeathReasonKey));
+
+        game.Reenter();
+        Assert.True(game.Battle.IsHome && game.Character.IsAlive);
+        Assert.Equal((0, 1), (game.Count("log"), game.Count("spear")));
+
+        game.Visit("pine_woods");
+        var body = Assert.Single(game.Battle.Location.Characters[CharacterModel.PlayerCharacterId]);
+        Assert.Equal(5, body.Inventories.StackAmount("log"));
+        Assert.True(game.Battle.Characters[body].CheckUse());
+    }
+
+    [Fact]
+    public void A_second_death_replaces_the_first_body()
+    {
+        using var game = TestGame.AtHome();
+        for (var death = 0; death < 2; death++)
+        {
+            game.Character.Stats[StatIds.Health].Amount = 0;
+            game.Reenter();
+        }
+
+        Assert.Single(game.Battle.Location.Characters, body => body.AvatarId == game.Character.AvatarId);
+        Assert.Equal(2, Device.Preferences.GetInt(BattleController.DeathCountKey));
+    }
+
+    [Fact]
+    public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
+    {
+        using var game = TestGame.AtHome();
+        game.Give("hatchet");
+        game.Give("log", 12);
+        Assert.Equal("first_materials", game.Battle.QuestController.StoryQuests[0].QuestId);
+
+        game.Give("stone", 2);
+
+        Assert.Equal("floor", Assert.Single(game.Battle.QuestController.StoryQuests).QuestId);
+        Assert.Equal(3, game.Player.Resources["quest_stage"].Amount);
+    }
+
+    [Fact]
+    public void An_automatic_door_opens_once_its_requirement_holds_and_is_open_on_the_next_visit()
+    {
+        using var game = TestGame.AtHome();
+        var power = new RawNode { ["type"] = "trigger_location", ["trigger_id"] = "power" };
+        References.Instance.Requirements["powered"] = new RequirementContainer("powered", power);
+        var door = BuildDoor();
+        game.Run(1);
+        Assert.True(door.CheckUse() && door.Obstacle!.Enabled);
+
+        game.Battle.Location.SetTrigger("power", true);
+        game.Run(0.2);
+        Assert.False(door.CheckUse() || door.Obstacle.Enabled);
+
+        game.Battle.Location.SetTrigger("power", false);
+        game.Reenter();
+        Assert.False(BuildDoor().Obstacle!.Enabled);
+
+        BattleDoorTriggerController BuildDoor()
+        {
+            var frame = new SceneObject("Door");
+            var parts = new UseTriggerContainer
+            {
+                Transform = frame.Transform,
+                Collider = frame.Add(new BoxCollider { IsTrigger = true }),
+                Obstacle = frame.Add(NavigationObstacle.Round(1)),
+                Radius = 1,
+            };
+            var built = frame.Add(new BattleDoorTriggerController { Container = parts, Auto = true });
+            built.Init(game.Manager, game.Battle, game.Battle.Location, "door", "powered", coords: 0);
+            return built;
+        }
+    }
+
+    [Theory]
+    [InlineData(6, "tap")]
+    [InlineData(9, "start end")]
+    public void A_touch_becomes_a_swipe_past_a_hundredth_of_the_screen_height(float pixels, string expected)
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("Touches").Add(new TouchController());
+        List<string> seen = [];
+        TouchController.OnSwipeStart += _ => seen.Add("start");
+        TouchController.OnSwipeEnd += _ => seen.Add("end");
+        TouchController.OnSimpleTap += _ => seen.Add("tap");
+
+        host.Drag(new Vector2(100, 100), new Vector2(100 + pixels, 100), restSeconds: 2);
+
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+}

@@ -1,0 +1,244 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Locations;
+
+public sealed class UseButtonTests
+{
+    [Fact]
+    public void One_tap_picks_a_bush_clean()
+    {
+        using var game = TestGame.AtHome();
+        var bush = game.Nearest<LocationResourceController>("berry_bush");
+        var before = game.Count("berries");
+
+        game.WalkTo(bush);
+        game.Press(Key.E);
+        game.RunUntil(() => bush.ResourceModel.Amount == 0);
+        game.Run(1);
+
+        Assert.InRange(game.Count("berries") - before, 2, 4);
+        Assert.NotSame(bush, game.Battle.PlayerView.UseTargetChecker.CurrentTarget);
+    }
+
+    [Fact]
+    public void A_pine_needs_a_hatchet_and_falls_while_the_key_is_held()
+    {
+        using var game = TestGame.AtHome();
+        var pine = game.Nearest<LocationResourceController>("pine");
+        game.WalkTo(pine);
+
+        game.Hold(Key.E, seconds: 1);
+        Assert.Equal(pine.ResourceModel.Health, pine.ResourceModel.Amount);
+        Assert.True(game.Shows("You need a tool: Hatchet"));
+
+        var hatchet = (DurabilityInventoryStack)game.Wield("hatchet");
+        game.Press(Key.E);
+        game.Run(4);
+        Assert.Equal(pine.ResourceModel.Health - 1, pine.ResourceModel.Amount);
+
+        game.Hold(Key.E, until: () => game.Count("log") == 3);
+        Assert.True(hatchet.Durability < hatchet.MaxDurability);
+    }
+
+    [Fact]
+    public void A_full_backpack_leaves_the_resource_alone()
+    {
+        using var game = TestGame.AtHome();
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("spear");
+        var stone = game.Nearest<LocationResourceController>("loose_stone");
+
+        game.WalkTo(stone);
+        game.Hold(Key.E, seconds: 1);
+
+        Assert.Equal(1, stone.ResourceModel.Amount);
+        Assert.True(game.Shows(Localization.Translate(HudTerms.InventoryIsFull)));
+    }
+
+    [Fact]
+    public void A_crate_opens_only_if_its_unlocking_is_not_broken_off()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var crate = game.Nearest<LocationChestController>("supply_crate");
+        game.WalkTo(crate);
+
+        game.Press(Key.E);
+        game.RunUntil(BarIsUp);
+        game.Hold(Key.S, seconds: 0.2);
+        game.Run(2);
+        Assert.False(BarIsUp() || crate.LootModel.UnlockModel.State);
+
+        game.WalkTo(crate);
+        game.Press(Key.E);
+        game.RunUntil(() => game.Battle.DialogsController.CurrentDialog is not null);
+        Assert.False(BarIsUp() || game.Battle.BattleUiController.IsUiEnabled);
+
+        game.TakeAll();
+        Assert.True(crate.LootModel.Inventories.IsEmpty());
+        Assert.True(game.Count("rope") > 0);
+        Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+
+        static bool BarIsUp() => Stage.Current.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing);
+    }
+
+    [Fact]
+    public void A_wolf_can_be_fought_and_its_body_looted()
+    {
+        using var game = TestGame.AtHome(holding: "machete");
+        var wolf = game.Spawn("wolf", new Vector3(0, 0, -3));
+
+        game.RunUntil(() => game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget?.CharacterModel == wolf);
+        game.Hold(Key.Space, until: () => !wolf.IsAlive);
+        game.Run(3);
+        Assert.Null(game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget);
+
+        game.WalkTo(game.Battle.Characters[wolf].CharacterContainer.UseMarckController);
+        game.Press(Key.E);
+        game.TakeAll();
+
+        Assert.True(game.Count("raw_meat") > 0);
+        Assert.False(game.Battle.Characters[wolf].CheckUse());
+    }
+
+    [Fact]
+    public void A_full_bladder_takes_the_button_over_until_it_is_relieved()
+    {
+        using var game = TestGame.AtHome();
+        var bush = game.Nearest<LocationResourceController>("berry_bush");
+        var bladder = game.Character.Stats.Get<ConsumableResource>(StatIds.Defecate);
+        game.WalkTo(bush);
+        bladder.Amount = bladder.Maximum;
+
+        game.Press(Key.E);
+        game.RunUntil(() => game.Character.Actions.Peek() is DefecateAction);
+        game.RunUntil(() => game.Character.Actions.IsEmpty);
+        Assert.True(bladder.Amount < game.Character.StatsCritical[StatIds.Defecate]);
+        Assert.Equal(1, bush.ResourceModel.Amount);
+
+        game.Press(Key.E);
+        game.RunUntil(() => bush.ResourceModel.Amount == 0);
+    }
+
+    [Fact]
+    public void A_shower_costs_one_bottle_and_stops_running_when_it_is_cut_short()
+    {
+        using var game = TestGame.AtHome();
+        var dirt = game.Character.Stats[StatIds.Cleanliness];
+        var shower = Place(game, new Shower());
+        var dialog = game.Battle.Overlays.CompleteCleanliness;
+        game.Give("full_bottle", 2);
+        var bottles = game.Count("full_bottle");
+        dirt.Amount = 50;
+
+        game.Press(Key.E);
+        game.RunUntil(() => dialog.IsSettled);
+        game.Click(dialog.ConfirmButton!);
+        game.Run(1);
+        Assert.Equal((true, 0, bottles - 1), (shower.IsRunning, dirt.Amount, game.Count("full_bottle")));
+
+        game.Character.Actions.Clear();
+        Assert.False(shower.IsRunning);
+    }
+
+    [Fact]
+    public void A_wall_takes_blows_only_from_one_of_its_tools()
+    {
+        using var game = TestGame.AtHome();
+        var wall = game.Battle.Location.BuilderModel.Walls.First();
+        var health = wall.Health;
+        Place(game, new Wall(wall));
+
+        game.Hold(Key.E, seconds: 2);
+        Assert.Equal(health, wall.Health);
+
+        var tool = (DurabilityInventoryStack)game.Give(wall.CurrentGradeDescription.DestructTools.Keys.First());
+        game.Hold(Key.E, until: () => wall.Health < health);
+        Assert.True(tool.Durability < tool.MaxDurability);
+    }
+
+    [Fact]
+    public void A_box_is_carried_keeps_the_player_from_leaving_and_is_put_down_elsewhere()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        var boxes = game.Battle.Location.DragBoxObjects;
+        game.WalkTo(game.Nearest<DragBoxController>("sealed_crate"));
+
+        game.Press(Key.E);
+        game.RunUntil(() => !game.Character.DragBox.IsEmpty() && game.Character.Actions.IsEmpty);
+        Assert.Empty(boxes);
+
+        game.Battle.LeaveLocation();
+        game.Run(0.5);
+        Assert.False(game.Manager.GameSceneManager.IsSwitching);
+        Assert.True(game.Shows(Localization.Translate(BattleController.CarryingSpeech)));
+
+        game.WalkTo(game.Battle.LocationController.EntranceSlots[0].Position);
+        game.Press(Key.E);
+        game.RunUntil(game.Character.DragBox.IsEmpty);
+        Assert.True(Vector3.Distance(Assert.Single(boxes).Position, game.Character.Position) < 1);
+    }
+
+    [Fact]
+    public void A_chest_of_the_base_opens_at_once_and_the_board_asks_for_a_name()
+    {
+        using var game = TestGame.AtHome();
+        var furniture = game.Battle.Location.BuilderModel.Furnitures;
+        var chest = Place(game, new Furniture(furniture.First(piece => piece.Id == "furniture_chest")));
+
+        game.Press(Key.E);
+        game.TakeAll();
+        Assert.Equal(2, game.Count("bandage"));
+
+        chest.Object.Destroy();
+        Place(game, new Furniture(furniture.First(piece => piece.Id == "furniture_board")));
+        game.Press(Key.E);
+        game.RunUntil(() => game.Battle.Overlays.RenameHomeDialog.IsShow, withinSeconds: 2);
+    }
+
+    /// <summary>Stands a piece of a base right beside the player.</summary>
+    private static T Place<T>(TestGame game, T piece)
+        where T : Piece
+    {
+        new SceneObject("Piece").At(game.Character.Position + new Vector3(0.6f, 0, 0)).With(piece.UseCollider, piece);
+        game.RunUntil(() => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == piece);
+        return piece;
+    }
+
+    private abstract class Piece(string tag) : Component, IUseTargetController
+    {
+        event Action<ITargetController>? ITargetController.OnDestroyObject
+        {
+            add { }
+            remove { }
+        }
+
+        public Collider UseCollider { get; } = new SphereCollider { Radius = 1, IsTrigger = true };
+        public NavigationObstacle? Obstacle => null;
+        public float Radius => 1;
+        public string ControllerTag => tag;
+        public Transform TargetTransform => Transform;
+
+        public bool CheckUse() => true;
+    }
+
+    private sealed class Shower() : Piece(TargetTags.Cleanliness), IShowerTarget
+    {
+        public bool IsRunning { get; private set; }
+        public Transform CachedTarget => Transform;
+
+        public void StartFx() => IsRunning = true;
+
+        public void StopFx() => IsRunning = false;
+    }
+
+    private sealed class Furniture(IFurnitureBuilding building) : Piece(TargetTags.Chest), IFurnitureTarget
+    {
+        public IFurnitureBuilding FurnitureBuilding => building;
+    }
+
+    private sealed class Wall(IGradeableBuilding building) : Piece(TargetTags.Wall), IWallTarget
+    {
+        public IGradeableBuilding GradeableBuilding => building;
+        public StructureView StructureView => References.Instance.GradesViews[building.CurrentGradeDescription.Id];
+    }
+}
