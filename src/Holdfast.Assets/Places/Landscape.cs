@@ -69,7 +69,7 @@ public static class Landscape
             Palette = Moods,
             RotationX = SunPitch,
             RotationY = SunYaw,
-            FogDistance = (26, 52),
+            FogDistance = (27, 60),
         };
         var wind = new FoliageController { GrassJitterScale = 0.11f, GrassTint = new Color(0.56f, 0.55f, 0.48f) };
         return new SceneObject("Sky").With(sun, wind).Holding(sunLight.Object, lantern.Object);

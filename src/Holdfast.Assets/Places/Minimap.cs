@@ -41,7 +41,7 @@ public static class Minimap
             Camera = camera,
             CameraStand = new SceneObject("Minimap stand").Holding(camera.Object).Transform,
             Radar = radar,
-            Radius = 24,
+            Radius = 20,
             GameZoneColor = Color.Hex(0x3B4636),
             ExitZoneInnerColor = Color.Hex(0x5E9A52, 0.75f),
         };

@@ -1,3 +1,7 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Places;
+using Holdfast.Assets.Showcase;
+
 namespace Holdfast.Dev.Shots;
 
 internal static class LandShots
@@ -14,7 +18,38 @@ internal static class LandShots
             View("quarry", "quarry", hour: 13, place: new Vector3(-4, 0, -5)),
             View("gas-station", "gas_station_01", hour: 10, place: new Vector3(-1, 0, -4)),
             View("bunker-entrance", "bunker", hour: 21, place: new Vector3(0, 0, -4)),
+            Shot.InGame("timber", Timber, beforeScene: game => game.Manager.TutorialEnable = false),
+            new("containers", _ => ContainerRows()),
         ];
+
+    /// <summary>One pine falls while another hides the player.</summary>
+    private static void Timber(TestGame game)
+    {
+        var cover = game.Nearest<LocationResourceController>("pine");
+        game.Character.SetPosition(cover.Transform.Position + new Vector3(1.3f, 0, 1.3f), true);
+        var others = game.Land.Location.ResourceObjects["pine"].Where(pine => pine != cover.ResourceModel);
+        others.MinBy(pine => Vector3.Distance(pine.Position, game.Character.Position))!.Amount = 0;
+        game.Run(1.2);
+    }
+
+    /// <summary>Each one shut, and behind that open.</summary>
+    private static void ContainerRows()
+    {
+        Glade.Ground();
+        LiddedMesh[] looks = [Containers.SupplyCrate, Containers.Toolbox, Containers.ArmyLocker, Containers.Backpack];
+        foreach (var (index, look) in looks.Index())
+        {
+            LootTemplates.Chest(look).At(new Vector3(index * 2 - 4, 0, -1), yaw: 160);
+            var open = LootTemplates
+                .Chest(look)
+                .At(new Vector3(index * 2 - 4, 0, 1), yaw: 160)
+                .Require<LocationChestController>();
+            open.Lid!.LocalEulerAngles = open.LidOpenRotation;
+        }
+        Containers.SealedCrate.Create().At(new Vector3(4, 0, -1), yaw: 160);
+        Containers.BrokenCrate.Create().At(new Vector3(4, 0, 1), yaw: 160);
+        Daylight.Build(distance: 13, yaw: 0);
+    }
 
     private static Shot View(
         string name,

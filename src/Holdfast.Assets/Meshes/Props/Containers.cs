@@ -63,7 +63,7 @@ public static class Containers
     private static Shape CrateLid()
     {
         var boards = Block(1.26f, 0.08f, 0.21f, 0.015f).Move(0, 0, 0.105f).Repeat(4, Vector3.Forward * 0.21f);
-        var straps = Block(0.11f, 0.11f, 0.87f).Move(0.38f, 0, 0.42f).Mirrored();
+        var straps = Block(0.11f, 0.11f, 0.87f).Move(0.38f, -0.01f, 0.42f).Mirrored();
         return boards.Paint(Palette.Wood.Shade(1.12f)).Mottle(0.1f) + straps.Paint(Palette.Iron);
     }
 
@@ -98,7 +98,7 @@ public static class Containers
         var chevron = Shape.Extrude(0.02f, (-0.2f, 0), (0, 0.12f), (0.2f, 0), (0.2f, 0.08f), (0, 0.2f), (-0.2f, 0.08f));
         return (
             Block(1.6f, 0.17f, 0.85f, 0.05f).Paint(Drab.Shade(1.15f))
-            + Block(0.12f, 0.21f, 0.88f, 0.02f).Move(0.45f, 0, 0).Mirrored().Paint(Drab.Shade(0.72f))
+            + Block(0.12f, 0.22f, 0.88f, 0.02f).Move(0.45f, -0.01f, 0).Mirrored().Paint(Drab.Shade(0.72f))
             + chevron.Repeat(2, Vector3.Down * 0.16f).Turn(-90, 0, 0).Move(0, 0.17f, 0).Paint(Palette.Buttercup)
         ).Move(0, 0, 0.4f);
     }
@@ -119,7 +119,7 @@ public static class Containers
 
     private static Shape BackpackFlap() =>
         Block(0.6f, 0.09f, 0.5f, 0.04f).Move(0, 0, 0.23f).Paint(Palette.Leather)
-        + Block(0.1f, 0.11f, 0.1f).Move(0.15f, 0, 0.44f).Mirrored().Paint(Palette.Brass);
+        + Block(0.1f, 0.11f, 0.1f).Move(0.15f, -0.01f, 0.44f).Mirrored().Paint(Palette.Brass);
 
     private static Shape BuildSealedCrate()
     {

@@ -40,7 +40,7 @@ internal sealed class Scenery(LocationController location) : Component
             if (outwards != Vector3.Zero)
                 ForestPatches.Create(outwards, ground.ChunkScale, chance).SetParent(chunk.Object);
             else
-                _undergrowth.Add(Undergrowth.Strew(chunk, ground, location.CheckPositionAvailable, chance));
+                _undergrowth.Add(Undergrowth.Strew(chunk, location, chance));
         }
 
         LocationChunk Extend(int x, int z)

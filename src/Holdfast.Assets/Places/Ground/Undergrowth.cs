@@ -7,25 +7,23 @@ internal sealed class Undergrowth(MeshPart[] things) : MeshRenderer(null, Materi
 {
     private const int Tries = 26;
 
+    /// <summary>Where the grass is thinner than this there are only pebbles.</summary>
+    private const float LeastFertileGrass = 0.5f;
+
     /// <summary>For each thing, how many buildings stand over it.</summary>
     private readonly int[] _covers = new int[things.Length];
     private bool _stale = true;
 
-    public static Undergrowth Strew(
-        LocationChunk chunk,
-        LocationGround ground,
-        Func<Vector3, bool> isFree,
-        Chance chance
-    )
+    public static Undergrowth Strew(LocationChunk chunk, LocationController location, Chance chance)
     {
+        var (ground, isStony) = (location.Ground!, location.ViewDescription.GrassDensity < LeastFertileGrass);
         List<MeshPart> things = [];
         for (var i = 0; i < Tries; i++)
         {
             var offset = new Vector3(chance.Value - 0.5f, 0, chance.Value - 0.5f) * ground.ChunkScale;
-            if (
-                KindFor(ground.Noise.Values(chunk.Position + offset), chance.Value) is { } kind
-                && isFree(chunk.Position + offset)
-            )
+            var point = chunk.Position + offset;
+            var kind = KindFor(isStony ? (0, 1) : ground.Noise.Values(point), chance.Value);
+            if (kind is not null && location.CheckPositionAvailable(point))
                 things.Add(kind.Somewhere(offset, chance, (0.7f, 1.1f)));
         }
 

@@ -1,0 +1,73 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Land;
+
+public sealed class LightTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.AtHome();
+
+    private SunLightSystem Sky => _game.Find<SunLightSystem>();
+    private static bool IsFoggy => Graphics.Globals.HasKeyword(Lighting.FogKeyword);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_light_follows_the_clock()
+    {
+        _game.Manager.QualityChanged.Item = GraphicsQuality.High;
+        (float Hour, float Lantern, float Shadows)[] day =
+        [
+            (5.5f, 1.2f, 0.5f),
+            (6, 1.2f, 0),
+            (12, 0, 1),
+            (17.75f, 0.9f, 0.25f),
+            (19, 1.2f, 0.5f),
+            (23, 1.2f, 1),
+        ];
+        foreach (var (hour, lantern, shadows) in day)
+        {
+            _game.SetTimeOfDay(hour);
+            _game.Run(2.1);
+
+            Assert.Equal(lantern, Sky.PointLight.IsLive ? Sky.PointLight.Intensity : 0, 0.01f);
+            Assert.Equal(shadows, Graphics.Globals.GetFloat("_ShadowOpacity"), 0.01f);
+            Assert.Equal(Sky.Palette.At(hour).Sky.Ambient.G, Lighting.Ambient.G, 0.01f);
+            Assert.Equal(hour == 5.5f, Sky.MobileShadow.OverrideSunRotation is not null);
+        }
+    }
+
+    [Fact]
+    public void A_quality_applies_at_once_but_brings_no_fog_underground()
+    {
+        foreach (
+            var (quality, size, fog) in new[]
+            {
+                (GraphicsQuality.Low, 256, false),
+                (GraphicsQuality.High, 512, true),
+                (GraphicsQuality.Ultra, 1024, true),
+            }
+        )
+        {
+            _game.Manager.QualityChanged.Item = quality;
+            _game.Step();
+            Assert.Equal((size, fog), (Graphics.Globals.GetTexture("_LightMapDynamic")!.Width, IsFoggy));
+        }
+
+        Sky.SetDungeonMode(true);
+        _game.Manager.QualityChanged.Item = GraphicsQuality.High;
+        Assert.False(IsFoggy);
+    }
+
+    [Fact]
+    public void The_shadow_map_and_the_minimap_follow_the_player()
+    {
+        var place = new Vector3(-18, 0, 15);
+        _game.Player.Character.SetPosition(place, true);
+        _game.Run(3);
+
+        var inMap = Vector3.Transform(place, Graphics.Globals.GetMatrix("_shadowMatrix")).AsVector2();
+        var onRadar = _game.Find<MiniMapRenderer>().Camera.WorldToViewportPoint(place).AsVector2();
+        Assert.InRange(Vector2.Distance(inMap, new Vector2(0.5f)), 0, 0.15f);
+        Assert.InRange(Vector2.Distance(onRadar, new Vector2(0.5f)), 0, 0.05f);
+    }
+}
