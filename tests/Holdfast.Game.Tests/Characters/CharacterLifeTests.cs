@@ -154,4 +154,21 @@ public sealed class CharacterLifeTests
 
         Assert.True(game.Character.Actions.IsEmpty);
     }
+
+    [Fact]
+    public void The_survivor_remarks_on_a_place_once_a_visit()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        string[] remarks =
+        [
+            Localization.Translate("remark_pine_woods_1"),
+            Localization.Translate("remark_pine_woods_2"),
+        ];
+
+        game.RunUntil(() => remarks.Any(game.Shows), 12);
+        var unsaid = remarks.Single(remark => !game.Shows(remark));
+        game.Run(13);
+
+        Assert.False(game.Shows(unsaid));
+    }
 }
