@@ -44,7 +44,7 @@ public sealed partial class TestGame
         var container = new Inventories(null, new RawNode());
         container.AddInventory(inventoryId);
         foreach (var (stackId, amount) in stacks)
-            container.Add(NewStack(stackId, amount));
+            container.Add(InventoryStack.Create(stackId, amount));
         Manager.ModelView.DialogsModel.Open(
             LootDialog.Id,
             new RawNode
