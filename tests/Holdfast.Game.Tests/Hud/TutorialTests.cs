@@ -21,8 +21,10 @@ public sealed class TutorialTests
     {
         using var game = TestGame.AtHome();
         var tutorial = game.Ui.TutorialController;
+        game.Step();
         var trunk = game.Stage.Find("Trunk(Clone)")!;
         var sight = game.Battle.PlayerView.UseTargetChecker;
+        Assert.True(Screen.Rect.Contains(Camera.Main!.WorldToScreenPoint(trunk.Transform.Position).AsVector2()));
         Assert.True(trunk.Find("Arrow")!.IsActive);
         Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
 

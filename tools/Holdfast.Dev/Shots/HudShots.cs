@@ -6,10 +6,19 @@ internal static class HudShots
         [
             Shot.InGame("hud", _ => { }),
             Shot.InGame("hud-opening", game => game.Hud.PanelBlackController.Root.SetActive(true)),
+            Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-distress", Distress),
             Shot.InGame("hud-intercom", Intercom),
         ];
+
+    private static void TrunkHint(TestGame game)
+    {
+        game.WalkTo(game.Nearest<LocationChestController>("trunk_home_empty"));
+        game.Press(Key.E);
+        game.RunUntil(() => game.Ui.TutorialController.Explained == TutorialName.OpenTrunk);
+        game.Run(1);
+    }
 
     private static void Fight(TestGame game)
     {

@@ -9,7 +9,13 @@ public static class LootTemplates
     private static readonly Vector3 LidOpen = new(-112, 0, 0);
     private static readonly MeshSet Arrow = new(
         "Arrow",
-        () => Shape.Lathe(6, (0, 0), (0.36f, 0.5f), (0.15f, 0.5f), (0.15f, 0.95f)).Paint(Palette.Buttercup)
+        () =>
+            (
+                Shape.Extrude(0.12f, (0, 0), (0.42f, 0.5f), (-0.42f, 0.5f))
+                + Shape.Box(0.32f, 0.45f, 0.12f).Move(0, 0.72f, 0)
+            )
+                .Turn(-40, 0, 0)
+                .Paint(Palette.Buttercup)
     );
 
     public static void Register(Templates templates)

@@ -222,7 +222,7 @@ public static partial class Hud
             .Grouped(out var restGroup);
         var held = Kit.Icon(Art("stick_base"), Diameter)
             .Holding(
-                Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center).OutRect(out var arrow),
+                Point(Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center, 0, 20)).OutRect(out var arrow),
                 Kit.Icon(Art("stick_knob"), 64).Pin(Anchor.Center).OutRect(out var knob)
             )
             .Pin(Anchor.Center)
