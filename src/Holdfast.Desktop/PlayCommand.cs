@@ -56,7 +56,9 @@ internal static class PlayCommand
         using var log = FileLog.Open(dataFolder);
         // The stage ends first, and uploads its last save while the server still runs.
         using var server = joined is null
-            ? ServeCommand.StartServer(new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log })
+            ? ServeCommand.StartServer(
+                new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log, AcceptsPracticeReceipts = true }
+            )
             : null;
         using var window = new Window("Holdfast", size);
         using var stage = new Stage(log, TimeProvider.System, Random.Shared.Next());

@@ -14,6 +14,7 @@ public static class Catalogue
         LocationSceneKinds.Register(factory);
         ActionViewKinds.Register(factory);
         InventoryKinds.Register(factory);
+        ShopViewKinds.Register(factory);
     }
 
     /// <summary>Templates, scenes and sounds, for the running stage. Nothing is built until it is asked for.</summary>

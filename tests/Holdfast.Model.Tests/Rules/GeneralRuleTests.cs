@@ -136,8 +136,9 @@ public sealed class GeneralRuleTests : RuleTest
         action.Maked += () => whenMade.Add(B.Amount);
         Assert.False(action.Check(Player));
 
+        Player.ShopModels.MarkFirstPay("another pack", "another action");
         Award("{'type': 'action', 'action': 'swap'}");
-        Player.ShopModels.FirstPayShopPackId = "pack";
+        Player.ShopModels.MarkFirstPay("pack", "swap");
         action.Make(Player);
 
         Assert.Equal(-6, A.Amount);

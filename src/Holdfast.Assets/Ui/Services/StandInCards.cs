@@ -10,7 +10,32 @@ public static class StandInCards
     {
         templates.Register(VideoCard.Path, Video);
         templates.Register(SignInCard.Path, SignIn);
+        templates.Register(PracticeStoreCard.Path, Till);
     }
+
+    private static SceneObject Till() =>
+        OverEverything(
+                Kit.Overlay(
+                    "practice_store_title",
+                    480,
+                    out var frame,
+                    Kit.Beside(Kit.Emblem("shop"), Kit.Paragraph("practice_store_text")),
+                    Kit.ListRow(Kit.Text("practice_store_total").Grow(), Kit.Title(out var price)),
+                    Kit.ButtonRow(
+                        Kit.Button("ui_cancel", out var cancel),
+                        Kit.MainButton("practice_store_pay", out var pay)
+                    )
+                ),
+                frame
+            )
+            .With(
+                new PracticeStoreCard
+                {
+                    Price = price,
+                    PayButton = pay,
+                    CancelButtons = [cancel, frame.CloseButton],
+                }
+            );
 
     private static SceneObject Video() =>
         OverEverything(

@@ -8,12 +8,16 @@ public interface IAnalyticsService
     void LevelUp(int level);
     void Referral(string source, string campaign, string content);
     void Purchase(float amount, string currency, IDictionary<string, object>? parameters);
+
+    void RealPayment(string orderId, float price, string productId, string currency);
 }
 
 /// <summary>An outside service that finds out what brought a player to the game.</summary>
 public interface IAttributionService
 {
     void RequestConversionData(string applicationId);
+
+    void RichEvent(string name, IDictionary<string, object> values);
 }
 
 /// <summary>The values that every analytics event has. A missing one is empty.</summary>
@@ -39,6 +43,12 @@ public sealed class LoggedAnalytics : IAnalyticsService, IAttributionService
 
     public void Purchase(float amount, string currency, IDictionary<string, object>? parameters) =>
         Log.Debug($"Analytics: purchase of {amount} {currency} {Json.Write(parameters ?? new RawNode())}");
+
+    public void RealPayment(string orderId, float price, string productId, string currency) =>
+        Log.Debug($"Analytics: order {orderId} of {productId} for {price} {currency}");
+
+    public void RichEvent(string name, IDictionary<string, object> values) =>
+        Log.Debug($"Attribution: {name} {Json.Write(values)}");
 
     public void RequestConversionData(string applicationId) => Log.Debug($"Attribution: started for {applicationId}");
 }

@@ -28,11 +28,11 @@ public sealed class TransactionManager : ManagerBase
 
     public override void Init(GameManager manager) => (_manager, _inited) = (manager, false);
 
-    public override void Dispose() => (_manager, _inited) = (null, false);
+    public override void Dispose() => (_manager, _transactions, _inited) = (null, null, false);
 
     public void LoadTransaction()
     {
-        _transactions = new Transactions(Game.References, new RawNode(), Game.TsNow);
+        _transactions ??= new Transactions(Game.References, new RawNode(), Game.TsNow);
         SendUnusedGet(0);
     }
 
@@ -54,6 +54,7 @@ public sealed class TransactionManager : ManagerBase
     public void Reward(TransactionModel model)
     {
         Game.References.Actions[model.Id].Make(Game.Player);
+        Game.Player.ImportantSave();
         OnReward?.Invoke(model.Id);
     }
 
@@ -84,17 +85,27 @@ public sealed class TransactionManager : ManagerBase
 
     private void OnComplete(IDictionary<string, object> list)
     {
+        // The server may have marked a purchase as delivered in an answer that never came. It is still owed.
+        var owed = Owed();
         _transactions = new Transactions(Game.References, list, Game.TsNow);
+        foreach (var purchase in owed)
+        {
+            Held.UsedTransaction[purchase.Id].RemoveAll(used => used.OrderId == purchase.OrderId);
+            AddTransaction(purchase.Id, purchase.OrderId, purchase.Ts);
+        }
         if (_transactions.UnusedTransaction.Count == 0)
             CallUseComplete();
         else
             SendUseTransaction(0);
     }
 
+    private List<TransactionModel> Owed() =>
+        [.. _transactions?.UnusedTransaction.Values.SelectMany(purchases => purchases) ?? []];
+
     // Each purchase is moved before it is awarded, so that a failing award cannot make another come twice.
     private void OnCompleteUse()
     {
-        foreach (var purchase in Held.UnusedTransaction.Values.SelectMany(purchases => purchases).ToList())
+        foreach (var purchase in Owed())
         {
             Held.UnusedTransaction.RemoveItem(purchase);
             Held.UsedTransaction.AddItem(purchase);

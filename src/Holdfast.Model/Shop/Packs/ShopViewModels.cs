@@ -14,7 +14,15 @@ public sealed class ShopViewModels : IModel, ISerializableNode
     }
 
     /// <summary>The pack whose first purchase is under way and awards twice. It is not saved.</summary>
-    public string? FirstPayShopPackId { get; set; }
+    public string? FirstPayShopPackId { get; private set; }
+
+    /// <summary>The one action that the mark doubles.</summary>
+    public string? FirstPayActionId { get; private set; }
+
+    public void MarkFirstPay(string packId, string actionId) =>
+        (FirstPayShopPackId, FirstPayActionId) = (packId, actionId);
+
+    public void ClearFirstPay() => FirstPayShopPackId = FirstPayActionId = null;
 
     public ShopViewModel? GetShopViewModel(string packId) => _models.GetValueOrDefault(packId);
 

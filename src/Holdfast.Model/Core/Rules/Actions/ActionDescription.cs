@@ -26,7 +26,7 @@ public sealed class ActionDescription(string id, IDictionary<string, object> nod
     public override void Make(IEntity entity)
     {
         base.Make(entity);
-        if (!string.IsNullOrEmpty(GameContext.Current.Player.ShopModels.FirstPayShopPackId))
+        if (GameContext.Current.Player.ShopModels.FirstPayActionId == Id)
             Reward.Award(entity, null);
         Maked?.Invoke();
     }

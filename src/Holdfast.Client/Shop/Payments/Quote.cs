@@ -1,0 +1,44 @@
+namespace Holdfast.Client.Shop;
+
+/// <summary>What one action costs just now: money if its price is of the kind "free", and otherwise game currency.</summary>
+/// <param name="Icon">The currency's sprite; empty for money.</param>
+/// <param name="CurrencyCode">Empty unless the store is ready to sell it.</param>
+public sealed record Quote(ActionDescription Action, bool IsInStore, string Icon, double Amount, string CurrencyCode)
+{
+    public string Text => Format(Amount, isTidied: false);
+
+    public static Quote Of(GameManager manager, ActionDescription action)
+    {
+        if (action.Price is FreePrice)
+            return InStore(manager, action);
+        var price = PriceInfo.Of(manager, action.Price);
+        return new(action, IsInStore: false, price.SpriteId, price.Amount, "");
+    }
+
+    public static Quote InStore(GameManager manager, ActionDescription action) =>
+        new(
+            action,
+            IsInStore: true,
+            "",
+            manager.PaymentsManager.GetItemPrice(action.Id),
+            manager.PaymentsManager.GetItemPriceCurrencyCode(action.Id)
+        );
+
+    /// <param name="isTidied">A sum of money gets two decimals, the last of them 0 or 9.</param>
+    public string Format(double amount, bool isTidied)
+    {
+        if (CurrencyCode == "")
+            return Amount > 0 ? $"{amount:#.}" : Localization.Translate("free");
+        var text = isTidied ? $"{amount:#0.00}" : $"{amount}";
+        return $"{(isTidied && text[^1] != '0' ? text[..^1] + "9" : text)} {CurrencyCode}";
+    }
+
+    /// <summary>The price before a discount such as "-30%"; null if the text is no such discount.</summary>
+    public string? BeforeDiscount(string? discount) =>
+        discount is { Length: >= 3 }
+        && int.TryParse(discount.AsSpan(1, 2), System.Globalization.NumberStyles.None, null, out var percent)
+            ? IsInStore
+                ? $"{Amount / (1 - percent / 100f):0.00} {CurrencyCode}"
+                : $"{Amount / (1 - percent / 100f):0}"
+            : null;
+}
