@@ -14,6 +14,7 @@ public sealed class MainUiContainer
 
     public required InventoryButtonController InventoryButtonContoller { get; init; }
     public required CraftButtonController CraftButtonContoller { get; init; }
+    public required BuilderButtonContoller BuilderButtonContoller { get; init; }
     public required SettingsController SettingsController { get; init; }
 
     public required HealthController HealthController { get; init; }

@@ -70,6 +70,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.SettingsController).Init(manager);
         Own(Container.InventoryButtonContoller).Init(manager, scene);
         Own(Container.CraftButtonContoller).Init(manager, scene);
+        Own(Container.BuilderButtonContoller).Init(manager, scene);
     }
 
     private void InitPanels(GameManager manager, BattleController scene)

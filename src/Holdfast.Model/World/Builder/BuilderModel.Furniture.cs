@@ -8,13 +8,15 @@ public sealed partial class BuilderModel
         int x,
         int y,
         IFurnitureBuildingDescription description
-    )
+    ) => CheckBuildFurniture(player, x, y, description, replaced: null);
+
+    private ECheckPlaceFurnitureState CheckBuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description, IndexedItem? replaced)
     {
         if (!description.BuildRequirement.Check(player, null))
             return ECheckPlaceFurnitureState.ERROR_RRQUIREMENT;
         if (!description.BuildPrice.Check(player, null))
             return ECheckPlaceFurnitureState.ERROR_PRICE;
-        if (!HasRoom(x, y, description, moved: null))
+        if (!HasRoom(x, y, description, replaced))
             return ECheckPlaceFurnitureState.ERROR_PLACE;
         if (Furnitures.CountFurniture(description) >= description.MaxAmount)
             return ECheckPlaceFurnitureState.ERROR_LIMIT;
@@ -52,6 +54,9 @@ public sealed partial class BuilderModel
         UnsetFurniture(x, y);
         description.RemoveReward.Award(player, null);
     }
+
+    public bool CheckReplaceFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description) =>
+        CheckBuildFurniture(player, x, y, description, ItemAt(FurnitureGrid, x, y)) == ECheckPlaceFurnitureState.OK;
 
     public bool CheckTranslateFurniture(int oldX, int oldY, int newX, int newY)
     {

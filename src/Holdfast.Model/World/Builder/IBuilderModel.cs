@@ -47,6 +47,9 @@ public interface IBuilderModel : IModel, ISerializableNode
     void BuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description);
     ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, int x, int y);
     void RemoveFurniture(IEntity player, int x, int y);
+
+    /// <summary>Whether a piece could be built on a cell if the one that stands there were gone.</summary>
+    bool CheckReplaceFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description);
     bool CheckTranslateFurniture(int oldX, int oldY, int newX, int newY);
     void TranslateFurniture(int oldX, int oldY, int newX, int newY);
 

@@ -73,8 +73,12 @@ public sealed class SiegeActionView : ToolWorkActionView<SiegeAction>
             Demolish(Action.Building);
     }
 
-    private void Demolish(IGradeableBuilding building) =>
-        Character.PlayOneOf(Manager.References.GradesViews[building.CurrentGradeDescription.Id].DestroySound);
+    private void Demolish(IGradeableBuilding building)
+    {
+        var view = Manager.References.GradesViews[building.CurrentGradeDescription.Id];
+        Character.PlayOneOf(view.DestroySound);
+        BattleController.BuilderController.Demolish(building, view);
+    }
 }
 
 public sealed class BunkerSiegeActionView : ToolWorkActionView<BunkerSiegeAction>

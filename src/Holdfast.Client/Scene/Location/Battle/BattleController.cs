@@ -20,6 +20,7 @@ public partial class BattleController : ControllerBase, ISceneController
     public required DialogsController DialogsController { get; init; }
     public required QuestController QuestController { get; init; }
     public required LocationController LocationController { get; init; }
+    public required BuilderController BuilderController { get; init; }
     public required CameraSystemController CameraSystemController { get; init; }
     public required TargetController UseTargetController { get; init; }
     public required TargetController EnemyTargetController { get; init; }
@@ -105,6 +106,7 @@ public partial class BattleController : ControllerBase, ISceneController
         CameraSystemController.Dispose();
         LocationController.Dispose();
         SunLightController.Dispose();
+        BuilderController.Dispose();
         CharacterGeneration.Dispose();
 
         _manager.LocationsManager.SetAsCurrent(null);
@@ -178,6 +180,7 @@ public partial class BattleController : ControllerBase, ISceneController
     {
         SunLightController.Init(_manager);
         LocationController.Init(_manager, this, Location);
+        BuilderController.Init(_manager, this, Location, LocationController);
     }
 
     private (Vector3 Position, Vector3 Rotation) PlacePlayer()

@@ -8,6 +8,8 @@ public sealed class BattleUiContainer
     public required Canvas MainCanvas { get; init; }
     public required CharacterSpeechController CharacterSpeechController { get; init; }
     public required MainUiController MainUiController { get; init; }
+    public required BuilderUiController BuilderUiController { get; init; }
+    public required BuildButtonsController BuildButtonsController { get; init; }
     public required InventoryUiController InventoryUiController { get; init; }
     public required DpadController DpadController { get; init; }
     public required TooltipController TooltipController { get; init; }

@@ -28,6 +28,8 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         Container.OverlayDialogsController.Init(manager, battle);
         manager.ModelView.DialogsModel.SetOverlayDialogs(Container.OverlayDialogsController);
         Container.MainUiController.Init(manager, battle);
+        Container.BuilderUiController.Init(manager, battle);
+        Container.BuildButtonsController.Init(manager, battle);
         Container.InventoryUiController.Init(manager, battle);
         Container.DpadController.Init(manager, battle);
         Container.NotificationController.Init(manager);
@@ -54,6 +56,8 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         Container.OverlayDialogsController.Dispose();
         Container.DpadController.Dispose();
         Container.MainUiController.Dispose();
+        Container.BuilderUiController.Dispose();
+        Container.BuildButtonsController.Dispose();
         Container.InventoryUiController.Dispose();
         Container.NotificationController.Dispose();
         Container.SpeechController.Dispose();
@@ -124,5 +128,6 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
             _manager.SoundManager.PlaySound(SoundIds.OpenPlan);
             Container.MainUiController.Container.AutoUseContoller.SetButtonActive(false);
         }
+        Container.BuilderUiController.Enable(!playing);
     }
 }

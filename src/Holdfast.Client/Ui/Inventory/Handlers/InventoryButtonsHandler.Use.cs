@@ -59,6 +59,12 @@ public partial class InventoryButtonsHandler
             case "use" when stack.Useable && !IsIndisposed:
                 Use(view, stack);
                 break;
+            case "build" when CheckUseButtonActive(view) && !IsIndisposed && Panel.Scene is BattleController home:
+                var cell = view.Cell;
+                home.DialogsController.HideDialog();
+                home.BuilderController.SetBuilding(true);
+                home.BattleUiController.Container.BuilderUiController.SetEnableInventory(cell);
+                break;
             case "equip" or "bullet":
                 Equip(view, stack);
                 break;

@@ -1,0 +1,149 @@
+namespace Holdfast.Client.World;
+
+// The first half of every change: the rules check it and, unless only the check is wanted, carry it out.
+public sealed partial class BuilderController
+{
+    private Player Player => _manager.Player;
+
+    /// <summary>Builds a floor or a wall.</summary>
+    public ECheckBuilding TryCompleteBuildingInModel(StructureView structureView, out IBuilding? building, bool checkOnly, BuilderCellCoords? cell = null)
+    {
+        building = null;
+        var type = structureView.StructureType;
+        if (!IsGraded(type) || IsBlocked(structureView, cell ?? SelectCoords))
+            return ECheckBuilding.ERROR;
+        var (x, y) = ModelCell(type, cell);
+        var isWall = type == StructureType.Wall;
+        var description = (isWall ? References.BuilderWalls : References.BuilderFoundaments)[structureView.BaseStucture];
+        var result = isWall ? _model.CheckBuildWall(Player, x, y, description) : _model.CheckBuildFoundament(Player, x, y, description);
+        if (result != ECheckBuilding.OK || checkOnly)
+            return result;
+        if (isWall)
+            _model.BuildWall(Player, x, y, description);
+        else
+            _model.BuildFoundament(Player, x, y, description);
+        building = isWall ? _model.GetWallModel(x, y) : _model.GetFoundamentModel(x, y);
+        return result;
+    }
+
+    public ECheckBuilding TryUpgradeBuildingInModel(StructureType type, bool checkOnly)
+    {
+        if (!IsGraded(type))
+            return ECheckBuilding.ERROR;
+        var (x, y) = ModelCell(type);
+        var result = type == StructureType.Wall ? _model.CheckWallGrade(Player, x, y) : _model.CheckFoundamentGrade(Player, x, y);
+        if (result != ECheckBuilding.OK || checkOnly)
+            return result;
+        if (type == StructureType.Wall)
+            _model.WallGrade(Player, x, y);
+        else
+            _model.FoundamentGrade(Player, x, y);
+        return result;
+    }
+
+    /// <summary>Removes a floor or a wall. The walls that fall with a floor also leave the scene here.</summary>
+    public ECheckBuilding TryDestroyBuildingInModel(StructureType type, bool checkOnly, BuilderCellCoords? cell = null)
+    {
+        if (!IsGraded(type))
+            return ECheckBuilding.ERROR;
+        var (x, y) = ModelCell(type, cell);
+        if (type == StructureType.Wall ? !_model.CheckRemoveWall(x, y) : _model.CheckRemoveFoundament(x, y) != ECheckBuilding.OK)
+            return ECheckBuilding.ERROR;
+        if (checkOnly)
+            return ECheckBuilding.OK;
+        if (type == StructureType.Wall)
+            _model.RemoveWall(x, y);
+        else
+        {
+            _model.Walls.Removed += OnWallRemovedByFoundament;
+            _model.RemoveFoundament(x, y);
+            _model.Walls.Removed -= OnWallRemovedByFoundament;
+        }
+        return ECheckBuilding.OK;
+    }
+
+    public ECheckPlaceFurnitureState TryCompleteFurnitureBuildingInModel(
+        StructureView structureView, int rotationIndex, out IBuilding? building, bool checkOnly, BuilderCellCoords? cell = null)
+    {
+        building = null;
+        if (IsBlocked(structureView, cell ?? SelectCoords))
+            return ECheckPlaceFurnitureState.ERROR_PLACE;
+        var (x, y) = ModelCell(StructureType.Furniture, cell);
+        var description = References.BuilderFurnitures[structureView.BaseStucture];
+        var result = _model.CheckBuildFurniture(Player, x, y, description);
+        if (result != ECheckPlaceFurnitureState.OK || checkOnly)
+            return result;
+        _model.BuildFurniture(Player, x, y, description);
+        RotateFurniture(rotationIndex, cell);
+        building = _model.GetFurnitureModel(x, y);
+        return result;
+    }
+
+    /// <summary>Moves the piece that <see cref="PrepareMoving"/> took up to where its draft stands.</summary>
+    public bool TryCompleteFurnitureTranslateInModel(StructureView structureView, int rotationIndex, bool checkOnly)
+    {
+        if (_moved is not var (_, from) || IsBlocked(structureView, SelectCoords))
+            return false;
+        var ((oldX, oldY), (x, y)) = (ModelCell(StructureType.Furniture, from), ModelCell(StructureType.Furniture));
+        var fits = _model.CheckTranslateFurniture(oldX, oldY, x, y);
+        if (!fits || checkOnly)
+            return fits;
+        _model.TranslateFurniture(oldX, oldY, x, y);
+        RotateFurniture(rotationIndex);
+        return true;
+    }
+
+    /// <summary>Picks the selected piece up.</summary>
+    public ECheckRemoveFurnitureState TryCompleteFurnitureRemoveInModel()
+    {
+        var (x, y) = ModelCell(StructureType.Furniture);
+        var state = _model.CheckRemoveFurniture(Player, x, y);
+        if (state == ECheckRemoveFurnitureState.OK)
+            _model.RemoveFurniture(Player, x, y);
+        return state;
+    }
+
+    public void RotateFurniture(int rotationIndex, BuilderCellCoords? cell = null)
+    {
+        var (x, y) = ModelCell(StructureType.Furniture, cell);
+        _model.GetFurnitureModel(x, y)!.SetRotation(rotationIndex);
+    }
+
+    /// <summary>Without check, price or reward.</summary>
+    public void FurnitureDestroyInModel(IFurnitureBuilding furniture) => _model.UnsetFurniture(furniture.X, furniture.Y);
+
+    /// <summary>Whether a piece could be built in the place of a site.</summary>
+    public bool CanReplace(IFurnitureBuilding site, StructureView replacement) =>
+        !IsBlocked(replacement, CellOf(site, StructureType.Furniture))
+        && _model.CheckReplaceFurniture(Player, site.X, site.Y, References.BuilderFurnitures[replacement.BaseStucture]);
+
+    private static bool IsGraded(StructureType type) => type is StructureType.Wall or StructureType.Foundation;
+
+    private (int X, int Y) ModelCell(StructureType type, BuilderCellCoords? cell = null)
+    {
+        var ((x, z), margin) = (cell ?? SelectCoords, GridOf(type).Margin);
+        return (x - margin, z - margin);
+    }
+
+    /// <summary>A tree, a rock or a chest stands in the way.</summary>
+    private bool IsBlocked(StructureView view, BuilderCellCoords cell) =>
+        Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)));
+
+    /// <summary>The ground that a structure covers, in cells of the floors' grid. A wall covers none.</summary>
+    private IEnumerable<BuilderCellCoords> Footprint(StructureView view, BuilderCellCoords cell)
+    {
+        if (view.StructureType != StructureType.Furniture)
+            return view.StructureType == StructureType.Foundation ? [cell] : [];
+        var furniture = References.BuilderFurnitures[view.BaseStucture];
+        return from x in Enumerable.Range(0, furniture.SizeX)
+            from z in Enumerable.Range(0, furniture.SizeZ)
+            select cell.Shifted(view.CoordsX - x, view.CoordsY - z);
+    }
+
+    private void OnWallRemovedByFoundament(IGradeableBuildings walls, IGradeableBuilding wall)
+    {
+        var cell = CellOf(wall, StructureType.Wall);
+        Walls.RemoveStructure(cell, useSfx: true);
+        StartRoutine(RecombineGrid(Walls, cell));
+    }
+}

@@ -1,0 +1,210 @@
+namespace Holdfast.Client.World;
+
+// Taps, the selected structure and the draft. There is never both a selection and a draft.
+public sealed partial class BuilderController
+{
+    /// <summary>Where a new draft is first looked for, in shares of the screen.</summary>
+    private static readonly Vector2 ScreenCenter = new(0.5f, 0.6f);
+
+    private readonly List<RaycastHit> _hits = [];
+    private BuilderCellCoords? _startCoords;
+    private (BuilderStructureControllerBase Structure, BuilderCellCoords From)? _moved;
+
+    public BuilderStructureControllerBase? Draft { get; private set; }
+    public BuilderStructureControllerBase? Selected { get; private set; }
+    public bool HasDraft => Draft is not null;
+
+    /// <summary>The cell of the selection or the draft, on which every operation works that is given no other.</summary>
+    public BuilderCellCoords SelectCoords { get; private set; }
+
+    public BuilderStructureControllerBase InstantiateStructure(StructureView structureView, SceneObject parent)
+    {
+        var structure = Templates.Shared.Create(structureView.TemplatePath, parent).Require<BuilderStructureControllerBase>();
+        structure.Init(_manager, structureView, this);
+        return structure;
+    }
+
+    public void SelectStructure(BuilderCellCoords cell, BuilderGrid grid)
+    {
+        DeselectStructure();
+        if (grid.GetBuilderStructure(cell) is not { } structure)
+            return;
+        DestroyDraft();
+        (Selected, SelectCoords) = (structure, cell);
+        structure.Container.ShowSelector(true);
+        OfferActions(structure, structure.StructureType == StructureType.Furniture ? BuildButtons.ItemEdit : BuildButtons.BuildingEdit);
+    }
+
+    public void DeselectStructure()
+    {
+        if (Selected is null)
+            return;
+        WithdrawActions();
+        Selected.Container.ShowSelector(false);
+        Selected = null;
+    }
+
+    /// <summary>Shows a draft on a free cell, if there is one.</summary>
+    /// <param name="firstTime">Looks near the middle of the screen; otherwise near where the last draft began.</param>
+    public void StartBuilding(StructureView structureView, bool firstTime)
+    {
+        ClearHands();
+        var grid = GridOf(structureView.StructureType);
+        if (firstTime)
+            _startCoords = grid.GetFreeCellCoords(CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid));
+        if (_startCoords is { } start && grid.GetFreeCellCoords(start) is { } free)
+            CreateDraft(structureView, free);
+    }
+
+    public void DestroyDraft()
+    {
+        if (Draft is null)
+            return;
+        WithdrawActions();
+        Draft.DestroyObject(useSfx: false);
+        Draft = null;
+    }
+
+    /// <summary>Turns the selected structure or the draft, in the scene alone.</summary>
+    public void RotateBuilding()
+    {
+        (Selected ?? Draft)?.Container.Turn();
+        ChangeDraftAvailable();
+    }
+
+    /// <summary>Hides the selected piece, and shows a draft in its stead.</summary>
+    public void PrepareMoving()
+    {
+        if (Selected is not { } piece)
+            return;
+        DeselectStructure();
+        piece.Object.SetActive(false);
+        _moved = (piece, SelectCoords);
+        CreateDraft(piece.StructureView, SelectCoords).Container.Rotate(piece.Container.RotationIndex, instant: true);
+    }
+
+    /// <summary>Follows <see cref="TryCompleteFurnitureTranslateInModel"/>.</summary>
+    public void CompleteMoving()
+    {
+        if (_moved is not var (piece, from))
+            return;
+        Furniture.MoveStructure(from, SelectCoords);
+        piece.Container.Rotate(Draft!.Container.RotationIndex, instant: true);
+        RestoreGrass(piece.StructureView, from);
+        PressGrass(piece.StructureView, SelectCoords);
+        EndMoving(piece, SelectCoords);
+    }
+
+    public void CancelMoving()
+    {
+        if (_moved is not var (piece, from))
+            return;
+        _startCoords = from;
+        SetFollowPosition(piece.Transform.Position);
+        EndMoving(piece, from);
+    }
+
+    private void EndMoving(BuilderStructureControllerBase piece, BuilderCellCoords cell)
+    {
+        _moved = null;
+        piece.Object.SetActive(true);
+        SelectStructure(cell, Furniture);
+    }
+
+    private void ClearHands()
+    {
+        CancelMoving();
+        DestroyDraft();
+        DeselectStructure();
+    }
+
+    private void OnSimpleTap(TouchControllerGesture gesture)
+    {
+        if (TouchController.IsFingerOverUIElement(gesture.FingerId))
+            return;
+        var tapped = HasDraft ? null : StructureUnder(gesture.Position);
+        _manager.DebugManager.DebugLog(GameDevelopers.Builder, $"current select is :{tapped?.StructureType ?? StructureType.None}");
+        if (tapped is null)
+            OnGroundTap(gesture.Position);
+        else
+        {
+            SelectStructure(CellOf(tapped.Building!, tapped.StructureType), GridOf(tapped.StructureType));
+            SetFollowPosition(tapped.Transform.Position);
+        }
+    }
+
+    private void OnGroundTap(Vector2 screenPosition)
+    {
+        if ((Draft ?? Selected) is not { } structure)
+            return;
+        DeselectStructure();
+        var grid = GridOf(structure.StructureType);
+        var cell = CellUnder(screenPosition, grid);
+        if (!grid.CheckAvailable(cell, _moved?.From))
+            return;
+        _startCoords = cell;
+        MoveDraft(cell);
+    }
+
+    private BuilderStructureControllerBase? StructureUnder(Vector2 screenPosition)
+    {
+        _hits.Clear();
+        Physics.RaycastAll(CameraSystem.LocationCamera.ScreenPointToRay(screenPosition), _hits, float.MaxValue, GameLayers.BuilderCollider);
+        return _hits.Count == 0 ? null : _hits.MinBy(hit => hit.Distance).Collider.Object.Require<BuilderCollider>().Controller;
+    }
+
+    private BuilderCellCoords CellUnder(Vector2 screenPosition, BuilderGrid grid)
+    {
+        var ray = CameraSystem.LocationCamera.ScreenPointToRay(screenPosition);
+        return grid.GetGridCellCoords(ray.PointAt(-ray.Origin.Y / ray.Direction.Y));
+    }
+
+    private BuilderStructureControllerBase CreateDraft(StructureView structureView, BuilderCellCoords cell)
+    {
+        var draft = Draft = InstantiateStructure(structureView, BuilderContainer.Drafts);
+        draft.Container.MakeIntangible();
+        MoveDraft(cell);
+        OfferActions(
+            draft,
+            structureView.StructureType != StructureType.Furniture ? BuildButtons.Build
+                : _moved is null ? BuildButtons.ItemPlace
+                : BuildButtons.ItemMove
+        );
+        return draft;
+    }
+
+    private void MoveDraft(BuilderCellCoords cell)
+    {
+        if (Draft is null)
+            return;
+        SelectCoords = cell;
+        var grid = GridOf(Draft.StructureType);
+        Draft.Transform.Position = grid.GetGridCellPosition(cell);
+        grid.Orient(Draft, cell);
+        SetFollowPosition(Draft.Transform.Position);
+        ChangeDraftAvailable();
+    }
+
+    private void ChangeDraftAvailable()
+    {
+        if (Draft is not { StructureView: var view, Container: var parts })
+            return;
+        var available =
+            view.StructureType != StructureType.Furniture ? TryCompleteBuildingInModel(view, out _, checkOnly: true) == ECheckBuilding.OK
+            : _moved is not null ? TryCompleteFurnitureTranslateInModel(view, parts.RotationIndex, checkOnly: true)
+            : TryCompleteFurnitureBuildingInModel(view, parts.RotationIndex, out _, checkOnly: true) == ECheckPlaceFurnitureState.OK;
+        parts.DrawWith(available ? parts.DraftAvailableMaterial : parts.DraftUnavailableMaterial);
+    }
+
+    private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)
+    {
+        Ui.FollowPointer.Follow(structure.Transform, hideIfVisible: true);
+        Ui.BuildButtonsController.Show(structure, state);
+    }
+
+    private void WithdrawActions()
+    {
+        Ui.FollowPointer.Stop();
+        Ui.BuildButtonsController.Hide();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The terms that the builder shows by name.</summary>
+public static class BuilderTerms
+{
+    public const string CannotDestroy = "ui_destroy_build_button_block";
+    public const string NotPickable = "builder_notify_not_pickable";
+    public const string NotEmpty = "builder_notify_not_empty";
+    public const string UnnamedHome = "builder_unnamed_home";
+
+    public static IReadOnlyList<string> All { get; } = [CannotDestroy, NotPickable, NotEmpty, UnnamedHome];
+}

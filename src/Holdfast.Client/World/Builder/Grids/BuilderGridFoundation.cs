@@ -1,0 +1,21 @@
+namespace Holdfast.Client.World;
+
+public sealed class BuilderGridFoundation : BuilderGrid
+{
+    private readonly StructureView _firstGrade;
+
+    /// <param name="area">The size of the location without its border, in world units.</param>
+    public BuilderGridFoundation(BuilderController builder, References references, Vector2 area)
+        : base(builder, builder.BuilderContainer.Foundations, cellSize: 2, ((int)(area.X / 2), (int)(area.Y / 2)))
+    {
+        var layer = builder.BuilderContainer.Foundations;
+        Chunks = new BuilderChunks(layer.Parent, 5, layer.DefaultMaterial, castsShadows: false);
+        _firstGrade = references.GradesViews[references.BuilderFoundaments[BuilderIds.Foundament].Grades[0].Id];
+    }
+
+    /// <summary>Neighbours lie crosswise, like parquet.</summary>
+    public override float GetGridCellYaw(BuilderCellCoords cell) => (cell.X + cell.Z) % 2 * 90;
+
+    protected override bool Suits(BuilderCellCoords cell) =>
+        Builder.TryCompleteBuildingInModel(_firstGrade, out _, checkOnly: true, cell) == ECheckBuilding.OK;
+}

@@ -1,0 +1,107 @@
+namespace Holdfast.Client.World;
+
+/// <summary>
+/// Twice as fine as the floors' grid; walls stand in the slots on the sides of floors. Asked again and again for a free
+/// slot at the same place, it leads the line of walls on, along the outline of the floors where it can.
+/// </summary>
+public sealed class BuilderGridWall : BuilderGrid
+{
+    private static readonly (int X, int Z)[] Sides = [(0, 1), (1, 0), (0, -1), (-1, 0)];
+
+    private readonly BuilderGrid _foundations;
+
+    /// <summary>Every slot beside a floor, and whether it lies on the outline.</summary>
+    private readonly OrderedDictionary<BuilderCellCoords, bool> _slots = [];
+    private BuilderCellCoords _lastStart;
+    private BuilderCellCoords _checkedCell;
+    private BuilderCellCoords _lastBuildedCell;
+    private int _buildDirection = 1;
+
+    /// <param name="area">The size of the location without its border, in world units.</param>
+    public BuilderGridWall(BuilderController builder, BuilderGrid foundations, Vector2 area)
+        : base(builder, builder.BuilderContainer.Walls, cellSize: 1, ((int)(area.X + 1), (int)(area.Y + 1)))
+    {
+        var layer = builder.BuilderContainer.Walls;
+        Chunks = new BuilderChunks(layer.Parent, 10, layer.DefaultMaterial, castsShadows: true);
+        _foundations = foundations;
+        foundations.OnChange += UpdateParentGridInfo;
+    }
+
+    /// <summary>The nearest side of the floor cell under a point.</summary>
+    public override BuilderCellCoords GetGridCellCoords(Vector3 position)
+    {
+        var floor = _foundations.GetGridCellCoords(position);
+        return Sides.Select(side => SlotOf(floor, side)).MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
+    }
+
+    public override float GetGridCellYaw(BuilderCellCoords cell) => RunsAlongX(cell) ? 0 : 90;
+
+    public override bool CheckAvailable(BuilderCellCoords cell, BuilderCellCoords? current = null) =>
+        _slots.ContainsKey(cell) && base.CheckAvailable(cell);
+
+    public override BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start)
+    {
+        if (PathCheck(start) is not { } found)
+            return null;
+        _checkedCell = found;
+        _buildDirection = Touches(found, _lastBuildedCell) ? DirectionFrom(_lastBuildedCell, found) : VacantDirection(found);
+        return found;
+    }
+
+    protected override void OnAdded(BuilderStructureControllerBase structure, BuilderCellCoords cell)
+    {
+        structure.Container.HatchController?.Locked = !Builder.BattleController.IsHome;
+        _lastBuildedCell = cell;
+    }
+
+    private static bool RunsAlongX(BuilderCellCoords slot) => slot.Z % 2 == 0;
+
+    private static BuilderCellCoords SlotOf(BuilderCellCoords floor, (int X, int Z) side) => new(2 * floor.X + 1 + side.X, 2 * floor.Z + 1 + side.Z);
+
+    private static BuilderCellCoords Offset(BuilderCellCoords slot, int along, int across) =>
+        RunsAlongX(slot) ? slot.Shifted(along, across) : slot.Shifted(across, along);
+
+    /// <summary>They share a corner.</summary>
+    private static bool Touches(BuilderCellCoords slot, BuilderCellCoords other) =>
+        Offset(slot, 1, 0).SquaredDistanceTo(other) <= 1 || Offset(slot, -1, 0).SquaredDistanceTo(other) <= 1;
+
+    private static int DirectionFrom(BuilderCellCoords previous, BuilderCellCoords slot) =>
+        (RunsAlongX(slot) ? slot.X - previous.X : slot.Z - previous.Z) < 0 ? -1 : 1;
+
+    private void UpdateParentGridInfo()
+    {
+        _slots.Clear();
+        foreach (var floor in _foundations.OccupiedCells)
+        foreach (var side in Sides)
+            _slots.TryAdd(SlotOf(floor, side), !_foundations.Contains(floor.Shifted(side.X, side.Z)));
+    }
+
+    private BuilderCellCoords? PathCheck(BuilderCellCoords start)
+    {
+        var isRepeated = start == _lastStart;
+        _lastStart = start;
+        if (CheckAvailable(start))
+            return start;
+        return isRepeated
+            ? NextOnPath(_buildDirection) ?? NextOnPath(-_buildDirection) ?? NearAvailableCell(_checkedCell)
+            : NearAvailableCell(start);
+    }
+
+    private BuilderCellCoords? NextOnPath(int direction) =>
+        Continuations(_checkedCell, direction).OrderByDescending(slot => _slots[slot]).Cast<BuilderCellCoords?>().FirstOrDefault();
+
+    private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start) =>
+        _slots.Keys.Where(slot => CheckAvailable(slot)).Cast<BuilderCellCoords?>().MinBy(slot => start.SquaredDistanceTo(slot!.Value));
+
+    /// <summary>The free slots at one end of a wall: straight on, and then round the corner to either side.</summary>
+    private IEnumerable<BuilderCellCoords> Continuations(BuilderCellCoords slot, int direction) =>
+        new[] { Offset(slot, 2 * direction, 0), Offset(slot, direction, 1), Offset(slot, direction, -1) }.Where(next => CheckAvailable(next));
+
+    /// <summary>Towards the end with more room, where going straight on outweighs both corners.</summary>
+    private int VacantDirection(BuilderCellCoords slot)
+    {
+        return Room(1) < Room(-1) ? -1 : 1;
+
+        int Room(int direction) => Continuations(slot, direction).Sum(next => RunsAlongX(next) == RunsAlongX(slot) ? 3 : 1);
+    }
+}

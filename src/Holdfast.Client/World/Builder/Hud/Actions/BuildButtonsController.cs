@@ -1,0 +1,79 @@
+namespace Holdfast.Client.World;
+
+/// <summary>What the action buttons are acting on.</summary>
+public enum BuildButtons
+{
+    /// <summary>A draft of a floor or a wall.</summary>
+    Build,
+    BuildingEdit,
+
+    /// <summary>A draft of furniture from the backpack.</summary>
+    ItemPlace,
+    ItemEdit,
+
+    /// <summary>A draft that stands for furniture being moved.</summary>
+    ItemMove,
+}
+
+/// <summary>The buttons that float by the draft or the selected structure, and the hint above them.</summary>
+public sealed class BuildButtonsController : ControllerBase
+{
+    private static readonly string[] FixedSites = ["buildingsite_chopper", "buildingsite_radiotower"];
+
+    public required SceneObject RootGo { get; init; }
+    public required FollowUi FollowUi { get; init; }
+    public required SceneObject TooltipGo { get; init; }
+    public required Label TooltipLabel { get; init; }
+    public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
+
+    public BuildButtons State { get; private set; }
+    public BuilderStructureControllerBase Structure { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        foreach (var button in Buttons)
+            button.Init(manager, battleController, this);
+        var ui = battleController.BattleUiController.Container;
+        FollowUi.Init(ui.MainCanvas, ui.MainCamera);
+    }
+
+    public override void Dispose()
+    {
+        foreach (var button in Buttons)
+            button.Dispose();
+        FollowUi.Dispose();
+    }
+
+    public void Show(BuilderStructureControllerBase item, BuildButtons state)
+    {
+        if (FixedSites.Contains(item.StructureView.Id))
+            return;
+        (Structure, State) = (item, state);
+        RootGo.SetActive(true);
+        FollowUi.Follow(item.Container.UseTransform);
+        ShowTooltip(
+            state switch
+            {
+                BuildButtons.ItemEdit => null,
+                BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
+                _ => item.StructureView.RequirementString,
+            }
+        );
+        foreach (var button in Buttons)
+            button.UpdateState();
+    }
+
+    public void Hide()
+    {
+        RootGo.SetActive(false);
+        FollowUi.Stop();
+        ShowTooltip(null);
+    }
+
+    public void ShowTooltip(string? term)
+    {
+        TooltipGo.SetActive(!string.IsNullOrEmpty(term));
+        if (!string.IsNullOrEmpty(term))
+            ShowFormatted(TooltipLabel, term);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Completes the draft, and offers the next of its kind while there are the means for one.</summary>
+public sealed class OkBuildButton : BuildButtonControllerBase
+{
+    protected override bool IsOffered => IsDraft;
+
+    protected override void OnButtonClick()
+    {
+        var (view, rotation) = (View, Structure.Container.RotationIndex);
+        if (State == BuildButtons.Build)
+            Build(view);
+        else if (State == BuildButtons.ItemPlace)
+            Place(view, rotation);
+        else
+            Move(view, rotation);
+    }
+
+    private void Build(StructureView view)
+    {
+        switch (Builder.TryCompleteBuildingInModel(view, out var building, checkOnly: false))
+        {
+            case ECheckBuilding.OK:
+                TutorialManager.Instance.CompleteTutorial(TutorialName.FirstBuild);
+                Complete(building!, view, 0, again: true);
+                break;
+            case ECheckBuilding.ERROR_PRICE:
+                Refuse(LanguageKey.BuildButtonNotEnoughMaterials);
+                break;
+            case ECheckBuilding.ERROR_REQUIREMENT:
+                Refuse(view.RequirementString);
+                break;
+            default:
+                PlayClick();
+                break;
+        }
+    }
+
+    private void Place(StructureView view, int rotation)
+    {
+        var result = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out var building, checkOnly: false);
+        if (result != ECheckPlaceFurnitureState.OK)
+        {
+            Refuse(result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : view.RequirementString);
+            return;
+        }
+        var next = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out _, checkOnly: true);
+        Complete(building!, view, rotation, again: next != ECheckPlaceFurnitureState.ERROR_PRICE);
+    }
+
+    private void Move(StructureView view, int rotation)
+    {
+        if (!Builder.TryCompleteFurnitureTranslateInModel(view, rotation, checkOnly: false))
+        {
+            Refuse(view.RequirementString);
+            return;
+        }
+        Builder.CompleteMoving();
+        PlayOneOf(view.BuildSound);
+    }
+
+    private void Complete(IBuilding building, StructureView view, int rotation, bool again)
+    {
+        Builder.CompleteBuilding(building, view, rotation, recombine: true);
+        if (again)
+            Builder.StartBuilding(view, firstTime: false);
+        PlayOneOf(view.BuildSound);
+    }
+}

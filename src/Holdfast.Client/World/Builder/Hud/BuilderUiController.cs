@@ -1,0 +1,115 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The HUD of builder mode: a tab for floors and walls, one for furniture, the roof's switch and the way out.</summary>
+public sealed class BuilderUiController : ControllerBase
+{
+    private readonly Listeners _listeners = new();
+    private GameManager _manager = null!;
+    private BattleController _battle = null!;
+    private BuilderTab? _currentTab;
+
+    public required SceneObject RootGo { get; init; }
+    public required Button CloseButton { get; init; }
+    public required BuilderTab BuildTab { get; init; }
+    public required BuilderTab InventoryTab { get; init; }
+    public required RoofButtonController RoofButtonController { get; init; }
+    public required TweenAnimation NotifyAnimation { get; init; }
+    public required Label NotifyLabel { get; init; }
+
+    private BuilderController Builder => _battle.BuilderController;
+
+    public void Init(GameManager manager, BattleController battleController)
+    {
+        (_manager, _battle) = (manager, battleController);
+        _listeners.Add(CloseButton, OnCloseClick);
+        foreach (var tab in new[] { BuildTab, InventoryTab })
+        {
+            _listeners.Add(tab.Button, () => OnTabClick(tab));
+            tab.Panel.Init(manager, battleController, Notify);
+            _listeners.OnClear(tab.Panel.Dispose);
+        }
+        RoofButtonController.Init(Builder);
+    }
+
+    public override void Dispose()
+    {
+        _listeners.Clear();
+        NotifyAnimation.Stop();
+    }
+
+    public void Enable(bool state)
+    {
+        RootGo.SetActive(state);
+        if (!_battle.IsHome)
+            return;
+        if (state)
+        {
+            NotifyAnimation.StopAndReset();
+            SelectTab(BuildTab);
+            RoofButtonController.Refresh();
+        }
+        else
+        {
+            Builder.Roof.Show(false);
+            TutorialManager.Instance.HideTutorial(TutorialName.FirstBuild);
+            TutorialManager.Instance.OpenTutorial(TutorialName.ShowBackpack);
+        }
+    }
+
+    /// <summary>No entry of the panel is highlighted any longer.</summary>
+    public void Reset() => _currentTab?.Panel.ResetSelection();
+
+    /// <summary>Opens the furniture tab, and drafts what a cell of the backpack holds.</summary>
+    public void SetEnableInventory(IInventoryCell cell)
+    {
+        SelectTab(InventoryTab);
+        InventoryTab.Panel.SetCell(cell);
+    }
+
+    private void SelectTab(BuilderTab tab)
+    {
+        _currentTab?.SetActive(false);
+        (_currentTab = tab).SetActive(true);
+        Builder.ChangeCategorySelectable(structures: tab == BuildTab, furniture: tab == InventoryTab);
+
+        var tutorial = TutorialManager.Instance;
+        tutorial.HideTutorial(TutorialName.ShowBackpack);
+        if (tab == BuildTab)
+            tutorial.OpenTutorial(TutorialName.FirstBuild);
+        else
+            tutorial.HideTutorial(TutorialName.FirstBuild);
+    }
+
+    /// <summary>Dropped while a draft has its own hint, or another message is still showing.</summary>
+    private void Notify(string term)
+    {
+        if (Builder.HasDraft || NotifyAnimation.IsPlaying)
+            return;
+        NotifyLabel.Text = Localization.Translate(term);
+        NotifyAnimation.Play();
+    }
+
+    private void OnTabClick(BuilderTab tab)
+    {
+        _manager.SoundManager.PlaySound(SoundIds.MainClick);
+        if (tab != _currentTab)
+            SelectTab(tab);
+    }
+
+    private void OnCloseClick()
+    {
+        _manager.SoundManager.PlaySound(SoundIds.MainClick);
+        Builder.SetBuilding(false);
+    }
+}
+
+/// <summary>A tab of the builder's HUD, its two looks, and the panel that it shows.</summary>
+public sealed record BuilderTab(Button Button, SceneObject ActiveState, SceneObject InactiveState, BuilderPanelControllerBase Panel)
+{
+    public void SetActive(bool state)
+    {
+        ActiveState.SetActive(state);
+        InactiveState.SetActive(!state);
+        Panel.SetActive(state);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Lists the first grade of every floor and wall, with the first entry of its price.</summary>
+public sealed class BuildPanelController : BuilderPanelControllerBase
+{
+    private static readonly Color Enough = Color.Hex(0x24D030);
+    private static readonly Color Lacking = Color.Hex(0xDA0413);
+
+    private List<IGradeDescription> Grades =>
+        field ??= [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(ladder => ladder.Grades[0])];
+
+    protected override void UpdateItems()
+    {
+        foreach (var (index, grade) in Grades.Index())
+        {
+            var (item, view) = (ItemAt(index), Manager.References.GradesViews[grade.Id]);
+            item.Icon.Sprite = Manager.LoadManager.GetSprite(view.Sprite);
+            item.Name.Term = view.Name;
+            item.Object.SetActive(true);
+            if (FirstCost(grade) is var (stackId, count))
+                item.Amount.Show(SpriteOf(stackId), count, Lacks(grade) ? Lacking : Enough);
+        }
+    }
+
+    protected override void OnItemClick(int index)
+    {
+        base.OnItemClick(index);
+        if (Lacks(Grades[index]))
+            BattleController.BattleUiController.FollowNotify(Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials), NotifyHudType.Bad, isLimited: false);
+    }
+
+    protected override void OnChosen(int index)
+    {
+        if (Grades[index].Price.Check(Manager.Player, null))
+            StartBuilding(Manager.References.GradesViews[Grades[index].Id]);
+        else
+            Notify(LanguageKey.BuildButtonNotEnoughMaterials);
+    }
+
+    private static (string StackId, int Count)? FirstCost(IGradeDescription grade) =>
+        grade.Price is InventoryStacksPrice { Stacks: { Count: > 0 } stacks } ? (stacks.First().Key, stacks.First().Value) : null;
+
+    private bool Lacks(IGradeDescription grade) => FirstCost(grade) is var (stackId, count) && Inventories.StackAmount(stackId) < count;
+}

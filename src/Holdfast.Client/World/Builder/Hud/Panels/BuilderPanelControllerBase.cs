@@ -1,0 +1,121 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A list of things to build, of which at most one is highlighted. Choosing one starts a draft of it.</summary>
+public abstract class BuilderPanelControllerBase : ControllerBase
+{
+    private readonly List<BuilderPanelItem> _items = [];
+    private BuilderPanelItem? _currentItem;
+
+    /// <summary>Holds the entries.</summary>
+    public required SceneObject Content { get; init; }
+    public required Func<SceneObject> ItemTemplate { get; init; }
+    public IReadOnlyList<BuilderPanelItem> Items => _items;
+
+    protected GameManager Manager { get; private set; } = null!;
+    protected BattleController BattleController { get; private set; } = null!;
+    protected IInventories Inventories => BattleController.Character.Inventories;
+
+    /// <summary>Shows a term's text on the builder's HUD.</summary>
+    protected Action<string> Notify { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController, Action<string> notify)
+    {
+        (Manager, BattleController, Notify) = (manager, battleController, notify);
+        Inventories.InventoryChanged += OnInventoryChanged;
+    }
+
+    public override void Dispose() => Inventories.InventoryChanged -= OnInventoryChanged;
+
+    public void SetActive(bool state)
+    {
+        Object.SetActive(state);
+        if (state)
+            UpdateItems();
+        else
+            ResetSelection();
+    }
+
+    public void ResetSelection() => Highlight(null);
+
+    /// <summary>Chooses the entry that stands for a cell of the backpack, in a panel that has such entries.</summary>
+    public virtual void SetCell(IInventoryCell cell) { }
+
+    protected abstract void UpdateItems();
+
+    /// <summary>The entry has just become the highlighted one.</summary>
+    protected abstract void OnChosen(int index);
+
+    /// <summary>Made when it is first asked for.</summary>
+    protected BuilderPanelItem ItemAt(int index)
+    {
+        while (_items.Count <= index)
+        {
+            var (item, place) = (Templates.Shared.Create(ItemTemplate, Content).Require<BuilderPanelItem>(), _items.Count);
+            item.Button.Clicked += () => OnItemClick(place);
+            _items.Add(item);
+        }
+        return _items[index];
+    }
+
+    protected virtual void OnItemClick(int index)
+    {
+        Manager.SoundManager.PlaySound(SoundIds.MainClick);
+        Choose(index);
+    }
+
+    protected void Choose(int index)
+    {
+        if (_items[index] == _currentItem)
+            return;
+        Highlight(_items[index]);
+        OnChosen(index);
+    }
+
+    protected void StartBuilding(StructureView view)
+    {
+        BattleController.BuilderController.StartBuilding(view, firstTime: true);
+        Notify(view.RequirementString);
+    }
+
+    protected Sprite? SpriteOf(string stackId) => Manager.LoadManager.GetSprite(Manager.References.InventoryStackViews[stackId].Sprite);
+
+    private void Highlight(BuilderPanelItem? item)
+    {
+        _currentItem?.SetCurrent(false);
+        (_currentItem = item)?.SetCurrent(true);
+    }
+
+    private void OnInventoryChanged(IInventories inventories)
+    {
+        if (Object.IsActive)
+            UpdateItems();
+    }
+}
+
+/// <summary>The widgets of one entry.</summary>
+public sealed class BuilderPanelItem : Component
+{
+    public required Button Button { get; init; }
+    public required Image Background { get; init; }
+    public required Image Icon { get; init; }
+    public required Label Name { get; init; }
+
+    /// <summary>What it costs, or how many are carried.</summary>
+    public required PriceItem Amount { get; init; }
+    public required Sprite ActiveSprite { get; init; }
+    public required Sprite InactiveSprite { get; init; }
+
+    public void SetCurrent(bool isCurrent) => Background.Sprite = isCurrent ? ActiveSprite : InactiveSprite;
+}
+
+/// <summary>An amount, and the picture of what it counts.</summary>
+public sealed record PriceItem(SceneObject CostPanel, Image ResourseIcon, Label ResourseAmount)
+{
+    public void Show(Sprite? icon, int amount, Color color)
+    {
+        CostPanel.SetActive(true);
+        ResourseIcon.Object.SetActive(icon is not null);
+        ResourseIcon.Sprite = icon;
+        (ResourseAmount.Text, ResourseAmount.Color) = ($"{amount}", color);
+    }
+}

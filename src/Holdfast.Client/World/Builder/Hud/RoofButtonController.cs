@@ -1,0 +1,30 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Shows and hides the roof while building. The choice lasts as long as the scene.</summary>
+public sealed class RoofButtonController : Component, IPressHandler
+{
+    private BuilderController _builder = null!;
+    private bool _isVisible;
+
+    public required Transform RootTransform { get; init; }
+    public required Image StateIcon { get; init; }
+    public required Sprite VisibleSprite { get; init; }
+    public required Sprite InvisibleSprite { get; init; }
+
+    public void Init(BuilderController builder) => _builder = builder;
+
+    public void OnPointerDown(PointerEvent pointer) => RootTransform.LocalScale = new Vector3(0.9f);
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        RootTransform.LocalScale = Vector3.One;
+        _isVisible = !_isVisible;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        StateIcon.Sprite = _isVisible ? VisibleSprite : InvisibleSprite;
+        _builder.Roof.Show(_isVisible);
+    }
+}

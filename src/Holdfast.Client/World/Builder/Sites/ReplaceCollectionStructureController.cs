@@ -1,0 +1,17 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A site that turns into another piece of furniture. If that cannot be built, the site stays.</summary>
+public sealed class ReplaceCollectionStructureController : CollectionStructureController
+{
+    protected override void OnCollectionIsCompleted()
+    {
+        var site = CollectionFurniture;
+        var view = Manager.References.FurnitureViews[site.Description.ReplaceFurnitureId];
+        if (!BuilderController.CanReplace(site, view))
+            return;
+        var cell = BuilderController.CellOf(site, StructureType);
+        RemoveSite();
+        BuilderController.TryCompleteFurnitureBuildingInModel(view, site.Rotation, out var building, checkOnly: false, cell);
+        BuilderController.CompleteBuilding(building!, view, site.Rotation, recombine: true, cell);
+    }
+}

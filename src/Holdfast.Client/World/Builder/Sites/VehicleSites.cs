@@ -1,0 +1,32 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A wreck that gives way to the player's vehicle, with an empty tank, once it is completed.</summary>
+public abstract class VehicleSiteController : CollectionStructureController
+{
+    public required Transform TransportRoot { get; init; }
+
+    protected void GiveWayToVehicle(bool isBoat)
+    {
+        RemoveSite();
+        BuilderController.BattleController.CreateMotorcycle(TransportRoot.Position, TransportRoot.EulerAngles, isBoat, buildComplete: isBoat);
+    }
+}
+
+public sealed class BoatCollectionStructureController : VehicleSiteController
+{
+    protected override void OnCollectionIsCompleted()
+    {
+        GiveWayToVehicle(isBoat: true);
+        if (Manager.Player.Transport.GetCurrent("boat") is { } boat && boat.Available(Manager.Player))
+            boat.Fuel.Amount = 0;
+    }
+}
+
+public sealed class TransportCollectionStructureController : VehicleSiteController
+{
+    protected override void OnCollectionIsCompleted()
+    {
+        GiveWayToVehicle(isBoat: false);
+        Manager.Player.Resources[ResourceIds.Energy].Amount = 0;
+    }
+}

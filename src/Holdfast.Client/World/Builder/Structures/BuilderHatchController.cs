@@ -1,0 +1,67 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A door that swings away from the player, and from nobody else. It stops blocking as soon as it begins to open.</summary>
+public sealed class BuilderHatchController : Component, IUpdate
+{
+    private Transform? _opener;
+    private int _playersNear;
+    private Vector3 _rotation;
+    private Vector3 _target;
+
+    public required Transform HatchTransform { get; init; }
+
+    /// <summary>Holds what stops walkers, paths and blows while the door is shut.</summary>
+    public required SceneObject Blocker { get; init; }
+    public required Collider Sensor { get; init; }
+    public Vector3 OpenedFrontRotation { get; init; }
+    public Vector3 OpenedBackRotation { get; init; }
+    public Vector3 ClosedRotation { get; init; }
+
+    /// <summary>In degrees a second.</summary>
+    public float Speed { get; init; } = 420;
+    public bool Locked { get; set; } = true;
+    public bool IsOpen { get; private set; }
+
+    public void Update()
+    {
+        if (IsOpen != (!Locked && _playersNear > 0))
+            Switch();
+        if (_rotation == _target)
+            return;
+        _rotation = Maths.MoveTowards(_rotation, _target, Speed * Time.Delta);
+        HatchTransform.LocalRotation = Quaternion.Euler(_rotation);
+    }
+
+    protected override void OnCreate()
+    {
+        _rotation = _target = ClosedRotation;
+        Sensor.Entered += OnEntered;
+        Sensor.Exited += OnExited;
+    }
+
+    private static bool IsLivingPlayer(Collider collider) =>
+        collider.Object.Get<DoorTriggerController>() is { ControllerTag: TargetTags.Player, CharacterController.IsDead: false };
+
+    private void Switch()
+    {
+        IsOpen = !IsOpen;
+        _target =
+            !IsOpen ? ClosedRotation
+            : Vector3.Dot(Transform.Forward, Transform.Position - _opener!.Position) > 0 ? OpenedFrontRotation
+            : OpenedBackRotation;
+        Blocker.SetActive(!IsOpen);
+        GameManager.Instance.SoundManager.PlaySound(IsOpen ? SoundIds.DoorOpen : SoundIds.DoorClose);
+    }
+
+    private void OnEntered(Collider other)
+    {
+        if (IsLivingPlayer(other) && ++_playersNear == 1)
+            _opener = other.Transform;
+    }
+
+    private void OnExited(Collider other)
+    {
+        if (IsLivingPlayer(other))
+            _playersNear = Math.Max(0, _playersNear - 1);
+    }
+}
