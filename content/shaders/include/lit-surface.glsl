@@ -59,6 +59,10 @@ void main()
 #ifdef TEXTURED
     color *= texture(_MainTex, vUv);
 #endif
-    fragColor = vec4(shade(color.rgb, color.rgb * _EmitValue), color.a);
+    float emit = _EmitValue;
+#ifdef EMBERS
+    emit *= step(0.9, color.r) * step(color.b, 0.45);
+#endif
+    fragColor = vec4(shade(color.rgb, color.rgb * emit), color.a);
 }
 #endif

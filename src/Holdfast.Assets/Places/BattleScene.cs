@@ -31,6 +31,7 @@ public static class BattleScene
             .Holding(camera.Object);
         rig.Transform.EulerAngles = new Vector3(cameraSystem.PitchAngle, CameraSystemController.Yaw, 0);
 
+        var buildings = Builder.BuilderTemplates.Controller(out var builder);
         var controller = new SceneObject("BattleController")
             .With(new TouchController())
             .With(new QuestController(), out var quests)
@@ -60,6 +61,7 @@ public static class BattleScene
                     DialogsController = hud.GetInChildren<DialogsController>()!,
                     QuestController = quests,
                     LocationController = location,
+BuilderController = builder,
                     CameraSystemController = cameraSystem,
                     UseTargetController = useRing,
                     EnemyTargetController = enemyRing,
@@ -67,6 +69,6 @@ public static class BattleScene
                     CharacterGeneration = bodies,
                 }
             );
-        return new SceneObject("Battle").Holding(controller, rig, land, hud);
+        return new SceneObject("Battle").Holding(controller, rig, land, buildings, hud);
     }
 }

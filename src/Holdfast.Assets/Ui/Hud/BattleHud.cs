@@ -19,7 +19,9 @@ public static class BattleHud
             VisitorPointer(Theme.Accent, out var dealerPointer),
             VisitorPointer(Theme.Water, out var recyclerPointer),
             Hud.Stick(out var stick),
-            Hud.Main(out var mainUi, out var minimap)
+            Hud.Main(out var mainUi, out var minimap),
+BuilderHud.Actions(out var buildButtons),
+BuilderHud.Build(out var builderUi)
         );
         var onTop = Kit.Canvas(
             "OverlayCanvas",
@@ -45,6 +47,8 @@ public static class BattleHud
                     HudCanvas = hudCanvas,
                     MainCanvas = mainCanvas,
                     MainUiController = mainUi,
+BuilderUiController = builderUi,
+BuildButtonsController = buildButtons,
                     InventoryUiController = inventory,
                     DpadController = stick,
                     TooltipController = tooltip,

@@ -11,7 +11,7 @@ public sealed partial class BuilderController
         var (grid, place) = (GridOf(structureView.StructureType), cell ?? SelectCoords);
         grid.AddStructure(model, structureView, place, rotationIndex);
         DestroyDraft();
-        PressGrass(structureView, place);
+        FlexGrass(structureView, place, flex: true);
         if (recombine)
             StartRoutine(RecombineGrid(grid, place));
     }
@@ -23,7 +23,8 @@ public sealed partial class BuilderController
             return;
         var grid = GridOf(old.StructureType);
         grid.RemoveStructure(SelectCoords, useSfx: false);
-        CompleteBuilding(old.Building!, view, old.Container.RotationIndex, recombine: true);
+        grid.AddStructure(old.Building!, view, SelectCoords, old.Container.RotationIndex);
+        StartRoutine(RecombineGrid(grid, SelectCoords));
         SelectStructure(SelectCoords, grid);
     }
 
@@ -32,7 +33,7 @@ public sealed partial class BuilderController
     public void DestroyBuilding(StructureView structureView, BuilderCellCoords cell, bool useSfx)
     {
         var grid = GridOf(structureView.StructureType);
-        RestoreGrass(structureView, cell);
+        FlexGrass(structureView, cell, flex: false);
         grid.RemoveStructure(cell, useSfx);
         DeselectStructure();
         StartRoutine(RecombineGrid(grid, cell));
@@ -52,31 +53,11 @@ public sealed partial class BuilderController
         grid.RecombineGridMesh(cell);
     }
 
-    private void PressGrass(StructureView view, BuilderCellCoords cell)
+    /// <summary>Grass counts how often it has been pressed, so every pressing has its one restoring.</summary>
+    private void FlexGrass(StructureView view, BuilderCellCoords cell, bool flex)
     {
-        foreach (var covered in Footprint(view, cell))
-            FlexGrass(covered, true);
-    }
-
-    /// <summary>The squares overlap, so whatever still stands on them or next to them presses its own down again.</summary>
-    private void RestoreGrass(StructureView view, BuilderCellCoords cell)
-    {
-        var freed = Footprint(view, cell).ToList();
-        freed.ForEach(covered => FlexGrass(covered, false));
-        var around = from covered in freed from x in Enumerable.Range(-1, 3) from z in Enumerable.Range(-1, 3) select covered.Shifted(x, z);
-        foreach (var neighbour in around.Distinct().Where(IsBuiltOn))
-            FlexGrass(neighbour, true);
-    }
-
-    private bool IsBuiltOn(BuilderCellCoords cell)
-    {
-        var (x, y) = ModelCell(StructureType.Foundation, cell);
-        return _model.GetFoundamentModel(x, y) is not null || _model.GetFurnitureModel(x, y) is not null;
-    }
-
-    private void FlexGrass(BuilderCellCoords cell, bool flex)
-    {
-        var (middle, side) = (Foundations.GetGridCellPosition(cell), Foundations.CellSize * GrassReach);
-        _location.FlexGrass(new Rect(middle.X - side / 2, middle.Z - side / 2, side, side), flex);
+        var side = Foundations.CellSize * GrassReach;
+        foreach (var middle in Footprint(view, cell).Select(Foundations.GetGridCellPosition))
+            _location.FlexGrass(new Rect(middle.X - side / 2, middle.Z - side / 2, side, side), flex);
     }
 }

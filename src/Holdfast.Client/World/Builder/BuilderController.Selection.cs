@@ -90,8 +90,8 @@ public sealed partial class BuilderController
             return;
         Furniture.MoveStructure(from, SelectCoords);
         piece.Container.Rotate(Draft!.Container.RotationIndex, instant: true);
-        RestoreGrass(piece.StructureView, from);
-        PressGrass(piece.StructureView, SelectCoords);
+        FlexGrass(piece.StructureView, from, flex: false);
+        FlexGrass(piece.StructureView, SelectCoords, flex: true);
         EndMoving(piece, SelectCoords);
     }
 

@@ -96,7 +96,7 @@ public partial class BattleController
     private void DarkenInterface()
     {
         var parts = BattleUiController.Container;
-        BattleUiModelView.UiSelection.Item = UiState.Main;
+        BuilderController.SetBuilding(false);
         BattleUiController.EnableUi(false);
         parts.MiniMapRenderer.Enabled = false;
         parts.DamageVignetController.ShowInstant();

@@ -1,7 +1,7 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>Runs a location, home included: sets it up from the save in one pass, and takes it down again.</summary>
-public partial class BattleController : ControllerBase, ISceneController
+public partial class BattleController : ControllerBase, ISceneController, IHelperScene
 {
     private GameManager _manager = null!;
     private Player _player = null!;
@@ -42,6 +42,8 @@ public partial class BattleController : ControllerBase, ISceneController
     public IQuestContoller QuestsController => QuestController;
     public CharacterModelView CharacterModelView => PlayerView.ModelView;
     public OverlayDialogsController Overlays => BattleUiController.Container.OverlayDialogsController;
+
+    public bool CanBuild => _isRunning && IsHome;
 
     private GlobalMapMovement Movement => _player.GlobalMapMovement;
     private GlobalMapLocationDescription MapPoint => Movement.GlobalMapLocationDescription;
@@ -114,6 +116,8 @@ public partial class BattleController : ControllerBase, ISceneController
     }
 
     public List<SkinnedMeshRenderer> GetEquipRenderers() => [PlayerView.CharacterContainer.MeshRenderer];
+
+    public void EnterBuilderMode() => BuilderController.SetBuilding(true);
 
     public void ShowDamage() => BattleUiController.DamageVignet.Show();
 

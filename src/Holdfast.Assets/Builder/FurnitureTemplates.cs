@@ -1,0 +1,67 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Builder;
+
+/// <summary>The furniture of a home that is not a workbench.</summary>
+internal static class FurnitureTemplates
+{
+    private static readonly FurnitureShape WalkIn = new() { Solid = false };
+
+    private static readonly ParticleStyle Spray = new()
+    {
+        Rate = 60,
+        Loops = true,
+        Radius = 0.1f,
+        Direction = Vector3.Down,
+        Spread = 14,
+        Speed = (1.5f, 2.5f),
+        Gravity = 6,
+        Lifetime = 0.55f,
+        Size = (0.04f, 0.07f),
+        Stretch = 0.06f,
+        Color = Color.Hex(0xCFEBFA, 0.85f),
+    };
+
+    public static void Register(Templates templates)
+    {
+        templates.Register("Furniture/chest", () => Storage(Furnishings.Chest));
+        templates.Register("Furniture/locker", () => Storage(Furnishings.Locker));
+        templates.Register("Furniture/bed", Bed);
+        templates.Register("Furniture/shower", Shower);
+        templates.Register("Furniture/spike_trap", Trap);
+        templates.Register("Furniture/board", Board);
+    }
+
+    private static SceneObject Storage(MeshSet look) =>
+        Structures.Furniture(out var parts, look.Create()).With(new FurnitureStructureController { Container = parts });
+
+    /// <summary>The player wakes in the middle of its cell, so it is a step rather than an obstacle.</summary>
+    private static SceneObject Bed()
+    {
+        var bed = Structures.Furniture(out var parts, WalkIn, Furnishings.Bed.Create());
+        parts.Body.Add(new BoxCollider { Size = new Vector3(1, 0.28f, 1.6f), Center = Vector3.Up * 0.14f });
+        return bed.With(new SpawnPointStructureController { Container = parts });
+    }
+
+    private static SceneObject Shower()
+    {
+        var rose = new SceneObject("Rose").At(new Vector3(0, 2.18f, 0.1f)).With(new ParticleEmitter(Spray), out var spray);
+        return Structures
+            .Furniture(out var parts, WalkIn, Furnishings.Shower.Create(), rose)
+            .With(new CleanlinessStructureController { Container = parts, CachedTarget = rose.Transform, WorkEffects = [spray] });
+    }
+
+    private static SceneObject Trap() =>
+        Structures
+            .Furniture(out var parts, WalkIn, Furnishings.Spikes.Create())
+            .With(new TrapStructureController { Container = parts, Volume = Structures.Sensor(parts.Body, "Points", new Vector3(1.4f, 1, 1.4f)) });
+
+    private static SceneObject Board()
+    {
+        var writing = Kit.WorldText(out var name, fontSize: 0.26f).At(new Vector3(0, Furnishings.BoardHeight + 0.02f, 0.135f));
+        writing.Transform.LocalRotation = Quaternion.Euler(-Furnishings.BoardTilt, 180, 0);
+        var board = Structures.Furniture(out var parts, Furnishings.Board.Create(), writing);
+        return board.With(new FurnitureStructureController { Container = parts, BoardController = board.Add(new BoardController { NameLabel = name }) });
+    }
+}

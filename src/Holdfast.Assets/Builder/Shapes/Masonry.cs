@@ -1,0 +1,96 @@
+using Holdfast.Assets.Meshes;
+using static Holdfast.Assets.Meshes.Containers;
+
+namespace Holdfast.Assets.Builder;
+
+/// <summary>A hole in a wall: half its width, and the courses that it cuts.</summary>
+internal readonly record struct Opening(float HalfWidth, int FirstCourse, int Courses)
+{
+    public static readonly Opening None = default;
+    public static readonly Opening Door = new(0.62f, 0, 6);
+    public static readonly Opening Window = new(0.5f, 3, 3);
+
+    public float Bottom => Masonry.Sill + FirstCourse * Masonry.CourseHeight;
+    public float Height => Courses * Masonry.CourseHeight;
+}
+
+/// <summary>
+/// One grade's way of building. Its walls run along x and are laid in courses between two posts. Neighbours share the
+/// place of a post, so posts look the same from all four sides and differ in size from grade to grade.
+/// </summary>
+internal abstract class Masonry
+{
+    public const float Sill = BuilderGridFurniture.FloorHeight;
+    public const float CourseHeight = 0.32f;
+    public const int Courses = 7;
+    public const float Height = Sill + Courses * CourseHeight;
+
+    /// <summary>From the middle of a wall to just inside its post.</summary>
+    protected const float HalfLength = 0.9f;
+
+    protected Masonry(string name)
+    {
+        Name = name;
+        Floor = new($"floor_{name}", 3, (_, chance) => LayFloor(chance).WithoutUnderside());
+        Leaf = new($"leaf_{name}", () => BuildLeaf(Opening.Door.HalfWidth * 2 - 0.12f, Opening.Door.Height - 0.08f));
+    }
+
+    public static IReadOnlyList<Masonry> Grades { get; } = [new Timber(), new Stonework(), new Ironwork()];
+
+    /// <summary>The ending of the grade's ids.</summary>
+    public string Name { get; }
+    public MeshSet Floor { get; }
+
+    /// <summary>A door's leaf, which reaches along +x from its hinge.</summary>
+    public MeshSet Leaf { get; }
+    public abstract Color Color { get; }
+    protected abstract Color Trim { get; }
+
+    /// <param name="opening">Cut out and framed.</param>
+    /// <param name="courses">Fewer give the stump that shows a wall's place without hiding the room.</param>
+    public MeshSet Wall(Opening opening, int courses = Courses) =>
+        new($"wall_{Name}", 3, (_, chance) => BuildWall(opening, courses, chance).WithoutUnderside());
+
+    protected abstract Shape LayFloor(Chance chance);
+
+    /// <summary>A stretch of one course, standing on y = 0.</summary>
+    protected abstract Shape Course(float from, float to, int index, Chance chance);
+
+    protected abstract Shape Post(float height);
+
+    protected abstract Shape BuildLeaf(float width, float height);
+
+    /// <summary>What fills a window, standing on y = 0.</summary>
+    protected abstract Shape Glazing(float width, float height);
+
+    /// <summary>What finishes a wall of full height, standing on y = 0.</summary>
+    protected abstract Shape Coping();
+
+    protected static Shape Span(float from, float to, float height, float depth) => Block(to - from, height, depth).Move((from + to) / 2, 0, 0);
+
+    private Shape BuildWall(Opening opening, int courses, Chance chance)
+    {
+        var wall =
+            Shape.Many(courses, index => CourseAround(opening, index, chance).Move(0, Sill + index * CourseHeight, 0))
+            + Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f))
+            + Post(Sill + courses * CourseHeight + 0.12f).Move(1, 0, 0).Mirrored();
+        if (courses < Courses)
+            return wall;
+        wall += Coping().Move(0, Height, 0);
+        return opening == Opening.None ? wall : wall + Frame(opening).Move(0, opening.Bottom, 0);
+    }
+
+    private Shape CourseAround(Opening opening, int index, Chance chance) =>
+        index >= opening.FirstCourse && index < opening.FirstCourse + opening.Courses
+            ? Course(-HalfLength, -opening.HalfWidth, index, chance) + Course(opening.HalfWidth, HalfLength, index, chance)
+            : Course(-HalfLength, HalfLength, index, chance);
+
+    private Shape Frame(Opening opening)
+    {
+        var (width, height) = (opening.HalfWidth * 2, opening.Height);
+        var frame = Block(0.12f, height, 0.4f).Move(opening.HalfWidth, 0, 0).Mirrored() + Block(width + 0.26f, 0.14f, 0.43f).Move(0, height - 0.05f, 0);
+        return opening.FirstCourse == 0
+            ? frame.Paint(Trim)
+            : (frame + Block(width + 0.26f, 0.09f, 0.54f).Move(0, -0.04f, 0)).Paint(Trim) + Glazing(width, height);
+    }
+}

@@ -1,0 +1,93 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Places;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Builder;
+
+/// <summary>What sets a piece of furniture apart from a solid one on a single cell.</summary>
+public sealed record FurnitureShape
+{
+    /// <summary>As "size_x" and "size_z" in its description.</summary>
+    public int CellsX { get; init; } = 1;
+    public int CellsZ { get; init; } = 1;
+
+    /// <summary>When false, characters walk through it.</summary>
+    public bool Solid { get; init; } = true;
+
+    /// <summary>Whatever is painted in the colours of fire lights up while it works.</summary>
+    public bool Glows { get; init; }
+}
+
+/// <summary>
+/// Makes a look into something that can stand in a base. Model it about the origin with its front towards +z; a cell is
+/// 2 by 2. Its body and use radius are measured from its meshes, hidden ones included.
+/// </summary>
+/// <example>
+/// <code>Structures.Furniture(out var parts, Loom.Create()).With(new DecorationStructureController { Container = parts })</code>
+/// </example>
+public static class Structures
+{
+    public const float CellSize = 2;
+
+    public static SceneObject Furniture(out BuilderStructureContainer parts, params SceneObject[] look) =>
+        Furniture(out parts, new FurnitureShape(), look);
+
+    public static SceneObject Furniture(out BuilderStructureContainer parts, FurnitureShape shape, params SceneObject[] look)
+    {
+        var middle = new SceneObject("Middle").Holding(look);
+        var renderers = LitRenderers(middle);
+        var (min, max) = (renderers.Select(mesh => mesh.Bounds.Min).Aggregate(Vector3.Min), renderers.Select(mesh => mesh.Bounds.Max).Aggregate(Vector3.Max));
+        var footprint = new Vector2(shape.CellsX, shape.CellsZ) * CellSize;
+        // Some of the cell stays free, so that one can squeeze between two pieces.
+        var size = Vector2.Min((max - min).Ground(), footprint - new Vector2(0.5f));
+        var body = new SceneObject("Body");
+        var solid = shape.Solid ? Footprints.Solid(body, size.X, size.Y, ((min + max) / 2).Flat()) : null;
+        var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench, 0.6f);
+        var offset = new Vector3(shape.CellsX - 1, 0, shape.CellsZ - 1) * CellSize / 2;
+        var root = new SceneObject("Furniture").Holding(middle.Holding(body, icon).At(offset));
+
+        parts = new BuilderStructureContainer
+        {
+            RotatorController = middle.Add(new BuilderRotationController()),
+            SelectorCollider = TapTarget(middle, new Vector3(footprint.X - 0.2f, Math.Clamp(max.Y, 0.4f, 1.6f), footprint.Y - 0.2f)),
+            Selector = () => StructureMarks.Selector(footprint, 0.05f),
+            Body = body,
+            UseCollider = root.Add(new SphereCollider { Center = offset, Radius = Math.Max(size.X, size.Y) / 2 + 0.15f, IsTrigger = true }),
+            MainCollider = solid,
+            Obstacles = solid is null ? [] : [solid.Object.Require<NavigationObstacle>()],
+            Renderers = renderers,
+            DefaultMaterial = shape.Glows ? Materials.Shared("Embers") : Materials.Lit,
+            InstantiateDefaultMaterial = shape.Glows,
+            DisabledMaterial = StructureMarks.Faded,
+            DraftAvailableMaterial = StructureMarks.Allowed,
+            DraftUnavailableMaterial = StructureMarks.Refused,
+            MiniMapIconLive = icon,
+            // A footprint never turns, so an oblong piece can only face about.
+            Rotations = shape.CellsX == shape.CellsZ ? [0, 90, 180, 270] : [0, 180],
+        };
+        return root;
+    }
+
+    /// <summary>Those that the builder may repaint. Flames, text and the like keep their own materials.</summary>
+    internal static List<Renderer> LitRenderers(SceneObject look)
+    {
+        List<Renderer> renderers = [.. look.GetAllInChildren<MeshRenderer>(true).Where(mesh => mesh.SharedMaterial == Materials.Lit)];
+        renderers.ForEach(mesh => mesh.Object.Layer = GameLayers.ShadowCasterDynamic);
+        return renderers;
+    }
+
+    internal static BuilderCollider TapTarget(SceneObject owner, Vector3 size)
+    {
+        var box = Sensor(owner, "Tap", size);
+        (box.Object.Layer, box.Senses) = (GameLayers.BuilderCollider, default);
+        return box.Object.Add(new BuilderCollider { TriggerCollider = box });
+    }
+
+    /// <summary>A trigger that stands on the owner's origin.</summary>
+    internal static BoxCollider Sensor(SceneObject owner, string name, Vector3 size)
+    {
+        var holder = new SceneObject(name);
+        holder.SetParent(owner);
+        return holder.Add(new BoxCollider { Size = size, Center = Vector3.Up * size.Y / 2, IsTrigger = true });
+    }
+}
