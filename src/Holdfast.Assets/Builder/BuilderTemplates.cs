@@ -24,7 +24,9 @@ public static class BuilderTemplates
         var lines = new Material("Transparent") { MainTexture = GridCell };
         lines.SetKeyword("TEXTURED", true);
         var grid = new MeshRenderer(ProceduralHelper.GeneratePlaneMesh(2, 1), lines) { CastsShadows = false };
-        var root = new SceneObject("BuilderController").Holding(new SceneObject("Grid").At(Vector3.Up * 0.04f).With(grid));
+        var root = new SceneObject("BuilderController").Holding(
+            new SceneObject("Grid").At(Vector3.Up * 0.04f).With(grid)
+        );
         controller = new BuilderController
         {
             FoundationGridRenderer = grid,
@@ -43,7 +45,8 @@ public static class BuilderTemplates
         };
         return root.With(controller);
 
-        BuilderLayer Layer(string name) => new(Branch(name), Materials.Lit, new Material(Shaders.Lit) { Color = Color.Hex(0xD0D4DA) });
+        BuilderLayer Layer(string name) =>
+            new(Branch(name), Materials.Lit, new Material(Shaders.Lit) { Color = Color.Hex(0xD0D4DA) });
 
         SceneObject Branch(string name)
         {

@@ -11,8 +11,19 @@ internal static class BuildingTemplates
     private static readonly List<WallLook> Walls =
     [
         .. from grade in Masonry.Grades
-        from kind in new (string Name, Opening Opening)[] { ("wall", Opening.None), ("door", Opening.Door), ("window", Opening.Window) }
-        select new WallLook($"{kind.Name}_{grade.Name}", grade, kind.Opening, grade.Wall(kind.Opening), grade.Wall(kind.Opening, courses: 1)),
+        from kind in new (string Name, Opening Opening)[]
+        {
+            ("wall", Opening.None),
+            ("door", Opening.Door),
+            ("window", Opening.Window),
+        }
+        select new WallLook(
+            $"{kind.Name}_{grade.Name}",
+            grade,
+            kind.Opening,
+            grade.Wall(kind.Opening),
+            grade.Wall(kind.Opening, courses: 1)
+        ),
     ];
 
     public static void Register(Templates templates)
@@ -62,7 +73,12 @@ internal static class BuildingTemplates
             Barrier(body, Structures.CellSize + WallThickness);
         var renderers = Structures.LitRenderers(root);
         var stump = look.Stump.Create().Hidden();
-        var icon = Minimap.Block(hatch is null ? Palette.Bone : Palette.Brass, MinimapDepthLayer.Wall, Structures.CellSize, 0.5f);
+        var icon = Minimap.Block(
+            hatch is null ? Palette.Bone : Palette.Brass,
+            MinimapDepthLayer.Wall,
+            Structures.CellSize,
+            0.5f
+        );
         root.Holding(stump, icon);
 
         var parts = new BuilderStructureContainer
@@ -84,7 +100,13 @@ internal static class BuildingTemplates
             SfxDestroy = () => StructureMarks.Rubble(look.Grade.Color, Masonry.Height),
         };
         var reach = Structures.Sensor(body, "Reach", new Vector3(Structures.CellSize, Masonry.Height, 1.2f));
-        return root.With(new WallStructureController { Container = parts, WallDamageController = root.Add(new WallDamageController { Reach = reach }) });
+        return root.With(
+            new WallStructureController
+            {
+                Container = parts,
+                WallDamageController = root.Add(new WallDamageController { Reach = reach }),
+            }
+        );
     }
 
     private static BuilderHatchController Door(SceneObject root, SceneObject body, Masonry grade)
@@ -114,7 +136,9 @@ internal static class BuildingTemplates
     private static void Barrier(SceneObject owner, float length, float x = 0)
     {
         var solid = Footprints.Solid(owner, length, WallThickness, Vector3.Right * x);
-        solid.Object.Holding(new SceneObject("Cover") { Layer = GameLayers.AttackCollider }.With(new BoxCollider { Size = solid.Size }));
+        solid.Object.Holding(
+            new SceneObject("Cover") { Layer = GameLayers.AttackCollider }.With(new BoxCollider { Size = solid.Size })
+        );
     }
 
     private sealed record WallLook(string Id, Masonry Grade, Opening Opening, MeshSet Whole, MeshSet Stump);

@@ -46,22 +46,44 @@ internal static class FurnitureTemplates
 
     private static SceneObject Shower()
     {
-        var rose = new SceneObject("Rose").At(new Vector3(0, 2.18f, 0.1f)).With(new ParticleEmitter(Spray), out var spray);
+        var rose = new SceneObject("Rose")
+            .At(new Vector3(0, 2.18f, 0.1f))
+            .With(new ParticleEmitter(Spray), out var spray);
         return Structures
             .Furniture(out var parts, WalkIn, Furnishings.Shower.Create(), rose)
-            .With(new CleanlinessStructureController { Container = parts, CachedTarget = rose.Transform, WorkEffects = [spray] });
+            .With(
+                new CleanlinessStructureController
+                {
+                    Container = parts,
+                    CachedTarget = rose.Transform,
+                    WorkEffects = [spray],
+                }
+            );
     }
 
     private static SceneObject Trap() =>
         Structures
             .Furniture(out var parts, WalkIn, Furnishings.Spikes.Create())
-            .With(new TrapStructureController { Container = parts, Volume = Structures.Sensor(parts.Body, "Points", new Vector3(1.4f, 1, 1.4f)) });
+            .With(
+                new TrapStructureController
+                {
+                    Container = parts,
+                    Volume = Structures.Sensor(parts.Body, "Points", new Vector3(1.4f, 1, 1.4f)),
+                }
+            );
 
     private static SceneObject Board()
     {
-        var writing = Kit.WorldText(out var name, fontSize: 0.26f).At(new Vector3(0, Furnishings.BoardHeight + 0.02f, 0.135f));
+        var writing = Kit.WorldText(out var name, fontSize: 0.26f)
+            .At(new Vector3(0, Furnishings.BoardHeight + 0.02f, 0.135f));
         writing.Transform.LocalRotation = Quaternion.Euler(-Furnishings.BoardTilt, 180, 0);
         var board = Structures.Furniture(out var parts, Furnishings.Board.Create(), writing);
-        return board.With(new FurnitureStructureController { Container = parts, BoardController = board.Add(new BoardController { NameLabel = name }) });
+        return board.With(
+            new FurnitureStructureController
+            {
+                Container = parts,
+                BoardController = board.Add(new BoardController { NameLabel = name }),
+            }
+        );
     }
 }

@@ -1,5 +1,6 @@
 using Holdfast.Assets.Meshes;
 using Holdfast.Assets.Ui;
+using Holdfast.Platform.Noise;
 
 namespace Holdfast.Assets.Builder;
 
@@ -8,11 +9,18 @@ internal static class StructureMarks
 {
     private static readonly MeshSet Corner = new(
         "Corner",
-        () => (Shape.Box(0.6f, 0.07f, 0.14f).Move(0.23f, 0, 0) + Shape.Box(0.14f, 0.07f, 0.6f).Move(0, 0, 0.23f)).Paint(Palette.Buttercup),
+        () =>
+            (Shape.Box(0.6f, 0.07f, 0.14f).Move(0.23f, 0, 0) + Shape.Box(0.14f, 0.07f, 0.6f).Move(0, 0, 0.23f)).Paint(
+                Palette.Buttercup
+            ),
         Shaders.Unlit
     );
 
-    private static readonly MeshSet Fragment = new("Fragment", 3, (variant, _) => Shape.Box(0.8f - variant * 0.2f, 0.22f, 0.26f).Jitter(0.04f, variant).Mottle(0.15f));
+    private static readonly MeshSet Fragment = new(
+        "Fragment",
+        3,
+        (variant, _) => Shape.Box(0.8f - variant * 0.2f, 0.22f, 0.26f).Jitter(0.04f, variant).Mottle(0.15f)
+    );
 
     public static Material Allowed => Stage.Current.System<Looks>().Allowed;
     public static Material Refused => Stage.Current.System<Looks>().Refused;
@@ -86,6 +94,7 @@ internal static class StructureMarks
         public Material Refused { get; } = new("Draft") { Color = Color.Hex(0xFF5A48, 0.78f) };
         public Material Faded { get; } = new("LitTransparent") { Color = Color.White with { A = 0.55f } };
 
-        public Texture Grain => field ??= Texture.Paint(16, 16, at => Color.White * PerlinNoise.Sample(at.X * 7, at.Y * 7), repeats: true);
+        public Texture Grain =>
+            field ??= Texture.Paint(16, 16, at => Color.White * PerlinNoise.Sample(at.X * 7, at.Y * 7), repeats: true);
     }
 }

@@ -32,11 +32,18 @@ public static class Structures
     public static SceneObject Furniture(out BuilderStructureContainer parts, params SceneObject[] look) =>
         Furniture(out parts, new FurnitureShape(), look);
 
-    public static SceneObject Furniture(out BuilderStructureContainer parts, FurnitureShape shape, params SceneObject[] look)
+    public static SceneObject Furniture(
+        out BuilderStructureContainer parts,
+        FurnitureShape shape,
+        params SceneObject[] look
+    )
     {
         var middle = new SceneObject("Middle").Holding(look);
         var renderers = LitRenderers(middle);
-        var (min, max) = (renderers.Select(mesh => mesh.Bounds.Min).Aggregate(Vector3.Min), renderers.Select(mesh => mesh.Bounds.Max).Aggregate(Vector3.Max));
+        var (min, max) = (
+            renderers.Select(mesh => mesh.Bounds.Min).Aggregate(Vector3.Min),
+            renderers.Select(mesh => mesh.Bounds.Max).Aggregate(Vector3.Max)
+        );
         var footprint = new Vector2(shape.CellsX, shape.CellsZ) * CellSize;
         // Some of the cell stays free, so that one can squeeze between two pieces.
         var size = Vector2.Min((max - min).Ground(), footprint - new Vector2(0.5f));
@@ -49,10 +56,20 @@ public static class Structures
         parts = new BuilderStructureContainer
         {
             RotatorController = middle.Add(new BuilderRotationController()),
-            SelectorCollider = TapTarget(middle, new Vector3(footprint.X - 0.2f, Math.Clamp(max.Y, 0.4f, 1.6f), footprint.Y - 0.2f)),
+            SelectorCollider = TapTarget(
+                middle,
+                new Vector3(footprint.X - 0.2f, Math.Clamp(max.Y, 0.4f, 1.6f), footprint.Y - 0.2f)
+            ),
             Selector = () => StructureMarks.Selector(footprint, 0.05f),
             Body = body,
-            UseCollider = root.Add(new SphereCollider { Center = offset, Radius = Math.Max(size.X, size.Y) / 2 + 0.15f, IsTrigger = true }),
+            UseCollider = root.Add(
+                new SphereCollider
+                {
+                    Center = offset,
+                    Radius = Math.Max(size.X, size.Y) / 2 + 0.15f,
+                    IsTrigger = true,
+                }
+            ),
             MainCollider = solid,
             Obstacles = solid is null ? [] : [solid.Object.Require<NavigationObstacle>()],
             Renderers = renderers,
@@ -71,7 +88,10 @@ public static class Structures
     /// <summary>Those that the builder may repaint. Flames, text and the like keep their own materials.</summary>
     internal static List<Renderer> LitRenderers(SceneObject look)
     {
-        List<Renderer> renderers = [.. look.GetAllInChildren<MeshRenderer>(true).Where(mesh => mesh.SharedMaterial == Materials.Lit)];
+        List<Renderer> renderers =
+        [
+            .. look.GetAllInChildren<MeshRenderer>(true).Where(mesh => mesh.SharedMaterial == Materials.Lit),
+        ];
         renderers.ForEach(mesh => mesh.Object.Layer = GameLayers.ShadowCasterDynamic);
         return renderers;
     }
@@ -88,6 +108,13 @@ public static class Structures
     {
         var holder = new SceneObject(name);
         holder.SetParent(owner);
-        return holder.Add(new BoxCollider { Size = size, Center = Vector3.Up * size.Y / 2, IsTrigger = true });
+        return holder.Add(
+            new BoxCollider
+            {
+                Size = size,
+                Center = Vector3.Up * size.Y / 2,
+                IsTrigger = true,
+            }
+        );
     }
 }

@@ -61,7 +61,7 @@ public static class BattleScene
                     DialogsController = hud.GetInChildren<DialogsController>()!,
                     QuestController = quests,
                     LocationController = location,
-BuilderController = builder,
+                    BuilderController = builder,
                     CameraSystemController = cameraSystem,
                     UseTargetController = useRing,
                     EnemyTargetController = enemyRing,

@@ -28,6 +28,7 @@ public static class Catalogue
         NoticeDialogs.Register(templates);
         BattleHud.Register(templates);
         PlaceTemplates.Register(templates);
+        Builder.BuilderTemplates.Register(templates);
         BattleScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);

@@ -15,7 +15,13 @@ internal sealed class Ironwork() : Masonry("iron")
     {
         var rivets = Shape.Prism(4, 0.05f, 0.03f, 0.02f).Move(0.37f, 0.04f, 0.37f).Around(4).Paint(Palette.Steel);
         return Block(2, Sill - 0.03f, 2).Paint(Trim)
-            + Shape.Many(4, i => (Block(0.95f, 0.04f, 0.95f).Paint(Color.Hex(0x87929A).Shade(chance.Range(0.88f, 1.06f))) + rivets).Move(i % 2 - 0.5f, Sill - 0.04f, i / 2 - 0.5f));
+            + Shape.Many(
+                4,
+                i =>
+                    (
+                        Block(0.95f, 0.04f, 0.95f).Paint(Color.Hex(0x87929A).Shade(chance.Range(0.88f, 1.06f))) + rivets
+                    ).Move(i % 2 - 0.5f, Sill - 0.04f, i / 2 - 0.5f)
+            );
     }
 
     protected override Shape Course(float from, float to, int index, Chance chance)
@@ -32,7 +38,8 @@ internal sealed class Ironwork() : Masonry("iron")
         + Block(0.6f, 0.36f, 0.6f).Paint(Palette.Concrete.Shade(0.8f));
 
     protected override Shape Coping() =>
-        Block(2 * HalfLength, 0.07f, 0.38f).Paint(Trim) + Shape.Prism(4, 0.06f, 0, 0.16f).Move(-0.5f, 0.07f, 0).Repeat(5, Vector3.Right * 0.25f).Paint(Palette.Steel);
+        Block(2 * HalfLength, 0.07f, 0.38f).Paint(Trim)
+        + Shape.Prism(4, 0.06f, 0, 0.16f).Move(-0.5f, 0.07f, 0).Repeat(5, Vector3.Right * 0.25f).Paint(Palette.Steel);
 
     protected override Shape BuildLeaf(float width, float height) =>
         (

@@ -66,7 +66,8 @@ internal abstract class Masonry
     /// <summary>What finishes a wall of full height, standing on y = 0.</summary>
     protected abstract Shape Coping();
 
-    protected static Shape Span(float from, float to, float height, float depth) => Block(to - from, height, depth).Move((from + to) / 2, 0, 0);
+    protected static Shape Span(float from, float to, float height, float depth) =>
+        Block(to - from, height, depth).Move((from + to) / 2, 0, 0);
 
     private Shape BuildWall(Opening opening, int courses, Chance chance)
     {
@@ -82,13 +83,16 @@ internal abstract class Masonry
 
     private Shape CourseAround(Opening opening, int index, Chance chance) =>
         index >= opening.FirstCourse && index < opening.FirstCourse + opening.Courses
-            ? Course(-HalfLength, -opening.HalfWidth, index, chance) + Course(opening.HalfWidth, HalfLength, index, chance)
+            ? Course(-HalfLength, -opening.HalfWidth, index, chance)
+                + Course(opening.HalfWidth, HalfLength, index, chance)
             : Course(-HalfLength, HalfLength, index, chance);
 
     private Shape Frame(Opening opening)
     {
         var (width, height) = (opening.HalfWidth * 2, opening.Height);
-        var frame = Block(0.12f, height, 0.4f).Move(opening.HalfWidth, 0, 0).Mirrored() + Block(width + 0.26f, 0.14f, 0.43f).Move(0, height - 0.05f, 0);
+        var frame =
+            Block(0.12f, height, 0.4f).Move(opening.HalfWidth, 0, 0).Mirrored()
+            + Block(width + 0.26f, 0.14f, 0.43f).Move(0, height - 0.05f, 0);
         return opening.FirstCourse == 0
             ? frame.Paint(Trim)
             : (frame + Block(width + 0.26f, 0.09f, 0.54f).Move(0, -0.04f, 0)).Paint(Trim) + Glazing(width, height);

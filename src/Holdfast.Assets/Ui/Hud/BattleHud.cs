@@ -20,8 +20,8 @@ public static class BattleHud
             VisitorPointer(Theme.Water, out var recyclerPointer),
             Hud.Stick(out var stick),
             Hud.Main(out var mainUi, out var minimap),
-BuilderHud.Actions(out var buildButtons),
-BuilderHud.Build(out var builderUi)
+            BuilderHud.Actions(out var buildButtons),
+            BuilderHud.Build(out var builderUi)
         );
         var onTop = Kit.Canvas(
             "OverlayCanvas",
@@ -47,8 +47,8 @@ BuilderHud.Build(out var builderUi)
                     HudCanvas = hudCanvas,
                     MainCanvas = mainCanvas,
                     MainUiController = mainUi,
-BuilderUiController = builderUi,
-BuildButtonsController = buildButtons,
+                    BuilderUiController = builderUi,
+                    BuildButtonsController = buildButtons,
                     InventoryUiController = inventory,
                     DpadController = stick,
                     TooltipController = tooltip,

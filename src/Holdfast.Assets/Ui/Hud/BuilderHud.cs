@@ -9,18 +9,36 @@ internal static class BuilderHud
     public static SceneObject OpenButton(out BuilderButtonContoller controller)
     {
         var button = Hud.MenuButton("BuilderButton", "build", Key.B);
-        return button.With(new BuilderButtonContoller { RootTransform = button.Children[0].RectTransform }, out controller);
+        return button.With(
+            new BuilderButtonContoller { RootTransform = button.Children[0].RectTransform },
+            out controller
+        );
     }
 
     public static SceneObject Build(out BuilderUiController controller)
     {
-        var prompt = Kit.Paragraph("builder_no_furniture").Tint(Theme.Muted).Centered().Fill(new Insets(24, 36, 24, 36));
-        var structures = Shelf(out var structureRow).With(new BuildPanelController { Content = structureRow, ItemTemplate = Entry }, out var buildPanel);
+        var prompt = Kit.Paragraph("builder_no_furniture")
+            .Tint(Theme.Muted)
+            .Centered()
+            .Fill(new Insets(24, 36, 24, 36));
+        var structures = Shelf(out var structureRow)
+            .With(new BuildPanelController { Content = structureRow, ItemTemplate = Entry }, out var buildPanel);
         var furniture = Shelf(out var furnitureRow)
             .Holding(prompt)
-            .With(new InventoryPanelController { Content = furnitureRow, ItemTemplate = Entry, Prompt = prompt }, out var inventoryPanel);
+            .With(
+                new InventoryPanelController
+                {
+                    Content = furnitureRow,
+                    ItemTemplate = Entry,
+                    Prompt = prompt,
+                },
+                out var inventoryPanel
+            );
         var panel = Kit.Panel(
-                Kit.TabRow(Tab("builder_tab_build", buildPanel, out var buildTab), Tab("builder_tab_furniture", inventoryPanel, out var inventoryTab)),
+                Kit.TabRow(
+                    Tab("builder_tab_build", buildPanel, out var buildTab),
+                    Tab("builder_tab_furniture", inventoryPanel, out var inventoryTab)
+                ),
                 Kit.Stack(structures, furniture).Height(126)
             )
             .Pad(Theme.Unit)
@@ -28,9 +46,14 @@ internal static class BuilderHud
             .Width(488)
             .Touchable()
             .Pin(Anchor.Bottom, 0, Margin);
-        var notice = Kit.HudPanel(Kit.Text(out var noticeLabel).Centered()).Pin(Anchor.Bottom, 0, 224).Grouped(out var fade).Untouchable();
+        var notice = Kit.HudPanel(Kit.Text(out var noticeLabel).Centered())
+            .Pin(Anchor.Bottom, 0, 224)
+            .Grouped(out var fade)
+            .Untouchable();
         var root = Kit.Stack(
-                Kit.HudPanel(Kit.Heading("builder_title"), Kit.Caption("builder_help")).Gap(2).Pin(Anchor.TopLeft, Margin, Margin),
+                Kit.HudPanel(Kit.Heading("builder_title"), Kit.Caption("builder_help"))
+                    .Gap(2)
+                    .Pin(Anchor.TopLeft, Margin, Margin),
                 Kit.HudButton("close", out var close).Keyed(Key.B).Pin(Anchor.TopRight, Margin, Margin),
                 RoofButton(out var roof).Pin(Anchor.TopRight, Margin, Margin + 80),
                 panel,
@@ -45,7 +68,15 @@ internal static class BuilderHud
             InventoryTab = inventoryTab,
             RoofButtonController = roof,
             NotifyLabel = noticeLabel,
-            NotifyAnimation = notice.Add(new AlphaAnimation { Group = fade, To = 1, Duration = 2.2f, Curve = Curve.Linear((0, 0), (0.08f, 1), (0.8f, 1), (1, 0)) }),
+            NotifyAnimation = notice.Add(
+                new AlphaAnimation
+                {
+                    Group = fade,
+                    To = 1,
+                    Duration = 2.2f,
+                    Curve = Curve.Linear((0, 0), (0.08f, 1), (0.8f, 1), (1, 0)),
+                }
+            ),
         };
         return Kit.Stack(root).Named("BuilderUi").With(controller);
     }
@@ -53,18 +84,27 @@ internal static class BuilderHud
     public static SceneObject Actions(out BuildButtonsController controller)
     {
         var buttons = Kit.Row(
-                Round("BuildCancelButton", "close", Theme.Text, out var cancel).With(new CancelBuildButton { Button = cancel }),
-                Round("BuildDestroyButton", "trash", Theme.Bad, out var destroy).With(new DestroyBuildButton { Button = destroy }),
-                Round("BuildPickUpButton", "backpack", Theme.Text, out var pickUp).With(new PickUpBuildButton { Button = pickUp }),
-                Round("BuildMoveButton", "move", Theme.Text, out var move).With(new ReplaceBuildButton { Button = move }),
-                Round("BuildRotateButton", "refresh", Theme.Text, out var rotate).With(new RotateBuildButton { Button = rotate }),
-                Round("BuildOkButton", "check", Theme.Good, out var ok).Keyed(Key.E).With(new OkBuildButton { Button = ok }),
+                Round("BuildCancelButton", "close", Theme.Text, out var cancel)
+                    .With(new CancelBuildButton { Button = cancel }),
+                Round("BuildDestroyButton", "trash", Theme.Bad, out var destroy)
+                    .With(new DestroyBuildButton { Button = destroy }),
+                Round("BuildPickUpButton", "backpack", Theme.Text, out var pickUp)
+                    .With(new PickUpBuildButton { Button = pickUp }),
+                Round("BuildMoveButton", "move", Theme.Text, out var move)
+                    .With(new ReplaceBuildButton { Button = move }),
+                Round("BuildRotateButton", "refresh", Theme.Text, out var rotate)
+                    .With(new RotateBuildButton { Button = rotate }),
+                Round("BuildOkButton", "check", Theme.Good, out var ok)
+                    .Keyed(Key.E)
+                    .With(new OkBuildButton { Button = ok }),
                 UpgradeButton()
             )
             .Gap(12)
             .Centered();
         var hint = Kit.HudPanel(Kit.Text(out var hintLabel).FontSize(16).Centered()).Untouchable();
-        var group = Kit.Stack(Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, 92))
+        var group = Kit.Stack(
+                Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, 92)
+            )
             .Size(0)
             .Pin(Anchor.Center)
             .Hidden()
@@ -81,7 +121,10 @@ internal static class BuilderHud
     }
 
     private static SceneObject Round(string name, string glyph, Color color, out Button button) =>
-        Kit.Icon(Theme.HudButton, ActionSize).Named(name).Holding(Kit.Glyph(glyph, 28).Tint(color).Pin(Anchor.Center)).Clickable(out button);
+        Kit.Icon(Theme.HudButton, ActionSize)
+            .Named(name)
+            .Holding(Kit.Glyph(glyph, 28).Tint(color).Pin(Anchor.Center))
+            .Clickable(out button);
 
     private static SceneObject UpgradeButton()
     {
@@ -95,12 +138,23 @@ internal static class BuilderHud
             .Pad(14, 0)
             .Height(ActionSize)
             .Clickable(out var button)
-            .With(new UpgradeBuildButton { Button = button, Icon = icon, ActiveColor = Theme.Accent, InActiveColor = Theme.Muted, PriceItems = prices });
+            .With(
+                new UpgradeBuildButton
+                {
+                    Button = button,
+                    Icon = icon,
+                    ActiveColor = Theme.Accent,
+                    InActiveColor = Theme.Muted,
+                    PriceItems = prices,
+                }
+            );
     }
 
     private static SceneObject Price(float iconSize, out PriceItem price)
     {
-        var row = Kit.Row(Kit.Icon(out var icon, iconSize), Kit.HudText(out var amount).FontSize(Theme.BodyText)).Gap(2).Centered();
+        var row = Kit.Row(Kit.Icon(out var icon, iconSize), Kit.HudText(out var amount).FontSize(Theme.BodyText))
+            .Gap(2)
+            .Centered();
         price = new PriceItem(row, icon, amount);
         return row;
     }
@@ -120,7 +174,8 @@ internal static class BuilderHud
 
     private static SceneObject Tab(string term, BuilderPanelControllerBase panel, out BuilderTab tab)
     {
-        SceneObject Look(Sprite surface, Color ink) => Kit.Row(Kit.Heading(term).Tint(ink)).On(surface).Centered().Fill();
+        SceneObject Look(Sprite surface, Color ink) =>
+            Kit.Row(Kit.Heading(term).Tint(ink)).On(surface).Centered().Fill();
         var (active, inactive) = (Look(Theme.SelectedTab, Theme.Text).Hidden(), Look(Theme.Tab, Theme.Muted));
         var widget = Kit.Stack(active, inactive).Named("Tab").Height(40).Clickable(out var button);
         tab = new BuilderTab(button, active, inactive, panel);

@@ -36,7 +36,11 @@ public static partial class Hud
                 .Width(MinimapSize)
                 .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit),
             // Along the bottom: whatever opens a screen of its own.
-            Kit.Row(BackpackButton(out var backpack), CraftButton(out var craft), BuilderHud.OpenButton(out var builder))
+            Kit.Row(
+                    BackpackButton(out var backpack),
+                    CraftButton(out var craft),
+                    BuilderHud.OpenButton(out var builder)
+                )
                 .Named("Menu")
                 .Gap(12)
                 .Pin(Anchor.Bottom, 0, 24),
@@ -63,7 +67,7 @@ public static partial class Hud
                 QuickButtonController = quick,
                 InventoryButtonContoller = backpack,
                 CraftButtonContoller = craft,
-BuilderButtonContoller = builder,
+                BuilderButtonContoller = builder,
                 SettingsController = settings,
                 HealthController = health,
                 EnemyHealthController = enemyHealth,

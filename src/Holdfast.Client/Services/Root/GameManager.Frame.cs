@@ -60,7 +60,12 @@ public sealed partial class GameManager : IUpdate
             return;
         if (ModalDialogsManager.CloseAppDialog.IsShow)
             ModalDialogsManager.CloseAppDialog.NativeReturn();
-        else if (GameSceneManager.CurrentScene?.SceneController is BattleController { BuilderController: { BuilderMode: true } builder })
+        else if (
+            GameSceneManager.CurrentScene?.SceneController is BattleController
+            {
+                BuilderController: { BuilderMode: true } builder
+            }
+        )
             builder.SetBuilding(false);
         else
             ModalDialogsManager.CloseAppDialog.Show();

@@ -6,7 +6,12 @@ public sealed partial class BuilderController
     private Player Player => _manager.Player;
 
     /// <summary>Builds a floor or a wall.</summary>
-    public ECheckBuilding TryCompleteBuildingInModel(StructureView structureView, out IBuilding? building, bool checkOnly, BuilderCellCoords? cell = null)
+    public ECheckBuilding TryCompleteBuildingInModel(
+        StructureView structureView,
+        out IBuilding? building,
+        bool checkOnly,
+        BuilderCellCoords? cell = null
+    )
     {
         building = null;
         var type = structureView.StructureType;
@@ -14,8 +19,12 @@ public sealed partial class BuilderController
             return ECheckBuilding.ERROR;
         var (x, y) = ModelCell(type, cell);
         var isWall = type == StructureType.Wall;
-        var description = (isWall ? References.BuilderWalls : References.BuilderFoundaments)[structureView.BaseStucture];
-        var result = isWall ? _model.CheckBuildWall(Player, x, y, description) : _model.CheckBuildFoundament(Player, x, y, description);
+        var description = (isWall ? References.BuilderWalls : References.BuilderFoundaments)[
+            structureView.BaseStucture
+        ];
+        var result = isWall
+            ? _model.CheckBuildWall(Player, x, y, description)
+            : _model.CheckBuildFoundament(Player, x, y, description);
         if (result != ECheckBuilding.OK || checkOnly)
             return result;
         if (isWall)
@@ -31,7 +40,10 @@ public sealed partial class BuilderController
         if (!IsGraded(type))
             return ECheckBuilding.ERROR;
         var (x, y) = ModelCell(type);
-        var result = type == StructureType.Wall ? _model.CheckWallGrade(Player, x, y) : _model.CheckFoundamentGrade(Player, x, y);
+        var result =
+            type == StructureType.Wall
+                ? _model.CheckWallGrade(Player, x, y)
+                : _model.CheckFoundamentGrade(Player, x, y);
         if (result != ECheckBuilding.OK || checkOnly)
             return result;
         if (type == StructureType.Wall)
@@ -47,7 +59,11 @@ public sealed partial class BuilderController
         if (!IsGraded(type))
             return ECheckBuilding.ERROR;
         var (x, y) = ModelCell(type, cell);
-        if (type == StructureType.Wall ? !_model.CheckRemoveWall(x, y) : _model.CheckRemoveFoundament(x, y) != ECheckBuilding.OK)
+        if (
+            type == StructureType.Wall
+                ? !_model.CheckRemoveWall(x, y)
+                : _model.CheckRemoveFoundament(x, y) != ECheckBuilding.OK
+        )
             return ECheckBuilding.ERROR;
         if (checkOnly)
             return ECheckBuilding.OK;
@@ -63,7 +79,12 @@ public sealed partial class BuilderController
     }
 
     public ECheckPlaceFurnitureState TryCompleteFurnitureBuildingInModel(
-        StructureView structureView, int rotationIndex, out IBuilding? building, bool checkOnly, BuilderCellCoords? cell = null)
+        StructureView structureView,
+        int rotationIndex,
+        out IBuilding? building,
+        bool checkOnly,
+        BuilderCellCoords? cell = null
+    )
     {
         building = null;
         if (IsBlocked(structureView, cell ?? SelectCoords))
@@ -110,7 +131,8 @@ public sealed partial class BuilderController
     }
 
     /// <summary>Without check, price or reward.</summary>
-    public void FurnitureDestroyInModel(IFurnitureBuilding furniture) => _model.UnsetFurniture(furniture.X, furniture.Y);
+    public void FurnitureDestroyInModel(IFurnitureBuilding furniture) =>
+        _model.UnsetFurniture(furniture.X, furniture.Y);
 
     /// <summary>Whether a piece could be built in the place of a site.</summary>
     public bool CanReplace(IFurnitureBuilding site, StructureView replacement) =>

@@ -6,7 +6,13 @@ public sealed partial class BuilderController
     /// <summary>The side of the square in which a cell flattens the grass, in cells.</summary>
     private const float GrassReach = 1.75f;
 
-    public void CompleteBuilding(IBuilding model, StructureView structureView, int rotationIndex, bool recombine, BuilderCellCoords? cell = null)
+    public void CompleteBuilding(
+        IBuilding model,
+        StructureView structureView,
+        int rotationIndex,
+        bool recombine,
+        BuilderCellCoords? cell = null
+    )
     {
         var (grid, place) = (GridOf(structureView.StructureType), cell ?? SelectCoords);
         grid.AddStructure(model, structureView, place, rotationIndex);

@@ -19,7 +19,9 @@ public sealed partial class BuilderController
 
     public BuilderStructureControllerBase InstantiateStructure(StructureView structureView, SceneObject parent)
     {
-        var structure = Templates.Shared.Create(structureView.TemplatePath, parent).Require<BuilderStructureControllerBase>();
+        var structure = Templates
+            .Shared.Create(structureView.TemplatePath, parent)
+            .Require<BuilderStructureControllerBase>();
         structure.Init(_manager, structureView, this);
         return structure;
     }
@@ -32,7 +34,10 @@ public sealed partial class BuilderController
         DestroyDraft();
         (Selected, SelectCoords) = (structure, cell);
         structure.Container.ShowSelector(true);
-        OfferActions(structure, structure.StructureType == StructureType.Furniture ? BuildButtons.ItemEdit : BuildButtons.BuildingEdit);
+        OfferActions(
+            structure,
+            structure.StructureType == StructureType.Furniture ? BuildButtons.ItemEdit : BuildButtons.BuildingEdit
+        );
     }
 
     public void DeselectStructure()
@@ -51,7 +56,9 @@ public sealed partial class BuilderController
         ClearHands();
         var grid = GridOf(structureView.StructureType);
         if (firstTime)
-            _startCoords = grid.GetFreeCellCoords(CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid));
+            _startCoords = grid.GetFreeCellCoords(
+                CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid)
+            );
         if (_startCoords is { } start && grid.GetFreeCellCoords(start) is { } free)
             CreateDraft(structureView, free);
     }
@@ -123,7 +130,10 @@ public sealed partial class BuilderController
         if (TouchController.IsFingerOverUIElement(gesture.FingerId))
             return;
         var tapped = HasDraft ? null : StructureUnder(gesture.Position);
-        _manager.DebugManager.DebugLog(GameDevelopers.Builder, $"current select is :{tapped?.StructureType ?? StructureType.None}");
+        _manager.DebugManager.DebugLog(
+            GameDevelopers.Builder,
+            $"current select is :{tapped?.StructureType ?? StructureType.None}"
+        );
         if (tapped is null)
             OnGroundTap(gesture.Position);
         else
@@ -149,8 +159,15 @@ public sealed partial class BuilderController
     private BuilderStructureControllerBase? StructureUnder(Vector2 screenPosition)
     {
         _hits.Clear();
-        Physics.RaycastAll(CameraSystem.LocationCamera.ScreenPointToRay(screenPosition), _hits, float.MaxValue, GameLayers.BuilderCollider);
-        return _hits.Count == 0 ? null : _hits.MinBy(hit => hit.Distance).Collider.Object.Require<BuilderCollider>().Controller;
+        Physics.RaycastAll(
+            CameraSystem.LocationCamera.ScreenPointToRay(screenPosition),
+            _hits,
+            float.MaxValue,
+            GameLayers.BuilderCollider
+        );
+        return _hits.Count == 0
+            ? null
+            : _hits.MinBy(hit => hit.Distance).Collider.Object.Require<BuilderCollider>().Controller;
     }
 
     private BuilderCellCoords CellUnder(Vector2 screenPosition, BuilderGrid grid)
@@ -190,9 +207,11 @@ public sealed partial class BuilderController
         if (Draft is not { StructureView: var view, Container: var parts })
             return;
         var available =
-            view.StructureType != StructureType.Furniture ? TryCompleteBuildingInModel(view, out _, checkOnly: true) == ECheckBuilding.OK
+            view.StructureType != StructureType.Furniture
+                ? TryCompleteBuildingInModel(view, out _, checkOnly: true) == ECheckBuilding.OK
             : _moved is not null ? TryCompleteFurnitureTranslateInModel(view, parts.RotationIndex, checkOnly: true)
-            : TryCompleteFurnitureBuildingInModel(view, parts.RotationIndex, out _, checkOnly: true) == ECheckPlaceFurnitureState.OK;
+            : TryCompleteFurnitureBuildingInModel(view, parts.RotationIndex, out _, checkOnly: true)
+                == ECheckPlaceFurnitureState.OK;
         parts.DrawWith(available ? parts.DraftAvailableMaterial : parts.DraftUnavailableMaterial);
     }
 

@@ -41,9 +41,19 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     private BattleUiContainer Ui => BattleController.BattleUiController.Container;
     private References References => _manager.References;
 
-    public void Init(GameManager manager, BattleController battleController, LocationModel location, LocationController locationController)
+    public void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        LocationController locationController
+    )
     {
-        (_manager, BattleController, _model, _location) = (manager, battleController, location.BuilderModel, locationController);
+        (_manager, BattleController, _model, _location) = (
+            manager,
+            battleController,
+            location.BuilderModel,
+            locationController
+        );
         CreateGrids(location.Description);
         PrepareGridOverlay();
         LoadBuildings();
@@ -91,7 +101,10 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
         ChangeCategorySelectable(structures: true, furniture: !builderMode);
         ListenToTouches(builderMode);
 
-        var (character, animator) = (BattleController.Character, BattleController.PlayerView.CharacterContainer.AnimatorController);
+        var (character, animator) = (
+            BattleController.Character,
+            BattleController.PlayerView.CharacterContainer.AnimatorController
+        );
         if (builderMode)
             animator.Build();
         else
@@ -123,7 +136,9 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
 
     private void CreateGrids(LocationDescription place)
     {
-        var area = (new Vector2(place.ChunksCountX, place.ChunksCountZ) - new Vector2(2 * place.ChunkBorder)) * place.ChunkScale;
+        var area =
+            (new Vector2(place.ChunksCountX, place.ChunksCountZ) - new Vector2(2 * place.ChunkBorder))
+            * place.ChunkScale;
         Foundations = new BuilderGridFoundation(this, References, area);
         Walls = new BuilderGridWall(this, Foundations, area);
         Furniture = new BuilderGridFurniture(this, Foundations);

@@ -20,6 +20,9 @@ public sealed partial class Player
     public bool HadOpenHomeBike { get; private set; }
     public bool HadChangeName { get; private set; }
     public string UserHomeName { get; private set; } = "";
+
+    /// <summary>Not saved: the site of the dog says so again on every visit.</summary>
+    public bool IsSalvationDog { get; set; }
     public int WorkPlaceLevel { get; private set; }
     public bool IsRadiotowerCollectionComplete { get; private set; }
     public int GrowthValueDuration { get; private set; }

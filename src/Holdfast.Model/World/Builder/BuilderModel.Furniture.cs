@@ -10,7 +10,13 @@ public sealed partial class BuilderModel
         IFurnitureBuildingDescription description
     ) => CheckBuildFurniture(player, x, y, description, replaced: null);
 
-    private ECheckPlaceFurnitureState CheckBuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description, IndexedItem? replaced)
+    private ECheckPlaceFurnitureState CheckBuildFurniture(
+        IEntity player,
+        int x,
+        int y,
+        IFurnitureBuildingDescription description,
+        IndexedItem? replaced
+    )
     {
         if (!description.BuildRequirement.Check(player, null))
             return ECheckPlaceFurnitureState.ERROR_RRQUIREMENT;

@@ -5,5 +5,6 @@ public readonly record struct BuilderCellCoords(int X, int Z)
 {
     public BuilderCellCoords Shifted(int x, int z) => new(X + x, Z + z);
 
-    public int SquaredDistanceTo(BuilderCellCoords other) => (X - other.X) * (X - other.X) + (Z - other.Z) * (Z - other.Z);
+    public int SquaredDistanceTo(BuilderCellCoords other) =>
+        (X - other.X) * (X - other.X) + (Z - other.Z) * (Z - other.Z);
 }

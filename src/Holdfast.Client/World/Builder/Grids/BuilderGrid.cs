@@ -25,7 +25,8 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
 
     public bool Contains(BuilderCellCoords cell) => _structures.ContainsKey(cell);
 
-    public BuilderStructureControllerBase? GetBuilderStructure(BuilderCellCoords cell) => _structures.GetValueOrDefault(cell);
+    public BuilderStructureControllerBase? GetBuilderStructure(BuilderCellCoords cell) =>
+        _structures.GetValueOrDefault(cell);
 
     /// <summary>Nothing on an occupied cell.</summary>
     public void AddStructure(IBuilding model, StructureView structureView, BuilderCellCoords cell, int rotationIndex)
@@ -61,7 +62,10 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
 
     /// <summary>Turns a structure at once by the cell's yaw and its own.</summary>
     public void Orient(BuilderStructureControllerBase structure, BuilderCellCoords cell) =>
-        structure.Container.RotatorController.SetRotation(GetGridCellYaw(cell) + structure.Container.Yaw, instant: true);
+        structure.Container.RotatorController.SetRotation(
+            GetGridCellYaw(cell) + structure.Container.Yaw,
+            instant: true
+        );
 
     public void RecombineGridMesh(BuilderCellCoords? cell = null) => Chunks?.Recombine(cell);
 
@@ -76,7 +80,10 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
 
     /// <summary>The cell under a point, which may lie outside the grid.</summary>
     public virtual BuilderCellCoords GetGridCellCoords(Vector3 position) =>
-        new(Maths.RoundToInt(size.X * 0.5f + position.X / cellSize - 0.5f), Maths.RoundToInt(size.Z * 0.5f + position.Z / cellSize - 0.5f));
+        new(
+            Maths.RoundToInt(size.X * 0.5f + position.X / cellSize - 0.5f),
+            Maths.RoundToInt(size.Z * 0.5f + position.Z / cellSize - 0.5f)
+        );
 
     public virtual Vector3 GetGridCellPosition(BuilderCellCoords cell) =>
         new Vector3(cell.X - size.X / 2f + 0.5f, 0, cell.Z - size.Z / 2f + 0.5f) * cellSize;

@@ -31,7 +31,9 @@ public sealed class BuilderGridWall : BuilderGrid
     public override BuilderCellCoords GetGridCellCoords(Vector3 position)
     {
         var floor = _foundations.GetGridCellCoords(position);
-        return Sides.Select(side => SlotOf(floor, side)).MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
+        return Sides
+            .Select(side => SlotOf(floor, side))
+            .MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
     }
 
     public override float GetGridCellYaw(BuilderCellCoords cell) => RunsAlongX(cell) ? 0 : 90;
@@ -44,7 +46,9 @@ public sealed class BuilderGridWall : BuilderGrid
         if (PathCheck(start) is not { } found)
             return null;
         _checkedCell = found;
-        _buildDirection = Touches(found, _lastBuildedCell) ? DirectionFrom(_lastBuildedCell, found) : VacantDirection(found);
+        _buildDirection = Touches(found, _lastBuildedCell)
+            ? DirectionFrom(_lastBuildedCell, found)
+            : VacantDirection(found);
         return found;
     }
 
@@ -56,7 +60,8 @@ public sealed class BuilderGridWall : BuilderGrid
 
     private static bool RunsAlongX(BuilderCellCoords slot) => slot.Z % 2 == 0;
 
-    private static BuilderCellCoords SlotOf(BuilderCellCoords floor, (int X, int Z) side) => new(2 * floor.X + 1 + side.X, 2 * floor.Z + 1 + side.Z);
+    private static BuilderCellCoords SlotOf(BuilderCellCoords floor, (int X, int Z) side) =>
+        new(2 * floor.X + 1 + side.X, 2 * floor.Z + 1 + side.Z);
 
     private static BuilderCellCoords Offset(BuilderCellCoords slot, int along, int across) =>
         RunsAlongX(slot) ? slot.Shifted(along, across) : slot.Shifted(across, along);
@@ -88,20 +93,29 @@ public sealed class BuilderGridWall : BuilderGrid
     }
 
     private BuilderCellCoords? NextOnPath(int direction) =>
-        Continuations(_checkedCell, direction).OrderByDescending(slot => _slots[slot]).Cast<BuilderCellCoords?>().FirstOrDefault();
+        Continuations(_checkedCell, direction)
+            .OrderByDescending(slot => _slots[slot])
+            .Cast<BuilderCellCoords?>()
+            .FirstOrDefault();
 
     private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start) =>
-        _slots.Keys.Where(slot => CheckAvailable(slot)).Cast<BuilderCellCoords?>().MinBy(slot => start.SquaredDistanceTo(slot!.Value));
+        _slots
+            .Keys.Where(slot => CheckAvailable(slot))
+            .Cast<BuilderCellCoords?>()
+            .MinBy(slot => start.SquaredDistanceTo(slot!.Value));
 
     /// <summary>The free slots at one end of a wall: straight on, and then round the corner to either side.</summary>
     private IEnumerable<BuilderCellCoords> Continuations(BuilderCellCoords slot, int direction) =>
-        new[] { Offset(slot, 2 * direction, 0), Offset(slot, direction, 1), Offset(slot, direction, -1) }.Where(next => CheckAvailable(next));
+        new[] { Offset(slot, 2 * direction, 0), Offset(slot, direction, 1), Offset(slot, direction, -1) }.Where(next =>
+            CheckAvailable(next)
+        );
 
     /// <summary>Towards the end with more room, where going straight on outweighs both corners.</summary>
     private int VacantDirection(BuilderCellCoords slot)
     {
         return Room(1) < Room(-1) ? -1 : 1;
 
-        int Room(int direction) => Continuations(slot, direction).Sum(next => RunsAlongX(next) == RunsAlongX(slot) ? 3 : 1);
+        int Room(int direction) =>
+            Continuations(slot, direction).Sum(next => RunsAlongX(next) == RunsAlongX(slot) ? 3 : 1);
     }
 }

@@ -12,11 +12,14 @@ public sealed class BuilderButtonContoller : ActionButton
             return;
         base.Init(manager, battleController);
         var cleanliness = Character.Stats.Get<ConsumableResource>(StatIds.Cleanliness);
-        _listeners.Add(cleanliness, (_, _) =>
-        {
-            if (cleanliness.IsFull)
-                StopBuilding();
-        });
+        _listeners.Add(
+            cleanliness,
+            (_, _) =>
+            {
+                if (cleanliness.IsFull)
+                    StopBuilding();
+            }
+        );
     }
 
     public override void Dispose()

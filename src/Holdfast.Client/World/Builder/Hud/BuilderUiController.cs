@@ -104,7 +104,12 @@ public sealed class BuilderUiController : ControllerBase
 }
 
 /// <summary>A tab of the builder's HUD, its two looks, and the panel that it shows.</summary>
-public sealed record BuilderTab(Button Button, SceneObject ActiveState, SceneObject InactiveState, BuilderPanelControllerBase Panel)
+public sealed record BuilderTab(
+    Button Button,
+    SceneObject ActiveState,
+    SceneObject InactiveState,
+    BuilderPanelControllerBase Panel
+)
 {
     public void SetActive(bool state)
     {

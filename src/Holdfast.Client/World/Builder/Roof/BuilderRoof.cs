@@ -3,7 +3,12 @@ namespace Holdfast.Client.World;
 /// <summary>Keeps a roof over whatever the walls enclose. At home it is hidden until the player asks to see it.</summary>
 public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
 {
-    private readonly BuilderChunks _chunks = new(builder.BuilderContainer.Roof, 10, builder.BuilderContainer.RoofMaterial, castsShadows: true);
+    private readonly BuilderChunks _chunks = new(
+        builder.BuilderContainer.Roof,
+        10,
+        builder.BuilderContainer.RoofMaterial,
+        castsShadows: true
+    );
     private readonly Dictionary<BuilderCellCoords, SceneObject> _pieces = [];
     private bool _isRequested;
     private bool _isFilling;

@@ -54,7 +54,11 @@ public class CollectionStructureController : UsableStructureController
     {
         CollectionFurniture.Description.RemoveReward.Award(Manager.Player, null);
         BuilderController.FurnitureDestroyInModel(CollectionFurniture);
-        BuilderController.DestroyBuilding(StructureView, BuilderController.CellOf(CollectionFurniture, StructureType), useSfx: false);
+        BuilderController.DestroyBuilding(
+            StructureView,
+            BuilderController.CellOf(CollectionFurniture, StructureType),
+            useSfx: false
+        );
     }
 
     private void ShowAll(bool show)
@@ -63,7 +67,12 @@ public class CollectionStructureController : UsableStructureController
             part.SetActive(show);
     }
 
-    private void OnCollectionItemChanged(IBuildingCollection collection, string stackId, int oldAmount, int newAmount) => UpdateView();
+    private void OnCollectionItemChanged(
+        IBuildingCollection collection,
+        string stackId,
+        int oldAmount,
+        int newAmount
+    ) => UpdateView();
 
     private void OnCompleted(IBuildingCollection collection) => OnCollectionIsCompleted();
 }

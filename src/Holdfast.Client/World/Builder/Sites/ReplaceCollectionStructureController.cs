@@ -11,7 +11,13 @@ public sealed class ReplaceCollectionStructureController : CollectionStructureCo
             return;
         var cell = BuilderController.CellOf(site, StructureType);
         RemoveSite();
-        BuilderController.TryCompleteFurnitureBuildingInModel(view, site.Rotation, out var building, checkOnly: false, cell);
+        BuilderController.TryCompleteFurnitureBuildingInModel(
+            view,
+            site.Rotation,
+            out var building,
+            checkOnly: false,
+            cell
+        );
         BuilderController.CompleteBuilding(building!, view, site.Rotation, recombine: true, cell);
     }
 }

@@ -24,7 +24,11 @@ public sealed class RescueDogController : CollectionStructureController
     {
         var rescued = Manager.Player.IsSalvationDog = Collection.IsCompleted;
         Object.SetActive(!rescued);
-        foreach (var (_, chest) in BuilderController.BattleController.LocationController.Loots.Where(loot => loot.Key.Id == LootId))
+        foreach (
+            var (_, chest) in BuilderController.BattleController.LocationController.Loots.Where(loot =>
+                loot.Key.Id == LootId
+            )
+        )
         {
             chest.Object.SetActive(rescued);
             if (rescued)

@@ -8,7 +8,12 @@ public abstract class VehicleSiteController : CollectionStructureController
     protected void GiveWayToVehicle(bool isBoat)
     {
         RemoveSite();
-        BuilderController.BattleController.CreateMotorcycle(TransportRoot.Position, TransportRoot.EulerAngles, isBoat, buildComplete: isBoat);
+        BuilderController.BattleController.CreateMotorcycle(
+            TransportRoot.Position,
+            TransportRoot.EulerAngles,
+            isBoat,
+            buildComplete: isBoat
+        );
     }
 }
 

@@ -40,7 +40,8 @@ public sealed class BuilderHatchController : Component, IUpdate
     }
 
     private static bool IsLivingPlayer(Collider collider) =>
-        collider.Object.Get<DoorTriggerController>() is { ControllerTag: TargetTags.Player, CharacterController.IsDead: false };
+        collider.Object.Get<DoorTriggerController>()
+            is { ControllerTag: TargetTags.Player, CharacterController.IsDead: false };
 
     private void Switch()
     {

@@ -3,7 +3,13 @@ namespace Holdfast.Client.World;
 /// <summary>Four corner pieces that pulse around a selected structure.</summary>
 public sealed class BuilderSelectorController : Component, IUpdate
 {
-    private static readonly (float X, float Z, float Yaw)[] Places = [(-1, -1, 0), (1, -1, -90), (-1, 1, 90), (1, 1, 180)];
+    private static readonly (float X, float Z, float Yaw)[] Places =
+    [
+        (-1, -1, 0),
+        (1, -1, -90),
+        (-1, 1, 90),
+        (1, 1, 180),
+    ];
 
     private float _timer;
     private Vector2 _placedSize;

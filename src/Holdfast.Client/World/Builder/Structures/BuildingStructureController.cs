@@ -5,11 +5,14 @@ public class BuildingStructureController : BuilderStructureControllerBase
 {
     public IGradeableBuilding GradeableBuilding => (IGradeableBuilding)Building!;
 
-    public override StructureView? GetNextStructureView() => ViewOf((Building as IGradeableBuilding)?.NextGradeDescription);
+    public override StructureView? GetNextStructureView() =>
+        ViewOf((Building as IGradeableBuilding)?.NextGradeDescription);
 
-    public override StructureView? GetCurrentStructureView() => ViewOf((Building as IGradeableBuilding)?.CurrentGradeDescription);
+    public override StructureView? GetCurrentStructureView() =>
+        ViewOf((Building as IGradeableBuilding)?.CurrentGradeDescription);
 
-    private StructureView? ViewOf(IGradeDescription? grade) => grade is null ? null : Manager.References.GradesViews[grade.Id];
+    private StructureView? ViewOf(IGradeDescription? grade) =>
+        grade is null ? null : Manager.References.GradesViews[grade.Id];
 }
 
 /// <summary>A wall, a door or a window. Away from home the player may break it down.</summary>
@@ -26,11 +29,14 @@ public sealed class WallStructureController : BuildingStructureController, IWall
     public Transform TargetTransform => Container.UseTransform;
 
     public bool CheckUse() =>
-        Manager.LocationsManager.Current is not null && !BuilderController.BattleController.IsHome && GradeableBuilding.Health > 0;
+        Manager.LocationsManager.Current is not null
+        && !BuilderController.BattleController.IsHome
+        && GradeableBuilding.Health > 0;
 
     public override void Dispose() => WallDamageController.Dispose();
 
-    protected override void OnAttach() => WallDamageController.Init(Manager, BuilderController, StructureView, GradeableBuilding);
+    protected override void OnAttach() =>
+        WallDamageController.Init(Manager, BuilderController, StructureView, GradeableBuilding);
 
     protected override void OnDestroySceneObject() => OnDestroyObject?.Invoke(this);
 }

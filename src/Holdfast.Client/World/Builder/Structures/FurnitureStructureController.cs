@@ -21,7 +21,7 @@ public sealed class BoardController : ControllerBase
     {
         _player = manager.Player;
         _player.HomeNameChange += OnSetHomeName;
-        OnSetHomeName(_player.HomeName);
+        OnSetHomeName(_player.UserHomeName);
     }
 
     public override void Dispose() => _player?.HomeNameChange -= OnSetHomeName;

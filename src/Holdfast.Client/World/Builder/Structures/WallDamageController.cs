@@ -19,7 +19,12 @@ public sealed class WallDamageController : ControllerBase, IBesiegedWall
     public required Collider Reach { get; init; }
     public int DamageTrap => _view.DamageTrap;
 
-    public void Init(GameManager manager, BuilderController builderController, StructureView structureView, IGradeableBuilding building)
+    public void Init(
+        GameManager manager,
+        BuilderController builderController,
+        StructureView structureView,
+        IGradeableBuilding building
+    )
     {
         (_manager, _builder, _view, _building) = (manager, builderController, structureView, building);
         _health = structureView.Health;

@@ -19,7 +19,8 @@ public sealed class CancelBuildButton : BuildButtonControllerBase
 
 public sealed class RotateBuildButton : BuildButtonControllerBase
 {
-    protected override bool IsOffered => State is BuildButtons.ItemPlace or BuildButtons.ItemEdit or BuildButtons.ItemMove;
+    protected override bool IsOffered =>
+        State is BuildButtons.ItemPlace or BuildButtons.ItemEdit or BuildButtons.ItemMove;
 
     protected override void OnButtonClick()
     {

@@ -18,7 +18,10 @@ public sealed class UpgradeBuildButton : BuildButtonControllerBase
 
     protected override void OnAttach()
     {
-        Icon.Color = Builder.TryUpgradeBuildingInModel(View.StructureType, checkOnly: true) == ECheckBuilding.OK ? ActiveColor : InActiveColor;
+        Icon.Color =
+            Builder.TryUpgradeBuildingInModel(View.StructureType, checkOnly: true) == ECheckBuilding.OK
+                ? ActiveColor
+                : InActiveColor;
         foreach (var item in PriceItems)
             item.CostPanel.SetActive(false);
         foreach (var (item, (stackId, count)) in PriceItems.Zip(((InventoryStacksPrice)NextGrade!.Price).Stacks))
@@ -35,7 +38,11 @@ public sealed class UpgradeBuildButton : BuildButtonControllerBase
         var result = Builder.TryUpgradeBuildingInModel(view.StructureType, checkOnly: false);
         if (result != ECheckBuilding.OK)
         {
-            Refuse(result == ECheckBuilding.ERROR_REQUIREMENT ? next.RequirementString : LanguageKey.BuildButtonNotEnoughMaterials);
+            Refuse(
+                result == ECheckBuilding.ERROR_REQUIREMENT
+                    ? next.RequirementString
+                    : LanguageKey.BuildButtonNotEnoughMaterials
+            );
             return;
         }
         Builder.UpgradeBuilding();

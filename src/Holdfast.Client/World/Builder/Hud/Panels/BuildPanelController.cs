@@ -7,7 +7,11 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
     private static readonly Color Lacking = Color.Hex(0xDA0413);
 
     private List<IGradeDescription> Grades =>
-        field ??= [.. Manager.References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values).Select(ladder => ladder.Grades[0])];
+        field ??= [
+            .. Manager
+                .References.BuilderFoundaments.Values.Concat(Manager.References.BuilderWalls.Values)
+                .Select(ladder => ladder.Grades[0]),
+        ];
 
     protected override void UpdateItems()
     {
@@ -26,7 +30,11 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
     {
         base.OnItemClick(index);
         if (Lacks(Grades[index]))
-            BattleController.BattleUiController.FollowNotify(Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials), NotifyHudType.Bad, isLimited: false);
+            BattleController.BattleUiController.FollowNotify(
+                Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials),
+                NotifyHudType.Bad,
+                isLimited: false
+            );
     }
 
     protected override void OnChosen(int index)
@@ -38,7 +46,10 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
     }
 
     private static (string StackId, int Count)? FirstCost(IGradeDescription grade) =>
-        grade.Price is InventoryStacksPrice { Stacks: { Count: > 0 } stacks } ? (stacks.First().Key, stacks.First().Value) : null;
+        grade.Price is InventoryStacksPrice { Stacks: { Count: > 0 } stacks }
+            ? (stacks.First().Key, stacks.First().Value)
+            : null;
 
-    private bool Lacks(IGradeDescription grade) => FirstCost(grade) is var (stackId, count) && Inventories.StackAmount(stackId) < count;
+    private bool Lacks(IGradeDescription grade) =>
+        FirstCost(grade) is var (stackId, count) && Inventories.StackAmount(stackId) < count;
 }

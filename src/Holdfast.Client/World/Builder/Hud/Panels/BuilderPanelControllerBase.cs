@@ -50,7 +50,10 @@ public abstract class BuilderPanelControllerBase : ControllerBase
     {
         while (_items.Count <= index)
         {
-            var (item, place) = (Templates.Shared.Create(ItemTemplate, Content).Require<BuilderPanelItem>(), _items.Count);
+            var (item, place) = (
+                Templates.Shared.Create(ItemTemplate, Content).Require<BuilderPanelItem>(),
+                _items.Count
+            );
             item.Button.Clicked += () => OnItemClick(place);
             _items.Add(item);
         }
@@ -77,7 +80,8 @@ public abstract class BuilderPanelControllerBase : ControllerBase
         Notify(view.RequirementString);
     }
 
-    protected Sprite? SpriteOf(string stackId) => Manager.LoadManager.GetSprite(Manager.References.InventoryStackViews[stackId].Sprite);
+    protected Sprite? SpriteOf(string stackId) =>
+        Manager.LoadManager.GetSprite(Manager.References.InventoryStackViews[stackId].Sprite);
 
     private void Highlight(BuilderPanelItem? item)
     {

@@ -21,18 +21,19 @@ public sealed class InventoryPanelController : BuilderPanelControllerBase
         Prompt.SetActive(!_cells.Exists(cell => FurnitureIn(cell) is not null));
     }
 
-    protected override void OnChosen(int index) => StartBuilding(Manager.References.FurnitureViews[_cells[index].Stack!.Id]);
+    protected override void OnChosen(int index) =>
+        StartBuilding(Manager.References.FurnitureViews[_cells[index].Stack!.Id]);
 
     private static IInventoryStack? FurnitureIn(IInventoryCell? cell) =>
-        cell?.Stack is { Amount: > 0 } stack && stack.Tags.Contains("furniture") ? stack : null;
+        cell?.Stack is { } stack && stack.GetAmount() > 0 && stack.Tags.Contains("furniture") ? stack : null;
 
     private void List(BuilderPanelItem item, IInventoryStack stack)
     {
         item.Object.SetActive(true);
         item.Icon.Sprite = SpriteOf(stack.Id);
         item.Name.Term = Manager.References.InventoryStackViews[stack.Id].Name;
-        item.Amount.Show(null, stack.Amount, Color.White);
-        item.Amount.CostPanel.SetActive(stack.Amount > 1);
+        item.Amount.Show(null, stack.GetAmount(), Color.White);
+        item.Amount.CostPanel.SetActive(stack.GetAmount() > 1);
     }
 
     private void Unlist(BuilderPanelItem item)

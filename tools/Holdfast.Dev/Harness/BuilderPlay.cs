@@ -1,0 +1,94 @@
+namespace Holdfast.Dev;
+
+/// <summary>Building with the pointer, and laying a base down before its scene is built.</summary>
+public static class BuilderPlay
+{
+    extension(TestGame game)
+    {
+        public BuilderController Builder => game.Battle.BuilderController;
+        public BuilderUiController BuilderUi => game.Ui.BuilderUiController;
+        public IBuilderModel Base => game.Battle.Location.BuilderModel;
+
+        /// <summary>What the hint over the action buttons says; empty while it is hidden.</summary>
+        public string BuilderHint =>
+            game.Ui.BuildButtonsController is { TooltipGo.IsActive: true } buttons ? buttons.TooltipLabel.Text : "";
+
+        public void OpenBuilder()
+        {
+            game.Press(Key.B);
+            game.Run(1);
+        }
+
+        /// <summary>Opens the tab that lists a floor, a wall or a carried piece of furniture, and clicks its entry.</summary>
+        public void ChooseToBuild(string nameTerm)
+        {
+            var tab = nameTerm.StartsWith("builder_", StringComparison.Ordinal)
+                ? game.BuilderUi.BuildTab
+                : game.BuilderUi.InventoryTab;
+            game.Click(tab.Button);
+            game.Step();
+            game.Click(tab.Panel.Items.First(item => item.Object.IsActive && item.Name.Term == nameTerm).Button);
+            game.Run(0.6);
+        }
+
+        public void PressAction<T>()
+            where T : BuildButtonControllerBase
+        {
+            game.Click(game.Ui.BuildButtonsController.Buttons.OfType<T>().Single().Button);
+            game.Run(0.6);
+        }
+
+        /// <summary>Clicks a cell of the model's grid, first dragging it to where no button can be in the way.</summary>
+        public void Tap(StructureType layer, int x, int y, float height = 0)
+        {
+            var grid = game.Builder.GridOf(layer);
+            var point = grid.GetGridCellPosition(new(x + grid.Margin, y + grid.Margin)) with { Y = height };
+            var (camera, middle) = (game.Battle.CameraSystemController.LocationCamera, Screen.Rect.Center);
+            var (seen, grip) = (camera.WorldToScreenPoint(point).AsVector2(), middle with { X = middle.X / 2 });
+            if (Vector2.Distance(seen, middle) > middle.Y / 2)
+            {
+                game.Drag(grip, grip + middle - seen);
+                game.Run(0.6);
+            }
+            game.Click(camera.WorldToScreenPoint(point).AsVector2());
+            game.Run(0.6);
+        }
+
+        /// <summary>Floors a rectangle of cells, and walls it in, with windows and with a door on the side towards -z.</summary>
+        public void LayRoom(int left, int bottom, int width, int depth, int grade)
+        {
+            var (model, references) = (game.Base, game.Manager.References);
+            for (var x = left; x < left + width; x++)
+            for (var y = bottom; y < bottom + depth; y++)
+            {
+                model.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], grade);
+                bool[] onOutline = [y == bottom, x == left, y == bottom + depth - 1, x == left + width - 1];
+                for (var side = 0; side < onOutline.Length; side++)
+                {
+                    var (wallX, wallY) = model.FoundamentToWallCoords(x, y, side);
+                    var kind =
+                        side == 0 && x == left + width / 2 ? "door"
+                        : (x + y) % 2 == 0 ? "window"
+                        : BuilderIds.Wall;
+                    if (onOutline[side] && model.GetWallModel(wallX, wallY) is null)
+                        model.SetWall(wallX, wallY, references.BuilderWalls[kind], grade);
+                }
+            }
+        }
+
+        public void Furnish(string id, int x, int y, int rotation = 0)
+        {
+            game.Give(id);
+            game.Base.BuildFurniture(game.Player, x, y, game.Manager.References.BuilderFurnitures[id]);
+            game.Base.GetFurnitureModel(x, y)!.SetRotation(rotation);
+        }
+
+        /// <summary>Takes the buildings and all that grows out of the location, for the next time that its scene is built.</summary>
+        public void ClearGround()
+        {
+            game.Base.ClearAll();
+            foreach (var resource in game.Battle.LocationController.Resources.Keys.ToList())
+                resource.Amount = 0;
+        }
+    }
+}
