@@ -1,0 +1,32 @@
+namespace Holdfast.Client.Ui;
+
+public enum TooltipDirectionEnum
+{
+    Left = -1,
+    Center = 0,
+    Right = 1,
+}
+
+/// <summary>Explains its widget while that is pressed.</summary>
+public sealed class CommonTooltipController : Component, IPressHandler
+{
+    /// <summary>A key of the table "common_language".</summary>
+    public required string TooltipType { get; init; }
+    public TooltipDirectionEnum TooltipDirection { get; init; }
+
+    private static GameManager Manager => GameManager.Instance;
+    private static TooltipController? Tooltip => Manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip;
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        var (texts, size) = (Manager.References.CommonLanguages[TooltipType], Object.RectTransform.Size);
+        Tooltip?.Show(
+            Transform.Position,
+            new Vector3(Math.Abs(size.X) * (int)TooltipDirection, size.Y, 0),
+            Localization.Translate(texts.Title),
+            Localization.Translate(texts.Description)
+        );
+    }
+
+    public void OnPointerUp(PointerEvent pointer) => Tooltip?.AutoHide();
+}

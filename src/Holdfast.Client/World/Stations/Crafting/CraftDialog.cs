@@ -1,0 +1,205 @@
+namespace Holdfast.Client.World;
+
+public enum BarType
+{
+    Whole,
+    Life,
+    Tool,
+    Workbench,
+    Upgrade,
+}
+
+/// <summary>The screen on which recipes are learned and made, and the work room is raised.</summary>
+public sealed class CraftDialog : DialogController
+{
+    public const string Id = "craft";
+    private const float CloseSeconds = 0.15f;
+
+    private readonly CraftViewModel _viewModel = new();
+    private readonly Listeners _listeners = new();
+    private readonly Listeners _whileShown = new();
+
+    public required SceneObject Root { get; init; }
+    public required Button CloseButton { get; init; }
+    public required Button ShopButton { get; init; }
+
+    /// <summary>One for each <see cref="BarType"/>.</summary>
+    public required IReadOnlyList<Button> BarButtons { get; init; }
+    public required (Sprite Surface, Color Text) NormalBarLook { get; init; }
+    public required (Sprite Surface, Color Text) SelectedBarLook { get; init; }
+
+    /// <summary>The notice of what a recipe waits for, which leads to the upgrade bar if that is the work room.</summary>
+    public required Button NeedUpgradeBtn { get; init; }
+
+    public required CraftStatusController Status { get; init; }
+    public required ResearchItemsController ResearchItemsController { get; init; }
+    public required DescriptionPanelController DescriptionPanelController { get; init; }
+    public required ResetButtonController ResetButtonController { get; init; }
+    public required UpGradeController UpgradeController { get; init; }
+    public required LabelNotifyController LabelNotifyController { get; init; }
+    public required WidgetGroup ContentGroup { get; init; }
+    public required SceneObject CraftProgressBarGo { get; init; }
+    public required Image CraftBarImage { get; init; }
+
+    public BarType CurrentBar { get; private set; }
+    public RecipeDescription? SelectedRecipe => _viewModel.RecipeSelection.Item;
+
+    private ISceneController Scene => DialogsController.SceneController;
+    private DescriptionLearnButtonController Learner => DescriptionPanelController.LearnButtonController;
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        _whileShown.Clear();
+        _listeners.Clear();
+        base.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        CraftPart[] parts = [Status, DescriptionPanelController, ResearchItemsController, ResetButtonController, UpgradeController];
+        foreach (var part in parts)
+        {
+            part.Init(Manager, Scene, _viewModel);
+            _listeners.OnClear(part.Dispose);
+        }
+
+        foreach (var bar in Enum.GetValues<BarType>())
+            Bind(BarButtons[(int)bar], () => ShowBar(bar));
+        Bind(CloseButton, OnCloseClick);
+        Bind(ShopButton, DialogsModel.OpenCoinShop);
+        Bind(NeedUpgradeBtn, OnNeedUpgradeClick);
+        ResearchItemsController.Clicked += Choose;
+        UpgradeController.Upgraded += () => ShowBar(BarType.Upgrade);
+        _viewModel.AnimateSelection += recipe => StartRoutine(AnimateCraft(recipe));
+        _listeners.Add(_viewModel.Notify, text => LabelNotifyController.Show(text!));
+        _listeners.OnClear(LabelNotifyController.Dispose);
+        _listeners.FollowWorkRoom(
+            Player,
+            () => BarButtons[(int)BarType.Upgrade].Interactable = Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel
+        );
+    }
+
+    protected override void OnShow()
+    {
+        SetBusy(false);
+        Root.SetActive(true);
+        _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
+
+        var recipe = Manager.References.Recipes[GetParam("recipe_id", CraftIds.BackpackRecipe)];
+        ShowBar(BarType.Whole, ResearchItemsController.GetResearchItem(recipe));
+        ResearchItemsController.SetScrollPosition(recipe);
+        ResetButtonController.UpdateButton();
+        TutorialManager.Instance.OpenTutorial(TutorialName.FirstBlueprint);
+    }
+
+    protected override void OnHide()
+    {
+        StopAllRoutines();
+        _whileShown.Clear();
+        Scene.UiController.Tooltip.AutoHide();
+        Root.SetActive(false);
+        Scene.UiController.EnableUi(Player.Character.IsAlive);
+        TutorialManager.Instance.HideTutorial(TutorialName.FirstBlueprint);
+    }
+
+    protected override void OnNativeReturn() => OnCloseClick();
+
+    /// <summary>Whatever the work room unlocks is filed with the workbenches.</summary>
+    private static BarType BarOf(ResearchItemController cell) =>
+        cell switch
+        {
+            { WorkRoomLevel: > 0 } or { Recipe.ItemType: "workbench" } => BarType.Workbench,
+            { Recipe.ItemType: "life" } => BarType.Life,
+            { Recipe.ItemType: "tool" } => BarType.Tool,
+            _ => BarType.Whole,
+        };
+
+    private void ShowBar(BarType bar, ResearchItemController? wanted = null)
+    {
+        CurrentBar = bar;
+        foreach (var (index, button) in BarButtons.Index())
+            (button.Object.Require<Image>().Sprite, button.Label!.Color) = index == (int)bar ? SelectedBarLook : NormalBarLook;
+
+        var isUpgrade = bar == BarType.Upgrade;
+        DescriptionPanelController.Object.SetActive(!isUpgrade);
+        UpgradeController.SetShown(isUpgrade);
+        ResearchItemsController.Show(cell =>
+            isUpgrade ? cell.WorkRoomLevel == Player.WorkPlaceLevel + 1 : bar == BarType.Whole || BarOf(cell) == bar
+        );
+        if ((wanted ?? FirstCellOf(bar)) is { } first)
+            Choose(first);
+    }
+
+    private ResearchItemController? FirstCellOf(BarType bar)
+    {
+        var shown = ResearchItemsController.Shown;
+        return bar switch
+        {
+            BarType.Whole => shown.FirstOrDefault(cell => BarOf(cell) == BarType.Life),
+            BarType.Workbench or BarType.Upgrade => shown
+                .OrderBy(cell => cell.Research.Description.Requirement is WorkroomLevelRequirement room ? (room.Level, room.OrderId) : (int.MaxValue, 0))
+                .FirstOrDefault(),
+            _ => shown.FirstOrDefault(),
+        };
+    }
+
+    /// <summary>Selects a recipe. One that the work room has unlocked is learned by that alone.</summary>
+    private void Choose(ResearchItemController cell)
+    {
+        PlayClick();
+        _viewModel.RecipeSelection.Item = cell.Recipe;
+        if (cell is { WorkRoomLevel: > 0, IsUnearned: true, Research.Discovered: true })
+            Learner.Learning();
+    }
+
+    private void OnNeedUpgradeClick()
+    {
+        if (Learner.IsNeedWorkRoomLevel)
+            ShowBar(BarType.Upgrade);
+    }
+
+    private IEnumerator<Wait> AnimateCraft(RecipeDescription recipe)
+    {
+        SetBusy(true);
+        for (var done = 0f; done < 1; done += Time.Delta)
+        {
+            CraftBarImage.FillAmount = done;
+            yield return Wait.EndOfFrame;
+        }
+
+        _viewModel.Notify.Item = Localization.Format("craft_dialog_item_added", Localization.Translate(Manager.ItemOf(recipe).Name));
+        if (recipe.Show)
+        {
+            var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
+            announcement.SetRecipe(recipe.Id);
+            announcement.Show();
+        }
+        SetBusy(false);
+    }
+
+    private void SetBusy(bool isBusy)
+    {
+        DescriptionPanelController.Icon.Color = Color.White with { A = isBusy ? 0.5f : 1 };
+        CraftProgressBarGo.SetActive(isBusy);
+        ContentGroup.Interactable = !isBusy;
+    }
+
+    private void OnCloseClick()
+    {
+        PlayClick();
+        StartRoutine(CloseSoon());
+    }
+
+    private IEnumerator<Wait> CloseSoon()
+    {
+        yield return Wait.Seconds(CloseSeconds);
+        DialogsController.HideDialog();
+    }
+
+    private void OnHealthChanged(double before, double after)
+    {
+        if (after < before)
+            Scene.ShowDamage();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Holdfast.Client.World;
+
+/// <summary>One cell for each recipe, of which a filter shows those that have been discovered.</summary>
+public sealed class ResearchItemsController : CraftPart
+{
+    public const int Columns = 5;
+
+    private readonly OrderedDictionary<RecipeDescription, ResearchItemController> _items = [];
+    private Func<ResearchItemController, bool> _filter = _ => true;
+
+    public event Action<ResearchItemController>? Clicked;
+
+    public required ScrollView Scroll { get; init; }
+    public required Func<SceneObject> CellTemplate { get; init; }
+
+    /// <summary>The cells that pass the filter, in the order shown.</summary>
+    public IEnumerable<ResearchItemController> Shown => _items.Values.Where(IsShown);
+
+    public ResearchItemController GetResearchItem(RecipeDescription recipe) => _items[recipe];
+
+    public void Show(Func<ResearchItemController, bool> filter)
+    {
+        _filter = filter;
+        Scroll.StopMovement();
+        Scroll.NormalizedPosition = 1;
+        Refresh();
+    }
+
+    public void SetScrollPosition(RecipeDescription recipe)
+    {
+        var shown = Shown.Select(cell => cell.Recipe).ToList();
+        var index = shown.IndexOf(recipe);
+        Scroll.Content.RebuildLayout();
+        Scroll.NormalizedPosition =
+            index <= Columns ? 1
+            : shown.Count - index <= Columns ? 0
+            : 1 - MathF.Ceiling(index / (float)Columns) / MathF.Ceiling(shown.Count / (float)Columns);
+    }
+
+    protected override void OnInit()
+    {
+        var views = Manager.References.RecipesView;
+        foreach (var recipe in Manager.References.Recipes.Values.OrderBy(each => (views[each.Id].Order, views[each.Id].SiblingIndex)))
+            AddCell(recipe);
+        Listeners.Add(ViewModel.RecipeSelection, (_, former, chosen) => OnSelected(former, chosen));
+        Refresh();
+    }
+
+    private void AddCell(RecipeDescription recipe)
+    {
+        var cell = _items[recipe] = CellTemplate().Require<ResearchItemController>();
+        cell.Object.Name = recipe.Id;
+        cell.Object.SetParent(Scroll.Content.Object);
+        cell.Init(Manager, recipe);
+        Listeners.OnClear(cell.Dispose);
+        Listeners.Add(cell.Button, () => Clicked?.Invoke(cell));
+        if (!cell.Research.Discovered)
+            Listeners.Add(cell.Research, Refresh);
+    }
+
+    private void OnSelected(RecipeDescription? former, RecipeDescription? chosen)
+    {
+        if (former is not null)
+            _items[former].SetSelected(false);
+        if (chosen is not null)
+            _items[chosen].SetSelected(true);
+    }
+
+    private bool IsShown(ResearchItemController cell) => cell.Research.Discovered && _filter(cell);
+
+    private void Refresh()
+    {
+        foreach (var cell in _items.Values)
+            cell.Object.SetActive(IsShown(cell));
+    }
+}

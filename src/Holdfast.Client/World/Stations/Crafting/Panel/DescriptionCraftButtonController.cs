@@ -1,0 +1,47 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Makes the selected recipe once it is learned. It can always be pressed: a refusal is a notice.</summary>
+public sealed class DescriptionCraftButtonController : CraftPart
+{
+    private readonly Listeners _whileSelected = new();
+
+    public required Button Button { get; init; }
+
+    protected override void OnInit()
+    {
+        Listeners.Add(Button, () => Craft(ViewModel.RecipeSelection.Item!));
+        Listeners.Add(ViewModel.RecipeSelection, recipe => Watch(Manager.ResearchOf(recipe!)));
+        Listeners.OnClear(_whileSelected.Clear);
+    }
+
+    private void Watch(IResearch research)
+    {
+        void UpdateState() => Button.Object.SetActive(research.IsBought);
+        _whileSelected.Clear();
+        _whileSelected.Add(research, UpdateState);
+        UpdateState();
+    }
+
+    private void Craft(RecipeDescription recipe)
+    {
+        PlayClick();
+        if (!recipe.Requirement.Check(Player, null))
+            ViewModel.Notify.Item = Localization.Translate("ui_notify_inventory_is_full");
+        else if (!recipe.Price.Check(Player, null))
+            ViewModel.Notify.Item = Localization.Translate("build_button_not_enough_materials");
+        else
+            Make(recipe, Manager.ItemOf(recipe));
+    }
+
+    private void Make(RecipeDescription recipe, InventoryStackView item)
+    {
+        recipe.Make(Player);
+        if (item.SoundCraftComplete is { Count: > 0 } sounds)
+            Manager.SoundManager.PlaySound(Chance.Shared.Pick(sounds));
+        ViewModel.Animate(recipe);
+        if (item.UseBehaviour is "use" or "build" or "equip")
+            Overlays.ConfirmRecipeMakeCompleteDialog.CheckButton.Object.SetActive(item.UseBehaviour == "equip");
+        Report.SendEvent(ReportEvents.BlueprintBuild, item.Id);
+        TutorialManager.Instance.CompleteTutorial(TutorialName.FirstBlueprint);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Learns the selected recipe, or says what it waits for.</summary>
+public sealed class DescriptionLearnButtonController : CraftPart
+{
+    private readonly Listeners _whileSelected = new();
+    private RecipeDescription _recipe = null!;
+
+    public required Button Button { get; init; }
+    public required Label CountLabel { get; init; }
+    public required SceneObject RequirementGo { get; init; }
+    public required Label RequirementLabel { get; init; }
+    public required LabelNotifyController LabelNotifyController { get; init; }
+
+    /// <summary>The lock that is shown is a level of the work room.</summary>
+    public bool IsNeedWorkRoomLevel => RequirementGo.IsActive && Research.Description.Requirement is WorkroomLevelRequirement;
+
+    private IResearch Research => Manager.ResearchOf(_recipe);
+
+    public void Learning()
+    {
+        PlayClick();
+        var price = Research.Description.Price;
+        if (!price.Check(Player, null))
+        {
+            Overlays.TooltipDialogController.SetText("ui_guild_build_tip_title", "ui_growth_value_obtained_txt", "ui_ok", showIcon: false);
+            return;
+        }
+
+        Research.Buy(Player);
+        ViewModel.UpdateSelection.Item = _recipe;
+        if (price is StaticResourcePrice points)
+            LabelNotifyController.Show(Localization.Format("inventory_view_workbench_live_button_learned_remind", points.Amount));
+        else if (IsFree(price))
+            LabelNotifyController.Show(Localization.Translate("inventory_view_workbench_button_learn_remind"));
+        Report.SendEvent(ReportEvents.BlueprintLearn, Manager.ItemOf(_recipe).Id);
+    }
+
+    protected override void OnInit()
+    {
+        Listeners.Add(Button, Learning);
+        Listeners.Add(ViewModel.RecipeSelection, recipe => Watch(recipe!));
+        Listeners.OnClear(_whileSelected.Clear);
+        Listeners.OnClear(LabelNotifyController.Dispose);
+    }
+
+    private static bool IsFree(IPrice price) => price.Type == "free";
+
+    private void Watch(RecipeDescription recipe)
+    {
+        _whileSelected.Clear();
+        _recipe = recipe;
+        _whileSelected.Add(Research, UpdateState);
+        _whileSelected.Add(Research.Description.Requirement.Observe(Player), _ => UpdateState());
+        CountLabel.Text = Research.Description.Price is StaticResourcePrice points ? $"  EX{points.Amount}" : "";
+        UpdateState();
+    }
+
+    private void UpdateState()
+    {
+        var requirement = Research.Description.Requirement;
+        var isMet = requirement.Check(Player, null);
+        Button.Object.SetActive(!Research.IsBought && isMet && !IsFree(Research.Description.Price));
+        RequirementGo.SetActive(!Research.IsBought && !isMet);
+
+        var (term, amount) = requirement switch
+        {
+            LevelRequirement level => ("ui_notify_craft_level_required", level.Level),
+            GrowthValueRequirement growth => ("ui_port_market_Requires_Mastery", growth.Count),
+            WorkroomLevelRequirement room => ("ui_upgrade_workroom_requires_workshop", room.Level),
+            _ => ("ui_craft_locked", 0),
+        };
+        ShowFormatted(RequirementLabel, term, amount);
+    }
+}
