@@ -32,5 +32,6 @@ public static class Catalogue
         BattleScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);
+        Stations.CraftingTemplates.Register(templates);
     }
 }

@@ -14,6 +14,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. HudShots.All,
         .. BuilderShots.All,
         .. UseShots.All,
+        .. CraftShots.All,
         .. FrameworkShots.All,
         .. StartUpShots.All,
         .. StandInShots.All,

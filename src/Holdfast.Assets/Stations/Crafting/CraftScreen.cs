@@ -12,7 +12,10 @@ internal static class CraftScreen
     public static SceneObject Build()
     {
         var tabs = Kit.TabRow(Bars.Select(bar => Kit.Tab($"ui_craft_bar_{bar}", out _).Pad(4, 0).FontSize(16)));
-        var grid = Kit.Scroll(out var scroll, Kit.Grid(ResearchItemsController.Columns, new Vector2(112, 120)).Pad(0, 2))
+        var grid = Kit.Scroll(
+                out var scroll,
+                Kit.Grid(ResearchItemsController.Columns, new Vector2(112, 120)).Pad(0, 2)
+            )
             .With(new ResearchItemsController { Scroll = scroll, CellTemplate = Cell }, out var cells);
         var upgradeView = UpgradePanel(out var unlocks, out var preview, out var upgrade);
         var footer = Kit.Row(
@@ -44,19 +47,34 @@ internal static class CraftScreen
         var status = screen.Add(
             new CraftStatusController
             {
-                WorkPlaceLevel = roomLevel, PointsAmountLabel = points, CoinText = coins, GrowthValue = growth,
-                GrowthBarImage = growthBar, ProficiencyValue = level, ProficiencyBarImage = levelBar,
+                WorkPlaceLevel = roomLevel,
+                PointsAmountLabel = points,
+                CoinText = coins,
+                GrowthValue = growth,
+                GrowthBarImage = growthBar,
+                ProficiencyValue = level,
+                ProficiencyBarImage = levelBar,
             }
         );
         return screen.With(
             new CraftDialog
             {
-                Root = frame.Root, CloseButton = frame.CloseButton, ShopButton = shop,
+                Root = frame.Root,
+                CloseButton = frame.CloseButton,
+                ShopButton = shop,
                 BarButtons = tabs.GetAllInChildren<Button>(includeInactive: true),
-                NormalBarLook = (Theme.Tab, Theme.Muted), SelectedBarLook = (Theme.SelectedTab, Theme.Text),
-                NeedUpgradeBtn = needUpgrade, Status = status, ResearchItemsController = cells,
-                DescriptionPanelController = panel, ResetButtonController = reset, UpgradeController = upgrade,
-                LabelNotifyController = notice, ContentGroup = content, CraftProgressBarGo = progress, CraftBarImage = progressFill,
+                NormalBarLook = (Theme.Tab, Theme.Muted),
+                SelectedBarLook = (Theme.SelectedTab, Theme.Text),
+                NeedUpgradeBtn = needUpgrade,
+                Status = status,
+                ResearchItemsController = cells,
+                DescriptionPanelController = panel,
+                ResetButtonController = reset,
+                UpgradeController = upgrade,
+                LabelNotifyController = notice,
+                ContentGroup = content,
+                CraftProgressBarGo = progress,
+                CraftBarImage = progressFill,
             }
         );
     }
@@ -80,25 +98,42 @@ internal static class CraftScreen
             .With(
                 new ResearchItemController
                 {
-                    Button = button, Background = background, SelectionFrame = selection, Icon = icon, NameLabel = name,
-                    UnearnedGo = unearned, NewRecipeGo = isNew, LockGo = padlock,
-                    DefaultLook = (Theme.FilledCell, Theme.Text), LockedLook = (Theme.Cell, Theme.Muted),
+                    Button = button,
+                    Background = background,
+                    SelectionFrame = selection,
+                    Icon = icon,
+                    NameLabel = name,
+                    UnearnedGo = unearned,
+                    NewRecipeGo = isNew,
+                    LockGo = padlock,
+                    DefaultLook = (Theme.FilledCell, Theme.Text),
+                    LockedLook = (Theme.Cell, Theme.Muted),
                 }
             );
 
-    private static SceneObject RecipePanel(out DescriptionPanelController panel, out Button needUpgrade, out SceneObject progress, out Image progressFill) =>
+    private static SceneObject RecipePanel(
+        out DescriptionPanelController panel,
+        out Button needUpgrade,
+        out SceneObject progress,
+        out Image progressFill
+    ) =>
         Kit.Panel(
                 Kit.Title(out var title).Centered(),
                 Showcase(Kit.Icon(out var icon, 136))
                     .Holding(
-                        Kit.Button("ui_conversion_recipes", out var recipes, "info").Height(36).FontSize(15).Pin(Anchor.TopRight, 6, 6),
+                        Kit.Button("ui_conversion_recipes", out var recipes, "info")
+                            .Height(36)
+                            .FontSize(15)
+                            .Pin(Anchor.TopRight, 6, 6),
                         Kit.Bar(out progressFill).Dock(Anchor.Bottom, 12).Hidden().As(out progress)
                     ),
                 Kit.Paragraph(out var text).Tint(Theme.Muted).Grow(),
                 Kit.Caption("workshop_need_material").Centered(),
                 Costs(out var costs),
                 Kit.MainButton("ui_craft_craft_button", out var craft, "craft").Named("MakeButton").Keyed(Key.Enter),
-                Kit.MainButton("ui_craft_learn_button", out var learn).Named("LearnButton").Holding(Kit.Heading(out var price).Tint(Theme.Ink)),
+                Kit.MainButton("ui_craft_learn_button", out var learn)
+                    .Named("LearnButton")
+                    .Holding(Kit.Heading(out var price).Tint(Theme.Ink)),
                 Locked(out var requirement).Clickable(out needUpgrade),
                 Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, 244)
             )
@@ -109,26 +144,41 @@ internal static class CraftScreen
             .With(
                 new DescriptionLearnButtonController
                 {
-                    Button = learn, CountLabel = price, RequirementGo = needUpgrade.Object, RequirementLabel = requirement, LabelNotifyController = learned,
+                    Button = learn,
+                    CountLabel = price,
+                    RequirementGo = needUpgrade.Object,
+                    RequirementLabel = requirement,
+                    LabelNotifyController = learned,
                 },
                 out var learner
             )
             .With(
                 new DescriptionPanelController
                 {
-                    Icon = icon, TitleLabel = title, TextLabel = text, Costs = costs, LearnButtonController = learner,
-                    CraftButtonController = crafter, RecipesButton = recipes,
+                    Icon = icon,
+                    TitleLabel = title,
+                    TextLabel = text,
+                    Costs = costs,
+                    LearnButtonController = learner,
+                    CraftButtonController = crafter,
+                    RecipesButton = recipes,
                 },
                 out panel
             );
 
     /// <summary>The right panel of the upgrade view, and the two strips that go above and below the grid.</summary>
-    private static SceneObject UpgradePanel(out SceneObject unlocks, out SceneObject preview, out UpGradeController upgrade)
+    private static SceneObject UpgradePanel(
+        out SceneObject unlocks,
+        out SceneObject preview,
+        out UpGradeController upgrade
+    )
     {
         unlocks = Kit.Heading(out var unlocksTitle);
         preview = Kit.ListRow(
                 Kit.Icon(out var icon, 80),
-                Kit.Column(Kit.Heading(out var name), Kit.Paragraph(out var description).FontSize(15).Tint(Theme.Muted)).Gap(4).Width(480)
+                Kit.Column(Kit.Heading(out var name), Kit.Paragraph(out var description).FontSize(15).Tint(Theme.Muted))
+                    .Gap(4)
+                    .Width(480)
             )
             .Height(112);
         var panel = Kit.Panel(
@@ -146,15 +196,27 @@ internal static class CraftScreen
         return panel.With(
             new UpGradeController
             {
-                Parts = [panel, unlocks, preview], TitleLvText = unlocksTitle, Icon = icon, NameText = name, DescriptionText = description,
-                LevelLabel = level, NeedText = need, Costs = costs, UpGradeButton = button, NeedLevelGo = locked, NeedLevelText = needLevel,
+                Parts = [panel, unlocks, preview],
+                TitleLvText = unlocksTitle,
+                Icon = icon,
+                NameText = name,
+                DescriptionText = description,
+                LevelLabel = level,
+                NeedText = need,
+                Costs = costs,
+                UpGradeButton = button,
+                NeedLevelGo = locked,
+                NeedLevelText = needLevel,
             },
             out upgrade
         );
     }
 
     private static SceneObject Showcase(SceneObject icon) =>
-        Kit.Stack(Kit.Icon(Theme.Glow, 176).Tint(Theme.Accent with { A = 0.22f }).Pin(Anchor.Center), icon.Pin(Anchor.Center))
+        Kit.Stack(
+                Kit.Icon(Theme.Glow, 176).Tint(Theme.Accent with { A = 0.22f }).Pin(Anchor.Center),
+                icon.Pin(Anchor.Center)
+            )
             .On(Theme.Surface("well"))
             .Height(176);
 
@@ -170,7 +232,10 @@ internal static class CraftScreen
         Kit.ListRow(Kit.Glyph("lock", 20).Tint(Theme.Bad), Kit.Text(out reason)).Centered();
 
     private static SceneObject Gauge(string term, string tooltip, Color color, out Label value, out Image fill) =>
-        Kit.Column(Kit.Row(Kit.Caption(term).Grow(), Kit.Heading(out value).FontSize(Theme.SmallText)), Kit.Bar(out fill, color, 10))
+        Kit.Column(
+                Kit.Row(Kit.Caption(term).Grow(), Kit.Heading(out value).FontSize(Theme.SmallText)),
+                Kit.Bar(out fill, color, 10)
+            )
             .Gap(4)
             .Width(220)
             .Explained(tooltip);

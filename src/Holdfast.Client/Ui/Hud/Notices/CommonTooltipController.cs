@@ -15,7 +15,8 @@ public sealed class CommonTooltipController : Component, IPressHandler
     public TooltipDirectionEnum TooltipDirection { get; init; }
 
     private static GameManager Manager => GameManager.Instance;
-    private static TooltipController? Tooltip => Manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip;
+    private static TooltipController? Tooltip =>
+        Manager.GameSceneManager.CurrentScene?.SceneController?.UiController.Tooltip;
 
     public void OnPointerDown(PointerEvent pointer)
     {

@@ -3,6 +3,7 @@ namespace Holdfast.Client.Ui;
 /// <summary>Opens the craft dialog. Its badge counts the recipes that can be learned, and a new level makes it beckon.</summary>
 public sealed class CraftButtonController : DialogButtonController
 {
+    private readonly Listeners _listeners = new();
     private ExperienceResource? _experience;
 
     public required SceneObject PointsGo { get; init; }
@@ -18,7 +19,9 @@ public sealed class CraftButtonController : DialogButtonController
         base.Init(manager, sceneController);
         _experience = manager.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         _experience.LevelChanged += OnLevelChanged;
-        UpdateAvalableCraft();
+        _listeners.FollowWorkRoom(manager.Player, UpdateAvalableCraft);
+        foreach (var research in manager.Player.Researches.ResearchDictionary.Values)
+            _listeners.Add(research, UpdateAvalableCraft);
     }
 
     public void UpdateAvalableCraft()
@@ -38,16 +41,17 @@ public sealed class CraftButtonController : DialogButtonController
     public override void Dispose()
     {
         _experience?.LevelChanged -= OnLevelChanged;
+        _listeners.Clear();
         base.Dispose();
     }
 
     protected override void OnEnable() => Beckon(Shared.IsWanted);
 
-    protected override void Open() => OpenDialog("craft");
+    protected override void Open() => OpenDialog(CraftDialog.Id);
 
     private bool CanLearn(string recipeId) =>
         Manager.Player.Researches.ResearchDictionary[Manager.References.RecipesView[recipeId].Research]
-            is { IsBought: false } research
+            is { IsBought: false, Discovered: true } research
         && research.Description.Requirement.Check(Manager.Player, null);
 
     private void OnLevelChanged(IResource resource, int oldLevel, int newLevel)

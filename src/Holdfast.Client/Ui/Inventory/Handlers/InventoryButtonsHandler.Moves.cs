@@ -111,6 +111,8 @@ public partial class InventoryButtonsHandler
     private void OnBackpackFull()
     {
         Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
+        if (Character.Inventories.InventoryParts.Count == 1)
+            Manager.ModelView.DialogsModel.OverlayDialogs!.CreatBackageDialog.Show();
         if (Panel.GetEquipCell(InventoryIds.BackpackTag).Stack?.Id == InventoryIds.SmallBackpackStack)
             Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack].Amount = 2;
     }

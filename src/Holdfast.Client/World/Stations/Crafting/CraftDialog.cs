@@ -44,6 +44,7 @@ public sealed class CraftDialog : DialogController
     public BarType CurrentBar { get; private set; }
     public RecipeDescription? SelectedRecipe => _viewModel.RecipeSelection.Item;
 
+    private bool CanUpgrade => Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel;
     private ISceneController Scene => DialogsController.SceneController;
     private DescriptionLearnButtonController Learner => DescriptionPanelController.LearnButtonController;
 
@@ -57,7 +58,14 @@ public sealed class CraftDialog : DialogController
 
     protected override void OnInit()
     {
-        CraftPart[] parts = [Status, DescriptionPanelController, ResearchItemsController, ResetButtonController, UpgradeController];
+        CraftPart[] parts =
+        [
+            Status,
+            DescriptionPanelController,
+            ResearchItemsController,
+            ResetButtonController,
+            UpgradeController,
+        ];
         foreach (var part in parts)
         {
             part.Init(Manager, Scene, _viewModel);
@@ -70,14 +78,11 @@ public sealed class CraftDialog : DialogController
         Bind(ShopButton, DialogsModel.OpenCoinShop);
         Bind(NeedUpgradeBtn, OnNeedUpgradeClick);
         ResearchItemsController.Clicked += Choose;
-        UpgradeController.Upgraded += () => ShowBar(BarType.Upgrade);
+        UpgradeController.Upgraded += () => ShowBar(CanUpgrade ? BarType.Upgrade : BarType.Workbench);
         _viewModel.AnimateSelection += recipe => StartRoutine(AnimateCraft(recipe));
         _listeners.Add(_viewModel.Notify, text => LabelNotifyController.Show(text!));
         _listeners.OnClear(LabelNotifyController.Dispose);
-        _listeners.FollowWorkRoom(
-            Player,
-            () => BarButtons[(int)BarType.Upgrade].Interactable = Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel
-        );
+        _listeners.FollowWorkRoom(Player, () => BarButtons[(int)BarType.Upgrade].Interactable = CanUpgrade);
     }
 
     protected override void OnShow()
@@ -119,7 +124,8 @@ public sealed class CraftDialog : DialogController
     {
         CurrentBar = bar;
         foreach (var (index, button) in BarButtons.Index())
-            (button.Object.Require<Image>().Sprite, button.Label!.Color) = index == (int)bar ? SelectedBarLook : NormalBarLook;
+            (button.Object.Require<Image>().Sprite, button.Label!.Color) =
+                index == (int)bar ? SelectedBarLook : NormalBarLook;
 
         var isUpgrade = bar == BarType.Upgrade;
         DescriptionPanelController.Object.SetActive(!isUpgrade);
@@ -138,7 +144,11 @@ public sealed class CraftDialog : DialogController
         {
             BarType.Whole => shown.FirstOrDefault(cell => BarOf(cell) == BarType.Life),
             BarType.Workbench or BarType.Upgrade => shown
-                .OrderBy(cell => cell.Research.Description.Requirement is WorkroomLevelRequirement room ? (room.Level, room.OrderId) : (int.MaxValue, 0))
+                .OrderBy(cell =>
+                    cell.Research.Description.Requirement is WorkroomLevelRequirement room
+                        ? (room.Level, room.OrderId)
+                        : (int.MaxValue, 0)
+                )
                 .FirstOrDefault(),
             _ => shown.FirstOrDefault(),
         };
@@ -155,7 +165,7 @@ public sealed class CraftDialog : DialogController
 
     private void OnNeedUpgradeClick()
     {
-        if (Learner.IsNeedWorkRoomLevel)
+        if (Learner.IsNeedWorkRoomLevel && CanUpgrade)
             ShowBar(BarType.Upgrade);
     }
 
@@ -168,7 +178,10 @@ public sealed class CraftDialog : DialogController
             yield return Wait.EndOfFrame;
         }
 
-        _viewModel.Notify.Item = Localization.Format("craft_dialog_item_added", Localization.Translate(Manager.ItemOf(recipe).Name));
+        _viewModel.Notify.Item = Localization.Format(
+            "craft_dialog_item_added",
+            Localization.Translate(Manager.ItemOf(recipe).Name)
+        );
         if (recipe.Show)
         {
             var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;

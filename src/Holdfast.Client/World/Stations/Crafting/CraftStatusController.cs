@@ -16,19 +16,26 @@ public sealed class CraftStatusController : CraftPart
     protected override void OnInit()
     {
         var resources = Player.Resources;
-        var experience = resources.Get<ExperienceResource>(ResourceIds.Experience);
         Listeners.FollowWorkRoom(Player, () => WorkPlaceLevel.Text = $"Lv.{Player.WorkPlaceLevel}");
         Listeners.Follow(resources[ResourceIds.ResearchPoints], points => PointsAmountLabel.Text = $"{points}");
         Listeners.Follow(resources[ResourceIds.Donut], coins => CoinText.Text = $"{coins}");
         Listeners.Follow(resources[ResourceIds.GrowthValue], ShowGrowth);
-        Listeners.Follow(experience, _ => ShowProficiency(experience));
+        Listeners.Follow(resources[ResourceIds.Experience], _ => ShowProficiency());
     }
 
-    private void ShowGrowth(double growth) => (GrowthValue.Text, GrowthBarImage.FillAmount) = ($"{growth}", (float)growth / FullGrowth);
+    private void ShowGrowth(double growth) =>
+        (GrowthValue.Text, GrowthBarImage.FillAmount) = ($"{growth}", (float)growth / FullGrowth);
 
-    private void ShowProficiency(ExperienceResource experience)
+    private void ShowProficiency()
     {
-        ProficiencyBarImage.FillAmount = (float)experience.Progress;
-        ProficiencyValue.Text = $"{experience.CurrentLevelIndex + 1}  ·  {(int)(experience.Progress * 100)}%";
+        var experience = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        var (index, levels) = (experience.CurrentLevelIndex, experience.Levels);
+        var start = index == 0 ? 0 : levels[index - 1].ExperienceAmount;
+        var share =
+            index + 1 >= levels.Count
+                ? 1
+                : Maths.InverseLerp(start, levels[index].ExperienceAmount, (float)experience.Amount);
+        ProficiencyBarImage.FillAmount = share;
+        ProficiencyValue.Text = $"{index + 1}  ·  {(int)(share * 100)}%";
     }
 }

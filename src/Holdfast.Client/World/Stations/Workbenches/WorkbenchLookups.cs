@@ -5,7 +5,8 @@ public static class WorkbenchLookups
 {
     public static IWorkbenchDescription? WorkbenchOf(this References references, string itemId) =>
         references.Workbenches.GetValueOrDefault(
-            (references.BuilderFurnitures.GetValueOrDefault(itemId) as WorkbenchFurnitureBuildingDescription)?.Workbench ?? itemId
+            (references.BuilderFurnitures.GetValueOrDefault(itemId) as WorkbenchFurnitureBuildingDescription)?.Workbench
+                ?? itemId
         );
 
     public static InventoryStackView ItemOf(this References references, IWorkbenchDescription workbench) =>

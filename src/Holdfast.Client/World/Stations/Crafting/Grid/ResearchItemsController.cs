@@ -40,7 +40,11 @@ public sealed class ResearchItemsController : CraftPart
     protected override void OnInit()
     {
         var views = Manager.References.RecipesView;
-        foreach (var recipe in Manager.References.Recipes.Values.OrderBy(each => (views[each.Id].Order, views[each.Id].SiblingIndex)))
+        foreach (
+            var recipe in Manager.References.Recipes.Values.OrderBy(each =>
+                (views[each.Id].Order, views[each.Id].SiblingIndex)
+            )
+        )
             AddCell(recipe);
         Listeners.Add(ViewModel.RecipeSelection, (_, former, chosen) => OnSelected(former, chosen));
         Refresh();

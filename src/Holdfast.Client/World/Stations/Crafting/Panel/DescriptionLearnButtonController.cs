@@ -13,7 +13,8 @@ public sealed class DescriptionLearnButtonController : CraftPart
     public required LabelNotifyController LabelNotifyController { get; init; }
 
     /// <summary>The lock that is shown is a level of the work room.</summary>
-    public bool IsNeedWorkRoomLevel => RequirementGo.IsActive && Research.Description.Requirement is WorkroomLevelRequirement;
+    public bool IsNeedWorkRoomLevel =>
+        RequirementGo.IsActive && Research.Description.Requirement is WorkroomLevelRequirement;
 
     private IResearch Research => Manager.ResearchOf(_recipe);
 
@@ -23,14 +24,21 @@ public sealed class DescriptionLearnButtonController : CraftPart
         var price = Research.Description.Price;
         if (!price.Check(Player, null))
         {
-            Overlays.TooltipDialogController.SetText("ui_guild_build_tip_title", "ui_growth_value_obtained_txt", "ui_ok", showIcon: false);
+            Overlays.TooltipDialogController.SetText(
+                "ui_guild_build_tip_title",
+                "ui_growth_value_obtained_txt",
+                "ui_ok",
+                showIcon: false
+            );
             return;
         }
 
         Research.Buy(Player);
         ViewModel.UpdateSelection.Item = _recipe;
         if (price is StaticResourcePrice points)
-            LabelNotifyController.Show(Localization.Format("inventory_view_workbench_live_button_learned_remind", points.Amount));
+            LabelNotifyController.Show(
+                Localization.Format("inventory_view_workbench_live_button_learned_remind", points.Amount)
+            );
         else if (IsFree(price))
             LabelNotifyController.Show(Localization.Translate("inventory_view_workbench_button_learn_remind"));
         Report.SendEvent(ReportEvents.BlueprintLearn, Manager.ItemOf(_recipe).Id);

@@ -38,6 +38,8 @@ public sealed class DescriptionPanelController : CraftPart
         _priceView = IPriceView.Show(Player, recipe.Price, Costs);
 
         _workbench = Manager.References.WorkbenchOf(item.Id);
-        RecipesButton.Object.SetActive(_workbench is { Recipes.Count: > 0 } && !UnlistedWorkbenches.Contains(_workbench.Id));
+        RecipesButton.Object.SetActive(
+            _workbench is { Recipes.Count: > 0 } && !UnlistedWorkbenches.Contains(_workbench.Id)
+        );
     }
 }

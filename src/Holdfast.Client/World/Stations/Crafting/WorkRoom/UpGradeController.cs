@@ -55,7 +55,8 @@ public sealed class UpGradeController : CraftPart
         _upgrade.ShowPrice();
 
         var required = Manager.References.WorkRoomDescription[BuilderIds.WorkRoomLevel(level)].Require;
-        var isSkilled = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 >= required;
+        var isSkilled =
+            Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 >= required;
         UpGradeButton.Object.SetActive(isSkilled && !_upgrade.IsTopLevel);
         NeedLevelGo.SetActive(!isSkilled && !_upgrade.IsTopLevel);
         ShowFormatted(NeedLevelText, "ui_upgrade_workroom_requires_proficiency", required);

@@ -9,7 +9,8 @@ public sealed class WorkRoomUpgrade(GameManager manager, DescriptionResourceCost
     public bool IsTopLevel => Price is null;
     public bool IsAffordable => Price?.Check(manager.Player, null) == true;
 
-    private IPrice? Price => manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades.ElementAtOrDefault(Level)?.Price;
+    private IPrice? Price =>
+        manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades.ElementAtOrDefault(Level)?.Price;
 
     public void ShowPrice()
     {

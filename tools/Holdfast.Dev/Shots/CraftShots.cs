@@ -1,0 +1,22 @@
+namespace Holdfast.Dev.Shots;
+
+/// <summary>The craft screen and its overlays.</summary>
+internal static class CraftShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.InGame(
+                "craft",
+                game =>
+                {
+                    game.Give("log", 5);
+                    game.Give("stone", 2);
+                    game.ChooseRecipe(game.OpenCraft(), "furniture_campfire");
+                }
+            ),
+            Shot.InGame("craft-locked", game => game.ChooseRecipe(game.OpenCraft(), "furniture_furnace")),
+            Shot.InGame("craft-upgrade", game => game.Tap(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
+            Shot.InGame("craft-work-room", game => game.Settle(game.Overlays.WorkPlaceDialog)),
+            Shot.InGame("craft-need-backpack", game => game.Settle(game.Overlays.CreatBackageDialog)),
+        ];
+}
