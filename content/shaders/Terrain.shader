@@ -1,7 +1,9 @@
 // A location's ground. The vertex colours say where it is lush (red), bare (green) and light (blue), and their alpha is
 // 0 in the border. The three layers vary slowly and are read for each vertex; the one read for each pixel is _LayerMix,
 // whose facets fray the edges between layers (red), vary their shade (green) and strew them with grit (blue).
+// Wet ground has puddles, which at Ultra mirror the scene.
 @name Grelk/Terrain
+@keywords WET ULTRA
 
 #include "include/light.glsl"
 
@@ -11,6 +13,11 @@ VARYING vec4 vBare;
 VARYING vec4 vThin;
 VARYING vec2 vCover; // how far past its edge the lush and the bare layer are
 
+#ifdef WET
+VARYING float vDepth; // above 0 in a puddle
+VARYING vec3 vClip;
+#endif
+
 #ifdef VERTEX
 #include "include/vertex.glsl"
 
@@ -18,8 +25,8 @@ VARYING vec2 vCover; // how far past its edge the lush and the bare layer are
 #define LAYER_SIZE 40.0
 #define MIX_SIZE 12.0
 
-uniform sampler2D _Layer0, _Layer1, _Layer2;
-uniform vec4 _Layer0_ST, _Layer1_ST, _Layer2_ST, _LayerMix_ST;
+uniform sampler2D _Layer0, _Layer1, _Layer2, _LayerWet;
+uniform vec4 _Layer0_ST, _Layer1_ST, _Layer2_ST, _LayerWet_ST, _LayerMix_ST;
 uniform vec4 _BorderColor;
 
 vec4 layer(sampler2D picture, vec4 tiling, vec3 world)
@@ -39,15 +46,32 @@ void main()
     vCover = vec2(aColor.r - 0.44, aColor.g - 0.31) * 6.0;
     lightVertex(world, vec3(0.0, 1.0, 0.0));
     gl_Position = toClip(world);
+#ifdef WET
+    // Water gathers where the ground is bare.
+    float level = textureLod(_LayerWet, world.xz * _LayerWet_ST.xy / LAYER_SIZE, 0.0).r;
+    vDepth = (level - 0.5) * 9.0 + min(vCover.y, 0.0) * 0.6;
+    vClip = gl_Position.xyw;
+#endif
 }
 #else
-uniform sampler2D _LayerMix;
+uniform sampler2D _LayerMix, _ReflectionTex;
 
 void main()
 {
     vec3 facet = textureLod(_LayerMix, vMixUv, 0.0).rgb - 0.5;
     vec2 cover = clamp((vCover + facet.r * vec2(0.9, 0.4)) * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
     vec4 ground = mix(mix(vThin, vLush, cover.x), vBare, cover.y);
-    fragColor = vec4(shade(ground.rgb * (1.0 + facet.g * 0.07 + facet.b * ground.a), vec3(0.0)), 1.0);
+    vec3 color = ground.rgb * (1.0 + facet.g * 0.07 + facet.b * ground.a);
+#ifdef WET
+#ifdef ULTRA
+    vec3 mirrored = textureLod(_ReflectionTex, vClip.xy / vClip.z * 0.5 + 0.5, 0.0).rgb;
+#else
+    vec3 mirrored = vec3(0.47, 0.57, 0.68);
+#endif
+    float depth = vDepth + facet.r * 0.25;
+    color *= 1.0 - 0.25 * clamp(depth * 2.5 + 1.0, 0.0, 1.0);
+    color = mix(color, mirrored * vec3(0.88, 0.98, 1.05), 0.8 * clamp(depth * 12.0, 0.0, 1.0));
+#endif
+    fragColor = vec4(shade(color, vec3(0.0)), 1.0);
 }
 #endif

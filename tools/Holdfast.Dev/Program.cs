@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Holdfast.Dev.Benchmarks;
 using Holdfast.Dev.Check;
+using Holdfast.Dev.Levels;
 using Holdfast.Dev.Shots;
 using Holdfast.Platform.Native;
 
@@ -8,7 +9,7 @@ var root = new RootCommand("Holdfast's developer commands.")
 {
     CheckCommand.Create(),
     ShotCommand.Create(),
-    BenchCommand.Create(),
+    BenchCommand.Create(), LevelCommand.Create(),
 };
 
 try

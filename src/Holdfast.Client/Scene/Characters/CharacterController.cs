@@ -54,8 +54,8 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
             ComeToLife();
 
         _status = new CharacterStatusController(this);
-        if (IsPlayer)
-            BindPlayer();
+        CharacterContainer.UrinePixelate?.GameCamera = battleController.CameraSystemController.LocationCamera;
+if (IsPlayer) BindPlayer();
         _isBound = true;
     }
 
@@ -70,6 +70,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
         _currentActionView?.Dispose();
         _currentActionView = null;
         _status?.Dispose();
+CharacterContainer.UrinePixelate?.Dispose();
         ModelView.Dispose();
         UnbindModel();
         UnbindEquipment();

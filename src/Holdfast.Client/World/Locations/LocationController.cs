@@ -63,7 +63,8 @@ public partial class LocationController : ControllerBase
 
         location.NewDragBox += OnNewDragBox;
         location.DragBoxObjects.Removed += OnDragBoxRemoved;
-        Generated?.Invoke();
+        LocationContainer.ReflectionController?.Init(manager, this);
+Generated?.Invoke();
     }
 
     public override void Dispose()
@@ -84,7 +85,8 @@ public partial class LocationController : ControllerBase
         Decors.Clear();
         Transports.Clear();
 
-        Ground?.Dispose();
+        LocationContainer.ReflectionController?.Dispose();
+Ground?.Dispose();
         Ground = null;
         Location?.NewDragBox -= OnNewDragBox;
         Location?.DragBoxObjects.Removed -= OnDragBoxRemoved;

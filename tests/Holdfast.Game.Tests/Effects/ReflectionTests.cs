@@ -1,0 +1,106 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Dev;
+using Holdfast.Platform.Native;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Checks what OpenGL drew in a quarry whose ground is all under water.</summary>
+[Collection(nameof(VirtualScreen))]
+public sealed class ReflectionTests : IDisposable
+{
+    private readonly Window _window = new("Effects", WindowSize.Smallest, hidden: true);
+    private readonly TestGame _game;
+
+    public ReflectionTests()
+    {
+        _game = TestGame.Boot(new GameSetup { Prepare = _ => _window.LendGraphics() });
+        Graphics.IsUnwatched = true;
+        Screen.Resize(640, 640);
+        _game.Manager.TutorialEnable = false;
+        _game.SetTimeOfDay(12);
+        _game.RunToScene().Visit("quarry", peaceful: true).Run(1);
+        foreach (var canvas in _game.Stage.FindAll<Canvas>())
+            canvas.Object.SetActive(false);
+        foreach (var renderer in _game.Stage.FindAll<MeshRenderer>().Where(each => each is not SkinnedMeshRenderer))
+            renderer.Enabled = renderer.SharedMaterial?.HasKeyword("WET") ?? false;
+        _game.Land.Ground!.Chunks.First().Ground.SharedMaterial!.Set("_LayerWet", Texture.White);
+    }
+
+    private Camera View => _game.Battle.CameraSystemController.LocationCamera;
+
+    public void Dispose()
+    {
+        using (_window)
+            _game.Dispose();
+    }
+
+    [Fact]
+    public void Wet_ground_mirrors_the_scene_at_ultra_only()
+    {
+        var lamp = _game.Character.Position + new Vector3(3, 2.5f, -2);
+        new SceneObject("Lamp").At(lamp).Add(new MeshRenderer(Shape.Ball(0.6f).Paint(new Color(1, 0, 0)).ToMesh(), Materials.Shared(Shaders.Unlit)));
+        bool IsRedAt(Texture picture, Vector3 point) => At(picture, point) is var color && color.R > 2 * color.G;
+
+        var (ultra, high) = (Picture(GraphicsQuality.Ultra), Picture(GraphicsQuality.High));
+
+        var mirrored = lamp with { Y = -lamp.Y };
+        Assert.Equal((true, true, false), (IsRedAt(ultra, lamp), IsRedAt(ultra, mirrored), IsRedAt(high, mirrored)));
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low, 1)]
+    [InlineData(GraphicsQuality.Ultra, 15)]
+    public void The_patch_covers_the_hips_with_a_few_flat_cells_while_the_action_lasts(GraphicsQuality quality, int mostColors)
+    {
+        int ColorsAtHips()
+        {
+            var picture = Picture(quality);
+            var hips = View.WorldToScreenPoint(_game.Find<CommandBufferPixelate>().GenTransform.Position);
+            var patch = CommandBufferPixelate.PixelSnap(hips.AsVector2(), picture.Width, picture.Height);
+            Assert.True(patch.Contains(hips.AsVector2()));
+            var pixels =
+                from x in Enumerable.Range((int)patch.X, (int)patch.Width)
+                from y in Enumerable.Range((int)patch.Y, (int)patch.Height)
+                select picture[x, y];
+            return pixels.Distinct().Count();
+        }
+
+        _game.Character.Actions.Start(new DefecateAction(_game.Character));
+        _game.Run(1);
+        Assert.InRange(ColorsAtHips(), 1, mostColors);
+        _game.Run(8);
+        Assert.InRange(ColorsAtHips(), 16, int.MaxValue);
+    }
+
+    [Fact]
+    public void Changing_quality_and_size_in_any_order_leaks_nothing()
+    {
+        _game.Character.Actions.Start(new DefecateAction(_game.Character));
+        var chance = new Chance(5);
+        for (var change = 0; change < 20; change++)
+        {
+            Screen.Resize(chance.Pick([1, 40, 333]), chance.Pick([1, 40, 200]));
+            Picture(chance.Pick(Enum.GetValues<GraphicsQuality>()));
+            Assert.Equal(0, Graphics.TemporariesOnLoan);
+        }
+        Picture(GraphicsQuality.Ultra);
+        var texture = View.Object.Require<ReflectionController>().ReflectionCamera!.Target!;
+        Picture(GraphicsQuality.High);
+        Assert.True(texture.IsDestroyed);
+
+        // Each visit makes a camera, whether or not it is ever used.
+        _game.Reenter().Reenter();
+        Assert.Single(_game.Stage.Roots, root => root.Name == "_Reflection Camera");
+    }
+
+    private Color At(Texture picture, Vector3 point) => picture[(int)View.WorldToScreenPoint(point).X, (int)View.WorldToScreenPoint(point).Y];
+
+    private Texture Picture(GraphicsQuality quality)
+    {
+        _game.Manager.QualityChanged.Item = quality;
+        Graphics.IsUnwatched = false;
+        _game.Step();
+        Graphics.IsUnwatched = true;
+        return Graphics.ReadPixels();
+    }
+}
