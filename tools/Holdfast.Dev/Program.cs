@@ -9,7 +9,8 @@ var root = new RootCommand("Holdfast's developer commands.")
 {
     CheckCommand.Create(),
     ShotCommand.Create(),
-    BenchCommand.Create(), LevelCommand.Create(),
+    BenchCommand.Create(),
+    LevelCommand.Create(),
 };
 
 try

@@ -68,9 +68,15 @@ internal static class CharacterTemplates
         return figure.Root.With(new BotCharacterController { CharacterContainer = parts });
     }
 
-    private static CommandBufferPixelate Censor(Figure figure) => new() { GenTransform = figure["pelvis"], Material = new Material("Censor"), PlainPatch = Texture.Paint(1, 1, _ => Palette.Skin) };
+    private static CommandBufferPixelate Censor(Figure figure) =>
+        new()
+        {
+            GenTransform = figure["pelvis"],
+            Material = new Material("Censor"),
+            PlainPatch = Texture.Paint(1, 1, _ => Palette.Skin),
+        };
 
- private static Label NameOver(Figure figure)
+    private static Label NameOver(Figure figure)
     {
         figure.Root.Holding(Kit.WorldText(out var label).Hidden());
         return label;
@@ -102,7 +108,7 @@ internal static class CharacterTemplates
         {
             AnimatorController = FigureAnimator.Attach(figure, blood, isPlayer),
             MeshRenderer = figure.Skin,
-UrinePixelate = isPlayer ? root.Add(Censor(figure)) : null,
+            UrinePixelate = isPlayer ? root.Add(Censor(figure)) : null,
             CharacterMove = root.Add(new CapsuleMover(radius)),
             DoorTriggerController = root.Add(new DoorTriggerController()),
             UseMarckController = use.Add(

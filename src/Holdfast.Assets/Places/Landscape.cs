@@ -45,7 +45,9 @@ public static class Landscape
                 LocationObject = land,
                 SunLightSystemObject = sky,
                 LoadTexture = GroundTextures.Load,
-ReflectionController = camera.Object.Add(new ReflectionController { ReflectLayers = camera.CullingMask.Without(Layer.Ui) }),
+                ReflectionController = camera.Object.Add(
+                    new ReflectionController { ReflectLayers = camera.CullingMask.Without(Layer.Ui) }
+                ),
             },
         };
         return new SceneObject("Landscape").Holding(land.With(location, new Scenery(location)), sky);

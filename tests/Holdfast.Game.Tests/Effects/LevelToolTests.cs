@@ -17,7 +17,10 @@ public sealed class LevelToolTests : IDisposable
         var middle = level.Chunks.Single(chunk => chunk.ChunkPosition == Vector3.Zero);
         Assert.Contains(middle.TerrainMesh.Colors.ToArray(), color => color.G > 0.5f);
         Assert.NotEmpty(middle.GrassInfos);
-        Assert.DoesNotContain(middle.GrassInfos.Values, card => Vector3.Distance(card.Position, new Vector3(3, 0, 1)) < 3);
+        Assert.DoesNotContain(
+            middle.GrassInfos.Values,
+            card => Vector3.Distance(card.Position, new Vector3(3, 0, 1)) < 3
+        );
 
         var pine = level.Cleared(LocationViewObjectCategory.Resource)[0];
         Assert.Equal("Resources", pine.Object.Parent!.Name);
@@ -50,7 +53,11 @@ public sealed class LevelToolTests : IDisposable
     {
         var piece = new SceneObject("Piece").Add(new MeshRenderer());
         var combined = new SceneObject("Combined").Hidden();
-        var level = new LocationViewController { CombinedRenderers = { piece }, CombinedObjects = { new(combined, new Mesh(), false, []) } };
+        var level = new LocationViewController
+        {
+            CombinedRenderers = { piece },
+            CombinedObjects = { new(combined, new Mesh(), false, []) },
+        };
         var root = new SceneObject("Level").With(level, new LocationViewObject { LocationViewController = level });
 
         _host.Step();
@@ -64,13 +71,29 @@ public sealed class LevelToolTests : IDisposable
     [InlineData(500, 0)]
     public void Scattered_grass_lies_on_its_mask_in_its_own_cluster_or_gives_up(float maskX, int expected)
     {
-        var mask = new SceneObject("Mask").At(new Vector3(maskX, 0, 0)).Add(new BoxCollider { Size = new Vector3(20, 1, 40) });
-        var terrain = new MobileTerrain { MaskCollider = mask, Clusters = true, ClusterSize = 10, WorldSize = new(30, 20) };
+        var mask = new SceneObject("Mask")
+            .At(new Vector3(maskX, 0, 0))
+            .Add(new BoxCollider { Size = new Vector3(20, 1, 40) });
+        var terrain = new MobileTerrain
+        {
+            MaskCollider = mask,
+            Clusters = true,
+            ClusterSize = 10,
+            WorldSize = new(30, 20),
+        };
 
         var clusters = MeshGenerator.GenerateGrassMesh(terrain, new GrassData { Amount = 50 });
 
         Assert.Equal(expected * 4, clusters.Sum(cluster => cluster.MeshData.CreateMesh().VertexCount));
-        Assert.All(clusters, cluster => Assert.All(cluster.Points, point => Assert.True(new Bounds(cluster.Position, new(10)).Contains(point) && MathF.Abs(point.X) <= 10)));
+        Assert.All(
+            clusters,
+            cluster =>
+                Assert.All(
+                    cluster.Points,
+                    point =>
+                        Assert.True(new Bounds(cluster.Position, new(10)).Contains(point) && MathF.Abs(point.X) <= 10)
+                )
+        );
         Assert.Equal(expected == 0, _host.Logger.Lines.Contains("Can't fill all amount. Too many itteration."));
     }
 
@@ -96,13 +119,22 @@ public sealed class LevelToolTests : IDisposable
     {
         var line = new LineRenderer();
         var sparks = new SceneObject("Sparks").Add(new ParticleEmitter(new ParticleStyle()));
-        var view = new SceneObject("Streamer").With(line, new ShiftingEffectLine { Line = line, Sparks = sparks }, new Rotate()).Add(new AnimationView());
+        var view = new SceneObject("Streamer")
+            .With(line, new ShiftingEffectLine { Line = line, Sparks = sparks }, new Rotate())
+            .Add(new AnimationView());
         var finishes = 0;
         view.OnFinished += _ => finishes++;
         view.Play();
 
         _host.Run(0.6);
-        Assert.Equal((12, 200, 60), (line.Positions.Count, (int)MathF.Round(line.Positions[^1].Y), (int)MathF.Round(view.Transform.EulerAngles.Y)));
+        Assert.Equal(
+            (12, 200, 60),
+            (
+                line.Positions.Count,
+                (int)MathF.Round(line.Positions[^1].Y),
+                (int)MathF.Round(view.Transform.EulerAngles.Y)
+            )
+        );
         _host.Run(1);
         Assert.Equal([Vector3.Zero, Vector3.Zero], line.Positions);
 

@@ -38,7 +38,11 @@ public sealed class ReflectionTests : IDisposable
     public void Wet_ground_mirrors_the_scene_at_ultra_only()
     {
         var lamp = _game.Character.Position + new Vector3(3, 2.5f, -2);
-        new SceneObject("Lamp").At(lamp).Add(new MeshRenderer(Shape.Ball(0.6f).Paint(new Color(1, 0, 0)).ToMesh(), Materials.Shared(Shaders.Unlit)));
+        new SceneObject("Lamp")
+            .At(lamp)
+            .Add(
+                new MeshRenderer(Shape.Ball(0.6f).Paint(new Color(1, 0, 0)).ToMesh(), Materials.Shared(Shaders.Unlit))
+            );
         bool IsRedAt(Texture picture, Vector3 point) => At(picture, point) is var color && color.R > 2 * color.G;
 
         var (ultra, high) = (Picture(GraphicsQuality.Ultra), Picture(GraphicsQuality.High));
@@ -50,7 +54,10 @@ public sealed class ReflectionTests : IDisposable
     [Theory]
     [InlineData(GraphicsQuality.Low, 1)]
     [InlineData(GraphicsQuality.Ultra, 15)]
-    public void The_patch_covers_the_hips_with_a_few_flat_cells_while_the_action_lasts(GraphicsQuality quality, int mostColors)
+    public void The_patch_covers_the_hips_with_a_few_flat_cells_while_the_action_lasts(
+        GraphicsQuality quality,
+        int mostColors
+    )
     {
         int ColorsAtHips()
         {
@@ -93,7 +100,8 @@ public sealed class ReflectionTests : IDisposable
         Assert.Single(_game.Stage.Roots, root => root.Name == "_Reflection Camera");
     }
 
-    private Color At(Texture picture, Vector3 point) => picture[(int)View.WorldToScreenPoint(point).X, (int)View.WorldToScreenPoint(point).Y];
+    private Color At(Texture picture, Vector3 point) =>
+        picture[(int)View.WorldToScreenPoint(point).X, (int)View.WorldToScreenPoint(point).Y];
 
     private Texture Picture(GraphicsQuality quality)
     {

@@ -9,9 +9,17 @@ internal static class LevelCommand
     public static Command Create()
     {
         var recipe = new Argument<string>("recipe") { Description = "A recipe's file, or its name in content/levels." };
-        var folder = new Option<string>("--out") { Description = "Where the picture goes.", DefaultValueFactory = _ => Path.Combine("artifacts", "levels") };
+        var folder = new Option<string>("--out")
+        {
+            Description = "Where the picture goes.",
+            DefaultValueFactory = _ => Path.Combine("artifacts", "levels"),
+        };
 
-        var command = new Command("level", "Build a level's ground and grass from a recipe, and save a preview.") { recipe, folder };
+        var command = new Command("level", "Build a level's ground and grass from a recipe, and save a preview.")
+        {
+            recipe,
+            folder,
+        };
         command.SetAction(given => Run(given.GetRequiredValue(recipe), given.GetRequiredValue(folder)));
         return command;
     }
@@ -33,11 +41,16 @@ internal static class LevelCommand
         }
 
         level.ShowCombined();
-        Daylight.Build(distance: Math.Max(level.ChunksCountX, level.ChunksCountY) * level.ChunksScale * 1.5f, pitch: 52);
+        Daylight.Build(
+            distance: Math.Max(level.ChunksCountX, level.ChunksCountY) * level.ChunksScale * 1.5f,
+            pitch: 52
+        );
         host.Step();
         var picture = Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(file)}.png");
         Graphics.ReadPixels().SavePng(picture);
-        Console.WriteLine($"{picture}: {level.Chunks.Count} chunks, {level.Chunks.Sum(chunk => chunk.GrassInfos.Count)} cards of grass");
+        Console.WriteLine(
+            $"{picture}: {level.Chunks.Count} chunks, {level.Chunks.Sum(chunk => chunk.GrassInfos.Count)} cards of grass"
+        );
         return 0;
     }
 }

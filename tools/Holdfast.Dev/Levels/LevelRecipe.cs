@@ -20,7 +20,14 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     {
         Chance.Shared.Reseed(recipe.GetInt("seed", 1));
         var chunks = recipe.GetIntList("chunks");
-        var level = new SceneObject("Level").Add(new LocationViewController { IsEditing = true, ChunksCountX = chunks[0], ChunksCountY = chunks[1] });
+        var level = new SceneObject("Level").Add(
+            new LocationViewController
+            {
+                IsEditing = true,
+                ChunksCountX = chunks[0],
+                ChunksCountY = chunks[1],
+            }
+        );
         level.Init(GroundMaterial(), GrassMaterial(), GridMaterial());
         LayChunks(level);
         Paint(level);
@@ -34,7 +41,14 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     {
         for (var y = -level.ChunksBorder; y < level.ChunksCountY + level.ChunksBorder; y++)
         for (var x = -level.ChunksBorder; x < level.ChunksCountX + level.ChunksBorder; x++)
-            level.Chunks.Add(new LocationViewChunk(level, x, y, isBorder: x < 0 || y < 0 || x >= level.ChunksCountX || y >= level.ChunksCountY));
+            level.Chunks.Add(
+                new LocationViewChunk(
+                    level,
+                    x,
+                    y,
+                    isBorder: x < 0 || y < 0 || x >= level.ChunksCountX || y >= level.ChunksCountY
+                )
+            );
     }
 
     private void Paint(LocationViewController level)
@@ -53,7 +67,11 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     private void Sow(LocationViewController level)
     {
         var settings = recipe.GetNode("sowing");
-        var sowing = new Sowing(settings.GetInt("cells", 10), new Vector2([.. settings.GetFloatList("scale")]), settings.GetFloat("stray", 0));
+        var sowing = new Sowing(
+            settings.GetInt("cells", 10),
+            new Vector2([.. settings.GetFloatList("scale")]),
+            settings.GetFloat("stray", 0)
+        );
         foreach (var stroke in recipe.GetNodeList("grass"))
         foreach (var chunk in level.Chunks)
         {
@@ -70,10 +88,22 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
         var litter = new SceneObject("Litter").At(Vector3.Up * 0.02f);
         litter.SetParent(level.Object);
         var mask = litter.Add(new BoxCollider { Size = new Vector3(size.X, 0.1f, size.Y) });
-        var terrain = litter.Add(new MobileTerrain { MaskCollider = mask, Clusters = true, WorldSize = size, Grass = recipe.GetNodeList("scatter").ConvertAll(Leaves) });
+        var terrain = litter.Add(
+            new MobileTerrain
+            {
+                MaskCollider = mask,
+                Clusters = true,
+                WorldSize = size,
+                Grass = recipe.GetNodeList("scatter").ConvertAll(Leaves),
+            }
+        );
         foreach (var kind in terrain.Grass)
         foreach (var cluster in MeshGenerator.GenerateGrassMesh(terrain, kind))
-            litter.Holding(new SceneObject("Cluster").With(new MeshRenderer(cluster.MeshData.CreateMesh(), kind.Material!) { CastsShadows = false }));
+            litter.Holding(
+                new SceneObject("Cluster").With(
+                    new MeshRenderer(cluster.MeshData.CreateMesh(), kind.Material!) { CastsShadows = false }
+                )
+            );
     }
 
     /// <summary>Places each kind of object, and combines it into one mesh.</summary>
@@ -81,21 +111,41 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     {
         foreach (var kind in recipe.GetNodeList("objects"))
         {
-            var (id, category) = (kind.GetString("look", ""), Enum.Parse<LocationViewObjectCategory>(kind.GetString("category", "Props")));
+            var (id, category) = (
+                kind.GetString("look", ""),
+                Enum.Parse<LocationViewObjectCategory>(kind.GetString("category", "Props"))
+            );
             List<MeshRenderer> pieces = [];
             List<int> cells = [];
             foreach (var place in Places(kind, "at"))
             {
                 var thing = Looks[id].Create(pieces.Count).At(place, Chance.Shared.Range(0, 360));
-                var cell = Vector2Int.FromVector2(new Vector2(place.X, place.Z) / level.BuilderFloorCellSize + new Vector2(level.BuilderGridSizeX, level.BuilderGridSizeY) / 2);
-                level.Add(thing.Add(new LocationViewObject { LocationViewController = level, Id = id, Category = category, Coords = cell }));
+                var cell = Vector2Int.FromVector2(
+                    new Vector2(place.X, place.Z) / level.BuilderFloorCellSize
+                        + new Vector2(level.BuilderGridSizeX, level.BuilderGridSizeY) / 2
+                );
+                level.Add(
+                    thing.Add(
+                        new LocationViewObject
+                        {
+                            LocationViewController = level,
+                            Id = id,
+                            Category = category,
+                            Coords = cell,
+                        }
+                    )
+                );
                 pieces.Add(thing.Require<MeshRenderer>());
                 cells.Add(cell.X + cell.Y * level.BuilderGridSizeX);
             }
             var mesh = Mesh.Combine(pieces.Select(piece => new MeshPart(piece.Mesh!, piece.Transform.LocalToWorld)));
-            level.Combined.Holding(new SceneObject(id).With(new MeshRenderer(mesh, Looks[id].Material)).Hidden().As(out var combined));
+            level.Combined.Holding(
+                new SceneObject(id).With(new MeshRenderer(mesh, Looks[id].Material)).Hidden().As(out var combined)
+            );
             level.CombinedRenderers.AddRange(pieces);
-            level.CombinedObjects.Add(new CombinedObject(combined, mesh, category == LocationViewObjectCategory.Roof, cells));
+            level.CombinedObjects.Add(
+                new CombinedObject(combined, mesh, category == LocationViewObjectCategory.Roof, cells)
+            );
         }
     }
 
@@ -121,7 +171,11 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     private static GrassData Leaves(IDictionary<string, object> kind)
     {
         var color = Color.Hex(uint.Parse(kind.GetString("color", "FFFFFF"), NumberStyles.HexNumber));
-        var leaf = Texture.Paint(32, 32, uv => color with { A = MathF.Abs(uv.X - uv.Y) * 2.2f + MathF.Pow(uv.X + uv.Y - 1, 2) < 0.8f ? 1 : 0 });
+        var leaf = Texture.Paint(
+            32,
+            32,
+            uv => color with { A = MathF.Abs(uv.X - uv.Y) * 2.2f + MathF.Pow(uv.X + uv.Y - 1, 2) < 0.8f ? 1 : 0 }
+        );
         return new GrassData
         {
             Amount = kind.GetInt("amount", 1000),
@@ -153,5 +207,13 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
     }
 
     private static Material GridMaterial() =>
-        new(Shaders.Transparent) { MainTexture = Texture.Paint(32, 32, uv => Color.White with { A = MathF.Min(uv.X, uv.Y) < 0.04f ? 0.12f : 0 }, repeats: true) };
+        new(Shaders.Transparent)
+        {
+            MainTexture = Texture.Paint(
+                32,
+                32,
+                uv => Color.White with { A = MathF.Min(uv.X, uv.Y) < 0.04f ? 0.12f : 0 },
+                repeats: true
+            ),
+        };
 }

@@ -2,7 +2,8 @@ namespace Holdfast.Dev.Shots;
 
 internal static class EffectShots
 {
-    public static IEnumerable<Shot> All => [Shot.InGame("puddles", game => Censored(game.Visit("quarry", peaceful: true)), Prepare)];
+    public static IEnumerable<Shot> All =>
+        [Shot.InGame("puddles", game => Censored(game.Visit("quarry", peaceful: true)), Prepare)];
 
     private static void Prepare(TestGame game)
     {

@@ -20,7 +20,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. StandInShots.All,
         .. WorldShots.All,
         .. LandShots.All,
- .. EffectShots.All,
+        .. EffectShots.All,
         .. FigureShots.All,
         .. ActorShots.All,
     ];

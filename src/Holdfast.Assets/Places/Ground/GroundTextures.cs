@@ -13,7 +13,7 @@ public static class GroundTextures
         ["Ground/asphalt"] = Layer(Color.Hex(0x55585A), Color.Hex(0x666765), grit: 0.3f),
         ["Ground/bedrock"] = Layer(Color.Hex(0x9A9A94), Color.Hex(0xB3B0A5), grit: 0.35f),
         ["Ground/mix"] = new(Facets),
-["Ground/puddles"] = new(Puddles),
+        ["Ground/puddles"] = new(Puddles),
         ["Grass/blades"] = new(() => GrassCards.Colors(dry: false)),
         ["Grass/dry_blades"] = new(() => GrassCards.Colors(dry: true)),
         ["Grass/blades_alpha"] = new(GrassCards.Cutout),
@@ -33,13 +33,13 @@ public static class GroundTextures
         });
 
     /// <summary>In red, how deep the water stands: a puddle is where it passes one half.</summary>
- private static Texture Puddles()
- {
- var chance = new Chance(11);
- return Texture.Paint(14, 14, _ => Color.White.Shade(chance.Value * 0.72f), repeats: true);
- }
+    private static Texture Puddles()
+    {
+        var chance = new Chance(11);
+        return Texture.Paint(14, 14, _ => Color.White.Shade(chance.Value * 0.72f), repeats: true);
+    }
 
- /// <summary>Angular cells with two random values each, and in blue small stones with a shadow.</summary>
+    /// <summary>Angular cells with two random values each, and in blue small stones with a shadow.</summary>
     private static Texture Facets()
     {
         var (cells, stones) = (new CellPattern(20, seed: 1), new CellPattern(30, seed: 2));

@@ -24,7 +24,10 @@ public sealed class CommandBufferPixelate : Component
         var (pixelSize, columns, rows) = GridOf(width, height);
         var cell = Vector2.Round(point / pixelSize);
         var cellSize = new Vector2((float)width / columns, (float)height / rows);
-        return Rect.FromMinMax(Vector2.Round(cellSize * (cell - new Vector2(3, 2))), Vector2.Round(cellSize * (cell + new Vector2(2, 1))));
+        return Rect.FromMinMax(
+            Vector2.Round(cellSize * (cell - new Vector2(3, 2))),
+            Vector2.Round(cellSize * (cell + new Vector2(2, 1)))
+        );
     }
 
     public void Init(GameManager manager)
@@ -69,7 +72,11 @@ public sealed class CommandBufferPixelate : Component
 
     private void DrawPatch(Camera camera, TextureBase picture)
     {
-        var area = PixelSnap(camera.WorldToScreenPoint(GenTransform.Position).AsVector2(), camera.PixelWidth, camera.PixelHeight);
+        var area = PixelSnap(
+            camera.WorldToScreenPoint(GenTransform.Position).AsVector2(),
+            camera.PixelWidth,
+            camera.PixelHeight
+        );
         _patch.Vertices = [new(area.Min, 0), new(area.X, area.Max.Y, 0), new(area.Max, 0), new(area.Max.X, area.Y, 0)];
         _patch.Triangles = [0, 1, 2, 0, 2, 3];
         Material.Set(TextureProperty, picture);

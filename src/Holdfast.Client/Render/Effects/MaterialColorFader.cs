@@ -11,7 +11,8 @@ public sealed class MaterialColorFader : Component, ILateUpdate
     private int _nextSteps;
     private int _direction;
 
-    private IEnumerable<Renderer> Renderers => Object.Children.Select(child => child.Get<Renderer>()).OfType<Renderer>();
+    private IEnumerable<Renderer> Renderers =>
+        Object.Children.Select(child => child.Get<Renderer>()).OfType<Renderer>();
 
     public void ShowTrue()
     {

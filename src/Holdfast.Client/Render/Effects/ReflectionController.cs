@@ -54,7 +54,13 @@ public sealed class ReflectionController : Component
 
     private Camera CreateReflectionCamera()
     {
-        var camera = new Camera { Enabled = false, Depth = -100, CullingMask = ReflectLayers, InvertCulling = true };
+        var camera = new Camera
+        {
+            Enabled = false,
+            Depth = -100,
+            CullingMask = ReflectLayers,
+            InvertCulling = true,
+        };
         camera.Rendered += rendered => Rendered?.Invoke(rendered);
         return new SceneObject("_Reflection Camera").Add(camera);
     }
@@ -85,9 +91,16 @@ public sealed class ReflectionController : Component
     {
         var mirror = Matrix4x4.CreateReflection(Mirror);
         (camera.Near, camera.Far) = (view.Near, view.Far);
-        camera.Transform.SetLocal(Vector3.Transform(view.Transform.Position, mirror), view.Transform.Rotation, Vector3.One);
+        camera.Transform.SetLocal(
+            Vector3.Transform(view.Transform.Position, mirror),
+            view.Transform.Rotation,
+            Vector3.One
+        );
         camera.WorldToCamera = mirror * view.WorldToCamera;
-        camera.Projection = Projections.Oblique(view.Projection, Plane.Transform(Mirror, camera.WorldToCamera).AsVector4());
+        camera.Projection = Projections.Oblique(
+            view.Projection,
+            Plane.Transform(Mirror, camera.WorldToCamera).AsVector4()
+        );
 
         var ambient = Lighting.Ambient;
         Lighting.Ambient = camera.Background;

@@ -6,7 +6,15 @@ public sealed class ShiftingEffectLine : Component, IUpdate
     private const float HoldSeconds = 0.8f;
     private const float SparksDepth = 10;
 
-    private static readonly Color[] Colors = [new(1, 0, 0), new(1, 0.92f, 0.016f), new(1, 0, 1), new(0, 1, 0), new(0, 0.6f, 1), new(1, 0.5f, 0)];
+    private static readonly Color[] Colors =
+    [
+        new(1, 0, 0),
+        new(1, 0.92f, 0.016f),
+        new(1, 0, 1),
+        new(0, 1, 0),
+        new(0, 0.6f, 1),
+        new(1, 0.5f, 0),
+    ];
 
     private float _shownLength;
     private bool _sparksFollow;
@@ -29,7 +37,9 @@ public sealed class ShiftingEffectLine : Component, IUpdate
             var share = (float)i / (count - 1);
             var envelope = _shownLength * (0.5f - MathF.Abs(0.5f - share));
             var wave = MathF.Sin(Length * share * Frequency + (float)Time.Now * Speed);
-            Line.Positions.Add(Transform.TransformPoint(new Vector3(envelope / 100 * wave * Amplitude, _shownLength * share, 0)));
+            Line.Positions.Add(
+                Transform.TransformPoint(new Vector3(envelope / 100 * wave * Amplitude, _shownLength * share, 0))
+            );
         }
         if (_sparksFollow)
             Sparks.Transform.Position = Line.Positions[^1] with { Z = SparksDepth };

@@ -1,7 +1,13 @@
 namespace Holdfast.Client.Render;
 
 /// <summary>A card of grass, placed relative to its chunk. Its tile is u left and right, then v bottom and top.</summary>
-public readonly record struct GrassInfo(Vector3 Position, Quaternion Rotation, Vector3 Scale, Vector4 TileCoords, bool IsBorder);
+public readonly record struct GrassInfo(
+    Vector3 Position,
+    Quaternion Rotation,
+    Vector3 Scale,
+    Vector4 TileCoords,
+    bool IsBorder
+);
 
 /// <summary>How grass is sown: cells along a chunk's side, the least and greatest size, and how far a card may stray.</summary>
 public readonly record struct Sowing(int GridResolution, Vector2 Scale, float Translate);
@@ -19,7 +25,11 @@ public sealed partial class LocationViewChunk
     public IReadOnlyDictionary<int, GrassInfo> GrassInfos => _cards;
 
     public void DrawGrassMesh(Sowing sowing, Brush brush) =>
-        ChangeCells(sowing, brush.Erases, middle => Chance.Shared.Value <= brush.Power && brush.Covers(ChunkPosition + middle));
+        ChangeCells(
+            sowing,
+            brush.Erases,
+            middle => Chance.Shared.Value <= brush.Power && brush.Covers(ChunkPosition + middle)
+        );
 
     public void FillGrassMesh(Sowing sowing, bool erases)
     {
@@ -56,9 +66,16 @@ public sealed partial class LocationViewChunk
         var size = chance.Range(sowing.Scale.X, sowing.Scale.Y);
         var stray = chance.InsideUnitCircle();
         var (u, v) = (chance.Range(0, GrassTileCount) * tile, chance.Range(0, GrassTileCount) * tile);
-        var coords = chance.Value > 0.5f ? new Vector4(u, u + tile, v, v + tile) : new Vector4(u + tile, u, v, v + tile);
+        var coords =
+            chance.Value > 0.5f ? new Vector4(u, u + tile, v, v + tile) : new Vector4(u + tile, u, v, v + tile);
         var position = middle + new Vector3(stray.X, 0, stray.Y) * chance.Value * sowing.Translate;
-        return new GrassInfo(position, Quaternion.Euler(20, chance.Range(30f, 60f), 0), new Vector3(size, size, 1), coords, IsBorder);
+        return new GrassInfo(
+            position,
+            Quaternion.Euler(20, chance.Range(30f, 60f), 0),
+            new Vector3(size, size, 1),
+            coords,
+            IsBorder
+        );
     }
 
     /// <summary>A vertex's red is its height on the card, by which the wind bends it.</summary>
@@ -68,7 +85,12 @@ public sealed partial class LocationViewChunk
         List<Color> colors = [];
         foreach (var card in _cards.Values)
         {
-            quads.Add(card.Position, card.Rotation.Rotate(Vector3.Right * card.Scale.X), card.Rotation.Rotate(Vector3.Up * card.Scale.Y), card.TileCoords);
+            quads.Add(
+                card.Position,
+                card.Rotation.Rotate(Vector3.Right * card.Scale.X),
+                card.Rotation.Rotate(Vector3.Up * card.Scale.Y),
+                card.TileCoords
+            );
             var foot = new Color(0, 1, 1, card.IsBorder ? 1 : 0);
             colors.AddRange(foot, foot, foot with { R = 1 }, foot with { R = 1 });
         }

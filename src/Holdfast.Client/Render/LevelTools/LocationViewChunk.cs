@@ -19,7 +19,9 @@ public sealed partial class LocationViewChunk
         (X, Y, IsBorder, _scale) = (x, y, isBorder, level.ChunksScale);
         ChunkPosition = new Vector3(x - level.ChunksCountX / 2f + 0.5f, 0, y - level.ChunksCountY / 2f + 0.5f) * _scale;
         TerrainMesh = ProceduralHelper.GeneratePlaneMesh(level.ChunksResolution, _scale);
-        TerrainMesh.Colors = _colors = [.. Enumerable.Repeat(isBorder ? Color.Clear : Color.Black, TerrainMesh.VertexCount)];
+        TerrainMesh.Colors = _colors = [
+            .. Enumerable.Repeat(isBorder ? Color.Clear : Color.Black, TerrainMesh.VertexCount),
+        ];
         _terrain = Show(TerrainMesh, level.TerrainMaterial, level.TerrainChunks);
         _grass = Show(GrassMesh, level.GrassMaterial, level.GrassChunks);
     }
@@ -45,7 +47,8 @@ public sealed partial class LocationViewChunk
         TerrainMesh.Colors = _colors;
     }
 
-    public void FillTerrainMesh(int layer, float power) => DrawTerrainMesh(layer, new Brush(ChunkPosition, float.PositiveInfinity, power));
+    public void FillTerrainMesh(int layer, float power) =>
+        DrawTerrainMesh(layer, new Brush(ChunkPosition, float.PositiveInfinity, power));
 
     /// <summary>Layers 0 to 2 paint over one another in red and green; layer 3 has blue to itself, and alone can be erased.</summary>
     private static Color Painted(Color color, int layer, float power, bool erases) =>

@@ -13,7 +13,18 @@ public sealed class LocationViewController : Component
 
     private static readonly string[] GroupNames =
     [
-        "TerrainChunks", "GrassChunks", "Characters", "Resources", "Props", "Decorations", "Markers", "Floor", "Walls", "Roof", "Furniture", "Combined",
+        "TerrainChunks",
+        "GrassChunks",
+        "Characters",
+        "Resources",
+        "Props",
+        "Decorations",
+        "Markers",
+        "Floor",
+        "Walls",
+        "Roof",
+        "Furniture",
+        "Combined",
     ];
 
     private readonly Dictionary<LocationViewObjectCategory, List<LocationViewObject>> _objects = [];
@@ -57,7 +68,11 @@ public sealed class LocationViewController : Component
         (TerrainMaterial, GrassMaterial) = (terrainMaterial, grassMaterial);
 
         BuilderGridTransform ??= CreateBuilderGrid(builderGridMaterial);
-        BuilderGridTransform.LocalScale = new Vector3(BuilderGridSizeX * BuilderFloorCellSize, BuilderGridSizeY * BuilderFloorCellSize, 1);
+        BuilderGridTransform.LocalScale = new Vector3(
+            BuilderGridSizeX * BuilderFloorCellSize,
+            BuilderGridSizeY * BuilderFloorCellSize,
+            1
+        );
         builderGridMaterial.SetTiling("_MainTex", new Vector2(BuilderGridSizeX, BuilderGridSizeY));
     }
 
@@ -85,7 +100,12 @@ public sealed class LocationViewController : Component
     /// <summary>Only floors, walls and roofs can be hidden.</summary>
     public void ShowObjectsOfCategory(LocationViewObjectCategory category, bool show)
     {
-        if (category is LocationViewObjectCategory.Floor or LocationViewObjectCategory.Wall or LocationViewObjectCategory.Roof)
+        if (
+            category
+            is LocationViewObjectCategory.Floor
+                or LocationViewObjectCategory.Wall
+                or LocationViewObjectCategory.Roof
+        )
             Cleared(category).ForEach(placed => placed.Object.SetActive(show));
     }
 
@@ -106,11 +126,14 @@ public sealed class LocationViewController : Component
         Remove();
     }
 
-    private SceneObject Group(string name) => Object.Find(name) ?? throw new InvalidOperationException($"{this} has no group {name} yet.");
+    private SceneObject Group(string name) =>
+        Object.Find(name) ?? throw new InvalidOperationException($"{this} has no group {name} yet.");
 
     private Transform CreateBuilderGrid(Material material)
     {
-        var grid = new SceneObject("BuilderGrid").With(new MeshRenderer(Mesh.Quad(), material) { CastsShadows = false });
+        var grid = new SceneObject("BuilderGrid").With(
+            new MeshRenderer(Mesh.Quad(), material) { CastsShadows = false }
+        );
         grid.Transform.SetLocal(Vector3.Up * GridLift, Quaternion.Euler(90, 0, 0), Vector3.One);
         grid.SetParent(Object, keepWorld: true);
         return grid.Transform;

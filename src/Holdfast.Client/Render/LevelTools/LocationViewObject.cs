@@ -1,8 +1,35 @@
 namespace Holdfast.Client.Render;
 
-public enum LocationViewObjectCategory { None, Character, Resource, Props, Decoration, Marker, Floor, Wall, Roof, Furniture }
+public enum LocationViewObjectCategory
+{
+    None,
+    Character,
+    Resource,
+    Props,
+    Decoration,
+    Marker,
+    Floor,
+    Wall,
+    Roof,
+    Furniture,
+}
 
-public enum LocationViewObjectType { None, Character, Container, Door, Roof, Spawn, Trap, Trigger, Collection, Elevator, PointOfInterest, Light, Research }
+public enum LocationViewObjectType
+{
+    None,
+    Character,
+    Container,
+    Door,
+    Roof,
+    Spawn,
+    Trap,
+    Trigger,
+    Collection,
+    Elevator,
+    PointOfInterest,
+    Light,
+    Research,
+}
 
 /// <summary>What the level tools know of a placed object. In the game it removes itself and leaves the object.</summary>
 public sealed class LocationViewObject : Component

@@ -19,16 +19,23 @@ public static class MeshGenerator
     {
         var clusters = CreateClusters(terrain);
         if (grass.GrassGrowthNoise.RandomizeOffset)
-            grass.GrassGrowthNoise.Offset = new Vector2(Chance.Shared.Range(-10_000, 10_000), Chance.Shared.Range(-10_000, 10_000));
+            grass.GrassGrowthNoise.Offset = new Vector2(
+                Chance.Shared.Range(-10_000, 10_000),
+                Chance.Shared.Range(-10_000, 10_000)
+            );
 
         var attemptLimit = AttemptsForEachPoint * grass.Amount + 2;
         for (int attempt = 0, placed = 0; placed < grass.Amount; )
         {
-            var share = new Vector2(HaltonSequence(FirstHaltonIndex + attempt, 2), HaltonSequence(FirstHaltonIndex + attempt, 3));
+            var share = new Vector2(
+                HaltonSequence(FirstHaltonIndex + attempt, 2),
+                HaltonSequence(FirstHaltonIndex + attempt, 3)
+            );
             var place = Corner(terrain) + share * terrain.WorldSize.ToVector2();
             if (Grows(terrain, grass, place))
             {
-                clusters[terrain.Clusters ? ClusterIndex(terrain, place) : 0].Points.Add(new Vector3(place.X, 0, place.Y));
+                clusters[terrain.Clusters ? ClusterIndex(terrain, place) : 0]
+                    .Points.Add(new Vector3(place.X, 0, place.Y));
                 placed++;
             }
             if (++attempt < attemptLimit)
@@ -69,11 +76,16 @@ public static class MeshGenerator
         return cell.X + cell.Y * ClustersOver(terrain.WorldSize.X, terrain);
     }
 
-    private static int ClustersOver(int length, MobileTerrain terrain) => Maths.CeilToInt((float)length / terrain.ClusterSize);
+    private static int ClustersOver(int length, MobileTerrain terrain) =>
+        Maths.CeilToInt((float)length / terrain.ClusterSize);
 
-    private static Vector2 Corner(MobileTerrain terrain) => terrain.WorldOffset.ToVector2() - terrain.WorldSize.ToVector2() / 2;
+    private static Vector2 Corner(MobileTerrain terrain) =>
+        terrain.WorldOffset.ToVector2() - terrain.WorldSize.ToVector2() / 2;
 
     private static bool Grows(MobileTerrain terrain, GrassData grass, Vector2 place) =>
-        terrain.MaskCollider.Raycast(new Ray(new Vector3(place.X, RayHeight, place.Y), Vector3.Down), out _, 2 * RayHeight)
-        && NoiseTerrain.CheckValidNoiseValue(place.X, place.Y, grass.GrassGrowthNoise);
+        terrain.MaskCollider.Raycast(
+            new Ray(new Vector3(place.X, RayHeight, place.Y), Vector3.Down),
+            out _,
+            2 * RayHeight
+        ) && NoiseTerrain.CheckValidNoiseValue(place.X, place.Y, grass.GrassGrowthNoise);
 }

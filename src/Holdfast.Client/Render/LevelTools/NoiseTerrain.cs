@@ -32,7 +32,13 @@ public static class NoiseTerrain
     }
 
     /// <summary>Draws whether grass grows at a point: likely only where the noise, times a second one, is high.</summary>
-    public static bool CheckValidNoiseValue(float x, float z, NoiseParam noise, NoiseParam? second = null, bool invertSecond = false)
+    public static bool CheckValidNoiseValue(
+        float x,
+        float z,
+        NoiseParam noise,
+        NoiseParam? second = null,
+        bool invertSecond = false
+    )
     {
         var value = GetNoiseValue(x, z, noise);
         if (second is not null && GetNoiseValue(x, z, second) is var other)
@@ -42,5 +48,11 @@ public static class NoiseTerrain
 
     /// <summary>Copies the pattern, and leaves the curve and the switch.</summary>
     public static void SyncNoise(NoiseParam to, NoiseParam from) =>
-        (to.Scale, to.Offset, to.Octaves, to.Persistance, to.Lacunarity) = (from.Scale, from.Offset, from.Octaves, from.Persistance, from.Lacunarity);
+        (to.Scale, to.Offset, to.Octaves, to.Persistance, to.Lacunarity) = (
+            from.Scale,
+            from.Offset,
+            from.Octaves,
+            from.Persistance,
+            from.Lacunarity
+        );
 }

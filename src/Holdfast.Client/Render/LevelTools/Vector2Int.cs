@@ -3,7 +3,12 @@ namespace Holdfast.Client.Render;
 /// <summary>A size or an offset in whole units. Lengths and divisions are truncated.</summary>
 public readonly record struct Vector2Int(int X, int Y)
 {
-    public static readonly Vector2Int Zero = new(0, 0), One = new(1, 1), Right = new(1, 0), Left = new(-1, 0), Up = new(0, 1), Down = new(0, -1);
+    public static readonly Vector2Int Zero = new(0, 0),
+        One = new(1, 1),
+        Right = new(1, 0),
+        Left = new(-1, 0),
+        Up = new(0, 1),
+        Down = new(0, -1);
 
     public int SqrMagnitude => Dot(this, this);
     public int Magnitude => (int)Math.Sqrt(SqrMagnitude);

@@ -4,7 +4,7 @@ namespace Holdfast.Client.Scene;
 public sealed class CharacterContainer
 {
     public required CharacterAnimatorController AnimatorController { get; init; }
-public CommandBufferPixelate? UrinePixelate { get; init; }
+    public CommandBufferPixelate? UrinePixelate { get; init; }
     public required SkinnedMeshRenderer MeshRenderer { get; init; }
     public required CapsuleMover CharacterMove { get; init; }
     public required UseMarckController UseMarckController { get; init; }

@@ -55,7 +55,8 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
 
         _status = new CharacterStatusController(this);
         CharacterContainer.UrinePixelate?.GameCamera = battleController.CameraSystemController.LocationCamera;
-if (IsPlayer) BindPlayer();
+        if (IsPlayer)
+            BindPlayer();
         _isBound = true;
     }
 
@@ -70,7 +71,7 @@ if (IsPlayer) BindPlayer();
         _currentActionView?.Dispose();
         _currentActionView = null;
         _status?.Dispose();
-CharacterContainer.UrinePixelate?.Dispose();
+        CharacterContainer.UrinePixelate?.Dispose();
         ModelView.Dispose();
         UnbindModel();
         UnbindEquipment();

@@ -7,8 +7,8 @@ public sealed class LocationContainer
     public Transform LocationTransform => LocationObject.Transform;
     public required SceneObject SunLightSystemObject { get; init; }
 
-/// <summary>None in a hand-made scene.</summary>
-public ReflectionController? ReflectionController { get; init; }
+    /// <summary>None in a hand-made scene.</summary>
+    public ReflectionController? ReflectionController { get; init; }
 
     /// <summary>Finds a texture of ground or grass by the path that a location's view gives.</summary>
     public required Func<string, Texture> LoadTexture { get; init; }

@@ -64,7 +64,7 @@ public partial class LocationController : ControllerBase
         location.NewDragBox += OnNewDragBox;
         location.DragBoxObjects.Removed += OnDragBoxRemoved;
         LocationContainer.ReflectionController?.Init(manager, this);
-Generated?.Invoke();
+        Generated?.Invoke();
     }
 
     public override void Dispose()
@@ -86,7 +86,7 @@ Generated?.Invoke();
         Transports.Clear();
 
         LocationContainer.ReflectionController?.Dispose();
-Ground?.Dispose();
+        Ground?.Dispose();
         Ground = null;
         Location?.NewDragBox -= OnNewDragBox;
         Location?.DragBoxObjects.Removed -= OnDragBoxRemoved;

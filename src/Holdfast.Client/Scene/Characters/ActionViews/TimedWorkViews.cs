@@ -48,15 +48,17 @@ public sealed class BunkerGeneratorActionView(CharacterController character, Bun
     protected override void Begin() => Animator.UseContainer();
 }
 
-public sealed class DefecateActionView(CharacterController character, DefecateAction action) : TimedWorkActionView(character, action) {
-private CommandBufferPixelate? Pixelate { get; } = character.CharacterContainer.UrinePixelate;
+public sealed class DefecateActionView(CharacterController character, DefecateAction action)
+    : TimedWorkActionView(character, action)
+{
+    private CommandBufferPixelate? Pixelate { get; } = character.CharacterContainer.UrinePixelate;
 
     protected override void Begin()
     {
         Manager.SoundManager.PlaySound(CharacterSounds.Pee);
         Animator.Piss();
-Pixelate?.Init(Manager);
-Pixelate?.Enabled = true;
+        Pixelate?.Init(Manager);
+        Pixelate?.Enabled = true;
     }
 
     protected override void OnUpdate()
@@ -68,8 +70,8 @@ Pixelate?.Enabled = true;
     protected override void OnDispose()
     {
         Animator.StopPiss();
-Pixelate?.Dispose();
-Pixelate?.Enabled = false;
+        Pixelate?.Dispose();
+        Pixelate?.Enabled = false;
         base.OnDispose();
     }
 }

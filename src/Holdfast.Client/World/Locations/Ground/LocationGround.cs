@@ -69,8 +69,9 @@ public sealed class LocationGround
         Set("_Layer2", view.Layer2TexPath, view.Layer2Scale);
         Set("_LayerMix", view.LayerMixTexPath, view.LayerMixScale);
         _material.Set("_BorderColor", BorderColor);
-_material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
-if (view.LayerWetTexPath.Length > 0) Set("_LayerWet", view.LayerWetTexPath, view.LayerWetScale);
+        _material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
+        if (view.LayerWetTexPath.Length > 0)
+            Set("_LayerWet", view.LayerWetTexPath, view.LayerWetScale);
 
         void Set(string layer, string path, Vector2 scale)
         {
