@@ -72,6 +72,7 @@ public sealed partial class GameManager
         Player.ImportantSave();
         AnalyticsManager.Init(this);
         LoadTransactions();
+        PaymentsManager.Init(this);
         AmazonSNSManager.Init(this);
         SocialServices.Init(this);
         if (ChatUrl.Length > 0)
@@ -138,6 +139,7 @@ public sealed partial class GameManager
         SocialServices.Dispose();
         PlayersManager.Dispose();
         TransactionManager.Dispose();
+        PaymentsManager.Dispose();
         AmazonSNSManager.Dispose();
         LocationsManager.Dispose();
         AdsManager.Dispose();
