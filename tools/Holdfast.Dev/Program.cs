@@ -2,6 +2,7 @@ using System.CommandLine;
 using Holdfast.Dev.Benchmarks;
 using Holdfast.Dev.Check;
 using Holdfast.Dev.Levels;
+using Holdfast.Dev.Play;
 using Holdfast.Dev.Shots;
 using Holdfast.Platform.Native;
 
@@ -11,6 +12,7 @@ var root = new RootCommand("Holdfast's developer commands.")
     ShotCommand.Create(),
     BenchCommand.Create(),
     LevelCommand.Create(),
+    MonkeyCommand.Create(),
 };
 
 try

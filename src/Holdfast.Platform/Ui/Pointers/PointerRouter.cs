@@ -50,7 +50,10 @@ public sealed class PointerRouter : StageSystem
         && (Shared.FindPress(fingerId)?.Over is not null || WidgetAt(finger.Position) is not null);
 
     /// <summary>Whether a touch at the middle of the widget would land on it.</summary>
-    public static bool CanReach(SceneObject widget) => WidgetAt(MiddleOf(widget))?.IsWithin(widget) ?? false;
+    public static bool CanReach(SceneObject widget) =>
+        MiddleOf(widget) is var middle
+        && new Rect(0, 0, Screen.Width, Screen.Height).Contains(middle)
+        && (WidgetAt(middle)?.IsWithin(widget) ?? false);
 
     internal static Vector2 MiddleOf(SceneObject widget) =>
         widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Center);

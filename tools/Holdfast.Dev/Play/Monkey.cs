@@ -1,0 +1,186 @@
+namespace Holdfast.Dev.Play;
+
+/// <summary>
+/// Presses, drags and types at random, and collects the errors that this brings out. Chance alone would rarely get far
+/// from home, so it is also handed things, set down beside things and carried to other places. It owns its game.
+/// </summary>
+public sealed class Monkey(TestGame game, int seed) : IDisposable
+{
+    private static readonly Key[] Taps =
+    [
+        Key.I,
+        Key.C,
+        Key.B,
+        Key.Q,
+        Key.F,
+        Key.LeftControl,
+        Key.Enter,
+        Key.Escape,
+        Key.Escape,
+        Key.E,
+    ];
+    private static readonly Key[] Holds = [Key.W, Key.A, Key.S, Key.D, Key.E, Key.E, Key.Space];
+    private static readonly string[] Words = ["a", "1234", "<b>{0}</color>", "HARROW", "  ", "Ødegård"];
+
+    private readonly Chance _chance = new(seed);
+    private TestGame _game = game;
+
+    /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
+    public OrderedDictionary<string, int> Failures { get; } = [];
+
+    /// <summary>The scenes and dialogs that it has been in.</summary>
+    public SortedSet<string> Seen { get; } = [];
+
+    private bool IsInLocation =>
+        !_game.Manager.GameSceneManager.IsSwitching
+        && _game.Stage.FindAll<BattleController>().Count > 0
+        && _game.Character.IsAlive;
+
+    private bool HasHandsFree =>
+        IsInLocation && _game.CurrentDialog is null && PointerRouter.CanReach(_game.Hud.AttackController.Object);
+
+    /// <summary>Without help it only uses the mouse and the keys, and never restarts.</summary>
+    public void Play(double seconds, bool helped = true)
+    {
+        for (var played = 0.0; played < seconds; )
+        {
+            var (stage, start) = (_game.Stage, Time.Now);
+            try
+            {
+                if (_game.Stage.QuitRequested && !helped)
+                    return;
+                Move(helped);
+                _game.Run(_chance.Range(0.04f, 0.4f));
+                Look();
+            }
+            catch (Exception failure)
+            {
+                Failures.TryAdd(
+                    failure is InvalidOperationException && failure.Message.StartsWith("Errors were")
+                        ? failure.Message
+                        : failure.ToString(),
+                    (int)played
+                );
+                if (!helped || !TryRestart())
+                    return;
+            }
+            played += Math.Max(_game.Stage == stage ? Time.Now - start : Time.Now, HeadlessHost.FrameSeconds);
+        }
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void Move(bool helped)
+    {
+        Action move = _chance.Range(0, helped ? 400 : 360) switch
+        {
+            _ when _game.Stage.QuitRequested => Restart,
+            < 190 => () => _game.Click(SomeWidget()),
+            < 205 => () => DoubleClick(SomeWidget()),
+            < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
+            < 260 => () => _game.Click(SomePoint()),
+            < 275 => () => _game.Drag(SomePoint(), SomePoint(), _chance.Value),
+            < 315 => () => _game.Press(_chance.Pick(Taps)),
+            < 355 => () => _game.Hold(_chance.Pick(Holds), _chance.Range(0.1f, 2.5f)),
+            < 360 => () => InputQueue.Shared.TurnWheel(new Vector2(0, _chance.Range(-5, 6))),
+            < 385 => UseSomething,
+            < 394 => ReceiveSomething,
+            < 396 => () => _game.Skip(_chance.Range(60, 7200)),
+            < 399 => Travel,
+            _ => Restart,
+        };
+        move();
+        if (InputQueue.Shared.IsTyping)
+            InputQueue.Shared.EnterText(_chance.Pick(Words));
+    }
+
+    private Vector2 SomePoint() => new(_chance.Range(0, Screen.Width), _chance.Range(0, Screen.Height));
+
+    private Vector2 SomeWidget()
+    {
+        var reachable = _game
+            .Stage.FindAll<Component>()
+            .Where(each =>
+                each is IClickHandler or IPressHandler or IDragHandler
+                && each.Transform is RectTransform
+                && PointerRouter.CanReach(each.Object)
+            )
+            .ToList();
+        return reachable.Count > 0 ? _game.Aim(_chance.Pick(reachable).Object) : SomePoint();
+    }
+
+    private void DoubleClick(Vector2 point)
+    {
+        _game.Click(point);
+        _game.Click(point);
+    }
+
+    private void UseSomething()
+    {
+        if (
+            !HasHandsFree
+            || _game.Stage.FindAll<IUseTargetController>().GroupBy(target => target.GetType()).ToList()
+                is not [_, ..] kinds
+        )
+            return;
+        var place =
+            _chance.Pick(_chance.Pick(kinds).ToList()).TargetTransform.Position
+            + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
+        _game.Character.SetPosition(place.Flat(), true);
+        _game.Run(0.3);
+        _game.Hold(Key.E, 1.5);
+    }
+
+    private void ReceiveSomething()
+    {
+        if (!HasHandsFree)
+            return;
+        var stacks = _game.Manager.References.InventoryStackViews.Keys;
+        for (var gifts = 0; gifts < 3; gifts++)
+            _game.Character.Inventories.Add(InventoryStack.Create(_chance.Pick(stacks)));
+        _game.Player.AddResource(_chance.Pick(["experience", "donut"]), 150);
+    }
+
+    private void Travel()
+    {
+        if (!HasHandsFree)
+            return;
+        var points = _game.Player.GlobalMapMovement.GlobalMapDescription.Locations.Keys;
+        _game.Visit(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
+    }
+
+    private void Restart()
+    {
+        _game = _game.Restart(_chance.Pick([5, 700, 90_000]), new GameSetup { Seed = _chance.Range(0, int.MaxValue) });
+        _game.RunToScene();
+    }
+
+    /// <summary>After a failure the game's state proves nothing, so play goes on from its save.</summary>
+    private bool TryRestart()
+    {
+        try
+        {
+            _game.Logger.TakeErrors();
+            Restart();
+            return true;
+        }
+        catch (Exception failure)
+        {
+            Failures.TryAdd($"On restarting: {failure}", 0);
+            return false;
+        }
+    }
+
+    private void Look()
+    {
+        Seen.UnionWith(_game.Stage.FindAll<ISceneController>().Select(scene => scene.GetType().Name));
+        Seen.UnionWith(
+            _game
+                .Stage.FindAll<ModalDialogController>()
+                .Where(overlay => overlay.IsSettled)
+                .Select(overlay => overlay.GetType().Name)
+        );
+        if (_game.CurrentDialog is { } dialog)
+            Seen.Add(dialog.GetType().Name);
+    }
+}
