@@ -17,6 +17,7 @@ public static class BuilderTemplates
     {
         BuildingTemplates.Register(templates);
         FurnitureTemplates.Register(templates);
+        SiteTemplates.Register(templates);
     }
 
     public static SceneObject Controller(out BuilderController controller)

@@ -14,7 +14,7 @@ internal static class BuilderShots
     private static void Homestead(TestGame game)
     {
         game.Manager.TutorialEnable = false;
-        game.Base.ClearAll();
+        game.ClearGround();
         game.LayRoom(14, 12, 2, 3, grade: 2);
         game.LayRoom(11, 13, 3, 3, grade: 1);
         game.LayRoom(8, 13, 3, 2, grade: 0);

@@ -1,0 +1,182 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class BuildingTests : IDisposable
+{
+    private const string Chest = "furniture_chest";
+
+    private TestGame _game = BareHome.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_room_is_floored_walled_along_its_outline_roofed_and_found_again_after_a_restart()
+    {
+        _game.Give("log", 2 + 6 * 2);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        _game.PressAction<OkBuildButton>();
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal([(11, 11), (11, 12)], _game.Base.Foundaments.Select(floor => (floor.X, floor.Y)));
+
+        _game.ChooseToBuild("builder_wall");
+        _game.Tap(StructureType.Wall, 23, 22);
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.Empty(_game.Builder.Roof.Squares);
+            _game.PressAction<OkBuildButton>();
+        }
+        Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
+        Assert.Equal(0, DrawnRoofChunks());
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        Assert.NotEqual(0, DrawnRoofChunks());
+        _game.Press(Key.Escape);
+        Assert.Equal((false, false, 0), (_game.Builder.BuilderMode, _game.Builder.HasDraft, DrawnRoofChunks()));
+
+        _game = _game.Restart().RunToScene();
+        _game.Run(0.5);
+        var builder = _game.Builder;
+        Assert.Equal((2, 6, 2), (builder.Foundations.OccupiedCells.Count, builder.Walls.OccupiedCells.Count, builder.Roof.Squares.Count));
+    }
+
+    [Fact]
+    public void A_wall_is_upgraded_only_with_its_materials_and_on_a_floor_of_its_grade()
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Reenter().OpenBuilder();
+        _game.Tap(StructureType.Wall, 23, 24, height: 1.5f);
+        _game.PressAction<UpgradeBuildButton>();
+        AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
+
+        _game.Give("plank", 4);
+        _game.Give("stone_block", 6);
+        _game.PressAction<UpgradeBuildButton>();
+        AssertHint("builder_hint_wall_stone");
+
+        _game.Tap(StructureType.Foundation, 11, 11);
+        _game.PressAction<UpgradeBuildButton>();
+        _game.Tap(StructureType.Wall, 23, 24, height: 1);
+        _game.PressAction<UpgradeBuildButton>();
+        Assert.Equal(("wall_stone", 0), (_game.Builder.Selected!.StructureView.Id, _game.Count("stone_block")));
+    }
+
+    [Fact]
+    public void A_floor_is_destroyed_only_when_clear_and_confirmed_and_takes_its_walls_along()
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Furnish(Chest, 11, 11);
+        _game.Reenter().OpenBuilder();
+        _game.Tap(StructureType.Foundation, 11, 11);
+        _game.PressAction<DestroyBuildButton>();
+        AssertHint(BuilderTerms.CannotDestroy);
+
+        _game.Base.UnsetFurniture(11, 11);
+        _game.PressAction<DestroyBuildButton>();
+        _game.Press(Key.Escape);
+        _game.Run(1);
+        Assert.Single(_game.Base.Foundaments);
+
+        _game.PressAction<DestroyBuildButton>();
+        _game.Press(Key.Enter);
+        _game.Run(4);
+        Assert.Equal((0, 0, 0), (_game.Base.Foundaments.Count, _game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count));
+        Assert.All(_game.Builder.Object.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Enabled && mesh != _game.Builder.FoundationGridRenderer && !mesh.Object.Path.Contains("Furniture")), mesh => Assert.Equal(0, mesh.Mesh?.Vertices.Length ?? 0));
+    }
+
+    [Fact]
+    public void Furniture_is_placed_turned_moved_and_picked_up()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.Tap(StructureType.Furniture, 9, 10);
+        _game.PressAction<OkBuildButton>();
+        AssertHint("builder_hint_indoors");
+        Assert.Same(_game.Builder.Draft!.Container.DraftUnavailableMaterial, _game.Builder.Draft!.Container.Renderers[0].SharedMaterial);
+
+        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.PressAction<RotateBuildButton>();
+        _game.PressAction<OkBuildButton>();
+        var chest = (ContainerFurnitureBuilding)_game.Base.Furnitures.Single();
+        Assert.Equal((11, 10, 1, false), (chest.X, chest.Y, chest.Rotation, _game.Builder.HasDraft));
+        Assert.True(_game.Shows(Localization.Translate("builder_no_furniture")));
+
+        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.PressAction<RotateBuildButton>();
+        _game.PressAction<ReplaceBuildButton>();
+        _game.Tap(StructureType.Furniture, 10, 10);
+        _game.PressAction<CancelBuildButton>();
+        Assert.Equal((11, 10, 2), (chest.X, chest.Y, chest.Rotation));
+
+        _game.PressAction<ReplaceBuildButton>();
+        _game.Tap(StructureType.Furniture, 10, 10);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal((10, new Vector3(-2, 0.2f, -2)), (chest.X, _game.Builder.Selected!.Transform.Position));
+
+        chest.Inventories.Add(InventoryStack.Create("log", 1));
+        _game.PressAction<PickUpBuildButton>();
+        AssertHint(BuilderTerms.NotEmpty);
+        chest.Inventories.RemoveStackAmount("log", 1);
+        _game.PressAction<PickUpBuildButton>();
+        Assert.Equal((0, 1), (_game.Builder.Furniture.OccupiedCells.Count, _game.Count(Chest)));
+        Assert.False(_game.Shows(Localization.Translate("builder_no_furniture")));
+    }
+
+    [Fact]
+    public void The_backpack_drafts_furniture_and_one_beyond_the_limit_is_refused()
+    {
+        _game.Furnish("furniture_shower", 5, 5);
+        _game.Give("furniture_shower");
+        _game.Reenter().OpenBackpack();
+        _game.DoubleClick(_game.CellOf("furniture_shower"));
+        _game.Run(1.5);
+        _game.PressAction<OkBuildButton>();
+        AssertHint("builder_limit_reached");
+    }
+
+    [Fact]
+    public void Nothing_is_drafted_without_materials_and_a_pressing_need_ends_the_building()
+    {
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        Assert.False(_game.Builder.HasDraft);
+        Assert.Equal(Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials), _game.BuilderUi.NotifyLabel.Text);
+
+        _game.Character.Stats[StatIds.Defecate].Amount = 100;
+        _game.Run(1);
+        _game.OpenBuilder();
+        Assert.Equal((false, true), (_game.Builder.BuilderMode, _game.Battle.BattleUiController.IsUiEnabled));
+    }
+
+    [Fact]
+    public void Dragging_moves_the_view_against_the_pointer_and_stops_at_the_edge()
+    {
+        _game.OpenBuilder();
+        for (var i = 0; i < 6; i++)
+            _game.Drag(new Vector2(600, 600), new Vector2(600, 250));
+        Assert.Equal(new Vector3(23, 0, 23), _game.Battle.CameraSystemController.FollowPosition);
+    }
+
+    [Theory]
+    [InlineData(9, 41, false, 1)]
+    [InlineData(41, 9, false, 1)]
+    [InlineData(9, 41, true, 0)]
+    public void Only_a_closed_room_is_roofed_whatever_the_shape_of_the_grid(int sizeX, int sizeZ, bool gap, int squares)
+    {
+        var middle = new BuilderCellCoords(sizeX - 4, sizeZ - 4);
+        BuilderCellCoords[] walls = [middle.Shifted(1, 0), middle.Shifted(-1, 0), middle.Shifted(0, 1), middle.Shifted(0, -1)];
+        var checker = new BuilderRoofChecker(gap ? walls[1..] : walls, sizeX, sizeZ);
+        checker.Start();
+        checker.Join();
+        Assert.Equal(Enumerable.Repeat(middle, squares), checker.Result);
+    }
+
+    private int DrawnRoofChunks() => _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);
+
+    private void AssertHint(string term) => Assert.Equal(Localization.Translate(term), _game.BuilderHint);
+}

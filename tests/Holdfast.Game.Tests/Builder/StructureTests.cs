@@ -1,0 +1,110 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class StructureTests : IDisposable
+{
+    private readonly TestGame _game = BareHome.Start(references =>
+    {
+        references.GetNode("avatars").GetNode("husk_brute")["tags"] = new List<object> { "horde" };
+        references.GetNode("grade_views").GetNode("wall_wood")["health"] = 6;
+        references.GetNode("grade_views").GetNode("wall_iron")["health"] = 6;
+    });
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_player_walks_in_through_a_door_and_not_through_a_wall(float x, bool getsIn)
+    {
+        _game.LayRoom(10, 12, 3, 3, grade: 0);
+        _game.Reenter().Character.SetPosition(new Vector3(x, 0, -2), sendEvent: true);
+        _game.Character.Actions.Clear();
+        _game.Character.Actions.Start(new MovePathAction(_game.Character, [new(x, 0, -2), new(x, 0, 4)], speedModifier: 1));
+        _game.Run(4);
+
+        Assert.Equal(getsIn, _game.Character.Position.Z > 1);
+        Assert.Equal(getsIn ? 0.2f : 0, _game.Battle.PlayerView.Transform.Position.Y, 0.02f);
+        Assert.False(_game.Find<BuilderHatchController>().IsOpen);
+    }
+
+    [Fact]
+    public void Paths_go_round_a_wall_as_soon_as_it_is_built_but_not_round_its_draft()
+    {
+        _game.Base.SetFoundament(11, 12, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Give("log", 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        _game.Tap(StructureType.Wall, 23, 24);
+        Assert.Equal(0, Detour());
+        _game.Click(_game.Find<OkBuildButton>());
+        Assert.True(Detour() > 1);
+
+        static float Detour()
+        {
+            List<Vector3> corners = [];
+            Navigation.FindPath(new(0, 0, -2), new(0, 0, 4), corners);
+            return corners.Max(corner => Math.Abs(corner.X));
+        }
+    }
+
+    [Theory]
+    [InlineData("husk_brute", 0, true)]
+    [InlineData("husk_brute", 2, false)]
+    [InlineData("husk", 0, false)]
+    public void Only_a_horde_breaks_walls_and_only_low_grades(string avatar, int grade, bool falls)
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], grade);
+        for (var side = 0; side < 4; side++)
+        {
+            var (x, y) = _game.Base.FoundamentToWallCoords(11, 11, side);
+            _game.Base.SetWall(x, y, _game.Manager.References.BuilderWalls[BuilderIds.Wall], grade);
+        }
+        _game.Reenter().Character.SetPosition(Vector3.Zero, sendEvent: true);
+        _game.Character.OnHit += (_, _, _, _, _, _) => _game.Character.Stats[StatIds.Health].Amount = 100;
+        _game.Spawn(avatar, new Vector3(0, 0, 1.8f));
+        _game.Run(12);
+
+        Assert.Equal(falls ? (3, 3, 0) : (4, 4, 1), (_game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count));
+    }
+
+    [Fact]
+    public void A_wall_falls_only_below_no_health()
+    {
+        _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
+        var wall = _game.Reenter().Find<WallDamageController>();
+        wall.SetDamage(6);
+        _game.Run(0.2);
+        Assert.Single(_game.Base.Walls);
+        wall.SetDamage(1);
+        _game.Run(0.2);
+        Assert.Empty(_game.Base.Walls);
+    }
+
+    [Fact]
+    public void A_trap_hurts_once_for_each_entry()
+    {
+        _game.Furnish("furniture_spike_trap", 11, 13);
+        var health = _game.Reenter().Character.Stats[StatIds.Health];
+        _game.WalkTo(new Vector3(0, 0, 4));
+        _game.Run(1);
+        Assert.Equal(75, health.Amount, 2.0);
+    }
+
+    [Fact]
+    public void The_player_wakes_at_the_bed_and_can_open_a_chest()
+    {
+        _game.LayRoom(10, 12, 3, 3, grade: 0);
+        _game.Furnish("furniture_bed", 10, 14);
+        _game.Furnish("furniture_chest", 12, 12);
+        ((ContainerFurnitureBuilding)_game.Base.GetFurnitureModel(12, 12)!).Inventories.Add(InventoryStack.Create("rope", 2));
+        _game.Reenter().Run(0.5);
+        Assert.InRange(Vector3.Distance(_game.Character.Position.Flat(), new(-2, 0, 6)), 0, 1);
+
+        _game.WalkTo(_game.Find<FurnitureStructureController>());
+        _game.Press(Key.E);
+        _game.TakeAll();
+        Assert.Equal(2, _game.Count("rope"));
+    }
+}

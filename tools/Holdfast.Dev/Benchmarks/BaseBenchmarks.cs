@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Holdfast.Dev.Benchmarks;
+
+/// <summary>The whole game, in a home of some 400 pieces.</summary>
+internal static class BaseBenchmarks
+{
+    public static IEnumerable<Measurement> Run(Studio studio)
+    {
+        var reference = RenderBenchmarks.ReferenceFrame(studio);
+        return [.. WithoutDrawing(), .. Drawn(studio, reference)];
+    }
+
+    private static Measurement[] WithoutDrawing()
+    {
+        using var game = TestGame.Launch();
+        BuildUp(game);
+        var frame = Timing.Of(() => game.Step(), runs: 600);
+        return
+        [
+            new("base update, median", frame.Median, "ms", 2),
+            new("base update, 99th percentile", frame.Percentile(99), "ms", 5),
+            new("base update, allocated", frame.BytesPerRun, "bytes", 4096),
+            new("base, placing a piece", Placing(game), "ms", 10),
+        ];
+    }
+
+    private static Measurement[] Drawn(Studio studio, double reference)
+    {
+        using var game = studio.NewGame();
+        BuildUp(game);
+        double FrameAt(GraphicsQuality quality)
+        {
+            game.Manager.QualityChanged.Item = quality;
+            return Timing.OfFrames(game, studio, frames: 30).Median;
+        }
+        return
+        [
+            new("base frame, low", FrameAt(GraphicsQuality.Low), "ms", reference),
+            new("base frame, ultra", FrameAt(GraphicsQuality.Ultra), "ms", 2 * reference),
+            new("base, draw calls", Graphics.Device!.DrawCalls, "calls", 250),
+        ];
+    }
+
+    /// <summary>Sixteen rooms of four by four cells: 256 floors, 160 walls and a chest in each.</summary>
+    private static void BuildUp(TestGame game)
+    {
+        game.RunToFirstSceneRequest().Manager.TutorialEnable = false;
+        game.SetTimeOfDay(12);
+        game.RunToScene().ClearGround();
+        for (var room = 0; room < 16; room++)
+        {
+            var (x, y) = (3 + room % 4 * 4, 3 + room / 4 * 4);
+            game.LayRoom(x, y, 4, 4, grade: room % 3);
+            game.Furnish("furniture_chest", x + 1, y + 1);
+        }
+        game.Reenter().Run(2);
+    }
+
+    /// <summary>The median of confirming a wall among the rooms, with the frame in which its chunk is merged.</summary>
+    private static double Placing(TestGame game)
+    {
+        game.OpenBuilder();
+        var times = new double[21];
+        for (var i = 0; i < times.Length; i++)
+        {
+            game.Give("log", 2);
+            game.Builder.StartBuilding(game.Manager.References.GradesViews["wall_wood"], firstTime: true);
+            game.Run(0.2);
+            var watch = Stopwatch.StartNew();
+            game.Click(game.Ui.BuildButtonsController.Buttons.OfType<OkBuildButton>().Single());
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        return times.Order().ElementAt(times.Length / 2);
+    }
+}
