@@ -133,7 +133,8 @@ public sealed class BuildingTests : IDisposable
         _game.Furnish("furniture_shower", 5, 5);
         _game.Give("furniture_shower");
         _game.Reenter().OpenBackpack();
-        _game.DoubleClick(_game.CellOf("furniture_shower"));
+        _game.Click(_game.CellOf("furniture_shower"));
+        _game.Click(_game.Ui.InventoryUiController.Container.UseButton);
         _game.Run(1.5);
         _game.PressAction<OkBuildButton>();
         AssertHint("builder_limit_reached");

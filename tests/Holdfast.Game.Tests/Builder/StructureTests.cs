@@ -20,9 +20,10 @@ public sealed class StructureTests : IDisposable
     {
         _game.LayRoom(10, 12, 3, 3, grade: 0);
         _game.Reenter().Character.SetPosition(new Vector3(x, 0, -2), sendEvent: true);
-        _game.Character.Actions.Clear();
-        _game.Character.Actions.Start(new MovePathAction(_game.Character, [new(x, 0, -2), new(x, 0, 4)], speedModifier: 1));
-        _game.Run(4);
+        InputQueue.Shared.PressKey(Key.A);
+        _game.Hold(Key.W, 2.2);
+        InputQueue.Shared.ReleaseKey(Key.A);
+        _game.Run(0.5);
 
         Assert.Equal(getsIn, _game.Character.Position.Z > 1);
         Assert.Equal(getsIn ? 0.2f : 0, _game.Battle.PlayerView.Transform.Position.Y, 0.02f);

@@ -14,6 +14,10 @@ public sealed class StructuresPass : IContentPass
         foreach (var (id, view) in views.Where(entry => !templates.Contains(entry.Value.TemplatePath)))
             content.Report(table, id, $"There is no template \"{view.TemplatePath}\".");
 
+        foreach (var place in references.Locations.Values.Where(place => place.Foundaments.Count + place.Furnitures.Count > 0))
+            if (place.GridSizeX != (place.ChunksCountX - 2 * place.ChunkBorder) * place.ChunkScale / 2 - 2)
+                content.Report("locations", place.Id, "Its buildings need cells of 2 units and \"grid_border\": 1, or the scene and the rules disagree on where they stand.");
+
         foreach (var ladder in references.BuilderFoundaments.Values.Concat(references.BuilderWalls.Values))
             CheckLadder(content, ladder);
         foreach (var furniture in references.BuilderFurnitures.Values)
