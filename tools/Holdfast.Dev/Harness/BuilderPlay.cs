@@ -83,11 +83,11 @@ public static class BuilderPlay
             game.Base.GetFurnitureModel(x, y)!.SetRotation(rotation);
         }
 
-        /// <summary>Takes the buildings and all that grows out of the location, for the next time that its scene is built.</summary>
-        public void ClearGround()
+        /// <summary>Takes the buildings and what grows near the middle out of the location, for the next time that its scene is built.</summary>
+        public void ClearGround(float radius = float.PositiveInfinity)
         {
             game.Base.ClearAll();
-            foreach (var resource in game.Battle.LocationController.Resources.Keys.ToList())
+            foreach (var resource in game.Battle.LocationController.Resources.Keys.Where(each => each.Position.Length() < radius).ToList())
                 resource.Amount = 0;
         }
     }

@@ -14,7 +14,7 @@ internal static class BuilderShots
     private static void Homestead(TestGame game)
     {
         game.Manager.TutorialEnable = false;
-        game.ClearGround();
+        game.ClearGround(radius: 13);
         game.LayRoom(14, 12, 2, 3, grade: 2);
         game.LayRoom(11, 13, 3, 3, grade: 1);
         game.LayRoom(8, 13, 3, 2, grade: 0);
@@ -25,7 +25,7 @@ internal static class BuilderShots
         game.Furnish("furniture_shower", 9, 11, rotation: 2);
         game.Furnish("furniture_board", 13, 11, rotation: 2);
         game.Furnish("furniture_spike_trap", 13, 9, rotation: 2);
-        game.Reenter().Character.SetPosition(new Vector3(0, 0, 0.4f), sendEvent: true);
+        game.Reenter().Character.SetPosition(new Vector3(1, 0, 1.6f), sendEvent: true);
         game.Run(1.5);
     }
 
