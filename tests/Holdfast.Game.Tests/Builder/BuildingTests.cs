@@ -38,7 +38,10 @@ public sealed class BuildingTests : IDisposable
         _game = _game.Restart().RunToScene();
         _game.Run(0.5);
         var builder = _game.Builder;
-        Assert.Equal((2, 6, 2), (builder.Foundations.OccupiedCells.Count, builder.Walls.OccupiedCells.Count, builder.Roof.Squares.Count));
+        Assert.Equal(
+            (2, 6, 2),
+            (builder.Foundations.OccupiedCells.Count, builder.Walls.OccupiedCells.Count, builder.Roof.Squares.Count)
+        );
     }
 
     [Fact]
@@ -83,8 +86,20 @@ public sealed class BuildingTests : IDisposable
         _game.PressAction<DestroyBuildButton>();
         _game.Press(Key.Enter);
         _game.Run(4);
-        Assert.Equal((0, 0, 0), (_game.Base.Foundaments.Count, _game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count));
-        Assert.All(_game.Builder.Object.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Enabled && mesh != _game.Builder.FoundationGridRenderer && !mesh.Object.Path.Contains("Furniture")), mesh => Assert.Equal(0, mesh.Mesh?.Vertices.Length ?? 0));
+        Assert.Equal(
+            (0, 0, 0),
+            (_game.Base.Foundaments.Count, _game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count)
+        );
+        Assert.All(
+            _game
+                .Builder.Object.GetAllInChildren<MeshRenderer>()
+                .Where(mesh =>
+                    mesh.Enabled
+                    && mesh != _game.Builder.FoundationGridRenderer
+                    && !mesh.Object.Path.Contains("Furniture")
+                ),
+            mesh => Assert.Equal(0, mesh.Mesh?.Vertices.Length ?? 0)
+        );
     }
 
     [Fact]
@@ -97,7 +112,10 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Furniture, 9, 10);
         _game.PressAction<OkBuildButton>();
         AssertHint("builder_hint_indoors");
-        Assert.Same(_game.Builder.Draft!.Container.DraftUnavailableMaterial, _game.Builder.Draft!.Container.Renderers[0].SharedMaterial);
+        Assert.Same(
+            _game.Builder.Draft!.Container.DraftUnavailableMaterial,
+            _game.Builder.Draft!.Container.Renderers[0].SharedMaterial
+        );
 
         _game.Tap(StructureType.Furniture, 11, 10);
         _game.PressAction<RotateBuildButton>();
@@ -146,7 +164,10 @@ public sealed class BuildingTests : IDisposable
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
         Assert.False(_game.Builder.HasDraft);
-        Assert.Equal(Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials), _game.BuilderUi.NotifyLabel.Text);
+        Assert.Equal(
+            Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials),
+            _game.BuilderUi.NotifyLabel.Text
+        );
 
         _game.Character.Stats[StatIds.Defecate].Amount = 100;
         _game.Run(1);
@@ -170,14 +191,21 @@ public sealed class BuildingTests : IDisposable
     public void Only_a_closed_room_is_roofed_whatever_the_shape_of_the_grid(int sizeX, int sizeZ, bool gap, int squares)
     {
         var middle = new BuilderCellCoords(sizeX - 4, sizeZ - 4);
-        BuilderCellCoords[] walls = [middle.Shifted(1, 0), middle.Shifted(-1, 0), middle.Shifted(0, 1), middle.Shifted(0, -1)];
+        BuilderCellCoords[] walls =
+        [
+            middle.Shifted(1, 0),
+            middle.Shifted(-1, 0),
+            middle.Shifted(0, 1),
+            middle.Shifted(0, -1),
+        ];
         var checker = new BuilderRoofChecker(gap ? walls[1..] : walls, sizeX, sizeZ);
         checker.Start();
         checker.Join();
         Assert.Equal(Enumerable.Repeat(middle, squares), checker.Result);
     }
 
-    private int DrawnRoofChunks() => _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);
+    private int DrawnRoofChunks() =>
+        _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);
 
     private void AssertHint(string term) => Assert.Equal(Localization.Translate(term), _game.BuilderHint);
 }

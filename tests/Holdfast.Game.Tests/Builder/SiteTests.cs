@@ -7,9 +7,14 @@ public sealed class SiteTests
     [Theory]
     [InlineData(1, "furniture_locker")]
     [InlineData(0, "buildingsite_locker")]
-    public void A_site_shows_each_full_delivery_and_is_replaced_unless_the_build_is_refused(int allowed, string standing)
+    public void A_site_shows_each_full_delivery_and_is_replaced_unless_the_build_is_refused(
+        int allowed,
+        string standing
+    )
     {
-        using var game = BareHome.Start(references => references.GetNode("builder_furnitures").GetNode("furniture_locker")["max_amount"] = allowed);
+        using var game = BareHome.Start(references =>
+            references.GetNode("builder_furnitures").GetNode("furniture_locker")["max_amount"] = allowed
+        );
         game.Base.BuildFurniture(game.Player, 9, 9, game.Manager.References.BuilderFurnitures["buildingsite_locker"]);
         game.Base.GetFurnitureModel(9, 9)!.SetRotation(3);
         var site = game.Reenter().Find<ReplaceCollectionStructureController>();

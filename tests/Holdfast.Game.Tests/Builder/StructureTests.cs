@@ -67,7 +67,10 @@ public sealed class StructureTests : IDisposable
         _game.Spawn(avatar, new Vector3(0, 0, 1.8f));
         _game.Run(12);
 
-        Assert.Equal(falls ? (3, 3, 0) : (4, 4, 1), (_game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count));
+        Assert.Equal(
+            falls ? (3, 3, 0) : (4, 4, 1),
+            (_game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count)
+        );
     }
 
     [Fact]
@@ -99,7 +102,9 @@ public sealed class StructureTests : IDisposable
         _game.LayRoom(10, 12, 3, 3, grade: 0);
         _game.Furnish("furniture_bed", 10, 14);
         _game.Furnish("furniture_chest", 12, 12);
-        ((ContainerFurnitureBuilding)_game.Base.GetFurnitureModel(12, 12)!).Inventories.Add(InventoryStack.Create("rope", 2));
+        ((ContainerFurnitureBuilding)_game.Base.GetFurnitureModel(12, 12)!).Inventories.Add(
+            InventoryStack.Create("rope", 2)
+        );
         _game.Reenter().Run(0.5);
         Assert.InRange(Vector3.Distance(_game.Character.Position.Flat(), new(-2, 0, 6)), 0, 1);
 

@@ -26,7 +26,7 @@ public static class ContentCheck
             new LocationsPass(),
             new SceneryPass(),
             new BuilderPass(),
-new StructuresPass(),
+            new StructuresPass(),
             new GlobalMapPass(),
             new VisitorsPass(),
             new ShopPass(),

@@ -14,9 +14,17 @@ public sealed class StructuresPass : IContentPass
         foreach (var (id, view) in views.Where(entry => !templates.Contains(entry.Value.TemplatePath)))
             content.Report(table, id, $"There is no template \"{view.TemplatePath}\".");
 
-        foreach (var place in references.Locations.Values.Where(place => place.Foundaments.Count + place.Furnitures.Count > 0))
+        foreach (
+            var place in references.Locations.Values.Where(place =>
+                place.Foundaments.Count + place.Furnitures.Count > 0
+            )
+        )
             if (place.GridSizeX != (place.ChunksCountX - 2 * place.ChunkBorder) * place.ChunkScale / 2 - 2)
-                content.Report("locations", place.Id, "Its buildings need cells of 2 units and \"grid_border\": 1, or the scene and the rules disagree on where they stand.");
+                content.Report(
+                    "locations",
+                    place.Id,
+                    "Its buildings need cells of 2 units and \"grid_border\": 1, or the scene and the rules disagree on where they stand."
+                );
 
         foreach (var ladder in references.BuilderFoundaments.Values.Concat(references.BuilderWalls.Values))
             CheckLadder(content, ladder);
@@ -33,15 +41,33 @@ public sealed class StructuresPass : IContentPass
         }
         foreach (var grade in ladder.Grades)
             if (grade.Price is not InventoryStacksPrice { Stacks.Count: <= UpgradeBuildButton.PriceItemCount })
-                content.Report("builder_grades", grade.Id, $"Its price must be at most {UpgradeBuildButton.PriceItemCount} kinds of item.");
+                content.Report(
+                    "builder_grades",
+                    grade.Id,
+                    $"Its price must be at most {UpgradeBuildButton.PriceItemCount} kinds of item."
+                );
     }
 
     private static void CheckFurniture(CheckContext content, IFurnitureBuildingDescription furniture)
     {
         var (x, y) = (furniture.SizeX - 1, furniture.SizeZ - 1);
-        if (content.References.FurnitureViews.TryGetValue(furniture.Id, out var view) && (view.CoordsX, view.CoordsY) != (x, y))
-            content.Report("furniture_views", view.Id, $"\"coords\" must be [{x}, {y}], or the scene and the rules disagree on its footprint.");
-        if (content.Table("inventory_stacks").ContainsKey(furniture.Id) && !InventoryStack.Create(furniture.Id).Tags.Contains("furniture"))
-            content.Report("inventory_stacks", furniture.Id, "Without the tag \"furniture\" the builder does not list it.");
+        if (
+            content.References.FurnitureViews.TryGetValue(furniture.Id, out var view)
+            && (view.CoordsX, view.CoordsY) != (x, y)
+        )
+            content.Report(
+                "furniture_views",
+                view.Id,
+                $"\"coords\" must be [{x}, {y}], or the scene and the rules disagree on its footprint."
+            );
+        if (
+            content.Table("inventory_stacks").ContainsKey(furniture.Id)
+            && !InventoryStack.Create(furniture.Id).Tags.Contains("furniture")
+        )
+            content.Report(
+                "inventory_stacks",
+                furniture.Id,
+                "Without the tag \"furniture\" the builder does not list it."
+            );
     }
 }

@@ -87,7 +87,11 @@ public static class BuilderPlay
         public void ClearGround(float radius = float.PositiveInfinity)
         {
             game.Base.ClearAll();
-            foreach (var resource in game.Battle.LocationController.Resources.Keys.Where(each => each.Position.Length() < radius).ToList())
+            foreach (
+                var resource in game
+                    .Battle.LocationController.Resources.Keys.Where(each => each.Position.Length() < radius)
+                    .ToList()
+            )
                 resource.Amount = 0;
         }
     }

@@ -189,7 +189,7 @@ internal static class BuilderHud
     {
         var entry = Kit.Plate(Theme.FilledCell)
             .Named("Entry")
-.Hidden()
+            .Hidden()
             .Size(112)
             .Holding(
                 Kit.Icon(out var icon, 72).Pin(Anchor.Top, 0, 10),
