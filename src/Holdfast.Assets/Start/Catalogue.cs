@@ -12,6 +12,7 @@ public static class Catalogue
     {
         ServiceKinds.Register(factory);
         LocationSceneKinds.Register(factory);
+        MapSceneKinds.Register(factory);
         ActionViewKinds.Register(factory);
         InventoryKinds.Register(factory);
         ShopViewKinds.Register(factory);
@@ -30,6 +31,7 @@ public static class Catalogue
         PlaceTemplates.Register(templates);
         Builder.BuilderTemplates.Register(templates);
         BattleScene.Register(templates);
+        Map.MapScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);
         Stations.CraftingTemplates.Register(templates);

@@ -12,6 +12,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. KitShots.All,
         .. InventoryShots.All,
         .. HudShots.All,
+        .. MapShots.All,
         .. BuilderShots.All,
         .. UseShots.All,
         .. CraftShots.All,

@@ -85,6 +85,7 @@ public static class InventoryPanel
         var container = new InventoryUiContainer
         {
             InventoryUiGo = frame.Root,
+            ScreenshotUI = panel.Add(new ScreenshotUI { Background = frame.BackgroundButton.Object.Require<Image>() }),
             Title = frame.Title,
             CloseButton = frame.CloseButton,
             TitleExtras = frame.TitleExtras,

@@ -30,7 +30,10 @@ public partial class BattleController
             Overlays.BuilderTutorialDialog.Show();
         }
         else if (NeedsFuelHint())
+        {
             _player.SetShowAddFuel(false);
+            Overlays.RefuelTheCatDialog.Show();
+        }
         else
             LeaveLocation();
     }

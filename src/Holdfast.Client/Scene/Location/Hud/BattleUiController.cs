@@ -9,7 +9,6 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     private GameManager _manager = null!;
     private BattleController _battle = null!;
     private LimitedResource? _health;
-    private float _aspect;
 
     public required BattleUiContainer Container { get; init; }
     public bool IsUiEnabled { get; private set; } = true;
@@ -23,7 +22,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     public void Init(GameManager manager, BattleController battle)
     {
         (_manager, _battle) = (manager, battle);
-        FitCanvas();
+        FitCanvas(MainCanvas);
 
         Container.OverlayDialogsController.Init(manager, battle);
         manager.ModelView.DialogsModel.SetOverlayDialogs(Container.OverlayDialogsController);
@@ -72,7 +71,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     {
         if (_health is null)
             return;
-        FitCanvas();
+        FitCanvas(MainCanvas);
         Container.DpadController.CallUpdate();
     }
 
@@ -103,13 +102,12 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         Container.SpeechController.ShowSpeech(target, type, priority, text, duration);
 
     /// <summary>Narrow windows scale more by their height than a plain blend would, and wide ones ever more so.</summary>
-    private void FitCanvas()
+    internal static void FitCanvas(Canvas canvas)
     {
         var aspect = Screen.Rect.Width / Screen.Rect.Height;
-        if (aspect == _aspect)
-            return;
-        _aspect = aspect;
-        MainCanvas.Match = aspect <= 1.61f ? 0.6f : aspect * 0.28125f;
+        var match = aspect <= 1.61f ? 0.6f : aspect * 0.28125f;
+        if (canvas.Match != match)
+            canvas.Match = match;
     }
 
     private void OnHealthChanged(IResource health, double oldValue, double newValue)

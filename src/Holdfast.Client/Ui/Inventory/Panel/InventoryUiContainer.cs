@@ -4,6 +4,7 @@ namespace Holdfast.Client.Ui;
 public sealed class InventoryUiContainer
 {
     public required SceneObject InventoryUiGo { get; init; }
+    public required ScreenshotUI ScreenshotUI { get; init; }
     public required Label Title { get; init; }
     public required Button CloseButton { get; init; }
 

@@ -1,0 +1,251 @@
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Map;
+
+/// <summary>The interface of the map.</summary>
+public static class MapHud
+{
+    private const float CardWidth = 272;
+
+    public static SceneObject Build(
+        Camera camera,
+        CameraDrag drag,
+        SceneObject eventLabels,
+        out GlobalMapPlayerContainer marker,
+        out IEnumerable<ObjectPoolController> pools
+    )
+    {
+        // Pointers keep inside the HUD's rows at the top and bottom.
+        var pointers = Kit.Stack(
+                Pointer("map/pin_home", Theme.Good, out var homePointer),
+                Pointer("glyph_skull", Theme.Bad, out var hordePointer)
+            )
+            .Named("Pointers")
+            .Fill(new Insets(0, 84));
+        var main = Kit.Canvas(
+            "MainCanvas",
+            10,
+            out var mainCanvas,
+            eventLabels,
+            Marker(out marker),
+            SpeedUp(out var speedUp),
+            pointers,
+            Edges(out var edges)
+        );
+        var onTop = Kit.Canvas(
+            "OverlayCanvas",
+            20,
+            out _,
+            InventoryPanel.Build(out var inventory),
+            Kit.Stack().Named("Dialogs").With(new DialogsController()),
+            Kit.Stack().Named("Overlays").With(new GlobalOverlayDialogsController(), out var overlays),
+            Hud.Tutorial(out var tutorial),
+            Hud.Tooltip(out var tooltip)
+        );
+        pools =
+        [
+            .. Hud.Pools(main.Transform, onTop.Transform),
+            new(
+                TravelIds.EventPointerPool,
+                () =>
+                    Pointer("glyph_star", Theme.Accent, out var pointer)
+                        .With(new CachedPointerController { Pointer = pointer })
+            )
+            {
+                ParentTransform = pointers.Transform,
+            },
+        ];
+
+        var root = new SceneObject("MapUi").Holding(main, onTop);
+        return root.With(
+            new GlobalMapUiController
+            {
+                Container = new GlobalMapUiContainer
+                {
+                    MapCamera = camera,
+                    MapCameraDrag = drag,
+                    MainCanvas = mainCanvas,
+                    NotificationController = root.Add(new NotificationController()),
+                    OverlayDialogsController = overlays,
+                    MainUiController = edges,
+                    InventoryUiController = inventory,
+                    TooltipController = tooltip,
+                    TutorialController = tutorial,
+                    MapPointersController = pointers.Add(
+                        new MapPointersController { HomePointer = homePointer, ZombiePointer = hordePointer }
+                    ),
+                    SpeedUpButtonController = speedUp,
+                },
+            }
+        );
+    }
+
+    /// <summary>A widget of no size, to be kept over a point of the map with its content pinned round it.</summary>
+    public static SceneObject Anchored(params IEnumerable<SceneObject> content) =>
+        Kit.Stack(content).Size(0).Pin(Anchor.Center);
+
+    public static SceneObject Gauge(Color color, float height, bool burns, out FuelGauge gauge) =>
+        Kit.Bar(out var fill, color, height)
+            .Holding(
+                Kit.Icon(Theme.Glow, height).Pin(Anchor.Center).OutRect(out var tip),
+                Kit.HudText(out var amount).FontSize(Theme.SmallText)
+            )
+            .With(
+                new FuelGauge
+                {
+                    Bar = fill,
+                    Text = amount,
+                    BarEffect = tip,
+                    Burns = burns,
+                },
+                out gauge
+            );
+
+    private static SceneObject Edges(out GlobalMainUiController controller)
+    {
+        var root = Kit.Stack(
+            Kit.Column(EnergyCard(out var energy), FuelCard(out var fuel))
+                .Width(CardWidth)
+                .Pin(Anchor.TopLeft, Hud.Margin, Hud.Margin),
+            Destination(out var destination).Pin(Anchor.Top, 0, Hud.Margin),
+            Kit.Row(
+                    Hud.Connection(out var connection),
+                    Hud.Clock(out var clock).Width(148),
+                    Hud.SettingsButton(out var settings)
+                )
+                .Named("Corner")
+                .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin),
+            Kit.Row(
+                    NoticeButton("clan", out var guild),
+                    NoticeButton("attack", out var ambush),
+                    NoticeButton("build", out var newBase)
+                )
+                .Gap(12)
+                .Pin(Anchor.BottomLeft, Hud.Margin, 24),
+            Kit.Row(Hud.BackpackButton(out var backpack), Hud.CraftButton(out var craft))
+                .Named("Menu")
+                .Gap(12)
+                .Pin(Anchor.BottomRight, 24, 24)
+        );
+        controller = new GlobalMainUiController
+        {
+            InventoryButtonContoller = backpack,
+            CraftButtonContoller = craft,
+            SettingsController = settings,
+            ConnectionController = connection,
+            EnergyController = energy,
+            FuelBarController = fuel,
+            GuildButtonController = guild,
+            AmbushButtonController = ambush,
+            CreateBaseButtonController = newBase,
+            DestinationInfoController = destination,
+            LocalTimeController = clock,
+        };
+        return root.Named("MainUi").With(controller);
+    }
+
+    private static SceneObject Plaque(params IEnumerable<SceneObject> content) =>
+        Kit.Row(content).On(Theme.Surface("hud_panel")).Pad(12, 0).Height(44);
+
+    private static SceneObject EnergyCard(out EnergyController controller) =>
+        Plaque(
+                Kit.Glyph("energy", 22).Tint(Theme.Accent),
+                Gauge(Theme.Accent.Shade(0.85f), 20, burns: false, out var gauge).Grow(),
+                Kit.Caption(out var time).Tint(Theme.Text).Width(42)
+            )
+            .With(new EnergyController { Gauge = gauge, TimeLabel = time }, out controller);
+
+    private static SceneObject FuelCard(out FuelBarController controller) =>
+        Plaque(Kit.Icon("items/fuel", 26), Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow())
+            .With(new FuelBarController { Gauge = gauge }, out controller);
+
+    private static SceneObject Destination(out DestinationInfoController controller) =>
+        Plaque(Kit.Glyph("pin", 20).Tint(Theme.Accent), Kit.Heading(out var name).Literal())
+            .Pad(18, 0)
+            .Clickable(out var focus)
+            .With(new DestinationInfoController { NameLabel = name, FocusButton = focus }, out controller);
+
+    private static SceneObject NoticeButton(string glyph, out NoticeButtonController controller) =>
+        Kit.HudButton(glyph, out var button, 52).With(new NoticeButtonController { Button = button }, out controller);
+
+    private static SceneObject Marker(out GlobalMapPlayerContainer marker)
+    {
+        var walker = Sprite.Named("map/walker");
+        var root = Anchored(
+                Kit.Icon("map/pin", 60)
+                    .Holding(
+                        Kit.Stack(Kit.Icon(walker, 34).Out(out Image icon))
+                            .Size(34)
+                            .Pin(Anchor.Center, 0, 6)
+                            .OutRect(out var holder)
+                    )
+                    .Pin(Anchor.Bottom),
+                Kit.Badge(out var time, color: Theme.Raised).Pin(Anchor.Top, 0, 4).As(out var timeRoot),
+                Kit.MainButton("", out var enter)
+                    .Height(40)
+                    .Keyed(Key.E, Key.Enter)
+                    .Pin(Anchor.Bottom, 0, 66)
+                    .Named("EnterButton")
+            )
+            .Named("Player")
+            .Hidden();
+        marker = new GlobalMapPlayerContainer
+        {
+            Root = root,
+            IconTransform = holder,
+            Icon = icon,
+            DefaultIcon = walker,
+            TimeRoot = timeRoot,
+            TimeLabel = time,
+            FollowPoint = root.Add(new FollowPoint()),
+            GoInButtonController = root.Add(new GoInButtonController { ActionButton = enter }),
+        };
+        return root;
+    }
+
+    private static SceneObject SpeedUp(out SpeedUpButtonController controller) =>
+        Anchored(
+                Kit.MainButton("ui_map_run", out var button)
+                    .Holding(Kit.Glyph("energy", 18).Tint(Theme.Ink), Kit.Heading(out var price).Tint(Theme.Ink))
+                    .Height(40)
+                    .Keyed(Key.Space)
+                    .Pin(Anchor.Bottom, 0, 66)
+                    .Named("SpeedUpButton")
+            )
+            .With(new FollowPoint(), out var follow)
+            .With(
+                new SpeedUpButtonController
+                {
+                    ActionButton = button,
+                    Text = price,
+                    FollowPoint = follow,
+                },
+                out controller
+            );
+
+    private static SceneObject Pointer(string symbol, Color color, out MapFollowPointer pointer)
+    {
+        var disc = Kit.Icon(Theme.HudButton, 40)
+            .Holding(Kit.Icon(symbol, 22).Tint(color).Pin(Anchor.Center))
+            .Clickable(out var button)
+            .Pin(Anchor.Center, 0, -28);
+        var arrow = Kit.Icon("hud/pointer", 36)
+            .Tint(color)
+            .Out(out Image image)
+            .Holding(disc)
+            .Pin(Anchor.Center)
+            .Hidden();
+        return Kit.Stack(Anchored(arrow))
+            .Named("Pointer")
+            .With(
+                new MapFollowPointer
+                {
+                    PointerIcon = image,
+                    PointerOffset = 24,
+                    Button = button,
+                    IconTransform = disc.Children[0].Transform,
+                },
+                out pointer
+            );
+    }
+}

@@ -1,0 +1,158 @@
+using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Map;
+
+/// <summary>What stands on the land: places, events, hordes, routes and the ring round the chosen point.</summary>
+public static class MapMarkers
+{
+    public static SceneObject Place(GlobalMapLocationDescription point, GlobalMapLocationViewDescription view)
+    {
+        var name = Kit.WorldText(out var nameLabel, 0.46f);
+        nameLabel.Term = view.Name;
+        nameLabel.RichText = false;
+        var timer = Kit.WorldText(out var timerLabel, 0.42f).Hidden();
+        timerLabel.Color = point.Id == MapIds.HomePoint ? Color.Hex(0xFF8A70) : Theme.Accent;
+        var full = Kit.WorldText(out var fullLabel, 0.42f).Hidden();
+        (fullLabel.Term, fullLabel.Color) = ("ui_map_full", Theme.Accent);
+
+        // The writing faces the camera, and floats clear of the trees.
+        var captions = new SceneObject("Captions")
+            .At(new Vector3(0, 1.6f, -3))
+            .Holding(name, timer.At(Vector3.Down * 0.55f), full.At(Vector3.Down * 0.55f));
+        captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
+        return new SceneObject(point.Id)
+            .At(point.InWorld())
+            .Holding(Tappable(view.Icon, out var button), captions)
+            .With(
+                new GlobalMapLocationPointContainer
+                {
+                    ColliderButton = button,
+                    UserNameLabel = nameLabel,
+                    TimerGo = timer,
+                    TimerLabel = timerLabel,
+                    FullGo = full,
+                }
+            );
+    }
+
+    public static SceneObject EventModel(string path) =>
+        new SceneObject("Event")
+            .Holding(Tappable(path, out var button))
+            .Hidden()
+            .With(new EventPoint3dController { ColliderButton = button });
+
+    public static SceneObject EventLabel() =>
+        Label(Theme.Accent, 66, out var button, out var name, out var timerRoot, out var timer)
+            .With(new FollowPoint(), out var follow)
+            .With(
+                new GlobalMapEventPointContainer
+                {
+                    Button = button,
+                    FollowPoint = follow,
+                    NameLabel = name,
+                    TimerRoot = timerRoot,
+                    Timer = timer,
+                }
+            );
+
+    /// <param name="world">Takes the marching figures and their route.</param>
+    public static SceneObject HordeLabel(SceneObject world, Vector3 home)
+    {
+        var stain = Ring(1.2f, Theme.Bad).At(Vector3.Down * 0.7f);
+        var crowd = new SceneObject("Horde").Holding(Dioramas.Create("horde"), stain).Hidden();
+        world.Holding(crowd, Route(Theme.Bad, 0.6f, out var line));
+        return Label(Theme.Bad, 62, out var button, out var name, out var timerRoot, out var timer)
+            .With(new FollowPoint(), out var follow)
+            .With(
+                new GlobalMapHordePointContainer
+                {
+                    Button = button,
+                    FollowPoint = follow,
+                    NameLabel = name,
+                    TimerRoot = timerRoot,
+                    Timer = timer,
+                    Line = line,
+                    Point3d = crowd,
+                    EffectSpan = stain,
+                    NpcPosition = home + new Vector3(1, 1, 2.5f),
+                }
+            );
+    }
+
+    public static SceneObject Route(Color color, float pace, out LineRenderer line)
+    {
+        const float Width = 0.17f;
+        line = new LineRenderer(Materials.Shared("MapRoute"))
+        {
+            UseWorldSpace = true,
+            StartWidth = Width,
+            EndWidth = Width,
+            StartColor = color,
+            EndColor = color,
+            Enabled = false,
+            CastsShadows = false,
+        };
+        line.Values.Set("_Pace", pace);
+        return new SceneObject("Route").With(line);
+    }
+
+    /// <summary>The scene puts it a unit above the ground.</summary>
+    public static SceneObject Selection() =>
+        new SceneObject("SelectTarget").Holding(Ring(1.85f, Theme.Accent).At(Vector3.Down * 0.9f)).Hidden();
+
+    private static SceneObject Ring(float radius, Color color)
+    {
+        Vector3 At(int step, float reach) => Vector3.FromYaw(step * 7.5f) * reach;
+        var arc = Shape.Many(
+            10,
+            i => Shape.Polygon(At(i, radius), At(i, radius + 0.13f), At(i + 1, radius + 0.13f), At(i + 1, radius))
+        );
+        return new SceneObject("Ring")
+            .With(
+                new MeshRenderer(arc.Around(4).Paint(color).ToMesh("Ring"), Materials.Shared(Shaders.Unlit))
+                {
+                    CastsShadows = false,
+                }
+            )
+            .With(
+                new RotateAnimation
+                {
+                    To = new Vector3(0, 360, 0),
+                    Duration = 14,
+                    Curve = Curve.Linear((0, 0), (1, 1)),
+                    Loop = true,
+                    InLocal = true,
+                    AutoPlay = true,
+                }
+            );
+    }
+
+    // The box reaches below the ground, where the road finder looks for what is in its way.
+    private static SceneObject Tappable(string path, out ColliderButton button) =>
+        Dioramas
+            .Create(path)
+            .With(new BoxCollider { Center = Vector3.Up * 0.6f, Size = new Vector3(2.7f, 1.4f, 2.7f) })
+            .With(new ColliderButton(), out button);
+
+    private static SceneObject Label(
+        Color color,
+        float drop,
+        out Button button,
+        out Label name,
+        out SceneObject timerRoot,
+        out Label timer
+    ) =>
+        MapHud
+            .Anchored(
+                Kit.HudPanel(
+                        Kit.Heading(out name).FontSize(14).Centered(),
+                        Kit.Heading(out timer).FontSize(14).Tint(color).Centered().As(out timerRoot)
+                    )
+                    .Gap(0)
+                    .Pad(10, 4)
+                    .Clickable(out button)
+                    .Pin(Anchor.Top, 0, drop)
+            )
+            .Hidden();
+}

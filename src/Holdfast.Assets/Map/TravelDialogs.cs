@@ -1,0 +1,203 @@
+using Holdfast.Assets.Ui;
+using Overlays = Holdfast.Client.Ui.GlobalOverlayDialogsController;
+
+namespace Holdfast.Assets.Map;
+
+/// <summary>A destination's card, the energy offer and the two notices of travel.</summary>
+public static class TravelDialogs
+{
+    private const int MarksPerStat = 3;
+
+    public static void Register(Templates templates)
+    {
+        templates.Overlay(nameof(Overlays.GoToDialog), Card);
+        templates.Overlay(nameof(Overlays.BuyEnergyDialog), BuyEnergy);
+        templates.Overlay(
+            nameof(Overlays.IsGoToDialog),
+            () =>
+                Prompts
+                    .Story(
+                        "ui_map_no_room",
+                        Kit.Emblem("clan"),
+                        out var frame,
+                        Kit.MainButton("ui_ok", out var confirm)
+                    )
+                    .With(new IsGoToDialog { Frame = frame, ConfirmButton = confirm })
+        );
+        templates.Overlay(
+            nameof(Overlays.ShowRepairCarDialog),
+            () =>
+                Prompts
+                    .Story(
+                        "ui_map_repair",
+                        Kit.Icon("vehicles/motorcycle_locked", 112),
+                        out var frame,
+                        Kit.MainButton(LanguageKey.UiShowMeButton, out var show)
+                    )
+                    .With(new ShowRepairCarDialog { Frame = frame, ShowButton = show })
+        );
+    }
+
+    private static SceneObject Card()
+    {
+        var run = Way(
+            Kit.Button("ui_map_run", out var runButton),
+            Kit.Row(Kit.Stat("clock", out var runTime), Kit.Stat("energy", out var runPrice, Theme.Accent))
+        );
+        var card = Kit.Overlay(
+            "",
+            760,
+            out var frame,
+            Kit.Row(
+                    Kit.Icon(out var picture).Size(270, 180),
+                    Kit.Column(
+                            Kit.Paragraph(out var description).FontSize(17),
+                            Kit.Caption("ui_map_watchtower").As(out var watchtower),
+                            Kit.Row(Kit.Caption("ui_map_refresh"), Kit.Stat("refresh", out var refresh))
+                                .As(out var refreshPanel),
+                            Kit.Spacer(),
+                            Stats(out var stats)
+                        )
+                        .MinSize(0, 180)
+                        .Grow()
+                )
+                .Gap(20),
+            Choices(out var choices, run).As(out var available),
+            Barrier("warning", "ui_map_out_of_reach").As(out var required),
+            Barrier("clock", "ui_map_coming").As(out var coming),
+            Barrier("water", "ui_map_over_water").As(out var overWater),
+            Barrier("lock", "ui_map_locked").As(out var locked),
+            Barrier("star", "").As(out var limit),
+            Barrier("lock", "").Holding(Kit.Caption("ui_map_wharf_hours")).As(out var closed)
+        );
+        var home = Kit.Overlay(
+            "map_home",
+            600,
+            out var homeFrame,
+            Kit.Beside(Kit.Icon("map/home_large").Size(192, 128), Kit.Paragraph("map_home_description")),
+            Choices(out var homeChoices)
+        );
+        return card.Holding(home)
+            .With(
+                new GoToDialog
+                {
+                    Frame = frame,
+                    CaptionLabel = frame.Title,
+                    LocalDescription = description,
+                    Image = picture,
+                    Stats = stats,
+                    WatchtowerText = watchtower,
+                    RefreshTimePanel = refreshPanel,
+                    RefreshTimeLabel = refresh,
+                    AvalablePanel = available,
+                    RequideredPanel = required,
+                    CommingSoonPanel = coming,
+                    WharfPanel = overWater,
+                    LockPanel = locked,
+                    LimitPanel = limit,
+                    LimitLabel = limit.GetInChildren<Label>(includeInactive: true)!,
+                    ClosePanel = closed,
+                    Tips = closed.GetInChildren<Label>(includeInactive: true)!,
+                    Choices = choices,
+                    RunButton = runButton,
+                    RunTimeLabel = runTime,
+                    RunPriceLabel = runPrice,
+                    HomeFrame = homeFrame,
+                    HomeChoices = homeChoices,
+                }
+            );
+    }
+
+    private static SceneObject Barrier(string glyph, string term) =>
+        Kit.ListRow(Kit.Glyph(glyph).Tint(Theme.Accent), Kit.Text(term).Grow()).Height(56);
+
+    private static SceneObject Stats(out LocationStatsController controller)
+    {
+        var rows = LocationStatsController.Keys.ToDictionary(key => key, _ => new Image[MarksPerStat]);
+        return Kit.Row(
+                rows.Select(row =>
+                    Kit.Column(
+                            Kit.Row(Enumerable.Range(0, MarksPerStat).Select(i => Kit.Icon(out row.Value[i], 22)))
+                                .Gap(1)
+                                .Centered(),
+                            Kit.Caption($"ui_map_stat_{row.Key}").Centered()
+                        )
+                        .Gap(2)
+                        .On(Theme.Surface("well"))
+                        .Pad(4, 8)
+                        .Grow()
+                )
+            )
+            .Gap(4)
+            .With(new LocationStatsController { Rows = rows }, out controller);
+    }
+
+    private static SceneObject Choices(out TravelChoices choices, params SceneObject[] between)
+    {
+        List<VehicleItem> tiles = [.. References.Instance.Vehicles.Keys.Select(VehicleTile)];
+        var picker = Kit.Row(tiles.Select(tile => tile.Button.Object))
+            .With(new VehicleView { Vehicles = tiles }, out var view);
+        var walk = Way(Kit.MainButton("ui_map_walk", out var walkButton), Kit.Row(Kit.Stat("clock", out var walkTime)));
+        var ride = Way(
+            Kit.Button("ui_map_ride", out var rideButton),
+            Kit.Row(
+                    Kit.Stat("clock", out var rideTime),
+                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Gap(4)
+                )
+                .As(out var details)
+        );
+        choices = new TravelChoices
+        {
+            VehicleView = view,
+            WalkButton = walkButton,
+            WalkTimeLabel = walkTime,
+            RideButton = rideButton,
+            RideTimeLabel = rideTime,
+            RidePriceLabel = ridePrice,
+            RideDetails = details,
+        };
+        return Kit.Column(picker, Kit.Row([walk, .. between, ride])).Gap(12);
+    }
+
+    private static SceneObject Way(SceneObject button, SceneObject details) =>
+        Kit.Card(Kit.Stack(details.Gap(14).Pin(Anchor.Center)).Height(28), button).Pad(10).MinSize(200).Grow();
+
+    private static VehicleItem VehicleTile(string vehicleId)
+    {
+        var tile = Kit.Row(Kit.Icon(out var icon, 52), Kit.Text(out var name).FontSize(16))
+            .On(Theme.Cell)
+            .Gap(12)
+            .Pad(14, 0)
+            .Height(60)
+            .MinSize(200)
+            .Grow()
+            .Clickable(out var button);
+        return new VehicleItem(vehicleId, button, tile.Require<Image>(), icon, name);
+    }
+
+    private static SceneObject BuyEnergy()
+    {
+        var overlay = Prompts.Story(
+            "ui_buy_energy_dialog",
+            Kit.Emblem("energy"),
+            out var frame,
+            Kit.Button("ui_map_find_fuel", out var find, "search"),
+            Kit.Button("ui_map_watch_for", out var ads, "play")
+                .Holding(Kit.Stat("energy", out var reward, Theme.Accent)),
+            Confirmations.PayButton("ui_map_refill", out var confirm, out var price)
+        );
+        frame.TitleExtras.Holding(Kit.Stat("coin", out var purse, Theme.Accent));
+        return overlay.With(
+            new ResetEnergyDialog
+            {
+                Frame = frame,
+                ConfirmButton = confirm,
+                AmountLabel = price,
+                DonateAmountLabel = purse,
+                AdsButton = ads,
+                AdsButtonAmount = reward,
+                FindButton = find,
+            }
+        );
+    }
+}

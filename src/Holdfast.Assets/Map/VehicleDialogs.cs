@@ -1,0 +1,116 @@
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Map;
+
+public static class VehicleDialogs
+{
+    private const int CargoColumns = 7;
+    private const int MostPaints = 3;
+
+    public static void Register(Templates templates)
+    {
+        templates.Dialog(TransportDialog.Id, Transport);
+        templates.Overlay(nameof(RefuelTheCatDialog), Refuel);
+    }
+
+    private static SceneObject Transport()
+    {
+        List<PaintCellContainer> paints =
+        [
+            .. Enumerable
+                .Range(0, MostPaints)
+                .Select(_ => new PaintCellContainer(
+                    Kit.Row(Kit.Icon(out var icon, 36), Kit.Heading(out var count)),
+                    icon,
+                    count
+                )),
+        ];
+        var tank = Kit.ListRow(
+            Cells.One(out var fuelCell, Sprite.Named("items/fuel"), "ui_transport_fuel"),
+            Kit.Column(
+                    Kit.Row(Kit.Heading("ui_transport_tank").Grow(), Kit.Caption(out var countdown).Tint(Theme.Text))
+                        .Height(22),
+                    MapHud
+                        .Gauge(Theme.Accent.Shade(0.85f), 22, burns: false, out var gauge)
+                        .Holding(Kit.Plate(null, Theme.Bad).Size(3, 28).Pin(Anchor.Center).OutRect(out var least)),
+                    Kit.Caption(out var tip).Tint(Theme.Accent).Height(18)
+                )
+                .Gap(6)
+                .Grow(),
+            Kit.Button("ui_transport_pour", out var pour)
+        );
+        var paint = Kit.ListRow(
+            Cells.One(out var patternCell, Theme.Glyph("edit"), "ui_transport_pattern"),
+            Kit.Paragraph("ui_transport_paint_tip")
+                .FontSize(16)
+                .Tint(Theme.Muted)
+                .Align(Anchor.Left)
+                .Grow()
+                .As(out var paintTip),
+            Kit.Row(paints.Select(cell => cell.Root))
+                .Holding(Kit.Spacer(), Kit.Button("ui_transport_paint", out var paintButton))
+                .Grow()
+                .As(out var paintPanel)
+        );
+        return InventoryPanel
+            .Dialog(
+                out var side,
+                Kit.Row(
+                        Kit.Icon(out var picture, 128),
+                        Kit.Column(
+                                Kit.Title(out var title),
+                                Kit.Row(Kit.Caption("ui_transport_speed"), Kit.Heading(out var speed))
+                            )
+                            .Centered()
+                            .Grow()
+                    )
+                    .Gap(24)
+                    .Pad(16, 0),
+                tank,
+                paint,
+                Kit.Caption("ui_transport_cargo"),
+                Cells.Grid(out var cargo, CargoColumns, 2 * CargoColumns).Align(Anchor.TopLeft).Grow(),
+                Kit.MainButton("ui_transport_drive", out var drive).Keyed(Key.Enter)
+            )
+            .With(
+                new TransportDialog
+                {
+                    Root = side,
+                    TitleIcon = picture,
+                    TitleLabel = title,
+                    RotateSpeed = speed,
+                    TransportInventory = cargo,
+                    DriveButton = drive,
+                    PatternCell = patternCell,
+                    PaintPanelGo = paintPanel,
+                    PaintTipGo = paintTip,
+                    PaintList = paints,
+                    PaintButton = paintButton,
+                    FuelCell = fuelCell,
+                    Gauge = gauge,
+                    MinFuelTransform = least,
+                    TimeLabel = countdown,
+                    PourOnButton = pour,
+                    PourOnTips = tip,
+                }
+            );
+    }
+
+    private static SceneObject Refuel() =>
+        Kit.Overlay(
+                "ui_global_map_repair_car_txt",
+                520,
+                out var frame,
+                Kit.Beside(Kit.Icon(out var picture, 112), Kit.Paragraph(out var text)),
+                Kit.ButtonRow(Kit.MainButton("ui_ok", out var confirm))
+            )
+            .With(
+                new RefuelTheCatDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    Image = picture,
+                    Description = text,
+                }
+            );
+}

@@ -1,0 +1,142 @@
+namespace Holdfast.Client.World;
+
+// Walking, running and riding.
+public sealed partial class GoToDialog
+{
+    private const int NoticeWidth = 600;
+
+    public required TravelChoices Choices { get; init; }
+    public required Button RunButton { get; init; }
+    public required Label RunTimeLabel { get; init; }
+    public required Label RunPriceLabel { get; init; }
+
+    /// <summary>The smaller window that stands in for the card on the way home.</summary>
+    public required DialogChrome HomeFrame { get; init; }
+    public required TravelChoices HomeChoices { get; init; }
+
+    private IReadOnlyList<string> VehiclesHere =>
+        Movement.ViewOf(Movement.GlobalMapLocationDescription).AvailableVehicles;
+
+    /// <summary>Changes to the home layout; called after <see cref="ModalDialogController.Show"/>.</summary>
+    public void ShowHome()
+    {
+        Root.SetActive(false);
+        HomeFrame.Root.SetActive(true);
+        HomeFrame.Animation?.Play(AppearAnimation);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Choices.VehicleView.Dispose();
+        HomeChoices.VehicleView.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        Bind(RunButton, () => Confirm(TravelMode.Run));
+        Bind(HomeFrame.BackgroundButton, CallBackgroundButtonClick);
+        foreach (var choices in (TravelChoices[])[Choices, HomeChoices])
+        {
+            Bind(choices.WalkButton, CallConfirmButtonClick);
+            Bind(choices.RideButton, () => CallRide(choices.VehicleView));
+            choices.VehicleView.SelectChange += vehicleId => ShowChoices(choices, vehicleId);
+            choices.VehicleView.Init(Manager);
+        }
+    }
+
+    protected override void OnConfirmButtonClick() => Confirm(TravelMode.Walk);
+
+    private void ShowChoices(TravelChoices choices, string vehicleId)
+    {
+        var distance = Movement.GetStartDistance(_destination);
+        ShowTime(choices.WalkTimeLabel, Movement.GlobalMapDescription.MinSpeed);
+        ShowTime(RunTimeLabel, Movement.GlobalMapDescription.MaxSpeed);
+        RunPriceLabel.Text = $"{Movement.GetBoostPrice(_destination)}";
+
+        // Where a motorcycle can go, so can a pair of boots.
+        choices.WalkButton.Interactable =
+            _destination.WalkRequirement.Check(Player, null)
+            && VehiclesHere.Contains(TravelIds.Motorcycle)
+            && View.AvailableVehicles.Contains(TravelIds.Motorcycle);
+
+        var vehicle = Player.CanUse(vehicleId) ? Player.Transport.GetCurrent(vehicleId) : null;
+        choices.RideDetails.SetActive(vehicle is not null);
+        choices.RideButton.Interactable = vehicle is null || Movement.CheckRideToPoint(_destination, vehicle);
+        if (vehicle is null)
+            return;
+
+        choices.RidePriceLabel.Text = $"{GlobalMapMovement.GetFuelPrice(vehicle, distance)}";
+        if (choices.RideButton.Interactable)
+            ShowTime(choices.RideTimeLabel, vehicle.Description.RideSpeed);
+        else
+            ShowFormatted(choices.RideTimeLabel, "ui_not_enough_fuel_label");
+
+        void ShowTime(Label label, float speed)
+        {
+            label.Text = TextHelper.ParsTime(MathF.Ceiling(distance / speed));
+            TextReverse(label);
+        }
+    }
+
+    private void CallRide(VehicleView picker)
+    {
+        var (vehicleId, vehicles) = (picker.CurrentVehicleId, Manager.References.Vehicles);
+        var canStart = VehiclesHere.Contains(vehicleId);
+        if (!canStart || !View.AvailableVehicles.Contains(vehicleId))
+        {
+            var other = (canStart ? View.AvailableVehicles : VehiclesHere) is [var first, ..]
+                ? first
+                : TravelIds.Motorcycle;
+            ShowNotice("change_transportation_remind", other, () => picker.ChangeVehicle(other));
+        }
+        else if (!Player.CanUse(vehicleId))
+            ShowNotice(
+                "transportation_remind",
+                vehicleId,
+                () =>
+                {
+                    DialogsModel.Open("craft", new RawNode { ["recipe_id"] = vehicles[vehicleId].RequiredRecipe });
+                    Hide();
+                }
+            );
+        else if (IsShow)
+        {
+            Mount(vehicleId);
+            Confirm(TravelMode.Ride, vehicleId);
+        }
+    }
+
+    private void Mount(string vehicleId)
+    {
+        Player.SetCurrentRideVehicleId(vehicleId);
+        foreach (var id in Manager.References.Vehicles.Keys)
+            if (id == vehicleId)
+                Player.Transport.GetCurrent(id)?.Ride();
+            else
+                Player.Transport.GetCurrent(id)?.Reset();
+    }
+
+    private void ShowNotice(string term, string vehicleId, Action onConfirm)
+    {
+        var window = DialogsModel.OverlayDialogs!.CommonWindow;
+        window.SetWindowWidth(NoticeWidth);
+        window.SetWindowInfo(
+            $"{term}_caption",
+            Localization.Translate(term),
+            [LanguageKey.UiOkButton],
+            [Manager.References.Vehicles[vehicleId].BigIcon],
+            onConfirm
+        );
+    }
+
+    private void Confirm(TravelMode mode, string vehicleId = "")
+    {
+        if (!IsShow)
+            return;
+
+        PlayClick();
+        _onConfirm?.Invoke(mode, vehicleId);
+        Hide();
+    }
+}

@@ -1,0 +1,65 @@
+namespace Holdfast.Client.World;
+
+public sealed class GlobalMapUiContainer
+{
+    public required Camera MapCamera { get; init; }
+
+    /// <summary>Sits on the pivot that the camera hangs from.</summary>
+    public required CameraDrag MapCameraDrag { get; init; }
+    public required Canvas MainCanvas { get; init; }
+    public required NotificationController NotificationController { get; init; }
+    public required GlobalOverlayDialogsController OverlayDialogsController { get; init; }
+    public required GlobalMainUiController MainUiController { get; init; }
+    public required InventoryUiController InventoryUiController { get; init; }
+    public required TooltipController TooltipController { get; init; }
+    public required TutorialController TutorialController { get; init; }
+    public required MapPointersController MapPointersController { get; init; }
+    public required SpeedUpButtonController SpeedUpButtonController { get; init; }
+}
+
+/// <summary>The whole interface of the map.</summary>
+public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpdate
+{
+    private GameManager _manager = null!;
+
+    public required GlobalMapUiContainer Container { get; init; }
+
+    public DamageVignetController? DamageVignet => null;
+    public Canvas MainCanvas => Container.MainCanvas;
+    public TooltipController Tooltip => Container.TooltipController;
+    public TutorialController Tutorial => Container.TutorialController;
+    public InventoryUiController InventoryUi => Container.InventoryUiController;
+
+    public void Init(GameManager manager, GlobalMapController map)
+    {
+        _manager = manager;
+        manager.ModelView.DialogsModel.SetOverlayDialogs(Container.OverlayDialogsController);
+        Container.OverlayDialogsController.Init(manager, map);
+        Container.NotificationController.Init(manager);
+        Container.MainUiController.Init(manager, map);
+        Container.InventoryUiController.Init(manager, map);
+        Container.MapPointersController.Init(manager, Container);
+        Container.SpeedUpButtonController.Init(map);
+    }
+
+    public void Update() => BattleUiController.FitCanvas(MainCanvas);
+
+    /// <summary>The map's interface is never switched off.</summary>
+    public void EnableUi(bool enable) { }
+
+    public void FollowNotify(string text, NotifyHudType type, bool isLimited) => Notify(text, type, isLimited);
+
+    public void Notify(string text, NotifyHudType type, bool isLimited) =>
+        Container.NotificationController.Notify(text, type, isLimited);
+
+    public override void Dispose()
+    {
+        Container.MapPointersController.Dispose();
+        Container.NotificationController.Dispose();
+        Container.MainUiController.Dispose();
+        Container.InventoryUiController.Dispose();
+        Container.SpeedUpButtonController.Dispose();
+        _manager.ModelView.DialogsModel.ClearOverlayDialogs();
+        Container.OverlayDialogsController.Dispose();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The arrows at the edge of the screen that point to home, a horde and events out of view.</summary>
+public sealed class MapPointersController : ControllerBase
+{
+    private GameManager _manager = null!;
+    private GlobalMapUiContainer _ui = null!;
+
+    public required MapFollowPointer HomePointer { get; init; }
+    public required MapFollowPointer ZombiePointer { get; init; }
+
+    public void Init(GameManager manager, GlobalMapUiContainer ui)
+    {
+        (_manager, _ui) = (manager, ui);
+        HomePointer.Setup(ui);
+        ZombiePointer.Setup(ui);
+    }
+
+    /// <summary>Lends a pointer, which the caller disposes.</summary>
+    public CachedPointerController FollowEvent(Transform target)
+    {
+        var lent = _manager.CacheManager.Take<CachedPointerController>(CacheType.Object, TravelIds.EventPointerPool);
+        lent.InnerInit(_manager);
+        lent.Pointer.Setup(_ui);
+        lent.Pointer.Follow(target, hideIfVisible: true);
+        return lent;
+    }
+
+    public override void Dispose()
+    {
+        HomePointer.Dispose();
+        ZombiePointer.Dispose();
+    }
+}
+
+/// <summary>A pointer with an upright icon, which turns the camera to its target when pressed.</summary>
+public sealed class MapFollowPointer : FollowPointer
+{
+    private CameraDrag? _drag;
+
+    public required Button Button { get; init; }
+    public required Transform IconTransform { get; init; }
+
+    /// <summary>Binds it to the map. Later calls do nothing, so that a pooled pointer keeps its one offset and handler.</summary>
+    public void Setup(GlobalMapUiContainer ui)
+    {
+        if (_drag is not null)
+            return;
+
+        _drag = ui.MapCameraDrag;
+        Init(ui.MainCanvas, ui.MapCamera);
+        Button.Clicked += () => _drag.Focus(Target!.Position);
+    }
+
+    protected override Vector3 GetTargetPosition() => Target!.Position.Flat();
+
+    protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
+}
+
+public sealed class CachedPointerController : PoolItemController
+{
+    public required MapFollowPointer Pointer { get; init; }
+
+    public override void Dispose()
+    {
+        Pointer.Dispose();
+        base.Dispose();
+    }
+}

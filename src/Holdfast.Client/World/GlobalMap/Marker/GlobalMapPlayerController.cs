@@ -1,0 +1,96 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Keeps the player's marker on its point, or on the road with the time that is left.</summary>
+public sealed class GlobalMapPlayerController(GlobalMapController map)
+{
+    private const float StandingHeight = 0.15f;
+
+    private readonly Listeners _listeners = new();
+    private readonly GlobalMapPlayerContainer _marker = map.Container.PlayerPoint;
+    private readonly RoadController _roads = map.Container.RoadController;
+    private readonly GlobalMapMovement _movement = map.Movement;
+    private GlobalMapRoad? _road;
+    private float _distance;
+    private int _shownSeconds;
+    private bool _wasRiding;
+
+    public void Attach()
+    {
+        _marker.Root.SetActive(true);
+        _marker.TimeRoot.SetActive(false);
+        _marker.GoInButtonController.Init(map);
+        _marker.FollowPoint.Init(map.Ui.MainCanvas, map.Ui.MapCamera);
+        _marker.FollowPoint.Follow(_movement.GlobalMapLocationDescription.InWorld(StandingHeight));
+        _listeners.AddTrip(_movement, StartMove, OnChangeSpeed, OnArrived);
+        ShowIcon();
+        if (_movement.IsMoving)
+            StartMove();
+    }
+
+    public void Detach()
+    {
+        _marker.GoInButtonController.Dispose();
+        _listeners.Clear();
+        _marker.FollowPoint.Stop();
+        _marker.Root.SetActive(false);
+        _road = null;
+    }
+
+    public void Update()
+    {
+        if (_road is null)
+            return;
+
+        _marker.FollowPoint.UpdatePoint(_road.GetPosition(_movement.Position / _distance));
+        var seconds = (int)_movement.TimeLast + 1;
+        if (seconds != _shownSeconds)
+            _marker.TimeLabel.Text = TextHelper.ParsTimeDigits(_shownSeconds = seconds);
+    }
+
+    private void StartMove()
+    {
+        var (from, to) = (_movement.LastGlobalMapLocationDescription, _movement.GlobalMapLocationDescription);
+        _wasRiding = false;
+        if (from.Id == to.Id)
+            return;
+
+        _roads.Generate(from, to, _movement.IsBoosted);
+        (_road, _distance) = (new GlobalMapRoad(_roads.Positions), from.DistanceTo(to));
+        _marker.IconTransform.LocalScale = new Vector3(to.Position.X > from.Position.X ? 1 : -1, 1, 1);
+        _marker.TimeRoot.SetActive(true);
+        ShowIcon();
+        Update();
+    }
+
+    private void OnChangeSpeed()
+    {
+        _roads.SetState(_movement.IsBoosted);
+        if (_wasRiding && !_movement.IsRide)
+            ShowOutOfFuel();
+        _wasRiding = _movement.IsRide;
+        ShowIcon();
+    }
+
+    private void OnArrived()
+    {
+        (_road, _wasRiding) = (null, false);
+        _roads.Clear();
+        _marker.TimeRoot.SetActive(false);
+        _marker.FollowPoint.UpdatePoint(_movement.GlobalMapLocationDescription.InWorld(StandingHeight));
+    }
+
+    private void ShowIcon() =>
+        _marker.Icon.Sprite = _movement.IsRide
+            ? map.Manager.LoadManager.GetSprite(map.Manager.References.Vehicles[map.Player.ChosenVehicle.Id].Icon)
+            : _marker.DefaultIcon;
+
+    private void ShowOutOfFuel()
+    {
+        var notice = map.Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
+        notice.Init(map.Manager);
+        notice.Transform.Position = _marker.IconTransform.Position;
+        notice.Transform.LocalPosition += new Vector3(0, 70, 0);
+        notice.Show(Localization.Translate("out_of_fuel"), 32, 0.5f, 2, NotifyHudType.Bad);
+        map.Manager.SoundManager.PlaySound("sounds_other_chopper_stop");
+    }
+}

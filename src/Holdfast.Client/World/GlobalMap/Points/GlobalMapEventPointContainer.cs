@@ -1,0 +1,56 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The label that hovers over an event.</summary>
+public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer, IUpdate
+{
+    private double? _timerTs;
+    private long _shownSecond;
+
+    public event Action? OnClick
+    {
+        add => Button.Clicked += value;
+        remove => Button.Clicked -= value;
+    }
+
+    public required Button Button { get; init; }
+    public required FollowPoint FollowPoint { get; init; }
+    public required Label NameLabel { get; init; }
+    public required SceneObject TimerRoot { get; init; }
+    public required Label Timer { get; init; }
+
+    protected static double Now => GameContext.Current.TsNow.Now;
+
+    public void Init(Canvas canvas, Camera camera, string nameTerm)
+    {
+        FollowPoint.Init(canvas, camera);
+        NameLabel.Term = nameTerm;
+    }
+
+    public void SetActive(bool value, Vector3 position)
+    {
+        Object.SetActive(value);
+        if (value)
+            FollowPoint.Follow(position);
+        else
+            FollowPoint.Stop();
+    }
+
+    public void SetUserName(string name) { }
+
+    /// <summary>Counts down to a time of the game clock; null hides the countdown.</summary>
+    public void SetTimer(double? targetTs)
+    {
+        (_timerTs, _shownSecond) = (targetTs, 0);
+        TimerRoot.SetActive(targetTs is not null);
+    }
+
+    public virtual void Update()
+    {
+        if (_timerTs is not { } end || (long)Now == _shownSecond)
+            return;
+
+        _shownSecond = (long)Now;
+        Timer.Text = TextHelper.ParsTime(end - Now);
+        ControllerBase.TextReverse(Timer);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The point of an event: a model on the ground, with a countdown that rests while the player is there.</summary>
+public class GlobalMapEventPointController(
+    GlobalMapController map,
+    GlobalMapLocationDescription point,
+    GlobalMapEventPointContainer container
+) : GlobalMapPointController(map, point, container)
+{
+    private readonly GlobalMapEventPointContainer _widget = container;
+
+    protected IGlobalMapEvent EventModel => Map.Movement.Events[View.Event];
+
+    public override void Attach()
+    {
+        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name);
+        base.Attach();
+        EventModel.Changed += UpdateView;
+        WhileAttached.OnClear(() => EventModel.Changed -= UpdateView);
+        ShowInWorld();
+    }
+
+    public override void Detach()
+    {
+        base.Detach();
+        ReturnWidget();
+    }
+
+    protected override void SetVisible(bool visible)
+    {
+        base.SetVisible(visible);
+        UpdateView(EventModel);
+    }
+
+    protected virtual void ReturnWidget() => Map.Container.EventPoints.Free(_widget);
+
+    protected virtual void ShowInWorld()
+    {
+        var model = Map.Manager.CacheManager.Take<EventPoint3dController>(CacheType.Object, View.Event3dModel);
+        model.Init(Map.Manager, Point);
+        model.ColliderButton.OnClick += OnButtonClick;
+        WhileAttached.OnClear(() =>
+        {
+            model.ColliderButton.OnClick -= OnButtonClick;
+            model.Dispose();
+        });
+        if (View.TierLevel <= 1)
+            WhileAttached.OnClear(Map.Ui.MapPointersController.FollowEvent(model.Transform).Dispose);
+    }
+
+    private void UpdateView(IGlobalMapEvent mapEvent) => _widget.SetTimer(mapEvent.IsPaused ? null : mapEvent.Ts);
+}
+
+/// <summary>The pooled model of an event.</summary>
+public sealed class EventPoint3dController : PoolItemController
+{
+    public required ColliderButton ColliderButton { get; init; }
+
+    public void Init(GameManager manager, GlobalMapLocationDescription point)
+    {
+        InnerInit(manager);
+
+        // The road finder knows its destination by this name.
+        Object.Name = point.Id;
+        Transform.Position = point.InWorld();
+        Object.SetActive(true);
+    }
+
+    public override void Prepare()
+    {
+        base.Prepare();
+        Object.SetActive(false);
+    }
+}

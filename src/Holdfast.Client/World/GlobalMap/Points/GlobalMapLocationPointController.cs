@@ -1,0 +1,76 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A place that is always there. Some count down to a horde, a locking door or fresh supplies.</summary>
+public sealed class GlobalMapLocationPointController(
+    GlobalMapController map,
+    GlobalMapLocationDescription point,
+    GlobalMapLocationPointContainer container
+) : GlobalMapPointController(map, point, container)
+{
+    private readonly GlobalMapLocationPointContainer _widget = container;
+
+    public override void Attach()
+    {
+        base.Attach();
+        var movement = Map.Movement;
+        if (Point.Id == movement.HomeLocationId)
+        {
+            var pointer = Map.Ui.MapPointersController.HomePointer;
+            pointer.Follow(_widget.Transform, hideIfVisible: true);
+            WhileAttached.OnClear(pointer.Stop);
+            WhileAttached.Follow(Map.Player.Resources[TravelIds.HordeEndDestroyTs], _widget.SetTimer);
+        }
+        else if (
+            Point.CodeLocation != ""
+            && movement.CodeLocationsCollection.Dictionary[Point.CodeLocation] is var door
+            && door.CheckUnlocked()
+        )
+            _widget.SetTimer(door.GetUnlockedTime());
+
+        if (Point.Id == GlobalMapMovement.Wharf)
+            _widget.FullGo.SetActive(Map.Manager.ChatManager.WharfIsFull);
+        else if (Point.Id == GlobalMapMovement.GasStation)
+            _widget.SetTimer(movement.GasStationTs);
+        else if (Point.Id == GlobalMapMovement.Hospital)
+            _widget.SetTimer(movement.HospitalRefreshTs);
+    }
+}
+
+/// <summary>The widget of a place. It stands in the scene and is never hidden.</summary>
+public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPointContainer, IUpdate
+{
+    private double _timerTs;
+    private double _shownAt;
+
+    public event Action? OnClick
+    {
+        add => ColliderButton.OnClick += value;
+        remove => ColliderButton.OnClick -= value;
+    }
+
+    public required ColliderButton ColliderButton { get; init; }
+    public required Label UserNameLabel { get; init; }
+    public required SceneObject TimerGo { get; init; }
+    public required Label TimerLabel { get; init; }
+
+    /// <summary>Says that the place has no room for another player.</summary>
+    public required SceneObject FullGo { get; init; }
+
+    public void SetTimer(double targetTs) => (_timerTs, _shownAt) = (targetTs, 0);
+
+    public void SetActive(bool value, Vector3 position) { }
+
+    public void SetUserName(string name) => (UserNameLabel.Term, UserNameLabel.Text) = ("", name);
+
+    public void Update()
+    {
+        var now = GameContext.Current.TsNow.Now;
+        if (now - _shownAt <= 1)
+            return;
+
+        _shownAt = now;
+        TimerGo.SetActive(_timerTs >= now);
+        if (_timerTs >= now)
+            TimerLabel.Text = TextHelper.ParsTime(_timerTs - now);
+    }
+}

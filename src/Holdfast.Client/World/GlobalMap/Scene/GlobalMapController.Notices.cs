@@ -1,0 +1,60 @@
+namespace Holdfast.Client.World;
+
+// What greets the player as the map opens: the news of an event, or else one offer.
+public sealed partial class GlobalMapController
+{
+    private const double FreshEventSeconds = 30;
+
+    /// <summary>Reports every fresh event and announces the first that has a notice.</summary>
+    /// <returns>Whether a notice was shown.</returns>
+    private bool EventNotify()
+    {
+        var isShown = false;
+        foreach (var (id, mapEvent) in Movement.Events)
+        {
+            if (mapEvent.StartTs == 0 || Manager.TsNow.Now - mapEvent.StartTs > FreshEventSeconds)
+                continue;
+
+            if (id == "trader")
+                Manager.AnalyticsManager.SendTraderComing();
+            else if (id == "repairer")
+                Manager.AnalyticsManager.SendRepairerComing();
+
+            if (!isShown && NoticeOf(id) is { } notice)
+            {
+                ShowEventNotify(notice, mapEvent.MapLocation!);
+                isShown = true;
+            }
+        }
+
+        return isShown;
+    }
+
+    private YesNowNotifyDialog? NoticeOf(string eventId) =>
+        eventId switch
+        {
+            "airdrop" => Overlays.AirdropNotifyDialog,
+            "trader" => Overlays.TraderNotifyDialog,
+            "aircraft" or "gas_station" => Overlays.PlaneNotifyDialog,
+            "repairer" => Overlays.RepairerNotifyDialog,
+            _ => null,
+        };
+
+    private void ShowEventNotify(YesNowNotifyDialog notice, GlobalMapLocationDescription point)
+    {
+        notice.Show();
+        notice.AddOnConfirm(confirmed =>
+        {
+            if (!confirmed)
+                return;
+            Container.Select(point);
+            Ui.MapCameraDrag.Focus(point.InWorld());
+        });
+        Manager.SoundManager.PlaySound("sounds_interface_start_event");
+    }
+
+    private void ShowExclusiveGift()
+    {
+        Player.Resources[TravelIds.EnterCounter].Amount++;
+    }
+}

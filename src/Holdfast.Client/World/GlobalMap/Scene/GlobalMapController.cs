@@ -1,0 +1,185 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Sets the map scene up for the player, and turns an arrival into entering the place.</summary>
+public sealed partial class GlobalMapController : ControllerBase, ISceneController, IUpdate
+{
+    private readonly Listeners _listeners = new();
+    private GlobalMapPlayerController? _marker;
+    private GlobalMapPointsController? _points;
+    private bool _hasEventNotice;
+
+    public event Action? OnInited;
+
+    public required GlobalMapContainer Container { get; init; }
+    public required GlobalMapUiController GlobalMapUiController { get; init; }
+    public required ObjectsCacheItem ObjectPool { get; init; }
+    public required DialogsController DialogsController { get; init; }
+    public required CharacterGenerationController CharacterGeneration { get; init; }
+    public required QuestController QuestController { get; init; }
+
+    public GameManager Manager { get; private set; } = null!;
+    public CharacterModelView CharacterModelView { get; private set; } = null!;
+    public IUiController UiController => GlobalMapUiController;
+    public IQuestContoller QuestsController => QuestController;
+    public GlobalMapUiContainer Ui => GlobalMapUiController.Container;
+    public GlobalOverlayDialogsController Overlays => Ui.OverlayDialogsController;
+    public Player Player => Manager.Player;
+    public GlobalMapMovement Movement => Player.GlobalMapMovement;
+
+    private GlobalMapLocationDescription MapPoint => Movement.GlobalMapLocationDescription;
+
+    public void Init(GameManager manager)
+    {
+        Manager = manager;
+        ObjectPool.FillScreenPool();
+        manager.CacheManager.Add(CacheType.Object, ObjectPool);
+        PreparePlayer();
+        StartInterface();
+        _marker = new GlobalMapPlayerController(this);
+        _points = new GlobalMapPointsController(this);
+        _listeners.AddTrip(Movement, started: FreeLastLocation);
+        PlaceCamera();
+        manager.SoundManager.StopBattleSound();
+        manager.SoundManager.PlayBattleSound("music_map");
+        _hasEventNotice = EventNotify();
+        manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
+        AwardDailyRewards();
+        Container.GraphicsController.Init(manager);
+        OnInited?.Invoke();
+        ReportResourceChanges();
+    }
+
+    /// <summary>Puts the player and the points on the map, a moment after <see cref="Init"/>.</summary>
+    public void ShowMap()
+    {
+        _marker!.Attach();
+        _points!.Attach();
+        if (!_hasEventNotice)
+            ShowExclusiveGift();
+    }
+
+    public void Update() => _marker?.Update();
+
+    /// <summary>Enters the place where the player stands. The Wharf first needs a seat in its chat room.</summary>
+    public void EnterLocation()
+    {
+        if (MapPoint.Id == GlobalMapMovement.Wharf)
+        {
+            Manager.ChatManager.OnJoinRoom -= OnJoinRoom;
+            Manager.ChatManager.OnJoinRoom += OnJoinRoom;
+            Manager.ChatManager.EnterLocation(GlobalMapMovement.Wharf);
+        }
+        else
+        {
+            Manager.RequestManager.ChatRooms.Remove(GlobalMapMovement.Wharf);
+            SwitchToLocation();
+        }
+    }
+
+    public List<SkinnedMeshRenderer> GetEquipRenderers() => [];
+
+    public void SetEnableFog(bool enable) => Container.GraphicsController.SetEnableFog(enable);
+
+    public override void Dispose()
+    {
+        if (_marker is null)
+            return;
+
+        _listeners.Clear();
+        Manager.ChatManager.OnJoinRoom -= OnJoinRoom;
+        _points?.Detach();
+        _marker.Detach();
+        (_points, _marker) = (null, null);
+        Manager.ModelView.DialogsModel.ClearDialogs();
+        DialogsController.Dispose();
+        GlobalMapUiController.Dispose();
+        CharacterModelView.Dispose();
+        Manager.SoundManager.StopAllSound();
+        Manager.SoundManager.SetListener(null);
+        Container.GraphicsController.Dispose();
+        Manager.CacheManager.Remove(CacheType.Object);
+        CharacterGeneration.Dispose();
+    }
+
+    private void PreparePlayer()
+    {
+        CharacterModelView = new CharacterModelView(Manager, Player.Character);
+        Player.RegularReward();
+        Player.SpecialReward(Manager.SpecialRewardData);
+        Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount++;
+    }
+
+    private void StartInterface()
+    {
+        GlobalMapUiController.Init(Manager, this);
+        DialogsController.Init(Manager, this);
+        Manager.ModelView.DialogsModel.SetDialogs(DialogsController);
+    }
+
+    private void PlaceCamera()
+    {
+        Ui.MapCameraDrag.Transform.Position = MapPoint.InWorld();
+        Ui.MapCameraDrag.SetEnable(true);
+    }
+
+    private void AwardDailyRewards()
+    {
+        Player.UpdateSevenDaysLoginReward();
+        var daily = Manager.References.Actions["daily_reward"];
+        if (daily.Check(Player))
+            daily.Make(Player);
+    }
+
+    private void ReportResourceChanges()
+    {
+        _listeners.Add(
+            Player.Resources[ResourceIds.Donut],
+            (before, after) => ReportChange(ResourceIds.Donut, after - before)
+        );
+        if (Player.CanUse(TravelIds.Motorcycle) && Player.Transport.GetCurrent() is { Fuel: var fuel })
+            _listeners.Add(
+                fuel,
+                (before, after) =>
+                {
+                    if (after != before)
+                        ReportChange(fuel.Id, after - before);
+                }
+            );
+
+        static void ReportChange(string id, double change) =>
+            Report.SendEvent(ReportEvents.ResourceChange, id, $"{Maths.RoundToInt(change)}");
+    }
+
+    private void FreeLastLocation() =>
+        Manager.LocationsManager.FreeLocation(
+            Movement.LastGlobalMapLocationDescription.Id,
+            Movement.CurrentLevel,
+            force: false
+        );
+
+    private void OnJoinRoom(bool joined, IDictionary<string, object> answer)
+    {
+        Manager.ChatManager.OnJoinRoom -= OnJoinRoom;
+
+        // The player may have walked on while the answer was on its way.
+        if (Movement.IsMoving || MapPoint.Id != GlobalMapMovement.Wharf)
+            return;
+
+        if (joined)
+            SwitchToLocation();
+        else
+            Overlays.IsGoToDialog.Show();
+    }
+
+    private void SwitchToLocation()
+    {
+        // A tap on another point must not start a trip out of a place that is being entered.
+        _points?.Detach();
+        Manager.LoadManager.SetLocationScreen(isLocation: true);
+        Player.IsFristOut = true;
+        var location = Manager.LocationsManager.GetLocation(MapPoint.Id, Movement.CurrentLevel);
+        Manager.GameSceneManager.SwitchLevel(Manager.References.LocationsView[location.Description.Id].Scene);
+        if (MapPoint.Id == Movement.HomeLocationId && !Player.FirstComeBack)
+            Player.SetFirstComeBack(true);
+    }
+}

@@ -1,0 +1,65 @@
+namespace Holdfast.Dev.Shots;
+
+internal static class MapShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            OnMap("map", _ => { }),
+            OnMap("map-trip", Trip),
+            OnMap("map-events", Events),
+            OnMap("map-rim", game => Look(game, new Vector3(-30, 0, 30))),
+            OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
+            OnMap("map-card", game => game.TapPoint("quarry")),
+            OnMap("map-card-home", HomeCard),
+            OnMap("map-energy", game => game.Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction)),
+            OnMap("map-no-room", game => game.Map.Overlays.IsGoToDialog.Show()),
+            OnMap("map-repair", game => game.Map.Overlays.ShowRepairCarDialog.Show()),
+            Shot.InGame("vehicle", Vehicle),
+            OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
+            OnMap("activity", game => game.Map.Overlays.ActivityDialog.Show()),
+        ];
+
+    private static Shot OnMap(string name, Action<TestGame> arrange) =>
+        Shot.InGame(
+            name,
+            game =>
+            {
+                arrange(game.LeaveForMap());
+                game.Run(0.7);
+            }
+        );
+
+    private static void Look(TestGame game, Vector3 place) => game.Map.Ui.MapCameraDrag.Focus(place);
+
+    private static void Trip(TestGame game)
+    {
+        game.Click(game.TapPoint(GlobalMapMovement.GasStation).Choices.WalkButton);
+        game.Run(9);
+        Look(game, new Vector3(8, 0, -4));
+    }
+
+    private static void Events(TestGame game)
+    {
+        game.StartEvent("horde", "threats");
+        game.Skip(550);
+        game.StartEvent("airdrop", "finds");
+        game.StartEvent("trader", "visitors");
+        game.Run(4);
+        Look(game, new Vector3(0, 0, 4));
+    }
+
+    private static void HomeCard(TestGame game)
+    {
+        game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.TapPoint(MapIds.HomePoint);
+    }
+
+    private static void Vehicle(TestGame game)
+    {
+        game.GiveMotorcycle();
+        game.Give("fuel", 2);
+        game.Player.Resources[ResourceIds.Energy].Amount = 24;
+        game.OpenMotorcycle();
+    }
+}
