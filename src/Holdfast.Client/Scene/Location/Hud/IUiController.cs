@@ -9,6 +9,9 @@ public partial interface IUiController
     TutorialController Tutorial { get; }
     InventoryUiController InventoryUi { get; }
 
+    /// <summary>Null in a scene whose HUD has none.</summary>
+    StoreButtonController? StoreButton => MainCanvas.Object.GetInChildren<StoreButtonController>(includeInactive: true);
+
     /// <summary>Shows or hides the controls of play.</summary>
     void EnableUi(bool enable);
 

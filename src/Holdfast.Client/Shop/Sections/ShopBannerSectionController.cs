@@ -1,0 +1,126 @@
+namespace Holdfast.Client.Shop;
+
+/// <summary>A carousel of banners. Left alone, it swings from end to end.</summary>
+public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
+{
+    private readonly List<GraphicStateControl> _points = [];
+    private float _autoScrollTime;
+    private double _lastSwipeTs;
+    private int _direction = 1;
+    private bool _isSwiping;
+
+    public required SwipeControl SwipeControl { get; init; }
+    public required ButtonControl ButtonControl { get; init; }
+    public required BannerSlider BannerSlider { get; init; }
+    public required IReadOnlyList<SceneObject> Slots { get; init; }
+    public required SceneObject BannerPointsPlacer { get; init; }
+
+    /// <summary>In state 0 for the banner on show, and 1 for the others.</summary>
+    public required Func<SceneObject> BannerPointGo { get; init; }
+
+    public int CurrentBannerIndex { get; private set; }
+
+    public override void Init(GameManager manager, ShopSectionViewDescription description)
+    {
+        base.Init(manager, description);
+        (_autoScrollTime, _lastSwipeTs) = (((ShopBannerSectionViewDescription)description).AutoScrollTime, manager.TsNow.Now);
+        SwipeControl.Swiped += OnSwiped;
+        SwipeControl.SwipeEnded += OnSwipeEnded;
+        ButtonControl.Click += OnSectionClick;
+    }
+
+    public override void AddPackController(ShopPackController tile)
+    {
+        tile.Object.SetParent(Slots[PackControllers.Count]);
+        base.AddPackController(tile);
+        _points.Add(Templates.Shared.Create(BannerPointGo, BannerPointsPlacer).Require<GraphicStateControl>());
+        BannerPointsPlacer.SetActive(_points.Count > 1);
+        DrawPoints();
+    }
+
+    public void Update()
+    {
+        if (PackControllers.Count < 2 || _isSwiping || BannerSlider.IsMoving || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime)
+            return;
+        if (!HasBanner(CurrentBannerIndex + _direction))
+            _direction = -_direction;
+        Step(_direction);
+    }
+
+    public override void Dispose()
+    {
+        SwipeControl.Swiped -= OnSwiped;
+        SwipeControl.SwipeEnded -= OnSwipeEnded;
+        ButtonControl.Click -= OnSectionClick;
+        base.Dispose();
+    }
+
+    protected override void OnEnable()
+    {
+        _isSwiping = false;
+        BannerSlider.SetPosition(CurrentBannerIndex);
+    }
+
+    private bool HasBanner(int index) => index >= 0 && index < PackControllers.Count;
+
+    private void OnSwiped(Vector2 swipe)
+    {
+        _isSwiping = true;
+        Step(-Math.Sign(swipe.X));
+    }
+
+    private void OnSwipeEnded() => _isSwiping = false;
+
+    private void OnSectionClick()
+    {
+        if (!_isSwiping && !BannerSlider.IsMoving)
+            PackControllers[CurrentBannerIndex].ExternalOpenDialog();
+    }
+
+    private void Step(int by)
+    {
+        _lastSwipeTs = Manager.TsNow.Now;
+        if (!HasBanner(CurrentBannerIndex + by))
+            return;
+        BannerSlider.MovePosition(CurrentBannerIndex += by);
+        DrawPoints();
+    }
+
+    private void DrawPoints()
+    {
+        for (var i = 0; i < _points.Count; i++)
+            _points[i].SetState(i == CurrentBannerIndex ? 0 : 1);
+    }
+}
+
+/// <summary>Slides a strip of slots, each as wide as the strip's parent, behind that parent.</summary>
+public sealed class BannerSlider : Component, IUpdate
+{
+    public const int SlotCount = 4;
+
+    private float _position;
+    private int _target;
+
+    /// <summary>Slots a second.</summary>
+    public float Speed { get; init; } = 1;
+
+    public bool IsMoving => _position != _target;
+
+    public void MovePosition(int slot) => _target = slot;
+
+    public void SetPosition(int slot) => Place(_target = slot);
+
+    public void Update()
+    {
+        if (IsMoving)
+            Place(Maths.MoveTowards(_position, _target, Time.Delta * Speed));
+    }
+
+    private void Place(float position)
+    {
+        var strip = Object.RectTransform;
+        _position = position;
+        (strip.AnchorMin, strip.AnchorMax) = (new Vector2(-position, 0), new Vector2(SlotCount - position, 1));
+        strip.SetOffsets(Vector2.Zero, Vector2.Zero);
+    }
+}
