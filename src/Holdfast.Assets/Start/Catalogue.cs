@@ -34,6 +34,7 @@ public static class Catalogue
         Map.MapScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);
+        Shop.ShopTemplates.Register(templates);
         Stations.CraftingTemplates.Register(templates);
     }
 }

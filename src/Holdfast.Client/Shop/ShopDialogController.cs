@@ -46,7 +46,12 @@ public sealed class ShopDialogController : ShopDialogControllerBase
 
     /// <summary>The pack's tile in the first category that lists it.</summary>
     public ShopPackController? GetPackController(string packId) =>
-        FindCategory(ViewDescription.CategoriesViewDescriptions.Values.FirstOrDefault(category => category.PacksId.Contains(packId))?.Id)?.Tiles.Find(tile => tile.PackId == packId);
+        FindCategory(
+            ViewDescription
+                .CategoriesViewDescriptions.Values.FirstOrDefault(category => category.PacksId.Contains(packId))
+                ?.Id
+        )
+            ?.Tiles.Find(tile => tile.PackId == packId);
 
     public void OpenShopPackDialog(string packId) => GetPackController(packId)?.ExternalOpenDialog();
 
@@ -62,7 +67,10 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     protected override void OnInit()
     {
         PackMarks.MarkRandomPack(Manager, ViewDescription);
-        FreePackViewDescription = new ShopFreePackSelector(Player, ViewDescription.FreePackSelectorViewDescription).Select();
+        FreePackViewDescription = new ShopFreePackSelector(
+            Player,
+            ViewDescription.FreePackSelectorViewDescription
+        ).Select();
         WireButtons();
         BuildInbox();
         foreach (var description in ViewDescription.CategoriesByOrder)
@@ -105,18 +113,26 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     private static SceneObject? BannerOf(ShopCategoryController category) =>
         category.SectionsBuilder.Sections.OfType<ShopBannerSectionController>().FirstOrDefault()?.Object;
 
-    private ShopCategoryController? FindCategory(string? id) => Categories.Find(category => category.Description.Id == id);
+    private ShopCategoryController? FindCategory(string? id) =>
+        Categories.Find(category => category.Description.Id == id);
 
     private void WireButtons()
     {
-        Bind(Container.CloseButton, () =>
-        {
-            PlayClick();
-            DialogsController.HideDialog();
-        });
+        Bind(
+            Container.CloseButton,
+            () =>
+            {
+                PlayClick();
+                DialogsController.HideDialog();
+            }
+        );
         Bind(CoinButton, CallCoin);
         //BUTTONS
-        SevenDaysLoginButton.Object.SetActive(Manager.References.Requirements.GetValueOrDefault("seven_day_charge_visible")?.Requirement.Check(Player, null) == true);
+        SevenDaysLoginButton.Object.SetActive(
+            Manager
+                .References.Requirements.GetValueOrDefault("seven_day_charge_visible")
+                ?.Requirement.Check(Player, null) == true
+        );
     }
 
     private void BuildInbox()
@@ -131,7 +147,9 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     /// <summary>The shop covers the whole scene, so nothing of that need be drawn.</summary>
     private void RestCameras()
     {
-        foreach (var camera in SceneLoader.Shared.Newest?.GetAllInChildren<Camera>().Where(camera => camera.Enabled) ?? [])
+        foreach (
+            var camera in SceneLoader.Shared.Newest?.GetAllInChildren<Camera>().Where(camera => camera.Enabled) ?? []
+        )
         {
             camera.Enabled = false;
             _whileShown.OnClear(() => camera.Enabled = true);
@@ -144,7 +162,11 @@ public sealed class ShopDialogController : ShopDialogControllerBase
             DialogsController.SceneController.ShowDamage();
     }
 
-    private void OnSelected(Selection<ShopCategoryControllerBase> sender, ShopCategoryControllerBase? old, ShopCategoryControllerBase? tab)
+    private void OnSelected(
+        Selection<ShopCategoryControllerBase> sender,
+        ShopCategoryControllerBase? old,
+        ShopCategoryControllerBase? tab
+    )
     {
         if (tab is ShopCategoryController category)
         {
@@ -187,7 +209,10 @@ public sealed class ShopDialogController : ShopDialogControllerBase
             marker.AnchoredPosition = target;
         else
         {
-            (LightedAnimation.From, LightedAnimation.To) = (new Vector3(marker.AnchoredPosition, 0), new Vector3(target, 0));
+            (LightedAnimation.From, LightedAnimation.To) = (
+                new Vector3(marker.AnchoredPosition, 0),
+                new Vector3(target, 0)
+            );
             LightedAnimation.Play();
         }
     }

@@ -36,7 +36,15 @@ public abstract class ShopDialogControllerBase : DialogController
         Dictionary<double, PaymentDescription> packs = [];
         foreach (var id in shop.CategoriesViewDescriptions.GetValueOrDefault(shop.MoneyCategoryId)?.PacksId ?? [])
             if (shop.PacksViewDescriptions[id].PaymentDescription is { } payment)
-                packs.TryAdd(RewardInfo.Of(manager, payment.ActionDescription(manager).Reward).GetInfo().ElementAtOrDefault(0)?.Amount ?? 0, payment);
+                packs.TryAdd(
+                    RewardInfo
+                        .Of(manager, payment.ActionDescription(manager).Reward)
+                        .GetInfo()
+                        .ElementAtOrDefault(0)
+                        ?.Amount
+                        ?? 0,
+                    payment
+                );
         return packs;
     }
 
@@ -50,7 +58,9 @@ public abstract class ShopDialogControllerBase : DialogController
     protected ShopCategoryController AddCategory(ShopCategoryViewDescription description, bool isUserPacks)
     {
         var content = Templates.Shared.Create(Container.ContentPrefab, Container.ContentScrollRect.Content.Object);
-        var category = Templates.Shared.Create(description.Prefab, Container.CategoriesContent).Require<ShopCategoryController>();
+        var category = Templates
+            .Shared.Create(description.Prefab, Container.CategoriesContent)
+            .Require<ShopCategoryController>();
         category.Init(this, description, content, isUserPacks);
         Categories.Add(category);
         return category;

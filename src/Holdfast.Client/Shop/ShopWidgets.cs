@@ -44,7 +44,9 @@ public static class ShopWidgets
     /// <summary>Shows the mark of an item that never wears out.</summary>
     public static void MarkIfInfinite(this Image mark, References references, string id)
     {
-        mark.Enabled = references.InventoryStackViews.ContainsKey(id) && InventoryStack.Create(id) is DurabilityInventoryStack { Infinite: true };
+        mark.Enabled =
+            references.InventoryStackViews.ContainsKey(id)
+            && InventoryStack.Create(id) is DurabilityInventoryStack { Infinite: true };
         if (mark.Enabled)
             mark.Sprite = Sprite.Find(references.InventoryStackViews[id].InfiniteSprite) ?? mark.Sprite;
     }

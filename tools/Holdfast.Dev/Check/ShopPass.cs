@@ -20,7 +20,12 @@ internal sealed class ShopPass : IContentPass
         foreach (var id in references.TransactionViews.Keys)
             if (!references.Transactions.ContainsKey(id) || !references.Actions.ContainsKey(id))
                 content.Report("transaction_view", id, "A product needs a transaction and an action of the same id.");
-
+            else if (references.Actions[id].Price is not FreePrice)
+                content.Report(
+                    "transaction_view",
+                    id,
+                    "The store has taken a product's price, so its action must be free."
+                );
         content.Each("shop_gachas", (id, _) => content.RequireLink("shop_gachas", id, "shop_gachas_views", id));
         foreach (var box in references.ShopGachasViewDescriptions.Values)
             content.RequireTerms("shop_gachas_views", box.Id, box.Name, box.Title, box.RewardsDescription);
@@ -68,6 +73,13 @@ internal sealed class ShopPass : IContentPass
         );
         if (!shop.Sections.ContainsKey(pack.Section))
             content.Report(Shops, shop.Id, $"The pack \"{pack.Id}\" is in no section.");
+        content.RequireTerms(Shops, shop.Id, pack.RibbonText, pack.MarkRibbonText, pack.DoubleRewardDescription);
+        if (pack.ImageSprite != "")
+            content.RequireSprites(Shops, shop.Id, pack.ImageSprite);
+        if (pack.DialogType == "gacha" && pack.PaymentDescription is not MultipleActionsPaymentDescription)
+            content.Report(Shops, shop.Id, $"The pack \"{pack.Id}\" is sold by the lot, and needs a multiple payment.");
+        foreach (var id in pack.Logics?.Values.SelectMany(logic => logic.StopDependents).Except(pack.Logics.Keys) ?? [])
+            content.Report(Shops, shop.Id, $"The pack \"{pack.Id}\" has no logic \"{id}\".");
         pack.UnlockRequirement.Observe(content.Game.Player);
 
         var others = (pack.PaymentDescription as MultipleActionsPaymentDescription)?.OtherActionsId ?? [];

@@ -1,4 +1,5 @@
 using Holdfast.Assets.Places;
+using Holdfast.Assets.Shop;
 
 namespace Holdfast.Assets.Ui;
 
@@ -27,7 +28,11 @@ public static partial class Hud
             EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76),
             ExperienceBar(out var experience),
             // Beside the map: the purse and the state of the game.
-            Kit.Row(Connection(out var connection), SettingsButton(out var settings))
+            Kit.Row(
+                    Connection(out var connection),
+                    ShopTemplates.Currency(out var currency),
+                    SettingsButton(out var settings)
+                )
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin),
             // Below the map, from the right: offers and events.
@@ -39,6 +44,7 @@ public static partial class Hud
             Kit.Row(
                     BackpackButton(out var backpack),
                     CraftButton(out var craft),
+                    ShopTemplates.StoreButton(out var store),
                     BuilderHud.OpenButton(out var builder)
                 )
                 .Named("Menu")
@@ -69,6 +75,8 @@ public static partial class Hud
                 CraftButtonContoller = craft,
                 BuilderButtonContoller = builder,
                 SettingsController = settings,
+                CurrencyController = currency,
+                StoreButtonController = store,
                 HealthController = health,
                 EnemyHealthController = enemyHealth,
                 ExperienceController = experience,

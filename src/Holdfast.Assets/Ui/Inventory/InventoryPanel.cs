@@ -74,6 +74,10 @@ public static class InventoryPanel
             StatsSheet.Build(out var stats, out var equipment)
         );
         frame.Animation.PlayOnEnable = true;
+        frame.TitleExtras.Holding(
+            Shop.ShopTemplates.Currency(out var currency),
+            Shop.ShopTemplates.StoreButton(out var store, 44)
+        );
         frame.CloseButton.Object.With(new Hotkey(Key.I, Key.Tab));
         frame.Root.Holding(
             Kit.Icon(out var dragged, 76)
@@ -89,6 +93,8 @@ public static class InventoryPanel
             Title = frame.Title,
             CloseButton = frame.CloseButton,
             TitleExtras = frame.TitleExtras,
+            CurrencyController = currency,
+            StoreButtonController = store,
             Body = backpack.Parent!.Centered(),
             DragAndDropCellController = dragIcon,
             BackpackSlotsController = backpackSlots,

@@ -21,10 +21,13 @@ public sealed class CurrencyController : ShopCoinController
     public override void Init(GameManager manager)
     {
         base.Init(manager);
-        Listeners.Add(BuyButton, () =>
-        {
-            manager.SoundManager.PlaySound(SoundIds.MainClick);
-            ShopDialogController.Open(manager, "money");
-        });
+        Listeners.Add(
+            BuyButton,
+            () =>
+            {
+                manager.SoundManager.PlaySound(SoundIds.MainClick);
+                ShopDialogController.Open(manager, "money");
+            }
+        );
     }
 }

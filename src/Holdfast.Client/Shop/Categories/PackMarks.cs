@@ -5,7 +5,8 @@ public static class PackMarks
 {
     private const string LastDrawKey = "ShopRandomMarkPacksLastTime";
 
-    public static bool IsMarked(string categoryId, string packId) => Device.Preferences.HasKey($"{categoryId}.{packId}");
+    public static bool IsMarked(string categoryId, string packId) =>
+        Device.Preferences.HasKey($"{categoryId}.{packId}");
 
     public static void Set(string categoryId, string packId, bool isMarked)
     {

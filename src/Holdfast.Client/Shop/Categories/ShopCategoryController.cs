@@ -8,7 +8,12 @@ public sealed class ShopCategoryController : ShopCategoryControllerBase, IUpdate
     public List<ShopPackController> Tiles => SectionsBuilder.ShopPackControllers;
 
     /// <param name="isUserPacks">Lists the packs for the player's tag in place of the category's own.</param>
-    public void Init(ShopDialogControllerBase shop, ShopCategoryViewDescription description, SceneObject sectionsContent, bool isUserPacks)
+    public void Init(
+        ShopDialogControllerBase shop,
+        ShopCategoryViewDescription description,
+        SceneObject sectionsContent,
+        bool isUserPacks
+    )
     {
         Init(shop, description, sectionsContent);
         List<string> ids = [.. isUserPacks ? description.GetUserPacksId() : description.PacksId];

@@ -2,7 +2,13 @@ namespace Holdfast.Client.Shop;
 
 /// <summary>The widgets of a tab.</summary>
 /// <param name="NotifyCount">In a badge.</param>
-public sealed record ShopCategoryContainer(Button Button, Image Icon, Label TextLocalize, Label NotifyCount, GraphicStateControl Ribbon);
+public sealed record ShopCategoryContainer(
+    Button Button,
+    Image Icon,
+    Label TextLocalize,
+    Label NotifyCount,
+    GraphicStateControl Ribbon
+);
 
 /// <summary>A tab of the shop, and the area that it shows.</summary>
 public abstract class ShopCategoryControllerBase : ControllerBase
@@ -27,7 +33,11 @@ public abstract class ShopCategoryControllerBase : ControllerBase
 
     public override void Dispose() => Listeners.Clear();
 
-    protected void Init(ShopDialogControllerBase shop, ShopCategoryViewDescription description, SceneObject sectionsContent)
+    protected void Init(
+        ShopDialogControllerBase shop,
+        ShopCategoryViewDescription description,
+        SceneObject sectionsContent
+    )
     {
         (Shop, Description, SectionsContent) = (shop, description, sectionsContent);
         Listeners.Add(Container.Button, () => shop.CategorySelector.Item = this);

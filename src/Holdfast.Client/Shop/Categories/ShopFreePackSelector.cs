@@ -6,13 +6,18 @@ public sealed class ShopFreePackSelector(Player player, ShopFreePackSelectorView
     private IResource Index => player.Resources[description.SelectedPackIndexResourceId];
 
     /// <summary>The pack to offer now, drawn afresh if one is due.</summary>
-    public RandomNewShopPackViewDescription? Select() => CanBuildNewFreePack() ? BuildNewFreePack() : IsFreePackAlreadyExists() ? GetCurrentFreePack() : null;
+    public RandomNewShopPackViewDescription? Select() =>
+        CanBuildNewFreePack() ? BuildNewFreePack()
+        : IsFreePackAlreadyExists() ? GetCurrentFreePack()
+        : null;
 
     private bool IsFreePackAlreadyExists() => description.PackExistsRequirement.Check(player, null);
 
-    private bool CanBuildNewFreePack() => description.StartRequirement.Check(player, null) && !IsFreePackAlreadyExists();
+    private bool CanBuildNewFreePack() =>
+        description.StartRequirement.Check(player, null) && !IsFreePackAlreadyExists();
 
-    private RandomNewShopPackViewDescription? GetCurrentFreePack() => description.Packs.ElementAtOrDefault((int)Index.Amount);
+    private RandomNewShopPackViewDescription? GetCurrentFreePack() =>
+        description.Packs.ElementAtOrDefault((int)Index.Amount);
 
     private RandomNewShopPackViewDescription? BuildNewFreePack()
     {

@@ -46,7 +46,13 @@ public sealed class DailyDrawBoxItemController : ControllerBase
             return;
         var view = manager.References.ShopGachasViewDescriptions[ticket.ShopGachaViewId];
         (TitleText.Term, ItemImage.Sprite) = (view.Name, Sprite.Find(view.InboxSprite));
-        if (ShopViewDescription.GetShop(manager).PacksViewDescriptions.GetValueOrDefault(ticket.ShopViewPriceId)?.PaymentDescription is { } price)
+        if (
+            ShopViewDescription
+                .GetShop(manager)
+                .PacksViewDescriptions.GetValueOrDefault(ticket.ShopViewPriceId)
+                ?.PaymentDescription is
+            { } price
+        )
             ShowFormatted(DescriptionText, view.RewardsDescription, Payment.Of(manager, price).FormatPrice());
 
         var held = manager.Player.Resources[ResourceIds.LotteryTicket].Amount;

@@ -9,8 +9,14 @@ public sealed class ShopDisplayDialogController : ShopPackDialogController
     /// <summary>The names of the packs that are sold by ones, fives and tens.</summary>
     private static readonly HashSet<string> Gifts =
     [
-        "shop_gacha_rare_weapon_name", "shop_gacha_modified_weapon_name", "shop_gacha_simple_weapon_name", "shop_view_primary_equipment_name",
-        "shop_view_big_bang_theory_name", "shop_view_primary_material_name", "shop_view_general_engineer_name", "shop_view_senior_engineer_name",
+        "shop_gacha_rare_weapon_name",
+        "shop_gacha_modified_weapon_name",
+        "shop_gacha_simple_weapon_name",
+        "shop_view_primary_equipment_name",
+        "shop_view_big_bang_theory_name",
+        "shop_view_primary_material_name",
+        "shop_view_general_engineer_name",
+        "shop_view_senior_engineer_name",
     ];
 
     public required Image Image { get; init; }

@@ -2,7 +2,13 @@ namespace Holdfast.Client.Shop;
 
 /// <summary>The widgets that every pack dialog has, beside the title, which names the pack.</summary>
 /// <param name="Marks">Its price is the buy panel, which gives way to the lock.</param>
-public sealed record ShopPackDialogContainer(Label NameLocalize, Label DescriptionLocalize, ShopLogicContainer Marks, Button BuyButton, PriceTag Price);
+public sealed record ShopPackDialogContainer(
+    Label NameLocalize,
+    Label DescriptionLocalize,
+    ShopLogicContainer Marks,
+    Button BuyButton,
+    PriceTag Price
+);
 
 /// <summary>Where the player looks at one pack and buys it. One dialog of each kind serves every pack.</summary>
 public abstract class ShopPackDialogController : ShopOverlay, IUpdate
@@ -20,7 +26,11 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
         Offer = offer;
         ReleaseLogics();
         Container.NameLocalize.Term = Pack.Name;
-        ShowFormatted(Container.DescriptionLocalize, Pack.DialogDescription != "" ? Pack.DialogDescription : Pack.Description, [.. Pack.DialogDescriptionArgs]);
+        ShowFormatted(
+            Container.DescriptionLocalize,
+            Pack.DialogDescription != "" ? Pack.DialogDescription : Pack.Description,
+            [.. Pack.DialogDescriptionArgs]
+        );
         Container.Price.Show(offer.Payment);
         Container.BuyButton.Interactable = offer.IsPayable;
         var marks = Container.Marks;
@@ -67,12 +77,16 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
     {
         if (!IsShow)
             return;
-        Offer.BuyLot(lot, count, () =>
-        {
-            if (resorts)
-                Offer.ShopModel?.BuyHide(Manager, Pack.Id);
-            Hide();
-        });
+        Offer.BuyLot(
+            lot,
+            count,
+            () =>
+            {
+                if (resorts)
+                    Offer.ShopModel?.BuyHide(Manager, Pack.Id);
+                Hide();
+            }
+        );
     }
 
     private void InitContent()

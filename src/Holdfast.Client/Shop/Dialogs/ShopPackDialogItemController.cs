@@ -45,7 +45,12 @@ public sealed class ShopPackDialogItemController : ControllerBase, IPressHandler
             return;
         Pressed?.Invoke(Reward);
         var offset = new Vector3(Object.RectTransform.Size.X / 2, 0, 0);
-        _tooltip?.Show(Transform.Position, offset, Localization.Translate(Reward.Name), Localization.Translate(Reward.Description));
+        _tooltip?.Show(
+            Transform.Position,
+            offset,
+            Localization.Translate(Reward.Name),
+            Localization.Translate(Reward.Description)
+        );
     }
 
     public void OnPointerUp(PointerEvent pointer) => _tooltip?.Hide();

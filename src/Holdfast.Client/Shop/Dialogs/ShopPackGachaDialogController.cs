@@ -40,5 +40,6 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
     }
 
     /// <summary>The offer of the day sells only the lot.</summary>
-    protected override void OnShow() => Container.BuyButton.Object.SetActive(DialogsModel.Dialogs?.CurrentDialog?.DialogId != "preferential");
+    protected override void OnShow() =>
+        Container.BuyButton.Object.SetActive(DialogsModel.Dialogs?.CurrentDialog?.DialogId != "preferential");
 }

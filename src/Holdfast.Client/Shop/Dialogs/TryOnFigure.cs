@@ -15,7 +15,9 @@ public sealed class TryOnFigure
     public TryOnFigure(GameManager manager, CharacterGenerationController generation)
     {
         (_manager, _generation) = (manager, generation);
-        _studio = Templates.Shared.Create(InventoryIds.PreviewTemplate, SceneLoader.Shared.Newest).Require<UiCharacterContainer>();
+        _studio = Templates
+            .Shared.Create(InventoryIds.PreviewTemplate, SceneLoader.Shared.Newest)
+            .Require<UiCharacterContainer>();
         _studio.AnimatorController.Init();
         Rest();
     }
@@ -42,7 +44,10 @@ public sealed class TryOnFigure
     {
         if (reward.EquipType == Weapon)
             SetWeaponView(reward.Id);
-        else if (reward.EquipType <= _parts.Length && _manager.References.InventoryStackViews.TryGetValue(reward.Id, out var view))
+        else if (
+            reward.EquipType <= _parts.Length
+            && _manager.References.InventoryStackViews.TryGetValue(reward.Id, out var view)
+        )
         {
             _parts[reward.EquipType - 1] = view.Bodypart;
             CreatPlayerView();
@@ -57,7 +62,8 @@ public sealed class TryOnFigure
         _studio.AnimatorController.ReleaseViews();
     }
 
-    private void CreatPlayerView() => _generation.GenerateBody([_studio.BodyRenderer], _parts, 0, combineBodyMesh: true, combineBodyTexture: true);
+    private void CreatPlayerView() =>
+        _generation.GenerateBody([_studio.BodyRenderer], _parts, 0, combineBodyMesh: true, combineBodyTexture: true);
 
     private void SetWeaponView(string id)
     {

@@ -1,7 +1,14 @@
 namespace Holdfast.Client.Shop;
 
 /// <summary>The widgets of a row of the inbox.</summary>
-public sealed record InboxItemContainer(Image Icon, Image Infinite, Label AmountLabel, Label NameLocalize, Label DesLocalize, Button Button);
+public sealed record InboxItemContainer(
+    Image Icon,
+    Image Infinite,
+    Label AmountLabel,
+    Label NameLocalize,
+    Label DesLocalize,
+    Button Button
+);
 
 /// <summary>A row of the inbox. It goes when its item has been taken whole.</summary>
 public abstract class InboxItemController : ControllerBase
@@ -35,7 +42,11 @@ public abstract class InboxItemController : ControllerBase
     protected abstract void Take();
 
     protected void Draw(string sprite, string name, string description) =>
-        (Container.Icon.Sprite, Container.NameLocalize.Term, Container.DesLocalize.Term) = (Sprite.Find(sprite), name, description);
+        (Container.Icon.Sprite, Container.NameLocalize.Term, Container.DesLocalize.Term) = (
+            Sprite.Find(sprite),
+            name,
+            description
+        );
 
     private void Init(GameManager manager, IShopInboxItem item)
     {
@@ -65,7 +76,9 @@ public abstract class InboxItemController : ControllerBase
     private void OnChanged(IShopInboxItem item, int before, int after)
     {
         if (after <= before && Object.IsActive)
-            TakeTipsLabel?.Show(Localization.Translate(after == before ? "ui_notify_inventory_is_full" : "ui_store_inbox_take_remind"));
+            TakeTipsLabel?.Show(
+                Localization.Translate(after == before ? "ui_notify_inventory_is_full" : "ui_store_inbox_take_remind")
+            );
         UpdateItem();
     }
 
@@ -102,7 +115,15 @@ public sealed class InboxGachaItemController : InboxItemController
     protected override void Take()
     {
         var isLottery = Manager.References.LotteryTickets.Values.Any(ticket => ticket.ShopGachaViewId == GachaId);
-        Manager.ModelView.DialogsModel.Open("gacha", new RawNode { ["gacha_id"] = GachaId, ["inbox_item"] = Item, ["is_lottery"] = isLottery });
+        Manager.ModelView.DialogsModel.Open(
+            "gacha",
+            new RawNode
+            {
+                ["gacha_id"] = GachaId,
+                ["inbox_item"] = Item,
+                ["is_lottery"] = isLottery,
+            }
+        );
     }
 }
 

@@ -23,7 +23,9 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
 
     public void AddInboxMessage(ShopInboxMessageViewDescription message)
     {
-        var row = Templates.Shared.Create(MessageInboxItemController.Path, SectionsContent).Require<MessageInboxItemController>();
+        var row = Templates
+            .Shared.Create(MessageInboxItemController.Path, SectionsContent)
+            .Require<MessageInboxItemController>();
         row.Init(message);
         row.Clicked += _ =>
         {

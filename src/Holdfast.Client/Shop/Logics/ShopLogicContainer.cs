@@ -35,7 +35,12 @@ public interface IShopPackCooldownResourceContainer
 }
 
 /// <summary>The marks that a pack's logics draw on its tile or its dialog. A view leaves out those that it has no room for.</summary>
-public sealed class ShopLogicContainer : IShopLogicContainer, IShopPackLimitedContainer, IShopPackExpiringContainer, IShopPackHideContainer, IShopPackCooldownResourceContainer
+public sealed class ShopLogicContainer
+    : IShopLogicContainer,
+        IShopPackLimitedContainer,
+        IShopPackExpiringContainer,
+        IShopPackHideContainer,
+        IShopPackCooldownResourceContainer
 {
     private long _shownSeconds = -1;
 
@@ -57,7 +62,10 @@ public sealed class ShopLogicContainer : IShopLogicContainer, IShopPackLimitedCo
 
     public void ShowRibbon(ShopPackViewDescription pack, bool isMarked)
     {
-        var (isShown, state, term) = isMarked && pack.IsMarkedRibbon ? (true, pack.MarkRibbonState, pack.MarkRibbonText) : (pack.IsRibbon, pack.RibbonState, pack.RibbonText);
+        var (isShown, state, term) =
+            isMarked && pack.IsMarkedRibbon
+                ? (true, pack.MarkRibbonState, pack.MarkRibbonText)
+                : (pack.IsRibbon, pack.RibbonState, pack.RibbonText);
         Ribbon.ShowRibbon(isShown, state, term);
     }
 

@@ -1,7 +1,11 @@
 namespace Holdfast.Client.Shop;
 
 /// <summary>Shows how many are left, except for the last, and completes when none is.</summary>
-public sealed class ShopPackLimitedLogic(GameManager manager, ShopPackLimitedLogicViewDescription description, IShopPackLimitedContainer view) : ShopPackLogic(manager, description)
+public sealed class ShopPackLimitedLogic(
+    GameManager manager,
+    ShopPackLimitedLogicViewDescription description,
+    IShopPackLimitedContainer view
+) : ShopPackLogic(manager, description)
 {
     public override void ActionMaked() => DrawLimit();
 
@@ -30,7 +34,11 @@ public sealed class ShopPackLimitedLogic(GameManager manager, ShopPackLimitedLog
 }
 
 /// <summary>Counts down to the end of an offer, and completes there.</summary>
-public abstract class ShopPackCountdownLogic(GameManager manager, IShopPackLogicViewDescription description, IShopPackExpiringContainer view) : ShopPackLogic(manager, description)
+public abstract class ShopPackCountdownLogic(
+    GameManager manager,
+    IShopPackLogicViewDescription description,
+    IShopPackExpiringContainer view
+) : ShopPackLogic(manager, description)
 {
     private double _end;
 
@@ -63,13 +71,21 @@ public abstract class ShopPackCountdownLogic(GameManager manager, IShopPackLogic
     }
 }
 
-public sealed class ShopPackExpiringLogic(GameManager manager, ShopPackExpiringLogicViewDescription description, IShopPackExpiringContainer view) : ShopPackCountdownLogic(manager, description, view)
+public sealed class ShopPackExpiringLogic(
+    GameManager manager,
+    ShopPackExpiringLogicViewDescription description,
+    IShopPackExpiringContainer view
+) : ShopPackCountdownLogic(manager, description, view)
 {
-    protected override double FindEnd() => description.Amount.Generate(Player);
+    protected override double FindEnd() => description.Amount.Generate(Player, null);
 }
 
 /// <summary>An offer whose time starts to run when the player first sees it.</summary>
-public sealed class ShopPackActivateExpiringLogic(GameManager manager, ShopPackActivateExpiringLogicViewDescription description, IShopPackExpiringContainer view) : ShopPackCountdownLogic(manager, description, view)
+public sealed class ShopPackActivateExpiringLogic(
+    GameManager manager,
+    ShopPackActivateExpiringLogicViewDescription description,
+    IShopPackExpiringContainer view
+) : ShopPackCountdownLogic(manager, description, view)
 {
     protected override double FindEnd()
     {
@@ -82,7 +98,11 @@ public sealed class ShopPackActivateExpiringLogic(GameManager manager, ShopPackA
 }
 
 /// <summary>Locks the pack for as long as a resource holds a time in the future.</summary>
-public sealed class ShopPackCooldownResourceLogic(GameManager manager, ShopPackCooldownResourceLogicViewDescription description, IShopPackCooldownResourceContainer view) : ShopPackLogic(manager, description)
+public sealed class ShopPackCooldownResourceLogic(
+    GameManager manager,
+    ShopPackCooldownResourceLogicViewDescription description,
+    IShopPackCooldownResourceContainer view
+) : ShopPackLogic(manager, description)
 {
     private readonly Listeners _listeners = new();
     private double? _lockedUntil;
@@ -117,7 +137,11 @@ public sealed class ShopPackCooldownResourceLogic(GameManager manager, ShopPackC
 }
 
 /// <summary>Hides the tile unless a requirement holds when it is built.</summary>
-public sealed class ShopPackHideLogic(GameManager manager, ShopPackHideLogicViewDescription description, IShopPackHideContainer view) : ShopPackLogic(manager, description)
+public sealed class ShopPackHideLogic(
+    GameManager manager,
+    ShopPackHideLogicViewDescription description,
+    IShopPackHideContainer view
+) : ShopPackLogic(manager, description)
 {
     protected override void OnInit()
     {

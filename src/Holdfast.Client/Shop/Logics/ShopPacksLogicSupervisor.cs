@@ -1,7 +1,12 @@
 namespace Holdfast.Client.Shop;
 
 /// <summary>Runs the logics of one tile or dialog, and stops those that depend on one that has ended.</summary>
-public sealed class ShopPacksLogicSupervisor(GameManager manager, IEnumerable<ShopPackLogicViewDescription>? descriptions, IShopLogicContainer container, IRequirement requirement)
+public sealed class ShopPacksLogicSupervisor(
+    GameManager manager,
+    IEnumerable<ShopPackLogicViewDescription>? descriptions,
+    IShopLogicContainer container,
+    IRequirement requirement
+)
 {
     private readonly List<IShopPackLogic> _logics = [];
 

@@ -4,7 +4,11 @@ public static class CurrencyTopUp
 {
     /// <summary>Offers the smallest currency pack that covers what the player lacks of a price; nothing if none does.</summary>
     /// <returns>The payment on offer.</returns>
-    public static IPayment? Offer(GameManager manager, IPrice price, IReadOnlyDictionary<double, PaymentDescription> moneyPacks)
+    public static IPayment? Offer(
+        GameManager manager,
+        IPrice price,
+        IReadOnlyDictionary<double, PaymentDescription> moneyPacks
+    )
     {
         if (price is not (StaticResourcePrice or FreePrice))
             return null;

@@ -3,7 +3,13 @@ namespace Holdfast.Client.Shop;
 /// <summary>A pack as one tile sells it: everything that its dialog needs.</summary>
 /// <param name="MoneyTransactions">The currency packs for a top-up, by how much they give.</param>
 /// <param name="Reward">What is shown, which may differ from what is given.</param>
-public sealed record PackOffer(GameManager Manager, ShopPackViewDescription Pack, IPayment Payment, IReward Reward, IReadOnlyDictionary<double, PaymentDescription> MoneyTransactions)
+public sealed record PackOffer(
+    GameManager Manager,
+    ShopPackViewDescription Pack,
+    IPayment Payment,
+    IReward Reward,
+    IReadOnlyDictionary<double, PaymentDescription> MoneyTransactions
+)
 {
     public IReadOnlyList<SingleRewardInfo> Rewards { get; } = RewardInfo.Of(Manager, Reward).GetInfo();
 

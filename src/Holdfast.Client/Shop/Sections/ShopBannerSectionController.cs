@@ -23,7 +23,10 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     public override void Init(GameManager manager, ShopSectionViewDescription description)
     {
         base.Init(manager, description);
-        (_autoScrollTime, _lastSwipeTs) = (((ShopBannerSectionViewDescription)description).AutoScrollTime, manager.TsNow.Now);
+        (_autoScrollTime, _lastSwipeTs) = (
+            ((ShopBannerSectionViewDescription)description).AutoScrollTime,
+            manager.TsNow.Now
+        );
         SwipeControl.Swiped += OnSwiped;
         SwipeControl.SwipeEnded += OnSwipeEnded;
         ButtonControl.Click += OnSectionClick;
@@ -40,7 +43,12 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     public void Update()
     {
-        if (PackControllers.Count < 2 || _isSwiping || BannerSlider.IsMoving || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime)
+        if (
+            PackControllers.Count < 2
+            || _isSwiping
+            || BannerSlider.IsMoving
+            || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime
+        )
             return;
         if (!HasBanner(CurrentBannerIndex + _direction))
             _direction = -_direction;

@@ -6,7 +6,11 @@ public abstract class ShopSectionBuilder
     private readonly ShopSectionViewDescription _description;
     private int _weight;
 
-    protected ShopSectionBuilder(ShopDialogControllerBase shop, ShopSectionViewDescription description, SceneObject content)
+    protected ShopSectionBuilder(
+        ShopDialogControllerBase shop,
+        ShopSectionViewDescription description,
+        SceneObject content
+    )
     {
         (Shop, _description) = (shop, description);
         SectionController = Templates.Shared.Create(description.Prefab, content).Require<ShopSectionController>();
@@ -17,7 +21,8 @@ public abstract class ShopSectionBuilder
 
     protected ShopDialogControllerBase Shop { get; }
 
-    public bool CanAddPack(ShopPackViewDescription pack) => pack.Section == _description.Id && _description.MaxPacksSize - _weight >= pack.Size;
+    public bool CanAddPack(ShopPackViewDescription pack) =>
+        pack.Section == _description.Id && _description.MaxPacksSize - _weight >= pack.Size;
 
     /// <returns>Null for a pack that only sets its section up.</returns>
     public ShopPackController? BuildPack(ShopPackViewDescription pack)
@@ -30,7 +35,11 @@ public abstract class ShopSectionBuilder
 }
 
 /// <summary>For rows of tiles and for carousels, whose sections place the tiles that they are given.</summary>
-public sealed class ShopSectionStandardBuilder(ShopDialogControllerBase shop, ShopSectionViewDescription description, SceneObject content) : ShopSectionBuilder(shop, description, content)
+public sealed class ShopSectionStandardBuilder(
+    ShopDialogControllerBase shop,
+    ShopSectionViewDescription description,
+    SceneObject content
+) : ShopSectionBuilder(shop, description, content)
 {
     protected override ShopPackController Add(ShopPackViewDescription pack)
     {
@@ -41,20 +50,32 @@ public sealed class ShopSectionStandardBuilder(ShopDialogControllerBase shop, Sh
     }
 }
 
-public sealed class ShopHeaderSectionBuilder(ShopDialogControllerBase shop, ShopSectionViewDescription description, SceneObject content) : ShopSectionBuilder(shop, description, content)
+public sealed class ShopHeaderSectionBuilder(
+    ShopDialogControllerBase shop,
+    ShopSectionViewDescription description,
+    SceneObject content
+) : ShopSectionBuilder(shop, description, content)
 {
     protected override ShopPackController? Add(ShopPackViewDescription pack)
     {
-        ((ShopHeaderSectionController)SectionController).SetHeaderText(((ShopPackHeaderViewDescription)pack).HeaderText);
+        ((ShopHeaderSectionController)SectionController).SetHeaderText(
+            ((ShopPackHeaderViewDescription)pack).HeaderText
+        );
         return null;
     }
 }
 
-public sealed class ShopTimeBoostSectionBuilder(ShopDialogControllerBase shop, ShopSectionViewDescription description, SceneObject content) : ShopSectionBuilder(shop, description, content)
+public sealed class ShopTimeBoostSectionBuilder(
+    ShopDialogControllerBase shop,
+    ShopSectionViewDescription description,
+    SceneObject content
+) : ShopSectionBuilder(shop, description, content)
 {
     protected override ShopPackController? Add(ShopPackViewDescription pack)
     {
-        ((ShopTimeBoostSectionController)SectionController).SetResource(((ShopPackTimeBoostViewDescription)pack).Resource);
+        ((ShopTimeBoostSectionController)SectionController).SetResource(
+            ((ShopPackTimeBoostViewDescription)pack).Resource
+        );
         return null;
     }
 }

@@ -42,11 +42,14 @@ public sealed class ShopTimeBoostSectionController : ShopSectionController, IUpd
     public required Label Time { get; init; }
 
     public void SetResource(string resourceId) =>
-        _listeners.Follow(Manager.Player.Resources[resourceId], until =>
-        {
-            _until = until;
-            SetRunning(until > Manager.TsNow.Now);
-        });
+        _listeners.Follow(
+            Manager.Player.Resources[resourceId],
+            until =>
+            {
+                _until = until;
+                SetRunning(until > Manager.TsNow.Now);
+            }
+        );
 
     public void Update()
     {

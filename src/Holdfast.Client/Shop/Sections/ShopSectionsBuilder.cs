@@ -1,7 +1,11 @@
 namespace Holdfast.Client.Shop;
 
 /// <summary>Turns a category's packs into sections, opening a new one whenever the next pack belongs elsewhere or does not fit.</summary>
-public sealed class ShopSectionsBuilder(ShopDialogControllerBase shop, IEnumerable<ShopPackViewDescription> packs, SceneObject content)
+public sealed class ShopSectionsBuilder(
+    ShopDialogControllerBase shop,
+    IEnumerable<ShopPackViewDescription> packs,
+    SceneObject content
+)
 {
     public List<ShopSectionController> Sections { get; } = [];
     public List<ShopPackController> ShopPackControllers { get; } = [];

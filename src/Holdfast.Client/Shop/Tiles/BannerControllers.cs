@@ -11,7 +11,10 @@ public sealed class ShopPackBannerController : SellingPackController
     protected override void OnInit()
     {
         base.OnInit();
-        (Container.DescriptionLocalize.Term, Container.Image.Sprite) = (Banner.BannerDescription, Sprite.Find(Banner.Background));
+        (Container.DescriptionLocalize.Term, Container.Image.Sprite) = (
+            Banner.BannerDescription,
+            Sprite.Find(Banner.Background)
+        );
         Offer.Fill([Item], Shop.Tooltip);
         if (!Banner.ShowItem)
             Item.Object.SetActive(false);
@@ -28,7 +31,8 @@ public sealed class ShopPackBannerController : SellingPackController
 /// <summary>A banner that offers the packs of a chain one after another, and stays on the last.</summary>
 public sealed class ShopPackChainBannerController : SellingPackController
 {
-    private const int Bought = 0, NotBought = 1;
+    private const int Bought = 0,
+        NotBought = 1;
 
     private ShopPackViewDescription? _current;
 
@@ -62,16 +66,20 @@ public sealed class ShopPackChainBannerController : SellingPackController
             Marks.ShowSoldState();
     }
 
-    private ShopPackViewDescription PackOf(ShopPackInChainViewDescription link) => Shop.ViewDescription.PacksViewDescriptions[link.PackId];
+    private ShopPackViewDescription PackOf(ShopPackInChainViewDescription link) =>
+        Shop.ViewDescription.PacksViewDescriptions[link.PackId];
 
     private bool TryFindActivePack()
     {
         var player = Manager.Player;
-        var passed = Chain.Packs.TakeWhile(link => !PackOf(link).PaymentDescription!.Requirement(Manager).Check(player, null)).ToList();
+        var passed = Chain
+            .Packs.TakeWhile(link => !PackOf(link).PaymentDescription!.Requirement(Manager).Check(player, null))
+            .ToList();
         for (var i = 0; i < NumStates.Count; i++)
         {
             NumStates[i].Object.SetActive(i < Chain.Packs.Count);
-            NumStates[i].SetState(i < passed.Count && passed[i].BoughtRequirement.Check(player, null) ? Bought : NotBought);
+            NumStates[i]
+                .SetState(i < passed.Count && passed[i].BoughtRequirement.Check(player, null) ? Bought : NotBought);
         }
         _current = passed.Count < Chain.Packs.Count ? PackOf(Chain.Packs[passed.Count]) : null;
         return _current is not null;

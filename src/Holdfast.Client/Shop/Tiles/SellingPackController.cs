@@ -4,7 +4,8 @@ namespace Holdfast.Client.Shop;
 public abstract class SellingPackController : ShopPackController
 {
     /// <summary>The hours, in UTC, at which daily limits start afresh.</summary>
-    private const int RefreshHour = 18, PreferentialRefreshHour = 8;
+    private const int RefreshHour = 18,
+        PreferentialRefreshHour = 8;
 
     private readonly Listeners _offerListeners = new();
     private IShopPackDialogKeeper _dialogKeeper = null!;
@@ -17,7 +18,8 @@ public abstract class SellingPackController : ShopPackController
     protected Listeners Listeners { get; } = new();
     protected PackOffer Offer { get; private set; } = null!;
     protected ShopLogicContainer Marks => Container.Marks;
-    protected string? Profit => Offer.Pack.Profit.ElementAtOrDefault(Manager.Player.AbVersion) ?? Offer.Pack.Profit.ElementAtOrDefault(0);
+    protected string? Profit =>
+        Offer.Pack.Profit.ElementAtOrDefault(Manager.Player.AbVersion) ?? Offer.Pack.Profit.ElementAtOrDefault(0);
 
     /// <summary>The pack that is sold, which is the tile's own unless the tile stands for several.</summary>
     protected virtual ShopPackViewDescription PackOnOffer => ViewDescription;
@@ -70,7 +72,10 @@ public abstract class SellingPackController : ShopPackController
         var payment = Offer.Payment;
         var multiplier = (Offer.Pack as ShopPackWithPriceStatesViewDescription)?.PriceMultiplier ?? 0;
         Container.Price.Show(payment);
-        Container.Discount.Show(Profit, multiplier > 0 ? payment.FormatPrice(Math.Round(payment.PriceAmount * multiplier, 2)) : null);
+        Container.Discount.Show(
+            Profit,
+            multiplier > 0 ? payment.FormatPrice(Math.Round(payment.PriceAmount * multiplier, 2)) : null
+        );
     }
 
     protected virtual void OnBuyClick() => ExternalOpenDialog();

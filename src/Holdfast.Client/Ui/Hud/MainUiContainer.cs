@@ -15,6 +15,8 @@ public sealed class MainUiContainer
     public required InventoryButtonController InventoryButtonContoller { get; init; }
     public required CraftButtonController CraftButtonContoller { get; init; }
     public required BuilderButtonContoller BuilderButtonContoller { get; init; }
+    public required CurrencyController CurrencyController { get; init; }
+    public required StoreButtonController StoreButtonController { get; init; }
     public required SettingsController SettingsController { get; init; }
 
     public required HealthController HealthController { get; init; }

@@ -68,6 +68,8 @@ public sealed class MainUiController : ControllerBase, IUpdate
     private void InitMenuButtons(GameManager manager, BattleController scene)
     {
         Own(Container.SettingsController).Init(manager);
+        Own(Container.CurrencyController).Init(manager);
+        Own(Container.StoreButtonController).Init(manager);
         Own(Container.InventoryButtonContoller).Init(manager, scene);
         Own(Container.CraftButtonContoller).Init(manager, scene);
         Own(Container.BuilderButtonContoller).Init(manager, scene);

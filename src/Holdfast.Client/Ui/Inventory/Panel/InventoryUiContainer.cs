@@ -10,6 +10,8 @@ public sealed class InventoryUiContainer
 
     /// <summary>The row in the title bar for the purse and the shop button.</summary>
     public required SceneObject TitleExtras { get; init; }
+    public required CurrencyController CurrencyController { get; init; }
+    public required StoreButtonController StoreButtonController { get; init; }
 
     /// <summary>The row that holds the backpack and every dialog's side.</summary>
     public required SceneObject Body { get; init; }

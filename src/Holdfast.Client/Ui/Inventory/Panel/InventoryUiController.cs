@@ -32,6 +32,10 @@ public sealed class InventoryUiController : ControllerBase
         _listeners.OnClear(() => carried.InventoryAdded -= OnPartsChanged);
         _listeners.OnClear(() => carried.InventoryRemoved -= OnPartsChanged);
         _listeners.OnClear(HideTooltip);
+        Container.CurrencyController.Init(manager);
+        Container.StoreButtonController.Init(manager);
+        _listeners.OnClear(Container.CurrencyController.Dispose);
+        _listeners.OnClear(Container.StoreButtonController.Dispose);
         ShowPage(0);
     }
 

@@ -1,0 +1,235 @@
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Shop;
+
+public static partial class ShopTemplates
+{
+    private const float TileHeight = 388;
+    private const float BannerHeight = 164;
+
+    private static void RegisterTiles(Templates templates)
+    {
+        templates.Register("ShopSection/packs", () => Rows(new Vector2(264, TileHeight)));
+        templates.Register("ShopSection/small", () => Rows(new Vector2(264, 272)));
+        templates.Register("ShopSection/banner", Carousel);
+        templates.Register(
+            "ShopSection/header",
+            () => Kit.Heading(out var text).With(new ShopHeaderSectionController { TextLocalize = text })
+        );
+        templates.Register("ShopSection/time_boost", BoostStrip);
+        templates.Register("ShopPack/standard", () => StandardTile(buysAtOnce: false));
+        templates.Register("ShopPack/Preferential", () => StandardTile(buysAtOnce: false));
+        templates.Register("ShopPack/exclusive", () => StandardTile(buysAtOnce: true));
+        templates.Register(
+            "ShopPack/small",
+            () => Tile(out var parts).With(new ShopPackSmallController { Container = parts })
+        );
+        templates.Register("ShopPack/empty", () => Kit.Stack().With(new ShopPackEmptyController()));
+        templates.Register(
+            "ShopPack/banner",
+            () =>
+                Banner(out var parts, RewardCell(out var item, 48).Untouchable())
+                    .With(new ShopPackBannerController { Container = parts, Item = item })
+        );
+        templates.Register("ShopPack/chain_banner", ChainBanner);
+    }
+
+    private static SceneObject Rows(Vector2 tileSize) =>
+        Kit.Grid(3, tileSize).Gap(12).With(new ShopSectionController());
+
+    private static SceneObject Tile(out ShopPackContainer container, params IEnumerable<SceneObject> details)
+    {
+        var marksRow = Marks(out var marks, out var lockPanel);
+        var tile = Kit.Card(
+                Showcase(out var image)
+                    .Grow()
+                    .Holding(marksRow.Pin(Anchor.TopLeft), Discount(out var discount).Pin(Anchor.BottomRight)),
+                Kit.Heading(out var name).FontSize(20).Centered(),
+                Kit.Paragraph(out var description).FontSize(15).Tint(Theme.Muted).Align(Anchor.Top).Height(40)
+            )
+            .Holding(details)
+            .Holding(
+                Kit.Column(
+                        PayButton("", out var buy, out var price),
+                        Kit.MainButton("shop_try_on", out var display, "person")
+                    )
+                    .As(out var buttons),
+                lockPanel
+            )
+            .Pad(12)
+            .Gap(6)
+            .Clickable(out var whole);
+        (marks.Root, marks.PriceGo) = (tile, buttons);
+        container = new()
+        {
+            Marks = marks,
+            NameLocalize = name,
+            DescriptionLocalize = description,
+            Image = image,
+            Price = price,
+            Discount = discount,
+            BuyButton = buy,
+            DisplayButton = display,
+            ButtonView = whole,
+        };
+        return tile;
+    }
+
+    private static SceneObject StandardTile(bool buysAtOnce)
+    {
+        var cells = RewardCells(4, 48);
+        var rewards = Kit.Row(cells.Select(cell => cell.Object))
+            .Holding(Kit.Glyph("plus", 14).Tint(Theme.Muted))
+            .Gap(4)
+            .Centered();
+        var tile = Tile(out var parts, Kit.Caption(out var second).Centered(), rewards);
+        parts.Image.Object.Holding(
+            Kit.Column(
+                    Kit.Badge(out var more, color: Theme.Water),
+                    Kit.Badge(out var doubled),
+                    Timer(out var time).As(out var running)
+                )
+                .Unstretched()
+                .Align(Anchor.BottomLeft)
+                .Gap(4)
+                .Pin(Anchor.BottomLeft)
+        );
+        var boost = tile.Add(new ShopTimeBoostSectionController { Go = running, Time = time });
+        return tile.With(
+            buysAtOnce
+                ? new ExclusivePackStandardController
+                {
+                    Container = parts,
+                    DescriptionLocalize2 = second,
+                    RewardDescriptionLocalize = doubled,
+                    GiveMoreText = more,
+                    ItemsParent = rewards,
+                    Items = cells,
+                    TimeBoost = boost,
+                }
+                : new ShopPackStandardController
+                {
+                    Container = parts,
+                    DescriptionLocalize2 = second,
+                    RewardDescriptionLocalize = doubled,
+                    GiveMoreText = more,
+                    ItemsParent = rewards,
+                    Items = cells,
+                    TimeBoost = boost,
+                }
+        );
+    }
+
+    /// <summary>Its carousel takes the taps, so the price only looks like a button.</summary>
+    private static SceneObject Banner(out ShopPackContainer container, SceneObject extra)
+    {
+        var banner = Kit.Stack(
+                Kit.Plate(null).Out(out Image background),
+                Kit.Column(
+                        Kit.Row(Kit.Title(out var name), Marks(out var marks, out var lockPanel)).Gap(12),
+                        Kit.Text(out var description).FontSize(16),
+                        Kit.Spacer(),
+                        Kit.Row(
+                                PayButton("", out _, out var price).As(out var priceGo),
+                                lockPanel,
+                                extra,
+                                Discount(out var discount)
+                            )
+                            .Gap(12)
+                    )
+                    .Gap(4)
+                    .Fill(new Insets(24, 18))
+            )
+            .Untouchable();
+        (marks.Root, marks.PriceGo) = (banner, priceGo);
+        container = new()
+        {
+            Marks = marks,
+            NameLocalize = name,
+            DescriptionLocalize = description,
+            Image = background,
+            Price = price,
+            Discount = discount,
+        };
+        return banner;
+    }
+
+    private static SceneObject ChainBanner()
+    {
+        var links = Enumerable
+            .Range(1, 5)
+            .Select(number =>
+                Kit.Badge(out var label)
+                    .Saying($"{number}")
+                    .Size(28)
+                    .Out(out Image pill)
+                    .Add(
+                        new GraphicStateControl
+                        {
+                            Background = pill,
+                            Label = label,
+                            States = [Look(Theme.Good, Theme.Ink), Look(Theme.Hairline, Theme.Text)],
+                        }
+                    )
+            )
+            .ToList();
+        return Banner(out var parts, Kit.Row(links.Select(link => link.Object)).Gap(6))
+            .With(new ShopPackChainBannerController { Container = parts, NumStates = links });
+    }
+
+    private static SceneObject Carousel()
+    {
+        var slots = Enumerable.Range(0, BannerSlider.SlotCount).Select(_ => Kit.Stack().Grow()).ToList();
+        return Kit.Stack(
+                Kit.Stack(Kit.Row(slots).Gap(0)).With(new BannerSlider { Speed = 2.5f }, out var slider),
+                Kit.Row().Gap(6).Pin(Anchor.Bottom, 0, 8).As(out var points)
+            )
+            .Height(BannerHeight)
+            .Clipped()
+            .Touchable()
+            .With(new SwipeControl(), out var swipe)
+            .With(new ButtonControl(), out var tap)
+            .With(
+                new ShopBannerSectionController
+                {
+                    SwipeControl = swipe,
+                    ButtonControl = tap,
+                    BannerSlider = slider,
+                    Slots = slots,
+                    BannerPointsPlacer = points,
+                    BannerPointGo = Point,
+                }
+            );
+
+        static SceneObject Point() =>
+            Kit.Icon(Theme.Disc, 10)
+                .Out(out Image dot)
+                .With(
+                    new GraphicStateControl
+                    {
+                        Background = dot,
+                        States =
+                        [
+                            new("shown", Theme.Disc) { SpriteColor = Theme.Accent },
+                            new("other", Theme.Disc) { SpriteColor = Theme.Muted },
+                        ],
+                    }
+                );
+    }
+
+    private static SceneObject BoostStrip() =>
+        Kit.ListRow(
+                Kit.Icon("shop/experience_boost", 36),
+                Kit.Heading("resource_experience_boost").Grow(),
+                Kit.Stat("clock", out var time, Theme.Good).As(out var running),
+                Kit.Caption("shop_boost_idle").As(out var idle)
+            )
+            .With(
+                new ShopTimeBoostSectionController
+                {
+                    Go = running,
+                    Idle = idle,
+                    Time = time,
+                }
+            );
+}

@@ -1,0 +1,40 @@
+namespace Holdfast.Dev;
+
+// Shopping.
+public sealed partial class TestGame
+{
+    public IResource Coins => Player.Resources[ShopIds.PremiumCurrency];
+    public ShopDialogController ShopDialog => (ShopDialogController)CurrentDialog!;
+
+    /// <summary>Opens the shop from the HUD unless it is open, and clicks a category's tab.</summary>
+    public ShopCategoryController OpenShop(string categoryId)
+    {
+        if (CurrentDialog is not ShopDialogController)
+            ClickAndWait(Find<MainUiController>().Container.StoreButtonController.Button);
+        var category = ShopDialog.Categories.First(each => each.Description.Id == categoryId);
+        ClickAndWait(category.Container.Button);
+        return category;
+    }
+
+    /// <summary>Clicks the pack's tile, and waits for its dialog.</summary>
+    public ShopPackDialogController OpenPack(string categoryId, string packId)
+    {
+        OpenShop(categoryId);
+        ClickAndWait(((SellingPackController)ShopDialog.GetPackController(packId)!).Container.ButtonView!);
+        return (ShopPackDialogController)Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1];
+    }
+
+    /// <summary>Answers the practice store's card.</summary>
+    public void AnswerStore(bool pay)
+    {
+        var card = Find<PracticeStoreCard>();
+        ClickAndWait(pay ? card.PayButton : card.CancelButtons[0]);
+    }
+
+    /// <summary>Waits long enough for any overlay to come or go.</summary>
+    public void ClickAndWait(Component widget)
+    {
+        this.Click(widget.Object);
+        Run(0.7);
+    }
+}
