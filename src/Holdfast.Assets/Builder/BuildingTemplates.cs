@@ -104,7 +104,7 @@ internal static class BuildingTemplates
             new WallStructureController
             {
                 Container = parts,
-                WallDamageController = root.Add(new WallDamageController { Reach = reach }),
+                WallDamageController = reach.Object.Add(new WallDamageController()),
             }
         );
     }

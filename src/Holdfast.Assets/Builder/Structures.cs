@@ -99,7 +99,7 @@ public static class Structures
     internal static BuilderCollider TapTarget(SceneObject owner, Vector3 size)
     {
         var box = Sensor(owner, "Tap", size);
-        (box.Object.Layer, box.Senses) = (GameLayers.BuilderCollider, default);
+        box.Object.Layer = GameLayers.BuilderCollider;
         return box.Object.Add(new BuilderCollider { TriggerCollider = box });
     }
 

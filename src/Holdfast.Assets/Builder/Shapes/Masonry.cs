@@ -69,10 +69,16 @@ internal abstract class Masonry
     protected static Shape Span(float from, float to, float height, float depth) =>
         Block(to - from, height, depth).Move((from + to) / 2, 0, 0);
 
+    /// <summary>Of what is laid flush into a floor, only the top is ever seen.</summary>
+    protected static Shape Inlaid(Shape pieces) => pieces.Where(face => face.Normal.Y > 0.5f);
+
+    /// <summary>The ends of a course are hidden in posts and frames.</summary>
+    private static bool IsNoEnd(Face face) => Math.Abs(face.Normal.X) < 0.9f;
+
     private Shape BuildWall(Opening opening, int courses, Chance chance)
     {
         var wall =
-            Shape.Many(courses, index => CourseAround(opening, index, chance).Move(0, Sill + index * CourseHeight, 0))
+            Shape.Many(courses, index => CourseAround(opening, index, chance).Where(IsNoEnd).Move(0, Sill + index * CourseHeight, 0))
             + Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f))
             + Post(Sill + courses * CourseHeight + 0.12f).Move(1, 0, 0).Mirrored();
         if (courses < Courses)

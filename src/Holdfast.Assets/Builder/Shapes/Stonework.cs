@@ -16,10 +16,10 @@ internal sealed class Stonework() : Masonry("stone")
     protected override Color Trim => Palette.DarkWood.Shade(1.35f);
 
     protected override Shape LayFloor(Chance chance) =>
-        Block(2, Sill - 0.03f, 2).Paint(Palette.DarkStone)
+        Block(2, Sill - 0.01f, 2).Paint(Palette.DarkStone)
         + Shape.Many(
             3,
-            row => Blocks(-1, 1, row, 0.8f, (0.05f, 0.63f), chance).Move(0, Sill - 0.05f, (row - 1) * 2 / 3f)
+            row => Inlaid(Blocks(-1, 1, row, 0.8f, (0.05f, 0.63f), chance)).Move(0, Sill - 0.05f, (row - 1) * 2 / 3f)
         );
 
     protected override Shape Course(float from, float to, int index, Chance chance) =>

@@ -10,8 +10,8 @@ internal sealed class Timber() : Masonry("wood")
     protected override Color Trim => Palette.DarkWood.Shade(1.2f);
 
     protected override Shape LayFloor(Chance chance) =>
-        Block(2, Sill - 0.05f, 2).Paint(Palette.DarkWood)
-        + Shape.Many(5, i => Board(chance).Move(0, Sill - 0.06f, (i - 2) * 0.4f));
+        Block(2, Sill - 0.01f, 2).Paint(Palette.DarkWood)
+        + Shape.Many(5, i => Inlaid(Board(chance)).Move(0, Sill - 0.06f, (i - 2) * 0.4f));
 
     protected override Shape Course(float from, float to, int index, Chance chance) =>
         Shape

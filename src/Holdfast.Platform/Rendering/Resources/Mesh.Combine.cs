@@ -16,7 +16,11 @@ public sealed partial class Mesh
     public static Mesh Combine(IEnumerable<MeshPart> parts, bool keepSubMeshes = false)
     {
         var combined = new Mesh();
-        foreach (var (mesh, placement) in parts)
+        List<MeshPart> all = [.. parts];
+        var vertexCount = all.Sum(part => part.Mesh.VertexCount);
+        combined._vertices.Capacity = combined._normals.Capacity = combined._colors.Capacity = vertexCount;
+        combined._indices.Capacity = all.Sum(part => part.Mesh._indices.Count);
+        foreach (var (mesh, placement) in all)
             combined.Append(mesh, placement);
         if (!keepSubMeshes)
             combined.Replace(combined._subMeshEnds, [combined._indices.Count]);

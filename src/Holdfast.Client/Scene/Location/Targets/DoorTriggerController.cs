@@ -12,5 +12,11 @@ public sealed class DoorTriggerController : Component
     {
         CharacterController = controller;
         ControllerTag = manager.References.AvatarsView[controller.Model.AvatarId].UseControllerTag;
+        if (!manager.References.Avatars[controller.Model.AvatarId].Tags.Contains("horde"))
+            return;
+        // The few attackers watch for walls, so that hundreds of walls need not watch for them.
+        var body = controller.CharacterContainer.CharacterMove;
+        body.Entered += other => other.Object.Get<WallDamageController>()?.AddAttacker(controller);
+        body.Exited += other => other.Object.Get<WallDamageController>()?.RemoveAttacker(controller);
     }
 }

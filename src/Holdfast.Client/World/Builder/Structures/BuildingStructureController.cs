@@ -36,7 +36,7 @@ public sealed class WallStructureController : BuildingStructureController, IWall
     public override void Dispose() => WallDamageController.Dispose();
 
     protected override void OnAttach() =>
-        WallDamageController.Init(Manager, BuilderController, StructureView, GradeableBuilding);
+        WallDamageController.Init(BuilderController, StructureView, GradeableBuilding);
 
     protected override void OnDestroySceneObject() => OnDestroyObject?.Invoke(this);
 }
