@@ -13,13 +13,17 @@ internal sealed class Ironwork() : Masonry("iron")
 
     protected override Shape LayFloor(Chance chance)
     {
-        var rivets = Inlaid(Shape.Prism(4, 0.04f, 0.04f, 0.01f)).Move(0.37f, 0.04f, 0.37f).Around(4).Paint(Palette.Steel);
+        var rivets = Inlaid(Shape.Prism(4, 0.04f, 0.04f, 0.01f))
+            .Move(0.37f, 0.04f, 0.37f)
+            .Around(4)
+            .Paint(Palette.Steel);
         return Block(2, Sill - 0.01f, 2).Paint(Trim)
             + Shape.Many(
                 4,
                 i =>
                     (
-                        Inlaid(Block(0.95f, 0.04f, 0.95f)).Paint(Color.Hex(0x87929A).Shade(chance.Range(0.88f, 1.06f))) + rivets
+                        Inlaid(Block(0.95f, 0.04f, 0.95f)).Paint(Color.Hex(0x87929A).Shade(chance.Range(0.88f, 1.06f)))
+                        + rivets
                     ).Move(i % 2 - 0.5f, Sill - 0.04f, i / 2 - 0.5f)
             );
     }

@@ -78,7 +78,10 @@ internal abstract class Masonry
     private Shape BuildWall(Opening opening, int courses, Chance chance)
     {
         var wall =
-            Shape.Many(courses, index => CourseAround(opening, index, chance).Where(IsNoEnd).Move(0, Sill + index * CourseHeight, 0))
+            Shape.Many(
+                courses,
+                index => CourseAround(opening, index, chance).Where(IsNoEnd).Move(0, Sill + index * CourseHeight, 0)
+            )
             + Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f))
             + Post(Sill + courses * CourseHeight + 0.12f).Move(1, 0, 0).Mirrored();
         if (courses < Courses)

@@ -16,12 +16,7 @@ public sealed class WallDamageController : ControllerBase, IBesiegedWall
 
     public int DamageTrap => _view.DamageTrap;
 
-    public void Init(
-        
-        BuilderController builderController,
-        StructureView structureView,
-        IGradeableBuilding building
-    )
+    public void Init(BuilderController builderController, StructureView structureView, IGradeableBuilding building)
     {
         (_builder, _view, _building) = (builderController, structureView, building);
         _health = structureView.Health;
