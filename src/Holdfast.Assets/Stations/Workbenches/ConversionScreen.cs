@@ -1,0 +1,91 @@
+using Holdfast.Assets.Ui;
+
+namespace Holdfast.Assets.Stations;
+
+/// <summary>A workbench beside the backpack: from material to result, and below that its fuel or its tank.</summary>
+internal static class ConversionScreen
+{
+    private const float CellSize = 112;
+
+    public static SceneObject Build()
+    {
+        var progress = Kit.Column(Kit.Bar(out var progressFill, height: 14), Kit.Heading(out var timeLeft).Centered().Height(24)).Dock(Anchor.Bottom);
+        var work = Kit.Row(
+                Kit.Column(Material(out var upper), Material(out var lower)).Centered(),
+                Kit.Stack(Kit.Glyph("arrow", 48).Tint(Theme.Muted).Pin(Anchor.Center, 0, 14), progress).Size(240, 132),
+                Result(out var result, out var info)
+            )
+            .On(Theme.Surface("well"))
+            .Gap(32)
+            .Unstretched()
+            .Centered()
+            .Grow();
+        var fuel = Kit.ListRow(
+                Cells.One(out var fuelCell, Theme.Glyph("plus"), size: 96),
+                Kit.Column(
+                        Kit.Row(
+                            Kit.Glyph("fire").Tint(Theme.Accent).As(out var flame),
+                            Kit.Heading(out var fuelName).Grow(),
+                            Kit.Glyph("info", 20).Tint(Theme.Muted).Explained("fuel_cell_tooltip")
+                        ),
+                        Kit.Bar(out var fuelFill, Theme.Bad, 14)
+                    )
+                    .Centered()
+                    .Grow()
+            )
+            .Gap(20)
+            .Pad(16, 12);
+
+        var dialog = InventoryPanel.Dialog(
+            out var side,
+            InventoryPanel
+                .Header(out var icon, out var title)
+                .Holding(Kit.IconButton("person", out var addWorker, 36), Kit.Button("ui_conversion_recipes", out var recipes, "info").Height(36)),
+            work,
+            fuel,
+            Oiler(out var oiler),
+            Kit.Caption("ui_conversion_hint").Centered(),
+            Kit.Row(Skip("ui_conversion_skip", out var skip, out var skipPrice), Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)).Gap(12).Align(Anchor.Right)
+        );
+        var container = new ConversionContainer
+        {
+            Root = side.Gap(12), TitleIcon = icon, TitleLabel = title, AddWorkerButton = addWorker, RecipesButton = recipes,
+            MaterialCellUp = upper, MaterialCellDown = lower, ResultCell = result, ConversionInfoController = info,
+            ProgressBarGo = progress, ProgressBar = progressFill, ProgressBarAmountLabel = timeLeft,
+            FuelGo = fuel, FuelCell = fuelCell, FuelLabel = fuelName, BurningIcon = flame, FuelBar = fuelFill,
+            SkipButton = skip, SkipAmountLabel = skipPrice, SkipAllButton = skipAll, SkipAllAmountLabel = skipAllPrice,
+            OilerPanelController = oiler,
+        };
+        return dialog.With(new ConversionDialog { Container = container });
+    }
+
+    private static SceneObject Material(out InventoryCellController cell) =>
+        Cells.One(out cell, Theme.Glyph("plus"), "ui_conversion_material", CellSize);
+
+    private static SceneObject Result(out InventoryCellController cell, out ConversionInfoController info) =>
+        Kit.Stack(
+                Cells.One(out cell, size: CellSize),
+                Kit.Caption(out var hint, "ui_conversion_result").FontSize(12).Centered().Height(16).Dock(Anchor.Bottom, 5),
+                Kit.Stack(
+                        Kit.Icon(out var icon, CellSize * 0.8f).Tint(Color.White with { A = 0.4f }).Pin(Anchor.Center),
+                        Kit.Caption(out var amount).Pin(Anchor.BottomRight, 8, 4)
+                    )
+                    .Touchable()
+                    .With(new RewardItemViewController { Image = icon, NeedAmountLabel = amount }, out var preview)
+            )
+            .Size(CellSize)
+            .With(new ConversionInfoController { Preview = preview, ResultLabel = hint }, out info);
+
+    private static SceneObject Skip(string term, out Button button, out Label price) =>
+        Kit.Button(term, out button).Holding(Kit.Stat("coin", out price, Theme.Accent)).Gap(12).Width(310);
+
+    private static SceneObject Oiler(out OilerPanelController oiler) =>
+        Kit.Card(
+                Kit.Labelled("ui_oiler_tank", Kit.Heading(out var left)),
+                Kit.Bar(out var tank, Theme.Bad, 14),
+                Kit.Row(Kit.Text("ui_oiler_container"), Kit.Caption(out var pumping, "ui_oiler_pumping").Grow(), Kit.Heading(out var moved)),
+                Kit.Bar(out var filled, height: 14)
+            )
+            .Hidden()
+            .With(new OilerPanelController { ProgressBar = tank, RemainL = left, ArrowBar = filled, ResultOilLabel = moved, RefuelingLabel = pumping }, out oiler);
+}

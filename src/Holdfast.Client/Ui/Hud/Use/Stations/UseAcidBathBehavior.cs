@@ -1,0 +1,59 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Drops the carried box into the bath, offers to hurry the work, or opens what has come of it.</summary>
+public sealed class UseAcidBathBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    private AcidBathStructureController Bath => Target<AcidBathStructureController>();
+
+    public override bool Check(IUseTargetController? target)
+    {
+        CharacterModel.Actions.Clear();
+        return true;
+    }
+
+    protected override void Action()
+    {
+        FaceTarget();
+        var workbench = Bath.Workbench;
+        var isFinished = !workbench.OutputInventories.IsEmpty();
+        if (!CharacterModel.DragBox.IsEmpty())
+        {
+            if (workbench.IsEmpty)
+                DropBox();
+            else
+                Refuse(isFinished ? "ui_acid_bath_finished_use" : "ui_acid_bath_busy_use");
+        }
+        else if (workbench.Working)
+            OfferSkip(workbench);
+        else if (isFinished)
+            OpenOutput(workbench);
+        else
+            Refuse("ui_acid_bath_simple_use");
+    }
+
+    private void DropBox()
+    {
+        Queue(new DelayAction(CharacterModel, 1, stopMove: true, blockUi: true));
+        Bath.SetTheBox(CharacterController);
+    }
+
+    private void OfferSkip(IWorkbench workbench)
+    {
+        var dialog = BattleController.Overlays.AcidBathDialogController;
+        dialog.Setup(workbench);
+        dialog.AddOnCloseAction(confirmed =>
+        {
+            if (confirmed)
+                WorkbenchSkips.SkipOne(Manager, workbench);
+        });
+        dialog.Show();
+    }
+
+    private void OpenOutput(IWorkbench workbench)
+    {
+        var view = Bath.StructureView;
+        var name = Localization.Translate(References.InventoryStackViews[view.Id].Name);
+        OpenLoot(workbench.OutputInventories, view.LootTitleSprite, name, view.AnalyticsTag);
+        PlaySound(view.LootSound);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Opens the dialog of an unfinished site, or works a finished one.</summary>
+public sealed class UseCollectionBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    protected override void Action()
+    {
+        FaceTarget();
+        var site = Target<CollectionStructureController>();
+        if (!site.Collection.IsCompleted)
+            OpenDialog(
+                site.CollectionView.DialogID,
+                new RawNode
+                {
+                    ["collection"] = site.Collection,
+                    ["collection_controller"] = site,
+                    ["battle_controller"] = BattleController,
+                }
+            );
+    }
+}

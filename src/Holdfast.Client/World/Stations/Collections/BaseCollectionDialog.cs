@@ -1,0 +1,76 @@
+namespace Holdfast.Client.World;
+
+/// <summary>The widgets that every collection has.</summary>
+public sealed class BaseCollectionContainer
+{
+    public required SceneObject Root { get; init; }
+    public required Image TitleIcon { get; init; }
+    public required Label TitleLabel { get; init; }
+    public required Button FinalizeButton { get; init; }
+    public required IReadOnlyList<CollectionItemController> Items { get; init; }
+}
+
+/// <summary>The slots of a collection beside the backpack, and the button that completes it once they are full.</summary>
+public abstract class BaseCollectionDialog : InventoryDialog
+{
+    public required BaseCollectionContainer Container { get; init; }
+
+    protected override SceneObject Side => Container.Root;
+    protected IBuildingCollection Collection { get; private set; } = null!;
+    protected string CollectionId => Collection.Description.Id;
+    protected CollectionView View => Manager.References.CollectionViews[CollectionId];
+
+    /// <summary>Whether the slots take items, and the collection may be completed.</summary>
+    protected abstract bool CheckUse();
+
+    /// <summary>Fills the widgets that are the dialog's own.</summary>
+    protected abstract void ShowCollection();
+
+    protected sealed override InventoryButtonsHandler Open()
+    {
+        var collection = Collection = GetParam<IBuildingCollection?>("collection", null) ?? throw new InvalidOperationException("There is no collection to show.");
+        Container.TitleIcon.Sprite = Manager.LoadManager.GetSprite(View.TitleIcon);
+        Container.TitleLabel.Term = View.Name;
+        Container.FinalizeButton.Interactable = CheckUse() && collection.IsBuilded;
+        ShowSlots();
+
+        collection.Builded += CollectionOnBuilded;
+        WhileShown.OnClear(() => collection.Builded -= CollectionOnBuilded);
+        WhileShown.Add(Container.FinalizeButton, OnFinalizeClick);
+        ShowCollection();
+        return new InventoryButtonsHandler(Panel);
+    }
+
+    protected virtual void CollectionOnBuilded(IBuildingCollection collection) => Container.FinalizeButton.Interactable = true;
+
+    protected virtual void OnFinalizeClick()
+    {
+        if (!CheckUse() || !Collection.CheckComplete())
+            return;
+        Collection.Complete(Player);
+        if (CollectionId == CollectionIds.RadioTower)
+            Player.SetRadiotowerCollectionComplete();
+        DialogsController.HideDialog();
+    }
+
+    /// <summary>The site shows what was achieved only once the dialog is out of the way.</summary>
+    private void ShowSlots()
+    {
+        var (collection, wasCompleted) = (Collection, Collection.IsCompleted);
+        var site = GetParam<CollectionStructureController?>("collection_controller", null);
+        List<string> filled = [];
+        WhileShown.OnClear(() =>
+        {
+            if (filled.Count > 0 || collection.IsCompleted != wasCompleted)
+                site?.CompleteFx(filled);
+        });
+
+        foreach (var (index, itemId) in collection.Description.Collections.Keys.Index())
+        {
+            var slot = Container.Items[index];
+            slot.Init(Panel, collection, itemId, CheckUse());
+            slot.OnComplete += filled.Add;
+            WhileShown.OnClear(slot.Dispose);
+        }
+    }
+}

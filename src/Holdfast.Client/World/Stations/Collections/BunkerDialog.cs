@@ -1,0 +1,82 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A lock that reads its key before it grants access. The school's doors lead to its next floor instead.</summary>
+public sealed class BunkerDialog : BaseCollectionDialog
+{
+    public const string Id = "bunker";
+    private const string SchoolId = "School";
+    private const int AccessSteps = 29;
+    private const float StepSeconds = 0.05f;
+
+    public required IReadOnlyList<Image> Lights { get; init; }
+    public required Color UnlitColor { get; init; }
+    public required Image Bar { get; init; }
+    public required Image KeyImage { get; init; }
+    public required Label AccessDeniedLabel { get; init; }
+    public required Label AccessGrantedLabel { get; init; }
+
+    private bool IsSchoolDoor => CollectionIds.SchoolKeys.Contains(CollectionId);
+    private bool IsRescue => CollectionId == CollectionIds.DogMedicine;
+
+    protected override bool CheckUse() => true;
+
+    protected override void ShowCollection()
+    {
+        KeyImage.Sprite = Manager.LoadManager.GetSprite(View.KeyImage == "" ? View.Sprite : View.KeyImage);
+        Bar.FillAmount = Collection.IsBuilded ? 1 : 0;
+        AccessDeniedLabel.Term =
+            IsRescue ? "ui_birthplace_rescue_dog_description"
+            : IsSchoolDoor ? "ui_school_open_the_door_description"
+            : "ui_go_to_dialog_access_label";
+        AccessGrantedLabel.Term = IsRescue ? "ui_birthplace_rescue_success" : "ui_inventory_bunker_door_access_label";
+        if (IsRescue)
+            Container.TitleLabel.Term = "ui_birthplace_rescue_dog_title";
+        Container.FinalizeButton.Label!.Term = IsRescue ? "ui_collection_treat" : "ui_collection_open";
+        foreach (var light in Lights)
+            light.Color = Collection.IsBuilded ? Color.Hex(0x63ED1F) : UnlitColor;
+        ShowAccess(Collection.IsBuilded);
+    }
+
+    protected override void CollectionOnBuilded(IBuildingCollection collection) => StartRoutine(AccessToEntry());
+
+    protected override void OnFinalizeClick()
+    {
+        if (!IsSchoolDoor)
+        {
+            base.OnFinalizeClick();
+            return;
+        }
+        var level = Player.GlobalMapMovement.CurrentLevel;
+        Container.FinalizeButton.Interactable = false;
+        if (Manager.References.Requirements[$"school_level_stage_{level}"].Requirement.Check(Player, null))
+            SwitchLevel(level + 1);
+    }
+
+    private void ShowAccess(bool isGranted)
+    {
+        AccessDeniedLabel.Object.SetActive(!isGranted);
+        AccessGrantedLabel.Object.SetActive(isGranted);
+        Container.FinalizeButton.Interactable = isGranted;
+    }
+
+    private IEnumerator<Wait> AccessToEntry()
+    {
+        for (var step = 1; step <= AccessSteps; step++)
+        {
+            Bar.FillAmount = step / (float)AccessSteps;
+            yield return Wait.Seconds(StepSeconds);
+        }
+        ShowAccess(true);
+    }
+
+    private void SwitchLevel(int level)
+    {
+        DialogsController.HideDialog();
+        if (!Player.Character.IsAlive)
+            return;
+        GetParam<BattleController?>("battle_controller", null)?.DetachBattleSystems();
+        Manager.LocationsManager.SetLocation(Player.GlobalMapMovement.GlobalMapDescription.Locations[SchoolId], level);
+        Manager.LoadManager.SetLocationScreen(true);
+        Manager.GameSceneManager.SwitchLevel(Manager.SceneOfCurrentLocation());
+    }
+}

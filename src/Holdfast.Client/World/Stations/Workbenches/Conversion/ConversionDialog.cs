@@ -1,0 +1,112 @@
+namespace Holdfast.Client.World;
+
+/// <summary>A workbench's cells and its progress. The work itself is the model's, which this keeps up with the clock.</summary>
+public sealed class ConversionDialog : InventoryDialog
+{
+    public const string Id = "conversion";
+
+    /// <summary>Its fuel is water.</summary>
+    private const string DistilleryId = "workbench_distillery";
+    private const float RefreshSeconds = 0.1f;
+
+    private IWorkbench _workbench = null!;
+
+    public required ConversionContainer Container { get; init; }
+
+    protected override SceneObject Side => Container.Root;
+    protected override string Title => "ui_conversion_caption";
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Container.ConversionInfoController.Init(Manager, Panel.InventoryViewModel);
+        Bind(Container.AddWorkerButton, () => DialogsModel.OverlayDialogs!.AddWorkerDialog.Show());
+        Bind(Container.RecipesButton, () => DialogsModel.OverlayDialogs!.ConversionRecipesDialog.ShowFor(_workbench.Description));
+        Bind(Container.SkipButton, () => WorkbenchSkips.SkipOne(Manager, _workbench));
+        Bind(Container.SkipAllButton, () => WorkbenchSkips.SkipAll(Manager, _workbench));
+    }
+
+    protected override InventoryButtonsHandler Open()
+    {
+        _workbench = GetParam<IWorkbench?>("workbench", null) ?? throw new InvalidOperationException("There is no workbench to show.");
+        WhileShown.OnClear(_workbench.Detach);
+        var item = Manager.References.ItemOf(_workbench.Description);
+        Container.TitleIcon.Sprite = Manager.LoadManager.GetSprite(item.Sprite);
+        Container.TitleLabel.Term = item.Name;
+
+        ShowMaterials();
+        ShowFuel();
+        if (GetParam<WorkbenchStructureController?>("container", null)?.Type == _workbench.Description.Id)
+            ShowGasStationPanel();
+        StartRoutine(Refresh());
+        return new InventoryButtonsHandler(Panel);
+    }
+
+    private void ShowMaterials()
+    {
+        var (input, output) = (_workbench.InputInventories, _workbench.OutputInventories);
+        var (upper, isMixture) = (Container.MaterialCellUp, _workbench.Description.Mixture);
+        ShowCell(upper, input, 0);
+        ShowCell(Container.ResultCell, output, 0);
+        Container.MaterialCellDown.Object.SetActive(isMixture);
+        PreviewOnChange(upper.Cell, upper.Cell);
+        if (isMixture)
+        {
+            ShowCell(Container.MaterialCellDown, input, 1);
+            PreviewOnChange(Container.MaterialCellDown.Cell, Container.MaterialCellDown.Cell);
+        }
+        PreviewOnChange(Container.ResultCell.Cell, upper.Cell);
+    }
+
+    private void PreviewOnChange(IInventoryCell watched, IInventoryCell material)
+    {
+        void Preview() => Container.ConversionInfoController.UpdateResultInfo(material, Container.ResultCell.Cell, _workbench);
+        void OnChange(IInventoryCell cell, IInventoryStack stack) => Preview();
+        watched.StackAdded += OnChange;
+        watched.StackRemoved += OnChange;
+        WhileShown.OnClear(() => watched.StackAdded -= OnChange);
+        WhileShown.OnClear(() => watched.StackRemoved -= OnChange);
+        Preview();
+    }
+
+    private void ShowFuel()
+    {
+        Container.FuelGo.SetActive(_workbench is FuelWorkbench);
+        if (_workbench is not FuelWorkbench burner)
+            return;
+        var isDistillery = burner.Description.Id == DistilleryId;
+        ShowCell(Container.FuelCell, burner.FuelInventories, 0);
+        Container.BurningIcon.SetActive(!isDistillery);
+        Container.FuelLabel.Term = isDistillery ? "tips_water_caption" : "ui_inventory_bench_fuel_cell";
+    }
+
+    private void ShowGasStationPanel()
+    {
+        Container.OilerPanelController.ShowPanel(Manager, (RegularWorkbench)_workbench);
+        WhileShown.OnClear(Container.OilerPanelController.Dispose);
+    }
+
+    private IEnumerator<Wait> Refresh()
+    {
+        while (true)
+        {
+            _workbench.Update();
+            UpdateUi();
+            yield return Wait.Seconds(RefreshSeconds);
+        }
+    }
+
+    private void UpdateUi()
+    {
+        var isUnderWay = _workbench.Progress > 0;
+        Container.ProgressBarGo.SetActive(_workbench is FuelWorkbench ? isUnderWay : _workbench.Working);
+        Container.ProgressBar.FillAmount = (float)_workbench.ClampProgress;
+        Container.ProgressBarAmountLabel.Text = isUnderWay ? TextHelper.ParsTime(_workbench.InverseProgress + 1) : "";
+        Container.SkipButton.Object.SetActive(_workbench.Working);
+        Container.SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
+        Container.SkipAllAmountLabel.Text = $"{_workbench.SkipAllPriceAmount(Player)}";
+        Container.OilerPanelController.SetRemainOilText(_workbench.ClampProgress);
+        if (_workbench is FuelWorkbench burner)
+            Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
+    }
+}
