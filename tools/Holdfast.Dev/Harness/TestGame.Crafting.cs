@@ -1,6 +1,6 @@
 namespace Holdfast.Dev;
 
-// Working the craft screen.
+// Working the craft screen, workbenches and collections.
 public sealed partial class TestGame
 {
     public CraftDialog OpenCraft()
@@ -18,6 +18,35 @@ public sealed partial class TestGame
         Run(0.1);
         Tap(grid.GetResearchItem(recipe).Button);
         return grid.GetResearchItem(recipe);
+    }
+
+    /// <summary>Builds a workbench a few steps from where the player wakes, and enters the scene anew.</summary>
+    public IWorkbench BuildBench(string furnitureId)
+    {
+        this.Furnish(furnitureId, 11, 9);
+        Reenter();
+        return Structure<WorkbenchStructureController>(furnitureId).Workbench;
+    }
+
+    public T Structure<T>(string furnitureId)
+        where T : UsableStructureController =>
+        Stage.FindAll<T>().First(structure => structure.Building?.Id == furnitureId);
+
+    /// <summary>Walks to a piece of furniture, presses the use key, and waits for what comes of it.</summary>
+    public void UseStructure(string furnitureId)
+    {
+        WalkTo(Structure<UsableStructureController>(furnitureId));
+        this.Press(Key.E);
+        Run(2.5);
+    }
+
+    /// <summary>Puts a stack into the backpack, and drags it from there onto a widget.</summary>
+    public void DragIn(string stackId, int amount, Component target)
+    {
+        Give(stackId, amount);
+        Step();
+        this.Drag(CellOf(stackId), target);
+        Run(0.4);
     }
 
     /// <summary>Clicks a button, and waits for whatever that opens or closes.</summary>

@@ -17,6 +17,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. BuilderShots.All,
         .. UseShots.All,
         .. CraftShots.All,
+        .. WorkbenchShots.All,
         .. FrameworkShots.All,
         .. StartUpShots.All,
         .. StandInShots.All,

@@ -22,12 +22,28 @@ internal static class CollectionScreens
             Kit.Paragraph(out var description).Tint(Theme.Muted).Centered()
         );
         var highlight = Kit.Plate(Theme.Outline, Theme.Text).Fill(-4).Grouped(out var group);
-        highlight.Add(new AlphaAnimation { Group = group, From = 0.1f, To = 1, Duration = 0.8f, AutoPlay = true, Loop = true, PinPong = true });
+        highlight.Add(
+            new AlphaAnimation
+            {
+                Group = group,
+                From = 0.1f,
+                To = 1,
+                Duration = 0.8f,
+                AutoPlay = true,
+                Loop = true,
+                PinPong = true,
+            }
+        );
         container.FinalizeButton.Object.Holding(highlight);
         return dialog.With(
             new CollectionDialog
             {
-                Container = container, BlueprintIcon = picture, CollectionViewDesciption = description, LockGo = padlock, LockText = lockText, HighLightButton = highlight,
+                Container = container,
+                BlueprintIcon = picture,
+                CollectionViewDesciption = description,
+                LockGo = padlock,
+                LockText = lockText,
+                HighLightButton = highlight,
             }
         );
     }
@@ -50,8 +66,13 @@ internal static class CollectionScreens
             .With(
                 new BunkerDialog
                 {
-                    Container = container, Lights = lights.GetAllInChildren<Image>(includeInactive: true), UnlitColor = Theme.Bad, Bar = bar, KeyImage = key,
-                    AccessDeniedLabel = denied, AccessGrantedLabel = granted,
+                    Container = container,
+                    Lights = lights.GetAllInChildren<Image>(includeInactive: true),
+                    UnlitColor = Theme.Bad,
+                    Bar = bar,
+                    KeyImage = key,
+                    AccessDeniedLabel = denied,
+                    AccessGrantedLabel = granted,
                 }
             );
     }
@@ -60,12 +81,25 @@ internal static class CollectionScreens
     {
         var label = Kit.Row(Kit.Heading(out var count), Kit.Heading(out var wanted).Tint(Theme.Ink)).Gap(0).Centered();
         var file = Kit.Column(Kit.Icon(out var icon, 80), label).On(Theme.Rounded, Theme.Text).Gap(0).Pad(12, 8);
-        return Kit.Overlay("", 520, out var frame, Kit.Beside(file, Kit.Paragraph(out var description)), Kit.ButtonRow(Kit.MainButton("ui_collection_open", out var open)))
+        return Kit.Overlay(
+                "",
+                520,
+                out var frame,
+                Kit.Beside(file, Kit.Paragraph(out var description)),
+                Kit.ButtonRow(Kit.MainButton("ui_collection_open", out var open))
+            )
             .With(
                 new FileCabinetDialog
                 {
-                    Root = frame.Root, NameLabel = frame.Title, Icon = icon, CountLabel = count, MaxCountLabel = wanted, DescriptionLabel = description,
-                    ButtonConfirm = open, ButtonClose = frame.CloseButton, BackgroundClose = frame.BackgroundButton,
+                    Root = frame.Root,
+                    NameLabel = frame.Title,
+                    Icon = icon,
+                    CountLabel = count,
+                    MaxCountLabel = wanted,
+                    DescriptionLabel = description,
+                    ButtonConfirm = open,
+                    ButtonClose = frame.CloseButton,
+                    BackgroundClose = frame.BackgroundButton,
                 }
             );
     }
@@ -85,7 +119,10 @@ internal static class CollectionScreens
         );
         container = new BaseCollectionContainer
         {
-            Root = side.Gap(12), TitleIcon = icon, TitleLabel = title, FinalizeButton = finish,
+            Root = side.Gap(12),
+            TitleIcon = icon,
+            TitleLabel = title,
+            FinalizeButton = finish,
             Items = slots.GetAllInChildren<CollectionItemController>(includeInactive: true),
         };
         return dialog;
@@ -94,7 +131,23 @@ internal static class CollectionScreens
     private static SceneObject Slot()
     {
         var slot = Kit.ItemCell(out var cell).Hidden();
-        var bump = cell.Icon.Object.Add(new ScaleAnimation { From = new Vector3(1.35f), To = Vector3.One, Duration = 0.3f, InLocal = true });
-        return slot.With(new CollectionItemController { ItemIcon = cell.Icon, Highlight = cell.Highlight, CountLabel = cell.Count, ScaleAnimation = bump });
+        var bump = cell.Icon.Object.Add(
+            new ScaleAnimation
+            {
+                From = new Vector3(1.35f),
+                To = Vector3.One,
+                Duration = 0.3f,
+                InLocal = true,
+            }
+        );
+        return slot.With(
+            new CollectionItemController
+            {
+                ItemIcon = cell.Icon,
+                Highlight = cell.Highlight,
+                CountLabel = cell.Count,
+                ScaleAnimation = bump,
+            }
+        );
     }
 }

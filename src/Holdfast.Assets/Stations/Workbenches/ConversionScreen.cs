@@ -9,7 +9,11 @@ internal static class ConversionScreen
 
     public static SceneObject Build()
     {
-        var progress = Kit.Column(Kit.Bar(out var progressFill, height: 14), Kit.Heading(out var timeLeft).Centered().Height(24)).Dock(Anchor.Bottom);
+        var progress = Kit.Column(
+                Kit.Bar(out var progressFill, height: 14),
+                Kit.Heading(out var timeLeft).Centered().Height(24)
+            )
+            .Dock(Anchor.Bottom);
         var work = Kit.Row(
                 Kit.Column(Material(out var upper), Material(out var lower)).Centered(),
                 Kit.Stack(Kit.Glyph("arrow", 48).Tint(Theme.Muted).Pin(Anchor.Center, 0, 14), progress).Size(240, 132),
@@ -40,20 +44,44 @@ internal static class ConversionScreen
             out var side,
             InventoryPanel
                 .Header(out var icon, out var title)
-                .Holding(Kit.IconButton("person", out var addWorker, 36), Kit.Button("ui_conversion_recipes", out var recipes, "info").Height(36)),
+                .Holding(
+                    Kit.IconButton("person", out var addWorker, 36),
+                    Kit.Button("ui_conversion_recipes", out var recipes, "info").Height(36)
+                ),
             work,
             fuel,
             Oiler(out var oiler),
             Kit.Caption("ui_conversion_hint").Centered(),
-            Kit.Row(Skip("ui_conversion_skip", out var skip, out var skipPrice), Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)).Gap(12).Align(Anchor.Right)
+            Kit.Row(
+                    Skip("ui_conversion_skip", out var skip, out var skipPrice),
+                    Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)
+                )
+                .Gap(12)
+                .Align(Anchor.Right)
         );
         var container = new ConversionContainer
         {
-            Root = side.Gap(12), TitleIcon = icon, TitleLabel = title, AddWorkerButton = addWorker, RecipesButton = recipes,
-            MaterialCellUp = upper, MaterialCellDown = lower, ResultCell = result, ConversionInfoController = info,
-            ProgressBarGo = progress, ProgressBar = progressFill, ProgressBarAmountLabel = timeLeft,
-            FuelGo = fuel, FuelCell = fuelCell, FuelLabel = fuelName, BurningIcon = flame, FuelBar = fuelFill,
-            SkipButton = skip, SkipAmountLabel = skipPrice, SkipAllButton = skipAll, SkipAllAmountLabel = skipAllPrice,
+            Root = side.Gap(12),
+            TitleIcon = icon,
+            TitleLabel = title,
+            AddWorkerButton = addWorker,
+            RecipesButton = recipes,
+            MaterialCellUp = upper,
+            MaterialCellDown = lower,
+            ResultCell = result,
+            ConversionInfoController = info,
+            ProgressBarGo = progress,
+            ProgressBar = progressFill,
+            ProgressBarAmountLabel = timeLeft,
+            FuelGo = fuel,
+            FuelCell = fuelCell,
+            FuelLabel = fuelName,
+            BurningIcon = flame,
+            FuelBar = fuelFill,
+            SkipButton = skip,
+            SkipAmountLabel = skipPrice,
+            SkipAllButton = skipAll,
+            SkipAllAmountLabel = skipAllPrice,
             OilerPanelController = oiler,
         };
         return dialog.With(new ConversionDialog { Container = container });
@@ -65,7 +93,11 @@ internal static class ConversionScreen
     private static SceneObject Result(out InventoryCellController cell, out ConversionInfoController info) =>
         Kit.Stack(
                 Cells.One(out cell, size: CellSize),
-                Kit.Caption(out var hint, "ui_conversion_result").FontSize(12).Centered().Height(16).Dock(Anchor.Bottom, 5),
+                Kit.Caption(out var hint, "ui_conversion_result")
+                    .FontSize(12)
+                    .Centered()
+                    .Height(16)
+                    .Dock(Anchor.Bottom, 5),
                 Kit.Stack(
                         Kit.Icon(out var icon, CellSize * 0.8f).Tint(Color.White with { A = 0.4f }).Pin(Anchor.Center),
                         Kit.Caption(out var amount).Pin(Anchor.BottomRight, 8, 4)
@@ -83,9 +115,23 @@ internal static class ConversionScreen
         Kit.Card(
                 Kit.Labelled("ui_oiler_tank", Kit.Heading(out var left)),
                 Kit.Bar(out var tank, Theme.Bad, 14),
-                Kit.Row(Kit.Text("ui_oiler_container"), Kit.Caption(out var pumping, "ui_oiler_pumping").Grow(), Kit.Heading(out var moved)),
+                Kit.Row(
+                    Kit.Text("ui_oiler_container"),
+                    Kit.Caption(out var pumping, "ui_oiler_pumping").Grow(),
+                    Kit.Heading(out var moved)
+                ),
                 Kit.Bar(out var filled, height: 14)
             )
             .Hidden()
-            .With(new OilerPanelController { ProgressBar = tank, RemainL = left, ArrowBar = filled, ResultOilLabel = moved, RefuelingLabel = pumping }, out oiler);
+            .With(
+                new OilerPanelController
+                {
+                    ProgressBar = tank,
+                    RemainL = left,
+                    ArrowBar = filled,
+                    ResultOilLabel = moved,
+                    RefuelingLabel = pumping,
+                },
+                out oiler
+            );
 }

@@ -11,15 +11,68 @@ internal static class WorkbenchTemplates
     {
         void Add(string name, Func<SceneObject> build) => templates.Register($"Furniture/{name}", build);
 
-        Add("campfire", () => Burner(WorkbenchShapes.Campfire, Fire(Vector3.Up * 0.1f, 1), Emitter(Sparks, 0, 0.5f, 0), Emitter(Smoke, 0, 1, 0)));
-        Add("furnace", () => Burner(WorkbenchShapes.Furnace, Fire(new(0, 0.06f, 0.76f), 0.6f), Emitter(Sparks, 0, 1.9f, 0), Emitter(Smoke, 0, 2, 0)));
+        Add(
+            "campfire",
+            () =>
+                Burner(
+                    WorkbenchShapes.Campfire,
+                    Fire(Vector3.Up * 0.1f, 1),
+                    Emitter(Sparks, 0, 0.5f, 0),
+                    Emitter(Smoke, 0, 1, 0)
+                )
+        );
+        Add(
+            "furnace",
+            () =>
+                Burner(
+                    WorkbenchShapes.Furnace,
+                    Fire(new(0, 0.06f, 0.76f), 0.6f),
+                    Emitter(Sparks, 0, 1.9f, 0),
+                    Emitter(Smoke, 0, 2, 0)
+                )
+        );
         Add("sawbench", () => Bench(WorkbenchShapes.Sawbench, Emitter(Chips(Palette.CutWood, 40), -0.1f, 1, 0)));
-        Add("stonecutter", () => Bench(WorkbenchShapes.Stonecutter, Emitter(Chips(Palette.Concrete), -0.3f, 1.1f, 0), Emitter(Steam, -0.3f, 1.1f, 0)));
-        Add("tanning_rack", () => Bench(WorkbenchShapes.TanningRack, Emitter(Chips(Palette.Leather, 10), 0, 1, 0.2f), Emitter(Steam, 0.35f, 0.4f, 0.55f)));
+        Add(
+            "stonecutter",
+            () =>
+                Bench(
+                    WorkbenchShapes.Stonecutter,
+                    Emitter(Chips(Palette.Concrete), -0.3f, 1.1f, 0),
+                    Emitter(Steam, -0.3f, 1.1f, 0)
+                )
+        );
+        Add(
+            "tanning_rack",
+            () =>
+                Bench(
+                    WorkbenchShapes.TanningRack,
+                    Emitter(Chips(Palette.Leather, 10), 0, 1, 0.2f),
+                    Emitter(Steam, 0.35f, 0.4f, 0.55f)
+                )
+        );
         Add("loom", () => Bench(WorkbenchShapes.Loom, Emitter(Chips(Palette.Bone, 10), 0, 1.15f, 0)));
-        Add("rain_catcher", () => Bench(WorkbenchShapes.RainCatcher, Emitter(Drips, 0, 1.25f, 0), Emitter(Drips with { Rate = 20, Area = new(1, 0, 1) }, 0, 2.1f, 0)));
-        Add("distillery", () => Bench(WorkbenchShapes.Distillery, Emitter(Steam, -0.35f, 1.5f, 0), Emitter(Steam, 0.48f, 0.7f, 0)));
-        Add("fuel_pump", () => Bench(WorkbenchShapes.FuelPump, Emitter(Drips with { Color = Palette.Brass }, 0.42f, 0.9f, 0.22f), tank: "fuel_pump"));
+        Add(
+            "rain_catcher",
+            () =>
+                Bench(
+                    WorkbenchShapes.RainCatcher,
+                    Emitter(Drips, 0, 1.25f, 0),
+                    Emitter(Drips with { Rate = 20, Area = new(1, 0, 1) }, 0, 2.1f, 0)
+                )
+        );
+        Add(
+            "distillery",
+            () => Bench(WorkbenchShapes.Distillery, Emitter(Steam, -0.35f, 1.5f, 0), Emitter(Steam, 0.48f, 0.7f, 0))
+        );
+        Add(
+            "fuel_pump",
+            () =>
+                Bench(
+                    WorkbenchShapes.FuelPump,
+                    Emitter(Drips with { Color = Palette.Brass }, 0.42f, 0.9f, 0.22f),
+                    tank: "fuel_pump"
+                )
+        );
         Add("garden_bed", GardenBed);
         Add("acid_bath", AcidBath);
     }
@@ -29,27 +82,59 @@ internal static class WorkbenchTemplates
         SceneObject[] effects = second is null ? [effect] : [effect, second];
         return Structures
             .Furniture(out var parts, new FurnitureShape { Glows = true }, [look.Create(), .. effects])
-            .With(new WorkbenchStructureController { Container = parts, WorkEffects = EmittersOf(effects), Type = tank });
+            .With(
+                new WorkbenchStructureController
+                {
+                    Container = parts,
+                    WorkEffects = EmittersOf(effects),
+                    Type = tank,
+                }
+            );
     }
 
     private static SceneObject Burner(MeshSet look, SceneObject fire, params SceneObject[] effects) =>
         Structures
             .Furniture(out var parts, [look.Create(), fire, .. effects])
-            .With(new FuelWorkbenchStructureController { Container = parts, WorkEffects = EmittersOf(effects), WorkObjects = [fire] });
+            .With(
+                new FuelWorkbenchStructureController
+                {
+                    Container = parts,
+                    WorkEffects = EmittersOf(effects),
+                    WorkObjects = [fire],
+                }
+            );
 
     private static SceneObject GardenBed()
     {
         var (pollen, plants) = (Emitter(Pollen, 0, 0.5f, 0), new SceneObject("Plants"));
-        var bed = Structures.Furniture(out var parts, new FurnitureShape { CellsX = 2, CellsZ = 2 }, WorkbenchShapes.GardenBed.Create(), pollen, plants);
-        (string StackId, MeshSet Look)[] crops = [("seeds", WorkbenchShapes.Sprout), ("carrot", WorkbenchShapes.Carrot)];
+        var bed = Structures.Furniture(
+            out var parts,
+            new FurnitureShape { CellsX = 2, CellsZ = 2 },
+            WorkbenchShapes.GardenBed.Create(),
+            pollen,
+            plants
+        );
+        (string StackId, MeshSet Look)[] crops =
+        [
+            ("seeds", WorkbenchShapes.Sprout),
+            ("carrot", WorkbenchShapes.Carrot),
+        ];
         return bed.With(
             new WorkbenchProductionController
             {
                 Container = parts,
                 WorkEffects = EmittersOf(pollen),
                 Merged = plants.Add(new MeshRenderer(null, Materials.Lit)),
-                RawMaterialTemplates = crops.ToLookup(crop => crop.StackId, crop => (Func<SceneObject>)(() => crop.Look.Create())),
-                GardenBeds = [.. Enumerable.Range(-1, 3).Select(x => new WorkbenchGardenBed(new(x, 0.3f, -1.1f), new(x, 0.3f, 1.65f)))],
+                RawMaterialTemplates = crops.ToLookup(
+                    crop => crop.StackId,
+                    crop => (Func<SceneObject>)(() => crop.Look.Create())
+                ),
+                GardenBeds =
+                [
+                    .. Enumerable
+                        .Range(-1, 3)
+                        .Select(x => new WorkbenchGardenBed(new(x, 0.3f, -1.1f), new(x, 0.3f, 1.65f))),
+                ],
                 SlotsCount = 15,
                 RandomRotation = new Vector2(0, 360),
                 RandomShift = 0.3f,
@@ -64,15 +149,27 @@ internal static class WorkbenchTemplates
         var (acid, fumes) = (WorkbenchShapes.Acid.Create().At(Vector3.Up * 0.52f), Emitter(Fumes, 0, 0.6f, 0));
         var box = new SceneObject("Box").At(Vector3.Up * 0.3f, 12);
         return Structures
-            .Furniture(out var parts, new FurnitureShape { Glows = true }, WorkbenchShapes.AcidBath.Create(), acid, fumes, box)
+            .Furniture(
+                out var parts,
+                new FurnitureShape { Glows = true },
+                WorkbenchShapes.AcidBath.Create(),
+                acid,
+                fumes,
+                box
+            )
             .With(
                 new AcidBathStructureController
                 {
-                    Container = parts, WorkEffects = EmittersOf(fumes), BoxPlacer = box.Transform, WaterRenderer = acid.Require<Renderer>(),
-                    WaterColorOff = Color.Hex(0x4A6B35), WaterColorOn = Color.Hex(0x9BE83F),
+                    Container = parts,
+                    WorkEffects = EmittersOf(fumes),
+                    BoxPlacer = box.Transform,
+                    WaterRenderer = acid.Require<Renderer>(),
+                    WaterColorOff = Color.Hex(0x4A6B35),
+                    WaterColorOn = Color.Hex(0x9BE83F),
                 }
             );
     }
 
-    private static ParticleEmitter[] EmittersOf(params SceneObject[] effects) => [.. effects.Select(effect => effect.Require<ParticleEmitter>())];
+    private static ParticleEmitter[] EmittersOf(params SceneObject[] effects) =>
+        [.. effects.Select(effect => effect.Require<ParticleEmitter>())];
 }

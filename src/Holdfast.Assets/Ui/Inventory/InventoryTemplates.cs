@@ -4,8 +4,9 @@ public static class InventoryTemplates
 {
     public static void Register(Templates templates)
     {
-        // The sides of these two are part of the panel itself.
+        // The sides of these three are part of the panel itself.
         templates.Dialog(LootDialog.Id, () => Kit.Stack().With(new LootDialog()));
+        templates.Dialog(DogDialog.Id, () => Kit.Stack().With(new DogDialog()));
         templates.Dialog(StatsDialog.Id, () => Kit.Stack().With(new StatsDialog()));
         templates.Register(InventoryIds.PreviewTemplate, PreviewStudio.Build);
 

@@ -5,6 +5,12 @@ public sealed class FileCabinetTtiggerController : LocationChestController
 {
     public override string ControllerTag => TargetTags.FileCabinet;
 
+    /// <summary>The id of the item that opens it, and of the collection that says how many it takes.</summary>
+    public string ID { get; init; } = "";
+
+    /// <summary>Its class: "A", "B" or "F".</summary>
+    public string Type { get; init; } = "";
+
     /// <summary>True while it is still locked.</summary>
     public bool GetTrigger() => !LootModel.UnlockModel.State;
 

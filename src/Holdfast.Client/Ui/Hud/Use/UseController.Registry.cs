@@ -12,6 +12,10 @@ public sealed partial class UseController
             [TargetTags.Character] = new UseCharacterBehavior(context),
             [TargetTags.Player] = new UseCharacterBehavior(context),
             [TargetTags.CodeCorpse] = new UseCodeCorpseBehavior(context),
+            [TargetTags.Workbench] = new UseWorkbenchBehavior(context),
+            [TargetTags.AcidBath] = new UseAcidBathBehavior(context),
+            [TargetTags.Collection] = new UseCollectionBehavior(context),
+            [TargetTags.ResearchDiscover] = new UseResearchDiscoverBehaviour(context),
             [TargetTags.Wall] = new UseWallBehavior(context),
             [TargetTags.Defecate] = new UseDefecateBehavior(context),
             [TargetTags.Cleanliness] = new UseCleanlinessBehavior(context),
@@ -41,6 +45,7 @@ public sealed partial class UseController
             or TargetTags.BunkerGenerator
             or TargetTags.CodeCorpse
             or TargetTags.Workbench
+            or TargetTags.AcidBath
             or TargetTags.WorkbenchGunsmith
             or TargetTags.ResearchDiscover
             or TargetTags.HackBunkerDoor

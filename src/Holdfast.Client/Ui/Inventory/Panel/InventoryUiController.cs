@@ -48,12 +48,12 @@ public sealed class InventoryUiController : ControllerBase
     public void HideTooltip() => Tooltip.AutoHide();
 
     /// <summary>Lets a line rise from a place on the panel and fade.</summary>
-    public void ShowNotice(Vector3 position, string text)
+    public void ShowNotice(Vector3 position, string text, NotifyHudType type = NotifyHudType.Neutral, float delay = 0)
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
-        notice.Show(text, 26, 0, 1.5f, NotifyHudType.Neutral);
+        notice.Show(text, 26, delay, 1.5f, type);
     }
 
     public override void Dispose()

@@ -1,25 +1,14 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>The backpack beside whatever the player has opened: a crate, a chest or a corpse.</summary>
-public sealed class LootDialog : InventoryDialog
+public sealed class LootDialog : ContainerDialog
 {
     public const string Id = "loot";
     private const float EmptiedCorpseSeconds = 0.2f;
 
-    protected override SceneObject Side => Panel.Container.LootPanel;
-
     protected override InventoryButtonsHandler Open()
     {
-        var widgets = Panel.Container;
-        var source = GetParam("loot_source", "");
-        var inventories =
-            GetParam<IInventories?>("inventories", null)
-            ?? throw new InvalidOperationException("There is nothing to loot.");
-        ShowCells(widgets.LootSlotsController, inventories);
-        widgets.LootTitleLabel.Text = GetParam("title_label", "");
-        widgets.LootTitleIcon.Sprite = Manager.LoadManager.GetSprite(GetParam("title_icon", ""));
-        widgets.LootScroll.StopMovement();
-        widgets.LootScroll.NormalizedPosition = 1;
+        var (inventories, source) = (ShowContainer(), GetParam("loot_source", ""));
         TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
 
         void CloseEmptiedCorpse()

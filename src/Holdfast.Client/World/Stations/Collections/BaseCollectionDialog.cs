@@ -28,7 +28,9 @@ public abstract class BaseCollectionDialog : InventoryDialog
 
     protected sealed override InventoryButtonsHandler Open()
     {
-        var collection = Collection = GetParam<IBuildingCollection?>("collection", null) ?? throw new InvalidOperationException("There is no collection to show.");
+        var collection = Collection =
+            GetParam<IBuildingCollection?>("collection", null)
+            ?? throw new InvalidOperationException("There is no collection to show.");
         Container.TitleIcon.Sprite = Manager.LoadManager.GetSprite(View.TitleIcon);
         Container.TitleLabel.Term = View.Name;
         Container.FinalizeButton.Interactable = CheckUse() && collection.IsBuilded;
@@ -41,7 +43,8 @@ public abstract class BaseCollectionDialog : InventoryDialog
         return new InventoryButtonsHandler(Panel);
     }
 
-    protected virtual void CollectionOnBuilded(IBuildingCollection collection) => Container.FinalizeButton.Interactable = true;
+    protected virtual void CollectionOnBuilded(IBuildingCollection collection) =>
+        Container.FinalizeButton.Interactable = true;
 
     protected virtual void OnFinalizeClick()
     {

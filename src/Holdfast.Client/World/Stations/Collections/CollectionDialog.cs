@@ -34,7 +34,9 @@ public sealed class CollectionDialog : BaseCollectionDialog
     private void UpdateView()
     {
         LockText.Term = "ui_radio_tower_requires_proficiency";
-        LockGo.SetActive(CollectionId == CollectionIds.RadioTower && Experience.CurrentLevelIndex + 1 < RadioTowerLevel);
+        LockGo.SetActive(
+            CollectionId == CollectionIds.RadioTower && Experience.CurrentLevelIndex + 1 < RadioTowerLevel
+        );
         HighLightButton.SetActive(!Motorcycle.Available(Player));
     }
 

@@ -9,5 +9,5 @@ public static class CollectionIds
     public const string DogMedicine = "collection_medicine_juice";
 
     public static IReadOnlyList<string> SchoolKeys { get; } =
-        ["collection_school_key", "collection_school_key_2", "collection_school_key_3", "collection_school_key_4"];
+    ["collection_school_key", "collection_school_key_2", "collection_school_key_3", "collection_school_key_4"];
 }

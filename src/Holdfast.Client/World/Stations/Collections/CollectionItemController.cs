@@ -82,7 +82,8 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
         OnComplete?.Invoke(ItemId);
     }
 
-    private void Announce(string text, NotifyHudType type) => _panel.ShowNotice(Transform.Position, text, type, delay: 0.6f);
+    private void Announce(string text, NotifyHudType type) =>
+        _panel.ShowNotice(Transform.Position, text, type, delay: 0.6f);
 
     private void UpdateState(int amount)
     {

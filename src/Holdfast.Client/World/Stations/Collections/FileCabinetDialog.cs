@@ -30,7 +30,9 @@ public sealed class FileCabinetDialog : DialogController
 
     protected override void OnShow()
     {
-        _cabinet = GetParam<FileCabinetTtiggerController?>("fileCabinet", null) ?? throw new InvalidOperationException("There is no cabinet to show.");
+        _cabinet =
+            GetParam<FileCabinetTtiggerController?>("fileCabinet", null)
+            ?? throw new InvalidOperationException("There is no cabinet to show.");
         NameLabel.Term = _cabinet.Type switch
         {
             "A" => "loot_objects_views_Quality_Filing_Cabinet_name",
@@ -50,7 +52,11 @@ public sealed class FileCabinetDialog : DialogController
     protected override void OnNativeReturn() { }
 
     private List<(string StackId, int Amount)> FilesIn(IInventories holder) =>
-        [.. holder.Stacks.Where(stack => stack.Id.Contains(_cabinet.ID, StringComparison.Ordinal)).Select(stack => (stack.Id, stack.GetAmount()))];
+        [
+            .. holder
+                .Stacks.Where(stack => stack.Id.Contains(_cabinet.ID, StringComparison.Ordinal))
+                .Select(stack => (stack.Id, stack.GetAmount())),
+        ];
 
     private void ShowCount()
     {

@@ -7,7 +7,10 @@ public sealed class UseResearchDiscoverBehaviour(UseContext context) : UseBehavi
 
     protected override void Action()
     {
-        var (spot, notice) = (Target<ResearchDiscoverController>(), BattleController.Overlays.RewardNotifyDialogContoller);
+        var (spot, notice) = (
+            Target<ResearchDiscoverController>(),
+            BattleController.Overlays.RewardNotifyDialogContoller
+        );
         notice.SetResearchId(spot.ResearchId);
         notice.Show();
         spot.Discover();

@@ -21,14 +21,19 @@ public sealed class ConversionDialog : InventoryDialog
         base.OnInit();
         Container.ConversionInfoController.Init(Manager, Panel.InventoryViewModel);
         Bind(Container.AddWorkerButton, () => DialogsModel.OverlayDialogs!.AddWorkerDialog.Show());
-        Bind(Container.RecipesButton, () => DialogsModel.OverlayDialogs!.ConversionRecipesDialog.ShowFor(_workbench.Description));
+        Bind(
+            Container.RecipesButton,
+            () => DialogsModel.OverlayDialogs!.ConversionRecipesDialog.ShowFor(_workbench.Description)
+        );
         Bind(Container.SkipButton, () => WorkbenchSkips.SkipOne(Manager, _workbench));
         Bind(Container.SkipAllButton, () => WorkbenchSkips.SkipAll(Manager, _workbench));
     }
 
     protected override InventoryButtonsHandler Open()
     {
-        _workbench = GetParam<IWorkbench?>("workbench", null) ?? throw new InvalidOperationException("There is no workbench to show.");
+        _workbench =
+            GetParam<IWorkbench?>("workbench", null)
+            ?? throw new InvalidOperationException("There is no workbench to show.");
         WhileShown.OnClear(_workbench.Detach);
         var item = Manager.References.ItemOf(_workbench.Description);
         Container.TitleIcon.Sprite = Manager.LoadManager.GetSprite(item.Sprite);
@@ -60,7 +65,8 @@ public sealed class ConversionDialog : InventoryDialog
 
     private void PreviewOnChange(IInventoryCell watched, IInventoryCell material)
     {
-        void Preview() => Container.ConversionInfoController.UpdateResultInfo(material, Container.ResultCell.Cell, _workbench);
+        void Preview() =>
+            Container.ConversionInfoController.UpdateResultInfo(material, Container.ResultCell.Cell, _workbench);
         void OnChange(IInventoryCell cell, IInventoryStack stack) => Preview();
         watched.StackAdded += OnChange;
         watched.StackRemoved += OnChange;

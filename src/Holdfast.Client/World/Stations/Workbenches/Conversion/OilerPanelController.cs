@@ -55,7 +55,10 @@ public sealed class OilerPanelController : ControllerBase
         var (references, player) = (_manager.References, _manager.Player);
         if (
             workbench.InputInventories.Cells.First().Stack is { } container
-            && references.LocationGifts.GetValueOrDefault(player.GlobalMapMovement.CurrentLocation.Location) is { } gift
+            && references.LocationGifts.GetValueOrDefault(
+                player.GlobalMapMovement.GlobalMapLocationDescription.Location
+            )
+                is { } gift
             && gift.Conditions.Contains(container.Id)
         )
             references.Rewards[EmptyBottleReward].Reward.Award(player, null);

@@ -23,7 +23,7 @@ public sealed class AcidBathStructureController : WorkbenchStructureController, 
 
     public void SetTheBox(CharacterController character)
     {
-        character.Container.AnimatorController.DropTheBox(DropIntoBath);
+        character.CharacterContainer.AnimatorController.DropTheBox(DropIntoBath);
         StartRoutine(TakeBox());
     }
 

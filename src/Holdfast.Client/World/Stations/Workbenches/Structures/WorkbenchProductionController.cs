@@ -75,7 +75,10 @@ public sealed class WorkbenchProductionController : WorkbenchStructureController
 
     private void UpdateView(object changed)
     {
-        var (input, output) = (Workbench.InputInventories.Cells.First().Stack, Workbench.OutputInventories.Cells.First().Stack);
+        var (input, output) = (
+            Workbench.InputInventories.Cells.First().Stack,
+            Workbench.OutputInventories.Cells.First().Stack
+        );
         var (products, raw) = (0, 0);
         foreach (var recipe in Workbench.Description.Recipes.Keys.Select(id => Manager.References.WorkbenchRecipes[id]))
         {
@@ -88,7 +91,13 @@ public sealed class WorkbenchProductionController : WorkbenchStructureController
         Shown = (products, raw);
         var stackId = (products > 0 ? output : input)?.Id ?? "";
         foreach (var (index, slot) in _slots.Index())
-            Fill(slot, stackId, index < products ? ProductState : index < products + raw ? RawState : null);
+            Fill(
+                slot,
+                stackId,
+                index < products ? ProductState
+                    : index < products + raw ? RawState
+                    : null
+            );
         StartRoutine(Recombine());
     }
 

@@ -1,0 +1,79 @@
+using Holdfast.Assets.Builder;
+using Holdfast.Assets.Meshes;
+using static Holdfast.Assets.Meshes.Containers;
+
+namespace Holdfast.Assets.Stations;
+
+/// <summary>The stump of a mast, which gains a part for each kind of item: steel, bracing, aerials, a dish and power.</summary>
+internal static class RadioTower
+{
+    private const float Storey = 1.3f;
+
+    private static readonly MeshSet Stump = new(
+        "Tower stump",
+        () => Block(2.6f, 0.2f, 2.6f, 0.05f).Paint(Palette.Concrete).Mottle() + Legs(0, 2) + Braces(0, 1)
+    );
+
+    private static readonly MeshSet[] Parts =
+    [
+        new("Mast", () => Legs(2, 3)),
+        new("Bracing", () => Braces(1, 4)),
+        new("Aerials", Aerials),
+        new(
+            "Dish",
+            () =>
+                Shape
+                    .Lathe(10, (0.05f, 0), (0.4f, 0.1f), (0.55f, 0.28f))
+                    .Paint(Palette.Bone)
+                    .Turn(70, 200, 0)
+                    .Move(-0.1f, 4.2f, -0.5f)
+        ),
+        new(
+            "Power",
+            () =>
+                Block(0.8f, 0.9f, 0.5f, 0.05f).Move(0, 0.2f, -0.95f).Paint(Palette.Khaki)
+                + Shape.Ball(0.14f, 0).Move(0, 7.6f, 0).Paint(Palette.Berry)
+        ),
+    ];
+
+    public static SceneObject Build()
+    {
+        SceneObject[] parts = [.. Parts.Select(part => part.Create())];
+        return Structures
+            .Furniture(out var container, new FurnitureShape { CellsX = 2, CellsZ = 2 }, [Stump.Create(), .. parts])
+            .With(new CollectionStructureController { Container = container, CollectionObjects = parts });
+    }
+
+    private static Vector3 Corner(int storey) =>
+        new(1.05f - storey * 0.17f, 0.2f + storey * Storey, 1.05f - storey * 0.17f);
+
+    private static Vector3 Opposite(Vector3 corner) => corner with { X = -corner.X };
+
+    private static Shape Legs(int first, int count) =>
+        Shape
+            .Many(
+                count,
+                i =>
+                    Shape
+                        .Rod(Corner(first + i), Corner(first + i + 1), 0.08f, sides: 4)
+                        .Paint((first + i) % 2 == 0 ? Palette.Brick : Palette.Bone)
+            )
+            .Around(4);
+
+    private static Shape Braces(int first, int count) =>
+        Shape
+            .Many(
+                count,
+                i =>
+                    Shape.Rod(Corner(first + i), Opposite(Corner(first + i + 1)), 0.035f, sides: 4).Mirrored()
+                    + Shape.Rod(Corner(first + i + 1), Opposite(Corner(first + i + 1)), 0.04f, sides: 4)
+            )
+            .Around(4)
+            .Paint(Palette.Iron);
+
+    private static Shape Aerials() =>
+        (
+            Shape.Rod(new(0, 2.8f, 0), new(0, 7.6f, 0), 0.04f)
+            + Shape.Rod(new(-0.5f, 6.9f, 0), new(0.5f, 6.9f, 0), 0.025f).Repeat(3, Vector3.Up * 0.2f)
+        ).Paint(Palette.Steel);
+}

@@ -1,0 +1,30 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The backpack beside another container.</summary>
+public abstract class ContainerDialog : InventoryDialog
+{
+    protected override SceneObject Side => Panel.Container.LootPanel;
+
+    /// <summary>Shows the container that the parameters name.</summary>
+    protected IInventories ShowContainer()
+    {
+        var widgets = Panel.Container;
+        var inventories =
+            GetParam<IInventories?>("inventories", null)
+            ?? throw new InvalidOperationException("There is nothing to loot.");
+        ShowCells(widgets.LootSlotsController, inventories);
+        widgets.LootTitleLabel.Text = GetParam("title_label", "");
+        widgets.LootTitleIcon.Sprite = Manager.LoadManager.GetSprite(GetParam("title_icon", ""));
+        widgets.LootScroll.StopMovement();
+        widgets.LootScroll.NormalizedPosition = 1;
+        return inventories;
+    }
+}
+
+/// <summary>The pack that the dog carries for the player.</summary>
+public sealed class DogDialog : ContainerDialog
+{
+    public const string Id = "dog";
+
+    protected override InventoryButtonsHandler Open() => new(Panel, ShowContainer(), useDoubleClick: true);
+}
