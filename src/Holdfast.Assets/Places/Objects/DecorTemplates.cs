@@ -11,12 +11,34 @@ internal static class DecorTemplates
         templates.Register("Decor/wrecked_car", () => Car(0));
         templates.Register("Decor/wrecked_car_red", () => Car(1));
         templates.Register("Decor/wrecked_car_cream", () => Car(2));
+        templates.Register("Decor/car_stack", () => Prop(Outposts.CarStack.Create(), 2, 4.3f));
+        templates.Register("Decor/barn", () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f));
+        templates.Register("Decor/cottage", () => Prop(Homesteads.Cottage.Create(0), 4.5f, 4.1f));
+        templates.Register("Decor/cottage_blue", () => Prop(Homesteads.Cottage.Create(1), 4.5f, 4.1f));
+        templates.Register("Decor/haystack", () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f));
+        templates.Register("Decor/well", () => Prop(Homesteads.Well.Create(), 1.5f, 1.5f));
+        templates.Register("Decor/ward_tent", () => Prop(Outposts.Tent.Create(0), 3.6f, 4.4f));
+        templates.Register("Decor/raider_tent", () => Prop(Outposts.Tent.Create(1), 3.6f, 4.4f));
+        templates.Register("Decor/watchtower", () => Prop(Outposts.Watchtower.Create(), 2.2f, 2.2f));
+        templates.Register("Decor/stakes", () => Prop(Outposts.Stakes.Create(), 4.4f, 0.5f));
+        templates.Register("Decor/mine_head", MineHead);
+        templates.Register("Decor/aircraft", Aircraft);
         templates.Register("Decor/gas_station", GasStation);
         templates.Register("Decor/bunker_entrance", BunkerEntrance);
     }
 
     private static SceneObject Car(int variant) =>
         Decor(Wrecks.Car.Create(variant), new Vector2(3.6f, 5.6f), new Rect(-0.95f, -2.15f, 1.9f, 4.3f));
+
+    /// <summary>Solid all through, with room kept to walk round it.</summary>
+    private static SceneObject Prop(SceneObject look, float width, float depth) =>
+        Decor(look, new Vector2(width + 2, depth + 2), new Rect(-width / 2, -depth / 2, width, depth));
+
+    private static SceneObject MineHead() =>
+        Decor(Outposts.MineHead.Create(), new Vector2(11, 11), new Rect(-4.2f, -4, 8.4f, 4.7f), new Rect(-0.55f, 2.25f, 1.1f, 1.4f));
+
+    private static SceneObject Aircraft() =>
+        Decor(Outposts.Aircraft.Create(), new Vector2(12, 12), new Rect(-1.2f, -5.5f, 2.4f, 10), new Rect(-5.2f, 0, 7.2f, 1.7f));
 
     private static SceneObject GasStation() =>
         Decor(

@@ -24,6 +24,10 @@ public static class LootTemplates
         templates.Register("Loot/toolbox", () => Chest(Containers.Toolbox));
         templates.Register("Loot/army_locker", () => Chest(Containers.ArmyLocker));
         templates.Register("Loot/lost_backpack", () => Chest(Containers.Backpack));
+        templates.Register("Loot/pantry_box", () => Chest(Containers.PantryBox));
+        templates.Register("Loot/medicine_chest", () => Chest(Containers.MedicineChest));
+        templates.Register("Loot/parts_bin", () => Chest(Containers.PartsBin));
+        templates.Register("Loot/cargo_case", () => Chest(Containers.CargoCase));
         templates.Register("Loot/Trunk", () => Chest(Containers.SupplyCrate).Holding(HintArrow()));
         templates.Register("DragBox/sealed_crate", () => DragBox(Containers.SealedCrate));
     }
