@@ -3,8 +3,10 @@ namespace Holdfast.Assets.Meshes;
 /// <summary>Things to gather that must stand out from the scenery around them.</summary>
 public static class Gatherables
 {
-    public static MeshSet IronVein { get; } = new("IronVein", 2, (variant, chance) => Vein(variant, chance, Palette.Rust, Palette.Ember.Shade(0.95f)));
-    public static MeshSet CopperVein { get; } = new("CopperVein", 2, (variant, chance) => Vein(variant + 2, chance, Color.Hex(0x2F8F7A), Color.Hex(0x6FD6B5)));
+    public static MeshSet IronVein { get; } =
+        new("IronVein", 2, (variant, chance) => Vein(variant, chance, Palette.Rust, Palette.Ember.Shade(0.95f)));
+    public static MeshSet CopperVein { get; } =
+        new("CopperVein", 2, (variant, chance) => Vein(variant + 2, chance, Color.Hex(0x2F8F7A), Color.Hex(0x6FD6B5)));
     public static MeshSet ScrapHeap { get; } = new("ScrapHeap", 2, BuildScrapHeap);
     public static MeshSet DeadTree { get; } = new("DeadTree", 3, BuildDeadTree);
 
@@ -59,21 +61,49 @@ public static class Gatherables
         Color[] paints = [Palette.Rust, Palette.Steel, Palette.Denim, Palette.Iron, Palette.Brick];
         var sheets = Shape.Many(
             9,
-            i => Shape.Box(chance.Range(0.4f, 0.75f), 0.05f, 0.8f).Turn(chance.Range(30f, 60f), 0, chance.Range(-20f, 20f))
-                .Move(0, chance.Range(0.3f, 0.55f), 0.55f).Turn(0, i * 137, 0).Paint(paints[i % paints.Length]));
-        var pipe = Shape.Tube(5, (new(0, 0.4f, 0), 0.07f), (new(0.2f, 1.25f, 0.1f), 0.07f), (new(0.55f, 1.35f, 0.1f), 0.07f));
-        return Rocks.Lump(0.7f, variant).Paint(Palette.Rust.Shade(0.55f)) + sheets.Mottle(0.1f) + pipe.Paint(Palette.Steel)
-            + (variant == 0 ? Wrecks.Tyre().Turn(20, 0, 15).Move(-0.2f, 0.7f, 0) : Wrecks.Drum(Palette.Brass).Scale(0.8f).Turn(0, 0, 55).Move(0.1f, 0.6f, -0.2f));
+            i =>
+                Shape
+                    .Box(chance.Range(0.4f, 0.75f), 0.05f, 0.8f)
+                    .Turn(chance.Range(30f, 60f), 0, chance.Range(-20f, 20f))
+                    .Move(0, chance.Range(0.3f, 0.55f), 0.55f)
+                    .Turn(0, i * 137, 0)
+                    .Paint(paints[i % paints.Length])
+        );
+        var pipe = Shape.Tube(
+            5,
+            (new(0, 0.4f, 0), 0.07f),
+            (new(0.2f, 1.25f, 0.1f), 0.07f),
+            (new(0.55f, 1.35f, 0.1f), 0.07f)
+        );
+        return Rocks.Lump(0.7f, variant).Paint(Palette.Rust.Shade(0.55f))
+            + sheets.Mottle(0.1f)
+            + pipe.Paint(Palette.Steel)
+            + (
+                variant == 0
+                    ? Wrecks.Tyre().Turn(20, 0, 15).Move(-0.2f, 0.7f, 0)
+                    : Wrecks.Drum(Palette.Brass).Scale(0.8f).Turn(0, 0, 55).Move(0.1f, 0.6f, -0.2f)
+            );
     }
 
     private static Shape BuildDeadTree(int variant, Chance chance)
     {
         var lean = chance.Range(-0.25f, 0.25f);
-        var trunk = Shape.Tube(6, (Vector3.Zero, 0.42f), (new(0, 0.5f, 0), 0.26f), (new(lean, 2, 0.1f), 0.19f), (new(-lean, 3.8f, 0), 0.04f));
+        var trunk = Shape.Tube(
+            6,
+            (Vector3.Zero, 0.42f),
+            (new(0, 0.5f, 0), 0.26f),
+            (new(lean, 2, 0.1f), 0.19f),
+            (new(-lean, 3.8f, 0), 0.04f)
+        );
         var limbs = Shape.Many(
             4 + variant,
-            i => Shape.Tube(4, (Vector3.Zero, 0.12f), (new(0, 0.3f, 0.75f), 0.08f), (new(0.15f, 1, 1.1f), 0.02f))
-                .Scale(1.1f - i * 0.1f).Turn(0, i * 137, 0).Move(lean / 2, 1.3f + i * 0.33f, 0));
+            i =>
+                Shape
+                    .Tube(4, (Vector3.Zero, 0.12f), (new(0, 0.3f, 0.75f), 0.08f), (new(0.15f, 1, 1.1f), 0.02f))
+                    .Scale(1.1f - i * 0.1f)
+                    .Turn(0, i * 137, 0)
+                    .Move(lean / 2, 1.3f + i * 0.33f, 0)
+        );
         var resin = Shape.Blob(0.1f, variant).Scale(1, 2, 1).Move(0, 0.9f, 0.22f).Around(3).Paint(Palette.Autumn);
         return (trunk + limbs).Paint(Palette.DarkWood, Palette.Concrete).Mottle(0.08f, variant) + resin;
     }

@@ -29,13 +29,41 @@ public static class Containers
     public static LiddedMesh Backpack { get; } =
         new(new("Backpack", BackpackBody), new("BackpackFlap", BackpackFlap), new Vector3(0, 0.76f, -0.22f));
 
-    public static LiddedMesh PantryBox { get; } = Case("PantryBox", new(0.95f, 0.5f, 0.65f), Palette.CutWood.Shade(0.9f), Palette.Bark, Shape.Prism(8, 0.17f, 0.17f, 0.02f).Paint(Palette.Berry));
+    public static LiddedMesh PantryBox { get; } =
+        Case(
+            "PantryBox",
+            new(0.95f, 0.5f, 0.65f),
+            Palette.CutWood.Shade(0.9f),
+            Palette.Bark,
+            Shape.Prism(8, 0.17f, 0.17f, 0.02f).Paint(Palette.Berry)
+        );
 
-    public static LiddedMesh MedicineChest { get; } = Case("MedicineChest", new(0.95f, 0.55f, 0.65f), Palette.Daisy, Palette.Steel, Block(0.42f, 0.02f, 0.14f).Around(4).Paint(Color.Hex(0x4E9A62)));
+    public static LiddedMesh MedicineChest { get; } =
+        Case(
+            "MedicineChest",
+            new(0.95f, 0.55f, 0.65f),
+            Palette.Daisy,
+            Palette.Steel,
+            Block(0.42f, 0.02f, 0.14f).Around(4).Paint(Color.Hex(0x4E9A62))
+        );
 
-    public static LiddedMesh PartsBin { get; } = Case("PartsBin", new(1.25f, 0.7f, 0.75f), Color.Hex(0x46708F), Palette.Iron.Shade(0.7f), (Shape.Prism(8, 0.15f, 0.15f, 0.03f) + Block(0.46f, 0.02f, 0.09f).Around(8)).Paint(Palette.Brass));
+    public static LiddedMesh PartsBin { get; } =
+        Case(
+            "PartsBin",
+            new(1.25f, 0.7f, 0.75f),
+            Color.Hex(0x46708F),
+            Palette.Iron.Shade(0.7f),
+            (Shape.Prism(8, 0.15f, 0.15f, 0.03f) + Block(0.46f, 0.02f, 0.09f).Around(8)).Paint(Palette.Brass)
+        );
 
-    public static LiddedMesh CargoCase { get; } = Case("CargoCase", new(1.45f, 0.65f, 0.85f), Palette.Steel, Palette.Rubber, Block(0.7f, 0.02f, 0.3f).Paint(Palette.Ember));
+    public static LiddedMesh CargoCase { get; } =
+        Case(
+            "CargoCase",
+            new(1.45f, 0.65f, 0.85f),
+            Palette.Steel,
+            Palette.Rubber,
+            Block(0.7f, 0.02f, 0.3f).Paint(Palette.Ember)
+        );
 
     /// <summary>0.8 wide, 0.6 high and 0.6 deep.</summary>
     public static MeshSet SealedCrate { get; } = new("SealedCrate", BuildSealedCrate);
@@ -70,7 +98,13 @@ public static class Containers
             + Block(0.1f, height + 0.01f, size.Z + 0.04f).Move(size.X / 2 - 0.14f, 0, 0).Mirrored().Paint(trim);
 
         return new(
-            new(name, () => Strapped(size.Y).ShadeFoot() + Opening(size.X - 0.4f, size.Y, size.Z - 0.14f) + Latch(size.Y - 0.1f, size.Z / 2)),
+            new(
+                name,
+                () =>
+                    Strapped(size.Y).ShadeFoot()
+                    + Opening(size.X - 0.4f, size.Y, size.Z - 0.14f)
+                    + Latch(size.Y - 0.1f, size.Z / 2)
+            ),
             new($"{name}Lid", () => (Strapped(0.12f) + emblem.Move(0, 0.12f, 0)).Move(0, 0, size.Z / 2)),
             new Vector3(0, size.Y + 0.01f, -size.Z / 2)
         );

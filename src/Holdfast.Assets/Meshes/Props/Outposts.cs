@@ -45,11 +45,15 @@ public static class Outposts
 
     private static Shape Adit() =>
         Block(2, 2.2f, 1.8f).Move(0, 0, -0.3f).Paint(Dark)
-        + Block(2.5f, 0.12f, 0.34f).Move(0, 2.2f, -1).Repeat(5, Vector3.Forward * 0.36f).Paint(Palette.Bark).Mottle(0.12f)
+        + Block(2.5f, 0.12f, 0.34f)
+            .Move(0, 2.2f, -1)
+            .Repeat(5, Vector3.Forward * 0.36f)
+            .Paint(Palette.Bark)
+            .Mottle(0.12f)
         + Block(0.2f, 2.2f, 1.7f).Move(1.1f, 0, -0.3f).Mirrored().Paint(Palette.DarkWood)
-        + (
-            Block(0.3f, 2.3f, 0.3f).Move(1.1f, 0, 0.65f).Mirrored() + Block(3, 0.32f, 0.36f).Move(0, 2.2f, 0.65f)
-        ).Paint(Palette.Wood);
+        + (Block(0.3f, 2.3f, 0.3f).Move(1.1f, 0, 0.65f).Mirrored() + Block(3, 0.32f, 0.36f).Move(0, 2.2f, 0.65f)).Paint(
+            Palette.Wood
+        );
 
     private static Shape Track()
     {
@@ -57,7 +61,9 @@ public static class Outposts
         var tub =
             Wrecks.Weathered(Block(0.85f, 0.6f, 1.15f).Taper(1.25f, 1.2f).Paint(Palette.Iron), 0.4f, seed: 2)
             + Rocks.Lump(0.42f, 2).Move(0, 0.45f, 0).Paint(Palette.Copper);
-        var axles = Shape.Rod(new(-0.48f, 0.26f, 2.6f), new(0.48f, 0.26f, 2.6f), 0.18f).Repeat(2, Vector3.Forward * 0.7f);
+        var axles = Shape
+            .Rod(new(-0.48f, 0.26f, 2.6f), new(0.48f, 0.26f, 2.6f), 0.18f)
+            .Repeat(2, Vector3.Forward * 0.7f);
         return sleepers.Paint(Palette.DarkWood).Mottle(0.1f)
             + Block(0.07f, 0.13f, 4.4f).Move(0.42f, 0, 2.8f).Mirrored().Paint(Palette.Rust)
             + axles.Paint(Palette.Rubber)
@@ -69,7 +75,9 @@ public static class Outposts
         var cloth = variant == 0 ? Palette.Bone : Palette.Khaki;
         var panels = Homesteads.Gabled(3.6f, 1.3f, 2.5f, 1.06f).Move(0, 0, -1.65f).Repeat(4, Vector3.Forward * 1.1f);
         var seams = Homesteads.Gabled(3.66f, 1.33f, 2.54f, 0.08f).Move(0, 0, -1.1f).Repeat(3, Vector3.Forward * 1.1f);
-        var guys = Shape.Rod(new(1.8f, 1.3f, -2.1f), new(2.5f, 0, -2.1f), 0.025f, sides: 3).Repeat(3, Vector3.Forward * 2.1f);
+        var guys = Shape
+            .Rod(new(1.8f, 1.3f, -2.1f), new(2.5f, 0, -2.1f), 0.025f, sides: 3)
+            .Repeat(3, Vector3.Forward * 2.1f);
         var cross = Shape.Box(1.1f, 0.04f, 0.34f) + Shape.Box(0.34f, 0.04f, 1.1f);
         return panels.Paint(cloth).Mottle(0.05f).ShadeFoot(0.8f)
             + seams.Paint(cloth.Shade(0.7f))
@@ -84,7 +92,9 @@ public static class Outposts
         var deck = Block(0.42f, 0.1f, 2.6f).Move(-1.1f, 2.7f, 0).Repeat(6, Vector3.Right * 0.44f);
         var sheets = Block(0.78f, 0.8f, 0.06f).Move(-0.8f, 2.8f, 1.22f).Repeat(3, Vector3.Right * 0.8f).Around(4);
         var flag = Shape.Extrude(0.03f, (0, 0), (0, 0.6f), (1, 0.45f), (0.7f, 0.28f), (1, 0.05f));
-        return (Posts(2, 3.6f, 2, 0.22f) + braces + Shape.Prism(4, 0.05f, 0.04f, 2.2f).Move(-1, 3, -1)).Paint(Palette.Bark)
+        return (Posts(2, 3.6f, 2, 0.22f) + braces + Shape.Prism(4, 0.05f, 0.04f, 2.2f).Move(-1, 3, -1)).Paint(
+                Palette.Bark
+            )
             + deck.Paint(Palette.Wood).Mottle(0.1f)
             + Wrecks.Weathered(sheets.Paint(Palette.Iron), 0.45f, seed: 5).Mottle(0.1f)
             + flag.Move(-1, 4.55f, -1).Paint(Palette.Blood);
@@ -123,8 +133,13 @@ public static class Outposts
                 : Hull
             );
         var ports = Shape.Box(0.1f, 0.3f, 0.34f).Move(1.08f, 1.35f, 0.4f).Repeat(3, Vector3.Forward * 0.65f).Mirrored();
-        var furrow = Shape.Many(5, i => Rocks.Lump(0.6f, i).Scale(1.2f, 0.6f, 1.2f).Move(0, 0, 1.2f).Turn(0, i * 45 - 90, 0));
-        return skin.Mottle(0.05f).ShadeFoot(0.6f) + ports.Paint(Dark) + furrow.Move(0, 0, 3.4f).Paint(Palette.Mud, Palette.Dirt);
+        var furrow = Shape.Many(
+            5,
+            i => Rocks.Lump(0.6f, i).Scale(1.2f, 0.6f, 1.2f).Move(0, 0, 1.2f).Turn(0, i * 45 - 90, 0)
+        );
+        return skin.Mottle(0.05f).ShadeFoot(0.6f)
+            + ports.Paint(Dark)
+            + furrow.Move(0, 0, 3.4f).Paint(Palette.Mud, Palette.Dirt);
     }
 
     private static Shape Wing()
@@ -140,6 +155,15 @@ public static class Outposts
     }
 
     private static Shape Tail() =>
-        Shape.Extrude(0.14f, (0, 0), (1.8f, 0), (0.6f, 1.7f), (-0.1f, 1.7f)).Turn(0, -90, 0).Move(0, 1.55f, -5.4f).Paint(Palette.Ember)
-        + Shape.Extrude(0.1f, (0, 0), (0, 1.2f), (1.8f, 0.5f), (1.8f, 0)).Turn(90, 0, 0).Move(0, 1.5f, -5.4f).Mirrored().Paint(Hull);
+        Shape
+            .Extrude(0.14f, (0, 0), (1.8f, 0), (0.6f, 1.7f), (-0.1f, 1.7f))
+            .Turn(0, -90, 0)
+            .Move(0, 1.55f, -5.4f)
+            .Paint(Palette.Ember)
+        + Shape
+            .Extrude(0.1f, (0, 0), (0, 1.2f), (1.8f, 0.5f), (1.8f, 0))
+            .Turn(90, 0, 0)
+            .Move(0, 1.5f, -5.4f)
+            .Mirrored()
+            .Paint(Hull);
 }

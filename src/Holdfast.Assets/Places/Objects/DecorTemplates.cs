@@ -35,10 +35,20 @@ internal static class DecorTemplates
         Decor(look, new Vector2(width + 2, depth + 2), new Rect(-width / 2, -depth / 2, width, depth));
 
     private static SceneObject MineHead() =>
-        Decor(Outposts.MineHead.Create(), new Vector2(11, 11), new Rect(-4.2f, -4, 8.4f, 4.7f), new Rect(-0.55f, 2.25f, 1.1f, 1.4f));
+        Decor(
+            Outposts.MineHead.Create(),
+            new Vector2(11, 11),
+            new Rect(-4.2f, -4, 8.4f, 4.7f),
+            new Rect(-0.55f, 2.25f, 1.1f, 1.4f)
+        );
 
     private static SceneObject Aircraft() =>
-        Decor(Outposts.Aircraft.Create(), new Vector2(12, 12), new Rect(-1.2f, -5.5f, 2.4f, 10), new Rect(-5.2f, 0, 7.2f, 1.7f));
+        Decor(
+            Outposts.Aircraft.Create(),
+            new Vector2(12, 12),
+            new Rect(-1.2f, -5.5f, 2.4f, 10),
+            new Rect(-5.2f, 0, 7.2f, 1.7f)
+        );
 
     private static SceneObject GasStation() =>
         Decor(
