@@ -1,5 +1,6 @@
 // The fog round the map: as thick as the mask says, and billowing with the clouds.
 @blend alpha
+@depth-test off
 @two-sided
 @queue 3100
 VARYING vec4 vMask;

@@ -6,8 +6,6 @@ namespace Holdfast.Assets.Map;
 /// <summary>A destination's card, the energy offer and the two notices of travel.</summary>
 public static class TravelDialogs
 {
-    private const int MarksPerStat = 3;
-
     public static void Register(Templates templates)
     {
         templates.Overlay(nameof(Overlays.GoToDialog), Card);
@@ -113,11 +111,18 @@ public static class TravelDialogs
 
     private static SceneObject Stats(out LocationStatsController controller)
     {
-        var rows = LocationStatsController.Keys.ToDictionary(key => key, _ => new Image[MarksPerStat]);
+        var rows = LocationStatsController.Keys.ToDictionary(
+            key => key,
+            _ => new Image[LocationStatsController.MarksPerRow]
+        );
         return Kit.Row(
                 rows.Select(row =>
                     Kit.Column(
-                            Kit.Row(Enumerable.Range(0, MarksPerStat).Select(i => Kit.Icon(out row.Value[i], 22)))
+                            Kit.Row(
+                                    Enumerable
+                                        .Range(0, LocationStatsController.MarksPerRow)
+                                        .Select(i => Kit.Icon(out row.Value[i], 22))
+                                )
                                 .Gap(1)
                                 .Centered(),
                             Kit.Caption($"ui_map_stat_{row.Key}").Centered()
@@ -134,7 +139,10 @@ public static class TravelDialogs
 
     private static SceneObject Choices(out TravelChoices choices, params SceneObject[] between)
     {
-        List<VehicleItem> tiles = [.. References.Instance.Vehicles.Keys.Select(VehicleTile)];
+        List<VehicleItem> tiles =
+        [
+            .. References.Instance.Vehicles.Keys.OrderBy(id => id != TravelIds.Motorcycle).Select(VehicleTile),
+        ];
         var picker = Kit.Row(tiles.Select(tile => tile.Button.Object))
             .With(new VehicleView { Vehicles = tiles }, out var view);
         var walk = Way(Kit.MainButton("ui_map_walk", out var walkButton), Kit.Row(Kit.Stat("clock", out var walkTime)));

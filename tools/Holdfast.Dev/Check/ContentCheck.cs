@@ -28,6 +28,7 @@ public static class ContentCheck
             new BuilderPass(),
             new StructuresPass(),
             new GlobalMapPass(),
+            new MapScenePass(),
             new VisitorsPass(),
             new ShopPass(),
             new SoundsPass(),

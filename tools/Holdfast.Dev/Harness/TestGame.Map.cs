@@ -16,7 +16,11 @@ public sealed partial class TestGame
     {
         GiveMotorcycle();
         Battle.LeaveLocation();
-        RunToScene();
+        return RunToScene().DismissGreetings();
+    }
+
+    public TestGame DismissGreetings()
+    {
         foreach (var greeting in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             greeting.Hide();
         Run(0.5);
@@ -38,10 +42,9 @@ public sealed partial class TestGame
     public IGlobalMapEvent StartEvent(string eventId, string groupId)
     {
         var mapEvent = Movement.Events[eventId];
-        Player.Resources[ResourceIds.Experience].Amount = Math.Max(
-            5000,
-            Player.Resources[ResourceIds.Experience].Amount
-        );
+        var experience = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = Math.Max(experience.Amount, experience.Levels[4].ExperienceAmount);
+        experience.LevelUp(Player, experience.RecountedLevelIndex);
         for (var tries = 0; tries < 50 && !mapEvent.IsVisible; tries++)
             Movement.SpawnEventBehaviour(groupId);
         return mapEvent;

@@ -59,7 +59,7 @@ internal static class MapShots
     {
         game.GiveMotorcycle();
         game.Give("fuel", 2);
-        game.Player.Resources[ResourceIds.Energy].Amount = 24;
+        game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 24;
         game.OpenMotorcycle();
     }
 }

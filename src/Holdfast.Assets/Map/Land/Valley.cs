@@ -17,7 +17,7 @@ public sealed class Valley
     public static readonly Rect Extent = Rect.FromMinMax(new(-48, -32), new(48, 40));
 
     private const float LakeRadius = 7;
-    private static readonly Vector2 Lake = new(6, -24);
+    private static readonly Vector2[] Lake = [new(-9, -26.5f), new(-1, -27), new(6, -24)];
     private static readonly Vector2[] River = Rounded([
         new(50, 1),
         new(34, -1),
@@ -58,7 +58,7 @@ public sealed class Valley
     public static float ToWater(Vector2 place) =>
         Math.Min(
             DistanceTo(River, place) - 0.85f - Noise(place, 5, 3) * 0.2f,
-            Vector2.Distance(place, Lake) - LakeRadius - Noise(place, 6, 4)
+            DistanceTo(Lake, place) - LakeRadius - Noise(place, 6, 4)
         );
 
     /// <summary>How far a place lies beyond the valley's floor.</summary>

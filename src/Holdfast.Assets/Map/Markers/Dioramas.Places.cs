@@ -19,7 +19,7 @@ public static partial class Dioramas
         ValleyLand.Broadleaf(variant).Move(0, 0.25f, 0) + Shape.Prism(5, 0.1f, 0.07f, 0.45f).Paint(Bark);
 
     private static Shape Wood(Func<int, Shape> tree, float size) =>
-        Yard(Moss)
+        Yard(Dirt)
         + Shape.Many(
             6,
             i => tree(i % 4).Scale(size - i % 3 * 0.25f).Move(Vector3.FromYaw(i * 44 - 110) * (1.05f - i % 2 * 0.35f))
@@ -151,6 +151,26 @@ public static partial class Dioramas
             .Mottle(0.1f)
             .Turn(0, -45, 0)
             .Move(0.5f, 0, -0.5f);
+
+    private static Shape Ship() =>
+        Yard(Sand)
+        + (
+            Shape
+                .Extrude(0.55f, (-1.5f, -0.42f), (0.9f, -0.42f), (1.7f, 0), (0.9f, 0.42f), (-1.5f, 0.42f))
+                .Turn(90, 0, 0)
+                .Grounded()
+                .Paint(Denim)
+                .Dust(CutWood)
+            + Block(2, 0.32f, 0.64f, Daisy).Move(-0.25f, 0.55f, 0)
+            + Block(1.3f, 0.26f, 0.5f, Daisy).Move(-0.2f, 0.87f, 0)
+            + Windows(5, 0.6f, -0.32f).Move(-0.25f, 0, 0)
+            + Shape
+                .Prism(7, 0.16f, 0.14f, 0.42f)
+                .Paint(Berry)
+                .Dust(Rubber)
+                .Repeat(2, new Vector3(0.5f, 0, 0))
+                .Move(-0.5f, 1.13f, 0)
+        ).Turn(8, -20, 3);
 
     private static Shape Camp(Color cloth) =>
         Yard(Dirt, 1.35f)

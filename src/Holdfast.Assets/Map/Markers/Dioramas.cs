@@ -22,6 +22,7 @@ public static partial class Dioramas
         ("hospital", Hospital),
         ("school", School),
         ("wharf", Wharf),
+        ("cruise", Ship),
         ("camp", () => Camp(Khaki)),
         ("marsh", Marsh),
         ("tower", Tower),

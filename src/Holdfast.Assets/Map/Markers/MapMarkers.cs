@@ -43,7 +43,7 @@ public static class MapMarkers
             .With(new EventPoint3dController { ColliderButton = button });
 
     public static SceneObject EventLabel() =>
-        Label(Theme.Accent, 66, out var button, out var name, out var timerRoot, out var timer)
+        Label(Theme.Accent, 34, out var button, out var name, out var timerRoot, out var timer)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapEventPointContainer
@@ -62,7 +62,7 @@ public static class MapMarkers
         var stain = Ring(1.2f, Theme.Bad).At(Vector3.Down * 0.7f);
         var crowd = new SceneObject("Horde").Holding(Dioramas.Create("horde"), stain).Hidden();
         world.Holding(crowd, Route(Theme.Bad, 0.6f, out var line));
-        return Label(Theme.Bad, 62, out var button, out var name, out var timerRoot, out var timer)
+        return Label(Theme.Bad, 46, out var button, out var name, out var timerRoot, out var timer)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapHordePointContainer

@@ -3,6 +3,8 @@ namespace Holdfast.Client.World;
 /// <summary>The rows of marks that say how dangerous and how rich a place is.</summary>
 public sealed class LocationStatsController : Component
 {
+    public const int MarksPerRow = 3;
+
     public static IReadOnlyList<string> Keys { get; } = ["threat", "wood", "stone", "ore", "loot"];
 
     public required IReadOnlyDictionary<string, Image[]> Rows { get; init; }

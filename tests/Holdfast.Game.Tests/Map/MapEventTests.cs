@@ -1,0 +1,95 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class MapEventTests
+{
+    [Fact]
+    public void An_event_shows_a_model_that_can_be_tapped_until_its_time_is_up()
+    {
+        using var game = TestGame.OnMap();
+        var drop = game.StartEvent("airdrop", "finds");
+        Assert.Equal(drop.MapLocation!.InWorld(), Assert.Single(Models(game)).Transform.Position);
+        Assert.True(game.TapPoint(drop.MapLocation!.Id).IsShow);
+
+        game.Skip(1000);
+        game.Run(2);
+
+        Assert.Empty(Models(game));
+    }
+
+    [Fact]
+    public void An_event_left_after_its_end_goes_and_can_come_again()
+    {
+        using var game = TestGame.OnMap();
+        var drop = game.StartEvent("airdrop", "finds");
+        game.Click(game.TapPoint(drop.MapLocation!.Id).Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.Skip(1000);
+        game.Run(2);
+        var model = Assert.Single(Models(game), each => each.Object.Name == drop.MapLocation.Id);
+
+        game.Click(game.TapPoint("home").HomeChoices.WalkButton);
+        Assert.False(model.Object.IsActive);
+
+        game.Skip(3000);
+        game.Run(2);
+        game.StartEvent("airdrop", "finds");
+        Assert.Single(Models(game), each => each.Object.Name.StartsWith("airdrop", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fresh_event_is_announced_when_the_map_opens()
+    {
+        using var game = TestGame.OnMap();
+        var drop = game.StartEvent("airdrop", "finds");
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunToScene().Run(1);
+
+        game.Click(game.Map.Overlays.AirdropNotifyDialog.ConfirmButton!);
+        game.Run(1);
+
+        Assert.Equal(drop.MapLocation!.InWorld(), game.Map.Ui.MapCameraDrag.Transform.Position);
+    }
+
+    [Fact]
+    public void A_horde_marches_on_home_at_an_even_pace()
+    {
+        using var game = TestGame.OnMap();
+        var march = game.StartEvent("horde", "threats");
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        float WayLeft() => new GlobalMapRoad(horde.Line.Positions).Distance;
+        var (way, seconds) = (WayLeft(), march.Ts - game.Player.TimeNow);
+
+        game.Skip(seconds / 2);
+        game.Step();
+        Assert.InRange(WayLeft() / way, 0.49f, 0.51f);
+        Assert.Equal(
+            (horde.Point3d.Transform.Position, Vector3.Up),
+            (horde.Line.Positions[0], horde.Line.Positions[^1])
+        );
+
+        game.Skip(seconds / 2);
+        game.Run(2);
+        Assert.False(horde.Point3d.IsActive || horde.Line.Enabled);
+    }
+
+    [Fact]
+    public void The_fogs_mask_is_a_quarter_of_the_screen_and_goes_while_the_fog_is_off()
+    {
+        using var game = TestGame.OnMap();
+        var fog = game.Find<MapFogOfWar>();
+        var mask = Graphics.Globals.GetTexture(MapFogOfWar.Mask)!;
+        game.Step();
+        Assert.Same(mask, Graphics.Globals.GetTexture(MapFogOfWar.Mask));
+
+        fog.Enabled = false;
+        Assert.Null(Graphics.Globals.GetTexture(MapFogOfWar.Mask));
+        fog.Enabled = true;
+        game.Step();
+        Assert.Equal(new Vector2(320, 180), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
+    }
+
+    private static List<EventPoint3dController> Models(TestGame game) => game.Stage.FindAll<EventPoint3dController>();
+}

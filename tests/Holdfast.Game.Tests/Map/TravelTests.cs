@@ -1,0 +1,186 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class TravelTests
+{
+    [Fact]
+    public void The_player_walks_off_home_runs_to_the_woods_enters_them_and_rides_back()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        game.Hold(
+            Key.S,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        game.RunToScene().DismissGreetings();
+
+        game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
+        game.Run(1);
+        Assert.True(game.Movement is { IsMoving: true, IsBoosted: false });
+        var (before, price) = (energy.Amount, game.Movement.BoostEnergyPrice);
+        game.Click(game.Map.Ui.SpeedUpButtonController.ActionButton);
+        Assert.True(game.Movement.IsBoosted);
+        Assert.Equal(before - price, energy.Amount);
+        Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
+
+        Enter(game);
+        Assert.Equal("pine_woods", game.Battle.Location.Description.Id);
+
+        game.LeaveForMap();
+        before = energy.Amount;
+        game.Click(game.TapPoint("home").HomeChoices.RideButton);
+        Assert.True(game.Movement is { IsMoving: true, IsRide: true });
+        Assert.True(energy.Amount < before);
+        Enter(game);
+        Assert.True(game.Battle.IsHome && game.Player.FirstComeBack);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(300, false)]
+    public void A_trip_goes_on_while_the_game_is_closed(double secondsAway, bool stillMoving)
+    {
+        using var first = TestGame.OnMap();
+        first.Click(first.TapPoint(GlobalMapMovement.GasStation).Choices.WalkButton);
+        first.Run(3);
+
+        using var game = first.Restart(secondsAway).RunToScene().DismissGreetings();
+
+        Assert.Equal(stillMoving, game.Movement.IsMoving);
+        Assert.Equal(stillMoving, game.Map.Container.RoadController.WalkLineRenderer.Enabled);
+        Enter(game);
+        Assert.Equal(MapIds.GasStationLocation, game.Battle.Location.Description.Id);
+    }
+
+    [Fact]
+    public void Dragging_keeps_the_ground_under_the_finger_even_after_a_focus_beyond_the_edge()
+    {
+        using var game = TestGame.OnMap();
+        var (drag, camera) = (game.Map.Ui.MapCameraDrag, game.Map.Ui.MapCamera);
+        drag.Focus(new Vector3(500, 3, 0));
+        game.Run(1);
+        var grabbed = new Vector3(drag.Limits.Max.X, 0, 0);
+        Assert.Equal(grabbed, drag.Transform.Position);
+
+        game.Drag(camera.WorldToScreenPoint(grabbed).AsVector2(), new Vector2(900, 300), restSeconds: 0.2);
+        game.Run(1);
+
+        Assert.InRange(Vector2.Distance(camera.WorldToScreenPoint(grabbed).AsVector2(), new Vector2(900, 300)), 0, 2);
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+    }
+
+    [Fact]
+    public void Roads_cross_the_river_by_the_bridge_and_go_round_places()
+    {
+        using var game = TestGame.OnMap();
+        var (roads, points) = (game.Map.Container.RoadController, game.Movement.GlobalMapDescription.Locations);
+        float Nearest(Vector3 place) => roads.Positions.Min(point => Vector2.Distance(point.Ground(), place.Ground()));
+
+        var station = points[GlobalMapMovement.GasStation];
+        roads.Generate(points["home"], station, run: false);
+        Assert.All(station.BridgeEndPath!, end => Assert.InRange(Nearest(end), 0, 0.3f));
+        var there = roads.Positions.ToList();
+        roads.Generate(station, points["home"], run: false);
+        Assert.Equal(there.AsEnumerable().Reverse(), roads.Positions);
+
+        // Home lies on the straight line between these two.
+        roads.Generate(points["airdrop_marsh"], points["airdrop_ridge"], run: false);
+        Assert.Contains(roads.Positions, point => MathF.Abs(point.Z - 1) > 0.5f);
+    }
+
+    [Fact]
+    public void A_run_without_energy_sells_a_refill_and_waits_for_another_press()
+    {
+        using var game = TestGame.OnMap();
+        var (energy, coins) = (game.Player.Resources[ResourceIds.Energy], game.Player.Resources[ResourceIds.Donut]);
+        (energy.Amount, coins.Amount) = (0, 25);
+        game.Click(game.TapPoint("quarry").Choices.WalkButton);
+        game.Run(0.5);
+
+        game.Press(Key.Space);
+        game.Run(0.6);
+        game.Click(game.Map.Overlays.BuyEnergyDialog.ConfirmButton!);
+
+        Assert.Equal((100, 15, false), (energy.Amount, coins.Amount, game.Movement.IsBoosted));
+    }
+
+    [Fact]
+    public void Without_a_motorcycle_or_with_the_wrong_vehicle_nobody_sets_off()
+    {
+        using var game = TestGame.OnMap();
+        var card = game.TapPoint("quarry");
+        game.Click(card.Choices.VehicleView.Vehicles.Single(tile => tile.VehicleId == "boat").Button);
+        game.Click(card.Choices.RideButton);
+        game.Run(0.6);
+        game.Click(game.Map.Overlays.CommonWindow.ConfirmButton!);
+        game.Run(0.6);
+        Assert.Equal(
+            (TravelIds.Motorcycle, false),
+            (card.Choices.VehicleView.CurrentVehicleId, game.Movement.IsMoving)
+        );
+
+        game.Press(Key.Escape);
+        game.Player.Resources["motorcycle_built"].Amount = 0;
+        Assert.Equal(game.Player.CanUse(TravelIds.Motorcycle), game.TapPoint("quarry").IsShow);
+        Assert.NotEqual(card.IsShow, game.Map.Overlays.ShowRepairCarDialog.IsShow);
+    }
+
+    [Fact]
+    public void Only_an_enemy_base_shows_its_countdown()
+    {
+        using var game = TestGame
+            .Boot(new GameSetup { Prepare = game => game.Network.EditReferences(AddEnemyBase) })
+            .RunToScene()
+            .LeaveForMap();
+        game.Movement.CheckLocationNeedUpdate(36 * 3600 + 30, MapIds.NpcHome1);
+
+        var card = game.TapPoint(MapIds.NpcHome1);
+        Assert.True(card.RefreshTimePanel.IsActive);
+        Assert.StartsWith("36:00:2", card.RefreshTimeLabel.Text);
+
+        game.Press(Key.Escape);
+        Assert.True(game.TapPoint("quarry").IsShow);
+        Assert.False(card.RefreshTimePanel.IsActive);
+
+        static void AddEnemyBase(IDictionary<string, object> references)
+        {
+            foreach (var table in (string[])["global_maps", "global_maps_view"])
+            {
+                var points = references.GetNode(table).GetNode(MapIds.Map).GetNode("locations");
+                var copy = points[MapIds.NpcHome1] = Json.Parse(Json.Write(points.GetNode("quarry")));
+                ((IDictionary<string, object>)copy)["position"] = new List<object> { 24, -14 };
+            }
+        }
+    }
+
+    [Fact]
+    public void Fuel_poured_at_home_becomes_energy_and_the_first_ride_out_is_confirmed()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var (bike, energy) = (game.Player.ChosenVehicle, game.Player.Resources[ResourceIds.Energy]);
+        (bike.Fuel.Amount, energy.Amount) = (25, 40);
+        game.Give("fuel");
+        var dialog = game.OpenMotorcycle();
+        Assert.Equal(40, bike.Fuel.Amount);
+
+        game.Drag(game.CellOf("fuel"), dialog.FuelCell);
+        game.Click(dialog.PourOnButton);
+        Assert.Equal((60, 60, 0), (bike.Fuel.Amount, energy.Amount, game.Count("fuel")));
+
+        game.Click(dialog.DriveButton);
+        game.Run(0.6);
+        game.Click(game.Battle.Overlays.CheckDriveWindow.ConfirmButton!);
+        game.RunToScene();
+        Assert.True(game.Map.Movement.IsRide);
+    }
+
+    private static void Enter(TestGame game)
+    {
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.Run(0.6);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunToScene();
+    }
+}
