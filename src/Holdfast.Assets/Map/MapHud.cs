@@ -111,6 +111,7 @@ public static class MapHud
             Kit.Row(
                     Hud.Connection(out var connection),
                     Hud.Clock(out var clock).Width(148),
+                    Shop.ShopTemplates.Currency(out var currency),
                     Hud.SettingsButton(out var settings)
                 )
                 .Named("Corner")
@@ -122,7 +123,11 @@ public static class MapHud
                 )
                 .Gap(12)
                 .Pin(Anchor.BottomLeft, Hud.Margin, 24),
-            Kit.Row(Hud.BackpackButton(out var backpack), Hud.CraftButton(out var craft))
+            Kit.Row(
+                    Hud.BackpackButton(out var backpack),
+                    Hud.CraftButton(out var craft),
+                    Shop.ShopTemplates.StoreButton(out var store)
+                )
                 .Named("Menu")
                 .Gap(12)
                 .Pin(Anchor.BottomRight, 24, 24)
@@ -132,6 +137,8 @@ public static class MapHud
             InventoryButtonContoller = backpack,
             CraftButtonContoller = craft,
             SettingsController = settings,
+            CurrencyController = currency,
+            StoreButtonController = store,
             ConnectionController = connection,
             EnergyController = energy,
             FuelBarController = fuel,

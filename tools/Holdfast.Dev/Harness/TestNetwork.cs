@@ -38,8 +38,12 @@ public sealed class TestNetwork(ClientSettings settings, HttpMessageHandler wire
     /// <summary>Changes the reference document on its way to the game.</summary>
     public void EditReferences(Action<IDictionary<string, object>> edit) => EditDownload("/references", edit);
 
+    /// <summary>Lets the server act on the path's requests, and drops what it answers.</summary>
+    public void LoseAnswers(string path) => Change(() => _rewrites[path] = _ => "");
+
     /// <summary>Leaves the path to the server again.</summary>
-    public void Restore(string path) => Change(() => _answers.TryRemove(path, out _));
+    public void Restore(string path) =>
+        Change(() => _ = _answers.TryRemove(path, out _) || _rewrites.TryRemove(path, out _));
 
     /// <summary>Makes a sealed call to the server behind the game's back, as another device would.</summary>
     public RawNode Call(string path, RawNode fields)

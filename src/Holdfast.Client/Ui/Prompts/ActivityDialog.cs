@@ -20,7 +20,7 @@ public sealed class ActivityDialog : ModalDialogController
 
     private void OnBuyButtonClick()
     {
-        DialogsModel.Open("shop", new RawNode { ["category"] = "best" });
+        ShopDialogController.Open(Manager, ShopIds.BestCategory);
         Hide();
     }
 }

@@ -47,7 +47,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
         if (!_refill.Check(Player))
         {
-            DialogsModel.Open("shop", new RawNode { ["category"] = "money" });
+            DialogsModel.OpenCoinShop();
             return;
         }
 

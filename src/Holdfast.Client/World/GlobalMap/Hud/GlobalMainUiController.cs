@@ -7,6 +7,8 @@ public sealed class GlobalMainUiController : ControllerBase
 
     public required InventoryButtonController InventoryButtonContoller { get; init; }
     public required CraftButtonController CraftButtonContoller { get; init; }
+    public required CurrencyController CurrencyController { get; init; }
+    public required StoreButtonController StoreButtonController { get; init; }
     public required SettingsController SettingsController { get; init; }
     public required ConnectionController ConnectionController { get; init; }
     public required EnergyController EnergyController { get; init; }
@@ -22,6 +24,8 @@ public sealed class GlobalMainUiController : ControllerBase
         Own(InventoryButtonContoller).Init(manager, map);
         Own(CraftButtonContoller).Init(manager, map);
         Own(SettingsController).Init(manager);
+        Own(CurrencyController).Init(manager);
+        Own(StoreButtonController).Init(manager);
         Own(ConnectionController).Init(manager);
         Own(EnergyController).Init(manager);
         Own(FuelBarController).Init(manager);

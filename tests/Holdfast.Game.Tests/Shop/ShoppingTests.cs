@@ -1,0 +1,174 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Shop;
+
+public sealed class ShoppingTests
+{
+    [Fact]
+    public void A_pack_bought_for_coins_makes_way_for_the_next_and_is_taken_from_the_inbox()
+    {
+        using var game = With(coins: 100);
+        var waiting = game.Player.ShopInbox.Items.Count;
+        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
+        var spot = game.Aim(buy.Object);
+        game.Click(spot);
+        game.Click(spot);
+        game.Run(1);
+        Assert.Equal(60, game.Coins.Amount);
+        Assert.Equal(
+            (false, true),
+            (Tile(game, "builder_kit").Object.ActiveSelf, Tile(game, "smith_kit").Object.ActiveSelf)
+        );
+
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        for (var row = 0; row < 3; row++)
+            game.ClickAndWait(game.Overlays.InboxDialog.Content.GetInChildren<InboxItemController>()!.Container.Button);
+        Assert.Equal(
+            (20, 20, 10, waiting),
+            (game.Count("plank"), game.Count("log"), game.Count("nails"), game.Player.ShopInbox.Items.Count)
+        );
+
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.True(game.Hud.RootGo.IsActive);
+        Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
+    public void A_top_up_covers_the_shortfall_and_does_not_count_as_the_pack()
+    {
+        using var game = With(coins: 200);
+        var dialog = game.OpenPack("outfits", "warden_outfit");
+        game.ClickAndWait(dialog.Container.BuyButton);
+        game.ClickAndWait(game.Overlays.ShopPackCoinDialog.BuyButton);
+        game.AnswerStore(pay: true);
+        game.Run(1);
+        Assert.Equal((750, 0), (game.Coins.Amount, Bought(game, "warden_outfit")));
+
+        game.ClickAndWait(dialog.Container.BuyButton);
+        Assert.Equal((430, 1), (game.Coins.Amount, Bought(game, "warden_outfit")));
+    }
+
+    [Fact]
+    public void An_outfit_is_tried_on_without_touching_the_player()
+    {
+        using var game = With(coins: 0);
+        var dialog = (ShopDisplayDialogController)game.OpenPack("outfits", "warden_outfit");
+        Assert.Equal([3, 3, 3, 3, -1], dialog.Figure.EquipView);
+        Assert.Equal("sledgehammer", dialog.Figure.HeldWeapon);
+
+        game.ClickAndWait(dialog.Items.First(cell => cell.Reward?.Id == "crowbar"));
+        game.Run(3);
+        Assert.Equal("crowbar", dialog.Figure.HeldWeapon);
+        Assert.All(game.Character.Equip.Cells, cell => Assert.True(cell.IsEmpty()));
+    }
+
+    [Theory]
+    [InlineData(0, 100, 80, 1)]
+    [InlineData(1, 100, 10, 5)]
+    [InlineData(2, 100, 100, 0)]
+    [InlineData(2, 160, 0, 10)]
+    public void Each_lot_is_checked_against_its_own_price(int option, int coins, int coinsLeft, int bought)
+    {
+        using var game = With(coins);
+        var dialog = (ShopDisplayDialogController)game.OpenPack("outfits", "work_clothes");
+        game.ClickAndWait(dialog.BuyButtonView);
+        game.ClickAndWait(dialog.ChoosePanel.Options[option].BuyButton);
+        Assert.Equal(
+            (coinsLeft, bought, bought == 0),
+            (game.Coins.Amount, Bought(game, "work_clothes"), game.Overlays.ShopPackCoinDialog.IsShow)
+        );
+    }
+
+    [Fact]
+    public void Packs_sell_out_expire_move_on_and_cool_down()
+    {
+        using var game = With(coins: 1000);
+        var actions = game.Manager.References.Actions;
+        game.OpenShop("gift");
+        var medic = Tile(game, "medic_cache").Container.Marks;
+        Assert.Equal("5", medic.LimitLabel!.Text);
+        for (var i = 0; i < 5; i++)
+            actions["medic_cache"].Make(game.Player);
+        Assert.True(medic.MarkerSoldGo!.IsActive);
+
+        actions["homestead_1"].Make(game.Player);
+        Assert.Equal("35", Tile(game, "homestead").Container.Price.Amount.Text);
+
+        game.OpenShop("boosts");
+        actions["study_notes"].Make(game.Player);
+        var journal = Tile(game, "study_notes").Container.Marks;
+        Assert.True(journal.LockGo!.IsActive);
+        game.Skip(3 * TsNow.SecondsPerDay + 60);
+        game.Run(1);
+        Assert.False(journal.LockGo.IsActive);
+
+        game.OpenShop("best");
+        Assert.True(Tile(game, "trailhead_kit").Container.Marks.MarkerExpiredGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_carousel_moves_by_itself_and_by_a_swipe_and_a_tap_opens_the_banner_on_show()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        game.Run(6);
+        Assert.Equal(1, carousel.CurrentBannerIndex);
+
+        var middle = game.Aim(carousel.Object);
+        game.Drag(middle, middle + new Vector2(200, 0));
+        game.Run(1);
+        game.ClickAndWait(carousel);
+        Assert.Equal("Trailhead Kit", game.Overlays.ShopPackStandardDialog.Container.NameLocalize.Text);
+    }
+
+    [Fact]
+    public void An_exclusive_tile_buys_at_once_and_gives_the_double_that_it_announces()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                        {
+                            var pack = references
+                                .GetNode("shop_view")
+                                .GetNode("0")
+                                .GetNode("packs")
+                                .GetNode("builder_kit");
+                            (pack["prefab"], pack["first_time_double_reward"]) = ("ShopPack/exclusive", true);
+                        }),
+                }
+            )
+            .RunToScene();
+        game.Coins.Amount = 40;
+        game.OpenShop("best");
+
+        game.ClickAndWait(Tile(game, "builder_kit").Container.BuyButton!);
+        var nails = game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Where(item => item.StackId == "nails");
+        Assert.Equal((0, 20), (game.Coins.Amount, nails.Sum(item => item.Count)));
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_map_too()
+    {
+        using var game = TestGame.OnMap();
+        game.ClickAndWait(game.Find<GlobalMainUiController>().CurrencyController.BuyButton);
+        Assert.Equal("money", game.ShopDialog.CategorySelector.Item!.Description.Id);
+        game.OpenPack("outfits", "ranger_outfit");
+    }
+
+    private static TestGame With(int coins)
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Coins.Amount = coins;
+        return game;
+    }
+
+    private static SellingPackController Tile(TestGame game, string packId) =>
+        (SellingPackController)game.ShopDialog.GetPackController(packId)!;
+
+    private static int Bought(TestGame game, string packId) =>
+        game.Player.ShopModels.GetShopViewModel(packId)!.CurrentCount;
+}

@@ -1,0 +1,118 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Shop;
+
+/// <summary>Purchases for money, from the tile to the server and back. The pack gives 100 coins, and twice that the first time.</summary>
+public sealed class StorePurchaseTests
+{
+    private const string Pay = "/transaction_pay",
+        Use = "/transactions_use";
+
+    [Fact]
+    public void A_cancelled_purchase_costs_nothing_and_only_the_first_real_one_is_doubled()
+    {
+        using var game = AtTheTill();
+        game.AnswerStore(pay: false);
+        Assert.Equal((0, null), (game.Coins.Amount, game.Player.ShopModels.FirstPayShopPackId));
+        Assert.Empty(game.Network.SentTo(Pay));
+        game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
+
+        game.ClickAndWait(game.Overlays.ShopPackSmallDialog.Container.BuyButton);
+        game.AnswerStore(pay: true);
+        AssertSettled(game, coins: 200);
+        Assert.True(game.Player.IsFisrstPay);
+
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        game.ClickAndWait(game.OpenPack("money", "coins_100").Container.BuyButton);
+        game.AnswerStore(pay: true);
+        AssertSettled(game, coins: 300);
+
+        using var later = game.Restart().RunToScene();
+        AssertSettled(later, coins: 300);
+    }
+
+    [Theory]
+    [InlineData(Pay, false, false)]
+    [InlineData(Pay, true, false)]
+    [InlineData(Use, false, false)]
+    [InlineData(Use, true, false)]
+    [InlineData(Pay, false, true)]
+    [InlineData(Pay, true, true)]
+    [InlineData(Use, false, true)]
+    public void A_purchase_that_is_cut_off_is_delivered_once(string path, bool reachesServer, bool restarts)
+    {
+        using var game = AtTheTill();
+        game.Player.ShopModels.ClearFirstPay();
+        if (reachesServer)
+            game.Network.LoseAnswers(path);
+        else
+            game.Network.Fail(path);
+        game.AnswerStore(pay: true);
+        game.Run(2);
+        Assert.Equal(0, game.Coins.Amount);
+
+        if (restarts)
+        {
+            using var later = game.Restart().RunToScene();
+            AssertSettled(later, coins: 100);
+            return;
+        }
+
+        // A regained connection fetches the list of purchases again.
+        game.Manager.TransactionManager.LoadTransaction();
+        game.Run(2);
+        game.Network.Restore(path);
+        AssertSettled(game, coins: 100);
+        Assert.True(game.Overlays.ShopResultDialog.IsShow);
+    }
+
+    [Theory]
+    [InlineData("bad_order", 0)]
+    [InlineData("closed_for_the_night", 100)]
+    public void A_refusal_frees_the_player_and_only_an_unknown_one_is_tried_again(string result, int coinsAfterRestart)
+    {
+        using var game = AtTheTill();
+        game.Network.Answer(Pay, new RawNode { ["result"] = result });
+        game.AnswerStore(pay: true);
+        game.Run(2);
+        Assert.False(
+            game.Manager.PaymentsManager.IsPaying || game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow
+        );
+        Assert.True(game.Overlays.ShowMessageNotifyDialog.IsShow);
+
+        using var later = game.Restart().RunToScene();
+        AssertSettled(later, coinsAfterRestart);
+    }
+
+    [Fact]
+    public void A_receipt_that_comes_again_gives_nothing()
+    {
+        using var game = AtTheTill();
+        game.Network.Fail(Pay);
+        game.AnswerStore(pay: true);
+        var purchase = Assert.Single(PracticeStore.Pending);
+        game.Network.Restore(Pay);
+        AssertSettled(game, coins: 200);
+
+        game.Manager.PaymentsManager.ProcessPurchase(purchase);
+        AssertSettled(game, coins: 200);
+    }
+
+    private static TestGame AtTheTill()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Coins.Amount = 0;
+        game.ClickAndWait(game.OpenPack("money", "coins_100").Container.BuyButton);
+        return game;
+    }
+
+    private static void AssertSettled(TestGame game, double coins)
+    {
+        game.Run(4);
+        Assert.Equal(coins, game.Coins.Amount);
+        Assert.Empty(PracticeStore.Pending);
+        Assert.False(
+            game.Manager.PaymentsManager.IsPaying || game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow
+        );
+    }
+}
