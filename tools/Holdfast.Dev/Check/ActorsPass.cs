@@ -18,8 +18,7 @@ internal sealed class ActorsPass : IContentPass
 
     private static void CheckTemplates(CheckContext content)
     {
-        var templates = new Templates();
-        Actors.Register(templates);
+        var templates = content.Templates;
         foreach (var view in content.References.AvatarsView.Values)
         foreach (
             var path in view.PrefabsLocation.Append(view.Prefab).Where(path => path != "" && !templates.Contains(path))

@@ -31,6 +31,7 @@ public sealed class CheckContext : IDisposable
             _pack.Document,
             fault => Report(fault.Table, fault.Id, fault.InnerException!.Message)
         );
+        Assets.Start.Catalogue.RegisterTemplates(Templates);
     }
 
     public string Folder { get; }
@@ -38,6 +39,10 @@ public sealed class CheckContext : IDisposable
     /// <summary>It has a player and a map once the first pass has run.</summary>
     public HeadlessGame Game { get; }
     public References References => Game.References;
+
+    /// <summary>All that the game can build by name.</summary>
+    public Templates Templates => Game.Host.Stage.Templates;
+
     public IReadOnlyList<BuiltNode> Built => _built;
     public IReadOnlyList<string> Problems => _problems;
     public IEnumerable<string> TableNames => _pack.Document.Keys;

@@ -36,6 +36,8 @@ public static class ContentCheck
             new StartUpPass(),
             new InterfacePass(),
             new ActorsPass(),
+            new TemplatesPass(),
+            new ReachPass(),
             new RuleLinksPass(),
         ];
 

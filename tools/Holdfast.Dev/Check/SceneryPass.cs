@@ -7,8 +7,7 @@ internal sealed class SceneryPass : IContentPass
 {
     public void Run(CheckContext content)
     {
-        var (references, templates) = (content.References, new Templates());
-        PlaceTemplates.Register(templates);
+        var (references, templates) = (content.References, content.Templates);
 
         foreach (var (id, view) in references.ResourceObjectViews)
             Require("resource_object_views", id, "template", templates.Contains, view.Prefabs);

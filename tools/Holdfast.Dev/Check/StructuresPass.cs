@@ -1,5 +1,3 @@
-using Holdfast.Assets.Start;
-
 namespace Holdfast.Dev.Check;
 
 /// <summary>Everything that can stand in a base has a template, and fits the builder's grids and panels.</summary>
@@ -7,8 +5,7 @@ public sealed class StructuresPass : IContentPass
 {
     public void Run(CheckContext content)
     {
-        var (references, templates) = (content.References, new Templates());
-        Catalogue.RegisterTemplates(templates);
+        var (references, templates) = (content.References, content.Templates);
         content.RequireTerms("terms", "builder", BuilderTerms.All);
         foreach (var (table, views) in new[] { ("grade_views", references.GradesViews) })
         foreach (var (id, view) in views.Where(entry => !templates.Contains(entry.Value.TemplatePath)))
