@@ -68,7 +68,8 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
         {
             offer.ShopModel?.FinishGiftAndSetNextGiftTs();
             offer.ShopModel?.BuyHide(Manager, offer.Pack.Id);
-            Hide();
+            if (!IsDestroyed)
+                Hide();
         });
     }
 
@@ -84,7 +85,8 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
             {
                 if (resorts)
                     Offer.ShopModel?.BuyHide(Manager, Pack.Id);
-                Hide();
+                if (!IsDestroyed)
+                    Hide();
             }
         );
     }

@@ -78,9 +78,11 @@ public sealed record PackOffer(
         {
             End();
             Manager.SoundManager.PlaySound(SoundIds.BuyDing);
-            var result = Manager.ModelView.DialogsModel.OverlayDialogs!.ShopResultDialog;
-            result.SetText(isDoubled ? "First_charge_double_text" : Pack.ResultTerm);
-            result.Show();
+
+            // The store takes its time, and the player may be between two scenes by now.
+            var result = Manager.ModelView.DialogsModel.OverlayDialogs?.ShopResultDialog;
+            result?.SetText(isDoubled ? "First_charge_double_text" : Pack.ResultTerm);
+            result?.Show();
             ShopModel?.AddCount(count);
             bought?.Invoke();
             player.ImportantSave();
