@@ -32,7 +32,10 @@ public static partial class ShopTemplates
             out frame,
             Kit.Row(picture, Kit.Column(Kit.Paragraph(out var description), details).Gap(12).Align(Anchor.Left).Grow())
                 .Gap(24),
-            Kit.ButtonRow([.. otherButtons, PayButton(LanguageKey.UiBuyButton, out var buy, out var price)])
+            Kit.ButtonRow([
+                    .. otherButtons,
+                    PayButton(LanguageKey.UiBuyButton, out var buy, out var price).Keyed(Key.Enter),
+                ])
                 .As(out var buttons)
         );
         frame.TitleExtras.Holding(Marks(out var marks, out var lockPanel));
@@ -138,7 +141,7 @@ public static partial class ShopTemplates
             figure,
             Kit.Column(Kit.Scroll(out var scroll, CellGrid(6, cells)).Height(176), Kit.Caption("shop_try_on_hint")),
             PayButton("shop_buy_two", out var buyTwo, out var twoPrice, isMain: false),
-            Kit.MainButton("shop_choose_amount", out var choose)
+            Kit.MainButton("shop_choose_amount", out var choose).Keyed(Key.Enter)
         );
         frame.TitleExtras.Holding(
             Purse(out var purse).On(Theme.PlainButton).Pad(12, 0).Height(40).Clickable(out var money)

@@ -97,7 +97,10 @@ public sealed class ShopLogicContainer
         if ((long)time == _shownSeconds)
             return;
         _shownSeconds = (long)time;
-        TimerLabel?.Text = TextHelper.ParsTime(time);
+
+        // The clock text leaves whole days out, and offers last for several.
+        var (days, clock) = (_shownSeconds / TsNow.SecondsPerDay, TextHelper.ParsTime(_shownSeconds));
+        TimerLabel?.Text = days > 0 ? Localization.Format("shop_days_left", days, clock) : clock;
     }
 
     public void SetExpiredState()
