@@ -8,7 +8,11 @@ internal static class Vehicles
     private const string Spinning = "Spinning";
     private const string OtherWheel = "Other wheel";
 
-    private static readonly PaintTexture[] Paints = [new("Paints/rust", Texture.Paint(1, 1, _ => Color.Hex(0xB85A30)))];
+    private static readonly PaintTexture[] Paints =
+    [
+        new("Paints/rust", Texture.Paint(1, 1, _ => Color.Hex(0xB85A30))),
+        new("Paints/teal", Texture.Paint(1, 1, _ => Color.Hex(0x2F9C98))),
+    ];
 
     private static readonly AnimationGraph Rolling = Moves(
         turn => Pose.Rest.Turn(Spinning, turn).Turn(OtherWheel, turn),

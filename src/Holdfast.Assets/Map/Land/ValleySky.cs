@@ -28,7 +28,8 @@ public static class ValleySky
                             .Move((i - 2) * 0.7f, 0, chance.Range(-0.4f, 0.4f))
                 )
                 .CutBelow(-0.1f)
-                .Paint(Color.White.Shade(0.95f), Color.White.Shade(1.2f))
+                .Paint(new Color(1.1f, 1.1f, 1.1f, 0.3f), new Color(1.3f, 1.3f, 1.3f, 0.55f)),
+        "MapCloud"
     );
 
     public static SceneObject Build(Camera camera, out QualitySetterGlobalMap quality)

@@ -26,5 +26,9 @@ public sealed class DogDialog : ContainerDialog
 {
     public const string Id = "dog";
 
-    protected override InventoryButtonsHandler Open() => new(Panel, ShowContainer(), useDoubleClick: true);
+    protected override InventoryButtonsHandler Open()
+    {
+        Panel.Container.ScreenshotUI.SetCameraBgOld();
+        return new(Panel, ShowContainer(), useDoubleClick: true);
+    }
 }
