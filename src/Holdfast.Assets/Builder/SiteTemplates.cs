@@ -41,7 +41,7 @@ internal static class SiteTemplates
                 Block(1.25f, 1.78f, 0.06f).Move(0, 0, -0.32f)
                 + Block(0.06f, 1.78f, 0.7f).Move(0.6f, 0, 0).Mirrored()
                 + Block(1.25f, 0.06f, 0.7f).Repeat(2, Vector3.Up * 1.74f)
-            ).Paint(Palette.Rust, Color.Hex(0x55786E)),
+            ).Paint(Palette.Rust, Color.Hex(0x55786E)) + Furnishings.LockerRibs(),
         () => Block(1.14f, 0.05f, 0.6f).Move(0, 0.5f, 0).Repeat(3, Vector3.Up * 0.42f).Paint(Palette.CutWood),
         () => Block(0.54f, 1.55f, 0.05f).Move(0.295f, 0.12f, 0.35f).Paint(Palette.Steel.Shade(0.8f))
     );

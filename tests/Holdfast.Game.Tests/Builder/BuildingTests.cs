@@ -176,6 +176,21 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void Dying_while_moving_a_piece_puts_it_back_and_ends_the_building()
+    {
+        _game.Furnish("furniture_shower", 11, 12);
+        _game.Reenter().OpenBuilder();
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        _game.Tap(StructureType.Furniture, 11, 12);
+        _game.PressAction<ReplaceBuildButton>();
+        _game.Character.Stats[StatIds.Health].Amount = 0;
+        _game.Run(1);
+
+        Assert.Equal((false, false), (_game.Builder.BuilderMode, _game.Builder.HasDraft));
+        Assert.True(_game.Builder.Furniture.GetBuilderStructure(new(12, 13))!.Object.IsActive);
+    }
+
+    [Fact]
     public void Dragging_moves_the_view_against_the_pointer_and_stops_at_the_edge()
     {
         _game.OpenBuilder();

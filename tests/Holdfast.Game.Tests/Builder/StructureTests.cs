@@ -87,6 +87,23 @@ public sealed class StructureTests : IDisposable
     }
 
     [Fact]
+    public void Away_from_home_a_room_is_roofed_and_locked_and_is_broken_into_with_a_hatchet()
+    {
+        _game.Wield("hatchet");
+        _game.Visit("pine_woods", peaceful: true).ClearGround();
+        _game.LayRoom(11, 12, 1, 1, grade: 0);
+        _game.Reenter().Character.SetPosition(new Vector3(0, 0, -1), sendEvent: true);
+        var door = _game.Find<BuilderHatchController>();
+        _game.WalkTo(door.Object.Require<WallStructureController>());
+        _game.OpenBuilder();
+        Assert.Equal((false, true, false), (door.IsOpen, _game.Builder.Roof.IsShown, _game.Builder.BuilderMode));
+
+        _game.Hold(Key.E, until: () => _game.Base.Walls.Count == 3, withinSeconds: 200);
+        _game.Run(0.5);
+        Assert.Equal((3, 0), (_game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count));
+    }
+
+    [Fact]
     public void A_trap_hurts_once_for_each_entry()
     {
         _game.Furnish("furniture_spike_trap", 11, 13);

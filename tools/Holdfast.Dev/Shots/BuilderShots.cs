@@ -5,7 +5,8 @@ internal static class BuilderShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("base", Homestead),
-            Shot.InGame("builder", DraftWall),
+            Shot.InGame("base-sites", Sites),
+Shot.InGame("builder", DraftWall),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
             Shot.InGame("builder-roof", Roof),
@@ -27,6 +28,25 @@ internal static class BuilderShots
         game.Furnish("furniture_spike_trap", 13, 9, rotation: 2);
         game.Reenter().Character.SetPosition(new Vector3(1, 0, 1.6f), sendEvent: true);
         game.Run(1.5);
+    }
+
+    /// <summary>Each site twice: as it is found, and with all but its last part delivered.</summary>
+    private static void Sites(TestGame game)
+    {
+        game.Manager.TutorialEnable = false;
+        game.ClearGround(radius: 13);
+        string[] ids = ["buildingsite_boat", "buildingsite_chopper", "buildingsite_locker"];
+        foreach (var (index, id) in ids.Index())
+        {
+            var (description, x) = (game.Manager.References.BuilderFurnitures[id], 9 + 2 * index);
+            game.Base.BuildFurniture(game.Player, x, 9, description);
+            game.Base.BuildFurniture(game.Player, x, 12, description);
+            game.Base.GetFurnitureModel(x, 12)!.SetRotation(index);
+            var collection = ((CollectionFurnitureBuilding)game.Base.GetFurnitureModel(x, 12)!).Collection;
+            foreach (var (stackId, amount) in collection.Description.Collections.SkipLast(1))
+                collection.Add(stackId, amount);
+        }
+        game.Reenter().Run(1);
     }
 
     private static void DraftWall(TestGame game)
