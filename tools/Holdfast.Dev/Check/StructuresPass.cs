@@ -7,7 +7,13 @@ public sealed class StructuresPass : IContentPass
     {
         var (references, templates) = (content.References, content.Templates);
         content.RequireTerms("terms", "builder", BuilderTerms.All);
-        foreach (var (table, views) in new[] { ("grade_views", references.GradesViews), ("furniture_views", references.FurnitureViews) })
+        foreach (
+            var (table, views) in new[]
+            {
+                ("grade_views", references.GradesViews),
+                ("furniture_views", references.FurnitureViews),
+            }
+        )
         foreach (var (id, view) in views.Where(entry => !templates.Contains(entry.Value.TemplatePath)))
             content.Report(table, id, $"There is no template \"{view.TemplatePath}\".");
 

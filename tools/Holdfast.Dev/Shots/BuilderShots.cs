@@ -6,7 +6,7 @@ internal static class BuilderShots
         [
             Shot.InGame("base", Homestead),
             Shot.InGame("base-sites", Sites),
-Shot.InGame("builder", DraftWall),
+            Shot.InGame("builder", DraftWall),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
             Shot.InGame("builder-roof", Roof),

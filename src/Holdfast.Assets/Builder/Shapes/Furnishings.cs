@@ -22,7 +22,9 @@ internal static class Furnishings
     {
         var back = Block(1.2f, 0.06f, 0.04f).Move(0, 0, -0.36f);
         var sides = Block(0.04f, 0.06f, 0.66f).Move(0.635f, 0, 0).Mirrored();
-        return (Posts(1.22f, 1.84f, 0.68f, 0.1f) + (back + sides).Move(0, 0.3f, 0).Repeat(4, Vector3.Up * 0.44f)).Paint(Palette.Iron);
+        return (Posts(1.22f, 1.84f, 0.68f, 0.1f) + (back + sides).Move(0, 0.3f, 0).Repeat(4, Vector3.Up * 0.44f)).Paint(
+            Palette.Iron
+        );
     }
 
     private static Shape BuildChest()
@@ -49,7 +51,8 @@ internal static class Furnishings
             + vents
             + Block(0.05f, 0.22f, 0.1f).Move(-0.18f, 0.8f, 0.03f).Paint(Palette.Steel);
         return Block(1.25f, 1.78f, 0.7f, 0.04f).Paint(paint).ShadeFoot()
-            + LockerRibs() + door.Move(0.295f, 0, 0.35f).Mirrored()
+            + LockerRibs()
+            + door.Move(0.295f, 0, 0.35f).Mirrored()
             + Crate(0.5f, 0.24f, 0.4f, Palette.Canvas).Turn(0, 15, 0).Move(0.2f, 1.78f, 0);
     }
 
