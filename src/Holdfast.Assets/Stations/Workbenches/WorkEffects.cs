@@ -104,8 +104,8 @@ internal static class WorkEffects
                         new Light(LightKind.Point)
                         {
                             Color = Palette.Ember,
-                            Intensity = 1.2f,
-                            Range = 6,
+                            Intensity = 0.4f,
+                            Range = 5,
                         }
                     )
             )

@@ -14,7 +14,7 @@ public static class CraftingExtensions
 
     /// <summary>Where a player goes who cannot pay.</summary>
     public static void OpenCoinShop(this DialogModelView dialogs) =>
-        dialogs.Open("shop", new RawNode { ["category"] = "money" });
+        dialogs.Open(ShopDialogController.Id, new RawNode { ["category"] = "money" });
 
     extension(Listeners listeners)
     {

@@ -1,0 +1,97 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Crafting;
+
+public sealed class CollectionTests
+{
+    [Fact]
+    public void The_wreck_takes_only_what_it_needs_and_becomes_the_motorcycle()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
+        game.UseStructure("buildingsite_chopper");
+        var widgets = game.Find<CollectionDialog>().Container;
+        var scrap = widgets.Items.First(slot => slot.ItemId == "scrap");
+
+        game.DragIn("stone", 1, scrap);
+        game.DragIn("scrap", 10, scrap);
+        Assert.Equal((1, 4), (game.Count("stone"), game.Count("scrap")));
+        Assert.False(widgets.FinalizeButton.Interactable);
+
+        Fill(game, site.Collection, widgets);
+        game.Tap(widgets.FinalizeButton);
+
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal(1, game.Player.Resources["motorcycle_built"].Amount);
+        Assert.NotEmpty(game.Stage.FindAll<MotorcycleController>());
+    }
+
+    [Fact]
+    public void The_finished_radio_tower_is_remembered()
+    {
+        using var game = TestGame.AtHome();
+        game.UseStructure(CollectionIds.RadioTowerSite);
+        var widgets = game.Find<CollectionDialog>().Container;
+
+        Fill(game, game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite).Collection, widgets);
+        game.Tap(widgets.FinalizeButton);
+
+        Assert.True(game.Player.IsRadiotowerCollectionComplete);
+    }
+
+    [Fact]
+    public void A_lock_reads_its_key_before_it_opens()
+    {
+        using var game = TestGame.AtHome();
+        var collection = game.Structure<CollectionStructureController>("buildingsite_cellar").Collection;
+        game.Manager.ModelView.DialogsModel.Open(BunkerDialog.Id, new RawNode { ["collection"] = collection });
+        game.Run(1);
+        var widgets = game.Find<BunkerDialog>().Container;
+
+        Fill(game, collection, widgets);
+        Assert.False(widgets.FinalizeButton.Interactable);
+        game.Run(3);
+        game.Tap(widgets.FinalizeButton);
+
+        Assert.True(collection.IsCompleted);
+    }
+
+    [Fact]
+    public void A_cabinet_takes_all_of_its_price_or_nothing()
+    {
+        static void AddPrice(IDictionary<string, object> tables) =>
+            tables.GetNode("builder_collections")["scrap"] = new RawNode
+            {
+                ["collections"] = new RawNode { ["scrap"] = 3 },
+                ["reward"] = new RawNode { ["type"] = "empty" },
+            };
+        using var game = TestGame.Boot(new GameSetup { Prepare = game => game.Network.EditReferences(AddPrice) }).RunToScene().Visit("pine_woods", peaceful: true);
+        var crate = game.Nearest<LocationChestController>("supply_crate");
+        var cabinet = crate.Object.Add(new FileCabinetTtiggerController { UseVolume = crate.UseVolume, ID = "scrap", Type = "F" });
+        cabinet.Init(game.Manager, game.Battle, crate.LootModel, 0);
+        Button Open()
+        {
+            game.Manager.ModelView.DialogsModel.Open(FileCabinetDialog.Id, new RawNode { ["fileCabinet"] = cabinet });
+            game.Run(0.5);
+            return game.Find<FileCabinetDialog>().ButtonConfirm;
+        }
+
+        game.Give("scrap", 3);
+        var confirm = Open();
+        game.Character.Inventories.RemoveStackAmount("scrap", 1);
+        game.Tap(confirm);
+        Assert.Equal((true, 2), (cabinet.GetTrigger(), game.Count("scrap")));
+
+        game.Give("scrap", 2);
+        game.Character.Inventories.Split(0, game.CellOf("scrap").InventoryCell);
+        game.Tap(Open());
+        Assert.Equal((false, 1), (cabinet.GetTrigger(), game.Count("scrap")));
+    }
+
+    private static void Fill(TestGame game, IBuildingCollection collection, BaseCollectionContainer widgets)
+    {
+        foreach (var slot in widgets.Items.Where(slot => slot.Object.IsActive))
+            while (collection.Description.Collections[slot.ItemId] - collection.Amounts[slot.ItemId] is > 0 and var missing)
+                game.DragIn(slot.ItemId, Math.Min(missing, 5), slot);
+    }
+}

@@ -1,0 +1,140 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Crafting;
+
+public sealed class CraftDialogTests
+{
+    [Fact]
+    public void A_hatchet_is_refused_without_materials_and_made_once_with_them()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);
+        var make = dialog.DescriptionPanelController.CraftButtonController.Button;
+        var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
+
+        game.Tap(make);
+        Assert.True(game.Shows("Not enough materials"));
+        Assert.Equal(0, game.Count("hatchet"));
+
+        Stock(game, hatchet.Price, times: 2);
+        game.Click(make);
+        game.Run(0.3);
+        game.Click(make);
+        game.Run(1.5);
+
+        Assert.Equal(1, game.Count("hatchet"));
+        Assert.True(hatchet.Price.Check(game.Player, null));
+        Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+    }
+
+    [Fact]
+    public void A_recipe_that_a_level_unlocks_is_learned_for_points_which_a_reset_returns()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var (panel, points) = (dialog.DescriptionPanelController, game.Player.Resources[ResourceIds.ResearchPoints]);
+        var club = game.ChooseRecipe(dialog, "club");
+        Assert.False(panel.LearnButtonController.Button.Object.IsActive);
+        Assert.False(dialog.ResetButtonController.ResetButton.Interactable);
+
+        ReachLevel(game, 6);
+        var cost = ((StaticResourcePrice)club.Research.Description.Price).Amount;
+        points.Amount = cost - 1;
+        game.Tap(panel.LearnButtonController.Button);
+        Assert.False(club.Research.IsBought);
+        game.Tap(game.Overlays.TooltipDialogController.ConfirmButton!);
+
+        points.Amount = cost;
+        game.Tap(panel.LearnButtonController.Button);
+        Assert.Equal((true, 0), (club.Research.IsBought, points.Amount));
+        Assert.True(panel.CraftButtonController.Button.Object.IsActive);
+
+        game.Tap(dialog.ResetButtonController.ResetButton);
+        game.Tap(game.Overlays.ConfirmResetDialog.ConfirmButton!);
+        Assert.Equal((false, cost), (club.Research.IsBought, points.Amount));
+        Assert.False(dialog.ResetButtonController.ResetButton.Interactable);
+    }
+
+    [Fact]
+    public void Raising_the_work_room_unlocks_its_recipes_and_leaves_nothing_open()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var upgrade = dialog.UpgradeController.UpGradeButton;
+        var loom = game.ChooseRecipe(dialog, "furniture_loom");
+        game.Tap(dialog.NeedUpgradeBtn);
+        Assert.Equal(BarType.Upgrade, dialog.CurrentBar);
+        Assert.All(dialog.ResearchItemsController.Shown, cell => Assert.Equal((2, false), (cell.WorkRoomLevel, cell.Research.IsBought)));
+        Assert.False(upgrade.Object.IsActive);
+
+        ReachLevel(game, 6);
+        game.Tap(dialog.BarButtons[(int)BarType.Upgrade]);
+        game.Tap(upgrade);
+        Assert.Equal(1, game.Player.WorkPlaceLevel);
+
+        var price = game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[1].Price;
+        Stock(game, price);
+        game.Tap(upgrade);
+        Assert.Equal(2, game.Player.WorkPlaceLevel);
+        Assert.False(price.Check(game.Player, null));
+        game.Tap(game.Overlays.WorkPlaceLevelUpDialog.ConfirmButton!);
+
+        game.Tap(dialog.CloseButton);
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Assert.Null(game.CurrentDialog);
+
+        game.ChooseRecipe(game.OpenCraft(), loom.Recipe.Id);
+        Assert.True(loom.Research.IsBought);
+    }
+
+    [Fact]
+    public void A_discovered_recipe_is_filed_under_its_bar_at_once()
+    {
+        using var game = TestGame
+            .Boot(new GameSetup { Prepare = game => game.Network.EditReferences(tables => tables.GetNode("researches").GetNode("club")["discover"] = true) })
+            .RunToScene();
+        var dialog = game.OpenCraft();
+        var club = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes["club"]);
+        Assert.False(club.Object.IsActive);
+
+        club.Research.Discover();
+
+        Assert.True(club.Object.IsActive);
+        game.Tap(dialog.BarButtons[(int)BarType.Life]);
+        Assert.False(club.Object.IsActive);
+        game.Tap(dialog.BarButtons[(int)BarType.Tool]);
+        Assert.True(club.Object.IsActive);
+    }
+
+    [Fact]
+    public void Full_pockets_lead_to_the_backpacks_recipe()
+    {
+        using var game = TestGame.AtHome();
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        game.OpenLoot("loot_16", "loot", ("log", 1));
+
+        game.Tap(game.InventoryPanel.Container.TakeAllButton);
+        game.Tap(game.Overlays.CreatBackageDialog.CreatButton);
+
+        Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
+    }
+
+    private static void Stock(TestGame game, IPrice price, int times = 1)
+    {
+        foreach (var (stackId, amount) in ((InventoryStacksPrice)price).Stacks)
+            game.Give(stackId, amount * times);
+    }
+
+    private static void ReachLevel(TestGame game, int level)
+    {
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = experience.Levels[level - 2].ExperienceAmount;
+        game.RunUntil(() => experience.CurrentLevelIndex + 1 == level);
+        game.Run(1);
+        foreach (var overlay in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
+            overlay.Hide();
+        game.Run(0.5);
+    }
+}

@@ -1,0 +1,152 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Crafting;
+
+public sealed class WorkbenchTests
+{
+    private const string Campfire = "furniture_campfire";
+    private const string Bath = "furniture_acid_bath";
+
+    [Fact]
+    public void A_campfire_is_lit_cooks_while_the_player_is_away_and_goes_out()
+    {
+        using var game = TestGame.AtHome();
+        var cells = Cook(game, portions: 3);
+        Assert.True(game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0].IsActive);
+        Assert.True(cells.ConversionInfoController.Preview.Object.IsActive);
+        game.Press(Key.Escape);
+
+        game.Visit("pine_woods", peaceful: true);
+        game.Skip(50);
+        game.Visit("home").UseStructure(Campfire);
+        game.Drag(game.Find<ConversionDialog>().Container.ResultCell, game.EmptyCell());
+        Assert.Equal(3, game.Count("roast_meat"));
+
+        game.Skip(120);
+        game.Run(2);
+        Assert.False(game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0].IsActive);
+    }
+
+    [Fact]
+    public void Coins_finish_one_portion_or_all_and_their_lack_opens_the_shop()
+    {
+        using var game = TestGame.AtHome();
+        var cells = Cook(game, portions: 4);
+        var (coins, output) = (game.Player.Resources[ResourceIds.Donut], cells.ResultCell.Inventories);
+
+        coins.Amount = 0;
+        game.Tap(cells.SkipButton);
+        Assert.Equal("shop", game.CurrentDialog?.DialogId);
+        game.Battle.DialogsController.HideDialog();
+        game.Run(0.6);
+        game.UseStructure(Campfire);
+
+        coins.Amount = 2;
+        game.Tap(cells.SkipButton);
+        Assert.Equal((1, 1), (output.StackAmount("roast_meat"), coins.Amount));
+        game.Tap(cells.SkipAllButton);
+        Assert.Equal((4, 0), (output.StackAmount("roast_meat"), coins.Amount));
+        Assert.False(cells.SkipButton.Object.IsActive);
+    }
+
+    [Fact]
+    public void A_bench_that_started_twice_is_left_alone_once_its_work_is_over()
+    {
+        using var game = TestGame.AtHome();
+        var fire = (FuelWorkbench)game.BuildBench(Campfire);
+        fire.FuelInventories.Add(InventoryStack.Create("log", 1));
+        for (var start = 0; start < 2; start++)
+        {
+            fire.InputInventories.Add(InventoryStack.Create("raw_meat", 1));
+            game.Run(17);
+        }
+        Assert.Equal(2, fire.OutputInventories.StackAmount("roast_meat"));
+        game.Skip(60);
+        game.Run(2);
+
+        var lastUpdate = fire.LastUpdateTs;
+        game.Run(3);
+
+        Assert.Equal(lastUpdate, fire.LastUpdateTs);
+    }
+
+    [Fact]
+    public void A_garden_bed_shows_what_has_grown_and_what_will()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_garden_bed", 11, 8);
+        var bed = game.Reenter().Structure<WorkbenchProductionController>("furniture_garden_bed");
+
+        bed.Workbench.InputInventories.Add(InventoryStack.Create("seeds", 3));
+        game.Skip(60);
+        game.Run(2);
+
+        Assert.Equal((2, 4), bed.Shown);
+        Assert.Equal(6, bed.Merged.Object.Children.Count);
+    }
+
+    [Fact]
+    public void The_pump_fills_bottles_until_its_tank_is_dry_and_its_gauges_go_with_it()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        var tank = game.Player.Transport.GetCurrent("fuel_pump")!.Fuel;
+        Assert.Equal(tank.Maximum, tank.Amount);
+        tank.Amount = 45;
+        game.UseStructure("fuel_pump");
+        var cells = game.Find<ConversionDialog>().Container;
+
+        game.DragIn("empty_bottle", 4, cells.MaterialCellUp);
+        game.Skip(100);
+        game.Run(1);
+
+        Assert.Equal((2, 5), (cells.ResultCell.Inventories.StackAmount("fuel"), tank.Amount));
+        Assert.Equal("5/100", cells.OilerPanelController.RemainL.Text);
+
+        game.Press(Key.Escape);
+        var loom = FactoryManager.Factory.Build<IWorkbench>("regular", "loom", game.Manager.References.Workbenches["workbench_loom"], game.Manager.TsNow, new RawNode());
+        loom.Init();
+        game.Manager.ModelView.DialogsModel.Open(ConversionDialog.Id, new RawNode { ["workbench"] = loom });
+        Assert.True(cells.MaterialCellUp.Object.IsActive);
+        Assert.False(cells.OilerPanelController.Object.IsActive);
+    }
+
+    [Fact]
+    public void A_crate_goes_through_the_acid_bath()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Bath);
+        game.UseStructure(Bath);
+        Assert.Null(game.CurrentDialog);
+
+        game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
+        game.UseStructure(Bath);
+        Assert.True(game.Character.DragBox.IsEmpty());
+        Assert.True(game.Reenter().Structure<AcidBathStructureController>(Bath).Box?.InfectionGo?.IsActive);
+
+        game.UseStructure(Bath);
+        game.Tap(game.Overlays.AcidBathDialogController.BuyButton);
+        var bath = game.Structure<AcidBathStructureController>(Bath);
+        Assert.False(bath.Box?.InfectionGo?.IsActive);
+
+        game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
+        game.UseStructure(Bath);
+        Assert.False(game.Character.DragBox.IsEmpty());
+        game.Character.DragBox.RemoveStack(0, 0);
+
+        game.UseStructure(Bath);
+        game.TakeAll();
+        Assert.Equal(2, game.Count("steel_bar"));
+        Assert.True(game.Count("bolts") > 0);
+        Assert.Null(bath.Box);
+    }
+
+    private static ConversionContainer Cook(TestGame game, int portions)
+    {
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        var cells = game.Find<ConversionDialog>().Container;
+        game.DragIn("raw_meat", portions, cells.MaterialCellUp);
+        game.DragIn("log", 2, cells.FuelCell);
+        return cells;
+    }
+}
