@@ -131,7 +131,7 @@ public sealed class CraftDialogTests
     {
         var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         experience.Amount = experience.Levels[level - 2].ExperienceAmount;
-        game.RunUntil(() => experience.CurrentLevelIndex + 1 == level);
+        experience.LevelUp(game.Player, experience.RecountedLevelIndex);
         game.Run(1);
         foreach (var overlay in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             overlay.Hide();

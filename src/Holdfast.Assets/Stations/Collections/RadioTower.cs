@@ -1,5 +1,6 @@
 using Holdfast.Assets.Builder;
 using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Ui;
 using static Holdfast.Assets.Meshes.Containers;
 
 namespace Holdfast.Assets.Stations;
@@ -40,8 +41,16 @@ internal static class RadioTower
     {
         SceneObject[] parts = [.. Parts.Select(part => part.Create())];
         return Structures
-            .Furniture(out var container, new FurnitureShape { CellsX = 2, CellsZ = 2 }, [Stump.Create(), .. parts])
+            .Furniture(out var container, new FurnitureShape { CellsX = 2, CellsZ = 2 }, [Stump.Create(), .. parts, Speech()])
             .With(new CollectionStructureController { Container = container, CollectionObjects = parts });
+    }
+
+    private static SceneObject Speech()
+    {
+        var speech = Kit.WorldText(out var text, fontSize: 0.3f).At(Vector3.Up * 3.8f);
+        speech.Transform.LocalEulerAngles = new Vector3(48, 45, 0);
+        string[] lines = ["radio_tower_speech_1", "radio_tower_speech_2", "radio_tower_speech_3"];
+        return new SceneObject("Speech").Holding(speech).With(new RadioTowerSpeech { SpeechGo = speech, SpeechText = text, RadioSpeechs = lines });
     }
 
     private static Vector3 Corner(int storey) =>
