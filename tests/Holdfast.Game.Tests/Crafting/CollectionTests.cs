@@ -65,9 +65,19 @@ public sealed class CollectionTests
                 ["collections"] = new RawNode { ["scrap"] = 3 },
                 ["reward"] = new RawNode { ["type"] = "empty" },
             };
-        using var game = TestGame.Boot(new GameSetup { Prepare = game => game.Network.EditReferences(AddPrice) }).RunToScene().Visit("pine_woods", peaceful: true);
+        using var game = TestGame
+            .Boot(new GameSetup { Prepare = game => game.Network.EditReferences(AddPrice) })
+            .RunToScene()
+            .Visit("pine_woods", peaceful: true);
         var crate = game.Nearest<LocationChestController>("supply_crate");
-        var cabinet = crate.Object.Add(new FileCabinetTtiggerController { UseVolume = crate.UseVolume, ID = "scrap", Type = "F" });
+        var cabinet = crate.Object.Add(
+            new FileCabinetTtiggerController
+            {
+                UseVolume = crate.UseVolume,
+                ID = "scrap",
+                Type = "F",
+            }
+        );
         cabinet.Init(game.Manager, game.Battle, crate.LootModel, 0);
         Button Open()
         {
@@ -91,7 +101,9 @@ public sealed class CollectionTests
     private static void Fill(TestGame game, IBuildingCollection collection, BaseCollectionContainer widgets)
     {
         foreach (var slot in widgets.Items.Where(slot => slot.Object.IsActive))
-            while (collection.Description.Collections[slot.ItemId] - collection.Amounts[slot.ItemId] is > 0 and var missing)
+            while (
+                collection.Description.Collections[slot.ItemId] - collection.Amounts[slot.ItemId] is > 0 and var missing
+            )
                 game.DragIn(slot.ItemId, Math.Min(missing, 5), slot);
     }
 }

@@ -65,7 +65,10 @@ public sealed class CraftDialogTests
         var loom = game.ChooseRecipe(dialog, "furniture_loom");
         game.Tap(dialog.NeedUpgradeBtn);
         Assert.Equal(BarType.Upgrade, dialog.CurrentBar);
-        Assert.All(dialog.ResearchItemsController.Shown, cell => Assert.Equal((2, false), (cell.WorkRoomLevel, cell.Research.IsBought)));
+        Assert.All(
+            dialog.ResearchItemsController.Shown,
+            cell => Assert.Equal((2, false), (cell.WorkRoomLevel, cell.Research.IsBought))
+        );
         Assert.False(upgrade.Object.IsActive);
 
         ReachLevel(game, 6);
@@ -92,7 +95,15 @@ public sealed class CraftDialogTests
     public void A_discovered_recipe_is_filed_under_its_bar_at_once()
     {
         using var game = TestGame
-            .Boot(new GameSetup { Prepare = game => game.Network.EditReferences(tables => tables.GetNode("researches").GetNode("club")["discover"] = true) })
+            .Boot(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(tables =>
+                            tables.GetNode("researches").GetNode("club")["discover"] = true
+                        ),
+                }
+            )
             .RunToScene();
         var dialog = game.OpenCraft();
         var club = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes["club"]);

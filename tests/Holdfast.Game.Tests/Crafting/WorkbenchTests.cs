@@ -103,7 +103,13 @@ public sealed class WorkbenchTests
         Assert.Equal("5/100", cells.OilerPanelController.RemainL.Text);
 
         game.Press(Key.Escape);
-        var loom = FactoryManager.Factory.Build<IWorkbench>("regular", "loom", game.Manager.References.Workbenches["workbench_loom"], game.Manager.TsNow, new RawNode());
+        var loom = FactoryManager.Factory.Build<IWorkbench>(
+            "regular",
+            "loom",
+            game.Manager.References.Workbenches["workbench_loom"],
+            game.Manager.TsNow,
+            new RawNode()
+        );
         loom.Init();
         game.Manager.ModelView.DialogsModel.Open(ConversionDialog.Id, new RawNode { ["workbench"] = loom });
         Assert.True(cells.MaterialCellUp.Object.IsActive);

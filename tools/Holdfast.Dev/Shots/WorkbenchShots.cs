@@ -51,7 +51,10 @@ internal static class WorkbenchShots
                     game.WalkTo(tower);
                 }
             ),
-            Shot.InGame("collection-tower-stump", game => game.WalkTo(game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite))),
+            Shot.InGame(
+                "collection-tower-stump",
+                game => game.WalkTo(game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite))
+            ),
             Shot.InGame(
                 "collection-lock",
                 game =>

@@ -41,7 +41,11 @@ internal static class RadioTower
     {
         SceneObject[] parts = [.. Parts.Select(part => part.Create())];
         return Structures
-            .Furniture(out var container, new FurnitureShape { CellsX = 2, CellsZ = 2 }, [Stump.Create(), .. parts, Speech()])
+            .Furniture(
+                out var container,
+                new FurnitureShape { CellsX = 2, CellsZ = 2 },
+                [Stump.Create(), .. parts, Speech()]
+            )
             .With(new CollectionStructureController { Container = container, CollectionObjects = parts });
     }
 
@@ -50,7 +54,16 @@ internal static class RadioTower
         var speech = Kit.WorldText(out var text, fontSize: 0.3f).At(Vector3.Up * 3.8f);
         speech.Transform.LocalEulerAngles = new Vector3(48, 45, 0);
         string[] lines = ["radio_tower_speech_1", "radio_tower_speech_2", "radio_tower_speech_3"];
-        return new SceneObject("Speech").Holding(speech).With(new RadioTowerSpeech { SpeechGo = speech, SpeechText = text, RadioSpeechs = lines });
+        return new SceneObject("Speech")
+            .Holding(speech)
+            .With(
+                new RadioTowerSpeech
+                {
+                    SpeechGo = speech,
+                    SpeechText = text,
+                    RadioSpeechs = lines,
+                }
+            );
     }
 
     private static Vector3 Corner(int storey) =>
