@@ -153,6 +153,11 @@ public sealed class ShopDialogController : ShopDialogControllerBase
         {
             camera.Enabled = false;
             _whileShown.OnClear(() => camera.Enabled = true);
+            if (camera.Object.Get<MapFogOfWar>() is { } fog)
+            {
+                fog.Enabled = false;
+                _whileShown.OnClear(() => fog.Enabled = true);
+            }
         }
     }
 

@@ -76,17 +76,17 @@ public sealed class MapEventTests
     }
 
     [Fact]
-    public void The_fogs_mask_is_a_quarter_of_the_screen_and_goes_while_the_fog_is_off()
+    public void The_fogs_mask_is_a_quarter_of_the_screen_and_goes_while_the_shop_is_open()
     {
         using var game = TestGame.OnMap();
-        var fog = game.Find<MapFogOfWar>();
         var mask = Graphics.Globals.GetTexture(MapFogOfWar.Mask)!;
         game.Step();
         Assert.Same(mask, Graphics.Globals.GetTexture(MapFogOfWar.Mask));
 
-        fog.Enabled = false;
+        ShopDialogController.Open(game.Manager, "money");
+        game.Run(1);
         Assert.Null(Graphics.Globals.GetTexture(MapFogOfWar.Mask));
-        fog.Enabled = true;
+        game.Press(Key.Escape);
         game.Step();
         Assert.Equal(new Vector2(320, 180), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
     }
