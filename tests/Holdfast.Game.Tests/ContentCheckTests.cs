@@ -49,6 +49,8 @@ public sealed class ContentCheckTests : IDisposable
     )]
     [InlineData("audio_views", "{'path': 'Sounds/nothing'}", "no recipe for \"Sounds/nothing\"")]
     [InlineData("inventory_stack_view", "{'sound_use': 'sounds_eet'}", "no \"sounds_eet\" in audio_views")]
+    [InlineData("inventory_stacks", "{'type': 'single'}", "cannot be found, made or traded for")]
+    [InlineData("workbench_recipes", "{'price': ['log', 1], 'reward_stack': ['plank', 1], 'skip_timer': 'standard'}", "never has all that it takes")]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
     [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
     [InlineData(
@@ -77,6 +79,51 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("zz.json: amounts \"one\" is already defined in player/actions.json", output.ToString());
     }
 
+    [Theory]
+    // The only tool that fells an oak would itself be made of oak.
+    [InlineData("crafting/ironwork.json", "\"plank\"", "\"oak_plank\"", "inventory_stacks \"oak_log\"")]
+    // The motorcycle would need something that is only found by travelling.
+    [InlineData("base/projects.json", "\"scrap\"", "\"copper_ore\"", "inventory_stacks \"copper_ore\"")]
+    [InlineData("crafting/armour.json", "\"level\": 20", "\"level\": 99", "recipes \"plated_vest\"")]
+    public void What_a_new_game_never_comes_to_is_reported(string file, string before, string after, string lost)
+    {
+        var path = Path.Combine(_folder, "references", file);
+        File.WriteAllText(path, File.ReadAllText(path).Replace(before, after));
+
+        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.Contains(lost) && problem.Contains("new game"));
+    }
+
+    [Fact]
+    public void A_term_that_only_a_template_names_is_missed()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(_folder, "terms", "english")))
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"loading_motto\"", "\"loading_moto\""));
+
+        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.Contains("templates") && problem.Contains("loading_motto"));
+    }
+
+    [Fact]
+    public void Required_references_that_are_null_are_named_at_any_depth()
+    {
+        using var host = new HeadlessHost();
+        var child = new SceneObject("Child");
+        child.Add(new Holder { Optional = null, Parts = new() { Lid = null! }, Rows = [child, null!] });
+
+        Assert.Equal(["Holder.Parts.Lid", "Holder.Rows[1]"], TemplateReferences.Unfilled(new SceneObject("Root").Holding(child)));
+    }
+
     private void Add(string json) =>
         File.WriteAllText(Path.Combine(_folder, "references", "zz.json"), json.Replace('\'', '"'));
+
+    private sealed class Holder : Component
+    {
+        public required SceneObject? Optional { get; init; }
+        public required HolderParts Parts { get; init; }
+        public required SceneObject[] Rows { get; init; }
+    }
+
+    private sealed class HolderParts
+    {
+        public required SceneObject Lid { get; init; }
+    }
 }

@@ -69,7 +69,7 @@ public sealed class LocationObjectTests : IDisposable
     [Fact]
     public void Grass_sinks_under_a_building_and_comes_back()
     {
-        var area = new Rect(6, 6, 8, 8);
+        var area = new Rect(-14, 6, 8, 8);
         var grass = _game.Land.Ground!.GetChunk(area.Center)!.GrassMesh!;
         int Sunk() => grass.Vertices.ToArray().Count(vertex => vertex.Y < -1);
 

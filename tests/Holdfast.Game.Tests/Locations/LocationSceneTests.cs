@@ -38,7 +38,7 @@ public sealed class LocationSceneTests
     [Fact]
     public void Leaving_during_a_vehicles_arrival_does_not_freeze_the_next_location()
     {
-        using var game = TestGame.Boot();
+        using var game = TestGame.Boot().GiveMotorcycle();
         game.Player.Transport.GetCurrent("motorcycle")!.Ride();
         game.RunUntil(() => game.Manager.Engine.InPause);
 

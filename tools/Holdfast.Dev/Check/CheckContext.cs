@@ -47,6 +47,10 @@ public sealed class CheckContext : IDisposable
     public IReadOnlyList<string> Problems => _problems;
     public IEnumerable<string> TableNames => _pack.Document.Keys;
 
+    /// <summary>Every string in the content, with the key that it or its list stands under.</summary>
+    public IEnumerable<(Entry Entry, string Key, string Value)> Texts =>
+        TableNames.SelectMany(table => Table(table).SelectMany(each => TextsIn(new Entry(table, each.Key), each.Key, each.Value)));
+
     public IDictionary<string, object> Table(string table) => _pack.Document.GetNode(table);
 
     public void Report(string table, string id, string message)
@@ -115,6 +119,15 @@ public sealed class CheckContext : IDisposable
 
     private static HashSet<string> ReadTerms(string folder) =>
         [.. Directory.EnumerateFiles(folder, "*.json").SelectMany(file => Json.Parse(File.ReadAllText(file)).Keys)];
+
+    private static IEnumerable<(Entry, string, string)> TextsIn(Entry entry, string key, object? value) =>
+        value switch
+        {
+            IDictionary<string, object> node => node.SelectMany(each => TextsIn(entry, each.Key, each.Value)),
+            List<object> list => list.SelectMany(each => TextsIn(entry, key, each)),
+            string text => [(entry, key, text)],
+            _ => [],
+        };
 
     private void Index(object? value, Entry entry)
     {

@@ -22,21 +22,11 @@ internal sealed class SoundsPass : IContentPass
             if (library.Load(view.Path) is null)
                 content.Report(Sounds, id, $"There is no recipe for \"{view.Path}\" in the sound bank.");
 
-        foreach (var table in content.TableNames.Except([Sounds]))
-        foreach (var (id, entry) in content.Table(table))
-            content.RequireSounds(table, id, SoundsNamedIn(id, entry));
+        foreach (var (entry, key, value) in content.Texts)
+            if (entry.Table != Sounds && NamesSound(key))
+                content.RequireSounds(entry.Table, entry.Id, value);
     }
 
-    private static IEnumerable<string> SoundsNamedIn(string key, object? value) =>
-        value switch
-        {
-            IDictionary<string, object> node => node.SelectMany(each => SoundsNamedIn(each.Key, each.Value)),
-            List<object> list => list.SelectMany(each => SoundsNamedIn(key, each)),
-            string id
-                when key is "get_damage" or "music_theme" || key.Split('_').Any(word => word is "sound" or "sounds") =>
-            [
-                id,
-            ],
-            _ => [],
-        };
+    private static bool NamesSound(string key) =>
+        key is "get_damage" or "music_theme" || key.Split('_').Any(word => word is "sound" or "sounds");
 }

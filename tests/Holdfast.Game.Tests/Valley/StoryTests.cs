@@ -1,0 +1,73 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Valley;
+
+public sealed class StoryTests
+{
+    private const int Hunt = 6;
+    private const int Planks = 9;
+    private const int Motorcycle = 14;
+
+    [Fact]
+    public void The_trunks_club_does_not_pass_for_a_hatchet()
+    {
+        using var game = At(stage: 1);
+        game.Wield("club");
+        game.Run(3);
+        Assert.Equal(1, StageOf(game));
+
+        game.Give("hatchet");
+        game.RunUntil(() => StageOf(game) == 2);
+    }
+
+    [Fact]
+    public void A_deer_comes_to_the_clearing_for_the_hunt_and_not_before()
+    {
+        using var game = At(stage: 0);
+        bool HasDeer() => game.Battle.Characters.Keys.Any(each => each.AvatarId == "deer");
+
+        game.Run(20);
+        Assert.False(HasDeer());
+
+        game.Player.Resources["quest_stage"].Amount = Hunt;
+        game.RunUntil(HasDeer, withinSeconds: 10);
+    }
+
+    [Fact]
+    public void What_lies_at_home_leads_to_the_motorcycle_which_a_new_player_lacks()
+    {
+        using var game = At(Planks);
+        var motorcycle = game.Player.Transport.GetCurrent("motorcycle")!;
+        Assert.False(motorcycle.Available(game.Player));
+        game.Give("plank", 4);
+        game.Give("rope", 2);
+        game.Give("pickaxe");
+
+        while (game.Count("scrap") < 6)
+        {
+            var before = game.Count("scrap");
+            game.WalkTo(game.Nearest<LocationResourceController>("scrap_heap"));
+            game.Hold(Key.E, until: () => game.Count("scrap") > before);
+            game.Run(2);
+        }
+        game.WalkTo(game.Nearest<LocationChestController>("mechanic_chest"));
+        game.Press(Key.E);
+        game.TakeAll();
+        game.RunUntil(() => StageOf(game) == Motorcycle);
+
+        var site = game.Manager.References.BuilderCollections["collection_chopper"];
+        Assert.All(site.Collections, part => Assert.True(game.Count(part.Key) >= part.Value, part.Key));
+        site.Reward.Award(game.Player, null);
+        game.RunUntil(() => StageOf(game) == Motorcycle + 1);
+        Assert.True(motorcycle.Available(game.Player));
+    }
+
+    private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;
+
+    private static TestGame At(int stage) =>
+        TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Player.Resources["quest_stage"].Amount = stage;
+        });
+}

@@ -1,0 +1,64 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
+
+namespace Holdfast.Game.Tests.Valley;
+
+/// <summary>The shipped places, creatures and weapons, in the running game.</summary>
+public sealed class ValleyTests
+{
+    [Fact]
+    public void Every_ordinary_place_has_room_for_all_that_it_holds()
+    {
+        using var game = TestGame.AtHome();
+        string[] places = ["farm", "scrapyard", "oak_grove", "village", "marsh", "mine", "clinic", "raider_camp", "aircraft"];
+        foreach (var id in places)
+        {
+            var land = game.JumpTo(id).Land;
+            game.Run(0.5);
+            Assert.Equal((id, land.Location.ResourceObjects.Count, land.Location.LootObjects.Count), (id, land.Resources.Count, land.Loots.Count));
+        }
+    }
+
+    [Theory]
+    [InlineData("bow", "husk_bloater", "blight_spore")]
+    [InlineData("crowbar", "husk_runner", "bone")]
+    [InlineData("sledgehammer", "boar", "raw_meat")]
+    [InlineData("iron_hatchet", "husk_stray", "scrap")]
+    public void A_creature_falls_to_a_weapon_and_leaves_its_drop(string weapon, string avatar, string drop)
+    {
+        using var game = Arena.With(weapon);
+        var creature = game.Spawn(avatar, new Vector3(1.4f, 0, 0));
+
+        game.Hold(Key.Space, until: () => !creature.IsAlive);
+        game.Run(1);
+
+        Assert.True(game.Character.IsAlive);
+        Assert.True(creature.Inventories.StackAmount(drop) > 0);
+    }
+
+    [Theory]
+    [InlineData("boar", 2, true)]
+    [InlineData("boar", 5.5f, false)]
+    [InlineData("husk_runner", 11, true)]
+    [InlineData("husk", 11, false)]
+    [InlineData("husk_bloater", 5, true)]
+    public void Each_creature_has_its_own_distance_of_attack(string avatar, float distance, bool attacks)
+    {
+        using var game = Arena.With();
+        var creature = game.Spawn(avatar, new Vector3(distance, 0, 0));
+
+        game.Run(2.8);
+
+        Assert.Equal(attacks, creature.CountHit > 0 || game.Character.Stats[StatIds.Health].Amount < 100);
+    }
+
+    [Fact]
+    public void The_fullest_pack_fits_on_a_corpse()
+    {
+        using var game = TestGame.AtHome();
+        game.PutInSlot("backpack", InventoryStack.Create("frame_pack", 1));
+        var body = game.Character;
+
+        Assert.InRange(body.Inventories.Cells.Count() + body.Equip.Cells.Count(), 25, Inventory.Create(body, CharacterModel.LargeLootId, 0).Cells.Count());
+    }
+}
