@@ -50,7 +50,11 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("audio_views", "{'path': 'Sounds/nothing'}", "no recipe for \"Sounds/nothing\"")]
     [InlineData("inventory_stack_view", "{'sound_use': 'sounds_eet'}", "no \"sounds_eet\" in audio_views")]
     [InlineData("inventory_stacks", "{'type': 'single'}", "cannot be found, made or traded for")]
-    [InlineData("workbench_recipes", "{'price': ['log', 1], 'reward_stack': ['plank', 1], 'skip_timer': 'standard'}", "never has all that it takes")]
+    [InlineData(
+        "workbench_recipes",
+        "{'price': ['log', 1], 'reward_stack': ['plank', 1], 'skip_timer': 'standard'}",
+        "never has all that it takes"
+    )]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
     [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
     [InlineData(
@@ -90,7 +94,10 @@ public sealed class ContentCheckTests : IDisposable
         var path = Path.Combine(_folder, "references", file);
         File.WriteAllText(path, File.ReadAllText(path).Replace(before, after));
 
-        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.Contains(lost) && problem.Contains("new game"));
+        Assert.Contains(
+            ContentCheck.FindProblems(_folder),
+            problem => problem.Contains(lost) && problem.Contains("new game")
+        );
     }
 
     [Fact]
@@ -99,7 +106,10 @@ public sealed class ContentCheckTests : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(_folder, "terms", "english")))
             File.WriteAllText(file, File.ReadAllText(file).Replace("\"loading_motto\"", "\"loading_moto\""));
 
-        Assert.Contains(ContentCheck.FindProblems(_folder), problem => problem.Contains("templates") && problem.Contains("loading_motto"));
+        Assert.Contains(
+            ContentCheck.FindProblems(_folder),
+            problem => problem.Contains("templates") && problem.Contains("loading_motto")
+        );
     }
 
     [Fact]
@@ -107,9 +117,19 @@ public sealed class ContentCheckTests : IDisposable
     {
         using var host = new HeadlessHost();
         var child = new SceneObject("Child");
-        child.Add(new Holder { Optional = null, Parts = new() { Lid = null! }, Rows = [child, null!] });
+        child.Add(
+            new Holder
+            {
+                Optional = null,
+                Parts = new() { Lid = null! },
+                Rows = [child, null!],
+            }
+        );
 
-        Assert.Equal(["Holder.Parts.Lid", "Holder.Rows[1]"], TemplateReferences.Unfilled(new SceneObject("Root").Holding(child)));
+        Assert.Equal(
+            ["Holder.Parts.Lid", "Holder.Rows[1]"],
+            TemplateReferences.Unfilled(new SceneObject("Root").Holding(child))
+        );
     }
 
     private void Add(string json) =>

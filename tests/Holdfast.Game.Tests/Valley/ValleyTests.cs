@@ -10,12 +10,26 @@ public sealed class ValleyTests
     public void Every_ordinary_place_has_room_for_all_that_it_holds()
     {
         using var game = TestGame.AtHome();
-        string[] places = ["farm", "scrapyard", "oak_grove", "village", "marsh", "mine", "clinic", "raider_camp", "aircraft"];
+        string[] places =
+        [
+            "farm",
+            "scrapyard",
+            "oak_grove",
+            "village",
+            "marsh",
+            "mine",
+            "clinic",
+            "raider_camp",
+            "aircraft",
+        ];
         foreach (var id in places)
         {
             var land = game.JumpTo(id).Land;
             game.Run(0.5);
-            Assert.Equal((id, land.Location.ResourceObjects.Count, land.Location.LootObjects.Count), (id, land.Resources.Count, land.Loots.Count));
+            Assert.Equal(
+                (id, land.Location.ResourceObjects.Count, land.Location.LootObjects.Count),
+                (id, land.Resources.Count, land.Loots.Count)
+            );
         }
     }
 
@@ -59,6 +73,10 @@ public sealed class ValleyTests
         game.PutInSlot("backpack", InventoryStack.Create("frame_pack", 1));
         var body = game.Character;
 
-        Assert.InRange(body.Inventories.Cells.Count() + body.Equip.Cells.Count(), 25, Inventory.Create(body, CharacterModel.LargeLootId, 0).Cells.Count());
+        Assert.InRange(
+            body.Inventories.Cells.Count() + body.Equip.Cells.Count(),
+            25,
+            Inventory.Create(body, CharacterModel.LargeLootId, 0).Cells.Count()
+        );
     }
 }

@@ -49,7 +49,9 @@ public sealed class CheckContext : IDisposable
 
     /// <summary>Every string in the content, with the key that it or its list stands under.</summary>
     public IEnumerable<(Entry Entry, string Key, string Value)> Texts =>
-        TableNames.SelectMany(table => Table(table).SelectMany(each => TextsIn(new Entry(table, each.Key), each.Key, each.Value)));
+        TableNames.SelectMany(table =>
+            Table(table).SelectMany(each => TextsIn(new Entry(table, each.Key), each.Key, each.Value))
+        );
 
     public IDictionary<string, object> Table(string table) => _pack.Document.GetNode(table);
 
