@@ -1,0 +1,105 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>Runs a hand-made place: the ordinary location, and then the doors, traps, machines and lamps of its scene.</summary>
+public sealed class BunkerBattleController : BattleController, IBunkerScene
+{
+    private readonly List<Action> _disposals = [];
+
+    /// <summary>One for each loaded scene of rooms. Only the first takes part in the game.</summary>
+    public IReadOnlyList<BunkerSceneController> Items { get; private set; } = [];
+
+    public BunkerSceneContainer Rooms => Items[0].Container;
+
+    public void Init(GameManager manager, IReadOnlyList<BunkerSceneController> items)
+    {
+        Items = items;
+        items[0].Init();
+        Init(manager);
+
+        StartTriggers(manager, Rooms.Triggers);
+        StartTriggers(manager, Rooms.Doors);
+        StartTraps(manager);
+        StartFixtures(manager, Rooms.Elevators);
+        StartTriggers(manager, Rooms.Collections);
+        StartLights();
+        StartFixtures(manager, Rooms.Researches);
+        items[0].UpdateRoof();
+        SunLightController.SetDungeonMode(true);
+        Rooms.BakeVertexLight.Init(CameraSystemController.LocationCamera, SunLightController.MobileShadow.SunLight);
+        _disposals.Add(Rooms.BakeVertexLight.Dispose);
+    }
+
+    public override void Dispose()
+    {
+        _disposals.ForEach(dispose => dispose());
+        _disposals.Clear();
+        base.Dispose();
+    }
+
+    public void OpenDoor(int coords) => Items[0].ChangeDoorStatus(coords, opened: true);
+
+    /// <summary>Saved characters take over the bodies that stand ready for them. One without such a body gets a new one.</summary>
+    protected override void SpawnLocationCharacters()
+    {
+        var free = Rooms.Characters.ToList();
+        foreach (var character in Location.Characters.Values)
+        {
+            var post = free.Find(entry => (entry.Id, entry.RequirementId) == (character.AvatarId, character.LocationCharacterId));
+            if (post is null)
+            {
+                PlaceCharacter(character, savePosition: false);
+                continue;
+            }
+
+            free.Remove(post);
+            var body = (CharacterController)post.Controller;
+            if (character.IsAlive)
+            {
+                character.SetPosition(body.Transform.Position, sendEvent: true);
+                character.SetRotation(body.Transform.EulerAngles);
+            }
+            body.Object.SetActive(true);
+            PlaceCharacter(character, body);
+        }
+    }
+
+    /// <summary>The entries of a kind; any other is passed over.</summary>
+    private static IEnumerable<(T Controller, BunkerSceneObjectController Entry)> Of<T>(List<BunkerSceneObjectController> entries)
+        where T : Component => entries.Where(entry => entry.Controller is T).Select(entry => ((T)entry.Controller, entry));
+
+    private void StartTriggers(GameManager manager, List<BunkerSceneObjectController> entries)
+    {
+        foreach (var (trigger, entry) in Of<LocationTriggerController>(entries))
+        {
+            trigger.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.CoordsKey);
+            _disposals.Add(trigger.Dispose);
+        }
+    }
+
+    private void StartTraps(GameManager manager)
+    {
+        foreach (var (trap, entry) in Of<TrapController>(Rooms.Traps))
+        {
+            trap.Init(manager, this, Location, manager.References.Traps[entry.Id], entry.RequirementId);
+            _disposals.Add(trap.Dispose);
+        }
+    }
+
+    private void StartFixtures(GameManager manager, List<BunkerSceneObjectController> entries)
+    {
+        foreach (var (fixture, _) in Of<SceneUseTarget>(entries))
+        {
+            fixture.Init(manager, this);
+            _disposals.Add(fixture.Dispose);
+        }
+    }
+
+    private void StartLights()
+    {
+        foreach (var (light, entry) in Of<LightTriggerController>(Rooms.Lights))
+        {
+            light.Init(Location, entry.Id);
+            _disposals.Add(light.Dispose);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The window of a machine that the player stands at. The world goes on behind it.</summary>
+public abstract class FixtureDialog : DialogController
+{
+    public required SceneObject Root { get; init; }
+    public required Button CloseButton { get; init; }
+
+    /// <summary>Cleared as the dialog hides.</summary>
+    protected Listeners WhileShown { get; } = new();
+
+    public override void Dispose()
+    {
+        StopAllRoutines();
+        WhileShown.Clear();
+        base.Dispose();
+    }
+
+    protected override void OnInit() => Bind(CloseButton, OnNativeReturn);
+
+    protected override void OnShow() => Root.SetActive(true);
+
+    protected override void OnHide()
+    {
+        WhileShown.Clear();
+        Root.SetActive(false);
+    }
+
+    protected override void OnNativeReturn() => Close();
+
+    protected void Close() => DialogsController.HideDialog();
+
+    protected void CloseWhenPlayerMoves()
+    {
+        var character = Player.Character;
+        character.OnChangePosition += OnMoved;
+        WhileShown.OnClear(() => character.OnChangePosition -= OnMoved);
+
+        void OnMoved(Vector3 from, Vector3 to, bool sync) => Close();
+    }
+}

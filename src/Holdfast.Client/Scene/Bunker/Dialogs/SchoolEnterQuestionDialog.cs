@@ -1,0 +1,56 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>The sum that opens the school. It is saved with the player, so that leaving does not bring an easier one.</summary>
+public sealed class SchoolEnterQuestionDialog : ModalDialogController
+{
+    private int _answer;
+
+    public required Label QuestionText { get; init; }
+    public required TextField AnswerText { get; init; }
+
+    /// <summary>Shown after a wrong answer.</summary>
+    public required SceneObject TipsText { get; init; }
+
+    public static int DrawNumber() => Chance.Shared.Range(0, 1000);
+
+    public static string DrawOperator() => Chance.Shared.Range(0, 2) == 0 ? "+" : "-";
+
+    public override void CallCloseButtonClick() => Hide();
+
+    protected override void OnInit()
+    {
+        var first = Player.FirstCount >= 1 ? Player.FirstCount : DrawNumber();
+        var second = Player.SecondCount >= 1 ? Player.SecondCount : DrawNumber();
+        var sign = Player.AddFlag != "" ? Player.AddFlag : DrawOperator();
+        Player.SaveSchoolQuestion(first, second, sign);
+
+        if (sign == "-" && first < second)
+            (first, second) = (second, first);
+        _answer = sign == "-" ? first - second : first + second;
+        QuestionText.Text = $"{first} {sign} {second} = ";
+    }
+
+    protected override void OnShow()
+    {
+        TipsText.SetActive(false);
+        AnswerText.Text = "";
+        AnswerText.Focus();
+    }
+
+    protected override void OnNativeReturn() { }
+
+    protected override void OnConfirmButtonClick()
+    {
+        var isRight = AnswerText.Text == $"{_answer}";
+        Player.SetOpenSchoolDoor(isRight);
+        TipsText.SetActive(!isRight);
+        if (!isRight)
+            return;
+
+        Player.CallEnterSchool();
+        Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().Enter(KeypadDialog.ConvertCode(AnswerText.Text), Player);
+        Manager.AnalyticsManager.SchoolStart();
+        AnswerText.Text = "";
+        base.OnConfirmButtonClick();
+    }
+}
