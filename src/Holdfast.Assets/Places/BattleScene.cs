@@ -3,12 +3,15 @@ using Holdfast.Assets.Ui;
 
 namespace Holdfast.Assets.Places;
 
-/// <summary>The scene in which every generated location is played: the land, the camera, the interface and the pools.</summary>
+/// <summary>The scene in which every location is played: the land, the camera, the interface and the pools.</summary>
 public static class BattleScene
 {
-    public static void Register(Templates templates) => templates.Register("Scenes/Battle", Build);
+    public static void Register(Templates templates) {
+ templates.Register("Scenes/Battle", () => Build(isHandMade: false));
+ templates.Register("Scenes/Bunker", () => Build(isHandMade: true));
+}
 
-    private static SceneObject Build()
+    private static SceneObject Build(bool isHandMade)
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
             .At(new Vector3(0, 0, -27))
@@ -20,7 +23,7 @@ public static class BattleScene
                     Far = 90,
                 }
             );
-        var land = Landscape.Build(camera, out var location, out var sun);
+        var land = isHandMade ? Landscape.Indoors(camera, out var location, out var sun) : Landscape.Build(camera, out location, out sun);
         var hud = BattleHud.Build(camera, out var hudPools);
         var ui = hud.GetInChildren<BattleUiController>()!;
 

@@ -87,6 +87,9 @@ internal sealed unsafe class WindowEvents(Window window, Stage stage)
         code switch
         {
             >= SDLK_A and <= SDLK_Z => Key.A + (int)(code - SDLK_A),
+            >= SDLK_0 and <= SDLK_9 => Key.Digit0 + (int)(code - SDLK_0),
+            >= SDLK_KP_1 and <= SDLK_KP_9 => Key.Digit1 + (int)(code - SDLK_KP_1),
+            SDLK_KP_0 => Key.Digit0,
             SDLK_SPACE => Key.Space,
             SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
             SDLK_ESCAPE => Key.Escape,

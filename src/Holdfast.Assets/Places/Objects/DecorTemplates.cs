@@ -66,22 +66,26 @@ internal static class DecorTemplates
         Decor(
                 Landmarks.BunkerEntrance.Create(),
                 new Vector2(11, 11),
+                Bunker.Entrances.BunkerFixtures,
                 new Rect(-4.2f, -4.6f, 8.4f, 5.3f),
                 new Rect(2.4f, 0.5f, 0.45f, 2.9f),
                 new Rect(-2.85f, 0.5f, 0.45f, 2.9f)
             )
             .Holding(NightLamp(Landmarks.BunkerLamp, new Vector3(0, 2.3f, 1.6f), new Color(0.8f, 0.32f, 0.12f)));
 
+    private static SceneObject Decor(SceneObject look, Vector2 claim, params Rect[] solids) => Decor(look, claim, _ => [], solids);
+
     /// <param name="look">Becomes the decoration's root.</param>
     /// <param name="claim">The width and depth that it keeps clear.</param>
+    /// <param name="fixtures">Adds what can be used to the root.</param>
     /// <param name="solids">What cannot be walked through, in x and z.</param>
-    private static SceneObject Decor(SceneObject look, Vector2 claim, params Rect[] solids)
+    private static SceneObject Decor(SceneObject look, Vector2 claim, Func<SceneObject, SceneUseTarget[]> fixtures, params Rect[] solids)
     {
         foreach (var solid in solids)
             Footprints
                 .Solid(look, solid.Width, solid.Height, new Vector3(solid.Center.X, 0, solid.Center.Y))
                 .Object.Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, solid.Width, solid.Height));
-        return look.With(new LocationDecorController { ResourceCheckers = [Footprints.Claim(look, claim.X, claim.Y)] });
+        return look.With(new LocationDecorController { ResourceCheckers = [Footprints.Claim(look, claim.X, claim.Y)], Passages = fixtures(look) });
     }
 
     private static SceneObject NightLamp(MeshSet bulbs, Vector3 place, Color color)

@@ -1,3 +1,5 @@
+using Holdfast.Platform.Noise;
+
 namespace Holdfast.Client.Scene;
 
 /// <summary>One groping growth.</summary>

@@ -76,6 +76,13 @@ public partial class BattleController
         _systems.Add(character);
     }
 
+    /// <summary>Gives a character a body that the scene already holds, and lets it act.</summary>
+    protected void PlaceCharacter(CharacterModel character, CharacterController body)
+    {
+        BindView(character, body);
+        _systems.Add(character);
+    }
+
     private void PlaceCharacter(CharacterModel character, LocationSlot slot)
     {
         if (!character.InitedPosition && character.IsAlive)
@@ -99,8 +106,11 @@ public partial class BattleController
         var path = isPlayer ? avatar.Prefab : avatar.PrefabsLocation[character.PrefabIndex];
         var body = Templates.Shared.Create(path, LocationRoot);
         body.Name = path[(path.LastIndexOf('/') + 1)..];
+        BindView(character, body.Require<CharacterController>());
+    }
 
-        var view = body.Require<CharacterController>();
+    private void BindView(CharacterModel character, CharacterController view)
+    {
         view.Init(_manager, this, character);
         view.OnDead += OnCharacterDead;
         Characters.Add(character, view);

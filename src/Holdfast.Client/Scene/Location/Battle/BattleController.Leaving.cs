@@ -58,6 +58,19 @@ public partial class BattleController
         _manager.GameSceneManager.SwitchLevel("global_map");
     }
 
+    /// <summary>Switches to a level of a point of the map. False, and nothing done, when the player is dead.</summary>
+    public bool GoToLevel(string pointId, int level)
+    {
+        if (!Character.IsAlive)
+            return false;
+
+        DetachBattleSystems();
+        _manager.LocationsManager.SetLocation(Movement.GlobalMapDescription.Locations[pointId], level);
+        _manager.LoadManager.SetLocationScreen(isLocation: true);
+        _manager.GameSceneManager.SwitchLevel(_manager.SceneOfCurrentLocation());
+        return true;
+    }
+
     /// <summary>Freezes the location. Whoever switches the scene calls this first.</summary>
     public void DetachBattleSystems() => _systems.Stop([.. Characters.Keys]);
 

@@ -11,5 +11,5 @@ public sealed class BattleSceneModel : GameSceneModel<BattleController>
 public static class LocationSceneKinds
 {
     public static void Register(FactoryBuilder factory) =>
-        factory.For<GameSceneModelBase>().Add("battle", () => new BattleSceneModel());
+        factory.For<GameSceneModelBase>().Add("battle", () => new BattleSceneModel()).Add("bunker", () => new BunkerSceneModel());
 }

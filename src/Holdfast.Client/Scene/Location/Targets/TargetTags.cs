@@ -31,6 +31,7 @@ public static class TargetTags
     public const string BunkerGenerator = "bunker_generator";
     public const string BunkerGeneratorCoomingSoon = "bunker_generator_cooming_soon";
     public const string BunkerTerminal = "bunker_terminal";
+    public const string CodeTerminal = "code_terminal";
     public const string BunkerSimple = "bunker_simple";
     public const string WorkbenchBusinessRadio = "workbench_business_radio";
     public const string Transport = "transport";

@@ -1,7 +1,7 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>A fixture of a scene that can be used but keeps no trigger of its own.</summary>
-public abstract class SceneUseTarget : Component, IUseTargetController
+public abstract class SceneUseTarget : ControllerBase, IUseTargetController
 {
     event Action<ITargetController>? ITargetController.OnDestroyObject
     {
@@ -19,8 +19,10 @@ public abstract class SceneUseTarget : Component, IUseTargetController
     protected GameManager Manager { get; private set; } = null!;
     protected BattleController BattleController { get; private set; } = null!;
 
-    public void Init(GameManager manager, BattleController battleController) =>
+    public virtual void Init(GameManager manager, BattleController battleController) =>
         (Manager, BattleController) = (manager, battleController);
+
+    public override void Dispose() { }
 
     public virtual bool CheckUse() => true;
 }
@@ -32,12 +34,21 @@ public sealed class CruiseDoorTriggerController : SceneUseTarget
 
     /// <summary>It leads further in.</summary>
     public bool IsForward { get; init; }
+
+    public void Open()
+    {
+        var question = BattleController.Overlays.CruiseDoorDialog;
+        question.SetForward(IsForward);
+        question.Show();
+    }
 }
 
 /// <summary>Stairs down. Under a name with "TriggerSchool" in it, it is the unseen threshold that switches the school's light.</summary>
 public sealed class UnableUpController : SceneUseTarget
 {
     public override string ControllerTag => TargetTags.Unable;
+
+    public void Open() => BattleController.Overlays.DownStairsDialog.Show();
 
     public override bool CheckUse()
     {

@@ -16,6 +16,19 @@ public sealed partial class UseController
             [TargetTags.AcidBath] = new UseAcidBathBehavior(context),
             [TargetTags.Collection] = new UseCollectionBehavior(context),
             [TargetTags.ResearchDiscover] = new UseResearchDiscoverBehaviour(context),
+            [TargetTags.BattleDoor] = new UseBattleDoorBehaviour(context),
+            [TargetTags.BunkerDoor] = new UseBunkerDoorBehaviour(context),
+            [TargetTags.HackBunkerDoor] = new UseHackBunkerDoorBehaviour(context),
+            [TargetTags.Unable] = new UseUnableDoorBehaviour(context),
+            [TargetTags.CruiseDoor] = new UseCruiseDoorBehavior(context),
+            [TargetTags.FileCabinet] = new UseFileCabinetDoorBehaviour(context),
+            [TargetTags.BunkerTerminal] = new UseBunkerTerminalBehaviour(context),
+            [TargetTags.BunkerGenerator] = new UseBunkerGeneratorBehavior(context),
+            [TargetTags.BunkerComputer] = new UseBunkerComputerBehavior(context),
+            [TargetTags.CodeTerminal] = new UseKeypadBehavior(context),
+            [TargetTags.BunkerLift] = new UseBunkerLiftBehavior(context),
+            [TargetTags.BunkerSimple] = new UseBunkerSimpleBehavior(context),
+            [TargetTags.BunkerGeneratorCoomingSoon] = new UseBunkerGeneratorCoomingSoonBehavior(context),
             [TargetTags.Wall] = new UseWallBehavior(context),
             [TargetTags.Defecate] = new UseDefecateBehavior(context),
             [TargetTags.Cleanliness] = new UseCleanlinessBehavior(context),
@@ -51,6 +64,7 @@ public sealed partial class UseController
             or TargetTags.HackBunkerDoor
             or TargetTags.Collection
             or TargetTags.BunkerComputer
+            or TargetTags.CodeTerminal
             or TargetTags.WorkbenchBusinessRadio => UseContainer.WorkbenchSprite,
             TargetTags.Trader
             or TargetTags.Dealer

@@ -12,8 +12,11 @@ public class LocationDecorController : ControllerBase
     /// <summary>Each is remembered by the location under the name of its object.</summary>
     public IReadOnlyList<LocationTriggerController> Doors { get; init; } = [];
 
-    /// <summary>A ship's door, a school's stairs.</summary>
+    /// <summary>A ship's door, the bunker's computer and lift.</summary>
     public IReadOnlyList<SceneUseTarget> Passages { get; init; } = [];
+
+    /// <summary>Mud and the like.</summary>
+    public IReadOnlyList<SpeedTrigerController> SpeedTrigers { get; init; } = [];
 
     public virtual void Init(GameManager manager, BattleController battleController, LocationModel location)
     {
@@ -21,11 +24,13 @@ public class LocationDecorController : ControllerBase
             door.Init(manager, battleController, location, door.Object.Name, requirementId: "", coords: 0);
         foreach (var passage in Passages)
             passage.Init(manager, battleController);
+        foreach (var mud in SpeedTrigers)
+            mud.Init(manager, battleController, location, manager.References.Traps[SpeedTrigerController.TrapId], requirementId: "");
     }
 
     public override void Dispose()
     {
-        foreach (var door in Doors)
-            door.Dispose();
+        foreach (var part in (ControllerBase[])[.. Doors, .. Passages, .. SpeedTrigers])
+            part.Dispose();
     }
 }

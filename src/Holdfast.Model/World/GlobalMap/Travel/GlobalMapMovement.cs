@@ -10,6 +10,7 @@ public sealed partial class GlobalMapMovement : IModel, ISerializableNode
     public const string School = "School";
     public const string GasStation = "Gas_station_01";
     public const string Hospital = "Hospital";
+    public const string Shelter = "Shelter_01_8";
     public const string Cruise = "Cruise";
 
     private readonly Player _player;

@@ -17,11 +17,8 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
             BattleController.Overlays.CorpsePlotDialog.Show();
             return;
         }
-        var note = BattleController.Overlays.ShowMessageNotifyDialog;
-        note.SetText(
-            Localization.Translate("code_corpse_message_title"),
-            $"{Localization.Translate("code_corpse_message_body")}\n{ReadCode(bunker)}"
-        );
+        var note = BattleController.Overlays.RadioBunkerCodeDialog;
+        note.SetCode("code_corpse_message_title", "code_corpse_message_body", ReadCode(bunker));
         note.Show();
     }
 }
