@@ -8,5 +8,6 @@ public static class PlaceTemplates
         ResourceTemplates.Register(templates);
         LootTemplates.Register(templates);
         DecorTemplates.Register(templates);
+        Bunker.BunkerTemplates.RegisterObjects(templates);
     }
 }

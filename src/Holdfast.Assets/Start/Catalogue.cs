@@ -31,6 +31,7 @@ public static class Catalogue
         PlaceTemplates.Register(templates);
         Builder.BuilderTemplates.Register(templates);
         BattleScene.Register(templates);
+        Bunker.BunkerTemplates.Register(templates);
         Map.MapScene.Register(templates);
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);

@@ -1,6 +1,6 @@
 namespace Holdfast.Platform.Controls;
 
-/// <summary>The keys that the platform reports. The letters are consecutive, so a host may count from <see cref="A"/>.</summary>
+/// <summary>The keys that the platform reports. The letters and the digits are consecutive, so a host may count from <see cref="A"/>.</summary>
 public enum Key
 {
     None,
@@ -30,6 +30,16 @@ public enum Key
     X,
     Y,
     Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
     Space,
     Enter,
     Escape,

@@ -39,7 +39,7 @@ public sealed partial class Furnisher
         );
     }
 
-    /// <summary>Bakes the sign's kind of prop into a shape, and gives the owner its body.</summary>
+    /// <summary>Gives the owner a body that fits the look, and hands the look on.</summary>
     internal static Shape Solid(SceneObject owner, Shape look)
     {
         var box = look.Bounds;

@@ -20,8 +20,11 @@ public static class Landmarks
     public static MeshSet GasStationLamps { get; } =
         new("GasStationLamps", () => Shape.Ball(0.2f).Move(1.3f, 1.92f, 2.2f).Mirrored().Paint(Color.Hex(0xFFE3A0)));
 
-    /// <summary>A turfed mound over z -4.5..0.5, with a steel door in its face.</summary>
+    /// <summary>A turfed mound over z -4.5..0.5, with a dark doorway in its face.</summary>
     public static MeshSet BunkerEntrance { get; } = new("BunkerEntrance", () => Mound() + Portal() + Sandbags());
+
+    /// <summary>The steel door of <see cref="BunkerEntrance"/>, about its own origin.</summary>
+    public static MeshSet BunkerGate { get; } = new("BunkerGate", Gate);
 
     /// <summary>The lamp over the bunker's door.</summary>
     public static MeshSet BunkerLamp { get; } =
@@ -149,11 +152,6 @@ public static class Landmarks
         var frame =
             Block(0.45f, 2.5f, 0.5f, 0.06f).Move(1.35f, 0, 0.55f).Mirrored()
             + Block(4, 0.35f, 1.5f, 0.08f).Move(0, 2.8f, 0.1f);
-        var wheel = Shape.Box(0.8f, 0.08f, 0.08f);
-        var door =
-            Block(2.3f, 2.3f, 0.14f).Paint(Palette.Iron).ShadeFoot()
-            + Block(2.1f, 0.12f, 0.22f).Move(0, 0.6f, 0).Repeat(2, Vector3.Up * 1.3f).Paint(Palette.Iron.Shade(0.7f))
-            + Shape.Many(3, i => wheel.Turn(0, 0, i * 60)).Move(0, 1.3f, 0.16f).Paint(Livery);
         var stripes = Shape.Many(
             8,
             i =>
@@ -162,9 +160,18 @@ public static class Landmarks
                     .Paint(i % 2 == 0 ? Palette.Buttercup : Palette.Rubber)
         );
         return (face.Paint(Palette.Concrete.Shade(0.88f)).ShadeFoot(0.75f) + frame.Paint(Palette.Concrete)).Mottle()
-            + door.Move(0, 0, 0.48f)
+            + Block(2.3f, 2.3f, 0.04f).Move(0, 0, 0.45f).Paint(Palette.Rubber.Shade(0.4f))
             + Paving(3, 3, 1.3f, Palette.Concrete.Shade(0.82f)).Move(0, 0, 2.4f)
             + stripes;
+    }
+
+    private static Shape Gate()
+    {
+        var wheel = Shape.Box(0.8f, 0.08f, 0.08f);
+        return
+            Block(2.3f, 2.3f, 0.14f).Paint(Palette.Iron).ShadeFoot()
+            + Block(2.1f, 0.12f, 0.22f).Move(0, 0.6f, 0).Repeat(2, Vector3.Up * 1.3f).Paint(Palette.Iron.Shade(0.7f))
+            + Shape.Many(3, i => wheel.Turn(0, 0, i * 60)).Move(0, 1.3f, 0.16f).Paint(Livery);
     }
 
     private static Shape Sandbags()

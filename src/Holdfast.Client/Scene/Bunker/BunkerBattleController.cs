@@ -3,6 +3,8 @@ namespace Holdfast.Client.Scene;
 /// <summary>Runs a hand-made place: the ordinary location, and then the doors, traps, machines and lamps of its scene.</summary>
 public sealed class BunkerBattleController : BattleController, IBunkerScene
 {
+    public const string UpStairsTemplate = "Furniture/SchoolUpStairs";
+
     private readonly List<Action> _disposals = [];
 
     /// <summary>One for each loaded scene of rooms. Only the first takes part in the game.</summary>
@@ -20,6 +22,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         StartTriggers(manager, Rooms.Doors);
         StartTraps(manager);
         StartFixtures(manager, Rooms.Elevators);
+        PlaceUpStairs();
         StartTriggers(manager, Rooms.Collections);
         StartLights();
         StartFixtures(manager, Rooms.Researches);
@@ -91,6 +94,18 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         {
             fixture.Init(manager, this);
             _disposals.Add(fixture.Dispose);
+        }
+    }
+
+    /// <summary>The stairs are furniture of the location, since their lock is saved. The scene only marks their place.</summary>
+    private void PlaceUpStairs()
+    {
+        foreach (var (marker, _) in Of<BunkerSceneMarkerController>(Rooms.Elevators))
+        {
+            marker.Object.SetActive(false);
+            var stairs = BuilderController.Object.Find($"{UpStairsTemplate}(Clone)")
+                ?? throw new InvalidOperationException($"\"{Location.Id}\" has a place for stairs, but no stairs.");
+            (stairs.Transform.Position, stairs.Transform.LocalRotation) = (marker.Transform.Position, marker.Transform.LocalRotation);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Holdfast.Client.Scene;
 
-/// <summary>A volume that moves a location trigger as any body passes through it.</summary>
+/// <summary>A volume that moves a location trigger as any character passes through it.</summary>
 public abstract class TriggerController : LocationTriggerController
 {
     public required Collider Volume { get; init; }
@@ -8,16 +8,16 @@ public abstract class TriggerController : LocationTriggerController
     public override void Init(GameManager manager, BattleController battleController, LocationModel location, string triggerId, string requirementId, int coords)
     {
         base.Init(manager, battleController, location, triggerId, requirementId, coords);
-        Volume.Entered += OnEnter;
-        Volume.Exited += OnExit;
+        Volume.Entered += OnEntered;
+        Volume.Exited += OnExited;
     }
 
     public override bool CheckUse() => !IsSet && IsAllowed;
 
     public override void Dispose()
     {
-        Volume.Entered -= OnEnter;
-        Volume.Exited -= OnExit;
+        Volume.Entered -= OnEntered;
+        Volume.Exited -= OnExited;
         base.Dispose();
     }
 
@@ -29,6 +29,18 @@ public abstract class TriggerController : LocationTriggerController
     {
         if (IsAllowed)
             Location.SetTrigger(Trigger, value);
+    }
+
+    private void OnEntered(Collider body)
+    {
+        if (body is CapsuleMover)
+            OnEnter(body);
+    }
+
+    private void OnExited(Collider body)
+    {
+        if (body is CapsuleMover)
+            OnExit(body);
     }
 }
 

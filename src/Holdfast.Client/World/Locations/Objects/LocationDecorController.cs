@@ -18,8 +18,12 @@ public class LocationDecorController : ControllerBase
     /// <summary>Mud and the like.</summary>
     public IReadOnlyList<SpeedTrigerController> SpeedTrigers { get; init; } = [];
 
+    /// <summary>Switches the lamps of a building as the player goes in and out.</summary>
+    public ClipPlayer? LightAnimation { get; init; }
+
     public virtual void Init(GameManager manager, BattleController battleController, LocationModel location)
     {
+        battleController.LocationController.LightAnimation ??= LightAnimation;
         foreach (var door in Doors)
             door.Init(manager, battleController, location, door.Object.Name, requirementId: "", coords: 0);
         foreach (var passage in Passages)
