@@ -36,6 +36,8 @@ public static class BunkerTemplates
         return cabinet.With(
             new FileCabinetTtiggerController
             {
+                ID = "circuit",
+                Type = "A",
                 UseVolume = cabinet.Add(new SphereCollider { Radius = 0.7f, IsTrigger = true }),
                 Body = Footprints.Solid(cabinet, 0.8f, 0.7f),
             }

@@ -7,11 +7,11 @@ namespace Holdfast.Assets.Places;
 public static class BattleScene
 {
     public static void Register(Templates templates) {
- templates.Register("Scenes/Battle", () => Build(isHandMade: false));
- templates.Register("Scenes/Bunker", () => Build(isHandMade: true));
+ templates.Register("Scenes/Battle", () => Build<BattleController>());
+ templates.Register("Scenes/Bunker", () => Build<BunkerBattleController>());
 }
 
-    private static SceneObject Build(bool isHandMade)
+    private static SceneObject Build<T>() where T : BattleController, new()
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
             .At(new Vector3(0, 0, -27))
@@ -23,7 +23,7 @@ public static class BattleScene
                     Far = 90,
                 }
             );
-        var land = isHandMade ? Landscape.Indoors(camera, out var location, out var sun) : Landscape.Build(camera, out location, out sun);
+        var land = typeof(T) == typeof(BunkerBattleController) ? Landscape.Indoors(camera, out var location, out var sun) : Landscape.Build(camera, out location, out sun);
         var hud = BattleHud.Build(camera, out var hudPools);
         var ui = hud.GetInChildren<BattleUiController>()!;
 
@@ -56,7 +56,7 @@ public static class BattleScene
                 TargetMarks.EnemyRing(out var enemyRing)
             )
             .With(
-                new BattleController
+                new T
                 {
                     AudioListener = listener,
                     BattleUiController = ui,

@@ -6,10 +6,10 @@ public sealed class GlobalMapModelTests
     public void Each_floor_of_the_bunker_is_its_own_location()
     {
         using var world = new TestWorld();
-        var entrance = world.Visit("bunker", 0);
+        var entrance = world.Visit(GlobalMapMovement.Shelter, 0);
 
-        Assert.Equal("bunker_level_1", world.Visit("bunker", 1).Description.Id);
-        Assert.Same(entrance, world.Visit("bunker", 0));
+        Assert.Equal("bunker_level_1", world.Visit(GlobalMapMovement.Shelter, 1).Description.Id);
+        Assert.Same(entrance, world.Visit(GlobalMapMovement.Shelter, 0));
     }
 
     [Theory]

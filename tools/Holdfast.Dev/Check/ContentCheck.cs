@@ -25,6 +25,7 @@ public static class ContentCheck
             new VehiclesPass(),
             new LocationsPass(),
             new SceneryPass(),
+            new FloorPlansPass(),
             new BuilderPass(),
             new StructuresPass(),
             new GlobalMapPass(),

@@ -23,6 +23,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. StandInShots.All,
         .. WorldShots.All,
         .. LandShots.All,
+        .. BunkerShots.All,
         .. EffectShots.All,
         .. FigureShots.All,
         .. ActorShots.All,

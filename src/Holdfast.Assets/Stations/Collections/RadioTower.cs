@@ -46,7 +46,7 @@ internal static class RadioTower
                 new FurnitureShape { CellsX = 2, CellsZ = 2 },
                 [Stump.Create(), .. parts, Speech()]
             )
-            .With(new CollectionStructureController { Container = container, CollectionObjects = parts });
+            .With(new SignalTowerController { Container = container, CollectionObjects = parts });
     }
 
     private static SceneObject Speech()

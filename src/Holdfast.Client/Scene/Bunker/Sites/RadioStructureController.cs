@@ -53,8 +53,6 @@ public sealed class SignalTowerController : CodeReceiverController;
 /// <summary>Wears a marker while a code waits to be read.</summary>
 public sealed class RadioStructureController : CodeReceiverController
 {
-    public const string BuildingId = "buildingsite_radiotable";
-
     private static readonly Vector3 MarkerOffset = new(-45, 130, 0);
 
     private NotifyMarkerController? _marker;

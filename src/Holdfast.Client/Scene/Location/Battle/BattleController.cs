@@ -14,18 +14,19 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// <summary>The scene is ready to be shown.</summary>
     public event Action? OnInited;
 
-    public required AudioListener AudioListener { get; init; }
-    public required BattleUiController BattleUiController { get; init; }
-    public required ObjectsCacheItem ObjectPool { get; init; }
-    public required DialogsController DialogsController { get; init; }
-    public required QuestController QuestController { get; init; }
-    public required LocationController LocationController { get; init; }
-    public required BuilderController BuilderController { get; init; }
-    public required CameraSystemController CameraSystemController { get; init; }
-    public required TargetController UseTargetController { get; init; }
-    public required TargetController EnemyTargetController { get; init; }
-    public required SunLightSystem SunLightController { get; init; }
-    public required CharacterGenerationController CharacterGeneration { get; init; }
+    // The scene's template fills all of these. They are not required only because it serves every kind of controller.
+    public AudioListener AudioListener { get; init; } = null!;
+    public BattleUiController BattleUiController { get; init; } = null!;
+    public ObjectsCacheItem ObjectPool { get; init; } = null!;
+    public DialogsController DialogsController { get; init; } = null!;
+    public QuestController QuestController { get; init; } = null!;
+    public LocationController LocationController { get; init; } = null!;
+    public BuilderController BuilderController { get; init; } = null!;
+    public CameraSystemController CameraSystemController { get; init; } = null!;
+    public TargetController UseTargetController { get; init; } = null!;
+    public TargetController EnemyTargetController { get; init; } = null!;
+    public SunLightSystem SunLightController { get; init; } = null!;
+    public CharacterGenerationController CharacterGeneration { get; init; } = null!;
 
     public LocationModel Location { get; private set; } = null!;
     public bool IsHome { get; private set; }

@@ -7,7 +7,11 @@ public sealed class UseCollectionBehavior(UseContext context) : UseBehaviorBase(
     {
         FaceTarget();
         var site = Target<CollectionStructureController>();
-        if (!site.Collection.IsCompleted)
+        if (site.CollectionView.DialogID == "answer")
+            BattleController.Overlays.SchoolEnterQuestionDialog.Show();
+        else if (site is RadioStructureController { Collection.IsCompleted: true } radio)
+            radio.ReadMessage();
+        else if (!site.Collection.IsCompleted)
             OpenDialog(
                 site.CollectionView.DialogID,
                 new RawNode

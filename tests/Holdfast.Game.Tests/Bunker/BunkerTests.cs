@@ -1,0 +1,229 @@
+using Holdfast.Dev;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests.Bunker;
+
+public sealed class BunkerTests
+{
+    [Fact]
+    public void The_radios_code_opens_the_bunker_and_its_generator_the_way_down()
+    {
+        using var game = TestGame.AtHome();
+        var radio = game.BuildRadio();
+        Assert.True(radio.HasMarker);
+        game.Operate(radio);
+        var code = game.Battle.Overlays.RadioBunkerCodeDialog.CodeText.Text;
+        game.Press(Key.Enter);
+        game.Run(11);
+        Assert.False(radio.HasMarker);
+
+        game.Visit(Shelter, peaceful: true);
+        Assert.False(game.Find<BunkerLiftController>().CheckUse());
+        game.Operate<BunkerComputerController>();
+        Submit(game, code[..^1]);
+        Assert.True(game.Find<TerminalDialog>().Container.DeniedText.Enabled);
+        Submit(game, code);
+        Assert.True(game.BunkerLock.CheckUnlocked());
+
+        game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+        Ride(game, 1);
+        game.Operate<BunkerLiftController>();
+        Assert.Equal(LiftStates.Inactive, game.Find<LiftDialog>().Slots[2].State);
+        game.Press(Key.Digit2);
+        game.Run(2);
+        game.Press(Key.Escape);
+        Assert.Equal(1, game.Player.GlobalMapMovement.CurrentLevel);
+
+        var powered = game.Operate(Door(game, "bunker_powered"));
+        Assert.False(powered.IsSet);
+        Assert.True(IsRoofed(game, 0, -4));
+        game.WalkTo(new Vector3(-4.5f, 0, -4));
+        game.Operate<BunkerDoorTriggerController>();
+        Assert.False(IsRoofed(game, 0, -4));
+        Assert.True(IsRoofed(game, -8, 4));
+
+        game.Operate(game.Nearest<LocationChestController>("parts_locker"));
+        game.TakeAll();
+        game.Give("fuel");
+        var gloom = BakedLight(game);
+        game.Operate<BunkerGeneratorTriggerController>();
+        game.Press(Key.Enter);
+        game.Run(6);
+        Assert.Equal((0, 0), (game.Count("fuel"), game.Count("wire")));
+        Assert.True(BakedLight(game) > gloom * 1.5);
+        Assert.True(game.Operate(powered).IsSet);
+
+        game.Manager.LocationsManager.GetLocation(Shelter, 2).Characters.Clear();
+        Ride(game, 2);
+        Ride(game, 1);
+        Assert.False(IsRoofed(game, -8, 4));
+        Ride(game, 0);
+        Assert.Equal(1, game.Count("circuit"));
+    }
+
+    [Fact]
+    public void A_weak_machine_burns_the_computer_out_and_jams_the_lift()
+    {
+        using var game = TestGame.At(Shelter, peaceful: true);
+        game.Machine.MemoryMegabytes = 899;
+
+        var computer = game.Operate<BunkerComputerController>();
+        Submit(game, string.Concat(game.BunkerLock.GetActualCode()));
+
+        Assert.True(computer.ScreenBlocker.ActiveSelf);
+        Assert.False(game.Find<BunkerLiftController>().CheckUse());
+        game.RunUntil(() => game.Shows("It's stuck"), withinSeconds: 4);
+    }
+
+    [Fact]
+    public void Gas_hurts_until_its_valve_is_shut_and_mire_slows()
+    {
+        using var game = Below(2);
+        game.StandAt(-2, -1);
+        Assert.InRange(HealthLost(game, seconds: 7), 18, 30);
+
+        game.Operate<SimpleBunkerTriggerController>();
+        game.StandAt(-2, -1);
+        game.Run(1);
+        Assert.Equal(0, HealthLost(game, seconds: 7));
+
+        game.StandAt(-9, 1);
+        Assert.Equal(0.5f, game.Battle.PlayerView.GetMaxSpeed());
+        game.StandAt(-6, 1);
+        Assert.Equal(1, game.Battle.PlayerView.GetMaxSpeed());
+    }
+
+    [Fact]
+    public void A_whole_suit_takes_the_spores_until_a_piece_gives_way()
+    {
+        using var game = Below(3);
+        string[] pieces = ["leather_hood", "leather_jacket", "leather_trousers", "leather_boots"];
+        var hood = (DurabilityInventoryStack)pieces.Select(game.Wield).ToList()[0];
+        hood.ChangeDurability(3 - hood.Durability);
+        game.StandAt(-7, 3);
+
+        var health = game.Character.Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.RunUntil(() => hood.Durability == 1);
+        Assert.Equal(whole, health.Amount);
+        game.RunUntil(() => !game.Character.Equip.Stacks.Contains(hood));
+        Assert.True(health.Amount < whole);
+    }
+
+    [Fact]
+    public void A_blow_breaks_off_the_work_at_a_terminal_and_nothing_is_paid()
+    {
+        using var game = Below(2);
+        game.Operate<BunkerTerminalTriggerController>();
+        Assert.False(game.Find<BunkerObjectDialog>().ApplyButton.Interactable);
+        game.Press(Key.Escape);
+        game.Give("circuit");
+
+        var terminal = game.Operate<BunkerTerminalTriggerController>();
+        game.Press(Key.Enter);
+        game.Run(2);
+        game.Character.Hit(1, default, null, 0, "", "");
+        game.Run(5);
+        Assert.Equal((false, 1), (terminal.IsSet, game.Count("circuit")));
+
+        game.Operate(terminal);
+        game.Press(Key.Enter);
+        game.Run(6);
+        Assert.Equal((true, 0), (terminal.IsSet, game.Count("circuit")));
+    }
+
+    [Fact]
+    public void The_keypad_frees_the_vault_and_the_alarm_opens_the_brutes_door()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 2);
+        game.StandAt(3, 2);
+        game.Operate<KeypadTriggerController>();
+        Submit(game, "80717");
+        Assert.False(Door(game, "bunker_vault_open").IsAllowed);
+        Submit(game, CodeTerminalDialog.Code);
+        Assert.True(Door(game, "bunker_vault_open").IsAllowed);
+
+        Assert.False(Door(game, "bunker_alarm_raised").IsSet);
+        game.StandAt(1, -4);
+        game.Run(0.3);
+        Assert.True(Door(game, "bunker_alarm_raised").IsSet);
+    }
+
+    [Fact]
+    public void A_jammed_door_gives_way_to_the_third_blow_of_its_tool()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 5);
+        var door = game.Operate<HackBunkerDoorTriggerController>();
+        Assert.Equal(3, door.Health);
+
+        game.Give("pickaxe");
+        for (var blow = 1; blow <= 3; blow++)
+        {
+            game.Operate(door);
+            game.Run(1);
+            Assert.Equal(blow == 3, door.IsSet);
+        }
+    }
+
+    [Theory]
+    [InlineData(Shelter, 5)]
+    [InlineData(School, 2)]
+    [InlineData(Cruise, 2)]
+    public void Every_level_binds_its_creatures_and_loot_and_lies_open_behind_its_doors(string pointId, int levels)
+    {
+        using var game = TestGame.AtHome();
+        for (var level = 1; level <= levels; level++)
+        {
+            game.Character.Stats[StatIds.Health].Amount = 100;
+            game.VisitUnlocked(pointId, level, peaceful: false).OpenAllDoors();
+
+            Assert.All(game.Rooms.Characters, post => Assert.Contains(post.Controller, game.Battle.Characters.Values));
+            Assert.Equal(game.Rooms.Containers.Count, game.Land.Loots.Count);
+            Assert.All(game.Land.Loots.Keys, loot => Assert.False(IsRoofed(game, loot.Position.X, loot.Position.Z)));
+        }
+    }
+
+    private static TestGame Below(int stage)
+    {
+        var game = TestGame.AtHome().VisitUnlocked(Shelter, stage);
+        game.OpenAllDoors();
+        return game;
+    }
+
+    private static void Submit(TestGame game, string code)
+    {
+        game.TypeCode(code);
+        game.Press(Key.Enter);
+        game.Run(0.2);
+    }
+
+    private static void Ride(TestGame game, int stage)
+    {
+        game.Operate<BunkerLiftController>();
+        game.Click(game.Find<LiftDialog>().Slots[stage].Button);
+        game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == stage);
+        game.RunToScene();
+    }
+
+    private static LastingDoorController Door(TestGame game, string requirementId) =>
+        game.Stage.FindAll<LastingDoorController>().Single(door => door.RequirementId == requirementId);
+
+    private static bool IsRoofed(TestGame game, float x, float z)
+    {
+        var rooms = game.Rooms;
+        var key = rooms.Grid.RoofKey(rooms.Grid.PositionToCoords(new Vector3(x, 0, z)));
+        var roof = rooms.CombinedRoof.Find(roof => roof.CoordsKeys.Contains(key))?.CombinedObject;
+        return (roof ?? rooms.Roof.Single(piece => piece.CoordsKey == key).Controller.Object).ActiveSelf;
+    }
+
+    private static float BakedLight(TestGame game) =>
+        game.Stage.FindAll<VertexBakeObject>().Sum(room => room.Renderer!.Mesh!.Colors.ToArray().Sum(color => color.G));
+
+    private static double HealthLost(TestGame game, double seconds)
+    {
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+        game.Run(seconds);
+        return before - health.Amount;
+    }
+}

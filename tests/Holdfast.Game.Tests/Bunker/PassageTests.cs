@@ -1,0 +1,66 @@
+using Holdfast.Dev;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests.Bunker;
+
+public sealed class PassageTests
+{
+    [Fact]
+    public void The_right_answer_opens_the_school_and_its_stairs_lead_up_and_down()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        Assert.Equal("12 - 5 = ", question.QuestionText.Text);
+
+        game.Type("07");
+        game.Tap(question.ConfirmButton!);
+        Assert.True(question.TipsText.ActiveSelf);
+        Assert.False(game.Player.OpenSchoolDoor);
+        question.AnswerText.Text = "7";
+        game.Tap(question.ConfirmButton!);
+        Assert.True(game.Player.OpenSchoolDoor);
+
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Operate<BunkerStructureController>();
+        var gate = game.Find<BunkerDialog>().Container;
+        game.DragIn("battery", 1, gate.Items[0]);
+        game.Run(3);
+        game.Click(gate.FinalizeButton);
+        Arrive(game, level: 1);
+        Assert.Equal(new Vector3(8, 0, -3), game.Find<BunkerStructureController>().Transform.Position);
+
+        Pass<UnableUpController>(game, level: 0, new(0, 14));
+    }
+
+    [Fact]
+    public void The_ships_doors_lead_to_its_stern_and_back()
+    {
+        using var game = TestGame.At(Cruise, peaceful: true);
+        foreach (var level in (int[])[1, 2])
+            game.Manager.LocationsManager.GetLocation(Cruise, level).Characters.Clear();
+
+        Pass<CruiseDoorTriggerController>(game, level: 1, new(20, -2.6f));
+        game.WalkTo(new Vector3(-9, 0, 4));
+        Pass<CruiseDoorTriggerController>(game, level: 2, new(-10, 0.3f));
+        Pass<CruiseDoorTriggerController>(game, level: 1, new(-9, 5));
+        game.WalkTo(new Vector3(19, 0, -2));
+        Pass<CruiseDoorTriggerController>(game, level: 0, new(0, 3.3f));
+    }
+
+    private static void Pass<T>(TestGame game, int level, Vector2 arrival)
+        where T : SceneUseTarget
+    {
+        game.Operate<T>();
+        game.Press(Key.Enter);
+        Arrive(game, level);
+        Assert.InRange(Vector2.Distance(arrival, game.Battle.PlayerView.Transform.Position.Ground()), 0, 0.05f);
+    }
+
+    private static void Arrive(TestGame game, int level)
+    {
+        game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == level, withinSeconds: 5);
+        game.RunToScene();
+    }
+}

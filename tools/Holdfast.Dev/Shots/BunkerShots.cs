@@ -1,0 +1,63 @@
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Dev.Shots;
+
+/// <summary>The hand-made places and their dialogs.</summary>
+internal static class BunkerShots
+{
+    public static IEnumerable<Shot> All =>
+        [
+            Shot.InGame("bunker-arrival", game => game.VisitUnlocked(Shelter, 1, peaceful: false).Run(0.5)),
+            .. Enumerable.Range(1, 5).Select(level => Place($"bunker-stage-{level}", Shelter, level, 0, -3)),
+            Place("school-ground", School, 0, 0, 7),
+            Place("school-first-floor", School, 1, 0, -3),
+            Place("school-attic", School, 2, 0, -1),
+            Place("cruise-shore", Cruise, 0, 0, 3.3f),
+            Place("cruise-deck", Cruise, 1, -3, 0),
+            Place("cruise-stern", Cruise, 2, -3, 0),
+            Shot.InGame(
+                "bunker-terminal",
+                game =>
+                {
+                    game.Visit(Shelter, peaceful: true).Operate<BunkerComputerController>();
+                    game.Press(Key.Enter);
+                    game.TypeCode("271");
+                }
+            ),
+            Dialog<BunkerLiftController>("bunker-lift", Shelter, 1),
+            Dialog<BunkerGeneratorTriggerController>("bunker-generator", Shelter, 1),
+            Dialog<KeypadTriggerController>("bunker-keypad", Shelter, 2),
+            Dialog<CruiseDoorTriggerController>("cruise-door", Cruise, 0),
+            Dialog<UnableUpController>("school-stairs", School, 1),
+            Dialog<SchoolDoorStructureController>("school-question", School, 0),
+            Shot.InGame(
+                "radio-code",
+                game => game.Operate(game.BuildRadio())
+            ),
+        ];
+
+    private static Shot Place(string name, string pointId, int level, float x, float z) =>
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.SetTimeOfDay(11);
+                game.VisitUnlocked(pointId, level, peaceful: false).Battle.Location.SetTrigger("bunker_generator", true);
+                game.OpenAllDoors();
+                game.StandAt(x, z);
+                game.Run(0.6);
+            }
+        );
+
+    private static Shot Dialog<T>(string name, string pointId, int level)
+        where T : Component, IUseTargetController =>
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.Give("wire", 3);
+                game.VisitUnlocked(pointId, level).OpenAllDoors();
+                game.Operate<T>();
+            }
+        );
+}
