@@ -18,25 +18,79 @@ internal static class BunkerDialogs
 
     public static void Register(Templates templates)
     {
-        templates.Dialog(TerminalDialog.Id, () => Keypad("terminal", out var frame, out var parts).With(new TerminalDialog { Root = frame, CloseButton = frame.CloseButton, Container = parts }));
-        templates.Dialog(CodeTerminalDialog.Id, () => Keypad("keypad", out var frame, out var parts).With(new CodeTerminalDialog { Root = frame, CloseButton = frame.CloseButton, Container = parts }));
+        templates.Dialog(
+            TerminalDialog.Id,
+            () =>
+                Keypad("terminal", out var frame, out var parts)
+                    .With(
+                        new TerminalDialog
+                        {
+                            Root = frame,
+                            CloseButton = frame.CloseButton,
+                            Container = parts,
+                        }
+                    )
+        );
+        templates.Dialog(
+            CodeTerminalDialog.Id,
+            () =>
+                Keypad("keypad", out var frame, out var parts)
+                    .With(
+                        new CodeTerminalDialog
+                        {
+                            Root = frame,
+                            CloseButton = frame.CloseButton,
+                            Container = parts,
+                        }
+                    )
+        );
         templates.Dialog(BunkerObjectDialog.Id, MachineParts);
         templates.Dialog(LiftDialog.Id, Lift);
 
-        templates.Overlay(nameof(Overlays.CruiseDoorDialog), () => Question("cruise_door", "right", out var frame, out var yes, out var no).With(new CruiseDoorDialog { Frame = frame, ConfirmButton = yes, NoButton = no }));
-        templates.Overlay(nameof(Overlays.DownStairsDialog), () => Question("down_stairs", "down", out var frame, out var yes, out var no).With(new DownStairsDialog { Frame = frame, ConfirmButton = yes, NoButton = no }));
+        templates.Overlay(
+            nameof(Overlays.CruiseDoorDialog),
+            () =>
+                Question("cruise_door", "right", out var frame, out var yes, out var no)
+                    .With(
+                        new CruiseDoorDialog
+                        {
+                            Frame = frame,
+                            ConfirmButton = yes,
+                            NoButton = no,
+                        }
+                    )
+        );
+        templates.Overlay(
+            nameof(Overlays.DownStairsDialog),
+            () =>
+                Question("down_stairs", "down", out var frame, out var yes, out var no)
+                    .With(
+                        new DownStairsDialog
+                        {
+                            Frame = frame,
+                            ConfirmButton = yes,
+                            NoButton = no,
+                        }
+                    )
+        );
         templates.Overlay(nameof(Overlays.SchoolEnterQuestionDialog), SchoolQuestion);
         templates.Overlay(nameof(Overlays.RadioBunkerCodeDialog), Code);
     }
 
-    private static SceneObject Display(params SceneObject[] lines) => Kit.Column(lines).On(Theme.Rounded, Screen).Pad(16);
+    private static SceneObject Display(params SceneObject[] lines) =>
+        Kit.Column(lines).On(Theme.Rounded, Screen).Pad(16);
 
-    private static SceneObject Glowing(out Label label, float size) => Kit.Heading(out label).FontSize(size).Tint(Machines.Phosphor);
+    private static SceneObject Glowing(out Label label, float size) =>
+        Kit.Heading(out label).FontSize(size).Tint(Machines.Phosphor);
 
     private static SceneObject Keypad(string topic, out DialogFrame frame, out TerminalDialogContainer parts)
     {
         var digits = new Button[10];
-        SceneObject Digit(int digit) => Kit.Button("", out digits[digit]).Saying($"{digit}").FontSize(Theme.TitleText).With(new Hotkey(Key.Digit0 + digit));
+        SceneObject Digit(int digit) =>
+            Kit.Button("", out digits[digit])
+                .Saying($"{digit}")
+                .FontSize(Theme.TitleText)
+                .With(new Hotkey(Key.Digit0 + digit));
 
         var window = Kit.Overlay(
             $"{topic}_caption",
@@ -44,7 +98,9 @@ internal static class BunkerDialogs
             out frame,
             Display(
                 Kit.Caption($"{topic}_prompt").Tint(Machines.Phosphor.Shade(0.7f)),
-                Glowing(out var entry, 34).Height(44).Holding(Kit.Plate(null, Machines.Phosphor).Out(out Image cursor).Size(14, 30).Pin(Anchor.Left)),
+                Glowing(out var entry, 34)
+                    .Height(44)
+                    .Holding(Kit.Plate(null, Machines.Phosphor).Out(out Image cursor).Size(14, 30).Pin(Anchor.Left)),
                 Kit.Heading(out var denied, "terminal_denied").Tint(Theme.Bad).Height(24)
             ),
             Kit.Grid(
@@ -72,7 +128,10 @@ internal static class BunkerDialogs
                 out var frame,
                 Kit.Paragraph("bunker_object_text").Centered(),
                 Kit.Row(cells).Centered(),
-                Kit.ButtonRow(Kit.Button("ui_cancel", out var cancel), Kit.MainButton("bunker_object_apply", out var apply, "repair"))
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton("bunker_object_apply", out var apply, "repair")
+                )
             )
             .With(
                 new BunkerObjectDialog
@@ -87,7 +146,10 @@ internal static class BunkerDialogs
     }
 
     private static SceneObject PriceCell() =>
-        Kit.Stack(Kit.Icon(out var icon, 68).Pin(Anchor.Top, 0, 8), Kit.Heading(out var count).Centered().Size(90, 24).Pin(Anchor.Bottom, 0, 6))
+        Kit.Stack(
+                Kit.Icon(out var icon, 68).Pin(Anchor.Top, 0, 8),
+                Kit.Heading(out var count).Centered().Size(90, 24).Pin(Anchor.Bottom, 0, 6)
+            )
             .On(Theme.FilledCell)
             .Size(96, 112)
             .Touchable()
@@ -101,9 +163,27 @@ internal static class BunkerDialogs
             .Size(8, 2 * (DialRadius - 44))
             .Pin(Anchor.Center, hub.X, hub.Y)
             .With(new RotateAnimation { InLocal = true }, out var marker);
-        var dial = Kit.Stack([.. Enumerable.Range(0, slots.Length).Select(Slot), needle, Kit.Icon(Theme.Disc, 36).Tint(Theme.Muted).Pin(Anchor.Center, hub.X, hub.Y)]);
-        return Kit.Overlay("lift_caption", 500, out var frame, dial.On(Theme.Rounded, Theme.TextOutline).Height(270), Kit.Caption("lift_hint").Centered())
-            .With(new LiftDialog { Root = frame, CloseButton = frame.CloseButton, Slots = slots, Marker = marker });
+        var dial = Kit.Stack([
+            .. Enumerable.Range(0, slots.Length).Select(Slot),
+            needle,
+            Kit.Icon(Theme.Disc, 36).Tint(Theme.Muted).Pin(Anchor.Center, hub.X, hub.Y),
+        ]);
+        return Kit.Overlay(
+                "lift_caption",
+                500,
+                out var frame,
+                dial.On(Theme.Rounded, Theme.TextOutline).Height(270),
+                Kit.Caption("lift_hint").Centered()
+            )
+            .With(
+                new LiftDialog
+                {
+                    Root = frame,
+                    CloseButton = frame.CloseButton,
+                    Slots = slots,
+                    Marker = marker,
+                }
+            );
 
         SceneObject Slot(int stage)
         {
@@ -115,13 +195,33 @@ internal static class BunkerDialogs
                 .Pin(Anchor.Center, place.X, place.Y)
                 .Clickable(out var button)
                 .With(new Hotkey(Key.Digit0 + stage));
-            slots[stage] = slot.Add(new LiftDialogSlotController { Button = button, Image = disc, Number = number, Colors = StageColors });
+            slots[stage] = slot.Add(
+                new LiftDialogSlotController
+                {
+                    Button = button,
+                    Image = disc,
+                    Number = number,
+                    Colors = StageColors,
+                }
+            );
             return slot;
         }
     }
 
-    private static SceneObject Question(string topic, string glyph, out DialogFrame frame, out Button yes, out Button no) =>
-        Kit.Overlay($"{topic}_caption", 500, out frame, Kit.Beside(Kit.Emblem(glyph), Kit.Paragraph($"{topic}_text")), Kit.ButtonRow(Kit.Button("ui_no", out no), Kit.MainButton("ui_yes", out yes)));
+    private static SceneObject Question(
+        string topic,
+        string glyph,
+        out DialogFrame frame,
+        out Button yes,
+        out Button no
+    ) =>
+        Kit.Overlay(
+            $"{topic}_caption",
+            500,
+            out frame,
+            Kit.Beside(Kit.Emblem(glyph), Kit.Paragraph($"{topic}_text")),
+            Kit.ButtonRow(Kit.Button("ui_no", out no), Kit.MainButton("ui_yes", out yes))
+        );
 
     private static SceneObject SchoolQuestion() =>
         Kit.Overlay(
@@ -129,13 +229,40 @@ internal static class BunkerDialogs
                 500,
                 out var frame,
                 Kit.Paragraph("school_question_text"),
-                Kit.Row(Kit.Title(out var question), Kit.Field(out var answer, characterLimit: 6).Width(140)).Centered(),
+                Kit.Row(Kit.Title(out var question), Kit.Field(out var answer, characterLimit: 6).Width(140))
+                    .Centered(),
                 Kit.Text("school_question_wrong").Tint(Theme.Bad).Centered().As(out var tips),
                 Kit.ButtonRow(Kit.MainButton("school_question_answer", out var confirm))
             )
-            .With(new SchoolEnterQuestionDialog { Frame = frame, ConfirmButton = confirm, CloseButton = frame.CloseButton, QuestionText = question, AnswerText = answer, TipsText = tips });
+            .With(
+                new SchoolEnterQuestionDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    QuestionText = question,
+                    AnswerText = answer,
+                    TipsText = tips,
+                }
+            );
 
     private static SceneObject Code() =>
-        Kit.Overlay("", 480, out var frame, Kit.Paragraph(out var message), Display(Glowing(out var code, 48).Centered()), Kit.ButtonRow(Kit.MainButton("ui_ok", out var confirm)))
-            .With(new RadioBunkerCodeDialog { Frame = frame, ConfirmButton = confirm, HeaderText = frame.Title, MessageText = message, CodeText = code });
+        Kit.Overlay(
+                "",
+                480,
+                out var frame,
+                Kit.Paragraph(out var message),
+                Display(Glowing(out var code, 48).Centered()),
+                Kit.ButtonRow(Kit.MainButton("ui_ok", out var confirm))
+            )
+            .With(
+                new RadioBunkerCodeDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    HeaderText = frame.Title,
+                    MessageText = message,
+                    CodeText = code,
+                }
+            );
 }

@@ -32,7 +32,9 @@ public static class BunkerTemplates
 
     private static SceneObject FileCabinet()
     {
-        var cabinet = Machines.FileCabinet.Create().Holding(Minimap.Square(Ui.Theme.Accent, MinimapDepthLayer.Workbench));
+        var cabinet = Machines
+            .FileCabinet.Create()
+            .Holding(Minimap.Square(Ui.Theme.Accent, MinimapDepthLayer.Workbench));
         return cabinet.With(
             new FileCabinetTtiggerController
             {

@@ -24,10 +24,15 @@ internal static class Entrances
         foreach (var mark in plan.Marks)
         {
             root.Holding(new SceneObject("Prop").At(mark.Position, mark.Yaw).As(out var prop));
-            shape += Furnisher.Solid(prop, RoomProps.Named(mark.Sign.Id, plan.Grid.Key(mark.Slot))).Turn(0, mark.Yaw, 0).Move(mark.Position);
+            shape += Furnisher
+                .Solid(prop, RoomProps.Named(mark.Sign.Id, plan.Grid.Key(mark.Slot)))
+                .Turn(0, mark.Yaw, 0)
+                .Move(mark.Position);
         }
 
-        var lamps = new SceneObject("Lamps").At(Vector3.Up * 2.5f).With(new Light(LightKind.Point) { Color = new Color(0.5f, 0.42f, 0.26f), Range = 9 });
+        var lamps = new SceneObject("Lamps")
+            .At(Vector3.Up * 2.5f)
+            .With(new Light(LightKind.Point) { Color = new Color(0.5f, 0.42f, 0.26f), Range = 9 });
         var threshold = new SceneObject("TriggerSchool").At(Vector3.Forward * -12);
         root.Holding(lamps.Hidden(), threshold).With(new MeshRenderer(shape.ToMesh("school"), Materials.Lit));
         return root.With(
@@ -51,7 +56,9 @@ internal static class Entrances
     {
         var hatch = new SceneObject("Hatch").At(Vector3.Forward * -0.5f);
         var root = Ship.Create().Holding(hatch);
-        Footprints.Solid(root, 22, 6.4f, new Vector3(1, 0, 3.2f)).Object.Holding(Minimap.Block(Palette.Snow, MinimapDepthLayer.Wall, 22, 6.4f));
+        Footprints
+            .Solid(root, 22, 6.4f, new Vector3(1, 0, 3.2f))
+            .Object.Holding(Minimap.Block(Palette.Snow, MinimapDepthLayer.Wall, 22, 6.4f));
         return root.With(
             new LocationDecorController
             {
@@ -70,11 +77,29 @@ internal static class Entrances
 
     private static BunkerComputerController Computer(SceneObject entrance)
     {
-        var (blocker, lamp) = (Machines.DeadScreen.Create().Hidden(), Machines.Bulb.Create().At(new Vector3(0.3f, 1.72f, -0.6f)));
+        var (blocker, lamp) = (
+            Machines.DeadScreen.Create().Hidden(),
+            Machines.Bulb.Create().At(new Vector3(0.3f, 1.72f, -0.6f))
+        );
         var computer = Console.Create().At(new Vector3(-1.85f, 0, 2.4f), yaw: 90);
-        entrance.Holding(computer.Holding(Machines.Screen.Create(), blocker, lamp, Emitter(Sparks, new Vector3(0, 1.4f, -0.4f), out var sparks)));
+        entrance.Holding(
+            computer.Holding(
+                Machines.Screen.Create(),
+                blocker,
+                lamp,
+                Emitter(Sparks, new Vector3(0, 1.4f, -0.4f), out var sparks)
+            )
+        );
         Footprints.Solid(computer, 1, 0.7f, Vector3.Forward * -0.48f);
-        return computer.Add(new BunkerComputerController { Container = Usable(computer, 1.2f), ScreenBlocker = blocker, Lamp = lamp, TerminalSfx = sparks });
+        return computer.Add(
+            new BunkerComputerController
+            {
+                Container = Usable(computer, 1.2f),
+                ScreenBlocker = blocker,
+                Lamp = lamp,
+                TerminalSfx = sparks,
+            }
+        );
     }
 
     private static BunkerLiftController Lift(SceneObject entrance)
@@ -85,7 +110,11 @@ internal static class Entrances
             AnimationClip.Once(BunkerLiftController.OpenState, (0, Pose.Rest), (2, Sunk(2.28f))),
             AnimationClip.Once(BunkerLiftController.StuckState, (0, Pose.Rest), (0.8f, Sunk(0.6f)), (0.9f, Sunk(0.5f)))
         );
-        var dust = Fumes(Palette.Sand with { A = 0.4f }, new Vector3(2.2f, 0, 0.4f), 30) with { Loops = false, Duration = 2 };
+        var dust = Fumes(Palette.Sand with { A = 0.4f }, new Vector3(2.2f, 0, 0.4f), 30) with
+        {
+            Loops = false,
+            Duration = 2,
+        };
         var lift = new SceneObject("Lift")
             .At(Vector3.Forward * 0.7f)
             .Holding(
@@ -110,7 +139,11 @@ internal static class Entrances
     /// <summary>The smaller of the two rooms that it joins lies under a ceiling until it opens.</summary>
     private static BattleDoorTriggerController ClassroomDoor(SceneObject school, FloorPlan plan, PlanMark mark)
     {
-        var room = plan.Rooms.Where(cells => cells.Exists(cell => Math.Abs(cell.X - mark.Slot.X) + Math.Abs(cell.Z - mark.Slot.Z) == 1)).MinBy(cells => cells.Count)!;
+        var room = plan
+            .Rooms.Where(cells =>
+                cells.Exists(cell => Math.Abs(cell.X - mark.Slot.X) + Math.Abs(cell.Z - mark.Slot.Z) == 1)
+            )
+            .MinBy(cells => cells.Count)!;
         var door = new SceneObject($"door_{plan.Grid.Key(mark.Slot)}").At(mark.Position, mark.Yaw);
         school.Holding(door, RoomShell.Roof(plan, room).As(out var ceiling));
         return door.Add(new BattleDoorTriggerController { Container = Door(door, look: 3, ceiling) });
@@ -121,19 +154,54 @@ internal static class Entrances
         // A slice of the hull, whose bow points to -x.
         Shape Deck(float from, float to, float inset, Color color) =>
             Shape
-                .Extrude(to - from, (12 - inset, inset), (-6, inset), (-10 + inset, 1.4f + inset / 2), (-12.5f + inset * 2, 3.2f), (-10 + inset, 5 - inset / 2), (-6, 6.4f - inset), (12 - inset, 6.4f - inset))
+                .Extrude(
+                    to - from,
+                    (12 - inset, inset),
+                    (-6, inset),
+                    (-10 + inset, 1.4f + inset / 2),
+                    (-12.5f + inset * 2, 3.2f),
+                    (-10 + inset, 5 - inset / 2),
+                    (-6, 6.4f - inset),
+                    (12 - inset, 6.4f - inset)
+                )
                 .Turn(90, 0, 0)
                 .Move(0, (from + to) / 2, 0)
                 .Paint(color);
 
-        var hull = Deck(0, 0.8f, 0.1f, Palette.Rust) + Deck(0.8f, 2.7f, 0, Color.Hex(0x2E4668)) + Deck(2.7f, 3.1f, -0.08f, Palette.Snow) + Deck(3.1f, 3.14f, 0.2f, Palette.Wood);
+        var hull =
+            Deck(0, 0.8f, 0.1f, Palette.Rust)
+            + Deck(0.8f, 2.7f, 0, Color.Hex(0x2E4668))
+            + Deck(2.7f, 3.1f, -0.08f, Palette.Snow)
+            + Deck(3.1f, 3.14f, 0.2f, Palette.Wood);
         var cabins =
             Block(14, 1.3f, 3.8f, 0.15f).Move(3, 3.1f, 3.2f).Paint(Palette.Snow)
-            + Block(0.8f, 0.45f, 3.86f).Move(-3, 3.6f, 3.2f).Repeat(10, Vector3.Right * 1.3f).Paint(Palette.Glass.Shade(0.5f))
-            + Shape.Lathe(8, (0.9f, 4.4f), (0.75f, 6)).Move(2, 0, 3.2f).Repeat(2, Vector3.Right * 4).Paint(Palette.Berry);
-        var portholes = Shape.Rod(new(0, 1.9f, -0.05f), new(0, 1.9f, 0.1f), 0.24f, sides: 8).Paint(Palette.Glass).Repeat(3, Vector3.Right * 1.5f).Move(2, 0, 0).Mirrored();
-        var rail = (Block(0.06f, 0.6f, 0.06f).Repeat(18, Vector3.Right) + Block(17, 0.06f, 0.06f).Move(8.5f, 0.6f, 0)).Move(-5.6f, 3.1f, 0.1f).Paint(Palette.Snow);
-        var gangway = Block(1.5f, 0.06f, 0.4f).Repeat(8, Vector3.Forward * -0.45f).Move(0, 0, -0.5f).Paint(Palette.Wood).Mottle(0.12f);
-        return (hull + cabins).Mottle(0.04f) + portholes + rail + gangway + Machines.Hatch().Turn(0, 180, 0).Move(0, 0, -0.8f);
+            + Block(0.8f, 0.45f, 3.86f)
+                .Move(-3, 3.6f, 3.2f)
+                .Repeat(10, Vector3.Right * 1.3f)
+                .Paint(Palette.Glass.Shade(0.5f))
+            + Shape
+                .Lathe(8, (0.9f, 4.4f), (0.75f, 6))
+                .Move(2, 0, 3.2f)
+                .Repeat(2, Vector3.Right * 4)
+                .Paint(Palette.Berry);
+        var portholes = Shape
+            .Rod(new(0, 1.9f, -0.05f), new(0, 1.9f, 0.1f), 0.24f, sides: 8)
+            .Paint(Palette.Glass)
+            .Repeat(3, Vector3.Right * 1.5f)
+            .Move(2, 0, 0)
+            .Mirrored();
+        var rail = (Block(0.06f, 0.6f, 0.06f).Repeat(18, Vector3.Right) + Block(17, 0.06f, 0.06f).Move(8.5f, 0.6f, 0))
+            .Move(-5.6f, 3.1f, 0.1f)
+            .Paint(Palette.Snow);
+        var gangway = Block(1.5f, 0.06f, 0.4f)
+            .Repeat(8, Vector3.Forward * -0.45f)
+            .Move(0, 0, -0.5f)
+            .Paint(Palette.Wood)
+            .Mottle(0.12f);
+        return (hull + cabins).Mottle(0.04f)
+            + portholes
+            + rail
+            + gangway
+            + Machines.Hatch().Turn(0, 180, 0).Move(0, 0, -0.8f);
     }
 }

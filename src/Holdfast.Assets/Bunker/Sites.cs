@@ -9,19 +9,36 @@ internal static class Sites
 {
     private const float TableTop = 0.85f;
 
-    private static readonly MeshSet Table = new("RadioTable", () => RoomProps.Legs(1.4f, 0.78f, 0.8f) + Block(1.5f, 0.07f, 0.9f, 0.02f).Move(0, 0.78f, 0).Paint(Palette.Wood));
+    private static readonly MeshSet Table = new(
+        "RadioTable",
+        () => RoomProps.Legs(1.4f, 0.78f, 0.8f) + Block(1.5f, 0.07f, 0.9f, 0.02f).Move(0, 0.78f, 0).Paint(Palette.Wood)
+    );
 
     /// <summary>By variant: the set, its aerial and its battery.</summary>
-    private static readonly MeshSet RadioParts = new("RadioPart", 3, (variant, _) => RadioPart(variant).Move(0, TableTop, 0));
+    private static readonly MeshSet RadioParts = new(
+        "RadioPart",
+        3,
+        (variant, _) => RadioPart(variant).Move(0, TableTop, 0)
+    );
 
     /// <summary>Shut, and then open.</summary>
     private static readonly MeshSet SchoolDoor = new("SchoolDoor", 2, (open, _) => DoubleDoor(open * 100));
-    private static readonly MeshSet Porch = new("Porch", () =>
-        (Block(0.3f, 2.3f, 0.4f).Move(1.05f, 0, 0).Mirrored() + Block(2.6f, 0.25f, 0.5f).Move(0, 2.3f, 0)).Paint(Palette.Brick).Mottle()
-        + Shape.Extrude(0.4f, (-1.4f, 2.55f), (0, 3.4f), (1.4f, 2.55f)).Paint(Palette.Bone)
-        + Shape.Rod(new(0, 2.9f, -0.24f), new(0, 2.9f, 0.24f), 0.22f, sides: 10).Paint(Palette.Brass));
+    private static readonly MeshSet Porch = new(
+        "Porch",
+        () =>
+            (Block(0.3f, 2.3f, 0.4f).Move(1.05f, 0, 0).Mirrored() + Block(2.6f, 0.25f, 0.5f).Move(0, 2.3f, 0))
+                .Paint(Palette.Brick)
+                .Mottle()
+            + Shape.Extrude(0.4f, (-1.4f, 2.55f), (0, 3.4f), (1.4f, 2.55f)).Paint(Palette.Bone)
+            + Shape.Rod(new(0, 2.9f, -0.24f), new(0, 2.9f, 0.24f), 0.22f, sides: 10).Paint(Palette.Brass)
+    );
     private static readonly MeshSet Stairs = new("Stairs", () => RoomProps.Stairs(Palette.Concrete));
-    private static readonly MeshSet StairGate = new("StairGate", () => Block(0.05f, 1.2f, 0.05f).Repeat(6, Vector3.Right * 0.26f).Move(-0.65f, 0, 0.85f).Paint(Palette.Iron) + Block(1.5f, 0.1f, 0.08f).Move(0, 0.9f, 0.85f).Paint(Palette.Buttercup));
+    private static readonly MeshSet StairGate = new(
+        "StairGate",
+        () =>
+            Block(0.05f, 1.2f, 0.05f).Repeat(6, Vector3.Right * 0.26f).Move(-0.65f, 0, 0.85f).Paint(Palette.Iron)
+            + Block(1.5f, 0.1f, 0.08f).Move(0, 0.9f, 0.85f).Paint(Palette.Buttercup)
+    );
 
     public static void Register(Templates templates)
     {
@@ -33,13 +50,21 @@ internal static class Sites
     private static SceneObject Radio()
     {
         SceneObject[] parts = [.. Enumerable.Range(0, RadioParts.Variants).Select(RadioParts.Create)];
-        return Structures.Furniture(out var container, [Table.Create(), .. parts]).With(new RadioStructureController { Container = container, CollectionObjects = parts });
+        return Structures
+            .Furniture(out var container, [Table.Create(), .. parts])
+            .With(new RadioStructureController { Container = container, CollectionObjects = parts });
     }
 
     private static SceneObject FrontDoor()
     {
         var (shut, open) = (SchoolDoor.Create(0), SchoolDoor.Create(1));
-        var door = Structures.Furniture(out var container, new FurnitureShape { Solid = false }, Porch.Create(), shut, open);
+        var door = Structures.Furniture(
+            out var container,
+            new FurnitureShape { Solid = false },
+            Porch.Create(),
+            shut,
+            open
+        );
         Places.Footprints.Solid(shut, 2, 0.3f);
         return door.With(new SchoolDoorStructureController { Container = container, CollectionObjects = [shut, open] });
     }
@@ -47,19 +72,39 @@ internal static class Sites
     private static SceneObject UpStairs()
     {
         SceneObject[] gate = [StairGate.Create(), new("Open")];
-        return Structures.Furniture(out var container, [Stairs.Create(), .. gate]).With(new BunkerStructureController { Container = container, CollectionObjects = gate });
+        return Structures
+            .Furniture(out var container, [Stairs.Create(), .. gate])
+            .With(new BunkerStructureController { Container = container, CollectionObjects = gate });
     }
 
     private static Shape DoubleDoor(float swing) =>
-        (Block(0.89f, 2.25f, 0.1f).Paint(Palette.Leaf) + Block(0.5f, 0.8f, 0.14f).Move(0, 1.15f, 0).Paint(Palette.Glass)).Move(-0.45f, 0, 0).Turn(0, swing, 0).Move(0.9f, 0, 0).Mirrored();
+        (
+            Block(0.89f, 2.25f, 0.1f).Paint(Palette.Leaf)
+            + Block(0.5f, 0.8f, 0.14f).Move(0, 1.15f, 0).Paint(Palette.Glass)
+        )
+            .Move(-0.45f, 0, 0)
+            .Turn(0, swing, 0)
+            .Move(0.9f, 0, 0)
+            .Mirrored();
 
     private static Shape RadioPart(int part) =>
         part switch
         {
             0 => Block(0.85f, 0.5f, 0.45f, 0.04f).Move(-0.2f, 0, -0.1f).Paint(Palette.Khaki)
                 + Block(0.65f, 0.13f, 0.49f).Move(-0.2f, 0.28f, -0.1f).Paint(Palette.Buttercup)
-                + Shape.Rod(new(-0.42f, 0.14f, -0.37f), new(-0.42f, 0.14f, 0.17f), 0.06f).Repeat(3, Vector3.Right * 0.22f).Paint(Palette.Rubber),
-            1 => (Shape.Rod(new(0, 0, 0), new(0, 1.5f, 0), 0.025f) + Shape.Many(3, i => Block(0.6f - i * 0.15f, 0.025f, 0.025f).Move(0, 1 + i * 0.2f, 0))).Move(0.55f, 0, -0.3f).Paint(Palette.Copper),
-            _ => (Block(0.34f, 0.24f, 0.24f, 0.02f).Paint(Palette.Rubber) + Block(0.06f, 0.3f, 0.06f).Move(0.1f, 0, 0).Mirrored().Paint(Palette.Berry)).Move(0.48f, 0, 0.15f),
+                + Shape
+                    .Rod(new(-0.42f, 0.14f, -0.37f), new(-0.42f, 0.14f, 0.17f), 0.06f)
+                    .Repeat(3, Vector3.Right * 0.22f)
+                    .Paint(Palette.Rubber),
+            1 => (
+                Shape.Rod(new(0, 0, 0), new(0, 1.5f, 0), 0.025f)
+                + Shape.Many(3, i => Block(0.6f - i * 0.15f, 0.025f, 0.025f).Move(0, 1 + i * 0.2f, 0))
+            )
+                .Move(0.55f, 0, -0.3f)
+                .Paint(Palette.Copper),
+            _ => (
+                Block(0.34f, 0.24f, 0.24f, 0.02f).Paint(Palette.Rubber)
+                + Block(0.06f, 0.3f, 0.06f).Move(0.1f, 0, 0).Mirrored().Paint(Palette.Berry)
+            ).Move(0.48f, 0, 0.15f),
         };
 }

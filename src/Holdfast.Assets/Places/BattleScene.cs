@@ -6,12 +6,14 @@ namespace Holdfast.Assets.Places;
 /// <summary>The scene in which every location is played: the land, the camera, the interface and the pools.</summary>
 public static class BattleScene
 {
-    public static void Register(Templates templates) {
- templates.Register("Scenes/Battle", () => Build<BattleController>());
- templates.Register("Scenes/Bunker", () => Build<BunkerBattleController>());
-}
+    public static void Register(Templates templates)
+    {
+        templates.Register("Scenes/Battle", () => Build<BattleController>());
+        templates.Register("Scenes/Bunker", () => Build<BunkerBattleController>());
+    }
 
-    private static SceneObject Build<T>() where T : BattleController, new()
+    private static SceneObject Build<T>()
+        where T : BattleController, new()
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
             .At(new Vector3(0, 0, -27))
@@ -23,7 +25,10 @@ public static class BattleScene
                     Far = 90,
                 }
             );
-        var land = typeof(T) == typeof(BunkerBattleController) ? Landscape.Indoors(camera, out var location, out var sun) : Landscape.Build(camera, out location, out sun);
+        var land =
+            typeof(T) == typeof(BunkerBattleController)
+                ? Landscape.Indoors(camera, out var location, out var sun)
+                : Landscape.Build(camera, out location, out sun);
         var hud = BattleHud.Build(camera, out var hudPools);
         var ui = hud.GetInChildren<BattleUiController>()!;
 

@@ -48,14 +48,21 @@ public static class Landscape
         var sky = Sky(camera, out sun);
         XRayCamera(camera).SetParent(camera.Object);
         var torch = new Light(LightKind.Point) { Color = new Color(0.42f, 0.38f, 0.3f), Range = 8 };
-        sun.PointLight.Object.Holding(new SceneObject("Torch").At(new Vector3(-0.8f, 0.6f, -0.8f)).With(torch, new CustomTorch(torch)));
+        sun.PointLight.Object.Holding(
+            new SceneObject("Torch").At(new Vector3(-0.8f, 0.6f, -0.8f)).With(torch, new CustomTorch(torch))
+        );
         var land = new SceneObject("Location");
         location = land.Add(new BunkerLocationController { LocationContainer = PartsOf(land, sky) });
         return new SceneObject("Landscape").Holding(land, sky);
     }
 
     private static LocationContainer PartsOf(SceneObject land, SceneObject sky) =>
-        new() { LocationObject = land, SunLightSystemObject = sky, LoadTexture = GroundTextures.Load };
+        new()
+        {
+            LocationObject = land,
+            SunLightSystemObject = sky,
+            LoadTexture = GroundTextures.Load,
+        };
 
     /// <summary>The sun, the player's lantern and the wind.</summary>
     private static SceneObject Sky(Camera camera, out SunLightSystem sun)

@@ -20,7 +20,10 @@ public sealed class BakingTests : IDisposable
                 .Holding(
                     new SceneObject("Lamp").At(Vector3.Up).With(_lamp),
                     new SceneObject("Near").With(_near, new VertexBakeObject { Renderer = _near }),
-                    new SceneObject("Next door").With(_nextDoor, new VertexBakeObject { Renderer = _nextDoor, RoomIndex = 1 })
+                    new SceneObject("Next door").With(
+                        _nextDoor,
+                        new VertexBakeObject { Renderer = _nextDoor, RoomIndex = 1 }
+                    )
                 )
         );
         _baker.Init(camera, sun);
@@ -67,7 +70,8 @@ public sealed class BakingTests : IDisposable
             FailsToStart is { } atStart ? new FailingJob(lights, meshes, atStart) : base.CreateJob(lights, meshes);
     }
 
-    private sealed class FailingJob(List<CustomPointLight> lights, List<BakeMeshContainer> meshes, bool atStart) : BakeThreadJob(lights, meshes)
+    private sealed class FailingJob(List<CustomPointLight> lights, List<BakeMeshContainer> meshes, bool atStart)
+        : BakeThreadJob(lights, meshes)
     {
         public override void Start()
         {

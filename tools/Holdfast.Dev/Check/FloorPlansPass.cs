@@ -9,7 +9,12 @@ internal sealed class FloorPlansPass : IContentPass
     {
         content.RequireIds("requirements", Enumerable.Range(0, LiftDialog.Stages).Select(LiftDialog.RequirementOf));
         content.RequireIds("traps", SpeedTrigerController.TrapId);
-        content.RequireTerms("scene_views", "battle", UseBattleDoorBehaviour.LockedNotice, BunkerLiftController.WeakPowerSpeech);
+        content.RequireTerms(
+            "scene_views",
+            "battle",
+            UseBattleDoorBehaviour.LockedNotice,
+            BunkerLiftController.WeakPowerSpeech
+        );
 
         foreach (var (id, view) in content.References.BunkerObjectViews)
         {
@@ -17,7 +22,11 @@ internal sealed class FloorPlansPass : IContentPass
             foreach (var price in view.StacksPrice)
                 content.RequireLink("bunker_object_views", id, "inventory_stack_view", price.StackId);
             if (view.StacksPrice.Count > BunkerObjectDialog.MostPrices)
-                content.Report("bunker_object_views", id, $"Its dialog shows at most {BunkerObjectDialog.MostPrices} prices.");
+                content.Report(
+                    "bunker_object_views",
+                    id,
+                    $"Its dialog shows at most {BunkerObjectDialog.MostPrices} prices."
+                );
         }
 
         foreach (var (id, view) in content.References.LocationsView)

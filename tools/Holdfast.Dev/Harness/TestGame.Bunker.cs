@@ -20,7 +20,12 @@ public sealed partial class TestGame
     /// <summary>Operates the nearest usable thing of a kind.</summary>
     public T Operate<T>()
         where T : Component, IUseTargetController =>
-        Operate(Stage.FindAll<T>().Where(target => target.CheckUse()).MinBy(target => Vector3.Distance(target.Transform.Position, Character.Position))!);
+        Operate(
+            Stage
+                .FindAll<T>()
+                .Where(target => target.CheckUse())
+                .MinBy(target => Vector3.Distance(target.Transform.Position, Character.Position))!
+        );
 
     public void TypeCode(string digits)
     {
@@ -32,7 +37,11 @@ public sealed partial class TestGame
     /// <summary>Goes to a level of a hand-made place whose locks are open.</summary>
     public TestGame VisitUnlocked(string pointId, int level, bool peaceful = true)
     {
-        foreach (var codeLock in Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.Where(each => !each.CheckUnlocked()))
+        foreach (
+            var codeLock in Player.GlobalMapMovement.CodeLocationsCollection.Dictionary.Values.Where(each =>
+                !each.CheckUnlocked()
+            )
+        )
             codeLock.Enter(codeLock.GetActualCode(), Player);
         return Visit(pointId, level, peaceful);
     }

@@ -30,10 +30,7 @@ internal static class BunkerShots
             Dialog<CruiseDoorTriggerController>("cruise-door", Cruise, 0),
             Dialog<UnableUpController>("school-stairs", School, 1),
             Dialog<SchoolDoorStructureController>("school-question", School, 0),
-            Shot.InGame(
-                "radio-code",
-                game => game.Operate(game.BuildRadio())
-            ),
+            Shot.InGame("radio-code", game => game.Operate(game.BuildRadio())),
         ];
 
     private static Shot Place(string name, string pointId, int level, float x, float z) =>
@@ -42,7 +39,8 @@ internal static class BunkerShots
             game =>
             {
                 game.SetTimeOfDay(11);
-                game.VisitUnlocked(pointId, level, peaceful: false).Battle.Location.SetTrigger("bunker_generator", true);
+                game.VisitUnlocked(pointId, level, peaceful: false)
+                    .Battle.Location.SetTrigger("bunker_generator", true);
                 game.OpenAllDoors();
                 game.StandAt(x, z);
                 game.Run(0.6);

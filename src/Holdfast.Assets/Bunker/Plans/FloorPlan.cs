@@ -47,7 +47,9 @@ public sealed class FloorPlan
             var source = legend.ContainsKey(sign) ? legend : sharedLegend;
             if (!source.ContainsKey(sign))
                 throw new FormatException($"No legend explains '{sign}'.");
-            (IsCell(slot) ? Marks : Doors).Add(new(new PlanSign(source.GetNode(sign)), slot, Grid.PositionOf(slot), YawOf(slot)));
+            (IsCell(slot) ? Marks : Doors).Add(
+                new(new PlanSign(source.GetNode(sign)), slot, Grid.PositionOf(slot), YawOf(slot))
+            );
         }
     }
 
@@ -63,7 +65,9 @@ public sealed class FloorPlan
     public List<PlanMark> Doors { get; } = [];
 
     public IEnumerable<(int X, int Z)> Slots =>
-        from z in Enumerable.Range(0, Grid.SizeZ) from x in Enumerable.Range(0, Grid.SizeX) select (x, z);
+        from z in Enumerable.Range(0, Grid.SizeZ)
+        from x in Enumerable.Range(0, Grid.SizeX)
+        select (x, z);
 
     public static FloorPlan Load(string name, string? contentFolder = null)
     {
@@ -82,7 +86,11 @@ public sealed class FloorPlan
     private static bool IsCell((int X, int Z) slot) => slot.X % 2 == 1 && slot.Z % 2 == 1;
 
     private char At((int X, int Z) slot, int shift = 0) =>
-        _rows.ElementAtOrDefault(_rows.Count - 1 - slot.Z)?.ElementAtOrDefault(2 * slot.X + shift) is { } sign and not '\0' ? sign : ' ';
+        _rows.ElementAtOrDefault(_rows.Count - 1 - slot.Z)?.ElementAtOrDefault(2 * slot.X + shift)
+            is { } sign
+                and not '\0'
+            ? sign
+            : ' ';
 
     /// <summary>A door lies along its wall. Anything else faces as drawn, or away from a wall, those that the camera sees first.</summary>
     private float YawOf((int X, int Z) slot)

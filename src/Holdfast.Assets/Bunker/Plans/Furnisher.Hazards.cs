@@ -25,12 +25,25 @@ public sealed partial class Furnisher
                 break;
             case "hands":
                 Draw(mark, RoomProps.Growth(SeedOf(mark), RoomProps.Blight));
-                spot.With(new FungusHandsController { Trigger = Volume(spot, 2, 2), Hands = [.. Enumerable.Range(0, HandCount).Select(i => Hand(spot, i))] });
+                spot.With(
+                    new FungusHandsController
+                    {
+                        Trigger = Volume(spot, 2, 2),
+                        Hands = [.. Enumerable.Range(0, HandCount).Select(i => Hand(spot, i))],
+                    }
+                );
                 break;
             case "alarm":
                 var beacon = Machines.Bulb.Create(1).At(new Vector3(0, 1.9f, -0.75f), scale: 1.6f).Hidden();
                 spot.Holding(beacon, Emitter(Sparks, beacon.Transform.LocalPosition, out var sparks));
-                Plate(Palette.Berry, new EnterTriggerController { Volume = Volume(spot, 1.3f, 1.3f), Container = new() { WorkObjects = [beacon], WorkEmitters = [sparks] } });
+                Plate(
+                    Palette.Berry,
+                    new EnterTriggerController
+                    {
+                        Volume = Volume(spot, 1.3f, 1.3f),
+                        Container = new() { WorkObjects = [beacon], WorkEmitters = [sparks] },
+                    }
+                );
                 break;
             case "plate":
                 Plate(Palette.Buttercup, new StateTriggerController { Volume = Volume(spot, 1.3f, 1.3f) });
@@ -62,7 +75,10 @@ public sealed partial class Furnisher
         foreach (var cells in _trapCells.GroupBy(mark => (mark.Sign.Kind, _plan.RoomOf(mark))))
         {
             var first = cells.First();
-            var area = cells.Aggregate(new Bounds(first.Position, Vector3.Zero), (box, mark) => box.Including(mark.Position));
+            var area = cells.Aggregate(
+                new Bounds(first.Position, Vector3.Zero),
+                (box, mark) => box.Including(mark.Position)
+            );
             var size = area.Size + new Vector3(1.5f, 0, 1.5f);
             var (fumes, rate, sound) = first.Sign.Kind switch
             {
@@ -71,8 +87,12 @@ public sealed partial class Furnisher
                 _ => (Color.Hex(0x66803A, 0.2f), 0.6f, "sounds_trap_mire"),
             };
 
-            var spot = Spot(first with { Position = area.Center, Yaw = 0 }).Holding(Emitter(Fumes(fumes, size, rate), Vector3.Up * 0.2f, out var emitter));
-            var (volume, work) = (Volume(spot, size.X, size.Z), new WorkContainer { WorkEmitters = [emitter], SoundEffect = sound });
+            var spot = Spot(first with { Position = area.Center, Yaw = 0 })
+                .Holding(Emitter(Fumes(fumes, size, rate), Vector3.Up * 0.2f, out var emitter));
+            var (volume, work) = (
+                Volume(spot, size.X, size.Z),
+                new WorkContainer { WorkEmitters = [emitter], SoundEffect = sound }
+            );
             TrapController trap =
                 first.Sign.Kind == "mire"
                     ? new SpeedTrapController { Volume = volume, Container = work }
@@ -86,7 +106,11 @@ public sealed partial class Furnisher
         var foot = Vector3.FromYaw(index * 360f / HandCount + 30) * 0.7f;
         var rest = foot * 0.8f + Vector3.Up * (0.55f + index * 0.12f);
         var hand = Machines.Hand.Create().At(rest);
-        patch.Holding(hand, new SceneObject("Rest").At(rest).As(out var restPoint), Machines.Stalk.Create().At(foot).With(new Stretch(hand.Transform)));
+        patch.Holding(
+            hand,
+            new SceneObject("Rest").At(rest).As(out var restPoint),
+            Machines.Stalk.Create().At(foot).With(new Stretch(hand.Transform))
+        );
         return hand.Add(new FungusHandController { Target = hand.Transform, DefaultTarget = restPoint.Transform });
     }
 
@@ -96,7 +120,10 @@ public sealed partial class Furnisher
         public void LateUpdate()
         {
             var reach = end.Position - Transform.Position;
-            (Transform.Rotation, Transform.LocalScale) = (Quaternion.LookRotation(reach, Vector3.Right), new Vector3(1, 1, reach.Length()));
+            (Transform.Rotation, Transform.LocalScale) = (
+                Quaternion.LookRotation(reach, Vector3.Right),
+                new Vector3(1, 1, reach.Length())
+            );
         }
     }
 }

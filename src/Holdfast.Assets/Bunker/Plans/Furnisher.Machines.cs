@@ -36,25 +36,59 @@ public sealed partial class Furnisher
         switch (mark.Sign.Kind)
         {
             case "generator":
-                Fit(_scene.Collections, Machines.Generator(Palette.Buttercup.Shade(0.85f)), new BunkerGeneratorTriggerController { Container = Usable(spot) });
+                Fit(
+                    _scene.Collections,
+                    Machines.Generator(Palette.Buttercup.Shade(0.85f)),
+                    new BunkerGeneratorTriggerController { Container = Usable(spot) }
+                );
                 break;
             case "dead_generator":
-                Fit(_scene.Triggers, Machines.Generator(Palette.Rust), new BunkerGeneratorCoomingSoonTriggerController { Container = Usable(spot) });
+                Fit(
+                    _scene.Triggers,
+                    Machines.Generator(Palette.Rust),
+                    new BunkerGeneratorCoomingSoonTriggerController { Container = Usable(spot) }
+                );
                 break;
             case "terminal":
-                Fit(_scene.Triggers, Console(), new BunkerTerminalTriggerController { Container = Usable(spot), CachedTarget = StandPoint(spot, 0.45f) });
+                Fit(
+                    _scene.Triggers,
+                    Console(),
+                    new BunkerTerminalTriggerController
+                    {
+                        Container = Usable(spot),
+                        CachedTarget = StandPoint(spot, 0.45f),
+                    }
+                );
                 break;
             case "keypad":
                 Fit(_scene.Triggers, Console(), new KeypadTriggerController { Container = Usable(spot) });
                 break;
             case "blueprint":
-                Fit(_scene.Researches, RoomProps.Named("desk", SeedOf(mark)), new ResearchDiscoverController { Container = Usable(spot), ResearchId = mark.Sign.Id });
+                Fit(
+                    _scene.Researches,
+                    RoomProps.Named("desk", SeedOf(mark)),
+                    new ResearchDiscoverController { Container = Usable(spot), ResearchId = mark.Sign.Id }
+                );
                 break;
             case "switch":
-                Fit(_scene.Triggers, Machines.Lever(), new SimpleBunkerTriggerController { Container = Usable(spot), SoundEffect = SoundIds.BunkerUnlock, SoundSource = spot.Transform });
+                Fit(
+                    _scene.Triggers,
+                    Machines.Lever(),
+                    new SimpleBunkerTriggerController
+                    {
+                        Container = Usable(spot),
+                        SoundEffect = SoundIds.BunkerUnlock,
+                        SoundSource = spot.Transform,
+                    }
+                );
                 break;
             case "cupboard":
-                var swing = new RotateAnimation { To = Vector3.Up * -110, Duration = 0.5f, InLocal = true };
+                var swing = new RotateAnimation
+                {
+                    To = Vector3.Up * -110,
+                    Duration = 0.5f,
+                    InLocal = true,
+                };
                 Draw(mark, Solid(spot, Machines.Cupboard()));
                 spot.Holding(Machines.CupboardDoor.Create().At(new Vector3(-0.4f, 0, -0.32f)).With(swing))
                     .With(new BunkerDoorController { Container = Usable(spot), Animation = swing });
@@ -82,8 +116,14 @@ public sealed partial class Furnisher
         (Shape Look, Component Controller)? passage = mark.Sign.Kind switch
         {
             "lift" => (Machines.LiftDoors(), new BunkerLiftController { Container = Usable(spot), IsInner = true }),
-            "hatch" => (Machines.Hatch(), new CruiseDoorTriggerController { Container = Usable(spot), IsForward = mark.Sign.Forward }),
-            "stairs_down" => (Solid(spot, RoomProps.Stairwell()), new UnableUpController { Container = Usable(spot, 2.2f) }),
+            "hatch" => (
+                Machines.Hatch(),
+                new CruiseDoorTriggerController { Container = Usable(spot), IsForward = mark.Sign.Forward }
+            ),
+            "stairs_down" => (
+                Solid(spot, RoomProps.Stairwell()),
+                new UnableUpController { Container = Usable(spot, 2.2f) }
+            ),
             "stairs_up" => (Shape.Empty, new BunkerSceneMarkerController()),
             _ => null,
         };

@@ -68,7 +68,8 @@ public sealed partial class Furnisher
                 break;
             case "creature":
                 // A body is moved by its local position, so its parent must stand at the origin.
-                var body = Copy(References.Instance.AvatarsView[sign.Id].PrefabsLocation[0]).At(mark.Position, mark.Yaw);
+                var body = Copy(References.Instance.AvatarsView[sign.Id].PrefabsLocation[0])
+                    .At(mark.Position, mark.Yaw);
                 _root.Holding(body.Hidden());
                 Enter(_scene.Characters, mark, body.Require<CharacterController>());
                 break;
@@ -107,7 +108,8 @@ public sealed partial class Furnisher
         return spot;
     }
 
-    private void Draw(PlanMark mark, Shape look) => _shapes[_plan.RoomOf(mark)].Add(look.Turn(0, mark.Yaw, 0).Move(mark.Position));
+    private void Draw(PlanMark mark, Shape look) =>
+        _shapes[_plan.RoomOf(mark)].Add(look.Turn(0, mark.Yaw, 0).Move(mark.Position));
 
     private void AddLamp(PlanMark mark, SceneObject spot)
     {
@@ -131,14 +133,22 @@ public sealed partial class Furnisher
         Enter(_scene.Lights, mark, spot.Add(new LightTriggerController { Light = light }));
 
         var behind = -Vector3.FromYaw(mark.Yaw);
-        if (behind.X + behind.Z > 0 && _plan.IsWall((mark.Slot.X + Maths.RoundToInt(behind.X), mark.Slot.Z + Maths.RoundToInt(behind.Z))))
+        if (
+            behind.X + behind.Z > 0
+            && _plan.IsWall((mark.Slot.X + Maths.RoundToInt(behind.X), mark.Slot.Z + Maths.RoundToInt(behind.Z)))
+        )
             Draw(mark, Machines.WallLamp());
     }
 
     private void FinishRoom(int room)
     {
-        var surface = new MeshRenderer(RoomShell.ForBaking(Shape.Join(_shapes[room]).WithoutUnderside()), Materials.Shared("Baked"));
-        _root.Holding(new SceneObject("Room").With(surface, new VertexBakeObject { Renderer = surface, RoomIndex = room }));
+        var surface = new MeshRenderer(
+            RoomShell.ForBaking(Shape.Join(_shapes[room]).WithoutUnderside()),
+            Materials.Shared("Baked")
+        );
+        _root.Holding(
+            new SceneObject("Room").With(surface, new VertexBakeObject { Renderer = surface, RoomIndex = room })
+        );
 
         var cells = _plan.Rooms[room];
         if (cells.Count > SmallRoom)

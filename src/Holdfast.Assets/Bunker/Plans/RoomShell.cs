@@ -9,10 +9,34 @@ public sealed record RoomStyle(Color Floor, Color OtherTile, Color Wall, Color D
     public static RoomStyle Named(string name) =>
         name switch
         {
-            "bunker" => new(Color.Hex(0x7C807C), Color.Hex(0x737874), Color.Hex(0xA9A99C), Color.Hex(0x56705F), Color.Hex(0xC9A03C)),
-            "laboratory" => new(Color.Hex(0x8C9C9C), Color.Hex(0x7E9092), Color.Hex(0xC2CAC6), Color.Hex(0x4C7F8C), Color.Hex(0x34444C)),
-            "school" => new(Color.Hex(0xB3A585), Color.Hex(0x8A7C64), Color.Hex(0xD6CBA8), Color.Hex(0x6E9478), Palette.DarkWood),
-            "ship" => new(Color.Hex(0x94683F), Color.Hex(0x875D38), Color.Hex(0xDAD6CA), Color.Hex(0x35527A), Palette.Brass),
+            "bunker" => new(
+                Color.Hex(0x7C807C),
+                Color.Hex(0x737874),
+                Color.Hex(0xA9A99C),
+                Color.Hex(0x56705F),
+                Color.Hex(0xC9A03C)
+            ),
+            "laboratory" => new(
+                Color.Hex(0x8C9C9C),
+                Color.Hex(0x7E9092),
+                Color.Hex(0xC2CAC6),
+                Color.Hex(0x4C7F8C),
+                Color.Hex(0x34444C)
+            ),
+            "school" => new(
+                Color.Hex(0xB3A585),
+                Color.Hex(0x8A7C64),
+                Color.Hex(0xD6CBA8),
+                Color.Hex(0x6E9478),
+                Palette.DarkWood
+            ),
+            "ship" => new(
+                Color.Hex(0x94683F),
+                Color.Hex(0x875D38),
+                Color.Hex(0xDAD6CA),
+                Color.Hex(0x35527A),
+                Palette.Brass
+            ),
             _ => throw new FormatException($"There is no style \"{name}\"."),
         };
 }
@@ -31,14 +55,18 @@ internal static class RoomShell
 
     /// <summary>A room owns the half of each wall that faces it, so that its lamps light no other room.</summary>
     public static Shape Room(FloorPlan plan, int room) =>
-        Shape.Join(plan.Rooms[room].Select(cell => Cell(plan, cell).Move(plan.Grid.PositionOf(cell)))).WithoutUnderside();
+        Shape
+            .Join(plan.Rooms[room].Select(cell => Cell(plan, cell).Move(plan.Grid.PositionOf(cell))))
+            .WithoutUnderside();
 
     /// <summary>Dark blocks that fill the cells, just short of the top of the walls.</summary>
     public static SceneObject Roof(FloorPlan plan, IEnumerable<(int X, int Z)> cells)
     {
         var block = Block(2, Height - 0.04f, 2).Paint(Color.Hex(0x0C0E10)).Dust(Color.Hex(0x14181B)).WithoutUnderside();
         var roof = Shape.Join(cells.Select(cell => block.Scale(0.995f, 1, 0.995f).Move(plan.Grid.PositionOf(cell))));
-        return new SceneObject("Roof").With(new MeshRenderer(roof.Mottle(0.08f).ToMesh("roof"), Materials.Shared("Unlit")));
+        return new SceneObject("Roof").With(
+            new MeshRenderer(roof.Mottle(0.08f).ToMesh("roof"), Materials.Shared("Unlit"))
+        );
     }
 
     /// <summary>What stops walkers at the walls, and shows them on the minimap.</summary>
@@ -59,7 +87,10 @@ internal static class RoomShell
     public static Mesh ForBaking(Shape shape)
     {
         var mesh = shape.ToMesh("room");
-        mesh.Uvs = Array.ConvertAll(mesh.Colors.ToArray(), color => new Vector2(Byte(color.R) * 256 + Byte(color.G), color.B));
+        mesh.Uvs = Array.ConvertAll(
+            mesh.Colors.ToArray(),
+            color => new Vector2(Byte(color.R) * 256 + Byte(color.G), color.B)
+        );
         mesh.Colors = [];
         return mesh;
 
@@ -80,7 +111,13 @@ internal static class RoomShell
             var corner = (X: cell.X + x + z, Z: cell.Z + z - x);
             var post = BunkerGrid.Directions.Max(step => HeightOf(plan, (corner.X + step.X, corner.Z + step.Z)));
             if (post > 0)
-                parts.Add(Block(0.2f, post + 0.03f, 0.2f).Move(0.9f, 0, 0.9f).Turn(0, yaw, 0).Paint(style.Wall.Shade(0.8f)).Dust(CutFace));
+                parts.Add(
+                    Block(0.2f, post + 0.03f, 0.2f)
+                        .Move(0.9f, 0, 0.9f)
+                        .Turn(0, yaw, 0)
+                        .Paint(style.Wall.Shade(0.8f))
+                        .Dust(CutFace)
+                );
         }
         return Shape.Join(parts).Mottle(0.045f, seed: plan.Grid.Key(cell));
     }
@@ -105,9 +142,12 @@ internal static class RoomShell
         Shape Band(float from, float to, Color color, float proud = 0) =>
             Block(1, to - from, Thickness / 2 + proud).Move(0.5f, from, 1 - Thickness / 4 - proud / 2).Paint(color);
 
-        var half = height < Height
-            ? Band(0, height, style.Dado.Shade(0.8f)).Dust(CutFace)
-            : Band(0, 0.9f, style.Dado) + Band(0.9f, 1, style.Trim, proud: 0.03f) + Band(1, height, style.Wall).Dust(CutFace);
+        var half =
+            height < Height
+                ? Band(0, height, style.Dado.Shade(0.8f)).Dust(CutFace)
+                : Band(0, 0.9f, style.Dado)
+                    + Band(0.9f, 1, style.Trim, proud: 0.03f)
+                    + Band(1, height, style.Wall).Dust(CutFace);
         return half.Where(face => MathF.Abs(face.Normal.X) < 0.5f).Mirrored();
     }
 }

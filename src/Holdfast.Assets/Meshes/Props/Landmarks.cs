@@ -168,8 +168,7 @@ public static class Landmarks
     private static Shape Gate()
     {
         var wheel = Shape.Box(0.8f, 0.08f, 0.08f);
-        return
-            Block(2.3f, 2.3f, 0.14f).Paint(Palette.Iron).ShadeFoot()
+        return Block(2.3f, 2.3f, 0.14f).Paint(Palette.Iron).ShadeFoot()
             + Block(2.1f, 0.12f, 0.22f).Move(0, 0.6f, 0).Repeat(2, Vector3.Up * 1.3f).Paint(Palette.Iron.Shade(0.7f))
             + Shape.Many(3, i => wheel.Turn(0, 0, i * 60)).Move(0, 1.3f, 0.16f).Paint(Livery);
     }

@@ -73,19 +73,31 @@ internal static class DecorTemplates
             )
             .Holding(NightLamp(Landmarks.BunkerLamp, new Vector3(0, 2.3f, 1.6f), new Color(0.8f, 0.32f, 0.12f)));
 
-    private static SceneObject Decor(SceneObject look, Vector2 claim, params Rect[] solids) => Decor(look, claim, _ => [], solids);
+    private static SceneObject Decor(SceneObject look, Vector2 claim, params Rect[] solids) =>
+        Decor(look, claim, _ => [], solids);
 
     /// <param name="look">Becomes the decoration's root.</param>
     /// <param name="claim">The width and depth that it keeps clear.</param>
     /// <param name="fixtures">Adds what can be used to the root.</param>
     /// <param name="solids">What cannot be walked through, in x and z.</param>
-    private static SceneObject Decor(SceneObject look, Vector2 claim, Func<SceneObject, SceneUseTarget[]> fixtures, params Rect[] solids)
+    private static SceneObject Decor(
+        SceneObject look,
+        Vector2 claim,
+        Func<SceneObject, SceneUseTarget[]> fixtures,
+        params Rect[] solids
+    )
     {
         foreach (var solid in solids)
             Footprints
                 .Solid(look, solid.Width, solid.Height, new Vector3(solid.Center.X, 0, solid.Center.Y))
                 .Object.Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, solid.Width, solid.Height));
-        return look.With(new LocationDecorController { ResourceCheckers = [Footprints.Claim(look, claim.X, claim.Y)], Passages = fixtures(look) });
+        return look.With(
+            new LocationDecorController
+            {
+                ResourceCheckers = [Footprints.Claim(look, claim.X, claim.Y)],
+                Passages = fixtures(look),
+            }
+        );
     }
 
     private static SceneObject NightLamp(MeshSet bulbs, Vector3 place, Color color)

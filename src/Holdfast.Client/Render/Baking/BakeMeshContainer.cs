@@ -27,7 +27,10 @@ public sealed class BakeMeshContainer
 
         var (matrix, rotation) = (renderer.Transform.LocalToWorld, renderer.Transform.Rotation);
         _vertices = Array.ConvertAll(MeshCopy.Vertices.ToArray(), vertex => Vector3.Transform(vertex, matrix));
-        _normals = Array.ConvertAll(OrAll(MeshCopy.Normals, Vector3.Up), normal => rotation.Rotate(normal).Normalized());
+        _normals = Array.ConvertAll(
+            OrAll(MeshCopy.Normals, Vector3.Up),
+            normal => rotation.Rotate(normal).Normalized()
+        );
         _colors = OrAll(MeshCopy.Colors, Color.Black);
     }
 
@@ -71,5 +74,7 @@ public sealed class BakeMeshContainer
     }
 
     private T[] OrAll<T>(ReadOnlySpan<T> channel, T fallback) =>
-        channel.Length == MeshCopy.VertexCount ? channel.ToArray() : [.. Enumerable.Repeat(fallback, MeshCopy.VertexCount)];
+        channel.Length == MeshCopy.VertexCount
+            ? channel.ToArray()
+            : [.. Enumerable.Repeat(fallback, MeshCopy.VertexCount)];
 }

@@ -53,7 +53,8 @@ public class BakeVertexLight : ControllerBase, IUpdate
             EndCycle(_job.GetError());
     }
 
-    protected virtual ThreadedJob CreateJob(List<CustomPointLight> lights, List<BakeMeshContainer> meshes) => new BakeThreadJob(lights, meshes);
+    protected virtual ThreadedJob CreateJob(List<CustomPointLight> lights, List<BakeMeshContainer> meshes) =>
+        new BakeThreadJob(lights, meshes);
 
     private void BeginCycle()
     {

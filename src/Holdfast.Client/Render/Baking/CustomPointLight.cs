@@ -29,13 +29,16 @@ public sealed class CustomPointLight(Light light) : Component
         Position = Transform.Position;
         MeshesInRange.Clear();
         MeshesInRange.AddRange(
-            meshes.Where(mesh => mesh.RoomIndex == RoomIndex && Vector3.Distance(mesh.Bounds.ClosestPoint(Position), Position) <= Radius)
+            meshes.Where(mesh =>
+                mesh.RoomIndex == RoomIndex && Vector3.Distance(mesh.Bounds.ClosestPoint(Position), Position) <= Radius
+            )
         );
         MarkRange();
         IsDirty = false;
     }
 
-    internal void UpdateLight() => (light.Enabled, light.Color, light.Range, light.Intensity) = (On, Color, Radius, Intensity);
+    internal void UpdateLight() =>
+        (light.Enabled, light.Color, light.Range, light.Intensity) = (On, Color, Radius, Intensity);
 
     private void MarkRange()
     {

@@ -8,7 +8,10 @@ public sealed class CustomTorch(Light light) : Component, IUpdate
 
     public void Update()
     {
-        Graphics.Globals.Set(TorchPosition, new Vector4(Transform.Position, BakeMeshContainer.Falloff / (light.Range * light.Range)));
+        Graphics.Globals.Set(
+            TorchPosition,
+            new Vector4(Transform.Position, BakeMeshContainer.Falloff / (light.Range * light.Range))
+        );
         Graphics.Globals.Set(TorchColor, light.Enabled ? light.Color * light.Intensity : Color.Black);
     }
 

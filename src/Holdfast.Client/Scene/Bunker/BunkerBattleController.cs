@@ -47,7 +47,9 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         var free = Rooms.Characters.ToList();
         foreach (var character in Location.Characters.Values)
         {
-            var post = free.Find(entry => (entry.Id, entry.RequirementId) == (character.AvatarId, character.LocationCharacterId));
+            var post = free.Find(entry =>
+                (entry.Id, entry.RequirementId) == (character.AvatarId, character.LocationCharacterId)
+            );
             if (post is null)
             {
                 PlaceCharacter(character, savePosition: false);
@@ -67,8 +69,11 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
     }
 
     /// <summary>The entries of a kind; any other is passed over.</summary>
-    private static IEnumerable<(T Controller, BunkerSceneObjectController Entry)> Of<T>(List<BunkerSceneObjectController> entries)
-        where T : Component => entries.Where(entry => entry.Controller is T).Select(entry => ((T)entry.Controller, entry));
+    private static IEnumerable<(T Controller, BunkerSceneObjectController Entry)> Of<T>(
+        List<BunkerSceneObjectController> entries
+    )
+        where T : Component =>
+        entries.Where(entry => entry.Controller is T).Select(entry => ((T)entry.Controller, entry));
 
     private void StartTriggers(GameManager manager, List<BunkerSceneObjectController> entries)
     {
@@ -103,9 +108,13 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (marker, _) in Of<BunkerSceneMarkerController>(Rooms.Elevators))
         {
             marker.Object.SetActive(false);
-            var stairs = BuilderController.Object.Find($"{UpStairsTemplate}(Clone)")
+            var stairs =
+                BuilderController.Object.Find($"{UpStairsTemplate}(Clone)")
                 ?? throw new InvalidOperationException($"\"{Location.Id}\" has a place for stairs, but no stairs.");
-            (stairs.Transform.Position, stairs.Transform.LocalRotation) = (marker.Transform.Position, marker.Transform.LocalRotation);
+            (stairs.Transform.Position, stairs.Transform.LocalRotation) = (
+                marker.Transform.Position,
+                marker.Transform.LocalRotation
+            );
         }
     }
 

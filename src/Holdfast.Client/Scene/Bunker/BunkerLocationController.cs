@@ -42,7 +42,9 @@ public sealed class BunkerLocationController : LocationController
         while (next(BunkerSceneContainer.PlayerSpawn) is { Transform: var spawn })
             EntranceSlots.Add(new LocationSlot(spawn.Position.Flat(), spawn.EulerAngles));
         if (EntranceSlots.Count == 0)
-            throw new InvalidOperationException($"The scene of \"{Location.Id}\" has no \"{BunkerSceneContainer.PlayerSpawn}\".");
+            throw new InvalidOperationException(
+                $"The scene of \"{Location.Id}\" has no \"{BunkerSceneContainer.PlayerSpawn}\"."
+            );
     }
 
     /// <summary>A box that has been moved stays where it was left, and uses up no spawn.</summary>

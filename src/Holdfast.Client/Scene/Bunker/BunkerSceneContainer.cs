@@ -5,7 +5,12 @@ namespace Holdfast.Client.Scene;
 /// <param name="Id">Its trigger, trap, loot object or avatar.</param>
 /// <param name="RequirementId">For a character, the location character id instead.</param>
 /// <param name="CoordsKey">A door's wall key, or a roof piece's roof key.</param>
-public sealed record BunkerSceneObjectController(Component Controller, string Id = "", string RequirementId = "", int CoordsKey = 0);
+public sealed record BunkerSceneObjectController(
+    Component Controller,
+    string Id = "",
+    string RequirementId = "",
+    int CoordsKey = 0
+);
 
 /// <summary>One roof over several cells. It shows while any of them is out of reach.</summary>
 public sealed record BunkerSceneCombinedRoof(SceneObject CombinedObject, IReadOnlyList<int> CoordsKeys);

@@ -31,7 +31,8 @@ public sealed class BunkerSceneController : ControllerBase, IUpdate
     }
 
     public Vector3 GetPlayerSpawnMarker() =>
-        Container.Spawns.Find(spawn => spawn.Id == BunkerSceneContainer.PlayerSpawn)?.Controller.Transform.Position ?? Vector3.Zero;
+        Container.Spawns.Find(spawn => spawn.Id == BunkerSceneContainer.PlayerSpawn)?.Controller.Transform.Position
+        ?? Vector3.Zero;
 
     public void Update()
     {

@@ -24,7 +24,10 @@ public sealed class BunkerObjectDialog : FixtureDialog
     {
         base.OnShow();
         CloseWhenPlayerMoves();
-        var prices = Manager.References.BunkerObjectViews[GetParam<LocationTriggerController>("controller", null!).Trigger].StacksPrice;
+        var prices = Manager
+            .References
+            .BunkerObjectViews[GetParam<LocationTriggerController>("controller", null!).Trigger]
+            .StacksPrice;
         var carried = Player.Character.Inventories;
         var tooltip = DialogsController.SceneController.UiController.Tooltip;
         WhileShown.OnClear(tooltip.Hide);
@@ -56,11 +59,17 @@ public sealed class BunkerGeneratorPriceCellController : Component, IPressHandle
     {
         (_tooltip, _stackView) = (tooltip, manager.References.InventoryStackViews[price.StackId]);
         Image.Sprite = manager.LoadManager.GetSprite(_stackView.Sprite);
-        Count.Text = carried >= price.Amount ? $"{carried}/{price.Amount}" : $"<color=#c83223>{carried}</color>/{price.Amount}";
+        Count.Text =
+            carried >= price.Amount ? $"{carried}/{price.Amount}" : $"<color=#c83223>{carried}</color>/{price.Amount}";
     }
 
     public void OnPointerDown(PointerEvent pointer) =>
-        _tooltip.Show(Transform.Position, Vector3.Zero, Localization.Translate(_stackView.Name), Localization.Translate(_stackView.Description));
+        _tooltip.Show(
+            Transform.Position,
+            Vector3.Zero,
+            Localization.Translate(_stackView.Name),
+            Localization.Translate(_stackView.Description)
+        );
 
     public void OnPointerUp(PointerEvent pointer) => _tooltip.Hide();
 }

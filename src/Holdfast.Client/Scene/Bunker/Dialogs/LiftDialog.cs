@@ -34,11 +34,16 @@ public sealed class LiftDialog : FixtureDialog
         _currentStage = Player.GlobalMapMovement.CurrentLevel;
         Marker.Transform.LocalEulerAngles = GetRotation(_currentStage);
         foreach (var (stage, slot) in Slots.Index())
-            slot.SetEnable(stage == _currentStage ? LiftStates.Active : IsOpen(stage) ? LiftStates.Normal : LiftStates.Inactive);
+            slot.SetEnable(
+                stage == _currentStage ? LiftStates.Active
+                : IsOpen(stage) ? LiftStates.Normal
+                : LiftStates.Inactive
+            );
         CloseWhenPlayerMoves();
     }
 
-    private bool IsOpen(int stage) => Manager.References.Requirements[RequirementOf(stage)].Requirement.Check(Player, null);
+    private bool IsOpen(int stage) =>
+        Manager.References.Requirements[RequirementOf(stage)].Requirement.Check(Player, null);
 
     private void OnSelected(int stage)
     {
@@ -57,7 +62,11 @@ public sealed class LiftDialog : FixtureDialog
         Slots[_currentStage].SetEnable(LiftStates.Normal);
         Slots[stage].SetEnable(LiftStates.Active);
         (Marker.From, Marker.To) = (GetRotation(_currentStage), GetRotation(stage));
-        Marker.Duration = Maths.Lerp(Math.Abs(_currentStage - stage) / LastStage * LongestTurn, LongestTurn, stage / LastStage);
+        Marker.Duration = Maths.Lerp(
+            Math.Abs(_currentStage - stage) / LastStage * LongestTurn,
+            LongestTurn,
+            stage / LastStage
+        );
         Marker.Play();
         yield return Wait.Seconds(Marker.Duration + 0.3f);
 

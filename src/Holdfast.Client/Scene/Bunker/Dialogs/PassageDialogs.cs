@@ -60,5 +60,7 @@ public sealed class DownStairsDialog : PassageDialog
     protected override int Step => -1;
 
     protected override Vector2? ArrivalOn(int level) =>
-        level == 0 && Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().CheckUnlocked() ? new(0, 14) : null;
+        level == 0 && Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().CheckUnlocked()
+            ? new(0, 14)
+            : null;
 }

@@ -8,5 +8,9 @@ public sealed class RadioBunkerCodeDialog : OkNotifyDialog
     public required Label CodeText { get; init; }
 
     public void SetCode(string headerTerm, string bodyTerm, string code) =>
-        (HeaderText.Text, MessageText.Text, CodeText.Text) = (Localization.Translate(headerTerm), Localization.Translate(bodyTerm), code);
+        (HeaderText.Text, MessageText.Text, CodeText.Text) = (
+            Localization.Translate(headerTerm),
+            Localization.Translate(bodyTerm),
+            code
+        );
 }

@@ -48,7 +48,9 @@ public sealed class SchoolEnterQuestionDialog : ModalDialogController
             return;
 
         Player.CallEnterSchool();
-        Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().Enter(KeypadDialog.ConvertCode(AnswerText.Text), Player);
+        Player
+            .GlobalMapMovement.CodeLocationsCollection.GetHightSchool()
+            .Enter(KeypadDialog.ConvertCode(AnswerText.Text), Player);
         Manager.AnalyticsManager.SchoolStart();
         AnswerText.Text = "";
         base.OnConfirmButtonClick();

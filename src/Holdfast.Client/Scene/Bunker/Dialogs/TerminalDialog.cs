@@ -31,7 +31,10 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
         {
             _textLength = Entry.Length;
             var cursor = (RectTransform)Container.InputCursor.Transform;
-            cursor.AnchoredPosition = cursor.AnchoredPosition with { X = Entry == "" ? 0 : Container.InputText.PreferredWidth };
+            cursor.AnchoredPosition = cursor.AnchoredPosition with
+            {
+                X = Entry == "" ? 0 : Container.InputText.PreferredWidth,
+            };
         }
 
         Container.DeniedText.Enabled = _deniedLeft > 0;
@@ -97,7 +100,14 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
 /// <param name="InputText">The entry.</param>
 /// <param name="InputCursor">Anchored at the entry's left edge.</param>
 /// <param name="DeniedText">Shown for a while after a refusal.</param>
-public sealed record TerminalDialogContainer(IReadOnlyList<Button> InputKeys, Button KeyBackspaceButton, Button ConfirmButton, Label InputText, Image InputCursor, Label DeniedText);
+public sealed record TerminalDialogContainer(
+    IReadOnlyList<Button> InputKeys,
+    Button KeyBackspaceButton,
+    Button ConfirmButton,
+    Label InputText,
+    Image InputCursor,
+    Label DeniedText
+);
 
 /// <summary>Takes the current code of a code location.</summary>
 public sealed class TerminalDialog : KeypadDialog

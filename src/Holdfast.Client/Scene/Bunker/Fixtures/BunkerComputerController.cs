@@ -3,7 +3,8 @@ namespace Holdfast.Client.Scene;
 /// <summary>A fixture that belongs to the bunker's code lock.</summary>
 public abstract class BunkerLockFixture : SceneUseTarget
 {
-    public CodeLocation CodeLocation => Manager.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary[PlaceIds.Bunker];
+    public CodeLocation CodeLocation =>
+        Manager.Player.GlobalMapMovement.CodeLocationsCollection.Dictionary[PlaceIds.Bunker];
 
     /// <summary>A machine with too little memory is kept out of the bunker, which the story blames on weak power.</summary>
     protected bool HasPower => Manager.SystemRequirementHelper.BunkerValidate();

@@ -54,7 +54,13 @@ public sealed class BunkerLiftController : BunkerLockFixture
         yield return Wait.Seconds(StuckShakeDelay);
         Shake();
         yield return Wait.Seconds(0.3);
-        BattleController.BattleUiController.Speech(BattleController.PlayerView.Transform, NotifyHudType.Bad, NotifyHudPriority.Great, WeakPowerSpeech, duration: 5);
+        BattleController.BattleUiController.Speech(
+            BattleController.PlayerView.Transform,
+            NotifyHudType.Bad,
+            NotifyHudPriority.Great,
+            WeakPowerSpeech,
+            duration: 5
+        );
     }
 
     private void Shake() => BattleController.CameraSystemController.Shake(power: 1, amplitude: 0.15f, frequency: 10);

@@ -22,7 +22,8 @@ public readonly record struct BunkerGrid(int SizeX, int SizeZ)
 
     public int RoofKey((int X, int Z) cell) => Key(((cell.X - 1) / 2, (cell.Z - 1) / 2));
 
-    public bool IsFrontier((int X, int Z) slot) => slot.X <= 0 || slot.Z <= 0 || slot.X >= SizeX - 1 || slot.Z >= SizeZ - 1;
+    public bool IsFrontier((int X, int Z) slot) =>
+        slot.X <= 0 || slot.Z <= 0 || slot.X >= SizeX - 1 || slot.Z >= SizeZ - 1;
 
     public Vector3 PositionOf((int X, int Z) slot) => new(slot.X - SizeX / 2, 0, slot.Z - SizeZ / 2);
 
@@ -31,7 +32,8 @@ public readonly record struct BunkerGrid(int SizeX, int SizeZ)
     {
         return (Along(position.X, SizeX), Along(position.Z, SizeZ));
 
-        static int Along(float distance, int size) => 2 * Maths.RoundToInt(distance * 0.5f + size / 2 * 0.5f - 0.5f) + 1;
+        static int Along(float distance, int size) =>
+            2 * Maths.RoundToInt(distance * 0.5f + size / 2 * 0.5f - 0.5f) + 1;
     }
 
     /// <summary>The start, and every cell that can be walked to from it.</summary>

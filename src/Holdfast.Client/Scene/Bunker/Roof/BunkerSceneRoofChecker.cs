@@ -8,7 +8,8 @@ public sealed class BunkerSceneRoofChecker(Vector3 start, IEnumerable<int> walls
     /// <summary>Their roof keys, once the job is done.</summary>
     public HashSet<int> Result { get; private set; } = [];
 
-    public HashSet<int> FindRoof() => [.. grid.Cells.Except(grid.Flood(grid.PositionToCoords(start), _walls)).Select(grid.RoofKey)];
+    public HashSet<int> FindRoof() =>
+        [.. grid.Cells.Except(grid.Flood(grid.PositionToCoords(start), _walls)).Select(grid.RoofKey)];
 
     protected override void ThreadFunction() => Result = FindRoof();
 }

@@ -25,7 +25,8 @@ public abstract class CodeReceiverController : CollectionStructureController
         StartFindingMessage();
     }
 
-    protected void StartFindingMessage() => _search = StartRoutine(FindMessage(Device.Preferences.GetString(ReadCodeKey)));
+    protected void StartFindingMessage() =>
+        _search = StartRoutine(FindMessage(Device.Preferences.GetString(ReadCodeKey)));
 
     protected void StopFindingMessage() => _search?.Stop();
 
@@ -42,7 +43,9 @@ public abstract class CodeReceiverController : CollectionStructureController
         bool IsNews(CodeLocation place)
         {
             ActualCodeLocation = place.CheckReceiver(Manager.Player) ? place : null;
-            return ActualCodeLocation is not null && Collection.IsCompleted && UseCodeCorpseBehavior.ReadCode(place) != readCode;
+            return ActualCodeLocation is not null
+                && Collection.IsCompleted
+                && UseCodeCorpseBehavior.ReadCode(place) != readCode;
         }
     }
 }
@@ -70,7 +73,10 @@ public sealed class RadioStructureController : CodeReceiverController
             return;
         }
 
-        var (code, notice) = (UseCodeCorpseBehavior.ReadCode(ActualCodeLocation), Battle.Overlays.RadioBunkerCodeDialog);
+        var (code, notice) = (
+            UseCodeCorpseBehavior.ReadCode(ActualCodeLocation),
+            Battle.Overlays.RadioBunkerCodeDialog
+        );
         StopFindingMessage();
         DisposeNotify();
         notice.SetCode("radio_bunker_message_title", "radio_bunker_message_body", code);

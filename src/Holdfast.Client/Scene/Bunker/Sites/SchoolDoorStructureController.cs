@@ -8,7 +8,9 @@ public sealed class SchoolDoorStructureController : CollectionStructureControlle
     /// <summary>Being asked also tells the location that the player is at the door.</summary>
     public override bool CheckUse()
     {
-        (Manager.GameSceneManager.CurrentScene?.SceneController as BattleController)?.LocationController.TriggerSchoolDoor();
+        (
+            Manager.GameSceneManager.CurrentScene?.SceneController as BattleController
+        )?.LocationController.TriggerSchoolDoor();
         return !Player.OpenSchoolDoor;
     }
 
@@ -24,7 +26,11 @@ public sealed class SchoolDoorStructureController : CollectionStructureControlle
         if (Player.OpenSchoolDoor && !Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().CheckUnlocked())
         {
             Player.SetOpenSchoolDoor(false);
-            Player.SaveSchoolQuestion(SchoolEnterQuestionDialog.DrawNumber(), SchoolEnterQuestionDialog.DrawNumber(), SchoolEnterQuestionDialog.DrawOperator());
+            Player.SaveSchoolQuestion(
+                SchoolEnterQuestionDialog.DrawNumber(),
+                SchoolEnterQuestionDialog.DrawNumber(),
+                SchoolEnterQuestionDialog.DrawOperator()
+            );
         }
         Player.OnEnterSchool += UpdateView;
         base.OnAttach();

@@ -11,7 +11,13 @@ public sealed class PeriodTrapDamageController : TrapController
 
     private CharacterModel Character => BattleController.Character;
 
-    public override void Init(GameManager manager, BattleController battleController, LocationModel location, TrapDescription trapDescription, string requirementId)
+    public override void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        TrapDescription trapDescription,
+        string requirementId
+    )
     {
         base.Init(manager, battleController, location, trapDescription, requirementId);
         _trap = (PeriodTrapDescription)trapDescription;
@@ -75,6 +81,8 @@ public sealed class PeriodTrapDamageController : TrapController
         [
             .. Character
                 .Equip.Stacks.DistinctBy(stack => stack.Id)
-                .Where(stack => _trap.Equip.Contains(stack.Id) && stack is not DurabilityInventoryStack { Durability: < 1 }),
+                .Where(stack =>
+                    _trap.Equip.Contains(stack.Id) && stack is not DurabilityInventoryStack { Durability: < 1 }
+                ),
         ];
 }

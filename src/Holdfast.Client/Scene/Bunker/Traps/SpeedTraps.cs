@@ -14,7 +14,13 @@ public sealed class SpeedTrapController : SpeedTrigerController
 {
     public required WorkContainer Container { get; init; }
 
-    public override void Init(GameManager manager, BattleController battleController, LocationModel location, TrapDescription trapDescription, string requirementId)
+    public override void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        TrapDescription trapDescription,
+        string requirementId
+    )
     {
         base.Init(manager, battleController, location, trapDescription, requirementId);
         Container.Start(this, manager);

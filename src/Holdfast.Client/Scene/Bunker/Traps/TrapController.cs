@@ -12,7 +12,13 @@ public abstract class TrapController : ControllerBase
     protected LocationModel Location { get; private set; } = null!;
     protected bool IsSwitchedOff => _switchOff?.Check(Location, null) ?? false;
 
-    public virtual void Init(GameManager manager, BattleController battleController, LocationModel location, TrapDescription trapDescription, string requirementId)
+    public virtual void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        TrapDescription trapDescription,
+        string requirementId
+    )
     {
         (Manager, BattleController, Location) = (manager, battleController, location);
         _switchOff = requirementId == "" ? null : manager.References.Requirements[requirementId].Requirement;

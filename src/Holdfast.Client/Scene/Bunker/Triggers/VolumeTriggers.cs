@@ -5,7 +5,14 @@ public abstract class TriggerController : LocationTriggerController
 {
     public required Collider Volume { get; init; }
 
-    public override void Init(GameManager manager, BattleController battleController, LocationModel location, string triggerId, string requirementId, int coords)
+    public override void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        string triggerId,
+        string requirementId,
+        int coords
+    )
     {
         base.Init(manager, battleController, location, triggerId, requirementId, coords);
         Volume.Entered += OnEntered;
@@ -53,7 +60,14 @@ public sealed class EnterTriggerController : TriggerController
 
     private bool IsDisarmed => Requirement is not null && IsAllowed;
 
-    public override void Init(GameManager manager, BattleController battleController, LocationModel location, string triggerId, string requirementId, int coords)
+    public override void Init(
+        GameManager manager,
+        BattleController battleController,
+        LocationModel location,
+        string triggerId,
+        string requirementId,
+        int coords
+    )
     {
         base.Init(manager, battleController, location, triggerId, requirementId, coords);
         StartRoutine(WatchRequirement());

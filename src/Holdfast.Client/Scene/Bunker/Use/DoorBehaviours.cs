@@ -101,7 +101,12 @@ public sealed class UseFileCabinetDoorBehaviour(UseContext context) : UseBehavio
         }
 
         var view = References.LootObjectViews[cabinet.LootModel.Id];
-        OpenLoot(cabinet.LootModel.Inventories, view.LootTitleSprite, Localization.Translate(view.Name), source: "loot");
+        OpenLoot(
+            cabinet.LootModel.Inventories,
+            view.LootTitleSprite,
+            Localization.Translate(view.Name),
+            source: "loot"
+        );
         PlaySound(view.LootSounds.ElementAtOrDefault(cabinet.PrefabIndex));
     }
 }

@@ -7,7 +7,10 @@ public sealed class UseBunkerComputerBehavior(UseContext context) : UseBehaviorB
     protected override void Action()
     {
         var computer = Target<BunkerComputerController>();
-        Manager.ModelView.DialogsModel.Open(TerminalDialog.Id, new RawNode { ["code_location"] = computer.CodeLocation, ["controller"] = computer });
+        Manager.ModelView.DialogsModel.Open(
+            TerminalDialog.Id,
+            new RawNode { ["code_location"] = computer.CodeLocation, ["controller"] = computer }
+        );
         if (BattleController.MakeAction(TouchAction))
             Manager.AnalyticsManager.BunkerTouchTerminal();
     }
@@ -18,7 +21,10 @@ public sealed class UseKeypadBehavior(UseContext context) : UseBehaviorBase(cont
     protected override void Action()
     {
         var keypad = Target<KeypadTriggerController>();
-        Manager.ModelView.DialogsModel.Open(CodeTerminalDialog.Id, new RawNode { ["code_location"] = keypad.Location, ["trigger_id"] = keypad.Trigger });
+        Manager.ModelView.DialogsModel.Open(
+            CodeTerminalDialog.Id,
+            new RawNode { ["code_location"] = keypad.Location, ["trigger_id"] = keypad.Trigger }
+        );
     }
 }
 
@@ -32,14 +38,19 @@ public sealed class UseBunkerLiftBehavior(UseContext context) : UseBehaviorBase(
         FaceTarget();
         Manager.ModelView.DialogsModel.Open(
             LiftDialog.Id,
-            new RawNode { ["code_location"] = Target<BunkerLiftController>().CodeLocation, ["battle_controller"] = BattleController }
+            new RawNode
+            {
+                ["code_location"] = Target<BunkerLiftController>().CodeLocation,
+                ["battle_controller"] = BattleController,
+            }
         );
     }
 }
 
 public sealed class UseBunkerSimpleBehavior(UseContext context) : UseBehaviorBase(context)
 {
-    public override bool Check(IUseTargetController? target) => target is SimpleBunkerTriggerController { IsSet: false };
+    public override bool Check(IUseTargetController? target) =>
+        target is SimpleBunkerTriggerController { IsSet: false };
 
     protected override void Action() => Target<SimpleBunkerTriggerController>().Use();
 }
@@ -49,7 +60,10 @@ public sealed class UseBunkerGeneratorCoomingSoonBehavior(UseContext context) : 
     protected override void Action()
     {
         var notice = BattleController.Overlays.ShowMessageNotifyDialog;
-        notice.SetText(Localization.Translate("bunker_generator_cooming_soon_header"), Localization.Translate("bunker_generator_cooming_soon_body"));
+        notice.SetText(
+            Localization.Translate("bunker_generator_cooming_soon_header"),
+            Localization.Translate("bunker_generator_cooming_soon_body")
+        );
         notice.Show();
     }
 }

@@ -62,11 +62,18 @@ public abstract class UseMachineBehaviour<TMachine>(UseContext context) : UseBeh
         Complete();
     }
 
-    private void OnHit(CharacterModel character, int damage, Vector3 source, WeaponDescription? weapon, int state, string avatarId) =>
-        character.Actions.Clear();
+    private void OnHit(
+        CharacterModel character,
+        int damage,
+        Vector3 source,
+        WeaponDescription? weapon,
+        int state,
+        string avatarId
+    ) => character.Actions.Clear();
 }
 
-public sealed class UseBunkerTerminalBehaviour(UseContext context) : UseMachineBehaviour<BunkerTerminalTriggerController>(context)
+public sealed class UseBunkerTerminalBehaviour(UseContext context)
+    : UseMachineBehaviour<BunkerTerminalTriggerController>(context)
 {
     protected override Vector3 GetSourcePosition(IUseTargetController target) =>
         ((BunkerTerminalTriggerController)target).CachedTarget.Position.Flat();
@@ -80,7 +87,8 @@ public sealed class UseBunkerTerminalBehaviour(UseContext context) : UseMachineB
     }
 }
 
-public sealed class UseBunkerGeneratorBehavior(UseContext context) : UseMachineBehaviour<BunkerGeneratorTriggerController>(context)
+public sealed class UseBunkerGeneratorBehavior(UseContext context)
+    : UseMachineBehaviour<BunkerGeneratorTriggerController>(context)
 {
     protected override Vector3 GetSourcePosition(IUseTargetController target) => Approach(target);
 

@@ -11,5 +11,8 @@ public sealed class BattleSceneModel : GameSceneModel<BattleController>
 public static class LocationSceneKinds
 {
     public static void Register(FactoryBuilder factory) =>
-        factory.For<GameSceneModelBase>().Add("battle", () => new BattleSceneModel()).Add("bunker", () => new BunkerSceneModel());
+        factory
+            .For<GameSceneModelBase>()
+            .Add("battle", () => new BattleSceneModel())
+            .Add("bunker", () => new BunkerSceneModel());
 }

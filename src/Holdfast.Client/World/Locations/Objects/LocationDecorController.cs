@@ -29,7 +29,13 @@ public class LocationDecorController : ControllerBase
         foreach (var passage in Passages)
             passage.Init(manager, battleController);
         foreach (var mud in SpeedTrigers)
-            mud.Init(manager, battleController, location, manager.References.Traps[SpeedTrigerController.TrapId], requirementId: "");
+            mud.Init(
+                manager,
+                battleController,
+                location,
+                manager.References.Traps[SpeedTrigerController.TrapId],
+                requirementId: ""
+            );
     }
 
     public override void Dispose()
