@@ -55,6 +55,7 @@ public sealed class LootTests : IDisposable
         _game.Click(Panel.TakeAllButton);
         _game.Run(1);
         Assert.Equal("Your backpack is full", Panel.LabelNotifyController.Label.Text);
+        _game.Tap(_game.Overlays.CreatBackageDialog.ConfirmButton!);
 
         _game.Character.Inventories.RemoveStackAmount("club", 1);
         _game.Click(Panel.TakeAllButton);
