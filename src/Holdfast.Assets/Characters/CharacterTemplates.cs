@@ -22,7 +22,6 @@ internal static class CharacterTemplates
         Add("wolf", Beasts.Wolf, 0.5f, BodyEffects.Blood, Theme.Bad);
         Add("boar", Beasts.Boar, 0.5f, BodyEffects.Blood, Theme.Bad);
         Add("deer", Beasts.Deer, 0.5f, BodyEffects.Blood, Palette.Sand);
-        Add("dog", Beasts.Dog, 0.35f, BodyEffects.Blood, Theme.Good);
         Add("husk", Husks.Walker, 0.4f, BodyEffects.Ichor, Theme.Bad);
         Add("husk_runner", Husks.Runner, 0.4f, BodyEffects.Ichor, Theme.Bad);
         Add("husk_bloater", Husks.Bloater, 0.5f, BodyEffects.Ichor, Theme.Bad);
@@ -39,6 +38,10 @@ internal static class CharacterTemplates
                 }
             );
     }
+
+    /// <summary>Someone who means the player no harm, and is green on the minimap.</summary>
+    public static SceneObject Friend(Figure figure, Func<CharacterContainer, CharacterController> controller) =>
+        figure.Root.With(controller(Parts(figure, PersonRadius, BodyEffects.Blood, Minimap.Dot(Theme.Good, MinimapDepthLayer.Enemy))));
 
     private static SceneObject Player()
     {

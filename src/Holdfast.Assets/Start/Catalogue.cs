@@ -36,6 +36,7 @@ public static class Catalogue
         Characters.Actors.Register(templates);
         InventoryTemplates.Register(templates);
         Shop.ShopTemplates.Register(templates);
+        Visitors.VisitorTemplates.Register(templates);
         Stations.CraftingTemplates.Register(templates);
     }
 }

@@ -10,6 +10,17 @@ internal sealed class VisitorsPass : IContentPass
         content.RequireIds("preview_traders", StationIds.Previews);
         content.RequireIds("signal_strength", StationIds.SignalPrices);
         content.RequireIds("inventories", StationIds.DefaultRepairInput);
+        content.RequireIds("requirements", StationIds.DeskKeepers.Select(StationIds.CheckUse));
+        content.RequireIds("requirements", StationIds.DeskKeepers.Select(StationIds.DurationOver));
+        content.RequireIds("actions", HealerController.FailActionId);
+        content.RequireIds("resources", DogButtonController.RescuedResource);
+        content.RequireIds("inventory_stack_view", GunsmithDialog.Id);
+        content.RequireIds("bullet_weapons", GunsmithDialog.Group);
+        foreach (var (group, guns) in content.References.BulletWeapons)
+        foreach (var gun in guns)
+            content.Try("bullet_weapons", group, () => CheckGun(content, group, gun));
+        foreach (var avatar in content.References.AvatarsView.Values)
+            content.RequireTerms("avatars_view", avatar.Id, avatar.Phrases);
 
         foreach (var table in (string[])["trader_recipes", "repairer_recipes", "repairer_equip_recipes"])
             content.Each(table, (id, _) => content.RequireLink(table, id, table + "_view", id));
@@ -30,6 +41,15 @@ internal sealed class VisitorsPass : IContentPass
         );
     }
 
+    private static void CheckGun(CheckContext content, string group, BulletWeapon gun)
+    {
+        GunFacts.GetBulletMaxCount(gun);
+        content.RequireSprites("bullet_weapons", group, gun.DefauleSprite);
+        content.RequireLink("bullet_weapons", group, "inventories", gun.Inventory);
+        foreach (var stackId in gun.Price.Select(part => part.StackId).Append(gun.WeaponId))
+            content.RequireLink("bullet_weapons", group, "inventory_stacks", stackId);
+    }
+
     private static void CheckRepairer(CheckContext content, IRepairerDescription repairer)
     {
         content.RequireLink("repairers", repairer.Id, "inventories", repairer.Inventory);
@@ -44,6 +64,7 @@ internal sealed class VisitorsPass : IContentPass
         content.RequireLink("preview_traders", preview.Id, "resources", preview.GiveNewTraderCounter);
         content.RequireLink("preview_traders", preview.Id, "resources", preview.HadPreviewCounter);
         content.RequireTerms("preview_traders", preview.Id, preview.Name, preview.Description);
+        content.RequireSprites("preview_traders", preview.Id, preview.TraderIcon);
     }
 
     private static void CheckHealer(CheckContext content, IHealerDescription healer, HealerView view)

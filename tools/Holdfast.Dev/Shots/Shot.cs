@@ -11,6 +11,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
     [
         .. KitShots.All,
         .. InventoryShots.All,
+        .. VisitorShots.All,
         .. ShopShots.All,
         .. HudShots.All,
         .. MapShots.All,

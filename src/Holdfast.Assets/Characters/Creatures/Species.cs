@@ -8,5 +8,8 @@ public sealed class Species(string name, Skeleton skeleton, Func<Skeleton, Shape
     private Mesh? _mesh;
     private AnimationGraph? _moves;
 
-    public Figure Create() => new(name, skeleton, _mesh ??= skeleton.Skin(name, body(skeleton)), _moves ??= moves());
+    public Figure Create() => Create(_moves ??= moves());
+
+    /// <summary>The same body with moves that are not its own.</summary>
+    public Figure Create(AnimationGraph otherMoves) => new(name, skeleton, _mesh ??= skeleton.Skin(name, body(skeleton)), otherMoves);
 }

@@ -44,6 +44,16 @@ internal static class BeastMoves
         );
     }
 
+    /// <summary>A dog that keeps to one spot: it lies hurt in "idle", and stands wagging in "idle1".</summary>
+    public static AnimationGraph Pet()
+    {
+        var lying = Pose.Rest.Shift("pelvis", y: -0.34f).Turn("pelvis", z: 82);
+        var graph = new AnimationGraph();
+        graph.Add("idle1", AnimationClip.Cycle("wag", 2, a => Pose.Rest.Turn("head", -8, 14 * MathF.Sin(a)).Turn("jaw", 14).Turn("tail", 30, 34 * MathF.Sin(5 * a)), keys: 40));
+        graph.Add("idle", AnimationClip.Cycle("whimper", 3, a => lying.Turn("head", 8 + 6 * MathF.Sin(a))));
+        return graph;
+    }
+
     /// <summary>Grazes, steps high, and bounds away.</summary>
     public static AnimationGraph Grazer()
     {

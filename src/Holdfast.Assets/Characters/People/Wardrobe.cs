@@ -11,7 +11,7 @@ public static class Wardrobe
     private static readonly OrderedDictionary<string, Func<Physique, Shape>[]> Patterns = new()
     {
         ["head"] = [Heads.Bare, Heads.Cap, Heads.Hood, Heads.Helmet, Heads.Bandit, Heads.BrimmedHat],
-        ["chest"] = [Clothes.Undershirt, Clothes.Shirt, Clothes.Jacket, Clothes.PlatedVest],
+        ["chest"] = [Clothes.Undershirt, Clothes.Shirt, Clothes.Jacket, Clothes.PlatedVest, .. Clothes.Smocks],
         ["legs"] = [Clothes.Shorts, Clothes.Trousers, Clothes.LeatherTrousers, Clothes.PlatedTrousers],
         ["boots"] = [Clothes.Barefoot, Clothes.Shoes, Clothes.Boots, Clothes.SteelBoots],
         ["backpack"] = [Clothes.Satchel, Clothes.Rucksack, Clothes.FramePack],

@@ -43,7 +43,7 @@ public static partial class Hud
             // Along the bottom: whatever opens a screen of its own.
             Kit.Row(
                     BackpackButton(out var backpack),
-                    CraftButton(out var craft),
+                    Visitors.DogTemplates.Button(out var dog), CraftButton(out var craft),
                     ShopTemplates.StoreButton(out var store),
                     BuilderHud.OpenButton(out var builder)
                 )
@@ -72,6 +72,7 @@ public static partial class Hud
                 AutoUseContoller = autoUse,
                 QuickButtonController = quick,
                 InventoryButtonContoller = backpack,
+DogButtonController = dog,
                 CraftButtonContoller = craft,
                 BuilderButtonContoller = builder,
                 SettingsController = settings,

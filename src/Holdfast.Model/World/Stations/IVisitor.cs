@@ -12,3 +12,14 @@ public interface IVisitor : IModel, ISerializableNode
     double EndCount { get; }
     bool Completed { get; }
 }
+
+/// <summary>A visitor who serves the player once, and then or in time goes away.</summary>
+public interface ITimedVisitor : IVisitor
+{
+    event Action? OnComplete;
+
+    /// <summary>Marks the offer as taken.</summary>
+    void Complete();
+
+    void End();
+}

@@ -16,6 +16,14 @@ public static class StationIds
 
     public static IReadOnlyList<string> Previews { get; } = [Repairer, RepairerEquip, Dealer, Healer, Recycler];
 
+    public static IReadOnlyList<string> DeskKeepers { get; } = [Dealer, Healer, Recycler];
+
     public static IReadOnlyList<string> SignalPrices { get; } =
     ["one_to_full", "two_to_full", "three_to_full", "four_to_full", "full_to_full", "average"];
+
+    /// <summary>The requirement that holds while a visitor at a desk can be talked to.</summary>
+    public static string CheckUse(string kind) => $"{kind}_check_use";
+
+    /// <summary>The requirement that holds once the time of a visitor at a desk is up.</summary>
+    public static string DurationOver(string kind) => $"{kind}_duration_over";
 }

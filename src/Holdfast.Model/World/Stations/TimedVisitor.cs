@@ -7,7 +7,7 @@ public abstract class TimedVisitor(
     References references,
     ITsNow tsNow,
     IDictionary<string, object> initNode
-) : IVisitor
+) : ITimedVisitor
 {
     private readonly RawNode _data = [];
 
@@ -17,6 +17,8 @@ public abstract class TimedVisitor(
     public double EndTs { get; private set; } = initNode.GetDouble("end_ts", 0);
     public double EndCount { get; private set; } = initNode.GetDouble("end_count", 0);
     public bool Completed { get; protected set; } = initNode.GetBool("completed", false);
+
+    protected References References { get; } = references;
 
     /// <summary>The radio has settled the offer ahead of the visit.</summary>
     protected bool IsPreview { get; set; } = initNode.GetBool("is_preview", false);
@@ -37,7 +39,7 @@ public abstract class TimedVisitor(
         EndCount++;
         IsPreview = false;
         OnEnded();
-        references.PreviewTraders[kind].ResetCounters(GameContext.Current.Player);
+        References.PreviewTraders[kind].ResetCounters(GameContext.Current.Player);
     }
 
     public IDictionary<string, object> Serialize()

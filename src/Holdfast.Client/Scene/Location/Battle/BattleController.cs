@@ -28,6 +28,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     public SunLightSystem SunLightController { get; init; } = null!;
     public CharacterGenerationController CharacterGeneration { get; init; } = null!;
 
+    public HealerController Healer => field ??= new(this);
     public LocationModel Location { get; private set; } = null!;
     public bool IsHome { get; private set; }
 

@@ -1,11 +1,10 @@
 namespace Holdfast.Model.World;
 
 /// <summary>A visitor who offers one recipe for a limited time: the dealer or the recycler.</summary>
-public interface IExchangeVisitor : IVisitor
+public interface IExchangeVisitor : ITimedVisitor
 {
     /// <summary>Raised when a visit begins.</summary>
     event Action<IExchangeVisitor>? Changed;
-    event Action? OnComplete;
 
     IDealerDescription? Dealer { get; }
     string RecipeId { get; }
@@ -18,10 +17,6 @@ public interface IExchangeVisitor : IVisitor
     /// <summary>Does nothing while a previewed recipe stands.</summary>
     void SetRecipeId(string recipe);
     void SetPreviewRecipeId(string recipe);
-
-    /// <summary>Marks the recipe as paid for.</summary>
-    void Complete();
-    void End();
 }
 
 public interface IPlayerDealerModel : IExchangeVisitor;

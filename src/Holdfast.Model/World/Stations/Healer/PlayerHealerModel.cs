@@ -1,14 +1,14 @@
 namespace Holdfast.Model.World;
 
 /// <summary>The healer: a visitor with three offers drawn by weight, of which the player takes one.</summary>
-public interface IPlayerHealerModel : IVisitor
+public interface IPlayerHealerModel : ITimedVisitor
 {
     event Action<IPlayerHealerModel>? Changed;
-    event Action? OnComplete;
     event Action? OnFail;
     event Action<int>? OnSelected;
 
     IHealerDescription HealerDescription { get; }
+    HealerView View { get; }
 
     /// <summary>For each slot, the position of its offer among the healer's items; -1 before the first visit.</summary>
     IReadOnlyList<int> Indices { get; }
@@ -25,11 +25,9 @@ public interface IPlayerHealerModel : IVisitor
 
     /// <summary>The action of the picked offer; null while none is picked.</summary>
     string? GetActionId();
-    void Complete();
 
     /// <summary>Spends the visit without a treatment.</summary>
     void Fail();
-    void End();
 }
 
 public sealed class PlayerHealerModel(References references, ITsNow tsNow, IDictionary<string, object> initNode)
@@ -49,6 +47,7 @@ public sealed class PlayerHealerModel(References references, ITsNow tsNow, IDict
 
     public IHealerDescription HealerDescription { get; private set; } =
         references.Healers[initNode.GetString("healer_id", StationIds.Default)];
+    public HealerView View => References.HealerViews[HealerDescription.Id];
     public IReadOnlyList<int> Indices => _indices;
     public int SelectedItem { get; private set; } = -1;
 

@@ -18,6 +18,7 @@ public interface IPlayerRepairerModel : IVisitor
 
     IRepairerDescription? Repairer { get; }
     string? RecipeId { get; }
+    IRepairerRecipeDescription Recipe { get; }
     IReadOnlyList<(string StackId, int Amount)>? RecipePrice { get; }
 
     /// <summary>The radio has settled the offer; the arrival keeps it.</summary>

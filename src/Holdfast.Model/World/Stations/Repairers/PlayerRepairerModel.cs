@@ -5,7 +5,7 @@ public sealed class PlayerRepairerModel(References references, IDictionary<strin
 {
     public override int RepairMaxCount => References.RepairerRecipesView[RecipeId ?? ""].RepairMaxCount;
 
-    protected override IRepairerRecipeDescription Recipe => References.RepairerRecipes[RecipeId ?? ""];
+    public override IRepairerRecipeDescription Recipe => References.RepairerRecipes[RecipeId ?? ""];
     protected override (string Arrival, string Clear) LogLines => ("Repairer: New repairer", "Repairer: Clear");
 }
 
@@ -19,7 +19,7 @@ public sealed class PlayerRepairerEquipModel(References references, IDictionary<
 {
     public override int RepairMaxCount => References.RepairerEquipRecipesView[RecipeId ?? ""].RepairEquipMaxCount;
 
-    protected override IRepairerRecipeDescription Recipe => References.RepairerEquipRecipes[RecipeId ?? ""];
+    public override IRepairerRecipeDescription Recipe => References.RepairerEquipRecipes[RecipeId ?? ""];
     protected override (string Arrival, string Clear) LogLines =>
         ("repairerEquip: New repairerEquip", "RepairerEquip: Clear");
 }

@@ -56,7 +56,7 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
         Repairer is null ? null : Inventories?.InventoryParts.ElementAtOrDefault(Repairer.InventoryIndex)?.Cells;
 
     protected References References { get; }
-    protected abstract IRepairerRecipeDescription Recipe { get; }
+    public abstract IRepairerRecipeDescription Recipe { get; }
     protected abstract (string Arrival, string Clear) LogLines { get; }
 
     private static double Now => GameContext.Current.TsNow.Now;

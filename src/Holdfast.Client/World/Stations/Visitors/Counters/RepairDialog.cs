@@ -1,0 +1,94 @@
+namespace Holdfast.Client.World;
+
+/// <param name="RepairedMark">Says that the item has had its one repair.</param>
+/// <param name="ProgressBarGo">Holds the bar and the time, and stands in the button's place while a repair runs.</param>
+public sealed record RepairContainer(InventoryCellController MaterialCell, SceneObject RepairedMark, Label TimeLabel, SceneObject ProgressBarGo, Image ProgressBar, Label RepairRemainCount);
+
+/// <summary>The repair of a tool or weapon. While it is open it is what runs the repairer's timer.</summary>
+public class RepairDialog : CounterDialog, IUpdate
+{
+    public const string Id = "repair";
+
+    private const string RepairButtonKey = "ui_bunker_objects_repair_dialog_repair_button";
+    private const string RepairCompleteButtonKey = "ui_bunker_objects_repair_dialog_repair_end_button";
+
+    private bool _isShown;
+    private (int Seconds, int Repairs)? _shown;
+
+    public required RepairContainer Bench { get; init; }
+
+    protected override string Title => "ui_repair_caption";
+    protected override bool IsPriceWanted => Model.Recipe.Requirement.Check(Player, null);
+    protected virtual IPlayerRepairerModel Model => Player.PlayerRepairerModel;
+
+    public void Update()
+    {
+        if (!_isShown)
+            return;
+
+        // What is laid on the counter of a repairer who has gone would be lost.
+        if (Model.Repairer is null)
+        {
+            DialogsController.HideDialog();
+            return;
+        }
+
+        var left = Model.RepairLeftTime;
+        Bench.ProgressBar.FillAmount = Model.RepairProgress;
+        ShowCounts(Model.RepairComplete ? 0 : left);
+    }
+
+    protected virtual InventoryButtonsHandler CreateHandler() => new InventoryRepairButtonsHandler(Panel, Model);
+
+    protected sealed override InventoryButtonsHandler Open()
+    {
+        (_isShown, _shown) = (true, null);
+        WhileShown.OnClear(() => _isShown = false);
+        ShowCell(Bench.MaterialCell, Model.InputInventories!, 0);
+        ShowPrice(Model.RecipePrice!, Model.Inventories!, Model.Repairer!.InventoryIndex);
+        Update();
+        return CreateHandler();
+    }
+
+    protected sealed override void UpdatePriceInfo()
+    {
+        var isRunning = Model.RepairLeftTime > 0 && !Model.RepairComplete;
+        ConfirmButton.Interactable = !isRunning && Model.CheckRepair(Player);
+        ConfirmButton.Object.SetActive(!isRunning);
+        ConfirmButton.Label!.Term = Model is { RepairComplete: true, Start: false } ? RepairCompleteButtonKey : RepairButtonKey;
+        Bench.ProgressBarGo.SetActive(isRunning);
+        Bench.RepairedMark.SetActive(Bench.MaterialCell.InventoryStack is DurabilityInventoryStack { HadRepair: true });
+        base.UpdatePriceInfo();
+    }
+
+    protected sealed override void OnConfirm()
+    {
+        if (!Model.CheckRepair(Player))
+            return;
+
+        Model.Repair(Player);
+        Manager.AnalyticsManager.SendRepairBuy();
+        UpdatePriceInfo();
+    }
+
+    private void ShowCounts(double secondsLeft)
+    {
+        var counts = ((int)secondsLeft, Model.RepairCount);
+        if (_shown == counts)
+            return;
+
+        _shown = counts;
+        Bench.TimeLabel.Text = TextHelper.ParsTimeDigits(secondsLeft);
+        Bench.RepairRemainCount.Text = $"{Model.RepairMaxCount - Model.RepairCount}/{Model.RepairMaxCount}";
+    }
+}
+
+/// <summary>The repair of clothes and armour.</summary>
+public sealed class RepairEquipDialog : RepairDialog
+{
+    public new const string Id = "repair_equip";
+
+    protected override IPlayerRepairerModel Model => Player.PlayerRepairerEquipModel;
+
+    protected override InventoryButtonsHandler CreateHandler() => new InventoryRepairEquipButtonsHandler(Panel, Model);
+}

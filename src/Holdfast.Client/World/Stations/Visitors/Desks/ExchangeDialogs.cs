@@ -1,0 +1,102 @@
+namespace Holdfast.Client.World;
+
+/// <summary>Pays the cost of a visitor's recipe out of the backpack, once in a visit.</summary>
+public abstract class ExchangeDialog : DeskDialog
+{
+    public required CostList Costs { get; init; }
+
+    /// <summary>Shown for a second when the player cannot pay.</summary>
+    public required SceneObject LackText { get; init; }
+
+    protected abstract IExchangeVisitor Visitor { get; }
+    protected sealed override double VisitEndTs => Visitor.LastTs + Visitor.Recipe.Duration;
+
+    protected abstract void ShowReward(IReward reward);
+
+    protected abstract void GiveReward(IReward reward);
+
+    protected abstract void Announce();
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Costs.Init(Manager, TooltipSelection);
+        Listeners.OnClear(Costs.Dispose);
+    }
+
+    protected sealed override void OnShow()
+    {
+        base.OnShow();
+        Costs.Show(Visitor.Recipe.CostPrice);
+        ShowReward(Visitor.Recipe.GetReward);
+        LackText.SetActive(false);
+    }
+
+    protected sealed override void OnConfirmButtonClick()
+    {
+        var recipe = Visitor.Recipe;
+        if (!recipe.CostPrice.Check(Player, null))
+        {
+            StartRoutine(FlashLack());
+            return;
+        }
+
+        recipe.CostPrice.Pay(Player, null);
+        GiveReward(recipe.GetReward);
+        Visitor.Complete();
+        Announce();
+    }
+
+    /// <summary>The back key is ignored.</summary>
+    protected sealed override void OnNativeReturn() { }
+
+    private IEnumerator<Wait> FlashLack()
+    {
+        LackText.SetActive(true);
+        yield return Wait.Seconds(1);
+        LackText.SetActive(false);
+    }
+}
+
+/// <summary>The player picks one of the dealer's stacks, which goes to the inbox.</summary>
+public sealed class DealerExchangeDialog : ExchangeDialog
+{
+    public required RewardCarousel Rewards { get; init; }
+
+    protected override IExchangeVisitor Visitor => Player.PlayerDealerModel;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Rewards.Init(Manager, TooltipSelection);
+        Listeners.OnClear(Rewards.Dispose);
+    }
+
+    protected override void ShowReward(IReward reward) => Rewards.Show(reward);
+
+    protected override void GiveReward(IReward reward) => Rewards.Give();
+
+    protected override void Announce() =>
+        Conclude("ui_settings_dialog_cdk_exchange_success", Localization.Translate("inventory_stack_view_easter_change_remind"), ShopDialogController.InboxCategory);
+}
+
+/// <summary>The recycler gives the whole reward, and names the amount of its middle entry.</summary>
+public sealed class RecyclerDialog : ExchangeDialog
+{
+    private int _getCoinCount;
+
+    protected override IExchangeVisitor Visitor => Player.PlayerRecyclerModel;
+
+    protected override void ShowReward(IReward reward)
+    {
+        var rows = RewardInfo.Of(Manager, reward).GetInfo();
+        var amount = rows[rows.Count / 2].Amount;
+        _getCoinCount = (int)Math.Round(amount);
+        ShowFormatted(ConfirmButton!.Label!, "exchange_banknotes_button", amount);
+    }
+
+    protected override void GiveReward(IReward reward) => reward.Award(Player, null);
+
+    protected override void Announce() =>
+        Conclude(DoneTerm, Localization.Format("acquisition_businessman_exchan_description", _getCoinCount), shopCategory: "");
+}

@@ -1,0 +1,89 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Visitors;
+
+public sealed class RadioAndGunsmithTests
+{
+    [Fact]
+    public void The_radio_hears_the_seamstress_counts_from_her_own_visit_and_sells_another_offer()
+    {
+        using var game = TestGame.AtHome();
+        game.Award("repairer_equip_arrives");
+        game.Skip(1000);
+        game.Run(6);
+        var radio = game.Install<WorkbenchBusinessRadioController>("furniture_radio");
+        game.RunUntil(() => radio.HasMessage);
+        var (seamstress, dialog) = (game.Player.PlayerRepairerEquipModel, game.Overlays.PreviewTraderDialog);
+        var offer = seamstress.RecipePrice;
+
+        game.Operate(radio);
+        game.TuneTo(0);
+        game.Run(11);
+        Assert.Same(offer, seamstress.RecipePrice);
+        Assert.False(radio.HasMessage);
+        Assert.StartsWith("01:0", dialog.Timer.Text);
+
+        game.Coins.Amount = 10;
+        game.Click(dialog.ConfirmButton!);
+        Assert.NotSame(offer, seamstress.RecipePrice);
+        game.Click(dialog.ConfirmButton!);
+        Assert.Equal(0, game.Coins.Amount);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+    }
+
+    [Fact]
+    public void A_stronger_signal_adds_stations_and_is_kept()
+    {
+        using var before = TestGame.AtHome();
+        before.Coins.Amount = 110;
+        var dial = before.Settle(before.Overlays.PreviewTraderDialog).RotateController;
+        before.Click(dial.EnhanceButton);
+        before.Run(1);
+
+        before.Click(before.Overlays.StrengthSingalDialog.OneButton);
+        Assert.Equal((3, 70), (dial.Stations.Count, before.Coins.Amount));
+        before.Click(before.Overlays.StrengthSingalDialog.FullButton);
+
+        using var game = before.Restart().RunToScene();
+        Assert.Equal((5, 0), (game.Overlays.PreviewTraderDialog.RotateController.Stations.Count, game.Coins.Amount));
+    }
+
+    [Fact]
+    public void Two_guns_each_keep_their_own_parts_over_a_restart()
+    {
+        using var before = TestGame.AtHome();
+        before.Player.Resources["rifle_learned"].Amount = 1;
+        before.Install<WorkbenchGunsmithController>(GunsmithDialog.Id);
+        before.Give("scrap", 6);
+        before.Give("gunpowder");
+        Choose(before, 0);
+        before.Click(before.Overlays.LearnWeaponDialog.ConfirmButton!);
+        before.Run(1);
+        before.Press(Key.Escape);
+        Choose(before, 0);
+        before.LayOut([("gun_parts", 1), ("spring", 1), ("iron_bar", 2)]);
+        before.Press(Key.Escape);
+        Choose(before, 1);
+        before.LayOut([("gun_parts", 3), ("spring", 2), ("steel_bar", 2), ("oak_plank", 2), ("bolts", 4)]);
+
+        using var game = before.Restart().RunToScene();
+        foreach (var row in (int[])[0, 1])
+        {
+            Choose(game, row);
+            game.Press(Key.Enter);
+            game.Press(Key.Enter);
+            game.Press(Key.Escape);
+        }
+
+        Assert.Equal((1, 1), (game.Count("flare_gun"), game.Count("rifle")));
+        Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+    }
+
+    private static void Choose(TestGame game, int row)
+    {
+        game.Run(0.5);
+        game.UseStructure(GunsmithDialog.Id);
+        game.Click(((GunsmithDialog)game.CurrentDialog!).Items[row].Button);
+        game.Run(1);
+    }
+}

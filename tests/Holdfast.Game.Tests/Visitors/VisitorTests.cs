@@ -1,0 +1,183 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Visitors;
+
+public sealed class VisitorTests
+{
+    [Fact]
+    public void The_trader_keeps_what_was_laid_out_over_a_restart_and_swaps_three_times()
+    {
+        using var before = TestGame.AtHome();
+        before.Invite("trader");
+        before.Player.PlayerTraderModel.SetRecipePrice([("log", 2), ("stone", 1)]);
+        before.Player.PlayerTraderModel.SetRecipeReward(("rope", 2));
+        before.TalkTo("trader");
+        before.LayOut([("log", 8)]);
+        Assert.False(before.Find<TradeDialog>().ConfirmButton.Interactable);
+
+        using var game = before.Restart().RunToScene();
+        game.TalkTo("trader");
+        var dialog = game.Find<TradeDialog>();
+        game.Give("stone", 4);
+        game.Drag(game.CellOf("stone"), dialog.PriceItems[1].Info);
+        for (var i = 0; i < 4; i++)
+            game.Press(Key.Enter);
+
+        Assert.Equal((6, "3/3"), (game.Count("rope"), dialog.TradeLimitLabel.Text));
+        Assert.Equal("<color=#FFFFFF>2</color>/0", dialog.PriceItems[0].Info.Amountlabel.Text);
+    }
+
+    [Theory]
+    [InlineData(StationIds.Repairer, "machete")]
+    [InlineData(StationIds.RepairerEquip, "leather_jacket")]
+    public void A_repair_runs_on_over_a_restart(string kind, string item)
+    {
+        using var before = TestGame.AtHome();
+        before.Invite(kind);
+        ((DurabilityInventoryStack)before.Give(item)).ChangeDurability(-20);
+        before.TalkTo(kind);
+        before.Drag(before.CellOf(item), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
+        before.LayOut((kind == StationIds.Repairer ? before.Player.PlayerRepairerModel : (IPlayerRepairerModel)before.Player.PlayerRepairerEquipModel).RecipePrice!);
+        before.Press(Key.Enter);
+
+        using var game = before.Restart().RunToScene();
+        game.TalkTo(kind);
+        var bench = ((RepairDialog)game.CurrentDialog!).Bench;
+        Assert.True(bench.ProgressBarGo.IsActive);
+        game.Skip(30);
+        game.Run(0.2);
+
+        var repaired = (DurabilityInventoryStack)bench.MaterialCell.InventoryStack!;
+        Assert.Equal((repaired.MaxDurability, "2/3"), (repaired.Durability, bench.RepairRemainCount.Text));
+        Assert.Equal((false, true), (bench.ProgressBarGo.IsActive, bench.RepairedMark.IsActive));
+    }
+
+    [Fact]
+    public void The_healer_comes_by_himself_treats_once_and_walks_off()
+    {
+        using var before = TestGame.AtHome();
+        before.GainExperience(20_000);
+        before.Run(21);
+
+        using var game = before.Restart().RunToScene();
+        var healer = game.Keeper(StationIds.Healer);
+        var kits = InInbox(game, "first_aid_kit");
+        game.TalkTo(StationIds.Healer);
+        game.Click(game.Overlays.HealerDialog.Rewards.LeftButton);
+        game.Press(Key.Enter);
+        game.RunUntil(() => game.Player.PlayerHealerModel.Completed);
+
+        Assert.Equal(kits + 1, InInbox(game, "first_aid_kit"));
+        Assert.False(healer.CheckUse());
+        game.RunUntil(() => !game.Battle.Characters.ContainsKey(healer.Model));
+    }
+
+    [Fact]
+    public void The_dealer_and_the_recycler_take_their_price_only_when_it_is_all_there()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Dealer);
+        game.Player.PlayerDealerModel.SetRecipeId("0");
+        game.Give("plank", 10);
+        game.TalkTo(StationIds.Dealer);
+        game.Press(Key.Enter);
+        Assert.Equal((10, true), (game.Count("plank"), game.Overlays.DealerExchangeDialog.LackText.IsActive));
+
+        game.Give("rope", 3);
+        game.Click(game.Overlays.DealerExchangeDialog.Rewards.RightButton);
+        game.Press(Key.Enter);
+        Assert.Equal((0, 10, 0), (game.Count("plank"), InInbox(game, "nails"), InInbox(game, "machete")));
+
+        game.Overlays.CommonWindow.Hide();
+        game.Run(5);
+        game.Invite(StationIds.Recycler);
+        game.Player.PlayerRecyclerModel.SetRecipeId("0");
+        game.Give("scrap", 8);
+        var coins = game.Coins.Amount;
+        game.TalkTo(StationIds.Recycler);
+        game.Press(Key.Enter);
+        Assert.Equal((0, coins + 8), (game.Count("scrap"), game.Coins.Amount));
+    }
+
+    [Fact]
+    public void A_visit_that_runs_out_closes_its_dialog_and_ends()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Dealer);
+        game.TalkTo(StationIds.Dealer);
+
+        game.Skip(601);
+        game.Run(3);
+
+        Assert.Equal((false, 1), (game.Overlays.DealerExchangeDialog.IsShow, game.Player.PlayerDealerModel.EndCount));
+    }
+
+    [Fact]
+    public void A_trader_struck_four_times_hits_back_three_times_and_then_deals_again()
+    {
+        using var game = TestGame.AtHome();
+        var trader = game.Invite("trader");
+        game.WalkTo(trader.Model.Position + new Vector3(1, 0, 0));
+        var blows = 0;
+        game.Character.OnHit += (_, _, _, _, _, _) => blows++;
+
+        for (var i = 0; i < 4; i++)
+            game.StrikeAt(trader.Model);
+        Assert.False(trader.CheckUse());
+        game.RunUntil(trader.CheckUse);
+        game.Run(3);
+
+        Assert.Equal(3, blows);
+    }
+
+    [Fact]
+    public void A_desk_keeper_can_be_found_dead()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Dealer).Model.Stats[StatIds.Health].Amount = 0;
+
+        var dealer = (DeskKeeperController)game.Reenter().Keeper(StationIds.Dealer);
+
+        Assert.Equal((false, false), (dealer.CheckUse(), dealer.Desk.IsActive));
+    }
+
+    [Fact]
+    public void The_rescued_dog_keeps_a_pack_and_comes_along()
+    {
+        using var before = TestGame.AtHome();
+        Assert.False(before.Hud.DogButtonController.Object.IsActive);
+        before.UseStructure("buildingsite_dog");
+        var site = before.Find<CollectionDialog>().Container;
+        before.DragIn("bandage", 2, site.Items[0]);
+        before.DragIn("roast_meat", 2, site.Items[1]);
+        before.Tap(site.FinalizeButton);
+
+        using var game = before.Restart().RunToScene();
+        game.Click(game.Hud.DogButtonController);
+        game.Run(0.5);
+        Assert.IsType<DogDialog>(game.CurrentDialog);
+
+        game.Visit("pine_woods", peaceful: true);
+        game.WalkTo(Vector3.Zero);
+        game.Run(3);
+        Assert.InRange(Vector3.Distance(game.Find<DogController>().Model.Position, game.Character.Position), 0, 3);
+    }
+
+    [Fact]
+    public void The_aircrafts_kit_is_sold_and_a_gift_without_a_pack_sells_nothing()
+    {
+        using var game = TestGame.At("Aircraft_61", peaceful: true);
+        var dialog = game.Overlays.AircraftGiftDialog;
+        game.Coins.Amount = 200;
+        game.Click(game.Settle(dialog).ConfirmButton!);
+        Assert.Equal((140, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
+
+        game.Run(1);
+        ShopViewDescription.GetShop(game.Manager).PacksViewDescriptions.Remove("wreckers_kit");
+        game.Settle(dialog).CallConfirmButtonClick();
+        Assert.Equal(140, game.Coins.Amount);
+    }
+
+    private static int InInbox(TestGame game, string stackId) =>
+        game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Where(item => item.StackId == stackId).Sum(item => item.Count);
+}

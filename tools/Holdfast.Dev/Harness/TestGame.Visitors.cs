@@ -1,0 +1,77 @@
+namespace Holdfast.Dev;
+
+// Meeting visitors, and working the radio and the gunsmith's bench.
+public sealed partial class TestGame
+{
+    /// <summary>Begins a visit, and stands the visitor a few steps from the player.</summary>
+    public KeeperCharacterController Invite(string kind)
+    {
+        Award($"{kind}_arrives");
+        Spawn(kind, new Vector3(-2, 0, -2));
+        Step();
+        return Keeper(kind);
+    }
+
+    public void GainExperience(int amount) =>
+        new RawNode { ["reward"] = new RawNode { ["type"] = "experience", ["amount"] = amount } }.Build<IReward>("reward").Award(Player, null);
+
+    public void Award(string rewardId) => Manager.References.Rewards[rewardId].Reward.Award(Player, null);
+
+    public KeeperCharacterController Keeper(string kind) =>
+        Battle.Characters.Values.OfType<KeeperCharacterController>().Single(keeper => keeper.Model.AvatarId == kind);
+
+    /// <summary>Walks up to a visitor, presses the use button, and waits for whatever opens.</summary>
+    public void TalkTo(string kind) => Operate(Keeper(kind).CharacterContainer.UseMarckController);
+
+    public void Operate(IUseTargetController target)
+    {
+        WalkTo(target);
+        this.Press(Key.E);
+        Run(1.5);
+    }
+
+    /// <summary>Stands a piece of furniture on the cabin's floor.</summary>
+    public T Install<T>(string furnitureId)
+        where T : UsableStructureController
+    {
+        this.Furnish(furnitureId, 12, 13);
+        return Reenter().Find<T>();
+    }
+
+    /// <summary>Fetches the goods of a price, and drags each entry into its cell.</summary>
+    public void LayOut(IEnumerable<(string StackId, int Amount)> price)
+    {
+        foreach (var ((stackId, amount), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
+        {
+            Give(stackId, amount);
+            this.Drag(CellOf(stackId).Object.RectTransform.ScreenCentre(), item.Cell.Object.RectTransform.ScreenCentre());
+            Run(0.3);
+        }
+    }
+
+    /// <summary>Turns the radio's knob until the needle stands on the station of a band.</summary>
+    public void TuneTo(int band)
+    {
+        var dial = Overlays.PreviewTraderDialog.RotateController;
+        var (centre, angle) = (dial.Knob.ScreenCentre(), 0f);
+        Vector2 Rim() => centre + 60 * new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+
+        InputQueue.Shared.PressPointer(Rim());
+        RunUntil(() =>
+        {
+            var way = dial.Stations[band] - dial.LineX;
+            if (Math.Abs(way) < 1)
+                return true;
+            angle += 0.2f * Math.Sign(way);
+            InputQueue.Shared.MovePointer(Rim());
+            return false;
+        });
+        InputQueue.Shared.ReleasePointer(Rim());
+        Run(0.2);
+    }
+}
+
+file static class Screens
+{
+    public static Vector2 ScreenCentre(this RectTransform rect) => rect.LocalToScreen(rect.Rect.Center);
+}
