@@ -41,7 +41,9 @@ internal static class CharacterTemplates
 
     /// <summary>Someone who means the player no harm, and is green on the minimap.</summary>
     public static SceneObject Friend(Figure figure, Func<CharacterContainer, CharacterController> controller) =>
-        figure.Root.With(controller(Parts(figure, PersonRadius, BodyEffects.Blood, Minimap.Dot(Theme.Good, MinimapDepthLayer.Enemy))));
+        figure.Root.With(
+            controller(Parts(figure, PersonRadius, BodyEffects.Blood, Minimap.Dot(Theme.Good, MinimapDepthLayer.Enemy)))
+        );
 
     private static SceneObject Player()
     {

@@ -52,7 +52,7 @@ public static class BattleScene
                         [
                             .. hudPools,
                             .. Actors.Pools(),
- new(GunItemController.PoolKey, Visitors.GunsmithDialogs.Row),
+                            new(GunItemController.PoolKey, Visitors.GunsmithDialogs.Row),
                             .. TargetMarks.Pools(ui.Container.HudCanvas.Transform),
                         ],
                     },

@@ -9,36 +9,58 @@ namespace Holdfast.Assets.Visitors;
 /// <summary>The dog: hurt by the cabin, then at its kennel with its pack, and on a trip at the player's heels.</summary>
 internal static class DogTemplates
 {
-    private static readonly MeshSet Straw = new("Straw", () =>
-        Shape.Prism(9, 0.8f, 0.62f, 0.07f).Jitter(0.04f).Paint(Palette.DryGrass).Mottle(0.12f)
-        + Shape.Prism(8, 0.12f, 0.17f, 0.1f).Move(0.6f, 0.03f, 0.55f).Paint(Palette.Steel));
+    private static readonly MeshSet Straw = new(
+        "Straw",
+        () =>
+            Shape.Prism(9, 0.8f, 0.62f, 0.07f).Jitter(0.04f).Paint(Palette.DryGrass).Mottle(0.12f)
+            + Shape.Prism(8, 0.12f, 0.17f, 0.1f).Move(0.6f, 0.03f, 0.55f).Paint(Palette.Steel)
+    );
 
-    private static readonly MeshSet Kennel = new("Kennel", () =>
-        Shape.Join(
-            Shape.Extrude(1, (-0.5f, 0), (0.5f, 0), (0.5f, 0.65f), (0, 1.05f), (-0.5f, 0.65f)).Paint(Palette.Wood).Mottle(),
-            Shape.Box(0.8f, 0.07f, 1.2f).Turn(0, 0, -38).Move(0.3f, 0.86f, 0).Mirrored().Paint(Palette.Rust),
-            Containers.Block(0.46f, 0.58f, 0.04f, 0.015f).Move(0, 0, 0.5f).Paint(Palette.Rubber)).Move(0, 0, -1.3f));
+    private static readonly MeshSet Kennel = new(
+        "Kennel",
+        () =>
+            Shape
+                .Join(
+                    Shape
+                        .Extrude(1, (-0.5f, 0), (0.5f, 0), (0.5f, 0.65f), (0, 1.05f), (-0.5f, 0.65f))
+                        .Paint(Palette.Wood)
+                        .Mottle(),
+                    Shape.Box(0.8f, 0.07f, 1.2f).Turn(0, 0, -38).Move(0.3f, 0.86f, 0).Mirrored().Paint(Palette.Rust),
+                    Containers.Block(0.46f, 0.58f, 0.04f, 0.015f).Move(0, 0, 0.5f).Paint(Palette.Rubber)
+                )
+                .Move(0, 0, -1.3f)
+    );
 
     private static AnimationGraph Resting => field ??= BeastMoves.Pet();
 
     public static void Register(Templates templates)
     {
-        templates.Register("Creatures/dog", () =>
-            CharacterTemplates.Friend(Beasts.Dog.Create(), parts => new DogController { CharacterContainer = parts }));
+        templates.Register(
+            "Creatures/dog",
+            () =>
+                CharacterTemplates.Friend(
+                    Beasts.Dog.Create(),
+                    parts => new DogController { CharacterContainer = parts }
+                )
+        );
         templates.Register("Furniture/hurt_dog", Hurt);
         templates.Register("Loot/Dog", AtKennel);
     }
 
     /// <summary>The HUD's button for his pack.</summary>
     public static SceneObject Button(out DogButtonController controller) =>
-        Kit.Icon(Theme.HudButton, 64).Named("Button_Dog").Holding(Kit.Icon("creatures/dog", 40).Pin(Anchor.Center)).Touchable()
+        Kit.Icon(Theme.HudButton, 64)
+            .Named("Button_Dog")
+            .Holding(Kit.Icon("creatures/dog", 40).Pin(Anchor.Center))
+            .Touchable()
             .With(new InventoryButtonController(), out var opener)
             .With(new DogButtonController { Opener = opener }, out controller);
 
     private static SceneObject Dog() => Beasts.Dog.Create(Resting).Root.Named("dog");
 
     private static SceneObject Hurt() =>
-        Structures.Furniture(out var parts, new FurnitureShape { Solid = false }, Straw.Create(), Dog())
+        Structures
+            .Furniture(out var parts, new FurnitureShape { Solid = false }, Straw.Create(), Dog())
             .With(new RescueDogController { Container = parts });
 
     private static SceneObject AtKennel()
@@ -56,6 +78,7 @@ internal static class DogTemplates
                 Lid = pack.Transform,
                 LidOpenRotation = Vector3.Zero,
                 MiniMapIconLive = icon,
-            });
+            }
+        );
     }
 }

@@ -12,46 +12,111 @@ internal static class Stalls
     private static readonly Vector3 Beside = new(1.45f, 0, -0.1f);
     private static readonly Vector3 Behind = new(-0.2f, 0, -2);
 
-    public static MeshSet Pedlar { get; } = new("Pedlar's stall", () =>
-        (Table(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside) + Wagon(Color.Hex(0xC9902E)).Move(Behind) + Sacks().Move(-1.4f, 0, 0));
+    public static MeshSet Pedlar { get; } =
+        new(
+            "Pedlar's stall",
+            () =>
+                (Table(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside)
+                + Wagon(Color.Hex(0xC9902E)).Move(Behind)
+                + Sacks().Move(-1.4f, 0, 0)
+        );
 
-    public static MeshSet Fair { get; } = new("Fair stall", () =>
-        (Table(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside) + Wagon(Palette.Heather).Move(Behind));
+    public static MeshSet Fair { get; } =
+        new(
+            "Fair stall",
+            () =>
+                (Table(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside)
+                + Wagon(Palette.Heather).Move(Behind)
+        );
 
-    public static MeshSet Tinker { get; } = new("Tinker's stall", () =>
-        (Table(Palette.Iron) + Anvil().Move(-0.3f, Top, 0) + Lying("hatchet", 0.35f, -0.25f, 15)).Move(Beside) + Wagon(Palette.Denim).Move(Behind) + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-1.3f, 0, 0));
+    public static MeshSet Tinker { get; } =
+        new(
+            "Tinker's stall",
+            () =>
+                (Table(Palette.Iron) + Anvil().Move(-0.3f, Top, 0) + Lying("hatchet", 0.35f, -0.25f, 15)).Move(Beside)
+                + Wagon(Palette.Denim).Move(Behind)
+                + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-1.3f, 0, 0)
+        );
 
-    public static MeshSet Seamstress { get; } = new("Seamstress's table", () =>
-        (Table(Palette.Heather) + Bolts(Palette.Cornflower, Palette.Canvas, Palette.Berry)).Move(Beside) + Sacks().Move(1.5f, 0, -1));
+    public static MeshSet Seamstress { get; } =
+        new(
+            "Seamstress's table",
+            () =>
+                (Table(Palette.Heather) + Bolts(Palette.Cornflower, Palette.Canvas, Palette.Berry)).Move(Beside)
+                + Sacks().Move(1.5f, 0, -1)
+        );
 
-    public static MeshSet Dealer { get; } = new("Dealer's desk", () =>
-        (Table(Color.Hex(0x6E2434)) + Crate(0.45f, 0.26f, 0.34f, Palette.DarkWood).Move(-0.35f, Top, 0) + Lying("machete", 0.15f, -0.25f, 35) + Parasol(Color.Hex(0x8E3040))).Move(Beside));
+    public static MeshSet Dealer { get; } =
+        new(
+            "Dealer's desk",
+            () =>
+                (
+                    Table(Color.Hex(0x6E2434))
+                    + Crate(0.45f, 0.26f, 0.34f, Palette.DarkWood).Move(-0.35f, Top, 0)
+                    + Lying("machete", 0.15f, -0.25f, 35)
+                    + Parasol(Color.Hex(0x8E3040))
+                ).Move(Beside)
+        );
 
-    public static MeshSet Recycler { get; } = new("Recycler's desk", () =>
-        (Table(Palette.Rust) + Jars(Palette.Steel, Palette.Copper, Palette.Glass) + Shape.Many(3, i => Wheel(0.36f, Palette.Rubber).Turn(90, 0, 0).Move(0.05f * i, 0.08f + 0.15f * i, -1)) + Parasol(Color.Hex(0xDB6E24))).Move(Beside));
+    public static MeshSet Recycler { get; } =
+        new(
+            "Recycler's desk",
+            () =>
+                (
+                    Table(Palette.Rust)
+                    + Jars(Palette.Steel, Palette.Copper, Palette.Glass)
+                    + Shape.Many(
+                        3,
+                        i => Wheel(0.36f, Palette.Rubber).Turn(90, 0, 0).Move(0.05f * i, 0.08f + 0.15f * i, -1)
+                    )
+                    + Parasol(Color.Hex(0xDB6E24))
+                ).Move(Beside)
+        );
 
-    public static MeshSet Healer { get; } = new("Herbalist's desk", () =>
-        (Table(Palette.Daisy) + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup) + Parasol(Palette.Leaf)).Move(Beside));
+    public static MeshSet Healer { get; } =
+        new(
+            "Herbalist's desk",
+            () =>
+                (
+                    Table(Palette.Daisy)
+                    + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup)
+                    + Parasol(Palette.Leaf)
+                ).Move(Beside)
+        );
 
-    public static MeshSet Radio { get; } = new("Radio", () =>
-        Shape.Join(
-            Table(Palette.DarkWood),
-            Block(0.9f, 0.46f, 0.4f, 0.04f).Move(-0.1f, Top, -0.08f).Paint(Palette.Khaki),
-            Shape.Box(0.42f, 0.12f, 0.03f).Move(0.06f, Top + 0.32f, 0.125f).Paint(Palette.Buttercup),
-            Wheel(0.13f, Palette.Rubber).Move(-0.36f, Top + 0.24f, 0.08f),
-            Wheel(0.05f, Palette.Steel).Move(-0.05f, Top + 0.13f, 0.1f).Repeat(2, Vector3.Right * 0.22f),
-            Shape.Rod(new(0.28f, Top, -0.2f), new(0.42f, 2.3f, -0.25f), 0.018f).Paint(Palette.Steel),
-            Shape.Box(0.5f, 0.025f, 0.025f).Move(0.4f, 1.95f, -0.24f).Repeat(2, Vector3.Up * 0.2f).Paint(Palette.Steel),
-            Block(0.4f, 0.3f, 0.28f, 0.03f).Move(0.3f, 0, 0).Paint(Palette.Rubber)));
+    public static MeshSet Radio { get; } =
+        new(
+            "Radio",
+            () =>
+                Shape.Join(
+                    Table(Palette.DarkWood),
+                    Block(0.9f, 0.46f, 0.4f, 0.04f).Move(-0.1f, Top, -0.08f).Paint(Palette.Khaki),
+                    Shape.Box(0.42f, 0.12f, 0.03f).Move(0.06f, Top + 0.32f, 0.125f).Paint(Palette.Buttercup),
+                    Wheel(0.13f, Palette.Rubber).Move(-0.36f, Top + 0.24f, 0.08f),
+                    Wheel(0.05f, Palette.Steel).Move(-0.05f, Top + 0.13f, 0.1f).Repeat(2, Vector3.Right * 0.22f),
+                    Shape.Rod(new(0.28f, Top, -0.2f), new(0.42f, 2.3f, -0.25f), 0.018f).Paint(Palette.Steel),
+                    Shape
+                        .Box(0.5f, 0.025f, 0.025f)
+                        .Move(0.4f, 1.95f, -0.24f)
+                        .Repeat(2, Vector3.Up * 0.2f)
+                        .Paint(Palette.Steel),
+                    Block(0.4f, 0.3f, 0.28f, 0.03f).Move(0.3f, 0, 0).Paint(Palette.Rubber)
+                )
+        );
 
-    public static MeshSet Gunsmith { get; } = new("Gunsmith's bench", () =>
-        Shape.Join(
-            Table(Palette.Olive),
-            Block(1.36f, 0.75f, 0.06f).Move(0, Top, -0.36f).Paint(Palette.DarkWood),
-            HeldThings.ById["shotgun"].Look.ShapeOf().Turn(0, 90, 0).Move(-0.2f, Top + 0.45f, -0.29f),
-            Lying("rifle", -0.3f, 0.12f, 90),
-            Anvil().Scale(0.6f).Move(0.5f, Top, -0.12f),
-            Crate(0.6f, 0.34f, 0.4f, Palette.Olive).Move(-0.2f, 0, 0)));
+    public static MeshSet Gunsmith { get; } =
+        new(
+            "Gunsmith's bench",
+            () =>
+                Shape.Join(
+                    Table(Palette.Olive),
+                    Block(1.36f, 0.75f, 0.06f).Move(0, Top, -0.36f).Paint(Palette.DarkWood),
+                    HeldThings.ById["shotgun"].Look.ShapeOf().Turn(0, 90, 0).Move(-0.2f, Top + 0.45f, -0.29f),
+                    Lying("rifle", -0.3f, 0.12f, 90),
+                    Anvil().Scale(0.6f).Move(0.5f, Top, -0.12f),
+                    Crate(0.6f, 0.34f, 0.4f, Palette.Olive).Move(-0.2f, 0, 0)
+                )
+        );
 
     private static Shape Table(Color cloth) =>
         Posts(1.2f, Top - 0.08f, 0.6f, 0.1f).Paint(Palette.DarkWood)
@@ -59,13 +124,26 @@ internal static class Stalls
         + Block(1.05f, 0.2f, 0.82f).Move(0, Top - 0.2f, 0).Paint(cloth);
 
     private static Shape Jars(params Color[] colors) =>
-        Shape.Many(6, i =>
-            (Shape.Lathe(6, (0.08f, 0), (0.11f, 0.14f + i % 2 * 0.07f), (0.05f, 0.26f)).Paint(colors[(i + i / 3) % colors.Length])
-                + Shape.Prism(6, 0.06f, 0.06f, 0.05f).Move(0, 0.26f, 0).Paint(Palette.CutWood))
-            .Move(i % 3 * 0.34f - 0.4f + i / 3 * 0.12f, Top, i / 3 * 0.32f - 0.16f));
+        Shape.Many(
+            6,
+            i =>
+                (
+                    Shape
+                        .Lathe(6, (0.08f, 0), (0.11f, 0.14f + i % 2 * 0.07f), (0.05f, 0.26f))
+                        .Paint(colors[(i + i / 3) % colors.Length])
+                    + Shape.Prism(6, 0.06f, 0.06f, 0.05f).Move(0, 0.26f, 0).Paint(Palette.CutWood)
+                ).Move(i % 3 * 0.34f - 0.4f + i / 3 * 0.12f, Top, i / 3 * 0.32f - 0.16f)
+        );
 
     private static Shape Bolts(params Color[] colors) =>
-        Shape.Many(colors.Length, i => Shape.Rod(new(0, 0, -0.3f), new(0.04f * i, 0, 0.3f), 0.1f).Move(i * 0.3f - 0.32f, Top + 0.09f, 0).Paint(colors[i]));
+        Shape.Many(
+            colors.Length,
+            i =>
+                Shape
+                    .Rod(new(0, 0, -0.3f), new(0.04f * i, 0, 0.3f), 0.1f)
+                    .Move(i * 0.3f - 0.32f, Top + 0.09f, 0)
+                    .Paint(colors[i])
+        );
 
     private static Shape Anvil() =>
         (Block(0.2f, 0.14f, 0.16f) + Block(0.42f, 0.1f, 0.18f, 0.02f).Move(0, 0.14f, 0)).Paint(Palette.Steel);
@@ -74,21 +152,41 @@ internal static class Stalls
         HeldThings.ById[heldThing].Look.ShapeOf().Turn(0, 0, 90).Turn(0, yaw, 0).Move(x, Top + 0.04f, z);
 
     private static Shape Sacks() =>
-        Shape.Many(3, i => Shape.Blob(0.3f, i).Scale(1, 1.15f, 1).Move(i % 2 * 0.42f, 0.26f, i * -0.26f)).Paint(Palette.Canvas).Mottle();
+        Shape
+            .Many(3, i => Shape.Blob(0.3f, i).Scale(1, 1.15f, 1).Move(i % 2 * 0.42f, 0.26f, i * -0.26f))
+            .Paint(Palette.Canvas)
+            .Mottle();
 
     private static Shape Wheel(float radius, Color color) =>
         Shape.Rod(new(0, 0, -0.06f), new(0, 0, 0.06f), radius, sides: 10).Paint(color);
 
     private static Shape Parasol(Color color) =>
-        (Shape.Prism(5, 0.03f, 0.03f, 2.3f).Paint(Palette.DarkWood)
-            + Shape.Lathe(8, (0.95f, 2.05f), (0.02f, 2.45f)).Paint(face => (int)MathF.Floor(face.Center.AngleXZ() / 45) % 2 == 0 ? color : Palette.Daisy))
-        .Move(0.5f, 0, -0.55f);
+        (
+            Shape.Prism(5, 0.03f, 0.03f, 2.3f).Paint(Palette.DarkWood)
+            + Shape
+                .Lathe(8, (0.95f, 2.05f), (0.02f, 2.45f))
+                .Paint(face => (int)MathF.Floor(face.Center.AngleXZ() / 45) % 2 == 0 ? color : Palette.Daisy)
+        ).Move(0.5f, 0, -0.55f);
 
     /// <summary>Stands side on, under a striped tilt.</summary>
     private static Shape Wagon(Color stripe) =>
         Shape.Join(
             Crate(2.5f, 0.55f, 1.3f, Palette.Wood).Move(0, 0.55f, 0),
-            Shape.Many(5, i => Shape.Rod(new(i * 0.46f - 1.15f, 1.35f, 0), new(i * 0.46f - 0.69f, 1.35f, 0), 0.72f, sides: 10).CutBelow(1.1f).Paint(i % 2 == 0 ? stripe : Palette.Canvas)),
-            (Wheel(0.45f, Palette.DarkWood) + Wheel(0.12f, Palette.Iron).Scale(1, 1, 1.8f)).Move(0.8f, 0.45f, -0.73f).Repeat(2, Vector3.Forward * 1.46f).Mirrored(),
-            Shape.Rod(new(-1.2f, 0.6f, -0.35f), new(-2.4f, 0.05f, -0.35f), 0.04f).Repeat(2, Vector3.Forward * 0.7f).Paint(Palette.DarkWood));
+            Shape.Many(
+                5,
+                i =>
+                    Shape
+                        .Rod(new(i * 0.46f - 1.15f, 1.35f, 0), new(i * 0.46f - 0.69f, 1.35f, 0), 0.72f, sides: 10)
+                        .CutBelow(1.1f)
+                        .Paint(i % 2 == 0 ? stripe : Palette.Canvas)
+            ),
+            (Wheel(0.45f, Palette.DarkWood) + Wheel(0.12f, Palette.Iron).Scale(1, 1, 1.8f))
+                .Move(0.8f, 0.45f, -0.73f)
+                .Repeat(2, Vector3.Forward * 1.46f)
+                .Mirrored(),
+            Shape
+                .Rod(new(-1.2f, 0.6f, -0.35f), new(-2.4f, 0.05f, -0.35f), 0.04f)
+                .Repeat(2, Vector3.Forward * 0.7f)
+                .Paint(Palette.DarkWood)
+        );
 }

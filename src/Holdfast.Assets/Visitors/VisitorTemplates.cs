@@ -19,12 +19,36 @@ public static class VisitorTemplates
     private static void RegisterKeepers(Templates templates)
     {
         AtStall("trader", Stalls.Pedlar, parts => new TraderCharacterController { CharacterContainer = parts });
-        AtStall("exchange_trader", Stalls.Fair, parts => new ExchangeTraderCharacterController { CharacterContainer = parts });
-        AtStall("repairer_woman", Stalls.Tinker, parts => new RepairerCharacterController { CharacterContainer = parts });
-        AtStall("repairer_equip_woman", Stalls.Seamstress, parts => new RepairerEquipCharacterController { CharacterContainer = parts });
-        AtDesk("dealer", Stalls.Dealer, (parts, desk) => new DealerCharacterController { CharacterContainer = parts, Desk = desk });
-        AtDesk("recycler", Stalls.Recycler, (parts, desk) => new RecyclerCharacterController { CharacterContainer = parts, Desk = desk });
-        AtDesk("healer", Stalls.Healer, (parts, desk) => new HealerCharacterController { CharacterContainer = parts, Desk = desk });
+        AtStall(
+            "exchange_trader",
+            Stalls.Fair,
+            parts => new ExchangeTraderCharacterController { CharacterContainer = parts }
+        );
+        AtStall(
+            "repairer_woman",
+            Stalls.Tinker,
+            parts => new RepairerCharacterController { CharacterContainer = parts }
+        );
+        AtStall(
+            "repairer_equip_woman",
+            Stalls.Seamstress,
+            parts => new RepairerEquipCharacterController { CharacterContainer = parts }
+        );
+        AtDesk(
+            "dealer",
+            Stalls.Dealer,
+            (parts, desk) => new DealerCharacterController { CharacterContainer = parts, Desk = desk }
+        );
+        AtDesk(
+            "recycler",
+            Stalls.Recycler,
+            (parts, desk) => new RecyclerCharacterController { CharacterContainer = parts, Desk = desk }
+        );
+        AtDesk(
+            "healer",
+            Stalls.Healer,
+            (parts, desk) => new HealerCharacterController { CharacterContainer = parts, Desk = desk }
+        );
 
         void AtStall(string name, MeshSet look, Func<CharacterContainer, CharacterController> controller) =>
             AtDesk(name, look, (parts, _) => controller(parts));
@@ -37,16 +61,30 @@ public static class VisitorTemplates
                     var stall = look.Create();
                     stall.Layer = GameLayers.ShadowCasterDynamic;
                     var figure = Wardrobe.Dress(name.EndsWith("woman") ? Physique.Woman : Physique.Man);
-                    return CharacterTemplates.Friend(figure, parts => controller(parts, stall)).Holding(stall).With(new Stall { Furniture = stall });
-                });
+                    return CharacterTemplates
+                        .Friend(figure, parts => controller(parts, stall))
+                        .Holding(stall)
+                        .With(new Stall { Furniture = stall });
+                }
+            );
     }
 
     private static void RegisterFurniture(Templates templates)
     {
-        templates.Register("Furniture/radio", () =>
-            Structures.Furniture(out var parts, Stalls.Radio.Create()).With(new WorkbenchBusinessRadioController { Container = parts }));
-        templates.Register("Furniture/gunsmith", () =>
-            Structures.Furniture(out var parts, Stalls.Gunsmith.Create()).With(new WorkbenchGunsmithController { Container = parts }));
+        templates.Register(
+            "Furniture/radio",
+            () =>
+                Structures
+                    .Furniture(out var parts, Stalls.Radio.Create())
+                    .With(new WorkbenchBusinessRadioController { Container = parts })
+        );
+        templates.Register(
+            "Furniture/gunsmith",
+            () =>
+                Structures
+                    .Furniture(out var parts, Stalls.Gunsmith.Create())
+                    .With(new WorkbenchGunsmithController { Container = parts })
+        );
     }
 
     private static void RegisterDialogs(Templates templates)

@@ -6,7 +6,8 @@ namespace Holdfast.Assets.Visitors;
 internal static class VisitorWidgets
 {
     /// <summary>A keeper's portrait beside what the keeper says.</summary>
-    public static SceneObject Greeting(string kind, SceneObject words) => Kit.Beside(Kit.Icon($"visitors/{kind}", 96), words);
+    public static SceneObject Greeting(string kind, SceneObject words) =>
+        Kit.Beside(Kit.Icon($"visitors/{kind}", 96), words);
 
     /// <summary>A caption over its content, sunk into the panel.</summary>
     public static SceneObject Section(string term, params SceneObject[] content) =>
@@ -27,8 +28,18 @@ internal static class VisitorWidgets
     {
         var amount = Kit.Heading(out var label).Centered().Height(24);
         var item = Kit.Stack(Kit.Icon(out var icon, 60).Tint(Color.White with { A = opacity }).Pin(Anchor.Center))
-            .Named("Item").Touchable().Grouped(out var group)
-            .With(new TraderInfoController { SlotIcon = icon, Amountlabel = label, Group = group }, out info);
+            .Named("Item")
+            .Touchable()
+            .Grouped(out var group)
+            .With(
+                new TraderInfoController
+                {
+                    SlotIcon = icon,
+                    Amountlabel = label,
+                    Group = group,
+                },
+                out info
+            );
         return Kit.Column(Kit.Stack(cell, item).Size(Theme.CellSize), amount).Gap(4).Width(Theme.CellSize);
     }
 
@@ -40,10 +51,20 @@ internal static class VisitorWidgets
         Kit.Row(
                 Kit.Stack(Kit.IconButton("left", out var left, 36)).Size(36),
                 Cells.Rewards(out var rows),
-                Kit.Stack(Kit.IconButton("right", out var right, 36)).Size(36))
+                Kit.Stack(Kit.IconButton("right", out var right, 36)).Size(36)
+            )
             .Centered()
-            .With(new RewardCarousel { Rows = rows, LeftButton = left, RightButton = right }, out carousel);
+            .With(
+                new RewardCarousel
+                {
+                    Rows = rows,
+                    LeftButton = left,
+                    RightButton = right,
+                },
+                out carousel
+            );
 
     private static SceneObject PriceCell() =>
-        WithItem(Cells.One(out var cell), opacity: 0.45f, out var info).With(new PriceItemController { Cell = cell, Info = info });
+        WithItem(Cells.One(out var cell), opacity: 0.45f, out var info)
+            .With(new PriceItemController { Cell = cell, Info = info });
 }

@@ -37,7 +37,13 @@ public sealed class VisitorTests
         ((DurabilityInventoryStack)before.Give(item)).ChangeDurability(-20);
         before.TalkTo(kind);
         before.Drag(before.CellOf(item), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
-        before.LayOut((kind == StationIds.Repairer ? before.Player.PlayerRepairerModel : (IPlayerRepairerModel)before.Player.PlayerRepairerEquipModel).RecipePrice!);
+        before.LayOut(
+            (
+                kind == StationIds.Repairer
+                    ? before.Player.PlayerRepairerModel
+                    : (IPlayerRepairerModel)before.Player.PlayerRepairerEquipModel
+            ).RecipePrice!
+        );
         before.Press(Key.Enter);
 
         using var game = before.Restart().RunToScene();
@@ -179,5 +185,8 @@ public sealed class VisitorTests
     }
 
     private static int InInbox(TestGame game, string stackId) =>
-        game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Where(item => item.StackId == stackId).Sum(item => item.Count);
+        game
+            .Player.ShopInbox.Items.OfType<ShopInboxStackItem>()
+            .Where(item => item.StackId == stackId)
+            .Sum(item => item.Count);
 }

@@ -13,7 +13,12 @@ public sealed partial class TestGame
     }
 
     public void GainExperience(int amount) =>
-        new RawNode { ["reward"] = new RawNode { ["type"] = "experience", ["amount"] = amount } }.Build<IReward>("reward").Award(Player, null);
+        new RawNode
+        {
+            ["reward"] = new RawNode { ["type"] = "experience", ["amount"] = amount },
+        }
+            .Build<IReward>("reward")
+            .Award(Player, null);
 
     public void Award(string rewardId) => Manager.References.Rewards[rewardId].Reward.Award(Player, null);
 
@@ -44,7 +49,10 @@ public sealed partial class TestGame
         foreach (var ((stackId, amount), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
         {
             Give(stackId, amount);
-            this.Drag(CellOf(stackId).Object.RectTransform.ScreenCentre(), item.Cell.Object.RectTransform.ScreenCentre());
+            this.Drag(
+                CellOf(stackId).Object.RectTransform.ScreenCentre(),
+                item.Cell.Object.RectTransform.ScreenCentre()
+            );
             Run(0.3);
         }
     }

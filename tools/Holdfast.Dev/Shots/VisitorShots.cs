@@ -4,91 +4,125 @@ namespace Holdfast.Dev.Shots;
 internal static class VisitorShots
 {
     public static IEnumerable<Shot> All =>
-    [
-        Shot.InGame("visitors-at-home", game =>
-        {
-            game.GainExperience(20_000);
-            game.Run(70);
-            game.WalkTo(new Vector3(-1, 0, -7));
-            game.Run(1);
-        }),
-        Shot.InGame("visitors-camp", game =>
-        {
-            game.Player.Resources[DogButtonController.RescuedResource].Amount = 1;
-            game.Award("trader_arrives");
-            game.Visit("trader_ford");
-            game.WalkTo(game.Keeper("trader").CharacterContainer.UseMarckController);
-            game.StrikeAt(game.Keeper("trader").Model);
-            game.Run(1);
-        }),
-        Shot.InGame("visitors-dog", game =>
-        {
-            game.WalkTo(new Vector3(6, 0, -1));
-            game.Run(1);
-        }),
-        Meeting("trader", game => game.LayOut(game.Player.PlayerTraderModel.RecipePrice!.Take(1))),
-        Meeting(StationIds.Repairer, game =>
-        {
-            game.Give("machete");
-            game.Drag(game.CellOf("machete"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
-            game.LayOut(game.Player.PlayerRepairerModel.RecipePrice!);
-            game.Press(Key.Enter);
-            game.Run(7);
-        }),
-        Meeting(StationIds.RepairerEquip),
-        Meeting(StationIds.Healer),
-        Meeting(StationIds.Dealer),
-        Meeting(StationIds.Recycler, game =>
-        {
-            game.Press(Key.Enter);
-            game.Run(0.3);
-        }),
-        Remedy("visitor-healer-dark", healer => healer.OnHealerSelected()),
-        Remedy("visitor-healer-card", healer => healer.OnHealerComplete()),
-        Radio("radio-static", _ => { }),
-        Radio("radio-dealer", game => game.TuneTo(2)),
-        Radio("radio-signal", game => game.Settle(game.Overlays.StrengthSingalDialog)),
-        Gunsmith("gunsmith", _ => { }),
-        Gunsmith("gunsmith-assembly", game =>
-        {
-            game.Click(((GunsmithDialog)game.CurrentDialog!).Items[1].Button);
-            game.Run(0.5);
-            game.LayOut([("gun_parts", 3), ("spring", 1)]);
-        }),
-    ];
+        [
+            Shot.InGame(
+                "visitors-at-home",
+                game =>
+                {
+                    game.GainExperience(20_000);
+                    game.Run(70);
+                    game.WalkTo(new Vector3(-1, 0, -7));
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame(
+                "visitors-camp",
+                game =>
+                {
+                    game.Player.Resources[DogButtonController.RescuedResource].Amount = 1;
+                    game.Award("trader_arrives");
+                    game.Visit("trader_ford");
+                    game.WalkTo(game.Keeper("trader").CharacterContainer.UseMarckController);
+                    game.StrikeAt(game.Keeper("trader").Model);
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame(
+                "visitors-dog",
+                game =>
+                {
+                    game.WalkTo(new Vector3(8, 0, -3));
+                    game.Run(1);
+                }
+            ),
+            Meeting("trader", game => game.LayOut(game.Player.PlayerTraderModel.RecipePrice!.Take(1))),
+            Meeting(
+                StationIds.Repairer,
+                game =>
+                {
+                    game.Give("machete");
+                    game.Drag(game.CellOf("machete"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+                    game.LayOut(game.Player.PlayerRepairerModel.RecipePrice!);
+                    game.Press(Key.Enter);
+                    game.Run(7);
+                }
+            ),
+            Meeting(StationIds.RepairerEquip),
+            Meeting(StationIds.Healer),
+            Meeting(StationIds.Dealer),
+            Meeting(
+                StationIds.Recycler,
+                game =>
+                {
+                    game.Press(Key.Enter);
+                    game.Run(0.3);
+                }
+            ),
+            Remedy("visitor-healer-dark", healer => healer.OnHealerSelected()),
+            Remedy("visitor-healer-card", healer => healer.OnHealerComplete()),
+            Shot.InGame(
+                "aircraft-gift",
+                game => game.Visit("Aircraft_61", peaceful: true).LeaveForMap().Settle(game.Overlays.AircraftGiftDialog)
+            ),
+            Radio("radio-static", _ => { }),
+            Radio("radio-dealer", game => game.TuneTo(2)),
+            Radio("radio-signal", game => game.Settle(game.Overlays.StrengthSingalDialog)),
+            Gunsmith("gunsmith", _ => { }),
+            Gunsmith(
+                "gunsmith-assembly",
+                game =>
+                {
+                    game.Click(((GunsmithDialog)game.CurrentDialog!).Items[1].Button);
+                    game.Run(0.5);
+                    game.LayOut([("gun_parts", 3), ("spring", 1)]);
+                }
+            ),
+        ];
 
     private static Shot Meeting(string kind, Action<TestGame>? deal = null) =>
-        Shot.InGame($"visitor-{kind.Replace('_', '-')}", game =>
-        {
-            game.Invite(kind);
-            game.TalkTo(kind);
-            deal?.Invoke(game);
-        });
+        Shot.InGame(
+            $"visitor-{kind.Replace('_', '-')}",
+            game =>
+            {
+                game.Invite(kind);
+                game.TalkTo(kind);
+                deal?.Invoke(game);
+            }
+        );
 
     private static Shot Remedy(string name, Action<HealerController> show) =>
-        Shot.InGame(name, game =>
-        {
-            game.Invite(StationIds.Healer);
-            game.Player.PlayerHealerModel.SelectItem(0);
-            show(game.Battle.Healer);
-            game.Run(2);
-        });
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.Invite(StationIds.Healer);
+                game.Player.PlayerHealerModel.SelectItem(0);
+                show(game.Battle.Healer);
+                game.Run(2);
+            }
+        );
 
     private static Shot Radio(string name, Action<TestGame> work) =>
-        Shot.InGame(name, game =>
-        {
-            game.Player.Resources[ResourceIds.RadioSignalLevel].Amount = 3;
-            game.Award("dealer_arrives");
-            game.Player.PlayerDealerModel.End();
-            game.Operate(game.Install<WorkbenchBusinessRadioController>("furniture_radio"));
-            work(game);
-        });
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.Player.Resources[ResourceIds.RadioSignalLevel].Amount = 3;
+                game.Award("dealer_arrives");
+                game.Player.PlayerDealerModel.End();
+                game.Operate(game.Install<WorkbenchBusinessRadioController>("furniture_radio"));
+                work(game);
+            }
+        );
 
     private static Shot Gunsmith(string name, Action<TestGame> work) =>
-        Shot.InGame(name, game =>
-        {
-            game.Player.Resources["rifle_learned"].Amount = 1;
-            game.Operate(game.Install<WorkbenchGunsmithController>(GunsmithDialog.Id));
-            work(game);
-        });
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.Player.Resources["rifle_learned"].Amount = 1;
+                game.Operate(game.Install<WorkbenchGunsmithController>(GunsmithDialog.Id));
+                work(game);
+            }
+        );
 }

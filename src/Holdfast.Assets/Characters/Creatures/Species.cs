@@ -11,5 +11,6 @@ public sealed class Species(string name, Skeleton skeleton, Func<Skeleton, Shape
     public Figure Create() => Create(_moves ??= moves());
 
     /// <summary>The same body with moves that are not its own.</summary>
-    public Figure Create(AnimationGraph otherMoves) => new(name, skeleton, _mesh ??= skeleton.Skin(name, body(skeleton)), otherMoves);
+    public Figure Create(AnimationGraph otherMoves) =>
+        new(name, skeleton, _mesh ??= skeleton.Skin(name, body(skeleton)), otherMoves);
 }

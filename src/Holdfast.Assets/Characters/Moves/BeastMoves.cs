@@ -49,7 +49,18 @@ internal static class BeastMoves
     {
         var lying = Pose.Rest.Shift("pelvis", y: -0.34f).Turn("pelvis", z: 82);
         var graph = new AnimationGraph();
-        graph.Add("idle1", AnimationClip.Cycle("wag", 2, a => Pose.Rest.Turn("head", -8, 14 * MathF.Sin(a)).Turn("jaw", 14).Turn("tail", 30, 34 * MathF.Sin(5 * a)), keys: 40));
+        graph.Add(
+            "idle1",
+            AnimationClip.Cycle(
+                "wag",
+                2,
+                a =>
+                    Pose.Rest.Turn("head", -8, 14 * MathF.Sin(a))
+                        .Turn("jaw", 14)
+                        .Turn("tail", 30, 34 * MathF.Sin(5 * a)),
+                keys: 40
+            )
+        );
         graph.Add("idle", AnimationClip.Cycle("whimper", 3, a => lying.Turn("head", 8 + 6 * MathF.Sin(a))));
         return graph;
     }

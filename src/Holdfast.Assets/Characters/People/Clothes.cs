@@ -11,14 +11,14 @@ internal static class Clothes
 
     /// <summary>The working dress of the pedlar, the tinker, the seamstress, the dealer, the recycler and the herbalist.</summary>
     public static IEnumerable<Func<Physique, Shape>> Smocks =>
-    [
-        body => Smock(body, Color.Hex(0xC9902E), Palette.Leather),
-        body => Smock(body, Palette.Denim, Palette.DarkWood),
-        body => Smock(body, Palette.Heather, Linen),
-        body => Smock(body, Color.Hex(0x6E2434), Palette.Brass),
-        body => Smock(body, Color.Hex(0xDB6E24), Palette.Rubber),
-        body => Smock(body, Linen, Palette.Leaf),
-    ];
+        [
+            body => Smock(body, Color.Hex(0xC9902E), Palette.Leather),
+            body => Smock(body, Palette.Denim, Palette.DarkWood),
+            body => Smock(body, Palette.Heather, Linen),
+            body => Smock(body, Color.Hex(0x6E2434), Palette.Brass),
+            body => Smock(body, Color.Hex(0xDB6E24), Palette.Rubber),
+            body => Smock(body, Linen, Palette.Leaf),
+        ];
 
     public static Shape Undershirt(Physique body) =>
         body.Trunk(Linen).Paint(face => face.Center.Y > 1.46f ? body.Skin : null)
@@ -134,10 +134,13 @@ internal static class Clothes
             body.Forearms(cloth.Shade(0.88f), 0.016f, downTo: 0.92f),
             body.Hands(body.Skin),
             OnChest(body, Collar(apron, 0.03f), Flesh.Block(apron, new(0, 1.2f, 0.135f), 0.26f, 0.4f, 0.06f, 0.02f)),
-            Shape.Join(
+            Shape
+                .Join(
                     Flesh.Column((0.62f, 0.25f, 0.2f), (1.02f, 0.2f, 0.145f)).Paint(cloth.Shade(0.85f)),
-                    Flesh.Block(apron, new(0, 0.83f, 0.17f), 0.3f, 0.38f, 0.07f, 0.02f))
-                .Bind(body.Skeleton["pelvis"]));
+                    Flesh.Block(apron, new(0, 0.83f, 0.17f), 0.3f, 0.38f, 0.07f, 0.02f)
+                )
+                .Bind(body.Skeleton["pelvis"])
+        );
 
     private static Shape OnChest(Physique body, params Shape[] parts) => Shape.Join(parts).Bind(body.Skeleton["spine"]);
 

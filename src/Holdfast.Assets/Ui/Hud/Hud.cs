@@ -43,7 +43,8 @@ public static partial class Hud
             // Along the bottom: whatever opens a screen of its own.
             Kit.Row(
                     BackpackButton(out var backpack),
-                    Visitors.DogTemplates.Button(out var dog), CraftButton(out var craft),
+                    Visitors.DogTemplates.Button(out var dog),
+                    CraftButton(out var craft),
                     ShopTemplates.StoreButton(out var store),
                     BuilderHud.OpenButton(out var builder)
                 )
@@ -72,7 +73,7 @@ public static partial class Hud
                 AutoUseContoller = autoUse,
                 QuickButtonController = quick,
                 InventoryButtonContoller = backpack,
-DogButtonController = dog,
+                DogButtonController = dog,
                 CraftButtonContoller = craft,
                 BuilderButtonContoller = builder,
                 SettingsController = settings,

@@ -56,5 +56,21 @@ public sealed partial class GlobalMapController
     private void ShowExclusiveGift()
     {
         Player.Resources[TravelIds.EnterCounter].Amount++;
+        ShowAircraftGiftDialog();
+    }
+
+    /// <summary>Offers the gift of the place that the player stands at, if one is due.</summary>
+    private void ShowAircraftGiftDialog()
+    {
+        var gift = Manager.References.LocationGifts.GetValueOrDefault(Movement.GlobalMapLocationDescription.Location);
+        if (
+            gift is null
+            || !gift.ShowOneTimeRequirement.Check(Player, null)
+            || !gift.ShowRequirement.Check(Player, null)
+        )
+            return;
+
+        gift.ShowOneTimeReward.Award(Player, null);
+        Overlays.AircraftGiftDialog.Show();
     }
 }

@@ -64,5 +64,8 @@ public sealed class AssembleWeaponDialog : CounterDialog
     }
 
     private void SaveParts() =>
-        Player.BulletWeaponModel.SetBulletWeapon(_weapon.WeaponId, new RawNode { ["inventories"] = _parts.Serialize() });
+        Player.BulletWeaponModel.SetBulletWeapon(
+            _weapon.WeaponId,
+            new RawNode { ["inventories"] = _parts.Serialize() }
+        );
 }

@@ -17,7 +17,11 @@ public sealed class GunFacts
     {
         var views = manager.References.InventoryStackViews;
         GunIcon.Sprite = manager.LoadManager.GetSprite(views[weapon.WeaponId].Sprite);
-        (Title.Term, BulletType.Term, BulletCount.Text) = (views[weapon.WeaponId].Name, views[weapon.BulletId].Name, rounds);
+        (Title.Term, BulletType.Term, BulletCount.Text) = (
+            views[weapon.WeaponId].Name,
+            views[weapon.BulletId].Name,
+            rounds
+        );
         foreach (var (index, bar) in DurabilityBars.Index())
             bar.Enabled = index < weapon.DurabilityBar;
     }

@@ -48,7 +48,9 @@ public sealed class GunItemController : PoolItemController
     }
 
     private void ShowNewWeaponCanLearn() =>
-        NewGo.SetActive(Weapon.NewRequirement.Check(Manager.Player, null) && Weapon.LearnRequirement.Check(Manager.Player, null));
+        NewGo.SetActive(
+            Weapon.NewRequirement.Check(Manager.Player, null) && Weapon.LearnRequirement.Check(Manager.Player, null)
+        );
 
     private void OnButtonClick()
     {

@@ -36,7 +36,10 @@ public sealed class GunsmithDialog : DialogController
     {
         TabBar.SelectTabById(Group);
         Root.SetActive(true);
-        Title.Term = Manager.References.InventoryStackViews[GetParam<IWorkbench>("workbench", null!).Description.Id].Name;
+        Title.Term = Manager
+            .References
+            .InventoryStackViews[GetParam<IWorkbench>("workbench", null!).Description.Id]
+            .Name;
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
         _whileShown.OnClear(_items.Clear);
         foreach (var weapon in Manager.References.BulletWeapons[Group])

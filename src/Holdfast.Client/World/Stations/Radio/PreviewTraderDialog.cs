@@ -93,8 +93,9 @@ public sealed class PreviewTraderDialog : VisitorOverlay
         ShowTime(
             isComing,
             isComing ? view.Visitor.LastTs + kind.Period
-            : kind.ShowDurationTime ? view.Visitor.LastTs + view.StayOf(kind)
-            : 0);
+                : kind.ShowDurationTime ? view.Visitor.LastTs + view.StayOf(kind)
+                : 0
+        );
     }
 
     private void ShowOffer(PreviewTraderDescription kind)

@@ -16,7 +16,13 @@ public sealed class PreviewTraderRotateController : ControllerBase, IUpdate
 
     /// <summary>The kinds of visitor, in the order of their bands.</summary>
     private static readonly string[] Merchants =
-        [StationIds.RepairerEquip, StationIds.Repairer, StationIds.Dealer, StationIds.Healer, StationIds.Recycler];
+    [
+        StationIds.RepairerEquip,
+        StationIds.Repairer,
+        StationIds.Dealer,
+        StationIds.Healer,
+        StationIds.Recycler,
+    ];
 
     private readonly Listeners _listeners = new();
     private readonly List<float> _stations = [];

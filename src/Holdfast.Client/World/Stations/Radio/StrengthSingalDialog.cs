@@ -24,7 +24,8 @@ public sealed class StrengthSingalDialog : ModalDialogController
     public required SceneObject DisCountLine { get; init; }
 
     private int Level => Math.Min((int)Math.Round(_signalLevel.Amount), RadioSignal.FullLevel);
-    private StrengthSignalDescription FullUpgrade => Manager.References.StrengthSignal[StationIds.SignalPrices[Level - 1]];
+    private StrengthSignalDescription FullUpgrade =>
+        Manager.References.StrengthSignal[StationIds.SignalPrices[Level - 1]];
     private int OneLevelPrice => Manager.References.StrengthSignal[OneLevelId].Count;
 
     public override void Dispose()

@@ -55,8 +55,12 @@ public sealed class AircraftGiftDialog : ModalDialogController
             return null;
 
         return new PackOffer(
-            Manager, pack, Payment.Of(Manager, terms), pack.OverReward ?? terms.ActionDescription(Manager).Reward,
-            ShopDialogControllerBase.SelectMoneyPacks(Manager));
+            Manager,
+            pack,
+            Payment.Of(Manager, terms),
+            pack.OverReward ?? terms.ActionDescription(Manager).Reward,
+            ShopDialogControllerBase.SelectMoneyPacks(Manager)
+        );
     }
 
     private void ShowOffer(PackOffer offer)
@@ -65,7 +69,11 @@ public sealed class AircraftGiftDialog : ModalDialogController
         offer.Fill(Items, Tooltip);
         Name.Term = pack.Name;
         Image.Sprite = Manager.LoadManager.GetSprite(pack.SmallImageSprite ?? pack.ImageSprite);
-        ShowFormatted(Description, pack.DialogDescription != "" ? pack.DialogDescription : pack.Description, pack.DialogDescriptionArgs);
+        ShowFormatted(
+            Description,
+            pack.DialogDescription != "" ? pack.DialogDescription : pack.Description,
+            pack.DialogDescriptionArgs
+        );
         Profit.Text = pack.Profit.ElementAtOrDefault(Player.AbVersion) ?? pack.Profit.ElementAtOrDefault(0) ?? "";
         Price.Show(offer.Payment);
     }

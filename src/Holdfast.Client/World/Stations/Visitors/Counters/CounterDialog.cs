@@ -27,7 +27,11 @@ public abstract class CounterDialog : InventoryDialog
     }
 
     /// <summary>Shows the price until the dialog hides, and from now on calls <see cref="UpdatePriceInfo"/> whenever goods move.</summary>
-    protected void ShowPrice(IReadOnlyList<(string StackId, int Amount)> price, IInventories counter, int inventoryIndex = 0)
+    protected void ShowPrice(
+        IReadOnlyList<(string StackId, int Amount)> price,
+        IInventories counter,
+        int inventoryIndex = 0
+    )
     {
         var viewModel = Panel.InventoryViewModel;
         foreach (var (index, item) in PriceItems.Index())

@@ -2,7 +2,14 @@ namespace Holdfast.Client.World;
 
 /// <param name="RepairedMark">Says that the item has had its one repair.</param>
 /// <param name="ProgressBarGo">Holds the bar and the time, and stands in the button's place while a repair runs.</param>
-public sealed record RepairContainer(InventoryCellController MaterialCell, SceneObject RepairedMark, Label TimeLabel, SceneObject ProgressBarGo, Image ProgressBar, Label RepairRemainCount);
+public sealed record RepairContainer(
+    InventoryCellController MaterialCell,
+    SceneObject RepairedMark,
+    Label TimeLabel,
+    SceneObject ProgressBarGo,
+    Image ProgressBar,
+    Label RepairRemainCount
+);
 
 /// <summary>The repair of a tool or weapon. While it is open it is what runs the repairer's timer.</summary>
 public class RepairDialog : CounterDialog, IUpdate
@@ -55,7 +62,9 @@ public class RepairDialog : CounterDialog, IUpdate
         var isRunning = Model.RepairLeftTime > 0 && !Model.RepairComplete;
         ConfirmButton.Interactable = !isRunning && Model.CheckRepair(Player);
         ConfirmButton.Object.SetActive(!isRunning);
-        ConfirmButton.Label!.Term = Model is { RepairComplete: true, Start: false } ? RepairCompleteButtonKey : RepairButtonKey;
+        ConfirmButton.Label!.Term = Model is { RepairComplete: true, Start: false }
+            ? RepairCompleteButtonKey
+            : RepairButtonKey;
         Bench.ProgressBarGo.SetActive(isRunning);
         Bench.RepairedMark.SetActive(Bench.MaterialCell.InventoryStack is DurabilityInventoryStack { HadRepair: true });
         base.UpdatePriceInfo();

@@ -13,7 +13,8 @@ public sealed class TradeDialog : CounterDialog
     public required Label TradeLimitLabel { get; init; }
 
     protected override string Title => "ui_trade_caption";
-    protected override bool IsPriceWanted => Manager.References.TraderRecipes[Trader.RecipeId!].Requirement.Check(Player, null);
+    protected override bool IsPriceWanted =>
+        Manager.References.TraderRecipes[Trader.RecipeId!].Requirement.Check(Player, null);
 
     private IPlayerTraderModel Trader => Player.PlayerTraderModel;
 

@@ -25,7 +25,11 @@ public sealed class TraderInfoController : ControllerBase, IPressHandler
 
     public void OnPointerDown(PointerEvent pointer) =>
         _inventoryViewModel?.ShowTooltip.Item = new TooltipParams(
-            Transform.Position, new Vector3(0, 60, 0), Localization.Translate(_item.Name), Localization.Translate(_item.Description));
+            Transform.Position,
+            new Vector3(0, 60, 0),
+            Localization.Translate(_item.Name),
+            Localization.Translate(_item.Description)
+        );
 
     public void OnPointerUp(PointerEvent pointer) => _inventoryViewModel?.ShowTooltip.Item = null;
 

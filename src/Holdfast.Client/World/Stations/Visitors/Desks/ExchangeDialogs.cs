@@ -77,7 +77,11 @@ public sealed class DealerExchangeDialog : ExchangeDialog
     protected override void GiveReward(IReward reward) => Rewards.Give();
 
     protected override void Announce() =>
-        Conclude("ui_settings_dialog_cdk_exchange_success", Localization.Translate("inventory_stack_view_easter_change_remind"), ShopDialogController.InboxCategory);
+        Conclude(
+            "ui_settings_dialog_cdk_exchange_success",
+            Localization.Translate("inventory_stack_view_easter_change_remind"),
+            ShopDialogController.InboxCategory
+        );
 }
 
 /// <summary>The recycler gives the whole reward, and names the amount of its middle entry.</summary>
@@ -98,5 +102,9 @@ public sealed class RecyclerDialog : ExchangeDialog
     protected override void GiveReward(IReward reward) => reward.Award(Player, null);
 
     protected override void Announce() =>
-        Conclude(DoneTerm, Localization.Format("acquisition_businessman_exchan_description", _getCoinCount), shopCategory: "");
+        Conclude(
+            DoneTerm,
+            Localization.Format("acquisition_businessman_exchan_description", _getCoinCount),
+            shopCategory: ""
+        );
 }

@@ -84,7 +84,12 @@ public abstract class DeskDialog : VisitorOverlay
     {
         var window = DialogsModel.OverlayDialogs!.CommonWindow;
         window.SetWindowWidth(600);
-        window.SetWindowInfo(titleTerm, text, [DoneTerm, ToShopTerm], onCancel: () => ShopDialogController.Open(Manager, shopCategory));
+        window.SetWindowInfo(
+            titleTerm,
+            text,
+            [DoneTerm, ToShopTerm],
+            onCancel: () => ShopDialogController.Open(Manager, shopCategory)
+        );
         Hide();
     }
 }

@@ -14,7 +14,10 @@ public sealed class DogButtonController : ControllerBase
         Opener.Init(manager, scene);
         _listeners.OnClear(Opener.Dispose);
         var hasPack = scene.Location.LootObjects.Values.Any(loot => loot.Id == InventoryIds.DogLootObject);
-        _listeners.Follow(manager.Player.Resources[RescuedResource], rescued => Object.SetActive(hasPack && rescued > 0));
+        _listeners.Follow(
+            manager.Player.Resources[RescuedResource],
+            rescued => Object.SetActive(hasPack && rescued > 0)
+        );
     }
 
     public override void Dispose() => _listeners.Clear();

@@ -57,6 +57,10 @@ public sealed class HealerDialog : DeskDialog
     private void OnCompleteChange()
     {
         if (Rewards.Give())
-            Conclude(DoneTerm, Localization.Translate("Advertising_businessman_specialty_description"), ShopDialogController.InboxCategory);
+            Conclude(
+                DoneTerm,
+                Localization.Translate("Advertising_businessman_specialty_description"),
+                ShopDialogController.InboxCategory
+            );
     }
 }

@@ -22,8 +22,11 @@ public sealed class HealerDialogItemController : Component, IPressHandler
 
     public void OnPointerDown(PointerEvent pointer) =>
         _tooltip?.Item = new TooltipParams(
-            Transform.Position, new Vector3(0, Object.RectTransform.Size.X / 4, 0),
-            Localization.Translate(_remedy.NameId), Localization.Translate(_remedy.TextId));
+            Transform.Position,
+            new Vector3(0, Object.RectTransform.Size.X / 4, 0),
+            Localization.Translate(_remedy.NameId),
+            Localization.Translate(_remedy.TextId)
+        );
 
     public void OnPointerUp(PointerEvent pointer) => _tooltip?.Item = null;
 }

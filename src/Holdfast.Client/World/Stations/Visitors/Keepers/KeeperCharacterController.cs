@@ -58,7 +58,8 @@ public abstract class KeeperCharacterController : CharacterController
                 level == 1 ? NotifyHudType.Neutral : NotifyHudType.Bad,
                 NotifyHudPriority.Normal,
                 phrases[level - 1],
-                SpeechSeconds);
+                SpeechSeconds
+            );
     }
 
     private void OnHitPlayer()
