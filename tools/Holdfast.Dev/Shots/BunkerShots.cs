@@ -8,12 +8,12 @@ internal static class BunkerShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("bunker-arrival", game => game.VisitUnlocked(Shelter, 1, peaceful: false).Run(0.5)),
-            .. Enumerable.Range(1, 5).Select(level => Place($"bunker-stage-{level}", Shelter, level, 0, -3)),
+            .. Enumerable.Range(1, 5).Select(level => Place($"bunker-stage-{level}", Shelter, level, 1, -2)),
             Place("school-ground", School, 0, 0, 7),
-            Place("school-first-floor", School, 1, 0, -3),
+            Place("school-first-floor", School, 1, 0, -4.5f),
             Place("school-attic", School, 2, 0, -1),
             Place("cruise-shore", Cruise, 0, 0, 3.3f),
-            Place("cruise-deck", Cruise, 1, -3, 0),
+            Place("cruise-deck", Cruise, 1, -5, -1),
             Place("cruise-stern", Cruise, 2, -3, 0),
             Shot.InGame(
                 "bunker-terminal",
