@@ -67,6 +67,20 @@ public sealed class ValleyTests
     }
 
     [Fact]
+    public void The_aircrew_lie_by_the_wreck_with_their_radios_on()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
+        var pilot = game.Battle.Characters.Keys.Single(each => each.AvatarId == "aircraft_bot_died1");
+        game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
+        game.Run(0.5);
+
+        game.Press(Key.E);
+        game.Run(1.5);
+
+        Assert.Contains(game.Overlays.InterPhoneDialog, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+    }
+
+    [Fact]
     public void The_fullest_pack_fits_on_a_corpse()
     {
         using var game = TestGame.AtHome();

@@ -18,6 +18,7 @@ internal static class LandShots
             View("quarry", "quarry", hour: 13, place: new Vector3(-4, 0, -5)),
             View("gas-station", "gas_station_01", hour: 10, place: new Vector3(-1, 0, -4)),
             View("bunker-entrance", "bunker", hour: 21, place: new Vector3(0, 0, -4)),
+            View("home-scrap", "home", hour: 14, place: new Vector3(-11, 0, -9)),
             View("farm", "farm", hour: 10, place: new Vector3(0, 0, -3)),
             View("scrapyard", "scrapyard", hour: 14, place: new Vector3(0, 0, -2)),
             View("oak-grove", "oak_grove", hour: 15, place: new Vector3(2, 0, 2)),
