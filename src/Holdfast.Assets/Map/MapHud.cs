@@ -116,6 +116,7 @@ public static class MapHud
                 )
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin),
+            Shop.OfferHud.OnMap(out var offers).Pin(Anchor.TopRight, Hud.Margin + 4, 72),
             Kit.Row(
                     NoticeButton("clan", out var guild),
                     NoticeButton("attack", out var ambush),
@@ -147,6 +148,7 @@ public static class MapHud
             CreateBaseButtonController = newBase,
             DestinationInfoController = destination,
             LocalTimeController = clock,
+            OfferButtons = offers,
         };
         return root.Named("MainUi").With(controller);
     }

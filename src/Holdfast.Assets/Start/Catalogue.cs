@@ -37,6 +37,7 @@ public static class Catalogue
         InventoryTemplates.Register(templates);
         Shop.ShopTemplates.Register(templates);
         Visitors.VisitorTemplates.Register(templates);
+        Shop.OfferTemplates.Register(templates);
         Stations.CraftingTemplates.Register(templates);
     }
 }

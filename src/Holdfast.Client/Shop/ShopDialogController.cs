@@ -83,7 +83,7 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     protected override void OnShow()
     {
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
-        RestCameras();
+        RestCameras(_whileShown);
         SceneUi.EnableUi(false);
         Container.Root.SetActive(true);
         var id = GetParam(CategoryParam, "");
@@ -127,12 +127,8 @@ public sealed class ShopDialogController : ShopDialogControllerBase
             }
         );
         Bind(CoinButton, CallCoin);
-        //BUTTONS
-        SevenDaysLoginButton.Object.SetActive(
-            Manager
-                .References.Requirements.GetValueOrDefault("seven_day_charge_visible")
-                ?.Requirement.Check(Player, null) == true
-        );
+        Bind(SevenDaysLoginButton, () => Overlays.SevenDaysLoginDialog.Show());
+        SevenDaysLoginButton.Object.SetActive(Manager.Meets(OfferIds.SevenDayVisible));
     }
 
     private void BuildInbox()
@@ -145,18 +141,18 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     }
 
     /// <summary>The shop covers the whole scene, so nothing of that need be drawn.</summary>
-    private void RestCameras()
+    internal static void RestCameras(Listeners whileShown)
     {
         foreach (
             var camera in SceneLoader.Shared.Newest?.GetAllInChildren<Camera>().Where(camera => camera.Enabled) ?? []
         )
         {
             camera.Enabled = false;
-            _whileShown.OnClear(() => camera.Enabled = true);
+            whileShown.OnClear(() => camera.Enabled = true);
             if (camera.Object.Get<MapFogOfWar>() is { } fog)
             {
                 fog.Enabled = false;
-                _whileShown.OnClear(() => fog.Enabled = true);
+                whileShown.OnClear(() => fog.Enabled = true);
             }
         }
     }

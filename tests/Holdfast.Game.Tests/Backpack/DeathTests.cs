@@ -20,6 +20,7 @@ public sealed class DeathTests
         game.RunToScene();
         Assert.True(game.Character.IsAlive);
         Assert.False(game.Find<DeathScreenController>().Root.IsActive);
+        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
         game.OpenBackpack();
         Assert.IsType<StatsDialog>(game.CurrentDialog);
     }

@@ -32,6 +32,7 @@ public static class ContentCheck
             new MapScenePass(),
             new VisitorsPass(),
             new ShopPass(),
+            new OffersPass(),
             new SoundsPass(),
             new LocationScenePass(),
             new StartUpPass(),

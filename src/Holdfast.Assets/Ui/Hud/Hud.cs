@@ -35,7 +35,8 @@ public static partial class Hud
                 )
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin),
-            // Below the map, from the right: offers and events.
+            OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72),
+            // Below the map: clocks and events.
             Kit.Column(Clock(out var clock), WharfClock(out var wharfClock))
                 .Named("Offers")
                 .Width(MinimapSize)
@@ -88,6 +89,7 @@ public static partial class Hud
                 ConnectionController = connection,
                 LocalTimeController = clock,
                 GameLocaleTimeController = wharfClock,
+                OfferButtons = offers,
                 PanelBlackController = panelBlack,
                 QuestButtonController = quest,
                 DebugLabel = debugLabel,

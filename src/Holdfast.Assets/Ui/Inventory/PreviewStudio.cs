@@ -11,9 +11,17 @@ public static class PreviewStudio
 
     public static SceneObject Build()
     {
-        var picture = new RenderTexture((int)Size.X * Density, (int)Size.Y * Density);
         var mannequin = Characters.Actors.Mannequin(out var animator, out var skin).At(Vector3.Zero, yaw: 205);
-        foreach (var part in mannequin.SelfAndDescendants())
+        return Around(mannequin, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
+            .At(new Vector3(0, -200, 0))
+            .With(new UiCharacterContainer { Picture = picture, BodyRenderer = skin, AnimatorController = animator });
+    }
+
+    /// <summary>Lights and films a subject that no other camera sees. The picture is the caller's to destroy.</summary>
+    public static SceneObject Around(SceneObject subject, Vector2 size, Vector3 eye, float pitch, out RenderTexture picture)
+    {
+        picture = new RenderTexture((int)size.X * Density, (int)size.Y * Density);
+        foreach (var part in subject.SelfAndDescendants())
             part.Layer = Layer.Ui;
 
         // The brightest directional light is the sun, so this one is given a dim colour and a great intensity.
@@ -28,7 +36,7 @@ public static class PreviewStudio
         lamp.Transform.LocalEulerAngles = new Vector3(32, 35, 0);
 
         var camera = new SceneObject("Camera")
-            .At(new Vector3(0, 1.45f, -5.6f))
+            .At(eye)
             .With(
                 new Camera
                 {
@@ -38,22 +46,12 @@ public static class PreviewStudio
                     StudioAmbient = new Color(0.56f, 0.6f, 0.68f),
                     FieldOfView = 23,
                     Near = 2,
-                    Far = 10,
+                    Far = 14,
                     Depth = -1,
                 }
             );
-        camera.Transform.LocalEulerAngles = new Vector3(5, 0, 0);
+        camera.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
 
-        return new SceneObject("PreviewStudio")
-            .At(new Vector3(0, -200, 0))
-            .Holding(mannequin, lamp, camera)
-            .With(
-                new UiCharacterContainer
-                {
-                    Picture = picture,
-                    BodyRenderer = skin,
-                    AnimatorController = animator,
-                }
-            );
+        return new SceneObject("PreviewStudio").Holding(subject, lamp, camera);
     }
 }

@@ -49,6 +49,10 @@ public static class Report
         );
     }
 
+    /// <summary>A pay report without a purchase.</summary>
+    public static void SendTestPayReport(bool isFirstRecharge) =>
+        Send(PAY, [("pay", ""), Version, Time, .. Client, ("first_recharge", isFirstRecharge ? "true" : "false")]);
+
     /// <param name="reportType">One of <see cref="ReportEvents"/>.</param>
     public static void SendEventReport(string reportType, IDictionary<string, object> eventDataParam) =>
         Send(

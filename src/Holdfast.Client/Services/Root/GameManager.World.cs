@@ -72,6 +72,7 @@ public sealed partial class GameManager
         Player.ImportantSave();
         AnalyticsManager.Init(this);
         LoadTransactions();
+        GiftManager.Init(this);
         PaymentsManager.Init(this);
         AmazonSNSManager.Init(this);
         SocialServices.Init(this);
@@ -139,6 +140,7 @@ public sealed partial class GameManager
         SocialServices.Dispose();
         PlayersManager.Dispose();
         TransactionManager.Dispose();
+        GiftManager.Dispose();
         PaymentsManager.Dispose();
         AmazonSNSManager.Dispose();
         LocationsManager.Dispose();

@@ -51,6 +51,7 @@ public sealed partial class GameManager : Component, IGame
     public AuthenticationManager AuthenticationManager { get; } = new();
     public AnalyticsManager AnalyticsManager { get; } = new();
     public TransactionManager TransactionManager { get; } = new();
+    public GiftManager GiftManager { get; } = new();
     public PaymentsManager PaymentsManager { get; } = new();
     public AmazonSNSManager AmazonSNSManager { get; } = new();
     public ChatManager ChatManager { get; } = new();
@@ -107,6 +108,7 @@ public sealed partial class GameManager : Component, IGame
             AuthenticationManager,
             AnalyticsManager,
             TransactionManager,
+            GiftManager,
             PaymentsManager,
             AmazonSNSManager,
             ChatManager

@@ -63,7 +63,9 @@ public sealed class DailyDrawBoxItemController : ControllerBase
 
         void ShowTicket()
         {
-            //TICKET
+            var dialog = manager.Overlays.LotterTicketShowDialog;
+            dialog.SetData(view, index);
+            dialog.Show();
         }
     }
 

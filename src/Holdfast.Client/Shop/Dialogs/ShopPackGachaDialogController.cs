@@ -41,5 +41,5 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
 
     /// <summary>The offer of the day sells only the lot.</summary>
     protected override void OnShow() =>
-        Container.BuyButton.Object.SetActive(DialogsModel.Dialogs?.CurrentDialog?.DialogId != "preferential");
+        Container.BuyButton.Object.SetActive(!PreferentialDialogController.IsShown(Manager));
 }

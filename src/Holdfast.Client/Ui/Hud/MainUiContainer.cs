@@ -30,6 +30,7 @@ public sealed class MainUiContainer
     public required LocalTimeController LocalTimeController { get; init; }
     public required GameLocalTimeController GameLocaleTimeController { get; init; }
 
+    public required OfferButtons OfferButtons { get; init; }
     public required PanelBlackController PanelBlackController { get; init; }
     public required QuestButtonController QuestButtonController { get; init; }
     public required Label DebugLabel { get; init; }

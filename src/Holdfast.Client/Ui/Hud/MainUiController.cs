@@ -79,6 +79,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
     private void InitPanels(GameManager manager, BattleController scene)
     {
         Own(Container.PanelBlackController).Init(manager);
+        Own(Container.OfferButtons).Init(manager, hasSales: scene.IsHome);
         Own(Container.QuestButtonController).Init(manager, scene);
         Container.DebugLabel.Text += $"Beta v.{GameManager.VersionText}";
         Container.DebugLabel.Object.SetActive(manager.IsDebug);

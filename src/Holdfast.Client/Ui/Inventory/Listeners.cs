@@ -5,6 +5,8 @@ public sealed class Listeners
 {
     private readonly List<Action> _undo = [];
 
+    public bool IsEmpty => _undo.Count == 0;
+
     public void OnClear(Action undo) => _undo.Add(undo);
 
     public void Add(Button button, Action clicked)

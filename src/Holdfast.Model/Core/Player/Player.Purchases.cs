@@ -30,6 +30,9 @@ public sealed partial class Player
     /// <summary>When the first-charge offer ends.</summary>
     public double FirstChargeLimitTime { get; set; }
 
+    /// <summary>The offers of the day have been looked at in this run; not saved.</summary>
+    public bool NeedShowPreferentWindow { get; set; }
+
     public bool DisplayFirstChargePack { get; set; }
     public string ExclusiveGiftId { get; private set; } = "";
     public bool IsShowExclusiveGift { get; set; }

@@ -16,7 +16,7 @@ public sealed partial class Player : Entity
         _references = references;
         TimeNow = tsNow.Now;
         LoadRecords(initNode);
-        OfflineMinutes = (int)((long)TimeNow / 60 - (long)LastSaveTs / 60);
+        OfflineMinutes = LastSaveTs == 0 ? 0 : (int)((long)TimeNow / 60 - (long)LastSaveTs / 60);
         Save();
 
         var initCharacter = initNode.GetBool("init_empty_character", false);
@@ -97,7 +97,7 @@ public sealed partial class Player : Entity
     /// <summary>This load was the player's first launch.</summary>
     public bool FirstSession { get; private set; }
 
-    /// <summary>Whole minutes between the last save and this load.</summary>
+    /// <summary>Whole minutes between the last save and this load; 0 for a new player.</summary>
     public int OfflineMinutes { get; }
 
     public void UpdateTime(double ts)

@@ -56,16 +56,29 @@ public partial class BattleController
 
     private void ConsoleAfterRevival()
     {
-        if (
-            !_fromRevive
-            || _player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 > LastGiftLevel
-        )
+        if (!_fromRevive)
             return;
-
-        var reason = (DeathReason)Device.Preferences.GetInt(DeathReasonKey);
-        if (Enum.IsDefined(reason))
-            MakeAction(reason == DeathReason.Needs ? HungerGiftAction : WeaponGiftAction);
+        var timesOffered = _player.Resources[ResourceIds.FirstChargeShowCounter];
+        if (_player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 <= LastGiftLevel)
+            Console((DeathReason)Device.Preferences.GetInt(DeathReasonKey))?.Show();
+        else if (_manager.IsFirstChargeOpen && timesOffered.Amount == 0)
+        {
+            Overlays.FirstChargeDialog.Show();
+            timesOffered.Amount = 1;
+        }
     }
+
+    /// <summary>Makes the gift for a death, if there is one left, and chooses the notice that goes with it.</summary>
+    private GoToShopDialog? Console(DeathReason reason) =>
+        reason switch
+        {
+            DeathReason.Needs => MakeAction(HungerGiftAction) ? Overlays.GoToShopGiftFoodDialog : Overlays.GoToShopHungerDialog,
+            _ when !Enum.IsDefined(reason) => null,
+            _ when MakeAction(WeaponGiftAction) => Overlays.GoToShopGiftWeaponDialog,
+            DeathReason.Bot => Overlays.GoToShopBotDialog,
+            DeathReason.Animal => Overlays.GoToShopWolfDialog,
+            _ => Overlays.GoToShopZombieDialog,
+        };
 
     private void OnRaided(IPlayerBuilderModel home, IHordeDescription? horde) => _raiders = horde;
 
@@ -98,10 +111,16 @@ public partial class BattleController
                 return;
             _player.SetHadGetFirstConnectedReward(true);
             _player.SetIsFirstConnected(false);
+            Overlays.GetSpecialRewardDialog.Show();
         }
         else if (SpecialRewardKey.IsFirstRecharge(rewardKey))
+        {
+            Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);
             _player.SetGetFirstRechargeReward();
-        else if (!SpecialRewardKey.IsReturnReward(rewardKey))
+        }
+        else if (SpecialRewardKey.IsReturnReward(rewardKey))
+            Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);
+        else
             Log.Warning("Error Special Reward Key!");
     }
 

@@ -83,6 +83,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         RemoveLocationCharacter();
         RequestBindingReward();
         TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow);
+        _manager.GiftManager.TriggerGift();
+        _manager.GiftManager.ShowGiftIcon();
         ShowTargetImage();
         _reports?.ReportPendingBox();
     }

@@ -18,6 +18,7 @@ public sealed class GlobalMainUiController : ControllerBase
     public required NoticeButtonController CreateBaseButtonController { get; init; }
     public required DestinationInfoController DestinationInfoController { get; init; }
     public required LocalTimeController LocalTimeController { get; init; }
+    public required OfferButtons OfferButtons { get; init; }
 
     public void Init(GameManager manager, GlobalMapController map)
     {
@@ -34,6 +35,7 @@ public sealed class GlobalMainUiController : ControllerBase
         Own(CreateBaseButtonController).Init(manager, () => map.Overlays.NewBaseDialog);
         Own(DestinationInfoController).Init(map);
         Own(LocalTimeController).Init(manager);
+        Own(OfferButtons).Init(manager, hasSales: true);
     }
 
     public override void Dispose() => _started.Clear();

@@ -53,10 +53,14 @@ public sealed partial class GlobalMapController
         Manager.SoundManager.PlaySound("sounds_interface_start_event");
     }
 
+    /// <summary>Tells the player of the packs that their level has opened.</summary>
+    public void ShopLvEvent() => Overlays.ShopLvLimitDialog.Show();
+
     private void ShowExclusiveGift()
     {
-        Player.Resources[TravelIds.EnterCounter].Amount++;
-        ShowAircraftGiftDialog();
+        var quietVisits = ++Player.Resources[TravelIds.EnterCounter].Amount;
+        if (!MapOffers.ShowNext(Manager, quietVisits))
+            ShowAircraftGiftDialog();
     }
 
     /// <summary>Offers the gift of the place that the player stands at, if one is due.</summary>

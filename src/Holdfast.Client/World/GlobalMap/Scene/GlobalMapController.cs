@@ -54,6 +54,8 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     {
         _marker!.Attach();
         _points!.Attach();
+        Manager.GiftManager.TriggerGift();
+        Manager.GiftManager.ShowGiftIcon();
         if (!_hasEventNotice)
             ShowExclusiveGift();
     }

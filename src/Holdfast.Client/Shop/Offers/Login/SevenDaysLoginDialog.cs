@@ -1,0 +1,74 @@
+namespace Holdfast.Client.Shop;
+
+/// <summary>The week of login rewards. Its confirm button claims the selected day.</summary>
+public sealed class SevenDaysLoginDialog : OfferDialog
+{
+    public const int Days = 7;
+
+    private readonly Selection<SevenDaysCellController> _selection = new();
+
+    public required IReadOnlyList<SevenDaysCellController> Buttons { get; init; }
+    public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
+    public required SevenDaysGiftController Gift { get; init; }
+    public required Button ButtonTip { get; init; }
+
+    private LoginDay Day => _selection.Item!.Day;
+
+    /// <summary>Redraws the cells, the selected day's reward and its gift.</summary>
+    public void CallChange()
+    {
+        foreach (var cell in Buttons)
+            cell.CallChange();
+        ShowRewards(Items, Day.Action.Reward);
+        ConfirmButton!.Interactable = Day.CanClaim;
+        ConfirmButton.Label!.Term = Day.IsReached && !Day.CanClaim ? "ui_received" : "ui_facebook_Receive";
+        Gift.SetData(Day);
+    }
+
+    public override void Dispose()
+    {
+        Gift.Dispose();
+        base.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        Bind(ButtonTip, Explain);
+        foreach (var (index, cell) in Buttons.Index())
+            cell.Init(new LoginDay(Manager, index), Tooltip, _selection);
+        Gift.Init(this);
+        _selection.Selected += (_, _, _) => CallChange();
+    }
+
+    protected override void OnShow() => _selection.Item = Buttons[Player.LoginDays];
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        Player.SetNeedShowLoginWindow(false);
+    }
+
+    protected override void OnConfirmButtonClick()
+    {
+        if (Day.Action.Check(Player))
+            Claim(Day);
+        base.OnConfirmButtonClick();
+    }
+
+    private void Claim(LoginDay day)
+    {
+        day.Action.Make(Player);
+        Player.SetDailyGetReward(day.Key, false);
+        CallChange();
+        Manager.Overlays.SevenDaysGetRewardDialog.Show(day);
+        Report.SendEvent(ReportEvents.GetSevenDayReward, day.Index + 1, day.Action.Id);
+    }
+
+    private void Explain() =>
+        Manager.Overlays.TooltipDialogController.SetText(
+            "ui_7day_login_event_description_name",
+            "ui_7day_login_event_description_description",
+            null,
+            showIcon: false
+        );
+}

@@ -1,0 +1,63 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Offers;
+
+public sealed class LoginWeekTests
+{
+    [Fact]
+    public void The_map_offers_the_day_once_and_its_reward_goes_through_the_inbox()
+    {
+        using var game = OfferPlay.Veteran();
+        game.LeaveForMap();
+        var before = game.Count("berries") + game.InInbox("berries");
+        var week = game.Settle(game.Overlays.SevenDaysLoginDialog);
+
+        game.ClickAndWait(week.Buttons[1]);
+        Assert.False(week.ConfirmButton!.Interactable || week.Gift.BuyButton.Interactable);
+        game.ClickAndWait(week.Buttons[0]);
+        game.ClickAndWait(week.ConfirmButton);
+        game.ClickAndWait(game.Overlays.SevenDaysGetRewardDialog.ToInboxButton);
+        for (var rows = game.Player.ShopInbox.Items.Count; rows > 0; rows--)
+            game.TakeFromInbox<ShopInboxStackItem>();
+        Assert.Equal(before + 10, game.Count("berries"));
+
+        game.Reenter();
+        Assert.Empty(game.OpenOverlays);
+    }
+
+    [Fact]
+    public void A_day_is_claimed_once_and_its_gift_bought_once()
+    {
+        using var game = OfferPlay.Veteran();
+        game.Coins.Amount = 100;
+        var week = OpenWeek(game);
+        game.ClickAndWait(week.Gift.BuyButton);
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        game.ClickAndWait(OpenWeek(game).ConfirmButton!);
+        game.ClickAndWait(game.Overlays.SevenDaysGetRewardDialog.ConfirmButton!);
+
+        OpenWeek(game);
+
+        Assert.Equal((92, 4), (game.Coins.Amount, game.InInbox("jerky")));
+        Assert.False(week.ConfirmButton!.Interactable || week.Gift.BuyButton.Interactable);
+        Assert.Equal([true, false], week.Buttons.Take(2).Select(day => day.CheckIcon.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_claim_that_fails_keeps_the_day_and_shows_no_reward()
+    {
+        using var game = OfferPlay.Refusing("login_day_1");
+
+        game.ClickAndWait(OpenWeek(game).ConfirmButton!);
+
+        Assert.True(new LoginDay(game.Manager, 0).CanClaim);
+        Assert.Empty(game.OpenOverlays);
+    }
+
+    private static SevenDaysLoginDialog OpenWeek(TestGame game)
+    {
+        game.OpenShop(ShopIds.BestCategory);
+        game.ClickAndWait(game.ShopDialog.SevenDaysLoginButton);
+        return game.Overlays.SevenDaysLoginDialog;
+    }
+}

@@ -1,0 +1,71 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Offers;
+
+public sealed class LuckyBoxTests
+{
+    [Fact]
+    public void Each_box_pays_once_at_the_click_and_is_revealed_by_its_animation()
+    {
+        using var game = OfferPlay.Veteran();
+        var dialog = game.OpenBoxes("salvage", 2);
+        var inbox = game.Player.ShopInbox.Items;
+        var rowsBefore = inbox.Count(item => item is ShopInboxStackItem);
+
+        foreach (var left in new[] { 1, 0 })
+        {
+            game.Click(dialog.OpenButton.Object);
+            game.Click(dialog.OpenButton.Object);
+            Assert.Equal(($"({left})", 0f), (dialog.GachasAmount.Text, dialog.RewardsGroup.Alpha));
+            game.Run(3);
+            Assert.Equal((1f, left > 0), (dialog.RewardsGroup.Alpha, dialog.OpenButton.Interactable));
+        }
+        Assert.Equal(rowsBefore + 4, inbox.Count);
+
+        game.Coins.Amount = 1000;
+        game.ClickAndWait(dialog.BuyButton);
+        game.ClickAndWait(game.Overlays.ShopPackGachaDialogController.Container.BuyButton);
+        Assert.Equal(("(1)", true), (dialog.GachasAmount.Text, dialog.OpenButton.Interactable));
+    }
+
+    [Fact]
+    public void A_purchase_earns_a_ticket_whose_box_is_opened_and_whose_prizes_reach_the_backpack()
+    {
+        using var game = OfferPlay.Veteran(game => game.Player.SetGetFirstRechargeReward());
+        game.Manager.PaymentsManager.BuyItem("coins_550", _ => { }, _ => { });
+        game.Run(0.7);
+        game.PayInStore();
+
+        game.ClickAndWait(game.Find<DailyDrwaButtonController>());
+        game.ClickAndWait(game.Overlays.DailyDrawDialog.BoxItemsController[1].CheckOutBtn);
+        game.ClickAndWait(game.Overlays.LotterTicketShowDialog.ConfirmButton!);
+        Assert.Equal(Player.NoTicket, game.Ticket.Amount);
+        game.ClickAndWait(Assert.Single(game.OpenOverlays).ConfirmButton!);
+
+        var dialog = game.OpenBoxes("tinker", 0);
+        Assert.False(dialog.BuyButton.Object.ActiveSelf);
+        game.ClickAndWait(dialog.LotteryBtn);
+        var prizes = dialog.RewardItems.Where(cell => cell.Object.ActiveSelf).Select(cell => cell.Reward!).ToList();
+        game.ClickAndWait(dialog.CloseButton);
+        for (var rows = game.Player.ShopInbox.Items.Count; rows > 0; rows--)
+            game.TakeFromInbox<ShopInboxStackItem>();
+
+        Assert.Equal(2, prizes.Count);
+        Assert.All(prizes, prize => Assert.Equal(prize.Amount, game.Count(prize.Id)));
+        Assert.Empty(game.Stage.FindAll<ShopGachaBoxController>());
+    }
+
+    [Fact]
+    public void A_ticket_that_cannot_be_redeemed_is_kept_and_nothing_is_announced()
+    {
+        using var game = OfferPlay.Refusing("redeem_forager_ticket");
+        game.Ticket.Amount = 0;
+        game.Overlays.DailyDrawDialog.Show();
+        game.ClickAndWait(game.Settle(game.Overlays.DailyDrawDialog).BoxItemsController[0].CheckOutBtn);
+
+        game.ClickAndWait(game.Overlays.LotterTicketShowDialog.ConfirmButton!);
+
+        Assert.Equal(0, game.Ticket.Amount);
+        Assert.Empty(game.OpenOverlays);
+    }
+}

@@ -1,0 +1,144 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Offers;
+
+public sealed class TimedOfferTests
+{
+    [Fact]
+    public void A_new_player_is_offered_nothing_at_home_or_on_the_map()
+    {
+        using var game = TestGame.AtHome();
+        game.Run(1);
+        Assert.False(game.ShowsButton<OfferButton>());
+        Assert.Empty(game.OpenOverlays);
+
+        game.LeaveForMap();
+        game.Run(1);
+        Assert.False(game.ShowsButton<OfferButton>());
+        Assert.DoesNotContain(game.OpenOverlays, dialog => dialog is OfferDialog or DailyDrawDialogController);
+    }
+
+    [Fact]
+    public void The_first_charge_survives_a_cancel_and_once_bought_gives_way_to_the_daily_draw()
+    {
+        using var game = OfferPlay.Veteran();
+        game.ClickAndWait(game.Find<FirstChargeButtonController>());
+        var dialog = game.Overlays.FirstChargeDialog;
+        Assert.StartsWith("71:59:", dialog.TimeLabel.Text);
+
+        game.ClickAndWait(dialog.ConfirmButton!);
+        game.AnswerStore(pay: false);
+        game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
+        Assert.False(game.Player.IsGetFirstRechargeReward || game.ShowsButton<DailyDrwaButtonController>());
+
+        game.ClickAndWait(dialog.ConfirmButton!);
+        game.PayInStore();
+        Assert.Equal((1, false), (game.InInbox("machete"), dialog.IsShow));
+        Assert.Equal((false, true), (game.ShowsButton<FirstChargeButtonController>(), game.ShowsButton<DailyDrwaButtonController>()));
+    }
+
+    [Fact]
+    public void The_newest_unfinished_gift_runs_once_and_closes_its_dialog_when_it_ends()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.SetAllServiceGiftFinish("over", 1);
+            game.SendGifts(("gift_homesteader", "homesteader", 100), ("gift_outrider", "outrider", 150), ("gift_homesteader", "again", 200.5), ("gift_outrider", "over", 300));
+        });
+        var gifts = game.Manager.GiftManager;
+        var end = gifts.CurrentModel!.FinishTime;
+        game.Skip(100);
+        game.Reenter();
+        Assert.Equal(("gift_homesteader", end), (gifts.CurrentGift, gifts.CurrentModel.FinishTime));
+
+        game.ClickAndWait(game.Find<ExclusiveGiftButtonController>());
+        Assert.IsType<ExclusiveGiftDialogController>(game.CurrentDialog);
+        game.Skip(end - game.Manager.TsNow.Now + 1);
+        game.Run(1);
+        game.RunUntilQuiet();
+
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal("homesteader", Assert.Single(game.Network.SentTo("/delete_uid_gift")).Fields["gift_flag"]);
+        game.Reenter();
+        Assert.False(game.ShowsButton<ExclusiveGiftButtonController>());
+    }
+
+    [Fact]
+    public void A_gift_waits_for_the_first_charge_offer()
+    {
+        using var game = OfferPlay.Veteran(game => game.SendGifts(("gift_outrider", "outrider", 0)));
+        Assert.Equal("", game.Manager.GiftManager.CurrentGift);
+
+        game.Player.FirstChargeLimitTime = game.Player.TimeNow;
+        game.Reenter();
+
+        Assert.True(game.ShowsButton<ExclusiveGiftButtonController>());
+    }
+
+    [Fact]
+    public void The_offers_of_the_day_follow_the_weekday()
+    {
+        using var game = OfferPlay.Veteran();
+        for (var day = 0; day < 2; day++)
+        {
+            game.ClickAndWait(game.Find<PreferentialButtonController>());
+            var dialog = (PreferentialDialogController)game.CurrentDialog!;
+            Assert.Equal($"{game.Clock.GetUtcNow().DayOfWeek}", Assert.Single(dialog.Categories).Description.Id, ignoreCase: true);
+            game.ClickAndWait(dialog.Container.CloseButton);
+            Assert.Null(game.CurrentDialog);
+            game.Skip(TsNow.SecondsPerDay);
+        }
+    }
+
+    [Fact]
+    public void A_sale_that_is_bought_is_delivered_and_its_button_goes()
+    {
+        using var game = OfferPlay.Veteran();
+        game.Hud.OfferButtons.SaleButtons.Object.SetActive(true);
+        game.Step();
+
+        game.ClickAndWait(game.Find<SaleButtonController>());
+        game.ClickAndWait(game.Overlays.SaleDialog.ConfirmButton!);
+        game.PayInStore();
+
+        Assert.Equal(5, game.InInbox("fuel"));
+        Assert.Empty(game.OpenOverlays);
+        Assert.Empty(game.Stage.FindAll<SaleButtonController>());
+    }
+
+    [Fact]
+    public void The_plain_store_sells_a_boost_after_asking_and_then_shows_its_time()
+    {
+        using var game = OfferPlay.Veteran();
+        game.Coins.Amount = 50;
+        game.Manager.ModelView.DialogsModel.Open(StoreDialog.Id, new RawNode { ["tab_key"] = StoreDialog.BoostTab });
+        game.Step();
+        var panel = game.Find<BoostsInfoController>().Container;
+
+        game.ClickAndWait(panel.Button);
+        game.ClickAndWait(game.Overlays.ConfirmBuyDialog.CancelButton!);
+        game.ClickAndWait(panel.Button);
+        game.ClickAndWait(game.Overlays.ConfirmBuyDialog.ConfirmButton!);
+
+        Assert.Equal((30, false), (game.Coins.Amount, panel.Button.Object.ActiveSelf));
+        Assert.StartsWith("00:59:", panel.TimerLabel.Text);
+    }
+
+    [Fact]
+    public void Eggs_are_exchanged_once_and_only_for_what_they_cover()
+    {
+        using var game = OfferPlay.Veteran(game => game.Give("painted_egg", 5));
+        game.Overlays.EasterDetailDialog.Show();
+        game.ClickAndWait(game.Settle(game.Overlays.EasterDetailDialog).ExchangeButton);
+        var rows = game.Stage.FindAll<EasterGiftItem>();
+        Assert.Equal([true, true, false, false], rows.Select(row => row.ExchangeBtn.Interactable));
+
+        game.ClickAndWait(rows[0].ExchangeBtn);
+        game.ClickAndWait(game.Overlays.ExchangeEasterRewardDialog.ConfirmButton!);
+        game.ClickAndWait(game.Overlays.ExchangeEasterRewardDialog.ConfirmButton!);
+
+        Assert.Equal((3, 1), (game.Count("painted_egg"), game.InInbox("honey")));
+        Assert.IsType<InboxDialog>(Assert.Single(game.OpenOverlays));
+    }
+}
