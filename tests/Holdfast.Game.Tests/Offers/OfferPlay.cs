@@ -17,7 +17,10 @@ internal static class OfferPlay
         var game = TestGame.Boot(
             new GameSetup
             {
-                Prepare = launched => launched.Network.EditReferences(tables => tables.GetNode("actions").GetNode(actionId)["requirement"] = new RawNode { ["type"] = "false" }),
+                Prepare = launched =>
+                    launched.Network.EditReferences(tables =>
+                        tables.GetNode("actions").GetNode(actionId)["requirement"] = new RawNode { ["type"] = "false" }
+                    ),
             }
         );
         game.QualifyForOffers();
@@ -30,7 +33,10 @@ internal static class OfferPlay
         public IResource Ticket => game.Player.Resources[ResourceIds.LotteryTicket];
 
         public int InInbox(string stackId) =>
-            game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Where(item => item.StackId == stackId).Sum(item => item.Count);
+            game
+                .Player.ShopInbox.Items.OfType<ShopInboxStackItem>()
+                .Where(item => item.StackId == stackId)
+                .Sum(item => item.Count);
 
         public bool ShowsButton<T>()
             where T : OfferButton => game.Stage.FindAll<T>().Count > 0;

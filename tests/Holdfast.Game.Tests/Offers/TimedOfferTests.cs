@@ -34,7 +34,10 @@ public sealed class TimedOfferTests
         game.ClickAndWait(dialog.ConfirmButton!);
         game.PayInStore();
         Assert.Equal((1, false), (game.InInbox("machete"), dialog.IsShow));
-        Assert.Equal((false, true), (game.ShowsButton<FirstChargeButtonController>(), game.ShowsButton<DailyDrwaButtonController>()));
+        Assert.Equal(
+            (false, true),
+            (game.ShowsButton<FirstChargeButtonController>(), game.ShowsButton<DailyDrwaButtonController>())
+        );
     }
 
     [Fact]
@@ -44,7 +47,12 @@ public sealed class TimedOfferTests
         {
             game.Player.SetGetFirstRechargeReward();
             game.Player.SetAllServiceGiftFinish("over", 1);
-            game.SendGifts(("gift_homesteader", "homesteader", 100), ("gift_outrider", "outrider", 150), ("gift_homesteader", "again", 200.5), ("gift_outrider", "over", 300));
+            game.SendGifts(
+                ("gift_homesteader", "homesteader", 100),
+                ("gift_outrider", "outrider", 150),
+                ("gift_homesteader", "again", 200.5),
+                ("gift_outrider", "over", 300)
+            );
         });
         var gifts = game.Manager.GiftManager;
         var end = gifts.CurrentModel!.FinishTime;
@@ -84,7 +92,11 @@ public sealed class TimedOfferTests
         {
             game.ClickAndWait(game.Find<PreferentialButtonController>());
             var dialog = (PreferentialDialogController)game.CurrentDialog!;
-            Assert.Equal($"{game.Clock.GetUtcNow().DayOfWeek}", Assert.Single(dialog.Categories).Description.Id, ignoreCase: true);
+            Assert.Equal(
+                $"{game.Clock.GetUtcNow().DayOfWeek}",
+                Assert.Single(dialog.Categories).Description.Id,
+                ignoreCase: true
+            );
             game.ClickAndWait(dialog.Container.CloseButton);
             Assert.Null(game.CurrentDialog);
             game.Skip(TsNow.SecondsPerDay);

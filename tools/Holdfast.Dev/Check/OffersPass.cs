@@ -5,7 +5,15 @@ internal sealed class OffersPass : IContentPass
 {
     public void Run(CheckContext content)
     {
-        content.RequireIds("requirements", OfferIds.ActivityVisible, OfferIds.ExclusiveGiftVisible, OfferIds.FirstChargeVisible, OfferIds.FirstChargeComesFirst, OfferIds.PreferentialVisible, OfferIds.SevenDayVisible);
+        content.RequireIds(
+            "requirements",
+            OfferIds.ActivityVisible,
+            OfferIds.ExclusiveGiftVisible,
+            OfferIds.FirstChargeVisible,
+            OfferIds.FirstChargeComesFirst,
+            OfferIds.PreferentialVisible,
+            OfferIds.SevenDayVisible
+        );
         content.RequireIds("resources", OfferIds.GiftOnlineTime, OfferIds.ExperienceBoostEnd);
         var references = content.References;
         foreach (var week in references.GameRewardTypes[LoginIds.WeeklyRewards])

@@ -15,7 +15,12 @@ public sealed partial class TestGame
     /// <summary>Has the server list these gifts, and the player play long enough for one. Call it before the scene is set up.</summary>
     public void SendGifts(params (string Pack, string Flag, double Time)[] gifts)
     {
-        var entries = gifts.Select(gift => new RawNode { ["gift_id"] = gift.Pack, ["gift_flag"] = gift.Flag, ["time"] = gift.Time });
+        var entries = gifts.Select(gift => new RawNode
+        {
+            ["gift_id"] = gift.Pack,
+            ["gift_flag"] = gift.Flag,
+            ["time"] = gift.Time,
+        });
         Network.Answer("/get_uid_gift", new RawNode { ["gift_id"] = entries.ToList<object>() });
         Manager.GiftManager.RequestGift();
         var played = Player.Resources.Get<LimitedResource>(OfferIds.GiftOnlineTime);

@@ -5,7 +5,11 @@ internal static class OfferShots
     public static IEnumerable<Shot> All =>
         [
             Of("hud", game => game.Hud.OfferButtons.SaleButtons.Object.SetActive(true), WithGift),
-            Of("map", game => game.LeaveForMap(), game => game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1),
+            Of(
+                "map",
+                game => game.LeaveForMap(),
+                game => game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1
+            ),
             Of("first-charge", game => game.Overlays.FirstChargeDialog.Show()),
             Of("of-the-day", game => game.Manager.OpenOverHud(PreferentialDialogController.Id)),
             Of("exclusive", game => game.Manager.GiftManager.ShowExclusiveGift(), WithGift),
@@ -17,14 +21,27 @@ internal static class OfferShots
             Of("box-opened", game => game.ClickAndWait(game.OpenBoxes("salvage", 3).OpenButton)),
             Of("egg-hunt", game => game.Overlays.EasterDetailDialog.Show()),
             Of("egg-exchange", game => game.Overlays.ExchangeTraderDialog.Show(), WithEggs),
-            Of("egg-deal", game => game.Overlays.ExchangeEasterRewardDialog.Show(game.Manager.References.EasterGifts["first_aid_kit"]), WithEggs),
-            .. new[] { StoreDialog.PackTab, StoreDialog.MoneyTab, StoreDialog.BoostTab, StoreDialog.InboxTab }.Select(tab =>
-                Of($"store-{tab}", game => game.Manager.ModelView.DialogsModel.Open(StoreDialog.Id, new RawNode { ["tab_key"] = tab }))
+            Of(
+                "egg-deal",
+                game =>
+                    game.Overlays.ExchangeEasterRewardDialog.Show(game.Manager.References.EasterGifts["first_aid_kit"]),
+                WithEggs
+            ),
+            .. new[] { StoreDialog.PackTab, StoreDialog.MoneyTab, StoreDialog.BoostTab, StoreDialog.InboxTab }.Select(
+                tab =>
+                    Of(
+                        $"store-{tab}",
+                        game =>
+                            game.Manager.ModelView.DialogsModel.Open(StoreDialog.Id, new RawNode { ["tab_key"] = tab })
+                    )
             ),
             Of("advice", game => game.Overlays.GoToShopWolfDialog.Show()),
             Of("death-gift", game => game.Overlays.GoToShopGiftWeaponDialog.Show()),
             Of("profile-gift", game => game.Overlays.GetSpecialRewardDialog.Show()),
-            Of("return-gift", game => game.Overlays.ReturnGameRewardDialog.ShowWithKey(SpecialRewardKey.ThreeDayReturnGameRewardKey)),
+            Of(
+                "return-gift",
+                game => game.Overlays.ReturnGameRewardDialog.ShowWithKey(SpecialRewardKey.ThreeDayReturnGameRewardKey)
+            ),
             Of("new-packs", game => game.Overlays.ShopLvLimitDialog.Show()),
             Of("coins-delivered", game => Deliver(game, game.Overlays.PurchaseMoneyCompleteDialog, "coins_550")),
             Of("pack-delivered", game => Deliver(game, game.Overlays.PurchasePuckCompleteDialog, "larder")),

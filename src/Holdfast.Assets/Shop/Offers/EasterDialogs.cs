@@ -19,9 +19,19 @@ internal static class EasterDialogs
                 600,
                 out var frame,
                 Kit.Beside(OfferTemplates.Spotlight(out _, 128, "items/painted_egg"), Kit.Paragraph("egg_hunt_text")),
-                Kit.ButtonRow(Kit.Button("ui_7day_login_event_description_name", out var details), Kit.MainButton("ui_settings_dialog_cdk_exchange", out var exchange))
+                Kit.ButtonRow(
+                    Kit.Button("ui_7day_login_event_description_name", out var details),
+                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var exchange)
+                )
             )
-            .With(new EasterDetailDialog { Frame = frame, DetailsButton = details, ExchangeButton = exchange });
+            .With(
+                new EasterDetailDialog
+                {
+                    Frame = frame,
+                    DetailsButton = details,
+                    ExchangeButton = exchange,
+                }
+            );
 
     private static SceneObject Exchange() =>
         Kit.Overlay(
@@ -31,7 +41,15 @@ internal static class EasterDialogs
                 Kit.List(out var list).Height(432),
                 Kit.ButtonRow(Kit.Button("egg_hunt_about", out var about))
             )
-            .With(new ExchangeTraderDialog { Frame = frame, ConfirmButton = about, Content = list.Content.Object, RowTemplate = Row });
+            .With(
+                new ExchangeTraderDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = about,
+                    Content = list.Content.Object,
+                    RowTemplate = Row,
+                }
+            );
 
     private static SceneObject Row() =>
         Kit.ListRow(
@@ -39,7 +57,14 @@ internal static class EasterDialogs
                 Kit.Caption("egg_exchange_lacking").Tint(Theme.Bad).As(out var lack),
                 Kit.MainButton("ui_settings_dialog_cdk_exchange", out var exchange)
             )
-            .With(new EasterGiftItem { View = view, ExchangeBtn = exchange, LackText = lack });
+            .With(
+                new EasterGiftItem
+                {
+                    View = view,
+                    ExchangeBtn = exchange,
+                    LackText = lack,
+                }
+            );
 
     private static SceneObject Deal() =>
         Kit.Overlay(
@@ -50,11 +75,25 @@ internal static class EasterDialogs
                 Kit.Paragraph("pack_delivered").Centered().As(out var done),
                 Kit.ButtonRow(Kit.MainButton("", out var confirm))
             )
-            .With(new ExchangeEasterRewardDialog { Frame = frame, ConfirmButton = confirm, Title = frame.Title, SucceedText = done, ViewGo = offer, View = view });
+            .With(
+                new ExchangeEasterRewardDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    Title = frame.Title,
+                    SucceedText = done,
+                    ViewGo = offer,
+                    View = view,
+                }
+            );
 
     private static SceneObject Gift(out EasterGiftView view)
     {
-        var row = Kit.Row(Cells.Costs(out var costs, 2), Kit.Glyph("right").Tint(Theme.Muted), OfferTemplates.Spotlight(out var icon, 80));
+        var row = Kit.Row(
+            Cells.Costs(out var costs, 2),
+            Kit.Glyph("right").Tint(Theme.Muted),
+            OfferTemplates.Spotlight(out var icon, 80)
+        );
         view = new(icon, costs);
         return row.Gap(16);
     }

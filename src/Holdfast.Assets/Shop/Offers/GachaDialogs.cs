@@ -23,7 +23,12 @@ internal static class GachaDialogs
 
     private static SceneObject Opening()
     {
-        var results = Kit.Stack(Kit.Row(OfferTemplates.RewardCells(out var won, MostResults, 96)).Named("Results").Gap(12).Pin(Anchor.Top, 0, 20))
+        var results = Kit.Stack(
+                Kit.Row(OfferTemplates.RewardCells(out var won, MostResults, 96))
+                    .Named("Results")
+                    .Gap(12)
+                    .Pin(Anchor.Top, 0, 20)
+            )
             .Grouped(out var resultsGroup)
             .With(new ClipPlayer(Reveal), out var reveal);
         var stage = Kit.Stack(
@@ -46,7 +51,14 @@ internal static class GachaDialogs
         var prizes = Kit.Panel(
             Kit.Heading(out var prizesOf).FontSize(22),
             Kit.Caption("gacha_prizes"),
-            Kit.Scroll(out var scroll, Kit.Grid(4, OfferTemplates.RewardCells(out var cells, ShopGachaDialogController.CellsCount, Theme.CellSize))).Height(344),
+            Kit.Scroll(
+                    out var scroll,
+                    Kit.Grid(
+                        4,
+                        OfferTemplates.RewardCells(out var cells, ShopGachaDialogController.CellsCount, Theme.CellSize)
+                    )
+                )
+                .Height(344),
             Kit.Spacer(),
             Kit.Paragraph("gacha_hint").FontSize(Theme.SmallText).Tint(Theme.Muted)
         );
@@ -55,9 +67,25 @@ internal static class GachaDialogs
         return dialog.With(
             new ShopGachaDialogController
             {
-                Root = frame, CloseButton = frame.CloseButton, OpenButton = open, BuyButton = buy, LotteryBtn = openWon, ShopInboxBtn = inbox,
-                Coins = coins, CoinButton = more, GachaTitle = frame.Title, GachaName = name, RewardsDescription = prizesOf, GachasAmount = amount,
-                PackIcon = icon, BoxPlacer = box, ItemsScroll = scroll, Items = cells, RewardItems = won, RewardsGroup = resultsGroup, RewardsAnimation = reveal,
+                Root = frame,
+                CloseButton = frame.CloseButton,
+                OpenButton = open,
+                BuyButton = buy,
+                LotteryBtn = openWon,
+                ShopInboxBtn = inbox,
+                Coins = coins,
+                CoinButton = more,
+                GachaTitle = frame.Title,
+                GachaName = name,
+                RewardsDescription = prizesOf,
+                GachasAmount = amount,
+                PackIcon = icon,
+                BoxPlacer = box,
+                ItemsScroll = scroll,
+                Items = cells,
+                RewardItems = won,
+                RewardsGroup = resultsGroup,
+                RewardsAnimation = reveal,
             }
         );
     }
@@ -68,8 +96,21 @@ internal static class GachaDialogs
                 600,
                 out var frame,
                 Kit.Beside(OfferTemplates.Spotlight(out var image, 150), Kit.Paragraph(out var description)),
-                Kit.Well(Kit.Caption("gacha_prizes").Centered(), Kit.Row(OfferTemplates.RewardCells(out var cells, 6)).Centered()),
+                Kit.Well(
+                    Kit.Caption("gacha_prizes").Centered(),
+                    Kit.Row(OfferTemplates.RewardCells(out var cells, 6)).Centered()
+                ),
                 Kit.ButtonRow(Kit.MainButton("lottery_redeem", out var redeem))
             )
-            .With(new LotterTicketShowDialog { Frame = frame, ConfirmButton = redeem, Image = image, Title = frame.Title, Description = description, Items = cells });
+            .With(
+                new LotterTicketShowDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = redeem,
+                    Image = image,
+                    Title = frame.Title,
+                    Description = description,
+                    Items = cells,
+                }
+            );
 }

@@ -32,7 +32,11 @@ internal static class LoginDialogs
         return dialog.With(
             new SevenDaysLoginDialog
             {
-                Frame = frame, ConfirmButton = claim, ButtonTip = tip, Items = cells, Gift = gift,
+                Frame = frame,
+                ConfirmButton = claim,
+                ButtonTip = tip,
+                Items = cells,
+                Gift = gift,
                 Buttons = days.ConvertAll(day => day.Require<SevenDaysCellController>()),
             }
         );
@@ -44,13 +48,25 @@ internal static class LoginDialogs
                 Kit.Icon(out var icon, 72).Pin(Anchor.Center, 0, -14),
                 Kit.Plate(Theme.Rounded, Color.Black with { A = 0.22f }).As(out var mask),
                 Kit.Plate(Theme.Outline, Theme.Accent).As(out var outline),
-                Kit.Icon(Theme.Disc, 28).Tint(Theme.Good).Holding(Kit.Glyph("check", 18).Tint(Theme.Ink).Pin(Anchor.Center)).Pin(Anchor.BottomRight, 6, 6).As(out var check)
+                Kit.Icon(Theme.Disc, 28)
+                    .Tint(Theme.Good)
+                    .Holding(Kit.Glyph("check", 18).Tint(Theme.Ink).Pin(Anchor.Center))
+                    .Pin(Anchor.BottomRight, 6, 6)
+                    .As(out var check)
             )
             .Named("Day")
             .On(index == SevenDaysLoginDialog.Days - 1 ? Theme.SpecialCell : Theme.FilledCell)
             .Size(102, 128)
             .Touchable()
-            .With(new SevenDaysCellController { ItemIcon = icon, Mask = mask, ItemSelect = outline, CheckIcon = check });
+            .With(
+                new SevenDaysCellController
+                {
+                    ItemIcon = icon,
+                    Mask = mask,
+                    ItemSelect = outline,
+                    CheckIcon = check,
+                }
+            );
 
     private static SceneObject Gift(out SevenDaysGiftController gift) =>
         Kit.Card(
@@ -59,7 +75,17 @@ internal static class LoginDialogs
                 Kit.Row(OfferTemplates.RewardCells(out var cells, 4)),
                 Kit.ButtonRow(ShopTemplates.PayButton("", out var buy, out var price, isMain: false))
             )
-            .With(new SevenDaysGiftController { BuyButton = buy, PackName = name, Desc = description, Price = price, Items = cells }, out gift);
+            .With(
+                new SevenDaysGiftController
+                {
+                    BuyButton = buy,
+                    PackName = name,
+                    Desc = description,
+                    Price = price,
+                    Items = cells,
+                },
+                out gift
+            );
 
     private static SceneObject Claimed() =>
         Kit.Overlay(
@@ -70,5 +96,14 @@ internal static class LoginDialogs
                 Kit.Paragraph("login_claimed_text").Centered(),
                 Kit.ButtonRow(Kit.Button("offer_to_inbox", out var inbox), Kit.MainButton("ui_ok", out var confirm))
             )
-            .With(new SevenDaysGetRewardDialog { Frame = frame, ConfirmButton = confirm, ToInboxButton = inbox, Date = frame.Title, Items = cells });
+            .With(
+                new SevenDaysGetRewardDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    ToInboxButton = inbox,
+                    Date = frame.Title,
+                    Items = cells,
+                }
+            );
 }

@@ -16,7 +16,11 @@ public static class OfferTemplates
         templates.Dialog(StoreDialog.Id, Storefront.Build);
     }
 
-    internal static IEnumerable<SceneObject> RewardCells(out ShopPackDialogItemController[] cells, int count, float size = 72)
+    internal static IEnumerable<SceneObject> RewardCells(
+        out ShopPackDialogItemController[] cells,
+        int count,
+        float size = 72
+    )
     {
         var made = cells = new ShopPackDialogItemController[count];
         return [.. Enumerable.Range(0, count).Select(index => ShopTemplates.RewardCell(out made[index], size))];
@@ -26,7 +30,9 @@ public static class OfferTemplates
     internal static SceneObject Spotlight(out Image image, float size, string? sprite = null) =>
         Kit.Icon(Theme.Glow, size)
             .Tint(Theme.Accent with { A = 0.45f })
-            .Holding(Kit.Icon(sprite is null ? null : Sprite.Named(sprite), size * 0.85f).Pin(Anchor.Center).Out(out image));
+            .Holding(
+                Kit.Icon(sprite is null ? null : Sprite.Named(sprite), size * 0.85f).Pin(Anchor.Center).Out(out image)
+            );
 
     internal static SceneObject Ribbon(out OfferRibbon ribbon)
     {

@@ -13,7 +13,10 @@ internal static class SaleDialogs
         templates.Overlay(nameof(Overlays.DebugPayDataDiaolg), PayData);
         templates.Dialog(
             PreferentialDialogController.Id,
-            () => ShopTemplates.OfferList("shop_category_daily", out var container).With(new PreferentialDialogController { Container = container })
+            () =>
+                ShopTemplates
+                    .OfferList("shop_category_daily", out var container)
+                    .With(new PreferentialDialogController { Container = container })
         );
         templates.Dialog(ExclusiveGiftDialogController.Id, ExclusiveGift);
     }
@@ -43,14 +46,28 @@ internal static class SaleDialogs
                 "",
                 660,
                 out var frame,
-                Kit.Row(OfferTemplates.Spotlight(out var image, 190), details.Gap(16).Align(Anchor.Left).Grow()).Gap(20),
-                Kit.Row(Kit.Spacer(), Kit.Badge(out var profit, color: Theme.Good), fullPrice, ShopTemplates.PayButton("ui_buy_button", out var buy, out var price).Width(220)).Gap(16)
+                Kit.Row(OfferTemplates.Spotlight(out var image, 190), details.Gap(16).Align(Anchor.Left).Grow())
+                    .Gap(20),
+                Kit.Row(
+                        Kit.Spacer(),
+                        Kit.Badge(out var profit, color: Theme.Good),
+                        fullPrice,
+                        ShopTemplates.PayButton("ui_buy_button", out var buy, out var price).Width(220)
+                    )
+                    .Gap(16)
             )
             .With(
                 new FirstChargeDialog
                 {
-                    Frame = frame, ConfirmButton = buy, PackName = frame.Title, PackDescription = description, Image = image,
-                    Items = cells, TimeLabel = time, Price = price, Discount = new(profit, original),
+                    Frame = frame,
+                    ConfirmButton = buy,
+                    PackName = frame.Title,
+                    PackDescription = description,
+                    Image = image,
+                    Items = cells,
+                    TimeLabel = time,
+                    Price = price,
+                    Discount = new(profit, original),
                 }
             );
     }
@@ -60,14 +77,18 @@ internal static class SaleDialogs
         var goods = Enumerable.Range(0, 6).Select(_ => SaleCell("item")).ToList();
         List<SceneObject> extras =
         [
-            SaleCell("mony", "shop/coins"), SaleCell("energy", "shop/energy"), SaleCell("food", "items/stew"),
-            SaleCell("spears", "items/spear"), SaleCell("resources", "items/plank"),
+            SaleCell("mony", "shop/coins"),
+            SaleCell("energy", "shop/energy"),
+            SaleCell("food", "items/stew"),
+            SaleCell("spears", "items/spear"),
+            SaleCell("resources", "items/plank"),
         ];
         return Kit.Overlay(
                 "",
                 560,
                 out var frame,
-                Kit.Row(OfferTemplates.Ribbon(out var ribbon), Kit.Text(out var ribbonText).Tint(Theme.Accent)).Centered(),
+                Kit.Row(OfferTemplates.Ribbon(out var ribbon), Kit.Text(out var ribbonText).Tint(Theme.Accent))
+                    .Centered(),
                 Kit.Paragraph(out var description).Centered(),
                 Kit.Well(Kit.Row(goods).Centered(), Kit.Row(extras).Centered()),
                 Kit.ButtonRow(Kit.MainButton("", out var buy))
@@ -75,8 +96,13 @@ internal static class SaleDialogs
             .With(
                 new SaleDialogController
                 {
-                    Frame = frame, ConfirmButton = buy, CaptionLabel = frame.Title, DescriptionLabel = description, Ribbon = ribbon,
-                    RibonDescriptionLabel = ribbonText, PriceLabel = buy.Label!,
+                    Frame = frame,
+                    ConfirmButton = buy,
+                    CaptionLabel = frame.Title,
+                    DescriptionLabel = description,
+                    Ribbon = ribbon,
+                    RibonDescriptionLabel = ribbonText,
+                    PriceLabel = buy.Label!,
                     Items1 = goods.ConvertAll(cell => cell.Require<SaleItemController>()),
                     Items2 = extras.ConvertAll(cell => cell.Require<SaleItemController>()),
                 }
@@ -84,24 +110,53 @@ internal static class SaleDialogs
     }
 
     private static SceneObject SaleCell(string kind, string? sprite = null) =>
-        OfferTemplates.EntryCell(out var icon, out var count, sprite).With(new SaleItemController { Type = kind, Icon = icon, CountLabel = count });
+        OfferTemplates
+            .EntryCell(out var icon, out var count, sprite)
+            .With(
+                new SaleItemController
+                {
+                    Type = kind,
+                    Icon = icon,
+                    CountLabel = count,
+                }
+            );
 
     private static SceneObject PayData() =>
         Kit.Overlay(
                 "pay_data_caption",
                 560,
                 out var frame,
-                Kit.Row(Kit.Button("pay_data_total", out var total).Width(200), Kit.Text(out var totalText).Literal().Grow()).Gap(16),
-                Kit.Row(Kit.Button("pay_data_max", out var max).Width(200), Kit.Text(out var maxText).Literal().Grow()).Gap(16),
-                Kit.Row(Kit.Field(out var input, "pay_data_value").Grow(), Kit.Button("pay_data_clear", out var clear), Kit.MainButton("pay_data_set", out var set)),
+                Kit.Row(
+                        Kit.Button("pay_data_total", out var total).Width(200),
+                        Kit.Text(out var totalText).Literal().Grow()
+                    )
+                    .Gap(16),
+                Kit.Row(Kit.Button("pay_data_max", out var max).Width(200), Kit.Text(out var maxText).Literal().Grow())
+                    .Gap(16),
+                Kit.Row(
+                    Kit.Field(out var input, "pay_data_value").Grow(),
+                    Kit.Button("pay_data_clear", out var clear),
+                    Kit.MainButton("pay_data_set", out var set)
+                ),
                 Kit.Divider(),
-                Kit.ButtonRow(Kit.Button("pay_data_report", out var report), Kit.Button("pay_data_gifts", out var gifts))
+                Kit.ButtonRow(
+                    Kit.Button("pay_data_report", out var report),
+                    Kit.Button("pay_data_gifts", out var gifts)
+                )
             )
             .With(
                 new DebugPayDataDiaolg
                 {
-                    Frame = frame, ConfirmButton = set, TotalButton = total, TotalText = totalText, MaxButton = max, MaxText = maxText,
-                    InputField = input, ClearButton = clear, DebugFirstRecharge = report, AskGiftButton = gifts,
+                    Frame = frame,
+                    ConfirmButton = set,
+                    TotalButton = total,
+                    TotalText = totalText,
+                    MaxButton = max,
+                    MaxText = maxText,
+                    InputField = input,
+                    ClearButton = clear,
+                    DebugFirstRecharge = report,
+                    AskGiftButton = gifts,
                 }
             );
 }

@@ -14,11 +14,24 @@ public static class PreviewStudio
         var mannequin = Characters.Actors.Mannequin(out var animator, out var skin).At(Vector3.Zero, yaw: 205);
         return Around(mannequin, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
             .At(new Vector3(0, -200, 0))
-            .With(new UiCharacterContainer { Picture = picture, BodyRenderer = skin, AnimatorController = animator });
+            .With(
+                new UiCharacterContainer
+                {
+                    Picture = picture,
+                    BodyRenderer = skin,
+                    AnimatorController = animator,
+                }
+            );
     }
 
     /// <summary>Lights and films a subject that no other camera sees. The picture is the caller's to destroy.</summary>
-    public static SceneObject Around(SceneObject subject, Vector2 size, Vector3 eye, float pitch, out RenderTexture picture)
+    public static SceneObject Around(
+        SceneObject subject,
+        Vector2 size,
+        Vector3 eye,
+        float pitch,
+        out RenderTexture picture
+    )
     {
         picture = new RenderTexture((int)size.X * Density, (int)size.Y * Density);
         foreach (var part in subject.SelfAndDescendants())

@@ -33,7 +33,8 @@ public sealed class DebugPayDataDiaolg : OfferDialog
         Redraw();
     }
 
-    private void Redraw() => (InputField.Text, TotalText.Text, MaxText.Text) = ("", Player.PlayerTotalPay, Player.PlayerMaxPay);
+    private void Redraw() =>
+        (InputField.Text, TotalText.Text, MaxText.Text) = ("", Player.PlayerTotalPay, Player.PlayerMaxPay);
 
     private void SendTestPayReport()
     {

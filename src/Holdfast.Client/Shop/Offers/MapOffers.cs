@@ -9,8 +9,13 @@ public static class MapOffers
     {
         var resources = manager.Player.Resources;
         var isFirstChargeShowing = manager.IsFirstChargeOpen && manager.Meets(OfferIds.FirstChargeVisible);
-        var isDrawDue = resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount >= 2 && manager.Meets(LoginIds.LotteryTicketVisible);
-        var isGiftDue = quietVisits >= 2 && manager.GiftManager.CurrentModel is not null && manager.GiftManager.GetExclusiveGiftVisible();
+        var isDrawDue =
+            resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount >= 2
+            && manager.Meets(LoginIds.LotteryTicketVisible);
+        var isGiftDue =
+            quietVisits >= 2
+            && manager.GiftManager.CurrentModel is not null
+            && manager.GiftManager.GetExclusiveGiftVisible();
 
         if (manager.Meets(OfferIds.SevenDayVisible) && TakeTurn(ResourceIds.SevenDayShowCounter))
             manager.Overlays.SevenDaysLoginDialog.Show();

@@ -21,7 +21,10 @@ public abstract class OfferEntryController : Component, IPressHandler
         _tooltip = tooltip;
         _terms = entry switch
         {
-            [_, _, ItemKind, var id, ..] when manager.References.InventoryStackViews[id] is var item => (item.Name, item.Description),
+            [_, _, ItemKind, var id, ..] when manager.References.InventoryStackViews[id] is var item => (
+                item.Name,
+                item.Description
+            ),
             [_, _, _, var caption, var text, ..] => (caption, text),
             _ => ("", ""),
         };
@@ -32,7 +35,12 @@ public abstract class OfferEntryController : Component, IPressHandler
     public void OnPointerDown(PointerEvent pointer)
     {
         if (_terms.Caption is not (null or ""))
-            _tooltip?.Show(Transform.Position, TooltipOffset, Localization.Translate(_terms.Caption), Localization.Translate(_terms.Text));
+            _tooltip?.Show(
+                Transform.Position,
+                TooltipOffset,
+                Localization.Translate(_terms.Caption),
+                Localization.Translate(_terms.Text)
+            );
     }
 
     public void OnPointerUp(PointerEvent pointer) => _tooltip?.Hide();

@@ -37,7 +37,9 @@ public static class OfferLookups
         internal PackOffer OfferOf(ShopPackViewDescription pack, bool offersTopUp)
         {
             var payment = Payment.Of(manager, pack.PaymentDescription!);
-            var moneyPacks = offersTopUp ? ShopDialogControllerBase.SelectMoneyPacks(manager) : new Dictionary<double, PaymentDescription>();
+            var moneyPacks = offersTopUp
+                ? ShopDialogControllerBase.SelectMoneyPacks(manager)
+                : new Dictionary<double, PaymentDescription>();
             return new(manager, pack, payment, pack.OverReward ?? payment.Quote.Action.Reward, moneyPacks);
         }
 

@@ -72,7 +72,9 @@ public partial class BattleController
     private GoToShopDialog? Console(DeathReason reason) =>
         reason switch
         {
-            DeathReason.Needs => MakeAction(HungerGiftAction) ? Overlays.GoToShopGiftFoodDialog : Overlays.GoToShopHungerDialog,
+            DeathReason.Needs => MakeAction(HungerGiftAction)
+                ? Overlays.GoToShopGiftFoodDialog
+                : Overlays.GoToShopHungerDialog,
             _ when !Enum.IsDefined(reason) => null,
             _ when MakeAction(WeaponGiftAction) => Overlays.GoToShopGiftWeaponDialog,
             DeathReason.Bot => Overlays.GoToShopBotDialog,

@@ -14,7 +14,11 @@ public sealed class ExclusiveGiftButtonController : OfferButton, IUpdate
 
     public void Update()
     {
-        if (Listeners.IsEmpty || Gifts.CurrentModel?.GetRemainingTime() is not (> 0 and var left) || !_countdown.Show(left))
+        if (
+            Listeners.IsEmpty
+            || Gifts.CurrentModel?.GetRemainingTime() is not (> 0 and var left)
+            || !_countdown.Show(left)
+        )
             return;
         Time.Bold = left < UrgentSeconds;
         Time.Color = Time.Bold ? UrgentColor : Color.White;

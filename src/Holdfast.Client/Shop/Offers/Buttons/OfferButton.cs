@@ -57,7 +57,10 @@ public sealed class DailyDrwaButtonController : OfferButton
     protected override void OnInit()
     {
         var isOffered = Manager.Meets(LoginIds.LotteryTicketVisible);
-        Listeners.Follow(Player.Resources[ResourceIds.FirstChargeShow], shown => Object.SetActive(isOffered && shown == 0));
+        Listeners.Follow(
+            Player.Resources[ResourceIds.FirstChargeShow],
+            shown => Object.SetActive(isOffered && shown == 0)
+        );
         Listeners.Follow(Player.Resources[ResourceIds.LotteryTicket], ticket => Attention.SetActive(ticket >= 0));
     }
 

@@ -14,7 +14,8 @@ public sealed class LotterTicketShowDialog : OfferDialog
     private IResource Ticket => Player.Resources[ResourceIds.LotteryTicket];
 
     /// <summary>Chooses the box that is shown. The one redeemed is always that of the ticket held.</summary>
-    public void SetData(ShopGachaViewDescription gachaViewDescription, int index) => (_view, _index) = (gachaViewDescription, index);
+    public void SetData(ShopGachaViewDescription gachaViewDescription, int index) =>
+        (_view, _index) = (gachaViewDescription, index);
 
     protected override void OnShow()
     {

@@ -58,7 +58,10 @@ public sealed class ShopGachaDialogController : DialogController
         Bind(BuyButton, () => ShopDialog.OpenShopPackDialog(_view.BuyDialogShopPackId));
         Bind(ShopInboxBtn, () => Manager.Overlays.InboxDialog.Show());
         Bind(CloseButton, OnNativeReturn);
-        Bind(CoinButton, () => ShopDialogController.Open(Manager, ShopViewDescription.GetShop(Manager).MoneyCategoryId));
+        Bind(
+            CoinButton,
+            () => ShopDialogController.Open(Manager, ShopViewDescription.GetShop(Manager).MoneyCategoryId)
+        );
     }
 
     protected override void OnShow()
@@ -68,7 +71,10 @@ public sealed class ShopGachaDialogController : DialogController
         Ui.EnableUi(false);
         ShopDialogController.RestCameras(_whileShown);
         var id = GetParam("gacha_id", "");
-        (_gacha, _view) = (Manager.References.ShopGachasDescriptions[id], Manager.References.ShopGachasViewDescriptions[id]);
+        (_gacha, _view) = (
+            Manager.References.ShopGachasDescriptions[id],
+            Manager.References.ShopGachasViewDescriptions[id]
+        );
         (GachaTitle.Term, GachaName.Term, RewardsDescription.Term) = (_view.Title, _view.Name, _view.Name);
         PackIcon.Sprite = Manager.LoadManager.GetSprite(_view.InboxSprite);
 

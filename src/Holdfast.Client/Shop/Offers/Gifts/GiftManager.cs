@@ -66,7 +66,11 @@ public sealed class GiftManager : ManagerBase
 
     public bool GetExclusiveGiftVisible() =>
         Game.Meets(OfferIds.ExclusiveGiftVisible)
-        && !(Game.IsFirstChargeOpen && Game.Meets(OfferIds.FirstChargeVisible) && Game.Meets(OfferIds.FirstChargeComesFirst));
+        && !(
+            Game.IsFirstChargeOpen
+            && Game.Meets(OfferIds.FirstChargeVisible)
+            && Game.Meets(OfferIds.FirstChargeComesFirst)
+        );
 
     /// <summary>Puts the newest gift on offer, if one is due. A countdown that is running goes on.</summary>
     public void TriggerGift()
@@ -182,6 +186,10 @@ public sealed class GiftManager : ManagerBase
     private sealed record Gift(string PackId, string Flag, long SentAt)
     {
         public static Gift Of(IDictionary<string, object> entry) =>
-            new(entry.GetString("gift_id", ""), entry.GetString("gift_flag", ""), (long)Math.Floor(entry.GetDouble("time", 0)));
+            new(
+                entry.GetString("gift_id", ""),
+                entry.GetString("gift_flag", ""),
+                (long)Math.Floor(entry.GetDouble("time", 0))
+            );
     }
 }

@@ -34,7 +34,12 @@ public sealed class SevenDaysCellController : Component, IClickHandler, IPressHa
             .Of(Day.Manager, Day.Action.Reward)
             .GetInfo()
             .Select(row => $"{Localization.Translate(row.Name)} x {row.Amount}");
-        _tooltip.Show(Transform.Position, new Vector3(0, 40, 0), Localization.Translate(Day.Term), string.Join('\n', lines));
+        _tooltip.Show(
+            Transform.Position,
+            new Vector3(0, 40, 0),
+            Localization.Translate(Day.Term),
+            string.Join('\n', lines)
+        );
     }
 
     public void OnPointerUp(PointerEvent pointer) => _tooltip.Hide();

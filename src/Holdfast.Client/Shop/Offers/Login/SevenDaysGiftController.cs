@@ -34,7 +34,11 @@ public sealed class SevenDaysGiftController : ControllerBase
         else
             Price.Show("", Localization.Translate("ui_buy_button"));
         PackName.Term = pack.Name;
-        ShowFormatted(Desc, pack.DialogDescription == "" ? pack.Description : pack.DialogDescription, [.. pack.DialogDescriptionArgs]);
+        ShowFormatted(
+            Desc,
+            pack.DialogDescription == "" ? pack.Description : pack.DialogDescription,
+            [.. pack.DialogDescriptionArgs]
+        );
         _dialog.ShowRewards(Items, _offer.Reward);
     }
 

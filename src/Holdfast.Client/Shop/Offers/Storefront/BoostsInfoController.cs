@@ -24,7 +24,10 @@ public sealed class BoostsInfoController : StoreInfoControllerBase
     {
         Question.OnClose -= OnClose;
         Question.OnClose += OnClose;
-        Question.SetText(Localization.Format("ui_confirm_buy_dialog_question", ShopView.AmountText), $"{ShopView.ActionPriceAmount}");
+        Question.SetText(
+            Localization.Format("ui_confirm_buy_dialog_question", ShopView.AmountText),
+            $"{ShopView.ActionPriceAmount}"
+        );
         Question.Show();
     }
 

@@ -42,7 +42,8 @@ public abstract class ShopItemController : ControllerBase
         );
     }
 
-    public void Select(bool state) => Container.Background.Color = state ? Container.ActiveColor : Container.InactiveColor;
+    public void Select(bool state) =>
+        Container.Background.Color = state ? Container.ActiveColor : Container.InactiveColor;
 
     /// <summary>Its tab is shown.</summary>
     public abstract void Show();

@@ -19,7 +19,9 @@ public sealed class StoreCathegoryController : ControllerBase, IVisible
         );
         foreach (var offer in offers.OrderBy(offer => offer.OrderId))
         {
-            _tiles[offer] = Templates.Shared.Create(() => TileTemplate(offer), TilesParent).Require<ShopItemController>();
+            _tiles[offer] = Templates
+                .Shared.Create(() => TileTemplate(offer), TilesParent)
+                .Require<ShopItemController>();
             _tiles[offer].Init(manager, offer, _selection);
         }
         _selection.Selected += OnSelected;

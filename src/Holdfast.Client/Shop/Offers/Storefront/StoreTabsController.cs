@@ -57,7 +57,10 @@ public sealed class StoreTabsController : ControllerBase
 
         var highlight = LightedAnimation.Object.RectTransform;
         LightedAnimation.Stop();
-        (LightedAnimation.From, LightedAnimation.To) = (new Vector3(highlight.AnchoredPosition, 0), new Vector3(tab.Point, 0));
+        (LightedAnimation.From, LightedAnimation.To) = (
+            new Vector3(highlight.AnchoredPosition, 0),
+            new Vector3(tab.Point, 0)
+        );
         if (immediately)
             highlight.AnchoredPosition = tab.Point;
         else
