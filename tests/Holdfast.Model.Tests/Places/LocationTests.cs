@@ -28,7 +28,11 @@ public sealed class LocationTests
             );
             Assert.True(loaded.CheckTrigger("gate"));
             Assert.Equal(new Vector3(0.1f, 0, 2), loaded.GetPointOfInterest("well"));
-            Assert.All(loaded.LootObjects, container => Assert.False(container.Inventories.IsEmpty()));
+            // The dog starts with an empty pack.
+            Assert.All(
+                loaded.LootObjects.Where(loot => loot.Id != "Dog"),
+                container => Assert.False(container.Inventories.IsEmpty())
+            );
             Assert.Equal(
                 place.LootObjects.Select(loot => loot.UnlockModel.State),
                 loaded.LootObjects.Select(loot => loot.UnlockModel.State)
