@@ -35,6 +35,7 @@ public sealed partial class UseController
             [TargetTags.Transport] = new UseTransportBehavior(context),
             [TargetTags.Soldier] = new UseSoldierBehavior(context),
             [TargetTags.Trader] = new UseCounterBehavior(context, TradeDialog.Id),
+            [TargetTags.ExchangeTrader] = new UseExchangeTraderBehavior(context),
             [TargetTags.Repairer] = new UseCounterBehavior(context, RepairDialog.Id),
             [TargetTags.RepairerEquip] = new UseCounterBehavior(context, RepairEquipDialog.Id),
             [TargetTags.Healer] = new UseDeskBehavior(context, StationIds.Healer, all => all.HealerDialog),

@@ -26,3 +26,12 @@ public sealed class UseDeskBehavior(UseContext context, string kind, Func<Overla
         dialog(BattleController.Overlays).Show();
     }
 }
+
+public sealed class UseExchangeTraderBehavior(UseContext context) : UseBehaviorBase(context)
+{
+    protected override void Action()
+    {
+        FaceTarget();
+        BattleController.Overlays.ExchangeTraderDialog.Show();
+    }
+}
