@@ -16,7 +16,7 @@ public sealed class RadioAndGunsmithTests
         var (seamstress, dialog) = (game.Player.PlayerRepairerEquipModel, game.Overlays.PreviewTraderDialog);
         var offer = seamstress.RecipePrice;
 
-        game.Operate(radio);
+        game.WalkUpAndUse(radio);
         game.TuneTo(0);
         game.Run(11);
         Assert.Same(offer, seamstress.RecipePrice);

@@ -26,9 +26,9 @@ public sealed partial class TestGame
         Battle.Characters.Values.OfType<KeeperCharacterController>().Single(keeper => keeper.Model.AvatarId == kind);
 
     /// <summary>Walks up to a visitor, presses the use button, and waits for whatever opens.</summary>
-    public void TalkTo(string kind) => Operate(Keeper(kind).CharacterContainer.UseMarckController);
+    public void TalkTo(string kind) => WalkUpAndUse(Keeper(kind).CharacterContainer.UseMarckController);
 
-    public void Operate(IUseTargetController target)
+    public void WalkUpAndUse(IUseTargetController target)
     {
         WalkTo(target);
         this.Press(Key.E);

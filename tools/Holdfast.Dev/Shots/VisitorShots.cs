@@ -110,7 +110,7 @@ internal static class VisitorShots
                 game.Player.Resources[ResourceIds.RadioSignalLevel].Amount = 3;
                 game.Award("dealer_arrives");
                 game.Player.PlayerDealerModel.End();
-                game.Operate(game.Install<WorkbenchBusinessRadioController>("furniture_radio"));
+                game.WalkUpAndUse(game.Install<WorkbenchBusinessRadioController>("furniture_radio"));
                 work(game);
             }
         );
@@ -121,7 +121,7 @@ internal static class VisitorShots
             game =>
             {
                 game.Player.Resources["rifle_learned"].Amount = 1;
-                game.Operate(game.Install<WorkbenchGunsmithController>(GunsmithDialog.Id));
+                game.WalkUpAndUse(game.Install<WorkbenchGunsmithController>(GunsmithDialog.Id));
                 work(game);
             }
         );
