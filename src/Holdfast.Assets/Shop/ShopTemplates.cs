@@ -65,6 +65,12 @@ public static partial class ShopTemplates
             .Holding(Kit.Badge(out var count, color: Theme.Bad).Pin(Anchor.TopLeft, -6, -4).Hidden())
             .With(new StoreButtonController { Button = button, NotificationLabel = count }, out controller);
 
+    public static SceneObject EasterButton(out ButtonEasterController controller) =>
+        Kit.Row(Kit.Icon("items/painted_egg", 28), Kit.Heading("shop_easter_button").FontSize(Theme.SmallText))
+            .Named("EasterButton").On(Theme.Surface("hud_panel")).Centered().Height(40).Clickable(out var button)
+            .Holding(Kit.Dot().Pin(Anchor.TopRight, -4, -4).With(new IconAnimation(), out var mark))
+            .With(new ButtonEasterController { Button = button, Animation = mark }, out controller);
+
     public static SceneObject RewardCell(out ShopPackDialogItemController controller, float size = Theme.CellSize)
     {
         var cell = Kit.ItemCell(out var parts, size)

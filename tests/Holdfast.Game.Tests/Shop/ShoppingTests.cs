@@ -159,6 +159,22 @@ public sealed class ShoppingTests
         game.OpenPack("outfits", "ranger_outfit");
     }
 
+    [Fact]
+    public void The_egg_hunt_has_a_button_only_while_it_runs()
+    {
+        using var game = With(coins: 0);
+        var button = game.Hud.ButtonEasterController;
+        Assert.False(button.Object.IsActive);
+
+        var (times, now) = (game.Manager.References.GameConstTimes, game.Manager.TsNow.Now);
+        times[ButtonEasterController.StartKey] = new("start", new RawNode { ["ts"] = now - 1000 });
+        times[ButtonEasterController.EndKey] = new("end", new RawNode { ["ts"] = now + 1000 });
+        game.Manager.GameUpdateManager.UpdateChange();
+        game.Step();
+        game.ClickAndWait(button);
+        Assert.True(game.Overlays.EasterDetailDialog.IsShow);
+    }
+
     private static TestGame With(int coins)
     {
         var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

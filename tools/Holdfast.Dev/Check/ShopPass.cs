@@ -9,6 +9,7 @@ internal sealed class ShopPass : IContentPass
     {
         content.RequireIds(Shops, ShopIds.DefaultConfiguration);
         content.RequireIds("resources_view", ShopIds.PremiumCurrency);
+        content.RequireIds("game_const_times", ButtonEasterController.StartKey, ButtonEasterController.EndKey);
         var references = content.References;
         foreach (var shop in references.ShopViews.Values)
         {

@@ -37,7 +37,7 @@ public static partial class Hud
                 .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin),
             OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72),
             // Below the map: clocks and events.
-            Kit.Column(Clock(out var clock), WharfClock(out var wharfClock))
+            Kit.Column(Clock(out var clock), WharfClock(out var wharfClock), ShopTemplates.EasterButton(out var easter))
                 .Named("Offers")
                 .Width(MinimapSize)
                 .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit),
@@ -80,6 +80,7 @@ public static partial class Hud
                 SettingsController = settings,
                 CurrencyController = currency,
                 StoreButtonController = store,
+ButtonEasterController = easter,
                 HealthController = health,
                 EnemyHealthController = enemyHealth,
                 ExperienceController = experience,

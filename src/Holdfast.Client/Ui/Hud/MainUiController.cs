@@ -70,6 +70,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.SettingsController).Init(manager);
         Own(Container.CurrencyController).Init(manager);
         Own(Container.StoreButtonController).Init(manager);
+        Own(Container.ButtonEasterController).Init(manager);
         Own(Container.InventoryButtonContoller).Init(manager, scene);
         Own(Container.DogButtonController).Init(manager, scene);
         Own(Container.CraftButtonContoller).Init(manager, scene);
