@@ -67,7 +67,11 @@ public static partial class ShopTemplates
 
     public static SceneObject EasterButton(out ButtonEasterController controller) =>
         Kit.Row(Kit.Icon("items/painted_egg", 28), Kit.Heading("shop_easter_button").FontSize(Theme.SmallText))
-            .Named("EasterButton").On(Theme.Surface("hud_panel")).Centered().Height(40).Clickable(out var button)
+            .Named("EasterButton")
+            .On(Theme.Surface("hud_panel"))
+            .Centered()
+            .Height(40)
+            .Clickable(out var button)
             .Holding(Kit.Dot().Pin(Anchor.TopRight, -4, -4).With(new IconAnimation(), out var mark))
             .With(new ButtonEasterController { Button = button, Animation = mark }, out controller);
 

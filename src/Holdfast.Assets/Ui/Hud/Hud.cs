@@ -80,7 +80,7 @@ public static partial class Hud
                 SettingsController = settings,
                 CurrencyController = currency,
                 StoreButtonController = store,
-ButtonEasterController = easter,
+                ButtonEasterController = easter,
                 HealthController = health,
                 EnemyHealthController = enemyHealth,
                 ExperienceController = experience,
