@@ -22,7 +22,8 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal([(11, 11), (11, 12)], _game.Base.Foundaments.Select(floor => (floor.X, floor.Y)));
 
         _game.ChooseToBuild("builder_wall");
-        _game.Tap(StructureType.Wall, 23, 22);
+        // The nearest slot to this one is the one between the floors, which the line must pass by.
+        _game.Tap(StructureType.Wall, 22, 23);
         for (var i = 0; i < 6; i++)
         {
             Assert.Empty(_game.Builder.Roof.Squares);
@@ -137,9 +138,21 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal((10, new Vector3(-2, 0.2f, -2)), (chest.X, _game.Builder.Selected!.Transform.Position));
 
         chest.Inventories.Add(InventoryStack.Create("log", 1));
+        _game = _game.Restart().RunToScene();
+        _game.Run(0.5);
+        _game.OpenBuilder();
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        _game.Tap(StructureType.Furniture, 10, 10);
+        Assert.Equal(2, _game.Builder.Selected!.Container.RotationIndex);
+
         _game.PressAction<PickUpBuildButton>();
         AssertHint(BuilderTerms.NotEmpty);
-        chest.Inventories.RemoveStackAmount("log", 1);
+        ((ContainerFurnitureBuilding)_game.Base.Furnitures.Single()).Inventories.ClearCells();
+        while (_game.Character.Inventories.Add(InventoryStack.Create("club"))) { }
+        _game.PressAction<PickUpBuildButton>();
+        AssertHint(LanguageKey.UiNotifyInventoryIsFull);
+
+        _game.Character.Inventories.ClearCells();
         _game.PressAction<PickUpBuildButton>();
         Assert.Equal((0, 1), (_game.Builder.Furniture.OccupiedCells.Count, _game.Count(Chest)));
         Assert.False(_game.Shows(Localization.Translate("builder_no_furniture")));

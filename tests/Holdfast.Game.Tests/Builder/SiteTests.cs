@@ -13,8 +13,13 @@ public sealed class SiteTests
     )
     {
         using var game = BareHome.Start(references =>
-            references.GetNode("builder_furnitures").GetNode("furniture_locker")["max_amount"] = allowed
-        );
+        {
+            // Taking the site up gives a chest, and that is what the locker costs.
+            var pieces = references.GetNode("builder_furnitures");
+            var (chest, locker) = (pieces.GetNode("furniture_chest"), pieces.GetNode("furniture_locker"));
+            pieces.GetNode("buildingsite_locker")["remove_reward"] = chest["remove_reward"];
+            (locker["build_price"], locker["max_amount"]) = (chest["build_price"], allowed);
+        });
         game.Base.BuildFurniture(game.Player, 9, 9, game.Manager.References.BuilderFurnitures["buildingsite_locker"]);
         game.Base.GetFurnitureModel(9, 9)!.SetRotation(3);
         var site = game.Reenter().Find<ReplaceCollectionStructureController>();

@@ -6,7 +6,6 @@ public sealed class StructureTests : IDisposable
 {
     private readonly TestGame _game = BareHome.Start(references =>
     {
-        references.GetNode("avatars").GetNode("husk_brute")["tags"] = new List<object> { "horde" };
         references.GetNode("grade_views").GetNode("wall_wood")["health"] = 6;
         references.GetNode("grade_views").GetNode("wall_iron")["health"] = 6;
     });
@@ -51,8 +50,8 @@ public sealed class StructureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("husk_brute", 0, true)]
-    [InlineData("husk_brute", 2, false)]
+    [InlineData("horde_husk", 0, true)]
+    [InlineData("horde_husk", 2, false)]
     [InlineData("husk", 0, false)]
     public void Only_a_horde_breaks_walls_and_only_low_grades(string avatar, int grade, bool falls)
     {
@@ -64,8 +63,8 @@ public sealed class StructureTests : IDisposable
         }
         _game.Reenter().Character.SetPosition(Vector3.Zero, sendEvent: true);
         _game.Character.OnHit += (_, _, _, _, _, _) => _game.Character.Stats[StatIds.Health].Amount = 100;
-        _game.Spawn(avatar, new Vector3(0, 0, 1.8f));
-        _game.Run(12);
+        _game.Spawn(avatar, new Vector3(0, 0, 8));
+        _game.Run(20);
 
         Assert.Equal(
             falls ? (3, 3, 0) : (4, 4, 1),
@@ -91,6 +90,7 @@ public sealed class StructureTests : IDisposable
     {
         _game.Wield("hatchet");
         _game.Visit("pine_woods", peaceful: true).ClearGround();
+        _game.Battle.Location.LootObjects.Clear();
         _game.LayRoom(11, 12, 1, 1, grade: 0);
         _game.Reenter().Character.SetPosition(new Vector3(0, 0, -1), sendEvent: true);
         var door = _game.Find<BuilderHatchController>();

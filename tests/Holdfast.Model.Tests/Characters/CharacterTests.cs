@@ -120,6 +120,9 @@ public sealed class CharacterTests : IDisposable
             (_world.Backpack.InventoryParts.Single().Id, _world.Backpack.OccupiedCellsCount())
         );
         Assert.Equal((true, boxes + 1), (character.DragBox.IsEmpty(), location.DragBoxObjects.Count));
+
+        character.Equip.ClearCells();
+        Assert.Equal(17, _world.Backpack.OccupiedCellsCount());
     }
 
     [Fact]

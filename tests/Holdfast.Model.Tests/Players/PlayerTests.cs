@@ -168,6 +168,16 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_special_reward_with_a_bad_amount_gives_none_of_its_stacks()
+    {
+        Player.SpecialReward(TestWorld.Node("{'rewards': {'g': {'r': {'log': '10', 'rope': 'many'}}}}"));
+
+        Assert.DoesNotContain("log", Json.Write(Player.ShopInbox.Serialize()));
+        Assert.Empty(Player.SpecialRewardMarked);
+        Assert.Single(_world.Host.Logger.TakeErrors());
+    }
+
+    [Fact]
     public void A_research_is_found_learned_and_refunded_but_a_starting_one_stays()
     {
         IResearch Sailing() => Player.Researches.ResearchDictionary["sailing"];

@@ -152,7 +152,8 @@ public sealed partial class BuilderController
         var cell = CellUnder(screenPosition, grid);
         if (!grid.CheckAvailable(cell, _moved?.From))
             return;
-        _startCoords = cell;
+        // Asking for a free slot is what makes the line of walls go on from there.
+        _startCoords = grid == Walls ? grid.GetFreeCellCoords(cell) : cell;
         MoveDraft(cell);
     }
 

@@ -49,10 +49,11 @@ public class CollectionStructureController : UsableStructureController
 
     protected virtual void OnCollectionIsCompleted() { }
 
-    /// <summary>Takes the site out of the base and the scene, and pays what taking it up pays.</summary>
+    protected void AwardRemoveReward() => CollectionFurniture.Description.RemoveReward.Award(Manager.Player, null);
+
+    /// <summary>Takes the site out of the base and the scene.</summary>
     protected void RemoveSite()
     {
-        CollectionFurniture.Description.RemoveReward.Award(Manager.Player, null);
         BuilderController.FurnitureDestroyInModel(CollectionFurniture);
         BuilderController.DestroyBuilding(
             StructureView,

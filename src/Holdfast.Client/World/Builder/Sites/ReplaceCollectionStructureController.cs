@@ -7,6 +7,8 @@ public sealed class ReplaceCollectionStructureController : CollectionStructureCo
     {
         var site = CollectionFurniture;
         var view = Manager.References.FurnitureViews[site.Description.ReplaceFurnitureId];
+        // The reward comes first: it may be the very item that the replacement costs.
+        AwardRemoveReward();
         if (!BuilderController.CanReplace(site, view))
             return;
         var cell = BuilderController.CellOf(site, StructureType);

@@ -7,6 +7,7 @@ public abstract class VehicleSiteController : CollectionStructureController
 
     protected void GiveWayToVehicle(bool isBoat)
     {
+        AwardRemoveReward();
         RemoveSite();
         BuilderController.BattleController.CreateMotorcycle(
             TransportRoot.Position,

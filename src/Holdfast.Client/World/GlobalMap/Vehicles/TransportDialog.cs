@@ -7,7 +7,6 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
 
     private const int PatternCellIndex = 0;
     private const int FuelCellIndex = 1;
-    private const string DriveAskedResource = "sure_go_out_now";
 
     private TransportModel _vehicle = null!;
     private bool _isSelf;
@@ -104,7 +103,7 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
 
     private void OnDriveClick()
     {
-        var asked = Player.Resources[DriveAskedResource];
+        var asked = Player.Resources[ResourceIds.SureGoOutNow];
         if (Player.CardShowAddFuel)
             ShowFuelNotice();
         else if (Battle.IsHome && asked.Amount == 0)
