@@ -38,7 +38,10 @@ public static class Landscape
         var sky = Sky(camera, out sun);
         XRayCamera(camera).SetParent(camera.Object);
         var land = new SceneObject("Location");
-        location = new LocationController { LocationContainer = PartsOf(land, sky) };
+        var mirror = camera.Object.Add(
+            new ReflectionController { ReflectLayers = camera.CullingMask.Without(Layer.Ui) }
+        );
+        location = new LocationController { LocationContainer = PartsOf(land, sky, mirror) };
         return new SceneObject("Landscape").Holding(land.With(location, new Scenery(location)), sky);
     }
 
@@ -56,12 +59,13 @@ public static class Landscape
         return new SceneObject("Landscape").Holding(land, sky);
     }
 
-    private static LocationContainer PartsOf(SceneObject land, SceneObject sky) =>
+    private static LocationContainer PartsOf(SceneObject land, SceneObject sky, ReflectionController? mirror = null) =>
         new()
         {
             LocationObject = land,
             SunLightSystemObject = sky,
             LoadTexture = GroundTextures.Load,
+            ReflectionController = mirror,
         };
 
     /// <summary>The sun, the player's lantern and the wind.</summary>

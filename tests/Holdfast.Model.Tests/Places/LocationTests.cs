@@ -167,8 +167,10 @@ public sealed class LocationTests
         plot.World.AdvanceClock(0.25);
         box.RecalculateDurability();
         box.Pause(2);
-        for (var tick = 0; tick < 3; tick++)
-            box.UpdateDurability(1);
+        var wear = new DragBoxPenaltySystem();
+        wear.Add(plot.Location);
+        for (var tick = 0; tick <= 3; tick++)
+            wear.Update(1);
         Assert.Equal(full - 6, box.Durability);
 
         box.UpdateDurability(full);

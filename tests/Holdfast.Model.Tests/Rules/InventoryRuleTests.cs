@@ -27,6 +27,47 @@ public sealed class InventoryRuleTests : RuleTest
     }
 
     [Theory]
+    [InlineData("'type': 'entity_single_inventory_stack', 'stack': 'rope'", "rope")]
+    [InlineData(
+        "'type': 'entity_limited_inventory_stack', 'stack': 'log', 'amount': {'type': 'single', 'amount': 1}",
+        "log"
+    )]
+    public void An_entity_reward_fills_the_entitys_own_inventories(string keys, string stackId)
+    {
+        Award($"{{{keys}, 'inventory': 'inventories'}}", World.Character);
+
+        Assert.Equal(1, World.Backpack.StackAmount(stackId));
+    }
+
+    [Fact]
+    public void A_gun_reports_each_of_its_requirements_once_until_it_is_detached()
+    {
+        static string Holds(string resource) => $"{{'type': 'resource', 'resource': '{resource}', 'amount': 1}}";
+        var gun = new BulletWeapon(
+            "gun",
+            Json.Parse(
+                $$"""
+                {'available_requirement': {{Holds("a")}}, 'learn_requirement': {{Holds(
+                    "b"
+                )}}, 'new_requirement': {{No}},
+                 'learn_price': {'type': 'free'}, 'reward': {{Nothing}}, 'learn_reward': {{Nothing}}, 'click_reward': {{Nothing}} }
+                """.Replace('\'', '"')
+            )
+        );
+        List<string> reports = [];
+        gun.AvailableChange += _ => reports.Add("available");
+        gun.LearnedChange += _ => reports.Add("learned");
+
+        gun.Attach(Player);
+        gun.Attach(Player);
+        (B.Amount, A.Amount) = (1, 1);
+        gun.Detach();
+        A.Amount = 2;
+
+        Assert.Equal(["learned", "available"], reports);
+    }
+
+    [Theory]
     [InlineData(false, "'reward_stack': 'hatchet'")]
     [InlineData(true, "'reward_stack': 'log'")]
     [InlineData(false, "'reward_stack': 'stone'")]

@@ -82,6 +82,11 @@ public sealed class PlayerRuleTests : RuleTest
 
         Assert.True(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5}}", vehicle));
         Assert.False(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5.5}}", vehicle));
+
+        var toll = TestWorld.Build<IPrice>($"{{'type': 'transport_resource', {fuel}, 'amount': 3}}");
+        Assert.True(toll.Check(vehicle, null));
+        toll.Pay(vehicle, null);
+        Assert.Equal((2, false), (vehicle.Fuel.Amount, toll.Check(vehicle, null)));
     }
 
     [Fact]

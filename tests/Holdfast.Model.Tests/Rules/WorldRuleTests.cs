@@ -32,6 +32,14 @@ public sealed class WorldRuleTests : RuleTest
     }
 
     [Fact]
+    public void A_reward_sets_a_horde_on_the_home()
+    {
+        Award("{'type': 'horde_attack', 'horde': 'husks'}");
+
+        Assert.Equal("husks", Player.Get<PlayerBuilderModel>("builder").Horde?.Id);
+    }
+
+    [Fact]
     public void A_locations_creatures_are_counted_hurt_and_cleared()
     {
         const string wolvesAlive = "{'type': 'location_alive_avatar_count', 'avatar': 'wolf'}";

@@ -17,13 +17,7 @@ public class Description(string id) : IIdentified
     public static Descriptions<T> BuildDictionaryDescription<T>(
         IDictionary<string, object> node,
         Func<string, IDictionary<string, object>, T> create
-    )
-    {
-        var table = new Descriptions<T>();
-        foreach (var id in node.Keys)
-            table.Add(id, create(id, node.GetNode(id)));
-        return table;
-    }
+    ) => new(node, create);
 
     /// <summary>Builds one entry for each key of the node, in order, each of the kind that its "type" names.</summary>
     public static Descriptions<T> BuildTypedDictionaryDescription<T>(IDictionary<string, object> node) =>

@@ -17,8 +17,8 @@ internal static class RuleReading
 
     /// <summary>The first unbroken tool with the tag, from the hands or else from the backpack.</summary>
     public static DurabilityInventoryStack? FindWorkingTool(this CharacterModel character, string tag) =>
-        character
-            .Equip.GetStacks<DurabilityInventoryStack>(tag)
-            .Concat(character.Inventories.GetStacks<DurabilityInventoryStack>(tag))
-            .FirstOrDefault(tool => tool.Durability > 0);
+        FirstUnbroken(character.Equip, tag) ?? FirstUnbroken(character.Inventories, tag);
+
+    private static DurabilityInventoryStack? FirstUnbroken(IInventories inventories, string tag) =>
+        inventories.GetStacks<DurabilityInventoryStack>(tag).Find(tool => tool.Durability > 0);
 }

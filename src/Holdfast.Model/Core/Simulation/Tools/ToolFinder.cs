@@ -21,18 +21,14 @@ public sealed class TagToolFinder(IDictionary<string, object> node) : IToolFinde
 {
     public string Tag { get; } = node.GetString("tag", "");
 
-    public bool CheckTool(CharacterModel character) => Find(character) is not null;
+    public bool CheckTool(CharacterModel character) => character.FindWorkingTool(Tag) is not null;
 
     public ITool GetTool(CharacterModel character)
     {
-        var stack = Find(character) ?? throw new InvalidOperationException($"There is no tool tagged \"{Tag}\".");
+        var stack =
+            character.FindWorkingTool(Tag)
+            ?? throw new InvalidOperationException($"There is no tool tagged \"{Tag}\".");
         var item = GameContext.Current.References.Items.Get<GatheringItemDescription>(stack.Id);
         return new TagTool(item.ToolDescription, stack);
     }
-
-    private DurabilityInventoryStack? Find(CharacterModel character) =>
-        FindIn(character.Equip) ?? FindIn(character.Inventories);
-
-    private DurabilityInventoryStack? FindIn(IInventories inventories) =>
-        inventories.GetStacks<DurabilityInventoryStack>(Tag).Find(stack => stack.Durability > 0);
 }
