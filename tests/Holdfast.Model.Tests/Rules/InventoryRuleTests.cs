@@ -51,7 +51,10 @@ public sealed class InventoryRuleTests : RuleTest
                     "b"
                 )}}, 'new_requirement': {{No}},
                  'learn_price': {'type': 'free'}, 'reward': {{Nothing}}, 'learn_reward': {{Nothing}}, 'click_reward': {{Nothing}} }
-                """.Replace('\'', '"')
+                """.Replace(
+                    '\'',
+                    '"'
+                )
             )
         );
         List<string> reports = [];
