@@ -83,10 +83,17 @@ public sealed class PlayerRuleTests : RuleTest
         Assert.True(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5}}", vehicle));
         Assert.False(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5.5}}", vehicle));
 
-        var toll = TestWorld.Build<IPrice>($"{{'type': 'transport_resource', {fuel}, 'amount': 3}}");
+        // The price takes its resource as a static one (Part 2.111), as the ride flag is; the tank is a limited one.
+        var ride = vehicle.Resources.Get<StaticResource>(vehicle.Description.RideType);
+        const string flag = "'resource': 'motorcycle_ride'";
+        Award($"{{'type': 'transport_resource', {flag}, 'amount': 5}}", vehicle);
+        var toll = TestWorld.Build<IPrice>($"{{'type': 'transport_resource', {flag}, 'amount': 3}}");
         Assert.True(toll.Check(vehicle, null));
         toll.Pay(vehicle, null);
-        Assert.Equal((2, false), (vehicle.Fuel.Amount, toll.Check(vehicle, null)));
+        Assert.Equal((2, false), (ride.Amount, toll.Check(vehicle, null)));
+
+        var fuelToll = TestWorld.Build<IPrice>($"{{'type': 'transport_resource', {fuel}, 'amount': 3}}");
+        Assert.Throws<InvalidCastException>(() => fuelToll.Check(vehicle, null));
     }
 
     [Fact]

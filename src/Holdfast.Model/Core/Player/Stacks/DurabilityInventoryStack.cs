@@ -47,6 +47,10 @@ public class DurabilityInventoryStack : InventoryStack
     public void Repaired() => RawData["had_repair"] = HadRepair = true;
 
     public override void Merge(IInventoryStack other) { }
+
+    /// <summary>Built by the description's kind, so that a torch stays a torch.</summary>
+    public override IInventoryStack Clone() =>
+        Build(Id, Description, new RawNode { ["durability"] = Durability, ["had_repair"] = HadRepair });
 }
 
 /// <summary>An item that wears out by time while it is held, such as a torch.</summary>

@@ -60,6 +60,8 @@ public abstract class InventoryStack : IInventoryStack
 
     protected RawNode RawData { get; } = [];
 
+    protected IDictionary<string, object> Description => _description;
+
     /// <summary>Builds a stack of the game's content. Without a node a countable one is empty and any other is new.</summary>
     public static IInventoryStack Create(string id, IDictionary<string, object>? initNode = null) =>
         Build(id, GameContext.Current.References.GetNode("inventory_stacks").GetNode(id), initNode ?? new RawNode());
@@ -84,7 +86,8 @@ public abstract class InventoryStack : IInventoryStack
 
     public abstract void Merge(IInventoryStack other);
 
-    public IInventoryStack Clone() => Build(Id, _description, RawData);
+    /// <summary>Of the same kind as this stack, whatever kind the description names.</summary>
+    public abstract IInventoryStack Clone();
 
     public IDictionary<string, object> Serialize() => RawData;
 
@@ -96,7 +99,7 @@ public abstract class InventoryStack : IInventoryStack
 
     protected void CallChanged() => Changed?.Invoke(this);
 
-    private static IInventoryStack Build(
+    protected static IInventoryStack Build(
         string id,
         IDictionary<string, object> description,
         IDictionary<string, object> initNode
@@ -107,4 +110,6 @@ public sealed class SingleInventoryStack(string id, IDictionary<string, object> 
     : InventoryStack(id, description)
 {
     public override void Merge(IInventoryStack other) => throw new NotSupportedException("Not supported");
+
+    public override IInventoryStack Clone() => new SingleInventoryStack(Id, Description);
 }

@@ -39,4 +39,11 @@ public sealed class LimitedInvetoryStack : InventoryStack
         ChangeAmount(moved);
         other.ChangeAmount(-moved);
     }
+
+    public override IInventoryStack Clone()
+    {
+        var clone = new LimitedInvetoryStack(Id, Description, new RawNode());
+        clone.ChangeAmount(_amount);
+        return clone;
+    }
 }
