@@ -83,7 +83,7 @@ public sealed class PlayerRuleTests : RuleTest
         Assert.True(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5}}", vehicle));
         Assert.False(Met($"{{'type': 'transport_resource', {fuel}, 'amount': 5.5}}", vehicle));
 
-        // The price takes its resource as a static one (Part 2.111), as the ride flag is; the tank is a limited one.
+        // The price takes its resource as a static one, as the ride flag is; the tank is a limited one.
         var ride = vehicle.Resources.Get<StaticResource>(vehicle.Description.RideType);
         const string flag = "'resource': 'motorcycle_ride'";
         Award($"{{'type': 'transport_resource', {flag}, 'amount': 5}}", vehicle);
