@@ -114,6 +114,29 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void An_old_save_goes_through_both_shipped_migrations_once()
+    {
+        using var world = new TestWorld();
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save.Remove("data_version");
+        save.GetNode("resources")["experience"] = new RawNode { ["experience"] = 600 };
+        var points = world.Player.Resources["research_points"].Amount;
+
+        for (var load = 0; load < 2; load++)
+        {
+            world.Load(save, new RawNode());
+            MigrationManager.Create(world.References).Convert(world.Player);
+            save = TestWorld.Copy(world.Player.Serialize());
+        }
+
+        var resources = world.Player.Resources;
+        Assert.Equal(
+            (650, points + 3, 2),
+            (resources["experience"].Amount, resources["research_points"].Amount, world.Player.DataVersion.Version)
+        );
+    }
+
+    [Fact]
     public void The_login_cycle_moves_with_days_played_and_rolls_into_the_next_week()
     {
         var growth = Amount("growth_value");
