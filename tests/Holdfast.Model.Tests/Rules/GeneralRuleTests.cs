@@ -43,6 +43,8 @@ public sealed class GeneralRuleTests : RuleTest
     [InlineData(typeof(IAmount), 34)]
     [InlineData(typeof(IPrice), 8)]
     [InlineData(typeof(IRequirementObserver), 17)]
+    [InlineData(typeof(IPriceObserver), 3)]
+    [InlineData(typeof(IAmountObserver), 2)]
     public void No_kind_is_missing_from_the_factory(Type family, int kinds) =>
         Assert.Equal(kinds, FactoryManager.Factory.KeysOf(family).Count());
 

@@ -91,11 +91,7 @@ public sealed class InventoryRuleTests : RuleTest
         var price = TestWorld.Build<IPrice>(
             $"{{'type': 'inventory_stacks', 'stacks': {{'hatchet': 1, 'log': 3}}, 'modifier': {Number(1.5)}}}"
         );
-        List<bool> reports = [];
-        var observer = price.Observe(Player);
-        observer.Completed += _ => reports.Add(true);
-        observer.Incompleted += _ => reports.Add(false);
-        observer.Attach();
+        var reports = Watch(price, out _);
 
         World.Give("log", 5);
         World.Character.Equip.Add(InventoryStack.Create("hatchet"));

@@ -55,18 +55,18 @@ public sealed class ObserverTests : RuleTest
     }
 
     [Fact]
-    public void A_resource_price_is_reported_only_when_crossed()
+    public void A_resource_price_is_reported_only_when_crossed_and_a_free_one_never()
     {
-        List<bool> reports = [];
-        var observer = World.References.Actions["swap"].Price.Observe(Player);
-        observer.Completed += _ => reports.Add(true);
-        observer.Incompleted += _ => reports.Add(false);
-        observer.Attach();
+        var reports = Watch(World.References.Actions["swap"].Price, out _);
+        var free = Watch(TestWorld.Build<IPrice>("{'type': 'free'}"), out var freeObserver);
+        var always = Watch(Yes, out var yes);
 
         foreach (var amount in new[] { 2, 3, 5, 2.5, 1 })
             A.Amount = amount;
 
         Assert.Equal([true, false], reports);
+        Assert.True(freeObserver.Check() && yes.Check());
+        Assert.Empty(free.Concat(always));
     }
 
     [Fact]

@@ -65,6 +65,17 @@ public abstract class RuleTest(string extraContent = RuleTest.Spares) : IDisposa
         return reports;
     }
 
+    /// <summary>Attaches an observer of a price, and collects true when it becomes affordable and false when it stops.</summary>
+    protected List<bool> Watch(IPrice price, out IPriceObserver observer)
+    {
+        List<bool> reports = [];
+        observer = price.Observe(Player);
+        observer.Completed += _ => reports.Add(true);
+        observer.Incompleted += _ => reports.Add(false);
+        observer.Attach();
+        return reports;
+    }
+
     protected void FillBackpack(string stackId)
     {
         while (World.Backpack.Add(InventoryStack.Create(stackId, int.MaxValue))) { }
