@@ -61,8 +61,10 @@ public sealed class TreeNodeTests : IDisposable
         Run("'look_at_point', 'point': [-1, 0, 6]");
         Run("'set_animation', 'animation': 'Howl'");
         Run("'switch_weapon', 'weapons': {'spear': 0, 'club': 2}");
+        _owner.Actions.Start(new BunkerTerminalAction(_owner));
+        Run("'clear_actions'");
 
-        Assert.Equal((35, "club"), (Arena.Health(_owner), _owner.Weapon.Id));
+        Assert.Equal((35, "club", true), (Arena.Health(_owner), _owner.Weapon.Id, _owner.Actions.IsEmpty));
         Assert.Equal(270, _owner.Rotation.Y, 0.01);
         Assert.Equal(["Howl"], animations);
     }

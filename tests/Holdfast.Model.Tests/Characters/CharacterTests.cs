@@ -161,6 +161,21 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(["head shows 1", "head lost 2", "head shows 0"], heard);
     }
 
+    [Fact]
+    public void A_model_view_lets_go_of_a_part_that_was_taken_off_before_it_was_disposed()
+    {
+        var view = new CharacterModelView(_world, _world.Character);
+        var changes = 0;
+        view.OnEqipmentChanged += _ => changes++;
+        var head = view.GetEquipCell("head");
+
+        _world.Character.Equip.RemoveInventory(0);
+        view.Dispose();
+        head.Add(InventoryStack.Create("cloth_cap"));
+
+        Assert.Equal(0, changes);
+    }
+
     private Characters Load(IDictionary<string, object> node) =>
         new(_world.TsNow, _world.References.GetNode("characters"), node);
 

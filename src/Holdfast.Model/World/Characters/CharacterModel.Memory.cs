@@ -3,7 +3,8 @@ namespace Holdfast.Model.World;
 // What a behaviour remembers. Behaviours are rebuilt at every load, so whatever must outlast one is kept here.
 public sealed partial class CharacterModel
 {
-    private readonly RawNode _pointsOfInterest = [];
+    private readonly Dictionary<string, Vector3> _pointsOfInterest = [];
+    private readonly RawNode _savedPointsOfInterest = [];
     private readonly RawNode _behaviourVars = [];
     private readonly List<string> _parties = [];
 
@@ -37,15 +38,19 @@ public sealed partial class CharacterModel
 
     public bool CheckPointOfInterest(string key) => _pointsOfInterest.ContainsKey(key);
 
-    public Vector3 GetPointOfInterest(string key)
+    public Vector3 GetPointOfInterest(string key) => _pointsOfInterest[key];
+
+    public void SetPointOfInterest(string key, Vector3 position)
     {
-        var point = _pointsOfInterest.GetArray(key);
-        return new Vector3((float)point[0], (float)point[1], (float)point[2]);
+        _pointsOfInterest[key] = position;
+        _savedPointsOfInterest[key] = ToList(position);
     }
 
-    public void SetPointOfInterest(string key, Vector3 position) => _pointsOfInterest[key] = ToList(position);
-
-    public void RemovePointOfInterest(string key) => _pointsOfInterest.Remove(key);
+    public void RemovePointOfInterest(string key)
+    {
+        _pointsOfInterest.Remove(key);
+        _savedPointsOfInterest.Remove(key);
+    }
 
     public void SetTriggerAssociations(IDictionary<string, object> association) => _rawData["triggers"] = association;
 
@@ -61,7 +66,7 @@ public sealed partial class CharacterModel
 
     private void LoadMemory(IDictionary<string, object> initNode)
     {
-        _rawData["points_of_interest"] = _pointsOfInterest;
+        _rawData["points_of_interest"] = _savedPointsOfInterest;
         var points = initNode.TryGetNode("points_of_interest");
         foreach (var key in points.Keys)
             SetPointOfInterest(key, points.GetFloatList(key).GetVector3());

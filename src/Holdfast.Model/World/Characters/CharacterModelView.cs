@@ -9,11 +9,15 @@ public sealed class CharacterModelView
     private readonly References _references;
     private readonly OrderedDictionary<string, TagInventoryCell> _equip = [];
 
+    // Fixed when it is made: parts put on later are not watched, and parts taken off stay watched until the end.
+    private readonly TagInventoryCell[] _watched;
+
     public CharacterModelView(IGame game, CharacterModel model)
     {
         _references = game.References;
         Model = model;
-        foreach (var cell in model.Equip.Cells.Cast<TagInventoryCell>())
+        _watched = [.. model.Equip.Cells.Cast<TagInventoryCell>()];
+        foreach (var cell in _watched)
         {
             cell.StackAdded += OnStackAdded;
             cell.StackRemoved += OnStackRemoved;
@@ -51,7 +55,7 @@ public sealed class CharacterModelView
 
     public void Dispose()
     {
-        foreach (var cell in Model.Equip.Cells)
+        foreach (var cell in _watched)
         {
             Unwatch(cell.Stack);
             cell.StackAdded -= OnStackAdded;

@@ -91,6 +91,8 @@ public sealed class SharePartyTargetTreeNode(IDictionary<string, object> node) :
         foreach (var partyId in owner.Parties)
         foreach (var member in location.GetParty(partyId))
         {
+            if (member == owner)
+                continue;
             if (owner.TargetPlayer)
                 member.SetPlayerTarget();
             else
