@@ -78,8 +78,7 @@ public sealed partial class CharacterModel
     public void SwitchDefaultWeapon(string weaponId) =>
         CurrentDefaultWeaponDescription = GameContext.Current.References.Weapons[weaponId];
 
-    private static IBehaviour BuildBehaviour(IBehaviourDescription description) =>
-        FactoryManager.Factory.Build<IBehaviour>(description.Type, description);
+    private static IBehaviour BuildBehaviour(IBehaviourDescription description) => World.Behaviour.Create(description);
 
     private static Arguments CreationArgumentsOf(IEntity? player)
     {
