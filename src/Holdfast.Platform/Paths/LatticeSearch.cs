@@ -16,8 +16,14 @@ internal sealed class LatticeSearch
     /// <summary>Appends the nodes' positions from start to goal. Both must lie in one region.</summary>
     public void Find(Lattice lattice, int start, int goal, List<Vector2> route)
     {
+        // Room for the frontier and the route of a long detour, so that searches do not allocate as they grow.
+        var across = lattice.Columns + lattice.Count / lattice.Columns;
         if (_visits.Length < lattice.Count)
+        {
             _visits = new Visit[lattice.Count];
+            _frontier.EnsureCapacity(4 * across);
+        }
+        route.EnsureCapacity(route.Count + 2 * across);
         _search++;
         _frontier.Clear();
         (_goal.Row, _goal.Column) = Math.DivRem(goal, lattice.Columns);
