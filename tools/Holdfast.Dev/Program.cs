@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.RegularExpressions;
 using Holdfast.Dev.Benchmarks;
 using Holdfast.Dev.Check;
 using Holdfast.Dev.Levels;
@@ -15,9 +16,17 @@ var root = new RootCommand("Holdfast's developer commands.")
     MonkeyCommand.Create(),
 };
 
+// A mistyped command gets one line that says what was wrong, not the whole help.
+var command = root.Parse(args);
+if (command.Errors is [.., var mistake])
+{
+    Console.Error.WriteLine($"{Regex.Replace(mistake.Message, @"\s+", " ")} See --help.");
+    return 2;
+}
+
 try
 {
-    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    return command.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (UnsupportedSystemException problem)
 {
