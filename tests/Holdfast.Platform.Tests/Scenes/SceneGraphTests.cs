@@ -28,6 +28,27 @@ public sealed class SceneGraphTests : IDisposable
     }
 
     [Fact]
+    public void Fixed_steps_keep_to_their_own_clock_and_pause_and_quit_reach_every_live_component()
+    {
+        var live = new SceneObject("live").Add(new Stepper());
+        var hidden = new SceneObject("hidden").Add(new Stepper());
+        hidden.Object.SetActive(false);
+        var disabled = new SceneObject("disabled").Add(new Stepper { Enabled = false });
+
+        _host.Run(1);
+        _host.Step(0.01f);
+        _host.Stage.SetPaused(true);
+        _host.Stage.SetPaused(false);
+        _host.Dispose();
+
+        Assert.Equal(50, live.Steps);
+        Assert.Equal([Time.FixedDelta], live.Deltas);
+        Assert.Equal("paused resumed quit", string.Join(' ', live.Calls));
+        Assert.All([hidden, disabled], idle => Assert.Equal(0, idle.Steps));
+        Assert.Empty(hidden.Calls);
+    }
+
+    [Fact]
     public void Creation_waits_until_the_template_is_whole_and_in_place()
     {
         string? seen = null;
@@ -174,6 +195,23 @@ public sealed class SceneGraphTests : IDisposable
 
     private string Calls(string name) =>
         string.Join(' ', _calls.Where(call => call.StartsWith(name + ':')).Select(call => call[(name.Length + 1)..]));
+
+    private sealed class Stepper : Component, IFixedUpdate
+    {
+        public int Steps { get; private set; }
+        public HashSet<float> Deltas { get; } = [];
+        public List<string> Calls { get; } = [];
+
+        public void FixedUpdate()
+        {
+            Steps++;
+            Deltas.Add(Time.Delta);
+        }
+
+        protected override void OnPause(bool paused) => Calls.Add(paused ? "paused" : "resumed");
+
+        protected override void OnQuit() => Calls.Add("quit");
+    }
 
     private sealed class Probe(string name, List<string> calls) : Component, IUpdate, ILateUpdate
     {
