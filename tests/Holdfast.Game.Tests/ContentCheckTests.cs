@@ -72,6 +72,24 @@ public sealed class ContentCheckTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData("remove_home_furnitures")]
+    [InlineData("transaction")]
+    [InlineData("loot_objects")]
+    public void A_table_that_no_file_defines_is_named(string table)
+    {
+        foreach (
+            var path in Directory.GetFiles(Path.Combine(_folder, "references"), "*.json", SearchOption.AllDirectories)
+        )
+        {
+            var file = Json.Parse(File.ReadAllText(path));
+            if (file.Remove(table))
+                File.WriteAllText(path, Json.Write(file));
+        }
+
+        Assert.Contains($"references: {table} \"\": No file defines this table.", ContentCheck.FindProblems(_folder));
+    }
+
     [Fact]
     public void A_repeated_id_fails_the_check_and_names_both_files()
     {

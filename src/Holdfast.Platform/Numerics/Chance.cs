@@ -11,10 +11,13 @@ public sealed class Chance(int seed)
     /// <summary>In 0..1, both ends included.</summary>
     public float Value => (Next() >> 40) / (float)0xFFFFFF;
 
+    /// <summary>In 0..1, 1 excluded, with the whole precision of a double.</summary>
+    public double Fraction => (Next() >> 11) / (double)(1UL << 53);
+
     public void Reseed(int newSeed) => _state = (ulong)newSeed;
 
     /// <summary>The upper bound is excluded; equal bounds give that number.</summary>
-    public int Range(int min, int max) => (int)(min + (long)((Next() >> 11) / (double)(1UL << 53) * ((long)max - min)));
+    public int Range(int min, int max) => (int)(min + (long)(Fraction * ((long)max - min)));
 
     /// <summary>Both bounds are included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;

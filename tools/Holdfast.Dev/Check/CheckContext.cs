@@ -78,6 +78,11 @@ public sealed class CheckContext : IDisposable
     /// <summary>Tries an action on every entry of a table.</summary>
     public void Each(string table, Action<string, IDictionary<string, object>> action)
     {
+        if (!_pack.Document.ContainsKey(table))
+        {
+            Report(table, "", "No file defines this table.");
+            return;
+        }
         foreach (var id in Table(table).Keys)
             Try(table, id, () => action(id, Table(table).GetNode(id)));
     }

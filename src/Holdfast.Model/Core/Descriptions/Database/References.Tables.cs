@@ -179,9 +179,9 @@ public sealed partial class References
             "remove_home_furnitures",
             (id, node) => new RemoveHomeFurnitureDescription(id, node)
         );
-        Migrations = GetNode("migrations");
+        Migrations = read.Raw("migrations");
         Analytics = read.Whole("analytics", node => new AnalyticsDescription(node));
-        Transactions = new RawNode(GetNode("transaction"));
+        Transactions = new RawNode(read.Raw("transaction"));
         read.Each("gift_bag_library", (_, bag) => AddGiftBag(bag));
         InventoryDisplayViews = read.Whole("inventory_display_view", node => new InventoryDisplayViews(node));
     }

@@ -15,7 +15,7 @@ internal sealed class TableReader(IDictionary<string, object> document, Action<C
     /// <summary>A table that reads its entries itself. When it fails, they are tried one by one to find the culprit.</summary>
     public T Whole<T>(string key, Func<IDictionary<string, object>, T> create)
     {
-        var entries = document.GetNode(key);
+        var entries = Raw(key);
         try
         {
             return create(entries);
@@ -32,9 +32,18 @@ internal sealed class TableReader(IDictionary<string, object> document, Action<C
 
     public void Each(string key, Action<string, IDictionary<string, object>> read)
     {
-        var entries = document.GetNode(key);
+        var entries = Raw(key);
         foreach (var id in entries.Keys)
             Try(key, id, () => read(id, entries.GetNode(id)));
+    }
+
+    /// <summary>A top-level node as it stands. One that is missing is reported like a faulty entry and read as empty.</summary>
+    public IDictionary<string, object> Raw(string key)
+    {
+        if (document.ContainsKey(key) || onFault is null)
+            return document.GetNode(key);
+        onFault(new ContentException(key, "", new KeyNotFoundException("No file defines this table.")));
+        return new RawNode();
     }
 
     private bool Try(string key, string id, Action build)

@@ -35,7 +35,7 @@ public sealed class RandomWeightAmount(IDictionary<string, object> node) : Amoun
     private Chance? _chance;
 
     public override double Generate(IEntity entity, IArguments? arguments) =>
-        _amounts.PickByWeight((_chance ??= Chance.Shared.Fork()).Value).Amount;
+        _amounts.PickByWeight((_chance ??= Chance.Shared.Fork()).Fraction).Amount;
 
     private sealed record WeightAmount(float Amount, float Weight) : IWeighted;
 }
