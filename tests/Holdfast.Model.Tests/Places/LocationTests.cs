@@ -141,6 +141,7 @@ public sealed class LocationTests
     {
         using var plot = new Plot($"'drag_box_objects': {{ 'sealed_crate': {One} }}");
         var durability = plot.Location.DragBoxObjects.Single().Durability;
+        Assert.DoesNotContain("position", plot.Location.DragBoxObjects.Single().Serialize().Keys);
         plot.World.AdvanceClock(10_000);
 
         plot.Reload();
