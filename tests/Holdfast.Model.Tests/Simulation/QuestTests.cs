@@ -5,7 +5,8 @@ public sealed class QuestTests : IDisposable
     private const string Errand = """
         {'quests': {'errands': {'wood': {
           'result_icons': {}, 'helper': {'type': 'empty'}, 'auto_complete': true,
-          'available_requirement': {'type': 'true'}, 'processing_requirement': {'type': 'true'},
+          'available_requirement': {'type': 'player_has_resoure', 'id': 'log', 'amount': 1},
+          'processing_requirement': {'type': 'true'},
           'complete_requirement': {'type': 'player_has_resoure', 'id': 'log', 'amount': 1},
           'quest_reward': {'type': 'limited_inventory_stack', 'stack': 'rope', 'amount': {'type': 'single', 'amount': 1}}}}}}
         """;
@@ -28,6 +29,23 @@ public sealed class QuestTests : IDisposable
         _world.Give("log");
 
         Assert.Equal(1, Payments);
+    }
+
+    [Fact]
+    public void Attaching_again_replaces_the_watch_rather_than_adding_to_it()
+    {
+        var reports = 0;
+        Quest.AvailableChange += () => reports++;
+        Quest.Attach(_world.Player);
+        _world.Give("log");
+        var once = reports;
+
+        Quest.Attach(_world.Player);
+        Quest.Attach(_world.Player);
+        _world.Give("log");
+
+        Assert.InRange(once, 1, int.MaxValue);
+        Assert.Equal(2 * once, reports);
     }
 
     [Fact]
