@@ -56,6 +56,11 @@ public sealed class ContentCheckTests : IDisposable
         "never has all that it takes"
     )]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
+    [InlineData(
+        "weapons",
+        "{'states_count': [0], 'attack_action': {'type': 'simple'}, 'critical_character_requirement': {'type': 'false'}, 'critical_target_requirement': {'type': 'true'}, 'critical_modifier': {'type': 'single'}, 'default_modifier': {'type': 'single'}}",
+        "its action never ends"
+    )]
     [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
     [InlineData(
         "quests",
@@ -115,6 +120,19 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(
             ContentCheck.FindProblems(_folder),
             problem => problem.Contains(lost) && problem.Contains("new game")
+        );
+    }
+
+    [Fact]
+    public void Every_attack_needs_the_three_boost_resources()
+    {
+        var path = Path.Combine(_folder, "references", "player", "resources.json");
+        var lines = File.ReadAllLines(path);
+        File.WriteAllLines(path, lines.Where(line => !line.Contains("\"range_weapon_default_modifier_ts\"")));
+
+        Assert.Contains(
+            ContentCheck.FindProblems(_folder),
+            problem => problem.Contains("resources") && problem.Contains("range_weapon_default_modifier_ts")
         );
     }
 
