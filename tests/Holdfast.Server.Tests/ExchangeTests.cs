@@ -73,6 +73,13 @@ public sealed class ExchangeTests : IDisposable
         Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 100.5)));
         Assert.Equal(newest, await player.Download());
         Assert.Equal("ok", await player.Upload(WireClient.SlotText(_server.Now - 0.9, "reloaded")));
+
+        // A client whose clock trails the server's by a minute.
+        var (trailing, ahead) = (_server.Now - 60, WireClient.SlotText(_server.Now + 1000, "from a device ahead"));
+        Assert.Equal("ok", await player.Upload(ahead));
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(trailing - 30)));
+        Assert.Equal(ahead, (await player.Main("/get", ("time", $"{trailing}"))).GetString("data", ""));
+        Assert.Equal("ok", await player.Upload(WireClient.SlotText(trailing + 0.5, "reloaded late")));
     }
 
     [Fact]

@@ -35,9 +35,12 @@ internal sealed class Saves(Database database, TimeProvider clock)
 
     public async Task<RawNode> Download(Call call)
     {
-        // The client will reload from this copy and stamp it with its own clock. Were the copy left dated in the
-        // future, that upload would be sent to download again, for ever.
+        // The client will reload from this copy and stamp its next upload with its own clock, which stands at least
+        // at the "time" of this call. Were the copy left dated later, that upload would be sent to download again,
+        // for ever.
         var handedOutAt = clock.Seconds() - ClientLagSeconds;
+        if (long.TryParse(call["time"], out var clientTime) && clientTime > 0)
+            handedOutAt = Math.Min(handedOutAt, clientTime);
         var copies = await database.Write(db =>
             db.Query(
                 $"UPDATE saves SET save_ts = min(save_ts, {handedOutAt}) WHERE uid = {call.Uid} RETURNING locked_text",
