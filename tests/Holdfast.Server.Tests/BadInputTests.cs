@@ -77,6 +77,41 @@ public sealed class BadInputTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal(WireClient.SlotText(1), await victim.Download());
     }
 
+    [Fact]
+    public async Task A_bad_field_inside_a_good_envelope_is_refused_and_binds_nothing()
+    {
+        var player = await server.NewPlayer();
+        var social = player.Url("battle_url") + "/social";
+        string[] badSocial =
+        [
+            "{ \"social\": ",
+            "[]",
+            """{"social":"fb","social_uid":"5","method":"bind"}""",
+            """{"social":"fb","social_uid":"5","social_auth_key":"k","method":"steal"}""",
+            """{"social":"fb","social_uid":"5","social_auth_key":"k","method":7}""",
+        ];
+
+        Assert.Equal("error", (await player.Call(player.Url("log_url"), ("json", "{ broken")))["result"]);
+        foreach (var request in badSocial)
+            // The client takes any answer that opens as a bind, so refusals here stay in plain text.
+            Assert.Equal(
+                "error",
+                Json.Parse(await player.CallUnopened(social, ("json", request))).GetString("result", "")
+            );
+        var found = Json.Write(
+            new RawNode
+            {
+                ["social"] = "fb",
+                ["social_uid"] = "5",
+                ["social_auth_key"] = "k",
+                ["method"] = "get",
+            }
+        );
+        Assert.Equal("notfound", player.Envelope.Open(await player.CallUnopened(social, ("json", found)))!["error"]);
+        var ping = await player.Call(player.Url("ping_urls"), ("chat", "{ \"rooms\": 5"));
+        Assert.True(ping.GetLong("ts", 0) > 0);
+    }
+
     [Theory]
     [InlineData(32, 44)]
     [InlineData(33, 64)]
