@@ -51,6 +51,42 @@ public sealed class BuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_room_that_the_player_built_is_broken_into_and_plundered_by_the_shipped_horde()
+    {
+        _plot.World.Give("log", 9);
+        _plot.World.Give("plank", 4);
+        _plot.World.Give("stone_block", 6);
+        Assert.Equal(ECheckBuilding.OK, Builder.CheckBuildFoundament(Player, 2, 2, _plot.Floor));
+        Builder.BuildFoundament(Player, 2, 2, _plot.Floor);
+        for (var side = 0; side < 4; side++)
+        {
+            var (x, y) = Builder.FoundamentToWallCoords(2, 2, side);
+            Assert.Equal(ECheckBuilding.OK, Builder.CheckBuildWall(Player, x, y, _plot.Wall));
+            Builder.BuildWall(Player, x, y, _plot.Wall);
+        }
+        Assert.Equal(ECheckBuilding.OK, Builder.CheckFoundamentGrade(Player, 2, 2));
+        Builder.FoundamentGrade(Player, 2, 2);
+        Assert.Equal(ECheckBuilding.OK, Builder.CheckWallGrade(Player, 5, 6));
+        Builder.WallGrade(Player, 5, 6);
+        _plot.World.Give("furniture_chest");
+        Assert.Equal(
+            ECheckPlaceFurnitureState.OK,
+            Builder.CheckBuildFurniture(Player, 2, 2, _plot.Furniture("furniture_chest"))
+        );
+        var chest = _plot.Furnish<ContainerFurnitureBuilding>("furniture_chest", 2, 2);
+        chest.Inventories.Add(InventoryStack.Create("berries", 10));
+
+        _plot.Location.HordeDestroyBase(_plot.World.References.Hordes["husks"], 1);
+        _plot.Reload();
+
+        // The horde breaks in, eats from the chest and leaves it standing; the damage is there after a reload.
+        Assert.InRange(Builder.Walls.Count, 0, 3);
+        var plundered = (ContainerFurnitureBuilding)Builder.GetFurnitureModel(2, 2)!;
+        Assert.InRange(plundered.Inventories.StackAmount("berries"), 0, 9);
+        Assert.Equal(1, Builder.GetFoundamentModel(2, 2)!.GradeIndex);
+    }
+
+    [Fact]
     public void Removing_a_floor_drops_the_walls_that_the_other_side_cannot_hold()
     {
         Builder.SetFoundament(2, 2, _plot.Floor, grade: 1);

@@ -12,26 +12,46 @@ public sealed class WorkbenchTests : IDisposable
     [InlineData("press", 5, 0, 2)] // The input runs out.
     [InlineData("press", 30, 0, 10)] // The output fills up.
     [InlineData("kiln", 20, 2, 3)] // The fuel runs out.
-    [InlineData("kiln", 4, 9, 2)] // The fire is no longer fed once the input has run out.
+    [InlineData("kiln", 4, 9, 2)] // The fire is no longer fed once the input has run out, and burns down.
     public void A_day_gives_the_same_in_one_update_as_in_many(string id, int ore, int logs, int bars)
     {
-        var (watched, left) = (Bench(id, ore, logs), Bench(id, ore, logs, x: 1));
+        // One bench is looked at every 8 s, others after random absences, and the last only at the end of the day.
+        var benches = Enumerable.Range(0, 5).Select(x => Bench(id, ore, logs, x)).ToList();
+        var random = new Random(ore * 100 + logs);
+        var visits = Enumerable
+            .Range(0, TsNow.SecondsPerDay / 8)
+            .Select(step => (Time: step * 8.0, Bench: benches[0]))
+            .Concat(benches.Skip(1).SkipLast(1).SelectMany(bench => Absences(bench, random)))
+            .Append((Time: (double)TsNow.SecondsPerDay, Bench: benches[^1]))
+            .OrderBy(visit => visit.Time);
+        var start = _plot.World.Now;
+        foreach (var (time, bench) in visits)
+        {
+            _plot.World.AdvanceClock(start + time - _plot.World.Now);
+            bench.Update();
+        }
 
-        for (var second = 0; second < TsNow.SecondsPerDay; second += 8)
-            Run(watched, 8);
-        left.Update();
-
+        var left = benches[^1];
         Assert.Equal((bars, ore - 2 * bars), (Bars(left), left.InputInventories.StackAmount("ore")));
-        Assert.Equal(Contents(watched), Contents(left));
-        Assert.False(watched.Working || left.Working);
+        Assert.All(benches, bench => Assert.Equal(Contents(left), Contents(bench)));
+        Assert.All(benches, bench => Assert.False(bench.Working));
 
-        static (int, int, int?, double) Contents(IWorkbench bench) =>
+        static (int, int, int?, double, double?) Contents(IWorkbench bench) =>
             (
                 Bars(bench),
                 bench.InputInventories.StackAmount("ore"),
                 (bench as FuelWorkbench)?.FuelInventories.StackAmount("log"),
-                bench.Progress
+                bench.Progress,
+                (bench as FuelWorkbench)?.Fuel
             );
+
+        // Whole eighths of a second keep the sums exact.
+        static IEnumerable<(double Time, IWorkbench Bench)> Absences(IWorkbench bench, Random random)
+        {
+            for (var time = 0.0; time < TsNow.SecondsPerDay; time += random.Next(1, 2 * 3600 * 8) / 8.0)
+                yield return (time, bench);
+            yield return (TsNow.SecondsPerDay, bench);
+        }
     }
 
     [Fact]
