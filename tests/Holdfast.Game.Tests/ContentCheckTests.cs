@@ -55,6 +55,11 @@ public sealed class ContentCheckTests : IDisposable
         "{'price': ['log', 1], 'reward_stack': ['plank', 1], 'skip_timer': 'standard'}",
         "never has all that it takes"
     )]
+    [InlineData(
+        "workbench_skip_timers",
+        "{'type': 'default', 'resource': 'donut', 'seconds': 0}",
+        "Skipping 1 s would cost"
+    )]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
     [InlineData(
         "weapons",

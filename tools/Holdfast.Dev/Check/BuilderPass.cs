@@ -29,7 +29,10 @@ public sealed class BuilderPass : IContentPass
         content.Each("workbenches", (id, _) => CheckWorkbench(content, references.Workbenches[id]));
         content.Each("workbench_recipes", (id, _) => CheckRecipe(content, references.WorkbenchRecipes[id]));
         foreach (var (id, timer) in references.WorkbenchSkipTimers)
+        {
             content.RequireLink("workbench_skip_timers", id, "resources", timer.Resource);
+            CheckSkipTimer(content, id, timer);
+        }
         foreach (var (id, collection) in references.BuilderCollections)
         {
             content.RequireLink("builder_collections", id, "collection_views", id);
@@ -83,6 +86,14 @@ public sealed class BuilderPass : IContentPass
         }
         foreach (var fuel in (workbench as FuelWorkbenchDescription)?.Fuel.Keys ?? [])
             content.RequireLink("workbenches", workbench.Id, "inventory_stacks", fuel);
+    }
+
+    /// <summary>A skip must never cost a negative or endless price, which would pay the player or break the sum.</summary>
+    private static void CheckSkipTimer(CheckContext content, string id, IWorkbenchSkipTimerDescription timer)
+    {
+        foreach (var seconds in (int[])[1, 60, 3600, 86400])
+            if (timer.Generate(seconds) is var price && (!double.IsFinite(price) || price < 0))
+                content.Report("workbench_skip_timers", id, $"Skipping {seconds} s would cost {price}.");
     }
 
     private static void CheckRecipe(CheckContext content, IWorkbenchRecipeDescription recipe)
