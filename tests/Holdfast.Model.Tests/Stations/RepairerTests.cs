@@ -40,6 +40,25 @@ public sealed class RepairerTests : IDisposable
         Assert.True(Repairer is { Repairer: null, Completed: true, EndCount: 1 });
     }
 
+    [Theory]
+    [InlineData("repairer")]
+    [InlineData("repairer_equip")]
+    public void A_repairer_who_leaves_mid_repair_hands_back_the_item_and_the_payment(string kind)
+    {
+        _world.Welcome(_kind = kind);
+        var price = Repairer.RecipePrice!;
+        StartRepair("machete");
+        var worn = Item.Durability;
+        Wait(5);
+
+        _world.Dismiss(kind);
+        _world.Reload();
+
+        var machete = _world.Backpack.Stacks.OfType<DurabilityInventoryStack>().Single(stack => stack.Id == "machete");
+        Assert.Equal((worn, false), (machete.Durability, machete.HadRepair));
+        Assert.All(price, entry => Assert.Equal(entry.Amount, _world.Backpack.StackAmount(entry.StackId)));
+    }
+
     [Fact]
     public void Taking_the_payment_back_starts_the_period_over()
     {

@@ -68,10 +68,10 @@ public interface IPlayerRepairerModel : IVisitor
     /// <summary>Starts the timer without checking.</summary>
     void Repair(IEntity player);
 
-    /// <summary>Whether each stack of the payment would fit back into the backpack.</summary>
+    /// <summary>Whether each stack of the payment, and the item left for repair, would fit back into the backpack.</summary>
     bool CheckLeaveRepairerBehaviour(IEntity player);
 
-    /// <summary>Hands the unspent payment back; what does not fit stays.</summary>
+    /// <summary>Hands the unspent payment and the item back; what does not fit stays in its cell.</summary>
     void LeaveRepairerBehaviour(IEntity player);
 }
 

@@ -55,6 +55,9 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
     public IReadOnlyList<IInventoryCell>? InventoryCells =>
         Repairer is null ? null : Inventories?.InventoryParts.ElementAtOrDefault(Repairer.InventoryIndex)?.Cells;
 
+    /// <summary>The item left for repair belongs to the player as much as the payment does.</summary>
+    private IReadOnlyList<IInventoryCell>? MaterialCells => _materialCell is null ? null : [_materialCell];
+
     protected References References { get; }
     public abstract IRepairerRecipeDescription Recipe { get; }
     protected abstract (string Arrival, string Clear) LogLines { get; }
@@ -118,11 +121,13 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
 
     public bool CheckRepairerInfo() => Repairer is not null && RecipePrice is not null;
 
-    public bool CheckLeaveRepairerBehaviour(IEntity player) => Counter.CanHandBack(InventoryCells, player);
+    public bool CheckLeaveRepairerBehaviour(IEntity player) =>
+        Counter.CanHandBack(InventoryCells, player) && Counter.CanHandBack(MaterialCells, player);
 
     public void LeaveRepairerBehaviour(IEntity player)
     {
         Counter.HandBack(Inventories, InventoryCells, player);
+        Counter.HandBack(InputInventories, MaterialCells, player);
         SuccessfulyLeaved?.Invoke(this);
         Changed?.Invoke(this);
     }
