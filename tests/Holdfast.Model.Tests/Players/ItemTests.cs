@@ -181,13 +181,37 @@ public sealed class ItemTests : IDisposable
         var applied = new List<string>();
         patterns.Changed += pattern => applied.Add(pattern.Id);
         var slots = InventoryText.Parse("loot_16", "cloth:2");
+        var paint = slots.Stacks.Single();
         _world.Player.AddResource("draws", 3);
 
         for (var attempt = 0; attempt < 2; attempt++)
-            patterns["cloth"].Buy(_world.Player, slots, slots.Stacks.Single());
+            patterns["cloth"].Buy(_world.Player, slots, paint);
 
         Assert.Equal(["cloth"], applied);
         Assert.Equal(("cloth:1", 1), (slots.Text(), _world.Player.Resources["draws"].Amount));
+
+        // The last one of the stack leaves its cell.
+        _world.Player.AddResource("draws", 1);
+        patterns["cloth"].Buy(_world.Player, slots, paint);
+        Assert.Equal(["cloth", "cloth"], applied);
+        Assert.Empty(slots.Stacks);
+    }
+
+    [Fact]
+    public void An_item_that_names_no_known_weapon_loads_bare_but_an_unknown_tool_is_an_error()
+    {
+        var sling = new WeaponItemDescription(
+            "sling",
+            TestWorld.Node("{'type': 'weapon', 'weapon': 'no_such_weapon'}")
+        );
+        var scarf = new EquipItemDescription("scarf", TestWorld.Node("{'type': 'equip'}"));
+
+        Assert.Null(sling.WeaponDescription);
+        Assert.IsType<NullEquipBehaviour>(sling.EquipBehaviour);
+        Assert.IsType<NullEquipBehaviour>(scarf.EquipBehaviour);
+        Assert.Throws<KeyNotFoundException>(() =>
+            new GatheringItemDescription("rake", TestWorld.Node("{'type': 'gathering', 'tool': 'no_such_tool'}"))
+        );
     }
 
     private double Stat(string id) => _world.Character.Stats[id].Amount;
