@@ -31,6 +31,23 @@ public sealed class TimedVisitorTests
         Assert.Equal((true, 0), (healer.Completed, healer.EndCount));
     }
 
+    [Fact]
+    public void A_failed_healer_still_counts_as_sent_away_once()
+    {
+        using var world = new TestWorld();
+        world.Welcome("healer");
+        var healer = world.Player.PlayerHealerModel;
+        healer.Fail();
+        Assert.Equal((true, 0.0), (healer.Completed, healer.EndTs));
+
+        world.Advance(5);
+        healer.End();
+        healer.End();
+        world.Reload();
+
+        Assert.Equal((1.0, world.Now), (world.Player.PlayerHealerModel.EndCount, world.Player.PlayerHealerModel.EndTs));
+    }
+
     [Theory]
     [InlineData("dealer")]
     [InlineData("recycler")]
