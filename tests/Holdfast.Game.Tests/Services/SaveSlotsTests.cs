@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Holdfast.Game.Tests.Services;
 
 public sealed class SaveSlotsTests : IDisposable
@@ -95,6 +97,25 @@ public sealed class SaveSlotsTests : IDisposable
 
         Assert.Equal(3, Newest(folder));
         Assert.Equal(SaveSlots.MaxSave, Directory.GetFiles(folder, "*.sdat").Length);
+    }
+
+    [Fact]
+    public void A_short_index_keeps_its_saves_ahead_of_those_of_the_previous_index()
+    {
+        var folder = NewFolder(saves: 0);
+        string[] previous = [.. Enumerable.Range(10, SaveSlots.MaxSave).Select(mark => $"/aforr{mark}.sdat")];
+        foreach (var (name, mark) in previous.Append("/aforr2.sdat").Append("/aforr3.sdat").Select(Mark))
+            File.WriteAllText(folder + name, Convert.ToBase64String(Encoding.UTF8.GetBytes($"{{\"mark\":{mark}}}")));
+        File.WriteAllText(folder + SaveSlots.OldIndex, string.Join('\n', previous));
+        File.WriteAllText(folder + SaveSlots.Index, "/aforr2.sdat\n/aforr3.sdat");
+
+        var ring = SaveSlots.Open(new SaveFolder(folder), out var newest).Ring;
+
+        Assert.Equal(2, newest?.GetInt("mark", 0));
+        Assert.Equal("/aforr2.sdat", ring[0]);
+        Assert.Contains("/aforr3.sdat", ring);
+
+        static (string, string) Mark(string name) => (name, name[6..^5]);
     }
 
     private static int? Newest(string folder)

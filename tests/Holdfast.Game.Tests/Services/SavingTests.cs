@@ -163,20 +163,23 @@ public sealed class SavingTests
         Assert.True(game.Trouble is { IsShow: true, IsFatal: false });
     }
 
-    [Fact]
-    public void A_full_disk_is_reported_once_and_the_save_is_made_when_there_is_room()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_disk_or_a_read_only_folder_is_reported_once_and_the_save_is_made_when_it_can_be(bool readOnly)
     {
+        Exception failure = readOnly ? new UnauthorizedAccessException("Read-only") : new IOException("No space");
         FailingFolder folder = null!;
         using var game = Settled(launched =>
-            launched.Manager.CryptoManager.Folder = folder = new(Device.DataFolder, 1000, new IOException("No space"))
+            launched.Manager.CryptoManager.Folder = folder = new(Device.DataFolder, 1000, failure)
         );
 
         folder.GoodOperations = 0;
         game.Coins.Amount = 71;
         game.Player.ImportantSave();
-        Assert.Contains("No space", game.RunToError());
+        Assert.Contains(failure.Message, game.RunToError());
         game.Run(1);
-        Assert.True(game.Trouble is { IsShow: true, Detail.Text: "No space" });
+        Assert.True(game.Trouble is { IsShow: true } && game.Trouble.Detail.Text == failure.Message);
         Assert.Equal(50, CoinsIn(OnDisk(game)));
 
         folder.GoodOperations = 1000;

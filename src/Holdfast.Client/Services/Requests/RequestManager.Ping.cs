@@ -79,6 +79,12 @@ public sealed partial class RequestManager
         }
         ServerTs = seconds;
         OnUpdateServerTs?.Invoke(seconds);
+        ClearConnection();
+    }
+
+    /// <summary>Forgets the failed pings, and has the network up again.</summary>
+    public void ClearConnection()
+    {
         CountFail = 0;
         SetNetwork(true);
     }

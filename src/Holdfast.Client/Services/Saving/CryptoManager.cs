@@ -172,7 +172,7 @@ public sealed class CryptoManager : ManagerBase
         job.Join();
         _manager.DebugManager.DebugLog(GameDevelopers.Saves, $"A save has ended after {ChangeCounter.Value} changes.");
         ChangeCounter.Reset();
-        if (job.Result is { } slotText)
+        if (job.GetResult() is { } slotText)
         {
             _isFailing = false;
             _serverCopy.Offer(slotText, important);

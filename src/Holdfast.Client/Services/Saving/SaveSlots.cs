@@ -63,31 +63,38 @@ public sealed partial class SaveSlots
     private static IEnumerable<string> SlotsAmong(IEnumerable<string> lines) =>
         lines.Select(line => SlotName.Match(line.TrimEnd()).Value).Where(name => name.Length > 0).Distinct();
 
-    /// <summary>The index's names; when it lacks some, also those of the previous index, and then of the folder.</summary>
+    /// <summary>
+    /// The index's names, oldest first; when it lacks some, also those of the previous index and then of the folder,
+    /// which count as older than any that the index lists.
+    /// </summary>
     private List<string> FindNames()
     {
-        List<string> names = [.. ListedIn(Index)];
-        if (names.Count < MaxSave)
-            names = [.. names.Union(ListedIn(OldIndex))];
-        return names.Count < MaxSave ? [.. names.Union(SlotsAmong(_folder.Names))] : names;
+        var listed = ListedIn(Index);
+        var previous = listed.Count < MaxSave ? ListedIn(OldIndex) : [];
+        var found = listed.Union(previous).Count() < MaxSave ? SlotsAmong(_folder.Names) : [];
+        // Where a name comes more than once, its place among the newer ones holds.
+        return [.. found.Concat(OldestFirst(previous)).Concat(OldestFirst(listed)).Reverse().Distinct().Reverse()];
 
-        IEnumerable<string> ListedIn(string index) => SlotsAmong(_folder.Read(index).Split('\n')).Take(MaxSave);
+        List<string> ListedIn(string index) => [.. SlotsAmong(_folder.Read(index).Split('\n')).Take(MaxSave)];
     }
 
+    /// <summary>An index lists the newest save first, and then the others from the oldest on.</summary>
+    private static IEnumerable<string> OldestFirst(List<string> ring) =>
+        ring.Count == 0 ? [] : ring[1..].Append(ring[0]);
+
     /// <summary>Puts the newest save at the head and the damaged slots next in turn, and returns that save.</summary>
-    private RawNode? Arrange(List<string> names)
+    private RawNode? Arrange(List<string> oldestFirst)
     {
-        if (names.Count == 0)
+        if (oldestFirst.Count == 0)
             return null;
-        // The sort is stable, so the index decides between saves that have no number.
-        var oldestFirst = names[1..]
-            .Append(names[0])
+        // The sort is stable, so the order found decides between saves that have no number.
+        var slots = oldestFirst
             .Select(name => (Name: name, Save: PackedText.TryUnpackSave(_folder.Read(name))))
             .OrderBy(slot => slot.Save?.GetLong(NumberKey, 0) ?? NoSave)
             .TakeLast(MaxSave)
             .ToList();
-        var (head, newest) = oldestFirst[^1];
-        _ring = [head, .. oldestFirst[..^1].Select(slot => slot.Name)];
+        var (head, newest) = slots[^1];
+        _ring = [head, .. slots[..^1].Select(slot => slot.Name)];
         NextNumber = (newest?.GetLong(NumberKey, 0) ?? 0) + 1;
         return newest;
     }
