@@ -10,13 +10,10 @@ public abstract class ThreadedJob
 
     private BackgroundTask? _work;
     private string? _error;
-    private volatile bool _stopped;
+    private bool _stopped;
     private bool _finished;
 
     public bool IsDone => _finished || _work is { IsDone: true };
-
-    /// <summary>Long work looks at this now and then, and returns early.</summary>
-    protected bool IsStopping => _stopped;
 
     /// <summary>The message of what ended the job early; null when nothing did.</summary>
     public string? GetError() => _stopped ? Aborted : _error;
@@ -45,7 +42,7 @@ public abstract class ThreadedJob
         Finish();
     }
 
-    /// <summary>Asks the work to end and blocks until it has.</summary>
+    /// <summary>Blocks until the work has ended, which it cannot be made to do sooner, and marks the job as aborted.</summary>
     public void Stop()
     {
         _stopped = true;
