@@ -73,6 +73,22 @@ public sealed class StartUpTests
     public void A_configuration_without_an_address_list_is_reported(string key) =>
         AssertGivesUp(key, Setups.With(game => game.Network.EditConfiguration(node => node.Remove(key))));
 
+    [Fact]
+    public void A_configuration_without_pings_fetches_no_patch_note()
+    {
+        using var game = TestGame.Launch(
+            Setups.With(launched =>
+            {
+                Device.Preferences.DeleteKey(StartUpPreferences.PatchNoteSeen);
+                launched.Network.EditConfiguration(node => node.Remove("ping_urls"));
+            })
+        );
+
+        Assert.Contains("ping_urls", game.RunToError());
+        game.Run(2);
+        Assert.Empty(game.Network.SentTo("/patch_note"));
+    }
+
     [Theory]
     [InlineData("/config", "settings file")]
     [InlineData("/references", "game data")]

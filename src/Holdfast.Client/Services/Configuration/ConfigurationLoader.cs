@@ -72,7 +72,7 @@ internal sealed class ConfigurationLoader(GameManager game, Action<VersionNode> 
         {
             foreach (var url in urls)
                 game.RequestManager.SendGetWWWRequest(
-                    0,
+                    GameManager.RetryDelay,
                     url,
                     "",
                     new Dictionary<string, string> { ["url"] = url },

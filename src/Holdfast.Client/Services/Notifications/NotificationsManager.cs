@@ -69,16 +69,3 @@ public sealed class AndroidNotificationsManager(ILocalNotifications service) : N
 
     public override void ClearAll() => service.CancelAll();
 }
-
-/// <summary>Only logs, by id and by the local time at which each is due.</summary>
-public sealed class MockNotificationsManager : NotificationsManager
-{
-    public override void Schedule(string id, TimeSpan delay, string title, string text) =>
-        Log.Debug(
-            $"Schedule notification {id} ({GetCode(id)}) on {Stage.Current.Clock.GetLocalNow() + delay:s} title: {title} message: {text}"
-        );
-
-    public override void Unschedule(string id) => Log.Debug($"Unschedule notification {id} ({GetCode(id)})");
-
-    public override void ClearAll() => Log.Debug("Clear all scheduled notifications");
-}

@@ -190,10 +190,11 @@ public sealed partial class GameManager
     private void OnConfiguration(VersionNode node)
     {
         ApplyConfiguration(node);
+        var pingUrls = node.RankedUrls("ping_urls");
         Log.Debug("step 4");
         PatchNote.ShowIfNew(this, node);
         RequestManager.OnUpdateServerTs += InitServerTs;
-        RequestManager.SetTsUrl(node.RankedUrls("ping_urls"), suffix: "");
+        RequestManager.SetTsUrl(pingUrls, suffix: "");
     }
 
     private void InitServerTs(double serverTime)
