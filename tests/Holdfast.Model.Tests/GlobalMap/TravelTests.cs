@@ -24,6 +24,61 @@ public sealed class TravelTests
         Assert.Equal("pine_woods", world.Movement.GetLocation().Id);
     }
 
+    [Theory]
+    [InlineData("walk")]
+    [InlineData("run")]
+    [InlineData("ride")]
+    public void A_trip_through_the_valley_keeps_its_pace_across_a_reload(string pace)
+    {
+        using var world = new TestWorld();
+        var movement = world.Movement;
+        var station = world.Point(GlobalMapMovement.GasStation);
+        var distance = MathF.Round(movement.GetStartDistance(station), 2);
+        var bike = world.Player.Transport.GetCurrent("motorcycle")!;
+        world.Player.Resources["energy"].Amount = movement.GetBoostPrice(station);
+        bike.Fuel.Amount = GlobalMapMovement.GetFuelPrice(bike, distance);
+        movement.LeaveCurrentLocation();
+        movement.MoveToPoint(station);
+        var speed = pace switch
+        {
+            "run" => Boost(movement),
+            "ride" => Ride(movement, bike),
+            _ => movement.GlobalMapDescription.MinSpeed,
+        };
+
+        world.Advance(distance / speed / 2);
+        var halfway = movement.Position;
+        world.Reload();
+        var arrivals = 0;
+        world.Movement.Arrived += _ => arrivals++;
+
+        Assert.Equal(distance / 2, halfway, 0.01);
+        Assert.Equal(halfway, world.Movement.Position, 0.001);
+        Assert.Equal(distance / speed / 2, world.Movement.TsLast, 0.001);
+        Assert.Equal((pace != "walk", pace == "ride"), (world.Movement.IsBoosted, world.Movement.IsRide));
+        world.Advance(distance / speed / 2 + 0.01);
+        world.Advance(1);
+        world.Movement.EnterCurrentLocation();
+        world.Reload();
+        Assert.Equal(1, arrivals);
+        Assert.Equal((true, false), (world.Movement.IsInsideLocation, world.Movement.IsMoving));
+        Assert.Equal(MapIds.GasStationLocation, world.Movement.GetLocation().Id);
+
+        static float Boost(GlobalMapMovement movement)
+        {
+            Assert.True(movement.CheckBoostMovement());
+            movement.BoostMovement();
+            return movement.GlobalMapDescription.MaxSpeed;
+        }
+
+        static float Ride(GlobalMapMovement movement, TransportModel bike)
+        {
+            movement.Ride(bike);
+            Assert.Equal(0, bike.Fuel.Amount);
+            return bike.Description.RideSpeed;
+        }
+    }
+
     [Fact]
     public void Breaking_into_a_run_pays_for_the_rest_and_does_not_jump()
     {

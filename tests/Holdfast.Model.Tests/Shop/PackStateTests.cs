@@ -14,6 +14,7 @@ public sealed class PackStateTests
         Assert.True(Pack(world, "daily_rations").CheckUnlocked(18));
         Pack(world, "daily_rations").AddCount(1);
         world.Reload();
+        Assert.Equal(1, Pack(world, "daily_rations").CurrentCount);
         Assert.False(Pack(world, "daily_rations").CheckUnlocked(18));
 
         world.Advance(23 * 3600 - 1);
@@ -39,6 +40,19 @@ public sealed class PackStateTests
         gift.GetRemainingTime();
 
         Assert.Equal((1, world.Now + 500), (finishes, gift.NextGiftAppearTs));
+    }
+
+    [Fact]
+    public void A_countdown_ignores_a_change_of_less_than_a_second_also_when_loaded()
+    {
+        using var world = new TestWorld(TimedGift);
+        var pack = world.References.ShopViews["0"].PacksViewDescriptions["timed"];
+
+        var gift = new ShopViewModel(pack, TestWorld.Node("{'FinishTime': 0.5}"));
+        Assert.Equal(0, gift.FinishTime);
+        gift.FinishTime = 100;
+        gift.FinishTime = 100.9;
+        Assert.Equal(100, gift.FinishTime);
     }
 
     [Theory]

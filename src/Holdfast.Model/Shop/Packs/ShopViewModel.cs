@@ -34,8 +34,8 @@ public sealed class ShopViewModel(ShopPackViewDescription pack, IDictionary<stri
     public double FinishTime
     {
         get;
-        set => field = Math.Abs(value - field) < 1 ? field : value;
-    } = initNode.GetDouble("FinishTime", 0);
+        set => field = Moved(field, value);
+    } = Moved(0, initNode.GetDouble("FinishTime", 0));
 
     public GiftCountdown IsActivating { get; set; } = (GiftCountdown)initNode.GetInt("Activated", 0);
     public double NextGiftAppearTs { get; private set; } = initNode.GetDouble("NextGiftAppearTs", 0);
@@ -123,6 +123,9 @@ public sealed class ShopViewModel(ShopPackViewDescription pack, IDictionary<stri
         _rawData["NextGiftAppearTs"] = NextGiftAppearTs;
         return _rawData;
     }
+
+    /// <summary>A change of less than a second keeps the old time, also when the saved time is loaded.</summary>
+    private static double Moved(double old, double value) => Math.Abs(value - old) < 1 ? old : value;
 }
 
 /// <summary>Saved by number.</summary>
