@@ -10,6 +10,7 @@ internal sealed class GlobalMapPass : IContentPass
     {
         content.RequireIds(Maps, MapIds.Map);
         content.RequireIds("locations", MapIds.GasStationLocation);
+        content.RequireIds("transport", TravelIds.Motorcycle);
         if (content.References.Locations.GetValueOrDefault(MapIds.GasStationLocation) is { UpDateTimes.Count: < 2 })
             content.Report("locations", MapIds.GasStationLocation, "\"up_date_time\" needs two hours.");
 
@@ -34,6 +35,10 @@ internal sealed class GlobalMapPass : IContentPass
             "Running must be faster than walking, and cost energy."
         );
         Expect(map.Locations.ContainsKey(MapIds.HomePoint), "There is no home point.");
+        Expect(
+            map.CodeLocations.ContainsKey(PlaceIds.School) || map.CodeLocations.ContainsKey(PlaceIds.Bunker),
+            $"The high school's lock needs the code location \"{PlaceIds.School}\" or \"{PlaceIds.Bunker}\"."
+        );
         foreach (var code in map.CodeLocations.Values)
             Expect(
                 map.Locations.TryGetValue(code.GlobalMapLocation, out var locked)
@@ -72,6 +77,12 @@ internal sealed class GlobalMapPass : IContentPass
             content.RequireTerms(Views, map.Id, view.Name, view.Description);
             foreach (var iconId in view.Stats.Values.SelectMany(icons => icons))
                 content.RequireLink(Views, map.Id, "content_view", iconId);
+
+            // The way out and the way in must both take the motorcycle, even for a walk.
+            Expect(
+                point.Levels.Count == 0 || view.AvailableVehicles.Contains(TravelIds.Motorcycle),
+                $"Nobody can travel to or from \"{point.Id}\": its view does not list \"{TravelIds.Motorcycle}\"."
+            );
             foreach (var vehicleId in view.AvailableVehicles)
                 content.RequireLink(Views, map.Id, "transport", vehicleId);
         }
