@@ -22,8 +22,8 @@ internal sealed class VehiclesPass : IContentPass
         content.RequireLink("transport", id, "transport_views", id);
         if (!transport.Resources.ContainsKey(transport.RideType))
             content.Report("transport", id, $"Its resources lack \"{transport.RideType}\", which \"ride_type\" names.");
-        if (transport.SecondsPerFuel <= 0)
-            content.Report("transport", id, "It needs \"seconds_per_fuel\" above 0.");
+        if (transport.SecondsPerFuel <= 0 || transport.RideSpeed <= 0)
+            content.Report("transport", id, "It needs \"seconds_per_fuel\" and \"ride_speed\" above 0.");
 
         // Putting a fuel into its cell builds the rules of that fuel.
         foreach (var fuel in transport.FuelBehaviors.Keys)
