@@ -110,6 +110,34 @@ public sealed class PackStateTests
         );
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1, "one")]
+    [InlineData(2, "also_one")]
+    public void A_player_sees_the_first_configuration_that_lists_their_group_or_else_the_default(
+        int group,
+        string shown
+    )
+    {
+        var shops = $"'0': {Shop("")}, 'one': {Shop("1")}, 'also_one': {Shop("1, 2")}, 'two': {Shop("2")}";
+        using var world = new TestWorld($"{{'shop_view': {{{shops}}}}}");
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save["first_launch_ts"] = 1_800_000_000 + group;
+        world.Load(save, TestWorld.Copy(world.GlobalMap.Serialize()));
+        Assert.Equal(group, world.Player.AbVersion);
+
+        Assert.Equal(shown, ShopViewDescription.GetShop(world).Id);
+        Assert.True(ShopViewDescription.GetShop(world).PacksViewDescriptions.ContainsKey("gift_homesteader"));
+
+        static string Shop(string groups) =>
+            $$"""
+                { 'abversions': [{{groups}}], 'random_mark_packs': {}, 'inbox_category': {}, 'categories': {},
+                  'preferential': {}, 'packs': {}, 'exclusive_gift': {}, 'sections': {},
+                  'free_pack_selector': { 'start_requirement': {'type': 'true'}, 'pack_exists_requirement': {'type': 'true'},
+                    'start_reward': {'type': 'empty'} } }
+                """;
+    }
+
     private static ShopViewModel Pack(TestWorld world, string id) => world.Player.ShopModels.GetShopViewModel(id)!;
 
     private sealed record Tile(string PackId) : IBestPackTile
