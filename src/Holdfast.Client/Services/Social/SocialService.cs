@@ -161,9 +161,11 @@ public abstract class SocialService(GameManager game, TypeSocial type, string so
         complete?.Invoke(isComplete);
     }
 
-    /// <param name="response">Always called, once; every kind of failure comes as an "error".</param>
+    /// <param name="response">Called once, unless another request is still on its way, when this one is dropped. Every kind of failure comes as an "error".</param>
     private void SendRequest(string method, Action<IDictionary<string, object>> response)
     {
+        if (IsRequestSending)
+            return;
         void Finish(IDictionary<string, object> answer)
         {
             IsRequestSending = false;
