@@ -30,6 +30,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void The_default_curve_eases_in_and_out_and_a_play_without_length_does_nothing()
+    {
+        var finishes = 0;
+        _tween.AddOnFinish(_ => finishes++);
+        _tween.Duration = 0;
+        _tween.Play();
+        Assert.Equal("0 0", Follow(2));
+        Assert.Equal((false, 0), (_tween.IsPlaying, finishes));
+
+        _tween.Duration = 4 * Frame;
+        _tween.Play();
+
+        Assert.Equal("0.3125 1 1.6875 2 2", Follow(5));
+        Assert.Equal(1, finishes);
+    }
+
+    [Fact]
     public void A_callback_that_plays_again_is_not_called_again()
     {
         List<string> calls = [];

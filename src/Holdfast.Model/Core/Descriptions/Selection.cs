@@ -14,7 +14,10 @@ public sealed class Selection<T>
         {
             var old = field;
             field = value;
-            Selected?.Invoke(this, old, value);
+            CallSelected(old);
         }
     }
+
+    /// <summary>Tells the listeners, in the order they subscribed, that the value was <paramref name="oldItem"/>.</summary>
+    public void CallSelected(T? oldItem) => Selected?.Invoke(this, oldItem, Item);
 }
