@@ -51,6 +51,34 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_scene_change_with_the_line_down_lets_the_old_systems_leave_before_the_new_ones_come()
+    {
+        using var game = TestGame.AtHome();
+        game.Server.Stop();
+        game.RunUntil(() => !game.Manager.RequestManager.HasNetwork, withinSeconds: 120);
+
+        // No engine update runs while the line is down, so the old scene's systems are still waiting to leave.
+        var scenes = game.Manager.GameSceneManager;
+        var movement = game.Player.GlobalMapMovement;
+        game.Manager.LocationsManager.SetLocation(movement.GlobalMapDescription.Locations["pine_woods"], 0);
+        game.Manager.LocationsManager.GetLocation("pine_woods", 0).Characters.Clear();
+        scenes.CurrentScene!.Suspend();
+        scenes.SwitchLevel(game.Manager.SceneOfCurrentLocation());
+        game.RunUntil(() => scenes.CurrentScene!.SceneController is null, withinSeconds: 30);
+        game.Run(3);
+
+        game.Server.Start();
+        game.RunToScene();
+        var thirst = game.Character.Stats[StatIds.Thirst];
+        var before = thirst.Amount;
+        game.Run(5);
+
+        Assert.True(game.Manager.GameNoError);
+        Assert.Equal("pine_woods", game.Battle.Location.Id);
+        Assert.NotEqual(before, thirst.Amount);
+    }
+
+    [Fact]
     public void Death_leaves_a_body_to_loot_and_revival_at_home_brings_one_gift()
     {
         using var game = TestGame.At("pine_woods", peaceful: true);

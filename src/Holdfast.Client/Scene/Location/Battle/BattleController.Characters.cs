@@ -123,6 +123,7 @@ public partial class BattleController
             view.OnDead -= OnCharacterDead;
             view.Dispose();
         }
+        Characters.Clear();
     }
 
     private void OnCharacterAdded(Characters characters, CharacterModel character) =>
