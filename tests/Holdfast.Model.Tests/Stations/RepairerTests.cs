@@ -59,6 +59,38 @@ public sealed class RepairerTests : IDisposable
         Assert.All(price, entry => Assert.Equal(entry.Amount, _world.Backpack.StackAmount(entry.StackId)));
     }
 
+    [Theory]
+    [InlineData("repairer")]
+    [InlineData("repairer_equip")]
+    public void What_finds_no_room_in_the_backpack_waits_over_a_reload_for_the_next_visit(string kind)
+    {
+        _world.Welcome(_kind = kind);
+        var price = Repairer.RecipePrice!;
+        StartRepair("machete");
+        var worn = Item.Durability;
+        Wait(5);
+        _world.FillBackpack();
+
+        _world.Dismiss(kind);
+        _world.Reload();
+        Assert.Null(Repairer.Repairer);
+        _world.Welcome(kind);
+
+        Assert.Equal(
+            price,
+            Repairer.InventoryCells!.Take(price.Count).Select(cell => (cell.Stack!.Id, cell.Stack.GetAmount()))
+        );
+        Assert.Equal(("machete", worn), (Item.Id, Item.Durability));
+        Wait(60);
+        Assert.False(Repairer.RepairComplete);
+
+        _world.Backpack.RemoveStackAmount("club", price.Count + 1);
+        _world.Dismiss(kind);
+        var machete = _world.Backpack.Stacks.OfType<DurabilityInventoryStack>().Single(stack => stack.Id == "machete");
+        Assert.Equal((worn, false), (machete.Durability, machete.HadRepair));
+        Assert.All(price, entry => Assert.Equal(entry.Amount, _world.Backpack.StackAmount(entry.StackId)));
+    }
+
     [Fact]
     public void Taking_the_payment_back_starts_the_period_over()
     {

@@ -63,4 +63,23 @@ public sealed class TraderTests : IDisposable
         Assert.Equal(full, _world.Backpack.StackAmount("log"));
         Assert.Equal((3, 3), (Trader.Inventories!.StackAmount("log"), Trader.Inventories.StackAmount("stone")));
     }
+
+    [Fact]
+    public void Goods_without_room_in_the_backpack_wait_over_a_reload_for_the_next_pedlar()
+    {
+        (string, int)[] laid = [("hide", 2), ("iron_bar", 6), ("wire", 3)];
+        Trader.Inventories.Lay(laid);
+        _world.FillBackpack();
+
+        _world.Dismiss("trader");
+        _world.Reload();
+        Assert.Null(Trader.Trader);
+        _world.Welcome("trader");
+
+        Assert.Equal(laid, Trader.InventoryCells!.Select(cell => (cell.Stack!.Id, cell.Stack.GetAmount())));
+        _world.Backpack.RemoveStackAmount("club", laid.Length);
+        _world.Dismiss("trader");
+        Assert.All(laid, entry => Assert.Equal(entry.Item2, _world.Backpack.StackAmount(entry.Item1)));
+        Assert.Empty(Trader.Serialize());
+    }
 }

@@ -12,6 +12,30 @@ internal static class Counter
         return inventories;
     }
 
+    /// <summary>
+    /// A fresh counter for an arriving visitor that still holds what the player left on the one before: each stack in
+    /// the cell it lay in, or wherever it fits when the fresh counter has no such cell free.
+    /// </summary>
+    public static Inventories Reopen(IInventories? previous, string inventoryId)
+    {
+        var counter = NewInventories(inventoryId);
+        foreach (var (part, inventory) in (previous?.InventoryParts ?? []).Index())
+        foreach (var (index, cell) in inventory.Cells.Index())
+        {
+            if (cell.Stack is not { } stack)
+                continue;
+            var same = counter.InventoryParts.ElementAtOrDefault(part)?.Cells.ElementAtOrDefault(index);
+            if (same is not null && same.IsEmpty() && same.Check(stack))
+                same.Add(stack);
+            else if (!counter.Add(stack.Clone()))
+                Log.Warning($"Counter: no room left for {stack.Id} on {inventoryId}");
+        }
+        return counter;
+    }
+
+    /// <summary>The counter of a visitor who has gone, kept while it holds something.</summary>
+    public static IInventories? Leftovers(IInventories? counter) => counter?.IsEmpty() == false ? counter : null;
+
     public static (string StackId, int Amount) ReadPair(List<object> pair) =>
         (pair.GetString(0, ""), pair.GetInt(1, 0));
 

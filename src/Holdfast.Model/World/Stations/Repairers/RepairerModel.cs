@@ -18,7 +18,11 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
 
         var repairerId = initNode.GetString(keys.Repairer, "");
         if (repairerId == "")
+        {
+            Inventories = Counter.Leftovers(new Inventories(null, initNode.TryGetNode("inventories")));
+            InputInventories = Counter.Leftovers(new Inventories(null, initNode.TryGetNode("input_inventories")));
             return;
+        }
 
         Repairer = references.Repairers[repairerId];
         if (initNode.TryGetValue(keys.RecipeId, out var recipeId))
@@ -45,6 +49,8 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
     public string? RecipeId { get; private set; }
     public IReadOnlyList<(string StackId, int Amount)>? RecipePrice { get; private set; } = [];
     public bool IsPreview { get; private set; }
+
+    /// <summary>Without a repairer, what the player left on the last one's counter, if anything.</summary>
     public IInventories? Inventories { get; private set; }
     public IInventories? InputInventories { get; private set; }
     public double LastTs { get; private set; }
@@ -81,7 +87,12 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
         {
             EndTs = 0;
             LastTs = Now;
-            Attach(Counter.NewInventories(repairer.Inventory), Counter.NewInventories(repairer.InputInventory));
+            // An item left from the last visit waits for the player to ask again.
+            _inputStackId = "";
+            Attach(
+                Counter.Reopen(Inventories, repairer.Inventory),
+                Counter.Reopen(InputInventories, repairer.InputInventory)
+            );
         }
         RepairerChanged?.Invoke(this, old, repairer);
         Changed?.Invoke(this);
@@ -168,6 +179,7 @@ public abstract partial class RepairerModel : IPlayerRepairerModel
         Inventories = payment;
         InputInventories = input;
         _materialCell = input.InventoryParts[0].Cells[0];
+        _currentStackId = _materialCell.Stack?.Id ?? _currentStackId;
         payment.InventoryChanged += OnPaymentChanged;
         _materialCell.StackAdded += OnMaterialAdded;
         _materialCell.StackRemoved += OnMaterialRemoved;

@@ -10,7 +10,10 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
         _references = references;
         var traderId = initNode.GetString("trader", "");
         if (traderId == "")
+        {
+            SetInventories(Counter.Leftovers(new Inventories(null, initNode.TryGetNode("inventories"))));
             return;
+        }
 
         Trader = references.Traders[traderId];
         RecipeId = initNode.GetString("recipe_id", "");
@@ -34,8 +37,10 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
     public event Action<IPlayerTraderModel>? SuccessfulyLeaved;
     public event Action<IPlayerTraderModel>? Changed;
 
+    /// <summary>Without a trader, what the player left on the last one's counter, if anything.</summary>
     public IInventories? Inventories { get; private set; }
-    public IReadOnlyList<IInventoryCell>? InventoryCells => Inventories?.InventoryParts[Trader!.InventoryIndex].Cells;
+    public IReadOnlyList<IInventoryCell>? InventoryCells =>
+        Trader is null ? null : Inventories?.InventoryParts[Trader.InventoryIndex].Cells;
     public IReadOnlyList<(string StackId, int Amount)>? RecipePrice { get; private set; }
     public (string StackId, int Amount)? RecipeReward { get; private set; }
     public ITraderDescription? Trader { get; private set; }
@@ -49,7 +54,7 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
         var old = Trader;
         Trader = trader;
         RecipeId = null;
-        SetInventories(trader is null ? null : Counter.NewInventories(trader.Inventory));
+        SetInventories(trader is null ? Counter.Leftovers(Inventories) : Counter.Reopen(Inventories, trader.Inventory));
         TraderChanged?.Invoke(this, old, trader);
         Changed?.Invoke(this);
     }
@@ -111,7 +116,11 @@ public sealed class PlayerTraderModel : IPlayerTraderModel
     {
         _rawData.Clear();
         if (Trader is null)
+        {
+            if (Inventories is not null)
+                _rawData["inventories"] = Inventories.Serialize();
             return _rawData;
+        }
 
         _rawData["trader"] = Trader.Id;
         if (RecipePrice is not null)
