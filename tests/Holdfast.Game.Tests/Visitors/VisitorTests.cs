@@ -58,6 +58,49 @@ public sealed class VisitorTests
         Assert.Equal((false, true), (bench.ProgressBarGo.IsActive, bench.RepairedMark.IsActive));
     }
 
+    [Theory]
+    [InlineData("trader", "")]
+    [InlineData(StationIds.Repairer, "machete")]
+    [InlineData(StationIds.RepairerEquip, "leather_jacket")]
+    public void Goods_left_on_a_counter_for_want_of_room_are_taken_back_at_the_next_visit(string kind, string item)
+    {
+        (string, int)[] laid = [("hide", 2), ("wire", 3)];
+        using var before = TestGame.AtHome();
+        before.Invite(kind);
+        Ask(before, kind, laid);
+        before.TalkTo(kind);
+        if (item != "")
+            before.Drag(before.CellOf(before.Give(item).Id), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
+        before.LayOut(laid);
+        var backpack = before.Character.Inventories;
+        while (backpack.Add(InventoryStack.Create("club"))) { }
+        new RawNode { ["reward"] = new RawNode { ["type"] = $"clear_{kind}" } }
+            .Build<IReward>("reward")
+            .Award(before.Player, null);
+
+        // The seamstress walks off when her visit ends and the next one comes; the others stay where they stood.
+        using var game = before.Restart().RunToScene();
+        if (kind == StationIds.RepairerEquip)
+        {
+            var gone = game.Keeper(kind).Model;
+            game.RunUntil(() => !game.Battle.Characters.ContainsKey(gone));
+            game.Invite(kind);
+        }
+        else
+            game.Award($"{kind}_arrives");
+        Ask(game, kind, [("log", 1)]);
+        game.TalkTo(kind);
+        var dialog = (CounterDialog)game.CurrentDialog!;
+        game.Character.Inventories.RemoveStackAmount("club", 3);
+        foreach (var price in dialog.PriceItems.Take(laid.Length))
+            game.Drag(price.Cell, game.EmptyCell());
+        if (item != "")
+            game.Drag(((RepairDialog)dialog).Bench.MaterialCell, game.EmptyCell());
+
+        Assert.Equal([2, 3], laid.Select(entry => game.Count(entry.Item1)));
+        Assert.Equal(item == "" ? 0 : 1, game.Count(item));
+    }
+
     [Fact]
     public void The_healer_comes_by_himself_treats_once_and_walks_off()
     {
@@ -182,6 +225,14 @@ public sealed class VisitorTests
         ShopViewDescription.GetShop(game.Manager).PacksViewDescriptions.Remove("wreckers_kit");
         game.Settle(dialog).CallConfirmButtonClick();
         Assert.Equal(140, game.Coins.Amount);
+    }
+
+    private static void Ask(TestGame game, string kind, (string, int)[] price)
+    {
+        if (kind == "trader")
+            game.Player.PlayerTraderModel.SetRecipePrice(price);
+        else
+            game.Player.Get<IPlayerRepairerModel>(kind).SetRecipePrice(price);
     }
 
     private static int InInbox(TestGame game, string stackId) =>

@@ -34,13 +34,17 @@ public abstract class CounterDialog : InventoryDialog
     )
     {
         var viewModel = Panel.InventoryViewModel;
+        var cells = counter.InventoryParts[inventoryIndex].Cells;
         foreach (var (index, item) in PriceItems.Index())
-            item.Object.SetActive(index < price.Count);
-        foreach (var (index, entry) in price.Index())
         {
-            var item = PriceItems[index];
+            // Goods left on the counter of an earlier visit are shown until they are taken back.
+            var isShown = index < price.Count || cells.ElementAtOrDefault(index)?.Stack is not null;
+            item.Object.SetActive(isShown);
+            if (!isShown)
+                continue;
+
             ShowCell(item.Cell, counter, index, inventoryIndex);
-            item.Init(Manager, viewModel, entry);
+            item.Init(Manager, viewModel, index < price.Count ? price[index] : null);
             WhileShown.OnClear(item.Dispose);
             _items.Add(item);
         }
