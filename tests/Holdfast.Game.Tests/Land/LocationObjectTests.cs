@@ -64,6 +64,14 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal((ResourceSearchResult.NoTool, null), Search("pine"));
         while (hero.Inventories.Add(InventoryStack.Create("club", 1))) { }
         Assert.Equal((ResourceSearchResult.NoRoom, null), Search("loose_stone"));
+
+        // A search that breaks down is an error, never a find of nothing.
+        IEnumerable<string> Broken()
+        {
+            yield return "loose_stone";
+            throw new InvalidOperationException("no list of kinds");
+        }
+        Assert.Throws<InvalidOperationException>(() => land.FindNearResource(out _, Broken(), Vector3.Zero, hero));
     }
 
     [Fact]

@@ -37,13 +37,26 @@ public partial class LocationController
         return nearest;
     }
 
-    public LocationChestController? FindNearLoot(IEnumerable<string> kinds, Vector3 position) =>
-        kinds
+    public LocationChestController? FindNearLoot(IEnumerable<string> kinds, Vector3 position)
+    {
+        var nearest = kinds
             .SelectMany(kind => Location.LootObjects[kind], (_, model) => Loots[model])
             .MinBy(chest => Vector3.DistanceSquared(chest.Transform.Position, position));
+        if (nearest is not null)
+            Log.Debug("result = " + nearest.Object.Name);
+        return nearest;
+    }
 
-    public CharacterModel? FindNearEnemy(Vector3 position, float radiusOfView) =>
-        Location
-            .Characters.Where(each => each.IsAlive && Vector3.Distance(each.Position, position) <= radiusOfView)
+    /// <summary>The nearest living character within sight; one exactly at the edge of sight counts.</summary>
+    public CharacterModel? FindNearEnemy(Vector3 position, float radiusOfView)
+    {
+        var nearest = Location
+            .Characters.Where(each =>
+                each.IsAlive && Vector3.DistanceSquared(each.Position, position) <= radiusOfView * radiusOfView
+            )
             .MinBy(each => Vector3.DistanceSquared(each.Position, position));
+        if (nearest is not null)
+            Log.Debug("result = " + nearest.AvatarId);
+        return nearest;
+    }
 }

@@ -39,6 +39,10 @@ public sealed class DragBoxController : PlacedTarget
         _infection.Init(manager);
         (_infection.Transform.Position, _infection.Transform.Rotation) = (Transform.Position, Transform.Rotation);
         _infection.Show(immediately: fromGeneration, isTaken: model.CooldownStarted);
+
+        // A box that has always lain here rests in the hollow of its creep.
+        if (fromGeneration)
+            Transform.Position = _infection.InitBoxPlacer.Position;
     }
 
     public override bool CheckUse() => DragBoxModel is { Taken: false } && UseVolume.Enabled;
@@ -61,6 +65,7 @@ public sealed class DragBoxController : PlacedTarget
     public override void Dispose()
     {
         StopAllRoutines();
+        Sfx.Stop();
         if (_infection is { IsShow: true, IsDestroyed: false })
             _infection.Hide(immediately: true);
         _infection = null;

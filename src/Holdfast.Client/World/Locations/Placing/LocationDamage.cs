@@ -20,7 +20,7 @@ public sealed class LocationDamage
 
         foreach (var (avatarId, (count, wound)) in scenario.Characters)
         foreach (var character in Some(location.Characters.Where(each => each.AvatarId == avatarId), count, chance))
-            damage.Wounds[character] = chance.Range((float)wound.Min, wound.Max);
+            damage.Wounds[character] = wound.Min + (wound.Max - wound.Min) * chance.Fraction;
 
         foreach (var (resourceId, count) in scenario.Resources)
             damage.Taken.UnionWith(Some(location.ResourceObjects[resourceId], count, chance));
@@ -38,7 +38,7 @@ public sealed class LocationDamage
         Chance chance
     )
     {
-        var left = scenarios.Sum(scenario => scenario.Weight) * (double)chance.Value;
+        var left = scenarios.Sum(scenario => (double)scenario.Weight) * chance.Fraction;
         return scenarios.FirstOrDefault(scenario => (left -= scenario.Weight) <= 0);
     }
 

@@ -25,6 +25,9 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
     private const int PinOrigin = 3;
 
     private List<ObjectSlot> _free = [];
+
+    /// <summary>The free slots in the avatar zones, in the order of the grid.</summary>
+    private List<ObjectSlot> _freeForCharacters = [];
     private ObjectSlot _defaultForObjects = null!;
     private ObjectSlot _defaultForCharacters = null!;
     private int _charactersCount;
@@ -52,15 +55,20 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
         if (_free.Count > 0)
             _defaultForObjects = chance.Pick(_free);
 
-        foreach (var pin in pins)
-            yield return (TakePinned(pin), true);
+        // The last slot of the list is handed out first, so a pin that was given a slot of its own comes before all.
+        foreach (var (index, slot) in PinnedSlots(pins).OrderByDescending(pinned => pinned.Index))
+        {
+            if (index < _free.Count)
+                Take(_free[index]);
+            yield return (slot, true);
+        }
 
         Dictionary<LocationChunk, int> counts = [];
         while (_free.Count > 0)
         {
             var best = _free.Find(slot => counts.GetValueOrDefault(slot.Chunk) < MostOfAKindInAChunk) ?? _free[^1];
             counts[best.Chunk] = counts.GetValueOrDefault(best.Chunk) + 1;
-            _free.Remove(best);
+            Take(best);
             yield return (best, false);
         }
 
@@ -68,17 +76,19 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
             yield return (_defaultForObjects, false);
     }
 
-    /// <summary>Every slot left in the avatar zones, shuffled, and more around one of them if that is too few.</summary>
+    /// <summary>What is left in the avatar zones, in a random order, and more around one of them if that is too few.</summary>
     public List<LocationSlot> TakeForCharacters(float scatter)
     {
-        var left = _free.FindAll(slot => zones.AllowsAvatars(slot.Position));
-        var fallback = left.Count > 0 ? chance.Pick(left) : _defaultForCharacters;
+        var left = _freeForCharacters;
+        if (left.Count > 0)
+            _defaultForCharacters = chance.Pick(left);
 
         List<LocationSlot> places = [];
         while (left.Count > 0 || places.Count < _charactersCount)
         {
-            var slot = left.Count > 0 ? chance.Pick(left) : fallback;
-            left.Remove(slot);
+            var slot = _defaultForCharacters;
+            if (left.Count > 0)
+                Take(slot = chance.Pick(left));
             places.Add(new LocationSlot(slot.Position + chance.Scatter(scatter), chance.Range(0, 360)));
         }
         return places;
@@ -106,17 +116,36 @@ internal sealed class ObjectSlots(LocationGround ground, LocationZones zones, Ch
         if (_free.Count == 0)
             _free.Add(new ObjectSlot(ground[0, 0], Vector3.Zero));
 
+        _freeForCharacters = _free.FindAll(slot => zones.AllowsAvatars(slot.Position));
         _defaultForObjects = _free[0];
-        _defaultForCharacters = _free.Find(slot => zones.AllowsAvatars(slot.Position)) ?? _free[0];
+        _defaultForCharacters = _freeForCharacters.FirstOrDefault() ?? _free[0];
     }
 
-    /// <summary>A pinned resource uses up one slot of its chunk, if the chunk has any.</summary>
-    private ObjectSlot TakePinned(Vector3 pin)
+    private void Take(ObjectSlot slot)
     {
-        var chunk = ground[PinOrigin + ChunksAway(pin.X), PinOrigin + ChunksAway(pin.Z)];
-        var slot = _free.Find(slot => slot.Chunk == chunk) ?? new ObjectSlot(chunk, Vector3.Zero);
         _free.Remove(slot);
-        return slot with { Offset = ground[PinOrigin, PinOrigin].Position + pin - chunk.Position };
+        _freeForCharacters.Remove(slot);
+    }
+
+    /// <summary>
+    /// For each pin, the first free slot of its chunk that no earlier pin took, or else a slot of that chunk made for it
+    /// and numbered after the list. A pinned slot keeps its place in the list until it is handed out.
+    /// </summary>
+    private List<(int Index, ObjectSlot Slot)> PinnedSlots(IEnumerable<Vector3> pins)
+    {
+        List<(int Index, ObjectSlot Slot)> pinned = [];
+        var (listed, added) = (_free.Count, _free.Count);
+        foreach (var pin in pins)
+        {
+            var chunk = ground[PinOrigin + ChunksAway(pin.X), PinOrigin + ChunksAway(pin.Z)];
+            var index = Enumerable
+                .Range(0, listed)
+                .FirstOrDefault(i => _free[i].Chunk == chunk && !pinned.Exists(each => each.Index == i), -1);
+            var slot = index >= 0 ? _free[index] : new ObjectSlot(chunk, Vector3.Zero);
+            var offset = ground[PinOrigin, PinOrigin].Position + pin - chunk.Position;
+            pinned.Add((index >= 0 ? index : added++, slot with { Offset = offset }));
+        }
+        return pinned;
     }
 
     /// <summary>A point exactly between two chunks belongs to the nearer to the origin.</summary>
