@@ -67,6 +67,7 @@ public partial class LocationController
             for (var index = 0; index < amount && places.TakeForDecor(Layout) is { } chunk; index++)
             {
                 var slot = ChunkPlaces.Spot(listed, index, chunk, view, Layout);
+                Log.Debug(view.Prefab);
                 var decor = Place<LocationDecorController>(view.Prefab, chunk.Object, slot);
                 decor.Init(Manager, BattleController, Location);
                 Decors.Add(decor);
