@@ -46,18 +46,34 @@ public class AttackActionView : CharacterActionViewBase<WeaponAttackAction>
             Character.SetTarget(shown);
     }
 
-    /// <summary>The player whose weapon breaks draws what is in the quick slot.</summary>
+    /// <summary>The player whose weapon breaks draws what is in the quick slot; nobody else's weapon touches it.</summary>
     private void OnBreakWeapon(object? sender, EventArgs arguments)
     {
-        if (!Character.IsPlayer || Character.ModelView.GetEquipCell("quick") is not { Stack: { } stack } quick)
+        if (!Character.IsPlayer)
             return;
 
-        var equip = Character.Model.Equip;
-        if (equip.Cells.OfType<TagInventoryCell>().FirstOrDefault(cell => stack.Tags.Contains(cell.Tag)) is not { } fit)
+        if (BattleController.CharacterModelView.GetEquipCell("quick") is not { Stack: { } stack } quick)
             return;
 
-        equip.DragItemTo(0, int.Parse(quick.Id), equip, fit.InventoryIndex, int.Parse(fit.Id), create: true);
+        var equip = BattleController.Character.Equip;
+        if (FirstCellFor(equip, stack) is not var (part, cell))
+            return;
+
+        equip.DragItemTo(0, int.Parse(quick.Id), equip, part, cell, create: true);
         Manager.SoundManager.PlaySound(CharacterSounds.TakeLoot);
+    }
+
+    /// <summary>The part and the position in it of the first tagged cell that is meant for the stack.</summary>
+    private static (int Part, int Cell)? FirstCellFor(IInventories equip, IInventoryStack stack)
+    {
+        for (var part = 0; part < equip.InventoryParts.Count; part++)
+        {
+            var cells = equip.InventoryParts[part].Cells;
+            for (var cell = 0; cell < cells.Count; cell++)
+                if (cells[cell] is TagInventoryCell tagged && stack.Tags.Contains(tagged.Tag))
+                    return (part, cell);
+        }
+        return null;
     }
 }
 
