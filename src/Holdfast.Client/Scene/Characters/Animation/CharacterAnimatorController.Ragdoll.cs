@@ -6,6 +6,7 @@ public partial class CharacterAnimatorController
     public const float RagdollFreezeTime = 7;
 
     private bool _ragdollEnabled;
+    private bool _ragdollFrozen;
     private float _ragdollTimer;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
@@ -39,7 +40,7 @@ public partial class CharacterAnimatorController
     {
         if (ragdoll)
             SetLeftHandTransformIK(null, null);
-        (_ragdollEnabled, _ragdollTimer) = (ragdoll, RagdollFreezeTime);
+        (_ragdollEnabled, _ragdollFrozen, _ragdollTimer) = (ragdoll, false, RagdollFreezeTime);
         CutLimbsContainer?.SetActive(true);
         Animator.Enabled = !ragdoll;
         RigObject.SetActive(ragdoll || RigActive);
@@ -77,6 +78,9 @@ public partial class CharacterAnimatorController
 
     private void RunRagdollTimer()
     {
+        if (_ragdollFrozen)
+            return;
+
         if (_ragdollTimer > 0)
         {
             _ragdollTimer -= Time.Delta;
@@ -85,6 +89,7 @@ public partial class CharacterAnimatorController
 
         RigObject.SetActive(false);
         CutLimbsContainer?.SetActive(false);
+        _ragdollFrozen = true;
     }
 }
 
