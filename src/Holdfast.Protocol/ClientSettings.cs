@@ -23,6 +23,9 @@ public sealed record ClientSettings
     /// <summary>Where reports go until the configuration has arrived; none are sent while it is empty.</summary>
     public string DefaultReportUrl { get; init; } = "";
 
+    /// <summary>The game's page in the application store, where a damaged copy is downloaded again.</summary>
+    public string StorePageUrl { get; init; } = "https://store.holdfast.example/apps/com.vesk.holdfast.three";
+
     public required int DefaultVersion { get; init; }
     public required bool IsEncryptConfig { get; init; }
     public required string AesKey { get; init; }

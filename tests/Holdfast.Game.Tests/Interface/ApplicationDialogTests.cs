@@ -40,6 +40,47 @@ public sealed class ApplicationDialogTests
     }
 
     [Fact]
+    public void A_missing_data_file_leads_to_the_store_page_without_holding_start_up_back()
+    {
+        using var game = TestGame.Launch(WithDataFile(present: false));
+        var dialog = game.Manager.ModalDialogsManager.ObbErrorMessageDialog;
+        var confirmed = 0;
+        dialog.OnConfirm += () => confirmed++;
+        game.RunToFirstSceneRequest();
+
+        Assert.True(dialog.IsShow);
+        Assert.Equal(
+            ("ERROR", "Your game is damaged, please go back to download"),
+            (dialog.Title.Text, dialog.Text.Text)
+        );
+        game.Click(new Vector2(5));
+        game.Press(Key.Escape);
+        game.Click(dialog.GoToHomeButton);
+        game.Run(0.2);
+        Assert.Empty(game.Machine.OpenedAddresses);
+        Assert.Contains(
+            game.Network.SentTo("/log").Select(sent => Json.Parse((string)sent.Fields["json"])),
+            sent => $"{sent["category"]} {sent["action"]}" == "fb_group click"
+        );
+        game.Click(dialog.GoToUrlButton);
+        Assert.Equal([game.Server.Settings.StorePageUrl], game.Machine.OpenedAddresses);
+        Assert.True(dialog.IsShow);
+
+        game.Click(dialog.ConfirmButton!);
+        game.Run(0.6);
+        Assert.Equal((1, false), (confirmed, dialog.IsShow));
+    }
+
+    [Fact]
+    public void A_data_file_that_is_there_raises_no_alarm()
+    {
+        using var game = TestGame.Launch(WithDataFile(present: true));
+        game.Run(0.6);
+
+        Assert.False(game.Manager.ModalDialogsManager.ObbErrorMessageDialog.IsShow);
+    }
+
+    [Fact]
     public void The_question_about_progress_answers_once_and_hears_escape_before_the_game_is_loaded()
     {
         using var game = AtTheTerms();
@@ -104,6 +145,18 @@ public sealed class ApplicationDialogTests
         var screen = game.Manager.LoadManager.DefaultScreen;
         Assert.Equal((0.5f, "Reading the land… 50%"), (screen.ProgressImage.FillAmount, screen.ProgressLabel.Text));
     }
+
+    /// <summary>A build that keeps its data in a file of its own in the data folder.</summary>
+    private static GameSetup WithDataFile(bool present) =>
+        new()
+        {
+            Prepare = game =>
+            {
+                (game.Manager.IsObbVersion, game.Manager.ObbName) = (true, "holdfast.dat");
+                if (present)
+                    File.WriteAllText(Path.Combine(Device.DataFolder, "holdfast.dat"), "");
+            },
+        };
 
     private static TestGame AtTheTerms()
     {

@@ -5,6 +5,12 @@ internal static class FrameworkShots
 {
     private static readonly GameSetup FreshInstall = new() { IsFreshInstall = true };
 
+    /// <summary>A build that keeps its data in a file beside the saves, which is not there.</summary>
+    private static readonly GameSetup WithoutItsDataFile = new()
+    {
+        Prepare = game => (game.Manager.IsObbVersion, game.Manager.ObbName) = (true, "holdfast.dat"),
+    };
+
     public static IEnumerable<Shot> All =>
         [
             Shot.FromLaunch("loading-title", Title, FreshInstall),
@@ -20,7 +26,7 @@ internal static class FrameworkShots
             Application("update", dialogs => dialogs.UpdateGameDialogController.Show()),
             Application("memory", dialogs => dialogs.SystemRequirementsDialogController.Show()),
             Application("servers", dialogs => dialogs.ServerSelectionDialogController.Show()),
-            Application("damaged", dialogs => dialogs.ObbErrorMessageDialog.Show()),
+            Shot.FromLaunch("app-damaged", game => game.Run(1), WithoutItsDataFile),
             Application("signed-out", dialogs => dialogs.AuthErrorDialog.Show()),
             Application("patch-note", PatchNote),
             Notice(

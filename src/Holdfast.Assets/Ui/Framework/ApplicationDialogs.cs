@@ -247,7 +247,11 @@ public static class ApplicationDialogs
                 540,
                 out var frame,
                 Kit.Beside(Kit.Emblem("warning", Theme.Bad), Kit.Paragraph(out var text)),
-                Kit.ButtonRow(Kit.Button("ui_close", out var close), Kit.MainButton("ui_download", out var download))
+                Kit.ButtonRow(
+                    Kit.Button("ui_news", out var news),
+                    Kit.Button("ui_close", out var close),
+                    Kit.MainButton("ui_download", out var download)
+                )
             )
             .With(
                 new ObbErrorMessageContoller
@@ -256,6 +260,7 @@ public static class ApplicationDialogs
                     ConfirmButton = close,
                     Title = frame.Title,
                     Text = text,
+                    GoToHomeButton = news,
                     GoToUrlButton = download,
                 }
             );

@@ -104,14 +104,17 @@ public sealed partial class GameManager
     {
         Log.Debug($"obbPathFromAndroid: {Device.DataFolder}");
         var file = $"{Device.DataFolder}/{ObbName}";
-        if (File.Exists(file))
+        if (Device.DataFolder != "" && File.Exists(file))
         {
             Log.Debug($"Success to Find Obb File From : {file}");
             return;
         }
 
-        ModalDialogsManager.ObbErrorMessageDialog.Show();
-        Log.Warning($"Failed to Find Obb File From : {file}");
+        var diagnostic = $"Failed to Find Obb File From : {file}";
+        var dialog = ModalDialogsManager.ObbErrorMessageDialog;
+        dialog.SetText(diagnostic);
+        dialog.Show();
+        Log.Warning(diagnostic);
     }
 
     private void CheckSystemRequirements()

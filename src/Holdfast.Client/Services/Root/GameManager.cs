@@ -26,7 +26,10 @@ public sealed partial class GameManager : Component, IGame
     /// <summary>So many failed pings in a row mark the network as down.</summary>
     public int PingMaxFailCount { get; set; } = 6;
 
-    /// <summary>Whether the build keeps data in an expansion file, named <see cref="ObbName"/>.</summary>
+    /// <summary>
+    /// Whether the build keeps data in an expansion file, named <see cref="ObbName"/>. The desktop build keeps all of its
+    /// data beside the program, so it has none.
+    /// </summary>
     public bool IsObbVersion { get; set; }
     public string ObbName { get; set; } = "";
 
