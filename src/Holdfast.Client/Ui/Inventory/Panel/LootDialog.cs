@@ -6,10 +6,17 @@ public sealed class LootDialog : ContainerDialog
     public const string Id = "loot";
     private const float EmptiedCorpseSeconds = 0.2f;
 
+    /// <summary>A list of up to this many cells stays at its top.</summary>
+    private const int CellsShownWhole = 16;
+
     protected override InventoryButtonsHandler Open()
     {
         var (inventories, source) = (ShowContainer(), GetParam("loot_source", ""));
-        TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
+        if (inventories.CellsCount() <= CellsShownWhole)
+            KeepAtTop();
+        // Crates and corpses are "loot" and "character"; chests name themselves.
+        if (source != "loot")
+            TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
 
         void CloseEmptiedCorpse()
         {
@@ -27,6 +34,14 @@ public sealed class LootDialog : ContainerDialog
     {
         TutorialManager.Instance.HideTutorial(TutorialName.OpenTrunk);
         base.OnHide();
+    }
+
+    private void KeepAtTop()
+    {
+        var scroll = Panel.Container.LootScroll;
+        void Rewind() => scroll.NormalizedPosition = 1;
+        scroll.Scrolled += Rewind;
+        WhileShown.OnClear(() => scroll.Scrolled -= Rewind);
     }
 
     private static void CompleteTutorial()
