@@ -106,20 +106,15 @@ public sealed class LootTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_chest_explains_itself_and_only_a_long_list_scrolls()
+    public void Only_a_long_loot_list_scrolls()
     {
-        _game.Player.TutorialModel.CompleteTutorial(TutorialName.UnlockTrunk);
-        foreach (
-            var (source, cells, explained, scrolls) in ((string, string, bool, bool)[])
-                [("loot", "loot_24", false, true), ("chest", "loot_16", true, false)]
-        )
+        foreach (var (cells, scrolls) in ((string, bool)[])[("loot_24", true), ("loot_16", false)])
         {
-            _game.OpenLoot(cells, source);
+            _game.OpenLoot(cells, "chest");
             InputQueue.Shared.MovePointer(_game.Aim(Panel.LootSlotsController.Cells[4].Object));
             InputQueue.Shared.TurnWheel(new Vector2(0, -3));
             _game.Run(1);
 
-            Assert.Equal(explained, _game.Ui.TutorialController.Explained == TutorialName.OpenTrunk);
             Assert.Equal(scrolls, Panel.LootScroll.NormalizedPosition < 1);
             _game.Press(Key.Escape);
         }

@@ -14,9 +14,8 @@ public sealed class LootDialog : ContainerDialog
         var (inventories, source) = (ShowContainer(), GetParam("loot_source", ""));
         if (inventories.CellsCount() <= CellsShownWhole)
             KeepAtTop();
-        // Crates and corpses are "loot" and "character"; chests name themselves.
-        if (source != "loot")
-            TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
+        // The home's first trunk is a loot object, so every source explains the screen.
+        TutorialManager.Instance.OpenTutorial(TutorialName.OpenTrunk);
 
         void CloseEmptiedCorpse()
         {
