@@ -25,6 +25,7 @@ public sealed class WalkingTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1440)]
     [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
     public void Half_way_to_the_sticks_rim_is_half_speed_in_any_window(int width, int height)
     {
         using var game = TestGame.AtHome();

@@ -7,6 +7,10 @@ internal sealed class HudPass : IContentPass
     {
         content.RequireIds("rewards", RequirementIds.ShowOpeningCard);
         content.RequireIds("tutorials", TutorialName.All);
+        content.RequireIds("locations", HudIds.AircraftLocation);
+        var equipTags = content.Game.Player.Character.Equip.Cells.OfType<TagInventoryCell>().Select(cell => cell.Tag);
+        foreach (var tag in HudIds.EquipTags.Except(equipTags))
+            content.Report("characters", CharacterModel.PlayerCharacterId, $"There is no equipment cell \"{tag}\".");
 
         var player = CharacterModel.PlayerCharacterId;
         content.RequireTerms("characters", player, HudTerms.All);

@@ -45,13 +45,13 @@ public static partial class Hud
                 out controller
             );
 
-    public static SceneObject Connection(out ConnectionController controller) =>
-        Kit.Icon(Art("offline"), 30)
-            .Named("Connection")
-            .Tint(Theme.Bad)
-            .Out(out Image icon)
-            .Pulsing()
-            .With(new ConnectionController { Icon = icon }, out controller);
+    /// <summary>Off until a ping fails.</summary>
+    public static SceneObject Connection(out ConnectionController controller)
+    {
+        var connection = Kit.Icon(Art("offline"), 30).Named("Connection").Tint(Theme.Bad).Out(out Image icon).Pulsing();
+        icon.Enabled = false;
+        return connection.With(new ConnectionController { Icon = icon }, out controller);
+    }
 
     private static SceneObject WharfClock(out GameLocalTimeController controller) =>
         Kit.Stat("clock", out var time)

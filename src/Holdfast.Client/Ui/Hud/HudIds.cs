@@ -1,5 +1,17 @@
 namespace Holdfast.Client.Ui;
 
+/// <summary>The content that the HUD's buttons read by name. The content check makes sure that each exists.</summary>
+public static class HudIds
+{
+    /// <summary>The equipment cell that the quick-slot button shows.</summary>
+    public const string QuickTag = "quick";
+
+    /// <summary>Where idling for want of room points the player to a bigger backpack.</summary>
+    public const string AircraftLocation = "aircraft";
+
+    public static IReadOnlyList<string> EquipTags { get; } = [InventoryIds.WeaponTag, InventoryIds.BulletTag, QuickTag];
+}
+
 public static class HudPools
 {
     public const string Notice = "notify_hud";

@@ -26,8 +26,8 @@ public sealed class AttackController : FightingButton, IUpdate
     {
         base.Init(manager, battleController);
         View.EnemyTargetChecker.OnVisionChange += OnVisionChange;
-        _weapon = new EquippedStack(View.ModelView.Equip["weapon"], ShowWeapon);
-        _ammunition = new EquippedStack(View.ModelView.Equip["bullet"], ShowWeapon);
+        _weapon = new EquippedStack(View.ModelView.Equip[InventoryIds.WeaponTag], ShowWeapon);
+        _ammunition = new EquippedStack(View.ModelView.Equip[InventoryIds.BulletTag], ShowWeapon);
         ShowWeapon();
     }
 

@@ -9,7 +9,6 @@ public sealed class AutoUseController : FightingButton
     private const float StandingAtSquared = 0.1f;
     private const float ArrivedAtSquared = 0.6f;
     private const float PathTolerance = 0.5f;
-    private const string AircraftId = "aircraft";
     private static readonly Vector2 PressedShift = new(-5, -5);
 
     private readonly List<ResourceObjectModel> _unreachableResources = [];
@@ -139,7 +138,7 @@ public sealed class AutoUseController : FightingButton
     private void ExplainIdleness(ResourceSearchResult reason)
     {
         var bigBackpackHint = Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack];
-        if (bigBackpackHint.Amount == 0 && Manager.Player.GlobalMapMovement.GetLocation().Id == AircraftId)
+        if (bigBackpackHint.Amount == 0 && Manager.Player.GlobalMapMovement.GetLocation().Id == HudIds.AircraftLocation)
             bigBackpackHint.Amount = 2;
         Tell(
             reason switch

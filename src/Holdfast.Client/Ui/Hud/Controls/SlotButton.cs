@@ -88,15 +88,13 @@ public abstract class SlotButton(string cellTag, string equipBehaviour) : Action
 }
 
 /// <summary>The quick slot: it swaps in a weapon or clothing, and uses anything else.</summary>
-public sealed class QuickButtonController() : SlotButton("quick", "equip")
+public sealed class QuickButtonController() : SlotButton(HudIds.QuickTag, "equip")
 {
-    private const string LuckyItemId = "lucky_kumquat";
-
     protected override void Use(IInventoryStack stack, InventoryStackView view)
     {
         if (NeedsRelief)
             return;
-        if (stack.Id == LuckyItemId)
+        if (stack.Id == InventoryIds.LuckyStack)
             Scene.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, Character.Equip, Manager.References);
         if (view.SoundUse != "")
@@ -104,4 +102,4 @@ public sealed class QuickButtonController() : SlotButton("quick", "equip")
     }
 }
 
-public sealed class BulletButtonController() : SlotButton("bullet", "bullet");
+public sealed class BulletButtonController() : SlotButton(InventoryIds.BulletTag, "bullet");

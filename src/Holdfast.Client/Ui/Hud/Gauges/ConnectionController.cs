@@ -1,15 +1,22 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>Lights up while the server does not answer.</summary>
+/// <summary>Lights up while the server does not answer. Until the first change it keeps the look that it was given.</summary>
 public sealed class ConnectionController : ControllerBase, IUpdate
 {
     private GameManager? _manager;
+    private int _prevCount;
 
     public required Image Icon { get; init; }
 
     public void Init(GameManager manager) => _manager = manager;
 
-    public void Update() => Icon.Enabled = _manager?.RequestManager.CountFail > 0;
+    public void Update()
+    {
+        if (_manager?.RequestManager.CountFail is not { } count || count == _prevCount)
+            return;
+        _prevCount = count;
+        Icon.Enabled = count > 0;
+    }
 
     public override void Dispose() => _manager = null;
 }
