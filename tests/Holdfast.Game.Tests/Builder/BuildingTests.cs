@@ -212,6 +212,33 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(new Vector3(23, 0, 23), _game.Battle.CameraSystemController.FollowPosition);
     }
 
+    [Fact]
+    public void Pieces_of_a_base_longer_than_wide_keep_cells_of_their_own()
+    {
+        using var game = BareHome.Start(references =>
+            references.GetNode("locations").GetNode("home")["chunks_count_z"] = 9
+        );
+        // On a grid 25 cells wide, a key of z + x · 25 gives these two the same number.
+        (int X, int Y)[] rooms = [(0, 25), (1, 0)];
+        foreach (var (x, y) in rooms)
+        {
+            game.LayRoom(x, y, 1, 1, grade: 0);
+            game.Furnish(Chest, x, y);
+        }
+        game.Reenter().Run(0.5);
+
+        var builder = game.Builder;
+        Assert.Equal((25, 35), (builder.Foundations.GridSizeX, builder.Foundations.GridSizeZ));
+        foreach (var grid in new BuilderGrid[] { builder.Foundations, builder.Furniture })
+            Assert.Equal(
+                rooms,
+                rooms
+                    .Select(room => grid.GetBuilderStructure(new(room.X + 1, room.Y + 1))!.Building!)
+                    .Select(piece => (piece.X, piece.Y))
+            );
+        Assert.Equal((8, 2), (builder.Walls.OccupiedCells.Count, builder.Roof.Squares.Count));
+    }
+
     [Theory]
     [InlineData(9, 41, false, 1)]
     [InlineData(41, 9, false, 1)]

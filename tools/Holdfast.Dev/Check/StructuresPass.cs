@@ -22,7 +22,10 @@ public sealed class StructuresPass : IContentPass
                 place.Foundaments.Count + place.Furnitures.Count > 0
             )
         )
-            if (place.GridSizeX != (place.ChunksCountX - 2 * place.ChunkBorder) * place.ChunkScale / 2 - 2)
+            if (
+                place.GridSizeX != (place.ChunksCountX - 2 * place.ChunkBorder) * place.ChunkScale / 2 - 2
+                || place.GridSizeZ != (place.ChunksCountZ - 2 * place.ChunkBorder) * place.ChunkScale / 2 - 2
+            )
                 content.Report(
                     "locations",
                     place.Id,
