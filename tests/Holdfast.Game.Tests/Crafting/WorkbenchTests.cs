@@ -121,13 +121,18 @@ public sealed class WorkbenchTests
     {
         using var game = TestGame.AtHome();
         game.BuildBench(Bath);
+        var use = game.Hud.UseController.UseContainer;
         game.UseStructure(Bath);
         Assert.Null(game.CurrentDialog);
+        Assert.Same(use.DropSprite, use.IconSprite.Sprite);
 
         game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
         game.UseStructure(Bath);
         Assert.True(game.Character.DragBox.IsEmpty());
         Assert.True(game.Reenter().Structure<AcidBathStructureController>(Bath).Box?.InfectionGo?.IsActive);
+        use = game.Hud.UseController.UseContainer;
+        game.WalkTo(game.Structure<UsableStructureController>(Bath));
+        Assert.Same(use.WorkbenchSprite, use.IconSprite.Sprite);
 
         game.UseStructure(Bath);
         game.Tap(game.Overlays.AcidBathDialogController.BuyButton);
@@ -138,6 +143,7 @@ public sealed class WorkbenchTests
         game.UseStructure(Bath);
         Assert.False(game.Character.DragBox.IsEmpty());
         game.Character.DragBox.RemoveStack(0, 0);
+        Assert.Same(use.DefaultSprite, use.IconSprite.Sprite);
 
         game.UseStructure(Bath);
         game.TakeAll();

@@ -120,6 +120,39 @@ public sealed class UseButtonTests
     }
 
     [Fact]
+    public void A_drink_fills_the_bladder_and_relief_on_the_spot_hides_the_button_again()
+    {
+        using var game = TestGame.AtHome();
+        var (thirst, bladder) = (
+            game.Character.Stats[StatIds.Thirst],
+            game.Character.Stats.Get<ConsumableResource>(StatIds.Defecate)
+        );
+        var use = game.Hud.UseController;
+        game.WalkTo(game.Battle.LocationController.EntranceSlots[0].Position);
+        Assert.Null(game.Battle.PlayerView.UseTargetChecker.CurrentTarget);
+        (thirst.Amount, bladder.Amount) = (50, 0);
+        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
+
+        game.Press(Key.Q);
+        Assert.True(thirst.Amount < 50);
+        Assert.True(bladder.Amount > 0);
+        Assert.False(use.IsActive);
+
+        bladder.Amount = game.Character.StatsCritical[StatIds.Defecate];
+        Assert.True(use.IsActive);
+        Assert.Same(use.UseContainer.DefecateSprite, use.UseContainer.IconSprite.Sprite);
+
+        var spot = game.Character.Position;
+        game.Press(Key.E);
+        Assert.IsType<DefecateAction>(game.Character.Actions.Peek());
+        game.Run(6.5);
+        Assert.True(game.Character.Actions.Peek().BlockUi);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 1);
+        Assert.True(Vector3.Distance(spot, game.Character.Position) < 0.01f);
+        Assert.False(use.IsActive);
+    }
+
+    [Fact]
     public void A_shower_costs_one_bottle_and_stops_running_when_it_is_cut_short()
     {
         using var game = TestGame.AtHome();

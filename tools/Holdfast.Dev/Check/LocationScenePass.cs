@@ -19,12 +19,8 @@ internal sealed class LocationScenePass : IContentPass
             CatalogType.MinorQuests,
             CatalogType.Achievements
         );
-        content.RequireTerms(
-            "scene_views",
-            "battle",
-            BattleController.CarryingSpeech,
-            UseBehaviorBase.RequiredToolNotice
-        );
+        content.RequireTerms("scene_views", "battle", BattleController.CarryingSpeech);
+        content.RequireTerms("scene_views", "battle", UseTerms.All);
 
         foreach (var (id, view) in content.References.LocationsView)
             if (view.AmbientSounds.Count < 2)

@@ -102,7 +102,7 @@ public partial class CharacterController
 
     private void ShowHealthNumber(double amount, HpHudType kind)
     {
-        var number = Manager.CacheManager.Take<UiHpHudController>(CacheType.Object, "hp_hud");
+        var number = Manager.CacheManager.Take<UiHpHudController>(CacheType.Object, HudPools.HealthChange);
         number.Init(
             Manager,
             Transform,

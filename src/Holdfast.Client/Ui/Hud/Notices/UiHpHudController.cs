@@ -70,7 +70,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         TweenPosition.Play();
 
         (TweenScale.From, TweenScale.To) = (new Vector3(0.8f, 0.8f, 0), new Vector3(1.2f));
-        (TweenScale.Duration, TweenScale.Curve) = (0.5f, PopCurve);
+        (TweenScale.Delay, TweenScale.Duration, TweenScale.Curve) = (0, 0.5f, PopCurve);
         TweenScale.Play();
 
         StartRoutine(FadeOut(delay: 0.3f, seconds: 0.6f));

@@ -6,8 +6,6 @@ public sealed record UseContext(GameManager Manager, BattleController Battle);
 /// <summary>One thing that the use button can do: the player's character walks up to the target, and then acts.</summary>
 public abstract class UseBehaviorBase(UseContext context)
 {
-    public const string RequiredToolNotice = "ui_notify_required_tool";
-
     /// <summary>An action was queued. The button rests until it is over.</summary>
     public event Action<IEntityAction>? OnSetCurrentAction;
 
@@ -114,7 +112,7 @@ public abstract class UseBehaviorBase(UseContext context)
         BattleController.UiController.FollowNotify(Localization.Format(term, values), NotifyHudType.Bad, true);
 
     protected void RefuseWithoutTool(string toolId) =>
-        Refuse(RequiredToolNotice, Localization.Translate(References.InventoryStackViews[toolId].Name));
+        Refuse(UseTerms.RequiredTool, Localization.Translate(References.InventoryStackViews[toolId].Name));
 
     /// <summary>Opens a full-screen dialog, and keeps the HUD away until it closes.</summary>
     protected void OpenDialog(string dialogId, IDictionary<string, object> parameters)

@@ -34,13 +34,13 @@ public sealed partial class UseController
             [TargetTags.Cleanliness] = new UseCleanlinessBehavior(context),
             [TargetTags.Transport] = new UseTransportBehavior(context),
             [TargetTags.Soldier] = new UseSoldierBehavior(context),
-            [TargetTags.Trader] = new UseCounterBehavior(context, TradeDialog.Id),
+            [TargetTags.Trader] = new UseTraderBehavior(context),
             [TargetTags.ExchangeTrader] = new UseExchangeTraderBehavior(context),
-            [TargetTags.Repairer] = new UseCounterBehavior(context, RepairDialog.Id),
-            [TargetTags.RepairerEquip] = new UseCounterBehavior(context, RepairEquipDialog.Id),
-            [TargetTags.Healer] = new UseDeskBehavior(context, StationIds.Healer, all => all.HealerDialog),
-            [TargetTags.Dealer] = new UseDeskBehavior(context, StationIds.Dealer, all => all.DealerExchangeDialog),
-            [TargetTags.Recycler] = new UseDeskBehavior(context, StationIds.Recycler, all => all.RecyclerDialog),
+            [TargetTags.Repairer] = new UseRepairerBehavior(context),
+            [TargetTags.RepairerEquip] = new UseRepairerEquipBehavior(context),
+            [TargetTags.Healer] = new UseHealerBehaviour(context),
+            [TargetTags.Dealer] = new UseDealerBehaviour(context),
+            [TargetTags.Recycler] = new UseRecyclerBehaviour(context),
             [TargetTags.WorkbenchBusinessRadio] = new UseBusinessRadioBehavior(context),
             [TargetTags.WorkbenchGunsmith] = new UseStructGunsmithBehavior(context),
             [TargetTags.DragBox] = new UseDragBoxBehavior(context),
@@ -55,6 +55,11 @@ public sealed partial class UseController
                 ? UseContainer.C4Sprite
                 : _manager.LoadManager.GetSprite(tool),
             BoxSlotController { HasBox: false } => UseContainer.DropSprite,
+            AcidBathStructureController { Workbench: var bath } => bath.InputInventories.IsEmpty()
+            && bath.OutputInventories.IsEmpty()
+                ? UseContainer.DropSprite
+            : bath.Working ? UseContainer.WorkbenchSprite
+            : UseContainer.DefaultSprite,
             _ => IconOf(target.ControllerTag),
         };
 
@@ -67,7 +72,6 @@ public sealed partial class UseController
             or TargetTags.BunkerGenerator
             or TargetTags.CodeCorpse
             or TargetTags.Workbench
-            or TargetTags.AcidBath
             or TargetTags.WorkbenchGunsmith
             or TargetTags.ResearchDiscover
             or TargetTags.HackBunkerDoor

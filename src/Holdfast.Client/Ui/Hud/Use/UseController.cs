@@ -22,8 +22,14 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     /// <summary>The button is down, and a use is still wanted.</summary>
     private bool _pressed;
+
+    /// <summary>The button is down, whether or not its use has been served.</summary>
+    private bool _lastPressed;
     private bool _isDialogOpen;
     private Look _look;
+
+    /// <summary>The look of the shown button: red while the bladder is full.</summary>
+    private Look _showLook = Look.Show;
 
     /// <summary>Named as the animator's triggers.</summary>
     private enum Look
@@ -76,10 +82,12 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     public void OnPointerDown(PointerEvent pointer)
     {
+        // A second finger on a button whose use was already served.
+        if (_lastPressed != _pressed)
+            _manager.SoundManager.PlaySound(SoundIds.MainClick);
+        _pressed = _lastPressed = IsActive;
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
-        _pressed = IsActive;
-        if (_pressed)
-            _pressedTarget = _finder.CurrentTarget;
+        _pressedTarget = _finder.CurrentTarget;
     }
 
     public void OnPointerUp(PointerEvent pointer) => Release();
@@ -96,14 +104,18 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             _pressed = Use();
     }
 
-    protected override void OnEnable() => UseContainer.Animator.SetTrigger(_look.ToString());
+    protected override void OnEnable()
+    {
+        _pressed = _lastPressed = false;
+        UseContainer.Animator.SetTrigger(_look.ToString());
+    }
 
     protected override void OnDisable() => Release();
 
     private void Release()
     {
         UseContainer.RootGo.Transform.LocalScale = Vector3.One;
-        _pressed = false;
+        _pressed = _lastPressed = false;
     }
 
     /// <summary>True when the press is to be served again.</summary>
@@ -151,6 +163,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     private void OnVisionChange(IUseTargetController? target)
     {
         TutorialManager.Instance.OnUseButtonVisible(target, target is not null);
+        if (target?.ControllerTag == TargetTags.Soldier)
+            InterPhoneDialog.CurrentTargetController = target;
         ShowHint(target);
 
         var (look, icon) = LookFor(target);
@@ -162,18 +176,20 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _look = look;
     }
 
+    /// <summary>A carried box keeps whichever colour the button had.</summary>
     private (Look, Sprite?) LookFor(IUseTargetController? target)
     {
         if (IsCarrying)
             return (
-                Look.Show,
+                _showLook,
                 target?.ControllerTag == TargetTags.BunkerLift ? UseContainer.DefaultSprite : UseContainer.DropSprite
             );
+        _showLook = MustRelieve ? Look.ShowRed : Look.Show;
         if (MustRelieve)
-            return (Look.ShowRed, UseContainer.DefecateSprite);
+            return (_showLook, UseContainer.DefecateSprite);
         if (target is not null)
-            return (Look.Show, IconOf(target));
-        return MayRelieve ? (Look.Show, UseContainer.DefecateSprite) : (Look.Hide, UseContainer.DefaultSprite);
+            return (_showLook, IconOf(target));
+        return MayRelieve ? (_showLook, UseContainer.DefecateSprite) : (Look.Hide, UseContainer.DefaultSprite);
     }
 
     private void ShowHint(IUseTargetController? target)

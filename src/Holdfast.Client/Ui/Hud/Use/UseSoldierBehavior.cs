@@ -5,9 +5,6 @@ public sealed class UseSoldierBehavior(UseContext context) : UseBehaviorBase(con
 {
     public override bool IsSinglTap => false;
 
-    protected override void Action()
-    {
-        InterPhoneDialog.CurrentTargetController = CurrentTarget;
-        BattleController.Overlays.InterPhoneDialog.Show();
-    }
+    /// <summary>The use button has told the dialog which soldier is in view.</summary>
+    protected override void Action() => BattleController.Overlays.InterPhoneDialog.Show();
 }

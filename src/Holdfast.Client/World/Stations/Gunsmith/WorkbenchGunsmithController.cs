@@ -36,6 +36,7 @@ public sealed class UseStructGunsmithBehavior(UseContext context) : UseBehaviorB
     protected override void Action()
     {
         FaceTarget();
-        OpenDialog(GunsmithDialog.Id, new RawNode { ["workbench"] = Target<WorkbenchGunsmithController>().Workbench });
+        var bench = Target<WorkbenchGunsmithController>();
+        OpenDialog(GunsmithDialog.Id, new RawNode { ["workbench"] = bench.Workbench, ["container"] = bench });
     }
 }

@@ -30,10 +30,10 @@ public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(conte
     {
         var window = BattleController.Overlays.CommonWindow;
         window.SetWindowInfo(
-            "ui_task_name_you_home_name",
-            Localization.Translate("ui_task_name_you_home_not_changed_remind"),
-            ["ui_task_renamed_card_name", LanguageKey.UiOkButton],
-            onConfirm: () => window.SetConfirmOptions(new("ui_task_no_renamed_card_name", Hides: false))
+            UseTerms.HomeNameTitle,
+            Localization.Translate(UseTerms.HomeNameReminder),
+            [UseTerms.RenameCard, LanguageKey.UiOkButton],
+            onConfirm: () => window.SetConfirmOptions(new(UseTerms.NoRenameCard, Hides: false))
         );
     }
 }

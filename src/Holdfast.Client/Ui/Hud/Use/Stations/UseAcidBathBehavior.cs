@@ -21,14 +21,14 @@ public sealed class UseAcidBathBehavior(UseContext context) : UseBehaviorBase(co
             if (workbench.IsEmpty)
                 DropBox();
             else
-                Refuse(isFinished ? "ui_acid_bath_finished_use" : "ui_acid_bath_busy_use");
+                Refuse(isFinished ? UseTerms.BathFinished : UseTerms.BathBusy);
         }
         else if (workbench.Working)
             OfferSkip(workbench);
         else if (isFinished)
             OpenOutput(workbench);
         else
-            Refuse("ui_acid_bath_simple_use");
+            Refuse(UseTerms.BathWantsBox);
     }
 
     private void DropBox()

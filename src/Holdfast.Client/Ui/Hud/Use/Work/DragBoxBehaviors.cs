@@ -43,7 +43,7 @@ public sealed class UseTransportDragBoxBehavior(UseContext context) : UseBoxBeha
         FaceTarget();
 
         if (isCarrying == slot.HasBox)
-            Refuse(isCarrying ? "drag_box_notify_wrong_place" : "ui_acid_bath_simple_use");
+            Refuse(isCarrying ? UseTerms.WrongPlaceForBox : UseTerms.BathWantsBox);
         else if (isCarrying)
         {
             StandStill(1.2f);
