@@ -89,7 +89,11 @@ public static class Landscape
             RotationY = SunYaw,
             FogDistance = (27, 60),
         };
-        var wind = new FoliageController { GrassJitterScale = 0.11f, GrassTint = new Color(0.56f, 0.55f, 0.48f) };
+        var wind = new FoliageController
+        {
+            WindJitterScaleForGrassshader = 0.11f,
+            GrassTint = new Color(0.56f, 0.55f, 0.48f),
+        };
         return new SceneObject("Sky").With(sun, wind).Holding(sunLight.Object, lantern.Object);
     }
 

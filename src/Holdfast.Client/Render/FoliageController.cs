@@ -23,17 +23,17 @@ public sealed class FoliageController : Component, IFixedUpdate
     /// <summary>Whether the wind blows along the object's forward axis.</summary>
     public bool SyncWindDir { get; set; }
     public float WindFrequency { get; set; } = 0.25f;
-    public float FoliageWaveSize { get; set; } = 10;
-    public float LeafTurbulence { get; set; } = 4;
-    public float GrassJitterScale { get; set; } = 0.15f;
-    public float GrassWindMultiplier { get; set; } = 1;
-    public float GrassJitterFrequency { get; set; } = 0.25f;
-    public float GrassWaveSize { get; set; } = 1;
-    public float GrassDetailDistance { get; set; } = 40;
+    public float WaveSizeFoliageShader { get; set; } = 10;
+    public float LeafTurbulenceFoliageShader { get; set; } = 4;
+    public float WindJitterScaleForGrassshader { get; set; } = 0.15f;
+    public float WindMultiplierForGrassshader { get; set; } = 1;
+    public float WindJitterFrequencyForGrassshader { get; set; } = 0.25f;
+    public float WaveSizeForGrassshader { get; set; } = 1;
+    public float DetailDistanceForGrassShader { get; set; } = 40;
     public Color GrassTint { get; set; } = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>How far a frequency moves towards its setting in one step.</summary>
-    public float FrequencyStep { get; set; } = 0.05f;
+    public float FreqSpeed { get; set; } = 0.05f;
 
     public void FixedUpdate()
     {
@@ -45,7 +45,7 @@ public sealed class FoliageController : Component, IFixedUpdate
 
     protected override void OnCreate()
     {
-        (_frequency, _jitterFrequency) = (WindFrequency, GrassJitterFrequency);
+        (_frequency, _jitterFrequency) = (WindFrequency, WindJitterFrequencyForGrassshader);
         FixedUpdate();
     }
 
@@ -60,13 +60,13 @@ public sealed class FoliageController : Component, IFixedUpdate
     {
         _windClock += _frequency * Time.FixedDelta * 2;
         _leafClock += Time.FixedDelta;
-        var flutter = _frequency * LeafTurbulence + 1;
-        _frequency = Maths.MoveTowards(_frequency, WindFrequency, FrequencyStep);
+        var flutter = _frequency * LeafTurbulenceFoliageShader + 1;
+        _frequency = Maths.MoveTowards(_frequency, WindFrequency, FreqSpeed);
 
         var globals = Graphics.Globals;
         globals.Set(WindProperty, Wind);
         globals.Set(TimeFrequencyProperty, new Vector4(_windClock, _leafClock, flutter * 0.375f, flutter * 0.193f));
-        globals.Set(WaveSizeProperty, 0.5f / FoliageWaveSize);
+        globals.Set(WaveSizeProperty, 0.5f / WaveSizeFoliageShader);
     }
 
     private void BlowOnGrass()
@@ -74,14 +74,14 @@ public sealed class FoliageController : Component, IFixedUpdate
         var swing = MathF.Sin(_windClock);
         var gust = Wind.W * (Swell(swing) + MathF.Pow(Swell(swing * 0.8f), 2) + 8) * 0.125f;
         _grassClock += _jitterFrequency * Time.FixedDelta;
-        _jitterFrequency = Maths.MoveTowards(_jitterFrequency, GrassJitterFrequency, FrequencyStep);
+        _jitterFrequency = Maths.MoveTowards(_jitterFrequency, WindJitterFrequencyForGrassshader, FreqSpeed);
 
         var globals = Graphics.Globals;
-        globals.Set(JitterScaleProperty, GrassJitterScale);
-        globals.Set(GrassWindProperty, Wind * new Vector4(gust, 1, gust, 1) * GrassWindMultiplier);
+        globals.Set(JitterScaleProperty, WindJitterScaleForGrassshader);
+        globals.Set(GrassWindProperty, Wind * new Vector4(gust, 1, gust, 1) * WindMultiplierForGrassshader);
         globals.Set(
             WaveAndDistanceProperty,
-            new Vector4(_grassClock * 0.1f, GrassWaveSize, Wind.W, GrassDetailDistance)
+            new Vector4(_grassClock * 0.1f, WaveSizeForGrassshader, Wind.W, DetailDistanceForGrassShader)
         );
         globals.Set(TintProperty, GrassTint);
     }

@@ -59,6 +59,21 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
+    public void Lamps_are_lit_from_dusk_to_dawn()
+    {
+        var lamp = new Light(LightKind.Point);
+        var glow = new MeshRenderer(new Mesh(), new Material(Shaders.Lit));
+        new SceneObject("Lamp").With(lamp, glow).Add(new SunLightSwitch { Lights = [lamp], Renderers = [glow] });
+
+        foreach (var (hour, lit) in new[] { (12f, false), (17.4f, false), (17.6f, true), (4, true), (6.6f, false) })
+        {
+            _game.SetTimeOfDay(hour);
+            _game.Run(0.1);
+            Assert.Equal((lit, lit ? 1f : 0), (lamp.Enabled, glow.Material.GetFloat("_EmitValue")));
+        }
+    }
+
+    [Fact]
     public void The_shadow_map_and_the_minimap_follow_the_player()
     {
         var place = new Vector3(-18, 0, 15);
