@@ -35,12 +35,14 @@ public sealed class TutorialTests
         game.Run(0.2);
         game.Press(Key.E);
         AwaitHint(TutorialName.OpenTrunk);
+        AssertKeyOverRing();
         game.Click(Highlighted());
         game.Run(1);
         if (!game.Hud.RootGo.IsActive)
             game.Press(Key.Escape);
         AwaitHint(TutorialName.ShowBackpack);
         Assert.False(trunk.Find("Arrow")!.IsActive);
+        AssertKeyOverRing();
 
         game.Click(Highlighted());
         AwaitHint(TutorialName.EquipWeapon);
@@ -56,8 +58,13 @@ public sealed class TutorialTests
             game.Run(0.6);
         }
 
-        SceneObject Highlighted() =>
-            game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible).Object.Parent!;
+        TutorialImage Ring() => game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);
+
+        SceneObject Highlighted() => Ring().Object.Parent!;
+
+        // Children draw in order: the badge that names the key must come after the ring.
+        void AssertKeyOverRing() =>
+            Assert.True(Highlighted().Find("Key")!.SiblingIndex > Ring().Object.SiblingIndex, Highlighted().Path);
 
         Vector2 CellHolding(string tag) =>
             game.Aim(

@@ -6,6 +6,9 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
     private const string TrunkName = "Trunk(Clone)";
     private const string ArrowName = "Arrow";
 
+    /// <summary>The badge in a widget's corner that names the key which presses it.</summary>
+    private const string KeyBadgeName = "Key";
+
     private readonly Dictionary<string, TutorialImage> _images = [];
     private readonly HashSet<string> _shown = [];
     private SceneObject? _arrow;
@@ -27,7 +30,12 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
         if (!_images.TryGetValue(step.Id, out var image) || !image.Exists())
             _images[step.Id] = image = Templates.Shared.Create(ImageTemplate, Object).Require<TutorialImage>();
         if (Stage.Current.Find(step.ParentTarget) is { } target)
+        {
             image.Object.SetParent(target);
+            // The ring goes under the key's badge, so that the key it asks for stays readable.
+            if (target.Find(KeyBadgeName) is { } badge)
+                image.Object.SiblingIndex = badge.SiblingIndex;
+        }
         image.Image.Sprite = sprite;
         image.Animate(step.IsAlpha, step.IsRotate);
         image.Group.Alpha = image.Object.Parent == Object ? 0 : 1;
