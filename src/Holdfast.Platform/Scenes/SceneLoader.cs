@@ -10,6 +10,8 @@ public sealed class SceneOperation
 /// <summary>
 /// Adds scenes to the stage and takes them away. A scene is the template "Scenes/NAME"; whatever is to leave with it
 /// must stand under its root. Work starts a frame after it is asked for, so that a loading screen is drawn first.
+/// A scene that is unloaded stops at once, though: its controllers have let go of what it used, so nothing in it may
+/// act in the frames before it is destroyed.
 /// </summary>
 public sealed class SceneLoader : StageSystem
 {
@@ -30,6 +32,7 @@ public sealed class SceneLoader : StageSystem
     {
         if (!_loaded.Remove(name, out var root))
             throw new InvalidOperationException($"The scene \"{name}\" is not loaded.");
+        root.SetActive(false);
         return Begin(root.DestroyNow);
     }
 

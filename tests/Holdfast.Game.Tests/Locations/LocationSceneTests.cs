@@ -79,6 +79,27 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void Health_numbers_still_rising_as_the_location_is_left_go_with_it()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var health = game.Character.Stats[StatIds.Health];
+
+        // One number a frame, so that some end in each frame of the tear-down.
+        for (var frame = 0; frame < 45; frame++)
+        {
+            health.Amount -= 1;
+            game.Step();
+        }
+        game.Reenter();
+        health.Amount -= 1;
+        game.Run(2);
+
+        var numbers = Stage.Current.FindAll<UiHpHudController>();
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, number => Assert.False(number.IsInited));
+    }
+
+    [Fact]
     public void Death_leaves_a_body_to_loot_and_revival_at_home_brings_one_gift()
     {
         using var game = TestGame.At("pine_woods", peaceful: true);

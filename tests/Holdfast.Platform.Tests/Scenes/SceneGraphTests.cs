@@ -138,9 +138,12 @@ public sealed class SceneGraphTests : IDisposable
         _host.Step();
         Assert.InRange(loading.Progress, 0.1f, 0.9f);
         _host.RunUntil(() => loading.IsDone);
-        Assert.NotNull(_host.Stage.Find("Gate"));
+        var gate = _host.Stage.Find("Gate");
+        Assert.NotNull(gate);
 
+        // Nothing in it acts while it waits to be destroyed.
         var unloading = SceneLoader.Shared.Unload("Yard");
+        Assert.False(gate.IsActive);
         _host.RunUntil(() => unloading.IsDone);
         Assert.Equal([permanent], _host.Stage.Roots);
     }
