@@ -20,7 +20,9 @@ internal static class ForestBenchmarks
     {
         using var game = TestGame.Launch();
         EnterWoods(game);
-        var frame = Timing.Of(() => game.Step(), runs: 900);
+        // A save is packed and written on a worker thread every few seconds. The window's frames go on beside it, and
+        // the save benchmark measures what it costs the main thread; the headless step waits for it, untimed here.
+        var frame = Timing.Of(() => game.Step(), runs: 900, between: BackgroundTask.WaitForAll);
         return
         [
             new("forest update, median", frame.Median, "ms", 2),

@@ -15,7 +15,8 @@ internal sealed class Timing
     public double Median => Percentile(50);
     public double BytesPerRun { get; }
 
-    public static Timing Of(Action action, int runs = 200)
+    /// <param name="between">Untimed, before each run.</param>
+    public static Timing Of(Action action, int runs = 200, Action? between = null)
     {
         action();
         for (var start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < WarmUp; )
@@ -25,6 +26,7 @@ internal sealed class Timing
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var run = 0; run < runs; run++)
         {
+            between?.Invoke();
             var start = Stopwatch.GetTimestamp();
             action();
             times[run] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
