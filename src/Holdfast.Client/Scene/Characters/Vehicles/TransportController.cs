@@ -76,7 +76,8 @@ public class TransportController : ControllerBase, IUseTargetController
         GiveControl(character, false);
         Container.Animator.SetTrigger(arrival.VehicleTrigger);
         character.CharacterContainer.Animator.SetTrigger(arrival.RiderTrigger);
-        var seat = character.Object.Add(new FollowObject { Target = Container.RiderRoot });
+        var seat = character.Object.Get<FollowObject>() ?? character.Object.Add(new FollowObject());
+        seat.Target = Container.RiderRoot;
 
         var (root, line) = (Container.RootTransform, Container.LineAnimation);
         (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
