@@ -47,6 +47,11 @@ public sealed class ContentCheckTests : IDisposable
         "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'false'}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}",
         "There is no IRequirementObserver of type \"false\""
     )]
+    [InlineData(
+        "researches",
+        "{'start_requirement': {'type': 'true'}, 'requirement': {'type': 'work_room_level', 'work_room_level': 2}, 'price': {'type': 'free'}, 'clear_reward': {'type': 'empty'}}",
+        "known from the start"
+    )]
     [InlineData("audio_views", "{'path': 'Sounds/nothing'}", "no recipe for \"Sounds/nothing\"")]
     [InlineData("inventory_stack_view", "{'sound_use': 'sounds_eet'}", "no \"sounds_eet\" in audio_views")]
     [InlineData("inventory_stacks", "{'type': 'single'}", "cannot be found, made or traded for")]

@@ -18,7 +18,15 @@ internal sealed class RecipesPass : IContentPass
         foreach (var (id, view) in content.References.RecipesView)
             content.RequireLink("recipes_view", id, "researches", view.Research);
         foreach (var (id, research) in content.References.Researches)
+        {
             content.Try("researches", id, () => Watch(content.Game.Player, research.Requirement, research.Price));
+            if (research is { StartRequirement: TrueRequirement, Requirement: WorkroomLevelRequirement { Level: > 1 } })
+                content.Report(
+                    "researches",
+                    id,
+                    "It waits for a work room above the first, yet it is known from the start: the craft screen would offer it before the work room is raised."
+                );
+        }
     }
 
     private static void CheckFixedIds(CheckContext content)
