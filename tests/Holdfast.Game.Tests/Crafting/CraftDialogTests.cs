@@ -83,7 +83,9 @@ public sealed class CraftDialogTests
         Assert.False(price.Check(game.Player, null));
         game.Tap(game.Overlays.WorkPlaceLevelUpDialog.ConfirmButton!);
 
-        game.Tap(dialog.CloseButton);
+        Assert.Equal(BarType.Upgrade, dialog.CurrentBar);
+        game.Press(Key.Escape);
+        game.Run(0.5);
         Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
         Assert.Null(game.CurrentDialog);
 
