@@ -159,7 +159,7 @@ public static class MapHud
     private static SceneObject EnergyCard(out EnergyController controller) =>
         Plaque(
                 Kit.Glyph("energy", 22).Tint(Theme.Accent),
-                Gauge(Theme.Accent.Shade(0.85f), 20, burns: false, out var gauge).Grow(),
+                Gauge(Theme.Accent.Shade(0.85f), 20, burns: true, out var gauge).Grow(),
                 Kit.Caption(out var time).Tint(Theme.Text).Width(42)
             )
             .With(new EnergyController { Gauge = gauge, TimeLabel = time }, out controller);

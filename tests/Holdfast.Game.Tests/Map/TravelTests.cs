@@ -175,6 +175,35 @@ public sealed class TravelTests
         Assert.True(game.Map.Movement.IsRide);
     }
 
+    [Fact]
+    public void The_energy_bar_falls_at_the_riding_pace_rises_at_once_and_counts_down_to_the_next_unit()
+    {
+        using var game = TestGame.OnMap();
+        var bar = game.Map.Ui.MainUiController.EnergyController;
+        var (energy, bike) = (
+            game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy),
+            game.Player.ChosenVehicle
+        );
+
+        // Spent a tenth of a second past a whole one, the next unit is due then too.
+        game.Skip(Math.Ceiling(game.Player.TimeNow) - game.Player.TimeNow + 0.1);
+        energy.Amount = 95;
+        Assert.Equal(95, bike.Fuel.Amount);
+        game.Run(bike.Description.SecondsPerFuel * 3.5);
+        Assert.Equal("96/100", bar.Gauge.Text.Text);
+        game.Run(0.4);
+        Assert.Equal((true, "00:07"), (bar.TimeLabel.Object.IsActive, bar.TimeLabel.Text));
+        game.Run(bike.Description.SecondsPerFuel);
+        Assert.Equal("95/100", bar.Gauge.Text.Text);
+
+        energy.Amount = 99.9;
+        game.Run(0.2);
+        Assert.Equal("99/100", bar.Gauge.Text.Text);
+        energy.Amount = 120;
+        Assert.Equal(99.9, bike.Fuel.Amount, 0.001);
+        Assert.Equal("62:05", FuelGauge.FormatedTime(3725));
+    }
+
     private static void Enter(TestGame game)
     {
         game.RunUntil(() => !game.Movement.IsMoving);

@@ -9,7 +9,7 @@ public sealed class EnergyController : ControllerBase, IUpdate
     private readonly Listeners _listeners = new();
     private RecoveryResource? _energy;
     private Player _player = null!;
-    private long _shownSecond;
+    private long? _shownSeconds;
 
     public required FuelGauge Gauge { get; init; }
     public required Label TimeLabel { get; init; }
@@ -40,11 +40,14 @@ public sealed class EnergyController : ControllerBase, IUpdate
 
         var isRecovering = Gauge.Target < Gauge.Capacity;
         TimeLabel.Object.SetActive(isRecovering);
-        if (!isRecovering || (long)_player.TimeNow == _shownSecond)
-            return;
 
-        _shownSecond = (long)_player.TimeNow;
-        TimeLabel.Text = FuelGauge.TimeToNextUnit(_energy, _player.TimeNow);
+        // The next unit is counted from when the energy was spent, which need not fall on a whole second.
+        if (
+            isRecovering
+            && FuelGauge.SecondsToNextUnit(_energy, _player.TimeNow) is var seconds
+            && seconds != _shownSeconds
+        )
+            TimeLabel.Text = FuelGauge.FormatedTime((_shownSeconds = seconds).Value);
     }
 
     public override void Dispose()

@@ -18,12 +18,16 @@ public sealed class FuelGauge : Component, IUpdate
     public float Target { get; private set; }
     public float Capacity => (float)(_vehicle?.Fuel.Maximum ?? 0);
 
+    /// <summary>Whole seconds until the next unit of energy.</summary>
+    public static long SecondsToNextUnit(RecoveryResource energy, double now) =>
+        Math.Max(0, (long)(energy.TimeRecovery - (now - energy.Ts)));
+
     /// <summary>Minutes and seconds until the next unit of energy.</summary>
-    public static string TimeToNextUnit(RecoveryResource energy, double now)
-    {
-        var seconds = Math.Max(0, (long)(energy.TimeRecovery - (now - energy.Ts)));
-        return $"{seconds / 60:00}:{seconds % 60:00}";
-    }
+    public static string TimeToNextUnit(RecoveryResource energy, double now) =>
+        FormatedTime(SecondsToNextUnit(energy, now));
+
+    /// <summary>Minutes and seconds, however many minutes there are.</summary>
+    public static string FormatedTime(long seconds) => $"{seconds / 60:00}:{seconds % 60:00}";
 
     public void JumpTo(TransportModel vehicle, double amount)
     {
