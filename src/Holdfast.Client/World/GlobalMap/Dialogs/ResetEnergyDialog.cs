@@ -7,6 +7,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     private ActionDescription? _refill;
     private Action? _bought;
+    private Func<bool>? _stillAllowed;
 
     public required Button AdsButton { get; init; }
     public required Label AdsButtonAmount { get; init; }
@@ -14,10 +15,13 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     private int Price => (int)((StaticResourcePrice)_refill!.Price).Amount;
 
-    /// <summary>Offers an action that costs coins. A player who cannot pay is taken to the shop.</summary>
-    public void Offer(string actionId, Action? bought = null)
+    /// <summary>
+    /// Offers an action that costs coins. A player who cannot pay is taken to the shop. When
+    /// <paramref name="stillAllowed"/> no longer holds at the answer, nothing is bought.
+    /// </summary>
+    public void Offer(string actionId, Action? bought = null, Func<bool>? stillAllowed = null)
     {
-        (_refill, _bought) = (Manager.References.Actions[actionId], bought);
+        (_refill, _bought, _stillAllowed) = (Manager.References.Actions[actionId], bought, stillAllowed);
         SetPrice($"{Price}");
         Show();
     }
@@ -42,7 +46,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     private void OnAnswer(bool confirmed)
     {
-        if (!confirmed || _refill is null)
+        if (!confirmed || _refill is null || _stillAllowed?.Invoke() == false)
             return;
 
         if (!_refill.Check(Player))

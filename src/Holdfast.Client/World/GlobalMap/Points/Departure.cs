@@ -67,6 +67,7 @@ public sealed class Departure(GlobalMapController map, GlobalMapLocationDescript
             {
                 if (mode == TravelMode.Run)
                     Start(TravelMode.Run);
-            }
+            },
+            stillAllowed: () => Allows(TravelMode.Run)
         );
 }
