@@ -5,9 +5,10 @@ namespace Holdfast.Game.Tests.Backpack;
 public sealed class SettingsTests
 {
     [Theory]
-    [InlineData(Key.Enter, true)]
-    [InlineData(Key.Escape, false)]
-    public void Sound_is_kept_or_put_back_for_good_and_the_quality_always_stays(Key answer, bool isMuted)
+    [InlineData("enter", true)]
+    [InlineData("escape", false)]
+    [InlineData("cross", false)]
+    public void Sound_is_kept_or_put_back_for_good_and_the_quality_always_stays(string answer, bool isMuted)
     {
         using var game = TestGame.AtHome();
         game.Click(game.Find<SettingsController>().SettingsButton);
@@ -22,13 +23,39 @@ public sealed class SettingsTests
         game.Click(quality - new Vector2(90, 0));
         Assert.True(game.Manager.SoundManager is { IsMute: true, IsMuteBattle: true });
 
-        game.Press(answer);
+        if (answer == "cross")
+            game.Click(CloseCross(settings));
+        else
+            game.Press(answer == "enter" ? Key.Enter : Key.Escape);
         Assert.False(settings.IsShow);
+        Assert.Equal(GraphicsQuality.Low, game.Manager.QualityChanged.Item);
         Assert.Equal((isMuted, isMuted), (game.Manager.SoundManager.IsMute, game.Manager.SoundManager.IsMuteBattle));
 
         using var later = game.Restart().RunToScene();
         Assert.Equal((isMuted, isMuted), (later.Manager.SoundManager.IsMute, later.Manager.SoundManager.IsMuteBattle));
         Assert.Equal(GraphicsQuality.Low, later.Manager.QualityChanged.Item);
+    }
+
+    [Fact]
+    public void A_new_name_loses_its_spaces_and_what_the_font_cannot_draw_and_a_blank_or_closed_one_changes_nothing()
+    {
+        using var game = TestGame.AtHome();
+        var (rename, first) = (game.Overlays.RenameDialogController, game.Player.Name);
+        foreach (
+            var (typed, byCross, name) in ((string, bool, string)[])
+                [("   ", false, first), ("Ash", true, first), ("  Ash\u0378 Vale ", false, "AshVale")]
+        )
+        {
+            game.Settle(rename).InputText.Text = "";
+            game.Click(rename.InputText);
+            game.Type(typed);
+            Assert.DoesNotContain('\u0378', rename.InputText.Text);
+            game.Click(byCross ? CloseCross(rename) : rename.ConfirmButton!.Object);
+            game.Run(0.5);
+
+            Assert.False(rename.IsShow);
+            Assert.Equal(name, game.Player.Name);
+        }
     }
 
     [Fact]
@@ -49,4 +76,8 @@ public sealed class SettingsTests
         Assert.Equal(("Wren's Rest", true), (game.Player.UserHomeName, game.Player.HadChangeName));
         Assert.True(game.Overlays.CommonWindow.IsShow);
     }
+
+    /// <summary>The cross in the title bar.</summary>
+    private static SceneObject CloseCross(ModalDialogController dialog) =>
+        dialog.Root.SelfAndDescendants().Single(each => each.Name == "Close");
 }

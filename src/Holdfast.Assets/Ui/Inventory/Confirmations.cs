@@ -149,7 +149,10 @@ public static class Confirmations
                 "ui_workplace_level_up_caption",
                 Width,
                 out var frame,
-                Kit.Beside(Kit.Emblem("craft"), Kit.Paragraph(out var text)),
+                Kit.Beside(
+                    Kit.Emblem("craft"),
+                    Kit.Column(Kit.Heading(out var message).Tint(Theme.Accent), Kit.Paragraph(out var text))
+                ),
                 Kit.ButtonRow(Kit.MainButton(LanguageKey.UiOkButton, out var confirm))
             )
             .With(
@@ -157,6 +160,8 @@ public static class Confirmations
                 {
                     Frame = frame,
                     ConfirmButton = confirm,
+                    MessageLocalize = message,
+                    RewardKey = "ui_workplace_level_up_reward",
                     Description = text,
                     DescriptionTerm = "ui_workplace_level_up_text",
                 }

@@ -46,6 +46,7 @@ public static class AccountDialogs
                 {
                     Frame = frame,
                     ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
                     CancelButton = cancel,
                     MusicToggle = music,
                     SoundToggle = sound,

@@ -72,12 +72,23 @@ public class ConfirmResetDialog : QuestionDialog
 
 public sealed class WorkPlaceLevelUpDialog : QuestionDialog
 {
+    /// <summary>The headline above the description.</summary>
+    public required Label MessageLocalize { get; init; }
+
+    /// <summary>The term of the headline.</summary>
+    public required string RewardKey { get; init; }
+
     public required Label Description { get; init; }
 
     /// <summary>The term of the description, which takes the level.</summary>
     public required string DescriptionTerm { get; init; }
 
-    public void SetMessageLevel(int level) => Description.Text = Localization.Format(DescriptionTerm, level);
+    /// <summary>Each level-up starts again from the description's term, so a later one never shows an earlier level.</summary>
+    public void SetMessageLevel(int level)
+    {
+        MessageLocalize.Term = RewardKey;
+        Description.Text = Localization.Format(DescriptionTerm, level);
+    }
 
     protected override void OnShow() => Manager.SoundManager.PlaySound(SoundIds.BlueprintStudy);
 }

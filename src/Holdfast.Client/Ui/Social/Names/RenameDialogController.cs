@@ -6,6 +6,12 @@ public sealed class RenameDialogController : ModalDialogController
     public required TextField InputText { get; init; }
     public required Button CancelButton { get; init; }
 
+    public override void Dispose()
+    {
+        InputText.Validator = null;
+        base.Dispose();
+    }
+
     protected override void OnInit()
     {
         InputText.Validator = typed => TextHelper.CorrectChar(InputText.Label.Font, typed);

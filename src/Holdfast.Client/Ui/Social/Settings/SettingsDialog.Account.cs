@@ -31,6 +31,7 @@ public sealed partial class SettingsDialog
     private void ShowAccount()
     {
         UIDLabel.Object.SetActive(false);
+        UIDLabel.Text = Platform is null ? Player.Uid : $"{Player.Uid}/{Platform.GetSocialId()}";
         ShowConnections();
     }
 
@@ -43,7 +44,6 @@ public sealed partial class SettingsDialog
     private void OnUIDButtonClick()
     {
         UIDLabel.Object.SetActive(true);
-        UIDLabel.Text = Platform is null ? Player.Uid : $"{Player.Uid}/{Platform.GetSocialId()}";
         ClipboardManager.CopyToClipboard(UIDLabel.Text);
     }
 

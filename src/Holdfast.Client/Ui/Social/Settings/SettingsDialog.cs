@@ -5,7 +5,9 @@ namespace Holdfast.Client.Ui;
 /// </summary>
 public sealed partial class SettingsDialog : ModalDialogController
 {
-    private (bool Music, bool Sound, string Language) _asShown;
+    private const string FallbackLanguage = "English";
+
+    private (bool Music, bool Sound, GraphicsQuality Quality, string Language) _asShown;
 
     public required ToggleController MusicToggle { get; init; }
     public required ToggleController SoundToggle { get; init; }
@@ -16,6 +18,9 @@ public sealed partial class SettingsDialog : ModalDialogController
     public required Button DevBlogButton { get; init; }
 
     private SoundManager Sound => Manager.SoundManager;
+
+    /// <summary>The name that each language gives itself, by the language's own key.</summary>
+    private IDictionary<string, object> LanguageNames => Manager.TipsRawData.TryGetNode("languages");
 
     public override void Dispose()
     {
@@ -31,8 +36,7 @@ public sealed partial class SettingsDialog : ModalDialogController
         MusicToggle.ChangeState += OnMusicChange;
         SoundToggle.ChangeState += OnSoundChange;
         QualityToggle.ChangeState += OnQualityChange;
-        var names = Manager.TipsRawData.TryGetNode("languages");
-        Dropdown.Options = [.. Localization.Languages.Select(language => names.GetString(language, language))];
+        Dropdown.Options = [.. Localization.Languages.Select(language => LanguageNames.GetString(language, language))];
         Dropdown.Changed += OnDropdownChanged;
         Bind(CancelButton, OnCloseClick);
         Bind(LicenseButton, () => Links.Open(Links.Packaged(Manager, "license")));
@@ -45,15 +49,18 @@ public sealed partial class SettingsDialog : ModalDialogController
 
     protected override void OnShow()
     {
-        _asShown = (!Sound.IsMuteBattle, !Sound.IsMute, Localization.Language);
+        _asShown = (!Sound.IsMuteBattle, !Sound.IsMute, Manager.QualityChanged.Item, Localization.Language);
         MusicToggle.Init(_asShown.Music);
         SoundToggle.Init(_asShown.Sound);
-        QualityToggle.Init(Manager.QualityChanged.Item);
+        QualityToggle.Init(_asShown.Quality);
         Dropdown.SetSilently(Localization.Languages.ToList().IndexOf(Localization.Language));
         ShowAccount();
     }
 
     protected override void OnNativeReturn() => OnCloseClick();
+
+    /// <summary>The title bar's cross cancels, as the cancel button and the back key do.</summary>
+    public override void CallCloseButtonClick() => OnCloseClick();
 
     private void OpenBlog()
     {
@@ -89,11 +96,23 @@ public sealed partial class SettingsDialog : ModalDialogController
 
     private void OnQualityChange(GraphicsQuality quality) => Manager.QualityChanged.Item = quality;
 
-    private void OnDropdownChanged(int option) => Localization.Language = Localization.Languages[option];
+    /// <summary>
+    /// The list shows names, so the language is found again by its name: the first key with it, or English. Two
+    /// languages of the same name are therefore always the first of them.
+    /// </summary>
+    private void OnDropdownChanged(int option)
+    {
+        var shown = Dropdown.Options[option];
+        bool Shows(string language) => LanguageNames.GetString(language, "") == shown;
+        Localization.Language = Localization.Languages.Any(Shows) ? LanguageNames.Keys.First(Shows) : FallbackLanguage;
+    }
 
     private void OnCloseClick()
     {
         PlayClick();
+        // The quality is kept; its listeners hear it once more.
+        if (QualityToggle.CurrentState != _asShown.Quality)
+            Manager.QualityChanged.Item = QualityToggle.CurrentState;
         if (MusicToggle.CurrentState != _asShown.Music)
             SetMusic(_asShown.Music);
         if (SoundToggle.CurrentState != _asShown.Sound)

@@ -22,7 +22,8 @@ public abstract class SwitchController<TState> : Component, IClickHandler, IDrag
         set => Knob.AnchoredPosition = Knob.AnchoredPosition with { X = Math.Clamp(value, Stops[0].X, Stops[^1].X) };
     }
 
-    protected SwitchStop<TState> Nearest => Stops.MinBy(stop => MathF.Abs(stop.X - KnobX))!;
+    /// <summary>The stop nearest to the knob; halfway between two, the left one.</summary>
+    protected virtual SwitchStop<TState> Nearest => Stops.MinBy(stop => MathF.Abs(stop.X - KnobX))!;
 
     /// <summary>Shows a state without announcing it.</summary>
     public void Init(TState state)
@@ -71,6 +72,12 @@ public sealed class ToggleController : SwitchController<bool>
 /// <summary>A tap picks the stop nearest to it.</summary>
 public sealed class TripleStateToggleController : SwitchController<GraphicsQuality>
 {
+    /// <summary>Halfway between the low and the middle stop is low, halfway between the middle and the high stop high.</summary>
+    protected override SwitchStop<GraphicsQuality> Nearest =>
+        KnobX <= (Stops[0].X + Stops[1].X) / 2 ? Stops[0]
+        : KnobX >= (Stops[1].X + Stops[2].X) / 2 ? Stops[2]
+        : Stops[1];
+
     protected override GraphicsQuality StateAfterTap(PointerEvent pointer)
     {
         var track = Background.RectTransform;
