@@ -7,7 +7,10 @@ public static partial class Hud
 
     public static SceneObject Tooltip(out TooltipController controller)
     {
+        // It lies over titles and cells, which would show through the panel's usual translucence.
         var panel = Kit.Panel(Kit.Heading(out var caption).Tint(Theme.Accent), Kit.Paragraph(out var text).FontSize(15))
+            .On(Theme.Surface("window"))
+            .Shadowed()
             .Gap(4)
             .Pad(14, 10)
             .Width(300)
