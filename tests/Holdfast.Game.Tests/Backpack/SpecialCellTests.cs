@@ -38,6 +38,21 @@ public sealed class SpecialCellTests
     }
 
     [Fact]
+    public void A_part_dropped_on_a_short_stack_of_another_part_is_refused()
+    {
+        using var game = TestGame.AtHome();
+        var parts = new Inventories(null, new RawNode());
+        parts.AddInventory("trader_counter");
+        parts.Add(InventoryStack.Create("wire", 1));
+        game.Give("scrap", 10);
+        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol(), parts));
+
+        game.Drag(game.CellOf("scrap"), cells[0]);
+
+        Assert.Equal((10, 0, 1), (game.Count("scrap"), parts.StackAmount("scrap"), parts.StackAmount("wire")));
+    }
+
+    [Fact]
     public void A_trader_takes_only_what_each_cell_asks_for_even_in_a_swap()
     {
         using var game = TestGame.AtHome();

@@ -33,6 +33,8 @@ public sealed class VisitorTests
     public void A_repair_runs_on_over_a_restart(string kind, string item)
     {
         using var before = TestGame.AtHome();
+        // The dialog is made before the repairer comes.
+        before.Battle.DialogsController.Get(kind == StationIds.Repairer ? RepairDialog.Id : RepairEquipDialog.Id);
         before.Invite(kind);
         ((DurabilityInventoryStack)before.Give(item)).ChangeDurability(-20);
         before.TalkTo(kind);
@@ -45,6 +47,12 @@ public sealed class VisitorTests
             ).RecipePrice!
         );
         before.Press(Key.Enter);
+        // The open dialog runs the repair of a repairer who came after it was made.
+        var started = ((RepairDialog)before.CurrentDialog!).Bench;
+        before.Skip(2);
+        before.Run(0.2);
+        Assert.InRange(started.ProgressBar.FillAmount, 0.05, 0.5);
+        Assert.NotEqual("00:00", started.TimeLabel.Text);
 
         using var game = before.Restart().RunToScene();
         game.TalkTo(kind);
