@@ -1,0 +1,106 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Playthrough;
+
+/// <summary>
+/// Verbs of a player who only has the keyboard and the mouse. They look at the world to decide where to go, and act
+/// on it through keys, clicks and drags alone.
+/// </summary>
+internal static class NewPlayer
+{
+    /// <summary>The stick's keys and chords, by the yaw that each walks in, as the camera looks.</summary>
+    private static readonly (float Yaw, Key[] Keys)[] Headings =
+    [
+        (0, [Key.A, Key.W]),
+        (45, [Key.W]),
+        (90, [Key.W, Key.D]),
+        (135, [Key.D]),
+        (180, [Key.D, Key.S]),
+        (225, [Key.S]),
+        (270, [Key.S, Key.A]),
+        (315, [Key.A]),
+    ];
+
+    extension(TestGame game)
+    {
+        /// <summary>Walks by the keys along the way that a path would take, until the target is aimed at.</summary>
+        public void WalkUpTo(IUseTargetController target) =>
+            game.WalkAlong(
+                target.TargetTransform.Position,
+                until: () => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == target
+            );
+
+        /// <summary>Walks by the keys towards a point until the condition holds.</summary>
+        public void WalkAlong(Vector3 goal, Func<bool> until, double withinSeconds = 90)
+        {
+            var deadline = Time.Now + withinSeconds;
+            List<Vector3> corners = [];
+            while (!until())
+            {
+                if (Time.Now > deadline)
+                    throw new TimeoutException($"Stuck at {game.Character.Position} on the way to {goal}.");
+                corners.Clear();
+                Navigation.FindPath(game.Character.Position, goal.Flat(), corners);
+                var next = corners.FirstOrDefault(corner => Vector3.Distance(corner.Flat(), game.Character.Position.Flat()) > 0.3f);
+                var way = (next == default ? goal : next) - game.Character.Position;
+                if (way.Flat().Length() < 0.2f)
+                    way = goal - game.Character.Position;
+                game.Step(game.Heading(way.AngleXZ()));
+            }
+        }
+
+        /// <summary>Holds the keys of one heading for a few frames.</summary>
+        private Key[] Heading(float yaw) =>
+            Headings.MinBy(heading => Math.Abs(Maths.DeltaAngle(heading.Yaw, yaw))).Keys;
+
+        private void Step(Key[] keys)
+        {
+            Array.ForEach(keys, InputQueue.Shared.PressKey);
+            game.Run(0.1);
+            Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+            game.RunInput();
+        }
+
+        /// <summary>The nearest resource of a kind that can still be gathered.</summary>
+        public LocationResourceController NearestResource(string id) => game.Nearest<LocationResourceController>(id);
+
+        /// <summary>Walks up to resources of a kind and holds the use key on each until the backpack has enough.</summary>
+        public void Gather(string resourceId, string stackId, int until)
+        {
+            while (game.Count(stackId) < until)
+            {
+                var resource = game.NearestResource(resourceId);
+                game.WalkUpTo(resource);
+                game.Hold(
+                    Key.E,
+                    until: () => game.Count(stackId) >= until || resource.ResourceModel.Amount == 0,
+                    withinSeconds: 30
+                );
+                game.Run(0.5);
+            }
+        }
+    
+        /// <summary>Opens the bar that lists a recipe, and turns the wheel over the list until its cell can be clicked.</summary>
+        public Button RecipeCell(CraftDialog dialog, string recipeId)
+        {
+            var recipe = game.Manager.References.Recipes[recipeId];
+            var bar = recipe.ItemType switch
+            {
+                "workbench" => BarType.Workbench,
+                "life" => BarType.Life,
+                "tool" => BarType.Tool,
+                _ => BarType.Whole,
+            };
+            game.Tap(dialog.BarButtons[(int)bar]);
+            var cell = dialog.ResearchItemsController.GetResearchItem(recipe).Button;
+            for (var notches = 0; !PointerRouter.CanReach(cell.Object); notches++)
+            {
+                if (notches > 40)
+                    throw new InvalidOperationException($"The recipe {recipeId} never comes into view.");
+                game.TurnWheel(dialog.ResearchItemsController.Scroll, -1);
+                game.Run(0.2);
+            }
+            return cell;
+        }
+    }
+}
