@@ -1,9 +1,10 @@
 using Holdfast.Dev;
+using Xunit.Abstractions;
 
 namespace Holdfast.Game.Tests.Playthrough;
 
 /// <summary>A new player's first hour, played by keys, clicks and drags alone, with nothing given by the test.</summary>
-public sealed class FirstHourTests : IDisposable
+public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 {
     private TestGame _game = TestGame.Launch(new GameSetup { IsFreshInstall = true, StopsAtOpeningCard = true });
 
@@ -12,10 +13,22 @@ public sealed class FirstHourTests : IDisposable
     [Fact]
     public void A_new_player_goes_from_the_terms_to_a_room_a_meal_a_trip_a_fight_a_death_and_a_restart()
     {
-        AcceptTheTermsAndStart();
-        FollowTheTrunkHints();
-        GatherAndMakeAHatchet();
+        Play(AcceptTheTermsAndStart);
+        Play(FollowTheTrunkHints);
+        Play(GatherAndMakeAHatchet);
+        Play(TakeTheHatchetInHand);
+        Play(FellTimberForARoom);
+        Play(BuildAClosedRoomWithADoor);
     }
+
+    /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
+    private void Play(Action step)
+    {
+        step();
+        output.WriteLine($"{step.Method.Name}: {(Time.Now - _started) / 60:0.0} min");
+    }
+
+    private double _started;
 
     private void AcceptTheTermsAndStart()
     {
@@ -24,6 +37,7 @@ public sealed class FirstHourTests : IDisposable
         _game.RunToFirstSceneRequest().RunToScene();
         _game.Press(Key.Enter);
         Assert.True(_game.Battle.IsHome);
+        _started = Time.Now;
     }
 
     private void FollowTheTrunkHints()
@@ -81,6 +95,69 @@ public sealed class FirstHourTests : IDisposable
         _game.Tap(_game.RecipeCell(dialog, "hatchet"));
         _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
         _game.RunUntil(() => _game.Count("hatchet") == 1, withinSeconds: 30);
+        _game.BackToTheHud();
         Assert.InRange(Time.Now - started, 0, 120);
+    }
+
+    private void TakeTheHatchetInHand()
+    {
+        _game.OpenBackpack();
+        _game.Drag(_game.CellOf("hatchet"), _game.EquipCell("weapon"));
+        _game.Run(0.5);
+        _game.Press(Key.Escape);
+        _game.Run(0.5);
+        Assert.Equal("hatchet", _game.Character.Weapon.Id);
+    }
+
+    /// <summary>Six floors, nine walls and a door: what the story asks for.</summary>
+    private void FellTimberForARoom()
+    {
+        _game.Gather("fallen_branch", "log", until: 8);
+        _game.Gather("pine", "log", until: RoomLogs);
+    }
+
+    private const int RoomLogs = 6 * 1 + 9 * 2 + 3;
+
+    private void BuildAClosedRoomWithADoor()
+    {
+        var before = _game.Base.Foundaments.Count;
+        var (left, bottom) = _game.FreeGround(width: 2, depth: 3, near: (11, 11));
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        _game.WalkAlong(
+            grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin)),
+            until: () => Vector3.Distance(_game.Character.Position, grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin))) < 4
+        );
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        for (var x = left; x < left + 2; x++)
+        for (var y = bottom; y < bottom + 3; y++)
+        {
+            _game.Tap(StructureType.Foundation, x, y);
+            _game.PressAction<OkBuildButton>();
+        }
+        Assert.Equal(before + 6, _game.Base.Foundaments.Count);
+
+        var sides = new List<(int X, int Y)>();
+        for (var x = left; x < left + 2; x++)
+        for (var y = bottom; y < bottom + 3; y++)
+        {
+            bool[] outline = [y == bottom, x == left, y == bottom + 2, x == left + 1];
+            for (var side = 0; side < 4; side++)
+                if (outline[side])
+                    sides.Add(_game.Base.FoundamentToWallCoords(x, y, side));
+        }
+        _game.ChooseToBuild("builder_door");
+        _game.Tap(StructureType.Wall, sides[0].X, sides[0].Y);
+        _game.PressAction<OkBuildButton>();
+        _game.ChooseToBuild("builder_wall");
+        foreach (var (x, y) in sides.Skip(1))
+            if (_game.Base.GetWallModel(x, y) is null)
+            {
+                _game.Tap(StructureType.Wall, x, y);
+                _game.PressAction<OkBuildButton>();
+            }
+        Assert.Equal(6, _game.Builder.Roof.Squares.Count);
+        _game.Press(Key.Escape);
+        _game.Run(1);
     }
 }

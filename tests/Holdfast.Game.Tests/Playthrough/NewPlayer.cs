@@ -61,6 +61,40 @@ internal static class NewPlayer
             game.RunInput();
         }
 
+        /// <summary>Presses Esc until every dialog and overlay is closed.</summary>
+        public void BackToTheHud()
+        {
+            for (var presses = 0; !game.Hud.RootGo.IsActive || game.CurrentDialog is not null || game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any(); presses++)
+            {
+                if (presses > 5)
+                    throw new InvalidOperationException("Esc does not lead back to the HUD.");
+                game.Press(Key.Escape);
+                game.Run(0.7);
+            }
+        }
+
+        /// <summary>
+        /// The corner of the nearest rectangle of cells on which floors may go, as the green of a draft would show, in
+        /// the cells of the base.
+        /// </summary>
+        public (int X, int Y) FreeGround(int width, int depth, (int X, int Y) near)
+        {
+            var (builder, grid) = (game.Battle.BuilderController, game.Battle.BuilderController.GridOf(StructureType.Foundation));
+            var floor = game.Manager.References.GradesViews[
+                game.Manager.References.BuilderFoundaments[BuilderIds.Foundament].Grades[0].Id
+            ];
+            bool Free(int x, int y) =>
+                builder.TryCompleteBuildingInModel(floor, out _, checkOnly: true, new(x + grid.Margin, y + grid.Margin))
+                == ECheckBuilding.OK;
+            return Enumerable
+                .Range(-12, 25)
+                .SelectMany(dx => Enumerable.Range(-12, 25).Select(dy => (X: near.X + dx, Y: near.Y + dy)))
+                .Where(corner =>
+                    Enumerable.Range(0, width).All(x => Enumerable.Range(0, depth).All(y => Free(corner.X + x, corner.Y + y)))
+                )
+                .MinBy(corner => Math.Abs(corner.X - near.X) + Math.Abs(corner.Y - near.Y));
+        }
+
         /// <summary>The nearest resource of a kind that can still be gathered.</summary>
         public LocationResourceController NearestResource(string id) => game.Nearest<LocationResourceController>(id);
 
