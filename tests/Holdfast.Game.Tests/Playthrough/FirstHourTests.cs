@@ -19,6 +19,9 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Play(TakeTheHatchetInHand);
         Play(FellTimberForARoom);
         Play(BuildAClosedRoomWithADoor);
+        Play(MakeAndPlaceACampfire);
+        Play(HuntADeer);
+        Play(CookAndEatSupper);
     }
 
     /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
@@ -159,5 +162,67 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(6, _game.Builder.Roof.Squares.Count);
         _game.Press(Key.Escape);
         _game.Run(1);
+    }
+
+    private void MakeAndPlaceACampfire()
+    {
+        Assert.Equal("quest_campfire", _game.Hud.QuestButtonController.QuestName.Term);
+        _game.Gather("pine", "log", until: 5);
+        _game.Gather("loose_stone", "stone", until: 4);
+        var dialog = _game.OpenCraft();
+        _game.Tap(_game.RecipeCell(dialog, Campfire));
+        _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
+        _game.RunUntil(() => _game.Count(Campfire) == 1, withinSeconds: 30);
+        _game.BackToTheHud();
+
+        _game.OpenBuilder();
+        _game.ChooseToBuild($"item_{Campfire}");
+        _game.PressAction<OkBuildButton>();
+        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Campfire);
+        _game.BackToTheHud();
+    }
+
+    private const string Campfire = "furniture_campfire";
+
+    /// <summary>A deer turns up once the campfire stands. Stalked by sneaking, it falls to the hatchet.</summary>
+    private void HuntADeer()
+    {
+        Assert.Equal("quest_hunt", _game.Hud.QuestButtonController.QuestName.Term);
+        _game.RunUntil(() => _game.Battle.Location.Characters.Any(creature => creature.AvatarId == "deer"), withinSeconds: 30);
+        var deer = _game.Battle.Location.Characters.First(creature => creature.AvatarId == "deer");
+        var view = _game.Battle.Characters[deer];
+        _game.Press(Key.LeftControl);
+        _game.WalkAlong(deer.Position, until: () => !deer.IsAlive || Vector3.Distance(deer.Position, _game.Character.Position) < 3);
+        _game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 60);
+        _game.Run(3);
+        _game.WalkUpTo(view.CharacterContainer.UseMarckController);
+        _game.Press(Key.E);
+        _game.TakeAll();
+        Assert.InRange(_game.Count("raw_meat"), 2, 3);
+    }
+
+    private void CookAndEatSupper()
+    {
+        _game.WalkUpTo(_game.Structure<UsableStructureController>(Campfire));
+        _game.Press(Key.E);
+        _game.Run(2.5);
+        var cells = _game.Find<ConversionDialog>().Container;
+        _game.Drag(_game.CellOf("raw_meat"), cells.MaterialCellUp);
+        _game.Run(0.4);
+        _game.Drag(_game.CellOf("log"), cells.FuelCell);
+        _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("roast_meat") > 0, withinSeconds: 60);
+        _game.Drag(cells.ResultCell, _game.EmptyCell());
+        _game.Run(0.4);
+        Assert.Equal(1, _game.Count("roast_meat"));
+        _game.BackToTheHud();
+
+        var hunger = _game.Character.Stats[StatIds.Hunger].Amount;
+        _game.OpenBackpack();
+        _game.Select(_game.CellOf("roast_meat"));
+        _game.Click(_game.Ui.InventoryUiController.Container.UseButton);
+        _game.Run(1);
+        Assert.Equal(0, _game.Count("roast_meat"));
+        Assert.NotEqual(hunger, _game.Character.Stats[StatIds.Hunger].Amount);
+        _game.BackToTheHud();
     }
 }
