@@ -11,7 +11,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_player_goes_from_the_terms_to_a_room_a_meal_a_trip_a_fight_a_death_and_a_restart()
+    public void A_new_player_goes_from_the_terms_to_a_hatchet_a_closed_room_and_a_cooked_supper()
     {
         Play(AcceptTheTermsAndStart);
         Play(FollowTheTrunkHints);
@@ -83,9 +83,10 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
         SceneObject CellHolding(string tag) =>
             _game
-                .Ui.InventoryUiController.InventoryViewModel.Slots[
-                    _game.Character.Inventories.Cells.First(cell => cell.Stack?.Tags.Contains(tag) == true)
-                ]
+                .Ui
+                .InventoryUiController
+                .InventoryViewModel
+                .Slots[_game.Character.Inventories.Cells.First(cell => cell.Stack?.Tags.Contains(tag) == true)]
                 .Object;
     }
 
@@ -102,15 +103,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(Time.Now - started, 0, 120);
     }
 
-    private void TakeTheHatchetInHand()
-    {
-        _game.OpenBackpack();
-        _game.Drag(_game.CellOf("hatchet"), _game.EquipCell("weapon"));
-        _game.Run(0.5);
-        _game.Press(Key.Escape);
-        _game.Run(0.5);
-        Assert.Equal("hatchet", _game.Character.Weapon.Id);
-    }
+    private void TakeTheHatchetInHand() => TakeInHand("hatchet");
 
     /// <summary>Six floors, nine walls and a door: what the story asks for.</summary>
     private void FellTimberForARoom()
@@ -128,7 +121,11 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         var grid = _game.Builder.GridOf(StructureType.Foundation);
         _game.WalkAlong(
             grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin)),
-            until: () => Vector3.Distance(_game.Character.Position, grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin))) < 4
+            until: () =>
+                Vector3.Distance(
+                    _game.Character.Position,
+                    grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin))
+                ) < 4
         );
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
@@ -169,11 +166,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("quest_campfire", _game.Hud.QuestButtonController.QuestName.Term);
         _game.Gather("pine", "log", until: 5);
         _game.Gather("loose_stone", "stone", until: 4);
-        var dialog = _game.OpenCraft();
-        _game.Tap(_game.RecipeCell(dialog, Campfire));
-        _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
-        _game.RunUntil(() => _game.Count(Campfire) == 1, withinSeconds: 30);
-        _game.BackToTheHud();
+        MakeInTheCraftScreen(Campfire);
 
         _game.OpenBuilder();
         _game.ChooseToBuild($"item_{Campfire}");
@@ -184,16 +177,27 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
     private const string Campfire = "furniture_campfire";
 
-    /// <summary>A deer turns up once the campfire stands. Stalked by sneaking, it falls to the hatchet.</summary>
+    /// <summary>A deer turns up in the clearing once the campfire stands. Stalked by sneaking, one blow fells it.</summary>
     private void HuntADeer()
     {
         Assert.Equal("quest_hunt", _game.Hud.QuestButtonController.QuestName.Term);
-        _game.RunUntil(() => _game.Battle.Location.Characters.Any(creature => creature.AvatarId == "deer"), withinSeconds: 30);
+        _game.RunUntil(
+            () => _game.Battle.Location.Characters.Any(creature => creature.AvatarId == "deer"),
+            withinSeconds: 30
+        );
         var deer = _game.Battle.Location.Characters.First(creature => creature.AvatarId == "deer");
         var view = _game.Battle.Characters[deer];
         _game.Press(Key.LeftControl);
-        _game.WalkAlong(deer.Position, until: () => !deer.IsAlive || Vector3.Distance(deer.Position, _game.Character.Position) < 3);
-        _game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 60);
+        var deadline = Time.Now + 120;
+        while (deer.IsAlive)
+        {
+            Assert.True(Time.Now < deadline, "The deer got away.");
+            _game.Follow(
+                () => deer.Position,
+                until: () => !deer.IsAlive || Vector3.Distance(deer.Position, _game.Character.Position) < 2.5f
+            );
+            _game.Hold(Key.Space, seconds: 1);
+        }
         _game.Run(3);
         _game.WalkUpTo(view.CharacterContainer.UseMarckController);
         _game.Press(Key.E);
@@ -224,5 +228,32 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, _game.Count("roast_meat"));
         Assert.NotEqual(hunger, _game.Character.Stats[StatIds.Hunger].Amount);
         _game.BackToTheHud();
+    }
+
+    private void MakeInTheCraftScreen(string recipeId, int times = 1)
+    {
+        var dialog = _game.OpenCraft();
+        _game.Tap(_game.RecipeCell(dialog, recipeId));
+        var stackId = recipeId;
+        for (var made = _game.Count(stackId) + times; _game.Count(stackId) < made; )
+        {
+            var before = _game.Count(stackId);
+            _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
+            _game.RunUntil(() => _game.Count(stackId) > before, withinSeconds: 30);
+            _game.Run(1);
+            if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any())
+                _game.Press(Key.Enter);
+            _game.Run(0.7);
+        }
+        _game.BackToTheHud();
+    }
+
+    private void TakeInHand(string stackId)
+    {
+        _game.OpenBackpack();
+        _game.Drag(_game.CellOf(stackId), _game.EquipCell("weapon"));
+        _game.Run(0.5);
+        _game.BackToTheHud();
+        Assert.Equal(stackId, _game.Character.Weapon.Id);
     }
 }

@@ -31,17 +31,24 @@ internal static class NewPlayer
             );
 
         /// <summary>Walks by the keys towards a point until the condition holds.</summary>
-        public void WalkAlong(Vector3 goal, Func<bool> until, double withinSeconds = 90)
+        public void WalkAlong(Vector3 goal, Func<bool> until, double withinSeconds = 90) =>
+            game.Follow(() => goal, until, withinSeconds);
+
+        /// <summary>Walks by the keys after something that may move, until the condition holds.</summary>
+        public void Follow(Func<Vector3> target, Func<bool> until, double withinSeconds = 90)
         {
             var deadline = Time.Now + withinSeconds;
             List<Vector3> corners = [];
             while (!until())
             {
+                var goal = target();
                 if (Time.Now > deadline)
                     throw new TimeoutException($"Stuck at {game.Character.Position} on the way to {goal}.");
                 corners.Clear();
                 Navigation.FindPath(game.Character.Position, goal.Flat(), corners);
-                var next = corners.FirstOrDefault(corner => Vector3.Distance(corner.Flat(), game.Character.Position.Flat()) > 0.3f);
+                var next = corners.FirstOrDefault(corner =>
+                    Vector3.Distance(corner.Flat(), game.Character.Position.Flat()) > 0.3f
+                );
                 var way = (next == default ? goal : next) - game.Character.Position;
                 if (way.Flat().Length() < 0.2f)
                     way = goal - game.Character.Position;
@@ -64,7 +71,13 @@ internal static class NewPlayer
         /// <summary>Presses Esc until every dialog and overlay is closed.</summary>
         public void BackToTheHud()
         {
-            for (var presses = 0; !game.Hud.RootGo.IsActive || game.CurrentDialog is not null || game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any(); presses++)
+            for (
+                var presses = 0;
+                !game.Hud.RootGo.IsActive
+                    || game.CurrentDialog is not null
+                    || game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any();
+                presses++
+            )
             {
                 if (presses > 5)
                     throw new InvalidOperationException("Esc does not lead back to the HUD.");
@@ -79,7 +92,10 @@ internal static class NewPlayer
         /// </summary>
         public (int X, int Y) FreeGround(int width, int depth, (int X, int Y) near)
         {
-            var (builder, grid) = (game.Battle.BuilderController, game.Battle.BuilderController.GridOf(StructureType.Foundation));
+            var (builder, grid) = (
+                game.Battle.BuilderController,
+                game.Battle.BuilderController.GridOf(StructureType.Foundation)
+            );
             var floor = game.Manager.References.GradesViews[
                 game.Manager.References.BuilderFoundaments[BuilderIds.Foundament].Grades[0].Id
             ];
@@ -90,7 +106,9 @@ internal static class NewPlayer
                 .Range(-12, 25)
                 .SelectMany(dx => Enumerable.Range(-12, 25).Select(dy => (X: near.X + dx, Y: near.Y + dy)))
                 .Where(corner =>
-                    Enumerable.Range(0, width).All(x => Enumerable.Range(0, depth).All(y => Free(corner.X + x, corner.Y + y)))
+                    Enumerable
+                        .Range(0, width)
+                        .All(x => Enumerable.Range(0, depth).All(y => Free(corner.X + x, corner.Y + y)))
                 )
                 .MinBy(corner => Math.Abs(corner.X - near.X) + Math.Abs(corner.Y - near.Y));
         }
@@ -113,7 +131,7 @@ internal static class NewPlayer
                 game.Run(0.5);
             }
         }
-    
+
         /// <summary>Opens the bar that lists a recipe, and turns the wheel over the list until its cell can be clicked.</summary>
         public Button RecipeCell(CraftDialog dialog, string recipeId)
         {
