@@ -126,8 +126,12 @@ public sealed class ExchangeTests : IDisposable
     public async Task An_order_is_accepted_once_and_is_pending_until_its_buyer_takes_it()
     {
         var (buyer, other) = (await _server.NewPlayer(), await _server.NewPlayer());
-        static async Task<object> Pay(WireClient client, string item = "pack", string store = PracticeReceipts.Store) =>
-            (await client.Main("/transaction_pay", ("store", store), ("item", item), ("order", "order")))["result"];
+        static async Task<object> Pay(
+            WireClient client,
+            string item = "pack",
+            string store = PracticeReceipts.Store,
+            string order = "order"
+        ) => (await client.Main("/transaction_pay", ("store", store), ("item", item), ("order", order)))["result"];
         Assert.Equal("bad_order", await Pay(buyer));
         _server.AcceptsPracticeReceipts = true;
         _server.Restart();
@@ -142,14 +146,24 @@ public sealed class ExchangeTests : IDisposable
                 await Pay(other),
             }
         );
-        var record = $$"""{"pack":[{"order_id":"order","purchaise_time":{{_server.Now}}}]}""";
+        Assert.Equal("ok", await Pay(buyer, item: "pack", store: PracticeReceipts.Store, order: "later"));
+        var (record, later) = (Record("order"), Record("later"));
+        string Record(string order) => $$"""{"order_id":"{{order}}","purchaise_time":{{_server.Now}}}""";
+        async Task<string> Unused() =>
+            Json.Write((await buyer.Main("/transactions_unused_get"))["unused_transactions"]);
+        Task Use(WireClient client, string orders) => client.Main("/transactions_use", ("orders", orders));
 
-        await other.Main("/transactions_use");
-        Assert.Equal(record, Json.Write((await buyer.Main("/transactions_unused_get"))["unused_transactions"]));
+        // Only the buyer's named orders are delivered: one paid after its list stays pending.
+        await Use(other, """["order","later"]""");
         await buyer.Main("/transactions_use");
+        Assert.Equal($$"""{"pack":[{{record}},{{later}}]}""", await Unused());
+        await Use(buyer, """["order","order","unknown"]""");
+        Assert.Equal($$"""{"pack":[{{later}}]}""", await Unused());
+        Assert.Equal("bad orders", (await buyer.Main("/transactions_use", ("orders", "{\"later\":1}")))["error"]);
+        await Use(buyer, """["later","order"]""");
 
         Assert.Equal(
-            $$"""{"result":"ok","unused_transactions":{},"used_transactions":{{record}},"used_transactions_count":0,"last_transaction_ts":{{_server.Now}}}""",
+            $$"""{"result":"ok","unused_transactions":{},"used_transactions":{"pack":[{{record}},{{later}}]},"used_transactions_count":0,"last_transaction_ts":{{_server.Now}}}""",
             Json.Write(await buyer.Main("/transactions_unused_get"))
         );
     }

@@ -57,14 +57,35 @@ internal sealed class Purchases(
             .With("last_transaction_ts", delivered.Max(purchase => purchase.DeliveredAt) ?? 0);
     }
 
+    /// <summary>
+    /// Marks as delivered only the orders that the client names in "orders", a JSON list: a purchase paid after the
+    /// client's list was answered is still pending when it asks. Naming an order again does nothing.
+    /// </summary>
     public async Task<RawNode> MarkDelivered(Call call)
     {
+        var orders = Named(call["orders"]);
         await database.Write(db =>
-            db.Execute(
-                $"UPDATE purchases SET delivered_ts = {clock.Seconds()} WHERE uid = {call.Uid} AND delivered_ts IS NULL"
+            orders.Sum(order =>
+                db.Execute(
+                    $"UPDATE purchases SET delivered_ts = {clock.Seconds()} WHERE order_id = {order} AND uid = {call.Uid} AND delivered_ts IS NULL"
+                )
             )
         );
         return Answers.Ok();
+    }
+
+    private static List<string> Named(string orders)
+    {
+        try
+        {
+            var named = orders == "" ? [] : Json.ParseValue(orders) as IEnumerable<object>;
+            return named?.OfType<string>().Where(order => order.Length <= LongestOrderId).Distinct().ToList()
+                ?? throw new RefusalException("bad orders");
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            throw new RefusalException("bad orders");
+        }
     }
 
     private static Dictionary<string, IEnumerable<RawNode>> ByTransaction(IEnumerable<Purchase> purchases) =>

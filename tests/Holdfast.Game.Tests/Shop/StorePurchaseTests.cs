@@ -66,6 +66,21 @@ public sealed class StorePurchaseTests
         Assert.True(game.Overlays.ShopResultDialog.IsShow);
     }
 
+    [Fact]
+    public void A_purchase_paid_while_the_list_is_on_its_way_is_delivered_by_the_next_round()
+    {
+        using var game = AtTheTill();
+        game.Network.LoseAnswers(Pay);
+        game.Manager.TransactionManager.LoadTransaction();
+        game.AnswerStore(pay: true);
+        game.Run(2);
+        Assert.Equal("[]", game.Network.SentTo(Use)[^1].Fields["orders"]);
+
+        game.Network.Restore(Pay);
+        AssertSettled(game, coins: 200);
+        Assert.True(game.Overlays.ShopResultDialog.IsShow);
+    }
+
     [Theory]
     [InlineData("bad_order", 0)]
     [InlineData("closed_for_the_night", 100)]

@@ -47,9 +47,18 @@ public sealed class TransactionManager : ManagerBase
 
     public void UseAllUnusedTransaction() => SendUseTransaction(0);
 
-    public void SendUnusedGet(float deltaTime) => Send(ListRequest, deltaTime, OnComplete);
+    public void SendUnusedGet(float deltaTime) => Send(ListRequest, deltaTime, [], OnComplete);
 
-    public void SendUseTransaction(float deltaTime) => Send(UseRequest, deltaTime, _ => OnCompleteUse());
+    /// <summary>
+    /// Names the purchases it is about to deliver: the server marks those alone, so that one it accepts meanwhile
+    /// stays pending for the next round.
+    /// </summary>
+    public void SendUseTransaction(float deltaTime)
+    {
+        var named = Owed();
+        var form = new Dictionary<string, string> { ["orders"] = Json.Write(named.ConvertAll(p => p.OrderId)) };
+        Send(UseRequest, deltaTime, form, _ => OnCompleteUse(named));
+    }
 
     public void Reward(TransactionModel model)
     {
@@ -59,14 +68,19 @@ public sealed class TransactionManager : ManagerBase
     }
 
     /// <summary>Asks until the server gives an answer other than "missing"; only "ok" leads further.</summary>
-    private void Send(string request, float delay, Action<IDictionary<string, object>> accepted)
+    private void Send(
+        string request,
+        float delay,
+        Dictionary<string, string> form,
+        Action<IDictionary<string, object>> accepted
+    )
     {
         if (_manager is null)
             return;
         void Retry(string error)
         {
             Log.Debug($"Request {request} error: {error}");
-            Send(request, GameManager.RetryDelay, accepted);
+            Send(request, GameManager.RetryDelay, form, accepted);
         }
         void Receive(IDictionary<string, object> answer)
         {
@@ -80,7 +94,7 @@ public sealed class TransactionManager : ManagerBase
         }
         Log.Debug($"Request {request} start.");
         _manager.RequestManager.ClearSaveRequest();
-        _manager.Exchange(delay, _manager.UrlServer, $"/{request}", [], Receive, Retry);
+        _manager.Exchange(delay, _manager.UrlServer, $"/{request}", form, Receive, Retry);
     }
 
     private void OnComplete(IDictionary<string, object> list)
@@ -102,10 +116,11 @@ public sealed class TransactionManager : ManagerBase
     private List<TransactionModel> Owed() =>
         [.. _transactions?.UnusedTransaction.Values.SelectMany(purchases => purchases) ?? []];
 
-    // Each purchase is moved before it is awarded, so that a failing award cannot make another come twice.
-    private void OnCompleteUse()
+    // Each purchase is moved before it is awarded, so that a failing award cannot make another come twice. One that an
+    // earlier answer has delivered already is no longer owed.
+    private void OnCompleteUse(List<TransactionModel> named)
     {
-        foreach (var purchase in Owed())
+        foreach (var purchase in named.Intersect(Owed()))
         {
             Held.UnusedTransaction.RemoveItem(purchase);
             Held.UsedTransaction.AddItem(purchase);
