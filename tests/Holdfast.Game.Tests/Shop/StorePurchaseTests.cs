@@ -81,6 +81,35 @@ public sealed class StorePurchaseTests
         Assert.True(game.Overlays.ShopResultDialog.IsShow);
     }
 
+    [Fact]
+    public void A_purchase_waits_out_a_stopped_server()
+    {
+        using var game = AtTheTill();
+        game.Server.Stop();
+        game.AnswerStore(pay: true);
+        game.Run(3);
+        Assert.Equal(0, game.Coins.Amount);
+        Assert.True(game.Manager.PaymentsManager.IsPaying);
+        Assert.Single(PracticeStore.Pending);
+
+        game.Server.Start();
+        AssertSettled(game, coins: 200);
+        Assert.True(game.Overlays.ShopResultDialog.IsShow);
+    }
+
+    [Fact]
+    public void Without_a_store_a_purchase_fails_at_once_and_blocks_nothing()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Coins.Amount = 0;
+        game.Manager.PaymentsManager.Dispose();
+        game.ClickAndWait(game.OpenPack("money", "coins_100").Container.BuyButton);
+        Assert.Equal((0, null), (game.Coins.Amount, game.Player.ShopModels.FirstPayActionId));
+        Assert.False(game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow);
+        Assert.True(game.Overlays.ShowMessageNotifyDialog.IsShow);
+        Assert.Empty(game.Network.SentTo(Pay));
+    }
+
     [Theory]
     [InlineData("bad_order", 0)]
     [InlineData("closed_for_the_night", 100)]
