@@ -226,7 +226,7 @@ public sealed class SavingTests
     private static RawNode OnServer(TestGame game, RawNode account) =>
         PackedText.TryUnpackSave(game.Network.Call("/get", account).GetString("data", ""))!;
 
-    private static void UploadFromElsewhere(TestGame game, RawNode account, int coins, int secondsAhead = 0)
+    internal static void UploadFromElsewhere(TestGame game, RawNode account, int coins, int secondsAhead = 0)
     {
         var save = OnDisk(game);
         var player = save.GetNode("player");

@@ -31,6 +31,7 @@ public static partial class Hud
             Kit.Row(
                     Connection(out var connection),
                     ShopTemplates.Currency(out var currency),
+                    Kit.HudButton("person", out var findBack, 44).Named("FindBackUidBtn"),
                     SettingsButton(out var settings)
                 )
                 .Named("Corner")
@@ -78,6 +79,7 @@ public static partial class Hud
                 CraftButtonContoller = craft,
                 BuilderButtonContoller = builder,
                 SettingsController = settings,
+                FindBackUidBtn = findBack,
                 CurrencyController = currency,
                 StoreButtonController = store,
                 ButtonEasterController = easter,

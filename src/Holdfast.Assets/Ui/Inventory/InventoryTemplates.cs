@@ -24,5 +24,8 @@ public static class InventoryTemplates
         templates.Overlay(nameof(SettingsDialog), AccountDialogs.Settings);
         templates.Overlay(nameof(RenameDialogController), AccountDialogs.Rename);
         templates.Overlay(nameof(RenameHomeDialog), AccountDialogs.RenameHome);
+        templates.Overlay(nameof(CDKeyDialog), AccountDialogs.GiftCode);
+        templates.Overlay(nameof(FindBackUidDiaolg), AccountDialogs.Recovery);
+        templates.Overlay(nameof(FindBackUidSucceedDiaolg), AccountDialogs.Recovered);
     }
 }

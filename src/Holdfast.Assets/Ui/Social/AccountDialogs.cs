@@ -106,6 +106,89 @@ public static class AccountDialogs
                 }
             );
 
+    public static SceneObject GiftCode() =>
+        Kit.Overlay(
+                "ui_CDK",
+                500,
+                out var frame,
+                Kit.Paragraph("ui_cdk_text"),
+                CodeField("ui_cdk_placeholder", out var field, out var clear),
+                Kit.Caption(out var tip).Tint(Theme.Accent).As(out var tipGo),
+                Kit.ButtonRow(
+                    Kit.Button("ui_cdk_news", out var news),
+                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var confirm)
+                )
+            )
+            .With(
+                new CDKeyDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    InputField = field,
+                    TipTextGo = tipGo,
+                    TipText = tip,
+                    CancleButton = news,
+                    ClearButton = clear,
+                }
+            );
+
+    public static SceneObject Recovery() =>
+        Kit.Overlay(
+                "ui_recovery_caption",
+                500,
+                out var frame,
+                Kit.Paragraph("ui_recovery_text"),
+                CodeField("ui_recovery_placeholder", out var field, out var clear),
+                Kit.Caption(out var tip).Tint(Theme.Accent).As(out var tipGo),
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm)
+                )
+            )
+            .With(
+                new FindBackUidDiaolg
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    InputField = field,
+                    TipTextGo = tipGo,
+                    TipText = tip,
+                    CancleButton = cancel,
+                    ClearButton = clear,
+                }
+            );
+
+    public static SceneObject Recovered() =>
+        Kit.Overlay(
+                "ui_recovery_succeed_caption",
+                500,
+                out var frame,
+                Kit.Paragraph("ui_recovery_succeed_text"),
+                Kit.Row(Kit.Heading(out var keyText), Kit.Text(out var code).Literal().Grow()).Gap(12),
+                Kit.ButtonRow(
+                    Kit.Button("ui_cancel", out var cancel),
+                    Kit.Button("ui_recovery_copy", out var copy),
+                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var confirm)
+                )
+            )
+            .With(
+                new FindBackUidSucceedDiaolg
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    CancleBtn = cancel,
+                    CopyBtn = copy,
+                    KeyText = keyText,
+                    CDK = code,
+                }
+            );
+
+    private static SceneObject CodeField(string placeholder, out TextField field, out Button clear) =>
+        Kit.Row(Kit.Field(out field, placeholder, 32).Grow(), Kit.IconButton("trash", out clear));
+
     private static SceneObject Setting(string glyph, string term, SceneObject control) =>
         Kit.Row(Kit.Glyph(glyph, 22).Tint(Theme.Muted), Kit.Text(term).Grow(), control).Gap(12).Height(42);
 

@@ -46,6 +46,7 @@ public sealed class AuthenticationManager : ManagerBase
     private void AuthResponse(string text)
     {
         var answer = _manager.TryDecryptData(text) ?? [];
+        Ui.RecoverySalts.Keep(answer.GetString("uid", ""), answer.GetString(AccountRecovery.SaltField, ""));
         if (!TryAdopt(answer.GetString("uid", ""), answer.GetString("auth", ""), answer.GetString("clan_id", "")))
         {
             SendGetAuth(GameManager.RetryDelay);

@@ -11,6 +11,9 @@ public sealed partial class GameManager
     /// <summary>The special reward that is being asked for; empty when none is.</summary>
     public string CurrentRewardKey { get; private set; } = "";
 
+    /// <summary>The typed code whose answer is being handed over; empty when none is.</summary>
+    public string CurrentRewardCode { get; private set; } = "";
+
     /// <summary>Fetches the gifts that the player applies on entering a scene, trying until it has them.</summary>
     public void SendGetRewardUrl(float delay)
     {
@@ -42,7 +45,7 @@ public sealed partial class GameManager
                 && node is IDictionary<string, object> rewards
                 && rewards.Remove("result", out var result)
             )
-                HandOverSpecialReward(answer, key, refused: $"{result}" == "error");
+                HandOverSpecialReward(answer, key, value, refused: $"{result}" == "error");
             else
                 Retry("the answer has no result");
         }
@@ -61,9 +64,9 @@ public sealed partial class GameManager
     }
 
     // Each answer goes out under the key that asked for it, or an overlapping request's gift would be lost.
-    private void HandOverSpecialReward(IDictionary<string, object> answer, string key, bool refused)
+    private void HandOverSpecialReward(IDictionary<string, object> answer, string key, string code, bool refused)
     {
-        (SpecialRewardData, CurrentRewardKey) = (answer, key);
+        (SpecialRewardData, CurrentRewardKey, CurrentRewardCode) = (answer, key, code);
         try
         {
             if (refused)
@@ -73,7 +76,7 @@ public sealed partial class GameManager
         }
         finally
         {
-            CurrentRewardKey = "";
+            (CurrentRewardKey, CurrentRewardCode) = ("", "");
         }
     }
 }

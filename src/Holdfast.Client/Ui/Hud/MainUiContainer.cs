@@ -20,6 +20,7 @@ public sealed class MainUiContainer
     public required StoreButtonController StoreButtonController { get; init; }
     public required ButtonEasterController ButtonEasterController { get; init; }
     public required SettingsController SettingsController { get; init; }
+    public required Button FindBackUidBtn { get; init; }
 
     public required HealthController HealthController { get; init; }
     public required HealthController EnemyHealthController { get; init; }

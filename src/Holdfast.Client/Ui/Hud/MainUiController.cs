@@ -5,6 +5,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
 {
     private readonly List<ControllerBase> _started = [];
     private Player _player = null!;
+    private OverlayDialogsController _overlays = null!;
     private CharacterController? _character;
     private CharacterModel? _visionTarget;
     private CharacterModel? _modelTarget;
@@ -13,7 +14,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
 
     public void Init(GameManager manager, BattleController battleController)
     {
-        _player = manager.Player;
+        (_player, _overlays) = (manager.Player, battleController.Overlays);
         InitActionButtons(manager, battleController);
         InitGauges(manager, battleController);
         InitMenuButtons(manager, battleController);
@@ -23,6 +24,11 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _character.EnemyTargetChecker.OnVisionChange += OnVisionChange;
         _character.Target.Selected += TargetOnSelected;
         _player.ChanegNormalChatModel += OnChatModelChange;
+
+        Container.FindBackUidBtn.Object.SetActive(
+            manager.References.Requirements[RequirementIds.ShowAccountRecovery].Requirement.Check(_player, null)
+        );
+        Container.FindBackUidBtn.Clicked += OnFindBackClick;
     }
 
     public void Update() => Container.AutoUseContoller.CallUpdate();
@@ -34,6 +40,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _character.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         _character.Target.Selected -= TargetOnSelected;
         _player.ChanegNormalChatModel -= OnChatModelChange;
+        Container.FindBackUidBtn.Clicked -= OnFindBackClick;
         _character = null;
 
         foreach (var piece in _started)
@@ -116,6 +123,15 @@ public sealed class MainUiController : ControllerBase, IUpdate
             Container.EnemyHealthController.Attach(enemy);
         else
             Container.EnemyHealthController.Detach();
+    }
+
+    /// <summary>After a recovery the button offers its gift code again; before one, it recovers.</summary>
+    private void OnFindBackClick()
+    {
+        if (_player.Resources[ResourceIds.FindBackUidSucceed].Amount == 1)
+            _overlays.FindBackUidSucceedDiaolg.Show();
+        else
+            _overlays.FindBackUidDiaolg.Show();
     }
 
     private void OnChatModelChange(bool isClosed)

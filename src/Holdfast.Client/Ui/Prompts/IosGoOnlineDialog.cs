@@ -42,6 +42,7 @@ public sealed class IosGoOnlineDialog : ModalDialogController
 
     private void OnExchangeBtnClick()
     {
+        DialogsModel.OverlayDialogs!.CDKeyDialog.Show();
         Hide();
     }
 }

@@ -87,6 +87,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         _manager.GiftManager.ShowGiftIcon();
         ShowTargetImage();
         _reports?.ReportPendingBox();
+        FindBackUidSucceedDiaolg.ShowOnceAfterRecovery(_manager, Overlays.FindBackUidSucceedDiaolg);
     }
 
     public override void Dispose()

@@ -47,6 +47,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         Container.GraphicsController.Init(manager);
         OnInited?.Invoke();
         ReportResourceChanges();
+        FindBackUidSucceedDiaolg.ShowOnceAfterRecovery(manager, Overlays.FindBackUidSucceedDiaolg);
     }
 
     /// <summary>Puts the player and the points on the map, a moment after <see cref="Init"/>.</summary>

@@ -1,0 +1,115 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Redeems a gift code. Only the answer to the code it sent counts, and a code is redeemed once.</summary>
+public sealed class CDKeyDialog : ModalDialogController
+{
+    public const string InvalidTerm = "ui_settings_dialog_cdk_exchange_code_invalid";
+    public const string ErrorTerm = "ui_settings_dialog_cdk_exchange_code_error";
+    public const string SuccessTerm = "ui_settings_dialog_cdk_exchange_success";
+    public const string LaunchCounter = "ios_go_online_get_reward_counter";
+
+    public required TextField InputField { get; init; }
+    public required SceneObject TipTextGo { get; init; }
+    public required Label TipText { get; init; }
+    public required Button CancleButton { get; init; }
+    public required Button ClearButton { get; init; }
+
+    private string _devBlogURL = "";
+
+    /// <summary>The code whose answer is awaited; empty when none is.</summary>
+    private string _sentCode = "";
+
+    public override void CallCloseButtonClick() => Hide();
+
+    public override void Dispose()
+    {
+        OnHide();
+        base.Dispose();
+    }
+
+    protected override void OnInit()
+    {
+        Bind(CancleButton, OnCancleButtonClick);
+        Bind(ClearButton, ClearText);
+        _devBlogURL = Links.Packaged(Manager, "blog");
+        CancleButton.Object.SetActive(_devBlogURL != "");
+    }
+
+    protected override void OnShow()
+    {
+        ClearText();
+        Player.GetSpecialReward += OnGetSpecialReward;
+        Player.GetKeyReturnError += OnGetKeyReturnError;
+        InputField.Changed += onValueChsange;
+        TipTextGo.SetActive(false);
+    }
+
+    protected override void OnHide()
+    {
+        Player.GetSpecialReward -= OnGetSpecialReward;
+        Player.GetKeyReturnError -= OnGetKeyReturnError;
+        InputField.Changed -= onValueChsange;
+        _sentCode = "";
+    }
+
+    protected override void OnConfirmButtonClick()
+    {
+        var code = InputField.Text;
+        if (code.Length == 0)
+            return;
+        if (Player.PlayerRewardKeys.ContainsKey(code))
+        {
+            ShowTip(InvalidTerm);
+            return;
+        }
+        _sentCode = code;
+        Manager.GetSpecialRewards(SpecialRewardKey.CDKEY, 1, code);
+    }
+
+    protected override void OnNativeReturn() { }
+
+    /// <summary>Whether the answer now being handed over is the one to the code this dialog sent.</summary>
+    private bool AnswersSentCode() =>
+        _sentCode.Length > 0
+        && Manager.CurrentRewardKey == SpecialRewardKey.CDKEY
+        && Manager.CurrentRewardCode == _sentCode;
+
+    private void OnGetKeyReturnError()
+    {
+        if (!AnswersSentCode())
+            return;
+        _sentCode = "";
+        ShowTip(ErrorTerm);
+    }
+
+    private void OnGetSpecialReward(IDictionary<string, object> answer, string rewardKey)
+    {
+        if (!AnswersSentCode())
+            return;
+        var code = _sentCode;
+        _sentCode = "";
+        ClearText();
+        ShowTip(SuccessTerm);
+        Player.SpecialReward(answer);
+        Player.SetPlayerRewardKey(code, true);
+        if (code == Manager.References.SpecialRewards[GameManager.WithheldRewardId].RewardKey)
+            Player.Resources[LaunchCounter].Amount = 1;
+    }
+
+    private void OnCancleButtonClick()
+    {
+        if (!_devBlogURL.Contains("UidTag", StringComparison.Ordinal))
+            _devBlogURL += $"&UidTag={Player.UidTag}";
+        Links.Open(_devBlogURL);
+    }
+
+    private void ShowTip(string term)
+    {
+        TipText.Term = term;
+        TipTextGo.SetActive(true);
+    }
+
+    private void ClearText() => InputField.Text = "";
+
+    private void onValueChsange(string _) => TipTextGo.SetActive(false);
+}
