@@ -77,6 +77,9 @@ internal static class InventoryShots
             Overlay("settings", overlays => overlays.SettingsDialog),
             Overlay("rename", overlays => overlays.RenameDialogController),
             Overlay("rename-home", overlays => overlays.RenameHomeDialog),
+            Overlay("gift-code", overlays => overlays.CDKeyDialog),
+            Overlay("recovery", overlays => overlays.FindBackUidDiaolg),
+            Overlay("recovered", overlays => overlays.FindBackUidSucceedDiaolg),
             Shot.InGame(
                 "death",
                 game =>
