@@ -145,7 +145,12 @@ public sealed class ShoppingTests
         game.Coins.Amount = 40;
         game.OpenShop("best");
 
-        game.ClickAndWait(Tile(game, "builder_kit").Container.BuyButton!);
+        var tile = Tile(game, "builder_kit");
+        game.Run(0.2);
+        // The kit has no limit: 0 is none, and the tile neither says sold out nor refuses the tap.
+        Assert.Equal(("40", true), (tile.Container.Price.Amount.Text, tile.Container.BuyButton!.Interactable));
+
+        game.ClickAndWait(tile.Container.BuyButton!);
         var nails = game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Where(item => item.StackId == "nails");
         Assert.Equal((0, 20), (game.Coins.Amount, nails.Sum(item => item.Count)));
     }
