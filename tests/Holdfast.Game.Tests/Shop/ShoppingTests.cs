@@ -50,6 +50,24 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void Only_a_row_of_countable_goods_shows_its_count()
+    {
+        using var game = With(coins: 0);
+        foreach (var stack in new[] { "nails", "machete", "frame_pack" })
+            game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = stack, ["count"] = 2 }));
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.Run(0.7);
+        var rows = game
+            .Stage.FindAll<InboxStackableItemController>()
+            .DistinctBy(row => ((ShopInboxStackItem)row.Item).StackId)
+            .ToDictionary(row => ((ShopInboxStackItem)row.Item).StackId, row => row.Container.AmountLabel);
+        Assert.Equal(
+            ("x2", true, false, false),
+            (rows["nails"].Text, rows["nails"].Enabled, rows["machete"].Enabled, rows["frame_pack"].Enabled)
+        );
+    }
+
+    [Fact]
     public void An_outfit_is_tried_on_without_touching_the_player()
     {
         using var game = With(coins: 0);

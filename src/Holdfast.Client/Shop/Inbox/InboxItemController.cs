@@ -94,7 +94,7 @@ public sealed class InboxStackableItemController : InboxItemController
     {
         var view = Manager.References.InventoryStackViews[((ShopInboxStackItem)Item).StackId];
         Draw(view.Sprite, view.Name, view.Description);
-        Container.AmountLabel.Enabled = InventoryStack.Create(view.Id) is not DurabilityInventoryStack;
+        Container.AmountLabel.Enabled = InventoryStack.Create(view.Id) is LimitedInvetoryStack;
         Container.Infinite.MarkIfInfinite(Manager.References, view.Id);
     }
 
