@@ -134,6 +134,46 @@ public sealed class CraftDialogTests
         Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
     }
 
+    [Fact]
+    public void The_chosen_cell_is_wholly_in_view_wherever_it_lies()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var grid = dialog.ResearchItemsController;
+        AssertInView(grid, grid.GetResearchItem(dialog.SelectedRecipe!));
+
+        foreach (var cell in grid.Shown.ToList())
+        {
+            grid.SetScrollPosition(cell.Recipe);
+            game.Run(0.1);
+            AssertInView(grid, cell);
+        }
+    }
+
+    [Fact]
+    public void A_chosen_locked_cell_keeps_its_look_until_another_is_chosen()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var club = game.ChooseRecipe(dialog, "club");
+        Assert.Equal((0.5f, true), (club.Icon.Color.A, club.LockGo.IsActive));
+
+        ReachLevel(game, 6);
+        Assert.Equal((0.5f, true, false), (club.Icon.Color.A, club.LockGo.IsActive, club.NewRecipeGo.IsActive));
+
+        game.ChooseRecipe(dialog, "hatchet");
+        Assert.Equal((1f, false, false), (club.Icon.Color.A, club.LockGo.IsActive, club.NewRecipeGo.IsActive));
+        Assert.True(club.UnearnedGo.IsActive);
+    }
+
+    private static void AssertInView(ResearchItemsController grid, ResearchItemController cell)
+    {
+        var (view, box) = (grid.Scroll.RectTransform, cell.Object.RectTransform);
+        var inset = new Vector2(1, 1);
+        foreach (var corner in new[] { box.Rect.Min + inset, box.Rect.Max - inset })
+            Assert.True(view.ContainsScreenPoint(box.LocalToScreen(corner)), $"{cell.Recipe.Id} is cut off");
+    }
+
     private static void Stock(TestGame game, IPrice price, int times = 1)
     {
         foreach (var (stackId, amount) in ((InventoryStacksPrice)price).Stacks)

@@ -7,6 +7,9 @@ public sealed class ResearchItemController : ControllerBase
     private bool _isSelected;
     private bool _isLocked;
 
+    /// <summary>Whether the cell looks locked; a selected cell keeps the look it had when it was chosen.</summary>
+    private bool _looksLocked;
+
     public required Button Button { get; init; }
     public required Image Background { get; init; }
     public required Image SelectionFrame { get; init; }
@@ -50,7 +53,7 @@ public sealed class ResearchItemController : ControllerBase
 
     private void OnRequirementChanged(bool isMet)
     {
-        if (isMet && _isLocked && !_isSelected)
+        if (isMet && _looksLocked && !_isSelected)
             MarkNew(true);
         _isLocked = !isMet;
         UpdateItem();
@@ -64,10 +67,12 @@ public sealed class ResearchItemController : ControllerBase
 
     private void UpdateItem()
     {
-        (Background.Sprite, NameLabel.Color) = _isLocked && !_isSelected ? LockedLook : DefaultLook;
-        Icon.Color = Color.White with { A = _isLocked ? 0.5f : 1 };
+        if (!_isSelected)
+            _looksLocked = _isLocked;
+        (Background.Sprite, NameLabel.Color) = _looksLocked && !_isSelected ? LockedLook : DefaultLook;
+        Icon.Color = Color.White with { A = _looksLocked ? 0.5f : 1 };
         SelectionFrame.Enabled = _isSelected;
-        LockGo.SetActive(_isLocked);
+        LockGo.SetActive(_looksLocked);
         UnearnedGo.SetActive(IsUnearned);
     }
 }

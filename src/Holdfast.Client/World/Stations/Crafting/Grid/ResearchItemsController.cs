@@ -26,6 +26,10 @@ public sealed class ResearchItemsController : CraftPart
         Refresh();
     }
 
+    /// <summary>
+    /// Scrolls by rows of five towards a recipe's cell (the first rows rest at the top, the last at the bottom), and then
+    /// just far enough further that the whole cell is in view.
+    /// </summary>
     public void SetScrollPosition(RecipeDescription recipe)
     {
         var shown = Shown.Select(cell => cell.Recipe).ToList();
@@ -35,6 +39,24 @@ public sealed class ResearchItemsController : CraftPart
             index <= Columns ? 1
             : shown.Count - index <= Columns ? 0
             : 1 - MathF.Ceiling(index / (float)Columns) / MathF.Ceiling(shown.Count / (float)Columns);
+        if (index >= 0)
+            Reveal(_items[recipe].Object.RectTransform);
+    }
+
+    private void Reveal(RectTransform cell)
+    {
+        var view = Scroll.RectTransform;
+        var range = Scroll.Content.Size.Y - view.Size.Y;
+        if (range <= 0)
+            return;
+        float InView(Vector2 corner) => view.ScreenToLocal(cell.LocalToScreen(corner)).Y;
+        var (top, bottom) = (InView(cell.Rect.Max), InView(cell.Rect.Min));
+        var shift =
+            top > view.Rect.Max.Y ? top - view.Rect.Max.Y
+            : bottom < view.Rect.Min.Y ? bottom - view.Rect.Min.Y
+            : 0;
+        if (shift != 0)
+            Scroll.NormalizedPosition = Math.Clamp(Scroll.NormalizedPosition + shift / range, 0, 1);
     }
 
     protected override void OnInit()
