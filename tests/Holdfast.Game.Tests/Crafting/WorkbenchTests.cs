@@ -95,12 +95,20 @@ public sealed class WorkbenchTests
         game.UseStructure("fuel_pump");
         var cells = game.Find<ConversionDialog>().Container;
 
+        var oiler = cells.OilerPanelController;
+        Assert.Equal(("45/100", false), (oiler.RemainL.Text, oiler.RefuelingLabel.Enabled));
+        Assert.False(cells.ProgressBarAmountLabel.Object.ActiveSelf);
+
         game.DragIn("empty_bottle", 4, cells.MaterialCellUp);
+        Assert.True(oiler.RefuelingLabel.Enabled);
         game.Skip(100);
         game.Run(1);
 
         Assert.Equal((2, 5), (cells.ResultCell.Inventories.StackAmount("fuel"), tank.Amount));
-        Assert.Equal("5/100", cells.OilerPanelController.RemainL.Text);
+        Assert.Equal(("5/100", false), (oiler.RemainL.Text, oiler.RefuelingLabel.Enabled));
+        oiler.RemainL.Text = "";
+        game.Run(0.5);
+        Assert.Equal("", oiler.RemainL.Text);
 
         game.Press(Key.Escape);
         var loom = FactoryManager.Factory.Build<IWorkbench>(
@@ -113,6 +121,7 @@ public sealed class WorkbenchTests
         loom.Init();
         game.Manager.ModelView.DialogsModel.Open(ConversionDialog.Id, new RawNode { ["workbench"] = loom });
         Assert.True(cells.MaterialCellUp.Object.IsActive);
+        Assert.True(cells.ProgressBarAmountLabel.Object.ActiveSelf);
         Assert.False(cells.OilerPanelController.Object.IsActive);
     }
 

@@ -86,9 +86,13 @@ public sealed class ConversionDialog : InventoryDialog
         Container.FuelLabel.Term = isDistillery ? "tips_water_caption" : "ui_inventory_bench_fuel_cell";
     }
 
+    /// <summary>The pump's own gauges stand in for the remaining time.</summary>
     private void ShowGasStationPanel()
     {
+        var timeLeft = Container.ProgressBarAmountLabel.Object;
+        timeLeft.SetActive(false);
         Container.OilerPanelController.ShowPanel(Manager, (RegularWorkbench)_workbench);
+        WhileShown.OnClear(() => timeLeft.SetActive(true));
         WhileShown.OnClear(Container.OilerPanelController.Dispose);
     }
 
@@ -107,11 +111,14 @@ public sealed class ConversionDialog : InventoryDialog
         var isUnderWay = _workbench.Progress > 0;
         Container.ProgressBarGo.SetActive(_workbench is FuelWorkbench ? isUnderWay : _workbench.Working);
         Container.ProgressBar.FillAmount = (float)_workbench.ClampProgress;
-        Container.ProgressBarAmountLabel.Text = isUnderWay ? TextHelper.ParsTime(_workbench.InverseProgress + 1) : "";
+        var timeLeft = isUnderWay ? TextHelper.ParsTime(_workbench.InverseProgress + 1) : "";
+        Container.ProgressBarAmountLabel.Text = timeLeft;
         Container.SkipButton.Object.SetActive(_workbench.Working);
         Container.SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
         Container.SkipAllAmountLabel.Text = $"{_workbench.SkipAllPriceAmount(Player)}";
-        Container.OilerPanelController.SetRemainOilText(_workbench.ClampProgress);
+        if (isUnderWay)
+            Container.OilerPanelController.SetRemainOilText(_workbench.ClampProgress);
+        Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
     }

@@ -26,8 +26,10 @@ public sealed class OilerPanelController : ControllerBase
         Object.SetActive(true);
         pump.Changed += OnWorkbenchChanged;
         MeasureContainer(pump);
+        SetRemainOilText(0);
     }
 
+    /// <summary>Called while a container is being filled, and once with nothing moved yet.</summary>
     /// <param name="share">How much of the current container is filled.</param>
     public void SetRemainOilText(double share)
     {
@@ -39,7 +41,6 @@ public sealed class OilerPanelController : ControllerBase
         RemainL.Text = $"{left}/{_tank.Fuel.Maximum}";
         ArrowBar.FillAmount = (float)share;
         ResultOilLabel.Text = $"{moved}/{_fuelAddAmount}";
-        RefuelingLabel.Enabled = share > 0;
     }
 
     public override void Dispose()
@@ -52,6 +53,7 @@ public sealed class OilerPanelController : ControllerBase
     private void OnWorkbenchChanged(IWorkbench workbench)
     {
         MeasureContainer(_pump!);
+        SetRemainOilText(0);
         var (references, player) = (_manager.References, _manager.Player);
         if (
             workbench.InputInventories.Cells.First().Stack is { } container
