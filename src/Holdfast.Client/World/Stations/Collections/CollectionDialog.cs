@@ -33,7 +33,10 @@ public sealed class CollectionDialog : BaseCollectionDialog
 
     private void UpdateView()
     {
-        LockText.Term = "ui_radio_tower_requires_proficiency";
+        LockText.Term =
+            CollectionId == CollectionIds.Motorcycle
+                ? "ui_atv_requires_proficiency"
+                : "ui_radio_tower_requires_proficiency";
         LockGo.SetActive(
             CollectionId == CollectionIds.RadioTower && Experience.CurrentLevelIndex + 1 < RadioTowerLevel
         );
