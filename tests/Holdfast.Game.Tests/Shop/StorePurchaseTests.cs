@@ -31,6 +31,17 @@ public sealed class StorePurchaseTests
         AssertSettled(later, coins: 300);
     }
 
+    [Fact]
+    public void Another_action_made_while_the_first_purchase_waits_is_not_doubled()
+    {
+        using var game = AtTheTill();
+        game.Manager.References.Actions["coins_550"].Make(game.Player);
+        Assert.Equal(550, game.Coins.Amount);
+
+        game.AnswerStore(pay: true);
+        AssertSettled(game, coins: 750);
+    }
+
     [Theory]
     [InlineData(Pay, false, false)]
     [InlineData(Pay, true, false)]
