@@ -128,6 +128,7 @@ public sealed class ShopDialogController : ShopDialogControllerBase
         );
         Bind(CoinButton, CallCoin);
         Bind(SevenDaysLoginButton, () => Overlays.SevenDaysLoginDialog.Show());
+        Bind(CDKEYButton, () => Overlays.CDKeyDialog.Show());
         SevenDaysLoginButton.Object.SetActive(Manager.Meets(OfferIds.SevenDayVisible));
     }
 

@@ -43,6 +43,17 @@ public sealed class AccountDialogTests
     }
 
     [Fact]
+    public void The_shops_gift_code_button_opens_the_gift_code_dialog()
+    {
+        using var game = TestGame.AtHome();
+        game.OpenShop(ShopIds.BestCategory);
+
+        game.ClickAndWait(game.ShopDialog.CDKEYButton);
+
+        Assert.True(game.Overlays.CDKeyDialog.IsShow);
+    }
+
+    [Fact]
     public void A_gift_code_counts_only_its_own_answer_and_is_redeemed_once()
     {
         using var game = TestGame.AtHome();
