@@ -11,6 +11,7 @@ internal static class DeskDialogs
         var remedies = Kit.Row(Enumerable.Range(0, PlayerHealerModel.OfferCount).Select(_ => Remedy())).Centered();
         return Desk(
                 StationIds.Healer,
+                later: true,
                 out var desk,
                 Section(
                         "ui_healer_remedy",
@@ -39,6 +40,7 @@ internal static class DeskDialogs
     public static SceneObject Dealer() =>
         Desk(
                 StationIds.Dealer,
+                later: false,
                 out var desk,
                 Price(out var costs, out var lack),
                 Arrow(),
@@ -49,7 +51,6 @@ internal static class DeskDialogs
                 {
                     Frame = desk.Frame,
                     Timer = desk.Timer,
-                    LaterButton = desk.Later,
                     ConfirmButton = desk.Confirm,
                     Costs = costs,
                     LackText = lack,
@@ -60,6 +61,7 @@ internal static class DeskDialogs
     public static SceneObject Recycler() =>
         Desk(
                 StationIds.Recycler,
+                later: true,
                 out var desk,
                 Price(out var costs, out var lack),
                 Arrow(),
@@ -119,20 +121,23 @@ internal static class DeskDialogs
 
     private static SceneObject Desk(
         string kind,
-        out (DialogFrame Frame, Label Timer, Button Later, Button Confirm) desk,
+        bool later,
+        out (DialogFrame Frame, Label Timer, Button? Later, Button Confirm) desk,
         params SceneObject[] bargain
     )
     {
+        Button? laterButton = null;
+        var deal = Kit.MainButton($"ui_{kind}_button", out var confirm);
         var overlay = Kit.Overlay(
             $"visitor_{kind}",
             660,
             out var frame,
             Greeting(kind, Kit.Paragraph($"visitor_{kind}_greeting")),
             Kit.Row(bargain).Gap(12),
-            Kit.ButtonRow(Kit.Button("ui_later", out var later), Kit.MainButton($"ui_{kind}_button", out var confirm))
+            later ? Kit.ButtonRow(Kit.Button("ui_later", out laterButton), deal) : Kit.ButtonRow(deal)
         );
         frame.TitleExtras.Holding(Kit.Stat("clock", out var timer));
-        desk = (frame, timer, later, confirm);
+        desk = (frame, timer, laterButton, confirm);
         return overlay;
     }
 

@@ -67,14 +67,16 @@ public abstract class DeskDialog : VisitorOverlay
 
     private const string ToShopTerm = "redemption_merchant_sign_button";
 
-    public required Button LaterButton { get; init; }
+    /// <summary>None at the dealer's, who is left by the close button alone.</summary>
+    public Button? LaterButton { get; init; }
 
     protected abstract double VisitEndTs { get; }
 
     protected override void OnInit()
     {
         base.OnInit();
-        Bind(LaterButton, Hide);
+        if (LaterButton is not null)
+            Bind(LaterButton, Hide);
     }
 
     protected override void OnShow() => CountDownTo(VisitEndTs, Hide);
