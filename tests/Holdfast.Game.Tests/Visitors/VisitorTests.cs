@@ -187,6 +187,46 @@ public sealed class VisitorTests
         Assert.Equal(3, blows);
     }
 
+    [Theory]
+    [InlineData("trader", 2, 0, true)]
+    [InlineData("trader", 4, 3, true)]
+    [InlineData("trader", 6, 6, false)]
+    [InlineData(StationIds.Dealer, 4, 0, true)]
+    public void A_keeper_meets_the_player_again_calmed_by_as_much_as_its_grudge_allows(
+        string kind,
+        int saved,
+        int calmed,
+        bool usable
+    )
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(kind).Model.AggressionLevel = saved;
+
+        var keeper = game.Reenter().Keeper(kind);
+
+        Assert.Equal((calmed, usable), (keeper.Model.AggressionLevel, keeper.CheckUse()));
+    }
+
+    [Fact]
+    public void A_dealer_struck_three_times_packs_away_his_desk_and_an_exchange_trader_shrugs_off_every_blow()
+    {
+        using var game = TestGame.AtHome();
+        var dealer = (DeskKeeperController)game.Invite(StationIds.Dealer);
+        game.Spawn("exchange_trader", new Vector3(2, 0, -2));
+        game.Step();
+        var exchange = game.Keeper("exchange_trader");
+        game.WalkTo(dealer.Model.Position + new Vector3(1, 0, 0));
+
+        for (var i = 0; i < 3; i++)
+        {
+            game.StrikeAt(dealer.Model);
+            game.StrikeAt(exchange.Model);
+        }
+
+        Assert.Equal((3, false, false), (dealer.Model.AggressionLevel, dealer.CheckUse(), dealer.Desk.IsActive));
+        Assert.Equal((0, true), (exchange.Model.AggressionLevel, exchange.CheckUse()));
+    }
+
     [Fact]
     public void A_desk_keeper_can_be_found_dead()
     {
