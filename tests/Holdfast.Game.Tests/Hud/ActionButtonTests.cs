@@ -38,6 +38,27 @@ public sealed class ActionButtonTests
     }
 
     [Fact]
+    public void Attack_gives_up_on_an_enemy_it_cannot_reach_and_the_keys_still_walk_while_it_is_held()
+    {
+        using var game = TestGame.AtHome();
+        var deer = game.SpawnDummy("deer", new Vector3(3.5f, 0, 0));
+        new SceneObject("Pen").At(deer.Position).With(NavigationObstacle.Box(new Vector3(3, 2, 3)));
+        var (health, start) = (deer.Stats[StatIds.Health].Amount, game.Character.Position);
+        game.Run(0.3);
+
+        InputQueue.Shared.PressKey(Key.Space);
+        game.Run(2);
+        Assert.Equal(start, game.Character.Position);
+        Assert.Equal(health, deer.Stats[StatIds.Health].Amount);
+
+        game.Hold(Key.A, seconds: 1);
+        InputQueue.Shared.ReleaseKey(Key.Space);
+        game.Run(1);
+        Assert.True(Vector3.Distance(start, game.Character.Position) > 2, $"Still at {game.Character.Position}.");
+        Assert.True(game.Character.Actions.IsEmpty);
+    }
+
+    [Fact]
     public void A_full_bladder_refuses_fighting_sneaking_and_automatic_use()
     {
         using var game = TestGame.AtHome();
