@@ -135,7 +135,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     {
         if (!HasHandsFree)
             return;
-        var stacks = _game.Manager.References.InventoryStackViews.Keys;
+        // Some pictures of the backpack belong to furniture, which is never a stack.
+        var stacks = _game.Manager.References.GetNode("inventory_stacks").Keys.ToList();
         for (var gifts = 0; gifts < 3; gifts++)
             _game.Character.Inventories.Add(InventoryStack.Create(_chance.Pick(stacks)));
         _game.Player.AddResource(_chance.Pick(["experience", "donut"]), 150);
