@@ -82,14 +82,35 @@ public sealed class ReflectionTests : IDisposable
     [Fact]
     public void Changing_quality_and_size_in_any_order_leaks_nothing()
     {
+        GraphicsQuality[] qualities = [GraphicsQuality.Low, GraphicsQuality.High, GraphicsQuality.Ultra];
+        (int, int)[] sizes = [(1, 1), (40, 200), (333, 40), (1280, 720)];
+        var before = Census();
         _game.Character.Actions.Start(new DefecateAction(_game.Character));
-        var chance = new Chance(5);
-        for (var change = 0; change < 20; change++)
+
+        // Every order of the three qualities, the window resized now before and now after a switch.
+        var orders =
+            from first in qualities
+            from second in qualities.Except([first])
+            select new[] { first, second, qualities.Except([first, second]).Single() };
+        var step = 0;
+        foreach (var quality in orders.SelectMany(order => order))
         {
-            Screen.Resize(chance.Pick([1, 40, 333]), chance.Pick([1, 40, 200]));
-            Picture(chance.Pick(Enum.GetValues<GraphicsQuality>()));
+            var (width, height) = sizes[step++ % sizes.Length];
+            if (step % 2 == 0)
+                Screen.Resize(width, height);
+            Picture(quality);
+            if (step % 2 == 1)
+            {
+                Screen.Resize(width, height);
+                Picture(quality);
+            }
             Assert.Equal(0, Graphics.TemporariesOnLoan);
         }
+        Assert.True(_game.Find<CommandBufferPixelate>().Enabled);
+        _game.Run(10);
+        Assert.False(_game.Find<CommandBufferPixelate>().Enabled);
+        Assert.Equal(before, Census());
+
         Picture(GraphicsQuality.Ultra);
         var texture = View.Object.Require<ReflectionController>().ReflectionCamera!.Target!;
         Picture(GraphicsQuality.High);
@@ -98,6 +119,15 @@ public sealed class ReflectionTests : IDisposable
         // Each visit makes a camera, whether or not it is ever used.
         _game.Reenter().Reenter();
         Assert.Single(_game.Stage.Roots, root => root.Name == "_Reflection Camera");
+    }
+
+    /// <summary>What the device holds, and the cameras and objects of the stage, once what went unused has been freed.</summary>
+    private (int Resources, int Cameras, int Roots) Census()
+    {
+        Screen.Resize(640, 640);
+        for (var frame = 0; frame < 310; frame++)
+            Picture(GraphicsQuality.High);
+        return (Graphics.Device!.LiveResources, _game.Stage.FindAll<Camera>().Count, _game.Stage.Roots.Count);
     }
 
     private Color At(Texture picture, Vector3 point) =>
