@@ -48,6 +48,7 @@ public static partial class Hud
                     Visitors.DogTemplates.Button(out var dog),
                     CraftButton(out var craft),
                     ShopTemplates.StoreButton(out var store),
+                    ClanButton(out var alliance),
                     BuilderHud.OpenButton(out var builder)
                 )
                 .Named("Menu")
@@ -82,6 +83,7 @@ public static partial class Hud
                 FindBackUidBtn = findBack,
                 CurrencyController = currency,
                 StoreButtonController = store,
+                AllianceController = alliance,
                 ButtonEasterController = easter,
                 HealthController = health,
                 EnemyHealthController = enemyHealth,
@@ -100,6 +102,13 @@ public static partial class Hud
         };
         return Kit.Stack(map, root, openingCard).Named("MainUi").With(controller);
     }
+
+    /// <summary>Opens the clan screens; a mark bobs on it until the first tap.</summary>
+    private static SceneObject ClanButton(out AllianceController controller) =>
+        Kit.HudButton("clan", out var button, MenuButtonSize)
+            .Named("AllianceButton")
+            .Holding(Kit.Dot().Pin(Anchor.TopRight, -4, -4).With(new IconAnimation(), out var mark))
+            .With(new AllianceController { Button = button, IconAnimation = mark }, out controller);
 
     private static Sprite Art(string name) => Sprite.Named($"hud/{name}");
 

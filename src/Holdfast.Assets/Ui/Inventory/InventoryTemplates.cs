@@ -25,6 +25,7 @@ public static class InventoryTemplates
         templates.Overlay(nameof(RenameDialogController), AccountDialogs.Rename);
         templates.Overlay(nameof(RenameHomeDialog), AccountDialogs.RenameHome);
         templates.Overlay(nameof(CDKeyDialog), AccountDialogs.GiftCode);
+        ClanDialogs.Register(templates);
         templates.Overlay(nameof(FindBackUidDiaolg), AccountDialogs.Recovery);
         templates.Overlay(nameof(FindBackUidSucceedDiaolg), AccountDialogs.Recovered);
     }

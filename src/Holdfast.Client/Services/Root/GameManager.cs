@@ -95,6 +95,7 @@ public sealed partial class GameManager : Component, IGame
     {
         GameContext.Current = _instance = this;
         ChangeCounter.Reset();
+        AllianceController.Reset();
         Object.With(
             DebugManager,
             AdsManager,

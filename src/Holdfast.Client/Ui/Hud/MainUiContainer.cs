@@ -18,6 +18,7 @@ public sealed class MainUiContainer
     public required BuilderButtonContoller BuilderButtonContoller { get; init; }
     public required CurrencyController CurrencyController { get; init; }
     public required StoreButtonController StoreButtonController { get; init; }
+    public required AllianceController AllianceController { get; init; }
     public required ButtonEasterController ButtonEasterController { get; init; }
     public required SettingsController SettingsController { get; init; }
     public required Button FindBackUidBtn { get; init; }

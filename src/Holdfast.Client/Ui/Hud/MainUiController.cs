@@ -76,6 +76,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
     {
         Own(Container.SettingsController).Init(manager);
         Own(Container.CurrencyController).Init(manager);
+        Own(Container.AllianceController).Init(manager, scene);
         Own(Container.StoreButtonController).Init(manager);
         Own(Container.ButtonEasterController).Init(manager);
         Own(Container.InventoryButtonContoller).Init(manager, scene);

@@ -9,6 +9,13 @@ public sealed class UseCollectionBehavior(UseContext context) : UseBehaviorBase(
         var site = Target<CollectionStructureController>();
         if (site.CollectionView.DialogID == "answer")
             BattleController.Overlays.SchoolEnterQuestionDialog.Show();
+        else if (site.Collection.IsCompleted && site.Building?.Id == CollectionIds.RadioTowerSite)
+        {
+            if (Manager.ClanEnable)
+                BattleController.BattleUiController.Container.MainUiController.Container.AllianceController.CheckHasClan(
+                    1
+                );
+        }
         else if (site is RadioStructureController { Collection.IsCompleted: true } radio)
             radio.ReadMessage();
         else if (!site.Collection.IsCompleted)

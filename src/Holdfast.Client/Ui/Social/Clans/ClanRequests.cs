@@ -1,0 +1,87 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// The wire of the clan screens. Answers reach a handler already opened; an answer that cannot be opened, or a handler
+/// that throws, reaches the failure handler with the error's text.
+/// </summary>
+public static class ClanRequests
+{
+    public const string CheckUserExistClan = "check_user_exist_clan";
+    public const string GetClans = "get_clans";
+    public const string CheckClan = "check_clan";
+    public const string CreateClan = "create_clan";
+
+    /// <summary>The part of a "get_clans" refusal that says the player has left the clan.</summary>
+    public const string NotMember = "your are not member";
+
+    /// <summary>Every clan request waits this long after the one before it, in seconds.</summary>
+    public const float Delay = 1;
+
+    private static readonly Dictionary<string, string> Terms = new()
+    {
+        [""] = "guild_operating_wrong_prompt",
+        ["11"] = "guild_create_wrong_name",
+        ["12"] = "guild_join_wrong",
+        ["13"] = "guild_find_not_exist",
+        ["14"] = "guild_join_not_join",
+        ["15"] = "guild_get_message_wrong",
+        ["16"] = "guild_not_leader",
+        ["17"] = "guild_exchange_leader_faile",
+        ["18"] = "guild_member_leave",
+        ["19"] = "guild_remover_member_faile",
+        ["20"] = "guild_id_not_exist",
+        ["21"] = "guild_edite_message_faile",
+        ["22"] = "guild_player_not_exist",
+        ["23"] = "ui_guild_duplicate_name",
+    };
+
+    /// <summary>The term of a result code; an unknown code has none.</summary>
+    public static string TermOf(string code) => Terms.GetValueOrDefault(code, "");
+
+    /// <summary>
+    /// Whether the given uid is the clan's owner. Ids are compared whole: a uid that is only part of the owner's names
+    /// someone else.
+    /// </summary>
+    public static bool IsOwner(IDictionary<string, object> clan, string uid) =>
+        IsSame(TextOf(clan, "owner_uid", ""), uid);
+
+    /// <summary>Whether two ids, as the server writes them, name the same player or clan.</summary>
+    public static bool IsSame(string id, string other) => id.Length > 0 && id.Trim() == other.Trim();
+
+    /// <summary>The text form of a value; a missing or null value gives the fallback.</summary>
+    public static string TextOf(IDictionary<string, object> node, string key, string fallback) =>
+        node.TryGetValue(key, out var value) && value is not null ? value.ToString() ?? fallback : fallback;
+
+    /// <summary>Sends a request and hands its opened answer to <paramref name="answered"/>; an empty answer is an empty node.</summary>
+    public static void Send(
+        GameManager manager,
+        string requestId,
+        Dictionary<string, string> parameters,
+        Action<RawNode> answered,
+        Action<string> failed
+    ) =>
+        manager.SendClanRequest(
+            Delay,
+            requestId,
+            parameters,
+            text =>
+            {
+                try
+                {
+                    var answer = manager.DecryptData(text) ?? throw new InvalidDataException("not an object");
+                    foreach (var (key, value) in answer)
+                        Log.Debug($"{requestId}: {key} = {value}");
+                    answered(answer);
+                }
+                catch (Exception exception)
+                    when (exception is InvalidDataException or KeyNotFoundException or InvalidCastException)
+                {
+                    failed(exception.Message);
+                }
+            },
+            failed
+        );
+
+    /// <summary>The local time as the failure lines give it.</summary>
+    public static string ErrorTime() => $"ErrorTime: {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}";
+}

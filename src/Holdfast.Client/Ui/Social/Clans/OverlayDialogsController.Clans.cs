@@ -1,0 +1,7 @@
+namespace Holdfast.Client.Ui;
+
+public partial class OverlayDialogsController
+{
+    public UnionListDialogController UnionListDialog => Get<UnionListDialogController>();
+    public MyAllianceDialogController MyAllianceDialog => Get<MyAllianceDialogController>();
+}

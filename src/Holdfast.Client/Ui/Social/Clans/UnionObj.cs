@@ -1,0 +1,26 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>One clan in the clan list.</summary>
+public sealed class UnionObj : Component
+{
+    public const string Path = "Clans/UnionRow";
+
+    public required Label ClanName { get; init; }
+
+    /// <summary>The owner's name.</summary>
+    public required Label Name { get; init; }
+
+    public required Label ID { get; init; }
+    public required Label Count { get; init; }
+    public required Label ClanGrowthValue { get; init; }
+
+    public void SetList(IDictionary<string, object> clan)
+    {
+        Object.SetActive(true);
+        ClanName.Text = ClanRequests.TextOf(clan, "clan_name", "");
+        Name.Text = ClanRequests.TextOf(clan, "name", "");
+        ID.Text = ClanRequests.TextOf(clan, "clan_id", "");
+        ClanGrowthValue.Text = ClanRequests.TextOf(clan, "clan_growth_value", "0");
+        Count.Text = ClanRequests.TextOf(clan, "count", "1");
+    }
+}

@@ -1,0 +1,163 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Social;
+
+/// <summary>The HUD's clan button and the clan list it keeps, against the game's own server.</summary>
+public sealed class ClanButtonTests
+{
+    private const string Check = "/check_user_exist_clan",
+        List = "/get_clans";
+
+    [Fact]
+    public void Before_the_radio_tower_is_repaired_the_button_only_says_so()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var button = Button(game);
+        Assert.True(button.Object.IsActive);
+
+        game.ClickAndWait(button.Button);
+        game.Run(3);
+        Assert.True(game.Overlays.TooltipDialogController.IsShow);
+        Assert.Equal("ui_guild_build_fixing_the_radar", game.Overlays.TooltipDialogController.ContentText.Term);
+        Assert.Empty(game.Network.SentTo(Check));
+    }
+
+    [Fact]
+    public void The_button_shows_the_list_without_a_clan_and_the_clan_after_founding_one()
+    {
+        using var game = Ready();
+        var button = Button(game);
+        game.ClickAndWait(button.Button);
+        game.Run(4);
+        Assert.True(game.Overlays.UnionListDialog.IsShow);
+        Assert.False(game.Overlays.MyAllianceDialog.IsShow);
+        Assert.Equal("", game.Player.ClanID);
+        Assert.Equal(game.Coins.Amount.ToString("0"), game.Overlays.UnionListDialog.MoneyText.Text);
+        game.Overlays.UnionListDialog.Hide();
+
+        var clanId = Found(game, "Lanterns");
+        game.Player.SetClanID(clanId);
+        AllianceController.StaticDataClear();
+        game.ClickAndWait(button.Button);
+        game.Run(4);
+        var dialog = game.Overlays.MyAllianceDialog;
+        Assert.True(dialog.IsShow);
+        Assert.Equal(("Lanterns", clanId), (dialog.ClanName.Text, dialog.ClanId.Text));
+        Assert.True(dialog.IsOwner && dialog.OwnerMark.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_clan_list_comes_from_the_cache_for_30_seconds_and_then_from_the_server()
+    {
+        using var game = Ready();
+        var clanId = Found(game, "Lanterns");
+        var alliance = Button(game);
+
+        // The membership check finds the new clan on its own.
+        alliance.CheckHasClan(1);
+        game.Run(4);
+        Assert.Equal(clanId, game.Player.ClanID);
+        Assert.Single(game.Network.SentTo(List));
+        Assert.Contains(clanId, AllianceController.StaticData!.Keys);
+
+        game.Skip(20);
+        alliance.GetClan(1);
+        game.Run(2);
+        Assert.Single(game.Network.SentTo(List));
+        Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.ClanName.Text);
+
+        game.Skip(15);
+        alliance.GetClan(1);
+        game.Run(3);
+        Assert.Equal(2, game.Network.SentTo(List).Count);
+        Assert.True(game.Overlays.MyAllianceDialog.IsOwner);
+    }
+
+    [Fact]
+    public void A_check_that_finds_no_clan_clears_the_saved_one()
+    {
+        using var game = Ready();
+        game.Player.SetClanID("4242");
+        Button(game).CheckHasClan(1);
+        game.Run(4);
+        Assert.Equal("", game.Player.ClanID);
+        Assert.True(game.Overlays.UnionListDialog.IsShow);
+        Assert.Single(game.Network.SentTo(Check));
+    }
+
+    [Fact]
+    public void A_repaired_radio_tower_checks_the_clan_when_used()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.UseStructure(CollectionIds.RadioTowerSite);
+        var widgets = game.Find<CollectionDialog>().Container;
+        var collection = game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite).Collection;
+        foreach (var slot in widgets.Items.Where(slot => slot.Object.IsActive))
+            while (
+                collection.Description.Collections[slot.ItemId] - collection.Amounts[slot.ItemId] is > 0 and var missing
+            )
+                game.DragIn(slot.ItemId, Math.Min(missing, 5), slot);
+        game.Tap(widgets.FinalizeButton);
+        Assert.Empty(game.Network.SentTo(Check));
+
+        game.UseStructure(CollectionIds.RadioTowerSite);
+        game.Run(3);
+        Assert.Single(game.Network.SentTo(Check));
+        Assert.True(game.Overlays.UnionListDialog.IsShow);
+    }
+
+    [Theory]
+    [InlineData("312", "12", false)]
+    [InlineData("12", "312", false)]
+    [InlineData("123", "12", false)]
+    [InlineData("12", "12", true)]
+    [InlineData("", "", false)]
+    public void Only_the_whole_uid_owns_a_clan(string ownerUid, string uid, bool owns) =>
+        Assert.Equal(owns, ClanRequests.IsOwner(new RawNode { ["owner_uid"] = ownerUid }, uid));
+
+    [Fact]
+    public void A_player_whose_uid_is_part_of_the_owners_is_shown_no_owner_controls()
+    {
+        using var game = Ready();
+        var dialog = game.Overlays.MyAllianceDialog;
+        var uid = game.Player.Uid;
+        dialog.SetMembersData(new RawNode { ["clan_id"] = "7", ["owner_uid"] = $"3{uid}" });
+        Assert.False(dialog.IsOwner || dialog.OwnerMark.ActiveSelf);
+        dialog.SetMembersData(new RawNode { ["clan_id"] = "7", ["owner_uid"] = uid });
+        Assert.True(dialog.IsOwner && dialog.OwnerMark.ActiveSelf);
+    }
+
+    private static TestGame Ready()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetRadiotowerCollectionComplete();
+        return game;
+    }
+
+    private static AllianceController Button(TestGame game) =>
+        game.Battle.BattleUiController.Container.MainUiController.Container.AllianceController;
+
+    /// <summary>Founds a clan through the request itself, as the founding screen sends it.</summary>
+    private static string Found(TestGame game, string name)
+    {
+        string? clanId = null;
+        var parameters = new Dictionary<string, string>
+        {
+            ["clan_name"] = name,
+            ["description"] = "We keep the lights on.",
+            ["require_level"] = "1",
+            ["type"] = "1",
+        };
+        ClanRequests.Send(
+            game.Manager,
+            ClanRequests.CreateClan,
+            parameters,
+            answer => clanId = ClanRequests.TextOf(answer, "clan_id", ""),
+            error => throw new InvalidOperationException(error)
+        );
+        game.Run(3);
+        Assert.False(string.IsNullOrEmpty(clanId));
+        Assert.False(game.Player.ClanID == clanId);
+        return clanId!;
+    }
+}
