@@ -10,7 +10,39 @@ internal static class HudShots
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-distress", Distress),
             Shot.InGame("hud-intercom", Intercom),
+            Shot.InGame("clan-list", ClanList),
+            Shot.InGame("clan-own", OwnClan),
         ];
+
+    /// <summary>No clan on the server yet; the player taps the clan button.</summary>
+    private static void ClanList(TestGame game)
+    {
+        game.Player.SetRadiotowerCollectionComplete();
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        game.Run(4);
+    }
+
+    /// <summary>The player founds a clan and opens it from the clan button.</summary>
+    private static void OwnClan(TestGame game)
+    {
+        game.Player.SetRadiotowerCollectionComplete();
+        ClanRequests.Send(
+            game.Manager,
+            ClanRequests.CreateClan,
+            new()
+            {
+                ["clan_name"] = "Lanterns",
+                ["description"] = "We keep the lights on along the old road.",
+                ["require_level"] = "3",
+                ["type"] = "1",
+            },
+            _ => { },
+            error => throw new InvalidOperationException(error)
+        );
+        game.Run(3);
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        game.Run(4);
+    }
 
     private static void TrunkHint(TestGame game)
     {
