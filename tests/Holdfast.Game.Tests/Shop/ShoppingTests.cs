@@ -126,6 +126,40 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_tab_counts_its_own_new_packs_until_the_player_leaves_it()
+    {
+        using var game = With(
+            coins: 0,
+            game =>
+            {
+                // No draw of a new mark today: only the marks that are already kept count.
+                Device.Preferences.SetString(PackMarks.LastDrawKey, $"{game.Manager.TsNow.Now}");
+                foreach (var key in new[] { "gift.medic_cache", "gift.ranger_outfit", "outfits.ranger_outfit" })
+                    Device.Preferences.SetString(key, "");
+            }
+        );
+        var gift = game.OpenShop("gift");
+        var outfits = game.ShopDialog.Categories.First(category => category.Description.Id == "outfits");
+        Assert.Equal(
+            (false, true, "1", true),
+            (Badge(gift), Tile(game, "medic_cache").IsMarked, outfits.Container.NotifyCount.Text, Badge(outfits))
+        );
+
+        game.OpenShop("best");
+        Assert.Equal(
+            (false, false, true, true),
+            (
+                Tile(game, "medic_cache").IsMarked,
+                Device.Preferences.HasKey("gift.medic_cache"),
+                Device.Preferences.HasKey("outfits.ranger_outfit"),
+                Badge(outfits)
+            )
+        );
+
+        static bool Badge(ShopCategoryController tab) => tab.Container.NotifyCount.Object.Parent!.ActiveSelf;
+    }
+
+    [Fact]
     public void The_carousel_moves_by_itself_and_by_a_swipe_and_a_tap_opens_the_banner_on_show()
     {
         using var game = With(coins: 0);
@@ -198,9 +232,13 @@ public sealed class ShoppingTests
         Assert.True(game.Overlays.EasterDetailDialog.IsShow);
     }
 
-    private static TestGame With(int coins)
+    private static TestGame With(int coins, Action<TestGame>? arrange = null)
     {
-        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            arrange?.Invoke(game);
+        });
         game.Coins.Amount = coins;
         return game;
     }

@@ -3,7 +3,7 @@ namespace Holdfast.Client.Shop;
 /// <summary>Which packs are marked as new in which category. The marks belong to the device, not to the save.</summary>
 public static class PackMarks
 {
-    private const string LastDrawKey = "ShopRandomMarkPacksLastTime";
+    public const string LastDrawKey = "ShopRandomMarkPacksLastTime";
 
     public static bool IsMarked(string categoryId, string packId) =>
         Device.Preferences.HasKey($"{categoryId}.{packId}");
