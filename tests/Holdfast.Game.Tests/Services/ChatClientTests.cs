@@ -1,4 +1,3 @@
-using System.Text;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Services;
@@ -19,7 +18,7 @@ public sealed class ChatClientTests
         chat.EnterLocation("camp");
         RunUntil(game, () => joins > 0);
 
-        using (var friend = new Friend(game, "camp"))
+        using (var friend = new ChatFriend(game, "camp"))
         {
             chat.SendRoomTextMsg("camp", "Anyone there? ☕");
             friend.Expect(frame => frame.GetString("data", "") == "Anyone there? ☕");
@@ -42,7 +41,7 @@ public sealed class ChatClientTests
         game.Server.Start();
         RunUntil(game, () => joins > 1);
 
-        using var again = new Friend(game, "camp");
+        using var again = new ChatFriend(game, "camp");
         chat.SendRoomTextMsg("camp", "Back.");
         again.Expect(frame => frame.GetString("data", "") == "Back.");
         Assert.Equal(2, joins);
@@ -79,58 +78,5 @@ public sealed class ChatClientTests
         RunUntil(game, () => game.Manager.ChatManager.IsLogined);
     }
 
-    // Tickets take virtual time and the socket real time, so time passes only while a request is waiting.
-    private static void RunUntil(TestGame game, Func<bool> condition) =>
-        game.Await(() =>
-        {
-            if (!game.Manager.RequestManager.IsIdle)
-                game.Step();
-            return condition();
-        });
-
-    /// <summary>A second account on the same server, with a socket of its own.</summary>
-    private sealed class Friend : IDisposable
-    {
-        private readonly List<RawNode> _frames = [];
-        private readonly TestGame _game;
-        private readonly WebSocketTransport _socket;
-        private readonly RawNode _account;
-
-        public Friend(TestGame game, string room)
-        {
-            (_game, _account) = (game, game.Network.Call("/account", []));
-            _socket = new WebSocketTransport(game.Manager.ChatUrl, TimeSpan.FromSeconds(5));
-            _socket.Received += data => _frames.Add(Json.Parse(Encoding.UTF8.GetString(data)));
-            _socket.Connect();
-            Send("login", new() { ["ticket"] = Ticket("/join_chat", room), ["username"] = "Friend" });
-            Send("join_room", new() { ["ticket"] = Ticket("/join_room", room), ["roomId"] = room });
-            Expect(frame => frame.GetString("name", "") == "join_room" && frame.GetString("result", "") == "ok");
-        }
-
-        public void Send(string name, RawNode frame)
-        {
-            (frame["name"], frame["userId"]) = (name, _account["uid"]);
-            _socket.Send(Encoding.UTF8.GetBytes(Json.Write(frame)));
-        }
-
-        public void Expect(Predicate<RawNode> wanted) =>
-            _game.Await(() =>
-            {
-                _socket.Update();
-                return _frames.Exists(wanted);
-            });
-
-        public void Dispose() => _socket.Dispose();
-
-        private object Ticket(string path, string room) =>
-            _game.Network.Call(
-                path,
-                new()
-                {
-                    ["uid"] = _account["uid"],
-                    ["auth"] = _account["auth"],
-                    ["roomId"] = room,
-                }
-            )["ticket"];
-    }
+    private static void RunUntil(TestGame game, Func<bool> condition) => ChatFriend.RunUntil(game, condition);
 }

@@ -12,6 +12,7 @@ internal static class HudShots
             Shot.InGame("hud-intercom", Intercom),
             Shot.InGame("clan-list", ClanList),
             Shot.InGame("clan-own", OwnClan),
+            Shot.InGame("hud-chat", Chat),
         ];
 
     /// <summary>No clan on the server yet; the player taps the clan button.</summary>
@@ -93,5 +94,36 @@ internal static class HudShots
         dialog.Show();
         dialog.Play("aircraft_bot_died1");
         game.Run(1);
+    }
+
+    private static void Chat(TestGame game)
+    {
+        const string Clan = "4711";
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID(Clan);
+        game.Click(game.Hud.ChatButton);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Click(chat.SizeButton);
+        var client = game.Manager.ChatManager;
+        client.OnSystemMessageReceived!("notify_join_room", new RawNode { ["username"] = "Marta" });
+        foreach (
+            var (name, text) in new[]
+            {
+                ("Marta", "Anyone seen the trader today?"),
+                ("<b>Oskar</b>", "He left for the wharf at dawn. Bring fuel if you follow, the road is long."),
+                (game.Player.Name, "On my way."),
+            }
+        )
+            client.OnMessageReceived!(
+                new RawNode
+                {
+                    ["roomId"] = Clan,
+                    ["type"] = "text",
+                    ["data"] = ChatShowDialogController.EncodeMsg(text, name),
+                }
+            );
+        game.Click(chat.InputField);
+        game.Type("Save me some <color=red>nails");
+        game.Run(0.5);
     }
 }

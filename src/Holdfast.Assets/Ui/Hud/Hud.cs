@@ -59,6 +59,8 @@ public static partial class Hud
             AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24),
             SneakButton(autoUse, out var sneak).Pin(Anchor.BottomRight, 140, 130),
             QuickButton(out var quick).Pin(Anchor.BottomRight, 44, 170),
+            ChatButton(out var chatButton),
+            ChatPanel(out var chat),
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );
         var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap)).Pin(Anchor.TopRight, Margin, Margin);
@@ -97,6 +99,8 @@ public static partial class Hud
                 OfferButtons = offers,
                 PanelBlackController = panelBlack,
                 QuestButtonController = quest,
+                ChatButton = chatButton,
+                ChatShowDialogController = chat,
                 DebugLabel = debugLabel,
             },
         };

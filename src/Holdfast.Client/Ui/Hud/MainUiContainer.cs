@@ -36,5 +36,10 @@ public sealed class MainUiContainer
     public required OfferButtons OfferButtons { get; init; }
     public required PanelBlackController PanelBlackController { get; init; }
     public required QuestButtonController QuestButtonController { get; init; }
+
+    /// <summary>Opens the clan's chat; it stands where the chat panel does, while the panel is away.</summary>
+    public required Button ChatButton { get; init; }
+
+    public required ChatShowDialogController ChatShowDialogController { get; init; }
     public required Label DebugLabel { get; init; }
 }

@@ -4,6 +4,7 @@ namespace Holdfast.Client.Ui;
 public sealed class MainUiController : ControllerBase, IUpdate
 {
     private readonly List<ControllerBase> _started = [];
+    private GameManager _manager = null!;
     private Player _player = null!;
     private OverlayDialogsController _overlays = null!;
     private CharacterController? _character;
@@ -14,7 +15,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
 
     public void Init(GameManager manager, BattleController battleController)
     {
-        (_player, _overlays) = (manager.Player, battleController.Overlays);
+        (_manager, _player, _overlays) = (manager, manager.Player, battleController.Overlays);
         InitActionButtons(manager, battleController);
         InitGauges(manager, battleController);
         InitMenuButtons(manager, battleController);
@@ -41,6 +42,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _character.Target.Selected -= TargetOnSelected;
         _player.ChanegNormalChatModel -= OnChatModelChange;
         Container.FindBackUidBtn.Clicked -= OnFindBackClick;
+        Container.ChatButton.Clicked -= ChatButtonClick;
         _character = null;
 
         foreach (var piece in _started)
@@ -90,6 +92,8 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.PanelBlackController).Init(manager);
         Own(Container.OfferButtons).Init(manager, hasSales: scene.IsHome);
         Own(Container.QuestButtonController).Init(manager, scene);
+        Container.ChatButton.Clicked += ChatButtonClick;
+        Own(Container.ChatShowDialogController).Init(manager);
         Container.DebugLabel.Text += $"Beta v.{GameManager.VersionText}";
         Container.DebugLabel.Object.SetActive(manager.IsDebug);
     }
@@ -135,9 +139,40 @@ public sealed class MainUiController : ControllerBase, IUpdate
             _overlays.FindBackUidDiaolg.Show();
     }
 
+    /// <summary>Clan chat needs the radio tower and a clan; the chat then joins the clan's room.</summary>
+    private void ChatButtonClick()
+    {
+        if (!_player.IsRadiotowerCollectionComplete)
+            ShowClanNotice("ui_guild_build_fixing_the_radar");
+        else if (_player.ClanID.Length == 0)
+            ShowClanNotice("ui_guild_build_not_join");
+        else
+        {
+            _player.SetNormalChatModel(false);
+            _manager.ChatManager.EnterLocation(_player.ClanID);
+        }
+    }
+
+    private void ShowClanNotice(string textTerm) =>
+        _overlays.TooltipDialogController.SetText(
+            "ui_clans_dialog_caption",
+            textTerm,
+            "ui_confirm_button",
+            showIcon: true
+        );
+
+    /// <summary>The panel is away while the normal chat mode is on, and the chat button stands in for it.</summary>
     private void OnChatModelChange(bool isClosed)
     {
+        var chat = Container.ChatShowDialogController;
+        chat.Container.Root.SetActive(!isClosed);
         if (_player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf)
+        {
             Container.GameLocaleTimeController.Root.SetActive(!isClosed);
+            chat.WharfChat();
+        }
+        else
+            chat.ClanChat();
+        Container.ChatButton.Object.SetActive(isClosed);
     }
 }

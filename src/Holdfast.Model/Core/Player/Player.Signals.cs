@@ -15,7 +15,12 @@ public sealed partial class Player
     public event Action? BindFacebookChange;
     public event Action? OnEnterSchool;
 
+    /// <summary>The player has something typed in the chat's field. Kept for this run only.</summary>
+    public bool IsChatModel { get; private set; }
+
     public void SetNormalChatModel(bool value) => ChanegNormalChatModel?.Invoke(value);
+
+    public void SetChatModel(bool value) => IsChatModel = value;
 
     /// <summary>Returns whether anyone listens, and so whether the name was stored.</summary>
     public bool CallHomeNameChange(string name)

@@ -1,0 +1,84 @@
+namespace Holdfast.Assets.Ui;
+
+public static partial class Hud
+{
+    /// <summary>Above the stick, at the left edge.</summary>
+    private const float ChatBottom = 232;
+
+    private const float ChatWidth = 390;
+
+    /// <summary>The folded history; unfolding makes it 240 high.</summary>
+    private const float ChatHistoryHeight = 100;
+
+    /// <summary>
+    /// The chat: a tab naming the room, its history and a field to write in. The controller sits on an object that is
+    /// never hidden, so that it goes on scrolling and counting while the panel is away.
+    /// </summary>
+    public static SceneObject ChatPanel(out ChatShowDialogController controller)
+    {
+        var history = Kit.Stack(
+                ChatHistory(out var wharfView, out var wharfText),
+                ChatHistory(out var clanView, out var clanText).Hidden()
+            )
+            .Named("History")
+            .Size(ChatWidth, ChatHistoryHeight);
+        var sizeButton = Kit.Stack(
+                Kit.Glyph("plus", 16).Pin(Anchor.Center).As(out var add),
+                Kit.Glyph("minus", 16).Pin(Anchor.Center).Hidden().As(out var reduce)
+            )
+            .Named("SizeButton")
+            .On(Theme.PlainButton)
+            .Size(32)
+            .Clickable(out var size);
+        var panel = Kit.Column(
+                Kit.Row(
+                    ChatTab("ui_chat_wharf_tab", out var wharfTab),
+                    ChatTab("ui_chat_clan_tab", out var clanTab).Hidden(),
+                    Kit.Spacer(),
+                    sizeButton
+                ),
+                history,
+                Kit.Row(
+                    Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow(),
+                    Kit.IconButton("send", out var send, Theme.ControlHeight).Named("SendButton")
+                )
+            )
+            .Named("ChatPanel")
+            .Gap(Theme.Unit)
+            .Glass()
+            .Pad(Theme.Unit)
+            .Pin(Anchor.BottomLeft, Margin, ChatBottom)
+            .Hidden()
+            .As(out var root);
+        controller = new ChatShowDialogController
+        {
+            Container = new ChatShowDialogContainer
+            {
+                Root = root,
+                WharfChatText = wharfText,
+                ClanChatText = clanText,
+                WharfScrollRect = wharfView,
+                ClanScrollRect = clanView,
+                InputField = field,
+                SendButton = send,
+                WharfButton = wharfTab,
+                ClanButton = clanTab,
+                SizeButton = size,
+                SizeRect = history.RectTransform,
+                Add = add,
+                Reduce = reduce,
+            },
+        };
+        return Kit.Stack(panel).Named("Chat").With(controller);
+    }
+
+    /// <summary>Stands where the chat panel does, and opens the clan's room.</summary>
+    public static SceneObject ChatButton(out Button button) =>
+        Kit.HudButton("chat", out button, 52).Named("ChatButton").Pin(Anchor.BottomLeft, Margin, ChatBottom);
+
+    private static SceneObject ChatHistory(out ScrollView view, out Label text) =>
+        Kit.Scroll(out view, Kit.Paragraph(out text).FontSize(Theme.SmallText).Named("Lines")).Named("Room");
+
+    private static SceneObject ChatTab(string term, out Button button) =>
+        Kit.Tab(term, out button, selected: true).Height(32);
+}

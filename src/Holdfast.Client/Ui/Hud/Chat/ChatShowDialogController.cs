@@ -1,0 +1,210 @@
+using System.Text.Json;
+
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// The HUD's chat: it sends what the player types to the room of its chat type and appends what the chat client hands
+/// it. A room's history is the text of its widget and nothing more; it lives as long as the HUD.
+/// </summary>
+public sealed class ChatShowDialogController : ControllerBase, IUpdate
+{
+    public const string PlayerLine = "<color=#d9b853>{0}: </color><color=#ffffff>{1}</color>\n";
+    public const string NoticeLine = "<color=#d9b853>{0}</color>\n";
+    public const string JoinedNotice = "{0} come in.";
+    public const string LeftNotice = "{0} leave.";
+
+    private static readonly Vector2 Folded = new(390, 100);
+    private static readonly Vector2 Unfolded = new(390, 240);
+
+    /// <summary>Player messages appended since the last trim, over both rooms.</summary>
+    private int _messagesCount;
+
+    private GameManager? _manager;
+    private bool _changPos;
+    private double _ts;
+
+    public required ChatShowDialogContainer Container { get; init; }
+
+    public ChatType ChatType { get; private set; } = ChatType.Wharf;
+
+    /// <summary>Game-clock seconds since the last append.</summary>
+    public double Deltime { get; private set; }
+
+    private Player Player => _manager!.Player;
+
+    public void Init(GameManager manager)
+    {
+        _manager = manager;
+        Container.InputField.Changed += OnValueChange;
+        Container.InputField.EditEnded += OnEndEdit;
+        Container.SendButton.Clicked += OnSendClick;
+        Container.WharfButton.Clicked += OnWharfClick;
+        Container.ClanButton.Clicked += OnClanClick;
+        Container.SizeButton.Clicked += OnSizeClick;
+        manager.ChatManager.OnMessageReceived = OnMessageReceived;
+        manager.ChatManager.OnSystemMessageReceived = OnSystemMessageReceived;
+    }
+
+    public override void Dispose()
+    {
+        Container.InputField.Changed -= OnValueChange;
+        Container.InputField.EditEnded -= OnEndEdit;
+        Container.SendButton.Clicked -= OnSendClick;
+        Container.WharfButton.Clicked -= OnWharfClick;
+        Container.ClanButton.Clicked -= OnClanClick;
+        Container.SizeButton.Clicked -= OnSizeClick;
+        if (_manager is not null)
+            (_manager.ChatManager.OnMessageReceived, _manager.ChatManager.OnSystemMessageReceived) = (null, null);
+        Deltime = 0;
+    }
+
+    /// <summary>Shows the wharf's room, and only its tab.</summary>
+    public void WharfChat() => Choose(ChatType.Wharf, showTabs: true);
+
+    /// <summary>Shows the clan's room, and only its tab.</summary>
+    public void ClanChat() => Choose(ChatType.Clan, showTabs: true);
+
+    public void Update()
+    {
+        if (_manager is null)
+            return;
+        Deltime = _manager.TsNow.Now - _ts;
+        if (!_changPos || Deltime <= 0.1)
+            return;
+        _changPos = false;
+        Container.WharfScrollRect.NormalizedPosition = 0;
+        Container.ClanScrollRect.NormalizedPosition = 0;
+    }
+
+    /// <summary>The payload of a room's text message: the words, then who said them.</summary>
+    public static string EncodeMsg(string text, string name) =>
+        Json.Write(new RawNode { ["text"] = text, ["name"] = name });
+
+    /// <summary>Empty when the payload is no JSON object.</summary>
+    public static IDictionary<string, object> DecodeMsg(string text)
+    {
+        try
+        {
+            return Json.Parse(text);
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"DecodeMsg error: {exception.Message}");
+            return new RawNode();
+        }
+    }
+
+    /// <summary>What other players wrote is shown as written: it opens no tag of the history's rich text.</summary>
+    public static string FormatMessage(string sender, string text) =>
+        string.Format(PlayerLine, Markup.Escape(sender), Markup.Escape(text));
+
+    public static string FormatSystemMessage(string text) => string.Format(NoticeLine, text);
+
+    private void OnWharfClick() => Choose(ChatType.Wharf, showTabs: false);
+
+    private void OnClanClick() => Choose(ChatType.Clan, showTabs: false);
+
+    private void Choose(ChatType type, bool showTabs)
+    {
+        ChatType = type;
+        var isClan = type == ChatType.Clan;
+        if (showTabs)
+        {
+            Container.ClanButton.Object.SetActive(isClan);
+            Container.WharfButton.Object.SetActive(!isClan);
+        }
+        Container.ClanScrollRect.Object.SetActive(isClan);
+        Container.WharfScrollRect.Object.SetActive(!isClan);
+    }
+
+    private void OnSendClick() => OnEndEdit(Container.InputField.Text);
+
+    /// <summary>Nothing is appended here: the player's own line comes back from the chat like anyone's.</summary>
+    private void OnEndEdit(string data)
+    {
+        if (string.IsNullOrEmpty(data) || _manager is null)
+            return;
+        Container.InputField.Text = "";
+        var roomId = ChatType == ChatType.Clan ? Player.ClanID : GlobalMapMovement.Wharf;
+        _manager.ChatManager.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name));
+    }
+
+    private void OnValueChange(string text) => Player.SetChatModel(text.Length > 0);
+
+    private void OnSizeClick()
+    {
+        var unfold = Container.SizeRect.Size.Y == Folded.Y;
+        Resize(Container.SizeRect, unfold ? Unfolded : Folded);
+        Container.Add.SetActive(!unfold);
+        Container.Reduce.SetActive(unfold);
+        if (unfold)
+            return;
+        foreach (var view in (ScrollView[])[Container.WharfScrollRect, Container.ClanScrollRect])
+            if (view.Object.IsActive && view.Scrollbar is { } bar)
+                bar.Value = 0;
+    }
+
+    /// <summary>The history's rectangle is sized by its column, so its fixed size changes with it.</summary>
+    private static void Resize(RectTransform rect, Vector2 size)
+    {
+        if (rect.Object.Get<LayoutItem>() is { } item)
+            (item.Width, item.Height) = (size.X, size.Y);
+        rect.Size = size;
+    }
+
+    /// <summary>
+    /// A room is named by its id: the wharf's wins over the clan's, and with neither the chat type stays. Only where
+    /// lines go and where the next send goes changes, not the room on screen.
+    /// </summary>
+    private void OnMessageReceived(IDictionary<string, object> node)
+    {
+        var roomId = node.GetString("roomId", "");
+        if (roomId.Contains(Player.ClanID, StringComparison.Ordinal))
+            ChatType = ChatType.Clan;
+        if (roomId.Contains(GlobalMapMovement.Wharf, StringComparison.Ordinal))
+            ChatType = ChatType.Wharf;
+        if (node.GetString("type", "") != "text")
+            return;
+        var payload = DecodeMsg(node.GetString("data", ""));
+        AppendMessage(FormatMessage(payload.GetString("name", ""), payload.GetString("text", "")));
+        CheckMessagesLimit(21, 30);
+    }
+
+    private void OnSystemMessageReceived(string type, IDictionary<string, object> node)
+    {
+        var user = Markup.Escape(node.GetString("username", ""));
+        AppendMessage(
+            type switch
+            {
+                "notify_join_room" => FormatSystemMessage(string.Format(JoinedNotice, user)),
+                "notify_leave_room" => FormatSystemMessage(string.Format(LeftNotice, user)),
+                "notice" => FormatSystemMessage(node.GetString("text", "")),
+                _ => "",
+            }
+        );
+    }
+
+    private Label CurrentText => ChatType == ChatType.Clan ? Container.ClanChatText : Container.WharfChatText;
+
+    private void AppendMessage(string message)
+    {
+        CurrentText.Text += message;
+        _changPos = true;
+        _ts = _manager!.TsNow.Now;
+    }
+
+    /// <summary>
+    /// Once the count reaches the most, the current room keeps its last lines and the count falls back to the least;
+    /// a room of few lines is left whole and checked again with the next message.
+    /// </summary>
+    private void CheckMessagesLimit(int min, int max)
+    {
+        if (++_messagesCount < max)
+            return;
+        var pieces = CurrentText.Text.Split('\n');
+        if (pieces.Length <= min)
+            return;
+        CurrentText.Text = string.Join('\n', pieces[Math.Max(0, pieces.Length - max)..]);
+        _messagesCount = min;
+    }
+}
