@@ -107,17 +107,19 @@ public static class AccountDialogs
             );
 
     public static SceneObject GiftCode() =>
-        Kit.Overlay(
+        CodeEntry(
                 "ui_CDK",
-                500,
+                "ui_cdk_text",
+                "ui_cdk_placeholder",
+                "ui_cdk_news",
+                "ui_settings_dialog_cdk_exchange",
                 out var frame,
-                Kit.Paragraph("ui_cdk_text"),
-                CodeField("ui_cdk_placeholder", out var field, out var clear),
-                Kit.Caption(out var tip).Tint(Theme.Accent).As(out var tipGo),
-                Kit.ButtonRow(
-                    Kit.Button("ui_cdk_news", out var news),
-                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var confirm)
-                )
+                out var field,
+                out var clear,
+                out var tip,
+                out var tipGo,
+                out var news,
+                out var confirm
             )
             .With(
                 new CDKeyDialog
@@ -134,17 +136,19 @@ public static class AccountDialogs
             );
 
     public static SceneObject Recovery() =>
-        Kit.Overlay(
+        CodeEntry(
                 "ui_recovery_caption",
-                500,
+                "ui_recovery_text",
+                "ui_recovery_placeholder",
+                "ui_cancel",
+                LanguageKey.UiConfirmButton,
                 out var frame,
-                Kit.Paragraph("ui_recovery_text"),
-                CodeField("ui_recovery_placeholder", out var field, out var clear),
-                Kit.Caption(out var tip).Tint(Theme.Accent).As(out var tipGo),
-                Kit.ButtonRow(
-                    Kit.Button("ui_cancel", out var cancel),
-                    Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm)
-                )
+                out var field,
+                out var clear,
+                out var tip,
+                out var tipGo,
+                out var cancel,
+                out var confirm
             )
             .With(
                 new FindBackUidDiaolg
@@ -186,8 +190,30 @@ public static class AccountDialogs
                 }
             );
 
-    private static SceneObject CodeField(string placeholder, out TextField field, out Button clear) =>
-        Kit.Row(Kit.Field(out field, placeholder, 32).Grow(), Kit.IconButton("trash", out clear));
+    /// <summary>A field for a code with a clear button, a line for what came of it, and two buttons.</summary>
+    private static SceneObject CodeEntry(
+        string caption,
+        string text,
+        string placeholder,
+        string otherTerm,
+        string confirmTerm,
+        out DialogFrame frame,
+        out TextField field,
+        out Button clear,
+        out Label tip,
+        out SceneObject tipGo,
+        out Button other,
+        out Button confirm
+    ) =>
+        Kit.Overlay(
+            caption,
+            500,
+            out frame,
+            Kit.Paragraph(text),
+            Kit.Row(Kit.Field(out field, placeholder, 32).Grow(), Kit.IconButton("trash", out clear)),
+            Kit.Caption(out tip).Tint(Theme.Accent).As(out tipGo),
+            Kit.ButtonRow(Kit.Button(otherTerm, out other), Kit.MainButton(confirmTerm, out confirm))
+        );
 
     private static SceneObject Setting(string glyph, string term, SceneObject control) =>
         Kit.Row(Kit.Glyph(glyph, 22).Tint(Theme.Muted), Kit.Text(term).Grow(), control).Gap(12).Height(42);

@@ -1,54 +1,38 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>Redeems a gift code. Only the answer to the code it sent counts, and a code is redeemed once.</summary>
-public sealed class CDKeyDialog : ModalDialogController
+public sealed class CDKeyDialog : CodeEntryDialog
 {
     public const string InvalidTerm = "ui_settings_dialog_cdk_exchange_code_invalid";
     public const string ErrorTerm = "ui_settings_dialog_cdk_exchange_code_error";
     public const string SuccessTerm = "ui_settings_dialog_cdk_exchange_success";
     public const string LaunchCounter = "ios_go_online_get_reward_counter";
 
-    public required TextField InputField { get; init; }
-    public required SceneObject TipTextGo { get; init; }
-    public required Label TipText { get; init; }
-    public required Button CancleButton { get; init; }
-    public required Button ClearButton { get; init; }
-
     private string _devBlogURL = "";
 
     /// <summary>The code whose answer is awaited; empty when none is.</summary>
     private string _sentCode = "";
 
-    public override void CallCloseButtonClick() => Hide();
-
-    public override void Dispose()
-    {
-        OnHide();
-        base.Dispose();
-    }
-
     protected override void OnInit()
     {
         Bind(CancleButton, OnCancleButtonClick);
-        Bind(ClearButton, ClearText);
+        base.OnInit();
         _devBlogURL = Links.Packaged(Manager, "blog");
         CancleButton.Object.SetActive(_devBlogURL != "");
     }
 
     protected override void OnShow()
     {
-        ClearText();
+        base.OnShow();
         Player.GetSpecialReward += OnGetSpecialReward;
         Player.GetKeyReturnError += OnGetKeyReturnError;
-        InputField.Changed += onValueChsange;
-        TipTextGo.SetActive(false);
     }
 
     protected override void OnHide()
     {
         Player.GetSpecialReward -= OnGetSpecialReward;
         Player.GetKeyReturnError -= OnGetKeyReturnError;
-        InputField.Changed -= onValueChsange;
+        base.OnHide();
         _sentCode = "";
     }
 
@@ -65,8 +49,6 @@ public sealed class CDKeyDialog : ModalDialogController
         _sentCode = code;
         Manager.GetSpecialRewards(SpecialRewardKey.CDKEY, 1, code);
     }
-
-    protected override void OnNativeReturn() { }
 
     /// <summary>Whether the answer now being handed over is the one to the code this dialog sent.</summary>
     private bool AnswersSentCode() =>
@@ -102,14 +84,4 @@ public sealed class CDKeyDialog : ModalDialogController
             _devBlogURL += $"&UidTag={Player.UidTag}";
         Links.Open(_devBlogURL);
     }
-
-    private void ShowTip(string term)
-    {
-        TipText.Term = term;
-        TipTextGo.SetActive(true);
-    }
-
-    private void ClearText() => InputField.Text = "";
-
-    private void onValueChsange(string _) => TipTextGo.SetActive(false);
 }

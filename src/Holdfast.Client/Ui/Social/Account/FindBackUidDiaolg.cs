@@ -1,21 +1,12 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>Fetches another account's server save by its uid and reloads the game with it.</summary>
-public sealed class FindBackUidDiaolg : ModalDialogController
+public sealed class FindBackUidDiaolg : CodeEntryDialog
 {
     public const string FailedTerm = "ui_recovery_failed";
 
-    public required TextField InputField { get; init; }
-    public required SceneObject TipTextGo { get; init; }
-    public required Label TipText { get; init; }
-    public required Button CancleButton { get; init; }
-    public required Button ClearButton { get; init; }
-
-    public override void CallCloseButtonClick() => Hide();
-
     public override void Dispose()
     {
-        OnHide();
         Manager.CryptoManager.FindBackUidSucceed -= OnFindBackUidSucceed;
         base.Dispose();
     }
@@ -23,17 +14,8 @@ public sealed class FindBackUidDiaolg : ModalDialogController
     protected override void OnInit()
     {
         Bind(CancleButton, Hide);
-        Bind(ClearButton, ClearText);
+        base.OnInit();
     }
-
-    protected override void OnShow()
-    {
-        ClearText();
-        InputField.Changed += onValueChsange;
-        TipTextGo.SetActive(false);
-    }
-
-    protected override void OnHide() => InputField.Changed -= onValueChsange;
 
     protected override void OnConfirmButtonClick()
     {
@@ -51,22 +33,10 @@ public sealed class FindBackUidDiaolg : ModalDialogController
         Manager.CryptoManager.SendRequestGetSave(uid, auth);
     }
 
-    protected override void OnNativeReturn() { }
-
     private void OnFindBackUidSucceed(bool succeed)
     {
         Manager.CryptoManager.FindBackUidSucceed -= OnFindBackUidSucceed;
         if (!succeed)
             ShowTip(FailedTerm);
     }
-
-    private void ShowTip(string term)
-    {
-        TipText.Term = term;
-        TipTextGo.SetActive(true);
-    }
-
-    private void ClearText() => InputField.Text = "";
-
-    private void onValueChsange(string _) => TipTextGo.SetActive(false);
 }

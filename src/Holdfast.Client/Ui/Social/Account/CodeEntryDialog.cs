@@ -1,0 +1,42 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>Takes a code typed by the player, with a button that clears it and a line that tells what came of it.</summary>
+public abstract class CodeEntryDialog : ModalDialogController
+{
+    public required TextField InputField { get; init; }
+    public required SceneObject TipTextGo { get; init; }
+    public required Label TipText { get; init; }
+    public required Button CancleButton { get; init; }
+    public required Button ClearButton { get; init; }
+
+    public override void CallCloseButtonClick() => Hide();
+
+    public override void Dispose()
+    {
+        OnHide();
+        base.Dispose();
+    }
+
+    protected override void OnInit() => Bind(ClearButton, ClearText);
+
+    protected override void OnShow()
+    {
+        ClearText();
+        InputField.Changed += onValueChsange;
+        TipTextGo.SetActive(false);
+    }
+
+    protected override void OnHide() => InputField.Changed -= onValueChsange;
+
+    protected override void OnNativeReturn() { }
+
+    protected void ShowTip(string term)
+    {
+        TipText.Term = term;
+        TipTextGo.SetActive(true);
+    }
+
+    protected void ClearText() => InputField.Text = "";
+
+    private void onValueChsange(string _) => TipTextGo.SetActive(false);
+}
