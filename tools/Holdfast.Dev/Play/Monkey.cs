@@ -146,7 +146,11 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     {
         if (!HasHandsFree)
             return;
-        var points = _game.Player.GlobalMapMovement.GlobalMapDescription.Locations.Keys;
+        // Points without levels, such as those from which hordes set out, have no place to enter.
+        var points = _game
+            .Player.GlobalMapMovement.GlobalMapDescription.Locations.Where(point => point.Value.Levels.Count > 0)
+            .Select(point => point.Key)
+            .ToList();
         _game.Visit(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
     }
 
