@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Holdfast.Dev;
 using Holdfast.Server;
+using static Holdfast.Game.Tests.VirtualScreen;
 
 namespace Holdfast.Game.Tests;
 
 [Collection(nameof(VirtualScreen))]
-public sealed class ProgramTests : IDisposable
+public sealed class ProgramTests(VirtualScreen screen) : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("holdfast-data");
 
@@ -43,6 +44,97 @@ public sealed class ProgramTests : IDisposable
 
         AssertHolds(server, Terminate(game));
         Assert.False(Directory.Exists(Path.Combine(_data.FullName, "server")));
+    }
+
+    /// <summary>
+    /// A new player's first minute in the real window, by keys and a click: the terms, the opening card, the walk to
+    /// the trunk at home, Take all, and a look in the backpack. The window is 800 by 450 in the screen's top left corner.
+    /// </summary>
+    [ScreenFact]
+    public void A_new_player_walks_to_the_trunk_and_takes_what_it_holds()
+    {
+        var game = Start([], "--data-dir", _data.FullName, "--size", "800x450");
+        try
+        {
+            var window = Do("search", "--sync", "--pid", game.Id.ToString()).Split('\n')[^1];
+            Do("windowmove", "--sync", window, "0", "0", "windowfocus", "--sync", window);
+            Until("the terms are shown", () => Logged("StartDialog"));
+            Press("Return", until: () => Logged("step 1"), "the terms are accepted");
+
+            // The opening card is of one colour from corner to corner; the world and the HUD never are.
+            Until("the opening card is shown", OpeningCard);
+            Press("Return", until: () => !OpeningCard(), "the opening card is closed");
+
+            // The trunk lies a step and a half to the right of where a new player stands; it stops the walk.
+            Do("keydown", "d", "sleep", "1.8", "keyup", "d");
+            // The first press prises the trunk open, which takes a moment; the next shows what it holds, and one after
+            // that is the key of Take all. The click on Take all empties it if the keys have not.
+            Press("e", until: Dialog, "the trunk is opened and emptied", every: 2.5);
+            Do("mousemove", "577", "396", "click", "1", "sleep", "1", "key", "Escape");
+            Until("the dialog is closed", () => !Dialog());
+            Do("key", "i", "sleep", "1");
+
+            var backpack = Backpack(Terminate(game));
+            Assert.Superset(
+                new HashSet<string>(["club", "cloth_shirt", "cloth_trousers", "full_bottle"]),
+                backpack.ToHashSet()
+            );
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+
+        bool OpeningCard() =>
+            screen.PixelAt(30, 60) is var corner
+            && corner == screen.PixelAt(790, 440)
+            && corner == screen.PixelAt(30, 440);
+
+        // The trunk's half of the dialog, its cells empty and of one colour.
+        bool Dialog() =>
+            screen.PixelAt(440, 127) is var cell
+            && cell == screen.PixelAt(605, 127)
+            && cell == screen.PixelAt(440, 182);
+    }
+
+    /// <summary>What the player's backpack holds in a save, cell by cell.</summary>
+    private static IEnumerable<string> Backpack(IDictionary<string, object> node) =>
+        (node.TryGetValue("id", out var id) ? id as string : null) == "character_inventory"
+            ? ((IDictionary<string, object>)((IDictionary<string, object>)node["inventory"])["cells"])
+                .Values.OfType<IDictionary<string, object>>()
+                .Select(cell => cell.TryGetValue("stack_id", out var stack) ? stack as string ?? "" : "")
+            : node.Values.OfType<IDictionary<string, object>>().SelectMany(Backpack);
+
+    private bool Logged(string line) =>
+        File.Exists(LogPath) && Programs.Start("cat", LogPath).Finish().Output.Contains($"Debug: {line}");
+
+    private string LogPath => Path.Combine(_data.FullName, "holdfast.log");
+
+    /// <summary>Presses a key, again and again, until the condition holds.</summary>
+    private static void Press(string key, Func<bool> until, string what, double every = 1.5)
+    {
+        for (var watch = Stopwatch.StartNew(); !until(); )
+        {
+            if (watch.Elapsed > Programs.Patience / 2)
+                throw new TimeoutException($"Pressing {key}, never saw {what}.");
+            Do("key", key);
+            WaitFor(until, TimeSpan.FromSeconds(every));
+        }
+    }
+
+    private static void Until(string what, Func<bool> condition)
+    {
+        if (!WaitFor(condition, Programs.Patience / 2))
+            throw new TimeoutException($"Never saw {what}.");
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan within)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < within; Thread.Sleep(100))
+            if (condition())
+                return true;
+        return condition();
     }
 
     private static void Refused(string reason, Process game)
