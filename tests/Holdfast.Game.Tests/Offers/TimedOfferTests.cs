@@ -120,6 +120,32 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void A_sale_that_is_closed_or_refused_by_the_store_stays_on_offer()
+    {
+        using var game = OfferPlay.Veteran();
+        game.Hud.OfferButtons.SaleButtons.Object.SetActive(true);
+        game.Step();
+        var button = game.Find<SaleButtonController>();
+        var dialog = game.Overlays.SaleDialog;
+
+        game.ClickAndWait(button);
+        game.ClickAndWait(dialog.ConfirmButton!);
+        game.AnswerStore(pay: false);
+        Assert.True(game.Overlays.ShowMessageNotifyDialog.IsShow && dialog.IsShow);
+        game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
+
+        dialog.CallBackgroundButtonClick();
+        game.Run(0.5);
+        Assert.False(dialog.IsShow);
+        Assert.True(button.Object.ActiveSelf);
+
+        game.ClickAndWait(button);
+        game.ClickAndWait(dialog.ConfirmButton!);
+        game.PayInStore();
+        Assert.Equal((5, false), (game.InInbox("fuel"), button.Object.ActiveSelf));
+    }
+
+    [Fact]
     public void The_plain_store_sells_a_boost_after_asking_and_then_shows_its_time()
     {
         using var game = OfferPlay.Veteran();

@@ -108,12 +108,17 @@ public sealed class GiftManager : ManagerBase
     }
 
     /// <summary>The store product of the pack on offer, or empty.</summary>
-    public string GetGoogleShopID() => Game.FindPack(CurrentGift)?.PaymentDescription?.ActionDescription(Game).Id ?? "";
+    public string GetGoogleShopID() => ProductOf(CurrentGift);
 
-    public void ReportGiftProgress(string type)
+    public void ReportGiftProgress(string type) => SendReport(type, _current);
+
+    private string ProductOf(string packId) =>
+        Game.FindPack(packId)?.PaymentDescription?.ActionDescription(Game).Id ?? "";
+
+    private void SendReport(string type, Gift? gift)
     {
-        if (_current is not null && GetGoogleShopID() is not "" and var product)
-            Report.SendEvent(type, product, _current.SentAt);
+        if (gift is not null && ProductOf(gift.PackId) is not "" and var product)
+            Report.SendEvent(type, product, gift.SentAt);
     }
 
     protected override void OnUpdate()
@@ -165,12 +170,12 @@ public sealed class GiftManager : ManagerBase
     private void OnGiftFinished(ShopViewModel model)
     {
         var gift = _current!;
-        ReportGiftProgress(ReportEvents.GiftEnd);
         SetCurrent(null, null);
         Finished?.Invoke();
         ViewPacks.Remove(gift.PackId);
+        SendReport(ReportEvents.GiftEnd, gift);
+        Player.SetAllServiceGiftFinish(gift.Flag, Player.AllServiceGiftFinish.GetInt(gift.Flag, 0) + 1);
         (_onlineTime.Amount, _lastOnlineStep) = (0, Time.Now);
-        Player.SetAllServiceGiftFinish(gift.Flag, 1);
         Game.Exchange(
             0,
             Game.MainUrl,

@@ -22,6 +22,8 @@ public sealed class SaleDialogController : OfferDialog
         Fill(Items1, sale.Items1);
         Fill(Items2, sale.Items2);
 
+        // A dialog set up again no longer answers for the sale it showed before.
+        _payment?.Dispose();
         var product = sale.GetShopId(Player);
         PriceLabel.Text = Manager.PaymentsManager.GetItemPriceOld(product);
         _payment = Manager.ProductPayment(product);
