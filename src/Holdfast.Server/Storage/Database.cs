@@ -31,9 +31,15 @@ internal sealed class Database : IDisposable
         CREATE INDEX IF NOT EXISTS members_of_clan ON clan_members (clan_id);
         """;
 
+    // Commits between two checkpoints. Left to itself SQLite checkpoints inside the commit that fills the log, so
+    // that one request would wait for megabytes to reach the database file.
+    private const int CommitsPerCheckpoint = 64;
+
     private readonly SemaphoreSlim _writersTurn = new(1);
     private readonly string _readerSettings;
     private readonly SqliteConnection _writer;
+    private int _commitsSinceCheckpoint;
+    private Task _checkpoint = Task.CompletedTask;
 
     public Database(string file)
     {
@@ -43,6 +49,7 @@ internal sealed class Database : IDisposable
         );
         _writer.Open();
         _writer.Execute($"PRAGMA synchronous = FULL");
+        _writer.Execute($"PRAGMA wal_autocheckpoint = 0");
         using var create = new SqliteCommand(Schema, _writer);
         create.ExecuteNonQuery();
     }
@@ -63,6 +70,11 @@ internal sealed class Database : IDisposable
             using var transaction = _writer.BeginTransaction();
             var result = change(_writer);
             transaction.Commit();
+            if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint && _checkpoint.IsCompleted)
+            {
+                _commitsSinceCheckpoint = 0;
+                _checkpoint = Task.Run(Checkpoint);
+            }
             return result;
         }
         finally
@@ -71,8 +83,27 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies the log into the database file beside the writer, which goes on committing meanwhile. Every commit is
+    /// already on the disk in the log, so this costs no durability.
+    /// </summary>
+    private void Checkpoint()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(_readerSettings);
+            connection.Open();
+            connection.Execute($"PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException)
+        {
+            // A full or busy disk: the log keeps every commit, and a later checkpoint tries again.
+        }
+    }
+
     public void Dispose()
     {
+        _checkpoint.Wait();
         using var reader = new SqliteConnection(_readerSettings);
         SqliteConnection.ClearPool(reader);
         _writer.Dispose();
