@@ -7,6 +7,9 @@ public interface IShopPackLogic
 
     bool IsInited { get; }
     bool IsActive { get; }
+
+    /// <summary>Whether the logic wants the frame tick.</summary>
+    bool IsUpdatable { get; }
     IShopPackLogicViewDescription LogicViewDescription { get; }
 
     void Init();
@@ -27,6 +30,7 @@ public abstract class ShopPackLogic(GameManager manager, IShopPackLogicViewDescr
 
     public bool IsInited { get; private set; }
     public bool IsActive { get; private set; }
+    public virtual bool IsUpdatable => false;
     public IShopPackLogicViewDescription LogicViewDescription => description;
 
     protected Player Player => manager.Player;

@@ -42,6 +42,8 @@ public abstract class ShopPackCountdownLogic(
 {
     private double _end;
 
+    public override bool IsUpdatable => true;
+
     public override void Update()
     {
         if (!IsActive)
@@ -106,6 +108,8 @@ public sealed class ShopPackCooldownResourceLogic(
 {
     private readonly Listeners _listeners = new();
     private double? _lockedUntil;
+
+    public override bool IsUpdatable => true;
 
     public override void Update()
     {
