@@ -75,17 +75,18 @@ public sealed class AllianceController : ControllerBase
     {
         Progress.Show();
         var player = Manager.Player;
-        Manager.SendClanRequest(
-            delay,
+        ClanRequests.Send(
+            Manager,
             ClanRequests.CheckUserExistClan,
             [],
-            text => Handle(text, answer => OnCheckAnswer(player, answer)),
+            answer => OnCheckAnswer(player, answer),
             error =>
             {
                 Progress.Hide();
                 Log.Debug($"Check clan error: {error}");
                 Log.Debug(ClanRequests.ErrorTime());
-            }
+            },
+            delay
         );
     }
 
@@ -103,7 +104,7 @@ public sealed class AllianceController : ControllerBase
             Progress.Hide();
             return;
         }
-        Manager.SendClanRequest(delay, ClanRequests.GetClans, parameters, text => Handle(text, OnClans), OnClansFailed);
+        ClanRequests.Send(Manager, ClanRequests.GetClans, parameters, OnClans, OnClansFailed, delay);
     }
 
     /// <summary>Opens the list for a player without a clan and the clan's own screen for a member.</summary>
@@ -201,23 +202,5 @@ public sealed class AllianceController : ControllerBase
         Progress.Hide();
         Log.Debug($"Get clan error: {error}");
         Log.Debug(ClanRequests.ErrorTime());
-    }
-
-    /// <summary>An answer that cannot be opened, or one that breaks its handler, counts as a failed clan list.</summary>
-    private void Handle(string text, Action<RawNode> handler)
-    {
-        try
-        {
-            var answer = Manager.DecryptData(text) ?? throw new InvalidDataException("not an object");
-            foreach (var (key, value) in answer)
-                Log.Debug($"{key} = {value}");
-            handler(answer);
-        }
-        catch (Exception exception)
-            when (exception is InvalidDataException or KeyNotFoundException or InvalidCastException)
-        {
-            OnClansFailed(exception.Message);
-            Log.Debug(ClanRequests.ErrorTime());
-        }
     }
 }

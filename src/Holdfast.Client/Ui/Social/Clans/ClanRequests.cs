@@ -58,10 +58,11 @@ public static class ClanRequests
         string requestId,
         Dictionary<string, string> parameters,
         Action<RawNode> answered,
-        Action<string> failed
+        Action<string> failed,
+        float delay = Delay
     ) =>
         manager.SendClanRequest(
-            Delay,
+            delay,
             requestId,
             parameters,
             text =>
