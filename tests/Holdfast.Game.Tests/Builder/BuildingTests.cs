@@ -189,6 +189,26 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void Each_tab_picks_only_its_own_pieces_and_a_change_of_tab_drops_the_draft_and_the_choice()
+    {
+        _game.Furnish("furniture_shower", 11, 12);
+        _game.Give("log", 2);
+        _game.Reenter().OpenBuilder();
+        _game.Tap(StructureType.Furniture, 11, 12);
+        Assert.Null(_game.Builder.Selected);
+
+        _game.ChooseToBuild("builder_floor");
+        Assert.True(_game.Builder.HasDraft);
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        Assert.False(_game.Builder.HasDraft);
+
+        _game.Tap(StructureType.Furniture, 11, 12);
+        Assert.NotNull(_game.Builder.Selected);
+        _game.Click(_game.BuilderUi.BuildTab.Button);
+        Assert.Null(_game.Builder.Selected);
+    }
+
+    [Fact]
     public void Dying_while_moving_a_piece_puts_it_back_and_ends_the_building()
     {
         _game.Furnish("furniture_shower", 11, 12);

@@ -72,6 +72,9 @@ public sealed partial class BuilderController
         Draft = null;
     }
 
+    /// <summary>The cancel button of a draft: the draft goes, and nothing is built.</summary>
+    public void CancelBuilding() => DestroyDraft();
+
     /// <summary>Turns the selected structure or the draft, in the scene alone.</summary>
     public void RotateBuilding()
     {

@@ -8,6 +8,10 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
 {
     private const float SecondsToPutPlanAway = 0.8f;
 
+    /// <summary>The builder's tabs, as <see cref="ChangeStructureCategory"/> takes them.</summary>
+    public const int BuildCategory = 0,
+        FurnitureCategory = 1;
+
     /// <summary>The camera looks this far short of what it is sent to, which leaves room for the buttons.</summary>
     private static readonly Vector3 FocusOffset = new(0.75f, 0, 0.75f);
 
@@ -98,7 +102,11 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
         (CameraSystem.PitchAngle, CameraSystem.CameraDistance) = builderMode ? (65, 35) : (48, 27);
         CameraSystem.FollowPosition = _followPosition = CameraSystem.Transform.Position.Flat();
         FoundationGridRenderer.Enabled = builderMode;
-        ChangeCategorySelectable(structures: true, furniture: !builderMode);
+        ClearHands();
+        if (builderMode)
+            ChangeStructureCategory(BuildCategory, changeEnabled: true);
+        else
+            ChangeCategorySelectable(structures: true, furniture: true);
         ListenToTouches(builderMode);
 
         var (character, animator) = (
@@ -114,14 +122,28 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
         }
     }
 
-    /// <summary>Says which layers a tap can pick, and ends whatever was being done.</summary>
+    /// <summary>
+    /// Switches between the building tab (<see cref="BuildCategory"/>: foundations and walls) and the
+    /// furniture tab (<see cref="FurnitureCategory"/>), ending whatever was being done.
+    /// </summary>
+    public void ChangeStructureCategory(int structureCategory, bool changeEnabled)
+    {
+        if (!changeEnabled)
+            return;
+        ClearHands();
+        ChangeCategorySelectable(structureCategory == BuildCategory, structureCategory == FurnitureCategory);
+    }
+
+    /// <summary>Says which layers a tap can pick.</summary>
     public void ChangeCategorySelectable(bool structures, bool furniture)
     {
-        ClearHands();
         Foundations.Selectable(structures);
         Walls.Selectable(structures);
         Furniture.Selectable(furniture);
     }
+
+    /// <summary>Draws the roof or hides it; at home the player chooses.</summary>
+    public void ShowRoof(bool show) => Roof.ShowRoof(show);
 
     public void Update()
     {

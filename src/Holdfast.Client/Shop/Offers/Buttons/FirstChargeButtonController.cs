@@ -14,8 +14,14 @@ public sealed class FirstChargeButtonController : OfferButton, IUpdate
         if (Manager.IsFirstChargeOpen)
             _countdown.Show(Player.FirstChargeLimitTime - Player.TimeNow);
         else
-            SetShown(false);
+            HideButton();
     }
+
+    /// <summary>
+    /// Takes the button away once the window has closed or its reward was taken. The frame's check calls it,
+    /// so whoever takes the reward need not find the button.
+    /// </summary>
+    public void HideButton() => SetShown(false);
 
     protected override void OnInit()
     {

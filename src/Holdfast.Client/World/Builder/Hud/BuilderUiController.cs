@@ -50,7 +50,7 @@ public sealed class BuilderUiController : ControllerBase
         }
         else
         {
-            Builder.Roof.Show(false);
+            Builder.ShowRoof(false);
             TutorialManager.Instance.HideTutorial(TutorialName.FirstBuild);
             TutorialManager.Instance.OpenTutorial(TutorialName.ShowBackpack);
         }
@@ -70,7 +70,10 @@ public sealed class BuilderUiController : ControllerBase
     {
         _currentTab?.SetActive(false);
         (_currentTab = tab).SetActive(true);
-        Builder.ChangeCategorySelectable(structures: tab == BuildTab, furniture: tab == InventoryTab);
+        Builder.ChangeStructureCategory(
+            tab == BuildTab ? BuilderController.BuildCategory : BuilderController.FurnitureCategory,
+            changeEnabled: true
+        );
 
         var tutorial = TutorialManager.Instance;
         tutorial.HideTutorial(TutorialName.ShowBackpack);

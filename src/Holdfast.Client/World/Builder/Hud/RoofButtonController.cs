@@ -25,6 +25,6 @@ public sealed class RoofButtonController : Component, IPressHandler
     public void Refresh()
     {
         StateIcon.Sprite = _isVisible ? VisibleSprite : InvisibleSprite;
-        _builder.Roof.Show(_isVisible);
+        _builder.ShowRoof(_isVisible);
     }
 }

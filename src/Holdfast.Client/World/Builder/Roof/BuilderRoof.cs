@@ -18,7 +18,7 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
     /// <summary>As cells of the wall grid.</summary>
     public IReadOnlyCollection<BuilderCellCoords> Squares => _pieces.Keys;
 
-    public void Show(bool show) => _chunks.SetVisible(IsShown = show);
+    public void ShowRoof(bool show) => _chunks.SetVisible(IsShown = show);
 
     /// <summary>The walls have changed. A request that is made during a fill waits for its end.</summary>
     public void Request() => _isRequested = true;
@@ -49,7 +49,7 @@ public sealed class BuilderRoof(BuilderController builder, BuilderGrid walls)
         enclosed.ForEach(AddPiece);
         if (opened.Count + enclosed.Count > 0)
             _chunks.Recombine();
-        Show(IsShown);
+        ShowRoof(IsShown);
     }
 
     private void AddPiece(BuilderCellCoords square)

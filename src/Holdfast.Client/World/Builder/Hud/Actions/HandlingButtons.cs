@@ -11,7 +11,7 @@ public sealed class CancelBuildButton : BuildButtonControllerBase
             Builder.CancelMoving();
         else
         {
-            Builder.DestroyDraft();
+            Builder.CancelBuilding();
             ResetPanel();
         }
     }
