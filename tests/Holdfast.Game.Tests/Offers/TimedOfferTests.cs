@@ -41,6 +41,35 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void A_first_recharge_gift_from_the_server_takes_the_first_charge_button_away_at_once()
+    {
+        var launched = TestGame.Boot(
+            new GameSetup
+            {
+                Prepare = launched =>
+                    launched.Network.EditReferences(tables =>
+                        tables.GetNode("special_rewards")["first_recharge"] = new RawNode
+                        {
+                            ["title"] = "special_reward_code",
+                            ["description"] = "special_reward_code_description",
+                            ["sprite"] = "gifts/parcel",
+                        }
+                    ),
+            }
+        );
+        launched.QualifyForOffers();
+        using var game = launched.RunToScene();
+        game.Run(1);
+        Assert.True(game.ShowsButton<FirstChargeButtonController>());
+
+        game.Player.CallGetSpecialReward(new RawNode { ["rewards"] = new RawNode() }, "first_recharge");
+
+        Assert.False(game.ShowsButton<FirstChargeButtonController>());
+        Assert.Equal(0, game.Player.Resources[ResourceIds.FirstChargeShow].Amount);
+        Assert.True(game.Player.IsGetFirstRechargeReward && game.Overlays.ReturnGameRewardDialog.IsShow);
+    }
+
+    [Fact]
     public void The_newest_unfinished_gift_runs_once_and_closes_its_dialog_when_it_ends()
     {
         using var game = OfferPlay.Veteran(game =>

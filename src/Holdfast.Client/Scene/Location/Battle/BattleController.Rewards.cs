@@ -119,6 +119,7 @@ public partial class BattleController
         {
             Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);
             _player.SetGetFirstRechargeReward();
+            BattleUiController.Container.MainUiController.Container.OfferButtons.FirstChargeButton?.HideButton();
         }
         else if (SpecialRewardKey.IsReturnReward(rewardKey))
             Overlays.ReturnGameRewardDialog.ShowWithKey(rewardKey);

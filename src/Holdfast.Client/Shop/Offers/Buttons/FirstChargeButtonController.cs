@@ -19,7 +19,7 @@ public sealed class FirstChargeButtonController : OfferButton, IUpdate
 
     /// <summary>
     /// Takes the button away once the window has closed or its reward was taken. The frame's check calls it,
-    /// so whoever takes the reward need not find the button.
+    /// and the battle scene calls it at once when the server's first-recharge gift arrives.
     /// </summary>
     public void HideButton() => SetShown(false);
 

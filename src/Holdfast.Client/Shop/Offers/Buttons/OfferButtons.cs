@@ -6,6 +6,9 @@ public sealed class OfferButtons : ControllerBase
     public required IReadOnlyList<OfferButton> Buttons { get; init; }
     public required SaleButtonsController SaleButtons { get; init; }
 
+    public FirstChargeButtonController? FirstChargeButton =>
+        Buttons.OfType<FirstChargeButtonController>().FirstOrDefault();
+
     public void Init(GameManager manager, bool hasSales)
     {
         foreach (var button in Buttons)

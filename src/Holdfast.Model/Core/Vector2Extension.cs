@@ -1,7 +1,7 @@
 namespace Holdfast.Model.Core;
 
 /// <summary>Directions as compass headings: degrees in 0..360, clockwise from forward.</summary>
-public static class Headings
+public static class Vector2Extension
 {
     /// <summary>The heading from +y towards +x.</summary>
     public static float Angle(this Vector2 direction) =>
