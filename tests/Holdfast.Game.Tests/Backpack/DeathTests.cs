@@ -25,6 +25,20 @@ public sealed class DeathTests
         Assert.IsType<StatsDialog>(game.CurrentDialog);
     }
 
+    [Fact]
+    public void Dying_while_an_outfit_is_on_show_puts_the_display_away()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var display = game.OpenPack("outfits", "work_clothes");
+        Assert.True(display.IsShow);
+
+        game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
+        game.Run(3);
+        Assert.True(game.Find<DeathScreenController>().Root.IsActive);
+        Assert.DoesNotContain(display, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Assert.False(display.IsShow);
+    }
+
     [Theory]
     [InlineData("", 100, 100, 90, "hunger")]
     [InlineData("", 99, 100, 90, "thirst")]

@@ -44,6 +44,13 @@ public partial class OverlayDialogsController : ControllerBase
 
     public ModalDialogController HelperDialog(string id) => Get<ModalDialogController>(HelperDialogs[id]);
 
+    /// <summary>Hides the overlay of that name if it is up. One that was never asked for stays unbuilt.</summary>
+    public void HideIfShown(string name)
+    {
+        if (_shelf?.Find(name) is { IsShow: true } dialog)
+            dialog.Hide();
+    }
+
     public override void Dispose() => _shelf?.Dispose();
 
     protected T Get<T>([CallerMemberName] string name = "")

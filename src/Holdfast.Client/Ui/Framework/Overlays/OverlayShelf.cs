@@ -16,6 +16,9 @@ internal sealed class OverlayShelf(GameManager manager, SceneObject parent)
         return dialog;
     }
 
+    /// <summary>The overlay of that name when it has been built; none is built for the asking.</summary>
+    public ModalDialogController? Find(string name) => _dialogs.GetValueOrDefault(name);
+
     public void Dispose()
     {
         foreach (var dialog in _dialogs.Values.ToArray())
