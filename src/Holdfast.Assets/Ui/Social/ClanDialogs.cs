@@ -1,105 +1,437 @@
 namespace Holdfast.Assets.Ui;
 
-/// <summary>The clan screens that the HUD's clan button opens.</summary>
+/// <summary>The clan screens that the HUD's clan button opens, and the small dialogs between them.</summary>
 public static class ClanDialogs
 {
+    /// <summary>Rows that the clan list keeps, enough to fill its view with some to spare at either end.</summary>
+    public const int ListRows = 9;
+
+    /// <summary>The most members a clan screen shows: as many as a clan may have.</summary>
+    public const int MemberRows = 20;
+
+    private const float ListWidth = 720;
+    private const float RowWidth = 640;
+    private const float RowHeight = 56;
+    private const int LongestName = 24;
+    private const int LongestDescription = 200;
+
     public static void Register(Templates templates)
     {
         templates.Overlay(nameof(OverlayDialogsController.UnionListDialog), List);
         templates.Overlay(nameof(OverlayDialogsController.MyAllianceDialog), OwnClan);
-        templates.Register(UnionObj.Path, Row);
+        templates.Overlay(nameof(OverlayDialogsController.CreateAllianceDialog), Create);
+        templates.Overlay(nameof(OverlayDialogsController.JoinInUnionDialog), Join);
+        templates.Overlay(
+            nameof(OverlayDialogsController.LeaveTheAllianceDialog),
+            () => Question("ui_guild_leave_caption", "ui_guild_leave_question", "ui_guild_leave_button", LeaveWith)
+        );
+        templates.Overlay(
+            nameof(OverlayDialogsController.AppointAllianceDialog),
+            () =>
+                Question(
+                    "ui_guild_leave_caption",
+                    "ui_guild_owner_leave_question",
+                    "ui_guild_leave_button",
+                    (frame, confirm, _) =>
+                        new AppointAllianceDialog
+                        {
+                            Frame = frame,
+                            CloseButton = frame.CloseButton,
+                            ButtonConfirm = confirm,
+                        }
+                )
+        );
+        templates.Overlay(
+            nameof(OverlayDialogsController.AppointDialog),
+            () =>
+                Question(
+                    "ui_guild_appoint_caption",
+                    "ui_guild_appoint_question",
+                    "ui_guild_appoint_button",
+                    (frame, confirm, _) =>
+                        new AppointDialogController
+                        {
+                            Frame = frame,
+                            CloseButton = frame.CloseButton,
+                            ButtonConfirm = confirm,
+                        }
+                )
+        );
+        templates.Overlay(nameof(OverlayDialogsController.CharacterUnionInformation), MemberCard);
     }
 
-    public static SceneObject List() =>
-        Kit.Overlay(
+    public static SceneObject List()
+    {
+        var rows = Enumerable.Range(0, ListRows).Select(_ => Row()).ToList();
+        var grid = Kit.Grid(1, new Vector2(RowWidth, RowHeight), rows)
+            .Named("Clans")
+            .With(new UILoop { MinAmount = ListRows }, out var loop);
+        return Kit.Overlay(
                 LanguageKey.UiClansDialogCaption,
-                640,
+                ListWidth,
                 out var frame,
-                Purse(out var money),
+                Kit.Row(
+                        Kit.Field(out var search, "ui_guild_search_placeholder").Grow(),
+                        Kit.IconButton("close", out var clear).Hidden(),
+                        Kit.Button("ui_guild_search_button", out var find, "search"),
+                        Purse(out var money)
+                    )
+                    .Gap(Theme.Unit),
                 Kit.Row(
                         Kit.Caption("ui_guild_list_name").Grow(),
-                        Kit.Caption("ui_guild_list_owner").Width(140),
+                        Kit.Caption("ui_guild_list_owner").Width(120),
                         Kit.Caption("ui_guild_list_id").Width(80),
-                        Kit.Caption("ui_guild_list_members").Width(80),
-                        Kit.Caption("ui_guild_list_growth").Width(80)
+                        Kit.Caption("ui_guild_list_members").Width(64),
+                        Kit.Caption("ui_guild_list_growth").Width(64),
+                        Kit.Space(120 + Theme.ControlHeight)
                     )
-                    .Pad(2 * Theme.Unit, 0),
+                    .Gap(12)
+                    .Pad(5 * Theme.Unit, 0),
                 Kit.Stack(
-                        Kit.List(out var list).Named("Clans"),
-                        Kit.Paragraph(out var empty, "ui_guild_list_empty").Align(Anchor.Center).Hidden()
+                        Kit.Scroll(out _, grid),
+                        Kit.Paragraph(out var empty, "ui_guild_list_empty").Align(Anchor.Center).Hidden(),
+                        Kit.Paragraph(out var notFound, "ui_guild_search_not_found").Align(Anchor.Center).Hidden()
                     )
-                    .Height(320)
+                    .Height(5 * (RowHeight + Theme.Unit)),
+                Kit.ButtonRow(Kit.MainButton("ui_guild_create_button", out var create, "plus"))
             )
             .With(
                 new UnionListDialogController
                 {
                     Frame = frame,
                     CloseButton = frame.CloseButton,
-                    Content = list.Content.Object,
+                    SearchInputField = search,
+                    SearchButton = find,
+                    ClearButton = clear,
+                    CreateButton = create,
+                    UiLoop = loop,
+                    TipFindText = notFound,
                     NullUnionText = empty,
                     MoneyText = money,
                 }
             );
+    }
 
     public static SceneObject Row() =>
         Kit.ListRow(
                 Kit.Text(out var clanName).Literal().Grow(),
-                Kit.Text(out var owner).Literal().Width(140),
+                Kit.Text(out var owner).Literal().Width(120),
                 Kit.Caption(out var id).Literal().Width(80),
-                Kit.Text(out var count).Literal().Width(80),
-                Kit.Text(out var growth).Literal().Width(80)
+                Kit.Text(out var count).Literal().Width(64),
+                Kit.Text(out var growth).Literal().Width(64),
+                Kit.IconButton("info", out var detail),
+                Kit.Button("ui_guild_join_button", out var join).Width(120)
             )
             .Named("UnionRow")
+            .As(out var root)
             .With(
                 new UnionObj
                 {
+                    Root = root,
                     ClanName = clanName,
                     Name = owner,
                     ID = id,
                     Count = count,
                     ClanGrowthValue = growth,
+                    JoinButton = join,
+                    DetailButton = detail,
                 }
             );
 
-    public static SceneObject OwnClan() =>
-        Kit.Overlay(
+    public static SceneObject OwnClan()
+    {
+        var members = Enumerable.Range(0, MemberRows).Select(_ => Member()).ToList();
+        return Kit.Overlay(
                 LanguageKey.UiClansDialogCaption,
-                560,
+                ListWidth,
                 out var frame,
-                Purse(out var money),
                 Kit.Row(
                         Kit.Emblem("clan"),
-                        Kit.Column(
-                                Kit.Heading(out var clanName).Literal().FontSize(Theme.TitleText),
-                                Kit.Paragraph(out var description).Literal()
-                            )
+                        Kit.Column(Kit.Title(out var unionName).Literal(), Kit.Caption(out var description).Literal())
                             .Grow(),
-                        Kit.Badge("ui_guild_build_guild_hairman", Theme.Accent).As(out var ownerMark)
+                        Purse(out var money)
                     )
                     .Gap(12),
-                Kit.Divider(),
-                Fact("ui_guild_info_id", out var clanId),
-                Fact("ui_guild_list_owner", out var ownerName),
-                Fact("ui_guild_list_members", out var count),
-                Fact("ui_guild_list_growth", out var growth),
-                Fact("ui_guild_info_level", out var level)
+                Kit.Row(
+                        Kit.Column(
+                                Fact("ui_guild_list_name", out var clanName),
+                                Fact("ui_guild_list_owner", out var ownerName),
+                                Fact("ui_guild_info_id", out var clanId)
+                            )
+                            .Grow(),
+                        Kit.Column(
+                                Fact("ui_guild_list_members", out var count),
+                                Fact("ui_guild_list_growth", out var growth),
+                                Fact("ui_guild_info_level", out var level)
+                            )
+                            .Grow(),
+                        Kit.Column(Kit.Caption("ui_guild_info_policy"), Kit.Text(out var policy)).Width(140)
+                    )
+                    .Gap(3 * Theme.Unit),
+                Kit.TabRow(
+                    Kit.Tab("ui_guild_tab_members", out var membersTab, selected: true),
+                    Kit.Tab("ui_guild_build_bookmark_page_trader", out var traderTab),
+                    Kit.Tab("ui_guild_build_bookmark_page_loot", out var plunderTab)
+                ),
+                Kit.Stack(
+                        Kit.Scroll(out _, Kit.Column(members).Gap(Theme.Unit)).As(out var membersPanel),
+                        Kit.Paragraph("ui_guild_trader_text").Align(Anchor.Center).As(out var traderPanel).Hidden()
+                    )
+                    .Height(232),
+                Kit.Stack(
+                    Kit.ButtonRow(
+                            Kit.Button("ui_guild_edit_button", out var edit, "edit"),
+                            Kit.DangerButton("ui_guild_leave_button", out var leave),
+                            Kit.MainButton("ui_guild_chat_button", out var chat, "chat")
+                        )
+                        .As(out var memberButtons),
+                    Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var join)).Hidden()
+                )
             )
             .With(
                 new MyAllianceDialogController
                 {
                     Frame = frame,
                     CloseButton = frame.CloseButton,
-                    ClanName = clanName,
-                    ClanId = clanId,
-                    OwnerName = ownerName,
-                    Description = description,
-                    Count = count,
-                    GrowthValue = growth,
-                    RequireLevel = level,
+                    MembersButton = membersTab,
+                    TraderButton = traderTab,
+                    PlunderButton = plunderTab,
+                    MembersText = membersTab.Label!,
+                    TraderText = traderTab.Label!,
+                    PlunderText = plunderTab.Label!,
+                    MembersGo = membersPanel,
+                    TraderGo = traderPanel,
+                    PressedSprite = Theme.SelectedTab,
+                    HighlightedSprite = Theme.Tab,
+                    PressedTextColor = Theme.Text,
+                    HighlightedTextColor = Theme.Muted,
+                    UnionName = unionName,
+                    AllianceName = clanName,
+                    AllianceOwnerName = ownerName,
+                    AllianceRequireLevel = level,
+                    AllianceID = clanId,
+                    AllianceClanGrowthValue = growth,
+                    AllianceCount = count,
+                    AllianceType = policy,
+                    AllianceDescription = description,
+                    ButtonCompiler = edit,
+                    ButtonLeave = leave,
+                    ButtonChat = chat,
+                    InfoButtonGroupGo = memberButtons,
+                    JoinButton = join,
+                    ObjPoolList = members.Select(row => row.Require<MemberObj>()).ToList(),
                     MoneyText = money,
-                    OwnerMark = ownerMark,
                 }
             );
+    }
+
+    public static SceneObject Member() =>
+        Kit.ListRow(
+                Kit.Text(out var name).Literal().Grow(),
+                Kit.Badge(out var duty, "ui_guild_build_member").Width(96),
+                Kit.Stat("star", out var level).Width(64),
+                Kit.Stat("energy", out var growth).Width(80),
+                Kit.IconButton("info", out var detail),
+                Kit.IconButton("clan", out var appoint),
+                Kit.IconButton("trash", out var remove)
+            )
+            .Named("MemberRow")
+            .As(out var root)
+            .With(
+                new MemberObj
+                {
+                    Root = root,
+                    Name = name,
+                    Level = level,
+                    GrowthValue = growth,
+                    DutyText = duty,
+                    AppointButton = appoint,
+                    LeaveButton = remove,
+                    DetailButton = detail,
+                }
+            );
+
+    public static SceneObject Create() =>
+        Kit.Overlay(
+                LanguageKey.UiClansDialogCaption,
+                760,
+                out var frame,
+                Kit.Row(
+                        Kit.Card(
+                                Kit.Icon("glyph_clan", 96).Named("Licence").Out(out Image icon),
+                                Kit.Caption("ui_guild_found_price").Centered(),
+                                Cells.Costs(out var costs, count: 3)
+                            )
+                            .Width(280)
+                            .As(out var pricePanel),
+                        Kit.Column(
+                                Kit.Stack(
+                                        Kit.Heading(out var createTitle, "ui_guild_create_caption"),
+                                        Kit.Heading(out var editTitle, "ui_guild_edit_caption")
+                                    )
+                                    .Height(28),
+                                Kit.Column(
+                                        Kit.Caption("ui_guild_list_name"),
+                                        Kit.Field(out var name, "ui_guild_name_placeholder", LongestName)
+                                    )
+                                    .As(out var nameRow),
+                                Kit.Caption("ui_guild_description"),
+                                Kit.Field(out var adage, "ui_guild_description_placeholder", LongestDescription),
+                                Stepper(out var typeLeft, out var typeText, out var typeRight),
+                                Stepper(out var levelLeft, out var levelText, out var levelRight),
+                                Kit.ButtonRow(
+                                    Kit.MainButton("ui_guild_create_button", out var create, "plus"),
+                                    Kit.MainButton("ui_guild_save_button", out var save, "check")
+                                )
+                            )
+                            .Gap(Theme.Unit)
+                            .Grow()
+                    )
+                    .Gap(2 * Theme.Unit)
+            )
+            .With(
+                new CreateAllianceDialogController
+                {
+                    Frame = frame,
+                    CloseButton = frame.CloseButton,
+                    LeftPanelObj = pricePanel,
+                    IcoImage = icon,
+                    CreateTitle = createTitle,
+                    EditTitle = editTitle,
+                    UnionsNameObj = nameRow,
+                    AllianceName = name,
+                    AllianceAdage = adage,
+                    TypeConditionLeftBtn = typeLeft,
+                    TypeConditionRightBtn = typeRight,
+                    TypeConditionLocalize = typeText,
+                    LevelConditionLeftBtn = levelLeft,
+                    LevelConditionRightBtn = levelRight,
+                    LevelConditionText = levelText,
+                    CreateButton = create,
+                    SaveButton = save,
+                    ResourceCostsController = costs,
+                }
+            );
+
+    public static SceneObject Join() =>
+        Kit.Overlay(
+                "ui_guild_join_caption",
+                520,
+                out var frame,
+                Kit.Paragraph("ui_guild_join_question"),
+                Kit.Row(Kit.Emblem("clan"), Kit.Title(out var name).Literal().Grow()).Gap(12),
+                Fact("ui_guild_list_owner", out var owner),
+                Fact("ui_guild_list_members", out var count),
+                Kit.Paragraph(out var description).Literal(),
+                Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var confirm))
+            )
+            .With(
+                new JoinInUnionDialogController
+                {
+                    Frame = frame,
+                    CloseButton = frame.CloseButton,
+                    ButtonConfirm = confirm,
+                    AllianceName = name,
+                    AllianceOwnerName = owner,
+                    AllianceDescription = description,
+                    AllianceCount = count,
+                }
+            );
+
+    public static SceneObject MemberCard() =>
+        Kit.Overlay(
+                "ui_guild_member_caption",
+                520,
+                out var frame,
+                Kit.Row(
+                        Kit.Emblem("person"),
+                        Kit.Column(Kit.Title(out var name).Literal(), Kit.Caption("ui_guild_build_member")).Grow()
+                    )
+                    .Gap(12),
+                Meter("ui_craft_level", out var level, out var levelBar, out var levelView),
+                Meter("ui_guild_list_growth", out var growth, out var growthBar, out var growthView),
+                Kit.Divider(),
+                Kit.Row(
+                        Kit.Column(
+                                Fact("ui_stats_armor", out var defence),
+                                Fact("ui_stats_attack_speed", out var attackSpeed),
+                                Fact("ui_guild_stat_move_speed", out var moveSpeed)
+                            )
+                            .Grow(),
+                        Kit.Column(
+                                Fact("ui_guild_stat_gathering", out var gathering),
+                                Fact("ui_guild_stat_temperature", out var temperature)
+                            )
+                            .Grow()
+                    )
+                    .Gap(3 * Theme.Unit),
+                Kit.ButtonRow(Kit.MainButton(LanguageKey.UiConfirmButton, out var confirm))
+            )
+            .With(
+                new CharacterUnionInformationController
+                {
+                    Frame = frame,
+                    CloseButton = frame.CloseButton,
+                    ConfirmButton = confirm,
+                    PlayerName = name,
+                    LevelText = level,
+                    LevelBar = levelBar,
+                    LevelView = levelView,
+                    GrowthValue = growth,
+                    GrowthBar = growthBar,
+                    GrowthView = growthView,
+                    DefenceValue = defence,
+                    AttackSpeedValue = attackSpeed,
+                    MoveSpeedValue = moveSpeed,
+                    AttackValue = gathering,
+                    TemperatureValue = temperature,
+                }
+            );
+
+    private static LeaveTheAllianceDialogController LeaveWith(DialogFrame frame, Button confirm, Label question) =>
+        new()
+        {
+            Frame = frame,
+            CloseButton = frame.CloseButton,
+            ButtonConfirm = confirm,
+            Caption = frame.Title,
+            Question = question,
+        };
+
+    /// <summary>A question with one button that answers it.</summary>
+    private static SceneObject Question<T>(
+        string caption,
+        string question,
+        string button,
+        Func<DialogFrame, Button, Label, T> controller
+    )
+        where T : ModalDialogController =>
+        Kit.Overlay(
+                caption,
+                480,
+                out var frame,
+                Kit.Paragraph(out var text, question).Centered(),
+                Kit.ButtonRow(Kit.DangerButton(button, out var confirm))
+            )
+            .With(controller(frame, confirm, text));
+
+    private static SceneObject Stepper(out Button left, out Label text, out Button right) =>
+        Kit.Row(
+                Kit.IconButton("left", out left),
+                Kit.Text(out text).Centered().Grow(),
+                Kit.IconButton("right", out right)
+            )
+            .Gap(Theme.Unit)
+            .Height(Theme.ControlHeight);
+
+    private static SceneObject Meter(string term, out Label value, out Image bar, out Label percent) =>
+        Kit.Row(
+                Kit.Caption(term).Width(96),
+                Kit.Heading(out value).Width(48),
+                Kit.Bar(out bar).Grow(),
+                Kit.Text(out percent).Width(56).Align(Anchor.Right)
+            )
+            .Gap(Theme.Unit);
 
     private static SceneObject Fact(string term, out Label value) =>
         Kit.Row(Kit.Caption(term).Grow(), Kit.Text(out value).Literal());

@@ -44,6 +44,8 @@ public sealed class AllianceController : ControllerBase
         Object.SetActive(manager.ClanEnable);
         _listeners.Add(Button, OnPointerClick);
         _listeners.Follow(manager.Player.Resources[ShopIds.PremiumCurrency], _ => UpdateEnergy());
+        _overlays.AppointDialog.AppointChanged += OnAppointChanged;
+        _listeners.OnClear(() => _overlays.AppointDialog.AppointChanged -= OnAppointChanged);
         if (Device.Preferences.HasKey(IconAnimationKey))
             IconAnimation.Object.SetActive(false);
         else
@@ -163,6 +165,13 @@ public sealed class AllianceController : ControllerBase
             IconAnimation.Object.SetActive(false);
         }
         CheckHasClan(ClanRequests.Delay);
+    }
+
+    /// <summary>The clan has a new owner: its screen is filled again from the server.</summary>
+    private void OnAppointChanged()
+    {
+        StaticDataClear();
+        GetClan(ClanRequests.Delay);
     }
 
     private void OnCheckAnswer(Player player, RawNode answer)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Holdfast.Client.Ui;
 
 /// <summary>
@@ -10,6 +12,13 @@ public static class ClanRequests
     public const string GetClans = "get_clans";
     public const string CheckClan = "check_clan";
     public const string CreateClan = "create_clan";
+    public const string ModifyClanInfo = "modify_clan_info";
+    public const string JoinClan = "join_clan";
+    public const string LeaveClan = "leave_clan";
+    public const string RemoveClanMember = "remove_clan_member";
+    public const string AppointMember = "appoint_member";
+    public const string GetClanMembers = "get_clan_members";
+    public const string CheckUserInfo = "check_user_info";
 
     /// <summary>The part of a "get_clans" refusal that says the player has left the clan.</summary>
     public const string NotMember = "your are not member";
@@ -47,6 +56,23 @@ public static class ClanRequests
 
     /// <summary>Whether two ids, as the server writes them, name the same player or clan.</summary>
     public static bool IsSame(string id, string other) => id.Length > 0 && id.Trim() == other.Trim();
+
+    /// <summary>
+    /// A member's level by the player's own level table: one past the first level not yet reached, or 0 beyond them all.
+    /// </summary>
+    public static int MemberLevel(Player player, IDictionary<string, object> member)
+    {
+        var experience = double.Parse(TextOf(member, "experience", "0"), CultureInfo.InvariantCulture);
+        var levels = player.Resources.Get<ExperienceResource>(ResourceIds.Experience).Levels;
+        for (var i = 0; i < levels.Count; i++)
+            if (levels[i].ExperienceAmount > experience)
+                return i + 1;
+        return 0;
+    }
+
+    /// <summary>Whether an answer carries "result" without a success in it.</summary>
+    public static bool Refused(IDictionary<string, object> answer, out string code) =>
+        (code = TextOf(answer, "result", "")).Length > 0;
 
     /// <summary>The text form of a value; a missing or null value gives the fallback.</summary>
     public static string TextOf(IDictionary<string, object> node, string key, string fallback) =>

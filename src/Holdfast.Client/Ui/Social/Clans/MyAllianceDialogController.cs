@@ -1,42 +1,371 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>The player's own clan: its name, motto and owner, and whether the player is that owner.</summary>
+/// <summary>
+/// One clan: its details, its members and what the player may do there. A member sees their own clan with leave and
+/// chat, its owner also edit, appoint and remove; a player without a clan sees another clan with a join button. Who
+/// may do what is decided again by the server.
+/// </summary>
 public sealed class MyAllianceDialogController : ModalDialogController
 {
-    public required Label ClanName { get; init; }
-    public required Label ClanId { get; init; }
-    public required Label OwnerName { get; init; }
-    public required Label Description { get; init; }
-    public required Label Count { get; init; }
-    public required Label GrowthValue { get; init; }
-    public required Label RequireLevel { get; init; }
+    public const string Members = "members",
+        Trader = "trader",
+        Plunder = "plunder";
+
+    private readonly List<string> _conditionTypeList = [];
+    private OrderedDictionary<string, object> _resultDic = [];
+    private bool _isOwner;
+    private string _unionClanId = "";
+    private int _index;
+    private string _checkUid = "";
+    private string _currentSelectId = Members;
+    private IDictionary<string, object>? _clan;
+
+    public required Button MembersButton { get; init; }
+    public required Button TraderButton { get; init; }
+    public required Button PlunderButton { get; init; }
+    public required Label MembersText { get; init; }
+    public required Label TraderText { get; init; }
+    public required Label PlunderText { get; init; }
+    public required SceneObject MembersGo { get; init; }
+    public required SceneObject TraderGo { get; init; }
+    public required Sprite PressedSprite { get; init; }
+    public required Sprite HighlightedSprite { get; init; }
+    public Color PressedColor { get; init; } = Color.White;
+    public Color HighlightedColor { get; init; } = Color.White;
+    public required Color PressedTextColor { get; init; }
+    public required Color HighlightedTextColor { get; init; }
+
+    public required Label UnionName { get; init; }
+    public required Label AllianceName { get; init; }
+    public required Label AllianceOwnerName { get; init; }
+    public required Label AllianceRequireLevel { get; init; }
+    public required Label AllianceID { get; init; }
+    public required Label AllianceClanGrowthValue { get; init; }
+    public required Label AllianceCount { get; init; }
+    public required Label AllianceType { get; init; }
+    public required Label AllianceDescription { get; init; }
+    public required Button ButtonCompiler { get; init; }
+    public required Button ButtonLeave { get; init; }
+    public required Button ButtonChat { get; init; }
+    public required SceneObject InfoButtonGroupGo { get; init; }
+    public required Button JoinButton { get; init; }
+    public required IReadOnlyList<MemberObj> ObjPoolList { get; init; }
     public required Label MoneyText { get; init; }
 
-    /// <summary>Marks the clan as the player's own to manage.</summary>
-    public required SceneObject OwnerMark { get; init; }
+    /// <summary>Hidden while the clan is open.</summary>
+    public IReadOnlyList<SceneObject> OpenUnionHideRoodList { get; init; } = [];
+
+    /// <summary>The "owner_uid" of the clan last shown.</summary>
+    public static string OwnerUid { get; private set; } = "";
 
     /// <summary>The clan record shown; null before the first.</summary>
-    public IDictionary<string, object>? Clan { get; private set; }
+    public IDictionary<string, object>? Clan => _clan;
 
-    /// <summary>Whether the player owns the clan shown. The server still decides what the owner may do.</summary>
-    public bool IsOwner => Clan is { } clan && ClanRequests.IsOwner(clan, Player.Uid);
+    /// <summary>Whether the player owns the clan shown: their whole uid is its owner's.</summary>
+    public bool IsOwner => _isOwner;
+
+    public string SelectedTab => _currentSelectId;
+
+    /// <summary>The members shown, uid to record, in the server's order.</summary>
+    public IReadOnlyDictionary<string, object> MemberList => _resultDic;
+
+    private OverlayDialogsController Overlays => DialogsModel.OverlayDialogs!;
+    private ActionInProgressDialog Progress => Manager.ModalDialogsManager.ActionInProgressDialog;
 
     public override void CallCloseButtonClick() => Hide();
 
     public void UpdateEnergy(string moneyText) => MoneyText.Text = moneyText;
 
-    public void SetMembersData(IDictionary<string, object> clan)
+    /// <summary>Shows a clan record and asks for its members.</summary>
+    public void SetMembersData(IDictionary<string, object> result)
     {
-        Clan = clan;
-        ClanName.Text = ClanRequests.TextOf(clan, "clan_name", "0");
-        ClanId.Text = ClanRequests.TextOf(clan, "clan_id", "0");
-        OwnerName.Text = ClanRequests.TextOf(clan, "name", "0");
-        Description.Text = ClanRequests.TextOf(clan, "description", "0");
-        Count.Text = ClanRequests.TextOf(clan, "count", "20");
-        GrowthValue.Text = ClanRequests.TextOf(clan, "clan_growth_value", "0");
-        RequireLevel.Text = ClanRequests.TextOf(clan, "require_level", "1");
-        OwnerMark.SetActive(IsOwner);
+        _isOwner = false;
+        _clan = result;
+        Progress.Show();
+        var hasClan = Player.ClanID.Length > 0;
+        AllianceName.Text = GetValueByKey(result, "clan_name", "0");
+        if (hasClan)
+            UnionName.Term = "ui_guild_build_my_guild";
+        else
+            UnionName.Text = AllianceName.Text;
+        AllianceOwnerName.Text = GetValueByKey(result, "name", "0");
+        AllianceRequireLevel.Text = GetValueByKey(result, "require_level", "1");
+        AllianceID.Text = GetValueByKey(result, "clan_id", "0");
+        AllianceClanGrowthValue.Text = GetValueByKey(result, "clan_growth_value", "0");
+        var type = int.TryParse(GetValueByKey(result, "type", "0"), out var index) ? index : -1;
+        AllianceType.Term = type is 0 or 1 ? _conditionTypeList[type] : "";
+        AllianceCount.Text = GetValueByKey(result, "count", "20");
+        AllianceDescription.Text = GetValueByKey(result, "description", "0");
+
+        OwnerUid = GetValueByKey(result, "owner_uid", "0");
+        _isOwner = ClanRequests.IsSame(OwnerUid, Player.Uid);
+        ButtonCompiler.Object.SetActive(_isOwner);
+        ButtonCompiler.Interactable = _isOwner;
+
+        _unionClanId = GetValueByKey(result, "clan_id", "0");
+        GetMembers();
+        Overlays.CreateAllianceDialog.SetNode(result);
+
+        InfoButtonGroupGo.SetActive(hasClan);
+        JoinButton.Object.SetActive(!hasClan);
+        JoinButton.RemoveAllListeners();
+        JoinButton.Clicked += () => JoinInUnionDialogController.Offer(Overlays, result);
+    }
+
+    /// <summary>Drops a removed member, and moves the others up.</summary>
+    public void RemoveMemberFromList(string memberId)
+    {
+        HideRows();
+        _resultDic.Remove(memberId);
+        FillRows();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        JoinButton.RemoveAllListeners();
+        PlunderButton.RemoveAllListeners();
+        MembersButton.RemoveAllListeners();
+        TraderButton.RemoveAllListeners();
+        foreach (var row in ObjPoolList)
+            row.RemoveAllListeners();
+        _conditionTypeList.Clear();
+    }
+
+    protected override void OnInit()
+    {
+        Bind(ButtonCompiler, OnCompilerClick);
+        Bind(ButtonLeave, LeaveClick);
+        Bind(ButtonChat, OnChatClick);
+        _isOwner = false;
+        // Indexed by the record's "type": 0 closed, 1 open.
+        _conditionTypeList.AddRange(["ui_guild_build_not_allowed_to_join", "ui_guild_build_allow_everyone_to_join"]);
+    }
+
+    protected override void OnShow()
+    {
+        MembersButton.Clicked += OnMembersClick;
+        TraderButton.Clicked += OnTraderClick;
+        PlunderButton.Clicked += OnPlunderClick;
+        Manager.ChatManager.LogoutRoom(Player.ClanID);
+        Manager.ChatManager.ClearJoinedRooms();
+        ButtonChat.Interactable = true;
+        _currentSelectId = Members;
+        Overlays.UnionListDialog.Hide();
+        UpdateView(false);
+        foreach (var hidden in OpenUnionHideRoodList)
+            hidden.SetActive(false);
+        HideRows();
+    }
+
+    protected override void OnHide()
+    {
+        HideRows();
+        _isOwner = false;
+        foreach (var hidden in OpenUnionHideRoodList)
+            hidden.SetActive(true);
+        MembersButton.RemoveAllListeners();
+        TraderButton.RemoveAllListeners();
+        PlunderButton.RemoveAllListeners();
     }
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
+
+    private void GetMembers()
+    {
+        var clanId = Player.ClanID.Length > 0 ? Player.ClanID : _unionClanId;
+        ClanRequests.Send(
+            Manager,
+            ClanRequests.GetClanMembers,
+            new()
+            {
+                ["clan_id"] = clanId,
+                ["uid"] = Player.Uid,
+                ["auth"] = Player.Auth,
+            },
+            answer =>
+            {
+                if (ClanRequests.Refused(answer, out var code))
+                {
+                    AllianceController.ShowErrorDetailWindow(code);
+                    Progress.Hide();
+                    return;
+                }
+                if (answer.Count > 0)
+                {
+                    HideRows();
+                    _resultDic = new(answer);
+                    FillRows();
+                }
+                Progress.Hide();
+            },
+            error =>
+            {
+                Progress.Hide();
+                Log.Debug($"{ClanRequests.GetClanMembers} error: {error}");
+                Log.Debug($"ErrorTime: {Manager.TsNow.Now:0}");
+            }
+        );
+    }
+
+    private void FillRows()
+    {
+        _index = 0;
+        foreach (var (uid, member) in _resultDic)
+        {
+            if (_index >= ObjPoolList.Count)
+                break;
+            SetMember(ObjPoolList[_index], uid, (IDictionary<string, object>)member);
+            _index++;
+        }
+    }
+
+    private void SetMember(MemberObj row, string uid, IDictionary<string, object> member)
+    {
+        row.Root.SetActive(true);
+        row.Uid = uid;
+        row.Name.Text = GetValueByKey(member, "name", "0");
+        row.Level.Text = $"{ClanRequests.MemberLevel(Player, member)}";
+        row.GrowthValue.Text = GetValueByKey(member, "growth_value", "0");
+        var isLeader = false;
+        if (member.ContainsKey("is_leader"))
+        {
+            isLeader = GetValueByKey(member, "is_leader", "0").Contains('1');
+            row.DutyText.Term = isLeader ? "ui_guild_build_guild_hairman" : "ui_guild_build_member";
+        }
+        row.RemoveAllListeners();
+        row.AppointButton.Clicked += () => OnAppointClick(uid);
+        row.LeaveButton.Clicked += () => OnLeaveClick(uid);
+        row.DetailButton.Clicked += () =>
+        {
+            _checkUid = uid;
+            GetMemberDetail();
+        };
+        var isSelf = ClanRequests.IsSame(GetValueByKey(member, "uid", uid), Player.Uid);
+        row.AppointButton.Object.SetActive(_isOwner && !isLeader);
+        row.LeaveButton.Object.SetActive(_isOwner && !isLeader);
+        row.DetailButton.Object.SetActive(_isOwner ? !isLeader : !isSelf);
+    }
+
+    private void GetMemberDetail() =>
+        ClanRequests.Send(
+            Manager,
+            ClanRequests.CheckUserInfo,
+            new()
+            {
+                ["uid"] = Player.Uid,
+                ["auth"] = Player.Auth,
+                ["target_uid"] = _checkUid,
+            },
+            answer =>
+            {
+                if (ClanRequests.Refused(answer, out var code))
+                {
+                    AllianceController.ShowErrorDetailWindow(code);
+                    return;
+                }
+                if (answer.Count == 0)
+                    return;
+                Progress.Hide();
+                Overlays.CharacterUnionInformation.SetDataToMember(answer);
+                Overlays.CharacterUnionInformation.Show();
+                _checkUid = "";
+            },
+            error =>
+            {
+                Log.Debug($"get member Detail error: {error}");
+                Log.Debug(ClanRequests.ErrorTime());
+            }
+        );
+
+    private void HideRows()
+    {
+        foreach (var row in ObjPoolList)
+            row.Root.SetActive(false);
+    }
+
+    private void OnAppointClick(string uid)
+    {
+        Overlays.AppointDialog.ApplicationMember(uid, "1");
+        Overlays.AppointDialog.Show();
+    }
+
+    private void OnLeaveClick(string uid)
+    {
+        Overlays.LeaveTheAllianceDialog.ApplicationMember(_isOwner, uid);
+        Overlays.LeaveTheAllianceDialog.Show();
+    }
+
+    private void LeaveClick() => OnLeaveClick("");
+
+    private void OnCompilerClick() => Overlays.CreateAllianceDialog.Show();
+
+    private void OnChatClick()
+    {
+        Player.SetNormalChatModel(false);
+        Hide();
+        ButtonChat.Interactable = false;
+        Manager.ChatManager.EnterLocation(Player.ClanID);
+    }
+
+    private void OnMembersClick()
+    {
+        if (_currentSelectId == Members)
+            return;
+        _currentSelectId = Members;
+        UpdateView(false);
+    }
+
+    private void OnTraderClick()
+    {
+        if (_currentSelectId == Trader)
+            return;
+        _currentSelectId = Trader;
+        if (Player.ClanID.Length == 0)
+        {
+            UnionListDialogController.Notice(
+                Overlays,
+                "ui_guild_build_join_description",
+                "ui_guild_build_bookmark_page_trader"
+            );
+            UpdateView(true);
+        }
+        else
+            UpdateView(false);
+    }
+
+    private void OnPlunderClick()
+    {
+        _currentSelectId = Plunder;
+        UnionListDialogController.Notice(
+            Overlays,
+            "ui_guild_build_unavailable_yet",
+            "ui_guild_build_bookmark_page_loot"
+        );
+        UpdateView(true);
+    }
+
+    /// <summary>Marks the selected tab; unless the panels are to stay, shows the selected tab's panel.</summary>
+    private void UpdateView(bool isUnionMember)
+    {
+        var tabs = new[]
+        {
+            (Members, MembersButton, MembersText),
+            (Trader, TraderButton, TraderText),
+            (Plunder, PlunderButton, PlunderText),
+        };
+        foreach (var (id, button, label) in tabs)
+        {
+            var selected = id == _currentSelectId;
+            var image = button.Object.Require<Image>();
+            (image.Sprite, image.Color) = selected
+                ? (PressedSprite, PressedColor)
+                : (HighlightedSprite, HighlightedColor);
+            label.Color = selected ? PressedTextColor : HighlightedTextColor;
+        }
+        if (isUnionMember)
+            return;
+        MembersGo.SetActive(_currentSelectId == Members);
+        TraderGo.SetActive(_currentSelectId == Trader);
+    }
 }

@@ -1,26 +1,42 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>The clans a player without one may look through, in the order in which the server lists them.</summary>
+/// <summary>
+/// The clans a player without one may look through, in the order in which the server lists them, with a search by
+/// clan id and the way to found one.
+/// </summary>
 public sealed class UnionListDialogController : ModalDialogController
 {
     private readonly List<IDictionary<string, object>> _unionList = [];
-    private readonly List<UnionObj> _rows = [];
+    private string _unionClanId = "";
+    private UnionObj? _currentUnionObj;
 
-    /// <summary>Where the rows go.</summary>
-    public required SceneObject Content { get; init; }
+    public required TextField SearchInputField { get; init; }
+    public required Button SearchButton { get; init; }
+    public required Button ClearButton { get; init; }
+    public required Button CreateButton { get; init; }
+    public required UILoop UiLoop { get; init; }
+
+    /// <summary>Shown when a search finds nothing.</summary>
+    public required Label TipFindText { get; init; }
 
     /// <summary>Shown by the clan button when the server lists no clan.</summary>
     public required Label NullUnionText { get; init; }
 
     public required Label MoneyText { get; init; }
 
+    /// <summary>Hidden while the list is open.</summary>
+    public IReadOnlyList<SceneObject> OpenUnionHideRoodList { get; init; } = [];
+
     public IReadOnlyList<IDictionary<string, object>> Clans => _unionList;
+
+    private ActionInProgressDialog Progress => Manager.ModalDialogsManager.ActionInProgressDialog;
+    private OverlayDialogsController Overlays => DialogsModel.OverlayDialogs!;
 
     public override void CallCloseButtonClick() => Hide();
 
     public void UpdateEnergy(string moneyText) => MoneyText.Text = moneyText;
 
-    /// <summary>Shows the values of a clan list node, one row each.</summary>
+    /// <summary>Shows the values of a clan list node, in its order.</summary>
     public void SetAlliance(IDictionary<string, object> result)
     {
         _unionList.Clear();
@@ -28,17 +44,167 @@ public sealed class UnionListDialogController : ModalDialogController
         foreach (var clan in result.Values)
             if (clan is IDictionary<string, object> record)
                 _unionList.Add(record);
-        while (_rows.Count < _unionList.Count)
-            _rows.Add(Templates.Shared.Create(UnionObj.Path, Content).Require<UnionObj>());
-        for (var i = 0; i < _rows.Count; i++)
-            if (i < _unionList.Count)
-                _rows[i].SetList(_unionList[i]);
-            else
-                _rows[i].Object.SetActive(false);
-        Manager.ModalDialogsManager.ActionInProgressDialog.Hide();
+        UiLoop.SetAmount(_unionList.Count);
+        UiLoop.UpdateChildrenCallback = UpdateChildrenCallback;
+        Progress.Hide();
     }
 
-    protected override void OnShow() => Log.Debug($"showTime = {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}");
+    public override void Dispose()
+    {
+        base.Dispose();
+        UiLoop.Reset();
+        UiLoop.UpdateChildrenCallback = null;
+        _currentUnionObj?.JoinButton.RemoveAllListeners();
+        _currentUnionObj?.DetailButton.RemoveAllListeners();
+        SearchInputField.Changed -= UpdateView;
+        _unionList.Clear();
+    }
+
+    protected override void OnInit()
+    {
+        Bind(SearchButton, FindClan);
+        Bind(CreateButton, OnCreatClick);
+        Bind(ClearButton, OnClearClick);
+    }
+
+    protected override void OnShow()
+    {
+        Log.Debug($"showTime = {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}");
+        foreach (var hidden in OpenUnionHideRoodList)
+            hidden.SetActive(false);
+        SearchInputField.Text = "";
+        SearchInputField.Changed -= UpdateView;
+        SearchInputField.Changed += UpdateView;
+    }
+
+    protected override void OnHide()
+    {
+        foreach (var hidden in OpenUnionHideRoodList)
+            hidden.SetActive(true);
+    }
+
+    protected override void OnHidden()
+    {
+        UiLoop.Reset();
+        UiLoop.UpdateChildrenCallback = null;
+        SearchInputField.Changed -= UpdateView;
+    }
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
+
+    private void UpdateChildrenCallback(int index, Transform row)
+    {
+        _currentUnionObj = row.Object.Require<UnionObj>();
+        if (index < _unionList.Count)
+            SetList(_currentUnionObj, _unionList[index]);
+    }
+
+    private void SetList(UnionObj row, IDictionary<string, object> clan)
+    {
+        row.SetList(clan);
+        row.JoinButton.RemoveAllListeners();
+        row.JoinButton.Clicked += () => OnJoinClick(clan);
+        row.DetailButton.RemoveAllListeners();
+        row.DetailButton.Clicked += () => OnDetailClick(clan);
+    }
+
+    private void OnJoinClick(IDictionary<string, object> clan) => JoinInUnionDialogController.Offer(Overlays, clan);
+
+    private void OnDetailClick(IDictionary<string, object> clan)
+    {
+        _unionClanId = ClanRequests.TextOf(clan, "clan_id", "");
+        GetClan();
+    }
+
+    private void GetClan()
+    {
+        Progress.Show();
+        var parameters = new Dictionary<string, string>();
+        if (_unionClanId.Length > 0)
+            parameters["clan_id"] = _unionClanId;
+        ClanRequests.Send(
+            Manager,
+            ClanRequests.GetClans,
+            parameters,
+            answer =>
+            {
+                Progress.Hide();
+                if (ClanRequests.Refused(answer, out var code))
+                {
+                    AllianceController.ShowErrorDetailWindow(code);
+                    if (code.Contains(ClanRequests.NotMember))
+                        Player.SetClanID("");
+                    return;
+                }
+                var record = (IDictionary<string, object>)answer[_unionClanId];
+                Overlays.MyAllianceDialog.SetMembersData(record);
+                Overlays.MyAllianceDialog.Show();
+                _unionClanId = "";
+                Hide();
+            },
+            error =>
+            {
+                Progress.Hide();
+                Log.Debug($"Get clan error: {error}");
+                Log.Debug(ClanRequests.ErrorTime());
+            }
+        );
+    }
+
+    private void FindClan()
+    {
+        var text = SearchInputField.Text;
+        if (text.Length == 0)
+        {
+            Notice(Overlays, "ui_guild_build_enter_id");
+            return;
+        }
+        Progress.Show();
+        ClanRequests.Send(
+            Manager,
+            ClanRequests.CheckClan,
+            new() { ["clan_id"] = text },
+            answer =>
+            {
+                Progress.Hide();
+                if (ClanRequests.Refused(answer, out var code))
+                {
+                    AllianceController.ShowErrorDetailWindow(code);
+                    return;
+                }
+                TipFindText.Object.SetActive(answer.Count == 0);
+                SetAlliance(answer);
+            },
+            error =>
+            {
+                Progress.Hide();
+                Log.Debug($"Find clan error: {error}");
+            }
+        );
+    }
+
+    private void UpdateView(string text)
+    {
+        SearchButton.Interactable = text.Length > 0;
+        ClearButton.Object.SetActive(text.Length > 0);
+    }
+
+    private void OnClearClick()
+    {
+        SearchInputField.Text = "";
+        UpdateView("");
+        (
+            SceneController as BattleController
+        )?.BattleUiController.Container.MainUiController.Container.AllianceController.ShowDialog();
+        TipFindText.Object.SetActive(false);
+    }
+
+    private void OnCreatClick() => Overlays.CreateAllianceDialog.Show();
+
+    /// <summary>The clan screens' plain notice, with no icon.</summary>
+    internal static void Notice(
+        OverlayDialogsController overlays,
+        string text,
+        string title = "ui_guild_build_tip_title"
+    ) => overlays.TooltipDialogController.SetText(title, text, LanguageKey.UiConfirmButton, false);
 }

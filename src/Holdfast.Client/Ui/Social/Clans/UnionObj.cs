@@ -3,8 +3,7 @@ namespace Holdfast.Client.Ui;
 /// <summary>One clan in the clan list.</summary>
 public sealed class UnionObj : Component
 {
-    public const string Path = "Clans/UnionRow";
-
+    public required SceneObject Root { get; init; }
     public required Label ClanName { get; init; }
 
     /// <summary>The owner's name.</summary>
@@ -13,10 +12,12 @@ public sealed class UnionObj : Component
     public required Label ID { get; init; }
     public required Label Count { get; init; }
     public required Label ClanGrowthValue { get; init; }
+    public required Button JoinButton { get; init; }
+    public required Button DetailButton { get; init; }
 
     public void SetList(IDictionary<string, object> clan)
     {
-        Object.SetActive(true);
+        Root.SetActive(true);
         ClanName.Text = ClanRequests.TextOf(clan, "clan_name", "");
         Name.Text = ClanRequests.TextOf(clan, "name", "");
         ID.Text = ClanRequests.TextOf(clan, "clan_id", "");
