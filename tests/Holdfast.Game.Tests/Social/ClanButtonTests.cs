@@ -42,8 +42,8 @@ public sealed class ClanButtonTests
         game.Run(4);
         var dialog = game.Overlays.MyAllianceDialog;
         Assert.True(dialog.IsShow);
-        Assert.Equal(("Lanterns", clanId), (dialog.ClanName.Text, dialog.ClanId.Text));
-        Assert.True(dialog.IsOwner && dialog.OwnerMark.ActiveSelf);
+        Assert.Equal(("Lanterns", clanId), (dialog.AllianceName.Text, dialog.AllianceID.Text));
+        Assert.True(dialog.IsOwner && dialog.ButtonCompiler.Object.ActiveSelf);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class ClanButtonTests
         alliance.GetClan(1);
         game.Run(2);
         Assert.Single(game.Network.SentTo(List));
-        Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.ClanName.Text);
+        Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.AllianceName.Text);
 
         game.Skip(15);
         alliance.GetClan(1);
@@ -122,9 +122,9 @@ public sealed class ClanButtonTests
         var dialog = game.Overlays.MyAllianceDialog;
         var uid = game.Player.Uid;
         dialog.SetMembersData(new RawNode { ["clan_id"] = "7", ["owner_uid"] = $"3{uid}" });
-        Assert.False(dialog.IsOwner || dialog.OwnerMark.ActiveSelf);
+        Assert.False(dialog.IsOwner || dialog.ButtonCompiler.Object.ActiveSelf);
         dialog.SetMembersData(new RawNode { ["clan_id"] = "7", ["owner_uid"] = uid });
-        Assert.True(dialog.IsOwner && dialog.OwnerMark.ActiveSelf);
+        Assert.True(dialog.IsOwner && dialog.ButtonCompiler.Object.ActiveSelf);
     }
 
     private static TestGame Ready()

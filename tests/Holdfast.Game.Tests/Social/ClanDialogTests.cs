@@ -1,0 +1,332 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Social;
+
+/// <summary>The clan screens, worked by mouse and keys against the game's own server.</summary>
+public sealed class ClanDialogTests
+{
+    [Fact]
+    public void A_thousand_clans_scroll_over_a_fixed_pool_of_rows_that_show_the_right_clans()
+    {
+        using var game = Ready();
+        var dialog = game.Overlays.UnionListDialog;
+        dialog.Show();
+        var clans = new RawNode();
+        for (var i = 0; i < 1000; i++)
+            clans[$"{5000 + i}"] = new RawNode { ["clan_id"] = $"{5000 + i}", ["clan_name"] = $"Clan {i}" };
+        dialog.SetAlliance(clans);
+        game.Run(0.6);
+        var content = dialog.UiLoop.Object;
+        var pool = content.Children.ToHashSet();
+        var scroll = content.Parent!.Require<ScrollView>();
+
+        void ShowsConsecutiveClans()
+        {
+            Assert.Equal(pool, content.Children.ToHashSet());
+            var shown = dialog.UiLoop.Children.Where(row => row.Object.ActiveSelf).ToList();
+            var first = int.Parse(shown[0].Object.Require<UnionObj>().ClanName.Text[5..]);
+            for (var i = 0; i < shown.Count; i++)
+            {
+                Assert.Equal($"Clan {first + i}", shown[i].Object.Require<UnionObj>().ClanName.Text);
+                // Each row stands where its clan belongs in the whole list.
+                Assert.Equal(shown[0].AnchoredPosition.Y - i * 64, shown[i].AnchoredPosition.Y, 0.01f);
+            }
+            var top = content.RectTransform.TransformPoint(new Vector3(0, content.RectTransform.Rect.Max.Y, 0)).Y;
+            var viewTop = scroll.RectTransform.TransformPoint(new Vector3(0, scroll.RectTransform.Rect.Max.Y, 0)).Y;
+            var firstInView = (int)((top - viewTop) / 64);
+            Assert.Contains($"Clan {firstInView}", shown.Select(row => row.Object.Require<UnionObj>().ClanName.Text));
+        }
+
+        ShowsConsecutiveClans();
+        Assert.Equal("Clan 0", dialog.UiLoop.Children[0].Object.Require<UnionObj>().ClanName.Text);
+        for (var turn = 0; turn < 40; turn++)
+        {
+            game.TurnWheel(scroll, -3);
+            game.Run(0.1);
+        }
+        ShowsConsecutiveClans();
+        var last = () => dialog.UiLoop.Children.Any(row => row.Object.Require<UnionObj>().ClanName.Text == "Clan 999");
+        for (var turn = 0; turn < 2000 && !last(); turn++)
+        {
+            game.TurnWheel(scroll, -4);
+            game.Run(0.05);
+        }
+        game.Run(1);
+        Assert.True(last());
+        ShowsConsecutiveClans();
+        for (var turn = 0; turn < 60; turn++)
+        {
+            game.TurnWheel(scroll, 3);
+            game.Run(0.1);
+        }
+        ShowsConsecutiveClans();
+    }
+
+    [Fact]
+    public void A_clan_is_founded_from_the_list_and_paid_for_only_once_the_server_agrees()
+    {
+        using var game = Ready();
+        OpenFromButton(game);
+        var list = game.Overlays.UnionListDialog;
+        Assert.True(list.IsShow);
+        game.ClickAndWait(list.CreateButton);
+        var create = game.Overlays.CreateAllianceDialog;
+        Assert.True(create.IsShow && create.CreateButton.Object.ActiveSelf && !create.SaveButton.Object.ActiveSelf);
+
+        // Without the price the founding is refused first, even with empty fields.
+        game.ClickAndWait(create.CreateButton);
+        Assert.Equal("ui_guild_build_lace_license_remind", game.Overlays.TooltipDialogController.ContentText.Term);
+        Dismiss(game);
+        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
+            game.Give(item, amount);
+        game.ClickAndWait(create.CreateButton);
+        Assert.Equal("ui_guild_build_remind", game.Overlays.TooltipDialogController.ContentText.Term);
+        Dismiss(game);
+        Assert.Empty(game.Network.SentTo("/create_clan"));
+
+        // The level steps stop at their ends.
+        for (var i = 0; i < 3; i++)
+            game.ClickAndWait(create.LevelConditionRightBtn);
+        Assert.Equal(23, create.LevelCondition);
+        while (create.LevelConditionLeftBtn.Object.ActiveSelf)
+            game.ClickAndWait(create.LevelConditionLeftBtn);
+        Assert.Equal(CreateAllianceDialogController.LevelMin, create.LevelCondition);
+        game.ClickAndWait(create.TypeConditionRightBtn);
+        Assert.False(create.TypeConditionRightBtn.Object.ActiveSelf);
+        Assert.Equal("ui_guild_build_not_allowed_to_join", create.TypeCondition);
+
+        game.Click(create.AllianceName);
+        game.Type("Lanterns");
+        game.Click(create.AllianceAdage);
+        game.Type("We keep the lights on.");
+        game.ClickAndWait(create.CreateButton);
+        game.Run(3);
+        var sent = Assert.Single(game.Network.SentTo("/create_clan")).Fields;
+        Assert.Equal(("20", "0"), ($"{sent["require_level"]}", $"{sent["type"]}"));
+        Assert.NotEqual("", game.Player.ClanID);
+        Assert.Equal(0, game.Count("plank"));
+        var clan = game.Overlays.MyAllianceDialog;
+        Assert.True(clan.IsShow && clan.IsOwner && clan.ButtonCompiler.Object.ActiveSelf);
+        Assert.Equal("ui_guild_build_succed_remind", game.Overlays.TooltipDialogController.ContentText.Term);
+        var own = Assert.Single(clan.ObjPoolList, row => row.Root.ActiveSelf);
+        Assert.Equal("ui_guild_build_guild_hairman", own.DutyText.Term);
+        Assert.False(own.AppointButton.Object.ActiveSelf || own.LeaveButton.Object.ActiveSelf);
+        Assert.False(own.DetailButton.Object.ActiveSelf);
+
+        // The owner edits: the dialog opens on what the clan has, and the change comes back.
+        Dismiss(game);
+        game.ClickAndWait(clan.ButtonCompiler);
+        Assert.True(create.SaveButton.Object.ActiveSelf && !create.LeftPanelObj.ActiveSelf);
+        Assert.Equal(
+            ("Lanterns", "ui_guild_build_not_allowed_to_join"),
+            (create.AllianceName.Text, create.TypeCondition)
+        );
+        game.ClickAndWait(create.TypeConditionLeftBtn);
+        game.ClickAndWait(create.SaveButton);
+        game.Run(4);
+        Assert.Equal("ui_guild_build_allow_everyone_to_join", clan.AllianceType.Term);
+        Assert.Equal(0, game.Count("cloth"));
+
+        // The owner who leaves is asked twice, and only the second answer is sent.
+        Dismiss(game);
+        game.ClickAndWait(clan.ButtonLeave);
+        game.ClickAndWait(game.Overlays.LeaveTheAllianceDialog.ButtonConfirm);
+        Assert.True(game.Overlays.AppointAllianceDialog.IsShow);
+        Assert.Empty(game.Network.SentTo("/leave_clan"));
+        game.ClickAndWait(game.Overlays.AppointAllianceDialog.ButtonConfirm);
+        game.Run(3);
+        Assert.Equal("1", $"{Assert.Single(game.Network.SentTo("/leave_clan")).Fields["is_leader"]}");
+        Assert.Equal("", game.Player.ClanID);
+        Assert.False(clan.IsShow);
+    }
+
+    [Fact]
+    public void A_member_joins_from_the_list_sees_only_the_cards_of_others_and_leaves()
+    {
+        using var game = Ready();
+        var marta = Survivor.Join(game.Server, "Marta", experience: 40);
+        var clanId = marta.Found("Wardens");
+        OpenFromButton(game);
+        var list = game.Overlays.UnionListDialog;
+        var row = list.UiLoop.Children[0].Object.Require<UnionObj>();
+        Assert.Equal(("Wardens", "Marta", clanId), (row.ClanName.Text, row.Name.Text, row.ID.Text));
+
+        game.ClickAndWait(row.JoinButton);
+        var join = game.Overlays.JoinInUnionDialog;
+        Assert.Equal("Wardens", join.AllianceName.Text);
+        game.ClickAndWait(join.ButtonConfirm);
+        game.Run(4);
+        Assert.Equal(clanId, game.Player.ClanID);
+        var clan = game.Overlays.MyAllianceDialog;
+        Assert.True(clan.IsShow && !list.IsShow && !join.IsShow);
+        Assert.False(clan.IsOwner || clan.ButtonCompiler.Object.ActiveSelf);
+        var rows = clan.ObjPoolList.Where(each => each.Root.ActiveSelf).ToList();
+        Assert.Equal(["Marta", game.Player.Name], rows.Select(each => each.Name.Text));
+        Assert.All(
+            rows,
+            each => Assert.False(each.AppointButton.Object.ActiveSelf || each.LeaveButton.Object.ActiveSelf)
+        );
+        Assert.Equal([true, false], rows.Select(each => each.DetailButton.Object.ActiveSelf));
+
+        game.ClickAndWait(rows[0].DetailButton);
+        game.Run(3);
+        var card = game.Overlays.CharacterUnionInformation;
+        Assert.True(card.IsShow);
+        Assert.Equal(("Marta", "7", "3"), (card.PlayerName.Text, card.DefenceValue.Text, card.GrowthValue.Text));
+        card.Hide();
+        game.Run(1);
+
+        game.ClickAndWait(clan.ButtonLeave);
+        game.ClickAndWait(game.Overlays.LeaveTheAllianceDialog.ButtonConfirm);
+        game.Run(3);
+        var sent = Assert.Single(game.Network.SentTo("/leave_clan")).Fields;
+        Assert.Equal((game.Player.Uid, "0"), ($"{sent["member_uid"]}", $"{sent["is_leader"]}"));
+        Assert.Equal("", game.Player.ClanID);
+        Assert.False(clan.IsShow);
+    }
+
+    [Fact]
+    public void The_owner_removes_a_member_and_hands_the_clan_over_then_loses_the_owner_controls()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(FoundByRequest(game));
+        var (marta, oskar) = (Survivor.Join(game.Server, "Marta"), Survivor.Join(game.Server, "Oskar"));
+        foreach (var survivor in new[] { marta, oskar })
+            survivor.Main("join_clan", ("clan_id", game.Player.ClanID));
+        OpenFromButton(game);
+        var clan = game.Overlays.MyAllianceDialog;
+        Assert.True(clan.IsOwner);
+        MemberObj Row(string name) => clan.ObjPoolList.Single(row => row.Root.ActiveSelf && row.Name.Text == name);
+        Assert.All(
+            new[] { Row("Marta"), Row("Oskar") },
+            row =>
+                Assert.True(
+                    row.AppointButton.Object.ActiveSelf
+                        && row.LeaveButton.Object.ActiveSelf
+                        && row.DetailButton.Object.ActiveSelf
+                )
+        );
+
+        game.ClickAndWait(Row("Marta").LeaveButton);
+        var leave = game.Overlays.LeaveTheAllianceDialog;
+        Assert.Equal("ui_guild_remove_question", leave.Question.Term);
+        game.ClickAndWait(leave.ButtonConfirm);
+        game.Run(3);
+        Assert.Equal(marta.Uid, $"{Assert.Single(game.Network.SentTo("/remove_clan_member")).Fields["member_uid"]}");
+        // The others move up to fill the rows from the first.
+        Assert.Equal(
+            [game.Player.Name, "Oskar"],
+            clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)
+        );
+
+        game.ClickAndWait(Row("Oskar").AppointButton);
+        game.ClickAndWait(game.Overlays.AppointDialog.ButtonConfirm);
+        game.Run(5);
+        Assert.False(game.Overlays.AppointDialog.IsShow);
+        Assert.Equal(oskar.Uid, MyAllianceDialogController.OwnerUid);
+        Assert.False(clan.IsOwner || clan.ButtonCompiler.Object.ActiveSelf);
+        Assert.False(Row("Oskar").LeaveButton.Object.ActiveSelf || Row("Oskar").AppointButton.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_member_card_fills_its_growth_bar_and_keeps_stats_that_a_detail_lacks()
+    {
+        using var game = Ready();
+        var card = game.Overlays.CharacterUnionInformation;
+        var beyond = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).Levels[^1].ExperienceAmount;
+        card.SetDataToMember(
+            new RawNode
+            {
+                ["name"] = "Marta",
+                ["experience"] = 0,
+                ["growth_value"] = 50,
+                ["stats"] = """{ "armor": { "amount": 7 }, "move_speed": { "amount": 4.5 } }""",
+            }
+        );
+        Assert.Equal(("1", "50%", 0.5f), (card.LevelText.Text, card.GrowthView.Text, card.GrowthBar.FillAmount));
+        Assert.Equal(("7", "4.5", ""), (card.DefenceValue.Text, card.MoveSpeedValue.Text, card.AttackValue.Text));
+
+        foreach (var (growth, percent) in new[] { ("150", "100%"), ("12.5", "0%") })
+        {
+            card.SetDataToMember(
+                new RawNode
+                {
+                    ["name"] = "Oskar",
+                    ["experience"] = beyond,
+                    ["growth_value"] = growth,
+                    ["stats"] = "null",
+                }
+            );
+            Assert.Equal(("0", percent), (card.LevelText.Text, card.GrowthView.Text));
+            Assert.Equal("7", card.DefenceValue.Text);
+        }
+    }
+
+    [Fact]
+    public void An_empty_search_sends_nothing_and_a_search_that_finds_nothing_says_so_until_cleared()
+    {
+        using var game = Ready();
+        Survivor.Join(game.Server, "Marta").Found("Wardens");
+        OpenFromButton(game);
+        var list = game.Overlays.UnionListDialog;
+        Assert.False(list.ClearButton.Object.ActiveSelf);
+        game.Overlays.UnionListDialog.SearchButton.Interactable = true;
+        game.ClickAndWait(list.SearchButton);
+        Assert.Equal("ui_guild_build_enter_id", game.Overlays.TooltipDialogController.ContentText.Term);
+        Assert.Empty(game.Network.SentTo("/check_clan"));
+        Dismiss(game);
+
+        game.Click(list.SearchInputField);
+        game.Type("1");
+        Assert.True(list.ClearButton.Object.ActiveSelf && list.SearchButton.Interactable);
+        game.ClickAndWait(list.SearchButton);
+        game.Run(3);
+        Assert.Single(game.Network.SentTo("/check_clan"));
+        Assert.True(list.TipFindText.Object.ActiveSelf);
+        Assert.Empty(list.Clans);
+
+        game.ClickAndWait(list.ClearButton);
+        game.Run(4);
+        Assert.False(list.TipFindText.Object.ActiveSelf);
+        Assert.Equal("Wardens", ClanRequests.TextOf(Assert.Single(list.Clans), "clan_name", ""));
+    }
+
+    private static TestGame Ready()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetRadiotowerCollectionComplete();
+        return game;
+    }
+
+    private static void Dismiss(TestGame game)
+    {
+        game.Overlays.TooltipDialogController.Hide();
+        game.Run(0.5);
+    }
+
+    private static void OpenFromButton(TestGame game)
+    {
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        game.Run(5);
+    }
+
+    private static string FoundByRequest(TestGame game)
+    {
+        var clanId = "";
+        ClanRequests.Send(
+            game.Manager,
+            ClanRequests.CreateClan,
+            new()
+            {
+                ["clan_name"] = "Lanterns",
+                ["description"] = "We keep the lights on.",
+                ["require_level"] = "1",
+                ["type"] = "1",
+            },
+            answer => clanId = ClanRequests.TextOf(answer, "clan_id", ""),
+            error => throw new InvalidOperationException(error)
+        );
+        game.Run(3);
+        return clanId;
+    }
+}
