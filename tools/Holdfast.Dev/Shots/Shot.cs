@@ -14,6 +14,7 @@ internal sealed record Shot(string Name, Action<HeadlessHost> Arrange)
         .. VisitorShots.All,
         .. ShopShots.All,
         .. HudShots.All,
+        .. ClanShots.All,
         .. OfferShots.All,
         .. MapShots.All,
         .. BuilderShots.All,

@@ -9,8 +9,8 @@ public static class ClanDialogs
     /// <summary>The most members a clan screen shows: as many as a clan may have.</summary>
     public const int MemberRows = 20;
 
-    private const float ListWidth = 720;
-    private const float RowWidth = 640;
+    private const float ListWidth = 840;
+    private const float RowWidth = 760;
     private const float RowHeight = 56;
     private const int LongestName = 24;
     private const int LongestDescription = 200;
@@ -81,12 +81,12 @@ public static class ClanDialogs
                         Kit.Caption("ui_guild_list_name").Grow(),
                         Kit.Caption("ui_guild_list_owner").Width(120),
                         Kit.Caption("ui_guild_list_id").Width(80),
-                        Kit.Caption("ui_guild_list_members").Width(64),
+                        Kit.Caption("ui_guild_list_members").Width(72),
                         Kit.Caption("ui_guild_list_growth").Width(64),
-                        Kit.Space(120 + Theme.ControlHeight)
+                        Kit.Space(0).Width(96 + 12 + Theme.ControlHeight)
                     )
                     .Gap(12)
-                    .Pad(5 * Theme.Unit, 0),
+                    .Pad(3 * Theme.Unit + 1, 0),
                 Kit.Stack(
                         Kit.Scroll(out _, grid),
                         Kit.Paragraph(out var empty, "ui_guild_list_empty").Align(Anchor.Center).Hidden(),
@@ -117,10 +117,10 @@ public static class ClanDialogs
                 Kit.Text(out var clanName).Literal().Grow(),
                 Kit.Text(out var owner).Literal().Width(120),
                 Kit.Caption(out var id).Literal().Width(80),
-                Kit.Text(out var count).Literal().Width(64),
+                Kit.Text(out var count).Literal().Width(72),
                 Kit.Text(out var growth).Literal().Width(64),
                 Kit.IconButton("info", out var detail),
-                Kit.Button("ui_guild_join_button", out var join).Width(120)
+                Kit.Button("ui_guild_join_button", out var join).Width(96)
             )
             .Named("UnionRow")
             .As(out var root)
@@ -177,7 +177,7 @@ public static class ClanDialogs
                         Kit.Scroll(out _, Kit.Column(members).Gap(Theme.Unit)).As(out var membersPanel),
                         Kit.Paragraph("ui_guild_trader_text").Align(Anchor.Center).As(out var traderPanel).Hidden()
                     )
-                    .Height(232),
+                    .Height(192),
                 Kit.Stack(
                     Kit.ButtonRow(
                             Kit.Button("ui_guild_edit_button", out var edit, "edit"),
@@ -185,7 +185,7 @@ public static class ClanDialogs
                             Kit.MainButton("ui_guild_chat_button", out var chat, "chat")
                         )
                         .As(out var memberButtons),
-                    Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var join)).Hidden()
+                    Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var join).Hidden())
                 )
             )
             .With(
