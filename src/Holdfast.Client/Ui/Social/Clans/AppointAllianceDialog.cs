@@ -17,6 +17,17 @@ public sealed class AppointAllianceDialog : ModalDialogController
         overlays.MyAllianceDialog.Hide();
     }
 
+    /// <summary>
+    /// Whether a leave or a removal went through. An answer without a result is not acted on; a refusal is shown.
+    /// </summary>
+    internal static bool Done(IDictionary<string, object> answer)
+    {
+        var result = ClanRequests.TextOf(answer, "result", "");
+        if (result.Length > 0 && !result.Contains("ok"))
+            AllianceController.ShowErrorDetailWindow(result);
+        return result.Contains("ok");
+    }
+
     public override void CallCloseButtonClick() => Hide();
 
     protected override void OnInit() => Bind(ButtonConfirm, OnConfirmClick);
@@ -37,14 +48,8 @@ public sealed class AppointAllianceDialog : ModalDialogController
             },
             answer =>
             {
-                var result = ClanRequests.TextOf(answer, "result", "");
-                if (result.Length == 0)
+                if (!AppointAllianceDialog.Done(answer))
                     return;
-                if (!result.Contains("ok"))
-                {
-                    AllianceController.ShowErrorDetailWindow(result);
-                    return;
-                }
                 Left(Overlays, Player);
                 Hide();
                 Player.SetNormalChatModel(true);

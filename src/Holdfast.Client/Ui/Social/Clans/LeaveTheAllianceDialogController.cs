@@ -60,14 +60,8 @@ public sealed class LeaveTheAllianceDialogController : ModalDialogController
             },
             answer =>
             {
-                var result = ClanRequests.TextOf(answer, "result", "");
-                if (result.Length == 0)
+                if (!AppointAllianceDialog.Done(answer))
                     return;
-                if (!result.Contains("ok"))
-                {
-                    AllianceController.ShowErrorDetailWindow(result);
-                    return;
-                }
                 if (removing)
                     Overlays.MyAllianceDialog.RemoveMemberFromList(memberUid);
                 else
