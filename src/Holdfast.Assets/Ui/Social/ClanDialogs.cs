@@ -179,14 +179,15 @@ public static class ClanDialogs
                     )
                     .Height(192),
                 Kit.Stack(
-                    Kit.ButtonRow(
-                            Kit.Button("ui_guild_edit_button", out var edit, "edit"),
-                            Kit.DangerButton("ui_guild_leave_button", out var leave),
-                            Kit.MainButton("ui_guild_chat_button", out var chat, "chat")
-                        )
-                        .As(out var memberButtons),
-                    Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var join).Hidden())
-                )
+                        Kit.ButtonRow(
+                                Kit.Button("ui_guild_edit_button", out var edit, "edit"),
+                                Kit.DangerButton("ui_guild_leave_button", out var leave),
+                                Kit.MainButton("ui_guild_chat_button", out var chat, "chat")
+                            )
+                            .As(out var memberButtons),
+                        Kit.ButtonRow(Kit.MainButton("ui_guild_join_button", out var join).Hidden())
+                    )
+                    .Height(Theme.ControlHeight)
             )
             .With(
                 new MyAllianceDialogController
