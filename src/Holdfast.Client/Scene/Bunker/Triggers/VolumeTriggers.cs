@@ -5,16 +5,9 @@ public abstract class TriggerController : LocationTriggerController
 {
     public required Collider Volume { get; init; }
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        string triggerId,
-        string requirementId,
-        int coords
-    )
+    protected override void OnPlaced(BattleController battleController)
     {
-        base.Init(manager, battleController, location, triggerId, requirementId, coords);
+        base.OnPlaced(battleController);
         Volume.Entered += OnEntered;
         Volume.Exited += OnExited;
     }
@@ -60,16 +53,9 @@ public sealed class EnterTriggerController : TriggerController
 
     private bool IsDisarmed => Requirement is not null && IsAllowed;
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        string triggerId,
-        string requirementId,
-        int coords
-    )
+    protected override void OnPlaced(BattleController battleController)
     {
-        base.Init(manager, battleController, location, triggerId, requirementId, coords);
+        base.OnPlaced(battleController);
         StartRoutine(WatchRequirement());
     }
 

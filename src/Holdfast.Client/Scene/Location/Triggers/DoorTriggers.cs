@@ -6,16 +6,9 @@ public abstract class LastingDoorController : UseTriggerController
     /// <summary>Opens by itself as soon as its requirement holds.</summary>
     public bool Auto { get; init; }
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        string triggerId,
-        string requirementId,
-        int coords
-    )
+    protected override void OnPlaced(BattleController battleController)
     {
-        base.Init(manager, battleController, location, triggerId, requirementId, coords);
+        base.OnPlaced(battleController);
         Prepare(battleController);
         if (IsSet)
             Open();

@@ -20,7 +20,7 @@ public abstract class LocationTriggerController : ControllerBase
 
     protected GameManager Manager { get; private set; } = null!;
 
-    public virtual void Init(
+    public void Init(
         GameManager manager,
         BattleController battleController,
         LocationModel location,
@@ -31,7 +31,11 @@ public abstract class LocationTriggerController : ControllerBase
     {
         (Manager, Location, Trigger, RequirementId, Coords) = (manager, location, triggerId, requirementId, coords);
         Requirement = requirementId == "" ? null : manager.References.Requirements[requirementId].Requirement;
+        OnPlaced(battleController);
     }
+
+    /// <summary>Runs at the end of <see cref="Init"/>, once the trigger, its requirement and its location are known.</summary>
+    protected virtual void OnPlaced(BattleController battleController) { }
 
     public virtual bool CheckUse() => !IsSet;
 

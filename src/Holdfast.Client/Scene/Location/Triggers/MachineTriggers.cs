@@ -5,16 +5,9 @@ public sealed class BunkerGeneratorTriggerController : UseTriggerController
 {
     public override string ControllerTag => TargetTags.BunkerGenerator;
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        string triggerId,
-        string requirementId,
-        int coords
-    )
+    protected override void OnPlaced(BattleController battleController)
     {
-        base.Init(manager, battleController, location, triggerId, requirementId, coords);
+        base.OnPlaced(battleController);
         if (Requirement is not null && !CheckUse())
             Repaired();
     }
