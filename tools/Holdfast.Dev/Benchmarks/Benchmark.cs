@@ -21,5 +21,8 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
         new("interface", _ => InterfaceBenchmarks.Run()),
         new("saving", _ => SaveBenchmarks.Run()),
         new("server", _ => ServerBenchmarks.Run()),
+        new("launch", _ => LaunchBenchmarks.Run()),
+        new("memory", _ => MemoryBenchmarks.Run()),
+        new("crowds", _ => CrowdBenchmarks.Run()),
     ];
 }

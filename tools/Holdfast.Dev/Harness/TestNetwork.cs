@@ -23,6 +23,13 @@ public sealed class TestNetwork(ClientSettings settings, HttpMessageHandler wire
         return [.. _sent.Where(request => request.Path == path)];
     }
 
+    /// <summary>Lets go of the requests noted so far, so that they weigh on no measure of what the game holds.</summary>
+    public void ForgetSent()
+    {
+        BackgroundTask.WaitForAll();
+        _sent.Clear();
+    }
+
     /// <summary>From now on the path gets this text and the server does not hear of it. Runs on another thread.</summary>
     public void Answer(string path, Func<SentRequest, string> answer) => Change(() => _answers[path] = answer);
 

@@ -6,7 +6,7 @@ public sealed class GameSceneManager : ManagerBase
     private const string NoScene = "";
 
     /// <summary>Lets the loading screen cover the old scene before that is taken apart.</summary>
-    private const float CoverSeconds = 1;
+    public const float CoverSeconds = 1;
 
     private readonly Dictionary<string, GameSceneModelBase> _sceneModels = [];
     private readonly Queue<string> _requests = [];

@@ -12,6 +12,9 @@ public interface IScene
 /// </summary>
 public abstract class GameSceneModelBase : IScene
 {
+    /// <summary>How long a scene settles behind the loading screen, unless its kind says otherwise.</summary>
+    public const float SettleSeconds = 2;
+
     private IReadOnlyList<SceneInfo> _toLoad = [];
     private int _loadedCount;
     private SceneOperation? _loading;
@@ -105,7 +108,7 @@ public abstract class GameSceneModelBase : IScene
     /// <summary>What happens behind the loading screen between the controller's set-up and the first look at the scene.</summary>
     protected virtual IEnumerator<Wait> Settle()
     {
-        yield return Wait.Seconds(2);
+        yield return Wait.Seconds(SettleSeconds);
     }
 
     /// <summary>Runs as the scene is left.</summary>
