@@ -11,11 +11,15 @@ namespace Holdfast.Protocol;
 /// </summary>
 public sealed class JsonSnapshot
 {
-    private readonly List<(string? Key, object? Value)> _tokens = [];
+    // An array of its own rather than a list: a save of some thousand records has tens of thousands of tokens, and
+    // taking them is on the main thread.
+    private (string? Key, object? Value)[] _tokens = new (string?, object?)[256];
+    private int _count;
 
     public void Take(IDictionary<string, object> tree)
     {
-        _tokens.Clear();
+        Array.Clear(_tokens, 0, _count);
+        _count = 0;
         Add(null, tree);
     }
 
@@ -24,7 +28,7 @@ public sealed class JsonSnapshot
     {
         var buffer = new ArrayBufferWriter<byte>();
         using var writer = new Utf8JsonWriter(buffer, Json.WriterOptions);
-        foreach (var (key, value) in _tokens)
+        foreach (var (key, value) in _tokens.AsSpan(0, _count))
         {
             if (key is not null)
                 writer.WritePropertyName(key);
@@ -37,39 +41,50 @@ public sealed class JsonSnapshot
         return buffer.WrittenSpan;
     }
 
+    private void Push(string? key, object? value)
+    {
+        if (_count == _tokens.Length)
+            Array.Resize(ref _tokens, 2 * _count);
+        _tokens[_count++] = (key, value);
+    }
+
+    // Nodes and lists come first, and are walked by index, since nearly every value of a save is one or sits in one.
     private void Add(string? key, object? value)
     {
         switch (value)
         {
-            case string or long or double or int or float or bool:
-                _tokens.Add((key, value));
-                break;
             case RawNode node:
-                _tokens.Add((key, Bracket.OpenObject));
-                foreach (var entry in node)
+                Push(key, Bracket.OpenObject);
+                for (var i = 0; i < node.Count; i++)
+                {
+                    var entry = node.GetAt(i);
                     Add(entry.Key, entry.Value);
-                _tokens.Add((null, Bracket.CloseObject));
+                }
+                Push(null, Bracket.CloseObject);
                 break;
             case List<object> list:
-                _tokens.Add((key, Bracket.OpenList));
-                foreach (var item in list)
-                    Add(null, item);
-                _tokens.Add((null, Bracket.CloseList));
+                Push(key, Bracket.OpenList);
+                for (var i = 0; i < list.Count; i++)
+                    Add(null, list[i]);
+                Push(null, Bracket.CloseList);
+                break;
+            case string or long or double or int or float or bool:
+                Push(key, value);
                 break;
             case IDictionary map:
-                _tokens.Add((key, Bracket.OpenObject));
+                Push(key, Bracket.OpenObject);
                 for (var entries = map.GetEnumerator(); entries.MoveNext(); )
                     Add(Convert.ToString(entries.Key, CultureInfo.InvariantCulture), entries.Value);
-                _tokens.Add((null, Bracket.CloseObject));
+                Push(null, Bracket.CloseObject);
                 break;
             case IEnumerable items:
-                _tokens.Add((key, Bracket.OpenList));
+                Push(key, Bracket.OpenList);
                 foreach (var item in items)
                     Add(null, item);
-                _tokens.Add((null, Bracket.CloseList));
+                Push(null, Bracket.CloseList);
                 break;
             default:
-                _tokens.Add((key, value));
+                Push(key, value);
                 break;
         }
     }
