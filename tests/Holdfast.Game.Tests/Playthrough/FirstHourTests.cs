@@ -11,7 +11,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_player_goes_from_the_terms_to_a_hatchet_a_closed_room_and_a_cooked_supper()
+    public void A_new_player_goes_from_the_terms_through_the_story_to_a_trip_a_fight_a_death_and_a_restart()
     {
         Play(AcceptTheTermsAndStart);
         Play(FollowTheTrunkHints);
@@ -22,6 +22,21 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Play(MakeAndPlaceACampfire);
         Play(HuntADeer);
         Play(CookAndEatSupper);
+        Play(PlaceASawbenchInTheRoom);
+        Play(SawPlanks);
+        Play(TwistRope);
+        Play(MakeAPickaxe);
+        Play(DigScrap);
+        Play(OpenTheMechanicsChest);
+        Play(AssembleTheMotorcycle);
+        Play(FillTheTankAndRideOut);
+        Play(RideToTheWoods);
+        Play(FightAHusk);
+        Play(LootTheHusk);
+        Play(RideHome);
+        Play(DieAtTheQuarry);
+        Play(ReviveAtHome);
+        Play(QuitAndComeBack);
     }
 
     /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
@@ -114,10 +129,15 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
     private const int RoomLogs = 6 * 1 + 9 * 2 + 3;
 
+    /// <summary>The corner of the room's floors, in the cells of the base.</summary>
+    private (int Left, int Bottom) _room;
+
+    private Vector3 _door;
+
     private void BuildAClosedRoomWithADoor()
     {
         var before = _game.Base.Foundaments.Count;
-        var (left, bottom) = _game.FreeGround(width: 2, depth: 3, near: (11, 11));
+        var (left, bottom) = _room = _game.FreeGround(width: 2, depth: 3, near: (11, 11));
         var grid = _game.Builder.GridOf(StructureType.Foundation);
         _game.WalkAlong(
             grid.GetGridCellPosition(new(left + grid.Margin, bottom + grid.Margin)),
@@ -148,6 +168,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         }
         _game.ChooseToBuild("builder_door");
         _game.Tap(StructureType.Wall, sides[0].X, sides[0].Y);
+        var walls = _game.Builder.GridOf(StructureType.Wall);
+        _door = walls.GetGridCellPosition(new(sides[0].X + walls.Margin, sides[0].Y + walls.Margin)).Flat();
         _game.PressAction<OkBuildButton>();
         _game.ChooseToBuild("builder_wall");
         foreach (var (x, y) in sides.Skip(1))
@@ -170,6 +192,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
         _game.OpenBuilder();
         _game.ChooseToBuild($"item_{Campfire}");
+        // Beside the room, and not in front of its door.
+        _game.Tap(StructureType.Furniture, _room.Left + 3, _room.Bottom + 1);
         _game.PressAction<OkBuildButton>();
         Assert.Single(_game.Base.Furnitures, piece => piece.Id == Campfire);
         _game.BackToTheHud();
@@ -211,9 +235,9 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Press(Key.E);
         _game.Run(2.5);
         var cells = _game.Find<ConversionDialog>().Container;
-        _game.Drag(_game.CellOf("raw_meat"), cells.MaterialCellUp);
+        _game.Drag(_game.Backpack("raw_meat"), cells.MaterialCellUp);
         _game.Run(0.4);
-        _game.Drag(_game.CellOf("log"), cells.FuelCell);
+        _game.Drag(_game.Backpack("log"), cells.FuelCell);
         _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("roast_meat") > 0, withinSeconds: 60);
         _game.Drag(cells.ResultCell, _game.EmptyCell());
         _game.Run(0.4);
@@ -222,12 +246,307 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
         var hunger = _game.Character.Stats[StatIds.Hunger].Amount;
         _game.OpenBackpack();
-        _game.Select(_game.CellOf("roast_meat"));
+        _game.Select(_game.Backpack("roast_meat"));
         _game.Click(_game.Ui.InventoryUiController.Container.UseButton);
         _game.Run(1);
         Assert.Equal(0, _game.Count("roast_meat"));
         Assert.NotEqual(hunger, _game.Character.Stats[StatIds.Hunger].Amount);
         _game.BackToTheHud();
+    }
+
+    /// <summary>The sawbench stands only under a roof.</summary>
+    private void PlaceASawbenchInTheRoom()
+    {
+        AssertQuest("quest_sawbench");
+        _game.Gather("pine", "log", until: 8);
+        GatherStones(6);
+        MakeInTheCraftScreen(Sawbench);
+
+        _game.OpenBuilder();
+        _game.ChooseToBuild($"item_{Sawbench}");
+        _game.Tap(StructureType.Furniture, _room.Left, _room.Bottom + 1);
+        _game.PressAction<OkBuildButton>();
+        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
+        _game.BackToTheHud();
+    }
+
+    private const string Sawbench = "furniture_sawbench";
+
+    private void SawPlanks()
+    {
+        AssertQuest("quest_planks");
+        _game.Gather("pine", "log", until: 4);
+        ThroughTheDoor(inwards: true);
+        _game.WalkUpTo(_game.Structure<UsableStructureController>(Sawbench));
+        _game.Press(Key.E);
+        _game.Run(2.5);
+        var cells = _game.Find<ConversionDialog>().Container;
+        _game.Drag(_game.Backpack("log"), cells.MaterialCellUp);
+        _game.Run(0.4);
+        _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("plank") >= 4, withinSeconds: 60);
+        _game.Drag(cells.ResultCell, _game.EmptyCell());
+        _game.Run(0.4);
+        if (!cells.MaterialCellUp.Cell.IsEmpty())
+            _game.Drag(cells.MaterialCellUp, _game.EmptyCell());
+        _game.Run(0.4);
+        Assert.InRange(_game.Count("plank"), 4, 40);
+        _game.BackToTheHud();
+        ThroughTheDoor(inwards: false);
+    }
+
+    private void TwistRope()
+    {
+        AssertQuest("quest_rope");
+        output.WriteLine(string.Join(", ", _game.Character.Inventories.Cells.Select(c => c.Stack is { } st ? st.Id : "-")));
+        _game.Gather("fibre_plant", "fibre", until: 6);
+        MakeInTheCraftScreen("rope", times: 2);
+    }
+
+    private void MakeAPickaxe()
+    {
+        AssertQuest("quest_pickaxe");
+        _game.Gather("pine", "log", until: 2);
+        GatherStones(3);
+        MakeInTheCraftScreen("pickaxe");
+        TakeInHand("pickaxe");
+    }
+
+    /// <summary>The heaps lie among the weeds at the clearing's corner.</summary>
+    private void DigScrap()
+    {
+        AssertQuest("quest_scrap");
+        _game.Gather("scrap_heap", "scrap", until: 6);
+    }
+
+    private void OpenTheMechanicsChest()
+    {
+        AssertQuest("quest_parts");
+        _game.WalkUpTo(_game.Nearest<LocationChestController>("mechanic_chest"));
+        _game.Press(Key.E);
+        _game.TakeAll();
+        Assert.Equal((2, 2, 1), (_game.Count("wheel"), _game.Count("engine_parts"), _game.Count("fuel_tank")));
+    }
+
+    /// <summary>Every part is dragged onto its place at the wreck, and the button puts the motorcycle together.</summary>
+    private void AssembleTheMotorcycle()
+    {
+        AssertQuest("quest_motorcycle");
+        _game.WalkUpTo(_game.Structure<CollectionStructureController>("buildingsite_chopper"));
+        _game.Press(Key.E);
+        _game.Run(2.5);
+        var site = _game.Find<CollectionDialog>().Container;
+        foreach (var slot in site.Items.Where(slot => slot.Object.IsActive))
+        {
+            _game.Drag(_game.Backpack(slot.ItemId), slot);
+            _game.Run(0.4);
+        }
+        _game.Tap(site.FinalizeButton);
+        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
+        _game.BackToTheHud();
+        AssertQuest("quest_ore");
+    }
+
+    /// <summary>The chest's cans go into the tank, and the motorcycle's own button rides off to the map.</summary>
+    private void FillTheTankAndRideOut()
+    {
+        var bike = _game.Stage.FindAll<MotorcycleController>().Single();
+        _game.WalkUpTo(bike);
+        _game.Press(Key.E);
+        _game.Run(1);
+        var dialog = _game.Find<TransportDialog>();
+        var fuel = _game.Player.ChosenVehicle.Fuel;
+        while (_game.Count("fuel") > 0 && fuel.Amount < 100)
+        {
+            var before = fuel.Amount;
+            _game.Drag(_game.Backpack("fuel"), dialog.FuelCell);
+            _game.Click(dialog.PourOnButton);
+            _game.Run(0.4);
+            Assert.True(fuel.Amount > before, "The can was not poured.");
+        }
+        _game.Click(dialog.DriveButton);
+        _game.Run(0.6);
+        _game.Click(_game.Battle.Overlays.CheckDriveWindow.ConfirmButton!);
+        _game.RunToScene();
+        _game.CloseOverlays();
+        Assert.NotNull(_game.Map);
+    }
+
+    private void RideToTheWoods() => TravelTo("pine_woods");
+
+    /// <summary>A husk of the woods, fought with the hatchet until it drops.</summary>
+    private void FightAHusk()
+    {
+        TakeInHand("hatchet");
+        var husk = _game
+            .Battle.Location.Characters.Where(creature => creature.AvatarId == "husk" && creature.IsAlive)
+            .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position))!;
+        _husk = husk;
+        var deadline = Time.Now + 120;
+        while (husk.IsAlive)
+        {
+            Assert.True(Time.Now < deadline, "The husk was never felled.");
+            _game.Follow(
+                () => husk.Position,
+                until: () => !husk.IsAlive || Vector3.Distance(husk.Position, _game.Character.Position) < 1.6f
+            );
+            _game.Hold(Key.Space, seconds: 1);
+        }
+        Assert.True(_game.Character.IsAlive);
+        Assert.True(_game.Character.Stats[StatIds.Health].Amount < 100, "The husk never struck back.");
+    }
+
+    private CharacterModel _husk = null!;
+
+    private void LootTheHusk()
+    {
+        _game.Run(3);
+        var cloth = _game.Count("cloth");
+        _game.WalkUpTo(_game.Battle.Characters[_husk].CharacterContainer.UseMarckController);
+        _game.Press(Key.E);
+        _game.TakeAll();
+        Assert.True(_game.Count("cloth") > cloth, "The husk's pockets were empty.");
+    }
+
+    /// <summary>Out over the border to the map, and on the motorcycle back home.</summary>
+    private void RideHome()
+    {
+        LeaveByTheBorder();
+        var card = _game.TapOnMap("home");
+        _game.Click(card.HomeChoices.RideButton);
+        Arrive();
+        Assert.True(_game.Battle.IsHome);
+        Assert.True(_game.Count("cloth") > 0);
+    }
+
+    /// <summary>With the hatchet against the quarry's pack and raider, a beginner is soon overcome.</summary>
+    private void DieAtTheQuarry()
+    {
+        _stage = StageOfTheStory;
+        _backpack = _game.Character.Inventories.Stacks.Count();
+        LeaveByTheBorder();
+        TravelTo("quarry");
+        var deadline = Time.Now + 240;
+        while (_game.Character.IsAlive)
+        {
+            Assert.True(Time.Now < deadline, "Nothing at the quarry could kill a beginner.");
+            var foe = _game
+                .Battle.Location.Characters.Where(creature =>
+                    creature.IsAlive && creature.AvatarId is "wolf" or "raider" or "husk"
+                )
+                .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position));
+            if (foe is null)
+                break;
+            _game.Follow(
+                () => foe.Position,
+                until: () =>
+                    !foe.IsAlive
+                    || !_game.Character.IsAlive
+                    || Vector3.Distance(foe.Position, _game.Character.Position) < 1.6f
+            );
+            if (_game.Character.IsAlive)
+                _game.Hold(Key.Space, seconds: 1);
+        }
+        Assert.False(_game.Character.IsAlive);
+        _game.Run(3);
+        var screen = _game.Find<DeathScreenController>();
+        Assert.True(screen.Root.IsActive);
+        Assert.NotEmpty(screen.ReasonLabel.Text);
+    }
+
+    private int _stage;
+    private int _backpack;
+
+    /// <summary>
+    /// One who dies wakes at home with an empty backpack, bar the spear given after a first lost fight, and what was
+    /// carried lies with the body. The base, the motorcycle and the story stay as they were.
+    /// </summary>
+    private void ReviveAtHome()
+    {
+        _game.Click(_game.Find<DeathScreenController>().ReviveButton);
+        _game.RunToScene();
+        _game.CloseOverlays();
+        Assert.True(_game.Battle.IsHome);
+        Assert.True(_game.Character.IsAlive);
+        Assert.Equal(100, _game.Character.Stats[StatIds.Health].Amount);
+        Assert.Equal(["spear"], _game.Character.Inventories.Stacks.Select(stack => stack.Id));
+        Assert.True(_backpack > 1);
+        Assert.Equal(_stage, StageOfTheStory);
+        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
+        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
+        Assert.Equal(6, _game.Builder.Roof.Squares.Count);
+    }
+
+    /// <summary>Quitting and starting again comes back to the same home.</summary>
+    private void QuitAndComeBack()
+    {
+        _game.RunUntilQuiet();
+        _game = _game.Restart(secondsAway: 60).RunToScene();
+        _game.CloseOverlays();
+        Assert.True(_game.Battle.IsHome);
+        Assert.Equal(_stage, StageOfTheStory);
+        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
+        Assert.Equal(["spear"], _game.Character.Inventories.Stacks.Select(stack => stack.Id));
+        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
+    }
+
+    /// <summary>Up to the door from straight in front, which opens it for the player, and on through it.</summary>
+    private void ThroughTheDoor(bool inwards)
+    {
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        var floor = grid.GetGridCellPosition(new(_room.Left + grid.Margin, _room.Bottom + grid.Margin)).Flat();
+        var front = _door + Vector3.Normalize(_door - floor) * 0.8f;
+        foreach (var point in inwards ? [front, _door, floor] : (Vector3[])[floor, _door, front])
+            _game.WalkAlong(point, until: () => Vector3.Distance(_game.Character.Position.Flat(), point) < 0.4f);
+    }
+
+    private int StageOfTheStory => (int)_game.Player.Resources["quest_stage"].Amount;
+
+    private void AssertQuest(string term) => Assert.Equal(term, _game.Hud.QuestButtonController.QuestName.Term);
+
+    /// <summary>Loose stones while there are any, and then the boulders, which need the pickaxe in hand.</summary>
+    private void GatherStones(int until)
+    {
+        while (_game.Count("stone") < until)
+            if (_game.Stage.FindAll<LocationResourceController>().Any(each => each.ResourceModel.Id == "loose_stone" && each.CheckUse()))
+                _game.Gather("loose_stone", "stone", until: Math.Min(until, _game.Count("stone") + 1));
+            else
+                _game.Gather("boulder", "stone", until: until);
+    }
+
+    /// <summary>Holds the key that walks away from the middle until the map is shown.</summary>
+    private void LeaveByTheBorder()
+    {
+        _game.BackToTheHud();
+        var away = _game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
+        _game.Follow(
+            () => _game.Character.Position + Vector3.Normalize(away) * 5,
+            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
+            withinSeconds: 120
+        );
+        _game.RunToScene();
+        _game.CloseOverlays();
+    }
+
+    private void TravelTo(string pointId)
+    {
+        var card = _game.TapOnMap(pointId);
+        _game.Click(card.Choices.RideButton);
+        Arrive();
+        Assert.Equal(pointId, _game.Movement.GlobalMapLocationDescription.Id);
+    }
+
+    /// <summary>Waits out the ride, and goes in at the point where it ends.</summary>
+    private void Arrive()
+    {
+        _game.Run(0.6);
+        _game.CloseOverlays();
+        Assert.True(_game.Movement.IsMoving);
+        _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 300);
+        _game.Click(_game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        _game.Run(0.6);
+        _game.Click(_game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        _game.RunToScene();
+        _game.CloseOverlays();
     }
 
     private void MakeInTheCraftScreen(string recipeId, int times = 1)
@@ -251,7 +570,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     private void TakeInHand(string stackId)
     {
         _game.OpenBackpack();
-        _game.Drag(_game.CellOf(stackId), _game.EquipCell("weapon"));
+        _game.Drag(_game.Backpack(stackId), _game.EquipCell("weapon"));
         _game.Run(0.5);
         _game.BackToTheHud();
         Assert.Equal(stackId, _game.Character.Weapon.Id);

@@ -113,21 +113,45 @@ internal static class NewPlayer
                 .MinBy(corner => Math.Abs(corner.X - near.X) + Math.Abs(corner.Y - near.Y));
         }
 
-        /// <summary>The nearest resource of a kind that can still be gathered.</summary>
-        public LocationResourceController NearestResource(string id) => game.Nearest<LocationResourceController>(id);
-
-        /// <summary>Walks up to resources of a kind and holds the use key on each until the backpack has enough.</summary>
+        /// <summary>
+        /// Walks up to resources of a kind and holds the use key on each until the backpack has enough. One that the use
+        /// button never aims at, say for a fire that stands closer, or that no path leads to, is given up for the next.
+        /// </summary>
         public void Gather(string resourceId, string stackId, int until)
         {
+            HashSet<LocationResourceController> passedBy = [];
             while (game.Count(stackId) < until)
             {
-                var resource = game.NearestResource(resourceId);
-                game.WalkUpTo(resource);
-                game.Hold(
-                    Key.E,
-                    until: () => game.Count(stackId) >= until || resource.ResourceModel.Amount == 0,
-                    withinSeconds: 30
-                );
+                var resource =
+                    game.Stage.FindAll<LocationResourceController>()
+                        .Where(each => each.ResourceModel.Id == resourceId && each.CheckUse() && !passedBy.Contains(each))
+                        .MinBy(each => Vector3.Distance(each.Transform.Position, game.Character.Position))
+                    ?? throw new InvalidOperationException($"No {resourceId} is left to gather.");
+                try
+                {
+                    game.WalkAlong(
+                        resource.TargetTransform.Position,
+                        until: () => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == resource,
+                        withinSeconds: 30
+                    );
+                }
+                catch (TimeoutException)
+                {
+                    passedBy.Add(resource);
+                    continue;
+                }
+                try
+                {
+                    game.Hold(
+                        Key.E,
+                        until: () => game.Count(stackId) >= until || resource.ResourceModel.Amount == 0,
+                        withinSeconds: 30
+                    );
+                }
+                catch (TimeoutException)
+                {
+                    passedBy.Add(resource);
+                }
                 game.Run(0.5);
             }
         }
@@ -153,6 +177,56 @@ internal static class NewPlayer
                 game.Run(0.2);
             }
             return cell;
+        }
+
+        /// <summary>
+        /// The backpack's first cell that holds an item, on the page that shows it: with a bigger backpack on, the
+        /// arrows turn between its two pages.
+        /// </summary>
+        public InventoryCellController Backpack(string stackId)
+        {
+            var cell = game.CellOf(stackId);
+            var panel = game.InventoryPanel.Container;
+            if (!cell.Object.IsActive)
+            {
+
+                game.Click(panel.ArrowRight.Object.IsActive ? panel.ArrowRight : panel.ArrowLeft);
+                game.Run(0.3);
+            }
+            return cell;
+        }
+
+        /// <summary>Presses Esc until no notice is left over the screen.</summary>
+        public void CloseOverlays()
+        {
+            for (var presses = 0; game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any(); presses++)
+            {
+                if (presses > 5)
+                    throw new InvalidOperationException("Esc does not close the notices.");
+                game.Press(Key.Escape);
+                game.Run(0.7);
+            }
+        }
+
+        /// <summary>Drags the map until a point is well inside the screen, clicks it, and waits for its card.</summary>
+        public GoToDialog TapOnMap(string pointId)
+        {
+            var place = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
+            var (camera, middle) = (game.Map.Ui.MapCamera, Screen.Rect.Center);
+            for (var drags = 0; Vector2.Distance(camera.WorldToScreenPoint(place).AsVector2(), middle) > middle.Y / 2; drags++)
+            {
+                if (drags > 10)
+                    throw new InvalidOperationException($"The map never brings {pointId} into view.");
+                var seen = camera.WorldToScreenPoint(place).AsVector2();
+                var way = middle - seen;
+                if (way.Length() > middle.Y)
+                    way = Vector2.Normalize(way) * middle.Y;
+                game.Drag(middle, middle + way, restSeconds: 0.2);
+                game.Run(0.6);
+            }
+            game.Click(camera.WorldToScreenPoint(place).AsVector2());
+            game.Run(0.6);
+            return game.Map.Overlays.GoToDialog;
         }
     }
 }
