@@ -42,6 +42,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
     private void Play(Action step)
     {
+        if (_game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController && _game.Character.IsAlive)
+            _game.FendOff();
         step();
         output.WriteLine($"{step.Method.Name}: {(Time.Now - _started) / 60:0.0} min");
     }
@@ -297,14 +299,34 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     private void TwistRope()
     {
         AssertQuest("quest_rope");
-        output.WriteLine(string.Join(", ", _game.Character.Inventories.Cells.Select(c => c.Stack is { } st ? st.Id : "-")));
-        _game.Gather("fibre_plant", "fibre", until: 6);
-        MakeInTheCraftScreen("rope", times: 2);
+        _game.Gather("fibre_plant", "fibre", until: 4 * 3 + 10);
+        MakeInTheCraftScreen("rope", times: 4);
+        AssertQuest("quest_pickaxe");
+
+        // Ten cells are soon full: what is of no use yet goes in the bin, and two of the ropes and fibre make a bigger
+        // backpack.
+        _game.OpenBackpack();
+        foreach (var junk in (string[])["seeds", "hide"])
+            if (_game.Count(junk) > 0)
+            {
+                _game.Select(_game.Backpack(junk));
+                _game.Click(_game.InventoryPanel.Container.DeleteButton);
+                _game.Run(0.6);
+                _game.Press(Key.Enter);
+                _game.Run(0.6);
+                Assert.Equal(0, _game.Count(junk));
+            }
+        _game.BackToTheHud();
+        MakeInTheCraftScreen("recipe_007", stackId: "small_backpack");
+        _game.OpenBackpack();
+        _game.Drag(_game.Backpack("small_backpack"), _game.EquipCell("backpack"));
+        _game.Run(0.5);
+        _game.BackToTheHud();
+        Assert.True(_game.Character.Inventories.Cells.Count() > 10);
     }
 
     private void MakeAPickaxe()
     {
-        AssertQuest("quest_pickaxe");
         _game.Gather("pine", "log", until: 2);
         GatherStones(3);
         MakeInTheCraftScreen("pickaxe");
@@ -381,16 +403,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             .Battle.Location.Characters.Where(creature => creature.AvatarId == "husk" && creature.IsAlive)
             .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position))!;
         _husk = husk;
-        var deadline = Time.Now + 120;
-        while (husk.IsAlive)
-        {
-            Assert.True(Time.Now < deadline, "The husk was never felled.");
-            _game.Follow(
-                () => husk.Position,
-                until: () => !husk.IsAlive || Vector3.Distance(husk.Position, _game.Character.Position) < 1.6f
-            );
-            _game.Hold(Key.Space, seconds: 1);
-        }
+        _game.Fight(husk);
         Assert.True(_game.Character.IsAlive);
         Assert.True(_game.Character.Stats[StatIds.Health].Amount < 100, "The husk never struck back.");
     }
@@ -425,27 +438,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _backpack = _game.Character.Inventories.Stacks.Count();
         LeaveByTheBorder();
         TravelTo("quarry");
-        var deadline = Time.Now + 240;
-        while (_game.Character.IsAlive)
-        {
-            Assert.True(Time.Now < deadline, "Nothing at the quarry could kill a beginner.");
-            var foe = _game
-                .Battle.Location.Characters.Where(creature =>
-                    creature.IsAlive && creature.AvatarId is "wolf" or "raider" or "husk"
-                )
-                .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position));
-            if (foe is null)
-                break;
-            _game.Follow(
-                () => foe.Position,
-                until: () =>
-                    !foe.IsAlive
-                    || !_game.Character.IsAlive
-                    || Vector3.Distance(foe.Position, _game.Character.Position) < 1.6f
-            );
-            if (_game.Character.IsAlive)
-                _game.Hold(Key.Space, seconds: 1);
-        }
+        for (var fights = 0; _game.Character.IsAlive && fights < 10; fights++)
+            _game.FendOff(within: 60);
         Assert.False(_game.Character.IsAlive);
         _game.Run(3);
         var screen = _game.Find<DeathScreenController>();
@@ -549,11 +543,11 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.CloseOverlays();
     }
 
-    private void MakeInTheCraftScreen(string recipeId, int times = 1)
+    private void MakeInTheCraftScreen(string recipeId, int times = 1, string? stackId = null)
     {
         var dialog = _game.OpenCraft();
         _game.Tap(_game.RecipeCell(dialog, recipeId));
-        var stackId = recipeId;
+        stackId ??= recipeId;
         for (var made = _game.Count(stackId) + times; _game.Count(stackId) < made; )
         {
             var before = _game.Count(stackId);

@@ -80,7 +80,9 @@ internal static class NewPlayer
             )
             {
                 if (presses > 5)
-                    throw new InvalidOperationException("Esc does not lead back to the HUD.");
+                    throw new InvalidOperationException(
+                        $"Esc does not lead back to the HUD from {game.CurrentDialog?.DialogId ?? string.Join(", ", game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Select(overlay => overlay.GetType().Name))}."
+                    );
                 game.Press(Key.Escape);
                 game.Run(0.7);
             }
@@ -122,6 +124,7 @@ internal static class NewPlayer
             HashSet<LocationResourceController> passedBy = [];
             while (game.Count(stackId) < until)
             {
+                game.FendOff();
                 var resource =
                     game.Stage.FindAll<LocationResourceController>()
                         .Where(each => each.ResourceModel.Id == resourceId && each.CheckUse() && !passedBy.Contains(each))
@@ -177,6 +180,42 @@ internal static class NewPlayer
                 game.Run(0.2);
             }
             return cell;
+        }
+
+        /// <summary>Fights whatever comes at the player, nearest first, until none is close.</summary>
+        public void FendOff(float within = 10)
+        {
+            while (
+                game.Battle.Location.Characters.Where(foe =>
+                        foe.IsAlive
+                        && foe.AvatarId.Split('_')[0] is "husk" or "wolf" or "raider"
+                        && Vector3.Distance(foe.Position, game.Character.Position) < within
+                    )
+                    .MinBy(foe => Vector3.Distance(foe.Position, game.Character.Position))
+                    is { } foe
+                && game.Character.IsAlive
+            )
+                game.Fight(foe);
+        }
+
+        /// <summary>Closes in and holds the attack key, again and again, until one of the two is down.</summary>
+        public void Fight(CharacterModel foe, double withinSeconds = 120)
+        {
+            var deadline = Time.Now + withinSeconds;
+            while (foe.IsAlive && game.Character.IsAlive)
+            {
+                if (Time.Now > deadline)
+                    throw new TimeoutException($"The fight with {foe.AvatarId} never ends.");
+                game.Follow(
+                    () => foe.Position,
+                    until: () =>
+                        !foe.IsAlive
+                        || !game.Character.IsAlive
+                        || Vector3.Distance(foe.Position, game.Character.Position) < 1.6f
+                );
+                if (game.Character.IsAlive)
+                    game.Hold(Key.Space, seconds: 1);
+            }
         }
 
         /// <summary>
