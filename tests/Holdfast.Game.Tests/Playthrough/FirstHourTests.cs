@@ -385,9 +385,19 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             _game.Run(0.4);
             Assert.True(fuel.Amount > before, "The can was not poured.");
         }
-        _game.Click(dialog.DriveButton);
-        _game.Run(0.6);
-        _game.Click(_game.Battle.Overlays.CheckDriveWindow.ConfirmButton!);
+        // The first press may bring advice about fuel, and the first ride out asks to be sure.
+        var overlays = _game.Battle.Overlays;
+        for (var presses = 0; !_game.Manager.GameSceneManager.IsSwitching; presses++)
+        {
+            Assert.True(presses < 3, "The motorcycle never rides off.");
+            _game.Click(dialog.DriveButton);
+            _game.Run(1);
+            if (overlays.CommonWindow.IsShow)
+                _game.Click(overlays.CommonWindow.ConfirmButton!);
+            else if (overlays.CheckDriveWindow.IsShow)
+                _game.Click(overlays.CheckDriveWindow.ConfirmButton!);
+            _game.Run(0.6);
+        }
         _game.RunToScene();
         _game.CloseOverlays();
         Assert.NotNull(_game.Map);

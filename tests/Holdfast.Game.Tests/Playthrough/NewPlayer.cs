@@ -235,14 +235,24 @@ internal static class NewPlayer
             return cell;
         }
 
-        /// <summary>Presses Esc until no notice is left over the screen.</summary>
+        /// <summary>
+        /// Presses Esc until no notice is left over the screen. One that Esc leaves open is closed by its cross, by a
+        /// click beside it, or at last by its button.
+        /// </summary>
         public void CloseOverlays()
         {
-            for (var presses = 0; game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any(); presses++)
+            for (var tries = 0; game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.LastOrDefault() is { } top; tries++)
             {
-                if (presses > 5)
-                    throw new InvalidOperationException("Esc does not close the notices.");
-                game.Press(Key.Escape);
+                if (tries > 6)
+                    throw new InvalidOperationException($"Nothing closes {top.GetType().Name}.");
+                if (tries < 2)
+                    game.Press(Key.Escape);
+                else if (
+                    new[] { top.CloseButton, top.BackgroundButton, top.ConfirmButton }.FirstOrDefault(button =>
+                        button is { Object.IsActive: true, Interactable: true } && PointerRouter.CanReach(button.Object)
+                    ) is { } button
+                )
+                    game.Click(button);
                 game.Run(0.7);
             }
         }
