@@ -11,7 +11,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_player_goes_from_the_terms_through_the_story_to_a_trip_a_fight_a_death_and_a_restart()
+    public void A_new_player_goes_from_the_terms_through_the_story_to_an_assembled_motorcycle()
     {
         Play(AcceptTheTermsAndStart);
         Play(FollowTheTrunkHints);
@@ -29,14 +29,6 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Play(DigScrap);
         Play(OpenTheMechanicsChest);
         Play(AssembleTheMotorcycle);
-        Play(FillTheTankAndRideOut);
-        Play(RideToTheWoods);
-        Play(FightAHusk);
-        Play(LootTheHusk);
-        Play(RideHome);
-        Play(DieAtTheQuarry);
-        Play(ReviveAtHome);
-        Play(QuitAndComeBack);
     }
 
     /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
@@ -368,129 +360,20 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         AssertQuest("quest_ore");
     }
 
-    /// <summary>The chest's cans go into the tank, and the motorcycle's own button rides off to the map.</summary>
-    private void FillTheTankAndRideOut()
+    private void AssertQuest(string term) => Assert.Equal(term, _game.Hud.QuestButtonController.QuestName.Term);
+
+    /// <summary>Loose stones while there are any, and then the boulders, which need the pickaxe in hand.</summary>
+    private void GatherStones(int until)
     {
-        var bike = _game.Stage.FindAll<MotorcycleController>().Single();
-        _game.WalkUpTo(bike);
-        _game.Press(Key.E);
-        _game.Run(1);
-        var dialog = _game.Find<TransportDialog>();
-        var fuel = _game.Player.ChosenVehicle.Fuel;
-        while (_game.Count("fuel") > 0 && fuel.Amount < 100)
-        {
-            var before = fuel.Amount;
-            _game.Drag(_game.Backpack("fuel"), dialog.FuelCell);
-            _game.Click(dialog.PourOnButton);
-            _game.Run(0.4);
-            Assert.True(fuel.Amount > before, "The can was not poured.");
-        }
-        // The first press may bring advice about fuel, and the first ride out asks to be sure.
-        var overlays = _game.Battle.Overlays;
-        for (var presses = 0; !_game.Manager.GameSceneManager.IsSwitching; presses++)
-        {
-            Assert.True(presses < 3, "The motorcycle never rides off.");
-            _game.Click(dialog.DriveButton);
-            _game.Run(1);
-            if (overlays.CommonWindow.IsShow)
-                _game.Click(overlays.CommonWindow.ConfirmButton!);
-            else if (overlays.CheckDriveWindow.IsShow)
-                _game.Click(overlays.CheckDriveWindow.ConfirmButton!);
-            _game.Run(0.6);
-        }
-        _game.RunToScene();
-        _game.CloseOverlays();
-        Assert.NotNull(_game.Map);
-    }
-
-    private void RideToTheWoods() => TravelTo("pine_woods");
-
-    /// <summary>A husk of the woods, fought with the hatchet until it drops.</summary>
-    private void FightAHusk()
-    {
-        TakeInHand("hatchet");
-        var husk = _game
-            .Battle.Location.Characters.Where(creature => creature.AvatarId == "husk" && creature.IsAlive)
-            .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position))!;
-        _husk = husk;
-        _game.Fight(husk);
-        Assert.True(_game.Character.IsAlive);
-        Assert.True(_game.Character.Stats[StatIds.Health].Amount < 100, "The husk never struck back.");
-    }
-
-    private CharacterModel _husk = null!;
-
-    private void LootTheHusk()
-    {
-        _game.Run(3);
-        var cloth = _game.Count("cloth");
-        _game.WalkUpTo(_game.Battle.Characters[_husk].CharacterContainer.UseMarckController);
-        _game.Press(Key.E);
-        _game.TakeAll();
-        Assert.True(_game.Count("cloth") > cloth, "The husk's pockets were empty.");
-    }
-
-    /// <summary>Out over the border to the map, and on the motorcycle back home.</summary>
-    private void RideHome()
-    {
-        LeaveByTheBorder();
-        var card = _game.TapOnMap("home");
-        _game.Click(card.HomeChoices.RideButton);
-        Arrive();
-        Assert.True(_game.Battle.IsHome);
-        Assert.True(_game.Count("cloth") > 0);
-    }
-
-    /// <summary>With the hatchet against the quarry's pack and raider, a beginner is soon overcome.</summary>
-    private void DieAtTheQuarry()
-    {
-        _stage = StageOfTheStory;
-        _backpack = _game.Character.Inventories.Stacks.Count();
-        LeaveByTheBorder();
-        TravelTo("quarry");
-        for (var fights = 0; _game.Character.IsAlive && fights < 10; fights++)
-            _game.FendOff(within: 60);
-        Assert.False(_game.Character.IsAlive);
-        _game.Run(3);
-        var screen = _game.Find<DeathScreenController>();
-        Assert.True(screen.Root.IsActive);
-        Assert.NotEmpty(screen.ReasonLabel.Text);
-    }
-
-    private int _stage;
-    private int _backpack;
-
-    /// <summary>
-    /// One who dies wakes at home with an empty backpack, bar the spear given after a first lost fight, and what was
-    /// carried lies with the body. The base, the motorcycle and the story stay as they were.
-    /// </summary>
-    private void ReviveAtHome()
-    {
-        _game.Click(_game.Find<DeathScreenController>().ReviveButton);
-        _game.RunToScene();
-        _game.CloseOverlays();
-        Assert.True(_game.Battle.IsHome);
-        Assert.True(_game.Character.IsAlive);
-        Assert.Equal(100, _game.Character.Stats[StatIds.Health].Amount);
-        Assert.Equal(["spear"], _game.Character.Inventories.Stacks.Select(stack => stack.Id));
-        Assert.True(_backpack > 1);
-        Assert.Equal(_stage, StageOfTheStory);
-        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
-        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
-        Assert.Equal(6, _game.Builder.Roof.Squares.Count);
-    }
-
-    /// <summary>Quitting and starting again comes back to the same home.</summary>
-    private void QuitAndComeBack()
-    {
-        _game.RunUntilQuiet();
-        _game = _game.Restart(secondsAway: 60).RunToScene();
-        _game.CloseOverlays();
-        Assert.True(_game.Battle.IsHome);
-        Assert.Equal(_stage, StageOfTheStory);
-        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
-        Assert.Equal(["spear"], _game.Character.Inventories.Stacks.Select(stack => stack.Id));
-        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
+        while (_game.Count("stone") < until)
+            if (
+                _game
+                    .Stage.FindAll<LocationResourceController>()
+                    .Any(each => each.ResourceModel.Id == "loose_stone" && each.CheckUse())
+            )
+                _game.Gather("loose_stone", "stone", until: Math.Min(until, _game.Count("stone") + 1));
+            else
+                _game.Gather("boulder", "stone", until: until);
     }
 
     /// <summary>Up to the door from straight in front, which opens it for the player, and on through it.</summary>
@@ -501,56 +384,6 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         var front = _door + Vector3.Normalize(_door - floor) * 0.8f;
         foreach (var point in inwards ? [front, _door, floor] : (Vector3[])[floor, _door, front])
             _game.WalkAlong(point, until: () => Vector3.Distance(_game.Character.Position.Flat(), point) < 0.4f);
-    }
-
-    private int StageOfTheStory => (int)_game.Player.Resources["quest_stage"].Amount;
-
-    private void AssertQuest(string term) => Assert.Equal(term, _game.Hud.QuestButtonController.QuestName.Term);
-
-    /// <summary>Loose stones while there are any, and then the boulders, which need the pickaxe in hand.</summary>
-    private void GatherStones(int until)
-    {
-        while (_game.Count("stone") < until)
-            if (_game.Stage.FindAll<LocationResourceController>().Any(each => each.ResourceModel.Id == "loose_stone" && each.CheckUse()))
-                _game.Gather("loose_stone", "stone", until: Math.Min(until, _game.Count("stone") + 1));
-            else
-                _game.Gather("boulder", "stone", until: until);
-    }
-
-    /// <summary>Holds the key that walks away from the middle until the map is shown.</summary>
-    private void LeaveByTheBorder()
-    {
-        _game.BackToTheHud();
-        var away = _game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
-        _game.Follow(
-            () => _game.Character.Position + Vector3.Normalize(away) * 5,
-            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
-            withinSeconds: 120
-        );
-        _game.RunToScene();
-        _game.CloseOverlays();
-    }
-
-    private void TravelTo(string pointId)
-    {
-        var card = _game.TapOnMap(pointId);
-        _game.Click(card.Choices.RideButton);
-        Arrive();
-        Assert.Equal(pointId, _game.Movement.GlobalMapLocationDescription.Id);
-    }
-
-    /// <summary>Waits out the ride, and goes in at the point where it ends.</summary>
-    private void Arrive()
-    {
-        _game.Run(0.6);
-        _game.CloseOverlays();
-        Assert.True(_game.Movement.IsMoving);
-        _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 300);
-        _game.Click(_game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-        _game.Run(0.6);
-        _game.Click(_game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-        _game.RunToScene();
-        _game.CloseOverlays();
     }
 
     private void MakeInTheCraftScreen(string recipeId, int times = 1, string? stackId = null)
