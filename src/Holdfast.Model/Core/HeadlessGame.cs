@@ -50,7 +50,8 @@ public class HeadlessGame : IGame, ILocations, IAds, IAnalytics, IDialogs, IDisp
     /// <summary>Replaces the player and the map. The nodes become theirs.</summary>
     public void Load(IDictionary<string, object> player, IDictionary<string, object> locations)
     {
-        Current = null;
+        // As in the game, there is no player while a save is read.
+        (Current, _player, _globalMap) = (null, null, null);
         _player = new Player("0", References, TsNow, player);
         _globalMap = new GlobalMapModel(MapIds.Map, References, TsNow, locations, _player);
     }

@@ -26,7 +26,9 @@ public sealed class ActionDescription(string id, IDictionary<string, object> nod
     public override void Make(IEntity entity)
     {
         base.Make(entity);
-        if (GameContext.Current.Player.ShopModels.FirstPayActionId == Id)
+        // A save being read makes actions for its own player, before that player is the current one.
+        var player = entity as Player ?? GameContext.Current.Player;
+        if (player.ShopModels.FirstPayActionId == Id)
             Reward.Award(entity, null);
         Maked?.Invoke();
     }
