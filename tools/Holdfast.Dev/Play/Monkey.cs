@@ -22,8 +22,28 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     private static readonly Key[] Holds = [Key.W, Key.A, Key.S, Key.D, Key.E, Key.E, Key.Space];
     private static readonly string[] Words = ["a", "1234", "<b>{0}</color>", "HARROW", "  ", "Ødegård"];
 
+    /// <summary>What a save from later in the game offers; a long run should see each of them.</summary>
+    public static readonly string[] LaterScenes =
+    [
+        nameof(GlobalMapController),
+        nameof(GoToDialog),
+        nameof(TransportDialog),
+        nameof(ShopDialogController),
+        nameof(FirstChargeDialog),
+        nameof(ShopResultDialogController),
+        nameof(UnionListDialogController),
+        nameof(MyAllianceDialogController),
+        nameof(ChatShowDialogController),
+        nameof(CDKeyDialog),
+        nameof(RenameDialogController),
+        nameof(WorkPlaceDialog),
+        nameof(TradeDialog),
+        nameof(BunkerBattleController),
+    ];
+
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
+    private bool _isLater;
 
     /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
     public OrderedDictionary<string, int> Failures { get; } = [];
@@ -36,10 +56,15 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         && _game.Stage.FindAll<BattleController>().Count > 0
         && _game.Character.IsAlive;
 
+    private bool IsOnMap =>
+        !_game.Manager.GameSceneManager.IsSwitching
+        && _game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController;
+
     private bool HasHandsFree =>
         IsInLocation && _game.CurrentDialog is null && PointerRouter.CanReach(_game.Hud.AttackController.Object);
 
     /// <summary>Without help it only uses the mouse and the keys, and never restarts.</summary>
+    /// <remarks>With help, the second half is played on the save brought forward to later in the game.</remarks>
     public void Play(double seconds, bool helped = true)
     {
         for (var played = 0.0; played < seconds; )
@@ -49,6 +74,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             {
                 if (_game.Stage.QuitRequested && !helped)
                     return;
+                if (helped && !_isLater && played >= seconds / 2 && HasHandsFree)
+                    BringForward();
                 Move(helped);
                 _game.Run(_chance.Range(0.04f, 0.4f));
                 Look();
@@ -75,6 +102,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         Action move = _chance.Range(0, helped ? 400 : 360) switch
         {
             _ when _game.Stage.QuitRequested => Restart,
+            _ when IsOnMap && _chance.Value < 0.2f => Travel,
             < 190 => () => _game.Click(SomeWidget()),
             < 205 => () => DoubleClick(SomeWidget()),
             < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
@@ -123,9 +151,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 is not [_, ..] kinds
         )
             return;
-        var place =
-            _chance.Pick(_chance.Pick(kinds).ToList()).TargetTransform.Position
-            + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
+        StandBesideAndUse(_chance.Pick(_chance.Pick(kinds).ToList()));
+    }
+
+    private void StandBesideAndUse(IUseTargetController target)
+    {
+        var place = target.TargetTransform.Position + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
         _game.Character.SetPosition(place.Flat(), true);
         _game.Run(0.3);
         _game.Hold(Key.E, 1.5);
@@ -142,16 +173,75 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         _game.Player.AddResource(_chance.Pick(["experience", "donut"]), 150);
     }
 
+    /// <summary>On the map it pans to a point and taps it; elsewhere it goes up to the motorcycle.</summary>
     private void Travel()
     {
-        if (!HasHandsFree)
+        if (IsOnMap)
+        {
+            // Points without levels, such as those from which hordes set out, have no place to enter.
+            var points = _game
+                .Movement.GlobalMapDescription.Locations.Where(point => point.Value.Levels.Count > 0)
+                .Select(point => point.Key)
+                .ToList();
+            if (!_game.Map.Overlays.GoToDialog.IsShow)
+                _game.TapPoint(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
             return;
-        // Points without levels, such as those from which hordes set out, have no place to enter.
-        var points = _game
-            .Player.GlobalMapMovement.GlobalMapDescription.Locations.Where(point => point.Value.Levels.Count > 0)
-            .Select(point => point.Key)
-            .ToList();
-        _game.Visit(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
+        }
+        if (IsInLocation && _game.CurrentDialog is TransportDialog { DriveButton.Interactable: true } bike)
+        {
+            _game.Click(_game.Aim(bike.DriveButton.Object));
+            return;
+        }
+        // What is open is put away first, as a player who means to leave would.
+        for (var tries = 0; tries < 3 && IsInLocation && !HasHandsFree; tries++)
+        {
+            _game.Press(Key.Escape);
+            _game.Run(0.5);
+        }
+        if (HasHandsFree && _game.Stage.FindAll<TransportController>().FirstOrDefault() is { } vehicle)
+            StandBesideAndUse(vehicle);
+    }
+
+    /// <summary>
+    /// Brings the save forward to how it looks hours into the game: the motorcycle assembled, the radio tower mended, a
+    /// listening post standing, a clan founded on the server, the hand-made places' codes found, and experience enough
+    /// for the visitors to come. Then the game is started again on it.
+    /// </summary>
+    private void BringForward()
+    {
+        _isLater = true;
+        var game = _game;
+        game.GiveMotorcycle().Player.SetRadiotowerCollectionComplete();
+        if (game.Player.Transport.GetCurrent(TravelIds.Motorcycle) is { } bike)
+            bike.Fuel.Amount = bike.Fuel.Maximum;
+        game.GainExperience(20_000);
+        game.Coins.Amount += 500;
+        foreach (var codeLock in game.Movement.CodeLocationsCollection.Dictionary.Values)
+            if (!codeLock.CheckUnlocked())
+                codeLock.Enter(codeLock.GetActualCode(), game.Player);
+        // A full backpack has no room for the listening post's parts; then it is left out.
+        if (
+            game.Battle.Location.Id == MapIds.HomePoint
+            && game.Base.GetFurnitureModel(11, 9) is null
+            && game.Character.Inventories.GetFreeCell(InventoryStack.Create("buildingsite_radiotable")) is not null
+        )
+            game.BuildRadio();
+        ClanRequests.Send(
+            game.Manager,
+            ClanRequests.CreateClan,
+            new()
+            {
+                ["clan_name"] = $"Lanterns {seed}",
+                ["description"] = "We keep the lights on along the old road.",
+                ["require_level"] = "1",
+                ["type"] = "1",
+            },
+            _ => { },
+            _ => { }
+        );
+        game.Run(3);
+        game.RunUntilQuiet();
+        Restart();
     }
 
     private void Restart()
@@ -187,5 +277,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         );
         if (_game.CurrentDialog is { } dialog)
             Seen.Add(dialog.GetType().Name);
+        if (IsInLocation && _game.Hud.ChatShowDialogController is { Container.Root.IsActive: true } chat)
+            Seen.Add(chat.GetType().Name);
     }
 }

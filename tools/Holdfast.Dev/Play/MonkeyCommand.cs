@@ -67,6 +67,9 @@ internal static class MonkeyCommand
         {
             monkey.Play(seconds, helped);
             Console.WriteLine($"{name}: {monkey.Failures.Count} failures in {monkey.Seen.Count} scenes and dialogs");
+            Console.WriteLine($"  seen: {string.Join(", ", monkey.Seen)}");
+            if (helped && Monkey.LaterScenes.Except(monkey.Seen).ToList() is [_, ..] missed)
+                Console.WriteLine($"  not reached: {string.Join(", ", missed)}");
             foreach (var (failure, second) in monkey.Failures)
                 Console.WriteLine($"  at {second} s: {failure}");
             return monkey.Failures.Count;
