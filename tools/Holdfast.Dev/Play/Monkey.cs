@@ -22,28 +22,36 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     private static readonly Key[] Holds = [Key.W, Key.A, Key.S, Key.D, Key.E, Key.E, Key.Space];
     private static readonly string[] Words = ["a", "1234", "<b>{0}</color>", "HARROW", "  ", "Ødegård"];
 
-    /// <summary>What a save from later in the game offers; a long run should see each of them.</summary>
-    public static readonly string[] LaterScenes =
-    [
-        nameof(GlobalMapController),
-        nameof(GoToDialog),
-        nameof(TransportDialog),
-        nameof(ShopDialogController),
-        nameof(FirstChargeDialog),
-        nameof(ShopResultDialogController),
-        nameof(UnionListDialogController),
-        nameof(MyAllianceDialogController),
-        nameof(ChatShowDialogController),
-        nameof(CDKeyDialog),
-        nameof(RenameDialogController),
-        nameof(WorkPlaceDialog),
-        nameof(TradeDialog),
-        nameof(BunkerBattleController),
-    ];
+    /// <summary>The features of later in the game, each with the scenes and dialogs that show it; a long run should see one of each.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> LaterFeatures = new Dictionary<string, string[]>
+    {
+        ["map and travel"] = [nameof(GlobalMapController), nameof(GoToDialog)],
+        ["motorcycle"] = [nameof(TransportDialog)],
+        ["shop"] = [nameof(ShopDialogController), nameof(ShopResultDialogController)],
+        ["offers and payments"] = [nameof(FirstChargeDialog), nameof(PreferentialDialogController)],
+        ["clans"] = [nameof(UnionListDialogController), nameof(MyAllianceDialogController)],
+        ["chat"] = [nameof(ChatShowDialogController)],
+        ["account and gift codes"] = [nameof(CDKeyDialog), nameof(FindBackUidDiaolg), nameof(RenameDialogController)],
+        ["stations and visitors"] =
+        [
+            nameof(HealerDialog),
+            nameof(DealerExchangeDialog),
+            nameof(RepairEquipDialog),
+            nameof(RepairDialog),
+            nameof(RecyclerDialog),
+            nameof(TradeDialog),
+        ],
+        ["bunker and radio"] = [nameof(BunkerBattleController), nameof(RadioBunkerCodeDialog)],
+    };
+
+    /// <summary>The scenes and dialogs of each later feature that this run has not seen.</summary>
+    public IEnumerable<(string Feature, string[] Unseen)> Missed =>
+        LaterFeatures.Select(feature => (feature.Key, feature.Value.Except(Seen).ToArray()));
 
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
     private bool _isLater;
+    private double _skipped;
 
     /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
     public OrderedDictionary<string, int> Failures { get; } = [];
@@ -70,6 +78,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         for (var played = 0.0; played < seconds; )
         {
             var (stage, start) = (_game.Stage, Time.Now);
+            _skipped = 0;
             try
             {
                 if (_game.Stage.QuitRequested && !helped)
@@ -91,7 +100,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 if (!helped || !TryRestart())
                     return;
             }
-            played += Math.Max(_game.Stage == stage ? Time.Now - start : Time.Now, HeadlessHost.FrameSeconds);
+            // Time stood by is not play.
+            var taken = (_game.Stage == stage ? Time.Now - start : Time.Now) - _skipped;
+            played += Math.Max(taken, HeadlessHost.FrameSeconds);
         }
     }
 
@@ -113,13 +124,20 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             < 360 => () => InputQueue.Shared.TurnWheel(new Vector2(0, _chance.Range(-5, 6))),
             < 385 => UseSomething,
             < 394 => ReceiveSomething,
-            < 396 => () => _game.Skip(_chance.Range(60, 7200)),
+            < 396 => StandBy,
             < 399 => Travel,
             _ => Restart,
         };
         move();
         if (InputQueue.Shared.IsTyping)
             InputQueue.Shared.EnterText(_chance.Pick(Words));
+    }
+
+    private void StandBy()
+    {
+        var seconds = _chance.Range(60, 7200);
+        _game.Skip(seconds);
+        _skipped += seconds;
     }
 
     private Vector2 SomePoint() => new(_chance.Range(0, Screen.Width), _chance.Range(0, Screen.Height));
@@ -183,7 +201,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 .Movement.GlobalMapDescription.Locations.Where(point => point.Value.Levels.Count > 0)
                 .Select(point => point.Key)
                 .ToList();
-            if (!_game.Map.Overlays.GoToDialog.IsShow)
+            if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+                _game.Press(Key.Escape);
+            else if (!_game.Map.Overlays.GoToDialog.IsShow)
                 _game.TapPoint(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
             return;
         }
@@ -226,19 +246,21 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             && game.Character.Inventories.GetFreeCell(InventoryStack.Create("buildingsite_radiotable")) is not null
         )
             game.BuildRadio();
-        ClanRequests.Send(
-            game.Manager,
-            ClanRequests.CreateClan,
-            new()
-            {
-                ["clan_name"] = $"Lanterns {seed}",
-                ["description"] = "We keep the lights on along the old road.",
-                ["require_level"] = "1",
-                ["type"] = "1",
-            },
-            _ => { },
-            _ => { }
-        );
+        // Half of the saves have no clan yet, and their players find the list of clans instead.
+        if (seed % 2 == 1)
+            ClanRequests.Send(
+                game.Manager,
+                ClanRequests.CreateClan,
+                new()
+                {
+                    ["clan_name"] = $"Lanterns {seed}",
+                    ["description"] = "We keep the lights on along the old road.",
+                    ["require_level"] = "1",
+                    ["type"] = "1",
+                },
+                _ => { },
+                _ => { }
+            );
         game.Run(3);
         game.RunUntilQuiet();
         Restart();

@@ -68,8 +68,9 @@ internal static class MonkeyCommand
             monkey.Play(seconds, helped);
             Console.WriteLine($"{name}: {monkey.Failures.Count} failures in {monkey.Seen.Count} scenes and dialogs");
             Console.WriteLine($"  seen: {string.Join(", ", monkey.Seen)}");
-            if (helped && Monkey.LaterScenes.Except(monkey.Seen).ToList() is [_, ..] missed)
-                Console.WriteLine($"  not reached: {string.Join(", ", missed)}");
+            if (helped)
+                foreach (var (feature, unseen) in monkey.Missed.Where(each => each.Unseen.Length > 0))
+                    Console.WriteLine($"  {feature}, not seen: {string.Join(", ", unseen)}");
             foreach (var (failure, second) in monkey.Failures)
                 Console.WriteLine($"  at {second} s: {failure}");
             return monkey.Failures.Count;
