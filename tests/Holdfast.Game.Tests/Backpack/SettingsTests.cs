@@ -77,6 +77,22 @@ public sealed class SettingsTests
         Assert.True(game.Overlays.CommonWindow.IsShow);
     }
 
+    [Fact]
+    public void The_back_key_folds_the_language_list_before_it_cancels_the_dialog_and_never_asks_to_quit()
+    {
+        using var game = TestGame.AtHome();
+        var settings = game.Settle(game.Overlays.SettingsDialog);
+        game.Click(settings.Dropdown);
+        Assert.True(settings.Dropdown.IsOpen);
+
+        game.Press(Key.Escape);
+        Assert.Equal((false, true), (settings.Dropdown.IsOpen, settings.IsShow));
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        Assert.False(settings.IsShow);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+    }
+
     /// <summary>The cross in the title bar.</summary>
     private static SceneObject CloseCross(ModalDialogController dialog) =>
         dialog.Root.SelfAndDescendants().Single(each => each.Name == "Close");

@@ -244,9 +244,16 @@ public sealed class VisitorTests
         using var before = TestGame.AtHome();
         Assert.False(before.Hud.DogButtonController.Object.IsActive);
         before.UseStructure("buildingsite_dog");
-        var site = before.Find<CollectionDialog>().Container;
+        var dialog = before.Find<BunkerDialog>();
+        var site = dialog.Container;
+        Assert.Equal(
+            ("A sick dog", "Treat", false),
+            (site.TitleLabel.Text, site.FinalizeButton.Label!.Text, site.FinalizeButton.Interactable)
+        );
         before.DragIn("bandage", 2, site.Items[0]);
         before.DragIn("roast_meat", 2, site.Items[1]);
+        before.Run(2);
+        Assert.True(dialog.AccessGrantedLabel.Object.IsActive);
         before.Tap(site.FinalizeButton);
 
         using var game = before.Restart().RunToScene();

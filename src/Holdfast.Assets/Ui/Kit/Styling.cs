@@ -3,6 +3,12 @@ namespace Holdfast.Assets.Ui;
 /// <summary>How a widget looks and answers. Each modifier returns its widget.</summary>
 public static class Styling
 {
+    /// <summary>The gap between a key's badge and the right end of its button.</summary>
+    private const float KeyInset = 8;
+
+    /// <summary>What a badge inside a button adds to the padding of each end.</summary>
+    private const float KeyRoom = 40;
+
     extension(SceneObject widget)
     {
         public SceneObject Named(string name)
@@ -76,14 +82,31 @@ public static class Styling
 
         public SceneObject Disabled() => widget.Set<Control>(control => control.Interactable = false);
 
-        /// <summary>Lets the keys press the widget, and shows the first of them in its corner.</summary>
+        /// <summary>
+        /// Lets the keys press the widget, and shows the first of them: at the rim of a round button, inside the right
+        /// end of any other, which keeps room for it on both sides so that its text stays in the middle. The key is
+        /// shown only while the widget can be pressed.
+        /// </summary>
         public SceneObject Keyed(params Key[] keys)
         {
-            var isRound = widget.Get<Image>() is { PreserveAspect: true };
-            var inset = isRound ? widget.RectTransform.SizeDelta.X * 0.146f - 12 : -6;
-            return widget
-                .With(new Hotkey(keys))
-                .Holding(Kit.KeyBadge(keys[0]).Pin(Anchor.TopRight, inset, isRound ? inset : -10));
+            var badge = Kit.KeyBadge(keys[0]);
+            if (widget.Get<Image>() is { PreserveAspect: true })
+            {
+                var inset = widget.RectTransform.SizeDelta.X * 0.146f - 12;
+                badge.Pin(Anchor.TopRight, inset, inset);
+            }
+            else
+            {
+                badge.Pin(Anchor.Right, KeyInset);
+                widget.Set<AutoLayout>(layout =>
+                    layout.Padding = layout.Padding with
+                    {
+                        Left = layout.Padding.Left + KeyRoom,
+                        Right = layout.Padding.Right + KeyRoom,
+                    }
+                );
+            }
+            return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge));
         }
 
         public SceneObject FontSize(float size) => widget.Set<Label>(label => label.FontSize = size);
@@ -98,5 +121,16 @@ public static class Styling
 
         /// <summary>Text that is no term: a number, a sign.</summary>
         public SceneObject Saying(string text) => widget.Set<Label>(label => label.Text = text);
+    }
+
+    /// <summary>Hides the key's badge while its control is switched off, since the key then does nothing.</summary>
+    private sealed class KeyShownWhileEnabled(SceneObject badge) : Component, IUpdate
+    {
+        public void Update()
+        {
+            var shown = Object.Get<Control>() is not { Interactable: false };
+            if (badge.ActiveSelf != shown)
+                badge.SetActive(shown);
+        }
     }
 }

@@ -57,7 +57,14 @@ public sealed partial class SettingsDialog : ModalDialogController
         ShowAccount();
     }
 
-    protected override void OnNativeReturn() => OnCloseClick();
+    /// <summary>The back key folds an open language list first; only the next one cancels the dialog.</summary>
+    protected override void OnNativeReturn()
+    {
+        if (Dropdown.IsOpen)
+            Dropdown.Close();
+        else
+            OnCloseClick();
+    }
 
     /// <summary>The title bar's cross cancels, as the cancel button and the back key do.</summary>
     public override void CallCloseButtonClick() => OnCloseClick();
