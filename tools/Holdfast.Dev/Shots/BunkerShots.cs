@@ -26,6 +26,7 @@ internal static class BunkerShots
             ),
             Dialog<BunkerLiftController>("bunker-lift", Shelter, 1),
             Dialog<BunkerGeneratorTriggerController>("bunker-generator", Shelter, 1),
+            Dialog<BunkerGeneratorCoomingSoonTriggerController>("bunker-dead-generator", Shelter, 2),
             Dialog<KeypadTriggerController>("bunker-keypad", Shelter, 2),
             Dialog<CruiseDoorTriggerController>("cruise-door", Cruise, 0),
             Dialog<UnableUpController>("school-stairs", School, 1),

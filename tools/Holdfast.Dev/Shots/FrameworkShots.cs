@@ -54,7 +54,28 @@ internal static class FrameworkShots
             Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
             Notice("drive", overlays => overlays.CheckDriveWindow.Show()),
             Notice("recipe", NewRecipe),
+            Shot.InGame("notice-raiders", Raided),
+            Shot.InGame("notice-first-outing", FirstOuting),
         ];
+
+    /// <summary>Raiders fell on the home while the player was out, and it is told on the way back in.</summary>
+    private static void Raided(TestGame game)
+    {
+        game.LeaveForMap();
+        game.Player.PlayerBuilderModel.HordeAttack("raiders");
+        game.Press(Key.E);
+        game.RunToScene().Run(1);
+    }
+
+    /// <summary>Back from the first trip out with nothing built, the player sets off again.</summary>
+    private static void FirstOuting(TestGame game)
+    {
+        game.ClearGround();
+        game.LeaveForMap();
+        game.Press(Key.E);
+        game.RunToScene().Battle.PlayerCharacterLeaveLocation();
+        game.Run(1);
+    }
 
     private static void Title(TestGame game)
     {

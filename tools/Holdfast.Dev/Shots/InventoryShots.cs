@@ -89,7 +89,29 @@ internal static class InventoryShots
                     game.Run(3);
                 }
             ),
+            Revived("raider", "raider", deaths: 2),
+            Revived("husk", "husk", deaths: 2),
+            Revived("hunger-gift", "", deaths: 1),
+            Revived("hunger", "", deaths: 2),
         ];
+
+    /// <summary>What greets the player after dying at the hands of the killer and reviving, the last of several times.</summary>
+    /// <param name="killer">The creature that strikes; none for a death of hunger, thirst or sickness.</param>
+    private static Shot Revived(string name, string killer, int deaths) =>
+        Shot.InGame(
+            $"revived-{name}",
+            game =>
+            {
+                for (var death = 0; death < deaths; death++)
+                {
+                    game.DismissGreetings();
+                    game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, killer, "");
+                    game.Run(3);
+                    game.Click(game.Find<DeathScreenController>().ReviveButton);
+                    game.RunToScene().Run(1);
+                }
+            }
+        );
 
     private static IInventories OpenCrate(TestGame game) =>
         game.OpenLoot(

@@ -17,7 +17,37 @@ internal static class MapShots
             Shot.InGame("vehicle", Vehicle),
             OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
             OnMap("activity", game => game.Map.Overlays.ActivityDialog.Show()),
+            OnMap("map-ambush", game => game.Click(game.Find<GlobalMainUiController>().AmbushButtonController.Button)),
+            OnMap(
+                "map-new-base",
+                game => game.Click(game.Find<GlobalMainUiController>().CreateBaseButtonController.Button)
+            ),
+            OnMap("map-horde", TapHorde),
+            News("airdrop", "finds"),
+            News("trader", "visitors"),
+            News("aircraft", "wrecks"),
+            News("repairer", "visitors", older: "trader"),
         ];
+
+    /// <summary>An event that began while the player was away is announced as the map opens.</summary>
+    /// <param name="older">An event of the same group that is already under way, and so no longer news.</param>
+    private static Shot News(string eventId, string groupId, string? older = null) =>
+        Shot.InGame(
+            $"map-news-{eventId}",
+            game =>
+            {
+                game.LeaveForMap();
+                if (older is not null)
+                {
+                    game.StartEvent(older, groupId);
+                    game.Skip(60);
+                }
+                game.StartEvent(eventId, groupId);
+                game.Press(Key.E);
+                game.RunToScene().Battle.LeaveLocation();
+                game.RunToScene().Run(1);
+            }
+        );
 
     private static Shot OnMap(string name, Action<TestGame> arrange) =>
         Shot.InGame(
@@ -46,6 +76,17 @@ internal static class MapShots
         game.StartEvent("trader", "visitors");
         game.Run(4);
         Look(game, new Vector3(0, 0, 4));
+    }
+
+    /// <summary>Clicks the label that marches with the horde.</summary>
+    private static void TapHorde(TestGame game)
+    {
+        game.StartEvent("horde", "threats");
+        game.Run(0.5);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        Look(game, horde.Point3d.Transform.Position);
+        game.Run(0.6);
+        game.Click(horde.Button);
     }
 
     private static void HomeCard(TestGame game)

@@ -77,6 +77,23 @@ internal static class VisitorShots
                     game.LayOut([("gun_parts", 3), ("spring", 1)]);
                 }
             ),
+            Gunsmith(
+                "gunsmith-lesson",
+                game =>
+                {
+                    game.Click(((GunsmithDialog)game.CurrentDialog!).Items[0].Button);
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame(
+                "dog-pack",
+                game =>
+                {
+                    game.Click(game.Hud.DogButtonController);
+                    game.Run(0.5);
+                },
+                game => game.Player.Resources[DogButtonController.RescuedResource].Amount = 1
+            ),
         ];
 
     private static Shot Meeting(string kind, Action<TestGame>? deal = null) =>

@@ -32,6 +32,15 @@ internal static class WorkbenchShots
                 }
             ),
             Shot.InGame(
+                "workbench-workers",
+                game =>
+                {
+                    game.Tap(Cook(game).AddWorkerButton);
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame("workbench-acid-bath", Soak),
+            Shot.InGame(
                 "collection-motorcycle",
                 game =>
                 {
@@ -78,6 +87,18 @@ internal static class WorkbenchShots
         game.DragIn("raw_meat", 5, fire.MaterialCellUp);
         game.Run(8);
         return fire;
+    }
+
+    /// <summary>A crate in the bath, and the player back to ask how long it will take.</summary>
+    private static void Soak(TestGame game)
+    {
+        const string bath = "furniture_acid_bath";
+        game.BuildBench(bath);
+        game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
+        game.UseStructure(bath);
+        game.Reenter().WalkTo(game.Structure<UsableStructureController>(bath));
+        game.UseStructure(bath);
+        game.Run(1);
     }
 
     private static void BuildYard(TestGame game)
