@@ -4,6 +4,7 @@ using Holdfast.Dev.Benchmarks;
 using Holdfast.Dev.Check;
 using Holdfast.Dev.Levels;
 using Holdfast.Dev.Play;
+using Holdfast.Dev.Safety;
 using Holdfast.Dev.Shots;
 using Holdfast.Platform.Native;
 
@@ -14,6 +15,7 @@ var root = new RootCommand("Holdfast's developer commands.")
     BenchCommand.Create(),
     LevelCommand.Create(),
     MonkeyCommand.Create(),
+    KillCommand.Create(),
 };
 
 // A mistyped command gets one line that says what was wrong, not the whole help.

@@ -23,6 +23,7 @@ internal static class SmallMap
                   'woods': {{Point(100, "'pine_woods'")}},
                   'camp': {{Point(-50, "'roadside_camp'")}},
                   'far_camp': {{Point(-900, "'roadside_camp'")}},
+                  'horde_start': {{Point(-20, "")}},
                   'Hospital': {{Point(1, "'quarry', 'airdrop_site', 'tinker_camp'")}},
                   'Enemy_Base_01_9': {{Point(2, "'roadside_camp', 'bunker', 'bunker_level_1'")}}
                 },

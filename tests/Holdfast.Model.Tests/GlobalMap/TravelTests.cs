@@ -169,4 +169,38 @@ public sealed class TravelTests
         Assert.Equal("home", world.Movement.GetLocation().Id);
         Assert.Empty(world.GlobalMap.Serialize());
     }
+
+    [Theory]
+    [InlineData("{'global_map_location_id': 'horde_start', 'inside_location': true}", "home", 0)]
+    [InlineData("{'global_map_location_id': 'horde_start'}", "home", 0)]
+    [InlineData("{'global_map_location_id': 'Hospital', 'current_level': -2, 'prev_level': -1}", "Hospital", 0)]
+    [InlineData("{'global_map_location_id': 'Hospital', 'current_level': 2}", "Hospital", 2)]
+    public void A_save_inside_a_point_that_cannot_be_entered_starts_where_it_can(
+        string movement,
+        string point,
+        int level
+    )
+    {
+        using var world = SmallMap.World();
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save["global_map"] = TestWorld.Node(movement);
+
+        world.Load(save, new RawNode());
+
+        Assert.Equal((point, level), (world.Movement.GlobalMapLocationDescription.Id, world.Movement.CurrentLevel));
+        Assert.Equal(world.Movement.GetLocation().Id, world.Point(point).Levels[level].Id);
+        Assert.NotNull(world.GlobalMap.GetLocation(world.Player, point, level));
+    }
+
+    [Fact]
+    public void On_the_map_a_player_may_stand_at_a_point_that_cannot_be_entered()
+    {
+        using var world = SmallMap.World();
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save["global_map"] = TestWorld.Node("{'global_map_location_id': 'horde_start', 'inside_location': false}");
+
+        world.Load(save, new RawNode());
+
+        Assert.Equal("horde_start", world.Movement.GlobalMapLocationDescription.Id);
+    }
 }

@@ -16,7 +16,10 @@ public sealed partial class GlobalMapMovement : IModel, ISerializableNode
     private readonly Player _player;
     private readonly RawNode _rawData = [];
 
-    /// <summary>A map or point that the content no longer has is replaced by the default map or by home.</summary>
+    /// <summary>
+    /// A map or point that the content no longer has, or a point that cannot be entered, is replaced by the default map or
+    /// by home.
+    /// </summary>
     public GlobalMapMovement(Player player, IDictionary<string, object> initNode)
     {
         _player = player;
@@ -24,9 +27,13 @@ public sealed partial class GlobalMapMovement : IModel, ISerializableNode
         GlobalMapDescription = maps.GetValueOrDefault(initNode.GetString("global_map_id", "")) ?? maps[MapIds.Map];
         var home = SavedPoint("home_global_map_id") ?? GlobalMapDescription.Locations[MapIds.HomePoint];
         HomeLocationId = home.Id;
-        GlobalMapLocationDescription = SavedPoint("global_map_location_id") ?? home;
-        LastGlobalMapLocationDescription = SavedPoint("last_global_map_location_id") ?? GlobalMapLocationDescription;
         IsInsideLocation = initNode.GetBool("inside_location", true);
+        // A point without levels, such as one from which hordes set out, has no place to be inside.
+        GlobalMapLocationDescription =
+            SavedPoint("global_map_location_id") is { } point && (point.Levels.Count > 0 || !IsInsideLocation)
+                ? point
+                : home;
+        LastGlobalMapLocationDescription = SavedPoint("last_global_map_location_id") ?? GlobalMapLocationDescription;
         IsFirstLocationEnter = initNode.GetBool("is_first_location_enter", true);
         CurrentLevel = SavedLevel("current_level");
         PrevLevel = SavedLevel("prev_level");
@@ -42,7 +49,9 @@ public sealed partial class GlobalMapMovement : IModel, ISerializableNode
             GlobalMapDescription.Locations.GetValueOrDefault(initNode.GetString(key, ""));
 
         int SavedLevel(string key) =>
-            initNode.GetInt(key, 0) is var level && level < GlobalMapLocationDescription.Levels.Count ? level : 0;
+            initNode.GetInt(key, 0) is var level && level >= 0 && level < GlobalMapLocationDescription.Levels.Count
+                ? level
+                : 0;
     }
 
     /// <summary>Follows each of the other events, and any other change that is worth saving.</summary>

@@ -1,0 +1,187 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Holdfast.Dev.Safety;
+
+/// <summary>
+/// Plays the built game in its window with random keys and clicks, kills it without warning at a random moment, and
+/// checks that what is left on the disk loads and has lost at most the save that was being written.
+/// </summary>
+internal static class KillCommand
+{
+    public static Command Create()
+    {
+        var kills = new Option<int>("--kills") { Description = "How many times.", DefaultValueFactory = _ => 100 };
+        var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var longest = new Option<double>("--longest")
+        {
+            Description = "The most seconds that a run lasts before its kill.",
+            DefaultValueFactory = _ => 15,
+        };
+        var command = new Command("kill", "Kill the running game at random moments, and check the save it leaves.")
+        {
+            kills,
+            seed,
+            longest,
+        };
+        command.SetAction(given =>
+        {
+            var folder = Directory.CreateTempSubdirectory("holdfast-kills-").FullName;
+            try
+            {
+                var runs = new KillRuns(folder, new Chance(given.GetValue(seed)), given.GetValue(longest));
+                return runs.Run(given.GetValue(kills));
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        });
+        return command;
+    }
+
+    private sealed class KillRuns(string folder, Chance chance, double longest)
+    {
+        private readonly List<string> _failures = [];
+        private readonly List<int> _behind = [];
+        private readonly List<double> _moments = [];
+        private long _newestLoaded;
+        private int _quits;
+        private int _errorRuns;
+        private int _continued;
+
+        public int Run(int kills)
+        {
+            BuildGame();
+            // The terms are accepted once, as a player would, so that each run goes on into play.
+            File.WriteAllText(Path.Combine(folder, "preferences.json"), """{ "license": "1" }""");
+            while (_behind.Count + _failures.Count < kills)
+                RunOnce(_behind.Count + _failures.Count + 1);
+            Report();
+            return _failures.Count == 0 ? 0 : 1;
+        }
+
+        private void RunOnce(int number)
+        {
+            var moment = chance.Range(0.5f, (float)longest);
+            using var game = Launch();
+            var played = Stopwatch.StartNew();
+            var input = new RandomInput(game.Id, chance);
+            var firstNew = 0L;
+            while (played.Elapsed.TotalSeconds < moment && !game.HasExited)
+            {
+                input.Act();
+                if (firstNew == 0 && SaveRing.NewestOnDisk(folder) is var seen && seen > _newestLoaded)
+                    firstNew = seen;
+            }
+            var completed = SaveRing.NewestOnDisk(folder);
+            if (game.HasExited)
+            {
+                // A click on the quit button ends the run without a kill.
+                _quits++;
+                _newestLoaded = completed;
+                return;
+            }
+            game.Kill();
+            game.WaitForExit();
+            _moments.Add(played.Elapsed.TotalSeconds);
+            if (firstNew == _newestLoaded + 1)
+                _continued++;
+            Check(number, completed);
+        }
+
+        /// <summary>The ring must give a save, and that save must be no older than one before the last one seen whole.</summary>
+        private void Check(int number, long completed)
+        {
+            var loaded = SaveRing.Load(folder);
+            if (LoggedErrors() is [var first, ..] errors)
+            {
+                _errorRuns++;
+                Console.WriteLine($"kill {number}: {errors.Count} errors logged, the first: {first}");
+            }
+            if (loaded < 0 && completed > 0)
+                _failures.Add($"kill {number}: no save loads, though save {completed} was written");
+            else if (completed - loaded > 1)
+                _failures.Add($"kill {number}: save {loaded} loads, {completed - loaded} behind save {completed}");
+            else
+                _behind.Add((int)Math.Max(0, completed - loaded));
+            _newestLoaded = Math.Max(loaded, 0);
+        }
+
+        private List<string> LoggedErrors() =>
+            [
+                .. File.ReadLines(Path.Combine(folder, "holdfast.log"))
+                    .Where(line => line.Contains(" Error: ") || line.Contains(" Critical: ")),
+            ];
+
+        private Process Launch()
+        {
+            var start = new ProcessStartInfo("dotnet", [GamePath, "--data-dir", folder])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+            game.OutputDataReceived += (_, _) => { };
+            game.ErrorDataReceived += (_, _) => { };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            return game;
+        }
+
+        private void Report()
+        {
+            Console.WriteLine(
+                $"{_moments.Count} kills after {_moments.DefaultIfEmpty().Min():0.0} to {_moments.DefaultIfEmpty().Max():0.0} s"
+                    + $" of play ({_quits} runs quit by themselves); newest save at the end: {_newestLoaded}"
+            );
+            Console.WriteLine(
+                $"save that loads: {_behind.Count(behind => behind == 0)} times the newest written,"
+                    + $" {_behind.Count(behind => behind == 1)} times one behind; {_failures.Count} failures"
+            );
+            Console.WriteLine(
+                $"{_continued} runs went on from the save before with its next number; {_errorRuns} runs logged errors"
+            );
+            foreach (var failure in _failures)
+                Console.WriteLine($"  {failure}");
+        }
+    }
+
+    private static string Root { get; } = FindRoot(AppContext.BaseDirectory);
+
+    private static string GamePath =>
+        Path.Combine(Root, "artifacts", "bin", "Holdfast.Desktop", "release", "Holdfast.Desktop.dll");
+
+    private static string FindRoot(string from) =>
+        File.Exists(Path.Combine(from, "Holdfast.slnx"))
+            ? from
+            : FindRoot(
+                Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(from))
+                    ?? throw new DirectoryNotFoundException("No Holdfast.slnx above the tool.")
+            );
+
+    private static void BuildGame()
+    {
+        using var build = Process.Start(
+            new ProcessStartInfo(
+                "dotnet",
+                [
+                    "build",
+                    Path.Combine(Root, "src", "Holdfast.Desktop"),
+                    "-c",
+                    "Release",
+                    "--verbosity",
+                    "quiet",
+                    "--nologo",
+                ]
+            )
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+        var output = build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        if (build.ExitCode != 0)
+            throw new InvalidOperationException($"The game does not build:\n{output}");
+    }
+}
