@@ -16,6 +16,7 @@ var root = new RootCommand("Holdfast's developer commands.")
     LevelCommand.Create(),
     MonkeyCommand.Create(),
     KillCommand.Create(),
+    FuzzCommand.Create(),
 };
 
 // A mistyped command gets one line that says what was wrong, not the whole help.

@@ -23,6 +23,24 @@ public sealed class PlayerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void A_save_whose_character_the_content_lacks_gets_the_default_one(string? characterId)
+    {
+        var save = TestWorld.Copy(Player.Serialize());
+        if (characterId is null)
+            save.Remove("character_id");
+        else
+            save["character_id"] = characterId;
+
+        _world.Load(save, new RawNode());
+
+        Assert.Equal(CharacterModel.PlayerCharacterId, Player.CharacterId);
+        Assert.True(Player.Character.IsAlive);
+    }
+
     [Fact]
     public void A_changed_player_is_rebuilt_to_the_same_tree()
     {

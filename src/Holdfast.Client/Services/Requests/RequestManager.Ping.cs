@@ -63,10 +63,19 @@ public sealed partial class RequestManager
         _manager.PingSucceed = false;
         if (_manager.TryDecryptData(text) is not { } answer)
             return;
-        ReadTime(answer.GetString("ts", ""));
-        ReadRooms(answer.TryGetNode("chat").TryGetNode("rooms"));
-        if (answer.GetInt("status", 1) == 0)
-            _manager.ModalDialogsManager.AuthErrorDialog.Show();
+        try
+        {
+            ReadTime(answer.GetString("ts", ""));
+            ReadRooms(answer.TryGetNode("chat").TryGetNode("rooms"));
+            if (answer.GetInt("status", 1) == 0)
+                _manager.ModalDialogsManager.AuthErrorDialog.Show();
+        }
+        catch (Exception malformed) when (malformed is InvalidCastException or FormatException or OverflowException)
+        {
+            // An answer of the wrong shape counts as no answer, like one that cannot be opened.
+            Log.Warning($"The ping's answer is malformed: {malformed.Message}");
+            return;
+        }
         _manager.PingSucceed = true;
     }
 

@@ -100,7 +100,12 @@ public sealed partial class Player
         IntroTutorialCompleted = node.GetBool("intro_tutorial_completed", false);
         JoinClanLevel = node.GetString("join_clan_level", "");
         FoundationTutorialCompleted = node.GetBool("foundation_tutorial_completed", false);
-        CharacterId = node.GetString("character_id", "");
+        // A character that the content does not have would leave the player without a body.
+        CharacterId =
+            node.GetString("character_id", "") is var characterId
+            && _references.GetNode("characters").ContainsKey(characterId)
+                ? characterId
+                : CharacterModel.PlayerCharacterId;
         IdUser = node.GetString("id_user", Guid.NewGuid().ToString());
         ServerName = node.GetString("server_name", "");
         LastSaveTs = node.GetDouble("last_save_ts", 0);

@@ -1,0 +1,45 @@
+using Holdfast.Dev.Safety;
+
+namespace Holdfast.Game.Tests.Services;
+
+/// <summary>Short seeded runs of the fuzzers of "./dev fuzz", and the faults that they found.</summary>
+public sealed class SpoiledInputTests
+{
+    [Fact]
+    public void Spoiled_requests_are_refused_or_answered_and_never_fail_the_server()
+    {
+        using var requests = new RequestFuzz(seed: 3);
+
+        var result = requests.Run(120);
+
+        Assert.Empty(result.Faults);
+        Assert.True(result.Refused > 0 && result.Handled > 0, $"{result}");
+    }
+
+    [Fact]
+    public void Spoiled_answers_never_fail_the_game()
+    {
+        using var answers = new AnswerFuzz(seed: 3);
+
+        var result = answers.Run(60);
+
+        Assert.Empty(result.Faults);
+    }
+
+    [Theory]
+    [InlineData("{'ts': [], 'chat': {'rooms': 5}}")]
+    [InlineData("{'ts': '1', 'chat': 'none'}")]
+    [InlineData("{'ts': '1', 'status': 1e300}")]
+    public void A_ping_answer_of_the_wrong_shape_counts_as_no_answer(string answer)
+    {
+        using var game = TestGame.AtHome();
+        game.Network.Answer("/ping", Json.Parse(answer.Replace('\'', '"')));
+
+        game.Run(20);
+
+        Assert.False(game.Manager.PingSucceed);
+        game.Network.Restore("/ping");
+        game.Run(20);
+        Assert.True(game.Manager.PingSucceed);
+    }
+}

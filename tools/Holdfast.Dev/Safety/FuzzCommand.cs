@@ -1,0 +1,56 @@
+using System.CommandLine;
+
+namespace Holdfast.Dev.Safety;
+
+internal static class FuzzCommand
+{
+    private static readonly string[] Kinds = ["saves", "requests", "answers"];
+
+    public static Command Create()
+    {
+        var kinds = new Argument<string[]>("kind")
+        {
+            Description = $"Any of {string.Join(", ", Kinds)}; all when none is given.",
+            DefaultValueFactory = _ => Kinds,
+        };
+        kinds.AcceptOnlyFromAmong(Kinds);
+        var cases = new Option<int>("--cases") { DefaultValueFactory = _ => 10_000 };
+        var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var command = new Command("fuzz", "Feed the game and the server spoiled saves, answers and requests.")
+        {
+            kinds,
+            cases,
+            seed,
+        };
+        command.SetAction(given =>
+        {
+            var faults = 0;
+            foreach (var kind in given.GetRequiredValue(kinds))
+            {
+                var result = Run(kind, given.GetValue(cases), given.GetValue(seed));
+                Console.WriteLine(result);
+                foreach (var (place, count) in result.FaultPlaces())
+                    Console.WriteLine($"  {count} at {place}");
+                faults += result.Faults.Count;
+            }
+            return faults == 0 ? 0 : 1;
+        });
+        return command;
+    }
+
+    private static FuzzResult Run(string kind, int cases, int seed)
+    {
+        switch (kind)
+        {
+            case "saves":
+                using (var saves = new SaveFuzz(seed))
+                    return saves.Run(cases);
+            case "requests":
+                using (var requests = new RequestFuzz(seed))
+                    return requests.Run(cases);
+            default:
+                using (var answers = new AnswerFuzz(seed))
+                    return answers.Run(cases);
+        }
+    }
+}
