@@ -1,3 +1,4 @@
+using Holdfast.Dev;
 using Holdfast.Dev.Safety;
 
 namespace Holdfast.Game.Tests.Services;
@@ -41,5 +42,32 @@ public sealed class SpoiledInputTests
         game.Network.Restore("/ping");
         game.Run(20);
         Assert.True(game.Manager.PingSucceed);
+    }
+
+    [Fact]
+    public void A_save_that_can_be_read_but_not_built_gives_way_to_the_one_before_it()
+    {
+        var first = TestGame.Launch().RunToScene();
+        first.Coins.Amount = 71;
+        first.Player.ImportantSave();
+        first.RunUntilQuiet();
+        var folder = first.Server.ClientFolder;
+
+        using var second = first.Restart(setup: new GameSetup { Prepare = _ => WriteUnbuildableSave(folder) });
+        var error = second.RunToError();
+        second.RunToScene();
+
+        Assert.Contains("cannot be built", error);
+        Assert.Equal(71, second.Coins.Amount);
+    }
+
+    /// <summary>A save newer than the others whose resources are a text instead of a node.</summary>
+    private static void WriteUnbuildableSave(string folder)
+    {
+        var slots = SaveSlots.Open(new SaveFolder(folder), out var newest);
+        var broken = Json.Parse(Json.Write(newest!));
+        broken.GetNode("player")["resources"] = "spoiled";
+        broken[SaveSlots.NumberKey] = slots.NextNumber;
+        File.WriteAllText(folder + slots.Ring[1], PackedText.Pack(Json.Write(broken)));
     }
 }

@@ -232,6 +232,6 @@ public sealed partial class GameManager
         Report.SendLoadingReport(LoadingSteps.ReferenceCreateComplete);
         GameSceneManager.Init(this);
         CryptoManager.Init(this);
-        Create(CryptoManager.GetData(References));
+        Create(CryptoManager.SavesToStartFrom(References));
     }
 }

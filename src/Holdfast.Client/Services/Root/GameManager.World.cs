@@ -47,12 +47,14 @@ public sealed partial class GameManager
         return References.LocationsView[location.Description.Id].Scene;
     }
 
-    private void Create(IDictionary<string, object> data)
+    private void Create(IDictionary<string, object> data) => Create([data]);
+
+    /// <param name="saves">The save to build the world from, then those to fall back on.</param>
+    private void Create(IEnumerable<IDictionary<string, object>> saves)
     {
         Log.Debug("Create start.");
         Engine = new Engine();
-        PlayersManager.Init(this, data.TryGetNode(CryptoManager.PlayerKey));
-        LocationsManager.Init(this, data.TryGetNode(CryptoManager.LocationsKey));
+        BuildWorld(saves);
         SetUrl();
         CryptoManager.SetSaveManagers();
         CacheManager.Init(this);
@@ -62,6 +64,28 @@ public sealed partial class GameManager
         Log.Debug("Create end.");
         AuthenticationManager.OnGetAuthData += (_, _, _) => Attempt("start_failure_world", OnGetAuthData);
         AuthenticationManager.GetAuthData();
+    }
+
+    /// <summary>
+    /// Builds the player and the map from the first save that holds together. A save that can be read but not built
+    /// is logged and the next one is tried; when the last one fails too, start-up stops with it.
+    /// </summary>
+    private void BuildWorld(IEnumerable<IDictionary<string, object>> saves)
+    {
+        var candidates = saves.ToList();
+        for (var index = 0; ; index++)
+        {
+            try
+            {
+                PlayersManager.Init(this, candidates[index].TryGetNode(CryptoManager.PlayerKey));
+                LocationsManager.Init(this, candidates[index].TryGetNode(CryptoManager.LocationsKey));
+                return;
+            }
+            catch (Exception broken) when (index < candidates.Count - 1)
+            {
+                Log.Error($"A save cannot be built, so the one before it is used: {broken.Message}", broken);
+            }
+        }
     }
 
     /// <summary>Starts the services that need the account, and asks for the first scene. A regained connection runs it again.</summary>

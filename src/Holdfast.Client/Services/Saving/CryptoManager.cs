@@ -64,7 +64,13 @@ public sealed class CryptoManager : ManagerBase
     }
 
     /// <summary>The save to start from, between <see cref="Init"/> and <see cref="SetSaveManagers"/>.</summary>
-    public IDictionary<string, object> GetData(References references)
+    public IDictionary<string, object> GetData(References references) => SavesToStartFrom(references).First();
+
+    /// <summary>
+    /// The save to start from, and then the older ones of the ring, for when a save can be read but its world cannot
+    /// be built from it.
+    /// </summary>
+    public IEnumerable<IDictionary<string, object>> SavesToStartFrom(References references)
     {
         var useDebugSave = _manager.IsDebug && !_manager.SaveReset && File.Exists(_manager.SavePath);
         var save =
@@ -73,7 +79,9 @@ public sealed class CryptoManager : ManagerBase
             ?? EmptySave(references);
         if (_manager.DebugManager.IsOn(GameDevelopers.Saves))
             _manager.DebugManager.DebugLog(GameDevelopers.Saves, Json.Write(WithoutSecrets(save)));
-        return save;
+        yield return save;
+        foreach (var older in _slots.Readable.Where(older => older != save && older != _newestSave))
+            yield return older;
     }
 
     /// <summary>The JSON inside a downloaded configuration or reference text. Throws when it is malformed.</summary>

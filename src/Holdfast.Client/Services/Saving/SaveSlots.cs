@@ -26,6 +26,9 @@ public sealed partial class SaveSlots
 
     public IReadOnlyList<string> Ring => _ring;
 
+    /// <summary>The saves that could be read when the ring was opened, the newest first.</summary>
+    public IReadOnlyList<RawNode> Readable { get; private set; } = [];
+
     /// <summary>The number that the next save must carry.</summary>
     public long NextNumber { get; private set; } = 1;
 
@@ -94,6 +97,7 @@ public sealed partial class SaveSlots
             .TakeLast(MaxSave)
             .ToList();
         var (head, newest) = slots[^1];
+        Readable = [.. slots.Select(slot => slot.Save).OfType<RawNode>().Reverse()];
         _ring = [head, .. slots[..^1].Select(slot => slot.Name)];
         NextNumber = (newest?.GetLong(NumberKey, 0) ?? 0) + 1;
         return newest;
