@@ -45,6 +45,30 @@ public sealed class SpoiledInputTests
     }
 
     [Fact]
+    public void A_server_time_beyond_every_date_is_not_taken()
+    {
+        using var game = TestGame.AtHome();
+        game.Network.Answer("/ping", new RawNode { ["ts"] = $"{long.MaxValue}" });
+
+        game.Run(120);
+
+        Assert.InRange(game.Manager.RequestManager.ServerTs, 1, DateTimeOffset.MaxValue.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public void An_upload_answer_of_the_wrong_shape_fails_like_a_lost_one()
+    {
+        using var game = TestGame.AtHome();
+        game.Network.Answer("/set", new RawNode { ["result"] = null! });
+
+        game.Coins.Amount = 71;
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+
+        Assert.Contains(game.Logger.Lines, line => line.Contains("the answer is malformed"));
+    }
+
+    [Fact]
     public void A_save_that_can_be_read_but_not_built_gives_way_to_the_one_before_it()
     {
         var first = TestGame.Launch().RunToScene();

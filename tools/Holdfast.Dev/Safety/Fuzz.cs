@@ -21,7 +21,7 @@ public sealed class FuzzResult(string kind)
     public List<string> Faults { get; } = [];
 
     /// <summary>The faults by kind and by the first frame of ours below the readers of nodes, most frequent first.</summary>
-    public IEnumerable<(string Place, int Count)> FaultPlaces() =>
+    public IEnumerable<(string Place, int Count, string First)> FaultPlaces() =>
         Faults
             .GroupBy(fault =>
             {
@@ -34,7 +34,7 @@ public sealed class FuzzResult(string kind)
                 );
                 return $"{kind} {frame?.Trim().Split(" in ")[0]}";
             })
-            .Select(group => (group.Key, group.Count()))
+            .Select(group => (group.Key, group.Count(), group.First()))
             .OrderByDescending(place => place.Item2);
 
     public override string ToString() =>

@@ -16,11 +16,13 @@ internal static class FuzzCommand
         kinds.AcceptOnlyFromAmong(Kinds);
         var cases = new Option<int>("--cases") { DefaultValueFactory = _ => 10_000 };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var details = new Option<bool>("--details") { Description = "Show the first fault of each place in full." };
         var command = new Command("fuzz", "Feed the game and the server spoiled saves, answers and requests.")
         {
             kinds,
             cases,
             seed,
+            details,
         };
         command.SetAction(given =>
         {
@@ -29,8 +31,14 @@ internal static class FuzzCommand
             {
                 var result = Run(kind, given.GetValue(cases), given.GetValue(seed));
                 Console.WriteLine(result);
-                foreach (var (place, count) in result.FaultPlaces())
+                foreach (var (place, count, first) in result.FaultPlaces())
+                {
                     Console.WriteLine($"  {count} at {place}");
+                    if (given.GetValue(details))
+                        Console.WriteLine(
+                            string.Join('\n', first.Split('\n').Take(14).Select(line => $"      {line}"))
+                        );
+                }
                 faults += result.Faults.Count;
             }
             return faults == 0 ? 0 : 1;

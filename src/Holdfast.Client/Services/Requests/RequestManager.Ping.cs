@@ -79,9 +79,12 @@ public sealed partial class RequestManager
         _manager.PingSucceed = true;
     }
 
+    private static readonly long LatestTs = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
     private void ReadTime(string text)
     {
-        if (!long.TryParse(text, out var seconds) || seconds <= 0)
+        // A time that no date can hold would overflow every clock that is set from it.
+        if (!long.TryParse(text, out var seconds) || seconds <= 0 || seconds > LatestTs)
         {
             Log.Debug(text.Length == 0 ? "Get ts empty." : $"Get ts {text}");
             return;

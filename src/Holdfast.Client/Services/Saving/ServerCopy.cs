@@ -114,14 +114,20 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
     )
     {
         game.CompleteCall(call, needUidAndAuth: true);
-        var order = new RequestOrder(
-            DelaySeconds,
-            url,
-            id,
-            call,
-            text => answered(game.TryDecryptData(text) ?? []),
-            failed
-        );
+        var order = new RequestOrder(DelaySeconds, url, id, call, text => Open(text, answered, failed), failed);
         game.RequestManager.AddRequest(new SealedPostRequest(order, game.Envelope), isQueue: true);
+    }
+
+    /// <summary>An answer whose entries are of the wrong kinds fails like one that did not arrive.</summary>
+    private void Open(string text, Action<RawNode> answered, Action<string> failed)
+    {
+        try
+        {
+            answered(game.TryDecryptData(text) ?? []);
+        }
+        catch (Exception malformed) when (malformed is InvalidCastException or FormatException or OverflowException)
+        {
+            failed($"the answer is malformed: {malformed.Message}");
+        }
     }
 }
