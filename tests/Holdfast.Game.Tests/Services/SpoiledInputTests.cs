@@ -7,6 +7,27 @@ namespace Holdfast.Game.Tests.Services;
 public sealed class SpoiledInputTests
 {
     [Fact]
+    public void Spoiled_saves_are_refused_loaded_or_given_up_for_the_one_before()
+    {
+        using var saves = new SaveFuzz(seed: 3);
+
+        var result = saves.Run(300);
+
+        Assert.Empty(result.Faults);
+        Assert.True(result.Refused > 0 && result.Handled > 0 && result.FellBack > 0, $"{result}");
+    }
+
+    [Fact]
+    public void The_game_starts_on_every_spoiled_save()
+    {
+        using var startUps = new StartUpFuzz(seed: 3);
+
+        var result = startUps.Run(12);
+
+        Assert.Empty(result.Faults);
+    }
+
+    [Fact]
     public void Spoiled_requests_are_refused_or_answered_and_never_fail_the_server()
     {
         using var requests = new RequestFuzz(seed: 3);

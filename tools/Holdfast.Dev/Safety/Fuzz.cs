@@ -10,12 +10,18 @@ public enum FuzzOutcome
     Handled,
 }
 
+/// <summary>A save that could be read but not built, which the game meets by starting from the save before it.</summary>
+public sealed class FallBackException(Exception cause) : Exception(cause.Message, cause);
+
 /// <summary>The figures of a run of spoiled inputs, and each case that crashed or hung.</summary>
 public sealed class FuzzResult(string kind)
 {
     public string Kind { get; } = kind;
     public int Refused { get; private set; }
     public int Handled { get; private set; }
+
+    /// <summary>Saves that gave way to the one before them.</summary>
+    public int FellBack { get; private set; }
 
     /// <summary>The failing case's number, and what went wrong. Empty when the run went well.</summary>
     public List<string> Faults { get; } = [];
@@ -38,7 +44,9 @@ public sealed class FuzzResult(string kind)
             .OrderByDescending(place => place.Item2);
 
     public override string ToString() =>
-        $"{Kind}: {Refused + Handled + Faults.Count} cases, {Refused} refused, {Handled} handled, {Faults.Count} faults";
+        $"{Kind}: {Refused + Handled + FellBack + Faults.Count} cases, {Refused} refused, {Handled} handled, "
+        + (FellBack > 0 ? $"{FellBack} gave way to the save before, " : "")
+        + $"{Faults.Count} faults";
 
     /// <summary>Runs the cases in turn. A hang ends the run, as its worker is lost.</summary>
     public static FuzzResult Run(string kind, int cases, TimeSpan limit, Func<int, FuzzOutcome> runCase)
@@ -63,6 +71,10 @@ public sealed class FuzzResult(string kind)
                 Refused++;
             else
                 Handled++;
+        }
+        catch (AggregateException failure) when (failure.InnerException is FallBackException)
+        {
+            FellBack++;
         }
         catch (AggregateException failure)
         {

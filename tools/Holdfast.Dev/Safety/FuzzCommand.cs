@@ -4,7 +4,7 @@ namespace Holdfast.Dev.Safety;
 
 internal static class FuzzCommand
 {
-    private static readonly string[] Kinds = ["saves", "requests", "answers"];
+    private static readonly string[] Kinds = ["saves", "start-up", "requests", "answers"];
 
     public static Command Create()
     {
@@ -53,6 +53,9 @@ internal static class FuzzCommand
             case "saves":
                 using (var saves = new SaveFuzz(seed))
                     return saves.Run(cases);
+            case "start-up":
+                using (var startUps = new StartUpFuzz(seed))
+                    return startUps.Run(cases);
             case "requests":
                 using (var requests = new RequestFuzz(seed))
                     return requests.Run(cases);

@@ -37,7 +37,15 @@ public sealed class SaveFuzz : IDisposable
     {
         if (PackedText.TryUnpackSave(slotText) is not { } save)
             return FuzzOutcome.Refused;
-        _game.Load(save.TryGetNode(CryptoManager.PlayerKey), save.TryGetNode(CryptoManager.LocationsKey));
+        try
+        {
+            _game.Load(save.TryGetNode(CryptoManager.PlayerKey), save.TryGetNode(CryptoManager.LocationsKey));
+        }
+        catch (Exception broken)
+        {
+            // As the game's start-up does with the player and the map that it cannot build.
+            throw new FallBackException(broken);
+        }
         var movement = _game.Player.GlobalMapMovement;
         if (movement.IsInsideLocation)
             _game.Current = _game.GlobalMap.GetLocation(
