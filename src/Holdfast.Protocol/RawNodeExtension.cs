@@ -82,6 +82,12 @@ public static class RawNodeExtension
         public List<string> GetStringList(int index) => ListOf(list[index], AsText);
     }
 
+    /// <summary>
+    /// What the readers throw for an entry of the wrong kind; a null where a node was expected fails on its first use.
+    /// </summary>
+    public static bool IsWrongKind(Exception exception) =>
+        exception is InvalidCastException or FormatException or OverflowException or NullReferenceException;
+
     public static System.Numerics.Vector3 GetVector3(this List<float> list) => new(list[0], list[1], list[2]);
 
     private static bool Holds(List<object> list, int index) => index >= 0 && index < list.Count;

@@ -52,6 +52,8 @@ public sealed class SpoiledInputTests
     [InlineData("{'ts': [], 'chat': {'rooms': 5}}")]
     [InlineData("{'ts': '1', 'chat': 'none'}")]
     [InlineData("{'ts': '1', 'status': 1e300}")]
+    [InlineData("{'ts': '1', 'chat': null}")]
+    [InlineData("{'ts': '1', 'chat': {'rooms': {'r': null}}}")]
     public void A_ping_answer_of_the_wrong_shape_counts_as_no_answer(string answer)
     {
         using var game = TestGame.AtHome();

@@ -108,11 +108,13 @@ internal static class KillCommand
             _newestLoaded = Math.Max(loaded, 0);
         }
 
+        /// <summary>A game killed before it opened its log has logged nothing.</summary>
         private List<string> LoggedErrors() =>
-            [
-                .. File.ReadLines(Path.Combine(folder, "holdfast.log"))
-                    .Where(line => line.Contains(" Error: ") || line.Contains(" Critical: ")),
-            ];
+            File.Exists(LogPath)
+                ? [.. File.ReadLines(LogPath).Where(line => line.Contains(" Error: ") || line.Contains(" Critical: "))]
+                : [];
+
+        private string LogPath => Path.Combine(folder, "holdfast.log");
 
         private Process Launch()
         {

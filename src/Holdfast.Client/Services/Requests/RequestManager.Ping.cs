@@ -70,7 +70,7 @@ public sealed partial class RequestManager
             if (answer.GetInt("status", 1) == 0)
                 _manager.ModalDialogsManager.AuthErrorDialog.Show();
         }
-        catch (Exception malformed) when (malformed is InvalidCastException or FormatException or OverflowException)
+        catch (Exception malformed) when (RawNodeExtension.IsWrongKind(malformed))
         {
             // An answer of the wrong shape counts as no answer, like one that cannot be opened.
             Log.Warning($"The ping's answer is malformed: {malformed.Message}");

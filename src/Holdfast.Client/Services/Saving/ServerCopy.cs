@@ -125,7 +125,7 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
         {
             answered(game.TryDecryptData(text) ?? []);
         }
-        catch (Exception malformed) when (malformed is InvalidCastException or FormatException or OverflowException)
+        catch (Exception malformed) when (RawNodeExtension.IsWrongKind(malformed))
         {
             failed($"the answer is malformed: {malformed.Message}");
         }
