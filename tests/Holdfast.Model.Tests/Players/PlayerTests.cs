@@ -26,6 +26,20 @@ public sealed class PlayerTests : IDisposable
     [Theory]
     [InlineData("gone")]
     [InlineData("")]
+    public void A_saved_player_character_whose_avatar_the_content_lacks_gets_the_players_own(string avatarId)
+    {
+        var save = TestWorld.Copy(Player.Serialize());
+        save.GetNode("character")["avatar_id"] = avatarId;
+
+        _world.Load(save, new RawNode());
+
+        Assert.Equal(CharacterModel.PlayerAvatarId, Player.Character.AvatarId);
+        Assert.Contains(CharacterModel.PlayerAvatarId, _world.References.AvatarsView.Keys);
+    }
+
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("")]
     [InlineData(null)]
     public void A_save_whose_character_the_content_lacks_gets_the_default_one(string? characterId)
     {

@@ -171,8 +171,13 @@ public sealed partial class Player : Entity
         Researches.Init(this);
     }
 
-    private CharacterModel BuildCharacter(IDictionary<string, object> node) =>
-        new(CharacterId, _references.GetNode("characters").GetNode(CharacterId), node);
+    private CharacterModel BuildCharacter(IDictionary<string, object> node)
+    {
+        // A saved character whose avatar the content lacks would have no body to show; the player's is the one it had.
+        if (node.Count > 0 && !_references.Avatars.ContainsKey(node.GetString("avatar_id", "")))
+            node["avatar_id"] = CharacterModel.PlayerAvatarId;
+        return new(CharacterId, _references.GetNode("characters").GetNode(CharacterId), node);
+    }
 
     private void InitCharacter(CharacterModel character, string avatarId, string descriptionId) =>
         character.Init(
