@@ -6,8 +6,8 @@ public static class Styling
     /// <summary>The gap between a key's badge and the right end of its button.</summary>
     private const float KeyInset = 8;
 
-    /// <summary>What a badge inside a button adds to the padding of each end.</summary>
-    private const float KeyRoom = 40;
+    /// <summary>What a badge inside a button adds to the padding of its right end, so that no text runs under it.</summary>
+    private const float KeyRoom = 48;
 
     extension(SceneObject widget)
     {
@@ -84,8 +84,8 @@ public static class Styling
 
         /// <summary>
         /// Lets the keys press the widget, and shows the first of them: at the rim of a round button, inside the right
-        /// end of any other, which keeps room for it on both sides so that its text stays in the middle. The key is
-        /// shown only while the widget can be pressed.
+        /// end of any other, which keeps room for it there so that no text runs under it. The key is shown only while
+        /// the widget can be pressed.
         /// </summary>
         public SceneObject Keyed(params Key[] keys)
         {
@@ -98,13 +98,8 @@ public static class Styling
             else
             {
                 badge.Pin(Anchor.Right, KeyInset);
-                widget.Set<AutoLayout>(layout =>
-                    layout.Padding = layout.Padding with
-                    {
-                        Left = layout.Padding.Left + KeyRoom,
-                        Right = layout.Padding.Right + KeyRoom,
-                    }
-                );
+                if (widget.GetInChildren<AutoLayout>(includeInactive: true) is { } layout)
+                    layout.Padding = layout.Padding with { Right = layout.Padding.Right + KeyRoom };
             }
             return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge));
         }
