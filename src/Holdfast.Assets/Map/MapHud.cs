@@ -106,8 +106,9 @@ public static class MapHud
         var root = Kit.Stack(
             Kit.Column(EnergyCard(out var energy), FuelCard(out var fuel))
                 .Width(CardWidth)
-                .Pin(Anchor.TopLeft, Hud.Margin, Hud.Margin),
-            Destination(out var destination).Pin(Anchor.Top, 0, Hud.Margin),
+                .Pin(Anchor.TopLeft, Hud.Margin, Hud.Margin)
+                .With(new HudBar()),
+            Destination(out var destination).Pin(Anchor.Top, 0, Hud.Margin).With(new HudBar()),
             Kit.Row(
                     Hud.Connection(out var connection),
                     Hud.Clock(out var clock).Width(148),
@@ -115,7 +116,8 @@ public static class MapHud
                     Hud.SettingsButton(out var settings)
                 )
                 .Named("Corner")
-                .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin),
+                .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin)
+                .With(new HudBar()),
             Shop.OfferHud.OnMap(out var offers).Pin(Anchor.TopRight, Hud.Margin + 4, 72),
             Kit.Row(
                     NoticeButton("clan", out var guild),
@@ -123,7 +125,8 @@ public static class MapHud
                     NoticeButton("build", out var newBase)
                 )
                 .Gap(12)
-                .Pin(Anchor.BottomLeft, Hud.Margin, 24),
+                .Pin(Anchor.BottomLeft, Hud.Margin, 24)
+                .With(new HudBar()),
             Kit.Row(
                     Hud.BackpackButton(out var backpack),
                     Hud.CraftButton(out var craft),
@@ -132,6 +135,7 @@ public static class MapHud
                 .Named("Menu")
                 .Gap(12)
                 .Pin(Anchor.BottomRight, 24, 24)
+                .With(new HudBar())
         );
         controller = new GlobalMainUiController
         {

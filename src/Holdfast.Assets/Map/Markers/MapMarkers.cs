@@ -8,12 +8,12 @@ public static class MapMarkers
 {
     public static SceneObject Place(GlobalMapLocationDescription point, GlobalMapLocationViewDescription view)
     {
-        var name = Kit.WorldText(out var nameLabel, 0.46f);
+        var name = Kit.WorldCaption(out var nameLabel, 0.46f);
         nameLabel.Term = view.Name;
         nameLabel.RichText = false;
-        var timer = Kit.WorldText(out var timerLabel, 0.42f).Hidden();
+        var timer = Kit.WorldCaption(out var timerLabel, 0.42f).Hidden();
         timerLabel.Color = point.Id == MapIds.HomePoint ? Color.Hex(0xFF8A70) : Theme.Accent;
-        var full = Kit.WorldText(out var fullLabel, 0.42f).Hidden();
+        var full = Kit.WorldCaption(out var fullLabel, 0.42f).Hidden();
         (fullLabel.Term, fullLabel.Color) = ("ui_map_full", Theme.Accent);
 
         // The writing faces the camera, and floats clear of the trees.

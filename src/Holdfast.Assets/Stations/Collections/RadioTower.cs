@@ -51,7 +51,7 @@ internal static class RadioTower
 
     private static SceneObject Speech()
     {
-        var speech = Kit.WorldText(out var text, fontSize: 0.3f).At(Vector3.Up * 3.8f);
+        var speech = Kit.WorldCaption(out var text, fontSize: 0.3f).At(Vector3.Up * 3.8f);
         speech.Transform.LocalEulerAngles = new Vector3(48, 45, 0);
         string[] lines = ["radio_tower_speech_1", "radio_tower_speech_2", "radio_tower_speech_3"];
         return new SceneObject("Speech")

@@ -24,7 +24,8 @@ public static partial class Hud
                 )
                 .Unstretched()
                 .Align(Anchor.TopLeft)
-                .Pin(Anchor.TopLeft, Margin, Margin),
+                .Pin(Anchor.TopLeft, Margin, Margin)
+                .With(new HudBar()),
             EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76),
             ExperienceBar(out var experience),
             // Beside the map: the purse and the state of the game.
@@ -35,13 +36,15 @@ public static partial class Hud
                     SettingsButton(out var settings)
                 )
                 .Named("Corner")
-                .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin),
+                .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin)
+                .With(new HudBar()),
             OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72),
             // Below the map: clocks and events.
             Kit.Column(Clock(out var clock), WharfClock(out var wharfClock), ShopTemplates.EasterButton(out var easter))
                 .Named("Offers")
                 .Width(MinimapSize)
-                .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit),
+                .Pin(Anchor.TopRight, Margin, Margin + MinimapSize + Theme.Unit)
+                .With(new HudBar()),
             // Along the bottom: whatever opens a screen of its own.
             Kit.Row(
                     BackpackButton(out var backpack),
@@ -53,7 +56,8 @@ public static partial class Hud
                 )
                 .Named("Menu")
                 .Gap(12)
-                .Pin(Anchor.Bottom, 0, 24),
+                .Pin(Anchor.Bottom, 0, 24)
+                .With(new HudBar()),
             AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32),
             UseButton(out var use).Pin(Anchor.BottomRight, 160, 24),
             AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24),
@@ -63,7 +67,9 @@ public static partial class Hud
             ChatPanel(out var chat),
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );
-        var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap)).Pin(Anchor.TopRight, Margin, Margin);
+        var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap))
+            .Pin(Anchor.TopRight, Margin, Margin)
+            .With(new HudBar());
         var openingCard = OpeningCard(out var panelBlack);
 
         controller = new MainUiController

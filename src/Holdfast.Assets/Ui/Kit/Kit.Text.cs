@@ -53,6 +53,15 @@ public static partial class Kit
         return new SceneObject("WorldText").Holding(sheet.At(Vector3.Zero, scale: fontSize / DrawnSize));
     }
 
+    /// <summary>A <see cref="WorldText"/> that fades while it would run under a bar of the HUD.</summary>
+    public static SceneObject WorldCaption(out Label label, float fontSize = 0.4f)
+    {
+        var caption = WorldText(out label, fontSize);
+        var sheet = caption.Find("Sheet")!;
+        sheet.Grouped(out var group).With(new ClearOfHud { Group = group, Label = label });
+        return caption;
+    }
+
     /// <summary>A word or a count on a coloured pill; the accent unless a colour is given.</summary>
     public static SceneObject Badge(out Label label, string term = "", Color? color = null)
     {

@@ -6,8 +6,8 @@ public static class Styling
     /// <summary>The gap between a key's badge and the right end of its button.</summary>
     private const float KeyInset = 8;
 
-    /// <summary>What a badge inside a button adds to the padding of its right end, so that no text runs under it.</summary>
-    private const float KeyRoom = 48;
+    /// <summary>What a badge inside a button adds to the padding of each end.</summary>
+    private const float KeyRoom = 40;
 
     extension(SceneObject widget)
     {
@@ -84,8 +84,9 @@ public static class Styling
 
         /// <summary>
         /// Lets the keys press the widget, and shows the first of them: at the rim of a round button, inside the right
-        /// end of any other, which keeps room for it there so that no text runs under it. The key is shown only while
-        /// the widget can be pressed.
+        /// end of any other, which keeps room for it on both sides so that its text stays in the middle, unless the
+        /// button is too narrow for that, when the text gives up the middle rather than its words. The key is shown
+        /// only while the widget can be pressed.
         /// </summary>
         public SceneObject Keyed(params Key[] keys)
         {
@@ -95,12 +96,15 @@ public static class Styling
                 var inset = widget.RectTransform.SizeDelta.X * 0.146f - 12;
                 badge.Pin(Anchor.TopRight, inset, inset);
             }
-            else
+            else if (widget.GetInChildren<AutoLayout>(includeInactive: true) is { } layout)
             {
                 badge.Pin(Anchor.Right, KeyInset);
-                if (widget.GetInChildren<AutoLayout>(includeInactive: true) is { } layout)
-                    layout.Padding = layout.Padding with { Right = layout.Padding.Right + KeyRoom };
+                var (left, right) = (layout.Padding.Left, layout.Padding.Right + KeyRoom);
+                layout.Padding = layout.Padding with { Left = left + KeyRoom, Right = right };
+                widget.With(new KeyRoomOnTheLeft(layout, left));
             }
+            else
+                badge.Pin(Anchor.Right, KeyInset);
             return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge));
         }
 
@@ -116,6 +120,23 @@ public static class Styling
 
         /// <summary>Text that is no term: a number, a sign.</summary>
         public SceneObject Saying(string text) => widget.Set<Label>(label => label.Text = text);
+    }
+
+    /// <summary>
+    /// Gives up the room that balances the badge on the left while the button is too narrow for its content with it.
+    /// </summary>
+    private sealed class KeyRoomOnTheLeft(AutoLayout layout, float left) : Component, IUpdate
+    {
+        public void Update()
+        {
+            var width = layout.RectTransform.Size.X;
+            if (width <= 0)
+                return;
+            var balanced = layout.Measure(Axis.Horizontal) - layout.Padding.Left + left + KeyRoom;
+            var wanted = width >= balanced ? left + KeyRoom : left;
+            if (layout.Padding.Left != wanted)
+                layout.Padding = layout.Padding with { Left = wanted };
+        }
     }
 
     /// <summary>Hides the key's badge while its control is switched off, since the key then does nothing.</summary>

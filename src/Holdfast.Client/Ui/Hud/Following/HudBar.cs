@@ -1,0 +1,58 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>A panel at the edge of the screen that writing in the world gives way to.</summary>
+public sealed class HudBar : Component
+{
+    private static List<HudBar> Live => Stage.Current.System<Bars>().Live;
+
+    /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
+    public static bool AnyOver(Rect screenRect)
+    {
+        foreach (var bar in Live)
+            if (bar.Object.IsActive && ScreenRectOf((RectTransform)bar.Transform).Overlaps(screenRect))
+                return true;
+        return false;
+    }
+
+    /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
+    public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
+    {
+        var rect = local ?? widget.Rect;
+        var (a, b) = (widget.LocalToScreen(rect.Min), widget.LocalToScreen(rect.Max));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
+    private sealed class Bars : StageSystem
+    {
+        public List<HudBar> Live { get; } = [];
+    }
+}
+
+/// <summary>Fades writing in the world while it would run under a bar of the HUD, and brings it back after.</summary>
+public sealed class ClearOfHud : Component, ILateUpdate
+{
+    /// <summary>Alpha per second.</summary>
+    private const float FadeSpeed = 5;
+
+    public required WidgetGroup Group { get; init; }
+    public required Label Label { get; init; }
+
+    public void LateUpdate()
+    {
+        var target = Covered() ? 0 : 1;
+        if (Group.Alpha != target)
+            Group.Alpha = Maths.MoveTowards(Group.Alpha, target, FadeSpeed * Time.Delta);
+    }
+
+    private bool Covered()
+    {
+        var (width, height) = (Label.PreferredWidth, Label.PreferredHeight);
+        var center = Label.RectTransform.Rect.Center;
+        var text = new Rect(center.X - width / 2, center.Y - height / 2, width, height);
+        return HudBar.AnyOver(HudBar.ScreenRectOf(Label.RectTransform, text));
+    }
+}
