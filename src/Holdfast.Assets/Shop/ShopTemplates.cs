@@ -211,7 +211,13 @@ public static partial class ShopTemplates
     private static SceneObject Discount(out DiscountTag discount)
     {
         var row = Kit.Row(
-            Kit.Text(out var old).FontSize(16).Tint(Theme.Muted).Holding(Kit.Plate(null, Theme.Bad).Height(2)).Hidden(),
+            // It lies over the tile's picture, so it takes a rim.
+            Kit.Text(out var old)
+                .FontSize(16)
+                .Tint(Theme.Muted)
+                .Outlined()
+                .Holding(Kit.Plate(null, Theme.Bad).Height(2))
+                .Hidden(),
             Kit.Badge(out var profit, color: Theme.Good).Hidden()
         );
         discount = new(profit, old);
