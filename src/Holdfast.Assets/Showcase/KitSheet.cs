@@ -127,7 +127,7 @@ public static class KitSheet
                 Kit.ButtonRow(
                         Kit.Button("kit_split", out _).Disabled(),
                         Kit.Button("kit_discard", out _),
-                        Kit.MainButton("kit_use", out _).Keyed(Key.Enter)
+                        Kit.MainButton("kit_use", out _).With(new Hotkey(Key.Enter))
                     )
                     .Gap(8)
             )

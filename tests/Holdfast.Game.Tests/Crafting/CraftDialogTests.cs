@@ -29,6 +29,29 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void Behind_the_made_notice_the_craft_key_is_hidden_and_enter_answers_only_the_notice()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var make = dialog.DescriptionPanelController.CraftButtonController.Button;
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
+        var key = make.Object.SelfAndDescendants().Single(each => each.Name == "Key");
+        game.Run(0.1);
+        Assert.True(key.ActiveSelf);
+
+        game.Click(make);
+        game.Run(1.5);
+        Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        Assert.False(key.ActiveSelf);
+
+        game.Press(Key.Enter);
+        game.Run(0.5);
+        Assert.False(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        Assert.Equal(1, game.Count("hatchet"));
+        Assert.True(key.ActiveSelf);
+    }
+
+    [Fact]
     public void A_recipe_that_a_level_unlocks_is_learned_for_points_which_a_reset_returns()
     {
         using var game = TestGame.AtHome();

@@ -244,7 +244,7 @@ public static class ApplicationDialogs
     private static SceneObject DamagedData() =>
         Kit.Overlay(
                 "",
-                540,
+                620,
                 out var frame,
                 Kit.Beside(Kit.Emblem("warning", Theme.Bad), Kit.Paragraph(out var text)),
                 Kit.ButtonRow(

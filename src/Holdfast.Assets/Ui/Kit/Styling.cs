@@ -86,7 +86,7 @@ public static class Styling
         /// Lets the keys press the widget, and shows the first of them: at the rim of a round button, inside the right
         /// end of any other, which keeps room for it on both sides so that its text stays in the middle, unless the
         /// button is too narrow for that, when the text gives up the middle rather than its words. The key is shown
-        /// only while the widget can be pressed.
+        /// only while it can press the widget.
         /// </summary>
         public SceneObject Keyed(params Key[] keys)
         {
@@ -139,12 +139,15 @@ public static class Styling
         }
     }
 
-    /// <summary>Hides the key's badge while its control is switched off, since the key then does nothing.</summary>
+    /// <summary>
+    /// Hides the key's badge while the key would do nothing: while its control is switched off, or while a dialog
+    /// covers it, since a key presses only what a touch could reach.
+    /// </summary>
     private sealed class KeyShownWhileEnabled(SceneObject badge) : Component, IUpdate
     {
         public void Update()
         {
-            var shown = Object.Get<Control>() is not { Interactable: false };
+            var shown = Object.Get<Control>() is not { Interactable: false } && PointerRouter.CanReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);
         }
