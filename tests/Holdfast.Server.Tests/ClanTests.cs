@@ -92,7 +92,7 @@ public sealed class ClanTests : IDisposable
             PackedText.Pack(
                 $$"""
                 { "player": { "name": "{{name}}", "character": { "stats": { "armor": { "amount": 7 } } },
-                  "resources": { "experience": { "amount": {{experience}} }, "growth_value": { "amount": 3 } } } }
+                  "resources": { "experience": { "experience": {{experience}} }, "growth_value": { "growth_value": 3 } } } }
                 """
             )
         );

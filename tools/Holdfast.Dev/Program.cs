@@ -17,6 +17,7 @@ var root = new RootCommand("Holdfast's developer commands.")
     MonkeyCommand.Create(),
     KillCommand.Create(),
     FuzzCommand.Create(),
+    VeteranCommand.Create(),
 };
 
 // A mistyped command gets one line that says what was wrong, not the whole help.

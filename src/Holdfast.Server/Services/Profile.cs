@@ -19,18 +19,18 @@ internal sealed record Profile(string Name, double Experience, double Growth, st
     {
         var stats = new RawNode();
         foreach (var stat in ShownStats)
-            stats[stat] = new RawNode { ["amount"] = AmountAt(player, "character", "stats", stat) };
+            stats[stat] = new RawNode { ["amount"] = NumberAt(player, "character", "stats", stat, "amount") };
         return new Profile(
             string.Concat((player.GetValueOrDefault("name") as string ?? "").EnumerateRunes().Take(LongestName)),
-            AmountAt(player, "resources", "experience"),
-            AmountAt(player, "resources", "growth_value"),
+            // These two resources keep their value under their own name, not under "amount".
+            NumberAt(player, "resources", "experience", "experience"),
+            NumberAt(player, "resources", "growth_value", "growth_value"),
             Json.Write(stats)
         );
     }
 
-    private static double AmountAt(RawNode root, params string[] path) =>
-        path.Append("amount")
-            .Aggregate<string, object?>(root, (node, key) => (node as RawNode)?.GetValueOrDefault(key)) switch
+    private static double NumberAt(RawNode root, params string[] path) =>
+        path.Aggregate<string, object?>(root, (node, key) => (node as RawNode)?.GetValueOrDefault(key)) switch
         {
             long whole => whole,
             double number when Math.Abs(number) < 1e15 => number,

@@ -6,26 +6,16 @@ namespace Holdfast.Dev;
 /// </summary>
 public sealed class Survivor
 {
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
-
-    private readonly Envelope _envelope;
-    private readonly string _mainUrl;
+    private readonly ServerLine _line;
 
     private Survivor(TestServer server, string name, double experience)
     {
-        var settings = server.Settings;
-        _envelope = new Envelope(settings.AesKey, settings.AesIV);
-        var configuration = Json.Parse(
-                PackedText.Unscramble(Wait(Http.GetStringAsync(settings.DefaultConfigUrl)), settings.ScrambleKey)
-            )
-            .GetNode("versions")
-            .GetNode($"{settings.DefaultVersion}");
-        _mainUrl = configuration.GetStringList("main_url")[0];
-        var account = Call(configuration.GetStringList("battle_url")[0]);
+        _line = new ServerLine(server.Settings);
+        var account = _line.Call(_line.BattleUrl, "", "");
         (Uid, Auth, Name) = (account.GetString("uid", ""), account.GetString("auth", ""), name);
         var save = $$"""
             { "player": { "name": {{Json.Write(name)}}, "character": { "stats": { "armor": { "amount": 7 } } },
-              "resources": { "experience": { "amount": {{experience}} }, "growth_value": { "amount": 3 } } } }
+              "resources": { "experience": { "experience": {{experience}} }, "growth_value": { "growth_value": 3 } } } }
             """;
         Main("/set", ("data", PackedText.Pack(save)));
     }
@@ -48,23 +38,5 @@ public sealed class Survivor
             )
             .GetString("clan_id", "");
 
-    public RawNode Main(string id, params (string Key, string Value)[] fields) => Call(_mainUrl + id, fields);
-
-    private RawNode Call(string url, params (string Key, string Value)[] fields)
-    {
-        var call = new RawNode
-        {
-            ["uid"] = Uid ?? "",
-            ["auth"] = Auth ?? "",
-            ["time"] = "0",
-        };
-        foreach (var (key, value) in fields)
-            call[key] = value;
-        var body = new FormUrlEncodedContent([new(Envelope.Field, _envelope.Seal(call))]);
-        using var response = Wait(Http.PostAsync(url, body));
-        return _envelope.Open(Wait(response.Content.ReadAsStringAsync()))
-            ?? throw new InvalidDataException($"{url} gave no answer.");
-    }
-
-    private static T Wait<T>(Task<T> task) => task.GetAwaiter().GetResult();
+    public RawNode Main(string id, params (string Key, string Value)[] fields) => _line.Main(Uid, Auth, id, fields);
 }
