@@ -240,11 +240,12 @@ public sealed class ClanDialogTests
                 ["name"] = "Marta",
                 ["experience"] = 0,
                 ["growth_value"] = 50,
-                ["stats"] = """{ "armor": { "amount": 7 }, "move_speed": { "amount": 4.5 } }""",
+                // A save writes the single float 4.2 out as this double.
+                ["stats"] = """{ "armor": { "amount": 7 }, "move_speed": { "amount": 4.199999809265137 } }""",
             }
         );
         Assert.Equal(("1", "50%", 0.5f), (card.LevelText.Text, card.GrowthView.Text, card.GrowthBar.FillAmount));
-        Assert.Equal(("7", "4.5", ""), (card.DefenceValue.Text, card.MoveSpeedValue.Text, card.AttackValue.Text));
+        Assert.Equal(("7", "4.2", ""), (card.DefenceValue.Text, card.MoveSpeedValue.Text, card.AttackValue.Text));
 
         foreach (var (growth, percent) in new[] { ("150", "100%"), ("12.5", "0%") })
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Holdfast.Client.Ui;
 
 /// <summary>One clan member's card: name, level, growth and five stats, from the server's answer about them.</summary>
@@ -44,9 +46,17 @@ public sealed class CharacterUnionInformationController : ModalDialogController
 
     private static string Percent(float fill) => $"{(int)(fill * 100)}%";
 
-    /// <summary>A stat that is missing or null shows nothing; one that is not a node is refused.</summary>
-    private static string Stat(IDictionary<string, object> stats, string key) =>
-        stats.TryGetValue(key, out var value) && value is not null
-            ? GetValueByKey((IDictionary<string, object>)value, "amount", "")
-            : "";
+    /// <summary>
+    /// A stat that is missing or null shows nothing; one that is not a node is refused. Saves hold stats as single
+    /// floats written out as doubles, so a fraction is shown to two places: 4.2, not 4.199999809265137.
+    /// </summary>
+    private static string Stat(IDictionary<string, object> stats, string key)
+    {
+        if (!stats.TryGetValue(key, out var value) || value is null)
+            return "";
+        var stat = (IDictionary<string, object>)value;
+        return stat.TryGetValue("amount", out var amount) && amount is double fraction
+            ? fraction.ToString("0.##", CultureInfo.InvariantCulture)
+            : GetValueByKey(stat, "amount", "");
+    }
 }
