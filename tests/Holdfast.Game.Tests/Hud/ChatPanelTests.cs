@@ -47,6 +47,100 @@ public sealed class ChatPanelTests
         Assert.Empty(chat.WharfChatText.Text);
     }
 
+    [Fact]
+    public void The_chat_button_says_what_is_missing_until_there_is_a_radio_tower_and_a_clan()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var hud = game.Hud;
+        var notice = game.Overlays.TooltipDialogController;
+        foreach (
+            var (ready, term) in new[] { (false, "ui_guild_build_fixing_the_radar"), (true, "ui_guild_build_not_join") }
+        )
+        {
+            if (ready)
+                game.Player.SetRadiotowerCollectionComplete();
+            game.ClickAndWait(hud.ChatButton);
+            Assert.True(notice.IsShow);
+            Assert.Equal(("ui_clans_dialog_caption", term), (notice.TipText.Term, notice.ContentText.Term));
+            game.ClickAndWait(notice.ConfirmButton!);
+            Assert.False(notice.IsShow);
+            Assert.False(hud.ChatShowDialogController.Container.Root.IsActive);
+            Assert.True(hud.ChatButton.Object.IsActive);
+        }
+        Assert.Empty(game.Network.SentTo("/join_room"));
+    }
+
+    [Fact]
+    public void Both_rooms_count_towards_one_limit_and_a_room_is_trimmed_by_its_own_message()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var chat = game.Hud.ChatShowDialogController;
+        var client = game.Manager.ChatManager;
+        game.Player.SetClanID("77");
+        chat.WharfChat();
+        void Say(string room, int line) =>
+            client.OnMessageReceived!(
+                new RawNode
+                {
+                    ["roomId"] = room,
+                    ["type"] = "text",
+                    ["data"] = ChatShowDialogController.EncodeMsg($"line {line}", "Ada"),
+                }
+            );
+        int Lines(Label text) => text.Text.Count(c => c == '\n');
+
+        for (var line = 1; line <= 29; line++)
+            Say("Wharf", line);
+        Say("77", 30);
+        // The thirtieth message went to the clan's room, which is short: nothing is cut, and the count stays up.
+        Assert.Equal((29, 1), (Lines(chat.Container.WharfChatText), Lines(chat.Container.ClanChatText)));
+        Assert.Equal(ChatType.Clan, chat.ChatType);
+        Assert.True(chat.Container.WharfScrollRect.Object.ActiveSelf);
+
+        Say("Wharf", 31);
+        Assert.Equal(29, Lines(chat.Container.WharfChatText));
+        Assert.StartsWith(
+            "<color=#d9b853>Ada: </color><color=#ffffff>line 2</color>",
+            chat.Container.WharfChatText.Text
+        );
+        for (var line = 32; line <= 39; line++)
+            Say("Wharf", line);
+        Assert.Equal(37, Lines(chat.Container.WharfChatText));
+        Say("Wharf", 40);
+        Assert.Equal(29, Lines(chat.Container.WharfChatText));
+        Assert.EndsWith("line 40</color>\n", chat.Container.WharfChatText.Text);
+    }
+
+    [Fact]
+    public void Unfolded_or_not_the_panel_keeps_between_the_quest_tracker_and_the_stick()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var hud = game.Hud;
+        var chat = hud.ChatShowDialogController.Container;
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID("4711");
+        game.ClickAndWait(hud.ChatButton);
+        var tracker = ScreenRect(hud.QuestButtonController.Object);
+        var stick = ScreenRect(game.Find<DpadController>().DpadTransform.Object);
+
+        foreach (var height in (float[])[240, 100])
+        {
+            game.Click(chat.SizeButton);
+            game.Run(0.2);
+            Assert.Equal(new Vector2(390, height), chat.SizeRect.Size);
+            Assert.Equal((height == 100, height == 240), (chat.Add.IsActive, chat.Reduce.IsActive));
+            var panel = ScreenRect(chat.Root);
+            Assert.True(panel.Max.Y <= tracker.Min.Y, $"{panel} reaches over the quest tracker {tracker}");
+            Assert.True(panel.Min.Y >= stick.Max.Y, $"{panel} reaches over the stick {stick}");
+        }
+    }
+
+    private static Rect ScreenRect(SceneObject widget)
+    {
+        var rect = widget.RectTransform;
+        return Rect.FromMinMax(rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+    }
+
     private static string FoundClan(TestGame game)
     {
         var clan = game

@@ -15,6 +15,7 @@ public sealed class ChatClientTests
         chat.OnMessageReceived = frame => heard.Add(frame.GetString("data", ""));
         chat.OnSystemMessageReceived = (name, frame) => notices.Add($"{name} {frame.GetString("username", "")}");
         chat.OnJoinRoom += (joined, _) => joins += joined ? 1 : 100;
+        game.Player.SetClanID("camp");
         chat.EnterLocation("camp");
         RunUntil(game, () => joins > 0);
 
@@ -57,14 +58,43 @@ public sealed class ChatClientTests
         List<bool> outcomes = [];
         chat.OnJoinRoom += (joined, _) => outcomes.Add(joined);
         game.Network.Answer("/join_room", new RawNode { ["result"] = result, ["ticket"] = "forged" });
-        chat.EnterLocation("wharf");
+        chat.EnterLocation(game.Player.GlobalMapMovement.GlobalMapLocationDescription.Id);
         RunUntil(game, () => outcomes.Count == 1);
 
         game.Network.Restore("/join_room");
+        game.Player.SetClanID("camp");
         chat.EnterLocation("camp");
         RunUntil(game, () => outcomes.Count == 2);
 
         Assert.Equal([false, true], outcomes);
+    }
+
+    /// <summary>Which ticket a room is asked for with, by the player's clan and place; none is refused at once.</summary>
+    [Theory]
+    [InlineData("12", "12", "clan")]
+    [InlineData("12", "312", "")]
+    [InlineData("312", "12", "")]
+    [InlineData("", "camp", "")]
+    [InlineData("", "here", "location")]
+    [InlineData("12", "here", "location")]
+    public void A_room_is_asked_for_only_by_the_whole_id_of_the_clan_or_the_place(
+        string clanId,
+        string room,
+        string ticket
+    )
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+        var chat = game.Manager.ChatManager;
+        List<bool> outcomes = [];
+        chat.OnJoinRoom += (joined, _) => outcomes.Add(joined);
+        game.Network.Answer("/join_room", new RawNode { ["result"] = "full" });
+        game.Player.SetClanID(clanId);
+        chat.EnterLocation(room == "here" ? game.Player.GlobalMapMovement.GlobalMapLocationDescription.Id : room);
+        RunUntil(game, () => outcomes.Count == 1);
+
+        var asked = game.Network.SentTo("/join_room").Select(sent => sent.Fields.GetString("type", "")).ToList();
+        Assert.Equal(ticket.Length > 0 ? [ticket] : [], asked);
+        Assert.Equal([false], outcomes);
     }
 
     [Fact]

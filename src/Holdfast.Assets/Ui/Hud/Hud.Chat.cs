@@ -2,8 +2,8 @@ namespace Holdfast.Assets.Ui;
 
 public static partial class Hud
 {
-    /// <summary>Above the stick, at the left edge.</summary>
-    private const float ChatBottom = 232;
+    /// <summary>Just above the stick, at the left edge.</summary>
+    private const float ChatBottom = 220;
 
     private const float ChatWidth = 390;
 
@@ -28,23 +28,23 @@ public static partial class Hud
             )
             .Named("SizeButton")
             .On(Theme.PlainButton)
-            .Size(32)
+            .Size(32, Theme.ControlHeight)
             .Clickable(out var size);
+        // The tab, the field and the size button share one row, so that the unfolded history still ends below the
+        // quest tracker.
         var panel = Kit.Column(
-                Kit.Row(
-                    ChatTab("ui_chat_wharf_tab", out var wharfTab),
-                    ChatTab("ui_chat_clan_tab", out var clanTab).Hidden(),
-                    Kit.Spacer(),
-                    sizeButton
-                ),
                 history,
                 Kit.Row(
-                    Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow(),
-                    Kit.IconButton("send", out var send, Theme.ControlHeight).Named("SendButton")
-                )
+                        ChatTab("ui_chat_wharf_tab", out var wharfTab),
+                        ChatTab("ui_chat_clan_tab", out var clanTab).Hidden(),
+                        Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow(),
+                        Kit.IconButton("send", out var send, Theme.ControlHeight).Named("SendButton"),
+                        sizeButton
+                    )
+                    .Gap(Theme.Unit / 2)
             )
             .Named("ChatPanel")
-            .Gap(Theme.Unit)
+            .Gap(Theme.Unit / 2)
             .Glass()
             .Pad(Theme.Unit)
             .Pin(Anchor.BottomLeft, Margin, ChatBottom)
@@ -80,5 +80,5 @@ public static partial class Hud
         Kit.Scroll(out view, Kit.Paragraph(out text).FontSize(Theme.SmallText).Named("Lines")).Named("Room");
 
     private static SceneObject ChatTab(string term, out Button button) =>
-        Kit.Tab(term, out button, selected: true).Height(32);
+        Kit.Tab(term, out button, selected: true).Height(Theme.ControlHeight);
 }

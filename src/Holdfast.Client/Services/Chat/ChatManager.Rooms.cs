@@ -62,8 +62,9 @@ public sealed partial class ChatManager
         )
             return;
         _joiningRoom = room;
-        var isClan = room.Contains(player.ClanID);
-        var isHere = room.Contains(player.GlobalMapMovement.GlobalMapLocationDescription.Id);
+        // Ids are compared whole: the room of clan 312 is not the room of clan 12, and no clan has the empty id.
+        var isClan = player.ClanID.Length > 0 && room == player.ClanID;
+        var isHere = room == player.GlobalMapMovement.GlobalMapLocationDescription.Id;
         if (isClan)
             RequestRoomTicket(room, "clan");
         if (isHere)
