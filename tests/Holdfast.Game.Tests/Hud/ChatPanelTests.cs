@@ -15,7 +15,8 @@ public sealed class ChatPanelTests
         game.Manager.ChatManager.OnJoinRoom += (joined, _) => joins += joined ? 1 : 100;
 
         game.Player.SetRadiotowerCollectionComplete();
-        var clan = FoundClan(game);
+        var clan = game.FoundClan("Wardens", "We hold");
+        game.Player.SetClanID(clan);
         game.Click(hud.ChatButton);
 
         Assert.True(chat.Root.IsActive);
@@ -139,25 +140,5 @@ public sealed class ChatPanelTests
     {
         var rect = widget.RectTransform;
         return Rect.FromMinMax(rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
-    }
-
-    private static string FoundClan(TestGame game)
-    {
-        var clan = game
-            .Network.Call(
-                "/create_clan",
-                new()
-                {
-                    ["uid"] = game.Player.Uid,
-                    ["auth"] = game.Player.Auth,
-                    ["clan_name"] = "Wardens",
-                    ["description"] = "We hold",
-                    ["require_level"] = "1",
-                    ["type"] = "1",
-                }
-            )
-            .GetString("clan_id", "");
-        game.Player.SetClanID(clan);
-        return clan;
     }
 }

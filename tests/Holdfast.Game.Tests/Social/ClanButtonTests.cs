@@ -35,7 +35,7 @@ public sealed class ClanButtonTests
         Assert.Equal(game.Coins.Amount.ToString("0"), game.Overlays.UnionListDialog.MoneyText.Text);
         game.Overlays.UnionListDialog.Hide();
 
-        var clanId = Found(game, "Lanterns");
+        var clanId = game.FoundClan("Lanterns");
         game.Player.SetClanID(clanId);
         AllianceController.StaticDataClear();
         game.ClickAndWait(button.Button);
@@ -50,7 +50,8 @@ public sealed class ClanButtonTests
     public void The_clan_list_comes_from_the_cache_for_30_seconds_and_then_from_the_server()
     {
         using var game = Ready();
-        var clanId = Found(game, "Lanterns");
+        var clanId = game.FoundClan("Lanterns");
+        Assert.Equal("", game.Player.ClanID);
         var alliance = Button(game);
 
         // The membership check finds the new clan on its own.
@@ -136,28 +137,4 @@ public sealed class ClanButtonTests
 
     private static AllianceController Button(TestGame game) =>
         game.Battle.BattleUiController.Container.MainUiController.Container.AllianceController;
-
-    /// <summary>Founds a clan through the request itself, as the founding screen sends it.</summary>
-    private static string Found(TestGame game, string name)
-    {
-        string? clanId = null;
-        var parameters = new Dictionary<string, string>
-        {
-            ["clan_name"] = name,
-            ["description"] = "We keep the lights on.",
-            ["require_level"] = "1",
-            ["type"] = "1",
-        };
-        ClanRequests.Send(
-            game.Manager,
-            ClanRequests.CreateClan,
-            parameters,
-            answer => clanId = ClanRequests.TextOf(answer, "clan_id", ""),
-            error => throw new InvalidOperationException(error)
-        );
-        game.Run(3);
-        Assert.False(string.IsNullOrEmpty(clanId));
-        Assert.False(game.Player.ClanID == clanId);
-        return clanId!;
-    }
 }

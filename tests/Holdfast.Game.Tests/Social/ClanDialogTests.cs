@@ -189,7 +189,7 @@ public sealed class ClanDialogTests
     public void The_owner_removes_a_member_and_hands_the_clan_over_then_loses_the_owner_controls()
     {
         using var game = Ready();
-        game.Player.SetClanID(FoundByRequest(game));
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
         var (marta, oskar) = (Survivor.Join(game.Server, "Marta"), Survivor.Join(game.Server, "Oskar"));
         foreach (var survivor in new[] { marta, oskar })
             survivor.Main("join_clan", ("clan_id", game.Player.ClanID));
@@ -309,25 +309,5 @@ public sealed class ClanDialogTests
     {
         game.ClickAndWait(game.Hud.AllianceController.Button);
         game.Run(5);
-    }
-
-    private static string FoundByRequest(TestGame game)
-    {
-        var clanId = "";
-        ClanRequests.Send(
-            game.Manager,
-            ClanRequests.CreateClan,
-            new()
-            {
-                ["clan_name"] = "Lanterns",
-                ["description"] = "We keep the lights on.",
-                ["require_level"] = "1",
-                ["type"] = "1",
-            },
-            answer => clanId = ClanRequests.TextOf(answer, "clan_id", ""),
-            error => throw new InvalidOperationException(error)
-        );
-        game.Run(3);
-        return clanId;
     }
 }

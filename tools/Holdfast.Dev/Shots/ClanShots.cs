@@ -86,20 +86,7 @@ internal static class ClanShots
     {
         game.Player.SetRadiotowerCollectionComplete();
         var player = game.Player;
-        ClanRequests.Send(
-            game.Manager,
-            ClanRequests.CreateClan,
-            new()
-            {
-                ["clan_name"] = "Lanterns",
-                ["description"] = "We keep the lights on along the old road.",
-                ["require_level"] = "1",
-                ["type"] = "1",
-            },
-            answer => player.SetClanID(ClanRequests.TextOf(answer, "clan_id", "")),
-            error => throw new InvalidOperationException(error)
-        );
-        game.Run(3);
+        player.SetClanID(game.FoundClan("Lanterns", "We keep the lights on along the old road."));
         foreach (var name in new[] { "Marta", "Oskar", "Ilse" })
             Survivor.Join(game.Server, name, experience: 25).Main("join_clan", ("clan_id", player.ClanID));
         Open(game, game);

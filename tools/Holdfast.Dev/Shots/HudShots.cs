@@ -27,20 +27,7 @@ internal static class HudShots
     private static void OwnClan(TestGame game)
     {
         game.Player.SetRadiotowerCollectionComplete();
-        ClanRequests.Send(
-            game.Manager,
-            ClanRequests.CreateClan,
-            new()
-            {
-                ["clan_name"] = "Lanterns",
-                ["description"] = "We keep the lights on along the old road.",
-                ["require_level"] = "3",
-                ["type"] = "1",
-            },
-            _ => { },
-            error => throw new InvalidOperationException(error)
-        );
-        game.Run(3);
+        game.FoundClan("Lanterns", "We keep the lights on along the old road.", requireLevel: 3);
         game.ClickAndWait(game.Hud.AllianceController.Button);
         game.Run(4);
     }
