@@ -263,6 +263,50 @@ public sealed class ClanDialogTests
         }
     }
 
+    /// <summary>
+    /// Answers that the game cannot read end in the request's failure, not in an error: the wait ends and no card opens.
+    /// </summary>
+    [Fact]
+    public void A_member_list_or_card_that_cannot_be_read_opens_nothing()
+    {
+        using var game = Ready();
+        var clan = game.Overlays.MyAllianceDialog;
+        var progress = game.Manager.ModalDialogsManager.ActionInProgressDialog;
+        game.Network.Answer(
+            "/get_clan_members",
+            new RawNode
+            {
+                ["7"] = new RawNode
+                {
+                    ["name"] = "Marta",
+                    ["experience"] = "lots",
+                    ["uid"] = "7",
+                },
+            }
+        );
+        clan.SetMembersData(new RawNode { ["clan_id"] = "5", ["clan_name"] = "Wardens" });
+        clan.Show();
+        game.Run(3);
+        Assert.False(progress.IsShow);
+
+        game.Network.Answer(
+            "/get_clan_members",
+            new RawNode
+            {
+                ["7"] = new RawNode { ["name"] = "Marta", ["uid"] = "7" },
+            }
+        );
+        clan.SetMembersData(new RawNode { ["clan_id"] = "5", ["clan_name"] = "Wardens" });
+        game.Run(3);
+        foreach (var stats in new object[] { "{ not json", """{ "armor": 7 }""" })
+        {
+            game.Network.Answer("/check_user_info", new RawNode { ["name"] = "Marta", ["stats"] = stats });
+            game.ClickAndWait(clan.ObjPoolList[0].DetailButton);
+            game.Run(3);
+            Assert.False(game.Overlays.CharacterUnionInformation.IsShow);
+        }
+    }
+
     [Fact]
     public void An_empty_search_sends_nothing_and_a_search_that_finds_nothing_says_so_until_cleared()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Holdfast.Client.Ui;
 
@@ -101,7 +102,14 @@ public static class ClanRequests
                     answered(answer);
                 }
                 catch (Exception exception)
-                    when (exception is InvalidDataException or KeyNotFoundException or InvalidCastException)
+                    when (exception
+                            is InvalidDataException
+                                or KeyNotFoundException
+                                or InvalidCastException
+                                or FormatException
+                                or OverflowException
+                                or JsonException
+                    )
                 {
                     failed(exception.Message);
                 }
