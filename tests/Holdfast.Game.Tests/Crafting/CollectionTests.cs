@@ -26,6 +26,41 @@ public sealed class CollectionTests
         Assert.NotEmpty(game.Stage.FindAll<MotorcycleController>());
     }
 
+    /// <summary>
+    /// The travel energy is the motorcycle's tank. Both are empty once the wreck is rebuilt, so the first cans go in
+    /// and count as energy, and the map keeps the tank and the energy together from there.
+    /// </summary>
+    [Fact]
+    public void The_rebuilt_motorcycle_has_an_empty_tank_that_cans_fill_for_the_first_trip()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_chopper");
+        game.UseStructure("buildingsite_chopper");
+        Fill(game, site.Collection, game.Find<CollectionDialog>().Container);
+        game.Press(Key.Escape);
+        game.Run(1);
+        var (bike, energy) = (
+            game.Player.ChosenVehicle,
+            game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy)
+        );
+
+        // A site that holds all its parts is finished by being opened again, and hands over the motorcycle.
+        game.UseStructure("buildingsite_chopper");
+        var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
+        Assert.Equal((1, 0, 0), (game.Player.Resources["motorcycle_built"].Amount, bike.Fuel.Amount, energy.Amount));
+        game.Give("fuel", 2);
+        game.Drag(game.CellOf("fuel"), dialog.FuelCell);
+        game.Click(dialog.PourOnButton);
+        game.Click(dialog.PourOnButton);
+        Assert.Equal((40, 40), (bike.Fuel.Amount, energy.Amount));
+
+        // On the map a unit of energy that comes back raises the tank with it, rather than drain it to that unit.
+        game.LeaveForMap();
+        game.Run(energy.TimeRecovery + 1);
+        Assert.True(energy.Amount > 40, $"The energy is {energy.Amount}.");
+        Assert.Equal(energy.Amount, bike.Fuel.Amount);
+    }
+
     [Fact]
     public void The_finished_radio_tower_is_remembered()
     {

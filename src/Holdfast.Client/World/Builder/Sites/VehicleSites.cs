@@ -33,6 +33,11 @@ public sealed class TransportCollectionStructureController : VehicleSiteControll
     protected override void OnCollectionIsCompleted()
     {
         GiveWayToVehicle(isBoat: false);
+
+        // The travel energy is the motorcycle's tank, so the two start empty together; a tank left full would refuse
+        // the first cans, and the energy would drain it as soon as the map is shown.
         Manager.Player.Resources[ResourceIds.Energy].Amount = 0;
+        if (Manager.Player.Transport.GetCurrent(TravelIds.Motorcycle) is { } motorcycle)
+            motorcycle.Fuel.Amount = 0;
     }
 }

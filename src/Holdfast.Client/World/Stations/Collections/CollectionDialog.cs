@@ -49,6 +49,15 @@ public sealed class CollectionDialog : BaseCollectionDialog
         // Whoever opened the dialog has yet to ask to be told when it closes.
         yield return Wait.EndOfFrame;
         OnFinalizeClick();
-        DialogsModel.Open("transport", new RawNode { ["transport_model"] = Motorcycle, ["is_self"] = true });
+        // Cans poured here count as energy, as they do when the motorcycle itself is used.
+        DialogsModel.Open(
+            "transport",
+            new RawNode
+            {
+                ["transport_model"] = Motorcycle,
+                ["is_self"] = true,
+                ["use_energy"] = true,
+            }
+        );
     }
 }
