@@ -11,7 +11,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_player_goes_from_the_terms_through_the_story_to_an_assembled_motorcycle()
+    public void A_new_player_goes_from_the_terms_through_the_story_to_a_trip_a_fight_a_death_and_a_restart()
     {
         Play(AcceptTheTermsAndStart);
         Play(FollowTheTrunkHints);
@@ -29,6 +29,14 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Play(DigScrap);
         Play(OpenTheMechanicsChest);
         Play(AssembleTheMotorcycle);
+        Play(FillTheTankAndRideOut);
+        Play(RideToTheWoods);
+        Play(FightAHusk);
+        Play(LootTheHusk);
+        Play(RideHome);
+        Play(DieAtTheRaiderCamp);
+        Play(ReviveAtHome);
+        Play(QuitAndComeBack);
     }
 
     /// <summary>Plays a step, and notes the minute of game time at which it ended.</summary>
@@ -360,6 +368,171 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         AssertQuest("quest_ore");
     }
 
+    /// <summary>The chest's cans go into the tank, and the motorcycle's own button rides off to the map.</summary>
+    private void FillTheTankAndRideOut()
+    {
+        var bike = _game.Stage.FindAll<MotorcycleController>().Single();
+        _game.WalkUpTo(bike);
+        _game.Press(Key.E);
+        _game.Run(1);
+        var dialog = _game.Find<TransportDialog>();
+        var fuel = _game.Player.ChosenVehicle.Fuel;
+        // The cans go into the tank's cell together, and each press pours one of them.
+        Assert.Equal((0, 5), (fuel.Amount, _game.Count("fuel")));
+        _game.Drag(_game.Backpack("fuel"), dialog.FuelCell);
+        for (var cans = 0; cans < 5; cans++)
+        {
+            _game.Click(dialog.PourOnButton);
+            _game.Run(0.4);
+        }
+        Assert.Equal(100, fuel.Amount);
+        Assert.Equal(100, _game.Player.Resources[ResourceIds.Energy].Amount);
+        Assert.Null(dialog.FuelCell.Cell.Stack);
+        // The first press may bring advice about fuel, and the first ride out asks to be sure.
+        var overlays = _game.Battle.Overlays;
+        for (var presses = 0; !_game.Manager.GameSceneManager.IsSwitching; presses++)
+        {
+            Assert.True(presses < 3, "The motorcycle never rides off.");
+            _game.Click(dialog.DriveButton);
+            _game.Run(1);
+            if (overlays.CommonWindow.IsShow)
+                _game.Click(overlays.CommonWindow.ConfirmButton!);
+            else if (overlays.CheckDriveWindow.IsShow)
+                _game.Click(overlays.CheckDriveWindow.ConfirmButton!);
+            _game.Run(0.6);
+        }
+        _game.RunToScene();
+        _game.CloseOverlays();
+        Assert.NotNull(_game.Map);
+    }
+
+    private void RideToTheWoods() => TravelTo("pine_woods");
+
+    /// <summary>A husk of the woods, fought with the hatchet until it drops.</summary>
+    private void FightAHusk()
+    {
+        TakeInHand("hatchet");
+        var husk = _game
+            .Battle.Location.Characters.Where(creature => creature.AvatarId == "husk" && creature.IsAlive)
+            .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position))!;
+        _husk = husk;
+        _game.Fight(husk);
+        Assert.True(_game.Character.IsAlive);
+        Assert.True(_game.Character.Stats[StatIds.Health].Amount < 100, "The husk never struck back.");
+    }
+
+    private CharacterModel _husk = null!;
+
+    private void LootTheHusk()
+    {
+        _game.Run(3);
+        var cloth = _game.Count("cloth");
+        _game.WalkUpTo(_game.Battle.Characters[_husk].CharacterContainer.UseMarckController);
+        _game.Press(Key.E);
+        _game.TakeAll();
+        Assert.True(_game.Count("cloth") > cloth, "The husk's pockets were empty.");
+    }
+
+    /// <summary>Out over the border to the map, and on the motorcycle back home.</summary>
+    private void RideHome()
+    {
+        LeaveByTheBorder();
+        var card = _game.TapOnMap("home");
+        _game.Click(card.HomeChoices.RideButton);
+        Arrive();
+        Assert.True(_game.Battle.IsHome);
+        Assert.True(_game.Count("cloth") > 0);
+    }
+
+    /// <summary>With a hatchet against the raiders' stockade, where the valley is at its most dangerous, a beginner falls.</summary>
+    private void DieAtTheRaiderCamp()
+    {
+        _stage = StageOfTheStory;
+        LeaveByTheBorder();
+        TravelTo("raider_camp");
+        for (var fights = 0; _game.Character.IsAlive && fights < 10; fights++)
+            _game.FendOff(within: 60);
+        Assert.False(_game.Character.IsAlive);
+        _carried = [.. _game.Character.Inventories.Stacks.Select(stack => stack.Id).Order()];
+        _game.Run(3);
+        var screen = _game.Find<DeathScreenController>();
+        Assert.True(screen.Root.IsActive);
+        Assert.NotEmpty(screen.ReasonLabel.Text);
+    }
+
+    private int _stage;
+    private string[] _carried = [];
+    private double _tank;
+
+    /// <summary>
+    /// One who dies wakes at home, whole again, with only what a new character carries; what was carried lies with
+    /// the body where it fell. The base, the motorcycle and the story stay as they were, and nothing is bought.
+    /// </summary>
+    private void ReviveAtHome()
+    {
+        var coins = _game.Player.Resources[ResourceIds.Donut].Amount;
+        _game.Click(_game.Find<DeathScreenController>().ReviveButton);
+        _game.RunToScene();
+        _game.CloseOverlays();
+        Assert.True(_game.Battle.IsHome);
+        Assert.True(_game.Character.IsAlive);
+        Assert.Equal(100, _game.Character.Stats[StatIds.Health].Amount);
+        Assert.Equal(StarterKit(), BackpackNow());
+        Assert.Contains("hatchet", _carried);
+        var body = _game
+            .Manager.LocationsManager.GetLocation("raider_camp", 0)
+            .Characters.Single(each => each.IsPlayerCreated && !each.IsAlive);
+        Assert.Equal(_carried, body.Inventories.Stacks.Select(stack => stack.Id).Order());
+        Assert.Equal(coins, _game.Player.Resources[ResourceIds.Donut].Amount);
+        AssertTheHomeIsKept();
+        _tank = _game.Player.ChosenVehicle.Fuel.Amount;
+        Assert.True(_tank > 0, "The tank ran dry on the trips.");
+    }
+
+    /// <summary>Quitting and starting again comes back to the same home, the same backpack and the same tank.</summary>
+    private void QuitAndComeBack()
+    {
+        var backpack = BackpackNow();
+        _game.RunUntilQuiet();
+        var played = Time.Now - _started;
+        _game = _game.Restart(secondsAway: 60).RunToScene();
+        _started = Time.Now - played;
+        _game.CloseOverlays();
+        Assert.True(_game.Battle.IsHome);
+        Assert.True(_game.Character.IsAlive);
+        Assert.Equal(backpack, BackpackNow());
+        AssertTheHomeIsKept();
+        // The energy has come back a little while the game was closed; the tank takes it up on the map.
+        Assert.Equal(_tank, _game.Player.ChosenVehicle.Fuel.Amount);
+        Assert.True(_game.Player.Resources[ResourceIds.Energy].Amount >= _tank);
+    }
+
+    private void AssertTheHomeIsKept()
+    {
+        Assert.Equal(_stage, StageOfTheStory);
+        Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
+        Assert.Single(_game.Base.Furnitures, piece => piece.Id == Sawbench);
+        Assert.Equal(6, _game.Builder.Roof.Squares.Count);
+    }
+
+    private string[] BackpackNow() => [.. _game.Character.Inventories.Stacks.Select(stack => stack.Id).Order()];
+
+    /// <summary>What a character made afresh after a first death carries: the kit of one new to the valley.</summary>
+    private string[] StarterKit() =>
+        [.. _game.Manager.References.Avatars[Player.IntroAvatarId].InventoryItems.Select(item => item.ItemId).Order()];
+
+    /// <summary>Up to the door from straight in front, which opens it for the player, and on through it.</summary>
+    private void ThroughTheDoor(bool inwards)
+    {
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        var floor = grid.GetGridCellPosition(new(_room.Left + grid.Margin, _room.Bottom + grid.Margin)).Flat();
+        var front = _door + Vector3.Normalize(_door - floor) * 0.8f;
+        foreach (var point in inwards ? [front, _door, floor] : (Vector3[])[floor, _door, front])
+            _game.WalkAlong(point, until: () => Vector3.Distance(_game.Character.Position.Flat(), point) < 0.4f);
+    }
+
+    private int StageOfTheStory => (int)_game.Player.Resources["quest_stage"].Amount;
+
     private void AssertQuest(string term) => Assert.Equal(term, _game.Hud.QuestButtonController.QuestName.Term);
 
     /// <summary>Loose stones while there are any, and then the boulders, which need the pickaxe in hand.</summary>
@@ -376,14 +549,43 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
                 _game.Gather("boulder", "stone", until: until);
     }
 
-    /// <summary>Up to the door from straight in front, which opens it for the player, and on through it.</summary>
-    private void ThroughTheDoor(bool inwards)
+    /// <summary>Holds the key that walks away from the middle until the map is shown.</summary>
+    private void LeaveByTheBorder()
     {
-        var grid = _game.Builder.GridOf(StructureType.Foundation);
-        var floor = grid.GetGridCellPosition(new(_room.Left + grid.Margin, _room.Bottom + grid.Margin)).Flat();
-        var front = _door + Vector3.Normalize(_door - floor) * 0.8f;
-        foreach (var point in inwards ? [front, _door, floor] : (Vector3[])[floor, _door, front])
-            _game.WalkAlong(point, until: () => Vector3.Distance(_game.Character.Position.Flat(), point) < 0.4f);
+        _game.BackToTheHud();
+        var away = _game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
+        _game.Follow(
+            () => _game.Character.Position + Vector3.Normalize(away) * 5,
+            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
+            withinSeconds: 120
+        );
+        _game.RunToScene();
+        _game.CloseOverlays();
+    }
+
+    private void TravelTo(string pointId)
+    {
+        var card = _game.TapOnMap(pointId);
+        _game.Click(card.Choices.RideButton);
+        Arrive();
+        Assert.Equal(pointId, _game.Movement.GlobalMapLocationDescription.Id);
+    }
+
+    /// <summary>Waits out the ride, and goes in at the point where it ends.</summary>
+    private void Arrive()
+    {
+        _game.Run(0.6);
+        Assert.False(_game.Map.Overlays.BuyEnergyDialog.IsShow, "The ride asks for a paid refill.");
+        Assert.True(_game.Movement.IsMoving && _game.Movement.IsRide, "The motorcycle does not ride.");
+        _game.CloseOverlays();
+        _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 300);
+        _game.Click(_game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        _game.Run(0.6);
+        _game.Click(_game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        _game.RunToScene();
+        _game.CloseOverlays();
+        // The motorcycle rolls in before the controls come up.
+        _game.RunUntil(() => _game.Hud.RootGo.IsActive, withinSeconds: 15);
     }
 
     private void MakeInTheCraftScreen(string recipeId, int times = 1, string? stackId = null)

@@ -236,5 +236,64 @@ internal static class NewPlayer
             }
             return cell;
         }
+
+        /// <summary>
+        /// Presses Esc until no notice is left over the screen. One that Esc leaves open is closed by its cross, by a
+        /// click beside it, or at last by its button; never by the button of an offer, which would buy it.
+        /// </summary>
+        public void CloseOverlays()
+        {
+            for (
+                var tries = 0;
+                game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.LastOrDefault() is { } top;
+                tries++
+            )
+            {
+                if (tries > 6)
+                    throw new InvalidOperationException($"Nothing closes {top.GetType().Name}.");
+                var cross = top.Root.SelfAndDescendants().FirstOrDefault(each => each.Name == "Close")?.Get<Button>();
+                if (tries < 2)
+                    game.Press(Key.Escape);
+                else if (
+                    new[]
+                    {
+                        top.CloseButton,
+                        cross,
+                        top.BackgroundButton,
+                        top is OfferDialog ? null : top.ConfirmButton,
+                    }.FirstOrDefault(button =>
+                        button is { Object.IsActive: true, Interactable: true } && PointerRouter.CanReach(button.Object)
+                    ) is
+                    { } button
+                )
+                    game.Click(button);
+                game.Run(0.7);
+            }
+        }
+
+        /// <summary>Drags the map until a point is well inside the screen, clicks it, and waits for its card.</summary>
+        public GoToDialog TapOnMap(string pointId)
+        {
+            var place = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
+            var (camera, middle) = (game.Map.Ui.MapCamera, Screen.Rect.Center);
+            for (
+                var drags = 0;
+                Vector2.Distance(camera.WorldToScreenPoint(place).AsVector2(), middle) > middle.Y / 2;
+                drags++
+            )
+            {
+                if (drags > 10)
+                    throw new InvalidOperationException($"The map never brings {pointId} into view.");
+                var seen = camera.WorldToScreenPoint(place).AsVector2();
+                var way = middle - seen;
+                if (way.Length() > middle.Y)
+                    way = Vector2.Normalize(way) * middle.Y;
+                game.Drag(middle, middle + way, restSeconds: 0.2);
+                game.Run(0.6);
+            }
+            game.Click(camera.WorldToScreenPoint(place).AsVector2());
+            game.Run(0.6);
+            return game.Map.Overlays.GoToDialog;
+        }
     }
 }
