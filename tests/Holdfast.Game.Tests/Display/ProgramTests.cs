@@ -47,8 +47,9 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
     }
 
     /// <summary>
-    /// A new player's first minute in the real window, by keys and a click: the terms, the opening card, the walk to
-    /// the trunk at home, Take all, and a look in the backpack. The window is 800 by 450 in the screen's top left corner.
+    /// A new player's first minute in the real window, by keys and clicks: the terms, the opening card, the walk to
+    /// the trunk at home, Take all, and a look in the backpack. What each step did is read off the screen, and the
+    /// save on the way out must agree with it. The window is 800 by 450 in the screen's top left corner.
     /// </summary>
     [ScreenFact]
     public void A_new_player_walks_to_the_trunk_and_takes_what_it_holds()
@@ -65,16 +66,33 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             Until("the opening card is shown", OpeningCard);
             Press("Return", until: () => !OpeningCard(), "the opening card is closed");
 
-            // The trunk lies a step and a half to the right of where a new player stands; it stops the walk.
+            // The trunk lies a step and a half to the right of where a new player stands; it stops the walk. A press
+            // prises it open, which takes a moment, and then shows what it holds; the next press would take it all.
             Do("keydown", "d", "sleep", "1.8", "keyup", "d");
-            // The first press prises the trunk open, which takes a moment; the next shows what it holds, and one after
-            // that is the key of Take all. The click on Take all empties it if the keys have not.
-            Press("e", until: Dialog, "the trunk is opened and emptied", every: 2.5);
-            Do("mousemove", "577", "396", "click", "1", "sleep", "1", "key", "Escape");
-            Until("the dialog is closed", () => !Dialog());
-            Do("key", "i", "sleep", "1");
+            Press("e", until: TrunkShown, "the trunk's contents", every: 8);
+            Do("sleep", "1");
+            var (kept, found) = (Held(BackpackBesideTrunk), Held(Trunk));
+            Assert.True(found.Any(), "The trunk shows nothing to take.");
 
-            var backpack = Backpack(Terminate(game));
+            Do("mousemove", "577", "396", "click", "1", "sleep", "1");
+            Assert.Empty(Held(Trunk));
+            var taken = Held(BackpackBesideTrunk);
+            Assert.Superset(kept.ToHashSet(), taken.ToHashSet());
+            Assert.True(taken.Count > kept.Count, "Take all left the backpack as it was.");
+            var icons = taken.Select(cell => Cell(BackpackBesideTrunk[cell])).ToList();
+
+            // The backpack's own key shows the same things in the same cells, beside the character.
+            Do("key", "Escape");
+            Until("the dialog is closed", () => !TrunkShown());
+            Do("key", "i", "sleep", "1");
+            Assert.Equal(taken, Held(BackpackBesideCharacter));
+            Assert.All(
+                taken.Zip(icons),
+                each => Assert.True(Alike(Cell(BackpackBesideCharacter[each.First]), each.Second), $"Cell {each.First}")
+            );
+
+            var backpack = Backpack(Terminate(game)).ToList();
+            Assert.Equal(taken, backpack.Index().Where(cell => cell.Item != "").Select(cell => cell.Index));
             Assert.Superset(
                 new HashSet<string>(["club", "cloth_shirt", "cloth_trousers", "full_bottle"]),
                 backpack.ToHashSet()
@@ -91,12 +109,38 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             && corner == screen.PixelAt(790, 440)
             && corner == screen.PixelAt(30, 440);
 
-        // The trunk's half of the dialog, its cells empty and of one colour.
-        bool Dialog() =>
-            screen.PixelAt(440, 127) is var cell
-            && cell == screen.PixelAt(605, 127)
-            && cell == screen.PixelAt(440, 182);
+        // The corners of the trunk's cells, which no icon reaches, are of one colour along each row: a lighter one
+        // where the row holds things.
+        bool TrunkShown() =>
+            Trunk
+                .Chunk(4)
+                .All(row => row.Select(cell => screen.PixelAt(cell.X - 22, cell.Y - 22)).Distinct().Count() == 1);
+
+        Color[] Cell((int X, int Y) centre) =>
+            screen.Pixels(centre.X - CellReach, centre.Y - CellReach, CellSide, CellSide);
+
+        // The indices of the cells that show something: an empty cell has a mere handful of shades, an icon hundreds.
+        List<int> Held(IReadOnlyList<(int X, int Y)> cells) =>
+            [.. cells.Index().Where(cell => Cell(cell.Item).Distinct().Count() > 32).Select(cell => cell.Index)];
     }
+
+    private const int CellReach = 18,
+        CellSide = 2 * CellReach;
+
+    /// <summary>The centres of the backpack's ten cells when the trunk is open beside it.</summary>
+    private static readonly (int X, int Y)[] BackpackBesideTrunk = Grid(195, 127, columns: 4, count: 10);
+
+    private static readonly (int X, int Y)[] Trunk = Grid(440, 127, columns: 4, count: 8);
+
+    /// <summary>The backpack's cells on the character sheet, which stands to the left.</summary>
+    private static readonly (int X, int Y)[] BackpackBesideCharacter = Grid(105, 127, columns: 4, count: 10);
+
+    private static (int X, int Y)[] Grid(int x, int y, int columns, int count) =>
+        [.. Enumerable.Range(0, count).Select(index => (x + index % columns * 55, y + index / columns * 55))];
+
+    /// <summary>Two pictures of a cell that differ in few pixels, as the same icon drawn in another place does.</summary>
+    private static bool Alike(Color[] one, Color[] other) =>
+        one.Zip(other).Count(pair => pair.First != pair.Second) < one.Length / 20;
 
     /// <summary>What the player's backpack holds in a save, cell by cell.</summary>
     private static IEnumerable<string> Backpack(IDictionary<string, object> node) =>

@@ -48,7 +48,10 @@ public sealed class VirtualScreen : ICollectionFixture<VirtualScreen>, IDisposab
     }
 
     /// <summary>What the screen itself shows, counted from its top left corner as xdotool counts.</summary>
-    public Color PixelAt(int x, int y)
+    public Color PixelAt(int x, int y) => Pixels(x, y, 1, 1)[0];
+
+    /// <summary>A rectangle of the screen, row by row, read in one go.</summary>
+    public Color[] Pixels(int x, int y, int width, int height)
     {
         const int BytesPerLineField = 12,
             ColorCountField = 19,
@@ -56,8 +59,14 @@ public sealed class VirtualScreen : ICollectionFixture<VirtualScreen>, IDisposab
         var dump = File.ReadAllBytes(_folder.GetFiles().Single().FullName);
         int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(index * sizeof(int)));
 
-        var pixels = Field(0) + Field(ColorCountField) * BytesPerColor;
-        return Color.Hex(BitConverter.ToUInt32(dump, pixels + y * Field(BytesPerLineField) + x * sizeof(int)));
+        var (pixels, line) = (Field(0) + Field(ColorCountField) * BytesPerColor, Field(BytesPerLineField));
+        return
+        [
+            .. Enumerable
+                .Range(y, height)
+                .SelectMany(row => Enumerable.Range(x, width), (row, column) => (row, column))
+                .Select(at => Color.Hex(BitConverter.ToUInt32(dump, pixels + at.row * line + at.column * sizeof(int)))),
+        ];
     }
 
     public void Dispose()
