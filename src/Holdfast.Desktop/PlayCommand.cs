@@ -56,7 +56,7 @@ internal static class PlayCommand
         using var log = FileLog.Open(dataFolder);
         // The stage ends first, and uploads its last save while the server still runs.
         using var server = joined is null
-            ? ServeCommand.StartServer(
+            ? new InProcessServer(
                 new ServerOptions(Path.Combine(dataFolder, "server")) { Logger = log, AcceptsPracticeReceipts = true }
             )
             : null;
@@ -66,7 +66,7 @@ internal static class PlayCommand
         Device.DataFolder = Path.GetFullPath(dataFolder);
         Log.Info($"Drawing with {window.RendererName}; data is in {Device.DataFolder}.");
 
-        StartScene.Build(joined ?? server!.Settings).Start();
+        StartScene.Build(joined ?? server!.Server.Settings).Start();
         host.Run();
         Log.Info("Quitting.");
     }
