@@ -55,6 +55,7 @@ public sealed class BunkerTests
 
         game.Manager.LocationsManager.GetLocation(Shelter, 2).Characters.Clear();
         Ride(game, 2);
+        Assert.True(game.Stage.FindAll<PeriodTrapDamageController>().Single().IsWorking);
         Ride(game, 1);
         Assert.False(IsRoofed(game, -8, 4));
         Ride(game, 0);

@@ -11,15 +11,8 @@ public sealed class PeriodTrapDamageController : TrapController
 
     private CharacterModel Character => BattleController.Character;
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        TrapDescription trapDescription,
-        string requirementId
-    )
+    protected override void OnPlaced(TrapDescription trapDescription)
     {
-        base.Init(manager, battleController, location, trapDescription, requirementId);
         _trap = (PeriodTrapDescription)trapDescription;
         StartRoutine(Cycle());
     }

@@ -14,16 +14,9 @@ public sealed class SpeedTrapController : SpeedTrigerController
 {
     public required WorkContainer Container { get; init; }
 
-    public override void Init(
-        GameManager manager,
-        BattleController battleController,
-        LocationModel location,
-        TrapDescription trapDescription,
-        string requirementId
-    )
+    protected override void OnPlaced(TrapDescription trapDescription)
     {
-        base.Init(manager, battleController, location, trapDescription, requirementId);
-        Container.Start(this, manager);
+        Container.Start(this, Manager);
     }
 
     public override void Dispose()

@@ -12,7 +12,7 @@ public abstract class TrapController : ControllerBase
     protected LocationModel Location { get; private set; } = null!;
     protected bool IsSwitchedOff => _switchOff?.Check(Location, null) ?? false;
 
-    public virtual void Init(
+    public void Init(
         GameManager manager,
         BattleController battleController,
         LocationModel location,
@@ -24,7 +24,11 @@ public abstract class TrapController : ControllerBase
         _switchOff = requirementId == "" ? null : manager.References.Requirements[requirementId].Requirement;
         Volume.Entered += OnEntered;
         Volume.Exited += OnExited;
+        OnPlaced(trapDescription);
     }
+
+    /// <summary>Runs once the trap knows its place and its description.</summary>
+    protected virtual void OnPlaced(TrapDescription trapDescription) { }
 
     public override void Dispose()
     {
