@@ -49,8 +49,6 @@ public static class Maths
         return delta > 180 ? delta - 360 : delta;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
     /// <summary>Rounds a half to the even neighbour.</summary>
     public static int RoundToInt(double value) => (int)Math.Round(value, MidpointRounding.ToEven);
 

@@ -14,7 +14,6 @@ internal sealed class OffersPass : IContentPass
             OfferIds.PreferentialVisible,
             OfferIds.SevenDayVisible
         );
-        content.RequireIds("resources", OfferIds.GiftOnlineTime, OfferIds.ExperienceBoostEnd);
         var references = content.References;
         foreach (var week in references.GameRewardTypes[LoginIds.WeeklyRewards])
             CheckWeek(content, week);

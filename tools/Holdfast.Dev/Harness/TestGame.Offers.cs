@@ -23,7 +23,7 @@ public sealed partial class TestGame
         });
         Network.Answer("/get_uid_gift", new RawNode { ["gift_id"] = entries.ToList<object>() });
         Manager.GiftManager.RequestGift();
-        var played = Player.Resources.Get<LimitedResource>(OfferIds.GiftOnlineTime);
+        var played = Player.Resources.Get<LimitedResource>(ResourceIds.OnlineTimeForGift);
         played.Amount = played.Maximum;
         RunUntilQuiet();
     }

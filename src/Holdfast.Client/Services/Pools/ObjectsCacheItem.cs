@@ -17,8 +17,6 @@ public sealed class ObjectsCacheItem : ControllerBase
 
     public void FillScreenPool() => Cache.ForEach(Start);
 
-    public bool HasPool(string key) => _poolControllers.ContainsKey(key);
-
     /// <summary>Grows the pool of that key, or starts one from the template registered under the path.</summary>
     public void AddToPool(string key, string path, int count)
     {

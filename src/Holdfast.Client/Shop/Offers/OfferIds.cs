@@ -4,8 +4,6 @@ namespace Holdfast.Client.Shop;
 public static class OfferIds
 {
     public const string FirstChargePack = "first_recharge_0";
-    public const string GiftOnlineTime = "online_time_for_gift";
-    public const string ExperienceBoostEnd = "experience_boost_ts";
 
     public const string ActivityVisible = "activity_visible";
     public const string ExclusiveGiftVisible = "exclusive_gift_visible";

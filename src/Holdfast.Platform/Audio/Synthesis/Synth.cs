@@ -95,13 +95,6 @@ public sealed class Synth
         return this;
     }
 
-    /// <param name="feedback">Each repeat's share of the one before, below 1.</param>
-    public Synth Echo(float delay, float feedback)
-    {
-        Recirculate(_samples, delay, feedback, dullness: 0.3f).CopyTo(_samples, 0);
-        return this;
-    }
-
     /// <param name="amount">How loud the room is beside the sound itself.</param>
     /// <param name="seconds">How long it rings.</param>
     public Synth Reverb(float amount, float seconds = 1.2f)

@@ -100,9 +100,6 @@ public sealed class Camera : Component
     public Matrix4x4 WorldToClip => WorldToCamera * Projection;
     public Frustum Frustum => new(WorldToClip);
 
-    /// <summary>Makes both matrices follow the camera again.</summary>
-    public void ResetMatrices() => _projection = _worldToCamera = null;
-
     /// <summary>Draws now, enabled or not.</summary>
     public void Render() => RenderSystem.Current.Render(this);
 

@@ -20,17 +20,6 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
             ? base.Bounds
             : new Bounds(Bones[0].Position, new Vector3(2 * Mesh.Bounds.Size.Length()) * Vector3.Abs(Transform.Scale));
 
-    /// <summary>Where a vertex of the mesh is in the world, in the present pose.</summary>
-    public Vector3 PosedVertex(int index)
-    {
-        var (vertex, weight, pose) = (Mesh!.Vertices[index], Mesh.BoneWeights[index], Pose(Mesh));
-        return Vector3.Lerp(
-            Vector3.Transform(vertex, pose[weight.Bone]),
-            Vector3.Transform(vertex, pose[weight.SecondBone]),
-            weight.SecondShare
-        );
-    }
-
     protected internal override void Collect(Camera camera, DrawList draws)
     {
         if (Mesh is { BoneWeights.IsEmpty: false } && Bones.Count > 0)

@@ -11,9 +11,6 @@ public readonly record struct ShaderProperty(int Id)
     public static readonly ShaderProperty Color = "_Color";
     public static readonly ShaderProperty MainTexture = "_MainTex";
 
-    /// <summary>The main texture's scale in x and y, and its offset in z and w.</summary>
-    public static readonly ShaderProperty MainTextureTiling = "_MainTex_ST";
-
     public static implicit operator ShaderProperty(string name) =>
         new(Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref _lastId)));
 }

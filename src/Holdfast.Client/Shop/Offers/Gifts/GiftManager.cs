@@ -44,7 +44,7 @@ public sealed class GiftManager : ManagerBase
         if (_manager is null)
             manager.PaymentsManager.Paid += OnPaid;
         (_manager, _gifts, _lastOnlineStep) = (manager, [], Time.Now);
-        _onlineTime = Player.Resources.Get<LimitedResource>(OfferIds.GiftOnlineTime);
+        _onlineTime = Player.Resources.Get<LimitedResource>(ResourceIds.OnlineTimeForGift);
         // The boost marks the counter as prepared.
         if (_onlineTime.BoostAmount == 0)
             (_onlineTime.BoostAmount, _onlineTime.Amount) = (1, 0);

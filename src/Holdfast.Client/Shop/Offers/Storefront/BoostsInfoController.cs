@@ -14,7 +14,7 @@ public sealed class BoostsInfoController : StoreInfoControllerBase
 
     protected override void OnUpdate()
     {
-        var left = (long)(Player.Resources[OfferIds.ExperienceBoostEnd].Amount - Manager.TsNow.Now);
+        var left = (long)(Player.Resources[ResourceIds.ExperienceBoostTs].Amount - Manager.TsNow.Now);
         Container.TimerGo.SetActive(left > 0);
         Container.Button.Object.SetActive(left <= 0);
         Timer.Show(Math.Max(0, left));

@@ -6,7 +6,6 @@ public sealed class CDKeyDialog : CodeEntryDialog
     public const string InvalidTerm = "ui_settings_dialog_cdk_exchange_code_invalid";
     public const string ErrorTerm = "ui_settings_dialog_cdk_exchange_code_error";
     public const string SuccessTerm = "ui_settings_dialog_cdk_exchange_success";
-    public const string LaunchCounter = "ios_go_online_get_reward_counter";
 
     private string _devBlogURL = "";
 
@@ -75,7 +74,7 @@ public sealed class CDKeyDialog : CodeEntryDialog
         Player.SpecialReward(answer);
         Player.SetPlayerRewardKey(code, true);
         if (code == Manager.References.SpecialRewards[GameManager.WithheldRewardId].RewardKey)
-            Player.Resources[LaunchCounter].Amount = 1;
+            Player.Resources[ResourceIds.IosGoOnlineGetRewardCounter].Amount = 1;
     }
 
     private void OnCancleButtonClick()
