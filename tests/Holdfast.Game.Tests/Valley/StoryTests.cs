@@ -7,6 +7,7 @@ public sealed class StoryTests
     private const int Hunt = 6;
     private const int Planks = 9;
     private const int Motorcycle = 14;
+    private const int WorkRoom = 16;
 
     [Fact]
     public void The_trunks_club_does_not_pass_for_a_hatchet()
@@ -60,6 +61,24 @@ public sealed class StoryTests
         site.Reward.Award(game.Player, null);
         game.RunUntil(() => StageOf(game) == Motorcycle + 1);
         Assert.True(motorcycle.Available(game.Player));
+    }
+
+    [Fact]
+    public void The_work_room_quest_leads_to_the_rooms_upgrade()
+    {
+        using var game = At(WorkRoom);
+        game.Give("log", 4);
+        game.Run(1);
+
+        game.Click(game.Aim(game.Hud.QuestButtonController.Object));
+        game.Run(1);
+        Assert.IsType<CraftDialog>(game.CurrentDialog);
+        var upgrade = game.Overlays.WorkPlaceDialog;
+        Assert.True(upgrade.IsShow);
+
+        game.Click(game.Aim(upgrade.UpgradeBtn.Object));
+        game.Run(1);
+        Assert.Equal(1, game.Player.WorkPlaceLevel);
     }
 
     private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;

@@ -41,12 +41,15 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             nameof(RecyclerDialog),
             nameof(TradeDialog),
         ],
+        ["work room"] = [nameof(WorkPlaceDialog)],
         ["bunker and radio"] = [nameof(BunkerBattleController), nameof(RadioBunkerCodeDialog)],
     };
 
     /// <summary>The scenes and dialogs of each later feature that this run has not seen.</summary>
     public IEnumerable<(string Feature, string[] Unseen)> Missed =>
         LaterFeatures.Select(feature => (feature.Key, feature.Value.Except(Seen).ToArray()));
+
+    private const int WorkRoomStage = 16;
 
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
@@ -196,15 +199,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     {
         if (IsOnMap)
         {
-            // Points without levels, such as those from which hordes set out, have no place to enter.
-            var points = _game
-                .Movement.GlobalMapDescription.Locations.Where(point => point.Value.Levels.Count > 0)
-                .Select(point => point.Key)
-                .ToList();
-            if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+            if (_game.Map.Overlays.GoToDialog is { IsShow: true } card)
+                Go(card);
+            else if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
                 _game.Press(Key.Escape);
-            else if (!_game.Map.Overlays.GoToDialog.IsShow)
-                _game.TapPoint(_chance.Value < 0.3f ? "home" : _chance.Pick(points));
+            else
+                _game.TapPoint(SomeDestination());
             return;
         }
         if (IsInLocation && _game.CurrentDialog is TransportDialog { DriveButton.Interactable: true } bike)
@@ -223,6 +223,46 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     }
 
     /// <summary>
+    /// A point that can be entered now. The hand-made places, those behind a code and those of a visitor or an event
+    /// while it lasts, are chosen most: among the many plain points chance alone would seldom find them.
+    /// </summary>
+    private string SomeDestination()
+    {
+        // Points without levels, such as those from which hordes set out, have no place to enter.
+        var open = _game
+            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
+                point.Levels.Count > 0 && point.Id != MapIds.HomePoint && point.Requirement.Check(_game.Player, null)
+            )
+            .ToList();
+        var made = open.Where(point => point.CodeLocation != "" || point.Levels.Count > 1 || point.Location != "")
+            .ToList();
+        return _chance.Value switch
+        {
+            < 0.15f => MapIds.HomePoint,
+            < 0.75f when made.Count > 0 => _chance.Pick(made).Id,
+            _ when open.Count > 0 => _chance.Pick(open).Id,
+            _ => MapIds.HomePoint,
+        };
+    }
+
+    /// <summary>Sets out the way a player would, riding where the motorcycle may go and on foot elsewhere.</summary>
+    private void Go(GoToDialog card)
+    {
+        Button[] ways =
+        [
+            card.Choices.RideButton,
+            card.HomeChoices.RideButton,
+            card.Choices.WalkButton,
+            card.HomeChoices.WalkButton,
+            card.RunButton,
+        ];
+        if (ways.FirstOrDefault(way => way.Interactable && PointerRouter.CanReach(way.Object)) is { } way)
+            _game.Click(_game.Aim(way.Object));
+        else
+            _game.Press(Key.Escape);
+    }
+
+    /// <summary>
     /// Brings the save forward to how it looks hours into the game: the motorcycle assembled, the radio tower mended, a
     /// listening post standing, a clan founded on the server, the hand-made places' codes found, and experience enough
     /// for the visitors to come. Then the game is started again on it.
@@ -234,6 +274,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         game.GiveMotorcycle().Player.SetRadiotowerCollectionComplete();
         if (game.Player.Transport.GetCurrent(TravelIds.Motorcycle) is { } bike)
             bike.Fuel.Amount = bike.Fuel.Maximum;
+        // The story stands at raising the work room, whose quest leads to the room's upgrade.
+        var stage = game.Player.Resources["quest_stage"];
+        stage.Amount = Math.Max(stage.Amount, WorkRoomStage);
         game.GainExperience(20_000);
         game.Coins.Amount += 500;
         foreach (var codeLock in game.Movement.CodeLocationsCollection.Dictionary.Values)
