@@ -54,6 +54,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
     private bool _isLater;
+    private string? _headingFor;
     private double _skipped;
 
     /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
@@ -61,6 +62,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     /// <summary>The scenes and dialogs that it has been in.</summary>
     public SortedSet<string> Seen { get; } = [];
+
+    /// <summary>The points of the map that it has been at, with the levels in which it stood.</summary>
+    public SortedSet<string> Visited { get; } = [];
 
     private bool IsInLocation =>
         !_game.Manager.GameSceneManager.IsSwitching
@@ -117,6 +121,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         {
             _ when _game.Stage.QuitRequested => Restart,
             _ when IsOnMap && _chance.Value < 0.2f => Travel,
+            // Later in the game a player is out on the road far more.
+            _ when _isLater && _chance.Value < 0.01f => Travel,
             < 190 => () => _game.Click(SomeWidget()),
             < 205 => () => DoubleClick(SomeWidget()),
             < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
@@ -172,7 +178,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 is not [_, ..] kinds
         )
             return;
-        StandBesideAndUse(_chance.Pick(_chance.Pick(kinds).ToList()));
+        // Trees and rocks stand by the dozen; the lift, the terminal and the visitor only once. Those are sought out.
+        var rare = kinds.Where(kind => kind.Count() <= 2).ToList();
+        StandBesideAndUse(_chance.Pick(_chance.Pick(rare.Count > 0 && _chance.Value < 0.6f ? rare : kinds).ToList()));
     }
 
     private void StandBesideAndUse(IUseTargetController target)
@@ -199,19 +207,24 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     {
         if (IsOnMap)
         {
+            if (_game.Movement.IsMoving)
+                return;
             if (_game.Map.Overlays.GoToDialog is { IsShow: true } card)
                 Go(card);
             else if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
                 _game.Press(Key.Escape);
+            else if (
+                _headingFor == _game.Movement.GlobalMapLocationDescription.Id
+                && _game.Stage.FindAll<GoInButtonController>().FirstOrDefault() is { } door
+                && PointerRouter.CanReach(door.ActionButton.Object)
+            )
+                _game.Click(_game.Aim(door.ActionButton.Object));
             else
-                _game.TapPoint(SomeDestination());
+                _game.TapPoint(_headingFor = SomeDestination());
             return;
         }
-        if (IsInLocation && _game.CurrentDialog is TransportDialog { DriveButton.Interactable: true } bike)
-        {
-            _game.Click(_game.Aim(bike.DriveButton.Object));
+        if (TryDrive())
             return;
-        }
         // What is open is put away first, as a player who means to leave would.
         for (var tries = 0; tries < 3 && IsInLocation && !HasHandsFree; tries++)
         {
@@ -219,7 +232,19 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             _game.Run(0.5);
         }
         if (HasHandsFree && _game.Stage.FindAll<TransportController>().FirstOrDefault() is { } vehicle)
+        {
             StandBesideAndUse(vehicle);
+            _game.Run(0.5);
+            TryDrive();
+        }
+    }
+
+    private bool TryDrive()
+    {
+        if (!IsInLocation || _game.CurrentDialog is not TransportDialog { DriveButton.Interactable: true } bike)
+            return false;
+        _game.Click(_game.Aim(bike.DriveButton.Object));
+        return true;
     }
 
     /// <summary>
@@ -342,6 +367,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         );
         if (_game.CurrentDialog is { } dialog)
             Seen.Add(dialog.GetType().Name);
+        if (IsInLocation)
+            Visited.Add($"{_game.Battle.Location.Id} {_game.Movement.CurrentLevel}");
         if (IsInLocation && _game.Hud.ChatShowDialogController is { Container.Root.IsActive: true } chat)
             Seen.Add(chat.GetType().Name);
     }

@@ -68,6 +68,7 @@ internal static class MonkeyCommand
             monkey.Play(seconds, helped);
             Console.WriteLine($"{name}: {monkey.Failures.Count} failures in {monkey.Seen.Count} scenes and dialogs");
             Console.WriteLine($"  seen: {string.Join(", ", monkey.Seen)}");
+            Console.WriteLine($"  at: {string.Join(", ", monkey.Visited)}");
             if (helped)
                 foreach (var (feature, unseen) in monkey.Missed.Where(each => each.Unseen.Length > 0))
                     Console.WriteLine($"  {feature}, not seen: {string.Join(", ", unseen)}");
