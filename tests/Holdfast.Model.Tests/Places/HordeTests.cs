@@ -42,6 +42,20 @@ public sealed class HordeTests
     }
 
     [Fact]
+    public void Every_shipped_horde_knows_the_price_of_each_wall_it_may_break()
+    {
+        using var world = new TestWorld();
+        var breakable = world
+            .References.BuilderWalls.Values.SelectMany(kind => kind.Grades.Take(2))
+            .Select(grade => grade.Id)
+            .ToList();
+        Assert.Contains("door_wood", breakable);
+
+        foreach (var horde in world.References.Hordes.Values)
+            Assert.All(breakable, grade => Assert.Contains(grade, horde.WallPowerPrices.Keys));
+    }
+
+    [Fact]
     public void It_comes_from_any_side_and_carries_off_only_what_it_can_bear()
     {
         var breaches = new HashSet<int>();
