@@ -75,6 +75,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         !_game.Manager.GameSceneManager.IsSwitching
         && _game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController;
 
+    private bool IsAtHome => IsInLocation && _game.Battle.Location.Id == MapIds.HomePoint;
+
     private bool HasHandsFree =>
         IsInLocation && _game.CurrentDialog is null && PointerRouter.CanReach(_game.Hud.AttackController.Object);
 
@@ -121,8 +123,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         {
             _ when _game.Stage.QuitRequested => Restart,
             _ when IsOnMap && _chance.Value < 0.2f => Travel,
-            // Later in the game a player is out on the road far more.
-            _ when _isLater && _chance.Value < 0.01f => Travel,
+            // Later in the game a player is out on the road far more, and stays a while where the road leads.
+            _ when _isLater && _chance.Value < (IsAtHome ? 0.01f : 0.003f) => Travel,
             < 190 => () => _game.Click(SomeWidget()),
             < 205 => () => DoubleClick(SomeWidget()),
             < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
@@ -179,7 +181,10 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         )
             return;
         // Trees and rocks stand by the dozen; the lift, the terminal and the visitor only once. Those are sought out.
-        var rare = kinds.Where(kind => kind.Count() <= 2).ToList();
+        // The motorcycle is left to the trips.
+        var rare = kinds
+            .Where(kind => kind.Count() <= 2 && !kind.Key.IsAssignableTo(typeof(TransportController)))
+            .ToList();
         StandBesideAndUse(_chance.Pick(_chance.Pick(rare.Count > 0 && _chance.Value < 0.6f ? rare : kinds).ToList()));
     }
 
@@ -188,7 +193,14 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         var place = target.TargetTransform.Position + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
         _game.Character.SetPosition(place.Flat(), true);
         _game.Run(0.3);
-        _game.Hold(Key.E, 1.5);
+        // Wood and stone are gathered for as long as the key is held; people and machines answer a press.
+        if (target is LocationResourceController)
+            _game.Hold(Key.E, 1.5);
+        else
+        {
+            _game.Press(Key.E);
+            _game.Run(1.5);
+        }
     }
 
     private void ReceiveSomething()
