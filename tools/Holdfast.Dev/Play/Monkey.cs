@@ -253,7 +253,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private bool TryDrive()
     {
-        if (!IsInLocation || _game.CurrentDialog is not TransportDialog { DriveButton.Interactable: true } bike)
+        // A notice over the dialog is answered first, by other moves.
+        if (
+            !IsInLocation
+            || _game.CurrentDialog is not TransportDialog { DriveButton.Interactable: true } bike
+            || !PointerRouter.CanReach(bike.DriveButton.Object)
+        )
             return false;
         _game.Click(_game.Aim(bike.DriveButton.Object));
         return true;
