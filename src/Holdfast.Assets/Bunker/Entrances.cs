@@ -81,16 +81,27 @@ internal static class Entrances
             Machines.DeadScreen.Create().Hidden(),
             Machines.Bulb.Create().At(new Vector3(0.3f, 1.72f, -0.6f))
         );
-        var computer = Console.Create().At(new Vector3(-1.85f, 0, 2.4f), yaw: 90);
+        // The use target stands at the middle of the console's body, so that its box covers the body and the
+        // player can walk up to it from any side; the console keeps its place.
+        var computer = new SceneObject("Computer").At(new Vector3(0, 0, -0.48f));
         entrance.Holding(
-            computer.Holding(
-                Machines.Screen.Create(),
-                blocker,
-                lamp,
-                Emitter(Sparks, new Vector3(0, 1.4f, -0.4f), out var sparks)
-            )
+            new SceneObject("ComputerStand")
+                .At(new Vector3(-1.85f, 0, 2.4f), yaw: 90)
+                .Holding(
+                    computer.Holding(
+                        Console
+                            .Create()
+                            .At(new Vector3(0, 0, 0.48f))
+                            .Holding(
+                                Machines.Screen.Create(),
+                                blocker,
+                                lamp,
+                                Emitter(Sparks, new Vector3(0, 1.4f, -0.4f), out var sparks)
+                            )
+                    )
+                )
         );
-        Footprints.Solid(computer, 1, 0.7f, Vector3.Forward * -0.48f);
+        Footprints.Solid(computer, 1, 0.7f);
         return computer.Add(
             new BunkerComputerController
             {

@@ -62,6 +62,22 @@ public sealed class BunkerTests
         Assert.Equal(1, game.Count("circuit"));
     }
 
+    [Theory]
+    [InlineData(2.5f, 0)]
+    [InlineData(-2.5f, 0)]
+    [InlineData(0, 2.5f)]
+    [InlineData(0, -2.5f)]
+    public void The_computer_can_be_used_from_whichever_side_the_player_comes(float x, float z)
+    {
+        using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
+        var computer = game.Find<BunkerComputerController>();
+        var middle = computer.TargetTransform.Position;
+        game.StandAt(middle.X + x, middle.Z + z);
+        game.WalkTo(computer);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 5);
+    }
+
     [Fact]
     public void A_weak_machine_burns_the_computer_out_and_jams_the_lift()
     {

@@ -1,0 +1,205 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
+using Holdfast.Game.Tests.Services;
+using Xunit.Abstractions;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests.Playthrough;
+
+/// <summary>
+/// A player hours into the game comes back to it, and plays on by keys, clicks and drags alone: the loom, a visitor,
+/// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives.
+/// </summary>
+public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TestGame _game = LaterPlayer.Prepare();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_later_player_weaves_is_healed_shops_redeems_a_code_founds_a_clan_and_opens_the_bunker()
+    {
+        Play(SetTheLoomWorking);
+        Play(TakeTheHealersOffer);
+        Play(TakeTheClothOffTheLoom);
+        Play(BuyTheNewcomersPack);
+        Play(RedeemTheGiftCode);
+        Play(FoundAClanAndTalkInIt);
+        Play(HearTheBunkersCode);
+        Play(RideToTheBunker);
+        Play(OpenTheBunkerWithTheCode);
+    }
+
+    private void Play(Action step)
+    {
+        var started = Time.Now;
+        step();
+        output.WriteLine($"{step.Method.Name}: {Time.Now - started:0} s of game time");
+    }
+
+    private ConversionDialog Loom()
+    {
+        _game.Use(_game.Structure<UsableStructureController>(LaterPlayer.Loom));
+        return _game.Find<ConversionDialog>();
+    }
+
+    /// <summary>Three fibre make a cloth in a quarter of a minute; the loom goes on while the player is elsewhere.</summary>
+    private void SetTheLoomWorking()
+    {
+        var cells = Loom().Container;
+        _game.Drag(_game.Backpack("fibre"), cells.MaterialCellUp);
+        _game.Run(1);
+        Assert.Equal(0, _game.Count("fibre"));
+        _game.BackToTheHud();
+    }
+
+    private void TakeTheHealersOffer()
+    {
+        var healer = _game.Keeper(StationIds.Healer);
+        var kits = _game.InInbox("first_aid_kit");
+        _game.Use(healer.CharacterContainer.UseMarckController);
+        _game.Click(_game.Overlays.HealerDialog.Rewards.LeftButton);
+        _game.Press(Key.Enter);
+        _game.RunUntil(() => _game.Player.PlayerHealerModel.Completed);
+        Assert.Equal(kits + 1, _game.InInbox("first_aid_kit"));
+        Assert.False(healer.CheckUse());
+        _game.BackToTheHud();
+    }
+
+    private void TakeTheClothOffTheLoom()
+    {
+        var cloth = _game.Count("cloth");
+        var cells = Loom().Container;
+        _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("cloth") == 2, withinSeconds: 60);
+        _game.Drag(cells.ResultCell, _game.EmptyCell());
+        _game.Run(0.4);
+        Assert.Equal(cloth + 2, _game.Count("cloth"));
+        _game.BackToTheHud();
+    }
+
+    /// <summary>The HUD's first-purchase button; the practice store takes the money, and the goods come by the inbox.</summary>
+    private void BuyTheNewcomersPack()
+    {
+        var coins = _game.Coins.Amount;
+        _game.ClickAndWait(_game.Find<FirstChargeButtonController>());
+        _game.ClickAndWait(_game.Overlays.FirstChargeDialog.ConfirmButton!);
+        _game.PayInStore();
+        Assert.Equal((coins + 100, 1), (_game.Coins.Amount, _game.InInbox("machete")));
+        _game.BackToTheHud();
+
+        _game.TakeFromTheInbox("machete", "small_backpack");
+        Assert.Equal((1, 1, 0), (_game.Count("machete"), _game.Count("small_backpack"), _game.InInbox("machete")));
+    }
+
+    /// <summary>The shop's gift-code button: the code pays into the inbox once, and a second try is refused.</summary>
+    private void RedeemTheGiftCode()
+    {
+        var (meat, rope) = (_game.Count("roast_meat"), _game.Count("rope"));
+        _game.OpenShop(ShopIds.BestCategory);
+        _game.ClickAndWait(_game.ShopDialog.CDKEYButton);
+        var dialog = _game.Overlays.CDKeyDialog;
+        foreach (var (attempt, term) in new[] { (1, CDKeyDialog.SuccessTerm), (2, CDKeyDialog.InvalidTerm) })
+        {
+            _game.TypeInto(dialog.InputField, "HARROW");
+            _game.Click(dialog.ConfirmButton!);
+            _game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
+            Assert.True(term == dialog.TipText.Term, $"Attempt {attempt} says {dialog.TipText.Term}.");
+            _game.Run(3);
+        }
+        // The code's dialog pays no heed to Esc; its close button shuts it.
+        _game.ClickAndWait(dialog.CloseButton!);
+        Assert.False(dialog.IsShow);
+        _game.BackToTheHud();
+
+        _game.TakeFromTheInbox("roast_meat", "rope");
+        Assert.Equal((meat + 5, rope + 5), (_game.Count("roast_meat"), _game.Count("rope")));
+    }
+
+    /// <summary>From the HUD's clan button to the founding screen, and then to the clan's room in the chat panel.</summary>
+    private void FoundAClanAndTalkInIt()
+    {
+        _game.ClickAndWait(_game.Hud.AllianceController.Button);
+        _game.Run(5);
+        var list = _game.Overlays.UnionListDialog;
+        Assert.True(list.IsShow);
+        _game.ClickAndWait(list.CreateButton);
+        var create = _game.Overlays.CreateAllianceDialog;
+        _game.TypeInto(create.AllianceName, "Lanterns");
+        _game.TypeInto(create.AllianceAdage, "We keep the lights on.");
+        _game.ClickAndWait(create.CreateButton);
+        _game.Run(3);
+        var clan = _game.Overlays.MyAllianceDialog;
+        Assert.True(clan.IsShow && clan.IsOwner);
+        Assert.NotEqual("", _game.Player.ClanID);
+        Assert.Equal((0, 0, 0), (_game.Count("plank"), _game.Count("wire"), _game.Count("cloth") - 2));
+        _game.BackToTheHud();
+
+        var chat = _game.Hud.ChatShowDialogController.Container;
+        _game.Click(_game.Hud.ChatButton);
+        _game.Run(0.5);
+        Assert.True(chat.ClanScrollRect.Object.IsActive);
+        _game.TypeInto(chat.InputField, "Anyone out by the old road?");
+        _game.Click(chat.SendButton);
+        ChatFriend.RunUntil(
+            _game,
+            () => chat.ClanChatText.PlainText.Contains($"{_game.Player.Name}: Anyone out by the old road?")
+        );
+        Assert.Equal("", chat.InputField.Text);
+        _game.BackToTheHud();
+    }
+
+    private string _code = "";
+
+    /// <summary>The listening post has picked up a code, which it tells when used.</summary>
+    private void HearTheBunkersCode()
+    {
+        var radio = _game.Structure<RadioStructureController>("buildingsite_radiotable");
+        Assert.True(radio.HasMarker);
+        _game.Use(radio);
+        _code = _game.Battle.Overlays.RadioBunkerCodeDialog.CodeText.Text;
+        Assert.Matches("^[0-9]{4,}$", _code);
+        _game.Press(Key.Enter);
+        _game.Run(1);
+        Assert.False(radio.HasMarker);
+    }
+
+    /// <summary>Off the edge of home by the keys, across the map by a drag and a click, and on the motorcycle.</summary>
+    private void RideToTheBunker()
+    {
+        _game.Hold(
+            Key.S,
+            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        _game.RunToScene();
+        _game.CloseWhatGreets();
+        _game.Click(_game.TapOnTheMap(Shelter).Choices.RideButton);
+        _game.Run(1);
+        Assert.True(_game.Movement is { IsMoving: true, IsRide: true });
+        _game.GoInOnArrival();
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[Shelter].Levels[0].Id,
+            _game.Battle.Location.Description.Id
+        );
+    }
+
+    /// <summary>A wrong code is denied; the radio's opens the bunker's lock and its lift.</summary>
+    private void OpenTheBunkerWithTheCode()
+    {
+        Assert.False(_game.Find<BunkerLiftController>().CheckUse());
+        _game.Use(_game.Find<BunkerComputerController>());
+        Submit(_code[..^1] + (_code[^1] == '0' ? '1' : '0'));
+        Assert.True(_game.Find<TerminalDialog>().Container.DeniedText.Enabled);
+        Assert.False(_game.BunkerLock.CheckUnlocked());
+        Submit(_code);
+        Assert.True(_game.BunkerLock.CheckUnlocked());
+        _game.BackToTheHud();
+        Assert.True(_game.Find<BunkerLiftController>().CheckUse());
+
+        void Submit(string code)
+        {
+            _game.TypeCode(code);
+            _game.Press(Key.Enter);
+            _game.Run(0.2);
+        }
+    }
+}

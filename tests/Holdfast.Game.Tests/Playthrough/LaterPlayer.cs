@@ -1,0 +1,132 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Playthrough;
+
+/// <summary>
+/// A player hours into the game, and the verbs with which they go on by keys, clicks and drags alone. Only the save
+/// that they start from is made by the game's rules rather than by play.
+/// </summary>
+internal static class LaterPlayer
+{
+    /// <summary>What founding a clan costs.</summary>
+    private static readonly (string Stack, int Amount)[] FoundingMaterials = [("plank", 10), ("cloth", 5), ("wire", 2)];
+
+    /// <summary>
+    /// A save as it looks hours in: the motorcycle built and fuelled, the radio tower mended, a listening post and a
+    /// loom standing at home, experience enough for the visitors to come, fibre to weave and what a clan costs. Then
+    /// the game is started again on it, the way a player comes back to it.
+    /// </summary>
+    public static TestGame Prepare()
+    {
+        var game = TestGame.AtHome();
+        game.GiveMotorcycle().Player.SetRadiotowerCollectionComplete();
+        if (game.Player.Transport.GetCurrent(TravelIds.Motorcycle) is { } bike)
+            bike.Fuel.Amount = bike.Fuel.Maximum;
+        game.GainExperience(20_000);
+        game.Furnish(Loom, 12, 13);
+        game.BuildRadio();
+        game.Give("fibre", 6);
+        foreach (var (stack, amount) in FoundingMaterials)
+            game.Give(stack, amount);
+        // Long enough for the next visitor to be on the way.
+        game.Run(21);
+        game.RunUntilQuiet();
+        return game.Restart().RunToScene();
+    }
+
+    public const string Loom = "furniture_loom";
+
+    extension(TestGame game)
+    {
+        /// <summary>Walks by the keys until the use button aims at the target, presses it, and waits for what opens.</summary>
+        public void Use(IUseTargetController target)
+        {
+            game.WalkUpTo(target);
+            game.Press(Key.E);
+            game.RunUntil(() => game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is not MovePathAction);
+            game.Run(1.5);
+        }
+
+        /// <summary>Types a text into a field that has been clicked.</summary>
+        public void TypeInto(Component field, string text)
+        {
+            game.Click(field);
+            game.Run(0.2);
+            game.Type(text);
+            game.Run(0.2);
+        }
+
+        /// <summary>Drags the map with the mouse until a point of it is in the middle of the screen, and clicks it.</summary>
+        public GoToDialog TapOnTheMap(string pointId)
+        {
+            var place = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
+            var camera = game.Map.Ui.MapCamera;
+            var middle = Screen.Rect.Center;
+            for (var drags = 0; ; drags++)
+            {
+                var seen = camera.WorldToScreenPoint(place).AsVector2();
+                var way = middle - seen;
+                if (way.Length() < middle.Y / 3)
+                    break;
+                if (drags > 20)
+                    throw new InvalidOperationException($"Dragging never brings {pointId} into view.");
+                // The ground under the pointer follows it; a drag of at most a third of the screen at a time.
+                if (way.Length() > middle.Y * 0.6f)
+                    way = Vector2.Normalize(way) * middle.Y * 0.6f;
+                game.Drag(middle - way / 2, middle + way / 2);
+                game.Run(0.4);
+            }
+            game.Click(camera.WorldToScreenPoint(place).AsVector2());
+            game.Run(0.6);
+            return game.Map.Overlays.GoToDialog;
+        }
+
+        /// <summary>
+        /// Closes the notices that greet the player, such as the week of login rewards: by Esc, or by its close button
+        /// where it pays no heed to Esc.
+        /// </summary>
+        public void CloseWhatGreets()
+        {
+            var open = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs;
+            for (var tries = 0; open.Count > 0; tries++)
+            {
+                var top = open[^1];
+                if (tries > 8)
+                    throw new InvalidOperationException($"{top.GetType().Name} cannot be closed.");
+                game.Press(Key.Escape);
+                game.Run(0.7);
+                if (open.Count > 0 && open[^1] == top && (top.CloseButton ?? top.ConfirmButton) is { } button)
+                    game.ClickAndWait(button);
+            }
+        }
+
+        /// <summary>Once the trip is over, clicks to look at where the player stands, and goes in.</summary>
+        public void GoInOnArrival()
+        {
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+            game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+            game.Run(0.6);
+            game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+            game.RunToScene();
+        }
+
+        /// <summary>Opens the inbox from the shop's tab, and clicks the row of each item until none of them is left.</summary>
+        public void TakeFromTheInbox(params string[] stackIds)
+        {
+            game.OpenShop(ShopIds.BestCategory);
+            game.ClickAndWait(game.Stage.FindAll<ShopCategoryInboxController>().Single().Container.Button);
+            for (var clicks = 0; ; clicks++)
+            {
+                var row = game
+                    .Stage.FindAll<InboxItemController>()
+                    .FirstOrDefault(row => row.Item is ShopInboxStackItem item && stackIds.Contains(item.StackId));
+                if (row is null)
+                    break;
+                if (clicks > 10)
+                    throw new InvalidOperationException("The inbox's rows stay after their buttons are clicked.");
+                game.ClickAndWait(row.Container.Button);
+            }
+            game.BackToTheHud();
+        }
+    }
+}
