@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Holdfast.Client.Services;
+using Holdfast.Server;
 
 namespace Holdfast.Dev.Play;
 
@@ -22,7 +23,7 @@ internal static class VeteranCommand
         var settings = new Option<string>("--settings")
         {
             Description =
-                "The settings file of the server that the folder plays on; by default that of its own server.",
+                "The settings file of the server that the folder plays on; by default its own server, started for the upload.",
             HelpName = "FILE",
         };
         var command = new Command(
@@ -35,21 +36,16 @@ internal static class VeteranCommand
             settings,
         };
         command.SetAction(given =>
-            Run(
-                given.GetRequiredValue(folder),
-                given.GetValue(level),
-                given.GetValue(settings)
-                    ?? Path.Combine(given.GetRequiredValue(folder), "server", ClientSettings.FileName)
-            )
+            Run(given.GetRequiredValue(folder), given.GetValue(level), given.GetValue(settings))
         );
         return command;
     }
 
-    private static int Run(string folder, int level, string settingsFile)
+    private static int Run(string folder, int level, string? settingsFile)
     {
         if (!Directory.Exists(folder))
             return Fail($"{folder} is not a folder.");
-        if (!File.Exists(settingsFile))
+        if (settingsFile is not null && !File.Exists(settingsFile))
             return Fail($"{settingsFile} is missing: name the server's settings file with --settings.");
         var slots = SaveSlots.Open(new SaveFolder(Path.GetFullPath(folder)), out var save);
         if (save?.GetValueOrDefault(CryptoManager.PlayerKey) is not RawNode player)
@@ -77,7 +73,12 @@ internal static class VeteranCommand
         var slotText = PackedText.Pack(Json.Write(save));
         slots.Write(slotText);
         var (uid, auth) = (player.GetString("uid", ""), player.GetString("auth", ""));
-        var answer = new ServerLine(ClientSettings.Load(settingsFile)).Main(uid, auth, "/set", ("data", slotText));
+        // The game runs its own server only while it plays, so with the game quit that server is started here.
+        using var ownServer = settingsFile is null
+            ? GameServer.Start(new ServerOptions(Path.Combine(folder, "server")) { AcceptsPracticeReceipts = true })
+            : null;
+        var line = new ServerLine(ownServer?.Settings ?? ClientSettings.Load(settingsFile!));
+        var answer = line.Main(uid, auth, "/set", ("data", slotText));
         if (answer.GetString("result", "") != "ok")
             return Fail($"The save is written, but the server did not take it: {Json.Write(answer)}");
         Console.WriteLine($"{folder}: {player.GetString("name", "")} is at level {level}, and can chat and travel.");
