@@ -139,7 +139,7 @@ public static partial class Hud
     private static SceneObject EnemyBar(out HealthController controller) =>
         Kit.Column(
                 Kit.Row(
-                        Kit.Glyph("skull", 18).Out(out Image mark),
+                        Kit.Glyph("health", 18).Out(out Image mark),
                         Kit.Heading(out var name).FontSize(16).Literal().Grow(),
                         Kit.Glyph("auto", 16).Tint(Theme.Muted).Hidden().As(out var botSign),
                         Kit.Heading(out var amount).FontSize(16)
