@@ -9,7 +9,7 @@ namespace Holdfast.Dev.Play;
 /// motorcycle built, a level reached, the wharf open all hour, and the materials to found a clan in the backpack. The
 /// save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
-internal static class VeteranCommand
+public static class VeteranCommand
 {
     private static readonly (string Stack, int Amount)[] FoundingMaterials = [("plank", 10), ("cloth", 5), ("wire", 2)];
 
