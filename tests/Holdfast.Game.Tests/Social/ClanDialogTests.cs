@@ -207,6 +207,10 @@ public sealed class ClanDialogTests
                 )
         );
 
+        // The leader's own row, without buttons, is as tall as the rows with them.
+        float Height(MemberObj row) => row.Root.RectTransform.Rect.Max.Y - row.Root.RectTransform.Rect.Min.Y;
+        Assert.Equal(Height(Row("Marta")), Height(Row(game.Player.Name)));
+        Assert.Equal("3", clan.AllianceCount.Text);
         game.ClickAndWait(Row("Marta").LeaveButton);
         var leave = game.Overlays.LeaveTheAllianceDialog;
         Assert.Equal("ui_guild_remove_question", leave.Question.Term);
@@ -218,6 +222,7 @@ public sealed class ClanDialogTests
             [game.Player.Name, "Oskar"],
             clan.ObjPoolList.Where(row => row.Root.ActiveSelf).Select(row => row.Name.Text)
         );
+        Assert.Equal("2", clan.AllianceCount.Text);
 
         game.ClickAndWait(Row("Oskar").AppointButton);
         game.ClickAndWait(game.Overlays.AppointDialog.ButtonConfirm);

@@ -236,6 +236,8 @@ public static class ClanDialogs
                 Kit.IconButton("clan", out var appoint),
                 Kit.IconButton("trash", out var remove)
             )
+            // As tall with its buttons hidden as with them shown, so that the leader's row matches the others.
+            .MinSize(0, Theme.ControlHeight + 2 * Theme.Unit)
             .Named("MemberRow")
             .As(out var root)
             .With(

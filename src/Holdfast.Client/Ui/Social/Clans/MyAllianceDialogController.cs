@@ -112,11 +112,12 @@ public sealed class MyAllianceDialogController : ModalDialogController
         JoinButton.Clicked += () => JoinInUnionDialogController.Offer(Overlays, result);
     }
 
-    /// <summary>Drops a removed member, and moves the others up.</summary>
+    /// <summary>Drops a removed member, moves the others up, and counts the members that are left.</summary>
     public void RemoveMemberFromList(string memberId)
     {
         HideRows();
-        _resultDic.Remove(memberId);
+        if (_resultDic.Remove(memberId))
+            AllianceCount.Text = $"{_resultDic.Count}";
         FillRows();
     }
 
