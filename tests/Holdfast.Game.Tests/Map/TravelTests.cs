@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests;
 
@@ -34,6 +35,32 @@ public sealed class TravelTests
         Assert.True(energy.Amount < before);
         Enter(game);
         Assert.True(game.Battle.IsHome && game.Player.FirstComeBack);
+    }
+
+    [Fact]
+    public void At_the_wharf_the_chat_opens_in_the_wharf_room_and_the_player_talks_there()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.WharfCanEnterTime = 60;
+        game.LeaveForMap();
+
+        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        // The gate opens once the chat server has let the player into the wharf's room.
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunToScene();
+        Assert.Equal("wharf", game.Battle.Location.Description.Id);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        Assert.True(chat.Root.IsActive && chat.WharfScrollRect.Object.IsActive);
+
+        game.Click(chat.InputField);
+        game.Type("Anyone trading rope?");
+        game.Click(chat.SendButton);
+        ChatFriend.RunUntil(
+            game,
+            () => chat.WharfChatText.PlainText.Contains($"{game.Player.Name}: Anyone trading rope?")
+        );
     }
 
     [Theory]
