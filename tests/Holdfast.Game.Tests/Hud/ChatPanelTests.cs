@@ -72,6 +72,24 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void Away_from_the_wharf_the_chat_mode_switches_the_panel_and_button_and_leaves_the_game_clock_alone()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var hud = game.Hud;
+        var (panel, clock) = (hud.ChatShowDialogController.Container.Root, hud.GameLocaleTimeController.Root);
+        Assert.False(panel.ActiveSelf);
+        var clockBefore = clock.ActiveSelf;
+
+        foreach (var isClosed in (bool[])[false, true, false, true])
+        {
+            game.Player.SetNormalChatModel(isClosed);
+            Assert.Equal((!isClosed, isClosed), (panel.ActiveSelf, hud.ChatButton.Object.ActiveSelf));
+            Assert.Equal(clockBefore, clock.ActiveSelf);
+            Assert.Equal(ChatType.Clan, hud.ChatShowDialogController.ChatType);
+        }
+    }
+
+    [Fact]
     public void Both_rooms_count_towards_one_limit_and_a_room_is_trimmed_by_its_own_message()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
