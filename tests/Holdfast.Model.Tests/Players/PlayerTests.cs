@@ -38,6 +38,42 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("no character")]
+    [InlineData("empty character")]
+    [InlineData("no equipment")]
+    [InlineData("empty equipment")]
+    public void A_save_that_lost_its_character_or_its_equipment_still_gives_the_player_a_body_to_dress(string spoiled)
+    {
+        var wornPlaces = EquipTags();
+        var save = TestWorld.Copy(Player.Serialize());
+        var character = save.GetNode("character");
+        switch (spoiled)
+        {
+            case "no character":
+                save.Remove("character");
+                break;
+            case "empty character":
+                save["character"] = new RawNode();
+                break;
+            case "no equipment":
+                character.Remove("equip");
+                break;
+            default:
+                character["equip"] = new RawNode();
+                break;
+        }
+
+        _world.Load(save, new RawNode());
+
+        Assert.Equal(CharacterModel.PlayerAvatarId, Player.Character.AvatarId);
+        Assert.Contains("head", wornPlaces);
+        Assert.Equal(wornPlaces, EquipTags());
+        Assert.NotNull(Player.Character.CurrentDefaultWeaponDescription);
+
+        string[] EquipTags() => [.. Player.Character.Equip.Cells.Cast<TagInventoryCell>().Select(cell => cell.Tag)];
+    }
+
+    [Theory]
     [InlineData("gone")]
     [InlineData("")]
     [InlineData(null)]

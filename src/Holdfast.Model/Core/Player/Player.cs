@@ -53,6 +53,9 @@ public sealed partial class Player : Entity
         Resources[ResourceIds.PlayerEnterGlobalMapCounter].Amount = 0;
         if (FirstLaunchTs == 0)
             LaunchFirstTime(initCharacter);
+        // A save that lost its character altogether begins the player's anew rather than leave it without a body.
+        if (Character.AvatarId == "")
+            InitCharacter(Character, CharacterModel.PlayerAvatarId, CharacterModel.PlayerAvatarId);
         if (FirstRechargeTs == 0)
             FirstRechargeTs = TimeNow;
         UpdateDailyLogin();

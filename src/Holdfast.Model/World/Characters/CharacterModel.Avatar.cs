@@ -106,6 +106,9 @@ public sealed partial class CharacterModel
 
     private void RestoreAvatar(AvatarDescription avatar)
     {
+        // Worn items of a save that lost the body's cells are gone, but the body keeps its places to wear them.
+        if (avatar.EquipId != "" && Equip.InventoryParts.All(part => part.Id != avatar.EquipId))
+            Equip.AddInventory(avatar.EquipId);
         Arm(avatar);
         if (_rawData.GetString("behaviour", "") is not "" and var behaviourId)
             SetBehaviour(behaviourId);
