@@ -37,6 +37,23 @@ public sealed class PlayerTests : IDisposable
         Assert.Contains(CharacterModel.PlayerAvatarId, _world.References.AvatarsView.Keys);
     }
 
+    [Fact]
+    public void A_day_mark_of_the_wrong_kind_is_dropped_when_the_save_is_read()
+    {
+        var save = TestWorld.Copy(Player.Serialize());
+        var today = $"{Player.Today}";
+        save.GetNode("DailyLogin")[today] = new List<object> { 1 };
+        save["daily_get_reward"] = new RawNode { ["1"] = "yes", ["2"] = true };
+
+        _world.Load(save, new RawNode());
+        Player.SetNeedShowLoginWindow(true);
+
+        Player.UpdateSevenDaysLoginReward();
+        Assert.True(Player.DailyLogin.GetBool(today, false));
+        Assert.True(Player.DailyGetReward.GetBool("2", false));
+        Assert.All(Player.DailyGetReward.Values, mark => Assert.IsType<bool>(mark));
+    }
+
     [Theory]
     [InlineData("no character")]
     [InlineData("empty character")]

@@ -149,13 +149,17 @@ public sealed partial class Player
         PlayerTodayPayLog = new RawNode(node.TryGetNode("Player_today_pay_log"));
         AllServiceGiftFinish = new RawNode(node.TryGetNode("all_service_gift_finish"));
         PlayerRewardKeys = new RawNode(node.TryGetNode("PlayerRewardKeys"));
-        DailyLogin = new RawNode(node.TryGetNode("DailyLogin"));
-        DailyGetReward = new RawNode(node.TryGetNode("daily_get_reward"));
-        SevenDailyBuy = new RawNode(node.TryGetNode("seven_day_buy"));
+        DailyLogin = DayMarks(node, "DailyLogin");
+        DailyGetReward = DayMarks(node, "daily_get_reward");
+        SevenDailyBuy = DayMarks(node, "seven_day_buy");
         var opponents = node.TryGetNode("opponent_names");
         OpponentNames = opponents.Keys.ToDictionary(key => key, key => opponents.GetString(key, ""));
         StandardsPacksID = node.GetStringList("shop_best_list");
         SpecialRewardMarked.UnionWith(node.GetStringList("special_reward_marked"));
         PlayerPayLog.AddRange(node.GetNodeList("player_pay_log"));
     }
+
+    // These hold a yes or no for each day, read only when a window asks; anything else in them is dropped here.
+    private static RawNode DayMarks(IDictionary<string, object> node, string key) =>
+        new(node.TryGetNode(key).Where(day => day.Value is bool).ToDictionary());
 }
