@@ -79,6 +79,26 @@ public sealed class SpoiledInputTests
     }
 
     [Fact]
+    public void A_purchase_list_of_the_wrong_shape_is_asked_for_again()
+    {
+        using var game = TestGame.AtHome();
+        var bad = new RawNode
+        {
+            ["coins_100"] = new List<object> { new RawNode { ["purchaise_time"] = new List<object>() } },
+        };
+        game.Network.Answer(
+            "/transactions_unused_get",
+            new RawNode { ["result"] = "ok", ["unused_transactions"] = bad }
+        );
+
+        game.Manager.TransactionManager.SendUnusedGet(0);
+        game.Run(3);
+
+        Assert.Contains(game.Logger.Lines, line => line.Contains("/transactions_unused_get is malformed"));
+        Assert.True(game.Network.SentTo("/transactions_unused_get").Count >= 2);
+    }
+
+    [Fact]
     public void An_upload_answer_of_the_wrong_shape_fails_like_a_lost_one()
     {
         using var game = TestGame.AtHome();

@@ -45,6 +45,9 @@ public sealed class TestNetwork(ClientSettings settings, HttpMessageHandler wire
     /// <summary>Changes the reference document on its way to the game.</summary>
     public void EditReferences(Action<IDictionary<string, object>> edit) => EditDownload("/references", edit);
 
+    /// <summary>Lets the server act on the path's requests, and hands the game what the rewrite makes of its answer.</summary>
+    public void Rewrite(string path, Func<string, string> rewrite) => Change(() => _rewrites[path] = rewrite);
+
     /// <summary>Lets the server act on the path's requests, and drops what it answers.</summary>
     public void LoseAnswers(string path) => Change(() => _rewrites[path] = _ => "");
 

@@ -5,7 +5,10 @@ public sealed partial class GameManager
     /// <summary>How long a failed call waits before it is made again, in seconds.</summary>
     public const float RetryDelay = 1;
 
-    /// <summary>Queues a form sealed with the account, and opens the answer. One that cannot be opened counts as a failure.</summary>
+    /// <summary>
+    /// Queues a form sealed with the account, and opens the answer. One that cannot be opened, or whose entries are of
+    /// the wrong kinds for its receiver, counts as a failure.
+    /// </summary>
     public void Exchange(
         float delay,
         string url,
@@ -17,10 +20,20 @@ public sealed partial class GameManager
     {
         void Open(string text)
         {
-            if (TryDecryptData(text) is { } answer)
-                answered(answer);
-            else
+            if (TryDecryptData(text) is not { } answer)
+            {
                 failed("the answer cannot be opened");
+                return;
+            }
+            try
+            {
+                answered(answer);
+            }
+            catch (Exception malformed) when (RawNodeExtension.IsWrongKind(malformed))
+            {
+                Log.Warning($"The answer to {requestId} is malformed: {malformed.Message}");
+                failed($"the answer is malformed: {malformed.Message}");
+            }
         }
         RequestManager.SendPostRequest(delay, url, requestId, EncryptData(form, true), Open, failed, true);
     }
