@@ -99,19 +99,6 @@ public sealed class SpoiledInputTests
     }
 
     [Fact]
-    public void A_gift_code_answer_of_the_wrong_shape_grants_nothing_and_fails_nothing()
-    {
-        using var game = TestGame.AtHome();
-        var rewards = new RawNode { ["result"] = "ok", ["spoiled"] = null! };
-        game.Network.Answer("/special_rewards", new RawNode { ["rewards"] = rewards });
-
-        game.Manager.GetSpecialRewards("cd_key", 0, "HARROW");
-        game.Run(3);
-
-        Assert.Contains(game.Logger.Lines, line => line.Contains("A special reward is malformed"));
-    }
-
-    [Fact]
     public void An_upload_answer_of_the_wrong_shape_fails_like_a_lost_one()
     {
         using var game = TestGame.AtHome();

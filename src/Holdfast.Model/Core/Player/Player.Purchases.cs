@@ -109,11 +109,6 @@ public sealed partial class Player
                 GrantOnce($"{group}_{key}", groups.GetNode(group).GetNode(key));
             groups.Clear();
         }
-        catch (Exception malformed) when (RawNodeExtension.IsWrongKind(malformed))
-        {
-            // What the server sent cannot be read; the groups before the spoiled one have been granted.
-            Log.Warning($"A special reward is malformed: {malformed.Message}");
-        }
         catch (Exception exception)
         {
             Log.Error("A special reward could not be granted.", exception);
