@@ -36,6 +36,9 @@ public sealed class AnswerFuzz : IDisposable
 
     private const int StepsPerDownload = 40;
 
+    // A special reward that cannot be read is refused whole, with its cause logged as an error on purpose.
+    private const string DeliberateRefusal = "A special reward could not be granted.";
+
     private readonly Mutator _mutator;
     private readonly Lock _gate = new();
     private TestGame _game;
@@ -180,7 +183,7 @@ public sealed class AnswerFuzz : IDisposable
         }
         catch (InvalidOperationException logged) when (logged.Message.StartsWith("Errors were"))
         {
-            if (logged.Message.Contains("\n   at "))
+            if (logged.Message.Contains("\n   at ") && !logged.Message.Contains(DeliberateRefusal))
                 throw;
             return FuzzOutcome.Refused;
         }
