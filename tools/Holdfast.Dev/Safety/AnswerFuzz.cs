@@ -95,17 +95,14 @@ public sealed class AnswerFuzz : IDisposable
     }
 
     private FuzzOutcome Step(int step) =>
-        Judge(() =>
-        {
-            if (step % StepsPerDownload == StepsPerDownload - 1)
-                StartOnSpoiled(Downloads[step / StepsPerDownload % Downloads.Length]);
-            else
+        step % StepsPerDownload == StepsPerDownload - 1
+            ? StartOnSpoiled(Downloads[step / StepsPerDownload % Downloads.Length])
+            : Judge(() =>
             {
                 _game.Manager.CryptoManager.SaveProgress(needGuaranteed: false, needImportantSave: true);
                 Ask(step);
                 _game.Run(1);
-            }
-        });
+            });
 
     /// <summary>One of the calls that a player makes by hand, in turn.</summary>
     private void Ask(int step)
@@ -134,9 +131,10 @@ public sealed class AnswerFuzz : IDisposable
 
     /// <summary>
     /// Starts again with the first answer of a download spoiled, plays half a minute, whether or not a scene is
-    /// reached, and then starts once more on what the server sends, so that play goes on.
+    /// reached, and then starts once more on what the server sends, so that play goes on. A download that the game
+    /// gives up on, telling the player that it cannot go on, is refused.
     /// </summary>
-    private void StartOnSpoiled(string path)
+    private FuzzOutcome StartOnSpoiled(string path)
     {
         var spoilt = false;
         Restart(game =>
@@ -157,7 +155,11 @@ public sealed class AnswerFuzz : IDisposable
         );
         try
         {
-            _game.Run(30);
+            return Judge(() => _game.Run(30));
+        }
+        catch (InvalidOperationException) when (_game.Manager.ModalDialogsManager.TroubleDialog.IsFatal)
+        {
+            return FuzzOutcome.Refused;
         }
         finally
         {
