@@ -136,6 +136,30 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void The_stragglers_that_killed_the_player_at_home_are_back_at_the_edge_when_he_gets_up()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var spot = game.Character.Position;
+        game.Player.Resources["horde_stragglers"].Amount = 1;
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 120);
+        var stragglers = game.Battle.Location.Characters.Values.Where(each => each.AvatarId == "horde_husk").ToList();
+        Assert.Equal(2, stragglers.Count);
+        Assert.All(stragglers, husk => Assert.InRange(Vector3.Distance(husk.Position, spot), 0, 3));
+
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        Assert.Equal(spot, game.Character.Position);
+        var body = Assert.Single(game.Battle.Location.Characters[CharacterModel.PlayerCharacterId]);
+        Assert.InRange(Vector3.Distance(body.Position, spot), 0, 1.5f);
+        Assert.All(stragglers, husk => Assert.True(husk.IsAlive && game.Battle.Characters.ContainsKey(husk)));
+        Assert.All(stragglers, husk => Assert.InRange(Vector3.Distance(husk.Position, spot), 12, 40));
+
+        // Standing still, he is not caught before they have come all the way back.
+        game.Run(12);
+        Assert.True(game.Character.IsAlive);
+    }
+
+    [Fact]
     public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
     {
         using var game = TestGame.AtHome();

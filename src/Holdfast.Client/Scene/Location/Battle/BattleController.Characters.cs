@@ -37,6 +37,48 @@ public partial class BattleController
             CharacterLeaveLocation(guest);
     }
 
+    /// <summary>Nearer than this to where the revived player wakes, his killers would be on him before he could stand.</summary>
+    private const float KillersClearance = 15;
+
+    /// <summary>How far inside the edge of the place the killers are sent back to: as far in as a horde arrives.</summary>
+    private const float EdgeInset = 2;
+
+    /// <summary>
+    /// Creatures of the kind that killed the player stay by his body, which is where he wakes when he died at home.
+    /// Those near the spot go back to the edge of the place, turned towards him, so that he gets up with room to run
+    /// or to take his things back.
+    /// </summary>
+    private void SendKillersBack(Vector3 spot)
+    {
+        if (string.IsNullOrEmpty(_killer))
+            return;
+        foreach (var creature in Location.Characters.Values)
+        {
+            var away = (creature.Position - spot).Flat();
+            if (creature.AvatarId != _killer || !creature.IsAlive || away.Length() >= KillersClearance)
+                continue;
+            var heading = away.Normalized();
+            var edge = EdgeAlong(spot.Flat(), heading == default ? Vector3.Forward : heading);
+            creature.SetPosition(edge, sendEvent: true);
+            creature.SetRotation((spot - edge).RotationVector());
+        }
+    }
+
+    /// <summary>Where a level line from a point inside the place meets its edge, taken in by the inset.</summary>
+    private Vector3 EdgeAlong(Vector3 from, Vector3 heading)
+    {
+        var area = Location.Description;
+        var reach = float.MaxValue;
+        if (heading.X != 0)
+            reach = Math.Min(reach, Distance(from.X, heading.X, area.MinBorderX, area.MaxBorderX));
+        if (heading.Z != 0)
+            reach = Math.Min(reach, Distance(from.Z, heading.Z, area.MinBorderZ, area.MaxBorderZ));
+        return from + heading * Math.Max(reach, 0);
+
+        static float Distance(float from, float heading, float min, float max) =>
+            ((heading > 0 ? max - EdgeInset : min + EdgeInset) - from) / heading;
+    }
+
     /// <summary>Avatars with a spawn point take the free slots nearest to it; the rest fill what is left, in order.</summary>
     protected virtual void SpawnLocationCharacters()
     {

@@ -9,6 +9,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private SceneReports? _reports;
     private LocationViewDescription _view = null!;
     private bool _fromRevive;
+
+    /// <summary>The kind of creature that killed the character just revived; empty when none did.</summary>
+    private string _killer = "";
     private bool _isRunning;
 
     /// <summary>The scene is ready to be shown.</summary>
@@ -62,6 +65,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         StartSystems();
         BuildWorld();
         var spot = PlacePlayer();
+        SendKillersBack(spot.Position);
         StartViews();
         AwardStandingRewards();
         StartInterface();
@@ -145,6 +149,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         _fromRevive = !_player.Character.IsAlive;
         if (_fromRevive)
         {
+            _killer = _player.Character.LastAvatarId;
             _player.ReviveCharacter();
             _manager.ChatManager.ClearJoinedRooms();
         }
