@@ -51,11 +51,17 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private const int WorkRoomStage = 16;
 
+    // The visitors call at a home one after another, the last of them about a minute after the player came in.
+    private const double HomeStay = 90;
+
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
     private bool _isLater;
     private string? _headingFor;
     private double _skipped;
+    private double _played;
+    private (string Place, double Since) _stay = ("", 0);
+    private bool _hasMetHere;
 
     /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
     public OrderedDictionary<string, int> Failures { get; } = [];
@@ -77,6 +83,15 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private bool IsAtHome => IsInLocation && _game.Battle.Location.Id == MapIds.HomePoint;
 
+    /// <summary>
+    /// Later in the game a player waits at home for the visitors before setting out again, and does not leave a place
+    /// before meeting the visitor there or riding its lift.
+    /// </summary>
+    private bool IsStaying =>
+        _isLater
+        && IsInLocation
+        && ((IsAtHome && _played - _stay.Since < HomeStay) || (!_hasMetHere && Sought().Count > 0));
+
     private bool HasHandsFree =>
         IsInLocation && _game.CurrentDialog is null && PointerRouter.CanReach(_game.Hud.AttackController.Object);
 
@@ -84,7 +99,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     /// <remarks>With help, the second half is played on the save brought forward to later in the game.</remarks>
     public void Play(double seconds, bool helped = true)
     {
-        for (var played = 0.0; played < seconds; )
+        for (_played = 0; _played < seconds; )
         {
             var (stage, start) = (_game.Stage, Time.Now);
             _skipped = 0;
@@ -92,7 +107,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             {
                 if (_game.Stage.QuitRequested && !helped)
                     return;
-                if (helped && !_isLater && played >= seconds / 2 && HasHandsFree)
+                if (helped && !_isLater && _played >= seconds / 2 && HasHandsFree)
                     BringForward();
                 Move(helped);
                 _game.Run(_chance.Range(0.04f, 0.4f));
@@ -104,14 +119,14 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                     failure is InvalidOperationException && failure.Message.StartsWith("Errors were")
                         ? failure.Message
                         : failure.ToString(),
-                    (int)played
+                    (int)_played
                 );
                 if (!helped || !TryRestart())
                     return;
             }
             // Time stood by is not play.
             var taken = (_game.Stage == stage ? Time.Now - start : Time.Now) - _skipped;
-            played += Math.Max(taken, HeadlessHost.FrameSeconds);
+            _played += Math.Max(taken, HeadlessHost.FrameSeconds);
         }
     }
 
@@ -125,6 +140,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             _ when IsOnMap && _chance.Value < 0.2f => Travel,
             // Later in the game a player is out on the road far more, and stays a while where the road leads.
             _ when _isLater && _chance.Value < (IsAtHome ? 0.01f : 0.003f) => Travel,
+            _ when _isLater && !_hasMetHere && _chance.Value < 0.1f => () => Seek(),
+            // On the lift's dial a player picks a floor, rather than the buttons of the screen behind it.
+            _ when _game.CurrentDialog is LiftDialog lift && _chance.Value < 0.6f => () => PickFloor(lift),
             < 190 => () => _game.Click(SomeWidget()),
             < 205 => () => DoubleClick(SomeWidget()),
             < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
@@ -174,6 +192,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private void UseSomething()
     {
+        if (_chance.Value < 0.5f && Seek())
+            return;
         if (
             !HasHandsFree
             || _game.Stage.FindAll<IUseTargetController>().GroupBy(target => target.GetType()).ToList()
@@ -188,6 +208,32 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         StandBesideAndUse(_chance.Pick(_chance.Pick(rare.Count > 0 && _chance.Value < 0.6f ? rare : kinds).ToList()));
     }
 
+    /// <summary>What a player comes to a place for: a visitor who keeps a counter or a desk, and the bunker's lift.</summary>
+    private List<IUseTargetController> Sought() =>
+        [
+            .. _game
+                .Battle.Characters.Values.OfType<KeeperCharacterController>()
+                .Where(keeper => keeper.CheckUse())
+                .Select(keeper => (IUseTargetController)keeper.CharacterContainer.UseMarckController),
+            .. _game.Stage.FindAll<BunkerLiftController>().Where(lift => lift.CheckUse()),
+        ];
+
+    /// <summary>Goes up to a visitor or the lift, if there is one, and uses it.</summary>
+    private bool Seek()
+    {
+        if (!HasHandsFree || Sought() is not [_, ..] sought)
+            return false;
+        StandBesideAndUse(_chance.Pick(sought));
+        _hasMetHere |= !HasHandsFree;
+        return true;
+    }
+
+    private void PickFloor(LiftDialog lift)
+    {
+        var open = lift.Slots.Where(slot => slot.State == LiftStates.Normal).ToList();
+        _game.Click(_game.Aim(_chance.Pick(open.Count > 0 ? open : [.. lift.Slots]).Button.Object));
+    }
+
     private void StandBesideAndUse(IUseTargetController target)
     {
         var place = target.TargetTransform.Position + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
@@ -198,8 +244,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             _game.Hold(Key.E, 1.5);
         else
         {
-            _game.Press(Key.E);
-            _game.Run(1.5);
+            // A press while the character is still busy is lost, and the player presses again.
+            for (var presses = 0; presses < 3 && HasHandsFree; presses++)
+            {
+                _game.Press(Key.E);
+                _game.Run(1.5);
+            }
         }
     }
 
@@ -217,6 +267,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     /// <summary>On the map it pans to a point and taps it; elsewhere it goes up to the motorcycle.</summary>
     private void Travel()
     {
+        if (IsStaying)
+            return;
         if (IsOnMap)
         {
             if (_game.Movement.IsMoving)
@@ -353,6 +405,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private void Restart()
     {
+        _stay = ("", 0);
         _game = _game.Restart(_chance.Pick([5, 700, 90_000]), new GameSetup { Seed = _chance.Range(0, int.MaxValue) });
         _game.RunToScene();
     }
@@ -385,7 +438,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         if (_game.CurrentDialog is { } dialog)
             Seen.Add(dialog.GetType().Name);
         if (IsInLocation)
-            Visited.Add($"{_game.Battle.Location.Id} {_game.Movement.CurrentLevel}");
+        {
+            var here = $"{_game.Battle.Location.Id} {_game.Movement.CurrentLevel}";
+            Visited.Add(here);
+            if (here != _stay.Place)
+                (_stay, _hasMetHere) = ((here, _played), false);
+        }
         if (IsInLocation && _game.Hud.ChatShowDialogController is { Container.Root.IsActive: true } chat)
             Seen.Add(chat.GetType().Name);
     }
