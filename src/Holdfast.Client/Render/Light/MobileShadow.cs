@@ -14,6 +14,9 @@ public sealed class MobileShadow : Component
 
     private const int EdgeFadePass = 2;
 
+    /// <summary>The blur across and along and the edge fade in one pass, which saves two passes over the map.</summary>
+    private const int BlurAndEdgeFadePass = 3;
+
     private static readonly ShaderProperty MapProperty = "_LightMapDynamic";
     private static readonly ShaderProperty MatrixProperty = "_shadowMatrix";
     private static readonly ShaderProperty OpacityProperty = "_ShadowOpacity";
@@ -90,22 +93,14 @@ public sealed class MobileShadow : Component
         var casters = RenderTexture.Temporary(TextureSize, TextureSize, depth: true);
         (_shadowCamera.CullingMask, _shadowCamera.Target) = (CastShadowLayers, casters);
         _shadowCamera.Render();
-        if (SoftShadow)
-            Blur(casters, _map);
-        Graphics.Blit(casters, _map, _filter, EdgeFadePass);
+        _filter.Set(BlurProperty, BlurSize);
+        Graphics.Blit(casters, _map, _filter, SoftShadow ? BlurAndEdgeFadePass : EdgeFadePass);
         _shadowCamera.Target = null;
         casters.Release();
 
         Graphics.Globals.Set(OpacityProperty, ShadowOpacity);
         Graphics.Globals.Set(MapProperty, _map);
         Graphics.Globals.Set(MatrixProperty, _shadowCamera.WorldToClip * Projections.ClipToTexture);
-    }
-
-    private void Blur(RenderTexture picture, RenderTexture scratch)
-    {
-        _filter.Set(BlurProperty, BlurSize);
-        Graphics.Blit(picture, scratch, _filter, pass: 0);
-        Graphics.Blit(scratch, picture, _filter, pass: 1);
     }
 
     private void Aim(Quaternion light)
