@@ -5,11 +5,7 @@ namespace Holdfast.Dev.Benchmarks;
 /// <summary>The whole game, in a home of some 400 pieces.</summary>
 internal static class BaseBenchmarks
 {
-    public static IEnumerable<Measurement> Run(Studio studio)
-    {
-        var reference = RenderBenchmarks.ReferenceFrame(studio);
-        return [.. WithoutDrawing(), .. Drawn(studio, reference)];
-    }
+    public static IEnumerable<Measurement> Run(Studio studio) => [.. WithoutDrawing(), .. Drawn(studio)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -25,7 +21,21 @@ internal static class BaseBenchmarks
         ];
     }
 
-    private static Measurement[] Drawn(Studio studio, double reference)
+    /// <summary>The frames, each against the reference frame drawn straight after them.</summary>
+    private static Measurement[] Drawn(Studio studio)
+    {
+        var (low, ultra, drawCalls) = Frames(studio);
+        var reference = RenderBenchmarks.MeasureReferenceFrame(studio);
+        return
+        [
+            new("base frame, low", low, "ms", reference),
+            new("base frame, ultra", ultra, "ms", 2 * reference),
+            new("base, draw calls", drawCalls, "calls", 250),
+            new("reference frame, after the base frames", reference, "ms"),
+        ];
+    }
+
+    private static (double Low, double Ultra, int DrawCalls) Frames(Studio studio)
     {
         using var game = studio.NewGame();
         BuildUp(game);
@@ -34,12 +44,7 @@ internal static class BaseBenchmarks
             game.Manager.QualityChanged.Item = quality;
             return Timing.OfFrames(game, studio, frames: 30).Median;
         }
-        return
-        [
-            new("base frame, low", FrameAt(GraphicsQuality.Low), "ms", reference),
-            new("base frame, ultra", FrameAt(GraphicsQuality.Ultra), "ms", 2 * reference),
-            new("base, draw calls", Graphics.Device!.DrawCalls, "calls", 250),
-        ];
+        return (FrameAt(GraphicsQuality.Low), FrameAt(GraphicsQuality.Ultra), Graphics.Device!.DrawCalls);
     }
 
     /// <summary>Sixteen rooms of four by four cells: 256 floors, 160 walls and a chest in each.</summary>

@@ -10,11 +10,7 @@ internal static class ForestBenchmarks
 
     private static readonly string[] Kinds = ["husk", "wolf", "husk", "deer"];
 
-    public static IEnumerable<Measurement> Run(Studio studio)
-    {
-        var reference = RenderBenchmarks.ReferenceFrame(studio);
-        return [.. WithoutDrawing(), .. Drawn(studio, reference)];
-    }
+    public static IEnumerable<Measurement> Run(Studio studio) => [.. WithoutDrawing(), .. Drawn(studio)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -32,7 +28,21 @@ internal static class ForestBenchmarks
         ];
     }
 
-    private static Measurement[] Drawn(Studio studio, double reference)
+    /// <summary>The frames, each against the reference frame drawn straight after them.</summary>
+    private static Measurement[] Drawn(Studio studio)
+    {
+        var (low, ultra, drawCalls) = Frames(studio);
+        var reference = RenderBenchmarks.MeasureReferenceFrame(studio);
+        return
+        [
+            new("forest frame, low", low, "ms", reference),
+            new("forest frame, ultra", ultra, "ms", 2 * reference),
+            new("forest, draw calls", drawCalls, "calls", 250),
+            new("reference frame, after the forest frames", reference, "ms"),
+        ];
+    }
+
+    private static (double Low, double Ultra, int DrawCalls) Frames(Studio studio)
     {
         using var game = studio.NewGame();
         EnterWoods(game);
@@ -41,13 +51,7 @@ internal static class ForestBenchmarks
             game.Manager.QualityChanged.Item = quality;
             return Timing.OfFrames(game, studio).Median;
         }
-
-        return
-        [
-            new("forest frame, low", FrameAt(GraphicsQuality.Low), "ms", reference),
-            new("forest frame, ultra", FrameAt(GraphicsQuality.Ultra), "ms", 2 * reference),
-            new("forest, draw calls", Graphics.Device!.DrawCalls, "calls", 250),
-        ];
+        return (FrameAt(GraphicsQuality.Low), FrameAt(GraphicsQuality.Ultra), Graphics.Device!.DrawCalls);
     }
 
     /// <summary>The hero stands in the middle and cannot be killed, so that the crowd stays busy.</summary>

@@ -28,7 +28,12 @@ internal static class RenderBenchmarks
     /// </summary>
     public static double ReferenceFrame(Studio studio) => _referenceFrame ??= MeasureReferenceFrame(studio);
 
-    private static double MeasureReferenceFrame(Studio studio)
+    /// <summary>
+    /// The reference frame measured anew. Drawing is done in software here, so the machine's load moves every drawn
+    /// figure: measured straight after another stage's frames, it is a yardstick taken at the same load as they were.
+    /// It uses a stage of its own, so the other stage must be gone.
+    /// </summary>
+    public static double MeasureReferenceFrame(Studio studio)
     {
         using var host = studio.NewStage();
         var chance = new Chance(1);
