@@ -63,19 +63,26 @@ public sealed class BunkerTests
     }
 
     [Theory]
-    [InlineData(2.5f, 0)]
-    [InlineData(-2.5f, 0)]
-    [InlineData(0, 2.5f)]
-    [InlineData(0, -2.5f)]
-    public void The_computer_can_be_used_from_whichever_side_the_player_comes(float x, float z)
+    [InlineData("computer", 2.5f, 0)]
+    [InlineData("computer", -2.5f, 0)]
+    [InlineData("computer", 0, 2.5f)]
+    [InlineData("computer", 0, -2.5f)]
+    [InlineData("keypad", 2.5f, 0)]
+    [InlineData("keypad", -2.5f, 0)]
+    [InlineData("keypad", 0, 2.5f)]
+    [InlineData("keypad", 0, -2.5f)]
+    public void A_console_can_be_used_from_whichever_side_the_player_comes(string console, float x, float z)
     {
-        using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
-        var computer = game.Find<BunkerComputerController>();
-        var middle = computer.TargetTransform.Position;
+        using var game = TestGame.AtHome();
+        IUseTargetController target =
+            console == "computer"
+                ? game.Visit(Shelter, peaceful: true).Find<BunkerComputerController>()
+                : game.VisitUnlocked(Shelter, 2).Find<KeypadTriggerController>();
+        var middle = target.TargetTransform.Position;
         game.StandAt(middle.X + x, middle.Z + z);
-        game.WalkTo(computer);
+        game.WalkTo(target);
         game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 5);
+        game.RunUntil(() => game.CurrentDialog is TerminalDialog or CodeTerminalDialog, withinSeconds: 5);
     }
 
     [Fact]
