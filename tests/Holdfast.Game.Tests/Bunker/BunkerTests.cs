@@ -71,18 +71,24 @@ public sealed class BunkerTests
     [InlineData("keypad", -2.5f, 0)]
     [InlineData("keypad", 0, 2.5f)]
     [InlineData("keypad", 0, -2.5f)]
-    public void A_console_can_be_used_from_whichever_side_the_player_comes(string console, float x, float z)
+    [InlineData("generator", 2.5f, 0)]
+    [InlineData("generator", -2.5f, 0)]
+    [InlineData("generator", 0, -2.5f)]
+    [InlineData("generator", 1.8f, -0.5f)]
+    public void A_machine_can_be_used_from_whichever_side_the_player_comes(string machine, float x, float z)
     {
         using var game = TestGame.AtHome();
-        IUseTargetController target =
-            console == "computer"
-                ? game.Visit(Shelter, peaceful: true).Find<BunkerComputerController>()
-                : game.VisitUnlocked(Shelter, 2).Find<KeypadTriggerController>();
+        IUseTargetController target = machine switch
+        {
+            "computer" => game.Visit(Shelter, peaceful: true).Find<BunkerComputerController>(),
+            "keypad" => game.VisitUnlocked(Shelter, 2).Find<KeypadTriggerController>(),
+            _ => game.VisitUnlocked(Shelter, 1).Find<BunkerGeneratorTriggerController>(),
+        };
         var middle = target.TargetTransform.Position;
         game.StandAt(middle.X + x, middle.Z + z);
         game.WalkTo(target);
         game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is TerminalDialog or CodeTerminalDialog, withinSeconds: 5);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
     }
 
     [Fact]

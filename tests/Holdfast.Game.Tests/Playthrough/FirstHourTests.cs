@@ -120,7 +120,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(Time.Now - started, 0, 120);
     }
 
-    private void TakeTheHatchetInHand() => TakeInHand("hatchet");
+    private void TakeTheHatchetInHand() => _game.TakeInHand("hatchet");
 
     /// <summary>Six floors, nine walls and a door: what the story asks for.</summary>
     private void FellTimberForARoom()
@@ -330,7 +330,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Gather("pine", "log", until: 2);
         GatherStones(3);
         MakeInTheCraftScreen("pickaxe");
-        TakeInHand("pickaxe");
+        _game.TakeInHand("pickaxe");
     }
 
     /// <summary>The heaps lie among the weeds at the clearing's corner.</summary>
@@ -411,7 +411,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     /// <summary>A husk of the woods, fought with the hatchet until it drops.</summary>
     private void FightAHusk()
     {
-        TakeInHand("hatchet");
+        _game.TakeInHand("hatchet");
         var husk = _game
             .Battle.Location.Characters.Where(creature => creature.AvatarId == "husk" && creature.IsAlive)
             .MinBy(creature => Vector3.Distance(creature.Position, _game.Character.Position))!;
@@ -436,7 +436,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     /// <summary>Out over the border to the map, and on the motorcycle back home.</summary>
     private void RideHome()
     {
-        LeaveByTheBorder();
+        _game.LeaveByTheBorder();
         var card = _game.TapOnMap("home");
         _game.Click(card.HomeChoices.RideButton);
         Arrive();
@@ -448,7 +448,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     private void DieAtTheRaiderCamp()
     {
         _stage = StageOfTheStory;
-        LeaveByTheBorder();
+        _game.LeaveByTheBorder();
         TravelTo("raider_camp");
         for (var fights = 0; _game.Character.IsAlive && fights < 10; fights++)
             _game.FendOff(within: 60);
@@ -550,19 +550,6 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Holds the key that walks away from the middle until the map is shown.</summary>
-    private void LeaveByTheBorder()
-    {
-        _game.BackToTheHud();
-        var away = _game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
-        _game.Follow(
-            () => _game.Character.Position + Vector3.Normalize(away) * 5,
-            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
-            withinSeconds: 120
-        );
-        _game.RunToScene();
-        _game.CloseOverlays();
-    }
-
     private void TravelTo(string pointId)
     {
         var card = _game.TapOnMap(pointId);
@@ -604,14 +591,5 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             _game.Run(0.7);
         }
         _game.BackToTheHud();
-    }
-
-    private void TakeInHand(string stackId)
-    {
-        _game.OpenBackpack();
-        _game.Drag(_game.Backpack(stackId), _game.EquipCell("weapon"));
-        _game.Run(0.5);
-        _game.BackToTheHud();
-        Assert.Equal(stackId, _game.Character.Weapon.Id);
     }
 }

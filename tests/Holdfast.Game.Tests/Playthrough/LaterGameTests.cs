@@ -8,11 +8,12 @@ namespace Holdfast.Game.Tests.Playthrough;
 
 /// <summary>
 /// A player hours into the game comes back to it, and plays on by keys, clicks and drags alone: the loom, a visitor,
-/// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives.
+/// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives: down its lift to a
+/// fight, a quit and a relaunch in the middle of it, and out again.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly TestGame _game = LaterPlayer.Prepare();
+    private TestGame _game = LaterPlayer.Prepare();
 
     public void Dispose() => _game.Dispose();
 
@@ -28,13 +29,21 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(HearTheBunkersCode);
         Play(RideToTheBunker);
         Play(OpenTheBunkerWithTheCode);
+        Play(RideTheLiftDown);
+        Play(FightWhatLivesThere);
+        Play(QuitAndComeBack);
+        Play(LeaveTheBunker);
     }
 
     private void Play(Action step)
     {
-        var started = Time.Now;
+        var (game, started) = (_game, Time.Now);
         step();
-        output.WriteLine($"{step.Method.Name}: {Time.Now - started:0} s of game time");
+        output.WriteLine(
+            game == _game
+                ? $"{step.Method.Name}: {Time.Now - started:0} s of game time"
+                : $"{step.Method.Name}: relaunched"
+        );
     }
 
     private ConversionDialog Loom()
@@ -89,6 +98,10 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 
         _game.TakeFromTheInbox("machete", "small_backpack");
         Assert.Equal((1, 1, 0), (_game.Count("machete"), _game.Count("small_backpack"), _game.InInbox("machete")));
+
+        var cells = _game.Character.Inventories.CellsCount();
+        _game.PutOn("small_backpack", "backpack");
+        Assert.True(_game.Character.Inventories.CellsCount() > cells, "The backpack gives no room.");
     }
 
     /// <summary>The shop's gift-code button: the code pays into the inbox once, and a second try is refused.</summary>
@@ -201,5 +214,89 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             _game.Press(Key.Enter);
             _game.Run(0.2);
         }
+    }
+
+    /// <summary>The lift's dial: the first stage below, where the doors stay shut until there is power.</summary>
+    private void RideTheLiftDown()
+    {
+        RideTheLift(1);
+        Assert.False(PoweredDoor().IsSet);
+    }
+
+    private void RideTheLift(int stage)
+    {
+        _game.Use(_game.Find<BunkerLiftController>());
+        _game.Click(_game.Find<LiftDialog>().Slots[stage].Button);
+        _game.RunUntil(() => _game.Player.GlobalMapMovement.CurrentLevel == stage);
+        _game.RunToScene();
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[Shelter].Levels[stage].Id,
+            _game.Battle.Location.Description.Id
+        );
+    }
+
+    private LastingDoorController PoweredDoor() =>
+        _game.Stage.FindAll<LastingDoorController>().Single(door => door.RequirementId == "bunker_powered");
+
+    /// <summary>The machete from the store in hand, through the door beside the lift, and at whatever waits there.</summary>
+    private void FightWhatLivesThere()
+    {
+        _game.TakeInHand("machete");
+        var door = _game
+            .Stage.FindAll<BunkerDoorTriggerController>()
+            .Where(door => door.CheckUse())
+            .MinBy(door => Vector3.Distance(door.Transform.Position, _game.Character.Position))!;
+        _game.Use(door);
+        _game.Run(1.5);
+        Assert.NotEmpty(Reachable());
+        for (var fights = 0; Reachable().FirstOrDefault() is { } husk && fights < 5; fights++)
+            _game.Fight(husk);
+        Assert.True(_game.Character.IsAlive);
+        Assert.Empty(Reachable());
+    }
+
+    /// <summary>The husks that a path leads to; those behind the doors that stay shut are left for later.</summary>
+    private IEnumerable<CharacterModel> Reachable()
+    {
+        List<Vector3> corners = [];
+        return _game
+            .Battle.Location.Characters.Where(foe =>
+            {
+                corners.Clear();
+                Navigation.FindPath(_game.Character.Position, foe.Position.Flat(), corners);
+                return foe.IsAlive
+                    && foe.AvatarId.StartsWith("husk", StringComparison.Ordinal)
+                    && corners.Count > 0
+                    && Vector3.Distance(corners[^1].Flat(), foe.Position.Flat()) < 1.5f;
+            })
+            .OrderBy(foe => Vector3.Distance(foe.Position, _game.Character.Position));
+    }
+
+    /// <summary>
+    /// The player quits in the middle of the bunker and starts the game again. The game comes back on the map at the
+    /// bunker, as it does for every place but home; going in again finds all that was done kept.
+    /// </summary>
+    private void QuitAndComeBack()
+    {
+        var (clan, machete, cloth) = (_game.Player.ClanID, _game.Character.Weapon.Id, _game.Count("cloth"));
+        _game = _game.Restart().RunToScene();
+        _game.CloseOverlays();
+        Assert.Equal(Shelter, _game.Movement.GlobalMapLocationDescription.Id);
+        Assert.False(_game.Movement.IsInsideLocation);
+        _game.GoInOnArrival();
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[Shelter].Levels[1].Id,
+            _game.Battle.Location.Description.Id
+        );
+        Assert.True(_game.BunkerLock.CheckUnlocked());
+        Assert.Equal((clan, machete, cloth), (_game.Player.ClanID, _game.Character.Weapon.Id, _game.Count("cloth")));
+    }
+
+    /// <summary>Up by the lift, and out over the border to the map.</summary>
+    private void LeaveTheBunker()
+    {
+        RideTheLift(0);
+        _game.LeaveByTheBorder();
+        Assert.NotNull(_game.Map);
     }
 }

@@ -271,6 +271,36 @@ internal static class NewPlayer
             }
         }
 
+        /// <summary>Drags a weapon or tool from the backpack onto the hand's cell.</summary>
+        public void TakeInHand(string stackId)
+        {
+            game.PutOn(stackId, "weapon");
+            Assert.Equal(stackId, game.Character.Weapon.Id);
+        }
+
+        /// <summary>Drags an item from the backpack onto the cell of the body that wears it.</summary>
+        public void PutOn(string stackId, string cellTag)
+        {
+            game.OpenBackpack();
+            game.Drag(game.Backpack(stackId), game.EquipCell(cellTag));
+            game.Run(0.5);
+            game.BackToTheHud();
+        }
+
+        /// <summary>Walks straight away from the middle of the place until the map is shown.</summary>
+        public void LeaveByTheBorder()
+        {
+            game.BackToTheHud();
+            var away = game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
+            game.Follow(
+                () => game.Character.Position + Vector3.Normalize(away) * 5,
+                until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
+                withinSeconds: 120
+            );
+            game.RunToScene();
+            game.CloseOverlays();
+        }
+
         /// <summary>Drags the map until a point is well inside the screen, clicks it, and waits for its card.</summary>
         public GoToDialog TapOnMap(string pointId)
         {
