@@ -81,6 +81,23 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void Return_sets_off_on_foot_from_the_card_and_from_its_home_layout()
+    {
+        using var game = TestGame.OnMap();
+        foreach (var pointId in (string[])["quarry", "home"])
+        {
+            Assert.True(game.TapPoint(pointId).IsSettled);
+            game.Press(Key.Enter);
+            game.Run(0.6);
+
+            Assert.True(game.Movement is { IsMoving: true, IsBoosted: false, IsRide: false });
+            Assert.Equal(pointId, game.Movement.GlobalMapLocationDescription.Id);
+            Assert.False(game.Map.Overlays.GoToDialog.IsShow);
+            game.RunUntil(() => !game.Movement.IsMoving);
+        }
+    }
+
+    [Fact]
     public void Dragging_keeps_the_ground_under_the_finger_even_after_a_focus_beyond_the_edge()
     {
         using var game = TestGame.OnMap();
