@@ -31,8 +31,19 @@ internal static class BunkerShots
             Dialog<CruiseDoorTriggerController>("cruise-door", Cruise, 0),
             Dialog<UnableUpController>("school-stairs", School, 1),
             Dialog<SchoolDoorStructureController>("school-question", School, 0),
+            Dialog<FileCabinetTtiggerController>("school-file-cabinet", School, 1),
             Shot.InGame("radio-code", game => game.Operate(game.BuildRadio())),
+            Shot.InGame("radio-heard-all", HeardAll),
         ];
+
+    /// <summary>Once the bunker's code is read, the radio has nothing left to hear.</summary>
+    private static void HeardAll(TestGame game)
+    {
+        var radio = game.Operate(game.BuildRadio());
+        game.Press(Key.Enter);
+        game.Run(1);
+        game.Operate(radio);
+    }
 
     private static Shot Place(string name, string pointId, int level, float x, float z) =>
         Shot.InGame(

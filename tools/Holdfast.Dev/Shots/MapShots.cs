@@ -17,6 +17,7 @@ internal static class MapShots
             Shot.InGame("vehicle", Vehicle),
             OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
             OnMap("activity", game => game.Map.Overlays.ActivityDialog.Show()),
+            OnMap("map-clans", game => game.Click(game.Find<GlobalMainUiController>().GuildButtonController.Button)),
             OnMap("map-ambush", game => game.Click(game.Find<GlobalMainUiController>().AmbushButtonController.Button)),
             OnMap(
                 "map-new-base",
