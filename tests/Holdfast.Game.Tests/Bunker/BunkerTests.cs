@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests.Bunker;
@@ -89,6 +90,29 @@ public sealed class BunkerTests
         game.WalkTo(target);
         game.Press(Key.E);
         game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+    }
+
+    /// <summary>
+    /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
+    /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
+    /// </summary>
+    [Fact]
+    public void The_generator_walked_up_to_by_the_keys_from_the_locker_is_mended()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
+        game.WalkTo(new Vector3(-4.5f, 0, -4));
+        game.Operate<BunkerDoorTriggerController>();
+        game.Use(game.Nearest<LocationChestController>("parts_locker"));
+        game.TakeAll();
+        game.Give("fuel");
+
+        var generator = game.Find<BunkerGeneratorTriggerController>();
+        game.Use(generator);
+        Assert.IsType<BunkerObjectDialog>(game.CurrentDialog);
+        game.Press(Key.Enter);
+        game.Run(6);
+        Assert.True(generator.IsSet);
+        Assert.Equal(0, game.Count("fuel"));
     }
 
     [Fact]

@@ -35,6 +35,10 @@ public abstract class UseBehaviorBase(UseContext context)
     public void CreateAction(IUseTargetController? target)
     {
         CurrentTarget = target;
+        // The last push of the stick may still be carrying the character: it stops where it is, so that a use served
+        // at once is not walked away from, and a dialog that closes as the player moves stays open.
+        if (CharacterModel.Actions.Peek() is MoveAction)
+            CharacterModel.Actions.Clear();
         var goal = target is null ? CharacterModel.Position : GetSourcePosition(target);
         if (Vector3.DistanceSquared(goal, CharacterModel.Position) <= 0.1f)
         {
