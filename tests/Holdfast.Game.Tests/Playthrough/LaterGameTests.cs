@@ -9,7 +9,7 @@ namespace Holdfast.Game.Tests.Playthrough;
 /// <summary>
 /// A player hours into the game comes back to it, and plays on by keys, clicks and drags alone: the loom, a visitor,
 /// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives: down its lift to a
-/// fight, a quit and a relaunch in the middle of it, and out again.
+/// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(OpenTheBunkerWithTheCode);
         Play(RideTheLiftDown);
         Play(FightWhatLivesThere);
+        Play(PowerTheBunker);
         Play(QuitAndComeBack);
         Play(LeaveTheBunker);
     }
@@ -253,6 +254,20 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             _game.Fight(husk);
         Assert.True(_game.Character.IsAlive);
         Assert.Empty(Reachable());
+    }
+
+    /// <summary>The parts from the locker and the fuel brought along start the generator, and the powered door opens.</summary>
+    private void PowerTheBunker()
+    {
+        _game.Use(_game.Nearest<LocationChestController>("parts_locker"));
+        _game.TakeAll();
+        var generator = _game.Find<BunkerGeneratorTriggerController>();
+        _game.Use(generator);
+        _game.ClickAndWait(_game.Find<BunkerObjectDialog>().ApplyButton);
+        _game.RunUntil(() => generator.IsSet, withinSeconds: 10);
+        Assert.Equal(0, _game.Count("fuel"));
+        _game.Use(PoweredDoor());
+        Assert.True(PoweredDoor().IsSet);
     }
 
     /// <summary>The husks that a path leads to; those behind the doors that stay shut are left for later.</summary>

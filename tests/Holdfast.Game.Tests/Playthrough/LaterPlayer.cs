@@ -13,7 +13,7 @@ internal static class LaterPlayer
 
     /// <summary>
     /// A save as it looks hours in: the motorcycle built and fuelled, the radio tower mended, a listening post and a
-    /// loom standing at home, experience enough for the visitors to come, fibre to weave and what a clan costs. Then
+    /// loom standing at home, experience enough for the visitors to come, fibre to weave, fuel to spare and what a clan costs. Then
     /// the game is started again on it, the way a player comes back to it.
     /// </summary>
     public static TestGame Prepare()
@@ -26,6 +26,7 @@ internal static class LaterPlayer
         game.Furnish(Loom, 12, 13);
         game.BuildRadio();
         game.Give("fibre", 6);
+        game.Give("fuel");
         foreach (var (stack, amount) in FoundingMaterials)
             game.Give(stack, amount);
         // Long enough for the next visitor to be on the way.
