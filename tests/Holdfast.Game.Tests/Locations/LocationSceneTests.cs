@@ -136,6 +136,27 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_player_who_comes_back_to_life_leaves_no_body_and_the_place_can_be_entered_again()
+    {
+        using var game = TestGame.AtHome();
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        health.Amount = 0;
+        health.Amount = full;
+        Assert.DoesNotContain(game.Character, game.Battle.Location.Characters);
+
+        game.Reenter();
+        Assert.True(game.Battle.IsHome && game.Character.IsAlive);
+        Assert.Single(game.Battle.Characters.Keys, model => model == game.Character);
+
+        // A list that holds the living player all the same keeps the one body that he has.
+        game.Battle.Location.Characters.AddItem(game.Character);
+        game.Reenter();
+        Assert.Same(game.Battle.Characters[game.Character], game.Battle.PlayerView);
+        Assert.Single(game.Battle.Characters.Keys, model => model == game.Character);
+    }
+
+    [Fact]
     public void The_stragglers_that_killed_the_player_at_home_are_back_at_the_edge_when_he_gets_up()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

@@ -33,6 +33,9 @@ public abstract class IndexedCollection<T> : ISerializableNode, IModel, IEnumera
     /// <summary>Whether an item has this id; not a test of the collection's own keys.</summary>
     public bool ContainsKey(string key) => _items.Values.Any(item => GetItemId(item) == key);
 
+    /// <summary>Whether this very item is held.</summary>
+    public bool Contains(T item) => _indexes.ContainsKey(item);
+
     public T? GetItem(string index) => _items.TryGetValue(index, out var item) ? item : null;
 
     public string GetIndex(T item) => _indexes[item];

@@ -85,7 +85,8 @@ public partial class BattleController
         List<LocationSlot> free = [.. LocationController.CharactersSlots];
         List<CharacterModel> rest = [];
         _patrolIndex = 0;
-        foreach (var character in Location.Characters.Values)
+        // A character that already has a body, the player's own above all, keeps the one it has.
+        foreach (var character in Location.Characters.Values.Where(character => !Characters.ContainsKey(character)))
         {
             var hasSpawnPoint = _view.AvatarsSpawn.TryGetValue(character.AvatarId, out var point);
             if (hasSpawnPoint && free.Count > 0)

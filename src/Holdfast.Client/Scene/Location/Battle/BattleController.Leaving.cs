@@ -82,13 +82,22 @@ public partial class BattleController
     private void OnReturnedHome(GlobalMapMovement movement, GlobalMapLocationDescription lastLocation) =>
         _manager.LocationsManager.FreeLocation(lastLocation.Id, movement.CurrentLevel, force: false);
 
-    /// <summary>The body stays behind with all that it carried, in place of any earlier one.</summary>
+    /// <summary>
+    /// The body stays behind with all that it carried, in place of any earlier one. Should the player come back to
+    /// life before the scene is left, as a heal still running may bring him, he is no body, and leaves the list.
+    /// </summary>
     private void OnPlayerHealthChanged(IResource health, double oldValue, double newValue)
     {
+        var characters = Location.Characters;
+        if (oldValue <= 0 && newValue > 0)
+        {
+            if (characters.Contains(Character))
+                characters.RemoveItem(characters.GetIndex(Character));
+            return;
+        }
         if (oldValue <= 0 || newValue > 0)
             return;
 
-        var characters = Location.Characters;
         foreach (var corpse in characters.Values.Where(other => other.AvatarId == Character.AvatarId))
             characters.RemoveItem(characters.GetIndex(corpse));
         characters.AddItem(Character);
