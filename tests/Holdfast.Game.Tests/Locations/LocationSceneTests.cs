@@ -149,9 +149,10 @@ public sealed class LocationSceneTests
         Assert.True(game.Battle.IsHome && game.Character.IsAlive);
         Assert.Single(game.Battle.Characters.Keys, model => model == game.Character);
 
-        // A list that holds the living player all the same keeps the one body that he has.
+        // Should he come back to life out of the scene's sight, entering takes him off the list all the same.
         game.Battle.Location.Characters.AddItem(game.Character);
         game.Reenter();
+        Assert.DoesNotContain(game.Character, game.Battle.Location.Characters);
         Assert.Same(game.Battle.Characters[game.Character], game.Battle.PlayerView);
         Assert.Single(game.Battle.Characters.Keys, model => model == game.Character);
     }

@@ -166,6 +166,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     {
         Location = _manager.LocationsManager.GetLocation(MapPoint.Id, Movement.CurrentLevel);
         IsHome = MapPoint.Id == Movement.HomeLocationId;
+        // A body that came back to life while no scene was watching is the player again, not one of the location's own.
+        if (Location.Characters.Contains(Character))
+            Location.Characters.RemoveItem(Location.Characters.GetIndex(Character));
         if (IsHome)
             RemoveLocationFurniture();
         _view = References.LocationsView[Location.Description.Id];
