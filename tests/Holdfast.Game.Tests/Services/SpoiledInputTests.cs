@@ -120,7 +120,9 @@ public sealed class SpoiledInputTests
         first.RunUntilQuiet();
         var folder = first.Server.ClientFolder;
 
-        using var second = first.Restart(setup: new GameSetup { Prepare = _ => WriteUnbuildableSave(folder) });
+        using var second = first.Restart(
+            setup: new GameSetup { Prepare = _ => WriteNewerSave(folder, player => player["resources"] = "spoiled") }
+        );
         var error = second.RunToError();
         second.RunToScene();
 
@@ -128,13 +130,31 @@ public sealed class SpoiledInputTests
         Assert.Equal(71, second.Coins.Amount);
     }
 
-    /// <summary>A save newer than the others whose resources are a text instead of a node.</summary>
-    private static void WriteUnbuildableSave(string folder)
+    [Fact]
+    public void A_save_whose_account_key_the_server_does_not_know_leaves_the_chat_closed_and_the_game_quiet()
+    {
+        var first = TestGame.Launch().RunToScene();
+        first.RunUntilQuiet();
+        var folder = first.Server.ClientFolder;
+
+        using var second = first.Restart(
+            setup: new GameSetup { Prepare = _ => WriteNewerSave(folder, player => player["auth"] = "spoiled") }
+        );
+        second.RunToScene();
+        second.RunUntilQuiet();
+        second.Run(30);
+
+        Assert.Single(second.Network.SentTo("/join_chat"));
+        Assert.Contains(second.Logger.Lines, line => line.Contains("The chat is closed to this account"));
+    }
+
+    /// <summary>A save newer than the others, with its player changed.</summary>
+    private static void WriteNewerSave(string folder, Action<IDictionary<string, object>> spoil)
     {
         var slots = SaveSlots.Open(new SaveFolder(folder), out var newest);
-        var broken = Json.Parse(Json.Write(newest!));
-        broken.GetNode("player")["resources"] = "spoiled";
-        broken[SaveSlots.NumberKey] = slots.NextNumber;
-        File.WriteAllText(folder + slots.Ring[1], PackedText.Pack(Json.Write(broken)));
+        var changed = Json.Parse(Json.Write(newest!));
+        spoil(changed.GetNode("player"));
+        changed[SaveSlots.NumberKey] = slots.NextNumber;
+        File.WriteAllText(folder + slots.Ring[1], PackedText.Pack(Json.Write(changed)));
     }
 }

@@ -23,6 +23,16 @@ public sealed class TestNetwork(ClientSettings settings, HttpMessageHandler wire
         return [.. _sent.Where(request => request.Path == path)];
     }
 
+    /// <summary>How many requests went to each path so far, most first.</summary>
+    public string SentCounts()
+    {
+        BackgroundTask.WaitForAll();
+        return string.Join(
+            ", ",
+            _sent.CountBy(request => request.Path).OrderByDescending(n => n.Value).Select(n => $"{n.Key} {n.Value}")
+        );
+    }
+
     /// <summary>Lets go of the requests noted so far, so that they weigh on no measure of what the game holds.</summary>
     public void ForgetSent()
     {

@@ -11,10 +11,12 @@ public sealed class StartUpFuzz : IDisposable
     private readonly Mutator _mutator;
     private readonly string _good;
     private TestGame _game;
+    private readonly int _seed;
+    private string _spoiled = "";
 
     public StartUpFuzz(int seed)
     {
-        _mutator = new Mutator(new Chance(seed));
+        (_seed, _mutator) = (seed, new Mutator(new Chance(seed)));
         _game = TestGame.AtHome();
         _game.Run(20);
         _game.RunUntilQuiet();
@@ -33,6 +35,26 @@ public sealed class StartUpFuzz : IDisposable
     }
 
     private FuzzOutcome Start(int number)
+    {
+        try
+        {
+            return StartOn(number);
+        }
+        catch (TimeoutException stuck)
+        {
+            // Kept so that the case can be tried again on its own.
+            var kept = Path.Combine(Path.GetTempPath(), $"holdfast-start-up-{_seed}-{number}.json");
+            File.WriteAllText(kept, _spoiled);
+            throw new TimeoutException($"{stuck.Message} {State()}; the save is in {kept}", stuck);
+        }
+    }
+
+    private string State() =>
+        $"(loaded {_game.Manager.LoadCompleted}, switching {_game.Manager.GameSceneManager.IsSwitching}, "
+        + $"saving {_game.Manager.CryptoManager.IsSaving}, requests idle {_game.Manager.RequestManager.IsIdle}; "
+        + $"sent {_game.Network.SentCounts()})";
+
+    private FuzzOutcome StartOn(int number)
     {
         _game = _game.Restart(setup: new GameSetup { Prepare = _ => WriteSpoiled() });
         var gaveWay = false;
@@ -69,12 +91,13 @@ public sealed class StartUpFuzz : IDisposable
             save[SaveSlots.NumberKey] = slots.NextNumber;
             text = Json.Write(save);
         }
-        File.WriteAllText(_game.Server.ClientFolder + slots.Ring[1], PackedText.Pack(text));
+        File.WriteAllText(_game.Server.ClientFolder + slots.Ring[1], PackedText.Pack(_spoiled = text));
     }
 
     private void WriteGood()
     {
         BackgroundTask.WaitForAll();
+        _game.Network.ForgetSent();
         _game.Manager.CryptoManager.SaveProgress(needGuaranteed: false, needImportantSave: true);
         _game.RunUntilQuiet();
     }

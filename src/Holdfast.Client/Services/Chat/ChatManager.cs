@@ -95,6 +95,9 @@ public sealed partial class ChatManager : ManagerBase
             Ticket = answer.GetString("ticket", "");
             Connect();
         }
+        else if (result == GameManager.UnknownAccount)
+            // Asking again cannot help; a sign-in starts the chat afresh.
+            Log.Warning("The chat is closed to this account: the server does not know it.");
         else if (result != "full")
             RequestTicket(GameManager.RetryDelay);
     }

@@ -5,6 +5,9 @@ public sealed partial class GameManager
     /// <summary>How long a failed call waits before it is made again, in seconds.</summary>
     public const float RetryDelay = 1;
 
+    /// <summary>The server's refusal of a call from an account that it does not know, or whose key is wrong.</summary>
+    public const string UnknownAccount = "uid or auth is not exist";
+
     /// <summary>
     /// Queues a form sealed with the account, and opens the answer. One that cannot be opened, or whose entries are of
     /// the wrong kinds for its receiver, counts as a failure.

@@ -8,7 +8,6 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
     public const string UploadId = "/set";
 
     private const string DownloadId = "/get";
-    private const string UnknownAccount = "uid or auth is not exist";
     private const float DelaySeconds = 1;
 
     /// <summary>The server holds a newer copy, which this world must no longer overwrite.</summary>
@@ -35,7 +34,7 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
         void OnAnswer(RawNode answer)
         {
             var result = answer.GetString("result", "");
-            if (result == UnknownAccount)
+            if (result == GameManager.UnknownAccount)
                 Fail(result);
             else if (result != "ok")
                 Download(uid, auth, settled);
