@@ -75,9 +75,10 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             var (kept, found) = (Held(BackpackBesideTrunk), Held(Trunk));
             Assert.True(found.Any(), "The trunk shows nothing to take.");
 
-            Do("mousemove", "577", "396", "click", "1", "sleep", "1");
-            Assert.Empty(Held(Trunk));
-            var taken = Held(BackpackBesideTrunk);
+            Do("mousemove", "577", "396", "click", "1");
+            Until("the trunk emptied", () => Held(Trunk).Count == 0);
+            // The backpack's icons, like the trunk's, can come a while after the click.
+            var taken = Steady(() => Held(BackpackBesideTrunk));
             Assert.Superset(kept.ToHashSet(), taken.ToHashSet());
             Assert.True(taken.Count > kept.Count, "Take all left the backpack as it was.");
             var icons = taken.Select(cell => Cell(BackpackBesideTrunk[cell])).ToList();
@@ -85,7 +86,8 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             // The backpack's own key shows the same things in the same cells, beside the character.
             Do("key", "Escape");
             Until("the dialog is closed", () => !TrunkShown());
-            Do("key", "i", "sleep", "1");
+            Do("key", "i");
+            WaitFor(() => Held(BackpackBesideCharacter).SequenceEqual(taken), TimeSpan.FromSeconds(10));
             Assert.Equal(taken, Held(BackpackBesideCharacter));
             Assert.All(
                 taken.Zip(icons),
@@ -172,6 +174,21 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
     {
         if (!WaitFor(condition, Programs.Patience / 2))
             throw new TimeoutException($"Never saw {what}.");
+    }
+
+    /// <summary>Reads a second apart until two readings agree, and returns the last.</summary>
+    private static List<int> Steady(Func<List<int>> read)
+    {
+        var last = read();
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < Programs.Patience / 2; )
+        {
+            Thread.Sleep(1000);
+            var next = read();
+            if (next.SequenceEqual(last))
+                return next;
+            last = next;
+        }
+        throw new TimeoutException("The backpack's icons never settled.");
     }
 
     private static bool WaitFor(Func<bool> condition, TimeSpan within)
