@@ -8,29 +8,6 @@ namespace Holdfast.Dev.Safety;
 /// </summary>
 public sealed class AnswerFuzz : IDisposable
 {
-    /// <summary>Sealed calls whose answers are spoiled.</summary>
-    public static readonly string[] Paths =
-    [
-        "/ping",
-        "/set",
-        "/get",
-        "/get_uid_gift",
-        "/delete_uid_gift",
-        "/transactions_unused_get",
-        "/transactions_use",
-        "/transaction_pay",
-        "/rewards",
-        "/special_rewards",
-        "/log",
-        "/join_chat",
-        "/join_room",
-        "/check_user_exist_clan",
-        "/get_clans",
-        "/check_clan",
-        "/get_clan_members",
-        "/check_user_info",
-    ];
-
     /// <summary>Downloads of start-up, spoiled once in every so many steps, each on a new start.</summary>
     private static readonly string[] Downloads = ["/config", "/references"];
 
@@ -77,7 +54,7 @@ public sealed class AnswerFuzz : IDisposable
     private TestGame Ready(TestGame game)
     {
         var settings = game.Server.Settings;
-        foreach (var path in Paths)
+        foreach (var path in GameCalls.WhilePlaying)
             game.Network.Answer(path, request => Spoil(game, path, request, settings.AesKey, settings.AesIV));
         game.Player.SetRadiotowerCollectionComplete();
         return game;

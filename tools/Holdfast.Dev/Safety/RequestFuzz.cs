@@ -9,33 +9,9 @@ public sealed class RequestFuzz : IDisposable
     /// <summary>The calls of the envelope that take a player's account, as the game makes them.</summary>
     private static readonly string[] Paths =
     [
-        "/ping",
-        "/account",
-        "/account/social",
-        "/get_session",
-        "/set",
-        "/get",
-        "/transactions_unused_get",
-        "/transactions_use",
-        "/transaction_pay",
-        "/get_uid_gift",
-        "/delete_uid_gift",
-        "/rewards",
-        "/special_rewards",
-        "/log",
-        "/join_chat",
-        "/join_room",
-        "/check_user_exist_clan",
-        "/get_clans",
-        "/check_clan",
-        "/get_clan_members",
-        "/check_user_info",
-        "/create_clan",
-        "/modify_clan_info",
-        "/join_clan",
-        "/leave_clan",
-        "/remove_clan_member",
-        "/appoint_member",
+        .. GameCalls.AtStart,
+        .. GameCalls.WhilePlaying,
+        .. GameCalls.ClanChanges,
     ];
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false })
