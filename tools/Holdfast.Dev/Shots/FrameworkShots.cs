@@ -23,6 +23,7 @@ internal static class FrameworkShots
             Application("waiting", dialogs => dialogs.ActionInProgressDialog.Show()),
             Application("load-progress", dialogs => dialogs.LoadProgressDialog.Show()),
             Application("reset", dialogs => dialogs.ResetGameProgressDialog.Show()),
+            Application("overwrite", dialogs => dialogs.DetermineCoverageDialog.Show()),
             Application("update", dialogs => dialogs.UpdateGameDialogController.Show()),
             Application("memory", dialogs => dialogs.SystemRequirementsDialogController.Show()),
             Application("servers", dialogs => dialogs.ServerSelectionDialogController.Show()),
@@ -54,9 +55,21 @@ internal static class FrameworkShots
             Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
             Notice("drive", overlays => overlays.CheckDriveWindow.Show()),
             Notice("recipe", NewRecipe),
+            Notice("chat", overlays => overlays.ChatDialog.Show()),
+            Notice("home-ruined", overlays => overlays.ShowHomeDestoryDialog.Show()),
+            Notice("home-door", overlays => overlays.ShowOpenHomeDoorDialog.Show()),
+            Notice("launch-gift", overlays => overlays.IosGoOnlineDialog.Show()),
+            Shot.InGame("notice-countdown", Countdown, beforeScene: game => game.Manager.TutorialEnable = false),
             Shot.InGame("notice-raiders", Raided),
             Shot.InGame("notice-first-outing", FirstOuting),
         ];
+
+    /// <summary>Away from home, in a place that will not stay safe for long.</summary>
+    private static void Countdown(TestGame game)
+    {
+        game.JumpTo("clinic");
+        game.Settle(game.Overlays.ShowTimeCountdownDialog);
+    }
 
     /// <summary>Raiders fell on the home while the player was out, and it is told on the way back in.</summary>
     private static void Raided(TestGame game)

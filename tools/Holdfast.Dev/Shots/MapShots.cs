@@ -13,6 +13,7 @@ internal static class MapShots
             OnMap("map-card-home", HomeCard),
             OnMap("map-energy", game => game.Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction)),
             OnMap("map-no-room", game => game.Map.Overlays.IsGoToDialog.Show()),
+            OnMap("map-no-vehicle", game => game.Map.Overlays.NoTransportDialog.Show()),
             OnMap("map-repair", game => game.Map.Overlays.ShowRepairCarDialog.Show()),
             Shot.InGame("vehicle", Vehicle),
             OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
