@@ -39,6 +39,7 @@ public static class ContentCheck
             new InterfacePass(),
             new ActorsPass(),
             new TemplatesPass(),
+            new ShotsPass(),
             new ReachPass(),
             new RuleLinksPass(),
         ];

@@ -70,6 +70,8 @@ internal static class ShotCommand
             shot.Arrange(host);
             Graphics.IsUnwatched = false;
             host.Step();
+            if (NotShown(shot) is { Length: > 0 } missing)
+                throw new InvalidOperationException($"It should show {missing}, which is not up.");
             var path = Path.Combine(folder, $"{shot.Name}.png");
             Graphics.ReadPixels().SavePng(path);
             Console.WriteLine(path);
@@ -80,6 +82,18 @@ internal static class ShotCommand
             Console.Error.WriteLine($"{shot.Name} failed: {exception}");
             return false;
         }
+    }
+
+    /// <summary>The dialogs that the shot is the picture of, by DialogShots, but that it left closed.</summary>
+    private static string NotShown(Shot shot)
+    {
+        var shown = ShownDialogs.On(Stage.Current);
+        return string.Join(
+            ", ",
+            DialogShots
+                .ByDialog.Where(each => each.Value == shot.Name && !shown.Contains(each.Key))
+                .Select(each => each.Key)
+        );
     }
 
     private static int Refuse(string reason)
