@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Offers;
 using Holdfast.Game.Tests.Services;
@@ -9,7 +10,8 @@ namespace Holdfast.Game.Tests.Playthrough;
 /// <summary>
 /// A player hours into the game comes back to it, and plays on by keys, clicks and drags alone: the loom, a visitor,
 /// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives: down its lift to a
-/// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again.
+/// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again;
+/// then the lakeside wharf and its chat while its gate is open, and the school's door with its sum.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_later_player_weaves_is_healed_shops_redeems_a_code_founds_a_clan_and_opens_the_bunker()
+    public void A_later_player_weaves_is_healed_shops_redeems_a_code_founds_a_clan_opens_the_bunker_and_goes_on_to_the_wharf_and_the_school()
     {
         Play(SetTheLoomWorking);
         Play(TakeTheHealersOffer);
@@ -34,6 +36,8 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(PowerTheBunker);
         Play(QuitAndComeBack);
         Play(LeaveTheBunker);
+        Play(MeetAtTheWharf);
+        Play(AnswerAtTheSchoolDoor);
     }
 
     private void Play(Action step)
@@ -247,7 +251,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             .Stage.FindAll<BunkerDoorTriggerController>()
             .Where(door => door.CheckUse())
             .MinBy(door => Vector3.Distance(door.Transform.Position, _game.Character.Position))!;
-        _game.Use(door);
+        _game.Operate(door);
         _game.Run(1.5);
         Assert.NotEmpty(Reachable());
         for (var fights = 0; Reachable().FirstOrDefault() is { } husk && fights < 5; fights++)
@@ -270,19 +274,21 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(PoweredDoor().IsSet);
     }
 
+    private IEnumerable<CharacterModel> Husks() =>
+        _game.Battle.Location.Characters.Where(foe =>
+            foe.IsAlive && foe.AvatarId.StartsWith("husk", StringComparison.Ordinal)
+        );
+
     /// <summary>The husks that a path leads to; those behind the doors that stay shut are left for later.</summary>
     private IEnumerable<CharacterModel> Reachable()
     {
         List<Vector3> corners = [];
-        return _game
-            .Battle.Location.Characters.Where(foe =>
+        return Husks()
+            .Where(foe =>
             {
                 corners.Clear();
                 Navigation.FindPath(_game.Character.Position, foe.Position.Flat(), corners);
-                return foe.IsAlive
-                    && foe.AvatarId.StartsWith("husk", StringComparison.Ordinal)
-                    && corners.Count > 0
-                    && Vector3.Distance(corners[^1].Flat(), foe.Position.Flat()) < 1.5f;
+                return corners.Count > 0 && Vector3.Distance(corners[^1].Flat(), foe.Position.Flat()) < 1.5f;
             })
             .OrderBy(foe => Vector3.Distance(foe.Position, _game.Character.Position));
     }
@@ -294,6 +300,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     private void QuitAndComeBack()
     {
         var (clan, machete, cloth) = (_game.Player.ClanID, _game.Character.Weapon.Id, _game.Count("cloth"));
+        var living = Husks().Count();
         _game = _game.Restart().RunToScene();
         _game.CloseOverlays();
         Assert.Equal(Shelter, _game.Movement.GlobalMapLocationDescription.Id);
@@ -304,6 +311,12 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             _game.Battle.Location.Description.Id
         );
         Assert.True(_game.BunkerLock.CheckUnlocked());
+        // The husk that fell stays dead; the living go back to the places where the bunker first had them.
+        Assert.Equal(living, Husks().Count());
+        Assert.All(
+            _game.Battle.Location.Characters.Where(foe => foe != _game.Character),
+            foe => Assert.True(foe.IsAlive)
+        );
         Assert.Equal((clan, machete, cloth), (_game.Player.ClanID, _game.Character.Weapon.Id, _game.Count("cloth")));
     }
 
@@ -313,5 +326,80 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         RideTheLift(0);
         _game.LeaveByTheBorder();
         Assert.NotNull(_game.Map);
+    }
+
+    /// <summary>The school's door asks a sum. A wrong answer is told so; the right one opens the door.</summary>
+    private void AnswerAtTheSchoolDoor()
+    {
+        _game.Click(_game.TapOnTheMap(School).Choices.RideButton);
+        _game.Run(1);
+        _game.GoInOnArrival();
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[School].Levels[0].Id,
+            _game.Battle.Location.Description.Id
+        );
+        ClearTheWay();
+        var door = _game.Find<SchoolDoorStructureController>();
+        _game.Operate(door);
+        var question = _game.Battle.Overlays.SchoolEnterQuestionDialog;
+        Assert.True(question.IsShow);
+        var sum = question.QuestionText.Text.Split(' ');
+        Assert.Equal("=", sum[3]);
+        var (first, second) = (
+            int.Parse(sum[0], CultureInfo.InvariantCulture),
+            int.Parse(sum[2], CultureInfo.InvariantCulture)
+        );
+        var answer = sum[1] == "+" ? first + second : first - second;
+        Assert.True(answer >= 0, $"{question.QuestionText.Text} asks for a negative answer.");
+
+        _game.TypeInto(question.AnswerText, $"{answer + 1}");
+        _game.Tap(question.ConfirmButton!);
+        Assert.True(question.IsShow && question.TipsText.ActiveSelf);
+        Assert.False(_game.Player.OpenSchoolDoor);
+
+        question.AnswerText.Text = "";
+        _game.TypeInto(question.AnswerText, $"{answer}");
+        _game.Tap(question.ConfirmButton!);
+        Assert.False(question.IsShow);
+        Assert.True(_game.Player.OpenSchoolDoor);
+        Assert.True(_game.Movement.CodeLocationsCollection.GetHightSchool().CheckUnlocked());
+        Assert.False(door.CheckUse());
+    }
+
+    /// <summary>
+    /// The lakeside wharf lets people in only in the first half of each hour, which it still is. Once the chat has
+    /// room for the player, the wharf's own room is where the chat panel talks.
+    /// </summary>
+    private void MeetAtTheWharf()
+    {
+        _game.Click(_game.TapOnTheMap(Wharf).Choices.RideButton);
+        _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 600);
+        Assert.True(WharfGate.Of(_game.Manager).IsOpen);
+        var button = _game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
+        Assert.Equal(Localization.Translate("location_enter"), button.Label!.Text);
+        _game.Click(button);
+        ChatFriend.RunUntil(_game, () => _game.Manager.GameSceneManager.IsSwitching);
+        _game.RunToScene();
+        Assert.Equal("wharf", _game.Battle.Location.Description.Id);
+        var chat = _game.Hud.ChatShowDialogController.Container;
+        // The panel shows once the ride's arrival has played.
+        _game.RunUntil(() => chat.Root.IsActive, withinSeconds: 10);
+        Assert.Equal((true, true), (chat.Root.IsActive, chat.WharfScrollRect.Object.IsActive));
+        _game.TypeInto(chat.InputField, "Anyone trading rope?");
+        _game.Click(chat.SendButton);
+        ChatFriend.RunUntil(
+            _game,
+            () => chat.WharfChatText.PlainText.Contains($"{_game.Player.Name}: Anyone trading rope?")
+        );
+        _game.BackToTheHud();
+        _game.LeaveByTheBorder();
+    }
+
+    /// <summary>Fights the husks that a path leads to, nearest first.</summary>
+    private void ClearTheWay()
+    {
+        for (var fights = 0; Reachable().FirstOrDefault() is { } husk && fights < 6; fights++)
+            _game.Fight(husk);
+        Assert.True(_game.Character.IsAlive);
     }
 }
