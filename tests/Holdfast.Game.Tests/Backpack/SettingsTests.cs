@@ -67,12 +67,10 @@ public sealed class SettingsTests
         game.Press(Key.Escape);
 
         var dialog = game.Settle(game.Overlays.RenameHomeDialog);
-        Assert.False(dialog.ConfirmButton!.Interactable);
         game.Click(dialog.ConfirmButton!);
         Assert.True(dialog.IsShow);
         game.Click(dialog.InputField);
         game.Type("Wren's Rest");
-        Assert.True(dialog.ConfirmButton!.Interactable);
         game.Click(dialog.ConfirmButton!);
 
         Assert.Equal(("Wren's Rest", true), (game.Player.UserHomeName, game.Player.HadChangeName));

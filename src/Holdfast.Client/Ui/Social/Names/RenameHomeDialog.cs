@@ -1,8 +1,6 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>
-/// Names the home, exactly as typed. The location's scene hears of it and stores the name. Confirm waits for a name.
-/// </summary>
+/// <summary>Names the home, exactly as typed. The location's scene hears of it and stores the name.</summary>
 public sealed class RenameHomeDialog : ModalDialogController
 {
     public required TextField InputField { get; init; }
@@ -10,17 +8,7 @@ public sealed class RenameHomeDialog : ModalDialogController
 
     public override void CallCloseButtonClick() => Hide();
 
-    protected override void OnInit()
-    {
-        Bind(ClearButton, ClearText);
-        InputField.Changed += AllowConfirm;
-    }
-
-    public override void Dispose()
-    {
-        InputField.Changed -= AllowConfirm;
-        base.Dispose();
-    }
+    protected override void OnInit() => Bind(ClearButton, ClearText);
 
     protected override void OnShow() => ClearText();
 
@@ -47,11 +35,5 @@ public sealed class RenameHomeDialog : ModalDialogController
     /// <summary>The back key does not dismiss it.</summary>
     protected override void OnNativeReturn() { }
 
-    private void ClearText()
-    {
-        InputField.Text = "";
-        AllowConfirm("");
-    }
-
-    private void AllowConfirm(string text) => ConfirmButton!.Interactable = text != "";
+    private void ClearText() => InputField.Text = "";
 }
