@@ -153,6 +153,20 @@ public sealed class StorePurchaseTests
         AssertSettled(game, coins: 200);
     }
 
+    [Fact]
+    public void A_delivered_pack_names_itself_on_its_notice()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var transactions = game.Manager.TransactionManager;
+        var notice = game.Overlays.PurchasePuckCompleteDialog;
+
+        transactions.Reward(transactions.GetTransaction("larder"));
+        game.RunUntil(() => notice.IsSettled);
+
+        Assert.Equal("Full Larder", notice.PackNameLabel.Text);
+        Assert.False(game.Overlays.PurchaseMoneyCompleteDialog.IsShow);
+    }
+
     private static TestGame AtTheTill()
     {
         var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

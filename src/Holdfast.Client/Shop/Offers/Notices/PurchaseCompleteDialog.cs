@@ -48,7 +48,7 @@ public sealed class PurchasePuckCompleteDialog : PurchaseCompleteDialog
     {
         if (shopView.CategoryId != StoreDialog.PackTab)
             return false;
-        ShowFormatted(PackNameLabel, "purchase_pack_delivered", Localization.Translate(shopView.Name));
+        PackNameLabel.Term = shopView.Name;
         PackIcon.Sprite = Manager.LoadManager.GetSprite(shopView.Image);
         return true;
     }
