@@ -232,6 +232,7 @@ public sealed partial class GameManager
         Report.SendLoadingReport(LoadingSteps.ReferenceCreateComplete);
         GameSceneManager.Init(this);
         CryptoManager.Init(this);
-        Create(CryptoManager.SavesToStartFrom(References));
+        var save = CryptoManager.GetData(References);
+        Create([save, .. CryptoManager.SavesBefore(save)]);
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class GameManager
     private void Create(IDictionary<string, object> data) => Create([data]);
 
     /// <param name="saves">The save to build the world from, then those to fall back on.</param>
-    private void Create(IEnumerable<IDictionary<string, object>> saves)
+    private void Create(IReadOnlyList<IDictionary<string, object>> saves)
     {
         Log.Debug("Create start.");
         Engine = new Engine();
@@ -70,9 +70,8 @@ public sealed partial class GameManager
     /// Builds the player and the map from the first save that holds together. A save that can be read but not built
     /// is logged and the next one is tried; when the last one fails too, start-up stops with it.
     /// </summary>
-    private void BuildWorld(IEnumerable<IDictionary<string, object>> saves)
+    private void BuildWorld(IReadOnlyList<IDictionary<string, object>> candidates)
     {
-        var candidates = saves.ToList();
         for (var index = 0; ; index++)
         {
             try
@@ -83,6 +82,8 @@ public sealed partial class GameManager
             }
             catch (Exception broken) when (index < candidates.Count - 1)
             {
+                // A player built from the broken save lets go of the clock before the next one is built.
+                PlayersManager.Dispose();
                 Log.Error($"A save cannot be built, so the one before it is used: {broken.Message}", broken);
             }
         }

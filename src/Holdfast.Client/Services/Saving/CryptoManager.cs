@@ -64,13 +64,7 @@ public sealed class CryptoManager : ManagerBase
     }
 
     /// <summary>The save to start from, between <see cref="Init"/> and <see cref="SetSaveManagers"/>.</summary>
-    public IDictionary<string, object> GetData(References references) => SavesToStartFrom(references).First();
-
-    /// <summary>
-    /// The save to start from, and then the older ones of the ring, for when a save can be read but its world cannot
-    /// be built from it.
-    /// </summary>
-    public IEnumerable<IDictionary<string, object>> SavesToStartFrom(References references)
+    public IDictionary<string, object> GetData(References references)
     {
         var useDebugSave = _manager.IsDebug && !_manager.SaveReset && File.Exists(_manager.SavePath);
         var save =
@@ -79,10 +73,14 @@ public sealed class CryptoManager : ManagerBase
             ?? EmptySave(references);
         if (_manager.DebugManager.IsOn(GameDevelopers.Saves))
             _manager.DebugManager.DebugLog(GameDevelopers.Saves, Json.Write(WithoutSecrets(save)));
-        yield return save;
-        foreach (var older in _slots.Readable.Where(older => older != save && older != _newestSave))
-            yield return older;
+        return save;
     }
+
+    /// <summary>
+    /// The older saves of the ring, the newest first, for when the world cannot be built from the save to start from.
+    /// </summary>
+    public IReadOnlyList<IDictionary<string, object>> SavesBefore(IDictionary<string, object> save) =>
+        [.. _slots.Readable.Where(older => older != save && older != _newestSave)];
 
     /// <summary>The JSON inside a downloaded configuration or reference text. Throws when it is malformed.</summary>
     public string GetSourceData(string data) => PackedText.Unscramble(data, GameManager.Instance.Settings.ScrambleKey);
