@@ -78,7 +78,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_back_key_folds_the_language_list_before_it_cancels_the_dialog_and_never_asks_to_quit()
+    public void The_back_key_cancels_the_dialog_with_its_language_list_open_and_never_asks_to_quit()
     {
         using var game = TestGame.AtHome();
         var settings = game.Settle(game.Overlays.SettingsDialog);
@@ -86,10 +86,8 @@ public sealed class SettingsTests
         Assert.True(settings.Dropdown.IsOpen);
 
         game.Press(Key.Escape);
-        Assert.Equal((false, true), (settings.Dropdown.IsOpen, settings.IsShow));
-        game.Press(Key.Escape);
         game.Run(0.5);
-        Assert.False(settings.IsShow);
+        Assert.Equal((false, false), (settings.Dropdown.IsOpen, settings.IsShow));
         Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 

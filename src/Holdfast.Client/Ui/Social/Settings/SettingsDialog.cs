@@ -57,14 +57,8 @@ public sealed partial class SettingsDialog : ModalDialogController
         ShowAccount();
     }
 
-    /// <summary>The back key folds an open language list first; only the next one cancels the dialog.</summary>
-    protected override void OnNativeReturn()
-    {
-        if (Dropdown.IsOpen)
-            Dropdown.Close();
-        else
-            OnCloseClick();
-    }
+    /// <summary>The back key cancels, an open language list and all.</summary>
+    protected override void OnNativeReturn() => OnCloseClick();
 
     /// <summary>The title bar's cross cancels, as the cancel button and the back key do.</summary>
     public override void CallCloseButtonClick() => OnCloseClick();
