@@ -5,7 +5,8 @@ namespace Holdfast.Dev.Benchmarks;
 /// <summary>The whole game, in a home of some 400 pieces.</summary>
 internal static class BaseBenchmarks
 {
-    public static IEnumerable<Measurement> Run(Studio studio) => [.. WithoutDrawing(), .. Drawn(studio)];
+    public static IEnumerable<Measurement> Run(Studio studio) =>
+        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "base", Frames)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -18,20 +19,6 @@ internal static class BaseBenchmarks
             new("base update, 99th percentile", frame.Percentile(99), "ms", 5),
             new("base update, allocated", frame.BytesPerRun, "bytes", 4096),
             new("base, placing a piece", Placing(game), "ms", 10),
-        ];
-    }
-
-    /// <summary>The frames, each against the reference frame drawn straight after them.</summary>
-    private static Measurement[] Drawn(Studio studio)
-    {
-        var (low, ultra, drawCalls) = Frames(studio);
-        var reference = RenderBenchmarks.MeasureReferenceFrame(studio);
-        return
-        [
-            new("base frame, low", low, "ms", reference),
-            new("base frame, ultra", ultra, "ms", 2 * reference),
-            new("base, draw calls", drawCalls, "calls", 250),
-            new("reference frame, after the base frames", reference, "ms"),
         ];
     }
 

@@ -10,7 +10,8 @@ internal static class ForestBenchmarks
 
     private static readonly string[] Kinds = ["husk", "wolf", "husk", "deer"];
 
-    public static IEnumerable<Measurement> Run(Studio studio) => [.. WithoutDrawing(), .. Drawn(studio)];
+    public static IEnumerable<Measurement> Run(Studio studio) =>
+        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "forest", Frames)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -25,20 +26,6 @@ internal static class ForestBenchmarks
             new("forest update, 99th percentile", frame.Percentile(99), "ms", 5),
             new("forest update, allocated", frame.BytesPerRun, "bytes", 4096),
             new("forest, building the scene", SceneBuilding(game), "ms", 500),
-        ];
-    }
-
-    /// <summary>The frames, each against the reference frame drawn straight after them.</summary>
-    private static Measurement[] Drawn(Studio studio)
-    {
-        var (low, ultra, drawCalls) = Frames(studio);
-        var reference = RenderBenchmarks.MeasureReferenceFrame(studio);
-        return
-        [
-            new("forest frame, low", low, "ms", reference),
-            new("forest frame, ultra", ultra, "ms", 2 * reference),
-            new("forest, draw calls", drawCalls, "calls", 250),
-            new("reference frame, after the forest frames", reference, "ms"),
         ];
     }
 

@@ -52,5 +52,26 @@ internal static class RenderBenchmarks
         return Timing.OfFrames(host, studio).Median;
     }
 
+    /// <summary>
+    /// A place's frames at low and ultra quality and its draw calls, each held to the reference frame measured
+    /// straight after them.
+    /// </summary>
+    public static Measurement[] PlaceFrames(
+        Studio studio,
+        string place,
+        Func<Studio, (double Low, double Ultra, int DrawCalls)> frames
+    )
+    {
+        var (low, ultra, drawCalls) = frames(studio);
+        var reference = MeasureReferenceFrame(studio);
+        return
+        [
+            new($"{place} frame, low", low, "ms", reference),
+            new($"{place} frame, ultra", ultra, "ms", 2 * reference),
+            new($"{place}, draw calls", drawCalls, "calls", 250),
+            new($"reference frame, after the {place} frames", reference, "ms"),
+        ];
+    }
+
     private static void MakePlain() => Graphics.SmoothEdges = Stage.Current.FindAll<FixedShadow>()[0].Soft = false;
 }
