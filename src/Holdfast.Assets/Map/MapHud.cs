@@ -17,8 +17,8 @@ public static class MapHud
     {
         // Pointers keep inside the HUD's rows at the top and bottom.
         var pointers = Kit.Stack(
-                Pointer("map/pin_home", Theme.Good, out var homePointer),
-                Pointer("glyph_skull", Theme.Bad, out var hordePointer)
+                Pointer("map/pin_home", Theme.Good, out var homePointer, MapMarkers.PlaceCaptionDepth),
+                Pointer("glyph_skull", Theme.Bad, out var hordePointer, MapMarkers.HordeLabelDepth)
             )
             .Named("Pointers")
             .Fill(new Insets(0, 84));
@@ -48,7 +48,7 @@ public static class MapHud
             new(
                 TravelIds.EventPointerPool,
                 () =>
-                    Pointer("glyph_star", Theme.Accent, out var pointer)
+                    Pointer("glyph_star", Theme.Accent, out var pointer, MapMarkers.EventLabelDepth)
                         .With(new CachedPointerController { Pointer = pointer })
             )
             {
@@ -236,7 +236,8 @@ public static class MapHud
                 out controller
             );
 
-    private static SceneObject Pointer(string symbol, Color color, out MapFollowPointer pointer)
+    /// <param name="labelDepth">How far below its target the target's label reaches.</param>
+    private static SceneObject Pointer(string symbol, Color color, out MapFollowPointer pointer, float labelDepth = 0)
     {
         var disc = Kit.Icon(Theme.HudButton, 40)
             .Holding(Kit.Icon(symbol, 22).Tint(color).Pin(Anchor.Center))
@@ -255,6 +256,7 @@ public static class MapHud
                 {
                     PointerIcon = image,
                     PointerOffset = 24,
+                    LabelDepth = labelDepth,
                     Button = button,
                     IconTransform = disc.Children[0].Transform,
                 },

@@ -54,6 +54,52 @@ public sealed class MapEventTests
     }
 
     [Fact]
+    public void An_events_pointer_keeps_off_its_label_as_the_event_slides_under_the_top_row()
+    {
+        using var game = TestGame.OnMap();
+        var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
+        game.Run(1);
+        var label = game.Find<GlobalMapEventPointContainer>().Button.Object;
+        var pointer = game.Find<CachedPointerController>().Pointer;
+        var camera = game.Map.Ui.MapCamera;
+        var (hidden, shown) = (0, 0);
+
+        // A point in the top row is in view while its label below is; past that the arrow shows, clear of the label.
+
+        for (var step = 0; step < 40; step++)
+        {
+            game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, 6 + step * 0.5f));
+            game.Run(1);
+            var point = camera.WorldToScreenPoint(place);
+            if (point.Y > Screen.Size.Y + 100 || point.Y < Screen.Size.Y - 84)
+                continue;
+            if (!pointer.IsActive)
+                hidden++;
+            else
+            {
+                shown++;
+                Assert.False(Overlap(pointer.Button.Object, label));
+            }
+        }
+
+        Assert.True(hidden > 0 && shown > 0);
+    }
+
+    private static bool Overlap(SceneObject a, SceneObject b)
+    {
+        static Rect OnScreen(SceneObject widget) =>
+            Rect.FromMinMax(
+                widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Min),
+                widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Max)
+            );
+        var (first, second) = (OnScreen(a), OnScreen(b));
+        return first.Min.X < second.Max.X
+            && second.Min.X < first.Max.X
+            && first.Min.Y < second.Max.Y
+            && second.Min.Y < first.Max.Y;
+    }
+
+    [Fact]
     public void A_horde_marches_on_home_at_an_even_pace()
     {
         using var game = TestGame.OnMap();

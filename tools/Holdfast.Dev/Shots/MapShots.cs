@@ -7,6 +7,14 @@ internal static class MapShots
             OnMap("map", _ => { }),
             OnMap("map-trip", Trip),
             OnMap("map-events", Events),
+            OnMap(
+                "map-events-top",
+                game =>
+                {
+                    Events(game);
+                    Look(game, new Vector3(-8, 0, -11));
+                }
+            ),
             OnMap("map-rim", game => Look(game, new Vector3(-30, 0, 30))),
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
             OnMap("map-card", game => game.TapPoint("quarry")),

@@ -6,6 +6,21 @@ namespace Holdfast.Assets.Map;
 /// <summary>What stands on the land: places, events, hordes, routes and the ring round the chosen point.</summary>
 public static class MapMarkers
 {
+    /// <summary>Of a label of two lines below a point, in layout units.</summary>
+    private const float LabelHeight = 48;
+
+    private const float EventLabelDrop = 34;
+    private const float HordeLabelDrop = 46;
+
+    /// <summary>How far below its point an event's label reaches.</summary>
+    public const float EventLabelDepth = EventLabelDrop + LabelHeight;
+
+    /// <summary>How far below a place its name reaches, as the map's camera shows it.</summary>
+    public const float PlaceCaptionDepth = 44;
+
+    /// <summary>How far below the marching horde its label reaches.</summary>
+    public const float HordeLabelDepth = HordeLabelDrop + LabelHeight;
+
     public static SceneObject Place(GlobalMapLocationDescription point, GlobalMapLocationViewDescription view)
     {
         var name = Kit.WorldCaption(out var nameLabel, 0.46f);
@@ -43,7 +58,7 @@ public static class MapMarkers
             .With(new EventPoint3dController { ColliderButton = button });
 
     public static SceneObject EventLabel() =>
-        Label(Theme.Accent, 34, out var button, out var name, out var timerRoot, out var timer)
+        Label(Theme.Accent, EventLabelDrop, out var button, out var name, out var timerRoot, out var timer)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapEventPointContainer
@@ -62,7 +77,7 @@ public static class MapMarkers
         var stain = Ring(1.2f, Theme.Bad).At(Vector3.Down * 0.7f);
         var crowd = new SceneObject("Horde").Holding(Dioramas.Create("horde"), stain).Hidden();
         world.Holding(crowd, Route(Theme.Bad, 0.6f, out var line));
-        return Label(Theme.Bad, 46, out var button, out var name, out var timerRoot, out var timer)
+        return Label(Theme.Bad, HordeLabelDrop, out var button, out var name, out var timerRoot, out var timer)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapHordePointContainer

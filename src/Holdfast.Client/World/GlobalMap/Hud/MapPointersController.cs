@@ -41,6 +41,9 @@ public sealed class MapFollowPointer : FollowPointer
     public required Button Button { get; init; }
     public required Transform IconTransform { get; init; }
 
+    /// <summary>How far below its target, in layout units, the target's label reaches.</summary>
+    public float LabelDepth { get; init; }
+
     /// <summary>Binds it to the map. Later calls do nothing, so that a pooled pointer keeps its one offset and handler.</summary>
     public void Setup(GlobalMapUiContainer ui)
     {
@@ -52,7 +55,18 @@ public sealed class MapFollowPointer : FollowPointer
         Button.Clicked += () => _drag.Focus(Target!.Position);
     }
 
-    protected override Vector3 GetTargetPosition() => Target!.Position.Flat();
+    /// <summary>
+    /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
+    /// label below is, and once the label too has gone the arrow sits clear of it.
+    /// </summary>
+    protected override Vector3 GetTargetPosition()
+    {
+        var point = Target!.Position.Flat();
+        var onScreen = ToScreen(point);
+        if (LabelDepth <= 0 || onScreen.Y <= Canvas.PixelRect.Center.Y)
+            return point;
+        return FromScreen(onScreen - new Vector2(0, LabelDepth * Canvas.ScaleFactor));
+    }
 
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 }
