@@ -33,9 +33,6 @@ public abstract class IndexedCollection<T> : ISerializableNode, IModel, IEnumera
     /// <summary>Whether an item has this id; not a test of the collection's own keys.</summary>
     public bool ContainsKey(string key) => _items.Values.Any(item => GetItemId(item) == key);
 
-    /// <summary>Whether this very item is held.</summary>
-    public bool Contains(T item) => _indexes.ContainsKey(item);
-
     public T? GetItem(string index) => _items.TryGetValue(index, out var item) ? item : null;
 
     public string GetIndex(T item) => _indexes[item];
@@ -61,6 +58,15 @@ public abstract class IndexedCollection<T> : ISerializableNode, IModel, IEnumera
         _rawItems.Remove(index);
         Removed?.Invoke(this, item);
         CallChanged();
+    }
+
+    /// <summary>Removes this very item if it is held, and tells whether it was.</summary>
+    public bool Remove(T item)
+    {
+        if (!_indexes.TryGetValue(item, out var index))
+            return false;
+        RemoveItem(index);
+        return true;
     }
 
     /// <summary>Drops everything without an event and starts the keys again from 0.</summary>

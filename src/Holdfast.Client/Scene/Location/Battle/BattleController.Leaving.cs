@@ -91,8 +91,7 @@ public partial class BattleController
         var characters = Location.Characters;
         if (oldValue <= 0 && newValue > 0)
         {
-            if (characters.Contains(Character))
-                characters.RemoveItem(characters.GetIndex(Character));
+            characters.Remove(Character);
             return;
         }
         if (oldValue <= 0 || newValue > 0)

@@ -167,8 +167,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         Location = _manager.LocationsManager.GetLocation(MapPoint.Id, Movement.CurrentLevel);
         IsHome = MapPoint.Id == Movement.HomeLocationId;
         // A body that came back to life while no scene was watching is the player again, not one of the location's own.
-        if (Location.Characters.Contains(Character))
-            Location.Characters.RemoveItem(Location.Characters.GetIndex(Character));
+        Location.Characters.Remove(Character);
         if (IsHome)
             RemoveLocationFurniture();
         _view = References.LocationsView[Location.Description.Id];
