@@ -12,10 +12,10 @@ public sealed class MobileShadow : Component
     /// <summary>How far back along the light the shadow camera stands, in radii of the area that it covers.</summary>
     private const float StandBack = 4;
 
-    private const int EdgeFadePass = 2;
+    private const int EdgeFadePass = 0;
 
-    /// <summary>The blur across and along and the edge fade in one pass, which saves two passes over the map.</summary>
-    private const int BlurAndEdgeFadePass = 3;
+    /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
+    private const int BlurAndEdgeFadePass = 1;
 
     private static readonly ShaderProperty MapProperty = "_LightMapDynamic";
     private static readonly ShaderProperty MatrixProperty = "_shadowMatrix";
