@@ -549,7 +549,6 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
                 _game.Gather("boulder", "stone", until: until);
     }
 
-    /// <summary>Holds the key that walks away from the middle until the map is shown.</summary>
     private void TravelTo(string pointId)
     {
         var card = _game.TapOnMap(pointId);

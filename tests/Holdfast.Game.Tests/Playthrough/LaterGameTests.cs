@@ -184,13 +184,8 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>Off the edge of home by the keys, across the map by a drag and a click, and on the motorcycle.</summary>
     private void RideToTheBunker()
     {
-        _game.Hold(
-            Key.S,
-            until: () => _game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        _game.RunToScene();
-        _game.CloseWhatGreets();
-        _game.Click(_game.TapOnTheMap(Shelter).Choices.RideButton);
+        _game.LeaveByTheBorder();
+        _game.Click(_game.TapOnMap(Shelter).Choices.RideButton);
         _game.Run(1);
         Assert.True(_game.Movement is { IsMoving: true, IsRide: true });
         _game.GoInOnArrival();
@@ -331,7 +326,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>The school's door asks a sum. A wrong answer is told so; the right one opens the door.</summary>
     private void AnswerAtTheSchoolDoor()
     {
-        _game.Click(_game.TapOnTheMap(School).Choices.RideButton);
+        _game.Click(_game.TapOnMap(School).Choices.RideButton);
         _game.Run(1);
         _game.GoInOnArrival();
         Assert.Equal(
@@ -372,7 +367,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private void MeetAtTheWharf()
     {
-        _game.Click(_game.TapOnTheMap(Wharf).Choices.RideButton);
+        _game.Click(_game.TapOnMap(Wharf).Choices.RideButton);
         _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 600);
         Assert.True(WharfGate.Of(_game.Manager).IsOpen);
         var button = _game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;

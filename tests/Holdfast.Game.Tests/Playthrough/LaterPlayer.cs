@@ -57,50 +57,6 @@ internal static class LaterPlayer
             game.Run(0.2);
         }
 
-        /// <summary>Drags the map with the mouse until a point of it is in the middle of the screen, and clicks it.</summary>
-        public GoToDialog TapOnTheMap(string pointId)
-        {
-            var place = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
-            var camera = game.Map.Ui.MapCamera;
-            var middle = Screen.Rect.Center;
-            for (var drags = 0; ; drags++)
-            {
-                var seen = camera.WorldToScreenPoint(place).AsVector2();
-                var way = middle - seen;
-                if (way.Length() < middle.Y / 3)
-                    break;
-                if (drags > 20)
-                    throw new InvalidOperationException($"Dragging never brings {pointId} into view.");
-                // The ground under the pointer follows it; a drag of at most a third of the screen at a time.
-                if (way.Length() > middle.Y * 0.6f)
-                    way = Vector2.Normalize(way) * middle.Y * 0.6f;
-                game.Drag(middle - way / 2, middle + way / 2);
-                game.Run(0.4);
-            }
-            game.Click(camera.WorldToScreenPoint(place).AsVector2());
-            game.Run(0.6);
-            return game.Map.Overlays.GoToDialog;
-        }
-
-        /// <summary>
-        /// Closes the notices that greet the player, such as the week of login rewards: by Esc, or by its close button
-        /// where it pays no heed to Esc.
-        /// </summary>
-        public void CloseWhatGreets()
-        {
-            var open = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs;
-            for (var tries = 0; open.Count > 0; tries++)
-            {
-                var top = open[^1];
-                if (tries > 8)
-                    throw new InvalidOperationException($"{top.GetType().Name} cannot be closed.");
-                game.Press(Key.Escape);
-                game.Run(0.7);
-                if (open.Count > 0 && open[^1] == top && (top.CloseButton ?? top.ConfirmButton) is { } button)
-                    game.ClickAndWait(button);
-            }
-        }
-
         /// <summary>Once the trip is over, clicks to look at where the player stands, and goes in.</summary>
         public void GoInOnArrival()
         {
