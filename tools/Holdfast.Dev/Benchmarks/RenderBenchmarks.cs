@@ -5,11 +5,9 @@ namespace Holdfast.Dev.Benchmarks;
 
 internal static class RenderBenchmarks
 {
-    private static double? _referenceFrame;
-
     public static IEnumerable<Measurement> Run(Studio studio)
     {
-        var reference = ReferenceFrame(studio);
+        var reference = MeasureReferenceFrame(studio);
         yield return new("reference frame", reference, "ms");
 
         using var host = studio.NewStage();
@@ -23,15 +21,10 @@ internal static class RenderBenchmarks
     }
 
     /// <summary>
-    /// The yardstick for whole frames on this machine, in milliseconds: 40,000 small triangles drawn into a 1024² shadow map
-    /// and then lit over a ground that fills the screen. The first call uses a stage of its own, so make it before yours.
-    /// </summary>
-    public static double ReferenceFrame(Studio studio) => _referenceFrame ??= MeasureReferenceFrame(studio);
-
-    /// <summary>
-    /// The reference frame measured anew. Drawing is done in software here, so the machine's load moves every drawn
-    /// figure: measured straight after another stage's frames, it is a yardstick taken at the same load as they were.
-    /// It uses a stage of its own, so the other stage must be gone.
+    /// The yardstick for whole frames on this machine, in milliseconds: 40,000 small triangles drawn into a 1024² shadow
+    /// map and then lit over a ground that fills the screen. Drawing is done in software here, so the machine's load
+    /// moves every drawn figure: measured straight after another stage's frames, it is a yardstick taken at the same
+    /// load as they were. It uses a stage of its own, so the other stage must be gone.
     /// </summary>
     public static double MeasureReferenceFrame(Studio studio)
     {
