@@ -564,11 +564,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.False(_game.Map.Overlays.BuyEnergyDialog.IsShow, "The ride asks for a paid refill.");
         Assert.True(_game.Movement.IsMoving && _game.Movement.IsRide, "The motorcycle does not ride.");
         _game.CloseOverlays();
-        _game.RunUntil(() => !_game.Movement.IsMoving, withinSeconds: 300);
-        _game.Click(_game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-        _game.Run(0.6);
-        _game.Click(_game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-        _game.RunToScene();
+        _game.GoInOnArrival();
         _game.CloseOverlays();
         // The motorcycle rolls in before the controls come up.
         _game.RunUntil(() => _game.Hud.RootGo.IsActive, withinSeconds: 15);

@@ -57,16 +57,6 @@ internal static class LaterPlayer
             game.Run(0.2);
         }
 
-        /// <summary>Once the trip is over, clicks to look at where the player stands, and goes in.</summary>
-        public void GoInOnArrival()
-        {
-            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
-            game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-            game.Run(0.6);
-            game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-            game.RunToScene();
-        }
-
         /// <summary>Opens the inbox from the shop's tab, and clicks the row of each item until none of them is left.</summary>
         public void TakeFromTheInbox(params string[] stackIds)
         {

@@ -301,6 +301,16 @@ internal static class NewPlayer
             game.CloseOverlays();
         }
 
+        /// <summary>Once the trip is over, clicks to look at where the player stands, and goes in.</summary>
+        public void GoInOnArrival()
+        {
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+            game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+            game.Run(0.6);
+            game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+            game.RunToScene();
+        }
+
         /// <summary>Drags the map until a point is well inside the screen, clicks it, and waits for its card.</summary>
         public GoToDialog TapOnMap(string pointId)
         {
