@@ -45,7 +45,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
     protected override void SpawnLocationCharacters()
     {
         var free = Rooms.Characters.ToList();
-        foreach (var character in Location.Characters.Values.Where(character => !Characters.ContainsKey(character)))
+        foreach (var character in WithoutBody())
         {
             var post = free.Find(entry =>
                 (entry.Id, entry.RequirementId) == (character.AvatarId, character.LocationCharacterId)

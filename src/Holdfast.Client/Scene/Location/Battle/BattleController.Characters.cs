@@ -79,14 +79,17 @@ public partial class BattleController
             ((heading > 0 ? max - EdgeInset : min + EdgeInset) - from) / heading;
     }
 
+    /// <summary>The place's characters still to be given a body; one that has a body already keeps the one it has.</summary>
+    protected List<CharacterModel> WithoutBody() =>
+        Location.Characters.Values.FindAll(character => !Characters.ContainsKey(character));
+
     /// <summary>Avatars with a spawn point take the free slots nearest to it; the rest fill what is left, in order.</summary>
     protected virtual void SpawnLocationCharacters()
     {
         List<LocationSlot> free = [.. LocationController.CharactersSlots];
         List<CharacterModel> rest = [];
         _patrolIndex = 0;
-        // A character that already has a body, the player's own above all, keeps the one it has.
-        foreach (var character in Location.Characters.Values.Where(character => !Characters.ContainsKey(character)))
+        foreach (var character in WithoutBody())
         {
             var hasSpawnPoint = _view.AvatarsSpawn.TryGetValue(character.AvatarId, out var point);
             if (hasSpawnPoint && free.Count > 0)
