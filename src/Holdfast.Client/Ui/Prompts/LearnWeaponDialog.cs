@@ -27,19 +27,9 @@ public sealed class LearnWeaponDialog : ModalDialogController
 
     protected override void OnInit()
     {
-        var tooltip = SceneController!.UiController.Tooltip;
         Bind(NoBtn, Hide);
         Costs.Init(Manager, _tooltipSelection);
-        _listeners.Add(
-            _tooltipSelection,
-            shown =>
-            {
-                if (shown is null)
-                    tooltip.AutoHide();
-                else
-                    tooltip.Show(shown);
-            }
-        );
+        _listeners.Add(_tooltipSelection, SceneController!.UiController.Tooltip.ShowOrHide);
     }
 
     protected override void OnShow()

@@ -47,6 +47,15 @@ public sealed class TooltipController : ControllerBase, IUpdate
         };
     }
 
+    /// <summary>Shows a request as the one-argument <c>Show</c> does; no request hides the tooltip at once.</summary>
+    public void ShowOrHide(TooltipParams? request)
+    {
+        if (request is null)
+            AutoHide();
+        else
+            Show(request);
+    }
+
     public void Hide() => Group.Alpha = 0;
 
     public void AutoHide()

@@ -24,7 +24,7 @@ public sealed class InventoryUiController : ControllerBase
         Container.BackpackSlotsController.Init(manager, carried, InventoryViewModel);
         Container.EquipSlotsController.Init(manager, manager.Player.Character.Equip, InventoryViewModel);
         _listeners.Add(InventoryViewModel.ShowInventoryCellTooltip, ShowCellTooltip);
-        _listeners.Add(InventoryViewModel.ShowTooltip, ShowTooltip);
+        _listeners.Add(InventoryViewModel.ShowTooltip, request => Tooltip.ShowOrHide(request));
         _listeners.Add(Container.ArrowLeft, () => ShowPage(0));
         _listeners.Add(Container.ArrowRight, () => ShowPage(1));
         carried.InventoryAdded += OnPartsChanged;
@@ -97,13 +97,5 @@ public sealed class InventoryUiController : ControllerBase
             Localization.Translate(item.Name),
             Localization.Translate(item.Description)
         );
-    }
-
-    private void ShowTooltip(TooltipParams? tooltip)
-    {
-        if (tooltip is null)
-            HideTooltip();
-        else
-            Tooltip.Show(tooltip);
     }
 }

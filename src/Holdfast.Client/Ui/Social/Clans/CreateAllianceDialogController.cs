@@ -65,17 +65,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     protected override void OnInit()
     {
         _generalGrades = Manager.References.BuilderGeneral[BuilderIds.ClanFounding].Grades[0];
-        var tooltip = SceneController!.UiController.Tooltip;
-        _listeners.Add(
-            _tooltipSelection,
-            shown =>
-            {
-                if (shown is null)
-                    tooltip.AutoHide();
-                else
-                    tooltip.Show(shown);
-            }
-        );
+        _listeners.Add(_tooltipSelection, SceneController!.UiController.Tooltip.ShowOrHide);
         ResourceCostsController.Init(Manager, _tooltipSelection);
         Bind(TypeConditionRightBtn, () => OnSelectTypeClick(1));
         Bind(TypeConditionLeftBtn, () => OnSelectTypeClick(-1));

@@ -47,16 +47,7 @@ public static class CraftingExtensions
         public Selection<TooltipParams> TooltipsOf(ISceneController scene)
         {
             var (requests, tooltip) = (new Selection<TooltipParams>(), scene.UiController.Tooltip);
-            listeners.Add(
-                requests,
-                request =>
-                {
-                    if (request is null)
-                        tooltip.AutoHide();
-                    else
-                        tooltip.Show(request);
-                }
-            );
+            listeners.Add(requests, tooltip.ShowOrHide);
             listeners.OnClear(tooltip.AutoHide);
             return requests;
         }

@@ -50,14 +50,7 @@ public abstract class VisitorOverlay : ModalDialogController
         over();
     }
 
-    private void ShowTooltip(TooltipParams? request)
-    {
-        var tooltip = SceneController!.UiController.Tooltip;
-        if (request is null)
-            tooltip.AutoHide();
-        else
-            tooltip.Show(request);
-    }
+    private void ShowTooltip(TooltipParams? request) => SceneController!.UiController.Tooltip.ShowOrHide(request);
 }
 
 /// <summary>The dialog of a visitor at a desk, which closes by itself when the visit's time is up.</summary>
