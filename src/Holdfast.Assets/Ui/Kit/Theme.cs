@@ -42,9 +42,6 @@ public static class Theme
     public static Sprite SelectedCell => Surface("cell_selected");
     public static Sprite BlockedCell => Surface("cell_blocked");
 
-    /// <summary>A cell that would take what is being dragged.</summary>
-    public static Sprite TargetCell => Surface("cell_target");
-
     /// <summary>A cell set apart from its neighbours by what it holds.</summary>
     public static Sprite SpecialCell => Surface("cell_special");
 

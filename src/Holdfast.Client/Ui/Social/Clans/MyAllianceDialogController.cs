@@ -12,6 +12,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
         Plunder = "plunder";
 
     private readonly List<string> _conditionTypeList = [];
+
+    // The members shown, uid to record, in the server's order.
     private OrderedDictionary<string, object> _resultDic = [];
     private bool _isOwner;
     private string _unionClanId = "";
@@ -65,9 +67,6 @@ public sealed class MyAllianceDialogController : ModalDialogController
     public bool IsOwner => _isOwner;
 
     public string SelectedTab => _currentSelectId;
-
-    /// <summary>The members shown, uid to record, in the server's order.</summary>
-    public IReadOnlyDictionary<string, object> MemberList => _resultDic;
 
     private OverlayDialogsController Overlays => DialogsModel.OverlayDialogs!;
     private ActionInProgressDialog Progress => Manager.ModalDialogsManager.ActionInProgressDialog;
