@@ -40,6 +40,13 @@ public sealed class ReflectionController : Component
         ReflectionCamera = null;
     }
 
+    /// <summary>
+    /// All that the mirror image can show this frame of the view, in the world; none where nothing is mirrored. It ignores
+    /// the mirror's clipping, and so holds more than the image does.
+    /// </summary>
+    public Frustum? MirroredView(Camera view) =>
+        IsMirroring ? new Frustum(Matrix4x4.CreateReflection(Mirror) * view.WorldToClip) : null;
+
     /// <summary>The colour of the mirrored sky at an hour of the day.</summary>
     public static Color SkyAt(float hour, Color ambient) =>
         hour switch
@@ -67,16 +74,18 @@ public sealed class ReflectionController : Component
 
     private void OnPreCull(Camera view)
     {
-        if (!_isWet || _manager!.QualityChanged.Item != GraphicsQuality.Ultra)
+        if (!IsMirroring)
         {
             DisposeTexture();
             return;
         }
         var camera = ReflectionCamera ??= CreateReflectionCamera();
         FitTexture(camera, Math.Max(view.PixelWidth / 2, 1), Math.Max(view.PixelHeight / 2, 1));
-        camera.Background = SkyAt(_manager.DayNightTimeManager.CurrentTime, Lighting.Ambient);
+        camera.Background = SkyAt(_manager!.DayNightTimeManager.CurrentTime, Lighting.Ambient);
         RenderReflections(camera, view);
     }
+
+    private bool IsMirroring => _isWet && _manager?.QualityChanged.Item == GraphicsQuality.Ultra;
 
     private static void FitTexture(Camera camera, int width, int height)
     {

@@ -12,6 +12,9 @@ public sealed class MobileShadow : Component
     /// <summary>How far back along the light the shadow camera stands, in radii of the area that it covers.</summary>
     private const float StandBack = 4;
 
+    /// <summary>How far below the lowest point of the slice a shadow may still fall on something in view, in units.</summary>
+    private const float FloorMargin = 1;
+
     private const int EdgeFadePass = 0;
 
     /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
@@ -29,6 +32,7 @@ public sealed class MobileShadow : Component
     );
 
     private readonly Material _filter = new("Hidden/MobileShadow");
+    private readonly ShadowReach _reach = new();
     private readonly Camera _shadowCamera = new()
     {
         Enabled = false,
@@ -65,6 +69,7 @@ public sealed class MobileShadow : Component
 
         // A root, so that it stays put while the view's camera moves.
         new SceneObject("_Shadow Camera").Add(_shadowCamera);
+        _shadowCamera.Reach = _reach;
     }
 
     protected override void OnEnable() => ViewCamera.Culling += RenderMap;
@@ -83,7 +88,9 @@ public sealed class MobileShadow : Component
 
     private void RenderMap(Camera view)
     {
-        Aim(OverrideSunRotation ?? SunLight.Transform.Rotation);
+        var light = OverrideSunRotation ?? SunLight.Transform.Rotation;
+        Aim(light);
+        FindReceivers(light.Rotate(Vector3.Forward));
         if (_map?.Width != TextureSize)
         {
             _map?.Destroy();
@@ -115,6 +122,20 @@ public sealed class MobileShadow : Component
         if (Vector3.DistanceSquared(place, _shadowCamera.Transform.Position) >= Tolerance)
             _shadowCamera.Transform.SetLocal(place, light, Vector3.One);
         (_shadowCamera.OrthographicSize, _shadowCamera.Far) = (radius, radius * StandBack * 2);
+    }
+
+    /// <summary>
+    /// The map covers more ground than the view shows, so casters whose shadows fall only outside the view are left out:
+    /// the map is the same where it is seen. The mirror in wet ground shows things that the view does not.
+    /// </summary>
+    private void FindReceivers(Vector3 light)
+    {
+        // The ground lies within the slice, whose lowest points are its far bottom corners.
+        var floor = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 0, ShadowDistance)).Y - FloorMargin;
+        _reach.Reset(light, floor);
+        _reach.Add(ViewCamera.Frustum);
+        if (Object.Get<ReflectionController>()?.MirroredView(ViewCamera) is { } mirrored)
+            _reach.Add(mirrored);
     }
 
     /// <summary>A map that moves by whole texels does not shimmer.</summary>

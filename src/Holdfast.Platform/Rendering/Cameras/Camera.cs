@@ -54,6 +54,9 @@ public sealed class Camera : Component
     /// <summary>Draws only objects whose shader has the tag, all with this shader and their own values.</summary>
     public (Shader Shader, string Tag)? Replacement { get; set; }
 
+    /// <summary>When set, draws only what may cast a shadow into these views.</summary>
+    public ShadowReach? Reach { get; set; }
+
     /// <summary>Swaps front and back faces, as a mirrored view needs.</summary>
     public bool InvertCulling { get; set; }
 

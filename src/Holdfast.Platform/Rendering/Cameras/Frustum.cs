@@ -26,4 +26,22 @@ public readonly struct Frustum
                 return false;
         return true;
     }
+
+    /// <summary>False only for a box that is out of sight wherever it stands on its way along the sweep.</summary>
+    public bool Intersects(in Bounds box, Vector3 sweep)
+    {
+        var (start, end, extents) = (
+            new Vector4(box.Center, 1),
+            new Vector4(box.Center + sweep, 1),
+            new Vector4(box.Extents, 0)
+        );
+        // The swept box is the hull of its two ends, so it lies behind a plane only if both ends do.
+        foreach (var plane in _planes)
+            if (
+                MathF.Max(Vector4.Dot(plane, start), Vector4.Dot(plane, end)) + Vector4.Dot(Vector4.Abs(plane), extents)
+                < 0
+            )
+                return false;
+        return true;
+    }
 }

@@ -145,18 +145,23 @@ internal sealed class RenderSystem : StageSystem
 
     private void Collect(Camera camera)
     {
-        var (frustum, mask) = (camera.Frustum, camera.CullingMask);
+        var (frustum, mask, reach) = (camera.Frustum, camera.CullingMask, camera.Reach);
         var castersOnly = camera.Replacement?.Tag == ShadowTag;
         _draws.Begin(camera);
         foreach (var renderer in _renderers)
-            if (
-                mask.Contains(renderer.Object.Layer)
-                && (renderer.CastsShadows || !castersOnly)
-                && frustum.Intersects(renderer.Bounds)
-            )
+        {
+            if (!mask.Contains(renderer.Object.Layer) || (castersOnly && !renderer.CastsShadows))
+                continue;
+            var bounds = renderer.Bounds;
+            if (frustum.Intersects(bounds) && (reach is null || reach.Reaches(bounds)))
                 renderer.Collect(camera, _draws);
+        }
         foreach (var (only, layer, order, call) in _worldDraws)
-            if ((only is null ? mask.Contains(layer) : only == camera) && frustum.Intersects(call.Bounds))
+            if (
+                (only is null ? mask.Contains(layer) : only == camera)
+                && frustum.Intersects(call.Bounds)
+                && (reach is null || reach.Reaches(call.Bounds))
+            )
                 _draws.Add(call, order);
     }
 
