@@ -43,4 +43,19 @@ public sealed class ShadowReachTests : IDisposable
         reach.Add(new Frustum(Matrix4x4.CreateTranslation(0, 0, -80) * _view.WorldToClip));
         Assert.True(reach.Reaches(far));
     }
+
+    [Fact]
+    public void A_margin_keeps_a_caster_whose_blurred_shadow_spreads_over_the_edge_of_the_view()
+    {
+        var pastFarPlane = new Bounds(_view.Transform.Position + _view.Transform.Forward * 90.3f, new Vector3(0.1f));
+        var reach = new ShadowReach();
+
+        reach.Reset(Vector3.Down, floor: -100);
+        reach.Add(_view.Frustum);
+        Assert.False(reach.Reaches(pastFarPlane));
+
+        reach.Reset(Vector3.Down, floor: -100, margin: 0.5f);
+        reach.Add(_view.Frustum);
+        Assert.True(reach.Reaches(pastFarPlane));
+    }
 }

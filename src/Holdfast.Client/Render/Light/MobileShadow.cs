@@ -15,6 +15,14 @@ public sealed class MobileShadow : Component
     /// <summary>How far below the lowest point of the slice a shadow may still fall on something in view, in units.</summary>
     private const float FloorMargin = 1;
 
+    /// <summary>
+    /// How far a shadow may spread past its caster, in texels of the map: the blur and the filtered reads reach two.
+    /// Surfaces also read the map a little way off themselves, which <see cref="LookoutMargin"/> covers, in units.
+    /// </summary>
+    private const float SpreadTexels = 3;
+
+    private const float LookoutMargin = 0.15f;
+
     private const int EdgeFadePass = 0;
 
     /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
@@ -132,7 +140,8 @@ public sealed class MobileShadow : Component
     {
         // The ground lies within the slice, whose lowest points are its far bottom corners.
         var floor = ViewCamera.ViewportToWorldPoint(new Vector3(0.5f, 0, ShadowDistance)).Y - FloorMargin;
-        _reach.Reset(light, floor);
+        var texel = 2 * _shadowCamera.OrthographicSize / TextureSize;
+        _reach.Reset(light, floor, SpreadTexels * texel + LookoutMargin);
         _reach.Add(ViewCamera.Frustum);
         if (Object.Get<ReflectionController>()?.MirroredView(ViewCamera) is { } mirrored)
             _reach.Add(mirrored);
