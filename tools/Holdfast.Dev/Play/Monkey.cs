@@ -19,6 +19,7 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         Key.Escape,
         Key.E,
     ];
+    private static readonly Key[] Walks = [Key.W, Key.A, Key.S, Key.D];
     private static readonly Key[] Holds = [Key.W, Key.A, Key.S, Key.D, Key.E, Key.E, Key.Space];
     private static readonly string[] Words = ["a", "1234", "<b>{0}</color>", "HARROW", "  ", "Ødegård"];
 
@@ -51,8 +52,24 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private const int WorkRoomStage = 16;
 
-    // The visitors call at a home one after another, the last of them about a minute after the player came in.
-    private const double HomeStay = 90;
+    // The visitors call at a home one after another, the last of them about a minute after the player came in, and
+    // then walk up to their desks.
+    private const double HomeStay = 120;
+
+    // Long enough to go up to everyone in a place; a visitor whose dialog will not open is then left behind.
+    private const double LongestStay = 300;
+
+    // Once all in a place is done with, a player soon sets out again.
+    private const double DoneStay = 45;
+
+    // Seconds of walking that take a player from anywhere in a place over its edge, if nothing stands in the way.
+    private const double WalkOff = 30;
+
+    // A visitor or fixture that has not answered this many visits is given up.
+    private const int Tries = 4;
+
+    /// <summary>The points of the map where a visitor keeps a counter while the visit lasts.</summary>
+    private static readonly string[] VisitorPlaces = ["trader", StationIds.Repairer];
 
     private readonly Chance _chance = new(seed);
     private TestGame _game = game;
@@ -61,7 +78,10 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
     private double _skipped;
     private double _played;
     private (string Place, double Since) _stay = ("", 0);
-    private bool _hasMetHere;
+
+    // The kinds of visitor and fixture that it has gone up to in this place, with how often. A visitor who leaves and
+    // comes back is not sought again.
+    private readonly Dictionary<string, int> _tried = [];
 
     /// <summary>Each distinct failure, with the second of play at which it first came.</summary>
     public OrderedDictionary<string, int> Failures { get; } = [];
@@ -71,6 +91,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     /// <summary>The points of the map that it has been at, with the levels in which it stood.</summary>
     public SortedSet<string> Visited { get; } = [];
+
+    // The points of the map whose places it has been in.
+    private readonly HashSet<string> _entered = [];
 
     private bool IsInLocation =>
         !_game.Manager.GameSceneManager.IsSwitching
@@ -83,14 +106,20 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private bool IsAtHome => IsInLocation && _game.Battle.Location.Id == MapIds.HomePoint;
 
+    private double Stayed => _played - _stay.Since;
+
     /// <summary>
     /// Later in the game a player waits at home for the visitors before setting out again, and does not leave a place
-    /// before meeting the visitor there or riding its lift.
+    /// before meeting each visitor there, opening its lock and riding its lift.
     /// </summary>
     private bool IsStaying =>
-        _isLater
-        && IsInLocation
-        && ((IsAtHome && _played - _stay.Since < HomeStay) || (!_hasMetHere && Sought().Count > 0));
+        _isLater && IsInLocation && ((IsAtHome && Stayed < HomeStay) || (Stayed < LongestStay && Sought().Count > 0));
+
+    /// <summary>Later in the game, away from home, with all that it came for done.</summary>
+    private bool IsDoneHere =>
+        _isLater && IsInLocation && Stayed > (IsAtHome ? HomeStay : DoneStay) && Sought().Count == 0;
+
+    private bool IsAskedToQuit => _game.Stage.FindAll<CloseAppDialogController>().Any(ask => ask.IsShow);
 
     private bool HasHandsFree =>
         IsInLocation && _game.CurrentDialog is null && PointerRouter.CanReach(_game.Hud.AttackController.Object);
@@ -137,12 +166,22 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         Action move = _chance.Range(0, helped ? 400 : 360) switch
         {
             _ when _game.Stage.QuitRequested => Restart,
+            // Later in the game a player who means to play on mostly says no when asked whether to quit.
+            _ when _isLater && IsAskedToQuit && _chance.Value < 0.8f => () => _game.Press(Key.Escape),
             _ when IsOnMap && _chance.Value < 0.2f => Travel,
             // Later in the game a player is out on the road far more, and stays a while where the road leads.
-            _ when _isLater && _chance.Value < (IsAtHome ? 0.01f : 0.003f) => Travel,
-            _ when _isLater && !_hasMetHere && _chance.Value < 0.1f => () => Seek(),
+            _ when _isLater
+                    && _chance.Value
+                        < (
+                            IsDoneHere ? 0.02f
+                            : IsAtHome ? 0.01f
+                            : 0.003f
+                        ) => Travel,
+            // The code that the radio gives is typed at the bunker's terminal.
+            _ when _game.CurrentDialog is TerminalDialog && _chance.Value < 0.5f => TypeTheCode,
             // On the lift's dial a player picks a floor, rather than the buttons of the screen behind it.
             _ when _game.CurrentDialog is LiftDialog lift && _chance.Value < 0.6f => () => PickFloor(lift),
+            _ when _isLater && _chance.Value < 0.15f && Sought().Count > 0 => GoUpToSomeone,
             < 190 => () => _game.Click(SomeWidget()),
             < 205 => () => DoubleClick(SomeWidget()),
             < 235 => () => _game.Drag(SomeWidget(), SomeWidget()),
@@ -155,7 +194,9 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             < 394 => ReceiveSomething,
             < 396 => StandBy,
             < 399 => Travel,
-            _ => Restart,
+            // Later in the game a restart is rarer, so that the trips get somewhere; the first half has plenty.
+            _ when !_isLater || _chance.Value < 0.2f => Restart,
+            _ => UseSomething,
         };
         move();
         if (InputQueue.Shared.IsTyping)
@@ -208,24 +249,70 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         StandBesideAndUse(_chance.Pick(_chance.Pick(rare.Count > 0 && _chance.Value < 0.6f ? rare : kinds).ToList()));
     }
 
-    /// <summary>What a player comes to a place for: a visitor who keeps a counter or a desk, and the bunker's lift.</summary>
-    private List<IUseTargetController> Sought() =>
+    /// <summary>
+    /// What a player comes to a place for, and has not yet been to: a visitor who keeps a counter or a desk, the
+    /// bunker's terminal while the bunker is locked, and its lift.
+    /// </summary>
+    private List<(string Kind, IUseTargetController Target)> Sought()
+    {
+        if (!IsInLocation)
+            return [];
+        List<(string, IUseTargetController)> all =
         [
             .. _game
                 .Battle.Characters.Values.OfType<KeeperCharacterController>()
                 .Where(keeper => keeper.CheckUse())
-                .Select(keeper => (IUseTargetController)keeper.CharacterContainer.UseMarckController),
-            .. _game.Stage.FindAll<BunkerLiftController>().Where(lift => lift.CheckUse()),
+                .Select(keeper =>
+                    (keeper.GetType().Name, (IUseTargetController)keeper.CharacterContainer.UseMarckController)
+                ),
+            .. _game
+                .Stage.FindAll<BunkerComputerController>()
+                .Where(terminal => terminal.CheckUse())
+                .Select(terminal => (terminal.GetType().Name, (IUseTargetController)terminal)),
+            .. _game
+                .Stage.FindAll<BunkerLiftController>()
+                .Where(lift => lift.CheckUse())
+                .Select(lift => (lift.GetType().Name, (IUseTargetController)lift)),
         ];
+        return [.. all.Where(each => _tried.GetValueOrDefault(each.Item1) < Tries)];
+    }
 
-    /// <summary>Goes up to a visitor or the lift, if there is one, and uses it.</summary>
+    /// <summary>Goes up to a visitor or fixture that it has not yet been to here, if there is one, and uses it.</summary>
     private bool Seek()
     {
         if (!HasHandsFree || Sought() is not [_, ..] sought)
             return false;
-        StandBesideAndUse(_chance.Pick(sought));
-        _hasMetHere |= !HasHandsFree;
+        var (kind, target) = _chance.Pick(sought);
+        StandBesideAndUse(target);
+        // Once it has opened its dialog it is done with; one that stays silent is tried a few times.
+        var answered =
+            _game.CurrentDialog is not null
+            || _game.Stage.FindAll<ModalDialogController>().Any(dialog => dialog.IsShow);
+        _tried[kind] = answered ? Tries : _tried.GetValueOrDefault(kind) + 1;
         return true;
+    }
+
+    /// <summary>A player who sees someone to go up to puts away what is open first.</summary>
+    private void GoUpToSomeone()
+    {
+        PutAway();
+        Seek();
+    }
+
+    /// <summary>What is open is put away first, as a player who means to go somewhere would.</summary>
+    private void PutAway()
+    {
+        for (var tries = 0; tries < 3 && IsInLocation && !HasHandsFree; tries++)
+        {
+            _game.Press(Key.Escape);
+            _game.Run(0.5);
+        }
+    }
+
+    private void TypeTheCode()
+    {
+        _game.TypeCode(string.Concat(_game.BunkerLock.GetActualCode()));
+        _game.Press(Key.Enter);
     }
 
     private void PickFloor(LiftDialog lift)
@@ -236,9 +323,16 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
 
     private void StandBesideAndUse(IUseTargetController target)
     {
-        var place = target.TargetTransform.Position + Vector3.FromYaw(_chance.Range(0, 360)) * 1.3f;
-        _game.Character.SetPosition(place.Flat(), true);
-        _game.Run(0.3);
+        // Something else close by may be nearer; then the player steps round to another side.
+        for (var steps = 0; steps < 3; steps++)
+        {
+            var place =
+                target.TargetTransform.Position + Vector3.FromYaw(_chance.Range(0, 360)) * (1.3f - steps * 0.3f);
+            _game.Character.SetPosition(place.Flat(), true);
+            _game.Run(0.3);
+            if (_game.Battle.PlayerView.UseTargetChecker.CurrentTarget == target)
+                break;
+        }
         // Wood and stone are gathered for as long as the key is held; people and machines answer a press.
         if (target is LocationResourceController)
             _game.Hold(Key.E, 1.5);
@@ -275,7 +369,11 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 return;
             if (_game.Map.Overlays.GoToDialog is { IsShow: true } card)
                 Go(card);
-            else if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+            // A greeting, or a dialog that other moves opened over the map, is put away first.
+            else if (
+                _game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0
+                || _game.CurrentDialog is not null
+            )
                 _game.Press(Key.Escape);
             else if (
                 _headingFor == _game.Movement.GlobalMapLocationDescription.Id
@@ -284,22 +382,39 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             )
                 _game.Click(_game.Aim(door.ActionButton.Object));
             else
-                _game.TapPoint(_headingFor = SomeDestination());
+            {
+                var tapped = _game.TapPoint(_headingFor = SomeDestination());
+                if (tapped.IsShow)
+                {
+                    // The card is seen before it is answered.
+                    Look();
+                    Go(tapped);
+                }
+            }
             return;
         }
+        // Where it set out for last time is no longer where it is heading.
+        _headingFor = null;
         if (TryDrive())
             return;
-        // What is open is put away first, as a player who means to leave would.
-        for (var tries = 0; tries < 3 && IsInLocation && !HasHandsFree; tries++)
-        {
-            _game.Press(Key.Escape);
-            _game.Run(0.5);
-        }
+        PutAway();
         if (HasHandsFree && _game.Stage.FindAll<TransportController>().FirstOrDefault() is { } vehicle)
         {
             StandBesideAndUse(vehicle);
             _game.Run(0.5);
-            TryDrive();
+            if (TryDrive() || _game.CurrentDialog is TransportDialog { DriveButton.Interactable: true })
+                return;
+        }
+        // With the tank dry, or no motorcycle at hand, a player walks off the edge of the place.
+        PutAway();
+        if (HasHandsFree)
+        {
+            var deadline = Time.Now + WalkOff;
+            _game.Hold(
+                _chance.Pick(Walks),
+                until: () => !IsInLocation || Time.Now > deadline,
+                withinSeconds: WalkOff + 1
+            );
         }
     }
 
@@ -330,10 +445,16 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             .ToList();
         var made = open.Where(point => point.CodeLocation != "" || point.Levels.Count > 1 || point.Location != "")
             .ToList();
+        // A visitor's point shows only while the visit lasts, and a player who sees one goes there.
+        var visitors = open.Where(point => VisitorPlaces.Contains(point.Location)).ToList();
+        // Of the others, those not yet been to draw a player most.
+        var unseen = made.Where(point => !_entered.Contains(point.Id)).ToList();
         return _chance.Value switch
         {
             < 0.15f => MapIds.HomePoint,
-            < 0.75f when made.Count > 0 => _chance.Pick(made).Id,
+            < 0.6f when visitors.Count > 0 => _chance.Pick(visitors).Id,
+            < 0.8f when unseen.Count > 0 => _chance.Pick(unseen).Id,
+            < 0.9f when made.Count > 0 => _chance.Pick(made).Id,
             _ when open.Count > 0 => _chance.Pick(open).Id,
             _ => MapIds.HomePoint,
         };
@@ -441,8 +562,12 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         {
             var here = $"{_game.Battle.Location.Id} {_game.Movement.CurrentLevel}";
             Visited.Add(here);
+            _entered.Add(_game.Movement.GlobalMapLocationDescription.Id);
             if (here != _stay.Place)
-                (_stay, _hasMetHere) = ((here, _played), false);
+            {
+                _stay = (here, _played);
+                _tried.Clear();
+            }
         }
         if (IsInLocation && _game.Hud.ChatShowDialogController is { Container.Root.IsActive: true } chat)
             Seen.Add(chat.GetType().Name);

@@ -70,6 +70,10 @@ internal static class MonkeyCommand
             Console.WriteLine($"  seen: {string.Join(", ", monkey.Seen)}");
             Console.WriteLine($"  at: {string.Join(", ", monkey.Visited)}");
             if (helped)
+                Console.WriteLine(
+                    $"  reached: {string.Join(", ", monkey.Missed.Where(each => each.Unseen.Length < Monkey.LaterFeatures[each.Feature].Length).Select(each => each.Feature))}"
+                );
+            if (helped)
                 foreach (var (feature, unseen) in monkey.Missed.Where(each => each.Unseen.Length > 0))
                     Console.WriteLine($"  {feature}, not seen: {string.Join(", ", unseen)}");
             foreach (var (failure, second) in monkey.Failures)
