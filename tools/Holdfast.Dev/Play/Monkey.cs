@@ -271,7 +271,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 .Select(terminal => (terminal.GetType().Name, (IUseTargetController)terminal)),
             .. _game
                 .Stage.FindAll<BunkerLiftController>()
-                .Where(lift => lift.CheckUse())
+                // Below ground a player looks round a while before riding back up.
+                .Where(lift => lift.CheckUse() && (!lift.IsInner || Stayed > DoneStay))
                 .Select(lift => (lift.GetType().Name, (IUseTargetController)lift)),
         ];
         return [.. all.Where(each => _tried.GetValueOrDefault(each.Item1) < Tries)];
@@ -447,6 +448,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             .ToList();
         // A visitor's point shows only while the visit lasts, and a player who sees one goes there.
         var visitors = open.Where(point => VisitorPlaces.Contains(point.Location)).ToList();
+        if (visitors.Where(point => !_entered.Contains(point.Id)).ToList() is [_, ..] unmet)
+            visitors = unmet;
         // Of the others, those not yet been to draw a player most.
         var unseen = made.Where(point => !_entered.Contains(point.Id)).ToList();
         return _chance.Value switch
