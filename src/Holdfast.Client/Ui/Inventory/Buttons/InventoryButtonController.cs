@@ -45,16 +45,3 @@ public sealed class InventoryButtonController : DialogButtonController
         );
     }
 }
-
-/// <summary>Opens the character sheet at once, and leaves the HUD as it is.</summary>
-public sealed class CharactorIconButtonController : ControllerBase
-{
-    private readonly Listeners _listeners = new();
-
-    public required Button Button { get; init; }
-
-    public void Init(GameManager manager, ISceneController sceneController) =>
-        _listeners.Add(Button, () => manager.ModelView.DialogsModel.Open(StatsDialog.Id));
-
-    public override void Dispose() => _listeners.Clear();
-}
