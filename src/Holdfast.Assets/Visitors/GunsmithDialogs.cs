@@ -25,7 +25,7 @@ internal static class GunsmithDialogs
         var tabs = screen.Add(
             new TabBar
             {
-                Buttons = [new(GunsmithDialog.Group, tab)],
+                Buttons = [new(GunType.NormalGun, tab)],
                 SelectedLook = new(Theme.SelectedTab, Color.White, Theme.Text),
                 UnselectedLook = new(Theme.Tab, Color.White, Theme.Muted),
             }

@@ -15,7 +15,7 @@ internal sealed class VisitorsPass : IContentPass
         content.RequireIds("actions", HealerController.FailActionId);
         content.RequireIds("resources", DogButtonController.RescuedResource);
         content.RequireIds("inventory_stack_view", GunsmithDialog.Id);
-        content.RequireIds("bullet_weapons", GunsmithDialog.Group);
+        content.RequireIds("bullet_weapons", GunType.NormalGun);
         foreach (var (group, guns) in content.References.BulletWeapons)
         foreach (var gun in guns)
             content.Try("bullet_weapons", group, () => CheckGun(content, group, gun));

@@ -5,9 +5,6 @@ public sealed class GunsmithDialog : DialogController
 {
     public const string Id = "workbench_gunsmith";
 
-    /// <summary>The group of guns that is listed, and the id of its tab.</summary>
-    public const string Group = "normal_gun";
-
     private readonly List<GunItemController> _items = [];
     private readonly Listeners _whileShown = new();
 
@@ -34,7 +31,7 @@ public sealed class GunsmithDialog : DialogController
 
     protected override void OnShow()
     {
-        TabBar.SelectTabById(Group);
+        TabBar.SelectTabById(GunType.NormalGun);
         Root.SetActive(true);
         Title.Term = Manager
             .References
@@ -42,7 +39,7 @@ public sealed class GunsmithDialog : DialogController
             .Name;
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
         _whileShown.OnClear(_items.Clear);
-        foreach (var weapon in Manager.References.BulletWeapons[Group])
+        foreach (var weapon in Manager.References.BulletWeapons[GunType.NormalGun])
             AddItem(weapon);
     }
 
