@@ -36,9 +36,8 @@ public abstract class Request(RequestOrder order)
     /// <summary>How many more times a failed transfer is tried.</summary>
     protected virtual int MaxRetryTime => 0;
 
-    /// <summary>Whether both callbacks run, whatever their texts. Otherwise only the one that has something to say does.</summary>
-    protected virtual bool CallsBoth => false;
-    protected virtual bool NeedsAnswer => !CallsBoth;
+    /// <summary>Whether an empty answer without an error counts as a failure.</summary>
+    protected virtual bool NeedsAnswer => true;
 
     internal bool IsLoaded => _transfer is { IsDone: true };
 
@@ -46,12 +45,13 @@ public abstract class Request(RequestOrder order)
 
     internal void WaitUntilLoaded(TimeSpan patience) => _transfer?.Wait(patience);
 
+    /// <summary>Only the callback that has something to say runs.</summary>
     internal void CallFinish()
     {
         var (answer, error) = _outcome is ("", "") && NeedsAnswer ? ("", EmptyAnswer) : _outcome;
-        if (CallsBoth || answer.Length > 0)
+        if (answer.Length > 0)
             order.Callback?.Invoke(answer);
-        if (CallsBoth || error.Length > 0)
+        if (error.Length > 0)
             order.CallbackError?.Invoke(error);
     }
 

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Holdfast.Client.Services;
 
 /// <summary>Posts the parameters as a form.</summary>
@@ -28,40 +26,14 @@ public sealed class ReportRequest(RequestOrder order) : PostRequest(order)
     protected override bool NeedsAnswer => false;
 }
 
-public sealed class PostJsonRequest(RequestOrder order) : Request(order)
+/// <summary>A download, which may take any time.</summary>
+public sealed class GetWWWRequest(RequestOrder order) : Request(order)
 {
-    protected override bool CallsBoth => true;
-
-    protected override Task<string> Transfer(HttpClient http, CancellationToken timeOut)
-    {
-        var body = Json.Write(new OrderedDictionary<string, string>(Parameters));
-        return BodyOf(http.PostAsync(Url, new StringContent(body, Encoding.UTF8, "application/json"), timeOut));
-    }
-}
-
-public class GetRequest(RequestOrder order) : Request(order)
-{
-    protected override bool CallsBoth => true;
+    protected override TimeSpan MaxTimeOut => Timeout.InfiniteTimeSpan;
 
     protected override Task<string> Transfer(HttpClient http, CancellationToken timeOut)
     {
         var query = Parameters.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}");
         return BodyOf(http.GetAsync(Parameters.Length == 0 ? Url : $"{Url}?{string.Join('&', query)}", timeOut));
     }
-}
-
-/// <summary>A download, which may take any time.</summary>
-public sealed class GetWWWRequest(RequestOrder order) : GetRequest(order)
-{
-    protected override TimeSpan MaxTimeOut => Timeout.InfiniteTimeSpan;
-    protected override bool CallsBoth => false;
-}
-
-/// <summary>Reads the local file that the address names.</summary>
-public sealed class SystemFileRequest(RequestOrder order) : Request(order)
-{
-    protected override bool CallsBoth => true;
-
-    protected override Task<string> Transfer(HttpClient http, CancellationToken timeOut) =>
-        File.ReadAllTextAsync(Url, timeOut);
 }

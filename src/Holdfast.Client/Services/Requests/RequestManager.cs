@@ -64,26 +64,6 @@ public sealed partial class RequestManager : ManagerBase
         bool isQueue
     ) => AddRequest(new ReportRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
 
-    public void SendPostJsonRequest(
-        float time,
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new PostJsonRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
-
-    public void SendGetRequest(
-        float time,
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new GetRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
-
     public void SendGetWWWRequest(
         float time,
         string url,
@@ -93,15 +73,6 @@ public sealed partial class RequestManager : ManagerBase
         Action<string>? callbackError,
         bool isQueue
     ) => AddRequest(new GetWWWRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
-
-    public void SendFileSystemRequest(
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new SystemFileRequest(new(0, url, requestId, param, callback, callbackError)), isQueue);
 
     public void AddRequest(Request request, bool isQueue) => (isQueue ? _queue : _unstarted).Add(request);
 
