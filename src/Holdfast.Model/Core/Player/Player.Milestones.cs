@@ -15,7 +15,9 @@ public sealed partial class Player
     /// <summary>The player has come home from the map.</summary>
     public bool FirstComeBack { get; private set; }
 
+    /// <summary>Only kept: a save writes it back as it was read.</summary>
     public bool HadShowHomeDestory { get; private set; }
+
     public bool HadOpenHomeDoor { get; private set; }
     public bool HadOpenHomeBike { get; private set; }
     public bool HadChangeName { get; private set; }
@@ -71,8 +73,6 @@ public sealed partial class Player
     public void SetFoundationTutorialComplete() => Change(() => FoundationTutorialCompleted = true);
 
     public void SetFirstComeBack(bool value) => Change(() => FirstComeBack = value);
-
-    public void SetHadShowHomeDestory(bool value) => Change(() => HadShowHomeDestory = value);
 
     public void SetHadOpenHomeDoor(bool value) => Change(() => HadOpenHomeDoor = value);
 
