@@ -11,7 +11,6 @@ public sealed partial class Player
 
     public event Action? GetKeyReturnError;
     public event Action? LootOpenChanged;
-    public event Action<bool>? FirstRechargeComplete;
     public event Action? BindFacebookChange;
     public event Action? OnEnterSchool;
 
@@ -35,8 +34,6 @@ public sealed partial class Player
     public void CallGetKeyReturnError() => GetKeyReturnError?.Invoke();
 
     public void CallLootOpenChanged() => LootOpenChanged?.Invoke();
-
-    public void CallFirstRechargeComplete(bool value) => FirstRechargeComplete?.Invoke(value);
 
     public void CallBindFacebookChange() => BindFacebookChange?.Invoke();
 
