@@ -110,11 +110,9 @@ public sealed partial class GameManager
             return;
         }
 
-        var diagnostic = $"Failed to Find Obb File From : {file}";
         var dialog = ModalDialogsManager.ObbErrorMessageDialog;
-        dialog.SetText(diagnostic);
+        dialog.SetText($"Failed to Find Obb File From : {file}");
         dialog.Show();
-        Log.Warning(diagnostic);
     }
 
     private void CheckSystemRequirements()
