@@ -77,6 +77,28 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void Dragging_over_the_figure_turns_it_a_flick_coasts_and_it_comes_back_to_face_the_player()
+    {
+        using var game = Carrying();
+        var turntable = game.Find<UiCharacterContainer>().Turntable;
+        var middle = game.Aim(game.InventoryPanel.Container.StatsContainer.CharacterPlacer.Object);
+        float Yaw() => (turntable.LocalEulerAngles.Y + 540) % 360 - 180;
+
+        // Half a degree a pixel; the pointer rests before letting go, so nothing is left to coast.
+        game.Drag(middle, middle - new Vector2(40, 0), restSeconds: 0.2);
+        Assert.InRange(Yaw(), 19, 20.01f);
+        game.Run(6);
+        Assert.InRange(Yaw(), -0.5f, 0.5f);
+
+        game.Drag(middle, middle + new Vector2(40, 0));
+        var flung = Yaw();
+        game.Run(0.1);
+        Assert.True(Yaw() < flung - 1, $"Let go at {flung} degrees, it stood at {Yaw()}.");
+        game.Run(6);
+        Assert.InRange(Yaw(), -0.5f, 0.5f);
+    }
+
+    [Fact]
     public void A_backpack_brings_its_cells_and_a_large_one_is_paged()
     {
         using var game = Carrying(("small_backpack", 1));

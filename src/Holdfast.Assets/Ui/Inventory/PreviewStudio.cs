@@ -12,7 +12,8 @@ public static class PreviewStudio
     public static SceneObject Build()
     {
         var mannequin = Characters.Actors.Mannequin(out var animator, out var skin).At(Vector3.Zero, yaw: 205);
-        return Around(mannequin, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
+        var turntable = new SceneObject("Turntable").Holding(mannequin);
+        return Around(turntable, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
             .At(new Vector3(0, -200, 0))
             .With(
                 new UiCharacterContainer
@@ -20,6 +21,7 @@ public static class PreviewStudio
                     Picture = picture,
                     BodyRenderer = skin,
                     AnimatorController = animator,
+                    Turntable = turntable.Transform,
                 }
             );
     }

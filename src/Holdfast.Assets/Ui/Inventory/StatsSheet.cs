@@ -59,7 +59,11 @@ internal static class StatsSheet
         );
 
         var root = InventoryPanel
-            .Side(identity, Kit.Row(Outfit(out equipment, out var figure).Grow(), condition).Grow(), combat)
+            .Side(
+                identity,
+                Kit.Row(Outfit(out equipment, out var figure, out var rotation).Grow(), condition).Grow(),
+                combat
+            )
             .Named("Stats")
             .Gap(16);
         stats = new StatsContainer
@@ -83,11 +87,12 @@ internal static class StatsSheet
             MoveSpeedLabel = speed,
             AttackSpeedLabel = attackSpeed,
             CharacterPlacer = figure,
+            FigureRotation = rotation,
         };
         return root;
     }
 
-    private static SceneObject Outfit(out InventorySlotsController slots, out Picture figure)
+    private static SceneObject Outfit(out InventorySlotsController slots, out Picture figure, out HeroRotation rotation)
     {
         var worn = Kit.Column(
             Slot("Head", "inventory/slot_head", out var head),
@@ -101,9 +106,10 @@ internal static class StatsSheet
             Slot("Quick", "glyph_energy", out var quick),
             Slot("Backpack", "glyph_backpack", out var backpack)
         );
-        var stage = Kit.Stack(Kit.Picture(out figure).Size(PreviewStudio.Size.X, PreviewStudio.Size.Y))
-            .Named("Figure")
-            .On(Sprite.Named("inventory/stage"));
+        var picture = Kit.Picture(out figure).Size(PreviewStudio.Size.X, PreviewStudio.Size.Y);
+        figure.BlocksPointer = true;
+        rotation = picture.Add(new HeroRotation());
+        var stage = Kit.Stack(picture).Named("Figure").On(Sprite.Named("inventory/stage"));
         // In the order of the equipment's cells.
         return Kit.Row(worn, stage.Grow(), carried)
             .Height(PreviewStudio.Size.Y)

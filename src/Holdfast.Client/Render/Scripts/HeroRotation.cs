@@ -15,7 +15,8 @@ public sealed class HeroRotation : Component, IPressHandler, IUpdate
     /// <summary>The model was tapped.</summary>
     public event Action? OnClickModel;
 
-    public required Transform Root { get; set; }
+    /// <summary>What turns; its rest pose is no rotation. The owner sets it.</summary>
+    public Transform? Root { get; set; }
 
     /// <summary>Degrees for each pixel of the drag.</summary>
     public float Speed { get; init; } = 0.5f;
@@ -32,6 +33,8 @@ public sealed class HeroRotation : Component, IPressHandler, IUpdate
 
     public void Update()
     {
+        if (Root is null)
+            return;
         _spin = _dragged ? (_pointerX - Input.PointerPosition.X) * Speed : Maths.Lerp(_spin, 0, 2 * Time.Delta);
         _pointerX = Input.PointerPosition.X;
         if (_dragged || MathF.Abs(_spin) > 1)

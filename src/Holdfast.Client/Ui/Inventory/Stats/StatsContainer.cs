@@ -28,6 +28,9 @@ public sealed class StatsContainer
     /// <summary>Shows the figure.</summary>
     public required Picture CharacterPlacer { get; init; }
 
+    /// <summary>Dragging over the figure turns it.</summary>
+    public required HeroRotation FigureRotation { get; init; }
+
     /// <summary>Where a dropped item is put on.</summary>
     public RectTransform Rotator => CharacterPlacer.RectTransform;
 }

@@ -78,6 +78,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
         _figure.AnimatorController.Init();
         _listeners.OnClear(_figure.AnimatorController.ReleaseViews);
         Widgets.CharacterPlacer.Texture = _figure.Picture;
+        Widgets.FigureRotation.Root = _figure.Turntable;
 
         var equipment = Scene.CharacterModelView;
         equipment.OnEqipmentChanged += OnEquipmentChanged;

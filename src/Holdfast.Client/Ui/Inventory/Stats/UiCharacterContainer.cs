@@ -7,5 +7,8 @@ public sealed class UiCharacterContainer : Component
     public required SkinnedMeshRenderer BodyRenderer { get; init; }
     public required CharacterAnimatorController AnimatorController { get; init; }
 
+    /// <summary>Holds the figure; turning it turns the figure about its feet.</summary>
+    public required Transform Turntable { get; init; }
+
     protected override void OnDestroy() => Picture.Destroy();
 }
