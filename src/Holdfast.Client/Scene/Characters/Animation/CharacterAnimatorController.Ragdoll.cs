@@ -26,7 +26,7 @@ public partial class CharacterAnimatorController
     public bool RigActive { get; init; } = true;
 
     /// <param name="view">None for a plain fall.</param>
-    public virtual void PlayDeath(DeathAnimationView? view, CharacterModel model)
+    public void PlayDeath(DeathAnimationView? view, CharacterModel model)
     {
         if (view is { DeathAnimationDelay: > 0 })
             StartRoutine(StaggerAndFall(view));
@@ -91,12 +91,4 @@ public partial class CharacterAnimatorController
         CutLimbsContainer?.SetActive(false);
         _ragdollFrozen = true;
     }
-}
-
-/// <summary>For a body that always dies by a clip, and never falls as a ragdoll.</summary>
-public sealed class CharacterDeathAnimatorController : CharacterAnimatorController
-{
-    public required string DeathTrigger { get; init; }
-
-    public override void PlayDeath(DeathAnimationView? view, CharacterModel model) => Animator.SetTrigger(DeathTrigger);
 }

@@ -4,7 +4,7 @@ namespace Holdfast.Client.Scene;
 /// Turns what a character does into animation. It alone knows the parameters of the body's state machine, and it holds
 /// the pooled views of whatever is in the hands.
 /// </summary>
-public partial class CharacterAnimatorController : Component, ILateUpdate
+public sealed partial class CharacterAnimatorController : Component, ILateUpdate
 {
     private const string Stop = "ActionStop";
     private const string ProcessStop = "ActionProcessStop";
