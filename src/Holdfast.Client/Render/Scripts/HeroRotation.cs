@@ -3,17 +3,11 @@ namespace Holdfast.Client.Render;
 /// <summary>On a widget over a character's preview: dragging spins the model, which coasts and then turns back.</summary>
 public sealed class HeroRotation : Component, IPressHandler, IUpdate
 {
-    private const double LongestTap = 0.15;
-
     private bool _dragged;
-    private double _pressedAt;
     private float _pointerX;
 
     /// <summary>Degrees a frame.</summary>
     private float _spin;
-
-    /// <summary>The model was tapped.</summary>
-    public event Action? OnClickModel;
 
     /// <summary>What turns; its rest pose is no rotation. The owner sets it.</summary>
     public Transform? Root { get; set; }
@@ -21,15 +15,9 @@ public sealed class HeroRotation : Component, IPressHandler, IUpdate
     /// <summary>Degrees for each pixel of the drag.</summary>
     public float Speed { get; init; } = 0.5f;
 
-    public void OnPointerDown(PointerEvent pointer) =>
-        (_dragged, _pressedAt, _pointerX) = (true, Time.Now, Input.PointerPosition.X);
+    public void OnPointerDown(PointerEvent pointer) => (_dragged, _pointerX) = (true, Input.PointerPosition.X);
 
-    public void OnPointerUp(PointerEvent pointer)
-    {
-        _dragged = false;
-        if (Time.Now - _pressedAt <= LongestTap)
-            OnClickModel?.Invoke();
-    }
+    public void OnPointerUp(PointerEvent pointer) => _dragged = false;
 
     public void Update()
     {
