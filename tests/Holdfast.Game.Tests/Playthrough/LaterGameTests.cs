@@ -11,7 +11,8 @@ namespace Holdfast.Game.Tests.Playthrough;
 /// A player hours into the game comes back to it, and plays on by keys, clicks and drags alone: the loom, a visitor,
 /// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives: down its lift to a
 /// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again;
-/// then the lakeside wharf and its chat while its gate is open, and the school's door with its sum.
+/// then the lakeside wharf and its chat while its gate is open, and the school: its door's sum, a classroom's locker,
+/// the stairs and the file cabinet upstairs, and out round the building.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
@@ -38,6 +39,9 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(LeaveTheBunker);
         Play(MeetAtTheWharf);
         Play(AnswerAtTheSchoolDoor);
+        Play(SearchTheClassroom);
+        Play(ClimbToTheFileCabinet);
+        Play(LeaveTheSchool);
     }
 
     private void Play(Action step)
@@ -360,6 +364,80 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(_game.Movement.CodeLocationsCollection.GetHightSchool().CheckUnlocked());
         Assert.False(door.CheckUse());
     }
+
+    /// <summary>The classroom beside the hall is shut by its own door; behind it stands a parts locker.</summary>
+    private void SearchTheClassroom()
+    {
+        var locker = _game.Nearest<LocationChestController>("parts_locker");
+        _game.Operate(NearestDoor<BattleDoorTriggerController>(locker));
+        var (battery, circuit) = (_game.Count("battery"), _game.Count("circuit"));
+        _game.Use(locker);
+        _game.TakeAll();
+        Assert.Equal((battery + 1, circuit + 1), (_game.Count("battery"), _game.Count("circuit")));
+    }
+
+    /// <summary>
+    /// The stairs take the battery from the locker. Upstairs, past a classroom door and whatever waits there, the
+    /// file cabinet wants the circuit, and then gives up what it holds.
+    /// </summary>
+    private void ClimbToTheFileCabinet()
+    {
+        var (battery, circuit) = (_game.Count("battery"), _game.Count("circuit"));
+        _game.Operate<BunkerStructureController>();
+        var stairs = _game.Find<BunkerDialog>().Container;
+        _game.Drag(_game.Backpack("battery"), stairs.Items[0]);
+        _game.Run(3);
+        _game.Click(stairs.FinalizeButton);
+        GoToSchoolLevel(1);
+        Assert.Equal(battery - 1, _game.Count("battery"));
+
+        var cabinet = _game.Find<FileCabinetTtiggerController>();
+        _game.Operate(NearestDoor<BunkerDoorTriggerController>(cabinet));
+        _game.Run(1.5);
+        ClearTheWay();
+        Assert.True(cabinet.GetTrigger());
+        _game.Use(cabinet);
+        var dialog = _game.Find<FileCabinetDialog>();
+        Assert.True(dialog.ButtonConfirm.Interactable);
+        _game.Tap(dialog.ButtonConfirm);
+        Assert.Equal((false, circuit - 1, null), (cabinet.GetTrigger(), _game.Count("circuit"), _game.CurrentDialog));
+
+        var (pistols, kits) = (_game.Count("pistol"), _game.Count("first_aid_kit"));
+        _game.Use(cabinet);
+        _game.TakeAll();
+        Assert.Equal(
+            (pistols + 1, kits + 1, circuit),
+            (_game.Count("pistol"), _game.Count("first_aid_kit"), _game.Count("circuit"))
+        );
+    }
+
+    /// <summary>Down the stairs, which bring the player to the back of the hall, and out round the building.</summary>
+    private void LeaveTheSchool()
+    {
+        _game.Operate<UnableUpController>();
+        _game.Press(Key.Enter);
+        GoToSchoolLevel(0);
+        _game.LeaveByTheBorder();
+        Assert.NotNull(_game.Map);
+    }
+
+    private void GoToSchoolLevel(int level)
+    {
+        _game.RunUntil(() => _game.Movement.CurrentLevel == level, withinSeconds: 5);
+        _game.RunToScene();
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[School].Levels[level].Id,
+            _game.Battle.Location.Description.Id
+        );
+    }
+
+    /// <summary>The door still shut that stands nearest to something.</summary>
+    private T NearestDoor<T>(Component beyond)
+        where T : Component, IUseTargetController =>
+        _game
+            .Stage.FindAll<T>()
+            .Where(door => door.CheckUse())
+            .MinBy(door => Vector3.Distance(door.Transform.Position, beyond.Transform.Position))!;
 
     /// <summary>
     /// The lakeside wharf lets people in only in the first half of each hour, which it still is. Once the chat has

@@ -287,13 +287,17 @@ internal static class NewPlayer
             game.BackToTheHud();
         }
 
-        /// <summary>Walks straight away from the middle of the place until the map is shown.</summary>
+        /// <summary>
+        /// Walks away from the middle of the place until the map is shown: along the way that a path takes to the far
+        /// side of the border, so that a building in the way is walked round.
+        /// </summary>
         public void LeaveByTheBorder()
         {
             game.BackToTheHud();
             var away = game.Character.Position.Flat() is { } here && here.Length() > 1 ? here : new Vector3(0, 0, -1);
+            var beyond = Vector3.Normalize(away) * 1000;
             game.Follow(
-                () => game.Character.Position + Vector3.Normalize(away) * 5,
+                () => beyond,
                 until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
                 withinSeconds: 120
             );
