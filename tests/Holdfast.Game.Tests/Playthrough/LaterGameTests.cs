@@ -12,7 +12,8 @@ namespace Holdfast.Game.Tests.Playthrough;
 /// the store, a gift code, a clan and its chat, and a trip to the bunker whose code the radio gives: down its lift to a
 /// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again;
 /// then the lakeside wharf and its chat while its gate is open, and the school: its door's sum, a classroom's locker,
-/// the stairs and the file cabinet upstairs, and out round the building.
+/// the stairs and the file cabinet upstairs, and out round the building; goods fetched from the chest at home for the
+/// pedlar's swap and for the tinker, who mends the worn machete.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
@@ -42,6 +43,9 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(SearchTheClassroom);
         Play(ClimbToTheFileCabinet);
         Play(LeaveTheSchool);
+        Play(FetchTheGoodsFromHome);
+        Play(TradeWithThePedlar);
+        Play(HaveTheTinkerMendTheMachete);
     }
 
     private void Play(Action step)
@@ -419,6 +423,153 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         GoToSchoolLevel(0);
         _game.LeaveByTheBorder();
         Assert.NotNull(_game.Map);
+    }
+
+    /// <summary>
+    /// Both visitors of the map were met on the way. Home again, the player puts by in the chest what the trip does not
+    /// need, and takes from it just the goods that the pedlar's swap and the tinker's payment ask for.
+    /// </summary>
+    private void FetchTheGoodsFromHome()
+    {
+        Assert.True(_game.Movement.Events["trader"].IsVisible && _game.Movement.Events["repairer"].IsVisible);
+        _game.Click(_game.TapOnMap(MapIds.HomePoint).HomeChoices.RideButton);
+        _game.Run(1);
+        _game.GoInOnArrival();
+        Assert.True(_game.Battle.IsHome);
+
+        var chest = _game.Structure<FurnitureStructureController>("furniture_chest");
+        var stored = ((ContainerFurnitureBuilding)chest.Building!).Inventories;
+        _game.Use(chest);
+        _game.RunUntil(() => _game.CurrentDialog is not null);
+        foreach (var (stackId, amount) in Wanted())
+        {
+            var had = _game.Count(stackId);
+            if (had >= amount)
+                continue;
+            _game.Drag(_game.CellOf(stackId, stored), _game.EmptyCell());
+            _game.Run(0.4);
+            Assert.True(_game.Count(stackId) >= amount, $"The chest gives too little {stackId}.");
+        }
+        // What the trip does not need makes room for what it does, and for what the visitors give.
+        foreach (var spare in (string[])["battery", "circuit", "pistol", "cloth"])
+        {
+            _game.Drag(_game.Backpack(spare), _game.EmptyCell(stored));
+            _game.Run(0.4);
+            Assert.Equal(0, _game.Count(spare));
+        }
+        _game.BackToTheHud();
+        _game.LeaveByTheBorder();
+
+        IEnumerable<(string, int)> Wanted() =>
+            _game
+                .Player.PlayerTraderModel.RecipePrice!.Concat(_game.Player.PlayerRepairerModel.RecipePrice!)
+                .GroupBy(entry => entry.StackId)
+                .Select(entry => (entry.Key, entry.Sum(each => each.Amount)));
+    }
+
+    /// <summary>
+    /// The pedlar's camp: the goods of his price dragged onto his counter, one swap struck, and what is over taken
+    /// back. The price goes, the swap's goods come, and his tally of swaps counts one.
+    /// </summary>
+    private void TradeWithThePedlar()
+    {
+        var trader = _game.Player.PlayerTraderModel;
+        var (price, (product, amount)) = (trader.RecipePrice!, trader.RecipeReward!.Value);
+        RideTo(_game.Movement.Events["trader"].MapLocation!.Id);
+        var had = Holdings(price.Select(entry => entry.StackId).Append(product));
+
+        _game.Use(_game.Keeper("trader").CharacterContainer.UseMarckController);
+        var dialog = _game.Find<TradeDialog>();
+        Assert.False(dialog.ConfirmButton.Interactable);
+        _game.PutOnCounter(price);
+        Assert.True(dialog.ConfirmButton.Interactable);
+        _game.Tap(dialog.ConfirmButton);
+        Assert.Equal(("1/3", 1), (dialog.TradeLimitLabel.Text, _game.Player.Resources["trade_max_count"].Amount));
+        TakeBackTheCounter(dialog);
+        _game.BackToTheHud();
+
+        foreach (var (stackId, paid) in price)
+            Assert.Equal(had[stackId] - paid + (stackId == product ? amount : 0), _game.Count(stackId));
+        if (price.All(entry => entry.StackId != product))
+            Assert.Equal(had[product] + amount, _game.Count(product));
+        _game.LeaveByTheBorder();
+    }
+
+    /// <summary>
+    /// The machete is worn by the fights. At the tinker's camp it goes into her bench with her payment beside it, and
+    /// after the time that she takes it comes back whole, marked as mended once; the payment is gone.
+    /// </summary>
+    private void HaveTheTinkerMendTheMachete()
+    {
+        var repairer = _game.Player.PlayerRepairerModel;
+        var price = repairer.RecipePrice!;
+        RideTo(_game.Movement.Events["repairer"].MapLocation!.Id);
+        var machete = (DurabilityInventoryStack)
+            _game.Character.Equip.Cells.First(cell => cell.Stack?.Id == "machete").Stack!;
+        Assert.True(machete.Durability < machete.MaxDurability, "The machete is not worn.");
+        var had = Holdings(price.Select(entry => entry.StackId));
+
+        // Out of the hand into the backpack, from which the tinker's bench takes it.
+        _game.OpenBackpack();
+        _game.Drag(_game.EquipCell("weapon"), _game.EmptyCell());
+        _game.Run(0.5);
+        _game.BackToTheHud();
+        _game.Use(_game.Keeper(StationIds.Repairer).CharacterContainer.UseMarckController);
+        var dialog = (RepairDialog)_game.CurrentDialog!;
+        _game.Drag(_game.Backpack("machete"), dialog.Bench.MaterialCell);
+        _game.Run(0.4);
+        _game.PutOnCounter(price);
+        Assert.True(dialog.ConfirmButton.Interactable);
+        _game.Tap(dialog.ConfirmButton);
+        Assert.True(dialog.Bench.ProgressBarGo.IsActive);
+        _game.RunUntil(() => repairer.RepairComplete, withinSeconds: 60);
+        _game.Run(0.5);
+        Assert.Equal(
+            (false, true, "2/3"),
+            (
+                dialog.Bench.ProgressBarGo.IsActive,
+                dialog.Bench.RepairedMark.IsActive,
+                dialog.Bench.RepairRemainCount.Text
+            )
+        );
+        var mended = (DurabilityInventoryStack)dialog.Bench.MaterialCell.InventoryStack!;
+        _game.Drag(dialog.Bench.MaterialCell, _game.EmptyCell());
+        _game.Run(0.4);
+        TakeBackTheCounter(dialog);
+        _game.BackToTheHud();
+
+        Assert.Equal((1, mended.MaxDurability), (_game.Count("machete"), mended.Durability));
+        foreach (var (stackId, paid) in price)
+            Assert.Equal(had[stackId] - paid, _game.Count(stackId));
+        _game.LeaveByTheBorder();
+    }
+
+    /// <summary>Rides to a point of the map, goes in, and waits for the HUD, which shows once the arrival has played.</summary>
+    private void RideTo(string pointId)
+    {
+        _game.Click(_game.TapOnMap(pointId).Choices.RideButton);
+        _game.Run(1);
+        _game.GoInOnArrival();
+        _game.RunUntil(() => _game.Hud.RootGo.IsActive, withinSeconds: 10);
+        Assert.Equal(
+            _game.Movement.GlobalMapDescription.Locations[pointId].Levels[0].Id,
+            _game.Battle.Location.Description.Id
+        );
+    }
+
+    private Dictionary<string, int> Holdings(IEnumerable<string> stackIds) =>
+        stackIds.Distinct().ToDictionary(stackId => stackId, _game.Count);
+
+    /// <summary>Drags back to the backpack whatever a counter's cells still hold.</summary>
+    private void TakeBackTheCounter(CounterDialog dialog)
+    {
+        foreach (
+            var item in dialog.PriceItems.Where(item => item.Object.IsActive && item.Cell.InventoryStack is not null)
+        )
+        {
+            _game.Drag(item.Cell, _game.EmptyCell());
+            _game.Run(0.4);
+        }
     }
 
     private void GoToSchoolLevel(int level)

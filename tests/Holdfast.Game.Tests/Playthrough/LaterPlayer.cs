@@ -12,9 +12,25 @@ internal static class LaterPlayer
     private static readonly (string Stack, int Amount)[] FoundingMaterials = [("plank", 10), ("cloth", 5), ("wire", 2)];
 
     /// <summary>
+    /// Put by in the chest at home: with the berries that it holds from the start and the meat and rope of the gift code,
+    /// enough for the dearest price of every swap that the pedlar may offer and of either payment that the tinker may ask.
+    /// </summary>
+    private static readonly (string Stack, int Amount)[] Savings =
+    [
+        ("hide", 3),
+        ("plank", 12),
+        ("scrap", 5),
+        ("iron_bar", 7),
+        ("leather", 5),
+        ("wire", 3),
+        ("iron_ore", 3),
+        ("charcoal", 2),
+    ];
+
+    /// <summary>
     /// A save as it looks hours in: the motorcycle built and fuelled, the radio tower mended, a listening post and a
-    /// loom standing at home, experience enough for the visitors to come, fibre to weave, fuel to spare and what a clan costs. Then
-    /// the game is started again on it, the way a player comes back to it.
+    /// loom standing at home, experience enough for the visitors to come, fibre to weave, fuel to spare and what a clan costs, and
+    /// goods put by in the chest for trading. Then the game is started again on it, the way a player comes back to it.
     /// </summary>
     public static TestGame Prepare()
     {
@@ -29,6 +45,10 @@ internal static class LaterPlayer
         game.Give("fuel");
         foreach (var (stack, amount) in FoundingMaterials)
             game.Give(stack, amount);
+        var chest = game.Base.Furnitures.OfType<ContainerFurnitureBuilding>().First();
+        foreach (var (stack, amount) in Savings)
+            if (!chest.Inventories.Add(InventoryStack.Create(stack, amount)))
+                throw new InvalidOperationException($"The chest has no room for {stack}.");
         // Long enough for the next visitor to be on the way.
         game.Run(21);
         game.RunUntilQuiet();

@@ -320,16 +320,23 @@ internal static class NewPlayer
         {
             var place = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
             var (camera, middle) = (game.Map.Ui.MapCamera, Screen.Rect.Center);
+            var (gain, before) = (1f, float.PositiveInfinity);
             for (
                 var drags = 0;
                 Vector2.Distance(camera.WorldToScreenPoint(place).AsVector2(), middle) > middle.Y / 2;
                 drags++
             )
             {
-                if (drags > 10)
+                if (drags > 20)
                     throw new InvalidOperationException($"The map never brings {pointId} into view.");
                 var seen = camera.WorldToScreenPoint(place).AsVector2();
                 var way = middle - seen;
+                // Near the edge of the map a drag can carry the point past the middle: one that leaves it further off
+                // than before makes the next ones shorter.
+                if (way.Length() > before)
+                    gain /= 2;
+                before = way.Length();
+                way *= gain;
                 if (way.Length() > middle.Y)
                     way = Vector2.Normalize(way) * middle.Y;
                 game.Drag(middle, middle + way, restSeconds: 0.2);

@@ -46,9 +46,17 @@ public sealed partial class TestGame
     /// <summary>Fetches the goods of a price, and drags each entry into its cell.</summary>
     public void LayOut(IEnumerable<(string StackId, int Amount)> price)
     {
-        foreach (var ((stackId, amount), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
-        {
+        var entries = price.ToList();
+        foreach (var (stackId, amount) in entries)
             Give(stackId, amount);
+        PutOnCounter(entries);
+    }
+
+    /// <summary>Drags the goods of each entry of a price from the backpack into its cell of the open counter.</summary>
+    public void PutOnCounter(IEnumerable<(string StackId, int Amount)> price)
+    {
+        foreach (var ((stackId, _), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
+        {
             this.Drag(
                 CellOf(stackId).Object.RectTransform.ScreenCentre(),
                 item.Cell.Object.RectTransform.ScreenCentre()
