@@ -13,7 +13,7 @@ namespace Holdfast.Game.Tests.Playthrough;
 /// fight, its generator started and the powered door opened, a quit and a relaunch in the middle of it, and out again;
 /// then the lakeside wharf and its chat while its gate is open, and the school: its door's sum, a classroom's locker,
 /// the stairs and the file cabinet upstairs, and out round the building; goods fetched from the chest at home for the
-/// pedlar's swap and for the tinker, who mends the worn machete.
+/// pedlar's swap and for the tinker, who mends the worn machete; and, past half past the hour, the wharf's gate shut.
 /// </summary>
 public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 {
@@ -46,6 +46,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Play(FetchTheGoodsFromHome);
         Play(TradeWithThePedlar);
         Play(HaveTheTinkerMendTheMachete);
+        Play(FindTheWharfShut);
     }
 
     private void Play(Action step)
@@ -450,13 +451,20 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             _game.Run(0.4);
             Assert.True(_game.Count(stackId) >= amount, $"The chest gives too little {stackId}.");
         }
-        // What the trip does not need makes room for what it does, and for what the visitors give.
+        // What the trip does not need makes room for what it does, and for what the visitors give, as far as the
+        // chest has room: how much that is depends on which prices were drawn.
         foreach (var spare in (string[])["battery", "circuit", "pistol", "cloth"])
         {
+            if (!stored.Cells.Any(cell => cell.IsEmpty()))
+                break;
             _game.Drag(_game.Backpack(spare), _game.EmptyCell(stored));
             _game.Run(0.4);
             Assert.Equal(0, _game.Count(spare));
         }
+        Assert.True(
+            _game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) >= 2,
+            "No room for the swap's goods."
+        );
         _game.BackToTheHud();
         _game.LeaveByTheBorder();
 
@@ -542,6 +550,26 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         foreach (var (stackId, paid) in price)
             Assert.Equal(had[stackId] - paid, _game.Count(stackId));
         _game.LeaveByTheBorder();
+    }
+
+    /// <summary>
+    /// Past half past the hour the wharf's card on the map says that its gate is shut, and offers no way to set off for
+    /// it.
+    /// </summary>
+    private void FindTheWharfShut()
+    {
+        Assert.True(GameUpdateManager.GetDateTime(_game.Manager.TsNow.Now).Minute >= 30);
+        var card = _game.TapOnMap(Wharf);
+        Assert.True(card.IsShow);
+        Assert.Equal((true, false), (card.ClosePanel.IsActive, card.AvalablePanel.IsActive));
+        Assert.Equal(Localization.Translate("ui_port_market_entrance_close"), card.Tips.Text);
+        Assert.False(PointerRouter.CanReach(card.Choices.RideButton.Object));
+        Assert.False(PointerRouter.CanReach(card.Choices.WalkButton.Object));
+        _game.Press(Key.Enter);
+        _game.Run(1);
+        Assert.False(_game.Movement.IsMoving);
+        _game.CloseOverlays();
+        Assert.False(card.IsShow);
     }
 
     /// <summary>Rides to a point of the map, goes in, and waits for the HUD, which shows once the arrival has played.</summary>
