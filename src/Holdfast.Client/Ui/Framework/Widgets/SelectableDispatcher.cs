@@ -16,22 +16,7 @@ public abstract class SelectableDispatcher : Component
     protected abstract void OnClick();
 }
 
-public sealed class SelectableAnimation(ClipPlayer animation, string clipName) : SelectableDispatcher
-{
-    public ClipPlayer Animation { get; set; } = animation;
-    public string ClipName { get; set; } = clipName;
-
-    protected override void OnClick() => Animation.Play(ClipName);
-}
-
 public sealed class SelectableEvent(Action onClick) : SelectableDispatcher
 {
     protected override void OnClick() => onClick();
-}
-
-public sealed class SelectableSound(string soundName = DialogBase.ClickSound) : SelectableDispatcher
-{
-    public string SoundName { get; set; } = soundName;
-
-    protected override void OnClick() => GameManager.Instance.SoundManager.PlaySound(SoundName);
 }
