@@ -11,19 +11,3 @@ public sealed class LayoutControl(params IReadOnlyList<Widget> layouts) : Compon
 
     public void ForceRebuild() => layouts[0].RectTransform.RebuildLayout();
 }
-
-/// <summary>Lays its branch out again at the end of each frame in which it is shown.</summary>
-public sealed class LayoutForceRebuild : Component
-{
-    protected override void OnEnable()
-    {
-        StopAllRoutines();
-        StartRoutine(Rebuild());
-    }
-
-    private IEnumerator<Wait> Rebuild()
-    {
-        yield return Wait.EndOfFrame;
-        Object.RectTransform.RebuildLayout();
-    }
-}
