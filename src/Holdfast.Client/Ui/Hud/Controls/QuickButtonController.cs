@@ -1,8 +1,13 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>Shows one equipment cell. A tap puts its stack where it is worn or held, once the blow under way has ended.</summary>
-public abstract class SlotButton(string cellTag, string equipBehaviour) : ActionButton
+/// <summary>
+/// The quick slot. A tap on a weapon or clothing puts it where it is worn or held, once the blow under way has ended;
+/// anything else is used.
+/// </summary>
+public sealed class QuickButtonController : ActionButton
 {
+    private const string EquipBehaviour = "equip";
+
     private EquippedStack _slot = null!;
     private IEntityAction? _awaited;
 
@@ -12,12 +17,12 @@ public abstract class SlotButton(string cellTag, string equipBehaviour) : Action
     /// <summary>Null shows nothing.</summary>
     public Sprite? EmptySprite { get; init; }
 
-    protected IInventoryStack? Stack => _slot.Stack;
+    private IInventoryStack? Stack => _slot.Stack;
 
     public override void Init(GameManager manager, BattleController battleController)
     {
         base.Init(manager, battleController);
-        _slot = new EquippedStack(View.ModelView.Equip[cellTag], UpdateButton);
+        _slot = new EquippedStack(View.ModelView.Equip[HudIds.QuickTag], UpdateButton);
         UpdateButton();
     }
 
@@ -39,7 +44,7 @@ public abstract class SlotButton(string cellTag, string equipBehaviour) : Action
         if (Stack is null || (CarriesBox && Actions.Peek().BlockUi))
             return;
         var view = Manager.References.InventoryStackViews[Stack.Id];
-        if (view.UseBehaviour != equipBehaviour)
+        if (view.UseBehaviour != EquipBehaviour)
         {
             Use(Stack, view);
             return;
@@ -50,7 +55,16 @@ public abstract class SlotButton(string cellTag, string equipBehaviour) : Action
     }
 
     /// <summary>A tap on a stack that is not for equipping.</summary>
-    protected virtual void Use(IInventoryStack stack, InventoryStackView view) { }
+    private void Use(IInventoryStack stack, InventoryStackView view)
+    {
+        if (NeedsRelief)
+            return;
+        if (stack.Id == InventoryIds.LuckyStack)
+            Scene.BattleUiController.Container.FollowStats.UseLucky();
+        stack.UseBehaviour.Use(Manager.Player, Character, Character.Equip, Manager.References);
+        if (view.SoundUse != "")
+            Manager.SoundManager.PlaySound(view.SoundUse);
+    }
 
     private void UpdateButton()
     {
@@ -86,20 +100,3 @@ public abstract class SlotButton(string cellTag, string equipBehaviour) : Action
         Manager.SoundManager.PlaySound(SoundIds.TakeLoot);
     }
 }
-
-/// <summary>The quick slot: it swaps in a weapon or clothing, and uses anything else.</summary>
-public sealed class QuickButtonController() : SlotButton(HudIds.QuickTag, "equip")
-{
-    protected override void Use(IInventoryStack stack, InventoryStackView view)
-    {
-        if (NeedsRelief)
-            return;
-        if (stack.Id == InventoryIds.LuckyStack)
-            Scene.BattleUiController.Container.FollowStats.UseLucky();
-        stack.UseBehaviour.Use(Manager.Player, Character, Character.Equip, Manager.References);
-        if (view.SoundUse != "")
-            Manager.SoundManager.PlaySound(view.SoundUse);
-    }
-}
-
-public sealed class BulletButtonController() : SlotButton(InventoryIds.BulletTag, "bullet");
