@@ -56,9 +56,6 @@ public sealed class Image : Graphic
 
     public Sprite? ShownSprite => OverrideSprite ?? Sprite;
 
-    /// <summary>Neither sliced nor filled.</summary>
-    public bool IsSimple => Fill == ImageFill.None && ShownSprite is not { IsSliced: true };
-
     /// <summary>Gives the rectangle the sprite's own size.</summary>
     public void SetNativeSize()
     {
