@@ -162,7 +162,6 @@ public static class NoticeDialogs
                 Kit.Paragraph(out var text).Centered(),
                 pictures.Centered(),
                 Kit.Text(out var confirmTip).Tint(Theme.Bad).Centered(),
-                Kit.Text(out var cancelTip).Tint(Theme.Bad).Centered(),
                 Kit.ButtonRow(Kit.Button("", out var cancel), Kit.MainButton("", out var confirm))
             )
             .With(
@@ -178,7 +177,6 @@ public static class NoticeDialogs
                     PictureRow = pictures,
                     Icons = icons,
                     ConfirmTipText = confirmTip,
-                    CancelTipText = cancelTip,
                 }
             );
     }

@@ -6,7 +6,6 @@ public sealed class CommonWindowDialog : ModalDialogController
     private Action? _onConfirm;
     private Action? _onCancel;
     private ButtonOptions _confirmOptions = new();
-    private ButtonOptions _cancelOptions = new();
 
     public required LayoutItem Window { get; init; }
     public required Label Title { get; init; }
@@ -19,7 +18,6 @@ public sealed class CommonWindowDialog : ModalDialogController
 
     public required Button CancelButton { get; init; }
     public required Label ConfirmTipText { get; init; }
-    public required Label CancelTipText { get; init; }
 
     /// <summary>Holds until it is set again. The window is as tall as its content.</summary>
     public void SetWindowWidth(int width) => Window.Width = width;
@@ -48,29 +46,24 @@ public sealed class CommonWindowDialog : ModalDialogController
         Show();
     }
 
-    /// <summary>Holds until the window next hides.</summary>
+    /// <summary>Holds until the window next hides. The cancel button always hides the window.</summary>
     public void SetConfirmOptions(ButtonOptions options) => _confirmOptions = options;
-
-    /// <inheritdoc cref="SetConfirmOptions"/>
-    public void SetCancelOptions(ButtonOptions options) => _cancelOptions = options;
 
     public override void CallCloseButtonClick() => Hide();
 
     protected override void OnInit() => Bind(CancelButton, OnCancelClick);
 
-    protected override void OnShow()
-    {
-        ConfirmTipText.Object.SetActive(false);
-        CancelTipText.Object.SetActive(false);
-    }
+    protected override void OnShow() => ConfirmTipText.Object.SetActive(false);
 
-    protected override void OnHide() =>
-        (_onConfirm, _onCancel, _confirmOptions, _cancelOptions) = (null, null, new(), new());
+    protected override void OnHide() => (_onConfirm, _onCancel, _confirmOptions) = (null, null, new());
 
     protected override void OnConfirmButtonClick()
     {
         _onConfirm?.Invoke();
-        Follow(_confirmOptions, ConfirmTipText);
+        ConfirmTipText.Object.SetActive(_confirmOptions.TipTerm is not null);
+        ConfirmTipText.Term = _confirmOptions.TipTerm ?? "";
+        if (_confirmOptions.Hides)
+            Hide();
     }
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
@@ -84,15 +77,7 @@ public sealed class CommonWindowDialog : ModalDialogController
     private void OnCancelClick()
     {
         _onCancel?.Invoke();
-        Follow(_cancelOptions, CancelTipText);
-    }
-
-    private void Follow(ButtonOptions options, Label tip)
-    {
-        tip.Object.SetActive(options.TipTerm is not null);
-        tip.Term = options.TipTerm ?? "";
-        if (options.Hides)
-            Hide();
+        Hide();
     }
 
     private void ShowPictures(IReadOnlyList<string> spriteNames)
@@ -106,6 +91,6 @@ public sealed class CommonWindowDialog : ModalDialogController
         }
     }
 
-    /// <summary>What a click does besides calling its handler: show a tip by the buttons, and hide the window or not.</summary>
+    /// <summary>What a confirm does besides calling its handler: show a tip by the buttons, and hide the window or not.</summary>
     public sealed record ButtonOptions(string? TipTerm = null, bool Hides = true);
 }
