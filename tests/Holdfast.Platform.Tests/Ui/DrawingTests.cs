@@ -44,6 +44,31 @@ public sealed class DrawingTests : UiTest
         Assert.Equal(0, canvas.DrawCount);
     }
 
+    [Fact]
+    public void Of_stacked_scrims_the_last_shown_does_the_dimming_so_all_behind_it_is_dimmed_alike()
+    {
+        SceneObject Dimming(out WidgetGroup group) =>
+            Kit.Stack().On(null, Theme.Scrim).With(new Scrim()).Fill().Grouped(out group);
+        var canvas = Show(Dimming(out _), Dimming(out var upper));
+
+        // What is left of the light behind the lower one, and the number of layers that take it.
+        (float Light, int Layers) Behind()
+        {
+            Host.Step();
+            var colors = canvas.Mesh.Colors;
+            var light = 1f;
+            for (var i = 0; i < colors.Length; i += 4)
+                light *= 1 - colors[i].A;
+            return (light, colors.Length / 4);
+        }
+
+        Assert.Equal((1 - Theme.Scrim.A, 1), Behind());
+        upper.Alpha = 0.4f;
+        Assert.Equal(1 - Theme.Scrim.A, Behind().Light, 3);
+        upper.Object.SetActive(false);
+        Assert.Equal((1 - Theme.Scrim.A, 1), Behind());
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1365, 767)]

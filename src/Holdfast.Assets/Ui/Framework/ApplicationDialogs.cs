@@ -127,6 +127,7 @@ public static class ApplicationDialogs
                     .Pin(Anchor.Center)
             )
             .On(null, Theme.Scrim)
+            .With(new Scrim())
             .Grouped(out _)
             .With(new ClipPlayer(DialogClips.Appear, DialogClips.Hide), out var animation)
             .Hidden();

@@ -15,7 +15,11 @@ public static partial class Kit
         params IEnumerable<SceneObject> content
     )
     {
-        var background = Stack().Named("Background").On(null, Theme.Scrim).With(new Button(), out var backgroundButton);
+        var background = Stack()
+            .Named("Background")
+            .On(null, Theme.Scrim)
+            .With(new Scrim())
+            .With(new Button(), out var backgroundButton);
         var body = Column(content).Named("Body").Gap(2 * Theme.Unit).Pad(3 * Theme.Unit);
         if (
             body.SelfAndDescendants().Where(each => each.Name == MainButtonName).ToList() is [var confirm]

@@ -64,6 +64,7 @@ internal sealed class Batch
     private void AddBranch(SceneObject widget, Matrix3x2 toTarget, Color tint, Rect clip)
     {
         Graphic? graphic = null;
+        var share = 1f;
         for (var i = 0; i < widget.Components.Count; i++)
             switch (widget.Components[i])
             {
@@ -81,11 +82,14 @@ internal sealed class Batch
                 case Clipper:
                     clip = Narrowed(clip, widget.RectTransform.Rect, toTarget);
                     break;
+                case Scrim scrim:
+                    share = scrim.Share;
+                    break;
             }
         if (tint.A <= 0 || clip.Width <= 0 || clip.Height <= 0)
             return;
-        if (graphic is { Color.A: > 0 })
-            AddGraphic(graphic, toTarget, tint, clip);
+        if (graphic is { Color.A: > 0 } && share > 0)
+            AddGraphic(graphic, toTarget, tint with { A = tint.A * share }, clip);
 
         for (var i = 0; i < widget.Children.Count; i++)
         {
