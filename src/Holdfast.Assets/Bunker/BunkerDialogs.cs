@@ -110,8 +110,7 @@ internal static class BunkerDialogs
                     .. Enumerable.Range(1, 9).Select(Digit),
                     Kit.IconButton("back", out var backspace).With(new Hotkey(Key.Backspace)),
                     Digit(0),
-                    // A key's badge would leave no room for the word in a key this small; Enter still presses it.
-                    Kit.MainButton("ui_ok", out var confirm).With(new Hotkey(Key.Enter)),
+                    Kit.MainButton("ui_ok", out var confirm).Keyed(Key.Enter),
                 ]
             )
         );

@@ -3,8 +3,8 @@ namespace Holdfast.Assets.Ui;
 /// <summary>How a widget looks and answers. Each modifier returns its widget.</summary>
 public static class Styling
 {
-    /// <summary>The gap between a key's badge and the right end of its button.</summary>
-    private const float KeyInset = 8;
+    /// <summary>The gap between a key's badge and the top and right edges of its button.</summary>
+    private const float KeyInset = 6;
 
     /// <summary>What a badge inside a button adds to the padding of each end.</summary>
     private const float KeyRoom = 40;
@@ -83,9 +83,9 @@ public static class Styling
         public SceneObject Disabled() => widget.Set<Control>(control => control.Interactable = false);
 
         /// <summary>
-        /// Lets the keys press the widget, and shows the first of them: at the rim of a round button, inside the right
-        /// end of any other, which keeps room for it on both sides so that its text stays in the middle, unless the
-        /// button is too narrow for that, when the text gives up the middle rather than its words. The key is shown
+        /// Lets the keys press the widget, and shows the first of them in its top right corner: on the rim of a round
+        /// button, inside any other, which keeps room for it on both sides so that its text stays in the middle, unless
+        /// the button is too narrow for that, when the text gives up the middle rather than its words. The key is shown
         /// only while it can press the widget.
         /// </summary>
         public SceneObject Keyed(params Key[] keys)
@@ -98,13 +98,13 @@ public static class Styling
             }
             else if (widget.GetInChildren<AutoLayout>(includeInactive: true) is { } layout)
             {
-                badge.Pin(Anchor.Right, KeyInset);
+                badge.Pin(Anchor.TopRight, KeyInset, KeyInset);
                 var (left, right) = (layout.Padding.Left, layout.Padding.Right + KeyRoom);
                 layout.Padding = layout.Padding with { Left = left + KeyRoom, Right = right };
                 widget.With(new KeyRoomOnTheLeft(layout, left));
             }
             else
-                badge.Pin(Anchor.Right, KeyInset);
+                badge.Pin(Anchor.TopRight, KeyInset, KeyInset);
             return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge));
         }
 
