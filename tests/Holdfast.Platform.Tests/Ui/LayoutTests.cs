@@ -90,4 +90,34 @@ public sealed class LayoutTests : UiTest
         Host.Step();
         Assert.Equal(fourth, OnScreen(cells[3]));
     }
+
+    [Theory]
+    [InlineData(300, 46, "Buy 140", true)]
+    [InlineData(160, 46, "Throw away", false)]
+    [InlineData(103, 60, "OK", false)]
+    public void A_buttons_key_sits_in_its_top_right_corner_inside_it_and_clear_of_the_caption(
+        float width,
+        float height,
+        string caption,
+        bool centred
+    )
+    {
+        Show(
+            Kit.MainButton("", out _)
+                .Saying(caption)
+                .Size(width, height)
+                .Keyed(Key.Enter)
+                .Pin(Anchor.Center)
+                .As(out var button)
+        );
+        Host.Step();
+        var key = button.Find("Key")!;
+        var text = button.SelfAndDescendants().First(each => each.Get<Label>() is not null && each.Parent == button);
+        var (outer, badge, words) = (OnScreen(button), OnScreen(key), OnScreen(text));
+
+        Assert.True(outer.Contains(badge.Min) && outer.Contains(badge.Max - Vector2.One), $"{badge} in {outer}");
+        Assert.True(badge.Center.X > outer.Center.X && badge.Center.Y > outer.Center.Y, $"{badge} in {outer}");
+        Assert.False(badge.Overlaps(words), $"{badge} over {words}");
+        Assert.Equal(centred, Math.Abs(words.Center.X - outer.Center.X) <= 1);
+    }
 }
