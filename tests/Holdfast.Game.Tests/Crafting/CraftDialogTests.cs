@@ -63,6 +63,8 @@ public sealed class CraftDialogTests
 
         ReachLevel(game, 6);
         var cost = ((StaticResourcePrice)club.Research.Description.Price).Amount;
+        // The button shows the points beside a star, as a number alone.
+        Assert.Equal($"{cost}", panel.LearnButtonController.CountLabel.Text);
         points.Amount = cost - 1;
         game.Tap(panel.LearnButtonController.Button);
         Assert.False(club.Research.IsBought);

@@ -133,7 +133,11 @@ internal static class CraftScreen
                 Kit.MainButton("ui_craft_craft_button", out var craft, "craft").Named("MakeButton").Keyed(Key.Enter),
                 Kit.MainButton("ui_craft_learn_button", out var learn)
                     .Named("LearnButton")
-                    .Holding(Kit.Heading(out var price).Tint(Theme.Ink)),
+                    .Holding(
+                        Kit.Row(Kit.Glyph("star", 20).Tint(Theme.Water), Kit.Heading(out var price).Tint(Theme.Ink))
+                            .Gap(4)
+                            .As(out var priceRow)
+                    ),
                 Locked(out var requirement).Clickable(out needUpgrade),
                 Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, 244)
             )
@@ -146,6 +150,7 @@ internal static class CraftScreen
                 {
                     Button = learn,
                     CountLabel = price,
+                    PriceGo = priceRow,
                     RequirementGo = needUpgrade.Object,
                     RequirementLabel = requirement,
                     LabelNotifyController = learned,

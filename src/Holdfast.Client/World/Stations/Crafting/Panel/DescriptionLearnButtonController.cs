@@ -8,6 +8,9 @@ public sealed class DescriptionLearnButtonController : CraftPart
 
     public required Button Button { get; init; }
     public required Label CountLabel { get; init; }
+
+    /// <summary>The research points that learning costs: a star and <see cref="CountLabel"/>.</summary>
+    public required SceneObject PriceGo { get; init; }
     public required SceneObject RequirementGo { get; init; }
     public required Label RequirementLabel { get; init; }
     public required LabelNotifyController LabelNotifyController { get; init; }
@@ -60,7 +63,9 @@ public sealed class DescriptionLearnButtonController : CraftPart
         _recipe = recipe;
         _whileSelected.Add(Research, UpdateState);
         _whileSelected.Add(Research.Description.Requirement.Observe(Player), _ => UpdateState());
-        CountLabel.Text = Research.Description.Price is StaticResourcePrice points ? $"  EX{points.Amount}" : "";
+        var points = Research.Description.Price as StaticResourcePrice;
+        PriceGo.SetActive(points is not null);
+        CountLabel.Text = points is null ? "" : $"{points.Amount}";
         UpdateState();
     }
 
