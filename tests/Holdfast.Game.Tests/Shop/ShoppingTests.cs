@@ -40,6 +40,8 @@ public sealed class ShoppingTests
         using var game = With(coins: 200);
         var dialog = game.OpenPack("outfits", "warden_outfit");
         game.ClickAndWait(dialog.Container.BuyButton);
+        // Over the try-on over the shop, one dimming alone darkens the screen, so both are dimmed alike behind it.
+        Assert.Single(game.Stage.FindAll<Scrim>(), scrim => scrim.IsLive && scrim.Share > 0);
         game.ClickAndWait(game.Overlays.ShopPackCoinDialog.BuyButton);
         game.AnswerStore(pay: true);
         game.Run(1);
