@@ -376,12 +376,8 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
                 || _game.CurrentDialog is not null
             )
                 _game.Press(Key.Escape);
-            else if (
-                _headingFor == _game.Movement.GlobalMapLocationDescription.Id
-                && _game.Stage.FindAll<GoInButtonController>().FirstOrDefault() is { } door
-                && PointerRouter.CanReach(door.ActionButton.Object)
-            )
-                _game.Click(_game.Aim(door.ActionButton.Object));
+            else if (_headingFor == _game.Movement.GlobalMapLocationDescription.Id && FindTheDoor() is { } door)
+                _game.Click(_game.Aim(door));
             else
             {
                 var tapped = _game.TapPoint(_headingFor = SomeDestination());
@@ -419,6 +415,29 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
         }
     }
 
+    /// <summary>
+    /// The button that enters the place where the player stands. When the map has been dragged away from it, the
+    /// player first turns the camera back with the button beside the place's name.
+    /// </summary>
+    private SceneObject? FindTheDoor()
+    {
+        if (
+            _game.Stage.FindAll<GoInButtonController>().FirstOrDefault()?.ActionButton.Object
+            is not { IsActive: true } door
+        )
+            return null;
+        if (
+            !PointerRouter.CanReach(door)
+            && _game.Stage.FindAll<DestinationInfoController>().FirstOrDefault()?.FocusButton.Object is { } focus
+            && PointerRouter.CanReach(focus)
+        )
+        {
+            _game.Click(_game.Aim(focus));
+            _game.Run(0.6);
+        }
+        return PointerRouter.CanReach(door) ? door : null;
+    }
+
     private bool TryDrive()
     {
         // A notice over the dialog is answered first, by other moves.
@@ -448,14 +467,16 @@ public sealed class Monkey(TestGame game, int seed) : IDisposable
             .ToList();
         // A visitor's point shows only while the visit lasts, and a player who sees one goes there.
         var visitors = open.Where(point => VisitorPlaces.Contains(point.Location)).ToList();
+        // One not yet met draws a player more, for the visit may be over by the next time it looks.
+        var drawn = 0.6f;
         if (visitors.Where(point => !_entered.Contains(point.Id)).ToList() is [_, ..] unmet)
-            visitors = unmet;
+            (visitors, drawn) = (unmet, 0.75f);
         // Of the others, those not yet been to draw a player most.
         var unseen = made.Where(point => !_entered.Contains(point.Id)).ToList();
         return _chance.Value switch
         {
             < 0.15f => MapIds.HomePoint,
-            < 0.6f when visitors.Count > 0 => _chance.Pick(visitors).Id,
+            var pick when pick < drawn && visitors.Count > 0 => _chance.Pick(visitors).Id,
             < 0.8f when unseen.Count > 0 => _chance.Pick(unseen).Id,
             < 0.9f when made.Count > 0 => _chance.Pick(made).Id,
             _ when open.Count > 0 => _chance.Pick(open).Id,
