@@ -53,7 +53,7 @@ public sealed class ApplicationDialogTests
             ("ERROR", "Your game is damaged, please go back to download"),
             (dialog.Title.Text, dialog.Text.Text)
         );
-        Assert.Contains(game.Logger.Lines, line => line.Contains("Failed to Find Obb File From"));
+        Assert.Single(game.Logger.Lines, line => line.Contains("Failed to Find Obb File From"));
         game.Click(new Vector2(5));
         game.Press(Key.Escape);
         game.Click(dialog.GoToHomeButton);

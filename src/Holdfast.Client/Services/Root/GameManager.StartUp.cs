@@ -110,9 +110,11 @@ public sealed partial class GameManager
             return;
         }
 
+        var diagnostic = $"Failed to Find Obb File From : {file}";
         var dialog = ModalDialogsManager.ObbErrorMessageDialog;
-        dialog.SetText($"Failed to Find Obb File From : {file}");
+        dialog.SetText(diagnostic);
         dialog.Show();
+        Log.Warning(diagnostic);
     }
 
     private void CheckSystemRequirements()

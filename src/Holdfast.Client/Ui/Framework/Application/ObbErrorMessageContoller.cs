@@ -13,10 +13,9 @@ public sealed class ObbErrorMessageContoller : InsistentDialog
     public required Button GoToHomeButton { get; init; }
     public required Button GoToUrlButton { get; init; }
 
-    /// <summary>Fills the dialog in. The diagnostic goes to the log: the player reads a plain message instead.</summary>
+    /// <summary>Fills the dialog in. The diagnostic is not shown: the player reads a plain message instead.</summary>
     public void SetText(string diagnostic)
     {
-        Log.Warning(diagnostic);
         (Title.Text, Text.Text) = ("ERROR", "Your game is damaged, please go back to download");
         GoToUrlButton.Object.SetActive(true);
     }
