@@ -42,6 +42,28 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         _screen.CopyTo(target, area, new Rect(0, 0, destination.Width, destination.Height));
     }
 
+    public void Copy(RenderTexture source, RenderTexture destination)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _resources.Target(source).Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _resources.Target(destination).Framebuffer);
+        _state.Clip(null);
+        gl.DepthMask(true);
+        _state.Forget();
+        var (width, height) = (source.Width, source.Height);
+        gl.BlitFramebuffer(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+    }
+
     public Texture ReadPixels(RenderTexture? source)
     {
         var (width, height) = source is null ? _screen.Size : (source.Width, source.Height);

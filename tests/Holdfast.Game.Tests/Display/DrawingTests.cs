@@ -106,6 +106,41 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
+    {
+        var target = new RenderTexture(100, 100);
+        (_camera.Target, _camera.Clear, _camera.KeepsStillDraws) = (target, CameraClear.Color, true);
+        var red = Card(-3, 0, Red);
+        Card(0, 3, Green, z: -2);
+        var bone = new SceneObject("Bone").Transform;
+        var skin = Shape.Box(1, 1, 1).Paint(Blue).Bind(0).ToMesh("", [Matrix4x4.Identity]);
+        new SceneObject("Body").Add(new SkinnedMeshRenderer(skin, new Material(Shaders.Unlit)) { Bones = [bone] });
+
+        int Frame(params (float X, float Y, Color Color)[] expected)
+        {
+            _host.Step();
+            Check(Graphics.ReadPixels(target), expected);
+            return Graphics.Device!.DrawCalls;
+        }
+
+        var redrawn = Frame((-3, 0, Red), (0, 0, Blue), (0, 3, Green));
+        bone.Position = new Vector3(0, -3, 0);
+        var kept = Frame((-3, 0, Red), (0, 0, Color.Black), (0, -3, Blue));
+        Assert.True(kept < redrawn, $"{kept} draws with the picture kept, {redrawn} without.");
+
+        // The still card in front hides the posed box behind it, so the kept depths came along.
+        bone.Position = new Vector3(0, 3, 0);
+        Assert.Equal(kept, Frame((0, 3, Green), (0, -3, Color.Black)));
+
+        red.Transform.Position = new Vector3(-3, -3, 0);
+        Assert.Equal(redrawn, Frame((-3, 0, Color.Black), (-3, -3, Red)));
+        red.Mesh!.Vertices = Mesh.Quad(new Rect(-0.5f, 0, 1, 2)).Vertices;
+        Assert.Equal(redrawn, Frame((-3, -4, Color.Black), (-3, 0, Red)));
+        _camera.Transform.Position = new Vector3(1, 0, -10);
+        Assert.Equal(redrawn, Frame((-4, 0, Red), (-2.5f, 0, Color.Black)));
+    }
+
+    [ScreenFact]
     public void Render_textures_blits_and_grabs_keep_the_picture_upright()
     {
         Card(-3, 3, Red);

@@ -48,6 +48,7 @@ public sealed class MobileShadow : Component
         Aspect = 1,
         Near = 0,
         Replacement = (Shader.Find("Grelk/ShadowBaker"), "CustomShadow"),
+        KeepsStillDraws = true,
     };
     private RenderTexture? _map;
 

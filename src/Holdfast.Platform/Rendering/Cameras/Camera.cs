@@ -57,6 +57,27 @@ public sealed class Camera : Component
     /// <summary>When set, draws only what may cast a shadow into these views.</summary>
     public ShadowReach? Reach { get; set; }
 
+    /// <summary>
+    /// Into a target, draws what does not move once and starts each later frame from a copy of it, while the view and
+    /// those draws stay as they were. Only for a camera whose shaders depend on nothing but their meshes and places.
+    /// </summary>
+    public bool KeepsStillDraws
+    {
+        get => Still is not null;
+        set
+        {
+            if (value)
+                Still ??= new StillPicture();
+            else
+            {
+                Still?.Release();
+                Still = null;
+            }
+        }
+    }
+
+    internal StillPicture? Still { get; private set; }
+
     /// <summary>Swaps front and back faces, as a mirrored view needs.</summary>
     public bool InvertCulling { get; set; }
 
@@ -153,6 +174,8 @@ public sealed class Camera : Component
     protected override void OnEnable() => RenderSystem.Current.Cameras.Add(this);
 
     protected override void OnDisable() => RenderSystem.Current.Cameras.Remove(this);
+
+    protected override void OnDestroy() => Still?.Release();
 
     private Matrix4x4 Box()
     {

@@ -29,6 +29,9 @@ public interface IGraphicsDevice
     /// <summary>The cameras are done: what follows is flat and needs no smoothing.</summary>
     void BeginOverlay();
 
+    /// <summary>Copies one render texture's picture and depths into another of the same size.</summary>
+    void Copy(RenderTexture source, RenderTexture destination);
+
     /// <summary>Stretches a part of the screen, as drawn so far, over a texture.</summary>
     void CopyScreen(Rect area, RenderTexture destination);
 

@@ -66,7 +66,11 @@ internal sealed class RenderSystem : StageSystem
             if (Device is { } device && camera.Target is not { IsDestroyed: true })
             {
                 Collect(camera);
-                device.Draw(PassOf(camera), _draws.Sorted());
+                var pass = PassOf(camera);
+                if (camera is { Still: { } still, Target: { HasDepth: true } target })
+                    still.Draw(device, pass, _draws.Sorted(), target);
+                else
+                    device.Draw(pass, _draws.Sorted());
                 DrawOverlays(device, camera);
             }
             camera.AnnounceRendered();
