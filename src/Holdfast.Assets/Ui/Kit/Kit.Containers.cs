@@ -87,9 +87,12 @@ public static partial class Kit
     /// Scrolls a column, grid or paragraph up and down, or a row sideways. It grows to take the spare room of its own
     /// row or column, unless it is given a size along that.
     /// </summary>
+    /// <summary>The room that a scroll view keeps beside its content for its bar.</summary>
+    public const float ScrollLane = 14;
+
     public static SceneObject Scroll(out ScrollView view, SceneObject content, Axis direction = Axis.Vertical)
     {
-        const float Lane = 14;
+        const float Lane = ScrollLane;
         var isVertical = direction == Axis.Vertical;
         var handle = Plate(Theme.Pill, Theme.Muted with { A = 0.6f })
             .Fill(isVertical ? new Insets(8, 0, 0, 0) : new Insets(0, 8, 0, 0));

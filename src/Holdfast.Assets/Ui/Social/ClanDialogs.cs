@@ -12,6 +12,12 @@ public static class ClanDialogs
     private const float ListWidth = 840;
     private const float RowWidth = 760;
     private const float RowHeight = 56;
+
+    /// <summary>
+    /// How far the list's rows stand in from the dialog's body: the grid centres them in the scroll's width
+    /// beside its bar. The heading's columns start there too, one row's padding further in.
+    /// </summary>
+    private const float RowInset = (ListWidth - 2 - 6 * Theme.Unit - Kit.ScrollLane - RowWidth) / 2;
     private const int LongestName = 24;
     private const int LongestDescription = 200;
 
@@ -86,7 +92,7 @@ public static class ClanDialogs
                         Kit.Space(0).Width(96 + 12 + Theme.ControlHeight)
                     )
                     .Gap(12)
-                    .Pad(3 * Theme.Unit + 1, 0),
+                    .Pad(new Insets(RowInset + 2 * Theme.Unit, 0, RowInset + Kit.ScrollLane + 2 * Theme.Unit, 0)),
                 Kit.Stack(
                         Kit.Scroll(out _, grid),
                         Kit.Paragraph(out var empty, "ui_guild_list_empty").Align(Anchor.Center).Hidden(),
@@ -418,11 +424,15 @@ public static class ClanDialogs
             )
             .With(controller(frame, confirm, text));
 
+    /// <summary>
+    /// A choice between two arrows. An arrow at the end of the choices hides, and its place stays held so that
+    /// the choice stays centred under the steppers above and below it.
+    /// </summary>
     private static SceneObject Stepper(out Button left, out Label text, out Button right) =>
         Kit.Row(
-                Kit.IconButton("left", out left),
+                Kit.Stack(Kit.IconButton("left", out left)).Size(Theme.ControlHeight),
                 Kit.Text(out text).Centered().Grow(),
-                Kit.IconButton("right", out right)
+                Kit.Stack(Kit.IconButton("right", out right)).Size(Theme.ControlHeight)
             )
             .Gap(Theme.Unit)
             .Height(Theme.ControlHeight);
