@@ -238,12 +238,10 @@ public static class ClanDialogs
                 Kit.Badge(out var duty, "ui_guild_build_member").Width(96),
                 Kit.Stat("star", out var level).Width(64),
                 Kit.Stat("energy", out var growth).Width(80),
-                Kit.IconButton("info", out var detail),
-                Kit.IconButton("clan", out var appoint),
-                Kit.IconButton("trash", out var remove)
+                Held(Kit.IconButton("info", out var detail)),
+                Held(Kit.IconButton("clan", out var appoint)),
+                Held(Kit.IconButton("trash", out var remove))
             )
-            // As tall with its buttons hidden as with them shown, so that the leader's row matches the others.
-            .MinSize(0, Theme.ControlHeight + 2 * Theme.Unit)
             .Named("MemberRow")
             .As(out var root)
             .With(
@@ -425,14 +423,20 @@ public static class ClanDialogs
             .With(controller(frame, confirm, text));
 
     /// <summary>
+    /// A button's place, held while the button hides, so that what stands beside it keeps its column from row to
+    /// row.
+    /// </summary>
+    private static SceneObject Held(SceneObject button) => Kit.Stack(button).Size(Theme.ControlHeight);
+
+    /// <summary>
     /// A choice between two arrows. An arrow at the end of the choices hides, and its place stays held so that
     /// the choice stays centred under the steppers above and below it.
     /// </summary>
     private static SceneObject Stepper(out Button left, out Label text, out Button right) =>
         Kit.Row(
-                Kit.Stack(Kit.IconButton("left", out left)).Size(Theme.ControlHeight),
+                Held(Kit.IconButton("left", out left)),
                 Kit.Text(out text).Centered().Grow(),
-                Kit.Stack(Kit.IconButton("right", out right)).Size(Theme.ControlHeight)
+                Held(Kit.IconButton("right", out right))
             )
             .Gap(Theme.Unit)
             .Height(Theme.ControlHeight);
