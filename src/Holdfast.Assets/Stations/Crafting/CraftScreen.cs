@@ -150,7 +150,7 @@ internal static class CraftScreen
                 {
                     Button = learn,
                     CountLabel = price,
-                    PriceGo = priceRow,
+                    FreePriceGO = priceRow,
                     RequirementGo = needUpgrade.Object,
                     RequirementLabel = requirement,
                     LabelNotifyController = learned,

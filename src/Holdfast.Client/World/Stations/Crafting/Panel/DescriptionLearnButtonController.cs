@@ -10,7 +10,7 @@ public sealed class DescriptionLearnButtonController : CraftPart
     public required Label CountLabel { get; init; }
 
     /// <summary>The research points that learning costs: a star and <see cref="CountLabel"/>.</summary>
-    public required SceneObject PriceGo { get; init; }
+    public required SceneObject FreePriceGO { get; init; }
     public required SceneObject RequirementGo { get; init; }
     public required Label RequirementLabel { get; init; }
     public required LabelNotifyController LabelNotifyController { get; init; }
@@ -64,7 +64,7 @@ public sealed class DescriptionLearnButtonController : CraftPart
         _whileSelected.Add(Research, UpdateState);
         _whileSelected.Add(Research.Description.Requirement.Observe(Player), _ => UpdateState());
         var points = Research.Description.Price as StaticResourcePrice;
-        PriceGo.SetActive(points is not null);
+        FreePriceGO.SetActive(points is not null);
         CountLabel.Text = points is null ? "" : $"{points.Amount}";
         UpdateState();
     }
