@@ -28,7 +28,7 @@ public static class NoticeDialogs
         );
         templates.Overlay(
             nameof(Overlays.ShowHomeDestoryDialog),
-            () => Notice("home_ruined", Picture("map/home_large"))
+            () => Notice("home_ruined", Picture("map/home_ruined_large"))
         );
         templates.Overlay(nameof(Overlays.CorpsePlotDialog), () => Notice("last_letter", Kit.Emblem("mail")));
         templates.Overlay(
