@@ -6,6 +6,8 @@ namespace Holdfast.Assets.Visitors;
 /// <summary>The dialogs of the healer, the dealer and the recycler.</summary>
 internal static class DeskDialogs
 {
+    private const float LackHeight = 28;
+
     public static SceneObject Healer()
     {
         var remedies = Kit.Row(Enumerable.Range(0, PlayerHealerModel.OfferCount).Select(_ => Remedy())).Centered();
@@ -44,7 +46,7 @@ internal static class DeskDialogs
                 out var desk,
                 Price(out var costs, out var lack),
                 Arrow(),
-                Section("ui_dealer_pick", Carousel(out var rewards)).Grow()
+                Section("ui_dealer_pick", Carousel(out var rewards), Kit.Space(LackHeight)).Grow()
             )
             .With(
                 new DealerExchangeDialog
@@ -65,7 +67,12 @@ internal static class DeskDialogs
                 out var desk,
                 Price(out var costs, out var lack),
                 Arrow(),
-                Section("ui_visitor_reward", Kit.Row(Kit.Emblem("coin")).Centered().Height(Theme.CellSize)).Grow()
+                Section(
+                        "ui_visitor_reward",
+                        Kit.Row(Kit.Emblem("coin")).Centered().Height(Theme.CellSize),
+                        Kit.Space(LackHeight)
+                    )
+                    .Grow()
             )
             .With(
                 new RecyclerDialog
@@ -141,11 +148,12 @@ internal static class DeskDialogs
         return overlay;
     }
 
+    /// <summary>The shortfall keeps its room below the costs while hidden, so that the dialog does not jump.</summary>
     private static SceneObject Price(out CostList costs, out SceneObject lack) =>
         Section(
                 "ui_visitor_price",
                 Costs(out costs),
-                lack = Kit.Badge("ui_visitor_lack", Theme.Bad).Pin(Anchor.Bottom, 0, -12)
+                Kit.Stack(lack = Kit.Badge("ui_visitor_lack", Theme.Bad).Pin(Anchor.Center)).Height(LackHeight)
             )
             .Grow();
 
