@@ -49,7 +49,7 @@ public sealed class HealerDialog : DeskDialog
 
     private void ShowRemedy(int selected)
     {
-        (RemedyName.Term, RemedyEffect.Term) = (RemedyAt(selected).NameId, RemedyAt(selected).EffectTextId);
+        (RemedyName.Term, RemedyEffect.Term) = (RemedyAt(selected).NameId, RemedyAt(selected).EffectDescriptionId);
         foreach (var (slot, remedy) in Remedies.Index())
             remedy.SetSelected(slot == selected);
     }
