@@ -103,6 +103,7 @@ public partial class CharacterAnimatorController
 
         var fired = (_doubleShots % 2 == 1 ? _doubleWeapon?.WeaponContainer : null) ?? main;
         fired.WeaponAttackSfx?.Activate();
+        fired.WeaponFxController?.Play();
         if (target is null)
             return;
 

@@ -17,4 +17,10 @@ public sealed class EquipmentController : PoolItemController
         base.Prepare();
         Object.SetActive(false);
     }
+
+    public override void Dispose()
+    {
+        WeaponContainer.WeaponFxController?.Stop();
+        base.Dispose();
+    }
 }

@@ -59,6 +59,7 @@ public sealed class WeaponContainer
     /// <summary>An effect that plays by itself and then removes itself.</summary>
     public Func<SceneObject>? WeaponBreakSfx { get; init; }
     public Trail? WeaponTrail { get; init; }
+    public WeaponFxController? WeaponFxController { get; init; }
 
     /// <summary>Moves the weapon's own parts.</summary>
     public Animator? WeaponAnimation { get; init; }
