@@ -3,35 +3,43 @@ namespace Holdfast.Client.Scene;
 /// <summary>What a weapon does of itself at each shot.</summary>
 public abstract class WeaponFxController : Component
 {
-    public abstract void Play();
+    public virtual void Play() { }
 
-    public abstract void Stop();
+    public virtual void Stop() { }
 }
 
-/// <summary>Spins a barrel, which glows under sustained fire. Its speeds are degrees a frame.</summary>
+/// <summary>
+/// Spins a cluster of barrels up with each shot, and heats them under sustained fire. Speeds are degrees a frame, and
+/// spin down by the frame, not by time. The heat is written on the barrels' shared material, so every gun that shares
+/// it glows together.
+/// </summary>
 public sealed class MinigunFxController : WeaponFxController, IUpdate
 {
-    private static readonly ShaderProperty Glow = "_EmitValue";
+    private static readonly ShaderProperty EmitValue = "_EmitValue";
 
     private float _speed;
-    private float _heat;
+    private float _emitSpeed;
     private bool _played;
 
-    public required Renderer Barrel { get; init; }
+    /// <summary>Turns about its own z axis.</summary>
+    public required Transform Barrel { get; init; }
+    public required Renderer BarrelRenderer { get; init; }
     public float SpinAcceleration { get; init; } = 15;
     public float SpinSpeedMax { get; init; } = 30;
     public float SpinDeceleration { get; init; } = 3;
 
+    private Material Heated => BarrelRenderer.SharedMaterial!;
+
     public override void Play()
     {
         _played = true;
-        _speed = MathF.Min(_speed + SpinAcceleration, SpinSpeedMax);
-        _heat = MathF.Min(_heat + SpinAcceleration * 0.25f, SpinSpeedMax);
+        _speed = Math.Clamp(_speed + SpinAcceleration, -SpinSpeedMax, SpinSpeedMax);
+        _emitSpeed = Math.Clamp(_emitSpeed + SpinAcceleration * 0.25f, -SpinSpeedMax, SpinSpeedMax);
     }
 
     public override void Stop()
     {
-        Barrel.Values.Set(Glow, 0);
+        Heated.Set(EmitValue, 0);
         _played = false;
     }
 
@@ -40,9 +48,10 @@ public sealed class MinigunFxController : WeaponFxController, IUpdate
         if (!_played)
             return;
 
-        Barrel.Transform.LocalRotation *= Quaternion.Euler(0, 0, _speed);
-        Barrel.Values.Set(Glow, MathF.Max(_heat / SpinSpeedMax * 2 - 1, 0));
+        Barrel.LocalRotation *= Quaternion.Euler(0, 0, _speed);
+        var heat = _emitSpeed / SpinSpeedMax;
+        Heated.Set(EmitValue, heat <= 0.5f ? 0 : heat * 2 - 1);
         _speed = Maths.MoveTowards(_speed, 0, SpinDeceleration);
-        _heat = Maths.MoveTowards(_heat, 0, SpinDeceleration * 0.5f);
+        _emitSpeed = Maths.MoveTowards(_emitSpeed, 0, SpinDeceleration * 0.5f);
     }
 }
