@@ -63,6 +63,11 @@ void main()
 #ifdef EMBERS
     emit *= step(0.9, color.r) * step(color.b, 0.45);
 #endif
-    fragColor = vec4(shade(color.rgb, color.rgb * emit), color.a);
+#ifdef HEATS
+    vec3 glow = mix(vec3(0.6, 0.08, 0.02), vec3(1.0, 0.5, 0.15), emit) * emit * 1.5;
+#else
+    vec3 glow = color.rgb * emit;
+#endif
+    fragColor = vec4(shade(color.rgb, glow), color.a);
 }
 #endif

@@ -33,6 +33,15 @@ internal static class CombatSounds
         sounds.Add("weapon_rifle", 0.8f, 0.54f, s => s.Shot(115, 0.22f));
         sounds.Add("weapon_shotgun", 1.1f, 0.6f, s => s.Shot(75, 0.42f));
         sounds.Add(
+            "weapon_rotary",
+            0.75f,
+            0.5f,
+            s =>
+                s.Repeat(5, 0.05f, at => s.Play(Crack(0.07f), at).Play(Thud(135, 0.07f), at))
+                    .Play(Motor((70, 190), 0.4f, 0.02f).Times(0.4f))
+                    .Reverb(0.25f, 0.8f)
+        );
+        sounds.Add(
             "weapon_reload",
             0.75f,
             0.22f,
@@ -68,6 +77,15 @@ internal static class CombatSounds
         sounds.Add("trap_gas", 2.5f, 0.1f, s => s.Drone(Hiss(4200, 1) with { Tremolo = (1.2f, 0.3f) }));
         sounds.Add("trap_mire", 2.5f, 0.14f, s => s.Scatter(Drop(140, 0.14f), 12, (0, 2.3f), 7));
     }
+
+    /// <summary>The bang of a small round, without its echo.</summary>
+    private static Note Crack(float length) =>
+        new(Wave.Noise, length)
+        {
+            Attack = 0.001f,
+            Drive = 3,
+            Filter = Filter.Low((6500, 420)),
+        };
 
     private static Synth Shot(this Synth synth, float body, float length)
     {

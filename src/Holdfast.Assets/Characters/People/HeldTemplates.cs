@@ -39,6 +39,11 @@ internal static class HeldTemplates
             WeaponMovementAnimation.Rifle,
             () => WeaponEffects.MuzzleFlash(1)
         ),
+        ["rotary_gun"] = new(
+            WeaponAttackAnimation.Minigun,
+            WeaponMovementAnimation.Minigun,
+            () => WeaponEffects.MuzzleFlash(2)
+        ),
     };
 
     public static IEnumerable<ObjectPoolController> Pools() =>
@@ -63,10 +68,12 @@ internal static class HeldTemplates
         var look = thing.Look.Create();
         var root = new SceneObject(look.Name).Holding(look);
         var grip = thing.Grip is { } point ? FigureAnimator.Point(root, "Grip", point).Transform : null;
+        var spinner = thing.Spinner is var (spinning, axis) ? spinning.Create().At(axis) : null;
+        spinner?.SetParent(look);
         var weapon = new WeaponContainer
         {
             WeaponObject = look,
-            ChangeLayerObjects = [look],
+            ChangeLayerObjects = spinner is null ? [look] : [look, spinner],
             AttackAnimation = handling.Attack,
             MovementAnimation = handling.Gait,
             SneakAnimation =
@@ -83,6 +90,15 @@ internal static class HeldTemplates
                     .Point(look, "Trail", Vector3.Zero)
                     .Add(new Trail { Heel = thing.Tip * 0.3f, Tip = thing.Tip * 1.1f })
                 : null,
+            WeaponFxController = spinner is null
+                ? null
+                : root.Add(
+                    new MinigunFxController
+                    {
+                        Barrel = spinner.Transform,
+                        BarrelRenderer = spinner.Require<MeshRenderer>(),
+                    }
+                ),
         };
         var tool = handling.Work is { } work
             ? new ToolContainer

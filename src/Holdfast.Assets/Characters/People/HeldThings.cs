@@ -3,12 +3,26 @@ using Holdfast.Assets.Meshes;
 namespace Holdfast.Assets.Characters;
 
 /// <summary>A thing in the hand, where the left hand grips it, and where its muzzle or edge is.</summary>
-public sealed record HeldThing(MeshSet Look, Vector3 Tip, Vector3? Grip = null);
+/// <param name="Spinner">A part that turns about its own z axis, and where that axis starts.</param>
+public sealed record HeldThing(
+    MeshSet Look,
+    Vector3 Tip,
+    Vector3? Grip = null,
+    (MeshSet Look, Vector3 At)? Spinner = null
+);
 
 /// <summary>Weapons and tools. Each is held at its origin and points along +z, with its edge or its grip downwards.</summary>
 public static class HeldThings
 {
     private static readonly Color Gunmetal = Color.Hex(0x3C4248);
+
+    /// <summary>Where the barrels of the rotary gun turn, and how long they are.</summary>
+    private static readonly Vector3 RotaryAxis = new(0, 0.1f, 0.36f);
+
+    private const float RotaryLength = 0.62f;
+
+    /// <summary>Heated by sustained fire. One material for every rotary gun, so all of them glow together.</summary>
+    private const string HotMetal = "HotMetal";
 
     public static IReadOnlyDictionary<string, HeldThing> ById { get; } =
         new OrderedDictionary<string, HeldThing>
@@ -41,6 +55,12 @@ public static class HeldThings
                 new("Rifle", () => LongGun(0.8f, Barrel(0.85f, 0.018f) + Scope())),
                 new(0, 0.07f, 0.86f),
                 new(0, -0.02f, 0.24f)
+            ),
+            ["rotary_gun"] = new(
+                new("Rotary gun", RotaryGun),
+                RotaryAxis + new Vector3(0, 0, RotaryLength + 0.02f),
+                new(0, 0.01f, 0.3f),
+                (new("Rotary barrels", RotaryBarrels, HotMetal), RotaryAxis)
             ),
         };
 
@@ -164,6 +184,41 @@ public static class HeldThings
         )
         + Flesh.Block(Palette.Iron, new(0, 0.06f, 0.06f), 0.068f, 0.085f, 0.17f, 0.01f)
         + barrels;
+
+    /// <summary>The body without its barrels: a housing over the hand, a handle on top, a grip in front, a feed box.</summary>
+    private static Shape RotaryGun() =>
+        Flesh.Block(Gunmetal, new(0, 0.1f, 0.12f), 0.13f, 0.15f, 0.4f, 0.02f)
+        + Plate(Palette.Rubber, 0.04f, (-0.05f, 0.04f), (0.03f, 0.04f), (0.01f, -0.08f), (-0.07f, -0.08f))
+        + Shape
+            .Tube(5, (new(0, 0.17f, -0.02f), 0.014f), (new(0, 0.26f, 0.12f), 0.014f), (new(0, 0.17f, 0.26f), 0.014f))
+            .Paint(Palette.Iron)
+        + Shape.Rod(new(0, 0.1f, 0.3f), RotaryAxis, 0.085f, sides: 10).Paint(Palette.Iron.Shade(1.25f))
+        + Shape.Rod(new(0, 0.04f, 0.3f), new(0, -0.07f, 0.3f), 0.022f).Paint(Palette.Rubber)
+        + Flesh.Block(Palette.Khaki, new(0.1f, 0.05f, 0.14f), 0.08f, 0.13f, 0.18f, 0.015f)
+        + Shape
+            .Tube(
+                4,
+                (new(0.1f, 0.1f, 0.1f), 0.02f),
+                (new(0.13f, 0.18f, 0.2f), 0.02f),
+                (new(0.07f, 0.18f, 0.28f), 0.02f)
+            )
+            .Paint(Palette.Brass);
+
+    /// <summary>Six barrels round a spindle, held by two clamps; along +z from the axis.</summary>
+    private static Shape RotaryBarrels() =>
+        Shape.Many(
+            6,
+            i =>
+                Shape
+                    .Rod(new(0, 0.042f, 0), new(0, 0.042f, RotaryLength), 0.015f, sides: 5)
+                    .Paint(Gunmetal)
+                    .Turn(0, 0, i * 60)
+        )
+        + Shape.Rod(Vector3.Zero, new(0, 0, RotaryLength - 0.05f), 0.018f).Paint(Palette.Iron)
+        + Shape.Rod(new(0, 0, 0.2f), new(0, 0, 0.24f), 0.066f).Paint(Palette.Steel.Shade(0.8f))
+        + Shape
+            .Rod(new(0, 0, RotaryLength - 0.06f), new(0, 0, RotaryLength - 0.02f), 0.066f)
+            .Paint(Palette.Steel.Shade(0.8f));
 
     private static Shape Barrel(float length, float radius) => Haft(0.1f, length, Gunmetal, radius).Move(0, 0.075f, 0);
 
