@@ -64,7 +64,7 @@ void main()
     emit *= step(0.9, color.r) * step(color.b, 0.45);
 #endif
 #ifdef HEATS
-    vec3 glow = mix(vec3(0.6, 0.08, 0.02), vec3(1.0, 0.5, 0.15), emit) * emit * 1.5;
+    vec3 glow = mix(vec3(0.6, 0.08, 0.02), vec3(1.0, 0.5, 0.15), emit) * emit * 1.2;
 #else
     vec3 glow = color.rgb * emit;
 #endif

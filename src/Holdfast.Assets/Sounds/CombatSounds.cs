@@ -34,12 +34,13 @@ internal static class CombatSounds
         sounds.Add("weapon_shotgun", 1.1f, 0.6f, s => s.Shot(75, 0.42f));
         sounds.Add(
             "weapon_rotary",
-            0.75f,
-            0.5f,
+            0.3f,
+            0.46f,
             s =>
-                s.Repeat(5, 0.05f, at => s.Play(Crack(0.07f), at).Play(Thud(135, 0.07f), at))
-                    .Play(Motor((70, 190), 0.4f, 0.02f).Times(0.4f))
-                    .Reverb(0.25f, 0.8f)
+                s.Play(Crack(0.06f))
+                    .Play(Thud(135, 0.06f))
+                    .Play(Motor((120, 150), 0.09f, 0.01f).Times(0.3f))
+                    .Reverb(0.15f, 0.6f)
         );
         sounds.Add(
             "weapon_reload",

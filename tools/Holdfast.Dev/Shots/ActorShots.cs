@@ -6,14 +6,15 @@ internal static class ActorShots
         [
             Shot.InGame("fight", Fight, game => Equip(game, "machete")),
             Shot.InGame("fight-gunfire", Gunfire, game => Equip(game, "shotgun")),
+            Shot.InGame("fight-rotary", Burst, game => Equip(game, "rotary_gun", "belted_rounds")),
             Shot.InGame("fight-aftermath", Aftermath, game => Equip(game, "machete")),
             Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
         ];
 
-    private static void Equip(TestGame game, string weapon)
+    private static void Equip(TestGame game, params string[] weapon)
     {
         game.Manager.TutorialEnable = false;
-        foreach (var item in new[] { weapon, "cloth_shirt", "cloth_trousers", "cloth_shoes" })
+        foreach (var item in weapon.Concat(["cloth_shirt", "cloth_trousers", "cloth_shoes"]))
             game.Wield(item);
     }
 
@@ -33,6 +34,25 @@ internal static class ActorShots
     {
         ComeCloser(game);
         game.StrikeAt(game.Spawn("raider", new(3, 0, -3)));
+    }
+
+    /// <summary>Two seconds of fire from the hip: the barrels spin at their fastest and glow.</summary>
+    private static void Burst(TestGame game)
+    {
+        game.Battle.CameraSystemController.CameraDistance = 9;
+        game.Run(1);
+        var husk = game.Spawn("husk", new(2.6f, 0, -1.1f));
+        var health = husk.Stats.Get<LimitedResource>(StatIds.Health);
+        var until = game.Clock.GetUtcNow().AddSeconds(2.2);
+        game.Hold(
+            Key.Space,
+            until: () =>
+            {
+                health.Amount = health.Maximum;
+                husk.Actions.Clear();
+                return game.Clock.GetUtcNow() > until;
+            }
+        );
     }
 
     private static void Aftermath(TestGame game)

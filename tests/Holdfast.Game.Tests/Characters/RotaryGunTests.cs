@@ -1,0 +1,89 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Characters;
+
+public sealed class RotaryGunTests
+{
+    private static readonly ShaderProperty Glow = "_EmitValue";
+
+    [Fact]
+    public void Shots_spin_the_barrels_up_and_heat_every_rotary_gun_until_they_cool_by_the_frame()
+    {
+        using var game = Arena.With("rotary_gun");
+        game.Run(0.5);
+        var spin = game.Battle.PlayerView.Object.GetInChildren<MinigunFxController>()!;
+        var other = game.Manager.CacheManager.Take<EquipmentController>(CacheType.Object, "rotary_gun");
+        var heated = other.Object.GetInChildren<MinigunFxController>()!.BarrelRenderer.SharedMaterial!;
+        Assert.Same(heated, spin.BarrelRenderer.SharedMaterial);
+
+        // Degrees turned in the next frame, and the glow that frame leaves.
+        (float, float) Frame()
+        {
+            var before = spin.Barrel.LocalRotation;
+            game.Step();
+            return (MathF.Round(Quaternion.Angle(before, spin.Barrel.LocalRotation)), heated.GetFloat(Glow));
+        }
+
+        void Fire(int shots)
+        {
+            for (var i = 0; i < shots; i++)
+                spin.Play();
+        }
+
+        // Until both speeds are back at rest.
+        void Rest()
+        {
+            for (var i = 0; i < 12; i++)
+                game.Step();
+        }
+
+        Fire(1);
+        Assert.Equal((15, 0), Frame());
+        Rest();
+        Fire(2);
+        Assert.Equal((30, 0), Frame());
+        Rest();
+        Fire(7);
+        Assert.Equal((30, 0.75f), Frame(), Tolerant);
+        Rest();
+        Fire(8);
+        Assert.Equal((30, 1), Frame(), Tolerant);
+
+        var cooling = Enumerable.Range(0, 10).Select(_ => Frame()).ToList();
+        Assert.Equal([27, 24, 21, 18, 15, 12, 9, 6, 3, 0], cooling.Select(each => each.Item1));
+        Assert.Equal(0.1f, cooling[8].Item2, 0.001f);
+        Assert.Equal(0, cooling[9].Item2);
+
+        Fire(8);
+        Frame();
+        Assert.Equal(1, heated.GetFloat(Glow), 0.001f);
+        other.Dispose();
+        Assert.Equal(0, heated.GetFloat(Glow));
+    }
+
+    [Fact]
+    public void The_player_carries_it_at_the_hip_and_each_burst_spins_its_barrels()
+    {
+        using var game = Arena.With("rotary_gun");
+        game.Wield("belted_rounds");
+        var view = game.Battle.PlayerView;
+        game.Run(1);
+        Assert.Equal((int)WeaponMovementAnimation.Minigun, view.CharacterContainer.Animator.GetInt("MoveMode"));
+
+        var animator = view.CharacterContainer.Animator;
+        HashSet<string> states = [];
+        animator.Posed += () => states.Add(animator.CurrentState.Name);
+        var spin = view.Object.GetInChildren<MinigunFxController>()!;
+        var before = spin.Barrel.LocalRotation;
+        game.StrikeAt(game.Spawn("husk", new Vector3(0, 0, 3)));
+        game.Run(0.1);
+
+        Assert.Contains("ActionAttackMinigun", states);
+        Assert.True(Quaternion.Angle(before, spin.Barrel.LocalRotation) > 1);
+    }
+
+    private static readonly IEqualityComparer<(float, float)> Tolerant = EqualityComparer<(float, float)>.Create(
+        (a, b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.001f,
+        _ => 0
+    );
+}
