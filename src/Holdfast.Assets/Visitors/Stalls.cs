@@ -1,5 +1,6 @@
 using Holdfast.Assets.Characters;
 using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Places;
 using static Holdfast.Assets.Meshes.Containers;
 
 namespace Holdfast.Assets.Visitors;
@@ -9,44 +10,59 @@ internal static class Stalls
 {
     private const float Top = 0.82f;
 
-    private static readonly Vector3 Beside = new(1.45f, 0, -0.1f);
+    // Far enough from the keeper that a customer who comes from that side still finds room at the keeper's elbow.
+    private static readonly Vector3 Beside = new(1.75f, 0, -0.1f);
     private static readonly Vector3 Behind = new(-0.2f, 0, -2);
 
-    public static MeshSet Pedlar { get; } =
+    // What stands on the ground, as width, depth and middle, so that a walker goes round it.
+    private static readonly Solid TableFoot = new(1.4f, 0.82f, Beside);
+    private static readonly Solid WagonFoot = new(2.5f, 1.6f, Behind);
+
+    public static StallLook Pedlar { get; } =
         new(
             "Pedlar's stall",
             () =>
                 (Table(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside)
                 + Wagon(Color.Hex(0xC9902E)).Move(Behind)
-                + Sacks().Move(-1.4f, 0, 0)
+                + Sacks().Move(-1.75f, 0, 0),
+            TableFoot,
+            WagonFoot,
+            SacksFoot(new(-1.75f, 0, 0))
         );
 
-    public static MeshSet Fair { get; } =
+    public static StallLook Fair { get; } =
         new(
             "Fair stall",
             () =>
                 (Table(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside)
-                + Wagon(Palette.Heather).Move(Behind)
+                + Wagon(Palette.Heather).Move(Behind),
+            TableFoot,
+            WagonFoot
         );
 
-    public static MeshSet Tinker { get; } =
+    public static StallLook Tinker { get; } =
         new(
             "Tinker's stall",
             () =>
                 (Table(Palette.Iron) + Anvil().Move(-0.3f, Top, 0) + Lying("hatchet", 0.35f, -0.25f, 15)).Move(Beside)
                 + Wagon(Palette.Denim).Move(Behind)
-                + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-1.3f, 0, 0)
+                + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-1.45f, 0, 0),
+            TableFoot,
+            WagonFoot,
+            new(0.7f, 0.6f, new(-1.45f, 0, 0))
         );
 
-    public static MeshSet Seamstress { get; } =
+    public static StallLook Seamstress { get; } =
         new(
             "Seamstress's table",
             () =>
                 (Table(Palette.Heather) + Bolts(Palette.Cornflower, Palette.Canvas, Palette.Berry)).Move(Beside)
-                + Sacks().Move(1.5f, 0, -1)
+                + Sacks().Move(1.5f, 0, -1),
+            TableFoot,
+            SacksFoot(new(1.5f, 0, -1))
         );
 
-    public static MeshSet Dealer { get; } =
+    public static StallLook Dealer { get; } =
         new(
             "Dealer's desk",
             () =>
@@ -55,10 +71,11 @@ internal static class Stalls
                     + Crate(0.45f, 0.26f, 0.34f, Palette.DarkWood).Move(-0.35f, Top, 0)
                     + Lying("machete", 0.15f, -0.25f, 35)
                     + Parasol(Color.Hex(0x8E3040))
-                ).Move(Beside)
+                ).Move(Beside),
+            TableFoot
         );
 
-    public static MeshSet Recycler { get; } =
+    public static StallLook Recycler { get; } =
         new(
             "Recycler's desk",
             () =>
@@ -70,10 +87,12 @@ internal static class Stalls
                         i => Wheel(0.36f, Palette.Rubber).Turn(90, 0, 0).Move(0.05f * i, 0.08f + 0.15f * i, -1)
                     )
                     + Parasol(Color.Hex(0xDB6E24))
-                ).Move(Beside)
+                ).Move(Beside),
+            TableFoot,
+            new(0.8f, 0.75f, Beside + new Vector3(0.05f, 0, -1))
         );
 
-    public static MeshSet Healer { get; } =
+    public static StallLook Healer { get; } =
         new(
             "Herbalist's desk",
             () =>
@@ -81,7 +100,8 @@ internal static class Stalls
                     Table(Palette.Daisy)
                     + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup)
                     + Parasol(Palette.Leaf)
-                ).Move(Beside)
+                ).Move(Beside),
+            TableFoot
         );
 
     public static MeshSet Radio { get; } =
@@ -117,6 +137,9 @@ internal static class Stalls
                     Crate(0.6f, 0.34f, 0.4f, Palette.Olive).Move(-0.2f, 0, 0)
                 )
         );
+
+    /// <summary>Where the three sacks that <see cref="Sacks"/> heaps up lie, from where the heap is moved to.</summary>
+    private static Solid SacksFoot(Vector3 at) => new(1.05f, 1.15f, at + new Vector3(0.21f, 0, -0.26f));
 
     private static Shape Table(Color cloth) =>
         Posts(1.2f, Top - 0.08f, 0.6f, 0.1f).Paint(Palette.DarkWood)
@@ -189,4 +212,21 @@ internal static class Stalls
                 .Repeat(2, Vector3.Forward * 0.7f)
                 .Paint(Palette.DarkWood)
         );
+}
+
+/// <summary>A rectangle of a stall's ground that stops walkers.</summary>
+internal readonly record struct Solid(float Width, float Depth, Vector3 Center);
+
+/// <summary>A keeper's stall: its look, and the ground that its table and goods take up.</summary>
+internal sealed class StallLook(string name, Func<Shape> build, params Solid[] solids)
+{
+    private readonly MeshSet _look = new(name, build);
+
+    public SceneObject Create()
+    {
+        var stall = _look.Create();
+        foreach (var solid in solids)
+            Footprints.Solid(stall, solid.Width, solid.Depth, solid.Center);
+        return stall;
+    }
 }

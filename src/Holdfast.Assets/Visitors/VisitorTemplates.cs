@@ -50,10 +50,14 @@ public static class VisitorTemplates
             (parts, desk) => new HealerCharacterController { CharacterContainer = parts, Desk = desk }
         );
 
-        void AtStall(string name, MeshSet look, Func<CharacterContainer, CharacterController> controller) =>
+        void AtStall(string name, StallLook look, Func<CharacterContainer, CharacterController> controller) =>
             AtDesk(name, look, (parts, _) => controller(parts));
 
-        void AtDesk(string name, MeshSet look, Func<CharacterContainer, SceneObject, CharacterController> controller) =>
+        void AtDesk(
+            string name,
+            StallLook look,
+            Func<CharacterContainer, SceneObject, CharacterController> controller
+        ) =>
             templates.Register(
                 $"Visitors/{name}",
                 () =>

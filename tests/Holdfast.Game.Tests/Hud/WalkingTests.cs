@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -91,6 +92,54 @@ public sealed class WalkingTests
 
         static void AssertLookIsTrue(TestGame game) =>
             Assert.Equal(game.Battle.PlayerView.CheckStealth(), game.Hud.SneakController.ActiveLook.IsActive);
+    }
+
+    [Fact]
+    public void Walking_into_a_keeper_her_stall_or_the_schools_open_door_stops_at_it()
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        foreach (var kind in new[] { "repairer", "repairer_equip" })
+        {
+            var keeper = game.Invite(kind);
+            game.Run(1);
+            var stall = keeper.Object.Require<Stall>().Furniture.Transform;
+            // She faces the way that W walks, so A walks at the end of her table.
+            Assert.InRange(ClosestApproach(game, keeper.Transform.Position, Key.W), 0.6f, 1);
+            Assert.True(ClosestApproach(game, stall.TransformPoint(new Vector3(1.75f, 0, -0.1f)), Key.A) > 0.6f);
+            // Her goods stand round her, and yet a customer still gets to her elbow.
+            game.WalkUpTo(keeper.CharacterContainer.UseMarckController);
+            game.Press(Key.E);
+            game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 10);
+            game.Press(Key.Escape);
+            game.Run(1);
+            keeper.Object.Destroy();
+            game.Run(0.5);
+        }
+
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(GlobalMapMovement.School, 0);
+        var door = game.Find<SchoolDoorStructureController>().Transform;
+        Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.35f);
+    }
+
+    /// <summary>
+    /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
+    /// near to the point the walker came.
+    /// </summary>
+    private static float ClosestApproach(TestGame game, Vector3 point, Key key)
+    {
+        var way = Vectors.FromYaw(key == Key.W ? 45 : 315);
+        game.Character.SetPosition(point - way * 2, sendEvent: true);
+        game.Run(0.2);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Hold(key, 1 / 30.0);
+            closest = MathF.Min(closest, Vector3.Distance(game.Character.Position.Flat(), point.Flat()));
+        }
+        return closest;
     }
 
     private static Vector3 Travel(TestGame game, Action play)
