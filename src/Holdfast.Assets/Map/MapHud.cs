@@ -211,7 +211,9 @@ public static class MapHud
             TimeRoot = timeRoot,
             TimeLabel = time,
             FollowPoint = root.Add(new FollowPoint()),
-            GoInButtonController = root.Add(new GoInButtonController { ActionButton = enter }),
+            GoInButtonController = root.Add(
+                new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 }
+            ),
         };
         return root;
     }

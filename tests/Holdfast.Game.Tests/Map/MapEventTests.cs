@@ -19,6 +19,37 @@ public sealed class MapEventTests
     }
 
     [Fact]
+    public void The_enter_button_keeps_clear_of_the_top_row_and_of_an_events_label()
+    {
+        using var game = TestGame.OnMap();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
+        var pill = game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform;
+        game.Run(1);
+        Assert.True(ScreenRect(enter).Center.Y > game.Map.Ui.MapCamera.WorldToScreenPoint(Vector3.Zero).Y);
+
+        // Home near the top of the screen, with the horde's label just above it.
+        game.StartEvent("horde", "threats");
+        game.Skip(550);
+        game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
+        game.Run(4);
+        var horde = game
+            .Map.Container.PlayerPoint.Root.Parent!.GetAllInChildren<GlobalMapHordePointContainer>()
+            .Single();
+        Assert.False(ScreenRect(enter).Overlaps(ScreenRect(pill)));
+        Assert.False(ScreenRect(enter).Overlaps(ScreenRect(horde.Button.Object.RectTransform)));
+        Assert.True(ScreenRect(enter).Center.Y < game.Map.Ui.MapCamera.WorldToScreenPoint(Vector3.Zero).Y);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var (min, max) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
+
+    [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
     {
         using var game = TestGame.OnMap();

@@ -1,19 +1,32 @@
 namespace Holdfast.Client.World;
 
 /// <summary>The button at the marker that enters the place, shown while the player stands at one.</summary>
-public sealed class GoInButtonController : ControllerBase
+/// <remarks>
+/// It stands over the marker, unless there it would run under the HUD's top row or cover an event's label; then it
+/// goes under the place's name, if that is clear.
+/// </remarks>
+public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
+    /// <summary>The height of the HUD's rows at the top and the bottom of the screen, in layout units.</summary>
+    private const float HudRow = 84;
+
     private readonly Listeners _listeners = new();
     private GlobalMapController _map = null!;
+    private GlobalMapEventPointContainer[] _labels = [];
+    private (Vector2 Anchor, Vector2 Position)? _above;
 
     // One entry for each look at the status, so that a double click enters once.
     private bool _canEnter;
 
     public required Button ActionButton { get; init; }
 
+    /// <summary>How far below the marker's point the button's top stands when it goes under the place's name.</summary>
+    public float BelowDrop { get; init; }
+
     public void Init(GlobalMapController map)
     {
         _map = map;
+        _labels = Object.Parent?.GetAllInChildren<GlobalMapEventPointContainer>(includeInactive: true).ToArray() ?? [];
         var experience = map.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         experience.LevelChanged += OnLevelChanged;
         _listeners.OnClear(() => experience.LevelChanged -= OnLevelChanged);
@@ -23,6 +36,39 @@ public sealed class GoInButtonController : ControllerBase
     }
 
     public override void Dispose() => _listeners.Clear();
+
+    public void LateUpdate()
+    {
+        var rect = ActionButton.Object.RectTransform;
+        if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
+            return;
+
+        _above ??= (rect.AnchorMin, rect.AnchoredPosition);
+        var (scale, point) = (canvas.ScaleFactor, Object.RectTransform.LocalToScreen(Vector2.Zero));
+        var size = rect.Size * scale;
+        var bottom = point.Y + _above.Value.Position.Y * scale;
+        var over = new Rect(point.X - size.X / 2, bottom, size.X, size.Y);
+        var under = over with { Y = point.Y - BelowDrop * scale - size.Y };
+        var goesUnder =
+            (over.Max.Y > Screen.Height - HudRow * scale || CoversALabel(over))
+            && under.Min.Y > HudRow * scale
+            && !CoversALabel(under);
+        var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -BelowDrop)) : _above.Value;
+        if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
+    }
+
+    private bool CoversALabel(Rect button) =>
+        Array.Exists(
+            _labels,
+            label => label.Object.IsActive && button.Overlaps(ScreenRect(label.Button.Object.RectTransform))
+        );
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var (min, max) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
 
     private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => UpdateStatus();
 
