@@ -19,7 +19,7 @@ internal static class MapShots
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
             OnMap("map-card", game => game.TapPoint("quarry")),
             OnMap("map-card-home", HomeCard),
-            OnMap("map-energy", game => game.Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction)),
+            Shot.InGame("map-energy", OutOfEnergy),
             OnMap("map-no-room", game => game.Map.Overlays.IsGoToDialog.Show()),
             OnMap("map-no-vehicle", game => game.Map.Overlays.NoTransportDialog.Show()),
             OnMap("map-repair", game => game.Map.Overlays.ShowRepairCarDialog.Show()),
@@ -97,6 +97,17 @@ internal static class MapShots
         Look(game, horde.Point3d.Transform.Position);
         game.Run(0.6);
         game.Click(horde.Button);
+    }
+
+    /// <summary>
+    /// The offer to fill up comes when a run costs more energy than is left. The energy is spent before the map
+    /// opens, so that its bar starts at what is left rather than draining towards it.
+    /// </summary>
+    private static void OutOfEnergy(TestGame game)
+    {
+        game.Player.Resources[ResourceIds.Energy].Amount = 4;
+        game.LeaveForMap().Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction);
+        game.Run(0.7);
     }
 
     private static void HomeCard(TestGame game)
