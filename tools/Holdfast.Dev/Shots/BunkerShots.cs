@@ -8,7 +8,11 @@ internal static class BunkerShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("bunker-arrival", game => game.VisitUnlocked(Shelter, 1, peaceful: false).Run(0.5)),
-            .. Enumerable.Range(1, 5).Select(level => Place($"bunker-stage-{level}", Shelter, level, 1, -2)),
+            .. Enumerable
+                .Range(1, 5)
+                // On the second stage a stack of crates stands where the others have bare floor.
+                .Select(level => level == 2 ? (level, x: 3f, z: -4f) : (level, x: 1f, z: -2f))
+                .Select(stand => Place($"bunker-stage-{stand.level}", Shelter, stand.level, stand.x, stand.z)),
             Place("school-ground", School, 0, 0, 7),
             Place("school-first-floor", School, 1, 0, -4.5f),
             Place("school-attic", School, 2, 0, -1),
