@@ -63,6 +63,13 @@ internal static class BunkerShots
             }
         );
 
+    private static float RemarksTime(TestGame game, string pointId)
+    {
+        var place = game.Manager.References.GlobalMapsView["0"].Locations[pointId];
+        var longest = place.Speeches.Select(line => line.GetFloat("duration", 0)).DefaultIfEmpty(0).Max();
+        return place.SpeechMax * (place.SpeechInterval + longest) + 0.5f;
+    }
+
     private static Shot Dialog<T>(string name, string pointId, int level)
         where T : Component, IUseTargetController =>
         Shot.InGame(
@@ -71,6 +78,8 @@ internal static class BunkerShots
             {
                 game.Give("wire", 3);
                 game.VisitUnlocked(pointId, level).OpenAllDoors();
+                // The character's remarks on arriving come and go before the picture, so none stays behind the dialog.
+                game.Run(RemarksTime(game, pointId));
                 game.Operate<T>();
             }
         );
