@@ -6,6 +6,7 @@ public static partial class ShopTemplates
 {
     private const float TileHeight = 388;
     private const float BannerHeight = 164;
+    private const float RewardRowHeight = 48;
 
     private static void RegisterTiles(Templates templates)
     {
@@ -22,7 +23,10 @@ public static partial class ShopTemplates
         templates.Register("ShopPack/exclusive", () => StandardTile(buysAtOnce: true));
         templates.Register(
             "ShopPack/small",
-            () => Tile(out var parts).With(new ShopPackSmallController { Container = parts })
+            // It keeps the room of the large tiles' row of rewards, so that its name stands in line with theirs.
+            () =>
+                Tile(out var parts, Kit.Stack().Height(RewardRowHeight))
+                    .With(new ShopPackSmallController { Container = parts })
         );
         templates.Register("ShopPack/empty", () => Kit.Stack().With(new ShopPackEmptyController()));
         templates.Register(
@@ -77,12 +81,17 @@ public static partial class ShopTemplates
 
     private static SceneObject StandardTile(bool buysAtOnce)
     {
-        var cells = RewardCells(4, 48);
+        var cells = RewardCells(4, RewardRowHeight);
         var rewards = Kit.Row(cells.Select(cell => cell.Object))
             .Holding(Kit.Glyph("plus", 14).Tint(Theme.Muted))
             .Gap(4)
             .Centered();
-        var tile = Tile(out var parts, Kit.Caption(out var second).Centered(), rewards);
+        // The row keeps its room when a pack lists nothing, so that the names of a row of tiles stay in line.
+        var tile = Tile(
+            out var parts,
+            Kit.Caption(out var second).Centered(),
+            Kit.Stack(rewards).Height(RewardRowHeight)
+        );
         parts.Image.Object.Holding(
             Kit.Column(
                     Kit.Badge(out var more, color: Theme.Water),
