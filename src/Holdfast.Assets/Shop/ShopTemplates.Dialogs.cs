@@ -186,14 +186,9 @@ public static partial class ShopTemplates
         SceneObject Option(string times)
         {
             var card = Kit.Card(
-                Showcase(out var image)
-                    .Height(150)
-                    .Holding(
-                        Kit.Title("").Saying(times).Pin(Anchor.TopLeft),
-                        Discount(out var discount).Pin(Anchor.BottomRight)
-                    ),
+                Showcase(out var image).Height(150).Holding(Kit.Title("").Saying(times).Pin(Anchor.TopLeft)),
                 Kit.Text(out var description).FontSize(16).Centered(),
-                PayButton("", out var buy, out var price)
+                PriceWithDiscount(PayButton("", out var buy, out var price), out var discount)
             );
             options.Add(new(image, description, discount, price, buy));
             return card.Grow();

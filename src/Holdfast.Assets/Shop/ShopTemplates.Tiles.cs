@@ -45,16 +45,14 @@ public static partial class ShopTemplates
     {
         var marksRow = Marks(out var marks, out var lockPanel);
         var tile = Kit.Card(
-                Showcase(out var image)
-                    .Grow()
-                    .Holding(marksRow.Pin(Anchor.TopLeft), Discount(out var discount).Pin(Anchor.BottomRight)),
+                Showcase(out var image).Grow().Holding(marksRow.Pin(Anchor.TopLeft)),
                 Kit.Heading(out var name).FontSize(20).Centered(),
                 Kit.Paragraph(out var description).FontSize(15).Tint(Theme.Muted).Align(Anchor.Top).Height(40)
             )
             .Holding(details)
             .Holding(
                 Kit.Column(
-                        PayButton("", out var buy, out var price),
+                        PriceWithDiscount(PayButton("", out var buy, out var price), out var discount),
                         Kit.MainButton("shop_try_on", out var display, "person")
                     )
                     .As(out var buttons),

@@ -210,19 +210,29 @@ public static partial class ShopTemplates
 
     private static SceneObject Discount(out DiscountTag discount)
     {
-        var row = Kit.Row(
-            // It lies over the tile's picture, so it takes a rim.
-            Kit.Text(out var old)
-                .FontSize(16)
-                .Tint(Theme.Muted)
-                .Outlined()
-                .Holding(Kit.Plate(null, Theme.Bad).Height(2))
-                .Hidden(),
-            Kit.Badge(out var profit, color: Theme.Good).Hidden()
-        );
+        // It may lie over a picture, so its old price takes a rim.
+        var row = Kit.Row(OldPrice(out var old).Outlined(), Kit.Badge(out var profit, color: Theme.Good).Hidden());
         discount = new(profit, old);
         return row;
     }
+
+    /// <summary>
+    /// A price button with the discount stacked beside it, the old price over the saving. Without a discount the
+    /// button has the whole width.
+    /// </summary>
+    private static SceneObject PriceWithDiscount(SceneObject payButton, out DiscountTag discount)
+    {
+        var tag = Kit.Column(OldPrice(out var old), Kit.Badge(out var profit, color: Theme.Good).Hidden())
+            .Gap(2)
+            .Unstretched()
+            .Align(Anchor.Center)
+            .Hidden();
+        discount = new(profit, old, tag);
+        return Kit.Row(payButton.Grow(), tag).Gap(8);
+    }
+
+    private static SceneObject OldPrice(out Label old) =>
+        Kit.Text(out old).FontSize(16).Tint(Theme.Muted).Holding(Kit.Plate(null, Theme.Bad).Height(2)).Hidden();
 
     /// <summary>A row of the ribbon and whatever the pack's logics have to say.</summary>
     /// <param name="lockPanel">To stand where the price does.</param>

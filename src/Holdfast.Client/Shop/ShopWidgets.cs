@@ -15,10 +15,12 @@ public sealed record PriceTag(Image Icon, Label Amount)
 }
 
 /// <summary>A discount, and the price without it.</summary>
-public sealed record DiscountTag(Label Profit, Label OriginalPrice)
+/// <param name="Holder">Hidden while there is no discount, so that it takes no room beside the price.</param>
+public sealed record DiscountTag(Label Profit, Label OriginalPrice, SceneObject? Holder = null)
 {
     public void Show(string? profit, string? originalPrice)
     {
+        Holder?.SetActive(profit is not null || originalPrice is not null);
         Profit.ShowInBadge(profit);
         OriginalPrice.Object.SetActive(originalPrice is not null);
         OriginalPrice.Text = originalPrice ?? "";
