@@ -248,6 +248,28 @@ public sealed class TravelTests
         Assert.Equal("62:05", FuelGauge.FormatedTime(3725));
     }
 
+    [Fact]
+    public void With_the_marker_at_the_top_of_the_screen_its_enter_button_stands_below_the_pin_in_full_view()
+    {
+        using var game = TestGame.AtHome();
+        game.LeaveForMap().Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
+        game.Run(0.7);
+
+        var button = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
+        var rect = button.Object.RectTransform;
+        var canvas = rect.Canvas!;
+        var (low, high) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+        var pin = ((RectTransform)rect.Parent!).LocalToScreen(Vector2.Zero);
+        Assert.True(canvas.PixelRect.Contains(pin), "the marker is in view");
+        Assert.True(high.Y < pin.Y, "the button has gone below the pin");
+        Assert.True(canvas.PixelRect.Contains(low) && canvas.PixelRect.Contains(high), "the button is in view");
+        Assert.True(high.Y < canvas.PixelRect.Max.Y - 68 * canvas.ScaleFactor, "the button is clear of the counters");
+
+        game.Click(button);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
     private static void Enter(TestGame game)
     {
         game.RunUntil(() => !game.Movement.IsMoving);
