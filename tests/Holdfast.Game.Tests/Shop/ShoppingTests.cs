@@ -234,6 +234,27 @@ public sealed class ShoppingTests
         Assert.True(game.Overlays.EasterDetailDialog.IsShow);
     }
 
+    [Fact]
+    public void Tiles_in_a_row_keep_their_names_in_line_and_an_old_price_off_the_picture()
+    {
+        using var game = With(coins: 0);
+        var tiles = game.OpenShop("gift").Tiles.OfType<SellingPackController>().ToDictionary(tile => tile.PackId);
+        var (gift, crate, cache) = (tiles["lucky_find"], tiles["salvage_crate"], tiles["medic_cache"]);
+        var names = new[] { gift, crate, cache }.Select(tile => Bounds(tile.Container.NameLocalize.Object)).ToList();
+        Assert.All(names, name => Assert.Equal(names[0].Y, name.Y, 0.5f));
+
+        var old = cache.Container.Discount.OriginalPrice.Object;
+        Assert.True(old.IsActive);
+        Assert.False(Bounds(old).Overlaps(Bounds(cache.Container.Image.Object)));
+    }
+
+    private static Rect Bounds(SceneObject widget)
+    {
+        var rect = widget.RectTransform;
+        var (low, high) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
     private static TestGame With(int coins, Action<TestGame>? arrange = null)
     {
         var game = TestGame.AtHome(game =>
