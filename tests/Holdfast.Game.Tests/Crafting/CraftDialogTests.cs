@@ -61,7 +61,7 @@ public sealed class CraftDialogTests
         Assert.False(panel.LearnButtonController.Button.Object.IsActive);
         Assert.False(dialog.ResetButtonController.ResetButton.Interactable);
 
-        ReachLevel(game, 6);
+        game.ReachLevel(6);
         var cost = ((StaticResourcePrice)club.Research.Description.Price).Amount;
         // The button shows the points beside a star, as a number alone.
         Assert.Equal($"{cost}", panel.LearnButtonController.CountLabel.Text);
@@ -96,7 +96,7 @@ public sealed class CraftDialogTests
         );
         Assert.False(upgrade.Object.IsActive);
 
-        ReachLevel(game, 6);
+        game.ReachLevel(6);
         game.Tap(dialog.BarButtons[(int)BarType.Upgrade]);
         game.Tap(upgrade);
         Assert.Equal(1, game.Player.WorkPlaceLevel);
@@ -183,7 +183,7 @@ public sealed class CraftDialogTests
         var club = game.ChooseRecipe(dialog, "club");
         Assert.Equal((0.5f, true), (club.Icon.Color.A, club.LockGo.IsActive));
 
-        ReachLevel(game, 6);
+        game.ReachLevel(6);
         Assert.Equal((0.5f, true, false), (club.Icon.Color.A, club.LockGo.IsActive, club.NewRecipeGo.IsActive));
 
         game.ChooseRecipe(dialog, "hatchet");
@@ -203,16 +203,5 @@ public sealed class CraftDialogTests
     {
         foreach (var (stackId, amount) in ((InventoryStacksPrice)price).Stacks)
             game.Give(stackId, amount * times);
-    }
-
-    private static void ReachLevel(TestGame game, int level)
-    {
-        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        experience.Amount = experience.Levels[level - 2].ExperienceAmount;
-        experience.LevelUp(game.Player, experience.RecountedLevelIndex);
-        game.Run(1);
-        foreach (var overlay in game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
-            overlay.Hide();
-        game.Run(0.5);
     }
 }

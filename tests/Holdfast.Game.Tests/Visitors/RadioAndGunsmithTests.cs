@@ -56,20 +56,20 @@ public sealed class RadioAndGunsmithTests
         before.Install<WorkbenchGunsmithController>(GunsmithDialog.Id);
         before.Give("scrap", 6);
         before.Give("gunpowder");
-        Choose(before, 0);
+        before.ChooseGun(0);
         before.Click(before.Overlays.LearnWeaponDialog.ConfirmButton!);
         before.Run(1);
         before.Press(Key.Escape);
-        Choose(before, 0);
+        before.ChooseGun(0);
         before.LayOut([("gun_parts", 1), ("spring", 1), ("iron_bar", 2)]);
         before.Press(Key.Escape);
-        Choose(before, 1);
+        before.ChooseGun(1);
         before.LayOut([("gun_parts", 3), ("spring", 2), ("steel_bar", 2), ("oak_plank", 2), ("bolts", 4)]);
 
         using var game = before.Restart().RunToScene();
         foreach (var row in (int[])[0, 1])
         {
-            Choose(game, row);
+            game.ChooseGun(row);
             game.Press(Key.Enter);
             game.Press(Key.Enter);
             game.Press(Key.Escape);
@@ -77,13 +77,5 @@ public sealed class RadioAndGunsmithTests
 
         Assert.Equal((1, 1), (game.Count("flare_gun"), game.Count("rifle")));
         Assert.True(game.Battle.BattleUiController.IsUiEnabled);
-    }
-
-    private static void Choose(TestGame game, int row)
-    {
-        game.Run(0.5);
-        game.UseStructure(GunsmithDialog.Id);
-        game.Click(((GunsmithDialog)game.CurrentDialog!).Items[row].Button);
-        game.Run(1);
     }
 }

@@ -20,6 +20,18 @@ public sealed partial class TestGame
             .Build<IReward>("reward")
             .Award(Player, null);
 
+    /// <summary>Brings the player to the start of a level, and closes whatever the level's rewards opened.</summary>
+    public void ReachLevel(int level)
+    {
+        var experience = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = experience.Levels[level - 2].ExperienceAmount;
+        experience.LevelUp(Player, experience.RecountedLevelIndex);
+        Run(1);
+        foreach (var overlay in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
+            overlay.Hide();
+        Run(0.5);
+    }
+
     public void Award(string rewardId) => Manager.References.Rewards[rewardId].Reward.Award(Player, null);
 
     public KeeperCharacterController Keeper(string kind) =>
@@ -63,6 +75,15 @@ public sealed partial class TestGame
             );
             Run(0.3);
         }
+    }
+
+    /// <summary>Walks up to the gunsmith's bench, and taps one of the guns on its list.</summary>
+    public void ChooseGun(int row)
+    {
+        Run(0.5);
+        UseStructure(GunsmithDialog.Id);
+        this.Click(((GunsmithDialog)CurrentDialog!).Items[row].Button);
+        Run(1);
     }
 
     /// <summary>Turns the radio's knob until the needle stands on the station of a band.</summary>
