@@ -82,6 +82,74 @@ public sealed class RotaryGunTests
         Assert.True(Quaternion.Angle(before, spin.Barrel.LocalRotation) > 1);
     }
 
+    [Fact]
+    public void It_is_learned_and_put_together_at_the_bench_fed_rounds_made_at_its_level_and_mended_by_the_tinker()
+    {
+        using var game = TestGame.AtHome();
+        game.Install<WorkbenchGunsmithController>(GunsmithDialog.Id);
+        game.Give("gun_parts", 3);
+        game.Give("steel_bar", 6);
+        game.ChooseGun(2);
+        game.Click(game.Overlays.LearnWeaponDialog.ConfirmButton!);
+        game.Run(1);
+        Assert.Equal((0, 0), (game.Count("gun_parts"), game.Count("steel_bar")));
+
+        game.ChooseGun(2);
+        game.LayOut([("gun_parts", 6), ("spring", 4), ("steel_bar", 5), ("copper_bar", 3), ("bolts", 8)]);
+        game.Press(Key.Enter);
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Equal(1, game.Count("rotary_gun"));
+
+        game.ReachLevel(12);
+        var craft = game.OpenCraft();
+        var rounds = game.ChooseRecipe(craft, "belted_rounds");
+        var panel = craft.DescriptionPanelController;
+        game.Player.Resources[ResourceIds.ResearchPoints].Amount = 2;
+        game.Tap(panel.LearnButtonController.Button);
+        Assert.True(rounds.Research.IsBought);
+        game.Give("gunpowder", 5);
+        game.Give("copper_bar", 2);
+        game.Tap(panel.CraftButtonController.Button);
+        game.Run(1.5);
+        game.Press(Key.Enter);
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Equal(1, game.Count("belted_rounds"));
+
+        game.OpenBackpack();
+        game.DoubleClick(game.CellOf("rotary_gun"));
+        game.DoubleClick(game.CellOf("belted_rounds"));
+        game.Press(Key.Escape);
+        game.Run(1);
+        var gun = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "rotary_gun");
+        var belt = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "belted_rounds");
+        var health = game.Spawn("husk", new Vector3(0, 0, 3)).Stats.Get<LimitedResource>(StatIds.Health);
+        game.Hold(
+            Key.Space,
+            until: () =>
+            {
+                health.Amount = health.Maximum;
+                return belt.Durability <= belt.MaxDurability - 10;
+            }
+        );
+        Assert.True(gun.Durability < gun.MaxDurability);
+
+        game.OpenBackpack();
+        game.DoubleClick(game.ViewOf(game.Character.Equip.Cells.Single(cell => cell.Stack == gun)));
+        game.Press(Key.Escape);
+        game.Invite(StationIds.Repairer);
+        game.TalkTo(StationIds.Repairer);
+        var bench = ((RepairDialog)game.CurrentDialog!).Bench;
+        game.Drag(game.CellOf("rotary_gun"), bench.MaterialCell);
+        game.LayOut(game.Player.PlayerRepairerModel.RecipePrice!);
+        game.Press(Key.Enter);
+        game.Skip(81);
+        game.Run(0.2);
+        var mended = (DurabilityInventoryStack)bench.MaterialCell.InventoryStack!;
+        Assert.Equal(("rotary_gun", mended.MaxDurability), (mended.Id, mended.Durability));
+    }
+
     private static readonly IEqualityComparer<(float, float)> Tolerant = EqualityComparer<(float, float)>.Create(
         (a, b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.001f,
         _ => 0
