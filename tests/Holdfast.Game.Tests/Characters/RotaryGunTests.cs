@@ -30,10 +30,10 @@ public sealed class RotaryGunTests
                 spin.Play();
         }
 
-        // Until both speeds are back at rest.
+        // Until both speeds are back at rest: the heat, at its cap, takes 20 frames to cool.
         void Rest()
         {
-            for (var i = 0; i < 12; i++)
+            for (var i = 0; i < 20; i++)
                 game.Step();
         }
 
