@@ -124,15 +124,7 @@ public sealed class RotaryGunTests
         game.Run(1);
         var gun = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "rotary_gun");
         var belt = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "belted_rounds");
-        var health = game.Spawn("husk", new Vector3(0, 0, 3)).Stats.Get<LimitedResource>(StatIds.Health);
-        game.Hold(
-            Key.Space,
-            until: () =>
-            {
-                health.Amount = health.Maximum;
-                return belt.Durability <= belt.MaxDurability - 10;
-            }
-        );
+        game.FireAt(game.Spawn("husk", new Vector3(0, 0, 3)), () => belt.Durability <= belt.MaxDurability - 10);
         Assert.True(gun.Durability < gun.MaxDurability);
 
         game.OpenBackpack();

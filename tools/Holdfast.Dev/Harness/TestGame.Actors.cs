@@ -21,6 +21,21 @@ public sealed partial class TestGame
         RunUntil(() => landed);
     }
 
+    /// <summary>Holds the attack key on a target that neither falls nor moves, until the condition holds.</summary>
+    public void FireAt(CharacterModel target, Func<bool> until)
+    {
+        var health = target.Stats.Get<LimitedResource>(StatIds.Health);
+        this.Hold(
+            Key.Space,
+            until: () =>
+            {
+                health.Amount = health.Maximum;
+                target.Actions.Clear();
+                return until();
+            }
+        );
+    }
+
     /// <summary>Stands one of the player's vehicles at an offset from the player, whether it has been built or not.</summary>
     public TransportController Park(string vehicleId, Vector3 offset)
     {

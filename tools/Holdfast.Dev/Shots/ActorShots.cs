@@ -41,18 +41,8 @@ internal static class ActorShots
     {
         game.Battle.CameraSystemController.CameraDistance = 9;
         game.Run(1);
-        var husk = game.Spawn("husk", new(2.6f, 0, -1.1f));
-        var health = husk.Stats.Get<LimitedResource>(StatIds.Health);
         var until = game.Clock.GetUtcNow().AddSeconds(2.2);
-        game.Hold(
-            Key.Space,
-            until: () =>
-            {
-                health.Amount = health.Maximum;
-                husk.Actions.Clear();
-                return game.Clock.GetUtcNow() > until;
-            }
-        );
+        game.FireAt(game.Spawn("husk", new(2.6f, 0, -1.1f)), () => game.Clock.GetUtcNow() > until);
     }
 
     private static void Aftermath(TestGame game)
