@@ -119,7 +119,7 @@ public static class Json
             case float number when float.IsFinite(number):
                 writer.WriteNumberValue(number);
                 break;
-            // JSON has no number for these; the readers parse the text back.
+            // JSON has no number for these. They are written as text, which the typed readers refuse as out of range.
             case double or float:
                 writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;

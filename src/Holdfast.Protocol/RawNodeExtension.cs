@@ -4,7 +4,9 @@ namespace Holdfast.Protocol;
 
 /// <summary>
 /// Typed readers of nodes and lists. Only a missing entry gives the default: a null reads as zero or false, and where a
-/// node or list is asked for it comes back as null. A value of the wrong kind throws.
+/// node or list is asked for it comes back as null. A value of the wrong kind throws, and so does a number that is out
+/// of range for its type: a whole number too large, or a fraction that is not finite (infinite, not a number, or beyond
+/// the range of a float).
 /// </summary>
 public static class RawNodeExtension
 {
@@ -106,9 +108,18 @@ public static class RawNodeExtension
 
     private static long AsLong(object value) => Convert.ToInt64(value, InvariantCulture);
 
-    private static float AsFloat(object value) => Convert.ToSingle(value, InvariantCulture);
+    private static float AsFloat(object value) =>
+        Convert.ToSingle(value, InvariantCulture) is var number && float.IsFinite(number)
+            ? number
+            : throw NotFinite(value);
 
-    private static double AsDouble(object value) => Convert.ToDouble(value, InvariantCulture);
+    private static double AsDouble(object value) =>
+        Convert.ToDouble(value, InvariantCulture) is var number && double.IsFinite(number)
+            ? number
+            : throw NotFinite(value);
+
+    // What a whole number beyond its type throws too, so that every reader that turns a bad value away takes it.
+    private static OverflowException NotFinite(object value) => new($"\"{value}\" is not a finite number.");
 
     private static bool AsBool(object value) => Convert.ToBoolean(value, InvariantCulture);
 

@@ -131,6 +131,34 @@ public sealed class SpoiledInputTests
     }
 
     [Fact]
+    public void A_save_that_holds_a_time_that_is_not_finite_gives_way_to_the_one_before_it()
+    {
+        var first = TestGame.Launch().RunToScene();
+        first.RunUntilQuiet();
+        var folder = first.Server.ClientFolder;
+
+        // An endless time into the infection's period would leave its amount not a number, and the HUD's bar with it.
+        using var second = first.Restart(
+            setup: new GameSetup
+            {
+                Prepare = _ =>
+                    WriteNewerSave(
+                        folder,
+                        player =>
+                            player.GetNode("character").GetNode("stats").GetNode("health_value")["ts"] =
+                                double.PositiveInfinity
+                    ),
+            }
+        );
+        var error = second.RunToError();
+        second.RunToScene();
+        second.Run(5);
+
+        Assert.Contains("cannot be built", error);
+        Assert.True(double.IsFinite(second.Player.Character.Stats.Get<ConsumableResource>(StatIds.HealthValue).Amount));
+    }
+
+    [Fact]
     public void A_save_whose_account_key_the_server_does_not_know_leaves_the_chat_closed_and_the_game_quiet()
     {
         var first = TestGame.Launch().RunToScene();

@@ -26,6 +26,29 @@ public sealed class NodeReaderTests
         Assert.Throws<InvalidCastException>(() => node.GetNode("number"));
     }
 
+    [Theory]
+    [InlineData("1e999")]
+    [InlineData("'Infinity'")]
+    [InlineData("'-Infinity'")]
+    [InlineData("'NaN'")]
+    public void A_number_that_is_not_finite_is_out_of_range(string value)
+    {
+        var node = Node($"{{'a': {value}, 'list': [1, {value}]}}");
+
+        Assert.Throws<OverflowException>(() => node.GetDouble("a", 0));
+        Assert.Throws<OverflowException>(() => node.GetFloat("a", 0));
+        Assert.Throws<OverflowException>(() => node.GetFloatList("list"));
+    }
+
+    [Fact]
+    public void A_fraction_beyond_the_range_of_a_float_is_out_of_range_as_a_float_only()
+    {
+        var node = Node("{'a': 1e300}");
+
+        Assert.Equal(1e300, node.GetDouble("a", 0));
+        Assert.Throws<OverflowException>(() => node.GetFloat("a", 0));
+    }
+
     [Fact]
     public void Keys_keep_their_order_through_a_removal_and_a_save()
     {
