@@ -122,6 +122,8 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal([(0, 3)], changes);
         Assert.Equal(11, _world.Player.Resources["boat"].Amount);
         Assert.Equal(2, Build<ExperienceResource>(Levels, "{'experience': 300}").CurrentLevelIndex);
+        var beyond = Build<ExperienceResource>(Levels, "{'experience': 1e300}");
+        Assert.Equal((600, 3), (beyond.Amount, beyond.CurrentLevelIndex));
     }
 
     private static T Build<T>(string description, string saved = "{}") =>

@@ -27,7 +27,8 @@ public sealed class ExperienceResource : Resource
         ];
         _maxAmount = _levels[^2].ExperienceAmount;
         Modifier = description.Build<IAmount>("modifier");
-        RawData["experience"] = _amount = initNode.GetDouble("experience", 0);
+        // Capped as a gain is, so that a damaged save cannot hold the player beyond the last level.
+        RawData["experience"] = _amount = Math.Min(initNode.GetDouble("experience", 0), _maxAmount);
         CurrentLevelIndex = RecountedLevelIndex;
     }
 
