@@ -40,6 +40,22 @@ public sealed class GaugeTests
     }
 
     [Fact]
+    public void A_health_bar_of_no_size_shows_empty()
+    {
+        using var game = TestGame.AtHome();
+        var wolf = game.SpawnDummy("wolf", new(14, 0, 0));
+        var bar = game.Hud.EnemyHealthController;
+        bar.Attach(wolf);
+        var health = (LimitedResource)wolf.Stats[StatIds.Health];
+
+        health.BoostAmount = -health.Maximum + health.BoostAmount;
+        health.Amount = 0;
+        game.Run(2);
+
+        Assert.Equal((0f, 0f), (bar.Bar.Bar.FillAmount, bar.Bar.BarBack.FillAmount));
+    }
+
+    [Fact]
     public void The_clock_draws_every_phase_of_the_day()
     {
         using var game = TestGame.AtHome();

@@ -117,7 +117,8 @@ public sealed class HealthController : ControllerBase
     private float ShowHealth()
     {
         var amount = Math.Max(0, _health.Amount);
-        var share = (float)(amount / _health.Maximum);
+        // A bar of no size is empty.
+        var share = _health.Maximum > 0 ? (float)(amount / _health.Maximum) : 0;
         HealthAmountLabel.Text = $"{(int)amount}";
         HPBarTwinkle?.SetActive(IsPlayer && share < LowHealth);
         return share;
@@ -131,6 +132,6 @@ public sealed class HealthController : ControllerBase
         var amount = (float)Math.Max(0, _virus.Amount);
         VirusLabel?.Text = $"{(int)amount}";
         VirusEffect?.FillAmount = amount / 100;
-        return amount / _virus.Maximum;
+        return _virus.Maximum > 0 ? amount / _virus.Maximum : 0;
     }
 }

@@ -50,8 +50,9 @@ public sealed class FuelGauge : Component, IUpdate
     private void Draw(float amount)
     {
         _shown = amount;
-        Bar.FillAmount = amount / Capacity;
-        BarEffect.AnchorMin = BarEffect.AnchorMax = new Vector2(Maths.Clamp01(amount / Capacity), 0.5f);
+        // A tank of no size shows an empty bar.
+        Bar.FillAmount = Capacity > 0 ? amount / Capacity : 0;
+        BarEffect.AnchorMin = BarEffect.AnchorMax = new Vector2(Bar.FillAmount, 0.5f);
         Text.Text = $"{(int)amount}/{(int)Capacity}";
     }
 }
