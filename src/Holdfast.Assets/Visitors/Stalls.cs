@@ -12,7 +12,10 @@ internal static class Stalls
 
     // Far enough from the keeper that a customer who comes from that side still finds room at the keeper's elbow.
     private static readonly Vector3 Beside = new(1.75f, 0, -0.1f);
-    private static readonly Vector3 Behind = new(-0.2f, 0, -2);
+
+    // The wagon and the goods at her other elbow stand far enough off that a customer who comes round them still
+    // reaches her, whichever side he came from.
+    private static readonly Vector3 Behind = new(-0.2f, 0, -2.7f);
 
     // What stands on the ground, as width, depth and middle, so that a walker goes round it.
     private static readonly Solid TableFoot = new(1.4f, 0.82f, Beside);
@@ -24,10 +27,10 @@ internal static class Stalls
             () =>
                 (Table(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside)
                 + Wagon(Color.Hex(0xC9902E)).Move(Behind)
-                + Sacks().Move(-1.75f, 0, 0),
+                + Sacks().Move(-2.3f, 0, 0),
             TableFoot,
             WagonFoot,
-            SacksFoot(new(-1.75f, 0, 0))
+            SacksFoot(new(-2.3f, 0, 0))
         );
 
     public static StallLook Fair { get; } =
@@ -46,10 +49,10 @@ internal static class Stalls
             () =>
                 (Table(Palette.Iron) + Anvil().Move(-0.3f, Top, 0) + Lying("hatchet", 0.35f, -0.25f, 15)).Move(Beside)
                 + Wagon(Palette.Denim).Move(Behind)
-                + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-1.45f, 0, 0),
+                + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-2f, 0, 0),
             TableFoot,
             WagonFoot,
-            new(0.7f, 0.6f, new(-1.45f, 0, 0))
+            new(0.7f, 0.6f, new(-2f, 0, 0))
         );
 
     public static StallLook Seamstress { get; } =

@@ -124,6 +124,39 @@ public sealed class WalkingTests
         Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.35f);
     }
 
+    [Theory]
+    [InlineData("trader")]
+    [InlineData("repairer")]
+    [InlineData("repairer_equip")]
+    [InlineData("dealer")]
+    [InlineData("recycler")]
+    [InlineData("healer")]
+    public void A_keeper_hears_E_from_whichever_side_of_her_stall_a_customer_walks_up(string kind)
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        var keeper = game.Invite(kind);
+        game.Run(1);
+        bool Served() =>
+            game.CurrentDialog is not null || Stage.Current.FindAll<ModalDialogController>().Exists(d => d.IsShow);
+
+        for (var yaw = 0; yaw < 360; yaw += 45)
+        {
+            game.Character.SetPosition(keeper.Transform.Position + Vectors.FromYaw(yaw) * 4, sendEvent: true);
+            game.Run(0.3);
+            // Round the wagon or the goods, until she is the one that E would serve.
+            game.WalkUpTo(keeper.CharacterContainer.UseMarckController);
+            game.Press(Key.E);
+            game.RunUntil(Served, withinSeconds: 10);
+            foreach (var dialog in Stage.Current.FindAll<ModalDialogController>().Where(dialog => dialog.IsShow))
+                dialog.Hide();
+            if (game.CurrentDialog is not null)
+                game.Press(Key.Escape);
+            game.Run(1);
+        }
+    }
+
     /// <summary>
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.
