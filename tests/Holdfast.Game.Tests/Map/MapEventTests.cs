@@ -43,11 +43,7 @@ public sealed class MapEventTests
         Assert.True(game.Battle.IsHome);
     }
 
-    private static Rect ScreenRect(RectTransform rect)
-    {
-        var (min, max) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
-        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-    }
+    private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
@@ -116,19 +112,8 @@ public sealed class MapEventTests
         Assert.True(hidden > 0 && shown > 0);
     }
 
-    private static bool Overlap(SceneObject a, SceneObject b)
-    {
-        static Rect OnScreen(SceneObject widget) =>
-            Rect.FromMinMax(
-                widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Min),
-                widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Max)
-            );
-        var (first, second) = (OnScreen(a), OnScreen(b));
-        return first.Min.X < second.Max.X
-            && second.Min.X < first.Max.X
-            && first.Min.Y < second.Max.Y
-            && second.Min.Y < first.Max.Y;
-    }
+    private static bool Overlap(SceneObject a, SceneObject b) =>
+        ScreenRect(a.RectTransform).Overlaps(ScreenRect(b.RectTransform));
 
     [Fact]
     public void A_horde_marches_on_home_at_an_even_pace()

@@ -248,12 +248,7 @@ public sealed class ShoppingTests
         Assert.False(Bounds(old).Overlaps(Bounds(cache.Container.Image.Object)));
     }
 
-    private static Rect Bounds(SceneObject widget)
-    {
-        var rect = widget.RectTransform;
-        var (low, high) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
-        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
-    }
+    private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 
     private static TestGame With(int coins, Action<TestGame>? arrange = null)
     {

@@ -61,14 +61,8 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     private bool CoversALabel(Rect button) =>
         Array.Exists(
             _labels,
-            label => label.Object.IsActive && button.Overlaps(ScreenRect(label.Button.Object.RectTransform))
+            label => label.Object.IsActive && button.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
         );
-
-    private static Rect ScreenRect(RectTransform rect)
-    {
-        var (min, max) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
-        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-    }
 
     private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => UpdateStatus();
 
