@@ -8,11 +8,10 @@ internal static class BunkerShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("bunker-arrival", game => game.VisitUnlocked(Shelter, 1, peaceful: false).Run(0.5)),
-            .. Enumerable
-                .Range(1, 5)
-                // On the second stage a stack of crates stands where the others have bare floor.
-                .Select(level => level == 2 ? (level, x: 3f, z: -4f) : (level, x: 1f, z: -2f))
-                .Select(stand => Place($"bunker-stage-{stand.level}", Shelter, stand.level, stand.x, stand.z)),
+            // Each stage's player stands on bare floor in the middle of the plan, clear of its machines and crates.
+            .. new (float x, float z)[] { (1, -4), (3, -4), (1, -2), (1, -2), (1, -2) }.Select(
+                (stand, index) => Place($"bunker-stage-{index + 1}", Shelter, index + 1, stand.x, stand.z)
+            ),
             Place("school-ground", School, 0, 0, 7),
             Place("school-first-floor", School, 1, 0, -4.5f),
             Place("school-attic", School, 2, 0, -1),
@@ -30,8 +29,9 @@ internal static class BunkerShots
             ),
             Dialog<BunkerLiftController>("bunker-lift", Shelter, 1),
             Dialog<BunkerGeneratorTriggerController>("bunker-generator", Shelter, 1),
-            Dialog<BunkerGeneratorCoomingSoonTriggerController>("bunker-dead-generator", Shelter, 2),
-            Dialog<KeypadTriggerController>("bunker-keypad", Shelter, 2),
+            // On the second stage the way from the lift runs through the gas, so the player starts in the room.
+            Dialog<BunkerGeneratorCoomingSoonTriggerController>("bunker-dead-generator", Shelter, 2, (-5, 2)),
+            Dialog<KeypadTriggerController>("bunker-keypad", Shelter, 2, (3, 2)),
             Dialog<CruiseDoorTriggerController>("cruise-door", Cruise, 0),
             Dialog<UnableUpController>("school-stairs", School, 1),
             Dialog<SchoolDoorStructureController>("school-question", School, 0),
@@ -70,7 +70,7 @@ internal static class BunkerShots
         return place.SpeechMax * (place.SpeechInterval + longest) + 0.5f;
     }
 
-    private static Shot Dialog<T>(string name, string pointId, int level)
+    private static Shot Dialog<T>(string name, string pointId, int level, (float x, float z)? stand = null)
         where T : Component, IUseTargetController =>
         Shot.InGame(
             name,
@@ -78,6 +78,8 @@ internal static class BunkerShots
             {
                 game.Give("wire", 3);
                 game.VisitUnlocked(pointId, level).OpenAllDoors();
+                if (stand is var (x, z))
+                    game.StandAt(x, z);
                 // The character's remarks on arriving come and go before the picture, so none stays behind the dialog.
                 game.Run(RemarksTime(game, pointId));
                 game.Operate<T>();
