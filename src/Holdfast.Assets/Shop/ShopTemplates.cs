@@ -218,7 +218,8 @@ public static partial class ShopTemplates
 
     /// <summary>
     /// A price button with the discount stacked beside it, the old price over the saving. Without a discount the
-    /// button has the whole width.
+    /// button has the whole width. The column keeps the width of a saving badge, so that an old price alone stands
+    /// as far in from the tile's edge as one over a saving.
     /// </summary>
     private static SceneObject PriceWithDiscount(SceneObject payButton, out DiscountTag discount)
     {
@@ -226,10 +227,14 @@ public static partial class ShopTemplates
             .Gap(2)
             .Unstretched()
             .Align(Anchor.Center)
+            .MinSize(OldPriceRoom)
             .Hidden();
         discount = new(profit, old, tag);
         return Kit.Row(payButton.Grow(), tag).Gap(8);
     }
+
+    /// <summary>About the width of a saving badge such as "-50%".</summary>
+    private const float OldPriceRoom = 48;
 
     private static SceneObject OldPrice(out Label old) =>
         Kit.Text(out old).FontSize(16).Tint(Theme.Muted).Holding(Kit.Plate(null, Theme.Bad).Height(2)).Hidden();

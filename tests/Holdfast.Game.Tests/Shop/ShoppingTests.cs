@@ -246,6 +246,10 @@ public sealed class ShoppingTests
         var old = cache.Container.Discount.OriginalPrice.Object;
         Assert.True(old.IsActive);
         Assert.False(Bounds(old).Overlaps(Bounds(cache.Container.Image.Object)));
+
+        // Alone, without a saving below it, the old price still keeps clear of the tile's edge.
+        var (card, buy) = (Bounds(cache.Container.ButtonView!.Object), Bounds(cache.Container.BuyButton!.Object));
+        Assert.True(card.X + card.Width - (Bounds(old).X + Bounds(old).Width) > (buy.X - card.X) * 1.5f);
     }
 
     private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
