@@ -138,6 +138,19 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(redrawn, Frame((-3, -4, Color.Black), (-3, 0, Red)));
         _camera.Transform.Position = new Vector3(1, 0, -10);
         Assert.Equal(redrawn, Frame((-4, 0, Red), (-2.5f, 0, Color.Black)));
+
+        // One that hides, comes back, appears or goes, and a target of another size, each need the picture anew.
+        red.Enabled = false;
+        Assert.Equal(redrawn - 1, Frame((-4, 0, Color.Black), (-1, 3, Green)));
+        red.Enabled = true;
+        Assert.Equal(redrawn, Frame((-4, 0, Red)));
+        var blue = Card(4, -3, Blue, z: -1);
+        Assert.Equal(redrawn + 1, Frame((3, -3, Blue)));
+        blue.Object.DestroyNow();
+        Frame((3, -3, Color.Black), (-4, 0, Red));
+        target.Destroy();
+        _camera.Target = target = new RenderTexture(60, 60);
+        Assert.Equal(redrawn, Frame((-4, 0, Red), (-1, 3, Green), (3, -3, Color.Black)));
     }
 
     [ScreenFact]

@@ -16,9 +16,6 @@ internal sealed class StillPicture
     private RenderPass _keptPass;
     private RenderTexture? _picture;
 
-    /// <summary>How many times the still draws were drawn again, for want of a picture that fits.</summary>
-    public int Redrawn { get; private set; }
-
     public void Draw(IGraphicsDevice device, in RenderPass pass, ReadOnlySpan<DrawCall> calls, RenderTexture target)
     {
         _still.Clear();
@@ -46,7 +43,7 @@ internal sealed class StillPicture
 
         if (_picture is null || _picture.IsDestroyed || _picture.Size != target.Size || !Fits(pass))
         {
-            if (_picture?.Size != target.Size)
+            if (_picture is null || _picture.IsDestroyed || _picture.Size != target.Size)
             {
                 _picture?.Destroy();
                 _picture = new RenderTexture(target.Width, target.Height, depth: true) { Name = "still draws" };
@@ -55,7 +52,6 @@ internal sealed class StillPicture
             _kept.Clear();
             _kept.AddRange(_now);
             _keptPass = pass;
-            Redrawn++;
         }
         device.Copy(_picture!, target);
         device.Draw(pass with { Clear = CameraClear.Nothing }, CollectionsMarshal.AsSpan(_posed));
