@@ -42,8 +42,8 @@ public sealed class FixedShadow(Vector3 center, float radius) : Component, ILate
     private void Blur()
     {
         var halfway = RenderTexture.Temporary(Size, Size);
-        Graphics.Blit(_map, halfway, _filter, pass: 0);
-        Graphics.Blit(halfway, _map, _filter, pass: 1);
+        Graphics.Blit(_map, halfway, _filter, MobileShadow.BlurAndEdgeFadePass);
+        Graphics.Blit(halfway, _map, null, pass: 0);
         halfway.Release();
     }
 }

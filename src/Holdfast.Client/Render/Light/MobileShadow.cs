@@ -23,10 +23,11 @@ public sealed class MobileShadow : Component
 
     private const float LookoutMargin = 0.15f;
 
-    private const int EdgeFadePass = 0;
+    /// <summary>The pass of the shadow filter that fades a map out towards its edges.</summary>
+    public const int EdgeFadePass = 0;
 
     /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
-    private const int BlurAndEdgeFadePass = 1;
+    public const int BlurAndEdgeFadePass = 1;
 
     private static readonly ShaderProperty MapProperty = "_LightMapDynamic";
     private static readonly ShaderProperty MatrixProperty = "_shadowMatrix";
