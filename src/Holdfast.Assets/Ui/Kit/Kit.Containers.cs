@@ -83,16 +83,15 @@ public static partial class Kit
     public static SceneObject HudPanel(params IEnumerable<SceneObject> children) =>
         Column(children).Named("HudPanel").On(Theme.Surface("hud_panel")).Pad(12, Theme.Unit);
 
+    /// <summary>The room that a scroll view keeps beside its content for its bar.</summary>
+    public const float ScrollLane = 14;
+
     /// <summary>
     /// Scrolls a column, grid or paragraph up and down, or a row sideways. It grows to take the spare room of its own
     /// row or column, unless it is given a size along that.
     /// </summary>
-    /// <summary>The room that a scroll view keeps beside its content for its bar.</summary>
-    public const float ScrollLane = 14;
-
     public static SceneObject Scroll(out ScrollView view, SceneObject content, Axis direction = Axis.Vertical)
     {
-        const float Lane = ScrollLane;
         var isVertical = direction == Axis.Vertical;
         var handle = Plate(Theme.Pill, Theme.Muted with { A = 0.6f })
             .Fill(isVertical ? new Insets(8, 0, 0, 0) : new Insets(0, 8, 0, 0));
@@ -103,10 +102,13 @@ public static partial class Kit
 
         var rect = content.Dock(isVertical ? Anchor.Top : Anchor.Left).RectTransform;
         if (isVertical)
-            rect.OffsetMax -= new Vector2(Lane, 0);
+            rect.OffsetMax -= new Vector2(ScrollLane, 0);
         else
-            rect.OffsetMin += new Vector2(0, Lane);
-        return Stack(content, isVertical ? bar.Width(Lane).Dock(Anchor.Right) : bar.Height(Lane).Dock(Anchor.Bottom))
+            rect.OffsetMin += new Vector2(0, ScrollLane);
+        return Stack(
+                content,
+                isVertical ? bar.Width(ScrollLane).Dock(Anchor.Right) : bar.Height(ScrollLane).Dock(Anchor.Bottom)
+            )
             .Named("Scroll")
             .On(null, Color.Clear)
             .Clipped()
