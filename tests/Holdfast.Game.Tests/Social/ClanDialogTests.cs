@@ -39,6 +39,15 @@ public sealed class ClanDialogTests
 
         ShowsConsecutiveClans();
         Assert.Equal("Clan 0", dialog.UiLoop.Children[0].Object.Require<UnionObj>().ClanName.Text);
+        // Each heading stands over its column.
+        var row = dialog.UiLoop.Children[0].Object.Require<UnionObj>();
+        float Heading(string term) =>
+            Left(dialog.Object.GetAllInChildren<Label>().Single(label => label.Term == term).Object);
+        string[] headings = ["ui_guild_list_name", "ui_guild_list_owner", "ui_guild_list_id", "ui_guild_list_members"];
+        Assert.Equal(
+            [Left(row.ClanName.Object), Left(row.Name.Object), Left(row.ID.Object), Left(row.Count.Object)],
+            headings.Select(Heading)
+        );
         for (var turn = 0; turn < 40; turn++)
         {
             game.TurnWheel(scroll, -3);
@@ -207,9 +216,12 @@ public sealed class ClanDialogTests
                 )
         );
 
-        // The leader's own row, without buttons, is as tall as the rows with them.
+        // The leader's own row, without buttons, is as tall as the rows with them and keeps its columns in line.
         float Height(MemberObj row) => row.Root.RectTransform.Rect.Max.Y - row.Root.RectTransform.Rect.Min.Y;
         Assert.Equal(Height(Row("Marta")), Height(Row(game.Player.Name)));
+        float[] Columns(MemberObj row) =>
+            [.. new[] { row.DutyText, row.Level, row.GrowthValue }.Select(label => Left(label.Object.Parent!))];
+        Assert.Equal(Columns(Row("Marta")), Columns(Row(game.Player.Name)));
         Assert.Equal("3", clan.AllianceCount.Text);
         game.ClickAndWait(Row("Marta").LeaveButton);
         var leave = game.Overlays.LeaveTheAllianceDialog;
@@ -340,6 +352,9 @@ public sealed class ClanDialogTests
         Assert.False(list.TipFindText.Object.ActiveSelf);
         Assert.Equal("Wardens", ClanRequests.TextOf(Assert.Single(list.Clans), "clan_name", ""));
     }
+
+    private static float Left(SceneObject widget) =>
+        MathF.Round(widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Min).X);
 
     private static TestGame Ready()
     {
