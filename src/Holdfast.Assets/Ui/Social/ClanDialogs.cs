@@ -123,7 +123,9 @@ public static class ClanDialogs
                 Kit.Text(out var clanName).Literal().Grow(),
                 Kit.Text(out var owner).Literal().Width(120),
                 Kit.Caption(out var id).Literal().Width(80),
-                Kit.Text(out var count).Literal().Width(72),
+                Kit.Row(Kit.Text(out var count).Literal(), Kit.Caption(out var most).Literal().Saying($"/{MemberRows}"))
+                    .Gap(2)
+                    .Width(72),
                 Kit.Text(out var growth).Literal().Width(64),
                 Kit.IconButton("info", out var detail),
                 Kit.Button("ui_guild_join_button", out var join).Width(96)
@@ -138,6 +140,7 @@ public static class ClanDialogs
                     Name = owner,
                     ID = id,
                     Count = count,
+                    MaxCount = most,
                     ClanGrowthValue = growth,
                     JoinButton = join,
                     DetailButton = detail,

@@ -11,6 +11,9 @@ public sealed class UnionObj : Component
 
     public required Label ID { get; init; }
     public required Label Count { get; init; }
+
+    /// <summary>The most members that a clan may have. The row's layout writes it; the list leaves it as it is.</summary>
+    public required Label MaxCount { get; init; }
     public required Label ClanGrowthValue { get; init; }
     public required Button JoinButton { get; init; }
     public required Button DetailButton { get; init; }
