@@ -40,15 +40,9 @@ public sealed class WidgetTests : IDisposable
         button.Select += () => _calls.Add("select");
         button.Down += () => _calls.Add("down");
         button.Up += () => _calls.Add("up");
-        Show(
-            Kit.Stack()
-                .Touchable()
-                .With(
-                    button,
-                    new SelectableEvent(() => _calls.Add("first")),
-                    new SelectableEvent(() => _calls.Add("second"))
-                )
-        );
+        button.Click += () => _calls.Add("first");
+        button.Click += () => _calls.Add("second");
+        Show(Kit.Stack().Touchable().With(button));
 
         _host.Click(button);
 

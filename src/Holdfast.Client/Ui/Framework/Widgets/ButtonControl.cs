@@ -1,14 +1,7 @@
 namespace Holdfast.Client.Ui;
 
-public interface ISelectable
-{
-    event Action? Click;
-
-    bool Interactable { get; set; }
-}
-
 /// <summary>A button with several looks. Being uninteractable silences it, but choosing its look is up to its owner.</summary>
-public sealed class ButtonControl : GraphicStateControl, ISelectable, IClickHandler, IPressHandler, IFocusHandler
+public sealed class ButtonControl : GraphicStateControl, IClickHandler, IPressHandler, IFocusHandler
 {
     public event Action? Click;
     public event Action? Down;
