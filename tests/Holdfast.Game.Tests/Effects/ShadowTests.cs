@@ -1,0 +1,139 @@
+using Holdfast.Dev;
+using Holdfast.Platform.Native;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Checks the shadow map that OpenGL drew at home.</summary>
+[Collection(nameof(VirtualScreen))]
+public sealed class ShadowTests : IDisposable
+{
+    private readonly Window _window = new("Shadows", WindowSize.Smallest, hidden: true);
+    private readonly TestGame _game;
+
+    public ShadowTests()
+    {
+        _game = TestGame.Boot(new GameSetup { Prepare = _ => _window.LendGraphics() });
+        Graphics.IsUnwatched = true;
+        Screen.Resize(640, 360);
+        _game.Manager.TutorialEnable = false;
+        _game.SetTimeOfDay(12);
+        _game.RunToScene().Run(1);
+        HoldTheSun();
+    }
+
+    private Camera View => _game.Battle.CameraSystemController.LocationCamera;
+
+    private Camera ShadowCamera => _game.Stage.FindAll<Camera>().Single(camera => camera.KeepsStillDraws);
+
+    public void Dispose()
+    {
+        using (_window)
+            _game.Dispose();
+    }
+
+    [Fact]
+    public void The_map_drawn_over_the_kept_still_casters_is_the_map_drawn_afresh_whatever_changed()
+    {
+        Frame();
+        Assert.True(Differs(Frame(), DrawnAfresh()) == 0, "The map differs on a quiet frame.");
+        // Lays a kept picture down before the first change, and again before each one after.
+        var before = Frame();
+
+        void After(string change, Action act)
+        {
+            act();
+            var kept = Frame();
+            Assert.True(Differs(before, kept) > 0, $"{change} left the map as it was.");
+            var mismatched = Differs(kept, DrawnAfresh());
+            Assert.True(mismatched == 0, $"After {change}, {mismatched} texels of the kept map are stale.");
+            before = Frame();
+        }
+
+        After("a chest moved", () => _game.Find<LocationChestController>().Transform.Position += new Vector3(1, 0, 1));
+        After(
+            "a pine felled",
+            () =>
+            {
+                _game.Nearest<LocationResourceController>("pine").ResourceModel.Amount = 0;
+                _game.Run(5);
+            }
+        );
+        After(
+            "a wall knocked down",
+            () =>
+            {
+                var walls = _game.Base.Walls.Count;
+                _game.Find<WallDamageController>().SetDamage(1000);
+                _game.Run(1);
+                Assert.Equal(walls - 1, _game.Base.Walls.Count);
+            }
+        );
+        After(
+            "a floor built",
+            () =>
+            {
+                var floors = _game.Base.Foundaments.Count;
+                _game.Give("log", 2);
+                _game.OpenBuilder();
+                _game.ChooseToBuild("builder_floor");
+                _game.PressAction<OkBuildButton>();
+                _game.Press(Key.Escape);
+                _game.Run(1);
+                Assert.Equal(floors + 1, _game.Base.Foundaments.Count);
+            }
+        );
+        After("the quality lowered", () => _game.Manager.QualityChanged.Item = GraphicsQuality.Low);
+        After("the quality raised", () => _game.Manager.QualityChanged.Item = GraphicsQuality.Ultra);
+        After("the sun moved on", () => _game.Find<SunLightSystem>().UpdateLightColor(15));
+        After("the window resized", () => Screen.Resize(500, 400));
+        After(
+            "the home entered again",
+            () =>
+            {
+                _game.Reenter().Run(1);
+                HoldTheSun();
+            }
+        );
+    }
+
+    /// <summary>
+    /// Stops the light following the clock, which turns the sun a little at each update and so would draw every
+    /// caster anew anyway.
+    /// </summary>
+    private void HoldTheSun() => _game.Find<SunLightSystem>().StopAllRoutines();
+
+    private static int Differs(Texture one, Texture other)
+    {
+        if ((one.Width, one.Height) != (other.Width, other.Height))
+            return one.Width * one.Height;
+        var count = 0;
+        for (var y = 0; y < one.Height; y++)
+        for (var x = 0; x < one.Width; x++)
+            if (one[x, y] != other[x, y])
+                count++;
+        return count;
+    }
+
+    /// <summary>One watched frame, and the shadow map that it drew.</summary>
+    private Texture Frame()
+    {
+        Graphics.IsUnwatched = false;
+        _game.Step();
+        Graphics.IsUnwatched = true;
+        return Map();
+    }
+
+    /// <summary>The same moment drawn again, with nothing kept from earlier frames.</summary>
+    private Texture DrawnAfresh()
+    {
+        var camera = ShadowCamera;
+        camera.KeepsStillDraws = false;
+        View.Render();
+        var map = Map();
+        camera.KeepsStillDraws = true;
+        return map;
+    }
+
+    private static Texture Map() =>
+        Graphics.ReadPixels((RenderTexture)Graphics.Globals.GetTexture("_LightMapDynamic")!);
+}
