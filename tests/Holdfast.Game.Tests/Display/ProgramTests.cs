@@ -87,12 +87,18 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             Do("key", "Escape");
             Until("the dialog is closed", () => !TrunkShown());
             Do("key", "i");
-            WaitFor(() => Held(BackpackBesideCharacter).SequenceEqual(taken), TimeSpan.FromSeconds(10));
-            Assert.Equal(taken, Held(BackpackBesideCharacter));
-            Assert.All(
-                taken.Zip(icons),
-                each => Assert.True(Alike(Cell(BackpackBesideCharacter[each.First]), each.Second), $"Cell {each.First}")
-            );
+            // On a busy machine an icon of the sheet has been seen missing for a moment after the cells first showed:
+            // wait for one look in which every cell agrees, and say what differs if none comes.
+            if (
+                !WaitFor(
+                    () => Held(BackpackBesideCharacter).SequenceEqual(taken) && taken.Zip(icons).All(SameIcon),
+                    TimeSpan.FromSeconds(10)
+                )
+            )
+            {
+                Assert.Equal(taken, Held(BackpackBesideCharacter));
+                Assert.All(taken.Zip(icons), each => Assert.True(SameIcon(each), $"Cell {each.First}"));
+            }
 
             var backpack = Backpack(Terminate(game)).ToList();
             Assert.Equal(taken, backpack.Index().Where(cell => cell.Item != "").Select(cell => cell.Index));
@@ -118,6 +124,8 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             Trunk
                 .Chunk(4)
                 .All(row => row.Select(cell => screen.PixelAt(cell.X - 22, cell.Y - 22)).Distinct().Count() == 1);
+
+        bool SameIcon((int Cell, Color[] Icon) each) => Alike(Cell(BackpackBesideCharacter[each.Cell]), each.Icon);
 
         Color[] Cell((int X, int Y) centre) =>
             screen.Pixels(centre.X - CellReach, centre.Y - CellReach, CellSide, CellSide);
