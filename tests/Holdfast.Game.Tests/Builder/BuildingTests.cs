@@ -104,6 +104,28 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void Walls_end_to_end_draw_their_shared_post_once_until_one_of_them_is_destroyed()
+    {
+        var references = _game.Manager.References;
+        _game.Base.SetFoundament(11, 11, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetFoundament(12, 11, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Base.SetWall(23, 24, references.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Reenter();
+        var lone = DrawnTriangles(_game.Builder.BuilderContainer.Walls);
+
+        _game.Base.SetWall(25, 24, references.BuilderWalls[BuilderIds.Wall], 0);
+        _game.Reenter().OpenBuilder();
+        var pair = DrawnTriangles(_game.Builder.BuilderContainer.Walls);
+        Assert.InRange(pair, lone + 1, 2 * lone - 20);
+
+        _game.Tap(StructureType.Wall, 25, 24, height: 1.5f);
+        _game.PressAction<DestroyBuildButton>();
+        _game.Press(Key.Enter);
+        _game.Run(4);
+        Assert.Equal((1, lone), (_game.Base.Walls.Count, DrawnTriangles(_game.Builder.BuilderContainer.Walls)));
+    }
+
+    [Fact]
     public void Furniture_is_placed_turned_moved_and_picked_up()
     {
         _game.LayRoom(10, 10, 3, 3, grade: 0);
@@ -278,6 +300,12 @@ public sealed class BuildingTests : IDisposable
         checker.Join();
         Assert.Equal(Enumerable.Repeat(middle, squares), checker.Result);
     }
+
+    private static int DrawnTriangles(BuilderLayer layer) =>
+        layer
+            .Parent.GetAllInChildren<MeshRenderer>()
+            .Where(mesh => mesh.Enabled && mesh.Object.IsActive && mesh.Mesh is not null)
+            .Sum(mesh => mesh.Mesh!.Triangles.Length / 3);
 
     private int DrawnRoofChunks() =>
         _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);

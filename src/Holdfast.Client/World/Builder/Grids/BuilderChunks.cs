@@ -25,10 +25,10 @@ public sealed class BuilderChunks(SceneObject parent, int chunkSize, Material ma
     public void Recombine(BuilderCellCoords? cell = null)
     {
         if (cell is { } changed)
-            ProceduralHelper.CombineMesh(ChunkOf(changed));
+            Merge(ChunkOf(changed));
         else
             foreach (var chunk in _chunks.Values)
-                ProceduralHelper.CombineMesh(chunk);
+                Merge(chunk);
     }
 
     public void Dispose()
@@ -40,6 +40,16 @@ public sealed class BuilderChunks(SceneObject parent, int chunkSize, Material ma
             chunk.Object.Destroy();
         }
         _chunks.Clear();
+    }
+
+    /// <summary>
+    /// Neighbours share the place of a post, and floors stand side to side: the faces that lie on one another are never
+    /// seen, and leaving them out spares drawing them in the view and in the shadows.
+    /// </summary>
+    private static void Merge(MeshRenderer chunk)
+    {
+        ProceduralHelper.CombineMesh(chunk);
+        chunk.Mesh!.DropCoveredFaces();
     }
 
     private MeshRenderer ChunkOf(BuilderCellCoords cell)

@@ -1,0 +1,91 @@
+namespace Holdfast.Platform.Tests;
+
+public sealed class CoveredFacesTests
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    public static TheoryData<string, Box[], int> Cases =>
+        new()
+        {
+            { "a lone box keeps all its faces", [new(Vector3.Zero, Vector3.One)], 12 },
+            {
+                "end to end, the touching faces go",
+                [new(Vector3.Zero, Vector3.One), new(Vector3.UnitX, Vector3.One)],
+                20
+            },
+            {
+                "a face only partly covered stays",
+                [new(Vector3.Zero, Vector3.One), new(Vector3.UnitX, new(1, 0.5f, 1))],
+                24
+            },
+            {
+                "a gap between them keeps both faces",
+                [new(Vector3.Zero, Vector3.One), new(new(1.01f, 0, 0), Vector3.One)],
+                24
+            },
+            {
+                "of one box laid twice, one is left",
+                [new(Vector3.Zero, Vector3.One), new(Vector3.Zero, Vector3.One)],
+                12
+            },
+            {
+                "laid twice with its quads split the other way, still one",
+                [new(Vector3.Zero, Vector3.One), new(Vector3.Zero, Vector3.One, OtherDiagonal: true)],
+                12
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Faces_that_lie_exactly_on_one_another_are_dropped(string _, Box[] boxes, int triangles)
+    {
+        var mesh = Mesh.Combine(boxes.Select(box => new MeshPart(box.ToMesh(Color.White))));
+
+        mesh.DropCoveredFaces();
+
+        Assert.Equal(triangles, mesh.Triangles.Length / 3);
+        Assert.Equal(mesh.VertexCount, mesh.Triangles.ToArray().Distinct().Count());
+        Assert.Equal(boxes.Select(box => box.Min + box.Size).Aggregate(Vector3.Max), mesh.Bounds.Max);
+    }
+
+    [Fact]
+    public void Of_faces_alike_the_later_one_stays_since_it_is_drawn_over_the_others()
+    {
+        var box = new Box(Vector3.Zero, Vector3.One);
+        var mesh = Mesh.Combine([new MeshPart(box.ToMesh(Red)), new MeshPart(box.ToMesh(Blue))]);
+
+        Assert.Equal(12, mesh.DropCoveredFaces());
+
+        Assert.All(mesh.Colors.ToArray(), color => Assert.Equal(Blue, color));
+    }
+
+    /// <summary>A box of quads, each a fan of two triangles from its first corner.</summary>
+    public sealed record Box(Vector3 Min, Vector3 Size, bool OtherDiagonal = false)
+    {
+        public Mesh ToMesh(Color color)
+        {
+            var (a, s) = (Min, Size);
+            Vector3[][] quads =
+            [
+                [a, a + new Vector3(0, s.Y, 0), a + new Vector3(0, s.Y, s.Z), a + new Vector3(0, 0, s.Z)],
+                [a + new Vector3(s.X, 0, 0), a + new Vector3(s.X, 0, s.Z), a + s, a + new Vector3(s.X, s.Y, 0)],
+                [a, a + new Vector3(0, 0, s.Z), a + new Vector3(s.X, 0, s.Z), a + new Vector3(s.X, 0, 0)],
+                [a + new Vector3(0, s.Y, 0), a + new Vector3(s.X, s.Y, 0), a + s, a + new Vector3(0, s.Y, s.Z)],
+                [a, a + new Vector3(s.X, 0, 0), a + new Vector3(s.X, s.Y, 0), a + new Vector3(0, s.Y, 0)],
+                [a + new Vector3(0, 0, s.Z), a + new Vector3(0, s.Y, s.Z), a + s, a + new Vector3(s.X, 0, s.Z)],
+            ];
+            if (OtherDiagonal)
+                quads = [.. quads.Select(quad => (Vector3[])[quad[1], quad[2], quad[3], quad[0]])];
+            List<int> triangles = [];
+            for (var quad = 0; quad < quads.Length; quad++)
+                triangles.AddRange([4 * quad, 4 * quad + 1, 4 * quad + 2, 4 * quad, 4 * quad + 2, 4 * quad + 3]);
+            return new Mesh
+            {
+                Vertices = [.. quads.SelectMany(quad => quad)],
+                Colors = [.. Enumerable.Repeat(color, 24)],
+                Triangles = [.. triangles],
+            };
+        }
+    }
+}
