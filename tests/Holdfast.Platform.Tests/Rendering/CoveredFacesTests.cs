@@ -60,6 +60,35 @@ public sealed class CoveredFacesTests
         Assert.All(mesh.Colors.ToArray(), color => Assert.Equal(Blue, color));
     }
 
+    [Fact]
+    public void Faces_that_only_share_their_bounds_stay()
+    {
+        // The two halves of one square: the same box about their corners, but not the same corners.
+        var mesh = new Mesh
+        {
+            Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)],
+            Triangles = [0, 1, 2, 2, 3, 0],
+        };
+
+        Assert.Equal(0, mesh.DropCoveredFaces());
+        Assert.Equal(2, mesh.Triangles.Length / 3);
+    }
+
+    [Fact]
+    public void Faces_are_matched_within_their_own_sub_mesh_only()
+    {
+        var box = new Box(Vector3.Zero, Vector3.One).ToMesh(Color.White);
+        var twice = Mesh.Combine([new MeshPart(box), new MeshPart(box)]);
+        // A box drawn with a material of its own, then the same box twice with another.
+        var mesh = Mesh.Combine([new MeshPart(box), new MeshPart(twice)], keepSubMeshes: true);
+
+        Assert.Equal(12, mesh.DropCoveredFaces());
+
+        Assert.Equal((0, 36), mesh.SubMeshRange(0));
+        Assert.Equal((36, 36), mesh.SubMeshRange(1));
+        Assert.Equal(48, mesh.VertexCount);
+    }
+
     /// <summary>A box of quads, each a fan of two triangles from its first corner.</summary>
     public sealed record Box(Vector3 Min, Vector3 Size, bool OtherDiagonal = false)
     {
