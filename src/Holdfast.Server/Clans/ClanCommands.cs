@@ -8,7 +8,6 @@ namespace Holdfast.Server.Clans;
 /// <summary>The clan requests that change something. Each checks the caller's right itself, in the same transaction.</summary>
 internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatRooms rooms)
 {
-    private const int MostMembers = 20;
     private const int LongestName = 24;
     private const int LongestDescription = 200;
     private const int HighestLevel = 99;
@@ -106,7 +105,7 @@ internal sealed class ClanCommands(Database database, Catalogue catalogue, ChatR
         var experience = db.Query($"SELECT experience FROM profiles WHERE uid = {uid}", row => row.GetDouble(0))
             .SingleOrDefault();
         return clan.GetInt("type", 0) == 1
-            && clan.GetInt("count", 0) < MostMembers
+            && clan.GetInt("count", 0) < ClanRules.MostMembers
             && catalogue.LevelAt(experience) >= clan.GetInt("require_level", 0);
     }
 

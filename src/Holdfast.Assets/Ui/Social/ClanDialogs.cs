@@ -7,7 +7,7 @@ public static class ClanDialogs
     public const int ListRows = 9;
 
     /// <summary>The most members a clan screen shows: as many as a clan may have.</summary>
-    public const int MemberRows = 20;
+    public const int MemberRows = ClanRules.MostMembers;
 
     private const float ListWidth = 840;
     private const float RowWidth = 760;
@@ -123,7 +123,10 @@ public static class ClanDialogs
                 Kit.Text(out var clanName).Literal().Grow(),
                 Kit.Text(out var owner).Literal().Width(120),
                 Kit.Caption(out var id).Literal().Width(80),
-                Kit.Row(Kit.Text(out var count).Literal(), Kit.Caption(out var most).Literal().Saying($"/{MemberRows}"))
+                Kit.Row(
+                        Kit.Text(out var count).Literal(),
+                        Kit.Caption(out var most).Literal().Saying($"/{ClanRules.MostMembers}")
+                    )
                     .Gap(2)
                     .Width(72),
                 Kit.Text(out var growth).Literal().Width(64),
