@@ -101,9 +101,7 @@ public sealed class TutorialTests
         game.RunUntil(() => game.Player != before && game.Manager.IsLoadGame);
         game.RunToScene();
 
-        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        experience.Amount = experience.Levels[0].ExperienceAmount;
-        experience.LevelUp(game.Player, 1);
+        game.SetLevel(2);
 
         Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstFight));
         Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstPickup));

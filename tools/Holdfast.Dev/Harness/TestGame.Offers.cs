@@ -7,9 +7,7 @@ public sealed partial class TestGame
     public void QualifyForOffers()
     {
         Manager.TutorialEnable = false;
-        var experience = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        experience.Amount = experience.Levels[8].ExperienceAmount;
-        experience.LevelUp(Player, experience.RecountedLevelIndex);
+        SetLevel(10);
     }
 
     /// <summary>Has the server list these gifts, and the player play long enough for one. Call it before the scene is set up.</summary>

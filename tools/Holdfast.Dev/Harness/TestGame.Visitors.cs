@@ -20,12 +20,21 @@ public sealed partial class TestGame
             .Build<IReward>("reward")
             .Award(Player, null);
 
-    /// <summary>Brings the player to the start of a level, and closes whatever the level's rewards opened.</summary>
-    public void ReachLevel(int level)
+    /// <summary>
+    /// Puts the player at the start of a level, with the rewards of every level passed on the way. Nothing runs, so it
+    /// serves before the scene is set up too.
+    /// </summary>
+    public void SetLevel(int level)
     {
         var experience = Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         experience.Amount = experience.Levels[level - 2].ExperienceAmount;
         experience.LevelUp(Player, experience.RecountedLevelIndex);
+    }
+
+    /// <summary>Brings the player to the start of a level, and closes whatever the level's rewards opened.</summary>
+    public void ReachLevel(int level)
+    {
+        SetLevel(level);
         Run(1);
         foreach (var overlay in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             overlay.Hide();
