@@ -118,11 +118,8 @@ public sealed class SpoiledInputTests
         first.Coins.Amount = 71;
         first.Player.ImportantSave();
         first.RunUntilQuiet();
-        var folder = first.Server.ClientFolder;
 
-        using var second = first.Restart(
-            setup: new GameSetup { Prepare = _ => WriteNewerSave(folder, player => player["resources"] = "spoiled") }
-        );
+        using var second = RestartOnNewerSave(first, player => player["resources"] = "spoiled");
         var error = second.RunToError();
         second.RunToScene();
 
@@ -135,20 +132,12 @@ public sealed class SpoiledInputTests
     {
         var first = TestGame.Launch().RunToScene();
         first.RunUntilQuiet();
-        var folder = first.Server.ClientFolder;
 
         // An endless time into the infection's period would leave its amount not a number, and the HUD's bar with it.
-        using var second = first.Restart(
-            setup: new GameSetup
-            {
-                Prepare = _ =>
-                    WriteNewerSave(
-                        folder,
-                        player =>
-                            player.GetNode("character").GetNode("stats").GetNode("health_value")["ts"] =
-                                double.PositiveInfinity
-                    ),
-            }
+        using var second = RestartOnNewerSave(
+            first,
+            player =>
+                player.GetNode("character").GetNode("stats").GetNode("health_value")["ts"] = double.PositiveInfinity
         );
         var error = second.RunToError();
         second.RunToScene();
@@ -163,17 +152,21 @@ public sealed class SpoiledInputTests
     {
         var first = TestGame.Launch().RunToScene();
         first.RunUntilQuiet();
-        var folder = first.Server.ClientFolder;
 
-        using var second = first.Restart(
-            setup: new GameSetup { Prepare = _ => WriteNewerSave(folder, player => player["auth"] = "spoiled") }
-        );
+        using var second = RestartOnNewerSave(first, player => player["auth"] = "spoiled");
         second.RunToScene();
         second.RunUntilQuiet();
         second.Run(30);
 
         Assert.Single(second.Network.SentTo("/join_chat"));
         Assert.Contains(second.Logger.Lines, line => line.Contains("The chat is closed to this account"));
+    }
+
+    /// <summary>Launches the game again, on a save newer than those it left, with its player changed.</summary>
+    private static TestGame RestartOnNewerSave(TestGame first, Action<IDictionary<string, object>> spoil)
+    {
+        var folder = first.Server.ClientFolder;
+        return first.Restart(setup: new GameSetup { Prepare = _ => WriteNewerSave(folder, spoil) });
     }
 
     /// <summary>A save newer than the others, with its player changed.</summary>
