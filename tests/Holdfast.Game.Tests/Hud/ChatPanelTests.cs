@@ -154,9 +154,5 @@ public sealed class ChatPanelTests
         }
     }
 
-    private static Rect ScreenRect(SceneObject widget)
-    {
-        var rect = widget.RectTransform;
-        return Rect.FromMinMax(rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
-    }
+    private static Rect ScreenRect(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 }
