@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Holdfast.Dev;
+using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests;
 
@@ -36,6 +38,20 @@ public sealed class VirtualScreen : ICollectionFixture<VirtualScreen>, IDisposab
         var number = _server.StandardOutput.ReadLine() ?? throw new IOException(_server.StandardError.ReadToEnd());
         SetVariable("DISPLAY", $":{number}");
         SetVariable("SDL_VIDEO_DRIVER", "x11");
+    }
+
+    /// <summary>
+    /// A game that draws through a window's OpenGL at a screen size, at noon and without its tutorial. It draws only the
+    /// frames that a test watches.
+    /// </summary>
+    public static TestGame Boot(Window window, int width, int height)
+    {
+        var game = TestGame.Boot(new GameSetup { Prepare = _ => window.LendGraphics() });
+        Graphics.IsUnwatched = true;
+        Screen.Resize(width, height);
+        game.Manager.TutorialEnable = false;
+        game.SetTimeOfDay(12);
+        return game;
     }
 
     /// <summary>Runs xdotool to its end.</summary>

@@ -13,11 +13,7 @@ public sealed class ReflectionTests : IDisposable
 
     public ReflectionTests()
     {
-        _game = TestGame.Boot(new GameSetup { Prepare = _ => _window.LendGraphics() });
-        Graphics.IsUnwatched = true;
-        Screen.Resize(640, 640);
-        _game.Manager.TutorialEnable = false;
-        _game.SetTimeOfDay(12);
+        _game = VirtualScreen.Boot(_window, 640, 640);
         _game.RunToScene().Visit("quarry", peaceful: true).Run(1);
         foreach (var canvas in _game.Stage.FindAll<Canvas>())
             canvas.Object.SetActive(false);

@@ -12,11 +12,7 @@ public sealed class ShadowTests : IDisposable
 
     public ShadowTests()
     {
-        _game = TestGame.Boot(new GameSetup { Prepare = _ => _window.LendGraphics() });
-        Graphics.IsUnwatched = true;
-        Screen.Resize(640, 360);
-        _game.Manager.TutorialEnable = false;
-        _game.SetTimeOfDay(12);
+        _game = VirtualScreen.Boot(_window, 640, 360);
         _game.RunToScene().Run(1);
         HoldTheSun();
     }
