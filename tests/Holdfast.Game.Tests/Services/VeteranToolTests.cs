@@ -8,11 +8,7 @@ public sealed class VeteranToolTests
     [Fact]
     public void A_quit_game_becomes_a_veteran_on_its_own_server_too()
     {
-        using var game = TestGame.Launch(Setups.With(_ => { })).RunToScene();
-        game.RunUntilQuiet();
-        BackgroundTask.WaitForAll();
-        // As after quitting: the game's own server has stopped with it.
-        game.Server.Stop();
+        using var game = Quit(_ => { });
 
         Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder, "--level", "12"]).Invoke());
 
@@ -21,7 +17,67 @@ public sealed class VeteranToolTests
         var resources = uploaded.GetNode("player").GetNode("resources");
         Assert.Equal(1, resources.GetNode("motorcycle_built").GetInt("amount", 0));
         Assert.True(resources.GetNode("experience").GetDouble("experience", 0) > 0);
-        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), out var onDisk);
-        Assert.Equal(1, onDisk!.GetNode("player").GetNode("resources").GetNode("motorcycle_built").GetInt("amount", 0));
+        Assert.Equal(
+            1,
+            Saved(game).GetNode("player").GetNode("resources").GetNode("motorcycle_built").GetInt("amount", 0)
+        );
     }
+
+    [Fact]
+    public void The_materials_go_into_a_worn_bag_when_the_pockets_are_full()
+    {
+        using var game = Quit(game =>
+        {
+            game.Wield("small_backpack");
+            var pockets = game.Character.Inventories.InventoryParts[0];
+            while (pockets.Cells.Any(cell => cell.IsEmpty()))
+                game.Give("club");
+        });
+
+        Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+
+        var bag = Saved(game).GetNode("player").GetNode("character").GetNode("inventories").GetNode("1");
+        var held = bag.GetNode("inventory").GetNode("cells").Values.OfType<IDictionary<string, object>>();
+        Assert.Equal(
+            ["plank", "cloth", "wire"],
+            held.Select(cell => cell.GetString("stack_id", "")).Where(id => id != "")
+        );
+    }
+
+    [Fact]
+    public void A_character_killed_before_the_quit_is_refused_and_its_save_left_alone()
+    {
+        using var game = Quit(game =>
+        {
+            game.Character.Hit(1000, Vector3.Zero, null, 0, "", "");
+            game.Character.MakeDrop();
+        });
+        var before = Saved(game);
+        Assert.Equal(CharacterModel.SmallLootId, Part(before, "1").GetString("id", ""));
+
+        Assert.Equal(1, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+
+        Assert.Equal(Json.Write(before), Json.Write(Saved(game)));
+    }
+
+    /// <summary>A game that was changed, saved and quit, with its own server stopped as it is after quitting.</summary>
+    private static TestGame Quit(Action<TestGame> play)
+    {
+        var game = TestGame.Launch(Setups.With(_ => { })).RunToScene();
+        play(game);
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+        BackgroundTask.WaitForAll();
+        game.Server.Stop();
+        return game;
+    }
+
+    private static RawNode Saved(TestGame game)
+    {
+        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), out var onDisk);
+        return onDisk!;
+    }
+
+    private static IDictionary<string, object> Part(RawNode save, string key) =>
+        save.GetNode("player").GetNode("character").GetNode("inventories").GetNode(key);
 }

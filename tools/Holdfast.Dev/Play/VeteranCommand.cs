@@ -66,7 +66,11 @@ public static class VeteranCommand
             ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
         };
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
-        if (!Pack(player.GetNode("character").GetNode("inventories").GetNode("0").GetNode("inventory")))
+        var character = player.GetNode("character");
+        // A character killed in play keeps only its loot until the next start, which wakes a new one at home.
+        if (character.TryGetNode("stats").TryGetNode("health").GetDouble("amount", 1) <= 0)
+            return Fail("The character is dead and wakes afresh at home: start the game on the folder once, and quit.");
+        if (!Pack(CarriedCells(character)))
             return Fail("The backpack has no room for the materials to found a clan.");
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
@@ -85,10 +89,23 @@ public static class VeteranCommand
         return 0;
     }
 
+    /// <summary>
+    /// The cells of every part that the character carries, in the game's order. The parts are read in the order
+    /// saved, whatever their keys: a part added after another was taken away keeps a later number.
+    /// </summary>
+    private static List<IDictionary<string, object>> CarriedCells(IDictionary<string, object> character) =>
+        [
+            .. character
+                .GetNode("inventories")
+                .Values.OfType<IDictionary<string, object>>()
+                .SelectMany(part =>
+                    part.TryGetNode("inventory").TryGetNode("cells").Values.OfType<IDictionary<string, object>>()
+                ),
+        ];
+
     /// <summary>Fills a cell with each material, its own if it has one; false when there is no room.</summary>
-    private static bool Pack(IDictionary<string, object> backpack)
+    private static bool Pack(List<IDictionary<string, object>> cells)
     {
-        var cells = backpack.GetNode("cells").Values.OfType<IDictionary<string, object>>().ToList();
         foreach (var (stack, amount) in FoundingMaterials)
         {
             var cell =
