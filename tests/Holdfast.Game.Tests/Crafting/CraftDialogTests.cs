@@ -29,6 +29,23 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void The_first_hint_names_the_bar_that_shows_its_hatchet_first()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var hint = Localization.Translate("tutorial_first_blueprint");
+        Assert.True(game.Shows(hint));
+
+        // The screen opens on the backpack's row, past the top of the list, so the hint says where to look.
+        game.Tap(dialog.BarButtons.Single(bar => hint.Contains(bar.Label!.Text)));
+        var grid = dialog.ResearchItemsController;
+        var hatchet = grid.GetResearchItem(game.Manager.References.Recipes["hatchet"]);
+        Assert.Equal(hatchet, grid.Shown.First());
+        Assert.Equal("hatchet", dialog.SelectedRecipe?.Id);
+        AssertInView(grid, hatchet);
+    }
+
+    [Fact]
     public void Behind_the_made_notice_the_craft_key_is_hidden_and_enter_answers_only_the_notice()
     {
         using var game = TestGame.AtHome();
