@@ -63,6 +63,35 @@ public sealed class NoticeTests
     }
 
     [Fact]
+    public void Two_notices_over_the_head_rise_clear_of_each_other()
+    {
+        using var game = TestGame.AtHome();
+        game.Ui.FollowStats.Notify("Plant Fibre (+ 3)", NotifyHudType.Neutral, isLimited: false);
+        game.Ui.FollowStats.Notify("Stone (+ 1)", NotifyHudType.Neutral, isLimited: false);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+
+        (float Low, float High) Span(FollowNotifyItemController row)
+        {
+            var box = row.Object.RectTransform;
+            var (a, b) = (box.LocalToScreen(box.Rect.Min).Y, box.LocalToScreen(box.Rect.Max).Y);
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        var framesTogether = 0;
+        for (var end = Time.Now + 3; Time.Now < end; game.Step())
+        {
+            if (rows.Any(row => row.AlphaAnimation.Group!.Alpha <= 0))
+                continue;
+            framesTogether++;
+            var (first, second) = (Span(rows[0]), Span(rows[1]));
+            Assert.True(
+                MathF.Max(first.Low, second.Low) >= MathF.Min(first.High, second.High),
+                $"At {Time.Now:0.00} s the rows stand over {first} and {second}."
+            );
+        }
+        Assert.True(framesTogether > 10);
+    }
+
+    [Fact]
     public void A_tooltip_stays_inside_the_screen_and_hides_by_itself()
     {
         using var game = TestGame.AtHome();

@@ -22,7 +22,8 @@ public static partial class Hud
     {
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
-        SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 232)];
+        // The second row rises from a row's height above where the first rests, so that the two never cross.
+        SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 262)];
         var panel = Point(Kit.Row(icons).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
             .Holding(rows)
             .Named("Status")
