@@ -61,6 +61,33 @@ public sealed class CoveredFacesTests
     }
 
     [Fact]
+    public void Every_vertex_left_keeps_its_own_normal_texture_place_and_bones()
+    {
+        // Two boxes end to end over a third that stands off: each vertex is told by its texture place.
+        Box[] boxes = [new(Vector3.Zero, Vector3.One), new(Vector3.UnitX, Vector3.One), new(new(0, 2, 0), Vector3.One)];
+        var before = Mesh.Combine(boxes.Select(box => new MeshPart(box.ToMesh(Color.White))));
+        var count = before.VertexCount;
+        before.Uvs = [.. Enumerable.Range(0, count).Select(i => new Vector2(i, 0))];
+        before.BoneWeights = [.. Enumerable.Range(0, count).Select(i => new BoneWeight(i, i + 1, 0.25f))];
+        before.RecalculateNormals();
+        var mesh = before.Copy();
+
+        Assert.Equal(4, mesh.DropCoveredFaces());
+
+        Assert.Equal(count - 8, mesh.VertexCount);
+        var old = mesh.Uvs.ToArray().Select(uv => (int)uv.X).ToArray();
+        Assert.Equal(
+            old.Select(i => (before.Vertices[i], before.Normals[i], before.BoneWeights[i])),
+            Enumerable.Range(0, mesh.VertexCount).Select(i => (mesh.Vertices[i], mesh.Normals[i], mesh.BoneWeights[i]))
+        );
+        // The triangles left are the old ones, in their order, on the same vertices.
+        var kept = mesh.Triangles.ToArray().Select(i => old[i]).Chunk(3).Select(t => (t[0], t[1], t[2])).ToList();
+        var all = before.Triangles.ToArray().Chunk(3).Select(t => (t[0], t[1], t[2])).ToList();
+        Assert.Equal(all.Where(kept.Contains), kept);
+        Assert.Equal((before.Bounds.Min, before.Bounds.Max), (mesh.Bounds.Min, mesh.Bounds.Max));
+    }
+
+    [Fact]
     public void Faces_that_only_share_their_bounds_stay()
     {
         // The two halves of one square: the same box about their corners, but not the same corners.
