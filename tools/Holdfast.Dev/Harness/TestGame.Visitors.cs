@@ -76,13 +76,18 @@ public sealed partial class TestGame
     /// <summary>Drags the goods of each entry of a price from the backpack into its cell of the open counter.</summary>
     public void PutOnCounter(IEnumerable<(string StackId, int Amount)> price)
     {
-        foreach (var ((stackId, _), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
+        foreach (var ((stackId, amount), item) in price.Zip(((CounterDialog)CurrentDialog!).PriceItems))
         {
-            this.Drag(
-                CellOf(stackId).Object.RectTransform.ScreenCentre(),
-                item.Cell.Object.RectTransform.ScreenCentre()
-            );
-            Run(0.3);
+            // A price may lie in the backpack in more than one cell.
+            var (held, tries) = (Count(stackId), 0);
+            while (held - Count(stackId) < amount && Count(stackId) > 0 && tries++ < 4)
+            {
+                this.Drag(
+                    CellOf(stackId).Object.RectTransform.ScreenCentre(),
+                    item.Cell.Object.RectTransform.ScreenCentre()
+                );
+                Run(0.3);
+            }
         }
     }
 
