@@ -50,6 +50,25 @@ public sealed class LocationSceneTests
         Assert.NotEqual(start, game.Character.Position);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(215f)]
+    public void Arriving_by_motorcycle_stands_the_player_at_its_side_whichever_way_it_came(float yaw)
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true).GiveMotorcycle();
+        game.Player.Transport.GetCurrent("motorcycle")!.Ride();
+        game.Character.SetRotation(new Vector3(0, yaw, 0));
+        game.Battle.CreateMotorcycle(null, null, isBoat: false, buildComplete: false);
+        game.RunUntil(() => !game.Manager.Engine.InPause);
+
+        // In the bike's own frame: beside it, clear of its body and of its rack, which stands out behind.
+        var bike = Stage.Current.FindAll<TransportController>().Single().Container.RootTransform;
+        var local = bike.InverseTransformDirection(game.Character.Position - bike.Position);
+        Assert.Equal(-1.4f, local.X, 0.01f);
+        Assert.Equal(0, local.Z, 0.01f);
+    }
+
     [Fact]
     public void A_scene_change_with_the_line_down_lets_the_old_systems_leave_before_the_new_ones_come()
     {

@@ -112,7 +112,9 @@ public partial class BattleController
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return;
 
-        Character.SetPosition(position with { X = position.X - 1.4f }, sendEvent: true);
+        // To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack.
+        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-1.4f, 0, 0));
+        Character.SetPosition(position with { X = position.X + side.X, Z = position.Z + side.Z }, sendEvent: true);
         Character.SetRotation(rotation);
     }
 
