@@ -45,4 +45,46 @@ public sealed class ShapeTests
             i => Assert.Equal(mesh.Vertices[i].X > 0 ? 1 : 2, mesh.BoneWeights[i].Bone)
         );
     }
+
+    public static TheoryData<string, int> Neighbours =>
+        new()
+        {
+            { "within", 6 },
+            { "on top", 10 },
+            { "half within", 11 },
+            { "a card on its side", 7 },
+            { "a card on its side, looking in", 6 },
+            { "a hair apart", 12 },
+            { "the same again", 12 },
+        };
+
+    /// <summary>On the front of a unit cube, looking out.</summary>
+    private static readonly Shape CardOnSide = Shape.Polygon(
+        new(0.2f, -0.2f, 0.5f),
+        new(0.2f, 0.2f, 0.5f),
+        new(-0.2f, 0.2f, 0.5f),
+        new(-0.2f, -0.2f, 0.5f)
+    );
+
+    /// <summary>Beside a unit cube, in faces of both that stay.</summary>
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void Only_faces_hidden_within_a_solid_are_dropped(string neighbour, int kept)
+    {
+        var cube = Shape.Box(1, 1, 1);
+        var other = neighbour switch
+        {
+            "within" => Shape.Box(0.5f, 0.5f, 0.5f),
+            "on top" => cube.Move(0, 1, 0),
+            "half within" => Shape.Box(0.5f, 0.5f, 0.5f).Move(0.5f, 0, 0),
+            "a card on its side" => CardOnSide,
+            "a card on its side, looking in" => new Shape([CardOnSide.Faces[0].Flipped()]),
+            "a hair apart" => cube.Move(1.001f, 0, 0),
+            _ => Shape.Box(1, 1, 1),
+        };
+
+        // A card is no solid: it hides nothing.
+        Shape[] solids = other.Faces.Count == 1 ? [cube] : [cube, other];
+        Assert.Equal(kept, (cube + other).WithoutBuried(solids).Faces.Count);
+    }
 }

@@ -28,22 +28,29 @@ internal sealed class Ironwork() : Masonry("iron")
             );
     }
 
-    protected override Shape Course(float from, float to, int index, Chance chance)
+    protected override IEnumerable<Shape> Course(float from, float to, int index, Chance chance)
     {
         var paint = index == 0 ? Color.Lerp(Sheet, Palette.Rust, 0.55f) : Sheet.Shade(chance.Range(0.92f, 1.08f));
-        return Span(from, to, CourseHeight, 0.18f).Paint(paint.Shade(0.8f))
-            + Span(from, to, CourseHeight * 0.6f, 0.3f).Taper(1, 0.75f).Move(0, 0.05f, 0).Paint(paint);
+        return
+        [
+            Span(from, to, CourseHeight, 0.18f).Paint(paint.Shade(0.8f)),
+            Span(from, to, CourseHeight * 0.6f, 0.3f).Taper(1, 0.75f).Move(0, 0.05f, 0).Paint(paint),
+        ];
     }
 
-    protected override Shape Post(float height) =>
-        Block(0.5f, height, 0.5f, 0.05f).Paint(Trim)
-        + Block(0.6f, 0.14f, 0.6f).Move(0, height, 0).Paint(Palette.Steel.Shade(0.8f))
-        + Block(0.53f, 0.16f, 0.53f).Move(0, height - 0.36f, 0).Paint(Palette.Brass)
-        + Block(0.6f, 0.36f, 0.6f).Paint(Palette.Concrete.Shade(0.8f));
+    protected override IEnumerable<Shape> Post(float height) =>
+        [
+            Block(0.5f, height, 0.5f, 0.05f).Paint(Trim),
+            Block(0.6f, 0.14f, 0.6f).Move(0, height, 0).Paint(Palette.Steel.Shade(0.8f)),
+            Block(0.53f, 0.16f, 0.53f).Move(0, height - 0.36f, 0).Paint(Palette.Brass),
+            Block(0.6f, 0.36f, 0.6f).Paint(Palette.Concrete.Shade(0.8f)),
+        ];
 
-    protected override Shape Coping() =>
-        Block(2 * HalfLength, 0.07f, 0.38f).Paint(Trim)
-        + Shape.Prism(4, 0.06f, 0, 0.16f).Move(-0.5f, 0.07f, 0).Repeat(5, Vector3.Right * 0.25f).Paint(Palette.Steel);
+    protected override IEnumerable<Shape> Coping() =>
+        [
+            Block(2 * HalfLength, 0.07f, 0.38f).Paint(Trim),
+            Shape.Prism(4, 0.06f, 0, 0.16f).Move(-0.5f, 0.07f, 0).Repeat(5, Vector3.Right * 0.25f).Paint(Palette.Steel),
+        ];
 
     protected override Shape BuildLeaf(float width, float height) =>
         (

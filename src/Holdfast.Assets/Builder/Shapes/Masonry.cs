@@ -32,7 +32,10 @@ internal abstract class Masonry
     {
         Name = name;
         Floor = new($"floor_{name}", 3, (_, chance) => LayFloor(chance).WithoutUnderside());
-        Leaf = new($"leaf_{name}", () => BuildLeaf(Opening.Door.HalfWidth * 2 - 0.12f, Opening.Door.Height - 0.08f));
+        Leaf = new(
+            $"leaf_{name}",
+            () => BuildLeaf(Opening.Door.HalfWidth * 2 - 0.12f, Opening.Door.Height - 0.08f).WithoutUnderside()
+        );
     }
 
     public static IReadOnlyList<Masonry> Grades { get; } = [new Timber(), new Stonework(), new Ironwork()];
@@ -53,18 +56,19 @@ internal abstract class Masonry
 
     protected abstract Shape LayFloor(Chance chance);
 
-    /// <summary>A stretch of one course, standing on y = 0.</summary>
-    protected abstract Shape Course(float from, float to, int index, Chance chance);
+    /// <summary>A stretch of one course, standing on y = 0, in closed pieces.</summary>
+    protected abstract IEnumerable<Shape> Course(float from, float to, int index, Chance chance);
 
-    protected abstract Shape Post(float height);
+    /// <summary>In closed pieces, which hide what lies within them.</summary>
+    protected abstract IEnumerable<Shape> Post(float height);
 
     protected abstract Shape BuildLeaf(float width, float height);
 
     /// <summary>What fills a window, standing on y = 0.</summary>
     protected abstract Shape Glazing(float width, float height);
 
-    /// <summary>What finishes a wall of full height, standing on y = 0.</summary>
-    protected abstract Shape Coping();
+    /// <summary>What finishes a wall of full height, standing on y = 0, in closed pieces.</summary>
+    protected abstract IEnumerable<Shape> Coping();
 
     protected static Shape Span(float from, float to, float height, float depth) =>
         Block(to - from, height, depth).Move((from + to) / 2, 0, 0);
@@ -75,35 +79,51 @@ internal abstract class Masonry
     /// <summary>The ends of a course are hidden in posts and frames.</summary>
     private static bool IsNoEnd(Face face) => Math.Abs(face.Normal.X) < 0.9f;
 
+    /// <summary>
+    /// Every piece is laid whole, so that each hides what lies within it: the ends of the sill and coping in the posts,
+    /// a post's top under its cap, the top of a course under the next. Then what is never seen goes.
+    /// </summary>
     private Shape BuildWall(Opening opening, int courses, Chance chance)
     {
-        var wall =
-            Shape.Many(
-                courses,
-                index => CourseAround(opening, index, chance).Where(IsNoEnd).Move(0, Sill + index * CourseHeight, 0)
-            )
-            + Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f))
-            + Post(Sill + courses * CourseHeight + 0.12f).Move(1, 0, 0).Mirrored();
-        if (courses < Courses)
-            return wall;
-        wall += Coping().Move(0, Height, 0);
-        return opening == Opening.None ? wall : wall + Frame(opening).Move(0, opening.Bottom, 0);
+        List<Shape> laid = [.. Enumerable.Range(0, courses).SelectMany(index => CourseAround(opening, index, chance))];
+        var ends = laid.SelectMany(course => course.Faces)
+            .Where(face => !IsNoEnd(face))
+            .ToHashSet(ReferenceEqualityComparer.Instance);
+        laid.Add(Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f)));
+        var post = Post(Sill + courses * CourseHeight + 0.12f).Select(part => part.Move(1, 0, 0)).ToList();
+        laid.AddRange([.. post, .. post.Select(Mirror)]);
+        if (courses == Courses)
+        {
+            laid.AddRange(Coping().Select(part => part.Move(0, Height, 0)));
+            if (opening != Opening.None)
+                laid.AddRange(Frame(opening).Select(part => part.Move(0, opening.Bottom, 0)));
+        }
+        return Shape.Join(laid).WithoutBuried(laid).Where(face => !ends.Contains(face));
     }
 
-    private Shape CourseAround(Opening opening, int index, Chance chance) =>
-        index >= opening.FirstCourse && index < opening.FirstCourse + opening.Courses
-            ? Course(-HalfLength, -opening.HalfWidth, index, chance)
-                + Course(opening.HalfWidth, HalfLength, index, chance)
-            : Course(-HalfLength, HalfLength, index, chance);
+    /// <summary>Across x = 0.</summary>
+    private static Shape Mirror(Shape part) => part.Scale(-1, 1, 1);
 
-    private Shape Frame(Opening opening)
+    private IEnumerable<Shape> CourseAround(Opening opening, int index, Chance chance)
+    {
+        var pieces =
+            index >= opening.FirstCourse && index < opening.FirstCourse + opening.Courses
+                ? Course(-HalfLength, -opening.HalfWidth, index, chance)
+                    .Concat(Course(opening.HalfWidth, HalfLength, index, chance))
+                : Course(-HalfLength, HalfLength, index, chance);
+        return pieces.Select(piece => piece.Move(0, Sill + index * CourseHeight, 0)).ToList();
+    }
+
+    private IEnumerable<Shape> Frame(Opening opening)
     {
         var (width, height) = (opening.HalfWidth * 2, opening.Height);
-        var frame =
-            Block(0.12f, height, 0.4f).Move(opening.HalfWidth, 0, 0).Mirrored()
-            + Block(width + 0.26f, 0.14f, 0.43f).Move(0, height - 0.05f, 0);
-        return opening.FirstCourse == 0
-            ? frame.Paint(Trim)
-            : (frame + Block(width + 0.26f, 0.09f, 0.54f).Move(0, -0.04f, 0)).Paint(Trim) + Glazing(width, height);
+        var jamb = Block(0.12f, height, 0.4f).Move(opening.HalfWidth, 0, 0).Paint(Trim);
+        yield return jamb;
+        yield return Mirror(jamb);
+        yield return Block(width + 0.26f, 0.14f, 0.43f).Move(0, height - 0.05f, 0).Paint(Trim);
+        if (opening.FirstCourse == 0)
+            yield break;
+        yield return Block(width + 0.26f, 0.09f, 0.54f).Move(0, -0.04f, 0).Paint(Trim);
+        yield return Glazing(width, height);
     }
 }

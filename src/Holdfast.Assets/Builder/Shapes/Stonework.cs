@@ -22,17 +22,29 @@ internal sealed class Stonework() : Masonry("stone")
             row => Inlaid(Blocks(-1, 1, row, 0.8f, (0.05f, 0.63f), chance)).Move(0, Sill - 0.05f, (row - 1) * 2 / 3f)
         );
 
-    protected override Shape Course(float from, float to, int index, Chance chance) =>
-        Span(from, to, CourseHeight, 0.25f).Paint(Palette.DarkStone)
-        + Blocks(from, to, index, BlockLength, (CourseHeight - Joint, 0.32f), chance);
+    protected override IEnumerable<Shape> Course(float from, float to, int index, Chance chance) =>
+        [
+            Span(from, to, CourseHeight, 0.25f).Paint(Palette.DarkStone),
+            Blocks(from, to, index, BlockLength, (CourseHeight - Joint, 0.32f), chance),
+        ];
 
-    protected override Shape Post(float height) =>
-        Block(0.48f, height, 0.48f).Paint(Palette.Stone.Shade(0.92f)).ShadeFoot(0.8f)
-        + Block(0.56f, 0.34f, 0.56f).Paint(Palette.DarkStone)
-        + Block(0.58f, 0.16f, 0.58f).Taper(0.75f, 0.75f).Move(0, height - 0.04f, 0).Paint(Warm.Shade(1.08f));
+    protected override IEnumerable<Shape> Post(float height) =>
+        [
+            Block(0.48f, height, 0.48f).Paint(Palette.Stone.Shade(0.92f)).ShadeFoot(0.8f),
+            Block(0.56f, 0.34f, 0.56f).Paint(Palette.DarkStone),
+            Block(0.58f, 0.16f, 0.58f).Taper(0.75f, 0.75f).Move(0, height - 0.04f, 0).Paint(Warm.Shade(1.08f)),
+        ];
 
-    protected override Shape Coping() =>
-        Block(0.43f, 0.08f, 0.42f).Move(-0.675f, -0.02f, 0).Repeat(4, Vector3.Right * 0.45f).Paint(Warm).Mottle(0.06f);
+    protected override IEnumerable<Shape> Coping() =>
+        Enumerable
+            .Range(0, 4)
+            .Select(i =>
+                Block(0.43f, 0.08f, 0.42f)
+                    .Move(-0.675f, -0.02f, 0)
+                    .Move(Vector3.Right * 0.45f * i)
+                    .Paint(Warm)
+                    .Mottle(0.06f)
+            );
 
     protected override Shape BuildLeaf(float width, float height) =>
         Shape.Many(

@@ -13,18 +13,22 @@ internal sealed class Timber() : Masonry("wood")
         Block(2, Sill - 0.01f, 2).Paint(Palette.DarkWood)
         + Shape.Many(5, i => Inlaid(Board(chance)).Move(0, Sill - 0.06f, (i - 2) * 0.4f));
 
-    protected override Shape Course(float from, float to, int index, Chance chance) =>
-        Shape
-            .Rod(new(from, CourseHeight / 2, 0), new(to, CourseHeight / 2, 0), 0.185f)
-            .Paint(Palette.Wood.Shade(chance.Range(0.8f, 1.06f)));
+    protected override IEnumerable<Shape> Course(float from, float to, int index, Chance chance) =>
+        [
+            Shape
+                .Rod(new(from, CourseHeight / 2, 0), new(to, CourseHeight / 2, 0), 0.185f)
+                .Paint(Palette.Wood.Shade(chance.Range(0.8f, 1.06f))),
+        ];
 
-    protected override Shape Post(float height) =>
-        Shape.Prism(8, 0.23f, 0.22f, height).Paint(Palette.Bark)
-        + Shape.Prism(8, 0.22f, 0.13f, 0.06f).Move(0, height, 0).Paint(Palette.CutWood)
-        + Shape.Prism(8, 0.24f, 0.24f, 0.1f).Move(0, height - 0.36f, 0).Paint(Palette.Rope);
+    protected override IEnumerable<Shape> Post(float height) =>
+        [
+            Shape.Prism(8, 0.23f, 0.22f, height).Paint(Palette.Bark),
+            Shape.Prism(8, 0.22f, 0.13f, 0.06f).Move(0, height, 0).Paint(Palette.CutWood),
+            Shape.Prism(8, 0.24f, 0.24f, 0.1f).Move(0, height - 0.36f, 0).Paint(Palette.Rope),
+        ];
 
-    protected override Shape Coping() =>
-        Block(2 * HalfLength, 0.05f, 0.2f).Move(0, -0.01f, 0).Paint(Palette.CutWood.Shade(0.92f));
+    protected override IEnumerable<Shape> Coping() =>
+        [Block(2 * HalfLength, 0.05f, 0.2f).Move(0, -0.01f, 0).Paint(Palette.CutWood.Shade(0.92f))];
 
     protected override Shape BuildLeaf(float width, float height)
     {
