@@ -112,6 +112,43 @@ public sealed class MapEventTests
         Assert.True(hidden > 0 && shown > 0);
     }
 
+    [Fact]
+    public void An_events_label_and_timer_stay_whole_at_the_top_and_bottom_edges_while_any_of_them_is_in_view()
+    {
+        using var game = TestGame.OnMap();
+        var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
+        game.Run(1);
+        var widget = game.Find<GlobalMapEventPointContainer>();
+        var (label, timer) = (widget.Button.Object.RectTransform, widget.Timer.Object.RectTransform);
+        var camera = game.Map.Ui.MapCamera;
+        var screen = label.Canvas!.PixelRect;
+        game.Map.Ui.MapCameraDrag.Focus(place);
+        game.Run(0.5);
+        var hang = camera.WorldToScreenPoint(place).Y - ScreenRect(label).Max.Y;
+        var (held, gone) = (0, 0);
+
+        // From the point below the bottom edge, label and all, up to where the map's rim holds the camera.
+        for (var step = 0; step < 80; step++)
+        {
+            game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, -14 + step * 0.6f));
+            game.Run(0.5);
+            var point = camera.WorldToScreenPoint(place);
+            var (shown, countdown) = (ScreenRect(label), ScreenRect(timer));
+            if (!shown.Overlaps(screen))
+            {
+                gone++;
+                continue;
+            }
+
+            Assert.True(shown.Min.Y >= screen.Min.Y - 0.5f && shown.Max.Y <= screen.Max.Y + 0.5f, $"step {step}");
+            Assert.True(countdown.Min.Y >= screen.Min.Y - 0.5f && countdown.Max.Y <= screen.Max.Y + 0.5f);
+            if (Math.Abs(point.Y - shown.Max.Y - hang) > 1)
+                held++;
+        }
+
+        Assert.True(held > 0 && gone > 0);
+    }
+
     private static bool Overlap(SceneObject a, SceneObject b) =>
         ScreenRect(a.RectTransform).Overlaps(ScreenRect(b.RectTransform));
 

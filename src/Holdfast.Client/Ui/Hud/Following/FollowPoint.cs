@@ -10,6 +10,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
+    /// <summary>
+    /// A part of the widget, such as a label that hangs below the point, which is held whole between the screen's
+    /// top and bottom edges while any of it is in view. Once it would be wholly out of view it goes with the point.
+    /// </summary>
+    public RectTransform? KeepWhole { get; set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -18,6 +24,21 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     {
         _point = point;
         WorldAnchor.Place(Transform, point, _canvas, _camera);
+        if (KeepWhole is { } part && ShiftIntoView(HudBar.ScreenRectOf(part)) is var shift && shift != 0)
+        {
+            var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(0, shift);
+            WorldAnchor.PlaceOnScreen(Transform, seen, _canvas);
+        }
+    }
+
+    private float ShiftIntoView(Rect part)
+    {
+        var screen = _canvas.PixelRect;
+        if (!part.Overlaps(screen))
+            return 0;
+        if (part.Max.Y > screen.Max.Y)
+            return screen.Max.Y - part.Max.Y;
+        return part.Min.Y < screen.Min.Y ? screen.Min.Y - part.Min.Y : 0;
     }
 
     public void Follow(Vector3 point)

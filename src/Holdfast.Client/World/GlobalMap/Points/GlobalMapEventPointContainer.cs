@@ -23,6 +23,7 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     public void Init(Canvas canvas, Camera camera, string nameTerm)
     {
         FollowPoint.Init(canvas, camera);
+        FollowPoint.KeepWhole = Button.Object.RectTransform;
         NameLabel.Term = nameTerm;
     }
 
