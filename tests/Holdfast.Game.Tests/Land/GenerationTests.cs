@@ -52,6 +52,34 @@ public sealed class GenerationTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Nothing_gathered_in_the_scrapyard_stands_in_or_against_a_wreck(int seed)
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest().RunToScene();
+        var land = game.JumpTo("scrapyard").Land;
+        var wrecks = land
+            .Decors.SelectMany(decor => decor.Object.GetAllInChildren<BoxCollider>())
+            .Where(box => box.Object.Layer == GameLayers.Obstacle)
+            .ToList();
+        Assert.NotEmpty(wrecks);
+        foreach (var (model, resource) in land.Resources)
+        {
+            var at = resource.Object.Transform.Position;
+            foreach (var wreck in wrecks)
+            {
+                var (low, high) = (wreck.Bounds.Min, wreck.Bounds.Max);
+                var gap = new Vector2(
+                    MathF.Max(0, MathF.Max(low.X - at.X, at.X - high.X)),
+                    MathF.Max(0, MathF.Max(low.Z - at.Z, at.Z - high.Z))
+                );
+                // A trunk and the lowest limbs of a tree reach about a unit from where it stands.
+                Assert.True(gap.Length() >= 0.95f, $"{model.Id} stands {gap.Length():0.00} from {Describe(wreck)}.");
+            }
+        }
+    }
+
     [Fact]
     public void A_location_too_narrow_for_an_inner_ring_still_has_places_for_its_creatures()
     {

@@ -6,6 +6,12 @@ internal static class DecorTemplates
 {
     private static readonly Color OnMinimap = Color.Hex(0x80868A);
 
+    /// <summary>
+    /// The ground kept clear on each side of a wreck or a small building: a resource may stand up to 0.6 from its
+    /// slot, and a tree's trunk and lowest limbs reach about a unit further, so less would let them stand in it.
+    /// </summary>
+    private const float Room = 1.6f;
+
     public static void Register(Templates templates)
     {
         templates.Register("Decor/wrecked_car", () => Car(0));
@@ -27,12 +33,11 @@ internal static class DecorTemplates
         templates.Register("Decor/bunker_entrance", BunkerEntrance);
     }
 
-    private static SceneObject Car(int variant) =>
-        Decor(Wrecks.Car.Create(variant), new Vector2(3.6f, 5.6f), new Rect(-0.95f, -2.15f, 1.9f, 4.3f));
+    private static SceneObject Car(int variant) => Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f);
 
     /// <summary>Solid all through, with room kept to walk round it.</summary>
     private static SceneObject Prop(SceneObject look, float width, float depth) =>
-        Decor(look, new Vector2(width + 2, depth + 2), new Rect(-width / 2, -depth / 2, width, depth));
+        Decor(look, new Vector2(width + 2 * Room, depth + 2 * Room), new Rect(-width / 2, -depth / 2, width, depth));
 
     private static SceneObject MineHead() =>
         Decor(
