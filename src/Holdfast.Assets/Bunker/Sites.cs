@@ -66,9 +66,9 @@ internal static class Sites
             open
         );
         Places.Footprints.Solid(shut, 2, 0.3f);
-        // Each open leaf stands into the hall from its hinge, beside a post.
+        // Each open leaf stands into the hall from its hinge, beside a post, a little askew and with its glass proud of it.
         foreach (var side in new[] { -1, 1 })
-            Places.Footprints.Solid(open, 0.14f, 0.9f, new Vector3(side * 0.98f, 0, 0.44f));
+            Places.Footprints.Solid(open, 0.3f, 0.9f, new Vector3(side * 0.98f, 0, 0.44f));
         return door.With(new SchoolDoorStructureController { Container = container, CollectionObjects = [shut, open] });
     }
 

@@ -121,7 +121,8 @@ public sealed class WalkingTests
         game.Player.SetOpenSchoolDoor(true);
         game.VisitUnlocked(GlobalMapMovement.School, 0);
         var door = game.Find<SchoolDoorStructureController>().Transform;
-        Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.35f);
+        // The leaf stands a little askew, and its glass stands out of it.
+        Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.47f);
     }
 
     [Theory]
