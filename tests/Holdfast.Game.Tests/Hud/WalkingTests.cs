@@ -95,7 +95,7 @@ public sealed class WalkingTests
     }
 
     [Fact]
-    public void Walking_into_a_keeper_her_stall_or_the_schools_open_door_stops_at_it()
+    public void Walking_into_a_keeper_her_stall_the_schools_open_door_or_an_open_lid_stops_at_it()
     {
         using var game = TestGame.AtHome();
         game.ClearGround();
@@ -123,6 +123,16 @@ public sealed class WalkingTests
         var door = game.Find<SchoolDoorStructureController>().Transform;
         // The leaf stands a little askew, and its glass stands out of it.
         Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.47f);
+
+        // An open lid stands out behind its box, where a walker round the back must not stand in it.
+        game.JumpTo("scrapyard");
+        var toolbox = game.Nearest<LocationChestController>("toolbox");
+        toolbox.Transform.Rotation = Quaternion.Identity;
+        toolbox.Lid!.LocalEulerAngles = toolbox.LidOpenRotation;
+        game.Run(0.1);
+        var lid = toolbox.Lid.Object.Require<MeshRenderer>().Bounds;
+        var behind = new Vector3(lid.Center.X, 0, lid.Min.Z);
+        Assert.True(ClosestApproach(game, behind, Key.W, at => (lid.ClosestPoint(at) - at).Flat().Length()) > 0.3f);
     }
 
     [Theory]
@@ -162,7 +172,11 @@ public sealed class WalkingTests
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.
     /// </summary>
-    private static float ClosestApproach(TestGame game, Vector3 point, Key key)
+    private static float ClosestApproach(TestGame game, Vector3 point, Key key) =>
+        ClosestApproach(game, point, key, at => Vector3.Distance(at, point.Flat()));
+
+    /// <param name="distance">How far a place of the walker's lies from what is walked at.</param>
+    private static float ClosestApproach(TestGame game, Vector3 point, Key key, Func<Vector3, float> distance)
     {
         var way = Vectors.FromYaw(key == Key.W ? 45 : 315);
         game.Character.SetPosition(point - way * 2, sendEvent: true);
@@ -171,7 +185,7 @@ public sealed class WalkingTests
         for (var frame = 0; frame < 40; frame++)
         {
             game.Hold(key, 1 / 30.0);
-            closest = MathF.Min(closest, Vector3.Distance(game.Character.Position.Flat(), point.Flat()));
+            closest = MathF.Min(closest, distance(game.Character.Position.Flat()));
         }
         return closest;
     }

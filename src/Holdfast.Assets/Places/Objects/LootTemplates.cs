@@ -38,7 +38,13 @@ public static class LootTemplates
         var lid = look.Lid.Create().At(look.Hinge);
         var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench);
         var root = new SceneObject("Chest").Holding(look.Body.Create(), lid, icon);
-        var body = Footprints.Solid(root, size.X, size.Z);
+        // The open lid stands out behind the body, and nobody may stand in it.
+        var openLid = look.Lid[0]
+            .Bounds.Transformed(
+                Matrix4x4.CreateFromQuaternion(Quaternion.Euler(LidOpen)) * Matrix4x4.CreateTranslation(look.Hinge)
+            );
+        var reach = look.Body[0].Bounds.Including(openLid);
+        var body = Footprints.Solid(root, reach.Size.X, reach.Size.Z, reach.Center.Flat());
         return root.With(
             new LocationChestController
             {
