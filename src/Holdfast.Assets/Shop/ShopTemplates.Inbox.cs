@@ -33,7 +33,7 @@ public static partial class ShopTemplates
         var list = Kit.Stack(
             Kit.List(out var scroll, Kit.Column().As(out var content)),
             empty,
-            Cells.Notice(out var notice).Pin(Anchor.Bottom, 0, -20)
+            Cells.Notice(out var notice).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, -20).Named("Take_Tips_Label")
         );
         return Kit.Overlay("shop_category_inbox", 720, out var frame, list.Height(424))
             .With(
@@ -60,9 +60,10 @@ public static partial class ShopTemplates
                 .Align(Anchor.Left)
                 .Grow(),
             Kit.Heading(out var amount),
-            Kit.MainButton(buttonTerm, out var button)
+            Kit.MainButton(buttonTerm, out var button),
+            Cells.Notice(out var notice).Pin(Anchor.Center)
         );
-        container = new(cell.Icon, cell.Infinite, amount, name, description, button);
+        container = new(cell.Icon, cell.Infinite, amount, name, description, button, notice);
         return row;
     }
 }

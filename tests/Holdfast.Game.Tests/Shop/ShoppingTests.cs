@@ -70,6 +70,37 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void Taking_from_the_inbox_says_where_the_goods_went_and_a_row_that_does_not_fit_says_so_itself()
+    {
+        using var game = With(coins: 0);
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "nails", ["count"] = 2 }));
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "machete", ["count"] = 1 }));
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.Run(0.7);
+        var rows = game
+            .Stage.FindAll<InboxStackableItemController>()
+            .Where(row => row.Object.IsActive)
+            .ToDictionary(row => ((ShopInboxStackItem)row.Item).StackId);
+        var reminder = game.Overlays.InboxDialog.TakeTipsLabel.Label;
+
+        game.ClickAndWait(rows["nails"].Container.Button);
+        Assert.Equal(("Moved to your backpack", ""), (reminder.Text, rows["machete"].Container.Notice!.Label.Text));
+
+        game.Run(3);
+        while (game.Character.Inventories.Add(InventoryStack.Create("club", 1))) { }
+        reminder.Text = "";
+        game.ClickAndWait(rows["machete"].Container.Button);
+        Assert.Equal(
+            (Localization.Translate("ui_notify_inventory_is_full"), ""),
+            (rows["machete"].Container.Notice!.Label.Text, reminder.Text)
+        );
+        Assert.Equal(
+            1,
+            game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Count(item => item.StackId == "machete")
+        );
+    }
+
+    [Fact]
     public void An_outfit_is_tried_on_without_touching_the_player()
     {
         using var game = With(coins: 0);

@@ -7,7 +7,8 @@ public sealed record InboxItemContainer(
     Label AmountLabel,
     Label NameLocalize,
     Label DesLocalize,
-    Button Button
+    Button Button,
+    LabelNotifyController? Notice = null
 );
 
 /// <summary>A row of the inbox. It goes when its item has been taken whole.</summary>
@@ -19,7 +20,7 @@ public abstract class InboxItemController : ControllerBase
 
     public required InboxItemContainer Container { get; init; }
 
-    /// <summary>Where the row says what came of a press.</summary>
+    /// <summary>Where the list reminds the player where taken goods went. The row itself says when nothing fitted.</summary>
     public LabelNotifyController? TakeTipsLabel { get; set; }
 
     public IShopInboxItem Item { get; private set; } = null!;
@@ -57,6 +58,7 @@ public abstract class InboxItemController : ControllerBase
         {
             item.Changed -= OnChanged;
             item.Ended -= OnEnded;
+            Container.Notice?.Dispose();
             RowDestroyed?.Invoke(this);
             Object.Hidden().Destroy();
         });
@@ -75,10 +77,10 @@ public abstract class InboxItemController : ControllerBase
 
     private void OnChanged(IShopInboxItem item, int before, int after)
     {
-        if (after <= before && Object.IsActive)
-            TakeTipsLabel?.Show(
-                Localization.Translate(after == before ? "ui_notify_inventory_is_full" : "ui_store_inbox_take_remind")
-            );
+        if (after == before && Object.IsActive)
+            Container.Notice?.Show(Localization.Translate("ui_notify_inventory_is_full"));
+        else if (after < before && Object.IsActive)
+            TakeTipsLabel?.Show(Localization.Translate("ui_store_inbox_take_remind"));
         UpdateItem();
     }
 
