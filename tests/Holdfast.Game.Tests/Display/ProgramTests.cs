@@ -70,8 +70,8 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             // prises it open, which takes a moment, and then shows what it holds; the next press would take it all.
             Do("keydown", "d", "sleep", "1.8", "keyup", "d");
             Press("e", until: TrunkShown, "the trunk's contents", every: 8);
-            // On a busy machine the icons can come a while after the panel.
-            WaitFor(() => Held(Trunk).Any(), TimeSpan.FromSeconds(10));
+            // On a busy machine the icons can come a while after the panel: they have as long as any other step.
+            WaitFor(() => Held(Trunk).Any(), Programs.Patience / 2);
             var (kept, found) = (Held(BackpackBesideTrunk), Held(Trunk));
             Assert.True(found.Any(), "The trunk shows nothing to take.");
 
