@@ -66,10 +66,19 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
             Until("the opening card is shown", OpeningCard);
             Press("Return", until: () => !OpeningCard(), "the opening card is closed");
 
-            // The trunk lies a step and a half to the right of where a new player stands; it stops the walk. A press
-            // prises it open, which takes a moment, and then shows what it holds; the next press would take it all.
+            // The trunk lies a step and a half to the right of where a new player stands; it stops the walk. The use
+            // key, held until the character is free to act, prises it open, which takes a moment, and then shows what
+            // it holds. The key is held rather than pressed again: a second press as the dialog opens takes it all.
             Do("keydown", "d", "sleep", "1.8", "keyup", "d");
-            Press("e", until: TrunkShown, "the trunk's contents", every: 8);
+            Do("keydown", "e");
+            try
+            {
+                Until("the trunk's contents", TrunkShown);
+            }
+            finally
+            {
+                Do("keyup", "e");
+            }
             // On a busy machine the icons can come a while after the panel: they have as long as any other step.
             WaitFor(() => Held(Trunk).Any(), Programs.Patience / 2);
             var (kept, found) = (Held(BackpackBesideTrunk), Held(Trunk));
@@ -167,14 +176,14 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
     private string LogPath => Path.Combine(_data.FullName, "holdfast.log");
 
     /// <summary>Presses a key, again and again, until the condition holds.</summary>
-    private static void Press(string key, Func<bool> until, string what, double every = 1.5)
+    private static void Press(string key, Func<bool> until, string what)
     {
         for (var watch = Stopwatch.StartNew(); !until(); )
         {
             if (watch.Elapsed > Programs.Patience / 2)
                 throw new TimeoutException($"Pressing {key}, never saw {what}.");
             Do("key", key);
-            WaitFor(until, TimeSpan.FromSeconds(every));
+            WaitFor(until, TimeSpan.FromSeconds(1.5));
         }
     }
 
