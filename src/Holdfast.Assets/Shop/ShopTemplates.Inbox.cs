@@ -61,7 +61,8 @@ public static partial class ShopTemplates
                 .Grow(),
             Kit.Heading(out var amount),
             Kit.MainButton(buttonTerm, out var button),
-            Cells.Notice(out var notice).Pin(Anchor.Center)
+            // Over the button that found no room, a little larger, and clear of the name and the description.
+            Cells.Notice(out var notice).Height(Theme.ControlHeight + Theme.Unit).Pin(Anchor.Right, 1.5f * Theme.Unit)
         );
         container = new(cell.Icon, cell.Infinite, amount, name, description, button, notice);
         return row;

@@ -74,7 +74,8 @@ public sealed class ShoppingTests
     {
         using var game = With(coins: 0);
         game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "nails", ["count"] = 2 }));
-        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "machete", ["count"] = 1 }));
+        // Its description runs far along the row.
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "plank", ["count"] = 1 }));
         ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
         game.Run(0.7);
         var rows = game
@@ -82,21 +83,37 @@ public sealed class ShoppingTests
             .Where(row => row.Object.IsActive)
             .ToDictionary(row => ((ShopInboxStackItem)row.Item).StackId);
         var reminder = game.Overlays.InboxDialog.TakeTipsLabel.Label;
+        var plank = rows["plank"].Container;
 
         game.ClickAndWait(rows["nails"].Container.Button);
-        Assert.Equal(("Moved to your backpack", ""), (reminder.Text, rows["machete"].Container.Notice!.Label.Text));
+        Assert.Equal(("Moved to your backpack", ""), (reminder.Text, plank.Notice!.Label.Text));
 
         game.Run(3);
         while (game.Character.Inventories.Add(InventoryStack.Create("club", 1))) { }
         reminder.Text = "";
-        game.ClickAndWait(rows["machete"].Container.Button);
+        game.ClickAndWait(plank.Button);
         Assert.Equal(
             (Localization.Translate("ui_notify_inventory_is_full"), ""),
-            (rows["machete"].Container.Notice!.Label.Text, reminder.Text)
+            (plank.Notice.Label.Text, reminder.Text)
         );
         Assert.Equal(
             1,
-            game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Count(item => item.StackId == "machete")
+            game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Single(item => item.StackId == "plank").Count
+        );
+        var notice = Bounds(plank.Notice.Object);
+        Assert.All(
+            [plank.NameLocalize, plank.DesLocalize],
+            text => Assert.False(notice.Overlaps(Written(text)), text.Text)
+        );
+    }
+
+    /// <summary>Where a label's words stand, from its left edge.</summary>
+    private static Rect Written(Label label)
+    {
+        var own = label.RectTransform.Rect;
+        return HudBar.ScreenRectOf(
+            label.RectTransform,
+            new Rect(own.Min.X, own.Min.Y, label.PreferredWidth, own.Height)
         );
     }
 
