@@ -113,7 +113,7 @@ public sealed class MapEventTests
     }
 
     [Fact]
-    public void An_events_label_and_timer_stay_whole_at_the_top_and_bottom_edges_while_any_of_them_is_in_view()
+    public void An_events_label_and_timer_stay_whole_and_clear_of_the_hud_at_the_top_and_bottom_edges_while_any_of_them_is_in_view()
     {
         using var game = TestGame.OnMap();
         var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
@@ -142,6 +142,8 @@ public sealed class MapEventTests
 
             Assert.True(shown.Min.Y >= screen.Min.Y - 0.5f && shown.Max.Y <= screen.Max.Y + 0.5f, $"step {step}");
             Assert.True(countdown.Min.Y >= screen.Min.Y - 0.5f && countdown.Max.Y <= screen.Max.Y + 0.5f);
+            // The middle of the top edge holds the name of where the player is.
+            Assert.False(HudBar.AnyOver(shown with { Y = shown.Y + 0.5f, Height = shown.Height - 1 }), $"step {step}");
             if (Math.Abs(point.Y - shown.Max.Y - hang) > 1)
                 held++;
         }

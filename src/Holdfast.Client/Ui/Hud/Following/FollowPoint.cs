@@ -12,7 +12,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// A part of the widget, such as a label that hangs below the point, which is held whole between the screen's
-    /// top and bottom edges while any of it is in view. Once it would be wholly out of view it goes with the point.
+    /// top and bottom edges, and clear of the HUD's bars there, while any of it is in view. Once it would be wholly out
+    /// of view it goes with the point.
     /// </summary>
     public RectTransform? KeepWhole { get; set; }
 
@@ -36,9 +37,10 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         var screen = _canvas.PixelRect;
         if (!part.Overlaps(screen))
             return 0;
-        if (part.Max.Y > screen.Max.Y)
-            return screen.Max.Y - part.Max.Y;
-        return part.Min.Y < screen.Min.Y ? screen.Min.Y - part.Min.Y : 0;
+        var (low, high) = HudBar.ClearBand(part, screen);
+        if (part.Max.Y > high)
+            return high - part.Max.Y;
+        return part.Min.Y < low ? low - part.Min.Y : 0;
     }
 
     public void Follow(Vector3 point)

@@ -14,6 +14,28 @@ public sealed class HudBar : Component
         return false;
     }
 
+    /// <summary>
+    /// The heights between which a rectangle of screen pixels is clear of the shown bars above and below it: those that
+    /// share any of its width, at the top of the screen and at the bottom.
+    /// </summary>
+    public static (float Low, float High) ClearBand(Rect screenRect, Rect screen)
+    {
+        var (low, high) = (screen.Min.Y, screen.Max.Y);
+        foreach (var bar in Live)
+        {
+            if (!bar.Object.IsActive)
+                continue;
+            var rect = ScreenRectOf((RectTransform)bar.Transform);
+            if (rect.Max.X <= screenRect.Min.X || rect.Min.X >= screenRect.Max.X)
+                continue;
+            if (rect.Center.Y > screen.Center.Y)
+                high = Math.Min(high, rect.Min.Y);
+            else
+                low = Math.Max(low, rect.Max.Y);
+        }
+        return (low, high);
+    }
+
     /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
     public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
     {
