@@ -130,4 +130,33 @@ public sealed class StructureTests : IDisposable
         _game.TakeAll();
         Assert.Equal(2, _game.Count("rope"));
     }
+
+    /// <summary>
+    /// The stump that marks a wall's place has no door frame, so the ends of its course at the doorway are what closes
+    /// it: looking along the wall through the gap, each side shows a face.
+    /// </summary>
+    [Theory]
+    [InlineData("wood")]
+    [InlineData("stone")]
+    [InlineData("iron")]
+    public void A_door_walls_stump_is_closed_at_the_doorway(string grade)
+    {
+        var door = Templates.Shared.Create($"Structure/door_{grade}");
+        var mesh = door.Require<WallStructureController>().Container.SchemeObject!.Require<MeshRenderer>().Mesh!;
+        var (vertices, normals, triangles) = (
+            mesh.Vertices.ToArray(),
+            mesh.Normals.ToArray(),
+            mesh.Triangles.ToArray()
+        );
+
+        foreach (var side in new[] { -1, 1 })
+            Assert.Contains(
+                triangles.Chunk(3),
+                corners =>
+                    corners.All(corner =>
+                        Math.Abs(vertices[corner].X - side * 0.62f) < 0.05f && normals[corner].X * side < -0.9f
+                    )
+            );
+        door.Destroy();
+    }
 }

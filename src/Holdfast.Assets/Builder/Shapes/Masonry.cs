@@ -76,8 +76,13 @@ internal abstract class Masonry
     /// <summary>Of what is laid flush into a floor, only the top is ever seen.</summary>
     protected static Shape Inlaid(Shape pieces) => pieces.Where(face => face.Normal.Y > 0.5f);
 
-    /// <summary>The ends of a course are hidden in posts and frames.</summary>
-    private static bool IsNoEnd(Face face) => Math.Abs(face.Normal.X) < 0.9f;
+    /// <summary>
+    /// The ends of a course are hidden in posts and frames. A stump has no frame, so there the ends at the opening's
+    /// sides stay.
+    /// </summary>
+    private static bool IsHiddenEnd(Face face, Opening opening, bool framed) =>
+        Math.Abs(face.Normal.X) >= 0.9f
+        && (framed || opening == Opening.None || Math.Abs(Math.Abs(face.Center.X) - opening.HalfWidth) > 0.05f);
 
     /// <summary>
     /// Every piece is laid whole, so that each hides what lies within it: the ends of the sill and coping in the posts,
@@ -86,8 +91,9 @@ internal abstract class Masonry
     private Shape BuildWall(Opening opening, int courses, Chance chance)
     {
         List<Shape> laid = [.. Enumerable.Range(0, courses).SelectMany(index => CourseAround(opening, index, chance))];
+        var framed = courses == Courses && opening != Opening.None;
         var ends = laid.SelectMany(course => course.Faces)
-            .Where(face => !IsNoEnd(face))
+            .Where(face => IsHiddenEnd(face, opening, framed))
             .ToHashSet(ReferenceEqualityComparer.Instance);
         laid.Add(Block(2 * HalfLength, Sill + 0.015f, 0.34f).Paint(Trim.Shade(0.85f)));
         var post = Post(Sill + courses * CourseHeight + 0.12f).Select(part => part.Move(1, 0, 0)).ToList();
@@ -95,7 +101,7 @@ internal abstract class Masonry
         if (courses == Courses)
         {
             laid.AddRange(Coping().Select(part => part.Move(0, Height, 0)));
-            if (opening != Opening.None)
+            if (framed)
                 laid.AddRange(Frame(opening).Select(part => part.Move(0, opening.Bottom, 0)));
         }
         return Shape.Join(laid).WithoutBuried(laid).Where(face => !ends.Contains(face));
