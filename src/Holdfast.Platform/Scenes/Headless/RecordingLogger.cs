@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 namespace Holdfast.Platform.Scenes;
 
 /// <summary>Keeps what was logged, so that a run can be failed for its errors.</summary>
-public sealed class RecordingLogger : ILogger
+public sealed class RecordingLogger : LineLogger
 {
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
@@ -29,22 +29,10 @@ public sealed class RecordingLogger : ILogger
             );
     }
 
-    public bool IsEnabled(LogLevel logLevel) => true;
-
-    public IDisposable? BeginScope<TState>(TState state)
-        where TState : notnull => null;
-
-    public void Log<TState>(
-        LogLevel logLevel,
-        EventId eventId,
-        TState state,
-        Exception? exception,
-        Func<TState, Exception?, string> formatter
-    )
+    protected override void Write(LogLevel level, string text)
     {
-        var line = exception is null ? formatter(state, null) : $"{formatter(state, exception)}\n{exception}";
-        _lines.Enqueue(line);
-        if (logLevel >= LogLevel.Error)
-            _errors.Enqueue(line);
+        _lines.Enqueue(text);
+        if (level >= LogLevel.Error)
+            _errors.Enqueue(text);
     }
 }
