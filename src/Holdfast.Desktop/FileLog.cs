@@ -6,7 +6,7 @@ namespace Holdfast.Desktop;
 /// Writes everything to holdfast.log in the data folder, and all but debug lines to the console as well. The last run's
 /// file is kept beside it. Safe on any thread.
 /// </summary>
-internal sealed class FileLog(TextWriter file) : ILogger, IDisposable
+internal sealed class FileLog(TextWriter file, TimeProvider clock) : LineLogger, IDisposable
 {
     /// <summary>A component that fails in every frame must not fill the disk.</summary>
     private const int MostRepeatsOfAnError = 5;
@@ -15,14 +15,16 @@ internal sealed class FileLog(TextWriter file) : ILogger, IDisposable
     private readonly Dictionary<string, int> _errorCounts = [];
     private TextWriter _file = file;
 
-    public static FileLog Open(string folder)
+    /// <param name="folder">The data folder.</param>
+    /// <param name="clock">Gives each line its time.</param>
+    public static FileLog Open(string folder, TimeProvider clock)
     {
         try
         {
             var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "holdfast.log");
             if (File.Exists(path))
                 File.Move(path, Path.ChangeExtension(path, "previous.log"), overwrite: true);
-            return new FileLog(new StreamWriter(path) { AutoFlush = true });
+            return new FileLog(new StreamWriter(path) { AutoFlush = true }, clock);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -30,25 +32,13 @@ internal sealed class FileLog(TextWriter file) : ILogger, IDisposable
         }
     }
 
-    public bool IsEnabled(LogLevel logLevel) => true;
-
-    public IDisposable? BeginScope<TState>(TState state)
-        where TState : notnull => null;
-
-    public void Log<TState>(
-        LogLevel logLevel,
-        EventId eventId,
-        TState state,
-        Exception? exception,
-        Func<TState, Exception?, string> formatter
-    )
+    protected override void Write(LogLevel level, string text)
     {
-        var text = exception is null ? formatter(state, null) : $"{formatter(state, exception)}\n{exception}";
         lock (_gate)
         {
-            var repeats = logLevel < LogLevel.Error ? 0 : _errorCounts[text] = _errorCounts.GetValueOrDefault(text) + 1;
+            var repeats = level < LogLevel.Error ? 0 : _errorCounts[text] = _errorCounts.GetValueOrDefault(text) + 1;
             if (repeats <= MostRepeatsOfAnError)
-                Write(logLevel, repeats == MostRepeatsOfAnError ? $"{text}\n(Further repeats are left out.)" : text);
+                WriteLine(level, repeats == MostRepeatsOfAnError ? $"{text}\n(Further repeats are left out.)" : text);
         }
     }
 
@@ -61,9 +51,9 @@ internal sealed class FileLog(TextWriter file) : ILogger, IDisposable
         }
     }
 
-    private void Write(LogLevel level, string text)
+    private void WriteLine(LogLevel level, string text)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} {level}: {text}";
+        var line = $"{clock.GetLocalNow():HH:mm:ss.fff} {level}: {text}";
         if (level > LogLevel.Debug)
             (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
         try

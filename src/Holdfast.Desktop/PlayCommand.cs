@@ -53,7 +53,7 @@ internal static class PlayCommand
     private static void Play(string dataFolder, WindowSize size, ClientSettings? joined)
     {
         using var folderLock = FolderLock.Take(dataFolder);
-        using var log = FileLog.Open(dataFolder);
+        using var log = FileLog.Open(dataFolder, RealWorld.Clock);
         // The stage ends first, and uploads its last save while the server still runs.
         using var server = joined is null
             ? new InProcessServer(
@@ -61,7 +61,7 @@ internal static class PlayCommand
             )
             : null;
         using var window = new Window("Holdfast", size);
-        using var stage = new Stage(log, TimeProvider.System, Random.Shared.Next());
+        using var stage = new Stage(log, RealWorld.Clock, RealWorld.Seed());
         var host = new WindowHost(window, stage);
         Device.DataFolder = Path.GetFullPath(dataFolder);
         Log.Info($"Drawing with {window.RendererName}; data is in {Device.DataFolder}.");

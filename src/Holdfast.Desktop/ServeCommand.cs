@@ -64,7 +64,7 @@ internal static class ServeCommand
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         using var folderLock = FolderLock.Take(dataFolder);
-        using var log = FileLog.Open(dataFolder);
+        using var log = FileLog.Open(dataFolder, RealWorld.Clock);
         using var server = StartServer(
             new ServerOptions(dataFolder)
             {

@@ -9,7 +9,10 @@ public sealed record ServerOptions(string DataFolder)
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>A server that is given no clock, as the program's own is, runs on real time.</summary>
+#pragma warning disable RS0030
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
     public ILogger Logger { get; init; } = NullLogger.Instance;
 
     /// <summary>Whether the practice store's receipts, which anyone can write, buy things here.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Holdfast.Platform.Native;
 
 /// <summary>Runs a stage in a window, on real time.</summary>
@@ -10,7 +8,7 @@ public sealed class WindowHost
     private readonly Window _window;
     private readonly Stage _stage;
     private readonly WindowEvents _events;
-    private readonly Stopwatch _sinceFrameBegan = new();
+    private long? _frameBegan;
 
     /// <summary>Gives the stage the window's screen, graphics, sound and machine, so that the game can be set up next.</summary>
     public WindowHost(Window window, Stage stage)
@@ -33,10 +31,10 @@ public sealed class WindowHost
     public void Step()
     {
         var period = _events.IsMinimised ? MinimisedPoll : TimeSpan.FromSeconds(1.0 / Screen.TargetFrameRate);
-        if (period - _sinceFrameBegan.Elapsed is { Ticks: > 0 } rest)
+        if (period - SinceFrameBegan() is { Ticks: > 0 } rest)
             SDL.SDL3.SDL_DelayNS((ulong)rest.TotalNanoseconds);
-        var length = _sinceFrameBegan.IsRunning ? _sinceFrameBegan.Elapsed : period;
-        _sinceFrameBegan.Restart();
+        var length = _frameBegan is null ? period : SinceFrameBegan();
+        _frameBegan = _stage.Clock.GetTimestamp();
 
         _events.Pump();
         if (_events.IsMinimised)
@@ -44,4 +42,7 @@ public sealed class WindowHost
         _stage.RunFrame((float)length.TotalSeconds);
         _window.Present();
     }
+
+    /// <summary>On the stage's clock, which a window runs on real time.</summary>
+    private TimeSpan SinceFrameBegan() => _frameBegan is { } began ? _stage.Clock.GetElapsedTime(began) : TimeSpan.Zero;
 }

@@ -22,7 +22,7 @@ public sealed class SaveSlotsTests : IDisposable
     public void Saves_go_round_the_ring_and_the_index_follows()
     {
         var folder = NewFolder(saves: 0);
-        var slots = SaveSlots.Open(new SaveFolder(folder), out var newest);
+        var slots = SaveSlots.Open(new SaveFolder(folder), new Chance(1), out var newest);
         var fresh = slots.Ring.ToArray();
         Assert.Null(newest);
 
@@ -30,7 +30,7 @@ public sealed class SaveSlotsTests : IDisposable
             Save(slots);
 
         Assert.Equal([.. fresh[3..], .. fresh[..3]], File.ReadAllText(folder + SaveSlots.Index).Split('\n'));
-        Assert.Equal(slots.Ring, SaveSlots.Open(new SaveFolder(folder), out _).Ring);
+        Assert.Equal(slots.Ring, SaveSlots.Open(new SaveFolder(folder), new Chance(1), out _).Ring);
         Assert.Equal(3, Newest(folder));
     }
 
@@ -43,7 +43,7 @@ public sealed class SaveSlotsTests : IDisposable
             var folder = NewFolder(saves: 7);
             string[][] victims =
             [
-                .. SaveSlots.Open(new SaveFolder(folder), out _).Ring.Select(slot => new[] { slot }),
+                .. SaveSlots.Open(new SaveFolder(folder), new Chance(1), out _).Ring.Select(slot => new[] { slot }),
                 [SaveSlots.Index],
                 [SaveSlots.OldIndex],
                 [SaveSlots.Index, SaveSlots.OldIndex],
@@ -52,7 +52,7 @@ public sealed class SaveSlotsTests : IDisposable
                 Damages[damage](folder + name);
 
             Assert.Equal(victim == 0 ? 6 : 7, Newest(folder));
-            Save(SaveSlots.Open(new SaveFolder(folder), out _), mark: 99);
+            Save(SaveSlots.Open(new SaveFolder(folder), new Chance(1), out _), mark: 99);
             Assert.Equal(99, Newest(folder));
         }
     }
@@ -66,7 +66,11 @@ public sealed class SaveSlotsTests : IDisposable
     public void A_save_that_is_cut_off_leaves_the_newest_whole_one_to_load(int operationsDone, int expected)
     {
         var folder = NewFolder(saves: 7);
-        var slots = SaveSlots.Open(new FailingFolder(folder, operationsDone, new OperationCanceledException()), out _);
+        var slots = SaveSlots.Open(
+            new FailingFolder(folder, operationsDone, new OperationCanceledException()),
+            new Chance(1),
+            out _
+        );
 
         Assert.Throws<OperationCanceledException>(() => Save(slots));
 
@@ -77,7 +81,11 @@ public sealed class SaveSlotsTests : IDisposable
     public void A_full_disk_spoils_only_the_oldest_slot_however_often_saving_is_tried()
     {
         var folder = NewFolder(saves: 7);
-        var slots = SaveSlots.Open(new FailingFolder(folder, 0, new IOException("No space left")), out _);
+        var slots = SaveSlots.Open(
+            new FailingFolder(folder, 0, new IOException("No space left")),
+            new Chance(1),
+            out _
+        );
 
         for (var i = 0; i < 10; i++)
             Assert.Throws<IOException>(() => Save(slots));
@@ -109,7 +117,7 @@ public sealed class SaveSlotsTests : IDisposable
         File.WriteAllText(folder + SaveSlots.OldIndex, string.Join('\n', previous));
         File.WriteAllText(folder + SaveSlots.Index, "/aforr2.sdat\n/aforr3.sdat");
 
-        var ring = SaveSlots.Open(new SaveFolder(folder), out var newest).Ring;
+        var ring = SaveSlots.Open(new SaveFolder(folder), new Chance(1), out var newest).Ring;
 
         Assert.Equal(2, newest?.GetInt("mark", 0));
         Assert.Equal("/aforr2.sdat", ring[0]);
@@ -120,7 +128,7 @@ public sealed class SaveSlotsTests : IDisposable
 
     private static int? Newest(string folder)
     {
-        SaveSlots.Open(new SaveFolder(folder), out var newest);
+        SaveSlots.Open(new SaveFolder(folder), new Chance(1), out var newest);
         return newest?.GetInt("mark", 0);
     }
 
@@ -136,7 +144,7 @@ public sealed class SaveSlotsTests : IDisposable
     private string NewFolder(int saves)
     {
         var folder = _root.CreateSubdirectory(Path.GetRandomFileName()).FullName;
-        var slots = saves > 0 ? SaveSlots.Open(new SaveFolder(folder), out _) : null;
+        var slots = saves > 0 ? SaveSlots.Open(new SaveFolder(folder), new Chance(1), out _) : null;
         for (var i = 0; i < saves; i++)
             Save(slots!);
         return folder;

@@ -219,7 +219,7 @@ public sealed class SavingTests
     private static RawNode OnDisk(TestGame game)
     {
         BackgroundTask.WaitForAll();
-        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), out var newest);
+        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), new Chance(1), out var newest);
         return newest!;
     }
 

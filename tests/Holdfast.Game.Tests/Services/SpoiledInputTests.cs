@@ -172,7 +172,7 @@ public sealed class SpoiledInputTests
     /// <summary>A save newer than the others, with its player changed.</summary>
     private static void WriteNewerSave(string folder, Action<IDictionary<string, object>> spoil)
     {
-        var slots = SaveSlots.Open(new SaveFolder(folder), out var newest);
+        var slots = SaveSlots.Open(new SaveFolder(folder), new Chance(1), out var newest);
         var changed = Json.Parse(Json.Write(newest!));
         spoil(changed.GetNode("player"));
         changed[SaveSlots.NumberKey] = slots.NextNumber;

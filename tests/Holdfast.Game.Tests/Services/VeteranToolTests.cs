@@ -74,7 +74,7 @@ public sealed class VeteranToolTests
 
     private static RawNode Saved(TestGame game)
     {
-        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), out var onDisk);
+        SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), new Chance(1), out var onDisk);
         return onDisk!;
     }
 

@@ -47,7 +47,11 @@ public static class VeteranCommand
             return Fail($"{folder} is not a folder.");
         if (settingsFile is not null && !File.Exists(settingsFile))
             return Fail($"{settingsFile} is missing: name the server's settings file with --settings.");
-        var slots = SaveSlots.Open(new SaveFolder(Path.GetFullPath(folder)), out var save);
+        var slots = SaveSlots.Open(
+            new SaveFolder(Path.GetFullPath(folder)),
+            new Chance(Environment.TickCount),
+            out var save
+        );
         if (save?.GetValueOrDefault(CryptoManager.PlayerKey) is not RawNode player)
             return Fail($"{folder} holds no save yet: start the game on it once, and quit.");
         var levels = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")))

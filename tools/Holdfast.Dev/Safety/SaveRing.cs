@@ -16,7 +16,7 @@ internal static class SaveRing
     /// <summary>The running number of the save that the game would start from; -1 when it would start afresh.</summary>
     public static long Load(string folder)
     {
-        SaveSlots.Open(new SaveFolder(folder), out var newest);
+        SaveSlots.Open(new SaveFolder(folder), new Chance(Environment.TickCount), out var newest);
         return newest?.GetLong(SaveSlots.NumberKey, 0) ?? -1;
     }
 

@@ -30,7 +30,11 @@ public sealed class StartUpFuzz : IDisposable
     private RawNode Newest(out SaveSlots slots)
     {
         BackgroundTask.WaitForAll();
-        slots = SaveSlots.Open(new SaveFolder(_game.Server.ClientFolder), out var newest);
+        slots = SaveSlots.Open(
+            new SaveFolder(_game.Server.ClientFolder),
+            new Chance(Environment.TickCount),
+            out var newest
+        );
         return newest!;
     }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Holdfast.Client.Services;
 
 /// <summary>
@@ -82,8 +80,10 @@ public sealed partial class RequestManager : ManagerBase
     /// <summary>For quitting: blocks until the waiting upload and all that needs no queue have gone out. No callback runs.</summary>
     internal void Flush(TimeSpan patience)
     {
-        var watch = Stopwatch.StartNew();
-        TimeSpan Remaining() => patience > watch.Elapsed ? patience - watch.Elapsed : TimeSpan.Zero;
+        // On the stage's clock: in a window that is real time; a headless game waits at most the patience for each.
+        var clock = Stage.Current.Clock;
+        var began = clock.GetTimestamp();
+        TimeSpan Remaining() => TimeSpan.FromTicks(Math.Max(0, (patience - clock.GetElapsedTime(began)).Ticks));
 
         // An older upload that is under way must not overtake the last one.
         _current?.WaitUntilLoaded(Remaining());

@@ -46,7 +46,7 @@ public sealed class CryptoManager : ManagerBase
     {
         _manager = manager;
         _serverCopy = new ServerCopy(manager, uploaded: () => OnSaveSuccess?.Invoke());
-        _slots = SaveSlots.Open(Folder, out _newestSave);
+        _slots = SaveSlots.Open(Folder, Stage.Current.Chance, out _newestSave);
     }
 
     /// <summary>Turns saving on. The world must exist.</summary>

@@ -20,9 +20,10 @@ public sealed partial class SaveSlots
     private const long NoSave = -1;
 
     private readonly SaveFolder _folder;
+    private readonly Chance _chance;
     private List<string> _ring = [];
 
-    private SaveSlots(SaveFolder folder) => _folder = folder;
+    private SaveSlots(SaveFolder folder, Chance chance) => (_folder, _chance) = (folder, chance);
 
     public IReadOnlyList<string> Ring => _ring;
 
@@ -37,10 +38,11 @@ public sealed partial class SaveSlots
 
     /// <summary>Reads the ring, completing it with empty slots.</summary>
     /// <param name="folder">Where the files are.</param>
+    /// <param name="chance">Names the new slots.</param>
     /// <param name="newest">The newest save that is intact; null when there is none.</param>
-    public static SaveSlots Open(SaveFolder folder, out RawNode? newest)
+    public static SaveSlots Open(SaveFolder folder, Chance chance, out RawNode? newest)
     {
-        var slots = new SaveSlots(folder);
+        var slots = new SaveSlots(folder, chance);
         newest = slots.Arrange(slots.FindNames());
         if (slots._ring.Count < MaxSave)
             slots.Complete();
@@ -107,7 +109,7 @@ public sealed partial class SaveSlots
     {
         var fresh = Enumerable
             .Range(0, MaxSave - _ring.Count)
-            .Select(number => $"/aforr{Random.Shared.Next(150_000, 999_999)}{number}.sdat")
+            .Select(number => $"/aforr{_chance.Range(150_000, 999_999)}{number}.sdat")
             .ToList();
         _ring.InsertRange(Math.Min(1, _ring.Count), fresh);
         Try(() => fresh.Where(name => !_folder.Exists(name)).ToList().ForEach(name => _folder.Write(name, "")));

@@ -118,5 +118,8 @@ public static class ClanRequests
         );
 
     /// <summary>The local time as the failure lines give it.</summary>
-    public static string ErrorTime() => $"ErrorTime: {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}";
+    public static string ErrorTime() => $"ErrorTime: {LocalTime()}";
+
+    /// <summary>The stage's local time, as the clan lines of the log give it.</summary>
+    public static string LocalTime() => $"{Stage.Current.Clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff}";
 }

@@ -40,7 +40,7 @@ public sealed class UnionListDialogController : ModalDialogController
     public void SetAlliance(IDictionary<string, object> result)
     {
         _unionList.Clear();
-        Log.Debug($"resultTime = {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}");
+        Log.Debug($"resultTime = {ClanRequests.LocalTime()}");
         foreach (var clan in result.Values)
             if (clan is IDictionary<string, object> record)
                 _unionList.Add(record);
@@ -69,7 +69,7 @@ public sealed class UnionListDialogController : ModalDialogController
 
     protected override void OnShow()
     {
-        Log.Debug($"showTime = {DateTime.Now:yyyy-MM-dd HH:mm:ss.fff}");
+        Log.Debug($"showTime = {ClanRequests.LocalTime()}");
         foreach (var hidden in OpenUnionHideRoodList)
             hidden.SetActive(false);
         SearchInputField.Text = "";
