@@ -33,6 +33,39 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it()
+    {
+        using var game = Arena.With("machete");
+        var (health, vignette) = (
+            game.Character.Stats.Get<LimitedResource>(StatIds.Health),
+            game.Battle.BattleUiController.DamageVignet
+        );
+        var husk = game.Spawn("husk", new Vector3(0, 0, 1.5f));
+
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", 10);
+        Assert.InRange(health.Amount / health.Maximum, 0.5, 0.99);
+        Assert.True(vignette.Image.Enabled);
+        Assert.InRange(vignette.Image.Color.A, 0.5f, 0.8f);
+        Assert.Contains(
+            game.Stage.FindAll<AudioSource>(),
+            source => source.IsPlaying && source.Clip!.Name.EndsWith("character_hurt", StringComparison.Ordinal)
+        );
+
+        husk.Stats[StatIds.Health].Amount = 0;
+        game.Run(3);
+        Assert.False(vignette.Image.Enabled);
+        game.Character.Hit(3, game.Character.Position, null, 0, "", "");
+        game.Step();
+        Assert.False(vignette.Image.Enabled);
+
+        // Low on health, any loss shows the whole vignette.
+        health.Amount = health.Maximum * 0.15;
+        game.Character.Hit(3, game.Character.Position, null, 0, "", "");
+        game.Run(0.05);
+        Assert.True(vignette.Image.Color.A > 0.9f);
+    }
+
+    [Fact]
     public void A_creature_left_alone_roams_at_a_walk()
     {
         using var game = Arena.With();

@@ -8,6 +8,7 @@ internal static class ActorShots
             Shot.InGame("fight-gunfire", Gunfire, game => Equip(game, "shotgun")),
             Shot.InGame("fight-rotary", Burst, game => Equip(game, "rotary_gun", "belted_rounds")),
             Shot.InGame("fight-aftermath", Aftermath, game => Equip(game, "machete")),
+            Shot.InGame("fight-hurt", Hurt, game => Equip(game, "machete")),
             Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
         ];
 
@@ -28,6 +29,17 @@ internal static class ActorShots
         game.RunUntil(() => brute.Actions.Peek() is WeaponAttackAction);
         game.StrikeAt(husk);
         game.Run(0.07);
+    }
+
+    /// <summary>A husk's blow lands on the player at full health.</summary>
+    private static void Hurt(TestGame game)
+    {
+        ComeCloser(game);
+        var health = game.Character.Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.Spawn("husk", new(1.1f, 0, -0.9f));
+        game.RunUntil(() => health.Amount < whole);
+        game.Run(0.15);
     }
 
     private static void Gunfire(TestGame game)

@@ -6,9 +6,13 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     /// <summary>Below this share of health, every wound reddens the screen.</summary>
     private const double LowHealth = 0.2;
 
+    /// <summary>How strongly a blow shows while health is above <see cref="LowHealth"/>: felt, and not yet alarming.</summary>
+    private const float BlowStrength = 0.75f;
+
     private GameManager _manager = null!;
     private BattleController _battle = null!;
     private LimitedResource? _health;
+    private CharacterModel? _player;
 
     public required BattleUiContainer Container { get; init; }
     public bool IsUiEnabled { get; private set; } = true;
@@ -43,12 +47,16 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         battle.BattleUiModelView.UiSelection.Selected += OnUiSelectionChanged;
         _health = battle.Character.Stats.Get<LimitedResource>(StatIds.Health);
         _health.AmountChanged += OnHealthChanged;
+        _player = battle.Character;
+        _player.OnHit += OnPlayerHit;
     }
 
     public override void Dispose()
     {
         _health?.AmountChanged -= OnHealthChanged;
         _health = null;
+        _player?.OnHit -= OnPlayerHit;
+        _player = null;
         _battle.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
 
         _manager.ModelView.DialogsModel.ClearOverlayDialogs();
@@ -114,6 +122,20 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     {
         if (newValue < oldValue && IsUiEnabled && newValue / _health!.Maximum < LowHealth)
             DamageVignet.Show();
+    }
+
+    /// <summary>Every blow that lands is seen, also while health is high; hunger and the like only redden it low.</summary>
+    private void OnPlayerHit(
+        CharacterModel player,
+        int damage,
+        Vector3 source,
+        WeaponDescription? weapon,
+        int hitState,
+        string attackerAvatarId
+    )
+    {
+        if (damage > 0 && attackerAvatarId != "" && IsUiEnabled && player.IsAlive)
+            DamageVignet.Show(BlowStrength);
     }
 
     private void OnUiSelectionChanged(Selection<UiState> selection, UiState oldState, UiState state)

@@ -4,6 +4,7 @@ namespace Holdfast.Client.Ui;
 public sealed class DamageVignetController : Component, IUpdate
 {
     private float _fade;
+    private float _strength = 1;
 
     public required Image Image { get; init; }
 
@@ -13,13 +14,18 @@ public sealed class DamageVignetController : Component, IUpdate
     /// <summary>The seconds that a fade takes.</summary>
     public float Speed { get; init; } = 2;
 
-    /// <summary>Flashes, and fades.</summary>
-    public void Show() => _fade = 1;
+    /// <summary>Flashes, and fades. A weaker flash never dims one that is still brighter.</summary>
+    /// <param name="strength">The opacity at the flash's height, as a share of the full vignette.</param>
+    public void Show(float strength = 1)
+    {
+        var shown = _fade > 0 ? _strength * Curve.Evaluate(_fade) : 0;
+        (_strength, _fade) = (Math.Max(Maths.Clamp01(strength), shown), 1);
+    }
 
     /// <summary>Stays at full strength.</summary>
     public void ShowInstant()
     {
-        _fade = 0;
+        (_fade, _strength) = (0, 1);
         SetOpacity(1);
     }
 
@@ -28,7 +34,7 @@ public sealed class DamageVignetController : Component, IUpdate
         if (_fade <= 0)
             return;
         _fade = Maths.Clamp01(_fade - Time.Delta / Speed);
-        SetOpacity(Curve.Evaluate(_fade));
+        SetOpacity(_strength * Curve.Evaluate(_fade));
     }
 
     protected override void OnCreate() => SetOpacity(0);
