@@ -37,6 +37,24 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_locked_cell_shows_its_lock_and_a_stack_dropped_on_it_stays_with_a_word_why()
+    {
+        using var game = Carrying(("roast_meat", 5));
+        var slots = game.InventoryPanel.Container.BackpackSlotsController.Cells;
+        var locked = slots.First(cell => !cell.IsInitialized);
+        Assert.True(locked.Container.Lock!.Enabled);
+        Assert.False(game.CellOf("roast_meat").Container.Lock!.Enabled);
+        var word = Localization.Translate("ui_notify_backpack_cell_locked");
+        Assert.False(game.Shows(word));
+
+        game.Drag(game.CellOf("roast_meat"), locked);
+        game.Run(0.2);
+
+        Assert.Equal(5, game.Count("roast_meat"));
+        Assert.True(game.Shows(word));
+    }
+
+    [Fact]
     public void The_name_board_stays_undeletable_when_another_stack_changes()
     {
         using var game = Carrying(("furniture_board", 1));

@@ -28,6 +28,24 @@ public sealed class WorkbenchTests
     }
 
     [Fact]
+    public void The_fuel_cell_takes_only_what_burns_and_says_so_of_anything_else()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        var fuel = game.Find<ConversionDialog>().Container.FuelCell;
+
+        game.DragIn("fibre", 5, fuel);
+        Assert.True(fuel.Cell.IsEmpty());
+        Assert.Equal(5, game.Count("fibre"));
+        Assert.True(game.Shows("Plant Fibre does not go here"));
+
+        game.Run(5);
+        game.DragIn("log", 2, fuel);
+        Assert.Equal(2, fuel.Cell.Stack?.GetAmount());
+    }
+
+    [Fact]
     public void Coins_finish_one_portion_or_all_and_their_lack_opens_the_shop()
     {
         using var game = TestGame.AtHome();

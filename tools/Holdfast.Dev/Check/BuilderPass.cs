@@ -84,8 +84,18 @@ public sealed class BuilderPass : IContentPass
             if (seconds < 1)
                 content.Report("workbenches", workbench.Id, $"\"{recipe}\" must take at least a second.");
         }
-        foreach (var fuel in (workbench as FuelWorkbenchDescription)?.Fuel.Keys ?? [])
+        if (workbench is not FuelWorkbenchDescription burner)
+            return;
+        var cells = Inventory.Create(null, burner.FuelInventory, 0).Cells;
+        foreach (var fuel in burner.Fuel.Keys)
+        {
             content.RequireLink("workbenches", workbench.Id, "inventory_stacks", fuel);
+            if (
+                content.Table("inventory_stacks").ContainsKey(fuel)
+                && !cells.Any(cell => cell.Check(InventoryStack.Create(fuel)))
+            )
+                content.Report("workbenches", workbench.Id, $"Its fuel cell does not take \"{fuel}\".");
+        }
     }
 
     /// <summary>A skip must never cost a negative or endless price, which would pay the player or break the sum.</summary>

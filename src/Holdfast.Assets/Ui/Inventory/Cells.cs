@@ -50,6 +50,7 @@ public static class Cells
                         .Tint(Color.White with { A = 0.18f })
                         .Pin(Anchor.Center, 0, term is null ? 0 : 7)
                 ),
+            Lock = Extra<Image>(Kit.Icon(Theme.Glyph("lock"), size * 0.26f).Tint(Theme.Hairline).Pin(Anchor.Center)),
             DefaultLabel = term is null
                 ? null
                 : Extra<Label>(Kit.Caption(term).FontSize(12).Centered().Height(16).Dock(Anchor.Bottom, 5)),

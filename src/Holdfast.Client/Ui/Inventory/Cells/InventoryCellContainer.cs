@@ -25,6 +25,9 @@ public sealed class InventoryCellContainer
     /// <summary>Shown while the cell is empty.</summary>
     public Label? DefaultLabel { get; init; }
 
+    /// <summary>Marks a cell that takes nothing, so that it is not taken for an empty one.</summary>
+    public Image? Lock { get; init; }
+
     /// <summary>Only on an ammunition cell.</summary>
     public AmmunitionLabels? Ammunition { get; init; }
 

@@ -94,8 +94,15 @@ public sealed partial class InventoryCellController : IPressHandler, IClickHandl
     public void OnDrop(PointerEvent pointer)
     {
         // Any drag may end here, that of a list or of a blocked cell too, and only a cell's own carries a stack.
-        if (!_isActive || pointer.DragOrigin?.Get<InventoryCellController>() is not { _gesture: Gesture.Carrying })
+        if (pointer.DragOrigin?.Get<InventoryCellController>() is not { _gesture: Gesture.Carrying } origin)
             return;
+        if (!_isActive)
+        {
+            // A locked cell says why nothing happened, through the screen of the stack that was carried.
+            if (origin is { _isActive: true, IsInitialized: true } && !origin.Cell.IsEmpty())
+                origin.ViewModel.CallLockedDrop(this);
+            return;
+        }
         Play(SoundIds.Drop);
         ViewModel.CurrentDrop.Item = Cell;
     }

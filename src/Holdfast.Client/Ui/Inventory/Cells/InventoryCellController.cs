@@ -126,12 +126,15 @@ public sealed partial class InventoryCellController : ControllerBase
         view?.Dispose();
     }
 
-    private void UpdateBackground() =>
+    private void UpdateBackground()
+    {
         Container.Background.Sprite =
             !_isActive ? Container.Sprites.Blocked
             : _isSelected ? Container.Sprites.Selected
             : _stackView is not null && !_isLifted ? _stackView.BackgroundSprite
             : Container.Sprites.Empty;
+        Container.Lock?.Enabled = !_isActive;
+    }
 
     private void HighlightFor(IInventoryStack? dragged, string tag) =>
         Container.Highlight.Enabled = _isActive && dragged is not null && dragged.Tags.Contains(tag);

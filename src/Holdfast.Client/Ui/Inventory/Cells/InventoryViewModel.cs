@@ -20,6 +20,9 @@ public sealed class InventoryViewModel
     /// <summary>The cell under the pointer. It is set before <see cref="CurrentDragEnd"/>.</summary>
     public Selection<IInventoryCell> CurrentDrop { get; } = new();
 
+    /// <summary>A stack was released over a locked cell, which takes nothing; the view under the pointer is passed.</summary>
+    public event Action<InventoryCellController>? LockedDrop;
+
     /// <summary>The cell where the drag began.</summary>
     public Selection<IInventoryCell> CurrentDragEnd { get; } = new();
 
@@ -31,5 +34,8 @@ public sealed class InventoryViewModel
     public Selection<IInventoryStack> ResourceChanged { get; } = new();
 
     public Selection<IInventoryCell> ShowInventoryCellTooltip { get; } = new();
+
+    public void CallLockedDrop(InventoryCellController target) => LockedDrop?.Invoke(target);
+
     public Selection<TooltipParams> ShowTooltip { get; } = new();
 }

@@ -36,7 +36,24 @@ public partial class InventoryButtonsHandler
     {
         if (CanMove(from, to) && AmmunitionAllows(from.Cell, to.Cell))
             Drop(from, stack, to, create: true);
+        else
+            Refuse(stack);
     }
+
+    /// <summary>A drop that moves nothing says so, naming what was carried.</summary>
+    protected void Refuse(IInventoryStack stack) =>
+        Widgets.LabelNotifyController.Show(
+            Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name))
+        );
+
+    private void OnLockedDrop(InventoryCellController target) =>
+        Widgets.LabelNotifyController.Show(
+            Localization.Translate(
+                target.Object.GetInParents<InventorySlotsController>() == Widgets.BackpackSlotsController
+                    ? LanguageKey.UiNotifyBackpackCellLocked
+                    : LanguageKey.UiNotifyCellLocked
+            )
+        );
 
     /// <summary>The drag that began on the cell is over, and any drop has been carried out.</summary>
     protected virtual void OnDragEnd(InventoryCellController origin) { }

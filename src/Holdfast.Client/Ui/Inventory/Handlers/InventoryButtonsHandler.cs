@@ -99,6 +99,8 @@ public partial class InventoryButtonsHandler
         _listeners.Add(ViewModel.CurrentDrag, pointer => Widgets.DragAndDropCellController.MoveTo(pointer!.Position));
         _listeners.Add(ViewModel.CurrentDrop, OnCellDrop);
         _listeners.Add(ViewModel.CurrentDragEnd, OnCellDragEnd);
+        ViewModel.LockedDrop += OnLockedDrop;
+        _listeners.OnClear(() => ViewModel.LockedDrop -= OnLockedDrop);
         _listeners.Add(ViewModel.ScrollDragBegin, pointer => ScrollOf(pointer!).OnBeginDrag(pointer!));
         _listeners.Add(ViewModel.ScrollDrag, pointer => ScrollOf(pointer!).OnDrag(pointer!));
         _listeners.Add(ViewModel.ScrollDragEnd, pointer => ScrollOf(pointer!).OnEndDrag(pointer!));
