@@ -12,7 +12,11 @@ public static class RawNodeExtension
 {
     extension(IDictionary<string, object> node)
     {
-        public IDictionary<string, object> GetNode(string key) => AsNode(node[key]);
+        /// <exception cref="KeyNotFoundException">The key is missing; the message names it.</exception>
+        public IDictionary<string, object> GetNode(string key) =>
+            node.TryGetValue(key, out var value)
+                ? AsNode(value)
+                : throw new KeyNotFoundException($"There is no \"{key}\".");
 
         /// <summary>The stored node, or a new empty one that belongs to nothing.</summary>
         public IDictionary<string, object> TryGetNode(string key) =>

@@ -65,6 +65,11 @@ public sealed class ContentCheckTests : IDisposable
         "{'type': 'default', 'resource': 'donut', 'seconds': 0}",
         "Skipping 1 s would cost"
     )]
+    [InlineData(
+        "workbench_recipes",
+        "{'price': ['log', 1], 'reward_stack': ['plank', 1], 'skip_timer': 'nowhere'}",
+        "There is no \"nowhere\" in workbench_skip_timers."
+    )]
     [InlineData("tools", "{'start_time': 1}", "its action never ends")]
     [InlineData(
         "weapons",
@@ -85,6 +90,28 @@ public sealed class ContentCheckTests : IDisposable
             ContentCheck.FindProblems(_folder),
             problem => problem.StartsWith($"zz.json: {table} \"faulty\": ") && problem.Contains(expected)
         );
+    }
+
+    /// <summary>A misspelled key in a table of each family, all planted at once: each is named, and nothing else.</summary>
+    [Fact]
+    public void A_key_that_no_reader_asks_for_is_named_with_its_file_id_and_path()
+    {
+        var plants = (
+            "requirements:amount rewards:amount amounts:amount actions:amount bullet_weapons:amount items:weapon "
+            + "inventory_stacks:max_durability inventory_stack_view:rare_grade characters:max_amount avatars:amount "
+            + "avatars_view:death_sound weapons:is_rechargeable weapon_views:recharge_sound effects:ticks_inc "
+            + "behaviour_tree_nodes:sqr_radius recipes:item_type recipes_view:sibling_index researches:level "
+            + "builder_furnitures:not_pickable locations:leave_border "
+            + "locations_view:music_theme resource_objects:radius loot_objects:unlock_duration "
+            + "global_maps:easy_max_energy_percent global_maps_view:large_icon transport:default_paint_pattern "
+            + "traders:weight trader_recipes:amount hordes:furniture_target_type quests:auto_complete "
+            + "shop_view:show_packs_numb audio_views:length"
+        ).Split(' ');
+        var planted = plants.Select(plant => Misspell(plant.Split(':')[0], plant.Split(':')[1])).Order().ToList();
+
+        var problems = ContentCheck.FindProblems(_folder);
+
+        Assert.Equal(planted.Select(plant => $"{plant} is not a key that the game reads."), problems.Order());
     }
 
     [Theory]
@@ -176,6 +203,42 @@ public sealed class ContentCheckTests : IDisposable
             ["Holder.Parts.Lid", "Holder.Rows[1]"],
             TemplateReferences.Unfilled(new SceneObject("Root").Holding(child))
         );
+    }
+
+    /// <summary>Doubles the last letter of the key where it first holds a plain value in the table.</summary>
+    /// <returns>The report's beginning: file, table, id and the path of the key.</returns>
+    private string Misspell(string table, string key)
+    {
+        var folder = Path.Combine(_folder, "references");
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+        foreach (var path in files)
+        {
+            var file = Json.Parse(File.ReadAllText(path));
+            foreach (var (id, entry) in file.TryGetValue(table, out var entries) ? (RawNode)entries : [])
+                if (Misspell(entry, key, "") is { } found)
+                {
+                    File.WriteAllText(path, Json.Write(file));
+                    return $"{Path.GetRelativePath(folder, path)}: {table} \"{id}\": \"{found}\"";
+                }
+        }
+        throw new InvalidOperationException($"No entry of {table} holds \"{key}\".");
+    }
+
+    private static string? Misspell(object? value, string key, string path)
+    {
+        if (value is List<object> list)
+            return list.Select((item, index) => Misspell(item, key, $"{path.TrimEnd('.')}[{index}]."))
+                .FirstOrDefault(found => found is not null);
+        if (value is not RawNode node)
+            return null;
+        if (node.TryGetValue(key, out var plain) && plain is not (RawNode or List<object>))
+        {
+            node.Remove(key);
+            node[key + key[^1]] = plain;
+            return path + key + key[^1];
+        }
+        return node.Select(each => Misspell(each.Value, key, $"{path}{each.Key}."))
+            .FirstOrDefault(found => found is not null);
     }
 
     private void Add(string json) =>

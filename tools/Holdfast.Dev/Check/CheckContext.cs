@@ -24,6 +24,7 @@ public sealed class CheckContext : IDisposable
         foreach (var (id, value) in Table(table))
             Index(value, new Entry(table, id));
 
+        Reads = KeyReads.Listen();
         FactoryManager.Init();
         FactoryManager.Factory.Building += Record;
         Game = new HeadlessGame(
@@ -35,6 +36,9 @@ public sealed class CheckContext : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The keys that the game's readers asked for, from the start of the game on.</summary>
+    public KeyReads Reads { get; }
 
     /// <summary>It has a player and a map once the first pass has run.</summary>
     public HeadlessGame Game { get; }
@@ -48,10 +52,20 @@ public sealed class CheckContext : IDisposable
     public IEnumerable<string> TableNames => _pack.Document.Keys;
 
     /// <summary>Every string in the content, with the key that it or its list stands under.</summary>
-    public IEnumerable<(Entry Entry, string Key, string Value)> Texts =>
-        TableNames.SelectMany(table =>
-            Table(table).SelectMany(each => TextsIn(new Entry(table, each.Key), each.Key, each.Value))
-        );
+    public IReadOnlyList<(Entry Entry, string Key, string Value)> Texts
+    {
+        get
+        {
+            // The check's own walk, which reads every key: it must not stand for the game's readers.
+            using var _ = Reads.Pause();
+            return
+            [
+                .. TableNames.SelectMany(table =>
+                    Table(table).SelectMany(each => TextsIn(new Entry(table, each.Key), each.Key, each.Value))
+                ),
+            ];
+        }
+    }
 
     public IDictionary<string, object> Table(string table) => _pack.Document.GetNode(table);
 
@@ -122,7 +136,11 @@ public sealed class CheckContext : IDisposable
             Report(table, id, $"There is no sprite \"{sprite}\".");
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        Reads.Dispose();
+    }
 
     private static HashSet<string> ReadTerms(string folder) =>
         [.. Directory.EnumerateFiles(folder, "*.json").SelectMany(file => Json.Parse(File.ReadAllText(file)).Keys)];

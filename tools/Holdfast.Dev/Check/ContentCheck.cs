@@ -9,7 +9,10 @@ public interface IContentPass
 /// <summary>Finds the faults in the content that the game would only meet in play.</summary>
 public static class ContentCheck
 {
-    /// <summary>Links come last: they follow the rules that the earlier passes had built.</summary>
+    /// <summary>
+    /// Links come last but one: they follow the rules that the earlier passes had built. Keys come last: they name what
+    /// no pass before them read.
+    /// </summary>
     private static IContentPass[] Passes =>
         [
             new UntypedTablesPass(),
@@ -42,6 +45,7 @@ public static class ContentCheck
             new ShotsPass(),
             new ReachPass(),
             new RuleLinksPass(),
+            new KeysPass(),
         ];
 
     /// <summary>Prints every problem and gives the exit code.</summary>

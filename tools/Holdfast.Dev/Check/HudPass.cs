@@ -31,9 +31,7 @@ internal sealed class HudPass : IContentPass
 
         foreach (var (group, quests) in content.References.Quests)
         foreach (var quest in quests.Where(quest => quest.QuestType == "pickup"))
-        foreach (
-            var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.GetString("icon", ""))
-        )
+        foreach (var icon in quest.CollectIcons.Select(entry => entry["icon"]).Append(quest.ResultIcon.Icon))
             content.RequireSprites("quests", group, icon);
 
         foreach (var (avatarId, script) in InterPhoneDialog.Scripts)

@@ -5,7 +5,11 @@ internal sealed class ReachPass : IContentPass
 {
     public void Run(CheckContext content)
     {
-        var reached = Reach([.. new Sources(content).All]);
+        List<Source> sources;
+        // The walk reads every key that it meets: those are not the game's reads.
+        using (content.Reads.Pause())
+            sources = [.. new Sources(content).All];
+        var reached = Reach(sources);
         foreach (var id in content.Table("inventory_stacks").Keys.Where(id => !reached.Contains(id)))
             content.Report("inventory_stacks", id, "It cannot be found, made or traded for in a new game.");
         foreach (var table in (string[])["recipes", "workbench_recipes"])

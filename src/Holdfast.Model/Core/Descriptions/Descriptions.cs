@@ -5,6 +5,19 @@ public class Descriptions<TBase> : OrderedDictionary<string, TBase>
 {
     public Descriptions() { }
 
+    /// <summary>Names the table in what a missing id throws.</summary>
+    public string Table { get; init; } = "the descriptions";
+
+    /// <exception cref="KeyNotFoundException">There is no such id; the message names it and the table.</exception>
+    public new TBase this[string id]
+    {
+        get =>
+            TryGetValue(id, out var description)
+                ? description
+                : throw new KeyNotFoundException($"There is no \"{id}\" in {Table}.");
+        set => base[id] = value;
+    }
+
     /// <summary>Builds one entry for each key of the table's node.</summary>
     public Descriptions(IDictionary<string, object> table, Func<string, IDictionary<string, object>, TBase> create)
     {

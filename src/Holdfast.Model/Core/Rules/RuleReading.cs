@@ -13,7 +13,7 @@ internal static class RuleReading
         new(node.Keys.Select(id => KeyValuePair.Create(id, node.GetInt(id, 0))));
 
     public static IDictionary<string, object> StackNode(string stackId) =>
-        References.Instance.GetNode("inventory_stacks").GetNode(stackId);
+        References.Instance.GetEntry("inventory_stacks", stackId);
 
     /// <summary>The first unbroken tool with the tag, from the hands or else from the backpack.</summary>
     public static DurabilityInventoryStack? FindWorkingTool(this CharacterModel character, string tag) =>

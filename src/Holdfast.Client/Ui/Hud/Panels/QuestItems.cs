@@ -51,7 +51,7 @@ public sealed class QuestResultItem : Component
     {
         var (sprite, amount) = quest.ShowCollectReward is InventoryStackReward { Stack: var id }
             ? (manager.References.InventoryStackViews[id].Sprite, InventoryStack.Create(id).GetAmount())
-            : (quest.ResultIcon.GetString("icon", ""), quest.ResultIcon.GetInt("amount", 0));
+            : quest.ResultIcon;
         Image.Sprite = manager.LoadManager.GetSprite(sprite);
         CollectCount.Text = amount > 0 ? $"{amount}" : "";
     }

@@ -16,6 +16,13 @@ public sealed partial class References
     /// <summary>A top-level node as it was parsed, for the content that has no typed table.</summary>
     public IDictionary<string, object> GetNode(string key) => _document.GetNode(key);
 
+    /// <summary>An entry of a table that has no typed table.</summary>
+    /// <exception cref="KeyNotFoundException">The table has no such entry; the message names both.</exception>
+    public IDictionary<string, object> GetEntry(string table, string id) =>
+        GetNode(table).TryGetValue(id, out var entry)
+            ? (IDictionary<string, object>)entry
+            : throw new KeyNotFoundException($"There is no \"{id}\" in {table}.");
+
     /// <summary>A gift bag keeps one offer's entries of five tables together.</summary>
     private void AddGiftBag(IDictionary<string, object> bag)
     {

@@ -5,7 +5,7 @@ internal sealed class TableReader(IDictionary<string, object> document, Action<C
 {
     public Descriptions<T> Table<T>(string key, Func<string, IDictionary<string, object>, T> create)
     {
-        var table = new Descriptions<T>();
+        var table = new Descriptions<T>() { Table = key };
         Each(key, (id, node) => table.Add(id, create(id, node)));
         return table;
     }

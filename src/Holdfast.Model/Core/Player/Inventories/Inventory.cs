@@ -61,7 +61,7 @@ public sealed class Inventory : IInventory
             character,
             id,
             index,
-            GameContext.Current.References.GetNode("inventories").GetNode(id),
+            GameContext.Current.References.GetEntry("inventories", id),
             initNode ?? new RawNode()
         );
 

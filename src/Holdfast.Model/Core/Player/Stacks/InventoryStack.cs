@@ -64,7 +64,7 @@ public abstract class InventoryStack : IInventoryStack
 
     /// <summary>Builds a stack of the game's content. Without a node a countable one is empty and any other is new.</summary>
     public static IInventoryStack Create(string id, IDictionary<string, object>? initNode = null) =>
-        Build(id, GameContext.Current.References.GetNode("inventory_stacks").GetNode(id), initNode ?? new RawNode());
+        Build(id, GameContext.Current.References.GetEntry("inventory_stacks", id), initNode ?? new RawNode());
 
     /// <summary>Builds a stack that holds the amount, as far as its kind allows.</summary>
     public static IInventoryStack Create(string id, int amount)

@@ -15,7 +15,8 @@ public sealed class Quest : Description
         Sprite = node.GetString("sprite", "");
         QuestType = node.GetString("type", "");
         CollectIcons = node.GetNodeList("collect_icons").ConvertAll(AsTexts);
-        ResultIcon = node.GetNode("result_icons");
+        var resultIcon = node.GetNode("result_icons");
+        ResultIcon = (resultIcon.GetString("icon", ""), resultIcon.GetInt("amount", 0));
         if (QuestType == "collect")
         {
             Price = node.Build<IPrice>("price");
@@ -42,7 +43,9 @@ public sealed class Quest : Description
     public string Sprite { get; }
     public string QuestType { get; }
     public IReadOnlyList<IReadOnlyDictionary<string, string>> CollectIcons { get; }
-    public IDictionary<string, object> ResultIcon { get; }
+
+    /// <summary>The sprite and the amount that the quest shows as its reward, unless it shows its collect reward.</summary>
+    public (string Icon, int Amount) ResultIcon { get; }
 
     /// <summary>What a "collect" quest asks for; null for any other.</summary>
     public IPrice? Price { get; }

@@ -35,15 +35,31 @@ public sealed class SpawnPointBuildingFurnitureLocationDescription(IDictionary<s
 public sealed class ContainerBuildingFurnitureLocationDescription(IDictionary<string, object> node)
     : BuildingFurnitureLocationDescription(node)
 {
-    public IReadOnlyList<IDictionary<string, object>> Stacks { get; } = node.GetNodeList("stacks");
+    public IReadOnlyList<InitialStack> Stacks { get; } =
+        node.GetNodeList("stacks").ConvertAll(stack => new InitialStack(stack));
+}
+
+/// <summary>A stack that a piece of furniture starts with. Read whole here, though its amounts are drawn on filling.</summary>
+public sealed class InitialStack(IDictionary<string, object> node)
+{
+    /// <summary>Empty for none.</summary>
+    public string StackId { get; } = node.GetString("stack_id", "");
+
+    /// <summary>The stack's save node, in which each value is an amount.</summary>
+    public IDictionary<string, object> Stack { get; } = node.TryGetNode("stack");
+
+    /// <summary>The chance that a container is given the stack.</summary>
+    public float Probability { get; } = node.GetFloat("probability", 1);
+
+    public bool HadRepair { get; } = node.GetBool("had_repair", false);
 }
 
 public sealed class WorkbenchBuildingFurnitureLocationDescription(IDictionary<string, object> node)
     : BuildingFurnitureLocationDescription(node)
 {
-    public IDictionary<string, object> InputStack { get; } = node.TryGetNode("input_stack");
-    public IDictionary<string, object> OutputStack { get; } = node.TryGetNode("output_stack");
-    public IDictionary<string, object> FuelStack { get; } = node.TryGetNode("fuel_stack");
+    public InitialStack InputStack { get; } = new(node.TryGetNode("input_stack"));
+    public InitialStack OutputStack { get; } = new(node.TryGetNode("output_stack"));
+    public InitialStack FuelStack { get; } = new(node.TryGetNode("fuel_stack"));
 }
 
 public sealed class CollectionBuildingFurnitureLocationDescription(IDictionary<string, object> node)

@@ -16,11 +16,9 @@ public abstract class StackFurnitureInitializer(IEntity location) : IFurnitureIn
 {
     public abstract void Init();
 
-    /// <summary>The save node of a new stack: each value under the entry's "stack" is an amount, drawn here.</summary>
-    protected RawNode DrawInitialNode(IDictionary<string, object> entry) =>
-        new(
-            entry.GetNode("stack").ToMap((amounts, key) => (object)amounts.Build<IAmount>(key).Generate(location, null))
-        );
+    /// <summary>The save node of a new stack, with its amounts drawn.</summary>
+    protected RawNode DrawInitialNode(InitialStack entry) =>
+        new(entry.Stack.ToMap((amounts, key) => (object)amounts.Build<IAmount>(key).Generate(location, null)));
 }
 
 public sealed class ContainerFurnitureInitializer(
@@ -33,11 +31,11 @@ public sealed class ContainerFurnitureInitializer(
     {
         foreach (var entry in description.Stacks)
         {
-            if (Chance.Shared.Value > entry.GetFloat("probability", 1))
+            if (Chance.Shared.Value > entry.Probability)
                 continue;
             var initial = DrawInitialNode(entry);
-            initial.Add("had_repair", entry.GetBool("had_repair", false));
-            container.Inventories.Add(InventoryStack.Create(entry.GetString("stack_id", ""), initial));
+            initial.Add("had_repair", entry.HadRepair);
+            container.Inventories.Add(InventoryStack.Create(entry.StackId, initial));
         }
     }
 }
@@ -56,10 +54,10 @@ public sealed class WorkbenchFurnitureInitializer(
             Fill(burner.FuelInventories, description.FuelStack);
     }
 
-    private void Fill(IInventories inventories, IDictionary<string, object> entry)
+    private void Fill(IInventories inventories, InitialStack entry)
     {
-        if (entry.GetString("stack_id", "") is { Length: > 0 } stackId)
-            inventories.Add(InventoryStack.Create(stackId, DrawInitialNode(entry)));
+        if (entry.StackId.Length > 0)
+            inventories.Add(InventoryStack.Create(entry.StackId, DrawInitialNode(entry)));
     }
 }
 
