@@ -32,6 +32,12 @@ public sealed record ClientSettings
     public required string AesIV { get; init; }
     public required int ScrambleKey { get; init; }
 
+    /// <summary>
+    /// The SHA-256 fingerprint of the certificate of a server that speaks TLS, which the client accepts and no other;
+    /// empty for a server on loopback, which speaks plain HTTP.
+    /// </summary>
+    public string CertificateFingerprint { get; init; } = "";
+
     /// <exception cref="JsonException">The file is not a settings file.</exception>
     public static ClientSettings Load(string file) =>
         JsonSerializer.Deserialize<ClientSettings>(File.ReadAllBytes(file), Format)

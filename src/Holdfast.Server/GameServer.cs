@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -11,18 +12,22 @@ public sealed class GameServer : IDisposable
 
     private readonly Database _database;
     private readonly WebApplication _web;
+    private readonly ChatAccounts _chatAccounts;
 
     private GameServer(ServerOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
         _database = new Database(Path.Combine(options.DataFolder, "server.db"));
-        _web = CreateWebHost();
+        _chatAccounts = new ChatAccounts(_database);
+        var urls = Addresses.Of(options.Urls);
+        var certificate = urls.Any(Addresses.IsSecure) ? ServerCertificate.LoadOrCreate(options.DataFolder) : null;
+        _web = CreateWebHost(certificate);
         try
         {
             var keys = ServerKeys.LoadOrCreate(_database);
             MapRoutes(options, keys);
-            Listen(options.Urls);
-            Settings = DescribeToClients(keys);
+            Listen(urls);
+            Settings = DescribeToClients(keys, certificate);
             Settings.Save(Path.Combine(options.DataFolder, ClientSettings.FileName));
         }
         catch
@@ -59,13 +64,21 @@ public sealed class GameServer : IDisposable
             })
             .GetAwaiter()
             .GetResult();
+        _chatAccounts.Dispose();
         _database.Dispose();
     }
 
-    private static WebApplication CreateWebHost()
+    private static WebApplication CreateWebHost(X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxBodyBytes);
+        builder
+            .WebHost.UseKestrelCore()
+            .UseKestrelHttpsConfiguration()
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
+            });
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
@@ -84,7 +97,7 @@ public sealed class GameServer : IDisposable
         var reports = new Reports(options.Logger);
         var clans = new ClanQueries(_database);
         var rooms = new ChatRooms(options.RoomCapacity, clans.MayEnter);
-        var chat = new ChatService(options.Clock, rooms);
+        var chat = new ChatService(options.Clock, rooms, _chatAccounts);
         var calls = new CallRouter(_web, new Envelope(keys.AesKey, keys.AesIV), accounts, options.Logger);
 
         _web.Use(CollapseDoubleSlash);
@@ -139,14 +152,14 @@ public sealed class GameServer : IDisposable
         return next(context);
     }
 
-    private void Listen(string urls)
+    private void Listen(IEnumerable<string> urls)
     {
-        foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var url in urls)
             _web.Urls.Add(url);
         Task.Run(() => _web.StartAsync()).GetAwaiter().GetResult();
     }
 
-    private ClientSettings DescribeToClients(ServerKeys keys) =>
+    private ClientSettings DescribeToClients(ServerKeys keys, X509Certificate2? certificate) =>
         new()
         {
             DefaultConfigUrl = $"{Address}/config",
@@ -157,6 +170,9 @@ public sealed class GameServer : IDisposable
             AesKey = keys.AesKey,
             AesIV = keys.AesIV,
             ScrambleKey = keys.ScrambleKey,
+            CertificateFingerprint = Address.StartsWith("https:", StringComparison.Ordinal)
+                ? ServerPin.Fingerprint(certificate!)
+                : "",
         };
 
     /// <summary>Leaves Ctrl+C and SIGTERM to the program, which has a last save to upload before the server stops.</summary>

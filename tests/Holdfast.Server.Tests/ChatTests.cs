@@ -52,6 +52,40 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task One_account_fills_one_place_and_speaks_from_one_allowance_however_many_connections_it_opens()
+    {
+        var ada = await Named("Ada");
+        List<Connection> hers = [];
+        for (var i = 0; i < 4; i++)
+        {
+            hers.Add(await LogIn(ada));
+            Assert.Equal("ok", await hers[^1].Join(await hers[^1].Ticket("/join_room")));
+        }
+        // Only her two newest connections stay open.
+        foreach (var closed in hers[..2])
+        {
+            while (await closed.Next() is not null) { }
+            Assert.Equal(WebSocketCloseStatus.PolicyViolation, closed.Socket.CloseStatus);
+        }
+
+        using var bo = await Enter("Bo");
+        foreach (var connection in hers[2..])
+        {
+            for (var i = 0; i < 25; i++)
+                await connection.Say("spam");
+            // Her first refused frame is answered, so everything before it has been relayed.
+            while ((await connection.Next())?.GetString("name", "") != "notice") { }
+        }
+        await bo.Say("done");
+
+        List<string> heard = [];
+        while (await bo.Next() is { } frame && frame.GetString("userId", "") != bo.Player.Uid)
+            heard.Add(frame.GetString("name", ""));
+        Assert.InRange(heard.Count(name => name == "message"), 1, 25);
+        hers.ForEach(connection => connection.Dispose());
+    }
+
+    [Fact]
     public async Task A_ticket_serves_once_for_its_own_account_and_room()
     {
         using var ada = await LogIn("Ada");
@@ -108,12 +142,26 @@ public sealed class ChatTests : IDisposable
         Assert.Equal("full", await other.Join(spare, clan));
     }
 
-    private async Task<Connection> LogIn(string name)
+    /// <summary>A new player, named so by its save, who tells the chat that it is someone else.</summary>
+    private async Task<Connection> LogIn(string name) => await LogIn(await Named(name));
+
+    private async Task<WireClient> Named(string name)
     {
-        var connection = await Connection.Open(await _server.NewPlayer());
+        var player = await _server.NewPlayer();
+        var save = new RawNode
+        {
+            ["player"] = new RawNode { ["last_save_ts"] = 1L, ["name"] = name },
+        };
+        Assert.Equal("ok", await player.Upload(PackedText.Pack(Json.Write(save))));
+        return player;
+    }
+
+    private static async Task<Connection> LogIn(WireClient player)
+    {
+        var connection = await Connection.Open(player);
         Assert.Equal(
             "ok",
-            await connection.Ask("login", ("ticket", await connection.Ticket("/join_chat")), ("username", name))
+            await connection.Ask("login", ("ticket", await connection.Ticket("/join_chat")), ("username", "Alice"))
         );
         return connection;
     }
@@ -130,7 +178,7 @@ public sealed class ChatTests : IDisposable
         public static async Task<Connection> Open(WireClient player)
         {
             var socket = new ClientWebSocket();
-            await socket.ConnectAsync(new Uri(player.Url("chat_url")), WireClient.Http, default);
+            await socket.ConnectAsync(new Uri(player.Url("chat_url")), player.Wire, default);
             return new Connection(player, socket);
         }
 

@@ -2,13 +2,16 @@ using Holdfast.Platform.Scenes;
 
 namespace Holdfast.Server.Tests;
 
-/// <summary>A real server on loopback, with a virtual clock and a small content folder of its own.</summary>
+/// <summary>A real server, on loopback unless told otherwise, with a virtual clock and a small content folder of its own.</summary>
 public sealed class TestServer : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-server-");
     private GameServer _server;
 
     public TestServer()
+        : this("http://127.0.0.1:0") { }
+
+    private TestServer(string urls)
     {
         WriteContent("references/a.json", """{ "items": { "log": { "weight": 2.5 } } }""");
         WriteContent("references/b/c.json", """{ "items": { "rope": {} /* twisted */ }, "tools": {} }""");
@@ -26,7 +29,7 @@ public sealed class TestServer : IDisposable
               "by_key": { "CODE": { "stacks": { "rope": 1 } }, "away": { "every_minutes": 60, "stacks": { "log": 2 } } } }
             """
         );
-        _server = Start();
+        _server = Start(urls);
     }
 
     public VirtualClock Clock { get; } = new();
@@ -34,6 +37,11 @@ public sealed class TestServer : IDisposable
     public string DataFolder => Path.Combine(_folder.FullName, "data");
     public bool AcceptsPracticeReceipts { get; set; }
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public ClientSettings Settings => _server.Settings;
+
+    /// <summary>A server bound to every address, as a host for friends runs it.</summary>
+    public static TestServer OnTheNetwork() => new("http://0.0.0.0:0");
 
     public Task<WireClient> Connect() => WireClient.Connect(DataFolder);
 

@@ -1,19 +1,33 @@
+using System.Collections.Concurrent;
+
 namespace Holdfast.Server.Tests;
 
 /// <summary>Speaks to a server as the game does, knowing only its settings file.</summary>
 public sealed record WireClient(ClientSettings Settings, IDictionary<string, object> Configuration)
 {
-    public static HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+    private static readonly ConcurrentDictionary<string, HttpClient> ByFingerprint = [];
+
+    /// <summary>For a server on loopback, which speaks plain HTTP.</summary>
+    public static HttpClient Http => For("");
+
+    /// <summary>What reaches this client's server, trusting its certificate only.</summary>
+    public HttpClient Wire => For(Settings.CertificateFingerprint);
 
     public string Uid { get; init; } = "";
     public string Auth { get; init; } = "";
     public Envelope Envelope => new(Settings.AesKey, Settings.AesIV);
 
+    public static HttpClient For(string fingerprint) =>
+        ByFingerprint.GetOrAdd(fingerprint, _ => new HttpClient(ServerPin.Handler(fingerprint)));
+
     public static async Task<WireClient> Connect(string serverFolder)
     {
         var settings = ClientSettings.Load(Path.Combine(serverFolder, ClientSettings.FileName));
         var file = Json.Parse(
-            PackedText.Unscramble(await Http.GetStringAsync(settings.DefaultConfigUrl), settings.ScrambleKey)
+            PackedText.Unscramble(
+                await For(settings.CertificateFingerprint).GetStringAsync(settings.DefaultConfigUrl),
+                settings.ScrambleKey
+            )
         );
         return new WireClient(settings, file.GetNode("versions").GetNode($"{settings.DefaultVersion}"));
     }
@@ -56,15 +70,15 @@ public sealed record WireClient(ClientSettings Settings, IDictionary<string, obj
         };
         foreach (var (key, value) in fields)
             call[key] = value;
-        return Post(url, new FormUrlEncodedContent([new(Envelope.Field, Envelope.Seal(call))]));
+        return Post(url, new FormUrlEncodedContent([new(Envelope.Field, Envelope.Seal(call))]), Wire);
     }
 
-    public static async Task<string> Post(string url, HttpContent body)
+    public static async Task<string> Post(string url, HttpContent body, HttpClient? http = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = body };
         // Lets the server turn a huge body away before it is sent.
         request.Headers.ExpectContinue = body.Headers.ContentLength > 1 << 20;
-        using var response = await Http.SendAsync(request);
+        using var response = await (http ?? Http).SendAsync(request);
         Assert.InRange((int)response.StatusCode, 200, 499);
         return await response.Content.ReadAsStringAsync();
     }

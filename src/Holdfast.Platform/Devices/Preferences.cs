@@ -43,7 +43,10 @@ public sealed class Preferences(string? file)
         try
         {
             if (File.Exists(file))
+            {
+                PrivateFile.Close(file);
                 return JsonSerializer.Deserialize<SortedDictionary<string, string>>(File.ReadAllBytes(file)) ?? [];
+            }
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -59,7 +62,8 @@ public sealed class Preferences(string? file)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            using (var stream = File.Create($"{file}.new"))
+            // The recovery salts are kept here.
+            using (var stream = PrivateFile.Create($"{file}.new"))
             {
                 JsonSerializer.Serialize(stream, _values, Indented);
                 stream.Flush(flushToDisk: true);

@@ -1,6 +1,6 @@
 namespace Holdfast.Server.Chat;
 
-/// <summary>Who is in which room. A room exists while somebody is in it.</summary>
+/// <summary>Who is in which room. A room exists while somebody is in it. Its capacity counts accounts, not connections.</summary>
 internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnter)
 {
     private readonly Lock _lock = new();
@@ -23,7 +23,8 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
     public bool HasPlaceFor(string room, string uid)
     {
         lock (_lock)
-            return MayEnter(room, uid) && MembersOf(room).Count(member => member.Uid != uid) < capacity;
+            return MayEnter(room, uid)
+                && MembersOf(room).Select(member => member.Uid).Distinct().Count(other => other != uid) < capacity;
     }
 
     /// <summary>False when the room is full, or closed to the newcomer.</summary>

@@ -5,12 +5,13 @@ using System.Threading.Channels;
 namespace Holdfast.Server.Chat;
 
 /// <summary>Issues chat tickets and serves the chat sockets.</summary>
-internal sealed class ChatService(TimeProvider clock, ChatRooms rooms)
+internal sealed class ChatService(TimeProvider clock, ChatRooms rooms, ChatAccounts accounts)
 {
     private const int LongestFrameBytes = 16 << 10;
     private const int LongestRoomId = 64;
     private const int MostFramesWaiting = 1024;
     private static readonly TimeSpan TimeToLogIn = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan TimeToClose = TimeSpan.FromSeconds(5);
 
     private readonly Tickets _tickets = new(clock);
 
@@ -39,25 +40,38 @@ internal sealed class ChatService(TimeProvider clock, ChatRooms rooms)
 
         // A client that does not read is cut off, rather than holding up its rooms.
         var outbox = Channel.CreateBounded<RawNode>(MostFramesWaiting);
+        var superseded = false;
         var session = new ChatSession(
             _tickets,
             rooms,
-            clock,
+            accounts,
             frame =>
             {
                 if (!outbox.Writer.TryWrite(frame))
                     _ = hangUp.CancelAsync();
+            },
+            () =>
+            {
+                // Closed politely: the client's own close is awaited for a while.
+                superseded = true;
+                outbox.Writer.TryComplete();
+                hangUp.CancelAfter(TimeToClose);
             }
         );
 
-        var writing = UntilBroken(WriteFrames(socket, outbox.Reader, hangUp.Token));
-        await UntilBroken(ReadFrames(socket, session, hangUp));
+        var writing = UntilBroken(WriteFrames(socket, outbox.Reader, () => superseded, hangUp.Token));
+        await UntilBroken(ReadFrames(socket, session, () => superseded, hangUp));
         session.LeaveAll();
-        outbox.Writer.Complete();
+        outbox.Writer.TryComplete();
         await writing;
     }
 
-    private static async Task ReadFrames(WebSocket socket, ChatSession session, CancellationTokenSource hangUp)
+    private static async Task ReadFrames(
+        WebSocket socket,
+        ChatSession session,
+        Func<bool> superseded,
+        CancellationTokenSource hangUp
+    )
     {
         var buffer = new byte[LongestFrameBytes];
         for (var length = 0; length < buffer.Length; )
@@ -68,14 +82,21 @@ internal sealed class ChatService(TimeProvider clock, ChatRooms rooms)
             length += piece.Count;
             if (!piece.EndOfMessage)
                 continue;
-            session.Receive(Encoding.UTF8.GetString(buffer, 0, length));
+            // A connection that is being closed says nothing more.
+            if (!superseded())
+                session.Receive(Encoding.UTF8.GetString(buffer, 0, length));
             length = 0;
-            if (session.Uid.Length > 0)
+            if (session.Uid.Length > 0 && !superseded())
                 hangUp.CancelAfter(Timeout.InfiniteTimeSpan);
         }
     }
 
-    private static async Task WriteFrames(WebSocket socket, ChannelReader<RawNode> outbox, CancellationToken hangUp)
+    private static async Task WriteFrames(
+        WebSocket socket,
+        ChannelReader<RawNode> outbox,
+        Func<bool> superseded,
+        CancellationToken hangUp
+    )
     {
         await foreach (var frame in outbox.ReadAllAsync(hangUp))
             await socket.SendAsync(
@@ -85,10 +106,11 @@ internal sealed class ChatService(TimeProvider clock, ChatRooms rooms)
                 hangUp
             );
         // Reading ends without the client's close only for a frame that did not fit.
-        var status = socket.CloseStatus is null
-            ? WebSocketCloseStatus.MessageTooBig
-            : WebSocketCloseStatus.NormalClosure;
-        await socket.CloseOutputAsync(status, null, hangUp);
+        var status =
+            socket.CloseStatus is not null ? WebSocketCloseStatus.NormalClosure
+            : superseded() ? WebSocketCloseStatus.PolicyViolation
+            : WebSocketCloseStatus.MessageTooBig;
+        await socket.CloseOutputAsync(status, superseded() ? "Logged in elsewhere." : null, hangUp);
     }
 
     private static async Task UntilBroken(Task traffic)

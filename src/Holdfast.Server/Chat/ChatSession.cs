@@ -1,25 +1,33 @@
 namespace Holdfast.Server.Chat;
 
-/// <summary>One connection's conversation: its login, its rooms and how fast it may talk.</summary>
-internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider clock, Action<RawNode> send)
+/// <summary>One connection's conversation: its login and its rooms.</summary>
+internal sealed class ChatSession(
+    Tickets tickets,
+    ChatRooms rooms,
+    ChatAccounts accounts,
+    Action<RawNode> send,
+    Action hangUp
+)
 {
-    private const int LongestName = 40;
     private const int LongestMessage = 2000;
     private const int MostRooms = 8;
 
-    // A client may send a burst of this many frames, and then one a second.
-    private const int Burst = 20;
-
-    private double _allowance = Burst;
-    private long _lastFrameAt = clock.GetTimestamp();
     private bool _warned;
 
     /// <summary>Empty until the login is accepted.</summary>
     public string Uid { get; private set; } = "";
 
+    /// <summary>The name that the server holds for the account, whatever the client calls itself.</summary>
     public string Name { get; private set; } = "";
 
     public void Send(RawNode frame) => send(frame);
+
+    /// <summary>Takes the connection out of its rooms and closes it.</summary>
+    public void HangUp()
+    {
+        LeaveAll();
+        hangUp();
+    }
 
     public void Receive(string text)
     {
@@ -46,18 +54,22 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
         }
     }
 
+    /// <summary>For a connection that has ended.</summary>
     public void LeaveAll()
     {
         foreach (var room in rooms.RoomsOf(this))
             Leave(room);
+        accounts.Remove(this);
     }
 
+    // The "username" of the frame is the client's word, and is not used.
     private string LogIn(Call frame)
     {
         if (Uid.Length > 0 || !tickets.Redeem(frame["ticket"], frame["userId"], Tickets.Login))
             return "error";
         Uid = frame["userId"];
-        Name = string.Concat(frame["username"].EnumerateRunes().Take(LongestName));
+        Name = accounts.NameOf(Uid);
+        accounts.Add(this);
         return "ok";
     }
 
@@ -69,6 +81,7 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
         // The client may fetch two tickets for one room and use both.
         if (rooms.Holds(room, this))
             return "ok";
+        Name = accounts.NameOf(Uid);
         return rooms.RoomsOf(this).Count < MostRooms && rooms.Join(room, this) ? "ok" : "full";
     }
 
@@ -86,6 +99,9 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
         else if (frame["data"].Length > LongestMessage)
             Notify("That message is too long.");
         else
+        {
+            // A player may have taken another name since logging in.
+            Name = accounts.NameOf(Uid);
             rooms.Tell(
                 room,
                 new RawNode
@@ -97,6 +113,7 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
                     ["userId"] = Uid,
                 }
             );
+        }
     }
 
     // Readers show the name inside the message; it has to be the one that the room knows the sender by.
@@ -109,13 +126,8 @@ internal sealed class ChatSession(Tickets tickets, ChatRooms rooms, TimeProvider
 
     private bool SpendAllowance()
     {
-        var now = clock.GetTimestamp();
-        _allowance = Math.Min(Burst, _allowance + clock.GetElapsedTime(_lastFrameAt, now).TotalSeconds);
-        _lastFrameAt = now;
-        var allowed = _allowance >= 1;
-        if (allowed)
-            _allowance--;
-        else if (!_warned)
+        var allowed = accounts.MaySend(this);
+        if (!allowed && !_warned)
             Notify("You are sending messages too quickly.");
         _warned = !allowed;
         return allowed;

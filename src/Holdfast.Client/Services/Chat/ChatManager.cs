@@ -34,7 +34,11 @@ public sealed partial class ChatManager : ManagerBase
         _uid = manager.Player.Uid;
         if (_transport is null)
         {
-            _transport = new WebSocketTransport(manager.ChatUrl, TimeSpan.FromSeconds(manager.PingIntervalTime));
+            _transport = new WebSocketTransport(
+                manager.ChatUrl,
+                TimeSpan.FromSeconds(manager.PingIntervalTime),
+                ServerPin.For(manager.Settings.CertificateFingerprint)
+            );
             _transport.Connected += OnConnected;
             _transport.Disconnected += OnDisconnected;
             _transport.Received += OnReceived;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Net.Security;
 using System.Net.WebSockets;
 using System.Runtime.ExceptionServices;
 using System.Threading.Channels;
@@ -19,15 +20,17 @@ public sealed class WebSocketTransport : ITransport
     private readonly ConcurrentQueue<Action> _receiveCommands = [];
     private readonly string _url;
     private readonly TimeSpan _ping;
+    private readonly RemoteCertificateValidationCallback? _checkServer;
 
     // A socket serves one connection. What an earlier one still reports is ignored.
     private volatile ClientWebSocket? _socket;
     private bool _isDisposed;
 
     /// <param name="ping">How often an open connection is pinged. One that stops answering is closed.</param>
-    public WebSocketTransport(string url, TimeSpan ping)
+    /// <param name="checkServer">Decides whether a server that speaks TLS is the one meant; none leaves it to the system.</param>
+    public WebSocketTransport(string url, TimeSpan ping, RemoteCertificateValidationCallback? checkServer = null)
     {
-        (_url, _ping) = (url, ping);
+        (_url, _ping, _checkServer) = (url, ping, checkServer);
         _ = Task.Run(RunSendCommands);
     }
 
@@ -86,7 +89,12 @@ public sealed class WebSocketTransport : ITransport
         var earlier = _socket;
         var socket = _socket = new ClientWebSocket
         {
-            Options = { KeepAliveInterval = _ping, KeepAliveTimeout = Patience },
+            Options =
+            {
+                KeepAliveInterval = _ping,
+                KeepAliveTimeout = Patience,
+                RemoteCertificateValidationCallback = _checkServer,
+            },
         };
         earlier?.Dispose();
         try

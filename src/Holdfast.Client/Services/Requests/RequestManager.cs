@@ -17,9 +17,11 @@ public sealed partial class RequestManager : ManagerBase
     private GameManager _manager = null!;
     private bool _inited;
 
-    /// <summary>What carries the requests. It can be replaced before the first one.</summary>
-    public HttpMessageHandler Transport { get; set; } =
-        new SocketsHttpHandler { UseProxy = false, ConnectTimeout = TimeSpan.FromSeconds(10) };
+    /// <summary>
+    /// What carries the requests: to a server that speaks TLS, only if it shows the certificate that the settings name.
+    /// It can be replaced before the first request.
+    /// </summary>
+    public required HttpMessageHandler Transport { get; set; }
 
     /// <summary>No request is waiting or under way.</summary>
     public bool IsIdle => _current is null && _queue.Count + _unstarted.Count + _running.Count == 0;

@@ -42,7 +42,8 @@ public sealed partial class GameManager : Component, IGame
     public DebugManager DebugManager { get; } = new();
     public AdsManager AdsManager { get; } = new();
     public SoundManager SoundManager { get; } = new();
-    public RequestManager RequestManager { get; } = new();
+    public RequestManager RequestManager =>
+        field ??= new() { Transport = ServerPin.Handler(Settings.CertificateFingerprint) };
     public DayNightTimeManager DayNightTimeManager { get; } = new();
     public HeartBeatManager HeartBeatManager { get; } = new();
     public GameUpdateManager GameUpdateManager { get; } = new();

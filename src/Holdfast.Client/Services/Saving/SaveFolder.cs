@@ -23,10 +23,10 @@ public class SaveFolder(string path)
         }
     }
 
-    /// <summary>Returns once the text is on the disk itself.</summary>
+    /// <summary>Returns once the text is on the disk itself. A save holds the account's secret, so only its owner may read it.</summary>
     public virtual void Write(string name, string text)
     {
-        using var file = File.Create(path + name);
+        using var file = PrivateFile.Create(path + name);
         file.Write(Encoding.UTF8.GetBytes(text));
         file.Flush(flushToDisk: text.Length > 0);
     }

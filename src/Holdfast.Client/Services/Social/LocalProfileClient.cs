@@ -71,10 +71,7 @@ public sealed class LocalProfileClient(string name, bool startsSignedIn) : ISign
             ["name"] = "Survivor",
             ["secret"] = RandomNumberGenerator.GetHexString(64, lowercase: true),
         };
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream($"{file}.new", options))
+        using (var stream = PrivateFile.Create($"{file}.new"))
         {
             stream.Write(Encoding.UTF8.GetBytes(Json.Write(profile)));
             stream.Flush(flushToDisk: true);
