@@ -15,9 +15,16 @@ internal sealed class ChatFriend : IDisposable
     public ChatFriend(TestGame game, string room, string name = "Friend", bool joinsClan = false)
     {
         (_game, _account) = (game, game.Network.Call("/account", []));
+        // The chat calls everyone by the name of their last save.
+        var save = new RawNode { ["player"] = new RawNode { ["last_save_ts"] = 1L, ["name"] = name } };
+        Assert.Equal("ok", Call("/set", room, ("data", PackedText.Pack(Json.Write(save))))["result"]);
         if (joinsClan)
             Assert.Equal("1", Call("/join_clan", room)["status"]);
-        _socket = new WebSocketTransport(game.Manager.ChatUrl, TimeSpan.FromSeconds(5));
+        _socket = new WebSocketTransport(
+            game.Manager.ChatUrl,
+            TimeSpan.FromSeconds(5),
+            ServerPin.For(game.Server.Settings.CertificateFingerprint)
+        );
         _socket.Received += data => _frames.Add(Json.Parse(Encoding.UTF8.GetString(data)));
         _socket.Connect();
         Send("login", new() { ["ticket"] = Call("/join_chat", room)["ticket"], ["username"] = name });
@@ -49,15 +56,17 @@ internal sealed class ChatFriend : IDisposable
 
     public void Dispose() => _socket.Dispose();
 
-    private RawNode Call(string path, string room) =>
-        _game.Network.Call(
-            path,
-            new()
-            {
-                ["uid"] = _account["uid"],
-                ["auth"] = _account["auth"],
-                ["roomId"] = room,
-                ["clan_id"] = room,
-            }
-        );
+    private RawNode Call(string path, string room, params (string Key, string Value)[] more)
+    {
+        var fields = new RawNode
+        {
+            ["uid"] = _account["uid"],
+            ["auth"] = _account["auth"],
+            ["roomId"] = room,
+            ["clan_id"] = room,
+        };
+        foreach (var (key, value) in more)
+            fields[key] = value;
+        return _game.Network.Call(path, fields);
+    }
 }

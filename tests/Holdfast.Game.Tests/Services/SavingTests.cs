@@ -204,6 +204,30 @@ public sealed class SavingTests
         Assert.DoesNotContain(second.Logger.Lines, line => line.Contains(auth));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_preferences_and_the_saves_are_for_the_player_alone_even_when_an_older_game_left_them_open()
+    {
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (OperatingSystem.IsWindows())
+            return;
+        var first = Settled();
+        var folder = first.Server.ClientFolder;
+        string Newest() => folder + File.ReadAllLines(Path.Combine(folder, "asn.fdat"))[0];
+        string[] secrets() => [Path.Combine(folder, "preferences.json"), Newest()];
+        Assert.Contains("recovery_salt.", File.ReadAllText(secrets()[0]));
+        Assert.All(Directory.GetFiles(folder, "*.sdat").Concat(secrets()), file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file)));
+
+        foreach (var file in Directory.GetFiles(folder))
+            File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using var second = first.Restart();
+        second.RunToScene();
+        second.Player.ImportantSave();
+        second.RunUntilQuiet();
+
+        Assert.All(secrets(), file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file)));
+    }
+
     private static TestGame Settled(Action<TestGame>? prepare = null)
     {
         var game = TestGame.Launch(Setups.With(prepare ?? (_ => { }))).RunToScene();

@@ -15,6 +15,12 @@ public sealed record GameSetup
 
     /// <summary>Runs before the first step of start-up: the place to set preferences, the device or the network.</summary>
     public Action<TestGame>? Prepare { get; init; }
+
+    /// <summary>Where the server listens: loopback, or every address, where it speaks TLS.</summary>
+    public string ServerUrls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>Changes the settings that the game is given, not those of the server.</summary>
+    public Func<ClientSettings, ClientSettings> Settings { get; init; } = settings => settings;
 }
 
 /// <summary>
@@ -41,7 +47,7 @@ public sealed partial class TestGame : HeadlessHost
             Device.Preferences.SetInt(StartUpPreferences.TermsAccepted, 1);
             Device.Preferences.SetInt(StartUpPreferences.PatchNoteSeen, server.Settings.DefaultVersion);
         }
-        Manager = StartScene.Build(server.Settings);
+        Manager = StartScene.Build(setup.Settings(server.Settings));
         Network = new TestNetwork(server.Settings, Manager.RequestManager.Transport);
         Manager.RequestManager.Transport = Network;
         setup.Prepare?.Invoke(this);
@@ -56,8 +62,11 @@ public sealed partial class TestGame : HeadlessHost
     public TroubleDialog Trouble => Manager.ModalDialogsManager.TroubleDialog;
 
     /// <summary>A game that has been started and has not run a frame.</summary>
-    public static TestGame Launch(GameSetup? setup = null) =>
-        new(new TestServer(new VirtualClock(StartTime)), setup ?? new GameSetup());
+    public static TestGame Launch(GameSetup? setup = null)
+    {
+        setup ??= new GameSetup();
+        return new(new TestServer(new VirtualClock(StartTime), setup.ServerUrls), setup);
+    }
 
     /// <summary>A new player, with an account, whose first scene has just been asked for.</summary>
     public static TestGame Boot(GameSetup? setup = null) => Launch(setup).RunToFirstSceneRequest();

@@ -2,7 +2,7 @@ using Holdfast.Server;
 
 namespace Holdfast.Dev;
 
-/// <summary>A real server on loopback and virtual time, and the temporary folder that it shares with its one player.</summary>
+/// <summary>A real server on virtual time, and the temporary folder that it shares with its one player.</summary>
 public sealed class TestServer : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-game-");
@@ -10,10 +10,10 @@ public sealed class TestServer : IDisposable
     private GameServer? _running;
     private int _lastUid = 100_000_000;
 
-    internal TestServer(VirtualClock clock)
+    internal TestServer(VirtualClock clock, string urls)
     {
         Clock = clock;
-        _running = Listen("http://127.0.0.1:0");
+        _running = Listen(urls);
         (Address, Settings) = (_running.Address, _running.Settings);
     }
 
