@@ -20,7 +20,9 @@ public sealed class GameServer : IDisposable
         _database = new Database(Path.Combine(options.DataFolder, "server.db"));
         _chatAccounts = new ChatAccounts(_database);
         var urls = Addresses.Of(options.Urls);
-        var certificate = urls.Any(Addresses.IsSecure) ? ServerCertificate.LoadOrCreate(options.DataFolder) : null;
+        var certificate = urls.Any(Addresses.IsSecure)
+            ? ServerCertificate.LoadOrCreate(options.DataFolder, options.Clock)
+            : null;
         _web = CreateWebHost(certificate);
         try
         {

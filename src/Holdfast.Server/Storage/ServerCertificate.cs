@@ -15,15 +15,15 @@ internal static class ServerCertificate
     // The players trust its fingerprint, not its dates, so it may as well outlast the server.
     private static readonly TimeSpan Life = TimeSpan.FromDays(365 * 30);
 
-    public static X509Certificate2 LoadOrCreate(string dataFolder)
+    public static X509Certificate2 LoadOrCreate(string dataFolder, TimeProvider clock)
     {
         var file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file))
-            Create(file);
+            Create(file, clock.GetUtcNow());
         return X509CertificateLoader.LoadPkcs12FromFile(file, password: null);
     }
 
-    private static void Create(string file)
+    private static void Create(string file, DateTimeOffset now)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest($"CN={Dns.GetHostName()}", key, HashAlgorithmName.SHA256);
@@ -35,7 +35,6 @@ internal static class ServerCertificate
         request.CertificateExtensions.Add(
             new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], critical: false)
         );
-        var now = DateTimeOffset.UtcNow;
         using var certificate = request.CreateSelfSigned(now.AddDays(-1), now + Life);
 
         // The file holds the private key: only the server's own user may read it.

@@ -16,7 +16,10 @@ internal sealed class ChatFriend : IDisposable
     {
         (_game, _account) = (game, game.Network.Call("/account", []));
         // The chat calls everyone by the name of their last save.
-        var save = new RawNode { ["player"] = new RawNode { ["last_save_ts"] = 1L, ["name"] = name } };
+        var save = new RawNode
+        {
+            ["player"] = new RawNode { ["last_save_ts"] = 1L, ["name"] = name },
+        };
         Assert.Equal("ok", Call("/set", room, ("data", PackedText.Pack(Json.Write(save))))["result"]);
         if (joinsClan)
             Assert.Equal("1", Call("/join_clan", room)["status"]);

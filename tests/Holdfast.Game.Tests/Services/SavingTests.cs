@@ -216,7 +216,10 @@ public sealed class SavingTests
         string Newest() => folder + File.ReadAllLines(Path.Combine(folder, "asn.fdat"))[0];
         string[] secrets() => [Path.Combine(folder, "preferences.json"), Newest()];
         Assert.Contains("recovery_salt.", File.ReadAllText(secrets()[0]));
-        Assert.All(Directory.GetFiles(folder, "*.sdat").Concat(secrets()), file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file)));
+        Assert.All(
+            Directory.GetFiles(folder, "*.sdat").Concat(secrets()),
+            file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file))
+        );
 
         foreach (var file in Directory.GetFiles(folder))
             File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
