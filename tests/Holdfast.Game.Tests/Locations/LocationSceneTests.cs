@@ -58,6 +58,8 @@ public sealed class LocationSceneTests
     {
         using var game = TestGame.At("pine_woods", peaceful: true).GiveMotorcycle();
         game.Player.Transport.GetCurrent("motorcycle")!.Ride();
+        // Away from the entrance, where the edge moves nobody.
+        game.Character.SetPosition(new Vector3(-5, 0, -5), sendEvent: true);
         game.Character.SetRotation(new Vector3(0, yaw, 0));
         game.Battle.CreateMotorcycle(null, null, isBoat: false, buildComplete: false);
         game.RunUntil(() => !game.Manager.Engine.InPause);

@@ -38,6 +38,55 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void Riding_into_every_place_the_player_stays_there_and_stands_inside_it()
+    {
+        using var game = TestGame.OnMap();
+        // Every place that is always there but the wharf, which lets in only with the chat server's leave.
+        var places = game
+            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
+                point.Levels.Count > 0
+                && point.Requirement.Check(game.Player, null)
+                && point.Id != GlobalMapMovement.Wharf
+            )
+            .Select(point => point.Id)
+            .OrderBy(id => id == MapIds.HomePoint)
+            .ToList();
+        Assert.True(places.Count > 10);
+        HashSet<string> sides = [];
+        foreach (var place in places.Concat(places))
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
+                game.Character.Stats[stat].Amount = 100;
+            var card = game.TapPoint(place);
+            game.Click(place == "home" ? card.HomeChoices.RideButton : card.Choices.RideButton);
+            Enter(game);
+            Assert.Equal(place, game.Movement.GlobalMapLocationDescription.Id);
+            var area = game.Battle.Location.Description;
+            var entrance = game.Character.Position;
+            if (!game.Battle.IsHome)
+                sides.Add(
+                    MathF.Abs(entrance.X) > MathF.Abs(entrance.Z)
+                        ? $"x{MathF.Sign(entrance.X)}"
+                        : $"z{MathF.Sign(entrance.Z)}"
+                );
+
+            // The bike rides in, the player gets off, and the HUD comes back.
+            game.Run(9);
+            Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController, place);
+            Assert.False(game.Manager.GameSceneManager.IsSwitching, place);
+            var stand = game.Character.Position;
+            Assert.True(
+                MathF.Abs(stand.X) <= area.MaxBorderX - 1 && MathF.Abs(stand.Z) <= area.MaxBorderZ - 1,
+                $"{place}: {stand}"
+            );
+            game.LeaveForMap();
+        }
+        // Every side has been the way in at least once, the east one too, where the bike used to stand outside.
+        Assert.Equal(["x-1", "x1", "z-1", "z1"], sides.Order());
+    }
+
+    [Fact]
     public void At_the_wharf_the_chat_opens_in_the_wharf_room_and_the_player_talks_there()
     {
         using var game = TestGame.AtHome();

@@ -64,8 +64,18 @@ public partial class BattleController
         {
             GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -21.5f), Vector3.Zero),
             GlobalMapMovement.Cruise => (new Vector3(3.9f, 0, -5.7f), new Vector3(0, 20, 0)),
-            _ => (Character.Position + new Vector3(3, VehicleHeight, 0), Character.Rotation),
+            _ => (Character.Position + new Vector3(ParkingOffset(), VehicleHeight, 0), Character.Rotation),
         };
+
+    /// <summary>
+    /// Three units along x, but the other way where that would leave the playable area: at an entrance on the east
+    /// side the bike, and the player set down beside it, would stand beyond the edge and leave again at once.
+    /// </summary>
+    private float ParkingOffset()
+    {
+        var east = Character.Position + new Vector3(3, 0, 0);
+        return LocationEdge.KeepInside(Location.Description, east) == east ? 3 : -3;
+    }
 
     /// <param name="shift">Moves it aside, across the line from the centre of the location.</param>
     private void ShowVehicle(
@@ -114,7 +124,8 @@ public partial class BattleController
 
         // To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack.
         var side = Quaternion.Euler(rotation).Rotate(new Vector3(-1.4f, 0, 0));
-        Character.SetPosition(position with { X = position.X + side.X, Z = position.Z + side.Z }, sendEvent: true);
+        var beside = position with { X = position.X + side.X, Z = position.Z + side.Z };
+        Character.SetPosition(LocationEdge.KeepInside(Location.Description, beside), sendEvent: true);
         Character.SetRotation(rotation);
     }
 

@@ -29,6 +29,13 @@ public static class LocationEdge
         }
     }
 
+    /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
+    public static Vector3 KeepInside(LocationDescription place, Vector3 point)
+    {
+        var (x, z) = (place.MaxBorderX - EntranceDepthShift, place.MaxBorderZ - EntranceDepthShift);
+        return point with { X = Math.Clamp(point.X, -x, x), Z = Math.Clamp(point.Z, -z, z) };
+    }
+
     /// <summary>Four walls a quarter of a chunk outside the playable area.</summary>
     public static MeshCollider ExitCollider(LocationDescription place)
     {
