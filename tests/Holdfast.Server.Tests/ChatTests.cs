@@ -35,6 +35,29 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_that_connects_afresh_before_its_old_connection_has_gone_is_announced_to_nobody()
+    {
+        using var bo = await Enter("Bo");
+        using var ada = await Enter("Ada");
+        await bo.Expect("notify_join_room");
+        using var again = await Connection.Open(ada.Player);
+        Assert.Equal("ok", await again.Ask("login", ("ticket", await again.Ticket("/join_chat")), ("username", "Ada")));
+        Assert.Equal("ok", await again.Join(await again.Ticket("/join_room")));
+        await bo.Say("one");
+        foreach (var reader in new[] { bo, ada, again })
+            Assert.Equal("message", (await reader.Next())?["name"]);
+
+        // The server has let the old connection go once it answers the close.
+        await ada.Socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", default);
+        await bo.Say("two");
+        foreach (var reader in new[] { bo, again })
+            Assert.Equal("message", (await reader.Next())?["name"]);
+
+        await again.Socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", default);
+        Assert.Equal("Ada", (await bo.Expect("notify_leave_room"))["username"]);
+    }
+
+    [Fact]
     public async Task A_full_room_turns_people_away_until_a_connection_drops()
     {
         using var ada = await Enter("Ada");

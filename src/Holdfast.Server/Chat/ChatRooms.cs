@@ -34,7 +34,8 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
         {
             if (!HasPlaceFor(room, newcomer.Uid))
                 return false;
-            Tell(room, Notice("notify_join_room", room, newcomer));
+            if (!HasAccount(room, newcomer.Uid))
+                TellOthers(room, newcomer.Uid, Notice("notify_join_room", room, newcomer));
             _rooms.TryAdd(room, []);
             _rooms[room].Add(newcomer);
             return true;
@@ -49,7 +50,8 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
                 return;
             if (_rooms[room].Count == 0)
                 _rooms.Remove(room);
-            Tell(room, Notice("notify_leave_room", room, member));
+            if (!HasAccount(room, member.Uid))
+                TellOthers(room, member.Uid, Notice("notify_leave_room", room, member));
         }
     }
 
@@ -78,6 +80,19 @@ internal sealed class ChatRooms(int capacity, Func<string, string, bool> mayEnte
             foreach (var member in MembersOf(room))
                 member.Send(frame);
     }
+
+    /// <summary>
+    /// Comings and goings are an account's: a game that connects afresh, as it does after a reload, before its old
+    /// connection has gone is not announced, and nobody is told of their own.
+    /// </summary>
+    private void TellOthers(string room, string uid, RawNode frame)
+    {
+        foreach (var member in MembersOf(room))
+            if (member.Uid != uid)
+                member.Send(frame);
+    }
+
+    private bool HasAccount(string room, string uid) => MembersOf(room).Exists(member => member.Uid == uid);
 
     /// <summary>The room as the ping reports it.</summary>
     public RawNode Describe(string room)

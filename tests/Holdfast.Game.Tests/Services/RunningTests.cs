@@ -33,6 +33,31 @@ public sealed class RunningTests : IDisposable
     }
 
     [Fact]
+    public void At_home_the_notice_waits_for_the_server_whatever_is_pressed_and_closes_itself_once_it_is_back()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => dialog.IsSettled);
+        Assert.Contains(game.Logger.Lines, line => line.StartsWith("The server stopped answering"));
+
+        game.Click(dialog.ConfirmButton!);
+        game.Press(Key.Enter);
+        game.Press(Key.Escape);
+        game.Run(5);
+        Assert.True(dialog.IsShow);
+        Assert.False(game.Manager.LoadManager.IsShow);
+
+        game.Server.Start();
+        game.RunUntil(() => !dialog.IsShow, withinSeconds: 15);
+        game.RunToScene();
+        Assert.Contains("The server answers again.", game.Logger.Lines);
+        Assert.Equal(RequestManager.GetLocalTs(), game.Manager.TsNow.Now, tolerance: 1.5);
+        game.Run(5);
+        Assert.False(dialog.IsShow);
+    }
+
+    [Fact]
     public void A_refused_session_shows_the_authorisation_error()
     {
         _game.Player.Session = "forged";

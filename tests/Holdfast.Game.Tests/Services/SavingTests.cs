@@ -97,8 +97,6 @@ public sealed class SavingTests
             game.Server.Stop();
             game.RunUntil(() => dialog.IsSettled);
             game.Server.Start();
-            game.RunUntil(() => game.Manager.RequestManager.HasNetwork);
-            game.Click(dialog.ConfirmButton!);
         });
 
         using var next = game.Restart().RunToScene();

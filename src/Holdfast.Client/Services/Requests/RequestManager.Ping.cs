@@ -11,6 +11,9 @@ public sealed partial class RequestManager
     private float _sinceLastPing;
     private bool _pingUnderWay;
 
+    /// <summary>The server has stopped answering since it last did, which the log has been told.</summary>
+    private bool _wasLost;
+
     public event Action<bool>? HasConnectionChange;
     public event Action<double>? OnUpdateServerTs;
 
@@ -128,11 +131,18 @@ public sealed partial class RequestManager
         if (++CountFail < _manager.PingMaxFailCount)
             return;
         _manager.PingSucceed = false;
+        if (!_wasLost)
+            Log.Warning($"The server stopped answering after {CountFail} pings in a row: {error}");
+        _wasLost = true;
         SetNetwork(false);
     }
 
     private void SetNetwork(bool isUp)
     {
+        // The first good ping brings the network up as well, and nothing was lost before it.
+        if (isUp && _wasLost)
+            Log.Info("The server answers again.");
+        _wasLost &= !isUp;
         if (HasNetwork == isUp)
             return;
         HasNetwork = isUp;

@@ -2,7 +2,8 @@ namespace Holdfast.Client.Ui;
 
 /// <summary>
 /// Shows while the server cannot be reached. Before the first scene it closes itself when the connection returns;
-/// after that it waits for the player, whose answer chooses the first scene anew.
+/// after that the return runs the start-up step after authentication again, which picks the first scene anew. Its
+/// button waits for the connection: pressed before, it could only reload into a loading screen that waits as well.
 /// </summary>
 public sealed class ConnectionLostDialogController : ModalDialogController, IUpdate
 {
@@ -45,10 +46,16 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
         IsPlayerInited = false;
     }
 
-    protected override void OnShow() => _secondsDismissed = 0;
+    protected override void OnShow()
+    {
+        _secondsDismissed = 0;
+        ConfirmButton!.Interactable = _isConnected;
+    }
 
     protected override void OnConfirmButtonClick()
     {
+        if (!_isConnected)
+            return;
         if (IsPlayerInited && Manager.GameSceneManager.CurrentScene is not null)
             Resume();
         base.OnConfirmButtonClick();
@@ -56,7 +63,7 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
 
     protected override void OnBackgroundButtonClick()
     {
-        if (!IsPlayerInited)
+        if (!IsPlayerInited || !_isConnected)
             return;
         Resume();
         Hide();
@@ -74,9 +81,12 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     private void OnConnectionChanged(bool isConnected)
     {
         (_isConnected, _secondsDismissed) = (isConnected, 0);
+        ConfirmButton!.Interactable = isConnected;
         if (!isConnected)
             Show();
-        else if (IsShow && !IsPlayerInited)
+        else if (IsShow && IsPlayerInited)
+            OnBackgroundButtonClick();
+        else if (IsShow)
             Hide();
     }
 }
