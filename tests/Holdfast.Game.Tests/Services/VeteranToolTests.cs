@@ -1,3 +1,5 @@
+using Holdfast.Client.Scene;
+using Holdfast.Client.World;
 using Holdfast.Dev;
 using Holdfast.Dev.Play;
 
@@ -24,11 +26,37 @@ public sealed class VeteranToolTests
     }
 
     [Fact]
+    public void A_veteran_made_at_home_finds_it_finished_the_first_hour_behind_him_and_goes_out_armed()
+    {
+        var game = TestGame.AtHome();
+        using var veteran = game.Restart(whileQuit: () =>
+            {
+                game.Server.Stop();
+                Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+                game.Server.Start();
+            })
+            .RunToScene();
+
+        var sites = veteran.Stage.FindAll<CollectionStructureController>();
+        Assert.DoesNotContain(sites, site => site is TransportCollectionStructureController);
+        Assert.True(sites.OfType<SignalTowerController>().Single().Collection.IsCompleted);
+        Assert.Contains(veteran.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
+        Assert.False(veteran.Shows("Gather branches"));
+        Assert.Equal("machete", veteran.Character.Weapon.Id);
+        foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
+            Assert.True(veteran.Count(stack) > 0, stack);
+
+        veteran.Press(Key.C);
+        veteran.Run(1);
+        Assert.Equal("Lv.5", veteran.Find<CraftStatusController>().WorkPlaceLevel.Text);
+    }
+
+    [Fact]
     public void The_materials_go_into_a_worn_bag_when_the_pockets_are_full()
     {
         using var game = Quit(game =>
         {
-            game.Wield("small_backpack");
+            game.Wield("backpack_8");
             var pockets = game.Character.Inventories.InventoryParts[0];
             while (pockets.Cells.Any(cell => cell.IsEmpty()))
                 game.Give("club");
@@ -39,7 +67,7 @@ public sealed class VeteranToolTests
         var bag = Saved(game).GetNode("player").GetNode("character").GetNode("inventories").GetNode("1");
         var held = bag.GetNode("inventory").GetNode("cells").Values.OfType<IDictionary<string, object>>();
         Assert.Equal(
-            ["plank", "cloth", "wire"],
+            ["plank", "cloth", "wire", "scrap", "battery", "buildingsite_radiotable", "fuel"],
             held.Select(cell => cell.GetString("stack_id", "")).Where(id => id != "")
         );
     }

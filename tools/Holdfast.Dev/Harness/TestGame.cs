@@ -83,10 +83,12 @@ public sealed partial class TestGame : HeadlessHost
     /// <summary>Quits, and launches another game on the same data folder and server. Only the new one needs disposing.</summary>
     /// <param name="secondsAway">How long the player stays away.</param>
     /// <param name="setup">How the new game begins.</param>
-    public TestGame Restart(double secondsAway = 5, GameSetup? setup = null)
+    /// <param name="whileQuit">What is done to the data folder or the server while no game runs.</param>
+    public TestGame Restart(double secondsAway = 5, GameSetup? setup = null, Action? whileQuit = null)
     {
         _ended = true;
         base.Dispose();
+        whileQuit?.Invoke();
         Clock.Advance(secondsAway);
         return new TestGame(Server, setup ?? new GameSetup());
     }

@@ -5,13 +5,42 @@ using Holdfast.Server;
 namespace Holdfast.Dev.Play;
 
 /// <summary>
-/// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired, the
-/// motorcycle built, a level reached, the wharf open all hour, and the materials to found a clan in the backpack. The
-/// save is also uploaded to the player's server, which takes the level and the name from it.
+/// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
+/// motorcycle built at home, a level reached, the first hour's tutorials and goals behind, the work room at its top level,
+/// armed and dressed, the wharf open all hour, and in the backpack the materials to found a clan and a listening post
+/// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
 public static class VeteranCommand
 {
-    private static readonly (string Stack, int Amount)[] FoundingMaterials = [("plank", 10), ("cloth", 5), ("wire", 2)];
+    /// <summary>
+    /// What a player well on carries: the materials to found a clan, and the parts and fuel to finish the
+    /// listening post that is in the backpack too, which hears a bunker's code of the day.
+    /// </summary>
+    private static readonly (string Stack, int Amount)[] CarriedMaterials =
+    [
+        ("plank", 10),
+        ("cloth", 5),
+        ("wire", 6),
+        ("scrap", 6),
+        ("battery", 1),
+        ("buildingsite_radiotable", 1),
+        ("fuel", 10),
+    ];
+
+    /// <summary>What the player wears and holds, by the equipment cell that it goes in; a cell already filled stays.</summary>
+    private static readonly (int Cell, string Stack, int Durability)[] Outfit =
+    [
+        (0, "machete", 160),
+        (2, "leather_boots", 170),
+        (3, "leather_hood", 170),
+        (4, "leather_jacket", 170),
+        (5, "leather_trousers", 170),
+    ];
+
+    private const string MotorcycleSite = "buildingsite_chopper";
+    private const string RadioTowerSite = "buildingsite_radiotower";
+
+    private const int TopWorkRoomLevel = 5;
 
     public static Command Create()
     {
@@ -28,7 +57,7 @@ public static class VeteranCommand
         };
         var command = new Command(
             "veteran",
-            "Make the newest save in a data folder a later player's, with the radio tower, the motorcycle and a level."
+            "Make the newest save in a data folder a later player's: the home's sites finished, a level, the first hour behind, armed."
         )
         {
             folder,
@@ -63,7 +92,15 @@ public static class VeteranCommand
 
         player["is_radiotower_collection_complete"] = true;
         player["WharfCanEnterTime"] = 60;
+        player["WorkPlaceLevel"] = TopWorkRoomLevel;
+        (player["intro_tutorial_completed"], player["foundation_tutorial_completed"]) = (true, true);
+        foreach (var steps in player.TryGetNode("tutorials").Values.OfType<IDictionary<string, object>>())
+        foreach (var step in steps.Keys.ToList())
+            steps[step] = true;
         var resources = player.GetNode("resources");
+        resources["quest_stage"] = new RawNode { ["amount"] = StoryQuestCount() };
+        // Offered once, to a player in the first days.
+        resources["newcomer_bundle_bought"] = new RawNode { ["amount"] = 1 };
         // A level lasts until its own total is reached, so the total of the one before begins it.
         resources["experience"] = new RawNode
         {
@@ -75,7 +112,9 @@ public static class VeteranCommand
         if (character.TryGetNode("stats").TryGetNode("health").GetDouble("amount", 1) <= 0)
             return Fail("The character is dead and wakes afresh at home: start the game on the folder once, and quit.");
         if (!Pack(CarriedCells(character)))
-            return Fail("The backpack has no room for the materials to found a clan.");
+            return Fail("The backpack has no room for the materials of a player well on.");
+        Dress(character);
+        FinishSites(save);
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
         var slotText = PackedText.Pack(Json.Write(save));
@@ -89,7 +128,9 @@ public static class VeteranCommand
         var answer = line.Main(uid, auth, "/set", ("data", slotText));
         if (answer.GetString("result", "") != "ok")
             return Fail($"The save is written, but the server did not take it: {Json.Write(answer)}");
-        Console.WriteLine($"{folder}: {player.GetString("name", "")} is at level {level}, and can chat and travel.");
+        Console.WriteLine(
+            $"{folder}: {player.GetString("name", "")} is at level {level}, armed, and can chat, travel and listen for a bunker's code."
+        );
         return 0;
     }
 
@@ -107,10 +148,66 @@ public static class VeteranCommand
                 ),
         ];
 
+    private static int StoryQuestCount() =>
+        Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/quests/story.json")))
+            .GetNode("quests")
+            .GetNode("story_quests")
+            .Count;
+
+    private static void Dress(IDictionary<string, object> character)
+    {
+        var cells = character
+            .GetNode("equip")
+            .Values.OfType<IDictionary<string, object>>()
+            .First()
+            .GetNode("inventory")
+            .GetNode("cells");
+        foreach (var (cell, stack, durability) in Outfit)
+            if (cells.ContainsKey($"{cell}") && cells.GetNode($"{cell}") is { Count: 0 } empty)
+                (empty["stack_id"], empty["stack"]) = (
+                    stack,
+                    new RawNode { ["had_repair"] = false, ["durability"] = durability }
+                );
+    }
+
+    /// <summary>
+    /// Finishes the home's sites as the player would have: the radio tower is complete with every part handed in, and
+    /// the motorcycle's wreck has given way to the motorcycle. A home that has never been set up has neither yet.
+    /// </summary>
+    private static void FinishSites(IDictionary<string, object> save)
+    {
+        var projects = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/base/projects.json")));
+        var furniture = save.TryGetNode(CryptoManager.LocationsKey)
+            .TryGetNode("home")
+            .TryGetNode("builder")
+            .TryGetNode("furnitures")
+            .TryGetNode("items");
+        foreach (var (key, item) in furniture.ToList())
+        {
+            if (item is not IDictionary<string, object> site)
+                continue;
+            var id = site.GetString("description_id", "");
+            if (id == MotorcycleSite)
+                furniture.Remove(key);
+            else if (
+                id == RadioTowerSite
+                && site.TryGetNode("building").TryGetNode("collection") is { Count: > 0 } tower
+            )
+            {
+                var parts = projects
+                    .GetNode("builder_collections")
+                    .GetNode(projects.GetNode("builder_furnitures").GetNode(id).GetString("collection", ""))
+                    .GetNode("collections");
+                tower["collections"] = new RawNode(parts.ToDictionary(part => part.Key, part => part.Value));
+                tower["completed"] = true;
+            }
+        }
+    }
+
     /// <summary>Fills a cell with each material, its own if it has one; false when there is no room.</summary>
     private static bool Pack(List<IDictionary<string, object>> cells)
     {
-        foreach (var (stack, amount) in FoundingMaterials)
+        foreach (var (stack, amount) in CarriedMaterials)
         {
             var cell =
                 cells.FirstOrDefault(cell => cell.GetString("stack_id", "") == stack)
