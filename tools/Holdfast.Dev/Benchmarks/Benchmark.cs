@@ -21,6 +21,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
         new("interface", _ => InterfaceBenchmarks.Run()),
         new("saving", _ => SaveBenchmarks.Run()),
         new("server", _ => ServerBenchmarks.Run()),
+        new("hosting", _ => HostingBenchmarks.Run()),
         new("launch", _ => LaunchBenchmarks.Run()),
         new("memory", _ => MemoryBenchmarks.Run()),
         new("crowds", _ => CrowdBenchmarks.Run()),

@@ -43,14 +43,17 @@ internal sealed class ServerBenchmarks(GameServer server) : IDisposable
     private static double Percentile99(IReadOnlyCollection<double> times) =>
         times.Order().ElementAt(times.Count * 99 / 100);
 
-    private static string SaveText()
+    /// <summary>A save of about 50 KB: a place full of pines.</summary>
+    /// <param name="savedAt">The player's time of the save.</param>
+    internal static string SaveText(long savedAt)
     {
         var chance = new Chance(1);
         List<object> things = [];
         var save = new RawNode
         {
-            ["player"] = new RawNode { ["last_save_ts"] = 1 },
+            ["player"] = new RawNode { ["last_save_ts"] = savedAt },
             ["locations"] = things,
+            ["save_number"] = 1,
         };
         string text;
         do things.AddRange(
@@ -69,7 +72,7 @@ internal sealed class ServerBenchmarks(GameServer server) : IDisposable
 
     private async Task PlayAll()
     {
-        var saveText = SaveText();
+        var saveText = SaveText(savedAt: 1);
         List<(byte[] Ping, byte[] Upload)> players = [];
         for (var i = 0; i < Players; i++)
         {

@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Holdfast.Protocol;
+
+namespace Holdfast.Dev.Benchmarks;
+
+/// <summary>
+/// A hosted server, started as <c>./play serve</c> starts it, under 200 players at once for a minute, each making its
+/// next call as soon as the last is answered: pings, uploads of a 50 KB save and downloads of it. The players are this
+/// process, the server another.
+/// </summary>
+internal sealed class HostingBenchmarks : IDisposable
+{
+    private const int Players = 200;
+    private const int PlaySeconds = 60;
+
+    /// <summary>What each player does in turn, without a pause: half of its calls are pings.</summary>
+    private static readonly string[] Round = ["ping", "set", "ping", "get"];
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false }) { Timeout = Patience };
+    private readonly ConcurrentDictionary<string, ConcurrentBag<double>> _times = new();
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-hosting-");
+    private readonly Process _server;
+    private readonly string _address;
+    private readonly Envelope _envelope;
+    private int _errors;
+    private long _largestLog;
+
+    private HostingBenchmarks(string program)
+    {
+        _server = Process.Start(
+            new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { program, "serve", "--data-dir", _folder.FullName, "--urls", "http://127.0.0.1:0" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        var line = _server.StandardOutput.ReadLine() ?? "";
+        if (!line.StartsWith("Serving at ", StringComparison.Ordinal))
+            throw new InvalidOperationException($"The server did not start: {line}");
+        // The rest is read so that the server never waits on a full pipe.
+        _ = _server.StandardOutput.ReadToEndAsync();
+        var settings = ClientSettings.Load(Path.Combine(_folder.FullName, ClientSettings.FileName));
+        _address = settings.DefaultConfigUrl[..^"/config".Length];
+        _envelope = new Envelope(settings.AesKey, settings.AesIV);
+    }
+
+    public static IEnumerable<Measurement> Run()
+    {
+        var program = Path.GetFullPath(
+            Path.Combine(AppContext.BaseDirectory, "..", "..", "Holdfast.Desktop", "release", "Holdfast.Desktop.dll")
+        );
+        if (!File.Exists(program))
+            throw new FileNotFoundException("The game is not built.", program);
+        using var load = new HostingBenchmarks(program);
+        var calls = load.PlayAll().GetAwaiter().GetResult();
+        var peak = load.PeakMegabytes();
+        const string Name = "hosted server, 200 players";
+        return
+        [
+            new($"{Name}: calls a second", calls / PlaySeconds, "calls"),
+            new($"{Name}: ping, 99th percentile", load.Percentile99("ping"), "ms", 100),
+            new($"{Name}: upload, 99th percentile", load.Percentile99("set"), "ms", 100),
+            new($"{Name}: download, 99th percentile", load.Percentile99("get"), "ms", 100),
+            new($"{Name}: calls that failed", load._errors, "calls", 0),
+            new($"{Name}: largest database log", load._largestLog / 1e6, "MB", 64),
+            new($"{Name}: peak resident memory", peak, "MB", 500),
+        ];
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited)
+            Process.Start("kill", ["-TERM", $"{_server.Id}"]).WaitForExit();
+        if (!_server.WaitForExit(Patience))
+            _server.Kill();
+        _server.Dispose();
+        _http.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    private double Percentile99(string kind) =>
+        _times.TryGetValue(kind, out var times) ? times.Order().ElementAt(times.Count * 99 / 100) : double.NaN;
+
+    /// <summary>The most memory that the server has held, from the system's own record.</summary>
+    private double PeakMegabytes() =>
+        File.ReadLines($"/proc/{_server.Id}/status")
+            .Where(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024)
+            .Single();
+
+    /// <summary>Returns how many calls were made in the minute of play.</summary>
+    private async Task<int> PlayAll()
+    {
+        // Each upload of it is as new as the stored copy.
+        var save = ServerBenchmarks.SaveText(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        var players = new List<RawNode>();
+        for (var i = 0; i < Players; i++)
+        {
+            var account = await Post("account", []) ?? throw new InvalidOperationException("No account was made.");
+            var player = new RawNode
+            {
+                ["uid"] = account["uid"],
+                ["auth"] = account["auth"],
+                ["time"] = "0",
+            };
+            // Every player has a save to download from the start.
+            await Post("set", new RawNode(player) { ["data"] = save });
+            players.Add(player);
+        }
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(PlaySeconds));
+        var watching = WatchLog(stop.Token);
+        var counts = await Task.WhenAll(players.Select((player, i) => Play(player, i, save, stop.Token)));
+        await watching;
+        return counts.Sum();
+    }
+
+    /// <summary>One player's minute: a call as soon as the last one is answered, in the order of <see cref="Round"/>.</summary>
+    private async Task<int> Play(RawNode account, int player, string save, CancellationToken stop)
+    {
+        var calls = 0;
+        for (var turn = player; !stop.IsCancellationRequested; turn++, calls++)
+            switch (Round[turn % Round.Length])
+            {
+                case "set":
+                    await Timed("set", new RawNode(account) { ["data"] = save });
+                    break;
+                case var kind:
+                    await Timed(kind, account);
+                    break;
+            }
+        return calls;
+    }
+
+    private async Task Timed(string kind, RawNode call)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var answer = await Post(kind, call);
+        _times.GetOrAdd(kind, _ => []).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        var accepted = kind == "ping" ? answer?.GetInt("status", 0) == 1 : answer?.GetString("result", "") == "ok";
+        if (accepted is not true)
+            Interlocked.Increment(ref _errors);
+    }
+
+    /// <summary>The answer opened; null when none came or it cannot be opened.</summary>
+    private async Task<RawNode?> Post(string path, RawNode call)
+    {
+        try
+        {
+            using var form = new FormUrlEncodedContent([new(Envelope.Field, _envelope.Seal(call))]);
+            using var response = await _http.PostAsync($"{_address}/{path}", form);
+            return _envelope.Open(await response.Content.ReadAsStringAsync());
+        }
+        catch (Exception problem)
+            when (problem is HttpRequestException or TaskCanceledException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private async Task WatchLog(CancellationToken stop)
+    {
+        var log = new FileInfo(Path.Combine(_folder.FullName, "server.db-wal"));
+        while (!stop.IsCancellationRequested)
+        {
+            log.Refresh();
+            _largestLog = Math.Max(_largestLog, log.Exists ? log.Length : 0);
+            try
+            {
+                await Task.Delay(20, stop);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+}
