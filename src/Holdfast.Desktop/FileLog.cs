@@ -1,30 +1,52 @@
+using System.Text;
 using Microsoft.Extensions.Logging;
 
 namespace Holdfast.Desktop;
 
 /// <summary>
 /// Writes everything to holdfast.log in the data folder, and all but debug lines to the console as well. The last run's
-/// file is kept beside it. Safe on any thread.
+/// file is kept beside it. A file that reaches its longest size is moved to holdfast.1.log, and that one to
+/// holdfast.2.log, so that no sender can fill the disk. While the disk refuses a line, lines are left out, and the file
+/// is tried again with the next one. Safe on any thread.
 /// </summary>
-internal sealed class FileLog(TextWriter file, TimeProvider clock) : LineLogger, IDisposable
+public sealed class FileLog : LineLogger, IDisposable
 {
+    /// <summary>The size at which a file is moved aside and a new one begun.</summary>
+    public const long DefaultLongestFile = 8 << 20;
+
+    /// <summary>Files moved aside that are kept, besides the last run's.</summary>
+    private const int KeptFiles = 2;
+
     /// <summary>A component that fails in every frame must not fill the disk.</summary>
     private const int MostRepeatsOfAnError = 5;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _errorCounts = [];
-    private TextWriter _file = file;
+    private readonly string _path;
+    private readonly long _longestFile;
+    private readonly TimeProvider _clock;
+    private TextWriter? _file;
+    private long _written;
+    private long _leftOut;
+    private bool _isDisposed;
+
+    private FileLog(string path, long longestFile, TimeProvider clock)
+    {
+        (_path, _longestFile, _clock) = (path, longestFile, clock);
+        _file = Create(FileMode.Create);
+    }
 
     /// <param name="folder">The data folder.</param>
     /// <param name="clock">Gives each line its time.</param>
-    public static FileLog Open(string folder, TimeProvider clock)
+    /// <param name="longestFile">The size in bytes at which a file is moved aside.</param>
+    public static FileLog Open(string folder, TimeProvider clock, long longestFile = DefaultLongestFile)
     {
         try
         {
             var path = Path.Combine(Directory.CreateDirectory(folder).FullName, "holdfast.log");
             if (File.Exists(path))
                 File.Move(path, Path.ChangeExtension(path, "previous.log"), overwrite: true);
-            return new FileLog(new StreamWriter(path) { AutoFlush = true }, clock);
+            return new FileLog(path, longestFile, clock);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -46,24 +68,92 @@ internal sealed class FileLog(TextWriter file, TimeProvider clock) : LineLogger,
     {
         lock (_gate)
         {
-            _file.Dispose();
-            _file = TextWriter.Null;
+            Close();
+            _isDisposed = true;
         }
     }
 
     private void WriteLine(LogLevel level, string text)
     {
-        var line = $"{clock.GetLocalNow():HH:mm:ss.fff} {level}: {text}";
+        var line = $"{_clock.GetLocalNow():HH:mm:ss.fff} {level}: {text}";
         if (level > LogLevel.Debug)
             (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+        if (_isDisposed || !IsOpen())
+        {
+            _leftOut++;
+            return;
+        }
         try
         {
-            _file.WriteLine(line);
+            if (_leftOut > 0)
+                Append($"{_clock.GetLocalNow():HH:mm:ss.fff} Warning: {_leftOut} lines were left out.");
+            _leftOut = 0;
+            Append(line);
         }
-        catch (IOException problem)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            _file = TextWriter.Null;
-            Console.Error.WriteLine($"The log file is given up: {problem.Message}");
+            Close();
+            if (_leftOut++ == 0)
+                Console.Error.WriteLine($"The log file cannot be written, and lines are left out: {problem.Message}");
         }
+    }
+
+    private void Append(string line)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+        if (_written > 0 && _written + bytes > _longestFile)
+            MoveAside();
+        _file!.WriteLine(line);
+        _written += bytes;
+    }
+
+    /// <summary>Whether there is a file to write to, after trying to open it again if there was none.</summary>
+    private bool IsOpen()
+    {
+        if (_file is null)
+        {
+            try
+            {
+                _file = Create(FileMode.Append);
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                // Tried again with the next line.
+            }
+        }
+        return _file is not null;
+    }
+
+    private void MoveAside()
+    {
+        Close();
+        for (var kept = KeptFiles; kept > 1; kept--)
+            if (File.Exists(Aside(kept - 1)))
+                File.Move(Aside(kept - 1), Aside(kept), overwrite: true);
+        File.Move(_path, Aside(1), overwrite: true);
+        _file = Create(FileMode.Create);
+    }
+
+    private string Aside(int number) => Path.ChangeExtension(_path, $"{number}.log");
+
+    private StreamWriter Create(FileMode mode)
+    {
+        var stream = new FileStream(_path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
+        _written = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    /// <summary>A file whose last line could not be written cannot be flushed either, and is let go of all the same.</summary>
+    private void Close()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was left in it is among the lines left out.
+        }
+        _file = null;
     }
 }

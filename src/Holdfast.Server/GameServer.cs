@@ -23,7 +23,7 @@ public sealed class GameServer : IDisposable
         var certificate = urls.Any(Addresses.IsSecure)
             ? ServerCertificate.LoadOrCreate(options.DataFolder, options.Clock)
             : null;
-        _web = CreateWebHost(certificate);
+        _web = CreateWebHost(options, certificate);
         try
         {
             var keys = ServerKeys.LoadOrCreate(_database);
@@ -70,7 +70,7 @@ public sealed class GameServer : IDisposable
         _database.Dispose();
     }
 
-    private static WebApplication CreateWebHost(X509Certificate2? certificate)
+    private static WebApplication CreateWebHost(ServerOptions options, X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder
@@ -82,6 +82,7 @@ public sealed class GameServer : IDisposable
                 kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
             });
         builder.Services.AddRoutingCore();
+        builder.Services.AddAllowances(options);
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         return builder.Build();
@@ -91,7 +92,7 @@ public sealed class GameServer : IDisposable
     {
         var catalogue = new Catalogue(options.ContentFolder);
         var accounts = new Accounts(_database, options.Clock, options.DrawUid);
-        var saves = new Saves(_database, options.Clock);
+        var saves = new Saves(_database);
         var purchases = new Purchases(_database, options.Clock, catalogue, options.AcceptsPracticeReceipts);
         var gifts = new Gifts(_database, options.Clock, catalogue);
         var rewards = new Rewards(_database, options.Clock, catalogue);
@@ -105,16 +106,17 @@ public sealed class GameServer : IDisposable
         _web.Use(CollapseDoubleSlash);
         _web.UseWebSockets();
         _web.UseRouting();
+        _web.UseRateLimiter();
 
         _web.MapGet("/config", downloads.Configuration);
         _web.MapGet("/probe", Downloads.Probe);
         _web.MapGet("/patch_note", downloads.PatchNote);
         _web.MapGet("/references", downloads.References);
-        _web.MapPost("/report/{kind}", reports.ReceiveReport);
+        _web.MapPost("/report/{kind}", reports.ReceiveReport).RequireRateLimiting(AddressAllowances.Reports);
         _web.Map("/chat", context => chat.Serve(context, _web.Lifetime.ApplicationStopping));
 
         calls.MapOpen("/ping", new Ping(accounts, rooms, options.Clock).Answer);
-        calls.MapOpen("/account", _ => accounts.Create());
+        calls.MapOpen("/account", _ => accounts.Create()).RequireRateLimiting(AddressAllowances.Accounts);
         calls.Map("/account/social", new SocialBindings(_database).Answer, refuseInPlainText: true);
         calls.Map("/get_session", Accounts.OpenSession);
         calls.Map("/set", saves.Upload);

@@ -20,6 +20,21 @@ public sealed record ServerOptions(string DataFolder)
 
     public int RoomCapacity { get; init; } = 100;
 
+    /// <summary>How many reports one address may send: a burst of this many, then as many again over a minute.</summary>
+    public Allowance Reports { get; init; } = new(120, TimeSpan.FromMinutes(1));
+
+    /// <summary>How many accounts one address may make: a burst of this many, then as many again over a day.</summary>
+    public Allowance Accounts { get; init; } = new(10, TimeSpan.FromDays(1));
+
+    /// <summary>
+    /// Whether calls from this machine itself go without the allowances: the game that plays on its own server, and the
+    /// host's own tools.
+    /// </summary>
+    public bool TrustsLoopback { get; init; } = true;
+
     /// <summary>Proposes the uid of a new account. All digits, because the client works out tags from their sum.</summary>
     public Func<int> DrawUid { get; init; } = () => RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000);
 }
+
+/// <summary>A burst of <paramref name="Count"/> calls, refilled one at a time over <paramref name="Period"/>.</summary>
+public sealed record Allowance(int Count, TimeSpan Period);

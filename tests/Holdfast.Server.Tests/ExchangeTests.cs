@@ -66,20 +66,42 @@ public sealed class ExchangeTests : IDisposable
     public async Task Only_an_older_save_is_sent_to_download_and_only_once(int newestOffset)
     {
         var player = await _server.NewPlayer();
-        var newest = WireClient.SlotText(_server.Now + newestOffset, "newest");
+        var newest = WireClient.SlotText(_server.Now + newestOffset, "newest", number: 3);
         Assert.Equal("ok", await player.Upload(WireClient.SlotText(_server.Now + newestOffset, "same moment")));
         Assert.Equal("ok", await player.Upload(newest));
 
-        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 100.5)));
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 100.5, number: 4)));
         Assert.Equal(newest, await player.Download());
-        Assert.Equal("ok", await player.Upload(WireClient.SlotText(_server.Now - 0.9, "reloaded")));
+        Assert.Equal("ok", await player.Upload(WireClient.SlotText(_server.Now - 0.9, "reloaded", number: 4)));
 
         // A client whose clock trails the server's by a minute.
-        var (trailing, ahead) = (_server.Now - 60, WireClient.SlotText(_server.Now + 1000, "from a device ahead"));
+        var (trailing, ahead) = (_server.Now - 60, WireClient.SlotText(_server.Now + 1000, "from a device ahead", 9));
         Assert.Equal("ok", await player.Upload(ahead));
-        Assert.Equal("download", await player.Upload(WireClient.SlotText(trailing - 30)));
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(trailing - 30, number: 10)));
         Assert.Equal(ahead, (await player.Main("/get", ("time", $"{trailing}"))).GetString("data", ""));
-        Assert.Equal("ok", await player.Upload(WireClient.SlotText(trailing + 0.5, "reloaded late")));
+        Assert.Equal("ok", await player.Upload(WireClient.SlotText(trailing + 0.5, "reloaded late", number: 10)));
+    }
+
+    [Fact]
+    public async Task After_a_download_only_a_save_numbered_after_that_copy_may_be_older()
+    {
+        var player = await _server.NewPlayer();
+        var newest = WireClient.SlotText(_server.Now, "newest", number: 10);
+        Assert.Equal("ok", await player.Upload(newest));
+        Assert.Equal(newest, (await player.Main("/get", ("time", $"{_server.Now - 7200}"))).GetString("data", ""));
+
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 3600, "an hour older", 9)));
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 3600, "no number")));
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 3600, "same number", 10)));
+        Assert.Equal(newest, await player.Download());
+
+        var reloaded = WireClient.SlotText(_server.Now - 3600, "after the download", 11);
+        Assert.Equal("ok", await player.Upload(reloaded));
+        // The copy that was handed out is gone, and with it the leave to be older.
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 7200, "older again", 12)));
+        _server.Restart();
+        Assert.Equal("download", await player.Upload(WireClient.SlotText(_server.Now - 7200, "older again", 12)));
+        Assert.Equal(reloaded, await player.Download());
     }
 
     [Fact]

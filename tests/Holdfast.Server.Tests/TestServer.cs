@@ -36,6 +36,9 @@ public sealed class TestServer : IDisposable
     public RecordingLogger Logger { get; } = new();
     public string DataFolder => Path.Combine(_folder.FullName, "data");
     public bool AcceptsPracticeReceipts { get; set; }
+
+    /// <summary>Changes the options of the next start.</summary>
+    public Func<ServerOptions, ServerOptions> Adjust { get; set; } = options => options;
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     public ClientSettings Settings => _server.Settings;
@@ -63,15 +66,17 @@ public sealed class TestServer : IDisposable
 
     public GameServer Start(string urls = "http://127.0.0.1:0") =>
         GameServer.Start(
-            new ServerOptions(DataFolder)
-            {
-                Urls = urls,
-                ContentFolder = Path.Combine(_folder.FullName, "content"),
-                Clock = Clock,
-                Logger = Logger,
-                RoomCapacity = 2,
-                AcceptsPracticeReceipts = AcceptsPracticeReceipts,
-            }
+            Adjust(
+                new ServerOptions(DataFolder)
+                {
+                    Urls = urls,
+                    ContentFolder = Path.Combine(_folder.FullName, "content"),
+                    Clock = Clock,
+                    Logger = Logger,
+                    RoomCapacity = 2,
+                    AcceptsPracticeReceipts = AcceptsPracticeReceipts,
+                }
+            )
         );
 
     public void Dispose()

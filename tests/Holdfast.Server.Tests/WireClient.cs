@@ -32,15 +32,19 @@ public sealed record WireClient(ClientSettings Settings, IDictionary<string, obj
         return new WireClient(settings, file.GetNode("versions").GetNode($"{settings.DefaultVersion}"));
     }
 
-    public static string SlotText(double savedAt, string note = "") =>
-        PackedText.Pack(
-            Json.Write(
-                new RawNode
-                {
-                    ["player"] = new RawNode { ["last_save_ts"] = savedAt, ["note"] = note },
-                }
-            )
-        );
+    /// <param name="savedAt">The game's time of the save.</param>
+    /// <param name="note">Anything, to tell saves apart.</param>
+    /// <param name="number">The running number of the save; none when 0, as in a save made before there were any.</param>
+    public static string SlotText(double savedAt, string note = "", long number = 0)
+    {
+        var root = new RawNode
+        {
+            ["player"] = new RawNode { ["last_save_ts"] = savedAt, ["note"] = note },
+        };
+        if (number > 0)
+            root["save_number"] = number;
+        return PackedText.Pack(Json.Write(root));
+    }
 
     public string Url(string list) => Configuration.GetStringList(list)[0];
 

@@ -8,7 +8,7 @@ internal sealed class CallRouter(WebApplication web, Envelope envelope, Accounts
     /// must be refused in plain text.
     /// </summary>
     public void Map(string path, Func<Call, Task<RawNode>> answer, bool refuseInPlainText = false) =>
-        Route(
+        _ = Route(
             path,
             call => accounts.Accepts(call) ? answer(call) : throw RefusalException.UnknownAccount(),
             refuseInPlainText
@@ -17,12 +17,13 @@ internal sealed class CallRouter(WebApplication web, Envelope envelope, Accounts
     public void Map(string path, Func<Call, RawNode> answer) => Map(path, call => Task.FromResult(answer(call)));
 
     /// <summary>A call that needs no account.</summary>
-    public void MapOpen(string path, Func<Call, Task<RawNode>> answer) => Route(path, answer, refuseInPlainText: false);
+    public IEndpointConventionBuilder MapOpen(string path, Func<Call, Task<RawNode>> answer) =>
+        Route(path, answer, refuseInPlainText: false);
 
-    public void MapOpen(string path, Func<Call, RawNode> answer) =>
+    public IEndpointConventionBuilder MapOpen(string path, Func<Call, RawNode> answer) =>
         MapOpen(path, call => Task.FromResult(answer(call)));
 
-    private void Route(string path, Func<Call, Task<RawNode>> answer, bool refuseInPlainText) =>
+    private IEndpointConventionBuilder Route(string path, Func<Call, Task<RawNode>> answer, bool refuseInPlainText) =>
         web.MapPost(path, context => Serve(context, answer, refuseInPlainText));
 
     private async Task Serve(HttpContext context, Func<Call, Task<RawNode>> answer, bool refuseInPlainText)

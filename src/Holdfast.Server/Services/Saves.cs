@@ -1,57 +1,75 @@
+using System.Collections.Concurrent;
+
 namespace Holdfast.Server.Services;
 
-/// <summary>Keeps the newest save of each account. A save holds its account's secret, so it is stored locked with it.</summary>
-internal sealed class Saves(Database database, TimeProvider clock)
+/// <summary>
+/// Keeps the newest save of each account. A save holds its account's secret, so it is stored locked with it.
+/// </summary>
+/// <remarks>
+/// A save is dated by the clock of the game that made it, and numbered by that game, which goes on from the number of
+/// a copy that it reloads. An upload that is older than the stored copy is turned away, unless it follows from the
+/// copy that was last downloaded: a game reloaded from a copy dated by a clock ahead of its own must still be able to
+/// save.
+/// </remarks>
+internal sealed class Saves(Database database)
 {
-    /// <summary>How far a client's clock may trail ours: it is set in whole seconds, by an answer that took time.</summary>
-    private const int ClientLagSeconds = 2;
+    public const string NumberKey = "save_number";
+
+    /// <summary>The copy last handed to each account. Kept only while the server runs: a download is not a write.</summary>
+    private readonly ConcurrentDictionary<string, Copy> _handedOut = new();
 
     public Task<RawNode> Upload(Call call)
     {
-        if (
-            PackedText.TryUnpackSave(call["data"])?.GetValueOrDefault("player") is not RawNode player
-            || TimeOfSave(player) is not { } savedAt
-        )
+        if (PackedText.TryUnpackSave(call["data"]) is not { } root || Describe(root) is not { } upload)
             throw new RefusalException("bad save");
-        var profile = Profile.Of(player);
+        var profile = Profile.Of((RawNode)root["player"]);
         var locked = Secrets.Lock(call["data"], call.Auth);
         return database.Write(db =>
         {
-            var stored = db.Execute(
+            var stored = db.Query(
+                $"SELECT save_ts, save_number FROM saves WHERE uid = {call.Uid}",
+                row => new Copy(row.GetInt64(1), row.GetDouble(0))
+            );
+            if (stored is [var copy] && upload.SavedAt < copy.SavedAt && !FollowsHandedOut(call.Uid, copy, upload))
+                return Answers.Result("download");
+            db.Execute(
                 $"""
-                INSERT INTO saves VALUES ({call.Uid}, {savedAt}, {locked})
-                ON CONFLICT (uid) DO UPDATE SET save_ts = excluded.save_ts, locked_text = excluded.locked_text
-                WHERE excluded.save_ts >= save_ts
+                INSERT OR REPLACE INTO saves (uid, save_ts, locked_text, save_number)
+                VALUES ({call.Uid}, {upload.SavedAt}, {locked}, {upload.Number})
                 """
             );
-            if (stored == 0)
-                return Answers.Result("download");
             db.Execute(
                 $"INSERT OR REPLACE INTO profiles VALUES ({call.Uid}, {profile.Name}, {profile.Experience}, {profile.Growth}, {profile.Stats})"
             );
+            _handedOut.TryRemove(call.Uid, out _);
             return Answers.Ok();
         });
     }
 
-    public async Task<RawNode> Download(Call call)
+    /// <summary>Only reads, so that a player can fetch the save while the disk is full.</summary>
+    public RawNode Download(Call call)
     {
-        // The client will reload from this copy and stamp its next upload with its own clock, which stands at least
-        // at the "time" of this call. Were the copy left dated later, that upload would be sent to download again,
-        // for ever.
-        var handedOutAt = clock.Seconds() - ClientLagSeconds;
-        if (long.TryParse(call["time"], out var clientTime) && clientTime > 0)
-            handedOutAt = Math.Min(handedOutAt, clientTime);
-        var copies = await database.Write(db =>
+        var copies = database.Read(db =>
             db.Query(
-                $"UPDATE saves SET save_ts = min(save_ts, {handedOutAt}) WHERE uid = {call.Uid} RETURNING locked_text",
-                row => row.GetBlob(0)
+                $"SELECT save_ts, save_number, locked_text FROM saves WHERE uid = {call.Uid}",
+                row => (Copy: new Copy(row.GetInt64(1), row.GetDouble(0)), Locked: row.GetBlob(2))
             )
         );
         // The client repeats a download on any other refusal, so an account without a save counts as unknown.
-        return copies is [var locked]
-            ? Answers.Ok().With("data", Secrets.Unlock(locked, call.Auth))
-            : throw RefusalException.UnknownAccount();
+        if (copies is not [var (copy, locked)])
+            throw RefusalException.UnknownAccount();
+        _handedOut[call.Uid] = copy;
+        return Answers.Ok().With("data", Secrets.Unlock(locked, call.Auth));
     }
+
+    /// <summary>Whether the stored copy is still the one last downloaded, and the upload was numbered after it.</summary>
+    private bool FollowsHandedOut(string uid, Copy stored, Copy upload) =>
+        _handedOut.TryGetValue(uid, out var handedOut) && handedOut == stored && upload.Number > stored.Number;
+
+    private static Copy? Describe(RawNode root) =>
+        root.GetValueOrDefault("player") is RawNode player && TimeOfSave(player) is { } savedAt
+            ? new Copy(root.GetValueOrDefault(NumberKey) is long number ? number : 0, savedAt)
+            : null;
 
     private static double? TimeOfSave(RawNode player) =>
         player.GetValueOrDefault("last_save_ts", 0L) switch
@@ -60,4 +78,8 @@ internal sealed class Saves(Database database, TimeProvider clock)
             double seconds when double.IsFinite(seconds) => seconds,
             _ => null,
         };
+
+    /// <param name="Number">The running number that the game gave it; 0 for a save made before there were any.</param>
+    /// <param name="SavedAt">The game's time of the save, in seconds.</param>
+    private readonly record struct Copy(long Number, double SavedAt);
 }

@@ -9,7 +9,8 @@ internal sealed class Database : IDisposable
         PRAGMA journal_mode = WAL;
         CREATE TABLE IF NOT EXISTS server_keys (aes_key TEXT NOT NULL, aes_iv TEXT NOT NULL, scramble_key INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS accounts (uid TEXT PRIMARY KEY, auth_hash BLOB NOT NULL, created_ts INTEGER NOT NULL);
-        CREATE TABLE IF NOT EXISTS saves (uid TEXT PRIMARY KEY, save_ts REAL NOT NULL, locked_text BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS saves (
+            uid TEXT PRIMARY KEY, save_ts REAL NOT NULL, locked_text BLOB NOT NULL, save_number INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS social_bindings (
             social TEXT NOT NULL, social_uid TEXT NOT NULL, proof_hash BLOB NOT NULL,
             uid TEXT NOT NULL, locked_auth BLOB NOT NULL,
@@ -35,8 +36,18 @@ internal sealed class Database : IDisposable
     // that one request would wait for megabytes to reach the database file.
     private const int CommitsPerCheckpoint = 64;
 
+    /// <summary>
+    /// The size past which the log is started again from its beginning. The checkpoints beside the writer cannot do
+    /// that while readers keep reading from the log, so it would grow for as long as the server is busy.
+    /// </summary>
+    private const long LongestLog = 16 << 20;
+
+    // How long a restart of the log may wait for the readers that are still in it; each reads one request's rows.
+    private const int ReadersPatienceMilliseconds = 2000;
+
     private readonly SemaphoreSlim _writersTurn = new(1);
     private readonly string _readerSettings;
+    private readonly FileInfo _writeAheadLog;
     private readonly SqliteConnection _writer;
     private int _commitsSinceCheckpoint;
     private Task _checkpoint = Task.CompletedTask;
@@ -47,11 +58,19 @@ internal sealed class Database : IDisposable
         _writer = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()
         );
+        _writeAheadLog = new FileInfo($"{file}-wal");
         _writer.Open();
         _writer.Execute($"PRAGMA synchronous = FULL");
         _writer.Execute($"PRAGMA wal_autocheckpoint = 0");
+        // A log that has grown is cut back to its longest size each time it starts again.
+        using var limits = new SqliteCommand(
+            $"PRAGMA journal_size_limit = {LongestLog}; PRAGMA busy_timeout = {ReadersPatienceMilliseconds}",
+            _writer
+        );
+        limits.ExecuteNonQuery();
         using var create = new SqliteCommand(Schema, _writer);
         create.ExecuteNonQuery();
+        AddNumbersToSaves();
     }
 
     public T Read<T>(Func<SqliteConnection, T> query)
@@ -70,6 +89,9 @@ internal sealed class Database : IDisposable
             using var transaction = _writer.BeginTransaction();
             var result = change(_writer);
             transaction.Commit();
+            // Only one checkpoint can run at a time.
+            if (_checkpoint.IsCompleted)
+                RestartLogIfLong();
             if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint && _checkpoint.IsCompleted)
             {
                 _commitsSinceCheckpoint = 0;
@@ -99,6 +121,37 @@ internal sealed class Database : IDisposable
         {
             // A full or busy disk: the log keeps every commit, and a later checkpoint tries again.
         }
+    }
+
+    /// <summary>
+    /// Copies what the log holds beyond the last checkpoint, waits for the readers to leave it, and has the next
+    /// commit write it from its beginning. The writers wait meanwhile; the checkpoints beside them have already copied
+    /// most of it.
+    /// </summary>
+    private void RestartLogIfLong()
+    {
+        _writeAheadLog.Refresh();
+        if (!_writeAheadLog.Exists || _writeAheadLog.Length <= LongestLog)
+            return;
+        try
+        {
+            _writer.Execute($"PRAGMA wal_checkpoint(RESTART)");
+        }
+        catch (SqliteException)
+        {
+            // As for the checkpoints beside the writer.
+        }
+    }
+
+    /// <summary>Saves stored before they were numbered count as number 0.</summary>
+    private void AddNumbersToSaves()
+    {
+        if (
+            !_writer
+                .Query($"SELECT name FROM pragma_table_info('saves')", row => row.GetString(0))
+                .Contains("save_number")
+        )
+            _writer.Execute($"ALTER TABLE saves ADD COLUMN save_number INTEGER NOT NULL DEFAULT 0");
     }
 
     public void Dispose()

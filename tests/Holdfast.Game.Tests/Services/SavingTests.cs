@@ -50,7 +50,8 @@ public sealed class SavingTests
     {
         using var game = Settled();
         var outdated = game.Player;
-        UploadFromElsewhere(game, game.Account, coins: 900, secondsAhead: 3600);
+        // From a device that has saved far more often, and whose clock is ahead.
+        UploadFromElsewhere(game, game.Account, coins: 900, secondsAhead: 3600, number: 500);
 
         game.Player.ImportantSave();
         game.Run(20);
@@ -61,6 +62,7 @@ public sealed class SavingTests
         Assert.False(game.Manager.LoadManager.IsShow);
         Assert.Equal(900, CoinsIn(OnDisk(game)));
         Assert.Equal(900, CoinsIn(OnServer(game, game.Account)));
+        Assert.True(OnServer(game, game.Account).GetLong(SaveSlots.NumberKey, 0) > 500);
 
         var growth = game.Player.Resources[ResourceIds.GrowthValue];
         var before = growth.Amount;
@@ -251,9 +253,17 @@ public sealed class SavingTests
     private static RawNode OnServer(TestGame game, RawNode account) =>
         PackedText.TryUnpackSave(game.Network.Call("/get", account).GetString("data", ""))!;
 
-    internal static void UploadFromElsewhere(TestGame game, RawNode account, int coins, int secondsAhead = 0)
+    internal static void UploadFromElsewhere(
+        TestGame game,
+        RawNode account,
+        int coins,
+        int secondsAhead = 0,
+        long number = 0
+    )
     {
         var save = OnDisk(game);
+        if (number > 0)
+            save[SaveSlots.NumberKey] = number;
         var player = save.GetNode("player");
         (player["uid"], player["auth"]) = (account["uid"], account["auth"]);
         player["last_save_ts"] = game.Manager.TsNow.Now + secondsAhead;

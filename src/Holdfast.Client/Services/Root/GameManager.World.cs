@@ -32,6 +32,7 @@ public sealed partial class GameManager
                 {
                     ReloadManagers();
                     CryptoManager.Init(this);
+                    CryptoManager.ContinueFrom(node);
                     _isUnloading = false;
                     Create(node);
                 }

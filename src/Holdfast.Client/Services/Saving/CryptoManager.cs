@@ -49,6 +49,16 @@ public sealed class CryptoManager : ManagerBase
         _slots = SaveSlots.Open(Folder, Stage.Current.Chance, out _newestSave);
     }
 
+    /// <summary>
+    /// Numbers the saves to come after a copy that the game is reloaded from, by which the server knows them to follow
+    /// from that copy even when its clock dated the copy later.
+    /// </summary>
+    public void ContinueFrom(IDictionary<string, object> save)
+    {
+        if (save.TryGetValue(SaveSlots.NumberKey, out var number) && number is long whole)
+            _slots.NumberAfter(whole);
+    }
+
     /// <summary>Turns saving on. The world must exist.</summary>
     public void SetSaveManagers()
     {

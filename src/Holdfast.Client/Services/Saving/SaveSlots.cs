@@ -49,6 +49,13 @@ public sealed partial class SaveSlots
         return slots;
     }
 
+    /// <summary>Numbers the saves to come after another's, unless this ring's are later already.</summary>
+    public void NumberAfter(long number)
+    {
+        if (number < long.MaxValue)
+            NextNumber = Math.Max(NextNumber, number + 1);
+    }
+
     /// <summary>Overwrites the oldest slot. The ring turns only when that has succeeded.</summary>
     public void Write(string slotText)
     {

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Net;
+using System.Security.Cryptography;
+using Holdfast.Desktop;
+
+namespace Holdfast.Server.Tests;
+
+/// <summary>What a server open to a network must withstand from those who reach it: floods, load and a full disk.</summary>
+public sealed class HostingTests : IDisposable
+{
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task An_address_has_an_allowance_of_reports_and_of_new_accounts()
+    {
+        _server.Adjust = options =>
+            options with
+            {
+                TrustsLoopback = false,
+                Reports = new(20, TimeSpan.FromDays(1)),
+                Accounts = new(3, TimeSpan.FromDays(1)),
+            };
+        _server.Restart();
+        var client = await _server.Connect();
+
+        var reports = await Task.WhenAll(
+            Enumerable.Range(0, 40).Select(i => Status(client.Configuration.GetString("report_url", "") + "event", i))
+        );
+        List<string> accounts = [];
+        for (var i = 0; i < 5; i++)
+            accounts.Add(await client.CallUnopened(client.Url("battle_url")));
+
+        Assert.Equal(20, reports.Count(status => status == HttpStatusCode.OK));
+        Assert.Equal(20, reports.Count(status => status == HttpStatusCode.TooManyRequests));
+        Assert.Equal(20, _server.Logger.Lines.Count(line => line.Contains("Report: ")));
+        Assert.Equal(["made", "made", "made", "", ""], accounts.Select(body => body.Length > 0 ? "made" : body));
+        // The allowances are of what needs no account: the accounts that were made play on.
+        var made = client.Envelope.Open(accounts[0])!;
+        var player = client with { Uid = made.GetString("uid", ""), Auth = made.GetString("auth", "") };
+        Assert.Equal("ok", await player.Upload(WireClient.SlotText(1)));
+    }
+
+    [Fact]
+    public async Task The_log_is_moved_aside_at_its_longest_and_two_older_files_are_kept()
+    {
+        var folder = Path.Combine(_server.DataFolder, "log");
+        using var log = FileLog.Open(folder, _server.Clock, longestFile: 20_000);
+        _server.Adjust = options => options with { Logger = log };
+        _server.Restart();
+        var client = await _server.Connect();
+
+        for (var i = 0; i < 200; i++)
+            Assert.Equal(
+                HttpStatusCode.OK,
+                await Status(client.Configuration.GetString("report_url", "") + "event", i)
+            );
+
+        var files = Directory.GetFiles(folder).Select(Path.GetFileName).Order();
+        Assert.Equal(["holdfast.1.log", "holdfast.2.log", "holdfast.log"], files);
+        Assert.All(Directory.GetFiles(folder), file => Assert.InRange(new FileInfo(file).Length, 10_000, 20_000));
+        Assert.Contains("report 199", File.ReadAllText(Path.Combine(folder, "holdfast.log")));
+    }
+
+    [Fact]
+    public async Task The_database_log_stays_short_under_uploads_and_downloads()
+    {
+        var player = await _server.NewPlayer();
+        await player.Upload(WireClient.SlotText(_server.Now));
+        using var done = new CancellationTokenSource();
+        var reading = Task.Run(async () =>
+        {
+            while (!done.IsCancellationRequested)
+                await player.Download();
+        });
+        var wal = new FileInfo(Path.Combine(_server.DataFolder, "server.db-wal"));
+        var (written, largest) = (0L, 0L);
+
+        for (var i = 1; written < 80 << 20; i++)
+        {
+            var save = WireClient.SlotText(
+                _server.Now + i,
+                Convert.ToBase64String(RandomNumberGenerator.GetBytes(1 << 20))
+            );
+            Assert.Equal("ok", await player.Upload(save));
+            written += save.Length;
+            wal.Refresh();
+            largest = Math.Max(largest, wal.Length);
+        }
+        await done.CancelAsync();
+        await reading;
+
+        Assert.InRange(largest, 1 << 20, 24 << 20);
+    }
+
+    [Fact]
+    public async Task On_a_full_disk_the_save_can_be_downloaded_and_the_log_goes_on_once_there_is_room()
+    {
+        using var disk = SmallDisk.Serve();
+        var player = await (await WireClient.Connect(disk.Folder)).Register();
+        // Dated by a clock far ahead, which a download once moved back, and so wrote to the disk.
+        var save = WireClient.SlotText(1e10, "before the disk filled");
+        Assert.Equal("ok", await player.Upload(save));
+
+        disk.Fill();
+        for (var i = 0; i < 20; i++)
+            await Status(player.Configuration.GetString("report_url", "") + "event", i);
+        Assert.Equal(save, await player.Download());
+        var lostReport = disk.Log().Contains("report 19");
+
+        disk.Empty();
+        await Status(player.Configuration.GetString("report_url", "") + "event", 1000);
+
+        Assert.False(lostReport);
+        Assert.Contains("report 1000", disk.Log());
+        Assert.Contains("lines were left out", disk.Log());
+        Assert.Equal("ok", await player.Upload(WireClient.SlotText(1e10 + 1, "once there is room")));
+    }
+
+    private static async Task<HttpStatusCode> Status(string url, int number)
+    {
+        using var form = new FormUrlEncodedContent([new("note", $"report {number}" + new string('.', 900))]);
+        using var response = await WireClient.Http.PostAsync(url, form);
+        return response.StatusCode;
+    }
+
+    /// <summary>
+    /// The program's own "serve" command on a disk of its own of a few megabytes, which it mounts for itself alone.
+    /// This process reaches that disk through the server's view of the files.
+    /// </summary>
+    private sealed class SmallDisk : IDisposable
+    {
+        private readonly Process _server;
+        private readonly string _mountPoint;
+
+        private SmallDisk(Process server, string mountPoint) => (_server, _mountPoint) = (server, mountPoint);
+
+        /// <summary>Where this process sees the server's files.</summary>
+        public string Folder => $"/proc/{_server.Id}/root{_mountPoint}";
+
+        public static SmallDisk Serve()
+        {
+            var mountPoint = Directory.CreateTempSubdirectory("holdfast-disk-").FullName;
+            var program = Path.Combine(AppContext.BaseDirectory, "Holdfast.Desktop.dll");
+            const string Script = """
+                mount -t tmpfs -o size=8m tmpfs "$0" && exec dotnet "$1" serve --data-dir "$0" --urls http://127.0.0.1:0
+                """;
+            var server = Process.Start(
+                new ProcessStartInfo(
+                    "unshare",
+                    ["--user", "--map-root-user", "--mount", "sh", "-c", Script, mountPoint, program]
+                )
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                }
+            )!;
+            var disk = new SmallDisk(server, mountPoint);
+            var line = server.StandardOutput.ReadLine();
+            if (line?.StartsWith("Serving at", StringComparison.Ordinal) is not true)
+            {
+                disk.Dispose();
+                Assert.Fail($"The server did not start: {line} {server.StandardError.ReadToEnd()}");
+            }
+            _ = server.StandardOutput.ReadToEndAsync();
+            _ = server.StandardError.ReadToEndAsync();
+            return disk;
+        }
+
+        /// <summary>Takes every byte that is left.</summary>
+        public void Fill()
+        {
+            var block = new byte[64 << 10];
+            try
+            {
+                using var filler = new FileStream(
+                    Path.Combine(Folder, "filler"),
+                    FileMode.Create,
+                    FileAccess.Write,
+                    FileShare.None,
+                    1
+                );
+                while (true)
+                    filler.Write(block);
+            }
+            catch (IOException)
+            {
+                // The disk is full.
+            }
+        }
+
+        public void Empty() => File.Delete(Path.Combine(Folder, "filler"));
+
+        public string Log() => File.ReadAllText(Path.Combine(Folder, "holdfast.log"));
+
+        public void Dispose()
+        {
+            if (!_server.HasExited)
+                _server.Kill();
+            _server.WaitForExit();
+            _server.Dispose();
+            Directory.Delete(_mountPoint);
+        }
+    }
+}
