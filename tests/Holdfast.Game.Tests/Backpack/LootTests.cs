@@ -11,6 +11,31 @@ public sealed class LootTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public void Loot_that_does_not_fit_stays_in_the_crate_and_the_screen_says_the_backpack_is_full()
+    {
+        while (_game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            _game.Give("club");
+        var crate = _game.OpenLoot("loot_16", "loot", ("rope", 3), ("hatchet", 1), ("bandage", 2));
+        var full = Localization.Translate("ui_notify_inventory_is_full");
+
+        _game.Press(Key.E);
+        _game.Run(0.3);
+        Assert.Equal((3, 2), (_game.Count("rope"), crate.OccupiedCellsCount()));
+        Assert.Equal(full, Notice());
+        Assert.False(_game.Overlays.CreatBackageDialog.IsShow);
+
+        _game.Run(4);
+        Assert.Equal("", Notice());
+        _game.DoubleClick(_game.CellOf("hatchet", crate));
+        Assert.Equal((0, 2), (_game.Count("hatchet"), crate.OccupiedCellsCount()));
+        Assert.Equal(full, Notice());
+    }
+
+    /// <summary>What the backpack's notice says while it shows.</summary>
+    private string Notice() =>
+        Panel.LabelNotifyController is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";
+
+    [Fact]
     public void Stacks_cross_by_drag_double_click_and_the_two_buttons()
     {
         _game.Give("log", 15);
@@ -39,7 +64,7 @@ public sealed class LootTests : IDisposable
     }
 
     [Fact]
-    public void Take_all_leaves_what_does_not_fit_and_says_so_once_nothing_does()
+    public void Take_all_leaves_what_does_not_fit_says_so_and_offers_a_bigger_backpack_once_nothing_does()
     {
         _game.Give("log", 18);
         for (var i = 1; i < _game.Character.Inventories.CellsCount(); i++)
@@ -47,9 +72,10 @@ public sealed class LootTests : IDisposable
         var corpse = _game.OpenLoot("loot_16", "character", ("log", 5));
 
         _game.Click(Panel.TakeAllButton);
+        _game.Run(0.3);
         Assert.Equal(
-            (20, 3, ""),
-            (_game.Count("log"), corpse.StackAmount("log"), Panel.LabelNotifyController.Label.Text)
+            (20, 3, "Your backpack is full", false),
+            (_game.Count("log"), corpse.StackAmount("log"), Notice(), _game.Overlays.CreatBackageDialog.IsShow)
         );
 
         _game.Click(Panel.TakeAllButton);

@@ -18,5 +18,17 @@ internal static class CraftShots
             Shot.InGame("craft-upgrade", game => game.Tap(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
             Shot.InGame("craft-work-room", game => game.Settle(game.Overlays.WorkPlaceDialog)),
             Shot.InGame("craft-need-backpack", game => game.Settle(game.Overlays.CreatBackageDialog)),
+            Shot.InGame(
+                "craft-full",
+                game =>
+                {
+                    while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+                        game.Give("club");
+                    var dialog = game.OpenCraft();
+                    game.ChooseRecipe(dialog, "rope");
+                    game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+                    game.Run(0.3);
+                }
+            ),
         ];
 }

@@ -23,6 +23,15 @@ internal static class WorkbenchShots
             Shot.InGame("workbench-campfire", game => Cook(game)),
             Shot.InGame("workbench-recipes", game => game.Tap(Cook(game).RecipesButton)),
             Shot.InGame(
+                "workbench-wrong-fuel",
+                game =>
+                {
+                    game.BuildBench("furniture_campfire");
+                    game.UseStructure("furniture_campfire");
+                    game.DragIn("fibre", 6, game.Find<ConversionDialog>().Container.FuelCell);
+                }
+            ),
+            Shot.InGame(
                 "workbench-fuel-pump",
                 game =>
                 {

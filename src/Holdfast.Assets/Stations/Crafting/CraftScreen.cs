@@ -35,7 +35,6 @@ internal static class CraftScreen
         );
         var body = upgradeView.Parent!.Grouped(out var content);
         body.Holding(Cells.Notice(out var notice).Pin(Anchor.Bottom, 328, 208));
-        notice.Object.Tint(Theme.Hairline);
         frame.Animation.PlayOnEnable = true;
         frame.CloseButton.Object.With(new Hotkey(Key.C));
         frame.TitleExtras.Holding(

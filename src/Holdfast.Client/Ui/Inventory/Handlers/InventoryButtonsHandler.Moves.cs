@@ -60,8 +60,20 @@ public partial class InventoryButtonsHandler
 
     protected virtual void OnDoubleClick(InventoryCellController view, IInventoryStack stack)
     {
-        if ((view.Inventories == Character.Inventories ? LootInventories : Character.Inventories) is { } target)
-            Transfer(view.Inventories, stack, target);
+        if ((view.Inventories == Character.Inventories ? LootInventories : Character.Inventories) is not { } target)
+            return;
+        var amount = stack.GetAmount();
+        if (Transfer(view.Inventories, stack, target) < amount)
+            ShowNoRoom(target);
+    }
+
+    /// <summary>What did not fit stays where it was, and the screen says so.</summary>
+    private void ShowNoRoom(IInventories target)
+    {
+        if (target == Character.Inventories)
+            Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
+        else
+            Widgets.PutNotifyController.Show(Localization.Translate("put_full_text"));
     }
 
     /// <summary>With <paramref name="create"/>, what does not merge may go to other cells of the target's inventories.</summary>
@@ -121,13 +133,15 @@ public partial class InventoryButtonsHandler
             return;
         if (TransferAll(LootInventories, Character.Inventories) == 0)
             OnBackpackFull();
+        else if (LootInventories.Stacks.Any())
+            ShowNoRoom(Character.Inventories);
         UpdateButtonStatus();
         OnTakeAll?.Invoke();
     }
 
     private void OnBackpackFull()
     {
-        Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
+        ShowNoRoom(Character.Inventories);
         if (Character.Inventories.InventoryParts.Count == 1)
             Manager.ModelView.DialogsModel.OverlayDialogs!.CreatBackageDialog.Show();
         if (Panel.GetEquipCell(InventoryIds.BackpackTag).Stack?.Id == InventoryIds.SmallBackpackStack)
