@@ -3,16 +3,16 @@ namespace Holdfast.Dev;
 /// <summary>Speaks to a game server as the game does: sealed requests to the addresses that its configuration names.</summary>
 public sealed class ServerLine
 {
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
-
+    private readonly HttpClient _http;
     private readonly Envelope _envelope;
     private readonly string _mainUrl;
 
     public ServerLine(ClientSettings settings)
     {
+        _http = new HttpClient(ServerPin.Handler(settings.CertificateFingerprint));
         _envelope = new Envelope(settings.AesKey, settings.AesIV);
         var configuration = Json.Parse(
-                PackedText.Unscramble(Wait(Http.GetStringAsync(settings.DefaultConfigUrl)), settings.ScrambleKey)
+                PackedText.Unscramble(Wait(_http.GetStringAsync(settings.DefaultConfigUrl)), settings.ScrambleKey)
             )
             .GetNode("versions")
             .GetNode($"{settings.DefaultVersion}");
@@ -38,7 +38,7 @@ public sealed class ServerLine
         foreach (var (key, value) in fields)
             call[key] = value;
         var body = new FormUrlEncodedContent([new(Envelope.Field, _envelope.Seal(call))]);
-        using var response = Wait(Http.PostAsync(url, body));
+        using var response = Wait(_http.PostAsync(url, body));
         return _envelope.Open(Wait(response.Content.ReadAsStringAsync()))
             ?? throw new InvalidDataException($"{url} gave no answer.");
     }
