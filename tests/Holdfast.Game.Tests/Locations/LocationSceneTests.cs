@@ -224,15 +224,15 @@ public sealed class LocationSceneTests
         References.Instance.Requirements["powered"] = new RequirementContainer("powered", power);
         var door = BuildDoor();
         game.Run(1);
-        Assert.True(door.CheckUse() && door.Obstacle!.Enabled);
+        Assert.True(door.CheckUse() && door.Container.Obstacle!.Enabled);
 
         game.Battle.Location.SetTrigger("power", true);
         game.Run(0.2);
-        Assert.False(door.CheckUse() || door.Obstacle.Enabled);
+        Assert.False(door.CheckUse() || door.Container.Obstacle.Enabled);
 
         game.Battle.Location.SetTrigger("power", false);
         game.Reenter();
-        Assert.False(BuildDoor().Obstacle!.Enabled);
+        Assert.False(BuildDoor().Container.Obstacle!.Enabled);
 
         BattleDoorTriggerController BuildDoor()
         {

@@ -76,12 +76,7 @@ public sealed class RunningTests : IDisposable
 
         foreach (var text in new[] { "a&b=c d+%", "" })
             Manager.RequestManager.SendGetWWWRequest(
-                1,
-                _game.Server.Address,
-                "/echo",
-                new Dictionary<string, string> { ["say"] = text },
-                Hear,
-                Hear,
+                new(1, _game.Server.Address, "/echo", new Dictionary<string, string> { ["say"] = text }, Hear, Hear),
                 isQueue: true
             );
         _game.RunUntilQuiet();
@@ -96,7 +91,10 @@ public sealed class RunningTests : IDisposable
         var errors = 0;
         _game.Network.Fail("/nowhere");
 
-        Manager.RequestManager.SendReportRequest(0, _game.Server.Address, "/nowhere", null, null, _ => errors++, false);
+        Manager.RequestManager.SendReportRequest(
+            new(0, _game.Server.Address, "/nowhere", null, null, _ => errors++),
+            false
+        );
         _game.RunUntilQuiet();
 
         Assert.Equal((4, 1), (_game.Network.SentTo("/nowhere").Count, errors));

@@ -39,12 +39,7 @@ public static class LoadingScreens
             .With(
                 new LoadingScreenController
                 {
-                    Root = parts.Root,
-                    Group = parts.Group,
-                    ProgressImage = parts.Bar,
-                    ProgressLabel = parts.Caption,
-                    VersionLabel = parts.Version,
-                    UidButton = parts.VersionButton,
+                    Screen = parts,
                     UidLabel = uid,
                     DebugMark = debug,
                 },
@@ -105,12 +100,7 @@ public static class LoadingScreens
         return holder.With(
             new LocationScreenController
             {
-                Root = parts.Root,
-                Group = parts.Group,
-                ProgressImage = parts.Bar,
-                ProgressLabel = parts.Caption,
-                VersionLabel = parts.Version,
-                UidButton = parts.VersionButton,
+                Screen = parts,
                 TipCaption = tipCaption,
                 TipText = tipText,
                 TipImage = tipImage,
@@ -156,20 +146,17 @@ public static class LoadingScreens
         );
         parts.PutAway();
         return holder.With(
-            new TutorialScreenController
-            {
-                Root = parts.Root,
-                Group = parts.Group,
-                ProgressImage = parts.Bar,
-                ProgressLabel = parts.Caption,
-                VersionLabel = parts.Version,
-                ContinueButton = button,
-            },
+            new TutorialScreenController { Screen = parts with { UidButton = null }, ContinueButton = button },
             out screen
         );
     }
 
-    private static SceneObject Screen(string name, string art, out Parts parts, params SceneObject[] content)
+    private static SceneObject Screen(
+        string name,
+        string art,
+        out LoadingScreenParts parts,
+        params SceneObject[] content
+    )
     {
         var root = Kit.Stack(Kit.Plate(Sprite.Named($"loading/{art}")).With(new CoverParent()))
             .Holding(content)
@@ -185,23 +172,14 @@ public static class LoadingScreens
             .Named("Root")
             .On(null, Color.Clear)
             .Grouped(out var group);
-        parts = new Parts(root, group, bar, caption, version, versionButton);
+        parts = new LoadingScreenParts(root, group, bar, caption, version, versionButton);
         return Kit.Canvas(name, CanvasOrder, out _, root);
     }
 
-    private sealed record Parts(
-        SceneObject Root,
-        WidgetGroup Group,
-        Image Bar,
-        Label Caption,
-        Label Version,
-        Button VersionButton
-    )
+    /// <summary>Hidden until it is shown: only the title screen is up from the first frame.</summary>
+    private static void PutAway(this LoadingScreenParts parts)
     {
-        public void PutAway()
-        {
-            Root.SetActive(false);
-            Group.Alpha = 0;
-        }
+        parts.Root.SetActive(false);
+        parts.Group.Alpha = 0;
     }
 }

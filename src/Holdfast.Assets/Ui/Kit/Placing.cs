@@ -12,41 +12,11 @@ public static class Placing
 
         public SceneObject Size(float side) => widget.Size(side, side);
 
-        public SceneObject Width(float width)
-        {
-            var rect = widget.RectTransform;
-            if (rect.AnchorMin.X != rect.AnchorMax.X)
-                (rect.AnchorMin, rect.AnchorMax) = (
-                    rect.AnchorMin with
-                    {
-                        X = rect.Pivot.X,
-                    },
-                    rect.AnchorMax with
-                    {
-                        X = rect.Pivot.X,
-                    }
-                );
-            rect.SizeDelta = rect.SizeDelta with { X = width };
-            return widget.Asking(item => item.Width = width);
-        }
+        public SceneObject Width(float width) =>
+            widget.SizedAlong(Vector2.UnitX, width).Asking(item => item.Width = width);
 
-        public SceneObject Height(float height)
-        {
-            var rect = widget.RectTransform;
-            if (rect.AnchorMin.Y != rect.AnchorMax.Y)
-                (rect.AnchorMin, rect.AnchorMax) = (
-                    rect.AnchorMin with
-                    {
-                        Y = rect.Pivot.Y,
-                    },
-                    rect.AnchorMax with
-                    {
-                        Y = rect.Pivot.Y,
-                    }
-                );
-            rect.SizeDelta = rect.SizeDelta with { Y = height };
-            return widget.Asking(item => item.Height = height);
-        }
+        public SceneObject Height(float height) =>
+            widget.SizedAlong(Vector2.UnitY, height).Asking(item => item.Height = height);
 
         public SceneObject MinSize(float width, float height = 0) =>
             widget.Asking(item => item.MinSize = new Vector2(width, height));
@@ -112,6 +82,19 @@ public static class Placing
 
         /// <summary>Leaves the children of a row or column at their own size across it, instead of stretching them.</summary>
         public SceneObject Unstretched() => widget.Set<LineLayout>(layout => layout.Stretch = false);
+
+        /// <summary>Fixes the size along one axis; anchors that stretch along it are first gathered at the pivot.</summary>
+        private SceneObject SizedAlong(Vector2 axis, float size)
+        {
+            var (rect, across) = (widget.RectTransform, Vector2.One - axis);
+            if (Vector2.Dot(rect.AnchorMax - rect.AnchorMin, axis) != 0)
+                (rect.AnchorMin, rect.AnchorMax) = (
+                    rect.AnchorMin * across + rect.Pivot * axis,
+                    rect.AnchorMax * across + rect.Pivot * axis
+                );
+            rect.SizeDelta = rect.SizeDelta * across + axis * size;
+            return widget;
+        }
 
         private SceneObject FitContent() => widget.Get<SizeFitter>() is null ? widget.With(new SizeFitter()) : widget;
 

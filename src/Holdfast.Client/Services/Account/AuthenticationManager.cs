@@ -34,12 +34,7 @@ public sealed class AuthenticationManager : ManagerBase
 
     private void SendGetAuth(float delay) =>
         _manager.RequestManager.SendPostRequest(
-            delay,
-            _manager.BattleUrls[_currentUrlIndex],
-            "",
-            AccountForm(),
-            AuthResponse,
-            AuthError,
+            new(delay, _manager.BattleUrls[_currentUrlIndex], "", AccountForm(), AuthResponse, AuthError),
             isQueue: true
         );
 
@@ -81,16 +76,18 @@ public sealed class AuthenticationManager : ManagerBase
 
     private void RequestSession(Player player) =>
         _manager.RequestManager.SendPostRequest(
-            0,
-            _manager.MainUrl,
-            "/get_session",
-            AccountForm(),
-            text =>
-            {
-                if (_manager.TryDecryptData(text) is { } answer && answer.GetString("result", "") == "ok")
-                    player.Session = answer.GetString("session", "");
-            },
-            error => Log.Warning($"No session: {error}"),
+            new(
+                0,
+                _manager.MainUrl,
+                "/get_session",
+                AccountForm(),
+                text =>
+                {
+                    if (_manager.TryDecryptData(text) is { } answer && answer.GetString("result", "") == "ok")
+                        player.Session = answer.GetString("session", "");
+                },
+                error => Log.Warning($"No session: {error}")
+            ),
             isQueue: false
         );
 

@@ -14,12 +14,7 @@ public sealed partial class GameManager
         foreach (var (key, value) in requestParams)
             Log.Debug($"SendDate{key}={value}");
         RequestManager.SendPostRequest(
-            deltaTime,
-            MainUrl,
-            requestId,
-            EncryptData(requestParams, true),
-            onSuccess,
-            onFail,
+            new(deltaTime, MainUrl, requestId, EncryptData(requestParams, true), onSuccess, onFail),
             true
         );
     }

@@ -15,7 +15,7 @@ internal sealed class ConfigurationLoader(GameManager game, Action<VersionNode> 
     private void Fetch(float delay)
     {
         Log.Debug("step 2");
-        game.RequestManager.SendGetWWWRequest(delay, _urls[_urlIndex], "", null, OnAnswer, OnError, isQueue: true);
+        game.RequestManager.SendGetWWWRequest(new(delay, _urls[_urlIndex], "", null, OnAnswer, OnError), isQueue: true);
     }
 
     private void OnError(string error)
@@ -72,12 +72,14 @@ internal sealed class ConfigurationLoader(GameManager game, Action<VersionNode> 
         {
             foreach (var url in urls)
                 game.RequestManager.SendGetWWWRequest(
-                    GameManager.RetryDelay,
-                    url,
-                    "",
-                    new Dictionary<string, string> { ["url"] = url },
-                    answer => OnProbeAnswer(version, answer),
-                    error => Log.Debug($"OnErrorNet{error}"),
+                    new(
+                        GameManager.RetryDelay,
+                        url,
+                        "",
+                        new Dictionary<string, string> { ["url"] = url },
+                        answer => OnProbeAnswer(version, answer),
+                        error => Log.Debug($"OnErrorNet{error}")
+                    ),
                     isQueue: false
                 );
             yield return Wait.Seconds(ProbeAgainSeconds);

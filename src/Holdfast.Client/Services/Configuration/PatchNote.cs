@@ -16,12 +16,14 @@ internal static class PatchNote
         var url = node.RankedUrls(UrlsKey)[0];
         Log.Debug($"patch note url: {url}");
         game.RequestManager.SendGetWWWRequest(
-            0,
-            url,
-            "",
-            null,
-            text => Show(game, text),
-            error => Log.Warning($"The patch note did not arrive: {error}"),
+            new(
+                0,
+                url,
+                "",
+                null,
+                text => Show(game, text),
+                error => Log.Warning($"The patch note did not arrive: {error}")
+            ),
             isQueue: true
         );
     }

@@ -5,12 +5,14 @@ internal sealed class ReferenceSource(GameManager game) : IReferenceSource
 {
     public void Get(string url, float? retryDelay, Action<string?> answered, Action<string?> failed) =>
         game.RequestManager.SendGetWWWRequest(
-            retryDelay ?? 0,
-            url,
-            "",
-            null,
-            text => GameManager.Attempt("start_failure_references", () => answered(text)),
-            failed,
+            new(
+                retryDelay ?? 0,
+                url,
+                "",
+                null,
+                text => GameManager.Attempt("start_failure_references", () => answered(text)),
+                failed
+            ),
             isQueue: retryDelay is not null
         );
 

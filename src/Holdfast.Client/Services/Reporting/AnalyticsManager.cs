@@ -67,12 +67,7 @@ public sealed partial class AnalyticsManager : ManagerBase, IAnalytics
         };
         var form = game.EncryptData(new Dictionary<string, string> { ["json"] = Json.Write(record) }, true);
         game.RequestManager.SendPostRequest(
-            0,
-            game.LogUrl,
-            "",
-            form,
-            null,
-            error => Log.Debug($"Send Event error: {error}"),
+            new(0, game.LogUrl, "", form, null, error => Log.Debug($"Send Event error: {error}")),
             false
         );
     }

@@ -6,12 +6,7 @@ public sealed partial class GameManager
     {
         if (ReportEnable && ReportUrl != "")
             RequestManager.SendReportRequest(
-                deltaTime,
-                ReportUrl,
-                requestId,
-                data,
-                OnReportComplete,
-                OnReportError,
+                new(deltaTime, ReportUrl, requestId, data, OnReportComplete, OnReportError),
                 false
             );
     }

@@ -38,6 +38,6 @@ public sealed partial class GameManager
                 failed($"the answer is malformed: {malformed.Message}");
             }
         }
-        RequestManager.SendPostRequest(delay, url, requestId, EncryptData(form, true), Open, failed, true);
+        RequestManager.SendPostRequest(new(delay, url, requestId, EncryptData(form, true), Open, failed), true);
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class RequestManager
             ["session"] = session,
         };
         var form = _manager.EncryptData(call, needUidAndAuth: session.Length > 0);
-        SendPostRequest(0, _pingUrls[_currentUrl] + _suffix, "", form, GetTs, CheckFail, isQueue: false);
+        SendPostRequest(new(0, _pingUrls[_currentUrl] + _suffix, "", form, GetTs, CheckFail), isQueue: false);
     }
 
     private void GetTs(string text)

@@ -44,35 +44,11 @@ public sealed partial class RequestManager : ManagerBase
         StopAllRoutines();
     }
 
-    public void SendPostRequest(
-        float time,
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new PostRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+    public void SendPostRequest(RequestOrder order, bool isQueue) => AddRequest(new PostRequest(order), isQueue);
 
-    public void SendReportRequest(
-        float time,
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new ReportRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+    public void SendReportRequest(RequestOrder order, bool isQueue) => AddRequest(new ReportRequest(order), isQueue);
 
-    public void SendGetWWWRequest(
-        float time,
-        string url,
-        string requestId,
-        IDictionary<string, string>? param,
-        Action<string>? callback,
-        Action<string>? callbackError,
-        bool isQueue
-    ) => AddRequest(new GetWWWRequest(new(time, url, requestId, param, callback, callbackError)), isQueue);
+    public void SendGetWWWRequest(RequestOrder order, bool isQueue) => AddRequest(new GetWWWRequest(order), isQueue);
 
     public void AddRequest(Request request, bool isQueue) => (isQueue ? _queue : _unstarted).Add(request);
 

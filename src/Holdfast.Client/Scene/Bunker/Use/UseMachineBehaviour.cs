@@ -43,7 +43,7 @@ public abstract class UseMachineBehaviour<TMachine>(UseContext context) : UseBeh
 
     private void Start(TMachine machine, ActionDescription? rule)
     {
-        CharacterModel.Face(machine.TargetTransform.Position);
+        CharacterModel.Face(machine.Container.Transform.Position);
         var work = Queue(CreateWork());
         _inProgress = true;
         CharacterModel.OnHit += OnHit;

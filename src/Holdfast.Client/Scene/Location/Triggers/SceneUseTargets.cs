@@ -1,20 +1,10 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>A fixture of a scene that can be used but keeps no trigger of its own.</summary>
-public abstract class SceneUseTarget : ControllerBase, IUseTargetController
+public abstract class SceneUseTarget : ControllerBase, IContainedUseTarget
 {
-    event Action<ITargetController>? ITargetController.OnDestroyObject
-    {
-        add { }
-        remove { }
-    }
-
     public required UseTriggerContainer Container { get; init; }
     public abstract string ControllerTag { get; }
-    public float Radius => Container.Radius;
-    public Transform TargetTransform => Container.Transform;
-    public Collider UseCollider => Container.Collider;
-    public NavigationObstacle? Obstacle => Container.Obstacle;
 
     protected GameManager Manager { get; private set; } = null!;
     protected BattleController BattleController { get; private set; } = null!;

@@ -16,19 +16,26 @@ public sealed class UseTriggerContainer
     public IReadOnlyList<LineAnimation> LineAnimations { get; init; } = [];
 }
 
-/// <summary>A trigger that the player sets with the use button. It lasts as long as its scene.</summary>
-public abstract class UseTriggerController : LocationTriggerController, IUseTargetController
+/// <summary>A target whose volumes are those of its container, and which lasts as long as its scene.</summary>
+public interface IContainedUseTarget : IUseTargetController
 {
+    UseTriggerContainer Container { get; }
+
     event Action<ITargetController>? ITargetController.OnDestroyObject
     {
         add { }
         remove { }
     }
 
+    float ITargetController.Radius => Container.Radius;
+    Transform ITargetController.TargetTransform => Container.Transform;
+    Collider IUseTargetController.UseCollider => Container.Collider;
+    NavigationObstacle? IUseTargetController.Obstacle => Container.Obstacle;
+}
+
+/// <summary>A trigger that the player sets with the use button. It lasts as long as its scene.</summary>
+public abstract class UseTriggerController : LocationTriggerController, IContainedUseTarget
+{
     public required UseTriggerContainer Container { get; init; }
     public abstract string ControllerTag { get; }
-    public float Radius => Container.Radius;
-    public Transform TargetTransform => Container.Transform;
-    public Collider UseCollider => Container.Collider;
-    public NavigationObstacle? Obstacle => Container.Obstacle;
 }

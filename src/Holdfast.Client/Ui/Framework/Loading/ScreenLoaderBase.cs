@@ -1,5 +1,15 @@
 namespace Holdfast.Client.Ui;
 
+/// <summary>What every loading screen has: its root, the group that fades it, the bar and its caption, the version line.</summary>
+public sealed record LoadingScreenParts(
+    SceneObject Root,
+    WidgetGroup Group,
+    Image ProgressImage,
+    Label ProgressLabel,
+    Label? VersionLabel,
+    Button? UidButton
+);
+
 /// <summary>A screen that covers the game while something loads, with a bar that catches up with the progress.</summary>
 public abstract class ScreenLoaderBase : ControllerBase, IUpdate
 {
@@ -8,14 +18,17 @@ public abstract class ScreenLoaderBase : ControllerBase, IUpdate
 
     private (string Term, int Percent) _caption;
 
-    public required SceneObject Root { get; init; }
-    public required WidgetGroup Group { get; init; }
-    public required Image ProgressImage { get; init; }
-    public required Label ProgressLabel { get; init; }
-    public Label? VersionLabel { get; init; }
+    /// <summary>The widgets that every loading screen has.</summary>
+    public required LoadingScreenParts Screen { get; init; }
+
+    public SceneObject Root => Screen.Root;
+    public WidgetGroup Group => Screen.Group;
+    public Image ProgressImage => Screen.ProgressImage;
+    public Label ProgressLabel => Screen.ProgressLabel;
+    public Label? VersionLabel => Screen.VersionLabel;
 
     /// <summary>Puts the player's uid in place of the version.</summary>
-    public Button? UidButton { get; init; }
+    public Button? UidButton => Screen.UidButton;
 
     public bool IsShow { get; private set; } = true;
 
