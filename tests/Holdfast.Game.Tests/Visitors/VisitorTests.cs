@@ -149,9 +149,18 @@ public sealed class VisitorTests
         game.Run(5);
         game.Invite(StationIds.Recycler);
         game.Player.PlayerRecyclerModel.SetRecipeId("0");
-        game.Give("scrap", 8);
         var coins = game.Coins.Amount;
         game.TalkTo(StationIds.Recycler);
+        var recycler = game.Overlays.RecyclerDialog;
+        game.Press(Key.Enter);
+        Assert.Equal(
+            (false, true, coins),
+            (recycler.ConfirmButton!.Interactable, recycler.LackText.IsActive, game.Coins.Amount)
+        );
+
+        game.Give("scrap", 8);
+        game.Run(0.1);
+        Assert.Equal((true, false), (recycler.ConfirmButton!.Interactable, recycler.LackText.IsActive));
         game.Press(Key.Enter);
         Assert.Equal((0, coins + 8), (game.Count("scrap"), game.Coins.Amount));
     }

@@ -6,6 +6,9 @@ public class LoadingScreenController : ScreenLoaderBase
     private const float AlmostDone = 0.98f;
     private const float CreepSpeed = 0.1f;
 
+    /// <summary>Names the number, which the recovery dialog asks for, with one placeholder for it.</summary>
+    public const string AccountTerm = "loading_account_id";
+
     public Label? UidLabel { get; init; }
 
     /// <summary>Shown in debug mode only.</summary>
@@ -41,6 +44,6 @@ public class LoadingScreenController : ScreenLoaderBase
     {
         Progress = Maths.MoveTowards(Progress, StartUpTarget, CreepSpeed * Time.Delta);
         if (Manager.PlayerHasUid)
-            UidLabel?.Text = Manager.Player.Uid;
+            UidLabel?.Text = Localization.Format(AccountTerm, Manager.Player.Uid);
     }
 }

@@ -11,7 +11,7 @@ public abstract class InventoryDialog : DialogController
     /// <summary>What stands beside the backpack. It starts hidden, and is moved into the panel.</summary>
     protected abstract SceneObject Side { get; }
 
-    /// <summary>The term of the title bar.</summary>
+    /// <summary>The term of the title bar, read once the side is filled, so that it may name what is shown.</summary>
     protected virtual string Title => "ui_inventory_caption";
 
     /// <summary>Cleared when the dialog hides.</summary>
@@ -57,11 +57,11 @@ public abstract class InventoryDialog : DialogController
     protected sealed override void OnShow()
     {
         var widgets = Panel.Container;
-        widgets.Title.Term = Title;
         SetVisible(true);
         WhileShown.Add(widgets.CloseButton, OnCloseClick);
         WhileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
         WhileShown.OnClear(Open().Dispose);
+        widgets.Title.Term = Title;
     }
 
     protected override void OnHide()

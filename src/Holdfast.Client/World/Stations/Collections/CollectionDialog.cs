@@ -15,7 +15,8 @@ public sealed class CollectionDialog : BaseCollectionDialog
     /// <summary>Draws the eye to the button, for a player who has no motorcycle yet.</summary>
     public required SceneObject HighLightButton { get; init; }
 
-    protected override string Title => "ui_collection_caption";
+    /// <summary>What is being finished: a wreck or a tower, not a building site.</summary>
+    protected override string Title => View.Name;
 
     private TransportModel Motorcycle => Player.Transport.GetCurrent(MotorcycleId)!;
     private ExperienceResource Experience => Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);

@@ -1,21 +1,33 @@
 namespace Holdfast.Client.World;
 
-/// <summary>Pays the cost of a visitor's recipe out of the backpack, once in a visit.</summary>
-public abstract class ExchangeDialog : DeskDialog
+/// <summary>
+/// Pays the cost of a visitor's recipe out of the backpack, once in a visit. While the backpack lacks any of it, the
+/// deal's button is disabled and the lack is said under the cost.
+/// </summary>
+public abstract class ExchangeDialog : DeskDialog, IUpdate
 {
     public required CostList Costs { get; init; }
 
-    /// <summary>Shown for a second when the player cannot pay.</summary>
+    /// <summary>Shown while the player cannot pay.</summary>
     public required SceneObject LackText { get; init; }
 
     protected abstract IExchangeVisitor Visitor { get; }
     protected sealed override double VisitEndTs => Visitor.LastTs + Visitor.Recipe.Duration;
+
+    private bool CanPay => Visitor.Recipe.CostPrice.Check(Player, null);
 
     protected abstract void ShowReward(IReward reward);
 
     protected abstract void GiveReward(IReward reward);
 
     protected abstract void Announce();
+
+    /// <summary>The backpack may change while the deal is open, as a stack is dropped into it.</summary>
+    public void Update()
+    {
+        if (IsShow)
+            ShowWhetherPaid();
+    }
 
     protected override void OnInit()
     {
@@ -29,17 +41,14 @@ public abstract class ExchangeDialog : DeskDialog
         base.OnShow();
         Costs.Show(Visitor.Recipe.CostPrice);
         ShowReward(Visitor.Recipe.GetReward);
-        LackText.SetActive(false);
+        ShowWhetherPaid();
     }
 
     protected sealed override void OnConfirmButtonClick()
     {
         var recipe = Visitor.Recipe;
-        if (!recipe.CostPrice.Check(Player, null))
-        {
-            StartRoutine(FlashLack());
+        if (!CanPay)
             return;
-        }
 
         recipe.CostPrice.Pay(Player, null);
         GiveReward(recipe.GetReward);
@@ -50,11 +59,11 @@ public abstract class ExchangeDialog : DeskDialog
     /// <summary>The back key is ignored.</summary>
     protected sealed override void OnNativeReturn() { }
 
-    private IEnumerator<Wait> FlashLack()
+    private void ShowWhetherPaid()
     {
-        LackText.SetActive(true);
-        yield return Wait.Seconds(1);
-        LackText.SetActive(false);
+        var canPay = CanPay;
+        ConfirmButton!.Interactable = canPay;
+        LackText.SetActive(!canPay);
     }
 }
 

@@ -14,7 +14,9 @@ public sealed class ConversionDialog : InventoryDialog
     public required ConversionContainer Container { get; init; }
 
     protected override SceneObject Side => Container.Root;
-    protected override string Title => "ui_conversion_caption";
+
+    /// <summary>The bench's own name: a campfire is no workbench.</summary>
+    protected override string Title => Manager.References.ItemOf(_workbench.Description).Name;
 
     protected override void OnInit()
     {
