@@ -5,11 +5,18 @@ public sealed partial class References
 {
     private static References? _instance;
 
+    /// <summary>The database whose tables this thread is building: descriptions look into the tables before their own.</summary>
+    [ThreadStatic]
+    private static References? t_building;
+
     private readonly IDictionary<string, object> _document;
 
-    /// <summary>The running game's database. While it is being built, it holds the tables done so far.</summary>
+    /// <summary>
+    /// The running game's database, published once every table is built. To the descriptions that are being built, it
+    /// is their own database, which holds the tables done so far.
+    /// </summary>
     public static References Instance =>
-        _instance ?? throw new InvalidOperationException("The references are not loaded.");
+        t_building ?? _instance ?? throw new InvalidOperationException("The references are not loaded.");
 
     public IReadOnlyList<string> Names { get; }
 
