@@ -1,4 +1,5 @@
 using Holdfast.Client.Scene;
+using Holdfast.Client.Shop;
 using Holdfast.Client.World;
 using Holdfast.Dev;
 using Holdfast.Dev.Play;
@@ -42,6 +43,8 @@ public sealed class VeteranToolTests
         Assert.True(sites.OfType<SignalTowerController>().Single().Collection.IsCompleted);
         Assert.Contains(veteran.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
         Assert.False(veteran.Shows("Gather branches"));
+        Assert.False(veteran.Manager.IsFirstChargeOpen);
+        Assert.Equal(100, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
         Assert.Equal("machete", veteran.Character.Weapon.Id);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);

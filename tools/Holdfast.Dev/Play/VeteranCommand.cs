@@ -37,6 +37,9 @@ public static class VeteranCommand
         (5, "leather_trousers", 170),
     ];
 
+    private static readonly string[] WellKeptStats = ["health", "hunger", "thirst"];
+    private const double FullStat = 100;
+
     private const string MotorcycleSite = "buildingsite_chopper";
     private const string RadioTowerSite = "buildingsite_radiotower";
 
@@ -99,8 +102,11 @@ public static class VeteranCommand
             steps[step] = true;
         var resources = player.GetNode("resources");
         resources["quest_stage"] = new RawNode { ["amount"] = StoryQuestCount() };
-        // Offered once, to a player in the first days.
-        resources["newcomer_bundle_bought"] = new RawNode { ["amount"] = 1 };
+        // The newcomer's offer runs for the first days from the first launch, which are long past.
+        (player["display_first_charge_pack"], player["first_charge_limit_time"]) = (
+            true,
+            player.GetDouble("first_launch_ts", 0)
+        );
         // A level lasts until its own total is reached, so the total of the one before begins it.
         resources["experience"] = new RawNode
         {
@@ -114,6 +120,10 @@ public static class VeteranCommand
         if (!Pack(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
         Dress(character);
+        // Well fed and watered, so that the first minutes go to the player's errands and not to the well.
+        foreach (var need in WellKeptStats)
+            if (character.TryGetNode("stats").TryGetNode(need) is { Count: > 0 } stat)
+                stat["amount"] = FullStat;
         FinishSites(save);
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
