@@ -30,6 +30,9 @@ public sealed class VeteranToolTests
     public void A_veteran_made_at_home_finds_it_finished_the_first_hour_behind_him_and_goes_out_armed()
     {
         var game = TestGame.AtHome();
+        game.Character.Stats["thirst"].Amount = 70;
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
         using var veteran = game.Restart(whileQuit: () =>
             {
                 game.Server.Stop();
@@ -44,7 +47,7 @@ public sealed class VeteranToolTests
         Assert.Contains(veteran.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
         Assert.False(veteran.Shows("Gather branches"));
         Assert.False(veteran.Manager.IsFirstChargeOpen);
-        Assert.Equal(100, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
+        Assert.Equal(0, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
         Assert.Equal("machete", veteran.Character.Weapon.Id);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);

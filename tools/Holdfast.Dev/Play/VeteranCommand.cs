@@ -37,8 +37,8 @@ public static class VeteranCommand
         (5, "leather_trousers", 170),
     ];
 
-    private static readonly string[] WellKeptStats = ["health", "hunger", "thirst"];
-    private const double FullStat = 100;
+    private static readonly string[] Needs = ["hunger", "thirst", "defecate", "cleanliness"];
+    private const double FullHealth = 100;
 
     private const string MotorcycleSite = "buildingsite_chopper";
     private const string RadioTowerSite = "buildingsite_radiotower";
@@ -120,10 +120,13 @@ public static class VeteranCommand
         if (!Pack(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
         Dress(character);
-        // Well fed and watered, so that the first minutes go to the player's errands and not to the well.
-        foreach (var need in WellKeptStats)
-            if (character.TryGetNode("stats").TryGetNode(need) is { Count: > 0 } stat)
-                stat["amount"] = FullStat;
+        // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
+        var stats = character.TryGetNode("stats");
+        if (stats.TryGetNode("health") is { Count: > 0 } health)
+            health["amount"] = FullHealth;
+        foreach (var need in Needs)
+            if (stats.TryGetNode(need) is { Count: > 0 } stat)
+                (stat["amount"], stat["ts"]) = (0, 0);
         FinishSites(save);
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
