@@ -18,9 +18,11 @@ need() {
     return 0
   fi
 
-  local missing=() package sudo=()
+  # One question for all of them: a start of the game waits for the answer.
+  local missing=() package sudo=() installed
+  installed=" $(dpkg-query -W -f '${db:Status-Status}:${Package} ' "$@" 2>/dev/null) "
   for package in "$@"; do
-    [ "$(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null | head -c 9)" = installed ] || missing+=("$package")
+    [[ $installed == *" installed:$package "* ]] || missing+=("$package")
   done
   [ ${#missing[@]} -gt 0 ] || return 0
   echo "Installing ${missing[*]}" >&2
@@ -30,13 +32,31 @@ need() {
     echo "Could not install ${missing[*]}; going on without." >&2
 }
 
-# build PROJECT: builds it in Release, and speaks only when that fails.
+root=${root:-$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)}
+
+# What a build reads: a file or folder changed, added or removed in any of these makes every build stale.
+build_inputs=(src content tools Directory.Build.props Directory.Build.targets Directory.Packages.props Holdfast.slnx
+  .config)
+
+# build PROJECT: builds it in Release unless nothing that it reads has changed since it was last built, and speaks only
+# when that fails. Asking the build tools takes seconds even when they have nothing to do; a look at the files does not.
 build() {
-  local output
+  local name stamp output
+  name=$(basename "$1")
+  stamp="$root/artifacts/stamps/$name"
+  if [ -f "$stamp" ] && [ -f "$root/artifacts/bin/$name/release/$name.dll" ] &&
+    [ -z "$(cd "$root" && find "${build_inputs[@]}" -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+    return 0
+  fi
+  # Marked before building, so that a file changed while the build runs still counts as changed next time.
+  mkdir -p "$root/artifacts/stamps"
+  touch "$stamp.next"
   output=$(dotnet build "$1" --configuration Release --verbosity quiet --nologo) || {
+    rm -f "$stamp" "$stamp.next"
     echo "$output" >&2
     exit 1
   }
+  mv "$stamp.next" "$stamp"
 }
 
 # The prefix that runs a command on a screen of its own, where the system has one to offer.

@@ -9,17 +9,20 @@ public sealed unsafe class Window : IDisposable
 {
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _graphics;
+    private bool _showsWithFirstFrame;
 
     /// <exception cref="UnsupportedSystemException">There is no display, or no OpenGL 3.3.</exception>
     public Window(string title, WindowSize size, bool hidden = false)
     {
         StartVideo(title);
         RequestCoreProfile();
+        // Shown with its first frame: until then it would be black.
         var flags =
             SDL_WindowFlags.SDL_WINDOW_OPENGL
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
-            | (hidden ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        _showsWithFirstFrame = !hidden;
         Handle = SDL_CreateWindow(title, size.Width, size.Height, flags);
         if (Handle is null || (_context = SDL_GL_CreateContext(Handle)) is null)
             throw new UnsupportedSystemException($"OpenGL 3.3 is not available ({SDL_GetError()}).");
@@ -47,12 +50,22 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Waits until all drawing so far is done.</summary>
     public void Finish() => _graphics.Finish();
 
-    /// <summary>Shows the last frame.</summary>
+    /// <summary>Shows the last frame. A window that is not hidden appears with the first.</summary>
     public void Present()
     {
         _graphics.CopyToWindow();
+        if (_showsWithFirstFrame)
+        {
+            // The picture is ready to swap in; the window must be on the screen first, or the swap would be lost.
+            SDL_ShowWindow(Handle);
+            SDL_SyncWindow(Handle);
+            _showsWithFirstFrame = false;
+        }
         SDL_GL_SwapWindow(Handle);
     }
+
+    /// <summary>Whether the window is on the screen: it is not until its first frame, nor ever when hidden.</summary>
+    public bool IsShown => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_HIDDEN) == 0;
 
     public void Dispose()
     {

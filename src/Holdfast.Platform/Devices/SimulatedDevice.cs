@@ -5,6 +5,8 @@ public sealed class SimulatedDevice : IDevice
 {
     public string Clipboard { get; set; } = "";
     public int MemoryMegabytes { get; set; } = 8192;
+    public string Renderer { get; set; } = "none";
+    public bool DrawsInSoftware { get; set; }
     public bool ConfirmsAlerts { get; set; } = true;
     public List<string> OpenedAddresses { get; } = [];
     public List<string> Alerts { get; } = [];

@@ -57,7 +57,15 @@ public sealed class ProgramTests(VirtualScreen screen) : IDisposable
         var game = Start([], "--data-dir", _data.FullName, "--size", "800x450");
         try
         {
-            var window = Do("search", "--sync", "--pid", game.Id.ToString()).Split('\n')[^1];
+            // The window appears with the title already drawn in it: a first look finds the many shades of the
+            // painted sky, not a black window.
+            var window = Do("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[^1];
+            var shown = Do("getwindowgeometry", "--shell", window)
+                .Split('\n')
+                .Select(line => line.Split('='))
+                .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+            var firstLook = screen.Pixels(shown["X"], shown["Y"], shown["WIDTH"], shown["HEIGHT"]);
+            Assert.True(firstLook.Distinct().Count() > 64, "The window was shown before its first frame.");
             Do("windowmove", "--sync", window, "0", "0", "windowfocus", "--sync", window);
             Until("the terms are shown", () => Logged("StartDialog"));
             Press("Return", until: () => Logged("step 1"), "the terms are accepted");

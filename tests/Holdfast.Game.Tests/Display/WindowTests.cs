@@ -22,7 +22,11 @@ public sealed class WindowTests : IDisposable
         _host = new WindowHost(_window, _stage);
         _canvas = SceneObject.Widget("Canvas").With(new Canvas());
         Screen.TargetFrameRate = 200;
-        _id = Do("search", "--sync", "--name", "Window under test");
+        Assert.False(_window.IsShown);
+        // The window appears with its first frame.
+        _host.Step();
+        Assert.True(_window.IsShown);
+        _id = Do("search", "--sync", "--onlyvisible", "--name", "Window under test");
         Do("windowmove", _id, "0", "0", "windowfocus", "--sync", _id, "mousemove", "640", "360");
         _host.Step();
     }

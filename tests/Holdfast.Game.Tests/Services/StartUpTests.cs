@@ -154,11 +154,25 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(2048, GraphicsQuality.Low)]
-    [InlineData(2049, GraphicsQuality.Ultra)]
-    public void The_first_quality_follows_the_memory(int megabytes, GraphicsQuality expected)
+    [InlineData(2048, false, GraphicsQuality.Low)]
+    [InlineData(2049, false, GraphicsQuality.Ultra)]
+    [InlineData(8192, true, GraphicsQuality.Low)]
+    public void The_first_quality_is_light_on_little_memory_or_a_software_rasteriser(
+        int megabytes,
+        bool software,
+        GraphicsQuality expected
+    )
     {
-        using var game = TestGame.Launch(new() { Prepare = launched => launched.Machine.MemoryMegabytes = megabytes });
+        using var game = TestGame.Launch(
+            new()
+            {
+                Prepare = launched =>
+                {
+                    launched.Machine.MemoryMegabytes = megabytes;
+                    launched.Machine.DrawsInSoftware = software;
+                },
+            }
+        );
 
         Assert.Equal(expected, game.Manager.QualityChanged.Item);
         Assert.Equal((int)expected, Device.Preferences.GetInt(StartUpPreferences.Quality, -1));

@@ -77,9 +77,14 @@ public sealed partial class GameManager
 
     private void ChooseQuality()
     {
-        var memory = Device.Current.MemoryMegabytes;
-        var fitting = memory <= SmallDeviceMegabytes ? GraphicsQuality.Low : GraphicsQuality.Ultra;
-        Log.Debug($"System memory: {memory} MB; default quality: {(int)fitting}");
+        // A weak device gets the light setting. On a phone the memory tells; on a desktop, where memory says nothing of
+        // drawing, a rasteriser that draws on the processor does.
+        var (memory, machine) = (Device.Current.MemoryMegabytes, Device.Current);
+        var weak = memory <= SmallDeviceMegabytes || machine.DrawsInSoftware;
+        var fitting = weak ? GraphicsQuality.Low : GraphicsQuality.Ultra;
+        Log.Debug(
+            $"System memory: {memory} MB; drawn by {machine.Renderer}{(machine.DrawsInSoftware ? ", in software" : "")}; default quality: {(int)fitting}"
+        );
         QualityChanged.Selected += (_, _, quality) =>
             Device.Preferences.SetInt(StartUpPreferences.Quality, (int)quality);
         var stored = (GraphicsQuality)Device.Preferences.GetInt(StartUpPreferences.Quality, (int)fitting);
