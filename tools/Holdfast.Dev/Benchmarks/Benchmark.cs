@@ -17,6 +17,7 @@ internal sealed record Benchmark(string Name, Func<Studio, IEnumerable<Measureme
         new("creatures", _ => CreatureBenchmarks.Run()),
         new("render", RenderBenchmarks.Run),
         new("forest", ForestBenchmarks.Run),
+        new("frames", _ => ShownFrameBenchmarks.Run()),
         new("base", BaseBenchmarks.Run),
         new("interface", _ => InterfaceBenchmarks.Run()),
         new("saving", _ => SaveBenchmarks.Run()),

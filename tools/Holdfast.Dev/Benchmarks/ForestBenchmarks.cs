@@ -42,7 +42,7 @@ internal static class ForestBenchmarks
     }
 
     /// <summary>The hero stands in the middle and cannot be killed, so that the crowd stays busy.</summary>
-    private static void EnterWoods(TestGame game)
+    internal static void EnterWoods(TestGame game)
     {
         game.RunToFirstSceneRequest().Manager.TutorialEnable = false;
         game.SetTimeOfDay(12);

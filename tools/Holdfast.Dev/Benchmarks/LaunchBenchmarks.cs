@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Holdfast.Dev.Benchmarks;
 
 /// <summary>
-/// The built game as a player starts it: its own process, its window and its server, on a data folder of its own. A
-/// first launch accepts the terms and makes the player; the timed ones come back to that player's home.
+/// The game as a player starts it, by <c>./play</c> with nothing changed since the last build: its own process, its
+/// window and its server, on a data folder of its own. A first launch accepts the terms and makes the player; the timed
+/// ones come back to that player's home.
 /// </summary>
 internal static class LaunchBenchmarks
 {
@@ -19,25 +21,35 @@ internal static class LaunchBenchmarks
     private static double FixedWaitMilliseconds =>
         1000 * (GameSceneManager.CoverSeconds + GameSceneModelBase.SettleSeconds);
 
+    /// <summary>The line in which the game tells what draws it and the quality that it starts with on a new install.</summary>
+    private static readonly Regex QualityLine = new(
+        @"drawn by .*?(?<software>, in software)?; default quality: (?<level>\d)"
+    );
+
+    private static string Root => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", ".."));
+
     public static IEnumerable<Measurement> Run()
     {
-        var program = Path.GetFullPath(
-            Path.Combine(AppContext.BaseDirectory, "..", "..", "Holdfast.Desktop", "release", "Holdfast.Desktop.dll")
-        );
+        var program = Path.Combine(Root, "artifacts", "bin", "Holdfast.Desktop", "release", "Holdfast.Desktop.dll");
         if (!File.Exists(program))
             throw new FileNotFoundException("The game is not built.", program);
         var folder = Directory.CreateTempSubdirectory("holdfast-launch-");
         try
         {
-            using (var first = new RunningGame(program, folder.FullName))
+            var beforeStart = BeforeTheGameStarts(program);
+            Match quality;
+            using (var first = new RunningGame(folder.FullName))
+            {
                 first.WaitUntilPlayable(acceptTerms: true);
+                quality = QualityLine.Match(first.Log);
+            }
 
             List<double> launches = [];
             double launchPeak = 0;
             double playPeak = 0;
             for (var i = 0; i < TimedLaunches; i++)
             {
-                using var game = new RunningGame(program, folder.FullName);
+                using var game = new RunningGame(folder.FullName);
                 launches.Add(game.WaitUntilPlayable(acceptTerms: false) - FixedWaitMilliseconds);
                 launchPeak = Math.Max(launchPeak, game.PeakMegabytes);
                 if (i == 0)
@@ -48,11 +60,20 @@ internal static class LaunchBenchmarks
             }
             return
             [
+                new("./play with nothing changed, before the game's own start", beforeStart, "ms", 300),
                 new(
-                    "launch to a playable home, less the scene switcher's waits",
+                    "./play to a playable home, less the scene switcher's waits",
                     launches.Order().ElementAt(launches.Count / 2),
                     "ms",
-                    2500
+                    1500
+                ),
+                new(
+                    quality.Groups["software"].Success
+                        ? "default quality on this software rasteriser"
+                        : "default quality on this graphics card",
+                    int.Parse(quality.Groups["level"].Value),
+                    "level",
+                    quality.Groups["software"].Success ? (int)GraphicsQuality.Low : null
                 ),
                 new("launch, peak resident memory", launchPeak, "MB", 600),
                 new($"launch and {PlaySeconds:0} s of play, peak resident memory", playPeak, "MB", 600),
@@ -64,6 +85,31 @@ internal static class LaunchBenchmarks
         }
     }
 
+    /// <summary>
+    /// The median time that <c>./play</c> takes beyond the game's own for a command that ends at once: the checks for
+    /// system packages and for a stale build.
+    /// </summary>
+    private static double BeforeTheGameStarts(string program)
+    {
+        double Median(string command, params string[] arguments)
+        {
+            var times = new double[7];
+            for (var i = 0; i < times.Length; i++)
+            {
+                var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true };
+                var watch = Stopwatch.StartNew();
+                using var run = Process.Start(start)!;
+                run.StandardOutput.ReadToEnd();
+                run.WaitForExit();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+                if (run.ExitCode != 0)
+                    throw new InvalidOperationException($"{command} --help ended with {run.ExitCode}.");
+            }
+            return times.Order().ElementAt(times.Length / 2);
+        }
+        return Math.Max(0, Median(Path.Combine(Root, "play"), "--help") - Median("dotnet", program, "--help"));
+    }
+
     /// <summary>One launch of the game. Disposing asks it to quit, as closing its window would, and waits.</summary>
     private sealed class RunningGame : IDisposable
     {
@@ -71,14 +117,15 @@ internal static class LaunchBenchmarks
         private readonly string _log;
         private readonly long _started;
 
-        public RunningGame(string program, string folder)
+        public RunningGame(string folder)
         {
             // The last run's log still tells of its own home until the new process moves it aside.
             _log = Path.Combine(folder, "holdfast.log");
             File.Delete(_log);
-            var start = new ProcessStartInfo("dotnet")
+            // The script replaces itself with the game, which so keeps its process.
+            var start = new ProcessStartInfo(Path.Combine(Root, "play"))
             {
-                ArgumentList = { program, "--data-dir", folder },
+                ArgumentList = { "--data-dir", folder },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
@@ -97,7 +144,7 @@ internal static class LaunchBenchmarks
                 .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024)
                 .Single();
 
-        /// <summary>Milliseconds from the start of the process to the loading screen letting go of the home.</summary>
+        /// <summary>Milliseconds from <c>./play</c> to the loading screen letting go of the home.</summary>
         /// <param name="acceptTerms">Presses the terms dialog's accept key until the game goes on.</param>
         public double WaitUntilPlayable(bool acceptTerms)
         {
@@ -134,15 +181,21 @@ internal static class LaunchBenchmarks
             _process.Dispose();
         }
 
-        private bool IsPlayable()
+        /// <summary>What the game has logged so far.</summary>
+        public string Log
         {
-            if (!File.Exists(_log))
-                return false;
-            using var reader = new StreamReader(
-                new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
-            );
-            return reader.ReadToEnd().Contains(PlayableLine, StringComparison.Ordinal);
+            get
+            {
+                if (!File.Exists(_log))
+                    return "";
+                using var reader = new StreamReader(
+                    new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+                );
+                return reader.ReadToEnd();
+            }
         }
+
+        private bool IsPlayable() => Log.Contains(PlayableLine, StringComparison.Ordinal);
 
         /// <summary>Gives this process's window the keyboard, and sends it a key. The studio's hidden window has the same title.</summary>
         private void Keys(string action, string key)

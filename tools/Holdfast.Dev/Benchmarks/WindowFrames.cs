@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Holdfast.Platform.Native;
+
+namespace Holdfast.Dev.Benchmarks;
+
+/// <summary>
+/// Frames as a player gets them: drawn into a real window of 1280×720 and shown in it, at the game's 30 frames a second.
+/// Besides the wall time of each frame it takes the processor time of all the process's threads, the rasteriser's
+/// included, which is what the machine pays for the picture and what other work on it leaves untouched.
+/// </summary>
+internal sealed class WindowFrames : IDisposable
+{
+    private const int Warming = 20;
+    private const int Timed = 90;
+
+    private readonly Window _window = new("Holdfast frames", WindowSize.Default);
+
+    /// <summary>A game that draws into the window, just launched.</summary>
+    public TestGame NewGame() =>
+        TestGame.Launch(
+            new GameSetup
+            {
+                Prepare = _ =>
+                {
+                    _window.LendGraphics();
+                    Graphics.IsUnwatched = false;
+                    Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
+                },
+            }
+        );
+
+    /// <summary>Runs and shows frames of the game, each given its due thirtieth of a second.</summary>
+    public Cost Measure(TestGame game)
+    {
+        var period = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
+        for (var i = 0; i < Warming; i++)
+            Frame(game);
+
+        var times = new double[Timed];
+        using var process = Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
+        for (var i = 0; i < Timed; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame(game);
+            var took = Stopwatch.GetElapsedTime(start);
+            times[i] = took.TotalMilliseconds;
+            if (period - took is { Ticks: > 0 } rest)
+                Thread.Sleep(rest);
+        }
+        process.Refresh();
+        var perFrame = (process.TotalProcessorTime - processor).TotalMilliseconds / Timed;
+        Array.Sort(times);
+        return new Cost(times[Timed / 2], times[Math.Min(Timed * 95 / 100, Timed - 1)], perFrame);
+    }
+
+    public void Dispose() => _window.Dispose();
+
+    private void Frame(TestGame game)
+    {
+        game.Step();
+        _window.Present();
+    }
+
+    /// <summary>Milliseconds: the median and 95th percentile of a frame's wall time, and the processor time a frame.</summary>
+    public readonly record struct Cost(double Median, double Slowest, double Processor);
+}
