@@ -14,6 +14,12 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly LampSet _lamps = new();
 
     public string Name => gl.GetStringS(StringName.Renderer);
+
+    /// <summary>The size of the picture of the window that shows the frames; null while it shows none.</summary>
+    public (int Width, int Height)? Window
+    {
+        set => _screen.Window = value;
+    }
     public int DrawCalls { get; private set; }
     public int LiveResources => _resources.Count;
 

@@ -3,8 +3,10 @@ using Silk.NET.OpenGL;
 namespace Holdfast.Platform.Native;
 
 /// <summary>
-/// The picture that the stage calls the screen. It is kept apart from the window's own, so that it can be read back at any
-/// time and have any size. With smooth edges the cameras draw into a multisampled twin.
+/// The picture that the stage calls the screen. Where it has the size of a window that shows it, and its edges are not
+/// smoothed, the cameras draw straight into the window's own picture: a software rasteriser pays for every copy of the
+/// whole screen. Otherwise it is kept apart, so that it can have any size, and copied into the window when shown; with
+/// smooth edges the cameras draw into a multisampled twin. Either way it can be read back until the frame is shown.
 /// </summary>
 internal sealed class GlScreen(GL gl)
 {
@@ -14,15 +16,20 @@ internal sealed class GlScreen(GL gl)
     private Surface? _smooth;
     private bool _drawsSmooth;
     private bool _holdsLastFrame;
+    private bool _drawsInWindow;
 
     public (int Width, int Height) Size { get; private set; } = (1, 1);
 
-    private Surface Flat => _flat ??= new Surface(gl, Size, 0);
+    /// <summary>The size of the picture of the window that shows the screen; null while none does.</summary>
+    public (int Width, int Height)? Window { get; set; }
+
+    private Surface Flat => _drawsInWindow ? Surface.OfWindow : _flat ??= new Surface(gl, Size, 0);
     private Surface Smooth => _smooth ??= new Surface(gl, Size, Samples);
 
     public void Begin(int width, int height, bool smoothEdges)
     {
-        if (Size != (width, height))
+        _drawsInWindow = !smoothEdges && Window == (width, height);
+        if (Size != (width, height) || _drawsInWindow)
             Delete(ref _flat);
         if (Size != (width, height) || !smoothEdges)
             Delete(ref _smooth);
@@ -59,7 +66,12 @@ internal sealed class GlScreen(GL gl)
         return Flat.Framebuffer;
     }
 
-    public void CopyTo(uint framebuffer, Rect from, Rect to) => Copy(Resolve(), framebuffer, from, to);
+    public void CopyTo(uint framebuffer, Rect from, Rect to)
+    {
+        var source = Resolve();
+        if (source != framebuffer)
+            Copy(source, framebuffer, from, to);
+    }
 
     private static void Delete(ref Surface? surface)
     {
@@ -87,8 +99,13 @@ internal sealed class GlScreen(GL gl)
 
     private sealed class Surface
     {
-        private readonly GL _gl;
-        private readonly uint[] _buffers;
+        private readonly GL? _gl;
+        private readonly uint[] _buffers = [];
+
+        private Surface() { }
+
+        /// <summary>The window's own picture, which is the window's to keep.</summary>
+        public static Surface OfWindow { get; } = new();
 
         public Surface(GL gl, (int Width, int Height) size, int samples)
         {
@@ -105,6 +122,8 @@ internal sealed class GlScreen(GL gl)
 
         public void Delete()
         {
+            if (_gl is null)
+                return;
             _gl.DeleteFramebuffer(Framebuffer);
             _gl.DeleteRenderbuffers(_buffers);
         }

@@ -9,6 +9,7 @@ public sealed unsafe class Window : IDisposable
 {
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _graphics;
+    private readonly bool _showsFrames;
     private bool _showsWithFirstFrame;
 
     /// <exception cref="UnsupportedSystemException">There is no display, or no OpenGL 3.3.</exception>
@@ -16,6 +17,8 @@ public sealed unsafe class Window : IDisposable
     {
         StartVideo(title);
         RequestCoreProfile();
+        // A window that shows frames has a depth buffer, so that the cameras can draw straight into it.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, hidden ? 0 : 24);
         // Shown with its first frame: until then it would be black.
         var flags =
             SDL_WindowFlags.SDL_WINDOW_OPENGL
@@ -31,6 +34,8 @@ public sealed unsafe class Window : IDisposable
         SDL_GL_SetSwapInterval(0);
         Signals = hidden ? null : new QuitSignals();
         _graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        _showsFrames = !hidden;
+        TellPictureSize();
     }
 
     /// <summary>The graphics card or rasteriser, as its driver names it.</summary>
@@ -78,10 +83,19 @@ public sealed unsafe class Window : IDisposable
 
     internal void UpdateScreenSize()
     {
+        if (TellPictureSize() is var (width, height))
+            Screen.Resize(width, height);
+    }
+
+    /// <summary>Tells the graphics the size of the window's picture, in pixels, and returns it.</summary>
+    private (int Width, int Height)? TellPictureSize()
+    {
         int width,
             height;
-        if (SDL_GetWindowSizeInPixels(Handle, &width, &height))
-            Screen.Resize(width, height);
+        (int, int)? size = SDL_GetWindowSizeInPixels(Handle, &width, &height) ? (width, height) : null;
+        if (_showsFrames)
+            _graphics.Window = size;
+        return size;
     }
 
     private static void StartVideo(string title)
@@ -104,6 +118,5 @@ public sealed unsafe class Window : IDisposable
             (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG
         );
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 }

@@ -12,6 +12,12 @@ public sealed class ScreenFactAttribute : FactAttribute
     public ScreenFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb.";
 }
 
+/// <summary>Cases of a test that needs the virtual screen.</summary>
+public sealed class ScreenTheoryAttribute : TheoryAttribute
+{
+    public ScreenTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb.";
+}
+
 /// <summary>An X server for the tests of this collection alone, so that they never work somebody's real desktop.</summary>
 [CollectionDefinition(nameof(VirtualScreen))]
 public sealed class VirtualScreen : ICollectionFixture<VirtualScreen>, IDisposable

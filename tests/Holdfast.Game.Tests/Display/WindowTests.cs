@@ -38,9 +38,13 @@ public sealed class WindowTests : IDisposable
         _log.ThrowIfErrors();
     }
 
-    [ScreenFact]
-    public void The_screen_shows_the_world_and_the_interface_the_right_way_round()
+    /// <summary>Without smooth edges the cameras draw straight into the window; with them, into a picture of their own.</summary>
+    [ScreenTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_screen_shows_the_world_and_the_interface_the_right_way_round(bool smoothEdges)
     {
+        Graphics.SmoothEdges = smoothEdges;
         var (red, blue) = (new Color(1, 0, 0), new Color(0, 0, 1));
         new SceneObject("Camera").Add(new Camera { FieldOfView = 90, Background = blue });
         new SceneObject("Up and to the right")
