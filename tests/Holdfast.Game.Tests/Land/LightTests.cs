@@ -37,6 +37,24 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
+    public void A_quarter_of_each_hour_is_dark_and_its_middle_is_the_night()
+    {
+        var clock = _game.Manager.DayNightTimeManager;
+        var (dark, night) = (0, 0);
+        for (var minute = 0; minute < 60; minute++)
+        {
+            // A minute in all, of which the last seconds let the light catch up with the clock.
+            _game.Skip(57.9);
+            _game.Run(2.1);
+            dark += Sky.PointLight.IsLive ? 1 : 0;
+            night += clock.CurrentState == DayNightState.Night ? 1 : 0;
+        }
+
+        Assert.InRange(dark, 13, 18);
+        Assert.InRange(night, 8, 11);
+    }
+
+    [Fact]
     public void A_quality_applies_at_once_but_brings_no_fog_underground()
     {
         foreach (

@@ -22,11 +22,16 @@ public sealed class DayNightTimeManager : ManagerBase
     private const float FreeRunningHoursPerSecond = 0.001f * 0.5f;
     private const int SecondsPerGrowthPoint = 1800;
 
-    /// <summary>Hurries through the night, which is a third of the dial, in a fifth of the cycle.</summary>
+    /// <summary>
+    /// Hurries through the dark: the night from 21 to 5 takes a sixth of the cycle, and the dusk and dawn around it,
+    /// which are lit by the lantern too, go by in a few minutes. So a quarter of each hour is dark, and the rest is day.
+    /// </summary>
     private static readonly Curve TimeCurve = Curve.Linear(
         (0, 0),
-        (0.1f, 5 / HoursPerDay),
-        (0.9f, 21 / HoursPerDay),
+        (0.08f, 5 / HoursPerDay),
+        (0.12f, 7 / HoursPerDay),
+        (0.86f, 17 / HoursPerDay),
+        (0.92f, 21 / HoursPerDay),
         (1, 1)
     );
 
