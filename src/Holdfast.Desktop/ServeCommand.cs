@@ -17,7 +17,7 @@ internal static class ServeCommand
         };
         var urls = new Option<string>("--urls")
         {
-            Description = "The address to listen on.",
+            Description = "The address to listen on. Any but loopback is served over HTTPS only.",
             HelpName = "URL",
             DefaultValueFactory = _ => "http://0.0.0.0:8750",
         };
