@@ -75,6 +75,8 @@ internal static class ServeCommand
         );
         var settingsFile = Path.GetFullPath(Path.Combine(dataFolder, ClientSettings.FileName));
         Console.WriteLine($"Serving at {server.Address}. Players join with: ./play --settings {settingsFile}");
+        if (server.Settings.CertificateFingerprint.Length > 0)
+            Console.WriteLine($"Its certificate's SHA-256 fingerprint: {server.Settings.CertificateFingerprint}");
         stop.Wait();
     }
 }
