@@ -49,6 +49,7 @@ public sealed class VeteranToolTests
         Assert.False(veteran.Manager.IsFirstChargeOpen);
         Assert.Equal(0, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
         Assert.Equal("machete", veteran.Character.Weapon.Id);
+        Assert.Equal(14, veteran.Character.Stats["armor"].Amount);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);
 

@@ -27,14 +27,17 @@ public static class VeteranCommand
         ("fuel", 10),
     ];
 
-    /// <summary>What the player wears and holds, by the equipment cell that it goes in; a cell already filled stays.</summary>
-    private static readonly (int Cell, string Stack, int Durability)[] Outfit =
+    /// <summary>
+    /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while worn;
+    /// a cell already filled stays.
+    /// </summary>
+    private static readonly (int Cell, string Stack, int Durability, int Armour)[] Outfit =
     [
-        (0, "machete", 160),
-        (2, "leather_boots", 170),
-        (3, "leather_hood", 170),
-        (4, "leather_jacket", 170),
-        (5, "leather_trousers", 170),
+        (0, "machete", 160, 0),
+        (2, "leather_boots", 170, 2),
+        (3, "leather_hood", 170, 2),
+        (4, "leather_jacket", 170, 6),
+        (5, "leather_trousers", 170, 4),
     ];
 
     private static readonly string[] Needs = ["hunger", "thirst", "defecate", "cleanliness"];
@@ -175,12 +178,17 @@ public static class VeteranCommand
             .First()
             .GetNode("inventory")
             .GetNode("cells");
-        foreach (var (cell, stack, durability) in Outfit)
+        // Worn in play, a piece adds its armour to the stat as it goes on; put on here, it is added here.
+        var armour = character.TryGetNode("stats").TryGetNode("armor");
+        foreach (var (cell, stack, durability, lent) in Outfit)
             if (cells.ContainsKey($"{cell}") && cells.GetNode($"{cell}") is { Count: 0 } empty)
+            {
                 (empty["stack_id"], empty["stack"]) = (
                     stack,
                     new RawNode { ["had_repair"] = false, ["durability"] = durability }
                 );
+                armour["amount"] = armour.GetDouble("amount", 0) + lent;
+            }
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
 
     protected override SceneObject Side => Root;
 
+    /// <summary>The vehicle's own name.</summary>
+    protected override string Title => View.Name;
+
     private BattleController Battle => (BattleController)DialogsController.SceneController;
     private TransportView View => Manager.References.TransportViews[_vehicle.Description.Id];
     private IInventoryStack? Pattern => _vehicle.Slots.InventoryParts[0].Cells[PatternCellIndex].Stack;
