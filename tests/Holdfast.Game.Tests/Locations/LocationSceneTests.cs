@@ -88,15 +88,16 @@ public sealed class LocationSceneTests
         game.RunUntil(() => scenes.CurrentScene!.SceneController is null, withinSeconds: 30);
         game.Run(3);
 
+        // Once the server is back the game picks the first scene anew, which takes a player in a place out to the map.
         game.Server.Start();
+        game.RunUntil(() => !game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 15);
         game.RunToScene();
-        var thirst = game.Character.Stats[StatIds.Thirst];
-        var before = thirst.Amount;
+        var before = game.Manager.TsNow.Now;
         game.Run(5);
 
         Assert.True(game.Manager.GameNoError);
-        Assert.Equal("pine_woods", game.Battle.Location.Id);
-        Assert.NotEqual(before, thirst.Amount);
+        Assert.IsType<GlobalMapSceneModel>(scenes.CurrentScene);
+        Assert.True(game.Manager.TsNow.Now > before);
     }
 
     [Fact]

@@ -46,7 +46,10 @@ public sealed class CryptoManager : ManagerBase
     {
         _manager = manager;
         _serverCopy = new ServerCopy(manager, uploaded: () => OnSaveSuccess?.Invoke());
-        _slots = SaveSlots.Open(Folder, Stage.Current.Chance, out _newestSave);
+        // Slot names draw from a generator of their own, seeded by the clock, so that opening the ring leaves the
+        // game's own sequence of chances as it was.
+        var names = new Chance((int)Stage.Current.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        _slots = SaveSlots.Open(Folder, names, out _newestSave);
     }
 
     /// <summary>
