@@ -77,6 +77,28 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_first_draft_on_the_ground_rings_its_confirm_button_and_building_it_ends_the_hint()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        game.Give("log", 4);
+        game.OpenBuilder();
+        game.ChooseToBuild("builder_floor");
+        game.Tap(StructureType.Foundation, 9, 9);
+        game.Run(0.3);
+
+        Assert.Equal(TutorialName.FirstBuild, tutorial.Explained);
+        var ring = game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);
+        Assert.True(
+            ring.Object.IsWithin(game.Ui.BuildButtonsController.Buttons.OfType<OkBuildButton>().Single().Object)
+        );
+
+        game.PressAction<OkBuildButton>();
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstBuild));
+        Assert.NotEqual(TutorialName.FirstBuild, tutorial.Explained);
+    }
+
+    [Fact]
     public void The_fight_hint_goes_before_the_gathering_hint()
     {
         using var game = TestGame.AtHome();

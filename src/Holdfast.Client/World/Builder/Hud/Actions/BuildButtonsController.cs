@@ -61,6 +61,9 @@ public sealed class BuildButtonsController : ControllerBase
         );
         foreach (var button in Buttons)
             button.UpdateState();
+        // The first building's hint rings the confirm button, which is there only once a draft is on the ground.
+        if (state == BuildButtons.Build)
+            TutorialManager.Instance.OpenTutorial(TutorialName.FirstBuild);
     }
 
     public void Hide()
