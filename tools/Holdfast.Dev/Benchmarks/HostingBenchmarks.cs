@@ -7,7 +7,7 @@ namespace Holdfast.Dev.Benchmarks;
 /// <summary>
 /// A hosted server, started as <c>./play serve</c> starts it, under 200 players at once for a minute, each making its
 /// next call as soon as the last is answered: pings, uploads of a 50 KB save and downloads of it. The players are this
-/// process, the server another.
+/// process, the server another, and they speak HTTPS on loopback as they would on any other address.
 /// </summary>
 internal sealed class HostingBenchmarks : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class HostingBenchmarks : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false }) { Timeout = Patience };
+    private readonly HttpClient _http;
     private readonly ConcurrentDictionary<string, ConcurrentBag<double>> _times = new();
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-hosting-");
     private readonly Process _server;
@@ -33,7 +33,7 @@ internal sealed class HostingBenchmarks : IDisposable
         _server = Process.Start(
             new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { program, "serve", "--data-dir", _folder.FullName, "--urls", "http://127.0.0.1:0" },
+                ArgumentList = { program, "serve", "--data-dir", _folder.FullName, "--urls", "https://127.0.0.1:0" },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             }
@@ -47,6 +47,7 @@ internal sealed class HostingBenchmarks : IDisposable
         _ = _server.StandardOutput.ReadToEndAsync();
         var settings = ClientSettings.Load(Path.Combine(_folder.FullName, ClientSettings.FileName));
         _address = settings.DefaultConfigUrl[..^"/config".Length];
+        _http = new HttpClient(ServerPin.Handler(settings.CertificateFingerprint)) { Timeout = Patience };
         _envelope = new Envelope(settings.AesKey, settings.AesIV);
     }
 

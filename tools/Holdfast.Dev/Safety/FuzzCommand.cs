@@ -4,7 +4,7 @@ namespace Holdfast.Dev.Safety;
 
 internal static class FuzzCommand
 {
-    private static readonly string[] Kinds = ["saves", "start-up", "requests", "answers"];
+    private static readonly string[] Kinds = ["saves", "start-up", "requests", "answers", "chat"];
 
     public static Command Create()
     {
@@ -59,6 +59,9 @@ internal static class FuzzCommand
             case "requests":
                 using (var requests = new RequestFuzz(seed))
                     return requests.Run(cases);
+            case "chat":
+                using (var chat = new ChatFuzz(seed))
+                    return chat.Run(cases);
             default:
                 using (var answers = new AnswerFuzz(seed))
                     return answers.Run(cases);

@@ -5,7 +5,9 @@ namespace Holdfast.Dev.Safety;
 
 /// <summary>
 /// Plays the built game in its window with random keys and clicks, kills it without warning at a random moment, and
-/// checks that what is left on the disk loads and has lost at most the save that was being written.
+/// checks that what is left on the disk loads and has lost at most the save that was being written, that a game which
+/// got as far as its home has saved, and that the server it ran for itself holds a copy from that run, no newer than
+/// the disk's and never older than the one it held before.
 /// </summary>
 internal static class KillCommand
 {
@@ -40,12 +42,19 @@ internal static class KillCommand
         return command;
     }
 
+    /// <summary>The report that the loading screen sends as it lets go of the first scene.</summary>
+    private const string PlayableLine = "\"event_id\":\"loading_complete\"";
+
     private sealed class KillRuns(string folder, Chance chance, double longest)
     {
         private readonly List<string> _failures = [];
         private readonly List<int> _behind = [];
         private readonly List<double> _moments = [];
         private long _newestLoaded;
+        private long _newestOnServer = -1;
+        private int _serverBehind;
+        private int _serverAtNewest;
+        private int _unsaved;
         private int _quits;
         private int _errorRuns;
         private int _continued;
@@ -55,8 +64,8 @@ internal static class KillCommand
             BuildGame();
             // The terms are accepted once, as a player would, so that each run goes on into play.
             File.WriteAllText(Path.Combine(folder, "preferences.json"), """{ "license": "1" }""");
-            while (_behind.Count + _failures.Count < kills)
-                RunOnce(_behind.Count + _failures.Count + 1);
+            while (_moments.Count < kills)
+                RunOnce(_moments.Count + 1);
             Report();
             return _failures.Count == 0 ? 0 : 1;
         }
@@ -87,26 +96,74 @@ internal static class KillCommand
             _moments.Add(played.Elapsed.TotalSeconds);
             if (firstNew == _newestLoaded + 1)
                 _continued++;
-            Check(number, completed);
+            Check(number, completed, savedBefore: _newestLoaded);
         }
 
-        /// <summary>The ring must give a save, and that save must be no older than one before the last one seen whole.</summary>
-        private void Check(int number, long completed)
+        /// <summary>
+        /// The ring must give a save, and that save must be no older than one before the last one seen whole. A game
+        /// that reached its home has saved since it started, and its server holds a copy of that player.
+        /// </summary>
+        private void Check(int number, long completed, long savedBefore)
         {
-            var loaded = SaveRing.Load(folder);
+            var start = SaveRing.Start(folder);
+            var loaded = SaveRing.Number(start);
+            var played = WasPlayable();
             if (LoggedErrors() is [var first, ..] errors)
             {
                 _errorRuns++;
                 Console.WriteLine($"kill {number}: {errors.Count} errors logged, the first: {first}");
             }
-            if (loaded < 0 && completed > 0)
-                _failures.Add($"kill {number}: no save loads, though save {completed} was written");
-            else if (completed - loaded > 1)
-                _failures.Add($"kill {number}: save {loaded} loads, {completed - loaded} behind save {completed}");
+            var failure = loaded switch
+            {
+                _ when played && completed <= savedBefore =>
+                    $"the game reached its home but wrote no save after {savedBefore}",
+                < 0 when completed > 0 => $"no save loads, though save {completed} was written",
+                < 0 => null,
+                _ when completed - loaded > 1 => $"save {loaded} loads, {completed - loaded} behind save {completed}",
+                _ => CheckServer(start!, completed, played, savedBefore),
+            };
+            if (failure is not null)
+                _failures.Add($"kill {number}: {failure}");
+            else if (loaded >= 0)
+                _behind.Add((int)(completed - loaded));
             else
-                _behind.Add((int)Math.Max(0, completed - loaded));
+                _unsaved++;
             _newestLoaded = Math.Max(loaded, 0);
         }
+
+        /// <summary>What is wrong with the server's copy of the player; null when nothing is.</summary>
+        private string? CheckServer(RawNode save, long completed, bool played, long savedBefore)
+        {
+            long copy;
+            try
+            {
+                copy = ServerRecord.NumberOfCopy(folder, save);
+            }
+            catch (InvalidDataException unreadable)
+            {
+                return unreadable.Message;
+            }
+            var failure = copy switch
+            {
+                < 0 when played || _newestOnServer >= 0 => "the server holds no copy of the player",
+                // The game uploads a save as soon as it knows its account, well before its home is shown.
+                _ when played && copy <= savedBefore => $"the server holds save {copy}, none of this run's",
+                _ when copy > completed => $"the server's copy is save {copy}, which the disk never held whole",
+                _ when copy < _newestOnServer => $"the server's copy went back from save {_newestOnServer} to {copy}",
+                _ => null,
+            };
+            if (copy >= 0 && copy < completed)
+                _serverBehind++;
+            else if (copy >= 0)
+                _serverAtNewest++;
+            _newestOnServer = Math.Max(_newestOnServer, copy);
+            return failure;
+        }
+
+        /// <summary>Whether the game's loading screen let go of its first scene before the kill.</summary>
+        private bool WasPlayable() =>
+            File.Exists(LogPath)
+            && File.ReadLines(LogPath).Any(line => line.Contains(PlayableLine, StringComparison.Ordinal));
 
         /// <summary>A game killed before it opened its log has logged nothing.</summary>
         private List<string> LoggedErrors() =>
@@ -139,10 +196,15 @@ internal static class KillCommand
             );
             Console.WriteLine(
                 $"save that loads: {_behind.Count(behind => behind == 0)} times the newest written,"
-                    + $" {_behind.Count(behind => behind == 1)} times one behind; {_failures.Count} failures"
+                    + $" {_behind.Count(behind => behind == 1)} times one behind, {_unsaved} times none as the game"
+                    + $" had not yet saved nor reached its home; {_failures.Count} failures"
             );
             Console.WriteLine(
                 $"{_continued} runs went on from the save before with its next number; {_errorRuns} runs logged errors"
+            );
+            Console.WriteLine(
+                $"the server's copy: {_serverAtNewest} times the newest on the disk, {_serverBehind} times"
+                    + $" older; newest at the end: {_newestOnServer}"
             );
             foreach (var failure in _failures)
                 Console.WriteLine($"  {failure}");

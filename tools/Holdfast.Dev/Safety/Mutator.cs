@@ -44,6 +44,19 @@ public sealed class Mutator(Chance chance)
         return json;
     }
 
+    /// <summary>
+    /// Gives an object one to three entries that it did not have, each under one of the names and with one of the
+    /// values offered or a value of any kind.
+    /// </summary>
+    public string Add(string json, IReadOnlyList<string> names, IReadOnlyList<object> values)
+    {
+        if (Json.TryParse(json) is not { } node)
+            return json;
+        for (var times = chance.Range(1, 4); times > 0; times--)
+            node[chance.Pick(names)] = chance.Range(0, 3) > 0 ? chance.Pick(values) : Stranger();
+        return Json.Write(node);
+    }
+
     /// <summary>Bit flips and cuts only, as a damaged disk gives them.</summary>
     public string Damage(string text) =>
         chance.Range(0, 2) == 0 ? text[..chance.Range(0, text.Length)] : FlipBits(text);

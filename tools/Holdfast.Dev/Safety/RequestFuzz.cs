@@ -1,8 +1,9 @@
 namespace Holdfast.Dev.Safety;
 
 /// <summary>
-/// Sends the server spoiled versions of the calls that a real player made, sealed as the game seals them or with the
-/// envelope itself spoiled. The server must answer every one, and must never fail inside.
+/// Sends the server spoiled versions of the calls that a real player made, with fields added that they did not carry,
+/// sealed as the game seals them or with the envelope itself spoiled. The server must answer every one, and must never
+/// fail inside.
 /// </summary>
 public sealed class RequestFuzz : IDisposable
 {
@@ -14,6 +15,23 @@ public sealed class RequestFuzz : IDisposable
         .. GameCalls.ClanChanges,
     ];
 
+    /// <summary>
+    /// The fields that the server reads in some call, and which a call is given that does not carry them: those of the
+    /// clan calls, which a game at home does not make, and any that a call of the game carried.
+    /// </summary>
+    private static readonly string[] ClanFields =
+    [
+        "clan_id",
+        "clan_name",
+        "description",
+        "require_level",
+        "type",
+        "is_leader",
+        "member_uid",
+        "target_uid",
+        "leader_uid",
+    ];
+
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false })
     {
         Timeout = TimeSpan.FromSeconds(15),
@@ -22,6 +40,8 @@ public sealed class RequestFuzz : IDisposable
     private readonly TestGame _game;
     private readonly Mutator _mutator;
     private readonly List<(string Path, string Fields)> _calls;
+    private readonly List<string> _fieldNames;
+    private readonly List<object> _fieldValues;
 
     public RequestFuzz(int seed)
     {
@@ -34,6 +54,26 @@ public sealed class RequestFuzz : IDisposable
             .. Paths.Select(path =>
                 (path, Json.Write(_game.Network.SentTo(path).LastOrDefault()?.Fields ?? Bare(account)))
             ),
+        ];
+        var sent = Paths.SelectMany(path => _game.Network.SentTo(path)).SelectMany(call => call.Fields.Keys);
+        _fieldNames = [.. ClanFields.Union(sent)];
+        // Values that mean something to the server: this player, another one, and texts that were once trouble.
+        var other = _game.Network.Call("/account", []);
+        _fieldValues =
+        [
+            account["uid"],
+            other["uid"],
+            other["auth"],
+            "0",
+            "1",
+            "-1",
+            "99999999999",
+            "",
+            "' OR 1=1 --",
+            "../../server.db",
+            """{"rooms":["x"]}""",
+            """["a","b"]""",
+            new string('w', 300),
         ];
     }
 
@@ -67,7 +107,14 @@ public sealed class RequestFuzz : IDisposable
     {
         var (path, fields) = _calls[number % _calls.Count];
         var settings = _game.Server.Settings;
-        var sealedText = Seal(_mutator.Mutate(fields), settings.AesKey, settings.AesIV);
+        // A third of the calls get fields that they did not carry, a third are spoiled as they are, a third both.
+        var spoiled = (number % 3) switch
+        {
+            0 => _mutator.Add(fields, _fieldNames, _fieldValues),
+            1 => _mutator.Mutate(_mutator.Add(fields, _fieldNames, _fieldValues)),
+            _ => _mutator.Mutate(fields),
+        };
+        var sealedText = Seal(spoiled, settings.AesKey, settings.AesIV);
         if (number % 5 == 4)
             sealedText = _mutator.Damage(sealedText);
         var before = _game.Server.LogLines.Count;

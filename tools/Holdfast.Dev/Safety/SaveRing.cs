@@ -13,12 +13,15 @@ internal static class SaveRing
             .DefaultIfEmpty()
             .Max();
 
-    /// <summary>The running number of the save that the game would start from; -1 when it would start afresh.</summary>
-    public static long Load(string folder)
+    /// <summary>The save that the game would start from; null when it would start afresh.</summary>
+    public static RawNode? Start(string folder)
     {
         SaveSlots.Open(new SaveFolder(folder), new Chance(Environment.TickCount), out var newest);
-        return newest?.GetLong(SaveSlots.NumberKey, 0) ?? -1;
+        return newest;
     }
+
+    /// <summary>A save's running number; -1 for none.</summary>
+    public static long Number(RawNode? save) => save?.GetLong(SaveSlots.NumberKey, 0) ?? -1;
 
     // The game may be writing the file as it is read.
     private static string ReadOrEmpty(string file)
