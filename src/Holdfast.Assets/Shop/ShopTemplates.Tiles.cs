@@ -97,9 +97,10 @@ public static partial class ShopTemplates
                     Timer(out var time).As(out var running)
                 )
                 .Unstretched()
-                .Align(Anchor.BottomLeft)
+                .Align(Anchor.TopLeft)
                 .Gap(4)
-                .Pin(Anchor.BottomLeft)
+                // The pictures stand on the tile's floor, so the top corner is where a badge covers none of them.
+                .Pin(Anchor.TopLeft, 8, 8)
         );
         var boost = tile.Add(new ShopTimeBoostSectionController { Go = running, Time = time });
         return tile.With(
