@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Holdfast.Server.Storage;
@@ -45,7 +46,12 @@ internal sealed class Database : IDisposable
     // How long a restart of the log may wait for the readers that are still in it; each reads one request's rows.
     private const int ReadersPatienceMilliseconds = 2000;
 
+    // Changes committed together at most; each holds an upload of up to a few megabytes.
+    private const int MostChangesPerCommit = 32;
+    private const string OneChange = "one_change";
+
     private readonly SemaphoreSlim _writersTurn = new(1);
+    private readonly ConcurrentQueue<IPendingChange> _waiting = new();
     private readonly string _readerSettings;
     private readonly FileInfo _writeAheadLog;
     private readonly SqliteConnection _writer;
@@ -80,28 +86,70 @@ internal sealed class Database : IDisposable
         return query(connection);
     }
 
-    /// <summary>Runs the change as one transaction; an exception undoes all of it.</summary>
-    public async Task<T> Write<T>(Func<SqliteConnection, T> change)
+    /// <summary>
+    /// Runs the change as a transaction of its own: an exception undoes all of it and nothing else. The changes that
+    /// wait meanwhile are committed together, so that many calls share one wait for the disk.
+    /// </summary>
+    public Task<T> Write<T>(Func<SqliteConnection, T> change)
     {
-        await _writersTurn.WaitAsync();
+        var pending = new PendingChange<T>(change);
+        _waiting.Enqueue(pending);
+        CommitWaiting();
+        return pending.Done;
+    }
+
+    /// <summary>
+    /// Commits what waits, on the caller's thread, unless another caller is doing so; that one then commits this
+    /// change too, since it looks again after it lets go.
+    /// </summary>
+    private void CommitWaiting()
+    {
+        while (!_waiting.IsEmpty && _writersTurn.Wait(0))
+        {
+            try
+            {
+                CommitBatch();
+            }
+            finally
+            {
+                _writersTurn.Release();
+            }
+        }
+    }
+
+    private void CommitBatch()
+    {
+        List<IPendingChange> batch = [];
+        while (batch.Count < MostChangesPerCommit && _waiting.TryDequeue(out var next))
+            batch.Add(next);
         try
         {
             using var transaction = _writer.BeginTransaction();
-            var result = change(_writer);
-            transaction.Commit();
-            // Only one checkpoint can run at a time.
-            if (_checkpoint.IsCompleted)
-                RestartLogIfLong();
-            if (++_commitsSinceCheckpoint >= CommitsPerCheckpoint && _checkpoint.IsCompleted)
+            foreach (var change in batch)
             {
-                _commitsSinceCheckpoint = 0;
-                _checkpoint = Task.Run(Checkpoint);
+                transaction.Save(OneChange);
+                if (change.Run(_writer))
+                    transaction.Release(OneChange);
+                else
+                    transaction.Rollback(OneChange);
             }
-            return result;
+            transaction.Commit();
         }
-        finally
+        catch (Exception failure)
         {
-            _writersTurn.Release();
+            batch.ForEach(change => change.Fail(failure));
+            return;
+        }
+        // Only now are the changes on the disk.
+        batch.ForEach(change => change.Finish());
+        // Only one checkpoint can run at a time.
+        if (_checkpoint.IsCompleted)
+            RestartLogIfLong();
+        _commitsSinceCheckpoint += batch.Count;
+        if (_commitsSinceCheckpoint >= CommitsPerCheckpoint && _checkpoint.IsCompleted)
+        {
+            _commitsSinceCheckpoint = 0;
+            _checkpoint = Task.Run(Checkpoint);
         }
     }
 
@@ -160,5 +208,49 @@ internal sealed class Database : IDisposable
         using var reader = new SqliteConnection(_readerSettings);
         SqliteConnection.ClearPool(reader);
         _writer.Dispose();
+    }
+
+    private interface IPendingChange
+    {
+        /// <summary>False when the change threw, and must be undone.</summary>
+        bool Run(SqliteConnection connection);
+
+        void Finish();
+
+        void Fail(Exception failure);
+    }
+
+    /// <summary>A change and what became of it, which its caller learns once the commit is on the disk.</summary>
+    private sealed class PendingChange<T>(Func<SqliteConnection, T> change) : IPendingChange
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+        private Exception? _thrown;
+
+        public Task<T> Done => _done.Task;
+
+        public bool Run(SqliteConnection connection)
+        {
+            try
+            {
+                _result = change(connection);
+                return true;
+            }
+            catch (Exception thrown)
+            {
+                _thrown = thrown;
+                return false;
+            }
+        }
+
+        public void Finish()
+        {
+            if (_thrown is null)
+                _done.SetResult(_result!);
+            else
+                _done.SetException(_thrown);
+        }
+
+        public void Fail(Exception failure) => _done.SetException(_thrown ?? failure);
     }
 }
