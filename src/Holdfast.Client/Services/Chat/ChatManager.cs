@@ -144,6 +144,19 @@ public sealed partial class ChatManager : ManagerBase
             Log.Warning("Chat recv msg error: the frame is not a JSON object");
             return;
         }
+        try
+        {
+            Handle(frame);
+        }
+        catch (Exception malformed) when (RawNodeExtension.IsWrongKind(malformed))
+        {
+            Log.Warning($"Chat recv msg error: {malformed.Message}");
+        }
+    }
+
+    /// <summary>A frame whose entries are of the wrong kinds is dropped, as one that is no JSON object.</summary>
+    private void Handle(RawNode frame)
+    {
         var isOk = frame.GetString("result", "") == "ok";
         switch (frame.GetString("name", ""))
         {
