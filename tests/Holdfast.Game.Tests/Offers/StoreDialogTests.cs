@@ -42,7 +42,7 @@ public sealed class StoreDialogTests
         game.Click(packs.Button.Object);
         game.Step();
         Assert.NotEqual(packs.Point, highlight.AnchoredPosition);
-        game.Run(1);
+        game.RunUntil(() => highlight.AnchoredPosition == packs.Point, withinSeconds: 1);
         Assert.Equal(
             (true, true, packs.Point),
             (tabs.Arrow.ActiveSelf, tabs.MoneyGo.ActiveSelf, highlight.AnchoredPosition)

@@ -59,8 +59,7 @@ public sealed class TimedOfferTests
         );
         launched.QualifyForOffers();
         using var game = launched.RunToScene();
-        game.Run(1);
-        Assert.True(game.ShowsButton<FirstChargeButtonController>());
+        game.RunUntil(() => game.ShowsButton<FirstChargeButtonController>(), withinSeconds: 1);
 
         game.Player.CallGetSpecialReward(new RawNode { ["rewards"] = new RawNode() }, "first_recharge");
 
@@ -92,7 +91,7 @@ public sealed class TimedOfferTests
         game.ClickAndWait(game.Find<ExclusiveGiftButtonController>());
         Assert.IsType<ExclusiveGiftDialogController>(game.CurrentDialog);
         game.Skip(end - game.Manager.TsNow.Now + 1);
-        game.Run(1);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 1);
         game.RunUntilQuiet();
 
         Assert.Null(game.CurrentDialog);

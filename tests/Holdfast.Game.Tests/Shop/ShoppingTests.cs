@@ -13,7 +13,7 @@ public sealed class ShoppingTests
         var spot = game.Aim(buy.Object);
         game.Click(spot);
         game.Click(spot);
-        game.Run(1);
+        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
         Assert.Equal(60, game.Coins.Amount);
         Assert.Equal(
             (false, true),
@@ -44,7 +44,7 @@ public sealed class ShoppingTests
         Assert.Single(game.Stage.FindAll<Scrim>(), scrim => scrim.IsLive && scrim.Share > 0);
         game.ClickAndWait(game.Overlays.ShopPackCoinDialog.BuyButton);
         game.AnswerStore(pay: true);
-        game.Run(1);
+        game.RunUntil(() => game.Coins.Amount != 200, withinSeconds: 1);
         Assert.Equal((750, 0), (game.Coins.Amount, Bought(game, "warden_outfit")));
 
         game.ClickAndWait(dialog.Container.BuyButton);
@@ -58,7 +58,7 @@ public sealed class ShoppingTests
         foreach (var stack in new[] { "nails", "machete", "frame_pack" })
             game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = stack, ["count"] = 2 }));
         ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
-        game.Run(0.7);
+        game.RunUntil(() => game.Overlays.InboxDialog.IsSettled, withinSeconds: 0.7);
         var rows = game
             .Stage.FindAll<InboxStackableItemController>()
             .DistinctBy(row => ((ShopInboxStackItem)row.Item).StackId)
@@ -77,7 +77,7 @@ public sealed class ShoppingTests
         // Its description runs far along the row.
         game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "plank", ["count"] = 1 }));
         ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
-        game.Run(0.7);
+        game.RunUntil(() => game.Overlays.InboxDialog.IsSettled, withinSeconds: 0.7);
         var rows = game
             .Stage.FindAll<InboxStackableItemController>()
             .Where(row => row.Object.IsActive)
@@ -126,8 +126,7 @@ public sealed class ShoppingTests
         Assert.Equal("sledgehammer", dialog.Figure.HeldWeapon);
 
         game.ClickAndWait(dialog.Items.First(cell => cell.Reward?.Id == "crowbar"));
-        game.Run(3);
-        Assert.Equal("crowbar", dialog.Figure.HeldWeapon);
+        game.RunUntil(() => dialog.Figure.HeldWeapon == "crowbar", withinSeconds: 3);
         Assert.All(game.Character.Equip.Cells, cell => Assert.True(cell.IsEmpty()));
     }
 
@@ -168,8 +167,7 @@ public sealed class ShoppingTests
         var journal = Tile(game, "study_notes").Container.Marks;
         Assert.True(journal.LockGo!.IsActive);
         game.Skip(3 * TsNow.SecondsPerDay + 60);
-        game.Run(1);
-        Assert.False(journal.LockGo.IsActive);
+        game.RunUntil(() => !journal.LockGo.IsActive, withinSeconds: 1);
 
         game.OpenShop("best");
         Assert.True(Tile(game, "trailhead_kit").Container.Marks.MarkerExpiredGo!.ActiveSelf);
