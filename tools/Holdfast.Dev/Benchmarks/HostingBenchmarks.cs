@@ -36,6 +36,8 @@ internal sealed class HostingBenchmarks : IDisposable
                 ArgumentList = { program, "serve", "--data-dir", _folder.FullName, "--urls", "https://127.0.0.1:0" },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
+                // As ./play serve sets it.
+                Environment = { ["DOTNET_GCConserveMemory"] = "7" },
             }
         )!;
         _server.ErrorDataReceived += (_, _) => { };
