@@ -150,7 +150,8 @@ public static class TravelDialogs
             Kit.Button("ui_map_ride", out var rideButton),
             Kit.Row(
                     Kit.Stat("clock", out var rideTime),
-                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Gap(4)
+                    // A tank is filled from the travel energy and burns it, so a ride is priced in energy.
+                    Kit.Stat("energy", out var ridePrice, Theme.Accent)
                 )
                 .As(out var details)
         );

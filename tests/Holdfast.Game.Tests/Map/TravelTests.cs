@@ -269,6 +269,47 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void The_cards_run_sets_off_running_and_its_ride_is_priced_in_the_energy_that_it_burns()
+    {
+        using var game = TestGame.OnMap();
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        var card = game.TapPoint("quarry");
+        var runPrice = int.Parse(card.RunPriceLabel.Text);
+        game.Click(card.RunButton);
+        game.Run(0.6);
+        Assert.False(game.Map.Overlays.TooltipDialogController.IsShow);
+        Assert.True(game.Movement is { IsMoving: true, IsBoosted: true });
+        Assert.Equal(100 - runPrice, energy.Amount);
+        game.RunUntil(() => !game.Movement.IsMoving);
+
+        card = game.TapPoint("pine_woods");
+        var (before, ridePrice) = (energy.Amount, int.Parse(card.Choices.RidePriceLabel.Text));
+        Assert.Equal(Glyph(card.RunPriceLabel), Glyph(card.Choices.RidePriceLabel));
+        game.Click(card.Choices.RideButton);
+        game.Run(0.6);
+        Assert.True(game.Movement.IsRide);
+        Assert.Equal(before - ridePrice, energy.Amount);
+        Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
+
+        static Sprite? Glyph(Label price) => price.Object.Parent!.GetInChildren<Image>()!.Sprite;
+    }
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(0, true)]
+    public void Riding_out_hints_at_fuel_only_for_a_tank_that_needs_it(double fuel, bool hinted)
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true).GiveMotorcycle();
+        // The tank and the travel energy are one.
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (fuel, fuel);
+        var dialog = game.OpenMotorcycle();
+        game.Click(dialog.DriveButton);
+        game.Run(0.6);
+        Assert.Equal(hinted, game.Battle.Overlays.CommonWindow.IsShow);
+        Assert.NotEqual(hinted, game.Manager.GameSceneManager.IsSwitching);
+    }
+
+    [Fact]
     public void The_energy_bar_falls_at_the_riding_pace_rises_at_once_and_counts_down_to_the_next_unit()
     {
         using var game = TestGame.OnMap();

@@ -34,7 +34,8 @@ public sealed partial class GoToDialog
 
     protected override void OnInit()
     {
-        Bind(RunButton, () => Confirm(TravelMode.Run));
+        // A run is paid from the energy that the player's vehicle shares.
+        Bind(RunButton, () => Confirm(TravelMode.Run, Player.ChosenVehicle.Description.Id));
         Bind(HomeFrame.BackgroundButton, CallBackgroundButtonClick);
         foreach (var choices in (TravelChoices[])[Choices, HomeChoices])
         {

@@ -107,7 +107,8 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
     private void OnDriveClick()
     {
         var asked = Player.Resources[ResourceIds.SureGoOutNow];
-        if (Player.CardShowAddFuel)
+        // The hint is for a tank that cannot take the player far; with one that can, the press drives.
+        if (Player.CardShowAddFuel && !_vehicle.AvailableRide())
             ShowFuelNotice();
         else if (Battle.IsHome && asked.Amount == 0)
         {
