@@ -170,9 +170,9 @@ public sealed class CharacterSheetTests
         using var game = Carrying(("cloth_shirt", 1), ("log", 7));
         game.DoubleClick(game.CellOf("cloth_shirt"));
         game.Drag(game.CellOf("log"), game.InventoryPanel.Container.BackpackSlotsController.Cells[6]);
-        game.Click(game.InventoryPanel.Container.StatsContainer.RenameButton);
-        game.Run(0.6);
         var rename = game.Overlays.RenameDialogController;
+        game.Click(game.InventoryPanel.Container.StatsContainer.RenameButton);
+        game.RunUntil(() => rename.IsSettled, withinSeconds: 0.6);
         rename.InputText.Text = "";
         game.Click(rename.InputText);
         game.Type(" Old Wren ");

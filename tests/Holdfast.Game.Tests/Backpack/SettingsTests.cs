@@ -11,9 +11,9 @@ public sealed class SettingsTests
     public void Sound_is_kept_or_put_back_for_good_and_the_quality_always_stays(string answer, bool isMuted)
     {
         using var game = TestGame.AtHome();
-        game.Click(game.Find<SettingsController>().SettingsButton);
-        game.Run(1);
         var settings = game.Overlays.SettingsDialog;
+        game.Click(game.Find<SettingsController>().SettingsButton);
+        game.RunUntil(() => settings.IsSettled, withinSeconds: 1);
         var (music, quality) = (game.Aim(settings.MusicToggle.Object), game.Aim(settings.QualityToggle.Object));
 
         game.Click(settings.SoundToggle);

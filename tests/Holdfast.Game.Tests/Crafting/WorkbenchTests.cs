@@ -23,8 +23,8 @@ public sealed class WorkbenchTests
         Assert.Equal(3, game.Count("roast_meat"));
 
         game.Skip(120);
-        game.Run(2);
-        Assert.False(game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0].IsActive);
+        var fire = game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0];
+        game.RunUntil(() => !fire.IsActive, withinSeconds: 2);
     }
 
     [Fact]

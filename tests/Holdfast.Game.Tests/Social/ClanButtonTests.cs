@@ -16,8 +16,7 @@ public sealed class ClanButtonTests
         Assert.True(button.Object.IsActive);
 
         game.ClickAndWait(button.Button);
-        game.Run(3);
-        Assert.True(game.Overlays.TooltipDialogController.IsShow);
+        game.RunUntil(() => game.Overlays.TooltipDialogController.IsShow, withinSeconds: 3);
         Assert.Equal("ui_guild_build_fixing_the_radar", game.Overlays.TooltipDialogController.ContentText.Term);
         Assert.Empty(game.Network.SentTo(Check));
     }

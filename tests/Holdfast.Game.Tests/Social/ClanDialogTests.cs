@@ -177,10 +177,9 @@ public sealed class ClanDialogTests
         );
         Assert.Equal([true, false], rows.Select(each => each.DetailButton.Object.ActiveSelf));
 
-        game.ClickAndWait(rows[0].DetailButton);
-        game.Run(3);
         var card = game.Overlays.CharacterUnionInformation;
-        Assert.True(card.IsShow);
+        game.ClickAndWait(rows[0].DetailButton);
+        game.RunUntil(() => card.IsShow, withinSeconds: 3);
         Assert.Equal(("Marta", "7", "3"), (card.PlayerName.Text, card.DefenceValue.Text, card.GrowthValue.Text));
         card.Hide();
         game.Run(1);
@@ -303,8 +302,7 @@ public sealed class ClanDialogTests
         );
         clan.SetMembersData(new RawNode { ["clan_id"] = "5", ["clan_name"] = "Wardens" });
         clan.Show();
-        game.Run(3);
-        Assert.False(progress.IsShow);
+        game.RunUntil(() => !progress.IsShow, withinSeconds: 3);
 
         game.Network.Answer(
             "/get_clan_members",
@@ -342,7 +340,7 @@ public sealed class ClanDialogTests
         game.Type("1");
         Assert.True(list.ClearButton.Object.ActiveSelf && list.SearchButton.Interactable);
         game.ClickAndWait(list.SearchButton);
-        game.Run(3);
+        game.RunUntil(() => list.TipFindText.Object.ActiveSelf, withinSeconds: 3);
         Assert.Single(game.Network.SentTo("/check_clan"));
         Assert.True(list.TipFindText.Object.ActiveSelf);
         Assert.Empty(list.Clans);
