@@ -19,11 +19,14 @@ public sealed class CollectionTests
         Assert.False(widgets.FinalizeButton.Interactable);
 
         Fill(game, site.Collection, widgets);
+        var wreck = site.Transform.Position;
         game.Tap(widgets.FinalizeButton);
 
+        // It stands where the wreck stood.
         Assert.Null(game.CurrentDialog);
         Assert.Equal(1, game.Player.Resources["motorcycle_built"].Amount);
-        Assert.NotEmpty(game.Stage.FindAll<MotorcycleController>());
+        var bike = Assert.Single(game.Stage.FindAll<MotorcycleController>());
+        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), wreck.Flat()), 0, 2);
     }
 
     /// <summary>

@@ -1,6 +1,9 @@
 namespace Holdfast.Client.World;
 
-/// <summary>A wreck that gives way to the player's vehicle, with an empty tank, once it is completed.</summary>
+/// <summary>
+/// A wreck that gives way to the player's vehicle, with an empty tank, once it is completed. The vehicle stands where
+/// the wreck stood, in the player's sight, until it is next parked at home.
+/// </summary>
 public abstract class VehicleSiteController : CollectionStructureController
 {
     public required Transform TransportRoot { get; init; }
@@ -13,7 +16,7 @@ public abstract class VehicleSiteController : CollectionStructureController
             TransportRoot.Position,
             TransportRoot.EulerAngles,
             isBoat,
-            buildComplete: isBoat
+            buildComplete: true
         );
     }
 }
