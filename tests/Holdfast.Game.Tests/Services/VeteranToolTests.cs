@@ -47,9 +47,10 @@ public sealed class VeteranToolTests
         Assert.Contains(veteran.Stage.FindAll<TransportController>(), vehicle => vehicle.Object.IsActive);
         Assert.False(veteran.Shows("Gather branches"));
         Assert.False(veteran.Manager.IsFirstChargeOpen);
+        Assert.False(veteran.Player.CardShowAddFuel);
         Assert.Equal(0, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
         Assert.Equal("machete", veteran.Character.Weapon.Id);
-        Assert.Equal(14, veteran.Character.Stats["armor"].Amount);
+        Assert.Equal(28, veteran.Character.Stats["armor"].Amount);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);
 

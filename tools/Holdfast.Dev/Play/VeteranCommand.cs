@@ -34,10 +34,19 @@ public static class VeteranCommand
     private static readonly (int Cell, string Stack, int Durability, int Armour)[] Outfit =
     [
         (0, "machete", 160, 0),
-        (2, "leather_boots", 170, 2),
-        (3, "leather_hood", 170, 2),
-        (4, "leather_jacket", 170, 6),
-        (5, "leather_trousers", 170, 4),
+        (2, "plated_boots", 320, 4),
+        (3, "plated_helmet", 320, 5),
+        (4, "plated_vest", 320, 11),
+        (5, "plated_trousers", 320, 8),
+    ];
+
+    private static readonly (string Flag, bool Value)[] FirstRideFlags =
+    [
+        ("IsFristOut", true),
+        ("FirstComeBack", true),
+        ("HadOpenHomeBike", true),
+        ("show_add_fuel", false),
+        ("card_show_add_fuel", false),
     ];
 
     private static readonly string[] Needs = ["hunger", "thirst", "defecate", "cleanliness"];
@@ -99,6 +108,9 @@ public static class VeteranCommand
         player["is_radiotower_collection_complete"] = true;
         player["WharfCanEnterTime"] = 60;
         player["WorkPlaceLevel"] = TopWorkRoomLevel;
+        // He has ridden out and come back before, so the first ride's reminders are behind him.
+        foreach (var (flag, value) in FirstRideFlags)
+            player[flag] = value;
         (player["intro_tutorial_completed"], player["foundation_tutorial_completed"]) = (true, true);
         foreach (var steps in player.TryGetNode("tutorials").Values.OfType<IDictionary<string, object>>())
         foreach (var step in steps.Keys.ToList())
