@@ -97,6 +97,40 @@ public sealed class ActionButtonTests
         game.Hold(Key.W, until: () => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
     }
 
+    private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()
+    {
+        ["the automatic key"] = game => game.Press(Key.F),
+        ["a click on its button"] = game => game.Click(game.Hud.AutoUseContoller.Object),
+        ["the sneak key"] = game => game.Press(Key.LeftControl),
+        ["a short hold of the stick"] = game => game.Hold(Key.S, seconds: 0.2),
+        ["the craft screen"] = game => game.Press(Key.C),
+    };
+
+    [Theory]
+    [InlineData("the automatic key")]
+    [InlineData("a click on its button")]
+    [InlineData("the sneak key")]
+    [InlineData("a short hold of the stick")]
+    [InlineData("the craft screen")]
+    public void Automatic_use_gives_the_character_back_within_the_stroke_in_hand(string how)
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
+        game.Run(0.3);
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
+
+        TakingBack[how](game);
+        game.RunUntil(() => actions.Peek() is not GatheringAction, withinSeconds: 5);
+        var (logs, stones, where) = (game.Count("log"), game.Count("stone"), game.Character.Position);
+        game.Run(10);
+
+        Assert.False(auto.IsActive);
+        Assert.Equal((logs, stones), (game.Count("log"), game.Count("stone")));
+        if (how != "a short hold of the stick")
+            Assert.Equal(where, game.Character.Position);
+    }
+
     [Fact]
     public void The_quick_slot_eats_food_and_counts_what_is_left()
     {

@@ -35,6 +35,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         Container.BuildButtonsController.Init(manager, battle);
         Container.InventoryUiController.Init(manager, battle);
         Container.DpadController.Init(manager, battle);
+        Container.DpadController.Leaned += OnStickLeaned;
         Container.NotificationController.Init(manager);
         Container.SpeechController.Init(manager, Container.HudCanvas, Container.MainCamera);
         Container.MiniMapRenderer.Init(manager, battle);
@@ -61,6 +62,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
 
         _manager.ModelView.DialogsModel.ClearOverlayDialogs();
         Container.OverlayDialogsController.Dispose();
+        Container.DpadController.Leaned -= OnStickLeaned;
         Container.DpadController.Dispose();
         Container.MainUiController.Dispose();
         Container.BuilderUiController.Dispose();
@@ -137,6 +139,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         if (damage > 0 && attackerAvatarId != "" && IsUiEnabled && player.IsAlive)
             DamageVignet.Show(BlowStrength);
     }
+
+    /// <summary>The stick takes the character back from automatic use even before it can move it.</summary>
+    private void OnStickLeaned() => Container.MainUiController.Container.AutoUseContoller.SetButtonActive(false);
 
     private void OnUiSelectionChanged(Selection<UiState> selection, UiState oldState, UiState state)
     {

@@ -29,6 +29,7 @@ public sealed class AutoUseController : FightingButton
         base.Init(manager, battleController);
         _resourceIds = [.. manager.References.ResourceObjectViews.Keys];
         Scene.BattleUiModelView.UiSelection.Selected += OnUiSelectionChanged;
+        Manager.ModelView.DialogsModel.Selection.Selected += OnDialogOpened;
     }
 
     /// <summary>Switching off is safe before <see cref="Init"/>.</summary>
@@ -66,16 +67,25 @@ public sealed class AutoUseController : FightingButton
     {
         IsActive = false;
         Scene.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
+        Manager.ModelView.DialogsModel.Selection.Selected -= OnDialogOpened;
         base.Dispose();
     }
 
     protected override void ShowPressed(bool isPressed) =>
         RootTransform.AnchoredPosition = isPressed ? PressedShift : Vector2.Zero;
 
+    /// <summary>
+    /// Switching off is never refused: the stroke in hand, which nothing may break, ends by itself, and no other
+    /// follows. Otherwise a character standing among resources would go from one to the next and never be free.
+    /// </summary>
     protected override void OnRelease()
     {
-        if (!CarriesBox && IsFree)
-            SetButtonActive(!IsActive);
+        if (CarriesBox)
+            return;
+        if (IsActive)
+            SetButtonActive(false);
+        else if (IsFree)
+            SetButtonActive(true);
     }
 
     protected override void OnInterrupted() => SetButtonActive(false);
@@ -98,6 +108,10 @@ public sealed class AutoUseController : FightingButton
         Actions.Clear();
         SetButtonActive(false);
     }
+
+    /// <summary>A full-screen dialog hides the HUD, and with it the only way to stop; the character is not left to roam.</summary>
+    private void OnDialogOpened(Selection<DialogParams> sender, DialogParams? previous, DialogParams? request) =>
+        SetButtonActive(false);
 
     private bool TryFight()
     {

@@ -22,6 +22,12 @@ public sealed class DpadController : ControllerBase
     private int _fingerIndex = NoFinger;
     private double _sinceLastPush;
 
+    /// <summary>
+    /// Raised whenever the player leans the stick, also while the character is busy with something that the stick may
+    /// not break.
+    /// </summary>
+    public event Action? Leaned;
+
     public required SceneObject DpadObject { get; init; }
 
     /// <summary>The base. Half its width is the travel of the knob.</summary>
@@ -145,6 +151,7 @@ public sealed class DpadController : ControllerBase
         JoystickTransform.AnchoredPosition = direction * reach;
         EffectTransform.AnchoredPosition = direction * ArrowDistance;
         EffectTransform.LocalEulerAngles = new Vector3(0, 0, -bearing);
+        Leaned?.Invoke();
         Push(Maths.Repeat(bearing + CameraYaw, 360), reach / Radius);
     }
 

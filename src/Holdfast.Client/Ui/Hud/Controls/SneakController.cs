@@ -20,10 +20,15 @@ public sealed class SneakController : ActionButton
         base.Dispose();
     }
 
+    /// <summary>A press refused while the character is busy still takes it back from automatic use.</summary>
     protected override void OnRelease()
     {
-        if (!CarriesBox && IsFree)
+        if (CarriesBox)
+            return;
+        if (IsFree)
             View.SetStealthState(!View.CheckStealth());
+        else
+            AutoUse.SetButtonActive(false);
     }
 
     protected override void OnNeedsRelief() => View.SetStealthState(false);
