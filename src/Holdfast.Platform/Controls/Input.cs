@@ -26,5 +26,7 @@ public static class Input
 
     public static bool WasPressed(Key key) => Queue.HasChanged(key) && IsHeld(key) && !Queue.WasTyping;
 
-    public static bool WasReleased(Key key) => Queue.HasChanged(key) && !Queue.IsDown(key) && !IsTyping;
+    /// <summary>Not for a key that went down in a field: the Escape that ends typing does nothing more.</summary>
+    public static bool WasReleased(Key key) =>
+        Queue.HasChanged(key) && !Queue.IsDown(key) && !IsTyping && !Queue.WasTyped(key);
 }

@@ -9,6 +9,9 @@ public sealed class InputQueue : StageSystem
     private readonly Queue<Event> _events = new();
     private ulong _keysDown;
     private ulong _keysChanged;
+
+    /// <summary>Keys that went down while a field had the focus: their release belongs to the field too.</summary>
+    private ulong _keysTyped;
     private bool _fingerChanged;
 
     private enum Kind
@@ -65,6 +68,8 @@ public sealed class InputQueue : StageSystem
 
     internal bool HasChanged(Key key) => (_keysChanged & Bit(key)) != 0;
 
+    internal bool WasTyped(Key key) => (_keysTyped & Bit(key)) != 0;
+
     internal int IndexOfFinger(int id)
     {
         for (var i = 0; i < Fingers.Count; i++)
@@ -88,6 +93,7 @@ public sealed class InputQueue : StageSystem
         for (var i = 0; i < Fingers.Count; i++)
             Fingers[i] = Fingers[i] with { Phase = FingerPhase.Stationary, Delta = default };
         Keystrokes.Clear();
+        _keysTyped &= _keysDown;
         (_keysChanged, _fingerChanged, Wheel, WasTyping) = (0, false, default, IsTyping);
     }
 
@@ -110,6 +116,7 @@ public sealed class InputQueue : StageSystem
                 ApplyToFinger(next);
                 break;
             case Kind.KeyDown:
+                _keysTyped = IsTyping ? _keysTyped | Bit(next.Key) : _keysTyped & ~Bit(next.Key);
                 SetKeys(_keysDown | Bit(next.Key));
                 var shift = IsDown(Key.LeftShift) || IsDown(Key.RightShift);
                 var control = IsDown(Key.LeftControl) || IsDown(Key.RightControl) || IsDown(Key.Command);

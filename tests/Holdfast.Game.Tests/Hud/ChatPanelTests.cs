@@ -49,6 +49,29 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
+    {
+        using var game = TestGame.AtHome();
+        var (hud, closeApp) = (game.Hud, game.Manager.ModalDialogsManager.CloseAppDialog);
+        var chat = hud.ChatShowDialogController.Container;
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID(game.FoundClan("Wardens"));
+        game.Click(hud.ChatButton);
+        game.Click(chat.InputField);
+        game.Type("half a");
+
+        game.Press(Key.Escape);
+        Assert.True(chat.Root.IsActive, "The first press only ends the typing.");
+        game.Press(Key.Escape);
+        Assert.False(chat.Root.IsActive);
+        Assert.True(hud.ChatButton.Object.IsActive);
+        Assert.False(closeApp.IsShow);
+
+        game.Press(Key.Escape);
+        Assert.True(closeApp.IsShow);
+    }
+
+    [Fact]
     public void The_chat_button_says_what_is_missing_until_there_is_a_radio_tower_and_a_clan()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

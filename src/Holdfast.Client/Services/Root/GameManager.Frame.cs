@@ -58,16 +58,12 @@ public sealed partial class GameManager : IUpdate
     {
         if (ModelView.DialogsModel.NativeReturn())
             return;
+        var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
         if (ModalDialogsManager.CloseAppDialog.IsShow)
             ModalDialogsManager.CloseAppDialog.NativeReturn();
-        else if (
-            GameSceneManager.CurrentScene?.SceneController is BattleController
-            {
-                BuilderController: { BuilderMode: true } builder
-            }
-        )
+        else if (battle is { BuilderController: { BuilderMode: true } builder })
             builder.SetBuilding(false);
-        else
+        else if (battle?.BattleUiController.Container.MainUiController.CloseClanChat() != true)
             ModalDialogsManager.CloseAppDialog.Show();
     }
 

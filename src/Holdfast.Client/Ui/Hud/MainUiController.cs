@@ -153,6 +153,19 @@ public sealed class MainUiController : ControllerBase, IUpdate
         }
     }
 
+    /// <summary>Puts the clan's chat away, as the back key does. The Wharf's own chat stays.</summary>
+    /// <returns>False when there was none to put away.</returns>
+    public bool CloseClanChat()
+    {
+        if (
+            !Container.ChatShowDialogController.Container.Root.IsActive
+            || _player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf
+        )
+            return false;
+        _player.SetNormalChatModel(true);
+        return true;
+    }
+
     private void ShowClanNotice(string textTerm) =>
         _overlays.TooltipDialogController.SetText(
             "ui_clans_dialog_caption",
