@@ -70,7 +70,8 @@ public sealed class AccountDialogTests
         Assert.False(game.Player.PlayerRewardKeys.ContainsKey("HARROW"));
         Assert.Equal("HARROW", dialog.InputField.Text);
 
-        game.Click(dialog.ConfirmButton!);
+        // Enter in the field sends the code at once.
+        game.Press(Key.Enter);
         game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
         Assert.Equal((CDKeyDialog.SuccessTerm, ""), (dialog.TipText.Term, dialog.InputField.Text));
         Assert.True(game.Player.PlayerRewardKeys.ContainsKey("HARROW"));

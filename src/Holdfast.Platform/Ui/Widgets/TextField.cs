@@ -17,6 +17,9 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
     /// <summary>The focus has gone: by Enter, by Escape or by a press elsewhere.</summary>
     public event Action<string>? EditEnded;
 
+    /// <summary>Enter ended the editing, after <see cref="EditEnded"/>: the player means what was typed to be used.</summary>
+    public event Action<string>? Submitted;
+
     /// <summary>A literal, left-aligned label that fills a clipping parent, which also holds the caret and highlight.</summary>
     public required Label Label { get; init; }
 
@@ -99,8 +102,13 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
             case { Text: { } typed }:
                 Insert(typed);
                 break;
-            case { Key: Key.Enter or Key.Escape }:
+            case { Key: Key.Escape }:
                 Blur();
+                break;
+            case { Key: Key.Enter }:
+                Blur();
+                if (IsLive)
+                    Submitted?.Invoke(_text);
                 break;
             case { Key: Key.Backspace or Key.Delete }:
                 if (start == end)

@@ -12,6 +12,7 @@ public abstract class ModalDialogController : DialogBase
 
     private Routine? _transition;
     private IResource? _health;
+    private List<TextField> _fields = [];
 
     public required DialogChrome Frame { get; init; }
     public Button? ConfirmButton { get; init; }
@@ -39,6 +40,9 @@ public abstract class ModalDialogController : DialogBase
         Bind(ConfirmButton, CallConfirmButtonClick);
         Bind(BackgroundButton, CallBackgroundButtonClick);
         Bind(CloseButton, CallCloseButtonClick);
+        _fields = Root.GetAllInChildren<TextField>(includeInactive: true);
+        foreach (var field in _fields)
+            field.Submitted += OnFieldSubmitted;
         OnInit();
         LocalizeCallback();
     }
@@ -96,6 +100,9 @@ public abstract class ModalDialogController : DialogBase
     {
         _transition?.Stop();
         Withdraw();
+        foreach (var field in _fields)
+            field.Submitted -= OnFieldSubmitted;
+        _fields.Clear();
         base.Dispose();
     }
 
@@ -126,6 +133,13 @@ public abstract class ModalDialogController : DialogBase
     }
 
     protected virtual void OnBackgroundButtonClick() => Hide();
+
+    /// <summary>Enter in a field does what Enter does anywhere else in the dialog, as the field has taken the key.</summary>
+    private void OnFieldSubmitted(string text)
+    {
+        if (ConfirmButton is { TakesInput: true })
+            CallConfirmButtonClick();
+    }
 
     private IEnumerator<Wait> Appear()
     {
