@@ -161,6 +161,13 @@ public sealed class SavingTests
 
         Assert.False(game.Manager.LoadManager.IsShow);
         Assert.True(game.Trouble is { IsShow: true, IsFatal: false });
+
+        // The back key goes on with the game, as the button does.
+        game.Run(1);
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(game.Trouble.IsShow);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
     [Theory]

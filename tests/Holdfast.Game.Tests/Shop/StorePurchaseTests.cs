@@ -32,6 +32,26 @@ public sealed class StorePurchaseTests
     }
 
     [Fact]
+    public void Escape_refuses_the_practice_store_and_then_steps_back_one_screen_at_a_time()
+    {
+        using var game = AtTheTill();
+        var pack = game.Overlays.ShopPackSmallDialog;
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Empty(game.Stage.FindAll<PracticeStoreCard>());
+        Assert.Equal(0, game.Coins.Amount);
+        Assert.Empty(game.Network.SentTo(Pay));
+        game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
+        Assert.True(pack.IsShow);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.False(pack.IsShow);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+    }
+
+    [Fact]
     public void Another_action_made_while_the_first_purchase_waits_is_not_doubled()
     {
         using var game = AtTheTill();

@@ -14,6 +14,16 @@ public abstract class StandInCard : Component
             button.Clicked += () => Close(accepted: false);
     }
 
+    /// <summary>The back key refuses the newest open card, as its cancel button would.</summary>
+    /// <returns>False when no card is open.</returns>
+    public static bool CancelNewest()
+    {
+        if (Stage.Current.FindAll<StandInCard>().LastOrDefault(card => card.Object.IsActive) is not { } card)
+            return false;
+        card.Close(accepted: false);
+        return true;
+    }
+
     protected void Close(bool accepted)
     {
         if (!Object.ActiveSelf)

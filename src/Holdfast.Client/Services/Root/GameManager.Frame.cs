@@ -56,7 +56,8 @@ public sealed partial class GameManager : IUpdate
 
     private void GoBack()
     {
-        if (ModelView.DialogsModel.NativeReturn())
+        // A card stands above every dialog, as another program's window would.
+        if (StandInCard.CancelNewest() || ModelView.DialogsModel.NativeReturn())
             return;
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
         if (ModalDialogsManager.CloseAppDialog.IsShow)

@@ -5,5 +5,5 @@ public abstract class InsistentDialog : ModalDialogController
 {
     protected sealed override void OnBackgroundButtonClick() { }
 
-    protected sealed override void OnNativeReturn() { }
+    protected override void OnNativeReturn() { }
 }

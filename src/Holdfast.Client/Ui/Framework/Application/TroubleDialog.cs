@@ -53,4 +53,11 @@ public sealed class TroubleDialog : InsistentDialog, IUpdate
     }
 
     protected override void OnInit() => Bind(QuitButton, Stage.Current.RequestQuit);
+
+    /// <summary>The back key goes on where going on is offered, and never quits.</summary>
+    protected override void OnNativeReturn()
+    {
+        if (!IsFatal)
+            CallConfirmButtonClick();
+    }
 }
