@@ -1,15 +1,17 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Holdfast.Dev.Safety;
 
 /// <summary>
 /// Plays the built game in its window with random keys and clicks, kills it without warning at a random moment, and
 /// checks that what is left on the disk loads and has lost at most the save that was being written, that a game which
-/// got as far as its home has saved, and that the server it ran for itself holds a copy from that run, no newer than
-/// the disk's and never older than the one it held before.
+/// got as far as its home has saved, and that the server it ran for itself holds a copy at least as new as the last one
+/// it told the game it had taken, no newer than the disk's and never older than the one it held before.
 /// </summary>
-internal static class KillCommand
+internal static partial class KillCommand
 {
     public static Command Create()
     {
@@ -45,8 +47,11 @@ internal static class KillCommand
     /// <summary>The report that the loading screen sends as it lets go of the first scene.</summary>
     private const string PlayableLine = "\"event_id\":\"loading_complete\"";
 
-    private sealed class KillRuns(string folder, Chance chance, double longest)
+    private sealed partial class KillRuns(string folder, Chance chance, double longest)
     {
+        [GeneratedRegex(@"The server holds save (\d+)\.")]
+        private static partial Regex AcknowledgedLine();
+
         private readonly List<string> _failures = [];
         private readonly List<int> _behind = [];
         private readonly List<double> _moments = [];
@@ -120,7 +125,7 @@ internal static class KillCommand
                 < 0 when completed > 0 => $"no save loads, though save {completed} was written",
                 < 0 => null,
                 _ when completed - loaded > 1 => $"save {loaded} loads, {completed - loaded} behind save {completed}",
-                _ => CheckServer(start!, completed, played, savedBefore),
+                _ => CheckServer(start!, completed),
             };
             if (failure is not null)
                 _failures.Add($"kill {number}: {failure}");
@@ -132,7 +137,7 @@ internal static class KillCommand
         }
 
         /// <summary>What is wrong with the server's copy of the player; null when nothing is.</summary>
-        private string? CheckServer(RawNode save, long completed, bool played, long savedBefore)
+        private string? CheckServer(RawNode save, long completed)
         {
             long copy;
             try
@@ -143,11 +148,11 @@ internal static class KillCommand
             {
                 return unreadable.Message;
             }
+            var acknowledged = Acknowledged();
             var failure = copy switch
             {
-                < 0 when played || _newestOnServer >= 0 => "the server holds no copy of the player",
-                // The game uploads a save as soon as it knows its account, well before its home is shown.
-                _ when played && copy <= savedBefore => $"the server holds save {copy}, none of this run's",
+                _ when copy < acknowledged => $"the server took save {acknowledged}, but holds {Save(copy)}",
+                < 0 when _newestOnServer >= 0 => "the server holds no copy of the player",
                 _ when copy > completed => $"the server's copy is save {copy}, which the disk never held whole",
                 _ when copy < _newestOnServer => $"the server's copy went back from save {_newestOnServer} to {copy}",
                 _ => null,
@@ -158,7 +163,20 @@ internal static class KillCommand
                 _serverAtNewest++;
             _newestOnServer = Math.Max(_newestOnServer, copy);
             return failure;
+
+            static string Save(long number) => number < 0 ? "none" : $"save {number}";
         }
+
+        /// <summary>The newest save that the server told this run's game it had taken; -1 for none.</summary>
+        private long Acknowledged() =>
+            File.Exists(LogPath)
+                ? File.ReadLines(LogPath)
+                    .Select(line => AcknowledgedLine().Match(line))
+                    .Where(match => match.Success)
+                    .Select(match => long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))
+                    .DefaultIfEmpty(-1)
+                    .Max()
+                : -1;
 
         /// <summary>Whether the game's loading screen let go of its first scene before the kill.</summary>
         private bool WasPlayable() =>

@@ -15,7 +15,7 @@ public sealed class CryptoManager : ManagerBase
     private ServerCopy _serverCopy = null!;
     private RawNode? _newestSave;
     private (string Key, ISaveManager Owner)[] _saveManagers = [];
-    private (SaveJob Job, bool Important)? _running;
+    private (SaveJob Job, bool Important, long Number)? _running;
     private double _tsLastSave;
     private bool _isFailing;
 
@@ -106,13 +106,14 @@ public sealed class CryptoManager : ManagerBase
         var root = new RawNode();
         foreach (var (key, owner) in _saveManagers)
             root[key] = owner.Save();
-        root[SaveSlots.NumberKey] = _slots.NextNumber;
+        var number = _slots.NextNumber;
+        root[SaveSlots.NumberKey] = number;
         _snapshot.Take(root);
         _serverCopy.IsGuaranteePending |= needGuaranteed;
 
         var job = new SaveJob(_snapshot, _slots);
         job.Start();
-        _running = (job, needImportantSave);
+        _running = (job, needImportantSave, number);
     }
 
     /// <summary>After a sign-in: shows the loading screen and reloads the game from that account's copy.</summary>
@@ -185,7 +186,7 @@ public sealed class CryptoManager : ManagerBase
 
     private void FinishSave()
     {
-        if (_running is not var (job, important))
+        if (_running is not var (job, important, number))
             return;
         _running = null;
         job.Join();
@@ -194,7 +195,7 @@ public sealed class CryptoManager : ManagerBase
         if (job.GetResult() is { } slotText)
         {
             _isFailing = false;
-            _serverCopy.Offer(slotText, important);
+            _serverCopy.Offer(slotText, important, number);
             return;
         }
         if (important)

@@ -17,10 +17,13 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
     public bool IsGuaranteePending { get; set; }
 
     /// <summary>Uploads a save that was just written, if it is due.</summary>
-    public void Offer(string slotText, bool important)
+    /// <param name="slotText">The save as it was written.</param>
+    /// <param name="important">Whether it must reach the server.</param>
+    /// <param name="number">Its running number.</param>
+    public void Offer(string slotText, bool important, long number)
     {
         if (game.UrlServer.Length > 0 && (important || IsGuaranteePending) && !_isOutdated)
-            Upload(slotText, IsGuaranteePending);
+            Upload(slotText, IsGuaranteePending, number);
     }
 
     /// <summary>Fetches an account's copy and reloads the game from it. An empty uid and key stand for the player's own.</summary>
@@ -62,7 +65,7 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
         }
     }
 
-    private void Upload(string slotText, bool guaranteed)
+    private void Upload(string slotText, bool guaranteed, long number)
     {
         // Each upload carries the whole progress, so only the newest needs sending.
         game.RequestManager.ClearSaveRequest();
@@ -80,6 +83,8 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
             {
                 case "ok":
                     IsGuaranteePending &= !guaranteed;
+                    // What a player or a host looks for when a save seems lost.
+                    Log.Info($"The server holds save {number}.");
                     uploaded();
                     break;
                 case "download":
