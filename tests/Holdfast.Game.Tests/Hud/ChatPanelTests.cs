@@ -154,6 +154,28 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void A_message_with_a_null_name_or_text_is_shown_with_those_left_empty()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var chat = game.Hud.ChatShowDialogController;
+        chat.WharfChat();
+        foreach (var data in new[] { "{\"text\":\"anyone\",\"name\":null}", "{\"text\":null,\"name\":\"Ada\"}" })
+            game.Manager.ChatManager.OnMessageReceived!(
+                new RawNode
+                {
+                    ["roomId"] = "Wharf",
+                    ["type"] = "text",
+                    ["data"] = data,
+                }
+            );
+        game.Manager.ChatManager.OnSystemMessageReceived!("notify_join_room", new RawNode { ["username"] = null! });
+
+        var text = chat.Container.WharfChatText.Text;
+        Assert.Contains(": </color><color=#ffffff>anyone</color>", text);
+        Assert.Contains("Ada: </color><color=#ffffff></color>", text);
+    }
+
+    [Fact]
     public void Unfolded_or_not_the_panel_keeps_between_the_quest_tracker_and_the_stick()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

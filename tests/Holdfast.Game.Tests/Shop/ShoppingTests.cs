@@ -223,6 +223,15 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_heading_section_shows_its_text()
+    {
+        using var game = With(coins: 0);
+        var heading = game.OpenShop("boosts").SectionsBuilder.Sections.OfType<ShopHeaderSectionController>().Single();
+        game.Run(1);
+        Assert.Equal((true, "Supplies"), (heading.Object.IsActive, heading.TextLocalize.Text));
+    }
+
+    [Fact]
     public void An_exclusive_tile_buys_at_once_and_gives_the_double_that_it_announces()
     {
         using var game = TestGame

@@ -97,19 +97,21 @@ public sealed class WorkbenchTests : IDisposable
     }
 
     [Fact]
-    public void An_exact_balance_pays_for_a_skip()
+    public void A_single_skip_wants_more_than_its_price_and_skipping_all_takes_the_exact_amount()
     {
         var press = Bench("press", ore: 8);
         Run(press, 25);
         Assert.Equal(4, press.SkipPriceAmount(_plot.Player));
 
-        Coins.Amount = 3;
-        Assert.False(press.CheckSkip(_plot.Player));
         Coins.Amount = 4;
+        Assert.False(press.CheckSkip(_plot.Player));
+        Coins.Amount = 5;
         Assert.True(press.CheckSkip(_plot.Player));
         press.Skip(_plot.Player);
-        Assert.Equal((1, 0, 0), (Bars(press), press.Progress, Coins.Amount));
+        Assert.Equal((1, 0, 1), (Bars(press), press.Progress, Coins.Amount));
 
+        Coins.Amount = 17;
+        Assert.False(press.CheckSkipAll(_plot.Player));
         Coins.Amount = 18;
         Assert.True(press.CheckSkipAll(_plot.Player));
         press.SkipAll(_plot.Player);

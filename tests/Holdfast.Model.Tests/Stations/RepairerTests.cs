@@ -107,7 +107,7 @@ public sealed class RepairerTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_limit_lifts_with_the_day()
+    public void The_daily_limit_outlasts_a_day_change_until_the_count_is_read_again()
     {
         _world.Welcome(_kind);
         for (var repair = 0; repair < Repairer.RepairMaxCount; repair++)
@@ -120,7 +120,10 @@ public sealed class RepairerTests : IDisposable
         Assert.False(Repairer.CheckRepair(_world.Player));
 
         _world.Advance(TsNow.SecondsPerDay);
+        Assert.False(Repairer.CheckRepair(_world.Player));
 
+        _world.Reload();
+        Assert.Equal(0, Repairer.RepairCount);
         Assert.True(Repairer.CheckRepair(_world.Player));
     }
 

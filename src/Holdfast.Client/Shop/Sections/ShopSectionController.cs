@@ -15,16 +15,12 @@ public class ShopSectionController : ControllerBase
     public override void Dispose() => PackControllers.Clear();
 }
 
-/// <summary>Parts two runs of tiles. It carries a text, but takes no room.</summary>
+/// <summary>Parts two runs of tiles with a heading.</summary>
 public sealed class ShopHeaderSectionController : ShopSectionController
 {
     public required Label TextLocalize { get; init; }
 
-    public void SetHeaderText(string term)
-    {
-        TextLocalize.Term = term;
-        Object.SetActive(false);
-    }
+    public void SetHeaderText(string term) => TextLocalize.Term = term;
 }
 
 /// <summary>Shows how long a boost still runs: as a section of its own, or on the tile that sells it.</summary>

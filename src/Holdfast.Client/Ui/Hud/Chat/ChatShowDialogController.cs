@@ -166,19 +166,23 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         if (node.GetString("type", "") != "text")
             return;
         var payload = DecodeMsg(node.GetString("data", ""));
-        AppendMessage(FormatMessage(payload.GetString("name", ""), payload.GetString("text", "")));
+        AppendMessage(FormatMessage(TextOf(payload, "name"), TextOf(payload, "text")));
         CheckMessagesLimit(21, 30);
     }
 
+    /// <summary>What another client sent: a member that is missing or null reads as empty.</summary>
+    private static string TextOf(IDictionary<string, object> node, string key) =>
+        node.TryGetValue(key, out var value) && value is not null ? node.GetString(key, "") : "";
+
     private void OnSystemMessageReceived(string type, IDictionary<string, object> node)
     {
-        var user = Markup.Escape(node.GetString("username", ""));
+        var user = Markup.Escape(TextOf(node, "username"));
         AppendMessage(
             type switch
             {
                 "notify_join_room" => FormatSystemMessage(string.Format(JoinedNotice, user)),
                 "notify_leave_room" => FormatSystemMessage(string.Format(LeftNotice, user)),
-                "notice" => FormatSystemMessage(node.GetString("text", "")),
+                "notice" => FormatSystemMessage(TextOf(node, "text")),
                 _ => "",
             }
         );

@@ -34,6 +34,7 @@ public sealed record DeathCause(string Caption, string Text, string Reason, Inve
         var (term, reason) =
             Reached(StatIds.Hunger, FatalNeed) ? ("death_screen_reason_hunger", "hunger")
             : Reached(StatIds.Thirst, FatalNeed) ? ("death_screen_reason_thirst", "thirst")
+            // Infection kills only from where it starts to hurt; a character with little of it died of something else.
             : Reached(StatIds.HealthValue, FatalVirus) ? ("character_poisoning_death", "virus")
             : ("death_screen_reason_occasionally", "accident");
         return new("death_screen_caption_died", Localization.Translate(term), reason);

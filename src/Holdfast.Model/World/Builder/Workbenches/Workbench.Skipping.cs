@@ -10,13 +10,14 @@ public abstract partial class Workbench<TDescription>
     public bool CheckSkip(IEntity player)
     {
         Update();
-        return CanPaySkip(player, SkipCount());
+        // A single skip wants more than its price; skipping all is allowed on the exact amount.
+        return CanPaySkip(player, SkipCount(), exactIsEnough: false);
     }
 
     public bool CheckSkipAll(IEntity player)
     {
         Update();
-        return CanPaySkip(player, SkipAllCount());
+        return CanPaySkip(player, SkipAllCount(), exactIsEnough: true);
     }
 
     public void Skip(IEntity player)
@@ -49,8 +50,13 @@ public abstract partial class Workbench<TDescription>
             ? 0
             : (int)Recipe.SkipTimer.Generate(Math.Max(0, (double)periods * PeriodOf(Recipe) - Progress));
 
-    private bool CanPaySkip(IEntity player, int periods) =>
-        Recipe is not null && periods > 0 && SkipResource(player, Recipe).Amount >= SkipPrice(periods);
+    private bool CanPaySkip(IEntity player, int periods, bool exactIsEnough)
+    {
+        if (Recipe is null || periods < 1)
+            return false;
+        var (amount, price) = (SkipResource(player, Recipe).Amount, SkipPrice(periods));
+        return exactIsEnough ? amount >= price : amount > price;
+    }
 
     private void SkipPeriods(IEntity player, int periods)
     {

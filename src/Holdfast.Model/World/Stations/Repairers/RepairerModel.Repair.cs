@@ -6,6 +6,9 @@ public abstract partial class RepairerModel
 
     private IInventoryCell? _materialCell;
     private RawNode _repairCounts = [];
+
+    // Read from today's entry on load and counted on at each repair, so a new day alone does not lower it.
+    private int _repairCount;
     private double _lastUpdateTs;
     private double _leftTime;
 
@@ -20,7 +23,7 @@ public abstract partial class RepairerModel
     public bool Start { get; private set; }
     public float RepairProgress { get; private set; }
     public bool CheckSameInputStackId => _inputStackId == "" || _inputStackId == _currentStackId;
-    public int RepairCount => _repairCounts.GetInt(Today, 0);
+    public int RepairCount => _repairCount;
     public abstract int RepairMaxCount { get; }
 
     public double RepairLeftTime
@@ -60,6 +63,7 @@ public abstract partial class RepairerModel
         RepairComplete = initNode.GetBool("repair_complete", false);
         if (initNode.GetNode(_keys.Counts) is { } counts)
             _repairCounts = new RawNode(counts);
+        _repairCount = _repairCounts.GetInt(Today, 0);
     }
 
     private void ResetRepair()
@@ -68,6 +72,7 @@ public abstract partial class RepairerModel
         RepairComplete = false;
         Start = true;
         _repairCounts = [];
+        _repairCount = 0;
     }
 
     private void Advance()
@@ -101,7 +106,8 @@ public abstract partial class RepairerModel
             Restore(item);
             Counter.Pay(Inventories!, RecipePrice!);
             Recipe.Reward.Award(player, null);
-            _repairCounts[Today] = RepairCount + 1;
+            _repairCount = _repairCounts.ContainsKey(Today) ? _repairCount + 1 : 1;
+            _repairCounts[Today] = _repairCount;
         }
         Changed?.Invoke(this);
     }
