@@ -161,6 +161,18 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_code_location_without_a_period_is_refused()
+    {
+        var path = Path.Combine(_folder, "references", "map", "harrow-valley.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"period\": 86400", "\"period\": 0"));
+
+        Assert.Contains(
+            ContentCheck.FindProblems(_folder),
+            problem => problem.Contains("\"bunker\" needs a \"period\" of at least one second")
+        );
+    }
+
+    [Fact]
     public void Every_attack_needs_the_three_boost_resources()
     {
         var path = Path.Combine(_folder, "references", "player", "resources.json");

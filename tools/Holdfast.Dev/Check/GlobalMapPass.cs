@@ -40,11 +40,15 @@ internal sealed class GlobalMapPass : IContentPass
             $"The high school's lock needs the code location \"{PlaceIds.School}\" or \"{PlaceIds.Bunker}\"."
         );
         foreach (var code in map.CodeLocations.Values)
+        {
             Expect(
                 map.Locations.TryGetValue(code.GlobalMapLocation, out var locked)
                     && code.Levels.All(level => level < locked.Levels.Count),
                 $"The code location \"{code.Id}\" opens a point or level that does not exist."
             );
+            // Its code is the period's number, so without a period there is no code to hear or to enter.
+            Expect(code.Period > 0, $"The code location \"{code.Id}\" needs a \"period\" of at least one second.");
+        }
 
         var hosts = new Dictionary<string, string>();
         foreach (var (eventId, mapEvent) in map.Events)
