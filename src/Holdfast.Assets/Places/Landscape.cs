@@ -88,7 +88,6 @@ public static class Landscape
             Palette = Moods,
             RotationX = SunPitch,
             RotationY = SunYaw,
-            FogDistance = (27, 60),
         };
         var wind = new FoliageController
         {

@@ -92,6 +92,17 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
+    public void The_fog_lies_between_25_and_35_units_at_the_plain_camera_distance_and_grows_with_it()
+    {
+        _game.Run(3);
+        var scale = MathF.Abs(_game.Find<CameraSystemController>().CameraTransform.LocalPosition.Z) / 25;
+
+        Assert.InRange(scale, 1.05f, 1.1f);
+        Assert.Equal(25 * scale, Graphics.Globals.GetFloat("_FogNearDistance"), 0.01f);
+        Assert.Equal(35 * scale, Graphics.Globals.GetFloat("_FogFarDistance"), 0.01f);
+    }
+
+    [Fact]
     public void The_shadow_map_and_the_minimap_follow_the_player()
     {
         var place = new Vector3(-18, 0, 15);
