@@ -1,3 +1,4 @@
+using Holdfast.Platform.Native.Recording;
 using Silk.NET.OpenGL;
 using Shader = Holdfast.Platform.Rendering.Shader;
 using Texture = Holdfast.Platform.Rendering.Texture;
@@ -12,6 +13,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly GlPrograms _programs = new(gl);
     private readonly GlState _state = new(gl);
     private readonly LampSet _lamps = new();
+    private GlRecorder? _recorder;
+    private bool _recordsNextFrame;
 
     public string Name => gl.GetStringS(StringName.Renderer);
 
@@ -23,8 +26,27 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     public int DrawCalls { get; private set; }
     public int LiveResources => _resources.Count;
 
+    /// <summary>Writes down the next frame, from its beginning to that of the one after or <see cref="TakeRecording"/>.</summary>
+    public void RecordNextFrame() => _recordsNextFrame = true;
+
+    /// <summary>The frame written down since <see cref="RecordNextFrame"/>, which ends the recording.</summary>
+    public FrameRecording? TakeRecording()
+    {
+        var frame = _recorder?.Frame;
+        _screen.Recorder = _recorder = null;
+        return frame;
+    }
+
     public void BeginFrame(int width, int height, bool smoothEdges)
     {
+        if (_recorder is not null)
+            TakeRecording();
+        if (_recordsNextFrame)
+        {
+            _screen.Recorder = _recorder = new GlRecorder();
+            _recorder.Begin(width, height);
+            _recordsNextFrame = false;
+        }
         DrawCalls = 0;
         _resources.Sweep();
         _screen.Begin(width, height, smoothEdges);
@@ -44,14 +66,17 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 
     public void CopyScreen(Rect area, RenderTexture destination)
     {
-        var target = _resources.Target(destination).Framebuffer;
+        var copy = _resources.Target(destination);
+        _recorder?.Texture(destination, copy);
+        var target = copy.Framebuffer;
         _screen.CopyTo(target, area, new Rect(0, 0, destination.Width, destination.Height));
     }
 
     public void Copy(RenderTexture source, RenderTexture destination)
     {
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _resources.Target(source).Framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _resources.Target(destination).Framebuffer);
+        var (from, to) = (_resources.Target(source), _resources.Target(destination));
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from.Framebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to.Framebuffer);
         _state.Clip(null);
         gl.DepthMask(true);
         _state.Forget();
@@ -67,6 +92,18 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             height,
             ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit,
             BlitFramebufferFilter.Nearest
+        );
+        if (_recorder is null)
+            return;
+        _recorder.Texture(source, from);
+        _recorder.Texture(destination, to);
+        var whole = new Rect(0, 0, width, height);
+        _recorder.Copy(
+            from.Framebuffer,
+            to.Framebuffer,
+            whole,
+            whole,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
         );
     }
 
@@ -116,9 +153,14 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         if (pass.Target is null)
             _screen.Bind(willBeCovered: whole && pass.Clear == CameraClear.Color);
         else
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resources.Target(pass.Target).Framebuffer);
+        {
+            var target = _resources.Target(pass.Target);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
+            _recorder?.Target(_recorder.Texture(pass.Target, target));
+        }
         gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
         gl.FrontFace(pass.InvertCulling ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        _recorder?.View(area, pass.InvertCulling);
         _state.Forget();
         if (clears == ClearBufferMask.None)
             return;
@@ -126,6 +168,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         gl.DepthMask(true);
         gl.ClearColor(pass.Background.R, pass.Background.G, pass.Background.B, pass.Background.A);
         gl.Clear(clears);
+        _recorder?.Clear(clears, pass.Background, _state.Clipped);
     }
 
     private void Draw(in RenderPass pass, in DrawCall call)
@@ -139,9 +182,13 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var values = new ValueChain(call.Values, call.Material, pass.Values, Graphics.Globals);
         _lamps.Choose(_programs.UsesLamps(call.Shader) ? pass.PointLights : [], call.Bounds);
         var variant = new ShaderVariant(call.Pass, values.KeywordsOf(call.Shader), call.Pose is not null, _lamps.Slots);
-        _programs.Get(call.Shader, variant).Use(pass, call, values, _lamps, _resources);
+        var program = _programs.Get(call.Shader, variant);
         _state.Apply(call.Shader, mirrored: call.LocalToWorld.GetDeterminant() < 0);
         _state.Clip(call.Scissor);
+        var recording = _recorder is { } recorder
+            ? (recorder, recorder.Draw(program, call.Mesh, start, count, _state.Current, _state.Clipped))
+            : ((GlRecorder, RecordedStep)?)null;
+        program.Use(pass, call, values, _lamps, _resources, recording);
         _resources.Bind(call.Mesh);
         gl.DrawElements(
             PrimitiveType.Triangles,

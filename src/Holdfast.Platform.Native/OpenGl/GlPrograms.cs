@@ -43,16 +43,13 @@ internal sealed class GlPrograms(GL gl)
     {
         var source = Definitions(shader, variant) + shader.Source;
         var program = gl.CreateProgram();
+        var vertex = $"#version 330 core\n#define VERTEX\n#define VARYING out\n{source}\n";
+        var fragment = $"#version 330 core\n#define FRAGMENT\n#define VARYING in\nout vec4 fragColor;\n{source}\n";
         var problems =
-            Attach(program, ShaderType.VertexShader, $"#define VERTEX\n#define VARYING out\n{source}")
-            + Attach(
-                program,
-                ShaderType.FragmentShader,
-                $"#define FRAGMENT\n#define VARYING in\nout vec4 fragColor;\n{source}"
-            );
+            Attach(program, ShaderType.VertexShader, vertex) + Attach(program, ShaderType.FragmentShader, fragment);
         gl.LinkProgram(program);
         if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) != 0)
-            return new GlProgram(gl, program);
+            return new GlProgram(gl, program, vertex, fragment);
         problems += gl.GetProgramInfoLog(program);
         gl.DeleteProgram(program);
         throw new InvalidDataException($"{shader.Path} does not compile: {problems}");
@@ -62,7 +59,7 @@ internal sealed class GlPrograms(GL gl)
     private string Attach(uint program, ShaderType stage, string source)
     {
         var compiled = gl.CreateShader(stage);
-        gl.ShaderSource(compiled, $"#version 330 core\n{source}\n");
+        gl.ShaderSource(compiled, source);
         gl.CompileShader(compiled);
         gl.AttachShader(program, compiled);
         var log = gl.GetShaderInfoLog(compiled);

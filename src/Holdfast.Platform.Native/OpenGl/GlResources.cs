@@ -26,10 +26,11 @@ internal sealed class GlResources(GL gl)
     public void Bind(Mesh mesh) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh);
 
     /// <summary>Binds to the active texture unit.</summary>
-    public void Bind(TextureBase? texture)
+    public GlTexture Bind(TextureBase texture)
     {
-        texture ??= Texture.White;
-        Of(texture).Bind(texture);
+        var copy = Of(texture);
+        copy.Bind(texture);
+        return copy;
     }
 
     public GlTexture Target(RenderTexture texture) => Of(texture);

@@ -23,6 +23,9 @@ internal sealed class GlScreen(GL gl)
     /// <summary>The size of the picture of the window that shows the screen; null while none does.</summary>
     public (int Width, int Height)? Window { get; set; }
 
+    /// <summary>Writes down what the screen does, while a frame is recorded.</summary>
+    public GlRecorder? Recorder { get; set; }
+
     private Surface Flat => _drawsInWindow ? Surface.OfWindow : _flat ??= new Surface(gl, Size, 0);
     private Surface Smooth => _smooth ??= new Surface(gl, Size, Samples);
 
@@ -39,12 +42,16 @@ internal sealed class GlScreen(GL gl)
     /// <summary>Makes the screen the target. The frame's first use wipes it, unless the caller is about to.</summary>
     public void Bind(bool willBeCovered)
     {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, (_drawsSmooth ? Smooth : Flat).Framebuffer);
+        var surface = _drawsSmooth ? Smooth : Flat;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
+        Recorder?.Name(surface.Framebuffer, _drawsSmooth ? GlRecorder.SmoothScreen : GlRecorder.Screen);
+        Recorder?.Target(_drawsSmooth ? GlRecorder.SmoothScreen : GlRecorder.Screen);
         if (_holdsLastFrame && !willBeCovered)
         {
             gl.DepthMask(true);
             gl.ClearColor(0, 0, 0, 1);
             gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            Recorder?.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, Color.Black, null);
         }
         _holdsLastFrame = false;
     }
@@ -81,6 +88,7 @@ internal sealed class GlScreen(GL gl)
 
     private void Copy(uint source, uint target, Rect from, Rect to)
     {
+        Recorder?.Copy(source, target, from, to, ClearBufferMask.ColorBufferBit);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target);
         gl.BlitFramebuffer(

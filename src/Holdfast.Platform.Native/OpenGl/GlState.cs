@@ -1,3 +1,4 @@
+using Holdfast.Platform.Native.Recording;
 using Silk.NET.OpenGL;
 using static Silk.NET.OpenGL.BlendingFactor;
 using Shader = Holdfast.Platform.Rendering.Shader;
@@ -13,18 +14,16 @@ internal sealed class GlState(GL gl)
 
     public void Forget() => _shader = null;
 
+    /// <summary>What the last draw set, in the terms of OpenGL.</summary>
+    public RecordedState Current { get; private set; }
+
+    public Rect? Clipped => _clip;
+
     public void Apply(Shader shader, bool mirrored)
     {
         if (ReferenceEquals(shader, _shader) && mirrored == _mirrored)
             return;
         (_shader, _mirrored) = (shader, mirrored);
-
-        Switch(EnableCap.CullFace, !shader.TwoSided);
-        gl.CullFace(mirrored ? TriangleFace.Front : TriangleFace.Back);
-        Switch(EnableCap.DepthTest, shader.DepthTest != DepthTest.Off);
-        gl.DepthFunc(shader.DepthTest == DepthTest.Behind ? DepthFunction.Greater : DepthFunction.Lequal);
-        gl.DepthMask(shader.WritesDepth);
-        Switch(EnableCap.Blend, shader.Blend != BlendMode.Off);
 
         // Alpha accumulates as coverage, which leaves a render texture premultiplied.
         var (source, target, sourceAlpha, targetAlpha) = shader.Blend switch
@@ -34,6 +33,24 @@ internal sealed class GlState(GL gl)
             BlendMode.Premultiplied => (One, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
             _ => (SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha),
         };
+        var state = Current = new RecordedState(
+            !shader.TwoSided,
+            (int)(mirrored ? TriangleFace.Front : TriangleFace.Back),
+            shader.DepthTest != DepthTest.Off,
+            (int)(shader.DepthTest == DepthTest.Behind ? DepthFunction.Greater : DepthFunction.Lequal),
+            shader.WritesDepth,
+            shader.Blend != BlendMode.Off,
+            (int)source,
+            (int)target,
+            (int)sourceAlpha,
+            (int)targetAlpha
+        );
+        Switch(EnableCap.CullFace, state.Cull);
+        gl.CullFace((TriangleFace)state.CullFace);
+        Switch(EnableCap.DepthTest, state.DepthTest);
+        gl.DepthFunc((DepthFunction)state.DepthFunction);
+        gl.DepthMask(state.DepthWrite);
+        Switch(EnableCap.Blend, state.Blend);
         gl.BlendFuncSeparate(source, target, sourceAlpha, targetAlpha);
     }
 

@@ -61,6 +61,15 @@ internal sealed unsafe class GlTexture : GlCopy
             Upload(picture);
     }
 
+    /// <summary>The picture as the device holds it.</summary>
+    public byte[] Read(TextureBase source)
+    {
+        var bytes = new byte[source.Width * source.Height * Texture.BytesPerPixel];
+        _gl.BindTexture(Kind, _texture);
+        _gl.GetTexImage(Kind, 0, PixelFormat.Rgba, PixelType.UnsignedByte, bytes.AsSpan());
+        return bytes;
+    }
+
     public override void Delete()
     {
         _gl.DeleteFramebuffer(Framebuffer);

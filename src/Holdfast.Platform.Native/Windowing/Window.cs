@@ -52,6 +52,12 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Compiles every pass of a shader with the given keywords, and throws what the driver objects to.</summary>
     public void Compile(Rendering.Shader shader, bool allKeywords) => _graphics.Compile(shader, allKeywords);
 
+    /// <summary>Writes down the next frame that the window's graphics draw, in the terms of OpenGL.</summary>
+    public void RecordNextFrame() => _graphics.RecordNextFrame();
+
+    /// <summary>The frame written down since <see cref="RecordNextFrame"/>, or null if none was drawn.</summary>
+    public Recording.FrameRecording? TakeRecording() => _graphics.TakeRecording();
+
     /// <summary>Waits until all drawing so far is done.</summary>
     public void Finish() => _graphics.Finish();
 

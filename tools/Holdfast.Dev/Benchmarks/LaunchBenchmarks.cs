@@ -26,7 +26,7 @@ internal static class LaunchBenchmarks
         @"drawn by .*?(?<software>, in software)?; default quality: (?<level>\d)"
     );
 
-    private static string Root => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", ".."));
+    public static string Root => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", ".."));
 
     public static IEnumerable<Measurement> Run()
     {

@@ -18,6 +18,94 @@ internal static class RenderBenchmarks
         yield return new("glade, draw calls", Graphics.Device!.DrawCalls, "calls", 250);
         MakePlain();
         yield return new("glade, plain", Timing.OfFrames(host, studio).Median, "ms", reference);
+        foreach (var measurement in AgainstReferenceProgram(host, studio))
+            yield return measurement;
+    }
+
+    /// <summary>Most that the engine's frame may cost beyond that of the plain program that draws the same.</summary>
+    private const double MostOverReferenceProgram = 1.05;
+
+    private const int Rounds = 8;
+    private const int FramesARound = 20;
+
+    /// <summary>
+    /// The plain glade drawn by the engine, and the same frame as the engine drew it, drawn by the reference program
+    /// in tools: in turns, so that both meet the same load, each frame waited for. Both pictures are left in
+    /// artifacts/bench. The engine's figure is the whole
+    /// frame of the stage, its update and culling included; the reference program only draws.
+    /// </summary>
+    private static IEnumerable<Measurement> AgainstReferenceProgram(HeadlessHost host, Studio studio)
+    {
+        studio.Window.RecordNextFrame();
+        host.Step();
+        var frame = studio.Window.TakeRecording() ?? throw new InvalidOperationException("No frame was recorded.");
+        var engineFrame = Graphics.ReadPixels();
+        using var program = new ReferenceProgram(frame);
+        var programFrame = program.Picture();
+        var differing = Differing(engineFrame, programFrame);
+        var pictures = Directory.CreateDirectory(Path.Combine(LaunchBenchmarks.Root, "artifacts", "bench"));
+        engineFrame.SavePng(Path.Combine(pictures.FullName, "glade-engine.png"));
+        programFrame.SavePng(Path.Combine(pictures.FullName, "glade-reference.png"));
+
+        program.Measure(FramesARound);
+        EngineFrames(host, studio, FramesARound);
+        List<double> engineWalls = [],
+            programWalls = [];
+        double engineProcessor = 0,
+            programProcessor = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var (wall, processor) = EngineFrames(host, studio, FramesARound);
+            (engineWalls, engineProcessor) = ([.. engineWalls, wall], engineProcessor + processor);
+            (wall, processor) = program.Measure(FramesARound);
+            (programWalls, programProcessor) = ([.. programWalls, wall], programProcessor + processor);
+        }
+        var (engineWall, programWall) = (Median(engineWalls), Median(programWalls));
+        yield return new("glade, plain, drawn by the reference program", programWall, "ms");
+        yield return new("glade, plain, drawn by the engine", engineWall, "ms");
+        yield return new(
+            "glade, plain, engine : reference, wall time",
+            engineWall / programWall,
+            "×",
+            MostOverReferenceProgram
+        );
+        yield return new(
+            "glade, plain, engine : reference, processor time",
+            engineProcessor / programProcessor,
+            "×",
+            MostOverReferenceProgram
+        );
+        yield return new("glade, plain, reference program's picture differs", differing, "pixels", 0);
+    }
+
+    /// <summary>The median wall time of a frame, waited for, and the processor time of all threads a frame.</summary>
+    private static (double Median, double Processor) EngineFrames(HeadlessHost host, Studio studio, int frames)
+    {
+        var times = new double[frames];
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var processor = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step();
+            studio.Window.Finish();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        process.Refresh();
+        return (Median(times), (process.TotalProcessorTime - processor).TotalMilliseconds / frames);
+    }
+
+    private static double Median(IReadOnlyList<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static int Differing(Texture a, Texture b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+            return a.Width * a.Height;
+        var count = 0;
+        for (var i = 0; i < a.Pixels.Length; i += Texture.BytesPerPixel)
+            if (!a.Pixels.Slice(i, 3).SequenceEqual(b.Pixels.Slice(i, 3)))
+                count++;
+        return count;
     }
 
     /// <summary>
