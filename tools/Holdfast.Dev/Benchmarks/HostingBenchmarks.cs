@@ -5,8 +5,9 @@ using Holdfast.Protocol;
 namespace Holdfast.Dev.Benchmarks;
 
 /// <summary>
-/// A hosted server, started as <c>./play serve</c> starts it, under 200 players at once for a minute, each making its
-/// next call as soon as the last is answered: pings, uploads of a 50 KB save and downloads of it. The players are this
+/// A hosted server, started as <c>./play serve</c> starts it, under 200 players at once for a minute: pings, uploads of
+/// a 50 KB save and downloads of it. Once each player makes its next call as soon as the last is answered, which finds
+/// the most that the server can do; once a call every half second, which is far more than a game makes. The players are this
 /// process, the server another, and they speak HTTPS on loopback as they would on any other address.
 /// </summary>
 internal sealed class HostingBenchmarks : IDisposable
@@ -28,8 +29,13 @@ internal sealed class HostingBenchmarks : IDisposable
     private int _errors;
     private long _largestLog;
 
-    private HostingBenchmarks(string program)
+    private readonly TimeSpan _pause;
+
+    /// <param name="program">The built game.</param>
+    /// <param name="pause">The time from one call of a player's to its next; zero for at once after the answer.</param>
+    private HostingBenchmarks(string program, TimeSpan pause)
     {
+        _pause = pause;
         _server = Process.Start(
             new ProcessStartInfo("dotnet")
             {
@@ -60,19 +66,27 @@ internal sealed class HostingBenchmarks : IDisposable
         );
         if (!File.Exists(program))
             throw new FileNotFoundException("The game is not built.", program);
-        using var load = new HostingBenchmarks(program);
-        var calls = load.PlayAll().GetAwaiter().GetResult();
-        var peak = load.PeakMegabytes();
-        const string Name = "hosted server, 200 players";
         return
         [
-            new($"{Name}: calls a second", calls / PlaySeconds, "calls"),
-            new($"{Name}: ping, 99th percentile", load.Percentile99("ping"), "ms", 100),
-            new($"{Name}: upload, 99th percentile", load.Percentile99("set"), "ms", 100),
-            new($"{Name}: download, 99th percentile", load.Percentile99("get"), "ms", 100),
-            new($"{Name}: calls that failed", load._errors, "calls", 0),
-            new($"{Name}: largest database log", load._largestLog / 1e6, "MB", 64),
-            new($"{Name}: peak resident memory", peak, "MB", 500),
+            .. Measure(program, TimeSpan.Zero, "hosted server, 200 players at full speed"),
+            .. Measure(program, TimeSpan.FromSeconds(0.5), "hosted server, 200 players, a call each 0.5 s"),
+        ];
+    }
+
+    private static IEnumerable<Measurement> Measure(string program, TimeSpan pause, string name)
+    {
+        using var load = new HostingBenchmarks(program, pause);
+        var calls = load.PlayAll().GetAwaiter().GetResult();
+        var peak = load.PeakMegabytes();
+        return
+        [
+            new($"{name}: calls a second", calls / PlaySeconds, "calls"),
+            new($"{name}: ping, 99th percentile", load.Percentile99("ping"), "ms", 100),
+            new($"{name}: upload, 99th percentile", load.Percentile99("set"), "ms", 100),
+            new($"{name}: download, 99th percentile", load.Percentile99("get"), "ms", 100),
+            new($"{name}: calls that failed", load._errors, "calls", 0),
+            new($"{name}: largest database log", load._largestLog / 1e6, "MB", 64),
+            new($"{name}: peak resident memory", peak, "MB", 500),
         ];
     }
 
@@ -123,11 +137,27 @@ internal sealed class HostingBenchmarks : IDisposable
         return counts.Sum();
     }
 
-    /// <summary>One player's minute: a call as soon as the last one is answered, in the order of <see cref="Round"/>.</summary>
+    /// <summary>
+    /// One player's minute, in the order of <see cref="Round"/>: each call as soon as the last one is answered, or at
+    /// its time, the players spread evenly over the pause.
+    /// </summary>
     private async Task<int> Play(RawNode account, int player, string save, CancellationToken stop)
     {
         var calls = 0;
+        var start = Stopwatch.GetTimestamp();
+        var offset = _pause * player / Players;
         for (var turn = player; !stop.IsCancellationRequested; turn++, calls++)
+        {
+            var due = offset + _pause * calls - Stopwatch.GetElapsedTime(start);
+            try
+            {
+                if (due > TimeSpan.Zero)
+                    await Task.Delay(due, stop);
+            }
+            catch (OperationCanceledException)
+            {
+                break;
+            }
             switch (Round[turn % Round.Length])
             {
                 case "set":
@@ -137,6 +167,7 @@ internal sealed class HostingBenchmarks : IDisposable
                     await Timed(kind, account);
                     break;
             }
+        }
         return calls;
     }
 
