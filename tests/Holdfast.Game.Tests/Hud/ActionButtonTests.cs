@@ -12,8 +12,7 @@ public sealed class ActionButtonTests
         using var game = TestGame.AtHome();
         game.PutInSlot("weapon", InventoryStack.Create("spear"));
         var wolf = game.Spawn("wolf", Nearby);
-        game.Run(0.3);
-        Assert.True(game.Hud.EnemyHealthController.RootGo.IsActive);
+        game.RunUntil(() => game.Hud.EnemyHealthController.RootGo.IsActive, withinSeconds: 0.3);
 
         game.Hold(Key.Space, until: () => !wolf.IsAlive);
         game.Run(1);

@@ -149,7 +149,7 @@ public sealed class StorePurchaseTests
         using var game = AtTheTill();
         game.Network.Answer(Pay, new RawNode { ["result"] = result });
         game.AnswerStore(pay: true);
-        game.Run(2);
+        game.RunUntil(() => game.Overlays.ShowMessageNotifyDialog.IsShow, withinSeconds: 2);
         Assert.False(
             game.Manager.PaymentsManager.IsPaying || game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow
         );
