@@ -5,6 +5,9 @@ public sealed class GeneralRuleTests : RuleTest
     private const string Five = "{'type': 'single', 'amount': 5}";
     private const string X = "{'type': 'external', 'id': 'x'}";
     private const string Throws = "{'type': 'external', 'id': 'missing'}";
+    private const string PointThree = "{'type': 'single', 'amount': 0.3}";
+    private const string TenthsAdded =
+        "{'type': 'sum', 'amounts': [{'type': 'single', 'amount': 0.1}, {'type': 'single', 'amount': 0.2}]}";
 
     private static readonly Arguments XIsSeven = new Arguments().AddDouble("x", 7);
 
@@ -19,6 +22,10 @@ public sealed class GeneralRuleTests : RuleTest
     [InlineData(false, $"'operation', 'operation': {{'type': 'lesser'}}, 'first': {Five}, 'second': {Five}")]
     [InlineData(true, $"'operation', 'operation': {{'type': 'lesser'}}, 'first': {Five}, 'second': {X}")]
     [InlineData(true, $"'operation', 'operation': {{'type': 'equal'}}, 'first': {Five}, 'second': {Five}")]
+    [InlineData(
+        false,
+        $"'operation', 'operation': {{'type': 'equal'}}, 'first': {PointThree}, 'second': {TenthsAdded}"
+    )]
     [InlineData(true, "'platform', 'platform': 'android'")]
     [InlineData(false, "'platform', 'platform': 'Android'")]
     public void Requirements_combine_lazily_and_pass_the_arguments_down(bool expected, string node) =>

@@ -38,6 +38,15 @@ public sealed class PlayerRuleTests : RuleTest
         Assert.True(Met(over));
     }
 
+    [Theory]
+    [InlineData(0.1, false)]
+    [InlineData(0.100001, true)]
+    public void A_resource_threshold_is_read_in_single_precision(double held, bool met)
+    {
+        A.Amount = held;
+        Assert.Equal(met, Met("{'type': 'resource', 'resource': 'a', 'amount': 0.1}"));
+    }
+
     [Fact]
     public void A_daily_allowance_runs_out_and_comes_back()
     {
