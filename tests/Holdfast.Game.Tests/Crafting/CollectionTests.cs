@@ -22,8 +22,8 @@ public sealed class CollectionTests
         var wreck = site.Transform.Position;
         game.Tap(widgets.FinalizeButton);
 
-        // It stands where the wreck stood.
-        Assert.Null(game.CurrentDialog);
+        // It is handed over in its own dialog, and stands where the wreck stood.
+        Assert.IsType<TransportDialog>(game.CurrentDialog);
         Assert.Equal(1, game.Player.Resources["motorcycle_built"].Amount);
         var bike = Assert.Single(game.Stage.FindAll<MotorcycleController>());
         Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), wreck.Flat()), 0, 2);

@@ -44,12 +44,13 @@ public sealed class CollectionDialog : BaseCollectionDialog
         HighLightButton.SetActive(!Motorcycle.Available(Player));
     }
 
-    /// <summary>A motorcycle that has all its parts is finished by being opened.</summary>
-    private IEnumerator<Wait> HandOverMotorcycle()
+    /// <summary>The finished motorcycle is handed over in its own dialog, where its empty tank is filled.</summary>
+    protected override void OnFinalizeClick()
     {
-        // Whoever opened the dialog has yet to ask to be told when it closes.
-        yield return Wait.EndOfFrame;
-        OnFinalizeClick();
+        base.OnFinalizeClick();
+        if (CollectionId != CollectionIds.Motorcycle || !Collection.IsCompleted)
+            return;
+
         // Cans poured here count as energy, as they do when the motorcycle itself is used.
         DialogsModel.Open(
             "transport",
@@ -60,5 +61,13 @@ public sealed class CollectionDialog : BaseCollectionDialog
                 ["use_energy"] = true,
             }
         );
+    }
+
+    /// <summary>A motorcycle that has all its parts is finished by being opened.</summary>
+    private IEnumerator<Wait> HandOverMotorcycle()
+    {
+        // Whoever opened the dialog has yet to ask to be told when it closes.
+        yield return Wait.EndOfFrame;
+        OnFinalizeClick();
     }
 }
