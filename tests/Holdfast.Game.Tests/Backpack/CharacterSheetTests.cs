@@ -188,6 +188,46 @@ public sealed class CharacterSheetTests
         Assert.Equal("3", panel.StatsContainer.ArmorLabel.Amount.Text);
     }
 
+    [Fact]
+    public void What_a_use_takes_away_rises_inside_the_cells_from_the_top_row_and_from_the_side()
+    {
+        using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("bandage", 2));
+        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 50);
+        var panel = game.InventoryPanel.Container;
+        var cells = HudBar.ScreenRectOf(panel.BackpackSlotsController.Object.RectTransform);
+
+        foreach (var (used, text) in ((string, string)[])[("berries", "Berries -1"), ("bandage", "Bandage -1")])
+        {
+            game.Select(game.CellOf(used));
+            game.Click(panel.UseButton);
+            var notice = Stage
+                .Current.FindAll<UiNotifyHudController>()
+                .Single(notice => notice.Object.IsActive && notice.Label.Text == text);
+            for (var step = 0; step < 14; step++)
+            {
+                var written = Written(notice.Label);
+                Assert.True(
+                    written.Min.X >= cells.Min.X
+                        && written.Max.X <= cells.Max.X
+                        && written.Min.Y >= cells.Min.Y
+                        && written.Max.Y <= cells.Max.Y,
+                    $"{text} at {written} leaves the cells at {cells}"
+                );
+                game.Run(0.1);
+            }
+        }
+    }
+
+    /// <summary>Where a centred label's words stand.</summary>
+    private static Rect Written(Label label)
+    {
+        var (width, height, centre) = (label.PreferredWidth, label.PreferredHeight, label.RectTransform.Rect.Center);
+        return HudBar.ScreenRectOf(
+            label.RectTransform,
+            new Rect(centre.X - width / 2, centre.Y - height / 2, width, height)
+        );
+    }
+
     private static TestGame Carrying(params (string StackId, int Amount)[] stacks)
     {
         var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());

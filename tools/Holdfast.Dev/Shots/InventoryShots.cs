@@ -26,6 +26,19 @@ internal static class InventoryShots
                     game.RunInput();
                 }
             ),
+            Outfitted(
+                "stats-use",
+                game =>
+                {
+                    game.OpenBackpack();
+                    foreach (var used in (string[])["berries", "bandage"])
+                    {
+                        game.Select(game.CellOf(used));
+                        game.Click(game.InventoryPanel.Container.UseButton);
+                    }
+                    game.Run(0.5);
+                }
+            ),
             Outfitted("loot", game => OpenCrate(game)),
             Outfitted(
                 "loot-tooltip",

@@ -21,11 +21,38 @@ public sealed class UiNotifyHudController : HudLabel
         StartRoutine(Float(delay, speed));
     }
 
+    /// <summary>
+    /// Moves the text, before it rises, so that the whole of its way stays inside a widget; a text wider or taller than
+    /// the widget is centred on it instead.
+    /// </summary>
+    public void KeepWithin(RectTransform area)
+    {
+        var root = (RectTransform)Transform;
+        var (width, height, centre) = (Label.PreferredWidth, Label.PreferredHeight, Label.RectTransform.Rect.Center);
+        var start = HudBar.ScreenRectOf(
+            Label.RectTransform,
+            new Rect(centre.X - width / 2, centre.Y - height / 2, width, height)
+        );
+        var rise = root.LocalToScreen(new Vector2(Rise.X, Rise.Y)) - root.LocalToScreen(Vector2.Zero);
+        var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
+        var room = HudBar.ScreenRectOf(area);
+        var shift = new Vector2(
+            Inside(way.Min.X, way.Max.X, room.Min.X, room.Max.X),
+            Inside(way.Min.Y, way.Max.Y, room.Min.Y, room.Max.Y)
+        );
+        var moved = root.ScreenToLocal(root.LocalToScreen(Vector2.Zero) + shift);
+        root.LocalPosition += new Vector3(moved, 0);
+    }
+
     public override void Dispose()
     {
         TweenPosition.Stop();
         base.Dispose();
     }
+
+    /// <summary>How far a span must move to lie between two bounds, or to be centred between them if it is longer.</summary>
+    private static float Inside(float low, float high, float least, float most) =>
+        high - low > most - least ? (least + most - low - high) / 2 : Math.Max(least - low, Math.Min(0, most - high));
 
     private IEnumerator<Wait> Float(float delay, float seconds)
     {

@@ -78,7 +78,12 @@ public partial class InventoryButtonsHandler
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
-        Panel.ShowNotice(view.Transform.Position, $"{Localization.Translate(item.Name)} -1");
+        // Kept over the cells that the stack stood among, clear of the panel's header and edges.
+        Panel.ShowNotice(
+            view.Transform.Position,
+            $"{Localization.Translate(item.Name)} -1",
+            within: view.Transform.Parent as RectTransform
+        );
         Play(item.SoundUse);
     }
 }

@@ -47,13 +47,21 @@ public sealed class InventoryUiController : ControllerBase
 
     public void HideTooltip() => Tooltip.AutoHide();
 
-    /// <summary>Lets a line rise from a place on the panel and fade.</summary>
-    public void ShowNotice(Vector3 position, string text, NotifyHudType type = NotifyHudType.Neutral, float delay = 0)
+    /// <summary>Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given.</summary>
+    public void ShowNotice(
+        Vector3 position,
+        string text,
+        NotifyHudType type = NotifyHudType.Neutral,
+        float delay = 0,
+        RectTransform? within = null
+    )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
         notice.Show(text, 26, delay, 1.5f, type);
+        if (within is not null)
+            notice.KeepWithin(within);
     }
 
     public override void Dispose()
