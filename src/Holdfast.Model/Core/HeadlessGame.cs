@@ -45,7 +45,11 @@ public class HeadlessGame : IGame, ILocations, IAds, IAnalytics, IDialogs, IDisp
     public List<(string Id, IDictionary<string, object>? Parameters)> OpenedDialogs { get; } = [];
 
     /// <summary>Starts from the content's empty save.</summary>
-    public void StartNew() => Load(Json.Parse(Json.Write(References.GetNode("player"))), new RawNode());
+    public void StartNew()
+    {
+        var root = Json.Parse(Json.Write(References.GetNode("player")));
+        Load(root.GetNode("player"), root.GetNode("locations"));
+    }
 
     /// <summary>Replaces the player and the map. The nodes become theirs.</summary>
     public void Load(IDictionary<string, object> player, IDictionary<string, object> locations)

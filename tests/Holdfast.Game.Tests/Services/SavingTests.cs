@@ -5,6 +5,19 @@ namespace Holdfast.Game.Tests.Services;
 public sealed class SavingTests
 {
     [Fact]
+    public void The_empty_save_is_the_content_s_save_root_of_a_player_and_a_map()
+    {
+        using var game = Settled();
+        var references = game.Manager.References;
+
+        Assert.Equal(["player", "locations"], references.GetNode(CryptoManager.PlayerKey).Keys);
+        var empty = CryptoManager.EmptySave(references);
+        Assert.Equal(["player", "locations"], empty.Keys);
+        Assert.Equal("default", empty.GetNode("player").GetString("character_id", ""));
+        Assert.NotSame(references.GetNode(CryptoManager.PlayerKey)["player"], empty["player"]);
+    }
+
+    [Fact]
     public void An_ordinary_change_stays_local_and_an_important_one_is_uploaded()
     {
         using var game = Settled();

@@ -38,9 +38,9 @@ public sealed class CryptoManager : ManagerBase
     /// <summary>A worker is writing a save.</summary>
     public bool IsSaving => _running is not null;
 
-    /// <summary>A fresh copy of the save that a new player starts from.</summary>
+    /// <summary>A fresh copy of the save root that a new player starts from: its player and its map.</summary>
     public static RawNode EmptySave(References references) =>
-        new() { [PlayerKey] = Json.Parse(Json.Write(references.GetNode(PlayerKey))) };
+        new(Json.Parse(Json.Write(references.GetNode(PlayerKey))));
 
     public override void Init(GameManager manager)
     {
