@@ -34,25 +34,40 @@ internal static class NewPlayer
         public void WalkAlong(Vector3 goal, Func<bool> until, double withinSeconds = 90) =>
             game.Follow(() => goal, until, withinSeconds);
 
-        /// <summary>Walks by the keys after something that may move, until the condition holds.</summary>
+        /// <summary>
+        /// Walks by the keys after something that may move, until the condition holds. Like a player, it keeps to the way
+        /// it chose until it reaches the next bend, is held up, or the goal moves: a way planned afresh at every step can
+        /// flip between two ways round an obstacle and walk to and fro for ever.
+        /// </summary>
         public void Follow(Func<Vector3> target, Func<bool> until, double withinSeconds = 90)
         {
             var deadline = Time.Now + withinSeconds;
             List<Vector3> corners = [];
+            var (planned, next) = (default(Vector3?), 0);
             while (!until())
             {
-                var goal = target();
+                var goal = target().Flat();
                 if (Time.Now > deadline)
                     throw new TimeoutException($"Stuck at {game.Character.Position} on the way to {goal}.");
-                corners.Clear();
-                Navigation.FindPath(game.Character.Position, goal.Flat(), corners);
-                var next = corners.FirstOrDefault(corner =>
-                    Vector3.Distance(corner.Flat(), game.Character.Position.Flat()) > 0.3f
-                );
-                var way = (next == default ? goal : next) - game.Character.Position;
+                var here = game.Character.Position.Flat();
+                while (
+                    planned is not null && next < corners.Count && Vector3.Distance(corners[next].Flat(), here) <= 0.3f
+                )
+                    next++;
+                if (planned is not { } aim || Vector3.Distance(aim, goal) > 0.5f || next >= corners.Count)
+                {
+                    corners.Clear();
+                    Navigation.FindPath(here, goal, corners);
+                    (planned, next) = (goal, 1);
+                    while (next < corners.Count && Vector3.Distance(corners[next].Flat(), here) <= 0.3f)
+                        next++;
+                }
+                var way = (next < corners.Count ? corners[next] : goal) - here;
                 if (way.Flat().Length() < 0.2f)
-                    way = goal - game.Character.Position;
+                    way = goal - here;
                 game.Step(game.Heading(way.AngleXZ()));
+                if (Vector3.Distance(game.Character.Position.Flat(), here) < 0.05f)
+                    planned = null;
             }
         }
 
