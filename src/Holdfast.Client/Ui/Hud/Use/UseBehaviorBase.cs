@@ -71,13 +71,26 @@ public abstract class UseBehaviorBase(UseContext context)
             ? CharacterModel.Position
             : Approach(target);
 
-    /// <summary>Nine tenths of the way to the box around the target's volume.</summary>
+    /// <summary>
+    /// Nine tenths of the way to the box around the target's volume, but never so far that the walker's body stands in
+    /// the target's solid part: a path is walked as it is laid, through whatever stands at its end.
+    /// </summary>
     protected Vector3 Approach(IUseTargetController target)
     {
         var centre = target.TargetTransform.Position.Flat();
         var ray = new Ray(CharacterModel.Position, centre - CharacterModel.Position);
         var box = target.UseCollider.Bounds with { Center = centre };
-        return box.Raycast(ray, out var distance) ? ray.PointAt(distance * 0.9f) : ray.Origin;
+        if (!box.Raycast(ray, out var distance))
+            return ray.Origin;
+        var reach = distance * 0.9f;
+        if (target.Obstacle is { IsLive: true } obstacle && obstacle.Object.Get<BoxCollider>() is { } solid)
+        {
+            var girth = new Vector3(CharacterController.CharacterContainer.CharacterMove.Radius * 2);
+            var kept = solid.Bounds with { Size = solid.Bounds.Size + girth with { Y = 0 } };
+            if (kept.Raycast(ray, out var clear))
+                reach = Math.Clamp(clear, 0, reach);
+        }
+        return ray.PointAt(reach);
     }
 
     protected T Target<T>() => (T)CurrentTarget!;
