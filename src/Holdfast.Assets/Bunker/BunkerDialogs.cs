@@ -110,7 +110,7 @@ internal static class BunkerDialogs
                     .. Enumerable.Range(1, 9).Select(Digit),
                     Kit.IconButton("back", out var backspace).With(new Hotkey(Key.Backspace)),
                     Digit(0),
-                    Kit.MainButton("ui_ok", out var confirm).Keyed(Key.Enter),
+                    Kit.MainButton(LanguageKey.UiOk, out var confirm).Keyed(Key.Enter),
                 ]
             )
         );
@@ -253,7 +253,7 @@ internal static class BunkerDialogs
                 out var frame,
                 Kit.Paragraph(out var message),
                 Display(Glowing(out var code, 48).Centered()),
-                Kit.ButtonRow(Kit.MainButton("ui_ok", out var confirm))
+                Kit.ButtonRow(Kit.MainButton(LanguageKey.UiOk, out var confirm))
             )
             .With(
                 new RadioBunkerCodeDialog

@@ -18,7 +18,7 @@ public static class TravelDialogs
                         "ui_map_no_room",
                         Kit.Emblem("clan"),
                         out var frame,
-                        Kit.MainButton("ui_ok", out var confirm)
+                        Kit.MainButton(LanguageKey.UiOk, out var confirm)
                     )
                     .With(new IsGoToDialog { Frame = frame, ConfirmButton = confirm })
         );

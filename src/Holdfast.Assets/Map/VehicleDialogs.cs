@@ -98,11 +98,11 @@ public static class VehicleDialogs
 
     private static SceneObject Refuel() =>
         Kit.Overlay(
-                "ui_global_map_repair_car_txt",
+                LanguageKey.UiAddFuelTitle,
                 520,
                 out var frame,
                 Kit.Beside(Kit.Icon(out var picture, 112), Kit.Paragraph(out var text)),
-                Kit.ButtonRow(Kit.MainButton("ui_ok", out var confirm))
+                Kit.ButtonRow(Kit.MainButton(LanguageKey.UiOk, out var confirm))
             )
             .With(
                 new RefuelTheCatDialog

@@ -66,7 +66,7 @@ public static partial class ShopTemplates
     private static SceneObject GachaDialog()
     {
         var cells = RewardCells(10, Theme.CellSize);
-        var lot = PayButton("shop_gacha_buy_10_button_name", out var buyLot, out var lotPrice, isMain: false)
+        var lot = PayButton(LanguageKey.ShopGachaBuyX10Description2, out var buyLot, out var lotPrice, isMain: false)
             .Holding(Kit.Badge("free", Theme.Good).Pin(Anchor.TopRight, 8, -12).As(out var free));
         return PackDialog(
                 740,

@@ -261,7 +261,7 @@ public static partial class ShopTemplates
                     .Hidden()
                     .As(out var limit),
                 Timer(out var time).As(out var timer),
-                Kit.Badge("shop_sold_out_text", Theme.Bad).Hidden().As(out var sold),
+                Kit.Badge(LanguageKey.ShopSoldOutText, Theme.Bad).Hidden().As(out var sold),
                 Kit.Badge("shop_unavailable", Theme.Bad).Hidden().As(out var expired)
             )
             .Gap(4);

@@ -20,8 +20,8 @@ internal static class EasterDialogs
                 out var frame,
                 Kit.Beside(OfferTemplates.Spotlight(out _, 128, "items/painted_egg"), Kit.Paragraph("egg_hunt_text")),
                 Kit.ButtonRow(
-                    Kit.Button("ui_7day_login_event_description_name", out var details),
-                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var exchange)
+                    Kit.Button(LanguageKey.Ui7dayLoginEventDescriptionName, out var details),
+                    Kit.MainButton(LanguageKey.Exchange, out var exchange)
                 )
             )
             .With(
@@ -55,7 +55,7 @@ internal static class EasterDialogs
         Kit.ListRow(
                 Gift(out var view).Grow(),
                 Kit.Caption("egg_exchange_lacking").Tint(Theme.Bad).As(out var lack),
-                Kit.MainButton("ui_settings_dialog_cdk_exchange", out var exchange)
+                Kit.MainButton(LanguageKey.Exchange, out var exchange)
             )
             .With(
                 new EasterGiftItem

@@ -94,7 +94,10 @@ internal static class LoginDialogs
                 out var frame,
                 Kit.Row(OfferTemplates.RewardCells(out var cells, 4, 88)).Centered(),
                 Kit.Paragraph("login_claimed_text").Centered(),
-                Kit.ButtonRow(Kit.Button("offer_to_inbox", out var inbox), Kit.MainButton("ui_ok", out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("offer_to_inbox", out var inbox),
+                    Kit.MainButton(LanguageKey.UiOk, out var confirm)
+                )
             )
             .With(
                 new SevenDaysGetRewardDialog

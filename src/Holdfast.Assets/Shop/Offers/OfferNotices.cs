@@ -37,7 +37,7 @@ internal static class OfferNotices
         templates.Overlay(
             nameof(Overlays.PurchaseMoneyCompleteDialog),
             () =>
-                Notice("purchase_complete", "", "shop/coins_550", "ui_ok", out var parts)
+                Notice("purchase_complete", "", "shop/coins_550", LanguageKey.UiOk, out var parts)
                     .With(
                         new PurchaseMoneyCompleteDialog
                         {
@@ -51,7 +51,7 @@ internal static class OfferNotices
         templates.Overlay(
             nameof(Overlays.PurchasePuckCompleteDialog),
             () =>
-                Notice("purchase_complete", "", null, "ui_ok", out var parts)
+                Notice("purchase_complete", "", null, LanguageKey.UiOk, out var parts)
                     .With(
                         new PurchasePuckCompleteDialog
                         {

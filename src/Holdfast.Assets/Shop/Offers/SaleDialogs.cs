@@ -52,7 +52,7 @@ internal static class SaleDialogs
                         Kit.Spacer(),
                         Kit.Badge(out var profit, color: Theme.Good),
                         fullPrice,
-                        ShopTemplates.PayButton("ui_buy_button", out var buy, out var price).Width(220)
+                        ShopTemplates.PayButton(LanguageKey.UiBuyButton, out var buy, out var price).Width(220)
                     )
                     .Gap(16)
             )

@@ -39,7 +39,7 @@ internal static class CraftOverlays
                 Kit.Beside(Kit.Icon("items/small_backpack", 88), Kit.Paragraph("ui_need_backpack_text")),
                 Kit.ButtonRow(
                     Kit.Button("ui_later", out var later),
-                    Kit.MainButton("ui_craft_craft_button", out var craft, "craft")
+                    Kit.MainButton(LanguageKey.UiCraftCraftButton, out var craft, "craft")
                 )
             )
             .With(
@@ -59,7 +59,7 @@ internal static class CraftOverlays
                 768,
                 out var frame,
                 rows,
-                Kit.Row(Kit.MainButton("ui_ok", out var ok).Width(200)).Centered()
+                Kit.Row(Kit.MainButton(LanguageKey.UiOk, out var ok).Width(200)).Centered()
             )
             .With(
                 new ConversionRecipesDialog

@@ -129,7 +129,9 @@ internal static class CraftScreen
                 Kit.Paragraph(out var text).Tint(Theme.Muted).Grow(),
                 Kit.Caption("workshop_need_material").Centered(),
                 Costs(out var costs),
-                Kit.MainButton("ui_craft_craft_button", out var craft, "craft").Named("MakeButton").Keyed(Key.Enter),
+                Kit.MainButton(LanguageKey.UiCraftCraftButton, out var craft, "craft")
+                    .Named("MakeButton")
+                    .Keyed(Key.Enter),
                 Kit.MainButton("ui_craft_learn_button", out var learn)
                     .Named("LearnButton")
                     .Holding(

@@ -166,7 +166,7 @@ public static class ApplicationDialogs
                 Kit.ButtonRow(
                     Kit.Button("ui_later", out var later),
                     Kit.Button("ui_read_more", out var link),
-                    Kit.MainButton("ui_ok", out var confirm)
+                    Kit.MainButton(LanguageKey.UiOk, out var confirm)
                 )
             )
             .With(

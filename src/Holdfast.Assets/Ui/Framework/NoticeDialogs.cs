@@ -81,7 +81,7 @@ public static class NoticeDialogs
         );
 
     private static SceneObject Notice(string topic, SceneObject picture) =>
-        Story(topic, picture, out var frame, Kit.MainButton("ui_ok", out var confirm))
+        Story(topic, picture, out var frame, Kit.MainButton(LanguageKey.UiOk, out var confirm))
             .With(
                 new OkNotifyDialog
                 {
@@ -205,7 +205,10 @@ public static class NoticeDialogs
                 520,
                 out var frame,
                 Kit.Paragraph(out var body),
-                Kit.ButtonRow(Kit.Button("ui_read_more", out var link), Kit.MainButton("ui_ok", out var confirm))
+                Kit.ButtonRow(
+                    Kit.Button("ui_read_more", out var link),
+                    Kit.MainButton(LanguageKey.UiOk, out var confirm)
+                )
             )
             .With(
                 new ShowMessageNotifyDialog

@@ -108,11 +108,11 @@ public static class AccountDialogs
 
     public static SceneObject GiftCode() =>
         CodeEntry(
-                "ui_CDK",
+                LanguageKey.UiCdk,
                 "ui_cdk_text",
                 "ui_cdk_placeholder",
                 "ui_cdk_news",
-                "ui_settings_dialog_cdk_exchange",
+                LanguageKey.Exchange,
                 out var frame,
                 out var field,
                 out var clear,
@@ -174,7 +174,7 @@ public static class AccountDialogs
                 Kit.ButtonRow(
                     Kit.Button("ui_cancel", out var cancel),
                     Kit.Button("ui_recovery_copy", out var copy),
-                    Kit.MainButton("ui_settings_dialog_cdk_exchange", out var confirm)
+                    Kit.MainButton(LanguageKey.Exchange, out var confirm)
                 )
             )
             .With(

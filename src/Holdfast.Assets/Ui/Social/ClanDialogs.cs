@@ -182,8 +182,8 @@ public static class ClanDialogs
                     .Gap(3 * Theme.Unit),
                 Kit.TabRow(
                     Kit.Tab("ui_guild_tab_members", out var membersTab, selected: true),
-                    Kit.Tab("ui_guild_build_bookmark_page_trader", out var traderTab),
-                    Kit.Tab("ui_guild_build_bookmark_page_loot", out var plunderTab)
+                    Kit.Tab(LanguageKey.UiGuildBuildBookmarkPageTrader, out var traderTab),
+                    Kit.Tab(LanguageKey.UiGuildBuildBookmarkPageLoot, out var plunderTab)
                 ),
                 Kit.Stack(
                         Kit.Scroll(out _, Kit.Column(members).Gap(Theme.Unit)).As(out var membersPanel),
@@ -241,7 +241,7 @@ public static class ClanDialogs
     public static SceneObject Member() =>
         Kit.ListRow(
                 Kit.Text(out var name).Literal().Grow(),
-                Kit.Badge(out var duty, "ui_guild_build_member").Width(96),
+                Kit.Badge(out var duty, LanguageKey.UnionMemberKey).Width(96),
                 Kit.Stat("star", out var level).Width(64),
                 Kit.Stat("energy", out var growth).Width(80),
                 Held(Kit.IconButton("info", out var detail)),
@@ -358,7 +358,7 @@ public static class ClanDialogs
                 out var frame,
                 Kit.Row(
                         Kit.Emblem("person"),
-                        Kit.Column(Kit.Title(out var name).Literal(), Kit.Caption("ui_guild_build_member")).Grow()
+                        Kit.Column(Kit.Title(out var name).Literal(), Kit.Caption(LanguageKey.UnionMemberKey)).Grow()
                     )
                     .Gap(12),
                 Meter("ui_craft_level", out var level, out var levelBar, out var levelView),

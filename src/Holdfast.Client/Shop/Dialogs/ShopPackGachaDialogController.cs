@@ -27,7 +27,7 @@ public sealed class ShopPackGachaDialogController : ShopPackStandardDialogContro
     {
         base.Setup(offer, isMarked);
         var isByTen = SoldByTen.Contains(Pack.Description);
-        ButtonBuyTwoText.Term = isByTen ? "shop_gacha_buy_10_button_name" : "shop_gacha_buy2_get1_name";
+        ButtonBuyTwoText.Term = isByTen ? LanguageKey.ShopGachaBuyX10Description2 : LanguageKey.ShopGachaBuy2ButtonName;
         FreeIcon.SetActive(!isByTen);
         MainRewardDescription.Term = Pack.DialogDescriptionArgs.FirstOrDefault("");
         MultiplePrice.Show(Lot);

@@ -78,7 +78,7 @@ public abstract class InboxItemController : ControllerBase
     private void OnChanged(IShopInboxItem item, int before, int after)
     {
         if (after == before && Object.IsActive)
-            Container.Notice?.Show(Localization.Translate("ui_notify_inventory_is_full"));
+            Container.Notice?.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
         else if (after < before && Object.IsActive)
             TakeTipsLabel?.Show(Localization.Translate("ui_store_inbox_take_remind"));
         UpdateItem();

@@ -58,7 +58,7 @@ public sealed class ExclusivePackStandardController : ShopPackStandardController
     {
         Container.Discount.Show(Profit, Offer.Payment.Quote.BeforeDiscount(Profit));
         if (Offer.ShopModel is { LimitCount: > 0 } state && state.CurrentCount >= state.LimitCount)
-            Container.Price.Show("", Localization.Translate("shop_sold_out_text"));
+            Container.Price.Show("", Localization.Translate(LanguageKey.ShopSoldOutText));
         else
             Container.Price.Show(Offer.Payment);
     }

@@ -23,7 +23,7 @@ public static class HudPools
 /// <summary>The terms that the HUD's code names.</summary>
 public static class HudTerms
 {
-    public const string InventoryIsFull = "ui_notify_inventory_is_full";
+    public const string InventoryIsFull = LanguageKey.UiNotifyInventoryIsFull;
     public const string NeedTool = "ui_notify_need_to_craft_tool";
     public const string NoResources = "ui_notify_no_resources";
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";

@@ -143,9 +143,9 @@ public sealed class MainUiController : ControllerBase, IUpdate
     private void ChatButtonClick()
     {
         if (!_player.IsRadiotowerCollectionComplete)
-            ShowClanNotice("ui_guild_build_fixing_the_radar");
+            ShowClanNotice(LanguageKey.UiGuildBuildFixingTheRadar);
         else if (_player.ClanID.Length == 0)
-            ShowClanNotice("ui_guild_build_not_join");
+            ShowClanNotice(LanguageKey.UiGuildBuildNotJoin);
         else
         {
             _player.SetNormalChatModel(false);
@@ -168,9 +168,9 @@ public sealed class MainUiController : ControllerBase, IUpdate
 
     private void ShowClanNotice(string textTerm) =>
         _overlays.TooltipDialogController.SetText(
-            "ui_clans_dialog_caption",
+            LanguageKey.UiClansDialogCaption,
             textTerm,
-            "ui_confirm_button",
+            LanguageKey.UiConfirmButton,
             showIcon: true
         );
 

@@ -14,9 +14,9 @@ public sealed class EasterDetailDialog : OfferDialog
 
     private void Explain() =>
         Manager.Overlays.TooltipDialogController.SetText(
-            "ui_7day_login_event_description_name",
-            "inventory_stack_view_easter_method",
-            "ui_ok_button",
+            LanguageKey.Ui7dayLoginEventDescriptionName,
+            LanguageKey.InventoryStackViewEasterMethod,
+            LanguageKey.UiOkButton,
             showIcon: false
         );
 

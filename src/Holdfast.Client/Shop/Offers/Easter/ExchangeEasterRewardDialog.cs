@@ -48,8 +48,8 @@ public sealed class ExchangeEasterRewardDialog : OfferDialog
     {
         _gift = offered;
         (Title.Term, ConfirmButton!.Label!.Term) = offered is null
-            ? ("ui_settings_dialog_cdk_exchange_success", "ui_task_play_button")
-            : ("inventory_stack_view_easter_name", "ui_settings_dialog_cdk_exchange");
+            ? (LanguageKey.CdkeySucceed, LanguageKey.Goto)
+            : (LanguageKey.EasrerName, LanguageKey.Exchange);
         SucceedText.SetActive(offered is null);
         ViewGo.SetActive(offered is not null);
     }

@@ -32,7 +32,7 @@ public sealed class SevenDaysGiftController : ControllerBase
         if (day.IsReached)
             Price.Show(_offer.Payment);
         else
-            Price.Show("", Localization.Translate("ui_buy_button"));
+            Price.Show("", Localization.Translate(LanguageKey.UiBuyButton));
         PackName.Term = pack.Name;
         ShowFormatted(
             Desc,

@@ -21,7 +21,8 @@ public sealed class SevenDaysLoginDialog : OfferDialog
             cell.CallChange();
         ShowRewards(Items, Day.Action.Reward);
         ConfirmButton!.Interactable = Day.CanClaim;
-        ConfirmButton.Label!.Term = Day.IsReached && !Day.CanClaim ? "ui_received" : "ui_facebook_Receive";
+        ConfirmButton.Label!.Term =
+            Day.IsReached && !Day.CanClaim ? LanguageKey.UiReceived : LanguageKey.UiFacebookReceive;
         Gift.SetData(Day);
     }
 
@@ -66,8 +67,8 @@ public sealed class SevenDaysLoginDialog : OfferDialog
 
     private void Explain() =>
         Manager.Overlays.TooltipDialogController.SetText(
-            "ui_7day_login_event_description_name",
-            "ui_7day_login_event_description_description",
+            LanguageKey.Ui7dayLoginEventDescriptionName,
+            LanguageKey.Ui7dayLoginEventDescriptionDescription,
             null,
             showIcon: false
         );

@@ -9,10 +9,10 @@ public static class UseTerms
     public const string BathWantsBox = "ui_acid_bath_simple_use";
     public const string BathBusy = "ui_acid_bath_busy_use";
     public const string BathFinished = "ui_acid_bath_finished_use";
-    public const string HomeNameTitle = "ui_task_name_you_home_name";
-    public const string HomeNameReminder = "ui_task_name_you_home_not_changed_remind";
-    public const string RenameCard = "ui_task_renamed_card_name";
-    public const string NoRenameCard = "ui_task_no_renamed_card_name";
+    public const string HomeNameTitle = LanguageKey.RenameHomeTitle;
+    public const string HomeNameReminder = LanguageKey.RenameHomeDesc;
+    public const string RenameCard = LanguageKey.UseCardChangeHomeName;
+    public const string NoRenameCard = LanguageKey.NoCardToRename;
     public const string CorpseNoteTitle = "code_corpse_message_title";
     public const string CorpseNoteBody = "code_corpse_message_body";
 

@@ -3,9 +3,9 @@ namespace Holdfast.Client.Ui;
 /// <summary>Redeems a gift code. Only the answer to the code it sent counts, and a code is redeemed once.</summary>
 public sealed class CDKeyDialog : CodeEntryDialog
 {
-    public const string InvalidTerm = "ui_settings_dialog_cdk_exchange_code_invalid";
-    public const string ErrorTerm = "ui_settings_dialog_cdk_exchange_code_error";
-    public const string SuccessTerm = "ui_settings_dialog_cdk_exchange_success";
+    public const string InvalidTerm = LanguageKey.CdkeyHadLostEffect;
+    public const string ErrorTerm = LanguageKey.CdkeyError;
+    public const string SuccessTerm = LanguageKey.CdkeySucceed;
 
     private string _devBlogURL = "";
 

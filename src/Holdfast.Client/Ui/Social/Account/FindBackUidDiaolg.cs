@@ -3,7 +3,7 @@ namespace Holdfast.Client.Ui;
 /// <summary>Fetches another account's server save by its uid and reloads the game with it.</summary>
 public sealed class FindBackUidDiaolg : CodeEntryDialog
 {
-    public const string FailedTerm = "ui_recovery_failed";
+    public const string FailedTerm = LanguageKey.UiRecoveryFailed;
 
     public override void Dispose()
     {

@@ -28,7 +28,7 @@ public sealed class FindBackUidSucceedDiaolg : ModalDialogController
     {
         Bind(CancleBtn, Hide);
         Bind(CopyBtn, OnCopyBtnClick);
-        KeyText.Term = "ui_CDK";
+        KeyText.Term = LanguageKey.UiCdk;
         _key = Manager.References.SpecialRewards[RewardId].RewardKey;
     }
 

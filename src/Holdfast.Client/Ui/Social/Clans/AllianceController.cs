@@ -61,7 +61,7 @@ public sealed class AllianceController : ControllerBase
     /// <summary>Shows the message of a result code in the notice.</summary>
     public static void ShowErrorDetailWindow(string code) =>
         Manager.ModelView.DialogsModel.OverlayDialogs!.TooltipDialogController.SetText(
-            "ui_guild_build_tip_title",
+            LanguageKey.UiGuildBuildTipTitle,
             ClanRequests.TermOf(code),
             LanguageKey.UiConfirmButton,
             true
@@ -153,7 +153,7 @@ public sealed class AllianceController : ControllerBase
         {
             _overlays.TooltipDialogController.SetText(
                 LanguageKey.UiClansDialogCaption,
-                "ui_guild_build_fixing_the_radar",
+                LanguageKey.UiGuildBuildFixingTheRadar,
                 LanguageKey.UiConfirmButton,
                 true
             );

@@ -29,20 +29,20 @@ public static class ClanRequests
 
     private static readonly Dictionary<string, string> Terms = new()
     {
-        [""] = "guild_operating_wrong_prompt",
-        ["11"] = "guild_create_wrong_name",
-        ["12"] = "guild_join_wrong",
-        ["13"] = "guild_find_not_exist",
-        ["14"] = "guild_join_not_join",
-        ["15"] = "guild_get_message_wrong",
-        ["16"] = "guild_not_leader",
-        ["17"] = "guild_exchange_leader_faile",
-        ["18"] = "guild_member_leave",
-        ["19"] = "guild_remover_member_faile",
-        ["20"] = "guild_id_not_exist",
-        ["21"] = "guild_edite_message_faile",
-        ["22"] = "guild_player_not_exist",
-        ["23"] = "ui_guild_duplicate_name",
+        [""] = LanguageKey.GuildOperatingWrongPrompt,
+        ["11"] = LanguageKey.GuildCreateWrongName,
+        ["12"] = LanguageKey.GuildJoinWrong,
+        ["13"] = LanguageKey.GuildFindNotExist,
+        ["14"] = LanguageKey.GuildJoinNotJoin,
+        ["15"] = LanguageKey.GuildGetMessageWrong,
+        ["16"] = LanguageKey.GuildNotLeader,
+        ["17"] = LanguageKey.GuildExchangeLeaderFaile,
+        ["18"] = LanguageKey.GuildMemberLeave,
+        ["19"] = LanguageKey.GuildRemoverMemberFaile,
+        ["20"] = LanguageKey.GuildIdNotExist,
+        ["21"] = LanguageKey.GuildEditeMessageFaile,
+        ["22"] = LanguageKey.GuildPlayerNotExist,
+        ["23"] = LanguageKey.GuildNameHasExist,
     };
 
     /// <summary>The term of a result code; an unknown code has none.</summary>

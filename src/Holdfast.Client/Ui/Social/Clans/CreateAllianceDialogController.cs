@@ -73,7 +73,10 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         Bind(LevelConditionLeftBtn, () => OnSelectLevelClick(-1));
         Bind(CreateButton, () => OnClick("Create"));
         Bind(SaveButton, () => OnClick("Save"));
-        _conditionTypeList.AddRange(["ui_guild_build_allow_everyone_to_join", "ui_guild_build_not_allowed_to_join"]);
+        _conditionTypeList.AddRange([
+            LanguageKey.UiGuildBuildAllowEveryoneToJoin,
+            LanguageKey.UiGuildBuildNotAllowedToJoin,
+        ]);
         HideComponent();
     }
 
@@ -152,7 +155,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     private void ChangeConditionText()
     {
         TypeConditionLocalize.Term = _conditionTypeList[_typeCondidtionIndex];
-        ShowFormatted(LevelConditionText, "ui_upgrade_workroom_requires_proficiency", _levelCondition);
+        ShowFormatted(LevelConditionText, LanguageKey.UiUpgradeWorkroomRequiresProficiency, _levelCondition);
         Switch(TypeConditionLeftBtn, _typeCondidtionIndex != 0);
         Switch(TypeConditionRightBtn, _typeCondidtionIndex + 1 != _conditionTypeList.Count);
         Switch(LevelConditionLeftBtn, _levelCondition != LevelMin);
@@ -169,12 +172,16 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     {
         if (kind.Contains("Create") && !Price.Check(Player, null))
         {
-            UnionListDialogController.Notice(Overlays, "ui_guild_build_lace_license_remind", "ui_chat_dialog_caption");
+            UnionListDialogController.Notice(
+                Overlays,
+                LanguageKey.UiGuildBuildLaceLicenseRemind,
+                LanguageKey.UiChatDialogCaption
+            );
             return;
         }
         if (AllianceAdage.Text.Length == 0 || AllianceName.Text.Length == 0)
         {
-            UnionListDialogController.Notice(Overlays, "ui_guild_build_remind");
+            UnionListDialogController.Notice(Overlays, LanguageKey.UiGuildBuildRemind);
             return;
         }
         (_allianceAdage, _allianceName) = (AllianceAdage.Text, AllianceName.Text);
@@ -229,7 +236,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
             Overlays.UnionListDialog.Hide();
             clanDialog.SetMembersData(answer);
             _node = answer;
-            notice = "ui_guild_build_succed_remind";
+            notice = LanguageKey.UiGuildBuildSuccedRemind;
         }
         else
         {
@@ -238,11 +245,11 @@ public sealed class CreateAllianceDialogController : ModalDialogController
                 if (changed.TryGetValue(key, out var value))
                     _node[key] = value;
             clanDialog.SetMembersData(_node);
-            notice = "ui_guild_build_change_info_succedremind";
+            notice = LanguageKey.UiGuildBuildChangeInfoSuccedremind;
         }
         // The notice goes above the clan, so that it is read.
         clanDialog.Show();
-        UnionListDialogController.Notice(Overlays, notice, "ui_chat_dialog_caption");
+        UnionListDialogController.Notice(Overlays, notice, LanguageKey.UiChatDialogCaption);
         AllianceController.StaticDataClear();
     }
 }

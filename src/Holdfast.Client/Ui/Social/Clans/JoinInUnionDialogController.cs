@@ -27,7 +27,7 @@ public sealed class JoinInUnionDialogController : ModalDialogController
             overlays.JoinInUnionDialog.Show();
         }
         else
-            UnionListDialogController.Notice(overlays, "ui_guild_joining_failure_remind");
+            UnionListDialogController.Notice(overlays, LanguageKey.UserLevelNotUpRequireLevel);
     }
 
     /// <summary>Takes what the record holds; a text whose key is missing keeps what it showed.</summary>

@@ -139,7 +139,10 @@ public sealed class MyAllianceDialogController : ModalDialogController
         Bind(ButtonChat, OnChatClick);
         _isOwner = false;
         // Indexed by the record's "type": 0 closed, 1 open.
-        _conditionTypeList.AddRange(["ui_guild_build_not_allowed_to_join", "ui_guild_build_allow_everyone_to_join"]);
+        _conditionTypeList.AddRange([
+            LanguageKey.UiGuildBuildNotAllowedToJoin,
+            LanguageKey.UiGuildBuildAllowEveryoneToJoin,
+        ]);
     }
 
     protected override void OnShow()
@@ -231,7 +234,7 @@ public sealed class MyAllianceDialogController : ModalDialogController
         if (member.ContainsKey("is_leader"))
         {
             isLeader = GetValueByKey(member, "is_leader", "0").Contains('1');
-            row.DutyText.Term = isLeader ? "ui_guild_build_guild_hairman" : "ui_guild_build_member";
+            row.DutyText.Term = isLeader ? LanguageKey.UnionLeaderKey : LanguageKey.UnionMemberKey;
         }
         row.RemoveAllListeners();
         row.AppointButton.Clicked += () => OnAppointClick(uid);
@@ -325,8 +328,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
         {
             UnionListDialogController.Notice(
                 Overlays,
-                "ui_guild_build_join_description",
-                "ui_guild_build_bookmark_page_trader"
+                LanguageKey.UiGuildBuildJoinDescription,
+                LanguageKey.UiGuildBuildBookmarkPageTrader
             );
             UpdateView(true);
         }
@@ -339,8 +342,8 @@ public sealed class MyAllianceDialogController : ModalDialogController
         _currentSelectId = Plunder;
         UnionListDialogController.Notice(
             Overlays,
-            "ui_guild_build_unavailable_yet",
-            "ui_guild_build_bookmark_page_loot"
+            LanguageKey.UiGuildBuildUnavailableYet,
+            LanguageKey.UiGuildBuildBookmarkPageLoot
         );
         UpdateView(true);
     }

@@ -156,7 +156,7 @@ public sealed class UnionListDialogController : ModalDialogController
         var text = SearchInputField.Text;
         if (text.Length == 0)
         {
-            Notice(Overlays, "ui_guild_build_enter_id");
+            Notice(Overlays, LanguageKey.UiGuildBuildEnterId);
             return;
         }
         Progress.Show();
@@ -205,6 +205,6 @@ public sealed class UnionListDialogController : ModalDialogController
     internal static void Notice(
         OverlayDialogsController overlays,
         string text,
-        string title = "ui_guild_build_tip_title"
+        string title = LanguageKey.UiGuildBuildTipTitle
     ) => overlays.TooltipDialogController.SetText(title, text, LanguageKey.UiConfirmButton, false);
 }

@@ -9,8 +9,8 @@ public sealed partial class GlobalOverlayDialogsController
 
     public void ExplainRunning() =>
         TooltipDialogController.SetText(
-            "ui_guild_build_tip_title",
-            "ui_global_map_speed_up_button_remind_txt",
+            LanguageKey.UiGuildBuildTipTitle,
+            LanguageKey.UiMapGuildChatDialogMessageRemindTxt,
             LanguageKey.UiConfirmButton,
             showIcon: false
         );

@@ -71,7 +71,7 @@ public sealed partial class GoToDialog
         if (choices.RideButton.Interactable)
             ShowTime(choices.RideTimeLabel, vehicle.Description.RideSpeed);
         else
-            ShowFormatted(choices.RideTimeLabel, "ui_not_enough_fuel_label");
+            ShowFormatted(choices.RideTimeLabel, LanguageKey.UiNotEnoughFuelLabel);
 
         void ShowTime(Label label, float speed)
         {
@@ -89,11 +89,11 @@ public sealed partial class GoToDialog
             var other = (canStart ? View.AvailableVehicles : VehiclesHere) is [var first, ..]
                 ? first
                 : TravelIds.Motorcycle;
-            ShowNotice("change_transportation_remind", other, () => picker.ChangeVehicle(other));
+            ShowNotice(LanguageKey.ChangeTransportationRemind, other, () => picker.ChangeVehicle(other));
         }
         else if (!Player.CanUse(vehicleId))
             ShowNotice(
-                "transportation_remind",
+                LanguageKey.TransportationRemind,
                 vehicleId,
                 () =>
                 {

@@ -73,7 +73,7 @@ public sealed partial class GoToDialog : ModalDialogController, IUpdate
 
     private void ShowPanels()
     {
-        const string NeedsLevel = "ui_port_market_Requires_Mastery";
+        const string NeedsLevel = LanguageKey.UiPortMarketRequiresMastery;
         var gate = WharfGate.Of(Manager);
         var isClosed = _destination.Id == GlobalMapMovement.Wharf && !gate.IsOpen;
         var isOutOfReach = View.TierLevel >= 2 && !isClosed;
@@ -89,7 +89,7 @@ public sealed partial class GoToDialog : ModalDialogController, IUpdate
         ShowFormatted(LimitLabel, NeedsLevel, View.LimitPanel);
         ShowFormatted(
             Tips,
-            gate.IsLevelTooLow ? NeedsLevel : "ui_port_market_entrance_close",
+            gate.IsLevelTooLow ? NeedsLevel : LanguageKey.UiPortMarketEntranceClose,
             Player.WharfAllowEnterLevel
         );
     }

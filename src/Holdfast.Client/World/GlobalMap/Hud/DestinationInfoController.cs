@@ -26,7 +26,7 @@ public sealed class DestinationInfoController : ControllerBase
 
     internal static string NameOf(GlobalMapLocationViewDescription view, Player player) =>
         player.OpponentNames.TryGetValue(view.Id, out var opponent)
-            ? Localization.Format("ui_destination_players_base", opponent)
+            ? Localization.Format(LanguageKey.UiDestinationPlayersBase, opponent)
             : Localization.Translate(view.Name);
 
     private void UpdateView()

@@ -7,9 +7,7 @@ public sealed class RefuelTheCatDialog : ModalDialogController
     public required Label Description { get; init; }
 
     internal static (string Picture, string Term) Advice(bool isBoat) =>
-        isBoat
-            ? ("vehicles/boat", "tips_transport_new_text")
-            : ("vehicles/motorcycle", "ui_global_map_repair_car_and_oil_txt");
+        isBoat ? ("vehicles/boat", LanguageKey.UiAddFuelDescBoat) : ("vehicles/motorcycle", LanguageKey.UiAddFuelDesc);
 
     protected override void OnShow()
     {

@@ -29,7 +29,7 @@ public sealed partial class TransportDialog
         _shownSecond = (long)Player.TimeNow;
         var (time, caption) = (
             FuelGauge.TimeToNextUnit(Energy, Player.TimeNow),
-            Localization.Format("ui_universal_countdown", 1)
+            Localization.Format(LanguageKey.UiUniversalCountdown, 1)
         );
         TimeLabel.Text = Localization.IsRightToLeft ? $"{caption} {time}" : $"{time}<color=#C1C1C1FF>{caption}</color>";
         TextReverse(TimeLabel);

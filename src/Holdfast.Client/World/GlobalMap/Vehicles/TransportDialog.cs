@@ -126,7 +126,7 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
         var (picture, text) = RefuelTheCatDialog.Advice(isBoat: _vehicle.Description.Id != TravelIds.Motorcycle);
         Battle.Overlays.CommonWindow.SetWindowWidth(510);
         Battle.Overlays.CommonWindow.SetWindowInfo(
-            "ui_global_map_repair_car_txt",
+            LanguageKey.UiAddFuelTitle,
             Localization.Translate(text),
             [LanguageKey.UiOkButton],
             [picture, "items/fuel"]

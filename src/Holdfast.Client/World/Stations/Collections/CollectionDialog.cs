@@ -36,8 +36,8 @@ public sealed class CollectionDialog : BaseCollectionDialog
     {
         LockText.Term =
             CollectionId == CollectionIds.Motorcycle
-                ? "ui_atv_requires_proficiency"
-                : "ui_radio_tower_requires_proficiency";
+                ? LanguageKey.UiAtvRequiresProficiency
+                : LanguageKey.UiRadioTowerRequiresProficiency;
         LockGo.SetActive(
             CollectionId == CollectionIds.RadioTower && Experience.CurrentLevelIndex + 1 < RadioTowerLevel
         );

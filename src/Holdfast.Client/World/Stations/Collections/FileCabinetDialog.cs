@@ -35,14 +35,14 @@ public sealed class FileCabinetDialog : DialogController
             ?? throw new InvalidOperationException("There is no cabinet to show.");
         NameLabel.Term = _cabinet.Type switch
         {
-            "A" => "loot_objects_views_Quality_Filing_Cabinet_name",
-            "B" => "loot_objects_views_Medium_Filing_Cabient_name",
-            "F" => "loot_objects_views_Primary_Filing_Cabinet_name",
+            "A" => LanguageKey.LootObjectsViewsQualityFilingCabinetName,
+            "B" => LanguageKey.LootObjectsViewsMediumFilingCabientName,
+            "F" => LanguageKey.LootObjectsViewsPrimaryFilingCabinetName,
             _ => NameLabel.Term,
         };
         Icon.Sprite = Manager.LoadManager.GetSprite(Manager.References.InventoryStackViews[_cabinet.ID].Sprite);
         MaxCountLabel.Text = $"/{Wanted}";
-        ShowFormatted(DescriptionLabel, "loot_objects_views_Filing_Cabinet_description", Wanted, _cabinet.Type);
+        ShowFormatted(DescriptionLabel, LanguageKey.LootObjectsViewsFilingCabinetDescription, Wanted, _cabinet.Type);
         ShowCount();
         Root.SetActive(true);
     }

@@ -179,7 +179,7 @@ public sealed class CraftDialog : DialogController
         }
 
         _viewModel.Notify.Item = Localization.Format(
-            "craft_dialog_item_added",
+            LanguageKey.CraftDialogItemAdded,
             Localization.Translate(Manager.ItemOf(recipe).Name)
         );
         if (recipe.Show)

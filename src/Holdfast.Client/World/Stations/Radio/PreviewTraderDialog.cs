@@ -107,12 +107,13 @@ public sealed class PreviewTraderDialog : VisitorOverlay
         Views[kind.Id].UpdateView();
 
         var price = Manager.References.Actions[kind.UpdatePrice].Price as StaticResourcePrice;
-        UpdatePrice.Text = $"{Localization.Translate("ui_refresh_")} {price?.Amount.ToString() ?? UsualRefreshPrice}";
+        UpdatePrice.Text =
+            $"{Localization.Translate(LanguageKey.UiRefresh)} {price?.Amount.ToString() ?? UsualRefreshPrice}";
     }
 
     private void ShowTime(bool isComing, double endTs)
     {
-        TimePreText.Term = isComing ? "ui_arrival_countdown:" : "ui_leave_the_countdown:";
+        TimePreText.Term = isComing ? LanguageKey.UiArrivalCountdown : LanguageKey.UiLeaveTheCountdown;
         ChangeView();
         CountDownTo(endTs, ChangeView);
 
@@ -122,7 +123,7 @@ public sealed class PreviewTraderDialog : VisitorOverlay
             Timer.Object.SetActive(left > LastSeconds);
             ConfirmButton!.Object.SetActive(left > LastSeconds && isComing);
             if (left < LastSeconds)
-                TimePreText.Term = isComing ? "businessman_has_arrived" : "businessman_has_left_";
+                TimePreText.Term = isComing ? LanguageKey.BusinessmanHasArrived : LanguageKey.BusinessmanHasLeft;
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Holdfast.Client.World;
 public sealed class StrengthSingalDialog : ModalDialogController
 {
     private const string OneLevelId = "average";
-    private const string FullPriceTerm = "radio_signal_full_";
+    private const string FullPriceTerm = LanguageKey.RadioSignalFull;
 
     private readonly Listeners _listeners = new();
     private IResource _donut = null!;
@@ -37,7 +37,7 @@ public sealed class StrengthSingalDialog : ModalDialogController
     protected override void OnInit()
     {
         (_donut, _signalLevel) = (Player.Resources[ResourceIds.Donut], RadioSignal.Of(Player));
-        _listeners.Follow(_donut, amount => ShowFormatted(PlayerMoney, "radio_signal_remind_coin", amount));
+        _listeners.Follow(_donut, amount => ShowFormatted(PlayerMoney, LanguageKey.RadioSignalRemindCoin, amount));
         Bind(OneButton, () => Buy(Level + 1, OneLevelPrice));
         Bind(FullButton, () => Buy(RadioSignal.FullLevel, FullUpgrade.Discount));
     }
@@ -51,10 +51,10 @@ public sealed class StrengthSingalDialog : ModalDialogController
     {
         foreach (var (index, bar) in SignalImages.Index())
             bar.Enabled = index < Level;
-        ShowFormatted(CurrentLvText, "signal_level_text", Level);
+        ShowFormatted(CurrentLvText, LanguageKey.SignalLevelText, Level);
 
         var (canRise, hasDiscount) = (Level < RadioSignal.FullLevel, Level < RadioSignal.FullLevel - 1);
-        Description.Term = canRise ? "radio_signal_remind" : "signal_level_fulled_text";
+        Description.Term = canRise ? LanguageKey.RadioSignalRemind : LanguageKey.SignalLevelFulledText;
         OneButton.Object.SetActive(canRise);
         FullButton.Object.SetActive(canRise);
         OneCoinText.Text = $"{OneLevelPrice}";

@@ -26,9 +26,9 @@ public sealed class DescriptionCraftButtonController : CraftPart
     {
         PlayClick();
         if (!recipe.Requirement.Check(Player, null))
-            ViewModel.Notify.Item = Localization.Translate("ui_notify_inventory_is_full");
+            ViewModel.Notify.Item = Localization.Translate(LanguageKey.UiNotifyInventoryIsFull);
         else if (!recipe.Price.Check(Player, null))
-            ViewModel.Notify.Item = Localization.Translate("build_button_not_enough_materials");
+            ViewModel.Notify.Item = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
         else
             Make(recipe, Manager.ItemOf(recipe));
     }

@@ -28,9 +28,9 @@ public sealed class DescriptionLearnButtonController : CraftPart
         if (!price.Check(Player, null))
         {
             Overlays.TooltipDialogController.SetText(
-                "ui_guild_build_tip_title",
-                "ui_growth_value_obtained_txt",
-                "ui_ok",
+                LanguageKey.UiGuildBuildTipTitle,
+                LanguageKey.UiGrowthValueObtainedTxt,
+                LanguageKey.UiOk,
                 showIcon: false
             );
             return;
@@ -78,9 +78,9 @@ public sealed class DescriptionLearnButtonController : CraftPart
 
         var (term, amount) = requirement switch
         {
-            LevelRequirement level => ("ui_notify_craft_level_required", level.Level),
-            GrowthValueRequirement growth => ("ui_port_market_Requires_Mastery", growth.Count),
-            WorkroomLevelRequirement room => ("ui_upgrade_workroom_requires_workshop", room.Level),
+            LevelRequirement level => (LanguageKey.UiNotifyCraftLevelRequired, level.Level),
+            GrowthValueRequirement growth => (LanguageKey.UiPortMarketRequiresMastery, growth.Count),
+            WorkroomLevelRequirement room => (LanguageKey.UiUpgradeWorkroomRequiresWorkshop, room.Level),
             _ => ("ui_craft_locked", 0),
         };
         ShowFormatted(RequirementLabel, term, amount);

@@ -59,7 +59,7 @@ public sealed class UpGradeController : CraftPart
             Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 >= required;
         UpGradeButton.Object.SetActive(isSkilled && !_upgrade.IsTopLevel);
         NeedLevelGo.SetActive(!isSkilled && !_upgrade.IsTopLevel);
-        ShowFormatted(NeedLevelText, "ui_upgrade_workroom_requires_proficiency", required);
+        ShowFormatted(NeedLevelText, LanguageKey.UiUpgradeWorkroomRequiresProficiency, required);
     }
 
     private void Upgrade()
@@ -67,6 +67,6 @@ public sealed class UpGradeController : CraftPart
         if (_upgrade.TryUpgrade())
             Upgraded?.Invoke();
         else
-            ViewModel.Notify.Item = Localization.Translate("build_button_not_enough_materials");
+            ViewModel.Notify.Item = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
     }
 }

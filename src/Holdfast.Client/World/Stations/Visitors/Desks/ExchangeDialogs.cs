@@ -87,8 +87,8 @@ public sealed class DealerExchangeDialog : ExchangeDialog
 
     protected override void Announce() =>
         Conclude(
-            "ui_settings_dialog_cdk_exchange_success",
-            Localization.Translate("inventory_stack_view_easter_change_remind"),
+            LanguageKey.CdkeySucceed,
+            Localization.Translate(LanguageKey.InventoryStackViewEasterChangeRemind),
             ShopDialogController.InboxCategory
         );
 }
@@ -105,7 +105,7 @@ public sealed class RecyclerDialog : ExchangeDialog
         var rows = RewardInfo.Of(Manager, reward).GetInfo();
         var amount = rows[rows.Count / 2].Amount;
         _getCoinCount = (int)Math.Round(amount);
-        ShowFormatted(ConfirmButton!.Label!, "exchange_banknotes_button", amount);
+        ShowFormatted(ConfirmButton!.Label!, LanguageKey.ExchangeBanknotesButton, amount);
     }
 
     protected override void GiveReward(IReward reward) => reward.Award(Player, null);
@@ -113,7 +113,7 @@ public sealed class RecyclerDialog : ExchangeDialog
     protected override void Announce() =>
         Conclude(
             DoneTerm,
-            Localization.Format("acquisition_businessman_exchan_description", _getCoinCount),
+            Localization.Format(LanguageKey.AcquisitionBusinessmanExchanDescription, _getCoinCount),
             shopCategory: ""
         );
 }

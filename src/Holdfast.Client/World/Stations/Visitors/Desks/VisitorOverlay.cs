@@ -56,9 +56,9 @@ public abstract class VisitorOverlay : ModalDialogController
 /// <summary>The dialog of a visitor at a desk, which closes by itself when the visit's time is up.</summary>
 public abstract class DeskDialog : VisitorOverlay
 {
-    protected const string DoneTerm = "redemption_merchant_sign_caption";
+    protected const string DoneTerm = LanguageKey.RedemptionMerchantSignCaption;
 
-    private const string ToShopTerm = "redemption_merchant_sign_button";
+    private const string ToShopTerm = LanguageKey.RedemptionMerchantSignButton;
 
     /// <summary>None at the dealer's, who is left by the close button alone.</summary>
     public Button? LaterButton { get; init; }

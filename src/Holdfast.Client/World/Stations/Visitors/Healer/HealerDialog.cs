@@ -59,7 +59,7 @@ public sealed class HealerDialog : DeskDialog
         if (Rewards.Give())
             Conclude(
                 DoneTerm,
-                Localization.Translate("Advertising_businessman_specialty_description"),
+                Localization.Translate(LanguageKey.AdvertisingBusinessmanSpecialtyDescription),
                 ShopDialogController.InboxCategory
             );
     }

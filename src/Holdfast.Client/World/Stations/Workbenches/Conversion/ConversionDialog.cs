@@ -85,7 +85,7 @@ public sealed class ConversionDialog : InventoryDialog
         var isDistillery = burner.Description.Id == DistilleryId;
         ShowCell(Container.FuelCell, burner.FuelInventories, 0);
         Container.BurningIcon.SetActive(!isDistillery);
-        Container.FuelLabel.Term = isDistillery ? "tips_water_caption" : "ui_inventory_bench_fuel_cell";
+        Container.FuelLabel.Term = isDistillery ? LanguageKey.TipsWaterCaption : LanguageKey.UiInventoryBenchFuelCell;
     }
 
     /// <summary>The pump's own gauges stand in for the remaining time.</summary>
