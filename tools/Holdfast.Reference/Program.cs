@@ -101,8 +101,8 @@ internal sealed unsafe class Player
     private readonly GL _gl;
     private readonly FrameRecording _frame;
     private readonly uint[] _programs;
-    private readonly Dictionary<string, int>[] _locations;
-    private readonly Dictionary<string, float[]>[] _held;
+    private readonly Dictionary<RecordedStep, int[]> _locations = [];
+    private readonly Dictionary<int, float[]>[] _held;
     private readonly (uint Array, bool[] Has)[] _meshes;
     private readonly uint[] _textures;
     private readonly uint[] _framebuffers;
@@ -113,8 +113,12 @@ internal sealed unsafe class Player
     {
         (_gl, _frame) = (gl, frame);
         _programs = [.. frame.Programs.Select(Link)];
-        _locations = [.. _programs.Select(_ => new Dictionary<string, int>())];
-        _held = [.. _programs.Select(_ => new Dictionary<string, float[]>())];
+        _held = [.. _programs.Select(_ => new Dictionary<int, float[]>())];
+        foreach (var step in frame.Steps.Where(step => step.Kind == StepKind.Draw))
+            _locations[step] =
+            [
+                .. step.Uniforms.Select(uniform => gl.GetUniformLocation(_programs[step.Program], uniform.Name)),
+            ];
         _meshes = [.. frame.Meshes.Select(Upload)];
         _textures = new uint[frame.Textures.Count];
         _framebuffers = new uint[frame.Textures.Count];
@@ -197,8 +201,9 @@ internal sealed unsafe class Player
     {
         var program = _programs[step.Program];
         _gl.UseProgram(program);
-        foreach (var uniform in step.Uniforms)
-            Send(step.Program, uniform);
+        var locations = _locations[step];
+        for (var i = 0; i < locations.Length; i++)
+            Send(step.Program, locations[i], step.Uniforms[i]);
         for (var unit = 0; unit < step.Textures.Count; unit++)
         {
             _gl.ActiveTexture(TextureUnit.Texture0 + unit);
@@ -221,18 +226,16 @@ internal sealed unsafe class Player
     }
 
     /// <summary>Sends a uniform unless the program already holds that value; arrays are always sent.</summary>
-    private void Send(int program, RecordedUniform uniform)
+    private void Send(int program, int location, RecordedUniform uniform)
     {
         var isArray = uniform.Values.Length > Math.Max(uniform.Size, 4);
         if (
             !isArray
-            && _held[program].TryGetValue(uniform.Name, out var held)
+            && _held[program].TryGetValue(location, out var held)
             && held.AsSpan().SequenceEqual(uniform.Values)
         )
             return;
-        _held[program][uniform.Name] = uniform.Values;
-        if (!_locations[program].TryGetValue(uniform.Name, out var location))
-            _locations[program][uniform.Name] = location = _gl.GetUniformLocation(_programs[program], uniform.Name);
+        _held[program][location] = uniform.Values;
         var values = uniform.Values;
         switch (uniform.Size)
         {

@@ -14,7 +14,6 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly GlState _state = new(gl);
     private readonly LampSet _lamps = new();
     private GlRecorder? _recorder;
-    private bool _recordsNextFrame;
 
     public string Name => gl.GetStringS(StringName.Renderer);
 
@@ -26,10 +25,14 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     public int DrawCalls { get; private set; }
     public int LiveResources => _resources.Count;
 
-    /// <summary>Writes down the next frame, from its beginning to that of the one after or <see cref="TakeRecording"/>.</summary>
-    public void RecordNextFrame() => _recordsNextFrame = true;
+    /// <summary>Writes down everything drawn from now until <see cref="TakeRecording"/>.</summary>
+    public void StartRecording()
+    {
+        _screen.Recorder = _recorder = new GlRecorder();
+        _recorder.Begin(_screen.Size.Width, _screen.Size.Height);
+    }
 
-    /// <summary>The frame written down since <see cref="RecordNextFrame"/>, which ends the recording.</summary>
+    /// <summary>What was drawn since <see cref="StartRecording"/>, which ends the recording.</summary>
     public FrameRecording? TakeRecording()
     {
         var frame = _recorder?.Frame;
@@ -39,14 +42,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 
     public void BeginFrame(int width, int height, bool smoothEdges)
     {
-        if (_recorder is not null)
-            TakeRecording();
-        if (_recordsNextFrame)
-        {
-            _screen.Recorder = _recorder = new GlRecorder();
-            _recorder.Begin(width, height);
-            _recordsNextFrame = false;
-        }
+        _recorder?.Begin(width, height);
         DrawCalls = 0;
         _resources.Sweep();
         _screen.Begin(width, height, smoothEdges);

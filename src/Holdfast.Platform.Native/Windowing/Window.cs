@@ -52,10 +52,10 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Compiles every pass of a shader with the given keywords, and throws what the driver objects to.</summary>
     public void Compile(Rendering.Shader shader, bool allKeywords) => _graphics.Compile(shader, allKeywords);
 
-    /// <summary>Writes down the next frame that the window's graphics draw, in the terms of OpenGL.</summary>
-    public void RecordNextFrame() => _graphics.RecordNextFrame();
+    /// <summary>Writes down, in the terms of OpenGL, all that the window's graphics draw until <see cref="TakeRecording"/>.</summary>
+    public void StartRecording() => _graphics.StartRecording();
 
-    /// <summary>The frame written down since <see cref="RecordNextFrame"/>, or null if none was drawn.</summary>
+    /// <summary>What was drawn since <see cref="StartRecording"/>, which ends the recording.</summary>
     public Recording.FrameRecording? TakeRecording() => _graphics.TakeRecording();
 
     /// <summary>Waits until all drawing so far is done.</summary>

@@ -36,7 +36,8 @@ internal static class RenderBenchmarks
     /// </summary>
     private static IEnumerable<Measurement> AgainstReferenceProgram(HeadlessHost host, Studio studio)
     {
-        studio.Window.RecordNextFrame();
+        // The whole of a stage's frame: a sun's shadow map is drawn before the frame's cameras.
+        studio.Window.StartRecording();
         host.Step();
         var frame = studio.Window.TakeRecording() ?? throw new InvalidOperationException("No frame was recorded.");
         var engineFrame = Graphics.ReadPixels();
