@@ -1,6 +1,7 @@
 using Holdfast.Assets.Meshes;
 using Holdfast.Assets.Showcase;
 using Holdfast.Platform.Native;
+using Holdfast.Platform.Native.Recording;
 
 namespace Holdfast.Game.Tests;
 
@@ -248,6 +249,42 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(0, Graphics.Device.LiveResources);
         kept.Enabled = true;
         Expect((0, 0, Red));
+    }
+
+    [ScreenFact]
+    public void A_recording_holds_each_draw_of_the_frame_with_its_target_values_and_textures()
+    {
+        var picture = Texture.Paint(2, 2, _ => Blue);
+        Card(-3, 0, Red);
+        Card(3, 0, Color.White).Material.MainTexture = picture;
+        _camera.Clear = CameraClear.Color;
+
+        _window.StartRecording();
+        _host.Step();
+        var recorded = _window.TakeRecording()!;
+        var path = Path.GetTempFileName();
+        recorded.Save(path);
+        var frame = FrameRecording.Load(path);
+        File.Delete(path);
+
+        Assert.Equal((100, 100), (frame.Width, frame.Height));
+        var draws = frame.Steps.Where(step => step.Kind == StepKind.Draw).ToList();
+        Assert.Equal(Graphics.Device!.DrawCalls, draws.Count);
+        Assert.Equal(StepKind.Target, frame.Steps[0].Kind);
+        Assert.Contains(frame.Steps, step => step.Kind == StepKind.Clear);
+        Assert.All(draws, draw => Assert.Equal(frame.Programs[draw.Program].Samplers.Count, draw.Textures.Count));
+        Assert.Contains(
+            draws,
+            draw =>
+                draw.Uniforms.Any(uniform =>
+                    uniform.Name == "_Color" && uniform.Values[0] == 1 && uniform.Values[1] == 0
+                )
+        );
+        Assert.Contains(
+            frame.Textures,
+            texture => texture.Pixels is { } pixels && pixels.AsSpan().SequenceEqual(picture.Pixels)
+        );
+        Assert.Null(_window.TakeRecording());
     }
 
     private static MeshRenderer Card(float x, float y, Color color, string shader = Shaders.Unlit, float z = 0) =>
