@@ -205,7 +205,7 @@ public sealed class CharacterSheetTests
                 .Single(notice => notice.Object.IsActive && notice.Label.Text == text);
             for (var step = 0; step < 14; step++)
             {
-                var written = Written(notice.Label);
+                var written = HudBar.WrittenRectOf(notice.Label);
                 Assert.True(
                     written.Min.X >= cells.Min.X
                         && written.Max.X <= cells.Max.X
@@ -216,16 +216,6 @@ public sealed class CharacterSheetTests
                 game.Run(0.1);
             }
         }
-    }
-
-    /// <summary>Where a centred label's words stand.</summary>
-    private static Rect Written(Label label)
-    {
-        var (width, height, centre) = (label.PreferredWidth, label.PreferredHeight, label.RectTransform.Rect.Center);
-        return HudBar.ScreenRectOf(
-            label.RectTransform,
-            new Rect(centre.X - width / 2, centre.Y - height / 2, width, height)
-        );
     }
 
     private static TestGame Carrying(params (string StackId, int Amount)[] stacks)

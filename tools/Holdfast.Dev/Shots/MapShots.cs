@@ -16,6 +16,7 @@ internal static class MapShots
                 }
             ),
             OnMap("map-rim", game => Look(game, new Vector3(-30, 0, 30))),
+            OnMap("map-edge", game => Look(game, new Vector3(-12, 0, 30))),
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
             OnMap("map-card", game => game.TapPoint("quarry")),
             OnMap("map-card-home", HomeCard),

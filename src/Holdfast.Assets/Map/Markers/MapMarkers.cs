@@ -34,7 +34,8 @@ public static class MapMarkers
         // The writing faces the camera, and floats clear of the trees.
         var captions = new SceneObject("Captions")
             .At(new Vector3(0, 1.6f, -3))
-            .Holding(name, timer.At(Vector3.Down * 0.55f), full.At(Vector3.Down * 0.55f));
+            .Holding(name, timer.At(Vector3.Down * 0.55f), full.At(Vector3.Down * 0.55f))
+            .With(new WholeAcrossScreen { Label = nameLabel });
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
         return new SceneObject(point.Id)
             .At(point.InWorld())

@@ -44,6 +44,13 @@ public sealed class HudBar : Component
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    /// <summary>The screen pixels that the words of a label centred in its box take.</summary>
+    public static Rect WrittenRectOf(Label label)
+    {
+        var (width, height, centre) = (label.PreferredWidth, label.PreferredHeight, label.RectTransform.Rect.Center);
+        return ScreenRectOf(label.RectTransform, new Rect(centre.X - width / 2, centre.Y - height / 2, width, height));
+    }
+
     protected override void OnEnable() => Live.Add(this);
 
     protected override void OnDisable() => Live.Remove(this);
@@ -70,11 +77,5 @@ public sealed class ClearOfHud : Component, ILateUpdate
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, FadeSpeed * Time.Delta);
     }
 
-    private bool Covered()
-    {
-        var (width, height) = (Label.PreferredWidth, Label.PreferredHeight);
-        var center = Label.RectTransform.Rect.Center;
-        var text = new Rect(center.X - width / 2, center.Y - height / 2, width, height);
-        return HudBar.AnyOver(HudBar.ScreenRectOf(Label.RectTransform, text));
-    }
+    private bool Covered() => HudBar.AnyOver(HudBar.WrittenRectOf(Label));
 }

@@ -28,11 +28,7 @@ public sealed class UiNotifyHudController : HudLabel
     public void KeepWithin(RectTransform area)
     {
         var root = (RectTransform)Transform;
-        var (width, height, centre) = (Label.PreferredWidth, Label.PreferredHeight, Label.RectTransform.Rect.Center);
-        var start = HudBar.ScreenRectOf(
-            Label.RectTransform,
-            new Rect(centre.X - width / 2, centre.Y - height / 2, width, height)
-        );
+        var start = HudBar.WrittenRectOf(Label);
         var rise = root.LocalToScreen(new Vector2(Rise.X, Rise.Y)) - root.LocalToScreen(Vector2.Zero);
         var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
         var room = HudBar.ScreenRectOf(area);

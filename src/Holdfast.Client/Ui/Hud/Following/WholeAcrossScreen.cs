@@ -1,0 +1,52 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>
+/// Slides writing that stands in the world, so that no edge of the screen cuts it while any of it is in view. Once it
+/// would be wholly out of view it stays with what it names.
+/// </summary>
+public sealed class WholeAcrossScreen : Component, ILateUpdate
+{
+    private Vector3? _rest;
+
+    /// <summary>The widest line of the writing, which decides how far it slides.</summary>
+    public required Label Label { get; init; }
+
+    public void LateUpdate()
+    {
+        var rest = _rest ??= Transform.LocalPosition;
+        Transform.LocalPosition = rest;
+        if (Label.RectTransform.Canvas is not { } canvas)
+            return;
+        var (screen, written) = (canvas.PixelRect, Written());
+        if (!written.Overlaps(screen))
+            return;
+        var shift = new Vector2(
+            Inside(written.Min.X, written.Max.X, screen.Min.X, screen.Max.X),
+            Inside(written.Min.Y, written.Max.Y, screen.Min.Y, screen.Max.Y)
+        );
+        if (shift == Vector2.Zero)
+            return;
+        // How many pixels a unit of this object's own sideways and upwards moves the writing.
+        var (across, up) = (Transform.Right, Transform.Up);
+        var perUnit = new Vector2(Moved(rest, across).X - written.Center.X, Moved(rest, up).Y - written.Center.Y);
+        var slide = Vector3.Zero;
+        if (perUnit.X != 0)
+            slide += across * (shift.X / perUnit.X);
+        if (perUnit.Y != 0)
+            slide += up * (shift.Y / perUnit.Y);
+        Transform.LocalPosition = rest + slide;
+    }
+
+    private Vector2 Moved(Vector3 rest, Vector3 step)
+    {
+        Transform.LocalPosition = rest + step;
+        return Written().Center;
+    }
+
+    private static float Inside(float low, float high, float least, float most) =>
+        low < least ? least - low
+        : high > most ? most - high
+        : 0;
+
+    private Rect Written() => HudBar.WrittenRectOf(Label);
+}
