@@ -23,6 +23,21 @@ public sealed class EngineTests
     }
 
     [Fact]
+    public void Removing_a_system_that_was_never_added_leaves_the_one_with_its_id_running()
+    {
+        var (engine, present) = (new Engine(), new Recorder(rate: float.PositiveInfinity));
+        present.Add("a");
+        engine.Add(present);
+
+        engine.Remove(new Recorder(1));
+        engine.Update(1);
+        engine.Update(1);
+
+        Assert.Equal(2, present.Updates.Count);
+        Assert.Throws<ArgumentException>(() => engine.Add(new Recorder(1)));
+    }
+
+    [Fact]
     public void Items_come_and_go_from_inside_a_pass()
     {
         var system = new Recorder(rate: float.PositiveInfinity);
