@@ -72,6 +72,24 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_bombardment_at_the_air_drops_no_shells_and_is_a_blank()
+    {
+        using var arena = WithStick(
+            "'attack_action': {'type': 'bombardier', 'amount': 4, 'distance_range': [0.5, 0.5], 'shell_radius': 1}"
+        );
+        var bystander = arena.Spawn("dummy", 0, 0.5f);
+        List<(bool, bool)> hits = [];
+
+        var attack = (BombardierWeaponAttackAction)arena.Attack(arena.Hero, null);
+        attack.OnHit += (critical, blank) => hits.Add((critical, blank));
+        arena.Finish(arena.Hero);
+
+        Assert.Empty(attack.Zones);
+        Assert.Equal([(false, true)], hits);
+        Assert.Equal(100, Arena.Health(bystander));
+    }
+
+    [Fact]
     public void A_follow_attack_runs_round_a_wall_before_it_winds_up()
     {
         using var arena = WithStick("'attack_action': {'type': 'follow_attack', 'follow_distance': 1}");
