@@ -90,6 +90,58 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_chaser_that_stops_a_hair_short_of_its_last_corner_has_arrived()
+    {
+        using var arena = WithStick(
+            "'attack_range': 0, 'attack_action': {'type': 'follow_attack', 'follow_distance': 0}"
+        );
+        (arena.Hero.Stats[StatIds.MoveSpeed].Amount, arena.Hero.Stats[StatIds.MoveSpeedModifier].Amount) = (1, 1);
+        arena.Hero.Stats[StatIds.SmoothStartMovementTime].Amount = 0;
+        var target = arena.Spawn("dummy", 0, BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1) + 1));
+        var follow = new FollowAction(arena.Hero, target, 1, isPlayer: true);
+        var attack = (FollowAttackAction)
+            WeaponAttackAction.Create(
+                arena.Hero,
+                arena.Player,
+                arena.Location,
+                target,
+                arena.Hero.Weapon.AttackActionDescription
+            );
+        var started = 0;
+        attack.OnStartAttack += () => started++;
+        follow.Init();
+        attack.Init();
+
+        follow.Update(1);
+        arena.Hero.SetPosition(Vector3.Zero, false);
+        attack.Update(1);
+
+        Assert.Equal((true, 1), (follow.Followed, started));
+    }
+
+    [Fact]
+    public void A_follow_attack_takes_its_pace_from_the_unrounded_speed()
+    {
+        using var arena = WithStick("'attack_action': {'type': 'follow_attack', 'follow_distance': 1}");
+        (arena.Hero.Stats[StatIds.MoveSpeed].Amount, arena.Hero.Stats[StatIds.MoveSpeedModifier].Amount) = (0.1, 1);
+        arena.Hero.Stats[StatIds.SmoothStartMovementTime].Amount = 1;
+        var target = arena.Spawn("dummy", 0, 5);
+
+        var attack = WeaponAttackAction.Create(
+            arena.Hero,
+            arena.Player,
+            arena.Location,
+            target,
+            arena.Hero.Weapon.AttackActionDescription
+        );
+        attack.Init();
+        attack.Update(0.3);
+
+        // A third of a tenth, rounded once: rounding the speed first would give the next single above it.
+        Assert.Equal((float)(0.1 * 0.3), arena.Hero.CurrentSpeed);
+    }
+
+    [Fact]
     public void A_follow_attack_runs_round_a_wall_before_it_winds_up()
     {
         using var arena = WithStick("'attack_action': {'type': 'follow_attack', 'follow_distance': 1}");

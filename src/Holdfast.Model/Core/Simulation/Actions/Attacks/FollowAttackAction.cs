@@ -86,11 +86,16 @@ public sealed class FollowAttackAction : WeaponAttackAction<FollowWeaponAttackAc
     /// <summary>Speeds up until the destination is within braking distance, then slows down.</summary>
     private float NextSpeed(Vector3 destination, double deltaTime)
     {
-        var brakingDistance = _smoothStartTime * Character.BaseSpeed * 0.5;
+        // In double precision throughout, rounded to single only once the pace is applied.
+        var (modifier, speed) = (
+            Character.Stats[StatIds.MoveSpeedModifier].Amount,
+            Character.Stats[StatIds.MoveSpeed].Amount
+        );
+        var brakingDistance = _smoothStartTime * modifier * speed * 0.5;
         var change =
             Vector3.Distance(destination, Character.Position.Flat()) > brakingDistance ? deltaTime : -deltaTime;
         _pace = _smoothStartTime == 0 ? 1 : Math.Clamp(_pace + change / _smoothStartTime, 0, 1);
-        return (float)(Character.BaseSpeed * _pace);
+        return (float)(modifier * speed * _pace);
     }
 
     private void Strike()

@@ -5,6 +5,9 @@ internal sealed class Pursuit(CharacterModel pursuer, CharacterModel target)
 {
     private const float SearchPeriod = 0.1f;
 
+    /// <summary>Squared distance within which the pursuer counts as standing on a corner.</summary>
+    private const float OnCorner = 1e-10f;
+
     private double _sinceSearch = SearchPeriod;
     private int _next;
 
@@ -39,7 +42,8 @@ internal sealed class Pursuit(CharacterModel pursuer, CharacterModel target)
         var corner = Corners[_next].Flat();
         var position = Maths.MoveTowards(pursuer.Position.Flat(), corner, (float)deltaTime * speed);
         var arrived =
-            Vector3.Distance(position, target.Position) <= reach || (position == corner && ++_next == Corners.Count);
+            Vector3.Distance(position, target.Position) <= reach
+            || (Vector3.DistanceSquared(position, corner) < OnCorner && ++_next == Corners.Count);
         pursuer.StepTo(position, speed);
         return arrived;
     }
