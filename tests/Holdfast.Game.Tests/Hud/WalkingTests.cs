@@ -198,23 +198,36 @@ public sealed class WalkingTests
     }
 
     [Theory]
-    [InlineData(-1.45f, 0)]
-    [InlineData(0, 1.45f)]
-    public void The_use_key_walks_up_to_the_trunk_and_stops_clear_of_it(float x, float z)
+    [InlineData("trunk", -1.45f, 0)]
+    [InlineData("trunk", 0, 1.45f)]
+    [InlineData("campfire", -2, 0)]
+    [InlineData("campfire", 0, -2)]
+    public void The_use_key_walks_up_to_a_trunk_or_a_campfire_and_stops_clear_of_it(string prop, float x, float z)
     {
         using var game = TestGame.AtHome();
-        var trunk = game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!;
-        var (solid, girth) = (trunk.Body!.Bounds, game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius);
-        // Where the use button first aims at the trunk, clear of it.
-        game.Character.SetPosition(trunk.Transform.Position + new Vector3(x, 0, z), sendEvent: true);
-        game.Character.Face(trunk.Transform.Position);
-        game.RunUntil(() => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == trunk, withinSeconds: 2);
+        IUseTargetController target;
+        if (prop == "campfire")
+        {
+            game.BuildBench("furniture_campfire");
+            target = game.Structure<UsableStructureController>("furniture_campfire");
+        }
+        else
+            target = game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!;
+        var centre = target.TargetTransform.Position;
+        var (solid, girth) = (
+            target.Obstacle!.Object.Require<BoxCollider>().Bounds,
+            game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius
+        );
+        // Where the use button first aims at it, clear of it.
+        game.Character.SetPosition(centre + new Vector3(x, 0, z), sendEvent: true);
+        game.Character.Face(centre);
+        game.RunUntil(() => game.Battle.PlayerView.UseTargetChecker.CurrentTarget == target, withinSeconds: 2);
 
         game.Press(Key.E);
         game.RunUntil(() => game.Battle.DialogsController.CurrentDialog is not null, withinSeconds: 10);
 
         var feet = game.Character.Position;
         var gap = Vector2.Distance(feet.Ground(), solid.ClosestPoint(feet with { Y = 0 }).Ground());
-        Assert.True(gap >= girth - 0.01f, $"The body reaches {girth - gap:0.00} into the trunk, standing at {feet}.");
+        Assert.True(gap >= girth - 0.01f, $"The body reaches {girth - gap:0.00} into the {prop}, standing at {feet}.");
     }
 }
