@@ -118,7 +118,7 @@ public static class MapHud
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin)
                 .With(new HudBar()),
-            Shop.OfferHud.OnMap(out var offers).Pin(Anchor.TopRight, Hud.Margin + 4, 72),
+            Shop.OfferHud.OnMap(out var offers).Pin(Anchor.TopRight, Hud.Margin + 4, 72).With(new HudBar()),
             Kit.Row(
                     NoticeButton("clan", out var guild),
                     NoticeButton("attack", out var ambush),

@@ -44,4 +44,29 @@ public sealed class PlaceLabelTests
 
         Assert.True(whole > 0 && past > 0);
     }
+
+    [Fact]
+    public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.QualifyForOffers();
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        Screen.Resize(1024, 768);
+        game.LeaveForMap().Run(1);
+        var buttons = game
+            .Map.Ui.MainUiController.OfferButtons.Buttons.Where(button => button.Object.IsActive)
+            .Select(button => HudBar.ScreenRectOf(button.Object.RectTransform))
+            .ToList();
+        Assert.NotEmpty(buttons);
+
+        var seen = Stage.Current.FindAll<ClearOfHud>().Where(caption => caption.Group.Alpha > 0).ToList();
+        Assert.NotEmpty(seen);
+        foreach (var caption in seen)
+        {
+            var written = HudBar.WrittenRectOf(caption.Label);
+            Assert.DoesNotContain(buttons, button => button.Overlaps(written));
+        }
+    }
 }
