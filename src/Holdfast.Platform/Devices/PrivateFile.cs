@@ -17,10 +17,23 @@ public static class PrivateFile
         return new FileStream(path, options);
     }
 
-    /// <summary>Closes an existing file to every user but its owner, as a file written by an older version may not be.</summary>
+    /// <summary>
+    /// Closes an existing file to every user but its owner, as a file written by an older version may not be. Where
+    /// that cannot be done (a file of another user's, a disk without modes), the file is still read and written as it
+    /// is: its secret stays open as before, but is not lost.
+    /// </summary>
     public static void Close(string path)
     {
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(path, OwnerOnly);
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            if (File.GetUnixFileMode(path) != OwnerOnly)
+                File.SetUnixFileMode(path, OwnerOnly);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} stays readable by other users: {exception.Message}");
+        }
     }
 }

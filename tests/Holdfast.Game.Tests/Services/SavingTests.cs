@@ -248,7 +248,11 @@ public sealed class SavingTests
         second.Player.ImportantSave();
         second.RunUntilQuiet();
 
-        Assert.All(secrets(), file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file)));
+        // The older slots hold the same secret, though no save has gone into them since.
+        Assert.All(
+            Directory.GetFiles(folder, "*.sdat").Concat(secrets()),
+            file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file))
+        );
     }
 
     private static TestGame Settled(Action<TestGame>? prepare = null)

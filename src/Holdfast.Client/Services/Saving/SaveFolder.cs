@@ -9,12 +9,18 @@ public class SaveFolder(string path)
 
     public bool Exists(string name) => File.Exists(path + name);
 
-    /// <summary>Empty when the file is missing or cannot be read.</summary>
+    /// <summary>
+    /// Empty when the file is missing or cannot be read. A file that an older version left readable by others is closed
+    /// to them, so that every slot of the ring is, not only those written since.
+    /// </summary>
     public string Read(string name)
     {
         try
         {
-            return Exists(name) ? File.ReadAllText(path + name) : "";
+            if (!Exists(name))
+                return "";
+            PrivateFile.Close(path + name);
+            return File.ReadAllText(path + name);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
