@@ -17,12 +17,12 @@ public sealed class GameServer : IDisposable
     private GameServer(ServerOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
-        _database = new Database(Path.Combine(options.DataFolder, "server.db"));
-        _chatAccounts = new ChatAccounts(_database);
         var urls = Addresses.Of(options.Urls);
         var certificate = urls.Any(Addresses.IsSecure)
             ? ServerCertificate.LoadOrCreate(options.DataFolder, options.Clock)
             : null;
+        _database = new Database(Path.Combine(options.DataFolder, "server.db"));
+        _chatAccounts = new ChatAccounts(_database);
         _web = CreateWebHost(options, certificate);
         try
         {

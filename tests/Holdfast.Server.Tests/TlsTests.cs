@@ -51,6 +51,18 @@ public sealed class TlsTests
     }
 
     [Fact]
+    public void A_kept_certificate_that_cannot_be_read_stops_the_server_and_stays_for_the_host_to_mend()
+    {
+        using var server = TestServer.OnTheNetwork();
+        var file = Path.Combine(server.DataFolder, "server-certificate.pfx");
+        File.WriteAllText(file, "not a certificate");
+
+        var problem = Assert.Throws<InvalidDataException>(() => server.Start("https://127.0.0.1:0"));
+        Assert.Contains(file, problem.Message);
+        Assert.Equal("not a certificate", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_server_on_loopback_stays_plain()
     {
         using var server = new TestServer();

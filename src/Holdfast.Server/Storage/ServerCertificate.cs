@@ -15,12 +15,28 @@ internal static class ServerCertificate
     // The players trust its fingerprint, not its dates, so it may as well outlast the server.
     private static readonly TimeSpan Life = TimeSpan.FromDays(365 * 30);
 
+    /// <exception cref="InvalidDataException">The kept file cannot be read; the host is told what to do about it.</exception>
     public static X509Certificate2 LoadOrCreate(string dataFolder, TimeProvider clock)
     {
         var file = Path.Combine(dataFolder, FileName);
         if (!File.Exists(file))
             Create(file, clock.GetUtcNow());
-        return X509CertificateLoader.LoadPkcs12FromFile(file, password: null);
+        try
+        {
+            var certificate = X509CertificateLoader.LoadPkcs12FromFile(file, password: null);
+            if (!certificate.HasPrivateKey)
+                throw new CryptographicException("it holds no private key");
+            return certificate;
+        }
+        // A new certificate is not made in its place: the players' settings pin this one, and would refuse it.
+        catch (Exception problem) when (problem is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException(
+                $"The certificate {file} cannot be read ({problem.Message}). Restore it, or move it aside to make a new "
+                    + $"one, after which every player needs the new {ClientSettings.FileName}.",
+                problem
+            );
+        }
     }
 
     private static void Create(string file, DateTimeOffset now)
