@@ -1,3 +1,4 @@
+using System.Globalization;
 using static System.Globalization.CultureInfo;
 
 namespace Holdfast.Protocol;
@@ -112,13 +113,26 @@ public static class RawNodeExtension
 
     private static long AsLong(object value) => Convert.ToInt64(value, InvariantCulture);
 
+    // Text holds a number with a point and no group separators: "1,5" is no number, rather than fifteen.
     private static float AsFloat(object value) =>
-        Convert.ToSingle(value, InvariantCulture) is var number && float.IsFinite(number)
+        (
+            value is string text
+                ? float.Parse(text, NumberStyles.Float, InvariantCulture)
+                : Convert.ToSingle(value, InvariantCulture)
+        )
+            is var number
+        && float.IsFinite(number)
             ? number
             : throw NotFinite(value);
 
     private static double AsDouble(object value) =>
-        Convert.ToDouble(value, InvariantCulture) is var number && double.IsFinite(number)
+        (
+            value is string text
+                ? double.Parse(text, NumberStyles.Float, InvariantCulture)
+                : Convert.ToDouble(value, InvariantCulture)
+        )
+            is var number
+        && double.IsFinite(number)
             ? number
             : throw NotFinite(value);
 

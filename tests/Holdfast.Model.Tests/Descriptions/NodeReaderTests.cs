@@ -40,6 +40,21 @@ public sealed class NodeReaderTests
         Assert.Throws<OverflowException>(() => node.GetFloatList("list"));
     }
 
+    [Theory]
+    [InlineData("1,5")]
+    [InlineData("1,000")]
+    [InlineData("$2")]
+    public void A_number_stored_as_text_is_read_with_a_point_and_nothing_else(string text)
+    {
+        var node = Node($"{{'a': '{text}', 'list': ['{text}'], 'fine': ' -2.5e1 '}}");
+
+        Assert.Throws<FormatException>(() => node.GetDouble("a", 0));
+        Assert.Throws<FormatException>(() => node.GetFloat("a", 0));
+        Assert.Throws<FormatException>(() => node.GetDoubleList("list"));
+        Assert.Equal(-25, node.GetDouble("fine", 0));
+        Assert.Equal(-25f, node.GetFloat("fine", 0));
+    }
+
     [Fact]
     public void A_fraction_beyond_the_range_of_a_float_is_out_of_range_as_a_float_only()
     {

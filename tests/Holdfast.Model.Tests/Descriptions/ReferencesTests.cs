@@ -39,7 +39,7 @@ public sealed class ReferencesTests
                 'rewards': {'bag_reward': {'type': 'resource', 'resource': 'donut', 'amount': 5}},
                 'actions': {'bag_action': {
                     'requirement': {'type': 'true'}, 'price': {'type': 'free'}, 'reward': {'type': 'external', 'id': 'bag_reward'}}},
-                'transaction': {'bag_action': {}},
+                'transaction': {'bag_action': {}, 'bag_sku': 'sku.bag'},
                 'transaction_view': {'bag_action': {}}
             }}}
             """
@@ -50,6 +50,8 @@ public sealed class ReferencesTests
 
         Assert.Equal(before + 5, world.Player.Resources["donut"].Amount);
         Assert.Contains("bag_action", world.References.Transactions.Keys);
+        // A transaction is kept as it stands, whatever its kind.
+        Assert.Equal("sku.bag", world.References.Transactions["bag_sku"]);
         Assert.Contains("bag_action", world.References.TransactionViews.Keys);
     }
 

@@ -48,7 +48,9 @@ public sealed partial class References
                     AddAll(TransactionViews, entries, (_, node) => new TransactionView(node));
                     break;
                 case "transaction":
-                    AddAll(Transactions, entries, (_, node) => node);
+                    // Kept as they stand, like the document's own transactions.
+                    foreach (var (id, transaction) in entries)
+                        Transactions.Add(id, transaction);
                     break;
                 case "shop_view":
                     var packs = entries.GetNode("pack");
