@@ -29,6 +29,19 @@ public sealed class TargetCheckerController<T>
 
     public T? CurrentTarget { get; private set; }
 
+    /// <summary>
+    /// Whether the character could get at a target from where it stands. One behind a wall, with no way round to it, is
+    /// passed over. Asked again once the character has moved a little.
+    /// </summary>
+    public Func<T, bool>? Reachable
+    {
+        get => _reachable;
+        set => (_reachable, _reach) = (value, []);
+    }
+
+    private Func<T, bool>? _reachable;
+    private Dictionary<T, (Vector3 From, bool Reached)> _reach = [];
+
     /// <summary>Chooses again. Of equally near targets, the one that was met first wins.</summary>
     public void Update()
     {
@@ -44,10 +57,21 @@ public sealed class TargetCheckerController<T>
             if (!target.CheckUse())
                 continue;
             var distance = Math.Max(0, Vector3.Distance(target.TargetTransform.Position, from) - target.Radius);
-            if (distance < bestDistance)
+            if (distance < bestDistance && CanReach(target, from))
                 (best, bestDistance) = (target, distance);
         }
         ChangeTarget(best);
+    }
+
+    private bool CanReach(T target, Vector3 from)
+    {
+        if (_reachable is null)
+            return true;
+        if (_reach.TryGetValue(target, out var known) && Vector3.Distance(known.From, from) < 0.25f)
+            return known.Reached;
+        var reached = _reachable(target);
+        _reach[target] = (from, reached);
+        return reached;
     }
 
     /// <summary>While off, changes are still announced, but the marker is left to someone else.</summary>
@@ -100,7 +124,10 @@ public sealed class TargetCheckerController<T>
     private void Forget(ITargetController target)
     {
         if (target is T known && _visibleObjects.Remove(known))
+        {
             target.OnDestroyObject -= Forget;
+            _reach.Remove(known);
+        }
     }
 
     private void ForgetAll()
@@ -108,6 +135,7 @@ public sealed class TargetCheckerController<T>
         foreach (var target in _visibleObjects)
             target.OnDestroyObject -= Forget;
         _visibleObjects.Clear();
+        _reach.Clear();
     }
 
     private void ChangeTarget(T? target)

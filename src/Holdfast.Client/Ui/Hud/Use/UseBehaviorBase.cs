@@ -47,12 +47,15 @@ public abstract class UseBehaviorBase(UseContext context)
         }
 
         List<Vector3> corners = [];
-        if (!GroundPath.Find(CharacterModel.Position, goal, corners))
+        if (!WayTo(goal, corners))
             return;
         var walk = new MovePathAction(CharacterModel, corners, CharacterController.GetMaxSpeed());
         walk.Completed += _ => Action();
         Queue(walk);
     }
+
+    /// <summary>Whether the character stands where it can act on the target, or has a way to walk there.</summary>
+    public bool CanReach(IUseTargetController target) => WayTo(GetSourcePosition(target), []);
 
     public virtual void Dispose()
     {
@@ -60,6 +63,10 @@ public abstract class UseBehaviorBase(UseContext context)
         OnDialogOpened = null;
         OnComplete = null;
     }
+
+    private bool WayTo(Vector3 goal, List<Vector3> corners) =>
+        Vector3.DistanceSquared(goal, CharacterModel.Position) <= 0.1f
+        || GroundPath.Find(CharacterModel.Position, goal, corners);
 
     /// <summary>What the character does once it has arrived.</summary>
     protected abstract void Action();
@@ -88,7 +95,7 @@ public abstract class UseBehaviorBase(UseContext context)
             var girth = new Vector3(CharacterController.CharacterContainer.CharacterMove.Radius * 2);
             var kept = solid.Bounds with { Size = solid.Bounds.Size + girth with { Y = 0 } };
             if (kept.Raycast(ray, out var clear))
-                reach = Math.Clamp(clear, 0, reach);
+                reach = Math.Min(reach, Math.Max(clear, 0));
         }
         return ray.PointAt(reach);
     }

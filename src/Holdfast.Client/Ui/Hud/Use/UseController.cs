@@ -60,6 +60,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             behaviour.OnComplete += Refresh;
         }
 
+        _finder.Reachable = target =>
+            !_behaviours.TryGetValue(target.ControllerTag, out var behaviour) || behaviour.CanReach(target);
         _character.Actions.Changed += OnActionsChanged;
         _finder.OnVisionChange += OnVisionChange;
         _bladder.Changed += OnBladderChanged;
@@ -72,6 +74,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _character.DragBox.InventoryChanged -= OnBoxChanged;
         _bladder.Changed -= OnBladderChanged;
         _finder.OnVisionChange -= OnVisionChange;
+        _finder.Reachable = null;
         _character.Actions.Changed -= OnActionsChanged;
         ShowHint(null);
         foreach (var behaviour in _behaviours.Values)

@@ -1,0 +1,57 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests.Locations;
+
+public sealed class SchoolUseTests
+{
+    /// <summary>
+    /// Outside, along the back of the shut classroom, the toolbox inside stands within reach of the sensor but has no
+    /// way to it: the use button must not light for it. Once the classroom door is opened from the hall, it does.
+    /// </summary>
+    [Fact]
+    public void The_use_button_lights_only_for_what_the_player_can_walk_to()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 0);
+        var door = game.Find<BattleDoorTriggerController>();
+        game.Run(1);
+        var toolbox = game
+            .Stage.FindAll<LocationChestController>()
+            .MinBy(chest => Vector3.Distance(chest.Transform.Position, door.Transform.Position))!;
+        Assert.False(door.IsSet);
+
+        foreach (var x in new[] { -6f, -2f, 4f })
+        {
+            var behind = new Vector3(x, 0, 16.6f);
+            game.WalkAlong(behind, until: () => Vector3.Distance(game.Character.Position.Flat(), behind) < 0.3f);
+            game.Run(0.3);
+            var lit = game.Battle.PlayerView.UseTargetChecker.CurrentTarget;
+            if (lit is null)
+                continue;
+            var before = game.Character.Position;
+            game.Press(Key.E);
+            game.Run(1);
+            Assert.True(
+                Vector3.Distance(before, game.Character.Position) > 0.2f
+                    || !game.Character.Actions.IsEmpty && game.Character.Actions.Peek() is not IdleAction
+                    || game.CurrentDialog is not null,
+                $"At {before} the use button is lit for {lit.ControllerTag}, and E does nothing."
+            );
+            game.Character.Actions.Clear();
+            if (game.CurrentDialog is not null)
+                game.Press(Key.Escape);
+            game.Run(0.5);
+        }
+        Assert.False(door.IsSet);
+
+        game.WalkUpTo(door);
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        game.WalkUpTo(toolbox);
+        game.Press(Key.E);
+        game.TakeAll();
+    }
+}
