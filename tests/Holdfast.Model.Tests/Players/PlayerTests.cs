@@ -327,10 +327,21 @@ public sealed class PlayerTests : IDisposable
     [InlineData("123", "b", 1)]
     [InlineData("12a", "c", 1)]
     [InlineData("abcde", "a", 0)]
+    [InlineData("abcdef", "`", 1)]
     public void Account_groups_follow_the_digits_of_the_id(string uid, string tag, int group)
     {
         Player.SetAuth(uid, "", "");
         Assert.Equal((tag, group), (Player.UidTag, Player.PlayerGroups));
+    }
+
+    [Fact]
+    public void A_new_player_has_not_been_away()
+    {
+        _world.AdvanceClock(7 * Day);
+        _world.StartNew();
+
+        Assert.True(Player.FirstSession);
+        Assert.Equal((0, _world.Now), (Player.OfflineMinutes, Player.LastSaveTs));
     }
 
     [Fact]
