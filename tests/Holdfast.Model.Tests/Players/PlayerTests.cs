@@ -157,6 +157,46 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_holds_only_its_login_days_is_read_with_the_defaults_of_each_key()
+    {
+        _world.Load(
+            TestWorld.Node($"{{'DailyLogin': {{}}, 'character_id': '{CharacterModel.PlayerCharacterId}'}}"),
+            new RawNode()
+        );
+
+        var save = Player.Serialize();
+        Assert.Equal(78, save.Count);
+        Assert.Equal(
+            (_world.Now, _world.Now, _world.Now),
+            (Player.FirstLaunchTs, Player.FirstRechargeTs, Player.LastSaveTs)
+        );
+        Assert.Matches("^Player[5-9][0-9]{3}$", Player.Name);
+        Assert.True(Guid.TryParse(Player.IdUser, out _));
+        Assert.Equal(4, Player.OpponentNames.Count);
+        Assert.Equal(
+            ("motorcycle", 30, "0", "0", 0, ""),
+            (
+                Player.CurrentRideVehicleId,
+                Player.WharfCanEnterTime,
+                Player.PlayerTotalPay,
+                Player.PlayerMaxPay,
+                Player.FirstCount,
+                Player.AddFlag
+            )
+        );
+        Assert.Equal(
+            (true, true, true, false, false),
+            (
+                Player.IsFirstConnected,
+                Player.ShowAddFuel,
+                Player.CardShowAddFuel,
+                Player.IsFristOut,
+                Player.IntroTutorialCompleted
+            )
+        );
+    }
+
+    [Fact]
     public void Changes_ask_for_a_save_and_the_inbox_for_an_important_one()
     {
         var (ordinary, important) = (0, 0);
