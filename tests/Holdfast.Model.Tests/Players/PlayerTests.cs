@@ -238,6 +238,43 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal((experience, boats, reached), (Amount("experience"), Amount("boat"), Player.DataVersion.Version));
     }
 
+    [Theory]
+    [InlineData("[[0, 10], [100, 20], [1000, 50]]", 0, 10)]
+    [InlineData("[[0, 10], [100, 20], [1000, 50]]", 1000, 1050)]
+    [InlineData("[[100, 20], [0, 10]]", 150, 160)]
+    [InlineData("[[100, 20], [1000, 50]]", 99, 99)]
+    public void The_experience_migration_adds_the_row_counted_by_the_thresholds_reached(
+        string table,
+        double experience,
+        double expected
+    )
+    {
+        Player.Resources["experience"].Amount = experience;
+
+        new ExperienceMigration(1, TestWorld.Node($"{{'table': {table}}}")).Run(Player);
+
+        Assert.Equal(expected, Amount("experience"));
+    }
+
+    [Theory]
+    [InlineData("[[0, 10.5]]")]
+    [InlineData("[[0.5, 10]]")]
+    [InlineData("[[0]]")]
+    public void An_experience_table_row_that_is_not_two_whole_numbers_is_refused(string table) =>
+        Assert.ThrowsAny<Exception>(() => new ExperienceMigration(1, TestWorld.Node($"{{'table': {table}}}")));
+
+    [Fact]
+    public void A_save_that_has_seen_the_last_migration_is_not_touched()
+    {
+        Player.DataVersion.Update(2);
+        _world.Reload();
+        ChangeCounter.Reset();
+
+        MigrationManager.Create(_world.References).Convert(Player);
+
+        Assert.Equal((2, 0), (Player.DataVersion.Version, ChangeCounter.Value));
+    }
+
     [Fact]
     public void An_old_save_goes_through_both_shipped_migrations_once()
     {

@@ -5,7 +5,7 @@ public sealed class ExperienceMigration(int version, IDictionary<string, object>
 {
     private readonly List<(long Threshold, long Amount)> _table = node.GetArray("table")
         .Cast<List<object>>()
-        .Select(row => (Convert.ToInt64(row[0]), Convert.ToInt64(row[1])))
+        .Select(row => (Whole(row[0]), Whole(row[1])))
         .ToList();
 
     public override void Run(IEntity entity)
@@ -15,6 +15,12 @@ public sealed class ExperienceMigration(int version, IDictionary<string, object>
         if (reached > 0)
             experience.Amount += _table[reached - 1].Amount;
     }
+
+    // A fraction in the table is a slip in the content, not something to round away.
+    private static long Whole(object value) =>
+        value is long or int
+            ? Convert.ToInt64(value)
+            : throw new FormatException($"\"{value}\" is not a whole number of experience.");
 }
 
 public sealed class ResearchPointsMigration(int version, IDictionary<string, object> node) : Migration(version)
