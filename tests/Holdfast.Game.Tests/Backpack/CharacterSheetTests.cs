@@ -218,6 +218,21 @@ public sealed class CharacterSheetTests
         }
     }
 
+    [Fact]
+    public void A_worn_out_tool_keeps_its_broken_mark_when_it_is_moved_and_a_whole_one_shows_none()
+    {
+        using var game = Carrying(("hatchet", 1), ("hatchet", 1));
+        var worn = (DurabilityInventoryStack)game.CellOf("hatchet").InventoryStack!;
+        worn.ChangeDurability(-worn.Durability);
+        var cells = game.InventoryPanel.Container.BackpackSlotsController.Cells;
+
+        game.Drag(game.CellOf("hatchet"), cells[6]);
+
+        Assert.Equal(0, ((DurabilityInventoryStack)cells[6].InventoryStack!).Durability);
+        Assert.True(cells[6].Container.Broken.Enabled);
+        Assert.False(cells[1].Container.Broken.Enabled);
+    }
+
     private static TestGame Carrying(params (string StackId, int Amount)[] stacks)
     {
         var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
