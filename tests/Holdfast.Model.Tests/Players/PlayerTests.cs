@@ -327,6 +327,26 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_day_that_restarts_the_cycle_starts_it_over_from_the_first_day_and_week()
+    {
+        Player.LoginDays = 3;
+        Player.Resources["seven_days_login_week"].Amount = 2;
+        Player.SetDailyGetReward("0", false);
+        ComeBackAfter(Day);
+        Assert.Equal((4, 2), (Player.LoginDays, Amount("seven_days_login_week")));
+
+        Player.Resources["seven_days_login_start_ts"].Amount = 1;
+        ComeBackAfter(Day);
+
+        Assert.Equal(
+            (0, 0, 1_700_000_000),
+            (Player.LoginDays, Amount("seven_days_login_week"), Amount("seven_days_login_start_ts"))
+        );
+        Assert.True(Player.DailyGetReward.GetBool("0", false));
+        Assert.True(Player.NeedShowLoginWindow);
+    }
+
+    [Fact]
     public void The_first_purchase_of_a_day_turns_into_its_box_on_a_later_day()
     {
         foreach (var product in (string[])["plain", "small", "large"])
