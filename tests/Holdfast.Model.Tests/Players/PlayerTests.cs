@@ -359,6 +359,37 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_while_the_ticket_is_hidden_is_logged_but_earns_no_box()
+    {
+        using var world = new TestWorld(
+            "{'requirements': {'lottery_ticket_visible': {'type': 'false'}}, 'transaction_view': {'small': {'box_index': 2}}}"
+        );
+        var ticket = world.Player.Resources["lottery_ticket"].Amount;
+
+        world.Player.SavePlayerPayLog("small", "1");
+
+        Assert.Equal(
+            (1, 0, ticket),
+            (
+                world.Player.PlayerPayLog.Count,
+                world.Player.PlayerTodayPayLog.Count,
+                world.Player.Resources["lottery_ticket"].Amount
+            )
+        );
+    }
+
+    [Fact]
+    public void A_finished_server_gift_keeps_its_first_count_and_is_saved_once()
+    {
+        ChangeCounter.Reset();
+
+        Player.SetAllServiceGiftFinish("feast", 3);
+        Player.SetAllServiceGiftFinish("feast", 7);
+
+        Assert.Equal((3, 1), (Player.AllServiceGiftFinish.GetInt("feast", 0), ChangeCounter.Value));
+    }
+
+    [Fact]
     public void A_special_reward_is_granted_once()
     {
         const string Rewards = "{'rewards': {'g': {'r': {'log': '10'}}}}";
