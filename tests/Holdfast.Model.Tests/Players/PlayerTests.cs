@@ -138,6 +138,26 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_with_nothing_put_in_is_dropped_and_a_change_to_one_that_was_is_saved()
+    {
+        var save = TestWorld.Copy(Player.Serialize());
+        save["bullet_weapon"] = new RawNode
+        {
+            ["pistol"] = new RawNode { ["inventories"] = InventoryText.Parse("loot_16", "bolts:2").Serialize() },
+            ["rifle"] = new RawNode(),
+        };
+        _world.Load(save, new RawNode());
+        var weapons = Player.BulletWeaponModel;
+        var saves = 0;
+        Player.OnChangePlayer += () => saves++;
+
+        Assert.Equal(["pistol"], weapons.BulletWeapons.Keys);
+        Assert.Same(weapons.BulletWeapons, weapons.Serialize());
+        Assert.True(weapons.Inventories!.Add(InventoryStack.Create("bolts")));
+        Assert.True(saves > 0);
+    }
+
+    [Fact]
     public void Every_saved_scalar_is_read_back_from_its_own_key()
     {
         var save = TestWorld.Copy(Player.Serialize());
