@@ -126,6 +126,20 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_new_piece_of_furniture_is_drafted_on_a_floor_where_it_can_stand_not_on_the_grass()
+    {
+        // Off to one side of where the builder looks first.
+        _game.LayRoom(15, 9, 3, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+
+        var parts = _game.Builder.Draft!.Container;
+        Assert.Same(parts.DraftAvailableMaterial, parts.Renderers[0].SharedMaterial);
+        Assert.True(_game.Builder.GridOf(StructureType.Foundation).Contains(_game.Builder.SelectCoords));
+    }
+
+    [Fact]
     public void Furniture_is_placed_turned_moved_and_picked_up()
     {
         _game.LayRoom(10, 10, 3, 3, grade: 0);

@@ -7,8 +7,26 @@ internal static class BuilderShots
             Shot.InGame("base", Homestead),
             Shot.InGame("base-sites", Sites),
             Shot.InGame("builder", DraftWall),
+            Shot.InGame(
+                "builder-floor",
+                game =>
+                {
+                    game.Give("log", 12);
+                    game.OpenBuilder();
+                    game.ChooseToBuild("builder_floor");
+                }
+            ),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
+            Shot.InGame(
+                "builder-chest",
+                game =>
+                {
+                    game.Give("furniture_chest");
+                    game.OpenBuilder();
+                    game.ChooseToBuild("item_furniture_chest");
+                }
+            ),
             Shot.InGame("builder-roof", Roof),
         ];
 

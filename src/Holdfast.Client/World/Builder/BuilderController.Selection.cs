@@ -59,9 +59,27 @@ public sealed partial class BuilderController
             _startCoords = grid.GetFreeCellCoords(
                 CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid)
             );
-        if (_startCoords is { } start && grid.GetFreeCellCoords(start) is { } free)
+        if (
+            _startCoords is { } start
+            && (FittingCell(structureView, start) ?? grid.GetFreeCellCoords(start)) is { } free
+        )
             CreateDraft(structureView, free);
     }
+
+    /// <summary>
+    /// For a new piece of furniture, the nearest cell where it can stand, so that its draft starts on a floor rather than
+    /// on the grass; none when it fits nowhere, or for other pieces.
+    /// </summary>
+    private BuilderCellCoords? FittingCell(StructureView structureView, BuilderCellCoords start) =>
+        structureView.StructureType == StructureType.Furniture && _moved is null
+            ? GridOf(StructureType.Furniture)
+                .GetFreeCellCoords(
+                    start,
+                    cell =>
+                        TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
+                        == ECheckPlaceFurnitureState.OK
+                )
+            : null;
 
     public void DestroyDraft()
     {

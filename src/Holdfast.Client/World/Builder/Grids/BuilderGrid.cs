@@ -98,14 +98,17 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
         CheckCellCoordsInBorders(cell) && (cell == current || !Contains(cell));
 
     /// <summary>The nearest cell on which a draft may appear.</summary>
-    public virtual BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start)
+    public virtual BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start) => GetFreeCellCoords(start, Suits);
+
+    /// <summary>The free cell nearest to a start that also passes a test of its own.</summary>
+    public BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits)
     {
         var centre = new BuilderCellCoords(
             Math.Clamp(start.X, Margin, size.X - Margin - 1),
             Math.Clamp(start.Z, Margin, size.Z - Margin - 1)
         );
         foreach (var cell in Spiral(centre, Math.Max(size.X, size.Z)))
-            if (CheckAvailable(cell) && Suits(cell))
+            if (CheckAvailable(cell) && suits(cell))
                 return cell;
         return null;
     }
