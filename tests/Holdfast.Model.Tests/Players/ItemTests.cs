@@ -119,6 +119,23 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void A_worn_item_acts_after_its_cell_tells_of_it_and_stops_before()
+    {
+        var cell = Equip.GetFreeCell(InventoryStack.Create("hood"))!;
+        var seen = new List<string>();
+        cell.StackAdded += (_, _) => seen.Add($"added {Stat("armor")}");
+        cell.StackRemoved += (_, _) => seen.Add($"removed {Stat("armor")}");
+        cell.Changed += _ => seen.Add($"changed {Stat("armor")}");
+
+        cell.Add(InventoryStack.Create("hood"));
+        Assert.Equal(15, Stat("armor"));
+        cell.Remove();
+
+        Assert.Equal(["added 0", "changed 0", "removed 0", "changed 0"], seen);
+        Assert.Equal("{\"stack_id\":\"\"}", Json.Write(cell.Serialize()));
+    }
+
+    [Fact]
     public void Armour_stops_protecting_when_it_breaks()
     {
         Equip.Add(InventoryStack.Create("cloth_shirt"));
