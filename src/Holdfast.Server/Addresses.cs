@@ -20,7 +20,7 @@ internal static class Addresses
     private static string Secured(string url) =>
         url.StartsWith("http:", StringComparison.OrdinalIgnoreCase) ? $"https:{url["http:".Length..]}" : url;
 
-    private static bool IsLoopback(string url)
+    public static bool IsLoopback(string url)
     {
         // Kestrel's own patterns for every address ("*", "+") do not parse as a URI host.
         var host = url.Split("://", 2)[^1].Split('/')[0];

@@ -23,7 +23,15 @@ public sealed class GameServer : IDisposable
             : null;
         _database = new Database(Path.Combine(options.DataFolder, "server.db"));
         _chatAccounts = new ChatAccounts(_database);
-        _web = CreateWebHost(options, certificate);
+        // Only a server that no other machine can reach may tell its own machine's calls from the rest: on the network
+        // a proxy or a tunnel beside the server would bring every stranger's calls from loopback.
+        _web = CreateWebHost(
+            options with
+            {
+                TrustsLoopback = options.TrustsLoopback && urls.All(Addresses.IsLoopback),
+            },
+            certificate
+        );
         try
         {
             var keys = ServerKeys.LoadOrCreate(_database);

@@ -28,7 +28,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>
     /// Whether calls from this machine itself go without the allowances: the game that plays on its own server, and the
-    /// host's own tools.
+    /// host's own tools. Only while the server listens on loopback alone; on the network every address is counted.
     /// </summary>
     public bool TrustsLoopback { get; init; } = true;
 

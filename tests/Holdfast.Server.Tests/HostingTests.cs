@@ -15,18 +15,17 @@ public sealed class HostingTests : IDisposable
     [Fact]
     public async Task An_address_has_an_allowance_of_reports_and_of_new_accounts()
     {
-        _server.Adjust = options =>
-            options with
-            {
-                TrustsLoopback = false,
-                Reports = new(20, TimeSpan.FromDays(1)),
-                Accounts = new(3, TimeSpan.FromDays(1)),
-            };
-        _server.Restart();
-        var client = await _server.Connect();
+        // On the network the host's own machine is counted too: a proxy beside the server would bring every call from it.
+        using var server = TestServer.OnTheNetwork();
+        server.Adjust = SmallAllowances;
+        server.Restart();
+        var client = await server.Connect();
+        var pinned = WireClient.For(server.Settings.CertificateFingerprint);
 
         var reports = await Task.WhenAll(
-            Enumerable.Range(0, 40).Select(i => Status(client.Configuration.GetString("report_url", "") + "event", i))
+            Enumerable
+                .Range(0, 40)
+                .Select(i => Status(client.Configuration.GetString("report_url", "") + "event", i, pinned))
         );
         List<string> accounts = [];
         for (var i = 0; i < 5; i++)
@@ -34,13 +33,27 @@ public sealed class HostingTests : IDisposable
 
         Assert.Equal(20, reports.Count(status => status == HttpStatusCode.OK));
         Assert.Equal(20, reports.Count(status => status == HttpStatusCode.TooManyRequests));
-        Assert.Equal(20, _server.Logger.Lines.Count(line => line.Contains("Report: ")));
+        Assert.Equal(20, server.Logger.Lines.Count(line => line.Contains("Report: ")));
         Assert.Equal(["made", "made", "made", "", ""], accounts.Select(body => body.Length > 0 ? "made" : body));
         // The allowances are of what needs no account: the accounts that were made play on.
         var made = client.Envelope.Open(accounts[0])!;
         var player = client with { Uid = made.GetString("uid", ""), Auth = made.GetString("auth", "") };
         Assert.Equal("ok", await player.Upload(WireClient.SlotText(1)));
+
+        // A server that only its own machine can reach lets that machine's tools go on.
+        _server.Adjust = SmallAllowances;
+        _server.Restart();
+        var local = await _server.Connect();
+        for (var i = 0; i < 5; i++)
+            Assert.NotEmpty(await local.CallUnopened(local.Url("battle_url")));
     }
+
+    private static ServerOptions SmallAllowances(ServerOptions options) =>
+        options with
+        {
+            Reports = new(20, TimeSpan.FromDays(1)),
+            Accounts = new(3, TimeSpan.FromDays(1)),
+        };
 
     [Fact]
     public async Task The_log_is_moved_aside_at_its_longest_and_two_older_files_are_kept()
@@ -118,10 +131,10 @@ public sealed class HostingTests : IDisposable
         Assert.Equal("ok", await player.Upload(WireClient.SlotText(1e10 + 1, "once there is room")));
     }
 
-    private static async Task<HttpStatusCode> Status(string url, int number)
+    private static async Task<HttpStatusCode> Status(string url, int number, HttpClient? http = null)
     {
         using var form = new FormUrlEncodedContent([new("note", $"report {number}" + new string('.', 900))]);
-        using var response = await WireClient.Http.PostAsync(url, form);
+        using var response = await (http ?? WireClient.Http).PostAsync(url, form);
         return response.StatusCode;
     }
 
