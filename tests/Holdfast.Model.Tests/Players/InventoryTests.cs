@@ -138,4 +138,40 @@ public sealed class InventoryTests : IDisposable
             loaded.InventoryParts.Select(part => (part.Id, part.Index))
         );
     }
+
+    [Fact]
+    public void Each_change_tells_before_it_starts_and_after_each_cell_and_at_its_end()
+    {
+        var inventories = InventoryText.Parse("three", "log:15 - log:18");
+        var events = new List<string>();
+        inventories.InventoryChange += _ => events.Add("before");
+        inventories.InventoryChanged += _ => events.Add("after");
+
+        Assert.True(inventories.Add(InventoryStack.Create("log", 7)));
+        Assert.Equal(["before", "after", "after", "after"], events);
+
+        events.Clear();
+        inventories.RemoveStack(InventoryStack.Create("log", 1));
+        Assert.Equal(["before"], events);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void A_stack_merges_whole_only_where_one_held_stack_has_room_for_all_of_it(int logs, bool merges) =>
+        Assert.Equal(
+            merges,
+            InventoryText.Parse("three", "log:15 log:16").CheckMerge(InventoryStack.Create("log", logs))
+        );
+
+    [Fact]
+    public void Items_given_by_the_game_go_into_a_cell_that_the_player_may_not_fill()
+    {
+        var inventories = InventoryText.Parse("picky", $"rope:{InventoryStack.Create("rope").MaxAmount()}");
+
+        Assert.True(inventories.Add(InventoryStack.Create("rope", 1)));
+
+        Assert.Equal("rope", Inventories.GetCell(inventories, 0, 3).Stack?.Id);
+        Assert.False(Inventories.GetCell(inventories, 0, 3).IsWritable);
+    }
 }
