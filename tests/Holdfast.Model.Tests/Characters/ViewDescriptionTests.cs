@@ -30,4 +30,24 @@ public sealed class ViewDescriptionTests
         );
         Assert.Equal(3, view.DisplayView["log"]);
     }
+
+    [Fact]
+    public void A_bare_item_view_falls_back_to_its_default_terms_and_an_empty_cell_to_no_body_part()
+    {
+        var item = new InventoryStackView("log", new RawNode());
+        var cell = new InventoryView("pockets", TestWorld.Node("{'cells': {'a': {}}}")).Cells["a"];
+
+        Assert.Equal(
+            ("Name", "Description", "FullDescription", "UI/icon_perpetual", 0, 0),
+            (
+                item.Name,
+                item.Description,
+                item.FullDescription,
+                item.InfiniteSprite,
+                item.Bodypart,
+                item.SoundCraftComplete.Count
+            )
+        );
+        Assert.Equal(-1, cell.Bodypart);
+    }
 }
