@@ -16,10 +16,11 @@ public sealed class RequestFuzz : IDisposable
     ];
 
     /// <summary>
-    /// The fields that the server reads in some call, and which a call is given that does not carry them: those of the
-    /// clan calls, which a game at home does not make, and any that a call of the game carried.
+    /// The fields that the server reads in some call, and which a call is given that does not carry them: every one
+    /// that some call of the server reads, whether or not the game made that call, and any that a call of the game
+    /// carried.
     /// </summary>
-    private static readonly string[] ClanFields =
+    private static readonly string[] ReadFields =
     [
         "clan_id",
         "clan_name",
@@ -30,6 +31,16 @@ public sealed class RequestFuzz : IDisposable
         "member_uid",
         "target_uid",
         "leader_uid",
+        "session",
+        "data",
+        "store",
+        "order",
+        "item",
+        "orders",
+        "key",
+        "gift_flag",
+        "chat",
+        "json",
     ];
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false })
@@ -56,7 +67,7 @@ public sealed class RequestFuzz : IDisposable
             ),
         ];
         var sent = Paths.SelectMany(path => _game.Network.SentTo(path)).SelectMany(call => call.Fields.Keys);
-        _fieldNames = [.. ClanFields.Union(sent)];
+        _fieldNames = [.. ReadFields.Union(sent)];
         // Values that mean something to the server: this player, another one, and texts that were once trouble.
         var other = _game.Network.Call("/account", []);
         _fieldValues =
