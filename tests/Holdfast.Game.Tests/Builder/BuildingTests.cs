@@ -126,6 +126,21 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void The_roof_chosen_in_the_build_tab_is_not_drawn_over_the_cut_down_walls_of_the_furniture_tab()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Reenter().OpenBuilder();
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        Assert.NotEqual(0, DrawnRoofChunks());
+
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        Assert.Equal(0, DrawnRoofChunks());
+
+        _game.Click(_game.BuilderUi.BuildTab.Button);
+        Assert.NotEqual(0, DrawnRoofChunks());
+    }
+
+    [Fact]
     public void A_new_piece_of_furniture_is_drafted_on_a_floor_where_it_can_stand_not_on_the_grass()
     {
         // Off to one side of where the builder looks first.

@@ -28,6 +28,15 @@ internal static class BuilderShots
                 }
             ),
             Shot.InGame("builder-roof", Roof),
+            Shot.InGame(
+                "builder-roof-furniture",
+                game =>
+                {
+                    Roof(game);
+                    game.Click(game.BuilderUi.InventoryTab.Button);
+                    game.Run(0.5);
+                }
+            ),
         ];
 
     private static void Homestead(TestGame game)

@@ -74,6 +74,10 @@ public sealed class BuilderUiController : ControllerBase
             tab == BuildTab ? BuilderController.BuildCategory : BuilderController.FurnitureCategory,
             changeEnabled: true
         );
+        // The furniture tab cuts the walls down, and a roof would hide the rooms and hang over the stumps.
+        RoofButtonController.OverWholeWalls = tab == BuildTab;
+        if (_battle.IsHome)
+            RoofButtonController.Refresh();
 
         var tutorial = TutorialManager.Instance;
         tutorial.HideTutorial(TutorialName.ShowBackpack);

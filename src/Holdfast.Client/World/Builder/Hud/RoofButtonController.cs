@@ -11,6 +11,9 @@ public sealed class RoofButtonController : Component, IPressHandler
     public required Sprite VisibleSprite { get; init; }
     public required Sprite InvisibleSprite { get; init; }
 
+    /// <summary>Whether the walls stand at their full height, the only time that the roof is drawn.</summary>
+    public bool OverWholeWalls { get; set; } = true;
+
     public void Init(BuilderController builder) => _builder = builder;
 
     public void OnPointerDown(PointerEvent pointer) => RootTransform.LocalScale = new Vector3(0.9f);
@@ -25,6 +28,6 @@ public sealed class RoofButtonController : Component, IPressHandler
     public void Refresh()
     {
         StateIcon.Sprite = _isVisible ? VisibleSprite : InvisibleSprite;
-        _builder.ShowRoof(_isVisible);
+        _builder.ShowRoof(_isVisible && OverWholeWalls);
     }
 }
