@@ -89,6 +89,20 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void A_draw_from_nothing_still_counts_and_weights_of_nothing_give_the_last()
+    {
+        var empty = new RandomItemInventoryItemBehaviour(TestWorld.Node("{'random': 'draws'}"));
+        var weightless = new RandomItemInventoryItemBehaviour(
+            TestWorld.Node("{'items': [{'item': 'nails', 'weight': 0}, {'item': 'wire', 'weight': 0}]}")
+        );
+
+        empty.Use(_world.Player, _world.Character, _world.Backpack, _world.References);
+
+        Assert.Equal((1, true), (_world.Player.Resources["draws"].Amount, _world.Backpack.IsEmpty()));
+        Assert.Equal(["wire", "wire"], [weightless.GetItem(0)!.ItemId, weightless.GetItem(3)!.ItemId]);
+    }
+
+    [Fact]
     public void An_item_can_give_to_the_player()
     {
         var resources = _world.Player.Resources;
