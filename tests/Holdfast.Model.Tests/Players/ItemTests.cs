@@ -179,6 +179,15 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
+    public void A_backpack_that_is_not_a_single_item_cannot_be_put_on()
+    {
+        var backpack = new BackpackEquipBehaviour(TestWorld.Node("{'inventory': 'small_backpack'}"));
+
+        Assert.Throws<InvalidCastException>(() => backpack.Weared(_world.Character, InventoryStack.Create("log", 1)));
+        Assert.Single(_world.Backpack.InventoryParts);
+    }
+
+    [Fact]
     public void Refuelling_spends_a_can_and_needs_room_for_what_is_left_of_it()
     {
         var motorcycle = _world.Player.Transport.Get<TransportModel>("motorcycle");

@@ -11,13 +11,26 @@ public sealed class BackpackEquipBehaviour(IDictionary<string, object> node) : E
         other is null or { InventoryIndex: 0 }
         && (!IsOpen(character) || character.Inventories.OccupiedCellsCount(BackpackPart) == 0);
 
-    public override void Weared(CharacterModel character, IInventoryStack stack) =>
+    public override void Weared(CharacterModel character, IInventoryStack stack)
+    {
+        RequireSingle(stack);
         character.Inventories.AddInventory(InventoryId);
+    }
 
     public override void Removed(CharacterModel character, IInventoryStack stack)
     {
+        RequireSingle(stack);
         if (IsOpen(character))
             character.Inventories.RemoveInventory(BackpackPart);
+    }
+
+    public override void Changed(CharacterModel character, IInventoryStack stack) => RequireSingle(stack);
+
+    // A backpack that could be counted or worn out is a slip in the content.
+    private static void RequireSingle(IInventoryStack stack)
+    {
+        if (stack is not SingleInventoryStack)
+            throw new InvalidCastException($"The backpack \"{stack.Id}\" is not a single item.");
     }
 
     // A corpse still wears its backpack, but carries only its loot.
