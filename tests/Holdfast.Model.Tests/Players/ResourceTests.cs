@@ -25,6 +25,17 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(["coins"], resources.Serialize().Keys);
     }
 
+    [Theory]
+    [InlineData(0.01, 0.01)]
+    [InlineData(0.0099, 0)]
+    [InlineData(-0.01, -0.01)]
+    public void A_plain_amount_ignores_a_change_of_less_than_a_hundredth(double set, double kept)
+    {
+        var coins = Build<IResource>("{'type': 'static_resource'}");
+        coins.Amount = set;
+        Assert.Equal((kept, kept), (coins.Amount, coins.Serialize().GetDouble("amount", -1)));
+    }
+
     [Fact]
     public void A_seed_is_drawn_once()
     {
