@@ -82,6 +82,17 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void Recovery_after_the_clock_went_back_gains_nothing_and_counts_from_less_than_a_unit_ahead()
+    {
+        var energy = Build<RecoveryResource>(
+            "{'type': 'recovery_resource', 'time_recovery': 60, 'max_amount': 10}",
+            $"{{'amount': 5, 'ts': {_world.Now + 150}}}"
+        );
+
+        Assert.Equal((5, _world.Now + 30), (energy.Amount, energy.Ts));
+    }
+
+    [Fact]
     public void A_need_moves_only_while_it_runs_and_stays_within_its_bounds()
     {
         var need = Build<ConsumableResource>(
