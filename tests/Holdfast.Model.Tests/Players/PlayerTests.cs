@@ -471,6 +471,22 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal((0xA478 / 65536.0, 0x3112 / 65536.0), (SinRandomModel.Rand(1), SinRandomModel.Rand(4)));
     }
 
+    [Fact]
+    public void A_generator_without_a_seed_gets_one_and_a_peek_does_not_move_it()
+    {
+        var fresh = new SinRandomModel("fresh", 0);
+        var seed = fresh.Seed;
+
+        Assert.InRange(seed, 1, 49_999);
+        Assert.Equal(fresh.GetDouble(false), fresh.GetDouble(false));
+        Assert.Equal((0, seed), (fresh.GetInt(0, false), fresh.Seed));
+        Assert.Equal(
+            "max must be >= 0 (Parameter 'max')",
+            Assert.Throws<ArgumentOutOfRangeException>(() => fresh.GetInt(-1, true)).Message
+        );
+        Assert.Equal(seed, fresh.Seed);
+    }
+
     [Theory]
     [InlineData("123", "b", 1)]
     [InlineData("12a", "c", 1)]
