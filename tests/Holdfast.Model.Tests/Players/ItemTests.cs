@@ -235,6 +235,13 @@ public sealed class ItemTests : IDisposable
         patterns["cloth"].Buy(_world.Player, slots, paint);
         Assert.Equal(["cloth", "cloth"], applied);
         Assert.Empty(slots.Stacks);
+
+        // A last one that lies elsewhere is spent without touching the slots.
+        _world.Player.AddResource("draws", 2);
+        var elsewhere = InventoryStack.Create("cloth", 1);
+        slots.Add(InventoryStack.Create("cloth", 1));
+        patterns["cloth"].Buy(_world.Player, slots, elsewhere);
+        Assert.Equal((3, "cloth:1", 0), (applied.Count, slots.Text(), elsewhere.GetAmount()));
     }
 
     [Fact]
