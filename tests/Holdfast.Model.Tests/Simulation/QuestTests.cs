@@ -49,6 +49,18 @@ public sealed class QuestTests : IDisposable
     }
 
     [Fact]
+    public void A_quest_let_go_by_its_available_listener_is_not_paid_by_the_same_change()
+    {
+        Quest.AvailableChange += Quest.Detach;
+        Quest.CompleteChange += () => { };
+        Quest.Attach(_world.Player);
+
+        _world.Give("log");
+
+        Assert.Equal(0, Payments);
+    }
+
+    [Fact]
     public void A_quest_done_while_nobody_listened_pays_when_it_is_next_attached()
     {
         Quest.Attach(_world.Player);

@@ -106,9 +106,13 @@ public sealed class RepairerTests : IDisposable
         Assert.Equal(5, Repairer.RepairLeftTime);
     }
 
-    [Fact]
-    public void The_daily_limit_outlasts_a_day_change_until_the_count_is_read_again()
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(2_147_483_648.0)] // 2038, where a day count taken from 32-bit seconds stops moving
+    public void The_daily_limit_outlasts_a_day_change_until_the_count_is_read_again(double from)
     {
+        if (from > _world.Now)
+            _world.Advance(from - _world.Now);
         _world.Welcome(_kind);
         for (var repair = 0; repair < Repairer.RepairMaxCount; repair++)
         {
