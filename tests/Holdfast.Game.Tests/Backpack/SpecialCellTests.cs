@@ -25,7 +25,7 @@ public sealed class SpecialCellTests
         parts.AddInventory("trader_counter");
         parts.Add(InventoryStack.Create("scrap", 1));
         game.Give("scrap", 10);
-        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol(), parts));
+        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol()));
 
         game.Drag(game.CellOf("scrap"), cells[1]);
         game.Drag(game.CellOf("berries"), cells[0]);
@@ -35,6 +35,12 @@ public sealed class SpecialCellTests
         game.Drag(game.CellOf("scrap"), cells[0]);
         game.Drag(game.CellOf("scrap"), cells[0]);
         Assert.Equal((7, 4), (game.Count("scrap"), parts.StackAmount("scrap")));
+
+        // What is in the weapon stays there, and the backpack's cells follow the price as well.
+        var scrap = game.CellOf("scrap");
+        game.Drag(cells[0], game.EmptyCell());
+        game.Drag(scrap, game.EmptyCell());
+        Assert.Equal((7, 4, scrap), (game.Count("scrap"), parts.StackAmount("scrap"), game.CellOf("scrap")));
     }
 
     [Fact]
@@ -45,7 +51,7 @@ public sealed class SpecialCellTests
         parts.AddInventory("trader_counter");
         parts.Add(InventoryStack.Create("wire", 1));
         game.Give("scrap", 10);
-        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol(), parts));
+        var cells = Open(game, parts, panel => new InventoryAssembleButtonsHandler(panel, NewPistol()));
 
         game.Drag(game.CellOf("scrap"), cells[0]);
 

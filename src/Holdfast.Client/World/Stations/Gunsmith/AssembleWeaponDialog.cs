@@ -31,7 +31,7 @@ public sealed class AssembleWeaponDialog : CounterDialog
         var ui = DialogsController.SceneController.UiController;
         ui.EnableUi(false);
         DialogsController.AddOnHideCurrent(_ => ui.EnableUi(Player.Character.IsAlive));
-        return new InventoryAssembleButtonsHandler(Panel, _weapon, _parts);
+        return new InventoryAssembleButtonsHandler(Panel, _weapon);
     }
 
     protected override void UpdatePriceInfo()
