@@ -219,6 +219,24 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_weapon_worn_out_in_hand_leaves_the_sheet_showing_the_bare_hands()
+    {
+        using var game = Carrying(("machete", 1));
+        var (stats, weapons) = (game.InventoryPanel.Container.StatsContainer, game.Manager.References.Weapons);
+        game.Select(game.CellOf("machete"));
+        game.Click(game.InventoryPanel.Container.UseButton);
+        Assert.Equal($"{weapons["machete"].Damage}", stats.AttackLabel.Amount.Text);
+        var machete = game.Character.Weapon;
+
+        var worn = (DurabilityInventoryStack)game.EquipCell("weapon").InventoryStack!;
+        worn.ChangeDurability(-worn.Durability);
+        game.RunUntil(() => stats.AttackLabel.Amount.Text != $"{weapons["machete"].Damage}", withinSeconds: 0.5);
+
+        Assert.NotSame(machete, game.Character.Weapon);
+        Assert.Equal($"{game.Character.Weapon.Damage}", stats.AttackLabel.Amount.Text);
+    }
+
+    [Fact]
     public void A_worn_out_tool_keeps_its_broken_mark_when_it_is_moved_and_a_whole_one_shows_none()
     {
         using var game = Carrying(("hatchet", 1), ("hatchet", 1));
