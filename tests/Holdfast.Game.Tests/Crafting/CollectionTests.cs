@@ -89,6 +89,13 @@ public sealed class CollectionTests
         Fill(game, collection, widgets);
         Assert.False(widgets.FinalizeButton.Interactable);
         game.Run(3);
+
+        // Opened again with its key in, the lock shows its bar full and lets the player through at once.
+        game.Battle.DialogsController.HideDialog();
+        game.Run(1);
+        game.Manager.ModelView.DialogsModel.Open(BunkerDialog.Id, new RawNode { ["collection"] = collection });
+        game.Run(1);
+        Assert.Equal((1f, true), (game.Find<BunkerDialog>().Bar.FillAmount, widgets.FinalizeButton.Interactable));
         game.Tap(widgets.FinalizeButton);
 
         Assert.True(collection.IsCompleted);
