@@ -186,6 +186,7 @@ public static class MapHud
         var walker = Sprite.Named("map/walker");
         var root = Anchored(
                 Kit.Icon("map/pin", 60)
+                    .As(out var pin)
                     .Holding(
                         Kit.Stack(Kit.Icon(walker, 34).Out(out Image icon))
                             .Size(34)
@@ -205,6 +206,7 @@ public static class MapHud
         marker = new GlobalMapPlayerContainer
         {
             Root = root,
+            Pin = pin,
             IconTransform = holder,
             Icon = icon,
             DefaultIcon = walker,

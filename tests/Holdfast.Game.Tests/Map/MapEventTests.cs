@@ -151,6 +151,60 @@ public sealed class MapEventTests
         Assert.True(held > 0 && gone > 0);
     }
 
+    [Fact]
+    public void A_marching_hordes_label_gives_way_to_the_names_countdowns_and_pointers_that_it_passes()
+    {
+        using var game = TestGame.OnMap();
+        var march = game.StartEvent("horde", "threats");
+        game.StartEvent("airdrop", "finds");
+        game.StartEvent("trader", "visitors");
+        game.Run(1);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var places = game.Map.Container.LocationPoints.Values.ToList();
+        var screen = horde.Button.Object.RectTransform.Canvas!.PixelRect;
+        var seconds = march.Ts - game.Player.TimeNow;
+        var passed = new HashSet<string>();
+
+        // From where it sets out to home, seen with home in the middle and with home up at the top row.
+        foreach (var look in (Vector3[])[new(0, 0, 4), new(-8, 0, -11)])
+            for (var step = 0; step < 30; step++)
+            {
+                game.Skip(seconds / 60);
+                game.Map.Ui.MapCameraDrag.Focus(look);
+                game.Run(0.5);
+                var label = ScreenRect(horde.Button.Object.RectTransform);
+                label = new Rect(label.X + 0.5f, label.Y + 0.5f, label.Width - 1, label.Height - 1);
+                if (!label.Overlaps(screen))
+                    continue;
+                var others = places
+                    .Select(place => (place.UserNameLabel.Text, HudBar.WrittenRectOf(place.UserNameLabel)))
+                    .Concat(
+                        places
+                            .Where(place => place.TimerGo.IsActive)
+                            .Select(place => (place.TimerLabel.Text, HudBar.WrittenRectOf(place.TimerLabel)))
+                    )
+                    .Concat(
+                        game.Map.Container.EventPoints.All.Where(label => label.Object.IsActive)
+                            .Select(label => (label.NameLabel.Text, ScreenRect(label.Button.Object.RectTransform)))
+                    )
+                    .Concat(
+                        Stage
+                            .Current.FindAll<MapFollowPointer>()
+                            .Where(pointer => pointer.IsActive)
+                            .Select(pointer => ("a pointer", pointer.ScreenRect))
+                    )
+                    .Append(("the player's pin", ScreenRect(game.Map.Container.PlayerPoint.Pin.RectTransform)));
+                foreach (var (name, rect) in others)
+                {
+                    Assert.False(rect.Overlaps(label), $"The horde's label at {label} covers {name} at {rect}");
+                    if (Math.Abs(rect.Center.X - label.Center.X) < label.Width)
+                        passed.Add(name);
+                }
+            }
+
+        Assert.Contains("Mabey's Yard", passed);
+    }
+
     private static bool Overlap(SceneObject a, SceneObject b) =>
         ScreenRect(a.RectTransform).Overlaps(ScreenRect(b.RectTransform));
 

@@ -17,6 +17,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public RectTransform? KeepWhole { get; set; }
 
+    /// <summary>
+    /// Writing and markers, in screen pixels, that the kept part moves up or down the least to stay clear of, where the
+    /// screen's edges and the HUD's bars leave room for that.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? KeepClearOf { get; set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -25,7 +31,13 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     {
         _point = point;
         WorldAnchor.Place(Transform, point, _canvas, _camera);
-        if (KeepWhole is { } part && ShiftIntoView(HudBar.ScreenRectOf(part)) is var shift && shift != 0)
+        if (KeepWhole is not { } part)
+            return;
+        var rect = HudBar.ScreenRectOf(part);
+        var shift = ShiftIntoView(rect);
+        if (KeepClearOf is { } others && rect.Overlaps(_canvas.PixelRect))
+            shift = ShiftClear(rect, shift, others());
+        if (shift != 0)
         {
             var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(0, shift);
             WorldAnchor.PlaceOnScreen(Transform, seen, _canvas);
@@ -41,6 +53,23 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         if (part.Max.Y > high)
             return high - part.Max.Y;
         return part.Min.Y < low ? low - part.Min.Y : 0;
+    }
+
+    private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
+    {
+        const float Gap = 2;
+        var (low, high) = HudBar.ClearBand(part, _canvas.PixelRect);
+        var tries = others
+            .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + Gap, other.Min.Y - part.Max.Y - Gap])
+            .Prepend(inView)
+            .OrderBy(shift => Math.Abs(shift - inView));
+        foreach (var shift in tries)
+        {
+            var moved = new Rect(part.X, part.Y + shift, part.Width, part.Height);
+            if (moved.Min.Y >= low - 0.5f && moved.Max.Y <= high + 0.5f && !others.Any(moved.Overlaps))
+                return shift;
+        }
+        return inView;
     }
 
     public void Follow(Vector3 point)

@@ -39,9 +39,17 @@ public sealed class HudBar : Component
     /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
     public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
     {
+        // All four corners, as the widget may be turned.
         var rect = local ?? widget.Rect;
         var (a, b) = (widget.LocalToScreen(rect.Min), widget.LocalToScreen(rect.Max));
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var (c, d) = (
+            widget.LocalToScreen(new Vector2(rect.Min.X, rect.Max.Y)),
+            widget.LocalToScreen(new Vector2(rect.Max.X, rect.Min.Y))
+        );
+        return Rect.FromMinMax(
+            Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d))
+        );
     }
 
     /// <summary>The screen pixels that the words of a label centred in its box take.</summary>

@@ -6,6 +6,9 @@ public sealed class MapPointersController : ControllerBase
     private GameManager _manager = null!;
     private GlobalMapUiContainer _ui = null!;
 
+    // A pointer given back stays here, out of view, for it is lent again.
+    private readonly HashSet<CachedPointerController> _lent = [];
+
     public required MapFollowPointer HomePointer { get; init; }
     public required MapFollowPointer ZombiePointer { get; init; }
 
@@ -16,10 +19,20 @@ public sealed class MapPointersController : ControllerBase
         ZombiePointer.Setup(ui);
     }
 
+    /// <summary>The screen pixels of every pointer in view.</summary>
+    public IEnumerable<Rect> Shown =>
+        _lent
+            .Select(lent => lent.Pointer)
+            .Append(HomePointer)
+            .Append(ZombiePointer)
+            .Where(pointer => pointer.IsActive)
+            .Select(pointer => pointer.ScreenRect);
+
     /// <summary>Lends a pointer, which the caller disposes.</summary>
     public CachedPointerController FollowEvent(Transform target)
     {
         var lent = _manager.CacheManager.Take<CachedPointerController>(CacheType.Object, TravelIds.EventPointerPool);
+        _lent.Add(lent);
         lent.InnerInit(_manager);
         lent.Pointer.Setup(_ui);
         lent.Pointer.Follow(target, hideIfVisible: true);
@@ -66,6 +79,19 @@ public sealed class MapFollowPointer : FollowPointer
         if (LabelDepth <= 0 || onScreen.Y <= Canvas.PixelRect.Center.Y)
             return point;
         return FromScreen(onScreen - new Vector2(0, LabelDepth * Canvas.ScaleFactor));
+    }
+
+    /// <summary>The screen pixels of the arrow and its button.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var (arrow, disc) = (
+                HudBar.ScreenRectOf(PointerIcon.Object.RectTransform),
+                HudBar.ScreenRectOf(Button.Object.RectTransform)
+            );
+            return Rect.FromMinMax(Vector2.Min(arrow.Min, disc.Min), Vector2.Max(arrow.Max, disc.Max));
+        }
     }
 
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;

@@ -5,6 +5,9 @@ public sealed class GlobalMapPlayerContainer
 {
     public required SceneObject Root { get; init; }
 
+    /// <summary>Stands over where the player is.</summary>
+    public required SceneObject Pin { get; init; }
+
     /// <summary>Holds the icon, and is mirrored to face the way of travel.</summary>
     public required Transform IconTransform { get; init; }
     public required Image Icon { get; init; }

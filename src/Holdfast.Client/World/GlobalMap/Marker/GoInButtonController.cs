@@ -23,6 +23,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>How far below the marker's point the button's top stands when it goes under the place's name.</summary>
     public float BelowDrop { get; init; }
 
+    /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
+    public Rect? Claimed { get; private set; }
+
     public void Init(GlobalMapController map)
     {
         _map = map;
@@ -40,6 +43,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         var rect = ActionButton.Object.RectTransform;
+        Claimed = null;
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
             return;
 
@@ -49,10 +53,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var bottom = point.Y + _above.Value.Position.Y * scale;
         var over = new Rect(point.X - size.X / 2, bottom, size.X, size.Y);
         var under = over with { Y = point.Y - BelowDrop * scale - size.Y };
-        var goesUnder =
-            (over.Max.Y > Screen.Height - HudRow * scale || CoversALabel(over))
-            && under.Min.Y > HudRow * scale
-            && !CoversALabel(under);
+        var (overIsClear, underIsClear) = (over.Max.Y <= Screen.Height - HudRow * scale, under.Min.Y > HudRow * scale);
+        Claimed = !overIsClear && underIsClear ? under : over;
+        var goesUnder = (!overIsClear || CoversALabel(over)) && underIsClear && !CoversALabel(under);
         var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -BelowDrop)) : _above.Value;
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);

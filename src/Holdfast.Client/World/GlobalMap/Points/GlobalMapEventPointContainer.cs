@@ -20,10 +20,12 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     protected static double Now => GameContext.Current.TsNow.Now;
 
-    public void Init(Canvas canvas, Camera camera, string nameTerm)
+    /// <param name="keepClearOf">The writing and markers in view that the label gives way to.</param>
+    public void Init(Canvas canvas, Camera camera, string nameTerm, Func<IReadOnlyList<Rect>> keepClearOf)
     {
         FollowPoint.Init(canvas, camera);
         FollowPoint.KeepWhole = Button.Object.RectTransform;
+        FollowPoint.KeepClearOf = keepClearOf;
         NameLabel.Term = nameTerm;
     }
 
@@ -37,6 +39,9 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     }
 
     public void SetUserName(string name) { }
+
+    /// <summary>The screen pixels of the label while it is shown.</summary>
+    public Rect? ShownRect => Object.IsActive ? HudBar.ScreenRectOf(Button.Object.RectTransform) : null;
 
     /// <summary>Counts down to a time of the game clock; null hides the countdown.</summary>
     public void SetTimer(double? targetTs)

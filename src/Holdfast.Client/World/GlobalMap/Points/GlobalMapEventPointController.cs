@@ -8,12 +8,13 @@ public class GlobalMapEventPointController(
 ) : GlobalMapPointController(map, point, container)
 {
     private readonly GlobalMapEventPointContainer _widget = container;
+    private readonly List<Rect> _clearOf = [];
 
     protected IGlobalMapEvent EventModel => Map.Movement.Events[View.Event];
 
     public override void Attach()
     {
-        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name);
+        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name, KeepClearOf);
         base.Attach();
         EventModel.Changed += UpdateView;
         WhileAttached.OnClear(() => EventModel.Changed -= UpdateView);
@@ -46,6 +47,31 @@ public class GlobalMapEventPointController(
         });
         if (View.TierLevel <= 1)
             WhileAttached.OnClear(Map.Ui.MapPointersController.FollowEvent(model.Transform).Dispose);
+    }
+
+    /// <summary>Other labels that this one moves aside for.</summary>
+    protected virtual IEnumerable<Rect> OtherLabels() => [];
+
+    // The names and countdowns of places, the player's pin and the place of the enter button, and the pointers at the screen's edge.
+    private List<Rect> KeepClearOf()
+    {
+        _clearOf.Clear();
+        var player = Map.Container.PlayerPoint;
+        if (player.Root.IsActive)
+            _clearOf.Add(HudBar.ScreenRectOf(player.Pin.RectTransform));
+        if (player.GoInButtonController.Claimed is { } enter)
+            _clearOf.Add(enter);
+        if (player.TimeRoot.IsActive)
+            _clearOf.Add(HudBar.ScreenRectOf(player.TimeRoot.RectTransform));
+        foreach (var place in Map.Container.LocationPoints.Values)
+        {
+            _clearOf.Add(HudBar.WrittenRectOf(place.UserNameLabel));
+            if (place.TimerGo.IsActive)
+                _clearOf.Add(HudBar.WrittenRectOf(place.TimerLabel));
+        }
+        _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
+        _clearOf.AddRange(OtherLabels());
+        return _clearOf;
     }
 
     private void UpdateView(IGlobalMapEvent mapEvent) => _widget.SetTimer(mapEvent.IsPaused ? null : mapEvent.Ts);

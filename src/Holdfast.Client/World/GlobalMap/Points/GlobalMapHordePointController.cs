@@ -11,6 +11,10 @@ public sealed class GlobalMapHordePointController(
 
     protected override void ReturnWidget() => Map.Container.HordePoints.Free(_horde);
 
+    // The horde marches past the events that stand still.
+    protected override IEnumerable<Rect> OtherLabels() =>
+        Map.Container.EventPoints.All.Select(label => label.ShownRect).OfType<Rect>();
+
     protected override void ShowInWorld()
     {
         var (home, pointer) = (Map.Movement.Home, Map.Ui.MapPointersController.ZombiePointer);

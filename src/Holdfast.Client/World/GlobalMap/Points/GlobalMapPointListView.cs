@@ -5,6 +5,9 @@ public sealed class GlobalMapPointListView<T>(IEnumerable<T> items)
 {
     private readonly Stack<T> _free = new(items);
 
+    /// <summary>Lent out or not.</summary>
+    public IReadOnlyList<T> All { get; } = [.. items];
+
     public T Get() => _free.Pop();
 
     public void Free(T item) => _free.Push(item);
