@@ -116,8 +116,12 @@ public sealed class SpecialCellTests
         game.OpenBackpack();
 
         game.Drag(game.CellOf(rounds), game.EquipCell("chest"));
-
         Assert.Equal(isWorn, game.Count(rounds) == 0);
+
+        // The rule is for ammunition alone: a thing with no use at all moves whatever is in hand.
+        var log = game.CellOf(game.Give("log").Id);
+        game.Drag(log, game.EmptyCell());
+        Assert.NotSame(log, game.CellOf("log"));
 
         static void MakeAmmunition(IDictionary<string, object> references)
         {
@@ -128,6 +132,7 @@ public sealed class SpecialCellTests
                 references.GetNode("items")[id] = references.GetNode("items")["cloth_shirt"];
                 references.GetNode("inventory_stack_view").GetNode(id)["use_behaviour"] = "bullet";
             }
+            references.GetNode("inventory_stack_view").GetNode("log").Remove("use_behaviour");
         }
     }
 
