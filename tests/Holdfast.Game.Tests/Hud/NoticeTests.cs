@@ -139,7 +139,7 @@ public sealed class NoticeTests
         Assert.Equal(["13''", "7''"], dialog.Rows.Where(row => row.Root.ActiveSelf).Select(row => row.Time.Text));
     }
 
-    private static List<string> TextsShown<T>(TestGame game, double seconds)
+    internal static List<string> TextsShown<T>(TestGame game, double seconds)
         where T : HudLabel
     {
         List<string> texts = [];

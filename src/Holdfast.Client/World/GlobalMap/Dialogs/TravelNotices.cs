@@ -17,8 +17,12 @@ public sealed class ShowRepairCarDialog : ModalDialogController
 
     private void OnShowButtonClick()
     {
+        // The camera often rests on home already: the ring says which point is meant.
         if (SceneController is GlobalMapController map)
+        {
+            map.Container.Select(map.Movement.Home);
             map.Ui.MapCameraDrag.Focus(map.Movement.Home.InWorld());
+        }
         Hide();
     }
 }

@@ -8,6 +8,8 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     private GlobalMapPointsController? _points;
     private bool _hasEventNotice;
 
+    public static readonly string[] FirstArrivalNotices = ["ui_map_first_arrival", "ui_map_first_arrival_how"];
+
     public event Action? OnInited;
 
     public required GlobalMapContainer Container { get; init; }
@@ -57,6 +59,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         _points!.Attach();
         Manager.GiftManager.TriggerGift();
         Manager.GiftManager.ShowGiftIcon();
+        SayWhereThePlayerIs();
         if (!_hasEventNotice)
             ShowExclusiveGift();
     }
@@ -117,6 +120,16 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         GlobalMapUiController.Init(Manager, this);
         DialogsController.Init(Manager, this);
         Manager.ModelView.DialogsModel.SetDialogs(DialogsController);
+    }
+
+    /// <summary>The first time out of home, the player is told that this is the valley and how to move on it.</summary>
+    private void SayWhereThePlayerIs()
+    {
+        if (Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount != 1 || Movement.IsMoving)
+            return;
+
+        foreach (var term in FirstArrivalNotices)
+            GlobalMapUiController.Notify(Localization.Translate(term), NotifyHudType.Neutral, isLimited: false);
     }
 
     private void PlaceCamera()
