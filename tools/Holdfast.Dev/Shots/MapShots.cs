@@ -65,6 +65,8 @@ internal static class MapShots
             name,
             game =>
             {
+                // One who has been out before: the first time's notices would stand over the picture.
+                game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
                 arrange(game.LeaveForMap());
                 game.Run(0.7);
             }
