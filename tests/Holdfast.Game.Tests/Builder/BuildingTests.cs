@@ -141,6 +141,38 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_drafts_hint_says_what_it_needs_only_while_it_cannot_stand_where_it_is()
+    {
+        _game.Give("log", 1 + 3);
+        _game.OpenBuilder();
+        var parts = () => _game.Builder.Draft!.Container;
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        _game.PressAction<OkBuildButton>();
+
+        _game.ChooseToBuild("builder_door");
+        _game.Tap(StructureType.Wall, 22, 23);
+        Assert.Same(parts().DraftAvailableMaterial, parts().Renderers[0].SharedMaterial);
+        Assert.Equal("", _game.BuilderHint);
+        _game.PressAction<OkBuildButton>();
+        Assert.Single(_game.Builder.Walls.OccupiedCells);
+
+        // Furniture out on the grass, then in the room.
+        _game.Press(Key.Escape);
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.Tap(StructureType.Furniture, 9, 10);
+        Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
+        AssertHint("builder_hint_indoors");
+        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.PressAction<RotateBuildButton>();
+        Assert.Same(parts().DraftAvailableMaterial, parts().Renderers[0].SharedMaterial);
+        Assert.Equal("", _game.BuilderHint);
+    }
+
+    [Fact]
     public void A_new_piece_of_furniture_is_drafted_on_a_floor_where_it_can_stand_not_on_the_grass()
     {
         // Off to one side of where the builder looks first.

@@ -235,6 +235,7 @@ public sealed partial class BuilderController
             : TryCompleteFurnitureBuildingInModel(view, parts.RotationIndex, out _, checkOnly: true)
                 == ECheckPlaceFurnitureState.OK;
         parts.DrawWith(available ? parts.DraftAvailableMaterial : parts.DraftUnavailableMaterial);
+        Ui.BuildButtonsController.DraftChecked(available);
     }
 
     private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)

@@ -26,6 +26,8 @@ public sealed class BuildButtonsController : ControllerBase
     public required Label TooltipLabel { get; init; }
     public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
 
+    private bool _draftFits;
+
     public BuildButtons State { get; private set; }
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
@@ -56,7 +58,7 @@ public sealed class BuildButtonsController : ControllerBase
             {
                 BuildButtons.ItemEdit => null,
                 BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
-                _ => item.StructureView.RequirementString,
+                _ => DraftHint(item),
             }
         );
         foreach (var button in Buttons)
@@ -65,6 +67,20 @@ public sealed class BuildButtonsController : ControllerBase
         if (state == BuildButtons.Build)
             TutorialManager.Instance.OpenTutorial(TutorialName.FirstBuild);
     }
+
+    /// <summary>
+    /// What a draft needs is said while it cannot stand where it is, and not over a draft that can, where it would read as
+    /// a refusal.
+    /// </summary>
+    public void DraftChecked(bool fits)
+    {
+        _draftFits = fits;
+        if (RootGo.ActiveSelf && State is BuildButtons.Build or BuildButtons.ItemPlace or BuildButtons.ItemMove)
+            ShowTooltip(DraftHint(Structure));
+    }
+
+    private string? DraftHint(BuilderStructureControllerBase draft) =>
+        _draftFits ? null : draft.StructureView.RequirementString;
 
     public void Hide()
     {
