@@ -12,6 +12,8 @@ public sealed class CollectionTests
         game.UseStructure("buildingsite_chopper");
         var widgets = game.Find<CollectionDialog>().Container;
         var scrap = widgets.Items.First(slot => slot.ItemId == "scrap");
+        var caption = game.InventoryPanel.Container.Title;
+        Assert.Equal("Motorcycle Wreck", caption.Text);
 
         game.DragIn("stone", 1, scrap);
         game.DragIn("scrap", 10, scrap);
@@ -24,6 +26,7 @@ public sealed class CollectionTests
 
         // It is handed over in its own dialog, and stands where the wreck stood.
         Assert.IsType<TransportDialog>(game.CurrentDialog);
+        Assert.Equal("Motorcycle", caption.Text);
         Assert.Equal(1, game.Player.Resources["motorcycle_built"].Amount);
         var bike = Assert.Single(game.Stage.FindAll<MotorcycleController>());
         Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), wreck.Flat()), 0, 2);

@@ -45,6 +45,24 @@ public sealed class WorkbenchTests
         Assert.Equal(2, fuel.Cell.Stack?.GetAmount());
     }
 
+    [Theory]
+    [InlineData(Campfire, "Campfire")]
+    [InlineData("furniture_sawbench", "Sawbench")]
+    public void A_bench_opens_under_its_own_name_and_the_backpack_under_its_own_after_it(string bench, string title)
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(bench);
+        game.UseStructure(bench);
+        var caption = game.InventoryPanel.Container.Title;
+        Assert.Equal(title, caption.Text);
+
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        game.Press(Key.I);
+        game.Run(0.5);
+        Assert.Equal("Inventory", caption.Text);
+    }
+
     [Fact]
     public void Coins_finish_one_portion_or_all_and_their_lack_opens_the_shop()
     {
