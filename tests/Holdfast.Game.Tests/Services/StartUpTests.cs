@@ -14,6 +14,11 @@ public sealed class StartUpTests
         first.RunToFirstSceneRequest();
         var uid = first.Player.Uid;
         Assert.NotEmpty(uid);
+        // The loading screen names the number that it shows, which the account's recovery asks for.
+        Assert.Contains(
+            first.Stage.FindAll<LoadingScreenController>(),
+            screen => screen.UidLabel is { Text: var text } && text == $"Account id {uid}"
+        );
         Assert.True(first.Manager.IsNewPlayer);
         Assert.Empty(first.Network.SentTo("/patch_note"));
 
