@@ -36,6 +36,44 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_scene_whose_set_up_failed_half_way_lets_go_of_all_that_it_had_set_up()
+    {
+        using var game = TestGame.AtHome();
+        var locations = game.Manager.LocationsManager;
+        var movement = game.Player.GlobalMapMovement;
+        locations.SetLocation(movement.GlobalMapDescription.Locations["pine_woods"], 0);
+        var woods = locations.GetLocation("pine_woods", 0);
+        woods.Characters.Clear();
+        woods.Characters.CreateAvatar("wolf", new Vector3(3, 0, 3), game.Player, 0);
+        var views = game.Manager.References.AvatarsView;
+        var wolf = views["wolf"];
+        views.Remove("wolf");
+
+        // The wolf can be given no body, so the set-up stops after the interface and before the sound.
+        game.Manager.GameSceneManager.CurrentScene!.Suspend();
+        game.Manager.GameSceneManager.SwitchLevel(game.Manager.SceneOfCurrentLocation());
+        var error = game.RunToError(withinSeconds: 30);
+        Assert.Contains("place the location's characters", error);
+        Assert.Contains("\"wolf\"", error);
+
+        views.Add("wolf", wolf);
+        game.Manager.GameSceneManager.CurrentScene!.Hide();
+        game.Run(3);
+
+        Assert.Null(locations.Current);
+        Assert.Null(game.Manager.ModelView.DialogsModel.Dialogs);
+        Assert.Throws<KeyNotFoundException>(() =>
+            game.Manager.CacheManager.Take<IPoolItemObject>(CacheType.Object, "")
+        );
+        Assert.False(game.Character.Stats.Get<ConsumableResource>(StatIds.Hunger).IsRunning);
+        // Its systems have left the engine, so that the next scene can bring its own.
+        game.Manager.Engine.Update(0.1);
+        var next = new BattleSystems(game.Manager.Engine, game.Player, woods);
+        next.Start();
+        next.Release();
+    }
+
+    [Fact]
     public void Leaving_during_a_vehicles_arrival_does_not_freeze_the_next_location()
     {
         using var game = TestGame.Boot().GiveMotorcycle();

@@ -5,8 +5,6 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
 {
     public const string UpStairsTemplate = "Furniture/SchoolUpStairs";
 
-    private readonly List<Action> _disposals = [];
-
     /// <summary>One for each loaded scene of rooms. Only the first takes part in the game.</summary>
     public IReadOnlyList<BunkerSceneController> Items { get; private set; } = [];
 
@@ -18,25 +16,20 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         items[0].Init();
         Init(manager);
 
-        StartTriggers(manager, Rooms.Triggers);
-        StartTriggers(manager, Rooms.Doors);
-        StartTraps(manager);
-        StartFixtures(manager, Rooms.Elevators);
-        PlaceUpStairs();
-        StartTriggers(manager, Rooms.Collections);
-        StartLights();
-        StartFixtures(manager, Rooms.Researches);
-        items[0].UpdateRoof();
-        SunLightController.SetDungeonMode(true);
-        Rooms.BakeVertexLight.Init(CameraSystemController.LocationCamera, SunLightController.MobileShadow.SunLight);
-        _disposals.Add(Rooms.BakeVertexLight.Dispose);
-    }
-
-    public override void Dispose()
-    {
-        _disposals.ForEach(dispose => dispose());
-        _disposals.Clear();
-        base.Dispose();
+        // After the ordinary location, whose builder holds the stairs; its tear-down lets go of these first.
+        SetUp.Run(
+            ("start the triggers", () => StartTriggers(manager, Rooms.Triggers)),
+            ("start the doors", () => StartTriggers(manager, Rooms.Doors)),
+            ("start the traps", () => StartTraps(manager)),
+            ("start the lifts", () => StartFixtures(manager, Rooms.Elevators)),
+            ("place the stairs", PlaceUpStairs),
+            ("start the collections", () => StartTriggers(manager, Rooms.Collections)),
+            ("start the lights", StartLights),
+            ("start the research tables", () => StartFixtures(manager, Rooms.Researches)),
+            ("cover the rooms", items[0].UpdateRoof),
+            ("darken the sky", () => SunLightController.SetDungeonMode(true)),
+            ("bake the light", BakeLight)
+        );
     }
 
     public void OpenDoor(int coords) => Items[0].ChangeDoorStatus(coords, opened: true);
@@ -80,7 +73,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (trigger, entry) in Of<LocationTriggerController>(entries))
         {
             trigger.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.CoordsKey);
-            _disposals.Add(trigger.Dispose);
+            SetUp.Undo(trigger.Dispose);
         }
     }
 
@@ -89,7 +82,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (trap, entry) in Of<TrapController>(Rooms.Traps))
         {
             trap.Init(manager, this, Location, manager.References.Traps[entry.Id], entry.RequirementId);
-            _disposals.Add(trap.Dispose);
+            SetUp.Undo(trap.Dispose);
         }
     }
 
@@ -98,7 +91,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (fixture, _) in Of<SceneUseTarget>(entries))
         {
             fixture.Init(manager, this);
-            _disposals.Add(fixture.Dispose);
+            SetUp.Undo(fixture.Dispose);
         }
     }
 
@@ -118,12 +111,18 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         }
     }
 
+    private void BakeLight()
+    {
+        Rooms.BakeVertexLight.Init(CameraSystemController.LocationCamera, SunLightController.MobileShadow.SunLight);
+        SetUp.Undo(Rooms.BakeVertexLight.Dispose);
+    }
+
     private void StartLights()
     {
         foreach (var (light, entry) in Of<LightTriggerController>(Rooms.Lights))
         {
             light.Init(Location, entry.Id);
-            _disposals.Add(light.Dispose);
+            SetUp.Undo(light.Dispose);
         }
     }
 }

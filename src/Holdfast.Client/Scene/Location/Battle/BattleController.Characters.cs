@@ -48,8 +48,9 @@ public partial class BattleController
     /// Those near the spot go back to the edge of the place, turned towards him, so that he gets up with room to run
     /// or to take his things back.
     /// </summary>
-    private void SendKillersBack(Vector3 spot)
+    private void SendKillersBack()
     {
+        var spot = _spot.Position;
         if (string.IsNullOrEmpty(_killer))
             return;
         foreach (var creature in Location.Characters.Values)
@@ -155,21 +156,20 @@ public partial class BattleController
         BindView(character, body.Require<CharacterController>());
     }
 
+    /// <summary>The view goes with the scene, unless its character has left before.</summary>
     private void BindView(CharacterModel character, CharacterController view)
     {
         view.Init(_manager, this, character);
         view.OnDead += OnCharacterDead;
         Characters.Add(character, view);
-    }
-
-    private void DisposeCharacters()
-    {
-        foreach (var view in Characters.Values)
+        SetUp.Undo(() =>
         {
+            if (!Characters.TryGetValue(character, out var shown) || shown != view)
+                return;
+            Characters.Remove(character);
             view.OnDead -= OnCharacterDead;
             view.Dispose();
-        }
-        Characters.Clear();
+        });
     }
 
     private void OnCharacterAdded(Characters characters, CharacterModel character) =>

@@ -9,8 +9,6 @@ public partial class BattleController
     private const string BoatId = "boat";
     private const float VehicleHeight = 0.06f;
 
-    private readonly List<TransportController> _vehicles = [];
-
     /// <summary>Shows one of the player's vehicles. Away from home, only one that can be ridden has come along.</summary>
     /// <param name="buildComplete">It has just been assembled at the given place, and stays there.</param>
     public void CreateMotorcycle(Vector3? defaultPosition, Vector3? defaultRotation, bool isBoat, bool buildComplete)
@@ -42,8 +40,9 @@ public partial class BattleController
             _reports?.WatchFuel(_player.Transport.GetCurrent());
     }
 
-    private void BringVehicles((Vector3 Position, Vector3 Rotation) spot)
+    private void BringVehicles()
     {
+        var spot = _spot;
         if (!_view.CanArrive)
             return;
         foreach (var id in References.Vehicles.Keys)
@@ -92,14 +91,15 @@ public partial class BattleController
         (body.Transform.Position, body.Transform.EulerAngles) = place;
         var view = body.Require<TransportController>();
         view.Init(_manager, this, transport, isSelf: true);
-        _vehicles.Add(view);
+        SetUp.Undo(view.Dispose);
         (Vector3, Vector3)? mount = transport.CheckRide() ? place : null;
 
         if (animate)
         {
             view.AnimateIncoming(PlayerView);
             var ride = view.Container.LineAnimation;
-            StartRoutine(PauseDuringArrival(ride.Delay + ride.Duration + 1.5f, mount));
+            // The systems' release lets the engine go on, should the scene go before the pause ends.
+            SetUp.Undo(StartRoutine(PauseDuringArrival(ride.Delay + ride.Duration + 1.5f, mount)).Stop);
         }
         else if (MapPoint.Id is not (GlobalMapMovement.Cruise or GlobalMapMovement.School))
             StandBeside(mount);
@@ -130,10 +130,4 @@ public partial class BattleController
     }
 
     private static bool HasRug() => Stage.Current.Find("BuilderController")?.Find("Furniture/Rug(Clone)") is not null;
-
-    private void DisposeVehicles()
-    {
-        _vehicles.ForEach(vehicle => vehicle.Dispose());
-        _vehicles.Clear();
-    }
 }

@@ -13,9 +13,13 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// <summary>The kind of creature that killed the character just revived; empty when none did.</summary>
     private string _killer = "";
     private bool _isRunning;
+    private (Vector3 Position, Vector3 Rotation) _spot;
 
     /// <summary>The scene is ready to be shown.</summary>
     public event Action? OnInited;
+
+    /// <summary>What the set-up has done so far, and how each step of it is undone.</summary>
+    protected SetUpSteps SetUp { get; } = new();
 
     // The scene's template fills all of these. They are not required only because it serves every kind of controller.
     public AudioListener AudioListener { get; init; } = null!;
@@ -55,74 +59,60 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private References References => _manager.References;
     private SceneObject LocationRoot => LocationController.LocationContainer.LocationObject;
 
+    /// <summary>
+    /// Sets the scene up as a list of named steps. Each step notes how to undo what it set up, as it does so, and
+    /// <see cref="Dispose"/> undoes it all backwards: so a tear-down never misses what a set-up began, even one that
+    /// failed half way. Where the order is binding, the comment above the step says why.
+    /// </summary>
     public void Init(GameManager manager)
     {
         (_manager, _player) = (manager, manager.Player);
 
-        PreparePlayer();
-        FillPools();
-        EnterLocation();
-        StartSystems();
-        BuildWorld();
-        var spot = PlacePlayer();
-        SendKillersBack(spot.Position);
-        StartViews();
-        AwardStandingRewards();
-        StartInterface();
-        SpawnLocationCharacters();
-        _player.UpdateSevenDaysLoginReward();
-        Subscribe();
-        BattleUiModelView.UiSelection.Item = UiState.Main;
-        RequestOfflineReward();
-        ShowRaidNotice();
-        ConsoleAfterRevival();
-        StartSound();
-        manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
-        BringVehicles(spot);
-        Movement.SetCurrentLevelAsPrev();
-        _isRunning = true;
-        OnInited?.Invoke();
-
-        _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf);
-        RemoveLocationCharacter();
-        RequestBindingReward();
-        TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow);
-        _manager.GiftManager.TriggerGift();
-        _manager.GiftManager.ShowGiftIcon();
-        ShowTargetImage();
-        _reports?.ReportPendingBox();
-        FindBackUidSucceedDiaolg.ShowOnceAfterRecovery(_manager, Overlays.FindBackUidSucceedDiaolg);
+        SetUp.Run(
+            ("prepare the player", PreparePlayer),
+            ("fill the pools", FillPools),
+            // The location is current before it is generated.
+            ("enter the location", EnterLocation),
+            // The systems exist before the world and its characters, who take their places in them.
+            ("start the systems", StartSystems),
+            ("build the world", BuildWorld),
+            ("place the player", PlacePlayer),
+            ("send the killers back", SendKillersBack),
+            // The player's view exists before the camera, the interface and the dialogs.
+            ("show the player", StartViews),
+            ("award the standing rewards", AwardStandingRewards),
+            ("start the interface", StartInterface),
+            // After the interface and the dialogs, which the characters report to; so their views go before those.
+            ("place the location's characters", SpawnLocationCharacters),
+            ("count the login days", _player.UpdateSevenDaysLoginReward),
+            ("listen to the player and the place", Subscribe),
+            ("show the main interface", () => BattleUiModelView.UiSelection.Item = UiState.Main),
+            ("ask for the offline reward", RequestOfflineReward),
+            ("tell of a raid", ShowRaidNotice),
+            ("console after a revival", ConsoleAfterRevival),
+            ("start the sound", StartSound),
+            ("tell the connection watcher", manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer),
+            ("bring the vehicles", BringVehicles),
+            ("note the level", Movement.SetCurrentLevelAsPrev),
+            // After the vehicles, and before the home's checks and the late listeners; its undoing, which halts
+            // everyone, therefore comes before any view goes.
+            ("run", Run),
+            ("choose the chat", () => _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf)),
+            ("send the guests away", RemoveLocationCharacter),
+            ("ask for the binding reward", RequestBindingReward),
+            ("point to the trunk", () => TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow)),
+            ("offer the gifts", OfferGifts),
+            ("point out a locked chest", ShowTargetImage),
+            ("report a box left unopened", () => _reports?.ReportPendingBox()),
+            (
+                "tell of a recovered account",
+                () => FindBackUidSucceedDiaolg.ShowOnceAfterRecovery(_manager, Overlays.FindBackUidSucceedDiaolg)
+            )
+        );
     }
 
-    public override void Dispose()
-    {
-        if (!_isRunning)
-            return;
-        _isRunning = false;
-
-        StopAllRoutines();
-        DisposeVehicles();
-        _manager.SoundManager.StopAllSound();
-        _manager.SoundManager.SetListener(null);
-        DetachBattleSystems();
-        Unsubscribe();
-        HideTargetImage();
-        DisposeCharacters();
-        _systems.Release();
-
-        _manager.ModelView.DialogsModel.ClearDialogs();
-        DialogsController.Dispose();
-        QuestController.Dispose();
-        BattleUiController.Dispose();
-        CameraSystemController.Dispose();
-        LocationController.Dispose();
-        SunLightController.Dispose();
-        BuilderController.Dispose();
-        CharacterGeneration.Dispose();
-
-        _manager.LocationsManager.SetAsCurrent(null);
-        _manager.CacheManager.Remove(CacheType.Object);
-    }
+    /// <summary>Undoes every step of the set-up that was done, the last first. A second call does nothing.</summary>
+    public override void Dispose() => SetUp.TearDown();
 
     public List<SkinnedMeshRenderer> GetEquipRenderers() => [PlayerView.CharacterContainer.MeshRenderer];
 
@@ -160,6 +150,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     {
         ObjectPool.FillScreenPool();
         _manager.CacheManager.Add(CacheType.Object, ObjectPool);
+        SetUp.Undo(() => _manager.CacheManager.Remove(CacheType.Object));
     }
 
     private void EnterLocation()
@@ -177,6 +168,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         _player.PlayerBuilderModel.Attacked += OnRaided;
         _manager.LocationsManager.SetAsCurrent(Location);
         _player.PlayerBuilderModel.Attacked -= OnRaided;
+        // The location is left: its chat room, the movement and the point's leaving reward.
+        SetUp.Undo(() => _manager.LocationsManager.SetAsCurrent(null));
 
         BattleUiModelView.LocationSelection.Item = IsHome
             ? LocationState.HomeLocationState
@@ -188,6 +181,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     {
         _systems = new BattleSystems(_manager.Engine, _player, Location);
         _systems.Start();
+        SetUp.Undo(_systems.Release);
         if (!_player.IsFristOut && _player.Transport.GetCurrent(MotorcycleId) is { } motorcycle)
             _player.Resources[ResourceIds.Energy].Amount = motorcycle.Fuel.Amount;
     }
@@ -195,11 +189,14 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private void BuildWorld()
     {
         SunLightController.Init(_manager);
+        SetUp.Undo(SunLightController.Dispose);
         LocationController.Init(_manager, this, Location);
+        SetUp.Undo(LocationController.Dispose);
         BuilderController.Init(_manager, this, Location, LocationController);
+        SetUp.Undo(BuilderController.Dispose);
     }
 
-    private (Vector3 Position, Vector3 Rotation) PlacePlayer()
+    private void PlacePlayer()
     {
         var (position, rotation) = ChooseSpot();
         if (!Character.DragBox.IsEmpty())
@@ -219,7 +216,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         Character.SetPointName("");
         Character.SetRotation(rotation);
         Character.InitPosition();
-        return (position, rotation);
+        _spot = (position, rotation);
     }
 
     /// <summary>By a bed at home; in a new game, by the cabin; otherwise at one of the entrances.</summary>
@@ -244,56 +241,87 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     private void StartViews()
     {
+        // The bodies' generated meshes go once the last body has gone.
+        SetUp.Undo(CharacterGeneration.Dispose);
         GenerateAvatarView(Character, isPlayer: true);
-        Location.Characters.Created += OnCharacterAdded;
+        var characters = Location.Characters;
+        characters.Created += OnCharacterAdded;
+        SetUp.Undo(() => characters.Created -= OnCharacterAdded);
         CameraSystemController.Init(PlayerView);
+        SetUp.Undo(CameraSystemController.Dispose);
     }
 
     private void StartInterface()
     {
         QuestController.Init(_manager);
+        SetUp.Undo(QuestController.Dispose);
         BattleUiController.Init(_manager, this);
+        SetUp.Undo(BattleUiController.Dispose);
         DialogsController.Init(_manager, this);
-        _manager.ModelView.DialogsModel.SetDialogs(DialogsController);
+        SetUp.Undo(DialogsController.Dispose);
+        var dialogs = _manager.ModelView.DialogsModel;
+        dialogs.SetDialogs(DialogsController);
+        SetUp.Undo(dialogs.ClearDialogs);
         // The sheet warns of the virus and advances the tutorial even while it is closed.
         DialogsController.Get(StatsDialog.Id);
     }
 
     private void Subscribe()
     {
-        _reports = new SceneReports(_manager);
-        Character.Stats[StatIds.Health].AmountChanged += OnPlayerHealthChanged;
-        Movement.ReturnedHome += OnReturnedHome;
-        Location.BuilderModel.Foundaments.Added += OnFoundamentAdded;
+        var reports = _reports = new SceneReports(_manager);
+        SetUp.Undo(reports.Dispose);
+        var health = Character.Stats[StatIds.Health];
+        health.AmountChanged += OnPlayerHealthChanged;
+        SetUp.Undo(() => health.AmountChanged -= OnPlayerHealthChanged);
+        var movement = Movement;
+        movement.ReturnedHome += OnReturnedHome;
+        SetUp.Undo(() => movement.ReturnedHome -= OnReturnedHome);
+        var foundaments = Location.BuilderModel.Foundaments;
+        foundaments.Added += OnFoundamentAdded;
+        SetUp.Undo(() => foundaments.Added -= OnFoundamentAdded);
         _player.GetSpecialReward += OnGetSpecialReward;
+        SetUp.Undo(() => _player.GetSpecialReward -= OnGetSpecialReward);
         _player.BindFacebookChange += RequestBindingReward;
+        SetUp.Undo(() => _player.BindFacebookChange -= RequestBindingReward);
+        // The chest pointed out from here on is no longer pointed out once this listener has gone.
+        SetUp.Undo(HideTargetImage);
         _player.LootOpenChanged += ShowTargetImage;
-        if (IsHome)
-        {
-            _player.HomeNameChange += OnHomeNameChange;
-            _manager.GameUpdateManager.TimeOutToChange += RemoveLocationCharacter;
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        _reports?.Dispose();
-        Location.Characters.Created -= OnCharacterAdded;
-        Character.Stats[StatIds.Health].AmountChanged -= OnPlayerHealthChanged;
-        Movement.ReturnedHome -= OnReturnedHome;
-        Location.BuilderModel.Foundaments.Added -= OnFoundamentAdded;
-        _player.GetSpecialReward -= OnGetSpecialReward;
-        _player.BindFacebookChange -= RequestBindingReward;
-        _player.LootOpenChanged -= ShowTargetImage;
-        _player.HomeNameChange -= OnHomeNameChange;
-        _manager.GameUpdateManager.TimeOutToChange -= RemoveLocationCharacter;
+        SetUp.Undo(() => _player.LootOpenChanged -= ShowTargetImage);
+        if (!IsHome)
+            return;
+        _player.HomeNameChange += OnHomeNameChange;
+        SetUp.Undo(() => _player.HomeNameChange -= OnHomeNameChange);
+        var updates = _manager.GameUpdateManager;
+        updates.TimeOutToChange += RemoveLocationCharacter;
+        SetUp.Undo(() => updates.TimeOutToChange -= RemoveLocationCharacter);
     }
 
     private void StartSound()
     {
-        _manager.SoundManager.SetListener(AudioListener);
-        _manager.SoundManager.PlayBattleSound(_view.MusicTheme);
-        StartRoutine(PlayAmbience());
+        var sounds = _manager.SoundManager;
+        sounds.SetListener(AudioListener);
+        SetUp.Undo(() => sounds.SetListener(null));
+        sounds.PlayBattleSound(_view.MusicTheme);
+        SetUp.Undo(sounds.StopAllSound);
+        SetUp.Undo(StartRoutine(PlayAmbience()).Stop);
+    }
+
+    /// <summary>From here the scene counts as set up, and its undoing halts everyone before anything else goes.</summary>
+    private void Run()
+    {
+        _isRunning = true;
+        SetUp.Undo(() =>
+        {
+            _isRunning = false;
+            DetachBattleSystems();
+        });
+        OnInited?.Invoke();
+    }
+
+    private void OfferGifts()
+    {
+        _manager.GiftManager.TriggerGift();
+        _manager.GiftManager.ShowGiftIcon();
     }
 
     /// <summary>Each time the sound runs out, the hour decides which comes next.</summary>

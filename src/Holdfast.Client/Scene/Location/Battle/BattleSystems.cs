@@ -24,9 +24,12 @@ public sealed class BattleSystems(IEngine engine, Player player, LocationModel l
     private readonly LocationEventSystem _events = new(player, location);
     private readonly DragBoxPenaltySystem _boxes = new();
 
+    /// <summary>In the order in which the engine runs them.</summary>
+    private ISystem[] All => [_actions, _effects, _wear, _ai, _needs, _events, _boxes];
+
     public void Start()
     {
-        foreach (var system in (ISystem[])[_actions, _effects, _wear, _ai, _needs, _events, _boxes])
+        foreach (var system in All)
             engine.Add(system);
 
         _actions.Add(_character);
@@ -92,11 +95,17 @@ public sealed class BattleSystems(IEngine engine, Player player, LocationModel l
         RunNeeds(false);
     }
 
-    /// <summary>Follows <see cref="Stop"/> when the scene goes. A paused engine would never let the systems leave.</summary>
+    /// <summary>
+    /// Undoes <see cref="Start"/> when the scene goes, after <see cref="Stop"/> or in its place when the scene never got
+    /// as far as running: every system leaves, so that the next scene can add its own, and the needs stop growing. A
+    /// paused engine would never let the systems leave.
+    /// </summary>
     public void Release()
     {
         _needs.Remove(_character);
-        engine.Remove(_needs);
+        foreach (var system in All)
+            engine.Remove(system);
+        RunNeeds(false);
         engine.InPause = false;
     }
 

@@ -1,0 +1,76 @@
+using System.Runtime.ExceptionServices;
+
+namespace Holdfast.Platform.Scenes;
+
+/// <summary>
+/// A set-up made of named steps, run in the order they are given. A step that makes something which must be let go
+/// again says how, with <see cref="Undo"/>, as it makes it; <see cref="TearDown"/> then lets go of all of it, the
+/// newest first. So a tear-down is always the set-up backwards, and after a step that failed half way it undoes just
+/// what had been done.
+/// </summary>
+public sealed class SetUpSteps
+{
+    private readonly List<(string Step, Action Undo)> _undo = [];
+    private readonly List<string> _done = [];
+    private string? _running;
+
+    /// <summary>The steps that ran to their end, in order.</summary>
+    public IReadOnlyList<string> Done => _done;
+
+    /// <summary>The steps whose undoing <see cref="TearDown"/> has still to run, the newest first; a step may have several.</summary>
+    public IEnumerable<string> ToUndo => _undo.Select(each => each.Step).Reverse();
+
+    /// <exception cref="InvalidOperationException">The step failed; its message names the step, and the cause is inside.</exception>
+    public void Run(string name, Action step)
+    {
+        var outer = _running;
+        _running = name;
+        try
+        {
+            step();
+        }
+        catch (Exception failure) when (outer is null)
+        {
+            throw new InvalidOperationException($"{name}: {failure.Message}", failure);
+        }
+        finally
+        {
+            _running = outer;
+        }
+        if (outer is null)
+            _done.Add(name);
+    }
+
+    /// <summary>Runs the steps in order, up to the first that fails.</summary>
+    public void Run(params ReadOnlySpan<(string Name, Action Step)> steps)
+    {
+        foreach (var (name, step) in steps)
+            Run(name, step);
+    }
+
+    /// <summary>Notes how to undo what the running step has just done. Outside a step it belongs to the last one done.</summary>
+    public void Undo(Action undo) => _undo.Add((_running ?? _done.LastOrDefault() ?? "", undo));
+
+    /// <summary>
+    /// Undoes everything noted, the newest first, and forgets it, so that a second tear-down does nothing. An undoing that
+    /// fails does not keep the others from running; the first failure is thrown once all have run.
+    /// </summary>
+    public void TearDown()
+    {
+        ExceptionDispatchInfo? first = null;
+        while (_undo is [.., var (_, undo)])
+        {
+            _undo.RemoveAt(_undo.Count - 1);
+            try
+            {
+                undo();
+            }
+            catch (Exception failure)
+            {
+                first ??= ExceptionDispatchInfo.Capture(failure);
+            }
+        }
+        _done.Clear();
+        first?.Throw();
+    }
+}
