@@ -63,9 +63,15 @@ public sealed class RawNode : OrderedDictionary<string, object>, IDictionary<str
     }
 }
 
+/// <summary>A key that a reader said holds ids, which name entries of a table or of a group of ids.</summary>
+/// <param name="Node">The node of the content that holds the key; for a copy, the node it was copied from.</param>
+/// <param name="Names">The table, or the name of the group.</param>
+/// <param name="Required">A missing key names the empty id, which is then missing too.</param>
+public sealed record IdKey(RawNode Node, string Key, string Names, bool Required);
+
 /// <summary>
 /// Notes which keys of which nodes are read on this thread while it listens, so that a key which no reader asks for
-/// can be named.
+/// can be named, and which of the keys read hold ids, so that each of those can be followed.
 /// </summary>
 public sealed class KeyReads : IDisposable
 {
@@ -77,6 +83,7 @@ public sealed class KeyReads : IDisposable
 
     private readonly ConditionalWeakTable<RawNode, HashSet<string>> _read = [];
     private readonly ConditionalWeakTable<RawNode, RawNode> _originals = [];
+    private readonly List<IdKey> _idKeys = [];
     private readonly KeyReads? _outer;
     private bool _paused;
 
@@ -99,6 +106,9 @@ public sealed class KeyReads : IDisposable
     public bool WasRead(RawNode node, string key) =>
         _read.TryGetValue(node, out var keys) && (keys.Contains(key) || keys.Contains(AllKeys));
 
+    /// <summary>The keys that readers took as ids, in the order read; a node read twice is there twice.</summary>
+    public IReadOnlyList<IdKey> IdKeys => _idKeys;
+
     /// <summary>Whether anything of the node was read.</summary>
     public bool WasTouched(RawNode node) => _read.TryGetValue(node, out _);
 
@@ -115,6 +125,13 @@ public sealed class KeyReads : IDisposable
     }
 
     internal void NoteAll(RawNode node) => Note(node, AllKeys);
+
+    internal void NoteIds(RawNode node, string key, string names, bool required)
+    {
+        while (_originals.TryGetValue(node, out var original))
+            node = original;
+        _idKeys.Add(new IdKey(node, key, names, required));
+    }
 
     internal void Copied(IDictionary<string, object> original, RawNode copy)
     {

@@ -67,6 +67,38 @@ public static class RawNodeExtension
         public List<bool> GetBoolList(string key) => ListUnder(node, key, AsBool);
 
         public List<IDictionary<string, object>> GetNodeList(string key) => ListUnder(node, key, AsNode);
+
+        /// <summary>
+        /// A text that names an entry of the table <paramref name="names"/>, or of the group of ids of that name; the
+        /// content check follows it. Without a fallback the key is required, and a missing one names the empty id.
+        /// </summary>
+        public string GetId(string key, string names, string? fallback = null)
+        {
+            NoteIds(node, key, names, required: fallback is null);
+            return node.GetString(key, fallback ?? "");
+        }
+
+        /// <summary>Texts that name entries, as <see cref="GetId"/>; a missing key names none.</summary>
+        public List<string> GetIdList(string key, string names)
+        {
+            NoteIds(node, key, names, required: false);
+            return node.GetStringList(key);
+        }
+
+        /// <summary>A node whose keys name entries, as <see cref="GetId"/>.</summary>
+        /// <exception cref="KeyNotFoundException">The key is missing; the message names it.</exception>
+        public IDictionary<string, object> GetIdNode(string key, string names)
+        {
+            NoteIds(node, key, names, required: false);
+            return node.GetNode(key);
+        }
+
+        /// <summary>A node whose keys name entries, as <see cref="GetId"/>, or a new empty one.</summary>
+        public IDictionary<string, object> TryGetIdNode(string key, string names)
+        {
+            NoteIds(node, key, names, required: false);
+            return node.TryGetNode(key);
+        }
     }
 
     extension(List<object> list)
@@ -96,6 +128,12 @@ public static class RawNodeExtension
         exception is InvalidCastException or FormatException or OverflowException or NullReferenceException;
 
     public static System.Numerics.Vector3 GetVector3(this List<float> list) => new(list[0], list[1], list[2]);
+
+    private static void NoteIds(IDictionary<string, object> node, string key, string names, bool required)
+    {
+        if (node is RawNode raw)
+            KeyReads.Listening?.NoteIds(raw, key, names, required);
+    }
 
     private static bool Holds(List<object> list, int index) => index >= 0 && index < list.Count;
 

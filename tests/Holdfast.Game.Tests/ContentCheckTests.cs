@@ -78,6 +78,17 @@ public sealed class ContentCheckTests : IDisposable
     )]
     [InlineData("behaviour_tree_nodes", "{'type': 'combo', 'strikes': ['klub']}", "\"klub\", which is not in weapons")]
     [InlineData(
+        "behaviour_tree_conditions",
+        "{'type': 'stat', 'stat': 'helth', 'amount': 1}",
+        "\"stat\" names \"helth\", which is not in the stats of the characters."
+    )]
+    [InlineData("rewards", "{'type': 'recycler', 'recycler': 'nobody'}", "\"nobody\", which is not in recyclers.")]
+    [InlineData(
+        "rewards",
+        "{'type': 'trader_recipe_price', 'stacks': [{'stack_id': 'lgo', 'amount': {'type': 'single', 'amount': 1}}]}",
+        "\"stack_id\" names \"lgo\", which is not in inventory_stacks."
+    )]
+    [InlineData(
         "quests",
         "{'q': {'result_icons': {}, 'helper': {'type': 'empty'}, 'available_requirement': {'type': 'false'}, 'processing_requirement': {'type': 'true'}, 'complete_requirement': {'type': 'true'}, 'quest_reward': {'type': 'empty'}}}",
         "\"q\" cannot be watched"

@@ -76,6 +76,9 @@ public sealed class CheckContext : IDisposable
             _problems.Add(problem);
     }
 
+    /// <summary>The entry of the content that a node belongs to, at any depth.</summary>
+    public bool TryGetEntry(IDictionary<string, object> node, out Entry entry) => _entries.TryGetValue(node, out entry);
+
     /// <summary>Reports whatever the action throws against an entry.</summary>
     public void Try(string table, string id, Action action)
     {

@@ -1,25 +1,33 @@
 namespace Holdfast.Dev.Check;
 
-/// <summary>Follows the ids in every rule that was built, and finds shared rules that lead back to themselves.</summary>
+/// <summary>
+/// Follows every id that a reader took while the game was built and the other passes ran, and finds shared rules that
+/// lead back to themselves.
+/// </summary>
 internal sealed class RuleLinksPass : IContentPass
 {
     private readonly Dictionary<string, HashSet<string>> _ids = [];
 
     public void Run(CheckContext content)
     {
+        using var _ = content.Reads.Pause();
+        var kinds = content
+            .Built.DistinctBy(rule => rule.Node, ReferenceEqualityComparer.Instance)
+            .ToDictionary(rule => (object)rule.Node, rule => rule.Kind, ReferenceEqualityComparer.Instance);
+        HashSet<(object, string)> followed = new(new NodeAndKey());
         List<(Entry From, Entry To)> calls = [];
-        foreach (var rule in content.Built.ToList())
-        foreach (var link in RuleLinks.All.Where(link => link.AppliesTo(rule)))
-        foreach (var id in link.IdsIn(rule.Node))
+        foreach (var key in content.Reads.IdKeys)
         {
-            if (!IdsOf(content, link.Target).Contains(id))
-                content.Report(
-                    rule.Entry.Table,
-                    rule.Entry.Id,
-                    $"\"{rule.Kind}\" names \"{id}\", which is not in {link.Target}."
-                );
-            if (rule.Kind is "external" or "action")
-                calls.Add((rule.Entry, new Entry(link.Target, id)));
+            if (!followed.Add((key.Node, key.Key)) || !content.TryGetEntry(key.Node, out var entry))
+                continue;
+            var kind = kinds.GetValueOrDefault(key.Node, key.Key);
+            foreach (var id in RuleLinks.IdsIn(key))
+            {
+                if (!IdsOf(content, key.Names).Contains(id))
+                    content.Report(entry.Table, entry.Id, $"\"{kind}\" names \"{id}\", which is not in {key.Names}.");
+                if (kind is "external" or "action")
+                    calls.Add((entry, new Entry(key.Names, id)));
+            }
         }
 
         var callees = calls.ToLookup(call => call.From, call => call.To);
@@ -37,38 +45,20 @@ internal sealed class RuleLinksPass : IContentPass
         return reached.Contains(start);
     }
 
-    private HashSet<string> IdsOf(CheckContext content, string target)
+    private HashSet<string> IdsOf(CheckContext content, string names)
     {
-        if (!_ids.TryGetValue(target, out var ids))
-            _ids[target] = ids = [.. List(content, target)];
+        if (!_ids.TryGetValue(names, out var ids))
+            _ids[names] = ids = [.. RuleLinks.IdsOf(content, names)];
         return ids;
     }
 
-    private static IEnumerable<string> List(CheckContext content, string target)
+    /// <summary>The same node, not an equal one, under the same key.</summary>
+    private sealed class NodeAndKey : IEqualityComparer<(object Node, string Key)>
     {
-        var references = content.References;
-        return target switch
-        {
-            RuleLinks.Resources => content.Table("resources").Keys.Concat(KeysUnder("transport", "resources")),
-            RuleLinks.Stats => KeysUnder("characters", "stats"),
-            RuleLinks.MapPoints => KeysUnder("global_maps", "locations"),
-            RuleLinks.MapEvents => KeysUnder("global_maps", "events"),
-            RuleLinks.CountableStacks => StacksOfType("limited"),
-            RuleLinks.SingleStacks => StacksOfType("single"),
-            RuleLinks.WearingStacks => StacksOfType("durability").Concat(StacksOfType("use_durability")),
-            // Gift bags add to these two.
-            "rewards" => references.Rewards.Keys,
-            "actions" => references.Actions.Keys,
-            _ => content.Table(target).Keys,
-        };
+        public bool Equals((object Node, string Key) x, (object Node, string Key) y) =>
+            ReferenceEquals(x.Node, y.Node) && x.Key == y.Key;
 
-        IEnumerable<string> KeysUnder(string table, string key) =>
-            content.Table(table).Keys.SelectMany(id => content.Table(table).GetNode(id).TryGetNode(key).Keys);
-
-        IEnumerable<string> StacksOfType(string type)
-        {
-            var stacks = content.Table("inventory_stacks");
-            return stacks.Keys.Where(id => stacks.GetNode(id).GetString("type", "") == type);
-        }
+        public int GetHashCode((object Node, string Key) each) =>
+            HashCode.Combine(ReferenceEqualityComparer.Instance.GetHashCode(each.Node), each.Key);
     }
 }

@@ -23,7 +23,7 @@ public sealed class EmptyHelper : IHelper
 /// <summary>Opens the craft dialog, on a recipe and under an overlay if it names them.</summary>
 public sealed class CraftHelper(IDictionary<string, object> node) : IHelper
 {
-    public string RequiredRecipe { get; } = node.GetString("required_recipe", "");
+    public string RequiredRecipe { get; } = node.GetId("required_recipe", "recipes", "");
     public string DialogId { get; } = node.GetString("open_dialog_id", "");
 
     public void Excute(IEntity entity, IArguments? arguments)

@@ -49,7 +49,7 @@ public sealed class MultAmount(IDictionary<string, object> node) : Amount(node)
 /// <summary>A shared amount, looked up on use.</summary>
 public sealed class ExternalAmount(IDictionary<string, object> node) : Amount(node)
 {
-    private readonly string _id = node.GetString("id", "");
+    private readonly string _id = node.GetId("id", "amounts");
 
     public override double Generate(IEntity entity, IArguments? arguments) =>
         References.Instance.Amounts[_id].Amount.Generate(entity, arguments);
@@ -57,7 +57,7 @@ public sealed class ExternalAmount(IDictionary<string, object> node) : Amount(no
 
 public sealed class ResourceAmount(IDictionary<string, object> node) : Amount(node)
 {
-    public string Resource { get; } = node.GetString("resource", "");
+    public string Resource { get; } = node.GetId("resource", IdGroups.Resources);
 
     public IResource GetResource(IEntity entity) => entity.Resource(Resource);
 

@@ -2,7 +2,7 @@ namespace Holdfast.Model.Core;
 
 public sealed class LocationAliveAvatarCountAmount(IDictionary<string, object> node) : Amount(node)
 {
-    private readonly string _avatarId = node.GetString("avatar", "");
+    private readonly string _avatarId = node.GetId("avatar", "avatars");
 
     public override double Generate(IEntity entity, IArguments? arguments) =>
         entity
@@ -22,7 +22,7 @@ public sealed class BuilderContainerWeightAmount(IDictionary<string, object> nod
 /// <summary>A number for every stack: the one listed under the key, or else the one under "default_" and the key.</summary>
 internal sealed class LootScale(IDictionary<string, object> node, string key)
 {
-    private readonly OrderedDictionary<string, int> _listed = node.GetNode(key).ToCounts();
+    private readonly OrderedDictionary<string, int> _listed = node.GetIdNode(key, IdGroups.Stacks).ToCounts();
     private readonly int _default = node.GetInt($"default_{key}", 0);
 
     public int this[string stackId] => _listed.GetValueOrDefault(stackId, _default);

@@ -14,7 +14,7 @@ public sealed class FirstEnterElapsedTimeAmount(IDictionary<string, object> node
 /// <summary>Seconds until a map event ends; negative afterwards.</summary>
 public sealed class EventTimeAmount(IDictionary<string, object> node) : Amount(node)
 {
-    private readonly string _event = node.GetString("event", "");
+    private readonly string _event = node.GetId("event", IdGroups.MapEvents);
 
     public override double Generate(IEntity entity, IArguments? arguments) =>
         entity.GlobalMap().Events[_event].Ts - RuleReading.Now;
@@ -24,7 +24,7 @@ public sealed class EventTimeAmount(IDictionary<string, object> node) : Amount(n
 public sealed class MoveToLocationTimeAmount(IDictionary<string, object> node, Func<GlobalMapDescription, float> speed)
     : Amount(node)
 {
-    private readonly string _location = node.GetString("location", "");
+    private readonly string _location = node.GetId("location", IdGroups.MapPoints);
 
     public override double Generate(IEntity entity, IArguments? arguments)
     {

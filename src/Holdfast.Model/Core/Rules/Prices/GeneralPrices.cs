@@ -18,7 +18,7 @@ public sealed class ImpossiblePrice(IDictionary<string, object> node) : Price(no
 /// <summary>A shared price, looked up on use.</summary>
 public sealed class ExternalPrice(IDictionary<string, object> node) : Price(node)
 {
-    private readonly string _id = node.GetString("id", "");
+    private readonly string _id = node.GetId("id", "prices");
 
     private IPrice Shared => References.Instance.Prices[_id].Price;
 

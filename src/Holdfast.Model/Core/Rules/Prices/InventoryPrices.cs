@@ -6,7 +6,7 @@ public sealed class InventoryStacksPrice(IDictionary<string, object> node) : Pri
     private readonly IAmount _modifier = node.Build<IAmount>("modifier");
 
     /// <summary>The counts before the modifier.</summary>
-    public IReadOnlyDictionary<string, int> Stacks { get; } = node.GetNode("stacks").ToCounts();
+    public IReadOnlyDictionary<string, int> Stacks { get; } = node.GetIdNode("stacks", IdGroups.Stacks).ToCounts();
     public int StacksCount => Stacks.Count;
 
     public override bool Check(IEntity entity, IArguments? arguments)

@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>A price in a plain resource. Paying more than is held leaves it below zero.</summary>
 public abstract class ResourcePrice(IDictionary<string, object> node) : Price(node)
 {
-    public string ResourceId { get; } = node.GetString("resource", "");
+    public string ResourceId { get; } = node.GetId("resource", IdGroups.Resources);
 
     public StaticResource GetResource(IEntity entity) => (StaticResource)entity.Resource(ResourceId);
 

@@ -5,7 +5,7 @@ namespace Holdfast.Model.Core;
 public sealed class BuildFurnitureBuildingRequirement(IDictionary<string, object> node) : Requirement(node)
 {
     public int Amout { get; } = node.GetInt("amount", 0);
-    public string BuildingId { get; } = node.GetString("id", "");
+    public string BuildingId { get; } = node.GetId("id", "builder_furnitures");
     public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
@@ -30,8 +30,8 @@ public sealed class BuildWallOrFoundamentsRequirement(IDictionary<string, object
 public sealed class WorkbenchProductRequirement(IDictionary<string, object> node) : Requirement(node)
 {
     public int Amout { get; } = node.GetInt("amount", 0);
-    public string Workbench { get; } = node.GetString("workbench", "");
-    public string Product { get; } = node.GetString("product", "");
+    public string Workbench { get; } = node.GetId("workbench", "builder_furnitures");
+    public string Product { get; } = node.GetId("product", IdGroups.Stacks);
     public IFurnitureBuildings? Furnitures => RuleReading.CurrentBuilder?.Furnitures;
 
     /// <summary>The first output cell of each such workbench that is set up.</summary>

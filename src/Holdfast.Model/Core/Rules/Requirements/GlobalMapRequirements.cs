@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>Met once the map event of this id has been started and has run out.</summary>
 public sealed class ExploreLocatinRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    public string LocationId { get; } = node.GetString("location_id", "");
+    public string LocationId { get; } = node.GetId("location_id", IdGroups.MapEvents);
     public IGlobalMapEvent? Event =>
         GameContext.Current.Player.GlobalMapMovement.Events.TryGetValue(LocationId, out var found) ? found : null;
 
@@ -23,8 +23,8 @@ public sealed class PlayerInWhichLocationRequirement(IDictionary<string, object>
 /// <summary>Met while a map event shows on a given point.</summary>
 public sealed class GlobalMapEventRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    public string Event { get; } = node.GetString("event", "");
-    public string Location { get; } = node.GetString("location", "");
+    public string Event { get; } = node.GetId("event", IdGroups.MapEvents);
+    public string Location { get; } = node.GetId("location", IdGroups.MapPoints);
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {

@@ -3,8 +3,9 @@ namespace Holdfast.Model.Core;
 /// <summary>Met when the player's character will have room for one of a stack, once the price for it is paid.</summary>
 public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    public string RewardStack { get; } = node.GetString("reward_stack", "");
-    public IReadOnlyDictionary<string, int> PriceStacks { get; } = node.TryGetNode("price_stacks").ToCounts();
+    public string RewardStack { get; } = node.GetId("reward_stack", IdGroups.Stacks);
+    public IReadOnlyDictionary<string, int> PriceStacks { get; } =
+        node.TryGetIdNode("price_stacks", IdGroups.Stacks).ToCounts();
 
     protected string InventoriesKey { get; } = node.GetString("inventory", "inventories");
 

@@ -4,7 +4,7 @@ namespace Holdfast.Model.Core;
 public sealed class PlayerHasResourceRequirement(IDictionary<string, object> node) : Requirement(node)
 {
     public int Amout { get; } = node.GetInt("amount", 0);
-    public string Id { get; } = node.GetString("id", "");
+    public string Id { get; } = node.GetId("id", IdGroups.Stacks);
 
     public override bool Check(IEntity entity, IArguments? arguments)
     {
@@ -16,7 +16,7 @@ public sealed class PlayerHasResourceRequirement(IDictionary<string, object> nod
 /// <summary>Met while a backpack is worn that opens the inventory of this id.</summary>
 public sealed class PlayerEquipBackpackRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    public string BackpackId { get; } = node.GetString("backpack_id", "");
+    public string BackpackId { get; } = node.GetId("backpack_id", "inventories");
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
         entity.Character().Inventories.InventoryParts.Any(part => part.Id == BackpackId);

@@ -38,7 +38,7 @@ public sealed class NotRequirement(IDictionary<string, object> node) : Requireme
 /// <summary>A shared requirement. It is looked up on use, so the order of definition does not matter.</summary>
 public sealed class ExternalRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    private readonly string _id = node.GetString("id", "");
+    private readonly string _id = node.GetId("id", "requirements");
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
         References.Instance.Requirements[_id].Requirement.Check(entity, arguments);

@@ -26,7 +26,7 @@ public sealed class GrowthValueRequirement(IDictionary<string, object> node) : R
 
 public sealed class ResearchRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    private readonly string _research = node.GetString("research", "");
+    private readonly string _research = node.GetId("research", "researches");
 
     public IResearch GetResearch(IEntity entity) => entity.Research(_research);
 

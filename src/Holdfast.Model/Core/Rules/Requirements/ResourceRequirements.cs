@@ -4,7 +4,7 @@ public sealed class ResourceRequirement(IDictionary<string, object> node) : Requ
 {
     private readonly double _amount = node.GetFloat("amount", 0);
 
-    public string ResourceId { get; } = node.GetString("resource", "");
+    public string ResourceId { get; } = node.GetId("resource", IdGroups.Resources);
 
     public IResource GetResource(IEntity entity) => entity.Resource(ResourceId);
 
@@ -13,7 +13,7 @@ public sealed class ResourceRequirement(IDictionary<string, object> node) : Requ
 
 public sealed class TransportResourceRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
     private readonly double _amount = node.GetDouble("amount", 0);
 
     public override bool Check(IEntity entity, IArguments? arguments) => entity.Resource(_resource).Amount >= _amount;
@@ -22,7 +22,7 @@ public sealed class TransportResourceRequirement(IDictionary<string, object> nod
 /// <summary>Met while "amount" more uses fit into this period's allowance.</summary>
 public sealed class ExpiringResourceRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
     private readonly int _amount = node.GetInt("amount", 0);
     private readonly int _maxAmount = node.GetInt("max_amount", 0);
 
@@ -35,7 +35,7 @@ public sealed class ExpiringResourceRequirement(IDictionary<string, object> node
 /// <summary>Met once the clock has passed the time that the resource holds.</summary>
 public sealed class CooldownResourceRequirement(IDictionary<string, object> node) : Requirement(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
         entity.Resource(_resource).Amount < RuleReading.Now;

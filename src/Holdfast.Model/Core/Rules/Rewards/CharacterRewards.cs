@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>Adds to a stat, which the node names under "resource". It never takes the stat below 0.</summary>
 public sealed class StatReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _stat = node.GetString("resource", "");
+    private readonly string _stat = node.GetId("resource", IdGroups.Stats);
     private readonly IAmount _amount = node.Build<IAmount>("amount");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
@@ -15,7 +15,7 @@ public sealed class StatReward(IDictionary<string, object> node) : SilentReward(
 
 public sealed class ActivateStateReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _stateId = node.GetString("state", "");
+    private readonly string _stateId = node.GetId("state", "states");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
         entity.Get<IStates>("states").Activate(_stateId);
@@ -23,7 +23,7 @@ public sealed class ActivateStateReward(IDictionary<string, object> node) : Sile
 
 public sealed class DeactivateStateReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _stateId = node.GetString("state", "");
+    private readonly string _stateId = node.GetId("state", "states");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
         entity.Get<IStates>("states").Deactivate(_stateId);
@@ -32,7 +32,7 @@ public sealed class DeactivateStateReward(IDictionary<string, object> node) : Si
 /// <summary>Starts an effect, beside any of the same id that already runs.</summary>
 public sealed class EffectReward(IDictionary<string, object> node) : Reward(node)
 {
-    private readonly string _effect = node.GetString("effect", "");
+    private readonly string _effect = node.GetId("effect", "effects");
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {

@@ -17,7 +17,7 @@ public sealed class CompositeReward(IDictionary<string, object> node) : Reward(n
 /// <summary>A shared reward, looked up on use.</summary>
 public sealed class ExternalReward(IDictionary<string, object> node) : Reward(node)
 {
-    public string RewardId { get; } = node.GetString("id", "");
+    public string RewardId { get; } = node.GetId("id", "rewards");
 
     public IReward GetExternalReward() => References.Instance.Rewards[RewardId].Reward;
 
@@ -47,7 +47,7 @@ public sealed class RequirementElseReward(IDictionary<string, object> node) : Re
 /// <summary>Makes an action, paying its price, without checking it.</summary>
 public sealed class ActionReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _actionId = node.GetString("action", "");
+    private readonly string _actionId = node.GetId("action", "actions");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
         References.Instance.Actions[_actionId].Make(entity);

@@ -2,7 +2,7 @@ namespace Holdfast.Model.Core;
 
 public sealed class HordeAttackReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _hordeId = node.GetString("horde", "");
+    private readonly string _hordeId = node.GetId("horde", "hordes");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
         entity.Get<IPlayerBuilderModel>("builder").HordeAttack(_hordeId);
@@ -14,7 +14,7 @@ public sealed class BuilderContainerRaidTargetReward(IDictionary<string, object>
     private readonly string _powerArgument = node.GetString("weight_power_argument", "");
     private readonly LootScale _priority = new(node, "loot_priority");
     private readonly LootScale _weight = new(node, "loot_weight");
-    private readonly HashSet<string> _notNeeded = [.. node.GetStringList("not_needed_loot")];
+    private readonly HashSet<string> _notNeeded = [.. node.GetIdList("not_needed_loot", IdGroups.Stacks)];
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {

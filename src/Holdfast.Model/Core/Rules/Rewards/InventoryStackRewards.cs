@@ -11,20 +11,22 @@ public enum StackReceiver
 }
 
 /// <summary>Puts a new stack into inventories. What finds no room is lost.</summary>
+/// <param name="stacks">The group of stacks whose kind it makes.</param>
 public abstract class InventoryStackReward(
     IDictionary<string, object> node,
     StackReceiver receiver,
-    string inventoriesKey
+    string inventoriesKey,
+    string stacks
 ) : Reward(node)
 {
-    public string Stack { get; } = node.GetString("stack", "");
+    public string Stack { get; } = node.GetId("stack", stacks);
 
     protected IInventories GetInventories(IEntity entity) =>
         (receiver == StackReceiver.Character ? entity.Character() : entity).Get<IInventories>(inventoriesKey);
 }
 
 public sealed class SingleInventoryStackReward(IDictionary<string, object> node, StackReceiver receiver)
-    : InventoryStackReward(node, receiver, node.GetString("inventory", "inventories"))
+    : InventoryStackReward(node, receiver, node.GetString("inventory", "inventories"), IdGroups.SingleStacks)
 {
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
@@ -34,7 +36,7 @@ public sealed class SingleInventoryStackReward(IDictionary<string, object> node,
 }
 
 public sealed class DurabilityInventoryStackReward(IDictionary<string, object> node, StackReceiver receiver)
-    : InventoryStackReward(node, receiver, node.GetString("inventory", "inventories"))
+    : InventoryStackReward(node, receiver, node.GetString("inventory", "inventories"), IdGroups.WearingStacks)
 {
     private readonly IAmount _durability = node.Build<IAmount>("durability");
     private readonly bool _hadRepair = node.GetBool("had_repair", false);
@@ -58,7 +60,8 @@ public sealed class LimitedInventoryStackReward(IDictionary<string, object> node
     : InventoryStackReward(
         node,
         receiver,
-        receiver == StackReceiver.Character ? "inventories" : node.GetString("inventory", "")
+        receiver == StackReceiver.Character ? "inventories" : node.GetString("inventory", ""),
+        IdGroups.CountableStacks
     )
 {
     private readonly IAmount _amount = node.Build<IAmount>("amount");

@@ -26,7 +26,7 @@ public sealed class GrowthValueReward(IDictionary<string, object> node) : Silent
 
 public sealed class ResearchDiscoverReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _research = node.GetString("research", "");
+    private readonly string _research = node.GetId("research", "researches");
 
     protected override void Apply(IEntity entity, IArguments? arguments) => entity.Research(_research).Discover();
 }

@@ -42,7 +42,7 @@ public class RandomWeightReward(IDictionary<string, object> node) : Reward(node)
 /// <summary>Draws from one of the player's saved generators, so that reloading does not change the prize.</summary>
 public sealed class PandoraBoxRandomReward(IDictionary<string, object> node) : RandomWeightReward(node)
 {
-    private readonly string _randomId = node.GetString("random", "");
+    private readonly string _randomId = node.GetId("random", "randoms");
 
     protected override float Draw(IEntity entity) => entity.Get<RandomModels>("randoms")[_randomId].FromRange(0f, 1f);
 }

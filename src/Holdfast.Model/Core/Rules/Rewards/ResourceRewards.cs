@@ -4,7 +4,7 @@ namespace Holdfast.Model.Core;
 
 public sealed class StaticResourceReward(IDictionary<string, object> node) : Reward(node)
 {
-    public string ResourceId { get; } = node.GetString("resource", "");
+    public string ResourceId { get; } = node.GetId("resource", IdGroups.Resources);
     public int Amount { get; } = node.GetInt("amount", 0);
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
@@ -17,7 +17,7 @@ public sealed class StaticResourceReward(IDictionary<string, object> node) : Rew
 /// <summary>Replaces the amount instead of adding to it.</summary>
 public sealed class StaticResourceToAmountReward(IDictionary<string, object> node) : Reward(node)
 {
-    public string ResourceId { get; } = node.GetString("resource", "");
+    public string ResourceId { get; } = node.GetId("resource", IdGroups.Resources);
     public int Amount { get; } = node.GetInt("amount", 0);
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
@@ -29,7 +29,7 @@ public sealed class StaticResourceToAmountReward(IDictionary<string, object> nod
 
 public sealed class StaticResourceAmountReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
     private readonly IAmount _amount = node.Build<IAmount>("amount");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
@@ -39,7 +39,7 @@ public sealed class StaticResourceAmountReward(IDictionary<string, object> node)
 /// <summary>Stores in the resource the time at which the cooldown ends.</summary>
 public sealed class CooldownStaticResourceReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    public string ResourceId { get; } = node.GetString("resource", "");
+    public string ResourceId { get; } = node.GetId("resource", IdGroups.Resources);
     public double Period { get; } = node.GetDouble("period", 0);
 
     public IResource Resource(IEntity entity) => entity.Resource(ResourceId);
@@ -51,14 +51,14 @@ public sealed class CooldownStaticResourceReward(IDictionary<string, object> nod
 /// <summary>Sets a resource of the player or of a vehicle to 0, which also ends a cooldown.</summary>
 public sealed class ClearCounterStaticResourceReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
 
     protected override void Apply(IEntity entity, IArguments? arguments) => entity.Resource(_resource).Amount = 0;
 }
 
 public sealed class TransportResourceReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _resource = node.GetString("resource", "");
+    private readonly string _resource = node.GetId("resource", IdGroups.Resources);
     private readonly int _amount = node.GetInt("amount", 0);
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>

@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>Delivers to the inbox, where the goods wait until the player has room.</summary>
 public sealed class ShopInboxReward(IDictionary<string, object> node) : Reward(node)
 {
-    public string StackId { get; } = node.GetString("stack", "");
+    public string StackId { get; } = node.GetId("stack", IdGroups.Stacks);
     public int Amount { get; } = node.GetInt("amount", 0);
 
     /// <summary>The frame drawn around the item.</summary>
@@ -24,7 +24,7 @@ public sealed class ShopInboxReward(IDictionary<string, object> node) : Reward(n
 /// <summary>Delivers unopened boxes to the inbox. Nothing is drawn until one is opened.</summary>
 public sealed class ShopInboxGachaReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    public string GachaId { get; } = node.GetString("gacha", "");
+    public string GachaId { get; } = node.GetId("gacha", "shop_gachas");
     public int Amount { get; } = node.GetInt("amount", 0);
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
@@ -36,7 +36,7 @@ public sealed class ShopInboxGachaReward(IDictionary<string, object> node) : Sil
 /// <summary>A list of stacks for a dialog to show and to deliver. Awarding it gives nothing.</summary>
 public sealed class InventoryStacksReward(IDictionary<string, object> node) : Reward(node)
 {
-    public IReadOnlyDictionary<string, int> Stacks { get; } = node.GetNode("stacks").ToCounts();
+    public IReadOnlyDictionary<string, int> Stacks { get; } = node.GetIdNode("stacks", IdGroups.Stacks).ToCounts();
     public int StacksCount => Stacks.Count;
     public IAmount Modifier { get; } = node.Build<IAmount>("modifier");
 

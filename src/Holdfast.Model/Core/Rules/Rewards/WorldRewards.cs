@@ -9,7 +9,7 @@ public sealed class GlobalMapEventReward(IDictionary<string, object> node) : Sil
 /// <summary>Lays a corpse at the point that the arguments carry.</summary>
 public sealed class LocationDeadAvatarReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _avatarId = node.GetString("avatar", "");
+    private readonly string _avatarId = node.GetId("avatar", "avatars");
     private readonly PointArguments _position = new(node, "argument");
 
     protected override void Apply(IEntity entity, IArguments? arguments) =>
@@ -31,7 +31,7 @@ public sealed class LocationAllCharactersReward(IDictionary<string, object> node
 public sealed class LocationClearAvatarsReward(IDictionary<string, object> node) : SilentReward(node)
 {
     private readonly IRequirement _requirement = node.Build<IRequirement>("requirement");
-    private readonly HashSet<string> _avatars = [.. node.GetStringList("avatars")];
+    private readonly HashSet<string> _avatars = [.. node.GetIdList("avatars", "avatars")];
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {

@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>So many of a stack, drawn afresh for every visit.</summary>
 public sealed class StackAmount(IDictionary<string, object> node)
 {
-    public string StackId { get; } = node.GetString("stack_id", "");
+    public string StackId { get; } = node.GetId("stack_id", IdGroups.Stacks);
     public IAmount Amount { get; } = node.Build<IAmount>("amount");
 
     public (string StackId, int Amount) Generate(IEntity entity, IArguments? arguments) =>

@@ -3,7 +3,7 @@ namespace Holdfast.Model.Core;
 /// <summary>Chooses the trader's offer, and has it set its price and its goods.</summary>
 public sealed class TraderRecipeReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _recipe = node.GetString("recipe", "");
+    private readonly string _recipe = node.GetId("recipe", "trader_recipes");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -17,7 +17,7 @@ public sealed class TraderRecipeReward(IDictionary<string, object> node) : Silen
 /// <summary>Chooses the offer of the dealer or the recycler.</summary>
 public sealed class DealerRecipeReward(IDictionary<string, object> node, string station) : SilentReward(node)
 {
-    private readonly string _recipe = node.GetString("recipe", "");
+    private readonly string _recipe = node.GetId("recipe", $"{station}_recipes");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -36,7 +36,7 @@ public sealed class RepairerRecipeReward(
     Func<string, IRepairerRecipeDescription> find
 ) : SilentReward(node)
 {
-    private readonly string _recipe = node.GetString("recipe", "");
+    private readonly string _recipe = node.GetId("recipe", $"{station}_recipes");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {

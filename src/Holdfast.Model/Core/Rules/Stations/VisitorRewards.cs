@@ -4,7 +4,7 @@ namespace Holdfast.Model.Core;
 
 public sealed class TraderReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _id = node.GetString("trader", "");
+    private readonly string _id = node.GetId("trader", "traders");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -17,7 +17,7 @@ public sealed class TraderReward(IDictionary<string, object> node) : SilentRewar
 /// <summary>Both repairers come from one table. The station's key is also the node's key for the id.</summary>
 public sealed class RepairerReward(IDictionary<string, object> node, string station) : SilentReward(node)
 {
-    private readonly string _id = node.GetString(station, "");
+    private readonly string _id = node.GetId(station, "repairers");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -38,7 +38,7 @@ public sealed class DealerReward(
     Func<string, IDealerDescription> find
 ) : SilentReward(node)
 {
-    private readonly string _id = node.GetString(station, "");
+    private readonly string _id = node.GetId(station, $"{station}s");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {
@@ -54,7 +54,7 @@ public sealed class DealerReward(
 
 public sealed class HealerReward(IDictionary<string, object> node) : SilentReward(node)
 {
-    private readonly string _id = node.GetString("healer", "");
+    private readonly string _id = node.GetId("healer", "healers");
 
     protected override void Apply(IEntity entity, IArguments? arguments)
     {

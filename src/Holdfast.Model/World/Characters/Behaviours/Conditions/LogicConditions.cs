@@ -36,7 +36,7 @@ public sealed class NotBehaviourNodeConditionDescription(IDictionary<string, obj
 public sealed class ExternalNodeConditionDescription(IDictionary<string, object> node)
     : BehaviourNodeConditionDescription(node)
 {
-    public string ConditionId { get; } = node.GetString("condition", "");
+    public string ConditionId { get; } = node.GetId("condition", "behaviour_tree_conditions");
 }
 
 /// <summary>A condition made of others, each built afresh so that their timers are its own.</summary>

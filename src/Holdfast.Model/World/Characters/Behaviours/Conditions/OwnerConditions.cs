@@ -8,7 +8,7 @@ public sealed class NoActionsBehaviourNodeCondition(IDictionary<string, object> 
 /// <summary>The owner wears or carries an item.</summary>
 public class ItemNodeCondition(IDictionary<string, object> node, string key = "item") : BehaviourNodeCondition(node)
 {
-    private readonly string _itemId = node.GetString(key, "");
+    private readonly string _itemId = node.GetId(key, IdGroups.Stacks);
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
         (owner.Equip.FirstStackOf(_itemId) ?? owner.Inventories.FirstStackOf(_itemId)) is not null;
@@ -44,7 +44,7 @@ public sealed class VarPeriodNodeCondition(IDictionary<string, object> node) : B
 
 public sealed class StatNodeCondition(IDictionary<string, object> node) : BehaviourNodeCondition(node)
 {
-    private readonly string _stat = node.GetString("stat", "");
+    private readonly string _stat = node.GetId("stat", IdGroups.Stats);
     private readonly float _amount = node.GetFloat("amount", 0);
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
@@ -53,7 +53,7 @@ public sealed class StatNodeCondition(IDictionary<string, object> node) : Behavi
 
 public sealed class StatMaxNodeCondition(IDictionary<string, object> node) : BehaviourNodeCondition(node)
 {
-    private readonly string _stat = node.GetString("stat", "");
+    private readonly string _stat = node.GetId("stat", IdGroups.Stats);
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner)
     {
@@ -73,7 +73,7 @@ public sealed class AggressionNodeCondition(IDictionary<string, object> node) : 
 
 public sealed class StateNodeCondition(IDictionary<string, object> node) : BehaviourNodeCondition(node)
 {
-    private readonly string _state = node.GetString("state", "");
+    private readonly string _state = node.GetId("state", "states");
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
         owner.States.Values[_state].Activated;
@@ -81,7 +81,7 @@ public sealed class StateNodeCondition(IDictionary<string, object> node) : Behav
 
 public sealed class LastHitAvatarNodeCondition(IDictionary<string, object> node) : BehaviourNodeCondition(node)
 {
-    private readonly string _avatarId = node.GetString("avatar", "");
+    private readonly string _avatarId = node.GetId("avatar", "avatars");
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
         owner.LastAvatarId == _avatarId;

@@ -47,7 +47,7 @@ public sealed class TriggerNodeCondition(IDictionary<string, object> node) : Beh
 public sealed class DetectResourceBehaviourNodeCondition(IDictionary<string, object> node)
     : BehaviourNodeCondition(node)
 {
-    private readonly HashSet<string> _resources = [.. node.GetStringList("resources")];
+    private readonly HashSet<string> _resources = [.. node.GetIdList("resources", "resource_objects")];
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
         owner.FindResource(location, _resources) is not null;
@@ -56,7 +56,7 @@ public sealed class DetectResourceBehaviourNodeCondition(IDictionary<string, obj
 /// <summary>A character of a listed avatar is near. The dead count, and so does the owner itself.</summary>
 public class DetectEnemyRadiusCondition(IDictionary<string, object> node) : BehaviourNodeCondition(node)
 {
-    private readonly HashSet<string> _enemies = [.. node.GetStringList("enemies")];
+    private readonly HashSet<string> _enemies = [.. node.GetIdList("enemies", "avatars")];
     private readonly float _radius = node.GetFloat("radius", 0);
 
     public override bool Check(Player player, LocationModel location, CharacterModel owner)

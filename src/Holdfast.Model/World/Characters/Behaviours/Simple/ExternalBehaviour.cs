@@ -2,7 +2,7 @@ namespace Holdfast.Model.World;
 
 public sealed class ExternalBehaviourDescription(IDictionary<string, object> node) : BehaviourDescription(node)
 {
-    public string BehaviourId { get; } = node.GetString("id", "");
+    public string BehaviourId { get; } = node.GetId("id", "behaviours");
 }
 
 /// <summary>A character's own instance of a shared behaviour.</summary>

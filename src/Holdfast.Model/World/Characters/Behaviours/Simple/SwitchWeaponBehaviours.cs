@@ -3,7 +3,7 @@ namespace Holdfast.Model.World;
 public abstract class SwitchWeaponAttackBehaviourDescription(IDictionary<string, object> node)
     : AttackBehaviourDescription(node)
 {
-    public WeaponWeights Weapons { get; } = new(node.GetNode("weapons"));
+    public WeaponWeights Weapons { get; } = new(node.GetIdNode("weapons", "weapons"));
 }
 
 /// <summary>Draws another default weapon after each attack that it queues.</summary>

@@ -6,7 +6,7 @@ namespace Holdfast.Model.World;
 /// </summary>
 public sealed class EscapePointOfInterest(IDictionary<string, object> node) : IPointOfInterest
 {
-    private readonly HashSet<string> _enemies = [.. node.GetStringList("enemies")];
+    private readonly HashSet<string> _enemies = [.. node.GetIdList("enemies", "avatars")];
     private readonly float _safeDistance = node.GetFloat("safe_distance", 0);
 
     public Vector3 Generate(Player player, LocationModel location, CharacterModel owner)

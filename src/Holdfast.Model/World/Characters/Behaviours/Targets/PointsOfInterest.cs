@@ -80,7 +80,7 @@ public sealed class RandomShiftPointOfInterest(IDictionary<string, object> node)
 /// <summary>The near edge of the nearest resource object; the origin when there is none.</summary>
 public sealed class ClosestResourcePointOfInterest(IDictionary<string, object> node) : IPointOfInterest
 {
-    private readonly HashSet<string> _resources = [.. node.GetStringList("resources")];
+    private readonly HashSet<string> _resources = [.. node.GetIdList("resources", "resource_objects")];
 
     public Vector3 Generate(Player player, LocationModel location, CharacterModel owner)
     {
@@ -95,7 +95,7 @@ public sealed class ClosestResourcePointOfInterest(IDictionary<string, object> n
 /// <summary>The nearest box of a kind; a way out when there is none.</summary>
 public sealed class ClosestDragBoxPointOfInterest(IDictionary<string, object> node) : IPointOfInterest
 {
-    private readonly string _dragBoxId = node.GetString("drag_box", "");
+    private readonly string _dragBoxId = node.GetId("drag_box", "drag_box_objects");
 
     public Vector3 Generate(Player player, LocationModel location, CharacterModel owner) =>
         location

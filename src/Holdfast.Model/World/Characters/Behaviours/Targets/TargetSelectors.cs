@@ -12,7 +12,7 @@ public class TargetSelectorDescription(IDictionary<string, object> node) : ITarg
 
 public class EnemyTargetSelectorDescription(IDictionary<string, object> node) : TargetSelectorDescription(node)
 {
-    public IReadOnlySet<string> AvatarIds { get; } = node.GetStringList("avatars_detect").ToHashSet();
+    public IReadOnlySet<string> AvatarIds { get; } = node.GetIdList("avatars_detect", "avatars").ToHashSet();
 
     public virtual bool IsEnemy(string avatarId) => AvatarIds.Contains(avatarId);
 }

@@ -2,7 +2,7 @@ namespace Holdfast.Model.World;
 
 public class SetStatTreeNode(IDictionary<string, object> node) : InstantTreeNode(node)
 {
-    private readonly string _stat = node.GetString("stat", "");
+    private readonly string _stat = node.GetId("stat", IdGroups.Stats);
 
     protected double Amount { get; } = node.GetDouble("amount", 0);
 
@@ -23,7 +23,7 @@ public sealed class AddStatTreeNode(IDictionary<string, object> node) : SetStatT
 
 public sealed class ActivateStateTreeNode(IDictionary<string, object> node) : InstantTreeNode(node)
 {
-    private readonly string _state = node.GetString("state", "");
+    private readonly string _state = node.GetId("state", "states");
 
     protected override void Apply(Player player, LocationModel location, CharacterModel owner) =>
         owner.States.Activate(_state);
@@ -31,7 +31,7 @@ public sealed class ActivateStateTreeNode(IDictionary<string, object> node) : In
 
 public sealed class DeactivateStateTreeNode(IDictionary<string, object> node) : InstantTreeNode(node)
 {
-    private readonly string _state = node.GetString("state", "");
+    private readonly string _state = node.GetId("state", "states");
 
     protected override void Apply(Player player, LocationModel location, CharacterModel owner) =>
         owner.States.Deactivate(_state);

@@ -19,7 +19,7 @@ public sealed class AttackTargetBehaviourTreeNode : ActionTreeNode
 
 public sealed class SwitchWeaponTreeNode(IDictionary<string, object> node) : InstantTreeNode(node)
 {
-    private readonly WeaponWeights _weapons = new(node.GetNode("weapons"));
+    private readonly WeaponWeights _weapons = new(node.GetIdNode("weapons", "weapons"));
 
     protected override void Apply(Player player, LocationModel location, CharacterModel owner)
     {
@@ -35,7 +35,7 @@ public class ComboTreeNodeDescription(IDictionary<string, object> node, IReadOnl
     : BehaviourTreeNodeDescription(node)
 {
     public ComboTreeNodeDescription(IDictionary<string, object> node)
-        : this(node, node.GetStringList("strikes")) { }
+        : this(node, node.GetIdList("strikes", "weapons")) { }
 
     /// <summary>The weapon of each strike.</summary>
     public IReadOnlyList<string> Strikes => strikes;
@@ -76,7 +76,7 @@ public class ComboTreeNode(ComboTreeNodeDescription description) : IBehaviourTre
 public sealed class RandomComboTreeNodeDescription : ComboTreeNodeDescription
 {
     public RandomComboTreeNodeDescription(IDictionary<string, object> node)
-        : base(node, [.. node.GetNode("strikes").Keys]) =>
+        : base(node, [.. node.GetIdNode("strikes", "weapons").Keys]) =>
         Probabilities = [.. Strikes.Select(id => node.GetNode("strikes").GetFloat(id, 0))];
 
     /// <summary>For each strike, the chance that it is made.</summary>

@@ -4,7 +4,7 @@ namespace Holdfast.Model.World;
 
 public sealed class HarvestTreeNodeDescription(IDictionary<string, object> node) : BehaviourTreeNodeDescription(node)
 {
-    public IReadOnlySet<string> Resources { get; } = node.GetStringList("resources").ToHashSet();
+    public IReadOnlySet<string> Resources { get; } = node.GetIdList("resources", "resource_objects").ToHashSet();
 }
 
 /// <summary>Takes one unit from the nearest resource object, without walking to it.</summary>
@@ -27,7 +27,7 @@ public sealed class HarvestTreeNode(HarvestTreeNodeDescription description) : Ac
 /// <summary>Uses an item from the equipment, or else from the pockets.</summary>
 public sealed class UseItemTreeNode(IDictionary<string, object> node) : BehaviourTreeNode(node)
 {
-    private readonly string _itemId = node.GetString("item", "");
+    private readonly string _itemId = node.GetId("item", IdGroups.Stacks);
 
     public override EBehaviourTreeNodeResult Run(Player player, LocationModel location, CharacterModel owner) =>
         TryUse(owner.Equip, player, owner) || TryUse(owner.Inventories, player, owner) ? Success : Fail;

@@ -12,7 +12,7 @@ public sealed class DetectTargetTreeNode(IDictionary<string, object> node) : Beh
 
     /// <summary>Whether the listed avatars are the only ones to be targeted, or the only ones to be spared.</summary>
     private readonly bool _inclusive = node.GetBool("inclusive", false);
-    private readonly HashSet<string> _avatars = [.. node.GetStringList("avatars")];
+    private readonly HashSet<string> _avatars = [.. node.GetIdList("avatars", "avatars")];
 
     public override EBehaviourTreeNodeResult Run(Player player, LocationModel location, CharacterModel owner)
     {

@@ -21,7 +21,7 @@ public abstract class WrappedBehaviourTreeNode(IBehaviourTreeNodeDescription chi
 
 public sealed class ExternalTreeNodeDescription(IDictionary<string, object> node) : BehaviourTreeNodeDescription(node)
 {
-    public string NodeId { get; } = node.GetString("node", "");
+    public string NodeId { get; } = node.GetId("node", "behaviour_tree_nodes");
 }
 
 public sealed class ExternalTreeNode(ExternalTreeNodeDescription description)
