@@ -10,15 +10,8 @@ namespace Holdfast.Platform.Scenes;
 /// </summary>
 public sealed class SetUpSteps
 {
-    private readonly List<(string Step, Action Undo)> _undo = [];
-    private readonly List<string> _done = [];
+    private readonly List<Action> _undo = [];
     private string? _running;
-
-    /// <summary>The steps that ran to their end, in order.</summary>
-    public IReadOnlyList<string> Done => _done;
-
-    /// <summary>The steps whose undoing <see cref="TearDown"/> has still to run, the newest first; a step may have several.</summary>
-    public IEnumerable<string> ToUndo => _undo.Select(each => each.Step).Reverse();
 
     /// <exception cref="InvalidOperationException">The step failed; its message names the step, and the cause is inside.</exception>
     public void Run(string name, Action step)
@@ -37,8 +30,6 @@ public sealed class SetUpSteps
         {
             _running = outer;
         }
-        if (outer is null)
-            _done.Add(name);
     }
 
     /// <summary>Runs the steps in order, up to the first that fails.</summary>
@@ -48,8 +39,8 @@ public sealed class SetUpSteps
             Run(name, step);
     }
 
-    /// <summary>Notes how to undo what the running step has just done. Outside a step it belongs to the last one done.</summary>
-    public void Undo(Action undo) => _undo.Add((_running ?? _done.LastOrDefault() ?? "", undo));
+    /// <summary>Notes how to undo what the running step, or what was done since the last step, has just done.</summary>
+    public void Undo(Action undo) => _undo.Add(undo);
 
     /// <summary>
     /// Undoes everything noted, the newest first, and forgets it, so that a second tear-down does nothing. An undoing that
@@ -58,7 +49,7 @@ public sealed class SetUpSteps
     public void TearDown()
     {
         ExceptionDispatchInfo? first = null;
-        while (_undo is [.., var (_, undo)])
+        while (_undo is [.., var undo])
         {
             _undo.RemoveAt(_undo.Count - 1);
             try
@@ -70,7 +61,6 @@ public sealed class SetUpSteps
                 first ??= ExceptionDispatchInfo.Capture(failure);
             }
         }
-        _done.Clear();
         first?.Throw();
     }
 }

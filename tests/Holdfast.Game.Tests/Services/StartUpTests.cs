@@ -48,18 +48,25 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData("/config")]
-    [InlineData("/probe")]
-    [InlineData("/ping")]
-    [InlineData("/references")]
-    [InlineData("/account")]
-    public void A_step_outlasts_failed_empty_and_garbled_answers(string path)
+    [InlineData("/config", StartUpStep.Requests)]
+    [InlineData("/probe", StartUpStep.Requests)]
+    [InlineData("/ping", StartUpStep.Configuration)]
+    [InlineData("/references", StartUpStep.ServerClock)]
+    [InlineData("/account", StartUpStep.World)]
+    public void A_step_outlasts_failed_empty_and_garbled_answers(string path, StartUpStep waiting)
     {
         using var game = TestGame.Launch(Setups.With(launched => launched.Network.Fail(path)));
         game.Run(6);
         game.Network.Answer(path, _ => "");
         game.Run(6);
         Assert.False(game.Manager.LoadCompleted);
+        // The loading screen's marks follow from the step that waits.
+        var manager = game.Manager;
+        Assert.Equal(waiting, manager.StartUpReached);
+        Assert.Equal(
+            (waiting > StartUpStep.ServerClock, waiting > StartUpStep.ServerClock, false),
+            (manager.HasR1Dat, manager.HasReferences, manager.PlayerHasUid)
+        );
 
         // Any text will do for a probe.
         game.Network.Answer(path, _ => "<html>");

@@ -13,7 +13,6 @@ public sealed class SetUpStepsTests
         _steps.TearDown();
 
         Assert.Equal("a1 a2 b c1 undo:c1 undo:a2 undo:a1", string.Join(' ', _calls));
-        Assert.Empty(_steps.ToUndo);
     }
 
     [Fact]
@@ -35,8 +34,6 @@ public sealed class SetUpStepsTests
         );
         Assert.Equal("b: no b2", failure.Message);
         Assert.IsType<KeyNotFoundException>(failure.InnerException);
-        Assert.Equal(["a"], _steps.Done);
-        Assert.Equal(["b", "a"], _steps.ToUndo);
 
         _steps.TearDown();
         Assert.Equal("a1 b1 undo:b1 undo:a1", string.Join(' ', _calls));
@@ -54,12 +51,11 @@ public sealed class SetUpStepsTests
     }
 
     [Fact]
-    public void What_is_undone_later_outside_a_step_goes_first_and_counts_with_the_last_step()
+    public void What_is_set_up_later_outside_a_step_is_undone_first()
     {
         _steps.Run(("a", () => Make("a1")), ("b", () => Make("b1")));
         Make("late");
 
-        Assert.Equal(["b", "b", "a"], _steps.ToUndo);
         _steps.TearDown();
         Assert.Equal("a1 b1 late undo:late undo:b1 undo:a1", string.Join(' ', _calls));
     }

@@ -65,7 +65,6 @@ public sealed class AuthenticationManager : ManagerBase
     {
         if (uid.Length == 0 || auth.Length == 0)
             return false;
-        _manager.PlayerHasUid = true;
         SetAuth(uid, auth, clanId);
         _manager.Player.SetAuth(uid, auth, clanId);
         RequestSession(_manager.Player);

@@ -1,6 +1,7 @@
 namespace Holdfast.Client.Services;
 
-// The start-up chain, in order, as far as the save. Each step ends by asking for something whose answer runs the next.
+// The start-up chain, in the order of its steps (StartUpStep), as far as the save. Each step ends by asking for
+// something whose answer runs the next.
 public sealed partial class GameManager
 {
     private const int FramesPerSecond = 30;
@@ -12,14 +13,18 @@ public sealed partial class GameManager
     private StoragePermission? _storagePermission;
     private INotificationsManager? _notificationsManager;
 
-    // How far start-up has come, for the loading screen.
+    /// <summary>The furthest step of start-up that has begun. A reload runs some steps again, and keeps it.</summary>
+    public StartUpStep StartUpReached { get; private set; }
+
+    // How far start-up has come, for the loading screen. The first two and the last are set, and cleared again, by the
+    // configuration, the ping and the scenes; the others follow from the steps.
     public bool CanGetAddress { get; internal set; }
     public bool PingSucceed { get; internal set; }
-    public bool HasR1Dat { get; private set; }
+    public bool HasR1Dat => StartUpReached >= StartUpStep.ReferenceData;
 
     /// <summary>Whether <see cref="References"/> may be read.</summary>
-    public bool HasReferences { get; private set; }
-    public bool PlayerHasUid { get; internal set; }
+    public bool HasReferences => StartUpReached >= StartUpStep.References;
+    public bool PlayerHasUid => StartUpReached >= StartUpStep.Account;
     public bool GameNoError { get; internal set; }
 
     /// <summary>Begins the chain. Called once, when the start scene is whole.</summary>
@@ -28,6 +33,7 @@ public sealed partial class GameManager
             "start_failure_setup",
             () =>
             {
+                Reach(StartUpStep.Created);
                 Stage.Current.LogsDebugLines = LogEnabled;
                 Screen.TargetFrameRate = FramesPerSecond;
                 ChooseQuality();
@@ -94,6 +100,7 @@ public sealed partial class GameManager
 
     private void Init()
     {
+        Reach(StartUpStep.Initialised);
         Log.Debug("init");
         FactoryManager.Init(ViewKinds);
         AdsManager.Init(this);
@@ -167,6 +174,7 @@ public sealed partial class GameManager
 
     private void RequestManagerInit()
     {
+        Reach(StartUpStep.Requests);
         Log.Debug($"CurrentLanguage: {Localization.Language}");
         RequestManager.Init(this);
         Report.SendLoadingReport(LoadingSteps.StartLoading);
@@ -197,6 +205,7 @@ public sealed partial class GameManager
 
     private void OnConfiguration(VersionNode node)
     {
+        Reach(StartUpStep.Configuration);
         ApplyConfiguration(node);
         var pingUrls = node.RankedUrls("ping_urls");
         Log.Debug("step 4");
@@ -207,6 +216,7 @@ public sealed partial class GameManager
 
     private void InitServerTs(double serverTime)
     {
+        Reach(StartUpStep.ServerClock);
         Log.Debug("step 5");
         Report.SendLoadingReport(LoadingSteps.PingComplete);
         _tsNow = new TsNow(serverTime, MostClockLeadSeconds);
@@ -224,7 +234,7 @@ public sealed partial class GameManager
         loader.Arrived += () =>
         {
             Report.SendLoadingReport(LoadingSteps.ReferenceLoadComplete);
-            HasR1Dat = true;
+            Reach(StartUpStep.ReferenceData);
         };
         loader.OnLoad += _ => Attempt("start_failure_world", OnLoadReferences);
         loader.Load(_referenceUrls);
@@ -232,12 +242,21 @@ public sealed partial class GameManager
 
     private void OnLoadReferences()
     {
+        Reach(StartUpStep.References);
         Log.Debug("step 6");
-        HasReferences = true;
         Report.SendLoadingReport(LoadingSteps.ReferenceCreateComplete);
         GameSceneManager.Init(this);
-        CryptoManager.Init(this);
-        var save = CryptoManager.GetData(References);
-        Create([save, .. CryptoManager.SavesBefore(save)]);
+        Create(() =>
+        {
+            var save = CryptoManager.GetData(References);
+            return [save, .. CryptoManager.SavesBefore(save)];
+        });
+    }
+
+    /// <summary>Notes that a step has begun. A step that runs again leaves the record as it is.</summary>
+    private void Reach(StartUpStep step)
+    {
+        if (step > StartUpReached)
+            StartUpReached = step;
     }
 }

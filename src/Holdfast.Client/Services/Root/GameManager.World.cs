@@ -3,13 +3,15 @@ namespace Holdfast.Client.Services;
 // The end of the start-up chain, from a save to its first scene. A reload runs it again on another save.
 public sealed partial class GameManager
 {
+    /// <summary>What has been built of the world, and how each step of it is undone; a reload undoes it backwards.</summary>
+    private readonly SetUpSteps _world = new();
     private bool _isUnloading;
 
     /// <summary>The world was created for a player who had no account.</summary>
     public bool IsNewPlayer { get; internal set; }
 
     /// <summary>The first scene has been asked for; the clock and the engine run from then on.</summary>
-    public bool LoadCompleted { get; private set; }
+    public bool LoadCompleted => StartUpReached >= StartUpStep.FirstScene;
 
     /// <summary>True from each request for a first scene until that scene is shown.</summary>
     public bool IsLoadGame { get; internal set; }
@@ -30,11 +32,15 @@ public sealed partial class GameManager
                 "start_failure_world",
                 () =>
                 {
-                    ReloadManagers();
-                    CryptoManager.Init(this);
-                    CryptoManager.ContinueFrom(node);
-                    _isUnloading = false;
-                    Create(node);
+                    // What the old world started on the root goes with it.
+                    StopAllRoutines();
+                    _world.TearDown();
+                    Create(() =>
+                    {
+                        CryptoManager.ContinueFrom(node);
+                        _isUnloading = false;
+                        return [node];
+                    });
                 }
             );
         }
@@ -48,23 +54,47 @@ public sealed partial class GameManager
         return References.LocationsView[location.Description.Id].Scene;
     }
 
-    private void Create(IDictionary<string, object> data) => Create([data]);
-
-    /// <param name="saves">The save to build the world from, then those to fall back on.</param>
-    private void Create(IReadOnlyList<IDictionary<string, object>> saves)
+    /// <summary>
+    /// Builds the world a named step at a time, each noting how it is undone, and asks for the account, whose answer
+    /// goes on with <see cref="OnGetAuthData"/>.
+    /// </summary>
+    /// <param name="readSaves">
+    /// Reads the save to build the world from, then those to fall back on, once the saves are open.
+    /// </param>
+    private void Create(Func<IReadOnlyList<IDictionary<string, object>>> readSaves)
     {
+        Reach(StartUpStep.World);
         Log.Debug("Create start.");
-        Engine = new Engine();
-        BuildWorld(saves);
-        SetUrl();
-        CryptoManager.SetSaveManagers();
-        CacheManager.Init(this);
-        LoadManager.Init(this);
-        AuthenticationManager.Init(this);
-        SocialServices = new SocialServices();
+        IReadOnlyList<IDictionary<string, object>> saves = [];
+        _world.Run(
+            (
+                "open the saves",
+                () =>
+                {
+                    Start(CryptoManager);
+                    saves = readSaves();
+                }
+            ),
+            ("start an engine", () => Engine = new Engine()),
+            // The player and the map come before everything that asks for them.
+            ("build the player and the map", () => BuildWorld(saves)),
+            ("choose the servers", SetUrl),
+            ("watch what is to be saved", CryptoManager.SetSaveManagers),
+            ("fill the pools", () => Start(CacheManager)),
+            ("start the loading screens", () => Start(LoadManager)),
+            ("start the account", () => Start(AuthenticationManager)),
+            ("make the social services", () => SocialServices = new SocialServices())
+        );
         Log.Debug("Create end.");
         AuthenticationManager.OnGetAuthData += (_, _, _) => Attempt("start_failure_world", OnGetAuthData);
         AuthenticationManager.GetAuthData();
+    }
+
+    /// <summary>Starts a manager of the world, to be stopped with it.</summary>
+    private void Start(ManagerBase manager)
+    {
+        manager.Init(this);
+        _world.Undo(manager.Dispose);
     }
 
     /// <summary>
@@ -79,6 +109,8 @@ public sealed partial class GameManager
             {
                 PlayersManager.Init(this, candidates[index].TryGetNode(CryptoManager.PlayerKey));
                 LocationsManager.Init(this, candidates[index].TryGetNode(CryptoManager.LocationsKey));
+                _world.Undo(PlayersManager.Dispose);
+                _world.Undo(LocationsManager.Dispose);
                 return;
             }
             catch (Exception broken) when (index < candidates.Count - 1)
@@ -93,24 +125,40 @@ public sealed partial class GameManager
     /// <summary>Starts the services that need the account, and asks for the first scene. A regained connection runs it again.</summary>
     internal void OnGetAuthData()
     {
+        Reach(StartUpStep.Account);
         Log.Debug("step 7");
         Report.SendLoadingReport(LoadingSteps.GetUidComplete);
         Player.ImportantSave();
-        AnalyticsManager.Init(this);
-        LoadTransactions();
-        GiftManager.Init(this);
-        PaymentsManager.Init(this);
-        AmazonSNSManager.Init(this);
-        SocialServices.Init(this);
+        _world.Run(
+            ("start the analytics", () => Start(AnalyticsManager)),
+            ("deliver what was bought", LoadTransactions),
+            ("poll for gifts", () => Start(GiftManager)),
+            ("open the store", () => Start(PaymentsManager)),
+            ("register for pushes", () => Start(AmazonSNSManager)),
+            ("start the social services", StartSocialServices),
+            // The chat's connection outlasts a reload, and notices a new account when it is started again.
+            ("join the chat", JoinChat),
+            ("ask for the rewards", () => SendGetRewardUrl(0))
+        );
+        InitStartScene(isReturnGame: false);
+    }
+
+    private void StartSocialServices()
+    {
+        var services = SocialServices;
+        services.Init(this);
+        _world.Undo(services.Dispose);
+    }
+
+    private void JoinChat()
+    {
         if (ChatUrl.Length > 0)
             ChatManager.Init(this);
-        SendGetRewardUrl(0);
-        InitStartScene(isReturnGame: false);
     }
 
     private void LoadTransactions()
     {
-        TransactionManager.Init(this);
+        Start(TransactionManager);
         TransactionManager.OnInitCompleate += OnLoaded;
         TransactionManager.LoadTransaction();
 
@@ -125,7 +173,7 @@ public sealed partial class GameManager
     {
         Log.Debug("step 9");
         GameSceneManager.SwitchLevel(PlacePlayerForStart());
-        LoadCompleted = true;
+        Reach(StartUpStep.FirstScene);
         Log.Debug("LoadCompleted");
         IsLoadGame = true;
         if (!isReturnGame)
@@ -153,23 +201,5 @@ public sealed partial class GameManager
         if (movement.IsInsideLocation)
             LocationsManager.SetAsCurrent(null);
         return SceneIds.GlobalMap;
-    }
-
-    private void ReloadManagers()
-    {
-        StopAllRoutines();
-        AuthenticationManager.Dispose();
-        AnalyticsManager.Dispose();
-        CacheManager.Dispose();
-        LoadManager.Dispose();
-        CryptoManager.Dispose();
-        SocialServices.Dispose();
-        PlayersManager.Dispose();
-        TransactionManager.Dispose();
-        GiftManager.Dispose();
-        PaymentsManager.Dispose();
-        AmazonSNSManager.Dispose();
-        LocationsManager.Dispose();
-        AdsManager.Dispose();
     }
 }
