@@ -237,6 +237,29 @@ public sealed class BunkerTests
         }
     }
 
+    [Fact]
+    public void A_place_of_one_scene_loads_smoothly_and_a_bunker_a_scene_at_a_time()
+    {
+        using var game = TestGame.AtHome();
+        List<float> LoadingOf(TestGame visit)
+        {
+            var scenes = visit.Manager.GameSceneManager;
+            scenes.SwitchLevel(visit.Manager.SceneOfCurrentLocation());
+            List<float> seen = [];
+            visit.RunUntil(() =>
+            {
+                if (scenes.CurrentScene is { } scene && (seen is [] || seen[^1] != scene.Progress))
+                    seen.Add(scene.Progress);
+                return !scenes.IsSwitching;
+            });
+            return seen;
+        }
+
+        Assert.Equal([1, 0, 0.5f, 1], LoadingOf(game));
+        game.VisitUnlocked(Shelter, 1);
+        Assert.Equal([1, 0, 0.5f, 1], LoadingOf(game));
+    }
+
     private static TestGame Below(int stage)
     {
         var game = TestGame.AtHome().VisitUnlocked(Shelter, stage);

@@ -45,7 +45,11 @@ public abstract class GameSceneModelBase : IScene
     {
         if (_loading is { IsDone: true })
             _loading = ++_loadedCount < _toLoad.Count ? SceneLoader.Shared.Load(_toLoad[_loadedCount].Name) : null;
-        Progress = (_loadedCount + (_loading?.Progress ?? 0)) / _toLoad.Count;
+        // One scene shows how far it has come; of several, each counts whole once the one before it is there.
+        Progress =
+            _loading is null ? 1
+            : _toLoad.Count == 1 ? _loading.Progress
+            : (float)_loadedCount / _toLoad.Count;
         return _loading is null;
     }
 
