@@ -62,12 +62,7 @@ public sealed class SignInTests
     {
         using var first = TestGame.Boot(Setups.Verbose);
         var uid = first.Player.Uid;
-        first.RunUntil(() => first.Network.SentTo("/set").Count > 0);
-        first.RunUntilQuiet();
-        static void LoseSaves(TestGame _) =>
-            Array.ForEach(Directory.GetFiles(Device.DataFolder, "*.?dat"), File.Delete);
-
-        using var game = first.Restart(setup: Setups.With(LoseSaves)).RunToFirstSceneRequest();
+        using var game = WithoutSaves(first);
         var question = game.Manager.ModalDialogsManager.LoadProgressDialog;
         game.RunUntil(() => question.IsSettled);
         Assert.NotEqual(uid, game.Player.Uid);
@@ -84,5 +79,38 @@ public sealed class SignInTests
         game.Run(1);
         using var next = game.Restart(setup: Setups.Verbose).RunToFirstSceneRequest();
         Assert.False(next.Manager.SocialServices.PlatfromService!.IsLoggedIn());
+    }
+
+    [Fact]
+    public void An_accepted_account_that_cannot_be_fetched_leaves_the_game_as_it_was_and_may_be_asked_for_again()
+    {
+        using var first = TestGame.Boot(Setups.Verbose);
+        var uid = first.Player.Uid;
+        using var game = WithoutSaves(first);
+        var question = game.Manager.ModalDialogsManager.LoadProgressDialog;
+        var service = game.Manager.SocialServices.PlatfromService!;
+        game.RunUntil(() => question.IsSettled);
+        game.Network.Fail("/get");
+        game.Click(question.ConfirmButton!);
+        game.RunUntil(() => game.Network.SentTo("/get").Count > 0);
+        game.RunToScene();
+
+        Assert.NotEqual(uid, game.Player.Uid);
+        Assert.False(service.IsConnecting);
+        game.Network.Restore("/get");
+        service.BindAndLogin(manual: true);
+        game.RunUntil(() => question.IsSettled);
+        game.Click(question.ConfirmButton!);
+        game.RunUntil(() => game.Manager.PlayersManager.Self?.Uid == uid);
+    }
+
+    /// <summary>Plays on in another game whose saves are lost, once the server holds the player's.</summary>
+    private static TestGame WithoutSaves(TestGame first)
+    {
+        first.RunUntil(() => first.Network.SentTo("/set").Count > 0);
+        first.RunUntilQuiet();
+        static void LoseSaves(TestGame _) =>
+            Array.ForEach(Directory.GetFiles(Device.DataFolder, "*.?dat"), File.Delete);
+        return first.Restart(setup: Setups.With(LoseSaves)).RunToFirstSceneRequest();
     }
 }
