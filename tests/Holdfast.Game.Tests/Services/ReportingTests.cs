@@ -26,6 +26,20 @@ public sealed class ReportingTests
         Assert.DoesNotContain(game.Player.Auth, steps.Values.SelectMany(fields => fields.Values));
     }
 
+    [Fact]
+    public void A_report_is_timed_to_the_nearest_second_also_when_that_no_longer_fits_in_32_bits()
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+        game.Skip(int.MaxValue - game.Manager.TsNow.Now + 100);
+        var now = game.Manager.TsNow.Now;
+        Report.SendCommonReport(Report.HEARTBEAT);
+        game.Run(0.2);
+
+        var time = long.Parse((string)game.Network.SentTo("/report/heartbeat")[^1].Fields["time"]);
+        Assert.Equal((long)Math.Round(now), time);
+        Assert.True(time > int.MaxValue);
+    }
+
     [Theory]
     [InlineData(true, "someone else", 1)]
     [InlineData(true, "100000001", 0)]
