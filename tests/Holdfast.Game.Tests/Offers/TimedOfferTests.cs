@@ -101,6 +101,28 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void A_gift_on_offer_stays_behind_with_its_account_when_the_game_loads_another()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.SendGifts(("gift_outrider", "outrider", 0));
+        });
+        Assert.Equal("gift_outrider", game.Manager.GiftManager.CurrentGift);
+
+        var other = game.Network.Call("/account", []);
+        var save = CryptoManager.EmptySave(game.Manager.References);
+        (save.GetNode("player")["uid"], save.GetNode("player")["auth"]) = (other["uid"], other["auth"]);
+        game.Network.Answer("/get_uid_gift", new RawNode { ["gift_id"] = new List<object>() });
+        game.Manager.ReloadProgress(save);
+        game.RunUntil(() => game.Player.Uid == (string)other["uid"]);
+        game.RunToScene();
+
+        Assert.Equal("", game.Manager.GiftManager.CurrentGift);
+        Assert.False(game.ShowsButton<ExclusiveGiftButtonController>());
+    }
+
+    [Fact]
     public void A_gift_waits_for_the_first_charge_offer()
     {
         using var game = OfferPlay.Veteran(game => game.SendGifts(("gift_outrider", "outrider", 0)));
