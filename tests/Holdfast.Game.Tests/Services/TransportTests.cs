@@ -32,6 +32,24 @@ public sealed class TransportTests
         Assert.Equal(Enumerable.Range(0, 300).Select(i => $"{i}"), heard);
     }
 
+    [Fact]
+    public async Task A_message_longer_than_any_frame_of_the_chat_closes_the_connection_unread()
+    {
+        using var echo = new EchoServer();
+        using var transport = new WebSocketTransport(echo.Url, TimeSpan.FromSeconds(5));
+        List<int> heard = [];
+        var closed = false;
+        transport.Received += data => heard.Add(data.Length);
+        transport.Disconnected += (_, _) => closed = true;
+
+        transport.Connect();
+        transport.Send(new byte[10]);
+        transport.Send(new byte[2 << 20]);
+        await PumpUntil(transport, () => closed);
+
+        Assert.Equal([10], heard);
+    }
+
     private static async Task PumpUntil(ITransport transport, Func<bool> condition)
     {
         for (var watch = Stopwatch.StartNew(); !condition(); await Task.Delay(1))
