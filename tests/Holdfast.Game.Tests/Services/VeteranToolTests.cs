@@ -31,6 +31,12 @@ public sealed class VeteranToolTests
     {
         var game = TestGame.AtHome();
         game.Character.Stats["thirst"].Amount = 70;
+        // Every pocket has held something that was used or put away since, as on any first day.
+        var pockets = game.Character.Inventories.InventoryParts[0];
+        while (pockets.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        foreach (var cell in pockets.Cells)
+            cell.Remove();
         game.Player.ImportantSave();
         game.RunUntilQuiet();
         using var veteran = game.Restart(whileQuit: () =>
@@ -53,6 +59,17 @@ public sealed class VeteranToolTests
         Assert.Equal(28, veteran.Character.Stats["armor"].Amount);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);
+        // The largest pack opens every cell of the backpack, and the first day's finds have long left the trunk.
+        Assert.Equal("frame_pack", veteran.Character.Equip.InventoryParts[0].Cells[1].Stack?.Id);
+        Assert.Equal(24, veteran.Character.Inventories.CellsCount());
+        var trunk = veteran
+            .Stage.FindAll<LocationChestController>()
+            .Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        Assert.True(trunk.LootModel.UnlockModel.State);
+        var stored = trunk.LootModel.Inventories.Stacks.Select(stack => stack.Id).ToList();
+        Assert.Contains("log", stored);
+        Assert.DoesNotContain("club", stored);
+        Assert.DoesNotContain("cloth_shirt", stored);
 
         veteran.Press(Key.C);
         veteran.Run(1);

@@ -7,7 +7,8 @@ namespace Holdfast.Dev.Play;
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
 /// motorcycle built at home, a level reached, the first hour's tutorials and goals behind, the work room at its top level,
-/// armed and dressed, the wharf open all hour, and in the backpack the materials to found a clan and a listening post
+/// armed and dressed with the largest pack on his back, the wharf open all hour, the trunk at home long since emptied of
+/// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
 /// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
 public static class VeteranCommand
@@ -39,6 +40,28 @@ public static class VeteranCommand
         (4, "plated_vest", 320, 11),
         (5, "plated_trousers", 320, 8),
     ];
+
+    /// <summary>The largest pack that can be made, worn in the backpack's equipment cell, where it opens a carried part.</summary>
+    private const string Pack = "frame_pack";
+
+    private const int BackpackCell = 1;
+
+    /// <summary>
+    /// What a player well on keeps in the trunk at home, in place of the first day's club, clothes and water that he
+    /// took out and wore out long ago.
+    /// </summary>
+    private static readonly (string Stack, int Amount)[] TrunkStores =
+    [
+        ("log", 20),
+        ("plank", 20),
+        ("stone", 20),
+        ("rope", 10),
+        ("full_bottle", 4),
+        ("roast_carrot", 6),
+        ("bandage", 4),
+    ];
+
+    private const string HomeTrunk = "trunk_home_empty";
 
     private static readonly (string Flag, bool Value)[] FirstRideFlags =
     [
@@ -132,9 +155,9 @@ public static class VeteranCommand
         // A character killed in play keeps only its loot until the next start, which wakes a new one at home.
         if (character.TryGetNode("stats").TryGetNode("health").GetDouble("amount", 1) <= 0)
             return Fail("The character is dead and wakes afresh at home: start the game on the folder once, and quit.");
-        if (!Pack(CarriedCells(character)))
-            return Fail("The backpack has no room for the materials of a player well on.");
         Dress(character);
+        if (!Carry(CarriedCells(character)))
+            return Fail("The backpack has no room for the materials of a player well on.");
         // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
         var stats = character.TryGetNode("stats");
         if (stats.TryGetNode("health") is { Count: > 0 } health)
@@ -143,6 +166,7 @@ public static class VeteranCommand
             if (stats.TryGetNode(need) is { Count: > 0 } stat)
                 (stat["amount"], stat["ts"]) = (0, 0);
         FinishSites(save);
+        StockTrunk(save);
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
         var slotText = PackedText.Pack(Json.Write(save));
@@ -192,8 +216,16 @@ public static class VeteranCommand
             .GetNode("cells");
         // Worn in play, a piece adds its armour to the stat as it goes on; put on here, it is added here.
         var armour = character.TryGetNode("stats").TryGetNode("armor");
+        if (cells.ContainsKey($"{BackpackCell}") && cells.GetNode($"{BackpackCell}") is var back && IsEmpty(back))
+        {
+            // Worn in play, a pack opens its part as it goes on; put on here, the part is opened here, empty.
+            back["stack_id"] = Pack;
+            back["stack"] = new RawNode();
+            var parts = character.GetNode("inventories");
+            parts[$"{parts.Count}"] = EmptyPart(Pack);
+        }
         foreach (var (cell, stack, durability, lent) in Outfit)
-            if (cells.ContainsKey($"{cell}") && cells.GetNode($"{cell}") is { Count: 0 } empty)
+            if (cells.ContainsKey($"{cell}") && cells.GetNode($"{cell}") is var empty && IsEmpty(empty))
             {
                 (empty["stack_id"], empty["stack"]) = (
                     stack,
@@ -237,22 +269,72 @@ public static class VeteranCommand
         }
     }
 
-    /// <summary>Fills a cell with each material, its own if it has one; false when there is no room.</summary>
-    private static bool Pack(List<IDictionary<string, object>> cells)
+    /// <summary>
+    /// Opens the trunk at home, as the first day's tutorial did, and puts the player's stores in it in place of what it
+    /// was stocked with.
+    /// </summary>
+    private static void StockTrunk(IDictionary<string, object> save)
     {
-        foreach (var (stack, amount) in CarriedMaterials)
+        var loot = save.TryGetNode(CryptoManager.LocationsKey)
+            .TryGetNode("home")
+            .TryGetNode("loot_objects")
+            .TryGetNode("items");
+        foreach (var entry in loot.Values.OfType<IDictionary<string, object>>())
+        {
+            if (entry.GetString("description_id", "") != HomeTrunk)
+                continue;
+            var trunk = entry.GetNode("item");
+            trunk["unlocked"] = true;
+            var parts = trunk.TryGetNode("inventories");
+            if (parts.Count == 0)
+                continue;
+            var cells = parts
+                .Values.OfType<IDictionary<string, object>>()
+                .First()
+                .GetNode("inventory")
+                .GetNode("cells");
+            foreach (var key in cells.Keys.ToList())
+                cells[key] = new RawNode();
+            Fill([.. cells.Values.OfType<IDictionary<string, object>>()], TrunkStores);
+        }
+    }
+
+    private static RawNode EmptyPart(string id)
+    {
+        var cells = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/items/backpacks.json")))
+            .GetNode("inventories")
+            .GetNode(id)
+            .GetNode("cells");
+        return new RawNode
+        {
+            ["id"] = id,
+            ["inventory"] = new RawNode
+            {
+                ["cells"] = new RawNode(cells.Keys.ToDictionary(key => key, object (_) => new RawNode())),
+            },
+        };
+    }
+
+    /// <summary>Fills a cell with each material, its own if it has one; false when there is no room.</summary>
+    private static bool Carry(List<IDictionary<string, object>> cells) => Fill(cells, CarriedMaterials);
+
+    private static bool Fill(List<IDictionary<string, object>> cells, (string Stack, int Amount)[] stacks)
+    {
+        foreach (var (stack, amount) in stacks)
         {
             var cell =
-                cells.FirstOrDefault(cell => cell.GetString("stack_id", "") == stack)
-                ?? cells.FirstOrDefault(cell => cell.Count == 0);
+                cells.FirstOrDefault(cell => cell.GetString("stack_id", "") == stack) ?? cells.FirstOrDefault(IsEmpty);
             if (cell is null)
                 return false;
+            var held = IsEmpty(cell) ? 0 : cell.TryGetNode("stack").GetInt("amount", 0);
             cell["stack_id"] = stack;
-            var held = cell.Count > 1 ? cell.GetNode("stack").GetInt("amount", 0) : 0;
             cell["stack"] = new RawNode { ["amount"] = Math.Max(held, amount) };
         }
         return true;
     }
+
+    /// <summary>A cell never filled is saved as nothing; one whose stack was taken out keeps an empty id.</summary>
+    private static bool IsEmpty(IDictionary<string, object> cell) => cell.GetString("stack_id", "") == "";
 
     private static int Fail(string reason)
     {
