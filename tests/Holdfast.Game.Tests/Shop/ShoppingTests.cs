@@ -35,6 +35,34 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void The_inbox_tab_beside_the_inbox_that_a_purchase_opened_keeps_it_open_and_a_click_elsewhere_closes_it()
+    {
+        using var game = With(coins: 100);
+        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
+        var spot = game.Aim(buy.Object);
+        game.Click(spot);
+        game.Click(spot);
+        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        var inbox = game.Overlays.InboxDialog;
+        Assert.True(inbox.IsSettled);
+
+        // The tab is in sight beside the dialog, under its dimmed backdrop, and is clicked where it is drawn.
+        var tab = inbox.Tab!;
+        var onTab = Bounds(tab.Container.Button.Object).Center;
+        Assert.Same(inbox.BackgroundButton!.Object, PointerRouter.WidgetAt(onTab));
+        game.Click(onTab);
+        game.Run(0.7);
+        Assert.True(inbox.IsShow);
+        Assert.Same(tab, game.ShopDialog.CategorySelector.Item);
+        Assert.Equal(Color.White, tab.Container.TextLocalize.Color);
+
+        game.Click(new Vector2(4, Screen.Height - 4));
+        game.Run(0.7);
+        Assert.False(inbox.IsShow);
+    }
+
+    [Fact]
     public void A_top_up_covers_the_shortfall_and_does_not_count_as_the_pack()
     {
         using var game = With(coins: 200);

@@ -31,6 +31,9 @@ public abstract class ShopCategoryControllerBase : ControllerBase
 
     public virtual void Hide() => SetShown(false);
 
+    /// <summary>Does what a click on the tab does.</summary>
+    public void Select() => Shop.CategorySelector.Item = this;
+
     public override void Dispose() => Listeners.Clear();
 
     protected void Init(
@@ -40,7 +43,7 @@ public abstract class ShopCategoryControllerBase : ControllerBase
     )
     {
         (Shop, Description, SectionsContent) = (shop, description, sectionsContent);
-        Listeners.Add(Container.Button, () => shop.CategorySelector.Item = this);
+        Listeners.Add(Container.Button, Select);
         (Container.Icon.Sprite, Container.TextLocalize.Term) = (Sprite.Find(description.Icon), description.Text);
         Container.Ribbon.ShowRibbon(description.IsRibbon, description.RibbonState, description.RibbonText);
         SetShown(false);

@@ -9,7 +9,7 @@ public sealed class ShopCategoryInboxController : ShopCategoryControllerBase
 
     public void Init(ShopDialogControllerBase shop, ShopCategoryViewDescription description, InboxDialog dialog)
     {
-        _dialog = dialog;
+        (_dialog, dialog.Tab) = (dialog, this);
         Init(shop, description, dialog.Content);
         var inbox = Manager.Player.ShopInbox;
         inbox.ItemAdded += AddItem;
@@ -72,6 +72,30 @@ public sealed class InboxDialog : ShopOverlay
     public required ScrollView Scroll { get; init; }
     public required SceneObject EmptyPanel { get; init; }
     public required LabelNotifyController TakeTipsLabel { get; init; }
+
+    /// <summary>The shop's inbox tab, which stays in sight beside the dialog.</summary>
+    public ShopCategoryInboxController? Tab { get; set; }
+
+    protected override void OnNativeReturn()
+    {
+        if (IsSettled)
+            Hide();
+    }
+
+    /// <summary>
+    /// A click beside the dialog closes it, except on the inbox's own tab: that asks for what is open already, so the
+    /// tab is chosen and the inbox stays.
+    /// </summary>
+    protected override void OnBackgroundButtonClick()
+    {
+        if (
+            Tab?.Container.Button.Object is { IsActive: true } tab
+            && tab.RectTransform.ContainsScreenPoint(Input.PointerPosition)
+        )
+            Tab.Select();
+        else
+            Hide();
+    }
 
     protected override void OnShow()
     {
