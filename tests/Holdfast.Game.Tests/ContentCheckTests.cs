@@ -84,6 +84,11 @@ public sealed class ContentCheckTests : IDisposable
     )]
     [InlineData("rewards", "{'type': 'recycler', 'recycler': 'nobody'}", "\"nobody\", which is not in recyclers.")]
     [InlineData(
+        "content_view",
+        "{'params': {'action_rewards': ['start_caravan_sael']}}",
+        "names \"start_caravan_sael\", which is not in actions."
+    )]
+    [InlineData(
         "rewards",
         "{'type': 'trader_recipe_price', 'stacks': [{'stack_id': 'lgo', 'amount': {'type': 'single', 'amount': 1}}]}",
         "\"stack_id\" names \"lgo\", which is not in inventory_stacks."
@@ -116,7 +121,7 @@ public sealed class ContentCheckTests : IDisposable
             + "locations_view:music_theme resource_objects:radius loot_objects:unlock_duration "
             + "global_maps:easy_max_energy_percent global_maps_view:large_icon transport:default_paint_pattern "
             + "traders:weight trader_recipes:amount hordes:furniture_target_type quests:auto_complete "
-            + "shop_view:show_packs_numb audio_views:length"
+            + "shop_view:show_packs_numb audio_views:length content_view:ads_reward"
         ).Split(' ');
         var planted = plants.Select(plant => Misspell(plant.Split(':')[0], plant.Split(':')[1])).Order().ToList();
 

@@ -61,10 +61,8 @@ public sealed partial class Player
     public void RegularReward()
     {
         MakeIfAllowed(ActionIds.DailyReward);
-        _references
-            .ContentViews[LoginIds.SaleRewardsView]
-            .ParamsNode.GetStringList("action_rewards")
-            .ForEach(MakeIfAllowed);
+        foreach (var action in _references.ContentViews[LoginIds.SaleRewardsView].ActionRewards)
+            MakeIfAllowed(action);
     }
 
     private void UpdateDailyLogin()

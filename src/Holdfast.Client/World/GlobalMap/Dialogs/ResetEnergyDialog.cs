@@ -28,8 +28,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
 
     protected override void OnInit()
     {
-        AdsButtonAmount.Text =
-            $"{Manager.References.ContentViews[TravelIds.EnergyDialogView].ParamsNode.GetInt("ads_reward", 0)}";
+        AdsButtonAmount.Text = $"{Manager.References.ContentViews[TravelIds.EnergyDialogView].AdsReward}";
         Bind(AdsButton, CallAds);
         Bind(FindButton, OnFindButtonClick);
         base.OnInit();
