@@ -11,24 +11,17 @@ namespace Holdfast.Platform.Scenes;
 public sealed class SetUpSteps
 {
     private readonly List<Action> _undo = [];
-    private string? _running;
 
     /// <exception cref="InvalidOperationException">The step failed; its message names the step, and the cause is inside.</exception>
     public void Run(string name, Action step)
     {
-        var outer = _running;
-        _running = name;
         try
         {
             step();
         }
-        catch (Exception failure) when (outer is null)
+        catch (Exception failure)
         {
             throw new InvalidOperationException($"{name}: {failure.Message}", failure);
-        }
-        finally
-        {
-            _running = outer;
         }
     }
 

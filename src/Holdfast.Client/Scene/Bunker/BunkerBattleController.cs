@@ -10,13 +10,18 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
 
     public BunkerSceneContainer Rooms => Items[0].Container;
 
+    /// <summary>How to let go of what the rooms' steps started, in the order in which they started it.</summary>
+    private readonly List<Action> _started = [];
+
     public void Init(GameManager manager, IReadOnlyList<BunkerSceneController> items)
     {
         Items = items;
         items[0].Init();
         Init(manager);
 
-        // After the ordinary location, whose builder holds the stairs; its tear-down lets go of these first.
+        // After the ordinary location, whose builder holds the stairs. The tear-down lets go of these first, and in
+        // the order in which they started: the triggers, the doors, the traps, the lifts and so on.
+        SetUp.Undo(LetGoOfRooms);
         SetUp.Run(
             ("start the triggers", () => StartTriggers(manager, Rooms.Triggers)),
             ("start the doors", () => StartTriggers(manager, Rooms.Doors)),
@@ -73,7 +78,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (trigger, entry) in Of<LocationTriggerController>(entries))
         {
             trigger.Init(manager, this, Location, entry.Id, entry.RequirementId, entry.CoordsKey);
-            SetUp.Undo(trigger.Dispose);
+            _started.Add(trigger.Dispose);
         }
     }
 
@@ -82,7 +87,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (trap, entry) in Of<TrapController>(Rooms.Traps))
         {
             trap.Init(manager, this, Location, manager.References.Traps[entry.Id], entry.RequirementId);
-            SetUp.Undo(trap.Dispose);
+            _started.Add(trap.Dispose);
         }
     }
 
@@ -91,7 +96,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (fixture, _) in Of<SceneUseTarget>(entries))
         {
             fixture.Init(manager, this);
-            SetUp.Undo(fixture.Dispose);
+            _started.Add(fixture.Dispose);
         }
     }
 
@@ -114,7 +119,7 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
     private void BakeLight()
     {
         Rooms.BakeVertexLight.Init(CameraSystemController.LocationCamera, SunLightController.MobileShadow.SunLight);
-        SetUp.Undo(Rooms.BakeVertexLight.Dispose);
+        _started.Add(Rooms.BakeVertexLight.Dispose);
     }
 
     private void StartLights()
@@ -122,7 +127,15 @@ public sealed class BunkerBattleController : BattleController, IBunkerScene
         foreach (var (light, entry) in Of<LightTriggerController>(Rooms.Lights))
         {
             light.Init(Location, entry.Id);
-            SetUp.Undo(light.Dispose);
+            _started.Add(light.Dispose);
         }
+    }
+
+    private void LetGoOfRooms()
+    {
+        var started = _started.ToArray();
+        _started.Clear();
+        foreach (var letGo in started)
+            letGo();
     }
 }

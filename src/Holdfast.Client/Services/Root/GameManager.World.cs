@@ -64,17 +64,18 @@ public sealed partial class GameManager
     private void Create(Func<IReadOnlyList<IDictionary<string, object>>> readSaves)
     {
         Reach(StartUpStep.World);
-        Log.Debug("Create start.");
         IReadOnlyList<IDictionary<string, object>> saves = [];
         _world.Run(
-            (
-                "open the saves",
-                () =>
-                {
-                    Start(CryptoManager);
-                    saves = readSaves();
-                }
-            ),
+            "open the saves",
+            () =>
+            {
+                Start(CryptoManager);
+                saves = readSaves();
+            }
+        );
+        // The world proper begins once a save is in hand, as its log says.
+        Log.Debug("Create start.");
+        _world.Run(
             ("start an engine", () => Engine = new Engine()),
             // The player and the map come before everything that asks for them.
             ("build the player and the map", () => BuildWorld(saves)),

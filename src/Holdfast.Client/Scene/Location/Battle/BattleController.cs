@@ -90,19 +90,23 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("ask for the offline reward", RequestOfflineReward),
             ("tell of a raid", ShowRaidNotice),
             ("console after a revival", ConsoleAfterRevival),
+            // Its undoing halts everyone once the sound and the vehicles have gone, and before any listener or
+            // character does, as leaving would.
+            ("stand ready to halt", () => SetUp.Undo(Halt)),
             ("start the sound", StartSound),
             ("tell the connection watcher", manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer),
             ("bring the vehicles", BringVehicles),
             ("note the level", Movement.SetCurrentLevelAsPrev),
-            // After the vehicles, and before the home's checks and the late listeners; its undoing, which halts
-            // everyone, therefore comes before any view goes.
+            // After the vehicles, and before the home's checks and the late listeners.
             ("run", Run),
             ("choose the chat", () => _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf)),
+            ("listen at home", ListenAtHome),
             ("send the guests away", RemoveLocationCharacter),
+            ("listen for rewards", ListenForRewards),
             ("ask for the binding reward", RequestBindingReward),
             ("point to the trunk", () => TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow)),
             ("offer the gifts", OfferGifts),
-            ("point out a locked chest", ShowTargetImage),
+            ("point out a locked chest", PointOutLockedChests),
             ("report a box left unopened", () => _reports?.ReportPendingBox()),
             (
                 "tell of a recovered account",
@@ -279,14 +283,12 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var foundaments = Location.BuilderModel.Foundaments;
         foundaments.Added += OnFoundamentAdded;
         SetUp.Undo(() => foundaments.Added -= OnFoundamentAdded);
-        _player.GetSpecialReward += OnGetSpecialReward;
-        SetUp.Undo(() => _player.GetSpecialReward -= OnGetSpecialReward);
-        _player.BindFacebookChange += RequestBindingReward;
-        SetUp.Undo(() => _player.BindFacebookChange -= RequestBindingReward);
-        // The chest pointed out from here on is no longer pointed out once this listener has gone.
-        SetUp.Undo(HideTargetImage);
-        _player.LootOpenChanged += ShowTargetImage;
-        SetUp.Undo(() => _player.LootOpenChanged -= ShowTargetImage);
+    }
+
+    // The listeners below start only once the scene is running, so that those who saw it start see none of their work.
+
+    private void ListenAtHome()
+    {
         if (!IsHome)
             return;
         _player.HomeNameChange += OnHomeNameChange;
@@ -294,6 +296,24 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var updates = _manager.GameUpdateManager;
         updates.TimeOutToChange += RemoveLocationCharacter;
         SetUp.Undo(() => updates.TimeOutToChange -= RemoveLocationCharacter);
+    }
+
+    private void ListenForRewards()
+    {
+        _player.GetSpecialReward += OnGetSpecialReward;
+        SetUp.Undo(() => _player.GetSpecialReward -= OnGetSpecialReward);
+        _player.BindFacebookChange += RequestBindingReward;
+        SetUp.Undo(() => _player.BindFacebookChange -= RequestBindingReward);
+    }
+
+    /// <summary>Points out a locked chest now and whenever a chest opens, until the scene goes.</summary>
+    private void PointOutLockedChests()
+    {
+        // The chest pointed out is no longer pointed out once this listener has gone.
+        SetUp.Undo(HideTargetImage);
+        _player.LootOpenChanged += ShowTargetImage;
+        SetUp.Undo(() => _player.LootOpenChanged -= ShowTargetImage);
+        ShowTargetImage();
     }
 
     private void StartSound()
@@ -306,16 +326,17 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         SetUp.Undo(StartRoutine(PlayAmbience()).Stop);
     }
 
-    /// <summary>From here the scene counts as set up, and its undoing halts everyone before anything else goes.</summary>
+    /// <summary>From here the scene counts as set up.</summary>
     private void Run()
     {
         _isRunning = true;
-        SetUp.Undo(() =>
-        {
-            _isRunning = false;
-            DetachBattleSystems();
-        });
         OnInited?.Invoke();
+    }
+
+    private void Halt()
+    {
+        _isRunning = false;
+        DetachBattleSystems();
     }
 
     private void OfferGifts()
