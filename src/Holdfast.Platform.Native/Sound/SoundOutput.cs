@@ -25,6 +25,7 @@ internal sealed unsafe class SoundOutput : StageSystem
         };
         _mixer = GCHandle.Alloc(mixer);
         HushAlsa();
+        NameDiskFile();
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(
                 SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
@@ -46,6 +47,20 @@ internal sealed unsafe class SoundOutput : StageSystem
             SDL_DestroyAudioStream(_stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _mixer.Free();
+    }
+
+    /// <summary>
+    /// The disk driver, which writes the mix to a file instead of playing it, reads the file's name from
+    /// SDL_AUDIO_DISK_OUTPUT_FILE alone; SDL_DISKAUDIOFILE, the older name for it, is honoured too, so that the file
+    /// lands where it is asked for and not in the working folder.
+    /// </summary>
+    private static void NameDiskFile()
+    {
+        if (
+            Environment.GetEnvironmentVariable("SDL_DISKAUDIOFILE") is { Length: > 0 } file
+            && Environment.GetEnvironmentVariable("SDL_AUDIO_DISK_OUTPUT_FILE") is null or ""
+        )
+            SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, file);
     }
 
     /// <summary>On a Linux system without a sound card, ALSA would fill the terminal with complaints.</summary>
