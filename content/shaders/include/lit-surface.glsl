@@ -24,7 +24,8 @@ uniform float _Opacity; // how far it has withered
 void main()
 {
     vec3 world = worldPosition();
-#ifdef CREEPS
+    // A mesh that comes posed has no one origin to creep from.
+#if defined(CREEPS) && !defined(POSED)
     world = mix(localToWorld()[3].xyz, world, vec3(1.0 + _Offset, _Offset2, 1.0 + _Offset) * (1.0 - _Opacity));
 #endif
 #ifdef DISSOLVE

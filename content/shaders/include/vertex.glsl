@@ -12,12 +12,21 @@ layout(location = 5) in float aSecondShare;
 uniform mat4 _Bones[MAX_BONES];
 
 mat4 localToWorld() { return _Bones[aBones.x] * (1.0 - aSecondShare) + _Bones[aBones.y] * aSecondShare; }
+#elif defined(POSED)
+// Posed before the draw: each vertex comes with its place and normal in the world, and the mesh has no one matrix.
+layout(location = 4) in vec3 aPosedPosition;
+layout(location = 5) in vec3 aPosedNormal;
 #else
 uniform mat4 _LocalToWorld;
 
 mat4 localToWorld() { return _LocalToWorld; }
 #endif
 
+#ifdef POSED
+vec3 worldPosition() { return aPosedPosition; }
+
+vec3 worldNormal() { return normalize(aPosedNormal); }
+#else
 vec3 worldPosition() { return (localToWorld() * vec4(aPosition, 1.0)).xyz; }
 
 // Through the cofactor matrix, so that normals stay true under uneven scale.
@@ -27,5 +36,6 @@ vec3 worldNormal()
     mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
     return normalize(cofactor * aNormal * dot(m[0], cofactor[0]));
 }
+#endif
 
 vec4 toClip(vec3 world) { return _WorldToClip * vec4(world, 1.0); }

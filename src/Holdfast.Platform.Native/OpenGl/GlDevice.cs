@@ -8,14 +8,37 @@ namespace Holdfast.Platform.Native;
 /// <summary>Draws with OpenGL 3.3.</summary>
 internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 {
+    /// <summary>Words by which the usual software rasterisers name themselves.</summary>
+    private static readonly string[] SoftwareRenderers =
+    [
+        "llvmpipe",
+        "softpipe",
+        "swrast",
+        "software",
+        "swiftshader",
+        "basic render",
+    ];
+
     private readonly GlScreen _screen = new(gl);
     private readonly GlResources _resources = new(gl);
     private readonly GlPrograms _programs = new(gl);
     private readonly GlState _state = new(gl);
     private readonly LampSet _lamps = new();
+    private readonly Dictionary<GlPosedMesh, Body> _bodies = [];
     private GlRecorder? _recorder;
+    private bool? _posesOnProcessor;
 
-    public string Name => gl.GetStringS(StringName.Renderer);
+    public string Name => field ??= gl.GetStringS(StringName.Renderer);
+
+    public bool DrawsInSoftware =>
+        SoftwareRenderers.Any(word => Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Whether skinned meshes are posed on the processor rather than in the vertex stage.</summary>
+    public bool PosesOnProcessor
+    {
+        get => _posesOnProcessor ??= DrawsInSoftware;
+        set => _posesOnProcessor = value;
+    }
 
     /// <summary>The size of the picture of the window that shows the frames; null while it shows none.</summary>
     public (int Width, int Height)? Window
@@ -53,6 +76,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         if (pass.Target is { IsDestroyed: true })
             return;
         Open(pass);
+        if (PosesOnProcessor)
+            Pose(pass, calls);
         foreach (ref readonly var call in calls)
             Draw(pass, call);
         _state.Clip(null);
@@ -129,11 +154,61 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     public void Compile(Shader shader, bool allKeywords)
     {
         for (var pass = 0; pass < shader.PassCount; pass++)
-            _programs.Get(
-                shader,
-                allKeywords ? new(pass, uint.MaxValue, true, LampSet.Capacity) : new(pass, 0, false, 0)
-            );
+            if (allKeywords)
+                foreach (var pose in (ReadOnlySpan<VertexPose>)[VertexPose.Skinned, VertexPose.Posed])
+                    _programs.Get(shader, new(pass, uint.MaxValue, pose, LampSet.Capacity));
+            else
+                _programs.Get(shader, new(pass, 0, VertexPose.Rigid, 0));
     }
+
+    /// <summary>
+    /// Poses at once, on all cores, every body of the run whose pose changed since it was last drawn, and keeps the
+    /// triangles of each that face the view. A body drawn twice in one run keeps them all.
+    /// </summary>
+    private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+    {
+        _bodies.Clear();
+        foreach (ref readonly var call in calls)
+            if (PosedCopy(call) is { } posed)
+            {
+                if (_bodies.TryGetValue(posed, out var body))
+                    _bodies[posed] = body with { Culls = false };
+                else
+                    _bodies.Add(
+                        posed,
+                        new Body(call.Mesh, call.Pose!, !posed.IsPosedAs(call.Mesh, call.Pose), CullsBackFaces(call))
+                        {
+                            WorldToClip = pass.WorldToClip,
+                            Pixels = pass.Viewport.Size,
+                            CounterClockwise = pass.InvertCulling,
+                        }
+                    );
+            }
+        if (_bodies.Count == 1)
+            Prepare(_bodies.First());
+        else if (_bodies.Count > 1)
+            Parallel.ForEach(_bodies, Prepare);
+    }
+
+    private static void Prepare(KeyValuePair<GlPosedMesh, Body> each)
+    {
+        var (posed, body) = (each.Key, each.Value);
+        if (body.Moved)
+            posed.Pose(body.Mesh, body.Pose);
+        if (body.Culls)
+            posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise);
+        else
+            posed.KeepAll();
+    }
+
+    /// <summary>As <see cref="GlState"/> culls them: a mirrored draw culls its front faces, which are left to it.</summary>
+    private static bool CullsBackFaces(in DrawCall call) =>
+        !call.Shader.TwoSided && call.LocalToWorld.GetDeterminant() >= 0;
+
+    private GlPosedMesh? PosedCopy(in DrawCall call) =>
+        PosesOnProcessor && call.Pose is { } pose && !call.Mesh.IsDestroyed && !call.Mesh.BoneWeights.IsEmpty
+            ? _resources.Posed(pose)
+            : null;
 
     private void Open(in RenderPass pass)
     {
@@ -171,21 +246,27 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     {
         if (call.Mesh.IsDestroyed || call.SubMesh >= call.Mesh.SubMeshCount)
             return;
-        var (start, count) = call.Mesh.SubMeshRange(call.SubMesh);
+        var posed = PosedCopy(call);
+        var (start, count) = posed?.Range(call.SubMesh) ?? call.Mesh.SubMeshRange(call.SubMesh);
         if (count == 0)
             return;
 
         var values = new ValueChain(call.Values, call.Material, pass.Values, Graphics.Globals);
         _lamps.Choose(_programs.UsesLamps(call.Shader) ? pass.PointLights : [], call.Bounds);
-        var variant = new ShaderVariant(call.Pass, values.KeywordsOf(call.Shader), call.Pose is not null, _lamps.Slots);
+        var pose =
+            posed is not null ? VertexPose.Posed
+            : call.Pose is not null ? VertexPose.Skinned
+            : VertexPose.Rigid;
+        var variant = new ShaderVariant(call.Pass, values.KeywordsOf(call.Shader), pose, _lamps.Slots);
         var program = _programs.Get(call.Shader, variant);
         _state.Apply(call.Shader, mirrored: call.LocalToWorld.GetDeterminant() < 0);
         _state.Clip(call.Scissor);
         var recording = _recorder is { } recorder
-            ? (recorder, recorder.Draw(program, call.Mesh, start, count, _state.Current, _state.Clipped))
+            ? (recorder, recorder.Draw(program, call.Mesh, posed, start, count, _state.Current, _state.Clipped))
             : ((GlRecorder, RecordedStep)?)null;
         program.Use(pass, call, values, _lamps, _resources, recording);
         _resources.Bind(call.Mesh);
+        posed?.Bind();
         gl.DrawElements(
             PrimitiveType.Triangles,
             (uint)count,
@@ -193,5 +274,13 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             (void*)(start * sizeof(int))
         );
         DrawCalls++;
+    }
+
+    /// <summary>A body to pose, and whether it moved since it was last posed and is to lose its back faces.</summary>
+    private readonly record struct Body(Mesh Mesh, Matrix4x4[] Pose, bool Moved, bool Culls)
+    {
+        public Matrix4x4 WorldToClip { get; init; }
+        public Vector2 Pixels { get; init; }
+        public bool CounterClockwise { get; init; }
     }
 }

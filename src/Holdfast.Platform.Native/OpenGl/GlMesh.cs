@@ -22,6 +22,9 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
         gl.BindVertexArray(_array);
         if (Version != mesh.Version)
             Upload(mesh);
+        else
+            // A posed copy may have pointed the array at triangles of its own.
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
         if (mesh.Normals.IsEmpty)
             gl.VertexAttrib3(Normal, 0f, 1f, 0f);
         if (mesh.Uvs.IsEmpty)

@@ -71,7 +71,7 @@ internal sealed unsafe class GlProgram
             var copy = resources.Bind(texture);
             recording?.Step.Textures.Add(recording.Value.Recorder.Texture(texture, copy));
         }
-        if (call.Pose is { } pose)
+        if (call.Pose is { } pose && _bones >= 0)
         {
             _gl.UniformMatrix4(_bones, false, MemoryMarshal.Cast<Matrix4x4, float>(pose));
             uniforms?.Add(new("_Bones", 16, [.. MemoryMarshal.Cast<Matrix4x4, float>(pose)]));

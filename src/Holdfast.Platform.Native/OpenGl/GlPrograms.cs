@@ -4,7 +4,20 @@ using Shader = Holdfast.Platform.Rendering.Shader;
 namespace Holdfast.Platform.Native;
 
 /// <summary>One way to compile a shader. Bit N of the keywords stands for the Nth that the shader lists.</summary>
-internal readonly record struct ShaderVariant(int Pass, uint Keywords, bool Skinned, int Lamps);
+internal readonly record struct ShaderVariant(int Pass, uint Keywords, VertexPose Pose, int Lamps);
+
+/// <summary>How a variant finds its vertices in the world; each is also the name that it defines.</summary>
+internal enum VertexPose
+{
+    /// <summary>By the draw's one matrix.</summary>
+    Rigid,
+
+    /// <summary>By blending the bone matrices of each vertex.</summary>
+    Skinned,
+
+    /// <summary>Each vertex comes in the world already, from <see cref="GlPosedMesh"/>.</summary>
+    Posed,
+}
 
 /// <summary>Compiles each variant of a shader when it is first drawn with.</summary>
 internal sealed class GlPrograms(GL gl)
@@ -25,7 +38,7 @@ internal sealed class GlPrograms(GL gl)
         string.Concat(
             shader
                 .Keywords.Where((_, index) => (variant.Keywords >> index & 1) != 0)
-                .Append(variant.Skinned ? "SKINNED" : "RIGID")
+                .Append(variant.Pose.ToString().ToUpperInvariant())
                 .Append($"PASS {variant.Pass}")
                 .Append($"POINT_LIGHTS {variant.Lamps}")
                 .Append($"MAX_BONES {SkinnedMeshRenderer.MaxBones}")

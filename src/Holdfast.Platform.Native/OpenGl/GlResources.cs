@@ -18,12 +18,23 @@ internal sealed class GlResources(GL gl)
     private const int IdleFrames = 300;
 
     private readonly Dictionary<GraphicsResource, GlCopy> _copies = [];
+    private readonly Dictionary<Matrix4x4[], GlPosedMesh> _poses = new(ReferenceEqualityComparer.Instance);
     private Stage? _stage;
     private long _frame;
 
-    public int Count => _copies.Count;
+    public int Count => _copies.Count + _poses.Count;
 
     public void Bind(Mesh mesh) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh);
+
+    /// <summary>The vertices posed by a renderer's bone matrices, which it keeps in the same array from frame to frame.</summary>
+    public GlPosedMesh Posed(Matrix4x4[] pose)
+    {
+        FreeEarlierStage();
+        if (!_poses.TryGetValue(pose, out var posed))
+            _poses.Add(pose, posed = new GlPosedMesh(gl));
+        posed.LastUsed = _frame;
+        return posed;
+    }
 
     /// <summary>Binds to the active texture unit.</summary>
     public GlTexture Bind(TextureBase texture)
@@ -47,6 +58,12 @@ internal sealed class GlResources(GL gl)
             copy.Delete();
             _copies.Remove(resource);
         }
+        foreach (var (pose, posed) in _poses)
+            if (_frame - posed.LastUsed >= IdleFrames)
+            {
+                posed.Delete();
+                _poses.Remove(pose);
+            }
     }
 
     private void FreeEarlierStage()
@@ -54,9 +71,10 @@ internal sealed class GlResources(GL gl)
         if (_stage == Stage.Current)
             return;
         _stage = Stage.Current;
-        foreach (var copy in _copies.Values)
+        foreach (var copy in _copies.Values.Concat<GlCopy>(_poses.Values))
             copy.Delete();
         _copies.Clear();
+        _poses.Clear();
     }
 
     private GlTexture Of(TextureBase texture) => CopyOf(texture, static (api, source) => new GlTexture(api, source));

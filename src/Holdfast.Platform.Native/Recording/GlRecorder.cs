@@ -60,13 +60,23 @@ internal sealed unsafe class GlRecorder
         );
 
     /// <summary>Begins a draw; the program then adds its uniforms and textures.</summary>
-    public RecordedStep Draw(GlProgram program, Mesh mesh, int start, int count, RecordedState state, Rect? clip)
+    /// <param name="posed">Where the mesh comes posed, its vertices in the world stand in for its bones.</param>
+    public RecordedStep Draw(
+        GlProgram program,
+        Mesh mesh,
+        GlPosedMesh? posed,
+        int start,
+        int count,
+        RecordedState state,
+        Rect? clip
+    )
     {
         var step = new RecordedStep
         {
             Kind = StepKind.Draw,
             Program = IdOf(program, () => Frame.Programs.Add(program.Recorded)),
-            Mesh = IdOf(mesh, () => Frame.Meshes.Add(Record(mesh))),
+            // A posed copy changes from view to view, so each of its draws is written down afresh.
+            Mesh = posed is null ? IdOf(mesh, () => Frame.Meshes.Add(Record(mesh, null))) : Add(Record(mesh, posed)),
             Start = start,
             Count = count,
             State = state,
@@ -108,7 +118,7 @@ internal sealed unsafe class GlRecorder
         return new((int)min.X, (int)min.Y, (int)size.X, (int)size.Y);
     }
 
-    private static RecordedMesh Record(Mesh mesh)
+    private static RecordedMesh Record(Mesh mesh, GlPosedMesh? posed)
     {
         var channels = new List<RecordedChannel> { Floats(0, mesh.Vertices) };
         if (!mesh.Normals.IsEmpty)
@@ -117,13 +127,24 @@ internal sealed unsafe class GlRecorder
             channels.Add(Floats(2, mesh.Uvs));
         if (!mesh.Colors.IsEmpty)
             channels.Add(Floats(3, mesh.Colors));
-        if (!mesh.BoneWeights.IsEmpty)
+        if (posed is not null)
+            channels.AddRange(
+                Floats(GlPosedMesh.PositionLocation, posed.Positions),
+                Floats(GlPosedMesh.NormalLocation, posed.Normals)
+            );
+        else if (!mesh.BoneWeights.IsEmpty)
             channels.Add(new(4, 2, MemoryMarshal.AsBytes(mesh.BoneWeights).ToArray(), Bones: true));
-        return new RecordedMesh(mesh.Triangles.ToArray(), channels);
+        return new RecordedMesh(posed is null ? mesh.Triangles.ToArray() : posed.Triangles.ToArray(), channels);
     }
 
     private static RecordedChannel Floats<T>(uint location, ReadOnlySpan<T> channel)
         where T : unmanaged => new(location, sizeof(T) / sizeof(float), MemoryMarshal.AsBytes(channel).ToArray());
+
+    private int Add(RecordedMesh mesh)
+    {
+        Frame.Meshes.Add(mesh);
+        return Frame.Meshes.Count - 1;
+    }
 
     private int IdOf(object resource, Action add)
     {

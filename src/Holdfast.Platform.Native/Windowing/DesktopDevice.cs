@@ -15,23 +15,11 @@ internal sealed unsafe class DesktopDevice(Window window) : IDevice
         set => SDL_SetClipboardText(value);
     }
 
-    /// <summary>Words by which the usual software rasterisers name themselves.</summary>
-    private static readonly string[] SoftwareRenderers =
-    [
-        "llvmpipe",
-        "softpipe",
-        "swrast",
-        "software",
-        "swiftshader",
-        "basic render",
-    ];
-
     public int MemoryMegabytes => SDL_GetSystemRAM();
 
     public string Renderer => window.RendererName;
 
-    public bool DrawsInSoftware =>
-        SoftwareRenderers.Any(word => Renderer.Contains(word, StringComparison.OrdinalIgnoreCase));
+    public bool DrawsInSoftware => window.DrawsInSoftware;
 
     public void OpenAddress(string address)
     {

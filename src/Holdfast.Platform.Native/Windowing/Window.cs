@@ -41,6 +41,18 @@ public sealed unsafe class Window : IDisposable
     /// <summary>The graphics card or rasteriser, as its driver names it.</summary>
     public string RendererName => _graphics.Name;
 
+    public bool DrawsInSoftware => _graphics.DrawsInSoftware;
+
+    /// <summary>
+    /// Whether skinned meshes are posed on the processor before they are drawn, rather than in the vertex stage: by
+    /// default only where the rasteriser is software.
+    /// </summary>
+    public bool PosesOnProcessor
+    {
+        get => _graphics.PosesOnProcessor;
+        set => _graphics.PosesOnProcessor = value;
+    }
+
     internal SDL_Window* Handle { get; }
 
     /// <summary>Held for as long as the window is open, so that starting and stopping a stage are not cut short either.</summary>

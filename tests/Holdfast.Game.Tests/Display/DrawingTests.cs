@@ -107,6 +107,47 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_body_posed_on_the_processor_looks_as_one_posed_in_the_vertex_stage()
+    {
+        _camera.Orthographic = false;
+        var (root, bone) = (new SceneObject("Root").Transform, new SceneObject("Bone").Transform);
+        var skin = Shape
+            .Ball(3, detail: 2)
+            .Paint(Blue)
+            .Bind(corner => corner.Y > 0 ? new BoneWeight(0, 1, 0.5f) : new BoneWeight(0))
+            .ToMesh("", [Matrix4x4.Identity, Matrix4x4.Identity]);
+        new SceneObject("Body").Add(new SkinnedMeshRenderer(skin, new Material(Shaders.Lit)) { Bones = [root, bone] });
+        root.EulerAngles = new Vector3(20, 30, 0);
+        (bone.Position, bone.EulerAngles, bone.LocalScale) = (
+            new Vector3(0.5f, 1, 0),
+            new Vector3(0, 0, 40),
+            new(1, 1.5f, 1)
+        );
+
+        Texture Drawn(bool onProcessor)
+        {
+            _window.PosesOnProcessor = onProcessor;
+            _host.Step();
+            return Graphics.ReadPixels();
+        }
+
+        var (inShader, onProcessor) = (Drawn(false), Drawn(true));
+        var pixels = inShader.Width * inShader.Height;
+        var differing = Enumerable
+            .Range(0, pixels)
+            .Count(i =>
+                (inShader[i % inShader.Width, i / inShader.Width] - onProcessor[i % inShader.Width, i / inShader.Width])
+                    .ToVector4()
+                    .Length() > 0.02f
+            );
+        var drawn = Enumerable
+            .Range(0, pixels)
+            .Count(i => inShader[i % inShader.Width, i / inShader.Width] != Color.Black);
+        Assert.True(drawn > pixels / 10, $"The body covers only {drawn} pixels.");
+        Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels differ.");
+    }
+
+    [ScreenFact]
     public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
     {
         var target = new RenderTexture(100, 100);

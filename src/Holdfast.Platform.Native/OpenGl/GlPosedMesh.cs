@@ -1,0 +1,216 @@
+using Silk.NET.OpenGL;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>
+/// A skinned mesh's vertices in the world, worked out on the processor for one pose, and the triangles of it that face
+/// the view. A software rasteriser runs the vertex stage and the set-up of triangles on a single thread, and reads each
+/// vertex's bones from the uniforms lane by lane; posed here, every view of the frame reuses the work, many bodies pose
+/// at once, and the back faces, which it would cull only after shading their corners, never reach it.
+/// </summary>
+internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
+{
+    public const uint PositionLocation = 4,
+        NormalLocation = 5;
+
+    /// <summary>
+    /// The rasteriser snaps corners to a fraction of a pixel, which can turn a sliver over. A triangle is left out only
+    /// when its area on the screen outweighs what a move of each corner by this much, in pixels, could change.
+    /// </summary>
+    private const float Snap = 1f / 128;
+
+    private readonly uint _buffer = gl.GenBuffer();
+    private readonly uint _indices = gl.GenBuffer();
+    private Matrix4x4[] _pose = [];
+
+    /// <summary>For each bone, what turns a normal that follows it alone.</summary>
+    private Matrix4x4[] _turns = [];
+
+    /// <summary>The places in the world, then the normals, which are not of unit length: the vertex stage normalises them.</summary>
+    private Vector3[] _posed = [];
+    private Vector3[] _screen = [];
+    private int[] _kept = [];
+    private int[] _keptEnds = [];
+    private Mesh? _mesh;
+    private int _meshVersion = -1;
+    private int _count;
+    private bool _unsentVertices;
+    private bool _unsentIndices;
+
+    public ReadOnlySpan<Vector3> Positions => _posed.AsSpan(0, _count);
+    public ReadOnlySpan<Vector3> Normals => _posed.AsSpan(_count, _count);
+
+    /// <summary>The triangles that the last view drew, in their order in the mesh.</summary>
+    public ReadOnlySpan<int> Triangles => _kept.AsSpan(0, _keptEnds.Length == 0 ? 0 : _keptEnds[^1]);
+
+    public bool IsPosedAs(Mesh mesh, ReadOnlySpan<Matrix4x4> pose) =>
+        mesh == _mesh && mesh.Version == _meshVersion && pose.SequenceEqual(_pose);
+
+    /// <summary>Where a sub-mesh lies within <see cref="Triangles"/>.</summary>
+    public (int Start, int Count) Range(int subMesh)
+    {
+        var start = subMesh == 0 ? 0 : _keptEnds[subMesh - 1];
+        return (start, _keptEnds[subMesh] - start);
+    }
+
+    /// <summary>Touches nothing but this copy and reads the mesh, so that many can pose at once.</summary>
+    public void Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> pose)
+    {
+        (_mesh, _meshVersion, _unsentVertices) = (mesh, mesh.Version, true);
+        if (_pose.Length != pose.Length)
+            (_pose, _turns) = (new Matrix4x4[pose.Length], new Matrix4x4[pose.Length]);
+        pose.CopyTo(_pose);
+        for (var bone = 0; bone < pose.Length; bone++)
+            _turns[bone] = Turning(pose[bone]);
+        var count = _count = mesh.VertexCount;
+        if (_posed.Length < 2 * count)
+            _posed = new Vector3[2 * count];
+
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var weights = mesh.BoneWeights;
+        for (var i = 0; i < count; i++)
+        {
+            // As the vertex stage blends the matrices of a vertex's two bones, and turns its normal by the cofactors.
+            var weight = weights[i];
+            var normal = normals.IsEmpty ? Vector3.UnitY : normals[i];
+            if (weight.SecondShare == 0)
+            {
+                _posed[i] = Vector3.Transform(vertices[i], _pose[weight.Bone]);
+                _posed[count + i] = Vector3.TransformNormal(normal, _turns[weight.Bone]);
+                continue;
+            }
+            var place = _pose[weight.Bone] * (1 - weight.SecondShare) + _pose[weight.SecondBone] * weight.SecondShare;
+            _posed[i] = Vector3.Transform(vertices[i], place);
+            _posed[count + i] = Vector3.TransformNormal(normal, Turning(place));
+        }
+    }
+
+    /// <summary>Keeps the triangles that a view through the matrix does not cull as back faces.</summary>
+    /// <param name="pixels">The size of the view's viewport.</param>
+    /// <param name="counterClockwise">Whether front faces wind anticlockwise on the screen.</param>
+    public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise)
+    {
+        var mesh = _mesh!;
+        if (_screen.Length < _count)
+            _screen = new Vector3[_count];
+        for (var i = 0; i < _count; i++)
+        {
+            // In pixels from the middle of the view, and whether it is in front of the eye.
+            var clip = Vector4.Transform(_posed[i], worldToClip);
+            _screen[i] = new Vector3(clip.X / clip.W * pixels.X / 2, clip.Y / clip.W * pixels.Y / 2, clip.W);
+        }
+
+        var triangles = mesh.Triangles;
+        if (_kept.Length < triangles.Length)
+            _kept = new int[triangles.Length];
+        if (_keptEnds.Length != mesh.SubMeshCount)
+            _keptEnds = new int[mesh.SubMeshCount];
+        var kept = 0;
+        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+        {
+            var (start, length) = mesh.SubMeshRange(subMesh);
+            for (var i = start; i + 2 < start + length; i += 3)
+            {
+                var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+                if (FacesAway(_screen[a], _screen[b], _screen[c], counterClockwise))
+                    continue;
+                (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (a, b, c);
+                kept += 3;
+            }
+            _keptEnds[subMesh] = kept;
+        }
+        _unsentIndices = true;
+    }
+
+    /// <summary>Keeps every triangle, for a view that draws back faces too.</summary>
+    public void KeepAll()
+    {
+        var mesh = _mesh!;
+        var triangles = mesh.Triangles;
+        if (_kept.Length < triangles.Length)
+            _kept = new int[triangles.Length];
+        triangles.CopyTo(_kept);
+        if (_keptEnds.Length != mesh.SubMeshCount)
+            _keptEnds = new int[mesh.SubMeshCount];
+        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+            _keptEnds[subMesh] = mesh.SubMeshRange(subMesh) is var (start, length) ? start + length : 0;
+        _unsentIndices = true;
+    }
+
+    /// <summary>Sends what changed, and points the bound vertex array at the posed vertices and the kept triangles.</summary>
+    public void Bind()
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer);
+        if (_unsentVertices)
+        {
+            _unsentVertices = false;
+            gl.BufferData<Vector3>(
+                BufferTargetARB.ArrayBuffer,
+                _posed.AsSpan(0, 2 * _count),
+                BufferUsageARB.StreamDraw
+            );
+        }
+        gl.EnableVertexAttribArray(PositionLocation);
+        gl.VertexAttribPointer(PositionLocation, 3, VertexAttribPointerType.Float, false, 0, 0);
+        gl.EnableVertexAttribArray(NormalLocation);
+        gl.VertexAttribPointer(NormalLocation, 3, VertexAttribPointerType.Float, false, 0, _count * sizeof(Vector3));
+
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+        if (_unsentIndices)
+        {
+            _unsentIndices = false;
+            gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, Triangles, BufferUsageARB.StreamDraw);
+        }
+    }
+
+    public override void Delete() => gl.DeleteBuffers([_buffer, _indices]);
+
+    /// <summary>The cofactors of a place's turn, scaled by its determinant: the vertex stage turns normals so.</summary>
+    private static Matrix4x4 Turning(in Matrix4x4 place)
+    {
+        var (x, y, z) = (
+            new Vector3(place.M11, place.M12, place.M13),
+            new Vector3(place.M21, place.M22, place.M23),
+            new Vector3(place.M31, place.M32, place.M33)
+        );
+        var determinant = Vector3.Dot(x, Vector3.Cross(y, z));
+        var (acrossX, acrossY, acrossZ) = (
+            Vector3.Cross(y, z) * determinant,
+            Vector3.Cross(z, x) * determinant,
+            Vector3.Cross(x, y) * determinant
+        );
+        return new Matrix4x4(
+            acrossX.X,
+            acrossX.Y,
+            acrossX.Z,
+            0,
+            acrossY.X,
+            acrossY.Y,
+            acrossY.Z,
+            0,
+            acrossZ.X,
+            acrossZ.Y,
+            acrossZ.Z,
+            0,
+            0,
+            0,
+            0,
+            1
+        );
+    }
+
+    /// <summary>A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.</summary>
+    private static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, bool counterClockwise)
+    {
+        if (a.Z <= 0 || b.Z <= 0 || c.Z <= 0)
+            return false;
+        var (along, across) = (new Vector2(b.X - a.X, b.Y - a.Y), new Vector2(c.X - a.X, c.Y - a.Y));
+        // Twice the area, positive where the corners wind anticlockwise.
+        var area = along.X * across.Y - along.Y * across.X;
+        var doubt = 3 * Snap * (Size(along) + Size(across)) + 9 * Snap * Snap;
+        return counterClockwise ? area < -doubt : area > doubt;
+    }
+
+    private static float Size(Vector2 edge) => MathF.Abs(edge.X) + MathF.Abs(edge.Y);
+}
