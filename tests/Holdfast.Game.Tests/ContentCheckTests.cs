@@ -84,6 +84,11 @@ public sealed class ContentCheckTests : IDisposable
     )]
     [InlineData("rewards", "{'type': 'recycler', 'recycler': 'nobody'}", "\"nobody\", which is not in recyclers.")]
     [InlineData(
+        "quests",
+        "{'q': {'collect_icons': [{'icon': 'items/log', 'amuont': 2}], 'result_icons': {}, 'helper': {'type': 'empty'}, 'available_requirement': {'type': 'true'}, 'processing_requirement': {'type': 'true'}, 'complete_requirement': {'type': 'true'}, 'quest_reward': {'type': 'empty'}}}",
+        "\"q.collect_icons[0].amuont\" is not a key that the game reads."
+    )]
+    [InlineData(
         "content_view",
         "{'params': {'action_rewards': ['start_caravan_sael']}}",
         "names \"start_caravan_sael\", which is not in actions."

@@ -74,8 +74,9 @@ public sealed class Quest : Description
 
     public void Detach() => _watch.Clear();
 
+    /// <summary>The two keys of an icon that the quest panel shows, as texts; any other is one that the game does not read.</summary>
     private static Dictionary<string, string> AsTexts(IDictionary<string, object> node) =>
-        node.Keys.ToDictionary(key => key, key => node.GetString(key, ""));
+        new() { ["icon"] = node.GetString("icon", ""), ["amount"] = node.GetString("amount", "") };
 
     private void Complete()
     {
