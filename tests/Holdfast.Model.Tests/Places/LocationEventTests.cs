@@ -106,6 +106,62 @@ public sealed class LocationEventTests
         );
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void Each_spawn_position_takes_its_own_draws_in_its_own_order(int seed)
+    {
+        using var plot = new Plot();
+        plot.World.Character.SetPosition(new Vector3(1, 0, 2), sendEvent: false);
+        var player = new Vector3(1, 0, 2);
+
+        Near(Expect(twin => player + Around(twin.InsideUnitCircle()) * 3), Draw("'type': 'near_player', 'radius': 3"));
+        Near(Expect(Edge), Draw("'type': 'edge', 'border': 1"));
+
+        // Wherever the first point falls, it is too near and the player stands on the centre.
+        plot.World.Character.SetPosition(Vector3.Zero, sendEvent: false);
+        Near(Expect(OffTheCentre), Draw("'type': 'out_of_player_vision', 'radius': 20"));
+
+        static void Near(Vector3 expected, Vector3 actual) =>
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+
+        Vector3 Draw(string keys)
+        {
+            Chance.Shared.Reseed(seed);
+            var point = TestWorld.Build<ILocationSpawnPosition>($"{{ {keys} }}").Generate(plot.Player, plot.Location);
+            return point with { Y = Chance.Shared.Value };
+        }
+
+        Vector3 Expect(Func<Chance, Vector3> generate)
+        {
+            var twin = new Chance(seed);
+            return generate(twin) with { Y = twin.Value };
+        }
+
+        static Vector3 Around(Vector2 inDisc) => new Vector3(inDisc.X, 0, inDisc.Y) / inDisc.Length();
+
+        static Vector3 OffTheCentre(Chance twin)
+        {
+            (_, _) = (twin.Value, twin.Value);
+            var turn = twin.Range(0f, 360f) * MathF.PI / 180;
+            return new Vector3(MathF.Cos(turn), 0, -MathF.Sin(turn)) * 20;
+        }
+
+        static Vector3 Edge(Chance twin)
+        {
+            var (far, alongZ, along) = (twin.Range(0, 2), twin.Range(0, 2), twin.Value);
+            var across = -5 + 10 * along;
+            return (far, alongZ) switch
+            {
+                (0, 0) => new(across, 0, -4),
+                (0, 1) => new(-4, 0, across),
+                (1, 0) => new(across, 0, 4),
+                _ => new(4, 0, across),
+            };
+        }
+    }
+
     private static void Make(Plot plot, string action) =>
         TestWorld.Build<ILocationEventActionDescription>(action).Make(plot.Player, plot.Location);
 

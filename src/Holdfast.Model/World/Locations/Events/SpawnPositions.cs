@@ -18,8 +18,6 @@ public abstract class LocationSpawnPosition : ILocationSpawnPosition
             Chance.Shared.Range(area.MinBorderZ, area.MaxBorderZ)
         );
 
-    protected static Vector3 AnyDirection() => Vector3.FromYaw(Chance.Shared.Range(0f, 360f));
-
     protected abstract Vector3 Generate(Vector3 player, LocationDescription area);
 }
 
@@ -40,7 +38,11 @@ public sealed class NearPlayerSpawnPosition(IDictionary<string, object> node) : 
 {
     private readonly float _radius = node.GetFloat("radius", 0);
 
-    protected override Vector3 Generate(Vector3 player, LocationDescription area) => player + AnyDirection() * _radius;
+    protected override Vector3 Generate(Vector3 player, LocationDescription area)
+    {
+        var direction = Chance.Shared.InsideUnitCircle().Normalized();
+        return player + new Vector3(direction.X, 0, direction.Y) * _radius;
+    }
 }
 
 /// <summary>On a circle around the player, more likely on the side where more of the place lies.</summary>
@@ -63,7 +65,9 @@ public sealed class OutOfPlayerVisionSpawnPosition(IDictionary<string, object> n
         if (Vector3.DistanceSquared(point, player) >= _radius * _radius)
             return point;
         var inwards = (-player).Normalized();
-        return player + (inwards == Vector3.Zero ? AnyDirection() : inwards) * _radius;
+        if (inwards == Vector3.Zero)
+            inwards = Quaternion.Euler(0, Chance.Shared.Range(0f, 360f), 0).Rotate(Vector3.Right);
+        return player + inwards * _radius;
     }
 }
 
@@ -72,12 +76,20 @@ public sealed class EdgeLocationSpawnPosition(IDictionary<string, object> node) 
 {
     private readonly float _border = node.GetFloat("border", 0);
 
-    protected override Vector3 Generate(Vector3 player, LocationDescription area) =>
-        Chance.Shared.Range(0, 4) switch
+    /// <summary>Each edge is as likely as the others, whatever its length.</summary>
+    protected override Vector3 Generate(Vector3 player, LocationDescription area)
+    {
+        var far = Chance.Shared.Range(0, 2) == 1;
+        var alongZ = Chance.Shared.Range(0, 2) == 1;
+        var along = Chance.Shared.Value;
+        var x = area.MinBorderX + area.XRange * along;
+        var z = area.MinBorderZ + area.ZRange * along;
+        return (far, alongZ) switch
         {
-            0 => Anywhere(area) with { Z = area.MinBorderZ + _border },
-            1 => Anywhere(area) with { X = area.MinBorderX + _border },
-            2 => Anywhere(area) with { Z = area.MaxBorderZ - _border },
-            _ => Anywhere(area) with { X = area.MaxBorderX - _border },
+            (false, false) => new(x, 0, area.MinBorderZ + _border),
+            (false, true) => new(area.MinBorderX + _border, 0, z),
+            (true, false) => new(x, 0, area.MaxBorderZ - _border),
+            (true, true) => new(area.MaxBorderX - _border, 0, z),
         };
+    }
 }
