@@ -24,21 +24,29 @@ public sealed class HordeTests
     }
 
     [Fact]
-    public void The_shipped_husks_breach_the_cabin_and_eat_from_its_chest()
+    public void The_shipped_husks_breach_the_cabin_and_eat_from_its_chest_when_they_come_its_way()
     {
-        using var world = new TestWorld();
-        var builder = world.Visit().BuilderModel;
-        var chest = builder
-            .Furnitures.OfType<ContainerFurnitureBuilding>()
-            .Single(piece => piece.Id == "furniture_chest");
-        var walls = builder.Walls.Count;
-        Assert.True(chest.Inventories.StackAmount("berries") > 0);
+        var eaten = 0;
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            using var world = new TestWorld(seed: seed);
+            var builder = world.Visit().BuilderModel;
+            var chest = builder
+                .Furnitures.OfType<ContainerFurnitureBuilding>()
+                .Single(piece => piece.Id == "furniture_chest");
+            var walls = builder.Walls.Count;
+            Assert.True(chest.Inventories.StackAmount("berries") > 0);
 
-        world.Current!.HordeDestroyBase(world.References.Hordes["husks"], 1);
-        world.Reload();
+            world.Current!.HordeDestroyBase(world.References.Hordes["husks"], 1);
+            world.Reload();
 
-        Assert.Equal(0, chest.Inventories.StackAmount("berries"));
-        Assert.InRange(world.Visit().BuilderModel.Walls.Count, 0, walls - 1);
+            // The chest stands inside the cabin: nothing is eaten without a breach.
+            if (chest.Inventories.StackAmount("berries") > 0)
+                continue;
+            eaten++;
+            Assert.InRange(world.Visit().BuilderModel.Walls.Count, 0, walls - 1);
+        }
+        Assert.InRange(eaten, 3, 7);
     }
 
     [Fact]
@@ -84,6 +92,20 @@ public sealed class HordeTests
             );
         }
         Assert.True(breaches.Count > 2);
+    }
+
+    [Fact]
+    public void Over_an_empty_base_it_draws_a_far_or_near_edge_an_axis_a_cell_on_that_edge_and_an_aim_of_two_numbers()
+    {
+        using var plot = new Plot();
+        Chance.Shared.Reseed(7);
+        var twin = new Chance(7);
+
+        plot.Location.HordeDestroyBase(Horde(power: 100, width: 100), 1);
+
+        for (var draw = 0; draw < 5; draw++)
+            _ = twin.Value;
+        Assert.Equal(twin.Value, Chance.Shared.Value);
     }
 
     [Fact]

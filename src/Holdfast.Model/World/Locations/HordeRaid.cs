@@ -42,12 +42,14 @@ internal sealed class HordeRaid(LocationModel location, IHordeDescription horde,
     private (int X, int Y) StartCell()
     {
         var (maxX, maxY) = (_builder.WallGrid.SizeX - 1, _builder.WallGrid.SizeY - 1);
-        var (x, y) = Chance.Shared.Range(0, 4) switch
+        var far = Chance.Shared.Range(0, 2) == 1;
+        var alongY = Chance.Shared.Range(0, 2) == 1;
+        var (x, y) = (far, alongY) switch
         {
-            0 => (Chance.Shared.Range(0, maxX + 1), 0),
-            1 => (0, Chance.Shared.Range(0, maxY + 1)),
-            2 => (Chance.Shared.Range(0, maxX + 1), maxY),
-            _ => (maxX, Chance.Shared.Range(0, maxY + 1)),
+            (false, false) => (Chance.Shared.Range(0, maxX + 1), 0),
+            (false, true) => (0, Chance.Shared.Range(0, maxY + 1)),
+            (true, false) => (Chance.Shared.Range(0, maxX + 1), maxY),
+            (true, true) => (maxX, Chance.Shared.Range(0, maxY + 1)),
         };
         return OntoWallSlot(x, y, maxX);
     }
