@@ -182,6 +182,25 @@ public sealed class LocationTests
     }
 
     [Fact]
+    public void A_box_looked_at_again_within_a_second_of_its_last_wear_carries_no_time_forward()
+    {
+        using var plot = new Plot();
+        var character = plot.World.Character;
+        character.DragBox.InventoryParts[0].Cells[0].Add(InventoryStack.Create("sealed_crate", new RawNode()));
+        character.DragBoxDrop(plot.Location, Vector3.Zero, Vector3.Zero);
+        var box = plot.Location.DragBoxObjects.Single();
+        var full = box.Durability;
+
+        foreach (var seconds in (double[])[0.7, 0.8])
+        {
+            plot.World.AdvanceClock(seconds);
+            box.RecalculateDurability();
+        }
+
+        Assert.Equal(full - 1, box.Durability);
+    }
+
+    [Fact]
     public void A_code_opens_the_place_for_one_period_and_changes_with_the_device_clock()
     {
         using var world = new TestWorld();
