@@ -137,6 +137,20 @@ public sealed class LocationTests
     }
 
     [Fact]
+    public void A_stack_that_furniture_starts_with_must_say_how_much_of_it_there_is()
+    {
+        using var plot = new Plot();
+        var entry = TestWorld.Build<IBuildingFurnitureLocationDescription>(
+            "{ 'type': 'container', 'id': 'furniture_chest', 'position': [0, 0], 'stacks': [{ 'stack_id': 'ore' }] }"
+        );
+
+        var refused = Assert.Throws<InvalidDataException>(() =>
+            plot.Builder.SetFurniture(plot.Location, plot.Furniture("furniture_chest"), entry)
+        );
+        Assert.Contains("\"ore\"", refused.Message);
+    }
+
+    [Fact]
     public void A_box_that_was_never_placed_or_moved_comes_back_unplaced_and_whole()
     {
         using var plot = new Plot($"'drag_box_objects': {{ 'sealed_crate': {One} }}");

@@ -42,11 +42,14 @@ public sealed class ContainerBuildingFurnitureLocationDescription(IDictionary<st
 /// <summary>A stack that a piece of furniture starts with. Read whole here, though its amounts are drawn on filling.</summary>
 public sealed class InitialStack(IDictionary<string, object> node)
 {
+    private readonly IDictionary<string, object>? _stack = node.ContainsKey("stack") ? node.GetNode("stack") : null;
+
     /// <summary>Empty for none.</summary>
     public string StackId { get; } = node.GetString("stack_id", "");
 
-    /// <summary>The stack's save node, in which each value is an amount.</summary>
-    public IDictionary<string, object> Stack { get; } = node.TryGetNode("stack");
+    /// <summary>The stack's save node, in which each value is an amount. A stack that is given must have it.</summary>
+    public IDictionary<string, object> Stack =>
+        _stack ?? throw new InvalidDataException($"The furniture's stack \"{StackId}\" has no \"stack\" of amounts.");
 
     /// <summary>The chance that a container is given the stack.</summary>
     public float Probability { get; } = node.GetFloat("probability", 1);
