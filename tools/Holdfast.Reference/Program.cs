@@ -124,9 +124,9 @@ internal sealed unsafe class Player
         _framebuffers = new uint[frame.Textures.Count];
         for (var i = 0; i < frame.Textures.Count; i++)
             (_textures[i], _framebuffers[i]) = Upload(frame.Textures[i]);
-        _screen = Surface(0);
+        _screen = Surface();
         _smoothScreen = frame.Steps.Any(step => step.Target == SmoothScreen || step.Source == SmoothScreen)
-            ? Surface(4)
+            ? Surface()
             : 0;
     }
 
@@ -420,39 +420,26 @@ internal sealed unsafe class Player
                 FramebufferAttachment.DepthAttachment,
                 InternalFormat.DepthComponent16,
                 texture.Width,
-                texture.Height,
-                0
+                texture.Height
             );
         return (name, framebuffer);
     }
 
-    /// <summary>The screen: a picture of the recorded size with a depth buffer, smooth with several samples a pixel.</summary>
-    private uint Surface(int samples)
+    /// <summary>A screen: a picture of the recorded size with a depth buffer. The smoothing of edges is recorded as a copy.</summary>
+    private uint Surface()
     {
         var framebuffer = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, _frame.Width, _frame.Height, samples);
-        Attach(
-            FramebufferAttachment.DepthAttachment,
-            InternalFormat.DepthComponent24,
-            _frame.Width,
-            _frame.Height,
-            samples
-        );
+        Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, _frame.Width, _frame.Height);
+        Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, _frame.Width, _frame.Height);
         return framebuffer;
     }
 
-    private void Attach(FramebufferAttachment attachment, InternalFormat format, int width, int height, int samples)
+    private void Attach(FramebufferAttachment attachment, InternalFormat format, int width, int height)
     {
         var buffer = _gl.GenRenderbuffer();
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        _gl.RenderbufferStorageMultisample(
-            RenderbufferTarget.Renderbuffer,
-            (uint)samples,
-            format,
-            (uint)width,
-            (uint)height
-        );
+        _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)width, (uint)height);
         _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
     }
 }

@@ -5,16 +5,18 @@ namespace Holdfast.Platform.Native;
 /// <summary>
 /// The picture that the stage calls the screen. Where it has the size of a window that shows it, and its edges are not
 /// smoothed, the cameras draw straight into the window's own picture: a software rasteriser pays for every copy of the
-/// whole screen. Otherwise it is kept apart, so that it can have any size, and copied into the window when shown; with
-/// smooth edges the cameras draw into a multisampled twin. Either way it can be read back until the frame is shown.
+/// whole screen. Otherwise it is kept apart, so that it can have any size, and copied into the window when shown. With
+/// smooth edges the world is drawn into a picture of its own, whose edges are smoothed on the way into the screen; the
+/// two share their depth, so that what is drawn after the smoothing still hides behind the world. Either way the screen
+/// can be read back until the frame is shown.
 /// </summary>
 internal sealed class GlScreen(GL gl)
 {
-    private const int Samples = 4;
-
+    private readonly GlEdgeSmoothing _smoothing = new(gl);
     private Surface? _flat;
     private Surface? _smooth;
     private bool _drawsSmooth;
+    private bool _smoothFrame;
     private bool _holdsLastFrame;
     private bool _drawsInWindow;
 
@@ -26,17 +28,21 @@ internal sealed class GlScreen(GL gl)
     /// <summary>Writes down what the screen does, while a frame is recorded.</summary>
     public GlRecorder? Recorder { get; set; }
 
-    private Surface Flat => _drawsInWindow ? Surface.OfWindow : _flat ??= new Surface(gl, Size, 0);
-    private Surface Smooth => _smooth ??= new Surface(gl, Size, Samples);
+    private Surface Flat =>
+        _drawsInWindow
+            ? Surface.OfWindow
+            : _flat ??= new Surface(gl, Size, readable: false, _smoothFrame ? Smooth.Depth : 0);
+    private Surface Smooth => _smooth ??= new Surface(gl, Size, readable: true);
 
     public void Begin(int width, int height, bool smoothEdges)
     {
+        var resized = Size != (width, height);
         _drawsInWindow = !smoothEdges && Window == (width, height);
-        if (Size != (width, height) || _drawsInWindow)
+        if (resized || _drawsInWindow || smoothEdges != _smoothFrame)
             Delete(ref _flat);
-        if (Size != (width, height) || !smoothEdges)
+        if (resized || !smoothEdges)
             Delete(ref _smooth);
-        (Size, _drawsSmooth, _holdsLastFrame) = ((width, height), smoothEdges, true);
+        (Size, _drawsSmooth, _smoothFrame, _holdsLastFrame) = ((width, height), smoothEdges, smoothEdges, true);
     }
 
     /// <summary>Makes the screen the target. The frame's first use wipes it, unless the caller is about to.</summary>
@@ -56,22 +62,23 @@ internal sealed class GlScreen(GL gl)
         _holdsLastFrame = false;
     }
 
-    /// <summary>Ends the smoothing for this frame.</summary>
+    /// <summary>Ends the smoothing for this frame: the picture so far goes into the screen with its edges smoothed.</summary>
     public void Flatten()
     {
-        Resolve();
+        if (_drawsSmooth && !_holdsLastFrame)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, Flat.Framebuffer);
+            // A recording takes the smoothing for a plain copy.
+            var whole = new Rect(0, 0, Size.Width, Size.Height);
+            Recorder?.Copy(Smooth.Framebuffer, Flat.Framebuffer, whole, whole, ClearBufferMask.ColorBufferBit);
+            _smoothing.Draw(Smooth.Texture, Size);
+        }
         _drawsSmooth = false;
         Bind(willBeCovered: false);
     }
 
-    /// <summary>A framebuffer with one sample to a pixel that holds the picture so far.</summary>
-    public uint Resolve()
-    {
-        var whole = new Rect(0, 0, Size.Width, Size.Height);
-        if (_drawsSmooth && !_holdsLastFrame)
-            Copy(Smooth.Framebuffer, Flat.Framebuffer, whole, whole);
-        return Flat.Framebuffer;
-    }
+    /// <summary>A framebuffer that holds the picture so far.</summary>
+    public uint Resolve() => _drawsSmooth && !_holdsLastFrame ? Smooth.Framebuffer : Flat.Framebuffer;
 
     public void CopyTo(uint framebuffer, Rect from, Rect to)
     {
@@ -115,18 +122,44 @@ internal sealed class GlScreen(GL gl)
         /// <summary>The window's own picture, which is the window's to keep.</summary>
         public static Surface OfWindow { get; } = new();
 
-        public Surface(GL gl, (int Width, int Height) size, int samples)
+        /// <param name="readable">Whether its colours lie in a texture that can be read while drawing elsewhere.</param>
+        /// <param name="sharedDepth">Another surface's depth buffer to use, which stays that surface's; 0 for its own.</param>
+        public Surface(GL gl, (int Width, int Height) size, bool readable, uint sharedDepth = 0)
         {
             (_gl, Framebuffer) = (gl, gl.GenFramebuffer());
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
-            _buffers =
-            [
-                gl.AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, size, samples),
-                gl.AttachBuffer(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, size, samples),
-            ];
+            if (sharedDepth == 0)
+                _buffers =
+                [
+                    Depth = gl.AttachBuffer(
+                        FramebufferAttachment.DepthAttachment,
+                        InternalFormat.DepthComponent24,
+                        size
+                    ),
+                ];
+            else
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.Framebuffer,
+                    FramebufferAttachment.DepthAttachment,
+                    RenderbufferTarget.Renderbuffer,
+                    Depth = sharedDepth
+                );
+            if (readable)
+                Texture = gl.AttachTexture(size);
+            else
+                _buffers =
+                [
+                    .. _buffers,
+                    gl.AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, size),
+                ];
         }
 
         public uint Framebuffer { get; }
+
+        public uint Depth { get; }
+
+        /// <summary>The texture that holds the colours; 0 when they lie in a buffer.</summary>
+        public uint Texture { get; }
 
         public void Delete()
         {
@@ -134,6 +167,7 @@ internal sealed class GlScreen(GL gl)
                 return;
             _gl.DeleteFramebuffer(Framebuffer);
             _gl.DeleteRenderbuffers(_buffers);
+            _gl.DeleteTexture(Texture);
         }
     }
 }

@@ -231,6 +231,52 @@ public sealed class DrawingTests : IDisposable
         Expect((-3, 3, Color.Black));
     }
 
+    [ScreenTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Smooth_edges_soften_slanted_edges_of_the_world_but_keep_flat_colours_and_the_interface_sharp(
+        bool smooth
+    )
+    {
+        Graphics.SmoothEdges = smooth;
+        Card(1, 1, Red).Transform.EulerAngles = new Vector3(0, 0, 20);
+        Graphics.DrawOverlay(Mesh.Quad(new Rect(0, 0, 30, 30)), new Material(Shaders.Interface) { Color = Green });
+        _host.Step();
+        var picture = Graphics.ReadPixels();
+
+        var softened = 0;
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width; x++)
+            softened += picture[x, y] is { R: > 0.1f and < 0.9f, G: < 0.02f } ? 1 : 0;
+        Assert.Equal(smooth, softened > 8);
+        Check(picture, (1, 1, Red), (4, -4, Color.Black), (-4, 4, Color.Black), (-4, -4, Green));
+        Assert.Equal((Green, Color.Black), (picture[29, 10], picture[30, 10]));
+        Assert.Equal((Green, Color.Black), (picture[10, 29], picture[10, 30]));
+    }
+
+    [ScreenFact]
+    public void What_a_later_camera_draws_over_the_smoothed_world_still_hides_behind_it()
+    {
+        Graphics.SmoothEdges = true;
+        _camera.CullingMask = Layer.Default;
+        new SceneObject("Later camera")
+            .At(new Vector3(0, 0, -10))
+            .Add(
+                new Camera
+                {
+                    Orthographic = true,
+                    Depth = 1,
+                    Clear = CameraClear.Nothing,
+                    CullingMask = Layer.Ui,
+                }
+            );
+        Card(0, 0, Red);
+        Card(0, 0, Green, z: 1).Object.Layer = Layer.Ui;
+        Card(3, 3, Green, z: 1).Object.Layer = Layer.Ui;
+
+        Expect((0, 0, Red), (3, 3, Green), (-3, -3, Color.Black));
+    }
+
     [ScreenFact]
     public void Casters_shade_the_ground_but_not_themselves_and_lamps_and_fog_tint_it()
     {

@@ -26,7 +26,10 @@ public interface IGraphicsDevice
 
     void Draw(in RenderPass pass, ReadOnlySpan<DrawCall> calls);
 
-    /// <summary>The cameras are done: what follows is flat and needs no smoothing.</summary>
+    /// <summary>
+    /// The world is drawn: what follows on the screen, a camera's overlays and effects and then the interface, is flat
+    /// and needs no smoothing. Said again in the same frame, it changes nothing.
+    /// </summary>
     void BeginOverlay();
 
     /// <summary>Copies one render texture's picture and depths into another of the same size.</summary>

@@ -18,6 +18,7 @@ internal sealed class RenderSystem : StageSystem
     private readonly List<Camera> _camerasInOrder = [];
     private readonly List<Light> _pointLights = [];
     private readonly HashSet<Camera> _rendering = [];
+    private Camera? _laysTheWorld;
     private readonly DrawList _draws = new();
     private readonly ShaderValues _passValues = new();
     private readonly Mesh _wholeTarget = Mesh.Quad(new Rect(-1, -1, 2, 2));
@@ -71,6 +72,10 @@ internal sealed class RenderSystem : StageSystem
                     still.Draw(device, pass, _draws.Sorted(), target);
                 else
                     device.Draw(pass, _draws.Sorted());
+                // The first camera on the screen draws the world. Its overlays and effects, and the cameras after it,
+                // lie over the smoothed world as the interface does, and still hide behind it.
+                if (camera == _laysTheWorld)
+                    device.BeginOverlay();
                 DrawOverlays(device, camera);
             }
             camera.AnnounceRendered();
@@ -115,6 +120,7 @@ internal sealed class RenderSystem : StageSystem
         Globals.Set(TimeProperty, (float)Time.Now);
         Device?.BeginFrame(ScreenSize.Width, ScreenSize.Height, SmoothEdges);
         SortCameras();
+        _laysTheWorld = _camerasInOrder.FirstOrDefault(camera => camera.IsLive && camera.Target is null);
         foreach (var camera in _camerasInOrder)
             if (camera.IsLive)
                 Guard.Run(camera, static each => each.Render());
@@ -126,6 +132,7 @@ internal sealed class RenderSystem : StageSystem
         }
         finally
         {
+            _laysTheWorld = null;
             _overlays.Clear();
             _worldDraws.Clear();
             Temporaries.DestroyIdle();

@@ -1,0 +1,118 @@
+using Silk.NET.OpenGL;
+
+namespace Holdfast.Platform.Native;
+
+/// <summary>
+/// Smooths the stair-stepped edges of a finished picture in one pass while copying it: where the brightness of a pixel
+/// and its four neighbours differs sharply, the pixel becomes the blend of two reads along the edge. A software
+/// rasteriser pays for these six reads a pixel a fraction of what several samples to each pixel cost, and they also
+/// smooth the cut-out edges of grass and leaves, which samples leave jagged.
+/// </summary>
+internal sealed class GlEdgeSmoothing(GL gl)
+{
+    private const string VertexSource = """
+        #version 330 core
+        out vec2 vUv;
+
+        // One triangle that covers the whole target.
+        void main()
+        {
+            vec2 corner = vec2(gl_VertexID == 1 ? 3.0 : -1.0, gl_VertexID == 2 ? 3.0 : -1.0);
+            vUv = corner * 0.5 + 0.5;
+            gl_Position = vec4(corner, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330 core
+        in vec2 vUv;
+        out vec4 fragColor;
+        uniform sampler2D _Picture;
+        uniform vec2 _Texel; // one over the picture's size
+
+        float brightness(vec3 color) { return dot(color, vec3(0.3, 0.59, 0.11)); }
+
+        // A neighbour's brightness; the pixels of the rim stand in for those beyond it.
+        float neighbour(ivec2 pixel, ivec2 step)
+        {
+            ivec2 last = textureSize(_Picture, 0) - 1;
+            return brightness(texelFetch(_Picture, clamp(pixel + step, ivec2(0), last), 0).rgb);
+        }
+
+        void main()
+        {
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            vec4 middle = texelFetch(_Picture, pixel, 0);
+            float up = neighbour(pixel, ivec2(0, 1));
+            float down = neighbour(pixel, ivec2(0, -1));
+            float left = neighbour(pixel, ivec2(-1, 0));
+            float right = neighbour(pixel, ivec2(1, 0));
+            float own = brightness(middle.rgb);
+            float darkest = min(own, min(min(up, down), min(left, right)));
+            float brightest = max(own, max(max(up, down), max(left, right)));
+
+            // Soft changes are the pictures' own shading and texture, which stay as they are.
+            if (brightest - darkest < max(0.05, brightest * 0.14))
+            {
+                fragColor = middle;
+                return;
+            }
+
+            // Along the edge is across the steepest change. The flatter the edge lies, the further along it reads, so
+            // that a long step takes in the pixels on both of its sides.
+            vec2 along = vec2(down - up, right - left);
+            float damping = max((up + down + left + right) * 0.02, 0.01);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + damping), -3.0, 3.0) * _Texel;
+            vec3 blended = (texture(_Picture, vUv - along * 0.3).rgb + texture(_Picture, vUv + along * 0.3).rgb) * 0.5;
+            fragColor = vec4(blended, middle.a);
+        }
+        """;
+
+    private uint _program;
+    private uint _emptyArray;
+    private int _texel;
+
+    /// <summary>Covers the bound framebuffer with the picture of the texture, which is of the given size.</summary>
+    public void Draw(uint picture, (int Width, int Height) size)
+    {
+        if (_program == 0)
+            Link();
+        gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.UseProgram(_program);
+        gl.Uniform2(_texel, 1f / size.Width, 1f / size.Height);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, picture);
+        gl.BindVertexArray(_emptyArray);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+    }
+
+    private void Link()
+    {
+        _program = gl.CreateProgram();
+        foreach (
+            var (stage, source) in new[]
+            {
+                (ShaderType.VertexShader, VertexSource),
+                (ShaderType.FragmentShader, FragmentSource),
+            }
+        )
+        {
+            var shader = gl.CreateShader(stage);
+            gl.ShaderSource(shader, source);
+            gl.CompileShader(shader);
+            gl.AttachShader(_program, shader);
+            gl.DeleteShader(shader);
+        }
+        gl.LinkProgram(_program);
+        if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
+            throw new InvalidOperationException($"The edge smoothing does not link: {gl.GetProgramInfoLog(_program)}");
+        _texel = gl.GetUniformLocation(_program, "_Texel");
+        gl.UseProgram(_program);
+        gl.Uniform1(gl.GetUniformLocation(_program, "_Picture"), 0);
+        _emptyArray = gl.GenVertexArray();
+    }
+}
