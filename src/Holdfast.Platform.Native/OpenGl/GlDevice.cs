@@ -24,7 +24,9 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly GlPrograms _programs = new(gl);
     private readonly GlState _state = new(gl);
     private readonly LampSet _lamps = new();
-    private readonly Dictionary<GlPosedMesh, Body> _bodies = [];
+    private readonly Dictionary<GlPosedMesh, int> _placesOfBodies = [];
+    private readonly List<(GlPosedMesh Posed, Body Body)> _bodies = [];
+    private Action<int>? _prepare;
     private GlRecorder? _recorder;
     private bool? _posesOnProcessor;
 
@@ -167,32 +169,39 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     /// </summary>
     private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
     {
+        _placesOfBodies.Clear();
         _bodies.Clear();
         foreach (ref readonly var call in calls)
             if (PosedCopy(call) is { } posed)
             {
-                if (_bodies.TryGetValue(posed, out var body))
-                    _bodies[posed] = body with { Culls = false };
+                if (_placesOfBodies.TryGetValue(posed, out var place))
+                    _bodies[place] = (posed, _bodies[place].Body with { Culls = false });
                 else
+                {
+                    _placesOfBodies.Add(posed, _bodies.Count);
+                    var moved = !posed.IsPosedAs(call.Mesh, call.Pose);
                     _bodies.Add(
-                        posed,
-                        new Body(call.Mesh, call.Pose!, !posed.IsPosedAs(call.Mesh, call.Pose), CullsBackFaces(call))
-                        {
-                            WorldToClip = pass.WorldToClip,
-                            Pixels = pass.Viewport.Size,
-                            CounterClockwise = pass.InvertCulling,
-                        }
+                        (
+                            posed,
+                            new Body(call.Mesh, call.Pose!, moved, CullsBackFaces(call))
+                            {
+                                WorldToClip = pass.WorldToClip,
+                                Pixels = pass.Viewport.Size,
+                                CounterClockwise = pass.InvertCulling,
+                            }
+                        )
                     );
+                }
             }
         if (_bodies.Count == 1)
-            Prepare(_bodies.First());
+            Prepare(0);
         else if (_bodies.Count > 1)
-            Parallel.ForEach(_bodies, Prepare);
+            Parallel.For(0, _bodies.Count, _prepare ??= Prepare);
     }
 
-    private static void Prepare(KeyValuePair<GlPosedMesh, Body> each)
+    private void Prepare(int index)
     {
-        var (posed, body) = (each.Key, each.Value);
+        var (posed, body) = _bodies[index];
         if (body.Moved)
             posed.Pose(body.Mesh, body.Pose);
         if (body.Culls)
