@@ -36,6 +36,27 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void Crates_that_found_their_places_on_the_first_visit_move_nothing_else_on_the_next()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        Assert.NotEmpty(game.Battle.Location.DragBoxObjects);
+        var first = Layout(game.Battle.LocationController);
+
+        game.Visit(MapIds.HomePoint);
+        game.Visit(GlobalMapMovement.GasStation);
+
+        Assert.Equal(first, Layout(game.Battle.LocationController));
+
+        static List<Vector3> Layout(LocationController scene) =>
+        [
+            .. scene.Decors.Select(decor => decor.Transform.Position),
+            .. scene.Resources.Values.Select(resource => resource.Transform.Position),
+            .. scene.Loots.Values.Select(chest => chest.Transform.Position),
+            .. scene.CharactersSlots.Select(slot => slot.Position),
+        ];
+    }
+
+    [Fact]
     public void A_scene_whose_set_up_failed_half_way_lets_go_of_all_that_it_had_set_up()
     {
         using var game = TestGame.AtHome();
