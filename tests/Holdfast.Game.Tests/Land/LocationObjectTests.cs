@@ -102,4 +102,20 @@ public sealed class LocationObjectTests : IDisposable
         Assert.True(box.DragBoxModel.Taken && box.IsDestroyed);
         Assert.Empty(land.DragBoxes);
     }
+
+    [Fact]
+    public void A_box_whose_lifting_is_refused_at_the_last_moment_stays_to_be_lifted_later()
+    {
+        var (land, hero) = (_game.Land, _game.Player.Character);
+        land.Location.DragBoxDrop(InventoryStack.Create("sealed_crate", 1), new Vector3(1, 0, -2), Vector3.Zero);
+        var box = Assert.Single(land.DragBoxes.Values);
+
+        box.TakeTheBox(hero);
+        hero.DragBox.InventoryParts[0].Cells[0].Add(InventoryStack.Create("sealed_crate", 1));
+        _game.Run(1.3);
+
+        Assert.False(box.DragBoxModel.Taken || box.IsDestroyed);
+        Assert.Same(box, Assert.Single(land.DragBoxes.Values));
+        Assert.True(box.CheckUse());
+    }
 }

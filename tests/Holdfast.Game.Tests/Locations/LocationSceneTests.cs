@@ -57,6 +57,22 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_tree_that_was_gone_before_the_player_came_stands_in_nobodys_way()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        List<LocationResourceController> gone = [];
+        for (var visit = 0; visit < 40 && gone.Count == 0; visit++)
+        {
+            game.Visit(MapIds.HomePoint);
+            game.Visit("pine_woods", peaceful: true);
+            gone = [.. game.Battle.LocationController.Resources.Values.Where(resource => resource.IsGathered)];
+        }
+
+        Assert.NotEmpty(gone);
+        Assert.All(gone, pine => Assert.False(pine.Body!.Enabled || pine.Obstacle?.Enabled == true || pine.CheckUse()));
+    }
+
+    [Fact]
     public void A_scene_whose_set_up_failed_half_way_lets_go_of_all_that_it_had_set_up()
     {
         using var game = TestGame.AtHome();
