@@ -45,6 +45,17 @@ public sealed class LocationEventTests
         Assert.Equal(2, Tick(plot, 1));
     }
 
+    [Fact]
+    public void A_single_event_whose_action_fails_has_had_its_one_chance()
+    {
+        using var plot = new Plot(
+            "'events': { 'e': { 'type': 'single', 'action': { 'type': 'spawn_avatar', 'avatar': 'no_such_avatar', 'position': { 'type': 'player' } } } }"
+        );
+
+        Assert.ThrowsAny<KeyNotFoundException>(() => Tick(plot, 1));
+        Assert.Equal(0, Tick(plot, 1));
+    }
+
     [Theory]
     [InlineData(3, 1, 130, 170)]
     [InlineData(0, 0, 0, 0)]
