@@ -9,11 +9,7 @@ public static class Aes
     public static string Encrypt(string text, string key, string iv) =>
         Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text), key, iv));
 
-    /// <summary>The padding stays: the text may end in up to 15 NUL characters.</summary>
-    public static string Decrypt(string cipherText, string key, string iv) =>
-        Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(cipherText), key, iv));
-
-    public static byte[] Encrypt(byte[] plain, string key, string iv)
+    public static byte[] Encrypt(ReadOnlySpan<byte> plain, string key, string iv)
     {
         if (plain.Length == 0)
             throw new CryptographicException("明文不得为空");
@@ -21,6 +17,7 @@ public static class Aes
         return cipher.EncryptCbc(plain, Convert.FromBase64String(iv), PaddingMode.Zeros);
     }
 
+    /// <summary>The padding stays: the plain bytes may end in up to 15 zeros.</summary>
     public static byte[] Decrypt(byte[] encrypted, string key, string iv)
     {
         if (encrypted.Length == 0)

@@ -9,7 +9,8 @@ public sealed class Envelope(string key, string iv)
     /// <summary>The single form field of a call.</summary>
     public const string Field = "json";
 
-    public string Seal(object content) => Aes.Encrypt(Json.Write(content), key, iv);
+    public string Seal(object content) =>
+        Convert.ToBase64String(Aes.Encrypt(Json.WriteUtf8(content).WrittenSpan, key, iv));
 
     /// <summary>The content, or null when it is JSON but not an object.</summary>
     /// <exception cref="InvalidDataException">The text is not Base64, not made with this key, or not JSON.</exception>
@@ -17,7 +18,9 @@ public sealed class Envelope(string key, string iv)
     {
         try
         {
-            return Json.ParseValue(Aes.Decrypt(sealedText, key, iv).TrimEnd('\0')) as RawNode;
+            var plain = Aes.Decrypt(Convert.FromBase64String(sealedText), key, iv).AsSpan();
+            // The padding.
+            return Json.ParseValue(plain[..(plain.LastIndexOfAnyExcept((byte)0) + 1)]) as RawNode;
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException or JsonException)
         {

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Holdfast.Protocol;
 
@@ -40,13 +41,68 @@ public static class Json
 
     /// <summary>Reads a value of any kind. Of a key written twice the last value holds, unless repeats are refused.</summary>
     /// <exception cref="JsonException">The text is not one JSON value.</exception>
-    public static object? ParseValue(string text, bool refuseRepeatedKeys = false)
+    public static object? ParseValue(string text, bool refuseRepeatedKeys = false) =>
+        ParseValue(Encoding.UTF8.GetBytes(text), refuseRepeatedKeys);
+
+    /// <summary>Reads UTF-8 as <see cref="ParseValue(string, bool)"/> reads text: a byte that is not UTF-8 reads as "�".</summary>
+    /// <exception cref="JsonException">The text is not one JSON value.</exception>
+    public static object? ParseValue(ReadOnlySpan<byte> utf8, bool refuseRepeatedKeys = false) =>
+        Parsed(utf8, (ref reader) => Read(ref reader, refuseRepeatedKeys));
+
+    /// <summary>
+    /// Of an object, only the entries under these keys; the others are checked to be JSON, but nothing is made of
+    /// them. For a large document of which little is needed.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not one JSON object.</exception>
+    public static RawNode ParseEntries(ReadOnlySpan<byte> utf8, IReadOnlySet<string> keys) =>
+        Parsed(
+            utf8,
+            (ref reader) =>
+            {
+                if (reader.TokenType != JsonTokenType.StartObject)
+                    throw new JsonException("Expected an object.");
+                var node = new RawNode();
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                {
+                    var key = reader.GetString()!;
+                    reader.Read();
+                    if (keys.Contains(key))
+                        node[key] = Read(ref reader, refuseRepeatedKeys: false)!;
+                    else
+                        reader.Skip();
+                }
+                return node;
+            }
+        );
+
+    public static string Write(object? value) => Encoding.UTF8.GetString(WriteUtf8(value).WrittenSpan);
+
+    public static ArrayBufferWriter<byte> WriteUtf8(object? value)
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReaderOptions);
+        var buffer = new ArrayBufferWriter<byte>();
+        Write(value, buffer);
+        return buffer;
+    }
+
+    /// <summary>Appends the value to a buffer as UTF-8.</summary>
+    public static void Write(object? value, IBufferWriter<byte> buffer)
+    {
+        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
+        WriteValue(writer, value);
+    }
+
+    private delegate T ReadValue<out T>(ref Utf8JsonReader reader);
+
+    private static T Parsed<T>(ReadOnlySpan<byte> utf8, ReadValue<T> read)
+    {
+        var reader = new Utf8JsonReader(
+            Utf8.IsValid(utf8) ? utf8 : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(utf8)),
+            ReaderOptions
+        );
         try
         {
             reader.Read();
-            var value = Read(ref reader, refuseRepeatedKeys);
+            var value = read(ref reader);
             // Throws when anything but comments follows.
             reader.Read();
             return value;
@@ -55,20 +111,6 @@ public static class Json
         {
             throw new JsonException(exception.Message, exception);
         }
-    }
-
-    public static string Write(object? value)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        Write(value, buffer);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-
-    /// <summary>Appends the value to a buffer as UTF-8.</summary>
-    public static void Write(object? value, IBufferWriter<byte> buffer)
-    {
-        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        WriteValue(writer, value);
     }
 
     private static object? Read(ref Utf8JsonReader reader, bool refuseRepeatedKeys)

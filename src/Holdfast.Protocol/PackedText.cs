@@ -19,12 +19,21 @@ public static class PackedText
     public static string Pack(ReadOnlySpan<byte> utf8) => Convert.ToBase64String(Compress(utf8));
 
     /// <summary>The save tree in a slot text, which may also be plain JSON as Base64; null when there is none.</summary>
-    public static RawNode? TryUnpackSave(string slotText)
+    public static RawNode? TryUnpackSave(string slotText) =>
+        TryUnpack(slotText, utf8 => Json.ParseValue(utf8) as RawNode ?? throw new JsonException("Expected an object."));
+
+    /// <summary>
+    /// Of the save tree in a slot text, only the entries at its top under these keys; null when there is no save tree.
+    /// </summary>
+    public static RawNode? TryUnpackSaveEntries(string slotText, IReadOnlySet<string> keys) =>
+        TryUnpack(slotText, utf8 => Json.ParseEntries(utf8, keys));
+
+    private static RawNode? TryUnpack(string slotText, Func<byte[], RawNode> parse)
     {
         try
         {
             var bytes = Convert.FromBase64String(slotText);
-            return Json.Parse(Encoding.UTF8.GetString(TryDecompress(bytes) ?? bytes));
+            return parse(TryDecompress(bytes) ?? bytes);
         }
         catch (Exception exception) when (exception is FormatException or JsonException)
         {

@@ -44,6 +44,9 @@ public sealed class BadInputTests(TestServer server) : IClassFixture<TestServer>
             PackedText.Pack("[]"),
             PackedText.Pack("""{"player":5}"""),
             PackedText.Pack("""{"player":{"last_save_ts":[]}}"""),
+            // Damaged only where the server keeps nothing of it.
+            PackedText.Pack("""{"player":{"last_save_ts":2},"locations":[{"id":"pine","x":}]}"""),
+            PackedText.Pack("""{"player":{"last_save_ts":2},"locations":[]}}"""),
         ];
 
         foreach (var slotText in bad)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Frozen;
 
 namespace Holdfast.Server.Services;
 
@@ -15,12 +16,18 @@ internal sealed class Saves(Database database)
 {
     public const string NumberKey = "save_number";
 
+    /// <summary>All that the server reads of a save; the places and things, most of it, are only checked to be JSON.</summary>
+    private static readonly FrozenSet<string> ReadEntries = new[] { "player", NumberKey }.ToFrozenSet();
+
     /// <summary>The copy last handed to each account. Kept only while the server runs: a download is not a write.</summary>
     private readonly ConcurrentDictionary<string, Copy> _handedOut = new();
 
     public Task<RawNode> Upload(Call call)
     {
-        if (PackedText.TryUnpackSave(call["data"]) is not { } root || Describe(root) is not { } upload)
+        if (
+            PackedText.TryUnpackSaveEntries(call["data"], ReadEntries) is not { } root
+            || Describe(root) is not { } upload
+        )
             throw new RefusalException("bad save");
         var profile = Profile.Of((RawNode)root["player"]);
         var locked = Secrets.Lock(call["data"], call.Auth);
