@@ -29,6 +29,10 @@ internal sealed class HostingBenchmarks : IDisposable
     private int _errors;
     private long _largestLog;
 
+    // What each process spent in the minute of play, on every core together. Both share the machine's cores.
+    private TimeSpan _serverTime;
+    private TimeSpan _playersTime;
+
     private readonly TimeSpan _pause;
 
     /// <param name="program">The built game.</param>
@@ -42,8 +46,13 @@ internal sealed class HostingBenchmarks : IDisposable
                 ArgumentList = { program, "serve", "--data-dir", _folder.FullName, "--urls", "https://127.0.0.1:0" },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
-                // As ./play serve sets it.
-                Environment = { ["DOTNET_GCConserveMemory"] = "7" },
+                // As ./play serve sets them.
+                Environment =
+                {
+                    ["DOTNET_GCConserveMemory"] = "7",
+                    ["DOTNET_GCLOHThreshold"] = "0x200000",
+                    ["DOTNET_GCgen0size"] = "0x4000000",
+                },
             }
         )!;
         _server.ErrorDataReceived += (_, _) => { };
@@ -81,6 +90,8 @@ internal sealed class HostingBenchmarks : IDisposable
         return
         [
             new($"{name}: calls a second", calls / PlaySeconds, "calls"),
+            new($"{name}: server's processor time a call", load._serverTime.TotalMilliseconds / calls, "ms"),
+            new($"{name}: players' processor time a call", load._playersTime.TotalMilliseconds / calls, "ms"),
             new($"{name}: ping, 99th percentile", load.Percentile99("ping"), "ms", 100),
             new($"{name}: upload, 99th percentile", load.Percentile99("set"), "ms", 100),
             new($"{name}: download, 99th percentile", load.Percentile99("get"), "ms", 100),
@@ -104,6 +115,12 @@ internal sealed class HostingBenchmarks : IDisposable
     private double Percentile99(string kind) =>
         _times.TryGetValue(kind, out var times) ? times.Order().ElementAt(times.Count * 99 / 100) : double.NaN;
 
+    private TimeSpan ServerTime()
+    {
+        _server.Refresh();
+        return _server.TotalProcessorTime;
+    }
+
     /// <summary>The most memory that the server has held, from the system's own record.</summary>
     private double PeakMegabytes() =>
         File.ReadLines($"/proc/{_server.Id}/status")
@@ -116,24 +133,35 @@ internal sealed class HostingBenchmarks : IDisposable
     {
         // Each upload of it is as new as the stored copy.
         var save = ServerBenchmarks.SaveText(DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        var players = new List<RawNode>();
+        var players = new List<Dictionary<string, byte[]>>();
         for (var i = 0; i < Players; i++)
         {
-            var account = await Post("account", []) ?? throw new InvalidOperationException("No account was made.");
+            var account =
+                await Post("account", await Body([])) ?? throw new InvalidOperationException("No account was made.");
             var player = new RawNode
             {
                 ["uid"] = account["uid"],
                 ["auth"] = account["auth"],
                 ["time"] = "0",
             };
+            // A player's calls of one kind are the same each time, and the envelope seals the same call to the same
+            // text: each is sealed once, so that the players spend their time on the answers.
+            var bodies = new Dictionary<string, byte[]>
+            {
+                ["ping"] = await Body(player),
+                ["get"] = await Body(player),
+                ["set"] = await Body(new RawNode(player) { ["data"] = save }),
+            };
             // Every player has a save to download from the start.
-            await Post("set", new RawNode(player) { ["data"] = save });
-            players.Add(player);
+            await Post("set", bodies["set"]);
+            players.Add(bodies);
         }
+        var (server, own) = (ServerTime(), Process.GetCurrentProcess().TotalProcessorTime);
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(PlaySeconds));
         var watching = WatchLog(stop.Token);
-        var counts = await Task.WhenAll(players.Select((player, i) => Play(player, i, save, stop.Token)));
+        var counts = await Task.WhenAll(players.Select((player, i) => Play(player, i, stop.Token)));
         await watching;
+        (_serverTime, _playersTime) = (ServerTime() - server, Process.GetCurrentProcess().TotalProcessorTime - own);
         return counts.Sum();
     }
 
@@ -141,7 +169,7 @@ internal sealed class HostingBenchmarks : IDisposable
     /// One player's minute, in the order of <see cref="Round"/>: each call as soon as the last one is answered, or at
     /// its time, the players spread evenly over the pause.
     /// </summary>
-    private async Task<int> Play(RawNode account, int player, string save, CancellationToken stop)
+    private async Task<int> Play(Dictionary<string, byte[]> bodies, int player, CancellationToken stop)
     {
         var calls = 0;
         var start = Stopwatch.GetTimestamp();
@@ -158,23 +186,16 @@ internal sealed class HostingBenchmarks : IDisposable
             {
                 break;
             }
-            switch (Round[turn % Round.Length])
-            {
-                case "set":
-                    await Timed("set", new RawNode(account) { ["data"] = save });
-                    break;
-                case var kind:
-                    await Timed(kind, account);
-                    break;
-            }
+            var kind = Round[turn % Round.Length];
+            await Timed(kind, bodies[kind]);
         }
         return calls;
     }
 
-    private async Task Timed(string kind, RawNode call)
+    private async Task Timed(string kind, byte[] body)
     {
         var start = Stopwatch.GetTimestamp();
-        var answer = await Post(kind, call);
+        var answer = await Post(kind, body);
         _times.GetOrAdd(kind, _ => []).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         var accepted = kind == "ping" ? answer?.GetInt("status", 0) == 1 : answer?.GetString("result", "") == "ok";
         if (accepted is not true)
@@ -182,11 +203,14 @@ internal sealed class HostingBenchmarks : IDisposable
     }
 
     /// <summary>The answer opened; null when none came or it cannot be opened.</summary>
-    private async Task<RawNode?> Post(string path, RawNode call)
+    private async Task<RawNode?> Post(string path, byte[] body)
     {
         try
         {
-            using var form = new FormUrlEncodedContent([new(Envelope.Field, _envelope.Seal(call))]);
+            using var form = new ByteArrayContent(body)
+            {
+                Headers = { ContentType = new("application/x-www-form-urlencoded") },
+            };
             using var response = await _http.PostAsync($"{_address}/{path}", form);
             return _envelope.Open(await response.Content.ReadAsStringAsync());
         }
@@ -196,6 +220,9 @@ internal sealed class HostingBenchmarks : IDisposable
             return null;
         }
     }
+
+    private Task<byte[]> Body(RawNode call) =>
+        new FormUrlEncodedContent([new(Envelope.Field, _envelope.Seal(call))]).ReadAsByteArrayAsync();
 
     private async Task WatchLog(CancellationToken stop)
     {
