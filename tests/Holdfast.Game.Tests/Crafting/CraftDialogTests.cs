@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Crafting;
@@ -66,6 +67,37 @@ public sealed class CraftDialogTests
         Assert.False(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
         Assert.Equal(1, game.Count("hatchet"));
         Assert.True(key.ActiveSelf);
+    }
+
+    [Fact]
+    public void What_was_made_is_told_in_green_once_the_announcement_is_answered_and_a_refusal_in_red()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var (make, notice) = (dialog.DescriptionPanelController.CraftButtonController.Button, dialog.LabelNotifyController);
+        var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
+
+        game.Tap(make);
+        Assert.Equal(("Not enough materials", Theme.Bad), (notice.Label.Text, notice.Backing!.Color));
+        game.Run(3);
+
+        Stock(game, hatchet.Price);
+        game.Click(make);
+        game.Run(1.5);
+        Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        Assert.False(notice.AlphaAnimation.IsPlaying, "The line shows under the announcement");
+
+        game.Press(Key.Enter);
+        game.Run(0.3);
+        Assert.False(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        Assert.Equal(
+            ("Hatchet added to your backpack", Theme.Good, Theme.Ink, true),
+            (notice.Label.Text, notice.Backing.Color, notice.Label.Color, notice.AlphaAnimation.IsPlaying)
+        );
+
+        game.Run(3);
+        game.Tap(make);
+        Assert.Equal(("Not enough materials", Theme.Bad), (notice.Label.Text, notice.Backing.Color));
     }
 
     [Fact]

@@ -14,6 +14,20 @@ internal static class CraftShots
                     game.ChooseRecipe(game.OpenCraft(), "furniture_campfire");
                 }
             ),
+            Shot.InGame(
+                "craft-made",
+                game =>
+                {
+                    game.Give("log", 2);
+                    game.Give("stone", 2);
+                    var dialog = game.OpenCraft();
+                    game.ChooseRecipe(dialog, "hatchet");
+                    game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+                    game.Run(1.5);
+                    game.Press(Key.Enter);
+                    game.Run(0.4);
+                }
+            ),
             Shot.InGame("craft-locked", game => game.ChooseRecipe(game.OpenCraft(), "furniture_furnace")),
             Shot.InGame("craft-upgrade", game => game.Tap(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
             Shot.InGame("craft-work-room", game => game.Settle(game.Overlays.WorkPlaceDialog)),

@@ -129,7 +129,16 @@ public static class Cells
                 Duration = 2.5f,
             }
         );
-        return line.With(new LabelNotifyController { Label = label, AlphaAnimation = fade }, out notice);
+        return line.With(
+            new LabelNotifyController
+            {
+                Label = label,
+                AlphaAnimation = fade,
+                Backing = line.Get<Image>(),
+                GoodLook = (Theme.Good, Theme.Ink),
+            },
+            out notice
+        );
     }
 
     private static SceneObject Cost(bool needOnly)

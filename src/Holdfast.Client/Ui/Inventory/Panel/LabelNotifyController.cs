@@ -3,13 +3,23 @@ namespace Holdfast.Client.Ui;
 /// <summary>One line that shows and fades. While it does, further lines are ignored.</summary>
 public sealed class LabelNotifyController : ControllerBase
 {
+    private (Color Fill, Color Text)? _usual;
+
     public required Label Label { get; init; }
     public required AlphaAnimation AlphaAnimation { get; init; }
 
-    public void Show(string text)
+    /// <summary>The surface behind the line, which takes <see cref="GoodLook"/> for a line of good news.</summary>
+    public Image? Backing { get; init; }
+
+    /// <summary>The colours of the surface and the text for good news; other lines keep the template's.</summary>
+    public (Color Fill, Color Text)? GoodLook { get; init; }
+
+    /// <param name="isGood">Whether the line tells of something done rather than refused.</param>
+    public void Show(string text, bool isGood = false)
     {
         if (AlphaAnimation.IsPlaying)
             return;
+        Dress(isGood);
         Label.Text = text;
         TextReverse(Label);
         AlphaAnimation.Play();
@@ -20,5 +30,13 @@ public sealed class LabelNotifyController : ControllerBase
         if (AlphaAnimation.IsPlaying)
             AlphaAnimation.Stop();
         Label.Text = "";
+    }
+
+    private void Dress(bool isGood)
+    {
+        if (Backing is null || GoodLook is not { } good)
+            return;
+        _usual ??= (Backing.Color, Label.Color);
+        (Backing.Color, Label.Color) = isGood ? good : _usual.Value;
     }
 }

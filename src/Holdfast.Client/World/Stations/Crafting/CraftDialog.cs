@@ -18,6 +18,7 @@ public sealed class CraftDialog : DialogController
     private readonly CraftViewModel _viewModel = new();
     private readonly Listeners _listeners = new();
     private readonly Listeners _whileShown = new();
+    private bool _isNewsGood;
 
     public required SceneObject Root { get; init; }
     public required Button CloseButton { get; init; }
@@ -80,7 +81,7 @@ public sealed class CraftDialog : DialogController
         ResearchItemsController.Clicked += Choose;
         UpgradeController.Upgraded += () => ShowBar(CanUpgrade ? BarType.Upgrade : BarType.Workbench);
         _viewModel.AnimateSelection += recipe => StartRoutine(AnimateCraft(recipe));
-        _listeners.Add(_viewModel.Notify, text => LabelNotifyController.Show(text!));
+        _listeners.Add(_viewModel.Notify, text => LabelNotifyController.Show(text!, _isNewsGood));
         _listeners.OnClear(LabelNotifyController.Dispose);
         _listeners.FollowWorkRoom(Player, () => BarButtons[(int)BarType.Upgrade].Interactable = CanUpgrade);
     }
@@ -178,17 +179,33 @@ public sealed class CraftDialog : DialogController
             yield return Wait.EndOfFrame;
         }
 
-        _viewModel.Notify.Item = Localization.Format(
+        var made = Localization.Format(
             LanguageKey.CraftDialogItemAdded,
             Localization.Translate(Manager.ItemOf(recipe).Name)
         );
+        var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
         if (recipe.Show)
         {
-            var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
             announcement.SetRecipe(recipe.Id);
             announcement.Show();
         }
+        else
+            TellGoodNews(made);
         SetBusy(false);
+
+        // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
+        if (!recipe.Show)
+            yield break;
+        while (announcement.IsShow)
+            yield return Wait.EndOfFrame;
+        TellGoodNews(made);
+    }
+
+    private void TellGoodNews(string text)
+    {
+        _isNewsGood = true;
+        _viewModel.Notify.Item = text;
+        _isNewsGood = false;
     }
 
     private void SetBusy(bool isBusy)
