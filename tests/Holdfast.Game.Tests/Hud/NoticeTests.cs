@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 
 namespace Holdfast.Game.Tests;
 
@@ -60,6 +61,33 @@ public sealed class NoticeTests
         Assert.Same(item.Damage, item.Icon.Sprite);
         hunger.Amount = 10;
         Assert.False(item.IsLive);
+    }
+
+    [Fact]
+    public void A_running_buff_shows_its_sign_over_the_head_until_it_ends()
+    {
+        using var game = Arena.With();
+        var status = game.Ui.FollowStats;
+        string Shown() =>
+            string.Concat(
+                new[] { status.Attack, status.AttackSpeed, status.MoveSpeed }.Select(sign =>
+                    sign.ActiveSelf ? "+" : "-"
+                )
+            );
+        Assert.Equal("---", Shown());
+
+        foreach (var food in new[] { "stew", "berry_tea" })
+            game.Give(food)
+                .UseBehaviour.Use(game.Player, game.Character, game.Character.Inventories, game.Manager.References);
+        Assert.Equal("+-+", Shown());
+
+        game.Skip(125);
+        game.Step();
+        Assert.Equal("+--", Shown());
+
+        game.Skip(60);
+        game.Step();
+        Assert.Equal("---", Shown());
     }
 
     [Fact]

@@ -10,6 +10,7 @@ internal static class ActorShots
             Shot.InGame("fight-aftermath", Aftermath, game => Equip(game, "machete")),
             Shot.InGame("fight-hurt", Hurt, game => Equip(game, "machete")),
             Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
+            Shot.InGame("buffs", Buffs, game => Equip(game, "machete")),
         ];
 
     private static void Equip(TestGame game, params string[] weapon)
@@ -40,6 +41,17 @@ internal static class ActorShots
         game.Spawn("husk", new(1.1f, 0, -0.9f));
         game.RunUntil(() => health.Amount < whole);
         game.Run(0.15);
+    }
+
+    /// <summary>Over the player's head, a pressing need beside the signs of two running buffs.</summary>
+    private static void Buffs(TestGame game)
+    {
+        ComeCloser(game);
+        foreach (var food in new[] { "stew", "berry_tea" })
+            game.Give(food)
+                .UseBehaviour.Use(game.Player, game.Character, game.Character.Inventories, game.Manager.References);
+        game.Character.Stats[StatIds.Thirst].Amount = 80;
+        game.Run(0.5);
     }
 
     private static void Gunfire(TestGame game)

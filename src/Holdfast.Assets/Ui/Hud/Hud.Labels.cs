@@ -22,9 +22,10 @@ public static partial class Hud
     {
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
+        SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("move")];
         // The second row rises from a row's height above where the first rests, so that the two never cross.
         SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 262)];
-        var panel = Point(Kit.Row(icons).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
+        var panel = Point(Kit.Row(icons).Holding(buffs).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
             .Holding(rows)
             .Named("Status")
             .Grouped(out var group);
@@ -42,6 +43,9 @@ public static partial class Hud
                     }
                 ),
             LuckyKumquatGo = lucky,
+            Attack = buffs[0],
+            AttackSpeed = buffs[1],
+            MoveSpeed = buffs[2],
         };
         return panel.Holding(notices).With(controller);
     }
@@ -70,6 +74,14 @@ public static partial class Hud
                 }
             );
     }
+
+    /// <summary>A green sign, unlike the amber ring of a pressing need: a buff is good news.</summary>
+    private static SceneObject BuffIcon(string glyph) =>
+        Kit.Icon(Theme.Disc, 28)
+            .Named($"buff_{glyph}")
+            .Tint(Theme.Good)
+            .Holding(Kit.Glyph(glyph, 16).Tint(Theme.Ink).Pin(Anchor.Center))
+            .Hidden();
 
     private static SceneObject NoticeRow(float height)
     {

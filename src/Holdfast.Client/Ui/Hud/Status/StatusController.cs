@@ -1,15 +1,25 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>What hovers over the player's head: the pressing needs, short notices, and a sign of good luck.</summary>
+/// <summary>
+/// What hovers over the player's head: the pressing needs, the running buffs, short notices, and a sign of good luck.
+/// </summary>
 public sealed class StatusController : ControllerBase
 {
     private const float LuckySeconds = 10;
+
+    private CharacterModel? _character;
 
     public required FollowUi FollowUi { get; init; }
     public required WidgetGroup Group { get; init; }
     public required IReadOnlyList<StatusItemController> Items { get; init; }
     public required FollowNotifyController FollowNotifyController { get; init; }
     public required SceneObject LuckyKumquatGo { get; init; }
+
+    /// <summary>Shown while a buff raises the attack.</summary>
+    public required SceneObject Attack { get; init; }
+
+    public required SceneObject AttackSpeed { get; init; }
+    public required SceneObject MoveSpeed { get; init; }
 
     public void Init(GameManager manager, BattleController battleController)
     {
@@ -19,6 +29,10 @@ public sealed class StatusController : ControllerBase
         FollowUi.Init(hud.MainCanvas, hud.Container.MainCamera);
         FollowUi.Follow(battleController.Characters[manager.Player.Character].Transform);
         FollowNotifyController.Init();
+
+        _character = manager.Player.Character;
+        _character.BuffIconsChanged += ShowBuffs;
+        _character.UpdateBuffIcon();
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
@@ -36,10 +50,18 @@ public sealed class StatusController : ControllerBase
     public override void Dispose()
     {
         StopAllRoutines();
+        _character?.BuffIconsChanged -= ShowBuffs;
         FollowNotifyController.Dispose();
         FollowUi.Stop();
         foreach (var item in Items)
             item.Dispose();
+    }
+
+    private void ShowBuffs(BuffIcons buffs)
+    {
+        Attack.SetActive(buffs.Attack);
+        AttackSpeed.SetActive(buffs.AttackSpeed);
+        MoveSpeed.SetActive(buffs.MoveSpeed);
     }
 
     private IEnumerator<Wait> ShowLuck()
