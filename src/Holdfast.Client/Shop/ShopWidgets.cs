@@ -9,9 +9,10 @@ public sealed record PriceTag(Image Icon, Label Amount)
         (Icon.Sprite, Amount.Text) = (Sprite.Find(icon), amount);
     }
 
-    public void Show(Quote price) => Show(price.Icon, price.Text);
+    /// <summary>Nothing to pay shows no coin beside the word.</summary>
+    public void Show(Quote price) => Show(price.Amount > 0 ? price.Icon : "", price.Text);
 
-    public void Show(IPayment payment) => Show(payment.PriceIcon, payment.FormatPrice());
+    public void Show(IPayment payment) => Show(payment.PriceAmount > 0 ? payment.PriceIcon : "", payment.FormatPrice());
 }
 
 /// <summary>A discount, and the price without it.</summary>

@@ -63,6 +63,35 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_free_crate_is_taken_without_a_price_and_a_priced_one_still_names_its_price()
+    {
+        using var game = With(coins: 0);
+        var crates = game.OpenShop("gift").Tiles.OfType<SellingPackController>();
+        game.ClickAndWait(crates.First(tile => tile.PackId == "lucky_find").Container.BuyButton!);
+        var dialog = Assert
+            .IsType<ShopPackDialogController>(
+                game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1],
+                exactMatch: false
+            )
+            .Container;
+        Assert.Equal(
+            ("Take it", false, false),
+            (dialog.BuyButton.Label!.Text, dialog.Price.Icon.Object.IsActive, dialog.Price.Amount.Object.IsActive)
+        );
+
+        game.Press(Key.Escape);
+        game.Run(0.7);
+
+        // A priced pack still names its price beside the word.
+        game.ClickAndWait(crates.First(tile => tile.PackId == "medic_cache").Container.BuyButton!);
+        var medic = ((ShopPackDialogController)game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1]).Container;
+        Assert.Equal(
+            ("Buy", true, true),
+            (medic.BuyButton.Label!.Text, medic.Price.Icon.Object.IsActive, medic.Price.Amount.Object.IsActive)
+        );
+    }
+
+    [Fact]
     public void A_top_up_covers_the_shortfall_and_does_not_count_as_the_pack()
     {
         using var game = With(coins: 200);

@@ -256,8 +256,13 @@ public sealed class VisitorTests
         var dialog = before.Find<BunkerDialog>();
         var site = dialog.Container;
         Assert.Equal(
-            ("A sick dog", "Treat", false),
-            (site.TitleLabel.Text, site.FinalizeButton.Label!.Text, site.FinalizeButton.Interactable)
+            ("A sick dog", "A sick dog", "Treat", false),
+            (
+                before.InventoryPanel.Container.Title.Text,
+                site.TitleLabel.Text,
+                site.FinalizeButton.Label!.Text,
+                site.FinalizeButton.Interactable
+            )
         );
         before.DragIn("bandage", 2, site.Items[0]);
         before.DragIn("roast_meat", 2, site.Items[1]);

@@ -32,6 +32,10 @@ public abstract class ShopPackDialogController : ShopOverlay, IUpdate
             [.. Pack.DialogDescriptionArgs]
         );
         Container.Price.Show(offer.Payment);
+        // What costs nothing is taken, not bought: the button says so and names no price.
+        var isFree = offer.Payment is { PriceAmount: <= 0, Quote.IsInStore: false };
+        Container.BuyButton.Label!.Term = isFree ? LanguageKey.UiTakeFreeButton : LanguageKey.UiBuyButton;
+        Container.Price.Amount.Object.SetActive(!isFree);
         Container.BuyButton.Interactable = offer.IsPayable;
         var marks = Container.Marks;
         marks.ShowRibbon(Pack, isMarked);

@@ -130,6 +130,7 @@ public static class LanguageKey
     public const string TransportationRemindCaption = "transportation_remind_caption";
     public const string TransportationRemind = "transportation_remind";
     public const string UiBuyButton = "ui_buy_button";
+    public const string UiTakeFreeButton = "ui_take_free_button";
     public const string UiRecoveryFailed = "ui_recovery_failed";
     public const string UiCdk = "ui_CDK";
 }

@@ -18,6 +18,11 @@ public sealed class BunkerDialog : BaseCollectionDialog
     private bool IsSchoolDoor => CollectionIds.SchoolKeys.Contains(CollectionId);
     private bool IsRescue => CollectionId == CollectionIds.DogMedicine;
 
+    /// <summary>The sick dog is no lock: the screen is named after it.</summary>
+    protected override string Title => IsRescue ? RescueTitle : base.Title;
+
+    private const string RescueTitle = "ui_birthplace_rescue_dog_title";
+
     protected override bool CheckUse() => true;
 
     protected override void ShowCollection()
@@ -30,7 +35,7 @@ public sealed class BunkerDialog : BaseCollectionDialog
             : "ui_go_to_dialog_access_label";
         AccessGrantedLabel.Term = IsRescue ? "ui_birthplace_rescue_success" : "ui_inventory_bunker_door_access_label";
         if (IsRescue)
-            Container.TitleLabel.Term = "ui_birthplace_rescue_dog_title";
+            Container.TitleLabel.Term = RescueTitle;
         Container.FinalizeButton.Label!.Term = IsRescue ? "ui_collection_treat" : "ui_collection_open";
         foreach (var light in Lights)
             light.Color = Collection.IsBuilded ? Color.Hex(0x63ED1F) : UnlitColor;
