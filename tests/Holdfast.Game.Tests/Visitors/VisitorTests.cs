@@ -196,6 +196,20 @@ public sealed class VisitorTests
         Assert.Equal(3, blows);
     }
 
+    [Fact]
+    public void Automatic_use_leaves_a_keeper_alone_that_the_player_may_still_strike()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var trader = game.Invite("trader");
+        game.WalkTo(trader.Model.Position + new Vector3(1, 0, 0));
+        game.Press(Key.F);
+        game.Run(5);
+        Assert.Equal((0, true), (trader.Model.AggressionLevel, trader.CheckUse()));
+
+        game.Press(Key.F);
+        Assert.True(trader.CheckEnemyAttack());
+    }
+
     [Theory]
     [InlineData("trader", 2, 0, true)]
     [InlineData("trader", 4, 3, true)]
