@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdfast.Platform.Controls;
 
 /// <summary>Plays the player on a headless host: real events, through the real queue and routing, frame by frame.</summary>
@@ -70,8 +72,12 @@ public static class SimulatedInput
 
         public void Hold(Key key, double seconds) => host.While(key, () => host.Run(seconds));
 
-        public void Hold(Key key, Func<bool> until, double withinSeconds = 60) =>
-            host.While(key, () => host.RunUntil(until, withinSeconds));
+        public void Hold(
+            Key key,
+            Func<bool> until,
+            double withinSeconds = 60,
+            [CallerArgumentExpression(nameof(until))] string awaited = ""
+        ) => host.While(key, () => host.RunUntil(until, withinSeconds, awaited));
 
         /// <summary>Enters text into the field that has the focus.</summary>
         public void Type(string text)

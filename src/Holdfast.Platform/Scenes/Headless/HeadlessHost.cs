@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdfast.Platform.Scenes;
 
 /// <summary>Runs a stage on virtual time, without a window. A logged error ends the run with an exception.</summary>
@@ -29,11 +31,16 @@ public class HeadlessHost : IDisposable
             Step();
     }
 
-    public void RunUntil(Func<bool> condition, double withinSeconds = 60)
+    /// <summary>Steps until the condition holds. Past the bound, fails with the condition as the caller wrote it.</summary>
+    public void RunUntil(
+        Func<bool> condition,
+        double withinSeconds = 60,
+        [CallerArgumentExpression(nameof(condition))] string awaited = ""
+    )
     {
         for (var deadline = Time.Now + withinSeconds; !condition(); Step())
             if (Time.Now > deadline)
-                throw new TimeoutException($"Still waiting after {withinSeconds} s of virtual time.");
+                throw new TimeoutException($"Still waiting after {withinSeconds} s of virtual time for {awaited}.");
     }
 
     public virtual void Dispose()
