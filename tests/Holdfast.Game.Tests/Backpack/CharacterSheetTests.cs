@@ -27,10 +27,9 @@ public sealed class CharacterSheetTests
 
         foreach (var (answer, left) in ((Key, int)[])[(Key.Escape, 4), (Key.Enter, 2)])
         {
-            game.Click(panel.DeleteButton);
-            game.Run(0.6);
+            game.ClickAndWait(panel.DeleteButton);
             game.Press(answer);
-            game.Run(0.4);
+            game.RunUntilSettled();
             Assert.Equal(left, game.Count("roast_meat"));
         }
         Assert.False(panel.DeleteButton.Interactable);
@@ -48,7 +47,7 @@ public sealed class CharacterSheetTests
         Assert.False(game.Shows(word));
 
         game.Drag(game.CellOf("roast_meat"), locked);
-        game.Run(0.2);
+        game.RunUntilSettled();
 
         Assert.Equal(5, game.Count("roast_meat"));
         Assert.True(game.Shows(word));
@@ -105,15 +104,13 @@ public sealed class CharacterSheetTests
         // Half a degree a pixel; the pointer rests before letting go, so nothing is left to coast.
         game.Drag(middle, middle - new Vector2(40, 0), restSeconds: 0.2);
         Assert.InRange(Yaw(), 19, 20.01f);
-        game.Run(6);
-        Assert.InRange(Yaw(), -0.5f, 0.5f);
+        game.RunUntil(() => Math.Abs(Yaw()) <= 0.5f, withinSeconds: 6);
 
         game.Drag(middle, middle + new Vector2(40, 0));
         var flung = Yaw();
         game.Run(0.1);
         Assert.True(Yaw() < flung - 1, $"Let go at {flung} degrees, it stood at {Yaw()}.");
-        game.Run(6);
-        Assert.InRange(Yaw(), -0.5f, 0.5f);
+        game.RunUntil(() => Math.Abs(Yaw()) <= 0.5f, withinSeconds: 6);
     }
 
     [Fact]
@@ -146,7 +143,7 @@ public sealed class CharacterSheetTests
         using var game = Carrying(("hatchet", 1), ("hatchet", 1));
         ((DurabilityInventoryStack)game.CellOf("hatchet").InventoryStack!).ChangeDurability(-1);
         game.Press(Key.I);
-        game.Run(0.5);
+        game.RunUntilSettled();
         Assert.Null(game.CurrentDialog);
 
         var made = game.Overlays.ConfirmRecipeMakeCompleteDialog;

@@ -11,7 +11,10 @@ public sealed class DeathTests
         game.OpenBackpack();
 
         game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
-        game.Run(3);
+        game.RunUntil(
+            () => game.Stage.FindAll<DeathScreenController>().Exists(screen => screen.Root.IsActive),
+            withinSeconds: 5
+        );
         var screen = game.Find<DeathScreenController>();
         Assert.Equal(("You were killed", true), (screen.CaptionLabel.Text, screen.WeaponCellGo.IsActive));
         Assert.Contains("Machete", screen.ReasonLabel.Text);
@@ -33,7 +36,10 @@ public sealed class DeathTests
         Assert.True(display.IsShow);
 
         game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
-        game.Run(3);
+        game.RunUntil(
+            () => game.Stage.FindAll<DeathScreenController>().Exists(screen => screen.Root.IsActive),
+            withinSeconds: 5
+        );
         Assert.True(game.Find<DeathScreenController>().Root.IsActive);
         Assert.DoesNotContain(display, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
         Assert.False(display.IsShow);

@@ -19,7 +19,7 @@ public sealed class LootTests : IDisposable
         var full = Localization.Translate("ui_notify_inventory_is_full");
 
         _game.Press(Key.E);
-        _game.Run(0.3);
+        _game.RunUntilSettled();
         Assert.Equal((3, 2), (_game.Count("rope"), crate.OccupiedCellsCount()));
         Assert.Equal(full, Notice());
         Assert.False(_game.Overlays.CreatBackageDialog.IsShow);
@@ -53,7 +53,7 @@ public sealed class LootTests : IDisposable
         Assert.False(Panel.PutAllButton.Interactable);
 
         _game.Press(Key.E);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.Equal((27, 1, 0), (_game.Count("log"), _game.Count("hatchet"), crate.OccupiedCellsCount()));
         Assert.False(Panel.TakeAllButton.Interactable);
         Assert.IsType<LootDialog>(_game.CurrentDialog);
@@ -71,21 +71,18 @@ public sealed class LootTests : IDisposable
             _game.Give("club");
         var corpse = _game.OpenLoot("loot_16", "character", ("log", 5));
 
-        _game.Click(Panel.TakeAllButton);
-        _game.Run(0.3);
+        _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal(
             (20, 3, "Your backpack is full", false),
             (_game.Count("log"), corpse.StackAmount("log"), Notice(), _game.Overlays.CreatBackageDialog.IsShow)
         );
 
-        _game.Click(Panel.TakeAllButton);
-        _game.Run(1);
+        _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal("Your backpack is full", Panel.LabelNotifyController.Label.Text);
-        _game.Tap(_game.Overlays.CreatBackageDialog.ConfirmButton!);
+        _game.ClickAndWait(_game.Overlays.CreatBackageDialog.ConfirmButton!);
 
         _game.Character.Inventories.RemoveStackAmount("club", 1);
-        _game.Click(Panel.TakeAllButton);
-        _game.Run(0.3);
+        _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal(23, _game.Count("log"));
         Assert.Null(_game.CurrentDialog);
     }
@@ -139,7 +136,8 @@ public sealed class LootTests : IDisposable
             _game.OpenLoot(cells, "chest");
             InputQueue.Shared.MovePointer(_game.Aim(Panel.LootSlotsController.Cells[4].Object));
             InputQueue.Shared.TurnWheel(new Vector2(0, -3));
-            _game.Run(1);
+            _game.RunInput();
+            _game.RunUntil(() => Panel.LootScroll.Velocity == Vector2.Zero);
 
             Assert.Equal(scrolls, Panel.LootScroll.NormalizedPosition < 1);
             _game.Press(Key.Escape);

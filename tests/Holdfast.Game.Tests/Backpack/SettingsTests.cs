@@ -50,8 +50,7 @@ public sealed class SettingsTests
             game.Click(rename.InputText);
             game.Type(typed);
             Assert.DoesNotContain('\u0378', rename.InputText.Text);
-            game.Click(byCross ? CloseCross(rename) : rename.ConfirmButton!.Object);
-            game.Run(0.5);
+            game.ClickAndWait(byCross ? CloseCross(rename) : rename.ConfirmButton!.Object);
 
             Assert.False(rename.IsShow);
             Assert.Equal(name, game.Player.Name);
@@ -86,7 +85,7 @@ public sealed class SettingsTests
         Assert.True(settings.Dropdown.IsOpen);
 
         game.Press(Key.Escape);
-        game.Run(0.5);
+        game.RunUntilSettled();
         Assert.Equal((false, false), (settings.Dropdown.IsOpen, settings.IsShow));
         Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }

@@ -187,7 +187,7 @@ public sealed class SpecialCellTests
                     .With(new BareDialog(side, slots, inventories, rules))
         );
         game.Manager.ModelView.DialogsModel.Open("bare");
-        game.Run(0.5);
+        game.RunUntilSettled();
         return [.. inventories.Cells.Select(game.ViewOf)];
     }
 

@@ -37,7 +37,6 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal((false, false, 0), (_game.Builder.BuilderMode, _game.Builder.HasDraft, DrawnRoofChunks()));
 
         _game = _game.Restart().RunToScene();
-        _game.Run(0.5);
         var builder = _game.Builder;
         Assert.Equal(
             (2, 6, 2),
@@ -81,12 +80,12 @@ public sealed class BuildingTests : IDisposable
         _game.Base.UnsetFurniture(11, 11);
         _game.PressAction<DestroyBuildButton>();
         _game.Press(Key.Escape);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.Single(_game.Base.Foundaments);
 
         _game.PressAction<DestroyBuildButton>();
         _game.Press(Key.Enter);
-        _game.Run(4);
+        RunUntilTheRubbleIsGone();
         Assert.Equal(
             (0, 0, 0),
             (_game.Base.Foundaments.Count, _game.Base.Walls.Count, _game.Builder.Walls.OccupiedCells.Count)
@@ -121,7 +120,7 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Wall, 25, 24, height: 1.5f);
         _game.PressAction<DestroyBuildButton>();
         _game.Press(Key.Enter);
-        _game.Run(4);
+        RunUntilTheRubbleIsGone();
         Assert.Equal((1, lone), (_game.Base.Walls.Count, DrawnTriangles(_game.Builder.BuilderContainer.Walls)));
     }
 
@@ -222,7 +221,6 @@ public sealed class BuildingTests : IDisposable
 
         chest.Inventories.Add(InventoryStack.Create("log", 1));
         _game = _game.Restart().RunToScene();
-        _game.Run(0.5);
         _game.OpenBuilder();
         _game.Click(_game.BuilderUi.InventoryTab.Button);
         _game.Tap(StructureType.Furniture, 10, 10);
@@ -248,8 +246,7 @@ public sealed class BuildingTests : IDisposable
         _game.Give("furniture_shower");
         _game.Reenter().OpenBackpack();
         _game.Click(_game.CellOf("furniture_shower"));
-        _game.Click(_game.Ui.InventoryUiController.Container.UseButton);
-        _game.Run(1.5);
+        _game.ClickAndWait(_game.Ui.InventoryUiController.Container.UseButton);
         _game.PressAction<OkBuildButton>();
         AssertHint("builder_limit_reached");
     }
@@ -300,7 +297,7 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Furniture, 11, 12);
         _game.PressAction<ReplaceBuildButton>();
         _game.Character.Stats[StatIds.Health].Amount = 0;
-        _game.Run(1);
+        _game.RunUntil(() => !_game.Builder.BuilderMode, withinSeconds: 2);
 
         Assert.Equal((false, false), (_game.Builder.BuilderMode, _game.Builder.HasDraft));
         Assert.True(_game.Builder.Furniture.GetBuilderStructure(new(12, 13))!.Object.IsActive);
@@ -328,7 +325,7 @@ public sealed class BuildingTests : IDisposable
             game.LayRoom(x, y, 1, 1, grade: 0);
             game.Furnish(Chest, x, y);
         }
-        game.Reenter().Run(0.5);
+        game.Reenter();
 
         var builder = game.Builder;
         Assert.Equal((25, 35), (builder.Foundations.GridSizeX, builder.Foundations.GridSizeZ));
@@ -372,4 +369,11 @@ public sealed class BuildingTests : IDisposable
         _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);
 
     private void AssertHint(string term) => Assert.Equal(Localization.Translate(term), _game.BuilderHint);
+
+    /// <summary>What is pulled down falls as rubble that dissolves.</summary>
+    private void RunUntilTheRubbleIsGone() =>
+        _game.RunUntil(
+            () => _game.Builder.Object.GetAllInChildren<SfxDissolveController>().Count == 0,
+            withinSeconds: 6
+        );
 }

@@ -81,7 +81,7 @@ public sealed class StructureTests : IDisposable
         _game.Run(0.2);
         Assert.Single(_game.Base.Walls);
         wall.SetDamage(1);
-        _game.Run(0.2);
+        _game.RunUntil(() => _game.Base.Walls.Count == 0, withinSeconds: 1);
         Assert.Empty(_game.Base.Walls);
     }
 
@@ -99,8 +99,10 @@ public sealed class StructureTests : IDisposable
         Assert.Equal((false, true, false), (door.IsOpen, _game.Builder.Roof.IsShown, _game.Builder.BuilderMode));
 
         _game.Hold(Key.E, until: () => _game.Base.Walls.Count == 3, withinSeconds: 200);
-        _game.Run(0.5);
-        Assert.Equal((3, 0), (_game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count));
+        _game.RunUntil(
+            () => (_game.Builder.Walls.OccupiedCells.Count, _game.Builder.Roof.Squares.Count) == (3, 0),
+            withinSeconds: 2
+        );
     }
 
     [Fact]
@@ -122,7 +124,7 @@ public sealed class StructureTests : IDisposable
         ((ContainerFurnitureBuilding)_game.Base.GetFurnitureModel(12, 12)!).Inventories.Add(
             InventoryStack.Create("rope", 2)
         );
-        _game.Reenter().Run(0.5);
+        _game.Reenter();
         Assert.InRange(Vector3.Distance(_game.Character.Position.Flat(), new(-2, 0, 6)), 0, 1);
 
         _game.WalkTo(_game.Find<FurnitureStructureController>());

@@ -31,7 +31,7 @@ public sealed class BunkerTests
         game.Operate<BunkerLiftController>();
         Assert.Equal(LiftStates.Inactive, game.Find<LiftDialog>().Slots[2].State);
         game.Press(Key.Digit2);
-        game.Run(2);
+        game.RunUntilSettled();
         game.Press(Key.Escape);
         Assert.Equal(1, game.Player.GlobalMapMovement.CurrentLevel);
 
@@ -40,18 +40,19 @@ public sealed class BunkerTests
         Assert.True(IsRoofed(game, 0, -4));
         game.WalkTo(new Vector3(-4.5f, 0, -4));
         game.Operate<BunkerDoorTriggerController>();
-        Assert.False(IsRoofed(game, 0, -4));
+        game.RunUntil(() => !IsRoofed(game, 0, -4), withinSeconds: 3);
         Assert.True(IsRoofed(game, -8, 4));
 
         game.Operate(game.Nearest<LocationChestController>("parts_locker"));
         game.TakeAll();
         game.Give("fuel");
         var gloom = BakedLight(game);
-        game.Operate<BunkerGeneratorTriggerController>();
+        var generator = game.Operate<BunkerGeneratorTriggerController>();
         game.Press(Key.Enter);
-        game.Run(6);
+        game.RunUntil(() => generator.IsSet, withinSeconds: 10);
         Assert.Equal((0, 0), (game.Count("fuel"), game.Count("wire")));
-        Assert.True(BakedLight(game) > gloom * 1.5);
+        // The light is baked anew over a few frames.
+        game.RunUntil(() => BakedLight(game) > gloom * 1.5, withinSeconds: 5);
         Assert.True(game.Operate(powered).IsSet);
 
         game.Manager.LocationsManager.GetLocation(Shelter, 2).Characters.Clear();
@@ -110,8 +111,7 @@ public sealed class BunkerTests
         game.Use(generator);
         Assert.IsType<BunkerObjectDialog>(game.CurrentDialog);
         game.Press(Key.Enter);
-        game.Run(6);
-        Assert.True(generator.IsSet);
+        game.RunUntil(() => generator.IsSet, withinSeconds: 10);
         Assert.Equal(0, game.Count("fuel"));
     }
 
@@ -182,7 +182,7 @@ public sealed class BunkerTests
 
         game.Operate(terminal);
         game.Press(Key.Enter);
-        game.Run(6);
+        game.RunUntil(() => terminal.IsSet, withinSeconds: 10);
         Assert.Equal((true, 0), (terminal.IsSet, game.Count("circuit")));
     }
 
@@ -199,7 +199,7 @@ public sealed class BunkerTests
 
         Assert.False(Door(game, "bunker_alarm_raised").IsSet);
         game.StandAt(1, -4);
-        game.Run(0.3);
+        game.RunUntil(() => Door(game, "bunker_alarm_raised").IsSet, withinSeconds: 2);
         Assert.True(Door(game, "bunker_alarm_raised").IsSet);
     }
 
@@ -214,7 +214,7 @@ public sealed class BunkerTests
         for (var blow = 1; blow <= 3; blow++)
         {
             game.Operate(door);
-            game.Run(1);
+            game.RunUntil(() => game.Character.Actions.IsEmpty);
             Assert.Equal(blow == 3, door.IsSet);
         }
     }
@@ -271,7 +271,7 @@ public sealed class BunkerTests
     {
         game.TypeCode(code);
         game.Press(Key.Enter);
-        game.Run(0.2);
+        game.RunUntilSettled();
     }
 
     private static void Ride(TestGame game, int stage)

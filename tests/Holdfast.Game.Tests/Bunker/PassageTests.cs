@@ -15,18 +15,18 @@ public sealed class PassageTests
         Assert.Equal("12 - 5 = ", question.QuestionText.Text);
 
         game.Type("07");
-        game.Tap(question.ConfirmButton!);
+        game.ClickAndWait(question.ConfirmButton!);
         Assert.True(question.TipsText.ActiveSelf);
         Assert.False(game.Player.OpenSchoolDoor);
         question.AnswerText.Text = "7";
-        game.Tap(question.ConfirmButton!);
+        game.ClickAndWait(question.ConfirmButton!);
         Assert.True(game.Player.OpenSchoolDoor);
 
         game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
         game.Operate<BunkerStructureController>();
         var gate = game.Find<BunkerDialog>().Container;
         game.DragIn("battery", 1, gate.Items[0]);
-        game.Run(3);
+        game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
         game.Click(gate.FinalizeButton);
         Arrive(game, level: 1);
         Assert.Equal(new Vector3(8, 0, -3), game.Find<BunkerStructureController>().Transform.Position);

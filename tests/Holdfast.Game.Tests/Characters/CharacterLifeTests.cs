@@ -67,8 +67,7 @@ public sealed class CharacterLifeTests
 
         game.Character.DragBox.Add(Arena.Worn("sealed_crate", 100));
         bike.BoxSlot.SetTheBox(rider);
-        game.Run(1);
-        Assert.True(game.Character.DragBox.IsEmpty());
+        game.RunUntil(() => game.Character.DragBox.IsEmpty(), withinSeconds: 3);
         Assert.NotNull(bike.Object.GetInChildren<DragBoxEquipmentController>());
         Assert.Null(rider.Object.GetInChildren<DragBoxEquipmentController>());
     }

@@ -23,7 +23,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
             game.PutInSlot("quick", InventoryStack.Create(food, 1));
             game.Character.Inventories.RemoveStackAmount(food, 1);
             game.Press(Key.Q);
-            game.Run(0.5);
+            game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
         }
 
         for (var minute = 0; minute <= 45; minute++)

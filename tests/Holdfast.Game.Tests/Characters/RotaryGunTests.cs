@@ -90,15 +90,14 @@ public sealed class RotaryGunTests
         game.Give("gun_parts", 3);
         game.Give("steel_bar", 6);
         game.ChooseGun(2);
-        game.Click(game.Overlays.LearnWeaponDialog.ConfirmButton!);
-        game.Run(1);
+        game.ClickAndWait(game.Overlays.LearnWeaponDialog.ConfirmButton!);
         Assert.Equal((0, 0), (game.Count("gun_parts"), game.Count("steel_bar")));
 
         game.ChooseGun(2);
         game.LayOut([("gun_parts", 6), ("spring", 4), ("steel_bar", 5), ("copper_bar", 3), ("bolts", 8)]);
         game.Press(Key.Enter);
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.Equal(1, game.Count("rotary_gun"));
 
         game.ReachLevel(12);
@@ -106,22 +105,22 @@ public sealed class RotaryGunTests
         var rounds = game.ChooseRecipe(craft, "belted_rounds");
         var panel = craft.DescriptionPanelController;
         game.Player.Resources[ResourceIds.ResearchPoints].Amount = 2;
-        game.Tap(panel.LearnButtonController.Button);
+        game.ClickAndWait(panel.LearnButtonController.Button);
         Assert.True(rounds.Research.IsBought);
         game.Give("gunpowder", 5);
         game.Give("copper_bar", 2);
-        game.Tap(panel.CraftButtonController.Button);
+        game.ClickAndWait(panel.CraftButtonController.Button);
         game.Run(1.5);
         game.Press(Key.Enter);
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.Equal(1, game.Count("belted_rounds"));
 
         game.OpenBackpack();
         game.DoubleClick(game.CellOf("rotary_gun"));
         game.DoubleClick(game.CellOf("belted_rounds"));
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         var gun = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "rotary_gun");
         var belt = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "belted_rounds");
         game.FireAt(game.Spawn("husk", new Vector3(0, 0, 3)), () => belt.Durability <= belt.MaxDurability - 10);

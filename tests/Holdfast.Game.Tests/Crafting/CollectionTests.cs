@@ -22,7 +22,7 @@ public sealed class CollectionTests
 
         Fill(game, site.Collection, widgets);
         var wreck = site.Transform.Position;
-        game.Tap(widgets.FinalizeButton);
+        game.ClickAndWait(widgets.FinalizeButton);
 
         // It is handed over in its own dialog, and stands where the wreck stood.
         Assert.IsType<TransportDialog>(game.CurrentDialog);
@@ -44,7 +44,7 @@ public sealed class CollectionTests
         game.UseStructure("buildingsite_chopper");
         Fill(game, site.Collection, game.Find<CollectionDialog>().Container);
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         var (bike, energy) = (
             game.Player.ChosenVehicle,
             game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy)
@@ -75,7 +75,7 @@ public sealed class CollectionTests
         var widgets = game.Find<CollectionDialog>().Container;
 
         Fill(game, game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite).Collection, widgets);
-        game.Tap(widgets.FinalizeButton);
+        game.ClickAndWait(widgets.FinalizeButton);
 
         Assert.True(game.Player.IsRadiotowerCollectionComplete);
     }
@@ -86,20 +86,20 @@ public sealed class CollectionTests
         using var game = TestGame.AtHome();
         var collection = game.Structure<CollectionStructureController>("buildingsite_cellar").Collection;
         game.Manager.ModelView.DialogsModel.Open(BunkerDialog.Id, new RawNode { ["collection"] = collection });
-        game.Run(1);
+        game.RunUntilSettled();
         var widgets = game.Find<BunkerDialog>().Container;
 
         Fill(game, collection, widgets);
         Assert.False(widgets.FinalizeButton.Interactable);
-        game.Run(3);
+        game.RunUntil(() => widgets.FinalizeButton.Interactable, withinSeconds: 5);
 
         // Opened again with its key in, the lock shows its bar full and lets the player through at once.
         game.Battle.DialogsController.HideDialog();
-        game.Run(1);
+        game.RunUntilSettled();
         game.Manager.ModelView.DialogsModel.Open(BunkerDialog.Id, new RawNode { ["collection"] = collection });
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.Equal((1f, true), (game.Find<BunkerDialog>().Bar.FillAmount, widgets.FinalizeButton.Interactable));
-        game.Tap(widgets.FinalizeButton);
+        game.ClickAndWait(widgets.FinalizeButton);
 
         Assert.True(collection.IsCompleted);
     }
@@ -130,19 +130,19 @@ public sealed class CollectionTests
         Button Open()
         {
             game.Manager.ModelView.DialogsModel.Open(FileCabinetDialog.Id, new RawNode { ["fileCabinet"] = cabinet });
-            game.Run(0.5);
+            game.RunUntilSettled();
             return game.Find<FileCabinetDialog>().ButtonConfirm;
         }
 
         game.Give("scrap", 3);
         var confirm = Open();
         game.Character.Inventories.RemoveStackAmount("scrap", 1);
-        game.Tap(confirm);
+        game.ClickAndWait(confirm);
         Assert.Equal((true, 2), (cabinet.GetTrigger(), game.Count("scrap")));
 
         game.Give("scrap", 2);
         game.Character.Inventories.Split(0, game.CellOf("scrap").InventoryCell);
-        game.Tap(Open());
+        game.ClickAndWait(Open());
         Assert.Equal((false, 1), (cabinet.GetTrigger(), game.Count("scrap")));
     }
 

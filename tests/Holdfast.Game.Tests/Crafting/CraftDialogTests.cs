@@ -14,7 +14,7 @@ public sealed class CraftDialogTests
         var make = dialog.DescriptionPanelController.CraftButtonController.Button;
         var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
 
-        game.Tap(make);
+        game.ClickAndWait(make);
         Assert.True(game.Shows("Not enough materials"));
         Assert.Equal(0, game.Count("hatchet"));
 
@@ -22,7 +22,7 @@ public sealed class CraftDialogTests
         game.Click(make);
         game.Run(0.3);
         game.Click(make);
-        game.Run(1.5);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
 
         Assert.Equal(1, game.Count("hatchet"));
         Assert.True(hatchet.Price.Check(game.Player, null));
@@ -38,7 +38,7 @@ public sealed class CraftDialogTests
         Assert.True(game.Shows(hint));
 
         // The screen opens on the backpack's row, past the top of the list, so the hint says where to look.
-        game.Tap(dialog.BarButtons.Single(bar => hint.Contains(bar.Label!.Text)));
+        game.ClickAndWait(dialog.BarButtons.Single(bar => hint.Contains(bar.Label!.Text)));
         var grid = dialog.ResearchItemsController;
         var hatchet = grid.GetResearchItem(game.Manager.References.Recipes["hatchet"]);
         Assert.Equal(hatchet, grid.Shown.First());
@@ -58,15 +58,14 @@ public sealed class CraftDialogTests
         Assert.True(key.ActiveSelf);
 
         game.Click(make);
-        game.Run(1.5);
-        Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
         Assert.False(key.ActiveSelf);
 
         game.Press(Key.Enter);
-        game.Run(0.5);
+        game.RunUntilSettled();
         Assert.False(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
         Assert.Equal(1, game.Count("hatchet"));
-        Assert.True(key.ActiveSelf);
+        game.RunUntil(() => key.ActiveSelf, withinSeconds: 1);
     }
 
     [Fact]
@@ -74,21 +73,23 @@ public sealed class CraftDialogTests
     {
         using var game = TestGame.AtHome();
         var dialog = game.OpenCraft();
-        var (make, notice) = (dialog.DescriptionPanelController.CraftButtonController.Button, dialog.LabelNotifyController);
+        var (make, notice) = (
+            dialog.DescriptionPanelController.CraftButtonController.Button,
+            dialog.LabelNotifyController
+        );
         var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
 
-        game.Tap(make);
+        game.ClickAndWait(make);
         Assert.Equal(("Not enough materials", Theme.Bad), (notice.Label.Text, notice.Backing!.Color));
         game.Run(3);
 
         Stock(game, hatchet.Price);
         game.Click(make);
-        game.Run(1.5);
-        Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
         Assert.False(notice.AlphaAnimation.IsPlaying, "The line shows under the announcement");
 
         game.Press(Key.Enter);
-        game.Run(0.3);
+        game.RunUntilSettled();
         Assert.False(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
         Assert.Equal(
             ("Hatchet added to your backpack", Theme.Good, Theme.Ink, true),
@@ -96,7 +97,7 @@ public sealed class CraftDialogTests
         );
 
         game.Run(3);
-        game.Tap(make);
+        game.ClickAndWait(make);
         Assert.Equal(("Not enough materials", Theme.Bad), (notice.Label.Text, notice.Backing.Color));
     }
 
@@ -115,17 +116,17 @@ public sealed class CraftDialogTests
         // The button shows the points beside a star, as a number alone.
         Assert.Equal($"{cost}", panel.LearnButtonController.CountLabel.Text);
         points.Amount = cost - 1;
-        game.Tap(panel.LearnButtonController.Button);
+        game.ClickAndWait(panel.LearnButtonController.Button);
         Assert.False(club.Research.IsBought);
-        game.Tap(game.Overlays.TooltipDialogController.ConfirmButton!);
+        game.ClickAndWait(game.Overlays.TooltipDialogController.ConfirmButton!);
 
         points.Amount = cost;
-        game.Tap(panel.LearnButtonController.Button);
+        game.ClickAndWait(panel.LearnButtonController.Button);
         Assert.Equal((true, 0), (club.Research.IsBought, points.Amount));
         Assert.True(panel.CraftButtonController.Button.Object.IsActive);
 
-        game.Tap(dialog.ResetButtonController.ResetButton);
-        game.Tap(game.Overlays.ConfirmResetDialog.ConfirmButton!);
+        game.ClickAndWait(dialog.ResetButtonController.ResetButton);
+        game.ClickAndWait(game.Overlays.ConfirmResetDialog.ConfirmButton!);
         Assert.Equal((false, cost), (club.Research.IsBought, points.Amount));
         Assert.False(dialog.ResetButtonController.ResetButton.Interactable);
     }
@@ -137,7 +138,7 @@ public sealed class CraftDialogTests
         var dialog = game.OpenCraft();
         var upgrade = dialog.UpgradeController.UpGradeButton;
         var loom = game.ChooseRecipe(dialog, "furniture_loom");
-        game.Tap(dialog.NeedUpgradeBtn);
+        game.ClickAndWait(dialog.NeedUpgradeBtn);
         Assert.Equal(BarType.Upgrade, dialog.CurrentBar);
         Assert.All(
             dialog.ResearchItemsController.Shown,
@@ -146,20 +147,20 @@ public sealed class CraftDialogTests
         Assert.False(upgrade.Object.IsActive);
 
         game.ReachLevel(6);
-        game.Tap(dialog.BarButtons[(int)BarType.Upgrade]);
-        game.Tap(upgrade);
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Upgrade]);
+        game.ClickAndWait(upgrade);
         Assert.Equal(1, game.Player.WorkPlaceLevel);
 
         var price = game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[1].Price;
         Stock(game, price);
-        game.Tap(upgrade);
+        game.ClickAndWait(upgrade);
         Assert.Equal(2, game.Player.WorkPlaceLevel);
         Assert.False(price.Check(game.Player, null));
-        game.Tap(game.Overlays.WorkPlaceLevelUpDialog.ConfirmButton!);
+        game.ClickAndWait(game.Overlays.WorkPlaceLevelUpDialog.ConfirmButton!);
 
         Assert.Equal(BarType.Upgrade, dialog.CurrentBar);
         game.Press(Key.Escape);
-        game.Run(0.5);
+        game.RunUntilSettled();
         Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
         Assert.Null(game.CurrentDialog);
 
@@ -188,9 +189,9 @@ public sealed class CraftDialogTests
         club.Research.Discover();
 
         Assert.True(club.Object.IsActive);
-        game.Tap(dialog.BarButtons[(int)BarType.Life]);
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Life]);
         Assert.False(club.Object.IsActive);
-        game.Tap(dialog.BarButtons[(int)BarType.Tool]);
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Tool]);
         Assert.True(club.Object.IsActive);
     }
 
@@ -202,8 +203,8 @@ public sealed class CraftDialogTests
             game.Give("club");
         game.OpenLoot("loot_16", "loot", ("log", 1));
 
-        game.Tap(game.InventoryPanel.Container.TakeAllButton);
-        game.Tap(game.Overlays.CreatBackageDialog.CreatButton);
+        game.ClickAndWait(game.InventoryPanel.Container.TakeAllButton);
+        game.ClickAndWait(game.Overlays.CreatBackageDialog.CreatButton);
 
         Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
     }
@@ -219,7 +220,7 @@ public sealed class CraftDialogTests
         foreach (var cell in grid.Shown.ToList())
         {
             grid.SetScrollPosition(cell.Recipe);
-            game.Run(0.1);
+            game.Step();
             AssertInView(grid, cell);
         }
     }

@@ -71,18 +71,18 @@ public sealed class WorkbenchTests
         var (coins, output) = (game.Player.Resources[ResourceIds.Donut], cells.ResultCell.Inventories);
 
         coins.Amount = 0;
-        game.Tap(cells.SkipButton);
+        game.ClickAndWait(cells.SkipButton);
         Assert.Equal("shop", game.CurrentDialog?.DialogId);
         game.Battle.DialogsController.HideDialog();
-        game.Run(0.6);
+        game.RunUntilSettled();
         game.UseStructure(Campfire);
 
         coins.Amount = 2;
-        game.Tap(cells.SkipButton);
+        game.ClickAndWait(cells.SkipButton);
         Assert.Equal((1, 1), (output.StackAmount("roast_meat"), coins.Amount));
-        game.Tap(cells.SkipAllButton);
+        game.ClickAndWait(cells.SkipAllButton);
         Assert.Equal((4, 0), (output.StackAmount("roast_meat"), coins.Amount));
-        Assert.False(cells.SkipButton.Object.IsActive);
+        game.RunUntil(() => !cells.SkipButton.Object.IsActive, withinSeconds: 1);
     }
 
     [Fact]
@@ -136,7 +136,8 @@ public sealed class WorkbenchTests
         Assert.False(cells.ProgressBarAmountLabel.Object.ActiveSelf);
 
         game.DragIn("empty_bottle", 4, cells.MaterialCellUp);
-        Assert.True(oiler.RefuelingLabel.Enabled);
+        // The dialog looks at the pump every tenth of a second.
+        game.RunUntil(() => oiler.RefuelingLabel.Enabled, withinSeconds: 1);
         game.Skip(100);
         game.Run(1);
 
@@ -165,7 +166,7 @@ public sealed class WorkbenchTests
     public void A_crate_goes_through_the_acid_bath()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Bath);
+        var bench = game.BuildBench(Bath);
         var use = game.Hud.UseController.UseContainer;
         game.UseStructure(Bath);
         Assert.Null(game.CurrentDialog);
@@ -174,13 +175,14 @@ public sealed class WorkbenchTests
         game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
         game.UseStructure(Bath);
         Assert.True(game.Character.DragBox.IsEmpty());
+        game.RunUntil(() => !bench.InputInventories.IsEmpty(), withinSeconds: 2);
         Assert.True(game.Reenter().Structure<AcidBathStructureController>(Bath).Box?.InfectionGo?.IsActive);
         use = game.Hud.UseController.UseContainer;
         game.WalkTo(game.Structure<UsableStructureController>(Bath));
         Assert.Same(use.WorkbenchSprite, use.IconSprite.Sprite);
 
         game.UseStructure(Bath);
-        game.Tap(game.Overlays.AcidBathDialogController.BuyButton);
+        game.ClickAndWait(game.Overlays.AcidBathDialogController.BuyButton);
         var bath = game.Structure<AcidBathStructureController>(Bath);
         Assert.False(bath.Box?.InfectionGo?.IsActive);
 
@@ -204,6 +206,8 @@ public sealed class WorkbenchTests
         var cells = game.Find<ConversionDialog>().Container;
         game.DragIn("raw_meat", portions, cells.MaterialCellUp);
         game.DragIn("log", 2, cells.FuelCell);
+        // The dialog looks at the bench every tenth of a second.
+        game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);
         return cells;
     }
 }

@@ -14,7 +14,7 @@ public sealed class ReflectionTests : IDisposable
     public ReflectionTests()
     {
         _game = VirtualScreen.Boot(_window, 640, 640);
-        _game.RunToScene().Visit("quarry", peaceful: true).Run(1);
+        _game.RunToScene().Visit("quarry", peaceful: true);
         foreach (var canvas in _game.Stage.FindAll<Canvas>())
             canvas.Object.SetActive(false);
         foreach (var renderer in _game.Stage.FindAll<MeshRenderer>().Where(each => each is not SkinnedMeshRenderer))

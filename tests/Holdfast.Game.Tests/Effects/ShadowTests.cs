@@ -13,7 +13,7 @@ public sealed class ShadowTests : IDisposable
     public ShadowTests()
     {
         _game = VirtualScreen.Boot(_window, 640, 360);
-        _game.RunToScene().Run(1);
+        _game.RunToScene();
         HoldTheSun();
     }
 
@@ -60,8 +60,7 @@ public sealed class ShadowTests : IDisposable
             {
                 var walls = _game.Base.Walls.Count;
                 _game.Find<WallDamageController>().SetDamage(1000);
-                _game.Run(1);
-                Assert.Equal(walls - 1, _game.Base.Walls.Count);
+                _game.RunUntil(() => _game.Base.Walls.Count == walls - 1, withinSeconds: 1);
             }
         );
         After(
@@ -74,7 +73,7 @@ public sealed class ShadowTests : IDisposable
                 _game.ChooseToBuild("builder_floor");
                 _game.PressAction<OkBuildButton>();
                 _game.Press(Key.Escape);
-                _game.Run(1);
+                _game.RunUntilSettled();
                 Assert.Equal(floors + 1, _game.Base.Foundaments.Count);
             }
         );
@@ -86,7 +85,7 @@ public sealed class ShadowTests : IDisposable
             "the home entered again",
             () =>
             {
-                _game.Reenter().Run(1);
+                _game.Reenter();
                 HoldTheSun();
             }
         );

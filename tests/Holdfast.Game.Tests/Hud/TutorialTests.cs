@@ -36,8 +36,7 @@ public sealed class TutorialTests
         game.Press(Key.E);
         AwaitHint(TutorialName.OpenTrunk);
         AssertKeyOverRing();
-        game.Click(Highlighted());
-        game.Run(1);
+        game.ClickAndWait(Highlighted());
         if (!game.Hud.RootGo.IsActive)
             game.Press(Key.Escape);
         AwaitHint(TutorialName.ShowBackpack);
@@ -55,7 +54,7 @@ public sealed class TutorialTests
         void AwaitHint(string? step)
         {
             game.RunUntil(() => tutorial.Explained == step, withinSeconds: 15);
-            game.Run(0.6);
+            game.RunUntilSettled();
         }
 
         TutorialImage Ring() => game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);

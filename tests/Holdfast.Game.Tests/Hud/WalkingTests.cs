@@ -113,7 +113,7 @@ public sealed class WalkingTests
             game.Press(Key.E);
             game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 10);
             game.Press(Key.Escape);
-            game.Run(1);
+            game.RunUntilSettled();
             keeper.Object.Destroy();
             game.Run(0.5);
         }
@@ -164,7 +164,7 @@ public sealed class WalkingTests
                 dialog.Hide();
             if (game.CurrentDialog is not null)
                 game.Press(Key.Escape);
-            game.Run(1);
+            game.RunUntilSettled();
         }
     }
 

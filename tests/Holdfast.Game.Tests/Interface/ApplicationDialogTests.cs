@@ -30,7 +30,7 @@ public sealed class ApplicationDialogTests
         var dialog = game.Manager.ModalDialogsManager.PatchNoteDialogContoller;
         dialog.SetText(note);
         dialog.Show();
-        game.Run(0.6);
+        game.RunUntil(() => dialog.IsSettled);
 
         Assert.Equal((text, note.Contains('|')), (dialog.Text.Text, dialog.GoToUrlButton.Object.IsActive));
         if (dialog.GoToUrlButton.Object.IsActive)
@@ -56,8 +56,7 @@ public sealed class ApplicationDialogTests
         Assert.Single(game.Logger.Lines, line => line.Contains("Failed to Find Obb File From"));
         game.Click(new Vector2(5));
         game.Press(Key.Escape);
-        game.Click(dialog.GoToHomeButton);
-        game.Run(0.2);
+        game.ClickAndWait(dialog.GoToHomeButton);
         Assert.Empty(game.Machine.OpenedAddresses);
         Assert.Contains(
             game.Network.SentTo("/log").Select(sent => Json.Parse((string)sent.Fields["json"])),
@@ -67,8 +66,7 @@ public sealed class ApplicationDialogTests
         Assert.Equal([game.Server.Settings.StorePageUrl], game.Machine.OpenedAddresses);
         Assert.True(dialog.IsShow);
 
-        game.Click(dialog.ConfirmButton!);
-        game.Run(0.6);
+        game.ClickAndWait(dialog.ConfirmButton!);
         Assert.Equal((1, false), (confirmed, dialog.IsShow));
     }
 
@@ -97,9 +95,9 @@ public sealed class ApplicationDialogTests
         {
             question.OnHideDialog += answers.Add;
             question.Show();
-            game.Run(0.6);
+            game.RunUntil(() => question.IsSettled);
             answer();
-            game.Run(0.6);
+            game.RunUntilSettled();
         }
     }
 
@@ -162,7 +160,7 @@ public sealed class ApplicationDialogTests
     private static TestGame AtTheTerms()
     {
         var game = TestGame.Launch(new GameSetup { IsFreshInstall = true });
-        game.Run(0.6);
+        game.RunUntil(() => game.Manager.ModalDialogsManager.LicenseDialogController.IsSettled);
         return game;
     }
 }

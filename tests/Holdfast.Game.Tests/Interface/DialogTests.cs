@@ -161,7 +161,7 @@ public sealed class DialogTests : IDisposable
         var notice = Overlays.RewardNotifyDialogContoller;
         notice.SetResearchId("machete");
         notice.Show();
-        _game.Run(1);
+        _game.RunUntil(() => notice.IsSettled);
         notice.Hide();
         Settle();
 
@@ -204,7 +204,7 @@ public sealed class DialogTests : IDisposable
             );
     }
 
-    private void Settle() => _game.Run(0.6);
+    private void Settle() => _game.RunUntilSettled();
 
     private sealed class Probe(List<string> calls) : DialogController
     {

@@ -122,11 +122,18 @@ public sealed class LocationObjectTests : IDisposable
     [Theory]
     [InlineData(90, 0.1f, 11)]
     [InlineData(2, 0.1f, 3)] // Too narrow for a whole segment: it still gets one, not a fan of undefined points.
-    public void An_attacks_sector_has_a_segment_for_each_step_and_at_least_one(float angle, float perDegree, int vertices)
+    public void An_attacks_sector_has_a_segment_for_each_step_and_at_least_one(
+        float angle,
+        float perDegree,
+        int vertices
+    )
     {
         var sector = ProceduralHelper.GenerateCircleMesh(angle, perDegree, radius: 2);
 
         Assert.Equal(vertices, sector.VertexCount);
-        Assert.All(sector.Vertices.ToArray(), vertex => Assert.True(float.IsFinite(vertex.X) && vertex.Length() <= 2.0001f));
+        Assert.All(
+            sector.Vertices.ToArray(),
+            vertex => Assert.True(float.IsFinite(vertex.X) && vertex.Length() <= 2.0001f)
+        );
     }
 }

@@ -48,12 +48,12 @@ public sealed class LocationSceneTests
         Assert.Equal(first, Layout(game.Battle.LocationController));
 
         static List<Vector3> Layout(LocationController scene) =>
-        [
-            .. scene.Decors.Select(decor => decor.Transform.Position),
-            .. scene.Resources.Values.Select(resource => resource.Transform.Position),
-            .. scene.Loots.Values.Select(chest => chest.Transform.Position),
-            .. scene.CharactersSlots.Select(slot => slot.Position),
-        ];
+            [
+                .. scene.Decors.Select(decor => decor.Transform.Position),
+                .. scene.Resources.Values.Select(resource => resource.Transform.Position),
+                .. scene.Loots.Values.Select(chest => chest.Transform.Position),
+                .. scene.CharactersSlots.Select(slot => slot.Position),
+            ];
     }
 
     [Fact]
@@ -303,7 +303,7 @@ public sealed class LocationSceneTests
         Assert.True(door.CheckUse() && door.Container.Obstacle!.Enabled);
 
         game.Battle.Location.SetTrigger("power", true);
-        game.Run(0.2);
+        game.RunUntil(() => !door.CheckUse(), withinSeconds: 1);
         Assert.False(door.CheckUse() || door.Container.Obstacle.Enabled);
 
         game.Battle.Location.SetTrigger("power", false);

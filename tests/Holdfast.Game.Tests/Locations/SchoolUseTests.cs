@@ -17,7 +17,7 @@ public sealed class SchoolUseTests
         game.Player.SetOpenSchoolDoor(true);
         game.VisitUnlocked(School, 0);
         var door = game.Find<BattleDoorTriggerController>();
-        game.Run(1);
+        game.RunUntil(() => !door.IsSwinging);
         var toolbox = game
             .Stage.FindAll<LocationChestController>()
             .MinBy(chest => Vector3.Distance(chest.Transform.Position, door.Transform.Position))!;
@@ -43,7 +43,7 @@ public sealed class SchoolUseTests
             game.Character.Actions.Clear();
             if (game.CurrentDialog is not null)
                 game.Press(Key.Escape);
-            game.Run(0.5);
+            game.RunUntilSettled();
         }
         Assert.False(door.IsSet);
 

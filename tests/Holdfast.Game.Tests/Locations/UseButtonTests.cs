@@ -14,7 +14,7 @@ public sealed class UseButtonTests
         game.WalkTo(bush);
         game.Press(Key.E);
         game.RunUntil(() => bush.ResourceModel.Amount == 0);
-        game.Run(1);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
 
         Assert.InRange(game.Count("berries") - before, 2, 4);
         Assert.NotSame(bush, game.Battle.PlayerView.UseTargetChecker.CurrentTarget);
@@ -89,8 +89,7 @@ public sealed class UseButtonTests
 
         game.RunUntil(() => game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget?.CharacterModel == wolf);
         game.Hold(Key.Space, until: () => !wolf.IsAlive);
-        game.Run(3);
-        Assert.Null(game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget);
+        game.RunUntil(() => game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget is null, withinSeconds: 3);
 
         game.WalkTo(game.Battle.Characters[wolf].CharacterContainer.UseMarckController);
         game.Press(Key.E);
@@ -165,8 +164,7 @@ public sealed class UseButtonTests
 
         game.Press(Key.E);
         game.RunUntil(() => dialog.IsSettled);
-        game.Click(dialog.ConfirmButton!);
-        game.Run(1);
+        game.ClickAndWait(dialog.ConfirmButton!);
         Assert.Equal((true, 0, bottles - 1), (shower.IsRunning, dirt.Amount, game.Count("full_bottle")));
 
         game.Character.Actions.Clear();
@@ -201,9 +199,8 @@ public sealed class UseButtonTests
         Assert.Empty(boxes);
 
         game.Battle.LeaveLocation();
-        game.Run(0.5);
+        game.RunUntil(() => game.Shows(Localization.Translate(BattleController.CarryingSpeech)), withinSeconds: 2);
         Assert.False(game.Manager.GameSceneManager.IsSwitching);
-        Assert.True(game.Shows(Localization.Translate(BattleController.CarryingSpeech)));
 
         game.WalkTo(game.Battle.LocationController.EntranceSlots[0].Position);
         game.Press(Key.E);

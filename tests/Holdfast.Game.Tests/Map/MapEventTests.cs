@@ -24,14 +24,14 @@ public sealed class MapEventTests
         using var game = TestGame.OnMap();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
         var pill = game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform;
-        game.Run(1);
+        game.RunUntilTheMapRests();
         Assert.True(ScreenRect(enter).Center.Y > game.Map.Ui.MapCamera.WorldToScreenPoint(Vector3.Zero).Y);
 
         // Home near the top of the screen, with the horde's label just above it.
         game.StartEvent("horde", "threats");
         game.Skip(550);
         game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
-        game.Run(4);
+        game.RunUntilTheMapRests();
         var horde = game
             .Map.Container.PlayerPoint.Root.Parent!.GetAllInChildren<GlobalMapHordePointContainer>()
             .Single();
@@ -72,10 +72,11 @@ public sealed class MapEventTests
         var drop = game.StartEvent("airdrop", "finds");
         game.Press(Key.E);
         game.RunToScene().Battle.LeaveLocation();
-        game.RunToScene().Run(1);
+        var notice = game.RunToScene().Map.Overlays.AirdropNotifyDialog;
+        game.RunUntil(() => notice.IsSettled);
 
-        game.Click(game.Map.Overlays.AirdropNotifyDialog.ConfirmButton!);
-        game.Run(1);
+        game.ClickAndWait(notice.ConfirmButton!);
+        game.RunUntilTheMapRests();
 
         Assert.Equal(drop.MapLocation!.InWorld(), game.Map.Ui.MapCameraDrag.Transform.Position);
     }
@@ -85,7 +86,7 @@ public sealed class MapEventTests
     {
         using var game = TestGame.OnMap();
         var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
-        game.Run(1);
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapEventPointContainer>().Count > 0);
         var label = game.Find<GlobalMapEventPointContainer>().Button.Object;
         var pointer = game.Find<CachedPointerController>().Pointer;
         var camera = game.Map.Ui.MapCamera;
@@ -96,7 +97,7 @@ public sealed class MapEventTests
         for (var step = 0; step < 40; step++)
         {
             game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, 6 + step * 0.5f));
-            game.Run(1);
+            game.RunUntilTheMapRests();
             var point = camera.WorldToScreenPoint(place);
             if (point.Y > Screen.Size.Y + 100 || point.Y < Screen.Size.Y - 84)
                 continue;
@@ -117,13 +118,13 @@ public sealed class MapEventTests
     {
         using var game = TestGame.OnMap();
         var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
-        game.Run(1);
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapEventPointContainer>().Count > 0);
         var widget = game.Find<GlobalMapEventPointContainer>();
         var (label, timer) = (widget.Button.Object.RectTransform, widget.Timer.Object.RectTransform);
         var camera = game.Map.Ui.MapCamera;
         var screen = label.Canvas!.PixelRect;
         game.Map.Ui.MapCameraDrag.Focus(place);
-        game.Run(0.5);
+        game.RunUntilTheMapRests();
         var hang = camera.WorldToScreenPoint(place).Y - ScreenRect(label).Max.Y;
         var (held, gone) = (0, 0);
 
@@ -131,7 +132,7 @@ public sealed class MapEventTests
         for (var step = 0; step < 80; step++)
         {
             game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, -14 + step * 0.6f));
-            game.Run(0.5);
+            game.RunUntilTheMapRests();
             var point = camera.WorldToScreenPoint(place);
             var (shown, countdown) = (ScreenRect(label), ScreenRect(timer));
             if (!shown.Overlaps(screen))
@@ -239,7 +240,7 @@ public sealed class MapEventTests
         Assert.Same(mask, Graphics.Globals.GetTexture(MapFogOfWar.Mask));
 
         ShopDialogController.Open(game.Manager, "money");
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.Null(Graphics.Globals.GetTexture(MapFogOfWar.Mask));
         game.Press(Key.Escape);
         game.Step();

@@ -8,7 +8,7 @@ public sealed class PlaceLabelTests
     public void A_places_name_is_never_cut_by_an_edge_of_the_screen_as_the_map_is_dragged_past_it()
     {
         using var game = TestGame.OnMap();
-        game.Run(1);
+        game.RunUntilTheMapRests();
         var names = Stage
             .Current.FindAll<GlobalMapLocationPointContainer>()
             .Select(place => place.UserNameLabel)
@@ -24,7 +24,7 @@ public sealed class PlaceLabelTests
             for (var step = 0; step < 40; step++)
             {
                 game.Map.Ui.MapCameraDrag.Focus(from + by * step);
-                game.Run(0.5);
+                game.RunUntilTheMapRests();
                 foreach (var name in names)
                 {
                     var written = HudBar.WrittenRectOf(name);
@@ -54,7 +54,7 @@ public sealed class PlaceLabelTests
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
         });
         Screen.Resize(1024, 768);
-        game.LeaveForMap().Run(1);
+        game.LeaveForMap();
         var buttons = game
             .Map.Ui.MainUiController.OfferButtons.Buttons.Where(button => button.Object.IsActive)
             .Select(button => HudBar.ScreenRectOf(button.Object.RectTransform))

@@ -45,7 +45,7 @@ public sealed class PromptTests
         using var game = TestGame.AtHome();
         var dialog = game.Battle.Overlays.IosGoOnlineDialog;
         dialog.Show();
-        game.Run(1);
+        game.RunUntil(() => dialog.IsSettled);
         Assert.True(dialog.IsShow);
 
         game.Skip(game.Manager.References.GameConstTimes[IosGoOnlineDialog.EndKey].Ts - game.Player.TimeNow + 5);

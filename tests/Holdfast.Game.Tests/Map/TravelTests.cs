@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests;
@@ -16,8 +17,7 @@ public sealed class TravelTests
         );
         game.RunToScene().DismissGreetings();
 
-        game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
-        game.Run(1);
+        game.ClickAndWait(game.TapPoint("pine_woods").Choices.WalkButton);
         Assert.True(game.Movement is { IsMoving: true, IsBoosted: false });
         var (before, price) = (energy.Amount, game.Movement.BoostEnergyPrice);
         game.Click(game.Map.Ui.SpeedUpButtonController.ActionButton);
@@ -25,7 +25,7 @@ public sealed class TravelTests
         Assert.Equal(before - price, energy.Amount);
         Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
 
-        Enter(game);
+        game.GoInOnArrival();
         Assert.Equal("pine_woods", game.Battle.Location.Description.Id);
 
         game.LeaveForMap();
@@ -33,7 +33,7 @@ public sealed class TravelTests
         game.Click(game.TapPoint("home").HomeChoices.RideButton);
         Assert.True(game.Movement is { IsMoving: true, IsRide: true });
         Assert.True(energy.Amount < before);
-        Enter(game);
+        game.GoInOnArrival();
         Assert.True(game.Battle.IsHome && game.Player.FirstComeBack);
     }
 
@@ -60,7 +60,7 @@ public sealed class TravelTests
                 game.Character.Stats[stat].Amount = 100;
             var card = game.TapPoint(place);
             game.Click(place == "home" ? card.HomeChoices.RideButton : card.Choices.RideButton);
-            Enter(game);
+            game.GoInOnArrival();
             Assert.Equal(place, game.Movement.GlobalMapLocationDescription.Id);
             var area = game.Battle.Location.Description;
             var entrance = game.Character.Position;
@@ -72,7 +72,7 @@ public sealed class TravelTests
                 );
 
             // The bike rides in, the player gets off, and the HUD comes back.
-            game.Run(9);
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
             Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController, place);
             Assert.False(game.Manager.GameSceneManager.IsSwitching, place);
             var stand = game.Character.Position;
@@ -125,7 +125,7 @@ public sealed class TravelTests
 
         Assert.Equal(stillMoving, game.Movement.IsMoving);
         Assert.Equal(stillMoving, game.Map.Container.RoadController.WalkLineRenderer.Enabled);
-        Enter(game);
+        game.GoInOnArrival();
         Assert.Equal(MapIds.GasStationLocation, game.Battle.Location.Description.Id);
     }
 
@@ -137,7 +137,7 @@ public sealed class TravelTests
         {
             Assert.True(game.TapPoint(pointId).IsSettled);
             game.Press(Key.Enter);
-            game.Run(0.6);
+            game.RunUntilSettled();
 
             Assert.True(game.Movement is { IsMoving: true, IsBoosted: false, IsRide: false });
             Assert.Equal(pointId, game.Movement.GlobalMapLocationDescription.Id);
@@ -152,12 +152,12 @@ public sealed class TravelTests
         using var game = TestGame.OnMap();
         var (drag, camera) = (game.Map.Ui.MapCameraDrag, game.Map.Ui.MapCamera);
         drag.Focus(new Vector3(500, 3, 0));
-        game.Run(1);
+        game.RunUntilTheMapRests();
         var grabbed = new Vector3(drag.Limits.Max.X, 0, 0);
         Assert.Equal(grabbed, drag.Transform.Position);
 
         game.Drag(camera.WorldToScreenPoint(grabbed).AsVector2(), new Vector2(900, 300), restSeconds: 0.2);
-        game.Run(1);
+        game.RunUntilTheMapRests();
 
         Assert.InRange(Vector2.Distance(camera.WorldToScreenPoint(grabbed).AsVector2(), new Vector2(900, 300)), 0, 2);
         Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
@@ -188,11 +188,10 @@ public sealed class TravelTests
         using var game = TestGame.OnMap();
         var (energy, coins) = (game.Player.Resources[ResourceIds.Energy], game.Player.Resources[ResourceIds.Donut]);
         (energy.Amount, coins.Amount) = (0, 25);
-        game.Click(game.TapPoint("quarry").Choices.WalkButton);
-        game.Run(0.5);
+        game.ClickAndWait(game.TapPoint("quarry").Choices.WalkButton);
 
         game.Press(Key.Space);
-        game.Run(0.6);
+        game.RunUntilSettled();
         game.Click(game.Map.Overlays.BuyEnergyDialog.ConfirmButton!);
 
         Assert.Equal((100, 15, false), (energy.Amount, coins.Amount, game.Movement.IsBoosted));
@@ -204,10 +203,8 @@ public sealed class TravelTests
         using var game = TestGame.OnMap();
         var card = game.TapPoint("quarry");
         game.Click(card.Choices.VehicleView.Vehicles.Single(tile => tile.VehicleId == "boat").Button);
-        game.Click(card.Choices.RideButton);
-        game.Run(0.6);
-        game.Click(game.Map.Overlays.CommonWindow.ConfirmButton!);
-        game.Run(0.6);
+        game.ClickAndWait(card.Choices.RideButton);
+        game.ClickAndWait(game.Map.Overlays.CommonWindow.ConfirmButton!);
         Assert.Equal(
             (TravelIds.Motorcycle, false),
             (card.Choices.VehicleView.CurrentVehicleId, game.Movement.IsMoving)
@@ -261,8 +258,7 @@ public sealed class TravelTests
         game.Click(dialog.PourOnButton);
         Assert.Equal((60, 60, 0), (bike.Fuel.Amount, energy.Amount, game.Count("fuel")));
 
-        game.Click(dialog.DriveButton);
-        game.Run(0.6);
+        game.ClickAndWait(dialog.DriveButton);
         game.Click(game.Battle.Overlays.CheckDriveWindow.ConfirmButton!);
         game.RunToScene();
         Assert.True(game.Map.Movement.IsRide);
@@ -275,8 +271,7 @@ public sealed class TravelTests
         var energy = game.Player.Resources[ResourceIds.Energy];
         var card = game.TapPoint("quarry");
         var runPrice = int.Parse(card.RunPriceLabel.Text);
-        game.Click(card.RunButton);
-        game.Run(0.6);
+        game.ClickAndWait(card.RunButton);
         Assert.False(game.Map.Overlays.TooltipDialogController.IsShow);
         Assert.True(game.Movement is { IsMoving: true, IsBoosted: true });
         Assert.Equal(100 - runPrice, energy.Amount);
@@ -285,8 +280,7 @@ public sealed class TravelTests
         card = game.TapPoint("pine_woods");
         var (before, ridePrice) = (energy.Amount, int.Parse(card.Choices.RidePriceLabel.Text));
         Assert.Equal(Glyph(card.RunPriceLabel), Glyph(card.Choices.RidePriceLabel));
-        game.Click(card.Choices.RideButton);
-        game.Run(0.6);
+        game.ClickAndWait(card.Choices.RideButton);
         Assert.True(game.Movement.IsRide);
         Assert.Equal(before - ridePrice, energy.Amount);
         Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
@@ -304,7 +298,7 @@ public sealed class TravelTests
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (fuel, fuel);
         var dialog = game.OpenMotorcycle();
         game.Click(dialog.DriveButton);
-        game.Run(0.6);
+        game.RunUntil(() => game.Battle.Overlays.CommonWindow.IsSettled || game.Manager.GameSceneManager.IsSwitching);
         Assert.Equal(hinted, game.Battle.Overlays.CommonWindow.IsShow);
         Assert.NotEqual(hinted, game.Manager.GameSceneManager.IsSwitching);
     }
@@ -343,7 +337,7 @@ public sealed class TravelTests
     {
         using var game = TestGame.AtHome();
         game.LeaveForMap().Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
-        game.Run(0.7);
+        game.RunUntilTheMapRests();
 
         var button = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
         var rect = button.Object.RectTransform;
@@ -358,14 +352,5 @@ public sealed class TravelTests
         game.Click(button);
         game.RunToScene();
         Assert.True(game.Battle.IsHome);
-    }
-
-    private static void Enter(TestGame game)
-    {
-        game.RunUntil(() => !game.Movement.IsMoving);
-        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-        game.Run(0.6);
-        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
-        game.RunToScene();
     }
 }

@@ -33,7 +33,7 @@ public sealed class LuckyBoxTests
     {
         using var game = OfferPlay.Veteran(game => game.Player.SetGetFirstRechargeReward());
         game.Manager.PaymentsManager.BuyItem("coins_550", _ => { }, _ => { });
-        game.Run(0.7);
+        game.RunUntilSettled();
         game.PayInStore();
 
         game.ClickAndWait(game.Find<DailyDrwaButtonController>());

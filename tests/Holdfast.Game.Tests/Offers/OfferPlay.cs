@@ -45,7 +45,7 @@ internal static class OfferPlay
         {
             game.AnswerStore(pay: true);
             game.RunUntilQuiet();
-            game.Run(0.7);
+            game.RunUntilSettled();
         }
     }
 }

@@ -185,7 +185,7 @@ public sealed class TimedOfferTests
         game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
 
         dialog.CallBackgroundButtonClick();
-        game.Run(0.5);
+        game.RunUntilSettled();
         Assert.False(dialog.IsShow);
         Assert.True(button.Object.ActiveSelf);
 

@@ -52,8 +52,9 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
     private void AcceptTheTermsAndStart()
     {
-        _game.Run(2);
-        _game.Click(_game.Manager.ModalDialogsManager.LicenseDialogController.ConfirmButton!);
+        var terms = _game.Manager.ModalDialogsManager.LicenseDialogController;
+        _game.RunUntil(() => terms.IsSettled);
+        _game.Click(terms.ConfirmButton!);
         _game.RunToFirstSceneRequest().RunToScene();
         _game.Press(Key.Enter);
         Assert.True(_game.Battle.IsHome);
@@ -74,8 +75,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         );
         _game.Press(Key.E);
         AwaitHint(TutorialName.OpenTrunk);
-        _game.Click(Highlighted());
-        _game.Run(1);
+        _game.ClickAndWait(Highlighted());
         if (!_game.Hud.RootGo.IsActive)
             _game.Press(Key.Escape);
         AwaitHint(TutorialName.ShowBackpack);
@@ -86,13 +86,13 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Drag(_game.Aim(CellHolding("chest")), _game.Aim(Highlighted()));
         AwaitHint(null);
         _game.Press(Key.Escape);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.True(_game.Hud.RootGo.IsActive);
 
         void AwaitHint(string? step)
         {
             _game.RunUntil(() => tutorial.Explained == step, withinSeconds: 15);
-            _game.Run(0.6);
+            _game.RunUntilSettled();
         }
 
         SceneObject Highlighted() =>
@@ -113,8 +113,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Gather("fallen_branch", "log", until: 2);
         _game.Gather("loose_stone", "stone", until: 2);
         var dialog = _game.OpenCraft();
-        _game.Tap(_game.RecipeCell(dialog, "hatchet"));
-        _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
+        _game.ClickAndWait(_game.RecipeCell(dialog, "hatchet"));
+        _game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
         _game.RunUntil(() => _game.Count("hatchet") == 1, withinSeconds: 30);
         _game.BackToTheHud();
         Assert.InRange(Time.Now - started, 0, 120);
@@ -182,7 +182,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             }
         Assert.Equal(6, _game.Builder.Roof.Squares.Count);
         _game.Press(Key.Escape);
-        _game.Run(1);
+        _game.RunUntilSettled();
     }
 
     private void MakeAndPlaceACampfire()
@@ -224,7 +224,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             );
             _game.Hold(Key.Space, seconds: 1);
         }
-        _game.Run(3);
+        _game.RunUntil(() => view.CharacterContainer.UseMarckController.CheckUse(), withinSeconds: 5);
         _game.WalkUpTo(view.CharacterContainer.UseMarckController);
         _game.Press(Key.E);
         _game.TakeAll();
@@ -234,23 +234,21 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     private void CookAndEatSupper()
     {
         _game.WalkUpTo(_game.Structure<UsableStructureController>(Campfire));
-        _game.Press(Key.E);
-        _game.Run(2.5);
+        _game.UseAndWait();
         var cells = _game.Find<ConversionDialog>().Container;
         _game.Drag(_game.Backpack("raw_meat"), cells.MaterialCellUp);
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         _game.Drag(_game.Backpack("log"), cells.FuelCell);
         _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("roast_meat") > 0, withinSeconds: 60);
         _game.Drag(cells.ResultCell, _game.EmptyCell());
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         Assert.Equal(1, _game.Count("roast_meat"));
         _game.BackToTheHud();
 
         var hunger = _game.Character.Stats[StatIds.Hunger].Amount;
         _game.OpenBackpack();
         _game.Select(_game.Backpack("roast_meat"));
-        _game.Click(_game.Ui.InventoryUiController.Container.UseButton);
-        _game.Run(1);
+        _game.ClickAndWait(_game.Ui.InventoryUiController.Container.UseButton);
         Assert.Equal(0, _game.Count("roast_meat"));
         Assert.NotEqual(hunger, _game.Character.Stats[StatIds.Hunger].Amount);
         _game.BackToTheHud();
@@ -280,17 +278,16 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Gather("pine", "log", until: 4);
         ThroughTheDoor(inwards: true);
         _game.WalkUpTo(_game.Structure<UsableStructureController>(Sawbench));
-        _game.Press(Key.E);
-        _game.Run(2.5);
+        _game.UseAndWait();
         var cells = _game.Find<ConversionDialog>().Container;
         _game.Drag(_game.Backpack("log"), cells.MaterialCellUp);
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("plank") >= 4, withinSeconds: 60);
         _game.Drag(cells.ResultCell, _game.EmptyCell());
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         if (!cells.MaterialCellUp.Cell.IsEmpty())
             _game.Drag(cells.MaterialCellUp, _game.EmptyCell());
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         Assert.InRange(_game.Count("plank"), 4, 40);
         _game.BackToTheHud();
         ThroughTheDoor(inwards: false);
@@ -310,17 +307,16 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             if (_game.Count(junk) > 0)
             {
                 _game.Select(_game.Backpack(junk));
-                _game.Click(_game.InventoryPanel.Container.DeleteButton);
-                _game.Run(0.6);
+                _game.ClickAndWait(_game.InventoryPanel.Container.DeleteButton);
                 _game.Press(Key.Enter);
-                _game.Run(0.6);
+                _game.RunUntilSettled();
                 Assert.Equal(0, _game.Count(junk));
             }
         _game.BackToTheHud();
         MakeInTheCraftScreen("recipe_007", stackId: "small_backpack");
         _game.OpenBackpack();
         _game.Drag(_game.Backpack("small_backpack"), _game.EquipCell("backpack"));
-        _game.Run(0.5);
+        _game.RunUntilSettled();
         _game.BackToTheHud();
         Assert.True(_game.Character.Inventories.Cells.Count() > 10);
     }
@@ -354,15 +350,14 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     {
         AssertQuest("quest_motorcycle");
         _game.WalkUpTo(_game.Structure<CollectionStructureController>("buildingsite_chopper"));
-        _game.Press(Key.E);
-        _game.Run(2.5);
+        _game.UseAndWait();
         var site = _game.Find<CollectionDialog>().Container;
         foreach (var slot in site.Items.Where(slot => slot.Object.IsActive))
         {
             _game.Drag(_game.Backpack(slot.ItemId), slot);
-            _game.Run(0.4);
+            _game.RunUntilSettled();
         }
-        _game.Tap(site.FinalizeButton);
+        _game.ClickAndWait(site.FinalizeButton);
         Assert.Equal(1, _game.Player.Resources["motorcycle_built"].Amount);
         _game.BackToTheHud();
         AssertQuest("quest_ore");
@@ -373,8 +368,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     {
         var bike = _game.Stage.FindAll<MotorcycleController>().Single();
         _game.WalkUpTo(bike);
-        _game.Press(Key.E);
-        _game.Run(1);
+        _game.UseAndWait();
         var dialog = _game.Find<TransportDialog>();
         var fuel = _game.Player.ChosenVehicle.Fuel;
         // The cans go into the tank's cell together, and each press pours one of them.
@@ -382,8 +376,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         _game.Drag(_game.Backpack("fuel"), dialog.FuelCell);
         for (var cans = 0; cans < 5; cans++)
         {
-            _game.Click(dialog.PourOnButton);
-            _game.Run(0.4);
+            _game.ClickAndWait(dialog.PourOnButton);
         }
         Assert.Equal(100, fuel.Amount);
         Assert.Equal(100, _game.Player.Resources[ResourceIds.Energy].Amount);
@@ -394,16 +387,22 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(presses < 3, "The motorcycle never rides off.");
             _game.Click(dialog.DriveButton);
-            _game.Run(1);
+            RunUntilAnsweredOrOff();
             if (overlays.CommonWindow.IsShow)
                 _game.Click(overlays.CommonWindow.ConfirmButton!);
             else if (overlays.CheckDriveWindow.IsShow)
                 _game.Click(overlays.CheckDriveWindow.ConfirmButton!);
-            _game.Run(0.6);
+            RunUntilAnsweredOrOff();
         }
         _game.RunToScene();
         _game.CloseOverlays();
         Assert.NotNull(_game.Map);
+
+        void RunUntilAnsweredOrOff() =>
+            _game.RunUntil(() =>
+                _game.Manager.GameSceneManager.IsSwitching
+                || !overlays.CommonWindow.IsAnimating && !overlays.CheckDriveWindow.IsAnimating
+            );
     }
 
     private void RideToTheWoods() => TravelTo("pine_woods");
@@ -425,9 +424,10 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
     private void LootTheHusk()
     {
-        _game.Run(3);
+        var body = _game.Battle.Characters[_husk].CharacterContainer.UseMarckController;
+        _game.RunUntil(() => body.CheckUse(), withinSeconds: 5);
         var cloth = _game.Count("cloth");
-        _game.WalkUpTo(_game.Battle.Characters[_husk].CharacterContainer.UseMarckController);
+        _game.WalkUpTo(body);
         _game.Press(Key.E);
         _game.TakeAll();
         Assert.True(_game.Count("cloth") > cloth, "The husk's pockets were empty.");
@@ -454,7 +454,10 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
             _game.FendOff(within: 60);
         Assert.False(_game.Character.IsAlive);
         _carried = [.. _game.Character.Inventories.Stacks.Select(stack => stack.Id).Order()];
-        _game.Run(3);
+        _game.RunUntil(
+            () => _game.Stage.FindAll<DeathScreenController>().Exists(each => each.Root.IsActive),
+            withinSeconds: 5
+        );
         var screen = _game.Find<DeathScreenController>();
         Assert.True(screen.Root.IsActive);
         Assert.NotEmpty(screen.ReasonLabel.Text);
@@ -560,7 +563,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     /// <summary>Waits out the ride, and goes in at the point where it ends.</summary>
     private void Arrive()
     {
-        _game.Run(0.6);
+        _game.RunUntilSettled();
         Assert.False(_game.Map.Overlays.BuyEnergyDialog.IsShow, "The ride asks for a paid refill.");
         Assert.True(_game.Movement.IsMoving && _game.Movement.IsRide, "The motorcycle does not ride.");
         _game.CloseOverlays();
@@ -573,17 +576,17 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
     private void MakeInTheCraftScreen(string recipeId, int times = 1, string? stackId = null)
     {
         var dialog = _game.OpenCraft();
-        _game.Tap(_game.RecipeCell(dialog, recipeId));
+        _game.ClickAndWait(_game.RecipeCell(dialog, recipeId));
         stackId ??= recipeId;
         for (var made = _game.Count(stackId) + times; _game.Count(stackId) < made; )
         {
             var before = _game.Count(stackId);
-            _game.Tap(dialog.DescriptionPanelController.CraftButtonController.Button);
+            _game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
             _game.RunUntil(() => _game.Count(stackId) > before, withinSeconds: 30);
-            _game.Run(1);
+            _game.RunUntilSettled();
             if (_game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Any())
                 _game.Press(Key.Enter);
-            _game.Run(0.7);
+            _game.RunUntilSettled();
         }
         _game.BackToTheHud();
     }

@@ -71,7 +71,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     {
         var cells = Loom().Container;
         _game.Drag(_game.Backpack("fibre"), cells.MaterialCellUp);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.Equal(0, _game.Count("fibre"));
         _game.BackToTheHud();
     }
@@ -95,7 +95,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         var cells = Loom().Container;
         _game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("cloth") == 2, withinSeconds: 60);
         _game.Drag(cells.ResultCell, _game.EmptyCell());
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         Assert.Equal(cloth + 2, _game.Count("cloth"));
         _game.BackToTheHud();
     }
@@ -131,7 +131,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             _game.Click(dialog.ConfirmButton!);
             _game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
             Assert.True(term == dialog.TipText.Term, $"Attempt {attempt} says {dialog.TipText.Term}.");
-            _game.Run(3);
+            _game.RunUntilSettled();
         }
         // The code's dialog pays no heed to Esc; its close button shuts it.
         _game.ClickAndWait(dialog.CloseButton!);
@@ -146,7 +146,6 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     private void FoundAClanAndTalkInIt()
     {
         _game.ClickAndWait(_game.Hud.AllianceController.Button);
-        _game.Run(5);
         var list = _game.Overlays.UnionListDialog;
         Assert.True(list.IsShow);
         _game.ClickAndWait(list.CreateButton);
@@ -154,7 +153,6 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         _game.TypeInto(create.AllianceName, "Lanterns");
         _game.TypeInto(create.AllianceAdage, "We keep the lights on.");
         _game.ClickAndWait(create.CreateButton);
-        _game.Run(3);
         var clan = _game.Overlays.MyAllianceDialog;
         Assert.True(clan.IsShow && clan.IsOwner);
         Assert.NotEqual("", _game.Player.ClanID);
@@ -162,8 +160,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         _game.BackToTheHud();
 
         var chat = _game.Hud.ChatShowDialogController.Container;
-        _game.Click(_game.Hud.ChatButton);
-        _game.Run(0.5);
+        _game.ClickAndWait(_game.Hud.ChatButton);
         Assert.True(chat.ClanScrollRect.Object.IsActive);
         _game.TypeInto(chat.InputField, "Anyone out by the old road?");
         _game.Click(chat.SendButton);
@@ -186,7 +183,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         _code = _game.Battle.Overlays.RadioBunkerCodeDialog.CodeText.Text;
         Assert.Matches("^[0-9]{4,}$", _code);
         _game.Press(Key.Enter);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.False(radio.HasMarker);
     }
 
@@ -195,7 +192,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     {
         _game.LeaveByTheBorder();
         _game.Click(_game.TapOnMap(Shelter).Choices.RideButton);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.True(_game.Movement is { IsMoving: true, IsRide: true });
         _game.GoInOnArrival();
         Assert.Equal(
@@ -221,7 +218,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         {
             _game.TypeCode(code);
             _game.Press(Key.Enter);
-            _game.Run(0.2);
+            _game.RunUntilSettled();
         }
     }
 
@@ -256,7 +253,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             .Where(door => door.CheckUse())
             .MinBy(door => Vector3.Distance(door.Transform.Position, _game.Character.Position))!;
         _game.Operate(door);
-        _game.Run(1.5);
+        _game.RunUntil(() => !door.IsSwinging);
         Assert.NotEmpty(Reachable());
         for (var fights = 0; Reachable().FirstOrDefault() is { } husk && fights < 5; fights++)
             _game.Fight(husk);
@@ -336,7 +333,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     private void AnswerAtTheSchoolDoor()
     {
         _game.Click(_game.TapOnMap(School).Choices.RideButton);
-        _game.Run(1);
+        _game.RunUntilSettled();
         _game.GoInOnArrival();
         Assert.Equal(
             _game.Movement.GlobalMapDescription.Locations[School].Levels[0].Id,
@@ -357,13 +354,13 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(answer >= 0, $"{question.QuestionText.Text} asks for a negative answer.");
 
         _game.TypeInto(question.AnswerText, $"{answer + 1}");
-        _game.Tap(question.ConfirmButton!);
+        _game.ClickAndWait(question.ConfirmButton!);
         Assert.True(question.IsShow && question.TipsText.ActiveSelf);
         Assert.False(_game.Player.OpenSchoolDoor);
 
         question.AnswerText.Text = "";
         _game.TypeInto(question.AnswerText, $"{answer}");
-        _game.Tap(question.ConfirmButton!);
+        _game.ClickAndWait(question.ConfirmButton!);
         Assert.False(question.IsShow);
         Assert.True(_game.Player.OpenSchoolDoor);
         Assert.True(_game.Movement.CodeLocationsCollection.GetHightSchool().CheckUnlocked());
@@ -391,20 +388,20 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         _game.Operate<BunkerStructureController>();
         var stairs = _game.Find<BunkerDialog>().Container;
         _game.Drag(_game.Backpack("battery"), stairs.Items[0]);
-        _game.Run(3);
+        _game.RunUntil(() => stairs.FinalizeButton.Interactable, withinSeconds: 5);
         _game.Click(stairs.FinalizeButton);
         GoToSchoolLevel(1);
         Assert.Equal(battery - 1, _game.Count("battery"));
 
         var cabinet = _game.Find<FileCabinetTtiggerController>();
-        _game.Operate(NearestDoor<BunkerDoorTriggerController>(cabinet));
-        _game.Run(1.5);
+        var door = _game.Operate(NearestDoor<BunkerDoorTriggerController>(cabinet));
+        _game.RunUntil(() => !door.IsSwinging);
         ClearTheWay();
         Assert.True(cabinet.GetTrigger());
         _game.Use(cabinet);
         var dialog = _game.Find<FileCabinetDialog>();
         Assert.True(dialog.ButtonConfirm.Interactable);
-        _game.Tap(dialog.ButtonConfirm);
+        _game.ClickAndWait(dialog.ButtonConfirm);
         Assert.Equal((false, circuit - 1, null), (cabinet.GetTrigger(), _game.Count("circuit"), _game.CurrentDialog));
 
         var (pistols, kits) = (_game.Count("pistol"), _game.Count("first_aid_kit"));
@@ -434,7 +431,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     {
         Assert.True(_game.Movement.Events["trader"].IsVisible && _game.Movement.Events["repairer"].IsVisible);
         _game.Click(_game.TapOnMap(MapIds.HomePoint).HomeChoices.RideButton);
-        _game.Run(1);
+        _game.RunUntilSettled();
         _game.GoInOnArrival();
         Assert.True(_game.Battle.IsHome);
 
@@ -448,7 +445,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             if (had >= amount)
                 continue;
             _game.Drag(_game.CellOf(stackId, stored), _game.EmptyCell());
-            _game.Run(0.4);
+            _game.RunUntilSettled();
             Assert.True(_game.Count(stackId) >= amount, $"The chest gives too little {stackId}.");
         }
         // What the trip does not need makes room for what it does, and for what the visitors give, as far as the
@@ -458,7 +455,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             if (!stored.Cells.Any(cell => cell.IsEmpty()))
                 break;
             _game.Drag(_game.Backpack(spare), _game.EmptyCell(stored));
-            _game.Run(0.4);
+            _game.RunUntilSettled();
             Assert.Equal(0, _game.Count(spare));
         }
         Assert.True(
@@ -491,7 +488,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.False(dialog.ConfirmButton.Interactable);
         _game.PutOnCounter(price);
         Assert.True(dialog.ConfirmButton.Interactable);
-        _game.Tap(dialog.ConfirmButton);
+        _game.ClickAndWait(dialog.ConfirmButton);
         Assert.Equal(("1/3", 1), (dialog.TradeLimitLabel.Text, _game.Player.Resources["trade_max_count"].Amount));
         TakeBackTheCounter(dialog);
         _game.BackToTheHud();
@@ -520,18 +517,18 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         // Out of the hand into the backpack, from which the tinker's bench takes it.
         _game.OpenBackpack();
         _game.Drag(_game.EquipCell("weapon"), _game.EmptyCell());
-        _game.Run(0.5);
+        _game.RunUntilSettled();
         _game.BackToTheHud();
         _game.Use(_game.Keeper(StationIds.Repairer).CharacterContainer.UseMarckController);
         var dialog = (RepairDialog)_game.CurrentDialog!;
         _game.Drag(_game.Backpack("machete"), dialog.Bench.MaterialCell);
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         _game.PutOnCounter(price);
         Assert.True(dialog.ConfirmButton.Interactable);
-        _game.Tap(dialog.ConfirmButton);
+        _game.ClickAndWait(dialog.ConfirmButton);
         Assert.True(dialog.Bench.ProgressBarGo.IsActive);
         _game.RunUntil(() => repairer.RepairComplete, withinSeconds: 60);
-        _game.Run(0.5);
+        _game.RunUntilSettled();
         Assert.Equal(
             (false, true, "2/3"),
             (
@@ -542,7 +539,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         );
         var mended = (DurabilityInventoryStack)dialog.Bench.MaterialCell.InventoryStack!;
         _game.Drag(dialog.Bench.MaterialCell, _game.EmptyCell());
-        _game.Run(0.4);
+        _game.RunUntilSettled();
         TakeBackTheCounter(dialog);
         _game.BackToTheHud();
 
@@ -566,7 +563,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.False(PointerRouter.CanReach(card.Choices.RideButton.Object));
         Assert.False(PointerRouter.CanReach(card.Choices.WalkButton.Object));
         _game.Press(Key.Enter);
-        _game.Run(1);
+        _game.RunUntilSettled();
         Assert.False(_game.Movement.IsMoving);
         _game.CloseOverlays();
         Assert.False(card.IsShow);
@@ -576,7 +573,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     private void RideTo(string pointId)
     {
         _game.Click(_game.TapOnMap(pointId).Choices.RideButton);
-        _game.Run(1);
+        _game.RunUntilSettled();
         _game.GoInOnArrival();
         _game.RunUntil(() => _game.Hud.RootGo.IsActive, withinSeconds: 10);
         Assert.Equal(
@@ -596,7 +593,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         )
         {
             _game.Drag(item.Cell, _game.EmptyCell());
-            _game.Run(0.4);
+            _game.RunUntilSettled();
         }
     }
 
@@ -629,6 +626,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(WharfGate.Of(_game.Manager).IsOpen);
         var button = _game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
         Assert.Equal(Localization.Translate("location_enter"), button.Label!.Text);
+        _game.RunUntilTheMapRests();
         _game.Click(button);
         ChatFriend.RunUntil(_game, () => _game.Manager.GameSceneManager.IsSwitching);
         _game.RunToScene();

@@ -63,18 +63,15 @@ internal static class LaterPlayer
         public void Use(IUseTargetController target)
         {
             game.WalkUpTo(target);
-            game.Press(Key.E);
-            game.RunUntil(() => game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is not MovePathAction);
-            game.Run(1.5);
+            game.UseAndWait();
         }
 
         /// <summary>Types a text into a field that has been clicked.</summary>
         public void TypeInto(Component field, string text)
         {
-            game.Click(field);
-            game.Run(0.2);
+            game.ClickAndWait(field);
             game.Type(text);
-            game.Run(0.2);
+            game.RunUntilSettled();
         }
 
         /// <summary>Opens the inbox from the shop's tab, and clicks the row of each item until none of them is left.</summary>

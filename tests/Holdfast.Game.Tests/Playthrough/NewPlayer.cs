@@ -99,7 +99,7 @@ internal static class NewPlayer
                         $"Esc does not lead back to the HUD from {game.CurrentDialog?.DialogId ?? string.Join(", ", game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Select(overlay => overlay.GetType().Name))}."
                     );
                 game.Press(Key.Escape);
-                game.Run(0.7);
+                game.RunUntilSettled();
             }
         }
 
@@ -172,7 +172,7 @@ internal static class NewPlayer
                 {
                     passedBy.Add(resource);
                 }
-                game.Run(0.5);
+                game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
             }
         }
 
@@ -187,7 +187,7 @@ internal static class NewPlayer
                 "tool" => BarType.Tool,
                 _ => BarType.Whole,
             };
-            game.Tap(dialog.BarButtons[(int)bar]);
+            game.ClickAndWait(dialog.BarButtons[(int)bar]);
             var cell = dialog.ResearchItemsController.GetResearchItem(recipe).Button;
             for (var notches = 0; !PointerRouter.CanReach(cell.Object); notches++)
             {
@@ -246,8 +246,7 @@ internal static class NewPlayer
             var panel = game.InventoryPanel.Container;
             if (!cell.Object.IsActive)
             {
-                game.Click(panel.ArrowRight.Object.IsActive ? panel.ArrowRight : panel.ArrowLeft);
-                game.Run(0.3);
+                game.ClickAndWait(panel.ArrowRight.Object.IsActive ? panel.ArrowRight : panel.ArrowLeft);
             }
             return cell;
         }
@@ -282,7 +281,7 @@ internal static class NewPlayer
                     { } button
                 )
                     game.Click(button);
-                game.Run(0.7);
+                game.RunUntilSettled();
             }
         }
 
@@ -298,7 +297,7 @@ internal static class NewPlayer
         {
             game.OpenBackpack();
             game.Drag(game.Backpack(stackId), game.EquipCell(cellTag));
-            game.Run(0.5);
+            game.RunUntilSettled();
             game.BackToTheHud();
         }
 
@@ -325,7 +324,7 @@ internal static class NewPlayer
         {
             game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
-            game.Run(0.6);
+            game.RunUntilTheMapRests();
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
             game.RunToScene();
         }
@@ -355,10 +354,10 @@ internal static class NewPlayer
                 if (way.Length() > middle.Y)
                     way = Vector2.Normalize(way) * middle.Y;
                 game.Drag(middle, middle + way, restSeconds: 0.2);
-                game.Run(0.6);
+                game.RunUntilTheMapRests();
             }
             game.Click(camera.WorldToScreenPoint(place).AsVector2());
-            game.Run(0.6);
+            game.RunUntilSettled();
             return game.Map.Overlays.GoToDialog;
         }
     }

@@ -18,8 +18,7 @@ public sealed class AccountDialogTests
             game.Click(dialog.ClearButton);
             game.Click(dialog.InputField);
             game.Type(typed);
-            game.Click(dialog.ConfirmButton!);
-            game.Run(10);
+            game.ClickAndWait(dialog.ConfirmButton!);
         }
 
         // Neither the own uid nor a uid whose salt this machine lacks is asked for; a wrong salt is refused.
@@ -65,7 +64,7 @@ public sealed class AccountDialogTests
         // Another reward's answer, while a code is typed but not sent, is not the code's success.
         game.Manager.GetSpecialRewards("bind_facebook_key", 0);
         game.RunUntil(() => game.Network.SentTo("/special_rewards").Count == 1);
-        game.Run(3);
+        game.RunUntilQuiet();
         Assert.False(dialog.TipTextGo.ActiveSelf);
         Assert.False(game.Player.PlayerRewardKeys.ContainsKey("HARROW"));
         Assert.Equal("HARROW", dialog.InputField.Text);
@@ -80,8 +79,7 @@ public sealed class AccountDialogTests
         game.Click(dialog.InputField);
         game.Type("HARROW");
         Assert.False(dialog.TipTextGo.ActiveSelf);
-        game.Click(dialog.ConfirmButton!);
-        game.Run(3);
+        game.ClickAndWait(dialog.ConfirmButton!);
         Assert.Equal((true, CDKeyDialog.InvalidTerm), (dialog.TipTextGo.ActiveSelf, dialog.TipText.Term));
         Assert.Equal(sent, game.Network.SentTo("/special_rewards").Count);
 

@@ -9,7 +9,7 @@ public sealed class ReportingTests
     {
         using var game = TestGame.Boot(Setups.Verbose);
         Report.SendLoadingReport(LoadingSteps.LoadingEnd);
-        game.Run(0.2);
+        game.RunUntilQuiet();
 
         var steps = game
             .Network.SentTo("/report/loading")
@@ -58,7 +58,7 @@ public sealed class ReportingTests
         );
 
         Report.SendPayReport(new Dictionary<string, string> { ["price"] = "0.99" }, isFirstRecharge: true);
-        game.Run(0.2);
+        game.RunUntilQuiet();
 
         Assert.Equal(
             Enumerable.Repeat("""{"price":"0.99"}""", reports),
@@ -78,7 +78,7 @@ public sealed class ReportingTests
         analytics.EnterLocation("home");
         analytics.EnterLocation("quarry");
         analytics.SendTraderBuy();
-        game.Run(0.2);
+        game.RunUntilQuiet();
 
         var events = game.Network.SentTo("/log").Select(sent => Json.Parse((string)sent.Fields["json"]));
         Assert.Equal(

@@ -86,7 +86,7 @@ public sealed class RewardTests
         var (ads, coins) = (game.Manager.AdsManager, game.Coins.Amount);
 
         ads.ShowRewardedAd("coins_550", "rewardedVideo", "coins_100");
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.False(ads.CheckEnable("rewardedVideo"));
         if (!watched)
             game.Click(game.Find<VideoCard>().CancelButtons[0]);

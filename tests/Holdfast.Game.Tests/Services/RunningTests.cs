@@ -53,15 +53,14 @@ public sealed class RunningTests : IDisposable
         game.RunToScene();
         Assert.Contains("The server answers again.", game.Logger.Lines);
         Assert.Equal(RequestManager.GetLocalTs(), game.Manager.TsNow.Now, tolerance: 1.5);
-        game.Run(5);
-        Assert.False(dialog.IsShow);
+        game.RunUntil(() => !dialog.IsShow, withinSeconds: 5);
     }
 
     [Fact]
     public void A_refused_session_shows_the_authorisation_error()
     {
         _game.Player.Session = "forged";
-        _game.Run(6);
+        _game.RunUntil(() => Manager.ModalDialogsManager.AuthErrorDialog.IsShow, withinSeconds: 6);
 
         Assert.True(Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
     }
@@ -149,7 +148,7 @@ public sealed class RunningTests : IDisposable
         foreach (var expected in new[] { true, false })
         {
             _game.Press(Key.Escape);
-            _game.Run(1);
+            _game.RunUntilSettled();
             Assert.Equal(expected, Manager.ModalDialogsManager.CloseAppDialog.IsShow);
         }
     }

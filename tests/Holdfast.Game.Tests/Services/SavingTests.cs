@@ -133,7 +133,7 @@ public sealed class SavingTests
         Assert.Equal(0, accepted);
 
         game.Network.Restore("/set");
-        game.Run(10);
+        game.RunUntil(() => accepted == 1, withinSeconds: 10);
         Assert.Equal(1, accepted);
     }
 
@@ -148,8 +148,10 @@ public sealed class SavingTests
         saving.FindBackUidSucceed += outcomes.Add;
         void Recover(string auth)
         {
+            var answered = outcomes.Count;
             saving.SendRequestGetSave((string)other["uid"], auth);
-            game.Run(10);
+            game.RunUntil(() => outcomes.Count > answered, withinSeconds: 10);
+            game.RunUntilSettled();
         }
 
         Recover("a wrong key");
@@ -176,9 +178,9 @@ public sealed class SavingTests
         Assert.True(game.Trouble is { IsShow: true, IsFatal: false });
 
         // The back key goes on with the game, as the button does.
-        game.Run(1);
+        game.RunUntil(() => game.Trouble.IsSettled);
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.False(game.Trouble.IsShow);
         Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
@@ -198,12 +200,12 @@ public sealed class SavingTests
         game.Coins.Amount = 71;
         game.Player.ImportantSave();
         Assert.Contains(failure.Message, game.RunToError());
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.True(game.Trouble is { IsShow: true } && game.Trouble.Detail.Text == failure.Message);
         Assert.Equal(50, CoinsIn(OnDisk(game)));
 
         folder.GoodOperations = 1000;
-        game.Run(1);
+        game.RunUntil(() => CoinsIn(OnDisk(game)) == 71, withinSeconds: 5);
         Assert.Equal(71, CoinsIn(OnDisk(game)));
     }
 

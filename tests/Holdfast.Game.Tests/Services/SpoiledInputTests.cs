@@ -92,9 +92,11 @@ public sealed class SpoiledInputTests
         );
 
         game.Manager.TransactionManager.SendUnusedGet(0);
-        game.Run(3);
+        game.RunUntil(
+            () => game.Logger.Lines.Any(line => line.Contains("/transactions_unused_get is malformed")),
+            withinSeconds: 5
+        );
 
-        Assert.Contains(game.Logger.Lines, line => line.Contains("/transactions_unused_get is malformed"));
         Assert.True(game.Network.SentTo("/transactions_unused_get").Count >= 2);
     }
 

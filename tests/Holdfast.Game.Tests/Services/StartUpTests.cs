@@ -8,9 +8,10 @@ public sealed class StartUpTests
     public void A_first_and_a_second_run_reach_the_home_scene_with_the_same_account()
     {
         var first = TestGame.Launch(new() { IsFreshInstall = true });
-        first.Run(2);
+        var terms = first.Manager.ModalDialogsManager.LicenseDialogController;
+        first.RunUntil(() => terms.IsSettled);
         Assert.Empty(first.Network.SentTo("/config"));
-        first.Click(first.Manager.ModalDialogsManager.LicenseDialogController.ConfirmButton!);
+        first.Click(terms.ConfirmButton!);
         first.RunToFirstSceneRequest();
         var uid = first.Player.Uid;
         Assert.NotEmpty(uid);
@@ -135,9 +136,7 @@ public sealed class StartUpTests
         using var game = TestGame.Launch(
             Setups.With(launched => launched.Network.EditConfiguration(node => node["platform"] = new[] { "other" }))
         );
-        game.Run(3);
-
-        Assert.True(game.Manager.ModalDialogsManager.UpdateGameDialogController.IsShow);
+        game.RunUntil(() => game.Manager.ModalDialogsManager.UpdateGameDialogController.IsSettled, withinSeconds: 5);
         Assert.Empty(game.Network.SentTo("/probe"));
     }
 
@@ -215,7 +214,7 @@ public sealed class StartUpTests
         using var game = TestGame.Launch(setup);
 
         Assert.Contains(culprit, game.RunToError());
-        game.Run(1);
+        game.RunUntil(() => game.Trouble.IsSettled, withinSeconds: 5);
         Assert.True(game.Trouble.IsFatal);
         Assert.Contains(culprit, game.Trouble.Detail.Text);
         game.Click(game.Trouble.QuitButton);

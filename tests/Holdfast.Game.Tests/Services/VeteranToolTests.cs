@@ -71,8 +71,7 @@ public sealed class VeteranToolTests
         Assert.DoesNotContain("club", stored);
         Assert.DoesNotContain("cloth_shirt", stored);
 
-        veteran.Press(Key.C);
-        veteran.Run(1);
+        veteran.OpenCraft();
         Assert.Equal("Lv.5", veteran.Find<CraftStatusController>().WorkPlaceLevel.Text);
     }
 

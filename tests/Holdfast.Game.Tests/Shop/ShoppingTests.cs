@@ -103,6 +103,7 @@ public sealed class ShoppingTests
         game.AnswerStore(pay: true);
         game.RunUntil(() => game.Coins.Amount != 200, withinSeconds: 1);
         Assert.Equal((750, 0), (game.Coins.Amount, Bought(game, "warden_outfit")));
+        game.RunUntilSettled();
 
         game.ClickAndWait(dialog.Container.BuyButton);
         Assert.Equal((430, 1), (game.Coins.Amount, Bought(game, "warden_outfit")));
@@ -284,7 +285,6 @@ public sealed class ShoppingTests
     {
         using var game = With(coins: 0);
         var heading = game.OpenShop("boosts").SectionsBuilder.Sections.OfType<ShopHeaderSectionController>().Single();
-        game.Run(1);
         Assert.Equal((true, "Supplies"), (heading.Object.IsActive, heading.TextLocalize.Text));
     }
 

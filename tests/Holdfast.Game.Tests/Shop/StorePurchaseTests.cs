@@ -38,7 +38,7 @@ public sealed class StorePurchaseTests
         var pack = game.Overlays.ShopPackSmallDialog;
 
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.Empty(game.Stage.FindAll<PracticeStoreCard>());
         Assert.Equal(0, game.Coins.Amount);
         Assert.Empty(game.Network.SentTo(Pay));
@@ -46,7 +46,7 @@ public sealed class StorePurchaseTests
         Assert.True(pack.IsShow);
 
         game.Press(Key.Escape);
-        game.Run(1);
+        game.RunUntilSettled();
         Assert.False(pack.IsShow);
         Assert.IsType<ShopDialogController>(game.CurrentDialog);
     }
@@ -197,7 +197,7 @@ public sealed class StorePurchaseTests
 
     private static void AssertSettled(TestGame game, double coins)
     {
-        game.Run(4);
+        game.RunUntilQuiet();
         Assert.Equal(coins, game.Coins.Amount);
         Assert.Empty(PracticeStore.Pending);
         Assert.False(

@@ -27,7 +27,6 @@ public sealed class ClanButtonTests
         using var game = Ready();
         var button = Button(game);
         game.ClickAndWait(button.Button);
-        game.Run(4);
         Assert.True(game.Overlays.UnionListDialog.IsShow);
         Assert.False(game.Overlays.MyAllianceDialog.IsShow);
         Assert.Equal("", game.Player.ClanID);
@@ -38,7 +37,6 @@ public sealed class ClanButtonTests
         game.Player.SetClanID(clanId);
         AllianceController.StaticDataClear();
         game.ClickAndWait(button.Button);
-        game.Run(4);
         var dialog = game.Overlays.MyAllianceDialog;
         Assert.True(dialog.IsShow);
         Assert.Equal(("Lanterns", clanId), (dialog.AllianceName.Text, dialog.AllianceID.Text));
@@ -55,20 +53,20 @@ public sealed class ClanButtonTests
 
         // The membership check finds the new clan on its own.
         alliance.CheckHasClan(1);
-        game.Run(4);
+        game.RunUntilSettled();
         Assert.Equal(clanId, game.Player.ClanID);
         Assert.Single(game.Network.SentTo(List));
         Assert.Contains(clanId, AllianceController.StaticData!.Keys);
 
         game.Skip(20);
         alliance.GetClan(1);
-        game.Run(2);
+        game.RunUntilSettled();
         Assert.Single(game.Network.SentTo(List));
         Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.AllianceName.Text);
 
         game.Skip(15);
         alliance.GetClan(1);
-        game.Run(3);
+        game.RunUntilSettled();
         Assert.Equal(2, game.Network.SentTo(List).Count);
         Assert.True(game.Overlays.MyAllianceDialog.IsOwner);
     }
@@ -79,7 +77,7 @@ public sealed class ClanButtonTests
         using var game = Ready();
         game.Player.SetClanID("4242");
         Button(game).CheckHasClan(1);
-        game.Run(4);
+        game.RunUntilSettled();
         Assert.Equal("", game.Player.ClanID);
         Assert.True(game.Overlays.UnionListDialog.IsShow);
         Assert.Single(game.Network.SentTo(Check));
@@ -97,11 +95,11 @@ public sealed class ClanButtonTests
                 collection.Description.Collections[slot.ItemId] - collection.Amounts[slot.ItemId] is > 0 and var missing
             )
                 game.DragIn(slot.ItemId, Math.Min(missing, 5), slot);
-        game.Tap(widgets.FinalizeButton);
+        game.ClickAndWait(widgets.FinalizeButton);
         Assert.Empty(game.Network.SentTo(Check));
 
         game.UseStructure(CollectionIds.RadioTowerSite);
-        game.Run(3);
+        game.RunUntilSettled();
         Assert.Single(game.Network.SentTo(Check));
         Assert.True(game.Overlays.UnionListDialog.IsShow);
     }

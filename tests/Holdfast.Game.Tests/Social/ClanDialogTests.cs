@@ -15,7 +15,7 @@ public sealed class ClanDialogTests
         for (var i = 0; i < 1000; i++)
             clans[$"{5000 + i}"] = new RawNode { ["clan_id"] = $"{5000 + i}", ["clan_name"] = $"Clan {i}" };
         dialog.SetAlliance(clans);
-        game.Run(0.6);
+        game.RunUntilSettled();
         var content = dialog.UiLoop.Object;
         var pool = content.Children.ToHashSet();
         var scroll = content.Parent!.Require<ScrollView>();
@@ -60,7 +60,7 @@ public sealed class ClanDialogTests
             game.TurnWheel(scroll, -4);
             game.Run(0.05);
         }
-        game.Run(1);
+        game.RunUntil(() => scroll.Velocity == Vector2.Zero);
         Assert.True(last());
         ShowsConsecutiveClans();
         for (var turn = 0; turn < 60; turn++)
@@ -109,7 +109,6 @@ public sealed class ClanDialogTests
         game.Click(create.AllianceAdage);
         game.Type("We keep the lights on.");
         game.ClickAndWait(create.CreateButton);
-        game.Run(3);
         var sent = Assert.Single(game.Network.SentTo("/create_clan")).Fields;
         Assert.Equal(("20", "0"), ($"{sent["require_level"]}", $"{sent["type"]}"));
         Assert.NotEqual("", game.Player.ClanID);
@@ -132,7 +131,6 @@ public sealed class ClanDialogTests
         );
         game.ClickAndWait(create.TypeConditionLeftBtn);
         game.ClickAndWait(create.SaveButton);
-        game.Run(4);
         Assert.Equal("ui_guild_build_allow_everyone_to_join", clan.AllianceType.Term);
         Assert.Equal(0, game.Count("cloth"));
 
@@ -143,7 +141,6 @@ public sealed class ClanDialogTests
         Assert.True(game.Overlays.AppointAllianceDialog.IsShow);
         Assert.Empty(game.Network.SentTo("/leave_clan"));
         game.ClickAndWait(game.Overlays.AppointAllianceDialog.ButtonConfirm);
-        game.Run(3);
         Assert.Equal("1", $"{Assert.Single(game.Network.SentTo("/leave_clan")).Fields["is_leader"]}");
         Assert.Equal("", game.Player.ClanID);
         Assert.False(clan.IsShow);
@@ -164,7 +161,6 @@ public sealed class ClanDialogTests
         var join = game.Overlays.JoinInUnionDialog;
         Assert.Equal("Wardens", join.AllianceName.Text);
         game.ClickAndWait(join.ButtonConfirm);
-        game.Run(4);
         Assert.Equal(clanId, game.Player.ClanID);
         var clan = game.Overlays.MyAllianceDialog;
         Assert.True(clan.IsShow && !list.IsShow && !join.IsShow);
@@ -182,11 +178,10 @@ public sealed class ClanDialogTests
         game.RunUntil(() => card.IsShow, withinSeconds: 3);
         Assert.Equal(("Marta", "7", "3"), (card.PlayerName.Text, card.DefenceValue.Text, card.GrowthValue.Text));
         card.Hide();
-        game.Run(1);
+        game.RunUntilSettled();
 
         game.ClickAndWait(clan.ButtonLeave);
         game.ClickAndWait(game.Overlays.LeaveTheAllianceDialog.ButtonConfirm);
-        game.Run(3);
         var sent = Assert.Single(game.Network.SentTo("/leave_clan")).Fields;
         Assert.Equal((game.Player.Uid, "0"), ($"{sent["member_uid"]}", $"{sent["is_leader"]}"));
         Assert.Equal("", game.Player.ClanID);
@@ -226,7 +221,6 @@ public sealed class ClanDialogTests
         var leave = game.Overlays.LeaveTheAllianceDialog;
         Assert.Equal("ui_guild_remove_question", leave.Question.Term);
         game.ClickAndWait(leave.ButtonConfirm);
-        game.Run(3);
         Assert.Equal(marta.Uid, $"{Assert.Single(game.Network.SentTo("/remove_clan_member")).Fields["member_uid"]}");
         // The others move up to fill the rows from the first.
         Assert.Equal(
@@ -237,7 +231,6 @@ public sealed class ClanDialogTests
 
         game.ClickAndWait(Row("Oskar").AppointButton);
         game.ClickAndWait(game.Overlays.AppointDialog.ButtonConfirm);
-        game.Run(5);
         Assert.False(game.Overlays.AppointDialog.IsShow);
         Assert.Equal(oskar.Uid, MyAllianceDialogController.OwnerUid);
         Assert.False(clan.IsOwner || clan.ButtonCompiler.Object.ActiveSelf);
@@ -312,12 +305,11 @@ public sealed class ClanDialogTests
             }
         );
         clan.SetMembersData(new RawNode { ["clan_id"] = "5", ["clan_name"] = "Wardens" });
-        game.Run(3);
+        game.RunUntilSettled();
         foreach (var stats in new object[] { "{ not json", """{ "armor": 7 }""" })
         {
             game.Network.Answer("/check_user_info", new RawNode { ["name"] = "Marta", ["stats"] = stats });
             game.ClickAndWait(clan.ObjPoolList[0].DetailButton);
-            game.Run(3);
             Assert.False(game.Overlays.CharacterUnionInformation.IsShow);
         }
     }
@@ -346,7 +338,6 @@ public sealed class ClanDialogTests
         Assert.Empty(list.Clans);
 
         game.ClickAndWait(list.ClearButton);
-        game.Run(4);
         Assert.False(list.TipFindText.Object.ActiveSelf);
         Assert.Equal("Wardens", ClanRequests.TextOf(Assert.Single(list.Clans), "clan_name", ""));
     }
@@ -364,12 +355,11 @@ public sealed class ClanDialogTests
     private static void Dismiss(TestGame game)
     {
         game.Overlays.TooltipDialogController.Hide();
-        game.Run(0.5);
+        game.RunUntilSettled();
     }
 
     private static void OpenFromButton(TestGame game)
     {
         game.ClickAndWait(game.Hud.AllianceController.Button);
-        game.Run(5);
     }
 }

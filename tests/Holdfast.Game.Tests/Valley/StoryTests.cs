@@ -49,7 +49,7 @@ public sealed class StoryTests
             var before = game.Count("scrap");
             game.WalkTo(game.Nearest<LocationResourceController>("scrap_heap"));
             game.Hold(Key.E, until: () => game.Count("scrap") > before);
-            game.Run(2);
+            game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
         }
         game.WalkTo(game.Nearest<LocationChestController>("mechanic_chest"));
         game.Press(Key.E);
@@ -70,14 +70,12 @@ public sealed class StoryTests
         game.Give("log", 4);
         game.Run(1);
 
-        game.Click(game.Aim(game.Hud.QuestButtonController.Object));
-        game.Run(1);
+        game.ClickAndWait(game.Hud.QuestButtonController);
         Assert.IsType<CraftDialog>(game.CurrentDialog);
         var upgrade = game.Overlays.WorkPlaceDialog;
         Assert.True(upgrade.IsShow);
 
-        game.Click(game.Aim(upgrade.UpgradeBtn.Object));
-        game.Run(1);
+        game.ClickAndWait(upgrade.UpgradeBtn);
         Assert.Equal(1, game.Player.WorkPlaceLevel);
     }
 

@@ -25,7 +25,6 @@ public sealed class ValleyTests
         foreach (var id in places)
         {
             var land = game.JumpTo(id).Land;
-            game.Run(0.5);
             Assert.Equal(
                 (id, land.Location.ResourceObjects.Count, land.Location.LootObjects.Count),
                 (id, land.Resources.Count, land.Loots.Count)
@@ -74,8 +73,7 @@ public sealed class ValleyTests
         game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
         game.Run(0.5);
 
-        game.Press(Key.E);
-        game.Run(1.5);
+        game.UseAndWait();
 
         Assert.Contains(game.Overlays.InterPhoneDialog, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
     }

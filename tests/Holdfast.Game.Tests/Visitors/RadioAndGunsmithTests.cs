@@ -37,8 +37,7 @@ public sealed class RadioAndGunsmithTests
         using var before = TestGame.AtHome();
         before.Coins.Amount = 110;
         var dial = before.Settle(before.Overlays.PreviewTraderDialog).RotateController;
-        before.Click(dial.EnhanceButton);
-        before.Run(1);
+        before.ClickAndWait(dial.EnhanceButton);
 
         before.Click(before.Overlays.StrengthSingalDialog.OneButton);
         Assert.Equal((3, 70), (dial.Stations.Count, before.Coins.Amount));
@@ -57,8 +56,7 @@ public sealed class RadioAndGunsmithTests
         before.Give("scrap", 6);
         before.Give("gunpowder");
         before.ChooseGun(0);
-        before.Click(before.Overlays.LearnWeaponDialog.ConfirmButton!);
-        before.Run(1);
+        before.ClickAndWait(before.Overlays.LearnWeaponDialog.ConfirmButton!);
         before.Press(Key.Escape);
         before.ChooseGun(0);
         before.LayOut([("gun_parts", 1), ("spring", 1), ("iron_bar", 2)]);

@@ -146,7 +146,7 @@ public sealed class VisitorTests
         Assert.Equal((0, 10, 0), (game.Count("plank"), InInbox(game, "nails"), InInbox(game, "machete")));
 
         game.Overlays.CommonWindow.Hide();
-        game.Run(5);
+        game.RunUntilSettled();
         game.Invite(StationIds.Recycler);
         game.Player.PlayerRecyclerModel.SetRecipeId("0");
         var coins = game.Coins.Amount;
@@ -280,19 +280,17 @@ public sealed class VisitorTests
         );
         before.DragIn("bandage", 2, site.Items[0]);
         before.DragIn("roast_meat", 2, site.Items[1]);
-        before.Run(2);
-        Assert.True(dialog.AccessGrantedLabel.Object.IsActive);
-        before.Tap(site.FinalizeButton);
+        before.RunUntil(() => dialog.AccessGrantedLabel.Object.IsActive, withinSeconds: 5);
+        before.ClickAndWait(site.FinalizeButton);
 
         using var game = before.Restart().RunToScene();
-        game.Click(game.Hud.DogButtonController);
-        game.Run(0.5);
+        game.ClickAndWait(game.Hud.DogButtonController);
         Assert.IsType<DogDialog>(game.CurrentDialog);
 
         game.Visit("pine_woods", peaceful: true);
         game.WalkTo(Vector3.Zero);
-        game.Run(3);
-        Assert.InRange(Vector3.Distance(game.Find<DogController>().Model.Position, game.Character.Position), 0, 3);
+        var dog = game.Find<DogController>().Model;
+        game.RunUntil(() => Vector3.Distance(dog.Position, game.Character.Position) <= 3, withinSeconds: 10);
     }
 
     [Fact]
@@ -304,7 +302,7 @@ public sealed class VisitorTests
         game.Click(game.Settle(dialog).ConfirmButton!);
         Assert.Equal((140, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
 
-        game.Run(1);
+        game.RunUntilSettled();
         ShopViewDescription.GetShop(game.Manager).PacksViewDescriptions.Remove("wreckers_kit");
         game.Settle(dialog).CallConfirmButtonClick();
         Assert.Equal(140, game.Coins.Amount);

@@ -6,14 +6,11 @@ public sealed partial class TestGame
     public BunkerSceneContainer Rooms => ((BunkerBattleController)Battle).Rooms;
     public CodeLocation BunkerLock => Player.GlobalMapMovement.CodeLocationsCollection.Dictionary[PlaceIds.Bunker];
 
-    /// <summary>Walks up to a target, presses the use button, and waits for the character to get there.</summary>
+    /// <summary>Walks up to a target, presses the use button, and waits for what comes of it.</summary>
     public T Operate<T>(T target)
         where T : IUseTargetController
     {
-        WalkTo(target);
-        this.Press(Key.E);
-        RunUntil(() => Character.Actions.IsEmpty || Character.Actions.Peek() is not MovePathAction);
-        Run(0.7);
+        WalkUpAndUse(target);
         return target;
     }
 
@@ -60,9 +57,9 @@ public sealed partial class TestGame
 
     public void OpenAllDoors()
     {
-        foreach (var door in Stage.FindAll<LastingDoorController>())
-            door.Unlock();
-        Run(1.2);
+        var doors = Stage.FindAll<LastingDoorController>();
+        doors.ForEach(door => door.Unlock());
+        RunUntil(() => !doors.Exists(door => door.IsSwinging));
     }
 
     /// <summary>Puts the character at a point, without the walk.</summary>

@@ -6,7 +6,8 @@ public sealed partial class TestGame
     public CraftDialog OpenCraft()
     {
         this.Press(Key.C);
-        Run(1);
+        RunUntil(() => CurrentDialog is CraftDialog);
+        RunUntilSettled();
         return (CraftDialog)CurrentDialog!;
     }
 
@@ -15,8 +16,8 @@ public sealed partial class TestGame
     {
         var (grid, recipe) = (dialog.ResearchItemsController, Manager.References.Recipes[recipeId]);
         grid.SetScrollPosition(recipe);
-        Run(0.1);
-        Tap(grid.GetResearchItem(recipe).Button);
+        Step();
+        ClickAndWait(grid.GetResearchItem(recipe).Button);
         return grid.GetResearchItem(recipe);
     }
 
@@ -33,12 +34,7 @@ public sealed partial class TestGame
         Stage.FindAll<T>().First(structure => structure.Building?.Id == furnitureId);
 
     /// <summary>Walks to a piece of furniture, presses the use key, and waits for what comes of it.</summary>
-    public void UseStructure(string furnitureId)
-    {
-        WalkTo(Structure<UsableStructureController>(furnitureId));
-        this.Press(Key.E);
-        Run(2.5);
-    }
+    public void UseStructure(string furnitureId) => WalkUpAndUse(Structure<UsableStructureController>(furnitureId));
 
     /// <summary>Puts a stack into the backpack, and drags it from there onto a widget.</summary>
     public void DragIn(string stackId, int amount, Component target)
@@ -46,13 +42,6 @@ public sealed partial class TestGame
         Give(stackId, amount);
         Step();
         this.Drag(CellOf(stackId), target);
-        Run(0.4);
-    }
-
-    /// <summary>Clicks a button, and waits for whatever that opens or closes.</summary>
-    public void Tap(Button button)
-    {
-        this.Click(button);
-        Run(0.7);
+        RunUntilSettled();
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class TestGame
     public void OpenBackpack()
     {
         this.Press(Key.I);
-        Run(0.5);
+        RunUntilSettled();
     }
 
     /// <summary>Opens the loot dialog on a container that stands nowhere.</summary>
@@ -55,7 +55,8 @@ public sealed partial class TestGame
                 ["title_label"] = Localization.Translate("loot_supply_crate"),
             }
         );
-        Run(0.5);
+        RunUntil(() => CurrentDialog is LootDialog);
+        RunUntilSettled();
         return container;
     }
 

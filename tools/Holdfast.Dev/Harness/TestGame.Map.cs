@@ -23,19 +23,27 @@ public sealed partial class TestGame
     {
         foreach (var greeting in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             greeting.Hide();
-        Run(0.5);
+        RunUntilSettled();
         return this;
     }
 
-    /// <summary>Turns the camera to a point, clicks its model and waits for what opens.</summary>
+    /// <summary>Once the screen is at rest, turns the camera to a point, clicks its model and waits for what opens.</summary>
     public GoToDialog TapPoint(string pointId)
     {
         var place = Movement.GlobalMapDescription.Locations[pointId].InWorld();
+        RunUntilSettled();
         Map.Ui.MapCameraDrag.Focus(place);
-        Run(0.6);
+        RunUntilTheMapRests();
         this.Click(Map.Ui.MapCamera.WorldToScreenPoint(place).AsVector2());
-        Run(0.6);
+        RunUntilSettled();
         return Map.Overlays.GoToDialog;
+    }
+
+    /// <summary>Runs until the map's camera stands still, and a frame more, in which the markers catch up with it.</summary>
+    public void RunUntilTheMapRests()
+    {
+        RunUntil(() => Map.Ui.MapCameraDrag.IsAtRest);
+        Step();
     }
 
     /// <summary>Raises the level, then draws from the group until the event turns up.</summary>
@@ -61,7 +69,8 @@ public sealed partial class TestGame
                 ["use_energy"] = true,
             }
         );
-        Run(0.6);
+        RunUntil(() => CurrentDialog is TransportDialog);
+        RunUntilSettled();
         return Find<TransportDialog>();
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class TestGame
     {
         Player.ShopInbox.Add(new ShopInboxGachaItem(new RawNode { ["gacha"] = gachaId, ["count"] = count }));
         ShopDialogController.Open(Manager, ShopDialogController.InboxCategory);
-        Run(0.7);
+        RunUntilSettled();
         TakeFromInbox<ShopInboxGachaItem>();
         return (ShopGachaDialogController)CurrentDialog!;
     }

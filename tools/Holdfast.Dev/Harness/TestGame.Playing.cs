@@ -93,12 +93,11 @@ public sealed partial class TestGame
     {
         var dialogs = Battle.DialogsController;
         RunUntil(() => dialogs.CurrentDialog is not null);
-        Run(1);
-        this.Click(Battle.UiController.InventoryUi.Container.TakeAllButton);
-        Run(1);
+        RunUntilSettled();
+        ClickAndWait(Battle.UiController.InventoryUi.Container.TakeAllButton);
         if (dialogs.CurrentDialog is not null)
             this.Press(Key.Escape);
-        Run(1);
+        RunUntilSettled();
     }
 
     /// <summary>Whether some label on the screen contains the text.</summary>

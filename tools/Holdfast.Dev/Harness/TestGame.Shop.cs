@@ -24,17 +24,11 @@ public sealed partial class TestGame
         return (ShopPackDialogController)Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1];
     }
 
-    /// <summary>Answers the practice store's card.</summary>
+    /// <summary>Answers the practice store's card, and waits for the interface but not for the server, which may never answer.</summary>
     public void AnswerStore(bool pay)
     {
         var card = Find<PracticeStoreCard>();
-        ClickAndWait(pay ? card.PayButton : card.CancelButtons[0]);
-    }
-
-    /// <summary>Waits long enough for any overlay to come or go.</summary>
-    public void ClickAndWait(Component widget)
-    {
-        this.Click(widget.Object);
-        Run(0.7);
+        this.Click(pay ? card.PayButton : card.CancelButtons[0]);
+        RunUntilSettled(answers: false);
     }
 }

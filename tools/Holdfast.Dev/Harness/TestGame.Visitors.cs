@@ -35,10 +35,10 @@ public sealed partial class TestGame
     public void ReachLevel(int level)
     {
         SetLevel(level);
-        Run(1);
+        RunUntilSettled();
         foreach (var overlay in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             overlay.Hide();
-        Run(0.5);
+        RunUntilSettled();
     }
 
     public void Award(string rewardId) => Manager.References.Rewards[rewardId].Reward.Award(Player, null);
@@ -52,8 +52,15 @@ public sealed partial class TestGame
     public void WalkUpAndUse(IUseTargetController target)
     {
         WalkTo(target);
+        UseAndWait();
+    }
+
+    /// <summary>Presses the use button, and runs until the character has got there and done it, and what that opened has settled.</summary>
+    public void UseAndWait()
+    {
         this.Press(Key.E);
-        Run(1.5);
+        RunUntil(() => Character.Actions.IsEmpty, withinSeconds: 15);
+        RunUntilSettled();
     }
 
     /// <summary>Stands a piece of furniture on the cabin's floor.</summary>

@@ -103,10 +103,35 @@ public sealed partial class TestGame : HeadlessHost
     public TestGame RunToScene()
     {
         RunUntil(() => Manager.LoadCompleted && !Manager.GameSceneManager.IsSwitching);
-        Run(1);
+        RunUntilSettled();
         if (!_stopsAtOpeningCard && Stage.FindAll<PanelBlackController>() is [var card])
             card.Root.SetActive(false);
         return this;
+    }
+
+    /// <summary>Clicks a widget, and runs until the click is handled and what it set going has settled.</summary>
+    public void ClickAndWait(SceneObject widget)
+    {
+        this.Click(widget);
+        RunUntilSettled();
+    }
+
+    public void ClickAndWait(Component widget) => ClickAndWait(widget.Object);
+
+    /// <summary>
+    /// Runs until the interface is at rest: every input handled, no dialog about to open or close, no scene loading and
+    /// no loading screen fading out, no clip that ends playing, no overlay appearing or hiding, and unless <paramref name="answers"/> is false, no request waiting for its answer.
+    /// </summary>
+    public void RunUntilSettled(double withinSeconds = 10, bool answers = true)
+    {
+        try
+        {
+            RunUntil(() => Unsettled(answers) is null, withinSeconds);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Still {Unsettled(answers)} after {withinSeconds} s of virtual time.");
+        }
     }
 
     /// <summary>Runs until no save is being written and no request is waiting.</summary>
@@ -162,6 +187,29 @@ public sealed partial class TestGame : HeadlessHost
     public T Find<T>()
         where T : class =>
         Stage.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} is active.");
+
+    /// <summary>What keeps the interface from rest, or null.</summary>
+    private string? Unsettled(bool answers)
+    {
+        if (!InputQueue.Shared.IsEmpty)
+            return "handling input";
+        if (Stage.FindAll<DialogButtonController>().Find(button => button.IsOpening) is { } button)
+            return $"opening the dialog of {button.Object.Name}";
+        if (CurrentDialog is { IsBusy: true } busy)
+            return $"waiting for the {busy.DialogId} dialog, which is busy";
+        if (Manager.GameSceneManager.IsSwitching)
+            return $"loading {Manager.GameSceneManager.Destination}";
+        if (Stage.FindAll<ScreenLoaderBase>().Find(screen => screen.Root.IsActive && !screen.IsShow) is { } screen)
+            return $"fading out {screen.Object.Name}";
+        if (
+            Stage.FindAll<ClipPlayer>().Find(player => player.Playing is { Loops: false }) is
+            { Playing: { } clip } player
+        )
+            return $"playing {clip.Name} on {player.Object.Name}";
+        if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsAnimating) is { } overlay)
+            return $"{(overlay.IsShow ? "showing" : "hiding")} {overlay.Object.Name}";
+        return !answers || Manager.RequestManager.IsIdle ? null : "waiting for a request's answer";
+    }
 
     public override void Dispose()
     {

@@ -29,7 +29,7 @@ internal static class CraftShots
                 }
             ),
             Shot.InGame("craft-locked", game => game.ChooseRecipe(game.OpenCraft(), "furniture_furnace")),
-            Shot.InGame("craft-upgrade", game => game.Tap(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
+            Shot.InGame("craft-upgrade", game => game.ClickAndWait(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
             Shot.InGame("craft-work-room", game => game.Settle(game.Overlays.WorkPlaceDialog)),
             Shot.InGame("craft-need-backpack", game => game.Settle(game.Overlays.CreatBackageDialog)),
             Shot.InGame(

@@ -21,7 +21,7 @@ internal static class WorkbenchShots
         [
             Shot.InGame("workbenches", BuildYard),
             Shot.InGame("workbench-campfire", game => Cook(game)),
-            Shot.InGame("workbench-recipes", game => game.Tap(Cook(game).RecipesButton)),
+            Shot.InGame("workbench-recipes", game => game.ClickAndWait(Cook(game).RecipesButton)),
             Shot.InGame(
                 "workbench-wrong-fuel",
                 game =>
@@ -44,7 +44,7 @@ internal static class WorkbenchShots
                 "workbench-workers",
                 game =>
                 {
-                    game.Tap(Cook(game).AddWorkerButton);
+                    game.ClickAndWait(Cook(game).AddWorkerButton);
                     game.Run(1);
                 }
             ),

@@ -16,6 +16,11 @@ public abstract class LastingDoorController : UseTriggerController
             StartRoutine(OpenWhenAllowed());
     }
 
+    /// <summary>The door is on its way open.</summary>
+    public bool IsSwinging =>
+        Container.RotateAnimations.Any(tween => tween.IsPlaying)
+        || Container.LineAnimations.Any(tween => tween.IsPlaying);
+
     /// <summary>Clears the way and swings the door, in silence.</summary>
     public virtual void Open()
     {

@@ -4,12 +4,16 @@ namespace Holdfast.Client.Ui;
 public abstract class DialogController : DialogBase
 {
     private IDictionary<string, object> _parameters = new RawNode();
+    private Routine? _closing;
 
     public string DialogId { get; private set; } = "";
     public DialogsController DialogsController { get; private set; } = null!;
 
     /// <summary>The id of the dialog that this one replaced, or empty.</summary>
     public string PrevDialogName { get; private set; } = "";
+
+    /// <summary>Asked to close and waiting a moment before it does, or playing out what a click set going.</summary>
+    public virtual bool IsBusy => _closing is { IsRunning: true };
 
     /// <summary>Hides without telling the owner: for when the whole scene's dialogs are torn down.</summary>
     public void Hide() => OnHide();
@@ -32,9 +36,18 @@ public abstract class DialogController : DialogBase
     protected T GetParam<T>(string key, T fallback) =>
         _parameters.TryGetValue(key, out var value) ? (T)value : fallback;
 
+    /// <summary>Closes a moment from now, so that the click that closed it is seen.</summary>
+    protected void CloseAfter(float seconds, Action close) => _closing = StartRoutine(After(seconds, close));
+
     protected abstract void OnInit();
 
     protected abstract void OnShow();
 
     protected abstract void OnHide();
+
+    private static IEnumerator<Wait> After(float seconds, Action close)
+    {
+        yield return Wait.Seconds(seconds);
+        close();
+    }
 }

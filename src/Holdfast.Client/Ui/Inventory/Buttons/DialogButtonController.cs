@@ -6,8 +6,13 @@ public abstract class DialogButtonController : ControllerBase, IClickHandler
     /// <summary>Lets the button be seen to spring back.</summary>
     private const float OpenDelaySeconds = 0.12f;
 
+    private Routine? _opening;
+
     protected GameManager Manager { get; private set; } = null!;
     protected ISceneController Scene { get; private set; } = null!;
+
+    /// <summary>Clicked, and about to open its dialog.</summary>
+    public bool IsOpening => _opening is { IsRunning: true };
 
     public virtual void Init(GameManager manager, ISceneController sceneController) =>
         (Manager, Scene) = (manager, sceneController);
@@ -16,7 +21,7 @@ public abstract class DialogButtonController : ControllerBase, IClickHandler
     {
         Manager.SoundManager.PlaySound(SoundIds.MainClick);
         StopAllRoutines();
-        StartRoutine(OpenSoon());
+        _opening = StartRoutine(OpenSoon());
     }
 
     public override void Dispose() => StopAllRoutines();

@@ -20,7 +20,7 @@ public sealed class LootDialog : ContainerDialog
         void CloseEmptiedCorpse()
         {
             if (source == "character" && inventories.OccupiedCellsCount() == 0)
-                StartRoutine(CloseSoon());
+                CloseAfter(EmptiedCorpseSeconds, OnCloseClick);
         }
         var handler = new InventoryButtonsHandler(Panel, inventories, useDoubleClick: true);
         handler.OnTakeAll += CompleteTutorial;
@@ -47,11 +47,5 @@ public sealed class LootDialog : ContainerDialog
     {
         if (TutorialManager.CheckTutorialComplete(TutorialName.UnlockTrunk))
             TutorialManager.Instance.CompleteTutorial(TutorialName.OpenTrunk);
-    }
-
-    private IEnumerator<Wait> CloseSoon()
-    {
-        yield return Wait.Seconds(EmptiedCorpseSeconds);
-        OnCloseClick();
     }
 }

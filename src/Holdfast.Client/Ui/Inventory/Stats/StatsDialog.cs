@@ -55,13 +55,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
     protected override void OnCloseClick()
     {
         PlayClick();
-        StartRoutine(CloseSoon());
-    }
-
-    private IEnumerator<Wait> CloseSoon()
-    {
-        yield return Wait.Seconds(CloseDelaySeconds);
-        DialogsController.HideDialog();
+        CloseAfter(CloseDelaySeconds, DialogsController.HideDialog);
     }
 
     private void OnRenameClick()

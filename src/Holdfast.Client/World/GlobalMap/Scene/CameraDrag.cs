@@ -23,6 +23,9 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>Where the pivot may be, in x and z.</summary>
     public required Rect Limits { get; init; }
 
+    /// <summary>Neither gliding to a point, nor held, nor sliding on after a finger.</summary>
+    public bool IsAtRest => _focus is null && !_isDragging && _velocity.LengthSquared() <= RestingSpeedSquared;
+
     public void SetEnable(bool enable)
     {
         _isEnabled = enable;

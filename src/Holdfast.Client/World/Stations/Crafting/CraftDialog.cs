@@ -19,9 +19,11 @@ public sealed class CraftDialog : DialogController
     private readonly Listeners _listeners = new();
     private readonly Listeners _whileShown = new();
     private bool _isNewsGood;
+    private bool _isCrafting;
 
     public required SceneObject Root { get; init; }
     public required Button CloseButton { get; init; }
+
     public required Button ShopButton { get; init; }
 
     /// <summary>One for each <see cref="BarType"/>.</summary>
@@ -44,6 +46,9 @@ public sealed class CraftDialog : DialogController
 
     public BarType CurrentBar { get; private set; }
     public RecipeDescription? SelectedRecipe => _viewModel.RecipeSelection.Item;
+
+    /// <summary>Also while the bar of a craft fills, when nothing in the dialog takes input.</summary>
+    public override bool IsBusy => base.IsBusy || _isCrafting;
 
     private bool CanUpgrade => Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel;
     private ISceneController Scene => DialogsController.SceneController;
@@ -210,6 +215,7 @@ public sealed class CraftDialog : DialogController
 
     private void SetBusy(bool isBusy)
     {
+        _isCrafting = isBusy;
         DescriptionPanelController.Icon.Color = Color.White with { A = isBusy ? 0.5f : 1 };
         CraftProgressBarGo.SetActive(isBusy);
         ContentGroup.Interactable = !isBusy;
@@ -218,13 +224,7 @@ public sealed class CraftDialog : DialogController
     private void OnCloseClick()
     {
         PlayClick();
-        StartRoutine(CloseSoon());
-    }
-
-    private IEnumerator<Wait> CloseSoon()
-    {
-        yield return Wait.Seconds(CloseSeconds);
-        DialogsController.HideDialog();
+        CloseAfter(CloseSeconds, DialogsController.HideDialog);
     }
 
     private void OnHealthChanged(double before, double after)
