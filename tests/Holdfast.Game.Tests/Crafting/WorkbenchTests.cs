@@ -57,9 +57,8 @@ public sealed class WorkbenchTests
         Assert.Equal(title, caption.Text);
 
         game.Press(Key.Escape);
-        game.Run(0.5);
-        game.Press(Key.I);
-        game.Run(0.5);
+        game.RunUntilSettled();
+        game.OpenBackpack();
         Assert.Equal("Inventory", caption.Text);
     }
 

@@ -32,7 +32,8 @@ public sealed class FirstArrivalTests
         var home = game.Movement.Home.InWorld();
         Assert.False(ring.IsActive && ring.Transform.Position.X == home.X && ring.Transform.Position.Z == home.Z);
         game.Press(Key.Enter);
-        game.Run(2);
+        game.RunUntilSettled();
+        game.RunUntilTheMapRests();
 
         Assert.False(notice.IsShow);
         Assert.True(ring.IsActive);

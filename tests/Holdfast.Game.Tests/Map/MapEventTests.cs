@@ -159,7 +159,7 @@ public sealed class MapEventTests
         var march = game.StartEvent("horde", "threats");
         game.StartEvent("airdrop", "finds");
         game.StartEvent("trader", "visitors");
-        game.Run(1);
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
         var horde = game.Find<GlobalMapHordePointContainer>();
         var places = game.Map.Container.LocationPoints.Values.ToList();
         var screen = horde.Button.Object.RectTransform.Canvas!.PixelRect;
@@ -172,7 +172,7 @@ public sealed class MapEventTests
             {
                 game.Skip(seconds / 60);
                 game.Map.Ui.MapCameraDrag.Focus(look);
-                game.Run(0.5);
+                game.RunUntilTheMapRests();
                 var label = ScreenRect(horde.Button.Object.RectTransform);
                 label = new Rect(label.X + 0.5f, label.Y + 0.5f, label.Width - 1, label.Height - 1);
                 if (!label.Overlaps(screen))

@@ -33,7 +33,7 @@ public sealed class ReportingTests
         game.Skip(int.MaxValue - game.Manager.TsNow.Now + 100);
         var now = game.Manager.TsNow.Now;
         Report.SendCommonReport(Report.HEARTBEAT);
-        game.Run(0.2);
+        game.RunUntilQuiet();
 
         var time = long.Parse((string)game.Network.SentTo("/report/heartbeat")[^1].Fields["time"]);
         Assert.Equal((long)Math.Round(now), time);

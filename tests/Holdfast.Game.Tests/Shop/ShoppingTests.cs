@@ -52,13 +52,13 @@ public sealed class ShoppingTests
         var onTab = Bounds(tab.Container.Button.Object).Center;
         Assert.Same(inbox.BackgroundButton!.Object, PointerRouter.WidgetAt(onTab));
         game.Click(onTab);
-        game.Run(0.7);
+        game.RunUntilSettled();
         Assert.True(inbox.IsShow);
         Assert.Same(tab, game.ShopDialog.CategorySelector.Item);
         Assert.Equal(Color.White, tab.Container.TextLocalize.Color);
 
         game.Click(new Vector2(4, Screen.Height - 4));
-        game.Run(0.7);
+        game.RunUntilSettled();
         Assert.False(inbox.IsShow);
     }
 
