@@ -86,7 +86,7 @@ internal static class CraftScreen
         Kit.Stack(
                 Kit.Icon(out var icon, 76).Pin(Anchor.Top, 0, 10),
                 Kit.Text(out var name).FontSize(Theme.SmallText).Centered().Height(20).Dock(Anchor.Bottom, 6),
-                Kit.Badge("ui_craft_new", Theme.Good).Pin(Anchor.TopLeft, 6, 6).Hidden().As(out var isNew),
+                Kit.Badge("ui_craft_new", Theme.Good).Pin(Anchor.Bottom, 0, 6).Hidden().As(out var isNew),
                 Kit.Glyph("star", 18).Tint(Theme.Water).Pin(Anchor.TopRight, 6, 6).Hidden().As(out var unearned),
                 Kit.Glyph("lock", 16).Tint(Theme.Muted).Pin(Anchor.TopRight, 7, 7).Hidden().As(out var padlock),
                 Kit.Plate(Theme.Outline, Theme.Accent).Out(out Image selection)
