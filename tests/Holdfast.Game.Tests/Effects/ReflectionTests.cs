@@ -107,8 +107,14 @@ public sealed class ReflectionTests : IDisposable
         Assert.False(_game.Find<CommandBufferPixelate>().Enabled);
         Assert.Equal(before, Census());
 
+        // The mirror is half the view, whatever size the window has come to.
+        var mirror = View.Object.Require<ReflectionController>();
         Picture(GraphicsQuality.Ultra);
-        var texture = View.Object.Require<ReflectionController>().ReflectionCamera!.Target!;
+        Assert.Equal(new Vector2(320, 320), mirror.ReflectionCamera!.Target!.Size);
+        Screen.Resize(1280, 720);
+        Picture(GraphicsQuality.Ultra);
+        var texture = mirror.ReflectionCamera!.Target!;
+        Assert.Equal(new Vector2(640, 360), texture.Size);
         Picture(GraphicsQuality.High);
         Assert.True(texture.IsDestroyed);
 

@@ -114,6 +114,28 @@ public sealed class SceneEffectTests : IDisposable
         Assert.Null(icon.Get<MinimapIconController>());
     }
 
+    [Theory]
+    // 1280 x 720: cells of 11 pixels, 116 by 65 of them; 71.5 / 11 = 6.5 is a tie, which goes to the even cell.
+    [InlineData(1280, 720, 71.5f, 55, 33, 33, 88, 66)]
+    // 1080 high: cells of 16 pixels, 67 rows of 16.12.
+    [InlineData(1920, 1080, 800, 540, 752, 516, 832, 564)]
+    // Lower than the grid has rows: cells of one pixel, and again the even one of a tie.
+    [InlineData(100, 40, 10.5f, 20, 7, 18, 12, 21)]
+    public void The_censor_patch_lies_on_the_coarse_grid(
+        int width,
+        int height,
+        float x,
+        float y,
+        float left,
+        float bottom,
+        float right,
+        float top
+    ) =>
+        Assert.Equal(
+            Rect.FromMinMax(new Vector2(left, bottom), new Vector2(right, top)),
+            CommandBufferPixelate.PixelSnap(new Vector2(x, y), width, height)
+        );
+
     private static void AssertNear(Vector4 expected, Vector4 actual) =>
         Assert.True(Vector4.Distance(expected, actual) < 0.001f, $"{actual} is not {expected}");
 }

@@ -71,9 +71,15 @@ public sealed class LightTests : IDisposable
             Assert.Equal((size, fog), (Graphics.Globals.GetTexture("_LightMapDynamic")!.Width, IsFoggy));
         }
 
+        // Neither a new quality nor a sheet that gives the fog back when it closes brings it into a bunker.
         Sky.SetDungeonMode(true);
         _game.Manager.QualityChanged.Item = GraphicsQuality.High;
         Assert.False(IsFoggy);
+        Sky.SetFogEnabled(true);
+        Assert.False(IsFoggy);
+
+        Sky.SetDungeonMode(false);
+        Assert.True(IsFoggy);
     }
 
     [Fact]

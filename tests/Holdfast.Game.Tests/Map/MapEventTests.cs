@@ -245,6 +245,11 @@ public sealed class MapEventTests
         game.Press(Key.Escape);
         game.Step();
         Assert.Equal(new Vector2(320, 180), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
+
+        // A window shrunk to almost nothing still has a mask of a pixel.
+        Screen.Resize(3, 2);
+        game.Step();
+        Assert.Equal(new Vector2(1, 1), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
     }
 
     private static List<EventPoint3dController> Models(TestGame game) => game.Stage.FindAll<EventPoint3dController>();
