@@ -7,16 +7,19 @@ public sealed class BakingTests : IDisposable
 
     private readonly HeadlessHost _host = new();
     private readonly FailingBaker _baker = new();
-    private readonly CustomPointLight _lamp = new(new Light(LightKind.Point) { Range = 5 });
+    private readonly Light _bulb = new(LightKind.Point) { Range = 5 };
+    private readonly CustomPointLight _lamp;
     private readonly MeshRenderer _near = Floor();
     private readonly MeshRenderer _nextDoor = Floor();
+    private readonly Camera _camera = new();
+    private readonly Light _sun = new(LightKind.Directional);
 
     public BakingTests()
     {
-        var (camera, sun) = (new Camera(), new Light(LightKind.Directional));
+        _lamp = new CustomPointLight(_bulb);
         Templates.Shared.Create(() =>
             new SceneObject("Scene")
-                .With(_baker, camera, sun)
+                .With(_baker, _camera, _sun)
                 .Holding(
                     new SceneObject("Lamp").At(Vector3.Up).With(_lamp),
                     new SceneObject("Near").With(_near, new VertexBakeObject { Renderer = _near }),
@@ -26,7 +29,6 @@ public sealed class BakingTests : IDisposable
                     )
                 )
         );
-        _baker.Init(camera, sun);
     }
 
     public void Dispose() => _host.Dispose();
@@ -34,6 +36,7 @@ public sealed class BakingTests : IDisposable
     [Fact]
     public void A_lamp_lights_its_own_room_until_it_is_switched_off()
     {
+        _baker.Init(_camera, _sun);
         Assert.Equal(new Color(Lit, Lit, Lit), _near.Mesh!.Colors[0]);
         Assert.Equal(Color.Black, _nextDoor.Mesh!.Colors[0]);
 
@@ -47,6 +50,7 @@ public sealed class BakingTests : IDisposable
     [InlineData(false)]
     public void A_failed_cycle_is_logged_shows_nothing_and_is_made_up_for(bool failsToStart)
     {
+        _baker.Init(_camera, _sun);
         _baker.FailsToStart = failsToStart;
         _lamp.Switch(false);
         Assert.Contains("could not be baked", Assert.Throws<InvalidOperationException>(() => _host.Run(0.3)).Message);
@@ -56,6 +60,17 @@ public sealed class BakingTests : IDisposable
         _baker.FailsToStart = null;
         _host.Run(0.3);
         Assert.Equal(0, _near.Mesh.Colors[0].R);
+    }
+
+    [Fact]
+    public void A_lamp_that_its_switch_put_out_before_the_first_bake_stays_out()
+    {
+        _lamp.Switch(false);
+        _baker.Init(_camera, _sun);
+        _host.Run(0.2);
+
+        Assert.Equal(Color.Black, _near.Mesh!.Colors[0]);
+        Assert.False(_bulb.Enabled);
     }
 
     private static MeshRenderer Floor() =>
