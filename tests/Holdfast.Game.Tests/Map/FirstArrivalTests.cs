@@ -22,6 +22,23 @@ public sealed class FirstArrivalTests
     }
 
     [Fact]
+    public void The_first_words_on_the_map_wait_until_the_offer_of_the_day_that_opens_with_it_is_answered()
+    {
+        using var game = WalkOffHome(level: 3);
+        var week = game.Overlays.SevenDaysLoginDialog;
+        Assert.True(week.IsShow);
+        Assert.Empty(NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8));
+
+        game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
+
+        Assert.False(week.IsShow);
+        Assert.Equal(
+            GlobalMapController.FirstArrivalNotices.Select(Localization.Translate),
+            NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8)
+        );
+    }
+
+    [Fact]
     public void Too_far_on_foot_shows_me_home_by_turning_the_camera_there_and_ringing_it()
     {
         using var game = WalkOffHome().DismissGreetings();
@@ -41,9 +58,11 @@ public sealed class FirstArrivalTests
         Assert.True(Vector3.Distance(home, game.Map.Ui.MapCameraDrag.Transform.Position) < 0.5f);
     }
 
-    private static TestGame WalkOffHome()
+    private static TestGame WalkOffHome(int level = 1)
     {
         var game = TestGame.AtHome();
+        if (level > 1)
+            game.ReachLevel(level);
         game.Hold(
             Key.S,
             until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController

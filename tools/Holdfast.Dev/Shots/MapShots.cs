@@ -15,6 +15,7 @@ internal static class MapShots
                     Look(game, new Vector3(-8, 0, -11));
                 }
             ),
+            Shot.InGame("map-first", FirstArrival),
             OnMap("map-rim", game => Look(game, new Vector3(-30, 0, 30))),
             OnMap("map-edge", game => Look(game, new Vector3(-12, 0, 30))),
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
@@ -126,5 +127,18 @@ internal static class MapShots
         game.Give("fuel", 2);
         game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 24;
         game.OpenMotorcycle();
+    }
+
+    /// <summary>A newcomer of level 3 walks off home for the first time and answers the offer of the day.</summary>
+    private static void FirstArrival(TestGame game)
+    {
+        game.ReachLevel(3);
+        game.Hold(Key.S, until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController);
+        game.RunToScene();
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.Run(3);
+        if (week.IsShow)
+            game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
+        game.Run(0.6);
     }
 }

@@ -128,6 +128,17 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         if (Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount != 1 || Movement.IsMoving)
             return;
 
+        StartRoutine(SayOnceNothingCoversTheMap());
+    }
+
+    // What opens with the map (an offer of the day, the news of an event) would hide the lines until they had gone, so
+    // they wait until it has been answered.
+    private IEnumerator<Wait> SayOnceNothingCoversTheMap()
+    {
+        var dialogs = Manager.ModelView.DialogsModel;
+        do yield return Wait.EndOfFrame;
+        while (dialogs.CurrentOverlayDialogs.Count > 0 || dialogs.Dialogs?.CurrentDialog is not null);
+
         foreach (var term in FirstArrivalNotices)
             GlobalMapUiController.Notify(Localization.Translate(term), NotifyHudType.Neutral, isLimited: false);
     }
