@@ -79,6 +79,28 @@ public sealed class StoryTests
         Assert.Equal(1, game.Player.WorkPlaceLevel);
     }
 
+    /// <summary>The materials went while the dialog stood open: the tap pays nothing and announces no new level.</summary>
+    [Fact]
+    public void An_upgrade_whose_price_went_while_its_dialog_was_open_raises_and_announces_nothing()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var level = game.Player.WorkPlaceLevel;
+        var price = game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[level].Price;
+        while (!price.Check(game.Player, null))
+            foreach (var item in new[] { "log", "stone", "rope", "plank", "stone_block", "cloth", "iron_bar" })
+                game.Give(item);
+        var upgrade = game.Overlays.WorkPlaceDialog;
+        upgrade.Show();
+        game.Run(1);
+        Assert.True(upgrade.UpgradeBtn.Interactable);
+
+        price.Pay(game.Player, null);
+        game.Click(game.Aim(upgrade.UpgradeBtn.Object));
+        game.Run(1);
+        Assert.Equal(level, game.Player.WorkPlaceLevel);
+        Assert.False(game.Overlays.WorkPlaceLevelUpDialog.IsShow);
+    }
+
     private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;
 
     private static TestGame At(int stage) =>
