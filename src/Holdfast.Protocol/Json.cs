@@ -50,8 +50,8 @@ public static class Json
         Parsed(utf8, (ref reader) => Read(ref reader, refuseRepeatedKeys));
 
     /// <summary>
-    /// Of an object, only the entries under these keys; the others are checked to be JSON, but nothing is made of
-    /// them. For a large document of which little is needed.
+    /// Of an object, only the entries under these keys; the others are checked to be what the full reading takes, but
+    /// nothing is made of them. For a large document of which little is needed.
     /// </summary>
     /// <exception cref="JsonException">The text is not one JSON object.</exception>
     public static RawNode ParseEntries(ReadOnlySpan<byte> utf8, IReadOnlySet<string> keys) =>
@@ -69,7 +69,7 @@ public static class Json
                     if (keys.Contains(key))
                         node[key] = Read(ref reader, refuseRepeatedKeys: false)!;
                     else
-                        reader.Skip();
+                        Pass(ref reader);
                 }
                 return node;
             }
@@ -140,6 +140,21 @@ public static class Json
             default:
                 return reader.GetString();
         }
+    }
+
+    /// <summary>
+    /// Goes over a value as <see cref="Read"/> would, and fails where it would: beyond what the reader itself refuses,
+    /// a text that escapes half of a surrogate pair cannot be read as a string.
+    /// </summary>
+    private static void Pass(ref Utf8JsonReader reader)
+    {
+        var depth = reader.CurrentDepth;
+        var nested = reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray;
+        do
+        {
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)
+                reader.GetString();
+        } while (nested && reader.Read() && reader.CurrentDepth > depth);
     }
 
     internal static void WriteValue(Utf8JsonWriter writer, object? value)

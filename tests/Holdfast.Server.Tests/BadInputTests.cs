@@ -47,6 +47,9 @@ public sealed class BadInputTests(TestServer server) : IClassFixture<TestServer>
             // Damaged only where the server keeps nothing of it.
             PackedText.Pack("""{"player":{"last_save_ts":2},"locations":[{"id":"pine","x":}]}"""),
             PackedText.Pack("""{"player":{"last_save_ts":2},"locations":[]}}"""),
+            // Well formed, but no game could read it back.
+            PackedText.Pack("""{"player":{"last_save_ts":2},"locations":[{"name":"\ud800"}]}"""),
+            PackedText.Pack("""{"player":{"last_save_ts":2},"locations":{"\udc00":1}}"""),
         ];
 
         foreach (var slotText in bad)

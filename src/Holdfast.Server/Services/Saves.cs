@@ -16,7 +16,9 @@ internal sealed class Saves(Database database)
 {
     public const string NumberKey = "save_number";
 
-    /// <summary>All that the server reads of a save; the places and things, most of it, are only checked to be JSON.</summary>
+    /// <summary>
+    /// All that the server reads of a save; the places and things, most of it, are only checked to be readable.
+    /// </summary>
     private static readonly FrozenSet<string> ReadEntries = new[] { "player", NumberKey }.ToFrozenSet();
 
     /// <summary>The copy last handed to each account. Kept only while the server runs: a download is not a write.</summary>
