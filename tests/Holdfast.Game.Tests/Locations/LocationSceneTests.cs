@@ -219,6 +219,30 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_places_remark_is_drawn_from_the_games_own_chances_when_the_scene_starts()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var place = game.Manager.References.GlobalMapsView["0"].Locations["pine_woods"];
+        string[] remarks = [.. place.Speeches.Select(node => Localization.Translate(node.GetString("text", "")))];
+        var speech = game.Battle.BattleUiController.Container.CharacterSpeechController;
+        List<bool> saidFirst = [];
+
+        foreach (var seed in Enumerable.Range(1, 8))
+        {
+            speech.Dispose();
+            game.Run(place.Speeches[0].GetFloat("duration", 0) + 1);
+            Chance.Shared.Reseed(seed);
+            var first = new Chance(seed).Value * 2 <= 1;
+            speech.Init(game.Manager, game.Battle);
+            game.Run(place.SpeechInterval + 0.5);
+
+            Assert.True(game.Shows(remarks[first ? 0 : 1]) && !game.Shows(remarks[first ? 1 : 0]), $"seed {seed}");
+            saidFirst.Add(first);
+        }
+        Assert.Equal([false, true], saidFirst.Distinct().Order());
+    }
+
+    [Fact]
     public void A_second_death_replaces_the_first_body()
     {
         using var game = TestGame.AtHome();

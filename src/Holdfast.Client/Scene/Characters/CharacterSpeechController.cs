@@ -15,8 +15,6 @@ public sealed class CharacterSpeechController : ControllerBase
 
     private static IEnumerator<Wait> Speak(BattleController battle, GlobalMapLocationViewDescription place)
     {
-        // The shared generator repeats itself on every visit, and the remarks should not.
-        var chance = new Chance((int)(long)(GameContext.Current.TsNow.Now * 1000));
         var speaker = battle.Characters[battle.Character].Transform;
         List<Line> lines =
         [
@@ -28,7 +26,7 @@ public sealed class CharacterSpeechController : ControllerBase
         ];
         for (var said = 0; said < place.SpeechMax && lines.Count > 0; said++)
         {
-            var line = TakeOne(lines, chance);
+            var line = TakeOne(lines);
             yield return Wait.Seconds(place.SpeechInterval);
             battle.BattleUiController.Speech(
                 speaker,
@@ -41,9 +39,10 @@ public sealed class CharacterSpeechController : ControllerBase
         }
     }
 
-    private static Line TakeOne(List<Line> lines, Chance chance)
+    /// <summary>Each line is as likely as its share of the weight of those not yet said.</summary>
+    private static Line TakeOne(List<Line> lines)
     {
-        var (drawn, sum) = (lines.Sum(line => line.Weight) * chance.Value, 0);
+        var (drawn, sum) = (lines.Sum(line => line.Weight) * Chance.Shared.Value, 0);
         var chosen = lines.First(line => (sum += line.Weight) >= drawn);
         lines.Remove(chosen);
         return chosen;
