@@ -246,10 +246,13 @@ public sealed class MapEventTests
         game.Step();
         Assert.Equal(new Vector2(320, 180), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
 
-        // A window shrunk to almost nothing still has a mask of a pixel.
+        // A window shrunk to almost nothing has a mask of a pixel, made once and then kept.
         Screen.Resize(3, 2);
         game.Step();
-        Assert.Equal(new Vector2(1, 1), Graphics.Globals.GetTexture(MapFogOfWar.Mask)!.Size);
+        var tiny = Graphics.Globals.GetTexture(MapFogOfWar.Mask)!;
+        game.Step();
+        Assert.Equal(new Vector2(1, 1), tiny.Size);
+        Assert.Same(tiny, Graphics.Globals.GetTexture(MapFogOfWar.Mask));
     }
 
     private static List<EventPoint3dController> Models(TestGame game) => game.Stage.FindAll<EventPoint3dController>();
