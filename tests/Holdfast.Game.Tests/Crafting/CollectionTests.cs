@@ -37,6 +37,28 @@ public sealed class CollectionTests
     /// and count as energy, and the map keeps the tank and the energy together from there.
     /// </summary>
     [Fact]
+    public void The_jammed_cellar_gives_what_was_stored_below_and_says_so()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
+        game.UseStructure("buildingsite_cellar");
+        var widgets = game.Find<CollectionDialog>().Container;
+        var kits = game.Count("first_aid_kit");
+
+        Fill(game, site.Collection, widgets);
+        game.Click(widgets.FinalizeButton);
+
+        Assert.True(site.Collection.IsCompleted);
+        Assert.Equal(kits + 1, game.Count("first_aid_kit"));
+        Assert.Null(game.CurrentDialog);
+        game.Run(0.5);
+        Assert.Contains(
+            game.Stage.FindAll<FollowNotifyItemController>(),
+            row => row.IsAnimated && row.Label.Text.Contains("First Aid Kit (+ 1)", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void The_rebuilt_motorcycle_has_an_empty_tank_that_cans_fill_for_the_first_trip()
     {
         using var game = TestGame.AtHome();

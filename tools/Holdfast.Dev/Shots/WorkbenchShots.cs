@@ -74,6 +74,20 @@ internal static class WorkbenchShots
                 game => game.WalkTo(game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite))
             ),
             Shot.InGame(
+                "collection-cellar-open",
+                game =>
+                {
+                    game.Give("scrap", 3);
+                    game.Give("rope", 1);
+                    game.UseStructure("buildingsite_cellar");
+                    var widgets = game.Find<CollectionDialog>().Container;
+                    foreach (var slot in widgets.Items.Where(slot => slot.Object.IsActive))
+                        game.DragIn(slot.ItemId, slot.ItemId == "scrap" ? 3 : 1, slot);
+                    game.Click(widgets.FinalizeButton);
+                    game.Run(0.8);
+                }
+            ),
+            Shot.InGame(
                 "collection-lock",
                 game =>
                 {

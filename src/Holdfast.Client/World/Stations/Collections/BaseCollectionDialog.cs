@@ -50,10 +50,21 @@ public abstract class BaseCollectionDialog : InventoryDialog
     {
         if (!CheckUse() || !Collection.CheckComplete())
             return;
-        Collection.Complete(Player);
+        var reward = Collection.Complete(Player);
         if (CollectionId == CollectionIds.RadioTower)
             Player.SetRadiotowerCollectionComplete();
         DialogsController.HideDialog();
+        TellReward(reward);
+    }
+
+    /// <summary>What a finished site gives goes straight into the backpack, so the HUD names it as a find is named.</summary>
+    private void TellReward(IRewardResult reward)
+    {
+        if (
+            DialogsController.SceneController.UiController is BattleUiController hud
+            && FactoryManager.Factory.KeysOf(typeof(IGatheringActionViewNotify)).Contains(reward.Type)
+        )
+            IGatheringActionViewNotify.Of(reward, Manager.References, hud).Show();
     }
 
     /// <summary>The site shows what was achieved only once the dialog is out of the way.</summary>

@@ -55,12 +55,13 @@ public sealed class BuildingCollection : IBuildingCollection
 
     public bool CheckComplete() => !IsCompleted && IsBuilded;
 
-    public void Complete(IEntity player)
+    public IRewardResult Complete(IEntity player)
     {
         _rawData["completed"] = IsCompleted = true;
-        Description.Reward.Award(player, null);
+        var result = Description.Reward.Award(player, null);
         Completed?.Invoke(this);
         Changed?.Invoke(this);
+        return result;
     }
 
     public bool CheckCollect(IInventories inventories, IInventoryStack? stack) =>

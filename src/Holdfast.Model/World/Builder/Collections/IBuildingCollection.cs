@@ -29,7 +29,8 @@ public interface IBuildingCollection : ISerializableNode
     bool CheckComplete();
 
     /// <summary>Pays the reward, without checking.</summary>
-    void Complete(IEntity player);
+    /// <returns>What the reward gave.</returns>
+    IRewardResult Complete(IEntity player);
 
     /// <summary>Whether the stack is on the list, full or not.</summary>
     bool CheckCollect(IInventories inventories, IInventoryStack? stack);
