@@ -67,7 +67,7 @@ public sealed class StoryTests
     public void The_work_room_quest_leads_to_the_rooms_upgrade()
     {
         using var game = At(WorkRoom);
-        game.Give("log", 4);
+        var (level, _) = GiveTheNextStep(game);
         game.Run(1);
 
         game.ClickAndWait(game.Hud.QuestButtonController);
@@ -76,7 +76,7 @@ public sealed class StoryTests
         Assert.True(upgrade.IsShow);
 
         game.ClickAndWait(upgrade.UpgradeBtn);
-        Assert.Equal(1, game.Player.WorkPlaceLevel);
+        Assert.Equal(level + 1, game.Player.WorkPlaceLevel);
     }
 
     /// <summary>The materials went while the dialog stood open: the tap pays nothing and announces no new level.</summary>
@@ -84,11 +84,7 @@ public sealed class StoryTests
     public void An_upgrade_whose_price_went_while_its_dialog_was_open_raises_and_announces_nothing()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var level = game.Player.WorkPlaceLevel;
-        var price = game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[level].Price;
-        while (!price.Check(game.Player, null))
-            foreach (var item in new[] { "log", "stone", "rope", "plank", "stone_block", "cloth", "iron_bar" })
-                game.Give(item);
+        var (level, price) = GiveTheNextStep(game);
         var upgrade = game.Overlays.WorkPlaceDialog;
         upgrade.Show();
         game.Run(1);
@@ -99,6 +95,17 @@ public sealed class StoryTests
         game.Run(1);
         Assert.Equal(level, game.Player.WorkPlaceLevel);
         Assert.False(game.Overlays.WorkPlaceLevelUpDialog.IsShow);
+    }
+
+    /// <summary>Gives the player what the work room's next step costs.</summary>
+    private static (int Level, IPrice Price) GiveTheNextStep(TestGame game)
+    {
+        var level = game.Player.WorkPlaceLevel;
+        var price = game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[level].Price;
+        while (!price.Check(game.Player, null))
+            foreach (var item in new[] { "log", "stone", "rope", "plank", "stone_block", "cloth", "iron_bar" })
+                game.Give(item);
+        return (level, price);
     }
 
     private static int StageOf(TestGame game) => (int)game.Player.Resources["quest_stage"].Amount;
