@@ -165,6 +165,19 @@ public sealed class BunkerTests
     }
 
     [Fact]
+    public void A_suit_put_on_among_the_spores_keeps_them_off_from_then_on()
+    {
+        using var game = Below(3);
+        game.StandAt(-7, 3);
+        Assert.True(HealthLost(game, seconds: 15) > 0);
+
+        foreach (var piece in (string[])["leather_hood", "leather_jacket", "leather_trousers", "leather_boots"])
+            game.Wield(piece);
+
+        Assert.Equal(0, HealthLost(game, seconds: 15));
+    }
+
+    [Fact]
     public void A_blow_breaks_off_the_work_at_a_terminal_and_nothing_is_paid()
     {
         using var game = Below(2);
