@@ -117,7 +117,10 @@ public sealed class ClanDialogTests
         Assert.True(clan.IsShow && clan.IsOwner && clan.ButtonCompiler.Object.ActiveSelf);
         Assert.Equal("ui_guild_build_succed_remind", game.Overlays.TooltipDialogController.ContentText.Term);
         // The notice is read over the clan that it announces, not hidden behind it.
-        Assert.Same(game.Overlays.TooltipDialogController, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1]);
+        Assert.Same(
+            game.Overlays.TooltipDialogController,
+            game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1]
+        );
         var own = Assert.Single(clan.ObjPoolList, row => row.Root.ActiveSelf);
         Assert.Equal("ui_guild_build_guild_hairman", own.DutyText.Term);
         Assert.False(own.AppointButton.Object.ActiveSelf || own.LeaveButton.Object.ActiveSelf);
@@ -135,7 +138,10 @@ public sealed class ClanDialogTests
         game.ClickAndWait(create.SaveButton);
         Assert.Equal("ui_guild_build_allow_everyone_to_join", clan.AllianceType.Term);
         Assert.Equal("ui_guild_build_change_info_succedremind", game.Overlays.TooltipDialogController.ContentText.Term);
-        Assert.Same(game.Overlays.TooltipDialogController, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1]);
+        Assert.Same(
+            game.Overlays.TooltipDialogController,
+            game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1]
+        );
         Assert.Equal(0, game.Count("cloth"));
 
         // The owner who leaves is asked twice, and only the second answer is sent.

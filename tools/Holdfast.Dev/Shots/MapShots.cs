@@ -133,7 +133,10 @@ internal static class MapShots
     private static void FirstArrival(TestGame game)
     {
         game.ReachLevel(3);
-        game.Hold(Key.S, until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController);
+        game.Hold(
+            Key.S,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController
+        );
         game.RunToScene();
         var week = game.Overlays.SevenDaysLoginDialog;
         game.Run(3);
