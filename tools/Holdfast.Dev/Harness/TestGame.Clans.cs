@@ -25,7 +25,7 @@ public sealed partial class TestGame
             answer => clanId = ClanRequests.TextOf(answer, "clan_id", ""),
             error => throw new InvalidOperationException(error)
         );
-        Run(3);
+        RunUntil(() => clanId is not null, 10);
         return string.IsNullOrEmpty(clanId) ? throw new InvalidOperationException("No clan was founded.") : clanId;
     }
 }

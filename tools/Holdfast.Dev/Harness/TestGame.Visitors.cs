@@ -103,8 +103,7 @@ public sealed partial class TestGame
     {
         Run(0.5);
         UseStructure(GunsmithDialog.Id);
-        this.Click(((GunsmithDialog)CurrentDialog!).Items[row].Button);
-        Run(1);
+        ClickAndWait(((GunsmithDialog)CurrentDialog!).Items[row].Button);
     }
 
     /// <summary>Turns the radio's knob until the needle stands on the station of a band.</summary>
@@ -125,7 +124,7 @@ public sealed partial class TestGame
             return false;
         });
         InputQueue.Shared.ReleasePointer(Rim());
-        Run(0.2);
+        RunUntilSettled();
     }
 }
 
