@@ -148,6 +148,23 @@ public sealed class RepairerTests : IDisposable
     }
 
     [Fact]
+    public void An_item_swapped_in_mid_repair_is_not_repaired_after_a_reload()
+    {
+        _world.Welcome(_kind);
+        StartRepair("machete");
+        Wait(5);
+        Cell.Remove();
+        Cell.Add(InventoryStack.Create("hatchet"));
+        Assert.Equal(0, Repairer.RepairLeftTime);
+
+        _world.Reload();
+        Wait(60);
+
+        Assert.Equal((0.0, false), (Repairer.RepairLeftTime, Repairer.RepairComplete));
+        Assert.Equal("hatchet", Item.Id);
+    }
+
+    [Fact]
     public void The_previewed_price_outlasts_a_reload_and_the_arrival()
     {
         _world.Welcome(_kind);
