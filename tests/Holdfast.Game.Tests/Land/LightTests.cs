@@ -109,6 +109,20 @@ public sealed class LightTests : IDisposable
     }
 
     [Fact]
+    public void The_fog_catches_up_with_a_camera_that_draws_back_a_little_at_a_time()
+    {
+        var camera = _game.Find<CameraSystemController>();
+        _game.Run(3);
+        camera.CameraDistance += 0.1f;
+        _game.Run(3);
+
+        var distance = MathF.Abs(camera.CameraTransform.LocalPosition.Z);
+        Assert.Equal(camera.CameraDistance, distance, 0.001f);
+        // The fog is moved once it lags by a thousandth of its scale: 0.025 units of camera distance.
+        Assert.Equal(distance, Graphics.Globals.GetFloat("_FogNearDistance"), 0.03f);
+    }
+
+    [Fact]
     public void The_shadow_map_and_the_minimap_follow_the_player()
     {
         var place = new Vector3(-18, 0, 15);
