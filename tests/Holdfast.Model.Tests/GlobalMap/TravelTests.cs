@@ -145,6 +145,21 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void A_trip_saved_shorter_than_its_points_now_lie_apart_arrives_when_its_road_ends()
+    {
+        using var world = SmallMap.World();
+        world.SetOutFor("woods");
+        var save = TestWorld.Copy(world.Player.Serialize());
+        save.GetNode("global_map")["road"] = TestWorld.Node("{'road': [{'distance': 50, 'speed': 1}]}")["road"];
+        world.Load(save, new RawNode());
+
+        world.Advance(49);
+        Assert.True(world.Movement.IsMoving);
+        world.Advance(2);
+        Assert.Equal((false, "pine_woods"), (world.Movement.IsMoving, world.Movement.GetLocation().Id));
+    }
+
+    [Fact]
     public void Being_sent_home_on_the_way_does_not_replay_the_trip_after_a_reload()
     {
         using var world = SmallMap.World();
