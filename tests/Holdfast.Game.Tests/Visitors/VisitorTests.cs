@@ -25,6 +25,20 @@ public sealed class VisitorTests
 
         Assert.Equal((6, "3/3"), (game.Count("rope"), dialog.TradeLimitLabel.Text));
         Assert.Equal("<color=#FFFFFF>2</color>/0", dialog.PriceItems[0].Info.Amountlabel.Text);
+        Assert.False(dialog.ProductInfoController.SlotIcon.Enabled);
+
+        // A trader who deals again shows his wares again.
+        game.Press(Key.Escape);
+        game.Player.Resources[ResourceIds.TradeMaxCount].Amount = 0;
+        game.TalkTo("trader");
+        Assert.Equal(
+            (true, "2", "0/3"),
+            (
+                dialog.ProductInfoController.SlotIcon.Enabled,
+                dialog.ProductInfoController.Amountlabel.Text,
+                dialog.TradeLimitLabel.Text
+            )
+        );
     }
 
     [Theory]
