@@ -251,6 +251,20 @@ public sealed class BunkerTests
     }
 
     [Fact]
+    public void A_creature_that_finds_its_post_taken_is_given_a_body_of_its_own()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1, peaceful: false);
+        var post = game.Rooms.Characters[0];
+        var stray = game.Spawn(post.Id, new Vector3(2, 0, 2));
+        stray.SetLocationCharacterId(post.RequirementId);
+
+        game.Reenter();
+
+        Assert.Contains(stray, game.Battle.Characters.Keys);
+        Assert.Contains(game.Rooms.Characters[0].Controller, game.Battle.Characters.Values);
+    }
+
+    [Fact]
     public void A_place_of_one_scene_loads_smoothly_and_a_bunker_a_scene_at_a_time()
     {
         using var game = TestGame.AtHome();
