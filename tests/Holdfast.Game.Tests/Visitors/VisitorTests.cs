@@ -80,6 +80,26 @@ public sealed class VisitorTests
         Assert.Equal((false, true), (bench.ProgressBarGo.IsActive, bench.RepairedMark.IsActive));
     }
 
+    [Fact]
+    public void The_repair_dialog_closes_when_the_repairer_leaves_while_it_is_open_and_the_item_comes_back()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Repairer);
+        game.TalkTo(StationIds.Repairer);
+        var dialog = (RepairDialog)game.CurrentDialog!;
+        game.Drag(game.CellOf(game.Give("machete").Id), dialog.Bench.MaterialCell);
+        game.Run(0.2);
+        Assert.Same(dialog, game.CurrentDialog);
+
+        new RawNode { ["reward"] = new RawNode { ["type"] = "clear_repairer" } }
+            .Build<IReward>("reward")
+            .Award(game.Player, null);
+        game.Run(0.2);
+
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal(1, game.Count("machete"));
+    }
+
     [Theory]
     [InlineData("trader", "")]
     [InlineData(StationIds.Repairer, "machete")]
