@@ -155,6 +155,34 @@ public sealed class NoticeTests
         Assert.InRange(Vectors.Angle(pointer.PointerIcon.Transform.Up, Vector3.UnitX), 0, 5);
     }
 
+    [Theory]
+    [InlineData(180)]
+    [InlineData(205)]
+    [InlineData(225)]
+    [InlineData(245)]
+    [InlineData(270)]
+    public void A_pointer_to_something_behind_the_player_stands_clear_of_the_buttons_along_the_bottom(float yaw)
+    {
+        using var game = TestGame.AtHome();
+        var (pointer, here) = (game.Ui.HealerFollowPointer!, game.Character.Position);
+        var hud = game.Find<MainUiController>().Container;
+        var target = new SceneObject("Visitor").At(here + Vectors.FromYaw(yaw) * 60).Transform;
+        pointer.Follow(target, hideIfVisible: true);
+        game.Step();
+
+        Assert.True(pointer.IsActive);
+        var arrow = HudBar.ScreenRectOf(pointer.PointerIcon.RectTransform);
+        Component[] bar =
+        [
+            hud.InventoryButtonContoller,
+            hud.CraftButtonContoller,
+            hud.StoreButtonController,
+            hud.AllianceController,
+            hud.BuilderButtonContoller,
+        ];
+        Assert.All(bar, button => Assert.False(arrow.Overlaps(HudBar.ScreenRectOf(button.Object.RectTransform))));
+    }
+
     [Fact]
     public void The_short_radio_log_shows_no_line_of_the_long_one()
     {

@@ -67,9 +67,13 @@ public static partial class Hud
             .With(new DamageVignetController { Image = image }, out controller);
 
     /// <summary>An arrow for the edge of the screen. Add the <see cref="EdgePointer"/> that moves it.</summary>
+    /// <summary>The height of the row of buttons along the bottom of the screen, which a pointer's arrow stays above.</summary>
+    private const float PointerClearOfButtons = 90;
+
     public static SceneObject Pointer(Color color, out Image arrow) =>
         Kit.Stack(Point(Kit.Icon(Art("pointer"), 48).Tint(color).Pin(Anchor.Center).Hidden().Out(out arrow)))
-            .Named("Pointer");
+            .Named("Pointer")
+            .Fill(new Insets(0, 0, 0, PointerClearOfButtons));
 
     public static SceneObject Intercom()
     {
