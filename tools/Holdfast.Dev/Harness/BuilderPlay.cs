@@ -16,7 +16,7 @@ public static class BuilderPlay
         public void OpenBuilder()
         {
             game.Press(Key.B);
-            game.Run(1);
+            game.RunUntilTheViewRests();
         }
 
         /// <summary>Opens the tab that lists a floor, a wall or a carried piece of furniture, and clicks its entry.</summary>
@@ -28,14 +28,14 @@ public static class BuilderPlay
             game.Click(tab.Button);
             game.Step();
             game.Click(tab.Panel.Items.First(item => item.Object.IsActive && item.Name.Term == nameTerm).Button);
-            game.Run(0.6);
+            game.RunUntilTheViewRests();
         }
 
         public void PressAction<T>()
             where T : BuildButtonControllerBase
         {
             game.Click(game.Ui.BuildButtonsController.Buttons.OfType<T>().Single().Button);
-            game.Run(0.6);
+            game.RunUntilTheViewRests();
         }
 
         /// <summary>Clicks a cell of the model's grid, first dragging it to where no button can be in the way.</summary>
@@ -48,10 +48,17 @@ public static class BuilderPlay
             if (Vector2.Distance(seen, middle) > middle.Y / 2)
             {
                 game.Drag(grip, grip + middle - seen);
-                game.Run(0.6);
+                game.RunUntilTheViewRests();
             }
             game.Click(camera.WorldToScreenPoint(point).AsVector2());
-            game.Run(0.6);
+            game.RunUntilTheViewRests();
+        }
+
+        /// <summary>Runs until the interface is at rest and the camera has come to where it is going.</summary>
+        public void RunUntilTheViewRests()
+        {
+            game.RunUntilSettled();
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
         }
 
         /// <summary>Floors a rectangle of cells, and walls it in, with windows and with a door on the side towards -z.</summary>

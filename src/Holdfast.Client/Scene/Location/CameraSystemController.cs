@@ -36,14 +36,29 @@ public sealed class CameraSystemController : ControllerBase, IUpdate
 
     public void ReduceView(bool reduce) => CameraDistance = reduce ? 15 : PlainDistance;
 
+    /// <summary>Whether the rig has come to where it glides, turned and pulled back as far as it is going, and shakes no more.</summary>
+    public bool IsAtRest =>
+        _character is null
+        || Vector3.Distance(Transform.Position, Focus(_character)) < 0.02f
+            && Quaternion.Angle(Transform.Rotation, Heading) < 0.1f
+            && Math.Abs(CameraTransform.LocalPosition.Z + CameraDistance) < 0.02f
+            && _shake.Power <= 0;
+
+    private Quaternion Heading => Quaternion.Euler(PitchAngle, Yaw, 0);
+
+    private Vector3 Focus(Transform character) =>
+        (FollowCharacter ? character.Position : FollowPosition) with
+        {
+            Y = CameraHeight,
+        };
+
     public void Update()
     {
         if (_character is null)
             return;
 
-        var focus = (FollowCharacter ? _character.Position : FollowPosition) with { Y = CameraHeight };
-        Transform.Position = Maths.Lerp(Transform.Position, focus, Time.Delta * 10);
-        Transform.Rotation = Maths.Slerp(Transform.Rotation, Quaternion.Euler(PitchAngle, Yaw, 0), Time.Delta * 10);
+        Transform.Position = Maths.Lerp(Transform.Position, Focus(_character), Time.Delta * 10);
+        Transform.Rotation = Maths.Slerp(Transform.Rotation, Heading, Time.Delta * 10);
 
         var depth = Maths.Lerp(CameraTransform.LocalPosition.Z, -CameraDistance, Time.Delta * 5);
         CameraTransform.LocalPosition = new Vector3(UpdateShake(), depth);
