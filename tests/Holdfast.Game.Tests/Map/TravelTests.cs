@@ -164,6 +164,22 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void A_map_caught_while_it_glides_stays_where_it_is_let_go()
+    {
+        using var game = TestGame.OnMap();
+        var drag = game.Map.Ui.MapCameraDrag;
+        game.RunUntilTheMapRests();
+
+        game.Drag(new Vector2(760, 420), new Vector2(520, 420));
+        Assert.False(drag.IsAtRest);
+        game.Click(new Vector2(640, 420));
+        var caught = drag.Transform.Position;
+        game.Run(1);
+
+        Assert.Equal(caught, drag.Transform.Position);
+    }
+
+    [Fact]
     public void Roads_cross_the_river_by_the_bridge_and_go_round_places()
     {
         using var game = TestGame.OnMap();
