@@ -28,7 +28,7 @@ public sealed partial class TestGame
     {
         foreach (var digit in digits)
             this.Press(Key.Digit0 + (digit - '0'));
-        Run(0.1);
+        RunUntilSettled();
     }
 
     /// <summary>Goes to a level of a hand-made place whose locks are open.</summary>
@@ -51,6 +51,7 @@ public sealed partial class TestGame
         foreach (var (stackId, amount) in radio.Collection.Description.Collections)
             radio.Collection.Add(stackId, amount);
         radio.Collection.Complete(Player);
+        // The radio listens over the air every ten seconds: this lets it listen once, heard or not.
         Run(10.1);
         return radio;
     }

@@ -93,6 +93,7 @@ public sealed partial class TestGame
                     CellOf(stackId).Object.RectTransform.ScreenCentre(),
                     item.Cell.Object.RectTransform.ScreenCentre()
                 );
+                // Past the double-click window, so that the next press on the cell starts a drag of its own.
                 Run(0.3);
             }
         }
@@ -101,7 +102,7 @@ public sealed partial class TestGame
     /// <summary>Walks up to the gunsmith's bench, and taps one of the guns on its list.</summary>
     public void ChooseGun(int row)
     {
-        Run(0.5);
+        RunUntilSettled();
         UseStructure(GunsmithDialog.Id);
         ClickAndWait(((GunsmithDialog)CurrentDialog!).Items[row].Button);
     }
