@@ -10,6 +10,16 @@ public sealed class TimedVisitorTests
         Assert.Equal(expected, PlayerHealerModel.GetIndex([(0, first), (1, second), (2, third)], roll));
 
     [Fact]
+    public void The_healers_weights_are_summed_in_single_precision()
+    {
+        // Summed one by one in single precision the weights come to 3.8000002, not 3.8, so the first share falls
+        // just short of this roll and the draw goes on to the second offer.
+        var roll = 0.2f / 3.8f;
+
+        Assert.Equal(1, PlayerHealerModel.GetIndex([(0, 0.2f), (1, 1.1f), (2, 0.2f), (3, 2.3f)], roll));
+    }
+
+    [Fact]
     public void The_healer_keeps_three_offers_and_gives_only_the_first_one_picked()
     {
         using var world = new TestWorld();

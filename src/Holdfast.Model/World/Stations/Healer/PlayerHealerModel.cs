@@ -90,7 +90,10 @@ public sealed class PlayerHealerModel(References references, ITsNow tsNow, IDict
         if (candidates.Count == 0)
             throw new InvalidOperationException("Healer: index not generated.");
 
-        var sum = candidates.Sum(candidate => candidate.Weight);
+        // Added up weight by weight in single precision, as the running total below is.
+        var sum = 0f;
+        foreach (var (_, weight) in candidates)
+            sum += weight;
         var taken = 0;
         for (var running = 0f; taken < candidates.Count - 1; taken++)
         {
