@@ -57,13 +57,19 @@ public abstract class BaseCollectionDialog : InventoryDialog
         TellReward(reward);
     }
 
-    /// <summary>What a finished site gives goes straight into the backpack, so the HUD names it as a find is named.</summary>
+    /// <summary>
+    /// What a finished site gives goes straight into the backpack, so the HUD names it as a find is named. Of a reward
+    /// made of several, each part that a find could be is named; the rest, such as a resource set to an amount, go
+    /// unsaid.
+    /// </summary>
     private void TellReward(IRewardResult reward)
     {
-        if (
-            DialogsController.SceneController.UiController is BattleUiController hud
-            && FactoryManager.Factory.KeysOf(typeof(IGatheringActionViewNotify)).Contains(reward.Type)
-        )
+        if (DialogsController.SceneController.UiController is not BattleUiController hud)
+            return;
+        if (reward is CompositeRewardResult composite)
+            foreach (var part in composite.RewardResults)
+                TellReward(part);
+        else if (FactoryManager.Factory.KeysOf(typeof(IGatheringActionViewNotify)).Contains(reward.Type))
             IGatheringActionViewNotify.Of(reward, Manager.References, hud).Show();
     }
 
