@@ -114,9 +114,7 @@ public sealed class WorkbenchTests
 
         bed.Workbench.InputInventories.Add(InventoryStack.Create("seeds", 3));
         game.Skip(60);
-        game.Run(2);
-
-        Assert.Equal((2, 4), bed.Shown);
+        game.RunUntil(() => bed.Shown == (2, 4), withinSeconds: 2);
         Assert.Equal(6, bed.Merged.Object.Children.Count);
     }
 
@@ -138,7 +136,7 @@ public sealed class WorkbenchTests
         // The dialog looks at the pump every tenth of a second.
         game.RunUntil(() => oiler.RefuelingLabel.Enabled, withinSeconds: 1);
         game.Skip(100);
-        game.Run(1);
+        game.RunUntil(() => !oiler.RefuelingLabel.Enabled, withinSeconds: 1);
 
         Assert.Equal((2, 5), (cells.ResultCell.Inventories.StackAmount("fuel"), tank.Amount));
         Assert.Equal(("5/100", false), (oiler.RemainL.Text, oiler.RefuelingLabel.Enabled));

@@ -13,9 +13,7 @@ public sealed class MapEventTests
         Assert.True(game.TapPoint(drop.MapLocation!.Id).IsShow);
 
         game.Skip(1000);
-        game.Run(2);
-
-        Assert.Empty(Models(game));
+        game.RunUntil(() => Models(game).Count == 0, withinSeconds: 2);
     }
 
     [Fact]
@@ -53,7 +51,7 @@ public sealed class MapEventTests
         game.Click(game.TapPoint(drop.MapLocation!.Id).Choices.WalkButton);
         game.RunUntil(() => !game.Movement.IsMoving);
         game.Skip(1000);
-        game.Run(2);
+        game.RunUntil(() => Models(game).Exists(each => each.Object.Name == drop.MapLocation.Id), withinSeconds: 2);
         var model = Assert.Single(Models(game), each => each.Object.Name == drop.MapLocation.Id);
 
         game.Click(game.TapPoint("home").HomeChoices.WalkButton);
@@ -227,8 +225,7 @@ public sealed class MapEventTests
         );
 
         game.Skip(seconds / 2);
-        game.Run(2);
-        Assert.False(horde.Point3d.IsActive || horde.Line.Enabled);
+        game.RunUntil(() => !(horde.Point3d.IsActive || horde.Line.Enabled), withinSeconds: 2);
     }
 
     [Fact]
