@@ -35,6 +35,19 @@ public sealed class PassageTests
     }
 
     [Fact]
+    public void The_schools_question_draws_its_sign_first_and_keeps_what_was_stored()
+    {
+        var reference = new Chance(11);
+        var sign = reference.Range(0, 2) == 0 ? "+" : "-";
+        var (first, second) = (reference.Range(0, 1000), reference.Range(0, 1000));
+        Assert.Equal((first, second, sign), SchoolEnterQuestionDialog.Ask(new Chance(11), 0, 0, ""));
+
+        var chance = new Chance(11);
+        Assert.Equal((5, 12, "-"), SchoolEnterQuestionDialog.Ask(chance, 5, 12, "-"));
+        Assert.Equal(first, chance.Range(0, 1000));
+    }
+
+    [Fact]
     public void The_ships_doors_lead_to_its_stern_and_back()
     {
         using var game = TestGame.At(Cruise, peaceful: true);

@@ -17,11 +17,23 @@ public sealed class SchoolEnterQuestionDialog : ModalDialogController
 
     public override void CallCloseButtonClick() => Hide();
 
+    /// <summary>
+    /// The stored question, with a fresh number for each that is below 1 and a fresh sign for an empty one. The sign is
+    /// drawn first, and always, so that the draws that follow do not depend on what was stored.
+    /// </summary>
+    public static (int First, int Second, string Sign) Ask(Chance chance, int first, int second, string sign)
+    {
+        var drawnSign = chance.Range(0, 2) == 0 ? "+" : "-";
+        return (
+            first >= 1 ? first : chance.Range(0, 1000),
+            second >= 1 ? second : chance.Range(0, 1000),
+            sign != "" ? sign : drawnSign
+        );
+    }
+
     protected override void OnInit()
     {
-        var first = Player.FirstCount >= 1 ? Player.FirstCount : DrawNumber();
-        var second = Player.SecondCount >= 1 ? Player.SecondCount : DrawNumber();
-        var sign = Player.AddFlag != "" ? Player.AddFlag : DrawOperator();
+        var (first, second, sign) = Ask(Chance.Shared, Player.FirstCount, Player.SecondCount, Player.AddFlag);
         Player.SaveSchoolQuestion(first, second, sign);
 
         if (sign == "-" && first < second)
