@@ -136,7 +136,13 @@ public sealed class RotaryGunTests
         game.LayOut(game.Player.PlayerRepairerModel.RecipePrice!);
         game.Press(Key.Enter);
         game.Skip(81);
-        game.Run(0.2);
+        game.RunUntil(
+            () =>
+                bench.MaterialCell.InventoryStack
+                    is DurabilityInventoryStack { Durability: var now, MaxDurability: var most }
+                && now == most,
+            withinSeconds: 0.2
+        );
         var mended = (DurabilityInventoryStack)bench.MaterialCell.InventoryStack!;
         Assert.Equal(("rotary_gun", mended.MaxDurability), (mended.Id, mended.Durability));
     }

@@ -64,7 +64,7 @@ public sealed class VisitorTests
         // The open dialog runs the repair of a repairer who came after it was made.
         var started = ((RepairDialog)before.CurrentDialog!).Bench;
         before.Skip(2);
-        before.Run(0.2);
+        before.RunUntil(() => started.ProgressBar.FillAmount > 0, withinSeconds: 0.2);
         Assert.InRange(started.ProgressBar.FillAmount, 0.05, 0.5);
         Assert.NotEqual("00:00", started.TimeLabel.Text);
 
@@ -73,7 +73,7 @@ public sealed class VisitorTests
         var bench = ((RepairDialog)game.CurrentDialog!).Bench;
         Assert.True(bench.ProgressBarGo.IsActive);
         game.Skip(30);
-        game.Run(0.2);
+        game.RunUntil(() => bench.RepairedMark.IsActive, withinSeconds: 0.2);
 
         var repaired = (DurabilityInventoryStack)bench.MaterialCell.InventoryStack!;
         Assert.Equal((repaired.MaxDurability, "2/3"), (repaired.Durability, bench.RepairRemainCount.Text));
@@ -207,7 +207,10 @@ public sealed class VisitorTests
         game.TalkTo(StationIds.Dealer);
 
         game.Skip(601);
-        game.Run(3);
+        game.RunUntil(
+            () => !game.Overlays.DealerExchangeDialog.IsShow && game.Player.PlayerDealerModel.EndCount > 0,
+            withinSeconds: 3
+        );
 
         Assert.Equal((false, 1), (game.Overlays.DealerExchangeDialog.IsShow, game.Player.PlayerDealerModel.EndCount));
     }
