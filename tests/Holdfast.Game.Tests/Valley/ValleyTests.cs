@@ -70,8 +70,10 @@ public sealed class ValleyTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
         var pilot = game.Battle.Characters.Keys.Single(each => each.AvatarId == "aircraft_bot_died1");
+        var checker = game.Battle.PlayerView.UseTargetChecker;
+        var before = checker.CurrentTarget;
         game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
-        game.Run(0.5);
+        game.RunUntil(() => checker.CurrentTarget is { } target && target != before, withinSeconds: 0.5);
 
         game.UseAndWait();
 
