@@ -18,9 +18,10 @@ need() {
     return 0
   fi
 
-  # One question for all of them: a start of the game waits for the answer.
+  # One question for all of them: a start of the game waits for the answer. It fails when any package is unknown to
+  # the system, which is just when the answer matters, so its status is not taken.
   local missing=() package sudo=() installed
-  installed=" $(dpkg-query -W -f '${db:Status-Status}:${Package} ' "$@" 2>/dev/null) "
+  installed=" $(dpkg-query -W -f '${db:Status-Status}:${Package} ' "$@" 2>/dev/null || true) "
   for package in "$@"; do
     [[ $installed == *" installed:$package "* ]] || missing+=("$package")
   done
