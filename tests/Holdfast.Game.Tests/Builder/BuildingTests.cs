@@ -45,6 +45,28 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_where_no_wall_can_stand_ends_the_line_so_the_next_wall_starts_nearest_where_it_began()
+    {
+        var floor = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];
+        _game.Base.SetFoundament(11, 11, floor, 0);
+        _game.Base.SetFoundament(11, 12, floor, 0);
+        _game.Give("log", 3 * 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        _game.Tap(StructureType.Wall, 22, 23);
+        _game.PressAction<OkBuildButton>();
+        // Along the outline.
+        Assert.Equal(new BuilderCellCoords(24, 27), _game.Builder.SelectCoords);
+
+        // Beside the room, on the grass, where the draft cannot follow.
+        _game.Tap(StructureType.Wall, 20, 23);
+        Assert.Equal(new BuilderCellCoords(24, 27), _game.Builder.SelectCoords);
+        _game.PressAction<OkBuildButton>();
+        // Not on along the outline from the last wall, but the free slot nearest the first: the one between the floors.
+        Assert.Equal(new BuilderCellCoords(25, 26), _game.Builder.SelectCoords);
+    }
+
+    [Fact]
     public void A_wall_is_upgraded_only_with_its_materials_and_on_a_floor_of_its_grade()
     {
         _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
@@ -213,11 +235,14 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Furniture, 10, 10);
         _game.PressAction<CancelBuildButton>();
         Assert.Equal((11, 10, 2), (chest.X, chest.Y, chest.Rotation));
+        // The arrow at the edge of the screen points to the piece put back, but not to one that has been moved.
+        Assert.True(_game.Ui.FollowPointer.IsFollowing);
 
         _game.PressAction<ReplaceBuildButton>();
         _game.Tap(StructureType.Furniture, 10, 10);
         _game.PressAction<OkBuildButton>();
         Assert.Equal((10, new Vector3(-2, 0.2f, -2)), (chest.X, _game.Builder.Selected!.Transform.Position));
+        Assert.False(_game.Ui.FollowPointer.IsFollowing);
 
         chest.Inventories.Add(InventoryStack.Create("log", 1));
         _game = _game.Restart().RunToScene();

@@ -121,6 +121,8 @@ public sealed partial class BuilderController
         FlexGrass(piece.StructureView, from, flex: false);
         FlexGrass(piece.StructureView, SelectCoords, flex: true);
         EndMoving(piece, SelectCoords);
+        // It stands where the player has just put it, so no arrow is needed to find it.
+        Ui.FollowPointer.Stop();
     }
 
     public void CancelMoving()
@@ -159,9 +161,21 @@ public sealed partial class BuilderController
             OnGroundTap(gesture.Position);
         else
         {
-            SelectStructure(CellOf(tapped.Building!, tapped.StructureType), GridOf(tapped.StructureType));
+            var (grid, cell) = (GridOf(tapped.StructureType), CellOf(tapped.Building!, tapped.StructureType));
+            FollowWallsFrom(grid, cell);
+            SelectStructure(cell, grid);
             SetFollowPosition(tapped.Transform.Position);
         }
+    }
+
+    /// <summary>
+    /// The wall grid leads its line of walls on from the slot that each request for a free slot names, so every tap on
+    /// it asks, whether or not a wall may stand where it landed.
+    /// </summary>
+    private void FollowWallsFrom(BuilderGrid grid, BuilderCellCoords cell)
+    {
+        if (grid == Walls)
+            grid.GetFreeCellCoords(cell);
     }
 
     private void OnGroundTap(Vector2 screenPosition)
@@ -171,10 +185,11 @@ public sealed partial class BuilderController
         DeselectStructure();
         var grid = GridOf(structure.StructureType);
         var cell = CellUnder(screenPosition, grid);
-        if (!grid.CheckAvailable(cell, _moved?.From))
+        var isUsable = grid.CheckAvailable(cell, _moved?.From);
+        FollowWallsFrom(grid, cell);
+        if (!isUsable)
             return;
-        // Asking for a free slot is what makes the line of walls go on from there.
-        _startCoords = grid == Walls ? grid.GetFreeCellCoords(cell) : cell;
+        _startCoords = cell;
         MoveDraft(cell);
     }
 

@@ -16,6 +16,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public float BorderOffset { get; init; } = 10;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>It has a target that it keeps up with, whether or not the arrow shows.</summary>
+    public bool IsFollowing => _isFollowing;
     protected Canvas Canvas { get; private set; } = null!;
     protected Transform? Target { get; private set; }
 
