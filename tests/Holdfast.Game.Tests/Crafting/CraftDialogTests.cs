@@ -182,13 +182,19 @@ public sealed class CraftDialogTests
                 }
             )
             .RunToScene();
+        game.ReachLevel(3);
+        var badge = game.Hud.CraftButtonContoller.PointsCountLabel;
+        var learnable = int.Parse(badge.Text);
         var dialog = game.OpenCraft();
         var club = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes["club"]);
         Assert.False(club.Object.IsActive);
+        Assert.True(club.Research.Description.Requirement.Check(game.Player, null));
 
         club.Research.Discover();
 
         Assert.True(club.Object.IsActive);
+        // The craft button counts what the screen offers: the club only now that it has been found.
+        Assert.Equal($"{learnable + 1}", badge.Text);
         game.ClickAndWait(dialog.BarButtons[(int)BarType.Life]);
         Assert.False(club.Object.IsActive);
         game.ClickAndWait(dialog.BarButtons[(int)BarType.Tool]);

@@ -15,6 +15,23 @@ public sealed class NoticeTests
         Assert.Equal(["a", "b", "d"], TextsShown<NotifyHudController>(game, seconds: 10));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(1024, 768)]
+    public void A_notice_stands_the_same_way_below_the_top_in_any_window(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        Screen.Resize(width, height);
+        game.Run(0.1);
+
+        game.Ui.NotificationController.ShowNotify("a", NotifyHudType.Neutral);
+
+        var label = game.Stage.FindAll<NotifyHudController>().Single(each => each.IsInited).Transform;
+        var scale = label.Object.Parent!.RectTransform.Canvas!.ScaleFactor;
+        Assert.Equal(height - 60 * scale, label.Position.Y, 0.5f);
+    }
+
     [Fact]
     public void A_greater_line_cuts_in_and_the_first_that_outranks_the_oldest_goes_next()
     {
@@ -153,6 +170,24 @@ public sealed class NoticeTests
         Assert.True(pointer.IsActive);
         Assert.InRange(pointer.PointerIcon.Transform.Position.X, Screen.Width - 62, Screen.Width - 58);
         Assert.InRange(Vectors.Angle(pointer.PointerIcon.Transform.Up, Vector3.UnitX), 0, 5);
+    }
+
+    [Fact]
+    public void A_pointer_hides_once_a_wider_window_brings_its_target_into_view()
+    {
+        using var game = TestGame.AtHome();
+        var pointer = game.Ui.HealerFollowPointer!;
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width + 150, Screen.Height / 2f));
+        var target = new SceneObject("Visitor").At(ray.PointAt(-ray.Origin.Y / ray.Direction.Y)).Transform;
+        pointer.Follow(target, hideIfVisible: true);
+        game.Step();
+        Assert.True(pointer.IsActive);
+
+        Screen.Resize(Screen.Width * 2, Screen.Height);
+        game.Run(0.1);
+
+        Assert.True(Screen.Rect.Contains(Camera.Main.WorldToScreenPoint(target.Position).AsVector2()));
+        Assert.False(pointer.IsActive);
     }
 
     [Theory]

@@ -114,6 +114,21 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_hint_on_show_when_the_player_outgrows_the_hints_is_taken_down()
+    {
+        using var game = TestGame.AtHome();
+        TutorialManager.Instance.OnAttackButtonVisible(null, true);
+        game.Step();
+        Assert.Contains(game.Stage.FindAll<TutorialImage>(), image => image.IsVisible);
+
+        // Past the first two levels no hint shows again, so none may be left standing.
+        game.SetLevel(3);
+        game.Step();
+
+        Assert.DoesNotContain(game.Stage.FindAll<TutorialImage>(), image => image.IsVisible);
+    }
+
+    [Fact]
     public void The_first_level_ends_the_fight_and_gathering_hints_also_for_a_reloaded_player()
     {
         using var game = TestGame.AtHome();

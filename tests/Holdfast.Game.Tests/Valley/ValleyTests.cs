@@ -78,6 +78,8 @@ public sealed class ValleyTests
         game.UseAndWait();
 
         Assert.Contains(game.Overlays.InterPhoneDialog, game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        // The radio plays the log of the soldier it belongs to, though no hint floats over him.
+        Assert.Equal("2032-01-23 10:39PM", game.Overlays.InterPhoneDialog.TopTimeText.Text);
     }
 
     [Fact]
