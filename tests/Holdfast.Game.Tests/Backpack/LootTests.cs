@@ -143,4 +143,33 @@ public sealed class LootTests : IDisposable
             _game.Press(Key.Escape);
         }
     }
+
+    [Fact]
+    public void A_drag_straight_down_carries_a_stack_in_a_list_that_does_not_scroll()
+    {
+        // The backpack has no scroll list, however many cells it has; a crate that had few cells when it was opened
+        // stays at its top, though it grows.
+        var carried = _game.Character.Inventories;
+        _game.OpenBackpack();
+        carried.AddInventory("loot_16");
+        var (pack, packFirst) = (carried.InventoryParts[^1], carried.InventoryParts[0].Size);
+        pack.Cells[0].Add(InventoryStack.Create("log", 1));
+        _game.RunUntilSettled();
+        DragDown(Panel.BackpackSlotsController, packFirst);
+        Assert.Equal("log", pack.Cells[4].Stack?.Id);
+        _game.Press(Key.Escape);
+
+        var crate = _game.OpenLoot("loot_16", "chest", ("log", 1));
+        crate.AddInventory("loot_16");
+        _game.RunUntilSettled();
+        DragDown(Panel.LootSlotsController, 0);
+        Assert.Equal("log", crate.InventoryParts[0].Cells[4].Stack?.Id);
+
+        void DragDown(InventorySlotsController slots, int first)
+        {
+            var (start, below) = (_game.Aim(slots.Cells[first].Object), _game.Aim(slots.Cells[first + 4].Object));
+            _game.Drag(start, start with { Y = below.Y });
+            _game.RunUntilSettled();
+        }
+    }
 }

@@ -119,8 +119,11 @@ public sealed partial class InventoryCellController : IPressHandler, IClickHandl
     private static bool IsUpright(Vector2 movement) =>
         float.RadiansToDegrees(MathF.Atan2(MathF.Abs(movement.X), MathF.Abs(movement.Y))) <= ScrollConeDegrees;
 
-    private bool CanScroll() =>
-        Inventories.CellsCount() > MostCellsWithoutScrolling && Object.GetInParents<ScrollView>() is not null;
+    /// <summary>
+    /// Whether the list was long when this view was bound: a list that grows meanwhile is not laid out for scrolling.
+    /// A list outside a scroll view never scrolls.
+    /// </summary>
+    private bool CanScroll() => Bound.IsLongList && Object.GetInParents<ScrollView>() is not null;
 
     private void Play(string sound) => Bound.Manager.SoundManager.PlaySound(sound);
 }

@@ -43,7 +43,15 @@ public sealed partial class InventoryCellController : ControllerBase
         if (IsInitialized)
             return;
         var cell = inventories.InventoryParts[inventoryIndex].Cells[cellIndex];
-        _binding = new Binding(manager, viewModel, inventories, cell, inventoryIndex, cellIndex);
+        _binding = new Binding(
+            manager,
+            viewModel,
+            inventories,
+            cell,
+            inventoryIndex,
+            cellIndex,
+            IsLongList: inventories.CellsCount() > MostCellsWithoutScrolling
+        );
         viewModel.Slots[cell] = this;
         cell.StackAdded += OnStackMoved;
         cell.StackRemoved += OnStackMoved;
@@ -172,6 +180,7 @@ public sealed partial class InventoryCellController : ControllerBase
         IInventories Inventories,
         IInventoryCell Cell,
         int InventoryIndex,
-        int CellIndex
+        int CellIndex,
+        bool IsLongList
     );
 }
