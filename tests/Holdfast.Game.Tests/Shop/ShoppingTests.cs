@@ -206,6 +206,52 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_price_before_its_discount_has_two_decimals_also_in_coins()
+    {
+        using (var game = With(coins: 0))
+        {
+            var manual = (ShopPackSmallDialogController)game.OpenPack("boosts", "field_manual");
+            Assert.Equal("50.00", manual.Discount.OriginalPrice.Text);
+        }
+
+        using var other = With(coins: 0);
+        var outfit = (ShopDisplayDialogController)other.OpenPack("outfits", "work_clothes");
+        other.ClickAndWait(outfit.BuyButtonView);
+        Assert.Equal(
+            ["", "100.00", "200.00"],
+            outfit.ChoosePanel.Options.Select(option => option.Discount.OriginalPrice.Text)
+        );
+    }
+
+    /// <remarks>Each unit of the manual's experience stands for 500 points. The last level is shown full.</remarks>
+    [Theory]
+    [InlineData(100, "2", "40/100", 0.4f, "5", "110/250", 0.44f)]
+    [InlineData(0, "1", "0/60", 0f, "5", "10/250", 0.04f)]
+    [InlineData(33290, "30", "2900/2900", 1f, "30", "2900/2900", 1f)]
+    public void The_manual_shows_the_level_now_and_the_level_it_would_reach(
+        double points,
+        string level,
+        string inLevel,
+        float bar,
+        string nextLevel,
+        string nextInLevel,
+        float nextBar
+    )
+    {
+        using var game = With(coins: 0);
+        game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience).Amount = points;
+        var manual = (ShopPackSmallDialogController)game.OpenPack("boosts", "field_manual");
+        Assert.True(manual.RootExp.ActiveSelf);
+        var (now, after) = (manual.CurrentLevel, manual.NextLevel);
+        Assert.Equal(
+            (level, inLevel, nextLevel, nextInLevel),
+            (now.Level.Text, now.Points.Text, after.Level.Text, after.Points.Text)
+        );
+        Assert.Equal(bar, now.Bar.FillAmount, 0.0001f);
+        Assert.Equal(nextBar, after.Bar.FillAmount, 0.0001f);
+    }
+
+    [Fact]
     public void Packs_sell_out_expire_move_on_and_cool_down()
     {
         using var game = With(coins: 1000);

@@ -33,12 +33,13 @@ public sealed record Quote(ActionDescription Action, bool IsInStore, string Icon
         return $"{(isTidied && text[^1] != '0' ? text[..^1] + "9" : text)} {CurrencyCode}";
     }
 
-    /// <summary>The price before a discount such as "-30%"; null if the text is no such discount.</summary>
+    /// <summary>
+    /// The price before a discount such as "-30%", with two decimals also in game currency; null if the text is no
+    /// such discount.
+    /// </summary>
     public string? BeforeDiscount(string? discount) =>
         discount is { Length: >= 3 }
         && int.TryParse(discount.AsSpan(1, 2), System.Globalization.NumberStyles.None, null, out var percent)
-            ? IsInStore
-                ? $"{Amount / (1 - percent / 100f):0.00} {CurrencyCode}"
-                : $"{Amount / (1 - percent / 100f):0}"
+            ? $"{Amount / (1 - percent / 100f):0.00}" + (IsInStore ? $" {CurrencyCode}" : "")
             : null;
 }
