@@ -2,7 +2,7 @@ namespace Holdfast.Model.Tests;
 
 public sealed class RepairerTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private TestWorld _world = new();
     private string _kind = "repairer";
 
     private IPlayerRepairerModel Repairer => _world.Player.Get<IPlayerRepairerModel>(_kind);
@@ -89,6 +89,22 @@ public sealed class RepairerTests : IDisposable
         var machete = _world.Backpack.Stacks.OfType<DurabilityInventoryStack>().Single(stack => stack.Id == "machete");
         Assert.Equal((worn, false), (machete.Durability, machete.HadRepair));
         Assert.All(price, entry => Assert.Equal(entry.Amount, _world.Backpack.StackAmount(entry.StackId)));
+    }
+
+    [Fact]
+    public void A_repair_listed_as_taking_no_time_is_done_at_the_next_look_and_its_bar_stays_a_number()
+    {
+        var tinker = ReferencePack.Load(ReferencePack.ShippedFolder).Document.GetNode("repairers").GetNode("tinker");
+        tinker.GetNode("recipes")["hatchet"] = 0;
+        _world.Dispose();
+        _world = new TestWorld(Json.Write(new RawNode { ["repairers"] = new RawNode { ["tinker"] = tinker } }));
+        _world.Welcome(_kind);
+        StartRepair("hatchet");
+
+        Wait(1);
+        Assert.True(Repairer.RepairComplete);
+        Assert.Equal(Item.MaxDurability, Item.Durability);
+        Assert.False(double.IsNaN(Repairer.RepairLeftTime) || float.IsNaN(Repairer.RepairProgress));
     }
 
     [Fact]
