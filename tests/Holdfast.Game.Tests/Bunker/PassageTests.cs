@@ -45,6 +45,13 @@ public sealed class PassageTests
         var chance = new Chance(11);
         Assert.Equal((5, 12, "-"), SchoolEnterQuestionDialog.Ask(chance, 5, 12, "-"));
         Assert.Equal(first, chance.Range(0, 1000));
+
+        // The door's own new question, once the school has shut, draws its numbers first.
+        reference = new Chance(11);
+        var (numberFirst, numberSecond) = (reference.Range(0, 1000), reference.Range(0, 1000));
+        var signLast = reference.Range(0, 2) == 0 ? "+" : "-";
+        Assert.Equal((numberFirst, numberSecond, signLast), SchoolEnterQuestionDialog.AskAnew(new Chance(11)));
+        Assert.NotEqual((first, second, sign), (numberFirst, numberSecond, signLast));
     }
 
     [Fact]

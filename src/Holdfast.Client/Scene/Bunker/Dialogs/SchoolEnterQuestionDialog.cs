@@ -11,9 +11,15 @@ public sealed class SchoolEnterQuestionDialog : ModalDialogController
     /// <summary>Shown after a wrong answer.</summary>
     public required SceneObject TipsText { get; init; }
 
-    public static int DrawNumber() => Chance.Shared.Range(0, 1000);
-
-    public static string DrawOperator() => Chance.Shared.Range(0, 2) == 0 ? "+" : "-";
+    /// <summary>
+    /// The question with which the door shuts again once the school's time has run out: both numbers first, then the
+    /// sign.
+    /// </summary>
+    public static (int First, int Second, string Sign) AskAnew(Chance chance)
+    {
+        var (first, second) = (DrawNumber(chance), DrawNumber(chance));
+        return (first, second, DrawSign(chance));
+    }
 
     public override void CallCloseButtonClick() => Hide();
 
@@ -23,13 +29,17 @@ public sealed class SchoolEnterQuestionDialog : ModalDialogController
     /// </summary>
     public static (int First, int Second, string Sign) Ask(Chance chance, int first, int second, string sign)
     {
-        var drawnSign = chance.Range(0, 2) == 0 ? "+" : "-";
+        var drawnSign = DrawSign(chance);
         return (
-            first >= 1 ? first : chance.Range(0, 1000),
-            second >= 1 ? second : chance.Range(0, 1000),
+            first >= 1 ? first : DrawNumber(chance),
+            second >= 1 ? second : DrawNumber(chance),
             sign != "" ? sign : drawnSign
         );
     }
+
+    private static int DrawNumber(Chance chance) => chance.Range(0, 1000);
+
+    private static string DrawSign(Chance chance) => chance.Range(0, 2) == 0 ? "+" : "-";
 
     protected override void OnInit()
     {

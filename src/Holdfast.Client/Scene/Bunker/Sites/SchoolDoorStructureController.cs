@@ -26,11 +26,8 @@ public sealed class SchoolDoorStructureController : CollectionStructureControlle
         if (Player.OpenSchoolDoor && !Player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool().CheckUnlocked())
         {
             Player.SetOpenSchoolDoor(false);
-            Player.SaveSchoolQuestion(
-                SchoolEnterQuestionDialog.DrawNumber(),
-                SchoolEnterQuestionDialog.DrawNumber(),
-                SchoolEnterQuestionDialog.DrawOperator()
-            );
+            var (first, second, sign) = SchoolEnterQuestionDialog.AskAnew(Chance.Shared);
+            Player.SaveSchoolQuestion(first, second, sign);
         }
         Player.OnEnterSchool += UpdateView;
         base.OnAttach();
