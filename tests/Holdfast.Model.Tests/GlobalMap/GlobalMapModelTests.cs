@@ -81,4 +81,26 @@ public sealed class GlobalMapModelTests
         Assert.Equal(quarry.Description.Version, world.Visit("quarry").Version);
         Assert.NotEmpty(world.Visit("quarry").Characters);
     }
+
+    [Fact]
+    public void A_location_saved_by_older_content_is_made_anew_for_every_point_that_lists_it()
+    {
+        using var world = new TestWorld();
+        var drop = world.Visit("airdrop_meadow");
+        var listings = world.GlobalMap.Description.Locations.Values.Sum(point =>
+            point.Levels.Count(level => level == drop.Description)
+        );
+        Assert.True(listings > 1);
+
+        // Each location that is made tells the save that it has changed.
+        int ChangesOfReload()
+        {
+            var before = ChangeCounter.Value;
+            world.Reload();
+            return ChangeCounter.Value - before;
+        }
+        var usual = ChangesOfReload();
+        world.Visit("airdrop_meadow").SetVersion(0);
+        Assert.Equal(usual + listings, ChangesOfReload());
+    }
 }

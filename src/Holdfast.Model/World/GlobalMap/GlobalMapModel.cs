@@ -140,17 +140,16 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
             ReloadBuilderLocation(description.Id);
     }
 
-    /// <summary>Replaces a location that newer content has changed. One that no point lists counts as up to date.</summary>
+    /// <summary>
+    /// Makes anew a location that newer content has changed, once for each place that a point lists it, at the first
+    /// level at which that point lists it. One that no point lists counts as up to date.
+    /// </summary>
     private void Upgrade(LocationModel location, Player player)
     {
         foreach (var point in Description.Locations.Values)
-        foreach (var (level, description) in point.Levels.Index())
-        {
-            if (description != location.Description)
-                continue;
-            GenerateLocation(player, point.Id, level);
-            return;
-        }
+        foreach (var description in point.Levels)
+            if (description == location.Description)
+                ReloadLocation(player, point.Id, point.Levels.ToList().IndexOf(description));
         location.SetVersion(location.Description.Version);
     }
 
