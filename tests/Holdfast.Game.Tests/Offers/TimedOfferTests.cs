@@ -154,6 +154,27 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void An_offer_of_the_day_that_is_sold_out_shows_it_from_the_first_frame()
+    {
+        using var game = OfferPlay.Veteran();
+        var days = ShopViewDescription.GetShop(game.Manager).PreferentialByOrder;
+        foreach (
+            var model in days.SelectMany(day => day.GetUserPacksId()).Select(game.Player.ShopModels.GetShopViewModel)
+        )
+        {
+            model!.CheckUnlocked(8);
+            model.AddCount(model.LimitCount - model.CurrentCount);
+        }
+
+        game.ClickAndWait(game.Find<PreferentialButtonController>());
+        var tile = (SellingPackController)((PreferentialDialogController)game.CurrentDialog!).Categories[0].Tiles[0];
+        Assert.Equal(
+            (true, false),
+            (tile.Container.Marks.MarkerExpiredGo!.ActiveSelf, tile.Container.BuyButton!.Interactable)
+        );
+    }
+
+    [Fact]
     public void A_sale_that_is_bought_is_delivered_and_its_button_goes()
     {
         using var game = OfferPlay.Veteran();

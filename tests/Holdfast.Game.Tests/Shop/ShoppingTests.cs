@@ -158,6 +158,12 @@ public sealed class ShoppingTests
             1,
             game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Single(item => item.StackId == "plank").Count
         );
+
+        // More boxes of a kind that waits join its row, which has given nothing.
+        for (var i = 0; i < 2; i++)
+            game.Player.ShopInbox.Add(new ShopInboxGachaItem(new RawNode { ["gacha"] = "salvage", ["count"] = 1 }));
+        game.Step();
+        Assert.Equal("", reminder.Text);
         var notice = Bounds(plank.Notice.Object);
         Assert.All(
             [plank.NameLocalize, plank.DesLocalize],
@@ -264,7 +270,13 @@ public sealed class ShoppingTests
         Assert.True(medic.MarkerSoldGo!.IsActive);
 
         actions["homestead_1"].Make(game.Player);
-        Assert.Equal("35", Tile(game, "homestead").Container.Price.Amount.Text);
+        var homestead = Tile(game, "homestead").Container;
+        Assert.Equal("35", homestead.Price.Amount.Text);
+        // The last link of a chain stays on show once it is bought, marked as sold.
+        actions["homestead_2"].Make(game.Player);
+        Assert.False(homestead.Marks.MarkerSoldGo!.ActiveSelf);
+        actions["homestead_3"].Make(game.Player);
+        Assert.True(homestead.Marks.MarkerSoldGo.ActiveSelf);
 
         game.OpenShop("boosts");
         actions["study_notes"].Make(game.Player);
@@ -275,6 +287,29 @@ public sealed class ShoppingTests
 
         game.OpenShop("best");
         Assert.True(Tile(game, "trailhead_kit").Container.Marks.MarkerExpiredGo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tile_that_has_expired_before_the_shop_was_built_keeps_its_mark()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("first_week_larder")[
+                                "hide_when_not_available"
+                            ] = false
+                        ),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.Skip(8 * TsNow.SecondsPerDay);
+        game.OpenShop("gift");
+        game.Step();
+        Assert.True(Tile(game, "first_week_larder").Container.Marks.MarkerExpiredGo!.ActiveSelf);
     }
 
     [Fact]
