@@ -3,6 +3,7 @@ using Holdfast.Client.Shop;
 using Holdfast.Client.World;
 using Holdfast.Dev;
 using Holdfast.Dev.Play;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Services;
 
@@ -29,23 +30,7 @@ public sealed class VeteranToolTests
     [Fact]
     public void A_veteran_made_at_home_finds_it_finished_the_first_hour_behind_him_and_goes_out_armed()
     {
-        var game = TestGame.AtHome();
-        game.Character.Stats["thirst"].Amount = 70;
-        // Every pocket has held something that was used or put away since, as on any first day.
-        var pockets = game.Character.Inventories.InventoryParts[0];
-        while (pockets.Cells.Any(cell => cell.IsEmpty()))
-            game.Give("club");
-        foreach (var cell in pockets.Cells)
-            cell.Remove();
-        game.Player.ImportantSave();
-        game.RunUntilQuiet();
-        using var veteran = game.Restart(whileQuit: () =>
-            {
-                game.Server.Stop();
-                Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
-                game.Server.Start();
-            })
-            .RunToScene();
+        using var veteran = Veteran(thirst: 70);
 
         var sites = veteran.Stage.FindAll<CollectionStructureController>();
         Assert.DoesNotContain(sites, site => site is TransportCollectionStructureController);
@@ -59,6 +44,10 @@ public sealed class VeteranToolTests
         Assert.Equal(28, veteran.Character.Stats["armor"].Amount);
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);
+        // What he lives on out there is on his back, not in the trunk at home, and a remedy waits under Q.
+        foreach (var stack in new[] { "stew", "full_bottle", "first_aid_kit", "antidote", "shotgun" })
+            Assert.True(veteran.Count(stack) > 0, stack);
+        Assert.Equal("salve", veteran.Character.Equip.InventoryParts[0].Cells[6].Stack?.Id);
         // The largest pack opens every cell of the backpack, and the first day's finds have long left the trunk.
         Assert.Equal("frame_pack", veteran.Character.Equip.InventoryParts[0].Cells[1].Stack?.Id);
         Assert.Equal(24, veteran.Character.Inventories.CellsCount());
@@ -73,6 +62,54 @@ public sealed class VeteranToolTests
 
         veteran.OpenCraft();
         Assert.Equal("Lv.5", veteran.Find<CraftStatusController>().WorkPlaceLevel.Text);
+    }
+
+    [Fact]
+    public void A_veteran_rides_into_every_place_by_the_map_and_out_again_on_his_own_bike()
+    {
+        using var veteran = Veteran();
+        var places = veteran
+            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
+                point.Levels.Count > 0
+                && point.Requirement.Check(veteran.Player, null)
+                && point.Id != GlobalMapMovement.Wharf
+                && point.Id != MapIds.HomePoint
+            )
+            .Select(point => point.Id)
+            .ToList();
+        Assert.True(places.Count > 10);
+        RideOut(veteran);
+        Assert.False(veteran.Shows("You are out in the Harrow Valley."));
+        foreach (var place in places)
+        {
+            veteran.Click(veteran.TapPoint(place).Choices.RideButton);
+            veteran.GoInOnArrival();
+            Assert.Equal(place, veteran.Movement.GlobalMapLocationDescription.Id);
+            veteran.RunUntil(() => veteran.Hud.RootGo.IsActive, withinSeconds: 15);
+            Assert.True(veteran.Character.IsAlive, place);
+            Assert.Equal("machete", veteran.Character.Weapon.Id);
+            RideOut(veteran);
+        }
+    }
+
+    /// <summary>Walks up to the bike that stands where the player is, and rides it out to the map.</summary>
+    private static void RideOut(TestGame game)
+    {
+        game.CloseOverlays();
+        game.WalkUpTo(game.Stage.FindAll<TransportController>().First(vehicle => vehicle.Object.IsActive));
+        game.Press(Key.E);
+        game.RunUntilSettled();
+        // Away from home "Ride out" leaves at once; at home it asks first.
+        for (var presses = 0; !game.Manager.GameSceneManager.IsSwitching; presses++)
+        {
+            Assert.True(
+                presses < 3,
+                $"the bike never rides out: {game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.LastOrDefault()} {game.CurrentDialog}"
+            );
+            game.Press(Key.Enter);
+            game.Run(0.5);
+        }
+        game.RunToScene().DismissGreetings();
     }
 
     [Fact]
@@ -91,7 +128,8 @@ public sealed class VeteranToolTests
         var bag = Saved(game).GetNode("player").GetNode("character").GetNode("inventories").GetNode("1");
         var held = bag.GetNode("inventory").GetNode("cells").Values.OfType<IDictionary<string, object>>();
         Assert.Equal(
-            ["plank", "cloth", "wire", "scrap", "battery", "buildingsite_radiotable", "fuel"],
+            // The materials first, and of the provisions what the one cell left holds.
+            ["plank", "cloth", "wire", "scrap", "battery", "buildingsite_radiotable", "fuel", "stew"],
             held.Select(cell => cell.GetString("stack_id", "")).Where(id => id != "")
         );
     }
@@ -110,6 +148,28 @@ public sealed class VeteranToolTests
         Assert.Equal(1, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
 
         Assert.Equal(Json.Write(before), Json.Write(Saved(game)));
+    }
+
+    /// <summary>A first day at home, quit and made a veteran's, and started again.</summary>
+    private static TestGame Veteran(double thirst = 0)
+    {
+        var game = TestGame.AtHome();
+        game.Character.Stats["thirst"].Amount = thirst;
+        // Every pocket has held something that was used or put away since, as on any first day.
+        var pockets = game.Character.Inventories.InventoryParts[0];
+        while (pockets.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        foreach (var cell in pockets.Cells)
+            cell.Remove();
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+        return game.Restart(whileQuit: () =>
+            {
+                game.Server.Stop();
+                Assert.Equal(0, VeteranCommand.Create().Parse([game.Server.ClientFolder]).Invoke());
+                game.Server.Start();
+            })
+            .RunToScene();
     }
 
     /// <summary>A game that was changed, saved and quit, with its own server stopped as it is after quitting.</summary>

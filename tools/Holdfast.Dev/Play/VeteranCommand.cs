@@ -7,7 +7,7 @@ namespace Holdfast.Dev.Play;
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
 /// motorcycle built at home, a level reached, the first hour's tutorials and goals behind, the work room at its top level,
-/// armed and dressed with the largest pack on his back, the wharf open all hour, the trunk at home long since emptied of
+/// armed and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
 /// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
@@ -29,6 +29,21 @@ public static class VeteranCommand
     ];
 
     /// <summary>
+    /// What a player well on takes on a ride, in the backpack and not in the trunk: a day's food and water, what heals
+    /// wounds and the bite's Blight.
+    /// </summary>
+    private static readonly (string Stack, int Amount)[] Provisions =
+    [
+        ("stew", 6),
+        ("full_bottle", 6),
+        ("first_aid_kit", 4),
+        ("antidote", 3),
+    ];
+
+    /// <summary>The gun of the top work room, carried new beside the machete for what should not come close.</summary>
+    private static readonly (string Stack, int Durability) Gun = ("shotgun", 60);
+
+    /// <summary>
     /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while worn;
     /// a cell already filled stays.
     /// </summary>
@@ -40,6 +55,9 @@ public static class VeteranCommand
         (4, "plated_vest", 320, 11),
         (5, "plated_trousers", 320, 8),
     ];
+
+    /// <summary>The equipment cell that Q uses, with the remedy that it holds.</summary>
+    private static readonly (int Cell, string Stack, int Amount) QuickRemedy = (6, "salve", 5);
 
     /// <summary>The largest pack that can be made, worn in the backpack's equipment cell, where it opens a carried part.</summary>
     private const string Pack = "frame_pack";
@@ -74,6 +92,8 @@ public static class VeteranCommand
 
     private static readonly string[] Needs = ["hunger", "thirst", "defecate", "cleanliness"];
     private const double FullHealth = 100;
+
+    private const string MapOutings = "golbal_player_enter_global_map_counter";
 
     private const string MotorcycleSite = "buildingsite_chopper";
     private const string RadioTowerSite = "buildingsite_radiotower";
@@ -151,6 +171,9 @@ public static class VeteranCommand
             ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
         };
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
+        // He has been out on the map before, so it no longer tells him where he is.
+        var outings = resources.TryGetNode(MapOutings).GetDouble("amount", 0);
+        resources[MapOutings] = new RawNode { ["amount"] = Math.Max(outings, 1) };
         var character = player.GetNode("character");
         // A character killed in play keeps only its loot until the next start, which wakes a new one at home.
         if (character.TryGetNode("stats").TryGetNode("health").GetDouble("amount", 1) <= 0)
@@ -158,6 +181,8 @@ public static class VeteranCommand
         Dress(character);
         if (!Carry(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
+        // Provisions take what room the materials leave: a smaller bag already worn may carry only some.
+        _ = Fill(CarriedCells(character), Provisions) && CarryGun(CarriedCells(character));
         // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
         var stats = character.TryGetNode("stats");
         if (stats.TryGetNode("health") is { Count: > 0 } health)
@@ -233,6 +258,12 @@ public static class VeteranCommand
                 );
                 armour["amount"] = armour.GetDouble("amount", 0) + lent;
             }
+        if (
+            cells.ContainsKey($"{QuickRemedy.Cell}")
+            && cells.GetNode($"{QuickRemedy.Cell}") is var quick
+            && IsEmpty(quick)
+        )
+            (quick["stack_id"], quick["stack"]) = (QuickRemedy.Stack, new RawNode { ["amount"] = QuickRemedy.Amount });
     }
 
     /// <summary>
@@ -330,6 +361,19 @@ public static class VeteranCommand
             cell["stack_id"] = stack;
             cell["stack"] = new RawNode { ["amount"] = Math.Max(held, amount) };
         }
+        return true;
+    }
+
+    private static bool CarryGun(List<IDictionary<string, object>> cells)
+    {
+        if (cells.Any(cell => cell.GetString("stack_id", "") == Gun.Stack))
+            return true;
+        if (cells.FirstOrDefault(IsEmpty) is not { } cell)
+            return false;
+        (cell["stack_id"], cell["stack"]) = (
+            Gun.Stack,
+            new RawNode { ["had_repair"] = false, ["durability"] = Gun.Durability }
+        );
         return true;
     }
 
