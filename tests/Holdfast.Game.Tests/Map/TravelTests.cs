@@ -112,6 +112,28 @@ public sealed class TravelTests
         );
     }
 
+    [Fact]
+    public void A_wharf_that_answers_after_the_player_has_walked_on_lets_nobody_in()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.WharfCanEnterTime = 60;
+        game.LeaveForMap();
+        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        var answered = false;
+        game.Manager.ChatManager.OnJoinRoom += (_, _) => answered = true;
+
+        // The way in is asked for, and the player sets off elsewhere before the chat server answers.
+        var card = game.TapPoint("quarry");
+        game.Map.EnterLocation();
+        game.Click(card.Choices.WalkButton);
+        ChatFriend.RunUntil(game, () => answered);
+        game.Run(1);
+
+        Assert.False(game.Manager.GameSceneManager.IsSwitching);
+        Assert.Equal(("quarry", true), (game.Movement.GlobalMapLocationDescription.Id, game.Movement.IsMoving));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(300, false)]
