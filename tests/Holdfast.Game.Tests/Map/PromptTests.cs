@@ -24,6 +24,25 @@ public sealed class PromptTests
         );
     }
 
+    [Fact]
+    public void A_pattern_made_for_another_vehicle_is_as_good_as_none()
+    {
+        using var game = TestGame.AtHome();
+        game.Give("paint_teal");
+        game.Manager.ModelView.DialogsModel.Open(
+            TransportDialog.Id,
+            new RawNode { ["transport_model"] = game.Player.Transport.GetCurrent("boat")!, ["is_self"] = true }
+        );
+        game.RunUntil(() => game.CurrentDialog is TransportDialog);
+        game.RunUntilSettled();
+        var dialog = game.Find<TransportDialog>();
+
+        // The motorcycle's pattern, which the boat does not know.
+        game.Drag(game.CellOf("paint_teal"), dialog.PatternCell);
+        Assert.Equal("paint_teal", game.Player.Transport.GetCurrent("boat")!.Slots.Stacks.Single().Id);
+        Assert.Equal((false, true), (dialog.PaintPanelGo.IsActive, dialog.PaintTipGo.IsActive));
+    }
+
     [Theory]
     [InlineData(14, true)]
     [InlineData(15, false)]
