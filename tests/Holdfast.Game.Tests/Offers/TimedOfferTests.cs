@@ -40,6 +40,24 @@ public sealed class TimedOfferTests
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_purchase_lights_the_first_charge_button_at_once_only_in_a_place(bool onMap)
+    {
+        using var game = OfferPlay.Veteran();
+        if (onMap)
+            game.LeaveForMap();
+        var button = game.Find<FirstChargeButtonController>();
+        Assert.False(button.Attention.ActiveSelf);
+
+        ShopDialogController.Open(game.Manager, "money");
+        game.RunUntilSettled();
+        game.ClickAndWait(game.OpenPack("money", "coins_100").Container.BuyButton);
+        game.PayInStore();
+        Assert.Equal((true, !onMap), (game.Player.IsFisrstPay, button.Attention.ActiveSelf));
+    }
+
     [Fact]
     public void A_first_recharge_gift_from_the_server_takes_the_first_charge_button_away_at_once()
     {

@@ -39,7 +39,12 @@ public sealed class FirstChargeButtonController : OfferButton, IUpdate
 
     protected override void OnClick() => Manager.Overlays.FirstChargeDialog.Show();
 
-    private void OnFirstPaid() => Attention.SetActive(true);
+    /// <summary>In a place at once; the map's button lights as it next starts.</summary>
+    private void OnFirstPaid()
+    {
+        if (Manager.GameSceneManager.CurrentScene?.SceneController is BattleController)
+            Attention.SetActive(true);
+    }
 
     private void SetShown(bool isShown)
     {
