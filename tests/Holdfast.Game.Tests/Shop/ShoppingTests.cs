@@ -362,6 +362,25 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_tap_on_the_carousel_counts_once_a_swipe_has_ended_but_not_while_it_moves_by_itself()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        var middle = game.Aim(carousel.Object);
+        game.Drag(middle, middle - new Vector2(200, 0));
+        Assert.True(carousel.BannerSlider.IsMoving);
+        game.ClickAndWait(carousel);
+        var dialog = game.Overlays.ShopPackStandardDialog;
+        Assert.Equal(Localization.Translate("pack_homestead_1"), dialog.Container.NameLocalize.Text);
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
+        game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
+        game.ClickAndWait(carousel);
+        Assert.False(dialog.IsShow);
+    }
+
+    [Fact]
     public void A_heading_section_shows_its_text()
     {
         using var game = With(coins: 0);

@@ -16,6 +16,11 @@ public sealed class PurchaseTests
         var records = new Transactions(world.References, answer, world.TsNow);
         var waiting = records.UnusedTransaction["coins_550"].Single();
         Assert.Equal(new("coins_100", "A1", 1700000000), records.UsedTransaction["coins_100"].Single());
+        // Purchase times are kept whole past 2038.
+        Assert.Equal(
+            2200000000,
+            new TransactionModel("coins_100", TestWorld.Node("{'purchaise_time': 2200000000}")).Ts
+        );
 
         records.UnusedTransaction.RemoveItem(waiting);
         Assert.Equal((4, 5.0), (records.GetCount(), records.LastTransactionTs));

@@ -9,6 +9,9 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     private int _direction = 1;
     private bool _isSwiping;
 
+    /// <summary>A move of its own counts as a swipe until it has reached its slot.</summary>
+    private bool _isAutoMoving;
+
     public required SwipeControl SwipeControl { get; init; }
     public required ButtonControl ButtonControl { get; init; }
     public required BannerSlider BannerSlider { get; init; }
@@ -43,15 +46,13 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     public void Update()
     {
-        if (
-            PackControllers.Count < 2
-            || _isSwiping
-            || BannerSlider.IsMoving
-            || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime
-        )
+        if (_isAutoMoving && !BannerSlider.IsMoving)
+            _isAutoMoving = _isSwiping = false;
+        if (PackControllers.Count < 2 || _isSwiping || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime)
             return;
         if (!HasBanner(CurrentBannerIndex + _direction))
             _direction = -_direction;
+        _isAutoMoving = _isSwiping = true;
         Step(_direction);
     }
 
@@ -65,7 +66,7 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     protected override void OnEnable()
     {
-        _isSwiping = false;
+        _isSwiping = _isAutoMoving = false;
         BannerSlider.SetPosition(CurrentBannerIndex);
     }
 
@@ -81,7 +82,7 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     private void OnSectionClick()
     {
-        if (!_isSwiping && !BannerSlider.IsMoving)
+        if (!_isSwiping)
             PackControllers[CurrentBannerIndex].ExternalOpenDialog();
     }
 
