@@ -288,7 +288,7 @@ public sealed class BuildingTests : IDisposable
         );
 
         _game.Character.Stats[StatIds.Defecate].Amount = 100;
-        _game.Run(1);
+        _game.RunUntil(() => !_game.Builder.BuilderMode, withinSeconds: 1);
         _game.OpenBuilder();
         Assert.Equal((false, true), (_game.Builder.BuilderMode, _game.Battle.BattleUiController.IsUiEnabled));
     }

@@ -63,6 +63,5 @@ public sealed class SiteTests
         foreach (var (stackId, amount) in site.Collection.Description.Collections)
             site.Collection.Add(stackId, amount);
         site.Collection.Complete(game.Player);
-        game.Run(0.2);
     }
 }

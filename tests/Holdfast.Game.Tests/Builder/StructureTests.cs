@@ -22,11 +22,11 @@ public sealed class StructureTests : IDisposable
         InputQueue.Shared.PressKey(Key.A);
         _game.Hold(Key.W, 2.2);
         InputQueue.Shared.ReleaseKey(Key.A);
-        _game.Run(0.5);
+        var door = _game.Find<BuilderHatchController>();
+        _game.RunUntil(() => InputQueue.Shared.IsEmpty && !door.IsOpen, withinSeconds: 0.5);
 
         Assert.Equal(getsIn, _game.Character.Position.Z > 1);
         Assert.Equal(getsIn ? 0.2f : 0, _game.Battle.PlayerView.Transform.Position.Y, 0.02f);
-        Assert.False(_game.Find<BuilderHatchController>().IsOpen);
     }
 
     [Fact]
@@ -78,6 +78,7 @@ public sealed class StructureTests : IDisposable
         _game.Base.SetWall(23, 24, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
         var wall = _game.Reenter().Find<WallDamageController>();
         wall.SetDamage(6);
+        // A wall that falls goes in the next frame: this gives it several.
         _game.Run(0.2);
         Assert.Single(_game.Base.Walls);
         wall.SetDamage(1);

@@ -138,7 +138,8 @@ public sealed class BunkerTests
 
         game.Operate<SimpleBunkerTriggerController>();
         game.StandAt(-2, -1);
-        game.Run(1);
+        // A strike that was under way when the valve shut may still land; the next finds the gas off.
+        game.RunUntil(() => !game.Stage.FindAll<PeriodTrapDamageController>().Exists(gas => gas.IsWorking));
         Assert.Equal(0, HealthLost(game, seconds: 7));
 
         game.StandAt(-9, 1);

@@ -10,7 +10,6 @@ public sealed class RotaryGunTests
     public void Shots_spin_the_barrels_up_and_heat_every_rotary_gun_until_they_cool_by_the_frame()
     {
         using var game = Arena.With("rotary_gun");
-        game.Run(0.5);
         var spin = game.Battle.PlayerView.Object.GetInChildren<MinigunFxController>()!;
         var other = game.Manager.CacheManager.Take<EquipmentController>(CacheType.Object, "rotary_gun");
         var heated = other.Object.GetInChildren<MinigunFxController>()!.BarrelRenderer.SharedMaterial!;
@@ -67,7 +66,6 @@ public sealed class RotaryGunTests
         using var game = Arena.With("rotary_gun");
         game.Wield("belted_rounds");
         var view = game.Battle.PlayerView;
-        game.Run(1);
         Assert.Equal((int)WeaponMovementAnimation.Minigun, view.CharacterContainer.Animator.GetInt("MoveMode"));
 
         var animator = view.CharacterContainer.Animator;

@@ -51,10 +51,14 @@ public sealed class CollectionTests
         Assert.True(site.Collection.IsCompleted);
         Assert.Equal(kits + 1, game.Count("first_aid_kit"));
         Assert.Null(game.CurrentDialog);
-        game.Run(0.5);
-        Assert.Contains(
-            game.Stage.FindAll<FollowNotifyItemController>(),
-            row => row.IsAnimated && row.Label.Text.Contains("First Aid Kit (+ 1)", StringComparison.Ordinal)
+        game.RunUntil(
+            () =>
+                game
+                    .Stage.FindAll<FollowNotifyItemController>()
+                    .Exists(row =>
+                        row.IsAnimated && row.Label.Text.Contains("First Aid Kit (+ 1)", StringComparison.Ordinal)
+                    ),
+            withinSeconds: 0.5
         );
     }
 

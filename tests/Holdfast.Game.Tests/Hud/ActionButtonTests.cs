@@ -25,9 +25,10 @@ public sealed class ActionButtonTests
     public void Attack_walks_up_to_its_target_and_still_answers_after_the_walk_was_called_off()
     {
         using var game = TestGame.AtHome();
-        var health = game.SpawnDummy("wolf", Nearby).Stats[StatIds.Health];
-        var (whole, actions) = (health.Amount, game.Character.Actions);
-        game.Run(0.3);
+        var wolf = game.SpawnDummy("wolf", Nearby);
+        var (health, actions) = (wolf.Stats[StatIds.Health], game.Character.Actions);
+        var whole = health.Amount;
+        game.RunUntilInSight(wolf);
 
         game.Press(Key.Space);
         Assert.IsType<FollowAction>(actions.Peek());
@@ -43,7 +44,7 @@ public sealed class ActionButtonTests
         var deer = game.SpawnDummy("deer", new Vector3(3.5f, 0, 0));
         new SceneObject("Pen").At(deer.Position).With(NavigationObstacle.Box(new Vector3(3, 2, 3)));
         var (health, start) = (deer.Stats[StatIds.Health].Amount, game.Character.Position);
-        game.Run(0.3);
+        game.RunUntilInSight(deer);
 
         InputQueue.Shared.PressKey(Key.Space);
         game.Run(2);
@@ -81,7 +82,7 @@ public sealed class ActionButtonTests
         var hatchet = (DurabilityInventoryStack)game.PutInSlot("weapon", InventoryStack.Create("hatchet"));
         var wolf = game.SpawnDummy("wolf", Nearby);
         var cells = backpack.OccupiedCellsCount();
-        game.Run(0.3);
+        game.RunUntilInSight(wolf);
 
         game.Press(Key.F);
         game.RunUntil(() => !wolf.IsAlive);
@@ -115,7 +116,6 @@ public sealed class ActionButtonTests
     {
         using var game = TestGame.AtHome(holding: "hatchet");
         var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
-        game.Run(0.3);
         game.Press(Key.F);
         game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
 

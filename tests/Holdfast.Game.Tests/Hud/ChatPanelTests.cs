@@ -189,8 +189,7 @@ public sealed class ChatPanelTests
 
         foreach (var height in (float[])[240, 100])
         {
-            game.Click(chat.SizeButton);
-            game.Run(0.2);
+            game.ClickAndWait(chat.SizeButton);
             Assert.Equal(new Vector2(390, height), chat.SizeRect.Size);
             Assert.Equal((height == 100, height == 240), (chat.Add.IsActive, chat.Reduce.IsActive));
             var panel = ScreenRect(chat.Root);

@@ -116,8 +116,7 @@ public sealed class GaugeTests
     public void No_button_covers_another_or_leaves_the_screen(int width, int height)
     {
         using var game = TestGame.AtHome();
-        Screen.Resize(width, height);
-        game.Run(0.1);
+        game.ResizeScreen(width, height);
 
         Assert.All(
             game.Hud.RootGo.GetAllInChildren<PressFeedback>(),

@@ -22,8 +22,7 @@ public sealed class NoticeTests
     public void A_notice_stands_the_same_way_below_the_top_in_any_window(int width, int height)
     {
         using var game = TestGame.AtHome();
-        Screen.Resize(width, height);
-        game.Run(0.1);
+        game.ResizeScreen(width, height);
 
         game.Ui.NotificationController.ShowNotify("a", NotifyHudType.Neutral);
 
@@ -183,8 +182,7 @@ public sealed class NoticeTests
         game.Step();
         Assert.True(pointer.IsActive);
 
-        Screen.Resize(Screen.Width * 2, Screen.Height);
-        game.Run(0.1);
+        game.ResizeScreen(Screen.Width * 2, Screen.Height);
 
         Assert.True(Screen.Rect.Contains(Camera.Main.WorldToScreenPoint(target.Position).AsVector2()));
         Assert.False(pointer.IsActive);

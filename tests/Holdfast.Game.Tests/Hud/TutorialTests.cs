@@ -32,7 +32,6 @@ public sealed class TutorialTests
             trunk.Transform.Position,
             until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk)
         );
-        game.Run(0.2);
         game.Press(Key.E);
         AwaitHint(TutorialName.OpenTrunk);
         AssertKeyOverRing();
@@ -84,7 +83,6 @@ public sealed class TutorialTests
         game.OpenBuilder();
         game.ChooseToBuild("builder_floor");
         game.Tap(StructureType.Foundation, 9, 9);
-        game.Run(0.3);
 
         Assert.Equal(TutorialName.FirstBuild, tutorial.Explained);
         var ring = game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);

@@ -30,8 +30,7 @@ public sealed class WalkingTests
     public void Half_way_to_the_sticks_rim_is_half_speed_in_any_window(int width, int height)
     {
         using var game = TestGame.AtHome();
-        Screen.Resize(width, height);
-        game.Run(0.1);
+        game.ResizeScreen(width, height);
         var stick = game.Ui.DpadController.DpadTransform;
         var start = Screen.Size * new Vector2(0.2f, 0.3f);
         var halfRadius = stick.Size.X / 4 * stick.Canvas!.ScaleFactor;
@@ -103,8 +102,7 @@ public sealed class WalkingTests
         foreach (var kind in new[] { "repairer", "repairer_equip" })
         {
             var keeper = game.Invite(kind);
-            game.Run(1);
-            var stall = keeper.Object.Require<Stall>().Furniture.Transform;
+            var stall = StallOf(game, keeper);
             // She faces the way that W walks, so A walks at the end of her table.
             Assert.InRange(ClosestApproach(game, keeper.Transform.Position, Key.W), 0.6f, 1);
             Assert.True(ClosestApproach(game, stall.TransformPoint(new Vector3(1.75f, 0, -0.1f)), Key.A) > 0.6f);
@@ -115,7 +113,7 @@ public sealed class WalkingTests
             game.Press(Key.Escape);
             game.RunUntilSettled();
             keeper.Object.Destroy();
-            game.Run(0.5);
+            game.RunUntil(() => !stall.Exists());
         }
 
         game.Player.SetOpenSchoolDoor(true);
@@ -129,7 +127,6 @@ public sealed class WalkingTests
         var toolbox = game.Nearest<LocationChestController>("toolbox");
         toolbox.Transform.Rotation = Quaternion.Identity;
         toolbox.Lid!.LocalEulerAngles = toolbox.LidOpenRotation;
-        game.Run(0.1);
         var lid = toolbox.Lid.Object.Require<MeshRenderer>().Bounds;
         var behind = new Vector3(lid.Center.X, 0, lid.Min.Z);
         Assert.True(ClosestApproach(game, behind, Key.W, at => (lid.ClosestPoint(at) - at).Flat().Length()) > 0.3f);
@@ -148,14 +145,15 @@ public sealed class WalkingTests
         game.ClearGround();
         game.Reenter();
         var keeper = game.Invite(kind);
-        game.Run(1);
+        StallOf(game, keeper);
+        var sight = game.Battle.PlayerView.UseTargetChecker;
         bool Served() =>
             game.CurrentDialog is not null || Stage.Current.FindAll<ModalDialogController>().Exists(d => d.IsShow);
 
         for (var yaw = 0; yaw < 360; yaw += 45)
         {
             game.Character.SetPosition(keeper.Transform.Position + Vectors.FromYaw(yaw) * 4, sendEvent: true);
-            game.Run(0.3);
+            game.RunUntil(() => sight.CurrentTarget != keeper.CharacterContainer.UseMarckController);
             // Round the wagon or the goods, until she is the one that E would serve.
             game.WalkUpTo(keeper.CharacterContainer.UseMarckController);
             game.Press(Key.E);
@@ -166,6 +164,14 @@ public sealed class WalkingTests
                 game.Press(Key.Escape);
             game.RunUntilSettled();
         }
+    }
+
+    /// <summary>Runs until a keeper's stall stands where she first stood, and gives it.</summary>
+    private static Transform StallOf(TestGame game, KeeperCharacterController keeper)
+    {
+        var stall = keeper.Object.Require<Stall>();
+        game.RunUntil(() => !stall.Enabled);
+        return stall.Furniture.Transform;
     }
 
     /// <summary>
@@ -180,7 +186,7 @@ public sealed class WalkingTests
     {
         var way = Vectors.FromYaw(key == Key.W ? 45 : 315);
         game.Character.SetPosition(point - way * 2, sendEvent: true);
-        game.Run(0.2);
+        game.StandStill();
         var closest = float.MaxValue;
         for (var frame = 0; frame < 40; frame++)
         {

@@ -100,8 +100,9 @@ public sealed class LightTests : IDisposable
     [Fact]
     public void The_fog_lies_between_25_and_35_units_at_the_plain_camera_distance_and_grows_with_it()
     {
-        _game.Run(3);
-        var scale = MathF.Abs(_game.Find<CameraSystemController>().CameraTransform.LocalPosition.Z) / 25;
+        var camera = _game.Find<CameraSystemController>();
+        _game.RunUntil(() => camera.IsAtRest);
+        var scale = MathF.Abs(camera.CameraTransform.LocalPosition.Z) / 25;
 
         Assert.InRange(scale, 1.05f, 1.1f);
         Assert.Equal(25 * scale, Graphics.Globals.GetFloat("_FogNearDistance"), 0.01f);
@@ -112,12 +113,11 @@ public sealed class LightTests : IDisposable
     public void The_fog_catches_up_with_a_camera_that_draws_back_a_little_at_a_time()
     {
         var camera = _game.Find<CameraSystemController>();
-        _game.Run(3);
+        _game.RunUntil(() => camera.IsAtRest);
         camera.CameraDistance += 0.1f;
-        _game.Run(3);
+        _game.RunUntil(() => Math.Abs(camera.CameraTransform.LocalPosition.Z + camera.CameraDistance) < 0.001f);
 
         var distance = MathF.Abs(camera.CameraTransform.LocalPosition.Z);
-        Assert.Equal(camera.CameraDistance, distance, 0.001f);
         // The fog is moved once it lags by a thousandth of its scale: 0.025 units of camera distance.
         Assert.Equal(distance, Graphics.Globals.GetFloat("_FogNearDistance"), 0.03f);
     }
@@ -127,7 +127,9 @@ public sealed class LightTests : IDisposable
     {
         var place = new Vector3(-18, 0, 15);
         _game.Player.Character.SetPosition(place, true);
-        _game.Run(3);
+        var camera = _game.Find<CameraSystemController>();
+        _game.RunUntil(() => camera.IsAtRest);
+        _game.Step();
 
         var inMap = Vector3.Transform(place, Graphics.Globals.GetMatrix("_shadowMatrix")).AsVector2();
         var onRadar = _game.Find<MiniMapRenderer>().Camera.WorldToViewportPoint(place).AsVector2();

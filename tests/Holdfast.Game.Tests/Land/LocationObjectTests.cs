@@ -97,9 +97,9 @@ public sealed class LocationObjectTests : IDisposable
 
         box.TakeTheBox(hero);
         Assert.False(box.CheckUse());
-        _game.Run(1.3);
+        _game.RunUntil(() => box.IsDestroyed, withinSeconds: 1.3);
 
-        Assert.True(box.DragBoxModel.Taken && box.IsDestroyed);
+        Assert.True(box.DragBoxModel.Taken);
         Assert.Empty(land.DragBoxes);
     }
 
@@ -112,11 +112,10 @@ public sealed class LocationObjectTests : IDisposable
 
         box.TakeTheBox(hero);
         hero.DragBox.InventoryParts[0].Cells[0].Add(InventoryStack.Create("sealed_crate", 1));
-        _game.Run(1.3);
+        _game.RunUntil(box.CheckUse, withinSeconds: 1.3);
 
         Assert.False(box.DragBoxModel.Taken || box.IsDestroyed);
         Assert.Same(box, Assert.Single(land.DragBoxes.Values));
-        Assert.True(box.CheckUse());
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class SchoolUseTests
         {
             var behind = new Vector3(x, 0, 16.6f);
             game.WalkAlong(behind, until: () => Vector3.Distance(game.Character.Position.Flat(), behind) < 0.3f);
-            game.Run(0.3);
+            game.StandStill();
             var lit = game.Battle.PlayerView.UseTargetChecker.CurrentTarget;
             if (lit is null)
                 continue;

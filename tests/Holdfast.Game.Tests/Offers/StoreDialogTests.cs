@@ -70,7 +70,6 @@ public sealed class StoreDialogTests
     public void Pack_tiles_count_down_count_what_is_left_and_mark_what_has_ended()
     {
         using var game = OpenStore(StoreDialog.PackTab);
-        game.Run(0.2);
         var tiles = game.Stage.FindAll<ShopItemController>().ToList();
         var starter = tiles.OfType<StarterPackItemController>().Single().Container;
         var larder = tiles.OfType<LimitedBonusPackItemController>().Single().Container;
@@ -86,7 +85,6 @@ public sealed class StoreDialogTests
         actions["larder"].Make(game.Player);
         actions["larder"].Make(game.Player);
         game.Skip(604800);
-        game.Run(0.2);
         Assert.Equal(
             (true, false, true, false),
             (

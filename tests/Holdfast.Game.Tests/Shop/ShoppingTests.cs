@@ -80,7 +80,7 @@ public sealed class ShoppingTests
         );
 
         game.Press(Key.Escape);
-        game.Run(0.7);
+        game.RunUntilSettled();
 
         // A priced pack still names its price beside the word.
         game.ClickAndWait(crates.First(tile => tile.PackId == "medic_cache").Container.BuyButton!);
@@ -412,7 +412,6 @@ public sealed class ShoppingTests
         game.OpenShop("best");
 
         var tile = Tile(game, "builder_kit");
-        game.Run(0.2);
         // The kit has no limit: 0 is none, and the tile neither says sold out nor refuses the tap.
         Assert.Equal(("40", true), (tile.Container.Price.Amount.Text, tile.Container.BuyButton!.Interactable));
 

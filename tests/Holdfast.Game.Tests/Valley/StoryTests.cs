@@ -68,7 +68,6 @@ public sealed class StoryTests
     {
         using var game = At(WorkRoom);
         var (level, _) = GiveTheNextStep(game);
-        game.Run(1);
 
         game.ClickAndWait(game.Hud.QuestButtonController);
         Assert.IsType<CraftDialog>(game.CurrentDialog);
@@ -85,14 +84,11 @@ public sealed class StoryTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var (level, price) = GiveTheNextStep(game);
-        var upgrade = game.Overlays.WorkPlaceDialog;
-        upgrade.Show();
-        game.Run(1);
+        var upgrade = game.Settle(game.Overlays.WorkPlaceDialog);
         Assert.True(upgrade.UpgradeBtn.Interactable);
 
         price.Pay(game.Player, null);
-        game.Click(game.Aim(upgrade.UpgradeBtn.Object));
-        game.Run(1);
+        game.ClickAndWait(upgrade.UpgradeBtn);
         Assert.Equal(level, game.Player.WorkPlaceLevel);
         Assert.False(game.Overlays.WorkPlaceLevelUpDialog.IsShow);
     }

@@ -88,15 +88,15 @@ public sealed class VisitorTests
         game.TalkTo(StationIds.Repairer);
         var dialog = (RepairDialog)game.CurrentDialog!;
         game.Drag(game.CellOf(game.Give("machete").Id), dialog.Bench.MaterialCell);
-        game.Run(0.2);
+        game.RunUntilSettled();
         Assert.Same(dialog, game.CurrentDialog);
 
         new RawNode { ["reward"] = new RawNode { ["type"] = "clear_repairer" } }
             .Build<IReward>("reward")
             .Award(game.Player, null);
-        game.Run(0.2);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 1);
+        game.RunUntilSettled();
 
-        Assert.Null(game.CurrentDialog);
         Assert.Equal(1, game.Count("machete"));
     }
 
@@ -193,7 +193,8 @@ public sealed class VisitorTests
         );
 
         game.Give("scrap", 8);
-        game.Run(0.1);
+        // The deal looks at the backpack in each frame.
+        game.Step();
         Assert.Equal((true, false), (recycler.ConfirmButton!.Interactable, recycler.LackText.IsActive));
         game.Press(Key.Enter);
         Assert.Equal((0, coins + 8), (game.Count("scrap"), game.Coins.Amount));

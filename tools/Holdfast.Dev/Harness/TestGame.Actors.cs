@@ -21,6 +21,13 @@ public sealed partial class TestGame
         RunUntil(() => landed);
     }
 
+    /// <summary>Runs until the player has a creature in sight, as the enemy that an attack would go for.</summary>
+    public void RunUntilInSight(CharacterModel creature) =>
+        RunUntil(
+            () => Battle.PlayerView.EnemyTargetChecker.CurrentTarget?.CharacterModel == creature,
+            withinSeconds: 5
+        );
+
     /// <summary>Holds the attack key on a target that neither falls nor moves, until the condition holds.</summary>
     public void FireAt(CharacterModel target, Func<bool> until)
     {

@@ -72,6 +72,16 @@ public sealed partial class TestGame
             .MinBy(target => Vector3.Distance(target.Transform.Position, Character.Position))
         ?? throw new InvalidOperationException($"There is no {id} here.");
 
+    /// <summary>
+    /// Runs until every key is let go and the character stands, and a frame more, in which what it senses catches up
+    /// with where it stands.
+    /// </summary>
+    public void StandStill()
+    {
+        RunUntil(() => InputQueue.Shared.IsEmpty && Character.Actions.IsEmpty);
+        Step();
+    }
+
     /// <summary>Walks towards a target until the use button is aimed at it.</summary>
     public void WalkTo(IUseTargetController target)
     {

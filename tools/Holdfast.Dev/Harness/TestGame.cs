@@ -167,6 +167,19 @@ public sealed partial class TestGame : HeadlessHost
         }
     }
 
+    /// <summary>Gives the screen another size, and runs until every canvas on it is laid out for that size.</summary>
+    public void ResizeScreen(int width, int height)
+    {
+        Screen.Resize(width, height);
+        RunUntil(() =>
+            Stage
+                .FindAll<Canvas>()
+                .TrueForAll(canvas =>
+                    canvas.Mode == CanvasMode.World || canvas.RectTransform.Size == Screen.Size / canvas.ScaleFactor
+                )
+        );
+    }
+
     /// <summary>Moves all clocks on in one jump, as if the player had stood by, and runs a frame.</summary>
     public void Skip(double seconds)
     {
