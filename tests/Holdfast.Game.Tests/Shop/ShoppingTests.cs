@@ -381,6 +381,48 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_reward_cell_is_marked_as_a_gift_on_top_only_for_the_pack_that_gives_one()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                        {
+                            references.GetNode("rewards")["planks_on_top"] = new RawNode
+                            {
+                                ["type"] = "composite",
+                                ["rewards"] = new List<object>
+                                {
+                                    new RawNode
+                                    {
+                                        ["type"] = "shop_inbox",
+                                        ["stack"] = "plank",
+                                        ["amount"] = 20,
+                                        ["extra_give"] = true,
+                                    },
+                                },
+                            };
+                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("builder_kit")[
+                                "over_reward"
+                            ] = new RawNode { ["type"] = "external", ["id"] = "planks_on_top" };
+                        }),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
+        var dialog = (ShopPackStandardDialogController)game.OpenPack("best", "builder_kit");
+        Assert.True(dialog.Items[0].ExtraGiveIcon.ActiveSelf);
+        game.Press(Key.Escape);
+        game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
+
+        // The same dialog shows the next pack, whose reward refers to nothing.
+        game.OpenPack("best", "field_kit");
+        Assert.False(dialog.Items[0].ExtraGiveIcon.ActiveSelf);
+    }
+
+    [Fact]
     public void A_heading_section_shows_its_text()
     {
         using var game = With(coins: 0);
