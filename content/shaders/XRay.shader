@@ -1,8 +1,13 @@
-// The hidden parts of an object, as a pale ghost that is brightest at its rim.
+// The hidden parts of an object: its own colours under the scene's light, see-through, with a warm rim that keeps its
+// outline clear against whatever hides it.
 @blend alpha
 @depth-test behind
 
+VARYING vec4 vColor;
 VARYING float vRim;
+#ifdef TEXTURED
+VARYING vec2 vUv;
+#endif
 
 #ifdef VERTEX
 #include "include/vertex.glsl"
@@ -11,14 +16,36 @@ VARYING float vRim;
 #define MARGIN 1.3
 
 uniform vec3 _CameraPosition;
+uniform vec3 _SunDirection;
+uniform vec4 _SunColor;
+uniform vec4 _AmbientColor;
+uniform vec4 _Color = vec4(1.0);
+uniform vec4 _MainTex_ST = vec4(1.0, 1.0, 0.0, 0.0);
 
 void main()
 {
     vec3 world = worldPosition();
+    vec3 normal = worldNormal();
     vec3 toCamera = normalize(_CameraPosition - world);
-    vRim = 1.0 - abs(dot(worldNormal(), toCamera));
+    vRim = 1.0 - abs(dot(normal, toCamera));
+    // Lit a little more evenly than in the open, so that a figure in deep shade still shows its colours.
+    vec3 light = _AmbientColor.rgb + _SunColor.rgb * (0.35 + 0.65 * max(dot(normal, _SunDirection), 0.0));
+    vColor = vec4(aColor.rgb * _Color.rgb * max(light, vec3(0.35)), 1.0);
+#ifdef TEXTURED
+    vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
+#endif
     gl_Position = toClip(world + toCamera * MARGIN);
 }
 #else
-void main() { fragColor = vec4(0.93, 0.9, 0.78, 0.3 + 0.45 * vRim); }
+uniform sampler2D _MainTex;
+
+void main()
+{
+    vec3 color = vColor.rgb;
+#ifdef TEXTURED
+    color *= texture(_MainTex, vUv).rgb;
+#endif
+    float rim = vRim * vRim;
+    fragColor = vec4(mix(color, vec3(0.89, 0.64, 0.23), rim * 0.6), 0.6 + 0.3 * rim);
+}
 #endif

@@ -374,6 +374,37 @@ public sealed class DrawingTests : IDisposable
         Assert.Null(_window.TakeRecording());
     }
 
+    [ScreenFact]
+    public void A_figure_hidden_behind_foliage_shows_through_it_in_its_own_colours()
+    {
+        Card(0, 0, Green, z: 0);
+        var figure = Card(0, 0, Red, "Hero", z: 4);
+        new SceneObject("X-ray")
+            .At(new Vector3(0, 0, -10))
+            .Add(
+                new Camera
+                {
+                    Orthographic = true,
+                    Clear = CameraClear.Nothing,
+                    Depth = _camera.Depth + 0.5f,
+                    Replacement = (Shader.Find("XRay"), "XRay"),
+                }
+            );
+
+        Color Seen(Color worn)
+        {
+            figure.Material.Color = worn;
+            _host.Step();
+            var picture = Graphics.ReadPixels();
+            return picture[picture.Width / 2, picture.Height / 2];
+        }
+        var (inRed, inBlue) = (Seen(Red), Seen(Blue));
+
+        // Over the leaves, and not one pale ghost whatever it wears.
+        Assert.True(inRed.R > Green.R + 0.1f && inRed.R > inBlue.R + 0.1f, $"In red it shows as {inRed}.");
+        Assert.True(inBlue.B > inRed.B + 0.1f, $"In blue it shows as {inBlue}, in red as {inRed}.");
+    }
+
     private static MeshRenderer Card(float x, float y, Color color, string shader = Shaders.Unlit, float z = 0) =>
         new SceneObject("Card")
             .At(new Vector3(x, y, z), scale: 2)
