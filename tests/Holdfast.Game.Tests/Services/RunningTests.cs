@@ -53,7 +53,9 @@ public sealed class RunningTests : IDisposable
         game.RunToScene();
         Assert.Contains("The server answers again.", game.Logger.Lines);
         Assert.Equal(RequestManager.GetLocalTs(), game.Manager.TsNow.Now, tolerance: 1.5);
-        game.RunUntil(() => !dialog.IsShow, withinSeconds: 5);
+        // Closed, it stays closed while the game goes on.
+        game.Run(5);
+        Assert.False(dialog.IsShow);
     }
 
     [Fact]

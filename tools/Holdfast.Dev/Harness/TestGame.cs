@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Holdfast.Assets.Start;
 
 namespace Holdfast.Dev;
@@ -157,12 +158,14 @@ public sealed partial class TestGame : HeadlessHost
     }
 
     /// <summary>For what arrives unasked, such as chat: runs frames in which no time passes until the condition holds.</summary>
-    public void Await(Func<bool> condition)
+    public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "")
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Step(seconds: 0))
         {
             if (watch.Elapsed > RealPatience)
-                throw new TimeoutException($"Still waiting after {RealPatience.TotalSeconds} s of real time.");
+                throw new TimeoutException(
+                    $"Still waiting after {RealPatience.TotalSeconds} s of real time for {awaited}."
+                );
             Thread.Yield();
         }
     }
