@@ -15,6 +15,7 @@ public sealed class BunkerTests
         game.Operate(radio);
         var code = game.Battle.Overlays.RadioBunkerCodeDialog.CodeText.Text;
         game.Press(Key.Enter);
+        // Past the radio's next listen, which hears no news in the code that was read.
         game.Run(11);
         Assert.False(radio.HasMarker);
 

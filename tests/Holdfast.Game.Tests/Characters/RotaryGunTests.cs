@@ -108,7 +108,6 @@ public sealed class RotaryGunTests
         game.Give("gunpowder", 5);
         game.Give("copper_bar", 2);
         game.ClickAndWait(panel.CraftButtonController.Button);
-        game.Run(1.5);
         game.Press(Key.Enter);
         game.Press(Key.Escape);
         game.RunUntilSettled();

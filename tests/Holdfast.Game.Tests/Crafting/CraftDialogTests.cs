@@ -54,7 +54,6 @@ public sealed class CraftDialogTests
         var make = dialog.DescriptionPanelController.CraftButtonController.Button;
         Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
         var key = make.Object.SelfAndDescendants().Single(each => each.Name == "Key");
-        game.Run(0.1);
         Assert.True(key.ActiveSelf);
 
         game.Click(make);

@@ -50,8 +50,9 @@ public sealed class ShadowTests : IDisposable
             "a pine felled",
             () =>
             {
-                _game.Nearest<LocationResourceController>("pine").ResourceModel.Amount = 0;
-                _game.Run(5);
+                var pine = _game.Nearest<LocationResourceController>("pine");
+                pine.ResourceModel.Amount = 0;
+                _game.RunUntil(() => !pine.ResourceRenderer.IsLive, withinSeconds: 5);
             }
         );
         After(

@@ -15,10 +15,9 @@ public sealed class ActionButtonTests
         game.RunUntil(() => game.Hud.EnemyHealthController.RootGo.IsActive, withinSeconds: 0.3);
 
         game.Hold(Key.Space, until: () => !wolf.IsAlive);
-        game.Run(1);
+        game.RunUntil(() => !game.Hud.EnemyHealthController.RootGo.IsActive, withinSeconds: 1);
 
         Assert.InRange(game.Hud.AttackController.DurabilitySprite.FillAmount, 0.5f, 0.999f);
-        Assert.False(game.Hud.EnemyHealthController.RootGo.IsActive);
     }
 
     [Fact]

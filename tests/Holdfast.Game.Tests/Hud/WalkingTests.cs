@@ -63,12 +63,12 @@ public sealed class WalkingTests
         using var game = TestGame.AtHome();
         var (sneak, auto) = (game.Hud.SneakController, game.Hud.AutoUseContoller);
         var walked = Travel(game, () => game.Hold(Key.S, 0.5)).Length();
-        game.Run(0.3);
+        game.StandStill();
 
         game.Press(Key.LeftControl);
         Assert.True(sneak.ActiveLook.IsActive);
         Assert.InRange(Travel(game, () => game.Hold(Key.W, 0.5)).Length(), 0.1f, walked * 0.9f);
-        game.Run(0.3);
+        game.StandStill();
 
         game.Click(auto);
         Assert.True(auto.IsActive);

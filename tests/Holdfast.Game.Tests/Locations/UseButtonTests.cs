@@ -32,8 +32,7 @@ public sealed class UseButtonTests
         Assert.True(game.Shows("You need a tool: Hatchet"));
 
         var hatchet = (DurabilityInventoryStack)game.Wield("hatchet");
-        game.Press(Key.E);
-        game.Run(4);
+        game.UseAndWait();
         Assert.Equal(pine.ResourceModel.Health - 1, pine.ResourceModel.Amount);
 
         game.Hold(Key.E, until: () => game.Count("log") == 3);

@@ -69,6 +69,7 @@ public sealed class RewardTests
         game.RunUntilQuiet();
         game.Network.Answer("/transactions_use", new RawNode { ["error"] = "missing" });
         delivery.UseAllUnusedTransaction();
+        // A delivery that the server refuses is asked for again and again, and none of it pays.
         game.Run(3);
         Assert.Equal(coins, game.Coins.Amount);
 

@@ -43,7 +43,6 @@ public sealed class ValleyTests
         var creature = game.Spawn(avatar, new Vector3(1.4f, 0, 0));
 
         game.Hold(Key.Space, until: () => !creature.IsAlive);
-        game.Run(1);
 
         Assert.True(game.Character.IsAlive);
         Assert.True(creature.Inventories.StackAmount(drop) > 0);

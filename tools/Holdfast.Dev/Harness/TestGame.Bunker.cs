@@ -63,11 +63,11 @@ public sealed partial class TestGame
         RunUntil(() => !doors.Exists(door => door.IsSwinging));
     }
 
-    /// <summary>Puts the character at a point, without the walk.</summary>
+    /// <summary>Puts the character at a point, without the walk, and lets what it senses catch up.</summary>
     public void StandAt(float x, float z)
     {
         Battle.PlayerView.Transform.Position = new Vector3(x, 0, z);
         Character.SetPosition(new Vector3(x, 0, z), sendEvent: false);
-        Run(0.1);
+        StandStill();
     }
 }
