@@ -76,7 +76,8 @@ public sealed class SignInTests
             game.Await(() => game.Manager.ChatManager.IsLogined);
             return;
         }
-        game.Run(1);
+        game.RunUntilSettled();
+        game.RunUntilQuiet();
         using var next = game.Restart(setup: Setups.Verbose).RunToFirstSceneRequest();
         Assert.False(next.Manager.SocialServices.PlatfromService!.IsLoggedIn());
     }

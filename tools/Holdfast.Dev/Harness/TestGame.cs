@@ -174,13 +174,7 @@ public sealed partial class TestGame : HeadlessHost
     public void ResizeScreen(int width, int height)
     {
         Screen.Resize(width, height);
-        RunUntil(() =>
-            Stage
-                .FindAll<Canvas>()
-                .TrueForAll(canvas =>
-                    canvas.Mode == CanvasMode.World || canvas.RectTransform.Size == Screen.Size / canvas.ScaleFactor
-                )
-        );
+        RunUntil(EveryCanvasFitsTheScreen);
     }
 
     /// <summary>Moves all clocks on in one jump, as if the player had stood by, and runs a frame.</summary>
@@ -204,6 +198,13 @@ public sealed partial class TestGame : HeadlessHost
         where T : class =>
         Stage.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} is active.");
 
+    private bool EveryCanvasFitsTheScreen() =>
+        Stage
+            .FindAll<Canvas>()
+            .TrueForAll(canvas =>
+                canvas.Mode == CanvasMode.World || canvas.RectTransform.Size == Screen.Size / canvas.ScaleFactor
+            );
+
     /// <summary>What keeps the interface from rest, or null.</summary>
     private string? Unsettled(bool answers)
     {
@@ -212,7 +213,7 @@ public sealed partial class TestGame : HeadlessHost
         if (Stage.FindAll<DialogButtonController>().Find(button => button.IsOpening) is { } button)
             return $"opening the dialog of {button.Object.Name}";
         if (CurrentDialog is { IsBusy: true } busy)
-            return $"waiting for the {busy.DialogId} dialog, which is busy";
+            return $"waiting on the busy {busy.DialogId} dialog";
         if (Manager.GameSceneManager.IsSwitching)
             return $"loading {Manager.GameSceneManager.Destination}";
         if (Stage.FindAll<ScreenLoaderBase>().Find(screen => screen.Root.IsActive && !screen.IsShow) is { } screen)
