@@ -15,6 +15,7 @@ public sealed unsafe class Window : IDisposable
     /// <exception cref="UnsupportedSystemException">There is no display, or no OpenGL 3.3.</exception>
     public Window(string title, WindowSize size, bool hidden = false)
     {
+        RasteriserThreads.Apply();
         StartVideo(title);
         RequestCoreProfile();
         // A window that shows frames has a depth buffer, so that the cameras can draw straight into it.
