@@ -85,6 +85,25 @@ public sealed class WorkbenchTests
     }
 
     [Fact]
+    public void A_fire_that_burns_out_while_it_is_not_being_watched_goes_out_at_its_next_look()
+    {
+        using var game = TestGame.AtHome();
+        var fire = (FuelWorkbench)game.BuildBench(Campfire);
+        fire.FuelInventories.Add(InventoryStack.Create("log", 1));
+        fire.InputInventories.Add(InventoryStack.Create("raw_meat", 1));
+        game.Run(2);
+        var flames = game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0];
+        Assert.True(flames.IsActive);
+
+        // Long after the log has burnt, something other than the fire itself brings it up to the clock.
+        ((TsNow)game.Manager.TsNow).Sync(game.Manager.TsNow.Now + 600);
+        fire.Update();
+        Assert.Equal((0, false), (fire.Fuel, fire.Working));
+        Assert.True(flames.IsActive);
+        game.RunUntil(() => !flames.IsActive, withinSeconds: 1.1);
+    }
+
+    [Fact]
     public void A_bench_that_started_twice_is_left_alone_once_its_work_is_over()
     {
         using var game = TestGame.AtHome();

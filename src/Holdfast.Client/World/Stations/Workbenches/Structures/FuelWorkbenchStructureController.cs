@@ -8,6 +8,9 @@ public sealed class FuelWorkbenchStructureController : WorkbenchStructureControl
     // Work starts a moment before the first item of fuel is lit.
     protected override bool IsBusy => Workbench is { Working: true } or FuelWorkbench { Fuel: > 0 };
 
+    // A fire goes out when it is next looked at and found without fuel, whoever brought it up to the clock meanwhile.
+    protected override bool EndsWithWorkbench => false;
+
     protected override void ShowWork(bool isBusy)
     {
         base.ShowWork(isBusy);

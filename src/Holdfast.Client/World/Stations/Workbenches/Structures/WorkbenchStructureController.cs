@@ -22,6 +22,9 @@ public class WorkbenchStructureController : WorkEffectsStructureController
     /// <summary>Whether there is anything to see.</summary>
     protected virtual bool IsBusy => Workbench.Working;
 
+    /// <summary>Whether the work shown ends as soon as the workbench says it has stopped, or only at the next look.</summary>
+    protected virtual bool EndsWithWorkbench => true;
+
     public override void Dispose()
     {
         StopAllRoutines();
@@ -44,9 +47,12 @@ public class WorkbenchStructureController : WorkEffectsStructureController
             ((RegularWorkbench)workbench).SetTransportModel(_vehicle, -1);
         workbench.Update();
         workbench.Started += Refresh;
-        workbench.Stoped += Refresh;
         WhileAttached.OnClear(() => workbench.Started -= Refresh);
-        WhileAttached.OnClear(() => workbench.Stoped -= Refresh);
+        if (EndsWithWorkbench)
+        {
+            workbench.Stoped += Refresh;
+            WhileAttached.OnClear(() => workbench.Stoped -= Refresh);
+        }
         Refresh(workbench);
     }
 
