@@ -15,6 +15,7 @@ public sealed class WalkingTests
         using var game = TestGame.AtHome();
 
         var way = Travel(game, () => game.Hold(key, 0.4));
+        // Let go, it stops within a few frames, and then stands.
         game.Run(0.2);
 
         Assert.InRange(Vectors.Angle(way, Vectors.FromYaw(yaw)), 0, 2);

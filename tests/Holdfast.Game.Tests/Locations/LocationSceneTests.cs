@@ -95,7 +95,6 @@ public sealed class LocationSceneTests
 
         views.Add("wolf", wolf);
         game.Manager.GameSceneManager.CurrentScene!.Hide();
-        game.Run(3);
 
         Assert.Null(locations.Current);
         Assert.Null(game.Manager.ModelView.DialogsModel.Dialogs);
