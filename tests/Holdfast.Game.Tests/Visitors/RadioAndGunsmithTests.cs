@@ -28,7 +28,9 @@ public sealed class RadioAndGunsmithTests
         Assert.NotSame(offer, seamstress.RecipePrice);
         game.Click(dialog.ConfirmButton!);
         Assert.Equal(0, game.Coins.Amount);
+        // The radio makes way for the shop, which would otherwise lie under it.
         Assert.IsType<ShopDialogController>(game.CurrentDialog);
+        Assert.False(dialog.IsShow);
     }
 
     [Fact]
