@@ -29,6 +29,24 @@ public sealed class DeathTests
     }
 
     [Fact]
+    public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_and_Enter_rides_nowhere()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var question = game.Overlays.CheckDriveWindow;
+        var rode = false;
+        question.DriveHandle = () => rode = true;
+        question.Show();
+        game.RunUntilSettled();
+
+        game.Character.Hit(1000, Vector3.Zero, null, 0, "husk", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        Assert.False(question.IsShow);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(rode);
+    }
+
+    [Fact]
     public void Dying_while_an_outfit_is_on_show_puts_the_display_away()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

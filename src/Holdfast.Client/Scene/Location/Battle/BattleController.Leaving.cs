@@ -109,6 +109,10 @@ public partial class BattleController
             return;
 
         DialogsController.HideDialog();
+        // A question asked of the living (ride out? buy? build?) must not be answered by the dead: a confirm pressed
+        // behind the death screen would carry the body off to the map.
+        foreach (var overlay in _manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
+            overlay.Hide();
         Movement.SetLocationToHome();
         DialogsController.Dispose();
         QuestController.Dispose();
