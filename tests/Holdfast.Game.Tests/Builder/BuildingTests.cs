@@ -45,6 +45,27 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_built_along_the_home_signs_side_stands_clear_of_the_sign()
+    {
+        using var game = TestGame.AtHome();
+        game.Base.SetFoundament(13, 13, game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        game.Give("log", 2);
+        game.Reenter().OpenBuilder();
+        game.ChooseToBuild("builder_wall");
+        // Along the east side of the new floor, which is the west side of the sign's cell.
+        game.Tap(StructureType.Wall, 28, 27);
+        game.PressAction<OkBuildButton>();
+
+        var walls = game.Builder.Walls;
+        var wall = Drawn(walls.GetBuilderStructure(new(28 + walls.Margin, 27 + walls.Margin))!.Object);
+        var sign = Drawn(game.Structure<FurnitureStructureController>("furniture_board").Object);
+        Assert.True(wall.Max.X < sign.Min.X, $"The wall reaches {wall.Max.X:0.00}, the sign {sign.Min.X:0.00}.");
+
+        static Bounds Drawn(SceneObject thing) =>
+            thing.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).Aggregate((a, b) => a.Including(b));
+    }
+
+    [Fact]
     public void A_tap_where_no_wall_can_stand_ends_the_line_so_the_next_wall_starts_nearest_where_it_began()
     {
         var floor = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];

@@ -4,6 +4,39 @@ namespace Holdfast.Game.Tests.Visitors;
 
 public sealed class VisitorTests
 {
+    [Theory]
+    [InlineData("exchange_trader_calls")]
+    [InlineData("healer_calls")]
+    [InlineData("dealer_calls")]
+    [InlineData("repairer_equip_calls")]
+    [InlineData("recycler_calls")]
+    public void A_visitors_stall_at_home_stands_clear_of_the_wreck_the_sites_the_cabin_and_the_trunk(string visit)
+    {
+        using var game = TestGame.AtHome();
+        var home = game.Battle.Location;
+        home.Description.Events[visit].Action.Make(game.Player, home);
+        game.Run(1);
+
+        var stall = game.Stage.FindAll<Stall>().Single().Furniture;
+        var drawn = stall
+            .GetAllInChildren<MeshRenderer>(false)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((a, b) => a.Including(b));
+        // What stands at home for good: the cabin, the sites and what is built, and the trunk.
+        var standing = game
+            .Stage.FindAll<Collider>()
+            .Where(other => other is { IsTrigger: false, IsLive: true } && other.Object.Layer == GameLayers.Obstacle)
+            .Where(other =>
+                !other.Object.IsWithin(stall) && other.Object.Parent?.Get<LocationResourceController>() is null
+            )
+            .Where(other => other.Object.GetInParents<CharacterController>() is null);
+        foreach (var other in standing)
+            Assert.False(Overlap(drawn, other.Bounds), $"{stall.Name} stands in {other.Object.Path}.");
+
+        static bool Overlap(Bounds a, Bounds b) =>
+            Vector2.LessThanAll(a.Min.Ground(), b.Max.Ground()) && Vector2.LessThanAll(b.Min.Ground(), a.Max.Ground());
+    }
+
     [Fact]
     public void The_trader_keeps_what_was_laid_out_over_a_restart_and_swaps_three_times()
     {
