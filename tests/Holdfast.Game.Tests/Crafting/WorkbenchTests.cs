@@ -91,9 +91,8 @@ public sealed class WorkbenchTests
         var fire = (FuelWorkbench)game.BuildBench(Campfire);
         fire.FuelInventories.Add(InventoryStack.Create("log", 1));
         fire.InputInventories.Add(InventoryStack.Create("raw_meat", 1));
-        game.Run(2);
         var flames = game.Structure<WorkbenchStructureController>(Campfire).WorkObjects[0];
-        Assert.True(flames.IsActive);
+        game.RunUntil(() => flames.IsActive, withinSeconds: 2);
 
         // Long after the log has burnt, something other than the fire itself brings it up to the clock.
         ((TsNow)game.Manager.TsNow).Sync(game.Manager.TsNow.Now + 600);

@@ -138,8 +138,8 @@ public sealed partial class TestGame : HeadlessHost
     /// <summary>Runs until no save is being written and no request is waiting.</summary>
     public void RunUntilQuiet()
     {
-        do Step();
-        while (Manager.CryptoManager.IsSaving);
+        // A frame first, in which a save that was asked for begins.
+        Step();
         RunUntil(() => Manager.RequestManager.IsIdle && !Manager.CryptoManager.IsSaving);
     }
 
