@@ -313,6 +313,44 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void An_offer_that_lasts_for_days_counts_them_on_its_tile()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("builder_kit")[
+                                "logics"
+                            ] = new RawNode
+                            {
+                                ["days"] = new RawNode
+                                {
+                                    ["type"] = "expiring",
+                                    ["ts_end"] = new RawNode
+                                    {
+                                        ["type"] = "sum",
+                                        ["amounts"] = new List<object>
+                                        {
+                                            new RawNode { ["type"] = "ts_now" },
+                                            new RawNode { ["type"] = "single", ["amount"] = 200_000 },
+                                        },
+                                    },
+                                },
+                            }
+                        ),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.OpenShop("best");
+        game.Run(1.5);
+        // 200,000 s are 2 days, 7 hours, 33 minutes and 20 seconds.
+        Assert.StartsWith("2d 07:33:1", Tile(game, "builder_kit").Container.Marks.TimerLabel!.Text);
+    }
+
+    [Fact]
     public void A_tab_counts_its_own_new_packs_until_the_player_leaves_it()
     {
         using var game = With(
