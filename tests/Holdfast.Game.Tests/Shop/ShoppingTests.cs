@@ -351,6 +351,32 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_pack_sold_out_for_the_day_cannot_be_tried_on_either()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("work_clothes")[
+                                "limit_count"
+                            ] = 1
+                        ),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
+        var model = game.Player.ShopModels.GetShopViewModel("work_clothes")!;
+        model.CheckUnlocked(18);
+        model.AddCount(1);
+        game.OpenShop("outfits");
+        game.Step();
+        var clothes = Tile(game, "work_clothes").Container;
+        Assert.Equal((false, false), (clothes.DisplayButton!.Interactable, clothes.ButtonView!.Interactable));
+    }
+
+    [Fact]
     public void A_tab_counts_its_own_new_packs_until_the_player_leaves_it()
     {
         using var game = With(
