@@ -292,20 +292,7 @@ public sealed class ShoppingTests
     [Fact]
     public void A_tile_that_has_expired_before_the_shop_was_built_keeps_its_mark()
     {
-        using var game = TestGame
-            .Launch(
-                new GameSetup
-                {
-                    Prepare = game =>
-                        game.Network.EditReferences(references =>
-                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("first_week_larder")[
-                                "hide_when_not_available"
-                            ] = false
-                        ),
-                }
-            )
-            .RunToScene();
-        game.Manager.TutorialEnable = false;
+        using var game = WithPack("first_week_larder", pack => pack["hide_when_not_available"] = false);
         game.Skip(8 * TsNow.SecondsPerDay);
         game.OpenShop("gift");
         game.Step();
@@ -315,35 +302,26 @@ public sealed class ShoppingTests
     [Fact]
     public void An_offer_that_lasts_for_days_counts_them_on_its_tile()
     {
-        using var game = TestGame
-            .Launch(
-                new GameSetup
+        using var game = WithPack(
+            "builder_kit",
+            pack =>
+                pack["logics"] = new RawNode
                 {
-                    Prepare = game =>
-                        game.Network.EditReferences(references =>
-                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("builder_kit")[
-                                "logics"
-                            ] = new RawNode
+                    ["days"] = new RawNode
+                    {
+                        ["type"] = "expiring",
+                        ["ts_end"] = new RawNode
+                        {
+                            ["type"] = "sum",
+                            ["amounts"] = new List<object>
                             {
-                                ["days"] = new RawNode
-                                {
-                                    ["type"] = "expiring",
-                                    ["ts_end"] = new RawNode
-                                    {
-                                        ["type"] = "sum",
-                                        ["amounts"] = new List<object>
-                                        {
-                                            new RawNode { ["type"] = "ts_now" },
-                                            new RawNode { ["type"] = "single", ["amount"] = 200_000 },
-                                        },
-                                    },
-                                },
-                            }
-                        ),
+                                new RawNode { ["type"] = "ts_now" },
+                                new RawNode { ["type"] = "single", ["amount"] = 200_000 },
+                            },
+                        },
+                    },
                 }
-            )
-            .RunToScene();
-        game.Manager.TutorialEnable = false;
+        );
         game.OpenShop("best");
         game.Run(1.5);
         // 200,000 s are 2 days, 7 hours, 33 minutes and 20 seconds.
@@ -353,20 +331,7 @@ public sealed class ShoppingTests
     [Fact]
     public void A_pack_sold_out_for_the_day_cannot_be_tried_on_either()
     {
-        using var game = TestGame
-            .Launch(
-                new GameSetup
-                {
-                    Prepare = game =>
-                        game.Network.EditReferences(references =>
-                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("work_clothes")[
-                                "limit_count"
-                            ] = 1
-                        ),
-                }
-            )
-            .RunToScene();
-        game.Manager.TutorialEnable = false;
+        using var game = WithPack("work_clothes", pack => pack["limit_count"] = 1);
         var model = game.Player.ShopModels.GetShopViewModel("work_clothes")!;
         model.CheckUnlocked(18);
         model.AddCount(1);
@@ -447,35 +412,25 @@ public sealed class ShoppingTests
     [Fact]
     public void A_reward_cell_is_marked_as_a_gift_on_top_only_for_the_pack_that_gives_one()
     {
-        using var game = TestGame
-            .Launch(
-                new GameSetup
+        using var game = WithPack(
+            "builder_kit",
+            pack => pack["over_reward"] = new RawNode { ["type"] = "external", ["id"] = "planks_on_top" },
+            references =>
+                references.GetNode("rewards")["planks_on_top"] = new RawNode
                 {
-                    Prepare = game =>
-                        game.Network.EditReferences(references =>
+                    ["type"] = "composite",
+                    ["rewards"] = new List<object>
+                    {
+                        new RawNode
                         {
-                            references.GetNode("rewards")["planks_on_top"] = new RawNode
-                            {
-                                ["type"] = "composite",
-                                ["rewards"] = new List<object>
-                                {
-                                    new RawNode
-                                    {
-                                        ["type"] = "shop_inbox",
-                                        ["stack"] = "plank",
-                                        ["amount"] = 20,
-                                        ["extra_give"] = true,
-                                    },
-                                },
-                            };
-                            references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode("builder_kit")[
-                                "over_reward"
-                            ] = new RawNode { ["type"] = "external", ["id"] = "planks_on_top" };
-                        }),
+                            ["type"] = "shop_inbox",
+                            ["stack"] = "plank",
+                            ["amount"] = 20,
+                            ["extra_give"] = true,
+                        },
+                    },
                 }
-            )
-            .RunToScene();
-        game.Manager.TutorialEnable = false;
+        );
         var dialog = (ShopPackStandardDialogController)game.OpenPack("best", "builder_kit");
         Assert.True(dialog.Items[0].ExtraGiveIcon.ActiveSelf);
         game.Press(Key.Escape);
@@ -579,6 +534,30 @@ public sealed class ShoppingTests
             arrange?.Invoke(game);
         });
         game.Coins.Amount = coins;
+        return game;
+    }
+
+    /// <summary>A game whose shop's pack, and maybe more of its data, were changed before it started.</summary>
+    private static TestGame WithPack(
+        string packId,
+        Action<IDictionary<string, object>> edit,
+        Action<IDictionary<string, object>>? more = null
+    )
+    {
+        var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(references =>
+                        {
+                            edit(references.GetNode("shop_view").GetNode("0").GetNode("packs").GetNode(packId));
+                            more?.Invoke(references);
+                        }),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
         return game;
     }
 
