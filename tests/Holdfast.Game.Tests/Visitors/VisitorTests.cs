@@ -15,7 +15,8 @@ public sealed class VisitorTests
         using var game = TestGame.AtHome();
         var home = game.Battle.Location;
         home.Description.Events[visit].Action.Make(game.Player, home);
-        game.Run(1);
+        // A stall is left standing where its keeper first stood.
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
 
         var stall = game.Stage.FindAll<Stall>().Single().Furniture;
         var drawn = stall
