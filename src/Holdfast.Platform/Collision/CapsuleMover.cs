@@ -46,6 +46,23 @@ public sealed class CapsuleMover : CapsuleCollider
         Transform.Position = end with { Y = MathF.Max(FloorUnder(end), end.Y - FallSpeed * Time.Delta) };
     }
 
+    /// <summary>
+    /// How far the body above its step stands inside the deepest wall about it, and that wall; zero and none when it
+    /// stands clear.
+    /// </summary>
+    public float Depth(out Collider? deepest)
+    {
+        deepest = null;
+        var bounds = Bounds;
+        var body = BodyAboveStep(bounds);
+        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(body.Radius) });
+        var depth = 0f;
+        foreach (var wall in _walls)
+            if (wall.Repel(body).Length() is var push && push > depth)
+                (depth, deepest) = (push, wall);
+        return depth;
+    }
+
     private Capsule BodyAboveStep(Bounds bounds)
     {
         var radius = bounds.Extents.X;

@@ -92,6 +92,8 @@ public sealed class BunkerTests
         game.WalkTo(target);
         game.Press(Key.E);
         game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+        // From outside the machine's body, not from within it.
+        Assert.True(game.Battle.PlayerView.CharacterContainer.CharacterMove.Depth(out _) <= CapsuleMover.Tolerance);
     }
 
     /// <summary>

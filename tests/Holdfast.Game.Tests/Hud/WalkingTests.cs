@@ -175,6 +175,50 @@ public sealed class WalkingTests
         return stall.Furniture.Transform;
     }
 
+    [Fact]
+    public void Automatic_use_walks_round_the_trunk_the_trees_and_the_rocks_and_never_into_them()
+    {
+        using var game = TestGame.AtHome();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var (start, deepest, walked) = (game.Character.Position, 0f, 0f);
+        string? entered = null;
+
+        game.Press(Key.F);
+        for (var frame = 0; frame < 120 * 30; frame++)
+        {
+            var before = game.Character.Position;
+            game.Step();
+            walked += Vector3.Distance(before.Flat(), game.Character.Position.Flat());
+            if (body.Depth(out var solid) is var depth && depth > deepest)
+                (deepest, entered) = (depth, solid!.Object.Path);
+        }
+
+        Assert.True(walked > 20, $"Walked only {walked:0.0} from {start}.");
+        Assert.True(deepest <= 0.01f, $"The body stood {deepest:0.000} deep in {entered}.");
+    }
+
+    [Fact]
+    public void A_player_set_down_on_the_trunk_stands_clear_of_it_before_the_frame_is_drawn()
+    {
+        using var game = TestGame.AtHome();
+        var trunk = game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!;
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var solid = trunk.Body!.Bounds;
+
+        // Just inside its edge, as where a path led, where something was put down, or where the player arrived.
+        var inside = new Vector3(solid.Max.X - 0.2f, 0, solid.Center.Z);
+        game.Character.SetPosition(inside, sendEvent: true);
+        game.Step();
+
+        Assert.True(body.Depth(out _) <= CapsuleMover.Tolerance, $"Stands at {game.Character.Position}.");
+        Assert.True(Vector3.Distance(inside, game.Character.Position) > 0.2f);
+        Assert.Equal(game.Character.Position.Flat(), body.Transform.Position.Flat());
+        // And walks on from there by key.
+        var was = game.Character.Position;
+        game.Hold(Key.D, 0.3);
+        Assert.True(Vector3.Distance(was, game.Character.Position) > 0.3f);
+    }
+
     /// <summary>
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.

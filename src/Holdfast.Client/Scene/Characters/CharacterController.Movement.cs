@@ -78,6 +78,27 @@ public partial class CharacterController
         };
     }
 
+    /// <summary>
+    /// Sets the body clear of whatever solid it stands in, and tells the model where it got to, before the frame is
+    /// drawn. A path passes solids nearer than the body is wide, and a thing may be built, set down or placed where the
+    /// player stands, or the player set down on it. A rider is left on the seat, and nobody moves while time stands.
+    /// </summary>
+    private void StepOutOfSolids()
+    {
+        var body = CharacterContainer.CharacterMove;
+        if (
+            !Model.IsAlive
+            || Manager.Engine.InPause
+            || Object.Get<FollowObject>() is not null
+            || body.Depth(out _) <= CapsuleMover.Tolerance
+        )
+            return;
+        body.Move(Vector3.Zero);
+        var at = Transform.LocalPosition;
+        Transform.LocalPosition = at with { Y = BattleController.IsHome ? Math.Clamp(at.Y, 0, HighestFloor) : at.Y };
+        Model.SetPosition(at with { Y = Model.Position.Y }, sendEvent: false);
+    }
+
     private void Leave()
     {
         _hysteresisZone = true;

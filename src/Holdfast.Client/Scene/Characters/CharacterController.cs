@@ -96,6 +96,9 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
         if (!_isBound || IsCinematic)
             return;
 
+        if (IsPlayer)
+            StepOutOfSolids();
+
         // Turning the root makes every bone below it stale, so a body that faces its way is left alone.
         if (Transform.LocalRotation != _targetRotation)
         {

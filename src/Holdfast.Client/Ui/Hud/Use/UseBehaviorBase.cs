@@ -6,6 +6,9 @@ public sealed record UseContext(GameManager Manager, BattleController Battle);
 /// <summary>One thing that the use button can do: the player's character walks up to the target, and then acts.</summary>
 public abstract class UseBehaviorBase(UseContext context)
 {
+    /// <summary>Half the height of the part of the body that solids stop, which stands above the step.</summary>
+    private const float BodyHalfHeight = 0.6f;
+
     /// <summary>An action was queued. The button rests until it is over.</summary>
     public event Action<IEntityAction>? OnSetCurrentAction;
 
@@ -90,13 +93,29 @@ public abstract class UseBehaviorBase(UseContext context)
         if (!box.Raycast(ray, out var distance))
             return ray.Origin;
         var reach = distance * 0.9f;
+        var radius = CharacterController.CharacterContainer.CharacterMove.Radius;
         if (target.Obstacle is { IsLive: true } obstacle && obstacle.Object.Get<BoxCollider>() is { } solid)
         {
-            var girth = new Vector3(CharacterController.CharacterContainer.CharacterMove.Radius * 2);
+            var girth = new Vector3(radius * 2);
             var kept = solid.Bounds with { Size = solid.Bounds.Size + girth with { Y = 0 } };
             if (kept.Raycast(ray, out var clear))
                 reach = Math.Min(reach, Math.Max(clear, 0));
         }
+        // Nor past the first solid that the body would meet on the way, the target's own included.
+        var body = new Vector3(radius, BodyHalfHeight, radius);
+        if (
+            reach > 0
+            && Physics.BoxCast(
+                ray.Origin + Vector3.Up * (BodyHalfHeight + 0.3f),
+                body,
+                ray.Direction,
+                Quaternion.Identity,
+                out var met,
+                reach,
+                GameLayers.Obstacle
+            )
+        )
+            reach = Math.Max(met.Distance - CapsuleMover.Tolerance, 0);
         return ray.PointAt(reach);
     }
 
