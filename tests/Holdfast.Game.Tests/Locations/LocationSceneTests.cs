@@ -209,7 +209,8 @@ public sealed class LocationSceneTests
 
         game.Reenter();
         Assert.True(game.Battle.IsHome && game.Character.IsAlive);
-        Assert.Equal((0, 1), (game.Count("log"), game.Count("spear")));
+        Assert.Equal(0, game.Count("log"));
+        Assert.Single(game.Player.ShopInbox.Items, item => item is ShopInboxStackItem { StackId: "spear" });
 
         game.Visit("pine_woods");
         var body = Assert.Single(game.Battle.Location.Characters[CharacterModel.PlayerCharacterId]);

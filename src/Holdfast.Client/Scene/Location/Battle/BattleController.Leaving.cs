@@ -1,3 +1,5 @@
+using Holdfast.Client.World;
+
 namespace Holdfast.Client.Scene;
 
 /// <summary>What killed the player, as it is kept in the device's preferences.</summary>
@@ -72,7 +74,23 @@ public partial class BattleController
     }
 
     /// <summary>Freezes the location. Whoever switches the scene calls this first.</summary>
-    public void DetachBattleSystems() => _systems.Stop([.. Characters.Keys]);
+    public void DetachBattleSystems()
+    {
+        ForgetFights();
+        _systems.Stop([.. Characters.Keys]);
+    }
+
+    /// <summary>
+    /// A creature's anger lasts while the player is there to meet it. Once he has left, or gets up again after a death,
+    /// it has calmed, as it has when the place is read back from a save: the husk that killed him would otherwise be
+    /// waiting beside him wherever he comes back, and kill him again before he can act. Keepers keep their own grudges.
+    /// </summary>
+    private void ForgetFights()
+    {
+        foreach (var (model, view) in Characters)
+            if (model != Character && view is not KeeperCharacterController)
+                model.AggressionLevel = 0;
+    }
 
     private bool NeedsFuelHint() =>
         _player.ShowAddFuel

@@ -1,3 +1,5 @@
+using Holdfast.Client.Shop;
+
 namespace Holdfast.Client.Scene;
 
 /// <summary>The root of a location's interface: starts its parts, switches them between playing and building, and stops them.</summary>
@@ -137,7 +139,17 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     )
     {
         if (damage > 0 && attackerAvatarId != "" && IsUiEnabled && player.IsAlive)
+        {
             DamageVignet.Show(BlowStrength);
+            PutAwayAdvice();
+        }
+    }
+
+    /// <summary>The advice and the gift shown on getting up wait for a quiet moment: they do not cover a fight.</summary>
+    private void PutAwayAdvice()
+    {
+        foreach (var advice in _manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<GoToShopDialog>().ToList())
+            advice.Hide();
     }
 
     /// <summary>The stick takes the character back from automatic use even before it can move it.</summary>

@@ -1,0 +1,41 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Characters;
+
+public sealed class ReviveTests
+{
+    /// <summary>A beginner at home picks a fight with a stray husk and loses it.</summary>
+    private static TestGame KilledByAStray(out CharacterModel husk)
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        husk = game.Spawn("husk_stray", new Vector3(1.2f, 0, 0));
+        game.Character.Stats[StatIds.Health].Amount = 10;
+        game.Hold(Key.Space, until: () => !game.Character.IsAlive, withinSeconds: 30);
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        return game;
+    }
+
+    [Fact]
+    public void The_husk_that_killed_the_player_lets_him_get_up_and_his_gift_waits_in_the_inbox_as_the_notice_says()
+    {
+        using var game = KilledByAStray(out var husk);
+        var notice = game.Settle(game.Overlays.GoToShopGiftWeaponDialog);
+        Assert.True(notice.IsShow);
+        Assert.True(game.Shows("There is a weapon waiting in your inbox."));
+        Assert.Contains(game.Player.ShopInbox.Items, item => item is ShopInboxStackItem { StackId: "spear" });
+
+        // A minute stood still beside the notice: the wounded husk has calmed and leaves him be.
+        game.Run(60);
+        Assert.True(husk.IsAlive);
+        Assert.Equal(100, game.Character.Stats[StatIds.Health].Amount, tolerance: 1);
+
+        // Another that he stands too near goes for him; its first blow puts the notice away, so the fight is seen.
+        game.Spawn("husk_stray", new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.Stats[StatIds.Health].Amount < 100, withinSeconds: 30);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+    }
+}
