@@ -49,6 +49,33 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void The_clans_lines_are_still_there_after_a_trip_out_and_back()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID(game.FoundClan("Wardens"));
+        var chat = game.Hud.ChatShowDialogController.Container;
+        var joined = false;
+        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        game.Click(game.Hud.ChatButton);
+        ChatFriend.RunUntil(game, () => joined);
+        game.Click(chat.InputField);
+        game.Type("Fires lit at home");
+        game.Click(chat.SendButton);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("Fires lit at home"));
+
+        game.LeaveForMap();
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+        var again = game.Hud.ChatShowDialogController.Container;
+        Assert.NotSame(chat, again);
+        Assert.Contains($"{game.Player.Name}: Fires lit at home", again.ClanChatText.PlainText);
+        Assert.Empty(again.WharfChatText.Text);
+    }
+
+    [Fact]
     public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
     {
         using var game = TestGame.AtHome();

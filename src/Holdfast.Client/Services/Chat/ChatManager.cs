@@ -19,6 +19,12 @@ public sealed partial class ChatManager : ManagerBase
     /// <summary>Gets the name and the frame of every notice.</summary>
     public Action<string, IDictionary<string, object>>? OnSystemMessageReceived { get; set; }
 
+    /// <summary>
+    /// The rooms' lines as the last chat panel left them. A panel lives only as long as a place's HUD, so without
+    /// this every trip out and back lost what the clan had said; the next panel takes them up again.
+    /// </summary>
+    public ChatHistory History { get; set; } = ChatHistory.Empty;
+
     public string Ticket { get; private set; } = "";
     public bool IsConnected { get; private set; }
     public bool IsLogined { get; private set; }
@@ -30,7 +36,10 @@ public sealed partial class ChatManager : ManagerBase
     {
         _manager = manager;
         if (_uid != manager.Player.Uid)
+        {
             ForgetRooms();
+            History = ChatHistory.Empty;
+        }
         _uid = manager.Player.Uid;
         if (_transport is null)
         {

@@ -4,7 +4,7 @@ namespace Holdfast.Client.Ui;
 
 /// <summary>
 /// The HUD's chat: it sends what the player types to the room of its chat type and appends what the chat client hands
-/// it. A room's history is the text of its widget and nothing more; it lives as long as the HUD.
+/// it. A room's history is the text of its widget; when the HUD goes, the chat client keeps it for the next one.
 /// </summary>
 public sealed class ChatShowDialogController : ControllerBase, IUpdate
 {
@@ -43,6 +43,13 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         Container.SizeButton.Clicked += OnSizeClick;
         manager.ChatManager.OnMessageReceived = OnMessageReceived;
         manager.ChatManager.OnSystemMessageReceived = OnSystemMessageReceived;
+        var kept = manager.ChatManager.History;
+        (Container.WharfChatText.Text, Container.ClanChatText.Text, _messagesCount) = (
+            kept.Wharf,
+            kept.Clan,
+            kept.MessagesCount
+        );
+        _changPos = kept != ChatHistory.Empty;
     }
 
     public override void Dispose()
@@ -54,7 +61,14 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         Container.ClanButton.Clicked -= OnClanClick;
         Container.SizeButton.Clicked -= OnSizeClick;
         if (_manager is not null)
+        {
             (_manager.ChatManager.OnMessageReceived, _manager.ChatManager.OnSystemMessageReceived) = (null, null);
+            _manager.ChatManager.History = new(
+                Container.WharfChatText.Text,
+                Container.ClanChatText.Text,
+                _messagesCount
+            );
+        }
         Deltime = 0;
     }
 
