@@ -246,6 +246,40 @@ public sealed class CraftDialogTests
         Assert.True(club.UnearnedGo.IsActive);
     }
 
+    [Fact]
+    public void Bandages_in_the_quick_slot_count_towards_a_first_aid_kit_and_are_used_for_it()
+    {
+        using var game = TestGame.AtHome();
+        game.ReachLevel(6);
+        game.Player.Resources[ResourceIds.ResearchPoints].Amount = 2;
+        game.Give("bandage", 5);
+        game.Give("cloth", 2);
+        game.Give("charcoal");
+        game.OpenBackpack();
+        game.Drag(game.CellOf("bandage"), game.EquipCell("quick"));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Equal((0, 5), (game.Count("bandage"), game.Character.Equip.StackAmount("bandage")));
+
+        var dialog = game.OpenCraft();
+        var panel = dialog.DescriptionPanelController;
+        game.ChooseRecipe(dialog, "first_aid_kit");
+        game.ClickAndWait(panel.LearnButtonController.Button);
+        var bandages = panel.Costs.Items[0];
+        Assert.Equal(
+            ("5", true, false),
+            (
+                bandages.CurrentAmountLabel.Text,
+                bandages.CurrentAmountLabel.Object.IsActive,
+                bandages.NotEnoughAmountLabel.Object.IsActive
+            )
+        );
+
+        game.ClickAndWait(panel.CraftButtonController.Button);
+        Assert.Equal((1, 2), (game.Count("first_aid_kit"), game.Character.Equip.StackAmount("bandage")));
+        Assert.Equal("2", bandages.CurrentAmountLabel.Text);
+    }
+
     private static void AssertInView(ResearchItemsController grid, ResearchItemController cell)
     {
         var (view, box) = (grid.Scroll.RectTransform, cell.Object.RectTransform);

@@ -45,9 +45,17 @@ public class DescriptionResourceCostController : ItemRowController
     public required Label CurrentAmountLabel { get; init; }
     public required Label NotEnoughAmountLabel { get; init; }
 
+    /// <summary>
+    /// Counts what the character wears and keeps in the quick slot beside the backpack, as a price of stacks takes from
+    /// both.
+    /// </summary>
+    public bool CountsEquipment { get; set; }
+
     protected override void UpdateView(string stackId, int amount)
     {
-        var carried = Manager.Player.Character.Inventories.StackAmount(stackId);
+        var character = Manager.Player.Character;
+        var carried =
+            character.Inventories.StackAmount(stackId) + (CountsEquipment ? character.Equip.StackAmount(stackId) : 0);
         NeedAmountLabel.Text = $"/{amount}";
         CurrentAmountLabel.Text = NotEnoughAmountLabel.Text = $"{carried}";
         CurrentAmountLabel.Object.SetActive(carried >= amount);

@@ -16,7 +16,10 @@ public interface IPriceView
     void Destroy();
 }
 
-/// <summary>One row for each item, which follows what the player carries. The price's modifier is not shown.</summary>
+/// <summary>
+/// One row for each item, which follows what the player carries and wears, since the price takes from both. The price's
+/// modifier is not shown.
+/// </summary>
 public sealed class InventoryStacksPriceView(
     Player player,
     InventoryStacksPrice price,
@@ -25,22 +28,32 @@ public sealed class InventoryStacksPriceView(
 {
     private readonly OrderedDictionary<string, DescriptionResourceCostController> _rows = [];
     private readonly IInventories _carried = player.Character.Inventories;
+    private readonly IInventories _worn = player.Character.Equip;
 
     public IReadOnlyDictionary<string, DescriptionResourceCostController> ResourceCostControllers => _rows;
 
     public void Init()
     {
         foreach (var stackId in price.Stacks.Keys)
-            _rows[stackId] = rows.AddItem();
+        {
+            var row = rows.AddItem();
+            row.CountsEquipment = true;
+            _rows[stackId] = row;
+        }
         _carried.InventoryChanged += Redraw;
+        _worn.InventoryChanged += Redraw;
         Redraw(_carried);
     }
 
     public void Destroy()
     {
         _carried.InventoryChanged -= Redraw;
-        foreach (var _ in _rows)
+        _worn.InventoryChanged -= Redraw;
+        foreach (var row in _rows.Values)
+        {
+            row.CountsEquipment = false;
             rows.RemoveLast();
+        }
         _rows.Clear();
     }
 
