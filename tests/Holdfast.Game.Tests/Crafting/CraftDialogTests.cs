@@ -168,6 +168,27 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void The_work_room_raised_to_its_top_level_leaves_for_the_workbenches_with_nothing_more_to_raise()
+    {
+        using var game = TestGame.AtHome();
+        while (game.Player.WorkPlaceLevel < CraftIds.TopWorkRoomLevel - 1)
+            game.Player.UpgradeWorkroomLevel();
+        game.ReachLevel(12);
+        var dialog = game.OpenCraft();
+        var upgradeBar = dialog.BarButtons[(int)BarType.Upgrade];
+        game.ClickAndWait(upgradeBar);
+        Stock(game, game.Manager.References.WorkroomGrades[BuilderIds.WorkRoom].Grades[^1].Price);
+
+        game.ClickAndWait(dialog.UpgradeController.UpGradeButton);
+        Assert.Equal(CraftIds.TopWorkRoomLevel, game.Player.WorkPlaceLevel);
+        game.ClickAndWait(game.Overlays.WorkPlaceLevelUpDialog.ConfirmButton!);
+
+        Assert.Equal(BarType.Workbench, dialog.CurrentBar);
+        Assert.False(upgradeBar.Interactable);
+        Assert.True(dialog.DescriptionPanelController.Object.IsActive);
+    }
+
+    [Fact]
     public void A_discovered_recipe_is_filed_under_its_bar_at_once()
     {
         using var game = TestGame

@@ -235,6 +235,51 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void A_sale_cell_without_a_count_shows_none_rather_than_the_count_of_the_sale_before()
+    {
+        var launched = TestGame.Boot(
+            new GameSetup
+            {
+                Prepare = launched =>
+                    launched.Network.EditReferences(tables =>
+                    {
+                        var sales = tables.GetNode("sales_view");
+                        var caravan = sales.GetNode("caravan_sale");
+                        sales["caravan_sale_again"] = new RawNode
+                        {
+                            ["type"] = "sale",
+                            ["name"] = "offer_caravan_sale",
+                            ["image"] = "gifts/crate",
+                            ["shop_ids"] = caravan["shop_ids"],
+                            ["requirement_active"] = caravan["requirement_active"],
+                            ["requirement_sold"] = caravan["requirement_sold"],
+                            ["pack_time"] = "caravan_sale_until_ts",
+                            ["items1"] = new List<object>
+                            {
+                                new List<object> { "items/machete", "", "item", "machete" },
+                            },
+                        };
+                    }),
+            }
+        );
+        launched.QualifyForOffers();
+        using var game = launched.RunToScene();
+        var (buttons, dialog) = (game.Hud.OfferButtons.SaleButtons, game.Overlays.SaleDialog);
+        buttons.Object.SetActive(true);
+        game.Step();
+        var machete = dialog.Items1.First(cell => cell.Type == "item");
+
+        game.ClickAndWait(buttons.SaleButtons[0]);
+        Assert.Equal("1", machete.CountLabel.Text);
+        dialog.CallBackgroundButtonClick();
+        game.RunUntilSettled();
+
+        game.ClickAndWait(buttons.SaleButtons[1]);
+        Assert.True(machete.Inited);
+        Assert.Equal("", machete.CountLabel.Text);
+    }
+
+    [Fact]
     public void The_plain_store_sells_a_boost_after_asking_and_then_shows_its_time()
     {
         using var game = OfferPlay.Veteran();

@@ -50,6 +50,25 @@ public sealed class RadioAndGunsmithTests
     }
 
     [Fact]
+    public void The_dial_is_turned_only_while_the_radio_is_open()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.Settle(game.Overlays.PreviewTraderDialog);
+        var dial = dialog.RotateController;
+        var centre = dial.Knob.LocalToScreen(dial.Knob.Rect.Center);
+        dialog.Hide();
+        game.RunUntilSettled();
+
+        // The same stroke round the knob's place, first with the radio closed.
+        TurnClockwise(game, centre);
+        Assert.Equal(PreviewTraderRotateController.MinLineX, dial.LineX);
+
+        game.Settle(dialog);
+        TurnClockwise(game, centre);
+        Assert.True(dial.LineX > PreviewTraderRotateController.MinLineX, $"The needle is at {dial.LineX}.");
+    }
+
+    [Fact]
     public void Two_guns_each_keep_their_own_parts_over_a_restart()
     {
         using var before = TestGame.AtHome();
@@ -77,5 +96,18 @@ public sealed class RadioAndGunsmithTests
 
         Assert.Equal((1, 1), (game.Count("flare_gun"), game.Count("rifle")));
         Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+    }
+
+    private static void TurnClockwise(TestGame game, Vector2 centre)
+    {
+        Vector2 Rim(float angle) => centre + 60 * new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+        InputQueue.Shared.PressPointer(Rim(0));
+        for (var step = 1; step <= 30; step++)
+        {
+            game.Step();
+            InputQueue.Shared.MovePointer(Rim(step * 0.1f));
+        }
+        InputQueue.Shared.ReleasePointer(Rim(3));
+        game.RunUntilSettled();
     }
 }
