@@ -137,6 +137,49 @@ public sealed class WorkbenchTests
     }
 
     [Fact]
+    public void A_bench_whose_output_has_no_cell_is_reported_yet_stands_opens_and_takes_its_input()
+    {
+        const string bed = "furniture_garden_bed";
+        using var game = TestGame
+            .Boot(
+                new GameSetup
+                {
+                    Prepare = launched =>
+                        launched.Network.EditReferences(tables =>
+                        {
+                            tables.GetNode("inventories")["no_cells"] = new RawNode { ["cells"] = new RawNode() };
+                            tables.GetNode("workbenches").GetNode("workbench_garden_bed")["output_inventory"] =
+                                "no_cells";
+                        }),
+                }
+            )
+            .RunToScene();
+        game.Furnish(bed, 11, 8);
+        var scenes = game.Manager.GameSceneManager;
+        scenes.CurrentScene!.Suspend();
+        scenes.SwitchLevel(game.Manager.SceneOfCurrentLocation());
+        Assert.Contains("WorkbenchChanged Error ---- ", game.RunToError());
+        game.RunToScene();
+        var bench = game.Structure<WorkbenchProductionController>(bed);
+
+        // The change that the props could not follow goes through all the same.
+        Assert.True(bench.Workbench.InputInventories.Add(InventoryStack.Create("seeds", 3)));
+        var logged = game.Logger.TakeErrors();
+        Assert.NotEmpty(logged);
+        Assert.All(logged, line => Assert.StartsWith("WorkbenchChanged Error ---- ", line));
+        Assert.Equal(3, bench.Workbench.InputInventories.StackAmount("seeds"));
+
+        var error = Assert.Throws<InvalidOperationException>(() => game.UseStructure(bed)).Message;
+        Assert.Contains("Show ConversionDialog Error ----", error);
+        game.RunUntilSettled();
+        var dialog = Assert.IsType<ConversionDialog>(game.CurrentDialog);
+        Assert.Same(bench.Workbench.InputInventories.Cells.First(), dialog.Container.MaterialCellUp.Cell);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+    }
+
+    [Fact]
     public void The_pump_fills_bottles_until_its_tank_is_dry_and_its_gauges_go_with_it()
     {
         using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);

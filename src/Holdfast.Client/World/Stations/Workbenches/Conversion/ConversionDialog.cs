@@ -41,12 +41,25 @@ public sealed class ConversionDialog : InventoryDialog
         Container.TitleIcon.Sprite = Manager.LoadManager.GetSprite(item.Sprite);
         Container.TitleLabel.Term = item.Name;
 
-        ShowMaterials();
-        ShowFuel();
+        ShowCells();
         if (GetParam<WorkbenchStructureController?>("container", null)?.Type == _workbench.Description.Id)
             ShowGasStationPanel();
         StartRoutine(Refresh());
         return new InventoryButtonsHandler(Panel);
+    }
+
+    /// <summary>A bench whose cells cannot all be shown still opens, with those that could be.</summary>
+    private void ShowCells()
+    {
+        try
+        {
+            ShowMaterials();
+            ShowFuel();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Show ConversionDialog Error ----{exception.Message}", exception);
+        }
     }
 
     private void ShowMaterials()

@@ -73,7 +73,20 @@ public sealed class WorkbenchProductionController : WorkbenchStructureController
         return Maths.Lerp(bed.Start, bed.End, (along + wander) / bed.Length);
     }
 
+    /// <summary>A view that cannot be worked out keeps the props it has, and the change that asked for it goes through.</summary>
     private void UpdateView(object changed)
+    {
+        try
+        {
+            ShowStacks();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"WorkbenchChanged Error ---- {exception}");
+        }
+    }
+
+    private void ShowStacks()
     {
         var (input, output) = (
             Workbench.InputInventories.Cells.First().Stack,
