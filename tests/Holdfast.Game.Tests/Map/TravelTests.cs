@@ -86,15 +86,21 @@ public sealed class TravelTests
         Assert.Equal(["x-1", "x1", "z-1", "z1"], sides.Order());
     }
 
+    /// <summary>On the map, having walked to the wharf while it lets people in.</summary>
+    private static TestGame StandingAtTheWharf()
+    {
+        var game = TestGame.AtHome();
+        game.Player.WharfCanEnterTime = 60;
+        game.LeaveForMap();
+        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        return game;
+    }
+
     [Fact]
     public void At_the_wharf_the_chat_opens_in_the_wharf_room_and_the_player_talks_there()
     {
-        using var game = TestGame.AtHome();
-        game.Player.WharfCanEnterTime = 60;
-        game.LeaveForMap();
-
-        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
-        game.RunUntil(() => !game.Movement.IsMoving);
+        using var game = StandingAtTheWharf();
         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
         // The gate opens once the chat server has let the player into the wharf's room.
         ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
@@ -115,11 +121,7 @@ public sealed class TravelTests
     [Fact]
     public void A_wharf_that_answers_after_the_player_has_walked_on_lets_nobody_in()
     {
-        using var game = TestGame.AtHome();
-        game.Player.WharfCanEnterTime = 60;
-        game.LeaveForMap();
-        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
-        game.RunUntil(() => !game.Movement.IsMoving);
+        using var game = StandingAtTheWharf();
         var answered = false;
         game.Manager.ChatManager.OnJoinRoom += (_, _) => answered = true;
 
