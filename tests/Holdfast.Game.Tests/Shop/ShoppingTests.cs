@@ -323,7 +323,6 @@ public sealed class ShoppingTests
                 }
         );
         game.OpenShop("best");
-        game.Run(1.5);
         // 200,000 s are 2 days, 7 hours, 33 minutes and 20 seconds.
         Assert.StartsWith("2d 07:33:1", Tile(game, "builder_kit").Container.Marks.TimerLabel!.Text);
     }
