@@ -74,6 +74,14 @@ internal static class WorkbenchShots
                 game => game.WalkTo(game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite))
             ),
             Shot.InGame(
+                "collection-boat",
+                game =>
+                {
+                    game.UseStructure("buildingsite_boat");
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame(
                 "collection-cellar-open",
                 game =>
                 {
