@@ -88,6 +88,34 @@ public sealed class LootTests : IDisposable
     }
 
     [Fact]
+    public void A_body_emptied_by_Take_all_closes_its_screen_and_the_back_key_pressed_just_then_asks_nothing()
+    {
+        var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
+        var chest = _game.OpenLoot("loot_16", "loot", ("log", 2));
+        _game.Press(Key.E);
+        _game.Run(1);
+        Assert.Equal((0, 2), (chest.OccupiedCellsCount(), _game.Count("log")));
+        Assert.True(_game.CurrentDialog is LootDialog);
+
+        _game.Press(Key.Escape);
+        _game.Run(0.5);
+        Assert.Null(_game.CurrentDialog);
+        _game.OpenLoot("loot_16", "character", ("rope", 2));
+        _game.Press(Key.E);
+        _game.Run(0.5);
+        Assert.Null(_game.CurrentDialog);
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        Assert.False(quit.IsShow);
+
+        // A moment later the back key is the player's own again.
+        _game.Run(1);
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        Assert.True(quit.IsShow);
+    }
+
+    [Fact]
     public void Drags_that_carry_nothing_move_nothing()
     {
         _game.Give("log", 6);

@@ -8,7 +8,15 @@ public sealed partial class GameManager : IUpdate
 
     private static readonly string[] Needs = [StatIds.Hunger, StatIds.Thirst, StatIds.Defecate, StatIds.Cleanliness];
 
+    /// <summary>
+    /// Seconds after a dialog has closed by itself in which the back key is still taken as meant for it: a player who
+    /// presses it just as a loot screen closes must not be asked whether to leave the valley.
+    /// </summary>
+    private const float SelfClosedGrace = 1;
+
     private double _pauseStartTs;
+    private float _sinceDialogShown = float.MaxValue;
+    private bool _dialogClosedByBack;
 
     public bool GamePause { get; private set; }
 
@@ -19,8 +27,25 @@ public sealed partial class GameManager : IUpdate
         var before = _tsNow!.Now;
         _tsNow.Update(Time.Delta);
         Engine.Update(_tsNow.Now - before);
-        if (Input.WasReleased(Key.Escape))
+        var back = Input.WasReleased(Key.Escape);
+        if (back)
             GoBack();
+        WatchDialogs(pressedBack: back);
+    }
+
+    private void WatchDialogs(bool pressedBack)
+    {
+        if (
+            ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0
+            && ModelView.DialogsModel.Dialogs?.CurrentDialog is null
+        )
+        {
+            _sinceDialogShown += Time.Delta;
+            return;
+        }
+        _sinceDialogShown = 0;
+        if (!pressedBack)
+            _dialogClosedByBack = false;
     }
 
     protected override void OnPause(bool paused)
@@ -58,6 +83,11 @@ public sealed partial class GameManager : IUpdate
     {
         // A card stands above every dialog, as another program's window would.
         if (StandInCard.CancelNewest() || ModelView.DialogsModel.NativeReturn())
+        {
+            _dialogClosedByBack = true;
+            return;
+        }
+        if (!_dialogClosedByBack && _sinceDialogShown < SelfClosedGrace)
             return;
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
         if (ModalDialogsManager.CloseAppDialog.IsShow)
