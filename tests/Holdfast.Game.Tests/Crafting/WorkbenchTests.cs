@@ -147,9 +147,22 @@ public sealed class WorkbenchTests
                     Prepare = launched =>
                         launched.Network.EditReferences(tables =>
                         {
-                            tables.GetNode("inventories")["no_cells"] = new RawNode { ["cells"] = new RawNode() };
-                            tables.GetNode("workbenches").GetNode("workbench_garden_bed")["output_inventory"] =
-                                "no_cells";
+                            var inventories = tables.GetNode("inventories");
+                            inventories["no_cells"] = new RawNode { ["cells"] = new RawNode() };
+                            inventories["two_cells"] = new RawNode
+                            {
+                                ["cells"] = new RawNode
+                                {
+                                    ["0"] = new RawNode { ["type"] = "simple" },
+                                    ["1"] = new RawNode { ["type"] = "simple" },
+                                },
+                            };
+                            var workbench = tables.GetNode("workbenches").GetNode("workbench_garden_bed");
+                            (workbench["output_inventory"], workbench["input_inventory"], workbench["mixture"]) = (
+                                "no_cells",
+                                "two_cells",
+                                true
+                            );
                         }),
                 }
             )
@@ -173,7 +186,12 @@ public sealed class WorkbenchTests
         Assert.Contains("Show ConversionDialog Error ----", error);
         game.RunUntilSettled();
         var dialog = Assert.IsType<ConversionDialog>(game.CurrentDialog);
-        Assert.Same(bench.Workbench.InputInventories.Cells.First(), dialog.Container.MaterialCellUp.Cell);
+        // Both materials come before the result, so both are shown.
+        var materials = bench.Workbench.InputInventories.InventoryParts[0].Cells;
+        Assert.Equal(
+            (materials[0], materials[1]),
+            (dialog.Container.MaterialCellUp.Cell, dialog.Container.MaterialCellDown.Cell)
+        );
         game.Press(Key.Escape);
         game.RunUntilSettled();
         Assert.Null(game.CurrentDialog);

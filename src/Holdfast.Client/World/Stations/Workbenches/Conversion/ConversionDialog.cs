@@ -48,13 +48,17 @@ public sealed class ConversionDialog : InventoryDialog
         return new InventoryButtonsHandler(Panel);
     }
 
-    /// <summary>A bench whose cells cannot all be shown still opens, with those that could be.</summary>
+    /// <summary>
+    /// A bench whose cells cannot all be shown still opens, with those that could be: the materials, the result and the
+    /// fuel, in this order.
+    /// </summary>
     private void ShowCells()
     {
         try
         {
             ShowMaterials();
             ShowFuel();
+            PreviewResults();
         }
         catch (Exception exception)
         {
@@ -64,18 +68,22 @@ public sealed class ConversionDialog : InventoryDialog
 
     private void ShowMaterials()
     {
-        var (input, output) = (_workbench.InputInventories, _workbench.OutputInventories);
-        var (upper, isMixture) = (Container.MaterialCellUp, _workbench.Description.Mixture);
-        ShowCell(upper, input, 0);
-        ShowCell(Container.ResultCell, output, 0);
+        var input = _workbench.InputInventories;
+        var isMixture = _workbench.Description.Mixture;
+        ShowCell(Container.MaterialCellUp, input, 0);
         Container.MaterialCellDown.Object.SetActive(isMixture);
-        PreviewOnChange(upper.Cell, upper.Cell);
         if (isMixture)
-        {
             ShowCell(Container.MaterialCellDown, input, 1);
+        ShowCell(Container.ResultCell, _workbench.OutputInventories, 0);
+    }
+
+    private void PreviewResults()
+    {
+        var upper = Container.MaterialCellUp.Cell;
+        PreviewOnChange(upper, upper);
+        if (_workbench.Description.Mixture)
             PreviewOnChange(Container.MaterialCellDown.Cell, Container.MaterialCellDown.Cell);
-        }
-        PreviewOnChange(Container.ResultCell.Cell, upper.Cell);
+        PreviewOnChange(Container.ResultCell.Cell, upper);
     }
 
     private void PreviewOnChange(IInventoryCell watched, IInventoryCell material)
