@@ -113,9 +113,12 @@ public sealed class LocationObjectTests : IDisposable
         box.TakeTheBox(hero);
         hero.DragBox.InventoryParts[0].Cells[0].Add(InventoryStack.Create("sealed_crate", 1));
         _game.RunUntil(box.CheckUse, withinSeconds: 1.3);
+        // Refused, it is not taken away a moment later either.
+        _game.Run(1);
 
         Assert.False(box.DragBoxModel.Taken || box.IsDestroyed);
         Assert.Same(box, Assert.Single(land.DragBoxes.Values));
+        Assert.True(box.CheckUse());
     }
 
     [Theory]
