@@ -127,8 +127,15 @@ public static partial class Hud
         );
     }
 
+    // On a dark pill, as it rises over cells and pictures that would swallow bare letters.
     private static SceneObject FloatingText() =>
-        Point(Rising(out var label, out var rise))
+        Point(
+                Kit.Row(Kit.HudText(out var label))
+                    .Glass()
+                    .Pad(14, 4)
+                    .Pin(Anchor.Center)
+                    .With(new LineAnimation { InLocal = true }, out var rise)
+            )
             .Unseen(out var group)
             .With(
                 new UiNotifyHudController
