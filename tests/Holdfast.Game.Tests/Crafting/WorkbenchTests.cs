@@ -63,6 +63,19 @@ public sealed class WorkbenchTests
     }
 
     [Fact]
+    public void The_recipe_list_names_what_each_recipe_makes()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        game.ClickAndWait(game.Find<ConversionDialog>().Container.RecipesButton);
+        var names = game.Find<ConversionRecipesDialog>()
+            .RecipeItems.Where(row => row.Object.IsActive)
+            .Select(row => row.ItemResultName.Text);
+        Assert.Equal(["Roast Meat", "Charcoal", "Roast Carrot"], names);
+    }
+
+    [Fact]
     public void Coins_finish_one_portion_or_all_and_their_lack_opens_the_shop()
     {
         using var game = TestGame.AtHome();

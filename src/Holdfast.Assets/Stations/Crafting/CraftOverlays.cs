@@ -53,7 +53,7 @@ internal static class CraftOverlays
 
     public static SceneObject Recipes()
     {
-        var rows = Kit.Grid(2, new Vector2(352, 96), Enumerable.Range(0, MostRecipes).Select(_ => Recipe()));
+        var rows = Kit.Grid(2, new Vector2(352, 124), Enumerable.Range(0, MostRecipes).Select(_ => Recipe()));
         return Kit.Overlay(
                 "ui_conversion_recipes",
                 768,
@@ -75,13 +75,21 @@ internal static class CraftOverlays
     {
         var row = Cells
             .Rewards(out var items, 3)
-            .On(Theme.Surface("card"))
             .Holding(
                 Kit.Glyph("plus", 18).As(out var plus),
                 Kit.Glyph("arrow", 28).Tint(Theme.Accent).As(out var arrow)
             );
         plus.SiblingIndex = 1;
         arrow.SiblingIndex = 3;
-        return row.With(new RecipeItemController { Items = items, PlusGo = plus });
+        return Kit.Column(row, Kit.Caption(out var name).Centered())
+            .On(Theme.Surface("card"))
+            .With(
+                new RecipeItemController
+                {
+                    Items = items,
+                    PlusGo = plus,
+                    ItemResultName = name,
+                }
+            );
     }
 }

@@ -14,7 +14,7 @@ public sealed class ConversionRecipesDialog : ModalDialogController
         {
             row.Object.SetActive(index < recipeIds.Count);
             if (index < recipeIds.Count)
-                row.Show(Manager.References.WorkbenchRecipes[recipeIds[index]]);
+                row.Show(Manager.References.WorkbenchRecipes[recipeIds[index]], Manager.References);
         }
         Show();
     }
@@ -35,15 +35,17 @@ public sealed class ConversionRecipesDialog : ModalDialogController
     protected override void OnNativeReturn() { }
 }
 
-/// <summary>One recipe of a workbench: a material, perhaps a second, and the result.</summary>
+/// <summary>One recipe of a workbench: a material, perhaps a second, and the result under its name.</summary>
 public sealed class RecipeItemController : Component
 {
     /// <summary>The two materials and the result, in that order.</summary>
     public required RewardViewController Items { get; init; }
     public required SceneObject PlusGo { get; init; }
+    public required Label ItemResultName { get; init; }
 
-    public void Show(IWorkbenchRecipeDescription recipe)
+    public void Show(IWorkbenchRecipeDescription recipe, References references)
     {
+        ItemResultName.Term = references.InventoryStackViews[recipe.RewardStack.StackId].Name;
         (string StackId, int Amount)[] stacks = [recipe.Price, recipe.Price1 ?? ("", 0), recipe.RewardStack];
         foreach (var (tile, (stackId, amount)) in Items.Items.Zip(stacks))
         {
