@@ -45,7 +45,8 @@ internal static class StatsSheet
                 Need("ui_stats_water", Theme.Glyph("water"), Theme.Water, out var water),
                 Need("ui_stats_comfort", Sprite.Named("hud/relief"), Color.Hex(0xD9C36A), out var comfort),
                 Need("ui_stats_cleanliness", Sprite.Named("hud/wash"), Color.Hex(0x8FD0CB), out var cleanliness),
-                Need("ui_stats_immunity", Sprite.Named("hud/blight"), Theme.Good, out var immunity)
+                // How far the body holds off the blight, so not the spore that stands for the blight's own level on the HUD.
+                Need("ui_stats_immunity", Sprite.Named("hud/immunity"), Theme.Good, out var immunity)
             )
             .Pad(new Insets(8, 0, 0, 0))
             .Gap(0)
