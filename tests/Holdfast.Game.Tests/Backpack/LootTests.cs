@@ -93,17 +93,17 @@ public sealed class LootTests : IDisposable
         var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
         var chest = _game.OpenLoot("loot_16", "loot", ("log", 2));
         _game.Press(Key.E);
+        // Longer than an emptied body's screen takes to close itself: a chest's stays.
         _game.Run(1);
         Assert.Equal((0, 2), (chest.OccupiedCellsCount(), _game.Count("log")));
         Assert.True(_game.CurrentDialog is LootDialog);
 
         _game.Press(Key.Escape);
-        _game.Run(0.5);
+        _game.RunUntilSettled();
         Assert.Null(_game.CurrentDialog);
         _game.OpenLoot("loot_16", "character", ("rope", 2));
         _game.Press(Key.E);
-        _game.Run(0.5);
-        Assert.Null(_game.CurrentDialog);
+        _game.RunUntil(() => _game.CurrentDialog is null, withinSeconds: 0.5);
         _game.Press(Key.Escape);
         _game.RunUntilSettled();
         Assert.False(quit.IsShow);
