@@ -29,6 +29,20 @@ public sealed class CraftDialogTests
         Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
     }
 
+    [Theory]
+    [InlineData("hatchet", "Hatchet is finished and ready to use.")]
+    [InlineData("furniture_campfire", "open the builder (B) and pick it under Furniture")]
+    public void The_made_notice_says_how_the_thing_is_used(string recipeId, string says)
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, recipeId).Recipe.Price);
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+
+        Assert.Contains(says, game.Overlays.ConfirmRecipeMakeCompleteDialog.ItemDescription.Text);
+    }
+
     [Fact]
     public void The_first_hint_names_the_bar_that_shows_its_hatchet_first()
     {

@@ -88,6 +88,7 @@ public static class LanguageKey
     public const string QuestComplete = "ui_task_succed_remind";
     public const string UserLevelNotUpRequireLevel = "ui_guild_joining_failure_remind";
     public const string UiFinishedTxt = "ui_finished_txt";
+    public const string UiFinishedToPlaceTxt = "ui_finished_to_place_txt";
     public const string EasrerName = "inventory_stack_view_easter_name";
     public const string Goto = "ui_task_play_button";
     public const string Exchange = "ui_settings_dialog_cdk_exchange";

@@ -37,7 +37,14 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
     /// <summary>Opens the character sheet with the new item selected.</summary>
     public required Button CheckButton { get; init; }
 
-    protected override string Describe(string itemName) => Localization.Format(LanguageKey.UiFinishedTxt, itemName);
+    /// <summary>Furniture is not used from the backpack: it waits there until the builder sets it down.</summary>
+    protected override string Describe(string itemName) =>
+        Localization.Format(
+            Manager.References.Items.GetValueOrDefault(Item.Id) is FurnitureItemDescription
+                ? LanguageKey.UiFinishedToPlaceTxt
+                : LanguageKey.UiFinishedTxt,
+            itemName
+        );
 
     protected override void OnInit()
     {
