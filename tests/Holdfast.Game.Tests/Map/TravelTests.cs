@@ -38,7 +38,7 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void Riding_into_every_place_the_player_stays_there_and_stands_inside_it()
+    public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_a_few_steps_the_wrong_way_keep_him_there()
     {
         using var game = TestGame.OnMap();
         // Every place that is always there but the wharf, which lets in only with the chat server's leave.
@@ -53,6 +53,7 @@ public sealed class TravelTests
             .ToList();
         Assert.True(places.Count > 10);
         HashSet<string> sides = [];
+        var walked = 0f;
         foreach (var place in places.Concat(places))
         {
             (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
@@ -80,10 +81,25 @@ public sealed class TravelTests
                 MathF.Abs(stand.X) <= area.MaxBorderX - 1 && MathF.Abs(stand.Z) <= area.MaxBorderZ - 1,
                 $"{place}: {stand}"
             );
+
+            // A player who walks the wrong way, straight at the nearest edge, is still here after a few steps.
+            var toEdge =
+                MathF.Abs(stand.X) - area.MaxBorderX > MathF.Abs(stand.Z) - area.MaxBorderZ
+                    ? stand.X > 0
+                        ? Key.D
+                        : Key.A
+                    : stand.Z > 0
+                        ? Key.W
+                        : Key.S;
+            game.Hold(toEdge, seconds: 1.5);
+            Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController, place);
+            Assert.False(game.Manager.GameSceneManager.IsSwitching, $"{place}: {stand} -> {game.Character.Position}");
+            walked = Math.Max(walked, Vector3.Distance(stand, game.Character.Position));
             game.LeaveForMap();
         }
         // Every side has been the way in at least once, the east one too, where the bike used to stand outside.
         Assert.Equal(["x-1", "x1", "z-1", "z1"], sides.Order());
+        Assert.True(walked > 5, $"{walked}");
     }
 
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>

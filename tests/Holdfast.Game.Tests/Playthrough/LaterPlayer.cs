@@ -13,13 +13,14 @@ internal static class LaterPlayer
 
     /// <summary>
     /// Put by in the chest at home: with the berries that it holds from the start and the meat and rope of the gift code,
-    /// enough for the dearest price of every swap that the pedlar may offer and of either payment that the tinker may ask.
+    /// enough for the dearest price of every swap that the pedlar may offer and of either payment that the tinker may ask,
+    /// both at once: either of them may ask for scrap.
     /// </summary>
     private static readonly (string Stack, int Amount)[] Savings =
     [
         ("hide", 3),
         ("plank", 12),
-        ("scrap", 5),
+        ("scrap", 9),
         ("iron_bar", 7),
         ("leather", 5),
         ("wire", 3),

@@ -3,8 +3,13 @@ namespace Holdfast.Client.World;
 /// <summary>Where a location is entered, and the wall beyond which nobody walks.</summary>
 public static class LocationEdge
 {
-    /// <summary>How far inside the playable area an entrance stands.</summary>
-    private const float EntranceDepthShift = 1;
+    /// <summary>
+    /// How far inside the playable area an entrance stands. The player leaves one leave border beyond the edge, so an
+    /// entrance a single unit in took him back to the map after half a second's walk the wrong way. From here he walks
+    /// seven units, well over a second and a half, straight at the edge before he leaves, and the things that places
+    /// set down at fixed spots, which reach no farther out than about eighteen units, stay clear of him and his bike.
+    /// </summary>
+    private const float EntranceDepthShift = 6;
     private const float WallHeight = 5;
 
     /// <summary>The view's own spawn points, or else one drawn on each side. A rider comes in aslant.</summary>
