@@ -403,9 +403,28 @@ public sealed class ShoppingTests
 
         game.Press(Key.Escape);
         game.RunUntil(() => !dialog.IsShow && !dialog.IsAnimating, withinSeconds: 2);
+        InputQueue.Shared.MovePointer(new Vector2(4, 4));
         game.RunUntil(() => carousel.BannerSlider.IsMoving, withinSeconds: 8);
         game.ClickAndWait(carousel);
         Assert.False(dialog.IsShow);
+    }
+
+    [Fact]
+    public void A_banner_under_the_pointer_stays_there_so_that_a_click_opens_the_banner_aimed_at()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        game.Hover(carousel);
+        game.Run(20);
+        Assert.Equal(0, carousel.CurrentBannerIndex);
+        Assert.False(carousel.BannerSlider.IsMoving);
+        game.ClickAndWait(carousel);
+        Assert.Equal("Trailhead Kit", game.Overlays.ShopPackStandardDialog.Container.NameLocalize.Text);
+
+        // Once the pointer has gone, the carousel takes up its swing again.
+        game.Press(Key.Escape);
+        InputQueue.Shared.MovePointer(new Vector2(4, 4));
+        game.RunUntil(() => carousel.CurrentBannerIndex == 1, withinSeconds: 8);
     }
 
     [Fact]

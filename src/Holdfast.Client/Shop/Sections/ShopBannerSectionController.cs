@@ -48,6 +48,10 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     {
         if (_isAutoMoving && !BannerSlider.IsMoving)
             _isAutoMoving = _isSwiping = false;
+        // A pointer resting on the carousel holds it as a finger would: the banner under it stays until it leaves, so
+        // that a click lands on the banner that was aimed at and not on the one that slid in meanwhile.
+        if (PointerRouter.WidgetAt(Input.PointerPosition) is { } pointed && pointed.IsWithin(ButtonControl.Object))
+            _lastSwipeTs = Manager.TsNow.Now;
         if (PackControllers.Count < 2 || _isSwiping || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime)
             return;
         if (!HasBanner(CurrentBannerIndex + _direction))
