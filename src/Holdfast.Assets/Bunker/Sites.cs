@@ -9,9 +9,24 @@ internal static class Sites
 {
     private const float TableTop = 0.85f;
 
+    /// <summary>
+    /// A work table that shows what it is for before anything is fitted: the board on which the set will stand, a lamp,
+    /// and loose leads waiting for it.
+    /// </summary>
     private static readonly MeshSet Table = new(
         "RadioTable",
-        () => RoomProps.Legs(1.4f, 0.78f, 0.8f) + Block(1.5f, 0.07f, 0.9f, 0.02f).Move(0, 0.78f, 0).Paint(Palette.Wood)
+        () =>
+            RoomProps.Legs(1.4f, 0.78f, 0.8f)
+            + Block(1.5f, 0.07f, 0.9f, 0.02f).Move(0, 0.78f, 0).Paint(Palette.Wood)
+            + (
+                Block(0.95f, 0.02f, 0.55f).Move(-0.2f, 0, -0.1f).Paint(Palette.Iron)
+                + Shape.Rod(new(-0.62f, 0.02f, 0.2f), new(-0.62f, 0.45f, 0.2f), 0.02f).Paint(Palette.Rubber)
+                + Shape.Rod(new(-0.62f, 0.45f, 0.2f), new(-0.45f, 0.5f, 0.25f), 0.02f).Paint(Palette.Rubber)
+                + Block(0.14f, 0.08f, 0.14f).Move(-0.42f, 0.43f, 0.26f).Paint(Palette.Buttercup)
+                + Shape.Rod(new(0.3f, 0.01f, 0.12f), new(0.52f, 0.01f, 0.3f), 0.018f).Paint(Palette.Berry)
+                + Shape.Rod(new(0.3f, 0.01f, 0.18f), new(0.6f, 0.01f, 0.22f), 0.018f).Paint(Palette.Copper)
+                + Shape.Rod(new(0.3f, 0.01f, 0.05f), new(0.62f, 0.01f, 0.1f), 0.018f).Paint(Palette.Rubber)
+            ).Move(0, TableTop, 0)
     );
 
     /// <summary>By variant: the set, its aerial and its battery.</summary>

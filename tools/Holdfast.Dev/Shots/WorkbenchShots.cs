@@ -96,6 +96,21 @@ internal static class WorkbenchShots
                 }
             ),
             Shot.InGame(
+                "radio-table",
+                game =>
+                {
+                    game.ClearGround();
+                    game.Furnish("buildingsite_radiotable", 11, 9);
+                    game.Reenter();
+                    game.Character.SetPosition(
+                        game.Structure<RadioStructureController>("buildingsite_radiotable").Transform.Position
+                            + new Vector3(1.6f, 0, -1.2f),
+                        sendEvent: true
+                    );
+                    game.Run(2);
+                }
+            ),
+            Shot.InGame(
                 "collection-lock",
                 game =>
                 {
