@@ -7,6 +7,7 @@ public static partial class ShopTemplates
     private const float TileHeight = 388;
     private const float BannerHeight = 164;
     private const float RewardRowHeight = 48;
+    private const float BadgeRoom = 36;
 
     private static void RegisterTiles(Templates templates)
     {
@@ -90,7 +91,9 @@ public static partial class ShopTemplates
             Kit.Caption(out var second).Centered(),
             Kit.Stack(rewards).Height(RewardRowHeight)
         );
-        parts.Image.Object.Holding(
+        // The picture stands below the badges, so that a tall one is not touched by them.
+        parts.Image.Object.Fill(new Insets(0, BadgeRoom, 0, 0));
+        parts.Image.Object.Parent!.Holding(
             Kit.Column(
                     Kit.Badge(out var more, color: Theme.Water),
                     Kit.Badge(out var doubled),
@@ -99,7 +102,6 @@ public static partial class ShopTemplates
                 .Unstretched()
                 .Align(Anchor.TopLeft)
                 .Gap(4)
-                // The pictures stand on the tile's floor, so the top corner is where a badge covers none of them.
                 .Pin(Anchor.TopLeft, 8, 8)
         );
         var boost = tile.Add(new ShopTimeBoostSectionController { Go = running, Time = time });

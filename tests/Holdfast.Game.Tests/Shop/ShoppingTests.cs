@@ -63,6 +63,27 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void The_doubled_badge_of_a_coin_pack_stands_clear_of_its_picture()
+    {
+        using var game = With(coins: 0);
+        var tiles = game.OpenShop("money").Tiles.OfType<ShopPackStandardController>().ToList();
+        Assert.NotEmpty(tiles);
+        foreach (var tile in tiles)
+        {
+            var badge = tile.RewardDescriptionLocalize.Object.Parent!;
+            Assert.True(badge.IsActive);
+            Assert.False(ScreenRect(badge).Overlaps(ScreenRect(tile.Container.Image.Object)), tile.PackId);
+        }
+
+        static Rect ScreenRect(SceneObject widget)
+        {
+            var rect = widget.RectTransform!;
+            var (a, b) = (rect.LocalToScreen(rect.Rect.Min), rect.LocalToScreen(rect.Rect.Max));
+            return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    [Fact]
     public void A_free_crate_is_taken_without_a_price_and_a_priced_one_still_names_its_price()
     {
         using var game = With(coins: 0);
