@@ -86,6 +86,29 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_set_back_short_of_its_waypoints_ends_where_it_is_held_instead_of_walking_on_the_spot()
+    {
+        var walker = _arena.Spawn("dummy", 0, 0);
+        var walk = new MovePathAction(walker, [new(0, 0, 1), new(0, 0, 2)], 1);
+        var ended = false;
+        walk.Completed += _ => ended = true;
+        walker.Actions.Start(walk);
+
+        // A solid across the way at half a unit sets the body back after every step, as the scene does.
+        var seconds = 0.0;
+        for (; !ended && seconds < 5; seconds += 1 / 30.0)
+        {
+            walk.Update(1 / 30.0);
+            if (walker.Position.Z > 0.5f)
+                walker.SetPosition(new Vector3(0, 0, 0.5f), sendEvent: false);
+        }
+
+        Assert.True(ended, "The walk never ended.");
+        Assert.InRange(seconds, 0.3, 1.5);
+        Assert.Equal(new Vector3(0, 0, 0.5f), walker.Position);
+    }
+
+    [Fact]
     public void A_target_that_is_shut_in_is_given_up_unless_the_chase_is_straight()
     {
         var chaser = _arena.Spawn("dummy", 0, 12);
