@@ -2,10 +2,14 @@ namespace Holdfast.Model.World;
 
 /// <summary>
 /// A point straight away from a random enemy: at the safe distance, or without one at the location's edge. With no
-/// enemy about, the owner stays where it is.
+/// enemy about, the owner stays where it is. A flight to a safe distance stays inside the walkable area, a few steps
+/// clear of its border: one that ran on to the border would end where its hunter cannot follow without leaving.
 /// </summary>
 public sealed class EscapePointOfInterest(IDictionary<string, object> node) : IPointOfInterest
 {
+    /// <summary>How far inside the walkable area's border a flight to a safe distance ends, in units.</summary>
+    public const float BorderClearance = 6;
+
     private readonly HashSet<string> _enemies = [.. node.GetIdList("enemies", "avatars")];
     private readonly float _safeDistance = node.GetFloat("safe_distance", 0);
 
@@ -20,8 +24,21 @@ public sealed class EscapePointOfInterest(IDictionary<string, object> node) : IP
 
         var away = (owner.Position - Chance.Shared.Pick(enemies).Position).Normalized();
         return _safeDistance > 0
-            ? owner.Position + away * _safeDistance
+            ? KeepClear(location.Description, owner.Position + away * _safeDistance)
             : LocationEdge.Ahead(location, owner.Position, away);
+    }
+
+    private static Vector3 KeepClear(LocationDescription area, Vector3 point) =>
+        point with
+        {
+            X = Within(point.X, area.MinBorderX, area.XRange),
+            Z = Within(point.Z, area.MinBorderZ, area.ZRange),
+        };
+
+    private static float Within(float value, float min, float range)
+    {
+        var clearance = Math.Min(BorderClearance, range / 2);
+        return Math.Clamp(value, min + clearance, min + range - clearance);
     }
 }
 

@@ -1,0 +1,61 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
+
+namespace Holdfast.Game.Tests.Valley;
+
+public sealed class HuntTests
+{
+    /// <summary>
+    /// The hunt's deer, chased by the keys and struck with the hatchet whenever it is within reach, falls inside the
+    /// clearing: the chase never leads the player near the line where home gives onto the map.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, 0)]
+    // One that has grazed its way to the clearing's edge, and is come at from inside.
+    [InlineData(true, 4, -23.5f)]
+    [InlineData(true, 23.5f, 6)]
+    public void The_hunts_deer_is_run_down_inside_the_clearing(bool grazedThere, float x, float z)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Player.Resources["quest_stage"].Amount = 6;
+        });
+        game.Wield("hatchet");
+        // The clearing has room for one deer, so the hunt brings none while this one lives.
+        if (grazedThere)
+            game.Spawn("deer", new Vector3(x, 0, z) - game.Character.Position);
+        CharacterModel? Deer() => game.Battle.Location.Characters.FirstOrDefault(each => each.AvatarId == "deer");
+        game.RunUntil(() => Deer() is not null, withinSeconds: 10);
+        var deer = Deer()!;
+        var area = game.Battle.Location.Description;
+        float FromCentre(Vector3 at) => Math.Max(MathF.Abs(at.X), MathF.Abs(at.Z));
+        var playersFurthest = 0f;
+        bool Leaving() => game.Manager.GameSceneManager.IsSwitching;
+
+        while (deer.IsAlive && !Leaving())
+        {
+            game.Follow(
+                () => deer.Position,
+                until: () =>
+                {
+                    playersFurthest = Math.Max(playersFurthest, FromCentre(game.Character.Position));
+                    return !deer.IsAlive
+                        || Leaving()
+                        || Vector3.Distance(game.Character.Position, deer.Position) < 1.4f;
+                },
+                withinSeconds: 60
+            );
+            if (deer.IsAlive && !Leaving())
+                game.Press(Key.Space);
+            game.Run(0.3);
+        }
+
+        Assert.False(Leaving(), $"The chase took the player off home at {game.Character.Position}.");
+        Assert.True(FromCentre(deer.Position) < area.MaxBorderX - 2.5f, $"It fell at {deer.Position}.");
+        Assert.True(
+            playersFurthest < area.MaxBorderX + area.LeaveBorder - 3,
+            $"The player went {playersFurthest} from the centre."
+        );
+    }
+}
