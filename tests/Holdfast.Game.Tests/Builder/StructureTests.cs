@@ -29,6 +29,33 @@ public sealed class StructureTests : IDisposable
         Assert.Equal(getsIn ? 0.2f : 0, _game.Battle.PlayerView.Transform.Position.Y, 0.02f);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("pistol")]
+    public void A_husk_outside_a_shut_door_is_no_target_until_the_player_goes_to_the_door(string? weapon)
+    {
+        if (weapon is not null)
+            _game.Wield(weapon);
+        _game.LayRoom(10, 12, 3, 3, grade: 2);
+        _game.Reenter().Character.SetPosition(new Vector3(0, 0, 3.2f), sendEvent: true);
+        var door = _game.Find<BuilderHatchController>();
+        var husk = _game.Spawn("husk", new Vector3(0, 0, -3.2f));
+        var sight = _game.Battle.PlayerView.EnemyTargetChecker;
+
+        // Space held inside: he strikes the air where he stands, and no health bar is shown for the husk outside.
+        _game.Hold(Key.Space, seconds: 2);
+        Assert.Equal(
+            (false, null, false),
+            (door.IsOpen, sight.CurrentTarget, _game.Hud.EnemyHealthController.RootGo.IsActive)
+        );
+        Assert.Equal(3.2f, _game.Character.Position.Z, 0.01f);
+
+        // Walking up to the door opens it, and the husk is in sight at once.
+        _game.Hold(Key.S, until: () => door.IsOpen, withinSeconds: 2);
+        _game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, withinSeconds: 0.5);
+        Assert.True(_game.Hud.EnemyHealthController.RootGo.IsActive);
+    }
+
     [Fact]
     public void Paths_go_round_a_wall_as_soon_as_it_is_built_but_not_round_its_draft()
     {

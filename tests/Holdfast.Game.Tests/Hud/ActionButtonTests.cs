@@ -41,9 +41,12 @@ public sealed class ActionButtonTests
     {
         using var game = TestGame.AtHome();
         var deer = game.SpawnDummy("deer", new Vector3(3.5f, 0, 0));
-        new SceneObject("Pen").At(deer.Position).With(NavigationObstacle.Box(new Vector3(3, 2, 3)));
         var (health, start) = (deer.Stats[StatIds.Health].Amount, game.Character.Position);
         game.RunUntilInSight(deer);
+        // Penned after it was seen, while neither of them moves: the way to it is found shut only once he sets off.
+        new SceneObject("Pen")
+            .At(deer.Position)
+            .With(NavigationObstacle.Box(new Vector3(3, 2, 3)));
 
         InputQueue.Shared.PressKey(Key.Space);
         game.Run(2);

@@ -31,7 +31,7 @@ public sealed class TargetCheckerController<T>
 
     /// <summary>
     /// Whether the character could get at a target from where it stands. One behind a wall, with no way round to it, is
-    /// passed over. Asked again once the character has moved a little.
+    /// passed over. Asked again once the character or the target has moved a little.
     /// </summary>
     public Func<T, bool>? Reachable
     {
@@ -40,7 +40,7 @@ public sealed class TargetCheckerController<T>
     }
 
     private Func<T, bool>? _reachable;
-    private Dictionary<T, (Vector3 From, bool Reached)> _reach = [];
+    private Dictionary<T, (Vector3 From, Vector3 At, bool Reached)> _reach = [];
 
     /// <summary>Chooses again. Of equally near targets, the one that was met first wins.</summary>
     public void Update()
@@ -67,10 +67,15 @@ public sealed class TargetCheckerController<T>
     {
         if (_reachable is null)
             return true;
-        if (_reach.TryGetValue(target, out var known) && Vector3.Distance(known.From, from) < 0.25f)
+        var at = target.TargetTransform.Position;
+        if (
+            _reach.TryGetValue(target, out var known)
+            && Vector3.Distance(known.From, from) < 0.25f
+            && Vector3.Distance(known.At, at) < 0.25f
+        )
             return known.Reached;
         var reached = _reachable(target);
-        _reach[target] = (from, reached);
+        _reach[target] = (from, at, reached);
         return reached;
     }
 

@@ -25,6 +25,9 @@ public sealed class AttackController : FightingButton, IUpdate
     public override void Init(GameManager manager, BattleController battleController)
     {
         base.Init(manager, battleController);
+        // A foe behind a wall or a shut door, with no way round to it, is no target: every blow would land on the wall,
+        // and the walk up to it could not set off.
+        View.EnemyTargetChecker.Reachable = foe => CanGetAt(foe.CharacterModel);
         View.EnemyTargetChecker.OnVisionChange += OnVisionChange;
         _weapon = new EquippedStack(View.ModelView.Equip[InventoryIds.WeaponTag], ShowWeapon);
         _ammunition = new EquippedStack(View.ModelView.Equip[InventoryIds.BulletTag], ShowWeapon);
@@ -41,6 +44,7 @@ public sealed class AttackController : FightingButton, IUpdate
     {
         _isHeld = false;
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
+        View.EnemyTargetChecker.Reachable = null;
         _weapon.Release();
         _ammunition.Release();
         base.Dispose();
@@ -74,6 +78,10 @@ public sealed class AttackController : FightingButton, IUpdate
         else
             Pursue(enemy);
     }
+
+    private bool CanGetAt(CharacterModel foe) =>
+        (IsInRange(foe) && !WeaponAttackAction.IsBehindWall(Character, foe))
+        || GroundPath.Find(Character.Position, foe.Position, []);
 
     private void OnVisionChange(IEnemyTargetController? target)
     {

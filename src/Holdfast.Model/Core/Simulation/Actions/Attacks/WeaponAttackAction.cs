@@ -104,11 +104,14 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
     /// <summary>Lists who is hit when the blow at the target lands; one listed twice is hit twice.</summary>
     protected virtual void FindVictims(CharacterModel target, List<CharacterModel> victims) => victims.Add(target);
 
-    protected bool IsBehindWall(CharacterModel target)
+    protected bool IsBehindWall(CharacterModel target) => IsBehindWall(Character, target);
+
+    /// <summary>Whether a wall, or a shut door, stands between the two within the attacker's reach: a blow lands on it.</summary>
+    public static bool IsBehindWall(CharacterModel attacker, CharacterModel target)
     {
-        var offset = target.Position - Character.Position;
-        var ray = new Ray(Character.Position + Vector3.Up * StrikeHeight, offset);
-        return Physics.Raycast(ray, out var hit, Weapon.AttackRange, GameLayers.AttackCollider)
+        var offset = target.Position - attacker.Position;
+        var ray = new Ray(attacker.Position + Vector3.Up * StrikeHeight, offset);
+        return Physics.Raycast(ray, out var hit, attacker.Weapon.AttackRange, GameLayers.AttackCollider)
             && hit.Distance <= offset.Length();
     }
 
