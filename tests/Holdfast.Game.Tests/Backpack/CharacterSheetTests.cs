@@ -216,6 +216,46 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void Texts_that_rise_from_cells_close_together_never_cover_one_another()
+    {
+        using var game = Carrying(("berries", 6), ("bandage", 2));
+        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (90, 20);
+        var panel = game.InventoryPanel.Container;
+        HashSet<(UiNotifyHudController, int)> seen = [];
+        void Watch(double seconds)
+        {
+            for (var end = Time.Now + seconds; Time.Now < end; )
+            {
+                game.Step();
+                var shown = Stage
+                    .Current.FindAll<UiNotifyHudController>()
+                    .Where(notice => notice.IsInited && notice.Group.Alpha > 0)
+                    .ToList();
+                seen.UnionWith(shown.Select(notice => (notice, notice.Shown)));
+                var pills = shown.Select(notice => HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform));
+                foreach (var (index, pill) in pills.Index())
+                foreach (var other in pills.Skip(index + 1))
+                    Assert.False(pill.Overlaps(other), $"{pill} covers {other}");
+            }
+        }
+
+        // Three bites a moment apart, then a bandage from the cell beside them.
+        game.Select(game.CellOf("berries"));
+        foreach (var pause in (double[])[0.1, 0.2, 0])
+        {
+            game.Click(panel.UseButton);
+            Watch(pause);
+        }
+        game.Click(game.CellOf("bandage"));
+        Watch(0.1);
+        game.Click(panel.UseButton);
+
+        // Each is read in its turn: all four rise within the next three seconds.
+        Watch(3);
+        Assert.Equal((3, 1, 4), (game.Count("berries"), game.Count("bandage"), seen.Count));
+    }
+
+    [Fact]
     public void A_weapon_worn_out_in_hand_leaves_the_sheet_showing_the_bare_hands()
     {
         using var game = Carrying(("machete", 1));

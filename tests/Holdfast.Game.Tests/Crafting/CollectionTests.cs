@@ -63,6 +63,26 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void What_rises_from_the_slots_goes_with_the_dialog()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
+        game.UseStructure("buildingsite_cellar");
+        var widgets = game.Find<CollectionDialog>().Container;
+        Fill(game, site.Collection, widgets);
+        game.Click(widgets.FinalizeButton);
+        Assert.Null(game.CurrentDialog);
+
+        // "All in" rises a moment after its slot fills, and once the dialog has gone it no longer does.
+        for (var end = Time.Now + 2.5; Time.Now < end; )
+        {
+            game.Step();
+            var risen = Stage.Current.FindAll<UiNotifyHudController>().Where(notice => notice.IsInited);
+            Assert.DoesNotContain(risen, notice => notice.Group.Alpha > 0);
+        }
+    }
+
+    [Fact]
     public void The_rebuilt_motorcycle_has_an_empty_tank_that_cans_fill_for_the_first_trip()
     {
         using var game = TestGame.AtHome();

@@ -10,16 +10,58 @@ public sealed class UiNotifyHudController : HudLabel
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
 
+    /// <summary>How many texts it has shown, this one included: a pooled text is told apart from its earlier shows.</summary>
+    public int Shown { get; private set; }
+
     public void Init(GameManager manager) => InnerInit(manager);
 
     /// <param name="speed">The seconds from the end of the delay until the text has gone.</param>
     public void Show(string text, int size, float delay, float speed, NotifyHudType type)
     {
+        Write(text, size, type);
+        Float(delay, speed);
+    }
+
+    /// <summary>Puts the text in place, unseen, so that its size is known before it rises.</summary>
+    public void Write(string text, int size, NotifyHudType type)
+    {
+        Shown++;
         Write(text, Colors[type]);
         Label.FontSize = size;
         TweenPosition.Transform.LocalPosition = Vector3.Zero;
-        StartRoutine(Float(delay, speed));
     }
+
+    /// <summary>Lets a written text rise after a delay, fading as it goes.</summary>
+    /// <param name="seconds">The seconds from the end of the delay until the text has gone.</param>
+    public void Float(float delay, float seconds) => StartRoutine(Floating(delay, seconds));
+
+    /// <summary>The screen pixels that the text and the pill round it take before it rises.</summary>
+    public Rect PillRect()
+    {
+        var written = HudBar.WrittenRectOf(Label);
+        if (TweenPosition.Object.Get<AutoLayout>() is not { } pill)
+            return written;
+        var label = Label.RectTransform;
+        var scale = Vector2.Abs(label.LocalToScreen(Vector2.One) - label.LocalToScreen(Vector2.Zero));
+        var padding = pill.Padding;
+        return Rect.FromMinMax(
+            written.Min - new Vector2(padding.Left, padding.Bottom) * scale,
+            written.Max + new Vector2(padding.Right, padding.Top) * scale
+        );
+    }
+
+    /// <summary>The screen pixels that the text moves by on its way up.</summary>
+    public Vector2 ScreenRise()
+    {
+        var root = (RectTransform)Transform;
+        return root.LocalToScreen(new Vector2(Rise.X, Rise.Y)) - root.LocalToScreen(Vector2.Zero);
+    }
+
+    /// <summary>How far along its way up the text is, from 0 to 1, the given seconds after it began to rise.</summary>
+    public float Progress(double seconds, float speed) =>
+        TweenPosition.Curve.Evaluate(
+            (float)Math.Clamp((seconds - TweenPosition.Delay) / (speed - TweenPosition.Delay), 0, 1)
+        );
 
     /// <summary>
     /// Moves the text, before it rises, so that the whole of its way stays inside a widget; a text wider or taller than
@@ -29,7 +71,7 @@ public sealed class UiNotifyHudController : HudLabel
     {
         var root = (RectTransform)Transform;
         var start = HudBar.WrittenRectOf(Label);
-        var rise = root.LocalToScreen(new Vector2(Rise.X, Rise.Y)) - root.LocalToScreen(Vector2.Zero);
+        var rise = ScreenRise();
         var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
         var room = HudBar.ScreenRectOf(area);
         var shift = new Vector2(
@@ -50,7 +92,7 @@ public sealed class UiNotifyHudController : HudLabel
     private static float Inside(float low, float high, float least, float most) =>
         high - low > most - least ? (least + most - low - high) / 2 : Math.Max(least - low, Math.Min(0, most - high));
 
-    private IEnumerator<Wait> Float(float delay, float seconds)
+    private IEnumerator<Wait> Floating(float delay, float seconds)
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);

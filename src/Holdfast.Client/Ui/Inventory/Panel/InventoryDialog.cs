@@ -69,6 +69,7 @@ public abstract class InventoryDialog : DialogController
         StopAllRoutines();
         WhileShown.Clear();
         Panel.HideTooltip();
+        Panel.EndNotices();
         SetVisible(false);
     }
 

@@ -6,7 +6,11 @@ public sealed class InventoryUiController : ControllerBase
     /// <summary>A backpack of more cells shows this many on its first page, and the rest on a second.</summary>
     private const int PageSize = 8;
 
+    /// <summary>How often a waiting line looks again for a moment when it can rise clear of the others.</summary>
+    private const double NoticeRetry = 0.05;
+
     private readonly Listeners _listeners = new();
+    private readonly List<RisingLine> _rising = [];
 
     public required InventoryUiContainer Container { get; init; }
 
@@ -47,7 +51,11 @@ public sealed class InventoryUiController : ControllerBase
 
     public void HideTooltip() => Tooltip.AutoHide();
 
-    /// <summary>Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given.</summary>
+    /// <summary>
+    /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given. A line that
+    /// would cross one still on its way waits until it can rise clear of it, so that lines that come together stay
+    /// readable.
+    /// </summary>
     public void ShowNotice(
         Vector3 position,
         string text,
@@ -59,13 +67,27 @@ public sealed class InventoryUiController : ControllerBase
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
-        notice.Show(text, 26, delay, 1.5f, type);
+        notice.Write(text, 26, type);
         if (within is not null)
             notice.KeepWithin(within);
+        var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
+        _rising.RemoveAll(other => other.IsOver);
+        line = line with { From = ClearOfOthers(line, Time.Now + delay) };
+        _rising.Add(line);
+        notice.Float((float)(line.From - Time.Now), RisingLine.Seconds);
+    }
+
+    /// <summary>Takes away the lines still rising over the panel, which mean nothing once it is put away.</summary>
+    public void EndNotices()
+    {
+        foreach (var line in _rising.Where(line => line.IsShowing))
+            line.Notice.Dispose();
+        _rising.Clear();
     }
 
     public override void Dispose()
     {
+        _rising.Clear();
         _listeners.Clear();
         Container.BackpackSlotsController.Dispose();
         Container.EquipSlotsController.Dispose();
@@ -105,5 +127,48 @@ public sealed class InventoryUiController : ControllerBase
             Localization.Translate(item.Name),
             Localization.Translate(item.Description)
         );
+    }
+
+    /// <summary>The first moment from <paramref name="earliest"/> on at which a line can rise without crossing another.</summary>
+    private double ClearOfOthers(RisingLine line, double earliest)
+    {
+        var from = earliest;
+        // A line waits out the others at the longest: by then all of them have gone.
+        var latest = _rising.Select(other => other.From + RisingLine.Seconds).Append(earliest).Max();
+        while (from < latest && _rising.Exists(other => (line with { From = from }).Crosses(other)))
+            from += NoticeRetry;
+        return Math.Min(from, latest);
+    }
+
+    /// <summary>A line that the panel let rise, with the show of its pooled text that it was, and when it began.</summary>
+    private sealed record RisingLine(UiNotifyHudController Notice, int Show, Rect Start, Vector2 Rise, double From)
+    {
+        /// <summary>From the moment a line begins to rise until it has gone.</summary>
+        public const float Seconds = 1.5f;
+
+        /// <summary>The frames at which two lines are compared.</summary>
+        private const double Frame = 1.0 / 30;
+
+        /// <summary>The room kept between two lines, in screen pixels.</summary>
+        private const float Gap = 4;
+
+        public bool IsShowing => !Notice.IsDestroyed && Notice.IsInited && Notice.Shown == Show;
+
+        public bool IsOver => !IsShowing || Time.Now >= From + Seconds;
+
+        public bool Crosses(RisingLine other)
+        {
+            var (first, last) = (Math.Max(From, other.From), Math.Min(From, other.From) + Seconds);
+            for (var moment = first; moment <= last; moment += Frame)
+                if (At(moment).Overlaps(other.At(moment)))
+                    return true;
+            return false;
+        }
+
+        private Rect At(double moment)
+        {
+            var place = Start.Min + Rise * Notice.Progress(moment - From, Seconds) - new Vector2(Gap / 2);
+            return new Rect(place.X, place.Y, Start.Width + Gap, Start.Height + Gap);
+        }
     }
 }
