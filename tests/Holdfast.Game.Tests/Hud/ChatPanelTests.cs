@@ -76,6 +76,44 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void What_the_clan_says_while_the_player_is_on_the_map_is_there_when_he_arrives()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        var clan = game.FoundClan("Wardens");
+        game.Player.SetClanID(clan);
+        var joined = false;
+        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        game.Click(game.Hud.ChatButton);
+        ChatFriend.RunUntil(game, () => joined);
+        using var friend = new ChatFriend(game, clan, "Bo", joinsClan: true);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Await(() => chat.ClanChatText.PlainText.Contains("Bo come in."));
+
+        game.LeaveForMap();
+        foreach (var line in (string[])["Wolves by the ford", "Bring rope"])
+            friend.Send(
+                "message",
+                new()
+                {
+                    ["roomId"] = clan,
+                    ["type"] = "text",
+                    ["data"] = ChatShowDialogController.EncodeMsg(line, "Bo"),
+                }
+            );
+        friend.Expect(frame =>
+            frame.GetString("name", "") == "message" && frame.GetString("data", "").Contains("rope")
+        );
+        game.Run(1);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+        var again = game.Hud.ChatShowDialogController.Container.ClanChatText.PlainText;
+        Assert.Contains("Bo come in.\nBo: Wolves by the ford\nBo: Bring rope", again);
+    }
+
+    [Fact]
     public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
     {
         using var game = TestGame.AtHome();

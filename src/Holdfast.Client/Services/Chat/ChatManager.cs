@@ -10,6 +10,15 @@ public sealed partial class ChatManager : ManagerBase
     private string _uid = "";
     private bool _awaitsTicket;
 
+    /// <summary>
+    /// Frames that came while no chat panel was there to read them, as while the player is on the map, with the notice's
+    /// name or none for a room message; the next panel reads them in the order they came.
+    /// </summary>
+    private readonly Queue<(string? Notice, IDictionary<string, object> Frame)> _unread = [];
+
+    /// <summary>The most frames kept unread: more lines than a room's history keeps.</summary>
+    private const int MostUnread = 60;
+
     /// <summary>Carries whether the chat is connected, and whether it was before; on connecting both are true.</summary>
     public event Action<bool, bool>? OnChangeConnectState;
 
@@ -39,6 +48,7 @@ public sealed partial class ChatManager : ManagerBase
         {
             ForgetRooms();
             History = ChatHistory.Empty;
+            _unread.Clear();
         }
         _uid = manager.Player.Uid;
         if (_transport is null)
@@ -67,6 +77,19 @@ public sealed partial class ChatManager : ManagerBase
                 ["data"] = text,
             }
         );
+
+    /// <summary>Hands what came while no panel read the chat to the panel that reads it now.</summary>
+    public void ReadUnread()
+    {
+        while (
+            (OnMessageReceived, OnSystemMessageReceived) is ({ } message, { } notice)
+            && _unread.TryDequeue(out var unread)
+        )
+            if (unread.Notice is { } name)
+                notice(name, unread.Frame);
+            else
+                message(unread.Frame);
+    }
 
     public override void Dispose()
     {
@@ -180,13 +203,26 @@ public sealed partial class ChatManager : ManagerBase
             case "leave_room" when isOk:
                 OnLeft(frame.GetString("roomId", ""));
                 break;
+            case "message" when OnMessageReceived is { } read:
+                read(frame);
+                break;
+            case not ("" or "login" or "leave_room") and var name when OnSystemMessageReceived is { } read:
+                read(name, frame);
+                break;
             case "message":
-                OnMessageReceived?.Invoke(frame);
+                KeepUnread(null, frame);
                 break;
             case not ("" or "login" or "leave_room") and var name:
-                OnSystemMessageReceived?.Invoke(name, frame);
+                KeepUnread(name, frame);
                 break;
         }
+    }
+
+    private void KeepUnread(string? notice, IDictionary<string, object> frame)
+    {
+        _unread.Enqueue((notice, frame));
+        while (_unread.Count > MostUnread)
+            _unread.Dequeue();
     }
 
     private void Send(string name, RawNode frame)

@@ -4,7 +4,8 @@ namespace Holdfast.Client.Ui;
 
 /// <summary>
 /// The HUD's chat: it sends what the player types to the room of its chat type and appends what the chat client hands
-/// it. A room's history is the text of its widget; when the HUD goes, the chat client keeps it for the next one.
+/// it. A room's history is the text of its widget; when the HUD goes, the chat client keeps it, and what comes until the
+/// next HUD, for the next one.
 /// </summary>
 public sealed class ChatShowDialogController : ControllerBase, IUpdate
 {
@@ -44,12 +45,14 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         manager.ChatManager.OnMessageReceived = OnMessageReceived;
         manager.ChatManager.OnSystemMessageReceived = OnSystemMessageReceived;
         var kept = manager.ChatManager.History;
-        (Container.WharfChatText.Text, Container.ClanChatText.Text, _messagesCount) = (
+        (Container.WharfChatText.Text, Container.ClanChatText.Text, _messagesCount, ChatType) = (
             kept.Wharf,
             kept.Clan,
-            kept.MessagesCount
+            kept.MessagesCount,
+            kept.Type
         );
         _changPos = kept != ChatHistory.Empty;
+        manager.ChatManager.ReadUnread();
     }
 
     public override void Dispose()
@@ -66,7 +69,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             _manager.ChatManager.History = new(
                 Container.WharfChatText.Text,
                 Container.ClanChatText.Text,
-                _messagesCount
+                _messagesCount,
+                ChatType
             );
         }
         Deltime = 0;
