@@ -34,6 +34,21 @@ internal static class BuildingTemplates
             templates.Register($"Structure/{wall.Id}", () => Wall(wall));
     }
 
+    /// <summary>Builds every grade's floors, door leaves and walls. Safe on any thread.</summary>
+    public static void WarmUp()
+    {
+        foreach (var grade in Masonry.Grades)
+        {
+            grade.Floor.WarmUp();
+            grade.Leaf.WarmUp();
+        }
+        foreach (var wall in Walls)
+        {
+            wall.Whole.WarmUp();
+            wall.Stump.WarmUp();
+        }
+    }
+
     public static SceneObject RoofPiece() =>
         Furnishings.Roof.Create(NextVariant()).Holding(Minimap.Block(Palette.Brick, MinimapDepthLayer.Workbench, 2, 2));
 

@@ -10,6 +10,20 @@ public static class BattleScene
     {
         templates.Register("Scenes/Battle", () => Build<BattleController>());
         templates.Register("Scenes/Bunker", () => Build<BunkerBattleController>());
+
+        // What the people, the interface and the buildings are made of, and the ground, forest and resources of a
+        // location, are made once for the process.
+        foreach (var scene in (string[])["Scenes/Battle", "Scenes/Bunker"])
+        {
+            templates.RegisterWarmUp(scene, () => _ = Wardrobe.Containers);
+            templates.RegisterWarmUp(scene, () => _ = HumanMoves.Graph);
+            templates.RegisterWarmUp(scene, Sprite.WarmUp);
+            templates.RegisterWarmUp(scene, Builder.BuildingTemplates.WarmUp);
+        }
+        templates.RegisterWarmUp("Scenes/Battle", GroundTextures.WarmUp);
+        templates.RegisterWarmUp("Scenes/Battle", ForestPatches.WarmUp);
+        foreach (var look in ResourceTemplates.Looks.Concat(Undergrowth.Kinds))
+            templates.RegisterWarmUp("Scenes/Battle", look.WarmUp);
     }
 
     private static SceneObject Build<T>()

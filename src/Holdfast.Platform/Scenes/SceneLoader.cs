@@ -28,6 +28,9 @@ public sealed class SceneLoader : StageSystem
     public SceneOperation Load(string name) =>
         Begin(() => _loaded.Add(name, Templates.Shared.Create($"Scenes/{name}")));
 
+    /// <summary>Begins, on other threads, what the scene's template is built from; nothing is added to the stage.</summary>
+    public Task WarmUp(string name) => Templates.Shared.WarmUp($"Scenes/{name}");
+
     public SceneOperation Unload(string name)
     {
         if (!_loaded.Remove(name, out var root))

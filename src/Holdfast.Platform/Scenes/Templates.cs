@@ -4,6 +4,7 @@ namespace Holdfast.Platform.Scenes;
 public sealed class Templates
 {
     private readonly OrderedDictionary<string, Func<SceneObject>> _builders = [];
+    private readonly Dictionary<string, List<Action>> _warmUps = [];
     private List<Component>? _unborn;
 
     public static Templates Shared => Stage.Current.Templates;
@@ -13,6 +14,26 @@ public sealed class Templates
     public void Register(string path, Func<SceneObject> build) => _builders.Add(path, build);
 
     public bool Contains(string path) => _builders.ContainsKey(path);
+
+    /// <summary>
+    /// Adds work that fills the shared caches which a template builds from (meshes, textures, clips), so that its first
+    /// instance finds them made. The work touches no stage, so it may run on any thread, at any time and more than once.
+    /// </summary>
+    public void RegisterWarmUp(string path, Action warmUp)
+    {
+        if (!_warmUps.TryGetValue(path, out var list))
+            _warmUps[path] = list = [];
+        list.Add(warmUp);
+    }
+
+    /// <summary>
+    /// Starts a template's warm-ups, each on a thread of the pool, and returns at once; a template without any gives a
+    /// finished task. A warm-up that fails leaves its cache to the template, which meets and reports the same fault.
+    /// </summary>
+    public Task WarmUp(string path) =>
+        _warmUps.TryGetValue(path, out var list)
+            ? Task.WhenAll(list.Select(warmUp => Task.Run(() => Attempt(warmUp))))
+            : Task.CompletedTask;
 
     /// <summary>None for an unknown path.</summary>
     public Func<SceneObject>? Find(string path) => _builders.GetValueOrDefault(path);
@@ -62,6 +83,18 @@ public sealed class Templates
             unborn.ForEach(static component => component.Refresh());
         }
         return built;
+    }
+
+    private static void Attempt(Action warmUp)
+    {
+        try
+        {
+            warmUp();
+        }
+        catch (Exception)
+        {
+            // Left for the template to meet on the main thread, where it is logged.
+        }
     }
 
     internal void Introduce(Component component)

@@ -35,6 +35,39 @@ public sealed class ShapeTests
         Assert.Equal(Solids[name].Volume, volume, tolerance: 0.005f);
     }
 
+    /// <summary>The warm-up builds looks on other threads while the scene may ask for the same ones.</summary>
+    [Fact]
+    public async Task A_look_asked_for_on_many_threads_at_once_is_built_once_and_shared()
+    {
+        var builds = new int[2];
+        var look = new MeshSet(
+            "crate",
+            2,
+            (variant, _) =>
+            {
+                Interlocked.Increment(ref builds[variant]);
+                Thread.Sleep(20);
+                return Shape.Box(1, 1, 1);
+            }
+        );
+        using var start = new Barrier(16);
+
+        var asking = Enumerable
+            .Range(0, 16)
+            .Select(i =>
+                Task.Run(() => (Variant: i % 2, Mesh: start.SignalAndWait(TimeSpan.FromSeconds(10)) ? look[i] : null))
+            )
+            .ToList();
+        var meshes = await Task.WhenAll(asking);
+        look.WarmUp();
+
+        Assert.Equal([1, 1], builds);
+        Assert.DoesNotContain(meshes, each => each.Mesh is null);
+        foreach (var group in meshes.GroupBy(each => each.Variant))
+            Assert.Single(group.Select(each => each.Mesh).Distinct());
+        Assert.NotSame(look[0], look[1]);
+    }
+
     [Fact]
     public void A_mirrored_limb_follows_the_opposite_bone()
     {

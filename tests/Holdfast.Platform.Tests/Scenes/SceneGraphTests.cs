@@ -148,6 +148,24 @@ public sealed class SceneGraphTests : IDisposable
         Assert.Equal([permanent], _host.Stage.Roots);
     }
 
+    [Fact]
+    public async Task A_scene_warms_up_on_other_threads_and_leaves_a_failing_warm_up_to_its_template()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        Templates.Shared.Register("Scenes/Yard", () => new SceneObject("Yard"));
+        Templates.Shared.RegisterWarmUp("Scenes/Yard", () => threads.Add(Environment.CurrentManagedThreadId));
+        Templates.Shared.RegisterWarmUp("Scenes/Yard", () => throw new InvalidDataException("no such stone"));
+        Templates.Shared.RegisterWarmUp("Scenes/Yard", () => threads.Add(Environment.CurrentManagedThreadId));
+
+        await SceneLoader.Shared.WarmUp("Yard").WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(2, threads.Count);
+        Assert.DoesNotContain(main, threads);
+        Assert.Empty(_host.Stage.Roots);
+        Assert.True(SceneLoader.Shared.WarmUp("Shed").IsCompletedSuccessfully);
+    }
+
     [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(90, 0, 0, 0, -1, 0)]

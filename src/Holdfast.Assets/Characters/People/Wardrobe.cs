@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Holdfast.Assets.Meshes;
 
 namespace Holdfast.Assets.Characters;
@@ -18,20 +19,32 @@ public static class Wardrobe
         ["quick"] = [Clothes.Pouch],
     };
 
-    private static readonly Dictionary<(Physique, string Slot), Mesh[]> Sewn = [];
+    private static readonly ConcurrentDictionary<(Physique, string Slot), Lazy<Mesh[]>> Sewn = [];
+
+    private static readonly Lazy<IReadOnlyList<CharacterGenerationContainer>> Sets = new(() =>
+        [Container(Physique.Man), Container(Physique.Woman)]
+    );
 
     public static IReadOnlyList<string> Slots => Patterns.Keys;
 
-    /// <summary>The parts of a man and of a woman, with a strip of the atlas for each slot.</summary>
-    public static IReadOnlyList<CharacterGenerationContainer> Containers =>
-        field ??= [Container(Physique.Man), Container(Physique.Woman)];
+    /// <summary>The parts of a man and of a woman, with a strip of the atlas for each slot. Safe on any thread.</summary>
+    public static IReadOnlyList<CharacterGenerationContainer> Containers => Sets.Value;
 
+    /// <summary>Sewn once for the process, by whichever thread asks first; a second asker waits for it.</summary>
     public static IReadOnlyList<Mesh> PartsOf(Physique body, string slot) =>
-        Sewn.TryGetValue((body, slot), out var parts)
-            ? parts
-            : Sewn[(body, slot)] = [
-                .. Patterns[slot].Select((pattern, i) => body.Skeleton.Skin($"{body.Name} {slot} {i}", pattern(body))),
-            ];
+        Sewn.GetOrAdd(
+            (body, slot),
+            static key =>
+                new(() =>
+                    [
+                        .. Patterns[key.Slot]
+                            .Select(
+                                (pattern, i) =>
+                                    key.Item1.Skeleton.Skin($"{key.Item1.Name} {key.Slot} {i}", pattern(key.Item1))
+                            ),
+                    ]
+                )
+        ).Value;
 
     /// <summary>A person wearing one part for each slot in turn; a negative or missing number leaves the slot empty.</summary>
     public static Figure Dress(Physique body, params int[] parts)

@@ -38,6 +38,13 @@ internal static class ForestPatches
             .With(new MeshRenderer(chance.Pick(variants).Value, Materials.Foliage));
     }
 
+    /// <summary>Builds every patch not yet built. Safe on any thread: a patch asked for meanwhile waits for it.</summary>
+    public static void WarmUp()
+    {
+        foreach (var patch in Edges.Concat(Corners).Concat(Depths))
+            _ = patch.Value;
+    }
+
     private static Lazy<Mesh>[] Grow(Func<Vector3, float> depthAt) =>
         [
             .. Enumerable

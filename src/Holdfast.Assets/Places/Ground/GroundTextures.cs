@@ -29,6 +29,13 @@ public static class GroundTextures
     public static Texture Load(string path) =>
         ByPath.GetValueOrDefault(path)?.Value ?? throw new KeyNotFoundException($"There is no texture \"{path}\".");
 
+    /// <summary>Paints every texture not yet painted. Safe on any thread: a texture asked for meanwhile waits for it.</summary>
+    public static void WarmUp()
+    {
+        foreach (var texture in ByPath.Values)
+            _ = texture.Value;
+    }
+
     /// <summary>Broad clouds of two colours. Alpha is how strongly grit shows on the layer.</summary>
     private static Lazy<Texture> Layer(Color dark, Color light, float grit) =>
         new(() =>

@@ -14,6 +14,9 @@ internal sealed class Undergrowth(MeshPart[] things) : MeshRenderer(null, Materi
     private readonly int[] _covers = new int[things.Length];
     private bool _stale = true;
 
+    /// <summary>Every kind that <see cref="KindFor"/> chooses from.</summary>
+    public static IEnumerable<MeshSet> Kinds => [Rocks.Pebbles, Plants.Fern, Plants.Toadstools, Plants.Flowers];
+
     public static Undergrowth Strew(LocationChunk chunk, LocationController location, Chance chance)
     {
         var (ground, isStony) = (location.Ground!, location.ViewDescription.GrassDensity < LeastFertileGrass);

@@ -34,6 +34,9 @@ internal static class ResourceTemplates
         Shatters,
     }
 
+    /// <summary>The looks of every kind, each with all its variants.</summary>
+    public static IEnumerable<MeshSet> Looks => Kinds.Select(kind => kind.Look);
+
     public static void Register(Templates templates)
     {
         foreach (var kind in Kinds)

@@ -52,6 +52,7 @@ public sealed class GameSceneManager : ManagerBase
     private IEnumerator<Wait> Switch(string id)
     {
         _manager.LoadManager.Show();
+        WarmUp(id);
         yield return Wait.Seconds(CoverSeconds);
 
         GameSceneModelBase? next = null;
@@ -73,6 +74,15 @@ public sealed class GameSceneManager : ManagerBase
             yield return StartRoutine(Enter(next));
         else
             FinishUnloading();
+    }
+
+    /// <summary>What the scene is built from is made on other threads while the loading screen covers the old one.</summary>
+    private void WarmUp(string id)
+    {
+        if (_manager.References.SceneViews.GetValueOrDefault(id) is not { } view)
+            return;
+        foreach (var scene in view.Scenes.Append(view.MainScene))
+            SceneLoader.Shared.WarmUp(scene.Name);
     }
 
     /// <summary>A scene that cannot be had is logged; with no other scene to stay in, the game gives up.</summary>

@@ -29,6 +29,13 @@ public abstract class Sprite(string name, Vector2 size)
 
     public static Sprite Of(TextureBase texture) => new TextureSprite(texture);
 
+    /// <summary>Opens every drawing that is not yet open. Safe on any thread: a drawing asked for meanwhile waits for it.</summary>
+    public static void WarmUp()
+    {
+        foreach (var drawing in Drawings.Value.Values)
+            _ = drawing.Value;
+    }
+
     public override string ToString() => Name;
 
     /// <summary>The picture at about the given number of pixels, or at exactly that many.</summary>
