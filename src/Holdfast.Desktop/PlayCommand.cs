@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Runtime;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -12,6 +13,9 @@ namespace Holdfast.Desktop;
 /// <summary>What the program does unless it is told otherwise: it opens the game in a window.</summary>
 internal static class PlayCommand
 {
+    /// <summary>In the data folder: what the runtime compiled as the game started, for the next start to compile early.</summary>
+    private const string StartProfile = "start.jitprofile";
+
     public static RootCommand Create()
     {
         var dataFolder = new Option<string>("--data-dir")
@@ -53,6 +57,9 @@ internal static class PlayCommand
     private static void Play(string dataFolder, WindowSize size, ClientSettings? joined)
     {
         using var folderLock = FolderLock.Take(dataFolder);
+        // What the last start compiled from bytecode is compiled again at once, on other cores, ahead of its first use.
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(StartProfile);
         using var log = FileLog.Open(dataFolder, RealWorld.Clock);
         // The stage ends first, and uploads its last save while the server still runs.
         using var server = joined is null
