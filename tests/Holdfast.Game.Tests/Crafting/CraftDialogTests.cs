@@ -236,6 +236,28 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void A_full_pack_makes_what_fits_once_the_materials_are_taken_and_joins_what_is_left()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.Give("log", 20);
+        game.Give("stone", 20);
+        game.Give("log", 20);
+        game.Character.Inventories.Stacks.Last(stack => stack.Id == "log").ChangeAmount(-19);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, "furniture_campfire");
+
+        // Four of the 21 logs leave 17, which one cell holds, so the logs' second cell is there for the campfire.
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+
+        Assert.Equal(1, game.Count("furniture_campfire"));
+        Assert.Equal([17], game.Character.Inventories.Stacks.Where(s => s.Id == "log").Select(s => s.GetAmount()));
+        Assert.False(game.Shows("Your backpack is full"));
+    }
+
+    [Fact]
     public void Full_pockets_lead_to_the_backpacks_recipe()
     {
         using var game = TestGame.AtHome();

@@ -49,6 +49,12 @@ public interface IInventories : ISerializableNode, IModel
     /// <summary>Uses up the earliest stacks first and ignores a shortfall.</summary>
     void RemoveStackAmount(string stackId, int amount);
 
+    /// <summary>
+    /// Moves what the later stacks of an item hold into the earlier ones that have room, as adding it would have, and
+    /// empties the cells that it leaves.
+    /// </summary>
+    void JoinStacks(string stackId);
+
     bool CheckRemoveStack(int inventoryIndex, int cellIndex);
     void RemoveStack(int inventoryIndex, int cellIndex);
 

@@ -101,6 +101,27 @@ public sealed partial class Inventories : IInventories
         CallInventoriesChanged();
     }
 
+    public void JoinStacks(string stackId)
+    {
+        var holders = Cells.Where(cell => cell.Stack?.Id == stackId).ToList();
+        if (holders.Count < 2)
+            return;
+        CallInventoriesChange();
+        for (var (into, from) = (0, holders.Count - 1); into < from; )
+        {
+            var (held, moving) = (holders[into].Stack!, holders[from].Stack!);
+            if (held.GetAmount() >= held.MaxAmount() || !held.CheckMerge(moving) || !holders[into].Check(moving))
+            {
+                into++;
+                continue;
+            }
+            held.Merge(moving);
+            if (moving.IsEmpty())
+                holders[from--].Remove();
+        }
+        CallInventoriesChanged();
+    }
+
     public bool CheckRemoveStack(int inventoryIndex, int cellIndex) =>
         GetCell(this, inventoryIndex, cellIndex).CheckRemove(null);
 

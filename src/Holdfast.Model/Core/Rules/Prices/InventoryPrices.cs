@@ -1,6 +1,9 @@
 namespace Holdfast.Model.Core;
 
-/// <summary>Stacks, taken from the backpack first and then from the equipment.</summary>
+/// <summary>
+/// Stacks, taken from the backpack first and then from the equipment. What is left of an item in the backpack joins up
+/// afterwards, so that paying from a full stack beside a small one frees a cell rather than leaving two part stacks.
+/// </summary>
 public sealed class InventoryStacksPrice(IDictionary<string, object> node) : Price(node)
 {
     private readonly IAmount _modifier = node.Build<IAmount>("modifier");
@@ -25,6 +28,8 @@ public sealed class InventoryStacksPrice(IDictionary<string, object> node) : Pri
         {
             var fromBackpack = Math.Min(character.Inventories.StackAmount(id), count);
             character.Inventories.RemoveStackAmount(id, fromBackpack);
+            if (fromBackpack > 0)
+                character.Inventories.JoinStacks(id);
             character.Equip.RemoveStackAmount(id, count - fromBackpack);
         }
     }

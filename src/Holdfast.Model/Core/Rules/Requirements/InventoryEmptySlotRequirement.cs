@@ -15,7 +15,8 @@ public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : R
         var inventories = GetInventories(entity);
         return inventories.FreeCellsCount(reward) > 0
             || inventories.CheckMerge(reward)
-            || PayingFreesCell(inventories, reward);
+            || PayingFreesCell(inventories, reward)
+            || JoiningFreesCell(inventories, reward);
     }
 
     protected virtual IInventories GetInventories(IEntity entity) =>
@@ -28,6 +29,21 @@ public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : R
                 .Cells.FirstOrDefault(cell => cell.Stack?.Id == price.Key && cell.Check(reward))
                 ?.Stack!.GetAmount() <= price.Value
         );
+
+    /// <summary>
+    /// What is left of a paid item joins up in as few cells as it fits (see the stacks price), so the last of the cells
+    /// that hold it now are freed.
+    /// </summary>
+    private bool JoiningFreesCell(IInventories inventories, IInventoryStack reward) =>
+        PriceStacks.Any(price =>
+        {
+            var holders = inventories.Cells.Where(cell => cell.Stack?.Id == price.Key).ToList();
+            if (holders.Count < 2 || !holders[0].Stack!.CheckMerge(holders[1].Stack!))
+                return false;
+            var most = Math.Max(1, holders[0].Stack!.MaxAmount());
+            var left = Math.Max(0, holders.Sum(cell => cell.Stack!.GetAmount()) - price.Value);
+            return holders.Skip((left + most - 1) / most).Any(cell => cell.Check(reward));
+        });
 }
 
 /// <summary>The same question about an entity that holds inventories itself.</summary>
