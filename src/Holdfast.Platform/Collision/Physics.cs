@@ -79,6 +79,23 @@ public static class Physics
         return hit.Collider is not null;
     }
 
+    /// <summary>Whether a box touches a collider on the given layers (all, if none are given), triggers left out.</summary>
+    public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask? layers = null)
+    {
+        var box = new Shape(center, rotation, halfExtents, 0);
+        var reach = new Vector3(halfExtents.Length());
+        var bounds = Bounds.FromMinMax(center - reach, center + reach);
+        foreach (var collider in World.Near(bounds))
+            if (
+                !collider.IsTrigger
+                && (layers ?? LayerMask.All).Contains(collider.Object.Layer)
+                && bounds.Intersects(collider.FiledBounds)
+                && collider.Touches(box)
+            )
+                return true;
+        return false;
+    }
+
     private static bool IsInTheWay(Collider collider, in Ray ray, LayerMask? layers) =>
         (layers ?? LayerMask.All).Contains(collider.Object.Layer) && ray.Direction != Vector3.Zero;
 }

@@ -102,6 +102,50 @@ public sealed class TravelTests
         Assert.True(walked > 5, $"{walked}");
     }
 
+    [Fact]
+    public void Riding_into_every_place_three_times_the_bike_and_the_player_beside_it_stand_clear_of_rocks_chests_and_trees()
+    {
+        using var game = TestGame.OnMap();
+        var places = game
+            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
+                point.Levels.Count > 0
+                && point.Requirement.Check(game.Player, null)
+                && point.Id is not (GlobalMapMovement.Wharf or MapIds.HomePoint)
+            )
+            .Select(point => point.Id)
+            .ToList();
+        List<string> inside = [];
+        foreach (var place in Enumerable.Repeat(places, 3).SelectMany(round => round))
+        {
+            // Drawn anew, as a place is once its time has run out, with its rocks, trees and chests elsewhere.
+            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+            foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
+                game.Character.Stats[stat].Amount = 100;
+            game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
+            game.Click(game.TapPoint(place).Choices.RideButton);
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+            var solid = game
+                .Stage.FindAll<TransportController>()
+                .Single()
+                .Object.GetAllInChildren<BoxCollider>(true)
+                .Single(box => !box.IsTrigger);
+            solid.Object.SetActive(false);
+            // Above the floor that it stands on: a deck is a solid too.
+            var lift = new Vector3(0, 0.15f, 0);
+            var center = solid.Transform.TransformPoint(solid.Center) + lift;
+            if (Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle))
+                inside.Add($"{place}: the bike at {solid.Transform.Position}");
+            solid.Object.SetActive(true);
+            var body = game.Character.Position + new Vector3(0, 0.9f, 0);
+            if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
+                inside.Add($"{place}: the player at {game.Character.Position}");
+            game.LeaveForMap();
+        }
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
+    }
+
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>
     private static TestGame StandingAtTheWharf()
     {

@@ -10,6 +10,9 @@ public partial class LocationController : ControllerBase
 
     /// <summary>Nothing is placed this close to an entrance.</summary>
     private const float EntranceEmptyZoneRadius = 4;
+
+    /// <summary>Room for a vehicle that stands at a fixed place, moved aside a little as it is, and a trunk's width.</summary>
+    private const float VehicleEmptyZoneRadius = 3;
     private const float CharacterScatter = 1;
 
     private static readonly string[] GrasslessLocations = ["easy_rocks", "normal_rocks"];
@@ -156,7 +159,12 @@ public partial class LocationController : ControllerBase
 
     private bool IsFreeForObjects(Vector3 point) =>
         CheckPositionAvailable(point)
-        && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius);
+        && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius)
+        && !(
+            LocationEdge.VehicleStand(Manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id)
+                is var (stand, _)
+            && Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius
+        );
 
     private IEnumerable<Collider> ClaimedGround() =>
         Loots

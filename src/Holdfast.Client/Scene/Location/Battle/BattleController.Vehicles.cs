@@ -7,7 +7,7 @@ public partial class BattleController
 
     private const string MotorcycleId = "motorcycle";
     private const string BoatId = "boat";
-    private const float VehicleHeight = 0.06f;
+    private const float VehicleHeight = LocationEdge.VehicleHeight;
 
     /// <summary>Shows one of the player's vehicles. Away from home, only one that can be ridden has come along.</summary>
     /// <param name="buildComplete">It has just been assembled at the given place, and stays there.</param>
@@ -59,21 +59,60 @@ public partial class BattleController
     }
 
     private (Vector3 Position, Vector3 Rotation) ParkingPlace() =>
-        MapPoint.Id switch
-        {
-            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -21.5f), Vector3.Zero),
-            GlobalMapMovement.Cruise => (new Vector3(3.9f, 0, -5.7f), new Vector3(0, 20, 0)),
-            _ => (Character.Position + new Vector3(ParkingOffset(), VehicleHeight, 0), Character.Rotation),
-        };
+        LocationEdge.VehicleStand(MapPoint.Id) ?? (ParkingSpot(), Character.Rotation);
 
     /// <summary>
-    /// Three units along x, but the other way where that would leave the playable area: at an entrance on the east
-    /// side the bike, and the player set down beside it, would stand beyond the edge and leave again at once.
+    /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
+    /// beyond the edge, and so leave again at once, or in a rock, a chest or a wreck, it is the first clear one of the
+    /// other sides, then of those a step farther out. Things are drawn anew on each visit, so no spot is clear for good.
     /// </summary>
-    private float ParkingOffset()
+    private Vector3 ParkingSpot()
     {
-        var east = Character.Position + new Vector3(3, 0, 0);
-        return LocationEdge.KeepInside(Location.Description, east) == east ? 3 : -3;
+        var (from, rotation) = (Character.Position with { Y = VehicleHeight }, Character.Rotation);
+        var animate = Movement.IsFirstLocationEnter;
+        foreach (var reach in (float[])[3, 4.5f])
+        foreach (var way in (Vector3[])[Vector3.Right, -Vector3.Right, Vector3.Forward, -Vector3.Forward])
+        {
+            var spot = from + way * reach;
+            var parked = Shifted(spot, animate);
+            var rider = Beside(parked, rotation);
+            if (
+                LocationEdge.KeepInside(Location.Description, spot) == spot
+                && LocationEdge.KeepInside(Location.Description, rider) == rider
+                && IsClear(parked, rotation, ParkedSize)
+                && IsClear(rider, rotation, RiderSize)
+            )
+                return spot;
+        }
+        var east = from + Vector3.Right * 3;
+        return LocationEdge.KeepInside(Location.Description, east) == east ? east : from - Vector3.Right * 3;
+    }
+
+    /// <summary>The bike's solid with a hand's breadth round it, and the room that a person standing takes.</summary>
+    private static readonly Vector3 ParkedSize = new(0.9f, 1.1f, 2.5f);
+    private static readonly Vector3 RiderSize = new(0.8f, 1.4f, 0.8f);
+
+    /// <summary>Whether a box of that size stands on the ground there clear of every solid.</summary>
+    private static bool IsClear(Vector3 foot, Vector3 rotation, Vector3 size) =>
+        !Physics.CheckBox(
+            foot with
+            {
+                Y = 0.15f + size.Y / 2,
+            },
+            size / 2,
+            Quaternion.Euler(rotation),
+            GameLayers.Obstacle
+        );
+
+    /// <summary>Moves a vehicle aside, across the line from the centre of the location.</summary>
+    private static Vector3 Shifted(Vector3 position, bool animate) =>
+        position - Quaternion.Euler(0, 90, 0).Rotate(position.Normalized()) * (animate ? 0.6f : 1.2f);
+
+    /// <summary>To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack.</summary>
+    private static Vector3 Beside(Vector3 position, Vector3 rotation)
+    {
+        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-1.4f, 0, 0));
+        return new Vector3(position.X + side.X, 0, position.Z + side.Z);
     }
 
     /// <param name="shift">Moves it aside, across the line from the centre of the location.</param>
@@ -85,7 +124,7 @@ public partial class BattleController
     )
     {
         if (shift)
-            place.Position -= Quaternion.Euler(0, 90, 0).Rotate(place.Position.Normalized()) * (animate ? 0.6f : 1.2f);
+            place.Position = Shifted(place.Position, animate);
 
         var body = Templates.Shared.Create(transport.Id == BoatId ? BoatTemplate : MotorcycleTemplate, LocationRoot);
         (body.Transform.Position, body.Transform.EulerAngles) = place;
@@ -122,10 +161,10 @@ public partial class BattleController
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return;
 
-        // To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack.
-        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-1.4f, 0, 0));
-        var beside = position with { X = position.X + side.X, Z = position.Z + side.Z };
-        Character.SetPosition(LocationEdge.KeepInside(Location.Description, beside), sendEvent: true);
+        Character.SetPosition(
+            LocationEdge.KeepInside(Location.Description, Beside(position, rotation)),
+            sendEvent: true
+        );
         Character.SetRotation(rotation);
     }
 

@@ -34,6 +34,21 @@ public static class LocationEdge
         }
     }
 
+    /// <summary>How high a vehicle stands above the ground, on its wheels.</summary>
+    public const float VehicleHeight = 0.06f;
+
+    /// <summary>
+    /// Where the player's vehicle stands at the map's points that have a place of their own for it, and so where
+    /// nothing drawn at random grows or is set down; null where it stands beside the player.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Rotation)? VehicleStand(string mapPointId) =>
+        mapPointId switch
+        {
+            GlobalMapMovement.School => (new Vector3(6.5f, VehicleHeight, -21.5f), Vector3.Zero),
+            GlobalMapMovement.Cruise => (new Vector3(3.9f, 0, -5.7f), new Vector3(0, 20, 0)),
+            _ => null,
+        };
+
     /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
     public static Vector3 KeepInside(LocationDescription place, Vector3 point)
     {
