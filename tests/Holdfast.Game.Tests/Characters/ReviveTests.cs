@@ -19,6 +19,33 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void The_stragglers_of_a_horde_stand_still_behind_the_loading_screen_while_he_gets_up()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        game.Player.Resources["horde_stragglers"].Amount = 1;
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+        var hunger = game.Character.Stats[StatIds.Hunger];
+        var stragglers = game.Battle.Location.Characters.Where(each => each.AvatarId == "horde_husk").ToList();
+        var (stands, hungerThen) = (stragglers.Select(each => each.Position).ToList(), hunger.Amount);
+        Assert.Equal(2, stands.Count);
+        Assert.True(game.Manager.LoadManager.IsShow);
+
+        game.RunUntil(() => !game.Manager.LoadManager.IsShow, withinSeconds: 10);
+        Assert.Equal(stands, stragglers.Select(each => each.Position));
+        Assert.Equal(hungerThen, hunger.Amount);
+
+        // Once he can see them, they come on.
+        game.Run(1);
+        Assert.NotEqual(stands, stragglers.Select(each => each.Position));
+    }
+
+    [Fact]
     public void The_husk_that_killed_the_player_lets_him_get_up_and_his_gift_waits_in_the_inbox_as_the_notice_says()
     {
         using var game = KilledByAStray(out var husk);

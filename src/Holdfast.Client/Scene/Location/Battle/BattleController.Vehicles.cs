@@ -147,9 +147,9 @@ public partial class BattleController
     private IEnumerator<Wait> PauseDuringArrival(float seconds, (Vector3, Vector3)? vehicle)
     {
         yield return Wait.EndOfFrame;
-        _manager.Engine.InPause = true;
+        StandStill();
         yield return Wait.Seconds(seconds);
-        _manager.Engine.InPause = false;
+        Resume();
         StandBeside(vehicle);
     }
 

@@ -75,6 +75,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("enter the location", EnterLocation),
             // The systems exist before the world and its characters, who take their places in them.
             ("start the systems", StartSystems),
+            // Before a frame can run them.
+            ("stand still behind the loading screen", StandStillWhileLoading),
             ("build the world", BuildWorld),
             ("place the player", PlacePlayer),
             ("send the killers back", SendKillersBack),
