@@ -158,14 +158,17 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void At_the_wharf_the_chat_opens_in_the_wharf_room_and_the_player_talks_there()
+    public void At_the_wharf_the_player_sees_his_health_and_the_chat_opens_in_the_wharf_room_where_he_talks()
     {
         using var game = StandingAtTheWharf();
+        game.Character.Stats[StatIds.Health].Amount = 64;
         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
         // The gate opens once the chat server has let the player into the wharf's room.
         ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
         game.RunToScene();
         Assert.Equal("wharf", game.Battle.Location.Description.Id);
+        var health = game.Hud.HealthController;
+        Assert.Equal((true, "64"), (health.RootGo.IsActive, health.HealthAmountLabel.Text));
         var chat = game.Hud.ChatShowDialogController.Container;
         Assert.True(chat.Root.IsActive && chat.WharfScrollRect.Object.IsActive);
 

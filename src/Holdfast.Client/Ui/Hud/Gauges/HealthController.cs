@@ -47,7 +47,11 @@ public sealed class HealthController : ControllerBase
 
         BarLabel?.Color = AvatarView.ColorHp;
         BotAutoGo?.SetActive(AvatarView.IsBot && (long)_manager.TsNow.Now % BotSignPeriod > BotSignPeriod / 2);
-        RootGo.SetActive(_manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id != GlobalMapMovement.Wharf);
+        // The wharf's other people are only shown, not fought, so their bars stay away there. The player's own stays:
+        // hunger, thirst and the Blight go on wearing his health down at the wharf as anywhere.
+        RootGo.SetActive(
+            IsPlayer || _manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id != GlobalMapMovement.Wharf
+        );
         ShowName();
         Reset();
     }
