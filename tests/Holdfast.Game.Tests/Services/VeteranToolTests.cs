@@ -92,8 +92,28 @@ public sealed class VeteranToolTests
         }
     }
 
+    [Fact]
+    public void A_veteran_has_played_for_weeks_and_the_map_offers_him_the_day_of_the_week_he_has_reached()
+    {
+        using var veteran = Veteran();
+
+        RideOut(veteran, dismiss: false);
+        var week = veteran.Settle(veteran.Overlays.SevenDaysLoginDialog);
+        Assert.Equal(
+            [false, false, false, true, false, false, false],
+            week.Buttons.Select(day => day.ItemSelect.ActiveSelf)
+        );
+        veteran.Press(Key.Enter);
+        veteran.RunUntilSettled();
+
+        // The first three days were taken on their days, and Enter took the fourth, today's.
+        Assert.Equal([false, false, false, false, false, false, false], week.Buttons.Select(day => day.Day.CanClaim));
+        Assert.True(veteran.Overlays.SevenDaysGetRewardDialog.IsShow);
+        Assert.Equal(3, veteran.Player.Resources[ResourceIds.SevenDaysLoginWeek].Amount);
+    }
+
     /// <summary>Walks up to the bike that stands where the player is, and rides it out to the map.</summary>
-    private static void RideOut(TestGame game)
+    private static void RideOut(TestGame game, bool dismiss = true)
     {
         game.CloseOverlays();
         game.WalkUpTo(game.Stage.FindAll<TransportController>().First(vehicle => vehicle.Object.IsActive));
@@ -109,7 +129,9 @@ public sealed class VeteranToolTests
             game.Press(Key.Enter);
             game.Run(0.5);
         }
-        game.RunToScene().DismissGreetings();
+        game.RunToScene();
+        if (dismiss)
+            game.DismissGreetings();
     }
 
     [Fact]

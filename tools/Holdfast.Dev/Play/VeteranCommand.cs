@@ -6,7 +6,7 @@ namespace Holdfast.Dev.Play;
 
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
-/// motorcycle built at home, a level reached, the first hour's tutorials and goals behind, the work room at its top level,
+/// motorcycle built at home, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
 /// armed and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
 /// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
@@ -95,6 +95,14 @@ public static class VeteranCommand
 
     private const string MapOutings = "golbal_player_enter_global_map_counter";
 
+    /// <summary>
+    /// The days on which he played before today, most of a month's worth: the week of login rewards is three times
+    /// round and four days into the next, and no longer offers its first day.
+    /// </summary>
+    private const int DaysPlayedBefore = 24;
+
+    private const int DaysInLoginWeek = 7;
+
     private const string MotorcycleSite = "buildingsite_chopper";
     private const string RadioTowerSite = "buildingsite_radiotower";
 
@@ -171,6 +179,8 @@ public static class VeteranCommand
             ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
         };
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
+        if (!PlayedBefore(player, resources))
+            return Fail("The save has no day of play yet: start the game on the folder once, and quit.");
         // He has been out on the map before, so it no longer tells him where he is.
         var outings = resources.TryGetNode(MapOutings).GetDouble("amount", 0);
         resources[MapOutings] = new RawNode { ["amount"] = Math.Max(outings, 1) };
@@ -379,6 +389,37 @@ public static class VeteranCommand
 
     /// <summary>A cell never filled is saved as nothing; one whose stack was taken out keeps an empty id.</summary>
     private static bool IsEmpty(IDictionary<string, object> cell) => cell.GetString("stack_id", "") == "";
+
+    /// <summary>
+    /// Gives him the days played before today, one after another, as the game counts them on each day's first start:
+    /// the login cycle goes round once a week, each day's reward was taken on its day, and today's waits.
+    /// </summary>
+    /// <returns>False when the save has played on no day.</returns>
+    private static bool PlayedBefore(IDictionary<string, object> player, IDictionary<string, object> resources)
+    {
+        var days = player
+            .TryGetNode("DailyLogin")
+            .Keys.Select(key => int.TryParse(key, out var day) ? day : (int?)null);
+        if (days.Max() is not { } today)
+            return false;
+
+        player["DailyLogin"] = new RawNode(
+            Enumerable
+                .Range(today - DaysPlayedBefore, DaysPlayedBefore + 1)
+                .ToDictionary(day => $"{day}", object (_) => true)
+        );
+        var cycleDay = DaysPlayedBefore % DaysInLoginWeek;
+        player["login_days"] = cycleDay;
+        var thisWeek = Enumerable.Range(0, cycleDay + 1).ToList();
+        player["daily_get_reward"] = new RawNode(
+            thisWeek.ToDictionary(day => $"{day}", object (day) => day == cycleDay)
+        );
+        // Each day's gift can be bought from that day on, and he bought none.
+        player["seven_day_buy"] = new RawNode(thisWeek.ToDictionary(day => $"{day}", object (_) => true));
+        player["need_show_login_window"] = true;
+        resources["seven_days_login_week"] = new RawNode { ["amount"] = DaysPlayedBefore / DaysInLoginWeek };
+        return true;
+    }
 
     private static int Fail(string reason)
     {
