@@ -29,7 +29,7 @@ public sealed class DeathTests
     }
 
     [Fact]
-    public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_and_Enter_rides_nowhere()
+    public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_and_neither_Enter_nor_Esc_does_anything()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var question = game.Overlays.CheckDriveWindow;
@@ -44,6 +44,13 @@ public sealed class DeathTests
         game.Press(Key.Enter);
         game.RunUntilSettled();
         Assert.False(rode);
+
+        // The death screen has no way back: Esc asks nothing, and so an Enter after it quits nothing.
+        game.Run(2);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        Assert.True(game.Find<DeathScreenController>().Root.IsActive);
     }
 
     [Fact]
