@@ -70,6 +70,25 @@ public sealed class DeathTests
         Assert.False(display.IsShow);
     }
 
+    /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>
+    [Theory]
+    [InlineData("pine_woods")]
+    [InlineData("home")]
+    public void A_death_is_reported_from_the_place_where_it_happened(string pointId)
+    {
+        using var game = TestGame.At(pointId);
+
+        game.Character.Hit(1000, Vector3.Zero, null, 0, "wolf", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.RunUntilQuiet();
+
+        var death = Assert.Single(
+            game.Network.SentTo("/report/event"),
+            sent => (string)sent.Fields["event_id"] == "player_dead"
+        );
+        Assert.Contains($"\"param_1\":\"{pointId}\"", (string)death.Fields["event_data"]);
+    }
+
     [Theory]
     [InlineData("", 100, 100, 90, "hunger")]
     [InlineData("", 99, 100, 90, "thirst")]

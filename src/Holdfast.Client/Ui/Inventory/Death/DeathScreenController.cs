@@ -7,6 +7,9 @@ public sealed class DeathScreenController : ControllerBase
     private GameManager _manager = null!;
     private BattleController _battle = null!;
 
+    /// <summary>The map point of this scene. By the time the screen shows, death has already put the player home.</summary>
+    private string _pointId = "";
+
     public required SceneObject Root { get; init; }
     public required Label CaptionLabel { get; init; }
     public required Label ReasonLabel { get; init; }
@@ -21,6 +24,7 @@ public sealed class DeathScreenController : ControllerBase
     public void Init(GameManager manager, BattleController battleController)
     {
         (_manager, _battle) = (manager, battleController);
+        _pointId = Movement.GlobalMapLocationDescription.Id;
         var player = battleController.Characters[manager.Player.Character];
         player.OnDead += OnPlayerCharacterDead;
         _listeners.OnClear(() => player.OnDead -= OnPlayerCharacterDead);
@@ -48,7 +52,7 @@ public sealed class DeathScreenController : ControllerBase
             WeaponIcon.Sprite = _manager.LoadManager.GetSprite(cause.Weapon.Sprite);
 
         Movement.CurrentLevel = 0;
-        Report.SendEvent(ReportEvents.PlayerDead, Movement.GlobalMapLocationDescription.Id, cause.Reason);
+        Report.SendEvent(ReportEvents.PlayerDead, _pointId, cause.Reason);
         BackgrounAnimation.Play();
     }
 
