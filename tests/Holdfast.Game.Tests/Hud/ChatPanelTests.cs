@@ -114,6 +114,37 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void A_line_sent_while_the_server_is_down_stays_in_the_field_and_the_room_says_it_did_not_go()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID(game.FoundClan("Wardens"));
+        var chat = game.Hud.ChatShowDialogController.Container;
+        var joined = false;
+        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        game.Click(game.Hud.ChatButton);
+        ChatFriend.RunUntil(game, () => joined);
+
+        game.Server.Stop();
+        game.Await(() => !game.Manager.ChatManager.IsConnected);
+        game.Click(chat.InputField);
+        game.Type("Anyone still there");
+        game.Press(Key.Enter);
+        Assert.Equal("Anyone still there", chat.InputField.Text);
+        Assert.Contains("Not sent: the chat cannot reach the server.", chat.ClanChatText.PlainText);
+
+        joined = false;
+        game.Server.Start();
+        ChatFriend.RunUntil(game, () => joined);
+        game.Click(chat.SendButton);
+        Assert.Equal("", chat.InputField.Text);
+        ChatFriend.RunUntil(
+            game,
+            () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: Anyone still there")
+        );
+    }
+
+    [Fact]
     public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
     {
         using var game = TestGame.AtHome();

@@ -67,7 +67,14 @@ public sealed partial class ChatManager : ManagerBase
 
     public void Connect() => _transport?.Connect();
 
-    public void SendRoomTextMsg(string roomId, string text) =>
+    /// <summary>
+    /// Sends a line to a room. False, and nothing sent, while the chat is not logged in: the socket would drop it, and
+    /// the line would be lost without anyone knowing.
+    /// </summary>
+    public bool SendRoomTextMsg(string roomId, string text)
+    {
+        if (!IsLogined)
+            return false;
         Send(
             "message",
             new()
@@ -77,6 +84,8 @@ public sealed partial class ChatManager : ManagerBase
                 ["data"] = text,
             }
         );
+        return true;
+    }
 
     /// <summary>Hands what came while no panel read the chat to the panel that reads it now.</summary>
     public void ReadUnread()

@@ -13,6 +13,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public const string NoticeLine = "<color=#d9b853>{0}</color>\n";
     public const string JoinedNotice = "{0} come in.";
     public const string LeftNotice = "{0} leave.";
+    public const string NotSentTerm = "ui_chat_not_sent";
 
     private static readonly Vector2 Folded = new(390, 100);
     private static readonly Vector2 Unfolded = new(390, 240);
@@ -137,14 +138,23 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
 
     private void OnSendClick() => OnEndEdit(Container.InputField.Text);
 
-    /// <summary>Nothing is appended here: the player's own line comes back from the chat like anyone's.</summary>
+    /// <summary>
+    /// The player's own line is not appended here: it comes back from the chat like anyone's. A line that cannot go
+    /// stays in the field, to be sent again, and the room says why.
+    /// </summary>
     private void OnEndEdit(string data)
     {
         if (string.IsNullOrEmpty(data) || _manager is null)
             return;
-        Container.InputField.Text = "";
         var roomId = ChatType == ChatType.Clan ? Player.ClanID : GlobalMapMovement.Wharf;
-        _manager.ChatManager.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name));
+        if (_manager.ChatManager.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name)))
+        {
+            Container.InputField.Text = "";
+            return;
+        }
+        AppendMessage(FormatSystemMessage(Localization.Translate(NotSentTerm)));
+        // The scroll waits on the game clock, which stands while the server is away.
+        CurrentScroll.NormalizedPosition = 0;
     }
 
     private void OnValueChange(string text) => Player.SetChatModel(text.Length > 0);
@@ -207,6 +217,9 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     }
 
     private Label CurrentText => ChatType == ChatType.Clan ? Container.ClanChatText : Container.WharfChatText;
+
+    private ScrollView CurrentScroll =>
+        ChatType == ChatType.Clan ? Container.ClanScrollRect : Container.WharfScrollRect;
 
     private void AppendMessage(string message)
     {
