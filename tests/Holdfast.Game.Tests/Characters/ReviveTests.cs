@@ -19,14 +19,21 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void The_stragglers_of_a_horde_stand_still_behind_the_loading_screen_while_he_gets_up()
+    public void The_stragglers_of_a_horde_stand_still_behind_the_loading_screen_when_he_comes_back_among_them()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
-        game.Player.Resources["horde_stragglers"].Amount = 1;
-        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        // Those that bring him down go, so he meets them again only by quitting while they are upon him.
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.ReachLevel(3);
+        before.Player.Resources["horde_stragglers"].Amount = 1;
+        before.RunUntil(
+            () =>
+                before.Battle.Location.Characters.Values.Any(each =>
+                    each.AvatarId == "horde_husk" && Vector3.Distance(each.Position, before.Character.Position) < 3
+                ),
+            withinSeconds: 90
+        );
+        Assert.True(before.Character.IsAlive);
+        using var game = before.Restart();
 
         var scenes = game.Manager.GameSceneManager;
         game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
@@ -53,6 +60,9 @@ public sealed class ReviveTests
         Assert.True(notice.IsShow);
         Assert.True(game.Shows("There is a weapon waiting in your inbox."));
         Assert.Contains(game.Player.ShopInbox.Items, item => item is ShopInboxStackItem { StackId: "spear" });
+
+        // It waited by the body, beside which he gets up: it is back at the edge of the place.
+        Assert.InRange(Vector3.Distance(husk.Position, game.Character.Position), 12, 40);
 
         // A minute stood still beside the notice: the wounded husk has calmed and leaves him be.
         game.Run(60);

@@ -279,10 +279,13 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
-    public void The_stragglers_that_killed_the_player_at_home_are_back_at_the_edge_when_he_gets_up()
+    public void The_stragglers_that_killed_the_player_at_home_are_gone_when_he_gets_up_there()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var game = before;
         var spot = game.Character.Position;
+        var strength = game.Player.Resources["horde_modifier"];
+        var strengthBefore = strength.Amount;
         game.Player.Resources["horde_stragglers"].Amount = 1;
         game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 120);
         var stragglers = game.Battle.Location.Characters.Values.Where(each => each.AvatarId == "horde_husk").ToList();
@@ -294,12 +297,16 @@ public sealed class LocationSceneTests
         Assert.Equal(spot, game.Character.Position);
         var body = Assert.Single(game.Battle.Location.Characters[CharacterModel.PlayerCharacterId]);
         Assert.InRange(Vector3.Distance(body.Position, spot), 0, 1.5f);
-        Assert.All(stragglers, husk => Assert.True(husk.IsAlive && game.Battle.Characters.ContainsKey(husk)));
-        Assert.All(stragglers, husk => Assert.InRange(Vector3.Distance(husk.Position, spot), 12, 40));
+        Assert.All(stragglers, husk => Assert.DoesNotContain(husk, game.Battle.Location.Characters.Values));
+        Assert.Equal(strengthBefore, strength.Amount);
 
-        // Standing still, he is not caught before they have come all the way back.
-        game.Run(12);
+        // Standing still beside his body, nothing comes for him; nor after a restart.
+        game.Run(60);
         Assert.True(game.Character.IsAlive);
+        using var again = before.Restart().RunToScene();
+        again.Run(30);
+        Assert.True(again.Character.IsAlive);
+        Assert.DoesNotContain(again.Battle.Location.Characters.Values, each => each.AvatarId == "horde_husk");
     }
 
     [Fact]

@@ -16,9 +16,11 @@ public partial class BattleController
             view.Dispose();
             view.Object.Destroy();
         }
-        if (References.Avatars[character.AvatarId].Tags.Contains("horde"))
+        if (IsHorde(character))
             _player.Resources[ResourceIds.HordeModifier].Amount--;
     }
+
+    private bool IsHorde(CharacterModel character) => References.Avatars[character.AvatarId].Tags.Contains("horde");
 
     /// <summary>At home, sends away one of each kind of guest whose time is up.</summary>
     public void RemoveLocationCharacter()
@@ -47,10 +49,19 @@ public partial class BattleController
     /// Creatures of the kind that killed the player stay by his body, which is where he wakes when he died at home.
     /// Those near the spot go back to the edge of the place, turned towards him, so that he gets up with room to run
     /// or to take his things back.
+    /// <para>
+    /// What is left of a horde hunts the player wherever he stands, and he gets up with nothing in his hands: sent
+    /// back, it would be on him again within seconds, every time. Once it has brought him down it has done what it
+    /// came for, and it goes before he gets up, each one taking its share of the horde's strength with it.
+    /// </para>
     /// </summary>
     private void SendKillersBack()
     {
         var spot = _spot.Position;
+        if (!_fromRevive)
+            return;
+        foreach (var straggler in Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each)))
+            CharacterLeaveLocation(straggler);
         if (string.IsNullOrEmpty(_killer))
             return;
         foreach (var creature in Location.Characters.Values)
