@@ -104,6 +104,29 @@ public sealed class ClanButtonTests
         Assert.True(game.Overlays.UnionListDialog.IsShow);
     }
 
+    [Fact]
+    public void The_maps_clan_notice_sends_a_member_to_the_clan_button_of_any_place_and_that_button_opens_his_clan()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
+        game.LeaveForMap();
+
+        game.ClickAndWait(game.Find<GlobalMainUiController>().GuildButtonController.Button);
+        var notice = game.Map.Overlays.GuildsDialog;
+        Assert.True(notice.IsShow);
+        var words = notice.Object.GetAllInChildren<Label>().Single(label => label.Term == "notice_clans_text").Text;
+        Assert.Contains("any place", words);
+        Assert.DoesNotContain("from your home", words);
+        game.ClickAndWait(notice.ConfirmButton!);
+
+        // Away from home, as the notice says.
+        game.Visit("pine_woods", peaceful: true);
+        game.ClickAndWait(Button(game).Button);
+        game.RunUntilSettled();
+        Assert.True(game.Overlays.MyAllianceDialog.IsShow);
+        Assert.Equal("Lanterns", game.Overlays.MyAllianceDialog.AllianceName.Text);
+    }
+
     [Theory]
     [InlineData("312", "12", false)]
     [InlineData("12", "312", false)]
