@@ -66,6 +66,32 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_shotgun_that_has_fired_both_barrels_says_it_reloads_when_Space_is_pressed()
+    {
+        using var game = Arena.With("shotgun");
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        bool Told() =>
+            Array.Exists(
+                rows,
+                row => row.Object.IsActive && row.Label.Text.StartsWith("Reloading", StringComparison.Ordinal)
+            );
+        game.Spawn("husk", new Vector3(0, 0, 3));
+
+        for (var shot = 0; shot < 2; shot++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.2);
+            Assert.False(Told());
+            game.RunUntil(() => game.Character.Actions.Peek() is not WeaponAttackAction, 5);
+        }
+        Assert.Equal(2, game.Character.CountHit);
+
+        game.Press(Key.Space);
+        game.RunUntil(Told, 0.5);
+        game.RunUntil(() => game.Character.CountHit == 0, 5);
+    }
+
+    [Fact]
     public void A_creature_left_alone_roams_at_a_walk()
     {
         using var game = Arena.With();

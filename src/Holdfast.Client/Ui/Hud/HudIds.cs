@@ -27,10 +27,11 @@ public static class HudTerms
     public const string NeedTool = "ui_notify_need_to_craft_tool";
     public const string NoResources = "ui_notify_no_resources";
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
+    public const string Reloading = "hud_reloading";
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
 
     public static IReadOnlyList<string> All { get; } =
-    [InventoryIsFull, NeedTool, NoResources, NoAmmunition, EmptyQuickSlot, Lucky, LevelUp];
+    [InventoryIsFull, NeedTool, NoResources, NoAmmunition, Reloading, EmptyQuickSlot, Lucky, LevelUp];
 }

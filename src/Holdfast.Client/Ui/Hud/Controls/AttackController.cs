@@ -57,7 +57,16 @@ public sealed class AttackController : FightingButton, IUpdate
         (_isHeld, _target) = (true, View.EnemyTargetChecker.CurrentTarget);
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
+        else if (IsReloading)
+            Tell(HudTerms.Reloading, NotifyHudType.Neutral);
     }
+
+    /// <summary>
+    /// A weapon that has fired all it holds reloads at the next press, and fires nothing until that is done: without a
+    /// word the press would seem lost.
+    /// </summary>
+    private bool IsReloading =>
+        Character.Weapon is { IsRechargeable: true } weapon && Character.CountHit >= weapon.RechargeCount;
 
     protected override void OnRelease() => _isHeld = false;
 
