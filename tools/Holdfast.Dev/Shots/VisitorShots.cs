@@ -16,6 +16,16 @@ internal static class VisitorShots
                 }
             ),
             Shot.InGame(
+                "visitors-pointers",
+                game =>
+                {
+                    game.GainExperience(20_000);
+                    game.Run(70);
+                    game.WalkTo(new Vector3(14, 0, 12));
+                    game.Run(1);
+                }
+            ),
+            Shot.InGame(
                 "visitors-camp",
                 game =>
                 {

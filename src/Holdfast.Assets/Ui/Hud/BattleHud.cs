@@ -15,9 +15,9 @@ public static class BattleHud
             10,
             out var mainCanvas,
             Pointer(Theme.Text, out var pointer),
-            VisitorPointer(Theme.Good, out var healerPointer),
-            VisitorPointer(Theme.Accent, out var dealerPointer),
-            VisitorPointer(Theme.Water, out var recyclerPointer),
+            VisitorPointer(Theme.Good, "health", out var healerPointer),
+            VisitorPointer(Theme.Accent, "coin", out var dealerPointer),
+            VisitorPointer(Theme.Water, "refresh", out var recyclerPointer),
             Hud.Stick(out var stick),
             Hud.Main(out var mainUi, out var minimap),
             BuilderHud.Actions(out var buildButtons),
@@ -75,6 +75,8 @@ public static class BattleHud
     private static SceneObject Pointer(Color color, out FollowPointer pointer) =>
         Hud.Pointer(color, out var arrow).With(new FollowPointer { PointerIcon = arrow }, out pointer);
 
-    private static SceneObject VisitorPointer(Color color, out HealerFollowPointer pointer) =>
-        Hud.Pointer(color, out var arrow).With(new HealerFollowPointer { PointerIcon = arrow }, out pointer);
+    /// <summary>Each visitor's arrow carries the sign of what the visitor does, so that none is taken for another's.</summary>
+    private static SceneObject VisitorPointer(Color color, string glyph, out HealerFollowPointer pointer) =>
+        Hud.Pointer(color, glyph, out var arrow, out var badge)
+            .With(new HealerFollowPointer { PointerIcon = arrow, Badge = badge.Transform }, out pointer);
 }

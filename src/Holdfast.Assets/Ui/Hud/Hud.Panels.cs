@@ -66,14 +66,31 @@ public static partial class Hud
             .Out(out Image image)
             .With(new DamageVignetController { Image = image }, out controller);
 
-    /// <summary>An arrow for the edge of the screen. Add the <see cref="EdgePointer"/> that moves it.</summary>
     /// <summary>The height of the row of buttons along the bottom of the screen, which a pointer's arrow stays above.</summary>
     private const float PointerClearOfButtons = 90;
 
+    /// <summary>How far inside the border a pointer's badge stands: behind the arrow, which stands 60 inside it.</summary>
+    private const float BadgeInside = 104;
+
+    /// <summary>An arrow for the edge of the screen. Add the <see cref="EdgePointer"/> that moves it.</summary>
     public static SceneObject Pointer(Color color, out Image arrow) =>
         Kit.Stack(Point(Kit.Icon(Art("pointer"), 48).Tint(color).Pin(Anchor.Center).Hidden().Out(out arrow)))
             .Named("Pointer")
             .Fill(new Insets(0, 0, 0, PointerClearOfButtons));
+
+    /// <summary>An arrow with a badge behind it that says whom it points to. The badge stays upright.</summary>
+    public static SceneObject Pointer(Color color, string glyph, out Image arrow, out SceneObject badge)
+    {
+        var pointer = Pointer(color, out arrow);
+        badge = Kit.Icon(Theme.Disc, 30)
+            .Named("Badge")
+            .Tint(color)
+            .Holding(Kit.Glyph(glyph, 18).Tint(Theme.Ink).Pin(Anchor.Center))
+            .Pin(Anchor.Center, 0, -BadgeInside)
+            .Hidden();
+        arrow.Object.Parent!.Holding(badge);
+        return pointer;
+    }
 
     public static SceneObject Intercom()
     {

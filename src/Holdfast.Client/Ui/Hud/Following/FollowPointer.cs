@@ -28,5 +28,16 @@ public class FollowPointer : EdgePointer
 /// <summary>Points to the ground below a visitor.</summary>
 public sealed class HealerFollowPointer : FollowPointer
 {
+    /// <summary>Says whom the arrow points to. It turns with the arrow's root, and is turned back upright.</summary>
+    public Transform? Badge { get; init; }
+
+    public override void ActivateIcons(bool state)
+    {
+        base.ActivateIcons(state);
+        Badge?.Object.SetActive(state);
+    }
+
     protected override Vector3 GetTargetPosition() => Target!.Position.Flat();
+
+    protected override void OnUpdatePosition() => Badge?.LocalEulerAngles = -RootTransform.LocalEulerAngles;
 }
