@@ -92,6 +92,28 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void The_rounds_of_every_gun_that_takes_them_turn_up_in_the_containers_of_the_valley()
+    {
+        using var game = TestGame.Boot();
+        var references = game.Manager.References;
+        var containers = references.GetNode("loot_objects");
+        HashSet<string> found = [];
+        for (var i = 0; i < 100; i++)
+            foreach (var (id, node) in containers)
+            {
+                var container = new LootObjectModel(id, (IDictionary<string, object>)node, new RawNode());
+                container.Init(game.Player);
+                found.UnionWith(
+                    container.Inventories.Cells.Where(cell => !cell.IsEmpty()).Select(cell => cell.Stack!.Id)
+                );
+            }
+
+        var rounds = references.BulletWeapons.Values.SelectMany(guns => guns).Select(gun => gun.BulletId).ToHashSet();
+        Assert.NotEmpty(rounds);
+        Assert.Subset(found, rounds);
+    }
+
+    [Fact]
     public void A_creature_left_alone_roams_at_a_walk()
     {
         using var game = Arena.With();
