@@ -112,6 +112,17 @@ public sealed class VeteranToolTests
         Assert.Equal(3, veteran.Player.Resources[ResourceIds.SevenDaysLoginWeek].Amount);
     }
 
+    [Fact]
+    public void A_veteran_is_not_offered_the_starter_bundle_of_his_first_days()
+    {
+        using var veteran = Veteran();
+        var best = veteran.OpenShop("best");
+        var shown = best.Tiles.Where(tile => tile.Object.IsActive).Select(tile => tile.PackId).ToList();
+        Assert.Contains("homestead", shown);
+        Assert.DoesNotContain("trailhead_kit", shown);
+        Assert.Equal(0, veteran.Player.Resources["trailhead_kit_bought"].Amount);
+    }
+
     /// <summary>Walks up to the bike that stands where the player is, and rides it out to the map.</summary>
     private static void RideOut(TestGame game, bool dismiss = true)
     {

@@ -173,6 +173,8 @@ public static class VeteranCommand
             true,
             player.GetDouble("first_launch_ts", 0)
         );
+        // So does the starter bundle's window, which opened on his first visit to the shop: its end is behind him.
+        resources["trailhead_kit_until_ts"] = new RawNode { ["amount"] = player.GetDouble("first_launch_ts", 0) };
         // A level lasts until its own total is reached, so the total of the one before begins it.
         resources["experience"] = new RawNode
         {
