@@ -158,6 +158,17 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void The_backpack_opened_on_the_map_at_the_wharfs_point_shows_the_players_health()
+    {
+        using var game = StandingAtTheWharf();
+        game.Character.Stats[StatIds.Health].Amount = 64;
+        game.Press(Key.I);
+        game.RunUntilSettled();
+        var health = game.InventoryPanel.Container.StatsContainer.HealthController;
+        Assert.Equal((true, "64"), (health.RootGo.IsActive, health.HealthAmountLabel.Text));
+    }
+
+    [Fact]
     public void At_the_wharf_the_player_sees_his_health_and_the_chat_opens_in_the_wharf_room_where_he_talks()
     {
         using var game = StandingAtTheWharf();
