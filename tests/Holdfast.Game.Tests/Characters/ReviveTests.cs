@@ -75,4 +75,20 @@ public sealed class ReviveTests
         game.RunUntilSettled();
         Assert.False(notice.IsShow);
     }
+
+    [Fact]
+    public void The_loading_screen_that_covers_his_getting_up_fades_with_its_bar_full_and_its_words_saying_so()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+
+        var loading = game.Manager.LoadManager;
+        var screen = loading.LocationScreen!;
+        game.RunUntil(() => loading.IsShow, withinSeconds: 5);
+        game.RunUntil(() => !loading.IsShow, withinSeconds: 30);
+        Assert.True(screen.Root.IsActive);
+        Assert.Equal((1, "Almost there… 100%"), (screen.ProgressImage.FillAmount, screen.ProgressLabel.Text));
+    }
 }

@@ -63,10 +63,13 @@ public abstract class ScreenLoaderBase : ControllerBase, IUpdate
         Group.BlocksPointer = true;
     }
 
+    /// <summary>The work is done once the screen goes: its bar is full, and its words say so while it fades.</summary>
     public virtual void Hide()
     {
         StopAllRoutines();
+        CurrentProgress = 1;
         ProgressImage.FillAmount = 1;
+        ShowCaption();
         IsShow = false;
     }
 
