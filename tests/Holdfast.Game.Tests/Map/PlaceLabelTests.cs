@@ -45,6 +45,81 @@ public sealed class PlaceLabelTests
         Assert.True(whole > 0 && past > 0);
     }
 
+    /// <summary>
+    /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
+    /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
+    /// dragged to.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Events_labels_stand_clear_of_each_other_and_of_the_places_names_as_the_map_is_dragged(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtHome();
+        Screen.Resize(width, height);
+        foreach (
+            var (eventId, point) in ((string, string)[])
+                [
+                    ("airdrop", "airdrop_meadow"),
+                    ("aircraft", "Aircraft_61"),
+                    ("trader", "trader_ford"),
+                    ("repairer", "repairer_crossing"),
+                ]
+        )
+            game.Movement.Events[eventId].Set(game.Player, game.Movement.GlobalMapDescription.Locations[point], 700, 1);
+        game.LeaveForMap();
+        // Home at the right, and the events above it beyond the top edge.
+        game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -0.6f));
+        game.RunUntilTheMapRests();
+        var centre = Screen.Size / 2;
+        var seen = 0;
+        var camera = game.Map.Ui.MapCamera;
+        var points = game.Stage.FindAll<EventPoint3dController>();
+
+        foreach (var way in (Vector2[])[new(-30, 0), new(0, 30), new(30, 0), new(0, -30)])
+            for (var step = 0; step < 6; step++)
+            {
+                var events = game
+                    .Stage.FindAll<GlobalMapEventPointContainer>()
+                    .Select(label => (label.NameLabel.Text, Rect: label.ShownRect))
+                    .Where(label => label.Rect is { } rect && rect.Overlaps(Screen.Rect))
+                    .Select(label => (label.Text, Rect: label.Rect!.Value))
+                    .ToList();
+                var places = game.Map.Container.LocationPoints.Values.SelectMany(place =>
+                    (IEnumerable<(string, Rect)>)
+                        [
+                            (place.UserNameLabel.Text, HudBar.WrittenRectOf(place.UserNameLabel)),
+                            .. place.TimerGo.IsActive
+                                ? [($"{place.UserNameLabel.Text}'s countdown", HudBar.WrittenRectOf(place.TimerLabel))]
+                                : (IEnumerable<(string, Rect)>)[],
+                        ]
+                );
+                foreach (var (index, (label, rect)) in events.Index())
+                {
+                    foreach (var (other, otherRect) in events.Skip(index + 1).Concat(places))
+                        Assert.False(
+                            rect.Overlaps(otherRect),
+                            $"\"{label}\" at {rect} covers \"{other}\" at {otherRect}"
+                        );
+                    // A label moves only up or down, and not so far that it reads as another point's.
+                    var point = points
+                        .Select(model => camera.WorldToScreenPoint(model.Transform.Position).AsVector2())
+                        .MinBy(seen => Math.Abs(seen.X - rect.Center.X));
+                    Assert.True(
+                        Math.Abs(point.Y - rect.Center.Y) < Screen.Height * 0.3f,
+                        $"\"{label}\" at {rect} stands far from its point at {point}"
+                    );
+                }
+                seen += events.Count;
+                game.Drag(centre, centre + way, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+        Assert.True(seen > 20, $"{seen}");
+    }
+
     [Fact]
     public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
     {

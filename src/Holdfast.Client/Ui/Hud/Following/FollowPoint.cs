@@ -23,6 +23,13 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public Func<IReadOnlyList<Rect>>? KeepClearOf { get; set; }
 
+    /// <summary>
+    /// The kept part moves no farther than about its own height to stay clear, for a label set down far from its point
+    /// reads as another point's. Where there is no room so near, a part held in view at an edge goes out with its
+    /// point, to which an arrow at the edge points, and one whose point is in view stays where it is.
+    /// </summary>
+    public bool StaysNear { get; set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -55,13 +62,16 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         return part.Min.Y < low ? low - part.Min.Y : 0;
     }
 
+    /// <summary>The least move, up or down, that sets the part clear of the others, from where it stands in view.</summary>
     private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
     {
         const float Gap = 2;
         var (low, high) = HudBar.ClearBand(part, _canvas.PixelRect);
+        var reach = StaysNear ? part.Height * 1.5f + Gap : float.PositiveInfinity;
         var tries = others
             .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + Gap, other.Min.Y - part.Max.Y - Gap])
             .Prepend(inView)
+            .Where(shift => Math.Abs(shift - inView) <= reach)
             .OrderBy(shift => Math.Abs(shift - inView));
         foreach (var shift in tries)
         {
@@ -69,7 +79,10 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             if (moved.Min.Y >= low - 0.5f && moved.Max.Y <= high + 0.5f && !others.Any(moved.Overlaps))
                 return shift;
         }
-        return inView;
+        if (!StaysNear || inView == 0)
+            return inView;
+        var screen = _canvas.PixelRect;
+        return inView > 0 ? screen.Min.Y - part.Max.Y - Gap : screen.Max.Y - part.Min.Y + Gap;
     }
 
     public void Follow(Vector3 point)

@@ -21,11 +21,19 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     protected static double Now => GameContext.Current.TsNow.Now;
 
     /// <param name="keepClearOf">The writing and markers in view that the label gives way to.</param>
-    public void Init(Canvas canvas, Camera camera, string nameTerm, Func<IReadOnlyList<Rect>> keepClearOf)
+    /// <param name="staysNear">It gives way only so far as it still reads as its point's.</param>
+    public void Init(
+        Canvas canvas,
+        Camera camera,
+        string nameTerm,
+        Func<IReadOnlyList<Rect>> keepClearOf,
+        bool staysNear
+    )
     {
         FollowPoint.Init(canvas, camera);
         FollowPoint.KeepWhole = Button.Object.RectTransform;
         FollowPoint.KeepClearOf = keepClearOf;
+        FollowPoint.StaysNear = staysNear;
         NameLabel.Term = nameTerm;
     }
 

@@ -14,7 +14,7 @@ public class GlobalMapEventPointController(
 
     public override void Attach()
     {
-        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name, KeepClearOf);
+        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name, KeepClearOf, LabelStaysNear);
         base.Attach();
         EventModel.Changed += UpdateView;
         WhileAttached.OnClear(() => EventModel.Changed -= UpdateView);
@@ -49,8 +49,18 @@ public class GlobalMapEventPointController(
             WhileAttached.OnClear(Map.Ui.MapPointersController.FollowEvent(model.Transform).Dispose);
     }
 
-    /// <summary>Other labels that this one moves aside for.</summary>
-    protected virtual IEnumerable<Rect> OtherLabels() => [];
+    /// <summary>A label that stands still gives way only a little; one that marches goes round what it passes.</summary>
+    protected virtual bool LabelStaysNear => true;
+
+    /// <summary>
+    /// Other labels that this one moves aside for: those of the events that come before its own, so that of two labels
+    /// held at the same edge, or whose points lie close, one stands and the other gives way.
+    /// </summary>
+    protected virtual IEnumerable<Rect> OtherLabels() =>
+        Map
+            .Container.EventPoints.All.TakeWhile(label => label != _widget)
+            .Select(label => label.ShownRect)
+            .OfType<Rect>();
 
     // The names and countdowns of places, the player's pin and the place of the enter button, and the pointers at the screen's edge.
     private List<Rect> KeepClearOf()

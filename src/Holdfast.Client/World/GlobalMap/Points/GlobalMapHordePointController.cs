@@ -12,6 +12,8 @@ public sealed class GlobalMapHordePointController(
     protected override void ReturnWidget() => Map.Container.HordePoints.Free(_horde);
 
     // The horde marches past the events that stand still.
+    protected override bool LabelStaysNear => false;
+
     protected override IEnumerable<Rect> OtherLabels() =>
         Map.Container.EventPoints.All.Select(label => label.ShownRect).OfType<Rect>();
 
