@@ -53,6 +53,32 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void Back_from_a_ride_and_killed_by_his_bike_he_gets_up_there_clear_of_his_killer()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        // Back from a ride: he stands beside the bike, by the edge of the clearing.
+        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
+        game.Reenter();
+        Assert.True(game.Character.Position.Z < -15, $"He stands at {game.Character.Position}.");
+        var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
+        // As a place's own events bring creatures: each is found where it last stood.
+        wolf.InitPosition();
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 30);
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        var body = game.Character.Position;
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+
+        Assert.True(Vector3.Distance(game.Character.Position, body) < 2, $"He got up at {game.Character.Position}.");
+        var away = Vector3.Distance(wolf.Position, game.Character.Position);
+        Assert.True(away >= 15, $"The wolf stands {away} m from where he got up.");
+    }
+
+    [Fact]
     public void The_husk_that_killed_the_player_lets_him_get_up_and_his_gift_waits_in_the_inbox_as_the_notice_says()
     {
         using var game = KilledByAStray(out var husk);

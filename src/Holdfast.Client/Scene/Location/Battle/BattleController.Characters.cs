@@ -46,9 +46,10 @@ public partial class BattleController
     private const float EdgeInset = 2;
 
     /// <summary>
-    /// Creatures of the kind that killed the player stay by his body, which is where he wakes when he died at home.
-    /// Those near the spot go back to the edge of the place, turned towards him, so that he gets up with room to run
-    /// or to take his things back.
+    /// Creatures of the kind that killed the player stay by his body. He gets up there when he died at home by the
+    /// way in, or beside the bike where he stood after a ride. Those near where he gets up go back to the edge of the
+    /// place, the far side of him where the near edge is too close, turned towards him, so that he gets up with room to
+    /// run or to take his things back.
     /// <para>
     /// What is left of a horde hunts the player wherever he stands, and he gets up with nothing in his hands: sent
     /// back, it would be on him again within seconds, every time. Once it has brought him down it has done what it
@@ -57,7 +58,7 @@ public partial class BattleController
     /// </summary>
     private void SendKillersBack()
     {
-        var spot = _spot.Position;
+        var spot = Character.Position.Flat();
         if (!_fromRevive)
             return;
         foreach (var straggler in Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each)))
@@ -70,7 +71,9 @@ public partial class BattleController
             if (creature.AvatarId != _killer || !creature.IsAlive || away.Length() >= KillersClearance)
                 continue;
             var heading = away.Normalized();
-            var edge = EdgeAlong(spot.Flat(), heading == default ? Vector3.Forward : heading);
+            heading = heading == default ? Vector3.Forward : heading;
+            var (near, far) = (EdgeAlong(spot, heading), EdgeAlong(spot, -heading));
+            var edge = Vector3.Distance(near, spot) >= KillersClearance ? near : far;
             creature.SetPosition(edge, sendEvent: true);
             creature.SetRotation((spot - edge).RotationVector());
         }

@@ -79,7 +79,6 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("stand still behind the loading screen", StandStillWhileLoading),
             ("build the world", BuildWorld),
             ("place the player", PlacePlayer),
-            ("send the killers back", SendKillersBack),
             // The player's view exists before the camera, the interface and the dialogs.
             ("show the player", StartViews),
             ("award the standing rewards", AwardStandingRewards),
@@ -98,6 +97,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("start the sound", StartSound),
             ("tell the connection watcher", manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer),
             ("bring the vehicles", BringVehicles),
+            // Once the vehicles have come: a player who gets up at home is set down beside his bike.
+            ("send the killers back", SendKillersBack),
             ("note the level", Movement.SetCurrentLevelAsPrev),
             // After the vehicles, and before the home's checks and the late listeners.
             ("run", Run),
