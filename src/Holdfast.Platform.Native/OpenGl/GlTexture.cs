@@ -104,7 +104,49 @@ internal sealed unsafe class GlTexture : GlCopy
             rows
         );
         if (picture.Filter == TextureFilter.Mipmapped)
-            _gl.GenerateMipmap(Kind);
+            UploadSmallerCopies(picture);
         Version = picture.Version;
+    }
+
+    /// <summary>
+    /// The chain of halved copies, each pixel the mean of the two by two beneath it. Made here rather than asked of the
+    /// driver: a software rasteriser builds a drawing program of its own for the first chain that it makes, which holds
+    /// up the frame far longer than these few small pictures take.
+    /// </summary>
+    private void UploadSmallerCopies(Texture picture)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var larger = picture.Pixels.ToArray();
+        for (var level = 1; width > 1 || height > 1; level++)
+        {
+            var (smallWidth, smallHeight) = (Math.Max(width / 2, 1), Math.Max(height / 2, 1));
+            var smaller = new byte[smallWidth * smallHeight * Texture.BytesPerPixel];
+            for (var y = 0; y < smallHeight; y++)
+            {
+                var (below, above) = (Math.Min(2 * y, height - 1), Math.Min(2 * y + 1, height - 1));
+                for (var x = 0; x < smallWidth; x++)
+                {
+                    var (left, right) = (Math.Min(2 * x, width - 1), Math.Min(2 * x + 1, width - 1));
+                    for (var channel = 0; channel < Texture.BytesPerPixel; channel++)
+                    {
+                        int At(int column, int row) => larger[(row * width + column) * Texture.BytesPerPixel + channel];
+                        var sum = At(left, below) + At(right, below) + At(left, above) + At(right, above);
+                        smaller[(y * smallWidth + x) * Texture.BytesPerPixel + channel] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+            _gl.TexImage2D(
+                Kind,
+                level,
+                InternalFormat.Rgba8,
+                (uint)smallWidth,
+                (uint)smallHeight,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                (ReadOnlySpan<byte>)smaller
+            );
+            (larger, width, height) = (smaller, smallWidth, smallHeight);
+        }
     }
 }

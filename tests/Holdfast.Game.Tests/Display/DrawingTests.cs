@@ -79,6 +79,28 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_mipmapped_texture_shown_small_is_the_mean_of_its_pixels()
+    {
+        // Checks of one pixel each, 64 of them across a card that is 20 pixels wide.
+        var texture = Texture.Paint(
+            64,
+            64,
+            uv => ((int)(uv.X * 64) + (int)(uv.Y * 64)) % 2 == 0 ? Red : Blue,
+            filter: TextureFilter.Mipmapped
+        );
+        Card(-3, 0, Color.White).Material.MainTexture = texture;
+
+        var purple = new Color(0.5f, 0, 0.5f);
+        Expect(
+            (-3.7f, -0.7f, purple),
+            (-3.3f, 0.3f, purple),
+            (-3, 0, purple),
+            (-2.6f, 0.5f, purple),
+            (-2.2f, 0.8f, purple)
+        );
+    }
+
+    [ScreenFact]
     public void Changes_to_meshes_textures_bones_and_lines_show_in_the_next_frame()
     {
         var texture = Texture.Paint(1, 4, uv => uv.Y < 0.5f ? Red : Green, filter: TextureFilter.Point);
