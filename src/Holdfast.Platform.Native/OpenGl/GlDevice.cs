@@ -165,7 +165,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 
     /// <summary>
     /// Poses at once, on all cores, every body of the run whose pose changed since it was last drawn, and keeps the
-    /// triangles of each that face the view. A body drawn twice in one run keeps them all.
+    /// triangles of each that the view can draw. A body drawn twice in one run keeps its back faces too.
     /// </summary>
     private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
     {
@@ -186,7 +186,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                             new Body(call.Mesh, call.Pose!, moved, CullsBackFaces(call))
                             {
                                 WorldToClip = pass.WorldToClip,
-                                Pixels = pass.Viewport.Size,
+                                // As the viewport is set: in whole pixels.
+                                Pixels = new Vector2((uint)pass.Viewport.Width, (uint)pass.Viewport.Height),
                                 CounterClockwise = pass.InvertCulling,
                             }
                         )
@@ -204,10 +205,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var (posed, body) = _bodies[index];
         if (body.Moved)
             posed.Pose(body.Mesh, body.Pose);
-        if (body.Culls)
-            posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise);
-        else
-            posed.KeepAll();
+        posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise, backFaces: !body.Culls);
     }
 
     /// <summary>As <see cref="GlState"/> culls them: a mirrored draw culls its front faces, which are left to it.</summary>

@@ -3,10 +3,11 @@ using Silk.NET.OpenGL;
 namespace Holdfast.Platform.Native;
 
 /// <summary>
-/// A skinned mesh's vertices in the world, worked out on the processor for one pose, and the triangles of it that face
-/// the view. A software rasteriser runs the vertex stage and the set-up of triangles on a single thread, and reads each
-/// vertex's bones from the uniforms lane by lane; posed here, every view of the frame reuses the work, many bodies pose
-/// at once, and the back faces, which it would cull only after shading their corners, never reach it.
+/// A skinned mesh's vertices in the world, worked out on the processor for one pose, and the triangles of it that a
+/// view can draw. A software rasteriser runs the vertex stage and the set-up of triangles on a single thread, and reads
+/// each vertex's bones from the uniforms lane by lane; posed here, every view of the frame reuses the work, many bodies
+/// pose at once, and the triangles that it would cull only after shading their corners never reach it: back faces,
+/// those outside the view, and those too small to cover the centre of any pixel, as most of a body are in a shadow map.
 /// </summary>
 internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
 {
@@ -18,6 +19,13 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     /// when its area on the screen outweighs what a move of each corner by this much, in pixels, could change.
     /// </summary>
     private const float Snap = 1f / 128;
+
+    /// <summary>
+    /// How far, in pixels, the rasteriser may put a corner from where the processor reckons it: it snaps corners as
+    /// above, and works out their places with rounding of its own, which is far finer. A triangle is taken for missing
+    /// the centre of every pixel only when it misses them by more than this.
+    /// </summary>
+    private const float Leeway = 4 * Snap;
 
     private readonly uint _buffer = gl.GenBuffer();
     private readonly uint _indices = gl.GenBuffer();
@@ -86,19 +94,24 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
         }
     }
 
-    /// <summary>Keeps the triangles that a view through the matrix does not cull as back faces.</summary>
-    /// <param name="pixels">The size of the view's viewport.</param>
+    /// <summary>
+    /// Keeps the triangles that a view through the matrix can draw: those that reach the centre of a pixel, where the
+    /// rasteriser samples them, and, unless both sides are drawn, that face it.
+    /// </summary>
+    /// <param name="pixels">The size of the view's viewport, in whole pixels.</param>
     /// <param name="counterClockwise">Whether front faces wind anticlockwise on the screen.</param>
-    public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise)
+    /// <param name="backFaces">Whether the view draws back faces too.</param>
+    public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise, bool backFaces)
     {
         var mesh = _mesh!;
+        var half = pixels / 2;
         if (_screen.Length < _count)
             _screen = new Vector3[_count];
         for (var i = 0; i < _count; i++)
         {
             // In pixels from the middle of the view, and whether it is in front of the eye.
             var clip = Vector4.Transform(_posed[i], worldToClip);
-            _screen[i] = new Vector3(clip.X / clip.W * pixels.X / 2, clip.Y / clip.W * pixels.Y / 2, clip.W);
+            _screen[i] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
         }
 
         var triangles = mesh.Triangles;
@@ -113,28 +126,14 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
             for (var i = start; i + 2 < start + length; i += 3)
             {
                 var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                if (FacesAway(_screen[a], _screen[b], _screen[c], counterClockwise))
+                var (onA, onB, onC) = (_screen[a], _screen[b], _screen[c]);
+                if (MissesEveryCentre(onA, onB, onC, half) || !backFaces && FacesAway(onA, onB, onC, counterClockwise))
                     continue;
                 (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (a, b, c);
                 kept += 3;
             }
             _keptEnds[subMesh] = kept;
         }
-        _unsentIndices = true;
-    }
-
-    /// <summary>Keeps every triangle, for a view that draws back faces too.</summary>
-    public void KeepAll()
-    {
-        var mesh = _mesh!;
-        var triangles = mesh.Triangles;
-        if (_kept.Length < triangles.Length)
-            _kept = new int[triangles.Length];
-        triangles.CopyTo(_kept);
-        if (_keptEnds.Length != mesh.SubMeshCount)
-            _keptEnds = new int[mesh.SubMeshCount];
-        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
-            _keptEnds[subMesh] = mesh.SubMeshRange(subMesh) is var (start, length) ? start + length : 0;
         _unsentIndices = true;
     }
 
@@ -198,6 +197,31 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
             0,
             1
         );
+    }
+
+    /// <summary>
+    /// Whether the triangle covers the centre of no pixel in the view, so that it draws nothing: it lies wholly outside,
+    /// or between the centres. A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.
+    /// </summary>
+    private static bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector2 half) =>
+        a.Z > 0
+        && b.Z > 0
+        && c.Z > 0
+        && (
+            MissesCentres(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)), half.X)
+            || MissesCentres(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), half.Y)
+        );
+
+    /// <summary>
+    /// Whether no centre lies between the two, along a side of the view that reaches half this far from its middle.
+    /// A place that is not a number misses nothing.
+    /// </summary>
+    private static bool MissesCentres(float low, float high, float half)
+    {
+        // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1.
+        var first = MathF.Max(MathF.Ceiling(low - Leeway + half - 0.5f), 0);
+        var last = MathF.Min(MathF.Floor(high + Leeway + half - 0.5f), 2 * half - 1);
+        return first > last;
     }
 
     /// <summary>A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.</summary>

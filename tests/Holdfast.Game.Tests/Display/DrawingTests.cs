@@ -170,6 +170,41 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_body_posed_on_the_processor_keeps_each_speck_that_covers_a_pixel_centre()
+    {
+        // Specks a third of a pixel across, in pixels: around the centres of pixels in the corners and inside, and on
+        // the corners of pixels, where they cover no centre, and one just outside the view.
+        (int X, int Y)[] onCentres = [(0, 0), (99, 0), (0, 99), (99, 99), (37, 62), (50, 50)];
+        Vector2[] offCentres = [new(20, 20), new(70.5f, 30), new(30, 70.5f), new(100.4f, 50)];
+        Vector2[] speck = [new(-0.1f, -0.1f), new(-0.1f, 0.2f), new(0.2f, -0.1f)];
+        var vertices = onCentres
+            .Select(pixel => new Vector2(pixel.X + 0.5f, pixel.Y + 0.5f))
+            .Concat(offCentres)
+            .SelectMany(place => speck.Select(corner => new Vector3((place + corner) / 10 - new Vector2(5), 0)))
+            .ToArray();
+        var skin = new Mesh
+        {
+            Vertices = vertices,
+            BoneWeights = [.. vertices.Select(_ => new BoneWeight(0))],
+            Triangles = [.. Enumerable.Range(0, vertices.Length)],
+            BindPoses = [Matrix4x4.Identity],
+        };
+        var bone = new SceneObject("Bone").Transform;
+        new SceneObject("Specks").Add(
+            new SkinnedMeshRenderer(skin, new Material(Shaders.Unlit) { Color = Green }) { Bones = [bone] }
+        );
+        _window.PosesOnProcessor = true;
+
+        _host.Step();
+        var picture = Graphics.ReadPixels();
+        var lit = Enumerable
+            .Range(0, picture.Width * picture.Height)
+            .Select(i => (X: i % picture.Width, Y: i / picture.Width))
+            .Where(pixel => picture[pixel.X, pixel.Y] != Color.Black);
+        Assert.Equal(onCentres.Order(), lit.Order());
+    }
+
+    [ScreenFact]
     public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
     {
         var target = new RenderTexture(100, 100);
