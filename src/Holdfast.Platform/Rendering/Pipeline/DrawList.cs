@@ -45,6 +45,9 @@ public sealed class DrawList
         _calls.Add(call);
     }
 
+    /// <summary>Whether a draw with the material would be kept: a camera that replaces shaders keeps those with its tag.</summary>
+    public bool Keeps(Material material) => _replacement is not var (_, tag) || material.Shader.Tags.Contains(tag);
+
     internal void Begin(Camera camera)
     {
         (_replacement, _worldToCamera) = (camera.Replacement, camera.WorldToCamera);

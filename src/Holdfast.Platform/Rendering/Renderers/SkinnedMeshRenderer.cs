@@ -22,10 +22,19 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
 
     protected internal override void Collect(Camera camera, DrawList draws)
     {
-        if (Mesh is { BoneWeights.IsEmpty: false } && Bones.Count > 0)
-            draws.Add(this, Mesh, Matrix4x4.Identity, Pose(Mesh));
-        else
+        if (Mesh is not { BoneWeights.IsEmpty: false } || Bones.Count == 0)
             base.Collect(camera, draws);
+        else if (KeptBy(draws, Mesh))
+            draws.Add(this, Mesh, Matrix4x4.Identity, Pose(Mesh));
+    }
+
+    /// <summary>Whether any of the mesh's draws would be kept, so that a camera that passes over it never poses it.</summary>
+    private bool KeptBy(DrawList draws, Mesh skin)
+    {
+        for (var i = 0; i < Math.Min(skin.SubMeshCount, SharedMaterials.Length); i++)
+            if (draws.Keeps(SharedMaterials[i]))
+                return true;
+        return false;
     }
 
     private Matrix4x4[] Pose(Mesh skin)
