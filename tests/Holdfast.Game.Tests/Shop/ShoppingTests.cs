@@ -449,6 +449,25 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_click_that_comes_as_the_carousel_ends_a_move_of_its_own_opens_nothing_and_the_next_opens_the_banner_on_show()
+    {
+        using var game = With(coins: 0);
+        var carousel = (ShopBannerSectionController)game.OpenShop("best").SectionsBuilder.Sections[0];
+        InputQueue.Shared.MovePointer(new Vector2(4, 4));
+        game.RunUntil(() => carousel.CurrentBannerIndex == 1 && !carousel.BannerSlider.IsMoving, withinSeconds: 8);
+
+        // Aimed at the banner that was there a moment ago: too soon to have been meant for the one that slid in.
+        game.Click(carousel);
+        game.RunUntilSettled();
+        Assert.False(game.Overlays.ShopPackStandardDialog.IsShow);
+
+        // Seen, the new banner is what a click opens; the pointer on it holds it there.
+        game.Run(0.6);
+        game.ClickAndWait(carousel);
+        Assert.Equal("Foundations", game.Overlays.ShopPackStandardDialog.Container.NameLocalize.Text);
+    }
+
+    [Fact]
     public void A_reward_cell_is_marked_as_a_gift_on_top_only_for_the_pack_that_gives_one()
     {
         using var game = WithPack(

@@ -12,6 +12,12 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     /// <summary>A move of its own counts as a swipe until it has reached its slot.</summary>
     private bool _isAutoMoving;
 
+    /// <summary>How long after a move of its own a click is still taken as aimed at the banner that was there, in seconds.</summary>
+    private const double AimSeconds = 0.5;
+
+    /// <summary>The stage time at which the last move of its own reached its slot.</summary>
+    private double _autoMoveEnd = double.NegativeInfinity;
+
     public required SwipeControl SwipeControl { get; init; }
     public required ButtonControl ButtonControl { get; init; }
     public required BannerSlider BannerSlider { get; init; }
@@ -47,7 +53,10 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     public void Update()
     {
         if (_isAutoMoving && !BannerSlider.IsMoving)
+        {
             _isAutoMoving = _isSwiping = false;
+            _autoMoveEnd = Time.Now;
+        }
         // A pointer resting on the carousel holds it as a finger would: the banner under it stays until it leaves, so
         // that a click lands on the banner that was aimed at and not on the one that slid in meanwhile.
         if (PointerRouter.WidgetAt(Input.PointerPosition) is { } pointed && pointed.IsWithin(ButtonControl.Object))
@@ -86,7 +95,9 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
 
     private void OnSectionClick()
     {
-        if (!_isSwiping)
+        // A click that follows a move of its own too closely to have been aimed at the banner that slid in does
+        // nothing, as one during the move does: the player sees the new banner before he opens it.
+        if (!_isSwiping && Time.Now - _autoMoveEnd >= AimSeconds)
             PackControllers[CurrentBannerIndex].ExternalOpenDialog();
     }
 
