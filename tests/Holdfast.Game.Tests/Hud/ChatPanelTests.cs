@@ -5,6 +5,20 @@ namespace Holdfast.Game.Tests;
 
 public sealed class ChatPanelTests
 {
+    /// <summary>At home in a clan just founded, with the chat open and let into the clan's room.</summary>
+    private static TestGame InTheClansRoom(out string clan)
+    {
+        var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        clan = game.FoundClan("Wardens");
+        game.Player.SetClanID(clan);
+        var joined = false;
+        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        game.Click(game.Hud.ChatButton);
+        ChatFriend.RunUntil(game, () => joined);
+        return game;
+    }
+
     [Fact]
     public void The_clan_chat_opens_from_the_hud_and_shows_what_others_write_as_written()
     {
@@ -51,14 +65,8 @@ public sealed class ChatPanelTests
     [Fact]
     public void The_clans_lines_are_still_there_after_a_trip_out_and_back()
     {
-        using var game = TestGame.AtHome();
-        game.Player.SetRadiotowerCollectionComplete();
-        game.Player.SetClanID(game.FoundClan("Wardens"));
+        using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
-        var joined = false;
-        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
-        game.Click(game.Hud.ChatButton);
-        ChatFriend.RunUntil(game, () => joined);
         game.Click(chat.InputField);
         game.Type("Fires lit at home");
         game.Click(chat.SendButton);
@@ -78,14 +86,7 @@ public sealed class ChatPanelTests
     [Fact]
     public void What_the_clan_says_while_the_player_is_on_the_map_is_there_when_he_arrives()
     {
-        using var game = TestGame.AtHome();
-        game.Player.SetRadiotowerCollectionComplete();
-        var clan = game.FoundClan("Wardens");
-        game.Player.SetClanID(clan);
-        var joined = false;
-        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
-        game.Click(game.Hud.ChatButton);
-        ChatFriend.RunUntil(game, () => joined);
+        using var game = InTheClansRoom(out var clan);
         using var friend = new ChatFriend(game, clan, "Bo", joinsClan: true);
         var chat = game.Hud.ChatShowDialogController.Container;
         game.Await(() => chat.ClanChatText.PlainText.Contains("Bo come in."));
@@ -116,14 +117,10 @@ public sealed class ChatPanelTests
     [Fact]
     public void A_line_sent_while_the_server_is_down_stays_in_the_field_and_the_room_says_it_did_not_go()
     {
-        using var game = TestGame.AtHome();
-        game.Player.SetRadiotowerCollectionComplete();
-        game.Player.SetClanID(game.FoundClan("Wardens"));
+        using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
         var joined = false;
         game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
-        game.Click(game.Hud.ChatButton);
-        ChatFriend.RunUntil(game, () => joined);
 
         game.Server.Stop();
         game.Await(() => !game.Manager.ChatManager.IsConnected);

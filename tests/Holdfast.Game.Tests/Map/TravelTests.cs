@@ -103,7 +103,7 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void Riding_into_every_place_three_times_the_bike_and_the_player_beside_it_stand_clear_of_rocks_chests_and_trees()
+    public void Riding_into_every_place_a_dozen_times_the_bike_and_the_player_beside_it_stand_clear_of_rocks_chests_and_trees()
     {
         using var game = TestGame.OnMap();
         var places = game
@@ -115,7 +115,7 @@ public sealed class TravelTests
             .Select(point => point.Id)
             .ToList();
         List<string> inside = [];
-        foreach (var place in Enumerable.Repeat(places, 3).SelectMany(round => round))
+        foreach (var place in Enumerable.Repeat(places, 12).SelectMany(round => round))
         {
             // Drawn anew, as a place is once its time has run out, with its rocks, trees and chests elsewhere.
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
