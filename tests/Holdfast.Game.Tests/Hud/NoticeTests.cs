@@ -171,6 +171,42 @@ public sealed class NoticeTests
         Assert.InRange(Vectors.Angle(pointer.PointerIcon.Transform.Up, Vector3.UnitX), 0, 5);
     }
 
+    /// <summary>The visitors stand together at their camp, so their arrows meet at one spot of the edge.</summary>
+    [Theory]
+    [InlineData(135)]
+    [InlineData(180)]
+    [InlineData(300)]
+    public void The_badges_of_visitors_who_stand_together_stand_side_by_side_by_their_arrows(float yaw)
+    {
+        using var game = TestGame.AtHome();
+        var here = game.Character.Position;
+        HealerFollowPointer[] pointers =
+        [
+            .. new[]
+            {
+                game.Ui.HealerFollowPointer,
+                game.Ui.DealerFollowPointer,
+                game.Ui.RecyclerFollowPointer,
+            }.Cast<HealerFollowPointer>(),
+        ];
+        foreach (var (i, pointer) in pointers.Index())
+        {
+            var camp = here + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
+            pointer.Follow(new SceneObject($"Visitor {i}").At(camp).Transform, hideIfVisible: true);
+        }
+        game.Run(0.5);
+
+        var badges = pointers.Select(pointer => (pointer.IsActive, Rect: pointer.BadgeRect!.Value)).ToList();
+        Assert.All(badges, badge => Assert.True(badge.IsActive));
+        foreach (var (i, badge) in badges.Index())
+        {
+            foreach (var other in badges.Skip(i + 1))
+                Assert.False(badge.Rect.Overlaps(other.Rect), $"{badge.Rect} covers {other.Rect}");
+            var arrow = HudBar.ScreenRectOf(pointers[i].PointerIcon.RectTransform).Center;
+            Assert.InRange(Vector2.Distance(badge.Rect.Center, arrow), 0, 90);
+        }
+    }
+
     [Fact]
     public void A_pointer_hides_once_a_wider_window_brings_its_target_into_view()
     {

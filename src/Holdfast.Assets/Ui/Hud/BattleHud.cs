@@ -37,6 +37,10 @@ public static class BattleHud
         );
         pools = Hud.Pools(overWorld.Transform, onTop.Transform);
 
+        // Visitors who stand together are pointed to from one spot: the later badges step aside from the earlier.
+        HealerFollowPointer[] visitors = [healerPointer, dealerPointer, recyclerPointer];
+        foreach (var visitor in visitors)
+            visitor.Together = visitors;
         var root = new SceneObject("BattleUi").Holding(overWorld, main, onTop);
         return root.With(
             new BattleUiController

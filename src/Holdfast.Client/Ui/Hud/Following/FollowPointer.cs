@@ -28,8 +28,23 @@ public class FollowPointer : EdgePointer
 /// <summary>Points to the ground below a visitor.</summary>
 public sealed class HealerFollowPointer : FollowPointer
 {
+    /// <summary>
+    /// How far apart, along the edge, the badges of arrows that point the same way are set: far enough for two upright
+    /// badges to stand clear where the edge runs aslant, as it does by a corner.
+    /// </summary>
+    private const float BadgeSpacing = 44;
+
+    private Vector2? _badgeHome;
+
     /// <summary>Says whom the arrow points to. It turns with the arrow's root, and is turned back upright.</summary>
     public Transform? Badge { get; init; }
+
+    /// <summary>
+    /// The visitors' arrows, this one among them, in the order in which their badges take their places. Visitors who
+    /// stand together are pointed to from one spot of the edge, so a badge steps aside along the edge from those before
+    /// it rather than hide behind them.
+    /// </summary>
+    public IReadOnlyList<HealerFollowPointer> Together { get; set; } = [];
 
     public override void ActivateIcons(bool state)
     {
@@ -39,5 +54,39 @@ public sealed class HealerFollowPointer : FollowPointer
 
     protected override Vector3 GetTargetPosition() => Target!.Position.Flat();
 
-    protected override void OnUpdatePosition() => Badge?.LocalEulerAngles = -RootTransform.LocalEulerAngles;
+    protected override void OnUpdatePosition()
+    {
+        if (Badge is null)
+            return;
+        Badge.LocalEulerAngles = -RootTransform.LocalEulerAngles;
+        // Whichever arrow moves, all the badges are placed again, so that none depends on the order of the updates.
+        var placedBefore = new List<HealerFollowPointer>();
+        foreach (var pointer in Together.Count > 0 ? Together : [this])
+            if (pointer.IsActive && pointer.Badge is not null)
+            {
+                pointer.StandClearOf(placedBefore);
+                placedBefore.Add(pointer);
+            }
+    }
+
+    /// <summary>At its arrow first, then a step farther aside either way along the edge, until it covers none of them.</summary>
+    private void StandClearOf(List<HealerFollowPointer> others)
+    {
+        var placed = Badge!.Object.RectTransform;
+        var home = _badgeHome ??= placed.AnchoredPosition;
+        for (var step = 0; step <= 2 * others.Count; step++)
+        {
+            placed.AnchoredPosition = home + new Vector2((step + 1) / 2 * (step % 2 == 0 ? -1 : 1) * BadgeSpacing, 0);
+            if (!others.Any(other => other.BadgeRect is { } rect && rect.Overlaps(BadgeRect!.Value)))
+                return;
+        }
+        placed.AnchoredPosition = home;
+    }
+
+    /// <summary>Where the badge shows, in screen pixels.</summary>
+    public Rect? BadgeRect =>
+        Badge?.Object.RectTransform is { } shown
+        && (shown.LocalToScreen(shown.Rect.Min), shown.LocalToScreen(shown.Rect.Max)) is var (a, b)
+            ? Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))
+            : null;
 }
