@@ -93,6 +93,35 @@ public sealed class VeteranToolTests
     }
 
     [Fact]
+    public void A_veteran_finds_his_bike_at_home_clear_of_the_rocks_however_they_were_drawn_round_it()
+    {
+        using var veteran = Veteran();
+        var home = veteran.Movement.HomeLocationId;
+        List<string> inside = [];
+        for (var round = 0; round < 12; round++)
+        {
+            var solid = veteran
+                .Stage.FindAll<TransportController>()
+                .Single(vehicle => vehicle.Object.IsActive)
+                .Object.GetAllInChildren<BoxCollider>(true)
+                .Single(box => !box.IsTrigger);
+            solid.Object.SetActive(false);
+            var lift = new Vector3(0, 0.15f, 0);
+            var center = solid.Transform.TransformPoint(solid.Center) + lift;
+            if (Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle))
+                inside.Add($"round {round}: the bike at {solid.Transform.Position}");
+            solid.Object.SetActive(true);
+
+            // Home drawn anew, with its rocks and trees elsewhere, as on another player's first start.
+            RideOut(veteran);
+            veteran.Manager.LocationsManager.FreeLocation(home, 0, force: true);
+            veteran.GoInOnArrival();
+            veteran.RunUntil(() => veteran.Hud.RootGo.IsActive, withinSeconds: 15);
+        }
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
+    }
+
+    [Fact]
     public void A_veteran_has_played_for_weeks_and_the_map_offers_him_the_day_of_the_week_he_has_reached()
     {
         using var veteran = Veteran();

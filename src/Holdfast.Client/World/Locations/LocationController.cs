@@ -160,11 +160,17 @@ public partial class LocationController : ControllerBase
     private bool IsFreeForObjects(Vector3 point) =>
         CheckPositionAvailable(point)
         && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius)
-        && !(
-            LocationEdge.VehicleStand(Manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id)
-                is var (stand, _)
-            && Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius
-        );
+        && !VehicleStands().Any(stand => Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius);
+
+    /// <summary>The places where the player's vehicles always stand here: at home the bike's and the boat's.</summary>
+    private IEnumerable<Vector3> VehicleStands()
+    {
+        var movement = Manager.Player.GlobalMapMovement;
+        var pointId = movement.GlobalMapLocationDescription.Id;
+        if (pointId == movement.HomeLocationId)
+            return [LocationEdge.HomeVehicleStand(isBoat: false), LocationEdge.HomeVehicleStand(isBoat: true)];
+        return LocationEdge.VehicleStand(pointId) is var (stand, _) ? [stand] : [];
+    }
 
     private IEnumerable<Collider> ClaimedGround() =>
         Loots

@@ -24,7 +24,7 @@ public partial class BattleController
         {
             var place = buildComplete
                 ? (defaultPosition!.Value, defaultRotation!.Value)
-                : (new Vector3(isBoat ? -9 : -3.5f, VehicleHeight, -19.6f), Vector3.Zero);
+                : (LocationEdge.HomeVehicleStand(isBoat), Vector3.Zero);
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
             ShowVehicle(
                 transport,

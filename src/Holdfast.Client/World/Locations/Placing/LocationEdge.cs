@@ -49,6 +49,9 @@ public static class LocationEdge
             _ => null,
         };
 
+    /// <summary>Where the player's vehicle stands at home once it has been parked there, before it is moved aside.</summary>
+    public static Vector3 HomeVehicleStand(bool isBoat) => new(isBoat ? -9 : -3.5f, VehicleHeight, -19.6f);
+
     /// <summary>The point, moved in where needed to stand no nearer the edge than an entrance does.</summary>
     public static Vector3 KeepInside(LocationDescription place, Vector3 point)
     {
