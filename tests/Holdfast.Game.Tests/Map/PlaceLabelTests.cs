@@ -48,12 +48,13 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
-    /// dragged to.
+    /// dragged to; and the arrows at the edge stand clear of one another, of the HUD's bars and of the places' names,
+    /// the pin and the enter button.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void Events_labels_stand_clear_of_each_other_and_of_the_places_names_as_the_map_is_dragged(
+    public void Events_labels_and_the_arrows_at_the_edge_stand_clear_of_each_other_and_of_the_places_names_as_the_map_is_dragged(
         int width,
         int height
     )
@@ -75,7 +76,7 @@ public sealed class PlaceLabelTests
         game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -0.6f));
         game.RunUntilTheMapRests();
         var centre = Screen.Size / 2;
-        var seen = 0;
+        var (seen, arrowsSeen) = (0, 0);
         var camera = game.Map.Ui.MapCamera;
         var points = game.Stage.FindAll<EventPoint3dController>();
 
@@ -113,11 +114,27 @@ public sealed class PlaceLabelTests
                         $"\"{label}\" at {rect} stands far from its point at {point}"
                     );
                 }
+                // The arrows at the edge stand clear of one another, of the HUD's bars and of the map's own marks.
+                var marks = new List<Rect>();
+                game.Map.Container.AddMarksInView(marks);
+                var fixedMarks = HudBar
+                    .Shown.Select(rect => ("a bar of the HUD", rect))
+                    .Concat(marks.Select(rect => ("a mark of the map", rect)));
+                var arrows = game.Map.Ui.MapPointersController.Shown.ToList();
+                foreach (var (index, arrow) in arrows.Index())
+                foreach (
+                    var (other, otherRect) in arrows
+                        .Skip(index + 1)
+                        .Select(rect => ("another arrow", rect))
+                        .Concat(fixedMarks)
+                )
+                    Assert.False(arrow.Overlaps(otherRect), $"an arrow at {arrow} covers {other} at {otherRect}");
+                arrowsSeen += arrows.Count;
                 seen += events.Count;
                 game.Drag(centre, centre + way, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
             }
-        Assert.True(seen > 20, $"{seen}");
+        Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
     }
 
     [Fact]

@@ -103,11 +103,21 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         if (!IsActive)
             return;
 
-        var place = Canvas.ScreenToLocal(ToScreen(isBeyond ? crossing : target));
+        var onScreen = ToScreen(isBeyond ? crossing : target);
+        var place = Canvas.ScreenToLocal(onScreen);
         RootTransform.LocalPosition = new Vector3(place, 0);
         RootTransform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(place.X, place.Y) * Maths.RadToDeg);
         OnUpdatePosition();
+        if (!isBeyond)
+            return;
+        // The arrow keeps its bearing wherever along the border it moves to.
+        var slide = SlideAlongBorder(onScreen, HudBar.ScreenRectOf(BorderRect));
+        if (slide != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
     }
+
+    /// <summary>How far, in screen pixels, the arrow standing on the border at a point moves along it.</summary>
+    protected virtual Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) => Vector2.Zero;
 
     private Vector3 FromBorder(Vector2 point) => FromScreen(BorderRect.LocalToScreen(point));
 }

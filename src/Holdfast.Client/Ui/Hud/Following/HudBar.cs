@@ -5,6 +5,10 @@ public sealed class HudBar : Component
 {
     private static List<HudBar> Live => Stage.Current.System<Bars>().Live;
 
+    /// <summary>The screen pixels of every shown bar.</summary>
+    public static IEnumerable<Rect> Shown =>
+        Live.Where(bar => bar.Object.IsActive).Select(bar => ScreenRectOf((RectTransform)bar.Transform));
+
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {

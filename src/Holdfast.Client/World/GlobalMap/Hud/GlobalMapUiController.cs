@@ -39,6 +39,7 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         Container.MainUiController.Init(manager, map);
         Container.InventoryUiController.Init(manager, map);
         Container.MapPointersController.Init(manager, Container);
+        Container.MapPointersController.AddMarksInView = map.Container.AddMarksInView;
         Container.SpeedUpButtonController.Init(map);
     }
 

@@ -12,21 +12,37 @@ public sealed class MapPointersController : ControllerBase
     public required MapFollowPointer HomePointer { get; init; }
     public required MapFollowPointer ZombiePointer { get; init; }
 
+    private readonly List<Rect> _clearOf = [];
+
+    /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
+    public Action<List<Rect>>? AddMarksInView { get; set; }
+
     public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
         (_manager, _ui) = (manager, ui);
         HomePointer.Setup(ui);
         ZombiePointer.Setup(ui);
+        HomePointer.KeepClearOf = ZombiePointer.KeepClearOf = KeepClearOf;
+    }
+
+    private IEnumerable<MapFollowPointer> All =>
+        _lent.Select(lent => lent.Pointer).Prepend(ZombiePointer).Prepend(HomePointer);
+
+    // The bars of the HUD, the map's writing and marks, and the arrows before this one: home's, the horde's, then the
+    // events' in the order they were lent, so that of two arrows at one place the first stands and the other moves.
+    private List<Rect> KeepClearOf(MapFollowPointer pointer)
+    {
+        _clearOf.Clear();
+        _clearOf.AddRange(HudBar.Shown);
+        AddMarksInView?.Invoke(_clearOf);
+        _clearOf.AddRange(
+            All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.ScreenRect)
+        );
+        return _clearOf;
     }
 
     /// <summary>The screen pixels of every pointer in view.</summary>
-    public IEnumerable<Rect> Shown =>
-        _lent
-            .Select(lent => lent.Pointer)
-            .Append(HomePointer)
-            .Append(ZombiePointer)
-            .Where(pointer => pointer.IsActive)
-            .Select(pointer => pointer.ScreenRect);
+    public IEnumerable<Rect> Shown => All.Where(pointer => pointer.IsActive).Select(pointer => pointer.ScreenRect);
 
     /// <summary>Lends a pointer, which the caller disposes.</summary>
     public CachedPointerController FollowEvent(Transform target)
@@ -35,6 +51,7 @@ public sealed class MapPointersController : ControllerBase
         _lent.Add(lent);
         lent.InnerInit(_manager);
         lent.Pointer.Setup(_ui);
+        lent.Pointer.KeepClearOf = KeepClearOf;
         lent.Pointer.Follow(target, hideIfVisible: true);
         return lent;
     }
@@ -94,7 +111,44 @@ public sealed class MapFollowPointer : FollowPointer
         }
     }
 
+    /// <summary>What the arrow moves along the border to stand clear of.</summary>
+    public Func<MapFollowPointer, IReadOnlyList<Rect>>? KeepClearOf { get; set; }
+
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
+
+    /// <summary>
+    /// The least move along the edge it stands at that sets the arrow and its button clear of what it gives way to,
+    /// keeping it whole on the screen. Where no move does, it stays where it points from.
+    /// </summary>
+    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border)
+    {
+        if (KeepClearOf?.Invoke(this) is not { Count: > 0 } others)
+            return Vector2.Zero;
+        const float Gap = 2;
+        var rect = ScreenRect;
+        var screen = Canvas.PixelRect;
+        var toSide = Math.Min(Math.Abs(onScreen.X - border.Min.X), Math.Abs(onScreen.X - border.Max.X));
+        var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
+        var along = toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
+        float Along(Vector2 point) => Vector2.Dot(point, along);
+        var (least, most) = (Along(screen.Min) - Along(rect.Min), Along(screen.Max) - Along(rect.Max));
+        var tries = others
+            .SelectMany(other =>
+                (float[])[Along(other.Max) - Along(rect.Min) + Gap, Along(other.Min) - Along(rect.Max) - Gap]
+            )
+            .Prepend(0)
+            .Append(least)
+            .Append(most)
+            .Where(shift => shift >= least - 0.5f && shift <= most + 0.5f)
+            .OrderBy(Math.Abs);
+        foreach (var shift in tries)
+        {
+            var moved = Rect.FromMinMax(rect.Min + along * shift, rect.Max + along * shift);
+            if (!others.Any(moved.Overlaps))
+                return along * shift;
+        }
+        return Vector2.Zero;
+    }
 }
 
 public sealed class CachedPointerController : PoolItemController

@@ -66,19 +66,7 @@ public class GlobalMapEventPointController(
     private List<Rect> KeepClearOf()
     {
         _clearOf.Clear();
-        var player = Map.Container.PlayerPoint;
-        if (player.Root.IsActive)
-            _clearOf.Add(HudBar.ScreenRectOf(player.Pin.RectTransform));
-        if (player.GoInButtonController.Claimed is { } enter)
-            _clearOf.Add(enter);
-        if (player.TimeRoot.IsActive)
-            _clearOf.Add(HudBar.ScreenRectOf(player.TimeRoot.RectTransform));
-        foreach (var place in Map.Container.LocationPoints.Values)
-        {
-            _clearOf.Add(HudBar.WrittenRectOf(place.UserNameLabel));
-            if (place.TimerGo.IsActive)
-                _clearOf.Add(HudBar.WrittenRectOf(place.TimerLabel));
-        }
+        Map.Container.AddMarksInView(_clearOf);
         _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
