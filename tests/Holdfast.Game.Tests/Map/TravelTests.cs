@@ -38,7 +38,7 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_a_few_steps_the_wrong_way_keep_him_there()
+    public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_two_seconds_the_wrong_way_keep_him_there()
     {
         using var game = TestGame.OnMap();
         // Every place that is always there but the wharf, which lets in only with the chat server's leave.
@@ -82,16 +82,20 @@ public sealed class TravelTests
                 $"{place}: {stand}"
             );
 
-            // A player who walks the wrong way, straight at the nearest edge, is still here after a few steps.
-            var toEdge =
+            // A player who turns the wrong way, straight at the nearest edge, is still here after two seconds. The
+            // view looks along the diagonal, so straight across the ground takes two keys.
+            (Key, Key) toEdge =
                 MathF.Abs(stand.X) - area.MaxBorderX > MathF.Abs(stand.Z) - area.MaxBorderZ
                     ? stand.X > 0
-                        ? Key.D
-                        : Key.A
+                        ? (Key.D, Key.W)
+                        : (Key.A, Key.S)
                     : stand.Z > 0
-                        ? Key.W
-                        : Key.S;
-            game.Hold(toEdge, seconds: 1.5);
+                        ? (Key.W, Key.A)
+                        : (Key.S, Key.D);
+            InputQueue.Shared.PressKey(toEdge.Item2);
+            game.Hold(toEdge.Item1, seconds: 2);
+            InputQueue.Shared.ReleaseKey(toEdge.Item2);
+            game.Step();
             Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController, place);
             Assert.False(game.Manager.GameSceneManager.IsSwitching, $"{place}: {stand} -> {game.Character.Position}");
             walked = Math.Max(walked, Vector3.Distance(stand, game.Character.Position));
@@ -99,7 +103,7 @@ public sealed class TravelTests
         }
         // Every side has been the way in at least once, the east one too, where the bike used to stand outside.
         Assert.Equal(["x-1", "x1", "z-1", "z1"], sides.Order());
-        Assert.True(walked > 5, $"{walked}");
+        Assert.True(walked > 7, $"{walked}");
     }
 
     [Fact]

@@ -31,9 +31,32 @@ internal static class LandShots
             View("clinic", "clinic", hour: 10, place: new Vector3(0, 0, -1)),
             View("raider-camp", "raider_camp", hour: 15, place: new Vector3(0, 0, -2)),
             View("aircraft", "aircraft", hour: 12, place: new Vector3(-3, 0, -3)),
+            Arrival("arrival-pine-woods", "pine_woods"),
+            Arrival("arrival-shelter", "Shelter_01_8"),
+            Arrival("arrival-school", "School"),
             Shot.InGame("timber", Timber, beforeScene: game => game.Manager.TutorialEnable = false),
             new("containers", _ => ContainerRows()),
         ];
+
+    /// <summary>Where a rider coming in from the map stands once the HUD is back.</summary>
+    private static Shot Arrival(string name, string pointId) =>
+        Shot.InGame(
+            name,
+            game =>
+            {
+                game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+                game.LeaveForMap();
+                game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
+                game.Click(game.TapPoint(pointId).Choices.RideButton);
+                game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+                game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+                game.RunUntilTheMapRests();
+                game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+                game.RunToScene();
+                game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+                game.Run(1);
+            }
+        );
 
     /// <summary>One pine falls while another hides the player.</summary>
     private static void Timber(TestGame game)
