@@ -130,18 +130,8 @@ public sealed class TravelTests
             game.GoInOnArrival();
             game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
 
-            var solid = game
-                .Stage.FindAll<TransportController>()
-                .Single()
-                .Object.GetAllInChildren<BoxCollider>(true)
-                .Single(box => !box.IsTrigger);
-            solid.Object.SetActive(false);
-            // Above the floor that it stands on: a deck is a solid too.
-            var lift = new Vector3(0, 0.15f, 0);
-            var center = solid.Transform.TransformPoint(solid.Center) + lift;
-            if (Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle))
-                inside.Add($"{place}: the bike at {solid.Transform.Position}");
-            solid.Object.SetActive(true);
+            if (BikeStandsInASolid(game, out var bike))
+                inside.Add($"{place}: the bike at {bike}");
             var body = game.Character.Position + new Vector3(0, 0.9f, 0);
             if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
                 inside.Add($"{place}: the player at {game.Character.Position}");
@@ -470,5 +460,23 @@ public sealed class TravelTests
         game.Click(button);
         game.RunToScene();
         Assert.True(game.Battle.IsHome);
+    }
+
+    /// <summary>Whether the parked vehicle's own solid overlaps any other, and where it stands.</summary>
+    internal static bool BikeStandsInASolid(TestGame game, out Vector3 at)
+    {
+        var solid = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        solid.Object.SetActive(false);
+        // Above the floor that it stands on: a deck is a solid too.
+        var lift = new Vector3(0, 0.15f, 0);
+        var center = solid.Transform.TransformPoint(solid.Center) + lift;
+        var inside = Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle);
+        solid.Object.SetActive(true);
+        at = solid.Transform.Position;
+        return inside;
     }
 }

@@ -100,17 +100,8 @@ public sealed class VeteranToolTests
         List<string> inside = [];
         for (var round = 0; round < 12; round++)
         {
-            var solid = veteran
-                .Stage.FindAll<TransportController>()
-                .Single(vehicle => vehicle.Object.IsActive)
-                .Object.GetAllInChildren<BoxCollider>(true)
-                .Single(box => !box.IsTrigger);
-            solid.Object.SetActive(false);
-            var lift = new Vector3(0, 0.15f, 0);
-            var center = solid.Transform.TransformPoint(solid.Center) + lift;
-            if (Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle))
-                inside.Add($"round {round}: the bike at {solid.Transform.Position}");
-            solid.Object.SetActive(true);
+            if (TravelTests.BikeStandsInASolid(veteran, out var bike))
+                inside.Add($"round {round}: the bike at {bike}");
 
             // Home drawn anew, with its rocks and trees elsewhere, as on another player's first start.
             RideOut(veteran);
