@@ -46,6 +46,45 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// An event's label whose point nears a side of the screen, as the map is dragged or the camera follows a ride,
+    /// slides along to stay whole rather than be cut by the side ("Supply I").
+    /// </summary>
+    [Fact]
+    public void An_events_label_is_never_cut_by_a_side_of_the_screen_as_the_map_is_dragged_past_it()
+    {
+        using var game = TestGame.AtHome();
+        foreach (
+            var (eventId, point) in ((string, string)[])
+                [("airdrop", "airdrop_meadow"), ("aircraft", "Aircraft_61"), ("trader", "trader_ford")]
+        )
+            game.Movement.Events[eventId].Set(game.Player, game.Movement.GlobalMapDescription.Locations[point], 700, 1);
+        game.LeaveForMap();
+        game.RunUntilTheMapRests();
+        var (centre, screen) = (Screen.Size / 2, Screen.Rect);
+        var (whole, atSide) = (0, 0);
+
+        foreach (var way in (Vector2[])[new(-40, 0), new(40, 0)])
+            for (var step = 0; step < 40; step++)
+            {
+                game.Drag(centre, centre + way, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                foreach (var label in game.Stage.FindAll<GlobalMapEventPointContainer>())
+                {
+                    if (label.ShownRect is not { } rect || !rect.Overlaps(screen))
+                        continue;
+                    Assert.True(
+                        rect.Min.X >= screen.Min.X - 0.5f && rect.Max.X <= screen.Max.X + 0.5f,
+                        $"\"{label.NameLabel.Text}\" at {rect} is cut by a side of the screen"
+                    );
+                    whole++;
+                    if (rect.Min.X < screen.Min.X + 2 || rect.Max.X > screen.Max.X - 2)
+                        atSide++;
+                }
+            }
+        Assert.True(whole > 0 && atSide > 0, $"{whole} labels seen, {atSide} at a side");
+    }
+
+    /// <summary>
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
     /// dragged to; and the arrows at the edge stand clear of one another, of the HUD's bars and of the places' names,

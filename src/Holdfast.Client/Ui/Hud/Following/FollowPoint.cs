@@ -11,9 +11,9 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
     /// <summary>
-    /// A part of the widget, such as a label that hangs below the point, which is held whole between the screen's
-    /// top and bottom edges, and clear of the HUD's bars there, while any of it is in view. Once it would be wholly out
-    /// of view it goes with the point.
+    /// A part of the widget, such as a label that hangs below the point, which is held whole on the screen, between its
+    /// sides and between its top and bottom edges clear of the HUD's bars there, while any of it is in view. Once it
+    /// would be wholly out of view it goes with the point.
     /// </summary>
     public RectTransform? KeepWhole { get; set; }
 
@@ -41,14 +41,26 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         if (KeepWhole is not { } part)
             return;
         var rect = HudBar.ScreenRectOf(part);
+        var across = ShiftAcrossIntoView(rect);
+        rect = new Rect(rect.X + across, rect.Y, rect.Width, rect.Height);
         var shift = ShiftIntoView(rect);
         if (KeepClearOf is { } others && rect.Overlaps(_canvas.PixelRect))
             shift = ShiftClear(rect, shift, others());
-        if (shift != 0)
+        if (shift != 0 || across != 0)
         {
-            var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(0, shift);
+            var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(across, shift);
             WorldAnchor.PlaceOnScreen(Transform, seen, _canvas);
         }
+    }
+
+    private float ShiftAcrossIntoView(Rect part)
+    {
+        var screen = _canvas.PixelRect;
+        if (!part.Overlaps(screen))
+            return 0;
+        if (part.Min.X < screen.Min.X)
+            return screen.Min.X - part.Min.X;
+        return part.Max.X > screen.Max.X ? screen.Max.X - part.Max.X : 0;
     }
 
     private float ShiftIntoView(Rect part)
