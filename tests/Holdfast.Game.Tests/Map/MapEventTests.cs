@@ -41,6 +41,45 @@ public sealed class MapEventTests
         Assert.True(game.Battle.IsHome);
     }
 
+    /// <summary>
+    /// With home counting down after a horde, and home dragged up to the top row, the button goes under the place and
+    /// covers neither its name nor its countdown; nor, standing over the marker elsewhere, another place's writing.
+    /// </summary>
+    [Fact]
+    public void The_enter_button_keeps_clear_of_the_places_name_and_countdown_below_it()
+    {
+        using var game = TestGame.OnMap();
+        game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 600;
+        game.RunUntilTheMapRests();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
+        var home = game.Map.Container.LocationPoints["home"];
+        game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
+        var centre = Screen.Size / 2;
+        var wentUnder = false;
+
+        // From home in the middle, upwards a little at a time, until it is at the top row.
+        for (var step = 0; step < 12; step++)
+        {
+            var button = ScreenRect(enter);
+            foreach (var place in game.Map.Container.LocationPoints.Values)
+            foreach (
+                var (what, label) in (IEnumerable<(string, Label)>)
+                    [
+                        ("name", place.UserNameLabel),
+                        .. place.TimerGo.IsActive ? [("countdown", place.TimerLabel)] : Array.Empty<(string, Label)>(),
+                    ]
+            )
+                Assert.False(
+                    button.Overlaps(HudBar.WrittenRectOf(label)),
+                    $"the enter button at {button} covers {place.UserNameLabel.Text}'s {what} at {HudBar.WrittenRectOf(label)}"
+                );
+            wentUnder |= button.Center.Y < game.Map.Ui.MapCamera.WorldToScreenPoint(home.Transform.Position).Y;
+            game.Drag(centre, centre + new Vector2(0, 30), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        Assert.True(wentUnder);
+    }
+
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     [Fact]

@@ -2,13 +2,16 @@ namespace Holdfast.Client.World;
 
 /// <summary>The button at the marker that enters the place, shown while the player stands at one.</summary>
 /// <remarks>
-/// It stands over the marker, unless there it would run under the HUD's top row or cover an event's label; then it
-/// goes under the place's name, if that is clear.
+/// It stands over the marker, unless there it would run under the HUD's top row or cover an event's label or a place's
+/// name or countdown; then it goes under the place's name and whatever countdown stands below it, if that is clear.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
     /// <summary>The height of the HUD's rows at the top and the bottom of the screen, in layout units.</summary>
     private const float HudRow = 84;
+
+    /// <summary>Between the button and the writing above it, in layout units.</summary>
+    private const float Gap = 4;
 
     private readonly Listeners _listeners = new();
     private GlobalMapController _map = null!;
@@ -20,7 +23,10 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     public required Button ActionButton { get; init; }
 
-    /// <summary>How far below the marker's point the button's top stands when it goes under the place's name.</summary>
+    /// <summary>
+    /// How far below the marker's point the button's top stands, at the least, when it goes under the place's name. It
+    /// goes farther down while a countdown or a notice stands under the name.
+    /// </summary>
     public float BelowDrop { get; init; }
 
     /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
@@ -52,11 +58,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var size = rect.Size * scale;
         var bottom = point.Y + _above.Value.Position.Y * scale;
         var over = new Rect(point.X - size.X / 2, bottom, size.X, size.Y);
-        var under = over with { Y = point.Y - BelowDrop * scale - size.Y };
+        var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + Gap * scale) / scale);
+        var under = over with { Y = point.Y - drop * scale - size.Y };
         var (overIsClear, underIsClear) = (over.Max.Y <= Screen.Height - HudRow * scale, under.Min.Y > HudRow * scale);
         Claimed = !overIsClear && underIsClear ? under : over;
         var goesUnder = (!overIsClear || CoversALabel(over)) && underIsClear && !CoversALabel(under);
-        var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -BelowDrop)) : _above.Value;
+        var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -drop)) : _above.Value;
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
     }
@@ -65,7 +72,27 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         Array.Exists(
             _labels,
             label => label.Object.IsActive && button.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-        );
+        ) || PlaceCaptions().Any(button.Overlaps);
+
+    /// <summary>The names of the places, and their countdowns and notices while they show, in screen pixels.</summary>
+    private IEnumerable<Rect> PlaceCaptions(GlobalMapLocationPointContainer? only = null)
+    {
+        foreach (var place in only is null ? _map.Container.LocationPoints.Values : [only])
+        {
+            yield return HudBar.WrittenRectOf(place.UserNameLabel);
+            if (place.TimerGo.IsActive)
+                yield return HudBar.WrittenRectOf(place.TimerLabel);
+            if (place.FullGo.IsActive)
+                foreach (var full in place.FullGo.GetAllInChildren<Label>())
+                    yield return HudBar.WrittenRectOf(full);
+        }
+    }
+
+    /// <summary>The screen height of the foot of the writing under the place where the player stands.</summary>
+    private float LowestCaptionHere() =>
+        _map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here)
+            ? PlaceCaptions(here).Min(rect => rect.Min.Y)
+            : float.PositiveInfinity;
 
     private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => UpdateStatus();
 
