@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Locations;
 
@@ -205,6 +206,42 @@ public sealed class UseButtonTests
         game.Press(Key.E);
         game.RunUntil(game.Character.DragBox.IsEmpty);
         Assert.True(Vector3.Distance(Assert.Single(boxes).Position, game.Character.Position) < 1);
+    }
+
+    [Fact]
+    public void Behind_the_bike_the_use_button_opens_it_and_lights_its_rack_only_for_a_box_to_load_or_unload()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var bike = game.Stage.FindAll<MotorcycleController>().Single();
+        var rack = bike.Object.GetAllInChildren<BoxSlotController>(true).Single();
+        var (use, lit) = (game.Hud.UseController.UseContainer, game.Battle.PlayerView.UseTargetChecker);
+        // Against the rear wheel, nearer the rack than the middle of the bike.
+        var rear = rack.Transform.Position.Flat();
+        var behind = rear + (rear - bike.Transform.Position.Flat()).Normalized() * 0.6f;
+        game.WalkAlong(behind, until: () => Vector3.Distance(game.Character.Position.Flat(), behind) < 0.3f);
+        game.StandStill();
+        game.Step();
+
+        Assert.Same(bike, lit.CurrentTarget);
+        Assert.Same(use.DefaultSprite, use.IconSprite.Sprite);
+        game.Click(game.Hud.UseController);
+        game.RunUntil(() => game.CurrentDialog is TransportDialog, withinSeconds: 5);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+
+        // A box in hand lights the rack with the put-in icon, and E loads it.
+        game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
+        game.Step();
+        Assert.Equal<(object?, object?)>((rack, use.DropSprite), (lit.CurrentTarget, use.IconSprite.Sprite));
+        game.Press(Key.E);
+        game.RunUntil(() => rack.HasBox && game.Character.DragBox.IsEmpty() && game.Character.Actions.IsEmpty);
+
+        // Loaded, the rack stays lit to take the box off again.
+        game.Step();
+        Assert.Equal<(object?, object?)>((rack, use.DefaultSprite), (lit.CurrentTarget, use.IconSprite.Sprite));
+        game.Press(Key.E);
+        game.RunUntil(() => !rack.HasBox && !game.Character.DragBox.IsEmpty());
     }
 
     [Fact]

@@ -26,7 +26,11 @@ public sealed class BoxSlotController : ControllerBase, IUseTargetController
     public void Init(GameManager manager, IInventoryCell? cargo, bool isSelf) =>
         (_manager, _cargo, _isSelf) = (manager, cargo, isSelf);
 
-    public bool CheckUse() => _isSelf && _cargo is not null;
+    /// <summary>
+    /// Only one's own rack, and only while a box can go on or come off it: an empty rack before empty hands would
+    /// stand in front of the vehicle itself, whose own use opens it.
+    /// </summary>
+    public bool CheckUse() => _isSelf && _cargo is not null && (HasBox || !_manager.Player.Character.DragBox.IsEmpty());
 
     public override void Dispose()
     {
