@@ -176,7 +176,7 @@ public sealed class NoticeTests
     [InlineData(135)]
     [InlineData(180)]
     [InlineData(300)]
-    public void The_badges_of_visitors_who_stand_together_stand_side_by_side_by_their_arrows(float yaw)
+    public void The_arrows_of_visitors_who_stand_together_stand_side_by_side_with_their_badges(float yaw)
     {
         using var game = TestGame.AtHome();
         var here = game.Character.Position;
@@ -200,8 +200,12 @@ public sealed class NoticeTests
         Assert.All(badges, badge => Assert.True(badge.IsActive));
         foreach (var (i, badge) in badges.Index())
         {
-            foreach (var other in badges.Skip(i + 1))
-                Assert.False(badge.Rect.Overlaps(other.Rect), $"{badge.Rect} covers {other.Rect}");
+            // Neither a badge nor an arrow lies on another visitor's.
+            foreach (var other in pointers.Skip(i + 1))
+                Assert.False(
+                    pointers[i].Covered.Overlaps(other.Covered),
+                    $"{pointers[i].Covered} covers {other.Covered}"
+                );
             var arrow = HudBar.ScreenRectOf(pointers[i].PointerIcon.RectTransform).Center;
             Assert.InRange(Vector2.Distance(badge.Rect.Center, arrow), 0, 90);
         }

@@ -37,7 +37,7 @@ public static class BattleHud
         );
         pools = Hud.Pools(overWorld.Transform, onTop.Transform);
 
-        // Visitors who stand together are pointed to from one spot: the later badges step aside from the earlier.
+        // Visitors who stand together are pointed to from one spot: the later arrows slide aside from the earlier.
         HealerFollowPointer[] visitors = [healerPointer, dealerPointer, recyclerPointer];
         foreach (var visitor in visitors)
             visitor.Together = visitors;

@@ -67,7 +67,7 @@ public static partial class Hud
             .With(new DamageVignetController { Image = image }, out controller);
 
     /// <summary>The height of the row of buttons along the bottom of the screen, which a pointer's arrow stays above.</summary>
-    private const float PointerClearOfButtons = 90;
+    private const float PointerClearOfButtons = 50;
 
     /// <summary>How far inside the border a pointer's badge stands: behind the arrow, which stands 60 inside it.</summary>
     private const float BadgeInside = 104;
@@ -82,10 +82,14 @@ public static partial class Hud
     public static SceneObject Pointer(Color color, string glyph, out Image arrow, out SceneObject badge)
     {
         var pointer = Pointer(color, out arrow);
-        badge = Kit.Icon(Theme.Disc, 30)
+        // A dark rim keeps the badge clear of grass and snow alike.
+        badge = Kit.Icon(Theme.Disc, 34)
             .Named("Badge")
-            .Tint(color)
-            .Holding(Kit.Glyph(glyph, 18).Tint(Theme.Ink).Pin(Anchor.Center))
+            .Tint(Theme.Ink)
+            .Holding(
+                Kit.Icon(Theme.Disc, 29).Tint(color).Pin(Anchor.Center),
+                Kit.Glyph(glyph, 18).Tint(Theme.Ink).Pin(Anchor.Center)
+            )
             .Pin(Anchor.Center, 0, -BadgeInside)
             .Hidden();
         arrow.Object.Parent!.Holding(badge);

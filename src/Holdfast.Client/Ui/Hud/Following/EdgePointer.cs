@@ -119,5 +119,74 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// <summary>How far, in screen pixels, the arrow standing on the border at a point moves along it.</summary>
     protected virtual Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) => Vector2.Zero;
 
+    /// <summary>
+    /// The least move that sets what the arrow covers clear of the others, keeping it whole on the screen: along the
+    /// edge it stands at, or else round the corner at either end of that edge and along the next. Where no move is
+    /// clear, the one that covers the least of them.
+    /// </summary>
+    /// <param name="onScreen">Where the arrow stands on the border.</param>
+    /// <param name="covered">What the arrow covers, in screen pixels.</param>
+    protected Vector2 LeastSlideClear(Vector2 onScreen, Rect border, Rect covered, IReadOnlyList<Rect> others)
+    {
+        if (others.Count == 0)
+            return Vector2.Zero;
+        var screen = Canvas.PixelRect;
+        var toSide = Math.Min(Math.Abs(onScreen.X - border.Min.X), Math.Abs(onScreen.X - border.Max.X));
+        var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
+        var along = toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
+        var across = Vector2.One - along;
+        var (least, most) = Reach(covered, along);
+        if (FirstClear(covered, along, least, most, 0) is { } shift)
+            return along * shift;
+
+        // Round a corner: at an end of this edge, then along the other one, away from the corner.
+        var best = (Shift: Vector2.Zero, Covered: CoveredArea(covered));
+        foreach (var end in (float[])[least, most])
+        {
+            var atCorner = Moved(covered, along * end);
+            var (low, high) = Reach(atCorner, across);
+            var inward = Vector2.Dot(onScreen - screen.Center, across) > 0 ? (low, 0f) : (0f, high);
+            if (FirstClear(atCorner, across, inward.Item1, inward.Item2, 0) is { } turn)
+                return along * end + across * turn;
+            var area = CoveredArea(atCorner);
+            if (area < best.Covered)
+                best = (along * end, area);
+        }
+        return best.Shift;
+
+        (float, float) Reach(Rect rect, Vector2 axis) =>
+            (
+                Vector2.Dot(screen.Min, axis) - Vector2.Dot(rect.Min, axis),
+                Vector2.Dot(screen.Max, axis) - Vector2.Dot(rect.Max, axis)
+            );
+
+        float? FirstClear(Rect rect, Vector2 axis, float low, float high, float from)
+        {
+            const float Gap = 2;
+            float Along(Vector2 point) => Vector2.Dot(point, axis);
+            var tries = others
+                .SelectMany(other =>
+                    (float[])[Along(other.Max) - Along(rect.Min) + Gap, Along(other.Min) - Along(rect.Max) - Gap]
+                )
+                .Prepend(from)
+                .Append(low)
+                .Append(high)
+                .Where(shift => shift >= low - 0.5f && shift <= high + 0.5f)
+                .OrderBy(shift => Math.Abs(shift - from));
+            foreach (var shift in tries)
+                if (!others.Any(Moved(rect, axis * shift).Overlaps))
+                    return shift;
+            return null;
+        }
+
+        float CoveredArea(Rect rect) =>
+            others.Sum(other =>
+                Math.Max(0, Math.Min(rect.Max.X, other.Max.X) - Math.Max(rect.Min.X, other.Min.X))
+                * Math.Max(0, Math.Min(rect.Max.Y, other.Max.Y) - Math.Max(rect.Min.Y, other.Min.Y))
+            );
+
+        static Rect Moved(Rect rect, Vector2 by) => Rect.FromMinMax(rect.Min + by, rect.Max + by);
+    }
+
     private Vector3 FromBorder(Vector2 point) => FromScreen(BorderRect.LocalToScreen(point));
 }

@@ -28,21 +28,13 @@ public class FollowPointer : EdgePointer
 /// <summary>Points to the ground below a visitor.</summary>
 public sealed class HealerFollowPointer : FollowPointer
 {
-    /// <summary>
-    /// How far apart, along the edge, the badges of arrows that point the same way are set: far enough for two upright
-    /// badges to stand clear where the edge runs aslant, as it does by a corner.
-    /// </summary>
-    private const float BadgeSpacing = 44;
-
-    private Vector2? _badgeHome;
-
     /// <summary>Says whom the arrow points to. It turns with the arrow's root, and is turned back upright.</summary>
     public Transform? Badge { get; init; }
 
     /// <summary>
-    /// The visitors' arrows, this one among them, in the order in which their badges take their places. Visitors who
-    /// stand together are pointed to from one spot of the edge, so a badge steps aside along the edge from those before
-    /// it rather than hide behind them.
+    /// The visitors' arrows, this one among them, in the order in which they take their places. Visitors who stand
+    /// together are pointed to from one spot of the edge, so an arrow, with its badge, slides along the edge clear of
+    /// those before it rather than lie on them.
     /// </summary>
     public IReadOnlyList<HealerFollowPointer> Together { get; set; } = [];
 
@@ -56,37 +48,35 @@ public sealed class HealerFollowPointer : FollowPointer
 
     protected override void OnUpdatePosition()
     {
-        if (Badge is null)
-            return;
-        Badge.LocalEulerAngles = -RootTransform.LocalEulerAngles;
-        // Whichever arrow moves, all the badges are placed again, so that none depends on the order of the updates.
-        var placedBefore = new List<HealerFollowPointer>();
-        foreach (var pointer in Together.Count > 0 ? Together : [this])
-            if (pointer.IsActive && pointer.Badge is not null)
-            {
-                pointer.StandClearOf(placedBefore);
-                placedBefore.Add(pointer);
-            }
+        if (Badge is not null)
+            Badge.LocalEulerAngles = -RootTransform.LocalEulerAngles;
     }
 
-    /// <summary>At its arrow first, then a step farther aside either way along the edge, until it covers none of them.</summary>
-    private void StandClearOf(List<HealerFollowPointer> others)
-    {
-        var placed = Badge!.Object.RectTransform;
-        var home = _badgeHome ??= placed.AnchoredPosition;
-        for (var step = 0; step <= 2 * others.Count; step++)
-        {
-            placed.AnchoredPosition = home + new Vector2((step + 1) / 2 * (step % 2 == 0 ? -1 : 1) * BadgeSpacing, 0);
-            if (!others.Any(other => other.BadgeRect is { } rect && rect.Overlaps(BadgeRect!.Value)))
-                return;
-        }
-        placed.AnchoredPosition = home;
-    }
+    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
+        LeastSlideClear(
+            onScreen,
+            border,
+            Covered,
+            [
+                .. Together
+                    .TakeWhile(other => other != this)
+                    .Where(other => other.IsActive)
+                    .Select(other => other.Covered),
+            ]
+        );
 
     /// <summary>Where the badge shows, in screen pixels.</summary>
-    public Rect? BadgeRect =>
-        Badge?.Object.RectTransform is { } shown
-        && (shown.LocalToScreen(shown.Rect.Min), shown.LocalToScreen(shown.Rect.Max)) is var (a, b)
-            ? Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))
-            : null;
+    public Rect? BadgeRect => Badge?.Object.RectTransform is { } shown ? HudBar.ScreenRectOf(shown) : null;
+
+    /// <summary>The arrow and its badge, in screen pixels.</summary>
+    public Rect Covered
+    {
+        get
+        {
+            var arrow = HudBar.ScreenRectOf(PointerIcon.Object.RectTransform);
+            return BadgeRect is { } badge
+                ? Rect.FromMinMax(Vector2.Min(arrow.Min, badge.Min), Vector2.Max(arrow.Max, badge.Max))
+                : arrow;
+        }
+    }
 }

@@ -116,39 +116,11 @@ public sealed class MapFollowPointer : FollowPointer
 
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 
-    /// <summary>
-    /// The least move along the edge it stands at that sets the arrow and its button clear of what it gives way to,
-    /// keeping it whole on the screen. Where no move does, it stays where it points from.
-    /// </summary>
-    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border)
-    {
-        if (KeepClearOf?.Invoke(this) is not { Count: > 0 } others)
-            return Vector2.Zero;
-        const float Gap = 2;
-        var rect = ScreenRect;
-        var screen = Canvas.PixelRect;
-        var toSide = Math.Min(Math.Abs(onScreen.X - border.Min.X), Math.Abs(onScreen.X - border.Max.X));
-        var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
-        var along = toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
-        float Along(Vector2 point) => Vector2.Dot(point, along);
-        var (least, most) = (Along(screen.Min) - Along(rect.Min), Along(screen.Max) - Along(rect.Max));
-        var tries = others
-            .SelectMany(other =>
-                (float[])[Along(other.Max) - Along(rect.Min) + Gap, Along(other.Min) - Along(rect.Max) - Gap]
-            )
-            .Prepend(0)
-            .Append(least)
-            .Append(most)
-            .Where(shift => shift >= least - 0.5f && shift <= most + 0.5f)
-            .OrderBy(Math.Abs);
-        foreach (var shift in tries)
-        {
-            var moved = Rect.FromMinMax(rect.Min + along * shift, rect.Max + along * shift);
-            if (!others.Any(moved.Overlaps))
-                return along * shift;
-        }
-        return Vector2.Zero;
-    }
+    /// <summary>The least move along the edge it stands at, or round a corner, that sets the arrow and its button clear of what it gives way to.</summary>
+    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
+        KeepClearOf?.Invoke(this) is { Count: > 0 } others
+            ? LeastSlideClear(onScreen, border, ScreenRect, others)
+            : Vector2.Zero;
 }
 
 public sealed class CachedPointerController : PoolItemController
