@@ -199,7 +199,7 @@ public sealed class CharacterSheetTests
             game.Click(panel.UseButton);
             var notice = Stage
                 .Current.FindAll<UiNotifyHudController>()
-                .Single(notice => notice.Object.IsActive && notice.Label.Text == text);
+                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
             for (var step = 0; step < 14; step++)
             {
                 var written = HudBar.WrittenRectOf(notice.Label);
@@ -212,6 +212,35 @@ public sealed class CharacterSheetTests
                 );
                 game.Run(0.1);
             }
+        }
+    }
+
+    [Fact]
+    public void What_a_use_takes_away_is_no_wider_than_its_cell_and_reads_at_a_glance()
+    {
+        using var game = Carrying(("berries", 3), ("first_aid_kit", 2), ("bandage", 2), ("stone", 5));
+        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 20);
+        var panel = game.InventoryPanel.Container;
+
+        foreach (
+            var (used, text) in ((string, string)[])[("berries", "Berries -1"), ("first_aid_kit", "First Aid Kit -1")]
+        )
+        {
+            var cell = game.CellOf(used);
+            var room = HudBar.ScreenRectOf(cell.Object.RectTransform);
+            game.Select(cell);
+            game.Click(panel.UseButton);
+            var notice = Stage
+                .Current.FindAll<UiNotifyHudController>()
+                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+            game.Run(0.1);
+            var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+            Assert.True(
+                pill.Min.X >= room.Min.X - 0.5f && pill.Max.X <= room.Max.X + 0.5f,
+                $"{text} at {pill} spreads past its cell at {room}"
+            );
+            Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
+            game.Run(2);
         }
     }
 

@@ -7,6 +7,11 @@ public sealed class UiNotifyHudController : HudLabel
     private const float ShortestFade = 0.01f;
     private static readonly Vector3 Rise = new(0, 100, 0);
 
+    /// <summary>The pill's room beside the text once a text has been narrowed.</summary>
+    private const float NarrowPadding = 6;
+
+    private Insets? _padding;
+
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
 
@@ -28,6 +33,8 @@ public sealed class UiNotifyHudController : HudLabel
         Shown++;
         Write(text, Colors[type]);
         Label.FontSize = size;
+        if (_padding is { } padding && Pill is { } pill)
+            pill.Padding = padding;
         TweenPosition.Transform.LocalPosition = Vector3.Zero;
     }
 
@@ -35,11 +42,13 @@ public sealed class UiNotifyHudController : HudLabel
     /// <param name="seconds">The seconds from the end of the delay until the text has gone.</param>
     public void Float(float delay, float seconds) => StartRoutine(Floating(delay, seconds));
 
+    private AutoLayout? Pill => TweenPosition.Object.Get<AutoLayout>();
+
     /// <summary>The screen pixels that the text and the pill round it take before it rises.</summary>
     public Rect PillRect()
     {
         var written = HudBar.WrittenRectOf(Label);
-        if (TweenPosition.Object.Get<AutoLayout>() is not { } pill)
+        if (Pill is not { } pill)
             return written;
         var label = Label.RectTransform;
         var scale = Vector2.Abs(label.LocalToScreen(Vector2.One) - label.LocalToScreen(Vector2.Zero));
@@ -62,6 +71,34 @@ public sealed class UiNotifyHudController : HudLabel
         TweenPosition.Curve.Evaluate(
             (float)Math.Clamp((seconds - TweenPosition.Delay) / (speed - TweenPosition.Delay), 0, 1)
         );
+
+    /// <summary>
+    /// Narrows the written text, before it rises, until the pill round it is no wider than the given screen pixels:
+    /// first by breaking it between two words into the two most even lines, then by less room beside it in the pill,
+    /// then by smaller letters, down to the smallest size given.
+    /// </summary>
+    public void FitWidth(float width, float smallestSize)
+    {
+        if (PillRect().Size.X <= width)
+            return;
+        var words = Label.Text.Split(' ');
+        if (words.Length > 1)
+            Label.Text = Enumerable
+                .Range(1, words.Length - 1)
+                .Select(split => $"{string.Join(' ', words[..split])}\n{string.Join(' ', words[split..])}")
+                .MinBy(lines =>
+                {
+                    Label.Text = lines;
+                    return Label.PreferredWidth;
+                })!;
+        if (PillRect().Size.X > width && Pill is { } pill)
+        {
+            _padding ??= pill.Padding;
+            pill.Padding = pill.Padding with { Left = NarrowPadding, Right = NarrowPadding };
+        }
+        while (PillRect().Size.X > width && Label.FontSize > smallestSize)
+            Label.FontSize = Math.Max(smallestSize, Label.FontSize - 1);
+    }
 
     /// <summary>
     /// Moves the text, before it rises, so that the whole of its way stays inside a widget; a text wider or taller than

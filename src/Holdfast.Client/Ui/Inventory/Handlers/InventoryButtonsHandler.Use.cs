@@ -78,11 +78,13 @@ public partial class InventoryButtonsHandler
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
-        // Kept over the cells that the stack stood among, clear of the panel's header and edges.
+        // No wider than the stack's cell, so that the cells beside it stay in view, and kept over the cells that the
+        // stack stood among, clear of the panel's header and edges.
         Panel.ShowNotice(
             view.Transform.Position,
             $"{Localization.Translate(item.Name)} -1",
-            within: view.Transform.Parent as RectTransform
+            within: view.Transform.Parent as RectTransform,
+            narrowAs: view.Transform as RectTransform
         );
         Play(item.SoundUse);
     }

@@ -9,6 +9,9 @@ public sealed class InventoryUiController : ControllerBase
     /// <summary>How often a waiting line looks again for a moment when it can rise clear of the others.</summary>
     private const double NoticeRetry = 0.05;
 
+    /// <summary>The smallest letters of a line narrowed to a cell's width, still read at a glance.</summary>
+    private const float SmallestNoticeSize = 15;
+
     private readonly Listeners _listeners = new();
     private readonly List<RisingLine> _rising = [];
 
@@ -52,22 +55,25 @@ public sealed class InventoryUiController : ControllerBase
     public void HideTooltip() => Tooltip.AutoHide();
 
     /// <summary>
-    /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given. A line that
-    /// would cross one still on its way waits until it can rise clear of it, so that lines that come together stay
-    /// readable.
+    /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given, and no wider
+    /// than another when that is given. A line that would cross one still on its way waits until it can rise clear of
+    /// it, so that lines that come together stay readable.
     /// </summary>
     public void ShowNotice(
         Vector3 position,
         string text,
         NotifyHudType type = NotifyHudType.Neutral,
         float delay = 0,
-        RectTransform? within = null
+        RectTransform? within = null,
+        RectTransform? narrowAs = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
         notice.Write(text, 26, type);
+        if (narrowAs is not null)
+            notice.FitWidth(HudBar.ScreenRectOf(narrowAs).Size.X, SmallestNoticeSize);
         if (within is not null)
             notice.KeepWithin(within);
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
