@@ -164,9 +164,19 @@ public static class MapHud
         Plaque(
                 Kit.Glyph("energy", 22).Tint(Theme.Accent),
                 Gauge(Theme.Accent.Shade(0.85f), 20, burns: true, out var gauge).Grow(),
-                Kit.Caption(out var time).Tint(Theme.Text).Width(42)
+                // Says what the time counts down to, so that it is not taken for a trip's.
+                Kit.Row(Kit.Caption("ui_energy_next"), Kit.Caption(out var time).Tint(Theme.Text).Width(42))
+                    .As(out var timeRoot)
             )
-            .With(new EnergyController { Gauge = gauge, TimeLabel = time }, out controller);
+            .With(
+                new EnergyController
+                {
+                    Gauge = gauge,
+                    TimeLabel = time,
+                    TimeRoot = timeRoot,
+                },
+                out controller
+            );
 
     private static SceneObject FuelCard(out FuelBarController controller) =>
         Plaque(Kit.Icon("items/fuel", 26), Gauge(Theme.Bad, 20, burns: true, out var gauge).Grow())

@@ -14,6 +14,9 @@ public sealed class EnergyController : ControllerBase, IUpdate
     public required FuelGauge Gauge { get; init; }
     public required Label TimeLabel { get; init; }
 
+    /// <summary>The time and what it counts down to, shown while the energy comes back; by default the time alone.</summary>
+    public SceneObject? TimeRoot { get; init; }
+
     private IEnumerable<TransportModel> UsableVehicles =>
         References
             .Instance.Vehicles.Keys.Where(id => _player.CanUse(id))
@@ -39,7 +42,7 @@ public sealed class EnergyController : ControllerBase, IUpdate
             return;
 
         var isRecovering = Gauge.Target < Gauge.Capacity;
-        TimeLabel.Object.SetActive(isRecovering);
+        (TimeRoot ?? TimeLabel.Object).SetActive(isRecovering);
 
         // The next unit is counted from when the energy was spent, which need not fall on a whole second.
         if (
