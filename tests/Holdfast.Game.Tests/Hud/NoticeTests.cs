@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Characters;
 
@@ -209,6 +210,43 @@ public sealed class NoticeTests
             var arrow = HudBar.ScreenRectOf(pointers[i].PointerIcon.RectTransform).Center;
             Assert.InRange(Vector2.Distance(badge.Rect.Center, arrow), 0, 90);
         }
+    }
+
+    /// <summary>
+    /// More arrows than the top edge holds, all pointing to one camp beyond its far end: those that find no room along
+    /// the top turn the corner and stand down the side, none on another.
+    /// </summary>
+    [Fact]
+    public void Arrows_that_fill_their_edge_turn_the_corner_rather_than_lie_on_one_another()
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(640, 360);
+        var canvas = game.Ui.MainCanvas;
+        var camp = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width + 400, Screen.Height + 300));
+        var target = new SceneObject("Camp").At(camp.PointAt(-camp.Origin.Y / camp.Direction.Y)).Transform;
+        List<HealerFollowPointer> pointers = [];
+        for (var i = 0; i < 14; i++)
+        {
+            var widget = Hud.Pointer(Theme.Good, "health", out var arrow, out var badge)
+                .With(new HealerFollowPointer { PointerIcon = arrow, Badge = badge.Transform }, out var pointer);
+            canvas.Object.Holding(widget);
+            pointer.Init(canvas, Camera.Main);
+            pointers.Add(pointer);
+        }
+        foreach (var pointer in pointers)
+        {
+            pointer.Together = pointers;
+            pointer.Follow(target, hideIfVisible: true);
+        }
+        game.Run(0.3);
+
+        var shown = pointers.Select(pointer => pointer.Covered).ToList();
+        Assert.All(pointers, pointer => Assert.True(pointer.IsActive));
+        foreach (var (i, rect) in shown.Index())
+        foreach (var other in shown.Skip(i + 1))
+            Assert.False(rect.Overlaps(other), $"{rect} covers {other}");
+        var topRow = shown.Max(rect => rect.Min.Y);
+        Assert.Contains(shown, rect => rect.Max.Y <= topRow && Math.Min(rect.Min.X, Screen.Width - rect.Max.X) < 1);
     }
 
     [Fact]
