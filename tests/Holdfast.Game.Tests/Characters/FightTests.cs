@@ -92,6 +92,48 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Space_strikes_a_visitor_only_when_pressed_twice_and_never_while_a_foe_is_there()
+    {
+        using var game = Arena.With("shotgun");
+        var healer = game.Invite(StationIds.Healer);
+        var health = healer.Model.Stats[StatIds.Health];
+        var full = health.Amount;
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        bool Asked() =>
+            Array.Exists(
+                rows,
+                row =>
+                    row.Object.IsActive && row.Label.Text == "Brother Sedge is your guest. Press Space again to strike."
+            );
+
+        // With nobody else near, each press now and then asks, and strikes nobody.
+        for (var press = 0; press < 3; press++)
+        {
+            game.Press(Key.Space);
+            game.RunUntil(Asked, 0.5);
+            game.Run(4);
+        }
+        Assert.Equal((full, 0, 0), (health.Amount, healer.Model.AggressionLevel, game.Character.CountHit));
+
+        // A foe farther off than the visitor is the one aimed at, and a held Space goes on at him alone.
+        var husk = game.Spawn("husk", new Vector3(3, 0, 3));
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
+        float Off(CharacterModel other) => Vector3.Distance(other.Position, game.Character.Position);
+        Assert.True(Off(husk) > Off(healer.Model) + 1);
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 15);
+        game.Hold(Key.Space, 4);
+        Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
+
+        // Asked again at once, the player strikes him, reloading first if he must.
+        game.Run(4);
+        game.Press(Key.Space);
+        game.Run(0.5);
+        game.Hold(Key.Space, until: () => healer.Model.AggressionLevel == 1, withinSeconds: 6);
+        Assert.True(health.Amount < full);
+    }
+
+    [Fact]
     public void The_rounds_of_every_gun_that_takes_them_turn_up_in_the_containers_of_the_valley()
     {
         using var game = TestGame.Boot();

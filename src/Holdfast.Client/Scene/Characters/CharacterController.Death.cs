@@ -32,6 +32,12 @@ public partial class CharacterController
             && BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive
         );
 
+    /// <summary>
+    /// A visitor who has not turned on the player. The attack controls choose him only when nothing else is there to
+    /// fight, and strike him only when asked twice.
+    /// </summary>
+    public virtual bool IsGuest => false;
+
     public bool CheckInventory() => !InventoryIsEmpty();
 
     public bool InventoryIsEmpty() => Model.Inventories.IsEmpty();

@@ -28,6 +28,7 @@ public static class HudTerms
     public const string NoResources = "ui_notify_no_resources";
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
     public const string Reloading = "hud_reloading";
+    public const string StrikeGuest = "hud_strike_guest";
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";

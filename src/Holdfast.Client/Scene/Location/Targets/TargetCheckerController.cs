@@ -39,6 +39,9 @@ public sealed class TargetCheckerController<T>
         set => (_reachable, _reach) = (value, []);
     }
 
+    /// <summary>Whether a target gives way to any other: it is chosen only when no other is available.</summary>
+    public Func<T, bool>? Yields { get; set; }
+
     private Func<T, bool>? _reachable;
     private Dictionary<T, (Vector3 From, Vector3 At, bool Reached)> _reach = [];
 
@@ -49,18 +52,25 @@ public sealed class TargetCheckerController<T>
             return;
 
         var from = _mark.Transform.Position;
-        T? best = null;
-        var bestDistance = float.MaxValue;
+        T? best = null,
+            fallback = null;
+        float bestDistance = float.MaxValue,
+            fallbackDistance = float.MaxValue;
         for (var i = 0; i < _visibleObjects.Count; i++)
         {
             var target = _visibleObjects[i];
             if (!target.CheckUse())
                 continue;
             var distance = Math.Max(0, Vector3.Distance(target.TargetTransform.Position, from) - target.Radius);
-            if (distance < bestDistance && CanReach(target, from))
+            if (Yields?.Invoke(target) == true)
+            {
+                if (distance < fallbackDistance && CanReach(target, from))
+                    (fallback, fallbackDistance) = (target, distance);
+            }
+            else if (distance < bestDistance && CanReach(target, from))
                 (best, bestDistance) = (target, distance);
         }
-        ChangeTarget(best);
+        ChangeTarget(best ?? fallback);
     }
 
     private bool CanReach(T target, Vector3 from)

@@ -6,9 +6,14 @@ public sealed class AttackController : FightingButton, IUpdate
     public const string ShowTrigger = "Show";
     public const string HideTrigger = "Hide";
 
+    /// <summary>How soon a second press must follow the first for a guest to be struck.</summary>
+    private const float SecondPressSeconds = 3;
+
     private EquippedStack _weapon = null!;
     private EquippedStack _ammunition = null!;
     private IEnemyTargetController? _target;
+    private IEnemyTargetController? _askedAbout;
+    private double _askedAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _seesEnemy;
     private bool _canShoot;
@@ -28,6 +33,8 @@ public sealed class AttackController : FightingButton, IUpdate
         // A foe behind a wall or a shut door, with no way round to it, is no target: every blow would land on the wall,
         // and the walk up to it could not set off.
         View.EnemyTargetChecker.Reachable = foe => CanGetAt(foe.CharacterModel);
+        // A press meant for a foe must not cost the player a visitor: one is aimed at only when there is no one else.
+        View.EnemyTargetChecker.Yields = IsGuest;
         View.EnemyTargetChecker.OnVisionChange += OnVisionChange;
         _weapon = new EquippedStack(View.ModelView.Equip[InventoryIds.WeaponTag], ShowWeapon);
         _ammunition = new EquippedStack(View.ModelView.Equip[InventoryIds.BulletTag], ShowWeapon);
@@ -45,6 +52,7 @@ public sealed class AttackController : FightingButton, IUpdate
         _isHeld = false;
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         View.EnemyTargetChecker.Reachable = null;
+        View.EnemyTargetChecker.Yields = null;
         _weapon.Release();
         _ammunition.Release();
         base.Dispose();
@@ -54,7 +62,13 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnPress()
     {
-        (_isHeld, _target) = (true, View.EnemyTargetChecker.CurrentTarget);
+        var seen = View.EnemyTargetChecker.CurrentTarget;
+        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen))
+        {
+            Tell(seen);
+            return;
+        }
+        (_isHeld, _target) = (true, seen);
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)
@@ -68,6 +82,26 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool IsReloading =>
         Character.Weapon is { IsRechargeable: true } weapon && Character.CountHit >= weapon.RechargeCount;
 
+    /// <summary>
+    /// A guest is struck only on a second press soon after the first, which asks; a fight with him that goes on without
+    /// a pause does not ask again.
+    /// </summary>
+    private bool IsAskedAgain(IEnemyTargetController guest)
+    {
+        var again = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds;
+        (_askedAbout, _askedAt) = (guest, Time.Now);
+        return again;
+    }
+
+    private void Tell(IEnemyTargetController guest)
+    {
+        var name = Localization.Translate(Manager.References.AvatarsView[guest.CharacterModel.AvatarId].Name);
+        Scene.UiController.FollowNotify(Localization.Format(HudTerms.StrikeGuest, name), NotifyHudType.Neutral, false);
+    }
+
+    private bool IsGuest(IEnemyTargetController target) =>
+        Scene.Characters.TryGetValue(target.CharacterModel, out var view) && view.IsGuest;
+
     protected override void OnRelease() => _isHeld = false;
 
     protected override void OnInterrupted() => _isHeld = false;
@@ -77,7 +111,10 @@ public sealed class AttackController : FightingButton, IUpdate
     private void Attack()
     {
         if (_target?.CheckUse() != true)
-            _target = View.EnemyTargetChecker.CurrentTarget is { } seen && seen.CheckUse() ? seen : null;
+            _target =
+                View.EnemyTargetChecker.CurrentTarget is { } seen && seen.CheckUse() && !IsGuest(seen) ? seen : null;
+        if (_target is not null && IsGuest(_target))
+            _askedAt = Time.Now;
         if (Actions.Peek() is IWeaponAttackAction)
             return;
         Actions.Clear();

@@ -19,6 +19,8 @@ public abstract class KeeperCharacterController : CharacterController
     public override bool CheckEnemyAttack() =>
         !IsDead && !BattleController.BattleUiController.Container.MainUiController.Container.AutoUseContoller.IsActive;
 
+    public override bool IsGuest => !IsDead && Model.AggressionLevel < Furious;
+
     public override void Dispose()
     {
         Listeners.Clear();
