@@ -91,7 +91,12 @@ public sealed class StructureTests : IDisposable
         _game.Reenter().Character.SetPosition(Vector3.Zero, sendEvent: true);
         _game.Character.OnHit += (_, _, _, _, _, _) => _game.Character.Stats[StatIds.Health].Amount = 100;
         _game.Spawn(avatar, new Vector3(0, 0, 8));
-        _game.Run(20);
+        // How soon the first blow lands on a wall depends on the way the husk wanders in.
+        if (falls)
+            _game.RunUntil(() => _game.Base.Walls.Count < 4, withinSeconds: 40);
+        else
+            _game.Run(40);
+        _game.Run(0.2);
 
         Assert.Equal(
             falls ? (3, 3, 0) : (4, 4, 1),

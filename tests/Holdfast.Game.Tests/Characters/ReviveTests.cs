@@ -43,9 +43,13 @@ public sealed class ReviveTests
         Assert.Equal(2, stands.Count);
         Assert.True(game.Manager.LoadManager.IsShow);
 
+        // Nor while the screen fades.
+        var health = game.Character.Stats[StatIds.Health].Amount;
         game.RunUntil(() => !game.Manager.LoadManager.IsShow, withinSeconds: 10);
+        var fading = game.Stage.FindAll<ScreenLoaderBase>().Single(screen => screen.Root.IsActive);
+        game.RunUntil(() => !fading.Root.IsActive, withinSeconds: 1);
         Assert.Equal(stands, stragglers.Select(each => each.Position));
-        Assert.Equal(hungerThen, hunger.Amount);
+        Assert.Equal((hungerThen, health), (hunger.Amount, game.Character.Stats[StatIds.Health].Amount));
 
         // Once he can see them, they come on.
         game.Run(1);

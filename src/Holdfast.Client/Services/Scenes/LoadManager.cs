@@ -6,6 +6,7 @@ public sealed class LoadManager : ManagerBase
     private GameManager _manager = null!;
     private ScreenLoaderBase? _chosenScreen;
     private ScreenLoaderBase? _shownScreen;
+    private ScreenLoaderBase? _hiddenScreen;
     private double _startLoadTs;
 
     public required ScreenLoaderBase DefaultScreen { get; init; }
@@ -13,6 +14,9 @@ public sealed class LoadManager : ManagerBase
     public LocationScreenController? LocationScreen { get; init; }
 
     public bool IsShow => _shownScreen is not null;
+
+    /// <summary>A screen is up, or the last one is still fading out over the scene.</summary>
+    public bool IsCovering => IsShow || _hiddenScreen?.Root.IsActive == true;
 
     /// <summary>The sprite under a key such as "items/log". An empty key gives null; so does an unknown one, with an error.</summary>
     public Sprite? GetSprite(string? path)
@@ -64,7 +68,8 @@ public sealed class LoadManager : ManagerBase
 
     public void Hide()
     {
-        (_shownScreen ?? DefaultScreen).Hide();
+        _hiddenScreen = _shownScreen ?? DefaultScreen;
+        _hiddenScreen.Hide();
         _shownScreen = null;
         var seconds = _manager.TsNow.Now - _startLoadTs;
         Log.Debug($"CurrentScene load cost total time :{seconds}");

@@ -19,8 +19,9 @@ public partial class BattleController
     }
 
     /// <summary>
-    /// Nothing in the place moves, fights or grows hungry behind the loading screen: the player cannot see it or answer
-    /// it until the screen goes, and a creature that walked on meanwhile would be upon him as he got up.
+    /// Nothing in the place moves, fights or grows hungry behind the loading screen, nor while it fades: the player cannot
+    /// see it or answer it until the screen has gone, and a creature that walked on meanwhile would be upon him as he got
+    /// up.
     /// </summary>
     private void StandStillWhileLoading()
     {
@@ -30,7 +31,7 @@ public partial class BattleController
 
     private IEnumerator<Wait> ResumeOnceShown()
     {
-        while (_manager.LoadManager.IsShow)
+        while (_manager.LoadManager.IsCovering)
             yield return Wait.Frame;
         Resume();
     }
