@@ -45,4 +45,24 @@ public sealed class NeedsTests(ITestOutputHelper output)
             need => Assert.InRange(stats[need].Amount, 0, 50)
         );
     }
+
+    [Fact]
+    public void A_player_left_low_on_health_hears_what_mends_it_until_a_meal_has_mended_him()
+    {
+        using var game = Arena.With();
+        var health = game.Character.Stats[StatIds.Health];
+        var line = Localization.Translate(HurtRemark.Line);
+        const double LineSeconds = 5;
+        game.Character.Hit(56, game.Character.Position, null, 0, "husk", "");
+        Assert.DoesNotContain(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 6));
+        Assert.Contains(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 6));
+
+        game.PutInSlot("quick", InventoryStack.Create("roast_meat", 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Assert.Equal(69, health.Amount);
+        // Once the last line has faded, he says no more of it.
+        game.Run(LineSeconds);
+        Assert.DoesNotContain(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 70));
+    }
 }

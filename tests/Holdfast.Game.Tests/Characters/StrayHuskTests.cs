@@ -20,7 +20,10 @@ public sealed class StrayHuskTests
 
         // Walked up to and struck with bare fists, it hits back.
         var stray = strays.First(each => each.IsAlive);
-        game.Follow(() => stray.Position, until: () => Vector3.Distance(game.Character.Position, stray.Position) < 1.6f);
+        game.Follow(
+            () => stray.Position,
+            until: () => Vector3.Distance(game.Character.Position, stray.Position) < 1.6f
+        );
         game.Hold(Key.Space, until: () => game.Character.Stats[StatIds.Health].Amount < 100, withinSeconds: 20);
         Assert.True(stray.IsAlive);
     }

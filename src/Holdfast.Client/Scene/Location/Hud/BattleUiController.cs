@@ -15,6 +15,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     private BattleController _battle = null!;
     private LimitedResource? _health;
     private CharacterModel? _player;
+    private readonly HurtRemark _hurt = new();
 
     public required BattleUiContainer Container { get; init; }
     public bool IsUiEnabled { get; private set; } = true;
@@ -52,6 +53,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _health.AmountChanged += OnHealthChanged;
         _player = battle.Character;
         _player.OnHit += OnPlayerHit;
+        _hurt.Init(battle);
     }
 
     public override void Dispose()
@@ -60,6 +62,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _health = null;
         _player?.OnHit -= OnPlayerHit;
         _player = null;
+        _hurt.Dispose();
         _battle.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
 
         _manager.ModelView.DialogsModel.ClearOverlayDialogs();
@@ -85,6 +88,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
             return;
         FitCanvas(MainCanvas);
         Container.DpadController.CallUpdate();
+        _hurt.Update();
     }
 
     public void EnableUi(bool enable)
