@@ -65,7 +65,7 @@ public sealed class ReviveTests
         game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
         game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
         game.Reenter();
-        Assert.True(game.Character.Position.Z < -14, $"He stands at {game.Character.Position}.");
+        Assert.True(game.Character.Position.Z < -12.5, $"He stands at {game.Character.Position}.");
         var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
         // As a place's own events bring creatures: each is found where it last stood.
         wolf.InitPosition();

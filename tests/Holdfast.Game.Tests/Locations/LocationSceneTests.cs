@@ -141,7 +141,7 @@ public sealed class LocationSceneTests
         // In the bike's own frame: beside it, clear of its body and of its rack, which stands out behind.
         var bike = Stage.Current.FindAll<TransportController>().Single().Container.RootTransform;
         var local = bike.InverseTransformDirection(game.Character.Position - bike.Position);
-        Assert.Equal(-1.4f, local.X, 0.01f);
+        Assert.Equal(-2.2f, local.X, 0.01f);
         Assert.Equal(0, local.Z, 0.01f);
     }
 

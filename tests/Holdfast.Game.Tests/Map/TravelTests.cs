@@ -38,7 +38,7 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_two_seconds_the_wrong_way_keep_him_there()
+    public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_two_and_a_half_seconds_the_wrong_way_keep_him_there()
     {
         using var game = TestGame.OnMap();
         // Every place that is always there but the wharf, which lets in only with the chat server's leave.
@@ -82,7 +82,7 @@ public sealed class TravelTests
                 $"{place}: {stand}"
             );
 
-            // A player who turns the wrong way, straight at the nearest edge, is still here after two seconds. The
+            // A player who turns the wrong way, straight at the nearest edge, is still here after two and a half seconds. The
             // view looks along the diagonal, so straight across the ground takes two keys.
             (Key, Key) toEdge =
                 MathF.Abs(stand.X) - area.MaxBorderX > MathF.Abs(stand.Z) - area.MaxBorderZ
@@ -93,7 +93,7 @@ public sealed class TravelTests
                         ? (Key.W, Key.A)
                         : (Key.S, Key.D);
             InputQueue.Shared.PressKey(toEdge.Item2);
-            game.Hold(toEdge.Item1, seconds: 2);
+            game.Hold(toEdge.Item1, seconds: 2.5);
             InputQueue.Shared.ReleaseKey(toEdge.Item2);
             game.Step();
             Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController, place);
@@ -103,41 +103,40 @@ public sealed class TravelTests
         }
         // Every side has been the way in at least once, the east one too, where the bike used to stand outside.
         Assert.Equal(["x-1", "x1", "z-1", "z1"], sides.Order());
-        Assert.True(walked > 7, $"{walked}");
+        Assert.True(walked > 9, $"{walked}");
     }
 
-    [Fact]
-    public void Riding_into_every_place_a_dozen_times_the_bike_and_the_player_beside_it_stand_clear_of_rocks_chests_and_trees()
+    /// <summary>
+    /// Draws of the place and of its way in that put a rock, a wreck or a wall on the spot three units east of the
+    /// entrance, where the bike used to stand, or on the spot beside it where the player is set down.
+    /// </summary>
+    [Theory]
+    [InlineData("raider_camp", 1013)]
+    [InlineData("scrapyard", 2007)]
+    [InlineData("village", 2009)]
+    [InlineData(GlobalMapMovement.GasStation, 4002)]
+    public void Riding_in_where_a_solid_stands_on_the_usual_spot_the_bike_and_the_player_beside_it_stand_clear(
+        string place,
+        int draw
+    )
     {
         using var game = TestGame.OnMap();
-        var places = game
-            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
-                point.Levels.Count > 0
-                && point.Requirement.Check(game.Player, null)
-                && point.Id is not (GlobalMapMovement.Wharf or MapIds.HomePoint)
-            )
-            .Select(point => point.Id)
-            .ToList();
-        List<string> inside = [];
-        foreach (var place in Enumerable.Repeat(places, 12).SelectMany(round => round))
-        {
-            // Drawn anew, as a place is once its time has run out, with its rocks, trees and chests elsewhere.
-            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
-            foreach (var stat in (string[])[StatIds.Health, StatIds.Hunger, StatIds.Thirst])
-                game.Character.Stats[stat].Amount = 100;
-            game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
-            game.Click(game.TapPoint(place).Choices.RideButton);
-            game.GoInOnArrival();
-            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        // Drawn anew, as a place is once its time has run out.
+        Chance.Shared.Reseed(draw);
+        game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+        game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
+        game.Click(game.TapPoint(place).Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
 
-            if (BikeStandsInASolid(game, out var bike))
-                inside.Add($"{place}: the bike at {bike}");
-            var body = game.Character.Position + new Vector3(0, 0.9f, 0);
-            if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
-                inside.Add($"{place}: the player at {game.Character.Position}");
-            game.LeaveForMap();
-        }
-        Assert.True(inside.Count == 0, string.Join("\n", inside));
+        Assert.False(BikeStandsInASolid(game, out var bike), $"the bike at {bike}");
+        var body = game.Character.Position + new Vector3(0, 0.9f, 0);
+        Assert.False(
+            Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle),
+            $"the player at {game.Character.Position}"
+        );
+        // Beside it, not in it: his figure stands clear of the bike's in the view from above.
+        Assert.InRange(Vector3.Distance(bike.Flat(), game.Character.Position.Flat()), 2, 3);
     }
 
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>

@@ -63,30 +63,48 @@ public partial class BattleController
 
     /// <summary>
     /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
-    /// beyond the edge, and so leave again at once, or in a rock, a chest or a wreck, it is the first clear one of the
-    /// other sides, then of those a step farther out. Things are drawn anew on each visit, so no spot is clear for good.
+    /// beyond the edge, and so leave again at once, or in a rock, a chest, a wreck or a building, it is the first clear
+    /// one of the other sides, then of the corners between them, then of those a step and two steps farther out. Things
+    /// are drawn anew on each visit, so no spot is clear for good. Only where not one of them is clear does it stand at
+    /// the first of them that is inside.
     /// </summary>
     private Vector3 ParkingSpot()
     {
         var (from, rotation) = (Character.Position with { Y = VehicleHeight }, Character.Rotation);
         var animate = Movement.IsFirstLocationEnter;
-        foreach (var reach in (float[])[3, 4.5f])
-        foreach (var way in (Vector3[])[Vector3.Right, -Vector3.Right, Vector3.Forward, -Vector3.Forward])
+        Vector3? inside = null;
+        foreach (var reach in ParkingReaches)
+        foreach (var way in ParkingWays)
         {
             var spot = from + way * reach;
             var parked = Shifted(spot, animate);
             var rider = Beside(parked, rotation);
             if (
-                LocationEdge.KeepInside(Location.Description, spot) == spot
-                && LocationEdge.KeepInside(Location.Description, rider) == rider
-                && IsClear(parked, rotation, ParkedSize)
-                && IsClear(rider, rotation, RiderSize)
+                LocationEdge.KeepInside(Location.Description, spot) != spot
+                || LocationEdge.KeepInside(Location.Description, rider) != rider
             )
+                continue;
+            inside ??= spot;
+            if (IsClear(parked, rotation, ParkedSize) && IsClear(rider, rotation, RiderSize))
                 return spot;
         }
-        var east = from + Vector3.Right * 3;
-        return LocationEdge.KeepInside(Location.Description, east) == east ? east : from - Vector3.Right * 3;
+        return inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
     }
+
+    private static readonly float[] ParkingReaches = [3, 4.5f, 6, 7.5f];
+
+    /// <summary>East first, then west, north and south, then the corners.</summary>
+    private static readonly Vector3[] ParkingWays =
+    [
+        Vector3.Right,
+        -Vector3.Right,
+        Vector3.Forward,
+        -Vector3.Forward,
+        new Vector3(1, 0, 1).Normalized(),
+        new Vector3(-1, 0, 1).Normalized(),
+        new Vector3(1, 0, -1).Normalized(),
+        new Vector3(-1, 0, -1).Normalized(),
+    ];
 
     /// <summary>The bike's solid with a hand's breadth round it, and the room that a person standing takes.</summary>
     private static readonly Vector3 ParkedSize = new(0.9f, 1.1f, 2.5f);
@@ -108,10 +126,13 @@ public partial class BattleController
     private static Vector3 Shifted(Vector3 position, bool animate) =>
         position - Quaternion.Euler(0, 90, 0).Rotate(position.Normalized()) * (animate ? 0.6f : 1.2f);
 
-    /// <summary>To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack.</summary>
+    /// <summary>
+    /// To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack. Far
+    /// enough that, seen from above and aslant, his figure does not stand over the bike.
+    /// </summary>
     private static Vector3 Beside(Vector3 position, Vector3 rotation)
     {
-        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-1.4f, 0, 0));
+        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-2.2f, 0, 0));
         return new Vector3(position.X + side.X, 0, position.Z + side.Z);
     }
 

@@ -5,12 +5,12 @@ public static class LocationEdge
 {
     /// <summary>
     /// How far inside the playable area an entrance stands. The player leaves one leave border beyond the edge. From
-    /// here he walks eleven units, over two seconds, straight at the nearest edge before he leaves, and more along a
-    /// single key, since the view looks along the diagonal: a player who turns the wrong way on arrival has time to see
-    /// it. Six units in, it was under a second and a half. The bike and the player set down beside it are still kept
-    /// clear of rocks, chests, trees and what places set down at fixed spots.
+    /// here he walks thirteen units, well over two and a half seconds, straight at the nearest edge before he leaves,
+    /// and more along a single key, since the view looks along the diagonal: a player who turns the wrong way on arrival
+    /// has time to see it. Six units in, it was under a second and a half. The bike and the player set down beside it
+    /// are still kept clear of rocks, chests, trees, walls and what places set down at fixed spots.
     /// </summary>
-    private const float EntranceDepthShift = 10;
+    private const float EntranceDepthShift = 12;
     private const float WallHeight = 5;
 
     /// <summary>The view's own spawn points, or else one drawn on each side. A rider comes in aslant.</summary>
