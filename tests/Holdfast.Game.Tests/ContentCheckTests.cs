@@ -194,6 +194,27 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_tile_that_hides_its_goods_beside_tiles_that_list_theirs_is_named_once_with_its_row()
+    {
+        var path = Path.Combine(_folder, "references", "shop", "shop.json");
+        var file = Json.Parse(File.ReadAllText(path));
+        var packs = (RawNode)((RawNode)((RawNode)file["shop_view"])["0"])["packs"];
+        foreach (var id in new[] { "daily_rations", "sidearm_kit" })
+            ((RawNode)packs[id]).Remove("view_content");
+        File.WriteAllText(path, Json.Write(file));
+
+        Assert.Equal(
+            [
+                "shop/shop.json: shop_view \"0\": In \"lv\", \"sidearm_kit\" shows nothing of what it holds, beside "
+                    + "\"shotgun_kit\", which lists its goods; give it \"view_content\": 1 too.",
+                "shop/shop.json: shop_view \"0\": In \"monday\", \"daily_rations\" shows nothing of what it holds, "
+                    + "beside \"daily_dressings\", which lists its goods; give it \"view_content\": 1 too.",
+            ],
+            ContentCheck.FindProblems(_folder)
+        );
+    }
+
+    [Fact]
     public void Every_attack_needs_the_three_boost_resources()
     {
         var path = Path.Combine(_folder, "references", "player", "resources.json");

@@ -59,6 +59,41 @@ internal sealed class ShopPass : IContentPass
         ];
         foreach (var packId in listed.Where(packId => !shop.PacksViewDescriptions.ContainsKey(packId)))
             content.Report(Shops, shop.Id, $"There is no pack \"{packId}\".");
+        CheckRows(content, shop, categories);
+    }
+
+    /// <summary>Large tiles that stand in one row either all show what they hold, or none does.</summary>
+    private static void CheckRows(
+        CheckContext content,
+        ShopViewDescription shop,
+        IEnumerable<ShopCategoryViewDescription> categories
+    )
+    {
+        var lists = categories.SelectMany(category =>
+            category
+                .TagPacksId.Keys.Select(tag =>
+                    (Name: $"{category.Id}.{tag}", Ids: category.TagPacksId.GetStringList(tag))
+                )
+                .Prepend((category.Id, category.PacksId))
+        );
+        var reported = new HashSet<string>();
+        foreach (var (name, ids) in lists)
+        foreach (
+            var row in ids.Select(id => shop.PacksViewDescriptions.GetValueOrDefault(id))
+                .OfType<ShopPackStandardViewDescription>()
+                .GroupBy(pack => pack.Section)
+        )
+        {
+            if (row.FirstOrDefault(pack => pack.ViewContent != 0) is not { } listing)
+                continue;
+            foreach (var pack in row.Where(pack => pack.ViewContent == 0 && reported.Add(pack.Id)))
+                content.Report(
+                    Shops,
+                    shop.Id,
+                    $"In \"{name}\", \"{pack.Id}\" shows nothing of what it holds, beside \"{listing.Id}\", which "
+                        + "lists its goods; give it \"view_content\": 1 too."
+                );
+        }
     }
 
     private static void CheckPack(CheckContext content, ShopViewDescription shop, ShopPackViewDescription pack)
