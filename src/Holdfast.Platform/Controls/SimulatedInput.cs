@@ -86,6 +86,30 @@ public static class SimulatedInput
             host.RunInput();
         }
 
+        /// <summary>
+        /// Types as a keyboard does: a letter, digit or space goes in as its key and as the character it makes, so the
+        /// game's keys see it as well as a field.
+        /// </summary>
+        public void TypeKeys(string text)
+        {
+            foreach (var each in text)
+            {
+                var key = char.ToUpperInvariant(each) switch
+                {
+                    >= 'A' and <= 'Z' and var letter => Key.A + (letter - 'A'),
+                    >= '0' and <= '9' => Key.Digit0 + (each - '0'),
+                    ' ' => Key.Space,
+                    _ => Key.None,
+                };
+                if (key != Key.None)
+                    InputQueue.Shared.PressKey(key);
+                InputQueue.Shared.EnterText(each.ToString());
+                if (key != Key.None)
+                    InputQueue.Shared.ReleaseKey(key);
+            }
+            host.RunInput();
+        }
+
         /// <summary>Steps until every queued event has had its frame.</summary>
         public void RunInput()
         {

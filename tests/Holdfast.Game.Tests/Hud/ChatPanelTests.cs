@@ -165,6 +165,23 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void The_chat_opened_by_its_button_takes_the_keys_until_escape_gives_them_back()
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+
+        // A key typed on the desktop is both a key and a letter: the field takes the letter, the game not the key.
+        game.TypeKeys("hi, I brought wood");
+        Assert.Equal("hi, I brought wood", chat.InputField.Text);
+        Assert.Null(game.CurrentDialog);
+
+        game.Press(Key.Escape);
+        game.Press(Key.I);
+        game.RunUntilSettled();
+        Assert.NotNull(game.CurrentDialog);
+    }
+
+    [Fact]
     public void The_chat_button_says_what_is_missing_until_there_is_a_radio_tower_and_a_clan()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

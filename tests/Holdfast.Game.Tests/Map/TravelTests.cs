@@ -186,6 +186,34 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void At_the_wharf_escape_puts_the_chat_away_and_the_chat_button_brings_it_back_to_write_in()
+    {
+        using var game = StandingAtTheWharf();
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        var (hud, closeApp) = (game.Hud, game.Manager.ModalDialogsManager.CloseAppDialog);
+        var chat = hud.ChatShowDialogController.Container;
+        Assert.True(chat.Root.IsActive);
+        Assert.False(chat.InputField.IsFocused, "Arriving, the keys walk the player.");
+
+        game.Press(Key.Escape);
+        Assert.Equal((false, true, false), (chat.Root.IsActive, hud.ChatButton.Object.IsActive, closeApp.IsShow));
+
+        game.Click(hud.ChatButton);
+        Assert.True(chat.Root.IsActive && chat.WharfScrollRect.Object.IsActive);
+        game.TypeKeys("rope");
+        Assert.Equal("rope", chat.InputField.Text);
+
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.False(chat.Root.IsActive);
+        game.Press(Key.Escape);
+        Assert.True(closeApp.IsShow);
+    }
+
+    [Fact]
     public void A_wharf_that_answers_after_the_player_has_walked_on_lets_nobody_in()
     {
         using var game = StandingAtTheWharf();

@@ -97,7 +97,7 @@ public sealed partial class GameManager : IUpdate
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
             builder.SetBuilding(false);
-        else if (battle?.BattleUiController.Container.MainUiController.CloseClanChat() != true)
+        else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true)
             ModalDialogsManager.CloseAppDialog.Show();
     }
 

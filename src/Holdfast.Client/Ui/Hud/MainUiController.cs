@@ -139,10 +139,18 @@ public sealed class MainUiController : ControllerBase, IUpdate
             _overlays.FindBackUidDiaolg.Show();
     }
 
-    /// <summary>Clan chat needs the radio tower and a clan; the chat then joins the clan's room.</summary>
+    /// <summary>
+    /// Clan chat needs the radio tower and a clan; the chat then joins the clan's room. At the Wharf the button stands
+    /// for the Wharf's own room, which the place joined on arrival, once the back key has put it away.
+    /// </summary>
     private void ChatButtonClick()
     {
-        if (!_player.IsRadiotowerCollectionComplete)
+        if (AtWharf)
+        {
+            _player.SetNormalChatModel(false);
+            Container.ChatShowDialogController.Container.InputField.Focus();
+        }
+        else if (!_player.IsRadiotowerCollectionComplete)
             ShowClanNotice(LanguageKey.UiGuildBuildFixingTheRadar);
         else if (_player.ClanID.Length == 0)
             ShowClanNotice(LanguageKey.UiGuildBuildNotJoin);
@@ -153,18 +161,17 @@ public sealed class MainUiController : ControllerBase, IUpdate
         }
     }
 
-    /// <summary>Puts the clan's chat away, as the back key does. The Wharf's own chat stays.</summary>
+    /// <summary>Puts the chat away, as the back key does; the chat button brings it back.</summary>
     /// <returns>False when there was none to put away.</returns>
-    public bool CloseClanChat()
+    public bool CloseChat()
     {
-        if (
-            !Container.ChatShowDialogController.Container.Root.IsActive
-            || _player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf
-        )
+        if (!Container.ChatShowDialogController.Container.Root.IsActive)
             return false;
         _player.SetNormalChatModel(true);
         return true;
     }
+
+    private bool AtWharf => _player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf;
 
     private void ShowClanNotice(string textTerm) =>
         _overlays.TooltipDialogController.SetText(
@@ -179,13 +186,18 @@ public sealed class MainUiController : ControllerBase, IUpdate
     {
         var chat = Container.ChatShowDialogController;
         chat.Container.Root.SetActive(!isClosed);
-        if (_player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf)
+        if (AtWharf)
         {
             Container.GameLocaleTimeController.Root.SetActive(!isClosed);
             chat.WharfChat();
         }
         else
+        {
             chat.ClanChat();
+            // Away from the Wharf only the player opens the chat, and he opens it to write: the field takes the keys.
+            if (!isClosed)
+                chat.Container.InputField.Focus();
+        }
         Container.ChatButton.Object.SetActive(isClosed);
     }
 }
