@@ -10,6 +10,9 @@ internal static class CrowdBenchmarks
     private const double MostDrawnRatio = 1.5;
     private const double MostSlowUpdate = 4;
 
+    /// <summary>Odd, so that the median is one round's figure.</summary>
+    private const int Rounds = 5;
+
     private static readonly int[] Sizes = [10, 20, 40, 80, 160];
     private static readonly string[] Kinds = ["husk", "wolf", "husk", "deer"];
 
@@ -34,6 +37,10 @@ internal static class CrowdBenchmarks
         }
     }
 
+    /// <summary>
+    /// Each round draws ten creatures and then the whole crowd, so that both frames of a round meet the same machine;
+    /// the figures are the medians over the rounds, the ratios those of the rounds' own ratios.
+    /// </summary>
     private static IEnumerable<Measurement> DrawnFrames()
     {
         using var frames = new WindowFrames();
@@ -41,24 +48,46 @@ internal static class CrowdBenchmarks
         var crowd = new Crowd(game);
         game.Manager.QualityChanged.Item = GraphicsQuality.Low;
         var (fewest, most) = (Sizes[0], Sizes[^1]);
-        crowd.GrowTo(fewest);
-        var few = frames.Measure(game);
-        crowd.GrowTo(most);
-        var many = frames.Measure(game);
+        var (few, many) = (new WindowFrames.Cost[Rounds], new WindowFrames.Cost[Rounds]);
+        for (var round = 0; round < Rounds; round++)
+        {
+            if (round > 0)
+                crowd.Empty();
+            crowd.GrowTo(fewest);
+            few[round] = frames.Measure(game);
+            crowd.GrowTo(most);
+            many[round] = frames.Measure(game);
+        }
+        var rounds = Enumerable.Range(0, Rounds).ToArray();
         return
         [
-            new($"drawn woods frame with {fewest} creatures, median", few.Median, "ms"),
-            new($"drawn woods frame with {most} creatures, median", many.Median, "ms"),
-            new($"drawn woods frame, {most} creatures to {fewest}", many.Median / few.Median, "×", MostDrawnRatio),
-            new($"drawn woods frame with {fewest} creatures, processor time", few.Processor, "ms"),
-            new($"drawn woods frame with {most} creatures, processor time", many.Processor, "ms"),
+            new($"drawn woods frame with {fewest} creatures, median", Median(few, cost => cost.Median), "ms"),
+            new($"drawn woods frame with {most} creatures, median", Median(many, cost => cost.Median), "ms"),
+            new(
+                $"drawn woods frame, {most} creatures to {fewest}",
+                Median(rounds, round => many[round].Median / few[round].Median),
+                "×",
+                MostDrawnRatio
+            ),
+            new(
+                $"drawn woods frame with {fewest} creatures, processor time",
+                Median(few, cost => cost.Processor),
+                "ms"
+            ),
+            new($"drawn woods frame with {most} creatures, processor time", Median(many, cost => cost.Processor), "ms"),
             new(
                 $"drawn woods frame, {most} creatures to {fewest}, processor time",
-                many.Processor / few.Processor,
+                Median(rounds, round => many[round].Processor / few[round].Processor),
                 "×",
                 MostDrawnRatio
             ),
         ];
+    }
+
+    private static double Median<T>(IEnumerable<T> rounds, Func<T, double> figure)
+    {
+        var sorted = rounds.Select(figure).Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>An emptied pine woods, noon, and a hero in the middle who cannot be killed, so that the crowd stays busy.</summary>
@@ -66,7 +95,8 @@ internal static class CrowdBenchmarks
     {
         private readonly TestGame _game;
         private readonly Characters _creatures;
-        private readonly Chance _chance = new(1);
+        private Chance _chance = new(1);
+        private CharacterModel? _hero;
 
         public Crowd(TestGame game)
         {
@@ -74,11 +104,19 @@ internal static class CrowdBenchmarks
             game.RunToFirstSceneRequest().Manager.TutorialEnable = false;
             game.SetTimeOfDay(12);
             _creatures = game.RunToScene().JumpTo("pine_woods").Land.Location.Characters;
+            Empty();
+        }
+
+        /// <summary>Sends every creature away and comes back, where the same crowd grows again in the same places.</summary>
+        public void Empty()
+        {
             _creatures.Clear();
-            game.Reenter();
-            var hero = game.Player.Character;
+            _game.Reenter();
+            var hero = _game.Player.Character;
             hero.SetPosition(Vector3.Zero, true);
-            hero.OnHit += (_, _, _, _, _, _) => hero.Stats[StatIds.Health].Amount = 100;
+            if (hero != _hero)
+                hero.OnHit += (_, _, _, _, _, _) => hero.Stats[StatIds.Health].Amount = 100;
+            (_hero, _chance) = (hero, new Chance(1));
         }
 
         public void GrowTo(int size)
