@@ -183,7 +183,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                     _bodies.Add(
                         (
                             posed,
-                            new Body(call.Mesh, call.Pose!, moved, CullsBackFaces(call))
+                            new Body(moved ? _resources.PlanOf(call.Mesh) : null, call.Pose!, CullsBackFaces(call))
                             {
                                 WorldToClip = pass.WorldToClip,
                                 // As the viewport is set: in whole pixels.
@@ -203,8 +203,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private void Prepare(int index)
     {
         var (posed, body) = _bodies[index];
-        if (body.Moved)
-            posed.Pose(body.Mesh, body.Pose);
+        if (body.Plan is { } plan)
+            posed.Pose(plan, body.Pose);
         posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise, backFaces: !body.Culls);
     }
 
@@ -283,8 +283,11 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         DrawCalls++;
     }
 
-    /// <summary>A body to pose, and whether it moved since it was last posed and is to lose its back faces.</summary>
-    private readonly record struct Body(Mesh Mesh, Matrix4x4[] Pose, bool Moved, bool Culls)
+    /// <summary>
+    /// A body to pose, with its mesh's plan when it moved since it was last posed, and whether it is to lose its back
+    /// faces.
+    /// </summary>
+    private readonly record struct Body(PosingPlan? Plan, Matrix4x4[] Pose, bool Culls)
     {
         public Matrix4x4 WorldToClip { get; init; }
         public Vector2 Pixels { get; init; }

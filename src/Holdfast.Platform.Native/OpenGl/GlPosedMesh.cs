@@ -31,15 +31,23 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     private readonly uint _indices = gl.GenBuffer();
     private Matrix4x4[] _pose = [];
 
-    /// <summary>For each bone, what turns a normal that follows it alone.</summary>
+    /// <summary>For each blend of bones of the plan, what moves a point and what turns a normal.</summary>
+    private Matrix4x4[] _places = [];
     private Matrix4x4[] _turns = [];
+
+    /// <summary>The plan's points and normals, posed.</summary>
+    private Vector3[] _points = [];
+    private Vector3[] _turned = [];
 
     /// <summary>The places in the world, then the normals, which are not of unit length: the vertex stage normalises them.</summary>
     private Vector3[] _posed = [];
+
+    /// <summary>Each of the plan's points in the last view.</summary>
     private Vector3[] _screen = [];
     private int[] _kept = [];
     private int[] _keptEnds = [];
     private Mesh? _mesh;
+    private PosingPlan? _plan;
     private int _meshVersion = -1;
     private int _count;
     private bool _unsentVertices;
@@ -61,37 +69,44 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
         return (start, _keptEnds[subMesh] - start);
     }
 
-    /// <summary>Touches nothing but this copy and reads the mesh, so that many can pose at once.</summary>
-    public void Pose(Mesh mesh, ReadOnlySpan<Matrix4x4> pose)
+    /// <summary>Touches nothing but this copy and reads the mesh and its plan, so that many can pose at once.</summary>
+    public void Pose(PosingPlan plan, ReadOnlySpan<Matrix4x4> pose)
     {
-        (_mesh, _meshVersion, _unsentVertices) = (mesh, mesh.Version, true);
+        var mesh = plan.Mesh;
+        (_mesh, _meshVersion, _unsentVertices, _plan) = (mesh, plan.Version, true, plan);
         if (_pose.Length != pose.Length)
-            (_pose, _turns) = (new Matrix4x4[pose.Length], new Matrix4x4[pose.Length]);
+            _pose = new Matrix4x4[pose.Length];
         pose.CopyTo(_pose);
-        for (var bone = 0; bone < pose.Length; bone++)
-            _turns[bone] = Turning(pose[bone]);
+        var blends = plan.Blends;
+        if (_places.Length < blends.Length)
+            (_places, _turns) = (new Matrix4x4[blends.Length], new Matrix4x4[blends.Length]);
+        for (var blend = 0; blend < blends.Length; blend++)
+        {
+            // As the vertex stage blends the matrices of a vertex's two bones, and turns its normal by the cofactors.
+            var weight = blends[blend];
+            var place =
+                weight.SecondShare == 0
+                    ? _pose[weight.Bone]
+                    : _pose[weight.Bone] * (1 - weight.SecondShare) + _pose[weight.SecondBone] * weight.SecondShare;
+            (_places[blend], _turns[blend]) = (place, Turning(place));
+        }
+
+        var (points, normals) = (plan.Points, plan.Normals);
+        if (_points.Length < points.Length)
+            _points = new Vector3[points.Length];
+        for (var point = 0; point < points.Length; point++)
+            _points[point] = Vector3.Transform(points[point], _places[plan.PointBlends[point]]);
+        if (_turned.Length < normals.Length)
+            _turned = new Vector3[normals.Length];
+        for (var normal = 0; normal < normals.Length; normal++)
+            _turned[normal] = Vector3.TransformNormal(normals[normal], _turns[plan.NormalBlends[normal]]);
+
         var count = _count = mesh.VertexCount;
         if (_posed.Length < 2 * count)
             _posed = new Vector3[2 * count];
-
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        var weights = mesh.BoneWeights;
+        var (pointOf, normalOf) = (plan.PointOf, plan.NormalOf);
         for (var i = 0; i < count; i++)
-        {
-            // As the vertex stage blends the matrices of a vertex's two bones, and turns its normal by the cofactors.
-            var weight = weights[i];
-            var normal = normals.IsEmpty ? Vector3.UnitY : normals[i];
-            if (weight.SecondShare == 0)
-            {
-                _posed[i] = Vector3.Transform(vertices[i], _pose[weight.Bone]);
-                _posed[count + i] = Vector3.TransformNormal(normal, _turns[weight.Bone]);
-                continue;
-            }
-            var place = _pose[weight.Bone] * (1 - weight.SecondShare) + _pose[weight.SecondBone] * weight.SecondShare;
-            _posed[i] = Vector3.Transform(vertices[i], place);
-            _posed[count + i] = Vector3.TransformNormal(normal, Turning(place));
-        }
+            (_posed[i], _posed[count + i]) = (_points[pointOf[i]], _turned[normalOf[i]]);
     }
 
     /// <summary>
@@ -103,16 +118,18 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     /// <param name="backFaces">Whether the view draws back faces too.</param>
     public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise, bool backFaces)
     {
-        var mesh = _mesh!;
+        var (mesh, plan) = (_mesh!, _plan!);
         var half = pixels / 2;
-        if (_screen.Length < _count)
-            _screen = new Vector3[_count];
-        for (var i = 0; i < _count; i++)
+        var points = plan.Points.Length;
+        if (_screen.Length < points)
+            _screen = new Vector3[points];
+        for (var point = 0; point < points; point++)
         {
             // In pixels from the middle of the view, and whether it is in front of the eye.
-            var clip = Vector4.Transform(_posed[i], worldToClip);
-            _screen[i] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
+            var clip = Vector4.Transform(_points[point], worldToClip);
+            _screen[point] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
         }
+        var corners = plan.Corners;
 
         var triangles = mesh.Triangles;
         if (_kept.Length < triangles.Length)
@@ -125,11 +142,11 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
             var (start, length) = mesh.SubMeshRange(subMesh);
             for (var i = start; i + 2 < start + length; i += 3)
             {
-                var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                var (onA, onB, onC) = (_screen[a], _screen[b], _screen[c]);
-                if (MissesEveryCentre(onA, onB, onC, half) || !backFaces && FacesAway(onA, onB, onC, counterClockwise))
+                var (onA, onB, onC) = (_screen[corners[i]], _screen[corners[i + 1]], _screen[corners[i + 2]]);
+                // Half a body faces away, and that is the quicker to see.
+                if (!backFaces && FacesAway(onA, onB, onC, counterClockwise) || MissesEveryCentre(onA, onB, onC, half))
                     continue;
-                (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (a, b, c);
+                (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (triangles[i], triangles[i + 1], triangles[i + 2]);
                 kept += 3;
             }
             _keptEnds[subMesh] = kept;

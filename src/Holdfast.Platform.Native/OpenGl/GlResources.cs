@@ -19,6 +19,7 @@ internal sealed class GlResources(GL gl)
 
     private readonly Dictionary<GraphicsResource, GlCopy> _copies = [];
     private readonly Dictionary<Matrix4x4[], GlPosedMesh> _poses = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, PosingPlan> _plans = [];
     private Stage? _stage;
     private long _frame;
 
@@ -34,6 +35,17 @@ internal sealed class GlResources(GL gl)
             _poses.Add(pose, posed = new GlPosedMesh(gl));
         posed.LastUsed = _frame;
         return posed;
+    }
+
+    /// <summary>What the vertices of a skinned mesh share, worked out once for all the bodies that wear it.</summary>
+    public PosingPlan PlanOf(Mesh mesh)
+    {
+        FreeEarlierStage();
+        _plans.TryGetValue(mesh, out var made);
+        var plan = PosingPlan.For(mesh, made);
+        if (plan != made)
+            _plans[mesh] = plan;
+        return plan;
     }
 
     /// <summary>Binds to the active texture unit.</summary>
@@ -64,6 +76,9 @@ internal sealed class GlResources(GL gl)
                 posed.Delete();
                 _poses.Remove(pose);
             }
+        foreach (var mesh in _plans.Keys)
+            if (mesh.IsDestroyed)
+                _plans.Remove(mesh);
     }
 
     private void FreeEarlierStage()
@@ -75,6 +90,7 @@ internal sealed class GlResources(GL gl)
             copy.Delete();
         _copies.Clear();
         _poses.Clear();
+        _plans.Clear();
     }
 
     private GlTexture Of(TextureBase texture) => CopyOf(texture, static (api, source) => new GlTexture(api, source));

@@ -128,8 +128,14 @@ public sealed class DrawingTests : IDisposable
         Expect((-3, -3, Red), (-3, 1, Green), (-3, 3, Blue), (0, 0, Color.Black), (0, 2, Blue), (3, 2, Color.White));
     }
 
-    [ScreenFact]
-    public void A_body_posed_on_the_processor_looks_as_one_posed_in_the_vertex_stage()
+    /// <param name="byFace">
+    /// Whether each face follows bones of its own, so that the corners of neighbouring faces that meet at one place go
+    /// their separate ways: the body tears, in both, along the seams.
+    /// </param>
+    [ScreenTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_posed_on_the_processor_looks_as_one_posed_in_the_vertex_stage(bool byFace)
     {
         _camera.Orthographic = false;
         var (root, bone) = (new SceneObject("Root").Transform, new SceneObject("Bone").Transform);
@@ -138,6 +144,13 @@ public sealed class DrawingTests : IDisposable
             .Paint(Blue)
             .Bind(corner => corner.Y > 0 ? new BoneWeight(0, 1, 0.5f) : new BoneWeight(0))
             .ToMesh("", [Matrix4x4.Identity, Matrix4x4.Identity]);
+        if (byFace)
+            skin.BoneWeights =
+            [
+                .. skin
+                    .Normals.ToArray()
+                    .Select(normal => normal.X > 0 ? new BoneWeight(1) : new BoneWeight(0, 1, 0.25f)),
+            ];
         new SceneObject("Body").Add(new SkinnedMeshRenderer(skin, new Material(Shaders.Lit)) { Bones = [root, bone] });
         root.EulerAngles = new Vector3(20, 30, 0);
         (bone.Position, bone.EulerAngles, bone.LocalScale) = (
