@@ -92,6 +92,43 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_shotgun_fired_once_and_carried_to_another_place_fires_both_barrels_there_before_it_reloads()
+    {
+        using var game = Arena.With("shotgun");
+        bool Told() =>
+            Array.Exists(
+                game.Ui.FollowStats.FollowNotifyController.Rows,
+                row => row.Object.IsActive && row.Label.Text.StartsWith("Reloading", StringComparison.Ordinal)
+            );
+        void Fire()
+        {
+            game.Press(Key.Space);
+            game.Run(0.2);
+            Assert.False(Told());
+            game.RunUntil(() => game.Character.Actions.Peek() is not WeaponAttackAction, 5);
+        }
+
+        // One barrel at the air at home, then off to the woods.
+        Fire();
+        Assert.Equal(1, game.Character.CountHit);
+        game.Visit("pine_woods", peaceful: true);
+        game.Run(5);
+        var husk = game.Spawn("husk", new Vector3(0, 0, 3));
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
+
+        // The first leaves it on its feet, and the second, not a reload, brings it down.
+        Fire();
+        Assert.True(husk.IsAlive);
+        Fire();
+        Assert.False(husk.IsAlive);
+
+        // Fired out, with no pause, it reloads at the next press.
+        game.Press(Key.Space);
+        game.RunUntil(Told, 0.5);
+    }
+
+    [Fact]
     public void Space_strikes_a_visitor_only_when_pressed_twice_and_never_while_a_foe_is_there()
     {
         using var game = Arena.With("shotgun");

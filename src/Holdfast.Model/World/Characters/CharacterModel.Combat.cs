@@ -37,6 +37,9 @@ public sealed partial class CharacterModel
     /// <summary>Attacks made since <see cref="ClearAttackCount"/>.</summary>
     public int CountHit { get; private set; }
 
+    /// <summary>When the last counted attack was made, on the game clock. Not saved, as the count is not.</summary>
+    public double LastAttackAt { get; private set; } = double.NegativeInfinity;
+
     public Vector3 LastHitPosition { get; private set; }
     public WeaponDescription? LastWeapon { get; private set; }
     public int LastHitState { get; private set; }
@@ -45,7 +48,11 @@ public sealed partial class CharacterModel
     /// <summary>The name of the last attacker.</summary>
     public string LastTargetName { get; private set; } = "";
 
-    public void AddAttackCount() => CountHit++;
+    public void AddAttackCount()
+    {
+        CountHit++;
+        LastAttackAt = GameContext.Current.TsNow.Now;
+    }
 
     public void ClearAttackCount() => CountHit = 0;
 

@@ -79,8 +79,7 @@ public sealed class AttackController : FightingButton, IUpdate
     /// A weapon that has fired all it holds reloads at the next press, and fires nothing until that is done: without a
     /// word the press would seem lost.
     /// </summary>
-    private bool IsReloading =>
-        Character.Weapon is { IsRechargeable: true } weapon && Character.CountHit >= weapon.RechargeCount;
+    private bool IsReloading => WeaponAttackAction.MustRecharge(Character);
 
     /// <summary>
     /// A guest is struck only on a second press soon after the first, which asks; a fight with him that goes on without

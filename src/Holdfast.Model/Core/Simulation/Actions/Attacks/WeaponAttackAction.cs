@@ -73,15 +73,38 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
         HitState = Weapon.HitStates[CurrentIndexState];
         FindStacks();
 
-        var pace = (float)Character.Stats[StatIds.AttackSpeedModifier].Amount * Weapon.SpeedModifier;
+        var pace = Pace(Character, Weapon);
         Swing = new Swing(Weapon.AttackDamageTime / pace, Weapon.AttackEndingTime / pace);
-        if (Weapon.IsRechargeable && Character.CountHit >= Weapon.RechargeCount)
+        if (HasRested(Character))
+            Character.ClearAttackCount();
+        if (MustRecharge(Character))
         {
             _rechargeTime = Weapon.RechargingTime / pace;
             HitState = RechargeHitState;
         }
         TracksTarget = true;
     }
+
+    /// <summary>
+    /// Whether the attacker's next attack is a reload: its weapon has made all the attacks it holds, and has not rested
+    /// since for as long as a reload takes.
+    /// </summary>
+    public static bool MustRecharge(CharacterModel attacker) =>
+        attacker.Weapon is { IsRechargeable: true } weapon
+        && attacker.CountHit >= weapon.RechargeCount
+        && !HasRested(attacker);
+
+    /// <summary>
+    /// A weapon left unused for as long as its reload takes was reloaded in the pause: a gun put away after one shot,
+    /// and drawn minutes later or in another place, fires all it holds before it must reload again.
+    /// </summary>
+    private static bool HasRested(CharacterModel attacker) =>
+        attacker.CountHit > 0
+        && attacker.Weapon is { IsRechargeable: true } weapon
+        && GameContext.Current.TsNow.Now - attacker.LastAttackAt >= weapon.RechargingTime / Pace(attacker, weapon);
+
+    private static float Pace(CharacterModel attacker, WeaponDescription weapon) =>
+        (float)attacker.Stats[StatIds.AttackSpeedModifier].Amount * weapon.SpeedModifier;
 
     public override void Update(double deltaTime)
     {
