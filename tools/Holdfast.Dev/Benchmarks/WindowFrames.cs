@@ -6,12 +6,18 @@ namespace Holdfast.Dev.Benchmarks;
 /// <summary>
 /// Frames as a player gets them: drawn into a real window of 1280×720 and shown in it, at the game's 30 frames a second.
 /// Besides the wall time of each frame it takes the processor time of all the process's threads, the rasteriser's
-/// included, which is what the machine pays for the picture and what other work on it leaves untouched.
+/// included, which is what the machine pays for the picture.
 /// </summary>
+/// <remarks>
+/// The frames of the first second after an arrival or a change of quality cost up to a third more than later ones, as
+/// code is still compiled and the scene settles, so two seconds are left untimed. Over the ten timed seconds one
+/// second's frames differ from another's by up to a tenth, which their mean evens out. Other work on the machine moves
+/// the figure more, as it makes every frame dearer while it runs: compare two builds in runs made at the same moment.
+/// </remarks>
 internal sealed class WindowFrames : IDisposable
 {
-    private const int Warming = 20;
-    private const int Timed = 90;
+    private const int Warming = 60;
+    private const int Timed = 300;
 
     private readonly Window _window = new("Holdfast frames", WindowSize.Default);
 
