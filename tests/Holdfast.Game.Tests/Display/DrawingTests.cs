@@ -284,6 +284,44 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void The_shadow_filter_spreads_each_texel_to_its_neighbours_and_fades_the_map_out_at_its_edges()
+    {
+        var filter = new Material("Hidden/MobileShadow");
+        filter.Set("_MobileShadowBlur", 1.2f);
+        var lone = new Texture(40, 40);
+        lone.Write(20, 20, 1, 1, [255, 255, 0, 255]);
+        var whole = Texture.Paint(40, 40, _ => Color.White);
+        RenderTexture[] maps = [new(40, 40, depth: false), new(40, 40, depth: false), new(40, 40, depth: false)];
+        Graphics.Blit(lone, maps[0], filter, MobileShadow.BlurAndEdgeFadePass);
+        Graphics.Blit(whole, maps[1], filter, MobileShadow.EdgeFadePass);
+        filter.Set("_EdgeFade", 1f);
+        Graphics.Blit(whole, maps[2], filter, MobileShadow.EdgeFadePass);
+        var (spread, kept, faded) = (
+            Graphics.ReadPixels(maps[0]),
+            Graphics.ReadPixels(maps[1]),
+            Graphics.ReadPixels(maps[2])
+        );
+
+        // Four reads 0.9 of a texel away on the diagonals keep a tenth of it in place and give 0.45 to either side, across
+        // as along.
+        foreach (
+            var (x, y, share) in new[]
+            {
+                (20, 20, 0.01f),
+                (21, 20, 0.045f),
+                (20, 19, 0.045f),
+                (19, 21, 0.2025f),
+                (22, 20, 0f),
+            }
+        )
+            Assert.Equal(share, spread[x, y].R, 0.006f);
+        Assert.Equal(1, kept[0, 20].R, 0.006f);
+        // Gone at the rim, whole from a twentieth of the way in.
+        foreach (var (x, share) in new[] { (0, 0.011f), (1, 0.768f), (2, 1f), (20, 1f) })
+            Assert.Equal(share, faded[x, 20].R, 0.006f);
+    }
+
+    [ScreenFact]
     public void Overlays_cover_the_cameras_in_order_within_their_scissors()
     {
         Card(3, 3, Red);

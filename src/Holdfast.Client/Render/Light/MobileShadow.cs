@@ -34,12 +34,6 @@ public sealed class MobileShadow : Component
     private static readonly ShaderProperty OpacityProperty = "_ShadowOpacity";
     private static readonly ShaderProperty BlurProperty = "_MobileShadowBlur";
 
-    private static readonly Texture EdgeFade = Texture.Paint(
-        64,
-        64,
-        uv => Color.White.Shade(Maths.SmoothStep((MathF.Min(FromEdge(uv.X), FromEdge(uv.Y)) - 0.01f) / 0.04f))
-    );
-
     private readonly Material _filter = new("Hidden/MobileShadow");
     private readonly ShadowReach _reach = new();
     private readonly Camera _shadowCamera = new()
@@ -75,7 +69,7 @@ public sealed class MobileShadow : Component
 
     protected override void OnCreate()
     {
-        _filter.Set("_FadeTex", EdgeFade);
+        _filter.Set("_EdgeFade", 1f);
 
         // A root, so that it stays put while the view's camera moves.
         new SceneObject("_Shadow Camera").Add(_shadowCamera);
@@ -93,8 +87,6 @@ public sealed class MobileShadow : Component
     }
 
     protected override void OnDestroy() => _shadowCamera.Object.Destroy();
-
-    private static float FromEdge(float coordinate) => 0.5f - MathF.Abs(coordinate - 0.5f);
 
     private void RenderMap(Camera view)
     {
