@@ -116,6 +116,24 @@ public sealed class LootTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_that_closed_the_backpack_leaves_the_next_press_to_the_player()
+    {
+        var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
+        foreach (var after in (double[])[0.3, 1, 2])
+        {
+            _game.OpenBackpack();
+            _game.Press(Key.Escape);
+            _game.Run(after);
+            _game.Press(Key.Escape);
+            _game.RunUntilSettled();
+            Assert.True(quit.IsShow, $"An Escape {after} s after the backpack closed asked nothing.");
+            _game.Press(Key.Escape);
+            _game.RunUntilSettled();
+            Assert.False(quit.IsShow);
+        }
+    }
+
+    [Fact]
     public void Drags_that_carry_nothing_move_nothing()
     {
         _game.Give("log", 6);

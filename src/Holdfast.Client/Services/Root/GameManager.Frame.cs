@@ -35,16 +35,18 @@ public sealed partial class GameManager : IUpdate
 
     private void WatchDialogs(bool pressedBack)
     {
-        if (
-            ModelView.DialogsModel.CurrentOverlayDialogs.Count == 0
-            && ModelView.DialogsModel.Dialogs?.CurrentDialog is null
-        )
+        var (overlays, dialog) = (
+            ModelView.DialogsModel.CurrentOverlayDialogs,
+            ModelView.DialogsModel.Dialogs?.CurrentDialog
+        );
+        if (overlays.Count == 0 && dialog is null)
         {
             _sinceDialogShown += Time.Delta;
             return;
         }
         _sinceDialogShown = 0;
-        if (!pressedBack)
+        // A screen that the back key closed stays a moment while it goes; it has not closed by itself.
+        if (!pressedBack && !(overlays.Count == 0 && dialog is { IsBusy: true }))
             _dialogClosedByBack = false;
     }
 
