@@ -214,6 +214,28 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void At_the_wharf_with_the_server_gone_E_says_the_gate_cannot_answer_and_lets_him_in_only_when_pressed_again()
+    {
+        using var game = StandingAtTheWharf();
+        var notice = game.Map.Overlays.TooltipDialogController;
+        game.Server.Stop();
+        game.Await(() => !game.Manager.ChatManager.IsConnected);
+
+        game.Press(Key.E);
+        game.RunUntilSettled(answers: false);
+        Assert.True(notice.IsShow);
+        Assert.Equal("ui_map_wharf_no_chat", notice.ContentText.Term);
+        game.Press(Key.Escape);
+
+        game.Server.Start();
+        ChatFriend.RunUntil(game, () => game.Manager.ChatManager.IsLogined);
+        game.Run(5);
+        Assert.False(game.Manager.GameSceneManager.IsSwitching);
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+    }
+
+    [Fact]
     public void A_wharf_that_answers_after_the_player_has_walked_on_lets_nobody_in()
     {
         using var game = StandingAtTheWharf();

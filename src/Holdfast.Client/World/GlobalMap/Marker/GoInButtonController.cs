@@ -124,6 +124,6 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
         _canEnter = false;
         _map.Manager.SoundManager.PlaySound(SoundIds.MainClick);
-        _map.EnterLocation();
+        _canEnter = !_map.EnterLocation();
     }
 }

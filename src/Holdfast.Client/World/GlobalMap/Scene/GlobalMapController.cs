@@ -64,11 +64,23 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             ShowExclusiveGift();
     }
 
+    public const string NoChatCaption = "ui_map_wharf_no_chat_caption";
+    public const string NoChatText = "ui_map_wharf_no_chat";
+
     public void Update() => _marker?.Update();
 
-    /// <summary>Enters the place where the player stands. The Wharf first needs a seat in its chat room.</summary>
-    public void EnterLocation()
+    /// <summary>
+    /// Enters the place where the player stands. The Wharf first needs a seat in its chat room; while the chat has
+    /// lost the server, the player is told so at once, rather than let in whenever it comes back.
+    /// </summary>
+    /// <returns>False when the player was told why not, and may ask again.</returns>
+    public bool EnterLocation()
     {
+        if (MapPoint.Id == GlobalMapMovement.Wharf && !Manager.ChatManager.IsConnected)
+        {
+            Overlays.TooltipDialogController.SetText(NoChatCaption, NoChatText, null, showIcon: false);
+            return false;
+        }
         if (MapPoint.Id == GlobalMapMovement.Wharf)
         {
             Manager.ChatManager.OnJoinRoom -= OnJoinRoom;
@@ -80,6 +92,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             Manager.RequestManager.ChatRooms.Remove(GlobalMapMovement.Wharf);
             SwitchToLocation();
         }
+        return true;
     }
 
     public List<SkinnedMeshRenderer> GetEquipRenderers() => [];
