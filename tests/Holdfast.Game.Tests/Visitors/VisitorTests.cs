@@ -154,12 +154,12 @@ public sealed class VisitorTests
             .Build<IReward>("reward")
             .Award(before.Player, null);
 
-        // The seamstress walks off when her visit ends and the next one comes; the others stay where they stood.
+        // The seamstress, whose visit has ended, has gone by the next start, and the next one comes; the others stay
+        // where they stood.
         using var game = before.Restart().RunToScene();
         if (kind == StationIds.RepairerEquip)
         {
-            var gone = game.Keeper(kind).Model;
-            game.RunUntil(() => !game.Battle.Characters.ContainsKey(gone));
+            Assert.DoesNotContain(game.Battle.Characters.Values, view => view is RepairerEquipCharacterController);
             game.Invite(kind);
         }
         else

@@ -24,6 +24,9 @@ public static class StationIds
     /// <summary>The requirement that holds while a visitor at a desk can be talked to.</summary>
     public static string CheckUse(string kind) => $"{kind}_check_use";
 
+    /// <summary>The requirement that holds while a visitor's time at home runs.</summary>
+    public static string Here(string kind) => $"{kind}_here";
+
     /// <summary>The requirement that holds once the time of a visitor at a desk is up.</summary>
     public static string DurationOver(string kind) => $"{kind}_duration_over";
 }

@@ -32,6 +32,20 @@ public partial class BattleController
                 AutoRemoveHomeCharacter(avatarId, removeAll: false);
     }
 
+    /// <summary>
+    /// A visitor whose visit ran out while the player was away has walked off by the time he comes back. Seen walking
+    /// off as he arrives, every visitor at once, they would seem to leave because of him.
+    /// </summary>
+    private void SeeOffGoneVisitors()
+    {
+        var gone = Characters.Values.OfType<KeeperCharacterController>().Where(keeper => keeper.HasGone).ToList();
+        foreach (var keeper in gone)
+        {
+            keeper.SeeOff();
+            CharacterLeaveLocation(keeper.Model);
+        }
+    }
+
     public void AutoRemoveHomeCharacter(string avatarId, bool removeAll)
     {
         var guests = Location.Characters.Values.FindAll(character => character.AvatarId == avatarId);

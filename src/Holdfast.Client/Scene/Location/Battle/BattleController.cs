@@ -105,6 +105,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("choose the chat", () => _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf)),
             ("listen at home", ListenAtHome),
             ("send the guests away", RemoveLocationCharacter),
+            // Before anyone takes a step: the place still stands still behind the loading screen.
+            ("see off the visitors who went while he was away", SeeOffGoneVisitors),
             ("listen for rewards", ListenForRewards),
             ("ask for the binding reward", RequestBindingReward),
             ("point to the trunk", () => TutorialManager.Instance.OpenTutorial(TutorialName.ShowTrunkArrow)),

@@ -22,6 +22,13 @@ public sealed class RepairerCharacterController : CounterKeeperController
 
 public sealed class RepairerEquipCharacterController : CounterKeeperController
 {
+    /// <summary>She packs up by herself once she has gone; only the trader and the repairer camp.</summary>
+    public override bool HasGone =>
+        !IsDead
+        && !Manager
+            .References.Requirements[StationIds.Here(StationIds.RepairerEquip)]
+            .Requirement.Check(Manager.Player, null);
+
     protected override bool HasOffer =>
         Manager.Player.PlayerRepairerEquipModel is { RecipeId.Length: > 0, RecipePrice.Count: > 0 };
 }

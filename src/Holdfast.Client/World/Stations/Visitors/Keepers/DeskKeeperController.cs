@@ -19,6 +19,14 @@ public abstract class DeskKeeperController(string kind, string paint) : KeeperCh
     public override bool CheckUse() =>
         !IsDead && Model.AggressionLevel <= Patience && _useRequirement?.Check(Manager.Player, null) == true;
 
+    public override bool HasGone => !IsDead && _useRequirement?.Check(Manager.Player, null) == false;
+
+    public override void SeeOff()
+    {
+        Model.OnChangePosition -= OnWalksOff;
+        EndIfOver();
+    }
+
     protected abstract FollowPointer? PointerIn(BattleUiContainer hud);
 
     protected override void OnInit()
@@ -69,6 +77,11 @@ public abstract class DeskKeeperController(string kind, string paint) : KeeperCh
     {
         Model.OnChangePosition -= OnWalksOff;
         Desk.SetActive(false);
+        EndIfOver();
+    }
+
+    private void EndIfOver()
+    {
         if (Visitor.LastTs + Duration <= Manager.TsNow.Now || Visitor.Completed)
             Visitor.End();
     }

@@ -21,6 +21,15 @@ public abstract class KeeperCharacterController : CharacterController
 
     public override bool IsGuest => !IsDead && Model.AggressionLevel < Furious;
 
+    /// <summary>
+    /// Its visit is over and it would walk off at once: a scene that begins so began after it had gone, while the
+    /// player was away.
+    /// </summary>
+    public virtual bool HasGone => false;
+
+    /// <summary>Settles its visit as walking off would, before it leaves the place unseen.</summary>
+    public virtual void SeeOff() { }
+
     public override void Dispose()
     {
         Listeners.Clear();

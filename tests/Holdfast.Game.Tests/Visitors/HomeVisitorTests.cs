@@ -1,0 +1,123 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
+
+namespace Holdfast.Game.Tests.Visitors;
+
+public sealed class HomeVisitorTests
+{
+    private static readonly string[] Calls = ["healer_calls", "dealer_calls", "repairer_equip_calls", "recycler_calls"];
+
+    [Fact]
+    public void Back_from_a_ride_the_visitors_whose_time_ran_out_while_he_was_away_have_gone_and_the_others_stay()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var home = game.Battle.Location;
+        foreach (var call in Calls)
+            home.Description.Events[call].Action.Make(game.Player, home);
+        game.Step();
+        Assert.Equal(Calls.Length, Guests(game).Count);
+
+        // A short ride: every visit still runs, and each visitor stands where he stood.
+        var stood = Guests(game).ToDictionary(guest => guest.AvatarId, guest => guest.Position);
+        RideOutAndHome(game, awaySeconds: 0);
+        Assert.Equal(stood.Keys.Order(), Guests(game).Select(guest => guest.AvatarId).Order());
+        game.Run(3);
+        foreach (var guest in Guests(game))
+            Assert.Equal(stood[guest.AvatarId].Flat(), guest.Position.Flat());
+
+        // Away for longer than the desk keepers stay, and not as long as the seamstress: they went while he was out,
+        // their visits over, and she still stands where she stood.
+        RideOutAndHome(game, awaySeconds: 700);
+        game.Run(3);
+        var left = Assert.Single(Guests(game));
+        Assert.Equal(
+            (StationIds.RepairerEquip, stood[StationIds.RepairerEquip].Flat()),
+            (left.AvatarId, left.Position.Flat())
+        );
+        Assert.Equal(
+            (1, 1, 1),
+            (
+                game.Player.PlayerDealerModel.EndCount,
+                game.Player.PlayerRecyclerModel.EndCount,
+                game.Player.PlayerHealerModel.EndCount
+            )
+        );
+    }
+
+    /// <summary>
+    /// The recycler's straight way to the road crosses the bike where it stands at home, and the dealer's a room
+    /// built by the player.
+    /// </summary>
+    [Fact]
+    public void Visitors_walking_off_home_go_round_the_parked_bike_and_what_the_player_built()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.LayRoom(7, 3, 3, 1, grade: 0);
+        game.Reenter();
+        var home = game.Battle.Location;
+        foreach (var call in (string[])["dealer_calls", "recycler_calls"])
+            home.Description.Events[call].Action.Make(game.Player, home);
+        game.Step();
+        var walkers = game.Battle.Characters.Values.OfType<DeskKeeperController>().ToList();
+        Assert.Equal(2, walkers.Count);
+        var bike = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        var walls = game
+            .Builder.BuilderContainer.Walls.Parent.GetAllInChildren<Collider>(true)
+            .Where(wall => !wall.IsTrigger)
+            .ToList();
+        Assert.NotEmpty(walls);
+
+        game.Skip(601);
+        var (nearBike, nearWalls, walked) = (float.PositiveInfinity, float.PositiveInfinity, 0f);
+        game.RunUntil(
+            () =>
+            {
+                foreach (var walker in walkers.Where(walker => game.Battle.Characters.ContainsKey(walker.Model)))
+                {
+                    var at = walker.Model.Position.Flat();
+                    walked = Math.Max(walked, Vector3.Distance(at, walker.Desk.Transform.Position.Flat()));
+                    nearBike = Math.Min(nearBike, Gap(bike.Bounds, at));
+                    nearWalls = Math.Min(nearWalls, walls.Min(wall => Gap(wall.Bounds, at)));
+                }
+                return walkers.TrueForAll(walker => !game.Battle.Characters.ContainsKey(walker.Model));
+            },
+            withinSeconds: 60
+        );
+
+        Assert.True(walked > 15, $"{walked}");
+        // As far off as every path keeps: the width of his body, but for a few centimetres at a corner.
+        Assert.True(
+            Math.Min(nearBike, nearWalls) >= Navigation.Clearance - 0.01f,
+            $"a visitor came {nearBike} from the bike, {nearWalls} from a wall"
+        );
+    }
+
+    /// <summary>How far a point on the ground is from a box seen from above; 0 inside it.</summary>
+    private static float Gap(Bounds box, Vector3 point)
+    {
+        var dx = Math.Max(0, Math.Max(box.Min.X - point.X, point.X - box.Max.X));
+        var dz = Math.Max(0, Math.Max(box.Min.Z - point.Z, point.Z - box.Max.Z));
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private static void RideOutAndHome(TestGame game, double awaySeconds)
+    {
+        game.LeaveForMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.LeaveForMap();
+        game.Skip(awaySeconds);
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("home").HomeChoices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+    }
+
+    private static List<CharacterModel> Guests(TestGame game) =>
+        [.. game.Battle.Characters.Where(pair => pair.Value is KeeperCharacterController).Select(pair => pair.Key)];
+}
