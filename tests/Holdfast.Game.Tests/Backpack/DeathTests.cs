@@ -70,6 +70,38 @@ public sealed class DeathTests
         Assert.False(display.IsShow);
     }
 
+    /// <summary>
+    /// His own body holds what his pack carried before what he wore. Take all puts the pack and the rest back on first,
+    /// so that the pack's cells carry what it carried; the bare ten cells would fill with food and leave the gear behind.
+    /// </summary>
+    [Fact]
+    public void Take_all_on_his_own_body_puts_his_gear_back_on_and_then_packs_what_he_carried()
+    {
+        using var game = TestGame.AtHome();
+        string[] worn = ["frame_pack", "machete", "plated_boots", "plated_helmet", "plated_vest", "plated_trousers"];
+        Array.ForEach(worn, piece => game.Wield(piece));
+        string[] carried = ["log", "plank", "stone", "rope", "full_bottle", "roast_carrot", "bandage", "stew", "wire"];
+        Array.ForEach([.. carried, "scrap", "cloth", "battery"], stack => game.Give(stack, 2));
+        var count = game.Character.Inventories.Stacks.Count();
+
+        // A wolf's bite turns what he carried and wore into his body's loot.
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.Spawn("wolf", new Vector3(1.5f, 0, 0));
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 30);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+        Assert.Empty(game.Character.Equip.Stacks);
+
+        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive);
+        game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
+        game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
+
+        Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+        Assert.Equal(count, game.Character.Inventories.Stacks.Count());
+        Assert.Empty(body.Model.Inventories.Stacks);
+    }
+
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>
     [Theory]
     [InlineData("pine_woods")]

@@ -175,18 +175,21 @@ public abstract class UseBehaviorBase(UseContext context)
         string icon,
         string title,
         string source,
-        string dialogId = "loot"
-    ) =>
-        OpenDialog(
-            dialogId,
-            new RawNode
-            {
-                ["inventories"] = inventories,
-                ["title_icon"] = icon,
-                ["title_label"] = title,
-                ["loot_source"] = source,
-            }
-        );
+        string dialogId = "loot",
+        IInventories? worn = null
+    )
+    {
+        var parameters = new RawNode
+        {
+            ["inventories"] = inventories,
+            ["title_icon"] = icon,
+            ["title_label"] = title,
+            ["loot_source"] = source,
+        };
+        if (worn is not null)
+            parameters["worn"] = worn;
+        OpenDialog(dialogId, parameters);
+    }
 
     protected void PlaySound(string? sound) => Manager.SoundManager.PlaySound(sound);
 }

@@ -131,12 +131,55 @@ public partial class InventoryButtonsHandler
     {
         if (LootInventories is null)
             return;
-        if (TransferAll(LootInventories, Character.Inventories) == 0)
+        if (PutBackOn(LootInventories) + TransferAll(LootInventories, Character.Inventories) == 0)
             OnBackpackFull();
         else if (LootInventories.Stacks.Any())
             ShowNoRoom(Character.Inventories);
         UpdateButtonStatus();
         OnTakeAll?.Invoke();
+    }
+
+    /// <summary>
+    /// Each piece that the body wore goes into the empty equipment cell that takes it, the backpack first, whose cells
+    /// then carry the rest. Returns the amount put on.
+    /// </summary>
+    private int PutBackOn(IInventories loot)
+    {
+        if (Worn is null)
+            return 0;
+        var wornIds = Worn.Stacks.Select(stack => stack.Id).ToHashSet();
+        var pieces = loot
+            .Stacks.Where(stack => wornIds.Contains(stack.Id))
+            .OrderBy(stack => !stack.Tags.Contains(InventoryIds.BackpackTag))
+            .ToList();
+        var moved = 0;
+        foreach (var stack in pieces)
+        {
+            var free = Character
+                .Equip.Cells.OfType<TagInventoryCell>()
+                .FirstOrDefault(cell => cell.IsEmpty() && stack.Tags.Contains(cell.Tag));
+            if (Place(loot, loot.Cells.FirstOrDefault(cell => cell.Stack == stack)) is not var (fromPart, fromCell))
+                continue;
+            if (Place(Character.Equip, free) is not var (toPart, toCell))
+                continue;
+            if (!loot.CheckDragItemTo(fromPart, fromCell, Character.Equip, toPart, toCell))
+                continue;
+            var amount = stack.GetAmount();
+            loot.DragItemTo(fromPart, fromCell, Character.Equip, toPart, toCell, true);
+            moved += amount - (loot.InventoryParts[fromPart].Cells[fromCell].Stack?.GetAmount() ?? 0);
+        }
+        if (moved > 0)
+            Play(SoundIds.TakeLoot);
+        return moved;
+    }
+
+    private static (int Part, int Cell)? Place(IInventories inventories, IInventoryCell? cell)
+    {
+        for (var part = 0; part < inventories.InventoryParts.Count; part++)
+        for (var index = 0; index < inventories.InventoryParts[part].Cells.Count; index++)
+            if (cell is not null && inventories.InventoryParts[part].Cells[index] == cell)
+                return (part, index);
+        return null;
     }
 
     private void OnBackpackFull()

@@ -33,6 +33,12 @@ public partial class InventoryButtonsHandler
     public event Action? OnTakeAll;
     public event Action? OnPutAll;
 
+    /// <summary>
+    /// What the searched body still wears, when it is the player's own: Take all puts each of those pieces back on
+    /// before it fills the backpack.
+    /// </summary>
+    public IInventories? Worn { get; init; }
+
     protected InventoryUiController Panel { get; }
     protected IInventories? LootInventories { get; }
     protected bool UseDoubleClick { get; }

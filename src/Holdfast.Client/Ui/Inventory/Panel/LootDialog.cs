@@ -22,7 +22,10 @@ public sealed class LootDialog : ContainerDialog
             if (source == "character" && inventories.OccupiedCellsCount() == 0)
                 CloseAfter(EmptiedCorpseSeconds, OnCloseClick);
         }
-        var handler = new InventoryButtonsHandler(Panel, inventories, useDoubleClick: true);
+        var handler = new InventoryButtonsHandler(Panel, inventories, useDoubleClick: true)
+        {
+            Worn = GetParam<IInventories?>("worn", null),
+        };
         handler.OnTakeAll += CompleteTutorial;
         handler.OnTakeAll += CloseEmptiedCorpse;
         handler.OnPutAll += CloseEmptiedCorpse;

@@ -10,7 +10,14 @@ public sealed class UseCharacterBehavior(UseContext context) : UseBehaviorBase(c
         var title = avatar.IsRandomName || body.IsPlayerCreated ? body.Name : Localization.Translate(body.Name);
 
         FaceTarget();
-        OpenLoot(body.Inventories, avatar.LootIcon, title, source: "character");
+        OpenLoot(
+            body.Inventories,
+            avatar.LootIcon,
+            title,
+            source: "character",
+            // The player's own body still wears what he wore; Take all puts that back on first.
+            worn: body.AvatarId == Manager.Player.Character.AvatarId ? body.Equip : null
+        );
         PlaySound(avatar.LootSound);
         BattleController.DialogsController.AddOnHideCurrent(_ =>
         {
