@@ -175,6 +175,29 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void When_the_server_comes_back_home_is_set_up_again_with_the_player_where_he_stood()
+    {
+        using var game = TestGame.AtHome();
+        game.Hold(Key.D, 2);
+        game.StandStill();
+        var (stood, battle) = (game.Character.Position, game.Battle);
+        Assert.True(Vector3.Distance(stood, game.Battle.PlayerView.Transform.Position) < 0.1f);
+
+        game.Server.Stop();
+        game.RunUntil(() => game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 120);
+        game.Server.Start();
+        game.RunUntil(() => !game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 15);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+        Assert.NotSame(battle, game.Battle);
+        Assert.True(
+            Vector3.Distance(stood, game.Character.Position) < 0.5f,
+            $"He stood at {stood} and was set down at {game.Character.Position}."
+        );
+    }
+
+    [Fact]
     public void Health_numbers_still_rising_as_the_location_is_left_go_with_it()
     {
         using var game = TestGame.At("pine_woods", peaceful: true);

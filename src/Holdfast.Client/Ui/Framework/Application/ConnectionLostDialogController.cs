@@ -74,8 +74,14 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     private void Resume()
     {
         IsPlayerInited = false;
-        if (Manager.GameSceneManager.CurrentScene is not null)
-            Manager.OnGetAuthData();
+        if (Manager.GameSceneManager.CurrentScene is null)
+            return;
+        // Home is set up again, and the player, who never left it, keeps his place there, as a character with a point
+        // name does. From any other place he goes out to the map.
+        var (character, movement) = (Player.Character, Player.GlobalMapMovement);
+        if (character.IsAlive && movement.InsideHomeLocation)
+            character.SetPointName($"{movement.CurrentLevel}");
+        Manager.OnGetAuthData();
     }
 
     private void OnConnectionChanged(bool isConnected)
