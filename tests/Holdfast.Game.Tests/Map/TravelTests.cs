@@ -81,6 +81,14 @@ public sealed class TravelTests
                 MathF.Abs(stand.X) <= area.MaxBorderX - 1 && MathF.Abs(stand.Z) <= area.MaxBorderZ - 1,
                 $"{place}: {stand}"
             );
+            // Home is ridden into along its road, to where the bike always stands, and he gets off beside it.
+            if (game.Battle.IsHome)
+            {
+                var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+                Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), stand.Flat()), 2, 3);
+                game.LeaveForMap();
+                continue;
+            }
 
             // A player who turns the wrong way, straight at the nearest edge, is still here after two and a half seconds. The
             // view looks along the diagonal, so straight across the ground takes two keys.

@@ -174,7 +174,11 @@ public partial class BattleController
         StandBeside(vehicle);
     }
 
-    /// <summary>At home the player stays where it is if it has a rug, or has never been away.</summary>
+    /// <summary>
+    /// At home the player stays where it is if it has a rug, or has never been away. Elsewhere he is kept as far in as
+    /// an entrance, since the spot beside the player is near the edge that he came in by; home's bike has a stand of its
+    /// own by the road, and he gets off beside it there.
+    /// </summary>
     private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
         if (vehicle is not var (position, rotation))
@@ -182,10 +186,8 @@ public partial class BattleController
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return;
 
-        Character.SetPosition(
-            LocationEdge.KeepInside(Location.Description, Beside(position, rotation)),
-            sendEvent: true
-        );
+        var beside = Beside(position, rotation);
+        Character.SetPosition(IsHome ? beside : LocationEdge.KeepInside(Location.Description, beside), sendEvent: true);
         Character.SetRotation(rotation);
     }
 
