@@ -333,6 +333,25 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_horde_that_reaches_home_with_the_player_there_sends_in_husks_and_its_card_waits_for_his_return()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        const string card = "Husks came through your home";
+
+        game.Manager.References.Rewards["horde_reaches_home"].Reward.Award(game.Player, null);
+        game.Run(12);
+        Assert.Equal(2, game.Battle.Location.Characters.Values.Count(each => each.AvatarId == "horde_husk"));
+        Assert.False(game.Shows(card));
+
+        game.Visit("pine_woods", peaceful: true);
+        Assert.False(game.Shows(card));
+        game.Visit(MapIds.HomePoint);
+        game.Run(1);
+        Assert.True(game.Shows(card));
+        Assert.False(game.Player.PlayerBuilderModel.HordeAttacked);
+    }
+
+    [Fact]
     public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
     {
         using var game = TestGame.AtHome();
