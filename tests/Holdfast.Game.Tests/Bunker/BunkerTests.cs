@@ -96,6 +96,21 @@ public sealed class BunkerTests
         Assert.True(game.Battle.PlayerView.CharacterContainer.CharacterMove.Depth(out _) <= CapsuleMover.Tolerance);
     }
 
+    [Fact]
+    public void One_E_from_beside_the_lift_opens_it_though_the_body_settles_as_it_arrives()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
+        var lift = game.Find<BunkerLiftController>().Transform.Position;
+        game.StandAt(lift.X - 2, lift.Z);
+
+        game.Press(Key.E);
+        game.Run(2);
+        Assert.True(
+            game.CurrentDialog is LiftDialog,
+            $"Nothing opened; the player stands at {game.Character.Position}."
+        );
+    }
+
     /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.

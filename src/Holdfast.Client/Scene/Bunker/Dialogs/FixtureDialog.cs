@@ -30,12 +30,24 @@ public abstract class FixtureDialog : DialogController
 
     protected void Close() => DialogsController.HideDialog();
 
+    /// <summary>
+    /// Closes once the player walks away. A body that has just walked up settles against what it stands beside, a
+    /// little way in the frame the window opens; that is no step away, or the press that opened it would be lost.
+    /// </summary>
     protected void CloseWhenPlayerMoves()
     {
         var character = Player.Character;
+        var stood = character.Position;
         character.OnChangePosition += OnMoved;
         WhileShown.OnClear(() => character.OnChangePosition -= OnMoved);
 
-        void OnMoved(Vector3 from, Vector3 to, bool sync) => Close();
+        void OnMoved(Vector3 from, Vector3 to, bool sync)
+        {
+            if (Vector3.DistanceSquared(stood.Flat(), to.Flat()) >= WalkedAway * WalkedAway)
+                Close();
+        }
     }
+
+    /// <summary>Units from where the player stood as the window opened.</summary>
+    private const float WalkedAway = 0.5f;
 }
