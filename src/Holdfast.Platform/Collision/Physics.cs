@@ -79,8 +79,17 @@ public static class Physics
         return hit.Collider is not null;
     }
 
-    /// <summary>Whether a box touches a collider on the given layers (all, if none are given), triggers left out.</summary>
-    public static bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask? layers = null)
+    /// <summary>
+    /// Whether a box touches a collider on the given layers (all, if none are given), triggers left out, and those of
+    /// <paramref name="besides"/> and what it holds.
+    /// </summary>
+    public static bool CheckBox(
+        Vector3 center,
+        Vector3 halfExtents,
+        Quaternion rotation,
+        LayerMask? layers = null,
+        SceneObject? besides = null
+    )
     {
         var box = new Shape(center, rotation, halfExtents, 0);
         var reach = new Vector3(halfExtents.Length());
@@ -90,6 +99,7 @@ public static class Physics
                 !collider.IsTrigger
                 && (layers ?? LayerMask.All).Contains(collider.Object.Layer)
                 && bounds.Intersects(collider.FiledBounds)
+                && (besides is null || !collider.Object.IsWithin(besides))
                 && collider.Touches(box)
             )
                 return true;

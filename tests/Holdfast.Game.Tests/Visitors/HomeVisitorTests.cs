@@ -96,6 +96,42 @@ public sealed class HomeVisitorTests
         );
     }
 
+    /// <summary>
+    /// The dealer comes to the same spot on every visit, and a listening post put up by the player stands where his desk
+    /// would go. He sets up beside it instead: neither he nor his desk stands in the post, and he can be talked to.
+    /// </summary>
+    [Fact]
+    public void A_visitor_who_comes_where_the_player_has_built_sets_up_clear_of_it()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("buildingsite_radiotable", 7, 6);
+        game.Reenter();
+        var post = game
+            .Stage.FindAll<RadioStructureController>()
+            .Single()
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger && box.Object.Layer == GameLayers.Obstacle);
+        var home = game.Battle.Location;
+        home.Description.Events["dealer_calls"].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+
+        var dealer = (DeskKeeperController)game.Keeper(StationIds.Dealer);
+        var desk = game
+            .Stage.FindAll<Stall>()
+            .Single()
+            .Furniture.GetAllInChildren<MeshRenderer>(false)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((a, b) => a.Including(b));
+        Assert.True(Gap(post.Bounds, dealer.Model.Position) > 0.35f, $"the dealer stands in the post");
+        Assert.False(
+            Vector2.LessThanAll(desk.Min.Ground(), post.Bounds.Max.Ground())
+                && Vector2.LessThanAll(post.Bounds.Min.Ground(), desk.Max.Ground()),
+            $"his desk at {desk} stands in the post at {post.Bounds}"
+        );
+        game.TalkTo(StationIds.Dealer);
+        Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
+    }
+
     /// <summary>How far a point on the ground is from a box seen from above; 0 inside it.</summary>
     private static float Gap(Bounds box, Vector3 point)
     {

@@ -38,6 +38,7 @@ public abstract class KeeperCharacterController : CharacterController
 
     protected override void OnInit()
     {
+        StandClear();
         base.OnInit();
         Dress(CharacterGenerationController.PartsWornBy(ModelView));
         OnEachHit(Model, OnHit);
@@ -84,5 +85,63 @@ public abstract class KeeperCharacterController : CharacterController
         CharacterModelHitHandler handler = (_, _, _, _, _, _) => hit();
         character.OnHit += handler;
         Listeners.OnClear(() => character.OnHit -= handler);
+    }
+
+    /// <summary>
+    /// A visitor comes to a fixed spot, where the player may have built since. Where it, or its stall, would stand in
+    /// something solid, it takes the first clear spot round about, nearest first, and keeps it.
+    /// </summary>
+    private void StandClear()
+    {
+        var from = Transform.Position;
+        foreach (var reach in StandReaches)
+        foreach (var way in reach == 0 ? [Vector3.Zero] : StandWays)
+        {
+            var shift = way * reach;
+            var spot = from + shift;
+            if (LocationEdge.KeepInside(BattleController.Location.Description, spot) != spot || !IsClear(shift))
+                continue;
+            if (shift == Vector3.Zero)
+                return;
+            Transform.Position = spot;
+            Model.SetPosition(spot, sendEvent: false);
+            return;
+        }
+    }
+
+    private static readonly float[] StandReaches = [0, 1.5f, 3, 4.5f, 6];
+
+    private static readonly Vector3[] StandWays =
+    [
+        Vector3.Right,
+        -Vector3.Right,
+        Vector3.Forward,
+        -Vector3.Forward,
+        new Vector3(1, 0, 1).Normalized(),
+        new Vector3(-1, 0, 1).Normalized(),
+        new Vector3(1, 0, -1).Normalized(),
+        new Vector3(-1, 0, -1).Normalized(),
+    ];
+
+    /// <summary>The room that a person standing takes.</summary>
+    private static readonly Vector3 BodyHalfSize = new(0.4f, 0.7f, 0.4f);
+
+    /// <summary>Whether the keeper and all that its stall shows, moved by so much, touch nothing solid but each other.</summary>
+    private bool IsClear(Vector3 shift)
+    {
+        if (Touches(Transform.Position + shift, BodyHalfSize, Transform.Rotation))
+            return false;
+        if (Object.Get<Stall>() is not { } stall)
+            return true;
+        // Seen from above, a parasol or a wagon over something built looks as much in it as a table's legs would.
+        var drawn = stall
+            .Furniture.GetAllInChildren<MeshRenderer>(false)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((a, b) => a.Including(b));
+        return !Touches(drawn.Center + shift, drawn.Extents with { Y = BodyHalfSize.Y }, Quaternion.Identity);
+
+        // From a step above the ground to a person's shoulders.
+        bool Touches(Vector3 foot, Vector3 half, Quaternion rotation) =>
+            Physics.CheckBox(foot with { Y = 0.15f + half.Y }, half, rotation, GameLayers.Obstacle, besides: Object);
     }
 }
