@@ -6,6 +6,8 @@ public sealed class StoryTests
 {
     private const int Hunt = 6;
     private const int Planks = 9;
+    private const int Pickaxe = 11;
+    private const int Scrap = 12;
     private const int Motorcycle = 14;
     private const int WorkRoom = 16;
 
@@ -61,6 +63,21 @@ public sealed class StoryTests
         site.Reward.Award(game.Player, null);
         game.RunUntil(() => StageOf(game) == Motorcycle + 1);
         Assert.True(motorcycle.Available(game.Player));
+    }
+
+    [Fact]
+    public void Scrap_picked_up_before_the_pickaxe_quest_still_leaves_a_player_without_one_to_craft_it()
+    {
+        using var game = At(Pickaxe);
+        game.Give("scrap", 3);
+        game.Run(3);
+        Assert.Equal(Pickaxe, StageOf(game));
+
+        game.ClickAndWait(game.Hud.QuestButtonController);
+        Assert.Equal("pickaxe", Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe!.Id);
+
+        game.Give("scrap", 3);
+        game.RunUntil(() => StageOf(game) > Scrap);
     }
 
     [Fact]
