@@ -236,6 +236,36 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void A_refusal_goes_when_another_recipe_is_chosen_and_good_news_stays()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var (make, notice) = (
+            dialog.DescriptionPanelController.CraftButtonController.Button,
+            dialog.LabelNotifyController
+        );
+        float Seen() => notice.AlphaAnimation.Group!.Alpha;
+        var hatchet = game.Manager.References.Recipes["hatchet"];
+        Stock(game, hatchet.Price);
+
+        game.ClickAndWait(make);
+        Assert.Equal("Not enough materials", notice.Label.Text);
+        Assert.True(Seen() > 0.9f);
+        game.ChooseRecipe(dialog, "hatchet");
+        game.Step();
+        Assert.Equal(0, Seen());
+
+        game.Click(make);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal("Hatchet added to your backpack", notice.Label.Text);
+        game.ChooseRecipe(dialog, "rope");
+        game.Step();
+        Assert.True(Seen() > 0.9f);
+    }
+
+    [Fact]
     public void A_full_pack_makes_what_fits_once_the_materials_are_taken_and_joins_what_is_left()
     {
         using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());

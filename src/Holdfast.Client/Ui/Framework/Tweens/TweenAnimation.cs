@@ -42,6 +42,16 @@ public abstract class TweenAnimation : Component, ILateUpdate
             _isAnimating = true;
     }
 
+    /// <summary>Ends a forward play that is under way at its last value, as if it had run its course.</summary>
+    public void Conclude()
+    {
+        if (!IsPlaying)
+            return;
+        StopAllRoutines();
+        Apply(Curve.Evaluate(1));
+        Finish();
+    }
+
     /// <summary>Plays from the end to the start.</summary>
     public void PlayInvert()
     {

@@ -4,6 +4,7 @@ namespace Holdfast.Client.Ui;
 public sealed class LabelNotifyController : ControllerBase
 {
     private (Color Fill, Color Text)? _usual;
+    private bool _isGood;
 
     public required Label Label { get; init; }
     public required AlphaAnimation AlphaAnimation { get; init; }
@@ -20,9 +21,17 @@ public sealed class LabelNotifyController : ControllerBase
         if (AlphaAnimation.IsPlaying)
             return;
         Dress(isGood);
+        _isGood = isGood;
         Label.Text = text;
         TextReverse(Label);
         AlphaAnimation.Play();
+    }
+
+    /// <summary>Fades out at once a refusal that no longer answers what the player is looking at.</summary>
+    public void WithdrawRefusal()
+    {
+        if (AlphaAnimation.IsPlaying && !_isGood)
+            AlphaAnimation.Conclude();
     }
 
     public override void Dispose()

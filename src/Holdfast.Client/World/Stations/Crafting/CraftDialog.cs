@@ -87,6 +87,8 @@ public sealed class CraftDialog : DialogController
         UpgradeController.Upgraded += () => ShowBar(CanUpgrade ? BarType.Upgrade : BarType.Workbench);
         _viewModel.AnimateSelection += recipe => StartRoutine(AnimateCraft(recipe));
         _listeners.Add(_viewModel.Notify, text => LabelNotifyController.Show(text!, _isNewsGood));
+        // A refusal speaks of the recipe that was pressed, and would be read as one about the next.
+        _listeners.Add(_viewModel.RecipeSelection, _ => LabelNotifyController.WithdrawRefusal());
         _listeners.OnClear(LabelNotifyController.Dispose);
         _listeners.FollowWorkRoom(Player, () => BarButtons[(int)BarType.Upgrade].Interactable = CanUpgrade);
     }
