@@ -16,7 +16,7 @@ public sealed class LootTests : IDisposable
         while (_game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
             _game.Give("club");
         var crate = _game.OpenLoot("loot_16", "loot", ("rope", 3), ("hatchet", 1), ("bandage", 2));
-        var full = Localization.Translate("ui_notify_inventory_is_full");
+        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
 
         _game.Press(Key.E);
         _game.RunUntilSettled();
@@ -73,12 +73,12 @@ public sealed class LootTests : IDisposable
 
         _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal(
-            (20, 3, "Your backpack is full", false),
+            (20, 3, "Your backpack is full: throw something away", false),
             (_game.Count("log"), corpse.StackAmount("log"), Notice(), _game.Overlays.CreatBackageDialog.IsShow)
         );
 
         _game.ClickAndWait(Panel.TakeAllButton);
-        Assert.Equal("Your backpack is full", Panel.LabelNotifyController.Label.Text);
+        Assert.Equal("Your backpack is full: throw something away", Panel.LabelNotifyController.Label.Text);
         _game.ClickAndWait(_game.Overlays.CreatBackageDialog.ConfirmButton!);
 
         _game.Character.Inventories.RemoveStackAmount("club", 1);

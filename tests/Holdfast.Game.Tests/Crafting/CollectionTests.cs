@@ -73,7 +73,7 @@ public sealed class CollectionTests
         game.Click(widgets.FinalizeButton);
         Assert.Null(game.CurrentDialog);
 
-        // "All in" rises a moment after its slot fills, and once the dialog has gone it no longer does.
+        // "Enough" rises a moment after its slot fills, and once the dialog has gone it no longer does.
         for (var end = Time.Now + 2.5; Time.Now < end; )
         {
             game.Step();

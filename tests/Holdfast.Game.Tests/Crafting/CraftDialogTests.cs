@@ -302,6 +302,26 @@ public sealed class CraftDialogTests
     }
 
     [Fact]
+    public void Full_pockets_say_how_to_make_room_for_the_rope_that_the_backpack_needs()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.Give("fibre", 26);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        game.OpenLoot("loot_16", "loot", ("log", 1));
+
+        game.ClickAndWait(game.InventoryPanel.Container.TakeAllButton);
+        Assert.True(game.Shows("throw something away"));
+        game.ClickAndWait(game.Overlays.CreatBackageDialog.CreatButton);
+        var dialog = Assert.IsType<CraftDialog>(game.CurrentDialog);
+        game.ChooseRecipe(dialog, "rope");
+        game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
+
+        Assert.Equal("Your backpack is full: throw something away", dialog.LabelNotifyController.Label.Text);
+        Assert.Equal(0, game.Count("rope"));
+    }
+
+    [Fact]
     public void The_chosen_cell_is_wholly_in_view_wherever_it_lies()
     {
         using var game = TestGame.AtHome();

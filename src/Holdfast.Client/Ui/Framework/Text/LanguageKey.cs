@@ -7,6 +7,9 @@ public static class LanguageKey
     public const string UiGuildBuildNotAllowedToJoin = "ui_guild_build_not_allowed_to_join";
     public const string UiUpgradeWorkroomRequiresProficiency = "ui_upgrade_workroom_requires_proficiency";
     public const string UiNotifyInventoryIsFull = "ui_notify_inventory_is_full";
+
+    /// <summary>A full backpack and the way to make room in it, on the screens wide enough to say both.</summary>
+    public const string UiNotifyMakeRoom = "ui_notify_make_room";
     public const string UiNotifyCellRefuses = "ui_notify_cell_refuses";
     public const string UiNotifyCellLocked = "ui_notify_cell_locked";
     public const string UiNotifyBackpackCellLocked = "ui_notify_backpack_cell_locked";

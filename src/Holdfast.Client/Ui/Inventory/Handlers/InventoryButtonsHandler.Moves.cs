@@ -71,7 +71,7 @@ public partial class InventoryButtonsHandler
     private void ShowNoRoom(IInventories target)
     {
         if (target == Character.Inventories)
-            Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyInventoryIsFull));
+            Widgets.LabelNotifyController.Show(Localization.Translate(LanguageKey.UiNotifyMakeRoom));
         else
             Widgets.PutNotifyController.Show(Localization.Translate("put_full_text"));
     }

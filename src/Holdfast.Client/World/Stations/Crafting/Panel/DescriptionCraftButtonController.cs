@@ -26,7 +26,7 @@ public sealed class DescriptionCraftButtonController : CraftPart
     {
         PlayClick();
         if (!recipe.Requirement.Check(Player, null))
-            ViewModel.Notify.Item = Localization.Translate(LanguageKey.UiNotifyInventoryIsFull);
+            ViewModel.Notify.Item = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
         else if (!recipe.Price.Check(Player, null))
             ViewModel.Notify.Item = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
         else
