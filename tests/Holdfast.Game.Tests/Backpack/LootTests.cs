@@ -31,6 +31,20 @@ public sealed class LootTests : IDisposable
         Assert.Equal(full, Notice());
     }
 
+    [Fact]
+    public void A_chest_opens_under_the_name_of_what_it_holds_and_the_backpack_under_its_own_after_it()
+    {
+        _game.Operate(_game.Nearest<LocationChestController>("trunk_home_empty"));
+        Assert.IsType<LootDialog>(_game.CurrentDialog);
+        Assert.Equal(Panel.LootTitleLabel.Text, Panel.Title.Text);
+        Assert.NotEqual("Inventory", Panel.Title.Text);
+
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        _game.OpenBackpack();
+        Assert.Equal("Inventory", Panel.Title.Text);
+    }
+
     /// <summary>What the backpack's notice says while it shows.</summary>
     private string Notice() =>
         Panel.LabelNotifyController is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";

@@ -14,6 +14,9 @@ public abstract class InventoryDialog : DialogController
     /// <summary>The term of the title bar, read once the side is filled, so that it may name what is shown.</summary>
     protected virtual string Title => "ui_inventory_caption";
 
+    /// <summary>A title already in words, which stands in place of <see cref="Title"/>.</summary>
+    protected virtual string? TitleText => null;
+
     /// <summary>Cleared when the dialog hides.</summary>
     protected Listeners WhileShown { get; } = new();
 
@@ -61,7 +64,10 @@ public abstract class InventoryDialog : DialogController
         WhileShown.Add(widgets.CloseButton, OnCloseClick);
         WhileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
         WhileShown.OnClear(Open().Dispose);
-        widgets.Title.Term = Title;
+        if (TitleText is { } text)
+            widgets.Title.Text = text;
+        else
+            widgets.Title.Term = Title;
     }
 
     protected override void OnHide()

@@ -9,6 +9,9 @@ public sealed class LootDialog : ContainerDialog
     /// <summary>A list of up to this many cells stays at its top.</summary>
     private const int CellsShownWhole = 16;
 
+    /// <summary>What was opened, by the name that its panel shows: a toolbox's "Spare parts", a body's name.</summary>
+    protected override string? TitleText => GetParam("title_label", "") is { Length: > 0 } title ? title : null;
+
     protected override InventoryButtonsHandler Open()
     {
         var (inventories, source) = (ShowContainer(), GetParam("loot_source", ""));
