@@ -216,7 +216,14 @@ public static class VeteranCommand
         var line = new ServerLine(ownServer?.Settings ?? ClientSettings.Load(settingsFile!));
         var answer = line.Main(uid, auth, "/set", ("data", slotText));
         if (answer.GetString("result", "") != "ok")
-            return Fail($"The save is written, but the server did not take it: {Json.Write(answer)}");
+            return Fail(
+                $"The save is written, but the server did not take it: {Json.Write(answer)}"
+                    + (
+                        settingsFile is null
+                            ? ". A folder that plays on a server of its own needs that server's settings file, given with --settings FILE."
+                            : ""
+                    )
+            );
         Console.WriteLine(
             $"{folder}: {player.GetString("name", "")} is at level {level}, armed, and can chat, travel and listen for a bunker's code."
         );

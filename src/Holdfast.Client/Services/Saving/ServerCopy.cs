@@ -74,7 +74,8 @@ internal sealed class ServerCopy(GameManager game, Action uploaded)
             UploadId,
             new() { ["data"] = slotText },
             OnAnswer,
-            error => Log.Warning($"CallbackError{error}")
+            // Nothing is sent again: the progress stays in the slots, and the next important save uploads it whole.
+            error => Log.Warning($"CallbackError = {error} (the save stays on this machine until the next upload)")
         );
 
         void OnAnswer(RawNode answer)
