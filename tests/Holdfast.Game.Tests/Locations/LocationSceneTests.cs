@@ -177,8 +177,16 @@ public sealed class LocationSceneTests
     [Fact]
     public void When_the_server_comes_back_home_is_set_up_again_with_the_player_where_he_stood()
     {
-        using var game = TestGame.AtHome();
-        game.Hold(Key.D, 2);
+        // Back from a trip out, with the bike at its stand, beside which he gets off when he rides in.
+        using var game = TestGame.AtHome(game =>
+        {
+            game.GiveMotorcycle();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
+        });
+        game.Reenter();
+        Assert.Single(Stage.Current.FindAll<TransportController>());
+        game.Hold(Key.W, 1.5);
         game.StandStill();
         var (stood, battle) = (game.Character.Position, game.Battle);
         Assert.True(Vector3.Distance(stood, game.Battle.PlayerView.Transform.Position) < 0.1f);

@@ -15,6 +15,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private bool _isRunning;
     private (Vector3 Position, Vector3 Rotation) _spot;
 
+    /// <summary>The player kept the place that he had, by a point name, and is not set down beside his bike.</summary>
+    private bool _keptPlace;
+
     /// <summary>The scene is ready to be shown.</summary>
     public event Action? OnInited;
 
@@ -220,7 +223,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
                 );
         }
 
-        if (Character.PointName == "")
+        _keptPlace = Character.PointName != "";
+        if (!_keptPlace)
             Character.SetPosition(position, sendEvent: true);
         Character.SetPointName("");
         Character.SetRotation(rotation);
