@@ -74,7 +74,7 @@ public partial class BattleController
         var animate = Movement.IsFirstLocationEnter;
         Vector3? inside = null;
         foreach (var reach in ParkingReaches)
-        foreach (var way in ParkingWays)
+        foreach (var way in SpotWays.All)
         {
             var spot = from + way * reach;
             var parked = Shifted(spot, animate);
@@ -92,19 +92,6 @@ public partial class BattleController
     }
 
     private static readonly float[] ParkingReaches = [3, 4.5f, 6, 7.5f];
-
-    /// <summary>East first, then west, north and south, then the corners.</summary>
-    private static readonly Vector3[] ParkingWays =
-    [
-        Vector3.Right,
-        -Vector3.Right,
-        Vector3.Forward,
-        -Vector3.Forward,
-        new Vector3(1, 0, 1).Normalized(),
-        new Vector3(-1, 0, 1).Normalized(),
-        new Vector3(1, 0, -1).Normalized(),
-        new Vector3(-1, 0, -1).Normalized(),
-    ];
 
     /// <summary>The bike's solid with a hand's breadth round it, and the room that a person standing takes.</summary>
     private static readonly Vector3 ParkedSize = new(0.9f, 1.1f, 2.5f);

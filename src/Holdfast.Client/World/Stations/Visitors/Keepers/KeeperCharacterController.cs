@@ -95,7 +95,7 @@ public abstract class KeeperCharacterController : CharacterController
     {
         var from = Transform.Position;
         foreach (var reach in StandReaches)
-        foreach (var way in reach == 0 ? [Vector3.Zero] : StandWays)
+        foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
         {
             var shift = way * reach;
             var spot = from + shift;
@@ -110,18 +110,6 @@ public abstract class KeeperCharacterController : CharacterController
     }
 
     private static readonly float[] StandReaches = [0, 1.5f, 3, 4.5f, 6];
-
-    private static readonly Vector3[] StandWays =
-    [
-        Vector3.Right,
-        -Vector3.Right,
-        Vector3.Forward,
-        -Vector3.Forward,
-        new Vector3(1, 0, 1).Normalized(),
-        new Vector3(-1, 0, 1).Normalized(),
-        new Vector3(1, 0, -1).Normalized(),
-        new Vector3(-1, 0, -1).Normalized(),
-    ];
 
     /// <summary>The room that a person standing takes.</summary>
     private static readonly Vector3 BodyHalfSize = new(0.4f, 0.7f, 0.4f);
