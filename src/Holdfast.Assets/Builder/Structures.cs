@@ -14,6 +14,12 @@ public sealed record FurnitureShape
     /// <summary>When false, characters walk through it.</summary>
     public bool Solid { get; init; } = true;
 
+    /// <summary>
+    /// It stands on a disc, such as a ring of stones, so that its solid has no corners beyond what is drawn, where a
+    /// walker would stop short of it or be caught between it and its neighbour.
+    /// </summary>
+    public bool Round { get; init; }
+
     /// <summary>Whatever is painted in the colours of fire lights up while it works.</summary>
     public bool Glows { get; init; }
 }
@@ -45,10 +51,15 @@ public static class Structures
             renderers.Select(mesh => mesh.Bounds.Max).Aggregate(Vector3.Max)
         );
         var footprint = new Vector2(shape.CellsX, shape.CellsZ) * CellSize;
-        // Some of the cell stays free, so that one can squeeze between two pieces.
-        var size = Vector2.Min((max - min).Ground(), footprint - new Vector2(0.5f));
+        // As wide as what is drawn, so that nobody stands inside it; a piece that reaches past its cells, as the wreck
+        // of a motorcycle does, is solid as far as it reaches.
+        var size = (max - min).Ground();
         var body = new SceneObject("Body");
-        var solid = shape.Solid ? Footprints.Solid(body, size.X, size.Y, ((min + max) / 2).Flat()) : null;
+        var centre = ((min + max) / 2).Flat();
+        Collider? solid =
+            !shape.Solid ? null
+            : shape.Round ? Footprints.Round(body, MathF.Min(size.X, size.Y) / 2, centre)
+            : Footprints.Solid(body, size.X, size.Y, centre);
         var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench, 0.6f);
         var offset = new Vector3(shape.CellsX - 1, 0, shape.CellsZ - 1) * CellSize / 2;
         var root = new SceneObject("Furniture").Holding(middle.Holding(body, icon).At(offset));

@@ -219,6 +219,64 @@ public sealed class WalkingTests
         Assert.True(Vector3.Distance(was, game.Character.Position) > 0.3f);
     }
 
+    [Fact]
+    public void Pressed_between_the_campfire_and_the_sawbench_the_player_stands_against_the_stones_not_short_of_them()
+    {
+        using var game = TestGame.AtHome();
+        // A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
+            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (var (x, y) in new[] { (21, 42), (23, 42), (24, 43), (24, 45), (23, 46) })
+            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        game.Furnish("furniture_campfire", 10, 21);
+        game.Furnish("furniture_sawbench", 11, 21);
+        game.Reenter();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position;
+
+        // To the sawbench by the use key, and then down the screen into the gap between the two, to go out.
+        game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
+        game.StandStill();
+        game.WalkUpAndUse(game.Structure<UsableStructureController>("furniture_sawbench"));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Hold(Key.S, 0.7);
+        game.StandStill();
+
+        // The stones lie in a ring that reaches about 0.77 from its middle; nothing that is not drawn holds him off.
+        var gap = Vector3.Distance(game.Character.Position.Flat(), fire.Flat()) - girth - 0.77f;
+        Assert.True(gap < 0.05f, $"He stops {gap:0.00} short of the stones, at {game.Character.Position}.");
+    }
+
+    [Fact]
+    public void The_wreck_of_the_motorcycle_is_solid_as_far_as_it_is_drawn()
+    {
+        using var game = TestGame.AtHome();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var wreck = game.Stage.FindAll<TransportCollectionStructureController>().Single().Object;
+        var drawn = wreck
+            .GetAllInChildren<MeshRenderer>(false)
+            .Where(mesh => mesh.Object.IsActive && mesh.Mesh is not null)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((all, each) => all.Including(each.Min).Including(each.Max));
+
+        // It is longer than its cell: walking at either end stops at the wheel, not inside it.
+        foreach (var end in new[] { drawn.Min.Z, drawn.Max.Z })
+        {
+            var near = ClosestApproach(
+                game,
+                new Vector3(drawn.Center.X, 0, end),
+                end < drawn.Center.Z ? Key.W : Key.S,
+                at =>
+                    (drawn.ClosestPoint(at with { Y = drawn.Center.Y }) - at with { Y = drawn.Center.Y })
+                        .Flat()
+                        .Length()
+            );
+            Assert.True(near > girth - 0.02f, $"The body reaches {girth - near:0.00} into the wreck.");
+        }
+    }
+
     /// <summary>
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.
@@ -229,7 +287,14 @@ public sealed class WalkingTests
     /// <param name="distance">How far a place of the walker's lies from what is walked at.</param>
     private static float ClosestApproach(TestGame game, Vector3 point, Key key, Func<Vector3, float> distance)
     {
-        var way = Vectors.FromYaw(key == Key.W ? 45 : 315);
+        var way = Vectors.FromYaw(
+            key switch
+            {
+                Key.W => 45,
+                Key.S => 225,
+                _ => 315,
+            }
+        );
         game.Character.SetPosition(point - way * 2, sendEvent: true);
         game.StandStill();
         var closest = float.MaxValue;
@@ -265,10 +330,7 @@ public sealed class WalkingTests
         else
             target = game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!;
         var centre = target.TargetTransform.Position;
-        var (solid, girth) = (
-            target.Obstacle!.Object.Require<BoxCollider>().Bounds,
-            game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius
-        );
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
         // Where the use button first aims at it, clear of it.
         game.Character.SetPosition(centre + new Vector3(x, 0, z), sendEvent: true);
         game.Character.Face(centre);
@@ -277,8 +339,10 @@ public sealed class WalkingTests
         game.Press(Key.E);
         game.RunUntil(() => game.Battle.DialogsController.CurrentDialog is not null, withinSeconds: 10);
 
-        var feet = game.Character.Position;
-        var gap = Vector2.Distance(feet.Ground(), solid.ClosestPoint(feet with { Y = 0 }).Ground());
-        Assert.True(gap >= girth - 0.01f, $"The body reaches {girth - gap:0.00} into the {prop}, standing at {feet}.");
+        var depth = body.Depth(out var solid);
+        Assert.True(
+            depth <= 0.01f,
+            $"The body reaches {depth:0.00} into {solid?.Object.Path}, standing at {game.Character.Position}."
+        );
     }
 }

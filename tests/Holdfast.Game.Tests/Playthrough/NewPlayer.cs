@@ -43,7 +43,7 @@ internal static class NewPlayer
         {
             var deadline = Time.Now + withinSeconds;
             List<Vector3> corners = [];
-            var (planned, next) = (default(Vector3?), 0);
+            var (planned, next, heldUp) = (default(Vector3?), 0, 0);
             while (!until())
             {
                 var goal = target().Flat();
@@ -65,15 +65,17 @@ internal static class NewPlayer
                 var way = (next < corners.Count ? corners[next] : goal) - here;
                 if (way.Flat().Length() < 0.2f)
                     way = goal - here;
-                game.Step(game.Heading(way.AngleXZ()));
-                if (Vector3.Distance(game.Character.Position.Flat(), here) < 0.05f)
+                // Held up, as against the end of something in the way, a player tries the next way round towards it.
+                game.Step(game.Heading(way.AngleXZ(), rank: heldUp % 2));
+                heldUp = Vector3.Distance(game.Character.Position.Flat(), here) < 0.05f ? heldUp + 1 : 0;
+                if (heldUp > 0)
                     planned = null;
             }
         }
 
-        /// <summary>Holds the keys of one heading for a few frames.</summary>
-        private Key[] Heading(float yaw) =>
-            Headings.MinBy(heading => Math.Abs(Maths.DeltaAngle(heading.Yaw, yaw))).Keys;
+        /// <summary>The keys of the heading nearest to a yaw, or with a rank of 1 the next nearest.</summary>
+        private Key[] Heading(float yaw, int rank = 0) =>
+            Headings.OrderBy(heading => Math.Abs(Maths.DeltaAngle(heading.Yaw, yaw))).ElementAt(rank).Keys;
 
         private void Step(Key[] keys)
         {

@@ -14,6 +14,22 @@ public static class Footprints
         return box;
     }
 
+    /// <summary>Stops walkers at a disc, as round as what stands on it, and makes paths go round.</summary>
+    public static CapsuleCollider Round(SceneObject owner, float radius, Vector3 center = default)
+    {
+        var holder = new SceneObject("Body") { Layer = GameLayers.Obstacle }.At(center);
+        holder.SetParent(owner);
+        holder.Add(NavigationObstacle.Round(radius));
+        return holder.Add(
+            new CapsuleCollider
+            {
+                Radius = radius,
+                Height = Height * 2 + radius * 2,
+                Center = Vector3.Zero,
+            }
+        );
+    }
+
     /// <summary>Keeps resources, characters and buildings away. Only its bounds are read, so it is switched off.</summary>
     public static BoxCollider Claim(SceneObject owner, float width, float depth)
     {

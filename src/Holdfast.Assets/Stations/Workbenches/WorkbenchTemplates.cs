@@ -94,7 +94,7 @@ internal static class WorkbenchTemplates
 
     private static SceneObject Burner(MeshSet look, SceneObject fire, params SceneObject[] effects) =>
         Structures
-            .Furniture(out var parts, [look.Create(), fire, .. effects])
+            .Furniture(out var parts, new FurnitureShape { Round = true }, [look.Create(), fire, .. effects])
             .With(
                 new FuelWorkbenchStructureController
                 {
