@@ -163,9 +163,8 @@ public partial class BattleController
 
     /// <summary>
     /// At home the player stays where it is if it has a rug, or has never been away; nor is one who kept his place
-    /// moved. Elsewhere he is kept as far in as
-    /// an entrance, since the spot beside the player is near the edge that he came in by; home's bike has a stand of its
-    /// own by the road, and he gets off beside it there.
+    /// moved. Elsewhere he is kept as far in as an entrance, since the spot beside the player is near the edge that he
+    /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there.
     /// </summary>
     private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
