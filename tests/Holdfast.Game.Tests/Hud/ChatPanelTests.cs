@@ -165,20 +165,43 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
-    public void The_chat_opened_by_its_button_takes_the_keys_until_escape_gives_them_back()
+    public void The_chat_opened_by_its_button_takes_the_keys_and_hides_their_badges_until_escape_gives_them_back()
     {
         using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
+        var badges = game.Hud.RootGo.SelfAndDescendants().Where(each => each.Name == "Key").ToList();
+        string[] Shown()
+        {
+            game.RunUntilSettled();
+            return [.. badges.Where(each => each.IsActive).Select(each => each.Parent!.Name)];
+        }
+        game.Press(Key.Escape);
+        var keyed = Shown();
+        Assert.NotEmpty(keyed);
 
         // A key typed on the desktop is both a key and a letter: the field takes the letter, the game not the key.
-        game.TypeKeys("hi, I brought wood");
-        Assert.Equal("hi, I brought wood", chat.InputField.Text);
+        game.Click(chat.InputField);
+        game.TypeKeys("hi I brought wood");
+        Assert.Equal("hi I brought wood", chat.InputField.Text);
         Assert.Null(game.CurrentDialog);
+        Assert.Empty(Shown());
 
+        // Escape is the way back, not a send: the line waits in the field.
         game.Press(Key.Escape);
+        Assert.Equal("hi I brought wood", chat.InputField.Text);
+        Assert.Equal(keyed, Shown());
         game.Press(Key.I);
         game.RunUntilSettled();
         Assert.NotNull(game.CurrentDialog);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        game.Click(chat.InputField);
+        game.Press(Key.Enter);
+        Assert.Equal("", chat.InputField.Text);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("hi I brought wood"));
+        game.Run(1);
+        Assert.Single(chat.ClanChatText.PlainText.Split('\n'), line => line.EndsWith("hi I brought wood"));
     }
 
     [Fact]

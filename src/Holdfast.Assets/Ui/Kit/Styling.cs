@@ -86,7 +86,8 @@ public static class Styling
         /// Lets the keys press the widget, and shows the first of them in its top right corner: on the rim of a round
         /// button, inside any other, which keeps room for it on both sides so that its text stays in the middle, unless
         /// the button is too narrow for that, when the text gives up the middle rather than its words. The key is shown
-        /// only while it can press the widget.
+        /// only while it can press the widget: not while a text field has the keys, where they type, save Enter, which a
+        /// field hands on to its dialog.
         /// </summary>
         public SceneObject Keyed(params Key[] keys)
         {
@@ -105,7 +106,7 @@ public static class Styling
             }
             else
                 badge.Pin(Anchor.TopRight, KeyInset, KeyInset);
-            return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge));
+            return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge, keys[0]));
         }
 
         public SceneObject FontSize(float size) => widget.Set<Label>(label => label.FontSize = size);
@@ -143,11 +144,14 @@ public static class Styling
     /// Hides the key's badge while the key would do nothing: while its control is switched off, or while a dialog
     /// covers it, since a key presses only what a touch could reach.
     /// </summary>
-    private sealed class KeyShownWhileEnabled(SceneObject badge) : Component, IUpdate
+    private sealed class KeyShownWhileEnabled(SceneObject badge, Key key) : Component, IUpdate
     {
         public void Update()
         {
-            var shown = Object.Get<Control>() is not { Interactable: false } && PointerRouter.CanReach(Object);
+            var shown =
+                (!Input.IsTyping || key == Key.Enter)
+                && Object.Get<Control>() is not { Interactable: false }
+                && PointerRouter.CanReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);
         }

@@ -38,7 +38,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         _manager = manager;
         Container.InputField.Changed += OnValueChange;
-        Container.InputField.EditEnded += OnEndEdit;
+        Container.InputField.Submitted += OnEndEdit;
         Container.SendButton.Clicked += OnSendClick;
         Container.WharfButton.Clicked += OnWharfClick;
         Container.ClanButton.Clicked += OnClanClick;
@@ -59,7 +59,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public override void Dispose()
     {
         Container.InputField.Changed -= OnValueChange;
-        Container.InputField.EditEnded -= OnEndEdit;
+        Container.InputField.Submitted -= OnEndEdit;
         Container.SendButton.Clicked -= OnSendClick;
         Container.WharfButton.Clicked -= OnWharfClick;
         Container.ClanButton.Clicked -= OnClanClick;
@@ -139,7 +139,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     private void OnSendClick() => OnEndEdit(Container.InputField.Text);
 
     /// <summary>
-    /// The player's own line is not appended here: it comes back from the chat like anyone's. A line that cannot go
+    /// Sends on Enter or the send button only: Escape, or a press elsewhere, puts the field away with the line still in
+    /// it. The player's own line is not appended here: it comes back from the chat like anyone's. A line that cannot go
     /// stays in the field, to be sent again, and the room says why.
     /// </summary>
     private void OnEndEdit(string data)
