@@ -1,17 +1,25 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>Feeds notices to the rows over the player's head, at most one every half second.</summary>
+/// <summary>
+/// Feeds notices to the rows over the player's head, at most one every half second. A notice that finds a row idle and
+/// the half second gone starts at once, so that a refused press is answered on its own frame.
+/// </summary>
 public sealed class FollowNotifyController : ControllerBase
 {
     private const float Interval = 0.5f;
 
     private readonly NoticeQueue _queue = new();
+    private double _lastStart = double.MinValue;
 
     public required FollowNotifyItemController[] Rows { get; init; }
 
     public void Init() => StartRoutine(Listen());
 
-    public void Notify(string text, NotifyHudType type, bool isLimited) => _queue.Add(new(text, type), isLimited);
+    public void Notify(string text, NotifyHudType type, bool isLimited)
+    {
+        _queue.Add(new(text, type), isLimited);
+        StartNext();
+    }
 
     public override void Dispose()
     {
@@ -24,9 +32,18 @@ public sealed class FollowNotifyController : ControllerBase
     {
         while (true)
         {
-            if (Array.Find(Rows, static row => !row.IsAnimated) is { } idle && _queue.TryTake(out var notice))
-                idle.Show(notice.Text, notice.HudType);
-            yield return Wait.Seconds(Interval);
+            StartNext();
+            yield return Wait.Frame;
         }
+    }
+
+    private void StartNext()
+    {
+        if (Time.Now - _lastStart < Interval)
+            return;
+        if (Array.Find(Rows, static row => !row.IsAnimated) is not { } idle || !_queue.TryTake(out var notice))
+            return;
+        _lastStart = Time.Now;
+        idle.Show(notice.Text, notice.HudType);
     }
 }
