@@ -169,15 +169,18 @@ public sealed class ChatPanelTests
     {
         using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
-        var badges = game.Hud.RootGo.SelfAndDescendants().Where(each => each.Name == "Key").ToList();
+        var badges = Stage
+            .Current.Roots.SelectMany(root => root.SelfAndDescendants())
+            .Where(each => each.Name == "Key")
+            .ToList();
         string[] Shown()
         {
             game.RunUntilSettled();
-            return [.. badges.Where(each => each.IsActive).Select(each => each.Parent!.Name)];
+            return [.. badges.Where(each => each.IsActive).Select(each => each.GetInChildren<Label>()!.Text)];
         }
         game.Press(Key.Escape);
         var keyed = Shown();
-        Assert.NotEmpty(keyed);
+        Assert.Superset(new HashSet<string> { "W", "A", "S", "D", "I", "C", "Space" }, keyed.ToHashSet());
 
         // A key typed on the desktop is both a key and a letter: the field takes the letter, the game not the key.
         game.Click(chat.InputField);

@@ -211,12 +211,13 @@ public static partial class Hud
         const float Diameter = 144;
         var rest = Kit.Stack(
                 Kit.Plate(Art("stick_base"), Color.White with { A = 0.55f }),
-                Kit.KeyBadge(Key.W).Pin(Anchor.Center, 0, 44),
-                Kit.KeyBadge(Key.A).Pin(Anchor.Center, -44, 0),
-                Kit.KeyBadge(Key.S).Pin(Anchor.Center, 0, -44),
-                Kit.KeyBadge(Key.D).Pin(Anchor.Center, 44, 0),
+                Kit.KeyBadge(Key.W).Pin(Anchor.Center, 0, 44).As(out var up),
+                Kit.KeyBadge(Key.A).Pin(Anchor.Center, -44, 0).As(out var left),
+                Kit.KeyBadge(Key.S).Pin(Anchor.Center, 0, -44).As(out var down),
+                Kit.KeyBadge(Key.D).Pin(Anchor.Center, 44, 0).As(out var right),
                 Kit.Icon(Art("stick_knob"), 48).Tint(Color.White with { A = 0.45f }).Pin(Anchor.Center)
             )
+            .KeysHiddenWhileTyping(up, left, down, right)
             .Size(Diameter)
             .Pin(Anchor.Center)
             .Grouped(out var restGroup);

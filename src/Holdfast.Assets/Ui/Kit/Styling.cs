@@ -109,6 +109,10 @@ public static class Styling
             return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge, keys[0]));
         }
 
+        /// <summary>Hides the badges, which the widget holds, while a text field has the keys, where they type.</summary>
+        public SceneObject KeysHiddenWhileTyping(params SceneObject[] badges) =>
+            widget.With(new KeysShownWhileNotTyping(badges));
+
         public SceneObject FontSize(float size) => widget.Set<Label>(label => label.FontSize = size);
 
         public SceneObject Bold() => widget.Set<Label>(label => label.Bold = true);
@@ -141,8 +145,8 @@ public static class Styling
     }
 
     /// <summary>
-    /// Hides the key's badge while the key would do nothing: while its control is switched off, or while a dialog
-    /// covers it, since a key presses only what a touch could reach.
+    /// Hides the key's badge while the key would do nothing: while its control is switched off, while a dialog covers
+    /// it, since a key presses only what a touch could reach, or while a text field has the keys.
     /// </summary>
     private sealed class KeyShownWhileEnabled(SceneObject badge, Key key) : Component, IUpdate
     {
@@ -154,6 +158,16 @@ public static class Styling
                 && PointerRouter.CanReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);
+        }
+    }
+
+    private sealed class KeysShownWhileNotTyping(SceneObject[] badges) : Component, IUpdate
+    {
+        public void Update()
+        {
+            foreach (var badge in badges)
+                if (badge.ActiveSelf == Input.IsTyping)
+                    badge.SetActive(!Input.IsTyping);
         }
     }
 }
