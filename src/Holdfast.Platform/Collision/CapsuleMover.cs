@@ -63,6 +63,29 @@ public sealed class CapsuleMover : CapsuleCollider
         return depth;
     }
 
+    /// <summary>
+    /// The level move that takes the body above its step out of the other walkers that it stands in; zero when it
+    /// stands clear of them. Walls are left to <see cref="Move"/>.
+    /// </summary>
+    public Vector3 WayOutOfWalkers()
+    {
+        var bounds = Bounds;
+        var body = BodyAboveStep(bounds);
+        FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(body.Radius) });
+        var way = Vector3.Zero;
+        for (var pushes = 0; pushes < MostPushes; pushes++)
+        {
+            var deepest = Vector3.Zero;
+            foreach (var walker in _walkers)
+                if (walker.Repel(body.Moved(way)) is var push && push.LengthSquared() > deepest.LengthSquared())
+                    deepest = push;
+            if (deepest.Length() <= Tolerance / 2)
+                break;
+            way += deepest;
+        }
+        return way;
+    }
+
     private Capsule BodyAboveStep(Bounds bounds)
     {
         var radius = bounds.Extents.X;

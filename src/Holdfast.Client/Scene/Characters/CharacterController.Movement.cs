@@ -17,6 +17,12 @@ public partial class CharacterController
     /// <summary>It has crossed the line, or began beyond it, and cannot leave until it has been back inside.</summary>
     private bool _hysteresisZone;
 
+    /// <summary>
+    /// How far the model has set the body down since the last late update, rather than the body walking there; null
+    /// when it has not.
+    /// </summary>
+    private Vector3? _placedStep;
+
     private LocationDescription Area => BattleController.Location.Description;
 
     /// <summary>Takes the animation's pace from the model, and ends the buffs that have run out.</summary>
@@ -70,12 +76,47 @@ public partial class CharacterController
     /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>
     private void MoveBody(Vector3 from, Vector3 to)
     {
+        _placedStep = (_placedStep ?? Vector3.Zero) + (to - from).Flat();
         CharacterContainer.CharacterMove.Move(to - from);
         var height = Transform.LocalPosition.Y;
         Transform.LocalPosition = to with
         {
             Y = BattleController.IsHome ? Math.Clamp(height, 0, HighestFloor) : height,
         };
+    }
+
+    /// <summary>
+    /// Sets a body that its model put down (along a path, after a target, at a spot) clear of anyone else's that it
+    /// stands in, and tells the model where it got to. A body that walks by itself is stopped by the others already;
+    /// one that stands is never pushed, so the one that came yields, and goes on round the other's side.
+    /// </summary>
+    private void StepAsideFromOthers()
+    {
+        if (_placedStep is not { } step)
+            return;
+        _placedStep = null;
+        var body = CharacterContainer.CharacterMove;
+        if (!Model.IsAlive || Manager.Engine.InPause || Object.Get<FollowObject>() is not null)
+            return;
+        if (body.WayOutOfWalkers() is var way && way == Vector3.Zero)
+            return;
+        body.Move(way + Round(way, step));
+        var at = Transform.LocalPosition;
+        Transform.LocalPosition = at with { Y = BattleController.IsHome ? Math.Clamp(at.Y, 0, HighestFloor) : at.Y };
+        Model.SetPosition(at with { Y = Model.Position.Y }, sendEvent: false);
+    }
+
+    /// <summary>
+    /// The sideways part of a step that the push out of another body took away. Met head on, a push straight back would
+    /// hold the walker there for as long as the other stands, so it turns to its right.
+    /// </summary>
+    private static Vector3 Round(Vector3 way, Vector3 step)
+    {
+        var side = new Vector3(way.Z, 0, -way.X).Normalized();
+        var along = Vector3.Dot(step, side);
+        if (MathF.Abs(along) < 1e-4f)
+            along = Vector3.Dot(new Vector3(step.Z, 0, -step.X), side) >= 0 ? 1e-4f : -1e-4f;
+        return side * (MathF.Sign(along) * MathF.Max(step.Length() - MathF.Abs(along), 0));
     }
 
     /// <summary>

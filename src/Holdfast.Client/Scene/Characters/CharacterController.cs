@@ -96,6 +96,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
         if (!_isBound || IsCinematic)
             return;
 
+        StepAsideFromOthers();
         if (IsPlayer)
             StepOutOfSolids();
 
