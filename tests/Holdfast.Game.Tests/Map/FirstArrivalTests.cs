@@ -22,20 +22,22 @@ public sealed class FirstArrivalTests
     }
 
     [Fact]
-    public void The_first_words_on_the_map_wait_until_the_offer_of_the_day_that_opens_with_it_is_answered()
+    public void The_first_words_on_the_map_come_before_the_offer_of_the_day_which_opens_once_they_have_gone()
     {
         using var game = WalkOffHome(level: 3);
         var week = game.Overlays.SevenDaysLoginDialog;
-        Assert.True(week.IsShow);
-        Assert.Empty(NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8));
-
-        game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
-
         Assert.False(week.IsShow);
+
         Assert.Equal(
             GlobalMapController.FirstArrivalNotices.Select(Localization.Translate),
             NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8)
         );
+        game.Run(1);
+        Assert.True(week.IsShow);
+        game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
+
+        Assert.False(week.IsShow);
+        Assert.Empty(NoticeTests.TextsShown<NotifyHudController>(game, seconds: 4));
     }
 
     [Fact]

@@ -321,10 +321,16 @@ internal static class NewPlayer
             game.CloseOverlays();
         }
 
-        /// <summary>Once the trip is over, clicks to look at where the player stands, and goes in.</summary>
+        /// <summary>
+        /// Once the trip is over and the map's words have gone, closes what opened meanwhile (the first time out, the
+        /// offer of the day comes after the words), clicks to look at where the player stands, and goes in.
+        /// </summary>
         public void GoInOnArrival()
         {
             game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+            game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
+            game.Run(0.2);
+            game.CloseOverlays();
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
             game.RunUntilTheMapRests();
             game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);

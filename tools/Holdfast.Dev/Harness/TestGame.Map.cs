@@ -19,8 +19,18 @@ public sealed partial class TestGame
         return RunToScene().DismissGreetings();
     }
 
+    /// <summary>
+    /// Closes what opened by itself with the map. The first time out, an offer waits until the words of the arrival have
+    /// gone, so that is waited for.
+    /// </summary>
     public TestGame DismissGreetings()
     {
+        if (Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount == 1)
+        {
+            Run(0.5);
+            RunUntil(() => Map.Ui.NotificationController.IsQuiet, withinSeconds: 20);
+            Run(0.2);
+        }
         foreach (var greeting in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             greeting.Hide();
         RunUntilSettled();

@@ -15,7 +15,14 @@ public sealed class NotificationController : ControllerBase
         StartRoutine(Listen());
     }
 
-    public void Notify(string text, NotifyHudType type, bool isLimited) => _queue.Add(new(text, type), isLimited);
+    public void Notify(string text, NotifyHudType type, bool isLimited)
+    {
+        _queue.Add(new(text, type), isLimited);
+        IsQuiet = false;
+    }
+
+    /// <summary>Whether every notice given has been shown and has gone.</summary>
+    public bool IsQuiet { get; private set; } = true;
 
     /// <returns>The seconds until the next notice may appear.</returns>
     public float ShowNotify(string text, NotifyHudType type)
@@ -37,7 +44,7 @@ public sealed class NotificationController : ControllerBase
         {
             var delay = IdleSeconds;
             if (!_queue.TryTake(out var notice))
-                last = "";
+                (last, IsQuiet) = ("", true);
             else if (notice.Text != last)
                 (delay, last) = (ShowNotify(notice.Text, notice.HudType), notice.Text);
             yield return Wait.Seconds(delay);

@@ -59,8 +59,9 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         _points!.Attach();
         Manager.GiftManager.TriggerGift();
         Manager.GiftManager.ShowGiftIcon();
-        SayWhereThePlayerIs();
-        if (!_hasEventNotice)
+        if (IsFirstArrival)
+            StartRoutine(SayWhereThePlayerIs());
+        else if (!_hasEventNotice)
             ShowExclusiveGift();
     }
 
@@ -135,18 +136,15 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         Manager.ModelView.DialogsModel.SetDialogs(DialogsController);
     }
 
-    /// <summary>The first time out of home, the player is told that this is the valley and how to move on it.</summary>
-    private void SayWhereThePlayerIs()
-    {
-        if (Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount != 1 || Movement.IsMoving)
-            return;
+    private bool IsFirstArrival =>
+        Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount == 1 && !Movement.IsMoving;
 
-        StartRoutine(SayOnceNothingCoversTheMap());
-    }
-
-    // What opens with the map (an offer of the day, the news of an event) would hide the lines until they had gone, so
-    // they wait until it has been answered.
-    private IEnumerator<Wait> SayOnceNothingCoversTheMap()
+    /// <summary>
+    /// The first time out of home, the player is told that this is the valley and how to move on it, before anything
+    /// else: an offer that opens by itself waits until the lines have gone. What is already open (the news of an event)
+    /// would hide them, so they wait until it has been answered.
+    /// </summary>
+    private IEnumerator<Wait> SayWhereThePlayerIs()
     {
         var dialogs = Manager.ModelView.DialogsModel;
         do yield return Wait.EndOfFrame;
@@ -154,6 +152,19 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
         foreach (var term in FirstArrivalNotices)
             GlobalMapUiController.Notify(Localization.Translate(term), NotifyHudType.Neutral, isLimited: false);
+        if (_hasEventNotice)
+            yield break;
+
+        var notices = Ui.NotificationController;
+        do yield return Wait.EndOfFrame;
+        while (!notices.IsQuiet);
+        // A player who has gone in meanwhile would find the offer over the loading screen.
+        if (
+            dialogs.CurrentOverlayDialogs.Count == 0
+            && dialogs.Dialogs?.CurrentDialog is null
+            && !Manager.GameSceneManager.IsSwitching
+        )
+            ShowExclusiveGift();
     }
 
     private void PlaceCamera()
