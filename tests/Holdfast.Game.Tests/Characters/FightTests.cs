@@ -171,6 +171,47 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_visitor_has_the_ring_and_the_red_button_of_a_foe_only_while_a_second_press_would_strike_him()
+    {
+        using var game = Arena.With("club");
+        var healer = game.Invite(StationIds.Healer);
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        var hud = game.Ui.MainUiController.Container;
+        (bool Ring, string Button, bool Bar) Screen() =>
+            (
+                game.Battle.EnemyTargetController.Marker.IsActive,
+                hud.AttackController.StateAnimation.CurrentState.Name,
+                hud.EnemyHealthController.RootGo.IsActive
+            );
+        var (foe, calm) = ((true, AttackController.ShowTrigger, true), (false, AttackController.HideTrigger, false));
+
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == healer.Model, 2);
+        game.Run(1);
+        Assert.Equal(calm, Screen());
+
+        // The first press asks; for as long as a second would strike him, he is shown as the foe it strikes.
+        game.Press(Key.Space);
+        game.Run(0.5);
+        Assert.Equal(foe, Screen());
+        game.Run(3);
+        Assert.Equal(calm, Screen());
+
+        game.Press(Key.Space);
+        game.Run(0.5);
+        game.Press(Key.Space);
+        game.Hold(Key.Space, until: () => healer.Model.AggressionLevel == 1, withinSeconds: 6);
+        Assert.Equal(foe, Screen());
+        game.Run(4);
+        Assert.Equal(calm, Screen());
+
+        // A foe has them at once.
+        var husk = game.Spawn("husk", new Vector3(3, 0, 3));
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
+        game.Run(0.5);
+        Assert.Equal(foe, Screen());
+    }
+
+    [Fact]
     public void The_rounds_of_every_gun_that_takes_them_turn_up_in_the_containers_of_the_valley()
     {
         using var game = TestGame.Boot();

@@ -24,10 +24,14 @@ public sealed class TargetCheckerController<T>
             _mark.Watch(OnEnter, OnExit);
     }
 
-    /// <summary>Carries the new target, or null when none is left.</summary>
+    /// <summary>Carries the new target that is shown, or null when none is left or the target is not shown.</summary>
     public event Action<T?>? OnVisionChange;
 
+    /// <summary>The nearest available target, shown or not.</summary>
     public T? CurrentTarget { get; private set; }
+
+    /// <summary>The current target while it is shown: the marker is on it and it has been announced.</summary>
+    public T? ShownTarget { get; private set; }
 
     /// <summary>
     /// Whether the character could get at a target from where it stands. One behind a wall, with no way round to it, is
@@ -41,6 +45,12 @@ public sealed class TargetCheckerController<T>
 
     /// <summary>Whether a target gives way to any other: it is chosen only when no other is available.</summary>
     public Func<T, bool>? Yields { get; set; }
+
+    /// <summary>
+    /// Whether the current target is, for now, kept off the screen: it stays current, but it has no marker and is
+    /// announced as none until this says otherwise. Asked on every frame.
+    /// </summary>
+    public Func<T, bool>? Withheld { get; set; }
 
     private Func<T, bool>? _reachable;
     private Dictionary<T, (Vector3 From, Vector3 At, bool Reached)> _reach = [];
@@ -117,7 +127,7 @@ public sealed class TargetCheckerController<T>
         _inited = false;
         _mark.StopWatching();
         OnVisionChange = null;
-        CurrentTarget = null;
+        CurrentTarget = ShownTarget = null;
         ForgetAll();
     }
 
@@ -155,11 +165,20 @@ public sealed class TargetCheckerController<T>
 
     private void ChangeTarget(T? target)
     {
-        if (target == CurrentTarget)
+        if (target != CurrentTarget)
+        {
+            CurrentTarget = target;
+            _manager.Player.CurrentWorkbench = null;
+        }
+        Show(target is not null && Withheld?.Invoke(target) == true ? null : target);
+    }
+
+    private void Show(T? target)
+    {
+        if (target == ShownTarget)
             return;
 
-        CurrentTarget = target;
-        _manager.Player.CurrentWorkbench = null;
+        ShownTarget = target;
         OnVisionChange?.Invoke(target);
         if (!_showsMarker)
             return;

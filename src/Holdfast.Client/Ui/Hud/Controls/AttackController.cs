@@ -35,6 +35,9 @@ public sealed class AttackController : FightingButton, IUpdate
         View.EnemyTargetChecker.Reachable = foe => CanGetAt(foe.CharacterModel);
         // A press meant for a foe must not cost the player a visitor: one is aimed at only when there is no one else.
         View.EnemyTargetChecker.Yields = IsGuest;
+        // Nor is a visitor shown as the foe that a press strikes while a press would only ask: only once the player
+        // has been asked, while a second press strikes him, has he the marker and the button its look for a foe.
+        View.EnemyTargetChecker.Withheld = IsUnasked;
         View.EnemyTargetChecker.OnVisionChange += OnVisionChange;
         _weapon = new EquippedStack(View.ModelView.Equip[InventoryIds.WeaponTag], ShowWeapon);
         _ammunition = new EquippedStack(View.ModelView.Equip[InventoryIds.BulletTag], ShowWeapon);
@@ -53,6 +56,7 @@ public sealed class AttackController : FightingButton, IUpdate
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         View.EnemyTargetChecker.Reachable = null;
         View.EnemyTargetChecker.Yields = null;
+        View.EnemyTargetChecker.Withheld = null;
         _weapon.Release();
         _ammunition.Release();
         base.Dispose();
@@ -91,6 +95,9 @@ public sealed class AttackController : FightingButton, IUpdate
         (_askedAbout, _askedAt) = (guest, Time.Now);
         return again;
     }
+
+    private bool IsUnasked(IEnemyTargetController target) =>
+        IsGuest(target) && !(target == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds);
 
     private void Tell(IEnemyTargetController guest)
     {
