@@ -360,6 +360,29 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_horde_that_reaches_home_with_the_player_there_is_told_of_as_it_comes_in_in_time_to_fight_it_off()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        const string warning = "The horde has found my home, and it is coming for me!";
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 12);
+        var comes = game.Manager.TsNow.Now;
+        game.Run(0.5);
+        Assert.True(game.Shows(warning));
+        game.RunUntil(() => health.Amount < full, withinSeconds: 30);
+        Assert.InRange(game.Manager.TsNow.Now - comes, 8, 30);
+
+        // Even bare-handed and struck first, he can fight it off.
+        game.Hold(Key.Space, until: () => Horde().Count == 0 || !game.Character.IsAlive, withinSeconds: 40);
+        Assert.True(game.Character.IsAlive);
+    }
+
+    [Fact]
     public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
     {
         using var game = TestGame.AtHome();

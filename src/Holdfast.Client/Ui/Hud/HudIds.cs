@@ -29,10 +29,22 @@ public static class HudTerms
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
     public const string Reloading = "hud_reloading";
     public const string StrikeGuest = "hud_strike_guest";
+    public const string HordeComing = "hud_horde_coming";
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
 
     public static IReadOnlyList<string> All { get; } =
-    [InventoryIsFull, NeedTool, NoResources, NoAmmunition, Reloading, EmptyQuickSlot, Lucky, LevelUp];
+    [
+        InventoryIsFull,
+        NeedTool,
+        NoResources,
+        NoAmmunition,
+        Reloading,
+        StrikeGuest,
+        HordeComing,
+        EmptyQuickSlot,
+        Lucky,
+        LevelUp,
+    ];
 }

@@ -200,8 +200,40 @@ public partial class BattleController
         });
     }
 
-    private void OnCharacterAdded(Characters characters, CharacterModel character) =>
+    private void OnCharacterAdded(Characters characters, CharacterModel character)
+    {
         PlaceCharacter(character, savePosition: false);
+        if (character.IsAlive && IsHorde(character))
+            WarnOfHorde();
+    }
+
+    /// <summary>Members of a horde that come in within this many seconds of the first are one horde, told of once.</summary>
+    private const double HordeWarningSeconds = 30;
+
+    /// <summary>Long enough to read twice over while the horde crosses the clearing.</summary>
+    private const float HordeWarningLineSeconds = 6;
+
+    private double _hordeWarnedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// A horde that reaches the place while the player is there comes in at its edge and makes straight for him, and
+    /// it is on him within seconds: he says so as it comes in, in time to fight it or get away. What it did is told
+    /// on the card when he next comes home.
+    /// </summary>
+    private void WarnOfHorde()
+    {
+        var now = _manager.TsNow.Now;
+        if (now - _hordeWarnedAt < HordeWarningSeconds)
+            return;
+        _hordeWarnedAt = now;
+        BattleUiController.Speech(
+            PlayerView.Transform,
+            NotifyHudType.Bad,
+            NotifyHudPriority.Great,
+            HudTerms.HordeComing,
+            HordeWarningLineSeconds
+        );
+    }
 
     private bool IsWithin(RemoveLocationCharacterDescription stay)
     {
