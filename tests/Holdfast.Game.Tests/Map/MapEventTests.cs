@@ -268,6 +268,23 @@ public sealed class MapEventTests
     }
 
     [Fact]
+    public void A_horde_that_sets_out_has_home_on_the_map_count_down_to_its_arrival()
+    {
+        using var game = TestGame.OnMap();
+        var home = game.Map.Container.LocationPoints["home"];
+        game.RunUntilTheMapRests();
+        Assert.False(home.TimerGo.IsActive);
+
+        var march = game.StartEvent("horde", "threats");
+        game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
+        Assert.Equal(march.Ts, game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount, 1);
+        Assert.StartsWith("00:14:5", home.TimerLabel.Text);
+
+        game.Skip(march.Ts - game.Player.TimeNow + 1);
+        game.RunUntil(() => !home.TimerGo.IsActive, withinSeconds: 3);
+    }
+
+    [Fact]
     public void The_fogs_mask_is_a_quarter_of_the_screen_and_goes_while_the_shop_is_open()
     {
         using var game = TestGame.OnMap();
