@@ -2,6 +2,7 @@
 @name Grelk/Grass
 @two-sided
 
+#define LEVEL
 #include "include/light.glsl"
 
 VARYING vec2 vUv;

@@ -5,6 +5,7 @@
 @name Grelk/Terrain
 @keywords WET ULTRA
 
+#define LEVEL
 #include "include/light.glsl"
 
 VARYING vec2 vMixUv;

@@ -1,12 +1,21 @@
 // Sun, sky, lamps, shadow and fog. The vertex stage calls lightVertex and the fragment stage calls shade.
-// All that can be is worked out for each vertex: a pixel costs one texture read.
+// All that can be is worked out for each vertex: a pixel costs one texture read. What is the same at every vertex of a
+// draw is passed flat, as the rasteriser then need not interpolate it for each pixel: the fog's colour always, and on
+// level ground (a shader that defines LEVEL lights every vertex as facing straight up) the sky and the sun too, unless
+// lamps are added in for each vertex.
 @keywords FOG HIGH
 
-VARYING vec3 vSkyLight;
-VARYING vec3 vSunLight;
+#if defined(LEVEL) && (POINT_LIGHTS == 0 || defined(HIGH))
+#define EVEN_LIGHT flat
+#else
+#define EVEN_LIGHT
+#endif
+EVEN_LIGHT VARYING vec3 vSkyLight;
+EVEN_LIGHT VARYING vec3 vSunLight;
 VARYING vec4 vShadow; // the place in the shadow map; the height above which a caster shades, and how abruptly
 #ifdef FOG
-VARYING vec4 vFog;
+flat VARYING vec3 vFogColor;
+VARYING float vFogShare;
 #endif
 
 #include "include/shadow-height.glsl"
@@ -68,7 +77,8 @@ void lightVertex(vec3 world, vec3 normal)
 
 #ifdef FOG
     float clear = clamp(distance(world, _CameraPosition) * _FogParamZ + _FogParamW, 0.0, 1.0);
-    vFog = vec4(_FogColor.rgb * min(_AmbientColor.rgb + _SunColor.rgb * 0.6, 1.0), (1.0 - clear) * _FogColor.a);
+    vFogColor = _FogColor.rgb * min(_AmbientColor.rgb + _SunColor.rgb * 0.6, 1.0);
+    vFogShare = (1.0 - clear) * _FogColor.a;
 #endif
 }
 #else
@@ -91,7 +101,7 @@ vec3 shade(vec3 albedo, vec3 glow)
     vec3 washed = mix(albedo, vec3(albedo.g), clamp((vSkyLight.b - vSkyLight.g) * 1.8, 0.2, 0.5));
     vec3 color = albedo * light + washed * vSkyLight + glow;
 #ifdef FOG
-    color = mix(color, vFog.rgb, vFog.a);
+    color = mix(color, vFogColor, vFogShare);
 #endif
     return color;
 }
