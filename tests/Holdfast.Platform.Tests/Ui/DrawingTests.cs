@@ -124,6 +124,64 @@ public sealed class DrawingTests : UiTest
         );
     }
 
+    [Fact]
+    public void A_vignette_is_drawn_only_where_it_shows_and_each_pixel_once()
+    {
+        Screen.Resize(1280, 720);
+        var picture = Kit.Plate(Sprite.Named("hud/vignette"));
+        var canvas = Show(picture.Fill());
+        var page = (Texture)picture.Require<Image>().QuadsAt(1)[0].Texture;
+        var (mesh, area) = (canvas.Mesh, OnScreen(picture));
+        var (points, uvs, triangles) = (mesh.Vertices.ToArray(), mesh.Uvs.ToArray(), mesh.Triangles.ToArray());
+
+        // Every piece shows the picture as the whole would: the texture's place is one affine map of the screen's.
+        var (p0, p1, p2) = (points[0].AsVector2(), points[1].AsVector2(), points[2].AsVector2());
+        var (u0, u1, u2) = (uvs[0], uvs[1], uvs[2]);
+        var (e1, e2) = (p1 - p0, p2 - p0);
+        var determinant = e1.X * e2.Y - e1.Y * e2.X;
+        Vector2 UvAt(Vector2 point)
+        {
+            var offset = point - p0;
+            var (s, t) = (
+                (offset.X * e2.Y - offset.Y * e2.X) / determinant,
+                (e1.X * offset.Y - e1.Y * offset.X) / determinant
+            );
+            return u0 + (u1 - u0) * s + (u2 - u0) * t;
+        }
+        static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+        var (covered, seen) = (0, 0);
+        // Off the pixel's middle by a little, so that no point lies on a piece's edge.
+        for (var y = area.Y + 0.513f; y < area.Max.Y; y += 3)
+        for (var x = area.X + 0.497f; x < area.Max.X; x += 3, seen++)
+        {
+            var point = new Vector2(x, y);
+            var times = 0;
+            for (var i = 0; i < triangles.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    points[triangles[i]].AsVector2(),
+                    points[triangles[i + 1]].AsVector2(),
+                    points[triangles[i + 2]].AsVector2()
+                );
+                var (ab, bc, ca) = (Side(a, b, point), Side(b, c, point), Side(c, a, point));
+                if (Side(a, b, c) != 0 && (ab > 0 && bc > 0 && ca > 0 || ab < 0 && bc < 0 && ca < 0))
+                    times++;
+            }
+            Assert.InRange(times, 0, 1);
+            covered += times;
+            if (times > 0)
+                continue;
+            // A filtered read there blends the four texels about it, and every one of them must be clear.
+            var texel = UvAt(point) * page.Size - new Vector2(0.5f);
+            var (left, bottom) = ((int)MathF.Floor(texel.X), (int)MathF.Floor(texel.Y));
+            for (var dy = 0; dy < 2; dy++)
+            for (var dx = 0; dx < 2; dx++)
+                Assert.Equal(0, page[left + dx, bottom + dy].A);
+        }
+        Assert.InRange(covered / (float)seen, 0.5f, 0.7f);
+    }
+
     private static bool HasInk(Quad quad)
     {
         var page = (Texture)quad.Texture;

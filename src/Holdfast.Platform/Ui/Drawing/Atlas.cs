@@ -32,12 +32,24 @@ internal sealed class Atlas : StageSystem
     /// <summary>Paints a picture, with y running down as Skia has it, and finds it a place.</summary>
     public TextureRegion Add(int width, int height, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear();
-            paint(canvas);
-        }
+        using var bitmap = Paint(width, height, paint);
+        return Add(bitmap);
+    }
+
+    /// <summary>A premultiplied picture, with y running down as Skia has it.</summary>
+    public static SKBitmap Paint(int width, int height, Action<SKCanvas> paint)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        paint(canvas);
+        return bitmap;
+    }
+
+    /// <summary>Finds a painted picture a place.</summary>
+    public TextureRegion Add(SKBitmap bitmap)
+    {
+        var (width, height) = (bitmap.Width, bitmap.Height);
         var (texture, x, y) = Reserve(width + 2 * Gutter, height + 2 * Gutter);
         CopyWithGutter(bitmap, texture, x, y);
         const float Texel = 1f / PageSize;

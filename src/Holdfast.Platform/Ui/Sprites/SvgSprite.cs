@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -11,6 +12,9 @@ internal sealed class SvgSprite : Sprite
     private const int LargestExactSize = 160;
 
     private readonly string _file;
+
+    // Games may run side by side on threads of their own, each with its atlas.
+    private readonly ConcurrentDictionary<(int Width, int Height), Vector2[][]?> _shapes = [];
     private SKSvg? _drawing;
 
     private SvgSprite(string file, Vector2 size)
@@ -42,12 +46,18 @@ internal sealed class SvgSprite : Sprite
 
     internal override TextureRegion RegionFor(Vector2 pixels, bool exact)
     {
-        var (width, height) = (RasterSize(pixels.X, Size.X, exact), RasterSize(pixels.Y, Size.Y, exact));
+        var (width, height) = RasterSize(pixels, exact);
         var atlas = Atlas.Shared;
         return atlas.Sprites.TryGetValue((this, width, height), out var region)
             ? region
             : atlas.Sprites[(this, width, height)] = Rasterise(width, height);
     }
+
+    internal override Vector2[][]? ShapeFor(Vector2 pixels) =>
+        _shapes.GetValueOrDefault(RasterSize(pixels, exact: false));
+
+    private (int Width, int Height) RasterSize(Vector2 pixels, bool exact) =>
+        (RasterSize(pixels.X, Size.X, exact), RasterSize(pixels.Y, Size.Y, exact));
 
     private static float[] Numbers(string? text) =>
         Array.ConvertAll(text?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries) ?? [], float.Parse);
@@ -64,7 +74,7 @@ internal sealed class SvgSprite : Sprite
     {
         _drawing ??= SKSvg.CreateFromFile(_file);
         var picture = _drawing.Picture ?? throw new InvalidDataException($"{_file} cannot be drawn.");
-        return Atlas.Shared.Add(
+        using var bitmap = Atlas.Paint(
             width,
             height,
             canvas =>
@@ -73,5 +83,7 @@ internal sealed class SvgSprite : Sprite
                 canvas.DrawPicture(picture);
             }
         );
+        _shapes[(width, height)] = InkShape.Of(bitmap);
+        return Atlas.Shared.Add(bitmap);
     }
 }
