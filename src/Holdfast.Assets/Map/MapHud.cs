@@ -15,13 +15,13 @@ public static class MapHud
         out IEnumerable<ObjectPoolController> pools
     )
     {
-        // Pointers keep inside the HUD's rows at the top and bottom.
+        // Pointers stand at the screen's edges, where they move aside from the HUD's bars.
         var pointers = Kit.Stack(
                 Pointer("map/pin_home", Theme.Good, out var homePointer, MapMarkers.PlaceCaptionDepth),
                 Pointer("glyph_skull", Theme.Bad, out var hordePointer, MapMarkers.HordeLabelDepth)
             )
             .Named("Pointers")
-            .Fill(new Insets(0, 84));
+            .Fill();
         var main = Kit.Canvas(
             "MainCanvas",
             10,
@@ -269,7 +269,7 @@ public static class MapHud
                 new MapFollowPointer
                 {
                     PointerIcon = image,
-                    PointerOffset = 24,
+                    PointerOffset = 28,
                     LabelDepth = labelDepth,
                     Button = button,
                     IconTransform = disc.Children[0].Transform,

@@ -294,6 +294,67 @@ public sealed class NoticeTests
         Assert.All(bar, button => Assert.False(arrow.Overlaps(HudBar.ScreenRectOf(button.Object.RectTransform))));
     }
 
+    /// <summary>
+    /// The three visitors at one camp, all round the player: their arrows stand at the screen's edge, on no button or bar
+    /// of the HUD and on no other arrow; a visitor who stands low on the screen, under the buttons' row, is in view.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Visitors_arrows_stand_at_the_edge_clear_of_the_huds_buttons_whichever_way_the_visitors_are(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        HealerFollowPointer[] pointers =
+        [
+            .. new[]
+            {
+                game.Ui.HealerFollowPointer,
+                game.Ui.DealerFollowPointer,
+                game.Ui.RecyclerFollowPointer,
+            }.Cast<HealerFollowPointer>(),
+        ];
+        var visitors = pointers.Select((pointer, i) => new SceneObject($"Visitor {i}").Transform).ToList();
+        foreach (var (pointer, visitor) in pointers.Zip(visitors))
+            pointer.Follow(visitor, hideIfVisible: true);
+        var here = game.Character.Position;
+        for (var yaw = 0; yaw < 360; yaw += 15)
+        {
+            foreach (var (i, visitor) in visitors.Index())
+                visitor.Position = here + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
+            game.Run(0.1);
+
+            var hud = HudBar.Shown.ToList();
+            var shown = pointers.Select(pointer => pointer.Covered).ToList();
+            foreach (var (i, (pointer, rect)) in pointers.Zip(shown).Index())
+            {
+                Assert.True(pointer.IsActive, $"{yaw}°: arrow {i} hidden");
+                var fromEdge = Math.Min(
+                    Math.Min(rect.Min.X, Screen.Width - rect.Max.X),
+                    Math.Min(rect.Min.Y, Screen.Height - rect.Max.Y)
+                );
+                Assert.True(
+                    fromEdge is > -0.5f and < 40,
+                    $"{yaw}°: arrow {i} at {rect}, {fromEdge} px in from the edge"
+                );
+                Assert.False(
+                    hud.Any(rect.Overlaps),
+                    $"{yaw}°: arrow {i} at {rect} on a bar at {hud.FirstOrDefault(rect.Overlaps)}"
+                );
+                foreach (var other in shown.Skip(i + 1))
+                    Assert.False(rect.Overlaps(other), $"{yaw}°: {rect} covers {other}");
+            }
+        }
+
+        var low = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width / 2f, 25));
+        visitors[0].Position = low.PointAt(-low.Origin.Y / low.Direction.Y);
+        game.Step();
+        Assert.False(pointers[0].IsActive);
+    }
+
     [Fact]
     public void The_short_radio_log_shows_no_line_of_the_long_one()
     {

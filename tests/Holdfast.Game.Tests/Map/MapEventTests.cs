@@ -118,8 +118,9 @@ public sealed class MapEventTests
         Assert.Equal(drop.MapLocation!.InWorld(), game.Map.Ui.MapCameraDrag.Transform.Position);
     }
 
+    /// <summary>A point slid up beyond the top edge is still in view while its label below it is, so it has no arrow.</summary>
     [Fact]
-    public void An_events_pointer_keeps_off_its_label_as_the_event_slides_under_the_top_row()
+    public void An_event_slid_up_past_the_top_edge_has_no_arrow_while_its_label_shows()
     {
         using var game = TestGame.OnMap();
         var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
@@ -127,27 +128,19 @@ public sealed class MapEventTests
         var label = game.Find<GlobalMapEventPointContainer>().Button.Object;
         var pointer = game.Find<CachedPointerController>().Pointer;
         var camera = game.Map.Ui.MapCamera;
-        var (hidden, shown) = (0, 0);
+        var beyond = 0;
 
-        // A point in the top row is in view while its label below is; past that the arrow shows, clear of the label.
-
-        for (var step = 0; step < 40; step++)
+        for (var step = 0; step < 30; step++)
         {
             game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, 6 + step * 0.5f));
             game.RunUntilTheMapRests();
-            var point = camera.WorldToScreenPoint(place);
-            if (point.Y > Screen.Size.Y + 100 || point.Y < Screen.Size.Y - 84)
-                continue;
-            if (!pointer.IsActive)
-                hidden++;
-            else
-            {
-                shown++;
-                Assert.False(Overlap(pointer.Button.Object, label));
-            }
+            if (camera.WorldToScreenPoint(place).Y > Screen.Size.Y)
+                beyond++;
+            Assert.True(ScreenRect(label.RectTransform).Overlaps(Screen.Rect));
+            Assert.False(pointer.IsActive);
         }
 
-        Assert.True(hidden > 0 && shown > 0);
+        Assert.True(beyond > 0);
     }
 
     [Fact]
@@ -229,7 +222,7 @@ public sealed class MapEventTests
                         Stage
                             .Current.FindAll<MapFollowPointer>()
                             .Where(pointer => pointer.IsActive)
-                            .Select(pointer => ("a pointer", pointer.ScreenRect))
+                            .Select(pointer => ("a pointer", pointer.Covered))
                     )
                     .Append(("the player's pin", ScreenRect(game.Map.Container.PlayerPoint.Pin.RectTransform)));
                 foreach (var (name, rect) in others)

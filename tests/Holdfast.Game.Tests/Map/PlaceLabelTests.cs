@@ -87,7 +87,7 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
-    /// dragged to; and the arrows at the edge stand clear of one another, of the HUD's bars and of the places' names,
+    /// dragged to; and the arrows stand at the edge, clear of one another, of the HUD's bars and of the places' names,
     /// the pin and the enter button.
     /// </summary>
     [Theory]
@@ -160,6 +160,17 @@ public sealed class PlaceLabelTests
                     .Shown.Select(rect => ("a bar of the HUD", rect))
                     .Concat(marks.Select(rect => ("a mark of the map", rect)));
                 var arrows = game.Map.Ui.MapPointersController.Shown.ToList();
+                foreach (var arrow in arrows)
+                {
+                    var fromEdge = Math.Min(
+                        Math.Min(arrow.Min.X, Screen.Width - arrow.Max.X),
+                        Math.Min(arrow.Min.Y, Screen.Height - arrow.Max.Y)
+                    );
+                    Assert.True(
+                        fromEdge is > -0.5f and < 20,
+                        $"an arrow at {arrow} stands {fromEdge} px in from the edge"
+                    );
+                }
                 foreach (var (index, arrow) in arrows.Index())
                 foreach (
                     var (other, otherRect) in arrows

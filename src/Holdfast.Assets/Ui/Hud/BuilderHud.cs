@@ -45,7 +45,8 @@ internal static class BuilderHud
             .Gap(Theme.Unit)
             .Width(488)
             .Touchable()
-            .Pin(Anchor.Bottom, 0, Margin);
+            .Pin(Anchor.Bottom, 0, Margin)
+            .With(new HudBar());
         var notice = Kit.HudPanel(Kit.Text(out var noticeLabel).Centered())
             .Pin(Anchor.Bottom, 0, 224)
             .Grouped(out var fade)
@@ -53,9 +54,13 @@ internal static class BuilderHud
         var root = Kit.Stack(
                 Kit.HudPanel(Kit.Heading("builder_title"), Kit.Caption("builder_help"))
                     .Gap(2)
-                    .Pin(Anchor.TopLeft, Margin, Margin),
-                Kit.HudButton("close", out var close).Keyed(Key.B).Pin(Anchor.TopRight, Margin, Margin),
-                RoofButton(out var roof).Pin(Anchor.TopRight, Margin, Margin + 80),
+                    .Pin(Anchor.TopLeft, Margin, Margin)
+                    .With(new HudBar()),
+                Kit.HudButton("close", out var close)
+                    .Keyed(Key.B)
+                    .Pin(Anchor.TopRight, Margin, Margin)
+                    .With(new HudBar()),
+                RoofButton(out var roof).Pin(Anchor.TopRight, Margin, Margin + 80).With(new HudBar()),
                 panel,
                 notice
             )

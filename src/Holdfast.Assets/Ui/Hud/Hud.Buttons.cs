@@ -220,7 +220,8 @@ public static partial class Hud
             .KeysHiddenWhileTyping(up, left, down, right)
             .Size(Diameter)
             .Pin(Anchor.Center)
-            .Grouped(out var restGroup);
+            .Grouped(out var restGroup)
+            .With(new HudBar());
         var held = Kit.Icon(Art("stick_base"), Diameter)
             .Holding(
                 Point(Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center, 0, 20)).OutRect(out var arrow),

@@ -49,6 +49,7 @@ public static partial class Hud
             .Pad(Theme.Unit)
             .Pin(Anchor.BottomLeft, Margin, ChatBottom)
             .Hidden()
+            .With(new HudBar())
             .As(out var root);
         controller = new ChatShowDialogController
         {

@@ -185,7 +185,8 @@ public static partial class Hud
                 Kit.Caption(out var progress).Tint(Theme.Text).Outlined()
             )
             .Gap(4)
-            .Pin(Anchor.BottomLeft, Margin, 12);
+            .Pin(Anchor.BottomLeft, Margin, 12)
+            .With(new HudBar());
         var gain = Kit.HudText(out var gainLabel)
             .Named("Gain")
             .Tint(Theme.Accent)

@@ -66,17 +66,17 @@ public static partial class Hud
             .Out(out Image image)
             .With(new DamageVignetController { Image = image }, out controller);
 
-    /// <summary>The height of the row of buttons along the bottom of the screen, which a pointer's arrow stays above.</summary>
-    private const float PointerClearOfButtons = 50;
-
     /// <summary>How far inside the border a pointer's badge stands: behind the arrow, which stands 60 inside it.</summary>
     private const float BadgeInside = 104;
 
-    /// <summary>An arrow for the edge of the screen. Add the <see cref="EdgePointer"/> that moves it.</summary>
+    /// <summary>
+    /// An arrow for the edge of the screen, which is its border: what stands anywhere on the screen is in view. Add the
+    /// <see cref="EdgePointer"/> that moves it.
+    /// </summary>
     public static SceneObject Pointer(Color color, out Image arrow) =>
         Kit.Stack(Point(Kit.Icon(Art("pointer"), 48).Tint(color).Pin(Anchor.Center).Hidden().Out(out arrow)))
             .Named("Pointer")
-            .Fill(new Insets(0, 0, 0, PointerClearOfButtons));
+            .Fill();
 
     /// <summary>An arrow with a badge behind it that says whom it points to. The badge stays upright.</summary>
     public static SceneObject Pointer(Color color, string glyph, out Image arrow, out SceneObject badge)

@@ -26,7 +26,7 @@ public static partial class Hud
                 .Align(Anchor.TopLeft)
                 .Pin(Anchor.TopLeft, Margin, Margin)
                 .With(new HudBar()),
-            EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76),
+            EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76).With(new HudBar()),
             ExperienceBar(out var experience),
             // Beside the map: the purse and the state of the game.
             Kit.Row(
@@ -38,7 +38,7 @@ public static partial class Hud
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Margin + MinimapSize + Theme.Unit, Margin)
                 .With(new HudBar()),
-            OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72),
+            OfferHud.InLocation(out var offers).Pin(Anchor.TopRight, Margin + MinimapSize + 12, 72).With(new HudBar()),
             // Below the map: clocks and events.
             Kit.Column(Clock(out var clock), WharfClock(out var wharfClock), ShopTemplates.EasterButton(out var easter))
                 .Named("Offers")
@@ -58,12 +58,13 @@ public static partial class Hud
                 .Gap(12)
                 .Pin(Anchor.Bottom, 0, 24)
                 .With(new HudBar()),
-            AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32),
-            UseButton(out var use).Pin(Anchor.BottomRight, 160, 24),
-            AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24),
-            SneakButton(autoUse, out var sneak).Pin(Anchor.BottomRight, 140, 130),
-            QuickButton(out var quick).Pin(Anchor.BottomRight, 44, 170),
-            ChatButton(out var chatButton),
+            // The buttons at the edges are bars too, which pointers and writing in the world give way to.
+            AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32).With(new HudBar()),
+            UseButton(out var use).Pin(Anchor.BottomRight, 160, 24).With(new HudBar()),
+            AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24).With(new HudBar()),
+            SneakButton(autoUse, out var sneak).Pin(Anchor.BottomRight, 140, 130).With(new HudBar()),
+            QuickButton(out var quick).Pin(Anchor.BottomRight, 44, 170).With(new HudBar()),
+            ChatButton(out var chatButton).With(new HudBar()),
             ChatPanel(out var chat),
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );

@@ -110,14 +110,39 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         OnUpdatePosition();
         if (!isBeyond)
             return;
-        // The arrow keeps its bearing wherever along the border it moves to.
+        // The arrow keeps its bearing wherever it moves to: first whole onto the screen, which it leans out of near a
+        // corner, as it sits inside the border toward the middle; then along the border.
+        var inside = IntoScreen(Covered);
+        if (inside != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += inside), 0);
         var slide = SlideAlongBorder(onScreen, HudBar.ScreenRectOf(BorderRect));
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
     }
 
+    private Vector2 IntoScreen(Rect covered)
+    {
+        var screen = Canvas.PixelRect;
+        return new Vector2(
+            Inside(covered.Min.X, covered.Max.X, screen.Min.X, screen.Max.X),
+            Inside(covered.Min.Y, covered.Max.Y, screen.Min.Y, screen.Max.Y)
+        );
+
+        static float Inside(float low, float high, float least, float most) =>
+            low < least ? least - low
+            : high > most ? most - high
+            : 0;
+    }
+
+    /// <summary>What the arrow, with whatever it carries, covers, in screen pixels.</summary>
+    public virtual Rect Covered => HudBar.ScreenRectOf(PointerIcon.Object.RectTransform);
+
+    /// <summary>What the arrow moves along the border to stand clear of: the HUD's bars and buttons at the edges.</summary>
+    protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.Shown];
+
     /// <summary>How far, in screen pixels, the arrow standing on the border at a point moves along it.</summary>
-    protected virtual Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) => Vector2.Zero;
+    private Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
+        LeastSlideClear(onScreen, border, Covered, ClearOf());
 
     /// <summary>
     /// The least move that sets what the arrow covers clear of the others, keeping it whole on the screen: along the
@@ -126,7 +151,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// </summary>
     /// <param name="onScreen">Where the arrow stands on the border.</param>
     /// <param name="covered">What the arrow covers, in screen pixels.</param>
-    protected Vector2 LeastSlideClear(Vector2 onScreen, Rect border, Rect covered, IReadOnlyList<Rect> others)
+    private Vector2 LeastSlideClear(Vector2 onScreen, Rect border, Rect covered, IReadOnlyList<Rect> others)
     {
         if (others.Count == 0)
             return Vector2.Zero;

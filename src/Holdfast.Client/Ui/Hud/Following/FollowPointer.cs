@@ -52,28 +52,21 @@ public sealed class HealerFollowPointer : FollowPointer
             Badge.LocalEulerAngles = -RootTransform.LocalEulerAngles;
     }
 
-    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
-        LeastSlideClear(
-            onScreen,
-            border,
-            Covered,
-            [
-                .. Together
-                    .TakeWhile(other => other != this)
-                    .Where(other => other.IsActive)
-                    .Select(other => other.Covered),
-            ]
-        );
+    protected override IReadOnlyList<Rect> ClearOf() =>
+        [
+            .. HudBar.Shown,
+            .. Together.TakeWhile(other => other != this).Where(other => other.IsActive).Select(other => other.Covered),
+        ];
 
     /// <summary>Where the badge shows, in screen pixels.</summary>
     public Rect? BadgeRect => Badge?.Object.RectTransform is { } shown ? HudBar.ScreenRectOf(shown) : null;
 
     /// <summary>The arrow and its badge, in screen pixels.</summary>
-    public Rect Covered
+    public override Rect Covered
     {
         get
         {
-            var arrow = HudBar.ScreenRectOf(PointerIcon.Object.RectTransform);
+            var arrow = base.Covered;
             return BadgeRect is { } badge
                 ? Rect.FromMinMax(Vector2.Min(arrow.Min, badge.Min), Vector2.Max(arrow.Max, badge.Max))
                 : arrow;

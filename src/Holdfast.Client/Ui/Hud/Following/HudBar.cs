@@ -5,9 +5,11 @@ public sealed class HudBar : Component
 {
     private static List<HudBar> Live => Stage.Current.System<Bars>().Live;
 
-    /// <summary>The screen pixels of every shown bar.</summary>
+    /// <summary>The screen pixels of every shown bar that holds anything.</summary>
     public static IEnumerable<Rect> Shown =>
-        Live.Where(bar => bar.Object.IsActive).Select(bar => ScreenRectOf((RectTransform)bar.Transform));
+        Live.Where(bar => bar.Object.IsActive)
+            .Select(bar => ScreenRectOf((RectTransform)bar.Transform))
+            .Where(rect => rect.Width > 0 && rect.Height > 0);
 
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)

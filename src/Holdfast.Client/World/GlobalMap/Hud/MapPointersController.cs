@@ -36,13 +36,13 @@ public sealed class MapPointersController : ControllerBase
         _clearOf.AddRange(HudBar.Shown);
         AddMarksInView?.Invoke(_clearOf);
         _clearOf.AddRange(
-            All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.ScreenRect)
+            All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.Covered)
         );
         return _clearOf;
     }
 
     /// <summary>The screen pixels of every pointer in view.</summary>
-    public IEnumerable<Rect> Shown => All.Where(pointer => pointer.IsActive).Select(pointer => pointer.ScreenRect);
+    public IEnumerable<Rect> Shown => All.Where(pointer => pointer.IsActive).Select(pointer => pointer.Covered);
 
     /// <summary>Lends a pointer, which the caller disposes.</summary>
     public CachedPointerController FollowEvent(Transform target)
@@ -99,7 +99,7 @@ public sealed class MapFollowPointer : FollowPointer
     }
 
     /// <summary>The screen pixels of the arrow and its button.</summary>
-    public Rect ScreenRect
+    public override Rect Covered
     {
         get
         {
@@ -116,11 +116,7 @@ public sealed class MapFollowPointer : FollowPointer
 
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 
-    /// <summary>The least move along the edge it stands at, or round a corner, that sets the arrow and its button clear of what it gives way to.</summary>
-    protected override Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
-        KeepClearOf?.Invoke(this) is { Count: > 0 } others
-            ? LeastSlideClear(onScreen, border, ScreenRect, others)
-            : Vector2.Zero;
+    protected override IReadOnlyList<Rect> ClearOf() => KeepClearOf?.Invoke(this) ?? base.ClearOf();
 }
 
 public sealed class CachedPointerController : PoolItemController
