@@ -44,10 +44,29 @@ public sealed class WalkingTests
         Assert.Equal(45, push.Angle, 0.5f);
     }
 
+    /// <summary>The stick shows its keys just while they move it, as the other buttons do.</summary>
     [Fact]
-    public void Neither_a_drag_elsewhere_nor_keys_behind_a_dialog_move_the_character()
+    public void Neither_a_drag_elsewhere_nor_keys_behind_a_dialog_move_the_character_and_the_stick_hides_its_keys_there()
     {
         using var game = TestGame.AtHome();
+        var keys = game
+            .Ui.DpadController.DpadObject.SelfAndDescendants()
+            .Where(each => each.Name == "Key")
+            .Select(each => each.GetInChildren<Label>()!.Text)
+            .ToList();
+        string[] Shown()
+        {
+            game.Step();
+            return
+            [
+                .. game
+                    .Ui.DpadController.DpadObject.SelfAndDescendants()
+                    .Where(each => each.Name == "Key" && each.IsActive)
+                    .Select(each => each.GetInChildren<Label>()!.Text),
+            ];
+        }
+        Assert.Equal(["W", "A", "S", "D"], keys);
+        Assert.Equal(keys, Shown());
 
         Assert.Equal(
             Vector3.Zero,
@@ -55,7 +74,13 @@ public sealed class WalkingTests
         );
 
         game.Click(game.Hud.SettingsController);
+        Assert.Empty(Shown());
         Assert.Equal(Vector3.Zero, Travel(game, () => game.Hold(Key.W, 0.5)));
+
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Equal(keys, Shown());
+        Assert.NotEqual(Vector3.Zero, Travel(game, () => game.Hold(Key.W, 0.5)));
     }
 
     [Fact]

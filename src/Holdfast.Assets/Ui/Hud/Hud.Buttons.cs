@@ -217,7 +217,7 @@ public static partial class Hud
                 Kit.KeyBadge(Key.D).Pin(Anchor.Center, 44, 0).As(out var right),
                 Kit.Icon(Art("stick_knob"), 48).Tint(Color.White with { A = 0.45f }).Pin(Anchor.Center)
             )
-            .KeysHiddenWhileTyping(up, left, down, right)
+            .KeysShownWhileReached(up, left, down, right)
             .Size(Diameter)
             .Pin(Anchor.Center)
             .Grouped(out var restGroup)

@@ -109,9 +109,13 @@ public static class Styling
             return widget.With(new Hotkey(keys)).Holding(badge).With(new KeyShownWhileEnabled(badge, keys[0]));
         }
 
-        /// <summary>Hides the badges, which the widget holds, while a text field has the keys, where they type.</summary>
-        public SceneObject KeysHiddenWhileTyping(params SceneObject[] badges) =>
-            widget.With(new KeysShownWhileNotTyping(badges));
+        /// <summary>
+        /// Shows the badges, which the widget holds, only while their keys reach it, as a finger would: not while a text
+        /// field has the keys, where they type, nor while a dialog or anything else that takes presses lies over its
+        /// middle. The widget itself takes none.
+        /// </summary>
+        public SceneObject KeysShownWhileReached(params SceneObject[] badges) =>
+            widget.With(new KeysShownWhileReachedBy(badges));
 
         public SceneObject FontSize(float size) => widget.Set<Label>(label => label.FontSize = size);
 
@@ -161,13 +165,16 @@ public static class Styling
         }
     }
 
-    private sealed class KeysShownWhileNotTyping(SceneObject[] badges) : Component, IUpdate
+    private sealed class KeysShownWhileReachedBy(SceneObject[] badges) : Component, IUpdate
     {
         public void Update()
         {
+            var shown =
+                !Input.IsTyping
+                && PointerRouter.WidgetAt(Object.RectTransform.LocalToScreen(Object.RectTransform.Rect.Center)) is null;
             foreach (var badge in badges)
-                if (badge.ActiveSelf == Input.IsTyping)
-                    badge.SetActive(!Input.IsTyping);
+                if (badge.ActiveSelf != shown)
+                    badge.SetActive(shown);
         }
     }
 }
