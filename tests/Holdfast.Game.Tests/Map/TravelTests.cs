@@ -244,6 +244,35 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void At_a_full_wharf_E_says_there_is_no_room_and_the_next_E_knocks_again()
+    {
+        using var game = StandingAtTheWharf();
+        var noRoom = game.Map.Overlays.IsGoToDialog;
+        game.Server.Stop();
+        game.Server.RoomCapacity = 1;
+        game.Server.Start();
+        ChatFriend.RunUntil(game, () => game.Manager.ChatManager.IsLogined);
+        game.Run(5);
+        using var friend = new ChatFriend(game, GlobalMapMovement.Wharf);
+
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => noRoom.IsShow);
+        game.RunUntilSettled();
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(noRoom.IsShow);
+
+        // Room is made, and the next press at the gate is heard.
+        game.Server.Stop();
+        game.Server.RoomCapacity = 2;
+        game.Server.Start();
+        ChatFriend.RunUntil(game, () => game.Manager.ChatManager.IsLogined);
+        game.Run(5);
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+    }
+
+    [Fact]
     public void A_wharf_that_answers_after_the_player_has_walked_on_lets_nobody_in()
     {
         using var game = StandingAtTheWharf();

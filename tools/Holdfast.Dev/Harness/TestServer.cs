@@ -18,6 +18,9 @@ public sealed class TestServer : IDisposable
     }
 
     public VirtualClock Clock { get; }
+
+    /// <summary>How many accounts a chat room holds, from the next <see cref="Start"/>.</summary>
+    public int RoomCapacity { get; set; } = new ServerOptions("").RoomCapacity;
     public string Address { get; }
     public ClientSettings Settings { get; }
     public IReadOnlyCollection<string> LogLines => _logger.Lines;
@@ -50,6 +53,7 @@ public sealed class TestServer : IDisposable
                 Clock = Clock,
                 Logger = _logger,
                 DrawUid = () => ++_lastUid,
+                RoomCapacity = RoomCapacity,
             }
         );
 }

@@ -96,7 +96,8 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => UpdateStatus();
 
-    private void UpdateStatus()
+    /// <summary>Looks at the status again, after which a press enters.</summary>
+    public void UpdateStatus()
     {
         ActionButton.Object.SetActive(!_map.Movement.IsMoving);
         _canEnter = !_map.Movement.IsMoving;

@@ -219,7 +219,11 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         if (joined)
             SwitchToLocation();
         else
+        {
             Overlays.IsGoToDialog.Show();
+            // The press was answered with no, so the next one knocks again.
+            Container.PlayerPoint.GoInButtonController.UpdateStatus();
+        }
     }
 
     private void SwitchToLocation()
