@@ -97,6 +97,28 @@ public sealed class BunkerTests
     }
 
     [Fact]
+    public void A_blow_at_the_keypad_closes_it_so_that_he_can_fight_and_the_digits_wait_there()
+    {
+        using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
+        game.Operate<BunkerComputerController>();
+        var terminal = Assert.IsType<TerminalDialog>(game.CurrentDialog);
+        game.TypeCode("61");
+        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+
+        game.RunUntil(() => health.Amount < full, withinSeconds: 10);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 40);
+        Assert.True(game.Character.IsAlive);
+
+        game.Operate<BunkerComputerController>();
+        Assert.Same(terminal, game.CurrentDialog);
+        Assert.Equal("61", terminal.Container.InputText.Text);
+    }
+
+    [Fact]
     public void One_E_from_beside_the_lift_opens_it_though_the_body_settles_as_it_arrives()
     {
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);

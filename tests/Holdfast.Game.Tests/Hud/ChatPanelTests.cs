@@ -208,6 +208,29 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void A_blow_while_he_types_gives_the_keys_back_to_the_fight_and_keeps_the_line()
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Click(chat.InputField);
+        game.TypeKeys("on my way");
+        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+
+        game.RunUntil(() => health.Amount < full, withinSeconds: 10);
+        game.Step();
+        Assert.False(chat.InputField.IsFocused);
+        Assert.Equal("on my way", chat.InputField.Text);
+
+        // Space now strikes, and types nothing.
+        var huskHealth = husk.Stats[StatIds.Health].Amount;
+        game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
+        Assert.Equal("on my way", chat.InputField.Text);
+        Assert.True(chat.Root.IsActive);
+    }
+
+    [Fact]
     public void The_chat_button_says_what_is_missing_until_there_is_a_radio_tower_and_a_clan()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

@@ -146,7 +146,21 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         {
             DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
+            TakeBackKeys();
         }
+    }
+
+    /// <summary>
+    /// A blow hands the keys back to the fight at once: typing ends as Escape ends it, with what was typed kept in its
+    /// field, and a machine's window closes as walking away from it does. Otherwise Space would go on typing, or the
+    /// keypad go on taking keys, while he is struck.
+    /// </summary>
+    private void TakeBackKeys()
+    {
+        if (PointerRouter.Shared.Focused?.Get<TextField>() is { IsFocused: true })
+            PointerRouter.Shared.Focused = null;
+        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog machine)
+            machine.CloseOnBlow();
     }
 
     /// <summary>The advice and the gift shown on getting up wait for a quiet moment: they do not cover a fight.</summary>
