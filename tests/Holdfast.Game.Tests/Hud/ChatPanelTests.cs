@@ -231,6 +231,22 @@ public sealed class ChatPanelTests
     }
 
     [Fact]
+    public void The_chats_close_button_puts_it_away_and_the_chat_button_is_there_again()
+    {
+        using var game = InTheClansRoom(out _);
+        var (hud, chat) = (game.Hud, game.Hud.ChatShowDialogController.Container);
+        Assert.True(chat.Root.IsActive);
+
+        game.Click(chat.CloseButton);
+        Assert.False(chat.Root.IsActive);
+        Assert.True(hud.ChatButton.Object.IsActive);
+        Assert.False(chat.InputField.IsFocused);
+
+        game.Click(hud.ChatButton);
+        Assert.True(chat.Root.IsActive);
+    }
+
+    [Fact]
     public void The_chat_button_says_what_is_missing_until_there_is_a_radio_tower_and_a_clan()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

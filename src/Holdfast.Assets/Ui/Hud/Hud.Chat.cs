@@ -39,7 +39,12 @@ public static partial class Hud
                         ChatTab("ui_chat_clan_tab", out var clanTab).Hidden(),
                         Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow(),
                         Kit.IconButton("send", out var send, Theme.ControlHeight).Named("SendButton"),
-                        sizeButton
+                        sizeButton,
+                        Kit.Stack(Kit.Glyph("close", 16).Pin(Anchor.Center))
+                            .Named("CloseButton")
+                            .On(Theme.PlainButton)
+                            .Size(32, Theme.ControlHeight)
+                            .Clickable(out var close)
                     )
                     .Gap(Theme.Unit / 2)
             )
@@ -65,6 +70,7 @@ public static partial class Hud
                 WharfButton = wharfTab,
                 ClanButton = clanTab,
                 SizeButton = size,
+                CloseButton = close,
                 SizeRect = history.RectTransform,
                 Add = add,
                 Reduce = reduce,

@@ -43,6 +43,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _player.ChanegNormalChatModel -= OnChatModelChange;
         Container.FindBackUidBtn.Clicked -= OnFindBackClick;
         Container.ChatButton.Clicked -= ChatButtonClick;
+        Container.ChatShowDialogController.Container.CloseButton.Clicked -= OnChatCloseClick;
         _character = null;
 
         foreach (var piece in _started)
@@ -93,6 +94,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.OfferButtons).Init(manager, hasSales: scene.IsHome);
         Own(Container.QuestButtonController).Init(manager, scene);
         Container.ChatButton.Clicked += ChatButtonClick;
+        Container.ChatShowDialogController.Container.CloseButton.Clicked += OnChatCloseClick;
         Own(Container.ChatShowDialogController).Init(manager);
         Container.DebugLabel.Text += $"Beta v.{GameManager.VersionText}";
         Container.DebugLabel.Object.SetActive(manager.IsDebug);
@@ -170,6 +172,9 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _player.SetNormalChatModel(true);
         return true;
     }
+
+    /// <summary>The panel stands over the chat button, so the panel has its own way to be put away by the mouse.</summary>
+    private void OnChatCloseClick() => CloseChat();
 
     private bool AtWharf => _player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf;
 

@@ -21,6 +21,9 @@ public sealed class ChatShowDialogContainer
     /// <summary>Folds and unfolds the history, which is <see cref="SizeRect"/>.</summary>
     public required Button SizeButton { get; init; }
 
+    /// <summary>Puts the panel away, as the back key does.</summary>
+    public required Button CloseButton { get; init; }
+
     public required RectTransform SizeRect { get; init; }
     public required SceneObject Add { get; init; }
     public required SceneObject Reduce { get; init; }
