@@ -122,7 +122,7 @@ public static class MapHud
             Kit.Row(
                     NoticeButton("clan", out var guild),
                     NoticeButton("attack", out var ambush),
-                    NoticeButton("build", out var newBase)
+                    NoticeButton("fire", out var newBase)
                 )
                 .Gap(12)
                 .Pin(Anchor.BottomLeft, Hud.Margin, 24)

@@ -29,7 +29,7 @@ public static class MapScene
         var world = new SceneObject("Points").Holding(
             views
                 .Locations.Values.Where(view => view.Event == "")
-                .Select(view => MapMarkers.Place(map.Locations[view.Id], view))
+                .Select(view => MapMarkers.Place(map.Locations[view.Id], view, camera))
         );
         var labels = Kit.Stack().Named("EventLabels");
         foreach (

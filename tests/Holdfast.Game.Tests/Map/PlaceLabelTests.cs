@@ -45,6 +45,21 @@ public sealed class PlaceLabelTests
         Assert.True(whole > 0 && past > 0);
     }
 
+    [Fact]
+    public void A_click_on_a_places_name_opens_it_as_a_tap_on_its_picture_does()
+    {
+        using var game = TestGame.OnMap();
+        var woods = Stage
+            .Current.FindAll<GlobalMapLocationPointContainer>()
+            .Single(place => place.Object.Name == "pine_woods");
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld());
+        game.RunUntilTheMapRests();
+
+        game.Click(woods.UserNameLabel);
+        game.RunUntilSettled();
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow);
+    }
+
     /// <summary>
     /// An event's label whose point nears a side of the screen, as the map is dragged or the camera follows a ride,
     /// slides along to stay whole rather than be cut by the side ("Supply I").

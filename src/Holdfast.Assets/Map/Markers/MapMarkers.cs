@@ -21,11 +21,18 @@ public static class MapMarkers
     /// <summary>How far below the marching horde its label reaches.</summary>
     public const float HordeLabelDepth = HordeLabelDrop + LabelHeight;
 
-    public static SceneObject Place(GlobalMapLocationDescription point, GlobalMapLocationViewDescription view)
+    /// <param name="camera">Finds what a click on the place's name lands on.</param>
+    public static SceneObject Place(
+        GlobalMapLocationDescription point,
+        GlobalMapLocationViewDescription view,
+        Camera camera
+    )
     {
         var name = Kit.WorldCaption(out var nameLabel, 0.46f);
         nameLabel.Term = view.Name;
         nameLabel.RichText = false;
+        nameLabel.Object.Clickable(out var nameButton);
+        name.GetInChildren<Canvas>()!.Camera = camera;
         var timer = Kit.WorldCaption(out var timerLabel, 0.42f).Hidden();
         timerLabel.Color = point.Id == MapIds.HomePoint ? Color.Hex(0xFF8A70) : Theme.Accent;
         var full = Kit.WorldCaption(out var fullLabel, 0.42f).Hidden();
@@ -44,6 +51,7 @@ public static class MapMarkers
                 new GlobalMapLocationPointContainer
                 {
                     ColliderButton = button,
+                    NameButton = nameButton,
                     UserNameLabel = nameLabel,
                     TimerGo = timer,
                     TimerLabel = timerLabel,

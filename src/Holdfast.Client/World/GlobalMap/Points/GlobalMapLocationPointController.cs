@@ -42,13 +42,26 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     private double _timerTs;
     private double _shownAt;
 
+    /// <summary>Raised by a tap on the place's picture or a click on its name, as an event's label opens its card.</summary>
     public event Action? OnClick
     {
-        add => ColliderButton.OnClick += value;
-        remove => ColliderButton.OnClick -= value;
+        add
+        {
+            ColliderButton.OnClick += value;
+            NameButton.Clicked += value;
+        }
+        remove
+        {
+            ColliderButton.OnClick -= value;
+            NameButton.Clicked -= value;
+        }
     }
 
     public required ColliderButton ColliderButton { get; init; }
+
+    /// <summary>The place's name, which opens it as its picture does.</summary>
+    public required Button NameButton { get; init; }
+
     public required Label UserNameLabel { get; init; }
     public required SceneObject TimerGo { get; init; }
     public required Label TimerLabel { get; init; }
@@ -64,6 +77,11 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     public void Update()
     {
+        // The name runs over its box, which is sized to its words so that a click on them finds it.
+        var written = new Vector2(UserNameLabel.PreferredWidth, UserNameLabel.PreferredHeight);
+        if (UserNameLabel.RectTransform.Size != written)
+            UserNameLabel.RectTransform.Size = written;
+
         var now = GameContext.Current.TsNow.Now;
         if (now - _shownAt <= 1)
             return;
