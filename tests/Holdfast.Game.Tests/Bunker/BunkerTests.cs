@@ -103,11 +103,7 @@ public sealed class BunkerTests
         game.Operate<BunkerComputerController>();
         var terminal = Assert.IsType<TerminalDialog>(game.CurrentDialog);
         game.TypeCode("61");
-        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
-        var health = game.Character.Stats[StatIds.Health];
-        var full = health.Amount;
-
-        game.RunUntil(() => health.Amount < full, withinSeconds: 10);
+        var husk = game.StruckBy("husk");
         game.RunUntilSettled();
         Assert.Null(game.CurrentDialog);
         game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 40);

@@ -214,12 +214,7 @@ public sealed class ChatPanelTests
         var chat = game.Hud.ChatShowDialogController.Container;
         game.Click(chat.InputField);
         game.TypeKeys("on my way");
-        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
-        var health = game.Character.Stats[StatIds.Health];
-        var full = health.Amount;
-
-        game.RunUntil(() => health.Amount < full, withinSeconds: 10);
-        game.Step();
+        var husk = game.StruckBy("husk");
         Assert.False(chat.InputField.IsFocused);
         Assert.Equal("on my way", chat.InputField.Text);
 

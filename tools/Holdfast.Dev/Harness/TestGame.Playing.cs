@@ -63,6 +63,17 @@ public sealed partial class TestGame
         return characters.CreateAvatar(avatarId, Character.Position + offset, Player, (-offset).AngleXZ());
     }
 
+    /// <summary>Sets a creature beside the player and runs until its first blow has landed on him.</summary>
+    public CharacterModel StruckBy(string avatarId)
+    {
+        var creature = Spawn(avatarId, new Vector3(1.2f, 0, 0));
+        var health = Character.Stats[StatIds.Health];
+        var before = health.Amount;
+        RunUntil(() => health.Amount < before, withinSeconds: 10);
+        Step();
+        return creature;
+    }
+
     /// <summary>The nearest usable resource, chest or box of a kind.</summary>
     public T Nearest<T>(string id)
         where T : PlacedTarget =>
