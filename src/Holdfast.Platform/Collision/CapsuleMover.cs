@@ -15,6 +15,7 @@ public sealed class CapsuleMover : CapsuleCollider
 
     private readonly List<Collider> _walls = [];
     private readonly List<Collider> _walkers = [];
+    private readonly List<(Collider Wall, Vector3 Normal, Vector3 Point)> _contacts = [];
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -125,7 +126,7 @@ public sealed class CapsuleMover : CapsuleCollider
             wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
         }
 
-        var stride = wish;
+        var stride = AcrossNarrowGaps(body, wish);
         for (var pushes = 0; pushes < MostPushes; pushes++)
         {
             var push = DeepestPush(body.Moved(stride));
@@ -135,6 +136,41 @@ public sealed class CapsuleMover : CapsuleCollider
         }
         // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
         return DeepestPush(body).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
+    }
+
+    /// <summary>
+    /// Walks the mouth of a gap between two walls that the body does not fit as if it were closed. Down in such a gap
+    /// the walls meet the body at a sharp angle, and every way but back would press into one or the other; across its
+    /// mouth the body slides on along either wall. Walls that meet, as in the corner of a room, are left as they are.
+    /// </summary>
+    private Vector3 AcrossNarrowGaps(in Capsule body, Vector3 wish)
+    {
+        // Within a body's width of the walls, so that the body slides over the mouth before it is down in the gap, and
+        // no lower than the body, so that what it steps onto is no wall.
+        var from = body.From + Vector3.Up * body.Radius;
+        var reach = new Capsule(from, body.To.Y > from.Y ? body.To : from, body.Radius * 2);
+        _contacts.Clear();
+        foreach (var wall in _walls)
+            if (wall.Repel(reach) is var push && push.LengthSquared() > 1e-10f)
+            {
+                var normal = push.Normalized();
+                _contacts.Add((wall, normal, body.From.Flat() - normal * (reach.Radius - push.Length())));
+            }
+
+        for (var i = 0; i < _contacts.Count; i++)
+        for (var j = i + 1; j < _contacts.Count; j++)
+        {
+            var (one, other) = (_contacts[i], _contacts[j]);
+            var mouth = (one.Normal + other.Normal).Normalized();
+            if (
+                Vector3.Distance(one.Point, other.Point) >= body.Radius * 2
+                || Vector3.Dot(wish, mouth) >= 0
+                || one.Wall.Touches(other.Wall)
+            )
+                continue;
+            return wish - mouth * Vector3.Dot(wish, mouth);
+        }
+        return wish;
     }
 
     private Vector3 DeepestPush(in Capsule body)

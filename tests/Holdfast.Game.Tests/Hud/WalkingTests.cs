@@ -274,6 +274,46 @@ public sealed class WalkingTests
         Assert.True(gap < 0.05f, $"He stops {gap:0.00} short of the stones, at {game.Character.Position}.");
     }
 
+    /// <summary>
+    /// Between the ring of stones and the corner of the sawbench is a gap narrower than the player. Walked down into
+    /// from the bench, S, D and the two together each take him on along one or the other, rather than holding him there.
+    /// </summary>
+    [Fact]
+    public void The_gap_between_the_campfire_and_the_sawbench_holds_nobody_who_walks_down_into_it()
+    {
+        using var game = TestGame.AtHome();
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
+            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (var (x, y) in new[] { (21, 42), (23, 42), (24, 43), (24, 45), (23, 46) })
+            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        game.Furnish("furniture_campfire", 10, 21);
+        game.Furnish("furniture_sawbench", 11, 21);
+        game.Reenter();
+        var bench = game.Structure<UsableStructureController>("furniture_sawbench");
+
+        foreach (var keys in new[] { new[] { Key.S }, [Key.D], [Key.S, Key.D] })
+        {
+            // To the sawbench by the use key, and then down the screen, which leads into the gap.
+            game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
+            game.StandStill();
+            game.WalkUpAndUse(bench);
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+            game.Hold(Key.S, 0.7);
+            game.StandStill();
+            var stood = game.Character.Position;
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            game.Run(1);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+            var moved = Vector3.Distance(stood, game.Character.Position);
+            Assert.True(moved > 0.3f, $"{string.Join("+", keys)} moved him {moved:0.00} from {stood}.");
+        }
+    }
+
     [Fact]
     public void The_wreck_of_the_motorcycle_is_solid_as_far_as_it_is_drawn()
     {
