@@ -342,6 +342,36 @@ public sealed class WalkingTests
         }
     }
 
+    [Fact]
+    public void The_parked_motorcycle_is_solid_out_to_its_handlebars_and_its_tyres()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        var drawn = bike
+            .Object.GetAllInChildren<MeshRenderer>(false)
+            .Where(mesh => mesh.Object.IsActive && mesh.Mesh is not null)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((all, each) => all.Including(each.Min).Including(each.Max));
+        // It stands along z at home; its grips are the widest of it.
+        Assert.Equal(0, bike.EulerAngles.Y, 1);
+        var tyres = new[] { drawn.Min.Z, drawn.Max.Z }.Select(end => (new Vector3(bike.Position.X, 0, end), end));
+        var handlebars = new[] { drawn.Min.X, drawn.Max.X }.Select(end =>
+            (new Vector3(end, 0, bike.Position.Z + 0.35f), end)
+        );
+
+        foreach (var (point, end) in tyres)
+        {
+            var near = ClosestApproach(game, point, end < bike.Position.Z ? Key.W : Key.S);
+            Assert.True(near > girth - 0.02f, $"The body reaches {girth - near:0.00} into the tyre at {point}.");
+        }
+        foreach (var (point, end) in handlebars)
+        {
+            var near = ClosestApproach(game, point, end < bike.Position.X ? Key.W : Key.A);
+            Assert.True(near > girth - 0.02f, $"The body reaches {girth - near:0.00} into the handlebar at {point}.");
+        }
+    }
+
     /// <summary>
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.

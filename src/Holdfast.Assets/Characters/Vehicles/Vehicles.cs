@@ -45,7 +45,8 @@ internal static class Vehicles
         return root.With(
             new MotorcycleController
             {
-                Container = Parts(root, moving, panels, Rolling, new(0.6f, 1.2f, 2.2f)),
+                // Solid out to the ends of its handlebars and its tyres, so that nobody stands in them.
+                Container = Parts(root, moving, panels, Rolling, new(0.6f, 1.2f, 2.2f), solid: new(0.8f, 1.2f, 2.34f)),
                 BoxSlot = slot,
             }
         );
@@ -85,12 +86,14 @@ internal static class Vehicles
         SceneObject moving,
         SceneObject panels,
         AnimationGraph moves,
-        Vector3 size
+        Vector3 size,
+        Vector3? solid = null
     )
     {
+        var body = solid ?? size;
         FigureAnimator
             .Point(root, "Solid", Vector3.Zero)
-            .With(new BoxCollider { Size = size, Center = Vector3.Up * size.Y / 2 })
+            .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 })
             .Layer = GameLayers.Obstacle;
         return new TransportContainer
         {
