@@ -21,6 +21,10 @@ internal static class Stalls
     private static readonly Solid TableFoot = new(1.4f, 0.82f, Beside);
     private static readonly Solid WagonFoot = new(2.5f, 1.6f, Behind);
 
+    // The parasol's pole stands behind the table, where a walker round its back would otherwise stand in it.
+    private static readonly Vector3 Pole = new(0.5f, 0, -0.55f);
+    private static readonly Solid PoleFoot = new(0.16f, 0.16f, Beside + Pole);
+
     public static StallLook Pedlar { get; } =
         new(
             "Pedlar's stall",
@@ -75,7 +79,8 @@ internal static class Stalls
                     + Lying("machete", 0.15f, -0.25f, 35)
                     + Parasol(Color.Hex(0x8E3040))
                 ).Move(Beside),
-            TableFoot
+            TableFoot,
+            PoleFoot
         );
 
     public static StallLook Recycler { get; } =
@@ -92,6 +97,7 @@ internal static class Stalls
                     + Parasol(Color.Hex(0xDB6E24))
                 ).Move(Beside),
             TableFoot,
+            PoleFoot,
             new(0.8f, 0.75f, Beside + new Vector3(0.05f, 0, -1))
         );
 
@@ -104,7 +110,8 @@ internal static class Stalls
                     + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup)
                     + Parasol(Palette.Leaf)
                 ).Move(Beside),
-            TableFoot
+            TableFoot,
+            PoleFoot
         );
 
     public static MeshSet Radio { get; } =
@@ -192,7 +199,7 @@ internal static class Stalls
             + Shape
                 .Lathe(8, (0.95f, 2.05f), (0.02f, 2.45f))
                 .Paint(face => (int)MathF.Floor(face.Center.AngleXZ() / 45) % 2 == 0 ? color : Palette.Daisy)
-        ).Move(0.5f, 0, -0.55f);
+        ).Move(Pole);
 
     /// <summary>Stands side on, under a striped tilt.</summary>
     private static Shape Wagon(Color stripe) =>

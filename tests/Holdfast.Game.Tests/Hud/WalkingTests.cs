@@ -192,6 +192,48 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>The parasol's pole stands behind the table, where a walker round its back comes up against it.</summary>
+    [Theory]
+    [InlineData("healer")]
+    [InlineData("dealer")]
+    public void Walking_round_the_back_of_a_stall_stops_at_its_parasols_pole(string kind)
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        var keeper = game.Invite(kind);
+        var pole = StallOf(game, keeper).TransformPoint(new Vector3(2.25f, 0, -0.65f)).Flat();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+
+        // From behind the stall, the way that the keeper faces, by the keys nearest that way.
+        var facing = keeper.Transform.EulerAngles.Y;
+        var (keys, yaw) = new (Key[] Keys, float Yaw)[]
+        {
+            ([Key.W, Key.A], 0),
+            ([Key.W], 45),
+            ([Key.W, Key.D], 90),
+            ([Key.D], 135),
+            ([Key.S, Key.D], 180),
+            ([Key.S], 225),
+            ([Key.S, Key.A], 270),
+            ([Key.A], 315),
+        }.MinBy(way => MathF.Abs(Maths.DeltaAngle(way.Yaw, facing)));
+        game.Character.SetPosition(pole - Vectors.FromYaw(yaw) * 2, sendEvent: true);
+        game.StandStill();
+        var closest = float.MaxValue;
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            closest = MathF.Min(closest, Vector3.Distance(game.Character.Position.Flat(), pole));
+        }
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
+
+        Assert.True(closest > girth, $"The body reaches {girth - closest:0.00} past the pole.");
+    }
+
     /// <summary>Runs until a keeper's stall stands where she first stood, and gives it.</summary>
     private static Transform StallOf(TestGame game, KeeperCharacterController keeper)
     {
