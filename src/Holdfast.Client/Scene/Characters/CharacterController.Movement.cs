@@ -87,8 +87,9 @@ public partial class CharacterController
 
     /// <summary>
     /// Sets a body that its model put down (along a path, after a target, at a spot) clear of anyone else's that it
-    /// stands in, and tells the model where it got to. A body that walks by itself is stopped by the others already;
-    /// one that stands is never pushed, so the one that came yields, and goes on round the other's side.
+    /// stands in, and tells the model where it got to. One that stands is never pushed, so the one that came yields,
+    /// and goes on round the other's side. The player is never pushed aside: walking by himself he is stopped by the
+    /// others already, and a walk of his that a body held back would end short of what it was going to.
     /// </summary>
     private void StepAsideFromOthers()
     {
@@ -96,7 +97,7 @@ public partial class CharacterController
             return;
         _placedStep = null;
         var body = CharacterContainer.CharacterMove;
-        if (!Model.IsAlive || Manager.Engine.InPause || Object.Get<FollowObject>() is not null)
+        if (IsPlayer || !Model.IsAlive || Manager.Engine.InPause || Object.Get<FollowObject>() is not null)
             return;
         if (body.WayOutOfWalkers() is var way && way == Vector3.Zero)
             return;
