@@ -7,6 +7,10 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
 
     private Matrix4x4[] _pose = [];
 
+    /// <summary>For each bone, the box in its own space that holds every vertex it moves; empty for one that moves none.</summary>
+    private Bounds?[] _boneBoxes = [];
+    private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _boxesOf;
+
     /// <summary>In the order of the mesh's bind poses. Without any the mesh is drawn rigid.</summary>
     public IReadOnlyList<Transform> Bones
     {
@@ -14,11 +18,24 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
         set => field = value.Count <= MaxBones ? value : throw new ArgumentException($"At most {MaxBones} bones fit.");
     } = [];
 
-    /// <summary>Around the first bone, wide enough for any pose that keeps the body in one piece.</summary>
-    public override Bounds Bounds =>
-        Mesh is null || Bones.Count == 0
-            ? base.Bounds
-            : new Bounds(Bones[0].Position, new Vector3(2 * Mesh.Bounds.Size.Length()) * Vector3.Abs(Transform.Scale));
+    /// <summary>
+    /// Holds the body in any pose: each vertex lies between its bones' places for it, so within the boxes of what each
+    /// bone moves, carried where the bone is now.
+    /// </summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            if (Mesh is not { BoneWeights.IsEmpty: false } skin || Bones.Count == 0)
+                return base.Bounds;
+            var boxes = BoneBoxes(skin);
+            var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+            for (var i = 0; i < Math.Min(boxes.Length, Bones.Count); i++)
+                if (boxes[i] is { } box && box.Transformed(Bones[i].LocalToWorld) is var placed)
+                    (min, max) = (Vector3.Min(min, placed.Min), Vector3.Max(max, placed.Max));
+            return min.X <= max.X ? Bounds.FromMinMax(min, max) : new Bounds(Bones[0].Position, Vector3.Zero);
+        }
+    }
 
     protected internal override void Collect(Camera camera, DrawList draws)
     {
@@ -43,5 +60,43 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
         for (var i = 0; i < _pose.Length; i++)
             _pose[i] = skin.BindPoses[i] * Bones[i].LocalToWorld;
         return _pose;
+    }
+
+    /// <summary>Measured once for each version of the mesh: a vertex that two bones share is in the boxes of both.</summary>
+    private Bounds?[] BoneBoxes(Mesh skin)
+    {
+        if (
+            _boxesOf is var (mesh, version, bindPoses)
+            && mesh == skin
+            && version == skin.Version
+            && bindPoses == skin.BindPoses
+        )
+            return _boneBoxes;
+        var count = Math.Min(skin.BindPoses.Count, MaxBones);
+        var (min, max) = (new Vector3[count], new Vector3[count]);
+        Array.Fill(min, new Vector3(float.PositiveInfinity));
+        Array.Fill(max, new Vector3(float.NegativeInfinity));
+        var vertices = skin.Vertices;
+        var weights = skin.BoneWeights;
+        for (var i = 0; i < Math.Min(vertices.Length, weights.Length); i++)
+        {
+            Include(weights[i].Bone, vertices[i]);
+            if (weights[i].SecondShare != 0)
+                Include(weights[i].SecondBone, vertices[i]);
+        }
+        _boneBoxes = new Bounds?[count];
+        for (var bone = 0; bone < count; bone++)
+            if (min[bone].X <= max[bone].X)
+                _boneBoxes[bone] = Bounds.FromMinMax(min[bone], max[bone]);
+        _boxesOf = (skin, skin.Version, skin.BindPoses);
+        return _boneBoxes;
+
+        void Include(int bone, Vector3 vertex)
+        {
+            if (bone < 0 || bone >= count)
+                return;
+            var local = Vector3.Transform(vertex, skin.BindPoses[bone]);
+            (min[bone], max[bone]) = (Vector3.Min(min[bone], local), Vector3.Max(max[bone], local));
+        }
     }
 }
