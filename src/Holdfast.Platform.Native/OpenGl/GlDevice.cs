@@ -26,6 +26,9 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly LampSet _lamps = new();
     private readonly Dictionary<GlPosedMesh, int> _placesOfBodies = [];
     private readonly List<(GlPosedMesh Posed, Body Body)> _bodies = [];
+
+    /// <summary>Whether each shader's fragment stage may throw a pixel away.</summary>
+    private readonly Dictionary<Shader, bool> _discards = new(ReferenceEqualityComparer.Instance);
     private Action<int>? _prepare;
     private GlRecorder? _recorder;
     private bool? _posesOnProcessor;
@@ -175,7 +178,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             if (PosedCopy(call) is { } posed)
             {
                 if (_placesOfBodies.TryGetValue(posed, out var place))
-                    _bodies[place] = (posed, _bodies[place].Body with { Culls = false });
+                    _bodies[place] = (posed, _bodies[place].Body with { Culls = false, LastShows = false });
                 else
                 {
                     _placesOfBodies.Add(posed, _bodies.Count);
@@ -189,6 +192,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                                 // As the viewport is set: in whole pixels.
                                 Pixels = new Vector2((uint)pass.Viewport.Width, (uint)pass.Viewport.Height),
                                 CounterClockwise = pass.InvertCulling,
+                                LastShows = LastShows(pass, call),
                             }
                         )
                     );
@@ -205,7 +209,21 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var (posed, body) = _bodies[index];
         if (body.Plan is { } plan)
             posed.Pose(plan, body.Pose);
-        posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise, backFaces: !body.Culls);
+        posed.Cull(body.WorldToClip, body.Pixels, body.CounterClockwise, backFaces: !body.Culls, body.LastShows);
+    }
+
+    /// <summary>
+    /// Whether a pixel that the draw covers shows the last of its triangles drawn there, whatever lies under them: with
+    /// no depth to test and no blending, and a fragment stage that never throws a pixel away.
+    /// </summary>
+    private bool LastShows(in RenderPass pass, in DrawCall call)
+    {
+        var shader = call.Shader;
+        if (!(pass.Target is { HasDepth: false } || shader.DepthTest == DepthTest.Off) || shader.Blend != BlendMode.Off)
+            return false;
+        if (!_discards.TryGetValue(shader, out var discards))
+            _discards[shader] = discards = shader.Source.Contains("discard", StringComparison.Ordinal);
+        return !discards;
     }
 
     /// <summary>As <see cref="GlState"/> culls them: a mirrored draw culls its front faces, which are left to it.</summary>
@@ -292,5 +310,6 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         public Matrix4x4 WorldToClip { get; init; }
         public Vector2 Pixels { get; init; }
         public bool CounterClockwise { get; init; }
+        public bool LastShows { get; init; }
     }
 }

@@ -27,6 +27,9 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     /// </summary>
     private const float Leeway = 4 * Snap;
 
+    /// <summary>A body that reaches more pixel centres than this is not looked at for what draws over what.</summary>
+    private const int MostMarkedCentres = 1 << 16;
+
     private readonly uint _buffer = gl.GenBuffer();
     private readonly uint _indices = gl.GenBuffer();
     private Matrix4x4[] _pose = [];
@@ -46,6 +49,8 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     private Vector3[] _screen = [];
     private int[] _kept = [];
     private int[] _keptEnds = [];
+    private bool[] _marked = [];
+    private bool[] _stays = [];
     private Mesh? _mesh;
     private PosingPlan? _plan;
     private int _meshVersion = -1;
@@ -116,7 +121,11 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     /// <param name="pixels">The size of the view's viewport, in whole pixels.</param>
     /// <param name="counterClockwise">Whether front faces wind anticlockwise on the screen.</param>
     /// <param name="backFaces">Whether the view draws back faces too.</param>
-    public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise, bool backFaces)
+    /// <param name="lastShows">
+    /// Whether each pixel shows the last triangle drawn over it, as where there is neither a depth test nor blending: a
+    /// triangle is then left out too where later ones of the body cover every pixel centre that it reaches.
+    /// </param>
+    public void Cull(in Matrix4x4 worldToClip, Vector2 pixels, bool counterClockwise, bool backFaces, bool lastShows)
     {
         var (mesh, plan) = (_mesh!, _plan!);
         var half = pixels / 2;
@@ -151,7 +160,127 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
             }
             _keptEnds[subMesh] = kept;
         }
+        if (lastShows && mesh.SubMeshCount == 1)
+            _keptEnds[0] = LeaveOutOverdrawn(kept, half);
         _unsentIndices = true;
+    }
+
+    /// <summary>
+    /// Goes through the kept triangles from the last drawn to the first, marking the pixel centres that each surely
+    /// covers, and leaves out those that reach no centre still unmarked: what they would draw is drawn over. Triangles
+    /// that stay keep their order.
+    /// </summary>
+    /// <returns>How many corners stay.</returns>
+    private int LeaveOutOverdrawn(int kept, Vector2 half)
+    {
+        var pointOf = _plan!.PointOf;
+        Vector3 Corner(int corner) => _screen[pointOf[_kept[corner]]];
+
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var i = 0; i < kept; i++)
+        {
+            var place = Corner(i);
+            // A corner at or behind the eye is clipped: where the rest of such a triangle goes is the rasteriser's.
+            if (!(place.Z > 0))
+                return kept;
+            (low, high) = (Vector2.Min(low, new(place.X, place.Y)), Vector2.Max(high, new(place.X, place.Y)));
+        }
+        // The centres that the kept triangles may reach, counted from the view's lower left.
+        var (first, last) = (FirstCentre(low, half), LastCentre(high, half));
+        var (columns, rows) = (last.X - first.X + 1, last.Y - first.Y + 1);
+        if (!(columns > 0 && rows > 0 && columns * rows <= MostMarkedCentres))
+            return kept;
+        var width = (int)columns;
+        var marks = width * (int)rows;
+        if (_marked.Length < marks)
+            _marked = new bool[marks];
+        else
+            Array.Clear(_marked, 0, marks);
+        if (_stays.Length < kept / 3)
+            _stays = new bool[kept / 3];
+
+        for (var triangle = kept / 3 - 1; triangle >= 0; triangle--)
+        {
+            var (a, b, c) = (Corner(3 * triangle), Corner(3 * triangle + 1), Corner(3 * triangle + 2));
+            var edges = new Edges(new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y));
+            var (from, to) = (FirstCentre(edges.Low, half), LastCentre(edges.High, half));
+            var stays = false;
+            for (var y = from.Y; y <= to.Y; y++)
+            for (var x = from.X; x <= to.X; x++)
+            {
+                var centre = new Vector2(x + 0.5f, y + 0.5f) - half;
+                if (!edges.MayReach(centre))
+                    continue;
+                var mark = (int)(y - first.Y) * width + (int)(x - first.X);
+                stays |= !_marked[mark];
+                _marked[mark] |= edges.Covers(centre);
+            }
+            _stays[triangle] = stays;
+        }
+
+        var staying = 0;
+        for (var triangle = 0; triangle < kept / 3; triangle++)
+            if (_stays[triangle])
+            {
+                _kept.AsSpan(3 * triangle, 3).CopyTo(_kept.AsSpan(staying));
+                staying += 3;
+            }
+        return staying;
+    }
+
+    /// <summary>The first centre at or after a place, less the leeway, counted from the view's lower left.</summary>
+    private static Vector2 FirstCentre(Vector2 place, Vector2 half) =>
+        Vector2.Max(Ceiling(place - new Vector2(Leeway) + half - new Vector2(0.5f)), Vector2.Zero);
+
+    /// <summary>The last centre at or before a place, and the leeway.</summary>
+    private static Vector2 LastCentre(Vector2 place, Vector2 half) =>
+        Vector2.Min(Floor(place + new Vector2(Leeway) + half - new Vector2(0.5f)), 2 * half - Vector2.One);
+
+    private static Vector2 Ceiling(Vector2 place) => new(MathF.Ceiling(place.X), MathF.Ceiling(place.Y));
+
+    private static Vector2 Floor(Vector2 place) => new(MathF.Floor(place.X), MathF.Floor(place.Y));
+
+    /// <summary>
+    /// A triangle on the screen as the three lines of its edges, each read as the distance from it, positive inside,
+    /// with the doubt of each: moving a corner by a snap turns an edge, the more so the shorter the edge and the farther
+    /// the place from its corners.
+    /// </summary>
+    private readonly struct Edges
+    {
+        private readonly Vector4 _ab,
+            _bc,
+            _ca;
+
+        public Edges(Vector2 a, Vector2 b, Vector2 c)
+        {
+            (Low, High) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            var reach = Vector2.Distance(Low, High) + 1;
+            var winding = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0 ? 1f : -1f;
+            (_ab, _bc, _ca) = (Line(a, b, winding, reach), Line(b, c, winding, reach), Line(c, a, winding, reach));
+        }
+
+        public Vector2 Low { get; }
+        public Vector2 High { get; }
+
+        /// <summary>Whether the rasteriser may take the place for inside.</summary>
+        public bool MayReach(Vector2 place) =>
+            Distance(_ab, place) >= -_ab.W && Distance(_bc, place) >= -_bc.W && Distance(_ca, place) >= -_ca.W;
+
+        /// <summary>Whether the rasteriser takes the place for inside, however it snaps the corners.</summary>
+        public bool Covers(Vector2 place) =>
+            Distance(_ab, place) > _ab.W && Distance(_bc, place) > _bc.W && Distance(_ca, place) > _ca.W;
+
+        private static float Distance(Vector4 line, Vector2 place) => line.X * place.X + line.Y * place.Y + line.Z;
+
+        /// <summary>An edge too short to have a direction is in doubt everywhere.</summary>
+        private static Vector4 Line(Vector2 from, Vector2 to, float winding, float reach)
+        {
+            var length = Vector2.Distance(from, to);
+            if (!(length > Leeway))
+                return new Vector4(0, 0, 0, float.PositiveInfinity);
+            var across = new Vector2(from.Y - to.Y, to.X - from.X) * (winding / length);
+            return new Vector4(across, -Vector2.Dot(across, from), 2 * Leeway * (1 + reach / length));
+        }
     }
 
     /// <summary>Sends what changed, and points the bound vertex array at the posed vertices and the kept triangles.</summary>

@@ -217,6 +217,63 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(onCentres.Order(), lit.Order());
     }
 
+    /// <summary>
+    /// Into a picture without depth, as a shadow map is drawn, each pixel shows the last triangle drawn over it. Heaps of
+    /// small triangles at odd places, each of its own colour, draw the same picture with those that later ones cover
+    /// left out, down to the pixels along their edges.
+    /// </summary>
+    [ScreenFact]
+    public void A_body_drawn_where_the_last_triangle_shows_leaves_out_those_drawn_over()
+    {
+        var target = new RenderTexture(100, 100, depth: false);
+        (_camera.Target, _camera.Clear) = (target, CameraClear.Color);
+        var chance = new Chance(7);
+        List<Vector3> vertices = [];
+        List<Color> colors = [];
+        for (var i = 0; i < 3000; i++)
+        {
+            var (middle, size) = (new Vector2(chance.Range(-2f, 2f), chance.Range(-2f, 2f)), chance.Range(0.05f, 0.4f));
+            var turn = chance.Range(0, MathF.Tau);
+            // Clockwise, as front faces are.
+            foreach (var angle in (float[])[0, -2.1f, -4.2f])
+                vertices.Add(
+                    new Vector3(middle + size * new Vector2(MathF.Cos(turn + angle), MathF.Sin(turn + angle)), 0)
+                );
+            var color = new Color(chance.Range(0f, 1f), chance.Range(0f, 1f), chance.Range(0f, 1f));
+            colors.AddRange(color, color, color);
+        }
+        var skin = new Mesh
+        {
+            Vertices = [.. vertices],
+            Colors = [.. colors],
+            BoneWeights = [.. vertices.Select(_ => new BoneWeight(0))],
+            Triangles = [.. Enumerable.Range(0, vertices.Count)],
+            BindPoses = [Matrix4x4.Identity],
+        };
+        new SceneObject("Heap").Add(
+            new SkinnedMeshRenderer(skin, new Material(Shaders.Unlit)) { Bones = [new SceneObject("Bone").Transform] }
+        );
+
+        (Texture Picture, int Corners) Drawn(bool onProcessor)
+        {
+            _window.PosesOnProcessor = onProcessor;
+            _window.StartRecording();
+            _host.Step();
+            var draw = _window.TakeRecording()!.Steps.Single(step => step.Kind == StepKind.Draw);
+            return (Graphics.ReadPixels(target), draw.Count);
+        }
+
+        var (everyTriangle, all) = Drawn(onProcessor: false);
+        var (kept, fewer) = Drawn(onProcessor: true);
+        Assert.Equal(vertices.Count, all);
+        Assert.True(fewer < all / 2, $"{fewer / 3} of {all / 3} triangles are drawn.");
+        var differing = Enumerable
+            .Range(0, 100 * 100)
+            .Where(i => everyTriangle[i % 100, i / 100] != kept[i % 100, i / 100])
+            .Select(i => (i % 100, i / 100));
+        Assert.Empty(differing);
+    }
+
     [ScreenFact]
     public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
     {
