@@ -150,10 +150,7 @@ internal static class BuildingTemplates
     /// <summary>A stretch that stops walkers, paths and blows.</summary>
     private static void Barrier(SceneObject owner, float length, float x = 0)
     {
-        var solid = Footprints.Solid(owner, length, WallThickness, Vector3.Right * x);
-        solid.Object.Holding(
-            new SceneObject("Cover") { Layer = GameLayers.AttackCollider }.With(new BoxCollider { Size = solid.Size })
-        );
+        Footprints.Cover(Footprints.Solid(owner, length, WallThickness, Vector3.Right * x));
     }
 
     private sealed record WallLook(string Id, Masonry Grade, Opening Opening, MeshSet Whole, MeshSet Stump);

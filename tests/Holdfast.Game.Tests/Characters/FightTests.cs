@@ -212,6 +212,38 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Nobody_strikes_or_is_struck_through_a_shut_classroom_door_until_it_opens()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(GlobalMapMovement.School, 1, peaceful: false);
+        game.Wield("club");
+        var health = game.Character.Stats.Get<LimitedResource>(StatIds.Health);
+        var sight = game.Battle.PlayerView.EnemyTargetChecker;
+        // The first floor's west classroom holds one husk; the others are laid down, so that it alone could strike.
+        var inside = game.Battle.Characters.Keys.Single(husk => husk.Position == new Vector3(-2, 0, 1));
+        foreach (var other in game.Battle.Characters.Keys.Where(each => each.AvatarId == "husk" && each != inside))
+            other.Stats[StatIds.Health].Amount = 0;
+
+        // In the hall against its shut door, with the husk clawing at the other side of it.
+        game.StandAt(-4, -2.9f);
+        game.RunUntil(() => Vector3.Distance(inside.Position, game.Character.Position) < 1.5f, 15);
+        for (var press = 0; press < 40; press++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.25);
+            Assert.NotSame(inside, sight.CurrentTarget?.CharacterModel);
+        }
+        Assert.Equal((health.Maximum, 40.0), (health.Amount, inside.Stats[StatIds.Health].Amount));
+
+        // Opened, the door lets the fight through, both ways.
+        game.OpenAllDoors();
+        game.RunUntil(() => health.Amount < health.Maximum, 10);
+        game.Hold(Key.Space, until: () => !inside.IsAlive, withinSeconds: 10);
+    }
+
+    [Fact]
     public void The_rounds_of_every_gun_that_takes_them_turn_up_in_the_containers_of_the_valley()
     {
         using var game = TestGame.Boot();

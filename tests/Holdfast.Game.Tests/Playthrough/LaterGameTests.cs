@@ -289,7 +289,18 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
             {
                 corners.Clear();
                 Navigation.FindPath(_game.Character.Position, foe.Position.Flat(), corners);
-                return corners.Count > 0 && Vector3.Distance(corners[^1].Flat(), foe.Position.Flat()) < 1.5f;
+                if (corners.Count == 0)
+                    return false;
+                // Where the path ends, a blow must reach him, not the door or wall of a room still shut.
+                var (end, offset) = (corners[^1].Flat(), foe.Position.Flat() - corners[^1].Flat());
+                return offset.Length() < 1.5f
+                    && !Physics.Raycast(
+                        end + Vector3.Up * 0.6f,
+                        offset,
+                        out _,
+                        offset.Length(),
+                        GameLayers.AttackCollider
+                    );
             })
             .OrderBy(foe => Vector3.Distance(foe.Position, _game.Character.Position));
     }

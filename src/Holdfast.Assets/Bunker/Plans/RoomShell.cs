@@ -69,16 +69,16 @@ internal static class RoomShell
         );
     }
 
-    /// <summary>What stops walkers at the walls, and shows them on the minimap.</summary>
+    /// <summary>What stops walkers and blows at the walls, and shows them on the minimap.</summary>
     public static SceneObject Bodies(FloorPlan plan)
     {
         var bodies = new SceneObject("Walls");
         foreach (var slot in plan.Slots.Where(slot => slot.X % 2 != slot.Z % 2 && plan.IsWall(slot)))
         {
             var (width, depth) = slot.X % 2 == 0 ? (Thickness, 2 + Thickness) : (2 + Thickness, Thickness);
-            Footprints
-                .Solid(bodies, width, depth, plan.Grid.PositionOf(slot))
-                .Object.Holding(Minimap.Block(Palette.Concrete, MinimapDepthLayer.Wall, width + 0.2f, depth));
+            var solid = Footprints.Solid(bodies, width, depth, plan.Grid.PositionOf(slot));
+            solid.Object.Holding(Minimap.Block(Palette.Concrete, MinimapDepthLayer.Wall, width + 0.2f, depth));
+            Footprints.Cover(solid);
         }
         return bodies;
     }

@@ -14,6 +14,14 @@ public static class Footprints
         return box;
     }
 
+    /// <summary>Stops blows and shots as far as a solid reaches, as a wall does. Returns the cover.</summary>
+    public static BoxCollider Cover(BoxCollider solid)
+    {
+        var cover = new BoxCollider { Size = solid.Size };
+        solid.Object.Holding(new SceneObject("Cover") { Layer = GameLayers.AttackCollider }.With(cover));
+        return cover;
+    }
+
     /// <summary>Stops walkers at a disc, as round as what stands on it, and makes paths go round.</summary>
     public static CapsuleCollider Round(SceneObject owner, float radius, Vector3 center = default)
     {

@@ -35,7 +35,8 @@ public sealed class TargetCheckerController<T>
 
     /// <summary>
     /// Whether the character could get at a target from where it stands. One behind a wall, with no way round to it, is
-    /// passed over. Asked again once the character or the target has moved a little.
+    /// passed over. Asked again once the character or the target has moved a little, or a while after it was last
+    /// asked: a door that opens lets the character get at what was shut away behind it.
     /// </summary>
     public Func<T, bool>? Reachable
     {
@@ -53,7 +54,10 @@ public sealed class TargetCheckerController<T>
     public Func<T, bool>? Withheld { get; set; }
 
     private Func<T, bool>? _reachable;
-    private Dictionary<T, (Vector3 From, Vector3 At, bool Reached)> _reach = [];
+    private Dictionary<T, (Vector3 From, Vector3 At, double When, bool Reached)> _reach = [];
+
+    /// <summary>Seconds for which an answer of <see cref="Reachable"/> stands while nobody moves.</summary>
+    private const double ReachLasts = 0.5;
 
     /// <summary>Chooses again. Of equally near targets, the one that was met first wins.</summary>
     public void Update()
@@ -92,10 +96,11 @@ public sealed class TargetCheckerController<T>
             _reach.TryGetValue(target, out var known)
             && Vector3.Distance(known.From, from) < 0.25f
             && Vector3.Distance(known.At, at) < 0.25f
+            && Time.Now - known.When < ReachLasts
         )
             return known.Reached;
         var reached = _reachable(target);
-        _reach[target] = (from, at, reached);
+        _reach[target] = (from, at, Time.Now, reached);
         return reached;
     }
 

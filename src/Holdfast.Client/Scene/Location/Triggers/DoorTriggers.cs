@@ -26,6 +26,7 @@ public abstract class LastingDoorController : UseTriggerController
     {
         Container.Collider.Enabled = false;
         Container.Obstacle?.Enabled = false;
+        Container.Solid?.Enabled = false;
         Container.AttackCollider?.Enabled = false;
         foreach (var tween in Container.RotateAnimations)
             tween.Play();

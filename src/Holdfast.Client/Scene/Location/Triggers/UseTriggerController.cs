@@ -8,6 +8,11 @@ public sealed class UseTriggerContainer
 
     /// <summary>Blocks paths until a door opens.</summary>
     public NavigationObstacle? Obstacle { get; init; }
+
+    /// <summary>Stops walkers until a door opens.</summary>
+    public Collider? Solid { get; init; }
+
+    /// <summary>Stops blows and shots until a door opens: no one strikes through a shut door.</summary>
     public Collider? AttackCollider { get; init; }
 
     /// <summary>Hides the room behind a door until it opens.</summary>
