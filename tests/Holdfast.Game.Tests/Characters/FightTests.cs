@@ -171,6 +171,40 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Space_mashed_at_a_foe_goes_on_past_its_fall_without_striking_the_visitor_beside_it()
+    {
+        using var game = Arena.With("club");
+        var healer = game.Invite(StationIds.Healer);
+        var health = healer.Model.Stats[StatIds.Health];
+        var full = health.Amount;
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var asked = false;
+        var husk = game.Spawn("husk", new Vector3(0, 0, 2));
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
+
+        // Five presses a second, on for four seconds after the husk has fallen.
+        var fallen = double.NaN;
+        for (var press = 0; press < 100 && !(Time.Now - fallen > 4); press++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.2);
+            if (!husk.IsAlive && double.IsNaN(fallen))
+                fallen = Time.Now;
+            asked |= Array.Exists(rows, row => row.Object.IsActive && row.Label.Text.Contains("is your guest"));
+        }
+        Assert.True(asked);
+        Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
+
+        // Let go a moment, he is asked once more, and a second press strikes him.
+        game.Run(1.5);
+        game.Press(Key.Space);
+        game.Run(0.3);
+        game.Press(Key.Space);
+        game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
+    }
+
+    [Fact]
     public void A_visitor_has_the_ring_and_the_red_button_of_a_foe_only_while_a_second_press_would_strike_him()
     {
         using var game = Arena.With("club");

@@ -9,11 +9,18 @@ public sealed class AttackController : FightingButton, IUpdate
     /// <summary>How soon a second press must follow the first for a guest to be struck.</summary>
     private const float SecondPressSeconds = 3;
 
+    /// <summary>
+    /// A press that comes this soon after the last press or release of the button is one of a run of presses: mashed
+    /// at a foe, it goes on after the foe has fallen, and is no choice to strike a guest.
+    /// </summary>
+    private const float RunSeconds = 1;
+
     private EquippedStack _weapon = null!;
     private EquippedStack _ammunition = null!;
     private IEnemyTargetController? _target;
     private IEnemyTargetController? _askedAbout;
     private double _askedAt = double.NegativeInfinity;
+    private double _touchedAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _seesEnemy;
     private bool _canShoot;
@@ -66,8 +73,10 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnPress()
     {
+        var fresh = Time.Now - _touchedAt >= RunSeconds;
+        _touchedAt = Time.Now;
         var seen = View.EnemyTargetChecker.CurrentTarget;
-        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen))
+        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh))
         {
             Tell(seen);
             return;
@@ -87,12 +96,16 @@ public sealed class AttackController : FightingButton, IUpdate
 
     /// <summary>
     /// A guest is struck only on a second press soon after the first, which asks; a fight with him that goes on without
-    /// a pause does not ask again.
+    /// a pause does not ask again. Only a press that begins anew asks so that the next strikes: one of a run of presses
+    /// still mashed at a foe who has fallen is told who he is, and the run strikes him not.
     /// </summary>
-    private bool IsAskedAgain(IEnemyTargetController guest)
+    private bool IsAskedAgain(IEnemyTargetController guest, bool fresh)
     {
         var again = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds;
-        (_askedAbout, _askedAt) = (guest, Time.Now);
+        if (!again)
+            (_askedAbout, _askedAt) = fresh ? (guest, Time.Now) : (null, double.NegativeInfinity);
+        else
+            _askedAt = Time.Now;
         return again;
     }
 
@@ -108,7 +121,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool IsGuest(IEnemyTargetController target) =>
         Scene.Characters.TryGetValue(target.CharacterModel, out var view) && view.IsGuest;
 
-    protected override void OnRelease() => _isHeld = false;
+    protected override void OnRelease() => (_isHeld, _touchedAt) = (false, Time.Now);
 
     protected override void OnInterrupted() => _isHeld = false;
 
