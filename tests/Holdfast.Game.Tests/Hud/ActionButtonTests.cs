@@ -99,6 +99,33 @@ public sealed class ActionButtonTests
         game.Hold(Key.W, until: () => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
     }
 
+    [Fact]
+    public void Automatic_use_stops_where_a_yield_finds_no_room_instead_of_walking_on_to_what_still_fits()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        var (auto, backpack) = (game.Hud.AutoUseContoller, game.Character.Inventories);
+        // Room for some scrap and for nothing else: the heaps can still be mined, but what else they hold cannot go in.
+        backpack.ClearCells();
+        game.Give("scrap", 10);
+        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
+            game.Give("cloth", 20);
+        var told = false;
+        bool Told() =>
+            told |= Array.Exists(
+                game.Ui.FollowStats.FollowNotifyController.Rows,
+                row => row.Object.IsActive && row.Label.Text.StartsWith("No room for", StringComparison.Ordinal)
+            );
+
+        game.Press(Key.F);
+        game.RunUntil(() => Told() && !auto.IsActive, withinSeconds: 120);
+        var (scrap, where) = (game.Count("scrap"), game.Character.Position);
+        game.Run(5);
+
+        Assert.True(scrap > 10);
+        Assert.Equal((scrap, where), (game.Count("scrap"), game.Character.Position));
+        Assert.True(game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is IdleAction);
+    }
+
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()
     {
         ["the automatic key"] = game => game.Press(Key.F),

@@ -197,9 +197,29 @@ public sealed class AutoUseController : FightingButton
 
     private void Gather(ResourceObjectModel resource)
     {
-        if (resource.InventoryRequirement.Check(Character, null))
-            Queue(new GatheringAction(Character, Manager.Player, resource));
-        else
+        if (!resource.InventoryRequirement.Check(Character, null))
+        {
             Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+            return;
+        }
+        var gathering = new GatheringAction(Character, Manager.Player, resource);
+        gathering.OnGathered += (result, _) =>
+        {
+            if (LeftBehind(result))
+                SetButtonActive(false);
+        };
+        Queue(gathering);
     }
+
+    /// <summary>
+    /// Whether some of a yield found no room. Its notice names what was left; the mode then stops with it, rather than
+    /// walk on to the next thing that still fits and leave the player to find why the pack fills no more.
+    /// </summary>
+    private static bool LeftBehind(IRewardResult? result) =>
+        result switch
+        {
+            LimitedInventoryStackRewardResult stack => stack.RestAmount >= 1,
+            CompositeRewardResult all => all.RewardResults.Any(LeftBehind),
+            _ => false,
+        };
 }
