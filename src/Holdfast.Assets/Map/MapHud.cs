@@ -17,7 +17,13 @@ public static class MapHud
     {
         // Pointers stand at the screen's edges, where they move aside from the HUD's bars.
         var pointers = Kit.Stack(
-                Pointer("map/pin_home", Theme.Good, out var homePointer, MapMarkers.PlaceCaptionDepth),
+                Pointer(
+                    "map/pin_home",
+                    Theme.Good,
+                    out var homePointer,
+                    MapMarkers.PlaceCaptionDepth,
+                    hidesUnderBars: true
+                ),
                 Pointer("glyph_skull", Theme.Bad, out var hordePointer, MapMarkers.HordeLabelDepth)
             )
             .Named("Pointers")
@@ -251,7 +257,14 @@ public static class MapHud
             );
 
     /// <param name="labelDepth">How far below its target the target's label reaches.</param>
-    private static SceneObject Pointer(string symbol, Color color, out MapFollowPointer pointer, float labelDepth = 0)
+    /// <param name="hidesUnderBars">Its target is out of view under a bar of the HUD.</param>
+    private static SceneObject Pointer(
+        string symbol,
+        Color color,
+        out MapFollowPointer pointer,
+        float labelDepth = 0,
+        bool hidesUnderBars = false
+    )
     {
         var disc = Kit.Icon(Theme.HudButton, 40)
             .Holding(Kit.Icon(symbol, 22).Tint(color).Pin(Anchor.Center))
@@ -271,6 +284,7 @@ public static class MapHud
                     PointerIcon = image,
                     PointerOffset = 28,
                     LabelDepth = labelDepth,
+                    HidesUnderBars = hidesUnderBars,
                     Button = button,
                     IconTransform = disc.Children[0].Transform,
                 },

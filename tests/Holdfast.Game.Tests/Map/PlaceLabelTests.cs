@@ -202,6 +202,37 @@ public sealed class PlaceLabelTests
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
     }
 
+    /// <summary>Home dragged in under the energy card, where its pin does not show and its name fades, has its arrow beside it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Home_dragged_under_the_energy_card_has_its_arrow_beside_the_card(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var card = HudBar.ScreenRectOf(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
+        var goal = card.Center;
+        var from = Screen.Size * new Vector2(0.75f, 0.3f);
+        game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        Assert.True(
+            card.Contains(camera.WorldToScreenPoint(home).AsVector2()),
+            $"{camera.WorldToScreenPoint(home)} {card} {goal}"
+        );
+
+        var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        Assert.True(pointer.IsActive);
+        var arrow = pointer.Covered;
+        Assert.True(Screen.Rect.Contains(arrow.Min) && Screen.Rect.Contains(arrow.Max), $"{arrow}");
+        Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(arrow));
+        Assert.InRange(Vector2.Distance(arrow.Center, card.Center), 0, card.Size.Length());
+    }
+
     [Fact]
     public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
     {

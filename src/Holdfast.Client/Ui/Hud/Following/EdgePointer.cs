@@ -98,12 +98,15 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             _corners,
             BorderOffset
         );
+        var middle = BorderRect.LocalToScreen(border.Center);
+        var under = isBeyond || PointBarsHide() is not { } hidden ? null : BarOver(ToScreen(hidden), middle);
+        isBeyond |= under is not null;
         if (_hideIfVisible && IsActive != isBeyond)
             ActivateIcons(isBeyond);
         if (!IsActive)
             return;
 
-        var onScreen = ToScreen(isBeyond ? crossing : target);
+        var onScreen = under ?? ToScreen(isBeyond ? crossing : target);
         var place = Canvas.ScreenToLocal(onScreen);
         RootTransform.LocalPosition = new Vector3(place, 0);
         RootTransform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(place.X, place.Y) * Maths.RadToDeg);
@@ -139,6 +142,33 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>What the arrow moves along the border to stand clear of: the HUD's bars and buttons at the edges.</summary>
     protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.Shown];
+
+    /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
+    protected virtual Vector3? PointBarsHide() => null;
+
+    /// <summary>
+    /// Where the line from the middle of the screen to a target that a bar of the HUD hides enters that bar, which the
+    /// arrow then stands at, as at the border; none while the target shows.
+    /// </summary>
+    private Vector2? BarOver(Vector2 seen, Vector2 middle)
+    {
+        foreach (var bar in HudBar.Shown)
+        {
+            if (!bar.Contains(seen) || bar.Contains(middle))
+                continue;
+            var way = seen - middle;
+            float Enters(float from, float by, float low, float high) =>
+                by > 0 ? (low - from) / by
+                : by < 0 ? (high - from) / by
+                : float.NegativeInfinity;
+            var at = Math.Max(
+                Enters(middle.X, way.X, bar.Min.X, bar.Max.X),
+                Enters(middle.Y, way.Y, bar.Min.Y, bar.Max.Y)
+            );
+            return middle + way * Math.Clamp(at, 0, 1);
+        }
+        return null;
+    }
 
     /// <summary>How far, in screen pixels, the arrow standing on the border at a point moves along it.</summary>
     private Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>

@@ -117,6 +117,14 @@ public sealed class MapFollowPointer : FollowPointer
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 
     protected override IReadOnlyList<Rect> ClearOf() => KeepClearOf?.Invoke(this) ?? base.ClearOf();
+
+    /// <summary>
+    /// A marker that stands on its point, with a name that fades under a bar of the HUD rather than move, as home's: a bar
+    /// that covers the point hides it.
+    /// </summary>
+    public bool HidesUnderBars { get; init; }
+
+    protected override Vector3? PointBarsHide() => HidesUnderBars ? Target!.Position.Flat() : null;
 }
 
 public sealed class CachedPointerController : PoolItemController
