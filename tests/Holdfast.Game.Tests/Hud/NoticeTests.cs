@@ -181,15 +181,7 @@ public sealed class NoticeTests
     {
         using var game = TestGame.AtHome();
         var here = game.Character.Position;
-        HealerFollowPointer[] pointers =
-        [
-            .. new[]
-            {
-                game.Ui.HealerFollowPointer,
-                game.Ui.DealerFollowPointer,
-                game.Ui.RecyclerFollowPointer,
-            }.Cast<HealerFollowPointer>(),
-        ];
+        var pointers = VisitorsPointers(game);
         foreach (var (i, pointer) in pointers.Index())
         {
             var camp = here + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
@@ -308,15 +300,7 @@ public sealed class NoticeTests
     {
         using var game = TestGame.AtHome();
         game.ResizeScreen(width, height);
-        HealerFollowPointer[] pointers =
-        [
-            .. new[]
-            {
-                game.Ui.HealerFollowPointer,
-                game.Ui.DealerFollowPointer,
-                game.Ui.RecyclerFollowPointer,
-            }.Cast<HealerFollowPointer>(),
-        ];
+        var pointers = VisitorsPointers(game);
         var visitors = pointers.Select((pointer, i) => new SceneObject($"Visitor {i}").Transform).ToList();
         foreach (var (pointer, visitor) in pointers.Zip(visitors))
             pointer.Follow(visitor, hideIfVisible: true);
@@ -366,6 +350,16 @@ public sealed class NoticeTests
 
         Assert.Equal(["13''", "7''"], dialog.Rows.Where(row => row.Root.ActiveSelf).Select(row => row.Time.Text));
     }
+
+    private static HealerFollowPointer[] VisitorsPointers(TestGame game) =>
+        [
+            .. new[]
+            {
+                game.Ui.HealerFollowPointer,
+                game.Ui.DealerFollowPointer,
+                game.Ui.RecyclerFollowPointer,
+            }.Cast<HealerFollowPointer>(),
+        ];
 
     internal static List<string> TextsShown<T>(TestGame game, double seconds)
         where T : HudLabel
