@@ -96,10 +96,13 @@ public sealed class CollectionTests
             game.Player.Resources.Get<RecoveryResource>(ResourceIds.Energy)
         );
 
-        // A site that holds all its parts is finished by being opened again, and hands over the motorcycle.
+        // A site that holds all its parts is finished by being opened again, and hands over the motorcycle, saying
+        // where the energy went.
+        energy.Amount = 87;
         game.UseStructure("buildingsite_chopper");
         var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
         Assert.Equal((1, 0, 0), (game.Player.Resources["motorcycle_built"].Amount, bike.Fuel.Amount, energy.Amount));
+        Assert.Equal("Your energy is its fuel, and the tank starts empty: 87 → 0.", dialog.PourOnTips.Text);
         game.Give("fuel", 2);
         game.Drag(game.CellOf("fuel"), dialog.FuelCell);
         game.Click(dialog.PourOnButton);

@@ -7,6 +7,11 @@ public sealed partial class TransportDialog
     public const string LowTip = "ui_transport_tank_low";
     public const string NoCanTip = "ui_transport_no_can";
 
+    public const string EnergyEmptiedTip = "ui_transport_tank_took_energy";
+
+    /// <summary>How much travel energy the tank's emptying took, to be told on opening.</summary>
+    public const string EnergyEmptiedParam = "energy_emptied";
+
     private const double LowFuel = 30;
 
     private long _shownSecond;
@@ -74,6 +79,16 @@ public sealed partial class TransportDialog
     {
         TimeLabel.Object.SetActive(Gauge.Target != Gauge.Capacity);
         DriveButton.Interactable = _isSelf && (_vehicle.AvailableRide() || !Battle.IsHome);
+    }
+
+    /// <summary>
+    /// The energy is the tank, and a motorcycle just rebuilt starts empty: without a word the player finds his energy
+    /// gone the next time he looks at the map, and the rides' small prices do not account for it.
+    /// </summary>
+    private void TellEnergyEmptied(double emptied)
+    {
+        if (emptied >= 1)
+            PourOnTips.Text = Localization.Format(EnergyEmptiedTip, Maths.RoundToInt(emptied));
     }
 
     private void SetupFuelButtons()

@@ -65,6 +65,7 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
         }
 
         OnInventoryChanged(_vehicle.Slots);
+        TellEnergyEmptied(GetParam(EnergyEmptiedParam, 0.0));
         return new InventoryButtonsHandler(Panel);
     }
 

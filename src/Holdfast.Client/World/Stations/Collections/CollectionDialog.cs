@@ -47,6 +47,8 @@ public sealed class CollectionDialog : BaseCollectionDialog
     /// <summary>The finished motorcycle is handed over in its own dialog, where its empty tank is filled.</summary>
     protected override void OnFinalizeClick()
     {
+        // Finishing the motorcycle empties the travel energy with its tank; the dialog that hands it over says so.
+        var energy = Player.Resources[ResourceIds.Energy].Amount;
         base.OnFinalizeClick();
         if (CollectionId != CollectionIds.Motorcycle || !Collection.IsCompleted)
             return;
@@ -59,6 +61,7 @@ public sealed class CollectionDialog : BaseCollectionDialog
                 ["transport_model"] = Motorcycle,
                 ["is_self"] = true,
                 ["use_energy"] = true,
+                [TransportDialog.EnergyEmptiedParam] = energy - Player.Resources[ResourceIds.Energy].Amount,
             }
         );
     }
