@@ -289,27 +289,11 @@ public sealed class WalkingTests
     [Fact]
     public void Pressed_between_the_campfire_and_the_sawbench_the_player_stands_against_the_stones_not_short_of_them()
     {
-        using var game = TestGame.AtHome();
-        // A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.
-        var (home, references) = (game.Base, game.Manager.References);
-        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
-            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        foreach (var (x, y) in new[] { (21, 42), (23, 42), (24, 43), (24, 45), (23, 46) })
-            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
-        game.Furnish("furniture_campfire", 10, 21);
-        game.Furnish("furniture_sawbench", 11, 21);
-        game.Reenter();
+        using var game = CampfireBesideSawbench();
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position;
 
-        // To the sawbench by the use key, and then down the screen into the gap between the two, to go out.
-        game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
-        game.StandStill();
-        game.WalkUpAndUse(game.Structure<UsableStructureController>("furniture_sawbench"));
-        game.Press(Key.Escape);
-        game.RunUntilSettled();
-        game.Hold(Key.S, 0.7);
-        game.StandStill();
+        WalkDownFromTheSawbench(game);
 
         // The stones lie in a ring that reaches about 0.77 from its middle; nothing that is not drawn holds him off.
         var gap = Vector3.Distance(game.Character.Position.Flat(), fire.Flat()) - girth - 0.77f;
@@ -323,27 +307,10 @@ public sealed class WalkingTests
     [Fact]
     public void The_gap_between_the_campfire_and_the_sawbench_holds_nobody_who_walks_down_into_it()
     {
-        using var game = TestGame.AtHome();
-        var (home, references) = (game.Base, game.Manager.References);
-        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
-            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        foreach (var (x, y) in new[] { (21, 42), (23, 42), (24, 43), (24, 45), (23, 46) })
-            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
-        game.Furnish("furniture_campfire", 10, 21);
-        game.Furnish("furniture_sawbench", 11, 21);
-        game.Reenter();
-        var bench = game.Structure<UsableStructureController>("furniture_sawbench");
-
+        using var game = CampfireBesideSawbench();
         foreach (var keys in new[] { new[] { Key.S }, [Key.D], [Key.S, Key.D] })
         {
-            // To the sawbench by the use key, and then down the screen, which leads into the gap.
-            game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
-            game.StandStill();
-            game.WalkUpAndUse(bench);
-            game.Press(Key.Escape);
-            game.RunUntilSettled();
-            game.Hold(Key.S, 0.7);
-            game.StandStill();
+            WalkDownFromTheSawbench(game);
             var stood = game.Character.Position;
             foreach (var key in keys)
                 InputQueue.Shared.PressKey(key);
@@ -354,6 +321,33 @@ public sealed class WalkingTests
             var moved = Vector3.Distance(stood, game.Character.Position);
             Assert.True(moved > 0.3f, $"{string.Join("+", keys)} moved him {moved:0.00} from {stood}.");
         }
+    }
+
+    /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
+    private static TestGame CampfireBesideSawbench()
+    {
+        var game = TestGame.AtHome();
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
+            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (var (x, y) in new[] { (21, 42), (23, 42), (24, 43), (24, 45), (23, 46) })
+            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        game.Furnish("furniture_campfire", 10, 21);
+        game.Furnish("furniture_sawbench", 11, 21);
+        game.Reenter();
+        return game;
+    }
+
+    /// <summary>To the sawbench by the use key, and then down the screen into the gap beside it, to go out.</summary>
+    private static void WalkDownFromTheSawbench(TestGame game)
+    {
+        game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
+        game.StandStill();
+        game.WalkUpAndUse(game.Structure<UsableStructureController>("furniture_sawbench"));
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Hold(Key.S, 0.7);
+        game.StandStill();
     }
 
     [Fact]
