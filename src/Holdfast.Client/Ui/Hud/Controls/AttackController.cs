@@ -21,6 +21,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private IEnemyTargetController? _askedAbout;
     private double _askedAt = double.NegativeInfinity;
     private double _touchedAt = double.NegativeInfinity;
+    private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _seesEnemy;
     private bool _canShoot;
@@ -78,7 +79,9 @@ public sealed class AttackController : FightingButton, IUpdate
         var seen = View.EnemyTargetChecker.CurrentTarget;
         if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh))
         {
-            Tell(seen);
+            // A run of presses tells him once, and again only once the first notice has had its time.
+            if (fresh || Time.Now - _toldAt >= RunSeconds * 2)
+                Tell(seen);
             return;
         }
         (_isHeld, _target) = (true, seen);
@@ -114,6 +117,7 @@ public sealed class AttackController : FightingButton, IUpdate
 
     private void Tell(IEnemyTargetController guest)
     {
+        _toldAt = Time.Now;
         var name = Localization.Translate(Manager.References.AvatarsView[guest.CharacterModel.AvatarId].Name);
         Scene.UiController.FollowNotify(Localization.Format(HudTerms.StrikeGuest, name), NotifyHudType.Neutral, false);
     }
