@@ -81,6 +81,9 @@ internal static class Sites
             open
         );
         Places.Footprints.Solid(shut, 2, 0.3f);
+        // The porch's posts are deeper than the wall beside them.
+        foreach (var side in new[] { -1, 1 })
+            Places.Footprints.Solid(door, 0.3f, 0.4f, new Vector3(side * 1.05f, 0, 0));
         // Each open leaf stands into the hall from its hinge, beside a post, a little askew and with its glass proud of it.
         foreach (var side in new[] { -1, 1 })
             Places.Footprints.Solid(open, 0.3f, 0.9f, new Vector3(side * 0.98f, 0, 0.44f));

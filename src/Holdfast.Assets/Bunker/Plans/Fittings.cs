@@ -65,6 +65,9 @@ internal static class Fittings
         };
         owner.Holding(Machines.DoorFrame.Create(), Machines.DoorLeaf.Create(look).With(sinking));
         var body = Footprints.Solid(owner, 2, 0.3f);
+        // The frame's posts are deeper than the wall and stand a little into the gap that the walls leave.
+        foreach (var side in new[] { -1, 1 })
+            Footprints.Cover(Footprints.Solid(owner, 0.2f, 0.46f, new Vector3(side * 0.9f, 0, 0)));
         return new UseTriggerContainer
         {
             Transform = owner.Transform,
