@@ -25,7 +25,9 @@ public sealed class SchoolRoomTests
 
         var deepest = (Depth: 0f, At: Vector3.Zero, Key: Key.W);
         foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
-        foreach (var (side, ahead) in new[] { (0f, -1.5f), (1f, -1.2f), (-1f, -1.2f), (0f, 1.5f), (0.6f, 1f), (-0.6f, 1f) })
+        foreach (
+            var (side, ahead) in new[] { (0f, -1.5f), (1f, -1.2f), (-1f, -1.2f), (0f, 1.5f), (0.6f, 1f), (-0.6f, 1f) }
+        )
         {
             var start = door.Position + across * side + through * ahead;
             game.StandAt(start.X, start.Z);

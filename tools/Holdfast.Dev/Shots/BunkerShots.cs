@@ -15,6 +15,8 @@ internal static class BunkerShots
             Place("school-ground", School, 0, 0, 7),
             Place("school-first-floor", School, 1, 0, -4.5f),
             Place("school-attic", School, 2, 0, -1),
+            Place("school-ground-shut", School, 0, -1, 12, openDoors: false),
+            Place("school-first-floor-shut", School, 1, 0, -4.5f, openDoors: false),
             Place("cruise-shore", Cruise, 0, 0, 3.3f),
             Place("cruise-deck", Cruise, 1, -5, -1),
             Place("cruise-stern", Cruise, 2, -3, 0),
@@ -49,7 +51,7 @@ internal static class BunkerShots
         game.Operate(radio);
     }
 
-    private static Shot Place(string name, string pointId, int level, float x, float z) =>
+    private static Shot Place(string name, string pointId, int level, float x, float z, bool openDoors = true) =>
         Shot.InGame(
             name,
             game =>
@@ -57,7 +59,8 @@ internal static class BunkerShots
                 game.SetTimeOfDay(11);
                 game.VisitUnlocked(pointId, level, peaceful: false)
                     .Battle.Location.SetTrigger("bunker_generator", true);
-                game.OpenAllDoors();
+                if (openDoors)
+                    game.OpenAllDoors();
                 game.StandAt(x, z);
                 game.Run(0.6);
             }

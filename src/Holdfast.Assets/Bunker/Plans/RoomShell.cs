@@ -59,14 +59,20 @@ internal static class RoomShell
             .Join(plan.Rooms[room].Select(cell => Cell(plan, cell).Move(plan.Grid.PositionOf(cell))))
             .WithoutUnderside();
 
-    /// <summary>Dark blocks that fill the cells, just short of the top of the walls.</summary>
+    /// <summary>
+    /// Covers that fill the cells, just short of the top of the walls: a room not yet reached shows as shut, its ceiling
+    /// slabs from above and its walls where the camera's side is cut down.
+    /// </summary>
     public static SceneObject Roof(FloorPlan plan, IEnumerable<(int X, int Z)> cells)
     {
-        var block = Block(2, Height - 0.04f, 2).Paint(Color.Hex(0x0C0E10)).Dust(Color.Hex(0x14181B)).WithoutUnderside();
-        var roof = Shape.Join(cells.Select(cell => block.Scale(0.995f, 1, 0.995f).Move(plan.Grid.PositionOf(cell))));
-        return new SceneObject("Roof").With(
-            new MeshRenderer(roof.Mottle(0.08f).ToMesh("roof"), Materials.Shared("Unlit"))
+        var (slab, side) = (plan.Style.OtherTile.Shade(0.62f), plan.Style.Wall.Shade(0.78f));
+        var block = Block(2, Height - 0.04f, 2).Paint(face => face.Normal.Y > 0.5f ? slab : side).WithoutUnderside();
+        var roof = Shape.Join(
+            cells.Select(cell =>
+                block.Scale(0.995f, 1, 0.995f).Mottle(0.06f, seed: plan.Grid.Key(cell)).Move(plan.Grid.PositionOf(cell))
+            )
         );
+        return new SceneObject("Roof").With(new MeshRenderer(roof.ToMesh("roof"), Materials.Lit));
     }
 
     /// <summary>What stops walkers and blows at the walls, and shows them on the minimap.</summary>
