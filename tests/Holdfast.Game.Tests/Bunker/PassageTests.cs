@@ -35,6 +35,23 @@ public sealed class PassageTests
     }
 
     [Fact]
+    public void Open_pressed_while_the_stair_gate_takes_its_battery_leads_upstairs_once_access_is_granted()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        game.Type("7");
+        game.ClickAndWait(game.Battle.Overlays.SchoolEnterQuestionDialog.ConfirmButton!);
+        game.Operate<BunkerStructureController>();
+        Assert.Equal("Stair gate", game.InventoryPanel.Container.Title.Text);
+        var gate = game.Find<BunkerDialog>().Container;
+        game.DragIn("battery", 1, gate.Items[0]);
+        game.Click(gate.FinalizeButton);
+
+        Arrive(game, level: 1);
+    }
+
+    [Fact]
     public void The_schools_question_draws_its_sign_first_and_keeps_what_was_stored()
     {
         var reference = new Chance(11);

@@ -18,8 +18,8 @@ public sealed class BunkerDialog : BaseCollectionDialog
     private bool IsSchoolDoor => CollectionIds.SchoolKeys.Contains(CollectionId);
     private bool IsRescue => CollectionId == CollectionIds.DogMedicine;
 
-    /// <summary>The sick dog is no lock: the screen is named after it.</summary>
-    protected override string Title => IsRescue ? RescueTitle : base.Title;
+    /// <summary>The screen is named as its panel is: the lock, or the sick dog, who is no lock.</summary>
+    protected override string Title => IsRescue ? RescueTitle : View.Name;
 
     private const string RescueTitle = "ui_birthplace_rescue_dog_title";
 
@@ -42,10 +42,33 @@ public sealed class BunkerDialog : BaseCollectionDialog
         ShowAccess(Collection.IsBuilded);
     }
 
-    protected override void CollectionOnBuilded(IBuildingCollection collection) => StartRoutine(AccessToEntry());
+    /// <summary>Open was pressed while the bar filled: it goes through once access is granted.</summary>
+    private bool _openWhenGranted;
+
+    /// <summary>The bar is filling, and Open waits for it.</summary>
+    private bool _granting;
+
+    protected override void CollectionOnBuilded(IBuildingCollection collection)
+    {
+        // Open takes a press while the bar fills, so that a player who presses at once is not ignored.
+        (_granting, _openWhenGranted) = (true, false);
+        Container.FinalizeButton.Interactable = true;
+        StartRoutine(AccessToEntry());
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        (_granting, _openWhenGranted) = (false, false);
+    }
 
     protected override void OnFinalizeClick()
     {
+        if (_granting)
+        {
+            _openWhenGranted = true;
+            return;
+        }
         if (!IsSchoolDoor)
         {
             base.OnFinalizeClick();
@@ -71,7 +94,10 @@ public sealed class BunkerDialog : BaseCollectionDialog
             Bar.FillAmount = step / (float)AccessSteps;
             yield return Wait.Seconds(StepSeconds);
         }
+        _granting = false;
         ShowAccess(true);
+        if (_openWhenGranted)
+            OnFinalizeClick();
     }
 
     private void SwitchLevel(int level)
