@@ -139,8 +139,9 @@ public sealed class CollectionTests
         var widgets = game.Find<BunkerDialog>().Container;
 
         Fill(game, collection, widgets);
-        Assert.False(widgets.FinalizeButton.Interactable);
-        game.RunUntil(() => widgets.FinalizeButton.Interactable, withinSeconds: 5);
+        var granted = game.Find<BunkerDialog>().AccessGrantedLabel.Object;
+        Assert.False(granted.ActiveSelf);
+        game.RunUntil(() => granted.ActiveSelf, withinSeconds: 5);
 
         // Opened again with its key in, the lock shows its bar full and lets the player through at once.
         game.Battle.DialogsController.HideDialog();
