@@ -82,8 +82,16 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
         OnComplete?.Invoke(ItemId);
     }
 
+    /// <summary>Rises over the slot itself, as narrow as it, clear of the site's description above.</summary>
     private void Announce(string text, NotifyHudType type) =>
-        _panel.ShowNotice(Transform.Position, text, type, delay: 0.6f);
+        _panel.ShowNotice(
+            Transform.Position,
+            text,
+            type,
+            delay: 0.6f,
+            within: (RectTransform)Transform,
+            narrowAs: (RectTransform)Transform
+        );
 
     private void UpdateState(int amount)
     {
