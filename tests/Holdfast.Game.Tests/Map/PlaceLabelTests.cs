@@ -60,6 +60,24 @@ public sealed class PlaceLabelTests
         Assert.True(game.Map.Overlays.GoToDialog.IsShow);
     }
 
+    [Fact]
+    public void A_drag_that_begins_on_a_places_name_moves_the_map_and_opens_nothing()
+    {
+        using var game = TestGame.OnMap();
+        var woods = Stage
+            .Current.FindAll<GlobalMapLocationPointContainer>()
+            .Single(place => place.Object.Name == "pine_woods");
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld());
+        game.RunUntilTheMapRests();
+        var before = game.Map.Ui.MapCameraDrag.Transform.Position;
+
+        var from = game.Aim(woods.UserNameLabel.Object);
+        game.Drag(from, from + new Vector2(0, 120), restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        Assert.NotEqual(before, game.Map.Ui.MapCameraDrag.Transform.Position);
+        Assert.False(game.Map.Overlays.GoToDialog.IsShow);
+    }
+
     /// <summary>
     /// An event's label whose point nears a side of the screen, as the map is dragged or the camera follows a ride,
     /// slides along to stay whole rather than be cut by the side ("Supply I").

@@ -31,7 +31,7 @@ public static class MapMarkers
         var name = Kit.WorldCaption(out var nameLabel, 0.46f);
         nameLabel.Term = view.Name;
         nameLabel.RichText = false;
-        nameLabel.Object.Clickable(out var nameButton);
+        nameLabel.Object.Touchable().With(new CaptionButton(), out var nameButton);
         name.GetInChildren<Canvas>()!.Camera = camera;
         var timer = Kit.WorldCaption(out var timerLabel, 0.42f).Hidden();
         timerLabel.Color = point.Id == MapIds.HomePoint ? Color.Hex(0xFF8A70) : Theme.Accent;

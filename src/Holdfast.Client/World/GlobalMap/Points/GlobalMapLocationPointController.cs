@@ -48,19 +48,19 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
         add
         {
             ColliderButton.OnClick += value;
-            NameButton.Clicked += value;
+            NameButton.OnClick += value;
         }
         remove
         {
             ColliderButton.OnClick -= value;
-            NameButton.Clicked -= value;
+            NameButton.OnClick -= value;
         }
     }
 
     public required ColliderButton ColliderButton { get; init; }
 
     /// <summary>The place's name, which opens it as its picture does.</summary>
-    public required Button NameButton { get; init; }
+    public required CaptionButton NameButton { get; init; }
 
     public required Label UserNameLabel { get; init; }
     public required SceneObject TimerGo { get; init; }

@@ -70,7 +70,7 @@ public sealed class CameraDrag : Component, ILateUpdate
     {
         switch (finger.Phase)
         {
-            case FingerPhase.Began when _isEnabled && !PointerRouter.IsOverInterface(finger.Id):
+            case FingerPhase.Began when _isEnabled && !IsOverPanel(finger):
                 (_isDragging, _velocity) = (true, Vector3.Zero);
                 _grabbed = GroundUnder(finger) ?? _grabbed;
                 break;
@@ -90,6 +90,11 @@ public sealed class CameraDrag : Component, ILateUpdate
                 break;
         }
     }
+
+    /// <summary>Writing that stands in the world, as a place's name does, moves with it: a press on it takes hold of the map.</summary>
+    private static bool IsOverPanel(Finger finger) =>
+        PointerRouter.IsOverInterface(finger.Id)
+        && PointerRouter.WidgetAt(finger.Position) is not { RectTransform.Canvas.Camera: not null };
 
     private Vector3? GroundUnder(Finger finger) =>
         Collider.Raycast(Camera.ScreenPointToRay(finger.Position), out var hit, Reach) ? hit.Point : null;
