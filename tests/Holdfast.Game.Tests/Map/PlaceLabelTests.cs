@@ -45,15 +45,22 @@ public sealed class PlaceLabelTests
         Assert.True(whole > 0 && past > 0);
     }
 
-    [Fact]
-    public void A_click_on_a_places_name_opens_it_as_a_tap_on_its_picture_does()
+    /// <summary>The map at rest with the Pine Woods in its middle.</summary>
+    private static TestGame OverTheWoods(out GlobalMapLocationPointContainer woods)
     {
-        using var game = TestGame.OnMap();
-        var woods = Stage
+        var game = TestGame.OnMap();
+        woods = Stage
             .Current.FindAll<GlobalMapLocationPointContainer>()
             .Single(place => place.Object.Name == "pine_woods");
         game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld());
         game.RunUntilTheMapRests();
+        return game;
+    }
+
+    [Fact]
+    public void A_click_on_a_places_name_opens_it_as_a_tap_on_its_picture_does()
+    {
+        using var game = OverTheWoods(out var woods);
 
         game.Click(woods.UserNameLabel);
         game.RunUntilSettled();
@@ -63,12 +70,7 @@ public sealed class PlaceLabelTests
     [Fact]
     public void A_drag_that_begins_on_a_places_name_moves_the_map_and_opens_nothing()
     {
-        using var game = TestGame.OnMap();
-        var woods = Stage
-            .Current.FindAll<GlobalMapLocationPointContainer>()
-            .Single(place => place.Object.Name == "pine_woods");
-        game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld());
-        game.RunUntilTheMapRests();
+        using var game = OverTheWoods(out var woods);
         var before = game.Map.Ui.MapCameraDrag.Transform.Position;
 
         var from = game.Aim(woods.UserNameLabel.Object);
