@@ -36,6 +36,21 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_stack_dragged_onto_the_bin_asks_to_be_thrown_away_and_goes_once_confirmed()
+    {
+        using var game = Carrying(("roast_meat", 5), ("log", 2));
+        var panel = game.InventoryPanel.Container;
+
+        game.Drag(game.CellOf("roast_meat"), panel.DeleteButton);
+        game.RunUntilSettled();
+        Assert.Equal(5, game.Count("roast_meat"));
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        Assert.Equal((0, 2), (game.Count("roast_meat"), game.Count("log")));
+    }
+
+    [Fact]
     public void A_locked_cell_shows_its_lock_and_a_stack_dropped_on_it_stays_with_a_word_why()
     {
         using var game = Carrying(("roast_meat", 5));

@@ -40,7 +40,7 @@ public static class InventoryPanel
                 Kit.Row(
                     Kit.MainButton("ui_inventory_use_button", out var use).Named("UseButton").Grow(),
                     Kit.Button("ui_inventory_split_button", out var split, "split").Named("SplitButton").Width(128),
-                    Kit.IconButton("trash", out var delete).Named("DeleteButton")
+                    Kit.IconButton("trash", out var delete).Named("DeleteButton").With(new DropOnButton(), out var bin)
                 ),
                 Cells.Notice(out var backpackFull).Pin(Anchor.Center)
             )
@@ -102,6 +102,7 @@ public static class InventoryPanel
             ArrowLeft = left,
             ArrowRight = right,
             DeleteButton = delete,
+            DeleteDrop = bin,
             SplitButton = split,
             UseButton = use,
             EquipSlotsController = equipment,

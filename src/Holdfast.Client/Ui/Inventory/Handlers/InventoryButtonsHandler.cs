@@ -90,6 +90,8 @@ public partial class InventoryButtonsHandler
                 }
             );
         Wire(Widgets.DeleteButton, CallDelete);
+        Widgets.DeleteDrop.Dropped += OnBinDrop;
+        _listeners.OnClear(() => Widgets.DeleteDrop.Dropped -= OnBinDrop);
         Wire(Widgets.SplitButton, CallSplit);
         Wire(Widgets.UseButton, CallUse);
         Wire(Widgets.TakeAllButton, CallTakeAll);
@@ -145,6 +147,17 @@ public partial class InventoryButtonsHandler
     {
         if (Selected is not null && !_deleteDialog.IsShow)
             _deleteDialog.Show();
+    }
+
+    /// <summary>A cell dragged onto the bin is chosen and asks to be thrown away, as a click on the bin would.</summary>
+    private void OnBinDrop(PointerEvent pointer)
+    {
+        var cell = ViewModel.CurrentDragBegin.Item;
+        if (ViewOf(cell) is not { } view || pointer.DragOrigin != view.Object || !CanDelete(view))
+            return;
+        view.SelectThis();
+        Play(SoundIds.MainClick);
+        CallDelete();
     }
 
     private void OnDeleteDialogClose(bool confirmed)

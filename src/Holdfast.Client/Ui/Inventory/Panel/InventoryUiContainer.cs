@@ -23,6 +23,9 @@ public sealed class InventoryUiContainer
     public required Button ArrowLeft { get; init; }
     public required Button ArrowRight { get; init; }
     public required Button DeleteButton { get; init; }
+
+    /// <summary>On the bin: a cell dragged onto it asks to be thrown away, as a click on the bin does.</summary>
+    public required DropOnButton DeleteDrop { get; init; }
     public required Button SplitButton { get; init; }
     public required Button UseButton { get; init; }
 
