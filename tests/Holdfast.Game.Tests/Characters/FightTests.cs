@@ -178,7 +178,10 @@ public sealed class FightTests
         var health = healer.Model.Stats[StatIds.Health];
         var full = health.Amount;
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
-        var asked = false;
+        bool Shown(string words) =>
+            Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest. {words}");
+        const string again = "Press Space again to strike.";
+        var (asked, misled) = (false, false);
         var husk = game.Spawn("husk", new Vector3(0, 0, 2));
         var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
         game.RunUntil(() => sight.CurrentTarget?.CharacterModel == husk, 2);
@@ -191,15 +194,17 @@ public sealed class FightTests
             game.Run(0.2);
             if (!husk.IsAlive && double.IsNaN(fallen))
                 fallen = Time.Now;
-            asked |= Array.Exists(rows, row => row.Object.IsActive && row.Label.Text.Contains("is your guest"));
+            // Told who he is, the run is not told that its next press strikes him, for it does not.
+            asked |= Shown("Wait a moment, then press Space twice to strike.");
+            misled |= Shown(again);
         }
-        Assert.True(asked);
+        Assert.Equal((true, false), (asked, misled));
         Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
 
         // Let go a moment, he is asked once more, and a second press strikes him.
         game.Run(1.5);
         game.Press(Key.Space);
-        game.Run(0.3);
+        game.RunUntil(() => Shown(again), 0.3);
         game.Press(Key.Space);
         game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
     }

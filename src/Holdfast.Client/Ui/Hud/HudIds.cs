@@ -29,6 +29,7 @@ public static class HudTerms
     public const string NoAmmunition = "inventory_view_no_carry_bullets_remind";
     public const string Reloading = "hud_reloading";
     public const string StrikeGuest = "hud_strike_guest";
+    public const string StrikeGuestAfterPause = "hud_strike_guest_after_pause";
     public const string HordeComing = "hud_horde_coming";
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
@@ -42,6 +43,7 @@ public static class HudTerms
         NoAmmunition,
         Reloading,
         StrikeGuest,
+        StrikeGuestAfterPause,
         HordeComing,
         EmptyQuickSlot,
         Lucky,

@@ -79,9 +79,10 @@ public sealed class AttackController : FightingButton, IUpdate
         var seen = View.EnemyTargetChecker.CurrentTarget;
         if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh))
         {
-            // A run of presses tells him once, and again only once the first notice has had its time.
+            // A run of presses tells him once, and again only once the first notice has had its time. Its next press
+            // would not strike him, so it says how one that would begins.
             if (fresh || Time.Now - _toldAt >= RunSeconds * 2)
-                Tell(seen);
+                Tell(seen, fresh ? HudTerms.StrikeGuest : HudTerms.StrikeGuestAfterPause);
             return;
         }
         (_isHeld, _target) = (true, seen);
@@ -115,11 +116,11 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool IsUnasked(IEnemyTargetController target) =>
         IsGuest(target) && !(target == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds);
 
-    private void Tell(IEnemyTargetController guest)
+    private void Tell(IEnemyTargetController guest, string term)
     {
         _toldAt = Time.Now;
         var name = Localization.Translate(Manager.References.AvatarsView[guest.CharacterModel.AvatarId].Name);
-        Scene.UiController.FollowNotify(Localization.Format(HudTerms.StrikeGuest, name), NotifyHudType.Neutral, false);
+        Scene.UiController.FollowNotify(Localization.Format(term, name), NotifyHudType.Neutral, false);
     }
 
     private bool IsGuest(IEnemyTargetController target) =>
