@@ -84,6 +84,29 @@ public sealed class ClanButtonTests
     }
 
     [Fact]
+    public void With_the_server_gone_a_tap_says_that_the_clans_cannot_be_reached_and_a_tap_after_its_return_opens_them()
+    {
+        using var game = Ready();
+        var (button, notice) = (Button(game), game.Overlays.TooltipDialogController);
+        game.Server.Stop();
+
+        game.Click(button.Button);
+        game.RunUntil(() => notice.IsShow, withinSeconds: 10);
+        Assert.Equal("ui_clans_no_server", notice.ContentText.Term);
+        Assert.False(game.Overlays.UnionListDialog.IsShow);
+        game.RunUntilSettled(answers: false);
+        game.Click(notice.ConfirmButton!);
+        game.RunUntilSettled(answers: false);
+
+        game.Server.Start();
+        game.RunUntilSettled(withinSeconds: 60);
+        game.ClickAndWait(button.Button);
+        game.RunUntilSettled();
+        Assert.True(game.Overlays.UnionListDialog.IsShow);
+        Assert.False(notice.IsShow);
+    }
+
+    [Fact]
     public void A_repaired_radio_tower_checks_the_clan_when_used()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

@@ -87,6 +87,7 @@ public sealed class AllianceController : ControllerBase
                 Progress.Hide();
                 Log.Debug($"Check clan error: {error}");
                 Log.Debug(ClanRequests.ErrorTime());
+                SayTheServerIsOut();
             },
             delay
         );
@@ -211,5 +212,15 @@ public sealed class AllianceController : ControllerBase
         Progress.Hide();
         Log.Debug($"Get clan error: {error}");
         Log.Debug(ClanRequests.ErrorTime());
+        SayTheServerIsOut();
     }
+
+    /// <summary>A tap that the server never answered is told so, rather than seeming to have done nothing.</summary>
+    private void SayTheServerIsOut() =>
+        _overlays.TooltipDialogController.SetText(
+            LanguageKey.UiClansDialogCaption,
+            LanguageKey.UiClansNoServer,
+            LanguageKey.UiConfirmButton,
+            true
+        );
 }
