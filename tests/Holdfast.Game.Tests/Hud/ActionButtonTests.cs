@@ -7,6 +7,44 @@ public sealed class ActionButtonTests
     private static readonly Vector3 Nearby = new(2.5f, 0, -2);
 
     [Fact]
+    public void The_broken_radio_towers_broadcast_fades_while_it_would_run_under_the_action_buttons()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var caption = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo.GetAllInChildren<ClearOfHud>().Single();
+        var hud = game.Hud;
+        Rect[] buttons =
+        [
+            .. new Component[]
+            {
+                hud.AttackController,
+                hud.UseController,
+                hud.SneakController,
+                hud.AutoUseContoller,
+            }.Select(button => HudBar.ScreenRectOf((RectTransform)button.Transform)),
+        ];
+        var sneak = buttons[2];
+
+        StandSoThatTheWordsAreSeenAt(sneak.Center);
+        Assert.Contains(buttons, HudBar.WrittenRectOf(caption.Label).Overlaps);
+        Assert.Equal(0, caption.Group.Alpha);
+
+        StandSoThatTheWordsAreSeenAt(Screen.Rect.Center + new Vector2(0, 120));
+        Assert.DoesNotContain(buttons, HudBar.WrittenRectOf(caption.Label).Overlaps);
+        Assert.Equal(1, caption.Group.Alpha);
+
+        // The player walks where the camera, which keeps him in the middle, would see the words at a point.
+        void StandSoThatTheWordsAreSeenAt(Vector2 screenPoint)
+        {
+            var camera = game.Battle.CameraSystemController.LocationCamera;
+            var (words, ray) = (caption.Label.Transform.Position, camera.ScreenPointToRay(screenPoint));
+            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
+            game.WalkTo(game.Character.Position + (words - seen) with { Y = 0 });
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
+            game.Run(1);
+        }
+    }
+
+    [Fact]
     public void Holding_attack_kills_a_wolf_and_wears_the_weapon()
     {
         using var game = TestGame.AtHome();
