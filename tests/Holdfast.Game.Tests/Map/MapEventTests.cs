@@ -82,6 +82,46 @@ public sealed class MapEventTests
 
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
+    /// <summary>
+    /// Home dragged to the screen's left, right and top edges keeps the whole enter button on the screen, beside its pin.
+    /// The map ends before home reaches the bottom.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_enter_button_stands_whole_on_the_screen_beside_home_at_its_edges(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
+        var from = Screen.Size / 2;
+        var edges = new (string Edge, Vector2 Goal)[]
+        {
+            ("right", new(width - 6, height / 2f)),
+            ("left", new(6, height / 2f)),
+            ("top", new(width / 2f, height - 100)),
+        };
+        foreach (var (edge, goal) in edges)
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            var pin = camera.WorldToScreenPoint(home).AsVector2();
+            Assert.True(Vector2.Distance(pin, goal) < 30, $"home at {pin}, not at the {edge} edge");
+            var button = ScreenRect(enter);
+            Assert.True(
+                Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max),
+                $"at the {edge} edge the button at {button} leaves the screen"
+            );
+            Assert.InRange(Vector2.Distance(button.Center, pin), 0, 80 + button.Size.Length() / 2);
+        }
+    }
+
     [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
     {

@@ -3,7 +3,8 @@ namespace Holdfast.Client.World;
 /// <summary>The button at the marker that enters the place, shown while the player stands at one.</summary>
 /// <remarks>
 /// It stands over the marker, unless there it would run under the HUD's top row or cover an event's label or a place's
-/// name or countdown; then it goes under the place's name and whatever countdown stands below it, if that is clear.
+/// name or countdown; then it goes under the place's name and whatever countdown stands below it, if that is clear. Near
+/// the screen's edge it slides along beside the marker, so that it stands whole on the screen.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
@@ -61,11 +62,29 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + Gap * scale) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
         var (overIsClear, underIsClear) = (over.Max.Y <= Screen.Height - HudRow * scale, under.Min.Y > HudRow * scale);
-        Claimed = !overIsClear && underIsClear ? under : over;
         var goesUnder = (!overIsClear || CoversALabel(over)) && underIsClear && !CoversALabel(under);
         var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -drop)) : _above.Value;
+        var shift = IntoTheScreen(goesUnder ? under : over, Gap * scale);
+        position += shift / scale;
+        var claimed = !overIsClear && underIsClear ? under : over;
+        var slide = IntoTheScreen(claimed, Gap * scale);
+        Claimed = claimed with { X = claimed.X + slide.X, Y = claimed.Y + slide.Y };
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
+    }
+
+    /// <summary>How far the button must move to stand whole on the screen, a margin clear of its edges.</summary>
+    private static Vector2 IntoTheScreen(Rect button, float margin)
+    {
+        static float Into(float min, float max, float limit, float margin) =>
+            min < margin ? margin - min
+            : max > limit - margin ? Math.Max(limit - margin - max, margin - min)
+            : 0;
+
+        return new Vector2(
+            Into(button.Min.X, button.Max.X, Screen.Width, margin),
+            Into(button.Min.Y, button.Max.Y, Screen.Height, margin)
+        );
     }
 
     private bool CoversALabel(Rect button) =>
