@@ -201,10 +201,20 @@ public sealed class FightTests
         Assert.Equal((true, false), (asked, misled));
         Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
 
-        // Let go a moment, he is asked once more, and a second press strikes him.
+        // Nor does a run begun from rest beside him, its presses a third of a second apart.
+        game.Run(4);
+        for (var press = 0; press < 6; press++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.3);
+        }
+        Assert.Equal((full, 0), (health.Amount, healer.Model.AggressionLevel));
+
+        // Let go a moment, he is asked once more, and a second press once that is read strikes him.
         game.Run(1.5);
         game.Press(Key.Space);
         game.RunUntil(() => Shown(again), 0.3);
+        game.Run(0.5);
         game.Press(Key.Space);
         game.RunUntil(() => healer.Model.AggressionLevel == 1, 3);
     }

@@ -15,12 +15,19 @@ public sealed class AttackController : FightingButton, IUpdate
     /// </summary>
     private const float RunSeconds = 1;
 
+    /// <summary>
+    /// How long after the last press or release of the button the press that strikes a guest must begin: the second
+    /// press of a run begun from rest comes sooner, and has not read what the first was told.
+    /// </summary>
+    private const float StrikePauseSeconds = 0.4f;
+
     private EquippedStack _weapon = null!;
     private EquippedStack _ammunition = null!;
     private IEnemyTargetController? _target;
     private IEnemyTargetController? _askedAbout;
     private double _askedAt = double.NegativeInfinity;
     private double _touchedAt = double.NegativeInfinity;
+    private bool _fightsGuest;
     private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _seesEnemy;
@@ -74,10 +81,11 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnPress()
     {
-        var fresh = Time.Now - _touchedAt >= RunSeconds;
+        var since = Time.Now - _touchedAt;
         _touchedAt = Time.Now;
+        var fresh = since >= RunSeconds;
         var seen = View.EnemyTargetChecker.CurrentTarget;
-        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh))
+        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh, since >= StrikePauseSeconds))
         {
             // A run of presses tells him once, and again only once the first notice has had its time. Its next press
             // would not strike him, so it says how one that would begins.
@@ -101,15 +109,17 @@ public sealed class AttackController : FightingButton, IUpdate
     /// <summary>
     /// A guest is struck only on a second press soon after the first, which asks; a fight with him that goes on without
     /// a pause does not ask again. Only a press that begins anew asks so that the next strikes: one of a run of presses
-    /// still mashed at a foe who has fallen is told who he is, and the run strikes him not.
+    /// still mashed at a foe who has fallen is told who he is, and the run strikes him not; nor does a run begun from
+    /// rest, whose second press follows the first too soon to have been meant as the answer.
     /// </summary>
-    private bool IsAskedAgain(IEnemyTargetController guest, bool fresh)
+    private bool IsAskedAgain(IEnemyTargetController guest, bool fresh, bool paused)
     {
-        var again = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds;
+        var again = guest == _askedAbout && Time.Now - _askedAt <= SecondPressSeconds && (paused || _fightsGuest);
         if (!again)
             (_askedAbout, _askedAt) = fresh ? (guest, Time.Now) : (null, double.NegativeInfinity);
         else
             _askedAt = Time.Now;
+        _fightsGuest = again;
         return again;
     }
 
