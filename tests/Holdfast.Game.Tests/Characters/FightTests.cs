@@ -65,6 +65,46 @@ public sealed class FightTests
         Assert.True(vignette.Image.Color.A > 0.9f);
     }
 
+    [Theory]
+    [InlineData("clans notice", Key.Space)]
+    [InlineData("backpack", Key.W)]
+    public void A_fight_key_pressed_under_a_window_while_he_is_struck_steps_back_out_of_it_and_then_fights(
+        string window,
+        Key key
+    )
+    {
+        using var game = Arena.With("machete");
+        Func<bool> isOpen;
+        if (window == "backpack")
+        {
+            game.OpenBackpack();
+            isOpen = () => game.CurrentDialog is not null;
+        }
+        else
+        {
+            var notice = game.Overlays.TooltipDialogController;
+            game.ClickAndWait(game.Hud.ChatButton);
+            isOpen = () => notice.IsShow;
+        }
+        // At rest the key is the window's business, and it stays.
+        game.Press(key);
+        game.RunUntilSettled();
+        Assert.True(isOpen());
+
+        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", 10);
+        Assert.True(isOpen());
+        game.Press(key);
+        game.RunUntilSettled();
+        Assert.False(isOpen());
+
+        var (start, huskHealth) = (game.Character.Position, husk.Stats[StatIds.Health].Amount);
+        if (key == Key.Space)
+            game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
+        else
+            game.Hold(key, until: () => Vector3.Distance(game.Character.Position, start) > 1, withinSeconds: 3);
+    }
+
     [Fact]
     public void A_shotgun_that_has_fired_both_barrels_says_it_reloads_when_Space_is_pressed()
     {

@@ -11,7 +11,13 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     /// <summary>How strongly a blow shows while health is above <see cref="LowHealth"/>: felt, and not yet alarming.</summary>
     private const float BlowStrength = 0.75f;
 
+    /// <summary>For this long after a blow, a fight key pressed under a window is meant for the fight.</summary>
+    private const double FightSeconds = 5;
+
+    private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
+
     private GameManager _manager = null!;
+    private double _struckAt = double.NegativeInfinity;
     private BattleController _battle = null!;
     private LimitedResource? _health;
     private CharacterModel? _player;
@@ -87,6 +93,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         if (_health is null)
             return;
         FitCanvas(MainCanvas);
+        TakeBackFight();
         Container.DpadController.CallUpdate();
         _hurt.Update();
     }
@@ -142,12 +149,35 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         string attackerAvatarId
     )
     {
-        if (damage > 0 && attackerAvatarId != "" && IsUiEnabled && player.IsAlive)
+        if (damage <= 0 || attackerAvatarId == "" || !player.IsAlive)
+            return;
+        // A full-screen window turns the HUD off, and flashes its own warning.
+        _struckAt = Time.Now;
+        if (IsUiEnabled)
         {
             DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
             TakeBackKeys();
         }
+    }
+
+    /// <summary>
+    /// While he is being struck, Space or a move key pressed under a window that covers the attack button or the stick
+    /// steps back out of it, as Escape does: a tap there would have reached the window, not the fight, and the key
+    /// would be lost. A full-screen window hides both. Once nothing covers them the keys fight and walk again; at rest
+    /// the window keeps them.
+    /// </summary>
+    private void TakeBackFight()
+    {
+        if (Time.Now - _struckAt > FightSeconds || _player is not { IsAlive: true })
+            return;
+        var covered =
+            (
+                Input.WasPressed(Key.Space)
+                && !PointerRouter.CanReach(Container.MainUiController.Container.AttackController.Object)
+            ) || (Array.Exists(MoveKeys, Input.WasPressed) && DpadController.IsCovered);
+        if (covered)
+            _manager.ModelView.DialogsModel.NativeReturn();
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public sealed class DpadController : ControllerBase
     public required WidgetGroup RestGroup { get; init; }
 
     private static Vector2 RestPoint => new(Screen.Width / 7.5f, Screen.Width / 9f);
+
+    /// <summary>Something stands over the stick's resting place, so that neither a finger nor the keys reach it.</summary>
+    public static bool IsCovered => PointerRouter.WidgetAt(RestPoint) is not null;
     private Canvas Canvas => DpadTransform.Canvas!;
     private float Radius => DpadTransform.Size.X / 2;
 
@@ -97,7 +100,7 @@ public sealed class DpadController : ControllerBase
             KeyAxis(Key.W, Key.Up, Key.S, Key.Down)
         );
         // Like a finger, the keys cannot reach the stick through a dialog.
-        _isKeyed = direction != Vector2.Zero && !Input.IsTyping && PointerRouter.WidgetAt(RestPoint) is null;
+        _isKeyed = direction != Vector2.Zero && !Input.IsTyping && !IsCovered;
         if (_isKeyed)
             Lean(RestPoint, direction.Normalized() * Radius);
         else
