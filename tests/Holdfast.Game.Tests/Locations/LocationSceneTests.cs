@@ -383,6 +383,36 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void A_horde_that_strikes_a_player_who_looked_away_tells_him_again_with_its_sound_and_over_a_window()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        const string warning = "The horde has found my home, and it is coming for me!";
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        bool Said<T>()
+            where T : HudLabel =>
+            game.Stage.FindAll<T>().Exists(said => said.Group.Alpha > 0.5f && said.Label.Text.Contains(warning));
+        bool Sounded() =>
+            game
+                .Stage.FindAll<AudioSource>()
+                .Exists(source =>
+                    source.IsPlaying && source.Clip!.Name.EndsWith("start_event", StringComparison.Ordinal)
+                );
+
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => health.Amount < full, withinSeconds: 30);
+        game.Run(0.5);
+        Assert.True(Said<SpeechHudController>());
+        Assert.True(Sounded());
+
+        // Looking at his backpack while it goes on, he sees it over the backpack.
+        game.OpenBackpack();
+        game.RunUntil(Said<NotifyHudController>, withinSeconds: 4);
+        game.Run(3);
+        game.RunUntil(Said<NotifyHudController>, withinSeconds: 4);
+    }
+
+    [Fact]
     public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
     {
         using var game = TestGame.AtHome();

@@ -213,7 +213,13 @@ public partial class BattleController
     /// <summary>Long enough to read twice over while the horde crosses the clearing.</summary>
     private const float HordeWarningLineSeconds = 6;
 
+    /// <summary>About as long as a notice over a window shows, so that one follows another while the blows go on.</summary>
+    private const double HordeNoticeSeconds = 2.5;
+
     private double _hordeWarnedAt = double.NegativeInfinity;
+    private double _hordeSaidAt = double.NegativeInfinity;
+    private double _hordeSaidFor;
+    private bool _hordeSaidOverWindow;
 
     /// <summary>
     /// A horde that reaches the place while the player is there comes in at its edge and makes straight for him, and
@@ -226,6 +232,48 @@ public partial class BattleController
         if (now - _hordeWarnedAt < HordeWarningSeconds)
             return;
         _hordeWarnedAt = now;
+        SayHordeIsHere();
+    }
+
+    /// <summary>
+    /// While the horde strikes him he says it again as often as the last saying has gone, so that a player who looked
+    /// away as it came in still learns what is killing him.
+    /// </summary>
+    public void OnPlayerStruckBy(string attackerAvatarId)
+    {
+        if (
+            References.Avatars.TryGetValue(attackerAvatarId, out var attacker)
+            && attacker.Tags.Contains("horde")
+            && (_manager.TsNow.Now - _hordeSaidAt >= _hordeSaidFor || IsSceneCovered && !_hordeSaidOverWindow)
+        )
+            SayHordeIsHere();
+    }
+
+    /// <summary>A full-screen window or a notice stands over the scene and its HUD.</summary>
+    private bool IsSceneCovered =>
+        _manager.ModelView.DialogsModel is var dialogs
+        && (dialogs.Dialogs?.CurrentDialog is not null || dialogs.CurrentOverlayDialogs.Count > 0);
+
+    /// <summary>
+    /// Over his head, with the warning's sound; while a window covers the scene, on the notice line above the window,
+    /// where it is seen.
+    /// </summary>
+    private void SayHordeIsHere()
+    {
+        _hordeSaidAt = _manager.TsNow.Now;
+        _manager.SoundManager.PlaySound(SoundIds.StartEvent);
+        _hordeSaidOverWindow = IsSceneCovered;
+        if (_hordeSaidOverWindow)
+        {
+            _hordeSaidFor = HordeNoticeSeconds;
+            BattleUiController.Notify(
+                Localization.Translate(HudTerms.HordeComing),
+                NotifyHudType.Bad,
+                isLimited: false
+            );
+            return;
+        }
+        _hordeSaidFor = HordeWarningLineSeconds;
         BattleUiController.Speech(
             PlayerView.Transform,
             NotifyHudType.Bad,

@@ -153,6 +153,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
             return;
         // A full-screen window turns the HUD off, and flashes its own warning.
         _struckAt = Time.Now;
+        _battle.OnPlayerStruckBy(attackerAvatarId);
         if (IsUiEnabled)
         {
             DamageVignet.Show(BlowStrength);
