@@ -9,6 +9,8 @@ internal static class ActorShots
             Shot.InGame("fight-rotary", Burst, game => Equip(game, "rotary_gun", "belted_rounds")),
             Shot.InGame("fight-aftermath", Aftermath, game => Equip(game, "machete")),
             Shot.InGame("fight-hurt", Hurt, game => Equip(game, "machete")),
+            Shot.InGame("fight-horde", game => Horde(game, inBackpack: false), game => Equip(game, "machete")),
+            Shot.InGame("fight-horde-backpack", game => Horde(game, inBackpack: true), game => Equip(game, "machete")),
             Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
             Shot.InGame("buffs", Buffs, game => Equip(game, "machete")),
         ];
@@ -41,6 +43,22 @@ internal static class ActorShots
         game.Spawn("husk", new(1.1f, 0, -0.9f));
         game.RunUntil(() => health.Amount < whole);
         game.Run(0.15);
+    }
+
+    /// <summary>The horde at home strikes a player who looked away as it came in, with the backpack open or not.</summary>
+    private static void Horde(TestGame game, bool inBackpack)
+    {
+        var health = game.Character.Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => health.Amount < whole, withinSeconds: 30);
+        if (inBackpack)
+        {
+            game.OpenBackpack();
+            game.RunUntil(() => game.Stage.FindAll<NotifyHudController>().Exists(notice => notice.Group.Alpha > 0.9f));
+        }
+        else
+            game.Run(0.6);
     }
 
     /// <summary>Over the player's head, a pressing need beside the signs of two running buffs.</summary>
