@@ -164,6 +164,30 @@ public sealed class ActionButtonTests
         Assert.True(game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is IdleAction);
     }
 
+    [Fact]
+    public void Automatic_use_with_nothing_left_that_bare_hands_can_gather_says_so_and_stops()
+    {
+        using var game = TestGame.AtHome();
+        var auto = game.Hud.AutoUseContoller;
+
+        game.Press(Key.F);
+        game.RunUntil(() => !auto.IsActive, withinSeconds: 300);
+
+        // He gathered what bare hands can, and the rest waits for a tool; the button is no longer lit.
+        game.RunUntil(
+            () =>
+                game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
+                    row.Object.IsActive && row.Label.Text == "You need to craft a tool for that"
+                ),
+            withinSeconds: 3
+        );
+        Assert.True(game.Count("stone") > 5);
+        Assert.False(auto.ActiveLook.IsActive);
+        var where = game.Character.Position;
+        game.Run(5);
+        Assert.Equal(where, game.Character.Position);
+    }
+
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()
     {
         ["the automatic key"] = game => game.Press(Key.F),

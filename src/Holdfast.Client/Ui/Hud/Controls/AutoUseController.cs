@@ -47,6 +47,7 @@ public sealed class AutoUseController : FightingButton
         else
             Marker.StopFollow();
         View.UseTargetChecker.SetActiveVisual(!isActive);
+        TutorialManager.Instance.OnAutoUseChanged();
     }
 
     public void CallUpdate()
@@ -139,6 +140,7 @@ public sealed class AutoUseController : FightingButton
         if (_resource is null)
         {
             ExplainIdleness(reason);
+            SetButtonActive(false);
             return;
         }
         Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
@@ -149,6 +151,10 @@ public sealed class AutoUseController : FightingButton
             WalkTo(approach, _resource.ResourceModel);
     }
 
+    /// <summary>
+    /// Nothing here can be gathered now: none is left, none yields to his tools or none fits. The notice says which,
+    /// and the mode stops with it, so that he is not left standing with it lit, waiting for what cannot come.
+    /// </summary>
     private void ExplainIdleness(ResourceSearchResult reason)
     {
         var bigBackpackHint = Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack];
@@ -161,7 +167,9 @@ public sealed class AutoUseController : FightingButton
                 ResourceSearchResult.NoTool => HudTerms.NeedTool,
                 _ => HudTerms.InventoryIsFull,
             },
-            NotifyHudType.Bad
+            NotifyHudType.Bad,
+            // Said once, as the mode stops, so it must not be lost to the block that spaces out repeated refusals.
+            isLimited: false
         );
     }
 
