@@ -112,6 +112,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_gathering_hint_which_asks_for_automatic_use_stands_down_while_it_is_on()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        Assert.Equal(TutorialName.FirstPickup, tutorial.Explained);
+
+        game.Press(Key.F);
+        for (var step = 0; step < 300; step++)
+        {
+            game.Step();
+            Assert.NotEqual(TutorialName.FirstPickup, tutorial.Explained);
+        }
+
+        // Off again beside something to gather, the hint is back.
+        game.Press(Key.F);
+        game.RunUntil(() => game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is IdleAction);
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        Assert.Equal(TutorialName.FirstPickup, tutorial.Explained);
+    }
+
+    [Fact]
     public void A_hint_on_show_when_the_player_outgrows_the_hints_is_taken_down()
     {
         using var game = TestGame.AtHome();

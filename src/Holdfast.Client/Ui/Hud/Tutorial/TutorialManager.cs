@@ -38,6 +38,14 @@ public sealed class TutorialManager
         get => field.Exists() ? field : field = Stage.Current.FindAll<TutorialController>().LastOrDefault();
     }
 
+    /// <summary>Automatic use gathers by itself, so the gathering hint, which asks for it, waits while it is on.</summary>
+    private bool AutoUseIsOn => AutoUse?.IsActive == true;
+
+    private AutoUseController? AutoUse
+    {
+        get => field.Exists() ? field : field = Stage.Current.FindAll<AutoUseController>().LastOrDefault();
+    }
+
     public static bool CheckTutorialComplete(string name) =>
         GameManager.Instance.Player.TutorialModel.CheckTutorialComplete(name);
 
@@ -52,7 +60,7 @@ public sealed class TutorialManager
             || !step.Previous.All(CheckTutorialComplete)
         )
             return;
-        if (stepName == TutorialName.FirstPickup && hints.IsTutorialShow(TutorialName.FirstFight))
+        if (stepName == TutorialName.FirstPickup && (AutoUseIsOn || hints.IsTutorialShow(TutorialName.FirstFight)))
             return;
 
         hints.HideAll();
@@ -99,6 +107,13 @@ public sealed class TutorialManager
             return;
         _shouldPickupShow = visible && target?.ControllerTag == "resource";
         Switch(TutorialName.FirstPickup, _shouldPickupShow);
+    }
+
+    /// <summary>Called once automatic use has switched.</summary>
+    public void OnAutoUseChanged()
+    {
+        if (!CheckTutorialComplete(TutorialName.FirstPickup))
+            Switch(TutorialName.FirstPickup, _shouldPickupShow && !AutoUseIsOn);
     }
 
     public void OnDialogShow() => HideTutorial(TutorialName.ShowBackpack);
