@@ -45,7 +45,18 @@ public sealed class VeteranToolTests
         foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
             Assert.True(veteran.Count(stack) > 0, stack);
         // What he lives on out there is on his back, not in the trunk at home, and a remedy waits under Q.
-        foreach (var stack in new[] { "stew", "full_bottle", "first_aid_kit", "antidote", "shotgun" })
+        foreach (
+            var stack in new[]
+            {
+                "stew",
+                "full_bottle",
+                "first_aid_kit",
+                "antidote",
+                "shotgun",
+                "iron_hatchet",
+                "iron_pickaxe",
+            }
+        )
             Assert.True(veteran.Count(stack) > 0, stack);
         Assert.Equal("salve", veteran.Character.Equip.InventoryParts[0].Cells[6].Stack?.Id);
         // The largest pack opens every cell of the backpack, and the first day's finds have long left the trunk.

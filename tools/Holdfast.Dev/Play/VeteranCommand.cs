@@ -7,7 +7,7 @@ namespace Holdfast.Dev.Play;
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
 /// motorcycle built at home, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
-/// armed and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
+/// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
 /// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
@@ -40,8 +40,16 @@ public static class VeteranCommand
         ("antidote", 3),
     ];
 
-    /// <summary>The gun of the top work room, carried new beside the machete for what should not come close.</summary>
-    private static readonly (string Stack, int Durability) Gun = ("shotgun", 60);
+    /// <summary>
+    /// Carried new: the gun of the top work room, beside the machete for what should not come close, and the iron
+    /// tools that fell, mine and break open what a bare hand cannot.
+    /// </summary>
+    private static readonly (string Stack, int Durability)[] CarriedKit =
+    [
+        ("shotgun", 60),
+        ("iron_hatchet", 300),
+        ("iron_pickaxe", 300),
+    ];
 
     /// <summary>
     /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while worn;
@@ -194,7 +202,7 @@ public static class VeteranCommand
         if (!Carry(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
         // Provisions take what room the materials leave: a smaller bag already worn may carry only some.
-        _ = Fill(CarriedCells(character), Provisions) && CarryGun(CarriedCells(character));
+        _ = Fill(CarriedCells(character), Provisions) && CarryKit(CarriedCells(character));
         // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
         var stats = character.TryGetNode("stats");
         if (stats.TryGetNode("health") is { Count: > 0 } health)
@@ -383,16 +391,19 @@ public static class VeteranCommand
         return true;
     }
 
-    private static bool CarryGun(List<IDictionary<string, object>> cells)
+    private static bool CarryKit(List<IDictionary<string, object>> cells)
     {
-        if (cells.Any(cell => cell.GetString("stack_id", "") == Gun.Stack))
-            return true;
-        if (cells.FirstOrDefault(IsEmpty) is not { } cell)
-            return false;
-        (cell["stack_id"], cell["stack"]) = (
-            Gun.Stack,
-            new RawNode { ["had_repair"] = false, ["durability"] = Gun.Durability }
-        );
+        foreach (var (stack, durability) in CarriedKit)
+        {
+            if (cells.Any(cell => cell.GetString("stack_id", "") == stack))
+                continue;
+            if (cells.FirstOrDefault(IsEmpty) is not { } cell)
+                return false;
+            (cell["stack_id"], cell["stack"]) = (
+                stack,
+                new RawNode { ["had_repair"] = false, ["durability"] = durability }
+            );
+        }
         return true;
     }
 
