@@ -97,7 +97,7 @@ internal static class BunkerDialogs
             376,
             out frame,
             Display(
-                Kit.Caption($"{topic}_prompt").Tint(Machines.Phosphor.Shade(0.7f)),
+                Kit.Caption(out var prompt, $"{topic}_prompt").Tint(Machines.Phosphor.Shade(0.7f)),
                 Glowing(out var entry, 34)
                     .Height(44)
                     .Holding(Kit.Plate(null, Machines.Phosphor).Out(out Image cursor).Size(14, 30).Pin(Anchor.Left)),
@@ -115,7 +115,7 @@ internal static class BunkerDialogs
             )
         );
         denied.Enabled = false;
-        parts = new TerminalDialogContainer(digits, backspace, confirm, entry, cursor, denied);
+        parts = new TerminalDialogContainer(digits, backspace, confirm, prompt, entry, cursor, denied);
         return window;
     }
 

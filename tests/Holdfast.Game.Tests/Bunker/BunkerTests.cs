@@ -22,6 +22,10 @@ public sealed class BunkerTests
         game.Visit(Shelter, peaceful: true);
         Assert.False(game.Find<BunkerLiftController>().CheckUse());
         game.Operate<BunkerComputerController>();
+        Assert.Equal(
+            $"ENTER THE {code.Length} DIGITS OF THE CODE OF THE DAY",
+            game.Find<TerminalDialog>().Container.Prompt.Text
+        );
         Submit(game, code[..^1]);
         Assert.True(game.Find<TerminalDialog>().Container.DeniedText.Enabled);
         Submit(game, code);

@@ -56,6 +56,8 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
     protected override void OnShow()
     {
         base.OnShow();
+        // The screen says how many digits the code has: the entry itself takes more, and only the check refuses them.
+        Container.Prompt.Text = Localization.Format(Container.Prompt.Term, CodeLength);
         WhileShown.Add(
             Player.Character.Stats[StatIds.Health],
             (before, after) =>
@@ -97,6 +99,7 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
 /// <param name="InputKeys">Each types its own caption.</param>
 /// <param name="KeyBackspaceButton">Takes the last character back.</param>
 /// <param name="ConfirmButton">Submits the entry.</param>
+/// <param name="Prompt">Asks for the code; its term may take the code's length.</param>
 /// <param name="InputText">The entry.</param>
 /// <param name="InputCursor">Anchored at the entry's left edge.</param>
 /// <param name="DeniedText">Shown for a while after a refusal.</param>
@@ -104,6 +107,7 @@ public sealed record TerminalDialogContainer(
     IReadOnlyList<Button> InputKeys,
     Button KeyBackspaceButton,
     Button ConfirmButton,
+    Label Prompt,
     Label InputText,
     Image InputCursor,
     Label DeniedText
