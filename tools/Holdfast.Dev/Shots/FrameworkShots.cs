@@ -53,6 +53,7 @@ internal static class FrameworkShots
             Notice("horde", overlays => overlays.ZombieAttackDialog.Show()),
             Notice("letter", overlays => overlays.CorpsePlotDialog.Show()),
             Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
+            Notice("radio", overlays => overlays.CompleteRadioDialog.Show()),
             Notice("drive", overlays => overlays.CheckDriveWindow.Show()),
             Notice("recipe", NewRecipe),
             Notice("chat", overlays => overlays.ChatDialog.Show()),
