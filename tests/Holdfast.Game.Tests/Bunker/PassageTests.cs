@@ -46,7 +46,10 @@ public sealed class PassageTests
         Assert.Equal("Stair gate", game.InventoryPanel.Container.Title.Text);
         var gate = game.Find<BunkerDialog>().Container;
         game.DragIn("battery", 1, gate.Items[0]);
+        Assert.True(gate.FinalizeButton.Interactable);
         game.Click(gate.FinalizeButton);
+        // Taken, the press leaves the button at rest while the bar fills: a second one is not asked for.
+        Assert.False(gate.FinalizeButton.Interactable);
 
         Arrive(game, level: 1);
     }

@@ -66,7 +66,9 @@ public sealed class BunkerDialog : BaseCollectionDialog
     {
         if (_granting)
         {
+            // The press is taken: the button rests until the bar is full and the gate opens by itself.
             _openWhenGranted = true;
+            Container.FinalizeButton.Interactable = false;
             return;
         }
         if (!IsSchoolDoor)
