@@ -106,6 +106,25 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_game_quit_as_the_horde_strikes_starts_again_with_its_card_waiting_until_the_horde_is_fought_off()
+    {
+        using var before = Arena.With("machete");
+        before.Award("horde_reaches_home");
+        before.RunUntil(() => before.Character.LastAvatarId == "horde_husk", 30);
+
+        using var game = before.Restart().RunToScene();
+        var card = game.Overlays.ZombieAttackDialog;
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        Assert.NotEmpty(Horde());
+        Assert.False(card.IsShow);
+
+        // Nothing stands over the fight: Space strikes at once.
+        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        game.RunUntil(() => card.IsSettled, withinSeconds: 2);
+    }
+
+    [Fact]
     public void A_shotgun_that_has_fired_both_barrels_says_it_reloads_when_Space_is_pressed()
     {
         using var game = Arena.With("shotgun");

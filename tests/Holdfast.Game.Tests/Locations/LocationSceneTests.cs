@@ -354,9 +354,19 @@ public sealed class LocationSceneTests
         game.Visit("pine_woods", peaceful: true);
         Assert.False(game.Shows(card));
         game.Visit(MapIds.HomePoint);
+        Assert.False(game.Player.PlayerBuilderModel.HordeAttacked);
+        // Its husks are still there, and the card waits until he has fought them off.
+        game.Run(1);
+        Assert.False(game.Shows(card));
+        game.Wield("machete");
+        game.Hold(
+            Key.Space,
+            until: () =>
+                !game.Battle.Location.Characters.Values.Exists(each => each.IsAlive && each.AvatarId == "horde_husk"),
+            withinSeconds: 40
+        );
         game.Run(1);
         Assert.True(game.Shows(card));
-        Assert.False(game.Player.PlayerBuilderModel.HordeAttacked);
     }
 
     [Fact]

@@ -87,9 +87,21 @@ public partial class BattleController
     private void ShowRaidNotice()
     {
         if (_raiders is not null)
-            (
-                References.HordeViews[_raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
-            ).Show();
+            SetUp.Undo(StartRoutine(TellOfRaidOnceItIsOver(_raiders)).Stop);
+    }
+
+    /// <summary>How often the card that waits for a horde to go looks again.</summary>
+    private const float RaidLookSeconds = 0.5f;
+
+    /// <summary>
+    /// What the horde did is told once none of it is left at him: a game quit while it struck starts again with it
+    /// beside him, and its card would stand over the fight and take the keys he fights with.
+    /// </summary>
+    private IEnumerator<Wait> TellOfRaidOnceItIsOver(IHordeDescription raiders)
+    {
+        while (Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each)))
+            yield return Wait.Seconds(RaidLookSeconds);
+        (References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog).Show();
     }
 
     private void RequestOfflineReward()
