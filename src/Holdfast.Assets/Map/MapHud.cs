@@ -216,6 +216,7 @@ public static class MapHud
                     .Keyed(Key.E, Key.Enter)
                     .Pin(Anchor.Bottom, 0, 66)
                     .Named("EnterButton")
+                    .With(new HudBar(), out var docked)
             )
             .Named("Player")
             .Hidden();
@@ -230,7 +231,12 @@ public static class MapHud
             TimeLabel = time,
             FollowPoint = root.Add(new FollowPoint()),
             GoInButtonController = root.Add(
-                new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 }
+                new GoInButtonController
+                {
+                    ActionButton = enter,
+                    DockedBar = docked,
+                    BelowDrop = MapMarkers.PlaceCaptionDepth + 8,
+                }
             ),
         };
         return root;

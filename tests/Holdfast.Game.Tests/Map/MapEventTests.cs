@@ -122,6 +122,85 @@ public sealed class MapEventTests
         }
     }
 
+    /// <summary>
+    /// Wherever the map is dragged, the enter button stands whole on the screen and clear of the HUD's bars: beside home's
+    /// pin while that is in sight, else under the place's name at the top, from where E still enters; and home's arrow
+    /// shows, clear of the bars, while neither its pin nor its name does.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_enter_button_stands_beside_home_or_under_its_name_at_the_top_never_alone(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var (camera, drag) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag);
+        var home = game.Movement.Home.InWorld();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        var name = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
+        var card = ScreenRect(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
+        var (beside, underTheName) = (0, 0);
+
+        void Check(string where)
+        {
+            var button = ScreenRect(enter.ActionButton.Object.RectTransform);
+            var pin = camera.WorldToScreenPoint(home).AsVector2();
+            Assert.True(
+                Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max),
+                $"{where}: {button} is cut"
+            );
+            var covered = HudBar.Shown.Where(bar => bar != button).FirstOrDefault(button.Overlaps);
+            Assert.True(covered == default, $"{where}: the button at {button} runs under a bar at {covered}");
+            var pinInSight = Screen.Rect.Contains(pin) && !HudBar.Shown.Any(bar => bar != button && bar.Contains(pin));
+            if (enter.IsDocked)
+            {
+                Assert.InRange(Math.Abs(button.Center.X - name.Center.X), 0, 1);
+                Assert.InRange(name.Min.Y - button.Max.Y, 0, 12);
+                underTheName++;
+            }
+            else
+            {
+                Assert.True(pinInSight, $"{where}: home at {pin} is out of sight, with the button at {button}");
+                Assert.InRange(Vector2.Distance(button.Center, pin), 0, 80 + button.Size.Length() / 2);
+                beside++;
+            }
+        }
+
+        // Over the whole map, a little at a time.
+        var limits = drag.Limits;
+        for (var x = 0; x <= 10; x++)
+        for (var z = 0; z <= 8; z++)
+        {
+            drag.Focus(new Vector3(limits.Min.X + limits.Width * x / 10, 0, limits.Min.Y + limits.Height * z / 8));
+            game.RunUntilTheMapRests();
+            Check($"over {drag.Transform.Position}");
+        }
+
+        // Home dragged away beyond the top left corner, under the energy card, and beyond the bottom right corner.
+        drag.Focus(home);
+        game.RunUntilTheMapRests();
+        var from = Screen.Size / 2;
+        foreach (var goal in (Vector2[])[new(-400, height + 300), card.Center, new(width + 400, -300)])
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            Check($"dragged toward {goal}");
+            Assert.True(enter.IsDocked, $"home at {camera.WorldToScreenPoint(home)} has the button beside it");
+            var arrow = game.Map.Ui.MapPointersController.HomePointer;
+            Assert.True(arrow.IsActive, $"home at {camera.WorldToScreenPoint(home)} has no arrow");
+            Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(arrow.Covered));
+        }
+        Assert.True(beside > 10 && underTheName > 10, $"{beside} beside and {underTheName} under the name");
+
+        game.Press(Key.E);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
     [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
     {

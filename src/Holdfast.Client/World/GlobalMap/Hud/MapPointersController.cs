@@ -120,11 +120,17 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>
     /// A marker that stands on its point, with a name that fades under a bar of the HUD rather than move, as home's: a bar
-    /// that covers the point hides it.
+    /// that covers the point hides it, and so does one that covers the name while the point is beyond the screen's top.
     /// </summary>
     public bool HidesUnderBars { get; init; }
 
-    protected override Vector3? PointBarsHide() => HidesUnderBars ? Target!.Position.Flat() : null;
+    protected override Vector3? PointBarsHide()
+    {
+        if (!HidesUnderBars)
+            return null;
+        var point = Target!.Position.Flat();
+        return Canvas.PixelRect.Contains(ToScreen(point)) ? point : GetTargetPosition();
+    }
 }
 
 public sealed class CachedPointerController : PoolItemController

@@ -2,9 +2,11 @@ namespace Holdfast.Client.World;
 
 /// <summary>The button at the marker that enters the place, shown while the player stands at one.</summary>
 /// <remarks>
-/// It stands over the marker, unless there it would run under the HUD's top row or cover an event's label or a place's
-/// name or countdown; then it goes under the place's name and whatever countdown stands below it, if that is clear. Near
-/// the screen's edge it slides along beside the marker, so that it stands whole on the screen.
+/// It stands over the marker, unless there it would run under the HUD's top row or one of its bars, or cover an event's
+/// label or a place's name or countdown; then it goes under the place's name and whatever countdown stands below it, if
+/// that is clear. Near the screen's edge it slides along beside the marker, so that it stands whole on the screen. While
+/// the marker is out of sight, beyond the screen's edge or under a bar, or has no clear place beside it, the button
+/// stands under the name of the place at the top of the screen, which the map glides to when pressed: never alone.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
@@ -24,6 +26,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     public required Button ActionButton { get; init; }
 
+    /// <summary>On while the button stands under the place's name at the top, where writing in the world gives way to it.</summary>
+    public required HudBar DockedBar { get; init; }
+
     /// <summary>
     /// How far below the marker's point the button's top stands, at the least, when it goes under the place's name. It
     /// goes farther down while a countdown or a notice stands under the name.
@@ -33,9 +38,13 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
     public Rect? Claimed { get; private set; }
 
+    /// <summary>It stands under the place's name at the top of the screen, away from the marker.</summary>
+    public bool IsDocked => DockedBar.Enabled;
+
     public void Init(GlobalMapController map)
     {
         _map = map;
+        DockedBar.Enabled = false;
         _labels = Object.Parent?.GetAllInChildren<GlobalMapEventPointContainer>(includeInactive: true).ToArray() ?? [];
         var experience = map.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         experience.LevelChanged += OnLevelChanged;
@@ -52,39 +61,67 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var rect = ActionButton.Object.RectTransform;
         Claimed = null;
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
+        {
+            DockedBar.Enabled = false;
             return;
+        }
 
         _above ??= (rect.AnchorMin, rect.AnchoredPosition);
         var (scale, point) = (canvas.ScaleFactor, Object.RectTransform.LocalToScreen(Vector2.Zero));
-        var size = rect.Size * scale;
-        var bottom = point.Y + _above.Value.Position.Y * scale;
-        var over = new Rect(point.X - size.X / 2, bottom, size.X, size.Y);
-        var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + Gap * scale) / scale);
+        var (size, margin) = (rect.Size * scale, Gap * scale);
+        // The HUD's bars, save this button's own while it stands at the top.
+        var bars = HudBar.Shown.ToList();
+        if (IsDocked)
+            bars.Remove(HudBar.ScreenRectOf(rect));
+        var over = new Rect(point.X - size.X / 2, point.Y + _above.Value.Position.Y * scale, size.X, size.Y);
+        var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
-        var (overIsClear, underIsClear) = (over.Max.Y <= Screen.Height - HudRow * scale, under.Min.Y > HudRow * scale);
-        var goesUnder = (!overIsClear || CoversALabel(over)) && underIsClear && !CoversALabel(under);
-        var (anchor, position) = goesUnder ? (new Vector2(0.5f, 1), new Vector2(0, -drop)) : _above.Value;
-        var shift = IntoTheScreen(goesUnder ? under : over, Gap * scale);
-        position += shift / scale;
-        var claimed = !overIsClear && underIsClear ? under : over;
-        var slide = IntoTheScreen(claimed, Gap * scale);
-        Claimed = claimed with { X = claimed.X + slide.X, Y = claimed.Y + slide.Y };
+        (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
+        var overIsClear = over.Max.Y <= Screen.Height - HudRow * scale && !bars.Exists(over.Overlaps);
+        var underIsClear = under.Min.Y >= HudRow * scale && !bars.Exists(under.Overlaps);
+        var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+
+        var dock = !inSight || !(overIsClear || underIsClear) ? Docked(size, margin) : null;
+        DockedBar.Enabled = dock is not null;
+        Rect standsAt;
+        if (dock is { } docked)
+            standsAt = docked;
+        else
+        {
+            var goesUnder = !overIsClear || CoversALabel(over) && underIsClear && !CoversALabel(under);
+            standsAt = goesUnder ? under : over;
+        }
+        Claimed = dock ?? (overIsClear ? over : under);
+
+        // Placed by its middle, from the marker's point, which the marker's root stands on.
+        var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
     }
 
-    /// <summary>How far the button must move to stand whole on the screen, a margin clear of its edges.</summary>
-    private static Vector2 IntoTheScreen(Rect button, float margin)
+    /// <summary>Under the place's name at the top of the screen, in screen pixels.</summary>
+    private Rect? Docked(Vector2 size, float margin)
+    {
+        var name = _map.Ui.MainUiController.DestinationInfoController.FocusButton.Object;
+        if (!name.IsActive)
+            return null;
+        var below = HudBar.ScreenRectOf(name.RectTransform);
+        return new Rect(below.Center.X - size.X / 2, below.Min.Y - margin - size.Y, size.X, size.Y);
+    }
+
+    /// <summary>The rectangle moved to stand whole on the screen, a margin clear of its edges.</summary>
+    private static Rect IntoTheScreen(Rect button, float margin)
     {
         static float Into(float min, float max, float limit, float margin) =>
             min < margin ? margin - min
             : max > limit - margin ? Math.Max(limit - margin - max, margin - min)
             : 0;
 
-        return new Vector2(
-            Into(button.Min.X, button.Max.X, Screen.Width, margin),
-            Into(button.Min.Y, button.Max.Y, Screen.Height, margin)
-        );
+        return button with
+        {
+            X = button.X + Into(button.Min.X, button.Max.X, Screen.Width, margin),
+            Y = button.Y + Into(button.Min.Y, button.Max.Y, Screen.Height, margin),
+        };
     }
 
     private bool CoversALabel(Rect button) =>
