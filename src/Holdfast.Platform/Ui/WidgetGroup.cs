@@ -14,6 +14,12 @@ public sealed class WidgetGroup : Widget
 
     /// <summary>While false the pointer passes through the whole branch.</summary>
     public bool BlocksPointer { get; set; } = true;
+
+    /// <summary>
+    /// While false a press of the pointer on the branch is swallowed: it presses nothing, moves no focus and reaches
+    /// nothing behind. Keys, hover and the focus given in code go on as before.
+    /// </summary>
+    public bool TakesPresses { get; set; } = true;
 }
 
 /// <summary>Confines its branch, both the picture and the pointer, to its own rectangle.</summary>

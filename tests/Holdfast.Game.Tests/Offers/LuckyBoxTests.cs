@@ -56,6 +56,42 @@ public sealed class LuckyBoxTests
     }
 
     [Fact]
+    public void The_daily_draw_that_opens_behind_the_loading_screen_takes_no_click_until_it_has_been_in_sight_a_moment()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            // Out on the map before, and shown the week's rewards then.
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        game.GiveMotorcycle();
+        game.Battle.LeaveLocation();
+        game.RunUntil(() => game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController);
+        var overlays = game.Manager.ModelView.DialogsModel.OverlayDialogs!;
+        var (loading, draw, box) = (
+            game.Manager.LoadManager,
+            overlays.DailyDrawDialog,
+            overlays.LotterTicketShowDialog
+        );
+        game.RunUntil(() => !loading.IsShow, withinSeconds: 20);
+        Assert.True(draw.IsShow && !draw.IsAnimating);
+
+        // The click meant for the map as it comes into view, while the screen fades and just after.
+        foreach (var wait in new[] { 0.0, 0.5, 0.1 })
+        {
+            game.Run(wait);
+            game.Click(draw.BoxItemsController[1].ButtonControl);
+            Assert.False(box.IsShow);
+        }
+        Assert.False(loading.IsCovering);
+
+        game.Run(0.3);
+        game.Click(draw.BoxItemsController[1].ButtonControl);
+        Assert.True(box.IsShow);
+    }
+
+    [Fact]
     public void A_ticket_that_cannot_be_redeemed_is_kept_and_nothing_is_announced()
     {
         using var game = OfferPlay.Refusing("redeem_forager_ticket");

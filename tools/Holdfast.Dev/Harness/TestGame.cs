@@ -225,6 +225,8 @@ public sealed partial class TestGame : HeadlessHost
             return $"playing {clip.Name} on {player.Object.Name}";
         if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsAnimating) is { } overlay)
             return $"{(overlay.IsShow ? "showing" : "hiding")} {overlay.Object.Name}";
+        if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsShow && !overlay.IsInSight) is { } unseen)
+            return $"bringing {unseen.Object.Name} into sight";
         return !answers || Manager.RequestManager.IsIdle ? null : "waiting for a request's answer";
     }
 

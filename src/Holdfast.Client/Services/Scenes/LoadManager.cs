@@ -18,6 +18,11 @@ public sealed class LoadManager : ManagerBase
     /// <summary>A screen is up, or the last one is still fading out over the scene.</summary>
     public bool IsCovering => IsShow || _hiddenScreen?.Root.IsActive == true;
 
+    /// <summary>A screen is up or fading over the canvas that a widget is drawn on.</summary>
+    public bool Covers(SceneObject widget) =>
+        (_shownScreen ?? (_hiddenScreen?.Root.IsActive == true ? _hiddenScreen : null)) is { } screen
+        && (widget.RectTransform.Canvas?.Order ?? 0) < (screen.Root.RectTransform.Canvas?.Order ?? 0);
+
     /// <summary>The sprite under a key such as "items/log". An empty key gives null; so does an unknown one, with an error.</summary>
     public Sprite? GetSprite(string? path)
     {

@@ -78,7 +78,7 @@ public sealed class InboxDialog : ShopOverlay
 
     protected override void OnNativeReturn()
     {
-        if (IsSettled)
+        if (IsAnswerable)
             Hide();
     }
 

@@ -194,6 +194,8 @@ public sealed class PointerRouter : StageSystem
     private void Press(Finger finger)
     {
         var pointer = NewPress(finger.Id, finger.Position);
+        if (IsHeldBack(pointer.Over))
+            return;
         _presses.Add(pointer);
         Focused = Handlers.Nearest<IFocusHandler>(pointer.Over);
         if (pointer.Over is null)
@@ -205,6 +207,14 @@ public sealed class PointerRouter : StageSystem
             pointer,
             static (handler, e) => handler.OnPotentialDrag(e)
         );
+    }
+
+    private static bool IsHeldBack(SceneObject? widget)
+    {
+        for (var each = widget; each is not null; each = each.Parent)
+            if (each.Get<WidgetGroup>() is { Enabled: true, TakesPresses: false })
+                return true;
+        return false;
     }
 
     private static PointerEvent NewPress(int id, Vector2 position) =>

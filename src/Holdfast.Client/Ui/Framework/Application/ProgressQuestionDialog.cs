@@ -13,7 +13,7 @@ public abstract class ProgressQuestionDialog : ModalDialogController, ILateUpdat
     /// <summary>The game passes the back key on only once it is loaded, and this may be asked before that.</summary>
     public void LateUpdate()
     {
-        if (IsSettled && Input.WasReleased(Key.Escape))
+        if (IsAnswerable && Input.WasReleased(Key.Escape))
             OnBackgroundButtonClick();
     }
 

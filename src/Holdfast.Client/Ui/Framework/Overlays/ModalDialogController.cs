@@ -3,6 +3,9 @@ namespace Holdfast.Client.Ui;
 /// <summary>
 /// A window above the scene and the full-screen dialog. Any number may be open. While one is appearing or hiding it
 /// cannot be shown again, and its confirm and background buttons are deaf; its close button and the back key are not.
+/// Until it has been in sight for a moment, nothing in it takes a press of the pointer, its close button included: one
+/// that lands sooner was aimed at what stood there before, as when a dialog opens by itself behind a loading screen
+/// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -10,7 +13,12 @@ public abstract class ModalDialogController : DialogBase
     private const float AppearSeconds = 0.5f;
     private const float HideSeconds = 0.3f;
 
+    /// <summary>About the quickest that a player sees something and moves to press it.</summary>
+    private const float SightSeconds = 0.3f;
+
     private Routine? _transition;
+    private Routine? _sighting;
+    private WidgetGroup? _sight;
     private IResource? _health;
     private List<TextField> _fields = [];
 
@@ -25,8 +33,14 @@ public abstract class ModalDialogController : DialogBase
     public bool IsShow { get; set; }
     public bool IsAnimating => _transition is { IsRunning: true };
 
-    /// <summary>Shown, and done appearing.</summary>
-    public bool IsSettled => IsShow && !IsAnimating;
+    /// <summary>Shown, done appearing, and in sight long enough to be answered by a click as well as by a key.</summary>
+    public bool IsSettled => IsAnswerable && IsInSight;
+
+    /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
+    public bool IsInSight => IsShow && _sight?.TakesPresses != false;
+
+    /// <summary>Shown and done appearing: its keys answer it.</summary>
+    protected bool IsAnswerable => IsShow && !IsAnimating;
 
     /// <summary>Null for the application's own dialogs and those that only the global map has.</summary>
     protected ISceneController? SceneController { get; private set; }
@@ -37,6 +51,7 @@ public abstract class ModalDialogController : DialogBase
     public void Init(GameManager manager, ISceneController? sceneController)
     {
         (Manager, SceneController) = (manager, sceneController);
+        _sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
         Bind(ConfirmButton, CallConfirmButtonClick);
         Bind(BackgroundButton, CallBackgroundButtonClick);
         Bind(CloseButton, CallCloseButtonClick);
@@ -57,6 +72,8 @@ public abstract class ModalDialogController : DialogBase
         Object.SiblingIndex = int.MaxValue;
         DialogsModel.CurrentOverlayDialogs.Add(this);
         _transition = StartRoutine(Appear());
+        _sight?.TakesPresses = false;
+        _sighting = StartRoutine(ComeIntoSight());
         OnShow();
         if (!IsShow)
             return;
@@ -71,6 +88,8 @@ public abstract class ModalDialogController : DialogBase
         Withdraw();
         OnHide();
         IsShow = false;
+        _sighting?.Stop();
+        _sight?.TakesPresses = true;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
         _transition = StartRoutine(Disappear());
@@ -78,13 +97,13 @@ public abstract class ModalDialogController : DialogBase
 
     public void CallConfirmButtonClick()
     {
-        if (IsSettled)
+        if (IsAnswerable)
             OnConfirmButtonClick();
     }
 
     public void CallBackgroundButtonClick()
     {
-        if (IsSettled)
+        if (IsAnswerable)
             OnBackgroundButtonClick();
     }
 
@@ -145,6 +164,16 @@ public abstract class ModalDialogController : DialogBase
     {
         yield return Wait.Seconds(AppearSeconds);
         OnShown();
+    }
+
+    private IEnumerator<Wait> ComeIntoSight()
+    {
+        for (var seen = 0f; seen < SightSeconds; )
+        {
+            yield return Wait.Frame;
+            seen = Manager.LoadManager.Covers(Root) ? 0 : seen + Time.Delta;
+        }
+        _sight?.TakesPresses = true;
     }
 
     private IEnumerator<Wait> Disappear()
