@@ -81,6 +81,9 @@ public sealed class ClanDialogTests
         game.ClickAndWait(list.CreateButton);
         var create = game.Overlays.CreateAllianceDialog;
         Assert.True(create.IsShow && create.CreateButton.Object.ActiveSelf && !create.SaveButton.Object.ActiveSelf);
+        // Its title bar says what it is for, over the list's, and Enter presses its one button.
+        Assert.Equal("Found a clan", TitleOf(create));
+        Assert.Equal("Enter", KeyOf(create.CreateButton));
 
         // Without the price the founding is refused first, even with empty fields.
         game.ClickAndWait(create.CreateButton);
@@ -108,7 +111,8 @@ public sealed class ClanDialogTests
         game.Type("Lanterns");
         game.Click(create.AllianceAdage);
         game.Type("We keep the lights on.");
-        game.ClickAndWait(create.CreateButton);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
         var sent = Assert.Single(game.Network.SentTo("/create_clan")).Fields;
         Assert.Equal(("20", "0"), ($"{sent["require_level"]}", $"{sent["type"]}"));
         Assert.NotEqual("", game.Player.ClanID);
@@ -130,12 +134,14 @@ public sealed class ClanDialogTests
         Dismiss(game);
         game.ClickAndWait(clan.ButtonCompiler);
         Assert.True(create.SaveButton.Object.ActiveSelf && !create.LeftPanelObj.ActiveSelf);
+        Assert.Equal(("Change the clan", "Enter"), (TitleOf(create), KeyOf(create.SaveButton)));
         Assert.Equal(
             ("Lanterns", "ui_guild_build_not_allowed_to_join"),
             (create.AllianceName.Text, create.TypeCondition)
         );
         game.ClickAndWait(create.TypeConditionLeftBtn);
-        game.ClickAndWait(create.SaveButton);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
         Assert.Equal("ui_guild_build_allow_everyone_to_join", clan.AllianceType.Term);
         Assert.Equal("ui_guild_build_change_info_succedremind", game.Overlays.TooltipDialogController.ContentText.Term);
         Assert.Same(
@@ -351,6 +357,25 @@ public sealed class ClanDialogTests
         Assert.False(list.TipFindText.Object.ActiveSelf);
         Assert.Equal("Wardens", ClanRequests.TextOf(Assert.Single(list.Clans), "clan_name", ""));
     }
+
+    /// <summary>The title that shows in the dialog's bar.</summary>
+    private static string TitleOf(ModalDialogController dialog) =>
+        dialog
+            .Root.GetAllInChildren<Label>()
+            .Where(label => label.Object.IsActive && label.Color.A > 0 && label.Object.IsWithin(TitleBar(dialog)))
+            .Select(label => label.Text)
+            .Single(text => text.Length > 0);
+
+    private static SceneObject TitleBar(ModalDialogController dialog) =>
+        dialog.Root.SelfAndDescendants().Single(each => each.Name == "TitleBar");
+
+    /// <summary>The key that its badge shows, when it shows one.</summary>
+    private static string? KeyOf(Button button) =>
+        button
+            .Object.SelfAndDescendants()
+            .SingleOrDefault(each => each.Name == "Key" && each.IsActive)
+            ?.GetInChildren<Label>()
+            ?.Text;
 
     private static float Left(SceneObject widget) =>
         MathF.Round(widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Min).X);

@@ -264,67 +264,67 @@ public static class ClanDialogs
                 }
             );
 
-    public static SceneObject Create() =>
-        Kit.Overlay(
-                LanguageKey.UiClansDialogCaption,
-                760,
-                out var frame,
-                Kit.Row(
-                        Kit.Card(
-                                Kit.Icon("glyph_clan", 96).Named("Licence").Out(out Image icon),
-                                Kit.Caption("ui_guild_found_price").Centered(),
-                                Cells.Costs(out var costs, count: 3)
-                            )
-                            .Width(280)
-                            .As(out var pricePanel),
-                        Kit.Column(
-                                Kit.Stack(
-                                        Kit.Heading(out var createTitle, "ui_guild_create_caption"),
-                                        Kit.Heading(out var editTitle, "ui_guild_edit_caption")
-                                    )
-                                    .Height(28),
-                                Kit.Column(
-                                        Kit.Caption("ui_guild_list_name"),
-                                        Kit.Field(out var name, "ui_guild_name_placeholder", LongestName)
-                                    )
-                                    .As(out var nameRow),
-                                Kit.Caption("ui_guild_description"),
-                                Kit.Field(out var adage, "ui_guild_description_placeholder", LongestDescription),
-                                Stepper(out var typeLeft, out var typeText, out var typeRight),
-                                Stepper(out var levelLeft, out var levelText, out var levelRight),
-                                Kit.ButtonRow(
-                                    Kit.MainButton("ui_guild_create_button", out var create, "plus"),
-                                    Kit.MainButton("ui_guild_save_button", out var save, "check")
+    /// <summary>Founding and changing a clan share one window, whose title bar says which it is.</summary>
+    public static SceneObject Create()
+    {
+        var overlay = Kit.Overlay(
+            "ui_guild_create_caption",
+            760,
+            out var frame,
+            Kit.Row(
+                    Kit.Card(
+                            Kit.Icon("glyph_clan", 96).Named("Licence").Out(out Image icon),
+                            Kit.Caption("ui_guild_found_price").Centered(),
+                            Cells.Costs(out var costs, count: 3)
+                        )
+                        .Width(280)
+                        .As(out var pricePanel),
+                    Kit.Column(
+                            Kit.Column(
+                                    Kit.Caption("ui_guild_list_name"),
+                                    Kit.Field(out var name, "ui_guild_name_placeholder", LongestName)
                                 )
+                                .As(out var nameRow),
+                            Kit.Caption("ui_guild_description"),
+                            Kit.Field(out var adage, "ui_guild_description_placeholder", LongestDescription),
+                            Stepper(out var typeLeft, out var typeText, out var typeRight),
+                            Stepper(out var levelLeft, out var levelText, out var levelRight),
+                            // One of the two is shown at a time, and Enter sends it.
+                            Kit.ButtonRow(
+                                Kit.MainButton("ui_guild_create_button", out var create, "plus").Keyed(Key.Enter),
+                                Kit.MainButton("ui_guild_save_button", out var save, "check").Keyed(Key.Enter)
                             )
-                            .Gap(Theme.Unit)
-                            .Grow()
-                    )
-                    .Gap(2 * Theme.Unit)
-            )
-            .With(
-                new CreateAllianceDialogController
-                {
-                    Frame = frame,
-                    CloseButton = frame.CloseButton,
-                    LeftPanelObj = pricePanel,
-                    IcoImage = icon,
-                    CreateTitle = createTitle,
-                    EditTitle = editTitle,
-                    UnionsNameObj = nameRow,
-                    AllianceName = name,
-                    AllianceAdage = adage,
-                    TypeConditionLeftBtn = typeLeft,
-                    TypeConditionRightBtn = typeRight,
-                    TypeConditionLocalize = typeText,
-                    LevelConditionLeftBtn = levelLeft,
-                    LevelConditionRightBtn = levelRight,
-                    LevelConditionText = levelText,
-                    CreateButton = create,
-                    SaveButton = save,
-                    ResourceCostsController = costs,
-                }
-            );
+                        )
+                        .Gap(Theme.Unit)
+                        .Grow()
+                )
+                .Gap(2 * Theme.Unit)
+        );
+        frame.Title.Object.Holding(Kit.Title(out var editTitle, "ui_guild_edit_caption").Fill());
+        return overlay.With(
+            new CreateAllianceDialogController
+            {
+                Frame = frame,
+                CloseButton = frame.CloseButton,
+                LeftPanelObj = pricePanel,
+                IcoImage = icon,
+                CreateTitle = frame.Title,
+                EditTitle = editTitle,
+                UnionsNameObj = nameRow,
+                AllianceName = name,
+                AllianceAdage = adage,
+                TypeConditionLeftBtn = typeLeft,
+                TypeConditionRightBtn = typeRight,
+                TypeConditionLocalize = typeText,
+                LevelConditionLeftBtn = levelLeft,
+                LevelConditionRightBtn = levelRight,
+                LevelConditionText = levelText,
+                CreateButton = create,
+                SaveButton = save,
+                ResourceCostsController = costs,
+            }
+        );
+    }
 
     public static SceneObject Join() =>
         Kit.Overlay(

@@ -154,7 +154,9 @@ public abstract class ModalDialogController : DialogBase
     protected virtual void OnBackgroundButtonClick() => Hide();
 
     /// <summary>Enter in a field does what Enter does anywhere else in the dialog, as the field has taken the key.</summary>
-    private void OnFieldSubmitted(string text)
+    private void OnFieldSubmitted(string text) => OnEnterInField();
+
+    protected virtual void OnEnterInField()
     {
         if (ConfirmButton is { TakesInput: true })
             CallConfirmButtonClick();

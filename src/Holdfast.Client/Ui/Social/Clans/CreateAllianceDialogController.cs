@@ -94,6 +94,13 @@ public sealed class CreateAllianceDialogController : ModalDialogController
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
 
+    /// <summary>Of the two buttons that Enter presses, the one shown.</summary>
+    protected override void OnEnterInField()
+    {
+        if (IsAnswerable)
+            OnClick(SaveButton.Object.ActiveSelf ? "Save" : "Create");
+    }
+
     private void HideComponent()
     {
         EditTitle.Color = EditTitle.Color with { A = 0 };
