@@ -48,6 +48,35 @@ public sealed class SchoolRoomTests
         Assert.True(deepest.Depth < 0.01f, $"{deepest.Depth:F3} into a post at {deepest.At} on {deepest.Key}");
     }
 
+    /// <summary>The toolbox stands in a classroom against the school's outer wall: it is marked and used from inside.</summary>
+    [Fact]
+    public void The_toolbox_against_the_school_s_wall_is_neither_marked_nor_opened_from_outside()
+    {
+        using var game = TestGame.AtHome();
+        game.Visit(School, peaceful: true);
+        var toolbox = game
+            .Stage.FindAll<LocationChestController>()
+            .Single(chest => chest.Object.Name.StartsWith("toolbox"));
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var box = toolbox.Transform.Position;
+        bool Opened() =>
+            game.CurrentDialog is not null || Stage.Current.FindAll<ModalDialogController>().Exists(d => d.IsShow);
+
+        // Outside, two steps from it, with the wall between.
+        game.StandAt(box.X - 2, box.Z + 1);
+        game.Run(1);
+        Assert.NotEqual<IUseTargetController?>(toolbox, sight.CurrentTarget);
+        game.Press(Key.E);
+        game.Run(3);
+        Assert.False(Opened());
+
+        // Inside, beside it, it is marked, and E opens it.
+        game.StandAt(box.X, box.Z - 1.6f);
+        game.RunUntil(() => sight.CurrentTarget == toolbox, withinSeconds: 2);
+        game.Press(Key.E);
+        game.RunUntil(Opened, withinSeconds: 10);
+    }
+
     private static float IntoFrame(Vector3 offset, Vector3 across, Vector3 through)
     {
         var (x, z) = (Vector3.Dot(offset, across), Vector3.Dot(offset, through));

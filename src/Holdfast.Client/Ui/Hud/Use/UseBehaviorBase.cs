@@ -9,6 +9,11 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>Half the height of the part of the body that solids stop, which stands above the step.</summary>
     private const float BodyHalfHeight = 0.6f;
 
+    /// <summary>How high above the ground a wall between the character and a target is looked for: about the hands.</summary>
+    private const float WallTestHeight = 0.9f;
+
+    private readonly List<RaycastHit> _walls = [];
+
     /// <summary>An action was queued. The button rests until it is over.</summary>
     public event Action<IEntityAction>? OnSetCurrentAction;
 
@@ -57,8 +62,18 @@ public abstract class UseBehaviorBase(UseContext context)
         Queue(walk);
     }
 
-    /// <summary>Whether the character stands where it can act on the target, or has a way to walk there.</summary>
-    public bool CanReach(IUseTargetController target) => WayTo(GetSourcePosition(target), []);
+    /// <summary>
+    /// Whether the character stands where it can act on the target, or has a way to walk there; and, for a thing that
+    /// stands on its own, whether no wall stands between that place and it: it is not used through a wall.
+    /// </summary>
+    public bool CanReach(IUseTargetController target) =>
+        GetSourcePosition(target) is var stand && WayTo(stand, []) && !(StandsOnItsOwn && IsWalledOff(stand, target));
+
+    /// <summary>
+    /// The targets are things that stand on their own, used from beside them, rather than fittings of a room that are
+    /// used from their cell, through the wall that they are fixed to.
+    /// </summary>
+    protected virtual bool StandsOnItsOwn => false;
 
     public virtual void Dispose()
     {
@@ -70,6 +85,25 @@ public abstract class UseBehaviorBase(UseContext context)
     private bool WayTo(Vector3 goal, List<Vector3> corners) =>
         Vector3.DistanceSquared(goal, CharacterModel.Position) <= 0.1f
         || GroundPath.Find(CharacterModel.Position, goal, corners);
+
+    /// <summary>
+    /// Whether a wall or a shut door stands between a place and the solid body of the target, about as high as the
+    /// hands. The target's own parts do not count.
+    /// </summary>
+    private bool IsWalledOff(Vector3 stand, IUseTargetController target)
+    {
+        if (target.Obstacle?.Object.Get<BoxCollider>() is not { IsLive: true } solid)
+            return false;
+        var hands = stand.Flat() + Vector3.Up * WallTestHeight;
+        var bounds = solid.Bounds;
+        var nearest = bounds.ClosestPoint(hands with { Y = bounds.Center.Y }) with { Y = hands.Y };
+        var reach = Vector3.Distance(hands, nearest);
+        if (reach < 0.01f)
+            return false;
+        Physics.RaycastAll(new Ray(hands, nearest - hands), _walls, reach, GameLayers.AttackCollider);
+        var (owner, body) = (target.TargetTransform.Object, solid.Object);
+        return _walls.Exists(wall => !wall.Collider.Object.IsWithin(owner) && !wall.Collider.Object.IsWithin(body));
+    }
 
     /// <summary>What the character does once it has arrived.</summary>
     protected abstract void Action();

@@ -6,6 +6,8 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
     private const string DogId = "Dog";
     private const string TutorialTrunkId = "trunk_home_empty";
 
+    protected override bool StandsOnItsOwn => true;
+
     protected override Lock CurrentLock =>
         new(
             Chest.LootModel.UnlockModel,

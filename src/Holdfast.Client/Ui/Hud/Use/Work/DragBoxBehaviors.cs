@@ -16,6 +16,8 @@ public abstract class UseBoxBehaviorBase(UseContext context) : UseBehaviorBase(c
 /// <summary>Picks a box up from the ground.</summary>
 public sealed class UseDragBoxBehavior(UseContext context) : UseBoxBehaviorBase(context)
 {
+    protected override bool StandsOnItsOwn => true;
+
     protected override void Action()
     {
         var box = Target<DragBoxController>();

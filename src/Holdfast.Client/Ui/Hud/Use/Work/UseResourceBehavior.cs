@@ -5,6 +5,8 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
 {
     public override bool IsSinglTap => false;
 
+    protected override bool StandsOnItsOwn => true;
+
     public override bool Check(IUseTargetController? target)
     {
         CharacterModel.Actions.Clear();
