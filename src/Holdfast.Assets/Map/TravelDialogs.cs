@@ -150,8 +150,9 @@ public static class TravelDialogs
             Kit.Button("ui_map_ride", out var rideButton),
             Kit.Row(
                     Kit.Stat("clock", out var rideTime),
-                    // A tank is filled from the travel energy and burns it, so a ride is priced in energy.
-                    Kit.Stat("energy", out var ridePrice, Theme.Accent)
+                    // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it; the tank
+                    // is filled from the travel energy, which falls with it.
+                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6)
                 )
                 .As(out var details)
         );

@@ -459,7 +459,7 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void The_cards_run_sets_off_running_and_its_ride_is_priced_in_the_energy_that_it_burns()
+    public void The_cards_run_sets_off_running_and_its_ride_is_priced_in_the_fuel_that_it_burns_from_the_energy()
     {
         using var game = TestGame.OnMap();
         var energy = game.Player.Resources[ResourceIds.Energy];
@@ -473,13 +473,40 @@ public sealed class TravelTests
 
         card = game.TapPoint("pine_woods");
         var (before, ridePrice) = (energy.Amount, int.Parse(card.Choices.RidePriceLabel.Text));
-        Assert.Equal(Glyph(card.RunPriceLabel), Glyph(card.Choices.RidePriceLabel));
+        var tank = game.Map.Ui.MainUiController.FuelBarController.Object.GetAllInChildren<Image>(includeInactive: true);
+        Assert.Contains(Glyph(card.Choices.RidePriceLabel), tank.Select(image => image.Sprite));
+        Assert.NotEqual(Glyph(card.RunPriceLabel), Glyph(card.Choices.RidePriceLabel));
         game.ClickAndWait(card.Choices.RideButton);
         Assert.True(game.Movement.IsRide);
         Assert.Equal(before - ridePrice, energy.Amount);
         Assert.Equal(energy.Amount, game.Player.ChosenVehicle.Fuel.Amount);
 
         static Sprite? Glyph(Label price) => price.Object.Parent!.GetInChildren<Image>()!.Sprite;
+    }
+
+    /// <summary>The tank's bar and the energy, which is its fuel, read the same all the way, from before the price to after.</summary>
+    [Fact]
+    public void A_ride_burns_the_price_on_its_card_from_the_tank_and_the_energy_alike_as_it_goes()
+    {
+        using var game = TestGame.OnMap();
+        var (ui, energy) = (game.Map.Ui.MainUiController, game.Player.Resources[ResourceIds.Energy]);
+        var card = game.TapPoint("pine_woods");
+        var price = int.Parse(card.Choices.RidePriceLabel.Text);
+        Assert.InRange(price, 2, 99);
+        game.ClickAndWait(card.Choices.RideButton);
+        Assert.Equal(100 - price, energy.Amount);
+
+        var seen = new List<string>();
+        while (game.Movement.IsMoving)
+        {
+            var (tank, travel) = (ui.FuelBarController.Gauge.Text.Text, ui.EnergyController.Gauge.Text.Text);
+            Assert.True(ui.FuelBarController.Object.IsActive);
+            Assert.Equal(tank, travel);
+            if (seen.LastOrDefault() != tank)
+                seen.Add(tank);
+            game.Run(0.1);
+        }
+        Assert.Equal([.. Enumerable.Range(0, price + 1).Select(spent => $"{100 - spent}/100")], seen);
     }
 
     [Theory]

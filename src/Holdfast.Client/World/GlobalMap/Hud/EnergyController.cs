@@ -27,6 +27,8 @@ public sealed class EnergyController : ControllerBase, IUpdate
         _player = manager.Player;
         var energy = _energy = _player.Resources.Get<RecoveryResource>(ResourceIds.Energy);
         Gauge.JumpTo(_player.ChosenVehicle, energy.Amount);
+        if (RideBurns(_player, out var unburnt, out var seconds))
+            Gauge.Burn(_player.ChosenVehicle, energy.Amount, unburnt, seconds);
         _listeners.Add(energy, (_, amount) => OnEnergyChanged(amount));
         foreach (var vehicle in UsableVehicles)
         {
@@ -68,10 +70,23 @@ public sealed class EnergyController : ControllerBase, IUpdate
             vehicle.Fuel.Amount = amount;
     }
 
+    // During a ride the energy, which is the tank's fuel, falls with it as it burns, not at once.
     private void OnFuelChanged(double amount)
     {
-        Gauge.MoveTo(_player.ChosenVehicle, amount);
+        if (RideBurns(_player, out var unburnt, out var seconds))
+            Gauge.Burn(_player.ChosenVehicle, amount, unburnt, seconds);
+        else
+            Gauge.MoveTo(_player.ChosenVehicle, amount);
         _energy!.Amount = Gauge.Target;
+    }
+
+    /// <summary>Whether a ride is under way, with what of its price has yet to burn and in how many seconds.</summary>
+    public static bool RideBurns(Player player, out double unburnt, out double seconds)
+    {
+        var movement = player.GlobalMapMovement;
+        var riding = movement.IsMoving && movement.IsRide;
+        (unburnt, seconds) = riding ? (movement.UnburntFuel(player.ChosenVehicle), movement.TimeLast) : (0, 0);
+        return riding;
     }
 }
 
@@ -88,19 +103,13 @@ public sealed class FuelBarController : ControllerBase
         _listeners.AddTrip(movement, paced: Show, arrived: Show);
         Show();
 
-        // A ride is paid as it starts, so the bar begins with what has yet to be burnt.
+        // A ride is paid as it starts, so the bar begins with what the tank held before and burns the price on the way.
         void Show()
         {
             var vehicle = player.ChosenVehicle;
-            Object.SetActive(movement.IsMoving && movement.IsRide);
-            Gauge.JumpTo(
-                vehicle,
-                Math.Min(
-                    vehicle.Fuel.Maximum,
-                    vehicle.Fuel.Amount + movement.TimeLast / vehicle.Description.SecondsPerFuel
-                )
-            );
-            Gauge.MoveTo(vehicle, vehicle.Fuel.Amount);
+            var riding = EnergyController.RideBurns(player, out var unburnt, out var seconds);
+            Object.SetActive(riding);
+            Gauge.Burn(vehicle, vehicle.Fuel.Amount, unburnt, seconds);
         }
     }
 

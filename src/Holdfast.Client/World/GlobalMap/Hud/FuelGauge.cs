@@ -6,6 +6,9 @@ public sealed class FuelGauge : Component, IUpdate
     private TransportModel? _vehicle;
     private float _shown;
 
+    // Seconds per unit while a ride burns the fuel, in place of the vehicle's own pace.
+    private float? _burnPace;
+
     public required Image Bar { get; init; }
     public required Label Text { get; init; }
 
@@ -35,7 +38,22 @@ public sealed class FuelGauge : Component, IUpdate
         Draw(Target);
     }
 
-    public void MoveTo(TransportModel vehicle, double amount) => (_vehicle, Target) = (vehicle, (float)amount);
+    public void MoveTo(TransportModel vehicle, double amount) =>
+        (_vehicle, Target, _burnPace) = (vehicle, (float)amount, null);
+
+    /// <summary>
+    /// Shows what the tank held before a ride's price was paid, less what has burnt so far, and falls to what it holds
+    /// now as the ride ends.
+    /// </summary>
+    /// <param name="unburnt">What of the price has yet to burn.</param>
+    /// <param name="seconds">What is left of the ride.</param>
+    public void Burn(TransportModel vehicle, double amount, double unburnt, double seconds)
+    {
+        MoveTo(vehicle, amount);
+        if (unburnt > 0 && seconds > 0)
+            _burnPace = (float)(seconds / unburnt);
+        Draw(Target + (float)unburnt);
+    }
 
     public void Update()
     {
@@ -43,7 +61,10 @@ public sealed class FuelGauge : Component, IUpdate
             return;
 
         var secondsPerUnit =
-            Burns && _shown > Target ? _vehicle.Description.SecondsPerFuel : _vehicle.Description.AddFuelBarMoveSpeed;
+            _shown < Target ? _vehicle.Description.AddFuelBarMoveSpeed
+            : _burnPace is { } pace ? pace
+            : Burns ? _vehicle.Description.SecondsPerFuel
+            : _vehicle.Description.AddFuelBarMoveSpeed;
         Draw(Maths.MoveTowards(_shown, Target, Time.Delta / (float)secondsPerUnit));
     }
 
@@ -53,6 +74,9 @@ public sealed class FuelGauge : Component, IUpdate
         // A tank of no size shows an empty bar.
         Bar.FillAmount = Capacity > 0 ? amount / Capacity : 0;
         BarEffect.AnchorMin = BarEffect.AnchorMax = new Vector2(Bar.FillAmount, 0.5f);
-        Text.Text = $"{(int)amount}/{(int)Capacity}";
+        // While a ride burns its price, the bar reads the nearest whole amount, so that it reads what the tank held
+        // before the price, and after, each for a while: cut down, the first would show for a moment only.
+        var whole = _burnPace is not null && amount > Target ? MathF.Round(amount) : amount;
+        Text.Text = $"{(int)whole}/{(int)Capacity}";
     }
 }

@@ -47,6 +47,15 @@ public sealed partial class GlobalMapMovement
     public static int GetFuelPrice(TransportModel transport, float distance) =>
         Maths.CeilToInt(distance / transport.Description.RideSpeed / transport.Description.SecondsPerFuel);
 
+    /// <summary>
+    /// Of the fuel that the ride in progress was paid, the share yet to burn, in step with the ride's time left; none
+    /// outside a ride.
+    /// </summary>
+    public double UnburntFuel(TransportModel transport) =>
+        CurrentLeg is { IsRide: true } leg && leg.TsEnd > leg.TsStart
+            ? GetFuelPrice(transport, leg.Distance) * SecondsLeft(leg) / (leg.TsEnd - leg.TsStart)
+            : 0;
+
     public float GetStartDistance(GlobalMapLocationDescription destination) =>
         GlobalMapLocationDescription.DistanceTo(destination);
 
