@@ -68,6 +68,7 @@ public sealed class FightTests
     [Theory]
     [InlineData("clans notice", Key.Space)]
     [InlineData("backpack", Key.W)]
+    [InlineData("builder", Key.Space)]
     public void A_fight_key_pressed_under_a_window_while_he_is_struck_steps_back_out_of_it_and_then_fights(
         string window,
         Key key
@@ -79,6 +80,12 @@ public sealed class FightTests
         {
             game.OpenBackpack();
             isOpen = () => game.CurrentDialog is not null;
+        }
+        else if (window == "builder")
+        {
+            game.Press(Key.B);
+            game.RunUntilSettled();
+            isOpen = () => game.Battle.BuilderController.BuilderMode;
         }
         else
         {

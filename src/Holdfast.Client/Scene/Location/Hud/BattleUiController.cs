@@ -165,20 +165,21 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     /// <summary>
     /// While he is being struck, Space or a move key pressed under a window that covers the attack button or the stick
     /// steps back out of it, as Escape does: a tap there would have reached the window, not the fight, and the key
-    /// would be lost. A full-screen window hides both. Once nothing covers them the keys fight and walk again; at rest
-    /// the window keeps them.
+    /// would be lost. A full-screen window hides both, and so does the builder, which the key leaves. Once nothing
+    /// covers them the keys fight and walk again; at rest the window keeps them.
     /// </summary>
     private void TakeBackFight()
     {
         if (Time.Now - _struckAt > FightSeconds || _player is not { IsAlive: true })
             return;
+        var (strikes, walks) = (Input.WasPressed(Key.Space), Array.Exists(MoveKeys, Input.WasPressed));
         var covered =
-            (
-                Input.WasPressed(Key.Space)
-                && !PointerRouter.CanReach(Container.MainUiController.Container.AttackController.Object)
-            ) || (Array.Exists(MoveKeys, Input.WasPressed) && DpadController.IsCovered);
-        if (covered)
-            _manager.ModelView.DialogsModel.NativeReturn();
+            (strikes && !PointerRouter.CanReach(Container.MainUiController.Container.AttackController.Object))
+            || (walks && DpadController.IsCovered);
+        if (covered && _manager.ModelView.DialogsModel.NativeReturn())
+            return;
+        if ((strikes || walks) && _battle.BuilderController is { BuilderMode: true } builder)
+            builder.SetBuilding(false);
     }
 
     /// <summary>
