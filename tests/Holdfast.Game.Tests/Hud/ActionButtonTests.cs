@@ -6,11 +6,16 @@ public sealed class ActionButtonTests
 {
     private static readonly Vector3 Nearby = new(2.5f, 0, -2);
 
+    /// <summary>
+    /// Over the attack button, where no other bar lies, the words fade; below the action buttons, at the screen's foot,
+    /// they are never cut by its edge; clear of the HUD they show.
+    /// </summary>
     [Fact]
-    public void The_broken_radio_towers_broadcast_fades_while_it_would_run_under_the_action_buttons()
+    public void The_broken_radio_towers_broadcast_fades_under_the_action_buttons_and_is_never_cut_by_the_screens_edge()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var caption = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo.GetAllInChildren<ClearOfHud>().Single();
+        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
+        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
         var hud = game.Hud;
         Rect[] buttons =
         [
@@ -22,21 +27,36 @@ public sealed class ActionButtonTests
                 hud.AutoUseContoller,
             }.Select(button => HudBar.ScreenRectOf((RectTransform)button.Transform)),
         ];
-        var sneak = buttons[2];
+        var attack = buttons[0];
+        Rect Words() => HudBar.WrittenRectOf(caption.Label);
 
-        StandSoThatTheWordsAreSeenAt(sneak.Center);
-        Assert.Contains(buttons, HudBar.WrittenRectOf(caption.Label).Overlaps);
+        StandSoThatTheWordsAreSeenAt(attack.Center);
+        Assert.Contains(buttons, Words().Overlaps);
+        Assert.DoesNotContain(HudBar.Shown.Except(buttons), Words().Overlaps);
         Assert.Equal(0, caption.Group.Alpha);
 
+        // At the foot of the screen, below the action buttons, and a little higher and lower.
+        var foot = buttons.Min(button => button.Min.Y);
+        foreach (var below in (float[])[foot / 2, 2, -6])
+        {
+            StandSoThatTheWordsAreSeenAt(new Vector2(attack.Center.X, below));
+            var words = Words();
+            var whole = Screen.Rect.Contains(words.Min) && Screen.Rect.Contains(words.Max);
+            Assert.True(
+                caption.Group.Alpha == 0 || whole && !HudBar.AnyOver(words),
+                $"the words at {words} show at {caption.Group.Alpha}, with the buttons' foot at {foot}"
+            );
+        }
+
         StandSoThatTheWordsAreSeenAt(Screen.Rect.Center + new Vector2(0, 120));
-        Assert.DoesNotContain(buttons, HudBar.WrittenRectOf(caption.Label).Overlaps);
+        Assert.DoesNotContain(buttons, Words().Overlaps);
         Assert.Equal(1, caption.Group.Alpha);
 
         // The player walks where the camera, which keeps him in the middle, would see the words at a point.
         void StandSoThatTheWordsAreSeenAt(Vector2 screenPoint)
         {
             var camera = game.Battle.CameraSystemController.LocationCamera;
-            var (words, ray) = (caption.Label.Transform.Position, camera.ScreenPointToRay(screenPoint));
+            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
             var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
             game.WalkTo(game.Character.Position + (words - seen) with { Y = 0 });
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);

@@ -11,6 +11,12 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// <summary>The widest line of the writing, which decides how far it slides.</summary>
     public required Label Label { get; init; }
 
+    /// <summary>How far, in the world, the writing stands from where it would be if nothing slid it.</summary>
+    public Vector3 Slid =>
+        _rest is { } rest && Transform.Parent is { } parent
+            ? Transform.Position - parent.TransformPoint(rest)
+            : Vector3.Zero;
+
     public void LateUpdate()
     {
         var rest = _rest ??= Transform.LocalPosition;
