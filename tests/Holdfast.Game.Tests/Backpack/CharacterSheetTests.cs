@@ -131,22 +131,30 @@ public sealed class CharacterSheetTests
     [Fact]
     public void A_backpack_brings_its_cells_and_a_large_one_is_paged()
     {
-        using var game = Carrying(("small_backpack", 1));
+        using var game = Carrying(("small_backpack", 1), ("cloth_shirt", 1));
         var panel = game.InventoryPanel.Container;
-        int Shown() => panel.BackpackSlotsController.Cells.Count(view => view.IsInitialized && view.Object.IsActive);
+        var shown = () => panel.BackpackSlotsController.Cells.Where(view => view.IsInitialized && view.Object.IsActive);
+        int Shown() => shown().Count();
 
         game.DoubleClick(game.CellOf("small_backpack"));
         Assert.Equal((15, ""), (Shown(), panel.PageCount.Text));
         game.Drag(game.EquipCell("backpack"), game.EmptyCell());
         Assert.Equal((10, 1), (Shown(), game.Count("small_backpack")));
+        game.DoubleClick(game.CellOf("cloth_shirt"));
 
         game.Character.Inventories.AddInventory("loot_16");
         game.Step();
         Assert.Equal((18, "1 / 2"), (Shown(), panel.PageCount.Text));
         game.Click(panel.ArrowRight);
-        Assert.Equal("2 / 2", panel.PageCount.Text);
-        game.Drag(game.CellOf("small_backpack"), panel.BackpackSlotsController.Cells[22]);
-        Assert.Equal("small_backpack", game.Character.Inventories.InventoryParts[1].Cells[12].Stack?.Id);
+        // The second page shows the last eight cells alone, not the first part's cells again.
+        Assert.Equal((8, "2 / 2"), (Shown(), panel.PageCount.Text));
+        Assert.All(shown(), view => Assert.Equal((1, true), (view.InventoryIndex, view.InventoryCell >= 8)));
+        game.Drag(game.EquipCell("chest"), panel.BackpackSlotsController.Cells[22]);
+        Assert.Equal("cloth_shirt", game.Character.Inventories.InventoryParts[1].Cells[12].Stack?.Id);
+        game.Drag(panel.BackpackSlotsController.Cells[22], game.EquipCell("chest"));
+        Assert.Equal((0, "cloth_shirt"), (game.Count("cloth_shirt"), game.EquipCell("chest").InventoryStack?.Id));
+        game.Click(panel.ArrowLeft);
+        Assert.Equal((18, "1 / 2", 1), (Shown(), panel.PageCount.Text, game.Count("small_backpack")));
 
         game.Character.Inventories.RemoveInventory(1);
         Assert.Equal((10, ""), (Shown(), panel.PageCount.Text));

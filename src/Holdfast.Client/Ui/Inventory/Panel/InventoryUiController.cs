@@ -105,9 +105,15 @@ public sealed class InventoryUiController : ControllerBase
     {
         var lastPart = Carried.InventoryParts.Count - 1;
         var isPaged = lastPart > 0 && Carried.InventoryParts[lastPart].Size > PageSize;
+        // The first page holds the parts before the last one and the last one's first cells; the second holds only
+        // the rest of the last one, so that no cell shows on both pages.
         if (isPaged)
             Container.BackpackSlotsController.ShowOnly(view =>
-                view.InventoryIndex != lastPart || (view.InventoryCell < PageSize ? 0 : 1) == page
+                (
+                    view.InventoryIndex != lastPart ? 0
+                    : view.InventoryCell < PageSize ? 0
+                    : 1
+                ) == page
             );
         else
             Container.BackpackSlotsController.ShowAll();
