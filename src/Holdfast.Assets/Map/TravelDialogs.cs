@@ -145,9 +145,13 @@ public static class TravelDialogs
         ];
         var picker = Kit.Row(tiles.Select(tile => tile.Button.Object))
             .With(new VehicleView { Vehicles = tiles }, out var view);
-        var walk = Way(Kit.MainButton("ui_map_walk", out var walkButton), Kit.Row(Kit.Stat("clock", out var walkTime)));
+        TravelChoices? made = null;
+        var walk = Way(
+            Kit.ChoiceButton("ui_map_walk", out var walkButton, () => made?.RideFirst != true),
+            Kit.Row(Kit.Stat("clock", out var walkTime))
+        );
         var ride = Way(
-            Kit.Button("ui_map_ride", out var rideButton),
+            Kit.ChoiceButton("ui_map_ride", out var rideButton, () => made?.RideFirst == true),
             Kit.Row(
                     Kit.Stat("clock", out var rideTime),
                     // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it; the tank
@@ -156,7 +160,7 @@ public static class TravelDialogs
                 )
                 .As(out var details)
         );
-        choices = new TravelChoices
+        choices = made = new TravelChoices
         {
             VehicleView = view,
             WalkButton = walkButton,

@@ -308,17 +308,40 @@ public sealed class TravelTests
     }
 
     [Fact]
-    public void Return_sets_off_on_foot_from_the_card_and_from_its_home_layout()
+    public void Return_takes_the_lit_way_from_the_card_and_from_its_home_layout_the_ride_while_the_tank_allows_it()
     {
         using var game = TestGame.OnMap();
-        foreach (var pointId in (string[])["quarry", "home"])
+        foreach (
+            var (pointId, energy, rides) in ((string, int, bool)[])
+                [("quarry", 100, true), ("home", 100, true), ("quarry", 0, false), ("home", 0, false)]
+        )
         {
-            Assert.True(game.TapPoint(pointId).IsSettled);
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (
+                energy,
+                energy
+            );
+            var card = game.TapPoint(pointId);
+            Assert.True(card.IsSettled);
+            var choices = pointId == "home" ? card.HomeChoices : card.Choices;
+            var keyed = ((Button[])[choices.WalkButton, choices.RideButton]).Where(button =>
+                button.Object.SelfAndDescendants().Any(each => each.Name == "Key" && each.IsActive)
+            );
+            Assert.Equal(
+                (pointId, energy, rides ? "ride" : "walk"),
+                (pointId, energy, keyed.Single() == choices.RideButton ? "ride" : "walk")
+            );
             game.Press(Key.Enter);
             game.RunUntilSettled();
 
-            Assert.True(game.Movement is { IsMoving: true, IsBoosted: false, IsRide: false });
-            Assert.Equal(pointId, game.Movement.GlobalMapLocationDescription.Id);
+            Assert.Equal(
+                (pointId, true, rides, rides),
+                (
+                    game.Movement.GlobalMapLocationDescription.Id,
+                    game.Movement.IsMoving,
+                    game.Movement.IsRide,
+                    game.Movement.IsBoosted
+                )
+            );
             Assert.False(game.Map.Overlays.GoToDialog.IsShow);
             game.RunUntil(() => !game.Movement.IsMoving);
         }

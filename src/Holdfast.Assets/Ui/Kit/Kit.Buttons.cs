@@ -12,6 +12,17 @@ public static partial class Kit
     public static SceneObject MainButton(string term, out Button button, string? glyph = null) =>
         TextButton(Theme.MainButton, Theme.Ink, term, glyph, out button).Named(MainButtonName);
 
+    /// <summary>
+    /// One of a few buttons of which the best changes with the moment: while <paramref name="isMain"/> holds it looks
+    /// as the accent button does and Enter presses it, and otherwise it is a plain button that Enter leaves alone.
+    /// </summary>
+    public static SceneObject ChoiceButton(string term, out Button button, Func<bool> isMain)
+    {
+        var widget = TextButton(Theme.PlainButton, Theme.Text, term, null, out button).Named("Button");
+        var heading = widget.GetInChildren<Label>()!;
+        return widget.Keyed(Key.Enter).With(new MainWhile(isMain, widget.Require<Image>(), heading));
+    }
+
     /// <summary>For what cannot be undone.</summary>
     public static SceneObject DangerButton(string term, out Button button, string? glyph = null) =>
         TextButton(Theme.DangerButton, Color.White, term, glyph, out button).Named("DangerButton");
@@ -47,6 +58,22 @@ public static partial class Kit
     /// <summary>Tabs of equal width.</summary>
     public static SceneObject TabRow(params IEnumerable<SceneObject> tabs) =>
         Row(tabs.Select(tab => tab.Grow())).Named("Tabs").Gap(2);
+
+    private sealed class MainWhile(Func<bool> isMain, Image surface, Label heading) : Component, IUpdate
+    {
+        private bool? _isMain;
+
+        public void Update()
+        {
+            var main = isMain();
+            if (_isMain == main)
+                return;
+            _isMain = main;
+            surface.Sprite = main ? Theme.MainButton : Theme.PlainButton;
+            heading.Color = main ? Theme.Ink : Theme.Text;
+            Object.Require<Hotkey>().Enabled = main;
+        }
+    }
 
     private static SceneObject TextButton(Sprite surface, Color ink, string term, string? glyph, out Button button) =>
         Row(glyph is null ? [] : [Glyph(glyph, 20).Tint(ink)])

@@ -159,6 +159,7 @@ public static class Styling
             var shown =
                 (!Input.IsTyping || key == Key.Enter)
                 && Object.Get<Control>() is not { Interactable: false }
+                && Object.Get<Hotkey>() is not { Enabled: false }
                 && PointerRouter.CanReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);

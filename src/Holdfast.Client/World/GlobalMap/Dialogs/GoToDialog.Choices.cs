@@ -64,6 +64,13 @@ public sealed partial class GoToDialog
         var vehicle = Player.CanUse(vehicleId) ? Player.Transport.GetCurrent(vehicleId) : null;
         choices.RideDetails.SetActive(vehicle is not null);
         choices.RideButton.Interactable = vehicle is null || Movement.CheckRideToPoint(_destination, vehicle);
+        // The ride is offered first while it would set off at once; a short tank sends its press to the refill.
+        choices.RideFirst =
+            vehicle is not null
+            && choices.RideButton.Interactable
+            && vehicle.Fuel.Amount >= GlobalMapMovement.GetFuelPrice(vehicle, distance)
+            && VehiclesHere.Contains(vehicleId)
+            && View.AvailableVehicles.Contains(vehicleId);
         if (vehicle is null)
             return;
 

@@ -12,4 +12,10 @@ public sealed class TravelChoices
 
     /// <summary>The time and price of the ride, hidden for a vehicle that the player cannot use.</summary>
     public required SceneObject RideDetails { get; init; }
+
+    /// <summary>
+    /// Whether the ride is the way to offer first, lit and on Enter, as it is while the vehicle chosen can take the
+    /// player there; otherwise the walk is.
+    /// </summary>
+    public bool RideFirst { get; set; }
 }
