@@ -197,7 +197,7 @@ public sealed class ActionButtonTests
         game.RunUntil(
             () =>
                 game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
-                    row.Object.IsActive && row.Label.Text == "You need to craft a tool for that"
+                    row.Object.IsActive && row.Label.Text == "Nothing left here can be gathered without another tool: craft one first"
                 ),
             withinSeconds: 3
         );
