@@ -308,6 +308,30 @@ public sealed class TravelTests
     }
 
     [Fact]
+    public void Riding_in_the_place_stands_still_until_the_player_has_got_off_and_has_the_controls()
+    {
+        using var game = TestGame.OnMap();
+        game.Click(game.TapPoint("quarry").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
+        game.Press(Key.E);
+        game.RunUntil(() => game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 30);
+
+        // A wolf lies a step from where he gets off: nothing in the place goes on while he cannot answer it.
+        var (frames, moving) = (0, 0);
+        for (; !game.Hud.RootGo.IsActive; frames++)
+        {
+            Assert.True(frames < 300, "The player never got the controls.");
+            moving += game.Manager.Engine.InPause ? 0 : 1;
+            game.Step();
+        }
+        Assert.True(frames > 30, $"He had the controls after {frames} frames: the ride in was not seen.");
+        Assert.Equal((0, 100), (moving, game.Character.Stats[StatIds.Health].Amount));
+        game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 0.2);
+    }
+
+    [Fact]
     public void Return_takes_the_lit_way_from_the_card_and_from_its_home_layout_the_ride_while_the_tank_allows_it()
     {
         using var game = TestGame.OnMap();

@@ -35,6 +35,9 @@ public class TransportController : ControllerBase, IUseTargetController
     /// <summary>It is the player's own.</summary>
     public bool IsSelf { get; private set; }
 
+    /// <summary>From the start of its arrival with the player until he has got off and has the controls again.</summary>
+    public bool IsArriving { get; private set; }
+
     public string ControllerTag => TargetTags.Transport;
     public float Radius => Container.UseCollider.Radius;
     public Transform TargetTransform => Container.UseTransform;
@@ -73,6 +76,7 @@ public class TransportController : ControllerBase, IUseTargetController
     public void AnimateIncoming(CharacterController character)
     {
         var arrival = TransportModel.Fuel.Amount > 0 ? Ridden : Pushed;
+        IsArriving = true;
         GiveControl(character, false);
         Container.Animator.SetTrigger(arrival.VehicleTrigger);
         character.CharacterContainer.Animator.SetTrigger(arrival.RiderTrigger);
@@ -126,6 +130,7 @@ public class TransportController : ControllerBase, IUseTargetController
         yield return Wait.Seconds(SecondsToDismount);
         GiveControl(character, true);
         character.IsCinematic = false;
+        IsArriving = false;
     }
 
     private sealed record Arrival(

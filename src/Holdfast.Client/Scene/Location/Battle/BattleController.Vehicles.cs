@@ -146,19 +146,25 @@ public partial class BattleController
             view.AnimateIncoming(PlayerView);
             var ride = view.Container.LineAnimation;
             // The systems' release lets the engine go on, should the scene go before the pause ends.
-            SetUp.Undo(StartRoutine(PauseDuringArrival(ride.Delay + ride.Duration + 1.5f, mount)).Stop);
+            SetUp.Undo(StartRoutine(PauseDuringArrival(view, ride.Delay + ride.Duration + 1.5f, mount)).Stop);
         }
         else if (MapPoint.Id is not (GlobalMapMovement.Cruise or GlobalMapMovement.School))
             StandBeside(mount);
     }
 
-    private IEnumerator<Wait> PauseDuringArrival(float seconds, (Vector3, Vector3)? vehicle)
+    /// <summary>
+    /// The place stands still while the player rides in, and until he has got off and has the controls again: a
+    /// creature that went on meanwhile struck him before he could answer it.
+    /// </summary>
+    private IEnumerator<Wait> PauseDuringArrival(TransportController view, float seconds, (Vector3, Vector3)? vehicle)
     {
         yield return Wait.EndOfFrame;
         StandStill();
         yield return Wait.Seconds(seconds);
-        Resume();
         StandBeside(vehicle);
+        while (view.IsArriving)
+            yield return Wait.Frame;
+        Resume();
     }
 
     /// <summary>
