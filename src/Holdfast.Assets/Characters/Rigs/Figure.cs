@@ -58,6 +58,9 @@ public sealed class Figure
 
     public SceneObject Root { get; }
 
+    /// <summary>It stands on two legs, not four.</summary>
+    public bool IsUpright => _skeleton.IsUpright;
+
     /// <summary>Holds the bones. Hiding it stills the ragdoll and leaves the skin where it lies.</summary>
     public SceneObject Rig { get; }
 

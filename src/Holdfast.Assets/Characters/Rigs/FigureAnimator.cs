@@ -7,6 +7,9 @@ internal static class FigureAnimator
 {
     private const float SecondsToSettle = 3;
 
+    /// <summary>In radians a second: enough to tip a deer's back, a metre up, over its legs, and to throw nobody.</summary>
+    private const float SidewaysFall = 6;
+
     /// <param name="blood">The effect of a wound.</param>
     /// <param name="isPlayer">It also has needs, and a plan to build by.</param>
     public static CharacterAnimatorController Attach(Figure figure, string blood, bool isPlayer = false)
@@ -24,6 +27,7 @@ internal static class FigureAnimator
                 RightHandTransform = figure["right_hand"],
                 DragBoxTransform = figure.BoxMount,
                 Ragdoll = figure.Ragdoll,
+                SidewaysFall = figure.IsUpright ? 0 : SidewaysFall,
                 Limbs =
                 [
                     .. figure.Limbs.Select(limb => new CharacterRagdollLimb(

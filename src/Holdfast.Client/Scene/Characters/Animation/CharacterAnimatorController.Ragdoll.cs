@@ -22,6 +22,12 @@ public partial class CharacterAnimatorController
     /// <summary>How many of the bodies fall.</summary>
     public int ControlledRagdollCount { get; init; } = 11;
 
+    /// <summary>
+    /// For a body on four legs, how fast it topples onto its side about its feet as it dies, in radians a second. A blow
+    /// along its length alone left it standing on its legs like a table.
+    /// </summary>
+    public float SidewaysFall { get; init; }
+
     /// <summary>Whether the rig, with all that hangs on it, is shown while the body is animated.</summary>
     public bool RigActive { get; init; } = true;
 
@@ -50,12 +56,19 @@ public partial class CharacterAnimatorController
 
     private void ReleaseBodies(bool free, List<Vector3>? forces)
     {
-        foreach (var (i, body) in Ragdoll.Take(ControlledRagdollCount).Index())
+        var bodies = Ragdoll.Take(ControlledRagdollCount).ToList();
+        // It tips away from the side that the blow came from, and to its right when the blow came from ahead or behind.
+        var side = forces?.Sum(force => force.X) < 0 ? -1 : 1;
+        foreach (var (i, body) in bodies.Index())
         {
             (body.UseGravity, body.IsKinematic) = (free, !free);
             body.Velocity = forces is null ? Vector3.Zero : Transform.TransformDirection(forces[i]) * body.Mass;
+            if (free)
+                body.Velocity += Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0));
             body.AngularVelocity = Vector3.Zero;
         }
+
+        float Height(RigidBody body) => body.Transform.TransformPoint(body.Center).Y - Transform.Position.Y;
     }
 
     private void CutLimbs(DeathAnimationView? view)
