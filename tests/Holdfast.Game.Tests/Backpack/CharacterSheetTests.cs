@@ -218,11 +218,15 @@ public sealed class CharacterSheetTests
 
         foreach (var (used, text) in ((string, string)[])[("berries", "Berries -1"), ("bandage", "Bandage -1")])
         {
+            var own = HudBar.ScreenRectOf(game.CellOf(used).Object.RectTransform);
             game.Select(game.CellOf(used));
             game.Click(panel.UseButton);
             var notice = Stage
                 .Current.FindAll<UiNotifyHudController>()
                 .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+            // It begins over what it tells of, not over the cell below.
+            var first = HudBar.WrittenRectOf(notice.Label).Center;
+            Assert.True(own.Contains(first), $"{text} begins at {first}, off its cell at {own}");
             for (var step = 0; step < 14; step++)
             {
                 var written = HudBar.WrittenRectOf(notice.Label);

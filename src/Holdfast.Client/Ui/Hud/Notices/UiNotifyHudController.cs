@@ -11,6 +11,7 @@ public sealed class UiNotifyHudController : HudLabel
     private const float NarrowPadding = 6;
 
     private Insets? _padding;
+    private Vector3 _rise = Rise;
 
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
@@ -36,6 +37,7 @@ public sealed class UiNotifyHudController : HudLabel
         if (_padding is { } padding && Pill is { } pill)
             pill.Padding = padding;
         TweenPosition.Transform.LocalPosition = Vector3.Zero;
+        _rise = Rise;
     }
 
     /// <summary>Lets a written text rise after a delay, fading as it goes.</summary>
@@ -63,7 +65,7 @@ public sealed class UiNotifyHudController : HudLabel
     public Vector2 ScreenRise()
     {
         var root = (RectTransform)Transform;
-        return root.LocalToScreen(new Vector2(Rise.X, Rise.Y)) - root.LocalToScreen(Vector2.Zero);
+        return root.LocalToScreen(new Vector2(_rise.X, _rise.Y)) - root.LocalToScreen(Vector2.Zero);
     }
 
     /// <summary>How far along its way up the text is, from 0 to 1, the given seconds after it began to rise.</summary>
@@ -102,15 +104,21 @@ public sealed class UiNotifyHudController : HudLabel
 
     /// <summary>
     /// Moves the text, before it rises, so that the whole of its way stays inside a widget; a text wider or taller than
-    /// the widget is centred on it instead.
+    /// the widget is centred on it instead. Near the widget's top it rises less, rather than begin lower down, over
+    /// another thing than the one it tells of.
     /// </summary>
     public void KeepWithin(RectTransform area)
     {
         var root = (RectTransform)Transform;
         var start = HudBar.WrittenRectOf(Label);
-        var rise = ScreenRise();
-        var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
         var room = HudBar.ScreenRectOf(area);
+        var rise = ScreenRise();
+        if (rise.Y > 0 && start.Max.Y + rise.Y > room.Max.Y)
+        {
+            var kept = Math.Clamp((room.Max.Y - start.Max.Y) / rise.Y, 0, 1);
+            (_rise, rise) = (_rise * kept, rise * kept);
+        }
+        var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
         var shift = new Vector2(
             Inside(way.Min.X, way.Max.X, room.Min.X, room.Max.X),
             Inside(way.Min.Y, way.Max.Y, room.Min.Y, room.Max.Y)
@@ -133,7 +141,7 @@ public sealed class UiNotifyHudController : HudLabel
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
-        (TweenPosition.From, TweenPosition.To) = (Vector3.Zero, Rise);
+        (TweenPosition.From, TweenPosition.To) = (Vector3.Zero, _rise);
         TweenPosition.Duration = seconds - TweenPosition.Delay;
         TweenPosition.AddOnFinish(_ => Dispose());
         TweenPosition.Play();
