@@ -38,7 +38,14 @@ public sealed class WorkbenchTests
         game.DragIn("fibre", 5, fuel);
         Assert.True(fuel.Cell.IsEmpty());
         Assert.Equal(5, game.Count("fibre"));
-        Assert.True(game.Shows("Plant Fibre does not go here"));
+        // Said where the player is looking: it rises from the fuel cell.
+        var said = Assert.Single(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text == "Plant Fibre cannot go here"
+        );
+        var (from, cell) = (said.PillRect(), HudBar.ScreenRectOf(fuel.Object.RectTransform));
+        Assert.InRange(from.Center.X, cell.Min.X - cell.Size.X, cell.Max.X + cell.Size.X);
+        Assert.InRange(from.Center.Y, cell.Min.Y - cell.Size.Y, cell.Max.Y + cell.Size.Y);
 
         game.Run(5);
         game.DragIn("log", 2, fuel);

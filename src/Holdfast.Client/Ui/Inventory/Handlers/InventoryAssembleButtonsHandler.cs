@@ -12,7 +12,7 @@ public sealed class InventoryAssembleButtonsHandler(InventoryUiController panel,
     {
         var isItsCell = weapon.Price.ElementAtOrDefault(to.InventoryCell).StackId == stack.Id;
         if (!CanMove(from, to) || !isItsCell || !FitPart(from, stack, to.Cell))
-            Refuse(stack);
+            Refuse(stack, to);
     }
 
     private bool FitPart(InventoryCellController from, IInventoryStack stack, IInventoryCell target)

@@ -37,13 +37,19 @@ public partial class InventoryButtonsHandler
         if (CanMove(from, to) && AmmunitionAllows(from.Cell, to.Cell))
             Drop(from, stack, to, create: true);
         else
-            Refuse(stack);
+            Refuse(stack, to);
     }
 
-    /// <summary>A drop that moves nothing says so, naming what was carried.</summary>
-    protected void Refuse(IInventoryStack stack) =>
-        Widgets.LabelNotifyController.Show(
-            Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name))
+    /// <summary>
+    /// A drop that moves nothing says so where the player is looking, at the cell it was aimed at, naming what was
+    /// carried; the words stay on the panel.
+    /// </summary>
+    protected void Refuse(IInventoryStack stack, InventoryCellController to) =>
+        Panel.ShowNotice(
+            to.Transform.Position,
+            Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
+            NotifyHudType.Bad,
+            within: Widgets.InventoryUiGo.RectTransform
         );
 
     private void OnLockedDrop(InventoryCellController target) =>
