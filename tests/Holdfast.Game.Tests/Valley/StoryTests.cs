@@ -1,9 +1,11 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Valley;
 
 public sealed class StoryTests
 {
+    private const int Campfire = 5;
     private const int Hunt = 6;
     private const int Planks = 9;
     private const int Pickaxe = 11;
@@ -21,6 +23,31 @@ public sealed class StoryTests
 
         game.Give("hatchet");
         game.RunUntil(() => StageOf(game) == 2);
+    }
+
+    [Fact]
+    public void The_campfire_quest_asks_for_no_more_stones_once_the_campfire_is_made_and_waits_to_be_placed()
+    {
+        using var game = At(stage: Campfire);
+        game.Character.Inventories.ClearCells();
+        game.Give("log", 4);
+        game.Give("stone", 7);
+        var card = game.Hud.QuestButtonController;
+        Assert.Equal("quest_campfire", card.QuestName.Term);
+        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>7</color >/4"], Counts());
+
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, "furniture_campfire");
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        game.BackToTheHud();
+
+        Assert.Equal(3, game.Count("stone"));
+        Assert.Equal(Campfire, StageOf(game));
+        Assert.Equal(["<color=#ffffffff>4</color >/4", "<color=#ffffffff>4</color >/4"], Counts());
+
+        List<string> Counts() =>
+            [.. card.CollectItems.Where(item => item.Object.IsActive).Select(item => item.CollectCount.Text)];
     }
 
     [Fact]

@@ -5,6 +5,7 @@ public sealed class QuestCollectionItem : ControllerBase
 {
     private IInventories? _inventories;
     private KeyValuePair<string, int> _needed;
+    private string? _made;
 
     public required Image Image { get; init; }
     public required Label CollectCount { get; init; }
@@ -21,6 +22,7 @@ public sealed class QuestCollectionItem : ControllerBase
             return;
         }
         _needed = price.Stacks.ElementAt(index);
+        _made = quest.ShowCollectReward is InventoryStackReward { Stack: var made } ? made : null;
         Image.Sprite = manager.LoadManager.GetSprite(manager.References.InventoryStackViews[_needed.Key].Sprite);
         _inventories = manager.Player.Character.Inventories;
         _inventories.InventoryChanged += ShowCount;
@@ -36,6 +38,9 @@ public sealed class QuestCollectionItem : ControllerBase
     private void ShowCount(IInventories inventories)
     {
         var held = inventories.StackAmount(_needed.Key);
+        // Once what the materials make is in the backpack they have done their part, however few are left.
+        if (_made is not null && inventories.StackAmount(_made) > 0)
+            held = Math.Max(held, _needed.Value);
         CollectCount.Text =
             $"<color={(held < _needed.Value ? "#ff0000ff" : "#ffffffff")}>{held}</color >/{_needed.Value}";
     }
