@@ -37,6 +37,7 @@ public sealed class GlobalMapEvent(
         StartTs = Now;
         Ts = Now + ts;
         description.PlayerReward.Award(player, null);
+        description.OnSet(player, Ts);
         Started?.Invoke(this, mapLocation, Ts);
         Changed?.Invoke(this);
     }

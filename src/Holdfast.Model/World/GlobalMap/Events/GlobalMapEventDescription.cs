@@ -19,6 +19,9 @@ public interface IGlobalMapEventDescription : IIdentified
 
     /// <summary>Seconds that the event would last at the point; 0 rules the point out.</summary>
     double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocation);
+
+    /// <summary>The event has set out, to end at <paramref name="endTs"/>.</summary>
+    void OnSet(IEntity player, double endTs);
 }
 
 public abstract class GlobalMapEventDescription(string id, IDictionary<string, object> node)
@@ -38,6 +41,9 @@ public abstract class GlobalMapEventDescription(string id, IDictionary<string, o
 
     public abstract double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocation);
 
+    /// <summary>The event has set out, to end at <paramref name="endTs"/>.</summary>
+    public virtual void OnSet(IEntity player, double endTs) { }
+
     protected static (float Min, float Max) ReadRange(IDictionary<string, object> node, string key) =>
         node.GetFloatList(key) is [var min, var max, ..]
             ? (min, max)
@@ -51,6 +57,10 @@ public sealed class HordeGlobalMapEventDescription(string id, IDictionary<string
     public double MoveTime { get; } = node.GetDouble("move_time", 0);
 
     public override double CalculateEventTime(IEntity player, GlobalMapLocationDescription mapLocation) => MoveTime;
+
+    /// <summary>Home on the map counts down to the horde's arrival, which is when its march ends.</summary>
+    public override void OnSet(IEntity player, double endTs) =>
+        player.Resource(ResourceIds.HordeEndDestroyTs).Amount = endTs;
 }
 
 /// <summary>An event that starts by chance and lasts a random time.</summary>
