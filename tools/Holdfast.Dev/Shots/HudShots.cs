@@ -13,7 +13,23 @@ internal static class HudShots
             Shot.InGame("clan-list", ClanList),
             Shot.InGame("clan-own", OwnClan),
             Shot.InGame("hud-chat", Chat),
+            Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
+            Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
         ];
+
+    /// <summary>The campfire made, and three stones left over: the card waits for it to be placed.</summary>
+    private static void QuestMade(TestGame game)
+    {
+        game.Give("stone", 3);
+        game.Give("furniture_campfire");
+        game.Run(1);
+    }
+
+    private static void AtQuest(TestGame game, int stage)
+    {
+        game.Manager.TutorialEnable = false;
+        game.Player.Resources["quest_stage"].Amount = stage;
+    }
 
     /// <summary>No clan on the server yet; the player taps the clan button.</summary>
     private static void ClanList(TestGame game)
