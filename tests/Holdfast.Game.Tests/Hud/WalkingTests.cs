@@ -409,6 +409,68 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// A boulder is drawn larger or smaller, and has a smaller stone leaning on its side, further out than its bulk.
+    /// Walked at by every key, the body stops against the stone and the boulder rather than standing in them.
+    /// </summary>
+    [Fact]
+    public void Walking_at_a_boulder_and_the_stone_at_its_side_by_every_key_stops_the_body_against_them()
+    {
+        using var game = TestGame.AtHome();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var ways = new (Key[] Keys, float Yaw)[]
+        {
+            ([Key.W], 45),
+            ([Key.W, Key.D], 90),
+            ([Key.D], 135),
+            ([Key.S, Key.D], 180),
+            ([Key.S], 225),
+            ([Key.S, Key.A], 270),
+            ([Key.A], 315),
+            ([Key.W, Key.A], 0),
+        };
+        foreach (
+            var boulder in game
+                .Stage.FindAll<LocationResourceController>()
+                .Where(r => r.Object.Name.StartsWith("boulder"))
+                .Take(3)
+        )
+        {
+            // What of it is drawn above the step that a walker's body takes.
+            var drawn = boulder
+                .ResourceRenderer.Object.GetAllInChildren<MeshRenderer>(false)
+                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .Where(point => point.Y > 0.4f)
+                .Select(point => point.Flat())
+                .ToList();
+            var variant = int.Parse(boulder.Object.Name["boulder_".Length..][..1]) - 1;
+            var stone = boulder
+                .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
+                .Flat();
+            foreach (var (keys, yaw) in ways)
+            {
+                var way = Vectors.FromYaw(yaw);
+                game.Character.SetPosition(stone - way * 2.5f, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var deepest = 0f;
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    game.Step();
+                    var at = game.Character.Position.Flat();
+                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                Assert.True(
+                    deepest < 0.1f,
+                    $"{string.Join("+", keys)} took the body {deepest:0.00} into {boulder.Object.Name}."
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// Walks by a key from two units off straight at a point, and on past it or round what is in the way. Gives how
     /// near to the point the walker came.
     /// </summary>

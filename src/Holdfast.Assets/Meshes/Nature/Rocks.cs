@@ -33,10 +33,29 @@ public static class Rocks
             .Mottle(0.035f, seed);
     }
 
+    /// <summary>
+    /// The smaller stone that leans on a boulder's side: the middle of its foot, and how far it reaches from there. It
+    /// stands further out than the boulder's own bulk.
+    /// </summary>
+    public static (Vector3 Place, float Reach) BoulderShoulder(int variant)
+    {
+        variant %= Boulder.Variants;
+        // Drawn from the same chance, in the same order, as the boulder itself.
+        var chance = new Chance(variant + 1);
+        _ = (chance.Range(0.9f, 1.15f), chance.Range(0.72f, 0.95f));
+        var place = ShoulderPlace(chance);
+        var foot = Shoulder(variant).Bounds;
+        return (place, MathF.Max(foot.Extents.X, foot.Extents.Z));
+    }
+
+    private static Shape Shoulder(int variant) => Lump(0.52f, variant + 11);
+
+    private static Vector3 ShoulderPlace(Chance chance) => Vector3.FromYaw(chance.Range(0f, 360f)) * 0.8f;
+
     private static Shape BuildBoulder(int variant, Chance chance)
     {
         var main = Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.72f, 0.95f), 0.9f);
-        var shoulder = Lump(0.52f, variant + 11).Move(Vector3.FromYaw(chance.Range(0f, 360f)) * 0.8f);
+        var shoulder = Shoulder(variant).Move(ShoulderPlace(chance));
         if (variant % 2 == 1)
             main = main.Dust(Palette.Moss.Shade(1.12f), upwards: 0.8f).Mottle(0.03f);
         return main + shoulder + Scree(4, 0.95f, 1.3f, 0.18f, chance);

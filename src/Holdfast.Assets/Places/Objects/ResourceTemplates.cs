@@ -83,7 +83,10 @@ internal static class ResourceTemplates
                     Center = Vector3.Up,
                 }
             );
-            root.Holding(body.Object);
+            // A boulder's bulk turns and grows with its look, and so does the stone at its side.
+            (kind.Look == Rocks.Boulder ? meshes : root).Holding(body.Object);
+            if (kind.Look == Rocks.Boulder)
+                Shoulder(meshes, variant);
         }
 
         return root.With(
@@ -100,6 +103,24 @@ internal static class ResourceTemplates
                 DissolveSpeed = 1 / kind.Seconds,
                 MiniMapIconLive = icon,
             }
+        );
+    }
+
+    /// <summary>The stone at a boulder's side stops walkers too, where it stands out beyond the boulder's bulk.</summary>
+    private static void Shoulder(SceneObject look, int variant)
+    {
+        var (place, reach) = Rocks.BoulderShoulder(variant);
+        look.Holding(
+            new SceneObject("Shoulder") { Layer = GameLayers.Obstacle }
+                .At(place)
+                .With(
+                    new CapsuleCollider
+                    {
+                        Radius = reach,
+                        Height = 4,
+                        Center = Vector3.Up,
+                    }
+                )
         );
     }
 

@@ -78,7 +78,10 @@ public sealed class LocationResourceController : PlacedTarget
         IsGathered = true;
         ResourceRenderer.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
         ResourceRenderer.Enabled = false;
-        Body?.Enabled = false;
+        // The body, and whatever else of it stops walkers, such as the stone at a boulder's side.
+        foreach (var solid in Object.GetAllInChildren<Collider>(true))
+            if (!solid.IsTrigger)
+                solid.Enabled = false;
         Obstacle?.Enabled = false;
         MiniMapIconLive?.SetActive(false);
         MiniMapIconLoot?.SetActive(true);
