@@ -113,6 +113,27 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void Space_under_the_till_while_he_is_struck_refuses_the_till_first_as_Escape_would()
+    {
+        using var game = Arena.With("machete");
+        game.Coins.Amount = 0;
+        var pack = game.OpenPack("money", "coins_100");
+        game.ClickAndWait(pack.Container.BuyButton);
+        Assert.NotEmpty(game.Stage.FindAll<PracticeStoreCard>());
+
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", 10);
+        game.Press(Key.Space);
+        game.RunUntilSettled(answers: false);
+
+        // One step back, from the top: the till is refused and nothing is paid, and the pack it stood over stays.
+        Assert.Empty(game.Stage.FindAll<PracticeStoreCard>());
+        Assert.Equal(0, game.Coins.Amount);
+        Assert.True(pack.IsShow);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+    }
+
+    [Fact]
     public void A_game_quit_as_the_horde_strikes_starts_again_with_its_card_waiting_until_the_horde_is_fought_off()
     {
         using var before = Arena.With("machete");

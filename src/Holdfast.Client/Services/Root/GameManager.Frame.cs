@@ -83,12 +83,8 @@ public sealed partial class GameManager : IUpdate
 
     private void GoBack()
     {
-        // A card stands above every dialog, as another program's window would.
-        if (StandInCard.CancelNewest() || ModelView.DialogsModel.NativeReturn())
-        {
-            _dialogClosedByBack = true;
+        if (StepBack())
             return;
-        }
         if (!_dialogClosedByBack && _sinceDialogShown < SelfClosedGrace)
             return;
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
@@ -101,6 +97,17 @@ public sealed partial class GameManager : IUpdate
             builder.SetBuilding(false);
         else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true)
             ModalDialogsManager.CloseAppDialog.Show();
+    }
+
+    /// <summary>Steps back one screen, as the back key does: from the newest card, or else from the newest dialog.</summary>
+    /// <returns>False when neither is open.</returns>
+    public bool StepBack()
+    {
+        // A card stands above every dialog, as another program's window would.
+        if (!StandInCard.CancelNewest() && !ModelView.DialogsModel.NativeReturn())
+            return false;
+        _dialogClosedByBack = true;
+        return true;
     }
 
     private void ReturnAfterLongAbsence()

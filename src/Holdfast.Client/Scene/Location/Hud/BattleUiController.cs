@@ -176,7 +176,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         var covered =
             (strikes && !PointerRouter.CanReach(Container.MainUiController.Container.AttackController.Object))
             || (walks && DpadController.IsCovered);
-        if (covered && _manager.ModelView.DialogsModel.NativeReturn())
+        if (covered && _manager.StepBack())
             return;
         if ((strikes || walks) && _battle.BuilderController is { BuilderMode: true } builder)
             builder.SetBuilding(false);
