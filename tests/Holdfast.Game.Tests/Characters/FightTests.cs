@@ -153,6 +153,30 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_player_killed_by_the_horde_whose_card_waits_is_told_of_it_once_he_gets_up_at_home()
+    {
+        using var before = Arena.With();
+        before.Award("horde_reaches_home");
+        before.RunUntil(() => before.Character.LastAvatarId == "horde_husk", 30);
+        using var game = before.Restart().RunToScene();
+        game.Run(1);
+        Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
+
+        game.Character.Hit(1000, game.Character.Position, null, 0, "horde_husk", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        // The scene he gets up in is a new one, with dialogs of its own.
+        game.RunUntil(() => game.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 5);
+
+        // Told once: a later visit home does not tell it again.
+        game.Visit("pine_woods", peaceful: true);
+        game.Visit(MapIds.HomePoint);
+        game.Run(2);
+        Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
+    }
+
+    [Fact]
     public void A_shotgun_that_has_fired_both_barrels_says_it_reloads_when_Space_is_pressed()
     {
         using var game = Arena.With("shotgun");

@@ -15,6 +15,12 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     public LocationModel? Current { get; private set; }
     public bool IsNeedSave { get; private set; }
 
+    /// <summary>
+    /// A horde that struck home and has not yet been told of: its card waits for the horde to be gone, and a player
+    /// who dies to it or leaves before is told when he is next at home without it.
+    /// </summary>
+    public IHordeDescription? UntoldRaid { get; set; }
+
     /// <summary>Never: locations travel to the server with the player's important saves.</summary>
     public bool IsNeedImportantSave => false;
     public bool IsNeedGuaranteed => false;
@@ -25,7 +31,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     public void Init(GameManager manager, IDictionary<string, object> data)
     {
         Init(manager);
-        Current = null;
+        (Current, UntoldRaid) = (null, null);
         GlobalMap = new GlobalMapModel(MapIds.Map, manager.References, manager.TsNow, data, manager.Player);
         GlobalMap.Changed += OnMapChanged;
         _movement = manager.Player.GlobalMapMovement;

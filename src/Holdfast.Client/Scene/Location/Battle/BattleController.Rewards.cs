@@ -8,7 +8,6 @@ public partial class BattleController
     /// <summary>Up to this level a death is softened by a gift.</summary>
     private const int LastGiftLevel = 4;
 
-    private IHordeDescription? _raiders;
     private CurrentTargetImageController? _targetImage;
 
     private LocationGifDescription? LocationGift => References.LocationGifts.GetValueOrDefault(MapPoint.Location);
@@ -82,12 +81,16 @@ public partial class BattleController
             _ => Overlays.GoToShopZombieDialog,
         };
 
-    private void OnRaided(IPlayerBuilderModel home, IHordeDescription? horde) => _raiders = horde;
+    private void OnRaided(IPlayerBuilderModel home, IHordeDescription? horde)
+    {
+        if (horde is not null)
+            _manager.LocationsManager.UntoldRaid = horde;
+    }
 
     private void ShowRaidNotice()
     {
-        if (_raiders is not null)
-            SetUp.Undo(StartRoutine(TellOfRaidOnceItIsOver(_raiders)).Stop);
+        if (IsHome && _manager.LocationsManager.UntoldRaid is not null)
+            SetUp.Undo(StartRoutine(TellOfRaidOnceItIsOver()).Stop);
     }
 
     /// <summary>How often the card that waits for a horde to go looks again.</summary>
@@ -95,12 +98,16 @@ public partial class BattleController
 
     /// <summary>
     /// What the horde did is told once none of it is left at him: a game quit while it struck starts again with it
-    /// beside him, and its card would stand over the fight and take the keys he fights with.
+    /// beside him, and its card would stand over the fight and take the keys he fights with. A scene left before then
+    /// leaves the card untold, for the next time he is at home.
     /// </summary>
-    private IEnumerator<Wait> TellOfRaidOnceItIsOver(IHordeDescription raiders)
+    private IEnumerator<Wait> TellOfRaidOnceItIsOver()
     {
         while (Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each)))
             yield return Wait.Seconds(RaidLookSeconds);
+        if (_manager.LocationsManager.UntoldRaid is not { } raiders)
+            yield break;
+        _manager.LocationsManager.UntoldRaid = null;
         (References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog).Show();
     }
 
