@@ -9,6 +9,11 @@ namespace Holdfast.Protocol;
 /// A tree as it stood at one moment, for another thread to write out. Keys and plain values never change, so taking it
 /// only lists references to them, in storage that the next snapshot uses again.
 /// </summary>
+/// <remarks>
+/// Most of a save is as it was at the last one, and its texts and numbers are the very same objects. Where the next
+/// token already stands in its place from the last snapshot, it is left as it is: the value itself, somewhere else on
+/// the heap, is not read to learn its kind, and nothing is written.
+/// </remarks>
 public sealed class JsonSnapshot
 {
     // An array of its own rather than a list: a save of some thousand records has tens of thousands of tokens, and
@@ -18,9 +23,11 @@ public sealed class JsonSnapshot
 
     public void Take(IDictionary<string, object> tree)
     {
-        Array.Clear(_tokens, 0, _count);
+        var before = _count;
         _count = 0;
         Add(null, tree);
+        if (_count < before)
+            Array.Clear(_tokens, _count, before - _count);
     }
 
     /// <exception cref="JsonException">The tree held a value that JSON has no form for.</exception>
@@ -45,12 +52,24 @@ public sealed class JsonSnapshot
     {
         if (_count == _tokens.Length)
             Array.Resize(ref _tokens, 2 * _count);
-        _tokens[_count++] = (key, value);
+        ref var token = ref _tokens[_count++];
+        if (!ReferenceEquals(token.Key, key) || !ReferenceEquals(token.Value, value))
+            token = (key, value);
     }
 
     // Nodes and lists come first, and are walked by index, since nearly every value of a save is one or sits in one.
     private void Add(string? key, object? value)
     {
+        // A node or a list never stands in a token, so only a text, a number or null that is there already matches.
+        if (_count < _tokens.Length)
+        {
+            ref var token = ref _tokens[_count];
+            if (ReferenceEquals(token.Value, value) && ReferenceEquals(token.Key, key))
+            {
+                _count++;
+                return;
+            }
+        }
         switch (value)
         {
             case RawNode node:

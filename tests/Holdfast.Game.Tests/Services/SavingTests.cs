@@ -1,3 +1,4 @@
+using System.Text;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Services;
@@ -255,6 +256,135 @@ public sealed class SavingTests
             Directory.GetFiles(folder, "*.sdat").Concat(secrets()),
             file => Assert.Equal(OwnerOnly, File.GetUnixFileMode(file))
         );
+    }
+
+    /// <summary>Each change is made to the tree that the last snapshot was taken of, and then the snapshot is taken again.</summary>
+    public static TheoryData<string> TreeChanges() =>
+        [
+            "an equal number anew",
+            "a key gone",
+            "a key first",
+            "a node for a text",
+            "a text for a node",
+            "a shorter list",
+            "a smaller tree",
+            "a value under another key",
+            "the same value swapped",
+            "a null for a text",
+        ];
+
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void A_snapshot_taken_again_after_a_change_writes_what_a_new_one_would(string change)
+    {
+        var shared = "wolf";
+        var tree = new RawNode
+        {
+            ["name"] = shared,
+            ["stats"] = new RawNode
+            {
+                ["health"] = new RawNode { ["amount"] = 40L },
+                ["armor"] = 2.5,
+            },
+            ["position"] = new List<object> { 1f, 0f, 2f },
+            ["kind"] = shared,
+            ["tail"] = new RawNode { ["a"] = 1L, ["b"] = true },
+        };
+        var snapshot = new JsonSnapshot();
+        snapshot.Take(tree);
+        var stats = tree.GetNode("stats");
+        switch (change)
+        {
+            case "an equal number anew":
+                stats.GetNode("health")["amount"] = 41L;
+                break;
+            case "a key gone":
+                stats.Remove("health");
+                break;
+            case "a key first":
+                tree.Insert(0, "first", "husk");
+                break;
+            case "a node for a text":
+                tree["name"] = new RawNode { ["text"] = shared };
+                break;
+            case "a text for a node":
+                tree["stats"] = shared;
+                break;
+            case "a shorter list":
+                tree.GetArray("position").RemoveAt(1);
+                break;
+            case "a smaller tree":
+                tree.Remove("tail");
+                tree.Remove("kind");
+                break;
+            case "a value under another key":
+                tree.Remove("name");
+                tree.Insert(0, "title", shared);
+                break;
+            case "the same value swapped":
+                var position = tree.GetArray("position");
+                (position[0], position[2]) = (position[2], position[0]);
+                break;
+            case "a null for a text":
+                tree["kind"] = null!;
+                break;
+        }
+        snapshot.Take(tree);
+
+        var fresh = new JsonSnapshot();
+        fresh.Take(tree);
+        Assert.Equal(Encoding.UTF8.GetString(fresh.ToUtf8()), Encoding.UTF8.GetString(snapshot.ToUtf8()));
+        Assert.Equal(Json.Write(tree), Encoding.UTF8.GetString(snapshot.ToUtf8()));
+    }
+
+    [Fact]
+    public void Each_save_writes_what_a_new_snapshot_of_that_moment_would_at_home_and_in_a_crowded_woods()
+    {
+        using var game = TestGame.Launch();
+        game.RunToFirstSceneRequest().Manager.TutorialEnable = false;
+        game.RunToScene().RunUntilQuiet();
+        var saves = game.Manager.CryptoManager;
+        void SavedAsItStands()
+        {
+            saves.SaveProgress(needGuaranteed: false, needImportantSave: false);
+            var root = new RawNode
+            {
+                [CryptoManager.PlayerKey] = game.Manager.PlayersManager.Save(),
+                [CryptoManager.LocationsKey] = game.Manager.LocationsManager.Save(),
+            };
+            root[SaveSlots.NumberKey] = OnDisk(game).GetLong(SaveSlots.NumberKey, 0);
+            var fresh = new JsonSnapshot();
+            fresh.Take(root);
+            var newest = new DirectoryInfo(game.Server.ClientFolder)
+                .GetFiles("*.sdat")
+                .MaxBy(file => file.LastWriteTimeUtc)!;
+            Assert.Equal(PackedText.Pack(fresh.ToUtf8()), File.ReadAllText(newest.FullName));
+        }
+
+        SavedAsItStands();
+        game.Coins.Amount = 71;
+        SavedAsItStands();
+
+        var creatures = game.JumpTo("pine_woods").Land.Location.Characters;
+        var chance = new Chance(3);
+        string[] kinds = ["husk", "wolf", "deer"];
+        for (var i = 0; i < 12; i++)
+        {
+            var place = new Vector3(chance.Range(-15f, 15f), 0, chance.Range(-15f, 15f));
+            creatures.CreateAvatar(kinds[i % kinds.Length], place, game.Player, 0);
+        }
+        game.Run(1);
+        SavedAsItStands();
+        for (var round = 0; round < 3; round++)
+        {
+            // The crowd moves and turns between saves; one leaves it and one is hurt.
+            game.Run(1.5);
+            creatures.RemoveItem(creatures.GetIndex(creatures.First()));
+            creatures.Last().Stats[StatIds.Health].Amount -= 5;
+            game.Coins.Amount += 1;
+            SavedAsItStands();
+        }
+        Assert.True(OnDisk(game).GetNode("locations").ContainsKey("pine_woods"));
     }
 
     private static TestGame Settled(Action<TestGame>? prepare = null)
