@@ -224,12 +224,19 @@ public static partial class Hud
     private static SceneObject WornEquipment(out DurabilityController controller)
     {
         Dictionary<string, Image> parts = [];
-        var figure = Kit.Stack().Named("WornEquipment").Glass().Size(64, 80).Hidden();
+        var figure = Kit.Stack().Named("WornEquipment").Glass().Size(64, 100).Hidden();
         foreach (var tag in (string[])["head", "chest", "legs", "boots", "weapon"])
         {
-            figure.Holding(Kit.Plate(Art(tag == "weapon" ? "worn_blade" : $"worn_{tag}")).Out(out Image image));
+            figure.Holding(
+                Kit.Plate(Art(tag == "weapon" ? "worn_blade" : $"worn_{tag}"))
+                    .Out(out Image image)
+                    .Size(64, 80)
+                    .Pin(Anchor.Top)
+            );
             parts[tag] = image;
         }
+        // The figure alone did not say what it warns of.
+        figure.Holding(Kit.Caption("hud_worn_equipment").Tint(Theme.Bad).Size(60, 18).Pin(Anchor.Bottom, 0, 3));
         controller = new DurabilityController
         {
             RootGo = figure,
