@@ -27,6 +27,13 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private readonly Dictionary<GlPosedMesh, int> _placesOfBodies = [];
     private readonly List<(GlPosedMesh Posed, Body Body)> _bodies = [];
 
+    /// <summary>
+    /// The vertices that a run's bodies must have in all before they are posed on several cores. Handing out the work
+    /// wakes the pool's threads, which then spin a while in wait for more: at home, with the player and the dog (about
+    /// five thousand vertices), that spinning cost more processor time than posing both here, on the drawing thread.
+    /// </summary>
+    private const int FewestPosedInParallel = 16_384;
+
     /// <summary>Whether each shader's fragment stage may throw a pixel away.</summary>
     private readonly Dictionary<Shader, bool> _discards = new(ReferenceEqualityComparer.Instance);
     private Action<int>? _prepare;
@@ -174,6 +181,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     {
         _placesOfBodies.Clear();
         _bodies.Clear();
+        var vertices = 0;
         foreach (ref readonly var call in calls)
             if (PosedCopy(call) is { } posed)
             {
@@ -182,6 +190,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                 else
                 {
                     _placesOfBodies.Add(posed, _bodies.Count);
+                    vertices += call.Mesh.VertexCount;
                     var moved = !posed.IsPosedAs(call.Mesh, call.Pose);
                     _bodies.Add(
                         (
@@ -198,9 +207,10 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
                     );
                 }
             }
-        if (_bodies.Count == 1)
-            Prepare(0);
-        else if (_bodies.Count > 1)
+        if (vertices < FewestPosedInParallel)
+            for (var i = 0; i < _bodies.Count; i++)
+                Prepare(i);
+        else
             Parallel.For(0, _bodies.Count, _prepare ??= Prepare);
     }
 
