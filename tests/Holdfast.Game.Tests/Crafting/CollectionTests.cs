@@ -83,6 +83,42 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void What_rises_from_a_slot_as_it_fills_stays_on_the_slot_clear_of_the_words_below_it()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
+        game.UseStructure("buildingsite_cellar");
+        var widgets = game.Find<CollectionDialog>().Container;
+        Fill(game, site.Collection, widgets);
+        var slots = widgets
+            .Items.Where(slot => slot.Object.IsActive)
+            .Select(slot => HudBar.ScreenRectOf((RectTransform)slot.Transform))
+            .ToList();
+
+        var seen = 0;
+        for (var end = Time.Now + 2.5; Time.Now < end; )
+        {
+            game.Step();
+            foreach (var notice in Stage.Current.FindAll<UiNotifyHudController>())
+            {
+                if (!notice.IsInited || notice.Group.Alpha <= 0)
+                    continue;
+                seen++;
+                var pill = notice.PillRect();
+                Assert.Contains(
+                    slots,
+                    slot =>
+                        pill.Min.X >= slot.Min.X - 1
+                        && pill.Min.Y >= slot.Min.Y - 1
+                        && pill.Max.X <= slot.Max.X + 1
+                        && pill.Max.Y <= slot.Max.Y + 1
+                );
+            }
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Fact]
     public void The_rebuilt_motorcycle_has_an_empty_tank_that_cans_fill_for_the_first_trip()
     {
         using var game = TestGame.AtHome();

@@ -197,7 +197,8 @@ public sealed class ActionButtonTests
         game.RunUntil(
             () =>
                 game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
-                    row.Object.IsActive && row.Label.Text == "Nothing left here can be gathered without another tool: craft one first"
+                    row.Object.IsActive
+                    && row.Label.Text == "Nothing left here can be gathered without another tool: craft one first"
                 ),
             withinSeconds: 3
         );

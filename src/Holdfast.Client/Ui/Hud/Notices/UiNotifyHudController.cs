@@ -103,19 +103,24 @@ public sealed class UiNotifyHudController : HudLabel
     }
 
     /// <summary>
-    /// Moves the text, before it rises, so that the whole of its way stays inside a widget; a text wider or taller than
-    /// the widget is centred on it instead. Near the widget's top it rises less, rather than begin lower down, over
-    /// another thing than the one it tells of.
+    /// Moves the text and the pill round it, before they rise, so that the whole of their way stays inside a widget; a
+    /// text wider or taller than the widget is centred on it instead. Near the widget's top, or in a widget too low for
+    /// the whole way, it rises less, rather than begin lower down, over another thing than the one it tells of.
     /// </summary>
     public void KeepWithin(RectTransform area)
     {
         var root = (RectTransform)Transform;
-        var start = HudBar.WrittenRectOf(Label);
+        var start = PillRect();
         var room = HudBar.ScreenRectOf(area);
         var rise = ScreenRise();
         if (rise.Y > 0 && start.Max.Y + rise.Y > room.Max.Y)
         {
             var kept = Math.Clamp((room.Max.Y - start.Max.Y) / rise.Y, 0, 1);
+            (_rise, rise) = (_rise * kept, rise * kept);
+        }
+        if (rise.Y > 0 && start.Height + rise.Y > room.Height)
+        {
+            var kept = Math.Clamp((room.Height - start.Height) / rise.Y, 0, 1);
             (_rise, rise) = (_rise * kept, rise * kept);
         }
         var way = Rect.FromMinMax(Vector2.Min(start.Min, start.Min + rise), Vector2.Max(start.Max, start.Max + rise));
