@@ -390,7 +390,7 @@ public sealed class MapEventTests
         var march = game.StartEvent("horde", "threats");
         game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
         Assert.Equal(march.Ts, game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount, 1);
-        Assert.StartsWith("00:14:5", home.TimerLabel.Text);
+        Assert.StartsWith("Horde in 00:14:5", home.TimerLabel.Text);
 
         game.Skip(march.Ts - game.Player.TimeNow + 1);
         game.RunUntil(() => !home.TimerGo.IsActive, withinSeconds: 3);

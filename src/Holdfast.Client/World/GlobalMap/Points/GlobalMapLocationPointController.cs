@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Holdfast.Client.World;
 
 /// <summary>A place that is always there. Some count down to a horde, a locking door or fresh supplies.</summary>
@@ -18,21 +20,24 @@ public sealed class GlobalMapLocationPointController(
             var pointer = Map.Ui.MapPointersController.HomePointer;
             pointer.Follow(_widget.Transform, hideIfVisible: true);
             WhileAttached.OnClear(pointer.Stop);
-            WhileAttached.Follow(Map.Player.Resources[TravelIds.HordeEndDestroyTs], _widget.SetTimer);
+            WhileAttached.Follow(
+                Map.Player.Resources[TravelIds.HordeEndDestroyTs],
+                ts => _widget.SetTimer(ts, "ui_map_timer_horde")
+            );
         }
         else if (
             Point.CodeLocation != ""
             && movement.CodeLocationsCollection.Dictionary[Point.CodeLocation] is var door
             && door.CheckUnlocked()
         )
-            _widget.SetTimer(door.GetUnlockedTime());
+            _widget.SetTimer(door.GetUnlockedTime(), "ui_map_timer_locks");
 
         if (Point.Id == GlobalMapMovement.Wharf)
             _widget.FullGo.SetActive(Map.Manager.ChatManager.WharfIsFull);
         else if (Point.Id == GlobalMapMovement.GasStation)
-            _widget.SetTimer(movement.GasStationTs);
+            _widget.SetTimer(movement.GasStationTs, "ui_map_timer_restocks");
         else if (Point.Id == GlobalMapMovement.Hospital)
-            _widget.SetTimer(movement.HospitalRefreshTs);
+            _widget.SetTimer(movement.HospitalRefreshTs, "ui_map_timer_restocks");
     }
 }
 
@@ -41,6 +46,7 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 {
     private double _timerTs;
     private double _shownAt;
+    private string _timerTerm = "";
 
     /// <summary>Raised by a tap on the place's picture or a click on its name, as an event's label opens its card.</summary>
     public event Action? OnClick
@@ -69,7 +75,8 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     /// <summary>Says that the place has no room for another player.</summary>
     public required SceneObject FullGo { get; init; }
 
-    public void SetTimer(double targetTs) => (_timerTs, _shownAt) = (targetTs, 0);
+    /// <param name="term">Says what the time left is to: "{0}" stands for it.</param>
+    public void SetTimer(double targetTs, string term) => (_timerTs, _shownAt, _timerTerm) = (targetTs, 0, term);
 
     public void SetActive(bool value, Vector3 position) { }
 
@@ -89,6 +96,10 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
         _shownAt = now;
         TimerGo.SetActive(_timerTs >= now);
         if (_timerTs >= now)
-            TimerLabel.Text = TextHelper.ParsTime(_timerTs - now);
+            TimerLabel.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                Localization.Translate(_timerTerm),
+                TextHelper.ParsTime(_timerTs - now)
+            );
     }
 }
