@@ -21,7 +21,7 @@ public sealed class LootTests : IDisposable
         _game.Press(Key.E);
         _game.RunUntilSettled();
         Assert.Equal((3, 2), (_game.Count("rope"), crate.OccupiedCellsCount()));
-        Assert.Equal(full, Notice());
+        Assert.Equal("No room for Hatchet, Bandage (2): throw something away", Notice());
         Assert.False(_game.Overlays.CreatBackageDialog.IsShow);
 
         _game.Run(4);
@@ -87,10 +87,12 @@ public sealed class LootTests : IDisposable
 
         _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal(
-            (20, 3, "Your backpack is full: throw something away", false),
+            (20, 3, "No room for Log (3): throw something away", false),
             (_game.Count("log"), corpse.StackAmount("log"), Notice(), _game.Overlays.CreatBackageDialog.IsShow)
         );
 
+        // A notice that still shows keeps its words, so the next one waits until it has gone.
+        _game.Run(4);
         _game.ClickAndWait(Panel.TakeAllButton);
         Assert.Equal("Your backpack is full: throw something away", Panel.LabelNotifyController.Label.Text);
         _game.ClickAndWait(_game.Overlays.CreatBackageDialog.ConfirmButton!);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Holdfast.Client.Ui;
 
 public partial class InventoryButtonsHandler
@@ -82,6 +84,27 @@ public partial class InventoryButtonsHandler
             Widgets.PutNotifyController.Show(Localization.Translate("put_full_text"));
     }
 
+    /// <summary>Names what Take all had to leave, so that a stack left in the chest is not missed.</summary>
+    private void ShowLeftBehind(IInventories loot)
+    {
+        var left = loot
+            .Stacks.GroupBy(stack => stack.Id)
+            .Select(each =>
+                (
+                    Name: Localization.Translate(Manager.References.InventoryStackViews[each.Key].Name),
+                    Amount: each.Sum(stack => stack.GetAmount())
+                )
+            )
+            .Select(each => each.Amount > 1 ? $"{each.Name} ({each.Amount})" : each.Name);
+        Widgets.LabelNotifyController.Show(
+            string.Format(
+                CultureInfo.InvariantCulture,
+                Localization.Translate("ui_notify_take_all_left"),
+                string.Join(", ", left)
+            )
+        );
+    }
+
     /// <summary>With <paramref name="create"/>, what does not merge may go to other cells of the target's inventories.</summary>
     protected void Drop(InventoryCellController from, IInventoryStack stack, InventoryCellController to, bool create)
     {
@@ -140,7 +163,7 @@ public partial class InventoryButtonsHandler
         if (PutBackOn(LootInventories) + TransferAll(LootInventories, Character.Inventories) == 0)
             OnBackpackFull();
         else if (LootInventories.Stacks.Any())
-            ShowNoRoom(Character.Inventories);
+            ShowLeftBehind(LootInventories);
         UpdateButtonStatus();
         OnTakeAll?.Invoke();
     }
