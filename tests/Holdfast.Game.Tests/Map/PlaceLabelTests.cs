@@ -30,19 +30,56 @@ public sealed class PlaceLabelTests
                     var written = HudBar.WrittenRectOf(name);
                     if (!written.Overlaps(screen))
                         continue;
+                    // Kept clear of the edge by as much as its rim and strokes reach past the box.
+                    var clear = written.Height * WholeAcrossScreen.Margin - 0.5f;
                     var inside =
-                        written.Min.X >= screen.Min.X - 0.5f
-                        && written.Max.X <= screen.Max.X + 0.5f
-                        && written.Min.Y >= screen.Min.Y - 0.5f
-                        && written.Max.Y <= screen.Max.Y + 0.5f;
+                        written.Min.X >= screen.Min.X + clear
+                        && written.Max.X <= screen.Max.X - clear
+                        && written.Min.Y >= screen.Min.Y + clear
+                        && written.Max.Y <= screen.Max.Y - clear;
                     Assert.True(inside, $"\"{name.Text}\" at {written} is cut by the screen's edge");
                     whole++;
-                    if (written.Min.X < screen.Min.X + 2 || written.Max.X > screen.Max.X - 2)
+                    if (written.Min.X < screen.Min.X + clear + 2 || written.Max.X > screen.Max.X - clear - 2)
                         past++;
                 }
             }
 
         Assert.True(whole > 0 && past > 0);
+    }
+
+    /// <summary>
+    /// The game begun again after a quit at Shelter Nine brings the map up centred on the player there, with the
+    /// wharf's name at the right edge: its words stand far enough in that the rim round them and the bar of its closing
+    /// "f", drawn outside the words' box, are not cut ("Lakeside Whar").
+    /// </summary>
+    [Fact]
+    public void After_a_restart_at_a_place_the_names_at_the_edge_stand_in_far_enough_for_their_rims()
+    {
+        using var first = TestGame.OnMap();
+        first.Click(first.TapPoint("Shelter_01_8").Choices.RideButton);
+        first.RunUntil(() => !first.Movement.IsMoving, withinSeconds: 60);
+
+        using var game = first.Restart(secondsAway: 1).RunToScene().DismissGreetings();
+        game.RunUntilTheMapRests();
+        var screen = Screen.Rect;
+        var seen = new List<string>();
+        foreach (var place in game.Map.Container.LocationPoints.Values)
+        {
+            var written = HudBar.WrittenRectOf(place.UserNameLabel);
+            if (!written.Overlaps(screen))
+                continue;
+            // The rim and the strokes past the last letter's advance reach about 3 px beyond the box at this size.
+            var fromEdge = Math.Min(
+                Math.Min(written.Min.X - screen.Min.X, screen.Max.X - written.Max.X),
+                Math.Min(written.Min.Y - screen.Min.Y, screen.Max.Y - written.Max.Y)
+            );
+            Assert.True(
+                fromEdge >= 3,
+                $"\"{place.UserNameLabel.Text}\" at {written} stands {fromEdge} px from the edge"
+            );
+            seen.Add(place.UserNameLabel.Text);
+        }
+        Assert.Contains("Lakeside Wharf", seen);
     }
 
     /// <summary>The map at rest with the Pine Woods in its middle.</summary>

@@ -6,6 +6,12 @@ namespace Holdfast.Client.Ui;
 /// </summary>
 public sealed class WholeAcrossScreen : Component, ILateUpdate
 {
+    /// <summary>
+    /// How far in from an edge the words' box stays, in heights of the writing: the rim round the letters and the
+    /// strokes that reach past a letter's advance, as the bar of a closing "f" does, are drawn outside it.
+    /// </summary>
+    public const float Margin = 0.25f;
+
     private Vector3? _rest;
 
     /// <summary>The widest line of the writing, which decides how far it slides.</summary>
@@ -26,9 +32,10 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         var (screen, written) = (canvas.PixelRect, Written());
         if (!written.Overlaps(screen))
             return;
+        var clear = written.Height * Margin;
         var shift = new Vector2(
-            Inside(written.Min.X, written.Max.X, screen.Min.X, screen.Max.X),
-            Inside(written.Min.Y, written.Max.Y, screen.Min.Y, screen.Max.Y)
+            Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
+            Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
         );
         if (shift == Vector2.Zero)
             return;
