@@ -98,7 +98,7 @@ internal static class CharacterTemplates
     {
         var (loot, grave) = (
             Minimap.Square(Theme.Accent, MinimapDepthLayer.Corpse, 0.7f),
-            Minimap.Square(Color.White, MinimapDepthLayer.Tombstone)
+            Minimap.Grave(Color.Hex(0xF2EEE4), MinimapDepthLayer.Tombstone)
         );
         var root = figure.Root.Holding(icon, loot, grave);
         figure.Skin.Object.Layer = GameLayers.ShadowCasterDynamic;

@@ -19,6 +19,9 @@ public static class Minimap
         new(-0.95f, 0, -1)
     );
 
+    /// <summary>A headstone with a round top and a dark cross cut in it: where a player fell.</summary>
+    private static readonly Mesh GraveMesh = Grave();
+
     /// <summary>A round widget.</summary>
     public static SceneObject Build(float diameter, out MiniMapRenderer renderer)
     {
@@ -53,6 +56,10 @@ public static class Minimap
 
     public static SceneObject Square(Color color, MinimapDepthLayer layer, float halfSide = 0.9f) =>
         Icon(SquareMesh, color, new() { DepthLayer = layer, Scale = halfSide });
+
+    /// <summary>Stands upright on the radar, whichever way its parent lies.</summary>
+    public static SceneObject Grave(Color color, MinimapDepthLayer layer) =>
+        Icon(GraveMesh, color, new() { DepthLayer = layer, Scale = 1.6f });
 
     /// <summary>An upright triangle, for a tree.</summary>
     public static SceneObject Peak(Color color, MinimapDepthLayer layer) =>
@@ -102,6 +109,30 @@ public static class Minimap
             new MinimapIcon(mesh, color),
             placing
         );
+
+    private static Mesh Grave()
+    {
+        // Straight sides from the foot up to the shoulders, then a half round over the top, clockwise.
+        Vector3[] rim =
+        [
+            new(-0.72f, 0, -1),
+            new(-0.72f, 0, 0.3f),
+            .. Enumerable.Range(1, 7).Select(i => Arc(180 - i * 22.5f)),
+            new(0.72f, 0, 0.3f),
+            new(0.72f, 0, -1),
+        ];
+        var stone = Shape.Many(rim.Length, i => Shape.Polygon(Vector3.Zero, rim[i], rim[(i + 1) % rim.Length]));
+        var cross = (Bar(-0.11f, 0.11f, -0.55f, 0.68f) + Bar(-0.4f, 0.4f, 0.14f, 0.36f)).Move(0, 0.001f, 0);
+        return (
+            stone.Scale(1.18f).Paint(Color.Black with { A = 0.55f }) + stone + cross.Paint(Color.Hex(0x2B2F33))
+        ).ToMesh("minimap grave");
+
+        static Vector3 Arc(float degrees) =>
+            new(0.72f * MathF.Cos(degrees * MathF.PI / 180), 0, 0.3f + 0.72f * MathF.Sin(degrees * MathF.PI / 180));
+
+        static Shape Bar(float left, float right, float bottom, float top) =>
+            Shape.Polygon(new(left, 0, top), new(right, 0, top), new(right, 0, bottom), new(left, 0, bottom));
+    }
 
     /// <summary>A white fan about the origin over a slightly larger dark one.</summary>
     private static Mesh Outlined(params Vector3[] rim)

@@ -106,6 +106,21 @@ internal static class InventoryShots
             Revived("husk", "husk", deaths: 2),
             Revived("hunger-gift", "", deaths: 1),
             Revived("hunger", "", deaths: 2),
+            Shot.InGame(
+                "revived-grave",
+                game =>
+                {
+                    game.DismissGreetings();
+                    var fell = game.Character.Position;
+                    game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "husk", "");
+                    game.Run(3);
+                    game.Click(game.Find<DeathScreenController>().ReviveButton);
+                    game.RunToScene().Run(1);
+                    game.DismissGreetings();
+                    game.WalkTo(fell + new Vector3(-6, 0, 4));
+                    game.Run(1);
+                }
+            ),
         ];
 
     /// <summary>What greets the player after dying at the hands of the killer and reviving, the last of several times.</summary>
