@@ -5,6 +5,19 @@ namespace Holdfast.Game.Tests;
 
 public sealed class WalkingTests
 {
+    /// <summary>The move keys, alone and in pairs, with the way on the ground that each walks.</summary>
+    private static readonly (Key[] Keys, float Yaw)[] Ways =
+    [
+        ([Key.W, Key.A], 0),
+        ([Key.W], 45),
+        ([Key.W, Key.D], 90),
+        ([Key.D], 135),
+        ([Key.S, Key.D], 180),
+        ([Key.S], 225),
+        ([Key.S, Key.A], 270),
+        ([Key.A], 315),
+    ];
+
     [Theory]
     [InlineData(Key.W, 45)]
     [InlineData(Key.Right, 135)]
@@ -207,17 +220,7 @@ public sealed class WalkingTests
 
         // From behind the stall, the way that the keeper faces, by the keys nearest that way.
         var facing = keeper.Transform.EulerAngles.Y;
-        var (keys, yaw) = new (Key[] Keys, float Yaw)[]
-        {
-            ([Key.W, Key.A], 0),
-            ([Key.W], 45),
-            ([Key.W, Key.D], 90),
-            ([Key.D], 135),
-            ([Key.S, Key.D], 180),
-            ([Key.S], 225),
-            ([Key.S, Key.A], 270),
-            ([Key.A], 315),
-        }.MinBy(way => MathF.Abs(Maths.DeltaAngle(way.Yaw, facing)));
+        var (keys, yaw) = Ways.MinBy(way => MathF.Abs(Maths.DeltaAngle(way.Yaw, facing)));
         game.Character.SetPosition(pole - Vectors.FromYaw(yaw) * 2, sendEvent: true);
         game.StandStill();
         var closest = float.MaxValue;
@@ -417,17 +420,6 @@ public sealed class WalkingTests
     {
         using var game = TestGame.AtHome();
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-        var ways = new (Key[] Keys, float Yaw)[]
-        {
-            ([Key.W], 45),
-            ([Key.W, Key.D], 90),
-            ([Key.D], 135),
-            ([Key.S, Key.D], 180),
-            ([Key.S], 225),
-            ([Key.S, Key.A], 270),
-            ([Key.A], 315),
-            ([Key.W, Key.A], 0),
-        };
         foreach (
             var boulder in game
                 .Stage.FindAll<LocationResourceController>()
@@ -446,7 +438,7 @@ public sealed class WalkingTests
             var stone = boulder
                 .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
                 .Flat();
-            foreach (var (keys, yaw) in ways)
+            foreach (var (keys, yaw) in Ways)
             {
                 var way = Vectors.FromYaw(yaw);
                 game.Character.SetPosition(stone - way * 2.5f, sendEvent: true);
@@ -467,6 +459,52 @@ public sealed class WalkingTests
                     $"{string.Join("+", keys)} took the body {deepest:0.00} into {boulder.Object.Name}."
                 );
             }
+        }
+    }
+
+    /// <summary>
+    /// A path laid past a boulder, as the use button lays one, goes round the stone at its side rather than through it,
+    /// where the walker stood wedged; once the boulder is broken up, paths go straight across where it stood.
+    /// </summary>
+    [Fact]
+    public void A_path_past_the_stone_at_a_boulders_side_goes_round_it_and_none_is_left_once_it_is_broken()
+    {
+        using var game = TestGame.AtHome();
+        foreach (
+            var boulder in game
+                .Stage.FindAll<LocationResourceController>()
+                .Where(r => r.Object.Name.StartsWith("boulder"))
+                .Take(2)
+        )
+        {
+            var variant = int.Parse(boulder.Object.Name["boulder_".Length..][..1]) - 1;
+            var stone = boulder
+                .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
+                .Flat();
+            var outward = Vector3.Normalize(stone - boulder.Transform.Position.Flat());
+            var across = new Vector3(-outward.Z, 0, outward.X);
+            var (from, to) = (stone + outward * 0.3f - across * 3, stone + outward * 0.3f + across * 3);
+
+            var corners = new List<Vector3>();
+            Assert.True(GroundPath.Find(from, to, corners));
+            game.Character.SetPosition(from, sendEvent: true);
+            game.StandStill();
+            game.Character.Actions.Start(
+                new MovePathAction(game.Character, corners, game.Battle.PlayerView.GetMaxSpeed())
+            );
+            game.Run(6);
+            var short_ = Vector3.Distance(game.Character.Position.Flat(), to);
+            Assert.True(short_ < 0.3f, $"The walk past {boulder.Object.Name} stopped {short_:0.00} short.");
+
+            boulder.ResourceModel.Amount = 0;
+            game.Run(0.5);
+            corners.Clear();
+            Assert.True(GroundPath.Find(from, to, corners));
+            var line = Vector3.Normalize(to - from);
+            Assert.All(
+                corners,
+                corner => Assert.True(Vector3.Cross(line, corner.Flat() - from).Length() < 0.05f, $"{corner}")
+            );
         }
     }
 

@@ -106,7 +106,10 @@ internal static class ResourceTemplates
         );
     }
 
-    /// <summary>The stone at a boulder's side stops walkers too, where it stands out beyond the boulder's bulk.</summary>
+    /// <summary>
+    /// The stone at a boulder's side stops walkers too, where it stands out beyond the boulder's bulk, and paths go
+    /// round it as they go round the bulk.
+    /// </summary>
     private static void Shoulder(SceneObject look, int variant)
     {
         var (place, reach) = Rocks.BoulderShoulder(variant);
@@ -121,6 +124,7 @@ internal static class ResourceTemplates
                         Center = Vector3.Up,
                     }
                 )
+                .With(NavigationObstacle.Round(reach))
         );
     }
 

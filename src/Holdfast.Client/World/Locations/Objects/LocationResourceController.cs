@@ -78,11 +78,12 @@ public sealed class LocationResourceController : PlacedTarget
         IsGathered = true;
         ResourceRenderer.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
         ResourceRenderer.Enabled = false;
-        // The body, and whatever else of it stops walkers, such as the stone at a boulder's side.
+        // The body, and whatever else of it stops walkers or turns paths, such as the stone at a boulder's side.
         foreach (var solid in Object.GetAllInChildren<Collider>(true))
             if (!solid.IsTrigger)
                 solid.Enabled = false;
-        Obstacle?.Enabled = false;
+        foreach (var obstacle in Object.GetAllInChildren<NavigationObstacle>(true))
+            obstacle.Enabled = false;
         MiniMapIconLive?.SetActive(false);
         MiniMapIconLoot?.SetActive(true);
         OnGathered?.Invoke(this);
