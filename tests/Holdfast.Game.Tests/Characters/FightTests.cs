@@ -177,6 +177,51 @@ public sealed class FightTests
     }
 
     [Fact]
+    public void A_player_the_horde_killed_gets_up_at_home_to_its_card_and_none_of_it_comes_at_him_again()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 90);
+        Assert.Equal("horde_husk", game.Character.LastAvatarId);
+        // More of it reaches home while he lies there.
+        game.Award("horde_reaches_home");
+
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        var card = game.Overlays.ZombieAttackDialog;
+        game.RunUntil(() => card.IsShow, withinSeconds: 5);
+        game.Press(Key.Enter);
+        game.Run(30);
+        Assert.Empty(Horde());
+        Assert.Equal(full, health.Amount);
+        Assert.False(card.IsShow);
+    }
+
+    [Fact]
+    public void The_card_of_a_horde_that_reached_home_while_he_was_away_waits_for_the_husks_still_coming_in()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Visit("pine_woods", peaceful: true);
+        game.Award("horde_reaches_home");
+        game.Visit(MapIds.HomePoint);
+        var card = game.Overlays.ZombieAttackDialog;
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+        Assert.False(card.IsShow);
+
+        game.Wield("machete");
+        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        game.RunUntil(() => card.IsShow, withinSeconds: 2);
+    }
+
+    [Fact]
     public void A_shotgun_that_has_fired_both_barrels_says_it_reloads_when_Space_is_pressed()
     {
         using var game = Arena.With("shotgun");

@@ -20,7 +20,10 @@ public partial class BattleController
             _player.Resources[ResourceIds.HordeModifier].Amount--;
     }
 
-    private bool IsHorde(CharacterModel character) => References.Avatars[character.AvatarId].Tags.Contains("horde");
+    private bool IsHorde(CharacterModel character) => IsHordeAvatar(character.AvatarId);
+
+    private bool IsHordeAvatar(string? avatarId) =>
+        avatarId is not null && References.Avatars.GetValueOrDefault(avatarId)?.Tags.Contains("horde") == true;
 
     /// <summary>At home, sends away one of each kind of guest whose time is up.</summary>
     public void RemoveLocationCharacter()
@@ -67,7 +70,9 @@ public partial class BattleController
     /// <para>
     /// What is left of a horde hunts the player wherever he stands, and he gets up with nothing in his hands: sent
     /// back, it would be on him again within seconds, every time. Once it has brought him down it has done what it
-    /// came for, and it goes before he gets up, each one taking its share of the horde's strength with it.
+    /// came for, and it goes before he gets up, each one taking its share of the horde's strength with it. Those of it
+    /// still to come in at the edge stay away as well: he would get up to its card, saying that it was here, and to
+    /// fresh husks making straight for him seconds later.
     /// </para>
     /// </summary>
     private void SendKillersBack()
@@ -77,6 +82,8 @@ public partial class BattleController
             return;
         foreach (var straggler in Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each)))
             CharacterLeaveLocation(straggler);
+        if (IsHome && IsHordeAvatar(_killer))
+            _player.Resources[ResourceIds.HordeStragglers].Amount = 0;
         if (string.IsNullOrEmpty(_killer))
             return;
         foreach (var creature in Location.Characters.Values)

@@ -97,13 +97,16 @@ public partial class BattleController
     private const float RaidLookSeconds = 0.5f;
 
     /// <summary>
-    /// What the horde did is told once none of it is left at him: a game quit while it struck starts again with it
+    /// What the horde did is told once none of it is left at him, nor still to come in at the edge: a game quit while it struck starts again with it
     /// beside him, and its card would stand over the fight and take the keys he fights with. A scene left before then
     /// leaves the card untold, for the next time he is at home.
     /// </summary>
     private IEnumerator<Wait> TellOfRaidOnceItIsOver()
     {
-        while (Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each)))
+        while (
+            Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each))
+            || _player.Resources[ResourceIds.HordeStragglers].Amount > 0
+        )
             yield return Wait.Seconds(RaidLookSeconds);
         if (_manager.LocationsManager.UntoldRaid is not { } raiders)
             yield break;

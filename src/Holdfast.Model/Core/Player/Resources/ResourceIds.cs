@@ -29,6 +29,9 @@ public static class ResourceIds
     public const string FindBackUidSucceed = "find_back_uid_succeed";
     public const string HealerSpawn = "healer_spawn";
     public const string HordeModifier = "horde_modifier";
+
+    /// <summary>Husks of a horde that reached home and are still to come in at its edge.</summary>
+    public const string HordeStragglers = "horde_stragglers";
     public const string HordeEndDestroyTs = "horde_end_destroy_ts";
     public const string ExperienceBoostTs = "experience_boost_ts";
     public const string TradeMaxCount = "trade_max_count";
