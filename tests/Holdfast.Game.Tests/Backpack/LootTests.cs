@@ -21,7 +21,7 @@ public sealed class LootTests : IDisposable
         _game.Press(Key.E);
         _game.RunUntilSettled();
         Assert.Equal((3, 2), (_game.Count("rope"), crate.OccupiedCellsCount()));
-        Assert.Equal("No room for Hatchet, Bandage (2): throw something away", Notice());
+        Assert.Equal("No room for Hatchet and 1 more", Notice());
         Assert.False(_game.Overlays.CreatBackageDialog.IsShow);
 
         _game.Run(4);
@@ -29,6 +29,42 @@ public sealed class LootTests : IDisposable
         _game.DoubleClick(_game.CellOf("hatchet", crate));
         Assert.Equal((0, 2), (_game.Count("hatchet"), crate.OccupiedCellsCount()));
         Assert.Equal(full, Notice());
+    }
+
+    [Fact]
+    public void A_body_that_held_a_whole_backpack_names_the_first_kind_that_Take_all_left_and_counts_the_rest()
+    {
+        while (_game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            _game.Give("club");
+        _game.OpenLoot(
+            "loot_16",
+            "character",
+            ("rope", 3),
+            ("hatchet", 1),
+            ("bandage", 2),
+            ("log", 4),
+            ("stone", 5),
+            ("fibre", 6),
+            ("berries", 3),
+            ("scrap", 2),
+            ("nails", 7),
+            ("wire", 2),
+            ("cloth", 4),
+            ("plank", 3)
+        );
+
+        _game.Press(Key.E);
+        _game.RunUntilSettled();
+        Assert.Equal("No room for Hatchet and 10 more", Notice());
+        // The line stands over the backpack: the chest's panel beside it is drawn over what runs on past its edge.
+        var (line, chest) = (
+            HudBar.ScreenRectOf(Panel.LabelNotifyController.Backing!.Object.RectTransform),
+            HudBar.ScreenRectOf(Panel.LootPanel.RectTransform)
+        );
+        Assert.True(
+            line.Max.X <= chest.Min.X,
+            $"The line runs on to {line.Max.X}, under the chest from {chest.Min.X}."
+        );
     }
 
     [Fact]

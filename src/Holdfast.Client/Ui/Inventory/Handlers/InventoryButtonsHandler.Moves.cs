@@ -84,7 +84,11 @@ public partial class InventoryButtonsHandler
             Widgets.PutNotifyController.Show(Localization.Translate("put_full_text"));
     }
 
-    /// <summary>Names what Take all had to leave, so that a stack left in the chest is not missed.</summary>
+    /// <summary>
+    /// Names what Take all had to leave, so that a stack left in the chest is not missed. Of more than one kind the
+    /// first is named and the rest counted: the line stands over the backpack, and a list of them ran on under the
+    /// chest's cells beside it.
+    /// </summary>
     private void ShowLeftBehind(IInventories loot)
     {
         var left = loot
@@ -95,14 +99,16 @@ public partial class InventoryButtonsHandler
                     Amount: each.Sum(stack => stack.GetAmount())
                 )
             )
-            .Select(each => each.Amount > 1 ? $"{each.Name} ({each.Amount})" : each.Name);
+            .Select(each => each.Amount > 1 ? $"{each.Name} ({each.Amount})" : each.Name)
+            .ToList();
         Widgets.LabelNotifyController.Show(
-            string.Format(
-                CultureInfo.InvariantCulture,
-                Localization.Translate("ui_notify_take_all_left"),
-                string.Join(", ", left)
-            )
+            left.Count > 1
+                ? Format("ui_notify_take_all_left_more", left[0], left.Count - 1)
+                : Format("ui_notify_take_all_left", left[0])
         );
+
+        static string Format(string term, params object[] values) =>
+            string.Format(CultureInfo.InvariantCulture, Localization.Translate(term), values);
     }
 
     /// <summary>With <paramref name="create"/>, what does not merge may go to other cells of the target's inventories.</summary>
