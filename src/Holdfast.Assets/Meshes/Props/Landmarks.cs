@@ -56,8 +56,8 @@ public static class Landmarks
         new("WharfLamp", () => Shape.Prism(8, 0.45f, 0.45f, 0.55f).Move(7, 5.75f, -3).Paint(Color.Hex(0xFFE3A0)));
 
     private static Shape Lake() =>
-        Block(21, 0.02f, 12.5f).Move(0, 0, 5).WithoutUnderside().Paint(Palette.Sand).Mottle(0.05f)
-        + Block(18, 0.05f, 9).Move(0, 0, 5.5f).WithoutUnderside().Paint(Palette.Water).Mottle(0.04f);
+        Block(21, 0.02f, 12.5f).Move(0, 0, 5).WithoutUnderside().Paint(Palette.Sand.Shade(0.85f)).Mottle(0.05f)
+        + Block(18, 0.05f, 9).Move(0, 0, 5.5f).WithoutUnderside().Paint(Palette.Water.Shade(0.75f)).Mottle(0.04f);
 
     private static Shape Pier()
     {
