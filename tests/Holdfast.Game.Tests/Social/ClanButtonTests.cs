@@ -44,6 +44,34 @@ public sealed class ClanButtonTests
     }
 
     [Fact]
+    public void From_the_tap_until_the_members_are_listed_the_screen_says_to_wait()
+    {
+        using var game = Ready();
+        game.Player.SetClanID(game.FoundClan("Lanterns"));
+        AllianceController.StaticDataClear();
+        var dialog = game.Overlays.MyAllianceDialog;
+        var wait = game.Manager.ModalDialogsManager.ActionInProgressDialog;
+        game.Click(Button(game).Button);
+        game.RunUntil(() => wait.IsShow, withinSeconds: 1);
+
+        // The check, the clan list and the members are asked one after another, a second apart.
+        var waited = 0f;
+        while (!(dialog.IsShow && dialog.ObjPoolList.Any(row => row.Root.IsActive)))
+        {
+            Assert.True(
+                wait.IsShow && wait.Root.ActiveSelf,
+                $"An empty clan screen with nothing said after {waited:0.00} s"
+            );
+            game.Step();
+            waited += HeadlessHost.FrameSeconds;
+            Assert.True(waited < 6, "The members never came");
+        }
+        Assert.True(dialog.IsShow && waited > 2, $"{dialog.IsShow} {waited}");
+        game.RunUntilSettled();
+        Assert.False(wait.IsShow);
+    }
+
+    [Fact]
     public void The_clan_list_comes_from_the_cache_for_30_seconds_and_then_from_the_server()
     {
         using var game = Ready();

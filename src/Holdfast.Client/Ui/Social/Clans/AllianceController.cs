@@ -103,8 +103,8 @@ public sealed class AllianceController : ControllerBase
             parameters["clan_id"] = clanId;
         if (StaticData is { Count: > 0 } && Manager.TsNow.Now - SendTime < CacheSeconds)
         {
+            // The screen that it fills puts the wait away once it has all it asked for.
             SetNodeDate();
-            Progress.Hide();
             return;
         }
         ClanRequests.Send(Manager, ClanRequests.GetClans, parameters, OnClans, OnClansFailed, delay);
@@ -185,9 +185,11 @@ public sealed class AllianceController : ControllerBase
                 player.SetClanID("");
             else if (answer.TryGetValue("clan_id", out var clan) && clan is IDictionary<string, object> node)
                 player.SetClanID(ClanRequests.TextOf(node, "clan_id", ""));
+            // The clan screen's own questions keep the wait up until they are answered.
             GotoGetClan();
         }
-        Progress.Hide();
+        else
+            Progress.Hide();
     }
 
     private void OnClans(RawNode answer)
@@ -196,15 +198,16 @@ public sealed class AllianceController : ControllerBase
         if (result.Length == 0)
         {
             (SendTime, StaticData) = (Manager.TsNow.Now, answer);
+            // The screen that it fills puts the wait away once it has all it asked for.
             SetNodeDate();
         }
         else
         {
+            Progress.Hide();
             ShowErrorDetailWindow(result);
             if (result.Contains(ClanRequests.NotMember))
                 Manager.Player.SetClanID("");
         }
-        Progress.Hide();
     }
 
     private void OnClansFailed(string error)
