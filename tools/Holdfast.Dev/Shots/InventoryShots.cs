@@ -59,6 +59,17 @@ internal static class InventoryShots
                     game.Run(0.3);
                 }
             ),
+            Outfitted(
+                "loot-left",
+                game =>
+                {
+                    while (game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+                        game.Give("club");
+                    game.OpenLoot("loot_24", "loot", ("pistol", 1), ("fuel", 5));
+                    game.Click(game.InventoryPanel.Container.TakeAllButton);
+                    game.Run(0.3);
+                }
+            ),
             Overlay("confirm-delete", overlays => overlays.ConfirmDeleteDialog),
             Overlay(
                 "confirm-buy",

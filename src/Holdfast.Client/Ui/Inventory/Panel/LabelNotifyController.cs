@@ -3,6 +3,9 @@ namespace Holdfast.Client.Ui;
 /// <summary>One line that shows and fades. While it does, further lines are ignored.</summary>
 public sealed class LabelNotifyController : ControllerBase
 {
+    /// <summary>Kept clear between the line and each side of what holds it.</summary>
+    private const float Margin = 8;
+
     private (Color Fill, Color Text)? _usual;
     private bool _isGood;
 
@@ -24,7 +27,21 @@ public sealed class LabelNotifyController : ControllerBase
         _isGood = isGood;
         Label.Text = text;
         TextReverse(Label);
+        KeepWithin();
         AlphaAnimation.Play();
+    }
+
+    /// <summary>
+    /// A line too long for the panel that holds it is given the panel's width less a margin, and its words shrink to
+    /// fit, where it would run past the panel's edges.
+    /// </summary>
+    private void KeepWithin()
+    {
+        if (Object.Parent?.Get<RectTransform>() is not { } holder || Object.Get<LineLayout>() is not { } line)
+            return;
+        var room = holder.Size.X - 2 * Margin - line.Padding.Total.X;
+        var item = Label.Object.Get<LayoutItem>() ?? Label.Object.Add(new LayoutItem());
+        item.Width = room > 0 && Label.PreferredWidth > room ? room : null;
     }
 
     /// <summary>Fades out at once a refusal that no longer answers what the player is looking at.</summary>
