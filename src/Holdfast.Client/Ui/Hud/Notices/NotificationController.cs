@@ -6,6 +6,12 @@ public sealed class NotificationController : ControllerBase
     private const float IdleSeconds = 0.3f;
     private const float DistanceFromTop = 60;
 
+    /// <summary>
+    /// Over a full-screen window the line stands in the gap between its title bar and its panels, clear of the panels'
+    /// own headings: the line hangs 100 below the point placed here.
+    /// </summary>
+    private const float OverWindowFromTop = -17;
+
     private readonly NoticeQueue _queue = new();
     private GameManager _manager = null!;
 
@@ -30,7 +36,10 @@ public sealed class NotificationController : ControllerBase
         var label = _manager.CacheManager.Take<NotifyHudController>(CacheType.Object, HudPools.Notice);
         label.Init(_manager);
         var height = (int)label.Object.Parent!.RectTransform.Size.Y;
-        label.Transform.LocalPosition = new Vector3(0, height / 2 - DistanceFromTop, 0);
+        var fromTop = _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is null
+            ? DistanceFromTop
+            : OverWindowFromTop;
+        label.Transform.LocalPosition = new Vector3(0, height / 2 - fromTop, 0);
         label.Show(text, type);
         return label.AlphaAnimation.Duration;
     }
