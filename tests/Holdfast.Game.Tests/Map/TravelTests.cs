@@ -41,16 +41,7 @@ public sealed class TravelTests
     public void Riding_into_every_place_the_player_stays_there_stands_inside_it_and_two_and_a_half_seconds_the_wrong_way_keep_him_there()
     {
         using var game = TestGame.OnMap();
-        // Every place that is always there but the wharf, which lets in only with the chat server's leave.
-        var places = game
-            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
-                point.Levels.Count > 0
-                && point.Requirement.Check(game.Player, null)
-                && point.Id != GlobalMapMovement.Wharf
-            )
-            .Select(point => point.Id)
-            .OrderBy(id => id == MapIds.HomePoint)
-            .ToList();
+        var places = AlwaysThere(game).OrderBy(id => id == MapIds.HomePoint).ToList();
         Assert.True(places.Count > 10);
         HashSet<string> sides = [];
         var walked = 0f;
@@ -145,6 +136,98 @@ public sealed class TravelTests
         );
         // Beside it, not in it: his figure stands clear of the bike's in the view from above.
         Assert.InRange(Vector3.Distance(bike.Flat(), game.Character.Position.Flat()), 2, 3);
+    }
+
+    /// <summary>
+    /// Nether Harrow's first draw set the rider down behind a cottage, whose roof hid him to the shoulders so that he
+    /// seemed to stand on its ridge, with a husk hidden beside him.
+    /// </summary>
+    [Fact]
+    public void Riding_into_every_place_the_bike_and_the_player_beside_it_stand_clear_of_every_solid_and_in_sight()
+    {
+        using var game = TestGame.OnMap();
+        var places = AlwaysThere(game)
+            .Where(id => id != MapIds.HomePoint)
+            // First with the draw that a fresh game makes, as it was seen there; then drawn anew.
+            .OrderBy(id => id != "village")
+            .ToList();
+        List<string> faults = [];
+        foreach (var (place, draw) in new[] { 0, 1, 2 }.SelectMany(draw => places.Select(place => (place, draw))))
+        {
+            if (draw > 0)
+                Chance.Shared.Reseed(draw * 1000 + place.Length);
+            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            game.Character.Stats[StatIds.Health].Amount = 100;
+            game.Click(game.TapPoint(place).Choices.RideButton);
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+
+            var stand = game.Character.Position;
+            if (BikeStandsInASolid(game, out var bike))
+                faults.Add($"{place} {draw}: the bike in a solid at {bike}");
+            var body = stand + new Vector3(0, 0.9f, 0);
+            if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
+                faults.Add($"{place} {draw}: the player in a solid at {stand}");
+            var toCamera = -game.Battle.CameraSystemController.CameraTransform.Forward;
+            foreach (var (who, foot) in new[] { ("the player", stand), ("the bike", bike) })
+                if (HiddenBy(game, foot, toCamera) is { } cover)
+                    faults.Add($"{place} {draw}: {who} at {foot} hidden by {cover}");
+            game.LeaveForMap();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every place that is always there but the wharf, which lets in only with the chat server's leave.</summary>
+    private static IEnumerable<string> AlwaysThere(TestGame game) =>
+        game
+            .Movement.GlobalMapDescription.Locations.Values.Where(point =>
+                point.Levels.Count > 0
+                && point.Requirement.Check(game.Player, null)
+                && point.Id != GlobalMapMovement.Wharf
+            )
+            .Select(point => point.Id);
+
+    /// <summary>
+    /// The first solid whose owner, as drawn, rises over the line of sight from the waist of a figure standing there
+    /// to the camera, where that line passes over the solid.
+    /// </summary>
+    private static string? HiddenBy(TestGame game, Vector3 foot, Vector3 toCamera)
+    {
+        var waist = foot with { Y = 0.9f };
+        foreach (var solid in game.Stage.FindAll<ConvexCollider>())
+        {
+            // The bike's own solid stands where it does.
+            if (
+                solid.IsTrigger
+                || !solid.Object.IsActive
+                || solid.Object.Layer != GameLayers.Obstacle
+                || Covers(solid, waist)
+            )
+                continue;
+            var owner = solid.Object.Parent ?? solid.Object;
+            var top = owner
+                .GetAllInChildren<MeshRenderer>(false)
+                .Select(look => look.Bounds.Max.Y)
+                .DefaultIfEmpty(0)
+                .Max();
+            for (var sight = waist; sight.Y < top; sight += toCamera * 0.1f)
+                if (Covers(solid, sight))
+                    return $"{owner.Name} at {owner.Transform.Position}";
+        }
+        return null;
+    }
+
+    private static bool Covers(ConvexCollider solid, Vector3 point)
+    {
+        if (solid is not BoxCollider box)
+        {
+            var bounds = solid.Bounds;
+            return point.X > bounds.Min.X && point.X < bounds.Max.X && point.Z > bounds.Min.Z && point.Z < bounds.Max.Z;
+        }
+        var local = box.Transform.InverseTransformPoint(point with { Y = box.Transform.Position.Y }) - box.Center;
+        return MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2;
     }
 
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>

@@ -34,6 +34,7 @@ internal static class LandShots
             Arrival("arrival-pine-woods", "pine_woods"),
             Arrival("arrival-shelter", "Shelter_01_8"),
             Arrival("arrival-school", "School"),
+            Arrival("arrival-village", "village"),
             Shot.InGame("timber", Timber, beforeScene: game => game.Manager.TutorialEnable = false),
             new("containers", _ => ContainerRows()),
         ];

@@ -63,16 +63,18 @@ public partial class BattleController
 
     /// <summary>
     /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
-    /// beyond the edge, and so leave again at once, or in a rock, a chest, a wreck or a building, it is the first clear
-    /// one of the other sides, then of the corners between them, then of those a step and two steps farther out. Things
-    /// are drawn anew on each visit, so no spot is clear for good. Only where not one of them is clear does it stand at
-    /// the first of them that is inside.
+    /// beyond the edge, and so leave again at once, or in a rock, a chest, a wreck or a building, or where either
+    /// would stand behind a building, a wreck or a tree that hides it from the view, it is the first clear one of the
+    /// other sides, then of the corners between them, then of those a step and two steps farther out. Things are drawn
+    /// anew on each visit, so no spot is clear for good. Where none is both clear and in sight, it is the first clear
+    /// one; only where not one of them is clear does it stand at the first of them that is inside.
     /// </summary>
     private Vector3 ParkingSpot()
     {
         var (from, rotation) = (Character.Position with { Y = VehicleHeight }, Character.Rotation);
         var animate = Movement.IsFirstLocationEnter;
         Vector3? inside = null;
+        Vector3? clear = null;
         foreach (var reach in ParkingReaches)
         foreach (var way in SpotWays.All)
         {
@@ -85,10 +87,51 @@ public partial class BattleController
             )
                 continue;
             inside ??= spot;
-            if (IsClear(parked, rotation, ParkedSize) && IsClear(rider, rotation, RiderSize))
+            if (!IsClear(parked, rotation, ParkedSize) || !IsClear(rider, rotation, RiderSize))
+                continue;
+            if (IsInSight(parked) && IsInSight(rider))
                 return spot;
+            clear ??= spot;
         }
-        return inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+        return clear ?? inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+    }
+
+    /// <summary>How far from a figure, toward the view, something standing may cover half of him.</summary>
+    private const float SightReach = 6;
+
+    /// <summary>The heights from which a figure's lower half is sighted: no thing drawn higher stands before them.</summary>
+    private const float SightHeight = 0.9f;
+
+    private static readonly List<RaycastHit> SightHits = [];
+
+    /// <summary>
+    /// Whether the view, which looks down aslant, sees a person standing there down to his waist: nothing solid
+    /// between him and the camera is drawn higher than the line of sight from his waist where it passes over it.
+    /// Behind a cottage, its roof hides him to the shoulders and he seems to stand on its ridge.
+    /// </summary>
+    private bool IsInSight(Vector3 foot)
+    {
+        var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
+        var rise = MathF.Tan(float.DegreesToRadians(CameraSystemController.PitchAngle));
+        var across = Vector3.Cross(Vector3.Up, toView) * 0.3f;
+        foreach (var side in (float[])[-1, 0, 1])
+        {
+            var origin = foot with { Y = SightHeight } + across * side;
+            Physics.RaycastAll(new Ray(origin, toView), SightHits, SightReach, GameLayers.Obstacle);
+            foreach (var hit in SightHits)
+                if (DrawnTop(hit.Collider.Object) > SightHeight + hit.Distance * rise)
+                    return false;
+        }
+        return true;
+    }
+
+    /// <summary>The top of what the solid belongs to, as it is drawn.</summary>
+    private static float DrawnTop(SceneObject solid)
+    {
+        var top = 0f;
+        foreach (var renderer in (solid.Parent ?? solid).GetAllInChildren<MeshRenderer>(false))
+            top = MathF.Max(top, renderer.Bounds.Max.Y);
+        return top;
     }
 
     private static readonly float[] ParkingReaches = [3, 4.5f, 6, 7.5f];
