@@ -141,6 +141,53 @@ public sealed class ChatPanelTests
         );
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_chat_open_when_the_server_went_stays_open_on_its_return_with_its_line_and_its_keys(bool typing)
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Click(chat.InputField);
+        game.TypeKeys("Fires lit");
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("Fires lit"));
+        game.Click(chat.InputField);
+        game.TypeKeys("half a line");
+        if (!typing)
+            game.Press(Key.Escape);
+
+        var battle = game.Battle;
+        game.LoseAndRegainTheServer();
+        Assert.NotSame(battle, game.Battle);
+
+        var again = game.Hud.ChatShowDialogController.Container;
+        Assert.True(again.Root.IsActive);
+        Assert.False(game.Hud.ChatButton.Object.IsActive);
+        Assert.True(again.ClanScrollRect.Object.IsActive);
+        Assert.Contains("Fires lit", again.ClanChatText.PlainText);
+        Assert.Equal("half a line", again.InputField.Text);
+        Assert.Equal(typing, again.InputField.IsFocused);
+        // And it is in sight, not slid out of its box.
+        game.RunUntilSettled();
+        Assert.Equal("half a line", again.InputField.Label.Text);
+        Assert.Equal(0, again.InputField.Label.RectTransform.AnchoredPosition.X);
+
+        // The line goes on where it stood, and is sent to the clan.
+        game.Click(again.InputField);
+        game.TypeKeys(" more");
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: half a line more"));
+
+        // Going out and coming back puts the chat away, as every arrival does.
+        game.LeaveForMap();
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        Assert.False(game.Hud.ChatShowDialogController.Container.Root.IsActive);
+        Assert.True(game.Hud.ChatButton.Object.IsActive);
+    }
+
     [Fact]
     public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
     {

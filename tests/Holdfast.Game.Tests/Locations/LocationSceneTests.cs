@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Locations;
 
@@ -191,12 +192,7 @@ public sealed class LocationSceneTests
         var (stood, battle) = (game.Character.Position, game.Battle);
         Assert.True(Vector3.Distance(stood, game.Battle.PlayerView.Transform.Position) < 0.1f);
 
-        game.Server.Stop();
-        game.RunUntil(() => game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 120);
-        game.Server.Start();
-        game.RunUntil(() => !game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 15);
-        game.RunToScene();
-        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        game.LoseAndRegainTheServer();
 
         Assert.NotSame(battle, game.Battle);
         Assert.True(

@@ -35,5 +35,17 @@ internal static class Setups
         public IResource Coins => game.Player.Resources["donut"];
 
         public RawNode Account => new() { ["uid"] = game.Player.Uid, ["auth"] = game.Player.Auth };
+
+        /// <summary>The server stops until the game says it is lost, and starts again; the game sets up its scene anew.</summary>
+        public void LoseAndRegainTheServer()
+        {
+            var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+            game.Server.Stop();
+            game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+            game.Server.Start();
+            game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
+            game.RunToScene();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        }
     }
 }

@@ -11,6 +11,9 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
     private double _lastEdit;
     private float _scroll;
 
+    /// <summary>The width that the slide was worked out for.</summary>
+    private float _shownWidth;
+
     /// <summary>Raised by typing and by the setter alike, on a real change only.</summary>
     public event Action<string>? Changed;
 
@@ -78,6 +81,9 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
             Apply(Input.Keystrokes[i]);
         if (IsFocused)
             Caret.Object.SetActive((int)((Time.Now - _lastEdit) / BlinkSeconds) % 2 == 0);
+        // A field given its text or the focus before its layout had sized it slid the whole text out of its box.
+        if (Label.RectTransform.Size.X != _shownWidth)
+            Show();
     }
 
     protected override void OnCreate() => Show();
@@ -185,7 +191,8 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
         Caret.Object.SetActive(IsFocused);
         Highlight.Object.SetActive(IsFocused && start != end);
 
-        var (caret, room) = (Label.OffsetOf(_caret), Math.Max(0, Label.RectTransform.Size.X - Caret.Size.X));
+        _shownWidth = Label.RectTransform.Size.X;
+        var (caret, room) = (Label.OffsetOf(_caret), Math.Max(0, _shownWidth - Caret.Size.X));
         _scroll = Math.Min(_scroll, Math.Max(0, Label.OffsetOf(_text.Length) - room));
         _scroll = IsFocused ? Math.Clamp(_scroll, caret - room, caret) : 0;
         Label.RectTransform.AnchoredPosition = new Vector2(-_scroll, 0);

@@ -18,6 +18,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// <summary>The player kept the place that he had, by a point name, and is not set down beside his bike.</summary>
     private bool _keptPlace;
 
+    /// <summary>The place is set up again because the server came back, under a player who never left it.</summary>
+    private bool _afterReturn;
+
     /// <summary>The scene is ready to be shown.</summary>
     public event Action? OnInited;
 
@@ -98,14 +101,17 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             // character does, as leaving would.
             ("stand ready to halt", () => SetUp.Undo(Halt)),
             ("start the sound", StartSound),
-            ("tell the connection watcher", manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer),
+            (
+                "tell the connection watcher",
+                () => _afterReturn = manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer()
+            ),
             ("bring the vehicles", BringVehicles),
             // Once the vehicles have come: a player who gets up at home is set down beside his bike.
             ("send the killers back", SendKillersBack),
             ("note the level", Movement.SetCurrentLevelAsPrev),
             // After the vehicles, and before the home's checks and the late listeners.
             ("run", Run),
-            ("choose the chat", () => _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf)),
+            ("choose the chat", ChooseChat),
             ("listen at home", ListenAtHome),
             ("send the guests away", RemoveLocationCharacter),
             // Before anyone takes a step: the place still stands still behind the loading screen.
@@ -125,6 +131,19 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     /// <summary>Undoes every step of the set-up that was done, the last first. A second call does nothing.</summary>
     public override void Dispose() => SetUp.TearDown();
+
+    /// <summary>
+    /// A place begins with the chat put away, but for the Wharf, whose room it is. Set up again on the server's return,
+    /// it keeps the chat that the player had open, in the room it was in, with what he had typed.
+    /// </summary>
+    private void ChooseChat()
+    {
+        var kept = _manager.ChatManager.History;
+        var reopen = _afterReturn && kept.Open;
+        _player.SetNormalChatModel(MapPoint.Id != GlobalMapMovement.Wharf && !reopen);
+        if (reopen)
+            BattleUiController.Container.MainUiController.Container.ChatShowDialogController.TakeUp(kept);
+    }
 
     public List<SkinnedMeshRenderer> GetEquipRenderers() => [PlayerView.CharacterContainer.MeshRenderer];
 

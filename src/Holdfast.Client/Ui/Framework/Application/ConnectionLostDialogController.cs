@@ -12,6 +12,9 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     private bool _isConnected = true;
     private float _secondsDismissed;
 
+    /// <summary>The next scene to be set up is the one the server's return asked for.</summary>
+    private bool _returning;
+
     private bool IsPlayerInited
     {
         get;
@@ -23,7 +26,14 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     }
 
     /// <summary>A scene has been set up.</summary>
-    public void SetInitedPlayer() => IsPlayerInited = true;
+    /// <returns>Whether it was set up because the server came back.</returns>
+    public bool SetInitedPlayer()
+    {
+        IsPlayerInited = true;
+        var returned = _returning;
+        _returning = false;
+        return returned;
+    }
 
     public void Update()
     {
@@ -81,6 +91,7 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
         var (character, movement) = (Player.Character, Player.GlobalMapMovement);
         if (character.IsAlive && movement.InsideHomeLocation)
             character.SetPointName($"{movement.CurrentLevel}");
+        _returning = true;
         Manager.OnGetAuthData();
     }
 

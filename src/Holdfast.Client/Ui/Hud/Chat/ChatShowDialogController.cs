@@ -52,6 +52,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             kept.MessagesCount,
             kept.Type
         );
+        Container.InputField.Text = kept.Draft;
         _changPos = kept != ChatHistory.Empty;
         manager.ChatManager.ReadUnread();
     }
@@ -71,10 +72,22 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
                 Container.WharfChatText.Text,
                 Container.ClanChatText.Text,
                 _messagesCount,
-                ChatType
+                ChatType,
+                Container.InputField.Text,
+                Container.Root.IsActive,
+                Container.InputField.IsFocused
             );
         }
         Deltime = 0;
+    }
+
+    /// <summary>The panel, opened again as the last one was left, gives its field the keys only if that one had them.</summary>
+    public void TakeUp(ChatHistory kept)
+    {
+        if (kept.Typing)
+            Container.InputField.Focus();
+        else if (Container.InputField.IsFocused)
+            PointerRouter.Shared.Focused = null;
     }
 
     /// <summary>Shows the wharf's room, and only its tab.</summary>

@@ -44,7 +44,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         manager.SoundManager.StopBattleSound();
         manager.SoundManager.PlayBattleSound("music_map");
         _hasEventNotice = EventNotify();
-        manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
+        _ = manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
         AwardDailyRewards();
         Container.GraphicsController.Init(manager);
         OnInited?.Invoke();
