@@ -49,4 +49,53 @@ public sealed class DeathTests
         }
         Assert.Empty(lying);
     }
+
+    /// <summary>
+    /// A body killed by any gun that the player can assemble is thrown away from the shot, as by the pistol: with no
+    /// way of falling named for those guns, it slumped where it stood, often towards the shooter.
+    /// </summary>
+    [Theory]
+    [InlineData("husk", "pistol", null)]
+    [InlineData("husk", "rifle", "rifle_rounds")]
+    [InlineData("husk", "rotary_gun", "belted_rounds")]
+    [InlineData("husk", "flare_gun", "flares")]
+    [InlineData("raider", "rifle", "rifle_rounds")]
+    [InlineData("raider", "rotary_gun", "belted_rounds")]
+    [InlineData("raider", "flare_gun", "flares")]
+    public void A_body_shot_dead_by_any_gun_is_thrown_away_from_the_shot(string kind, string gun, string? rounds)
+    {
+        using var game = Arena.With(gun);
+        if (rounds is not null)
+            game.Wield(rounds);
+        var creature = game.Spawn(kind, new Vector3(0, 0, 3));
+        game.Step();
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        var back = game.Battle.Characters[creature].CharacterContainer.DeathTransfrom;
+
+        game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+        var fell = back.Position;
+        game.Run(3);
+
+        // The shot came from the player, at the origin, along +z.
+        Assert.InRange(back.Position.Z - fell.Z, 1, 4);
+    }
+
+    /// <summary>A player struck down by a camp's keeper is thrown back by the blow, as by any other fist.</summary>
+    [Fact]
+    public void A_player_struck_down_by_a_keeper_is_thrown_back_by_the_blow()
+    {
+        using var game = Arena.With();
+        var keeper = game.Spawn("trader", new Vector3(0, 0, 1.2f));
+        game.Step();
+        game.Character.Face(keeper.Position);
+        game.Step();
+        game.Character.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        var back = game.Battle.PlayerView.CharacterContainer.DeathTransfrom;
+        var (fell, away) = (back.Position, (game.Character.Position - keeper.Position).Flat().Normalized());
+
+        game.Character.Hit(8, keeper.Position, keeper.Weapon, 0, keeper.AvatarId, keeper.Name);
+        game.Run(3);
+
+        Assert.InRange(Vector3.Dot((back.Position - fell).Flat(), away), 1, 4);
+    }
 }
