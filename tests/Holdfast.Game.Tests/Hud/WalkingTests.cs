@@ -463,6 +463,60 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Walked at from in front, the body stops against the bunker's entrance where it is drawn: its concrete face, the
+    /// door's posts and gate, and the rocks at the mound's feet. The solid stood a quarter of a unit in front of the face
+    /// and half a unit past its ends, so that he stopped short against nothing.
+    /// </summary>
+    [Fact]
+    public void Walking_up_to_the_bunkers_front_the_body_stops_against_what_is_drawn_there()
+    {
+        using var game = TestGame.AtHome().JumpTo("bunker");
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var entrance = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name.StartsWith("bunker_entrance"));
+        // Points all over what is drawn at a walker's height, the door's lintel and the lamp above him left out.
+        List<Vector3> drawn = [];
+        foreach (var look in entrance.Object.GetAllInChildren<MeshRenderer>(false))
+        {
+            var (points, corners) = (look.Mesh!.Vertices.ToArray(), look.Mesh.Triangles.ToArray());
+            for (var i = 0; i < corners.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    look.Transform.TransformPoint(points[corners[i]]),
+                    look.Transform.TransformPoint(points[corners[i + 1]]),
+                    look.Transform.TransformPoint(points[corners[i + 2]])
+                );
+                for (var u = 0f; u <= 1; u += 0.125f)
+                for (var v = 0f; u + v <= 1; v += 0.125f)
+                    if (a + (b - a) * u + (c - a) * v is { Y: > 0.4f and < 1.8f } point)
+                        drawn.Add(point.Flat());
+            }
+        }
+
+        // Across the gate, a post, the face on either side and beyond the face's ends, clear of the sandbags and the terminal.
+        foreach (var across in (float[])[0, 1.35f, -1.75f, 3.3f, -3.3f, 3.95f, -3.95f])
+        {
+            var start = entrance.Transform.TransformPoint(new Vector3(across, 0, 3));
+            var toward = entrance.Transform.TransformPoint(new Vector3(across, 0, 0)) - start;
+            var keys = Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), toward.Normalized())).Keys;
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            game.Run(2);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            var at = game.Character.Position.Flat();
+            var gap = drawn.Min(point => Vector3.Distance(point, at)) - girth;
+            Assert.True(
+                gap is > -0.1f and < 0.12f,
+                $"{string.Join("+", keys)} at {across}: {gap:0.00} from the drawn front"
+            );
+        }
+    }
+
+    /// <summary>
     /// A path laid past a boulder, as the use button lays one, goes round the stone at its side rather than through it,
     /// where the walker stood wedged; once the boulder is broken up, paths go straight across where it stood.
     /// </summary>

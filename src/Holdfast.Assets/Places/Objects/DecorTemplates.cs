@@ -72,7 +72,13 @@ internal static class DecorTemplates
                 Landmarks.BunkerEntrance.Create(),
                 new Vector2(11, 11),
                 Bunker.Entrances.BunkerFixtures,
-                new Rect(-4.2f, -4.6f, 8.4f, 5.3f),
+                // The mound and the rocks at its feet, then the concrete face, as far out as each is drawn: the door's
+                // posts stand proud of the face, and the gate's wheel between them.
+                new Rect(-4.2f, -4.6f, 8.4f, 4.8f),
+                new Rect(-3.7f, 0.2f, 7.4f, 0.25f),
+                new Rect(-1.15f, 0.45f, 2.3f, 0.3f),
+                new Rect(1.125f, 0.45f, 0.45f, 0.35f),
+                new Rect(-1.575f, 0.45f, 0.45f, 0.35f),
                 new Rect(2.4f, 0.5f, 0.45f, 2.9f),
                 new Rect(-2.85f, 0.5f, 0.45f, 2.9f)
             )
