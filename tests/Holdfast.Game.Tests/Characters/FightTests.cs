@@ -32,6 +32,35 @@ public sealed class FightTests
         Assert.False(view.CharacterContainer.MiniMapIconLoot.ActiveSelf);
     }
 
+    /// <summary>
+    /// How a fight with husks goes when Space is held: in the plated set a husk's blow of 6 lands as 2, and two blows of
+    /// the machete fell one, so three at once cost him little; bare-handed, one husk is worn down by eight blows.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3, 80)]
+    [InlineData(false, 1, 60)]
+    public void A_player_who_holds_Space_cuts_down_the_husks_round_him_and_keeps_most_of_his_health(
+        bool armed,
+        int husks,
+        double lowestHealth
+    )
+    {
+        using var game = Arena.With(armed ? "machete" : null);
+        if (armed)
+            foreach (var piece in new[] { "plated_boots", "plated_helmet", "plated_vest", "plated_trousers" })
+                game.Wield(piece);
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        // A level gained by the kills heals him wholly, so the fight is judged by its lowest point.
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        var foes = Enumerable.Range(0, husks).Select(i => game.Spawn("husk", 2 * Vector3.FromYaw(120 * i))).ToList();
+
+        game.Hold(Key.Space, until: () => foes.All(husk => !husk.IsAlive), withinSeconds: 20);
+
+        Assert.True(game.Character.IsAlive);
+        Assert.InRange(lowest, lowestHealth, 100);
+    }
+
     [Fact]
     public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it()
     {
