@@ -41,11 +41,19 @@ public sealed class WorkbenchTests
         // Said where the player is looking: it rises from the fuel cell.
         var said = Assert.Single(
             game.Stage.FindAll<UiNotifyHudController>(),
-            notice => notice.Object.IsActive && notice.Label.Text == "Plant Fibre cannot go here"
+            notice =>
+                notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Plant Fibre cannot go here"
         );
         var (from, cell) = (said.PillRect(), HudBar.ScreenRectOf(fuel.Object.RectTransform));
         Assert.InRange(from.Center.X, cell.Min.X - cell.Size.X, cell.Max.X + cell.Size.X);
         Assert.InRange(from.Center.Y, cell.Min.Y - cell.Size.Y, cell.Max.Y + cell.Size.Y);
+        // Whole on the campfire's side, all the way up, and clear of the "Fuel" beside the cell.
+        var side = HudBar.ScreenRectOf(game.Find<ConversionDialog>().Container.Root.RectTransform);
+        foreach (
+            var corner in (Vector2[])[from.Min, from.Max, from.Min + said.ScreenRise(), from.Max + said.ScreenRise()]
+        )
+            Assert.True(side.Contains(corner), $"{corner} stands outside the campfire's side {side}");
+        Assert.False(from.Overlaps(HudBar.WrittenRectOf(game.Find<ConversionDialog>().Container.FuelLabel)));
 
         game.Run(5);
         game.DragIn("log", 2, fuel);

@@ -44,15 +44,27 @@ public partial class InventoryButtonsHandler
 
     /// <summary>
     /// A drop that moves nothing says so where the player is looking, at the cell it was aimed at, naming what was
-    /// carried; the words stay on the panel.
+    /// carried. The words are no wider than the cell, so that a label beside it (the campfire's "Fuel") stays in view,
+    /// and they stay on the part of the screen that holds the cell, clear of its edge and of the part beside it.
     /// </summary>
     protected void Refuse(IInventoryStack stack, InventoryCellController to) =>
         Panel.ShowNotice(
             to.Transform.Position,
             Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
             NotifyHudType.Bad,
-            within: Widgets.InventoryUiGo.RectTransform
+            within: PartHolding(to),
+            narrowAs: to.Object.RectTransform
         );
+
+    /// <summary>The backpack, the stats sheet or the side of a dialog that the cell stands on.</summary>
+    private RectTransform PartHolding(InventoryCellController cell)
+    {
+        var body = Widgets.Body;
+        for (var part = cell.Object; part.Parent is { } parent; part = parent)
+            if (parent == body)
+                return part.RectTransform;
+        return Widgets.InventoryUiGo.RectTransform;
+    }
 
     private void OnLockedDrop(InventoryCellController target) =>
         Widgets.LabelNotifyController.Show(
