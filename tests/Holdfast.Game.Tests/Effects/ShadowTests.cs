@@ -92,6 +92,56 @@ public sealed class ShadowTests : IDisposable
         );
     }
 
+    [Fact]
+    public void The_map_filtered_round_its_casters_alone_is_the_whole_map_filtered_at_home_and_in_the_woods()
+    {
+        foreach (var place in new[] { "home", "pine_woods" })
+        {
+            if (place != "home")
+            {
+                _game.Visit(place, peaceful: true);
+                HoldTheSun();
+            }
+            foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
+            {
+                _game.Manager.QualityChanged.Item = quality;
+                Frame();
+                var map = Frame();
+                var mismatched = Differs(map, FilteredWhole());
+                Assert.True(mismatched == 0, $"At {place} at {quality}, {mismatched} texels differ.");
+            }
+        }
+    }
+
+    /// <summary>The casters of this moment drawn again, and the filter run over the whole of them.</summary>
+    private Texture FilteredWhole()
+    {
+        var shadow = View.Object.Require<MobileShadow>();
+        var filter = new Material("Hidden/MobileShadow");
+        filter.Set("_EdgeFade", 1f);
+        filter.Set("_MobileShadowBlur", shadow.BlurSize);
+        var casters = RenderTexture.Temporary(shadow.TextureSize, shadow.TextureSize, depth: true);
+        var whole = new RenderTexture(shadow.TextureSize, shadow.TextureSize, depth: false);
+        try
+        {
+            ShadowCamera.Target = casters;
+            ShadowCamera.Render();
+            Graphics.Blit(
+                casters,
+                whole,
+                filter,
+                shadow.SoftShadow ? MobileShadow.BlurAndEdgeFadePass : MobileShadow.EdgeFadePass
+            );
+            return Graphics.ReadPixels(whole);
+        }
+        finally
+        {
+            ShadowCamera.Target = null;
+            casters.Release();
+            whole.Destroy();
+        }
+    }
+
     /// <summary>
     /// Stops the light following the clock, which turns the sun a little at each update and so would draw every
     /// caster anew anyway.

@@ -29,10 +29,24 @@ public sealed class MobileShadow : Component
     /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
     public const int BlurAndEdgeFadePass = 1;
 
+    /// <summary>Marks each tile of the map that holds anything but the clear colour within the blur's reach.</summary>
+    private const int MarkPass = 2;
+
+    /// <summary>The blur and the edge fade over the tiles near a caster alone.</summary>
+    private const int BlurNearCastersPass = 3;
+
+    /// <summary>The blur and the edge fade over the tiles of the band that fades, away from any caster.</summary>
+    private const int BlurBandPass = 4;
+
+    /// <summary>The side in texels of the tiles that the marks cover.</summary>
+    private const int MarkedTile = 32;
+
     private static readonly ShaderProperty MapProperty = "_LightMapDynamic";
     private static readonly ShaderProperty MatrixProperty = "_shadowMatrix";
     private static readonly ShaderProperty OpacityProperty = "_ShadowOpacity";
     private static readonly ShaderProperty BlurProperty = "_MobileShadowBlur";
+    private static readonly ShaderProperty ClearProperty = "_MobileShadowClear";
+    private static readonly ShaderProperty MarksProperty = "_MobileShadowMarks";
 
     private readonly Material _filter = new("Hidden/MobileShadow");
     private readonly ShadowReach _reach = new();
@@ -46,6 +60,7 @@ public sealed class MobileShadow : Component
         KeepsStillDraws = true,
     };
     private RenderTexture? _map;
+    private Mesh? _tileGrid;
 
     public required Light SunLight { get; init; }
 
@@ -86,7 +101,11 @@ public sealed class MobileShadow : Component
         _map = null;
     }
 
-    protected override void OnDestroy() => _shadowCamera.Object.Destroy();
+    protected override void OnDestroy()
+    {
+        _shadowCamera.Object.Destroy();
+        _tileGrid?.Destroy();
+    }
 
     private void RenderMap(Camera view)
     {
@@ -103,13 +122,77 @@ public sealed class MobileShadow : Component
         (_shadowCamera.CullingMask, _shadowCamera.Target) = (CastShadowLayers, casters);
         _shadowCamera.Render();
         _filter.Set(BlurProperty, BlurSize);
-        Graphics.Blit(casters, _map, _filter, SoftShadow ? BlurAndEdgeFadePass : EdgeFadePass);
+        if (SoftShadow && TextureSize % MarkedTile == 0)
+            Blur(casters, _map);
+        else if (SoftShadow)
+            Graphics.Blit(casters, _map, _filter, BlurAndEdgeFadePass);
+        else
+            Graphics.Blit(casters, _map, _filter, EdgeFadePass);
         _shadowCamera.Target = null;
         casters.Release();
 
         Graphics.Globals.Set(OpacityProperty, ShadowOpacity);
         Graphics.Globals.Set(MapProperty, _map);
         Graphics.Globals.Set(MatrixProperty, _shadowCamera.WorldToClip * Projections.ClipToTexture);
+    }
+
+    /// <summary>
+    /// Most of the map holds only the shadow camera's clear colour, and the blur of a clear neighbourhood is clear again
+    /// away from the edges that fade. So the tiles with anything else within the blur's reach are marked first, and the
+    /// blur runs over those and the edges alone, over a map cleared to that colour.
+    /// </summary>
+    private void Blur(RenderTexture casters, RenderTexture map)
+    {
+        var tiles = TextureSize / MarkedTile;
+        if (_tileGrid?.VertexCount != tiles * tiles * 4)
+        {
+            _tileGrid?.Destroy();
+            _tileGrid = TileGrid(tiles);
+        }
+        var marks = RenderTexture.Temporary(tiles, tiles, depth: false, TextureFilter.Point);
+        _filter.Set(ClearProperty, _shadowCamera.Background);
+        Graphics.Blit(casters, marks, _filter, MarkPass);
+        _filter.Set(MarksProperty, marks);
+        Graphics.Clear(map, _shadowCamera.Background);
+        Graphics.Blit(casters, map, _tileGrid, _filter, BlurNearCastersPass);
+        Graphics.Blit(casters, map, _tileGrid, _filter, BlurBandPass);
+        _filter.Set(MarksProperty, (TextureBase?)null);
+        marks.Release();
+    }
+
+    /// <summary>A quad over each of these many tiles along and across the map, in its clip space, each with its tile in its normals.</summary>
+    private static Mesh TileGrid(int tiles)
+    {
+        var (vertices, normals, uvs) = (
+            new Vector3[tiles * tiles * 4],
+            new Vector3[tiles * tiles * 4],
+            new Vector2[tiles * tiles * 4]
+        );
+        var triangles = new int[tiles * tiles * 6];
+        for (var y = 0; y < tiles; y++)
+        for (var x = 0; x < tiles; x++)
+        {
+            var (quad, first) = (y * tiles + x, (y * tiles + x) * 4);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var uv = new Vector2(x + (corner & 1), y + (corner >> 1)) / tiles;
+                (vertices[first + corner], normals[first + corner], uvs[first + corner]) = (
+                    new Vector3(uv * 2 - Vector2.One, 0),
+                    new Vector3(x, y, 0),
+                    uv
+                );
+            }
+            ReadOnlySpan<int> order = [0, 2, 1, 2, 3, 1];
+            for (var i = 0; i < 6; i++)
+                triangles[quad * 6 + i] = first + order[i];
+        }
+        return new Mesh
+        {
+            Vertices = vertices,
+            Normals = normals,
+            Uvs = uvs,
+            Triangles = triangles,
+        };
     }
 
     private void Aim(Quaternion light)

@@ -75,6 +75,13 @@ public static class Graphics
     public static void Blit(TextureBase? source, RenderTexture destination, Material? material = null, int pass = 0) =>
         Renderers.Blit(source, destination, material, pass);
 
+    /// <summary>
+    /// Draws a mesh given in the destination's clip space with one pass of a material, which gets the source as its main
+    /// texture, as <see cref="Blit(TextureBase?, RenderTexture, Material?, int)"/> covers the whole destination.
+    /// </summary>
+    public static void Blit(TextureBase source, RenderTexture destination, Mesh mesh, Material material, int pass) =>
+        Renderers.Blit(source, destination, material, pass, mesh);
+
     /// <summary>Stretches what a camera has drawn so far over a texture; for use in its <see cref="Camera.Rendered"/>.</summary>
     public static void Grab(Camera camera, RenderTexture destination)
     {

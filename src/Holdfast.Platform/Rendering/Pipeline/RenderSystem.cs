@@ -86,7 +86,7 @@ internal sealed class RenderSystem : StageSystem
         }
     }
 
-    public void Blit(TextureBase? source, RenderTexture destination, Material? material, int pass)
+    public void Blit(TextureBase? source, RenderTexture destination, Material? material, int pass, Mesh? mesh = null)
     {
         if (Device is null)
             return;
@@ -97,7 +97,7 @@ internal sealed class RenderSystem : StageSystem
         material ??= _copyMaterial ??= new Material(Shaders.Blit);
         Device.Draw(
             new RenderPass(destination, new Rect(0, 0, destination.Width, destination.Height), Matrix4x4.Identity),
-            [new DrawCall(_wholeTarget, material, Matrix4x4.Identity) { Pass = pass, Values = _passValues }]
+            [new DrawCall(mesh ?? _wholeTarget, material, Matrix4x4.Identity) { Pass = pass, Values = _passValues }]
         );
     }
 
