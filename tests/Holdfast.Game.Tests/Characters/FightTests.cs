@@ -61,6 +61,31 @@ public sealed class FightTests
         Assert.InRange(lowest, lowestHealth, 100);
     }
 
+    /// <summary>
+    /// Space held down while the controls are away, as through a ride into a place, fights as soon as they come back:
+    /// the press had gone down while the attack button was hidden, so holding it on did nothing while the foes struck.
+    /// </summary>
+    [Fact]
+    public void Space_held_while_the_controls_are_away_fights_once_they_come_back()
+    {
+        using var game = Arena.With("machete");
+        var hud = game.Hud.RootGo;
+        hud.SetActive(false);
+        var husk = game.Spawn("husk", new Vector3(0, 0, 1.2f));
+        var back = Time.Now + 1;
+
+        game.Hold(
+            Key.Space,
+            until: () =>
+            {
+                if (Time.Now >= back)
+                    hud.SetActive(true);
+                return !husk.IsAlive;
+            },
+            withinSeconds: 4
+        );
+    }
+
     [Fact]
     public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it()
     {

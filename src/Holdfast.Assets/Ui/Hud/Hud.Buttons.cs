@@ -52,6 +52,8 @@ public static partial class Hud
             Kit.Badge(out var rounds, color: Theme.Raised).Pin(Anchor.Bottom, 0, -6).Hidden().As(out var roundsBadge)
         );
         durability.Fill = ImageFill.Clockwise;
+        // Space held as the controls come back, after a ride in or a window, fights at once.
+        button.Get<Hotkey>()!.TakesHeldKey = true;
         var states = AnimationGraph.OfTriggers(
             AnimationClip.Hold(AttackController.HideTrigger, Pose.Rest.Alpha("Alert", 0)),
             AnimationClip.Hold(AttackController.ShowTrigger, Pose.Rest.Alpha("Alert", 1))

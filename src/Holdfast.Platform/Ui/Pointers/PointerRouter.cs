@@ -232,7 +232,16 @@ public sealed class PointerRouter : StageSystem
         for (var i = 0; i < Input.Keystrokes.Count; i++)
             if (Input.WasPressed(Input.Keystrokes[i].Key))
                 PressKey(Input.Keystrokes[i].Key);
+        for (var i = Hotkeys.Count - 1; i >= 0; i--)
+            if (Hotkeys[i].TakesHeldKey)
+                foreach (var key in Hotkeys[i].Keys)
+                    if (Input.IsHeld(key) && !_keyPresses.Exists(held => held.Key == key) && IsKeyFor(Hotkeys[i], key))
+                        PressKey(key);
     }
+
+    /// <summary>Whether a press of the key now would go to this hotkey's widget.</summary>
+    private bool IsKeyFor(Hotkey hotkey, Key key) =>
+        Hotkeys.FindLast(other => other.Keys.Contains(key) && CanReach(other.Object)) == hotkey;
 
     private void PressKey(Key key)
     {
