@@ -29,6 +29,36 @@ public sealed class CraftDialogTests
         Assert.True(game.Overlays.ConfirmRecipeMakeCompleteDialog.IsShow);
     }
 
+    [Fact]
+    public void The_craft_button_looks_ready_only_with_the_materials_and_enter_says_what_is_missing_until_then()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);
+        var make = dialog.DescriptionPanelController.CraftButtonController.Button;
+        var (surface, key) = (
+            make.Object.Require<Image>(),
+            make.Object.SelfAndDescendants().Single(each => each.Name == "Key")
+        );
+        game.Give("fibre", 10);
+        game.Run(0.1);
+        Assert.NotEqual(Theme.MainButton, surface.Sprite);
+        Assert.True(key.ActiveSelf);
+
+        // Without rope Enter still presses it, and it says why nothing was made.
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.True(game.Shows("Not enough materials"));
+        Assert.Equal(0, game.Count("small_backpack"));
+
+        game.Give("rope", 2);
+        game.Run(0.1);
+        Assert.Equal(Theme.MainButton, surface.Sprite);
+        game.Press(Key.Enter);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        Assert.Equal(1, game.Count("small_backpack"));
+    }
+
     [Theory]
     [InlineData("hatchet", "Hatchet is finished and ready to use.")]
     [InlineData("furniture_campfire", "open the builder (B) and pick it under Furniture")]

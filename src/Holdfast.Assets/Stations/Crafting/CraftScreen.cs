@@ -115,8 +115,10 @@ internal static class CraftScreen
         out Button needUpgrade,
         out SceneObject progress,
         out Image progressFill
-    ) =>
-        Kit.Panel(
+    )
+    {
+        DescriptionCraftButtonController? made = null;
+        return Kit.Panel(
                 Kit.Title(out var title).Centered(),
                 Showcase(Kit.Icon(out var icon, 136))
                     .Holding(
@@ -129,7 +131,7 @@ internal static class CraftScreen
                 Kit.Paragraph(out var text).Tint(Theme.Muted).Grow(),
                 Kit.Caption("workshop_need_material").Centered(),
                 Costs(out var costs),
-                Kit.MainButton(LanguageKey.UiCraftCraftButton, out var craft, "craft")
+                Kit.ReadyButton(LanguageKey.UiCraftCraftButton, out var craft, "craft", () => made?.CanMake == true)
                     .Named("MakeButton")
                     .Keyed(Key.Enter),
                 Kit.MainButton("ui_craft_learn_button", out var learn)
@@ -145,7 +147,7 @@ internal static class CraftScreen
             .Named("Recipe")
             .Gap(12)
             .Width(PanelWidth)
-            .With(new DescriptionCraftButtonController { Button = craft }, out var crafter)
+            .With(made = new DescriptionCraftButtonController { Button = craft })
             .With(
                 new DescriptionLearnButtonController
                 {
@@ -166,11 +168,12 @@ internal static class CraftScreen
                     TextLabel = text,
                     Costs = costs,
                     LearnButtonController = learner,
-                    CraftButtonController = crafter,
+                    CraftButtonController = made,
                     RecipesButton = recipes,
                 },
                 out panel
             );
+    }
 
     /// <summary>The right panel of the upgrade view, and the two strips that go above and below the grid.</summary>
     private static SceneObject UpgradePanel(

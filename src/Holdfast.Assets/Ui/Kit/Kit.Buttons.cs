@@ -23,6 +23,20 @@ public static partial class Kit
         return widget.Keyed(Key.Enter).With(new MainWhile(isMain, widget.Require<Image>(), heading));
     }
 
+    /// <summary>
+    /// The main button of a screen whose work can be refused: while <paramref name="isReady"/> holds it looks as the
+    /// accent button does, and otherwise as a plain button, so that it does not look ready for what it cannot do yet.
+    /// Enter presses it either way, as a click does, and its refusal says what is missing.
+    /// </summary>
+    public static SceneObject ReadyButton(string term, out Button button, string? glyph, Func<bool> isReady)
+    {
+        var widget = TextButton(Theme.PlainButton, Theme.Text, term, glyph, out button).Named(MainButtonName);
+        var sign = glyph is null ? null : widget.Children[0].Require<Image>();
+        return widget.With(
+            new MainWhile(isReady, widget.Require<Image>(), widget.GetInChildren<Label>()!, sign, keyed: false)
+        );
+    }
+
     /// <summary>For what cannot be undone.</summary>
     public static SceneObject DangerButton(string term, out Button button, string? glyph = null) =>
         TextButton(Theme.DangerButton, Color.White, term, glyph, out button).Named("DangerButton");
@@ -59,7 +73,15 @@ public static partial class Kit
     public static SceneObject TabRow(params IEnumerable<SceneObject> tabs) =>
         Row(tabs.Select(tab => tab.Grow())).Named("Tabs").Gap(2);
 
-    private sealed class MainWhile(Func<bool> isMain, Image surface, Label heading) : Component, IUpdate
+    /// <param name="sign">The glyph before the text, tinted as the text is.</param>
+    /// <param name="keyed">Whether Enter presses the button only while it looks as the main one.</param>
+    private sealed class MainWhile(
+        Func<bool> isMain,
+        Image surface,
+        Label heading,
+        Image? sign = null,
+        bool keyed = true
+    ) : Component, IUpdate
     {
         private bool? _isMain;
 
@@ -71,7 +93,10 @@ public static partial class Kit
             _isMain = main;
             surface.Sprite = main ? Theme.MainButton : Theme.PlainButton;
             heading.Color = main ? Theme.Ink : Theme.Text;
-            Object.Require<Hotkey>().Enabled = main;
+            if (sign is not null)
+                sign.Color = heading.Color;
+            if (keyed)
+                Object.Require<Hotkey>().Enabled = main;
         }
     }
 

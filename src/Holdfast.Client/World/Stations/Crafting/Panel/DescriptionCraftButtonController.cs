@@ -7,6 +7,17 @@ public sealed class DescriptionCraftButtonController : CraftPart
 
     public required Button Button { get; init; }
 
+    /// <summary>
+    /// Whether a press now makes the chosen recipe: it is learned, its requirement holds and the materials are carried.
+    /// The button looks ready only then; a press otherwise says what is missing.
+    /// </summary>
+    public bool CanMake =>
+        Manager is not null
+        && ViewModel.RecipeSelection.Item is { } recipe
+        && Manager.ResearchOf(recipe).IsBought
+        && recipe.Requirement.Check(Player, null)
+        && recipe.Price.Check(Player, null);
+
     protected override void OnInit()
     {
         Listeners.Add(Button, () => Craft(ViewModel.RecipeSelection.Item!));
