@@ -77,6 +77,31 @@ public sealed class SchoolRoomTests
         game.RunUntil(Opened, withinSeconds: 10);
     }
 
+    /// <summary>The corridor's lockers upstairs hold nothing: the press says so, and an open one is not offered again.</summary>
+    [Fact]
+    public void E_on_an_upstairs_locker_swings_it_open_says_it_is_empty_and_leaves_it_unmarked()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.VisitUnlocked(School, level: 1);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var lockers = game.Stage.FindAll<BunkerDoorController>();
+        Assert.Equal(2, lockers.Count);
+
+        foreach (var locker in lockers)
+        {
+            game.WalkTo(locker);
+            game.RunUntil(() => sight.CurrentTarget == locker, withinSeconds: 2);
+            game.Press(Key.E);
+            game.RunUntil(
+                () => rows.Any(row => row.IsAnimated && row.Label.Text.StartsWith("Empty.")),
+                withinSeconds: 3
+            );
+            game.Run(1);
+            Assert.NotEqual<IUseTargetController?>(locker, sight.CurrentTarget);
+        }
+    }
+
     private static float IntoFrame(Vector3 offset, Vector3 across, Vector3 through)
     {
         var (x, z) = (Vector3.Dot(offset, across), Vector3.Dot(offset, through));

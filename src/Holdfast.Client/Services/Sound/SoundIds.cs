@@ -13,6 +13,7 @@ public static class SoundIds
     public const string Drop = "sounds_interfce_drop";
     public const string DialogWindow = "sounds_interfce_dialog_window";
     public const string TakeLoot = "sounds_other_take_loot";
+    public const string MetalCupboard = "sounds_loot_metal_open";
     public const string Coin = "sounds_other_coin";
     public const string GachaChestDrop = "sounds_gacha_chest_drop";
     public const string GachaChestOpen = "sounds_gacha_chest_open";

@@ -1,11 +1,22 @@
 namespace Holdfast.Client.Scene;
 
-/// <summary>A door that only swings. It bars no way, and nothing of it is saved.</summary>
+/// <summary>
+/// A cupboard's door that only swings open. It bars no way, nothing is kept behind it, and nothing of it is saved: once
+/// it stands open it is no longer offered to the use button, until the scene is built again.
+/// </summary>
 public sealed class BunkerDoorController : SceneUseTarget
 {
     public required TweenAnimation Animation { get; init; }
 
     public override string ControllerTag => TargetTags.BunkerDoor;
 
-    public void Open() => Animation.Play();
+    public bool IsOpen { get; private set; }
+
+    public override bool CheckUse() => !IsOpen;
+
+    public void Open()
+    {
+        IsOpen = true;
+        Animation.Play();
+    }
 }

@@ -19,13 +19,26 @@ public class UseBattleDoorBehaviour(UseContext context) : UseBehaviorBase(contex
     protected virtual void Work(LastingDoorController door) => door.Unlock();
 }
 
-/// <summary>Also serves the doors that only swing, which share the tag.</summary>
+/// <summary>Also serves the cupboards, whose doors share the tag: one swings open on empty shelves, and says so.</summary>
 public sealed class UseBunkerDoorBehaviour(UseContext context) : UseBattleDoorBehaviour(context)
 {
+    public const string EmptyNotice = "ui_notify_cupboard_empty";
+
+    public override bool Check(IUseTargetController? target) =>
+        target is BunkerDoorController swinging ? !swinging.IsOpen : base.Check(target);
+
     protected override void Action()
     {
         if (CurrentTarget is BunkerDoorController swinging)
+        {
             swinging.Open();
+            PlaySound(SoundIds.MetalCupboard);
+            BattleController.UiController.FollowNotify(
+                Localization.Translate(EmptyNotice),
+                NotifyHudType.Neutral,
+                true
+            );
+        }
         else
             base.Action();
     }
