@@ -218,20 +218,28 @@ internal static class NewPlayer
                 game.Fight(foe);
         }
 
-        /// <summary>Closes in and holds the attack key, again and again, until one of the two is down.</summary>
+        /// <summary>
+        /// Closes in and holds the attack key, again and again, until one of the two is down. Close by beyond a wall is
+        /// not close: a player goes round by the door rather than swing at the wall.
+        /// </summary>
         public void Fight(CharacterModel foe, double withinSeconds = 120)
         {
             var deadline = Time.Now + withinSeconds;
             while (foe.IsAlive && game.Character.IsAlive)
             {
                 if (Time.Now > deadline)
-                    throw new TimeoutException($"The fight with {foe.AvatarId} never ends.");
+                    throw new TimeoutException(
+                        $"The fight with {foe.AvatarId} never ends: he stands at {foe.Position}, the player at {game.Character.Position}."
+                    );
                 game.Follow(
                     () => foe.Position,
                     until: () =>
                         !foe.IsAlive
                         || !game.Character.IsAlive
-                        || Vector3.Distance(foe.Position, game.Character.Position) < 1.6f
+                        || (
+                            Vector3.Distance(foe.Position, game.Character.Position) < 1.6f
+                            && !WeaponAttackAction.IsBehindWall(game.Character, foe)
+                        )
                 );
                 if (game.Character.IsAlive)
                     game.Hold(Key.Space, seconds: 1);

@@ -130,12 +130,21 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
     protected bool IsBehindWall(CharacterModel target) => IsBehindWall(Character, target);
 
     /// <summary>Whether a wall, or a shut door, stands between the two within the attacker's reach: a blow lands on it.</summary>
-    public static bool IsBehindWall(CharacterModel attacker, CharacterModel target)
+    public static bool IsBehindWall(CharacterModel attacker, CharacterModel target) =>
+        IsBehindWall(attacker.Position, target, attacker.Weapon.AttackRange);
+
+    /// <summary>
+    /// Whether a blow from a point would reach the target: near enough, with no wall or shut door between. Close by
+    /// on the far side of a wall is out of reach, and the way to such a target goes round by a door.
+    /// </summary>
+    public static bool IsWithinReach(Vector3 from, CharacterModel target, float reach) =>
+        Vector3.Distance(from, target.Position) <= reach && !IsBehindWall(from, target, reach);
+
+    private static bool IsBehindWall(Vector3 from, CharacterModel target, float reach)
     {
-        var offset = target.Position - attacker.Position;
-        var ray = new Ray(attacker.Position + Vector3.Up * StrikeHeight, offset);
-        return Physics.Raycast(ray, out var hit, attacker.Weapon.AttackRange, GameLayers.AttackCollider)
-            && hit.Distance <= offset.Length();
+        var offset = target.Position - from;
+        var ray = new Ray(from + Vector3.Up * StrikeHeight, offset);
+        return Physics.Raycast(ray, out var hit, reach, GameLayers.AttackCollider) && hit.Distance <= offset.Length();
     }
 
     /// <summary>Hurts the victims and settles their deaths. Returns whether the blow was critical.</summary>

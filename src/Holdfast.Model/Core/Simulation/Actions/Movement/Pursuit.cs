@@ -36,13 +36,13 @@ internal sealed class Pursuit(CharacterModel pursuer, CharacterModel target)
         _sinceSearch -= (int)(_sinceSearch / SearchPeriod) * SearchPeriod;
     }
 
-    /// <summary>Takes one step. True when the target is then within reach or the path has run out.</summary>
+    /// <summary>Takes one step. True when the target is then within reach, with no wall between, or the path has run out.</summary>
     public bool Walk(float speed, double deltaTime, float reach)
     {
         var corner = Corners[_next].Flat();
         var position = Maths.MoveTowards(pursuer.Position.Flat(), corner, (float)deltaTime * speed);
         var arrived =
-            Vector3.Distance(position, target.Position) <= reach
+            WeaponAttackAction.IsWithinReach(position, target, reach)
             || (Vector3.DistanceSquared(position, corner) < OnCorner && ++_next == Corners.Count);
         pursuer.StepTo(position, speed);
         return arrived;

@@ -6,13 +6,14 @@ public sealed class HaveTargetBehaviourNodeCondition(IDictionary<string, object>
         owner.FindTarget(player, location) is not null;
 }
 
-/// <summary>Never holds without a target.</summary>
+/// <summary>Never holds without a target, nor with a wall between: a blow would land on the wall.</summary>
 public sealed class TargetInWeaponRangeBehaviourNodeCondition(IDictionary<string, object> node)
     : BehaviourNodeCondition(node)
 {
     public override bool Check(Player player, LocationModel location, CharacterModel owner) =>
         owner.FindTarget(player, location) is { } target
-        && owner.SqrDistanceTo(target) <= owner.Weapon.AttackRange * owner.Weapon.AttackRange;
+        && owner.SqrDistanceTo(target) <= owner.Weapon.AttackRange * owner.Weapon.AttackRange
+        && !WeaponAttackAction.IsBehindWall(owner, target);
 }
 
 /// <summary>Never holds without a target.</summary>

@@ -39,7 +39,8 @@ public abstract class AttackPlayerBehaviour<T>(T description) : Behaviour<T>(des
 
     protected virtual void Engage(CharacterModel owner, CharacterModel target)
     {
-        if (Vector3.Distance(owner.Position, target.Position) <= owner.Weapon.AttackRange)
+        // Near, but with a wall between, it goes round by the way a path takes.
+        if (WeaponAttackAction.IsWithinReach(owner.Position, target, owner.Weapon.AttackRange))
         {
             MakeAttackAction(owner, target);
             return;
