@@ -81,6 +81,41 @@ public sealed class GenerationTests
     }
 
     [Fact]
+    public void At_the_wharf_the_lake_is_closed_but_for_the_pier_and_everything_else_stands_dry()
+    {
+        using var game = TestGame.AtHome();
+        var land = game.JumpTo("wharf").Land;
+        var wharf = Assert.Single(land.Decors);
+        var solids = wharf
+            .Object.GetAllInChildren<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle)
+            .ToList();
+        bool Blocked(Vector3 at) =>
+            solids.Any(box =>
+                at.X > box.Bounds.Min.X && at.X < box.Bounds.Max.X && at.Z > box.Bounds.Min.Z && at.Z < box.Bounds.Max.Z
+            );
+        Vector3 World(float x, float z) => wharf.Object.Transform.TransformPoint(new Vector3(x, 0, z));
+
+        // Along the pier to its end, and then the water round it.
+        Assert.All(new[] { -0.5f, 3, 6, 7.8f }, z => Assert.False(Blocked(World(0, z)), $"The pier is shut at {z}."));
+        Assert.All(
+            new[] { World(-3, 5), World(3, 5), World(-8.5f, 9.5f), World(8.5f, 1.5f), World(0, 9) },
+            at => Assert.True(Blocked(at), $"The water at {at} can be walked on.")
+        );
+        var lake = World(0, 5.5f);
+        Assert.All(
+            land.EntranceSlots.Select(slot => slot.Position)
+                .Concat(land.Location.ResourceObjects.Select(model => model.Position))
+                .Concat(land.Location.LootObjects.Select(model => model.Position)),
+            at =>
+                Assert.False(
+                    MathF.Abs(at.X - lake.X) < 9.5f && MathF.Abs(at.Z - lake.Z) < 5,
+                    $"Something stands in the lake at {at}."
+                )
+        );
+    }
+
+    [Fact]
     public void A_location_too_narrow_for_an_inner_ring_still_has_places_for_its_creatures()
     {
         using var game = Edited("pine_woods", place => place["chunks_count_x"] = 4).JumpTo("pine_woods");

@@ -30,6 +30,113 @@ public static class Landmarks
     public static MeshSet BunkerLamp { get; } =
         new("BunkerLamp", () => Shape.Box(0.4f, 0.2f, 0.2f, 0.05f).Move(0, 2.62f, 0.6f).Paint(Color.Hex(0xF2643C)));
 
+    /// <summary>
+    /// A lake shore: the lake over z 1..10 and x -9..9, a plank pier 1.9 wide that runs out over it from z -1
+    /// to 8 with boats moored either side, and on the shore a boathouse at (-6, -5), a lighthouse at (7, -3) and
+    /// crates by the pier's foot.
+    /// </summary>
+    public static MeshSet Wharf { get; } =
+        new(
+            "Wharf",
+            () =>
+                Lake()
+                + Pier()
+                + Rowboat(Palette.Denim).Turn(0, 8, 0).Move(2.4f, 0, 4.5f)
+                + Rowboat(Palette.Berry).Turn(0, -12, 0).Move(-2.5f, 0, 6.8f)
+                + Rowboat(Palette.Daisy.Shade(0.9f)).Turn(0, 170, 0).Move(2.9f, 0, 8.1f)
+                + Boathouse().Move(-6, 0, -5)
+                + Lighthouse().Move(7, 0, -3)
+                + Crate(0.9f, 0.9f, 0.9f, Palette.Wood).Move(-2.6f, 0, -2.2f)
+                + Crate(0.8f, 0.7f, 0.8f, Palette.Wood.Shade(0.9f)).Turn(0, 20, 0).Move(-1.6f, 0, -2.5f)
+                + Crate(0.7f, 0.6f, 0.7f, Palette.Wood).Turn(0, -10, 0).Move(-2.6f, 0.9f, -2.2f)
+        );
+
+    /// <summary>The lighthouse's lantern, that shines at night.</summary>
+    public static MeshSet WharfLamp { get; } =
+        new("WharfLamp", () => Shape.Prism(8, 0.45f, 0.45f, 0.55f).Move(7, 5.75f, -3).Paint(Color.Hex(0xFFE3A0)));
+
+    private static Shape Lake() =>
+        Block(21, 0.02f, 12.5f).Move(0, 0, 5).WithoutUnderside().Paint(Palette.Sand.Shade(0.85f)).Mottle(0.05f)
+        + Block(18, 0.05f, 9).Move(0, 0, 5.5f).WithoutUnderside().Paint(Palette.Water.Shade(0.75f)).Mottle(0.04f);
+
+    private static Shape Pier()
+    {
+        var planks = Block(1.9f, 0.06f, 0.28f, 0.01f)
+            .Move(0, 0.05f, -0.85f)
+            .Repeat(28, Vector3.Forward * 0.32f)
+            .Paint(Palette.Wood)
+            .Mottle(0.12f);
+        var stringers = Block(0.12f, 0.06f, 9).Move(0.8f, 0, 3.5f).Mirrored().Paint(Palette.DarkWood);
+        var posts = Block(0.18f, 0.55f, 0.18f, 0.02f)
+            .Move(1.05f, 0, 2)
+            .Repeat(3, Vector3.Forward * 2.6f)
+            .Mirrored()
+            .Paint(Palette.DarkWood)
+            .Mottle(0.1f);
+        var ropes =
+            Shape.Rod(new(1.05f, 0.45f, 4.6f), new(1.85f, 0.4f, 4.2f), 0.025f)
+            + Shape.Rod(new(-1.05f, 0.45f, 7.2f), new(-1.95f, 0.4f, 7.4f), 0.025f)
+            + Shape.Rod(new(1.05f, 0.45f, 7.2f), new(2.3f, 0.4f, 7.6f), 0.025f);
+        return planks + stringers + posts + ropes.Paint(Palette.Rope);
+    }
+
+    /// <summary>An open boat, bow towards +z, sitting low in the water.</summary>
+    private static Shape Rowboat(Color paint)
+    {
+        var hull = Shape
+            .Extrude(
+                0.42f,
+                (-0.55f, -1.3f),
+                (0.55f, -1.3f),
+                (0.62f, 0.3f),
+                (0.3f, 1.2f),
+                (0, 1.45f),
+                (-0.3f, 1.2f),
+                (-0.62f, 0.3f)
+            )
+            .Turn(90, 0, 0)
+            .Move(0, 0.02f, 0)
+            .Paint(paint)
+            .Mottle(0.07f);
+        var inside = Block(0.95f, 0.02f, 2.2f).Move(0, 0.44f, -0.1f).Paint(Palette.DarkWood);
+        var thwarts = Block(1.1f, 0.05f, 0.24f)
+            .Move(0, 0.36f, -0.6f)
+            .Repeat(2, Vector3.Forward * 1.1f)
+            .Paint(Palette.Wood);
+        var oars = Shape.Rod(new(-0.4f, 0.5f, -0.9f), new(0.45f, 0.52f, 0.8f), 0.03f).Paint(Palette.CutWood);
+        return hull + inside + thwarts + oars;
+    }
+
+    private static Shape Boathouse()
+    {
+        var walls =
+            Block(4, 2.2f, 3.2f).Paint(Palette.Denim).ShadeFoot(0.8f)
+            + Block(4.1f, 0.35f, 3.3f).Paint(Palette.DarkStone);
+        var roof = Homesteads.Gabled(4.6f, 0, 1.1f, 3.8f).Move(0, 2.2f, 0).Paint(Palette.Rust).Mottle(0.1f);
+        var door = Block(1.2f, 1.8f, 0.1f).Move(0.8f, 0, 1.6f).Paint(Palette.DarkWood);
+        var window = Block(0.8f, 0.6f, 0.08f).Move(-1, 1.1f, 1.6f).Paint(DarkGlass);
+        var nets = Block(0.08f, 1.1f, 1.6f).Move(2.04f, 0.7f, 0).Paint(Palette.Khaki.Shade(1.2f)).Mottle(0.15f);
+        return walls + roof + door + window + nets;
+    }
+
+    private static Shape Lighthouse()
+    {
+        var tower = Shape.Many(
+            4,
+            i =>
+                Shape
+                    .Prism(8, 1 - i * 0.12f, 0.88f - i * 0.12f, 1.35f)
+                    .Move(0, i * 1.35f, 0)
+                    .Paint(i % 2 == 0 ? Palette.Daisy : Palette.Berry)
+        );
+        var gallery = Shape.Prism(8, 0.7f, 0.7f, 0.12f).Move(0, 5.4f, 0).Paint(Palette.Iron);
+        var cap = Shape
+            .Lathe(8, (0.55f, 0), (0.55f, 0.1f), (0, 0.65f))
+            .Move(0, 6.3f, 0)
+            .Paint(Palette.Berry.Shade(0.8f));
+        return tower + gallery + cap + Block(0.6f, 1.3f, 0.08f).Move(0, 0, 0.97f).Paint(Palette.DarkWood);
+    }
+
     private static Shape Paving(int columns, int rows, float side, Color color) =>
         Block(side - 0.05f, 0.04f, side - 0.05f)
             .Repeat(columns, Vector3.Right * side)

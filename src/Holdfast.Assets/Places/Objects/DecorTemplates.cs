@@ -31,6 +31,7 @@ internal static class DecorTemplates
         templates.Register("Decor/aircraft", Aircraft);
         templates.Register("Decor/gas_station", GasStation);
         templates.Register("Decor/bunker_entrance", BunkerEntrance);
+        templates.Register("Decor/wharf", Wharf);
     }
 
     private static SceneObject Car(int variant) => Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f);
@@ -66,6 +67,20 @@ internal static class DecorTemplates
                 new Rect(4.15f, 4.05f, 0.3f, 0.3f)
             )
             .Holding(NightLamp(Landmarks.GasStationLamps, new Vector3(0, 2.4f, 2.2f), new Color(1, 0.75f, 0.4f)));
+
+    /// <summary>The lake is solid all round the pier, which can be walked to its end; so are the buildings ashore.</summary>
+    private static SceneObject Wharf() =>
+        Decor(
+                Landmarks.Wharf.Create(),
+                new Vector2(21, 24),
+                new Rect(-9, 1, 8.05f, 9),
+                new Rect(0.95f, 1, 8.05f, 9),
+                new Rect(-0.95f, 8, 1.9f, 2),
+                new Rect(-8, -6.6f, 4, 3.2f),
+                new Rect(6, -4, 2, 2),
+                new Rect(-3.1f, -2.9f, 2, 1.2f)
+            )
+            .Holding(NightLamp(Landmarks.WharfLamp, new Vector3(7, 6, -3), new Color(1, 0.85f, 0.55f)));
 
     private static SceneObject BunkerEntrance() =>
         Decor(
