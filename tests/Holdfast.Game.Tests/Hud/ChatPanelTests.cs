@@ -254,6 +254,34 @@ public sealed class ChatPanelTests
         Assert.Single(chat.ClanChatText.PlainText.Split('\n'), line => line.EndsWith("hi I brought wood"));
     }
 
+    /// <summary>Letters of the game's keys (f, i, e, the space) typed just after Enter go into the next line.</summary>
+    [Fact]
+    public void Enter_sends_the_line_and_the_field_keeps_the_keys_for_the_next_until_Enter_on_an_empty_one()
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Click(chat.InputField);
+        game.TypeKeys("wood is in");
+        game.Press(Key.Enter);
+        game.TypeKeys("fire lit");
+        game.RunUntilSettled();
+
+        Assert.True(chat.InputField.IsFocused);
+        Assert.Equal("fire lit", chat.InputField.Text);
+        Assert.Null(game.CurrentDialog);
+        Assert.False(game.Hud.AutoUseContoller.IsActive);
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: fire lit"));
+        Assert.Contains($"{game.Player.Name}: wood is in", chat.ClanChatText.PlainText);
+
+        // Enter on nothing gives the keys back to the game.
+        game.Press(Key.Enter);
+        Assert.False(chat.InputField.IsFocused);
+        game.Press(Key.I);
+        game.RunUntilSettled();
+        Assert.NotNull(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_blow_while_he_types_gives_the_keys_back_to_the_fight_and_keeps_the_line()
     {

@@ -38,7 +38,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         _manager = manager;
         Container.InputField.Changed += OnValueChange;
-        Container.InputField.Submitted += OnEndEdit;
+        Container.InputField.Submitted += OnSubmitted;
         Container.SendButton.Clicked += OnSendClick;
         Container.WharfButton.Clicked += OnWharfClick;
         Container.ClanButton.Clicked += OnClanClick;
@@ -60,7 +60,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public override void Dispose()
     {
         Container.InputField.Changed -= OnValueChange;
-        Container.InputField.Submitted -= OnEndEdit;
+        Container.InputField.Submitted -= OnSubmitted;
         Container.SendButton.Clicked -= OnSendClick;
         Container.WharfButton.Clicked -= OnWharfClick;
         Container.ClanButton.Clicked -= OnClanClick;
@@ -150,6 +150,17 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     }
 
     private void OnSendClick() => OnEndEdit(Container.InputField.Text);
+
+    /// <summary>
+    /// Enter on a line sends it and leaves the keys with the field, for the next line: the game's keys come back by
+    /// Escape, a press elsewhere, or Enter on an empty line.
+    /// </summary>
+    private void OnSubmitted(string data)
+    {
+        OnEndEdit(data);
+        if (!string.IsNullOrEmpty(data) && Container.Root.IsActive)
+            Container.InputField.Focus();
+    }
 
     /// <summary>
     /// Sends on Enter or the send button only: Escape, or a press elsewhere, puts the field away with the line still in
