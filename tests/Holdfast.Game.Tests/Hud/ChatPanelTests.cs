@@ -158,6 +158,8 @@ public sealed class ChatPanelTests
             game.Press(Key.Escape);
 
         var battle = game.Battle;
+        var joined = false;
+        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
         game.LoseAndRegainTheServer();
         Assert.NotSame(battle, game.Battle);
 
@@ -173,7 +175,8 @@ public sealed class ChatPanelTests
         Assert.Equal("half a line", again.InputField.Label.Text);
         Assert.Equal(0, again.InputField.Label.RectTransform.AnchoredPosition.X);
 
-        // The line goes on where it stood, and is sent to the clan.
+        // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
+        ChatFriend.RunUntil(game, () => joined);
         game.Click(again.InputField);
         game.TypeKeys(" more");
         game.Press(Key.Enter);

@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
 
 namespace Holdfast.Game.Tests;
 
@@ -17,8 +18,45 @@ public sealed class FirstArrivalTests
         game.Press(Key.E);
         game.RunToScene();
         Assert.True(game.Battle.IsHome);
-        game.LeaveForMap();
-        Assert.Empty(NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8));
+        WalkOffHome(game);
+        Assert.Equal(
+            [Localization.Translate(GlobalMapController.ArrivalNotice)],
+            NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8)
+        );
+    }
+
+    [Fact]
+    public void A_later_walk_off_home_says_where_he_is_before_the_draw_of_the_day_opens_by_itself()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            // Out on the map before, and shown the week's rewards then.
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        game.GiveMotorcycle();
+        WalkOffHome(game);
+        var draw = game.Map.Overlays.DailyDrawDialog;
+
+        // In sight: not under the loading card as it fades, and long enough to be read.
+        var (said, loading) = (Localization.Translate(GlobalMapController.ArrivalNotice), game.Manager.LoadManager);
+        var (inSight, stoodOver) = (0.0, false);
+        game.RunUntil(
+            () =>
+            {
+                var standing = game
+                    .Stage.FindAll<NotifyHudController>()
+                    .Any(each => each.Label.Text == said && each.Group.Alpha > 0.5f);
+                if (standing && !loading.IsCovering)
+                    inSight += Time.Delta;
+                stoodOver |= standing && draw.IsShow;
+                return draw.IsShow;
+            },
+            withinSeconds: 20
+        );
+        Assert.True(inSight > 1.5, $"The words stood in sight for {inSight:0.00} s.");
+        Assert.False(stoodOver, "The draw opened over the words.");
     }
 
     [Fact]
@@ -65,6 +103,11 @@ public sealed class FirstArrivalTests
         var game = TestGame.AtHome();
         if (level > 1)
             game.ReachLevel(level);
+        return WalkOffHome(game);
+    }
+
+    private static TestGame WalkOffHome(TestGame game)
+    {
         game.Hold(
             Key.S,
             until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController

@@ -64,6 +64,7 @@ public sealed class LuckyBoxTests
             // Out on the map before, and shown the week's rewards then.
             game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.LotteryShowCounter].Amount = 1;
         });
         game.GiveMotorcycle();
         game.Battle.LeaveLocation();
@@ -74,6 +75,9 @@ public sealed class LuckyBoxTests
             overlays.DailyDrawDialog,
             overlays.LotterTicketShowDialog
         );
+        // The map's own offers wait for its words; this one opens as the map is set up, behind the screen.
+        Assert.True(loading.IsShow);
+        draw.Show();
         game.RunUntil(() => !loading.IsShow, withinSeconds: 20);
         Assert.True(draw.IsShow && !draw.IsAnimating);
 

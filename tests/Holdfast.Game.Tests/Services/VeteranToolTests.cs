@@ -90,7 +90,8 @@ public sealed class VeteranToolTests
             .ToList();
         Assert.True(places.Count > 10);
         RideOut(veteran);
-        Assert.False(veteran.Shows("You are out in the Harrow Valley."));
+        // No first-timer's directions: every arrival says where he is, only the first how to go on.
+        Assert.False(veteran.Shows("Click a place to travel there, or press E to go back home."));
         foreach (var place in places)
         {
             veteran.Click(veteran.TapPoint(place).Choices.RideButton);

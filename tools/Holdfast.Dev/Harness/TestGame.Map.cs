@@ -20,12 +20,12 @@ public sealed partial class TestGame
     }
 
     /// <summary>
-    /// Closes what opened by itself with the map. The first time out, an offer waits until the words of the arrival have
-    /// gone, so that is waited for.
+    /// Closes what opened by itself, with the map or at home. Out of a place, an offer waits until the words of the
+    /// arrival have gone, so that is waited for.
     /// </summary>
     public TestGame DismissGreetings()
     {
-        if (Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount == 1)
+        if (!Movement.IsMoving && Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController)
         {
             Run(0.5);
             RunUntil(() => Map.Ui.NotificationController.IsQuiet, withinSeconds: 20);

@@ -8,7 +8,8 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     private GlobalMapPointsController? _points;
     private bool _hasEventNotice;
 
-    public static readonly string[] FirstArrivalNotices = ["ui_map_first_arrival", "ui_map_first_arrival_how"];
+    public const string ArrivalNotice = "ui_map_first_arrival";
+    public static readonly string[] FirstArrivalNotices = [ArrivalNotice, "ui_map_first_arrival_how"];
 
     public event Action? OnInited;
 
@@ -59,7 +60,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         _points!.Attach();
         Manager.GiftManager.TriggerGift();
         Manager.GiftManager.ShowGiftIcon();
-        if (IsFirstArrival)
+        if (!Movement.IsMoving)
             StartRoutine(SayWhereThePlayerIs());
         else if (!_hasEventNotice)
             ShowExclusiveGift();
@@ -140,17 +141,22 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount == 1 && !Movement.IsMoving;
 
     /// <summary>
-    /// The first time out of home, the player is told that this is the valley and how to move on it, before anything
-    /// else: an offer that opens by itself waits until the lines have gone. What is already open (the news of an event)
-    /// would hide them, so they wait until it has been answered.
+    /// Out of a place, the player is told that this is the valley, and the first time out how to move on it, before
+    /// anything else: the loading card that said where he was going stands a moment only, and an offer that opens by
+    /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
+    /// card) would hide them, so they wait until it has been answered or has gone.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
         var dialogs = Manager.ModelView.DialogsModel;
         do yield return Wait.EndOfFrame;
-        while (dialogs.CurrentOverlayDialogs.Count > 0 || dialogs.Dialogs?.CurrentDialog is not null);
+        while (
+            dialogs.CurrentOverlayDialogs.Count > 0
+            || dialogs.Dialogs?.CurrentDialog is not null
+            || Manager.LoadManager.IsCovering
+        );
 
-        foreach (var term in FirstArrivalNotices)
+        foreach (var term in IsFirstArrival ? FirstArrivalNotices : [ArrivalNotice])
             GlobalMapUiController.Notify(Localization.Translate(term), NotifyHudType.Neutral, isLimited: false);
         if (_hasEventNotice)
             yield break;
