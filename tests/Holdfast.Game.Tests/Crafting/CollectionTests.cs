@@ -152,15 +152,21 @@ public sealed class CollectionTests
         Assert.Equal(energy.Amount, bike.Fuel.Amount);
     }
 
+    /// <summary>Enter is the Finish button's key, as its badge says: it does nothing until the slots are filled.</summary>
     [Fact]
-    public void The_finished_radio_tower_is_remembered()
+    public void The_radio_tower_finished_by_Enter_is_remembered()
     {
         using var game = TestGame.AtHome();
         game.UseStructure(CollectionIds.RadioTowerSite);
         var widgets = game.Find<CollectionDialog>().Container;
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(game.Player.IsRadiotowerCollectionComplete);
+        Assert.NotNull(game.CurrentDialog);
 
         Fill(game, game.Structure<CollectionStructureController>(CollectionIds.RadioTowerSite).Collection, widgets);
-        game.ClickAndWait(widgets.FinalizeButton);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
 
         Assert.True(game.Player.IsRadiotowerCollectionComplete);
     }

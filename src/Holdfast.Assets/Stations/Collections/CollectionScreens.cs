@@ -114,7 +114,7 @@ internal static class CollectionScreens
                 .. picture,
                 slots,
                 Kit.Caption("ui_collection_hint").Centered(),
-                Kit.MainButton("ui_collection_finish", out var finish).Named("FinalizeButton"),
+                Kit.MainButton("ui_collection_finish", out var finish).Named("FinalizeButton").Keyed(Key.Enter),
             ]
         );
         container = new BaseCollectionContainer
