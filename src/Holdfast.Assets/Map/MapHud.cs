@@ -209,7 +209,8 @@ public static class MapHud
                             .Pin(Anchor.Center, 0, 6)
                             .OutRect(out var holder)
                     )
-                    .Pin(Anchor.Bottom),
+                    .Pin(Anchor.Bottom)
+                    .Grouped(out var pinGroup),
                 Kit.Badge(out var time, color: Theme.Raised).Pin(Anchor.Top, 0, 4).As(out var timeRoot),
                 Kit.MainButton("", out var enter)
                     .Height(40)
@@ -220,6 +221,9 @@ public static class MapHud
             )
             .Named("Player")
             .Hidden();
+        // The pin gives way to the HUD's bars, as the places' names do: dragged to the top, it stood over the place's
+        // name there.
+        pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
         marker = new GlobalMapPlayerContainer
         {
             Root = root,

@@ -80,6 +80,55 @@ public sealed class MapEventTests
         Assert.True(wentUnder);
     }
 
+    /// <summary>
+    /// Home's pin dragged under the place's name at the top gives way to it, as the places' names do, and comes back
+    /// once dragged clear; home's countdown stands a line apart from its name.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Homes_pin_gives_way_to_the_name_at_the_top_and_its_countdown_stands_apart_from_its_name(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 600;
+        game.RunUntilTheMapRests();
+        var home = game.Map.Container.LocationPoints["home"];
+        game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
+        var (name, countdown) = (HudBar.WrittenRectOf(home.UserNameLabel), HudBar.WrittenRectOf(home.TimerLabel));
+        Assert.InRange(name.Min.Y - countdown.Max.Y, 4, name.Height);
+
+        var pin = game.Map.Container.PlayerPoint.Pin;
+        // How much of the pin is seen: the product of the groups it stands in.
+        float Seen()
+        {
+            var alpha = 1f;
+            for (var each = pin; each is not null; each = each.Parent)
+                alpha *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+            return alpha;
+        }
+        Assert.Equal(1, Seen());
+        var camera = game.Map.Ui.MapCamera;
+        var pill = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
+        var from = Screen.Size / 2;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var tip = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+            game.Drag(from, from + pill.Center - tip, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        Assert.True(ScreenRect(pin.RectTransform).Overlaps(pill));
+        game.RunUntil(() => Seen() == 0, withinSeconds: 1);
+
+        game.Drag(from, from - new Vector2(0, height / 3f), restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        Assert.False(ScreenRect(pin.RectTransform).Overlaps(pill));
+        game.RunUntil(() => Seen() == 1, withinSeconds: 1);
+    }
+
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     /// <summary>

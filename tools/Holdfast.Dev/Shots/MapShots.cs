@@ -35,6 +35,26 @@ internal static class MapShots
                 game => game.Click(game.Find<GlobalMainUiController>().CreateBaseButtonController.Button)
             ),
             OnMap("map-horde", TapHorde),
+            OnMap("map-at-clinic", game => WalkTo(game, "clinic")),
+            OnMap(
+                "map-at-village",
+                game =>
+                {
+                    game.StartEvent("aircraft", "wrecks");
+                    WalkTo(game, "village");
+                }
+            ),
+            OnMap(
+                "map-horde-home",
+                game =>
+                {
+                    game.StartEvent("horde", "threats");
+                    game.Skip(550);
+                    game.Run(2);
+                }
+            ),
+            OnMap("map-home-top", game => Look(game, new Vector3(0, 0, -10.5f))),
+            OnMap("map-home-top2", game => Look(game, new Vector3(0, 0, -11.5f))),
             News("airdrop", "finds"),
             News("trader", "visitors"),
             News("aircraft", "wrecks"),
@@ -112,6 +132,15 @@ internal static class MapShots
         game.Player.Resources[ResourceIds.Energy].Amount = 4;
         game.LeaveForMap().Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction);
         game.Run(0.7);
+    }
+
+    private static void WalkTo(TestGame game, string pointId)
+    {
+        game.Click(game.TapPoint(pointId).Choices.WalkButton);
+        game.Skip(3600);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
     }
 
     private static void HomeCard(TestGame game)

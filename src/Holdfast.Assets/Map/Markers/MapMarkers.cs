@@ -18,6 +18,12 @@ public static class MapMarkers
     /// <summary>How far below a place its name reaches, as the map's camera shows it.</summary>
     public const float PlaceCaptionDepth = 44;
 
+    /// <summary>
+    /// From a place's name down to the countdown or notice under it, in world units: a line and a little room, so that
+    /// the two read as two lines rather than one block.
+    /// </summary>
+    private const float CaptionLine = 0.7f;
+
     /// <summary>How far below the marching horde its label reaches.</summary>
     public const float HordeLabelDepth = HordeLabelDrop + LabelHeight;
 
@@ -41,7 +47,7 @@ public static class MapMarkers
         // The writing faces the camera, and floats clear of the trees.
         var captions = new SceneObject("Captions")
             .At(new Vector3(0, 1.6f, -3))
-            .Holding(name, timer.At(Vector3.Down * 0.55f), full.At(Vector3.Down * 0.55f))
+            .Holding(name, timer.At(Vector3.Down * CaptionLine), full.At(Vector3.Down * CaptionLine))
             .With(new WholeAcrossScreen { Label = nameLabel });
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
         return new SceneObject(point.Id)

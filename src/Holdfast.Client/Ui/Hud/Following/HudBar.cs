@@ -75,21 +75,37 @@ public sealed class HudBar : Component
     }
 }
 
-/// <summary>Fades writing in the world while it would run under a bar of the HUD, and brings it back after.</summary>
-public sealed class ClearOfHud : Component, ILateUpdate
+/// <summary>Fades something drawn over the world while it would run under a bar of the HUD, and brings it back after.</summary>
+public abstract class GivesWayToHud : Component, ILateUpdate
 {
     /// <summary>Alpha per second.</summary>
     private const float FadeSpeed = 5;
 
     public required WidgetGroup Group { get; init; }
-    public required Label Label { get; init; }
+
+    /// <summary>The screen pixels that must stay clear of the bars.</summary>
+    protected abstract Rect Covers { get; }
 
     public void LateUpdate()
     {
-        var target = Covered() ? 0 : 1;
+        var target = HudBar.AnyOver(Covers) ? 0 : 1;
         if (Group.Alpha != target)
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, FadeSpeed * Time.Delta);
     }
+}
 
-    private bool Covered() => HudBar.AnyOver(HudBar.WrittenRectOf(Label));
+/// <summary>Writing in the world, which gives way to the HUD's bars where its words would run under one.</summary>
+public sealed class ClearOfHud : GivesWayToHud
+{
+    public required Label Label { get; init; }
+
+    protected override Rect Covers => HudBar.WrittenRectOf(Label);
+}
+
+/// <summary>A marker that follows a point of the world, which gives way to the HUD's bars where it would run under one.</summary>
+public sealed class MarkerClearOfHud : GivesWayToHud
+{
+    public required RectTransform Area { get; init; }
+
+    protected override Rect Covers => HudBar.ScreenRectOf(Area);
 }

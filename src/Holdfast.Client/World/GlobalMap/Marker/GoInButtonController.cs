@@ -88,7 +88,10 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
             standsAt = docked;
         else
         {
-            var goesUnder = !overIsClear || CoversALabel(over) && underIsClear && !CoversALabel(under);
+            // Under, where over it would cover writing or butt against it and under it would not; where both
+            // would come close, under only if over covers writing and under does not.
+            bool Better(float room) => CoversALabel(over, room) && !CoversALabel(under, room);
+            var goesUnder = !overIsClear || underIsClear && (Better(2 * margin) || Better(0));
             standsAt = goesUnder ? under : over;
         }
         Claimed = dock ?? (overIsClear ? over : under);
@@ -124,11 +127,15 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         };
     }
 
-    private bool CoversALabel(Rect button) =>
-        Array.Exists(
-            _labels,
-            label => label.Object.IsActive && button.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-        ) || PlaceCaptions().Any(button.Overlaps);
+    /// <param name="room">Screen pixels kept clear round the button, so that it does not butt against a label.</param>
+    private bool CoversALabel(Rect button, float room)
+    {
+        var kept = new Rect(button.X - room, button.Y - room, button.Width + 2 * room, button.Height + 2 * room);
+        return Array.Exists(
+                _labels,
+                label => label.Object.IsActive && kept.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
+            ) || PlaceCaptions().Any(kept.Overlaps);
+    }
 
     /// <summary>The names of the places, and their countdowns and notices while they show, in screen pixels.</summary>
     private IEnumerable<Rect> PlaceCaptions(GlobalMapLocationPointContainer? only = null)
