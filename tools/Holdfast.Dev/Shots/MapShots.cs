@@ -40,6 +40,7 @@ internal static class MapShots
                 "map-at-village",
                 game =>
                 {
+                    game.ReachLevel(6);
                     game.StartEvent("aircraft", "wrecks");
                     WalkTo(game, "village");
                 }
@@ -55,6 +56,8 @@ internal static class MapShots
             ),
             OnMap("map-home-top", game => Look(game, new Vector3(0, 0, -10.5f))),
             OnMap("map-home-top2", game => Look(game, new Vector3(0, 0, -11.5f))),
+            OnMap("map-camp-top", game => Look(game, new Vector3(-17, 0, 9))),
+            OnMap("map-camp-top2", game => Look(game, new Vector3(-17, 0, 11))),
             News("airdrop", "finds"),
             News("trader", "visitors"),
             News("aircraft", "wrecks"),

@@ -94,7 +94,14 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
             var goesUnder = !overIsClear || underIsClear && (Better(2 * margin) || Better(0));
             standsAt = goesUnder ? under : over;
         }
-        Claimed = dock ?? (overIsClear ? over : under);
+        // With room round it, so that the labels that keep off it do not butt against it.
+        var claimed = dock ?? (overIsClear ? over : under);
+        Claimed = new Rect(
+            claimed.X - 2 * margin,
+            claimed.Y - 2 * margin,
+            claimed.Width + 4 * margin,
+            claimed.Height + 4 * margin
+        );
 
         // Placed by its middle, from the marker's point, which the marker's root stands on.
         var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);
