@@ -187,11 +187,14 @@ public static partial class Hud
             .Gap(4)
             .Pin(Anchor.BottomLeft, Margin, 12)
             .With(new HudBar());
+        // The gain is the bar's own: it rises from the level's numbers, whatever gave it, so that it does not read as
+        // a word of whatever happens to stand in the middle of the ground.
         var gain = Kit.HudText(out var gainLabel)
             .Named("Gain")
             .Tint(Theme.Accent)
+            .Align(Anchor.Left)
             .Size(120, 24)
-            .Pin(Anchor.Bottom, 0, 92)
+            .Pin(Anchor.BottomLeft, Margin, 30)
             .Grouped(out _);
         var rise = AnimationClip.Once(
             ExperienceController.GainClip,
