@@ -112,6 +112,34 @@ public sealed class ShoppingTests
         );
     }
 
+    /// <summary>
+    /// Once the free find is taken its tile stays where it was laid out until the shop is built again, but its button is
+    /// greyed: it stayed lit, and a press on it opened nothing.
+    /// </summary>
+    [Fact]
+    public void The_free_find_once_taken_greys_its_button_until_it_is_offered_again()
+    {
+        using var game = With(coins: 0);
+        var tile = game.OpenShop("gift")
+            .Tiles.OfType<SellingPackController>()
+            .First(tile => tile.PackId == "lucky_find");
+        var button = tile.Container.BuyButton!;
+        Assert.True(button.Interactable);
+        game.ClickAndWait(button);
+        game.ClickAndWait(
+            ((ShopPackDialogController)game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1])
+                .Container
+                .BuyButton
+        );
+        Assert.Equal(2, game.Player.ShopInbox.Items.Count);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        Assert.False(button.Interactable);
+        game.ClickAndWait(button);
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+    }
+
     [Fact]
     public void A_top_up_covers_the_shortfall_and_does_not_count_as_the_pack()
     {

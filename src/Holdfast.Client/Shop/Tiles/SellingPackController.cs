@@ -26,6 +26,12 @@ public abstract class SellingPackController : ShopPackController
 
     private bool IsLocked => _logicSupervisor is null;
 
+    /// <summary>
+    /// A pack that is only shown while it can be had, and can no longer: the free find once it is taken. The tiles are
+    /// laid out once for the scene, so it stays in its place until then, but greyed, as a press would open nothing.
+    /// </summary>
+    private bool IsGoneUntilTheNextVisit => ViewDescription.IsHideWhenNotAvailable && !IsLocked && !Offer.IsPayable;
+
     public override void Mark(bool marked)
     {
         IsMarked = marked;
@@ -37,7 +43,7 @@ public abstract class SellingPackController : ShopPackController
     {
         _logicSupervisor?.Update();
         if (Container.BuyButton is not null)
-            Limited(Offer.ShopModel?.CheckUnlocked(_refreshHour) ?? true);
+            Limited((Offer.ShopModel?.CheckUnlocked(_refreshHour) ?? true) && !IsGoneUntilTheNextVisit);
     }
 
     public override void ReDrawPrice()
