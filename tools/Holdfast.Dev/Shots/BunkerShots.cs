@@ -17,6 +17,19 @@ internal static class BunkerShots
             Place("school-attic", School, 2, 0, -1),
             Place("school-ground-shut", School, 0, -1, 12, openDoors: false),
             Place("school-first-floor-shut", School, 1, 0, -4.5f, openDoors: false),
+            // A corridor locker just swung open by E, and what that says.
+            Shot.InGame(
+                "school-locker-open",
+                game =>
+                {
+                    game.SetTimeOfDay(11);
+                    game.VisitUnlocked(School, 1, peaceful: true);
+                    game.OpenAllDoors();
+                    game.WalkTo(game.Stage.FindAll<BunkerDoorController>()[0]);
+                    game.Press(Key.E);
+                    game.Run(0.8);
+                }
+            ),
             Place("cruise-shore", Cruise, 0, 0, 3.3f),
             Place("cruise-deck", Cruise, 1, -5, -1),
             Place("cruise-stern", Cruise, 2, -3, 0),
