@@ -93,11 +93,14 @@ public sealed class ShadowTests : IDisposable
     }
 
     [Fact]
-    public void The_map_filtered_round_its_casters_alone_is_the_whole_map_filtered_at_home_and_in_the_woods()
+    public void The_map_filtered_round_its_casters_alone_is_the_whole_map_filtered_at_home_in_the_woods_and_over_the_valley()
     {
-        foreach (var place in new[] { "home", "pine_woods" })
+        // The valley blurs less than a place does, and its map is drawn by a camera of its own.
+        foreach (var place in new[] { "home", "pine_woods", "valley" })
         {
-            if (place != "home")
+            if (place == "valley")
+                _game.LeaveForMap();
+            else if (place != "home")
             {
                 _game.Visit(place, peaceful: true);
                 HoldTheSun();
@@ -116,7 +119,7 @@ public sealed class ShadowTests : IDisposable
     /// <summary>The casters of this moment drawn again, and the filter run over the whole of them.</summary>
     private Texture FilteredWhole()
     {
-        var shadow = View.Object.Require<MobileShadow>();
+        var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
         var filter = new Material("Hidden/MobileShadow");
         filter.Set("_EdgeFade", 1f);
         filter.Set("_MobileShadowBlur", shadow.BlurSize);
