@@ -179,6 +179,56 @@ public sealed class TravelTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// At the school the bike stood at a place of its own, eight units from where he got off, under the sneak button
+    /// in the corner of the screen.
+    /// </summary>
+    [Fact]
+    public void Riding_into_the_school_the_bike_stands_in_sight_beside_him_clear_of_the_hud_buttons()
+    {
+        using var game = TestGame.OnMap();
+        List<string> faults = [];
+        // In from home, and twice from the quarry.
+        foreach (var (ride, from) in new[] { "", "quarry", "quarry" }.Index())
+        {
+            foreach (var place in from == "" ? [GlobalMapMovement.School] : new[] { from, GlobalMapMovement.School })
+            {
+                (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+                game.Click(game.TapPoint(place).Choices.RideButton);
+                game.GoInOnArrival();
+                game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+                if (place != GlobalMapMovement.School)
+                    game.LeaveForMap();
+            }
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+
+            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+            var (at, stand) = (bike.Transform.Position, game.Character.Position);
+            if (Vector3.Distance(at.Flat(), stand.Flat()) > 4)
+                faults.Add($"ride {ride}: the bike at {at}, {Vector3.Distance(at.Flat(), stand.Flat())} from him");
+            var seen = game.Battle.CameraSystemController.LocationCamera.WorldToScreenPoint(at).AsVector2();
+            var hud = game.Hud;
+            foreach (
+                var button in new Component[]
+                {
+                    hud.AttackController,
+                    hud.UseController,
+                    hud.SneakController,
+                    hud.AutoUseContoller,
+                }
+            )
+            {
+                var covers = HudBar.ScreenRectOf((RectTransform)button.Transform);
+                if (covers.Contains(seen) || !Screen.Rect.Contains(seen))
+                    faults.Add(
+                        $"ride {ride}: the bike at {seen} on the screen, under {button.Object.Name} at {covers}"
+                    );
+            }
+            game.LeaveForMap();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Every place that is always there but the wharf, which lets in only with the chat server's leave.</summary>
     private static IEnumerable<string> AlwaysThere(TestGame game) =>
         game

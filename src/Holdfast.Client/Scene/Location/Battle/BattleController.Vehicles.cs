@@ -58,8 +58,15 @@ public partial class BattleController
                 );
     }
 
+    /// <summary>
+    /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
+    /// the edge: the school's lay in the border beyond, at the corner of the view under the HUD's buttons, eight units
+    /// from where the rider got off, since he is set down inside.
+    /// </summary>
     private (Vector3 Position, Vector3 Rotation) ParkingPlace() =>
-        LocationEdge.VehicleStand(MapPoint.Id) ?? (ParkingSpot(), Character.Rotation);
+        LocationEdge.VehicleStand(MapPoint.Id) is var (stand, rotation)
+            ? (LocationEdge.KeepInside(Location.Description, stand), rotation)
+            : (ParkingSpot(), Character.Rotation);
 
     /// <summary>
     /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
