@@ -50,7 +50,7 @@ public sealed class WallReachTests
                     {
                         stuck.Add($"{rooms.Name}: me at {near}, the husk at {husk.Position}");
                     }
-                    game.Battle.Location.Characters.Remove(husk);
+                    game.Battle.CharacterLeaveLocation(husk);
                     game.Run(0.2);
                 }
             }
