@@ -162,14 +162,19 @@ public partial class LocationController : ControllerBase
         && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius)
         && !VehicleStands().Any(stand => Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius);
 
-    /// <summary>The places where the player's vehicles always stand here: at home the bike's and the boat's.</summary>
+    /// <summary>
+    /// The places where the player's vehicles always stand here: at home the bike's and the boat's; elsewhere a place's
+    /// own, as far in as the bike is brought.
+    /// </summary>
     private IEnumerable<Vector3> VehicleStands()
     {
         var movement = Manager.Player.GlobalMapMovement;
         var pointId = movement.GlobalMapLocationDescription.Id;
         if (pointId == movement.HomeLocationId)
             return [LocationEdge.HomeVehicleStand(isBoat: false), LocationEdge.HomeVehicleStand(isBoat: true)];
-        return LocationEdge.VehicleStand(pointId) is var (stand, _) ? [stand] : [];
+        return LocationEdge.VehicleStand(pointId) is var (stand, _)
+            ? [LocationEdge.KeepInside(Description, stand)]
+            : [];
     }
 
     private IEnumerable<Collider> ClaimedGround() =>
