@@ -36,6 +36,16 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 
     /// <summary>Whether each shader's fragment stage may throw a pixel away.</summary>
     private readonly Dictionary<Shader, bool> _discards = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _joining = [];
+    private readonly Dictionary<GlPosedMesh, int> _joinedStamps = [];
+    private bool[] _joined = [];
+    private GlProgram?[] _joinable = [];
+    private Vector3[] _joinedPlaces = [];
+    private int[] _placeOf = [];
+    private int[] _placeStamps = [];
+    private int _joinedStamp;
+    private int[] _joinedCorners = [];
+    private GlJoinedBodies? _joinedArray;
     private Action<int>? _prepare;
     private GlRecorder? _recorder;
     private bool? _posesOnProcessor;
@@ -51,6 +61,12 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         get => _posesOnProcessor ??= DrawsInSoftware;
         set => _posesOnProcessor = value;
     }
+
+    /// <summary>
+    /// Whether posed bodies are drawn together where nothing but their places and the depth decide what shows, as
+    /// into the shadow map.
+    /// </summary>
+    public bool JoinsBodies { get; set; } = true;
 
     /// <summary>The size of the picture of the window that shows the frames; null while it shows none.</summary>
     public (int Width, int Height)? Window
@@ -90,8 +106,11 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         Open(pass);
         if (PosesOnProcessor)
             Pose(pass, calls);
-        foreach (ref readonly var call in calls)
-            Draw(pass, call);
+        if (PosesOnProcessor && JoinsBodies && _recorder is null)
+            DrawJoining(pass, calls);
+        else
+            foreach (ref readonly var call in calls)
+                Draw(pass, call);
         _state.Clip(null);
     }
 
@@ -231,9 +250,14 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var shader = call.Shader;
         if (!(pass.Target is { HasDepth: false } || shader.DepthTest == DepthTest.Off) || shader.Blend != BlendMode.Off)
             return false;
+        return !Discards(shader);
+    }
+
+    private bool Discards(Shader shader)
+    {
         if (!_discards.TryGetValue(shader, out var discards))
             _discards[shader] = discards = shader.Source.Contains("discard", StringComparison.Ordinal);
-        return !discards;
+        return discards;
     }
 
     /// <summary>As <see cref="GlState"/> culls them: a mirrored draw culls its front faces, which are left to it.</summary>
@@ -275,6 +299,156 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         gl.ClearColor(pass.Background.R, pass.Background.G, pass.Background.B, pass.Background.A);
         gl.Clear(clears);
         _recorder?.Clear(clears, pass.Background, _state.Clipped);
+    }
+
+    /// <summary>
+    /// Draws the run, each body that a draw before it could take along joined to that draw: where neither the order
+    /// of drawing nor anything but the posed places matter, one draw of many bodies leaves what their own draws would.
+    /// </summary>
+    private void DrawJoining(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+    {
+        if (_joined.Length < calls.Length)
+            (_joined, _joinable) = (new bool[calls.Length], new GlProgram?[calls.Length]);
+        var joinable = 0;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            _joined[i] = false;
+            if ((_joinable[i] = JoinableProgram(pass, calls[i])) is not null)
+                joinable++;
+        }
+        for (var i = 0; i < calls.Length; i++)
+        {
+            if (_joined[i])
+                continue;
+            ref readonly var call = ref calls[i];
+            if (joinable < 2 || _joinable[i] is not { } program)
+            {
+                Draw(pass, call);
+                continue;
+            }
+            var values = new ValueChain(call.Values, call.Material, pass.Values, Graphics.Globals);
+            var mirrored = call.LocalToWorld.GetDeterminant() < 0;
+            _joining.Clear();
+            _joining.Add(i);
+            // Only over draws of the same shader, which colours a pixel by the place alone: where two draws meet at
+            // the very same depth, the one drawn later shows, and one drawn by another would show another colour.
+            for (var j = i + 1; j < calls.Length && calls[j].Shader == call.Shader; j++)
+            {
+                ref readonly var other = ref calls[j];
+                if (
+                    !_joined[j]
+                    && other.Pass == call.Pass
+                    && other.Scissor == call.Scissor
+                    && other.LocalToWorld.GetDeterminant() < 0 == mirrored
+                    && _joinable[j] == program
+                    && program.SetsAlike(
+                        call,
+                        values,
+                        other,
+                        new ValueChain(other.Values, other.Material, pass.Values, Graphics.Globals)
+                    )
+                )
+                {
+                    _joined[j] = true;
+                    _joining.Add(j);
+                }
+            }
+            if (_joining.Count == 1)
+                Draw(pass, call);
+            else
+                DrawJoined(pass, calls, program, values, mirrored);
+        }
+    }
+
+    /// <summary>
+    /// The program that would draw a posed body, when its draw can be joined to others: it tests and writes depth and
+    /// neither blends nor throws pixels away, so that each pixel shows the nearest of what is drawn over it in any
+    /// order, and it reads nothing of a vertex but its posed place, nor any lamp.
+    /// </summary>
+    private GlProgram? JoinableProgram(in RenderPass pass, in DrawCall call)
+    {
+        var shader = call.Shader;
+        if (
+            shader.DepthTest != DepthTest.Nearer
+            || !shader.WritesDepth
+            || shader.Blend != BlendMode.Off
+            || pass.Target is { HasDepth: false }
+            || Discards(shader)
+            || _programs.UsesLamps(shader)
+            || call.Mesh.IsDestroyed
+            || call.SubMesh >= call.Mesh.SubMeshCount
+            || PosedCopy(call) is null
+        )
+            return null;
+        var values = new ValueChain(call.Values, call.Material, pass.Values, Graphics.Globals);
+        var program = _programs.Get(
+            shader,
+            new ShaderVariant(call.Pass, values.KeywordsOf(shader), VertexPose.Posed, 0)
+        );
+        return program.ReadsPosedPlacesAlone ? program : null;
+    }
+
+    /// <summary>A mark that no place bears yet.</summary>
+    private int NextStamp()
+    {
+        if (_joinedStamp == int.MaxValue)
+            (_joinedStamp, _placeStamps) = (0, new int[_placeStamps.Length]);
+        return ++_joinedStamp;
+    }
+
+    /// <summary>The bodies of <see cref="_joining"/> in one draw, their places in one buffer, in their order.</summary>
+    private void DrawJoined(
+        in RenderPass pass,
+        ReadOnlySpan<DrawCall> calls,
+        GlProgram program,
+        in ValueChain values,
+        bool mirrored
+    )
+    {
+        // Only the places that the kept triangles reach are sent, each once, in the order in which they are first
+        // reached, so that the vertex stage runs for no place that no triangle reaches and for none twice: vertices at
+        // the same place are one, as nothing but the place is read.
+        var corners = 0;
+        foreach (var index in _joining)
+            corners += PosedCopy(calls[index])!.Range(calls[index].SubMesh).Count;
+        if (corners == 0)
+            return;
+        if (_joinedCorners.Length < corners)
+            (_joinedCorners, _joinedPlaces) = (new int[2 * corners], new Vector3[2 * corners]);
+        _joinedStamps.Clear();
+        var (places, written) = (0, 0);
+        foreach (var index in _joining)
+        {
+            ref readonly var call = ref calls[index];
+            var posed = PosedCopy(call)!;
+            var points = posed.Points;
+            var pointOf = posed.PointOf;
+            if (_placeOf.Length < points.Length)
+                (_placeOf, _placeStamps) = (new int[2 * points.Length], new int[2 * points.Length]);
+            // A body drawn under two of its sub-meshes keeps its mark, and with it the places that it already sent.
+            if (!_joinedStamps.TryGetValue(posed, out var stamp))
+                _joinedStamps.Add(posed, stamp = NextStamp());
+            var (start, count) = posed.Range(call.SubMesh);
+            foreach (var corner in posed.Triangles.Slice(start, count))
+            {
+                var point = pointOf[corner];
+                if (_placeStamps[point] != stamp)
+                {
+                    (_placeStamps[point], _placeOf[point]) = (stamp, places);
+                    _joinedPlaces[places++] = points[point];
+                }
+                _joinedCorners[written++] = _placeOf[point];
+            }
+        }
+        ref readonly var lead = ref calls[_joining[0]];
+        _lamps.Choose([], lead.Bounds);
+        _state.Apply(lead.Shader, mirrored);
+        _state.Clip(lead.Scissor);
+        program.Use(pass, lead, values, _lamps, _resources);
+        _joinedArray ??= new GlJoinedBodies(gl);
+        _joinedArray.Bind(_joinedPlaces.AsSpan(0, places), _joinedCorners.AsSpan(0, corners));
+        gl.DrawElements(PrimitiveType.Triangles, (uint)corners, DrawElementsType.UnsignedInt, (void*)0);
+        DrawCalls++;
     }
 
     private void Draw(in RenderPass pass, in DrawCall call)

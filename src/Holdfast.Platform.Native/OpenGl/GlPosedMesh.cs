@@ -61,6 +61,10 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
     public ReadOnlySpan<Vector3> Positions => _posed.AsSpan(0, _count);
     public ReadOnlySpan<Vector3> Normals => _posed.AsSpan(_count, _count);
 
+    /// <summary>The distinct places of the last pose, and which of them each vertex is at.</summary>
+    public ReadOnlySpan<Vector3> Points => _points.AsSpan(0, _plan?.Points.Length ?? 0);
+    public ReadOnlySpan<int> PointOf => _plan is { } plan ? plan.PointOf : [];
+
     /// <summary>The triangles that the last view drew, in their order in the mesh.</summary>
     public ReadOnlySpan<int> Triangles => _kept.AsSpan(0, _keptEnds.Length == 0 ? 0 : _keptEnds[^1]);
 

@@ -28,6 +28,9 @@ internal sealed unsafe class GlProgram
         _bones = gl.GetUniformLocation(program, "_Bones");
         _lampPlaces = gl.GetUniformLocation(program, "_PointLightPlaces");
         _lampColors = gl.GetUniformLocation(program, "_PointLightColors");
+        ReadsPosedPlacesAlone =
+            gl.GetProgram(program, ProgramPropertyARB.ActiveAttributes) == 1
+            && gl.GetAttribLocation(program, "aPosedPosition") == GlPosedMesh.PositionLocation;
         for (uint i = 0; i < gl.GetProgram(program, ProgramPropertyARB.ActiveUniforms); i++)
             if (gl.GetActiveUniform(program, i, out _, out var type) is var name && !name.EndsWith(']'))
                 Register(name, type);
@@ -36,6 +39,32 @@ internal sealed unsafe class GlProgram
 
     /// <summary>Its sources as compiled.</summary>
     public RecordedProgram Recorded { get; }
+
+    /// <summary>Whether the vertex stage reads nothing but the posed place of each vertex.</summary>
+    public bool ReadsPosedPlacesAlone { get; }
+
+    /// <summary>Whether <see cref="Use"/> would give the two draws the very same values and textures.</summary>
+    public bool SetsAlike(in DrawCall call, in ValueChain values, in DrawCall other, in ValueChain otherValues)
+    {
+        foreach (var uniform in _vectors)
+            if (
+                (values.Vector(uniform.Property) ?? uniform.Initial)
+                != (otherValues.Vector(uniform.Property) ?? uniform.Initial)
+            )
+                return false;
+        foreach (var uniform in _matrices)
+            if (
+                uniform.Property == LocalToWorld
+                    ? call.LocalToWorld != other.LocalToWorld
+                    : uniform.Property != WorldToClip
+                        && values.Matrix(uniform.Property) != otherValues.Matrix(uniform.Property)
+            )
+                return false;
+        foreach (var property in _texturesByUnit)
+            if (values.Texture(property) != otherValues.Texture(property))
+                return false;
+        return _bones < 0 || call.Pose is null && other.Pose is null;
+    }
 
     /// <param name="recording">Where a recorded draw writes down the values and textures it is given.</param>
     public void Use(

@@ -54,6 +54,13 @@ public sealed unsafe class Window : IDisposable
         set => _graphics.PosesOnProcessor = value;
     }
 
+    /// <summary>Whether posed bodies that a draw can take along are drawn with it.</summary>
+    public bool JoinsBodies
+    {
+        get => _graphics.JoinsBodies;
+        set => _graphics.JoinsBodies = value;
+    }
+
     internal SDL_Window* Handle { get; }
 
     /// <summary>Held for as long as the window is open, so that starting and stopping a stage are not cut short either.</summary>

@@ -274,6 +274,61 @@ public sealed class DrawingTests : IDisposable
         Assert.Empty(differing);
     }
 
+    /// <summary>
+    /// Bodies that nothing but their places and the depth draw, as into the shadow map, go in one draw, though other
+    /// draws of their shader lie between them in the order, and leave the picture that a draw of each leaves, to the
+    /// pixel. Those that read more of their vertices are drawn each on its own.
+    /// </summary>
+    [ScreenFact]
+    public void Bodies_drawn_by_their_places_alone_go_in_one_draw_and_leave_the_same_picture()
+    {
+        const string Baker = "Grelk/ShadowBaker";
+        var target = new RenderTexture(100, 100);
+        (_camera.Target, _camera.Clear) = (target, CameraClear.Color);
+        var chance = new Chance(3);
+        void Body(string shader, float nearest = -3, float farthest = 3)
+        {
+            var bone = new SceneObject("Bone")
+                .At(new Vector3(chance.Range(-3f, 3f), chance.Range(-1f, 4f), chance.Range(nearest, farthest)))
+                .Transform;
+            bone.EulerAngles = new Vector3(chance.Range(0f, 360f), chance.Range(0f, 360f), 0);
+            var skin = Shape
+                .Ball(chance.Range(0.8f, 2f), detail: 2)
+                .Paint(Blue)
+                .Bind(0)
+                .ToMesh("", [Matrix4x4.Identity]);
+            new SceneObject("Body").Add(
+                new SkinnedMeshRenderer(skin, new Material(shader) { Color = Green }) { Bones = [bone] }
+            );
+        }
+        for (var i = 0; i < 6; i++)
+            Body(Baker);
+        // Behind the rest, so that they are drawn last either way.
+        Body(Shaders.Unlit, 6, 7);
+        Body(Shaders.Unlit, 6, 7);
+        Card(0, 1, Red, Baker, z: 0.5f);
+        Card(-2, 2, Red, Baker, z: -1);
+        _window.PosesOnProcessor = true;
+
+        (Texture Picture, int Draws) Drawn(bool joins)
+        {
+            _window.JoinsBodies = joins;
+            _host.Step();
+            return (Graphics.ReadPixels(target), Graphics.Device!.DrawCalls);
+        }
+
+        var (apart, draws) = Drawn(joins: false);
+        var (joined, fewer) = Drawn(joins: true);
+        Assert.Equal((10, 5), (draws, fewer));
+        var drawn = Enumerable.Range(0, 100 * 100).Count(i => apart[i % 100, i / 100] != Color.Black);
+        Assert.True(drawn > 100 * 100 / 10, $"The bodies cover only {drawn} pixels.");
+        var differing = Enumerable
+            .Range(0, 100 * 100)
+            .Where(i => apart[i % 100, i / 100] != joined[i % 100, i / 100])
+            .Select(i => (i % 100, i / 100));
+        Assert.Empty(differing);
+    }
+
     [ScreenFact]
     public void A_kept_picture_of_still_draws_is_redrawn_only_when_they_or_the_view_change()
     {
