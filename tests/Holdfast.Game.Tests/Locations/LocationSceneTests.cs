@@ -175,6 +175,35 @@ public sealed class LocationSceneTests
         Assert.True(game.Manager.TsNow.Now > before);
     }
 
+    /// <summary>
+    /// In the woods with a husk at his side when the server goes: once it is back he is taken out to the map, and no
+    /// blow lands on him from the moment the notice goes until the place has gone.
+    /// </summary>
+    [Fact]
+    public void A_husk_beside_him_as_the_server_comes_back_strikes_no_more_while_he_is_taken_out_to_the_map()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Visit("pine_woods", peaceful: true);
+        foreach (var piece in new[] { "plated_boots", "plated_helmet", "plated_vest", "plated_trousers" })
+            game.Wield(piece);
+        game.Run(3);
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        var health = game.Character.Stats[StatIds.Health];
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        Assert.True(health.Amount is > 0 and < 100, $"{health.Amount}");
+        game.Server.Start();
+        game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
+        var back = health.Amount;
+        game.RunUntil(() => game.Manager.GameSceneManager.CurrentScene is GlobalMapSceneModel, withinSeconds: 15);
+        game.RunToScene();
+
+        Assert.Equal(back, health.Amount);
+        Assert.False(game.Player.GlobalMapMovement.IsInsideLocation);
+    }
+
     [Fact]
     public void When_the_server_comes_back_home_is_set_up_again_with_the_player_where_he_stood()
     {

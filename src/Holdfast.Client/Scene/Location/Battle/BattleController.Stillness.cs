@@ -29,10 +29,25 @@ public partial class BattleController
         SetUp.Undo(StartRoutine(ResumeOnceShown()).Stop);
     }
 
+    /// <summary>
+    /// And once shown, it stands still again as soon as a switch to another scene begins, whoever asked for it: behind
+    /// the loading screen that comes up to take him away he can no more answer a blow than behind the one that brought
+    /// him. The server's return, which takes him out to the map, let a husk beside him strike once more meanwhile.
+    /// </summary>
     private IEnumerator<Wait> ResumeOnceShown()
     {
         while (_manager.LoadManager.IsCovering)
             yield return Wait.Frame;
         Resume();
+        // A switch that comes to nothing leaves the place as it was, and going on.
+        while (true)
+        {
+            while (!_manager.GameSceneManager.IsSwitching)
+                yield return Wait.Frame;
+            StandStill();
+            while (_manager.GameSceneManager.IsSwitching)
+                yield return Wait.Frame;
+            Resume();
+        }
     }
 }
