@@ -313,7 +313,8 @@ internal static class NewPlayer
 
         /// <summary>
         /// Walks away from the middle of the place until the map is shown: along the way that a path takes to the far
-        /// side of the border, so that a building in the way is walked round.
+        /// side of the border, so that a building in the way is walked round. On the map the words of the arrival are
+        /// waited out, and what opens by itself after them is closed.
         /// </summary>
         public void LeaveByTheBorder()
         {
@@ -326,7 +327,7 @@ internal static class NewPlayer
                 withinSeconds: 120
             );
             game.RunToScene();
-            game.CloseOverlays();
+            game.DismissGreetings();
         }
 
         /// <summary>
