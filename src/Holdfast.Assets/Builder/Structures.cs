@@ -20,6 +20,12 @@ public sealed record FurnitureShape
     /// </summary>
     public bool Round { get; init; }
 
+    /// <summary>
+    /// What stands out beyond a round piece's disc at a walker's height, such as the forks of a spit: the middle of each
+    /// one's foot about the look's origin, and how far it reaches from there. Each is solid as far as it reaches.
+    /// </summary>
+    public IReadOnlyList<(Vector3 Place, float Reach)> Posts { get; init; } = [];
+
     /// <summary>Whatever is painted in the colours of fire lights up while it works.</summary>
     public bool Glows { get; init; }
 }
@@ -60,6 +66,10 @@ public static class Structures
             !shape.Solid ? null
             : shape.Round ? Footprints.Round(body, MathF.Min(size.X, size.Y) / 2, centre)
             : Footprints.Solid(body, size.X, size.Y, centre);
+        List<NavigationObstacle> obstacles = solid is null ? [] : [solid.Object.Require<NavigationObstacle>()];
+        if (solid is not null)
+            foreach (var (place, reach) in shape.Posts)
+                obstacles.Add(Footprints.Round(body, reach, place).Object.Require<NavigationObstacle>());
         var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench, 0.6f);
         var offset = new Vector3(shape.CellsX - 1, 0, shape.CellsZ - 1) * CellSize / 2;
         var root = new SceneObject("Furniture").Holding(middle.Holding(body, icon).At(offset));
@@ -82,7 +92,7 @@ public static class Structures
                 }
             ),
             MainCollider = solid,
-            Obstacles = solid is null ? [] : [solid.Object.Require<NavigationObstacle>()],
+            Obstacles = obstacles,
             Renderers = renderers,
             DefaultMaterial = shape.Glows ? Materials.Shared("Embers") : Materials.Lit,
             InstantiateDefaultMaterial = shape.Glows,

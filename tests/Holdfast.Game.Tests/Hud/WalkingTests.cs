@@ -326,6 +326,61 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// The spit over the campfire rests on two forks that stand beyond its ring of stones, at a walker's chest. Walked at
+    /// by every key, however the fire is turned, the body stops against the forks and the spit's ends rather than
+    /// standing through them.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_campfire_by_every_key_stops_the_body_against_the_forks_of_its_spit()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_campfire", 14, 15);
+        game.Furnish("furniture_campfire", 14, 18, rotation: 1);
+        game.Reenter();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        foreach (
+            var fire in game
+                .Stage.FindAll<UsableStructureController>()
+                .Where(structure => structure.Building?.Id == "furniture_campfire")
+        )
+        {
+            // What of it is drawn at a walker's height: the forks and the spit, above the stones and the logs.
+            var drawn = fire
+                .Object.GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null)
+                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .Where(point => point.Y > 0.45f)
+                .Select(point => point.Flat())
+                .ToList();
+            var middle = fire.Obstacle!.Transform.Position.Flat();
+            var ends = drawn.OrderByDescending(point => Vector3.Distance(point, middle)).Take(1).ToList();
+            ends.Add(middle * 2 - ends[0]);
+            foreach (var end in ends)
+            foreach (var (keys, yaw) in Ways)
+            {
+                var way = Vectors.FromYaw(yaw);
+                game.Character.SetPosition(end - way * 2.5f, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var deepest = 0f;
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    game.Step();
+                    var at = game.Character.Position.Flat();
+                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                Assert.True(
+                    deepest < 0.05f,
+                    $"{string.Join("+", keys)} took the body {deepest:0.00} into the spit at {end}, turned {fire.Transform.EulerAngles.Y}."
+                );
+            }
+        }
+    }
+
     /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
     private static TestGame CampfireBesideSawbench()
     {

@@ -9,7 +9,17 @@ internal static class WorkbenchShapes
     private static readonly Color Soot = Color.Hex(0x26221F);
     private static readonly Color Hazard = Color.Hex(0xD9B02F);
 
+    /// <summary>How far either fork of the campfire's spit stands from the fire's middle.</summary>
+    private const float SpitFork = 0.79f;
+
     public static MeshSet Campfire { get; } = new("Campfire", BuildCampfire);
+
+    /// <summary>
+    /// The feet of the spit's two forks, and how far each fork reaches from there with the end of the spit that it
+    /// holds. They stand beyond the ring of stones at a walker's chest.
+    /// </summary>
+    public static IReadOnlyList<(Vector3 Place, float Reach)> CampfireForks { get; } =
+    [(new(SpitFork, 0, 0.05f), 0.13f), (new(-SpitFork, 0, 0.05f), 0.13f)];
     public static MeshSet Furnace { get; } = new("Furnace", BuildFurnace);
     public static MeshSet Sawbench { get; } = new("Sawbench", BuildSawbench);
     public static MeshSet Stonecutter { get; } = new("Stonecutter", BuildStonecutter);

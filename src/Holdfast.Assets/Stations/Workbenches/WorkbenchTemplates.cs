@@ -16,6 +16,7 @@ internal static class WorkbenchTemplates
             () =>
                 Burner(
                     WorkbenchShapes.Campfire,
+                    WorkbenchShapes.CampfireForks,
                     Fire(Vector3.Up * 0.1f, 1),
                     Emitter(Sparks, 0, 0.5f, 0),
                     Emitter(Smoke, 0, 1, 0)
@@ -26,6 +27,7 @@ internal static class WorkbenchTemplates
             () =>
                 Burner(
                     WorkbenchShapes.Furnace,
+                    [],
                     Fire(new(0, 0.06f, 0.76f), 0.6f),
                     Emitter(Sparks, 0, 1.9f, 0),
                     Emitter(Smoke, 0, 2, 0)
@@ -92,9 +94,18 @@ internal static class WorkbenchTemplates
             );
     }
 
-    private static SceneObject Burner(MeshSet look, SceneObject fire, params SceneObject[] effects) =>
+    private static SceneObject Burner(
+        MeshSet look,
+        IReadOnlyList<(Vector3 Place, float Reach)> posts,
+        SceneObject fire,
+        params SceneObject[] effects
+    ) =>
         Structures
-            .Furniture(out var parts, new FurnitureShape { Round = true }, [look.Create(), fire, .. effects])
+            .Furniture(
+                out var parts,
+                new FurnitureShape { Round = true, Posts = posts },
+                [look.Create(), fire, .. effects]
+            )
             .With(
                 new FuelWorkbenchStructureController
                 {
