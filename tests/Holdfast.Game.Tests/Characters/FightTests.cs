@@ -187,6 +187,31 @@ public sealed class FightTests
         Assert.IsType<ShopDialogController>(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// A field in a window over the fight keeps the keys through a blow: the Space of a clan's name types, where taken
+    /// from the field it closed the window as Escape would, and the name went with it.
+    /// </summary>
+    [Fact]
+    public void A_blow_while_he_names_a_clan_leaves_the_keys_with_the_name_and_its_window_stays()
+    {
+        using var game = Arena.With("machete");
+        game.Player.SetRadiotowerCollectionComplete();
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        game.ClickAndWait(game.Overlays.UnionListDialog.CreateButton);
+        var create = game.Overlays.CreateAllianceDialog;
+        game.Click(create.AllianceName);
+        game.TypeKeys("Iron");
+
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", 10);
+        game.TypeKeys(" Wardens");
+        game.RunUntilSettled();
+
+        Assert.True(create.IsShow);
+        Assert.True(create.AllianceName.IsFocused);
+        Assert.Equal("Iron Wardens", create.AllianceName.Text);
+    }
+
     [Fact]
     public void A_game_quit_as_the_horde_strikes_starts_again_with_its_card_waiting_until_the_horde_is_fought_off()
     {

@@ -183,13 +183,14 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     }
 
     /// <summary>
-    /// A blow hands the keys back to the fight at once: typing ends as Escape ends it, with what was typed kept in its
-    /// field, and a machine's window closes as walking away from it does. Otherwise Space would go on typing, or the
-    /// keypad go on taking keys, while he is struck.
+    /// A blow hands the keys back to the fight at once: typing in the chat ends as Escape ends it, with what was typed
+    /// kept in its field, and a machine's window closes as walking away from it does. Otherwise Space would go on
+    /// typing, or the keypad go on taking keys, while he is struck. A field in a window over the fight, such as a new
+    /// clan's name, keeps the keys: a Space taken from it would close the window, and the name typed with it.
     /// </summary>
     private void TakeBackKeys()
     {
-        if (PointerRouter.Shared.Focused?.Get<TextField>() is { IsFocused: true })
+        if (Container.MainUiController.Container.ChatShowDialogController.Container.InputField is { IsFocused: true })
             PointerRouter.Shared.Focused = null;
         if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog machine)
             machine.CloseOnBlow();
