@@ -158,8 +158,12 @@ public sealed class ChatPanelTests
             game.Press(Key.Escape);
 
         var battle = game.Battle;
-        var joined = false;
-        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        // The chat comes back on its own and again on the game's reload, which asks for a ticket of its own: a line
+        // waits for the room joined on the connection of the last ticket, and for no ticket still being asked for.
+        var chatClient = game.Manager.ChatManager;
+        var (joined, connectedWith) = (false, "");
+        chatClient.OnChangeConnectState += (up, _) => (joined, connectedWith) = (false, up ? chatClient.Ticket : "");
+        chatClient.OnJoinRoom += (yes, _) => joined |= yes;
         game.LoseAndRegainTheServer();
         Assert.NotSame(battle, game.Battle);
 
@@ -176,7 +180,14 @@ public sealed class ChatPanelTests
         Assert.Equal(0, again.InputField.Label.RectTransform.AnchoredPosition.X);
 
         // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
-        ChatFriend.RunUntil(game, () => joined);
+        ChatFriend.RunUntil(
+            game,
+            () =>
+                joined
+                && chatClient.IsLogined
+                && chatClient.Ticket == connectedWith
+                && game.Manager.RequestManager.IsIdle
+        );
         game.Click(again.InputField);
         game.TypeKeys(" more");
         game.Press(Key.Enter);
