@@ -98,6 +98,33 @@ public sealed class FirstArrivalTests
         Assert.True(Vector3.Distance(home, game.Map.Ui.MapCameraDrag.Transform.Position) < 0.5f);
     }
 
+    /// <summary>
+    /// A player who rides on before the words have gone is not met by the draw of the day over the ride or over the
+    /// button that takes him in: it waits for the next time the map opens.
+    /// </summary>
+    [Fact]
+    public void A_later_player_who_rides_on_at_once_is_not_stopped_by_the_draw_of_the_day_which_waits_for_the_next_time()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        game.GiveMotorcycle();
+        WalkOffHome(game);
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+
+        game.Click(game.TapPoint("village").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving || draw.IsShow, withinSeconds: 60);
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet || draw.IsShow, withinSeconds: 20);
+        game.Run(2);
+        Assert.False(draw.IsShow);
+        // Still due, for the next time the map opens.
+        Assert.Equal(0, game.Player.Resources[ResourceIds.LotteryShowCounter].Amount);
+    }
+
     private static TestGame WalkOffHome(int level = 1)
     {
         var game = TestGame.AtHome();

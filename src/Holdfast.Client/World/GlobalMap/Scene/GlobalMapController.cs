@@ -144,11 +144,12 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// Out of a place, the player is told that this is the valley, and the first time out how to move on it, before
     /// anything else: the loading card that said where he was going stands a moment only, and an offer that opens by
     /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
-    /// card) would hide them, so they wait until it has been answered or has gone.
+    /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile
+    /// is not stopped by the offer: it waits for the next time the map opens.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
-        var dialogs = Manager.ModelView.DialogsModel;
+        var (dialogs, from) = (Manager.ModelView.DialogsModel, MapPoint);
         do yield return Wait.EndOfFrame;
         while (
             dialogs.CurrentOverlayDialogs.Count > 0
@@ -164,11 +165,14 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         var notices = Ui.NotificationController;
         do yield return Wait.EndOfFrame;
         while (!notices.IsQuiet);
-        // A player who has gone in meanwhile would find the offer over the loading screen.
+        // A player who has gone in meanwhile would find the offer over the loading screen, and one who has ridden on
+        // over the ride or the button that takes him in.
         if (
             dialogs.CurrentOverlayDialogs.Count == 0
             && dialogs.Dialogs?.CurrentDialog is null
             && !Manager.GameSceneManager.IsSwitching
+            && !Movement.IsMoving
+            && MapPoint == from
         )
             ShowExclusiveGift();
     }
