@@ -530,24 +530,8 @@ public sealed class WalkingTests
         var entrance = game
             .Stage.FindAll<LocationDecorController>()
             .Single(decor => decor.Object.Name.StartsWith("bunker_entrance"));
-        // Points all over what is drawn at a walker's height, the door's lintel and the lamp above him left out.
-        List<Vector3> drawn = [];
-        foreach (var look in entrance.Object.GetAllInChildren<MeshRenderer>(false))
-        {
-            var (points, corners) = (look.Mesh!.Vertices.ToArray(), look.Mesh.Triangles.ToArray());
-            for (var i = 0; i < corners.Length; i += 3)
-            {
-                var (a, b, c) = (
-                    look.Transform.TransformPoint(points[corners[i]]),
-                    look.Transform.TransformPoint(points[corners[i + 1]]),
-                    look.Transform.TransformPoint(points[corners[i + 2]])
-                );
-                for (var u = 0f; u <= 1; u += 0.125f)
-                for (var v = 0f; u + v <= 1; v += 0.125f)
-                    if (a + (b - a) * u + (c - a) * v is { Y: > 0.4f and < 1.8f } point)
-                        drawn.Add(point.Flat());
-            }
-        }
+        // The door's lintel and the lamp above him are left out.
+        var drawn = DrawnAtAWalkersHeight(entrance.Object);
 
         // Across the gate, a post, the face on either side and beyond the face's ends, clear of the sandbags and the terminal.
         foreach (var across in (float[])[0, 1.35f, -1.75f, 3.3f, -3.3f, 3.95f, -3.95f])
@@ -569,6 +553,79 @@ public sealed class WalkingTests
                 $"{string.Join("+", keys)} at {across}: {gap:0.00} from the drawn front"
             );
         }
+    }
+
+    /// <summary>
+    /// The wrecks at the scrapyard, a car and a stack of them, are drawn with doors and wings that stood out past
+    /// their solids, so that walking along one took the body right into its side.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_wrecks_by_every_key_stops_the_body_against_them()
+    {
+        using var game = TestGame.AtHome().JumpTo("scrapyard");
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var wrecks = game
+            .Stage.FindAll<LocationDecorController>()
+            .Where(decor => decor.Object.Name.StartsWith("car_stack") || decor.Object.Name.StartsWith("wrecked_car"))
+            .GroupBy(decor => decor.Object.Name)
+            .Select(kind => kind.First())
+            .ToList();
+        Assert.True(wrecks.Count >= 2, string.Join(", ", wrecks.Select(wreck => wreck.Object.Name)));
+        foreach (var wreck in wrecks)
+        {
+            var drawn = DrawnAtAWalkersHeight(wreck.Object);
+            var centre = wreck.Transform.Position.Flat();
+            var reach = drawn.Max(point => Vector3.Distance(point, centre));
+            // Straight at it, and past either side so that the body slides along it.
+            foreach (var (keys, yaw) in Ways)
+            foreach (var aside in (float[])[-0.6f, 0, 0.6f])
+            {
+                var way = Vectors.FromYaw(yaw);
+                var start = centre - way * (reach + 1.5f) + Vector3.Cross(Vector3.Up, way) * aside * reach;
+                game.Character.SetPosition(start, sendEvent: true);
+                game.Step();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var deepest = 0f;
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    game.Step();
+                    var at = game.Character.Position.Flat();
+                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                Assert.True(
+                    deepest < 0.1f,
+                    $"{string.Join("+", keys)} {aside} aside took the body {deepest:0.00} into {wreck.Object.Name}."
+                );
+            }
+        }
+    }
+
+    /// <summary>Points all over what is drawn of it, flat on the ground, between a walker's knees and his head.</summary>
+    private static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing)
+    {
+        List<Vector3> drawn = [];
+        foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
+        {
+            if (look.Object.Layer == GameLayers.MiniMapObjects)
+                continue;
+            var (points, corners) = (look.Mesh!.Vertices.ToArray(), look.Mesh.Triangles.ToArray());
+            for (var i = 0; i < corners.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    look.Transform.TransformPoint(points[corners[i]]),
+                    look.Transform.TransformPoint(points[corners[i + 1]]),
+                    look.Transform.TransformPoint(points[corners[i + 2]])
+                );
+                for (var u = 0f; u <= 1; u += 0.125f)
+                for (var v = 0f; u + v <= 1; v += 0.125f)
+                    if (a + (b - a) * u + (c - a) * v is { Y: > 0.4f and < 1.8f } point)
+                        drawn.Add(point.Flat());
+            }
+        }
+        return drawn;
     }
 
     /// <summary>

@@ -17,7 +17,10 @@ internal static class DecorTemplates
         templates.Register("Decor/wrecked_car", () => Car(0));
         templates.Register("Decor/wrecked_car_red", () => Car(1));
         templates.Register("Decor/wrecked_car_cream", () => Car(2));
-        templates.Register("Decor/car_stack", () => Prop(Outposts.CarStack.Create(), 2, 4.3f));
+        templates.Register(
+            "Decor/car_stack",
+            () => Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f))
+        );
         templates.Register("Decor/barn", () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f));
         templates.Register("Decor/cottage", () => Prop(Homesteads.Cottage.Create(0), 4.5f, 4.1f));
         templates.Register("Decor/cottage_blue", () => Prop(Homesteads.Cottage.Create(1), 4.5f, 4.1f));
@@ -34,11 +37,18 @@ internal static class DecorTemplates
         templates.Register("Decor/wharf", Wharf);
     }
 
-    private static SceneObject Car(int variant) => Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f);
+    /// <summary>The doors and wings of a wreck stand out past the body that room is kept round, and are solid too.</summary>
+    private static SceneObject Car(int variant) =>
+        Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f, new Rect(-1.3f, -2.15f, 2.65f, 4.4f));
 
     /// <summary>Solid all through, with room kept to walk round it.</summary>
-    private static SceneObject Prop(SceneObject look, float width, float depth) =>
-        Decor(look, new Vector2(width + 2 * Room, depth + 2 * Room), new Rect(-width / 2, -depth / 2, width, depth));
+    /// <param name="drawn">Where what is drawn reaches further than the width and depth that room is kept round.</param>
+    private static SceneObject Prop(SceneObject look, float width, float depth, Rect? drawn = null) =>
+        Decor(
+            look,
+            new Vector2(width + 2 * Room, depth + 2 * Room),
+            drawn ?? new Rect(-width / 2, -depth / 2, width, depth)
+        );
 
     private static SceneObject MineHead() =>
         Decor(
