@@ -102,6 +102,70 @@ public sealed class SchoolRoomTests
         }
     }
 
+    /// <summary>
+    /// A locker's door swung open stands in the corridor: it pushes aside a player who stands where it swings, and stops
+    /// one who walks at it. It had no solid, so that it swung through him and he walked through it.
+    /// </summary>
+    [Fact]
+    public void An_upstairs_locker_s_door_swings_him_aside_and_stops_him_once_it_stands_open()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.VisitUnlocked(School, level: 1);
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var (first, second) = game.Stage.FindAll<BunkerDoorController>() switch
+        {
+            [var one, var other] => (one, other),
+            var all => throw new InvalidOperationException($"{all.Count} lockers"),
+        };
+        Vector3 Middle(List<Vector3> points) =>
+            points.Aggregate(Vector3.Zero, (sum, point) => sum + point) / points.Count;
+        List<Vector3> Leaf(BunkerDoorController locker) =>
+            WalkingTests.DrawnAtAWalkersHeight(locker.Object.Children.Single(child => child.Name == "CupboardDoor"));
+        float Gap(BunkerDoorController locker) =>
+            Leaf(locker).Min(point => Vector3.Distance(point, game.Character.Position.Flat())) - girth;
+
+        // Where the first one's door comes to stand, taken to the second: he waits there and opens it.
+        game.WalkTo(first);
+        game.RunUntil(() => sight.CurrentTarget == first, withinSeconds: 2);
+        game.Press(Key.E);
+        game.Run(1.5);
+        var swungTo = first.Transform.InverseTransformPoint(Middle(Leaf(first)));
+        var inTheWay = second.Transform.TransformPoint(swungTo);
+        game.StandAt(inTheWay.X, inTheWay.Z);
+        game.RunUntil(() => sight.CurrentTarget == second, withinSeconds: 2);
+        game.Press(Key.E);
+        game.Run(1.5);
+        Assert.True(Gap(second) > -0.1f, $"{Gap(second):0.00} from the door that swung at him");
+
+        // Walked at the open door from either side of it, by the key that goes most straight at it.
+        var leaf = Leaf(second);
+        var centre = Middle(leaf);
+        var across = Vector3.Cross(
+            Vector3.Up,
+            (leaf.MaxBy(point => Vector3.Distance(point, centre)) - centre).Normalized()
+        );
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var start = centre + across * side * 1.3f;
+            game.StandAt(start.X, start.Z);
+            var toward = (centre - start).Normalized();
+            var keys = WalkingTests.Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), toward)).Keys;
+            var deepest = 9f;
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            for (var frame = 0; frame < 45; frame++)
+            {
+                game.Step();
+                deepest = MathF.Min(deepest, Gap(second));
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+            Assert.True(deepest > -0.1f, $"{string.Join("+", keys)} took him {-deepest:0.00} into the open door");
+        }
+    }
+
     private static float IntoFrame(Vector3 offset, Vector3 across, Vector3 through)
     {
         var (x, z) = (Vector3.Dot(offset, across), Vector3.Dot(offset, through));

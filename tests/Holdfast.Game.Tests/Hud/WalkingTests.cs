@@ -6,7 +6,7 @@ namespace Holdfast.Game.Tests;
 public sealed class WalkingTests
 {
     /// <summary>The move keys, alone and in pairs, with the way on the ground that each walks.</summary>
-    private static readonly (Key[] Keys, float Yaw)[] Ways =
+    internal static readonly (Key[] Keys, float Yaw)[] Ways =
     [
         ([Key.W, Key.A], 0),
         ([Key.W], 45),
@@ -604,7 +604,7 @@ public sealed class WalkingTests
     }
 
     /// <summary>Points all over what is drawn of it, flat on the ground, between a walker's knees and his head.</summary>
-    private static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing)
+    internal static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing)
     {
         List<Vector3> drawn = [];
         foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))

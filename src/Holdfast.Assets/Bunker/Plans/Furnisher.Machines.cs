@@ -1,4 +1,5 @@
 using Holdfast.Assets.Meshes;
+using Holdfast.Assets.Places;
 using static Holdfast.Assets.Bunker.Fittings;
 
 namespace Holdfast.Assets.Bunker;
@@ -90,8 +91,11 @@ public sealed partial class Furnisher
                     InLocal = true,
                 };
                 Draw(mark, Solid(spot, Machines.Cupboard()));
-                spot.Holding(Machines.CupboardDoor.Create().At(new Vector3(-0.4f, 0, -0.32f)).With(swing))
-                    .With(new BunkerDoorController { Container = Usable(spot), Animation = swing });
+                var leaf = Machines.CupboardDoor.Create().At(new Vector3(-0.4f, 0, -0.32f)).With(swing);
+                // The door is solid as it swings, so that it stands in the way once open and moves aside whoever it
+                // swings into.
+                Footprints.Solid(leaf, 0.8f, 0.06f, new Vector3(0.4f, 0, 0));
+                spot.Holding(leaf).With(new BunkerDoorController { Container = Usable(spot), Animation = swing });
                 break;
             default:
                 return false;

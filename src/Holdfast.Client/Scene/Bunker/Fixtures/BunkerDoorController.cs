@@ -1,7 +1,7 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>
-/// A cupboard's door that only swings open. It bars no way, nothing is kept behind it, and nothing of it is saved: once
+/// A cupboard's door that only swings open. Nothing is kept behind it, and nothing of it is saved: once
 /// it stands open it is no longer offered to the use button, until the scene is built again.
 /// </summary>
 public sealed class BunkerDoorController : SceneUseTarget
