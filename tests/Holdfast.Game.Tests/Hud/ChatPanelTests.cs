@@ -159,7 +159,8 @@ public sealed class ChatPanelTests
 
         var battle = game.Battle;
         // The chat comes back on its own and again on the game's reload, which asks for a ticket of its own: a line
-        // waits for the room joined on the connection of the last ticket, and for no ticket still being asked for.
+        // waits for the room joined since the chat last came up, and for no ticket still being asked for. A ticket that
+        // comes while the connection stands brings no new one, so the ticket itself is not waited for.
         var chatClient = game.Manager.ChatManager;
         var (joined, connectedWith) = (false, "");
         chatClient.OnChangeConnectState += (up, _) => (joined, connectedWith) = (false, up ? chatClient.Ticket : "");
@@ -182,11 +183,7 @@ public sealed class ChatPanelTests
         // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
         ChatFriend.RunUntil(
             game,
-            () =>
-                joined
-                && chatClient.IsLogined
-                && chatClient.Ticket == connectedWith
-                && game.Manager.RequestManager.IsIdle
+            () => joined && chatClient.IsLogined && connectedWith.Length > 0 && game.Manager.RequestManager.IsIdle
         );
         game.Click(again.InputField);
         game.TypeKeys(" more");
