@@ -159,8 +159,7 @@ public sealed class ChatPanelTests
 
         var battle = game.Battle;
         // The chat comes back on its own and again on the game's reload, which asks for a ticket of its own: a line
-        // waits for the room joined since the chat last came up, and for no ticket still being asked for. A ticket that
-        // comes while the connection stands brings no new one, so the ticket itself is not waited for.
+        // waits for the room joined since the chat last came up, logged in, and for no ticket still being asked for.
         var chatClient = game.Manager.ChatManager;
         var (joined, connectedWith) = (false, "");
         chatClient.OnChangeConnectState += (up, _) => (joined, connectedWith) = (false, up ? chatClient.Ticket : "");
