@@ -161,8 +161,8 @@ public sealed class ChatPanelTests
         // The chat comes back on its own and again on the game's reload, which asks for a ticket of its own: a line
         // waits for the room joined since the chat last came up, logged in, and for no ticket still being asked for.
         var chatClient = game.Manager.ChatManager;
-        var (joined, connectedWith) = (false, "");
-        chatClient.OnChangeConnectState += (up, _) => (joined, connectedWith) = (false, up ? chatClient.Ticket : "");
+        var joined = false;
+        chatClient.OnChangeConnectState += (up, _) => joined &= !up;
         chatClient.OnJoinRoom += (yes, _) => joined |= yes;
         game.LoseAndRegainTheServer();
         Assert.NotSame(battle, game.Battle);
@@ -182,7 +182,12 @@ public sealed class ChatPanelTests
         // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
         ChatFriend.RunUntil(
             game,
-            () => joined && chatClient.IsLogined && connectedWith.Length > 0 && game.Manager.RequestManager.IsIdle
+            () =>
+            {
+                // A ticket asked for again after a while is asked for by the game's clock, so the game goes on.
+                game.Step();
+                return joined && chatClient.IsLogined && game.Manager.RequestManager.IsIdle;
+            }
         );
         game.Click(again.InputField);
         game.TypeKeys(" more");
