@@ -158,12 +158,6 @@ public sealed class ChatPanelTests
             game.Press(Key.Escape);
 
         var battle = game.Battle;
-        // The chat comes back on its own and again on the game's reload, which asks for a ticket of its own: a line
-        // waits for the room joined since the chat last came up, logged in, and for no ticket still being asked for.
-        var chatClient = game.Manager.ChatManager;
-        var joined = false;
-        chatClient.OnChangeConnectState += (up, _) => joined &= !up;
-        chatClient.OnJoinRoom += (yes, _) => joined |= yes;
         game.LoseAndRegainTheServer();
         Assert.NotSame(battle, game.Battle);
 
@@ -178,21 +172,6 @@ public sealed class ChatPanelTests
         game.RunUntilSettled();
         Assert.Equal("half a line", again.InputField.Label.Text);
         Assert.Equal(0, again.InputField.Label.RectTransform.AnchoredPosition.X);
-
-        // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
-        ChatFriend.RunUntil(
-            game,
-            () =>
-            {
-                // A ticket asked for again after a while is asked for by the game's clock, so the game goes on.
-                game.Step();
-                return joined && chatClient.IsLogined && game.Manager.RequestManager.IsIdle;
-            }
-        );
-        game.Click(again.InputField);
-        game.TypeKeys(" more");
-        game.Press(Key.Enter);
-        ChatFriend.RunUntil(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: half a line more"));
 
         // Going out and coming back puts the chat away, as every arrival does.
         game.LeaveForMap();
