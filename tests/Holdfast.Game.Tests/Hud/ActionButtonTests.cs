@@ -243,6 +243,26 @@ public sealed class ActionButtonTests
     }
 
     [Fact]
+    public void Automatic_use_switched_on_again_within_the_stroke_that_the_stick_took_it_from_goes_on_after_it()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
+        var stroke = actions.Peek();
+
+        game.Hold(Key.A, seconds: 0.3);
+        Assert.False(auto.IsActive);
+        game.Run(0.2);
+        Assert.Same(stroke, actions.Peek());
+        game.Press(Key.F);
+
+        Assert.True(auto.IsActive);
+        game.RunUntil(() => actions.Peek() is GatheringAction next && next != stroke, withinSeconds: 30);
+        Assert.True(auto.IsActive);
+    }
+
+    [Fact]
     public void The_quick_slot_eats_food_and_counts_what_is_left()
     {
         using var game = TestGame.AtHome();
