@@ -262,6 +262,61 @@ public sealed class ActionButtonTests
         Assert.True(auto.IsActive);
     }
 
+    /// <summary>
+    /// The biggest boulder at home has a solid that grows with its look beyond its use volume, and a stone at its side
+    /// that stops a walker short of it: from every side he comes up to it and mines it, rather than stand beside it with
+    /// the button lit, laying the same short walk frame after frame.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_mines_a_big_boulder_from_every_side()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
+        var standing = game.Stage.FindAll<LocationResourceController>().Where(each => each.CheckUse()).ToList();
+        var boulder = standing
+            .Where(each => each.ResourceModel.Id == "boulder")
+            .MaxBy(each => each.Body!.Bounds.Extents.X)!;
+        Assert.True(boulder.Body!.Bounds.Extents.X > boulder.Radius);
+        var centre = boulder.Transform.Position.Flat();
+        List<string> stuck = [];
+        var sides = 0;
+
+        for (var side = 0; side < 8; side++)
+        {
+            var from = centre + Vectors.FromYaw(side * 45) * 2.2f;
+            var nearest = standing
+                .Where(each => each.CheckUse())
+                .MinBy(each => Vector3.Distance(each.Transform.Position, from));
+            if (nearest != boulder || !IsOpen(from))
+                continue;
+            sides++;
+            game.StandAt(from.X, from.Z);
+            var amount = boulder.ResourceModel.Amount;
+            game.Press(Key.F);
+            bool Mines() => actions.Peek() is GatheringAction mining && mining.Resource == boulder.ResourceModel;
+            for (var frames = 0; frames < 80 && !Mines() && boulder.ResourceModel.Amount == amount; frames++)
+                game.Run(0.1);
+            if (!Mines() && boulder.ResourceModel.Amount == amount)
+                stuck.Add(
+                    $"from {side * 45}°: {actions.Peek().Type}, {Vector3.Distance(game.Character.Position.Flat(), centre):0.00} from it, lit {auto.IsActive}"
+                );
+            if (auto.IsActive)
+                game.Press(Key.F);
+            game.RunUntil(() => actions.Peek() is not GatheringAction, withinSeconds: 5);
+            boulder.ResourceModel.Amount = Math.Max(amount, 1);
+        }
+
+        Assert.True(sides >= 4);
+        Assert.Empty(stuck);
+    }
+
+    private static bool IsOpen(Vector3 point)
+    {
+        List<Vector3> corners = [];
+        Navigation.FindPath(point, point, corners);
+        return Vector3.Distance(corners[^1].Flat(), point) < 0.05f;
+    }
+
     [Fact]
     public void The_quick_slot_eats_food_and_counts_what_is_left()
     {

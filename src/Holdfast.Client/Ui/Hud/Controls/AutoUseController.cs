@@ -9,6 +9,9 @@ public sealed class AutoUseController : FightingButton
     private const float StandingAtSquared = 0.1f;
     private const float ArrivedAtSquared = 0.6f;
     private const float PathTolerance = 0.5f;
+
+    /// <summary>How near the body's rim must come to a solid to stand against it.</summary>
+    private const float Touching = 0.1f;
     private static readonly Vector2 PressedShift = new(-5, -5);
 
     private readonly List<ResourceObjectModel> _unreachableResources = [];
@@ -150,7 +153,7 @@ public sealed class AutoUseController : FightingButton
         if (Vector3.DistanceSquared(Character.Position, approach) <= StandingAtSquared)
             Gather(_resource.ResourceModel);
         else
-            WalkTo(approach, _resource.ResourceModel);
+            WalkTo(approach, _resource);
     }
 
     /// <summary>
@@ -175,8 +178,9 @@ public sealed class AutoUseController : FightingButton
         );
     }
 
-    private void WalkTo(Vector3 approach, ResourceObjectModel resource)
+    private void WalkTo(Vector3 approach, LocationResourceController target)
     {
+        var resource = target.ResourceModel;
         List<Vector3> corners = [];
         Navigation.FindPath(Character.Position, approach, corners);
         if (Vector3.Distance(corners[^1].Flat(), approach) > PathTolerance)
@@ -191,17 +195,53 @@ public sealed class AutoUseController : FightingButton
             {
                 if (Vector3.DistanceSquared(Character.Position, resource.Position) <= ArrivedAtSquared)
                     Gather(resource);
+                else if (Vector3.DistanceSquared(Character.Position, approach) > StandingAtSquared)
+                    OnHeldShort(target);
             }
         );
     }
 
-    /// <summary>Nine tenths of the way to the resource's bounds.</summary>
+    /// <summary>
+    /// The walk ended short of where it was going: the path stopped short of a point within a solid, or a solid held
+    /// the body back. Against the resource's own solids he is as near as he can come, and gathers; stopped by anything
+    /// else, such as a wall, the same walk would only be laid again and again, frame after frame, with the button lit
+    /// and nothing done, so the resource counts as one that no path reaches, and the next frame picks another.
+    /// </summary>
+    private void OnHeldShort(LocationResourceController target)
+    {
+        if (IsAgainst(target))
+            Gather(target.ResourceModel);
+        else
+            _unreachableResources.Add(target.ResourceModel);
+    }
+
+    private bool IsAgainst(LocationResourceController target)
+    {
+        var reach = View.CharacterContainer.CharacterMove.Radius + Touching;
+        foreach (var solid in target.Object.GetAllInChildren<Collider>())
+        {
+            if (solid.IsTrigger || !solid.IsLive)
+                continue;
+            var box = solid.Bounds;
+            var standing = Character.Position with { Y = box.Center.Y };
+            if (Vector3.Distance(box.ClosestPoint(standing), standing) <= reach)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Nine tenths of the way to the box around the resource's solid, or around its use volume where it has no solid:
+    /// a boulder's solid grows with its look beyond the volume, and a point within the solid is never reached. Where he
+    /// stands within the box already, he stands where he can gather.
+    /// </summary>
     private Vector3 GetSourcePosition(LocationResourceController resource)
     {
         var middle = resource.Transform.Position.Flat();
         var ray = new Ray(Character.Position, middle - Character.Position);
-        return (resource.UseCollider.Bounds with { Center = middle }).Raycast(ray, out var distance)
-            ? ray.PointAt(distance * 0.9f)
+        var shape = resource.Body is { IsLive: true } body ? body : resource.UseCollider;
+        return (shape.Bounds with { Center = middle }).Raycast(ray, out var distance)
+            ? ray.PointAt(Math.Max(distance, 0) * 0.9f)
             : Character.Position;
     }
 
