@@ -19,6 +19,17 @@ public sealed class ChatPanelTests
         return game;
     }
 
+    /// <summary>
+    /// Lets the game's time run, on which the chat asks for its tickets again, until the condition holds: the sockets
+    /// take real time, within the real patience of an await.
+    /// </summary>
+    private static void RunWithTime(TestGame game, Func<bool> condition) =>
+        game.Await(() =>
+        {
+            game.Step();
+            return condition();
+        });
+
     [Fact]
     public void The_clan_chat_opens_from_the_hud_and_shows_what_others_write_as_written()
     {
@@ -141,12 +152,89 @@ public sealed class ChatPanelTests
         );
     }
 
+    /// <summary>
+    /// As the server comes back the chat logs in again and then rejoins its room; later the game reloads and asks for a
+    /// ticket of its own. A line sent at each of those moments reaches the clan, or stays in the field with a word.
+    /// </summary>
+    [Fact]
+    public void A_line_sent_as_the_server_comes_back_reaches_the_clan_or_stays_in_the_field_with_a_word()
+    {
+        using var game = InTheClansRoom(out var clan);
+        var client = game.Manager.ChatManager;
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Click(game.Hud.ChatShowDialogController.Container.InputField);
+        game.TypeKeys("first");
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        // The game's pings come back after the chat, so that its reload finds the chat's connection standing.
+        game.Network.Fail("/ping");
+        game.Server.Start();
+
+        RunWithTime(game, () => client.IsLogined);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Press(Key.Enter);
+        Assert.Equal("first", chat.InputField.Text);
+        Assert.Contains("Not sent: the chat has not joined this room yet.", chat.ClanChatText.PlainText);
+        RunWithTime(game, () => client.IsInRoom(clan));
+        game.Press(Key.Enter);
+        Assert.Equal("", chat.InputField.Text);
+
+        // The reload's ticket is held back until the place is set up again and the player types on.
+        game.Network.Fail("/join_chat");
+        game.Network.Restore("/ping");
+        var before = game.Battle;
+        game.RunUntil(
+            () =>
+                game.Manager.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: var now }
+                && now != before
+                && game.Hud.ChatShowDialogController.Container.InputField.IsFocused,
+            withinSeconds: 30
+        );
+        chat = game.Hud.ChatShowDialogController.Container;
+        var ticket = client.Ticket;
+        game.Network.Restore("/join_chat");
+        game.RunUntil(() => client.Ticket != ticket, withinSeconds: 15);
+        game.TypeKeys("second");
+        game.Press(Key.Enter);
+
+        Assert.Equal("", chat.InputField.Text);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: second"));
+        Assert.Contains($"{game.Player.Name}: first", chat.ClanChatText.PlainText);
+    }
+
+    /// <summary>
+    /// The chat rejoins its rooms one after another once it has logged in again; a room whose join was under way when
+    /// the connection broke once more is joined with the others the next time.
+    /// </summary>
+    [Fact]
+    public void A_room_still_being_joined_when_the_server_goes_again_is_joined_once_it_is_back()
+    {
+        using var game = InTheClansRoom(out var clan);
+        var client = game.Manager.ChatManager;
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Server.Stop();
+        game.Await(() => !client.IsConnected);
+        game.Server.Start();
+        RunWithTime(game, () => client.IsLogined);
+        // The frame after the login takes the room up, and its ticket is asked for a second later.
+        game.Step();
+        game.Server.Stop();
+        game.Await(() => !client.IsConnected);
+        game.Server.Start();
+
+        RunWithTime(game, () => client.IsInRoom(clan));
+        game.Click(chat.InputField);
+        game.TypeKeys("back again");
+        game.Press(Key.Enter);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: back again"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_chat_open_when_the_server_went_stays_open_on_its_return_with_its_line_and_its_keys(bool typing)
     {
-        using var game = InTheClansRoom(out _);
+        using var game = InTheClansRoom(out var clan);
         var chat = game.Hud.ChatShowDialogController.Container;
         game.Click(chat.InputField);
         game.TypeKeys("Fires lit");
@@ -172,6 +260,13 @@ public sealed class ChatPanelTests
         game.RunUntilSettled();
         Assert.Equal("half a line", again.InputField.Label.Text);
         Assert.Equal(0, again.InputField.Label.RectTransform.AnchoredPosition.X);
+
+        // The line goes on where it stood, and is sent to the clan once the chat is back in its room.
+        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(clan));
+        game.Click(again.InputField);
+        game.TypeKeys(" more");
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: half a line more"));
 
         // Going out and coming back puts the chat away, as every arrival does.
         game.LeaveForMap();

@@ -66,6 +66,10 @@ public sealed class SignInTests
         var question = game.Manager.ModalDialogsManager.LoadProgressDialog;
         game.RunUntil(() => question.IsSettled);
         Assert.NotEqual(uid, game.Player.Uid);
+        // The chat logs in again, as the account taken up: the connection of the other one is not kept.
+        game.Await(() => game.Manager.ChatManager.IsLogined);
+        var chatConnections = 0;
+        game.Manager.ChatManager.OnChangeConnectState += (up, _) => chatConnections += up ? 1 : 0;
         game.Click(accepted ? question.ConfirmButton! : question.CancelButton);
 
         if (accepted)
@@ -73,7 +77,7 @@ public sealed class SignInTests
             game.RunUntil(() => game.Manager.PlayersManager.Self?.Uid == uid);
             game.RunUntilQuiet();
             Assert.True(game.Manager.SocialServices.PlatfromService!.IsConnected());
-            game.Await(() => game.Manager.ChatManager.IsLogined);
+            game.Await(() => chatConnections > 0 && game.Manager.ChatManager.IsLogined);
             return;
         }
         game.RunUntilSettled();

@@ -20,6 +20,9 @@ public sealed partial class ChatManager
 
     public bool WharfIsFull => _joinedMembersCount >= _maxMembersCount;
 
+    /// <summary>The room has been joined on the connection that is logged in now: a line sent to it goes out.</summary>
+    public bool IsInRoom(string roomId) => IsLogined && _joinedRooms.Contains(roomId);
+
     public void UpdateWharfRoom(int joinedCount, int maxCount) =>
         (_joinedMembersCount, _maxMembersCount) = (joinedCount, maxCount);
 

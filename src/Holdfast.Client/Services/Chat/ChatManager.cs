@@ -40,12 +40,14 @@ public sealed partial class ChatManager : ManagerBase
 
     private GameManager Game => _manager ?? throw new InvalidOperationException("The chat has not started.");
 
-    /// <summary>Called again after a reload, when it logs in afresh.</summary>
+    /// <summary>Called again after a reload: another account logs in afresh, and the same one keeps a standing login.</summary>
     public override void Init(GameManager manager)
     {
         _manager = manager;
         if (_uid != manager.Player.Uid)
         {
+            // The connection is the other account's until it logs in again: a line sent on it would be lost.
+            EndSession();
             ForgetRooms();
             History = ChatHistory.Empty;
             _unread.Clear();
@@ -68,12 +70,12 @@ public sealed partial class ChatManager : ManagerBase
     public void Connect() => _transport?.Connect();
 
     /// <summary>
-    /// Sends a line to a room. False, and nothing sent, while the chat is not logged in: the socket would drop it, and
-    /// the line would be lost without anyone knowing.
+    /// Sends a line to a room. False, and nothing sent, unless the chat is logged in and in that room: the socket would
+    /// drop it, or the server refuse it, and the line would be lost without anyone knowing.
     /// </summary>
     public bool SendRoomTextMsg(string roomId, string text)
     {
-        if (!IsLogined)
+        if (!IsInRoom(roomId))
             return false;
         Send(
             "message",
@@ -138,7 +140,11 @@ public sealed partial class ChatManager : ManagerBase
         if (result == "ok" && askedFor == _uid)
         {
             Ticket = answer.GetString("ticket", "");
-            Connect();
+            // A reload asks for a ticket while the connection may still stand. One logged in for this account is
+            // kept: connecting again would drop it, and a line sent meanwhile would reach the new connection before
+            // its login, where the server refuses it.
+            if (!IsLogined)
+                Connect();
         }
         else if (result == GameManager.UnknownAccount)
             // Asking again cannot help; a sign-in starts the chat afresh.
@@ -174,6 +180,10 @@ public sealed partial class ChatManager : ManagerBase
 
     private void EndSession()
     {
+        // A room whose join was under way is joined again at the next login, with those that were joined: dropped, it
+        // was never joined again, and the chat stayed out of the clan's room for good.
+        if (_joiningRoom is { } joining && !_roomsToRejoin.Contains(joining))
+            _roomsToRejoin.Add(joining);
         (IsConnected, IsLogined, _joiningRoom) = (false, false, null);
         ClearJoinedRooms();
     }

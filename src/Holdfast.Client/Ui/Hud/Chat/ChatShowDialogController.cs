@@ -14,6 +14,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public const string JoinedNotice = "{0} come in.";
     public const string LeftNotice = "{0} leave.";
     public const string NotSentTerm = "ui_chat_not_sent";
+    public const string NotInRoomTerm = "ui_chat_not_in_room";
 
     private static readonly Vector2 Folded = new(390, 100);
     private static readonly Vector2 Unfolded = new(390, 240);
@@ -171,13 +172,17 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         if (string.IsNullOrEmpty(data) || _manager is null)
             return;
-        var roomId = ChatType == ChatType.Clan ? Player.ClanID : GlobalMapMovement.Wharf;
-        if (_manager.ChatManager.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name)))
+        var (chat, roomId) = (
+            _manager.ChatManager,
+            ChatType == ChatType.Clan ? Player.ClanID : GlobalMapMovement.Wharf
+        );
+        if (chat.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name)))
         {
             Container.InputField.Text = "";
             return;
         }
-        AppendMessage(FormatSystemMessage(Localization.Translate(NotSentTerm)));
+        // Logged in, the chat is still on its way into the room, as just after it has come back.
+        AppendMessage(FormatSystemMessage(Localization.Translate(chat.IsLogined ? NotInRoomTerm : NotSentTerm)));
         // The scroll waits on the game clock, which stands while the server is away.
         CurrentScroll.NormalizedPosition = 0;
     }
