@@ -28,15 +28,7 @@ public sealed class FirstArrivalTests
     [Fact]
     public void A_later_walk_off_home_says_where_he_is_before_the_draw_of_the_day_opens_by_itself()
     {
-        using var game = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            // Out on the map before, and shown the week's rewards then.
-            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
-        game.GiveMotorcycle();
-        WalkOffHome(game);
+        using var game = LaterPlayerWalkedOffHome();
         var draw = game.Map.Overlays.DailyDrawDialog;
 
         // In sight: not under the loading card as it fades, and long enough to be read.
@@ -105,14 +97,7 @@ public sealed class FirstArrivalTests
     [Fact]
     public void A_later_player_who_rides_on_at_once_is_not_stopped_by_the_draw_of_the_day_which_waits_for_the_next_time()
     {
-        using var game = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
-        game.GiveMotorcycle();
-        WalkOffHome(game);
+        using var game = LaterPlayerWalkedOffHome();
         var draw = game.Map.Overlays.DailyDrawDialog;
         game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
 
@@ -123,6 +108,22 @@ public sealed class FirstArrivalTests
         Assert.False(draw.IsShow);
         // Still due, for the next time the map opens.
         Assert.Equal(0, game.Player.Resources[ResourceIds.LotteryShowCounter].Amount);
+    }
+
+    /// <summary>
+    /// A later player with a motorcycle, out on the map before and shown the week's rewards then, who has just walked
+    /// off home: the draw of the day is the offer still due.
+    /// </summary>
+    private static TestGame LaterPlayerWalkedOffHome()
+    {
+        var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        game.GiveMotorcycle();
+        return WalkOffHome(game);
     }
 
     private static TestGame WalkOffHome(int level = 1)
