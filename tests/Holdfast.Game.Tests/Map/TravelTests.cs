@@ -140,10 +140,10 @@ public sealed class TravelTests
 
     /// <summary>
     /// Nether Harrow's first draw set the rider down behind a cottage, whose roof hid him to the shoulders so that he
-    /// seemed to stand on its ridge, with a husk hidden beside him.
+    /// seemed to stand on its ridge, with a husk hidden beside him; the same draw stood the bike in a puddle.
     /// </summary>
     [Fact]
-    public void Riding_into_every_place_the_bike_and_the_player_beside_it_stand_clear_of_every_solid_and_in_sight()
+    public void Riding_into_every_place_the_bike_and_the_player_beside_it_stand_clear_of_every_solid_dry_and_in_sight()
     {
         using var game = TestGame.OnMap();
         var places = AlwaysThere(game)
@@ -170,6 +170,10 @@ public sealed class TravelTests
             var body = stand + new Vector3(0, 0.9f, 0);
             if (Physics.CheckBox(body, new Vector3(0.3f, 0.7f, 0.3f), Quaternion.Identity, GameLayers.Obstacle))
                 faults.Add($"{place} {draw}: the player in a solid at {stand}");
+            if (WaterUnderTheBike(game) is { } water)
+                faults.Add($"{place} {draw}: the bike in a puddle at {water}");
+            if (game.Land.Ground!.IsWet(stand))
+                faults.Add($"{place} {draw}: the player in a puddle at {stand}");
             var toCamera = -game.Battle.CameraSystemController.CameraTransform.Forward;
             foreach (var (who, foot) in new[] { ("the player", stand), ("the bike", bike) })
                 if (HiddenBy(game, foot, toCamera) is { } cover)
@@ -753,6 +757,26 @@ public sealed class TravelTests
         game.Click(button);
         game.RunToScene();
         Assert.True(game.Battle.IsHome);
+    }
+
+    /// <summary>A point under the parked vehicle's solid where the ground shows water, if there is one.</summary>
+    private static Vector3? WaterUnderTheBike(TestGame game)
+    {
+        var solid = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        for (var across = 0f; across <= 1; across += 0.25f)
+        for (var along = 0f; along <= 1; along += 0.125f)
+        {
+            var under = solid.Transform.TransformPoint(
+                solid.Center + new Vector3((across - 0.5f) * solid.Size.X, 0, (along - 0.5f) * solid.Size.Z)
+            );
+            if (game.Land.Ground!.IsWet(under))
+                return under;
+        }
+        return null;
     }
 
     /// <summary>Whether the parked vehicle's own solid overlaps any other, and where it stands.</summary>

@@ -71,10 +71,11 @@ public partial class BattleController
     /// <summary>
     /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
     /// beyond the edge, and so leave again at once, or in a rock, a chest, a wreck or a building, or where either
-    /// would stand behind a building, a wreck or a tree that hides it from the view, it is the first clear one of the
-    /// other sides, then of the corners between them, then of those a step and two steps farther out. Things are drawn
-    /// anew on each visit, so no spot is clear for good. Where none is both clear and in sight, it is the first clear
-    /// one; only where not one of them is clear does it stand at the first of them that is inside.
+    /// would stand behind a building, a wreck or a tree that hides it from the view, or in a puddle, it is the first
+    /// clear one of the other sides, then of the corners between them, then of those a step and two steps farther out.
+    /// Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight, it is
+    /// the first clear one in sight, then the first clear one; only where not one of them is clear does it stand at the
+    /// first of them that is inside.
     /// </summary>
     private Vector3 ParkingSpot()
     {
@@ -82,6 +83,7 @@ public partial class BattleController
         var animate = Movement.IsFirstLocationEnter;
         Vector3? inside = null;
         Vector3? clear = null;
+        Vector3? seen = null;
         foreach (var reach in ParkingReaches)
         foreach (var way in SpotWays.All)
         {
@@ -96,11 +98,38 @@ public partial class BattleController
             inside ??= spot;
             if (!IsClear(parked, rotation, ParkedSize) || !IsClear(rider, rotation, RiderSize))
                 continue;
-            if (IsInSight(parked) && IsInSight(rider))
-                return spot;
             clear ??= spot;
+            if (!IsInSight(parked) || !IsInSight(rider))
+                continue;
+            if (IsDry(parked, rotation, ParkedSize) && IsDry(rider, rotation, RiderSize))
+                return spot;
+            seen ??= spot;
         }
-        return clear ?? inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+        return seen ?? clear ?? inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+    }
+
+    /// <summary>
+    /// Whether the ground under a box of that size shows no water: its edges are tried at steps shorter than the
+    /// squares of the ground's mesh, across which the water runs straight.
+    /// </summary>
+    private bool IsDry(Vector3 foot, Vector3 rotation, Vector3 size)
+    {
+        if (LocationController.Ground is not { } ground)
+            return true;
+        var turn = Quaternion.Euler(rotation);
+        const int Steps = 4;
+        for (var across = 0; across <= Steps; across++)
+        for (var along = 0; along <= Steps; along++)
+        {
+            var offset = new Vector3(
+                (across / (float)Steps - 0.5f) * size.X,
+                0,
+                (along / (float)Steps - 0.5f) * size.Z
+            );
+            if (ground.IsWet(foot + turn.Rotate(offset)))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>How far from a figure, toward the view, something standing may cover half of him.</summary>

@@ -10,6 +10,7 @@ public sealed class LocationGround
     private readonly SceneObject _root;
     private readonly Material _material = new("Grelk/Terrain");
     private readonly LocationChunk[,] _chunks;
+    private (Texture Picture, Vector2 Scale)? _wet;
 
     public LocationGround(LocationModel location, SceneObject root)
     {
@@ -71,13 +72,72 @@ public sealed class LocationGround
         _material.Set("_BorderColor", BorderColor);
         _material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
         if (view.LayerWetTexPath.Length > 0)
+        {
             Set("_LayerWet", view.LayerWetTexPath, view.LayerWetScale);
+            _wet = (load(view.LayerWetTexPath), view.LayerWetScale);
+        }
 
         void Set(string layer, string path, Vector2 scale)
         {
             _material.Set(layer, load(path));
             _material.SetTiling(layer, scale);
         }
+    }
+
+    /// <summary>
+    /// Whether the ground shader may draw water at a point. It works out the depth at the vertices of the ground's mesh,
+    /// which runs straight across each of its triangles, and its facets deepen it by at most a little.
+    /// </summary>
+    public bool IsWet(Vector3 point)
+    {
+        if (_wet is null || GetChunk(point.Ground()) is not { } chunk)
+            return false;
+        var cells = _place.ChunkRes - 1;
+        var step = ChunkScale / cells;
+        var corner = chunk.Position - new Vector3(ChunkScale / 2, 0, ChunkScale / 2);
+        var (x, z) = ((point.X - corner.X) / step, (point.Z - corner.Z) / step);
+        var (column, row) = (
+            Math.Clamp((int)MathF.Floor(x), 0, cells - 1),
+            Math.Clamp((int)MathF.Floor(z), 0, cells - 1)
+        );
+        var (across, up) = (x - column, z - row);
+        float At(int i, int j) => WaterDepth(corner + new Vector3(column + i, 0, row + j) * step, chunk.IsBorder);
+        // Each square of the mesh is cut from its corner at the start of the next row to the one at the end of its own.
+        var depth =
+            across + up <= 1
+                ? At(0, 0) + across * (At(1, 0) - At(0, 0)) + up * (At(0, 1) - At(0, 0))
+                : At(1, 1) + (1 - across) * (At(0, 1) - At(1, 1)) + (1 - up) * (At(1, 0) - At(1, 1));
+        return depth + FacetDepth > 0;
+    }
+
+    /// <summary>The most by which the ground shader's facets deepen the water at a pixel.</summary>
+    private const float FacetDepth = 0.125f;
+
+    /// <summary>As the ground shader has it at a vertex: water gathers where the picture is light and the ground bare.</summary>
+    private float WaterDepth(Vector3 vertex, bool isBorder)
+    {
+        var (picture, scale) = _wet!.Value;
+        // The shader's layers span this many units.
+        const float LayerSize = 40;
+        var level = Sample(picture, vertex.Ground() * scale / LayerSize).R;
+        var bare = Noise.ColorAt(vertex, isBorder).G;
+        return (level - 0.5f) * 9 + MathF.Min((bare - 0.31f) * 6, 0) * 0.6f;
+    }
+
+    /// <summary>What a repeating picture with bilinear filtering gives at a coordinate.</summary>
+    private static Color Sample(Texture picture, Vector2 uv)
+    {
+        var (x, y) = (uv.X * picture.Width - 0.5f, uv.Y * picture.Height - 0.5f);
+        var (left, bottom) = ((int)MathF.Floor(x), (int)MathF.Floor(y));
+        var (across, up) = (x - left, y - bottom);
+        Color At(int column, int row) => picture[Wrap(column, picture.Width), Wrap(row, picture.Height)];
+        return Color.Lerp(
+            Color.Lerp(At(left, bottom), At(left + 1, bottom), across),
+            Color.Lerp(At(left, bottom + 1), At(left + 1, bottom + 1), across),
+            up
+        );
+
+        static int Wrap(int index, int count) => (index % count + count) % count;
     }
 
     public void Dispose()
