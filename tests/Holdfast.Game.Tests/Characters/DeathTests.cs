@@ -5,8 +5,9 @@ namespace Holdfast.Game.Tests.Characters;
 public sealed class DeathTests
 {
     /// <summary>
-    /// Every creature killed by Space, whatever the weapon and whichever side it is struck from, comes to lie on the
-    /// ground on its side, and stays so: a beast on four legs struck along its length stood on them like a table.
+    /// Every creature killed by Space on open ground, whatever the weapon and whichever side it is struck from, comes to
+    /// lie on the ground on its side, and stays so: a beast on four legs struck along its length stood on them like a
+    /// table. The wall by the middle of home is out of its reach, since a body falls against a wall and not through it.
     /// </summary>
     [Theory]
     [InlineData("deer", "club")]
@@ -23,7 +24,7 @@ public sealed class DeathTests
         foreach (var side in new[] { 0f, 90, 180, 270 })
         {
             using var game = Arena.With(weapon);
-            var creature = game.Spawn(kind, new Vector3(0, 0, 3));
+            var creature = game.Spawn(kind, new Vector3(2, 0, 3));
             game.Step();
             creature.Face(creature.Position + Vector3.FromYaw(side));
             game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
@@ -80,15 +81,20 @@ public sealed class DeathTests
         Assert.InRange(back.Position.Z - fell.Z, 1, 4);
     }
 
-    /// <summary>A player struck down by a camp's keeper is thrown back by the blow, as by any other fist.</summary>
+    /// <summary>
+    /// A player struck down by a camp's keeper is thrown back by the blow, as by any other fist. He faces the keeper from
+    /// the side away from the stall, which would stop his fall.
+    /// </summary>
     [Fact]
     public void A_player_struck_down_by_a_keeper_is_thrown_back_by_the_blow()
     {
         using var game = Arena.With();
         var keeper = game.Spawn("trader", new Vector3(0, 0, 1.2f));
         game.Step();
+        game.Character.SetPosition(keeper.Position - new Vector3(0, 0, 1.2f), sendEvent: true);
         game.Character.Face(keeper.Position);
-        game.Step();
+        // Until his body has turned to the keeper.
+        game.Run(1);
         game.Character.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
         var back = game.Battle.PlayerView.CharacterContainer.DeathTransfrom;
         var (fell, away) = (back.Position, (game.Character.Position - keeper.Position).Flat().Normalized());
@@ -97,5 +103,61 @@ public sealed class DeathTests
         game.Run(3);
 
         Assert.InRange(Vector3.Dot((back.Position - fell).Flat(), away), 1, 4);
+    }
+
+    /// <summary>
+    /// A creature struck down beside the parked bike, with the blow towards it, comes to lie beside it and not across
+    /// it: a runner at Nether Harrow fell through the bike, and lay with its body in the wheels.
+    /// </summary>
+    [Theory]
+    [InlineData("husk_runner", "machete")]
+    [InlineData("husk", "club")]
+    [InlineData("wolf", "spear")]
+    public void A_creature_struck_down_beside_the_bike_lies_beside_it_not_through_it(string kind, string weapon)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.GiveMotorcycle();
+        });
+        game.Wield(weapon);
+        var solid = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        var (middle, across) = (solid.Transform.TransformPoint(solid.Center).Flat(), solid.Transform.Right.Flat());
+        List<string> through = [];
+        foreach (var side in new[] { -1, 1 })
+        {
+            // Struck from a step out, it falls on to the bike from the side and from a wheel's end.
+            foreach (var way in new[] { across * side, solid.Transform.Forward.Flat() * side })
+            {
+                var reach = Vector3.Dot(way, across) != 0 ? solid.Size.X : solid.Size.Z;
+                game.Character.SetPosition(middle + way * (reach / 2 + 1.9f), sendEvent: true);
+                var creature = game.Spawn(kind, -way * 1.2f);
+                game.Step();
+                game.Character.Face(creature.Position);
+                creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+                game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+                game.Run(8);
+
+                var animator = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
+                foreach (var body in animator.Ragdoll.Take(animator.ControlledRagdollCount))
+                {
+                    var inBike = solid.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
+                    var half = solid.Size / 2;
+                    if (
+                        MathF.Abs(inBike.X) < half.X
+                        && MathF.Abs(inBike.Z - solid.Center.Z) < half.Z
+                        && inBike.Y < solid.Size.Y
+                    )
+                        through.Add($"{way}: {body.Object.Name} at {inBike} in the bike's own space");
+                }
+                game.Battle.CharacterLeaveLocation(creature);
+                game.Step();
+            }
+        }
+        Assert.Empty(through);
     }
 }

@@ -93,6 +93,8 @@ public sealed class Figure
                     Center = shape.Center - _skeleton.PositionOf(bone),
                     Size = shape.Size,
                     IsKinematic = true,
+                    // A body that falls against a vehicle, a rock or a wall comes to lie beside it.
+                    BlockedBy = GameLayers.Obstacle,
                 }
             );
     }

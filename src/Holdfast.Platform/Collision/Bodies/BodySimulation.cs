@@ -16,6 +16,7 @@ internal sealed class BodySimulation : StageSystem
     {
         var entry = (body, Joint: body.Object.Get<Joint>());
         entry.Joint?.Release();
+        body.Wake();
         _free.RemoveAll(each => each.Body == body);
         _free.Add(entry);
         _orderIsStale = true;
@@ -32,7 +33,10 @@ internal sealed class BodySimulation : StageSystem
         _orderIsStale = false;
 
         foreach (var (body, _) in _free)
+        {
             body.ReadPose();
+            body.FindWalls(Time.Delta);
+        }
         _joints.Clear();
         foreach (var (_, joint) in _free)
             if (joint?.Prepare() == true)
@@ -54,6 +58,7 @@ internal sealed class BodySimulation : StageSystem
         foreach (var (body, _) in _free)
         {
             body.RestOnGround(seconds);
+            body.KeepOutOfWalls();
             body.Settle(seconds);
         }
     }

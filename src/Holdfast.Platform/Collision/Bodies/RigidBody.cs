@@ -2,7 +2,7 @@ namespace Holdfast.Platform.Collision;
 
 /// <summary>
 /// Lets its object fall, tumble and come to rest on the ground plane. It has a shape of its own, a box with fully rounded
-/// edges, and passes through colliders and other bodies.
+/// edges, and passes through other bodies and through colliders other than those it is blocked by.
 /// </summary>
 public sealed class RigidBody : Component
 {
@@ -17,6 +17,13 @@ public sealed class RigidBody : Component
     /// <summary>A body that starts below the ground rises this fast, in place of being shot out.</summary>
     private const float RecoverySpeed = 1.5f;
 
+    /// <summary>A solid whose top is lower than this is a floor, which the body lies on or through, as a walker steps on it.</summary>
+    private const float FloorHeight = 0.3f;
+
+    private readonly List<Collider> _walls = [];
+    private readonly List<Collider> _startedIn = [];
+    private bool _isWaking;
+
     private Vector3 _scale;
     private Vector3 _lastPosition;
     private Quaternion _lastOrientation;
@@ -30,6 +37,12 @@ public sealed class RigidBody : Component
     public Vector3 Size { get; set; } = new(0.25f);
 
     public float Mass { get; set; } = 1;
+
+    /// <summary>
+    /// The layers of the colliders that it does not go into, unless they are no higher than a floor: it is pushed out
+    /// of them sideways, so that it falls beside them.
+    /// </summary>
+    public LayerMask BlockedBy { get; set; } = LayerMask.None;
     public bool UseGravity { get; set; } = true;
     public Vector3 Velocity { get; set; }
 
@@ -58,6 +71,7 @@ public sealed class RigidBody : Component
     internal Quaternion Orientation { get; private set; }
 
     private static BodySimulation Simulation => Stage.Current.System<BodySimulation>();
+    private static CollisionWorld World => Stage.Current.System<CollisionWorld>();
     private float InverseMass => IsFree ? 1 / Mass : 0;
     private float Inertia => Mass * MathF.Max((Size * Transform.Scale).LengthSquared() / 14, LeastInertia);
 
@@ -102,6 +116,73 @@ public sealed class RigidBody : Component
             if (!Vector3.LessThanAny(core, sides * 1e-4f))
                 TouchGround(core * (Vector3.One - 2 * sides), radius, seconds);
         }
+    }
+
+    /// <summary>
+    /// Finds the walls that it may reach within a frame of that length. Those that it already reached into as it began
+    /// to move are left out: it would be thrown out of them, through whatever it hung on.
+    /// </summary>
+    internal void FindWalls(float seconds)
+    {
+        _walls.Clear();
+        if (BlockedBy == LayerMask.None)
+            return;
+        var reach = new Vector3((Size * _scale).Length() / 2 + Velocity.Length() * seconds + 0.05f);
+        var bounds = Bounds.FromMinMax(Position - reach, Position + reach);
+        foreach (var collider in World.Near(bounds))
+            if (
+                !collider.IsTrigger
+                && BlockedBy.Contains(collider.Object.Layer)
+                && collider.FiledBounds.Max.Y >= FloorHeight
+                && bounds.Intersects(collider.FiledBounds)
+            )
+                _walls.Add(collider);
+
+        if (_isWaking)
+        {
+            _startedIn.Clear();
+            _startedIn.AddRange(_walls.Where(wall => Corners().Any(corner => wall.Repel(corner) != Vector3.Zero)));
+            _isWaking = false;
+        }
+        _walls.RemoveAll(_startedIn.Contains);
+    }
+
+    /// <summary>Marks the start of a fall, from which the body keeps out of the walls it was clear of.</summary>
+    internal void Wake() => _isWaking = true;
+
+    /// <summary>Pushes each rounded corner that went into a wall back out of it, level, as a walker is.</summary>
+    internal void KeepOutOfWalls()
+    {
+        if (_walls.Count == 0)
+            return;
+        foreach (var arm in Arms(out var radius))
+        foreach (var wall in _walls)
+        {
+            var corner = Position + arm;
+            var way = wall.Repel(new Capsule(corner, corner, radius));
+            if (way.Length() is > 1e-6f and var depth)
+                Push(arm, way / depth * (depth / Give(arm, way / depth)));
+        }
+    }
+
+    /// <summary>The rounded corners of its shape, as balls.</summary>
+    private IEnumerable<Capsule> Corners() =>
+        Arms(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius));
+
+    /// <summary>Where the centres of its rounded corners lie from its centre. Along an axis on which its core has no length, both are the same one.</summary>
+    private List<Vector3> Arms(out float radius)
+    {
+        var half = Vector3.Abs(Size * _scale) / 2;
+        radius = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+        var core = half - new Vector3(radius);
+        List<Vector3> arms = [];
+        for (var i = 0; i < 8; i++)
+        {
+            var sides = new Vector3(i & 1, i >> 1 & 1, i >> 2);
+            if (!Vector3.LessThanAny(core, sides * 1e-4f))
+                arms.Add(Orientation.Rotate(core * (Vector3.One - 2 * sides)));
+        }
+        return arms;
     }
 
     /// <summary>Ends a step by taking the velocities from the move that was actually made.</summary>
