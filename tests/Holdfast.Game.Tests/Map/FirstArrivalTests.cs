@@ -25,6 +25,23 @@ public sealed class FirstArrivalTests
         );
     }
 
+    /// <summary>A player reads about 15 characters a second; the lines stood 1.7 s at full strength, whatever their length.</summary>
+    [Fact]
+    public void Each_line_said_on_the_first_walk_off_home_stands_long_enough_to_be_read()
+    {
+        using var game = WalkOffHome();
+        var steady = new Dictionary<string, double>();
+        for (var end = Time.Now + 15; Time.Now < end; game.Step())
+            foreach (var line in game.Stage.FindAll<NotifyHudController>().Where(line => line.Group.Alpha > 0.99f))
+                steady[line.Label.Text] = steady.GetValueOrDefault(line.Label.Text) + Time.Delta;
+
+        Assert.Equal(GlobalMapController.FirstArrivalNotices.Select(Localization.Translate), steady.Keys);
+        Assert.All(
+            steady,
+            line => Assert.True(line.Value >= line.Key.Length / 15.0, $"\"{line.Key}\" stood {line.Value:0.00} s.")
+        );
+    }
+
     [Fact]
     public void A_later_walk_off_home_says_where_he_is_before_the_draw_of_the_day_opens_by_itself()
     {
@@ -62,8 +79,7 @@ public sealed class FirstArrivalTests
             GlobalMapController.FirstArrivalNotices.Select(Localization.Translate),
             NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8)
         );
-        game.Run(1);
-        Assert.True(week.IsShow);
+        game.RunUntil(() => week.IsSettled, withinSeconds: 3);
         game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
 
         Assert.False(week.IsShow);

@@ -108,12 +108,14 @@ public static partial class Hud
     {
         var root = Point(Kit.Row(Kit.Heading(out var label)).Glass().Pad(20, 8).Pin(Anchor.Center, 0, -100))
             .Unseen(out var group);
+        const float shown = 0.08f,
+            going = 0.85f;
         var fade = new AlphaAnimation
         {
             Group = group,
             To = 1,
             Duration = 2.2f,
-            Curve = Curve.Linear((0, 0), (0.08f, 1), (0.85f, 1), (1, 0)),
+            Curve = Curve.Linear((0, 0), (shown, 1), (going, 1), (1, 0)),
         };
         return root.With(
             fade,
@@ -123,6 +125,7 @@ public static partial class Hud
                 Label = label,
                 AlphaAnimation = fade,
                 Colors = Tones,
+                SteadyShare = going - shown,
             }
         );
     }
