@@ -338,7 +338,6 @@ public sealed class WalkingTests
         game.Furnish("furniture_campfire", 14, 15);
         game.Furnish("furniture_campfire", 14, 18, rotation: 1);
         game.Reenter();
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         foreach (
             var fire in game
                 .Stage.FindAll<UsableStructureController>()
@@ -357,25 +356,11 @@ public sealed class WalkingTests
             var ends = drawn.OrderByDescending(point => Vector3.Distance(point, middle)).Take(1).ToList();
             ends.Add(middle * 2 - ends[0]);
             foreach (var end in ends)
-            foreach (var (keys, yaw) in Ways)
             {
-                var way = Vectors.FromYaw(yaw);
-                game.Character.SetPosition(end - way * 2.5f, sendEvent: true);
-                game.StandStill();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
-                var deepest = 0f;
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    game.Step();
-                    var at = game.Character.Position.Flat();
-                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
-                }
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
+                var walks = WalkAtByEveryWay(game, drawn, end, 2.5f);
                 Assert.True(
-                    deepest < 0.05f,
-                    $"{string.Join("+", keys)} took the body {deepest:0.00} into the spit at {end}, turned {fire.Transform.EulerAngles.Y}."
+                    walks.Deepest < 0.05f,
+                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the spit at {end}, turned {fire.Transform.EulerAngles.Y}."
                 );
             }
         }
@@ -474,7 +459,6 @@ public sealed class WalkingTests
     public void Walking_at_a_boulder_and_the_stone_at_its_side_by_every_key_stops_the_body_against_them()
     {
         using var game = TestGame.AtHome();
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         foreach (
             var boulder in game
                 .Stage.FindAll<LocationResourceController>()
@@ -493,27 +477,11 @@ public sealed class WalkingTests
             var stone = boulder
                 .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
                 .Flat();
-            foreach (var (keys, yaw) in Ways)
-            {
-                var way = Vectors.FromYaw(yaw);
-                game.Character.SetPosition(stone - way * 2.5f, sendEvent: true);
-                game.StandStill();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
-                var deepest = 0f;
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    game.Step();
-                    var at = game.Character.Position.Flat();
-                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
-                }
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
-                Assert.True(
-                    deepest < 0.1f,
-                    $"{string.Join("+", keys)} took the body {deepest:0.00} into {boulder.Object.Name}."
-                );
-            }
+            var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f);
+            Assert.True(
+                walks.Deepest < 0.1f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {boulder.Object.Name}."
+            );
         }
     }
 
@@ -563,7 +531,6 @@ public sealed class WalkingTests
     public void Walking_at_the_wrecks_by_every_key_stops_the_body_against_them()
     {
         using var game = TestGame.AtHome().JumpTo("scrapyard");
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         var wrecks = game
             .Stage.FindAll<LocationDecorController>()
             .Where(decor => decor.Object.Name.StartsWith("car_stack") || decor.Object.Name.StartsWith("wrecked_car"))
@@ -577,29 +544,11 @@ public sealed class WalkingTests
             var centre = wreck.Transform.Position.Flat();
             var reach = drawn.Max(point => Vector3.Distance(point, centre));
             // Straight at it, and past either side so that the body slides along it.
-            foreach (var (keys, yaw) in Ways)
-            foreach (var aside in (float[])[-0.6f, 0, 0.6f])
-            {
-                var way = Vectors.FromYaw(yaw);
-                var start = centre - way * (reach + 1.5f) + Vector3.Cross(Vector3.Up, way) * aside * reach;
-                game.Character.SetPosition(start, sendEvent: true);
-                game.Step();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
-                var deepest = 0f;
-                for (var frame = 0; frame < 60; frame++)
-                {
-                    game.Step();
-                    var at = game.Character.Position.Flat();
-                    deepest = MathF.Max(deepest, girth - drawn.Min(point => Vector3.Distance(point, at)));
-                }
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
-                Assert.True(
-                    deepest < 0.1f,
-                    $"{string.Join("+", keys)} {aside} aside took the body {deepest:0.00} into {wreck.Object.Name}."
-                );
-            }
+            var walks = WalkAtByEveryWay(game, drawn, centre, reach + 1.5f, [-0.6f * reach, 0, 0.6f * reach], 60);
+            Assert.True(
+                walks.Deepest < 0.1f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {wreck.Object.Name}."
+            );
         }
     }
 
@@ -626,6 +575,49 @@ public sealed class WalkingTests
             }
         }
         return drawn;
+    }
+
+    /// <summary>How deep into what is drawn the deepest walk took the body, and which walk that was.</summary>
+    internal readonly record struct Walks(float Deepest, string DeepestWay);
+
+    /// <summary>
+    /// Walks by each way of the keys at a point, from a distance off and from as far to either side as given, measuring
+    /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>).
+    /// </summary>
+    internal static Walks WalkAtByEveryWay(
+        TestGame game,
+        IReadOnlyList<Vector3> drawn,
+        Vector3 point,
+        float distance,
+        float[]? asides = null,
+        int frames = 40
+    )
+    {
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var walks = new Walks(float.MinValue, "");
+        foreach (var (keys, yaw) in Ways)
+        foreach (var aside in asides ?? [0])
+        {
+            var way = Vectors.FromYaw(yaw);
+            var name = $"{string.Join("+", keys)}{(aside == 0 ? "" : $" {aside:+0.00;-0.00} aside")}";
+            game.Character.SetPosition(point.Flat() - way * distance + Vector3.Cross(Vector3.Up, way) * aside, true);
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            game.Step();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            var deepest = float.MinValue;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Step();
+                var at = game.Character.Position.Flat();
+                deepest = MathF.Max(deepest, girth - drawn.Min(each => Vector3.Distance(each, at)));
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            if (deepest > walks.Deepest)
+                walks = new Walks(deepest, name);
+        }
+        return walks;
     }
 
     /// <summary>
