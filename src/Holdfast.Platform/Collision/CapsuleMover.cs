@@ -13,9 +13,12 @@ public sealed class CapsuleMover : CapsuleCollider
     private const float LongestMove = 100;
     private const int MostPushes = 8;
 
+    /// <summary>How far past square two ways out of walls must turn from each other for their corner to be sharp.</summary>
+    private const float SharpCorner = 0.05f;
+
     private readonly List<Collider> _walls = [];
     private readonly List<Collider> _walkers = [];
-    private readonly List<(Collider Wall, Vector3 Normal, Vector3 Point)> _contacts = [];
+    private readonly List<(Vector3 Normal, Vector3 Point)> _contacts = [];
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -126,7 +129,7 @@ public sealed class CapsuleMover : CapsuleCollider
             wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
         }
 
-        var stride = AcrossNarrowGaps(body, wish);
+        var stride = AcrossSharpCorners(body, wish);
         for (var pushes = 0; pushes < MostPushes; pushes++)
         {
             var push = DeepestPush(body.Moved(stride));
@@ -139,36 +142,39 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>
-    /// Walks the mouth of a gap between two walls that the body does not fit as if it were closed. Down in such a gap
-    /// the walls meet the body at a sharp angle, and every way but back would press into one or the other; across its
-    /// mouth the body slides on along either wall. Walls that meet, as in the corner of a room, are left as they are.
+    /// Walks a corner where the body would meet two walls at once at a sharper angle than a room's corner as if it were
+    /// filled: the mouth of a gap between two walls that the body does not fit, or a post that stands out of a ring of
+    /// stones. Down in such a corner every way but back presses into one wall or the other; across it the body slides
+    /// on along either. In a room's corner, or against a wall beside a gap, it comes to rest against both.
     /// </summary>
-    private Vector3 AcrossNarrowGaps(in Capsule body, Vector3 wish)
+    private Vector3 AcrossSharpCorners(in Capsule body, Vector3 wish)
     {
-        // Within a body's width of the walls, so that the body slides over the mouth before it is down in the gap, and
-        // no lower than the body, so that what it steps onto is no wall.
-        var from = body.From + Vector3.Up * body.Radius;
-        var reach = new Capsule(from, body.To.Y > from.Y ? body.To : from, body.Radius * 2);
+        // The walls that this stride can bring the body up against, each with the way out of it where it would; no
+        // lower than the body, so that what it steps onto is no wall.
+        var further = wish.Length() + Tolerance;
+        var from = body.From + Vector3.Up * further;
+        var reach = new Capsule(from, body.To.Y > from.Y ? body.To : from, body.Radius + further);
         _contacts.Clear();
         foreach (var wall in _walls)
             if (wall.Repel(reach) is var push && push.LengthSquared() > 1e-10f)
             {
                 var normal = push.Normalized();
-                _contacts.Add((wall, normal, body.From.Flat() - normal * (reach.Radius - push.Length())));
+                _contacts.Add((normal, body.From.Flat() - normal * (reach.Radius - push.Length())));
             }
 
         for (var i = 0; i < _contacts.Count; i++)
         for (var j = i + 1; j < _contacts.Count; j++)
         {
             var (one, other) = (_contacts[i], _contacts[j]);
-            var mouth = (one.Normal + other.Normal).Normalized();
+            // The ways out of the two face each other, so that the corner between them is sharper than a right angle,
+            // and the body does not fit between where it would meet them, as it fits between two trees.
+            var outward = (one.Normal + other.Normal).Normalized();
             if (
-                Vector3.Distance(one.Point, other.Point) >= body.Radius * 2
-                || Vector3.Dot(wish, mouth) >= 0
-                || one.Wall.Touches(other.Wall)
+                Vector3.Dot(one.Normal, other.Normal) < -SharpCorner
+                && Vector3.Distance(one.Point, other.Point) < body.Radius * 2
+                && Vector3.Dot(wish, outward) < 0
             )
-                continue;
-            return wish - mouth * Vector3.Dot(wish, mouth);
+                return wish - outward * Vector3.Dot(wish, outward);
         }
         return wish;
     }

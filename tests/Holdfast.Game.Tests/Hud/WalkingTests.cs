@@ -327,6 +327,51 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The chest in the cabin stands a hand's breadth from the wall beside it, a slot too narrow for the player. Walked
+    /// into the corner that its front makes with the wall, along the wall, along the front or between the two, he comes
+    /// to rest against both, rather than short of the chest or pushed off the wall.
+    /// </summary>
+    [Fact]
+    public void Walking_into_the_corner_by_the_cabins_chest_he_comes_to_rest_against_the_chest_and_the_wall()
+    {
+        using var game = TestGame.AtHome();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var chest = game.Structure<UsableStructureController>("furniture_chest").Container.MainCollider!.Bounds;
+        var wall = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .Select(box => box.Bounds)
+            .Where(box => box.Max.X <= chest.Min.X && box.Min.Z < chest.Min.Z && box.Max.Z > chest.Max.Z)
+            .MaxBy(box => box.Max.X);
+        Assert.InRange(chest.Min.X - wall.Max.X, 0.05f, girth);
+        var corner = new Vector3(wall.Max.X + girth, 0, chest.Min.Z - girth);
+
+        foreach (
+            var (keys, from) in new (Key[], Vector3)[]
+            {
+                ([Key.A], new(0.25f, 0, -1.2f)),
+                ([Key.A], new(0.8f, 0, -0.5f)),
+                ([Key.W, Key.A], new(0, 0, -1.2f)),
+                ([Key.S, Key.A], new(1, 0, 0)),
+            }
+        )
+        {
+            game.Character.SetPosition(corner + from, sendEvent: true);
+            game.StandStill();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            game.Run(1.5);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            var (off, short_) = (game.Character.Position.X - corner.X, corner.Z - game.Character.Position.Z);
+            Assert.True(
+                MathF.Abs(off) < 0.02f && MathF.Abs(short_) < 0.02f,
+                $"{string.Join("+", keys)} from {from}: {short_:0.00} short of the chest, {off:0.00} off the wall."
+            );
+        }
+    }
+
+    /// <summary>
     /// The spit over the campfire rests on two forks that stand beyond its ring of stones, at a walker's chest. Walked at
     /// by every key, however the fire is turned, the body stops against the forks and the spit's ends rather than
     /// standing through them.

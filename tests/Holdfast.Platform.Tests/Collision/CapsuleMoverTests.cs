@@ -58,6 +58,58 @@ public sealed class CapsuleMoverTests : IDisposable
         Assert.Equal(0.5f, Clutter.Distance(wall, _mover.Transform.Position + Vector3.Up), 0.01f);
     }
 
+    /// <summary>
+    /// A box stands a hand's width from a wall, too little for the body, so that the corner between the box's face and
+    /// the wall has a slot at its back. Walked into that corner along the wall, along the face or between the two, the
+    /// body comes to rest against both, as in the corner of a room, rather than short of the face or pushed off the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.3f, -1, 0, 1)]
+    [InlineData(1, 1, -1, 0)]
+    [InlineData(0.5f, 0, -1, 1)]
+    [InlineData(0.5f, 0, -1, 2)]
+    [InlineData(0.5f, 0, -2, 1)]
+    public void Walked_into_the_corner_beside_a_slot_too_narrow_for_it_it_rests_against_both_sides(
+        float fromX,
+        float fromZ,
+        float x,
+        float z
+    )
+    {
+        new SceneObject("wall").At(new Vector3(-1, 1, 0)).Add(new BoxCollider { Size = new Vector3(0.4f, 2, 8) });
+        new SceneObject("box").At(new Vector3(0.02f, 1, 2)).Add(new BoxCollider { Size = new Vector3(1.4f, 2, 1) });
+        // The slot is 0.12 wide, the wall's face at x = -0.8 and the box's face towards the walker at z = 1.5.
+        _mover.Transform.Position = new Vector3(fromX, 0, fromZ);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _host.Step(1 / 30f);
+            _mover.SimpleMove(Vector3.Normalize(new Vector3(x, 0, z)) * 4);
+        }
+
+        var rest = _mover.Transform.Position;
+        Assert.Equal(-0.8f + _mover.Radius, rest.X, 0.01f);
+        Assert.Equal(1.5f - _mover.Radius, rest.Z, 0.01f);
+    }
+
+    /// <summary>Between two posts only a little further apart than the body is wide, it walks on through.</summary>
+    [Fact]
+    public void It_walks_on_between_two_posts_that_it_just_fits_between()
+    {
+        foreach (var side in new[] { -1, 1 })
+            new SceneObject("post")
+                .At(new Vector3(side * 0.77f, 1, 2))
+                .Add(new CapsuleCollider { Radius = 0.25f, Height = 2 });
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _host.Step(1 / 30f);
+            _mover.SimpleMove(new Vector3(0.1f, 0, 1) * 4);
+        }
+
+        Assert.True(_mover.Transform.Position.Z > 4, $"Stopped at {_mover.Transform.Position}.");
+    }
+
     [Fact]
     public void It_never_ends_in_a_wall_or_beyond_one_even_on_long_frames() =>
         Gen.Int.Sample(
