@@ -1,4 +1,4 @@
-// Cards of grass, cut out by the red of _AlphaR. A vertex's red is its height on the card; its alpha is 1 in the border.
+// Cards of grass, cut out by the alpha of _MainTex. A vertex's red is its height on the card; its alpha is 1 in the border.
 @name Grelk/Grass
 @two-sided
 
@@ -31,12 +31,13 @@ void main()
     gl_Position = toClip(world);
 }
 #else
-uniform sampler2D _MainTex, _AlphaR;
+uniform sampler2D _MainTex;
 
 void main()
 {
-    if (textureLod(_AlphaR, vUv, 0.0).r < 0.45)
+    vec4 card = textureLod(_MainTex, vUv, 0.0);
+    if (card.a < 0.45)
         discard;
-    fragColor = vec4(shade(textureLod(_MainTex, vUv, 0.0).rgb * vTint, vec3(0.0)), 1.0);
+    fragColor = vec4(shade(card.rgb * vTint, vec3(0.0)), 1.0);
 }
 #endif

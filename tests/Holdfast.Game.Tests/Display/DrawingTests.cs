@@ -595,6 +595,32 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_grass_card_shows_its_colours_where_its_cut_out_is_light_and_nothing_where_it_is_dark()
+    {
+        Lighting.Ambient = Color.White;
+        // Red and blue on the left, green on the right; the cut-out keeps the right half and the left quarter.
+        var colors = Texture.Paint(
+            8,
+            8,
+            uv =>
+                uv.X > 0.5f ? Green
+                : uv.X < 0.25f ? Red
+                : Blue
+        );
+        var cutout = Texture.Paint(8, 8, uv => uv.X > 0.5f || uv.X < 0.25f ? Color.White : Color.Black);
+        var card = Card(0, 0, Color.White, "Grelk/Grass");
+        card.Material.MainTexture = GrassField.Cards(colors, cutout);
+        _host.Step();
+        var picture = Graphics.ReadPixels();
+
+        Color At(float x) => picture[(int)((x + 5) / 10 * picture.Width), picture.Height / 2];
+        var (left, right) = (At(-0.8f), At(0.6f));
+        Assert.True(left.R > left.G + 0.2f && left.R > left.B + 0.2f, $"The left quarter is {left}.");
+        Assert.True(right.G > right.R + 0.2f && right.G > right.B + 0.2f, $"The right half is {right}.");
+        Check(picture, (-0.3f, 0, Color.Black));
+    }
+
+    [ScreenFact]
     public void A_figure_hidden_behind_foliage_shows_through_it_in_its_own_colours()
     {
         Card(0, 0, Green, z: 0);

@@ -199,12 +199,14 @@ public sealed class LevelRecipe(IDictionary<string, object> recipe)
         return material;
     }
 
-    private static Material GrassMaterial()
-    {
-        var material = new Material("Grelk/Grass") { MainTexture = GroundTextures.Load("Grass/blades") };
-        material.Set("_AlphaR", GroundTextures.Load("Grass/blades_alpha"));
-        return material;
-    }
+    private static Material GrassMaterial() =>
+        new("Grelk/Grass")
+        {
+            MainTexture = GrassField.Cards(
+                GroundTextures.Load("Grass/blades"),
+                GroundTextures.Load("Grass/blades_alpha")
+            ),
+        };
 
     private static Material GridMaterial() =>
         new(Shaders.Transparent)

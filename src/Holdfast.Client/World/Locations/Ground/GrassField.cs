@@ -13,8 +13,10 @@ public sealed class GrassField(LocationGround ground, LocationViewDescription vi
 
     public void Sow(LocationZones zones, Func<string, Texture> load)
     {
-        var material = new Material("Grelk/Grass") { MainTexture = load(view.GrassTexPath) };
-        material.Set("_AlphaR", load(view.GrassAlphaPath));
+        var material = new Material("Grelk/Grass")
+        {
+            MainTexture = Cards(load(view.GrassTexPath), load(view.GrassAlphaPath)),
+        };
         material.Set("_BorderColor", LocationGround.BorderColor);
 
         foreach (var chunk in ground.Chunks.Where(chunk => !zones.IsGrassless(chunk.Position)))
@@ -24,6 +26,32 @@ public sealed class GrassField(LocationGround ground, LocationViewDescription vi
                 .With(new MeshRenderer(chunk.GrassMesh, material) { CastsShadows = false })
                 .SetParent(chunk.Object);
         }
+    }
+
+    /// <summary>
+    /// The cards' colours with the red of their cut-out as alpha, which the grass's shader cuts by: a blade's pixel then
+    /// costs one texture read less, and a software rasteriser pays for every read. Both must be of one size, so that
+    /// each channel is filtered just as it was in its own texture.
+    /// </summary>
+    public static Texture Cards(Texture colors, Texture cutout)
+    {
+        if (colors.Size != cutout.Size)
+            throw new ArgumentException(
+                $"The cut-out {cutout} is not of the size of the colours {colors}.",
+                nameof(cutout)
+            );
+        var pixels = colors.Pixels.ToArray();
+        var red = cutout.Pixels;
+        for (var alpha = 3; alpha < pixels.Length; alpha += Texture.BytesPerPixel)
+            pixels[alpha] = red[alpha - 3];
+        var cards = new Texture(colors.Width, colors.Height)
+        {
+            Name = "grass cards",
+            Repeats = colors.Repeats,
+            Filter = colors.Filter,
+        };
+        cards.Write(0, 0, cards.Width, cards.Height, pixels);
+        return cards;
     }
 
     /// <summary>Sinks or raises a chunk's blades whose tops are over an area. Two sinkings need two raisings.</summary>
