@@ -411,6 +411,44 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// The furnace's brick mouth stands out of its dome up to a walker's knees, beyond the round solid of the dome, so
+    /// that a walker stood with his legs in its sides. Walked at by every key, at its middle and at its mouth, however it
+    /// is turned, the body stops against the dome and the mouth, and never short of them.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_furnace_by_every_key_stops_the_body_against_its_dome_and_its_mouth()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_furnace", 14, 15);
+        game.Furnish("furniture_furnace", 14, 18, rotation: 1);
+        game.Reenter();
+        foreach (
+            var furnace in game
+                .Stage.FindAll<UsableStructureController>()
+                .Where(structure => structure.Building?.Id == "furniture_furnace")
+        )
+        {
+            var (drawn, low) = (DrawnAtAWalkersHeight(furnace.Object), DrawnAtAWalkersHeight(furnace.Object, 0.05f));
+            var middle = furnace.Obstacle!.Transform.Position.Flat();
+            var mouth = furnace.Container.RotatorController.Transform.TransformPoint(new Vector3(0, 0, 0.75f)).Flat();
+            foreach (var point in new[] { middle, mouth })
+            {
+                var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
+                var turned = furnace.Container.RotatorController.Transform.EulerAngles.Y;
+                Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the furnace at {point}.");
+                Assert.True(
+                    walks.Deepest < 0.05f,
+                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the furnace at {point}, turned {turned}."
+                );
+                Assert.True(
+                    walks.Short < 0.1f,
+                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the furnace at {point}, turned {turned}."
+                );
+            }
+        }
+    }
+
     /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
     private static TestGame CampfireBesideSawbench()
     {
@@ -569,6 +607,45 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Beside the bunker's door stand its posts, the terminal and two piles of sandbags. Walked at by every key, the body
+    /// stops against each where it is drawn: neither in it, nor short of it against nothing. The lowest row of sandbags
+    /// is below a walker's knees, and he stops against it too.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_bunkers_posts_terminal_and_sandbags_by_every_key_stops_the_body_against_them()
+    {
+        using var game = TestGame.AtHome().JumpTo("bunker");
+        game.ClearGround(20);
+        game.Reenter();
+        var entrance = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name.StartsWith("bunker_entrance"));
+        var (drawn, low) = (DrawnAtAWalkersHeight(entrance.Object), DrawnAtAWalkersHeight(entrance.Object, 0.05f));
+
+        foreach (
+            var (name, x, z) in new[]
+            {
+                ("the right post", 1.35f, 0.55f),
+                ("the left post", -1.35f, 0.55f),
+                ("the terminal", -1.85f, 2.4f),
+                ("the right sandbags", 2.6f, 1.6f),
+                ("the left sandbags", -2.6f, 1.6f),
+                ("the front of the right sandbags", 2.6f, 3.2f),
+                ("the front of the left sandbags", -2.6f, 3.2f),
+            }
+        )
+        {
+            var point = entrance.Transform.TransformPoint(new Vector3(x, 0, z));
+            var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.2f, 0, 0.2f], below: low);
+            Assert.True(walks.Walked >= 6, $"Only {walks.Walked} walks at {name}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {name}.");
+            // The solids are square where the sandbags are rounded off, so that a walk straight at a corner stops a
+            // little short of the bag.
+            Assert.True(walks.Short < 0.15f, $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of {name}.");
+        }
+    }
+
+    /// <summary>
     /// The wrecks at the scrapyard, a car and a stack of them, are drawn with doors and wings that stood out past
     /// their solids, so that walking along one took the body right into its side.
     /// </summary>
@@ -597,8 +674,11 @@ public sealed class WalkingTests
         }
     }
 
-    /// <summary>Points all over what is drawn of it, flat on the ground, between a walker's knees and his head.</summary>
-    internal static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing)
+    /// <summary>
+    /// Points all over what is drawn of it, flat on the ground, between a walker's knees and his head, or from as low as
+    /// given.
+    /// </summary>
+    internal static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing, float lowest = 0.4f)
     {
         List<Vector3> drawn = [];
         foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
@@ -615,19 +695,24 @@ public sealed class WalkingTests
                 );
                 for (var u = 0f; u <= 1; u += 0.125f)
                 for (var v = 0f; u + v <= 1; v += 0.125f)
-                    if (a + (b - a) * u + (c - a) * v is { Y: > 0.4f and < 1.8f } point)
+                    if (a + (b - a) * u + (c - a) * v is { Y: < 1.8f } point && point.Y > lowest)
                         drawn.Add(point.Flat());
             }
         }
         return drawn;
     }
 
-    /// <summary>How deep into what is drawn the deepest walk took the body, and which walk that was.</summary>
-    internal readonly record struct Walks(float Deepest, string DeepestWay);
+    /// <summary>
+    /// How deep into what is drawn the deepest walk took the body, and which walk that was; and how far short of what
+    /// is drawn the body stood at the end of a walk that it stopped, and which walk that was; and how many were walked.
+    /// </summary>
+    internal readonly record struct Walks(float Deepest, string DeepestWay, float Short, string ShortWay, int Walked);
 
     /// <summary>
     /// Walks by each way of the keys at a point, from a distance off and from as far to either side as given, measuring
-    /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>).
+    /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>). A way whose start lies in something, as
+    /// behind a mound, is left out. How far short a walk stopped is measured against the points of
+    /// <paramref name="below"/> too, what is drawn lower down that the body stops against.
     /// </summary>
     internal static Walks WalkAtByEveryWay(
         TestGame game,
@@ -635,32 +720,46 @@ public sealed class WalkingTests
         Vector3 point,
         float distance,
         float[]? asides = null,
-        int frames = 40
+        int frames = 40,
+        IReadOnlyList<Vector3>? below = null
     )
     {
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-        var walks = new Walks(float.MinValue, "");
+        var walks = new Walks(float.MinValue, "", float.MinValue, "", 0);
+        float Gap(IReadOnlyList<Vector3> points) =>
+            points.Min(each => Vector3.Distance(each, game.Character.Position.Flat())) - girth;
         foreach (var (keys, yaw) in Ways)
         foreach (var aside in asides ?? [0])
         {
             var way = Vectors.FromYaw(yaw);
             var name = $"{string.Join("+", keys)}{(aside == 0 ? "" : $" {aside:+0.00;-0.00} aside")}";
-            game.Character.SetPosition(point.Flat() - way * distance + Vector3.Cross(Vector3.Up, way) * aside, true);
-            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            var start = point.Flat() - way * distance + Vector3.Cross(Vector3.Up, way) * aside;
+            game.Character.SetPosition(start, true);
             game.Step();
+            if (Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f || Gap(drawn) < 0.05f)
+                continue;
             foreach (var key in keys)
                 InputQueue.Shared.PressKey(key);
-            var deepest = float.MinValue;
+            var (deepest, was) = (float.MinValue, game.Character.Position);
             for (var frame = 0; frame < frames; frame++)
             {
+                was = game.Character.Position;
                 game.Step();
-                var at = game.Character.Position.Flat();
-                deepest = MathF.Max(deepest, girth - drawn.Min(each => Vector3.Distance(each, at)));
+                deepest = MathF.Max(deepest, -Gap(drawn));
             }
+            // Held up, rather than still sliding along or round it.
+            var stopped = Vector3.Distance(was, game.Character.Position) < 0.002f;
+            var gap = MathF.Min(Gap(drawn), below is null ? float.MaxValue : Gap(below));
             foreach (var key in keys)
                 InputQueue.Shared.ReleaseKey(key);
+            // Let go, and stopped, before the next walk is set down.
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            game.Run(0.2);
+            walks = walks with { Walked = walks.Walked + 1 };
             if (deepest > walks.Deepest)
-                walks = new Walks(deepest, name);
+                walks = walks with { Deepest = deepest, DeepestWay = name };
+            if (stopped && gap > walks.Short)
+                walks = walks with { Short = gap, ShortWay = name };
         }
         return walks;
     }

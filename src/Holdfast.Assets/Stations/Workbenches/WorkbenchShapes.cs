@@ -20,6 +20,10 @@ internal static class WorkbenchShapes
     /// </summary>
     public static IReadOnlyList<(Vector3 Place, float Reach)> CampfireForks { get; } =
     [(new(SpitFork, 0, 0.05f), 0.13f), (new(-SpitFork, 0, 0.05f), 0.13f)];
+
+    /// <summary>The two sides of the furnace's brick mouth, which stands out of its dome up to a walker's knees.</summary>
+    public static IReadOnlyList<(Vector3 Place, float Reach)> FurnaceMouth { get; } =
+    [(new(0.3f, 0, 0.65f), 0.18f), (new(-0.3f, 0, 0.65f), 0.18f)];
     public static MeshSet Furnace { get; } = new("Furnace", BuildFurnace);
     public static MeshSet Sawbench { get; } = new("Sawbench", BuildSawbench);
     public static MeshSet Stonecutter { get; } = new("Stonecutter", BuildStonecutter);

@@ -27,7 +27,7 @@ internal static class WorkbenchTemplates
             () =>
                 Burner(
                     WorkbenchShapes.Furnace,
-                    [],
+                    WorkbenchShapes.FurnaceMouth,
                     Fire(new(0, 0.06f, 0.76f), 0.6f),
                     Emitter(Sparks, 0, 1.9f, 0),
                     Emitter(Smoke, 0, 2, 0)
