@@ -42,6 +42,50 @@ public sealed class FirstArrivalTests
         );
     }
 
+    /// <summary>The words stood across the picture of Mabey's Yard, the place north of home.</summary>
+    [Fact]
+    public void The_words_on_the_first_walk_off_home_stand_clear_of_the_pictures_of_the_places_and_of_the_hud()
+    {
+        using var game = WalkOffHome();
+        var (camera, hud) = (game.Map.Ui.MapCamera, game.Map.Ui.MainUiController.DestinationInfoController);
+        var seen = 0;
+        for (var end = Time.Now + 12; Time.Now < end; game.Step())
+            foreach (var line in game.Stage.FindAll<NotifyHudController>().Where(line => line.Group.Alpha > 0.5f))
+            {
+                seen++;
+                var box = HudBar.ScreenRectOf(line.Label.Object.Parent!.RectTransform);
+                Assert.False(box.Overlaps(HudBar.ScreenRectOf(hud.Object.RectTransform)), "over the place's name");
+                foreach (var place in game.Stage.FindAll<GlobalMapLocationPointContainer>())
+                {
+                    var picture = ScreenRectOf(place.ColliderButton.Object.Require<Collider>().Bounds, camera);
+                    Assert.False(
+                        box.Overlaps(picture),
+                        $"\"{line.Label.Text}\" at {box} over {place.Object.Name} at {picture}"
+                    );
+                }
+            }
+        Assert.True(seen > 0);
+    }
+
+    private static Rect ScreenRectOf(Bounds bounds, Camera camera)
+    {
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(i =>
+                camera
+                    .WorldToScreenPoint(
+                        new Vector3(
+                            (i & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                            (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                            (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                        )
+                    )
+                    .AsVector2()
+            )
+            .ToList();
+        return Rect.FromMinMax(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
     [Fact]
     public void A_later_walk_off_home_says_where_he_is_before_the_draw_of_the_day_opens_by_itself()
     {

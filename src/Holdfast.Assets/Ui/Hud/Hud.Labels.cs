@@ -106,7 +106,12 @@ public static partial class Hud
 
     private static SceneObject Notice()
     {
-        var root = Point(Kit.Row(Kit.Heading(out var label)).Glass().Pad(20, 8).Pin(Anchor.Center, 0, -100))
+        var root = Point(
+                Kit.Row(Kit.Heading(out var label))
+                    .Glass()
+                    .Pad(18, 8)
+                    .Pin(Anchor.Center, 0, -NotificationController.LineBelowPoint)
+            )
             .Unseen(out var group);
         const float shown = 0.08f,
             going = 0.85f;

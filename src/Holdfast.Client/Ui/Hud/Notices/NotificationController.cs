@@ -7,10 +7,16 @@ public sealed class NotificationController : ControllerBase
     private const float DistanceFromTop = 60;
 
     /// <summary>
-    /// Over a full-screen window the line stands in the gap between its title bar and its panels, clear of the panels'
-    /// own headings: the line hangs 100 below the point placed here.
+    /// How far the line hangs below the point placed here: clear of the top row of the HUD and of the tutorial's hint
+    /// beneath it, and above the pictures of the places round the one at the middle of the map.
     /// </summary>
-    private const float OverWindowFromTop = -17;
+    public const float LineBelowPoint = 45;
+
+    /// <summary>
+    /// Over a full-screen window the line stands in the gap between its title bar and its panels, clear of the panels'
+    /// own headings, 83 below the top.
+    /// </summary>
+    private const float OverWindowFromTop = 83 - LineBelowPoint;
 
     private readonly NoticeQueue _queue = new();
     private GameManager _manager = null!;
