@@ -68,6 +68,26 @@ public sealed class LootTests : IDisposable
     }
 
     [Fact]
+    public void A_line_that_was_still_showing_as_the_chest_closed_leaves_no_mark_over_the_backpack()
+    {
+        while (_game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            _game.Give("club");
+        _game.OpenLoot("loot_16", "loot", ("rope", 3), ("fuel", 5));
+        var backing = Panel.LabelNotifyController.Object.Get<WidgetGroup>()!;
+
+        _game.Press(Key.E);
+        _game.Run(0.5);
+        Assert.Equal("No room for Fuel Can (5): throw something away", Notice());
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        Assert.Null(_game.CurrentDialog);
+        _game.OpenBackpack();
+        _game.Run(5);
+
+        Assert.Equal(0, backing.Alpha);
+    }
+
+    [Fact]
     public void A_chest_opens_under_the_name_of_what_it_holds_and_the_backpack_under_its_own_after_it()
     {
         _game.Operate(_game.Nearest<LocationChestController>("trunk_home_empty"));

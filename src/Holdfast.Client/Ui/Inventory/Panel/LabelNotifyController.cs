@@ -51,10 +51,13 @@ public sealed class LabelNotifyController : ControllerBase
             AlphaAnimation.Conclude();
     }
 
+    /// <summary>
+    /// A line still fading when its screen closes is faded out at once: stopped where it stood, its surface stayed
+    /// drawn without its words, a red mark over the backpack's cells in every screen until another line played out.
+    /// </summary>
     public override void Dispose()
     {
-        if (AlphaAnimation.IsPlaying)
-            AlphaAnimation.Stop();
+        AlphaAnimation.Conclude();
         Label.Text = "";
     }
 
