@@ -217,13 +217,15 @@ public static class MapHud
                     .Keyed(Key.E, Key.Enter)
                     .Pin(Anchor.Bottom, 0, 66)
                     .Named("EnterButton")
-                    .With(new HudBar(), out var docked)
+                    .Grouped(out var enterGroup)
             )
             .Named("Player")
             .Hidden();
         // The pin gives way to the HUD's bars, as the places' names do: dragged to the top, it stood over the place's
         // name there.
         pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
+        // The enter button goes with the pin, and gives way to the bars as the pin does.
+        enter.Object.With(new MarkerClearOfHud { Group = enterGroup, Area = enter.Object.RectTransform });
         marker = new GlobalMapPlayerContainer
         {
             Root = root,
@@ -235,12 +237,7 @@ public static class MapHud
             TimeLabel = time,
             FollowPoint = root.Add(new FollowPoint()),
             GoInButtonController = root.Add(
-                new GoInButtonController
-                {
-                    ActionButton = enter,
-                    DockedBar = docked,
-                    BelowDrop = MapMarkers.PlaceCaptionDepth + 8,
-                }
+                new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 }
             ),
         };
         return root;

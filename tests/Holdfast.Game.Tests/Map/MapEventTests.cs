@@ -172,14 +172,15 @@ public sealed class MapEventTests
     }
 
     /// <summary>
-    /// Wherever the map is dragged, the enter button stands whole on the screen and clear of the HUD's bars: beside home's
-    /// pin while that is in sight, else under the place's name at the top, from where E still enters; and home's arrow
-    /// shows, clear of the bars, while neither its pin nor its name does.
+    /// Wherever the map is dragged, the enter button stays by home's pin: whole on the screen and clear of the HUD's bars
+    /// while the pin is in sight, and out of sight with it while it is not, never left under the place's name at the
+    /// top; a press on that name glides the map back to the pin, from where E enters. Home's arrow shows, clear of the
+    /// bars, while neither its pin nor its name does.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void The_enter_button_stands_beside_home_or_under_its_name_at_the_top_never_alone(int width, int height)
+    public void The_enter_button_stays_by_home_pin_wherever_the_map_is_dragged(int width, int height)
     {
         using var game = TestGame.OnMap();
         Screen.Resize(width, height);
@@ -187,33 +188,31 @@ public sealed class MapEventTests
         var (camera, drag) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag);
         var home = game.Movement.Home.InWorld();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController;
-        var name = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
-        var card = ScreenRect(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
-        var (beside, underTheName) = (0, 0);
+        var name = game.Map.Ui.MainUiController.DestinationInfoController.FocusButton;
+        var (inSight, outOfSight) = (0, 0);
 
         void Check(string where)
         {
             var button = ScreenRect(enter.ActionButton.Object.RectTransform);
             var pin = camera.WorldToScreenPoint(home).AsVector2();
+            var pinInSight = Screen.Rect.Contains(pin) && !HudBar.Shown.Any(bar => bar.Contains(pin));
+            var nearPin = Vector2.Distance(button.Center, pin);
             Assert.True(
-                Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max),
-                $"{where}: {button} is cut"
+                nearPin <= 80 + button.Size.Length() / 2,
+                $"{where}: the button at {button} stands away from home at {pin}"
             );
-            var covered = HudBar.Shown.Where(bar => bar != button).FirstOrDefault(button.Overlaps);
-            Assert.True(covered == default, $"{where}: the button at {button} runs under a bar at {covered}");
-            var pinInSight = Screen.Rect.Contains(pin) && !HudBar.Shown.Any(bar => bar != button && bar.Contains(pin));
-            if (enter.IsDocked)
+            if (pinInSight)
             {
-                Assert.InRange(Math.Abs(button.Center.X - name.Center.X), 0, 1);
-                Assert.InRange(name.Min.Y - button.Max.Y, 0, 12);
-                underTheName++;
+                Assert.True(
+                    Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max),
+                    $"{where}: {button} is cut"
+                );
+                var covered = HudBar.Shown.FirstOrDefault(button.Overlaps);
+                Assert.True(covered == default, $"{where}: the button at {button} runs under a bar at {covered}");
+                inSight++;
             }
             else
-            {
-                Assert.True(pinInSight, $"{where}: home at {pin} is out of sight, with the button at {button}");
-                Assert.InRange(Vector2.Distance(button.Center, pin), 0, 80 + button.Size.Length() / 2);
-                beside++;
-            }
+                outOfSight++;
         }
 
         // Over the whole map, a little at a time.
@@ -229,6 +228,7 @@ public sealed class MapEventTests
         // Home dragged away beyond the top left corner, under the energy card, and beyond the bottom right corner.
         drag.Focus(home);
         game.RunUntilTheMapRests();
+        var card = ScreenRect(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
         var from = Screen.Size / 2;
         foreach (var goal in (Vector2[])[new(-400, height + 300), card.Center, new(width + 400, -300)])
         {
@@ -238,13 +238,22 @@ public sealed class MapEventTests
                 game.RunUntilTheMapRests();
             }
             Check($"dragged toward {goal}");
-            Assert.True(enter.IsDocked, $"home at {camera.WorldToScreenPoint(home)} has the button beside it");
             var arrow = game.Map.Ui.MapPointersController.HomePointer;
             Assert.True(arrow.IsActive, $"home at {camera.WorldToScreenPoint(home)} has no arrow");
             Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(arrow.Covered));
         }
-        Assert.True(beside > 10 && underTheName > 10, $"{beside} beside and {underTheName} under the name");
+        Assert.True(inSight > 10 && outOfSight > 10, $"{inSight} in sight and {outOfSight} out of sight");
 
+        // Beyond the corner, E does not reach the button; the place's name brings the pin back, and then it does.
+        game.Press(Key.E);
+        game.Skip(1);
+        Assert.True(
+            game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController,
+            "E entered with the button out of sight"
+        );
+        game.Click(name);
+        game.RunUntilTheMapRests();
+        Check("after the name is pressed");
         game.Press(Key.E);
         game.RunToScene();
         Assert.True(game.Battle.IsHome);

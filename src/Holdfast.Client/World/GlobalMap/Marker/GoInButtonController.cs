@@ -4,9 +4,9 @@ namespace Holdfast.Client.World;
 /// <remarks>
 /// It stands over the marker, unless there it would run under the HUD's top row or one of its bars, or cover an event's
 /// label or a place's name or countdown; then it goes under the place's name and whatever countdown stands below it, if
-/// that is clear. Near the screen's edge it slides along beside the marker, so that it stands whole on the screen. While
-/// the marker is out of sight, beyond the screen's edge or under a bar, or has no clear place beside it, the button
-/// stands under the name of the place at the top of the screen, which the map glides to when pressed: never alone.
+/// that is clear. Near the screen's edge it slides along beside the marker, so that it stands whole on the screen. It
+/// goes wherever the marker goes: while the marker is out of sight the button is too, and the place's name at the top
+/// of the screen glides the map back to it.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
@@ -26,9 +26,6 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     public required Button ActionButton { get; init; }
 
-    /// <summary>On while the button stands under the place's name at the top, where writing in the world gives way to it.</summary>
-    public required HudBar DockedBar { get; init; }
-
     /// <summary>
     /// How far below the marker's point the button's top stands, at the least, when it goes under the place's name. It
     /// goes farther down while a countdown or a notice stands under the name.
@@ -38,13 +35,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
     public Rect? Claimed { get; private set; }
 
-    /// <summary>It stands under the place's name at the top of the screen, away from the marker.</summary>
-    public bool IsDocked => DockedBar.Enabled;
-
     public void Init(GlobalMapController map)
     {
         _map = map;
-        DockedBar.Enabled = false;
         _labels = Object.Parent?.GetAllInChildren<GlobalMapEventPointContainer>(includeInactive: true).ToArray() ?? [];
         var experience = map.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         experience.LevelChanged += OnLevelChanged;
@@ -61,41 +54,29 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var rect = ActionButton.Object.RectTransform;
         Claimed = null;
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
-        {
-            DockedBar.Enabled = false;
             return;
-        }
 
         _above ??= (rect.AnchorMin, rect.AnchoredPosition);
         var (scale, point) = (canvas.ScaleFactor, Object.RectTransform.LocalToScreen(Vector2.Zero));
         var (size, margin) = (rect.Size * scale, Gap * scale);
-        // The HUD's bars, save this button's own while it stands at the top.
         var bars = HudBar.Shown.ToList();
-        if (IsDocked)
-            bars.Remove(HudBar.ScreenRectOf(rect));
         var over = new Rect(point.X - size.X / 2, point.Y + _above.Value.Position.Y * scale, size.X, size.Y);
         var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
-        (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
+        var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        // Out of sight, it stays by the marker as it stands; in sight, it is brought whole onto the screen.
+        if (inSight)
+            (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
         var overIsClear = over.Max.Y <= Screen.Height - HudRow * scale && !bars.Exists(over.Overlaps);
         var underIsClear = under.Min.Y >= HudRow * scale && !bars.Exists(under.Overlaps);
-        var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
 
-        var dock = !inSight || !(overIsClear || underIsClear) ? Docked(size, margin) : null;
-        DockedBar.Enabled = dock is not null;
-        Rect standsAt;
-        if (dock is { } docked)
-            standsAt = docked;
-        else
-        {
-            // Under, where over it would cover writing or butt against it and under it would not; where both
-            // would come close, under only if over covers writing and under does not.
-            bool Better(float room) => CoversALabel(over, room) && !CoversALabel(under, room);
-            var goesUnder = !overIsClear || underIsClear && (Better(2 * margin) || Better(0));
-            standsAt = goesUnder ? under : over;
-        }
+        // Under, where over it would cover writing or butt against it and under it would not; where both would come
+        // close, under only if over covers writing and under does not.
+        bool Better(float room) => CoversALabel(over, room) && !CoversALabel(under, room);
+        var goesUnder = inSight && (!overIsClear || underIsClear && (Better(2 * margin) || Better(0)));
+        var standsAt = goesUnder ? under : over;
         // With room round it, so that the labels that keep off it do not butt against it.
-        var claimed = dock ?? (overIsClear ? over : under);
+        var claimed = inSight && !overIsClear ? under : over;
         Claimed = new Rect(
             claimed.X - 2 * margin,
             claimed.Y - 2 * margin,
@@ -107,16 +88,6 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
-    }
-
-    /// <summary>Under the place's name at the top of the screen, in screen pixels.</summary>
-    private Rect? Docked(Vector2 size, float margin)
-    {
-        var name = _map.Ui.MainUiController.DestinationInfoController.FocusButton.Object;
-        if (!name.IsActive)
-            return null;
-        var below = HudBar.ScreenRectOf(name.RectTransform);
-        return new Rect(below.Center.X - size.X / 2, below.Min.Y - margin - size.Y, size.X, size.Y);
     }
 
     /// <summary>The rectangle moved to stand whole on the screen, a margin clear of its edges.</summary>
