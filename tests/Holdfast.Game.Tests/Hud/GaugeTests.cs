@@ -127,4 +127,67 @@ public sealed class GaugeTests
             }
         );
     }
+
+    /// <summary>
+    /// Once the dog's button has joined the bottom row, its buttons and the badges on their corners stand clear of one
+    /// another and of the action buttons on the right, in a narrow window too; where there is room the row stays in
+    /// the middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_bottom_row_with_the_dogs_button_stands_clear_of_the_action_buttons_and_its_badges_of_their_neighbours(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Player.Resources[DogButtonController.RescuedResource].Amount = 1);
+        var hud = game.Hud;
+        hud.CraftButtonContoller.PointsGo.SetActive(true);
+        game.ResizeScreen(width, height);
+        game.Run(0.2);
+
+        Assert.True(hud.DogButtonController.Object.IsActive);
+        var row = (RectTransform)hud.InventoryButtonContoller.Transform.Parent!;
+        var buttons = row
+            .Object.Children.Where(button => button.IsActive)
+            .Select(button =>
+                (
+                    button.Name,
+                    Rects: button
+                        .GetAllInChildren<RectTransform>()
+                        .Where(part => part.Object.Name == "Badge" && part.Object.IsActive)
+                        .Prepend(button.RectTransform)
+                        .Select(part => HudBar.ScreenRectOf(part))
+                        .ToList()
+                )
+            )
+            .ToList();
+        Assert.Equal(6, buttons.Count);
+        var actions = new Component[]
+        {
+            hud.AutoUseContoller,
+            hud.UseController,
+            hud.AttackController,
+            hud.SneakController,
+            hud.QuickButtonController,
+        }.Select(button =>
+            (button.Object.Name, Rects: new List<Rect> { HudBar.ScreenRectOf((RectTransform)button.Transform) })
+        );
+
+        foreach (var (index, (name, rects)) in buttons.Index())
+        foreach (var (other, otherRects) in buttons.Skip(index + 1).Concat(actions))
+        foreach (var rect in rects)
+        foreach (var otherRect in otherRects)
+            Assert.False(rect.Overlaps(otherRect), $"{name} at {rect} covers {other} at {otherRect}");
+        var whole = HudBar.ScreenRectOf(row);
+        var autoUse = HudBar.ScreenRectOf((RectTransform)hud.AutoUseContoller.Transform);
+        Assert.True(
+            autoUse.Min.X - whole.Max.X >= 12,
+            $"the row ends at {whole.Max.X}, the button begins at {autoUse.Min.X}"
+        );
+        if (width >= 1280)
+            Assert.Equal(Screen.Width / 2f, whole.Center.X, 1f);
+    }
 }

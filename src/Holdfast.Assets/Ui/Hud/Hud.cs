@@ -11,6 +11,9 @@ public static partial class Hud
 
     public const float MenuButtonSize = 60;
 
+    /// <summary>Between the buttons of the bottom row: a badge on a button's corner stands clear of its neighbour.</summary>
+    private const float MenuGap = 16;
+
     private const float MinimapSize = 148;
 
     public static SceneObject Main(out MainUiController controller, out MiniMapRenderer minimap)
@@ -55,9 +58,10 @@ public static partial class Hud
                     BuilderHud.OpenButton(out var builder)
                 )
                 .Named("Menu")
-                .Gap(12)
+                .Gap(MenuGap)
                 .Pin(Anchor.Bottom, 0, 24)
-                .With(new HudBar()),
+                .With(new HudBar())
+                .As(out var menu),
             // The buttons at the edges are bars too, which pointers and writing in the world give way to.
             AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32).With(new HudBar()),
             UseButton(out var use).Pin(Anchor.BottomRight, 160, 24).With(new HudBar()),
@@ -68,6 +72,7 @@ public static partial class Hud
             ChatPanel(out var chat),
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );
+        menu.Add(new StaysLeftOf { Other = (RectTransform)autoUse.Transform, Gap = MenuGap });
         var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap))
             .Pin(Anchor.TopRight, Margin, Margin)
             .With(new HudBar());
