@@ -394,6 +394,33 @@ public sealed class LocationSceneTests
         Assert.True(game.Shows(card));
     }
 
+    /// <summary>
+    /// From level 10 a march may end in raiders, who send nobody in and are found on coming home; the raiders outrank
+    /// the husks, so one drawn at home would stand in the husks' place.
+    /// </summary>
+    [Fact]
+    public void A_march_that_ends_at_a_later_players_home_with_him_there_sends_husks_in_and_raiders_only_strike_while_he_is_away()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(25);
+        var home = game.Player.PlayerBuilderModel;
+
+        for (var march = 0; march < 12; march++)
+        {
+            game.Award("horde_reaches_home");
+            Assert.Equal("husks", home.Horde?.Id);
+        }
+        game.RunUntil(
+            () => game.Battle.Location.Characters.Values.Exists(each => each.IsAlive && each.AvatarId == "horde_husk"),
+            withinSeconds: 12
+        );
+
+        game.Visit("pine_woods", peaceful: true);
+        for (var march = 0; march < 20 && home.Horde?.Id != "raiders"; march++)
+            game.Award("horde_reaches_home");
+        Assert.Equal("raiders", home.Horde?.Id);
+    }
+
     [Fact]
     public void A_horde_that_reaches_home_with_the_player_there_is_told_of_as_it_comes_in_in_time_to_fight_it_off()
     {
