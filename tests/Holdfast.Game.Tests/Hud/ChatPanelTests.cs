@@ -202,6 +202,28 @@ public sealed class ChatPanelTests
         Assert.Contains($"{game.Player.Name}: first", chat.ClanChatText.PlainText);
     }
 
+    /// <summary>The clan's window leaves the clan's room while it is open; the chat left open under it goes back in.</summary>
+    [Fact]
+    public void A_line_sent_after_the_clans_window_has_left_the_room_stays_until_the_chat_is_back_in_it()
+    {
+        using var game = InTheClansRoom(out var clan);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        var dialog = game.Overlays.MyAllianceDialog;
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        Assert.True(dialog.IsShow);
+        game.ClickAndWait(dialog.CloseButton!);
+        Assert.False(game.Manager.ChatManager.IsInRoom(clan));
+
+        game.Click(chat.InputField);
+        game.TypeKeys("still here");
+        game.Press(Key.Enter);
+        Assert.Equal("still here", chat.InputField.Text);
+        Assert.Contains("Not sent: the chat has not joined this room yet.", chat.ClanChatText.PlainText);
+        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(clan));
+        game.Press(Key.Enter);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: still here"));
+    }
+
     /// <summary>
     /// The chat rejoins its rooms one after another once it has logged in again; a room whose join was under way when
     /// the connection broke once more is joined with the others the next time.
