@@ -342,9 +342,19 @@ public sealed class TravelTests
         var chat = hud.ChatShowDialogController.Container;
         Assert.True(chat.Root.IsActive);
         Assert.False(chat.InputField.IsFocused, "Arriving, the keys walk the player.");
+        // Beside the open chat the local time, by which the wharf keeps its hours, says what it is.
+        var localTime = hud.GameLocaleTimeController;
+        game.Run(1);
+        Assert.True(localTime.Root.IsActive);
+        Assert.Equal($"{WharfGate.Of(game.Manager).LocalTime:HH:mm}", localTime.TimeText.Text);
+        Assert.Contains(
+            localTime.Root.GetAllInChildren<Label>(),
+            label => label != localTime.TimeText && label.Text == "Local time"
+        );
 
         game.Press(Key.Escape);
         Assert.Equal((false, true, false), (chat.Root.IsActive, hud.ChatButton.Object.IsActive, closeApp.IsShow));
+        Assert.False(localTime.Root.IsActive);
 
         game.Click(hud.ChatButton);
         Assert.True(chat.Root.IsActive && chat.WharfScrollRect.Object.IsActive);

@@ -53,8 +53,15 @@ public static partial class Hud
         return connection.With(new ConnectionController { Icon = icon }, out controller);
     }
 
+    /// <summary>Says what it is, beside the day's clock over it, which keeps the game's own time.</summary>
     private static SceneObject WharfClock(out GameLocalTimeController controller) =>
-        Kit.Stat("clock", out var time)
+        Kit.Row(
+                Kit.Glyph("clock", 20).Tint(Theme.Muted),
+                Kit.Caption("hud_wharf_local_time").Tint(Theme.Text).Grow(),
+                Kit.Heading(out var time).FontSize(16)
+            )
+            .Gap(6)
+            .Named("WharfClock")
             .Glass()
             .Pad(10, 0)
             .Height(30)

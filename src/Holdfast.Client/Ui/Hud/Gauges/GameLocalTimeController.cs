@@ -1,6 +1,9 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>The real time of day, which stands beside the chat at the wharf.</summary>
+/// <summary>
+/// The local time of day, by which the wharf opens in the first minutes of each hour, named as such beside the chat at
+/// the wharf so that it is not taken for a second game clock.
+/// </summary>
 public sealed class GameLocalTimeController : ControllerBase, IUpdate
 {
     private GameManager? _manager;
