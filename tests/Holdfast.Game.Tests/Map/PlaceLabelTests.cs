@@ -314,4 +314,35 @@ public sealed class PlaceLabelTests
             Assert.DoesNotContain(buttons, button => button.Overlaps(written));
         }
     }
+
+    /// <summary>
+    /// In a four-by-three window Nether Harrow stands under the top row, and its name under the offer buttons below the
+    /// row: the name slides the short way aside from under them and reads, where without the buttons it stood.
+    /// </summary>
+    [Fact]
+    public void In_a_four_by_three_window_a_places_name_under_the_offer_buttons_slides_aside_and_reads()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.QualifyForOffers();
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        Screen.Resize(1024, 768);
+        game.LeaveForMap();
+        game.Run(1);
+        var village = game.Map.Container.LocationPoints.Values.Single(place =>
+            place.UserNameLabel.Text == "Nether Harrow"
+        );
+        var caption = village.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+        var slide = village.UserNameLabel.Object.GetInParents<WholeAcrossScreen>()!;
+        var written = HudBar.WrittenRectOf(village.UserNameLabel);
+
+        Assert.Equal(1, caption.Group.Alpha);
+        Assert.True(Screen.Rect.Contains(written.Min) && Screen.Rect.Contains(written.Max), $"{written}");
+        Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(written));
+        var camera = game.Map.Ui.MapCamera;
+        var position = slide.Transform.Position;
+        var aside = camera.WorldToScreenPoint(position).X - camera.WorldToScreenPoint(position - slide.Slid).X;
+        Assert.True(Math.Abs(aside) is > 1 && Math.Abs(aside) <= written.Width, $"slid {aside} px");
+    }
 }

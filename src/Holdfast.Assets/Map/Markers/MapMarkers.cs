@@ -48,7 +48,7 @@ public static class MapMarkers
         var captions = new SceneObject("Captions")
             .At(new Vector3(0, 1.6f, -3))
             .Holding(name, timer.At(Vector3.Down * CaptionLine), full.At(Vector3.Down * CaptionLine))
-            .With(new WholeAcrossScreen { Label = nameLabel });
+            .With(new WholeAcrossScreen { Label = nameLabel, AsideOfBarsToo = true });
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
         return new SceneObject(point.Id)
             .At(point.InWorld())
