@@ -88,6 +88,49 @@ public static class Minimap
         );
 
     /// <summary>A rectangle that lies as its parent does: a floor, a wall, a wreck.</summary>
+    /// <summary>
+    /// The ground within a rim that each way from its middle meets once, such as a lake's shore, in the owner's space,
+    /// with a thin shadow round it as the other icons have.
+    /// </summary>
+    public static SceneObject Area(Color color, MinimapDepthLayer layer, IReadOnlyList<Vector2> rim)
+    {
+        var middle = rim.Aggregate(Vector2.Zero, (sum, point) => sum + point) / rim.Count;
+        Shape Fan(float beyond) =>
+            Shape.Many(
+                rim.Count,
+                i =>
+                    Shape.Polygon(
+                        new Vector3(middle.X, 0, middle.Y),
+                        Out(rim[i], beyond),
+                        Out(rim[(i + 1) % rim.Count], beyond)
+                    )
+                        is var face
+                    && face.Faces[0].Normal.Y > 0
+                        ? face
+                        : Shape.Polygon(
+                            new Vector3(middle.X, 0, middle.Y),
+                            Out(rim[(i + 1) % rim.Count], beyond),
+                            Out(rim[i], beyond)
+                        )
+            );
+        Vector3 Out(Vector2 point, float beyond)
+        {
+            var pushed = point + Vector2.Normalize(point - middle) * beyond;
+            return new Vector3(pushed.X, 0, pushed.Y);
+        }
+        var mesh = (Fan(0.4f).Paint(Color.Black with { A = 0.45f }) + Fan(0)).ToMesh("minimap area");
+        return Icon(
+            mesh,
+            color,
+            new()
+            {
+                DepthLayer = layer,
+                Scale = 0,
+                FixedAngle = false,
+            }
+        );
+    }
+
     public static SceneObject Block(Color color, MinimapDepthLayer layer, float width, float depth)
     {
         var icon = Icon(

@@ -646,6 +646,60 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The lake at the wharf has a ragged shore. Walked at from the meadow by every key, where it bites in and where it
+    /// stands out, the body stops at the water's edge: neither in the water nor short of it on the sand.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_lake_at_the_wharf_by_every_key_stops_the_body_at_the_waters_edge()
+    {
+        using var game = TestGame.AtHome().JumpTo("wharf");
+        var wharf = Assert.Single(game.Land.Decors).Object.Transform;
+        var shore = Holdfast.Assets.Meshes.Landmarks.WharfShore;
+        var middle = shore.Aggregate(Vector2.Zero, (sum, point) => sum + point) / shore.Count;
+        // The water within a body's width of its edge, flat on the ground where the place has it.
+        List<Vector3> water = [];
+        for (var i = 0; i < shore.Count; i++)
+        {
+            var (from, to) = (shore[i], shore[(i + 1) % shore.Count]);
+            for (var along = 0f; along < 1; along += 0.1f)
+            for (var inward = 0f; inward < 0.8f; inward += 0.1f)
+            {
+                var at = Vector2.Lerp(from, to, along);
+                at += Vector2.Normalize(middle - at) * inward;
+                water.Add(wharf.TransformPoint(new Vector3(at.X, 0, at.Y)).Flat());
+            }
+        }
+
+        // Where the shore comes nearest the middle and where it stands furthest out, on the long sides and the ends.
+        var reach = shore.Select(point => (point, Vector2.Distance(point, middle))).ToList();
+        var sides = reach.Where(each => MathF.Abs(each.point.X) > 3 && MathF.Abs(each.point.X) < 7).ToList();
+        var ends = reach.Where(each => MathF.Abs(each.point.X) >= 7).ToList();
+        foreach (
+            var (point, _) in new[]
+            {
+                sides.MinBy(e => e.Item2),
+                sides.MaxBy(e => e.Item2),
+                ends.MinBy(e => e.Item2),
+                ends.MaxBy(e => e.Item2),
+            }
+        )
+        {
+            var outward = Vector2.Normalize(point - middle);
+            var at = wharf.TransformPoint(new Vector3(point.X, 0, point.Y));
+            var walks = WalkAtByEveryWay(game, water, at, 2.5f, [-0.5f, 0, 0.5f]);
+            Assert.True(walks.Walked >= 6, $"Only {walks.Walked} walks at the shore by {point}.");
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the water by {point}."
+            );
+            Assert.True(
+                walks.Short < 0.1f,
+                $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the water by {point}."
+            );
+        }
+    }
+
+    /// <summary>
     /// The wrecks at the scrapyard, a car and a stack of them, are drawn with doors and wings that stood out past
     /// their solids, so that walking along one took the body right into its side.
     /// </summary>
@@ -711,7 +765,7 @@ public sealed class WalkingTests
     /// <summary>
     /// Walks by each way of the keys at a point, from a distance off and from as far to either side as given, measuring
     /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>). A way whose start lies in something, as
-    /// behind a mound, is left out. How far short a walk stopped is measured against the points of
+    /// behind a mound or out in a lake, is left out. How far short a walk stopped is measured against the points of
     /// <paramref name="below"/> too, what is drawn lower down that the body stops against.
     /// </summary>
     internal static Walks WalkAtByEveryWay(
@@ -736,7 +790,8 @@ public sealed class WalkingTests
             var start = point.Flat() - way * distance + Vector3.Cross(Vector3.Up, way) * aside;
             game.Character.SetPosition(start, true);
             game.Step();
-            if (Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f || Gap(drawn) < 0.05f)
+            var stood = Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f || Gap(drawn) < 0.05f;
+            if (stood || game.Battle.PlayerView.CharacterContainer.CharacterMove.Depth(out _) > CapsuleMover.Tolerance)
                 continue;
             foreach (var key in keys)
                 InputQueue.Shared.PressKey(key);

@@ -80,8 +80,12 @@ public sealed class GenerationTests
         }
     }
 
+    /// <summary>
+    /// The lake at the wharf has a ragged shore. Its water is solid right up to the edge, its sand and the meadow
+    /// beyond are not, the pier can be walked to its end, and nothing is set down in the water.
+    /// </summary>
     [Fact]
-    public void At_the_wharf_the_lake_is_closed_but_for_the_pier_and_everything_else_stands_dry()
+    public void At_the_wharf_the_lake_is_closed_to_its_shore_but_for_the_pier_and_everything_else_stands_dry()
     {
         using var game = TestGame.AtHome();
         var land = game.JumpTo("wharf").Land;
@@ -92,26 +96,50 @@ public sealed class GenerationTests
             .ToList();
         bool Blocked(Vector3 at) =>
             solids.Any(box =>
-                at.X > box.Bounds.Min.X && at.X < box.Bounds.Max.X && at.Z > box.Bounds.Min.Z && at.Z < box.Bounds.Max.Z
+                box.Transform.InverseTransformPoint(at with { Y = box.Transform.Position.Y }) is var local
+                && MathF.Abs(local.X) < box.Size.X / 2
+                && MathF.Abs(local.Z) < box.Size.Z / 2
             );
-        Vector3 World(float x, float z) => wharf.Object.Transform.TransformPoint(new Vector3(x, 0, z));
+        Vector3 World(Vector2 place) => wharf.Object.Transform.TransformPoint(new Vector3(place.X, 0, place.Y));
+        var shore = Holdfast.Assets.Meshes.Landmarks.WharfShore;
+        var middle = shore.Aggregate(Vector2.Zero, (sum, point) => sum + point) / shore.Count;
 
-        // Along the pier to its end, and then the water round it.
-        Assert.All(new[] { -0.5f, 3, 6, 7.8f }, z => Assert.False(Blocked(World(0, z)), $"The pier is shut at {z}."));
+        // Along the pier to its end.
         Assert.All(
-            new[] { World(-3, 5), World(3, 5), World(-8.5f, 9.5f), World(8.5f, 1.5f), World(0, 9) },
-            at => Assert.True(Blocked(at), $"The water at {at} can be walked on.")
+            new[] { -0.5f, 3, 6, 7.8f },
+            z => Assert.False(Blocked(World(new(0, z))), $"The pier is shut at {z}.")
         );
-        var lake = World(0, 5.5f);
+        // A little way into the water and a little way out onto the sand all round, but where the pier leaves it.
+        foreach (var point in shore.Where(point => MathF.Abs(point.X) > 2.3f || point.Y > 5))
+        {
+            var outward = Vector2.Normalize(point - middle);
+            Assert.True(Blocked(World(point - outward * 0.3f)), $"The water by {point} can be walked on.");
+            Assert.False(Blocked(World(point + outward * 0.3f)), $"The sand by {point} is shut.");
+        }
+        // And in the middle of the water on either side of the pier, and past its end.
+        Assert.All(
+            new Vector2[] { new(-3, 5), new(3, 5), new(-6, 6), new(6, 4), new(0, 9) },
+            at => Assert.True(Blocked(World(at)), $"The water at {at} can be walked on.")
+        );
+
+        bool InTheLake(Vector3 at)
+        {
+            var place = wharf.Object.Transform.InverseTransformPoint(at);
+            var inside = false;
+            for (var (i, j) = (0, shore.Count - 1); i < shore.Count; j = i++)
+                if (
+                    (shore[i].Y > place.Z) != (shore[j].Y > place.Z)
+                    && place.X
+                        < shore[j].X + (shore[i].X - shore[j].X) * (place.Z - shore[j].Y) / (shore[i].Y - shore[j].Y)
+                )
+                    inside = !inside;
+            return inside;
+        }
         Assert.All(
             land.EntranceSlots.Select(slot => slot.Position)
                 .Concat(land.Location.ResourceObjects.Select(model => model.Position))
                 .Concat(land.Location.LootObjects.Select(model => model.Position)),
-            at =>
-                Assert.False(
-                    MathF.Abs(at.X - lake.X) < 9.5f && MathF.Abs(at.Z - lake.Z) < 5,
-                    $"Something stands in the lake at {at}."
-                )
+            at => Assert.False(InTheLake(at), $"Something stands in the lake at {at}.")
         );
     }
 

@@ -32,6 +32,7 @@ internal static class LandShots
             View("raider-camp", "raider_camp", hour: 15, place: new Vector3(0, 0, -2)),
             View("aircraft", "aircraft", hour: 12, place: new Vector3(-3, 0, -3)),
             View("wharf", "wharf", hour: 11, place: new Vector3(0, 0, 0)),
+            View("wharf-night", "wharf", hour: 22, place: new Vector3(0, 0, 0)),
             Arrival("arrival-pine-woods", "pine_woods"),
             Arrival("arrival-shelter", "Shelter_01_8"),
             Arrival("arrival-school", "School"),

@@ -1,3 +1,4 @@
+using Holdfast.Platform.Noise;
 using static Holdfast.Assets.Meshes.Containers;
 
 namespace Holdfast.Assets.Meshes;
@@ -8,6 +9,9 @@ public static class Landmarks
     private static readonly Color Livery = Color.Hex(0xB8452F);
     private static readonly Color Plaster = Color.Hex(0xD8CFB8);
     private static readonly Color DarkGlass = Color.Hex(0x2A3A40);
+
+    /// <summary>The middle of the lake at the wharf, before <see cref="WharfShore"/>, which is measured from it.</summary>
+    private static readonly Vector2 LakeMiddle = new(0, 5.5f);
 
     /// <summary>A shop over z -4.5..-1, and before it a forecourt with two pumps at z 2.2.</summary>
     public static MeshSet GasStation { get; } =
@@ -31,9 +35,9 @@ public static class Landmarks
         new("BunkerLamp", () => Shape.Box(0.4f, 0.2f, 0.2f, 0.05f).Move(0, 2.62f, 0.6f).Paint(Color.Hex(0xF2643C)));
 
     /// <summary>
-    /// A lake shore: the lake over z 1..10 and x -9..9, a plank pier 1.9 wide that runs out over it from z -1
-    /// to 8 with boats moored either side, and on the shore a boathouse at (-6, -5), a lighthouse at (7, -3) and
-    /// crates by the pier's foot.
+    /// A lake shore: the lake about x -9..9 and z 1..10 (its edge is <see cref="WharfShore"/>), a plank pier 1.9 wide
+    /// that runs out over it from z -1 to 8 with boats moored either side, and on the shore a boathouse at (-6, -5), a
+    /// lighthouse at (7, -3) and crates by the pier's foot.
     /// </summary>
     public static MeshSet Wharf { get; } =
         new(
@@ -55,9 +59,53 @@ public static class Landmarks
     public static MeshSet WharfLamp { get; } =
         new("WharfLamp", () => Shape.Prism(8, 0.45f, 0.45f, 0.55f).Move(7, 5.75f, -3).Paint(Color.Hex(0xFFE3A0)));
 
+    /// <summary>
+    /// The water's edge of <see cref="Wharf"/>, running round the lake: a rounded oblong that the noise bites into and
+    /// pushes out, straight across the line of the pier at z = 1 and z = 10.
+    /// </summary>
+    public static IReadOnlyList<Vector2> WharfShore { get; } = Shore(0, seed: 4);
+
     private static Shape Lake() =>
-        Block(21, 0.02f, 12.5f).Move(0, 0, 5).WithoutUnderside().Paint(Palette.Sand.Shade(0.85f)).Mottle(0.05f)
-        + Block(18, 0.05f, 9).Move(0, 0, 5.5f).WithoutUnderside().Paint(Palette.Water.Shade(0.75f)).Mottle(0.04f);
+        Pool(Shore(0.9f, seed: 9), 0.02f).Paint(Palette.Sand.Shade(0.85f)).Mottle(0.02f)
+        + Pool(WharfShore, 0.05f).Paint(Palette.Water.Shade(0.75f)).Mottle(0.01f);
+
+    /// <summary>Flat over an edge that each way from the middle of the lake meets once, at a height.</summary>
+    private static Shape Pool(IReadOnlyList<Vector2> edge, float height)
+    {
+        var middle = new Vector3(LakeMiddle.X, height, LakeMiddle.Y);
+        return new Shape(
+            edge.Select(
+                (point, i) =>
+                    new Face(middle, new Vector3(point.X, height, point.Y), At(edge[(i + 1) % edge.Count])) is var face
+                    && face.Normal.Y > 0
+                        ? face
+                        : face.Flipped()
+            )
+        );
+
+        Vector3 At(Vector2 point) => new(point.X, height, point.Y);
+    }
+
+    /// <summary>Points round the lake, beyond its water's edge by the given margin, each with its own bite.</summary>
+    private static List<Vector2> Shore(float margin, int seed)
+    {
+        const int Points = 72;
+        List<Vector2> edge = [];
+        for (var i = 0; i < Points; i++)
+        {
+            var angle = i * MathF.Tau / Points;
+            var (across, along) = (MathF.Sin(angle), MathF.Cos(angle));
+            // A rounded oblong 18 by 9.
+            var reach =
+                1 / MathF.Pow(MathF.Pow(MathF.Abs(across) / 9, 3) + MathF.Pow(MathF.Abs(along) / 4.5f, 3), 1f / 3);
+            var point = LakeMiddle + new Vector2(across, -along) * reach;
+            // Straight across the line of the pier, by its foot and beyond its end, where its walls meet the shore.
+            var ragged = Maths.Clamp01((MathF.Abs(point.X) - 2.4f) / 2);
+            var bite = (PerlinNoise.Sample(point.X / 3.5f + seed * 7.1f, point.Y / 3.5f + seed * 3.3f) - 0.5f) * 2.6f;
+            edge.Add(point + new Vector2(across, -along) * (margin + bite * ragged));
+        }
+        return edge;
+    }
 
     private static Shape Pier()
     {
@@ -83,28 +131,31 @@ public static class Landmarks
     /// <summary>An open boat, bow towards +z, sitting low in the water.</summary>
     private static Shape Rowboat(Color paint)
     {
+        // Its outline at the gunwale, round from the port bow.
+        (float X, float Z)[] outline =
+        [
+            (-0.62f, 0.3f),
+            (-0.3f, 1.2f),
+            (0, 1.45f),
+            (0.3f, 1.2f),
+            (0.62f, 0.3f),
+            (0.55f, -1.3f),
+            (-0.55f, -1.3f),
+        ];
+        IEnumerable<Vector3> Ring(float scale, float y) =>
+            outline.Select(point => new Vector3(point.X * scale, y, point.Z * scale));
+        // Up the outside, over the gunwale and down the inside to its boards, which the moon and the lamps light as
+        // they light the pier.
         var hull = Shape
-            .Extrude(
-                0.42f,
-                (-0.55f, -1.3f),
-                (0.55f, -1.3f),
-                (0.62f, 0.3f),
-                (0.3f, 1.2f),
-                (0, 1.45f),
-                (-0.3f, 1.2f),
-                (-0.62f, 0.3f)
-            )
-            .Turn(90, 0, 0)
-            .Move(0, 0.02f, 0)
-            .Paint(paint)
+            .Loft(Ring(0.9f, -0.1f), Ring(1, 0.44f), Ring(0.88f, 0.44f), Ring(0.8f, 0.16f))
+            .Paint(face => face.Normal.Y > 0.9f && face.Center.Y < 0.3f ? Palette.Wood.Shade(0.9f) : paint)
             .Mottle(0.07f);
-        var inside = Block(0.95f, 0.02f, 2.2f).Move(0, 0.44f, -0.1f).Paint(Palette.DarkWood);
-        var thwarts = Block(1.1f, 0.05f, 0.24f)
-            .Move(0, 0.36f, -0.6f)
+        var thwarts = Block(0.9f, 0.05f, 0.24f)
+            .Move(0, 0.3f, -0.6f)
             .Repeat(2, Vector3.Forward * 1.1f)
-            .Paint(Palette.Wood);
-        var oars = Shape.Rod(new(-0.4f, 0.5f, -0.9f), new(0.45f, 0.52f, 0.8f), 0.03f).Paint(Palette.CutWood);
-        return hull + inside + thwarts + oars;
+            .Paint(Palette.CutWood.Shade(0.9f));
+        var oars = Shape.Rod(new(-0.4f, 0.38f, -0.9f), new(0.45f, 0.4f, 0.8f), 0.03f).Paint(Palette.CutWood);
+        return hull + thwarts + oars;
     }
 
     private static Shape Boathouse()

@@ -79,18 +79,107 @@ internal static class DecorTemplates
             .Holding(NightLamp(Landmarks.GasStationLamps, new Vector3(0, 2.4f, 2.2f), new Color(1, 0.75f, 0.4f)));
 
     /// <summary>The lake is solid all round the pier, which can be walked to its end; so are the buildings ashore.</summary>
-    private static SceneObject Wharf() =>
-        Decor(
-                Landmarks.Wharf.Create(),
-                new Vector2(21, 24),
-                new Rect(-9, 1, 8.05f, 9),
-                new Rect(0.95f, 1, 8.05f, 9),
-                new Rect(-0.95f, 8, 1.9f, 2),
-                new Rect(-8, -6.6f, 4, 3.2f),
-                new Rect(6, -4, 2, 2),
-                new Rect(-3.1f, -2.9f, 2, 1.2f)
-            )
-            .Holding(NightLamp(Landmarks.WharfLamp, new Vector3(7, 6, -3), new Color(1, 0.85f, 0.55f)));
+    private static SceneObject Wharf()
+    {
+        var wharf = Decor(
+            Landmarks.Wharf.Create(),
+            new Vector2(21, 24),
+            // Along either side of the pier from the shore, and across its end.
+            new Rect(0.95f, 1, 1.2f, 7),
+            new Rect(-2.15f, 1, 1.2f, 7),
+            new Rect(-0.95f, 8, 1.9f, 2),
+            new Rect(-8, -6.6f, 4, 3.2f),
+            new Rect(6, -4, 2, 2),
+            new Rect(-3.1f, -2.9f, 2, 1.2f)
+        );
+        Shore(wharf, Landmarks.WharfShore, gap: new Rect(-2.15f, 0, 4.3f, 2));
+        Fill(wharf, Landmarks.WharfShore, from: 2.15f);
+        Fill(
+            wharf,
+            [.. Landmarks.WharfShore.Select(point => point with { X = -point.X })],
+            from: 2.15f,
+            mirrored: true
+        );
+        // On the radar the lake is one shape, with the pier across it in the colour of open ground.
+        wharf.Holding(
+            Minimap.Area(OnMinimap, MinimapDepthLayer.Foundation, Landmarks.WharfShore),
+            Minimap.Block(Color.Hex(0x3B4636), MinimapDepthLayer.Wall, 1.9f, 7).At(new Vector3(0, 0, 4.5f))
+        );
+        return wharf.Holding(NightLamp(Landmarks.WharfLamp, new Vector3(7, 6, -3), new Color(1, 0.85f, 0.55f)));
+    }
+
+    /// <summary>
+    /// Solid over the water within an edge that runs round it, from x = <paramref name="from"/> outwards, in bands across
+    /// it as far as the water reaches the whole width of each band, so that nothing can be set down in it.
+    /// </summary>
+    private static void Fill(SceneObject owner, IReadOnlyList<Vector2> edge, float from, bool mirrored = false)
+    {
+        const float Band = 1;
+        var middle = edge.Aggregate(Vector2.Zero, (sum, point) => sum + point) / edge.Count;
+        for (var x = from; x < edge.Max(point => point.X); x += Band)
+        {
+            // Across its two sides and every bend of the edge between them.
+            var (low, high, whole) = (float.MinValue, float.MaxValue, true);
+            var bends = edge.Where(point => point.X > x && point.X < x + Band).Select(point => point.X);
+            foreach (var line in bends.Append(x).Append(x + Band))
+                if (Across(edge, line, middle.Y) is { } across)
+                    (low, high) = (MathF.Max(low, across.Low), MathF.Min(high, across.High));
+                else
+                    whole = false;
+            if (!whole || high <= low)
+                continue;
+            var centre = new Vector3((x + Band / 2) * (mirrored ? -1 : 1), 0, (low + high) / 2);
+            Footprints.Solid(owner, Band, high - low, centre);
+        }
+    }
+
+    /// <summary>Where a line along z at x crosses an edge that runs round, on either side of the given z.</summary>
+    private static (float Low, float High)? Across(IReadOnlyList<Vector2> edge, float x, float z)
+    {
+        var (low, high) = (float.MinValue, float.MaxValue);
+        for (var i = 0; i < edge.Count; i++)
+        {
+            var (a, b) = (edge[i], edge[(i + 1) % edge.Count]);
+            if ((a.X - x) * (b.X - x) > 0 || a.X == b.X)
+                continue;
+            var at = a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X);
+            (low, high) = at < z ? (MathF.Max(low, at), high) : (low, MathF.Min(high, at));
+        }
+        return low > float.MinValue && high < float.MaxValue ? (low, high) : null;
+    }
+
+    /// <summary>
+    /// Solid along a water's edge that runs round it, in strips that reach a little way in, so that a walker stops where
+    /// the water begins. Where an edge lies in the gap, something else stands there.
+    /// </summary>
+    private static void Shore(SceneObject owner, IReadOnlyList<Vector2> edge, Rect gap)
+    {
+        const float Depth = 1.2f;
+        var middle = edge.Aggregate(Vector2.Zero, (sum, point) => sum + point) / edge.Count;
+        for (var i = 0; i < edge.Count; i++)
+        {
+            var (from, to) = (edge[i], edge[(i + 1) % edge.Count]);
+            if (gap.Contains((from + to) / 2))
+                continue;
+            var along = Vector2.Normalize(to - from);
+            var inward = new Vector2(-along.Y, along.X);
+            if (Vector2.Dot(inward, middle - from) < 0)
+                inward = -inward;
+            var centre = (from + to) / 2 + inward * Depth / 2;
+            // A little longer than the edge, so that neighbours overlap at a bend.
+            var strip = Footprints.Solid(
+                owner,
+                Vector2.Distance(from, to) + 0.06f,
+                Depth,
+                new Vector3(centre.X, 0, centre.Y)
+            );
+            strip.Object.Transform.LocalEulerAngles = new Vector3(
+                0,
+                MathF.Atan2(-along.Y, along.X) * Maths.RadToDeg,
+                0
+            );
+        }
+    }
 
     private static SceneObject BunkerEntrance() =>
         Decor(
