@@ -174,6 +174,39 @@ public sealed class CraftDialogTests
         Assert.False(dialog.ResetButtonController.ResetButton.Interactable);
     }
 
+    /// <summary>
+    /// "Recipe learned" stands whole under the description and over nothing that the panel shows: pinned over the
+    /// panel's lower half, it covered the last line of a three-line description.
+    /// </summary>
+    [Fact]
+    public void The_line_of_a_learned_recipe_covers_no_description_of_any_recipe()
+    {
+        using var game = TestGame.AtHome();
+        game.ReachLevel(25);
+        game.Player.Resources[ResourceIds.ResearchPoints].Amount = 100;
+        var dialog = game.OpenCraft();
+        var panel = dialog.DescriptionPanelController;
+        var line = panel.LearnButtonController.LabelNotifyController;
+        var club = game.ChooseRecipe(dialog, "club");
+        game.ClickAndWait(panel.LearnButtonController.Button);
+        Assert.True(club.Research.IsBought);
+        Assert.True(line.AlphaAnimation.IsPlaying);
+        Assert.StartsWith("Recipe learned", line.Label.Text);
+        Assert.False(line.Label.IsTruncated);
+
+        var recipes = dialog.ResearchItemsController.Shown.Select(item => item.Recipe.Id).ToList();
+        Assert.True(recipes.Count > 20, $"{recipes.Count} recipes");
+        foreach (var id in recipes)
+        {
+            game.ChooseRecipe(dialog, id);
+            var at = HudBar.ScreenRectOf(line.Object.RectTransform);
+            var text = panel.TextLabel;
+            Assert.False(text.IsTruncated, $"{id}: the description is cut");
+            Assert.False(at.Overlaps(HudBar.ScreenRectOf(text.RectTransform)), $"{id}: over the description");
+            Assert.False(at.Overlaps(HudBar.ScreenRectOf(panel.Costs.Object.RectTransform)), $"{id}: over the costs");
+        }
+    }
+
     [Fact]
     public void Raising_the_work_room_unlocks_its_recipes_and_leaves_nothing_open()
     {

@@ -28,6 +28,18 @@ internal static class CraftShots
                     game.Run(0.4);
                 }
             ),
+            Shot.InGame(
+                "craft-learned",
+                game =>
+                {
+                    game.ReachLevel(25);
+                    game.Player.Resources[ResourceIds.ResearchPoints].Amount = 20;
+                    var dialog = game.OpenCraft();
+                    game.ChooseRecipe(dialog, "club");
+                    game.Click(dialog.DescriptionPanelController.LearnButtonController.Button);
+                    game.Run(0.4);
+                }
+            ),
             Shot.InGame("craft-locked", game => game.ChooseRecipe(game.OpenCraft(), "furniture_furnace")),
             Shot.InGame("craft-upgrade", game => game.ClickAndWait(game.OpenCraft().BarButtons[(int)BarType.Upgrade])),
             Shot.InGame("craft-work-room", game => game.Settle(game.Overlays.WorkPlaceDialog)),

@@ -129,6 +129,10 @@ internal static class CraftScreen
                         Kit.Bar(out progressFill).Dock(Anchor.Bottom, 12).Hidden().As(out progress)
                     ),
                 Kit.Paragraph(out var text).Tint(Theme.Muted).Grow(),
+                // The line of a recipe learned has a place of its own under the description, over nothing.
+                Kit.Stack(Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Center))
+                    .Named("LearnedLine")
+                    .Height(32),
                 Kit.Caption("workshop_need_material").Centered(),
                 Costs(out var costs),
                 Kit.ReadyButton(LanguageKey.UiCraftCraftButton, out var craft, "craft", () => made?.CanMake == true)
@@ -141,8 +145,7 @@ internal static class CraftScreen
                             .Gap(4)
                             .As(out var priceRow)
                     ),
-                Locked(out var requirement).Clickable(out needUpgrade),
-                Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, 244)
+                Locked(out var requirement).Clickable(out needUpgrade)
             )
             .Named("Recipe")
             .Gap(12)
