@@ -21,7 +21,10 @@ public static partial class ShopTemplates
         );
         templates.Register(
             "ShopCategory/inbox",
-            () => Tab(out var tab).On(Theme.PlainButton).With(new ShopCategoryInboxController { Container = tab })
+            () =>
+                Tab(out var tab)
+                    .On(Theme.PlainButton)
+                    .With(new ShopCategoryInboxController { Container = tab, IdleColor = Theme.Text })
         );
         RegisterTiles(templates);
         RegisterDialogs(templates);

@@ -62,6 +62,40 @@ public sealed class ShoppingTests
         Assert.False(inbox.IsShow);
     }
 
+    /// <summary>
+    /// The inbox's tab stands on a button of its own, and its words read as a button's while another tab is shown,
+    /// before and after a visit to the inbox; the other tabs' words are dimmed while another is shown.
+    /// </summary>
+    [Fact]
+    public void The_inbox_button_reads_as_one_that_can_be_pressed_while_another_tab_is_shown()
+    {
+        using var game = With(coins: 0);
+        var best = game.OpenShop("best");
+        var inbox = game.Overlays.InboxDialog;
+        var others = game.ShopDialog.Categories.Where(tab => tab != best).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, tab => Assert.NotEqual(Color.White, tab.Container.TextLocalize.Color));
+
+        foreach (var visit in (bool[])[false, true])
+        {
+            if (visit)
+            {
+                game.ClickAndWait(inbox.Tab!.Container.Button);
+                Assert.True(inbox.IsShow);
+                game.Press(Key.Escape);
+                game.RunUntilSettled();
+                Assert.False(inbox.IsShow);
+                game.OpenShop("best");
+                Assert.Same(best, game.ShopDialog.CategorySelector.Item);
+            }
+            var words = inbox.Tab!.Container.TextLocalize.Color;
+            Assert.True(
+                words.R > 0.85f && words.G > 0.85f && words.B > 0.8f,
+                $"the inbox's words are {words} after a visit: {visit}"
+            );
+        }
+    }
+
     [Fact]
     public void The_doubled_badge_of_a_coin_pack_stands_clear_of_its_picture()
     {

@@ -13,9 +13,13 @@ public sealed record ShopCategoryContainer(
 /// <summary>A tab of the shop, and the area that it shows.</summary>
 public abstract class ShopCategoryControllerBase : ControllerBase
 {
-    private static readonly Color Unselected = new(0.62f, 0.64f, 0.62f);
-
     public required ShopCategoryContainer Container { get; init; }
+
+    /// <summary>
+    /// The colour of its words while another tab is shown. A tab that stands on a button of its own, as the inbox's does,
+    /// keeps words that read as a button's, or it would look as if it could not be pressed.
+    /// </summary>
+    public Color IdleColor { get; init; } = new(0.62f, 0.64f, 0.62f);
     public ShopCategoryViewDescription Description { get; private set; } = null!;
     public SceneObject SectionsContent { get; private set; } = null!;
 
@@ -56,6 +60,6 @@ public abstract class ShopCategoryControllerBase : ControllerBase
     {
         Enabled = isShown;
         SectionsContent.SetActive(isShown);
-        Container.TextLocalize.Color = isShown ? Color.White : Unselected;
+        Container.TextLocalize.Color = isShown ? Color.White : IdleColor;
     }
 }
