@@ -184,6 +184,35 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// The bike parks a few steps from the way in and the rider gets off beside it, where the draw of the quarry had set
+    /// a wolf down under two units from him on the first ride in, and a wolf and a husk on a later one.
+    /// </summary>
+    [Fact]
+    public void Riding_in_again_and_again_the_player_gets_off_with_nobody_within_four_units_of_him()
+    {
+        using var game = TestGame.OnMap();
+        List<string> near = [];
+        for (var ride = 0; ride < 13; ride++)
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            var place = ride % 2 == 0 ? "quarry" : "pine_woods";
+            game.Click(game.TapPoint(place).Choices.RideButton);
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            var spot = game.Character.Position.Ground();
+            near.AddRange(
+                from other in game.Battle.Location.Characters.Values
+                where other != game.Character && other.IsAlive && other.AvatarId != "dog"
+                let distance = Vector2.Distance(other.Position.Ground(), spot)
+                where distance < 3.99f
+                select $"ride {ride} into {place}: {other.AvatarId} {distance:0.0} from him"
+            );
+            game.LeaveForMap();
+        }
+        Assert.Empty(near);
+    }
+
+    /// <summary>
     /// At the school the bike stood at a place of its own, eight units from where he got off, under the sneak button
     /// in the corner of the screen.
     /// </summary>

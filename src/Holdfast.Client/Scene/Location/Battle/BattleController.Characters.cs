@@ -5,6 +5,12 @@ public partial class BattleController
     /// <summary>Counts the characters of one avatar as they are placed: the nth starts at its nth patrol point.</summary>
     private int _patrolIndex;
 
+    /// <summary>How far from where the player comes in no character is set down, as no slot is drawn there.</summary>
+    private const float WayInClearance = 4;
+
+    /// <summary>The characters set down on a free slot on this visit, and the slots that they took.</summary>
+    private readonly List<(CharacterModel Character, LocationSlot Slot)> _slotted = [];
+
     /// <summary>Takes a character other than the player out of the scene and out of the location.</summary>
     public void CharacterLeaveLocation(CharacterModel character)
     {
@@ -100,6 +106,37 @@ public partial class BattleController
         }
     }
 
+    /// <summary>
+    /// No slot is drawn near a way in, but a rider gets off beside his bike, which parks a few steps from it, clear of
+    /// what stands there: a husk or a wolf set down on a slot beside that spot stood within reach as the loading screen
+    /// went. Each one set down on this visit as near to where he comes in, or to where he gets off, as no slot may be
+    /// near a way in goes to the free slot nearest its own that is as far from both. One who gets up after a fall is
+    /// seen to otherwise.
+    /// </summary>
+    private void KeepTheWayInClear()
+    {
+        if (_fromRevive || IsHome)
+            return;
+        Vector2[] spots = [Character.Position.Ground(), (_riderSpot ?? Character.Position).Ground()];
+        bool IsNear(Vector2 point) => Array.Exists(spots, spot => Vector2.Distance(point, spot) <= WayInClearance);
+        List<LocationSlot> free =
+        [
+            .. LocationController.CharactersSlots.Where(slot =>
+                !IsNear(slot.PositionXZ) && !_slotted.Exists(taken => taken.Slot == slot)
+            ),
+        ];
+        foreach (var (character, slot) in _slotted)
+        {
+            if (!character.IsAlive || !IsNear(character.Position.Ground()) || free.Count == 0)
+                continue;
+            var elsewhere = free.MinBy(each => Vector2.DistanceSquared(each.PositionXZ, slot.PositionXZ));
+            free.Remove(elsewhere);
+            character.SetPosition(elsewhere.Position, sendEvent: true);
+            character.SetRotation(elsewhere.Rotation);
+        }
+        _slotted.Clear();
+    }
+
     /// <summary>Where a level line from a point inside the place meets its edge, taken in by the inset.</summary>
     private Vector3 EdgeAlong(Vector3 from, Vector3 heading)
     {
@@ -172,6 +209,8 @@ public partial class BattleController
             var patrolPoint = $"patrol_point_{_patrolIndex}";
             if (!character.CheckPointName() && character.CheckPointOfInterest(patrolPoint))
                 character.SetPointName(patrolPoint);
+            if (!character.CheckPointName())
+                _slotted.Add((character, slot));
             character.SetPosition(
                 character.CheckPointName() ? character.GetPointOfInterest(character.PointName) : slot.Position,
                 sendEvent: true

@@ -9,6 +9,9 @@ public partial class BattleController
     private const string BoatId = "boat";
     private const float VehicleHeight = LocationEdge.VehicleHeight;
 
+    /// <summary>Where a rider who is still riding in will get off.</summary>
+    private Vector3? _riderSpot;
+
     /// <summary>Shows one of the player's vehicles. Away from home, only one that can be ridden has come along.</summary>
     /// <param name="buildComplete">It has just been assembled at the given place, and stays there.</param>
     public void CreateMotorcycle(Vector3? defaultPosition, Vector3? defaultRotation, bool isBoat, bool buildComplete)
@@ -222,6 +225,7 @@ public partial class BattleController
 
         if (animate)
         {
+            _riderSpot = GetOffSpot(mount);
             view.AnimateIncoming(PlayerView);
             var ride = view.Container.LineAnimation;
             // The systems' release lets the engine go on, should the scene go before the pause ends.
@@ -253,14 +257,21 @@ public partial class BattleController
     /// </summary>
     private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
-        if (vehicle is not var (position, rotation) || _keptPlace)
+        if (GetOffSpot(vehicle) is not { } spot)
             return;
-        if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
-            return;
+        Character.SetPosition(spot, sendEvent: true);
+        Character.SetRotation(vehicle!.Value.Rotation);
+    }
 
+    /// <summary>Where <see cref="StandBeside"/> sets the player down, or null where he is left where he is.</summary>
+    private Vector3? GetOffSpot((Vector3 Position, Vector3 Rotation)? vehicle)
+    {
+        if (vehicle is not var (position, rotation) || _keptPlace)
+            return null;
+        if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
+            return null;
         var beside = Beside(position, rotation);
-        Character.SetPosition(IsHome ? beside : LocationEdge.KeepInside(Location.Description, beside), sendEvent: true);
-        Character.SetRotation(rotation);
+        return IsHome ? beside : LocationEdge.KeepInside(Location.Description, beside);
     }
 
     private static bool HasRug() => Stage.Current.Find("BuilderController")?.Find("Furniture/Rug(Clone)") is not null;

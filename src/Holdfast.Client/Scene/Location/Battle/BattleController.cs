@@ -106,6 +106,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
                 () => _afterReturn = manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer()
             ),
             ("bring the vehicles", BringVehicles),
+            // Once the rider has got off: nobody set down at random stands where he does.
+            ("keep the way in clear", KeepTheWayInClear),
             // Once the vehicles have come: a player who gets up at home is set down beside his bike.
             ("send the killers back", SendKillersBack),
             ("note the level", Movement.SetCurrentLevelAsPrev),
