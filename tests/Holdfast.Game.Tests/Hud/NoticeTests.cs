@@ -32,6 +32,73 @@ public sealed class NoticeTests
         Assert.Equal(height - 60 * scale, label.Position.Y, 0.5f);
     }
 
+    /// <summary>
+    /// The line hangs lower over the place than over the map, below the enemy's health bar: a line said in a fight lay
+    /// across the bar and its name.
+    /// </summary>
+    [Fact]
+    public void A_notice_in_a_fight_stands_clear_of_the_enemys_health_bar()
+    {
+        using var game = Arena.With("spear");
+        var health = game.Spawn("wolf", new Vector3(2.5f, 0, -2)).Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.Hold(Key.Space, until: () => health.Amount < whole, withinSeconds: 5);
+        var bar = game.Stage.FindAll<HealthController>().Single(each => each.RootGo.Name == "EnemyBar").RootGo;
+        Assert.True(bar.IsActive);
+
+        game.Ui.NotificationController.Notify(
+            "The horde has found my home, and it is coming for me! Fight it off with Space, or get away.",
+            NotifyHudType.Bad,
+            isLimited: false
+        );
+        game.RunUntil(() => Standing(game).Count == 1, withinSeconds: 2);
+        game.Run(0.3);
+
+        var line = game.Stage.FindAll<NotifyHudController>().Single(each => each.IsInited).Label.Object.Parent!;
+        Assert.True(bar.IsActive);
+        Assert.False(HudBar.ScreenRectOf(line.RectTransform).Overlaps(HudBar.ScreenRectOf(bar.RectTransform)));
+    }
+
+    /// <summary>
+    /// A long line stands for seconds, and one said just before the backpack opened stood across its panels' headings
+    /// for as long: it moves to where a line said over the window stands, and back as the window closes.
+    /// </summary>
+    [Fact]
+    public void A_standing_notice_moves_clear_of_a_window_that_opens_under_it_and_back_as_it_closes()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var notices = game.Ui.NotificationController;
+        bool IsWindowOpen() => game.Manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is not null;
+        game.OpenBackpack();
+        notices.ShowNotify("b", NotifyHudType.Neutral);
+        var overWindow = Standing(game).Single().Position.Y;
+        game.Press(Key.Escape);
+        game.RunUntil(() => !IsWindowOpen() && Standing(game).Count == 0, withinSeconds: 5);
+
+        notices.Notify(
+            "A line as long as this one stands at full strength for a good five seconds on the screen.",
+            NotifyHudType.Neutral,
+            isLimited: false
+        );
+        game.RunUntil(() => Standing(game).Count == 1, withinSeconds: 2);
+        var line = Standing(game)[0];
+        var below = line.Position.Y;
+        Assert.NotEqual(below, overWindow, 0.5f);
+
+        game.OpenBackpack();
+        Assert.True(IsWindowOpen());
+        Assert.Equal(overWindow, line.Position.Y, 0.5f);
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => !IsWindowOpen(), withinSeconds: 3);
+        game.Step();
+        Assert.Equal([line], Standing(game));
+        Assert.Equal(below, line.Position.Y, 0.5f);
+    }
+
+    private static List<Transform> Standing(TestGame game) =>
+        [.. game.Stage.FindAll<NotifyHudController>().Where(each => each.IsInited).Select(each => each.Transform)];
+
     [Fact]
     public void A_greater_line_cuts_in_and_the_first_that_outranks_the_oldest_goes_next()
     {

@@ -57,7 +57,8 @@ public static class BattleHud
                     DpadController = stick,
                     TooltipController = tooltip,
                     TutorialController = tutorial,
-                    NotificationController = root.Add(new NotificationController()),
+                    // The enemy's health bar hangs from 76 below the top to about 130.
+                    NotificationController = root.Add(new NotificationController { SceneLineBelowPoint = 100 }),
                     SpeechController = root.Add(new SpeechController()),
                     CharacterSpeechController = root.Add(new CharacterSpeechController()),
                     MiniMapRenderer = minimap,

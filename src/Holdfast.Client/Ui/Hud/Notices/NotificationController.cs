@@ -13,6 +13,12 @@ public sealed class NotificationController : ControllerBase
     public const float LineBelowPoint = 45;
 
     /// <summary>
+    /// How far the line hangs below the point over the scene itself, where no window covers it. A HUD that shows the
+    /// enemy's health bar beneath its top row hangs the line below the bar.
+    /// </summary>
+    public float SceneLineBelowPoint { get; init; } = LineBelowPoint;
+
+    /// <summary>
     /// Over a full-screen window the line stands in the gap between its title bar and its panels, clear of the panels'
     /// own headings, 83 below the top.
     /// </summary>
@@ -20,11 +26,13 @@ public sealed class NotificationController : ControllerBase
 
     private readonly NoticeQueue _queue = new();
     private GameManager _manager = null!;
+    private NotifyHudController? _standing;
 
     public void Init(GameManager manager)
     {
         _manager = manager;
         StartRoutine(Listen());
+        StartRoutine(KeepClearOfWindows());
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited)
@@ -41,13 +49,41 @@ public sealed class NotificationController : ControllerBase
     {
         var label = _manager.CacheManager.Take<NotifyHudController>(CacheType.Object, HudPools.Notice);
         label.Init(_manager);
-        var height = (int)label.Object.Parent!.RectTransform.Size.Y;
-        var fromTop = _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is null
-            ? DistanceFromTop
-            : OverWindowFromTop;
-        label.Transform.LocalPosition = new Vector3(0, height / 2 - fromTop, 0);
+        Place(label);
         label.Show(text, type);
+        _standing = label;
         return label.AlphaAnimation.Duration;
+    }
+
+    private void Place(NotifyHudController label)
+    {
+        var height = (int)label.Object.Parent!.RectTransform.Size.Y;
+        var isOverWindow = _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is not null;
+        label.Transform.LocalPosition = new Vector3(
+            0,
+            height / 2 - (isOverWindow ? OverWindowFromTop : DistanceFromTop),
+            0
+        );
+        label.Label.Object.Parent!.RectTransform.AnchoredPosition = new Vector2(
+            0,
+            -(isOverWindow ? LineBelowPoint : SceneLineBelowPoint)
+        );
+    }
+
+    /// <summary>
+    /// A line stands for as long as it takes to read, so a window may open or close under it: it moves to where a line
+    /// over that backdrop stands, rather than lie across the window's panels and their headings.
+    /// </summary>
+    private IEnumerator<Wait> KeepClearOfWindows()
+    {
+        while (true)
+        {
+            if (_standing is { IsInited: true } line)
+                Place(line);
+            else
+                _standing = null;
+            yield return Wait.Frame;
+        }
     }
 
     public override void Dispose() => StopAllRoutines();
