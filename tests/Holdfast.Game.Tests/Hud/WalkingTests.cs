@@ -380,14 +380,7 @@ public sealed class WalkingTests
     public void Walking_at_the_campfire_by_every_key_stops_the_body_against_the_forks_of_its_spit()
     {
         using var game = TestGame.AtHome();
-        game.Furnish("furniture_campfire", 14, 15);
-        game.Furnish("furniture_campfire", 14, 18, rotation: 1);
-        game.Reenter();
-        foreach (
-            var fire in game
-                .Stage.FindAll<UsableStructureController>()
-                .Where(structure => structure.Building?.Id == "furniture_campfire")
-        )
+        foreach (var fire in FurnishedTwice(game, "furniture_campfire"))
         {
             // What of it is drawn at a walker's height: the forks and the spit, above the stones and the logs.
             var drawn = fire
@@ -411,6 +404,15 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>Two of a furnishing at home, the second a quarter turned from the first, as they stand once he is back.</summary>
+    private static List<UsableStructureController> FurnishedTwice(TestGame game, string id)
+    {
+        game.Furnish(id, 14, 15);
+        game.Furnish(id, 14, 18, rotation: 1);
+        game.Reenter();
+        return [.. game.Stage.FindAll<UsableStructureController>().Where(structure => structure.Building?.Id == id)];
+    }
+
     /// <summary>
     /// The furnace's brick mouth stands out of its dome up to a walker's knees, beyond the round solid of the dome, so
     /// that a walker stood with his legs in its sides. Walked at by every key, at its middle and at its mouth, however it
@@ -420,14 +422,7 @@ public sealed class WalkingTests
     public void Walking_at_the_furnace_by_every_key_stops_the_body_against_its_dome_and_its_mouth()
     {
         using var game = TestGame.AtHome();
-        game.Furnish("furniture_furnace", 14, 15);
-        game.Furnish("furniture_furnace", 14, 18, rotation: 1);
-        game.Reenter();
-        foreach (
-            var furnace in game
-                .Stage.FindAll<UsableStructureController>()
-                .Where(structure => structure.Building?.Id == "furniture_furnace")
-        )
+        foreach (var furnace in FurnishedTwice(game, "furniture_furnace"))
         {
             var (drawn, low) = (DrawnAtAWalkersHeight(furnace.Object), DrawnAtAWalkersHeight(furnace.Object, 0.05f));
             var middle = furnace.Obstacle!.Transform.Position.Flat();
