@@ -43,10 +43,18 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>The words stood across the picture of Mabey's Yard, the place north of home.</summary>
-    [Fact]
-    public void The_words_on_the_first_walk_off_home_stand_clear_of_the_pictures_of_the_places_and_of_the_hud()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_words_on_the_first_walk_off_home_stand_clear_of_the_pictures_of_the_places_and_of_the_hud(
+        int width,
+        int height
+    )
     {
-        using var game = WalkOffHome();
+        var home = TestGame.AtHome();
+        home.ResizeScreen(width, height);
+        using var game = WalkOffHome(home);
         var (camera, hud) = (game.Map.Ui.MapCamera, game.Map.Ui.MainUiController.DestinationInfoController);
         var seen = 0;
         for (var end = Time.Now + 12; Time.Now < end; game.Step())
