@@ -121,6 +121,39 @@ public sealed class NoticeTests
         );
     }
 
+    /// <summary>
+    /// The player's longest remark wraps in a bubble no wider than a short stretch of the screen round him, which grows
+    /// upwards from where a short remark's bubble stands, over his head, rather than spread across what goes on round him.
+    /// </summary>
+    [Fact]
+    public void A_long_remark_wraps_and_its_bubble_grows_upwards_from_over_the_speakers_head()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var speaker = game.Battle.PlayerView.Transform;
+        Rect Said(string term)
+        {
+            game.Ui.SpeechController.ShowSpeech(speaker, NotifyHudType.Bad, NotifyHudPriority.Great, term, 1);
+            game.Run(0.3);
+            var bubble = game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
+            return HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform);
+        }
+
+        var brief = Said("ui_yes");
+        game.Run(1);
+        var remark = Said("player_condition_stink");
+        var scale = game
+            .Stage.FindAll<SpeechHudController>()
+            .Single(each => each.IsInited)
+            .Label.RectTransform.Canvas!.ScaleFactor;
+        Assert.True(remark.Width <= 400 * scale, $"the bubble is {remark.Width} px wide");
+        Assert.True(remark.Height > brief.Height * 1.5f, $"{remark.Height} against {brief.Height}");
+        Assert.Equal(brief.Min.Y, remark.Min.Y, 1f);
+        var head = game.Battle.CameraSystemController.LocationCamera.WorldToScreenPoint(
+            speaker.Position + Vector3.Up * 1.8f
+        );
+        Assert.True(remark.Min.Y > head.Y, $"the bubble's foot at {remark.Min.Y}, the head at {head.Y}");
+    }
+
     [Fact]
     public void A_pressing_need_shows_its_icon_and_is_spoken_of_once_in_a_while()
     {

@@ -182,13 +182,14 @@ public static partial class Hud
 
     private static SceneObject SpeechBubble()
     {
+        // Its foot stays where a bubble of one line has it, and a longer line wraps upwards.
         var bubble = Kit.Row(
-                Kit.Text(out var label).FontSize(16),
+                Kit.Text(out var label).FontSize(16).Centered().Set<Label>(label => label.Wraps = true),
                 Kit.Icon(Art("bubble_tail"), 14).Pin(Anchor.Bottom, 0, -14)
             )
             .On(Art("bubble"))
             .Pad(14, 6)
-            .Pin(Anchor.Center, 0, 4);
+            .Pin(Anchor.Bottom, 0, -12);
         var root = Point(bubble).Unseen(out var group);
         var fade = new AlphaAnimation { Group = group, Duration = 0.25f };
         return root.With(
@@ -199,6 +200,7 @@ public static partial class Hud
                 Label = label,
                 AlphaAnimation = fade,
                 Colors = Tones,
+                MaxLineWidth = 340,
             }
         );
     }

@@ -12,6 +12,12 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
 
+    /// <summary>
+    /// In layout units: a longer line wraps, and the bubble grows upwards, so that it does not spread across what goes on
+    /// round the speaker. The label wraps at the width that it is given.
+    /// </summary>
+    public float MaxLineWidth { get; init; } = float.MaxValue;
+
     public void Init(GameManager manager, Transform followTransform, Canvas canvas, Camera camera)
     {
         InnerInit(manager);
@@ -21,6 +27,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     public void Show(string text, NotifyHudType type, float showTime)
     {
         Write(text, Colors[type]);
+        Wrap();
         if (!_isShown)
             Fade(0, 1);
         (_secondsLeft, _isShown) = (showTime, true);
@@ -43,6 +50,15 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         (_anchor, _isShown) = (null, false);
         AlphaAnimation.Stop();
         base.Dispose();
+    }
+
+    /// <summary>Gives the label its width, and then the height of its lines at that width.</summary>
+    private void Wrap()
+    {
+        var size = Label.Object.Get<LayoutItem>() ?? Label.Object.Add(new LayoutItem());
+        (size.Width, size.Height) = (Math.Min(Label.PreferredWidth, MaxLineWidth), null);
+        Label.RectTransform.Size = Label.RectTransform.Size with { X = size.Width.Value };
+        size.Height = Label.PreferredHeight;
     }
 
     private void Fade(float from, float to)
