@@ -202,26 +202,50 @@ public sealed class ChatPanelTests
         Assert.Contains($"{game.Player.Name}: first", chat.ClanChatText.PlainText);
     }
 
-    /// <summary>The clan's window leaves the clan's room while it is open; the chat left open under it goes back in.</summary>
-    [Fact]
-    public void A_line_sent_after_the_clans_window_has_left_the_room_stays_until_the_chat_is_back_in_it()
+    /// <summary>In a clan, inside the wharf, with the chat open in the wharf's room as the place opens it.</summary>
+    private static TestGame InTheWharfsRoom()
     {
-        using var game = InTheClansRoom(out var clan);
-        var chat = game.Hud.ChatShowDialogController.Container;
+        var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID(game.FoundClan("Wardens"));
+        game.Player.WharfCanEnterTime = 60;
+        game.LeaveForMap();
+        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        return game;
+    }
+
+    /// <summary>
+    /// The clan's window leaves the clan's room while it is open, and the chat forgets every room it was in until it
+    /// logs in again, the wharf's too; the chat left open under it, at home or at the wharf, goes back into its room.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_sent_after_the_clans_window_has_left_the_room_stays_until_the_chat_is_back_in_it(bool atTheWharf)
+    {
+        var clan = "";
+        using var game = atTheWharf ? InTheWharfsRoom() : InTheClansRoom(out clan);
+        var (room, chat) = (atTheWharf ? GlobalMapMovement.Wharf : clan, game.Hud.ChatShowDialogController.Container);
+        var lines = atTheWharf ? chat.WharfChatText : chat.ClanChatText;
         var dialog = game.Overlays.MyAllianceDialog;
         game.ClickAndWait(game.Hud.AllianceController.Button);
         Assert.True(dialog.IsShow);
         game.ClickAndWait(dialog.CloseButton!);
-        Assert.False(game.Manager.ChatManager.IsInRoom(clan));
+        Assert.False(game.Manager.ChatManager.IsInRoom(room));
 
         game.Click(chat.InputField);
         game.TypeKeys("still here");
         game.Press(Key.Enter);
         Assert.Equal("still here", chat.InputField.Text);
-        Assert.Contains("Not sent: the chat has not joined this room yet.", chat.ClanChatText.PlainText);
-        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(clan));
+        Assert.Contains("Not sent: the chat has not joined this room yet.", lines.PlainText);
+        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(room));
         game.Press(Key.Enter);
-        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: still here"));
+        RunWithTime(game, () => lines.PlainText.Contains($"{game.Player.Name}: still here"));
     }
 
     /// <summary>

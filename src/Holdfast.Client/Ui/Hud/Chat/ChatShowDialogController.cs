@@ -181,9 +181,10 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             Container.InputField.Text = "";
             return;
         }
-        // Logged in, the chat is on its way into the room, as just after it has come back, or out of it, as the clan's
-        // window leaves it while it is open over the chat: the clan's room is asked for, so that the line goes next time.
-        if (chat.IsLogined && ChatType == ChatType.Clan && roomId.Length > 0)
+        // Logged in, the chat is on its way into the room, as just after it has come back, or out of it: the clan's
+        // window leaves the clan's room while it is open and forgets the wharf's until the next login. The room is asked
+        // for, so that the line goes next time.
+        if (chat.IsLogined && roomId.Length > 0)
             chat.EnterLocation(roomId);
         AppendMessage(FormatSystemMessage(Localization.Translate(chat.IsLogined ? NotInRoomTerm : NotSentTerm)));
         // The scroll waits on the game clock, which stands while the server is away.
