@@ -224,8 +224,16 @@ public static class MapHud
         // The pin gives way to the HUD's bars, as the places' names do: dragged to the top, it stood over the place's
         // name there.
         pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
-        // The enter button goes with the pin, and gives way to the bars as the pin does.
-        enter.Object.With(new MarkerClearOfHud { Group = enterGroup, Area = enter.Object.RectTransform });
+        // The enter button goes with the pin, out of sight with it, and gives way to the bars as the pin does.
+        var goIn = new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 };
+        enter.Object.With(
+            new MarkerClearOfHud
+            {
+                Group = enterGroup,
+                Area = enter.Object.RectTransform,
+                GoneWhile = () => !goIn.MarkerInSight,
+            }
+        );
         marker = new GlobalMapPlayerContainer
         {
             Root = root,
@@ -236,9 +244,7 @@ public static class MapHud
             TimeRoot = timeRoot,
             TimeLabel = time,
             FollowPoint = root.Add(new FollowPoint()),
-            GoInButtonController = root.Add(
-                new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 }
-            ),
+            GoInButtonController = root.Add(goIn),
         };
         return root;
     }

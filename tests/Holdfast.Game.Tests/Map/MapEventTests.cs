@@ -259,6 +259,39 @@ public sealed class MapEventTests
         Assert.True(game.Battle.IsHome);
     }
 
+    /// <summary>
+    /// With home's pin just past the edge of the screen, the half of the enter button left on it neither shows nor
+    /// answers: it showed its key there while E, which presses a button by its middle, did nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_enter_button_half_past_the_edge_with_home_pin_neither_shows_nor_answers(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object;
+        var goal = new Vector2(-12, height / 2f);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var from = Screen.Size / 2;
+            game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Skip(1);
+        var button = ScreenRect(enter.RectTransform);
+        Assert.True(button.Max.X > 20 && button.Min.X < 0, $"home at {camera.WorldToScreenPoint(home)}, {button}");
+        Assert.Equal(0, enter.Get<WidgetGroup>()!.Alpha);
+
+        game.Press(Key.E);
+        game.Click(new Vector2(button.Max.X - 8, button.Center.Y));
+        game.Skip(1);
+        Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController);
+    }
+
     [Fact]
     public void An_event_left_after_its_end_goes_and_can_come_again()
     {

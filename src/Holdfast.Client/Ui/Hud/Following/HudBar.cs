@@ -86,9 +86,12 @@ public abstract class GivesWayToHud : Component, ILateUpdate
     /// <summary>The screen pixels that must stay clear of the bars.</summary>
     protected abstract Rect Covers { get; }
 
+    /// <summary>Whether it gives way now.</summary>
+    protected virtual bool GivesWayNow() => HudBar.AnyOver(Covers);
+
     public void LateUpdate()
     {
-        var target = HudBar.AnyOver(Covers) ? 0 : 1;
+        var target = GivesWayNow() ? 0 : 1;
         if (Group.Alpha != target)
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, FadeSpeed * Time.Delta);
     }
@@ -107,5 +110,21 @@ public sealed class MarkerClearOfHud : GivesWayToHud
 {
     public required RectTransform Area { get; init; }
 
+    /// <summary>
+    /// While this holds the marker is gone as well, and neither a press nor a key reaches it: a button that goes with a
+    /// marker out of sight, where the half of it left on the screen showed its key while the key, which presses a
+    /// button by its middle, did nothing.
+    /// </summary>
+    public Func<bool>? GoneWhile { get; init; }
+
     protected override Rect Covers => HudBar.ScreenRectOf(Area);
+
+    protected override bool GivesWayNow()
+    {
+        if (GoneWhile is null)
+            return base.GivesWayNow();
+        var gone = GoneWhile();
+        Group.BlocksPointer = Group.Interactable = !gone;
+        return gone || base.GivesWayNow();
+    }
 }

@@ -35,6 +35,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Where, in screen pixels, the button stands when no event's label is in its way; labels keep off it.</summary>
     public Rect? Claimed { get; private set; }
 
+    /// <summary>Whether the marker's point is on the screen and clear of the HUD's bars; the button shows only then.</summary>
+    public bool MarkerInSight { get; private set; }
+
     public void Init(GlobalMapController map)
     {
         _map = map;
@@ -52,7 +55,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         var rect = ActionButton.Object.RectTransform;
-        Claimed = null;
+        (Claimed, MarkerInSight) = (null, false);
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
             return;
 
@@ -63,8 +66,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var over = new Rect(point.X - size.X / 2, point.Y + _above.Value.Position.Y * scale, size.X, size.Y);
         var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
-        var inSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
-        // Out of sight, it stays by the marker as it stands; in sight, it is brought whole onto the screen.
+        var inSight = MarkerInSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
+        // Out of sight, it stays by the marker as it stands, and is gone with it; in sight, it is brought whole onto
+        // the screen.
         if (inSight)
             (over, under) = (IntoTheScreen(over, margin), IntoTheScreen(under, margin));
         var overIsClear = over.Max.Y <= Screen.Height - HudRow * scale && !bars.Exists(over.Overlaps);
