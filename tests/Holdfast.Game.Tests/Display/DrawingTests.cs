@@ -598,7 +598,9 @@ public sealed class DrawingTests : IDisposable
     public void A_grass_card_shows_its_colours_where_its_cut_out_is_light_and_nothing_where_it_is_dark()
     {
         Lighting.Ambient = Color.White;
-        // Red and blue on the left, green on the right; the cut-out keeps the right half and the left quarter.
+        // Red and blue on the left, green on the right; the cut-out keeps the right half and the left quarter. It is cut
+        // by its red alone: its other channels, its alpha too, say the opposite, so that a card cut by any of them
+        // shows the middle and loses the rest.
         var colors = Texture.Paint(
             8,
             8,
@@ -607,7 +609,7 @@ public sealed class DrawingTests : IDisposable
                 : uv.X < 0.25f ? Red
                 : Blue
         );
-        var cutout = Texture.Paint(8, 8, uv => uv.X > 0.5f || uv.X < 0.25f ? Color.White : Color.Black);
+        var cutout = Texture.Paint(8, 8, uv => uv.X > 0.5f || uv.X < 0.25f ? new(1, 0, 0, 0) : new(0, 1, 1, 1));
         var card = Card(0, 0, Color.White, "Grelk/Grass");
         card.Material.MainTexture = GrassField.Cards(colors, cutout);
         _host.Step();
