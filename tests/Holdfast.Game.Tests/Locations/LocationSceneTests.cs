@@ -472,6 +472,21 @@ public sealed class LocationSceneTests
         game.RunUntil(Said<NotifyHudController>, withinSeconds: 4);
         game.Run(3);
         game.RunUntil(Said<NotifyHudController>, withinSeconds: 4);
+
+        // The warning sounds again only once the line has gone, however often the blows fall while it stands.
+        var (wasSounding, soundedAgain, struck) = (Sounded(), 0, 0);
+        var before = health.Amount;
+        while (Said<NotifyHudController>())
+        {
+            game.Step();
+            (soundedAgain, wasSounding) = (soundedAgain + (Sounded() && !wasSounding ? 1 : 0), Sounded());
+            struck += health.Amount < before ? 1 : 0;
+            // He is kept alive to be struck on.
+            health.Amount = before = full;
+        }
+        Assert.True(struck > 1);
+        Assert.Equal(0, soundedAgain);
+        game.RunUntil(() => Said<NotifyHudController>() && Sounded(), withinSeconds: 6);
     }
 
     [Fact]

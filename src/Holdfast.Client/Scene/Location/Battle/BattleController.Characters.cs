@@ -259,12 +259,8 @@ public partial class BattleController
     /// <summary>Long enough to read twice over while the horde crosses the clearing.</summary>
     private const float HordeWarningLineSeconds = 6;
 
-    /// <summary>About as long as a notice over a window shows, so that one follows another while the blows go on.</summary>
-    private const double HordeNoticeSeconds = 2.5;
-
     private double _hordeWarnedAt = double.NegativeInfinity;
     private double _hordeSaidAt = double.NegativeInfinity;
-    private double _hordeSaidFor;
     private bool _hordeSaidOverWindow;
 
     /// <summary>
@@ -290,10 +286,19 @@ public partial class BattleController
         if (
             References.Avatars.TryGetValue(attackerAvatarId, out var attacker)
             && attacker.Tags.Contains("horde")
-            && (_manager.TsNow.Now - _hordeSaidAt >= _hordeSaidFor || IsSceneCovered && !_hordeSaidOverWindow)
+            && (HasHordeSayingGone || IsSceneCovered && !_hordeSaidOverWindow)
         )
             SayHordeIsHere();
     }
+
+    /// <summary>
+    /// A line over his head goes after its seconds; a notice over a window stands for as long as its words take to
+    /// read, and has gone once the notice line is quiet.
+    /// </summary>
+    private bool HasHordeSayingGone =>
+        _hordeSaidOverWindow
+            ? BattleUiController.Container.NotificationController.IsQuiet
+            : _manager.TsNow.Now - _hordeSaidAt >= HordeWarningLineSeconds;
 
     /// <summary>A full-screen window or a notice stands over the scene and its HUD.</summary>
     private bool IsSceneCovered =>
@@ -311,7 +316,6 @@ public partial class BattleController
         _hordeSaidOverWindow = IsSceneCovered;
         if (_hordeSaidOverWindow)
         {
-            _hordeSaidFor = HordeNoticeSeconds;
             BattleUiController.Notify(
                 Localization.Translate(HudTerms.HordeComing),
                 NotifyHudType.Bad,
@@ -319,7 +323,6 @@ public partial class BattleController
             );
             return;
         }
-        _hordeSaidFor = HordeWarningLineSeconds;
         BattleUiController.Speech(
             PlayerView.Transform,
             NotifyHudType.Bad,
