@@ -396,6 +396,7 @@ public sealed class WalkingTests
             foreach (var end in ends)
             {
                 var walks = WalkAtByEveryWay(game, drawn, end, 2.5f);
+                Assert.Equal(Ways.Length, walks.Walked);
                 Assert.True(
                     walks.Deepest < 0.05f,
                     $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the spit at {end}, turned {fire.Transform.EulerAngles.Y}."
@@ -410,7 +411,12 @@ public sealed class WalkingTests
         game.Furnish(id, 14, 15);
         game.Furnish(id, 14, 18, rotation: 1);
         game.Reenter();
-        return [.. game.Stage.FindAll<UsableStructureController>().Where(structure => structure.Building?.Id == id)];
+        List<UsableStructureController> furnished =
+        [
+            .. game.Stage.FindAll<UsableStructureController>().Where(structure => structure.Building?.Id == id),
+        ];
+        Assert.Equal(2, furnished.Count);
+        return furnished;
     }
 
     /// <summary>
@@ -556,6 +562,7 @@ public sealed class WalkingTests
                 .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
                 .Flat();
             var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f);
+            Assert.Equal(Ways.Length, walks.Walked);
             Assert.True(
                 walks.Deepest < 0.1f,
                 $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {boulder.Object.Name}."
@@ -716,6 +723,7 @@ public sealed class WalkingTests
             var reach = drawn.Max(point => Vector3.Distance(point, centre));
             // Straight at it, and past either side so that the body slides along it.
             var walks = WalkAtByEveryWay(game, drawn, centre, reach + 1.5f, [-0.6f * reach, 0, 0.6f * reach], 60);
+            Assert.Equal(Ways.Length * 3, walks.Walked);
             Assert.True(
                 walks.Deepest < 0.1f,
                 $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {wreck.Object.Name}."
@@ -759,9 +767,8 @@ public sealed class WalkingTests
 
     /// <summary>
     /// Walks by each way of the keys at a point, from a distance off and from as far to either side as given, measuring
-    /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>). A way whose start lies in something, as
-    /// behind a mound or out in a lake, is left out. How far short a walk stopped is measured against the points of
-    /// <paramref name="below"/> too, what is drawn lower down that the body stops against.
+    /// against points of what is drawn (<see cref="DrawnAtAWalkersHeight"/>). How far short a walk stopped is measured
+    /// against the points of <paramref name="below"/> too, what is drawn lower down that the body stops against.
     /// </summary>
     internal static Walks WalkAtByEveryWay(
         TestGame game,
@@ -782,11 +789,20 @@ public sealed class WalkingTests
         {
             var way = Vectors.FromYaw(yaw);
             var name = $"{string.Join("+", keys)}{(aside == 0 ? "" : $" {aside:+0.00;-0.00} aside")}";
-            var start = point.Flat() - way * distance + Vector3.Cross(Vector3.Up, way) * aside;
-            game.Character.SetPosition(start, true);
-            game.Step();
-            var stood = Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f || Gap(drawn) < 0.05f;
-            if (stood || game.Battle.PlayerView.CharacterContainer.CharacterMove.Depth(out _) > CapsuleMover.Tolerance)
+            // Where the start lies in something, as behind a mound or a stone, the walk starts nearer where it is clear;
+            // one that is nowhere clear, as out in a lake, is left out.
+            var clear = false;
+            for (var off = distance; off >= 1 && !clear; off -= 0.25f)
+            {
+                var start = point.Flat() - way * off + Vector3.Cross(Vector3.Up, way) * aside;
+                game.Character.SetPosition(start, true);
+                game.Step();
+                clear =
+                    Vector3.Distance(game.Character.Position.Flat(), start) <= 0.01f
+                    && Gap(drawn) >= 0.05f
+                    && game.Battle.PlayerView.CharacterContainer.CharacterMove.Depth(out _) <= CapsuleMover.Tolerance;
+            }
+            if (!clear)
                 continue;
             foreach (var key in keys)
                 InputQueue.Shared.PressKey(key);
