@@ -87,7 +87,6 @@ public static class Minimap
             }
         );
 
-    /// <summary>A rectangle that lies as its parent does: a floor, a wall, a wreck.</summary>
     /// <summary>
     /// The ground within a rim that each way from its middle meets once, such as a lake's shore, in the owner's space,
     /// with a thin shadow round it as the other icons have.
@@ -131,6 +130,7 @@ public static class Minimap
         );
     }
 
+    /// <summary>A rectangle that lies as its parent does: a floor, a wall, a wreck.</summary>
     public static SceneObject Block(Color color, MinimapDepthLayer layer, float width, float depth)
     {
         var icon = Icon(
