@@ -111,18 +111,12 @@ public sealed class MapEventTests
             return alpha;
         }
         Assert.Equal(1, Seen());
-        var camera = game.Map.Ui.MapCamera;
         var pill = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
-        var from = Screen.Size / 2;
-        for (var pass = 0; pass < 2; pass++)
-        {
-            var tip = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
-            game.Drag(from, from + pill.Center - tip, restSeconds: 0.1);
-            game.RunUntilTheMapRests();
-        }
+        DragHomeTo(game, pill.Center);
         Assert.True(ScreenRect(pin.RectTransform).Overlaps(pill));
         game.RunUntil(() => Seen() == 0, withinSeconds: 1);
 
+        var from = Screen.Size / 2;
         game.Drag(from, from - new Vector2(0, height / 3f), restSeconds: 0.1);
         game.RunUntilTheMapRests();
         Assert.False(ScreenRect(pin.RectTransform).Overlaps(pill));
@@ -130,6 +124,17 @@ public sealed class MapEventTests
     }
 
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
+
+    /// <summary>Drags the map from the middle of the screen until home's pin stands at a point of it, or beyond it.</summary>
+    private static void DragHomeTo(TestGame game, Vector2 goal, int passes = 2)
+    {
+        var (camera, home, from) = (game.Map.Ui.MapCamera, game.Movement.Home.InWorld(), Screen.Size / 2);
+        for (var pass = 0; pass < passes; pass++)
+        {
+            game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+    }
 
     /// <summary>
     /// Home dragged to the screen's left, right and top edges keeps the whole enter button on the screen, beside its pin.
@@ -146,7 +151,6 @@ public sealed class MapEventTests
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
-        var from = Screen.Size / 2;
         var edges = new (string Edge, Vector2 Goal)[]
         {
             ("right", new(width - 6, height / 2f)),
@@ -155,11 +159,7 @@ public sealed class MapEventTests
         };
         foreach (var (edge, goal) in edges)
         {
-            for (var pass = 0; pass < 2; pass++)
-            {
-                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-                game.RunUntilTheMapRests();
-            }
+            DragHomeTo(game, goal);
             var pin = camera.WorldToScreenPoint(home).AsVector2();
             Assert.True(Vector2.Distance(pin, goal) < 30, $"home at {pin}, not at the {edge} edge");
             var button = ScreenRect(enter);
@@ -229,14 +229,9 @@ public sealed class MapEventTests
         drag.Focus(home);
         game.RunUntilTheMapRests();
         var card = ScreenRect(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
-        var from = Screen.Size / 2;
         foreach (var goal in (Vector2[])[new(-400, height + 300), card.Center, new(width + 400, -300)])
         {
-            for (var pass = 0; pass < 2; pass++)
-            {
-                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-                game.RunUntilTheMapRests();
-            }
+            DragHomeTo(game, goal);
             Check($"dragged toward {goal}");
             var arrow = game.Map.Ui.MapPointersController.HomePointer;
             Assert.True(arrow.IsActive, $"home at {camera.WorldToScreenPoint(home)} has no arrow");
@@ -274,13 +269,7 @@ public sealed class MapEventTests
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object;
-        var goal = new Vector2(-12, height / 2f);
-        for (var pass = 0; pass < 3; pass++)
-        {
-            var from = Screen.Size / 2;
-            game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-            game.RunUntilTheMapRests();
-        }
+        DragHomeTo(game, new Vector2(-12, height / 2f), passes: 3);
         game.Skip(1);
         var button = ScreenRect(enter.RectTransform);
         Assert.True(button.Max.X > 20 && button.Min.X < 0, $"home at {camera.WorldToScreenPoint(home)}, {button}");

@@ -290,16 +290,22 @@ public sealed class PlaceLabelTests
         Assert.InRange(Vector2.Distance(arrow.Center, card.Center), 0, card.Size.Length());
     }
 
-    [Fact]
-    public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
+    /// <summary>On the map in a four-by-three window, with the offer buttons shown below the top row.</summary>
+    private static TestGame OnTheMapInAFourByThreeWindowWithOffers()
     {
-        using var game = TestGame.AtHome(game =>
+        var game = TestGame.AtHome(game =>
         {
             game.QualifyForOffers();
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
         });
         Screen.Resize(1024, 768);
-        game.LeaveForMap();
+        return game.LeaveForMap();
+    }
+
+    [Fact]
+    public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
+    {
+        using var game = OnTheMapInAFourByThreeWindowWithOffers();
         var buttons = game
             .Map.Ui.MainUiController.OfferButtons.Buttons.Where(button => button.Object.IsActive)
             .Select(button => HudBar.ScreenRectOf(button.Object.RectTransform))
@@ -322,13 +328,7 @@ public sealed class PlaceLabelTests
     [Fact]
     public void In_a_four_by_three_window_a_places_name_under_the_offer_buttons_slides_aside_and_reads()
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.QualifyForOffers();
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
-        Screen.Resize(1024, 768);
-        game.LeaveForMap();
+        using var game = OnTheMapInAFourByThreeWindowWithOffers();
         game.Run(1);
         var village = game.Map.Container.LocationPoints.Values.Single(place =>
             place.UserNameLabel.Text == "Nether Harrow"
