@@ -142,6 +142,7 @@ public static partial class Hud
                     .Glass()
                     .Pad(14, 4)
                     .Pin(Anchor.Center)
+                    .Out(out Image backing)
                     .With(new LineAnimation { InLocal = true }, out var rise)
             )
             .Unseen(out var group)
@@ -152,6 +153,8 @@ public static partial class Hud
                     Label = label,
                     TweenPosition = rise,
                     Colors = Tones,
+                    Backing = backing,
+                    RefusalLook = (Theme.Pill, Theme.Bad, Color.White),
                 }
             );
 

@@ -16,6 +16,17 @@ public sealed class UiNotifyHudController : HudLabel
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
 
+    /// <summary>The surface behind the text, which takes <see cref="RefusalLook"/> for a refusal.</summary>
+    public Image? Backing { get; init; }
+
+    /// <summary>
+    /// The surface and the text colour of a refusal, the same as the lines that refuse elsewhere on the panel: a
+    /// salmon text on the dark glass was lost over the cells, the more so once it had begun to fade.
+    /// </summary>
+    public (Sprite Surface, Color Fill, Color Text)? RefusalLook { get; init; }
+
+    private (Sprite? Surface, Color Fill)? _usualBacking;
+
     /// <summary>How many texts it has shown, this one included: a pooled text is told apart from its earlier shows.</summary>
     public int Shown { get; private set; }
 
@@ -33,6 +44,7 @@ public sealed class UiNotifyHudController : HudLabel
     {
         Shown++;
         Write(text, Colors[type]);
+        Dress(type);
         Label.FontSize = size;
         if (_padding is { } padding && Pill is { } pill)
             pill.Padding = padding;
@@ -43,6 +55,20 @@ public sealed class UiNotifyHudController : HudLabel
     /// <summary>Lets a written text rise after a delay, fading as it goes.</summary>
     /// <param name="seconds">The seconds from the end of the delay until the text has gone.</param>
     public void Float(float delay, float seconds) => StartRoutine(Floating(delay, seconds));
+
+    private void Dress(NotifyHudType type)
+    {
+        if (Backing is null || RefusalLook is not { } refusal)
+            return;
+        _usualBacking ??= (Backing.Sprite, Backing.Color);
+        if (type == NotifyHudType.Bad)
+        {
+            (Backing.Sprite, Backing.Color) = (refusal.Surface, refusal.Fill);
+            Label.Color = refusal.Text;
+        }
+        else
+            (Backing.Sprite, Backing.Color) = _usualBacking.Value;
+    }
 
     private AutoLayout? Pill => TweenPosition.Object.Get<AutoLayout>();
 
@@ -76,7 +102,7 @@ public sealed class UiNotifyHudController : HudLabel
 
     /// <summary>
     /// Narrows the written text, before it rises, until the pill round it is no wider than the given screen pixels:
-    /// first by breaking it between two words into the two most even lines, then by less room beside it in the pill,
+    /// first by breaking it between two words into the two most even lines, then into the three most even, then by less room beside it in the pill,
     /// then by smaller letters, down to the smallest size given.
     /// </summary>
     public void FitWidth(float width, float smallestSize)
@@ -88,6 +114,19 @@ public sealed class UiNotifyHudController : HudLabel
             Label.Text = Enumerable
                 .Range(1, words.Length - 1)
                 .Select(split => $"{string.Join(' ', words[..split])}\n{string.Join(' ', words[split..])}")
+                .MinBy(lines =>
+                {
+                    Label.Text = lines;
+                    return Label.PreferredWidth;
+                })!;
+        if (PillRect().Size.X > width && words.Length > 2)
+            Label.Text = Enumerable
+                .Range(1, words.Length - 2)
+                .SelectMany(
+                    first => Enumerable.Range(first + 1, words.Length - first - 1),
+                    (first, second) =>
+                        $"{string.Join(' ', words[..first])}\n{string.Join(' ', words[first..second])}\n{string.Join(' ', words[second..])}"
+                )
                 .MinBy(lines =>
                 {
                     Label.Text = lines;
