@@ -18,6 +18,8 @@ internal static class LandShots
             View("home-high", "home", hour: 12, GraphicsQuality.High),
             View("forest", "pine_woods", hour: 9, place: new Vector3(5, 0, 5)),
             View("forest-edge", "pine_woods", hour: 15, place: new Vector3(22, 0, 12)),
+            View("forest-edge-dusk", "pine_woods", hour: 17.6f, place: new Vector3(-22, 0, 6)),
+            View("forest-edge-night", "pine_woods", hour: 1.5f, place: new Vector3(-22, 0, 6)),
             View("quarry", "quarry", hour: 13, place: new Vector3(-4, 0, -5)),
             View("gas-station", "gas_station_01", hour: 10, place: new Vector3(-1, 0, -4)),
             View("bunker-entrance", "bunker", hour: 21, place: new Vector3(0, 0, -4)),
