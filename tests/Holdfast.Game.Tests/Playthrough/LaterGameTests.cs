@@ -162,6 +162,9 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         var chat = _game.Hud.ChatShowDialogController.Container;
         _game.ClickAndWait(_game.Hud.ChatButton);
         Assert.True(chat.ClanScrollRect.Object.IsActive);
+        // The chat button asks for the clan's room, and a line goes out only once the chat is in it: one sent before
+        // stays in the field, to be sent again.
+        ChatFriend.RunUntil(_game, () => _game.Manager.ChatManager.IsInRoom(_game.Player.ClanID));
         _game.TypeInto(chat.InputField, "Anyone out by the old road?");
         _game.Click(chat.SendButton);
         ChatFriend.RunUntil(
@@ -646,6 +649,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         // The panel shows once the ride's arrival has played.
         _game.RunUntil(() => chat.Root.IsActive, withinSeconds: 10);
         Assert.Equal((true, true), (chat.Root.IsActive, chat.WharfScrollRect.Object.IsActive));
+        ChatFriend.RunUntil(_game, () => _game.Manager.ChatManager.IsInRoom(Wharf));
         _game.TypeInto(chat.InputField, "Anyone trading rope?");
         _game.Click(chat.SendButton);
         ChatFriend.RunUntil(
