@@ -315,11 +315,7 @@ public sealed class WalkingTests
         {
             WalkDownFromTheSawbench(game);
             var stood = game.Character.Position;
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(1);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
+            Hold(game, keys, 1);
             game.StandStill();
             var moved = Vector3.Distance(stood, game.Character.Position);
             Assert.True(moved > 0.3f, $"{string.Join("+", keys)} moved him {moved:0.00} from {stood}.");
@@ -358,11 +354,7 @@ public sealed class WalkingTests
         {
             game.Character.SetPosition(corner + from, sendEvent: true);
             game.StandStill();
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(1.5);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
+            Hold(game, keys, 1.5);
             var (off, short_) = (game.Character.Position.X - corner.X, corner.Z - game.Character.Position.Z);
             Assert.True(
                 MathF.Abs(off) < 0.02f && MathF.Abs(short_) < 0.02f,
@@ -594,11 +586,7 @@ public sealed class WalkingTests
             var keys = Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), toward.Normalized())).Keys;
             game.Character.SetPosition(start, sendEvent: true);
             game.StandStill();
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(2);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
+            Hold(game, keys, 2);
             var at = game.Character.Position.Flat();
             var gap = drawn.Min(point => Vector3.Distance(point, at)) - girth;
             Assert.True(
@@ -943,5 +931,15 @@ public sealed class WalkingTests
             depth <= 0.01f,
             $"The body reaches {depth:0.00} into {solid?.Object.Path}, standing at {game.Character.Position}."
         );
+    }
+
+    /// <summary>Holds the keys together for that many seconds of the game's time, then lets them go.</summary>
+    private static void Hold(TestGame game, Key[] keys, double seconds)
+    {
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        game.Run(seconds);
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
     }
 }
