@@ -62,14 +62,35 @@ public sealed class SoundManagerTests
         Assert.Equal((new Vector3(3, 0, 4), 20f), (source.Transform.Position, source.MaxDistance));
     }
 
+    /// <summary>
+    /// The terms open and are accepted before the references come from the server: their sounds are the program's
+    /// own, where the dialog opened and took its click in silence.
+    /// </summary>
     [Fact]
-    public void A_sound_asked_for_before_the_references_are_there_is_only_logged()
+    public void The_first_screen_sounds_as_it_opens_and_as_it_is_accepted_before_the_references_are_there()
     {
         using var game = TestGame.Launch(new() { IsFreshInstall = true });
+        var terms = game.Manager.ModalDialogsManager.LicenseDialogController;
+        game.RunUntil(() => terms.IsShow);
+        Assert.False(game.Manager.HasReferences);
+        Assert.True(Sounds(game, "interfce_dialog_window", seconds: 0.5));
 
-        game.Manager.SoundManager.PlaySound(SoundIds.MainClick);
+        game.RunUntil(() => terms.IsSettled);
+        game.Press(Key.Enter);
+        Assert.False(terms.IsShow);
+        Assert.True(Sounds(game, "interface_main_click", seconds: 0.5));
+        Assert.DoesNotContain(game.Logger.Lines, line => line.StartsWith("sound not found", StringComparison.Ordinal));
 
-        Assert.Contains($"sound not found - {SoundIds.MainClick}", game.Logger.Lines);
+        game.Manager.SoundManager.PlaySound("sounds_of_nothing");
+        Assert.Contains("sound not found - sounds_of_nothing", game.Logger.Lines);
+    }
+
+    private static bool Sounds(TestGame game, string clip, double seconds)
+    {
+        for (var end = Time.Now + seconds; Time.Now < end; game.Step())
+            if (Playing(game, clip).Count > 0)
+                return true;
+        return false;
     }
 
     private static List<AudioSource> Playing(TestGame game, string clip) =>

@@ -27,7 +27,17 @@ public sealed class SoundManager : ManagerBase
     /// <summary>Whether music is off.</summary>
     public bool IsMuteBattle { get; private set; }
 
-    private AudioViews? Views => _manager is { HasReferences: true } ? _manager.References.AudioViews : null;
+    /// <summary>
+    /// The sounds that code plays by name, as the program ships them. The first screens (the terms, the system's
+    /// requirements, the patch note) open, and take their first clicks, before the references arrive from the server.
+    /// </summary>
+    private const string ShippedSounds = "services/audio.json";
+
+    private AudioViews? _shipped;
+
+    private bool HasReferences => _manager is { HasReferences: true };
+
+    private AudioViews? Views => HasReferences ? _manager!.References.AudioViews : _shipped ??= ReadShipped();
 
     public override void Init(GameManager manager)
     {
@@ -50,7 +60,7 @@ public sealed class SoundManager : ManagerBase
             return;
         if (Views?.GetValueOrDefault(soundName) is not { } view)
             Log.Debug($"sound not found - {soundName}");
-        else if (view.CheckPlay())
+        else if (HasReferences ? view.CheckPlay() : view.CheckPlay(Time.Now))
             StartRoutine(PlayEffect(view, followSoundPlacer, is3D, immediate));
     }
 
@@ -107,6 +117,15 @@ public sealed class SoundManager : ManagerBase
         _audioSources.ForEach(source => source.Object.Destroy());
         _audioSources.Clear();
         _pool.Clear();
+    }
+
+    /// <summary>None where the program ships no such file: then only the references' sounds play.</summary>
+    private static AudioViews? ReadShipped()
+    {
+        var file = Path.Combine(ReferencePack.ShippedFolder, ShippedSounds);
+        if (!File.Exists(file) || Json.ParseValue(File.ReadAllText(file)) is not RawNode node)
+            return null;
+        return node.TryGetValue("audio_views", out var table) && table is RawNode views ? new AudioViews(views) : null;
     }
 
     private IEnumerator<Wait> PlayEffect(AudioView view, Transform? placer, bool is3D, bool immediate)

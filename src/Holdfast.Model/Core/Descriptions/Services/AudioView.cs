@@ -2,7 +2,8 @@ namespace Holdfast.Model.Core;
 
 public sealed class AudioView(string id, IDictionary<string, object> node) : Description(id)
 {
-    private double _lastPlay;
+    // Long ago by any clock, the stage's too, which starts at 0.
+    private double _lastPlay = double.NegativeInfinity;
 
     public string Path { get; } = node.GetString("path", "");
 
@@ -16,9 +17,11 @@ public sealed class AudioView(string id, IDictionary<string, object> node) : Des
     public bool IsLoud { get; } = node.GetBool("is_loud", false);
 
     /// <summary>Whether the sound may play now. A yes counts as a play.</summary>
-    public bool CheckPlay()
+    public bool CheckPlay() => CheckPlay(GameContext.Current.TsNow.Now);
+
+    /// <summary>Whether the sound may play at a second of another clock, for a sound played before the game's clock runs.</summary>
+    public bool CheckPlay(double now)
     {
-        var now = GameContext.Current.TsNow.Now;
         if (now - _lastPlay < Delay)
             return false;
         _lastPlay = now;
