@@ -123,6 +123,36 @@ public sealed class MapEventTests
         game.RunUntil(() => Seen() == 1, withinSeconds: 1);
     }
 
+    /// <summary>
+    /// Home dragged to either side of the screen keeps its countdown whole under its name: the countdown, wider than the
+    /// name, was cut to "e in 00:12:43" at the left edge, where the name alone was kept clear of it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Homes_countdown_stands_whole_under_its_name_at_either_side_of_the_screen(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 600;
+        game.RunUntilTheMapRests();
+        var home = game.Map.Container.LocationPoints["home"];
+        game.RunUntil(() => home.TimerGo.IsActive, withinSeconds: 3);
+
+        foreach (var x in (float[])[4, 30, width - 30, width - 4])
+        {
+            DragHomeTo(game, new Vector2(x, height / 2f));
+            var (name, countdown) = (HudBar.WrittenRectOf(home.UserNameLabel), HudBar.WrittenRectOf(home.TimerLabel));
+            Assert.True(countdown.Overlaps(Screen.Rect), $"home at {x}: the countdown at {countdown} is out of view");
+            var clear = name.Height * WholeAcrossScreen.Margin - 0.5f;
+            Assert.True(
+                countdown.Min.X >= clear && countdown.Max.X <= width - clear,
+                $"home at {x}: \"{home.TimerLabel.Text}\" at {countdown} is cut by the screen's edge"
+            );
+            Assert.InRange(name.Center.X - countdown.Center.X, -1, 1);
+        }
+    }
+
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     /// <summary>Drags the map from the middle of the screen until home's pin stands at a point of it, or beyond it.</summary>

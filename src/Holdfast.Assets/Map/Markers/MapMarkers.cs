@@ -48,7 +48,14 @@ public static class MapMarkers
         var captions = new SceneObject("Captions")
             .At(new Vector3(0, 1.6f, -3))
             .Holding(name, timer.At(Vector3.Down * CaptionLine), full.At(Vector3.Down * CaptionLine))
-            .With(new WholeAcrossScreen { Label = nameLabel, AsideOfBarsToo = true });
+            .With(
+                new WholeAcrossScreen
+                {
+                    Label = nameLabel,
+                    MoreLines = [timerLabel, fullLabel],
+                    AsideOfBarsToo = true,
+                }
+            );
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
         return new SceneObject(point.Id)
             .At(point.InWorld())

@@ -14,8 +14,14 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
 
     private Vector3? _rest;
 
-    /// <summary>The widest line of the writing, which decides how far it slides.</summary>
+    /// <summary>The first line of the writing.</summary>
     public required Label Label { get; init; }
+
+    /// <summary>
+    /// Lines under the first that come and go, as a countdown does; while one shows it is kept whole too, so that a line
+    /// wider than the first is not cut at an edge that the first stands clear of.
+    /// </summary>
+    public IReadOnlyList<Label> MoreLines { get; init; } = [];
 
     /// <summary>It also slides a short way sideways from under a bar of the HUD, rather than fade there.</summary>
     public bool AsideOfBarsToo { get; init; }
@@ -35,7 +41,8 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         var (screen, written) = (canvas.PixelRect, Written());
         if (!written.Overlaps(screen))
             return;
-        var clear = written.Height * Margin;
+        // In heights of a line: the first's, as every line is of about its size.
+        var clear = HudBar.WrittenRectOf(Label).Height * Margin;
         var shift = new Vector2(
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
@@ -88,5 +95,16 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         return float.IsFinite(best) ? best : 0;
     }
 
-    private Rect Written() => HudBar.WrittenRectOf(Label);
+    /// <summary>The screen pixels that every line shown takes together.</summary>
+    private Rect Written()
+    {
+        var written = HudBar.WrittenRectOf(Label);
+        foreach (var line in MoreLines)
+            if (line.Object.IsActive)
+            {
+                var more = HudBar.WrittenRectOf(line);
+                written = Rect.FromMinMax(Vector2.Min(written.Min, more.Min), Vector2.Max(written.Max, more.Max));
+            }
+        return written;
+    }
 }
