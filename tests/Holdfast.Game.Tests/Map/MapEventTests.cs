@@ -153,6 +153,47 @@ public sealed class MapEventTests
         }
     }
 
+    /// <summary>
+    /// In a four-by-three window with the offer buttons below the top row, home's pin just below the row and left of
+    /// the buttons has room for the enter button neither over it nor under it, and the button fades under the buttons
+    /// there: faded, it takes neither E nor a click on the part of it still out from under them.
+    /// </summary>
+    [Fact]
+    public void The_enter_button_faded_under_a_bar_beside_home_in_sight_takes_no_press_or_key()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.QualifyForOffers();
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        Screen.Resize(1024, 768);
+        game.LeaveForMap();
+        game.RunUntilTheMapRests();
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        var group = enter.ActionButton.Object.Get<WidgetGroup>()!;
+        var offers = ScreenRect(game.Map.Ui.MainUiController.OfferButtons.Object.RectTransform);
+        var corner = ScreenRect(game.Map.Ui.MainUiController.Object.Find("Corner")!.RectTransform);
+
+        DragHomeTo(game, new Vector2(offers.Min.X - 20, corner.Min.Y - 6), passes: 3);
+        game.RunUntil(() => group.Alpha == 0, withinSeconds: 1);
+        Assert.True(enter.MarkerInSight, "home's pin is out of sight");
+        var button = ScreenRect(enter.ActionButton.Object.RectTransform);
+        var free = (Vector2[])[new(button.Min.X + 6, button.Center.Y), new(button.Min.X + 6, button.Max.Y - 6)];
+        var uncovered = free.First(point => !HudBar.Shown.Any(bar => bar.Contains(point)));
+
+        game.Press(Key.E);
+        game.Skip(0.5);
+        Assert.False(Entering(game), "E entered");
+        game.Click(uncovered);
+        game.Skip(0.5);
+        Assert.False(Entering(game), "a click entered");
+    }
+
+    /// <summary>Whether a place is being entered, or has been: a scene's switch is queued or under way, or is done.</summary>
+    private static bool Entering(TestGame game) =>
+        game.Manager.GameSceneManager.IsSwitching
+        || game.Manager.GameSceneManager.CurrentScene?.SceneController is not GlobalMapController;
+
     private static Rect ScreenRect(RectTransform rect) => HudBar.ScreenRectOf(rect);
 
     /// <summary>Drags the map from the middle of the screen until home's pin stands at a point of it, or beyond it.</summary>
@@ -308,7 +349,7 @@ public sealed class MapEventTests
         game.Press(Key.E);
         game.Click(new Vector2(button.Max.X - 8, button.Center.Y));
         game.Skip(1);
-        Assert.True(game.Manager.GameSceneManager.CurrentScene?.SceneController is GlobalMapController);
+        Assert.False(Entering(game));
     }
 
     [Fact]

@@ -111,9 +111,10 @@ public sealed class MarkerClearOfHud : GivesWayToHud
     public required RectTransform Area { get; init; }
 
     /// <summary>
-    /// While this holds the marker is gone as well, and neither a press nor a key reaches it: a button that goes with a
-    /// marker out of sight, where the half of it left on the screen showed its key while the key, which presses a
-    /// button by its middle, did nothing.
+    /// While this holds the marker is gone as well. A marker that has this takes neither a press nor a key while it is
+    /// gone or gives way to a bar: a button that goes with a marker out of sight, where the half of it left on the
+    /// screen showed its key while the key, which presses a button by its middle, did nothing; and one faded under a bar
+    /// with some of it still out from under, which a click there or its key still pressed.
     /// </summary>
     public Func<bool>? GoneWhile { get; init; }
 
@@ -123,8 +124,8 @@ public sealed class MarkerClearOfHud : GivesWayToHud
     {
         if (GoneWhile is null)
             return base.GivesWayNow();
-        var gone = GoneWhile();
+        var gone = GoneWhile() || base.GivesWayNow();
         Group.BlocksPointer = Group.Interactable = !gone;
-        return gone || base.GivesWayNow();
+        return gone;
     }
 }
