@@ -209,14 +209,16 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
-    public void What_a_use_takes_away_rises_inside_the_cells_from_the_top_row_and_from_the_side()
+    public void What_a_use_takes_away_rises_on_its_own_cell_from_the_top_row_from_the_side_and_in_two_lines()
     {
-        using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("bandage", 2));
-        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 50);
+        using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("bandage", 2), ("first_aid_kit", 2));
+        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 20);
         var panel = game.InventoryPanel.Container;
-        var cells = HudBar.ScreenRectOf(panel.BackpackSlotsController.Object.RectTransform);
 
-        foreach (var (used, text) in ((string, string)[])[("berries", "Berries -1"), ("bandage", "Bandage -1")])
+        foreach (
+            var (used, text) in ((string, string)[])
+                [("berries", "Berries -1"), ("bandage", "Bandage -1"), ("first_aid_kit", "First Aid Kit -1")]
+        )
         {
             var own = HudBar.ScreenRectOf(game.CellOf(used).Object.RectTransform);
             game.Select(game.CellOf(used));
@@ -224,18 +226,16 @@ public sealed class CharacterSheetTests
             var notice = Stage
                 .Current.FindAll<UiNotifyHudController>()
                 .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
-            // It begins over what it tells of, not over the cell below.
-            var first = HudBar.WrittenRectOf(notice.Label).Center;
-            Assert.True(own.Contains(first), $"{text} begins at {first}, off its cell at {own}");
-            for (var step = 0; step < 14; step++)
+            // Neither the words nor the pill round them reach the cell above, whose stack they would seem to name.
+            for (var step = 0; step < 16; step++)
             {
-                var written = HudBar.WrittenRectOf(notice.Label);
+                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
                 Assert.True(
-                    written.Min.X >= cells.Min.X
-                        && written.Max.X <= cells.Max.X
-                        && written.Min.Y >= cells.Min.Y
-                        && written.Max.Y <= cells.Max.Y,
-                    $"{text} at {written} leaves the cells at {cells}"
+                    pill.Min.X >= own.Min.X - 0.5f
+                        && pill.Max.X <= own.Max.X + 0.5f
+                        && pill.Min.Y >= own.Min.Y - 0.5f
+                        && pill.Max.Y <= own.Max.Y + 0.5f,
+                    $"{text} at {pill} leaves its cell at {own}"
                 );
                 game.Run(0.1);
             }

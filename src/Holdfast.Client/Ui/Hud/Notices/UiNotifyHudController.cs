@@ -103,9 +103,10 @@ public sealed class UiNotifyHudController : HudLabel
     /// <summary>
     /// Narrows the written text, before it rises, until the pill round it is no wider than the given screen pixels:
     /// first by breaking it between two words into the two most even lines, then into the three most even, then by less room beside it in the pill,
-    /// then by smaller letters, down to the smallest size given.
+    /// then by smaller letters, down to the smallest size given. Given a height too, it keeps to two lines where three
+    /// would stand taller than that, and shrinks its letters until the pill is no taller either.
     /// </summary>
-    public void FitWidth(float width, float smallestSize)
+    public void FitWidth(float width, float smallestSize, float height = float.PositiveInfinity)
     {
         if (PillRect().Size.X <= width)
             return;
@@ -119,6 +120,7 @@ public sealed class UiNotifyHudController : HudLabel
                     Label.Text = lines;
                     return Label.PreferredWidth;
                 })!;
+        var twoLines = Label.Text;
         if (PillRect().Size.X > width && words.Length > 2)
             Label.Text = Enumerable
                 .Range(1, words.Length - 2)
@@ -132,12 +134,14 @@ public sealed class UiNotifyHudController : HudLabel
                     Label.Text = lines;
                     return Label.PreferredWidth;
                 })!;
+        if (PillRect().Size.Y > height)
+            Label.Text = twoLines;
         if (PillRect().Size.X > width && Pill is { } pill)
         {
             _padding ??= pill.Padding;
             pill.Padding = pill.Padding with { Left = NarrowPadding, Right = NarrowPadding };
         }
-        while (PillRect().Size.X > width && Label.FontSize > smallestSize)
+        while ((PillRect().Size.X > width || PillRect().Size.Y > height) && Label.FontSize > smallestSize)
             Label.FontSize = Math.Max(smallestSize, Label.FontSize - 1);
     }
 

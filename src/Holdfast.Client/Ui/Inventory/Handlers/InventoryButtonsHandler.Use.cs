@@ -78,13 +78,14 @@ public partial class InventoryButtonsHandler
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
-        // No wider than the stack's cell, so that the cells beside it stay in view, and kept over the cells that the
-        // stack stood among, clear of the panel's header and edges.
+        // On the stack's own cell the whole of its way, no wider than it: a name long enough to break into two lines,
+        // risen its full way, lay over the cell above and named that cell's stack instead.
         Panel.ShowNotice(
             view.Transform.Position,
             $"{Localization.Translate(item.Name)} -1",
-            within: view.Transform.Parent as RectTransform,
-            narrowAs: view.Transform as RectTransform
+            within: view.Transform as RectTransform,
+            narrowAs: view.Transform as RectTransform,
+            lowAsToo: true
         );
         Play(item.SoundUse);
     }

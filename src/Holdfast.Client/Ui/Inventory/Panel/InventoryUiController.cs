@@ -56,8 +56,8 @@ public sealed class InventoryUiController : ControllerBase
 
     /// <summary>
     /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given, and no wider
-    /// than another when that is given. A line that would cross one still on its way waits until it can rise clear of
-    /// it, so that lines that come together stay readable.
+    /// than another when that is given (and, when asked, no taller). A line that would cross one still on its way
+    /// waits until it can rise clear of it, so that lines that come together stay readable.
     /// </summary>
     public void ShowNotice(
         Vector3 position,
@@ -65,15 +65,16 @@ public sealed class InventoryUiController : ControllerBase
         NotifyHudType type = NotifyHudType.Neutral,
         float delay = 0,
         RectTransform? within = null,
-        RectTransform? narrowAs = null
+        RectTransform? narrowAs = null,
+        bool lowAsToo = false
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         notice.Transform.Position = position;
         notice.Write(text, 26, type);
-        if (narrowAs is not null)
-            notice.FitWidth(HudBar.ScreenRectOf(narrowAs).Size.X, SmallestNoticeSize);
+        if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
+            notice.FitWidth(room.X, SmallestNoticeSize, lowAsToo ? room.Y : float.PositiveInfinity);
         if (within is not null)
             notice.KeepWithin(within);
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
