@@ -32,6 +32,69 @@ public sealed class LocationObjectTests : IDisposable
         Assert.False(pine.ResourceRenderer.IsLive);
     }
 
+    /// <summary>
+    /// A pine felled with the hatchet in a pen of walls four units across falls against a wall and leans on it: it fell
+    /// through the walls, and through the bike, for the three seconds that it lay. Whichever way it falls, it is longer
+    /// than the way to the walls.
+    /// </summary>
+    [Fact]
+    public void A_tree_felled_beside_walls_falls_against_them_not_through_them()
+    {
+        var grid = _game.Builder.GridOf(StructureType.Foundation);
+        Vector3 CornerNear(Vector3 point)
+        {
+            var middle = grid.GetGridCellPosition(grid.GetGridCellCoords(point));
+            var way = point - middle;
+            return middle + new Vector3(MathF.Sign(way.X), 0, MathF.Sign(way.Z)) * grid.CellSize / 2;
+        }
+        var (spot, corner) = _game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(resource => resource.ResourceModel.Id == "pine")
+            .Select(pine => (pine.Transform.Position, Corner: CornerNear(pine.Transform.Position)))
+            .MinBy(each => Vector3.Distance(each.Position, each.Corner));
+        var first = grid.GetGridCellCoords(corner - new Vector3(1, 0, 1) * grid.CellSize / 2);
+        var (model, references) = (_game.Base, _game.Manager.References);
+        for (var x = 0; x < 2; x++)
+        for (var y = 0; y < 2; y++)
+        {
+            var (cellX, cellY) = (first.X - grid.Margin + x, first.Z - grid.Margin + y);
+            model.SetFoundament(cellX, cellY, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+            bool[] onOutline = [y == 0, x == 0, y == 1, x == 1];
+            for (var side = 0; side < onOutline.Length; side++)
+                if (onOutline[side])
+                {
+                    var (wallX, wallY) = model.FoundamentToWallCoords(cellX, cellY, side);
+                    model.SetWall(wallX, wallY, references.BuilderWalls[BuilderIds.Wall], 0);
+                }
+        }
+        _game.Reenter();
+        _game.Wield("hatchet");
+        var pine = _game
+            .Stage.FindAll<LocationResourceController>()
+            .Single(resource => Vector3.Distance(resource.Transform.Position, spot) < 0.01f);
+        var inwards = (corner - spot).Flat().Normalized();
+        _game.Character.SetPosition(spot + (inwards == Vector3.Zero ? Vector3.Right : inwards) * 0.9f, sendEvent: true);
+        // Once it stands there, the use button is aimed at the pine.
+        _game.RunUntil(() => _game.Battle.PlayerView.UseTargetChecker.CurrentTarget == pine);
+        _game.Hold(Key.E, until: () => pine.IsGathered, withinSeconds: 60);
+
+        var trunk = pine.ResourceRigidbody!;
+        var (reach, farthest) = ((float)grid.CellSize, 0f);
+        for (var lying = 0f; lying < 3; lying += 0.1f)
+        {
+            // Below the walls' tops, where it could only be in them or beyond them.
+            for (var along = 0.35f; along < 4.3f; along += 0.1f)
+                if (trunk.Transform.TransformPoint(Vector3.Up * along) is { Y: < 1.9f } point)
+                    farthest = MathF.Max(
+                        farthest,
+                        MathF.Max(MathF.Abs(point.X - corner.X), MathF.Abs(point.Z - corner.Z))
+                    );
+            _game.Run(0.1);
+        }
+        Assert.InRange(farthest, 0, reach);
+        Assert.True(pine.ResourceRenderer.Transform.Up.Y < 0.9f, "It did not fall at all.");
+    }
+
     [Fact]
     public void Cells_of_an_oblong_grid_are_told_apart_and_stay_blocked_while_anything_covers_them()
     {

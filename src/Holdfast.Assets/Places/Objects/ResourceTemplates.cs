@@ -135,6 +135,8 @@ internal static class ResourceTemplates
             Mass = 0.3f,
             Center = Vector3.Up * 2.3f,
             Size = new Vector3(0.7f, 4.6f, 0.7f),
+            // A trunk that falls against a wall, a rock, the bike or another tree comes to lean on it.
+            BlockedBy = GameLayers.Obstacle,
         };
 
     private static MeshRenderer Rubble(SceneObject parent, Material material)

@@ -150,12 +150,12 @@ public sealed class RigidBody : Component
     /// <summary>Marks the start of a fall, from which the body keeps out of the walls it was clear of.</summary>
     internal void Wake() => _isWaking = true;
 
-    /// <summary>Pushes each rounded corner that went into a wall back out of it, level, as a walker is.</summary>
+    /// <summary>Pushes each of its balls that went into a wall back out of it, level, as a walker is.</summary>
     internal void KeepOutOfWalls()
     {
         if (_walls.Count == 0)
             return;
-        foreach (var arm in Arms(out var radius))
+        foreach (var arm in Balls(out var radius))
         foreach (var wall in _walls)
         {
             var corner = Position + arm;
@@ -165,9 +165,26 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>The rounded corners of its shape, as balls.</summary>
+    /// <summary>The rounded corners of its shape, and the balls along a long body, as capsules without length.</summary>
     private IEnumerable<Capsule> Corners() =>
-        Arms(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius));
+        Balls(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius));
+
+    /// <summary>
+    /// Where the balls lie from its centre that keep it out of walls: its rounded corners, and along a body that is
+    /// long only one way, such as a felled trunk, balls no further apart than their radius, so that a wall lower than
+    /// its ends cannot pass through its middle.
+    /// </summary>
+    private List<Vector3> Balls(out float radius)
+    {
+        var arms = Arms(out radius);
+        if (arms.Count != 2 || radius <= 0)
+            return arms;
+        var (from, to) = (arms[0], arms[1]);
+        var gaps = Maths.CeilToInt(Vector3.Distance(from, to) / radius);
+        for (var i = 1; i < gaps; i++)
+            arms.Add(Maths.Lerp(from, to, (float)i / gaps));
+        return arms;
+    }
 
     /// <summary>Where the centres of its rounded corners lie from its centre. Along an axis on which its core has no length, both are the same one.</summary>
     private List<Vector3> Arms(out float radius)
