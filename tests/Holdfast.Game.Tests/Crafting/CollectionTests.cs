@@ -83,17 +83,19 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void What_rises_from_a_slot_as_it_fills_stays_on_the_slot_clear_of_the_words_below_it()
+    public void What_rises_from_a_slot_as_it_fills_stands_just_over_the_slot_clear_of_its_picture_and_the_words()
     {
         using var game = TestGame.AtHome();
         var site = game.Structure<CollectionStructureController>("buildingsite_cellar");
         game.UseStructure("buildingsite_cellar");
-        var widgets = game.Find<CollectionDialog>().Container;
+        var dialog = game.Find<CollectionDialog>();
+        var widgets = dialog.Container;
         Fill(game, site.Collection, widgets);
         var slots = widgets
             .Items.Where(slot => slot.Object.IsActive)
             .Select(slot => HudBar.ScreenRectOf((RectTransform)slot.Transform))
             .ToList();
+        var description = HudBar.WrittenRectOf(dialog.CollectionViewDesciption);
 
         var seen = 0;
         for (var end = Time.Now + 2.5; Time.Now < end; )
@@ -105,13 +107,11 @@ public sealed class CollectionTests
                     continue;
                 seen++;
                 var pill = notice.PillRect();
+                Assert.DoesNotContain(slots, pill.Overlaps);
+                Assert.False(pill.Overlaps(description), $"{pill} over the description at {description}");
                 Assert.Contains(
                     slots,
-                    slot =>
-                        pill.Min.X >= slot.Min.X - 1
-                        && pill.Min.Y >= slot.Min.Y - 1
-                        && pill.Max.X <= slot.Max.X + 1
-                        && pill.Max.Y <= slot.Max.Y + 1
+                    slot => pill.Min.X >= slot.Min.X - 1 && pill.Max.X <= slot.Max.X + 1 && pill.Min.Y >= slot.Max.Y - 1
                 );
             }
         }

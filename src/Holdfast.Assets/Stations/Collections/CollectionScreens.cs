@@ -7,6 +7,9 @@ internal static class CollectionScreens
 {
     private const int MostSlots = 7;
 
+    /// <summary>The band over the slots where what a slot has taken rises, clear of the slots' pictures.</summary>
+    private const float NoticeLane = 44;
+
     private static readonly Color Blueprint = Color.Hex(0x21405A);
 
     public static SceneObject Site()
@@ -106,7 +109,10 @@ internal static class CollectionScreens
 
     private static SceneObject Collection(out BaseCollectionContainer container, params SceneObject[] picture)
     {
-        var slots = Kit.Row(Enumerable.Range(0, MostSlots).Select(_ => Slot())).Centered().Height(Theme.CellSize);
+        var slots = Kit.Row(Enumerable.Range(0, MostSlots).Select(_ => Slot()))
+            .Centered()
+            .Height(Theme.CellSize + NoticeLane)
+            .Pad(new Insets(0, NoticeLane, 0, 0));
         var dialog = InventoryPanel.Dialog(
             out var side,
             [
@@ -130,7 +136,8 @@ internal static class CollectionScreens
 
     private static SceneObject Slot()
     {
-        var slot = Kit.ItemCell(out var cell).Hidden();
+        var lane = SceneObject.Widget("NoticeLane").Fill(new Insets(0, -NoticeLane, 0, Theme.CellSize));
+        var slot = Kit.ItemCell(out var cell).Holding(lane).Hidden();
         var bump = cell.Icon.Object.Add(
             new ScaleAnimation
             {
@@ -147,6 +154,7 @@ internal static class CollectionScreens
                 Highlight = cell.Highlight,
                 CountLabel = cell.Count,
                 ScaleAnimation = bump,
+                NoticeLane = lane.RectTransform,
             }
         );
     }

@@ -16,6 +16,9 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
     public required Label CountLabel { get; init; }
     public required ScaleAnimation ScaleAnimation { get; init; }
 
+    /// <summary>The band just over the slot, as wide as it, where what it takes is told.</summary>
+    public required RectTransform NoticeLane { get; init; }
+
     public string ItemId { get; private set; } = "";
 
     private GameManager Manager => _panel.Manager;
@@ -82,15 +85,19 @@ public sealed class CollectionItemController : ControllerBase, IDropHandler, IPr
         OnComplete?.Invoke(ItemId);
     }
 
-    /// <summary>Rises over the slot itself, as narrow as it, clear of the site's description above.</summary>
+    /// <summary>
+    /// Stands in the band over the slot, as narrow as it, clear of the site's description above: on the slot itself
+    /// it hid the picture of what the slot had just taken.
+    /// </summary>
     private void Announce(string text, NotifyHudType type) =>
         _panel.ShowNotice(
-            Transform.Position,
+            NoticeLane.Position,
             text,
             type,
             delay: 0.6f,
-            within: (RectTransform)Transform,
-            narrowAs: (RectTransform)Transform
+            within: NoticeLane,
+            narrowAs: NoticeLane,
+            lowAsToo: true
         );
 
     private void UpdateState(int amount)
