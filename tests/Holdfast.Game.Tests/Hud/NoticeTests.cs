@@ -122,29 +122,25 @@ public sealed class NoticeTests
     }
 
     /// <summary>
-    /// The player's longest remark wraps in a bubble no wider than a short stretch of the screen round him, which grows
-    /// upwards from where a short remark's bubble stands, over his head, rather than spread across what goes on round him.
+    /// The player's longest remark, said as his cleanliness crosses its mark, wraps in a bubble no wider than a short
+    /// stretch of the screen round him, which grows upwards from where a short remark's bubble stands, over his head,
+    /// rather than spread across what goes on round him.
     /// </summary>
     [Fact]
     public void A_long_remark_wraps_and_its_bubble_grows_upwards_from_over_the_speakers_head()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var speaker = game.Battle.PlayerView.Transform;
-        Rect Said(string term)
-        {
-            game.Ui.SpeechController.ShowSpeech(speaker, NotifyHudType.Bad, NotifyHudPriority.Great, term, 1);
-            game.Run(0.3);
-            var bubble = game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
-            return HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform);
-        }
-
-        var brief = Said("ui_yes");
+        game.Ui.SpeechController.ShowSpeech(speaker, NotifyHudType.Bad, NotifyHudPriority.Great, "ui_yes", 1);
+        game.Run(0.3);
+        var brief = Bubble(game);
         game.Run(1);
-        var remark = Said("player_condition_stink");
-        var scale = game
-            .Stage.FindAll<SpeechHudController>()
-            .Single(each => each.IsInited)
-            .Label.RectTransform.Canvas!.ScaleFactor;
+
+        Soil(game);
+        var remark = Bubble(game);
+
+        Assert.Equal(Localization.Translate("player_condition_stink"), Said(game).Label.Text.Replace('\n', ' '));
+        var scale = Said(game).Label.RectTransform.Canvas!.ScaleFactor;
         Assert.True(remark.Width <= 400 * scale, $"the bubble is {remark.Width} px wide");
         Assert.True(remark.Height > brief.Height * 1.5f, $"{remark.Height} against {brief.Height}");
         Assert.Equal(brief.Min.Y, remark.Min.Y, 1f);
@@ -153,6 +149,44 @@ public sealed class NoticeTests
         );
         Assert.True(remark.Min.Y > head.Y, $"the bubble's foot at {remark.Min.Y}, the head at {head.Y}");
     }
+
+    /// <summary>
+    /// With the builder's view dragged until the player stands near the top of the screen, the remark that he makes as
+    /// his cleanliness crosses its mark is read whole: the bubble ran off the screen over his head.
+    /// </summary>
+    [Fact]
+    public void A_remark_made_near_the_screens_edge_is_kept_whole_on_the_screen()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.OpenBuilder();
+        var middle = Screen.Rect.Center;
+        game.Drag(middle, middle + new Vector2(0, 0.42f * Screen.Height));
+        game.RunUntilTheViewRests();
+        var camera = game.Battle.CameraSystemController.LocationCamera;
+        var head = camera.WorldToScreenPoint(game.Character.Position + Vector3.Up * 1.8f).AsVector2();
+        Assert.True(Screen.Rect.Contains(head), $"the head at {head}");
+
+        Soil(game);
+
+        var bubble = Bubble(game);
+        Assert.True(Said(game).Group.Alpha > 0.5f);
+        Assert.True(
+            bubble.Min.X >= 0 && bubble.Min.Y >= 0 && bubble.Max.X <= Screen.Width && bubble.Max.Y <= Screen.Height,
+            $"the bubble at {bubble} on a screen of {Screen.Size}"
+        );
+    }
+
+    /// <summary>Lets the player's cleanliness cross the mark at which he says that he could do with a wash.</summary>
+    private static void Soil(TestGame game)
+    {
+        game.Character.Stats[StatIds.Cleanliness].Amount = game.Character.StatsCritical[StatIds.Cleanliness];
+        game.Run(0.3);
+    }
+
+    private static SpeechHudController Said(TestGame game) =>
+        game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
+
+    private static Rect Bubble(TestGame game) => HudBar.ScreenRectOf(Said(game).Label.Object.Parent!.RectTransform);
 
     [Fact]
     public void A_pressing_need_shows_its_icon_and_is_spoken_of_once_in_a_while()

@@ -5,6 +5,9 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
 {
     private const float Height = 140;
 
+    /// <summary>In screen pixels, the least room between the bubble and the screen's edge.</summary>
+    private const float ScreenMargin = 8;
+
     private WorldAnchor? _anchor;
     private float _secondsLeft;
     private bool _isShown;
@@ -42,8 +45,39 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
             Fade(1, 0);
         }
         if (_isShown || AlphaAnimation.IsPlaying)
+        {
             _anchor?.Place(Transform, Height);
+            KeepOnScreen();
+        }
     }
+
+    /// <summary>
+    /// Moves the bubble, after it has been placed over its speaker, as little as keeps it whole on the screen: over a
+    /// speaker near an edge a bubble ran off it, and the line could not be read.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        if (Label.Object.Parent is not { } bubble || Label.RectTransform.Canvas is not { } canvas)
+            return;
+        var (root, seen, screen) = (
+            (RectTransform)Transform,
+            HudBar.ScreenRectOf(bubble.RectTransform),
+            canvas.PixelRect
+        );
+        var shift = new Vector2(
+            Inside(seen.Min.X, seen.Max.X, screen.Min.X + ScreenMargin, screen.Max.X - ScreenMargin),
+            Inside(seen.Min.Y, seen.Max.Y, screen.Min.Y + ScreenMargin, screen.Max.Y - ScreenMargin)
+        );
+        if (shift == Vector2.Zero)
+            return;
+        var moved = root.ScreenToLocal(root.LocalToScreen(Vector2.Zero) + shift);
+        root.LocalPosition += new Vector3(moved, 0);
+    }
+
+    private static float Inside(float low, float high, float least, float most) =>
+        low < least ? least - low
+        : high > most ? most - high
+        : 0;
 
     public override void Dispose()
     {
