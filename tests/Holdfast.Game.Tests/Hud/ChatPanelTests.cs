@@ -30,6 +30,14 @@ public sealed class ChatPanelTests
             return condition();
         });
 
+    /// <summary>Runs until the place is set up with its HUD, while the chat's tickets are held back and asked for again.</summary>
+    private static void RunToSceneWhileTheChatWaits(TestGame game)
+    {
+        game.RunUntil(() => game.Manager.GameSceneManager is { IsSwitching: false, CurrentScene: not null }, 30);
+        game.RunUntilSettled(answers: false);
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+    }
+
     [Fact]
     public void The_clan_chat_opens_from_the_hud_and_shows_what_others_write_as_written()
     {
@@ -273,6 +281,53 @@ public sealed class ChatPanelTests
         game.TypeKeys("back again");
         game.Press(Key.Enter);
         RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: back again"));
+    }
+
+    /// <summary>
+    /// A game that has lost its saves plays as a new account until the player takes up his own, which the device's
+    /// profile offers him. From then on the new account's chat hears nothing more of the rooms it was in: its
+    /// connection goes at once, though the ticket of the account taken up is slow to come.
+    /// </summary>
+    [Fact]
+    public void Once_another_account_is_taken_up_nothing_more_of_the_rooms_of_the_one_left_reaches_the_chat()
+    {
+        using var first = TestGame.Boot();
+        var uid = first.Player.Uid;
+        first.RunUntil(() => first.Network.SentTo("/set").Count > 0);
+        first.RunUntilQuiet();
+        static void LoseSaves(TestGame _) =>
+            Array.ForEach(Directory.GetFiles(Device.DataFolder, "*.?dat"), File.Delete);
+        using var game = first.Restart(setup: new GameSetup { Prepare = LoseSaves }).RunToFirstSceneRequest();
+        var (client, question) = (game.Manager.ChatManager, game.Manager.ModalDialogsManager.LoadProgressDialog);
+        game.RunUntil(() => question.IsSettled);
+        Assert.NotEqual(uid, game.Player.Uid);
+        var clan = game.FoundClan("Newcomers");
+        game.Player.SetClanID(clan);
+        client.EnterLocation(clan);
+        ChatFriend.RunUntil(game, () => client.IsInRoom(clan));
+        using var friend = new ChatFriend(game, clan, "Bo", joinsClan: true);
+
+        game.Network.Fail("/join_chat");
+        game.Click(question.ConfirmButton!);
+        game.RunUntil(() => game.Manager.PlayersManager.Self?.Uid == uid);
+        friend.Send(
+            "message",
+            new()
+            {
+                ["roomId"] = clan,
+                ["type"] = "text",
+                ["data"] = ChatShowDialogController.EncodeMsg("Still with us?", "Bo"),
+            }
+        );
+        friend.Expect(frame => frame.GetString("name", "") == "notify_leave_room");
+        RunToSceneWhileTheChatWaits(game);
+        game.Network.Restore("/join_chat");
+        RunWithTime(game, () => client.IsLogined);
+        game.Run(1);
+
+        var chat = game.Hud.ChatShowDialogController.Container;
+        Assert.DoesNotContain("Still with us?", chat.ClanChatText.PlainText + chat.WharfChatText.PlainText);
+        Assert.DoesNotContain("Bo", chat.ClanChatText.PlainText + chat.WharfChatText.PlainText);
     }
 
     [Theory]

@@ -46,7 +46,9 @@ public sealed partial class ChatManager : ManagerBase
         _manager = manager;
         if (_uid != manager.Player.Uid)
         {
-            // The connection is the other account's until it logs in again: a line sent on it would be lost.
+            // The connection is the other account's, in that account's rooms: it goes now, before the new ticket comes,
+            // so that neither a line sent on it is lost nor a line said in those rooms reaches this player's chat.
+            _transport?.Drop();
             EndSession();
             ForgetRooms();
             History = ChatHistory.Empty;

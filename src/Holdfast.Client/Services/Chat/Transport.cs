@@ -15,6 +15,12 @@ public interface ITransport : IDisposable
 
     void Disconnect();
 
+    /// <summary>
+    /// Closes the connection that is open or opening, and raises nothing more of it, not even what it reported before
+    /// this call: for a connection that is no longer wanted, whose messages would be taken for the next one's.
+    /// </summary>
+    void Drop();
+
     /// <summary>The message is dropped unless the connection is open when its turn comes.</summary>
     void Send(byte[] data);
 

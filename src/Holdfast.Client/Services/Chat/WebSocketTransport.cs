@@ -26,6 +26,12 @@ public sealed class WebSocketTransport : ITransport
     private volatile ClientWebSocket? _socket;
     private bool _isDisposed;
 
+    /// <summary>
+    /// Counts the connections asked for and dropped, on the main thread. A report is raised only while the count is
+    /// the one its connection was asked for under: the socket changes later, on the sending thread.
+    /// </summary>
+    private int _connection;
+
     /// <param name="ping">How often an open connection is pinged. One that stops answering is closed.</param>
     /// <param name="checkServer">Decides whether a server that speaks TLS is the one meant; none leaves it to the system.</param>
     public WebSocketTransport(string url, TimeSpan ping, RemoteCertificateValidationCallback? checkServer = null)
@@ -38,7 +44,36 @@ public sealed class WebSocketTransport : ITransport
     public event Action<int, string>? Disconnected;
     public event Action<byte[]>? Received;
 
-    public void Connect() => _sendCommands.Writer.TryWrite(Open);
+    public void Connect()
+    {
+        var connection = ++_connection;
+        _sendCommands.Writer.TryWrite(() => Open(connection));
+    }
+
+    public void Drop()
+    {
+        ++_connection;
+        _sendCommands.Writer.TryWrite(async () =>
+        {
+            if (_socket is not { } socket)
+                return;
+            _socket = null;
+            using var giveUp = new CancellationTokenSource(Patience);
+            try
+            {
+                if (socket.State == WebSocketState.Open)
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", giveUp.Token);
+            }
+            catch (Exception unheard) when (unheard is WebSocketException or OperationCanceledException)
+            {
+                // The other end hears of it when the socket goes, all the same.
+            }
+            finally
+            {
+                socket.Dispose();
+            }
+        });
+    }
 
     public void Disconnect() =>
         WhileOpen((socket, giveUp) => socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", giveUp));
@@ -84,7 +119,7 @@ public sealed class WebSocketTransport : ITransport
                 await operation(socket, giveUp.Token);
         });
 
-    private async Task Open()
+    private async Task Open(int connection)
     {
         var earlier = _socket;
         var socket = _socket = new ClientWebSocket
@@ -107,24 +142,25 @@ public sealed class WebSocketTransport : ITransport
         }
         catch (Exception exception)
         {
-            ReportClosed(socket, AbnormalClosure, exception.Message);
+            ReportClosed(socket, connection, AbnormalClosure, exception.Message);
             return;
         }
-        Report(socket, () => Connected?.Invoke());
-        _ = Listen(socket);
+        Report(socket, connection, () => Connected?.Invoke());
+        _ = Listen(socket, connection);
     }
 
-    private async Task Listen(ClientWebSocket socket)
+    private async Task Listen(ClientWebSocket socket, int connection)
     {
         try
         {
             while (await ReadMessage(socket) is { } message)
-                Report(socket, () => Received?.Invoke(message));
-            ReportClosed(socket, (int?)socket.CloseStatus ?? AbnormalClosure, socket.CloseStatusDescription ?? "");
+                Report(socket, connection, () => Received?.Invoke(message));
+            var (code, reason) = ((int?)socket.CloseStatus ?? AbnormalClosure, socket.CloseStatusDescription ?? "");
+            ReportClosed(socket, connection, code, reason);
         }
         catch (Exception exception)
         {
-            ReportClosed(socket, AbnormalClosure, exception.Message);
+            ReportClosed(socket, connection, AbnormalClosure, exception.Message);
         }
     }
 
@@ -144,15 +180,19 @@ public sealed class WebSocketTransport : ITransport
         throw new WebSocketException("A message is too long.");
     }
 
-    private void ReportClosed(ClientWebSocket socket, int code, string reason)
+    private void ReportClosed(ClientWebSocket socket, int connection, int code, string reason)
     {
         socket.Dispose();
-        Report(socket, () => Disconnected?.Invoke(code, reason));
+        Report(socket, connection, () => Disconnected?.Invoke(code, reason));
     }
 
-    private void Report(ClientWebSocket socket, Action raise)
+    private void Report(ClientWebSocket socket, int connection, Action raise)
     {
         if (socket == _socket)
-            _receiveCommands.Enqueue(raise);
+            _receiveCommands.Enqueue(() =>
+            {
+                if (connection == _connection)
+                    raise();
+            });
     }
 }
