@@ -133,39 +133,57 @@ public sealed class ChatPanelTests
         Assert.Contains("Bo come in.\nBo: Wolves by the ford\nBo: Bring rope", again);
     }
 
+    /// <summary>
+    /// Enter on a line while the server is away keeps it in the field, and it goes by itself, once, when the chat is
+    /// back in the room: here after the game has set the place up again on the return, which the room's tickets wait
+    /// for, so that it is the next chat panel that sends it.
+    /// </summary>
     [Fact]
-    public void A_line_sent_while_the_server_is_down_stays_in_the_field_and_the_room_says_it_did_not_go()
+    public void A_line_sent_while_the_server_is_down_waits_in_the_field_and_goes_by_itself_once_it_is_back()
     {
-        using var game = InTheClansRoom(out _);
+        using var game = InTheClansRoom(out var clan);
         var chat = game.Hud.ChatShowDialogController.Container;
-        var joined = false;
-        game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
 
         game.Server.Stop();
         game.Await(() => !game.Manager.ChatManager.IsConnected);
         game.Click(chat.InputField);
         game.Type("Anyone still there");
         game.Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.Equal("Anyone still there", chat.InputField.Text);
-        Assert.Contains("Not sent: the chat cannot reach the server.", chat.ClanChatText.PlainText);
+        var said = chat.ClanChatText.PlainText;
+        Assert.Single(said.Split('\n'), line => line.StartsWith("Not sent yet: the chat cannot reach the server."));
+        Assert.Contains("goes by itself once the chat is back", said);
 
-        joined = false;
+        game.Network.Fail("/join_room");
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
         game.Server.Start();
-        ChatFriend.RunUntil(game, () => joined);
-        game.Click(chat.SendButton);
-        Assert.Equal("", chat.InputField.Text);
-        ChatFriend.RunUntil(
-            game,
-            () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: Anyone still there")
-        );
+        game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
+        RunToSceneWhileTheChatWaits(game);
+        var again = game.Hud.ChatShowDialogController.Container;
+        Assert.NotSame(chat, again);
+        Assert.Equal("Anyone still there", again.InputField.Text);
+
+        game.Network.Restore("/join_room");
+        RunWithTime(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: Anyone still there"));
+        Assert.Equal("", again.InputField.Text);
+        // A line after it comes after it; the first went once.
+        Assert.True(game.Manager.ChatManager.IsInRoom(clan));
+        game.Click(again.InputField);
+        game.TypeKeys("after");
+        game.Press(Key.Enter);
+        RunWithTime(game, () => again.ClanChatText.PlainText.Contains($"{game.Player.Name}: after"));
+        Assert.Single(again.ClanChatText.PlainText.Split('\n'), line => line.EndsWith(": Anyone still there"));
     }
 
     /// <summary>
     /// As the server comes back the chat logs in again and then rejoins its room; later the game reloads and asks for a
-    /// ticket of its own. A line sent at each of those moments reaches the clan, or stays in the field with a word.
+    /// ticket of its own. A line sent at each of those moments reaches the clan, at once or by itself once the chat is
+    /// in the room.
     /// </summary>
     [Fact]
-    public void A_line_sent_as_the_server_comes_back_reaches_the_clan_or_stays_in_the_field_with_a_word()
+    public void A_line_sent_as_the_server_comes_back_reaches_the_clan_at_once_or_once_the_room_is_joined()
     {
         using var game = InTheClansRoom(out var clan);
         var client = game.Manager.ChatManager;
@@ -182,10 +200,9 @@ public sealed class ChatPanelTests
         var chat = game.Hud.ChatShowDialogController.Container;
         game.Press(Key.Enter);
         Assert.Equal("first", chat.InputField.Text);
-        Assert.Contains("Not sent: the chat has not joined this room yet.", chat.ClanChatText.PlainText);
-        RunWithTime(game, () => client.IsInRoom(clan));
-        game.Press(Key.Enter);
-        Assert.Equal("", chat.InputField.Text);
+        Assert.Contains("Not sent yet: the chat is still joining this room.", chat.ClanChatText.PlainText);
+        // It goes by itself once the chat is in the room.
+        RunWithTime(game, () => client.IsInRoom(clan) && chat.InputField.Text == "");
 
         // The reload's ticket is held back until the place is set up again and the player types on.
         game.Network.Fail("/join_chat");
@@ -229,17 +246,20 @@ public sealed class ChatPanelTests
 
     /// <summary>
     /// The clan's window leaves the clan's room while it is open, and the chat forgets every room it was in until it
-    /// logs in again, the wharf's too; the chat left open under it, at home or at the wharf, goes back into its room.
+    /// logs in again, the wharf's too; the chat left open under it, at home or at the wharf, goes back into its room,
+    /// and the line sent meanwhile goes there by itself.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_line_sent_after_the_clans_window_has_left_the_room_stays_until_the_chat_is_back_in_it(bool atTheWharf)
+    public void A_line_sent_after_the_clans_window_has_left_the_room_goes_once_the_chat_is_back_in_it(bool atTheWharf)
     {
         var clan = "";
         using var game = atTheWharf ? InTheWharfsRoom() : InTheClansRoom(out clan);
         var (room, chat) = (atTheWharf ? GlobalMapMovement.Wharf : clan, game.Hud.ChatShowDialogController.Container);
-        var lines = atTheWharf ? chat.WharfChatText : chat.ClanChatText;
+        var (lines, other) = atTheWharf
+            ? (chat.WharfChatText, chat.ClanChatText)
+            : (chat.ClanChatText, chat.WharfChatText);
         var dialog = game.Overlays.MyAllianceDialog;
         game.ClickAndWait(game.Hud.AllianceController.Button);
         Assert.True(dialog.IsShow);
@@ -250,10 +270,63 @@ public sealed class ChatPanelTests
         game.TypeKeys("still here");
         game.Press(Key.Enter);
         Assert.Equal("still here", chat.InputField.Text);
-        Assert.Contains("Not sent: the chat has not joined this room yet.", lines.PlainText);
-        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(room));
-        game.Press(Key.Enter);
+        Assert.Contains("Not sent yet: the chat is still joining this room.", lines.PlainText);
         RunWithTime(game, () => lines.PlainText.Contains($"{game.Player.Name}: still here"));
+        Assert.Equal("", chat.InputField.Text);
+        Assert.DoesNotContain("still here", other.PlainText);
+    }
+
+    /// <summary>
+    /// Enter just after the chat button has opened the chat, before it is in the clan's room: the line goes by itself
+    /// once it is, unless the player has changed or cleared it meanwhile, when what the field holds stays there.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData(" more")]
+    [InlineData(null)]
+    public void A_line_sent_before_the_room_is_joined_goes_by_itself_unless_it_is_changed_first(string? meanwhile)
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        var clan = game.FoundClan("Wardens");
+        game.Player.SetClanID(clan);
+        var client = game.Manager.ChatManager;
+        var chat = game.Hud.ChatShowDialogController.Container;
+        // The room's ticket is held back until he has done with the line.
+        game.Network.Fail("/join_room");
+        game.Click(game.Hud.ChatButton);
+        game.TypeKeys("wood in");
+        game.Press(Key.Enter);
+        Assert.False(client.IsInRoom(clan));
+        Assert.Equal("wood in", chat.InputField.Text);
+        Assert.Contains("Not sent yet: the chat is still joining this room.", chat.ClanChatText.PlainText);
+
+        if (meanwhile is null)
+            foreach (var _ in "wood in")
+                game.Press(Key.Backspace);
+        else
+            game.TypeKeys(meanwhile);
+        var left = meanwhile is null ? "" : "wood in" + meanwhile;
+        Assert.Equal(left, chat.InputField.Text);
+        game.Network.Restore("/join_room");
+        RunWithTime(game, () => client.IsInRoom(clan));
+
+        if (meanwhile == "")
+        {
+            RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: wood in"));
+            Assert.Equal("", chat.InputField.Text);
+            return;
+        }
+        game.Run(2);
+        Assert.Equal(left, chat.InputField.Text);
+        // What he sends next tells whether the first line went: it would have come back before it.
+        game.Click(chat.InputField);
+        foreach (var _ in left)
+            game.Press(Key.Backspace);
+        game.TypeKeys("marker");
+        game.Press(Key.Enter);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: marker"));
+        Assert.DoesNotContain("wood in", chat.ClanChatText.PlainText);
     }
 
     /// <summary>

@@ -26,6 +26,12 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     private bool _changPos;
     private double _ts;
 
+    /// <summary>
+    /// The line that Enter could not send yet, and the room it was meant for: it goes by itself once the chat is in
+    /// that room, so long as the field still holds it as it was.
+    /// </summary>
+    private (string Room, string Text)? _waiting;
+
     public required ChatShowDialogContainer Container { get; init; }
 
     public ChatType ChatType { get; private set; } = ChatType.Wharf;
@@ -54,6 +60,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             kept.Type
         );
         Container.InputField.Text = kept.Draft;
+        _waiting = kept.WaitsFor is { } room ? (room, kept.Draft) : null;
         _changPos = kept != ChatHistory.Empty;
         manager.ChatManager.ReadUnread();
     }
@@ -76,7 +83,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
                 ChatType,
                 Container.InputField.Text,
                 Container.Root.IsActive,
-                Container.InputField.IsFocused
+                Container.InputField.IsFocused,
+                _waiting is { } waiting && waiting.Text == Container.InputField.Text ? waiting.Room : null
             );
         }
         Deltime = 0;
@@ -101,6 +109,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         if (_manager is null)
             return;
+        SendWaiting();
         Deltime = _manager.TsNow.Now - _ts;
         if (!_changPos || Deltime <= 0.1)
             return;
@@ -152,6 +161,17 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
 
     private void OnSendClick() => OnEndEdit(Container.InputField.Text);
 
+    /// <summary>The line that waits goes once, into its own room; one changed or cleared since stays where it is.</summary>
+    private void SendWaiting()
+    {
+        if (_waiting is not var (room, text))
+            return;
+        if (Container.InputField.Text != text)
+            _waiting = null;
+        else if (_manager!.ChatManager.SendRoomTextMsg(room, EncodeMsg(text, Player.Name)))
+            (_waiting, Container.InputField.Text) = (null, "");
+    }
+
     /// <summary>
     /// Enter on a line sends it and leaves the keys with the field, for the next line: the game's keys come back by
     /// Escape, a press elsewhere, or Enter on an empty line.
@@ -166,7 +186,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     /// <summary>
     /// Sends on Enter or the send button only: Escape, or a press elsewhere, puts the field away with the line still in
     /// it. The player's own line is not appended here: it comes back from the chat like anyone's. A line that cannot go
-    /// stays in the field, to be sent again, and the room says why.
+    /// yet stays in the field and waits for its room, and the room says why.
     /// </summary>
     private void OnEndEdit(string data)
     {
@@ -178,14 +198,18 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         );
         if (chat.SendRoomTextMsg(roomId, EncodeMsg(data, Player.Name)))
         {
-            Container.InputField.Text = "";
+            (_waiting, Container.InputField.Text) = (null, "");
             return;
         }
-        // Logged in, the chat is on its way into the room, as just after it has come back, or out of it: the clan's
-        // window leaves the clan's room while it is open and forgets the wharf's until the next login. The room is asked
-        // for, so that the line goes next time.
-        if (chat.IsLogined && roomId.Length > 0)
+        // The chat is on its way into the room, as just after it has come back, or out of it: the clan's window leaves
+        // the clan's room while it is open and forgets the wharf's until the next login. The room is asked for, so that
+        // the line goes as soon as the chat is in it; a second Enter meanwhile says nothing new.
+        if (roomId.Length > 0)
             chat.EnterLocation(roomId);
+        var again = _waiting == (roomId, data);
+        _waiting = (roomId, data);
+        if (again)
+            return;
         AppendMessage(FormatSystemMessage(Localization.Translate(chat.IsLogined ? NotInRoomTerm : NotSentTerm)));
         // The scroll waits on the game clock, which stands while the server is away.
         CurrentScroll.NormalizedPosition = 0;
