@@ -96,6 +96,27 @@ public sealed class NoticeTests
         Assert.Equal(below, line.Position.Y, 0.5f);
     }
 
+    /// <summary>The longest line said on the notice line in a place breaks into lines that stand between the HUD's corners.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_long_notice_in_a_place_stands_clear_of_the_quest_card_and_the_corners(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        var text = Localization.Translate("hud_horde_coming");
+
+        game.Ui.NotificationController.Notify(text, NotifyHudType.Bad, isLimited: false);
+        game.RunUntil(() => Standing(game).Count == 1, withinSeconds: 2);
+        game.Run(0.3);
+
+        var label = game.Stage.FindAll<NotifyHudController>().Single(each => each.IsInited).Label;
+        var line = HudBar.ScreenRectOf(label.Object.Parent!.RectTransform);
+        Assert.Equal(text, label.Text.Replace('\n', ' '));
+        var under = HudBar.Shown.Where(line.Overlaps).ToList();
+        Assert.True(under.Count == 0, $"the line at {line} lies on {string.Join(", ", under)}");
+    }
+
     private static List<Transform> Standing(TestGame game) =>
         [.. game.Stage.FindAll<NotifyHudController>().Where(each => each.IsInited).Select(each => each.Transform)];
 

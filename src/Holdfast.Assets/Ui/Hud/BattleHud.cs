@@ -58,7 +58,9 @@ public static class BattleHud
                     TooltipController = tooltip,
                     TutorialController = tutorial,
                     // The enemy's health bar hangs from 76 below the top to about 130.
-                    NotificationController = root.Add(new NotificationController { SceneLineBelowPoint = 100 }),
+                    NotificationController = root.Add(
+                        new NotificationController { SceneLineBelowPoint = 100, KeepsBetweenCorners = true }
+                    ),
                     SpeechController = root.Add(new SpeechController()),
                     CharacterSpeechController = root.Add(new CharacterSpeechController()),
                     MiniMapRenderer = minimap,

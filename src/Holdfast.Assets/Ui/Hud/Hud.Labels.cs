@@ -107,9 +107,9 @@ public static partial class Hud
     private static SceneObject Notice()
     {
         var root = Point(
-                Kit.Row(Kit.Heading(out var label))
+                Kit.Row(Kit.Heading(out var label).Centered().Set<Label>(label => label.Wraps = true))
                     .Glass()
-                    .Pad(18, 8)
+                    .Pad(NotifyHudController.PillPadding, 8)
                     .Pin(Anchor.Center, 0, -NotificationController.LineBelowPoint)
             )
             .Unseen(out var group);

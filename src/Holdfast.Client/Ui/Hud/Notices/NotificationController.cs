@@ -24,6 +24,18 @@ public sealed class NotificationController : ControllerBase
     /// </summary>
     private const float OverWindowFromTop = 83 - LineBelowPoint;
 
+    /// <summary>
+    /// In screen pixels, the least room between a line and a panel beside it: the quest card's fold tab stands out
+    /// past the card by as much as that.
+    /// </summary>
+    private const float CornerMargin = 36;
+
+    /// <summary>
+    /// Whether a long line breaks into lines that stand between the panels at the top corners, as the quest card of a
+    /// place's HUD. The map's lines stand clear of the places' pictures on one line.
+    /// </summary>
+    public bool KeepsBetweenCorners { get; init; }
+
     private readonly NoticeQueue _queue = new();
     private GameManager _manager = null!;
     private NotifyHudController? _standing;
@@ -64,10 +76,32 @@ public sealed class NotificationController : ControllerBase
             height / 2 - (isOverWindow ? OverWindowFromTop : DistanceFromTop),
             0
         );
+        label.WrapWithin(KeepsBetweenCorners ? RoomBetweenCorners(label) : float.PositiveInfinity);
+        // Lines that a long one was broken into hang down from where the one line stands, clear of the top row.
         label.Label.Object.Parent!.RectTransform.AnchoredPosition = new Vector2(
             0,
-            -(isOverWindow ? LineBelowPoint : SceneLineBelowPoint)
+            -(isOverWindow ? LineBelowPoint : SceneLineBelowPoint) - label.AddedHeight / 2
         );
+    }
+
+    /// <summary>
+    /// The screen pixels, centred on the line, between the HUD's panels to either side of it at its height: the
+    /// quest card and the purse. A long line across the screen lay over the quest card. A panel across the middle,
+    /// the enemy's health bar, the line hangs below instead.
+    /// </summary>
+    private static float RoomBetweenCorners(NotifyHudController label)
+    {
+        var line = HudBar.ScreenRectOf(label.Label.Object.Parent!.RectTransform);
+        var (middle, half) = (line.Center.X, float.PositiveInfinity);
+        foreach (var bar in HudBar.Shown)
+        {
+            if (bar.Max.Y < line.Min.Y - line.Height || bar.Min.Y > line.Max.Y + line.Height)
+                continue;
+            if (bar.Min.X <= middle && bar.Max.X >= middle)
+                continue;
+            half = Math.Min(half, bar.Max.X < middle ? middle - bar.Max.X : bar.Min.X - middle);
+        }
+        return float.IsFinite(half) ? 2 * (half - CornerMargin) : float.PositiveInfinity;
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ public sealed class NotifyHudController : HudLabel
     /// <summary>Seconds for the eye to go to a line that has just come.</summary>
     private const float FindingSeconds = 0.25f;
 
+    /// <summary>In layout units, the room beside the words in the pill round them.</summary>
+    public const float PillPadding = 18;
+
     private float _shortest;
 
     public required AlphaAnimation AlphaAnimation { get; init; }
@@ -29,6 +32,30 @@ public sealed class NotifyHudController : HudLabel
         AlphaAnimation.AddOnFinish(_ => Dispose());
         AlphaAnimation.Play();
     }
+
+    /// <summary>
+    /// Breaks the line into as many lines as keep its pill no wider than the given screen pixels, or lets it run on
+    /// one line where that fits.
+    /// </summary>
+    public void WrapWithin(float screenPixels)
+    {
+        var size = Label.Object.Get<LayoutItem>() ?? Label.Object.Add(new LayoutItem());
+        var scale = Label.RectTransform.Canvas?.ScaleFactor ?? 1;
+        var room = Math.Max(0, screenPixels / scale - 2 * PillPadding);
+        var width = Math.Min(Label.PreferredWidth, room);
+        if (size.Width == width)
+            return;
+        (size.Width, size.Height) = (Label.PreferredWidth, null);
+        Label.RectTransform.Size = Label.RectTransform.Size with { X = Label.PreferredWidth };
+        var oneLine = Label.PreferredHeight;
+        size.Width = width;
+        Label.RectTransform.Size = Label.RectTransform.Size with { X = width };
+        size.Height = Label.PreferredHeight;
+        AddedHeight = size.Height.Value - oneLine;
+    }
+
+    /// <summary>In layout units, how much taller the lines that the line was broken into stand than the one line.</summary>
+    public float AddedHeight { get; private set; }
 
     public override void Dispose()
     {
