@@ -32,7 +32,9 @@ public sealed class ActionButtonTests
 
         StandSoThatTheWordsAreSeenAt(attack.Center);
         Assert.Contains(buttons, Words().Overlaps);
-        Assert.DoesNotContain(HudBar.Shown.Except(buttons), Words().Overlaps);
+        // The bars of the buttons take in the keys at their corners too.
+        var ofButtons = HudBar.Shown.Where(bar => buttons.Any(button => bar.Contains(button.Center))).ToList();
+        Assert.DoesNotContain(HudBar.Shown.Except(ofButtons), Words().Overlaps);
         Assert.Equal(0, caption.Group.Alpha);
 
         // At the foot of the screen, below the action buttons, and a little higher and lower.

@@ -506,6 +506,50 @@ public sealed class MapEventTests
         Assert.Contains("Mabey's Yard", passed);
     }
 
+    /// <summary>
+    /// The horde's label, held above the buttons at the bottom right while its point lies under them, stands clear of the
+    /// keys and counts at the buttons' corners, which stand out past the buttons: it lay across them.
+    /// </summary>
+    [Fact]
+    public void A_hordes_label_held_above_the_buttons_at_the_bottom_stands_clear_of_their_keys_and_counts()
+    {
+        using var game = TestGame.OnMap();
+        var march = game.StartEvent("horde", "threats");
+        march.Set(game.Player, game.Movement.GlobalMapDescription.Locations["horde_east"], 900, 1);
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var menu = game.Map.Ui.MainUiController.Object.Find("Menu")!;
+        var marks = menu.GetAllInChildren<StandsOutOfBar>().Select(mark => mark.Object).ToList();
+        Assert.Contains(marks, mark => mark.Name == "Key");
+        var camera = game.Map.Ui.MapCamera;
+        var (goal, from) = (ScreenRect(menu.RectTransform).Center, Screen.Size / 2);
+        var held = 0;
+
+        for (var step = 0; step < 8; step++)
+        {
+            game.Skip(90);
+            for (var pass = 0; pass < 3; pass++)
+            {
+                var seen = camera.WorldToScreenPoint(horde.Point3d.Transform.Position).AsVector2();
+                game.Drag(from, from + goal - seen, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            var label = ScreenRect(horde.Button.Object.RectTransform);
+            foreach (var mark in marks.Where(mark => mark.IsActive))
+            {
+                var drawn = ScreenRect(mark.RectTransform);
+                if (drawn.Width > 0)
+                    Assert.False(
+                        label.Overlaps(drawn),
+                        $"the horde's label at {label} covers a {mark.Name} at {drawn}"
+                    );
+            }
+            if (label.Min.Y < ScreenRect(menu.RectTransform).Max.Y + 20 && label.Max.X > goal.X - 60)
+                held++;
+        }
+        Assert.True(held > 2, $"held above the buttons {held} times");
+    }
+
     private static bool Overlap(SceneObject a, SceneObject b) =>
         ScreenRect(a.RectTransform).Overlaps(ScreenRect(b.RectTransform));
 

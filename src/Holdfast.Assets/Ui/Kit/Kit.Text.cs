@@ -73,7 +73,8 @@ public static partial class Kit
             .Pad(Theme.Unit, 0)
             .MinSize(24)
             .Height(24)
-            .With(Backing(Theme.Pill, fill));
+            .With(Backing(Theme.Pill, fill))
+            .With(new StandsOutOfBar());
     }
 
     public static SceneObject Badge(string term, Color? color = null) => Badge(out _, term, color);
@@ -93,7 +94,8 @@ public static partial class Kit
             .Pad(new Insets(5, 0, 5, 2))
             .MinSize(20)
             .Height(20)
-            .With(Backing(Theme.Surface("key")));
+            .With(Backing(Theme.Surface("key")))
+            .With(new StandsOutOfBar());
     }
 
     /// <summary>A glyph and its value: health, a price, the time left.</summary>

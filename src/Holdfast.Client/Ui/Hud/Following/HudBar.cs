@@ -8,14 +8,14 @@ public sealed class HudBar : Component
     /// <summary>The screen pixels of every shown bar that holds anything.</summary>
     public static IEnumerable<Rect> Shown =>
         Live.Where(bar => bar.Object.IsActive)
-            .Select(bar => ScreenRectOf((RectTransform)bar.Transform))
+            .Select(bar => bar.ScreenRect)
             .Where(rect => rect.Width > 0 && rect.Height > 0);
 
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {
         foreach (var bar in Live)
-            if (bar.Object.IsActive && ScreenRectOf((RectTransform)bar.Transform).Overlaps(screenRect))
+            if (bar.Object.IsActive && bar.ScreenRect.Overlaps(screenRect))
                 return true;
         return false;
     }
@@ -31,7 +31,7 @@ public sealed class HudBar : Component
         {
             if (!bar.Object.IsActive)
                 continue;
-            var rect = ScreenRectOf((RectTransform)bar.Transform);
+            var rect = bar.ScreenRect;
             if (rect.Max.X <= screenRect.Min.X || rect.Min.X >= screenRect.Max.X)
                 continue;
             if (rect.Center.Y > screen.Center.Y)
@@ -65,7 +65,34 @@ public sealed class HudBar : Component
         return ScreenRectOf(label.RectTransform, new Rect(centre.X - width / 2, centre.Y - height / 2, width, height));
     }
 
-    protected override void OnEnable() => Live.Add(this);
+    private StandsOutOfBar[] _marks = [];
+
+    /// <summary>
+    /// The screen pixels that the bar takes, with the keys and counts at its buttons' corners, which stand out past its
+    /// edge: writing held clear of the bar alone lay across them.
+    /// </summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var rect = ScreenRectOf((RectTransform)Transform);
+            foreach (var mark in _marks)
+            {
+                if (!mark.Object.IsActive)
+                    continue;
+                var drawn = ScreenRectOf(mark.Object.RectTransform);
+                if (drawn.Width > 0 && drawn.Height > 0)
+                    rect = Rect.FromMinMax(Vector2.Min(rect.Min, drawn.Min), Vector2.Max(rect.Max, drawn.Max));
+            }
+            return rect;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _marks = [.. Object.GetAllInChildren<StandsOutOfBar>(includeInactive: true)];
+        Live.Add(this);
+    }
 
     protected override void OnDisable() => Live.Remove(this);
 
@@ -74,6 +101,9 @@ public sealed class HudBar : Component
         public List<HudBar> Live { get; } = [];
     }
 }
+
+/// <summary>A key or a count pinned at a button's corner, which the bar that holds the button takes in.</summary>
+public sealed class StandsOutOfBar : Component;
 
 /// <summary>Fades something drawn over the world while it would run under a bar of the HUD, and brings it back after.</summary>
 public abstract class GivesWayToHud : Component, ILateUpdate
