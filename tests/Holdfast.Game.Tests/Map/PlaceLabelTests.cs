@@ -259,35 +259,87 @@ public sealed class PlaceLabelTests
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
     }
 
-    /// <summary>Home dragged in under the energy card, where its pin does not show and its name fades, has its arrow beside it.</summary>
+    /// <summary>
+    /// Home dragged in under the energy card, where its pin does not show, has no arrow while its name reads below the
+    /// card; dragged on until its name is under the card too and fades, it has its arrow beside the card.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void Home_dragged_under_the_energy_card_has_its_arrow_beside_the_card(int width, int height)
+    public void Home_dragged_under_the_energy_card_has_its_arrow_beside_the_card_once_its_name_is_under_it(
+        int width,
+        int height
+    )
     {
         using var game = TestGame.OnMap();
         Screen.Resize(width, height);
         game.RunUntilTheMapRests();
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
+        var name = game.Map.Container.LocationPoints["home"].UserNameLabel;
+        var caption = name.Object.GetInParents<ClearOfHud>()!;
         var card = HudBar.ScreenRectOf(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
-        var goal = card.Center;
-        var from = Screen.Size * new Vector2(0.75f, 0.3f);
-        game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-        game.RunUntilTheMapRests();
-        game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
-        game.RunUntilTheMapRests();
-        Assert.True(
-            card.Contains(camera.WorldToScreenPoint(home).AsVector2()),
-            $"{camera.WorldToScreenPoint(home)} {card} {goal}"
-        );
-
         var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        var from = Screen.Size * new Vector2(0.75f, 0.3f);
+        void DragUntil(Func<Vector2> seen)
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                game.Drag(from, from + card.Center - seen(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(1);
+        }
+
+        DragUntil(() => camera.WorldToScreenPoint(home).AsVector2());
+        Assert.True(card.Contains(camera.WorldToScreenPoint(home).AsVector2()), $"{camera.WorldToScreenPoint(home)}");
+        Assert.False(card.Overlaps(HudBar.WrittenRectOf(name)), $"the name at {HudBar.WrittenRectOf(name)}");
+        Assert.False(pointer.IsActive, "home has an arrow with its name in view");
+
+        DragUntil(() => HudBar.WrittenRectOf(name).Center);
+        Assert.True(card.Contains(HudBar.WrittenRectOf(name).Center), $"the name at {HudBar.WrittenRectOf(name)}");
+        Assert.Equal(0, caption.Group.Alpha);
         Assert.True(pointer.IsActive);
         var arrow = pointer.Covered;
         Assert.True(Screen.Rect.Contains(arrow.Min) && Screen.Rect.Contains(arrow.Max), $"{arrow}");
         Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(arrow));
         Assert.InRange(Vector2.Distance(arrow.Center, card.Center), 0, card.Size.Length());
+    }
+
+    /// <summary>
+    /// Home dragged in under the name of where the player is, at the top, near the name's end: its pin does not show
+    /// there, but its name, slid aside from under the bar, reads beside it, so home is in view and has no arrow; the arrow
+    /// stood below the bar, beside the name and its countdown, pointing at them.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Home_under_the_top_bar_with_its_name_read_beside_it_has_no_arrow(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 600;
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var place = game.Map.Container.LocationPoints["home"];
+        var bar = HudBar.ScreenRectOf(
+            game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform
+        );
+        var from = Screen.Size * new Vector2(0.5f, 0.4f);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var goal = new Vector2(bar.Min.X + 12, bar.Center.Y);
+            game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Run(1);
+        Assert.True(bar.Contains(camera.WorldToScreenPoint(home).AsVector2()), $"{camera.WorldToScreenPoint(home)}");
+        var name = HudBar.WrittenRectOf(place.UserNameLabel);
+        Assert.True(Screen.Rect.Contains(name.Min) && Screen.Rect.Contains(name.Max), $"home's name at {name}");
+        Assert.DoesNotContain(HudBar.Shown, each => each.Overlaps(name));
+
+        Assert.False(game.Map.Ui.MapPointersController.HomePointer.IsActive, "home has an arrow");
     }
 
     /// <summary>On the map in a four-by-three window, with the offer buttons shown below the top row.</summary>

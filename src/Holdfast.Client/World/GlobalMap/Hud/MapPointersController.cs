@@ -124,9 +124,15 @@ public sealed class MapFollowPointer : FollowPointer
     /// </summary>
     public bool HidesUnderBars { get; init; }
 
+    /// <summary>
+    /// While this holds the target is in view, whatever bar covers its point: home's name, slid aside from under the bar
+    /// at the top, reads beside it, where an arrow under the bar stood by the name and its countdown, pointing at them.
+    /// </summary>
+    public Func<bool>? InViewBesides { get; set; }
+
     protected override Vector3? PointBarsHide()
     {
-        if (!HidesUnderBars)
+        if (!HidesUnderBars || InViewBesides?.Invoke() == true)
             return null;
         var point = Target!.Position.Flat();
         return Canvas.PixelRect.Contains(ToScreen(point)) ? point : GetTargetPosition();

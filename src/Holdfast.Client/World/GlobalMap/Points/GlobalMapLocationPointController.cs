@@ -18,6 +18,7 @@ public sealed class GlobalMapLocationPointController(
         if (Point.Id == movement.HomeLocationId)
         {
             var pointer = Map.Ui.MapPointersController.HomePointer;
+            pointer.InViewBesides = _widget.NameReads;
             pointer.Follow(_widget.Transform, hideIfVisible: true);
             WhileAttached.OnClear(pointer.Stop);
             WhileAttached.Follow(
@@ -81,6 +82,15 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     public void SetActive(bool value, Vector3 position) { }
 
     public void SetUserName(string name) => (UserNameLabel.Term, UserNameLabel.Text) = ("", name);
+
+    /// <summary>Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads.</summary>
+    public bool NameReads()
+    {
+        if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is not { } canvas)
+            return false;
+        var (written, screen) = (HudBar.WrittenRectOf(UserNameLabel), canvas.PixelRect);
+        return screen.Contains(written.Min) && screen.Contains(written.Max) && !HudBar.AnyOver(written);
+    }
 
     public void Update()
     {
