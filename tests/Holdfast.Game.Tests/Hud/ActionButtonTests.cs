@@ -66,6 +66,49 @@ public sealed class ActionButtonTests
         }
     }
 
+    /// <summary>
+    /// With a beast hit, its health bar at the top of the screen, the broken radio tower's broadcast that would stand
+    /// just over the bar gives way, rather than read as the beast's name; well below it, it shows.
+    /// </summary>
+    [Fact]
+    public void The_radio_towers_broadcast_gives_way_beside_the_enemys_health_bar()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
+        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
+        var wolf = game.Spawn("wolf", game.Character.Position + Nearby);
+        game.PutInSlot("weapon", InventoryStack.Create("spear"));
+        var bar = game.Hud.EnemyHealthController.RootGo;
+        var health = wolf.Stats[StatIds.Health];
+        var whole = health.Amount;
+        game.Hold(Key.Space, until: () => health.Amount < whole, withinSeconds: 5);
+
+        Rect Words() => HudBar.WrittenRectOf(caption.Label);
+        var top = HudBar.ScreenRectOf(bar.RectTransform);
+        SeeTheWordsAt(new Vector2(top.Center.X, top.Max.Y + Words().Height * 1.2f));
+        Assert.True(bar.IsActive);
+        Assert.False(Words().Overlaps(top), $"the words at {Words()} lie on the bar at {top}");
+        Assert.Equal(0, caption.Group.Alpha);
+
+        SeeTheWordsAt(new Vector2(top.Center.X, top.Min.Y - 160));
+        Assert.True(bar.IsActive);
+        Assert.Equal(1, caption.Group.Alpha);
+
+        // The camera, which keeps the player in the middle, is moved by setting him down where it sees the words there.
+        void SeeTheWordsAt(Vector2 screenPoint)
+        {
+            var camera = game.Battle.CameraSystemController.LocationCamera;
+            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
+            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
+            var place = game.Character.Position + (words - seen) with { Y = 0 };
+            game.Character.SetPosition(place, true);
+            wolf.SetPosition(place + Nearby, true);
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
+            game.Hold(Key.Space, seconds: 0.3);
+            game.Run(1);
+        }
+    }
+
     [Fact]
     public void Holding_attack_kills_a_wolf_and_wears_the_weapon()
     {

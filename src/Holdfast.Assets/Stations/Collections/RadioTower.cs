@@ -51,11 +51,13 @@ internal static class RadioTower
 
     private static SceneObject Speech()
     {
-        // Slid whole onto the screen near its edges, where it fades if it then runs under a bar of the HUD.
+        // Slid whole onto the screen near its edges, where it fades if it then runs under or beside a bar of the HUD.
         var speech = Kit.WorldCaption(out var text, fontSize: 0.3f)
             .At(Vector3.Up * 3.8f)
             .With(new WholeAcrossScreen { Label = text });
         speech.Transform.LocalEulerAngles = new Vector3(48, 45, 0);
+        // A broadcast is no bar's label: it gives way a line and a half before it reaches one.
+        speech.GetAllInChildren<ClearOfHud>().Single().Clearance = 1.5f;
         string[] lines = ["radio_tower_speech_1", "radio_tower_speech_2", "radio_tower_speech_3"];
         return new SceneObject("Speech")
             .Holding(speech)

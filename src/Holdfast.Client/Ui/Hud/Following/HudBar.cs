@@ -132,7 +132,21 @@ public sealed class ClearOfHud : GivesWayToHud
 {
     public required Label Label { get; init; }
 
-    protected override Rect Covers => HudBar.WrittenRectOf(Label);
+    /// <summary>
+    /// How near a bar the words give way too, in heights of the writing: words that stand just by a bar read as its
+    /// own label, as a radio's broadcast just over the enemy's health bar read as the name of the beast.
+    /// </summary>
+    public float Clearance { get; set; }
+
+    protected override Rect Covers
+    {
+        get
+        {
+            var words = HudBar.WrittenRectOf(Label);
+            var room = words.Height * Clearance;
+            return Rect.FromMinMax(words.Min - new Vector2(room), words.Max + new Vector2(room));
+        }
+    }
 }
 
 /// <summary>A marker that follows a point of the world, which gives way to the HUD's bars where it would run under one.</summary>
