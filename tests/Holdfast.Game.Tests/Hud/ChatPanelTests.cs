@@ -545,6 +545,42 @@ public sealed class ChatPanelTests
         Assert.NotNull(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// A window that comes up over the chat while he types shows no Enter on its button: Enter is the field's, and sends
+    /// the line, until the field gives the keys back.
+    /// </summary>
+    [Fact]
+    public void A_window_over_the_chat_while_he_types_leaves_Enter_with_the_field_and_shows_it_only_after()
+    {
+        using var game = InTheClansRoom(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Click(chat.InputField);
+        game.TypeKeys("hello");
+        var notice = game.Overlays.ShowTimeCountdownDialog;
+        var answers = 0;
+        notice.AddOnConfirm(_ => answers++);
+        notice.Show();
+        game.RunUntilSettled(answers: false);
+        var badge = notice.ConfirmButton!.Object.SelfAndDescendants().Single(each => each.Name == "Key");
+        Assert.False(badge.IsActive);
+
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: hello"));
+        game.RunUntilSettled(answers: false);
+        Assert.True(notice.IsShow);
+        Assert.False(badge.IsActive);
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled(answers: false);
+        Assert.False(chat.InputField.IsFocused);
+        Assert.True(badge.IsActive);
+        Assert.Equal(0, answers);
+        game.Press(Key.Enter);
+        game.RunUntilSettled(answers: false);
+        Assert.False(notice.IsShow);
+        Assert.Equal(1, answers);
+    }
+
     [Fact]
     public void A_blow_while_he_types_gives_the_keys_back_to_the_fight_and_keeps_the_line()
     {

@@ -150,19 +150,29 @@ public static class Styling
 
     /// <summary>
     /// Hides the key's badge while the key would do nothing: while its control is switched off, while a dialog covers
-    /// it, since a key presses only what a touch could reach, or while a text field has the keys.
+    /// it, since a key presses only what a touch could reach, or while a text field has the keys. Enter in a window's
+    /// own field still confirms that window, so its badge stays; a field elsewhere, such as the chat's under a window
+    /// that has come up over it, keeps Enter for itself.
     /// </summary>
     private sealed class KeyShownWhileEnabled(SceneObject badge, Key key) : Component, IUpdate
     {
         public void Update()
         {
             var shown =
-                (!Input.IsTyping || key == Key.Enter)
+                (!Input.IsTyping || (key == Key.Enter && IsInTheWindowOf(PointerRouter.Shared.Focused)))
                 && Object.Get<Control>() is not { Interactable: false }
                 && Object.Get<Hotkey>() is not { Enabled: false }
                 && PointerRouter.CanReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);
+        }
+
+        private bool IsInTheWindowOf(SceneObject? field)
+        {
+            for (var each = Object; each is not null && field is not null; each = each.Parent)
+                if (each.Get<ModalDialogController>() is not null)
+                    return field.IsWithin(each);
+            return false;
         }
     }
 
