@@ -26,6 +26,9 @@ internal sealed class Scenery(LocationController location) : Component
             return;
 
         var (place, chance) = (location.Location.Description, new Chance(location.Location.Seed + 1));
+        var grown = location
+            .Resources.Keys.CountBy(resource => resource.Id)
+            .ToDictionary(each => each.Key, each => each.Value);
         var (first, lastX, lastZ) = (
             place.ChunkBorder,
             place.ChunksCountX - place.ChunkBorder - 1,
@@ -38,7 +41,7 @@ internal sealed class Scenery(LocationController location) : Component
                 x >= 0 && z >= 0 && x < place.ChunksCountX && z < place.ChunksCountZ ? ground[x, z] : Extend(x, z);
             var outwards = new Vector3(x - Math.Clamp(x, first, lastX), 0, z - Math.Clamp(z, first, lastZ));
             if (outwards != Vector3.Zero)
-                ForestPatches.Create(outwards, ground.ChunkScale, chance).SetParent(chunk.Object);
+                ForestPatches.Create(outwards, ground.ChunkScale, grown, chance).SetParent(chunk.Object);
             else
                 _undergrowth.Add(Undergrowth.Strew(chunk, location, chance));
         }
