@@ -95,6 +95,38 @@ public sealed class LocationObjectTests : IDisposable
         Assert.True(pine.ResourceRenderer.Transform.Up.Y < 0.9f, "It did not fall at all.");
     }
 
+    /// <summary>
+    /// A campfire drafted over a loose stone by the cabin showed green, and once placed the stone stood through its
+    /// ring: a stone has no body to stop walkers, so nothing kept the builder off its ground.
+    /// </summary>
+    [Fact]
+    public void Nothing_is_built_over_a_loose_stone_until_it_is_picked_up()
+    {
+        var stone = _game.Land.Resources.Values.First(resource => resource.ResourceModel.Id == "loose_stone");
+        _game.Give("furniture_campfire");
+        _game.OpenBuilder();
+        _game.ChooseToBuild("item_furniture_campfire");
+        var grid = _game.Builder.GridOf(StructureType.Furniture);
+        var cell = grid.GetGridCellCoords(stone.Transform.Position);
+        _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);
+
+        var parts = _game.Builder.Draft!.Container;
+        int Campfires() => _game.Base.Furnitures.Count(furniture => furniture.Id == "furniture_campfire");
+        Assert.Same(parts.DraftUnavailableMaterial, parts.Renderers[0].SharedMaterial);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal(0, Campfires());
+
+        _game.Press(Key.Escape);
+        _game.RunUntilTheViewRests();
+        stone.ResourceModel.Amount = 0;
+        _game.Run(1);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("item_furniture_campfire");
+        _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal(1, Campfires());
+    }
+
     [Fact]
     public void Cells_of_an_oblong_grid_are_told_apart_and_stay_blocked_while_anything_covers_them()
     {

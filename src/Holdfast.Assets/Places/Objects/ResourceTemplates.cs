@@ -23,7 +23,7 @@ internal static class ResourceTemplates
         Find("blight_pod", Forage.BlightPod, Color.Hex(0xC9D45A), radius: 0.5f),
         Find("berry_bush", Plants.BerryBush, Color.Hex(0xD97B9A), radius: 0.7f),
         Find("fibre_plant", Gatherables.FibrePlant, Palette.DryGrass),
-        Find("loose_stone", Gatherables.LooseStone, Palette.Stone),
+        Find("loose_stone", Gatherables.LooseStone, Palette.Stone, claim: new Vector2(1.2f, 1)),
         Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood),
     ];
 
@@ -57,8 +57,15 @@ internal static class ResourceTemplates
             () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.95f)
         );
 
-    private static Kind Find(string id, MeshSet look, Color icon, float radius = 0.4f) =>
-        new(id, look, radius, Ending.Fades, Seconds: 0.4f, () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.5f));
+    /// <summary>
+    /// What is stepped over, with the ground that nothing is built on while it lies there, for one that would show
+    /// through what stood over it.
+    /// </summary>
+    private static Kind Find(string id, MeshSet look, Color icon, float radius = 0.4f, Vector2? claim = null) =>
+        new(id, look, radius, Ending.Fades, Seconds: 0.4f, () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.5f))
+        {
+            Claim = claim,
+        };
 
     private static SceneObject Build(Kind kind, int variant)
     {
@@ -95,6 +102,7 @@ internal static class ResourceTemplates
                 UseVolume = root.Add(new SphereCollider { Radius = kind.Radius, IsTrigger = true }),
                 Body = body,
                 Obstacle = body?.Object.Add(NavigationObstacle.Round(kind.Radius)),
+                Claim = kind.Claim is { } claim ? Footprints.Claim(meshes, claim.X, claim.Y) : null,
                 MeshTransform = meshes.Transform,
                 ResourceRenderer = whole,
                 ResourceMaterial = kind.Look.Material,
@@ -164,5 +172,9 @@ internal static class ResourceTemplates
         Ending Ending,
         float Seconds,
         Func<SceneObject> Icon
-    );
+    )
+    {
+        /// <summary>The width and depth of the ground that it keeps the builder off, if it has no body to do so.</summary>
+        public Vector2? Claim { get; init; }
+    }
 }

@@ -42,8 +42,14 @@ public sealed class LocationResourceController : PlacedTarget
     public bool IsGathered { get; private set; }
     public override string ControllerTag => TargetTags.Resource;
 
+    /// <summary>Ground that nothing is built on while this lies there, though it stops no walker.</summary>
+    public BoxCollider? Claim { get; init; }
+
     /// <summary>What keeps the builder off this ground, if anything does.</summary>
-    public Collider? BuilderObstacle => !IsGathered && Body?.Object.Tag == BuilderObstacleTag ? Body : null;
+    public Collider? BuilderObstacle =>
+        IsGathered ? null
+        : Body?.Object.Tag == BuilderObstacleTag ? Body
+        : Claim;
 
     /// <summary>One that is used up already vanishes at once.</summary>
     public void Init(GameManager manager, LocationChunk chunk, ResourceObjectModel model)
