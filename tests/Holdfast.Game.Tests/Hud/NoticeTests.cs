@@ -96,7 +96,10 @@ public sealed class NoticeTests
         Assert.Equal(below, line.Position.Y, 0.5f);
     }
 
-    /// <summary>The longest line said on the notice line in a place breaks into lines that stand between the HUD's corners.</summary>
+    /// <summary>
+    /// Long lines said on the notice line in a place break into lines that stand between the HUD's corners, each held
+    /// whole in its pill: the longest, the horde's warning, follows a shorter one that took fewer lines.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -104,17 +107,33 @@ public sealed class NoticeTests
     {
         using var game = TestGame.AtHome();
         game.ResizeScreen(width, height);
-        var text = Localization.Translate("hud_horde_coming");
 
-        game.Ui.NotificationController.Notify(text, NotifyHudType.Bad, isLimited: false);
-        game.RunUntil(() => Standing(game).Count == 1, withinSeconds: 2);
-        game.Run(0.3);
+        foreach (
+            var text in (string[])
+                [
+                    Localization.Format("hud_strike_guest_after_pause", "Wren"),
+                    Localization.Translate("hud_horde_coming"),
+                ]
+        )
+        {
+            game.Ui.NotificationController.Notify(text, NotifyHudType.Bad, isLimited: false);
+            game.RunUntil(() => Standing(game).Count == 1, withinSeconds: 2);
+            game.Run(0.3);
 
-        var label = game.Stage.FindAll<NotifyHudController>().Single(each => each.IsInited).Label;
-        var line = HudBar.ScreenRectOf(label.Object.Parent!.RectTransform);
-        Assert.Equal(text, label.Text.Replace('\n', ' '));
-        var under = HudBar.Shown.Where(line.Overlaps).ToList();
-        Assert.True(under.Count == 0, $"the line at {line} lies on {string.Join(", ", under)}");
+            var label = game.Stage.FindAll<NotifyHudController>().Single(each => each.IsInited).Label;
+            var (line, written) = (
+                HudBar.ScreenRectOf(label.Object.Parent!.RectTransform),
+                HudBar.WrittenRectOf(label)
+            );
+            Assert.Equal(text, label.Text.Replace('\n', ' '));
+            var under = HudBar.Shown.Where(line.Overlaps).ToList();
+            Assert.True(under.Count == 0, $"the line at {line} lies on {string.Join(", ", under)}");
+            Assert.True(
+                written.Min.Y >= line.Min.Y - 0.5f && written.Max.Y <= line.Max.Y + 0.5f,
+                $"the words at {written} run out of their pill at {line}"
+            );
+            game.RunUntil(() => Standing(game).Count == 0, withinSeconds: 20);
+        }
     }
 
     private static List<Transform> Standing(TestGame game) =>

@@ -61,8 +61,9 @@ public sealed class NotificationController : ControllerBase
     {
         var label = _manager.CacheManager.Take<NotifyHudController>(CacheType.Object, HudPools.Notice);
         label.Init(_manager);
-        Place(label);
+        // Placed once its words are written, which it is broken into lines by.
         label.Show(text, type);
+        Place(label);
         _standing = label;
         return label.AlphaAnimation.Duration;
     }

@@ -13,6 +13,7 @@ public sealed class NotifyHudController : HudLabel
     public const float PillPadding = 18;
 
     private float _shortest;
+    private string? _wrapped;
 
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
@@ -43,8 +44,11 @@ public sealed class NotifyHudController : HudLabel
         var scale = Label.RectTransform.Canvas?.ScaleFactor ?? 1;
         var room = Math.Max(0, screenPixels / scale - 2 * PillPadding);
         var width = Math.Min(Label.PreferredWidth, room);
-        if (size.Width == width)
+        // A pooled label is broken again for new words, though they take the same width: the height of the lines
+        // that the words before were broken into cut off a line of longer ones.
+        if (size.Width == width && _wrapped == Label.Text)
             return;
+        _wrapped = Label.Text;
         (size.Width, size.Height) = (Label.PreferredWidth, null);
         Label.RectTransform.Size = Label.RectTransform.Size with { X = Label.PreferredWidth };
         var oneLine = Label.PreferredHeight;
