@@ -52,6 +52,46 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// A beast killed by Space, whichever way it faces, comes to lie with its back to the camera and its legs reaching
+    /// away from it. Tipped the other way, a deer lying on its side showed the camera its whole outline over legs that
+    /// reached down the screen, and was taken for one still standing.
+    /// </summary>
+    [Theory]
+    [InlineData("deer", "club")]
+    [InlineData("wolf", "hatchet")]
+    [InlineData("boar", "spear")]
+    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(string kind, string weapon)
+    {
+        var view = Vector3.FromYaw(CameraSystemController.Yaw);
+        List<string> towards = [];
+        foreach (var side in new[] { 0f, 90, 180, 270 })
+        {
+            using var game = Arena.With(weapon);
+            var creature = game.Spawn(kind, new Vector3(2, 0, 3));
+            game.Step();
+            creature.Face(creature.Position + Vector3.FromYaw(side));
+            game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
+            game.Character.Face(creature.Position);
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            var body = game.Battle.Characters[creature];
+            var hooves = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
+                .Select(bone => body.Object.FindDeep(bone)!.Transform)
+                .ToList();
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.Run(6);
+
+            var back = body.CharacterContainer.DeathTransfrom.Position;
+            var legs = hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count;
+            // How far the legs reach beyond the back, along the camera's view over the ground. One that lies almost
+            // along the view may reach a hand's breadth either way.
+            var reach = Vector3.Dot((legs - back).Flat(), view);
+            if (reach < -0.125f)
+                towards.Add($"{side}°: {reach:0.00}");
+        }
+        Assert.Empty(towards);
+    }
+
+    /// <summary>
     /// A body killed by any gun that the player can assemble is thrown away from the shot, as by the pistol: with no
     /// way of falling named for those guns, it slumped where it stood, often towards the shooter.
     /// </summary>

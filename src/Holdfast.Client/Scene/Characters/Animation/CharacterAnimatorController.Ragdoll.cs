@@ -24,7 +24,7 @@ public partial class CharacterAnimatorController
 
     /// <summary>
     /// For a body on four legs, how fast it topples onto its side about its feet as it dies, in radians a second. A blow
-    /// along its length alone left it standing on its legs like a table.
+    /// along its length alone left it standing on its legs like a table. It topples towards the camera.
     /// </summary>
     public float SidewaysFall { get; init; }
 
@@ -57,12 +57,24 @@ public partial class CharacterAnimatorController
     private void ReleaseBodies(bool free, List<Vector3>? forces)
     {
         var bodies = Ragdoll.Take(ControlledRagdollCount).ToList();
-        // It tips away from the side that the blow came from, and to its right when the blow came from ahead or behind.
+        // A body on two legs tips away from the side that the blow came from, and to its right when the blow came from
+        // ahead or behind. One on four legs tips over on the side that faces the camera, so that its legs come to lie
+        // away from the view, and a blow that would push it the other way loses its sideways push: tipped away from
+        // the camera, a beast lying on its side shows it its whole outline over legs that reach down the screen, and
+        // reads as one standing.
         var side = forces?.Sum(force => force.X) < 0 ? -1 : 1;
+        var sideways = 1;
+        if (SidewaysFall > 0)
+        {
+            var towardsCamera = Vector3.Dot(Transform.Right, -Vector3.FromYaw(CameraSystemController.Yaw)) < 0 ? -1 : 1;
+            (sideways, side) = (towardsCamera == side ? 1 : 0, towardsCamera);
+        }
         foreach (var (i, body) in bodies.Index())
         {
             (body.UseGravity, body.IsKinematic) = (free, !free);
-            body.Velocity = forces is null ? Vector3.Zero : Transform.TransformDirection(forces[i]) * body.Mass;
+            body.Velocity = forces is null
+                ? Vector3.Zero
+                : Transform.TransformDirection(forces[i] with { X = forces[i].X * sideways }) * body.Mass;
             if (free)
                 body.Velocity += Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0));
             body.AngularVelocity = Vector3.Zero;
