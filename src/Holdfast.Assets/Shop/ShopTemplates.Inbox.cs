@@ -59,12 +59,13 @@ public static partial class ShopTemplates
                 .Gap(2)
                 .Align(Anchor.Left)
                 .Grow(),
-            Kit.Heading(out var amount),
-            Kit.MainButton(buttonTerm, out var button),
+            Kit.Row(Kit.Heading(out var amount), Kit.MainButton(buttonTerm, out var button))
+                .Gap(12)
+                .Grouped(out var taking),
             // Over the button that found no room, a little larger, and clear of the name and the description.
             Cells.Notice(out var notice).Height(Theme.ControlHeight + Theme.Unit).Pin(Anchor.Right, 1.5f * Theme.Unit)
         );
-        container = new(cell.Icon, cell.Infinite, amount, name, description, button, notice);
+        container = new(cell.Icon, cell.Infinite, amount, name, description, button, notice, taking);
         return row;
     }
 }

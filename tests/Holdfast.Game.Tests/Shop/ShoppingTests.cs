@@ -254,6 +254,40 @@ public sealed class ShoppingTests
         );
     }
 
+    [Fact]
+    public void A_row_that_found_no_room_says_so_alone_until_its_refusal_has_faded_and_then_offers_its_take_again()
+    {
+        using var game = With(coins: 0);
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "plank", ["count"] = 6 }));
+        while (game.Character.Inventories.Add(InventoryStack.Create("club", 1))) { }
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.RunUntil(() => game.Overlays.InboxDialog.IsSettled, withinSeconds: 0.7);
+        var row = game.Stage.FindAll<InboxStackableItemController>().Single(each => each.Object.IsActive).Container;
+        var (refusal, take) = (row.Notice!.AlphaAnimation.Group!, row.Button.Object);
+        Assert.Equal(1, Seen(take));
+
+        // The count and the button stay hidden while the refusal fades, rather than show through it.
+        game.ClickAndWait(row.Button);
+        Assert.Equal(Localization.Translate("ui_notify_inventory_is_full"), row.Notice.Label.Text);
+        game.RunUntil(() => refusal.Alpha is > 0.2f and < 0.8f, withinSeconds: 5);
+        Assert.Equal((0f, 0f), (Seen(take), Seen(row.AmountLabel.Object)));
+
+        game.RunUntil(() => !row.Notice.AlphaAnimation.IsPlaying, withinSeconds: 5);
+        game.Step();
+        Assert.Equal((1f, 1f), (Seen(take), Seen(row.AmountLabel.Object)));
+        game.ClickAndWait(row.Button);
+        Assert.True(row.Notice.AlphaAnimation.IsPlaying, "a second press is refused again");
+    }
+
+    /// <summary>How much of a widget is drawn, through the groups that it is in.</summary>
+    private static float Seen(SceneObject widget)
+    {
+        var seen = 1f;
+        for (var each = widget; each is not null; each = each.Parent)
+            seen *= each.Get<WidgetGroup>() is { Enabled: true } group ? group.Alpha : 1;
+        return seen;
+    }
+
     /// <summary>Where a label's words stand, from its left edge.</summary>
     private static Rect Written(Label label)
     {

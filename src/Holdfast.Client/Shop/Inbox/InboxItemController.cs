@@ -8,11 +8,12 @@ public sealed record InboxItemContainer(
     Label NameLocalize,
     Label DesLocalize,
     Button Button,
-    LabelNotifyController? Notice = null
+    LabelNotifyController? Notice = null,
+    WidgetGroup? Taking = null
 );
 
 /// <summary>A row of the inbox. It goes when its item has been taken whole.</summary>
-public abstract class InboxItemController : ControllerBase
+public abstract class InboxItemController : ControllerBase, IUpdate
 {
     private readonly Listeners _listeners = new();
 
@@ -37,6 +38,16 @@ public abstract class InboxItemController : ControllerBase
     }
 
     public override void Dispose() => _listeners.Clear();
+
+    /// <summary>
+    /// The count and the Take button under the refusal stay out of sight until it has gone: as it faded they showed
+    /// through it, and neither it nor they could be read.
+    /// </summary>
+    public void Update()
+    {
+        if (Container is { Notice: { } notice, Taking: { } taking })
+            taking.Alpha = notice.AlphaAnimation.IsPlaying ? 0 : 1;
+    }
 
     protected abstract void Draw();
 
