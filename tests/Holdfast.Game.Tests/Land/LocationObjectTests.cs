@@ -33,6 +33,30 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// The woods beyond home are of the trees that it grows, whichever of them stand at the moment: with most of its
+    /// pines felled, home came back closed in by a wood led by its birches.
+    /// </summary>
+    [Fact]
+    public void The_woods_beyond_home_stay_as_they_were_once_most_of_its_pines_are_felled()
+    {
+        HashSet<Mesh> Woods() =>
+            [
+                .. _game
+                    .Stage.FindAll<MeshRenderer>()
+                    .Where(renderer => renderer.Object.Name == "Forest")
+                    .Select(renderer => renderer.Mesh!),
+            ];
+        var before = Woods();
+        Assert.NotEmpty(before);
+
+        foreach (var pine in _game.Land.Location.ResourceObjects["pine"].Skip(3))
+            pine.Amount = 0;
+        _game.Reenter();
+
+        Assert.True(Woods().SetEquals(before), "home came back closed in by other woods");
+    }
+
+    /// <summary>
     /// A pine felled with the hatchet in a pen of walls four units across falls against a wall and leans on it: it fell
     /// through the walls, and through the bike, for the three seconds that it lay. Whichever way it falls, it is longer
     /// than the way to the walls.

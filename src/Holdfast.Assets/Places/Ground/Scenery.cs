@@ -26,8 +26,9 @@ internal sealed class Scenery(LocationController location) : Component
             return;
 
         var (place, chance) = (location.Location.Description, new Chance(location.Location.Seed + 1));
+        // All that the place grows, felled or standing, so that felling its trees leaves its woods as they were.
         var grown = location
-            .Resources.Keys.CountBy(resource => resource.Id)
+            .Location.ResourceObjects.CountBy(resource => resource.Id)
             .ToDictionary(each => each.Key, each => each.Value);
         var (first, lastX, lastZ) = (
             place.ChunkBorder,
