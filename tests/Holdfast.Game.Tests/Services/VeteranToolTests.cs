@@ -75,6 +75,37 @@ public sealed class VeteranToolTests
         Assert.Equal("Lv.5", veteran.Find<CraftStatusController>().WorkPlaceLevel.Text);
     }
 
+    /// <summary>
+    /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
+    /// work room had taught him all three,.
+    /// </summary>
+    [Fact]
+    public void A_veteran_comes_home_to_a_walled_cabin_and_the_benches_that_his_work_room_taught_him()
+    {
+        using var veteran = Veteran();
+
+        var home = veteran.Base;
+        Assert.Equal(4, home.Foundaments.Count);
+        // Each side of the cabin's four cells that faces outwards holds a wall, a window or the door.
+        var sides = (
+            from cell in home.Foundaments
+            from side in Enumerable.Range(0, 4)
+            select home.FoundamentToWallCoords(cell.X, cell.Y, side)
+        )
+            .GroupBy(wall => wall)
+            .Where(sharedBy => sharedBy.Count() == 1)
+            .Select(wall => home.GetWallModel(wall.Key.X, wall.Key.Y)?.Id);
+        Assert.Equal(8, sides.Count(id => id is not null));
+        Assert.Contains("door", sides);
+        foreach (var bench in new[] { "furniture_campfire", "furniture_furnace", "furniture_sawbench" })
+        {
+            veteran.UseStructure(bench);
+            Assert.IsType<ConversionDialog>(veteran.CurrentDialog);
+            veteran.Press(Key.Escape);
+            veteran.RunUntilSettled();
+        }
+    }
+
     [Fact]
     public void A_veteran_rides_into_every_place_by_the_map_and_out_again_on_his_own_bike()
     {

@@ -6,7 +6,7 @@ namespace Holdfast.Dev.Play;
 
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
-/// motorcycle built at home, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
+/// motorcycle built at home, the cabin walled in and the benches of the work room built, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
 /// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
 /// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
@@ -116,6 +116,36 @@ public static class VeteranCommand
 
     private const int TopWorkRoomLevel = 5;
 
+    /// <summary>
+    /// The cabin's floor of two by two cells, which every home starts with, walled in as he walled it: its missing
+    /// sides, in the wall grid, with the door towards the clearing.
+    /// </summary>
+    private static readonly (int X, int Y, string Wall)[] CabinWalls =
+    [
+        (22, 27, BuilderIds.Wall),
+        (22, 29, BuilderIds.Wall),
+        (23, 30, BuilderIds.Wall),
+        (25, 30, BuilderIds.Wall),
+        (26, 27, "window"),
+        (26, 29, BuilderIds.Wall),
+        (23, 26, "door"),
+        (25, 26, BuilderIds.Wall),
+    ];
+
+    private static readonly (int X, int Y)[] CabinFloor = [(11, 13), (12, 13), (11, 14), (12, 14)];
+
+    /// <summary>
+    /// The benches that the work room taught him and that he built: the sawbench in the cabin, beside the chest by its
+    /// far wall, with the way from the door to both left clear, and the furnace before its front wall, beside the way to the door, and the campfire out on the grass before
+    /// the cabin, clear of where he wakes. Each with its rotation, in quarter turns.
+    /// </summary>
+    private static readonly (string Id, int X, int Y, int Rotation)[] Benches =
+    [
+        ("furniture_sawbench", 12, 14, 2),
+        ("furniture_furnace", 12, 12, 2),
+        ("furniture_campfire", 13, 11, 0),
+    ];
+
     public static Command Create()
     {
         var folder = new Argument<string>("data-dir")
@@ -131,7 +161,7 @@ public static class VeteranCommand
         };
         var command = new Command(
             "veteran",
-            "Make the newest save in a data folder a later player's: the home's sites finished, a level, the first hour behind, armed."
+            "Make the newest save in a data folder a later player's: the home's sites finished and its benches built, a level, the first hour behind, armed."
         )
         {
             folder,
@@ -211,6 +241,7 @@ public static class VeteranCommand
             if (stats.TryGetNode(need) is { Count: > 0 } stat)
                 (stat["amount"], stat["ts"]) = (0, 0);
         FinishSites(save);
+        BuildHome(save, player.GetDouble("first_launch_ts", 0));
         StockTrunk(save);
 
         save[SaveSlots.NumberKey] = slots.NextNumber;
@@ -326,6 +357,97 @@ public static class VeteranCommand
             }
         }
     }
+
+    /// <summary>
+    /// Walls in the cabin and puts up the benches of a player with the top work room, as he would have built them:
+    /// each in the list of its kind and on the cells of its grid, where the builder finds it. What stands there
+    /// already stays, so a home that he built himself keeps its own.
+    /// </summary>
+    private static void BuildHome(IDictionary<string, object> save, double builtAt)
+    {
+        var builder = save.TryGetNode(CryptoManager.LocationsKey).TryGetNode("home").TryGetNode("builder");
+        if (builder.Count == 0)
+            return;
+        foreach (var (x, y) in CabinFloor)
+            Put(builder, "foundaments", "foundation_grid", x, y, BuilderIds.Foundament, Grade());
+        foreach (var (x, y, wall) in CabinWalls)
+            Put(builder, "walls", "wall_grid", x, y, wall, Grade());
+        var workbenches = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/furniture/workbenches.json")))
+            .GetNode("inventories");
+        foreach (var (id, x, y, rotation) in Benches)
+        {
+            var file = id.Replace("furniture_", "", StringComparison.Ordinal).Replace('_', '-');
+            var bench = Json.Parse(File.ReadAllText(ContentFolder.PathOf($"references/furniture/{file}.json")));
+            var kind = bench
+                .GetNode("workbenches")
+                .GetNode(bench.GetNode("builder_furnitures").GetNode(id).GetString("workbench", ""));
+            var workbench = new RawNode
+            {
+                ["input_inventories"] = Inventories(workbenches, kind.GetString("input_inventory", "")),
+                ["output_inventories"] = Inventories(workbenches, kind.GetString("output_inventory", "")),
+                ["last_update"] = builtAt,
+                ["progress"] = 0,
+                ["recipe"] = "",
+                ["is_working"] = false,
+                ["fuel_add_amount"] = 0,
+            };
+            if (kind.GetString("fuel_inventory", "") is { Length: > 0 } fuel)
+                (workbench["fuel"], workbench["fuel_max"], workbench["fuel_inventories"]) = (
+                    0,
+                    0,
+                    Inventories(workbenches, fuel)
+                );
+            var building = new RawNode { ["rotation"] = rotation, ["workbench"] = workbench };
+            Put(builder, "furnitures", "furniture_grid", x, y, id, building);
+        }
+
+        static RawNode Grade() => new() { ["grade"] = 0 };
+    }
+
+    /// <summary>
+    /// Adds a building to its list and to the cell of its grid, unless the cell holds one already. A grid is saved row
+    /// by row, so a cell is found under its y and then its x.
+    /// </summary>
+    private static void Put(
+        IDictionary<string, object> builder,
+        string list,
+        string gridKey,
+        int x,
+        int y,
+        string id,
+        RawNode building
+    )
+    {
+        var row = builder.TryGetNode(gridKey).TryGetNode($"{y}");
+        var cell = row.TryGetNode($"{x}");
+        var items = builder.TryGetNode(list).TryGetNode("items");
+        if (cell.Count > 0 || !row.ContainsKey($"{x}"))
+            return;
+        var buildings = builder.GetNode(list);
+        var index = buildings.GetInt("index", items.Count);
+        (building["x"], building["y"]) = (x, y);
+        items[$"{index}"] = new RawNode { ["description_id"] = id, ["building"] = building };
+        buildings["items"] = items;
+        buildings["index"] = index + 1;
+        cell["item"] = new RawNode { ["id"] = id, ["index"] = $"{index}" };
+        row[$"{x}"] = cell;
+    }
+
+    /// <summary>A workbench's part of the given kind, with its cells empty.</summary>
+    private static RawNode Inventories(IDictionary<string, object> kinds, string id) =>
+        new()
+        {
+            ["0"] = new RawNode
+            {
+                ["id"] = id,
+                ["inventory"] = new RawNode
+                {
+                    ["cells"] = new RawNode(
+                        kinds.GetNode(id).GetNode("cells").Keys.ToDictionary(key => key, object (_) => new RawNode())
+                    ),
+                },
+            },
+        };
 
     /// <summary>
     /// Opens the trunk at home, as the first day's tutorial did, and puts the player's stores in it in place of what it
