@@ -191,16 +191,21 @@ public sealed class NoticeTests
     }
 
     /// <summary>
-    /// With the builder's view dragged until the player stands near the top of the screen, the remark that he makes as
-    /// his cleanliness crosses its mark is read whole: the bubble ran off the screen over his head.
+    /// With the builder's view dragged until the player stands near the top of the screen, or near a side, the remark
+    /// that he makes as his cleanliness crosses its mark is read whole: the bubble ran off the screen over his head.
+    /// Near a side he stands closer to the edge than half the bubble's width, which a drag as long as the one to the
+    /// top leaves him short of.
     /// </summary>
-    [Fact]
-    public void A_remark_made_near_the_screens_edge_is_kept_whole_on_the_screen()
+    [Theory]
+    [InlineData(0, 0.42f)]
+    [InlineData(0.48f, 0)]
+    [InlineData(-0.48f, 0)]
+    public void A_remark_made_near_the_screens_edge_is_kept_whole_on_the_screen(float across, float up)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.OpenBuilder();
         var middle = Screen.Rect.Center;
-        game.Drag(middle, middle + new Vector2(0, 0.42f * Screen.Height));
+        game.Drag(middle, middle + new Vector2(across * Screen.Width, up * Screen.Height));
         game.RunUntilTheViewRests();
         var camera = game.Battle.CameraSystemController.LocationCamera;
         var head = camera.WorldToScreenPoint(game.Character.Position + Vector3.Up * 1.8f).AsVector2();
