@@ -126,6 +126,39 @@ public sealed class DialogTests : IDisposable
         Assert.Equal([builtLast], Model.CurrentOverlayDialogs);
     }
 
+    /// <summary>
+    /// A window that comes up over another while the player types in that one's field takes the keys from neither: Enter
+    /// ends the typing, but does not confirm the window beneath, whose button a touch could not reach; the next Enter
+    /// is the top window's, and then the one beneath answers Enter again.
+    /// </summary>
+    [Fact]
+    public void Enter_in_a_field_confirms_its_window_only_while_no_other_window_lies_over_it()
+    {
+        var rename = _game.Settle(Overlays.RenameHomeDialog);
+        _game.Click(rename.InputField);
+        _game.TypeKeys("fort");
+        var notice = Overlays.ShowTimeCountdownDialog;
+        notice.AddOnConfirm(confirmed => _calls.Add($"notice {confirmed}"));
+        _game.Settle(notice);
+
+        _game.Press(Key.Enter);
+        Settle();
+        Assert.False(rename.InputField.IsFocused);
+        Assert.True(rename.IsShow, "Enter in the field confirmed the window beneath another");
+        Assert.NotEqual("fort", _game.Player.UserHomeName);
+        Assert.Empty(_calls);
+
+        _game.Press(Key.Enter);
+        Settle();
+        Assert.Equal(["notice True"], _calls);
+        Assert.True(rename.IsShow);
+        _game.Click(rename.InputField);
+        _game.Press(Key.Enter);
+        Settle();
+        Assert.False(rename.IsShow);
+        Assert.Equal("fort", _game.Player.UserHomeName);
+    }
+
     [Fact]
     public void The_common_window_can_refuse_with_a_tip_and_forgets_that_when_it_closes()
     {

@@ -156,9 +156,13 @@ public abstract class ModalDialogController : DialogBase
     /// <summary>Enter in a field does what Enter does anywhere else in the dialog, as the field has taken the key.</summary>
     private void OnFieldSubmitted(string text) => OnEnterInField();
 
+    /// <summary>
+    /// Presses the button that Enter presses, as its key would: only where a touch could reach it. A window that has
+    /// come up over this one while the player typed in its field takes that Enter from neither.
+    /// </summary>
     protected virtual void OnEnterInField()
     {
-        if (ConfirmButton is { TakesInput: true })
+        if (ConfirmButton is { TakesInput: true } confirm && PointerRouter.CanReach(confirm.Object))
             CallConfirmButtonClick();
     }
 

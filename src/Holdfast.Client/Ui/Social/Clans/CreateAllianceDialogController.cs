@@ -97,8 +97,9 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     /// <summary>Of the two buttons that Enter presses, the one shown.</summary>
     protected override void OnEnterInField()
     {
-        if (IsAnswerable)
-            OnClick(SaveButton.Object.ActiveSelf ? "Save" : "Create");
+        var shown = SaveButton.Object.ActiveSelf ? SaveButton : CreateButton;
+        if (IsAnswerable && PointerRouter.CanReach(shown.Object))
+            OnClick(shown == SaveButton ? "Save" : "Create");
     }
 
     private void HideComponent()
