@@ -138,6 +138,30 @@ public sealed class FirstArrivalTests
         Assert.Empty(NoticeTests.TextsShown<NotifyHudController>(game, seconds: 4));
     }
 
+    /// <summary>
+    /// The offer comes up by itself as the words go, while the player may be reaching for a place on the map: a click
+    /// as it came up chose another day of the week. It takes clicks once it has stood in sight a second.
+    /// </summary>
+    [Fact]
+    public void The_offer_of_the_week_that_opens_by_itself_takes_no_click_that_came_as_it_opened()
+    {
+        using var game = WalkOffHome(level: 3);
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => week.IsShow, withinSeconds: 12);
+        var (today, tomorrow) = (week.Buttons[game.Player.LoginDays], week.Buttons[game.Player.LoginDays + 1]);
+        Assert.True(today.ItemSelect.ActiveSelf);
+
+        game.Run(0.6);
+        game.Click(tomorrow);
+        game.Run(0.2);
+        Assert.True(today.ItemSelect.ActiveSelf, "A click 0.6 s after it opened chose another day.");
+        Assert.False(tomorrow.ItemSelect.ActiveSelf);
+
+        game.RunUntil(() => week.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(tomorrow);
+        Assert.True(tomorrow.ItemSelect.ActiveSelf);
+    }
+
     [Fact]
     public void Too_far_on_foot_shows_me_home_by_turning_the_camera_there_and_ringing_it()
     {

@@ -18,9 +18,9 @@ public static class MapOffers
             && manager.GiftManager.GetExclusiveGiftVisible();
 
         if (manager.Meets(OfferIds.SevenDayVisible) && TakeTurn(ResourceIds.SevenDayShowCounter))
-            manager.Overlays.SevenDaysLoginDialog.Show();
+            manager.Overlays.SevenDaysLoginDialog.ShowUnasked();
         else if (!isFirstChargeShowing && isDrawDue && TakeTurn(ResourceIds.LotteryShowCounter))
-            manager.Overlays.DailyDrawDialog.Show();
+            manager.Overlays.DailyDrawDialog.ShowUnasked();
         else if (!isFirstChargeShowing && isGiftDue && TakeTurn(ResourceIds.ExclusiveGiftShowCounter))
             manager.ModelView.DialogsModel.Open(ExclusiveGiftDialogController.Id);
         else

@@ -16,6 +16,12 @@ public abstract class ModalDialogController : DialogBase
     /// <summary>About the quickest that a player sees something and moves to press it.</summary>
     private const float SightSeconds = 0.3f;
 
+    /// <summary>
+    /// A window that nobody asked for is not looked for: a player who is already reaching for what stood there before
+    /// takes longer to see it and hold back, and his click would answer it.
+    /// </summary>
+    private const float UnaskedSightSeconds = 1;
+
     private Routine? _transition;
     private Routine? _sighting;
     private WidgetGroup? _sight;
@@ -62,7 +68,12 @@ public abstract class ModalDialogController : DialogBase
         LocalizeCallback();
     }
 
-    public void Show()
+    public void Show() => Show(SightSeconds);
+
+    /// <summary>Shows a window that opens by itself, such as an offer, which takes no press until it has been seen.</summary>
+    public void ShowUnasked() => Show(UnaskedSightSeconds);
+
+    private void Show(float sightSeconds)
     {
         if (IsShow || IsAnimating)
             return;
@@ -73,7 +84,7 @@ public abstract class ModalDialogController : DialogBase
         DialogsModel.CurrentOverlayDialogs.Add(this);
         _transition = StartRoutine(Appear());
         _sight?.TakesPresses = false;
-        _sighting = StartRoutine(ComeIntoSight());
+        _sighting = StartRoutine(ComeIntoSight(sightSeconds));
         OnShow();
         if (!IsShow)
             return;
@@ -172,9 +183,9 @@ public abstract class ModalDialogController : DialogBase
         OnShown();
     }
 
-    private IEnumerator<Wait> ComeIntoSight()
+    private IEnumerator<Wait> ComeIntoSight(float sightSeconds)
     {
-        for (var seen = 0f; seen < SightSeconds; )
+        for (var seen = 0f; seen < sightSeconds; )
         {
             yield return Wait.Frame;
             seen = Manager.LoadManager.Covers(Root) ? 0 : seen + Time.Delta;

@@ -42,7 +42,7 @@ public sealed partial class GlobalMapController
 
     private void ShowEventNotify(YesNowNotifyDialog notice, GlobalMapLocationDescription point)
     {
-        notice.Show();
+        notice.ShowUnasked();
         notice.AddOnConfirm(confirmed =>
         {
             if (!confirmed)
@@ -75,6 +75,6 @@ public sealed partial class GlobalMapController
             return;
 
         gift.ShowOneTimeReward.Award(Player, null);
-        Overlays.AircraftGiftDialog.Show();
+        Overlays.AircraftGiftDialog.ShowUnasked();
     }
 }
