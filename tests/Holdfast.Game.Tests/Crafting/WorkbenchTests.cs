@@ -306,6 +306,46 @@ public sealed class WorkbenchTests
         Assert.Null(bath.Box);
     }
 
+    /// <summary>
+    /// What a use takes from the campfire's cells stays on the cell it was taken from, in two lines at most: "Raw Meat
+    /// -1" broke into three lines over the cooking cell, and "Roast Meat -1" rose over the cell above it.
+    /// </summary>
+    [Fact]
+    public void What_a_use_takes_from_a_campfires_cell_rises_on_that_cell_in_two_lines()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.Stats[StatIds.Hunger].Amount = 20;
+        var cells = Cook(game, portions: 3);
+        game.RunUntil(() => cells.ResultCell.InventoryStack is not null, withinSeconds: 120);
+        var panel = game.InventoryPanel.Container;
+
+        foreach (
+            var (cell, text) in ((InventoryCellController, string)[])
+                [(cells.MaterialCellUp, "Raw Meat -1"), (cells.ResultCell, "Roast Meat -1")]
+        )
+        {
+            var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
+            game.Select(cell);
+            game.Click(panel.UseButton);
+            var notice = game
+                .Stage.FindAll<UiNotifyHudController>()
+                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+            Assert.True(notice.Label.Text.Count(letter => letter == '\n') <= 1, notice.Label.Text);
+            for (var step = 0; step < 16; step++)
+            {
+                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+                Assert.True(
+                    pill.Min.X >= own.Min.X - 0.5f
+                        && pill.Max.X <= own.Max.X + 0.5f
+                        && pill.Min.Y >= own.Min.Y - 0.5f
+                        && pill.Max.Y <= own.Max.Y + 0.5f,
+                    $"{text} at {pill} leaves its cell at {own}"
+                );
+                game.Run(0.1);
+            }
+        }
+    }
+
     private static ConversionContainer Cook(TestGame game, int portions)
     {
         game.BuildBench(Campfire);

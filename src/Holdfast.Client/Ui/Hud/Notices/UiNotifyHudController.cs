@@ -103,8 +103,9 @@ public sealed class UiNotifyHudController : HudLabel
     /// <summary>
     /// Narrows the written text, before it rises, until the pill round it is no wider than the given screen pixels:
     /// first by breaking it between two words into the two most even lines, then into the three most even, then by less room beside it in the pill,
-    /// then by smaller letters, down to the smallest size given. Given a height too, it keeps to two lines where three
-    /// would stand taller than that, and shrinks its letters until the pill is no taller either.
+    /// then by smaller letters, down to the smallest size given. Given a height too, it keeps to two lines, however tall
+    /// the room (three, in a cell as tall as the campfire's, hid its picture), and shrinks its letters until the pill
+    /// is no taller either.
     /// </summary>
     public void FitWidth(float width, float smallestSize, float height = float.PositiveInfinity)
     {
@@ -120,8 +121,7 @@ public sealed class UiNotifyHudController : HudLabel
                     Label.Text = lines;
                     return Label.PreferredWidth;
                 })!;
-        var twoLines = Label.Text;
-        if (PillRect().Size.X > width && words.Length > 2)
+        if (PillRect().Size.X > width && words.Length > 2 && float.IsPositiveInfinity(height))
             Label.Text = Enumerable
                 .Range(1, words.Length - 2)
                 .SelectMany(
@@ -134,8 +134,6 @@ public sealed class UiNotifyHudController : HudLabel
                     Label.Text = lines;
                     return Label.PreferredWidth;
                 })!;
-        if (PillRect().Size.Y > height)
-            Label.Text = twoLines;
         if (PillRect().Size.X > width && Pill is { } pill)
         {
             _padding ??= pill.Padding;
