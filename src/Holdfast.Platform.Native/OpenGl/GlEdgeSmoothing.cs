@@ -6,7 +6,8 @@ namespace Holdfast.Platform.Native;
 /// Smooths the stair-stepped edges of a finished picture in one pass while copying it: where the brightness of a pixel
 /// and its four neighbours differs sharply, the pixel becomes the blend of two reads along the edge. A software
 /// rasteriser pays for these six reads a pixel a fraction of what several samples to each pixel cost, and they also
-/// smooth the cut-out edges of grass and leaves, which samples leave jagged.
+/// smooth the cut-out edges of grass and leaves, which samples leave jagged. Into a picture that has no depth of its own
+/// to share, the pass also writes the depths of the smoothed picture.
 /// </summary>
 internal sealed class GlEdgeSmoothing(GL gl)
 {
@@ -24,11 +25,13 @@ internal sealed class GlEdgeSmoothing(GL gl)
         """;
 
     private const string FragmentSource = """
-        #version 330 core
         in vec2 vUv;
         out vec4 fragColor;
         uniform sampler2D _Picture;
         uniform vec2 _Texel; // one over the picture's size
+        #ifdef CARRIES_DEPTH
+        uniform sampler2D _Depths;
+        #endif
 
         float brightness(vec3 color) { return dot(color, vec3(0.3, 0.59, 0.11)); }
 
@@ -42,6 +45,9 @@ internal sealed class GlEdgeSmoothing(GL gl)
         void main()
         {
             ivec2 pixel = ivec2(gl_FragCoord.xy);
+        #ifdef CARRIES_DEPTH
+            gl_FragDepth = texelFetch(_Depths, pixel, 0).r;
+        #endif
             vec4 middle = texelFetch(_Picture, pixel, 0);
             float up = neighbour(pixel, ivec2(0, 1));
             float down = neighbour(pixel, ivec2(0, -1));
@@ -68,51 +74,73 @@ internal sealed class GlEdgeSmoothing(GL gl)
         }
         """;
 
-    private uint _program;
+    private (uint Program, int Texel) _plain;
+    private (uint Program, int Texel) _withDepths;
     private uint _emptyArray;
-    private int _texel;
 
-    /// <summary>Covers the bound framebuffer with the picture of the texture, which is of the given size.</summary>
-    public void Draw(uint picture, (int Width, int Height) size)
+    /// <summary>
+    /// Covers the bound framebuffer with the picture of the texture, which is of the given size, and, given a texture of
+    /// the picture's depths, its depth buffer with those.
+    /// </summary>
+    public void Draw(uint picture, uint depths, (int Width, int Height) size)
     {
-        if (_program == 0)
-            Link();
+        var carriesDepth = depths != 0;
+        ref var program = ref carriesDepth ? ref _withDepths : ref _plain;
+        if (program.Program == 0)
+            program = Link(carriesDepth);
         gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
         gl.Disable(EnableCap.ScissorTest);
-        gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
-        gl.UseProgram(_program);
-        gl.Uniform2(_texel, 1f / size.Width, 1f / size.Height);
+        if (carriesDepth)
+        {
+            // Depths are written only while the test is on.
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Always);
+            gl.DepthMask(true);
+        }
+        else
+            gl.Disable(EnableCap.DepthTest);
+        gl.UseProgram(program.Program);
+        gl.Uniform2(program.Texel, 1f / size.Width, 1f / size.Height);
+        if (carriesDepth)
+        {
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(TextureTarget.Texture2D, depths);
+        }
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, picture);
         gl.BindVertexArray(_emptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    private void Link()
+    private (uint, int) Link(bool carriesDepth)
     {
-        _program = gl.CreateProgram();
+        var program = gl.CreateProgram();
+        var fragment = "#version 330 core\n" + (carriesDepth ? "#define CARRIES_DEPTH\n" : "") + FragmentSource;
         foreach (
             var (stage, source) in new[]
             {
                 (ShaderType.VertexShader, VertexSource),
-                (ShaderType.FragmentShader, FragmentSource),
+                (ShaderType.FragmentShader, fragment),
             }
         )
         {
             var shader = gl.CreateShader(stage);
             gl.ShaderSource(shader, source);
             gl.CompileShader(shader);
-            gl.AttachShader(_program, shader);
+            gl.AttachShader(program, shader);
             gl.DeleteShader(shader);
         }
-        gl.LinkProgram(_program);
-        if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
-            throw new InvalidOperationException($"The edge smoothing does not link: {gl.GetProgramInfoLog(_program)}");
-        _texel = gl.GetUniformLocation(_program, "_Texel");
-        gl.UseProgram(_program);
-        gl.Uniform1(gl.GetUniformLocation(_program, "_Picture"), 0);
-        _emptyArray = gl.GenVertexArray();
+        gl.LinkProgram(program);
+        if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) == 0)
+            throw new InvalidOperationException($"The edge smoothing does not link: {gl.GetProgramInfoLog(program)}");
+        gl.UseProgram(program);
+        gl.Uniform1(gl.GetUniformLocation(program, "_Picture"), 0);
+        if (carriesDepth)
+            gl.Uniform1(gl.GetUniformLocation(program, "_Depths"), 1);
+        if (_emptyArray == 0)
+            _emptyArray = gl.GenVertexArray();
+        return (program, gl.GetUniformLocation(program, "_Texel"));
     }
 }
