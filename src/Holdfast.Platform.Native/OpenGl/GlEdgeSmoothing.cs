@@ -4,8 +4,8 @@ namespace Holdfast.Platform.Native;
 
 /// <summary>
 /// Smooths the stair-stepped edges of a finished picture in one pass while copying it: where the brightness of a pixel
-/// and its four neighbours differs sharply, the pixel becomes the blend of two reads along the edge. A software
-/// rasteriser pays for these six reads a pixel a fraction of what several samples to each pixel cost, and they also
+/// and its four neighbours differs sharply, the pixel becomes the blend of two points along the edge. A software
+/// rasteriser pays for these seven reads a pixel a fraction of what several samples to each pixel cost, and they also
 /// smooth the cut-out edges of grass and leaves, which samples leave jagged. Into a picture that has no depth of its own
 /// to share, the pass also writes the depths of the smoothed picture.
 /// </summary>
@@ -13,33 +13,29 @@ internal sealed class GlEdgeSmoothing(GL gl)
 {
     private const string VertexSource = """
         #version 330 core
-        out vec2 vUv;
 
         // One triangle that covers the whole target.
         void main()
         {
             vec2 corner = vec2(gl_VertexID == 1 ? 3.0 : -1.0, gl_VertexID == 2 ? 3.0 : -1.0);
-            vUv = corner * 0.5 + 0.5;
             gl_Position = vec4(corner, 0.0, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        in vec2 vUv;
         out vec4 fragColor;
         uniform sampler2D _Picture;
-        uniform vec2 _Texel; // one over the picture's size
         #ifdef CARRIES_DEPTH
         uniform sampler2D _Depths;
         #endif
 
         float brightness(vec3 color) { return dot(color, vec3(0.3, 0.59, 0.11)); }
 
-        // A neighbour's brightness; the pixels of the rim stand in for those beyond it.
-        float neighbour(ivec2 pixel, ivec2 step)
+        // A neighbour's colour; the pixels of the rim stand in for those beyond it.
+        vec3 neighbour(ivec2 pixel, ivec2 step)
         {
             ivec2 last = textureSize(_Picture, 0) - 1;
-            return brightness(texelFetch(_Picture, clamp(pixel + step, ivec2(0), last), 0).rgb);
+            return texelFetch(_Picture, clamp(pixel + step, ivec2(0), last), 0).rgb;
         }
 
         void main()
@@ -49,10 +45,14 @@ internal sealed class GlEdgeSmoothing(GL gl)
             gl_FragDepth = texelFetch(_Depths, pixel, 0).r;
         #endif
             vec4 middle = texelFetch(_Picture, pixel, 0);
-            float up = neighbour(pixel, ivec2(0, 1));
-            float down = neighbour(pixel, ivec2(0, -1));
-            float left = neighbour(pixel, ivec2(-1, 0));
-            float right = neighbour(pixel, ivec2(1, 0));
+            vec3 above = neighbour(pixel, ivec2(0, 1));
+            vec3 below = neighbour(pixel, ivec2(0, -1));
+            vec3 before = neighbour(pixel, ivec2(-1, 0));
+            vec3 after = neighbour(pixel, ivec2(1, 0));
+            float up = brightness(above);
+            float down = brightness(below);
+            float left = brightness(before);
+            float right = brightness(after);
             float own = brightness(middle.rgb);
             float darkest = min(own, min(min(up, down), min(left, right)));
             float brightest = max(own, max(max(up, down), max(left, right)));
@@ -68,14 +68,29 @@ internal sealed class GlEdgeSmoothing(GL gl)
             // that a long step takes in the pixels on both of its sides.
             vec2 along = vec2(down - up, right - left);
             float damping = max((up + down + left + right) * 0.02, 0.01);
-            along = clamp(along / (min(abs(along.x), abs(along.y)) + damping), -3.0, 3.0) * _Texel;
-            vec3 blended = (texture(_Picture, vUv - along * 0.3).rgb + texture(_Picture, vUv + along * 0.3).rgb) * 0.5;
-            fragColor = vec4(blended, middle.a);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + damping), -3.0, 3.0) * 0.3;
+
+            // The two reads, a pixel's width at most either way, are blends of this pixel, the neighbours on their
+            // sides and the corner between those; filtered reads of the picture would cost a software rasteriser
+            // several times as much.
+            ivec2 ahead = ivec2(sign(along));
+            vec2 share = abs(along);
+            vec3 forward = mix(
+                mix(middle.rgb, ahead.x > 0 ? after : before, share.x),
+                mix(ahead.y > 0 ? above : below, neighbour(pixel, ahead), share.x),
+                share.y
+            );
+            vec3 backward = mix(
+                mix(middle.rgb, ahead.x > 0 ? before : after, share.x),
+                mix(ahead.y > 0 ? below : above, neighbour(pixel, -ahead), share.x),
+                share.y
+            );
+            fragColor = vec4((forward + backward) * 0.5, middle.a);
         }
         """;
 
-    private (uint Program, int Texel) _plain;
-    private (uint Program, int Texel) _withDepths;
+    private uint _plain;
+    private uint _withDepths;
     private uint _emptyArray;
 
     /// <summary>
@@ -86,7 +101,7 @@ internal sealed class GlEdgeSmoothing(GL gl)
     {
         var carriesDepth = depths != 0;
         ref var program = ref carriesDepth ? ref _withDepths : ref _plain;
-        if (program.Program == 0)
+        if (program == 0)
             program = Link(carriesDepth);
         gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
         gl.Disable(EnableCap.ScissorTest);
@@ -101,8 +116,7 @@ internal sealed class GlEdgeSmoothing(GL gl)
         }
         else
             gl.Disable(EnableCap.DepthTest);
-        gl.UseProgram(program.Program);
-        gl.Uniform2(program.Texel, 1f / size.Width, 1f / size.Height);
+        gl.UseProgram(program);
         if (carriesDepth)
         {
             gl.ActiveTexture(TextureUnit.Texture1);
@@ -114,7 +128,7 @@ internal sealed class GlEdgeSmoothing(GL gl)
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    private (uint, int) Link(bool carriesDepth)
+    private uint Link(bool carriesDepth)
     {
         var program = gl.CreateProgram();
         var fragment = "#version 330 core\n" + (carriesDepth ? "#define CARRIES_DEPTH\n" : "") + FragmentSource;
@@ -141,6 +155,6 @@ internal sealed class GlEdgeSmoothing(GL gl)
             gl.Uniform1(gl.GetUniformLocation(program, "_Depths"), 1);
         if (_emptyArray == 0)
             _emptyArray = gl.GenVertexArray();
-        return (program, gl.GetUniformLocation(program, "_Texel"));
+        return program;
     }
 }
