@@ -159,7 +159,7 @@ public sealed class ChatPanelTests
         game.Network.Fail("/join_room");
         game.RunUntil(() => lost.IsShow, withinSeconds: 120);
         game.Server.Start();
-        game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
+        game.ContinueOnceTheServerIsBack();
         RunToSceneWhileTheChatWaits(game);
         var again = game.Hud.ChatShowDialogController.Container;
         Assert.NotSame(chat, again);
@@ -208,6 +208,7 @@ public sealed class ChatPanelTests
         game.Network.Fail("/join_chat");
         game.Network.Restore("/ping");
         var before = game.Battle;
+        game.ContinueOnceTheServerIsBack();
         game.RunUntil(
             () =>
                 game.Manager.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: var now }

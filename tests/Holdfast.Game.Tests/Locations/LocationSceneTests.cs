@@ -163,9 +163,9 @@ public sealed class LocationSceneTests
         game.RunUntil(() => scenes.CurrentScene!.SceneController is null, withinSeconds: 30);
         game.Run(3);
 
-        // Once the server is back the game picks the first scene anew, which takes a player in a place out to the map.
+        // Once the server is back, going on picks the first scene anew, which takes a player in a place out to the map.
         game.Server.Start();
-        game.RunUntil(() => !game.Manager.ModalDialogsManager.ConnectionLostDialog.IsShow, withinSeconds: 15);
+        game.ContinueOnceTheServerIsBack();
         game.RunToScene();
         var before = game.Manager.TsNow.Now;
         game.Run(5);
@@ -176,8 +176,9 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
-    /// In the woods with a husk at his side when the server goes: once it is back he is taken out to the map, and no
-    /// blow lands on him from the moment the notice goes until the place has gone.
+    /// In the woods with a husk at his side when the server goes: once it is back the notice waits for him, and going on
+    /// takes him out to the map; no blow lands on him from the moment the notice comes, while it waits and until the
+    /// place has gone.
     /// </summary>
     [Fact]
     public void A_husk_beside_him_as_the_server_comes_back_strikes_no_more_while_he_is_taken_out_to_the_map()
@@ -194,14 +195,61 @@ public sealed class LocationSceneTests
         game.Server.Stop();
         game.RunUntil(() => lost.IsShow, withinSeconds: 120);
         Assert.True(health.Amount is > 0 and < 100, $"{health.Amount}");
-        game.Server.Start();
-        game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
         var back = health.Amount;
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.Run(10);
+        Assert.True(lost.IsShow);
+        Assert.Equal(back, health.Amount);
+        game.ContinueOnceTheServerIsBack();
         game.RunUntil(() => game.Manager.GameSceneManager.CurrentScene is GlobalMapSceneModel, withinSeconds: 15);
         game.RunToScene();
 
         Assert.Equal(back, health.Amount);
         Assert.False(game.Player.GlobalMapMovement.IsInsideLocation);
+    }
+
+    /// <summary>
+    /// Take all pressed in the mine just as the notice comes takes nothing, and the bin is still open and full behind it
+    /// when the server is back. The notice says that going on takes him out to the map and that what lies in the place
+    /// stays there; and back in, the bin holds it.
+    /// </summary>
+    [Fact]
+    public void Take_all_as_the_server_goes_leaves_the_bin_full_and_it_is_still_full_when_he_comes_back_in()
+    {
+        using var game = TestGame.At("mine", peaceful: true);
+        var bin = game.Operate(game.Nearest<LocationChestController>("parts_bin")).LootModel;
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 30);
+        game.RunUntilSettled();
+        string Held(IInventories inventories) =>
+            string.Join(", ", inventories.Stacks.Select(stack => $"{stack.Id} {stack.GetAmount()}"));
+        var (inBin, carried) = (Held(bin.Inventories), Held(game.Character.Inventories));
+        Assert.NotEqual("", inBin);
+
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+        game.Press(Key.E);
+        game.Run(1);
+        Assert.Equal((inBin, carried), (Held(bin.Inventories), Held(game.Character.Inventories)));
+
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.Run(5);
+        Assert.True(lost.IsShow);
+        Assert.Equal("ui_connection_back_place_text", lost.Message.Term);
+        Assert.IsType<LootDialog>(game.CurrentDialog);
+        Assert.Equal(inBin, Held(bin.Inventories));
+
+        game.ContinueOnceTheServerIsBack();
+        game.RunUntil(() => game.Manager.GameSceneManager.CurrentScene is GlobalMapSceneModel, withinSeconds: 15);
+        game.RunToScene();
+        game.DismissGreetings();
+        game.Press(Key.E);
+        game.RunUntil(() => game.Manager.GameSceneManager.IsSwitching, withinSeconds: 15);
+        game.RunToScene();
+        var again = game.Nearest<LocationChestController>("parts_bin").LootModel;
+        Assert.Equal((inBin, carried), (Held(again.Inventories), Held(game.Character.Inventories)));
     }
 
     [Fact]

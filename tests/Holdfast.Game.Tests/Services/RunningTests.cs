@@ -33,7 +33,7 @@ public sealed class RunningTests : IDisposable
     }
 
     [Fact]
-    public void At_home_the_notice_waits_for_the_server_whatever_is_pressed_and_closes_itself_once_it_is_back()
+    public void At_home_the_notice_waits_for_the_server_whatever_is_pressed_and_once_it_is_back_for_the_player()
     {
         using var game = TestGame.AtHome();
         var dialog = game.Manager.ModalDialogsManager.ConnectionLostDialog;
@@ -48,14 +48,35 @@ public sealed class RunningTests : IDisposable
         Assert.True(dialog.IsShow);
         Assert.False(game.Manager.LoadManager.IsShow);
 
+        // Back, the notice says so and stays until the player goes on; home stands still behind it.
         game.Server.Start();
-        game.RunUntil(() => !dialog.IsShow, withinSeconds: 15);
-        game.RunToScene();
+        game.RunUntil(() => dialog.ConfirmButton!.Interactable, withinSeconds: 15);
         Assert.Contains("The server answers again.", game.Logger.Lines);
+        game.Run(10);
+        Assert.True(dialog.IsShow);
+        Assert.Equal("ui_connection_back_home_text", dialog.Message.Term);
+        Assert.True(game.Manager.Engine.InPause);
+        Assert.False(game.Manager.GameSceneManager.IsSwitching);
+
+        // The notice fades before the loading screen comes up over home, and is not seen through it.
+        var (switched, seenThrough) = (false, false);
+        game.Press(Key.Enter);
+        game.RunUntil(
+            () =>
+            {
+                seenThrough |=
+                    game.Manager.LoadManager.IsCovering && dialog is { IsShow: true } or { IsAnimating: true };
+                switched |= game.Manager.GameSceneManager.IsSwitching;
+                return switched && !game.Manager.LoadManager.IsCovering;
+            },
+            withinSeconds: 30
+        );
+        Assert.False(seenThrough);
         Assert.Equal(RequestManager.GetLocalTs(), game.Manager.TsNow.Now, tolerance: 1.5);
         // Closed, it stays closed while the game goes on.
         game.Run(5);
         Assert.False(dialog.IsShow);
+        Assert.False(game.Manager.Engine.InPause);
     }
 
     [Fact]

@@ -113,6 +113,7 @@ public sealed class SavingTests
             game.Server.Stop();
             game.RunUntil(() => dialog.IsSettled);
             game.Server.Start();
+            game.ContinueOnceTheServerIsBack();
         });
 
         using var next = game.Restart().RunToScene();

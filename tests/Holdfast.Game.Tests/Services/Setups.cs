@@ -43,9 +43,18 @@ internal static class Setups
             game.Server.Stop();
             game.RunUntil(() => lost.IsShow, withinSeconds: 120);
             game.Server.Start();
-            game.RunUntil(() => !lost.IsShow, withinSeconds: 15);
+            game.ContinueOnceTheServerIsBack();
             game.RunToScene();
             game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        }
+
+        /// <summary>Waits for the lost-connection notice to say that the server is back, and clicks its button.</summary>
+        public void ContinueOnceTheServerIsBack()
+        {
+            var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+            game.RunUntil(() => lost is { IsSettled: true, ConfirmButton.Interactable: true }, withinSeconds: 15);
+            game.Click(lost.ConfirmButton!);
+            game.RunUntil(() => !lost.IsShow, withinSeconds: 5);
         }
     }
 }

@@ -108,15 +108,27 @@ public static class ApplicationDialogs
             Kit.ButtonRow(Kit.Button("ui_cancel", out cancel), Kit.DangerButton($"{term}_button", out confirm))
         );
 
-    private static SceneObject ConnectionLost() =>
-        Kit.Overlay(
+    private static SceneObject ConnectionLost()
+    {
+        var spinner = Kit.Spinner(56);
+        return Kit.Overlay(
                 "ui_connection_lost_caption",
                 540,
                 out var frame,
-                Kit.Beside(Kit.Spinner(56), Kit.Paragraph("ui_connection_lost_text")),
+                Kit.Beside(spinner, Kit.Paragraph(out var message, "ui_connection_lost_text")),
                 Kit.MainButton("ui_continue", out var confirm)
             )
-            .With(new ConnectionLostDialogController { Frame = frame.Unclosable(), ConfirmButton = confirm });
+            .With(
+                new ConnectionLostDialogController
+                {
+                    Frame = frame.Unclosable(),
+                    ConfirmButton = confirm,
+                    Caption = frame.Title,
+                    Message = message,
+                    Spinner = spinner,
+                }
+            );
+    }
 
     private static SceneObject ActionInProgress()
     {

@@ -42,12 +42,21 @@ public partial class BattleController
         // A switch that comes to nothing leaves the place as it was, and going on.
         while (true)
         {
-            while (!_manager.GameSceneManager.IsSwitching)
+            while (!IsHeld())
                 yield return Wait.Frame;
             StandStill();
-            while (_manager.GameSceneManager.IsSwitching)
+            while (IsHeld())
                 yield return Wait.Frame;
             Resume();
         }
     }
+
+    /// <summary>
+    /// A switch to another scene is under way, or the lost-connection notice stands over the place, or fades from it as
+    /// the player goes on: once the server is back the notice waits for him, and behind it he can no more answer a blow
+    /// than while the server was away.
+    /// </summary>
+    private bool IsHeld() =>
+        _manager.GameSceneManager.IsSwitching
+        || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true };
 }

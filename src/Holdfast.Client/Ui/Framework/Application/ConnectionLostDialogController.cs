@@ -1,19 +1,37 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>
-/// Shows while the server cannot be reached. Before the first scene it closes itself when the connection returns;
-/// after that the return runs the start-up step after authentication again, which picks the first scene anew. Its
-/// button waits for the connection: pressed before, it could only reload into a loading screen that waits as well.
+/// Shows while the server cannot be reached. Before the first scene it closes itself when the connection returns.
+/// After that it stays once the server is back, saying so, until the player goes on: going on runs the start-up step
+/// after authentication again, which picks the first scene anew, so the player decides when he is taken out of the
+/// place he stands in. Its button waits for the connection: pressed before, it could only reload into a loading screen
+/// that waits as well.
 /// </summary>
 public sealed class ConnectionLostDialogController : ModalDialogController, IUpdate
 {
     private const float ReturnsAfterSeconds = 3;
+    private const string BackCaption = "ui_connection_back_caption";
+
+    public required Label Caption { get; init; }
+    public required Label Message { get; init; }
+
+    /// <summary>Turns while the game waits for the server.</summary>
+    public required SceneObject Spinner { get; init; }
 
     private bool _isConnected = true;
     private float _secondsDismissed;
 
     /// <summary>The next scene to be set up is the one the server's return asked for.</summary>
     private bool _returning;
+
+    /// <summary>
+    /// What had the keys as the notice came: a click on its button takes them, and the place set up again gives them
+    /// back to the chat's field only if that still has them.
+    /// </summary>
+    private SceneObject? _focusedBefore;
+
+    /// <summary>The player has gone on, and the scene is to be set up anew as soon as the notice has faded.</summary>
+    private bool _resumeOnHidden;
 
     private bool IsPlayerInited
     {
@@ -59,7 +77,8 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     protected override void OnShow()
     {
         _secondsDismissed = 0;
-        ConfirmButton!.Interactable = _isConnected;
+        _focusedBefore = PointerRouter.Shared.Focused;
+        Say();
     }
 
     protected override void OnConfirmButtonClick()
@@ -81,29 +100,51 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
 
     protected override void OnNativeReturn() => OnBackgroundButtonClick();
 
+    /// <summary>Going on: the scene is set up anew once the notice has gone, so that it fades before the loading screen.</summary>
     private void Resume()
     {
         IsPlayerInited = false;
-        if (Manager.GameSceneManager.CurrentScene is null)
+        _resumeOnHidden = Manager.GameSceneManager.CurrentScene is not null;
+    }
+
+    protected override void OnHidden()
+    {
+        if (!_resumeOnHidden)
             return;
+        _resumeOnHidden = false;
         // Home is set up again, and the player, who never left it, keeps his place there, as a character with a point
         // name does. From any other place he goes out to the map.
         var (character, movement) = (Player.Character, Player.GlobalMapMovement);
         if (character.IsAlive && movement.InsideHomeLocation)
             character.SetPointName($"{movement.CurrentLevel}");
+        if (_focusedBefore is { IsDestroyed: false, IsActive: true } focused)
+            PointerRouter.Shared.Focused = focused;
         _returning = true;
         Manager.OnGetAuthData();
+    }
+
+    /// <summary>Whether the server is away or back, and, once it is back, where going on takes the player.</summary>
+    private void Say()
+    {
+        ConfirmButton!.Interactable = _isConnected;
+        Spinner.SetActive(!_isConnected);
+        (Caption.Term, Message.Term) = (_isConnected && IsPlayerInited) switch
+        {
+            false => ("ui_connection_lost_caption", "ui_connection_lost_text"),
+            true when Player.GlobalMapMovement.InsideHomeLocation => (BackCaption, "ui_connection_back_home_text"),
+            true when Player.GlobalMapMovement.IsInsideLocation => (BackCaption, "ui_connection_back_place_text"),
+            true => (BackCaption, "ui_connection_back_map_text"),
+        };
     }
 
     private void OnConnectionChanged(bool isConnected)
     {
         (_isConnected, _secondsDismissed) = (isConnected, 0);
-        ConfirmButton!.Interactable = isConnected;
         if (!isConnected)
             Show();
-        else if (IsShow && IsPlayerInited)
-            OnBackgroundButtonClick();
-        else if (IsShow)
+        else if (IsShow && !IsPlayerInited)
             Hide();
+        if (IsShow)
+            Say();
     }
 }
