@@ -528,36 +528,51 @@ public sealed class WalkingTests
     }
 
     /// <summary>
-    /// A boulder is drawn larger or smaller, and has a smaller stone leaning on its side, further out than its bulk.
-    /// Walked at by every key, the body stops against the stone and the boulder rather than standing in them.
+    /// A boulder or a vein is drawn larger or smaller, and has a smaller stone leaning on its side, further out than its
+    /// bulk. Walked at by every key, the body stops against the stone and the rock rather than standing in them: a vein's
+    /// body kept the size of its smallest look, and its side stone had none, so that the player stood in a copper vein.
     /// </summary>
-    [Fact]
-    public void Walking_at_a_boulder_and_the_stone_at_its_side_by_every_key_stops_the_body_against_them()
+    [Theory]
+    [InlineData("home", "boulder")]
+    [InlineData("mine", "copper_vein")]
+    [InlineData("mine", "iron_vein")]
+    public void Walking_at_a_rock_and_the_stone_at_its_side_by_every_key_stops_the_body_against_them(
+        string place,
+        string kind
+    )
     {
         using var game = TestGame.AtHome();
-        foreach (
-            var boulder in game
-                .Stage.FindAll<LocationResourceController>()
-                .Where(r => r.Object.Name.StartsWith("boulder"))
-                .Take(3)
-        )
+        if (place != "home")
+            game.Visit(place, peaceful: true);
+        var rocks = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(r => r.Object.Name.StartsWith($"{kind}_", StringComparison.Ordinal))
+            .Take(3)
+            .ToList();
+        Assert.NotEmpty(rocks);
+        foreach (var rock in rocks)
         {
             // What of it is drawn above the step that a walker's body takes.
-            var drawn = boulder
+            var drawn = rock
                 .ResourceRenderer.Object.GetAllInChildren<MeshRenderer>(false)
                 .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
                 .Where(point => point.Y > 0.4f)
                 .Select(point => point.Flat())
                 .ToList();
-            var variant = int.Parse(boulder.Object.Name["boulder_".Length..][..1]) - 1;
-            var stone = boulder
-                .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
-                .Flat();
+            var variant = int.Parse(rock.Object.Name[$"{kind}_".Length..][..1]) - 1;
+            var side = kind switch
+            {
+                "boulder" => Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place,
+                "copper_vein" => Holdfast.Assets.Meshes.Gatherables.VeinShoulder(variant + 2).Place,
+                _ => Holdfast.Assets.Meshes.Gatherables.VeinShoulder(variant).Place,
+            };
+            var stone = rock.MeshTransform.TransformPoint(side).Flat();
             var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f);
-            Assert.Equal(Ways.Length, walks.Walked);
+            // In the mine veins stand close, and some ways start in the next one.
+            Assert.True(walks.Walked >= (place == "home" ? Ways.Length : 3), $"{walks.Walked} ways were clear");
             Assert.True(
                 walks.Deepest < 0.1f,
-                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {boulder.Object.Name}."
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {rock.Object.Name}."
             );
         }
     }

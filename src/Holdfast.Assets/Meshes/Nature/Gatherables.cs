@@ -35,12 +35,23 @@ public static class Gatherables
                 )
         );
 
+    /// <summary>
+    /// Where the smaller rock at the side of an iron vein stands, from the vein's middle, and how far out from there it
+    /// reaches. A copper vein's variant is two on.
+    /// </summary>
+    public static (Vector3 Place, float Reach) VeinShoulder(int variant)
+    {
+        var foot = VeinSide(variant).Bounds;
+        return (VeinSidePlace, MathF.Max(foot.Extents.X, foot.Extents.Z));
+    }
+
+    private static readonly Vector3 VeinSidePlace = new(0.75f, 0, -0.3f);
+
+    private static Shape VeinSide(int variant) => Rocks.Lump(0.55f, variant + 30);
+
     private static Shape Vein(int variant, Chance chance, Color dark, Color bright)
     {
-        var rock = (
-            Rocks.Lump(0.85f, variant + 21).Scale(1, 1.25f, 0.9f)
-            + Rocks.Lump(0.55f, variant + 30).Move(0.75f, 0, -0.3f)
-        )
+        var rock = (Rocks.Lump(0.85f, variant + 21).Scale(1, 1.25f, 0.9f) + VeinSide(variant).Move(VeinSidePlace))
             .Paint(Palette.Iron.Shade(0.65f), Palette.DarkStone.Shade(1.1f))
             .Mottle(0.07f);
         var exposed = rock.Faces.Where(face => face.Center.Y > 0.3f && face.Normal.Y > 0).ToList();

@@ -10,10 +10,16 @@ internal static class ResourceTemplates
         Tree("pine", Trees.Pine, Color.Hex(0x5FA05A)),
         Tree("birch", Trees.Birch, Color.Hex(0x9DC25A)),
         Tree("oak", Trees.Oak, Color.Hex(0x7FB04E)),
-        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2)),
-        Rock("iron_vein", Gatherables.IronVein, Palette.Copper),
+        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2), Rocks.BoulderShoulder),
+        Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius),
         Tree("dead_tree", Gatherables.DeadTree, Palette.Concrete),
-        Rock("copper_vein", Gatherables.CopperVein, Color.Hex(0x6FD6B5)),
+        Rock(
+            "copper_vein",
+            Gatherables.CopperVein,
+            Color.Hex(0x6FD6B5),
+            variant => Gatherables.VeinShoulder(variant + 2),
+            VeinRadius
+        ),
         Rock("scrap_heap", Gatherables.ScrapHeap, Palette.Denim.Shade(1.4f)),
         Find("herb_patch", Forage.HerbPatch, Palette.Heather),
         Find("mushroom_ring", Forage.MushroomRing, Palette.Copper),
@@ -26,6 +32,9 @@ internal static class ResourceTemplates
         Find("loose_stone", Gatherables.LooseStone, Palette.Stone, claim: new Vector2(1.2f, 1)),
         Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood),
     ];
+
+    /// <summary>A vein's bulk is wider than a boulder's, with its ore standing out of it.</summary>
+    private const float VeinRadius = 1;
 
     private enum Ending
     {
@@ -47,15 +56,25 @@ internal static class ResourceTemplates
     private static Kind Tree(string id, MeshSet look, Color icon) =>
         new(id, look, Radius: 0.4f, Ending.Falls, Seconds: 3.2f, () => Minimap.Peak(icon, MinimapDepthLayer.Resources));
 
-    private static Kind Rock(string id, MeshSet look, Color icon) =>
+    /// <summary>One with a smaller stone at its side, further out than its bulk, says where that stands.</summary>
+    private static Kind Rock(
+        string id,
+        MeshSet look,
+        Color icon,
+        Func<int, (Vector3 Place, float Reach)>? shoulder = null,
+        float radius = 0.85f
+    ) =>
         new(
             id,
             look,
-            Radius: 0.85f,
+            radius,
             Ending.Shatters,
             Seconds: 1.4f,
             () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.95f)
-        );
+        )
+        {
+            Shoulder = shoulder,
+        };
 
     /// <summary>
     /// What is stepped over, with the ground that nothing is built on while it lies there, for one that would show
@@ -90,10 +109,11 @@ internal static class ResourceTemplates
                     Center = Vector3.Up,
                 }
             );
-            // A boulder's bulk turns and grows with its look, and so does the stone at its side.
-            (kind.Look == Rocks.Boulder ? meshes : root).Holding(body.Object);
-            if (kind.Look == Rocks.Boulder)
-                Shoulder(meshes, variant);
+            // A rock's bulk turns and grows with its look, and so does the stone at its side: a vein drawn at its
+            // largest stood out half a unit past a bulk of its smallest size, and its side stone further.
+            (kind.Shoulder is null ? root : meshes).Holding(body.Object);
+            if (kind.Shoulder is { } shoulder)
+                Shoulder(meshes, shoulder(variant));
         }
 
         return root.With(
@@ -115,12 +135,12 @@ internal static class ResourceTemplates
     }
 
     /// <summary>
-    /// The stone at a boulder's side stops walkers too, where it stands out beyond the boulder's bulk, and paths go
-    /// round it as they go round the bulk.
+    /// The stone at a rock's side stops walkers too, where it stands out beyond the rock's bulk, and paths go round it
+    /// as they go round the bulk.
     /// </summary>
-    private static void Shoulder(SceneObject look, int variant)
+    private static void Shoulder(SceneObject look, (Vector3 Place, float Reach) shoulder)
     {
-        var (place, reach) = Rocks.BoulderShoulder(variant);
+        var (place, reach) = shoulder;
         look.Holding(
             new SceneObject("Shoulder") { Layer = GameLayers.Obstacle }
                 .At(place)
@@ -176,5 +196,8 @@ internal static class ResourceTemplates
     {
         /// <summary>The width and depth of the ground that it keeps the builder off, if it has no body to do so.</summary>
         public Vector2? Claim { get; init; }
+
+        /// <summary>Where the stone at its side stands, by variant, and how far it reaches; none for a rock of one piece.</summary>
+        public Func<int, (Vector3 Place, float Reach)>? Shoulder { get; init; }
     }
 }
