@@ -151,6 +151,49 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal(1, Campfires());
     }
 
+    /// <summary>A pine felled towards the bike comes to lean on it: it fell through the bike for the three seconds that it lay.</summary>
+    [Fact]
+    public void A_tree_felled_towards_the_bike_leans_on_it_not_through_it()
+    {
+        _game.GiveMotorcycle().Reenter();
+        _game.Wield("hatchet");
+        var bike = _game.Stage.FindAll<TransportController>().Single();
+        var solid = bike
+            .Object.GetAllInChildren<BoxCollider>()
+            .Single(box => box.Object.Layer == GameLayers.Obstacle && !box.IsTrigger);
+        var pine = _game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(resource => resource.ResourceModel.Id == "pine")
+            .MinBy(resource => Vector3.Distance(resource.Transform.Position, _game.Character.Position))!;
+        var spot = pine.Transform.Position;
+        _game.Character.SetPosition(spot + Vector3.Right * 0.9f, sendEvent: true);
+        _game.RunUntil(() => _game.Battle.PlayerView.UseTargetChecker.CurrentTarget == pine);
+        _game.Hold(Key.E, until: () => pine.IsGathered, withinSeconds: 60);
+        var trunk = pine.ResourceRigidbody!;
+        // The bike is set down where the trunk's top is heading, as soon as it is seen to lean.
+        _game.RunUntil(() => trunk.Transform.Up.Y < 0.97f, withinSeconds: 2);
+        var heading = trunk.Transform.Up.Flat().Normalized();
+        bike.Transform.Position = spot + heading * 2.4f;
+        bike.Transform.LocalEulerAngles = new Vector3(0, heading.Yaw() + 90, 0);
+
+        var (deepest, over) = (0f, false);
+        for (var lying = 0f; lying < 3; lying += 0.1f)
+        {
+            var box = solid.Bounds;
+            for (var along = 0.35f; along < 4.3f; along += 0.1f)
+            {
+                var point = trunk.Transform.TransformPoint(Vector3.Up * along);
+                var above = point with { Y = box.Center.Y };
+                over |= box.Contains(above) && point.Y < box.Max.Y + 1;
+                if (box.Contains(point))
+                    deepest = MathF.Max(deepest, box.Max.Y - point.Y);
+            }
+            _game.Run(0.1);
+        }
+        Assert.True(over, "It did not come down over the bike.");
+        Assert.InRange(deepest, 0, 0.35f);
+    }
+
     [Fact]
     public void Cells_of_an_oblong_grid_are_told_apart_and_stay_blocked_while_anything_covers_them()
     {
