@@ -374,6 +374,48 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// The time left that an offer button shows under itself stands out past the button: a place's name that the map
+    /// carries past it slides clear of it or gives way, as it does at the button, rather than lie across the figures.
+    /// </summary>
+    [Fact]
+    public void No_places_name_lies_across_an_offers_time_left_as_the_map_is_dragged_past_it()
+    {
+        using var game = OnTheMapInAFourByThreeWindowWithOffers();
+        game.Run(1);
+        Label[] times =
+        [
+            .. game.Stage.FindAll<ExclusiveGiftButtonController>().Select(offer => offer.Time),
+            .. game.Stage.FindAll<FirstChargeButtonController>().Select(offer => offer.LimitTimeText),
+        ];
+        var shown = times.Where(time => time.Object.IsActive && time.Text.Length > 0).ToList();
+        Assert.NotEmpty(shown);
+        var from = Screen.Size * new Vector2(0.5f, 0.5f);
+        var near = 0;
+
+        // Down a little at a time, across and back: Nether Harrow's name, beside the buttons, passes under them.
+        for (var row = 0; row < 6; row++)
+        for (var step = 0; step < 13; step++)
+        {
+            var way = step == 0 ? new Vector2(0, -12) : new Vector2(row % 2 == 0 ? 24 : -24, 0);
+            game.Drag(from, from + way, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            foreach (var caption in game.Stage.FindAll<ClearOfHud>().Where(each => each.Group.Alpha > 0))
+            foreach (var time in shown)
+            {
+                var (written, figures) = (HudBar.WrittenRectOf(caption.Label), HudBar.WrittenRectOf(time));
+                if (Vector2.Distance(written.Center, figures.Center) < 60)
+                    near++;
+                Assert.False(
+                    written.Overlaps(figures),
+                    $"\"{caption.Label.Text}\" at {written} lies across \"{time.Text}\" at {figures}"
+                );
+            }
+        }
+        Assert.True(near > 2, $"{near} names came near the figures");
+    }
+
+    /// <summary>
     /// In a four-by-three window Nether Harrow stands under the top row, and its name under the offer buttons below the
     /// row: the name slides the short way aside from under them and reads, where without the buttons it stood.
     /// </summary>

@@ -103,6 +103,7 @@ public static class OfferHud
     private static SceneObject Disc(string name, SceneObject icon) =>
         Kit.Icon(Theme.HudButton, ButtonSize).Named(name).Holding(icon.Pin(Anchor.Center)).Hidden();
 
+    /// <summary>Under the button, wider than it: the bar that holds the button takes it in.</summary>
     private static SceneObject TimeLeft(out Label label) =>
-        Kit.HudText(out label).FontSize(12).Size(62, 16).Pin(Anchor.Bottom, 0, -15);
+        Kit.HudText(out label).FontSize(12).Size(62, 16).Pin(Anchor.Bottom, 0, -15).With(new StandsOutOfBar());
 }

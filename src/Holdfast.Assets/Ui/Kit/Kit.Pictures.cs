@@ -20,7 +20,8 @@ public static partial class Kit
         Icon(Theme.Glyph(name), size).Named("Glyph").Tint(Theme.Text);
 
     /// <summary>Draws the eye to something new. Pin it to a corner.</summary>
-    public static SceneObject Dot() => Icon(Theme.Disc, 14).Named("Dot").Tint(Theme.Bad);
+    /// <summary>Pinned at a button's corner, it may stand out past a bar of the HUD, which then takes it in.</summary>
+    public static SceneObject Dot() => Icon(Theme.Disc, 14).Named("Dot").Tint(Theme.Bad).With(new StandsOutOfBar());
 
     /// <summary>Shows a texture, such as a camera's target.</summary>
     public static SceneObject Picture(out Picture picture) =>
