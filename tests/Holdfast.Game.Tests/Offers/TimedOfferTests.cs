@@ -118,6 +118,37 @@ public sealed class TimedOfferTests
         Assert.False(game.ShowsButton<ExclusiveGiftButtonController>());
     }
 
+    /// <summary>
+    /// The gift on offer opens by itself as the map comes up, under a click that may be aimed at a place: a click on
+    /// it as it came up answered it. It takes clicks once it has stood in sight a second.
+    /// </summary>
+    [Fact]
+    public void The_gift_that_opens_by_itself_on_the_map_takes_no_click_that_came_as_it_opened()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.SendGifts(("gift_outrider", "outrider", 0));
+        });
+        foreach (var counter in new[] { ResourceIds.SevenDayShowCounter, ResourceIds.LotteryShowCounter })
+            game.Player.Resources[counter].Amount = 1;
+        game.Player.Resources[TravelIds.EnterCounter].Amount = 1;
+        game.GiveMotorcycle();
+        game.Battle.LeaveLocation();
+        game.RunToScene();
+        game.RunUntil(() => game.CurrentDialog is ExclusiveGiftDialogController, withinSeconds: 30);
+        var gift = (ExclusiveGiftDialogController)game.CurrentDialog!;
+
+        game.Run(0.5);
+        game.Click(gift.Container.CloseButton);
+        game.Run(0.3);
+        Assert.Same(gift, game.CurrentDialog);
+
+        game.Run(0.5);
+        game.Click(gift.Container.CloseButton);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+    }
+
     [Fact]
     public void A_gift_on_offer_stays_behind_with_its_account_when_the_game_loads_another()
     {

@@ -22,7 +22,12 @@ public static class MapOffers
         else if (!isFirstChargeShowing && isDrawDue && TakeTurn(ResourceIds.LotteryShowCounter))
             manager.Overlays.DailyDrawDialog.ShowUnasked();
         else if (!isFirstChargeShowing && isGiftDue && TakeTurn(ResourceIds.ExclusiveGiftShowCounter))
+        {
             manager.ModelView.DialogsModel.Open(ExclusiveGiftDialogController.Id);
+            manager.ModelView.DialogsModel.Dialogs?.CurrentDialog?.TakeNoPressesFor(
+                ModalDialogController.UnaskedSightSeconds
+            );
+        }
         else
             return false;
         return true;

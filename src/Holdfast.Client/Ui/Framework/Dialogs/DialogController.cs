@@ -32,6 +32,17 @@ public abstract class DialogController : DialogBase
         OnShow();
     }
 
+    /// <summary>
+    /// For a dialog that opened by itself, such as an offer: it takes no press of the pointer until it has stood in sight
+    /// for a time, so that a click aimed at what stood there before does not answer it. Keys still reach it.
+    /// </summary>
+    public void TakeNoPressesFor(float seconds)
+    {
+        var sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
+        sight.TakesPresses = false;
+        StartRoutine(ComeIntoSight(sight, seconds));
+    }
+
     /// <summary>A parameter of the latest showing. One of another type is an error.</summary>
     protected T GetParam<T>(string key, T fallback) =>
         _parameters.TryGetValue(key, out var value) ? (T)value : fallback;
@@ -44,6 +55,16 @@ public abstract class DialogController : DialogBase
     protected abstract void OnShow();
 
     protected abstract void OnHide();
+
+    private IEnumerator<Wait> ComeIntoSight(WidgetGroup sight, float seconds)
+    {
+        for (var seen = 0f; seen < seconds; )
+        {
+            yield return Wait.Frame;
+            seen = Manager.LoadManager.Covers(Object) ? 0 : seen + Time.Delta;
+        }
+        sight.TakesPresses = true;
+    }
 
     private static IEnumerator<Wait> After(float seconds, Action close)
     {

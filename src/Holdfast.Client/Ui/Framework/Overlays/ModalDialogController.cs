@@ -20,7 +20,7 @@ public abstract class ModalDialogController : DialogBase
     /// A window that nobody asked for is not looked for: a player who is already reaching for what stood there before
     /// takes longer to see it and hold back, and his click would answer it.
     /// </summary>
-    private const float UnaskedSightSeconds = 1;
+    public const float UnaskedSightSeconds = 1;
 
     private Routine? _transition;
     private Routine? _sighting;
