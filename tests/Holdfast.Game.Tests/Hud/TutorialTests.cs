@@ -82,7 +82,7 @@ public sealed class TutorialTests
         game.Give("log", 4);
         game.OpenBuilder();
         game.ChooseToBuild("builder_floor");
-        game.Tap(StructureType.Foundation, 9, 9);
+        game.Tap(StructureType.Foundation, 10, 9);
 
         Assert.Equal(TutorialName.FirstBuild, tutorial.Explained);
         var ring = game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);

@@ -536,6 +536,7 @@ public sealed class WalkingTests
     [InlineData("home", "boulder")]
     [InlineData("mine", "copper_vein")]
     [InlineData("mine", "iron_vein")]
+    [InlineData("scrapyard", "scrap_heap")]
     public void Walking_at_a_rock_and_the_stone_at_its_side_by_every_key_stops_the_body_against_them(
         string place,
         string kind
@@ -564,7 +565,8 @@ public sealed class WalkingTests
             {
                 "boulder" => Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place,
                 "copper_vein" => Holdfast.Assets.Meshes.Gatherables.VeinShoulder(variant + 2).Place,
-                _ => Holdfast.Assets.Meshes.Gatherables.VeinShoulder(variant).Place,
+                "iron_vein" => Holdfast.Assets.Meshes.Gatherables.VeinShoulder(variant).Place,
+                _ => Vector3.Zero,
             };
             var stone = rock.MeshTransform.TransformPoint(side).Flat();
             var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f);

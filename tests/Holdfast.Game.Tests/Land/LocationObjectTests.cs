@@ -121,17 +121,20 @@ public sealed class LocationObjectTests : IDisposable
 
     /// <summary>
     /// A campfire drafted over a loose stone by the cabin showed green, and once placed the stone stood through its
-    /// ring: a stone has no body to stop walkers, so nothing kept the builder off its ground.
+    /// ring: a stone has no body to stop walkers, so nothing kept the builder off its ground. A fallen branch, as long
+    /// as a campfire is wide, lay through one the same way. Once picked up, its ground is free again.
     /// </summary>
-    [Fact]
-    public void Nothing_is_built_over_a_loose_stone_until_it_is_picked_up()
+    [Theory]
+    [InlineData("loose_stone")]
+    [InlineData("fallen_branch")]
+    public void Nothing_is_built_over_a_loose_stone_or_a_branch_until_it_is_picked_up(string kind)
     {
-        var stone = _game.Land.Resources.Values.First(resource => resource.ResourceModel.Id == "loose_stone");
+        var find = _game.Land.Resources.Values.First(resource => resource.ResourceModel.Id == kind);
         _game.Give("furniture_campfire");
         _game.OpenBuilder();
         _game.ChooseToBuild("item_furniture_campfire");
         var grid = _game.Builder.GridOf(StructureType.Furniture);
-        var cell = grid.GetGridCellCoords(stone.Transform.Position);
+        var cell = grid.GetGridCellCoords(find.Transform.Position);
         _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);
 
         var parts = _game.Builder.Draft!.Container;
@@ -142,8 +145,8 @@ public sealed class LocationObjectTests : IDisposable
 
         _game.Press(Key.Escape);
         _game.RunUntilTheViewRests();
-        stone.ResourceModel.Amount = 0;
-        _game.Run(1);
+        _game.WalkUpAndUse(find);
+        _game.RunUntil(() => find.IsGathered);
         _game.OpenBuilder();
         _game.ChooseToBuild("item_furniture_campfire");
         _game.Tap(StructureType.Furniture, cell.X - grid.Margin, cell.Z - grid.Margin);

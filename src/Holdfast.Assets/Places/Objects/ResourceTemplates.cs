@@ -30,7 +30,7 @@ internal static class ResourceTemplates
         Find("berry_bush", Plants.BerryBush, Color.Hex(0xD97B9A), radius: 0.7f),
         Find("fibre_plant", Gatherables.FibrePlant, Palette.DryGrass),
         Find("loose_stone", Gatherables.LooseStone, Palette.Stone, claim: new Vector2(1.2f, 1)),
-        Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood),
+        Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood, claim: new Vector2(1.6f, 1.2f)),
     ];
 
     /// <summary>A vein's bulk is wider than a boulder's, with its ore standing out of it.</summary>
