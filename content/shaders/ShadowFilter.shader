@@ -4,9 +4,10 @@
 // band along the edges that fades. Passes 3 and 4 blur as pass 1 does, over a grid of a quad to each tile, the first over the
 // tiles near a caster alone, the second over those in the band alone, where every texel that it would read is clear and so
 // it reads none. The quads of the other tiles are dropped: there the blur would give the clear colour, so the map must be
-// cleared to it before.
+// cleared to it before. Pass 5 marks each square of four texels by four of a finished map that holds any red, the share
+// of the sun that its casters block.
 @name Hidden/MobileShadow
-@passes 5
+@passes 6
 @depth-test off
 @two-sided
 
@@ -24,7 +25,7 @@ void main()
 {
     vUv = aUv;
     gl_Position = vec4(aPosition, 1.0);
-#if PASS >= 3
+#if PASS == 3 || PASS == 4
     // Each quad's tile comes in its normals; its mark is 1 near a caster, a half in the band alone, and 0 elsewhere.
     float mark = texelFetch(_MobileShadowMarks, ivec2(aNormal.xy), 0).r;
 #if PASS == 3
@@ -68,6 +69,17 @@ void main()
         for (int x = 0; x <= Tile; x += 2)
             apart = max(apart, abs(texture(_MainTex, vec2(tile * Tile + ivec2(x, y)) / size) - _MobileShadowClear));
     fragColor = vec4(any(greaterThan(apart, vec4(0.0))) ? 1.0 : _EdgeFade > 0.0 && fromEdge < 0.051 ? 0.5 : 0.0);
+}
+#elif PASS == 5
+void main()
+{
+    ivec2 last = textureSize(_MainTex, 0) - 1;
+    ivec2 first = ivec2(gl_FragCoord.xy) * 4;
+    float red = 0.0;
+    for (int y = 0; y < 4; y++)
+        for (int x = 0; x < 4; x++)
+            red = max(red, texelFetch(_MainTex, min(first + ivec2(x, y), last), 0).r);
+    fragColor = vec4(red > 0.0 ? 1.0 : 0.0);
 }
 #else
 void main()

@@ -1,9 +1,10 @@
 // A location's ground. The vertex colours say where it is lush (red), bare (green) and light (blue), and their alpha is
 // 0 in the border. The three layers vary slowly and are read for each vertex; the one read for each pixel is _LayerMix,
 // whose facets fray the edges between layers (red), vary their shade (green) and strew them with grit (blue).
-// Wet ground has puddles, which at Ultra mirror the scene.
+// Wet ground has puddles, which at Ultra mirror the scene. Ground that no shadow reaches is drawn SUNLIT, which leaves
+// the shadow map unread.
 @name Grelk/Terrain
-@keywords WET ULTRA
+@keywords WET ULTRA SUNLIT
 
 #define LEVEL
 #include "include/light.glsl"

@@ -87,8 +87,13 @@ uniform float _ShadowOpacity;
 
 float sunShare()
 {
+#ifdef SUNLIT
+    // Where the map is clear the read gives the same.
+    return 1.0;
+#else
     vec2 caster = textureLod(_LightMapDynamic, vShadow.xy, 0.0).rg;
     return 1.0 - _ShadowOpacity * clamp((caster.g - caster.r * vShadow.z) * vShadow.w, 0.0, caster.r);
+#endif
 }
 
 vec3 shade(vec3 albedo, vec3 glow)

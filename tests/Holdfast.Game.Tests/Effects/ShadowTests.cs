@@ -116,6 +116,51 @@ public sealed class ShadowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_ground_that_leaves_the_map_unread_where_no_shadow_reaches_looks_as_if_it_read_it_everywhere()
+    {
+        foreach (var place in new[] { "home", "pine_woods" })
+        {
+            if (place != "home")
+            {
+                _game.Visit(place, peaceful: true);
+                HoldTheSun();
+            }
+            var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
+            foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
+            {
+                _game.Manager.QualityChanged.Item = quality;
+                Frame();
+                var apart = ViewDrawn();
+                var (sunlit, shaded) = GroundTriangles();
+                Assert.True(sunlit > 0 && shaded > 0, $"At {place} at {quality}, {sunlit} sunlit, {shaded} shaded.");
+                shadow.FindsClearGround = false;
+                var whole = ViewDrawn();
+                shadow.FindsClearGround = true;
+                Assert.Equal(0, GroundTriangles().Sunlit);
+                var mismatched = Differs(apart, whole);
+                Assert.True(mismatched == 0, $"At {place} at {quality}, {mismatched} pixels differ.");
+            }
+        }
+    }
+
+    /// <summary>The view of this moment drawn again, as it shows on the screen.</summary>
+    private Texture ViewDrawn()
+    {
+        View.Render();
+        return Graphics.ReadPixels();
+    }
+
+    /// <summary>The triangles of the ground drawn without the map, and those drawn with it.</summary>
+    private (int Sunlit, int Shaded) GroundTriangles()
+    {
+        var meshes = _game.Battle.LocationController.Ground!.Chunks.Select(chunk => chunk.Ground.Mesh!).ToList();
+        return (
+            meshes.Sum(mesh => mesh.SubMeshCount > 1 ? mesh.SubMeshRange(1).Count / 3 : 0),
+            meshes.Sum(mesh => mesh.SubMeshRange(0).Count / 3)
+        );
+    }
+
     /// <summary>The casters of this moment drawn again, and the filter run over the whole of them.</summary>
     private Texture FilteredWhole()
     {

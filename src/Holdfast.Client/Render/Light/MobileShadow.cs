@@ -29,6 +29,12 @@ public sealed class MobileShadow : Component
     /// <summary>The blur across and along and the edge fade in one pass over the map.</summary>
     public const int BlurAndEdgeFadePass = 1;
 
+    /// <summary>Marks each square of four texels by four of a finished map that blocks any sun.</summary>
+    private const int FootprintPass = 5;
+
+    /// <summary>The side in texels of the squares that the footprint's marks cover.</summary>
+    private const int FootprintSquare = 4;
+
     /// <summary>Marks each tile of the map that holds anything but the clear colour within the blur's reach.</summary>
     private const int MarkPass = 2;
 
@@ -59,8 +65,18 @@ public sealed class MobileShadow : Component
         Replacement = (Shader.Find("Grelk/ShadowBaker"), "CustomShadow"),
         KeepsStillDraws = true,
     };
+    private readonly ShadowFootprint _footprint = new();
     private RenderTexture? _map;
     private Mesh? _tileGrid;
+
+    /// <summary>
+    /// Raised with each map once it is drawn, before the view chooses what to draw: where the map is clear, and null
+    /// when that is not to be told, so that every surface reads the map.
+    /// </summary>
+    public event Action<ShadowFootprint?>? Drawn;
+
+    /// <summary>Whether <see cref="Drawn"/> tells where the map is clear.</summary>
+    public bool FindsClearGround { get; set; } = true;
 
     public required Light SunLight { get; init; }
 
@@ -96,6 +112,7 @@ public sealed class MobileShadow : Component
     protected override void OnDisable()
     {
         ViewCamera.Culling -= RenderMap;
+        Drawn?.Invoke(null);
         Graphics.Globals.Set(OpacityProperty, 0);
         _map?.Destroy();
         _map = null;
@@ -133,7 +150,30 @@ public sealed class MobileShadow : Component
 
         Graphics.Globals.Set(OpacityProperty, ShadowOpacity);
         Graphics.Globals.Set(MapProperty, _map);
-        Graphics.Globals.Set(MatrixProperty, _shadowCamera.WorldToClip * Projections.ClipToTexture);
+        var worldToTexture = _shadowCamera.WorldToClip * Projections.ClipToTexture;
+        Graphics.Globals.Set(MatrixProperty, worldToTexture);
+        Drawn?.Invoke(FindsClearGround && TellFootprint(worldToTexture) ? _footprint : null);
+    }
+
+    /// <summary>
+    /// Marks where the map just drawn blocks any sun, for the ground, which reads the map at its very place. Only a
+    /// map whose clear colour blocks none can tell, and it is marked only while someone listens and it is drawn at all.
+    /// </summary>
+    private bool TellFootprint(in Matrix4x4 worldToTexture)
+    {
+        if (
+            Drawn is null
+            || Graphics.Device is null
+            || _shadowCamera.Background.R != 0
+            || TextureSize % FootprintSquare != 0
+        )
+            return false;
+        var side = TextureSize / FootprintSquare;
+        var marks = RenderTexture.Temporary(side, side, depth: false, TextureFilter.Point);
+        Graphics.Blit(_map, marks, _filter, FootprintPass);
+        _footprint.Take(Graphics.ReadPixels(marks), worldToTexture, TextureSize);
+        marks.Release();
+        return true;
     }
 
     /// <summary>

@@ -225,6 +225,12 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         SetUp.Undo(SunLightController.Dispose);
         LocationController.Init(_manager, this, Location);
         SetUp.Undo(LocationController.Dispose);
+        if (LocationController.Ground is { } ground)
+        {
+            // The ground leaves the shadow map unread wherever no shadow can reach it.
+            SunLightController.MobileShadow.Drawn += ground.Light;
+            SetUp.Undo(() => SunLightController.MobileShadow.Drawn -= ground.Light);
+        }
         BuilderController.Init(_manager, this, Location, LocationController);
         SetUp.Undo(BuilderController.Dispose);
     }

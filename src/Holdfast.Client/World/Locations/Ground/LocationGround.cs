@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Holdfast.Client.Render;
+
 namespace Holdfast.Client.World;
 
 /// <summary>A location's grid of ground chunks, centred on the origin and coloured by its noise.</summary>
@@ -9,17 +12,23 @@ public sealed class LocationGround
     private readonly LocationDescription _place;
     private readonly SceneObject _root;
     private readonly Material _material = new("Grelk/Terrain");
+
+    /// <summary>The same, for the ground that no shadow reaches, where it need not read the shadow map.</summary>
+    private readonly Material _sunlit = new("Grelk/Terrain");
     private readonly LocationChunk[,] _chunks;
+    private readonly SunlitSplit[,] _splits;
     private (Texture Picture, Vector2 Scale)? _wet;
 
     public LocationGround(LocationModel location, SceneObject root)
     {
         (_place, _root) = (location.Description, root);
         Noise = new GroundNoise(location.NoiseA, location.NoiseB, location.NoiseC);
+        _sunlit.SetKeyword("SUNLIT", true);
         _chunks = new LocationChunk[_place.ChunksCountX, _place.ChunksCountZ];
+        _splits = new SunlitSplit[_place.ChunksCountX, _place.ChunksCountZ];
         for (var z = 0; z < _place.ChunksCountZ; z++)
         for (var x = 0; x < _place.ChunksCountX; x++)
-            _chunks[x, z] = CreateChunk(x, z);
+            _splits[x, z] = new SunlitSplit(_chunks[x, z] = CreateChunk(x, z));
     }
 
     public GroundNoise Noise { get; }
@@ -58,7 +67,7 @@ public sealed class LocationGround
         // Drawn after what stands on it, so that hidden ground is never shaded.
         var renderer = new SceneObject($"Chunk({x},{z})") { Layer = GameLayers.ShadowCasterDynamic }
             .At(center)
-            .Add(new MeshRenderer(mesh, _material) { CastsShadows = false, SortingOrder = 1 });
+            .Add(new MeshRenderer(mesh, _material, _sunlit) { CastsShadows = false, SortingOrder = 1 });
         renderer.Object.SetParent(_root, keepWorld: true);
         return new LocationChunk(renderer, x, z, isBorder: ring < 0, isFrontier: ring == 0);
     }
@@ -69,8 +78,11 @@ public sealed class LocationGround
         Set("_Layer1", view.Layer1TexPath, view.Layer1Scale);
         Set("_Layer2", view.Layer2TexPath, view.Layer2Scale);
         Set("_LayerMix", view.LayerMixTexPath, view.LayerMixScale);
-        _material.Set("_BorderColor", BorderColor);
-        _material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
+        foreach (var material in (ReadOnlySpan<Material>)[_material, _sunlit])
+        {
+            material.Set("_BorderColor", BorderColor);
+            material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
+        }
         if (view.LayerWetTexPath.Length > 0)
         {
             Set("_LayerWet", view.LayerWetTexPath, view.LayerWetScale);
@@ -79,9 +91,22 @@ public sealed class LocationGround
 
         void Set(string layer, string path, Vector2 scale)
         {
-            _material.Set(layer, load(path));
-            _material.SetTiling(layer, scale);
+            foreach (var material in (ReadOnlySpan<Material>)[_material, _sunlit])
+            {
+                material.Set(layer, load(path));
+                material.SetTiling(layer, scale);
+            }
         }
+    }
+
+    /// <summary>
+    /// Draws the triangles of the ground that read only clear texels of the shadow map without reading it, as its
+    /// sun is whole there; every triangle reads it while the map's clear parts are not known.
+    /// </summary>
+    public void Light(ShadowFootprint? footprint)
+    {
+        foreach (var split in _splits)
+            split.Update(footprint);
     }
 
     /// <summary>
@@ -144,5 +169,70 @@ public sealed class LocationGround
     {
         foreach (var chunk in _chunks)
             chunk.Dispose();
+    }
+
+    /// <summary>A chunk's triangles in two sub-meshes: those that may lie in a shadow, then those in the sun alone.</summary>
+    private sealed class SunlitSplit
+    {
+        private readonly LocationChunk _chunk;
+        private readonly Mesh _mesh;
+        private readonly int[] _triangles;
+        private readonly Vector3[] _corners;
+        private Matrix4x4? _toWorld;
+        private readonly Vector2[] _texels;
+        private readonly bool[] _clear;
+        private readonly List<int> _shaded = [];
+        private readonly List<int> _lit = [];
+
+        public SunlitSplit(LocationChunk chunk)
+        {
+            (_chunk, _mesh) = (chunk, chunk.Ground.Mesh!);
+            _triangles = _mesh.Triangles.ToArray();
+            _corners = new Vector3[_mesh.VertexCount];
+            _texels = new Vector2[_corners.Length];
+            _clear = new bool[_triangles.Length / 3];
+        }
+
+        public void Update(ShadowFootprint? footprint)
+        {
+            // The ground stands still, so its corners' places in the world are worked out again only if it moved.
+            var toWorld = _chunk.Ground.Transform.LocalToWorld;
+            if (_toWorld != toWorld)
+            {
+                _toWorld = toWorld;
+                var vertices = _mesh.Vertices;
+                for (var i = 0; i < _corners.Length; i++)
+                    _corners[i] = Vector3.Transform(vertices[i], toWorld);
+            }
+            if (footprint is not null)
+                for (var i = 0; i < _corners.Length; i++)
+                    _texels[i] = footprint.TexelOf(_corners[i]);
+            var changed = false;
+            for (var t = 0; t < _clear.Length; t++)
+            {
+                var clear = footprint is not null && IsClear(footprint, t);
+                changed |= clear != _clear[t];
+                _clear[t] = clear;
+            }
+            if (!changed)
+                return;
+            _shaded.Clear();
+            _lit.Clear();
+            for (var t = 0; t < _clear.Length; t++)
+                (_clear[t] ? _lit : _shaded).AddRange(_triangles.AsSpan(t * 3, 3));
+            _mesh.Triangles = CollectionsMarshal.AsSpan(_shaded);
+            if (_lit.Count > 0)
+                _mesh.AddSubMesh(CollectionsMarshal.AsSpan(_lit));
+        }
+
+        private bool IsClear(ShadowFootprint footprint, int triangle)
+        {
+            var (a, b, c) = (
+                _texels[_triangles[triangle * 3]],
+                _texels[_triangles[triangle * 3 + 1]],
+                _texels[_triangles[triangle * 3 + 2]]
+            );
+            return footprint.IsClear(Vector2.Min(Vector2.Min(a, b), c), Vector2.Max(Vector2.Max(a, b), c));
+        }
     }
 }
