@@ -79,6 +79,42 @@ public sealed class RunningTests : IDisposable
         Assert.False(game.Manager.Engine.InPause);
     }
 
+    /// <summary>
+    /// Once the server is back the player may go on by the back key or by a click beside the notice as well as by its
+    /// button: each takes him on, home set up again, and none while the server is still away.
+    /// </summary>
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("beside")]
+    public void Once_the_server_is_back_the_back_key_or_a_click_beside_the_notice_goes_on(string how)
+    {
+        using var game = TestGame.AtHome();
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        var corner = new Vector2(8, 8);
+        void GoOn()
+        {
+            if (how == "escape")
+                game.Press(Key.Escape);
+            else
+                game.Click(corner);
+        }
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+        Assert.Same(lost.BackgroundButton!.Object, PointerRouter.WidgetAt(corner));
+        GoOn();
+        game.Run(2);
+        Assert.True(lost.IsShow);
+
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.RunUntilSettled();
+        GoOn();
+        game.RunUntil(() => game.Manager.GameSceneManager.IsSwitching, withinSeconds: 5);
+        game.RunToScene();
+        Assert.False(lost.IsShow);
+        Assert.True(game.Player.GlobalMapMovement.InsideHomeLocation);
+    }
+
     [Fact]
     public void A_refused_session_shows_the_authorisation_error()
     {
