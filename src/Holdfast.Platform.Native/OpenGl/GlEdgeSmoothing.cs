@@ -6,8 +6,7 @@ namespace Holdfast.Platform.Native;
 /// Smooths the stair-stepped edges of a finished picture in one pass while copying it: where the brightness of a pixel
 /// and its four neighbours differs sharply, the pixel becomes the blend of two points along the edge. A software
 /// rasteriser pays for these seven reads a pixel a fraction of what several samples to each pixel cost, and they also
-/// smooth the cut-out edges of grass and leaves, which samples leave jagged. Into a picture that has no depth of its own
-/// to share, the pass also writes the depths of the smoothed picture.
+/// smooth the cut-out edges of grass and leaves, which samples leave jagged.
 /// </summary>
 internal sealed class GlEdgeSmoothing(GL gl)
 {
@@ -23,11 +22,9 @@ internal sealed class GlEdgeSmoothing(GL gl)
         """;
 
     private const string FragmentSource = """
+        #version 330 core
         out vec4 fragColor;
         uniform sampler2D _Picture;
-        #ifdef CARRIES_DEPTH
-        uniform sampler2D _Depths;
-        #endif
 
         float brightness(vec3 color) { return dot(color, vec3(0.3, 0.59, 0.11)); }
 
@@ -41,9 +38,6 @@ internal sealed class GlEdgeSmoothing(GL gl)
         void main()
         {
             ivec2 pixel = ivec2(gl_FragCoord.xy);
-        #ifdef CARRIES_DEPTH
-            gl_FragDepth = texelFetch(_Depths, pixel, 0).r;
-        #endif
             vec4 middle = texelFetch(_Picture, pixel, 0);
             vec3 above = neighbour(pixel, ivec2(0, 1));
             vec3 below = neighbour(pixel, ivec2(0, -1));
@@ -89,54 +83,34 @@ internal sealed class GlEdgeSmoothing(GL gl)
         }
         """;
 
-    private uint _plain;
-    private uint _withDepths;
+    private uint _program;
     private uint _emptyArray;
 
-    /// <summary>
-    /// Covers the bound framebuffer with the picture of the texture, which is of the given size, and, given a texture of
-    /// the picture's depths, its depth buffer with those.
-    /// </summary>
-    public void Draw(uint picture, uint depths, (int Width, int Height) size)
+    /// <summary>Covers the bound framebuffer with the picture of the texture, which is of the given size.</summary>
+    public void Draw(uint picture, (int Width, int Height) size)
     {
-        var carriesDepth = depths != 0;
-        ref var program = ref carriesDepth ? ref _withDepths : ref _plain;
-        if (program == 0)
-            program = Link(carriesDepth);
+        if (_program == 0)
+            _program = Link();
         gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
         gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
-        if (carriesDepth)
-        {
-            // Depths are written only while the test is on.
-            gl.Enable(EnableCap.DepthTest);
-            gl.DepthFunc(DepthFunction.Always);
-            gl.DepthMask(true);
-        }
-        else
-            gl.Disable(EnableCap.DepthTest);
-        gl.UseProgram(program);
-        if (carriesDepth)
-        {
-            gl.ActiveTexture(TextureUnit.Texture1);
-            gl.BindTexture(TextureTarget.Texture2D, depths);
-        }
+        gl.UseProgram(_program);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, picture);
         gl.BindVertexArray(_emptyArray);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
     }
 
-    private uint Link(bool carriesDepth)
+    private uint Link()
     {
         var program = gl.CreateProgram();
-        var fragment = "#version 330 core\n" + (carriesDepth ? "#define CARRIES_DEPTH\n" : "") + FragmentSource;
         foreach (
             var (stage, source) in new[]
             {
                 (ShaderType.VertexShader, VertexSource),
-                (ShaderType.FragmentShader, fragment),
+                (ShaderType.FragmentShader, FragmentSource),
             }
         )
         {
@@ -151,8 +125,6 @@ internal sealed class GlEdgeSmoothing(GL gl)
             throw new InvalidOperationException($"The edge smoothing does not link: {gl.GetProgramInfoLog(program)}");
         gl.UseProgram(program);
         gl.Uniform1(gl.GetUniformLocation(program, "_Picture"), 0);
-        if (carriesDepth)
-            gl.Uniform1(gl.GetUniformLocation(program, "_Depths"), 1);
         if (_emptyArray == 0)
             _emptyArray = gl.GenVertexArray();
         return program;

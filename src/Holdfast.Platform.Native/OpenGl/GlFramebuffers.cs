@@ -49,32 +49,4 @@ internal static class GlFramebuffers
         );
         return texture;
     }
-
-    /// <summary>Gives the bound framebuffer a texture of depths, read pixel by pixel, which the caller must delete.</summary>
-    public static unsafe uint AttachDepthTexture(this GL gl, (int Width, int Height) size)
-    {
-        var texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, texture);
-        gl.TexImage2D(
-            TextureTarget.Texture2D,
-            0,
-            InternalFormat.DepthComponent24,
-            (uint)size.Width,
-            (uint)size.Height,
-            0,
-            PixelFormat.DepthComponent,
-            PixelType.UnsignedInt,
-            null
-        );
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
-        gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthAttachment,
-            TextureTarget.Texture2D,
-            texture,
-            0
-        );
-        return texture;
-    }
 }

@@ -3,12 +3,12 @@ using Silk.NET.OpenGL;
 namespace Holdfast.Platform.Native;
 
 /// <summary>
-/// The picture that the stage calls the screen. Where it has the size of a window that shows it, it is the window's own
-/// picture: a software rasteriser pays for every copy of the whole screen. Otherwise it is kept apart, so that it can
-/// have any size, and copied into the window when shown. With smooth edges the world is drawn into a picture of its
-/// own, whose edges are smoothed on the way into the screen; what is drawn after the smoothing still hides behind the
-/// world, as the screen either shares the world's depths or, in the window, is given them by the smoothing. Either way
-/// the screen can be read back until the frame is shown.
+/// The picture that the stage calls the screen. Where it has the size of a window that shows it, and its edges are not
+/// smoothed, the cameras draw straight into the window's own picture: a software rasteriser pays for every copy of the
+/// whole screen. Otherwise it is kept apart, so that it can have any size, and copied into the window when shown. With
+/// smooth edges the world is drawn into a picture of its own, whose edges are smoothed on the way into the screen; the
+/// two share their depth, so that what is drawn after the smoothing still hides behind the world. Either way the screen
+/// can be read back until the frame is shown.
 /// </summary>
 internal sealed class GlScreen(GL gl)
 {
@@ -32,14 +32,12 @@ internal sealed class GlScreen(GL gl)
         _drawsInWindow
             ? Surface.OfWindow
             : _flat ??= new Surface(gl, Size, readable: false, _smoothFrame ? Smooth.Depth : 0);
-
-    /// <summary>Its colours and depths lie in textures, which the smoothing reads.</summary>
     private Surface Smooth => _smooth ??= new Surface(gl, Size, readable: true);
 
     public void Begin(int width, int height, bool smoothEdges)
     {
         var resized = Size != (width, height);
-        _drawsInWindow = Window == (width, height);
+        _drawsInWindow = !smoothEdges && Window == (width, height);
         if (resized || _drawsInWindow || smoothEdges != _smoothFrame)
             Delete(ref _flat);
         if (resized || !smoothEdges)
@@ -73,7 +71,7 @@ internal sealed class GlScreen(GL gl)
             // A recording takes the smoothing for a plain copy.
             var whole = new Rect(0, 0, Size.Width, Size.Height);
             Recorder?.Copy(Smooth.Framebuffer, Flat.Framebuffer, whole, whole, ClearBufferMask.ColorBufferBit);
-            _smoothing.Draw(Smooth.Texture, _drawsInWindow ? Smooth.Depth : 0, Size);
+            _smoothing.Draw(Smooth.Texture, Size);
         }
         _drawsSmooth = false;
         Bind(willBeCovered: false);
@@ -118,32 +116,19 @@ internal sealed class GlScreen(GL gl)
     {
         private readonly GL? _gl;
         private readonly uint[] _buffers = [];
-        private readonly uint _depthTexture;
 
         private Surface() { }
 
         /// <summary>The window's own picture, which is the window's to keep.</summary>
         public static Surface OfWindow { get; } = new();
 
-        /// <param name="readable">
-        /// Whether its colours and depths lie in textures that can be read while drawing elsewhere.
-        /// </param>
-        /// <param name="sharedDepth">Another surface's texture of depths to use, which stays that surface's; 0 for its own.</param>
+        /// <param name="readable">Whether its colours lie in a texture that can be read while drawing elsewhere.</param>
+        /// <param name="sharedDepth">Another surface's depth buffer to use, which stays that surface's; 0 for its own.</param>
         public Surface(GL gl, (int Width, int Height) size, bool readable, uint sharedDepth = 0)
         {
             (_gl, Framebuffer) = (gl, gl.GenFramebuffer());
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
-            if (sharedDepth != 0)
-                gl.FramebufferTexture2D(
-                    FramebufferTarget.Framebuffer,
-                    FramebufferAttachment.DepthAttachment,
-                    TextureTarget.Texture2D,
-                    Depth = sharedDepth,
-                    0
-                );
-            else if (readable)
-                _depthTexture = Depth = gl.AttachDepthTexture(size);
-            else
+            if (sharedDepth == 0)
                 _buffers =
                 [
                     Depth = gl.AttachBuffer(
@@ -152,6 +137,13 @@ internal sealed class GlScreen(GL gl)
                         size
                     ),
                 ];
+            else
+                gl.FramebufferRenderbuffer(
+                    FramebufferTarget.Framebuffer,
+                    FramebufferAttachment.DepthAttachment,
+                    RenderbufferTarget.Renderbuffer,
+                    Depth = sharedDepth
+                );
             if (readable)
                 Texture = gl.AttachTexture(size);
             else
@@ -164,7 +156,6 @@ internal sealed class GlScreen(GL gl)
 
         public uint Framebuffer { get; }
 
-        /// <summary>Its depth buffer, or for a readable surface its texture of depths.</summary>
         public uint Depth { get; }
 
         /// <summary>The texture that holds the colours; 0 when they lie in a buffer.</summary>
@@ -177,7 +168,6 @@ internal sealed class GlScreen(GL gl)
             _gl.DeleteFramebuffer(Framebuffer);
             _gl.DeleteRenderbuffers(_buffers);
             _gl.DeleteTexture(Texture);
-            _gl.DeleteTexture(_depthTexture);
         }
     }
 }

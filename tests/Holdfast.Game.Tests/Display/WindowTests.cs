@@ -61,39 +61,6 @@ public sealed class WindowTests : IDisposable
         );
     }
 
-    /// <summary>Smoothed into the window, the world leaves its depths there for what is drawn over it.</summary>
-    [ScreenFact]
-    public void What_a_later_camera_draws_over_the_smoothed_world_still_hides_behind_it()
-    {
-        Graphics.SmoothEdges = true;
-        var (red, green, blue) = (new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1));
-        new SceneObject("Camera").Add(
-            new Camera
-            {
-                FieldOfView = 90,
-                Background = blue,
-                CullingMask = Layer.Default,
-            }
-        );
-        new SceneObject("Later camera").Add(
-            new Camera
-            {
-                FieldOfView = 90,
-                Depth = 1,
-                Clear = CameraClear.Nothing,
-                CullingMask = Layer.Ui,
-            }
-        );
-        Quad(new Vector3(5, 2.5f, 5), red, Layer.Default);
-        Quad(new Vector3(6, 3, 6), green, Layer.Ui);
-        Quad(new Vector3(-5, 2.5f, 5), green, Layer.Ui);
-
-        RunUntil(() => _screen.PixelAt(280, 180) == green);
-
-        Assert.Equal(red, _screen.PixelAt(1000, 180));
-        Assert.Equal(blue, _screen.PixelAt(640, 540));
-    }
-
     [ScreenFact]
     public void A_hundred_instant_clicks_are_a_hundred_clicks()
     {
@@ -152,12 +119,6 @@ public sealed class WindowTests : IDisposable
         Do("windowmap", "--sync", _id);
         RunUntil(() => !watcher.Paused && Time.Frame > frame);
     }
-
-    private static void Quad(Vector3 place, Color color, Layer layer) =>
-        new SceneObject("Quad")
-            .At(place)
-            .Add(new MeshRenderer(Mesh.Quad(), new Material(Shaders.Unlit) { Color = color }))
-            .Object.Layer = layer;
 
     /// <summary>A white panel of 200 by 50 in a corner of the screen.</summary>
     private SceneObject Panel(Vector2 corner)
