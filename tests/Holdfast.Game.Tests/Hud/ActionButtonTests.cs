@@ -308,19 +308,22 @@ public sealed class ActionButtonTests
     }
 
     /// <summary>
-    /// The biggest boulder at home has a solid that grows with its look beyond its use volume, and a stone at its side
-    /// that stops a walker short of it: from every side he comes up to it and mines it, rather than stand beside it with
-    /// the button lit, laying the same short walk frame after frame.
+    /// The biggest boulder at home, or vein in the mine, has a solid that grows with its look beyond its use volume, and
+    /// a stone at its side that stops a walker short of it: from every side he comes up to it and mines it, rather than
+    /// stand beside it with the button lit, laying the same short walk frame after frame.
     /// </summary>
-    [Fact]
-    public void Automatic_use_mines_a_big_boulder_from_every_side()
+    [Theory]
+    [InlineData("home", "boulder", "pickaxe")]
+    [InlineData("mine", "iron_vein", "pickaxe")]
+    [InlineData("mine", "copper_vein", "iron_pickaxe")]
+    public void Automatic_use_mines_a_big_rock_from_every_side(string place, string kind, string tool)
     {
-        using var game = TestGame.AtHome(holding: "pickaxe");
+        using var game = TestGame.AtHome(holding: tool);
+        if (place != "home")
+            game.Visit(place, peaceful: true);
         var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
         var standing = game.Stage.FindAll<LocationResourceController>().Where(each => each.CheckUse()).ToList();
-        var boulder = standing
-            .Where(each => each.ResourceModel.Id == "boulder")
-            .MaxBy(each => each.Body!.Bounds.Extents.X)!;
+        var boulder = standing.Where(each => each.ResourceModel.Id == kind).MaxBy(each => each.Body!.Bounds.Extents.X)!;
         Assert.True(boulder.Body!.Bounds.Extents.X > boulder.Radius);
         var centre = boulder.Transform.Position.Flat();
         List<string> stuck = [];
