@@ -96,6 +96,9 @@ public static class Gatherables
             );
     }
 
+    /// <summary>A dead tree's lowest limb passes over the head of someone who stands at the trunk with an axe.</summary>
+    private const float LowestLimb = 1.9f;
+
     private static Shape BuildDeadTree(int variant, Chance chance)
     {
         var lean = chance.Range(-0.25f, 0.25f);
@@ -110,10 +113,10 @@ public static class Gatherables
             4 + variant,
             i =>
                 Shape
-                    .Tube(4, (Vector3.Zero, 0.12f), (new(0, 0.3f, 0.75f), 0.08f), (new(0.15f, 1, 1.1f), 0.02f))
+                    .Tube(4, (Vector3.Zero, 0.12f), (new(0, 0.45f, 0.7f), 0.08f), (new(0.15f, 1.1f, 1.1f), 0.02f))
                     .Scale(1.1f - i * 0.1f)
                     .Turn(0, i * 137, 0)
-                    .Move(lean / 2, 1.3f + i * 0.33f, 0)
+                    .Move(lean / 2, LowestLimb + i * 0.25f, 0)
         );
         var resin = Shape.Blob(0.1f, variant).Scale(1, 2, 1).Move(0, 0.9f, 0.22f).Around(3).Paint(Palette.Autumn);
         return (trunk + limbs).Paint(Palette.DarkWood, Palette.Concrete).Mottle(0.08f, variant) + resin;

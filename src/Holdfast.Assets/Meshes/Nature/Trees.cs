@@ -21,6 +21,12 @@ public static class Trees
             .Paint(dark, light)
             .Mottle(0.05f, seed);
 
+    /// <summary>
+    /// Where a pine's lowest bough starts. Its hem hangs clear of the head of someone who stands at the trunk with an
+    /// axe, even under the smallest pine: lower, the branches cut through him and he looks to be inside the tree.
+    /// </summary>
+    private const float LowestBough = 2.35f;
+
     private static Shape BuildPine(int variant, Chance chance)
     {
         var tiers = 4 + variant % 2;
@@ -38,10 +44,10 @@ public static class Trees
                         Color.Lerp(Palette.Needles.Shade(0.8f), tips, up * up * 0.8f)
                     )
                     .Turn(chance.Range(-4f, 4f), chance.Range(0f, 360f), 0)
-                    .Move(0, Maths.Lerp(1.35f, height - tall, up), 0);
+                    .Move(0, Maths.Lerp(LowestBough, height - tall, up), 0);
             }
         );
-        return (Trunk(0.2f, 2.2f, variant) + boughs.Mottle(0.06f, variant)).Sway(0.09f);
+        return (Trunk(0.2f, LowestBough + 0.7f, variant) + boughs.Mottle(0.06f, variant)).Sway(0.09f);
     }
 
     /// <summary>A cone whose hem is a star of drooping branches.</summary>
@@ -67,7 +73,7 @@ public static class Trees
             {
                 var end =
                     Vector3.FromYaw(i * 90 + chance.Range(-22f, 22f)) * chance.Range(1f, 1.3f)
-                    + Vector3.Up * chance.Range(2.7f, 3.4f);
+                    + Vector3.Up * chance.Range(2.95f, 3.5f);
                 return Shape.Rod(fork, end, 0.17f, 0.08f, sides: 5).Paint(Palette.Bark)
                     + Crown(chance.Range(0.9f, 1.15f), Palette.Leaf.Shade(0.8f), light.Shade(0.92f), variant * 9 + i)
                         .Move(end);
@@ -98,8 +104,8 @@ public static class Trees
             3,
             i =>
             {
-                var end = Spine(2.7f + i * 0.35f) + Vector3.FromYaw(i * 125 + variant * 50) * 0.68f;
-                return Shape.Rod(Spine(1.9f + i * 0.25f), end, 0.05f, 0.03f, sides: 4).Paint(Palette.BirchBark)
+                var end = Spine(3 + i * 0.3f) + Vector3.FromYaw(i * 125 + variant * 50) * 0.68f;
+                return Shape.Rod(Spine(2.1f + i * 0.25f), end, 0.05f, 0.03f, sides: 4).Paint(Palette.BirchBark)
                     + Crown(chance.Range(0.62f, 0.76f), dark, light, variant * 7 + i).Scale(1, 1.2f, 1).Move(end);
             }
         );
