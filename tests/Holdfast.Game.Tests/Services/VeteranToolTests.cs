@@ -77,7 +77,7 @@ public sealed class VeteranToolTests
 
     /// <summary>
     /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
-    /// work room had taught him all three,.
+    /// work room had taught him all three.
     /// </summary>
     [Fact]
     public void A_veteran_comes_home_to_a_walled_cabin_and_the_benches_that_his_work_room_taught_him()
@@ -97,8 +97,31 @@ public sealed class VeteranToolTests
             .Select(wall => home.GetWallModel(wall.Key.X, wall.Key.Y)?.Id);
         Assert.Equal(8, sides.Count(id => id is not null));
         Assert.Contains("door", sides);
-        foreach (var bench in new[] { "furniture_campfire", "furniture_furnace", "furniture_sawbench" })
+        // Each is used where it stands, moved in the builder to a cell beside it, and used there.
+        foreach (
+            var (bench, from, to) in new[]
+            {
+                ("furniture_campfire", (13, 11), (14, 11)),
+                ("furniture_furnace", (12, 12), (11, 12)),
+                ("furniture_sawbench", (12, 14), (12, 13)),
+            }
+        )
         {
+            veteran.UseStructure(bench);
+            Assert.IsType<ConversionDialog>(veteran.CurrentDialog);
+            veteran.Press(Key.Escape);
+            veteran.RunUntilSettled();
+
+            veteran.OpenBuilder();
+            veteran.Click(veteran.BuilderUi.InventoryTab.Button);
+            veteran.Tap(StructureType.Furniture, from.Item1, from.Item2);
+            veteran.PressAction<ReplaceBuildButton>();
+            veteran.Tap(StructureType.Furniture, to.Item1, to.Item2);
+            veteran.PressAction<OkBuildButton>();
+            veteran.Press(Key.Escape);
+            veteran.RunUntilTheViewRests();
+            var moved = home.Furnitures.Single(furniture => furniture.Id == bench);
+            Assert.Equal(to, (moved.X, moved.Y));
             veteran.UseStructure(bench);
             Assert.IsType<ConversionDialog>(veteran.CurrentDialog);
             veteran.Press(Key.Escape);
