@@ -23,13 +23,7 @@ public sealed class DeathTests
         var lying = new List<string>();
         foreach (var side in new[] { 0f, 90, 180, 270 })
         {
-            using var game = Arena.With(weapon);
-            var creature = game.Spawn(kind, new Vector3(2, 0, 3));
-            game.Step();
-            creature.Face(creature.Position + Vector3.FromYaw(side));
-            game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            using var game = FacingTheBlow(kind, weapon, side, out var creature);
             var back = game.Battle.Characters[creature].CharacterContainer.DeathTransfrom;
             var standing = back.Position.Y;
             // The back of a beast on four legs points up as it stands, and sideways as it lies on its side.
@@ -66,13 +60,7 @@ public sealed class DeathTests
         List<string> towards = [];
         foreach (var side in new[] { 0f, 90, 180, 270 })
         {
-            using var game = Arena.With(weapon);
-            var creature = game.Spawn(kind, new Vector3(2, 0, 3));
-            game.Step();
-            creature.Face(creature.Position + Vector3.FromYaw(side));
-            game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            using var game = FacingTheBlow(kind, weapon, side, out var creature);
             var body = game.Battle.Characters[creature];
             var hooves = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
                 .Select(bone => body.Object.FindDeep(bone)!.Transform)
@@ -89,6 +77,22 @@ public sealed class DeathTests
                 towards.Add($"{side}°: {reach:0.00}");
         }
         Assert.Empty(towards);
+    }
+
+    /// <summary>
+    /// A creature one blow from death, turned to a side, with the player before it facing it from the same side of the
+    /// world whichever way it faces.
+    /// </summary>
+    private static TestGame FacingTheBlow(string kind, string weapon, float side, out CharacterModel creature)
+    {
+        var game = Arena.With(weapon);
+        creature = game.Spawn(kind, new Vector3(2, 0, 3));
+        game.Step();
+        creature.Face(creature.Position + Vector3.FromYaw(side));
+        game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
+        game.Character.Face(creature.Position);
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        return game;
     }
 
     /// <summary>
