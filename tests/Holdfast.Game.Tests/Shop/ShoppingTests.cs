@@ -255,7 +255,7 @@ public sealed class ShoppingTests
     }
 
     [Fact]
-    public void A_row_that_found_no_room_says_so_alone_until_its_refusal_has_faded_and_then_offers_its_take_again()
+    public void A_row_that_found_no_room_says_so_alone_until_its_refusal_has_faded_and_then_takes_again()
     {
         using var game = With(coins: 0);
         game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "plank", ["count"] = 6 }));
@@ -271,12 +271,17 @@ public sealed class ShoppingTests
         Assert.Equal(Localization.Translate("ui_notify_inventory_is_full"), row.Notice.Label.Text);
         game.RunUntil(() => refusal.Alpha is > 0.2f and < 0.8f, withinSeconds: 5);
         Assert.Equal((0f, 0f), (Seen(take), Seen(row.AmountLabel.Object)));
+        // Nor does the hidden button take a click aimed at the refusal, though room has been made meanwhile.
+        game.Character.Inventories.InventoryParts[0].Cells.First(cell => !cell.IsEmpty()).Remove();
+        game.Click(row.Button);
+        game.Run(0.3);
+        Assert.Equal(0, game.Count("plank"));
 
         game.RunUntil(() => !row.Notice.AlphaAnimation.IsPlaying, withinSeconds: 5);
         game.Step();
         Assert.Equal((1f, 1f), (Seen(take), Seen(row.AmountLabel.Object)));
         game.ClickAndWait(row.Button);
-        Assert.True(row.Notice.AlphaAnimation.IsPlaying, "a second press is refused again");
+        Assert.Equal(6, game.Count("plank"));
     }
 
     /// <summary>How much of a widget is drawn, through the groups that it is in.</summary>

@@ -41,12 +41,14 @@ public abstract class InboxItemController : ControllerBase, IUpdate
 
     /// <summary>
     /// The count and the Take button under the refusal stay out of sight until it has gone: as it faded they showed
-    /// through it, and neither it nor they could be read.
+    /// through it, and neither it nor they could be read. Out of sight, the button takes no click aimed at the refusal.
     /// </summary>
     public void Update()
     {
-        if (Container is { Notice: { } notice, Taking: { } taking })
-            taking.Alpha = notice.AlphaAnimation.IsPlaying ? 0 : 1;
+        if (Container is not { Notice: { } notice, Taking: { } taking })
+            return;
+        var refusing = notice.AlphaAnimation.IsPlaying;
+        (taking.Alpha, taking.TakesPresses) = (refusing ? 0 : 1, !refusing);
     }
 
     protected abstract void Draw();
