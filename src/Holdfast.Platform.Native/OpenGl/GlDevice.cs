@@ -164,14 +164,26 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var (width, height) = source is null ? _screen.Size : (source.Width, source.Height);
         var framebuffer = source is null ? _screen.Resolve() : _resources.Target(source).Framebuffer;
         var bytes = new byte[width * height * Texture.BytesPerPixel];
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, bytes.AsSpan());
+        ReadFramebuffer(framebuffer, width, height, bytes);
         for (var alpha = 3; source is null && alpha < bytes.Length; alpha += Texture.BytesPerPixel)
             bytes[alpha] = byte.MaxValue;
 
         var picture = new Texture(width, height);
         picture.Write(0, 0, width, height, bytes);
         return picture;
+    }
+
+    public void ReadPixels(RenderTexture source, Span<byte> rgba)
+    {
+        if (rgba.Length != source.Width * source.Height * Texture.BytesPerPixel)
+            throw new ArgumentException($"The buffer does not hold {source}'s pixels.", nameof(rgba));
+        ReadFramebuffer(_resources.Target(source).Framebuffer, source.Width, source.Height, rgba);
+    }
+
+    private void ReadFramebuffer(uint framebuffer, int width, int height, Span<byte> rgba)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, rgba);
     }
 
     public void CopyToWindow()

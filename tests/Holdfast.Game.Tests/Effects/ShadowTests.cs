@@ -144,6 +144,33 @@ public sealed class ShadowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Telling_the_ground_where_the_map_is_clear_allocates_nothing_from_frame_to_frame()
+    {
+        var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
+        _game.Manager.QualityChanged.Item = GraphicsQuality.Ultra;
+        long Allocated(bool findsClearGround)
+        {
+            shadow.FindsClearGround = findsClearGround;
+            Frame();
+            Frame();
+            var before = GC.GetTotalAllocatedBytes(precise: true);
+            for (var i = 0; i < 8; i++)
+                Frame();
+            return GC.GetTotalAllocatedBytes(precise: true) - before;
+        }
+        var without = Allocated(false);
+        var with = Allocated(true);
+        shadow.FindsClearGround = true;
+        Assert.True(GroundTriangles().Sunlit > 0, "No ground was drawn in the sun alone.");
+        // One read-back of the marks, a byte of each channel for each square of four texels by four.
+        var readBack = shadow.TextureSize * shadow.TextureSize / 16 * 4;
+        Assert.True(
+            with - without < readBack,
+            $"Eight frames allocated {with - without} bytes more with the marks read."
+        );
+    }
+
     /// <summary>The view of this moment drawn again, as it shows on the screen.</summary>
     private Texture ViewDrawn()
     {

@@ -66,6 +66,9 @@ public sealed class MobileShadow : Component
         KeepsStillDraws = true,
     };
     private readonly ShadowFootprint _footprint = new();
+
+    /// <summary>The footprint's marks as read back, kept from frame to frame so that reading them allocates nothing.</summary>
+    private byte[] _marks = [];
     private RenderTexture? _map;
     private Mesh? _tileGrid;
 
@@ -171,7 +174,10 @@ public sealed class MobileShadow : Component
         var side = TextureSize / FootprintSquare;
         var marks = RenderTexture.Temporary(side, side, depth: false, TextureFilter.Point);
         Graphics.Blit(_map, marks, _filter, FootprintPass);
-        _footprint.Take(Graphics.ReadPixels(marks), worldToTexture, TextureSize);
+        if (_marks.Length != side * side * Texture.BytesPerPixel)
+            _marks = new byte[side * side * Texture.BytesPerPixel];
+        Graphics.Device.ReadPixels(marks, _marks);
+        _footprint.Take(_marks, side, worldToTexture, TextureSize);
         marks.Release();
         return true;
     }

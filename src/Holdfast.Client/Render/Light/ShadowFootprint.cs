@@ -16,12 +16,16 @@ public sealed class ShadowFootprint
     private int _texels;
     private Matrix4x4 _worldToTexels;
 
-    /// <summary>Takes the marks of a map: each texel of them covers a square of the map, and is red where it blocks any sun.</summary>
+    /// <summary>
+    /// Takes the marks of a map, RGBA rows from the bottom: each texel of them covers a square of the map, and is red
+    /// where it blocks any sun.
+    /// </summary>
+    /// <param name="squares">The side of the marks in texels.</param>
     /// <param name="worldToTexture">From the world into the map's coordinates, 0 to 1 across it.</param>
     /// <param name="texels">The side of the map.</param>
-    public void Take(Texture marks, in Matrix4x4 worldToTexture, int texels)
+    public void Take(ReadOnlySpan<byte> marks, int squares, in Matrix4x4 worldToTexture, int texels)
     {
-        (_texels, _squares, _squareTexels) = (texels, marks.Width, texels / marks.Width);
+        (_texels, _squares, _squareTexels) = (texels, squares, texels / squares);
         _worldToTexels = worldToTexture * Matrix4x4.CreateScale(texels, texels, 1);
         var row = _squares + 1;
         if (_counts.Length != row * row)
@@ -30,7 +34,7 @@ public sealed class ShadowFootprint
         for (var y = 1; y <= _squares; y++)
         for (var x = 1; x <= _squares; x++)
             _counts[y * row + x] =
-                (marks[x - 1, y - 1].R > 0 ? 1 : 0)
+                (marks[((y - 1) * squares + x - 1) * Texture.BytesPerPixel] > 0 ? 1 : 0)
                 + _counts[(y - 1) * row + x]
                 + _counts[y * row + x - 1]
                 - _counts[(y - 1) * row + x - 1];

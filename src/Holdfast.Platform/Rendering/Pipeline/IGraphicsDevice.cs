@@ -39,4 +39,7 @@ public interface IGraphicsDevice
     void CopyScreen(Rect area, RenderTexture destination);
 
     Texture ReadPixels(RenderTexture? source);
+
+    /// <summary>Reads a render texture's picture, row after row from the bottom, into a buffer the caller keeps.</summary>
+    void ReadPixels(RenderTexture source, Span<byte> rgba);
 }
