@@ -171,6 +171,27 @@ public sealed class ShadowTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(15.6f, 17f, false)] // a filtered read here takes texel 16, the marked square's first
+    [InlineData(20.4f, 17f, false)] // and here texel 19, its last
+    [InlineData(17f, 15.6f, false)]
+    [InlineData(17f, 20.4f, false)]
+    [InlineData(12.4f, 17f, true)] // texels 11 and 12 alone, in the square before
+    [InlineData(17f, 23.6f, true)]
+    public void A_footprint_holds_a_read_clear_only_where_none_of_the_texels_it_filters_is_marked(
+        float x,
+        float y,
+        bool clear
+    )
+    {
+        // Eight squares by eight over a map of 32 texels, the one at (4, 4), texels 16 to 19, marked.
+        var marks = new byte[8 * 8 * Texture.BytesPerPixel];
+        marks[(4 * 8 + 4) * Texture.BytesPerPixel] = byte.MaxValue;
+        var footprint = new ShadowFootprint();
+        footprint.Take(marks, 8, Matrix4x4.Identity, 32);
+        Assert.Equal(clear, footprint.IsClear(new Vector2(x, y), new Vector2(x, y)));
+    }
+
     /// <summary>The view of this moment drawn again, as it shows on the screen.</summary>
     private Texture ViewDrawn()
     {
