@@ -49,11 +49,12 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private Action<int>? _prepare;
     private GlRecorder? _recorder;
     private bool? _posesOnProcessor;
+    private bool? _drawsInSoftware;
 
     public string Name => field ??= gl.GetStringS(StringName.Renderer);
 
     public bool DrawsInSoftware =>
-        SoftwareRenderers.Any(word => Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+        _drawsInSoftware ??= SoftwareRenderers.Any(word => Name.Contains(word, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Whether skinned meshes are posed on the processor rather than in the vertex stage.</summary>
     public bool PosesOnProcessor

@@ -161,12 +161,14 @@ public sealed class MobileShadow : Component
     /// <summary>
     /// Marks where the map just drawn blocks any sun, for the ground, which reads the map at its very place. Only a
     /// map whose clear colour blocks none can tell, and it is marked only while someone listens and it is drawn at all.
+    /// Only a rasteriser that draws on the processor is told: it pays dearly for each pixel's read of the map, where a
+    /// graphics card reads it for next to nothing and would have to finish the map before its marks could be read back.
     /// </summary>
     private bool TellFootprint(in Matrix4x4 worldToTexture)
     {
         if (
             Drawn is null
-            || Graphics.Device is null
+            || Graphics.Device is not { DrawsInSoftware: true }
             || _shadowCamera.Background.R != 0
             || TextureSize % FootprintSquare != 0
         )

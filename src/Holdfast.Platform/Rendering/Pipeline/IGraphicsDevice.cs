@@ -38,6 +38,9 @@ public interface IGraphicsDevice
     /// <summary>Stretches a part of the screen, as drawn so far, over a texture.</summary>
     void CopyScreen(Rect area, RenderTexture destination);
 
+    /// <summary>Whether the drawing is done by the processor, in software, rather than by a graphics card.</summary>
+    bool DrawsInSoftware { get; }
+
     Texture ReadPixels(RenderTexture? source);
 
     /// <summary>Reads a render texture's picture, row after row from the bottom, into a buffer the caller keeps.</summary>
