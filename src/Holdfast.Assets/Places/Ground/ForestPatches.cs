@@ -47,17 +47,7 @@ internal static class ForestPatches
         public Lazy<Mesh>[] Edges { get; } = Grow(Trees, point => point.Z + Side / 2);
         public Lazy<Mesh>[] Corners { get; } = Grow(Trees, point => MathF.Max(point.X, point.Z) + Side / 2);
         public Lazy<Mesh>[] Depths { get; } = Grow(Trees, _ => Side + Deep);
-
-        /// <summary>
-        /// Builds every patch not yet built, several at once: each is of its own seed and shares nothing with the others,
-        /// so a place whose woods are new waits for the longest patch rather than for all of them in turn.
-        /// </summary>
-        public void Build() => Parallel.ForEach(Edges.Concat(Corners).Concat(Depths), patch => _ = patch.Value);
     }
-
-    /// <summary>Builds the patches of a place's woods before its squares ask for them one by one.</summary>
-    /// <param name="grown">How many of each kind of resource the place has.</param>
-    public static void Build(IReadOnlyDictionary<string, int> grown) => WoodsOf(grown).Build();
 
     /// <param name="outwards">How many chunks the patch lies from the nearest playable one, along x and z.</param>
     /// <param name="side">The side of a chunk.</param>
@@ -86,8 +76,9 @@ internal static class ForestPatches
     /// Builds every patch not yet built of the woods of home and of the pine woods, which are led by pines with a few
     /// birches and oaks. Safe on any thread: a patch asked for meanwhile waits for it.
     /// </summary>
-    public static void WarmUp() =>
-        Build(
+    public static void WarmUp()
+    {
+        var woods = WoodsOf(
             new Dictionary<string, int>
             {
                 ["pine"] = 41,
@@ -95,6 +86,9 @@ internal static class ForestPatches
                 ["oak"] = 4,
             }
         );
+        foreach (var patch in woods.Edges.Concat(woods.Corners).Concat(woods.Depths))
+            _ = patch.Value;
+    }
 
     /// <summary>
     /// The trees that grow in a place: the kind that grows most leads, a kind with a third as many or more is common,

@@ -30,7 +30,6 @@ internal sealed class Scenery(LocationController location) : Component
         var grown = location
             .Location.ResourceObjects.CountBy(resource => resource.Id)
             .ToDictionary(each => each.Key, each => each.Value);
-        ForestPatches.Build(grown);
         var (first, lastX, lastZ) = (
             place.ChunkBorder,
             place.ChunksCountX - place.ChunkBorder - 1,
