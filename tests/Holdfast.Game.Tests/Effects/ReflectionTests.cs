@@ -19,7 +19,9 @@ public sealed class ReflectionTests : IDisposable
             canvas.Object.SetActive(false);
         foreach (var renderer in _game.Stage.FindAll<MeshRenderer>().Where(each => each is not SkinnedMeshRenderer))
             renderer.Enabled = renderer.SharedMaterial?.HasKeyword("WET") ?? false;
-        _game.Land.Ground!.Chunks.First().Ground.SharedMaterial!.Set("_LayerWet", Texture.White);
+        // The ground's sunlit triangles draw with a material of their own, which is to be as wet.
+        foreach (var material in _game.Land.Ground!.Chunks.First().Ground.SharedMaterials)
+            material.Set("_LayerWet", Texture.White);
     }
 
     private Camera View => _game.Battle.CameraSystemController.LocationCamera;
