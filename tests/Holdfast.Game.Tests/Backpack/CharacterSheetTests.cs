@@ -223,22 +223,7 @@ public sealed class CharacterSheetTests
             var own = HudBar.ScreenRectOf(game.CellOf(used).Object.RectTransform);
             game.Select(game.CellOf(used));
             game.Click(panel.UseButton);
-            var notice = Stage
-                .Current.FindAll<UiNotifyHudController>()
-                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
-            // Neither the words nor the pill round them reach the cell above, whose stack they would seem to name.
-            for (var step = 0; step < 16; step++)
-            {
-                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
-                Assert.True(
-                    pill.Min.X >= own.Min.X - 0.5f
-                        && pill.Max.X <= own.Max.X + 0.5f
-                        && pill.Min.Y >= own.Min.Y - 0.5f
-                        && pill.Max.Y <= own.Max.Y + 0.5f,
-                    $"{text} at {pill} leaves its cell at {own}"
-                );
-                game.Run(0.1);
-            }
+            RisingWords.StayOnTheirCell(game, text, own);
         }
     }
 

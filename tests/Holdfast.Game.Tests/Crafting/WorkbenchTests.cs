@@ -327,22 +327,8 @@ public sealed class WorkbenchTests
             var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
             game.Select(cell);
             game.Click(panel.UseButton);
-            var notice = game
-                .Stage.FindAll<UiNotifyHudController>()
-                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+            var notice = RisingWords.StayOnTheirCell(game, text, own);
             Assert.True(notice.Label.Text.Count(letter => letter == '\n') <= 1, notice.Label.Text);
-            for (var step = 0; step < 16; step++)
-            {
-                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
-                Assert.True(
-                    pill.Min.X >= own.Min.X - 0.5f
-                        && pill.Max.X <= own.Max.X + 0.5f
-                        && pill.Min.Y >= own.Min.Y - 0.5f
-                        && pill.Max.Y <= own.Max.Y + 0.5f,
-                    $"{text} at {pill} leaves its cell at {own}"
-                );
-                game.Run(0.1);
-            }
         }
     }
 

@@ -1,0 +1,30 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+internal static class RisingWords
+{
+    /// <summary>
+    /// The words a use has just put up, which rise over the cell it took from, followed the whole of their way: neither
+    /// they nor the pill round them may leave that cell, or they would seem to name the stack of another.
+    /// </summary>
+    public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own)
+    {
+        var notice = game
+            .Stage.FindAll<UiNotifyHudController>()
+            .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+        for (var step = 0; step < 16; step++)
+        {
+            var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+            Assert.True(
+                pill.Min.X >= own.Min.X - 0.5f
+                    && pill.Max.X <= own.Max.X + 0.5f
+                    && pill.Min.Y >= own.Min.Y - 0.5f
+                    && pill.Max.Y <= own.Max.Y + 0.5f,
+                $"{text} at {pill} leaves its cell at {own}"
+            );
+            game.Run(0.1);
+        }
+        return notice;
+    }
+}
