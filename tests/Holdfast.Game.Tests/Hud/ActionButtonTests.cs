@@ -285,6 +285,9 @@ public sealed class ActionButtonTests
         Assert.Equal((logs, stones), (game.Count("log"), game.Count("stone")));
         if (how != "a short hold of the stick")
             Assert.Equal(where, game.Character.Position);
+        // He stands at rest, not held in the stoop or swing of the last stroke as if frozen in the middle of it.
+        var animator = game.Battle.Characters[game.Character].CharacterContainer.AnimatorController.Animator;
+        Assert.Equal(("move", null), (animator.CurrentState.Name, animator.NextState?.Name));
     }
 
     [Fact]

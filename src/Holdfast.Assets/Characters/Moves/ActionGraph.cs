@@ -2,7 +2,8 @@ namespace Holdfast.Assets.Characters;
 
 /// <summary>
 /// Builds the state machine that the character animator drives: it moves until a trigger starts an action, then waits in
-/// that action's stance, from which "ActionProcess" repeats it and "ActionStop" returns to moving.
+/// that action's stance, from which "ActionProcess" repeats it, and "ActionStop", a step or a while without another
+/// stroke returns to moving.
 /// </summary>
 internal sealed class ActionGraph
 {
@@ -27,6 +28,14 @@ internal sealed class ActionGraph
 
     private const float Quick = 0.08f;
     private const float Easy = 0.18f;
+
+    /// <summary>
+    /// Seconds that a stance waits for the next blow or stroke before the body stands at rest again, rather than stay
+    /// bent over the last one as if frozen in it.
+    /// </summary>
+    private const float StanceHeld = 1.5f;
+
+    private const float Relax = 0.4f;
     private static readonly When Repeat = When.Trigger("ActionProcess");
     private static readonly When Stop = When.Trigger("ActionStop");
     private static readonly When OnTheMove = When.Above("MoveSpeed", 0.3f);
@@ -52,7 +61,11 @@ internal sealed class ActionGraph
         var acting = Begin(trigger, blow, Quick);
         var waiting = Graph.Add($"{trigger} stance", AnimationClip.Hold($"{trigger} stance", stance), "ActionIdle");
         acting.To(acting, Quick, When.Trigger("ActionProcessStop"), Repeat).Then(waiting, Quick);
-        waiting.To(_move, Easy, Stop).To(acting, Quick, Repeat).To(_move, Easy, OnTheMove);
+        waiting
+            .To(_move, Easy, Stop)
+            .To(acting, Quick, Repeat)
+            .To(_move, Easy, OnTheMove)
+            .To(_move, Relax, When.Past(StanceHeld));
         return this;
     }
 
