@@ -123,16 +123,21 @@ public sealed class ShoppingTests
         using var game = With(coins: 0);
         var crates = game.OpenShop("gift").Tiles.OfType<SellingPackController>();
         game.ClickAndWait(crates.First(tile => tile.PackId == "lucky_find").Container.BuyButton!);
-        var dialog = Assert
-            .IsType<ShopPackDialogController>(
-                game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1],
-                exactMatch: false
-            )
-            .Container;
+        var overlay = Assert.IsType<ShopPackDialogController>(
+            game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs[^1],
+            exactMatch: false
+        );
+        var dialog = overlay.Container;
         Assert.Equal(
             ("Take it", false, false),
             (dialog.BuyButton.Label!.Text, dialog.Price.Icon.Object.IsActive, dialog.Price.Amount.Object.IsActive)
         );
+        // Everything the find holds is shown before it is taken, not just the first of it.
+        var shown = Assert
+            .IsType<ShopPackStandardDialogController>(overlay)
+            .Items.Where(item => item.Object.IsActive)
+            .Select(item => (item.Reward!.Id, item.Count.Text));
+        Assert.Equal([("rope", "3"), ("berries", "10")], shown);
 
         game.Press(Key.Escape);
         game.RunUntilSettled();
