@@ -54,4 +54,32 @@ public sealed class SchoolUseTests
         game.Press(Key.E);
         game.TakeAll();
     }
+
+    /// <summary>
+    /// Upstairs with a husk at his side, the stairs' question stands over the attack button: no blow lands on him while
+    /// it asks, and once he has said no the fight goes on.
+    /// </summary>
+    [Fact]
+    public void A_husk_strikes_no_blow_while_the_stairs_ask_whether_he_goes_down()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Manager.TutorialEnable = false;
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 1);
+        var question = game.Battle.Overlays.DownStairsDialog;
+        game.Operate<UnableUpController>();
+        game.RunUntil(() => question.IsShow, withinSeconds: 15);
+        var health = game.Character.Stats[StatIds.Health];
+        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        var before = health.Amount;
+
+        game.Run(15);
+        Assert.True(question.IsShow);
+        Assert.Equal(before, health.Amount);
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => health.Amount < before, withinSeconds: 15);
+        Assert.True(husk.IsAlive);
+        Assert.Equal(1, game.Player.GlobalMapMovement.CurrentLevel);
+    }
 }

@@ -54,9 +54,13 @@ public partial class BattleController
     /// <summary>
     /// A switch to another scene is under way, or the lost-connection notice stands over the place, or fades from it as
     /// the player goes on: once the server is back the notice waits for him, and behind it he can no more answer a blow
-    /// than while the server was away.
+    /// than while the server was away. So too while the stairs or a door of the ship ask whether he goes on to another
+    /// level: the question stands over the buttons he would fight with, and a husk that followed him up struck him as
+    /// he read it.
     /// </summary>
     private bool IsHeld() =>
         _manager.GameSceneManager.IsSwitching
-        || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true };
+        || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true }
+        || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
+        || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog));
 }

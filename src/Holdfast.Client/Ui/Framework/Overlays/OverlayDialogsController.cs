@@ -51,6 +51,9 @@ public partial class OverlayDialogsController : ControllerBase
             dialog.Hide();
     }
 
+    /// <summary>The overlay of that name stands, or still fades in or out. One that was never asked for does not.</summary>
+    public bool IsUp(string name) => _shelf?.Find(name) is { IsShow: true } or { IsAnimating: true };
+
     public override void Dispose() => _shelf?.Dispose();
 
     protected T Get<T>([CallerMemberName] string name = "")
