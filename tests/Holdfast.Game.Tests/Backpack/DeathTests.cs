@@ -28,6 +28,37 @@ public sealed class DeathTests
         Assert.IsType<StatsDialog>(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// The notice of his gift comes up by itself as the loading card lifts from his getting up, under a player who may
+    /// still be clicking: a click as it came up is not taken for an answer, and once it has been seen one is.
+    /// </summary>
+    [Fact]
+    public void The_notice_that_comes_up_as_he_gets_up_takes_no_click_until_it_has_been_seen()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunUntil(
+            () =>
+                game.Manager.GameSceneManager.CurrentScene?.SceneController
+                    is BattleController { Character.IsAlive: true }
+                && !game.Manager.LoadManager.IsCovering,
+            withinSeconds: 30
+        );
+        var notice = game.Overlays.GoToShopGiftWeaponDialog;
+        game.RunUntil(() => notice.IsShow, withinSeconds: 5);
+
+        game.Run(0.6);
+        game.Click(notice.SkipButton!);
+        game.Run(0.3);
+        Assert.True(notice.IsShow, "A click 0.6 s after it came up answered it.");
+
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(notice.SkipButton!);
+        Assert.False(notice.IsShow);
+    }
+
     [Fact]
     public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_and_neither_Enter_nor_Esc_does_anything()
     {

@@ -53,16 +53,20 @@ public partial class BattleController
             change.Reward.Award(_player, null);
     }
 
+    /// <summary>
+    /// What comes up as he gets up comes by itself, as the loading card lifts under a player who may still be pressing
+    /// where the revive button stood: it takes no click until it has been seen.
+    /// </summary>
     private void ConsoleAfterRevival()
     {
         if (!_fromRevive)
             return;
         var timesOffered = _player.Resources[ResourceIds.FirstChargeShowCounter];
         if (_player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 <= LastGiftLevel)
-            Console((DeathReason)Device.Preferences.GetInt(DeathReasonKey))?.Show();
+            Console((DeathReason)Device.Preferences.GetInt(DeathReasonKey))?.ShowUnasked();
         else if (_manager.IsFirstChargeOpen && timesOffered.Amount == 0)
         {
-            Overlays.FirstChargeDialog.Show();
+            Overlays.FirstChargeDialog.ShowUnasked();
             timesOffered.Amount = 1;
         }
     }
@@ -111,7 +115,10 @@ public partial class BattleController
         if (_manager.LocationsManager.UntoldRaid is not { } raiders)
             yield break;
         _manager.LocationsManager.UntoldRaid = null;
-        (References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog).Show();
+        // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
+        (
+            References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
+        ).ShowUnasked();
     }
 
     private void RequestOfflineReward()
