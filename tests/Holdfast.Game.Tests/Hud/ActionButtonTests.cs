@@ -202,12 +202,15 @@ public sealed class ActionButtonTests
         game.Hold(Key.W, until: () => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
     }
 
+    /// <summary>
+    /// With room for some scrap and nothing else, it mines the heaps, leaves what finds no room and walks on to what
+    /// still fits; once nothing fits it says the backpack is full and stays on, standing, until the player stops it.
+    /// </summary>
     [Fact]
-    public void Automatic_use_stops_where_a_yield_finds_no_room_instead_of_walking_on_to_what_still_fits()
+    public void Automatic_use_with_the_backpack_full_says_so_and_stays_on_until_the_player_stops_it()
     {
         using var game = TestGame.AtHome(holding: "pickaxe");
         var (auto, backpack) = (game.Hud.AutoUseContoller, game.Character.Inventories);
-        // Room for some scrap and for nothing else: the heaps can still be mined, but what else they hold cannot go in.
         backpack.ClearCells();
         game.Give("scrap", 10);
         while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
@@ -216,17 +219,21 @@ public sealed class ActionButtonTests
         bool Told() =>
             told |= Array.Exists(
                 game.Ui.FollowStats.FollowNotifyController.Rows,
-                row => row.Object.IsActive && row.Label.Text.StartsWith("No room for", StringComparison.Ordinal)
+                row => row.Object.IsActive && row.Label.Text == "Your backpack is full"
             );
 
         game.Press(Key.F);
-        game.RunUntil(() => Told() && !auto.IsActive, withinSeconds: 120);
+        game.RunUntil(Told, withinSeconds: 300);
+        Assert.True(game.Count("scrap") > 10);
+        Assert.True(auto.IsActive);
         var (scrap, where) = (game.Count("scrap"), game.Character.Position);
         game.Run(5);
-
-        Assert.True(scrap > 10);
+        Assert.True(auto.IsActive);
         Assert.Equal((scrap, where), (game.Count("scrap"), game.Character.Position));
-        Assert.True(game.Character.Actions.IsEmpty || game.Character.Actions.Peek() is IdleAction);
+
+        game.Press(Key.F);
+        game.Run(0.5);
+        Assert.False(auto.IsActive);
     }
 
     [Fact]

@@ -145,7 +145,6 @@ public sealed class AutoUseController : FightingButton
         if (_resource is null)
         {
             ExplainIdleness(reason);
-            SetButtonActive(false);
             return;
         }
         Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
@@ -157,25 +156,28 @@ public sealed class AutoUseController : FightingButton
     }
 
     /// <summary>
-    /// Nothing here can be gathered now: none is left, none yields to his tools or none fits. The notice says which,
-    /// and the mode stops with it, so that he is not left standing with it lit, waiting for what cannot come.
+    /// Nothing here can be gathered now: none is left, none yields to his tools or none fits. The notice says which.
+    /// With none left or no tool the mode stops with it, so that he is not left standing with it lit, waiting for what
+    /// cannot come. With a full backpack it stays on and looks again each frame, saying so as often as the block on
+    /// repeated refusals lets it: what comes at him is still fought, and the key, the stick or sneaking stop it.
     /// </summary>
     private void ExplainIdleness(ResourceSearchResult reason)
     {
         var bigBackpackHint = Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack];
         if (bigBackpackHint.Amount == 0 && Manager.Player.GlobalMapMovement.GetLocation().Id == HudIds.AircraftLocation)
             bigBackpackHint.Amount = 2;
+        if (reason is not (ResourceSearchResult.NoneLeft or ResourceSearchResult.NoTool))
+        {
+            Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+            return;
+        }
         Tell(
-            reason switch
-            {
-                ResourceSearchResult.NoneLeft => HudTerms.NoResources,
-                ResourceSearchResult.NoTool => HudTerms.NeedTool,
-                _ => HudTerms.InventoryIsFull,
-            },
+            reason == ResourceSearchResult.NoneLeft ? HudTerms.NoResources : HudTerms.NeedTool,
             NotifyHudType.Bad,
             // Said once, as the mode stops, so it must not be lost to the block that spaces out repeated refusals.
             isLimited: false
         );
+        SetButtonActive(false);
     }
 
     private void WalkTo(Vector3 approach, LocationResourceController target)
@@ -252,24 +254,7 @@ public sealed class AutoUseController : FightingButton
             Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
             return;
         }
-        var gathering = new GatheringAction(Character, Manager.Player, resource);
-        gathering.OnGathered += (result, _) =>
-        {
-            if (LeftBehind(result))
-                SetButtonActive(false);
-        };
-        Queue(gathering);
+        // A yield that finds no room names what it left; the mode goes on to what still fits.
+        Queue(new GatheringAction(Character, Manager.Player, resource));
     }
-
-    /// <summary>
-    /// Whether some of a yield found no room. Its notice names what was left; the mode then stops with it, rather than
-    /// walk on to the next thing that still fits and leave the player to find why the pack fills no more.
-    /// </summary>
-    private static bool LeftBehind(IRewardResult? result) =>
-        result switch
-        {
-            LimitedInventoryStackRewardResult stack => stack.RestAmount >= 1,
-            CompositeRewardResult all => all.RewardResults.Any(LeftBehind),
-            _ => false,
-        };
 }
