@@ -26,6 +26,7 @@ internal static class MapShots
             OnMap("map-no-vehicle", game => game.Map.Overlays.NoTransportDialog.Show()),
             OnMap("map-repair", game => game.Map.Overlays.ShowRepairCarDialog.Show()),
             Shot.InGame("vehicle", Vehicle),
+            Shot.InGame("vehicle-wreck", Wreck),
             OnMap("vehicle-dry", game => game.Map.Overlays.RefuelTheCatDialog.Show()),
             OnMap("activity", game => game.Map.Overlays.ActivityDialog.Show()),
             OnMap("map-clans", game => game.Click(game.Find<GlobalMainUiController>().GuildButtonController.Button)),
@@ -159,6 +160,13 @@ internal static class MapShots
         game.Give("fuel", 2);
         game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 24;
         game.OpenMotorcycle();
+    }
+
+    /// <summary>The motorcycle's wreck at home, asking for its parts.</summary>
+    private static void Wreck(TestGame game)
+    {
+        game.WalkUpAndUse(game.Structure<CollectionStructureController>("buildingsite_chopper"));
+        game.RunUntilSettled();
     }
 
     /// <summary>A newcomer of level 3 walks off home for the first time and answers the offer of the day.</summary>
