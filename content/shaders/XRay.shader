@@ -1,5 +1,5 @@
-// The hidden parts of an object: its own colours under the scene's light, see-through, with a warm rim that keeps its
-// outline clear against whatever hides it.
+// The hidden parts of an object: its own colours under the scene's light, faint and see-through, with a warm rim that
+// keeps its outline clear against whatever hides it.
 @blend alpha
 @depth-test behind
 
@@ -45,7 +45,9 @@ void main()
 #ifdef TEXTURED
     color *= texture(_MainTex, vUv).rgb;
 #endif
+    // Faint in its middle and bright at its outline, so that what hides it still reads as standing in front of it:
+    // filled in nearly solid, a figure behind a pine or a roof looked as if it stood inside it or on it.
     float rim = vRim * vRim;
-    fragColor = vec4(mix(color, vec3(0.89, 0.64, 0.23), rim * 0.6), 0.6 + 0.3 * rim);
+    fragColor = vec4(mix(color, vec3(0.89, 0.64, 0.23), rim * 0.7), 0.3 + 0.55 * rim);
 }
 #endif

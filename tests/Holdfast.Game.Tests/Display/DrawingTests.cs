@@ -623,8 +623,10 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
-    public void A_figure_hidden_behind_foliage_shows_through_it_in_its_own_colours()
+    public void A_figure_hidden_behind_foliage_shows_through_it_faintly_in_its_own_colours()
     {
+        // In full light, where its colours are strongest.
+        Lighting.Ambient = Color.White;
         Card(0, 0, Green, z: 0);
         var figure = Card(0, 0, Red, "Hero", z: 4);
         new SceneObject("X-ray")
@@ -651,6 +653,9 @@ public sealed class DrawingTests : IDisposable
         // Over the leaves, and not one pale ghost whatever it wears.
         Assert.True(inRed.R > Green.R + 0.1f && inRed.R > inBlue.R + 0.1f, $"In red it shows as {inRed}.");
         Assert.True(inBlue.B > inRed.B + 0.1f, $"In blue it shows as {inBlue}, in red as {inRed}.");
+        // Yet the leaves outweigh it in its middle, so that they still stand in front of it: filled in nearly solid, a
+        // figure behind a young pine or a roof was seen inside the tree or on top of the roof.
+        Assert.True(inRed.G > inRed.R && inBlue.G > inBlue.B, $"In red it shows as {inRed}, in blue as {inBlue}.");
     }
 
     private static MeshRenderer Card(float x, float y, Color color, string shader = Shaders.Unlit, float z = 0) =>
