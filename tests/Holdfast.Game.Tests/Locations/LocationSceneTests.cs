@@ -537,6 +537,41 @@ public sealed class LocationSceneTests
         game.RunUntil(() => Said<NotifyHudController>() && Sounded(), withinSeconds: 6);
     }
 
+    /// <summary>
+    /// A need's complaint over his head is as urgent a line as any, and the warning of a horde that came in under it
+    /// waited for it to end while the husks closed in: it cuts in as the horde comes.
+    /// </summary>
+    [Fact]
+    public void A_horde_that_comes_in_while_he_complains_of_a_need_is_told_of_at_once()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var complaint = Localization.Translate("player_condition_stink");
+        bool Says(string text) =>
+            game
+                .Stage.FindAll<SpeechHudController>()
+                .Exists(said => said.Group.Alpha > 0.5f && said.Label.Text == text);
+        var speaker = game.Battle.PlayerView.Transform;
+
+        game.Award("horde_reaches_home");
+        while (!game.Battle.Location.Characters.Values.Exists(each => each.IsAlive && each.AvatarId == "horde_husk"))
+        {
+            // As his needs say it, when one presses: the complaint stands over him as the horde comes in.
+            if (!Says(complaint))
+                game.Battle.BattleUiController.Speech(
+                    speaker,
+                    NotifyHudType.Neutral,
+                    NotifyHudPriority.Great,
+                    "player_condition_stink",
+                    3
+                );
+            game.Step();
+        }
+        game.Run(0.5);
+
+        Assert.True(Says(Localization.Translate("hud_horde_coming")));
+        Assert.False(Says(complaint));
+    }
+
     [Fact]
     public void Story_quests_that_are_already_done_are_paid_once_each_in_turn()
     {

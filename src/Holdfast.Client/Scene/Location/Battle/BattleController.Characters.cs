@@ -306,8 +306,8 @@ public partial class BattleController
         && (dialogs.Dialogs?.CurrentDialog is not null || dialogs.CurrentOverlayDialogs.Count > 0);
 
     /// <summary>
-    /// Over his head, with the warning's sound; while a window covers the scene, on the notice line above the window,
-    /// where it is seen.
+    /// Over his head, with the warning's sound, ahead of anything else he was saying; while a window covers the scene,
+    /// on the notice line above the window, where it is seen.
     /// </summary>
     private void SayHordeIsHere()
     {
@@ -323,10 +323,11 @@ public partial class BattleController
             );
             return;
         }
-        BattleUiController.Speech(
+        // Ahead of a need that he was complaining of: a line about a wash stood over the first blows and the warning
+        // waited behind it.
+        BattleUiController.Interject(
             PlayerView.Transform,
             NotifyHudType.Bad,
-            NotifyHudPriority.Great,
             HudTerms.HordeComing,
             HordeWarningLineSeconds
         );

@@ -37,6 +37,19 @@ public sealed class SpeechController : ControllerBase
             speech.Routine = StartRoutine(Speak(speech));
     }
 
+    /// <summary>
+    /// A warning that cannot wait: it cuts the present line short whatever its priority, and goes before the lines that
+    /// wait, which follow it.
+    /// </summary>
+    public void Interject(Transform target, NotifyHudType type, string text, float duration)
+    {
+        if (!_speeches.TryGetValue(target, out var speech))
+            _speeches[target] = speech = new Speech(TakeBubble(target));
+        speech.AddFirst(new Line(type, NotifyHudPriority.Great, text, duration));
+        StopSpeech(target);
+        speech.Routine = StartRoutine(Speak(speech));
+    }
+
     /// <summary>The waiting lines stay, and are said after the next one that arrives.</summary>
     public void StopSpeech(Transform target) => _speeches.GetValueOrDefault(target)?.Routine?.Stop();
 
@@ -75,6 +88,8 @@ public sealed class SpeechController : ControllerBase
         public Routine? Routine { get; set; }
 
         public void Add(Line line) => _waiting.Add(line);
+
+        public void AddFirst(Line line) => _waiting.Insert(0, line);
 
         /// <summary>Takes the first line that outranks the oldest, or else the oldest.</summary>
         public Line? Pop()
