@@ -60,6 +60,18 @@ internal static class WorkbenchShots
                 }
             ),
             Shot.InGame(
+                "vehicle-rebuilt",
+                game =>
+                {
+                    // Every part handed in: opening the wreck finishes it and hands over the motorcycle.
+                    var wreck = game.Structure<CollectionStructureController>("buildingsite_chopper");
+                    foreach (var (stackId, amount) in wreck.Collection.Description.Collections)
+                        wreck.Collection.Add(stackId, amount);
+                    game.UseStructure("buildingsite_chopper");
+                    game.Run(2);
+                }
+            ),
+            Shot.InGame(
                 "collection-radio-tower",
                 game =>
                 {
