@@ -42,7 +42,7 @@ public sealed class VeteranToolTests
         Assert.Equal(0, veteran.Character.Stats["thirst"].Amount, tolerance: 1);
         Assert.Equal("machete", veteran.Character.Weapon.Id);
         Assert.Equal(28, veteran.Character.Stats["armor"].Amount);
-        foreach (var stack in new[] { "battery", "scrap", "buildingsite_radiotable" })
+        foreach (var stack in new[] { "battery", "scrap", "wire" })
             Assert.True(veteran.Count(stack) > 0, stack);
         // What he lives on out there is on his back, not in the trunk at home, and a remedy waits under Q.
         foreach (
@@ -127,6 +127,26 @@ public sealed class VeteranToolTests
             veteran.Press(Key.Escape);
             veteran.RunUntilSettled();
         }
+    }
+
+    /// <summary>
+    /// The later player carried the listening post and its parts, and spent the battery on the school's stair gate and
+    /// the scrap in the furnace before he set it up, so he never heard a code of the day. A later player's post has long
+    /// been fitted out at home and hears it, and one that he had set up himself is finished too.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_veterans_listening_post_at_home_is_fitted_out_and_tells_him_the_bunkers_code(bool setUpBefore)
+    {
+        using var veteran = Veteran(play: setUpBefore ? game => game.Furnish("buildingsite_radiotable", 7, 6) : null);
+
+        var post = veteran.Structure<RadioStructureController>("buildingsite_radiotable");
+        Assert.True(post.Collection.IsCompleted);
+        veteran.RunUntil(() => post.HasMarker, withinSeconds: 15);
+        veteran.Use(post);
+        Assert.Matches("^[0-9]{4}$", veteran.Battle.Overlays.RadioBunkerCodeDialog.CodeText.Text);
+        Assert.Single(veteran.Base.Furnitures, furniture => furniture.Id == "buildingsite_radiotable");
     }
 
     [Fact]
@@ -247,8 +267,8 @@ public sealed class VeteranToolTests
         var bag = Saved(game).GetNode("player").GetNode("character").GetNode("inventories").GetNode("1");
         var held = bag.GetNode("inventory").GetNode("cells").Values.OfType<IDictionary<string, object>>();
         Assert.Equal(
-            // The materials first, and of the provisions what the one cell left holds.
-            ["plank", "cloth", "wire", "scrap", "battery", "buildingsite_radiotable", "fuel", "stew"],
+            // The materials first, and of the provisions what the cells left hold.
+            ["plank", "cloth", "wire", "scrap", "battery", "fuel", "stew", "first_aid_kit"],
             held.Select(cell => cell.GetString("stack_id", "")).Where(id => id != "")
         );
     }
@@ -270,10 +290,11 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>A first day at home, quit and made a veteran's, and started again.</summary>
-    private static TestGame Veteran(double thirst = 0)
+    private static TestGame Veteran(double thirst = 0, Action<TestGame>? play = null)
     {
         var game = TestGame.AtHome();
         game.Character.Stats["thirst"].Amount = thirst;
+        play?.Invoke(game);
         // Every pocket has held something that was used or put away since, as on any first day.
         var pockets = game.Character.Inventories.InventoryParts[0];
         while (pockets.Cells.Any(cell => cell.IsEmpty()))

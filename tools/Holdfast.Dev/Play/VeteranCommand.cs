@@ -8,14 +8,14 @@ namespace Holdfast.Dev.Play;
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
 /// motorcycle built at home, the cabin walled in and the benches of the work room built, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
 /// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
-/// the first day's finds and holding his stores, and in the backpack the materials to found a clan and a listening post
-/// with its parts. The save is also uploaded to the player's server, which takes the level and the name from it.
+/// the first day's finds and holding his stores, a listening post fitted out at home, and in the backpack the materials
+/// to found a clan. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
 public static class VeteranCommand
 {
     /// <summary>
-    /// What a player well on carries: the materials to found a clan, and the parts and fuel to finish the
-    /// listening post that is in the backpack too, which hears a bunker's code of the day.
+    /// What a player well on carries: the materials to found a clan, fuel, and spare wire, scrap and a battery, which
+    /// the school's stair gate and the benches ask for too.
     /// </summary>
     private static readonly (string Stack, int Amount)[] CarriedMaterials =
     [
@@ -24,7 +24,6 @@ public static class VeteranCommand
         ("wire", 6),
         ("scrap", 6),
         ("battery", 1),
-        ("buildingsite_radiotable", 1),
         ("fuel", 10),
     ];
 
@@ -145,6 +144,17 @@ public static class VeteranCommand
         ("furniture_furnace", 12, 12, 2),
         ("furniture_campfire", 13, 11, 0),
     ];
+
+    /// <summary>
+    /// The listening post that he fitted out long ago, out past the cabin's far corner, clear of the way to the benches, where it hears
+    /// the bunker's code of the day.
+    /// </summary>
+    private static readonly (string Id, int X, int Y, int Rotation) ListeningPost = (
+        "buildingsite_radiotable",
+        15,
+        15,
+        0
+    );
 
     public static Command Create()
     {
@@ -400,8 +410,41 @@ public static class VeteranCommand
             var building = new RawNode { ["rotation"] = rotation, ["workbench"] = workbench };
             Put(builder, "furnitures", "furniture_grid", x, y, id, building);
         }
+        PutListeningPost(builder);
 
         static RawNode Grade() => new() { ["grade"] = 0 };
+    }
+
+    /// <summary>
+    /// A listening post with every part handed in and finished: the one that he set up, or else a new one.
+    /// </summary>
+    private static void PutListeningPost(IDictionary<string, object> builder)
+    {
+        var (id, x, y, rotation) = ListeningPost;
+        var post = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/furniture/radio-table.json")));
+        var parts = post.GetNode("builder_collections")
+            .GetNode(post.GetNode("builder_furnitures").GetNode(id).GetString("collection", ""))
+            .GetNode("collections");
+        RawNode Finished() =>
+            new()
+            {
+                ["collections"] = new RawNode(parts.ToDictionary(part => part.Key, part => part.Value)),
+                ["completed"] = true,
+            };
+
+        var items = builder.TryGetNode("furnitures").TryGetNode("items").Values.OfType<IDictionary<string, object>>();
+        if (items.FirstOrDefault(item => item.GetString("description_id", "") == id) is { } setUp)
+            setUp.GetNode("building")["collection"] = Finished();
+        else
+            Put(
+                builder,
+                "furnitures",
+                "furniture_grid",
+                x,
+                y,
+                id,
+                new RawNode { ["rotation"] = rotation, ["collection"] = Finished() }
+            );
     }
 
     /// <summary>
