@@ -297,6 +297,34 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_count_stands_on_a_chip_of_its_own_that_goes_with_the_count()
+    {
+        using var game = Carrying(("seeds", 5), ("berries", 1));
+        game.Give("hatchet");
+        var panel = game.InventoryPanel.Container;
+        var berries = game.CellOf("berries");
+        CountBacking ChipOf(InventoryCellController cell) =>
+            cell.Container.CountLabel.Object.Parent!.Require<CountBacking>();
+
+        // The figures lie on the chip, clear of the sprout that the seed bag's icon draws into that corner.
+        var seeds = ChipOf(game.CellOf("seeds"));
+        var (chip, figures) = (HudBar.ScreenRectOf(seeds.Object.RectTransform), HudBar.WrittenRectOf(seeds.Count));
+        Assert.True(seeds.Backing.Enabled);
+        Assert.True(
+            chip.Min.X <= figures.Min.X && chip.Max.X >= figures.Max.X && chip.Contains(figures.Center),
+            $"The count {figures} runs off its chip {chip}"
+        );
+        // A tool has no count, and a cell emptied of its stack keeps no chip.
+        Assert.False(ChipOf(game.CellOf("hatchet")).Backing.Enabled);
+        game.Character.Stats[StatIds.Hunger].Amount = 50;
+        game.Select(berries);
+        game.Click(panel.UseButton);
+        game.Step();
+        Assert.Equal(0, game.Count("berries"));
+        Assert.False(ChipOf(berries).Backing.Enabled);
+    }
+
+    [Fact]
     public void A_weapon_worn_out_in_hand_leaves_the_sheet_showing_the_bare_hands()
     {
         using var game = Carrying(("machete", 1));

@@ -52,7 +52,7 @@ public static partial class Kit
                     .Dock(Anchor.Bottom, 6)
                     .Hidden()
                     .As(out var durability),
-                HudText(out var count).FontSize(16).Align(Anchor.BottomRight).Fill(new Insets(6, 3)),
+                CountChip(out var count),
                 Glyph("repair", 16).Tint(Theme.Bad).Pin(Anchor.TopLeft, 5, 5).Out(out Image broken),
                 Glyph("infinite", 18).Tint(Theme.Accent).Pin(Anchor.TopRight, 5, 3).Out(out Image infinite),
                 Plate(Theme.Outline, Theme.Good).Out(out Image highlight)
@@ -74,6 +74,21 @@ public static partial class Kit
             highlight
         );
         return root;
+    }
+
+    /// <summary>A count in a cell's bottom right corner, on a dark chip as wide as its figures.</summary>
+    private static SceneObject CountChip(out Label count)
+    {
+        var backing = Backing(Theme.Pill, Theme.Panel with { A = 0.8f });
+        var chip = Row(HudText(out count).FontSize(16))
+            .Named("Count")
+            .Centered()
+            .Pad(5, 0)
+            .MinSize(20)
+            .Height(20)
+            .With(backing)
+            .Pin(Anchor.BottomRight, 3, 3);
+        return chip.With(new CountBacking { Count = count, Backing = backing });
     }
 
     private static Image Backing(Sprite? sprite, Color? color = null) =>
