@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -107,6 +108,30 @@ public sealed class GaugeTests
         Assert.False(tracker.Transform.Position.X > 0);
         game.Click(tracker.ScaleBtn);
         Assert.True(tracker.Transform.Position.X > 0);
+    }
+
+    /// <summary>A level reached behind the crafting screen is told once the screen has closed.</summary>
+    [Fact]
+    public void A_level_reached_while_crafting_is_told_on_coming_back()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Give("log", 2);
+        game.Give("stone", 2);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        game.GainExperience(
+            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
+        );
+        var rows = game.Find<FollowNotifyController>().Rows;
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, "hatchet");
+
+        game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
+        Assert.Equal(1, experience.CurrentLevelIndex);
+        game.Run(3);
+        game.BackToTheHud();
+        game.Run(0.5);
+
+        Assert.Contains(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
     }
 
     [Theory]

@@ -13,10 +13,19 @@ public sealed class FollowNotifyController : ControllerBase
 
     public required FollowNotifyItemController[] Rows { get; init; }
 
+    /// <summary>
+    /// While set, as the panel is hidden, news waits in the queue: a level reached by crafting behind the crafting
+    /// screen would otherwise be over before anyone could read it. A refusal answers a press there and then, so one
+    /// that comes while the panel is hidden is dropped, as unseen as before.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     public void Init() => StartRoutine(Listen());
 
     public void Notify(string text, NotifyHudType type, bool isLimited)
     {
+        if (IsHeld && type == NotifyHudType.Bad)
+            return;
         _queue.Add(new(text, type), isLimited);
         StartNext();
     }
@@ -39,7 +48,7 @@ public sealed class FollowNotifyController : ControllerBase
 
     private void StartNext()
     {
-        if (Time.Now - _lastStart < Interval)
+        if (IsHeld || Time.Now - _lastStart < Interval)
             return;
         if (Array.Find(Rows, static row => !row.IsAnimated) is not { } idle || !_queue.TryTake(out var notice))
             return;

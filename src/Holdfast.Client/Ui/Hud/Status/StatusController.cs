@@ -38,7 +38,12 @@ public sealed class StatusController : ControllerBase
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
         FollowNotifyController.Notify(text, type, isLimited);
 
-    public void SetVisible(bool state) => Group.Alpha = state ? 1 : 0;
+    /// <summary>Hidden, as behind a full-screen dialog, the panel keeps its notices until it shows again.</summary>
+    public void SetVisible(bool state)
+    {
+        Group.Alpha = state ? 1 : 0;
+        FollowNotifyController.IsHeld = !state;
+    }
 
     public void UseLucky()
     {
