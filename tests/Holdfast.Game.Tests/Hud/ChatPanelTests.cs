@@ -331,6 +331,43 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// A line whose room will not come waits for nothing: a full room refuses the chat, and a player who has left his
+    /// clan has no clan's room. It is said so, the line stays in the field, and it does not go by itself later.
+    /// </summary>
+    [Theory]
+    [InlineData("full")]
+    [InlineData("no clan")]
+    public void A_line_whose_room_will_not_come_is_said_to_be_unsent_and_stays_in_the_field(string why)
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetRadiotowerCollectionComplete();
+        var clan = game.FoundClan("Wardens");
+        game.Player.SetClanID(clan);
+        var client = game.Manager.ChatManager;
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Network.Answer("/join_room", new RawNode { ["result"] = "full" });
+        game.Click(game.Hud.ChatButton);
+        game.Run(2);
+        if (why == "no clan")
+            game.Player.SetClanID("");
+        game.TypeKeys("wood in");
+        game.Press(Key.Enter);
+
+        var refused =
+            why == "full" ? "Not sent: this room would not let the chat in" : "Not sent: you belong to no clan";
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains(refused));
+        Assert.Equal("wood in", chat.InputField.Text);
+        // Let in after all, the chat does not send it on its own.
+        game.Player.SetClanID(clan);
+        game.Network.Restore("/join_room");
+        client.EnterLocation(clan);
+        RunWithTime(game, () => client.IsInRoom(clan));
+        game.Run(2);
+        Assert.Equal("wood in", chat.InputField.Text);
+        Assert.DoesNotContain($"{game.Player.Name}: wood in", chat.ClanChatText.PlainText);
+    }
+
+    /// <summary>
     /// The chat rejoins its rooms one after another once it has logged in again; a room whose join was under way when
     /// the connection broke once more is joined with the others the next time.
     /// </summary>

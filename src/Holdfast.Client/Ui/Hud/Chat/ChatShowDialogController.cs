@@ -15,6 +15,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public const string LeftNotice = "{0} leave.";
     public const string NotSentTerm = "ui_chat_not_sent";
     public const string NotInRoomTerm = "ui_chat_not_in_room";
+    public const string RoomRefusedTerm = "ui_chat_room_refused";
+    public const string NoClanTerm = "ui_chat_no_clan";
 
     private static readonly Vector2 Folded = new(390, 100);
     private static readonly Vector2 Unfolded = new(390, 240);
@@ -52,6 +54,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         Container.SizeButton.Clicked += OnSizeClick;
         manager.ChatManager.OnMessageReceived = OnMessageReceived;
         manager.ChatManager.OnSystemMessageReceived = OnSystemMessageReceived;
+        manager.ChatManager.OnJoinRoom += OnJoinAnswered;
         var kept = manager.ChatManager.History;
         (Container.WharfChatText.Text, Container.ClanChatText.Text, _messagesCount, ChatType) = (
             kept.Wharf,
@@ -76,6 +79,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
         if (_manager is not null)
         {
             (_manager.ChatManager.OnMessageReceived, _manager.ChatManager.OnSystemMessageReceived) = (null, null);
+            _manager.ChatManager.OnJoinRoom -= OnJoinAnswered;
             _manager.ChatManager.History = new(
                 Container.WharfChatText.Text,
                 Container.ClanChatText.Text,
@@ -201,18 +205,41 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             (_waiting, Container.InputField.Text) = (null, "");
             return;
         }
+        // No clan, no clan's room: nothing that waiting could bring.
+        if (roomId.Length == 0)
+        {
+            _waiting = null;
+            Tell(NoClanTerm);
+            return;
+        }
         // The chat is on its way into the room, as just after it has come back, or out of it: the clan's window leaves
         // the clan's room while it is open and forgets the wharf's until the next login. The room is asked for, so that
         // the line goes as soon as the chat is in it; a second Enter meanwhile says nothing new.
-        if (roomId.Length > 0)
-            chat.EnterLocation(roomId);
+        chat.EnterLocation(roomId);
         var again = _waiting == (roomId, data);
         _waiting = (roomId, data);
-        if (again)
-            return;
-        AppendMessage(FormatSystemMessage(Localization.Translate(chat.IsLogined ? NotInRoomTerm : NotSentTerm)));
+        if (!again)
+            Tell(chat.IsLogined ? NotInRoomTerm : NotSentTerm);
+    }
+
+    private void Tell(string term)
+    {
+        AppendMessage(FormatSystemMessage(Localization.Translate(term)));
         // The scroll waits on the game clock, which stands while the server is away.
         CurrentScroll.NormalizedPosition = 0;
+    }
+
+    /// <summary>
+    /// The room that a line waits for would not have the chat, being full or not the player's: the line would wait
+    /// for good, and the notice that it goes in a moment would not come true. The wait ends and says so; the line stays
+    /// in the field, and Enter asks for the room again.
+    /// </summary>
+    private void OnJoinAnswered(bool joined, IDictionary<string, object> answer)
+    {
+        if (joined || _waiting is not var (room, _) || answer.GetString("roomId", room) != room)
+            return;
+        _waiting = null;
+        Tell(RoomRefusedTerm);
     }
 
     private void OnValueChange(string text) => Player.SetChatModel(text.Length > 0);
