@@ -31,6 +31,11 @@ internal static class DogTemplates
                 .Move(0, 0, -1.3f)
     );
 
+    /// <summary>
+    /// The hurt dog's bed of straw is solid to its rim, with its bowl, so that nobody stands over the dog lying on it.
+    /// </summary>
+    private static readonly FurnitureShape Bed = new() { Round = true, Posts = [(new Vector3(0.6f, 0, 0.55f), 0.17f)] };
+
     private static AnimationGraph Resting => field ??= BeastMoves.Pet();
 
     public static void Register(Templates templates)
@@ -60,7 +65,7 @@ internal static class DogTemplates
 
     private static SceneObject Hurt() =>
         Structures
-            .Furniture(out var parts, new FurnitureShape { Solid = false }, Straw.Create(), Dog())
+            .Furniture(out var parts, Bed, Straw.Create(), Dog())
             .With(new RescueDogController { Container = parts });
 
     private static SceneObject AtKennel()

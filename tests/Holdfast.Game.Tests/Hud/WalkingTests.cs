@@ -497,6 +497,27 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// The hurt dog lies by the cabin on a bed of straw with a bowl at its side. It was no solid at all, so that a walker
+    /// went on over the bed and stood on the dog; walked at by every key, he now stops at the rim of the bed and the bowl.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_hurt_dog_by_every_key_stops_the_body_at_its_bed()
+    {
+        using var game = TestGame.AtHome();
+        var dog = game.Stage.FindAll<RescueDogController>().Single().Object;
+        var drawn = DrawnAtAWalkersHeight(dog, 0.05f);
+        var middle = drawn.Aggregate(Vector3.Zero, (sum, point) => sum + point) / drawn.Count;
+
+        var walks = WalkAtByEveryWay(game, drawn, middle, 3, [-0.6f, 0, 0.6f]);
+
+        Assert.True(walks.Walked >= 20, $"Only {walks.Walked} walks at the dog.");
+        Assert.True(
+            walks.Deepest < 0.05f,
+            $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the dog's bed."
+        );
+    }
+
     [Fact]
     public void The_parked_motorcycle_is_solid_out_to_its_handlebars_and_its_tyres()
     {
