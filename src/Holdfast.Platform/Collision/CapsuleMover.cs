@@ -16,6 +16,12 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>How far past square two ways out of walls must turn from each other for their corner to be sharp.</summary>
     private const float SharpCorner = 0.05f;
 
+    /// <summary>The share of a stride along the way it was meant that a body sliding on a round solid keeps by itself.</summary>
+    private const float SlidesByItself = 0.5f;
+
+    /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
+    private const float LargestPost = 1;
+
     private readonly List<Collider> _walls = [];
     private readonly List<Collider> _walkers = [];
     private readonly List<(Vector3 Normal, Vector3 Point)> _contacts = [];
@@ -129,7 +135,23 @@ public sealed class CapsuleMover : CapsuleCollider
             wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
         }
 
-        var stride = AcrossSharpCorners(body, wish);
+        // At a sharp corner the way across it is taken already.
+        var across = AcrossSharpCorners(body, wish);
+        var stride = OutOfWalls(body, across);
+        if (
+            across == wish
+            && RoundTheSide(body, wish, stride) is { } round
+            && OutOfWalls(body, AcrossSharpCorners(body, round)) is var around
+            && around.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
+        )
+            return around;
+        return stride;
+    }
+
+    /// <summary>The part of a stride that the walls leave it, pushed out of them.</summary>
+    private Vector3 OutOfWalls(in Capsule body, Vector3 stride)
+    {
+        var wish = stride;
         for (var pushes = 0; pushes < MostPushes; pushes++)
         {
             var push = DeepestPush(body.Moved(stride));
@@ -139,6 +161,42 @@ public sealed class CapsuleMover : CapsuleCollider
         }
         // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
         return DeepestPush(body).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
+    }
+
+    /// <summary>
+    /// The way round a post, a ring of stones or any other small round solid that the body meets nearly head on, as
+    /// long as the stride was meant to be; null where it meets none, or slides past well enough by itself. Against
+    /// its middle the push out of it would take back the whole stride, and near it all but a crawl, so that a walker
+    /// held on at it would stand there for good. He steps round it on the side that he was walking to, or on his
+    /// right when he walks straight at it.
+    /// </summary>
+    private Vector3? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
+    {
+        var length = wish.Length();
+        if (length < 1e-6f || Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
+            return null;
+        // The largest that it meets: a fork that stands out of a ring of stones is stepped round with the ring.
+        CapsuleCollider? post = null;
+        var ahead = body.Moved(wish);
+        foreach (var wall in _walls)
+            if (
+                wall is CapsuleCollider { } round
+                && round.FiledBounds.Extents.X > (post?.FiledBounds.Extents.X ?? 0)
+                && round.Repel(ahead).LengthSquared() > 1e-10f
+            )
+                post = round;
+        if (post is null || post.FiledBounds.Extents.X > LargestPost)
+            return null;
+
+        var offset = (body.From - post.FiledBounds.Center).Flat();
+        var (away, reach) = (offset.Normalized(), offset.Length());
+        if (away == Vector3.Zero || Vector3.Dot(wish, away) >= 0)
+            return null;
+        var right = new Vector3(-away.Z, 0, away.X);
+        var side = Vector3.Dot(wish, right) < -length * 1e-3f ? -right : right;
+        // Along the arc at the distance where it stands, so that it keeps to the solid's side.
+        var turn = length / reach;
+        return (away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach;
     }
 
     /// <summary>

@@ -296,11 +296,16 @@ public sealed class WalkingTests
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position;
 
-        WalkDownFromTheSawbench(game);
+        // Held on, he goes on round the ring; as he passes, he keeps to its stones.
+        var nearest = float.PositiveInfinity;
+        WalkDownFromTheSawbench(
+            game,
+            () => nearest = MathF.Min(nearest, Vector3.Distance(game.Character.Position.Flat(), fire.Flat()))
+        );
 
         // The stones lie in a ring that reaches about 0.77 from its middle; nothing that is not drawn holds him off.
-        var gap = Vector3.Distance(game.Character.Position.Flat(), fire.Flat()) - girth - 0.77f;
-        Assert.True(gap < 0.05f, $"He stops {gap:0.00} short of the stones, at {game.Character.Position}.");
+        var gap = nearest - girth - 0.77f;
+        Assert.True(gap < 0.05f, $"He keeps {gap:0.00} short of the stones.");
     }
 
     /// <summary>
@@ -397,6 +402,58 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// Walked straight at the middle of the campfire by any key and held on, the player steps round its stones and its
+    /// spit, rather than stand at them for as long as the key is held; so he gets round it to the listening post that
+    /// stands beyond it, and the key away from it takes him back.
+    /// </summary>
+    [Fact]
+    public void Held_straight_at_the_campfire_by_any_key_he_steps_round_it_to_the_listening_post_beyond()
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_campfire", 13, 11);
+        game.Furnish("buildingsite_radiotable", 14, 12);
+        game.Reenter();
+        var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position.Flat();
+        var post = game.Structure<UsableStructureController>("buildingsite_radiotable");
+        var checker = game.Battle.PlayerView.UseTargetChecker;
+        Assert.InRange(Vector3.Normalize(post.TargetTransform.Position.Flat() - fire).AngleXZ(), 44, 46);
+
+        foreach (var (keys, yaw) in Ways)
+        {
+            var way = Vector3.FromYaw(yaw);
+            game.Character.SetPosition(fire - way * 2.5f, sendEvent: true);
+            game.StandStill();
+            Hold(game, keys, 1.5);
+            var stood = game.Character.Position;
+            Hold(game, keys, 1.5);
+            var near = Vector3.Distance(stood.Flat(), fire);
+            var moved = Vector3.Distance(stood, game.Character.Position);
+            Assert.True(
+                moved > 0.5f || post == checker.CurrentTarget,
+                $"{string.Join("+", keys)} held him {near:0.00} from the fire's middle, at {stood}; he moved {moved:0.00}."
+            );
+            Hold(game, [.. keys.Select(Opposite)], 0.5);
+            Assert.True(Vector3.Distance(stood, game.Character.Position) > 0.3f, $"{string.Join("+", keys)} away");
+        }
+
+        // Straight up the screen from beyond the fire, to the post behind it.
+        game.Character.SetPosition(fire - Vector3.FromYaw(45) * 2.5f, sendEvent: true);
+        game.StandStill();
+        InputQueue.Shared.PressKey(Key.W);
+        game.RunUntil(() => checker.CurrentTarget == post, withinSeconds: 4);
+        InputQueue.Shared.ReleaseKey(Key.W);
+    }
+
+    private static Key Opposite(Key key) =>
+        key switch
+        {
+            Key.W => Key.S,
+            Key.S => Key.W,
+            Key.A => Key.D,
+            _ => Key.A,
+        };
+
     /// <summary>Two of a furnishing at home, the second a quarter turned from the first, as they stand once he is back.</summary>
     private static List<UsableStructureController> FurnishedTwice(TestGame game, string id)
     {
@@ -458,14 +515,20 @@ public sealed class WalkingTests
     }
 
     /// <summary>To the sawbench by the use key, and then down the screen into the gap beside it, to go out.</summary>
-    private static void WalkDownFromTheSawbench(TestGame game)
+    private static void WalkDownFromTheSawbench(TestGame game, Action? eachFrame = null)
     {
         game.Character.SetPosition(new Vector3(-3, 0, 21), sendEvent: true);
         game.StandStill();
         game.WalkUpAndUse(game.Structure<UsableStructureController>("furniture_sawbench"));
         game.Press(Key.Escape);
         game.RunUntilSettled();
-        game.Hold(Key.S, 0.7);
+        InputQueue.Shared.PressKey(Key.S);
+        for (var until = Time.Now + 0.7; Time.Now < until; )
+        {
+            game.Step();
+            eachFrame?.Invoke();
+        }
+        InputQueue.Shared.ReleaseKey(Key.S);
         game.StandStill();
     }
 
