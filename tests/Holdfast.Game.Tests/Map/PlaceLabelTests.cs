@@ -104,6 +104,47 @@ public sealed class PlaceLabelTests
         Assert.True(game.Map.Overlays.GoToDialog.IsShow);
     }
 
+    /// <summary>
+    /// Dragged half under the energy card, a place's name fades; a click on the half still out from under it opens
+    /// nothing, and once the name is out again a click on it opens the place.
+    /// </summary>
+    [Fact]
+    public void A_places_name_faded_under_a_bar_opens_nothing_to_a_click_on_what_is_left_out_from_under_it()
+    {
+        using var game = OverTheWoods(out var woods);
+        var name = woods.UserNameLabel;
+        var caption = name.Object.GetInParents<ClearOfHud>()!;
+        var card = HudBar.ScreenRectOf(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
+        var from = Screen.Size * new Vector2(0.75f, 0.3f);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var written = HudBar.WrittenRectOf(name);
+            // Its top half under the card's bottom edge, its middle across.
+            var goal = new Vector2(card.Center.X, card.Min.Y);
+            game.Drag(from, from + goal - written.Center, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Run(1);
+        var left = HudBar.WrittenRectOf(name);
+        Assert.True(card.Overlaps(left) && left.Min.Y < card.Min.Y - 2, $"the name at {left}, the card at {card}");
+        Assert.Equal(0, caption.Group.Alpha);
+
+        var (byName, byPicture) = (0, 0);
+        woods.NameButton.OnClick += () => byName++;
+        woods.ColliderButton.OnClick += () => byPicture++;
+        game.Click(new Vector2(left.Min.X + 4, (left.Min.Y + card.Min.Y) / 2));
+        game.RunUntilSettled();
+        Assert.Equal((0, 0, 0f), (byName, byPicture, caption.Group.Alpha));
+        Assert.False(game.Map.Overlays.GoToDialog.IsShow);
+
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld());
+        game.RunUntilTheMapRests();
+        game.Run(1);
+        game.Click(name);
+        game.RunUntilSettled();
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow);
+    }
+
     [Fact]
     public void A_drag_that_begins_on_a_places_name_moves_the_map_and_opens_nothing()
     {

@@ -147,6 +147,17 @@ public sealed class ClearOfHud : GivesWayToHud
             return Rect.FromMinMax(words.Min - new Vector2(room), words.Max + new Vector2(room));
         }
     }
+
+    /// <summary>
+    /// Faded, it takes no press: a place's name that opens the place, faded under a bar with some of it still out from
+    /// under, opened it to a click on what could no longer be seen.
+    /// </summary>
+    protected override bool GivesWayNow()
+    {
+        var givesWay = base.GivesWayNow();
+        Group.BlocksPointer = Group.Interactable = !givesWay;
+        return givesWay;
+    }
 }
 
 /// <summary>A marker that follows a point of the world, which gives way to the HUD's bars where it would run under one.</summary>
