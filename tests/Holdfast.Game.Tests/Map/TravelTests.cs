@@ -106,6 +106,56 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Walking west out of the pine woods, the player was taken to the map a unit and a half short of the first fern of
+    /// the woods drawn beyond the edge, and over three short of the first trunk: to him the place just ended in open
+    /// ground. The woods' undergrowth now begins where he walks, so that he steps into it before he leaves.
+    /// </summary>
+    [Fact]
+    public void Walking_out_of_the_pine_woods_the_player_steps_into_the_woods_beyond_its_edge_before_the_map_comes()
+    {
+        using var game = TestGame.OnMap();
+        game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        var area = game.Battle.Location.Description;
+        // What grows low in the woods beyond the edges: ferns, bushes and the feet of the trees.
+        var undergrowth = game
+            .Stage.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Name == "Forest")
+            .SelectMany(renderer =>
+            {
+                var toWorld = renderer.Transform.LocalToWorld;
+                return renderer.Mesh!.Vertices.ToArray().Select(vertex => Vector3.Transform(vertex, toWorld));
+            })
+            .Where(point => point.Y < 1)
+            .ToList();
+
+        var last = game.Character.Position;
+        game.Follow(
+            () => new Vector3(-1000, 0, last.Z),
+            until: () =>
+            {
+                if (game.Manager.GameSceneManager.IsSwitching)
+                    return true;
+                last = game.Character.Position;
+                return false;
+            }
+        );
+
+        // He is taken out on the step that crosses the leave line, from where he last stood.
+        float Beyond(Vector3 point) => -point.X - area.MaxBorderX;
+        Assert.InRange(Beyond(last), -1, area.LeaveBorder);
+        var nearest = undergrowth.Where(point => point.X < 0 && MathF.Abs(point.Z - last.Z) < 3).Min(Beyond);
+        Assert.True(
+            nearest < area.LeaveBorder,
+            $"the woods begin {nearest} beyond the edge, and he leaves {area.LeaveBorder} beyond it"
+        );
+        game.RunToScene();
+        Assert.IsNotType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
+    }
+
+    /// <summary>
     /// Draws of the place and of its way in that put a rock, a wreck or a wall on the spot three units east of the
     /// entrance, where the bike used to stand, or on the spot beside it where the player is set down.
     /// </summary>

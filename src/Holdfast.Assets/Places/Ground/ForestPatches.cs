@@ -12,11 +12,18 @@ internal static class ForestPatches
     private const float Side = 10;
     private const int Variants = 4;
 
-    /// <summary>How far beyond the playable area undergrowth begins: just past where anyone can walk.</summary>
-    private const float BushLine = 2.6f;
+    /// <summary>
+    /// How far beyond the playable area undergrowth begins: on the ground that the player crosses as he leaves, one
+    /// unit beyond the edge, so that he walks into the woods rather than out of the place in open ground.
+    /// </summary>
+    private const float BushLine = 0.2f;
 
-    /// <summary>Trees keep further back, or the nearest would hide a player at the edge.</summary>
-    private const float TreeLine = 4.8f;
+    /// <summary>
+    /// Trees stand back from the ferns, past the walls that ring the place a quarter of a chunk out, so that no trunk
+    /// stands where anyone walks and the nearest does not hide a player at the edge, yet close enough to show him the
+    /// woods straight ahead as he leaves.
+    /// </summary>
+    private const float TreeLine = 2.6f;
 
     /// <summary>Beyond the first square the forest closes up: no view from the playable area reaches far into it.</summary>
     private const float Deep = Side;
