@@ -214,6 +214,47 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal("", _game.BuilderHint);
     }
 
+    /// <summary>
+    /// The hint over a draft that cannot stand says what it needs before any press, so a refused press must be seen to
+    /// be answered: it turns the hint into a refusal. A floor over a loose stone was refused without a word at all.
+    /// </summary>
+    [Fact]
+    public void A_refused_placement_says_why_as_a_refusal_until_the_draft_is_moved()
+    {
+        var buttons = _game.Ui.BuildButtonsController;
+        bool LooksRefused() => buttons.TooltipPlate.Color == buttons.RefusalLook.Color;
+        _game.Give(Chest);
+        _game.OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.Tap(StructureType.Furniture, 9, 10);
+        AssertHint("builder_hint_indoors");
+        Assert.False(LooksRefused());
+
+        _game.Press(Key.E);
+        _game.RunUntilTheViewRests();
+        Assert.Equal((1, true), (_game.Count(Chest), LooksRefused()));
+        AssertHint("builder_hint_indoors");
+        _game.Tap(StructureType.Furniture, 8, 10);
+        Assert.False(LooksRefused());
+
+        using var home = TestGame.AtHome();
+        var stone = home.Land.Resources.Values.First(resource => resource.ResourceModel.Id == "loose_stone");
+        home.Give("log", 1);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_floor");
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var cell = floors.GetGridCellCoords(stone.Transform.Position);
+        home.Tap(StructureType.Foundation, cell.X - floors.Margin, cell.Z - floors.Margin);
+        var laid = home.Base.Foundaments.Count();
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        var refusal = home.Ui.BuildButtonsController;
+        Assert.Equal(
+            (laid, Localization.Translate("builder_hint_floor"), true),
+            (home.Base.Foundaments.Count(), home.BuilderHint, refusal.TooltipPlate.Color == refusal.RefusalLook.Color)
+        );
+    }
+
     [Fact]
     public void A_new_piece_of_furniture_is_drafted_on_a_floor_where_it_can_stand_not_on_the_grass()
     {

@@ -120,6 +120,8 @@ internal static class BuilderHud
             FollowUi = follow,
             TooltipGo = hint,
             TooltipLabel = hintLabel,
+            TooltipPlate = hint.Require<Image>(),
+            RefusalLook = (Theme.Rounded, Theme.Bad),
             Buttons = [.. buttons.GetAllInChildren<BuildButtonControllerBase>(true)],
         };
         return Kit.Stack(group).Named("BuildButtons").With(controller);

@@ -47,7 +47,7 @@ public abstract class BuildButtonControllerBase : ControllerBase
 
     protected void Refuse(string term)
     {
-        Explain(term);
+        _group.Refuse(term);
         PlayClick();
     }
 

@@ -24,15 +24,21 @@ public sealed class BuildButtonsController : ControllerBase
     public required FollowUi FollowUi { get; init; }
     public required SceneObject TooltipGo { get; init; }
     public required Label TooltipLabel { get; init; }
+    public required Image TooltipPlate { get; init; }
+
+    /// <summary>How the hint looks while it answers a press that was refused, so that the press is seen to be answered.</summary>
+    public required (Sprite Surface, Color Color) RefusalLook { get; init; }
     public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
 
     private bool _draftFits;
+    private (Sprite? Surface, Color Color) _hintLook;
 
     public BuildButtons State { get; private set; }
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
     public void Init(GameManager manager, BattleController battleController)
     {
+        _hintLook = (TooltipPlate.Sprite, TooltipPlate.Color);
         foreach (var button in Buttons)
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
@@ -89,8 +95,16 @@ public sealed class BuildButtonsController : ControllerBase
         ShowTooltip(null);
     }
 
+    /// <summary>Says why a press changed nothing, in the look of a refusal until the hint next changes.</summary>
+    public void Refuse(string term)
+    {
+        ShowTooltip(term);
+        (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
+    }
+
     public void ShowTooltip(string? term)
     {
+        (TooltipPlate.Sprite, TooltipPlate.Color) = _hintLook;
         TooltipGo.SetActive(!string.IsNullOrEmpty(term));
         if (!string.IsNullOrEmpty(term))
             ShowFormatted(TooltipLabel, term);

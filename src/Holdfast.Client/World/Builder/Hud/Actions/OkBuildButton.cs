@@ -27,11 +27,10 @@ public sealed class OkBuildButton : BuildButtonControllerBase
             case ECheckBuilding.ERROR_PRICE:
                 Refuse(LanguageKey.BuildButtonNotEnoughMaterials);
                 break;
-            case ECheckBuilding.ERROR_REQUIREMENT:
-                Refuse(view.RequirementString);
-                break;
+            // A cell kept clear, under a stone or a branch, is refused without a code of its own; the hint names the
+            // ground that the piece needs all the same, rather than a press passing unanswered.
             default:
-                PlayClick();
+                Refuse(view.RequirementString);
                 break;
         }
     }
