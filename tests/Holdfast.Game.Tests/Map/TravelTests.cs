@@ -189,6 +189,47 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Ridden into the mine and the quarry, the player gets off beside the bike. Walked into it by the key that leads most
+    /// nearly there, as a player who set off that way met it, he stops against it, not in it, and the key the other way
+    /// takes him off it at once.
+    /// </summary>
+    [Fact]
+    public void Walked_into_the_bike_that_he_got_off_beside_the_key_away_takes_him_off_it_at_once()
+    {
+        using var game = TestGame.OnMap();
+        static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
+        void Hold(Key[] keys, double seconds)
+        {
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            game.Run(seconds);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+        }
+        foreach (var place in new[] { "mine", "quarry", "mine" })
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            game.Click(game.TapPoint(place).Choices.RideButton);
+            game.GoInOnArrival();
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            game.CloseOverlays();
+            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+            var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+            var toBike = (bike.Position - game.Character.Position).Flat().AngleXZ();
+            var (keys, yaw) = WalkingTests.Ways.MinBy(way => Apart(way.Yaw, toBike));
+            var away = WalkingTests.Ways.First(way => Apart(way.Yaw, yaw + 180) < 1).Keys;
+
+            Hold(keys, 2);
+            var stood = game.Character.Position;
+            Assert.True(body.Depth(out _) <= 0.01f, $"{place}: {string.Join("+", keys)} took him into the bike.");
+            Hold(away, 0.3);
+            var moved = Vector3.Distance(stood, game.Character.Position);
+            Assert.True(moved > 0.5f, $"{place}: {string.Join("+", away)} moved him {moved:0.00} from {stood}.");
+            game.LeaveForMap();
+        }
+    }
+
+    /// <summary>
     /// Nether Harrow's first draw set the rider down behind a cottage, whose roof hid him to the shoulders so that he
     /// seemed to stand on its ridge, with a husk hidden beside him; the same draw stood the bike in a puddle.
     /// </summary>
