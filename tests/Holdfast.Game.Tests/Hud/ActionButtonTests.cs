@@ -226,6 +226,10 @@ public sealed class ActionButtonTests
         game.RunUntil(Told, withinSeconds: 300);
         Assert.True(game.Count("scrap") > 10);
         Assert.True(auto.IsActive);
+        // Full pockets bring the offer of a backpack, which is answered first.
+        game.RunUntil(() => game.Overlays.CreatBackageDialog.IsSettled, withinSeconds: 5);
+        game.ClickAndWait(game.Overlays.CreatBackageDialog.ConfirmButton!);
+        Assert.True(auto.IsActive);
         var (scrap, where) = (game.Count("scrap"), game.Character.Position);
         game.Run(5);
         Assert.True(auto.IsActive);

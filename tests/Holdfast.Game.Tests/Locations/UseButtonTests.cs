@@ -40,6 +40,41 @@ public sealed class UseButtonTests
         Assert.True(hatchet.Durability < hatchet.MaxDurability);
     }
 
+    /// <summary>
+    /// Gathering that fills the pockets offers the backpack's recipe at the next refusal, once for that filling: a held
+    /// key does not bring it back, and a cell that frees and fills again does.
+    /// </summary>
+    [Fact]
+    public void Gathering_that_fills_the_pockets_offers_a_backpack_once_until_they_fill_again()
+    {
+        using var game = TestGame.AtHome();
+        var offer = game.Overlays.CreatBackageDialog;
+        while (game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            game.Give("spear");
+        game.Give("stone", 19);
+
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Hold(Key.E, until: () => game.Count("stone") == 20);
+        Assert.False(offer.IsShow);
+        game.StandStill();
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Hold(Key.E, seconds: 1);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
+
+        game.ClickAndWait(offer.ConfirmButton!);
+        game.Hold(Key.E, seconds: 1);
+        game.RunUntilSettled();
+        Assert.False(offer.IsShow);
+        Assert.True(game.Shows(Localization.Translate(HudTerms.InventoryIsFull)));
+
+        game.Character.Inventories.RemoveStackAmount("spear", 1);
+        game.Give("spear");
+        game.Hold(Key.E, seconds: 1);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
+        game.ClickAndWait(offer.CreatButton);
+        Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
+    }
+
     [Fact]
     public void A_full_backpack_leaves_the_resource_alone()
     {

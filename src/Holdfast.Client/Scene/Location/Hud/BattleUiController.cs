@@ -22,6 +22,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     private LimitedResource? _health;
     private CharacterModel? _player;
     private readonly HurtRemark _hurt = new();
+    private bool _backpackOffered;
 
     public required BattleUiContainer Container { get; init; }
     public bool IsUiEnabled { get; private set; } = true;
@@ -59,6 +60,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _health.AmountChanged += OnHealthChanged;
         _player = battle.Character;
         _player.OnHit += OnPlayerHit;
+        _player.Inventories.InventoryChanged += OnPocketsChanged;
         _hurt.Init(battle);
     }
 
@@ -67,6 +69,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _health?.AmountChanged -= OnHealthChanged;
         _health = null;
         _player?.OnHit -= OnPlayerHit;
+        _player?.Inventories.InventoryChanged -= OnPocketsChanged;
         _player = null;
         _hurt.Dispose();
         _battle.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
@@ -115,6 +118,22 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
 
     public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
 
+    /// <summary>
+    /// Gathering found no room. The first time after the pockets filled, a player without a backpack is offered its
+    /// recipe, as Take all offers it when nothing fits: the notice alone said the pack was full and not what to do.
+    /// The offer waits for a free cell to come and go again before it is made once more, so that a held key or
+    /// automatic use does not bring it back each time it is refused.
+    /// </summary>
+    public void PocketsFull()
+    {
+        if (_backpackOffered || _player is not { Inventories.InventoryParts.Count: 1 })
+            return;
+        if (_manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays)
+            return;
+        _backpackOffered = true;
+        overlays.CreatBackageDialog.Show();
+    }
+
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
         Container.NotificationController.Notify(text, type, isLimited);
 
@@ -135,6 +154,12 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         var match = aspect <= 1.61f ? 0.6f : aspect * 0.28125f;
         if (canvas.Match != match)
             canvas.Match = match;
+    }
+
+    private void OnPocketsChanged(IInventories pockets)
+    {
+        if (pockets.InventoryParts.Any(part => part.Cells.Any(cell => cell.IsEmpty())))
+            _backpackOffered = false;
     }
 
     private void OnHealthChanged(IResource health, double oldValue, double newValue)

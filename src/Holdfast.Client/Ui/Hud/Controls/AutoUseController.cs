@@ -169,6 +169,7 @@ public sealed class AutoUseController : FightingButton
         if (reason is not (ResourceSearchResult.NoneLeft or ResourceSearchResult.NoTool))
         {
             Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+            Scene.BattleUiController.PocketsFull();
             return;
         }
         Tell(
@@ -252,6 +253,7 @@ public sealed class AutoUseController : FightingButton
         if (!resource.InventoryRequirement.Check(Character, null))
         {
             Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+            Scene.BattleUiController.PocketsFull();
             return;
         }
         // A yield that finds no room names what it left; the mode goes on to what still fits.

@@ -35,5 +35,6 @@ public sealed class UseResourceBehavior(UseContext context) : UseBehaviorBase(co
         var need = Player.Resources[ResourceIds.PlayerNeedBigBackpack];
         if (Player.GlobalMapMovement.GlobalMapLocationDescription.Location == "aircraft" && need.Amount == 0)
             need.Amount = 2;
+        BattleController.BattleUiController.PocketsFull();
     }
 }
