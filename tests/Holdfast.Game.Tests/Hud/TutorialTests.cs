@@ -16,6 +16,30 @@ public sealed class TutorialTests
         Assert.False(second.Hud.PanelBlackController.Root.IsActive);
     }
 
+    /// <summary>
+    /// The loading screen fades out over the card: the card's words wait until it has gone, so that its motto and the
+    /// valley's name, which stand in the same place, are never drawn through each other.
+    /// </summary>
+    [Fact]
+    public void The_opening_cards_words_come_in_once_the_loading_screen_has_gone()
+    {
+        using var game = TestGame.Boot(new GameSetup { StopsAtOpeningCard = true });
+        game.RunUntil(() => game.Stage.FindAll<PanelBlackController>() is [{ Root.IsActive: true }]);
+        var (card, loading) = (game.Find<PanelBlackController>(), game.Manager.LoadManager);
+        var fadedThrough = false;
+        game.RunUntil(
+            () =>
+            {
+                fadedThrough |= loading.Covers(card.Root) && card.Words.Alpha > 0;
+                return !loading.IsCovering;
+            },
+            withinSeconds: 30
+        );
+        Assert.False(fadedThrough, "The card's words showed under the loading screen.");
+        game.Run(1);
+        Assert.Equal(1, card.Words.Alpha);
+    }
+
     [Fact]
     public void The_hints_lead_from_the_trunk_to_a_weapon_in_hand_and_clothes_on_the_back()
     {

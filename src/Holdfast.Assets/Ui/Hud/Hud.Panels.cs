@@ -173,7 +173,8 @@ public static partial class Hud
             )
             .Unstretched()
             .Gap(3 * Theme.Unit)
-            .Pin(Anchor.Center, 0, 24);
+            .Pin(Anchor.Center, 0, 24)
+            .Grouped(out var wordsGroup);
         var card = Kit.Stack(
                 Kit.Plate(Art("opening_hills")).Height(240).Dock(Anchor.Bottom),
                 words,
@@ -184,7 +185,15 @@ public static partial class Hud
             .With(new Button(), out var button)
             .With(new Hotkey(Key.Enter, Key.Space))
             .Hidden();
-        return card.With(new PanelBlackController { Root = card, ClickButton = button }, out controller);
+        return card.With(
+            new PanelBlackController
+            {
+                Root = card,
+                ClickButton = button,
+                Words = wordsGroup,
+            },
+            out controller
+        );
     }
 
     private static SceneObject QuestTracker(out QuestButtonController controller)
