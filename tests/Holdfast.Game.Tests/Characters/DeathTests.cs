@@ -48,17 +48,23 @@ public sealed class DeathTests
     /// <summary>
     /// A beast killed by Space, whichever way it faces, comes to lie with its back to the camera and its legs reaching
     /// away from it. Tipped the other way, a deer lying on its side showed the camera its whole outline over legs that
-    /// reached down the screen, and was taken for one still standing.
+    /// reached down the screen, and was taken for one still standing; and pushed about by the blow, part by part, it
+    /// turned as it fell and came to lie with its legs folded against its back, reaching little past it.
     /// </summary>
     [Theory]
-    [InlineData("deer", "club")]
-    [InlineData("wolf", "hatchet")]
-    [InlineData("boar", "spear")]
-    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(string kind, string weapon)
+    [InlineData("deer", "club", 0.25f, 0.25f)]
+    [InlineData("wolf", "hatchet", 0.25f, 0.25f)]
+    [InlineData("boar", "spear", 0.1f, -0.15f)]
+    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(
+        string kind,
+        string weapon,
+        float least,
+        float leastAlongTheView
+    )
     {
         var view = Vector3.FromYaw(CameraSystemController.Yaw);
         List<string> towards = [];
-        foreach (var side in new[] { 0f, 90, 180, 270 })
+        foreach (var side in new[] { 0f, 45, 90, 135, 180, 225, 270, 315 })
         {
             using var game = FacingTheBlow(kind, weapon, side, out var creature);
             var body = game.Battle.Characters[creature];
@@ -70,10 +76,11 @@ public sealed class DeathTests
 
             var back = body.CharacterContainer.DeathTransfrom.Position;
             var legs = hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count;
-            // How far the legs reach beyond the back, along the camera's view over the ground. One that lies almost
-            // along the view may reach a hand's breadth either way.
+            // How far the legs reach beyond the back, along the camera's view over the ground: well past it. A beast
+            // that faces along the view turns its side to the camera as it falls; a boar's short legs may then come to
+            // lie across the screen, a little either way, but never down it.
             var reach = Vector3.Dot((legs - back).Flat(), view);
-            if (reach < -0.125f)
+            if (reach < (Math.Abs(side - CameraSystemController.Yaw) % 180 == 0 ? leastAlongTheView : least))
                 towards.Add($"{side}°: {reach:0.00}");
         }
         Assert.Empty(towards);

@@ -8,7 +8,13 @@ internal static class FigureAnimator
     private const float SecondsToSettle = 3;
 
     /// <summary>In radians a second: enough to tip a deer's back, a metre up, over its legs, and to throw nobody.</summary>
-    private const float SidewaysFall = 6;
+    private const float SidewaysFall = 9;
+
+    /// <summary>
+    /// A back lower than this, over short legs and a broad body, is tipped the faster for it, so that a boar rolls onto
+    /// its side rather than settle half way over on its flank.
+    /// </summary>
+    private const float LowBack = 0.64f;
 
     /// <param name="blood">The effect of a wound.</param>
     /// <param name="isPlayer">It also has needs, and a plan to build by.</param>
@@ -27,7 +33,7 @@ internal static class FigureAnimator
                 RightHandTransform = figure["right_hand"],
                 DragBoxTransform = figure.BoxMount,
                 Ragdoll = figure.Ragdoll,
-                SidewaysFall = figure.IsUpright ? 0 : SidewaysFall,
+                SidewaysFall = figure.IsUpright ? 0 : SidewaysFall * MathF.Max(1, LowBack / spine.Position.Y),
                 Limbs =
                 [
                     .. figure.Limbs.Select(limb => new CharacterRagdollLimb(

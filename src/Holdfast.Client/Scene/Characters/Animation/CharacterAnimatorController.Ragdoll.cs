@@ -5,6 +5,9 @@ public partial class CharacterAnimatorController
 {
     public const float RagdollFreezeTime = 7;
 
+    /// <summary>Seconds over which a beast that falls turns its side to the camera.</summary>
+    private const float TurnTime = 0.35f;
+
     private bool _ragdollEnabled;
     private bool _ragdollFrozen;
     private float _ragdollTimer;
@@ -69,6 +72,21 @@ public partial class CharacterAnimatorController
             var towardsCamera = Vector3.Dot(Transform.Right, -Vector3.FromYaw(CameraSystemController.Yaw)) < 0 ? -1 : 1;
             (sideways, side) = (towardsCamera == side ? 1 : 0, towardsCamera);
         }
+        // The blow pushes a beast's parts alike, as one: pushed part by part, it turned as it fell, whichever way the
+        // sideways fall tipped it, and its legs came to lie folded against its back. It turns instead to put the side
+        // that it tips on towards the camera, which a beast facing along the view can reach in no other way.
+        if (SidewaysFall > 0 && forces is not null)
+        {
+            var mean = forces.Take(bodies.Count).Aggregate(Vector3.Zero, (sum, force) => sum + force) / bodies.Count;
+            forces = [.. forces.Select(_ => mean)];
+        }
+        var turn = Vector3.Zero;
+        if (SidewaysFall > 0)
+        {
+            var (fall, toward) = (Transform.Right.Flat() * side, -Vector3.FromYaw(CameraSystemController.Yaw));
+            var angle = MathF.Atan2(Vector3.Cross(fall, toward).Y, Vector3.Dot(fall, toward));
+            turn = Vector3.Up * (angle / TurnTime);
+        }
         foreach (var (i, body) in bodies.Index())
         {
             (body.UseGravity, body.IsKinematic) = (free, !free);
@@ -76,7 +94,9 @@ public partial class CharacterAnimatorController
                 ? Vector3.Zero
                 : Transform.TransformDirection(forces[i] with { X = forces[i].X * sideways }) * body.Mass;
             if (free)
-                body.Velocity += Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0));
+                body.Velocity +=
+                    Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0))
+                    + Vector3.Cross(turn, (body.Transform.TransformPoint(body.Center) - Transform.Position).Flat());
             body.AngularVelocity = Vector3.Zero;
         }
 
