@@ -26,11 +26,13 @@ public sealed class TutorialTests
         using var game = TestGame.Boot(new GameSetup { StopsAtOpeningCard = true });
         game.RunUntil(() => game.Stage.FindAll<PanelBlackController>() is [{ Root.IsActive: true }]);
         var (card, loading) = (game.Find<PanelBlackController>(), game.Manager.LoadManager);
+        var words = game.Stage.FindAll<Label>().Where(label => label.Object.IsWithin(card.Root)).ToList();
+        Assert.Contains(words, label => label.Text == Localization.Translate("opening_continue"));
         var fadedThrough = false;
         game.RunUntil(
             () =>
             {
-                fadedThrough |= loading.Covers(card.Root) && card.Words.Alpha > 0;
+                fadedThrough |= loading.Covers(card.Root) && words.Any(label => DrawnAlpha(label.Object) > 0);
                 return !loading.IsCovering;
             },
             withinSeconds: 30
@@ -38,6 +40,15 @@ public sealed class TutorialTests
         Assert.False(fadedThrough, "The card's words showed under the loading screen.");
         game.Run(1);
         Assert.Equal(1, card.Words.Alpha);
+    }
+
+    // The alpha a widget is drawn at: that of every group it lies in, one within another.
+    private static float DrawnAlpha(SceneObject widget)
+    {
+        var alpha = 1f;
+        for (var at = widget; at is not null; at = at.Parent)
+            alpha *= at.Get<WidgetGroup>()?.Alpha ?? 1;
+        return alpha;
     }
 
     [Fact]

@@ -5,7 +5,7 @@ internal static class HudShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("hud", _ => { }),
-            Shot.InGame("hud-opening", game => game.Hud.PanelBlackController.Root.SetActive(true)),
+            Shot.InGame("hud-opening", OpeningCard),
             Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-distress", Distress),
@@ -16,6 +16,13 @@ internal static class HudShots
             Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
             Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
         ];
+
+    /// <summary>The card shown, with its words come in whole.</summary>
+    private static void OpeningCard(TestGame game)
+    {
+        game.Hud.PanelBlackController.Root.SetActive(true);
+        game.Run(1);
+    }
 
     /// <summary>The campfire made, and three stones left over: the card waits for it to be placed.</summary>
     private static void QuestMade(TestGame game)

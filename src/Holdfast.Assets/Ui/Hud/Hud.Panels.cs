@@ -173,13 +173,12 @@ public static partial class Hud
             )
             .Unstretched()
             .Gap(3 * Theme.Unit)
-            .Pin(Anchor.Center, 0, 24)
+            .Pin(Anchor.Center, 0, 24);
+        // The call to begin waits with the rest of the words: it pulses in a group of its own, under theirs.
+        var written = Kit.Stack(words, Kit.Text("opening_continue").Pin(Anchor.Bottom, 0, 40).Pulsing(1))
+            .Named("OpeningWords")
             .Grouped(out var wordsGroup);
-        var card = Kit.Stack(
-                Kit.Plate(Art("opening_hills")).Height(240).Dock(Anchor.Bottom),
-                words,
-                Kit.Text("opening_continue").Pin(Anchor.Bottom, 0, 40).Pulsing(1)
-            )
+        var card = Kit.Stack(Kit.Plate(Art("opening_hills")).Height(240).Dock(Anchor.Bottom), written)
             .Named("OpeningCard")
             .On(null, Color.Hex(0x0B0E10))
             .With(new Button(), out var button)
