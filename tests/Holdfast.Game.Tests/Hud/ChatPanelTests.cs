@@ -81,6 +81,31 @@ public sealed class ChatPanelTests
         Assert.Empty(chat.WharfChatText.Text);
     }
 
+    /// <summary>
+    /// A line longer than the field slides left as it is typed, a letter at a time: what shows at the field's left edge
+    /// is a whole letter, never one cut through by the edge.
+    /// </summary>
+    [Fact]
+    public void A_long_line_in_the_field_reads_from_a_whole_letter_at_its_left_edge()
+    {
+        using var game = InTheClansRoom(out _);
+        var field = game.Hud.ChatShowDialogController.Container.InputField;
+        game.Click(field);
+        var slides = new HashSet<float>();
+        foreach (var letter in "Server seems shaky tonight, is anyone else losing the line")
+        {
+            game.TypeKeys(letter.ToString());
+            game.Step();
+            var label = field.Label;
+            var edge = label.RectTransform.Rect.Min.X - label.RectTransform.AnchoredPosition.X;
+            slides.Add(edge);
+            // A glyph's picture takes a margin round the letter and stands on whole pixels, which may lie past the edge.
+            var cut = label.QuadsAt(1).Where(quad => quad.A.Position.X < edge - 3 && quad.C.Position.X > edge + 3);
+            Assert.True(!cut.Any(), $"A letter is cut through at the field's left edge after \"{field.Text}\".");
+        }
+        Assert.True(slides.Count > 10, "The line never slid along the field.");
+    }
+
     [Fact]
     public void The_clans_lines_are_still_there_after_a_trip_out_and_back()
     {

@@ -13,6 +13,7 @@ internal static class HudShots
             Shot.InGame("clan-list", ClanList),
             Shot.InGame("clan-own", OwnClan),
             Shot.InGame("hud-chat", Chat),
+            Shot.InGame("hud-chat-long", ChatLongLine),
             Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
             Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
         ];
@@ -134,6 +135,14 @@ internal static class HudShots
             );
         game.Click(chat.InputField);
         game.Type("Save me some <color=red>nails");
+        game.Run(0.5);
+    }
+
+    /// <summary>A line longer than the field, slid along it as it was typed.</summary>
+    private static void ChatLongLine(TestGame game)
+    {
+        Chat(game);
+        game.Type(" and a spade, the ground by the well is hard");
         game.Run(0.5);
     }
 }

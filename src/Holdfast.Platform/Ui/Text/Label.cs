@@ -156,6 +156,19 @@ public sealed partial class Label : Graphic, IMeasurable
     internal float OffsetOf(int index) =>
         Letters.TakeWhile(letter => letter.Source < index).Sum(letter => letter.Advance) * FontSize;
 
+    /// <summary>In a single line, the start of the first letter that begins at or past a distance from its start.</summary>
+    internal float LetterEdgeFrom(float offset)
+    {
+        var edge = 0f;
+        foreach (var letter in Letters)
+        {
+            if (edge >= offset - 0.01f)
+                return edge;
+            edge += letter.Advance * FontSize;
+        }
+        return edge;
+    }
+
     /// <summary>In a single line, the index of the text that lies nearest to a distance from its start.</summary>
     internal int IndexAt(float offset)
     {

@@ -195,6 +195,9 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
         var (caret, room) = (Label.OffsetOf(_caret), Math.Max(0, _shownWidth - Caret.Size.X));
         _scroll = Math.Min(_scroll, Math.Max(0, Label.OffsetOf(_text.Length) - room));
         _scroll = IsFocused ? Math.Clamp(_scroll, caret - room, caret) : 0;
+        // The text slides on to the next letter's edge, as a letter slid partly past the left edge is cut through. The
+        // caret stands at an edge itself, so it stays in view.
+        _scroll = Label.LetterEdgeFrom(_scroll);
         Label.RectTransform.AnchoredPosition = new Vector2(-_scroll, 0);
         Caret.Place(Axis.Horizontal, caret - _scroll, Caret.Size.X);
         Highlight.Place(Axis.Horizontal, Label.OffsetOf(start) - _scroll, Label.OffsetOf(end) - Label.OffsetOf(start));
