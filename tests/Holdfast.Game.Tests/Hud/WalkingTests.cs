@@ -581,6 +581,38 @@ public sealed class WalkingTests
         );
     }
 
+    /// <summary>
+    /// Solid to its rim and its bowl, the dog's bed still lets the player see to him from every side: E walks him up to
+    /// the bed and opens what the dog needs, rather than leave him held at the bowl or the far rim, out of reach.
+    /// </summary>
+    [Fact]
+    public void The_hurt_dog_is_seen_to_by_E_from_every_side_of_its_bed()
+    {
+        using var game = TestGame.AtHome();
+        var dog = game.Stage.FindAll<RescueDogController>().Single();
+        var centre = dog.Transform.Position.Flat();
+        List<string> unreached = [];
+        var sides = 0;
+        for (var side = 0; side < 8; side++)
+        {
+            var from = centre + Vectors.FromYaw(side * 45) * 1.6f;
+            game.StandAt(from.X, from.Z);
+            game.Step();
+            if (Vector3.Distance(game.Character.Position.Flat(), from) > 0.05f)
+                continue;
+            sides++;
+            game.UseAndWait();
+            if (game.CurrentDialog is not BunkerDialog)
+                unreached.Add(
+                    $"from {side * 45}°: {game.CurrentDialog?.GetType().Name ?? "nothing"}, {Vector3.Distance(game.Character.Position.Flat(), centre):0.00} off"
+                );
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+        }
+        Assert.True(sides >= 5, $"Only {sides} sides are clear.");
+        Assert.Empty(unreached);
+    }
+
     [Fact]
     public void The_parked_motorcycle_is_solid_out_to_its_handlebars_and_its_tyres()
     {
