@@ -82,4 +82,32 @@ public sealed class SchoolUseTests
         Assert.True(husk.IsAlive);
         Assert.Equal(1, game.Player.GlobalMapMovement.CurrentLevel);
     }
+
+    /// <summary>
+    /// At the school's door with a husk at his side, the sum it asks keeps the keys and the back key does nothing: no
+    /// blow lands on him while it asks, and once its close button has put it away the fight goes on.
+    /// </summary>
+    [Fact]
+    public void A_husk_strikes_no_blow_while_the_schools_door_asks_its_sum()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        Assert.True(question.IsShow);
+        var health = game.Character.Stats[StatIds.Health];
+        var husk = game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        var before = health.Amount;
+
+        game.Run(10);
+        game.Press(Key.Escape);
+        game.Press(Key.Space);
+        game.Run(5);
+        Assert.True(question.IsShow);
+        Assert.Equal(before, health.Amount);
+
+        game.ClickAndWait(question.CloseButton!);
+        Assert.False(question.IsShow);
+        game.RunUntil(() => health.Amount < before, withinSeconds: 15);
+        Assert.True(husk.IsAlive);
+    }
 }

@@ -56,11 +56,13 @@ public partial class BattleController
     /// the player goes on: once the server is back the notice waits for him, and behind it he can no more answer a blow
     /// than while the server was away. So too while the stairs or a door of the ship ask whether he goes on to another
     /// level: the question stands over the buttons he would fight with, and a husk that followed him up struck him as
-    /// he read it.
+    /// he read it. And while the school's door asks its sum: its field keeps the keys, and the back key does nothing
+    /// there, so that struck as he worked it out he had no key to fight with or to step out by.
     /// </summary>
     private bool IsHeld() =>
         _manager.GameSceneManager.IsSwitching
         || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true }
         || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
-        || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog));
+        || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog))
+        || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog));
 }
