@@ -6,12 +6,19 @@ namespace Holdfast.Game.Tests;
 public sealed class ChatPanelTests
 {
     /// <summary>At home in a clan just founded, with the chat open and let into the clan's room.</summary>
-    private static TestGame InTheClansRoom(out string clan)
+    /// <summary>At home with the radio tower mended, in a clan that he founded.</summary>
+    private static TestGame InAClan(out string clan)
     {
         var game = TestGame.AtHome();
         game.Player.SetRadiotowerCollectionComplete();
         clan = game.FoundClan("Wardens");
         game.Player.SetClanID(clan);
+        return game;
+    }
+
+    private static TestGame InTheClansRoom(out string clan)
+    {
+        var game = InAClan(out clan);
         var joined = false;
         game.Manager.ChatManager.OnJoinRoom += (yes, _) => joined |= yes;
         game.Click(game.Hud.ChatButton);
@@ -312,10 +319,7 @@ public sealed class ChatPanelTests
     [InlineData(null)]
     public void A_line_sent_before_the_room_is_joined_goes_by_itself_unless_it_is_changed_first(string? meanwhile)
     {
-        using var game = TestGame.AtHome();
-        game.Player.SetRadiotowerCollectionComplete();
-        var clan = game.FoundClan("Wardens");
-        game.Player.SetClanID(clan);
+        using var game = InAClan(out var clan);
         var client = game.Manager.ChatManager;
         var chat = game.Hud.ChatShowDialogController.Container;
         // The room's ticket is held back until he has done with the line.
@@ -357,17 +361,15 @@ public sealed class ChatPanelTests
 
     /// <summary>
     /// A line whose room will not come waits for nothing: a full room refuses the chat, and a player who has left his
-    /// clan has no clan's room. It is said so, the line stays in the field, and it does not go by itself later.
+    /// clan has no clan's room. It is said so, the line stays in the field, and it does not go by itself later, but
+    /// once the room will have him, Enter sends it.
     /// </summary>
     [Theory]
     [InlineData("full")]
     [InlineData("no clan")]
     public void A_line_whose_room_will_not_come_is_said_to_be_unsent_and_stays_in_the_field(string why)
     {
-        using var game = TestGame.AtHome();
-        game.Player.SetRadiotowerCollectionComplete();
-        var clan = game.FoundClan("Wardens");
-        game.Player.SetClanID(clan);
+        using var game = InAClan(out var clan);
         var client = game.Manager.ChatManager;
         var chat = game.Hud.ChatShowDialogController.Container;
         game.Network.Answer("/join_room", new RawNode { ["result"] = "full" });
@@ -390,6 +392,12 @@ public sealed class ChatPanelTests
         game.Run(2);
         Assert.Equal("wood in", chat.InputField.Text);
         Assert.DoesNotContain($"{game.Player.Name}: wood in", chat.ClanChatText.PlainText);
+
+        // Enter asks again, and now the line goes.
+        game.Click(chat.InputField);
+        game.Press(Key.Enter);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: wood in"));
+        Assert.Equal("", chat.InputField.Text);
     }
 
     /// <summary>
