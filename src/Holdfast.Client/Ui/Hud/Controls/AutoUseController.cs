@@ -168,8 +168,7 @@ public sealed class AutoUseController : FightingButton
             bigBackpackHint.Amount = 2;
         if (reason is not (ResourceSearchResult.NoneLeft or ResourceSearchResult.NoTool))
         {
-            Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
-            Scene.BattleUiController.PocketsFull();
+            SayPocketsFull();
             return;
         }
         Tell(
@@ -252,11 +251,17 @@ public sealed class AutoUseController : FightingButton
     {
         if (!resource.InventoryRequirement.Check(Character, null))
         {
-            Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
-            Scene.BattleUiController.PocketsFull();
+            SayPocketsFull();
             return;
         }
         // A yield that finds no room names what it left; the mode goes on to what still fits.
         Queue(new GatheringAction(Character, Manager.Player, resource));
+    }
+
+    /// <summary>Said as often as the block on repeated refusals lets it, while the mode stays on.</summary>
+    private void SayPocketsFull()
+    {
+        Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
+        Scene.BattleUiController.PocketsFull();
     }
 }
