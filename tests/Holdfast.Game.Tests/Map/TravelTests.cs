@@ -222,6 +222,14 @@ public sealed class TravelTests
             Hold(keys, 2);
             var stood = game.Character.Position;
             Assert.True(body.Depth(out _) <= 0.01f, $"{place}: {string.Join("+", keys)} took him into the bike.");
+            // He stands against the bike itself, not short of it or gone by it: his side is at its solid.
+            var solid = bike.Object.Children.Single(child => child.Name == "Solid").Require<BoxCollider>().Bounds;
+            var level = stood with { Y = solid.Center.Y };
+            var gap = Vector3.Distance(solid.ClosestPoint(level), level) - body.Radius;
+            Assert.True(
+                gap < 0.1f,
+                $"{place}: {string.Join("+", keys)} left him {gap:0.00} from the bike, at {stood}."
+            );
             Hold(away, 0.3);
             var moved = Vector3.Distance(stood, game.Character.Position);
             Assert.True(moved > 0.5f, $"{place}: {string.Join("+", away)} moved him {moved:0.00} from {stood}.");
