@@ -95,4 +95,31 @@ public sealed class StoreDialogTests
             )
         );
     }
+
+    /// <summary>
+    /// The counts of what a pack holds stand on chips of their own, as in the backpack: the coin's figures ran through its
+    /// rim, and a tool's through its handle.
+    /// </summary>
+    [Fact]
+    public void The_counts_of_what_a_pack_holds_stand_on_chips_clear_of_the_icons()
+    {
+        using var game = OpenStore(StoreDialog.PackTab);
+        var shown = game
+            .Stage.FindAll<StorePackItemController>()
+            .Where(cell => cell.Object.IsActive && cell.CountLabel.Text != "")
+            .ToList();
+        Assert.NotEmpty(shown);
+        foreach (var cell in shown)
+        {
+            var chip = Assert.IsType<CountBacking>(cell.CountLabel.Object.Parent!.Get<CountBacking>());
+            var (plate, figures) = (
+                HudBar.ScreenRectOf(chip.Object.RectTransform),
+                HudBar.WrittenRectOf(cell.CountLabel)
+            );
+            Assert.True(
+                chip.Backing.Enabled && plate.Min.X <= figures.Min.X && plate.Max.X >= figures.Max.X,
+                $"{cell.CountLabel.Text} runs off its chip {plate}: {figures}"
+            );
+        }
+    }
 }

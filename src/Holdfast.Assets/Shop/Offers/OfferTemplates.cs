@@ -45,7 +45,7 @@ public static class OfferTemplates
     internal static SceneObject EntryCell(out Image icon, out Label count, string? sprite = null) =>
         Kit.Stack(
                 Kit.Icon(sprite is null ? null : Sprite.Named(sprite), 56).Pin(Anchor.Center).Out(out icon),
-                Kit.HudText(out count).FontSize(16).Align(Anchor.BottomRight).Fill(new Insets(6, 3))
+                Kit.CountChip(out count)
             )
             .On(Theme.FilledCell)
             .Size(72)
