@@ -119,6 +119,7 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Foundation, 11, 11);
         _game.PressAction<DestroyBuildButton>();
         AssertHint(BuilderTerms.CannotDestroy);
+        AssertRefused();
 
         _game.Base.UnsetFurniture(11, 11);
         _game.PressAction<DestroyBuildButton>();
@@ -221,21 +222,19 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void A_refused_placement_says_why_as_a_refusal_until_the_draft_is_moved()
     {
-        var buttons = _game.Ui.BuildButtonsController;
-        bool LooksRefused() => buttons.TooltipPlate.Color == buttons.RefusalLook.Color;
         _game.Give(Chest);
         _game.OpenBuilder();
         _game.ChooseToBuild($"item_{Chest}");
         _game.Tap(StructureType.Furniture, 9, 10);
         AssertHint("builder_hint_indoors");
-        Assert.False(LooksRefused());
+        Assert.False(LooksRefused(_game));
 
         _game.Press(Key.E);
         _game.RunUntilTheViewRests();
-        Assert.Equal((1, true), (_game.Count(Chest), LooksRefused()));
+        Assert.Equal((1, true), (_game.Count(Chest), LooksRefused(_game)));
         AssertHint("builder_hint_indoors");
         _game.Tap(StructureType.Furniture, 8, 10);
-        Assert.False(LooksRefused());
+        Assert.False(LooksRefused(_game));
 
         using var home = TestGame.AtHome();
         var stone = home.Land.Resources.Values.First(resource => resource.ResourceModel.Id == "loose_stone");
@@ -248,10 +247,9 @@ public sealed class BuildingTests : IDisposable
         var laid = home.Base.Foundaments.Count();
         home.Press(Key.E);
         home.RunUntilTheViewRests();
-        var refusal = home.Ui.BuildButtonsController;
         Assert.Equal(
             (laid, Localization.Translate("builder_hint_floor"), true),
-            (home.Base.Foundaments.Count(), home.BuilderHint, refusal.TooltipPlate.Color == refusal.RefusalLook.Color)
+            (home.Base.Foundaments.Count(), home.BuilderHint, LooksRefused(home))
         );
     }
 
@@ -315,6 +313,7 @@ public sealed class BuildingTests : IDisposable
 
         _game.PressAction<PickUpBuildButton>();
         AssertHint(BuilderTerms.NotEmpty);
+        AssertRefused();
         ((ContainerFurnitureBuilding)_game.Base.Furnitures.Single()).Inventories.ClearCells();
         while (_game.Character.Inventories.Add(InventoryStack.Create("club"))) { }
         _game.PressAction<PickUpBuildButton>();
@@ -456,6 +455,13 @@ public sealed class BuildingTests : IDisposable
         _game.Builder.BuilderContainer.Roof.GetAllInChildren<MeshRenderer>().Count(mesh => mesh.Enabled);
 
     private void AssertHint(string term) => Assert.Equal(Localization.Translate(term), _game.BuilderHint);
+
+    /// <summary>The hint is drawn as the answer to a refused press.</summary>
+    private static bool LooksRefused(TestGame game) =>
+        game.Ui.BuildButtonsController is var buttons && buttons.TooltipPlate.Color == buttons.RefusalLook.Color;
+
+    private void AssertRefused() =>
+        Assert.True(LooksRefused(_game), $"\"{_game.BuilderHint}\" is not shown as a refusal");
 
     /// <summary>What is pulled down falls as rubble that dissolves.</summary>
     private void RunUntilTheRubbleIsGone() =>

@@ -43,11 +43,12 @@ public abstract class BuildButtonControllerBase : ControllerBase
             Manager.SoundManager.PlaySound(Chance.Shared.Pick(sounds));
     }
 
-    protected void Explain(string term) => _group.ShowTooltip(term);
+    /// <summary>Says why a press that has already clicked changed nothing.</summary>
+    protected void Explain(string term) => _group.Refuse(term);
 
     protected void Refuse(string term)
     {
-        _group.Refuse(term);
+        Explain(term);
         PlayClick();
     }
 
