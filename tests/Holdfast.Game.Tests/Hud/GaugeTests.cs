@@ -134,6 +134,43 @@ public sealed class GaugeTests
         Assert.Contains(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
     }
 
+    /// <summary>
+    /// A refusal still waiting its turn behind a level as the crafting screen opens would answer a press long past once
+    /// the screen closes, and is not told then.
+    /// </summary>
+    [Fact]
+    public void A_refusal_waiting_as_the_crafting_screen_opens_is_not_told_on_coming_back()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        var rows = game.Find<FollowNotifyController>().Rows;
+        game.WalkUpTo(game.Nearest<LocationResourceController>("boulder"));
+        bool Refused() => rows.Any(row => row.IsAnimated && row.Label.Text.StartsWith("You need a tool"));
+        // E at a boulder with no pickaxe is refused, and told at once while nothing else is.
+        game.Press(Key.E);
+        Assert.True(Refused());
+        game.RunUntil(() => rows.All(row => !row.IsAnimated), withinSeconds: 5);
+        game.Run(2);
+
+        game.GainExperience(
+            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) + 1
+        );
+        game.Press(Key.E);
+        Assert.Contains(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
+        Assert.False(Refused());
+        game.OpenCraft();
+        game.Run(3);
+        game.BackToTheHud();
+
+        var told = new List<string>();
+        for (var frames = 0; frames < 40; frames++)
+        {
+            game.Run(0.1);
+            told.AddRange(rows.Where(row => row.IsAnimated).Select(row => row.Label.Text));
+        }
+        Assert.DoesNotContain(told, text => text.StartsWith("You need a tool"));
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]

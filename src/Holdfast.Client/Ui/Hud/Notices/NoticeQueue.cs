@@ -20,4 +20,13 @@ internal sealed class NoticeQueue
     }
 
     public bool TryTake(out Notify notice) => _waiting.TryDequeue(out notice);
+
+    /// <summary>Forgets the waiting notices of a kind, keeping the order of the others.</summary>
+    public void Drop(NotifyHudType type)
+    {
+        var kept = _waiting.Where(notice => notice.HudType != type).ToArray();
+        _waiting.Clear();
+        foreach (var notice in kept)
+            _waiting.Enqueue(notice);
+    }
 }

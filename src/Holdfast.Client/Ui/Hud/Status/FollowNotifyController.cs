@@ -10,15 +10,26 @@ public sealed class FollowNotifyController : ControllerBase
 
     private readonly NoticeQueue _queue = new();
     private double _lastStart = double.MinValue;
+    private bool _isHeld;
 
     public required FollowNotifyItemController[] Rows { get; init; }
 
     /// <summary>
     /// While set, as the panel is hidden, news waits in the queue: a level reached by crafting behind the crafting
     /// screen would otherwise be over before anyone could read it. A refusal answers a press there and then, so one
-    /// that comes while the panel is hidden is dropped, as unseen as before.
+    /// that comes while the panel is hidden is dropped, as unseen as before, and so is one still waiting its turn as
+    /// the panel hides: on its return it would answer a press long past.
     /// </summary>
-    public bool IsHeld { get; set; }
+    public bool IsHeld
+    {
+        get => _isHeld;
+        set
+        {
+            if (value && !_isHeld)
+                _queue.Drop(NotifyHudType.Bad);
+            _isHeld = value;
+        }
+    }
 
     public void Init() => StartRoutine(Listen());
 
