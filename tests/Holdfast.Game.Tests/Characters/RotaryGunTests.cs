@@ -80,6 +80,34 @@ public sealed class RotaryGunTests
         Assert.True(Quaternion.Angle(before, spin.Barrel.LocalRotation) > 1);
     }
 
+    /// <summary>
+    /// Space held through the long reload after the belt's run of shots: the body stays at the gun until the next burst,
+    /// rather than ease down to rest part way through the reload and snap back up as it fires again.
+    /// </summary>
+    [Fact]
+    public void Space_held_through_the_reload_keeps_the_gun_up_until_the_next_burst()
+    {
+        using var game = Arena.With("rotary_gun");
+        game.Wield("belted_rounds");
+        var animator = game.Battle.PlayerView.CharacterContainer.AnimatorController.Animator;
+        var (reloads, reloading, rested) = (0, false, 0);
+        game.FireAt(
+            game.Spawn("husk", new Vector3(0, 0, 4)),
+            () =>
+            {
+                var now = WeaponAttackAction.MustRecharge(game.Character);
+                if (now && !reloading)
+                    reloads++;
+                reloading = now;
+                if (reloads > 0 && (animator.CurrentState.Name == "move" || animator.NextState?.Name == "move"))
+                    rested++;
+                return reloads > 0 && !reloading && game.Character.CountHit > 3;
+            }
+        );
+        Assert.Equal(1, reloads);
+        Assert.Equal(0, rested);
+    }
+
     [Fact]
     public void It_is_learned_and_put_together_at_the_bench_fed_rounds_made_at_its_level_and_mended_by_the_tinker()
     {

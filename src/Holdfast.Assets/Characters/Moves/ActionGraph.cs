@@ -40,6 +40,9 @@ internal sealed class ActionGraph
     private static readonly When Stop = When.Trigger("ActionStop");
     private static readonly When OnTheMove = When.Above("MoveSpeed", 0.3f);
 
+    /// <summary>What the last stroke began still runs, as a reload goes on after its motion has played.</summary>
+    private static readonly When Unheld = When.Is("ActionHeld", false);
+
     private readonly AnimationState _move;
 
     public ActionGraph(Motion moving) => _move = Graph.Add("move", moving, speedParameter: "BootsSpeed");
@@ -65,7 +68,7 @@ internal sealed class ActionGraph
             .To(_move, Easy, Stop)
             .To(acting, Quick, Repeat)
             .To(_move, Easy, OnTheMove)
-            .To(_move, Relax, When.Past(StanceHeld));
+            .To(_move, Relax, When.Past(StanceHeld), Unheld);
         return this;
     }
 

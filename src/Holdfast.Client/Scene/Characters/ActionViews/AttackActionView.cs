@@ -10,17 +10,24 @@ public class AttackActionView : CharacterActionViewBase<WeaponAttackAction>
         action.OnBreakWeapon += OnBreakWeapon;
     }
 
+    private bool IsReload => Action.HitState == WeaponAttackAction.RechargeHitState && Action.Weapon.IsRechargeable;
+
     protected override void OnStart()
     {
-        PlayAttackSound(Action.HitState == WeaponAttackAction.RechargeHitState && Action.Weapon.IsRechargeable);
+        PlayAttackSound(IsReload);
         Character.UpdateCurrentWeapon(broken: false);
         Strike();
     }
 
-    protected override void OnComplete() => Character.SetTarget(null);
+    protected override void OnComplete()
+    {
+        Character.SetTarget(null);
+        ReleaseStance();
+    }
 
     protected override void OnDispose()
     {
+        ReleaseStance();
         Action.OnHit -= OnHit;
         Action.OnBreakWeapon -= OnBreakWeapon;
         Character.SetTarget(null);
@@ -42,8 +49,17 @@ public class AttackActionView : CharacterActionViewBase<WeaponAttackAction>
     {
         Animator.SetAttackSpeed(Stat(StatIds.AttackSpeedModifier) * Action.Weapon.SpeedModifier);
         Animator.Attack(Action.HitState);
+        // A reload outlasts its motion: the body waits at the gun until it is done.
+        if (IsReload)
+            Animator.HoldStance(true);
         if (Action.Target is { } target && BattleController.Characters.TryGetValue(target, out var shown))
             Character.SetTarget(shown);
+    }
+
+    private void ReleaseStance()
+    {
+        if (IsReload)
+            Animator.HoldStance(false);
     }
 
     /// <summary>The player whose weapon breaks draws what is in the quick slot; nobody else's weapon touches it.</summary>

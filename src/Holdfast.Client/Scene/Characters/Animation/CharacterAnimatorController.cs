@@ -85,6 +85,12 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
 
     public void SetGatherSpeed(float speed) => _gatherSpeed = speed;
 
+    /// <summary>
+    /// Keeps the body in the stance of the last stroke, however long it waits there, while what that stroke began still
+    /// runs: a reload longer than its motion would otherwise ease to rest part way through and snap back at the shot.
+    /// </summary>
+    public void HoldStance(bool held) => Animator.SetBool("ActionHeld", held);
+
     public void Attack(int hitState)
     {
         SwitchTool(useTool: false);
