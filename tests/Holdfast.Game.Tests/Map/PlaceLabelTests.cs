@@ -105,6 +105,51 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// A notice on the map stands under the bar at the top, over the places' names there: a name that it lies over
+    /// fades while it stands, rather than be written through, and comes back once it has gone.
+    /// </summary>
+    [Fact]
+    public void A_places_name_fades_under_a_notice_while_it_stands()
+    {
+        const string Said = "The road is clear to the wharf.";
+        using var game = OverTheWoods(out var woods);
+        var (name, notices) = (woods.UserNameLabel, game.Map.Ui.NotificationController);
+        var caption = name.Object.GetInParents<ClearOfHud>()!;
+        Rect Notice() =>
+            HudBar.ScreenRectOf(
+                game.Stage.FindAll<NotifyHudController>()
+                    .Single(each => each.Group.Alpha > 0 && each.Label.Text == Said)
+                    .Label.Object.Parent!.RectTransform
+            );
+
+        notices.Notify(Said, NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.5);
+        var line = Notice();
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        var from = Screen.Size * new Vector2(0.75f, 0.6f);
+        // The map's slope has a drag take it a little short: a few brings the name where it is meant to be.
+        for (var pass = 0; pass < 3; pass++)
+        {
+            game.Drag(from, from + line.Center - HudBar.WrittenRectOf(name).Center, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Run(1);
+        Assert.True(
+            line.Overlaps(HudBar.WrittenRectOf(name)),
+            $"the name at {HudBar.WrittenRectOf(name)}, the line at {line}"
+        );
+        Assert.Equal(1, caption.Group.Alpha);
+
+        notices.Notify(Said, NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.6);
+        Assert.Equal(line, Notice());
+        Assert.Equal(0, caption.Group.Alpha);
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        game.Run(0.5);
+        Assert.Equal(1, caption.Group.Alpha);
+    }
+
+    /// <summary>
     /// Dragged half under the energy card, a place's name fades; a click on the half still out from under it opens
     /// nothing, and once the name is out again a click on it opens the place.
     /// </summary>

@@ -111,6 +111,7 @@ public static partial class Hud
                     .Glass()
                     .Pad(NotifyHudController.PillPadding, 8)
                     .Pin(Anchor.Center, 0, -NotificationController.LineBelowPoint)
+                    .With(new PassingLine())
             )
             .Unseen(out var group);
         const float shown = 0.08f,

@@ -102,6 +102,44 @@ public sealed class HudBar : Component
     }
 }
 
+/// <summary>
+/// A line of the HUD that stands for a moment, a notice: writing in the world gives way to it while it shows, as to a
+/// bar, where the two were drawn through each other. Arrows and markers keep their places under it, as it soon goes.
+/// </summary>
+public sealed class PassingLine : Component
+{
+    private static List<PassingLine> Live => Stage.Current.System<Lines>().Live;
+
+    // What fades the line in and out. A line that has gone stays where it stood, unseen, for it is lent again.
+    private WidgetGroup? _group;
+
+    /// <summary>Whether a line that shows covers any of a rectangle of screen pixels.</summary>
+    public static bool AnyOver(Rect screenRect)
+    {
+        foreach (var line in Live)
+            if (
+                line.Object.IsActive
+                && line._group is not { Alpha: 0 }
+                && HudBar.ScreenRectOf(line.Object.RectTransform).Overlaps(screenRect)
+            )
+                return true;
+        return false;
+    }
+
+    protected override void OnEnable()
+    {
+        _group = Object.GetInParents<WidgetGroup>();
+        Live.Add(this);
+    }
+
+    protected override void OnDisable() => Live.Remove(this);
+
+    private sealed class Lines : StageSystem
+    {
+        public List<PassingLine> Live { get; } = [];
+    }
+}
+
 /// <summary>A key or a count pinned at a button's corner, which the bar that holds the button takes in.</summary>
 public sealed class StandsOutOfBar : Component;
 
@@ -154,7 +192,7 @@ public sealed class ClearOfHud : GivesWayToHud
     /// </summary>
     protected override bool GivesWayNow()
     {
-        var givesWay = base.GivesWayNow();
+        var givesWay = base.GivesWayNow() || PassingLine.AnyOver(Covers);
         Group.BlocksPointer = Group.Interactable = !givesWay;
         return givesWay;
     }
