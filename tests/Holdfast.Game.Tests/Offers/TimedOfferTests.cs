@@ -86,6 +86,31 @@ public sealed class TimedOfferTests
         Assert.True(game.Player.IsGetFirstRechargeReward && game.Overlays.ReturnGameRewardDialog.IsShow);
     }
 
+    /// <summary>
+    /// The gift for coming back after days away comes up by itself as the server answers, under a player who may still
+    /// be clicking where he came in: a click as it came up is not taken for an answer, and once it has been seen one is.
+    /// </summary>
+    [Fact]
+    public void The_gift_for_coming_back_takes_no_click_until_it_has_been_seen()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var gift = game.Overlays.ReturnGameRewardDialog;
+        game.Player.CallGetSpecialReward(
+            new RawNode { ["rewards"] = new RawNode() },
+            SpecialRewardKey.ThreeDayReturnGameRewardKey
+        );
+        Assert.True(gift.IsShow);
+
+        game.Run(0.6);
+        game.Click(gift.SkipButton!);
+        game.Run(0.3);
+        Assert.True(gift.IsShow, "A click 0.6 s after it came up answered it.");
+
+        game.RunUntil(() => gift.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(gift.SkipButton!);
+        Assert.False(gift.IsShow);
+    }
+
     [Fact]
     public void The_newest_unfinished_gift_runs_once_and_closes_its_dialog_when_it_ends()
     {

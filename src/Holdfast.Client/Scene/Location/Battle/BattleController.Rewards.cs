@@ -142,7 +142,8 @@ public partial class BattleController
                 return;
             _player.SetHadGetFirstConnectedReward(true);
             _player.SetIsFirstConnected(false);
-            Overlays.GetSpecialRewardDialog.Show();
+            // As the server's answer comes, by itself.
+            Overlays.GetSpecialRewardDialog.ShowUnasked();
         }
         else if (SpecialRewardKey.IsFirstRecharge(rewardKey))
         {

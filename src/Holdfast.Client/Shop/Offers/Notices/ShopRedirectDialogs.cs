@@ -35,7 +35,11 @@ public sealed class GoToShopDialog : ShopRedirectDialog
     protected override void OnNativeReturn() => Hide();
 }
 
-/// <summary>Presents a gift from the server.</summary>
+/// <summary>
+/// Presents a gift from the server. It comes up by itself when the server's answer comes, as the loading card lifts
+/// from a player come back after days away, who may still be clicking where he entered: it takes no click until it has
+/// been seen.
+/// </summary>
 public sealed class ReturnGameRewardDialog : ShopRedirectDialog
 {
     public required Label Header { get; init; }
@@ -47,7 +51,7 @@ public sealed class ReturnGameRewardDialog : ShopRedirectDialog
         var reward = Manager.References.SpecialRewards[rewardKey];
         (Header.Term, Description.Term) = (reward.Title, reward.Description);
         GiftImage.Sprite = Manager.LoadManager.GetSprite(reward.Sprite);
-        Show();
+        ShowUnasked();
     }
 }
 
