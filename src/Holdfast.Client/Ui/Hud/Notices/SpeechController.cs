@@ -27,8 +27,7 @@ public sealed class SpeechController : ControllerBase
         float duration
     )
     {
-        if (!_speeches.TryGetValue(target, out var speech))
-            _speeches[target] = speech = new Speech(TakeBubble(target));
+        var speech = SpeechOf(target);
         speech.Add(new Line(type, priority, text, duration));
 
         if (speech.Current?.Priority < priority)
@@ -43,8 +42,7 @@ public sealed class SpeechController : ControllerBase
     /// </summary>
     public void Interject(Transform target, NotifyHudType type, string text, float duration)
     {
-        if (!_speeches.TryGetValue(target, out var speech))
-            _speeches[target] = speech = new Speech(TakeBubble(target));
+        var speech = SpeechOf(target);
         speech.AddFirst(new Line(type, NotifyHudPriority.Great, text, duration));
         StopSpeech(target);
         speech.Routine = StartRoutine(Speak(speech));
@@ -68,6 +66,14 @@ public sealed class SpeechController : ControllerBase
             speech.Hud.Show(Localization.Translate(line.Text), line.Type, line.Duration);
             yield return Wait.Seconds(line.Duration);
         }
+    }
+
+    /// <summary>The speaker's queue, and its bubble taken from the pool at its first line.</summary>
+    private Speech SpeechOf(Transform target)
+    {
+        if (!_speeches.TryGetValue(target, out var speech))
+            _speeches[target] = speech = new Speech(TakeBubble(target));
+        return speech;
     }
 
     private SpeechHudController TakeBubble(Transform target)
