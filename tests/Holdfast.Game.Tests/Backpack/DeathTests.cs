@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
 
 namespace Holdfast.Game.Tests.Backpack;
 
@@ -49,14 +50,7 @@ public sealed class DeathTests
         var notice = game.Overlays.GoToShopGiftWeaponDialog;
         game.RunUntil(() => notice.IsShow, withinSeconds: 5);
 
-        game.Run(0.6);
-        game.Click(notice.SkipButton!);
-        game.Run(0.3);
-        Assert.True(notice.IsShow, "A click 0.6 s after it came up answered it.");
-
-        game.RunUntil(() => notice.IsSettled, withinSeconds: 1);
-        game.ClickAndWait(notice.SkipButton!);
-        Assert.False(notice.IsShow);
+        Unasked.TakesNoClickUntilSeen(game, notice);
     }
 
     [Fact]

@@ -101,14 +101,7 @@ public sealed class TimedOfferTests
         );
         Assert.True(gift.IsShow);
 
-        game.Run(0.6);
-        game.Click(gift.SkipButton!);
-        game.Run(0.3);
-        Assert.True(gift.IsShow, "A click 0.6 s after it came up answered it.");
-
-        game.RunUntil(() => gift.IsSettled, withinSeconds: 1);
-        game.ClickAndWait(gift.SkipButton!);
-        Assert.False(gift.IsShow);
+        Unasked.TakesNoClickUntilSeen(game, gift);
     }
 
     [Fact]
