@@ -109,6 +109,36 @@ public sealed class TutorialTests
             );
     }
 
+    /// <summary>
+    /// The trunk emptied a piece at a time rather than with Take all is taken all the same: the hint moves on to the
+    /// backpack and the trunk's arrow goes, where they stayed asking for the trunk, whose Take all had nothing left to do.
+    /// </summary>
+    [Fact]
+    public void The_trunk_emptied_by_hand_moves_the_hints_on_to_the_backpack()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        game.Step();
+        var trunk = game.Stage.FindAll<LocationChestController>().Single(chest => chest.Object.Name == "Trunk(Clone)");
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        game.SteerToward(
+            trunk.Transform.Position,
+            until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk.Object)
+        );
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
+        game.RunUntilSettled();
+        var contents = trunk.LootModel.Inventories;
+
+        while (contents.Stacks.FirstOrDefault() is { } stack)
+            game.DoubleClick(game.CellOf(stack.Id, contents));
+        game.Press(Key.Escape);
+        game.RunUntil(() => tutorial.Explained == TutorialName.ShowBackpack, withinSeconds: 5);
+
+        Assert.False(trunk.Object.Find("Arrow")!.IsActive);
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.ShowTrunkArrow));
+    }
+
     [Fact]
     public void The_first_draft_on_the_ground_rings_its_confirm_button_and_building_it_ends_the_hint()
     {

@@ -32,6 +32,16 @@ public sealed class LootDialog : ContainerDialog
         handler.OnTakeAll += CompleteTutorial;
         handler.OnTakeAll += CloseEmptiedCorpse;
         handler.OnPutAll += CloseEmptiedCorpse;
+        // Taken a piece at a time, the trunk is taken all the same: emptied by hand, it asked to be opened again, its
+        // Take all now idle, and the hints after it never came. One found empty counts too, for a trunk emptied so.
+        void CompleteOnceEmpty(IInventories _)
+        {
+            if (inventories.OccupiedCellsCount() == 0)
+                CompleteTutorial();
+        }
+        CompleteOnceEmpty(inventories);
+        inventories.InventoryChanged += CompleteOnceEmpty;
+        WhileShown.OnClear(() => inventories.InventoryChanged -= CompleteOnceEmpty);
         return handler;
     }
 
