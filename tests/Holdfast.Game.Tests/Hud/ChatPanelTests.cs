@@ -103,14 +103,75 @@ public sealed class ChatPanelTests
         {
             game.TypeKeys(letter.ToString());
             game.Step();
-            var label = field.Label;
-            var edge = label.RectTransform.Rect.Min.X - label.RectTransform.AnchoredPosition.X;
-            slides.Add(edge);
-            // A glyph's picture takes a margin round the letter and stands on whole pixels, which may lie past the edge.
-            var cut = label.QuadsAt(1).Where(quad => quad.A.Position.X < edge - 3 && quad.C.Position.X > edge + 3);
-            Assert.True(!cut.Any(), $"A letter is cut through at the field's left edge after \"{field.Text}\".");
+            slides.Add(AssertShownWhole(field, $"typing \"{field.Text}\""));
         }
         Assert.True(slides.Count > 10, "The line never slid along the field.");
+    }
+
+    /// <summary>
+    /// A pasted line longer than the field, gone through with the caret one way and the other, to its ends and cut
+    /// short: neither edge of the field cuts a letter through, and the caret stays in sight.
+    /// </summary>
+    [Fact]
+    public void A_long_line_shows_whole_letters_at_both_edges_wherever_the_caret_goes()
+    {
+        using var game = InTheClansRoom(out _);
+        var field = game.Hud.ChatShowDialogController.Container.InputField;
+        game.Click(field);
+        Device.Clipboard = "Whoever took the wire from the north fence, bring it back before the husks find the gap";
+        game.Press(Key.LeftControl, Key.V);
+        game.Step();
+        var slides = new HashSet<float> { AssertShownWhole(field, "pasting") };
+        void Press(Key key, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                game.Press(key);
+                game.Step();
+                slides.Add(AssertShownWhole(field, $"{key} #{i + 1}"));
+            }
+        }
+
+        Press(Key.Home, 1);
+        Press(Key.Right, 60);
+        Press(Key.End, 1);
+        Press(Key.Left, 70);
+        Press(Key.Backspace, 8);
+        Press(Key.End, 1);
+        Press(Key.Backspace, 8);
+        Assert.True(slides.Count > 20, "The line never slid along the field.");
+        Assert.Equal(71, field.Text.Length);
+
+        // A line shorter than the field stands from its left edge.
+        game.Press(Key.LeftControl, Key.A);
+        game.TypeKeys("Thanks");
+        game.Step();
+        Assert.Equal(0, AssertShownWhole(field, "a short line"));
+    }
+
+    /// <summary>
+    /// That no letter of the field's line is cut through by either edge of the field, and that the caret stands
+    /// within it; gives how far the line has slid.
+    /// </summary>
+    private static float AssertShownWhole(TextField field, string after)
+    {
+        var (label, box) = (field.Label, field.Label.Object.Parent!.RectTransform);
+        var edge = label.RectTransform.Rect.Min.X - label.RectTransform.AnchoredPosition.X;
+        var (left, right) = (edge, edge + box.Rect.Width);
+        // A glyph's picture takes a margin round the letter and stands on whole pixels, which may lie past the edge.
+        var cut = label
+            .QuadsAt(1)
+            .Where(quad =>
+                (quad.A.Position.X < left - 3 && quad.C.Position.X > left + 3)
+                || (quad.A.Position.X < right - 3 && quad.C.Position.X > right + 3)
+            );
+        Assert.True(!cut.Any(), $"A letter is cut through at an edge of the field after {after}.");
+        var (caret, shown) = (HudBar.ScreenRectOf(field.Caret), HudBar.ScreenRectOf(box));
+        Assert.True(
+            caret.Min.X >= shown.Min.X - 0.5f && caret.Max.X <= shown.Max.X + 0.5f,
+            $"The caret at {caret} is out of the field at {shown} after {after}."
+        );
+        return -label.RectTransform.AnchoredPosition.X;
     }
 
     [Fact]

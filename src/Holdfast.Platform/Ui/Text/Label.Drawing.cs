@@ -41,8 +41,10 @@ public sealed partial class Label
             // Capitals stand in the middle of their line.
             var baseline = top - (row * LineHeight + (LineHeight + Font.CapHeight) / 2) * size;
             var at = new Vector2(area.X + (area.Width - width * size) * place.X, baseline);
+            var lineStart = at.X;
             for (var i = start; i < end; at.X += _letters[i++].Advance * size)
-                AddLetter(pen, _letters[i], i, at);
+                if (at.X - lineStart + _letters[i].Advance * size <= ShownTo + 0.01f)
+                    AddLetter(pen, _letters[i], i, at);
             if (isCut)
                 AddLetter(pen, ellipsis, end, at);
         }

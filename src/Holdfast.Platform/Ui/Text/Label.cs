@@ -93,6 +93,16 @@ public sealed partial class Label : Graphic, IMeasurable
         set => SetAndRebuild(ref field, value);
     }
 
+    /// <summary>
+    /// In a single line, how far from its start a letter may reach and still be drawn: one that reaches past is left
+    /// out whole, where the edge of the box that holds the line would cut it through.
+    /// </summary>
+    internal float ShownTo
+    {
+        get;
+        set => SetAndRebuild(ref field, value);
+    } = float.PositiveInfinity;
+
     public Font Font => Bold ? Font.Bold : Font.Regular;
 
     /// <summary>The text without its tags.</summary>

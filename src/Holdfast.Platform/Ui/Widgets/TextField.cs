@@ -198,6 +198,8 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
         // The text slides on to the next letter's edge, as a letter slid partly past the left edge is cut through. The
         // caret stands at an edge itself, so it stays in view.
         _scroll = Label.LetterEdgeFrom(_scroll);
+        // A letter that runs past the right edge is left out whole for the same reason, until the text slides on to it.
+        Label.ShownTo = _scroll + _shownWidth;
         Label.RectTransform.AnchoredPosition = new Vector2(-_scroll, 0);
         Caret.Place(Axis.Horizontal, caret - _scroll, Caret.Size.X);
         Highlight.Place(Axis.Horizontal, Label.OffsetOf(start) - _scroll, Label.OffsetOf(end) - Label.OffsetOf(start));
