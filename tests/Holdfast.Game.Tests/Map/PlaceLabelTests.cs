@@ -127,26 +127,42 @@ public sealed class PlaceLabelTests
         var line = Notice();
         game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
         var from = Screen.Size * new Vector2(0.75f, 0.6f);
-        // The map's slope has a drag take it a little short: a few brings the name where it is meant to be.
+        // Its middle at the notice's left end, so that half of it is out from under. The map's slope has a drag take
+        // it a little short: a few bring the name where it is meant to be.
+        var goal = new Vector2(line.Min.X, line.Center.Y);
         for (var pass = 0; pass < 3; pass++)
         {
-            game.Drag(from, from + line.Center - HudBar.WrittenRectOf(name).Center, restSeconds: 0.1);
+            game.Drag(from, from + goal - HudBar.WrittenRectOf(name).Center, restSeconds: 0.1);
             game.RunUntilTheMapRests();
         }
         game.Run(1);
+        var written = HudBar.WrittenRectOf(name);
         Assert.True(
-            line.Overlaps(HudBar.WrittenRectOf(name)),
-            $"the name at {HudBar.WrittenRectOf(name)}, the line at {line}"
+            line.Overlaps(written) && written.Min.X < line.Min.X - 8,
+            $"the name at {written}, the line at {line}"
         );
         Assert.Equal(1, caption.Group.Alpha);
 
+        // Faded, the half still out from under the notice takes no click: it goes through to the map beneath.
+        var byName = 0;
+        woods.NameButton.OnClick += () => byName++;
+        var outside = new Vector2((written.Min.X + line.Min.X) / 2, written.Center.Y);
         notices.Notify(Said, NotifyHudType.Neutral, isLimited: false);
         game.Run(0.6);
         Assert.Equal(line, Notice());
         Assert.Equal(0, caption.Group.Alpha);
-        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        game.Click(outside);
+        game.Run(0.2);
+        Assert.Equal(0, byName);
+        if (game.Map.Overlays.GoToDialog.IsShow)
+            game.Press(Key.Escape);
+
+        game.RunUntil(() => notices.IsQuiet && !game.Map.Overlays.GoToDialog.IsShow, withinSeconds: 10);
         game.Run(0.5);
         Assert.Equal(1, caption.Group.Alpha);
+        game.Click(outside);
+        game.RunUntilSettled();
+        Assert.Equal(1, byName);
     }
 
     /// <summary>
