@@ -5,7 +5,6 @@ namespace Holdfast.Game.Tests;
 
 public sealed class ChatPanelTests
 {
-    /// <summary>At home in a clan just founded, with the chat open and let into the clan's room.</summary>
     /// <summary>At home with the radio tower mended, in a clan that he founded.</summary>
     private static TestGame InAClan(out string clan)
     {
@@ -16,6 +15,7 @@ public sealed class ChatPanelTests
         return game;
     }
 
+    /// <summary>At home in a clan just founded, with the chat open and let into the clan's room.</summary>
     private static TestGame InTheClansRoom(out string clan)
     {
         var game = InAClan(out clan);
