@@ -1067,7 +1067,7 @@ public sealed class WalkingTests
     }
 
     /// <summary>Holds the keys together for that many seconds of the game's time, then lets them go.</summary>
-    private static void Hold(TestGame game, Key[] keys, double seconds)
+    internal static void Hold(TestGame game, Key[] keys, double seconds)
     {
         foreach (var key in keys)
             InputQueue.Shared.PressKey(key);

@@ -198,14 +198,6 @@ public sealed class TravelTests
     {
         using var game = TestGame.OnMap();
         static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
-        void Hold(Key[] keys, double seconds)
-        {
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(seconds);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
-        }
         foreach (var place in new[] { "mine", "quarry", "mine" })
         {
             (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
@@ -219,7 +211,7 @@ public sealed class TravelTests
             var (keys, yaw) = WalkingTests.Ways.MinBy(way => Apart(way.Yaw, toBike));
             var away = WalkingTests.Ways.First(way => Apart(way.Yaw, yaw + 180) < 1).Keys;
 
-            Hold(keys, 2);
+            WalkingTests.Hold(game, keys, 2);
             var stood = game.Character.Position;
             Assert.True(body.Depth(out _) <= 0.01f, $"{place}: {string.Join("+", keys)} took him into the bike.");
             // He stands against the bike itself, not short of it or gone by it: his side is at its solid.
@@ -230,7 +222,7 @@ public sealed class TravelTests
                 gap < 0.1f,
                 $"{place}: {string.Join("+", keys)} left him {gap:0.00} from the bike, at {stood}."
             );
-            Hold(away, 0.3);
+            WalkingTests.Hold(game, away, 0.3);
             var moved = Vector3.Distance(stood, game.Character.Position);
             Assert.True(moved > 0.5f, $"{place}: {string.Join("+", away)} moved him {moved:0.00} from {stood}.");
             game.LeaveForMap();
