@@ -114,10 +114,7 @@ public sealed class TravelTests
     public void Walking_out_of_the_pine_woods_the_player_steps_into_the_woods_beyond_its_edge_before_the_map_comes()
     {
         using var game = TestGame.OnMap();
-        game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
-        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.GoInOnArrival();
-        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        RideIn(game, "pine_woods");
         var area = game.Battle.Location.Description;
         // What grows low in the woods beyond the edges: ferns, bushes and the feet of the trees.
         var undergrowth = game
@@ -173,10 +170,7 @@ public sealed class TravelTests
         // Drawn anew, as a place is once its time has run out.
         Chance.Shared.Reseed(draw);
         game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
-        game.Player.ChosenVehicle.Fuel.Amount = game.Player.Resources[ResourceIds.Energy].Amount = 100;
-        game.Click(game.TapPoint(place).Choices.RideButton);
-        game.GoInOnArrival();
-        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        RideIn(game, place);
 
         Assert.False(BikeStandsInASolid(game, out var bike), $"the bike at {bike}");
         var body = game.Character.Position + new Vector3(0, 0.9f, 0);
@@ -200,10 +194,7 @@ public sealed class TravelTests
         static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
         foreach (var place in new[] { "mine", "quarry", "mine" })
         {
-            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-            game.Click(game.TapPoint(place).Choices.RideButton);
-            game.GoInOnArrival();
-            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            RideIn(game, place);
             game.CloseOverlays();
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
             var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
@@ -248,11 +239,8 @@ public sealed class TravelTests
             if (draw > 0)
                 Chance.Shared.Reseed(draw * 1000 + place.Length);
             game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
-            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
             game.Character.Stats[StatIds.Health].Amount = 100;
-            game.Click(game.TapPoint(place).Choices.RideButton);
-            game.GoInOnArrival();
-            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            RideIn(game, place);
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
 
             var stand = game.Character.Position;
@@ -285,11 +273,8 @@ public sealed class TravelTests
         List<string> near = [];
         for (var ride = 0; ride < 13; ride++)
         {
-            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
             var place = ride % 2 == 0 ? "quarry" : "pine_woods";
-            game.Click(game.TapPoint(place).Choices.RideButton);
-            game.GoInOnArrival();
-            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            RideIn(game, place);
             var spot = game.Character.Position.Ground();
             near.AddRange(
                 from other in game.Battle.Location.Characters.Values
@@ -317,10 +302,7 @@ public sealed class TravelTests
         {
             foreach (var place in from == "" ? [GlobalMapMovement.School] : new[] { from, GlobalMapMovement.School })
             {
-                (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-                game.Click(game.TapPoint(place).Choices.RideButton);
-                game.GoInOnArrival();
-                game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+                RideIn(game, place);
                 if (place != GlobalMapMovement.School)
                     game.LeaveForMap();
             }
@@ -925,5 +907,14 @@ public sealed class TravelTests
         solid.Object.SetActive(true);
         at = solid.Transform.Position;
         return inside;
+    }
+
+    /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
+    private static void RideIn(TestGame game, string place)
+    {
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(place).Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
     }
 }
