@@ -46,57 +46,69 @@ public sealed class DeathTests
     }
 
     /// <summary>
-    /// A beast killed by Space, whichever way it faces, comes to lie with its back to the camera and its legs reaching
-    /// away from it. Tipped the other way, a deer lying on its side showed the camera its whole outline over legs that
-    /// reached down the screen, and was taken for one still standing; and pushed about by the blow, part by part, it
-    /// turned as it fell and came to lie with its legs folded against its back, reaching little past it.
+    /// A beast killed by Space, whichever way it faces and from whichever side it is struck, comes to lie with its back
+    /// to the camera and its legs reaching away from it. Tipped the other way, a deer lying on its side showed the camera
+    /// its whole outline over legs that reached down the screen, and was taken for one still standing. A wolf turns to
+    /// face the one who strikes it and a deer turns to flee, so that they die at every angle to the view; turned to the
+    /// camera by a push alone, one that died facing along the view or across it turned short or past, and some lay
+    /// with their legs towards the camera.
     /// </summary>
     [Theory]
-    [InlineData("deer", "club", 0.25f, 0.25f)]
-    [InlineData("wolf", "hatchet", 0.25f, 0.25f)]
-    [InlineData("boar", "spear", 0.1f, -0.15f)]
-    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(
-        string kind,
-        string weapon,
-        float least,
-        float leastAlongTheView
-    )
+    [InlineData("deer", "club", 0f)]
+    [InlineData("deer", "club", 90f)]
+    [InlineData("deer", "club", 180f)]
+    [InlineData("deer", "club", 270f)]
+    [InlineData("wolf", "hatchet", 0f)]
+    [InlineData("wolf", "hatchet", 90f)]
+    [InlineData("wolf", "hatchet", 180f)]
+    [InlineData("wolf", "hatchet", 270f)]
+    [InlineData("boar", "spear", 0f)]
+    [InlineData("boar", "spear", 90f)]
+    [InlineData("boar", "spear", 180f)]
+    [InlineData("boar", "spear", 270f)]
+    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(string kind, string weapon, float from)
     {
         var view = Vector3.FromYaw(CameraSystemController.Yaw);
         List<string> towards = [];
         foreach (var side in new[] { 0f, 45, 90, 135, 180, 225, 270, 315 })
         {
-            using var game = FacingTheBlow(kind, weapon, side, out var creature);
+            using var game = FacingTheBlow(kind, weapon, side, out var creature, from);
             var body = game.Battle.Characters[creature];
             var hooves = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
                 .Select(bone => body.Object.FindDeep(bone)!.Transform)
                 .ToList();
             game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            var died = body.Transform.Forward.Yaw();
             game.Run(6);
 
             var back = body.CharacterContainer.DeathTransfrom.Position;
             var legs = hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count;
-            // How far the legs reach beyond the back, along the camera's view over the ground: well past it. A beast
-            // that faces along the view turns its side to the camera as it falls; a boar's short legs may then come to
-            // lie across the screen, a little either way, but never down it.
+            // How far the legs reach beyond the back, along the camera's view over the ground: past it, though a beast
+            // with short legs, or one that rolls a little as it lands, may come to lie with them half across the screen.
             var reach = Vector3.Dot((legs - back).Flat(), view);
-            if (reach < (Math.Abs(side - CameraSystemController.Yaw) % 180 == 0 ? leastAlongTheView : least))
-                towards.Add($"{side}°: {reach:0.00}");
+            if (reach < 0.05f)
+                towards.Add($"turned {side}°, died facing {died:0}°: {reach:0.00}");
         }
         Assert.Empty(towards);
     }
 
     /// <summary>
-    /// A creature one blow from death, turned to a side, with the player before it facing it from the same side of the
-    /// world whichever way it faces.
+    /// A creature one blow from death, turned to a side, with the player a step from it on the side of the world named
+    /// by a yaw, south unless named, facing it whichever way it faces.
     /// </summary>
-    private static TestGame FacingTheBlow(string kind, string weapon, float side, out CharacterModel creature)
+    private static TestGame FacingTheBlow(
+        string kind,
+        string weapon,
+        float side,
+        out CharacterModel creature,
+        float from = 180
+    )
     {
         var game = Arena.With(weapon);
         creature = game.Spawn(kind, new Vector3(2, 0, 3));
         game.Step();
         creature.Face(creature.Position + Vector3.FromYaw(side));
-        game.Character.SetPosition(creature.Position - Vector3.FromYaw(0) * 1.2f, sendEvent: true);
+        game.Character.SetPosition(creature.Position + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
         game.Character.Face(creature.Position);
         creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
         return game;

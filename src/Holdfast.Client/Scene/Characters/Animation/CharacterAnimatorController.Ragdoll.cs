@@ -6,11 +6,15 @@ public partial class CharacterAnimatorController
     public const float RagdollFreezeTime = 7;
 
     /// <summary>Seconds over which a beast that falls turns its side to the camera.</summary>
-    private const float TurnTime = 0.35f;
+    private const float TurnTime = 0.2f;
 
     private bool _ragdollEnabled;
     private bool _ragdollFrozen;
     private float _ragdollTimer;
+
+    /// <summary>Degrees that a falling beast has still to turn, and how fast it turns, in degrees a second.</summary>
+    private float _turnLeft;
+    private float _turnSpeed;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
     public required SceneObject RigObject { get; init; }
@@ -74,18 +78,19 @@ public partial class CharacterAnimatorController
         }
         // The blow pushes a beast's parts alike, as one: pushed part by part, it turned as it fell, whichever way the
         // sideways fall tipped it, and its legs came to lie folded against its back. It turns instead to put the side
-        // that it tips on towards the camera, which a beast facing along the view can reach in no other way.
+        // that it tips on towards the camera, which a beast facing along the view can reach in no other way: over the
+        // next frames, by the angle between that side and the camera, whatever its parts do meanwhile.
         if (SidewaysFall > 0 && forces is not null)
         {
             var mean = forces.Take(bodies.Count).Aggregate(Vector3.Zero, (sum, force) => sum + force) / bodies.Count;
             forces = [.. forces.Select(_ => mean)];
         }
-        var turn = Vector3.Zero;
-        if (SidewaysFall > 0)
+        _turnLeft = 0;
+        if (free && SidewaysFall > 0)
         {
-            var (fall, toward) = (Transform.Right.Flat() * side, -Vector3.FromYaw(CameraSystemController.Yaw));
-            var angle = MathF.Atan2(Vector3.Cross(fall, toward).Y, Vector3.Dot(fall, toward));
-            turn = Vector3.Up * (angle / TurnTime);
+            var fall = (Transform.Right * side).Yaw();
+            _turnLeft = (CameraSystemController.Yaw + 180 - fall + 540) % 360 - 180;
+            _turnSpeed = _turnLeft / TurnTime;
         }
         foreach (var (i, body) in bodies.Index())
         {
@@ -94,9 +99,7 @@ public partial class CharacterAnimatorController
                 ? Vector3.Zero
                 : Transform.TransformDirection(forces[i] with { X = forces[i].X * sideways }) * body.Mass;
             if (free)
-                body.Velocity +=
-                    Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0))
-                    + Vector3.Cross(turn, (body.Transform.TransformPoint(body.Center) - Transform.Position).Flat());
+                body.Velocity += Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0));
             body.AngularVelocity = Vector3.Zero;
         }
 
@@ -119,6 +122,35 @@ public partial class CharacterAnimatorController
         Animator.SetTrigger(view.DeathAnimationTrigger);
         yield return Wait.Seconds(view.DeathAnimationDelay);
         SetRagdoll(true, view);
+    }
+
+    /// <summary>
+    /// Turns a falling beast about the upright through its middle, a frame's share at a time, with the way each of its
+    /// parts is going. Carried round by a push alone, as the blow and the fall jostled its parts it turned short of the
+    /// side facing the camera, or past it, by as much as a right angle, and came to lie with its legs down the screen.
+    /// </summary>
+    private void TurnAsItFalls()
+    {
+        if (_turnLeft == 0 || _ragdollFrozen)
+            return;
+        var step = Math.Abs(_turnLeft) <= Math.Abs(_turnSpeed * Time.Delta) ? _turnLeft : _turnSpeed * Time.Delta;
+        _turnLeft -= step;
+        var bodies = Ragdoll.Take(ControlledRagdollCount).ToList();
+        var middle = bodies.Aggregate(Vector3.Zero, (sum, body) => sum + body.Transform.TransformPoint(body.Center));
+        middle /= bodies.Count;
+        var turn = Quaternion.AngleAxis(step, Vector3.Up);
+        foreach (var body in bodies)
+        {
+            (body.Velocity, body.AngularVelocity) = (turn.Rotate(body.Velocity), turn.Rotate(body.AngularVelocity));
+            // A part that hangs on another is carried round with it.
+            if (bodies.Any(other => other != body && body.Object.IsWithin(other.Object)))
+                continue;
+            var offset = body.Transform.Position - middle;
+            (body.Transform.Position, body.Transform.Rotation) = (
+                middle + turn.Rotate(offset with { Y = 0 }) + Vector3.Up * offset.Y,
+                turn * body.Transform.Rotation
+            );
+        }
     }
 
     private void RunRagdollTimer()

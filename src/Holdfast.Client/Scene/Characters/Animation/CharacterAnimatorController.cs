@@ -52,6 +52,7 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
     {
         if (_ragdollEnabled)
         {
+            TurnAsItFalls();
             RunRagdollTimer();
             return;
         }
