@@ -215,6 +215,27 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_trunk_arrow_and_its_words_go_when_the_player_outgrows_the_hints()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        game.Step();
+        var arrow = game.Stage.Find("Trunk(Clone)")!.Find("Arrow")!;
+        Assert.True(arrow.IsActive);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
+
+        game.SetLevel(2);
+        game.Step();
+        Assert.True(arrow.IsActive, "The second level is still led by the hints.");
+
+        game.SetLevel(3);
+        game.Step();
+        Assert.False(arrow.IsActive);
+        Assert.Null(tutorial.Explained);
+        Assert.DoesNotContain(game.Stage.FindAll<TutorialImage>(), image => image.IsVisible);
+    }
+
+    [Fact]
     public void The_first_level_ends_the_fight_and_gathering_hints_also_for_a_reloaded_player()
     {
         using var game = TestGame.AtHome();

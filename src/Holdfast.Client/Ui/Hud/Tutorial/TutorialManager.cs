@@ -132,8 +132,14 @@ public sealed class TutorialManager
     {
         if (newValue <= 0)
             return;
-        _experience.LevelChanged -= OnLevelChanged;
         CompleteTutorial(TutorialName.FirstFight);
         CompleteTutorial(TutorialName.FirstPickup);
+        if (newValue <= LastGuidedLevelIndex)
+            return;
+        // Past the guided levels no hint comes again, so none is left standing, the trunk's arrow and its words among
+        // them.
+        _experience.LevelChanged -= OnLevelChanged;
+        HideAll();
+        Controller?.SetTrunkArrowActive(false);
     }
 }
