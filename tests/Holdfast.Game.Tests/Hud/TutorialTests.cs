@@ -139,6 +139,88 @@ public sealed class TutorialTests
         Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.ShowTrunkArrow));
     }
 
+    /// <summary>
+    /// A profile saved with the trunk emptied but its step still open, as one emptied by hand was left, is freed the
+    /// next time the trunk is opened: found empty, it counts as taken.
+    /// </summary>
+    [Fact]
+    public void A_trunk_left_empty_in_a_saved_profile_counts_as_taken_when_opened_again()
+    {
+        using var first = TestGame.AtHome();
+        first.Step();
+        var contents = first.Nearest<LocationChestController>("trunk_home_empty").LootModel.Inventories;
+        while (contents.Stacks.FirstOrDefault() is { } stack)
+            contents.RemoveStackAmount(stack.Id, stack.GetAmount());
+        first.Run(2);
+
+        using var game = first.Restart().RunToScene();
+        game.Step();
+        var trunk = game.Nearest<LocationChestController>("trunk_home_empty");
+        Assert.Empty(trunk.LootModel.Inventories.Stacks);
+        Assert.False(TutorialManager.CheckTutorialComplete(TutorialName.OpenTrunk));
+        game.WalkTo(trunk);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
+        game.RunUntilSettled();
+
+        Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.OpenTrunk));
+        Assert.False(trunk.Object.Find("Arrow")!.IsActive);
+    }
+
+    /// <summary>
+    /// Only the trunk emptied counts for it: with the trunk opened and left full, the mechanic's chest emptied by hand,
+    /// and then found empty, leaves the trunk's arrow up; the trunk itself taken from and left part full does too.
+    /// </summary>
+    [Fact]
+    public void Another_chest_emptied_or_the_trunk_part_emptied_leaves_the_trunk_still_to_open()
+    {
+        using var game = TestGame.AtHome();
+        game.Step();
+        var chests = game.Stage.FindAll<LocationChestController>();
+        var trunk = chests.Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        var other = chests.Single(chest => chest.LootModel.Id == "mechanic_chest");
+
+        Open(trunk);
+        game.Press(Key.Escape);
+        Open(other);
+        Assert.NotEmpty(other.LootModel.Inventories.Stacks);
+        EmptyDownTo(other, 0);
+        game.Press(Key.Escape);
+        Open(other);
+        game.Press(Key.Escape);
+        AssertStillToOpen();
+
+        Open(trunk);
+        Assert.True(trunk.LootModel.Inventories.Stacks.Count() > 1);
+        EmptyDownTo(trunk, 1);
+        game.Press(Key.Escape);
+        AssertStillToOpen();
+
+        void Open(LocationChestController chest)
+        {
+            game.WalkTo(chest);
+            game.Press(Key.E);
+            game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
+            game.RunUntilSettled();
+        }
+
+        void EmptyDownTo(LocationChestController chest, int left)
+        {
+            var contents = chest.LootModel.Inventories;
+            while (contents.Stacks.Skip(left).FirstOrDefault() is { } stack)
+                game.DoubleClick(game.CellOf(stack.Id, contents));
+        }
+
+        void AssertStillToOpen()
+        {
+            game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 5);
+            game.Run(1);
+            Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.UnlockTrunk));
+            Assert.False(TutorialManager.CheckTutorialComplete(TutorialName.OpenTrunk));
+            Assert.True(trunk.Object.Find("Arrow")!.IsActive);
+        }
+    }
+
     [Fact]
     public void The_first_draft_on_the_ground_rings_its_confirm_button_and_building_it_ends_the_hint()
     {

@@ -12,6 +12,9 @@ public static class InventoryIds
     public const string SmallBackpackStack = "backpack_8";
     public const string DogLootObject = "Dog";
 
+    /// <summary>The trunk at home that the first hints lead to.</summary>
+    public const string TutorialTrunk = "trunk_home_empty";
+
     public const string PreviewTemplate = "Characters/player_preview";
 
     /// <summary>The tags of the equipment cells, in the order in which the character sheet binds them.</summary>

@@ -34,6 +34,9 @@ public sealed class LootDialog : ContainerDialog
         handler.OnPutAll += CloseEmptiedCorpse;
         // Taken a piece at a time, the trunk is taken all the same: emptied by hand, it asked to be opened again, its
         // Take all now idle, and the hints after it never came. One found empty counts too, for a trunk emptied so.
+        // Only the trunk itself: another chest emptied, or found empty, leaves the trunk still full and still to open.
+        if (!IsTheTrunk(inventories))
+            return handler;
         void CompleteOnceEmpty(IInventories _)
         {
             if (inventories.OccupiedCellsCount() == 0)
@@ -44,6 +47,12 @@ public sealed class LootDialog : ContainerDialog
         WhileShown.OnClear(() => inventories.InventoryChanged -= CompleteOnceEmpty);
         return handler;
     }
+
+    private bool IsTheTrunk(IInventories inventories) =>
+        DialogsController.SceneController is BattleController scene
+        && scene.Location.LootObjects.Values.Any(loot =>
+            loot.Id == InventoryIds.TutorialTrunk && ReferenceEquals(loot.Inventories, inventories)
+        );
 
     protected override void OnHide()
     {

@@ -4,7 +4,6 @@ namespace Holdfast.Client.Ui;
 public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehaviour(context)
 {
     private const string DogId = "Dog";
-    private const string TutorialTrunkId = "trunk_home_empty";
 
     protected override bool StandsOnItsOwn => true;
 
@@ -31,7 +30,7 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
             return;
         }
 
-        if (loot.Id == TutorialTrunkId)
+        if (loot.Id == InventoryIds.TutorialTrunk)
             TutorialManager.Instance.CompleteTutorial(TutorialName.UnlockTrunk);
         BattleController.Location.Description.GetOpenReward(loot.Id)?.Award(Player, null);
         Open("loot");
