@@ -6,6 +6,9 @@ namespace Holdfast.Client.Ui;
 /// Until it has been in sight for a moment, nothing in it takes a press of the pointer, its close button included: one
 /// that lands sooner was aimed at what stood there before, as when a dialog opens by itself behind a loading screen
 /// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back.
+/// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
+/// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
+/// second click of a double click on its button presses nothing that lay beneath.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -25,6 +28,7 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _transition;
     private Routine? _sighting;
     private WidgetGroup? _sight;
+    private WidgetGroup? _backdrop;
     private IResource? _health;
     private List<TextField> _fields = [];
 
@@ -58,6 +62,8 @@ public abstract class ModalDialogController : DialogBase
     {
         (Manager, SceneController) = (manager, sceneController);
         _sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
+        if (BackgroundButton?.Object is { } backdrop)
+            _backdrop = backdrop.Get<WidgetGroup>() ?? backdrop.Add(new WidgetGroup());
         Bind(ConfirmButton, CallConfirmButtonClick);
         Bind(BackgroundButton, CallBackgroundButtonClick);
         Bind(CloseButton, CallCloseButtonClick);
@@ -80,6 +86,7 @@ public abstract class ModalDialogController : DialogBase
         WatchHealth();
         IsShow = true;
         Root.SetActive(true);
+        _backdrop?.BlocksPointer = true;
         Object.SiblingIndex = int.MaxValue;
         DialogsModel.CurrentOverlayDialogs.Add(this);
         _transition = StartRoutine(Appear());
@@ -101,6 +108,7 @@ public abstract class ModalDialogController : DialogBase
         IsShow = false;
         _sighting?.Stop();
         _sight?.TakesPresses = true;
+        _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
         _transition = StartRoutine(Disappear());
