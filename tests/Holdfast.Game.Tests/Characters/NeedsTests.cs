@@ -65,4 +65,41 @@ public sealed class NeedsTests(ITestOutputHelper output)
         game.Run(LineSeconds);
         Assert.DoesNotContain(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 70));
     }
+
+    /// <summary>
+    /// A later player's outing: in the plated set a husk's blow lands as 2 and a brute's as 5 to 9, so he takes blow
+    /// after blow and mends with kits, while every blow that lands soils him whatever his armour keeps out. Five waves
+    /// of three husks and a brute in twenty minutes, some forty blows, as an outing to the far places goes, must leave
+    /// the wash due no sooner than forty minutes in.
+    /// </summary>
+    [Fact]
+    public void An_armoured_player_on_an_outing_of_fights_is_told_to_wash_no_sooner_than_forty_minutes_in()
+    {
+        using var game = Arena.With("machete");
+        foreach (var piece in new[] { "plated_boots", "plated_helmet", "plated_vest", "plated_trousers" })
+            game.Wield(piece);
+        var stats = game.Character.Stats;
+        var (health, dirt) = (stats[StatIds.Health], stats[StatIds.Cleanliness]);
+        var blows = 0;
+        game.Character.OnHit += (_, _, _, _, _, _) => blows++;
+        var start = Time.Now;
+        for (var minute = 4; minute <= 20; minute += 4)
+        {
+            var foes = Enumerable
+                .Range(0, 3)
+                .Select(i => game.Spawn("husk", 2 * Vector3.FromYaw(120 * i)))
+                .Append(game.Spawn("husk_brute", new Vector3(0, 0, 3)))
+                .ToList();
+            game.Hold(Key.Space, until: () => foes.All(foe => !foe.IsAlive), withinSeconds: 50);
+            // Between the waves he mends, as with a kit.
+            health.Amount = 100;
+            game.Run(Math.Max(0, start + 60 * minute - Time.Now));
+            output.WriteLine($"{minute, 2} min  blows {blows, 3}  clean {100 - dirt.Amount, 5:F1}");
+        }
+
+        Assert.True(game.Character.IsAlive);
+        Assert.InRange(blows, 30, 200);
+        // He is told to wash once the need reaches its critical value.
+        Assert.InRange(dirt.Amount, 0, game.Character.StatsCritical[StatIds.Cleanliness] * 20 / 40.0);
+    }
 }
