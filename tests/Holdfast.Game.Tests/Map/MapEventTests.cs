@@ -452,6 +452,44 @@ public sealed class MapEventTests
         Assert.True(held > 0 && gone > 0);
     }
 
+    /// <summary>
+    /// An event's point dragged up under the name of where the player is at the top, its label beside that name rather
+    /// than moved down below it, where it hung just under the name and read as a line of it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void An_events_label_at_the_top_stands_beside_the_name_of_where_the_player_is_not_hung_below_it(float aside)
+    {
+        using var game = TestGame.OnMap();
+        var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapEventPointContainer>().Count > 0);
+        var label = game.Find<GlobalMapEventPointContainer>().Button.Object.RectTransform;
+        var pill = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
+        var camera = game.Map.Ui.MapCamera;
+        game.Map.Ui.MapCameraDrag.Focus(place);
+        game.RunUntilTheMapRests();
+        var hang = camera.WorldToScreenPoint(place).Y - ScreenRect(label).Max.Y;
+        var beside = 0;
+
+        for (var step = 0; step < 30; step++)
+        {
+            game.Map.Ui.MapCameraDrag.Focus(place + new Vector3(aside, 0, -6 - step * 0.5f));
+            game.RunUntilTheMapRests();
+            var shown = ScreenRect(label);
+            var sharesWidth = shown.Max.X > pill.Min.X && shown.Min.X < pill.Max.X;
+            if (sharesWidth)
+                Assert.True(
+                    Math.Abs(camera.WorldToScreenPoint(place).Y - shown.Max.Y - hang) <= 1,
+                    $"step {step}: {shown} held below the name at {pill}"
+                );
+            else if (shown.Max.Y > pill.Min.Y && shown.Overlaps(label.Canvas!.PixelRect))
+                beside++;
+        }
+
+        Assert.True(beside > 0);
+    }
+
     [Fact]
     public void A_marching_hordes_label_gives_way_to_the_names_countdowns_and_pointers_that_it_passes()
     {

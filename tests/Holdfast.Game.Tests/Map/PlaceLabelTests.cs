@@ -291,16 +291,19 @@ public sealed class PlaceLabelTests
         var centre = Screen.Size / 2;
         var (seen, arrowsSeen) = (0, 0);
         var camera = game.Map.Ui.MapCamera;
-        var points = game.Stage.FindAll<EventPoint3dController>();
+        // Each label's own point, by the name that it shows.
+        var points = ((string[])["airdrop", "aircraft", "trader", "repairer"])
+            .Select(eventId => game.Movement.Events[eventId].MapLocation!)
+            .ToDictionary(place => game.Movement.ViewOf(place).Name, place => place.InWorld());
 
         foreach (var way in (Vector2[])[new(-30, 0), new(0, 30), new(30, 0), new(0, -30)])
             for (var step = 0; step < 6; step++)
             {
                 var events = game
                     .Stage.FindAll<GlobalMapEventPointContainer>()
-                    .Select(label => (label.NameLabel.Text, Rect: label.ShownRect))
+                    .Select(label => (label.NameLabel.Text, label.NameLabel.Term, Rect: label.ShownRect))
                     .Where(label => label.Rect is { } rect && rect.Overlaps(Screen.Rect))
-                    .Select(label => (label.Text, Rect: label.Rect!.Value))
+                    .Select(label => (label.Text, label.Term, Rect: label.Rect!.Value))
                     .ToList();
                 var places = game.Map.Container.LocationPoints.Values.SelectMany(place =>
                     (IEnumerable<(string, Rect)>)
@@ -311,19 +314,21 @@ public sealed class PlaceLabelTests
                                 : (IEnumerable<(string, Rect)>)[],
                         ]
                 );
-                foreach (var (index, (label, rect)) in events.Index())
+                foreach (var (index, (label, term, rect)) in events.Index())
                 {
-                    foreach (var (other, otherRect) in events.Skip(index + 1).Concat(places))
+                    foreach (
+                        var (other, otherRect) in events.Skip(index + 1).Select(e => (e.Text, e.Rect)).Concat(places)
+                    )
                         Assert.False(
                             rect.Overlaps(otherRect),
                             $"\"{label}\" at {rect} covers \"{other}\" at {otherRect}"
                         );
-                    // A label moves only up or down, and not so far that it reads as another point's.
-                    var point = points
-                        .Select(model => camera.WorldToScreenPoint(model.Transform.Position).AsVector2())
-                        .MinBy(seen => Math.Abs(seen.X - rect.Center.X));
+                    // A label moves up or down, or a little aside of a bar at the top, and not so far that it reads
+                    // as another point's.
+                    var point = camera.WorldToScreenPoint(points[term]).AsVector2();
                     Assert.True(
-                        Math.Abs(point.Y - rect.Center.Y) < Screen.Height * 0.3f,
+                        Math.Abs(point.Y - rect.Center.Y) < Screen.Height * 0.3f
+                            && Math.Abs(point.X - rect.Center.X) <= rect.Width * 1.5f + 1,
                         $"\"{label}\" at {rect} stands far from its point at {point}"
                     );
                 }

@@ -8,6 +8,21 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private Vector3 _point;
     private bool _isFollowing;
 
+    /// <summary>Screen pixels between a part slid aside of a bar and the bar.</summary>
+    private const float BarRoom = 6;
+
+    /// <summary>
+    /// How far a part goes aside of a bar, in its own widths: far enough to clear the name of where the player is from
+    /// under its middle, where a part no wider than that name hung below it.
+    /// </summary>
+    private const float AsideReach = 1.5f;
+
+    /// <summary>
+    /// How near a bar at the top a part stands aside too, in its own heights: hanging just below the name of where the
+    /// player is, an event's label read as a line of that name.
+    /// </summary>
+    private const float JustBy = 0.5f;
+
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
     /// <summary>
@@ -30,6 +45,14 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public bool StaysNear { get; set; }
 
+    /// <summary>
+    /// The kept part first slides a short way sideways from under a bar at the top, or from just below one, as a place's
+    /// name does from under a bar, and only where there is no room for that moves up or down clear of it: moved down
+    /// from under the name of where the player is, or hanging there from its point, an event's label stood just below
+    /// that name and read as a line of it.
+    /// </summary>
+    public bool AsideOfBarsToo { get; set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -42,6 +65,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             return;
         var rect = HudBar.ScreenRectOf(part);
         var across = ShiftAcrossIntoView(rect);
+        if (AsideOfBarsToo)
+            across += AsideOfBars(rect with { X = rect.X + across });
         rect = new Rect(rect.X + across, rect.Y, rect.Width, rect.Height);
         var shift = ShiftIntoView(rect);
         if (KeepClearOf is { } others && rect.Overlaps(_canvas.PixelRect))
@@ -61,6 +86,32 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         if (part.Min.X < screen.Min.X)
             return screen.Min.X - part.Min.X;
         return part.Max.X > screen.Max.X ? screen.Max.X - part.Max.X : 0;
+    }
+
+    /// <summary>
+    /// How far sideways the part goes from under a bar of the top row where it stands, held between the top and bottom
+    /// edges. Above the buttons at the bottom it is held as before: it hangs below its point, so that only at the top
+    /// does a bar stand where its point is.
+    /// </summary>
+    private float AsideOfBars(Rect part)
+    {
+        var screen = _canvas.PixelRect;
+        if (!part.Overlaps(screen) || part.Center.Y < screen.Center.Y)
+            return 0;
+        var held =
+            part.Max.Y > screen.Max.Y ? screen.Max.Y - part.Max.Y
+            : part.Min.Y < screen.Min.Y ? screen.Min.Y - part.Min.Y
+            : 0;
+        return HudBar.AsideOfBars(
+            part with
+            {
+                Y = part.Y + held,
+            },
+            screen,
+            BarRoom,
+            part.Width * AsideReach,
+            part.Height * JustBy
+        );
     }
 
     private float ShiftIntoView(Rect part)

@@ -42,6 +42,31 @@ public sealed class HudBar : Component
         return (low, high);
     }
 
+    /// <summary>
+    /// How far sideways a rectangle of screen pixels that would run under a bar of the HUD, or stand within the given
+    /// height of one above or below it, goes to stand clear of every bar, within the screen and the given room in from
+    /// its edges: the least such way, and no further than its own width or the given reach, so that what it holds still
+    /// stands by what it names. Where no such way is there, none.
+    /// </summary>
+    public static float AsideOfBars(Rect written, Rect screen, float clear, float? reach = null, float near = 0)
+    {
+        var most = reach ?? written.Width;
+        bool Crowds(Rect rect) => AnyOver(rect with { Y = rect.Y - near, Height = rect.Height + 2 * near });
+        if (!Crowds(written))
+            return 0;
+        var best = float.PositiveInfinity;
+        foreach (var bar in Shown)
+        foreach (var aside in (float[])[bar.Min.X - clear - written.Max.X, bar.Max.X + clear - written.Min.X])
+        {
+            if (Math.Abs(aside) >= Math.Abs(best) || Math.Abs(aside) > most)
+                continue;
+            var moved = written with { X = written.X + aside };
+            if (moved.Min.X >= screen.Min.X + clear && moved.Max.X <= screen.Max.X - clear && !Crowds(moved))
+                best = aside;
+        }
+        return float.IsFinite(best) ? best : 0;
+    }
+
     /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
     public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
     {

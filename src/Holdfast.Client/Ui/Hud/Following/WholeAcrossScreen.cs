@@ -48,7 +48,15 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
         );
         if (AsideOfBarsToo)
-            shift.X += AsideOfBars(written with { X = written.X + shift.X, Y = written.Y + shift.Y }, screen, clear);
+            shift.X += HudBar.AsideOfBars(
+                written with
+                {
+                    X = written.X + shift.X,
+                    Y = written.Y + shift.Y,
+                },
+                screen,
+                clear
+            );
         if (shift == Vector2.Zero)
             return;
         // How many pixels a unit of this object's own sideways and upwards moves the writing.
@@ -72,28 +80,6 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         low < least ? least - low
         : high > most ? most - high
         : 0;
-
-    /// <summary>
-    /// How far sideways writing that would run under a bar of the HUD goes to stand clear of every bar, within the
-    /// screen: the least such way, and no further than its own width, so that it still names what it stands by. Where
-    /// no such way is there it stays, and gives way to the bar.
-    /// </summary>
-    private static float AsideOfBars(Rect written, Rect screen, float clear)
-    {
-        if (!HudBar.AnyOver(written))
-            return 0;
-        var best = float.PositiveInfinity;
-        foreach (var bar in HudBar.Shown)
-        foreach (var aside in (float[])[bar.Min.X - clear - written.Max.X, bar.Max.X + clear - written.Min.X])
-        {
-            if (Math.Abs(aside) >= Math.Abs(best) || Math.Abs(aside) > written.Width)
-                continue;
-            var moved = written with { X = written.X + aside };
-            if (moved.Min.X >= screen.Min.X + clear && moved.Max.X <= screen.Max.X - clear && !HudBar.AnyOver(moved))
-                best = aside;
-        }
-        return float.IsFinite(best) ? best : 0;
-    }
 
     /// <summary>The screen pixels that every line shown takes together.</summary>
     private Rect Written()

@@ -34,6 +34,7 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
         FollowPoint.KeepWhole = Button.Object.RectTransform;
         FollowPoint.KeepClearOf = keepClearOf;
         FollowPoint.StaysNear = staysNear;
+        FollowPoint.AsideOfBarsToo = true;
         NameLabel.Term = nameTerm;
     }
 
