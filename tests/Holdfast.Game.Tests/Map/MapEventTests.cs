@@ -490,6 +490,53 @@ public sealed class MapEventTests
         Assert.True(beside > 0);
     }
 
+    /// <summary>
+    /// A place chosen near an edge of the screen, beyond which an event lies, with the map dragged so that the event's
+    /// arrow at the edge passes by the place: the arrow stands off the ring round the place, where it stood on it.
+    /// </summary>
+    [Fact]
+    public void An_events_arrow_at_the_edge_stands_off_the_ring_of_the_chosen_place()
+    {
+        using var game = TestGame.OnMap();
+        var drop = game.StartEvent("airdrop", "finds").MapLocation!;
+        var eventPoint = drop.InWorld();
+        var chosen = game
+            .Movement.GlobalMapDescription.Locations.Values.Where(place => place.Id != drop.Id)
+            .MinBy(place => Vector3.Distance(place.InWorld(), eventPoint))!;
+        game.TapPoint(chosen.Id);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        var ring = game.Map.Container.SelectTarget;
+        Assert.True(ring.IsActive);
+        var pointer = game.Find<CachedPointerController>().Pointer;
+        var camera = game.Map.Ui.MapCamera;
+        var away = (chosen.InWorld() - eventPoint).Flat().Normalized();
+        var across = new Vector3(away.Z, 0, -away.X);
+        var near = 0;
+
+        // The chosen place from the middle of the screen out to beyond the edge that faces the event, and a little to
+        // either side of the line between them.
+        foreach (var side in (float[])[-1.5f, 0, 1.5f])
+            for (var step = 0; step < 40; step++)
+            {
+                game.Map.Ui.MapCameraDrag.Focus(chosen.InWorld() + away * (step * 0.5f) + across * side);
+                game.RunUntilTheMapRests();
+                if (!pointer.IsActive)
+                    continue;
+                var covered = pointer.Covered;
+                var rim = Enumerable
+                    .Range(0, 48)
+                    .Select(i => ring.Transform.Position + Vector3.Down * 0.9f + Vector3.FromYaw(i * 7.5f) * 1.9f)
+                    .Select(point => camera.WorldToScreenPoint(point).AsVector2())
+                    .ToList();
+                Assert.DoesNotContain(rim, covered.Contains);
+                if (rim.Any(point => Vector2.Distance(point, covered.Center) < covered.Width * 3))
+                    near++;
+            }
+
+        Assert.True(near > 0);
+    }
+
     [Fact]
     public void A_marching_hordes_label_gives_way_to_the_names_countdowns_and_pointers_that_it_passes()
     {

@@ -40,6 +40,8 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         Container.InventoryUiController.Init(manager, map);
         Container.MapPointersController.Init(manager, Container);
         Container.MapPointersController.AddMarksInView = map.Container.AddMarksInView;
+        Container.MapPointersController.AddSelectionInView = into =>
+            map.Container.AddSelectionInView(into, Container.MapCamera);
         Container.SpeedUpButtonController.Init(map);
     }
 

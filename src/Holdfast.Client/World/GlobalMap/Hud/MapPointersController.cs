@@ -17,6 +17,9 @@ public sealed class MapPointersController : ControllerBase
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
 
+    /// <summary>The ring round the chosen point, in view, which the arrows stand clear of too.</summary>
+    public Action<List<Rect>>? AddSelectionInView { get; set; }
+
     public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
         (_manager, _ui) = (manager, ui);
@@ -28,13 +31,14 @@ public sealed class MapPointersController : ControllerBase
     private IEnumerable<MapFollowPointer> All =>
         _lent.Select(lent => lent.Pointer).Prepend(ZombiePointer).Prepend(HomePointer);
 
-    // The bars of the HUD, the map's writing and marks, and the arrows before this one: home's, the horde's, then the
+    // The bars of the HUD, the map's writing and marks, the chosen point's ring, and the arrows before this one: home's, the horde's, then the
     // events' in the order they were lent, so that of two arrows at one place the first stands and the other moves.
     private List<Rect> KeepClearOf(MapFollowPointer pointer)
     {
         _clearOf.Clear();
         _clearOf.AddRange(HudBar.Shown);
         AddMarksInView?.Invoke(_clearOf);
+        AddSelectionInView?.Invoke(_clearOf);
         _clearOf.AddRange(
             All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.Covered)
         );

@@ -31,6 +31,26 @@ public sealed class GlobalMapContainer
         }
     }
 
+    /// <summary>
+    /// The screen pixels round the ring that marks the chosen point, while it shows: an arrow at the edge stood on the
+    /// ring of a place chosen there.
+    /// </summary>
+    public void AddSelectionInView(List<Rect> into, Camera camera)
+    {
+        if (!SelectTarget.IsActive)
+            return;
+        // The ring's outer rim, on the ground under the marker.
+        const float Reach = 2;
+        var centre = SelectTarget.Transform.Position + Vector3.Down * 0.9f;
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var step = 0; step < 16; step++)
+        {
+            var seen = camera.WorldToScreenPoint(centre + Vector3.FromYaw(step * 22.5f) * Reach).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        into.Add(Rect.FromMinMax(min, max));
+    }
+
     public void Select(GlobalMapLocationDescription point)
     {
         SelectTarget.Transform.Position = point.InWorld(1);
