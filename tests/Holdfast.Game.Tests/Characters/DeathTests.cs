@@ -45,6 +45,16 @@ public sealed class DeathTests
         Assert.Empty(lying);
     }
 
+    // The beasts that fall on four legs, each with a weapon it is killed by, and the sides the blow comes from.
+    public static TheoryData<string, string, float> BeastsAndSides()
+    {
+        var rows = new TheoryData<string, string, float>();
+        foreach (var (kind, weapon) in new[] { ("deer", "club"), ("wolf", "hatchet"), ("boar", "spear") })
+        foreach (var side in new[] { 0f, 90, 180, 270 })
+            rows.Add(kind, weapon, side);
+        return rows;
+    }
+
     /// <summary>
     /// A beast killed by Space, whichever way it faces and from whichever side it is struck, comes to lie with its back
     /// to the camera and its legs reaching away from it. Tipped the other way, a deer lying on its side showed the camera
@@ -54,18 +64,7 @@ public sealed class DeathTests
     /// with their legs towards the camera.
     /// </summary>
     [Theory]
-    [InlineData("deer", "club", 0f)]
-    [InlineData("deer", "club", 90f)]
-    [InlineData("deer", "club", 180f)]
-    [InlineData("deer", "club", 270f)]
-    [InlineData("wolf", "hatchet", 0f)]
-    [InlineData("wolf", "hatchet", 90f)]
-    [InlineData("wolf", "hatchet", 180f)]
-    [InlineData("wolf", "hatchet", 270f)]
-    [InlineData("boar", "spear", 0f)]
-    [InlineData("boar", "spear", 90f)]
-    [InlineData("boar", "spear", 180f)]
-    [InlineData("boar", "spear", 270f)]
+    [MemberData(nameof(BeastsAndSides))]
     public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(string kind, string weapon, float from)
     {
         var view = Vector3.FromYaw(CameraSystemController.Yaw);
