@@ -65,6 +65,31 @@ public sealed class BuildingTests : IDisposable
             thing.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).Aggregate((a, b) => a.Including(b));
     }
 
+    /// <summary>
+    /// Drawn shut in the draft's one colour, the leaf filled its frame and the door's draft read as a plain wall. The draft
+    /// stands ajar; the door built from it stands shut.
+    /// </summary>
+    [Fact]
+    public void A_doors_draft_stands_ajar_and_the_door_built_from_it_stands_shut()
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Give("log", 3);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_door");
+        _game.Tap(StructureType.Wall, 22, 23);
+        Assert.InRange(Turned(_game.Builder.Draft!), 45, 90);
+
+        _game.PressAction<OkBuildButton>();
+        var walls = _game.Builder.Walls;
+        Assert.Equal(0, Turned(walls.GetBuilderStructure(new(22 + walls.Margin, 23 + walls.Margin))!), 0.01);
+
+        static double Turned(BuilderStructureControllerBase door) =>
+            2
+            * Math.Acos(Math.Min(1, Math.Abs(door.Container.HatchController!.HatchTransform.LocalRotation.W)))
+            * 180
+            / Math.PI;
+    }
+
     [Fact]
     public void A_tap_where_no_wall_can_stand_ends_the_line_so_the_next_wall_starts_nearest_where_it_began()
     {

@@ -3,6 +3,9 @@ namespace Holdfast.Client.World;
 /// <summary>A door that swings away from the player, and from nobody else. It stops blocking as soon as it begins to open.</summary>
 public sealed class BuilderHatchController : Component, IUpdate
 {
+    /// <summary>How far towards open a door stands ajar.</summary>
+    private const float AjarShare = 0.6f;
+
     private Transform? _opener;
     private int _playersNear;
     private Vector3 _rotation;
@@ -37,6 +40,13 @@ public sealed class BuilderHatchController : Component, IUpdate
         _rotation = _target = ClosedRotation;
         Sensor.Entered += OnEntered;
         Sensor.Exited += OnExited;
+    }
+
+    /// <summary>Turns the leaf part way open at once, where it stays while the door is locked.</summary>
+    public void StandAjar()
+    {
+        _rotation = _target = Vector3.Lerp(ClosedRotation, OpenedFrontRotation, AjarShare);
+        HatchTransform.LocalRotation = Quaternion.Euler(_rotation);
     }
 
     private static bool IsLivingPlayer(Collider collider) =>

@@ -82,12 +82,16 @@ public sealed class BuilderStructureContainer
         SelectorCollider.TriggerCollider.Enabled = selectable;
     }
 
-    /// <summary>A draft is only a picture: nothing bumps into it, uses it or sees it on the minimap.</summary>
+    /// <summary>
+    /// A draft is only a picture: nothing bumps into it, uses it or sees it on the minimap. A door's draft stands ajar, so
+    /// that its doorway shows: drawn shut in the one colour of a draft, its leaf filled the frame and it read as a wall.
+    /// </summary>
     public void MakeIntangible()
     {
         Body.SetActive(false);
         UseCollider?.Enabled = false;
         MiniMapIconLive?.SetActive(false);
+        HatchController?.StandAjar();
     }
 }
 
