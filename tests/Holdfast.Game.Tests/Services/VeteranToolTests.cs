@@ -130,6 +130,28 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// The level-25 player came with the three research points of his first day and most blueprints unlearned, though
+    /// each level he passed gives three, and with no shower at home though his work room had taught it.
+    /// </summary>
+    [Fact]
+    public void A_veteran_knows_every_blueprint_that_his_levels_opened_and_washes_at_home()
+    {
+        using var veteran = Veteran();
+
+        var grid = veteran.OpenCraft().ResearchItemsController;
+        var unlearned = grid.Shown.Where(cell => cell.UnearnedGo.IsActive).Select(cell => cell.Recipe.Id);
+        Assert.Empty(unlearned);
+        // Seventy-five points from the first day and his twenty-four levels, and seventy-one spent on blueprints.
+        Assert.Equal("4", veteran.Find<CraftStatusController>().PointsAmountLabel.Text);
+        veteran.Press(Key.Escape);
+        veteran.RunUntilSettled();
+
+        veteran.Give("full_bottle", 1);
+        veteran.UseStructure("furniture_shower");
+        Assert.True(veteran.Battle.Overlays.CompleteCleanliness.IsShow);
+    }
+
+    /// <summary>
     /// The later player carried the listening post and its parts, and spent the battery on the school's stair gate and
     /// the scrap in the furnace before he set it up, so he never heard a code of the day. A later player's post has long
     /// been fitted out at home and hears it, and one that he had set up himself is finished too.

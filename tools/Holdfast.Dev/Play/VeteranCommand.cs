@@ -6,7 +6,7 @@ namespace Holdfast.Dev.Play;
 
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
-/// motorcycle built at home, the cabin walled in and the benches of the work room built, a level reached, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
+/// motorcycle built at home, the cabin walled in and the benches and shower of the work room built, a level reached with what its levels gave and the blueprints that they opened learned, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
 /// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, a listening post fitted out at home, and in the backpack the materials
 /// to found a clan. The save is also uploaded to the player's server, which takes the level and the name from it.
@@ -115,6 +115,8 @@ public static class VeteranCommand
 
     private const int TopWorkRoomLevel = 5;
 
+    private const string ResearchPoints = "research_points";
+
     /// <summary>
     /// The cabin's floor of two by two cells, which every home starts with, walled in as he walled it: its missing
     /// sides, in the wall grid, with the door towards the clearing.
@@ -144,6 +146,12 @@ public static class VeteranCommand
         ("furniture_furnace", 12, 12, 2),
         ("furniture_campfire", 13, 11, 0),
     ];
+
+    /// <summary>
+    /// What else the work room taught him and he put up at home, with no work of its own to keep: the shower that
+    /// washes him, round the cabin's far side from the door.
+    /// </summary>
+    private static readonly (string Id, int X, int Y, int Rotation)[] Fittings = [("furniture_shower", 16, 14, 1)];
 
     /// <summary>
     /// The listening post that he fitted out long ago, out past the cabin's far corner, clear of the way to the benches, where it hears
@@ -229,6 +237,8 @@ public static class VeteranCommand
             ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
         };
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
+        var reached = ReachLevel(resources, levels, level);
+        Learn(player, resources, reached);
         if (!PlayedBefore(player, resources))
             return Fail("The save has no day of play yet: start the game on the folder once, and quit.");
         // He has been out on the map before, so it no longer tells him where he is.
@@ -278,6 +288,108 @@ public static class VeteranCommand
         );
         return 0;
     }
+
+    /// <summary>
+    /// Gives him what each level that he passed gave as it was passed, its research points and coins among them: the
+    /// level is set here by its experience, which on a load awards nothing. Health and energy, which the levels fill,
+    /// are seen to apart.
+    /// </summary>
+    /// <returns>The level, counted from 1.</returns>
+    private static int ReachLevel(
+        IDictionary<string, object> resources,
+        List<IDictionary<string, object>> levels,
+        int level
+    )
+    {
+        var named = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")))
+            .GetNode("rewards");
+        var gained = new Dictionary<string, double>();
+        void Award(IDictionary<string, object> reward)
+        {
+            switch (reward.GetString("type", ""))
+            {
+                case "composite":
+                    foreach (var part in reward.GetNodeList("rewards"))
+                        Award(part);
+                    break;
+                case "external":
+                    Award(named.GetNode(reward.GetString("id", "")));
+                    break;
+                case "static_resource":
+                    var resource = reward.GetString("resource", "");
+                    gained[resource] = gained.GetValueOrDefault(resource) + reward.GetDouble("amount", 0);
+                    break;
+            }
+        }
+        foreach (var passed in levels.Take(level - 1))
+            Award(passed.TryGetNode("reward"));
+        foreach (var (resource, amount) in gained)
+        {
+            var held = resources.TryGetNode(resource).GetDouble("amount", 0);
+            resources[resource] = new RawNode { ["amount"] = held + amount };
+        }
+        return level;
+    }
+
+    /// <summary>
+    /// Learns the blueprints that his level and his work room opened, as he would have on reaching them, paying those
+    /// that cost research points from what the levels gave him: the cheapest level first, as they came. A blueprint
+    /// found only in the world stays as it is, and so does what he learned himself.
+    /// </summary>
+    private static void Learn(IDictionary<string, object> player, IDictionary<string, object> resources, int level)
+    {
+        if (!player.ContainsKey("researches"))
+            player["researches"] = new RawNode { ["researches"] = new RawNode() };
+        var saved = player.GetNode("researches");
+        if (!saved.ContainsKey("researches"))
+            saved["researches"] = new RawNode();
+        var learned = saved.GetNode("researches");
+        var points = resources.TryGetNode(ResearchPoints).GetDouble("amount", 0);
+        var open =
+            from research in Researches()
+            let needs = research.Value.GetNode("requirement")
+            let opensAt = needs.GetString("type", "") switch
+            {
+                "true" => 0,
+                "level" => needs.GetInt("level", 0) <= level ? needs.GetInt("level", 0) : (int?)null,
+                "work_room_level" => needs.GetInt("work_room_level", 0) <= TopWorkRoomLevel ? 0 : null,
+                _ => null,
+            }
+            where opensAt is not null && !research.Value.GetBool("discover", false)
+            orderby opensAt
+            select research;
+        foreach (var (id, research) in open)
+        {
+            if (learned.TryGetNode(id).GetBool("is_bought", false))
+                continue;
+            var price = research.GetNode("price");
+            var cost = price.GetString("type", "") switch
+            {
+                "free" => 0,
+                "static_resource" when price.GetString("resource", "") == ResearchPoints => price.GetDouble(
+                    "amount",
+                    0
+                ),
+                _ => double.NaN,
+            };
+            if (!(cost <= points))
+                continue;
+            points -= cost;
+            learned[id] = new RawNode { ["is_bought"] = true, ["discovered"] = true };
+        }
+        resources[ResearchPoints] = new RawNode { ["amount"] = points };
+    }
+
+    /// <summary>Every blueprint of the content, by its id, from whichever file describes it.</summary>
+    private static IEnumerable<KeyValuePair<string, IDictionary<string, object>>> Researches() =>
+        from file in Directory.EnumerateFiles(ContentFolder.PathOf("references"), "*.json", SearchOption.AllDirectories)
+        orderby file
+        let table = Json.Parse(File.ReadAllText(file)).TryGetNode("researches")
+        from research in table
+        select new KeyValuePair<string, IDictionary<string, object>>(
+            research.Key,
+            (IDictionary<string, object>)research.Value
+        );
 
     /// <summary>
     /// The cells of every part that the character carries, in the game's order. The parts are read in the order
@@ -369,7 +481,7 @@ public static class VeteranCommand
     }
 
     /// <summary>
-    /// Walls in the cabin and puts up the benches of a player with the top work room, as he would have built them:
+    /// Walls in the cabin and puts up the benches and the shower of a player with the top work room, as he would have built them:
     /// each in the list of its kind and on the cells of its grid, where the builder finds it. What stands there
     /// already stays, so a home that he built himself keeps its own.
     /// </summary>
@@ -410,6 +522,8 @@ public static class VeteranCommand
             var building = new RawNode { ["rotation"] = rotation, ["workbench"] = workbench };
             Put(builder, "furnitures", "furniture_grid", x, y, id, building);
         }
+        foreach (var (id, x, y, rotation) in Fittings)
+            Put(builder, "furnitures", "furniture_grid", x, y, id, new RawNode { ["rotation"] = rotation });
         PutListeningPost(builder);
 
         static RawNode Grade() => new() { ["grade"] = 0 };
