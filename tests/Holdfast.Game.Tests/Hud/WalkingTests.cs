@@ -824,17 +824,25 @@ public sealed class WalkingTests
 
     /// <summary>
     /// The wrecks at the scrapyard, a car and a stack of them, are drawn with doors and wings that stood out past
-    /// their solids, so that walking along one took the body right into its side.
+    /// their solids, so that walking along one took the body right into its side; so did the shutters and the door of a
+    /// cottage in the village, and the eaves of its well's roof, which hang at a walker's head.
     /// </summary>
-    [Fact]
-    public void Walking_at_the_wrecks_by_every_key_stops_the_body_against_them()
+    [Theory]
+    [InlineData("scrapyard", "car_stack", "wrecked_car", 0.1f)]
+    [InlineData("village", "cottage", "well", 0.05f)]
+    public void Walking_at_the_wrecks_and_the_houses_by_every_key_stops_the_body_against_them(
+        string place,
+        string kind,
+        string other,
+        float deepest
+    )
     {
-        using var game = TestGame.AtHome().JumpTo("scrapyard");
+        using var game = TestGame.AtHome().JumpTo(place);
         var wrecks = game
             .Stage.FindAll<LocationDecorController>()
-            .Where(decor => decor.Object.Name.StartsWith("car_stack") || decor.Object.Name.StartsWith("wrecked_car"))
+            .Where(decor => decor.Object.Name.StartsWith(kind) || decor.Object.Name.StartsWith(other))
             .GroupBy(decor => decor.Object.Name)
-            .Select(kind => kind.First())
+            .Select(each => each.First())
             .ToList();
         Assert.True(wrecks.Count >= 2, string.Join(", ", wrecks.Select(wreck => wreck.Object.Name)));
         foreach (var wreck in wrecks)
@@ -846,7 +854,7 @@ public sealed class WalkingTests
             var walks = WalkAtByEveryWay(game, drawn, centre, reach + 1.5f, [-0.6f * reach, 0, 0.6f * reach], 60);
             Assert.Equal(Ways.Length * 3, walks.Walked);
             Assert.True(
-                walks.Deepest < 0.1f,
+                walks.Deepest < deepest,
                 $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {wreck.Object.Name}."
             );
         }

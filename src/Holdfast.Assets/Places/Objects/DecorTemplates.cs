@@ -22,10 +22,10 @@ internal static class DecorTemplates
             () => Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f))
         );
         templates.Register("Decor/barn", () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f));
-        templates.Register("Decor/cottage", () => Prop(Homesteads.Cottage.Create(0), 4.5f, 4.1f));
-        templates.Register("Decor/cottage_blue", () => Prop(Homesteads.Cottage.Create(1), 4.5f, 4.1f));
+        templates.Register("Decor/cottage", () => Cottage(0));
+        templates.Register("Decor/cottage_blue", () => Cottage(1));
         templates.Register("Decor/haystack", () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f));
-        templates.Register("Decor/well", () => Prop(Homesteads.Well.Create(), 1.5f, 1.5f));
+        templates.Register("Decor/well", Well);
         templates.Register("Decor/ward_tent", () => Prop(Outposts.Tent.Create(0), 3.6f, 4.4f));
         templates.Register("Decor/raider_tent", () => Prop(Outposts.Tent.Create(1), 3.6f, 4.4f));
         templates.Register("Decor/watchtower", () => Prop(Outposts.Watchtower.Create(), 2.2f, 2.2f));
@@ -40,6 +40,14 @@ internal static class DecorTemplates
     /// <summary>The doors and wings of a wreck stand out past the body that room is kept round, and are solid too.</summary>
     private static SceneObject Car(int variant) =>
         Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f, new Rect(-1.3f, -2.15f, 2.65f, 4.4f));
+
+    /// <summary>The shutters of its windows and its door stand out of its walls, and are solid too.</summary>
+    private static SceneObject Cottage(int variant) =>
+        Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.35f, -2.15f, 4.7f, 4.3f));
+
+    /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
+    private static SceneObject Well() =>
+        Prop(Homesteads.Well.Create(), 1.5f, 1.5f, new Rect(-0.85f, -1.02f, 1.7f, 2.04f));
 
     /// <summary>Solid all through, with room kept to walk round it.</summary>
     /// <param name="drawn">Where what is drawn reaches further than the width and depth that room is kept round.</param>
