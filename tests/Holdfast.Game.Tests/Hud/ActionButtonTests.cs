@@ -240,6 +240,39 @@ public sealed class ActionButtonTests
         Assert.False(auto.IsActive);
     }
 
+    /// <summary>
+    /// The line that the pockets are full, said again while it still stands, is not said a second time beside itself:
+    /// it waited its turn behind another line and then rose in the second row with the first still there.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_over_a_full_backpack_says_so_on_one_line_at_a_time()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        var backpack = game.Character.Inventories;
+        backpack.ClearCells();
+        game.Give("scrap", 10);
+        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
+            game.Give("cloth", 20);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var (most, till) = (0, 0.0);
+
+        game.Press(Key.F);
+        game.RunUntil(
+            () =>
+            {
+                var standing = rows.Count(row => row.IsAnimated && row.Label.Text == "Your backpack is full");
+                if (standing > 0 && till == 0)
+                    till = Time.Now + 20;
+                most = Math.Max(most, standing);
+                return till > 0 && Time.Now > till;
+            },
+            withinSeconds: 300
+        );
+
+        Assert.Equal(1, most);
+        Assert.True(game.Hud.AutoUseContoller.IsActive);
+    }
+
     [Fact]
     public void Automatic_use_with_nothing_left_that_bare_hands_can_gather_says_so_and_stops()
     {

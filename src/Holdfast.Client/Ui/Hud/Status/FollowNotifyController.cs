@@ -61,9 +61,19 @@ public sealed class FollowNotifyController : ControllerBase
     {
         if (IsHeld || Time.Now - _lastStart < Interval)
             return;
-        if (Array.Find(Rows, static row => !row.IsAnimated) is not { } idle || !_queue.TryTake(out var notice))
+        if (Array.Find(Rows, static row => !row.IsAnimated) is not { } idle)
             return;
+        Notify notice;
+        do if (!_queue.TryTake(out notice))
+            return;
+        while (IsStanding(notice.Text));
         _lastStart = Time.Now;
         idle.Show(notice.Text, notice.HudType);
     }
+
+    /// <summary>
+    /// Whether a row still shows the line. A repeated line that waited its turn behind another would otherwise rise
+    /// beside itself, as "Your backpack is full" did over and over a full pack, one line above the other.
+    /// </summary>
+    private bool IsStanding(string text) => Array.Exists(Rows, row => row.IsAnimated && row.Label.Text == text);
 }
