@@ -423,7 +423,13 @@ public sealed class ActionButtonTests
         game.Press(Key.Q);
 
         Assert.True(hunger.Amount < 50);
-        Assert.Equal("2", game.Hud.QuickButtonController.CountLabel.Text);
+        var count = game.Hud.QuickButtonController.CountLabel;
+        Assert.Equal("2", count.Text);
+        // The count stands on a dark chip of its own, as in the backpack, not bare on the button's rim.
+        game.Step();
+        var chip = Assert.IsType<CountBacking>(count.Object.Parent!.Get<CountBacking>());
+        var (plate, figures) = (HudBar.ScreenRectOf(chip.Object.RectTransform), HudBar.WrittenRectOf(count));
+        Assert.True(chip.Backing.Enabled && plate.Contains(figures.Center), $"{figures} off its chip {plate}");
     }
 
     [Fact]

@@ -166,7 +166,8 @@ public static partial class Hud
                 [Key.Q],
                 out var face,
                 Kit.Icon(out var icon, 46).Pin(Anchor.Center),
-                Kit.HudText(out var count).FontSize(16).Pin(Anchor.BottomRight, 8, 4)
+                // On a dark chip, as a count in the backpack is: the bare figures stood half on the button's rim.
+                Kit.CountChip(out var count)
             )
             .With(
                 new QuickButtonController
