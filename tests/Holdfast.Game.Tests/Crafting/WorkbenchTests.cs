@@ -63,6 +63,31 @@ public sealed class WorkbenchTests
         Assert.Equal(2, fuel.Cell.Stack?.GetAmount());
     }
 
+    /// <summary>
+    /// A click on the fuel's sign of information leaves its words up long enough to read, and they go by themselves: let
+    /// go at once, they were gone within the frame.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_fuels_information_shows_what_burns_for_a_while()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        var info = Assert.Single(
+            game.Stage.FindAll<CommonTooltipController>(),
+            sign => sign.Object.IsActive && sign.TooltipType == "fuel_cell_tooltip"
+        );
+        var tooltip = game.Ui.TooltipController;
+
+        game.Click(info);
+        game.Run(1);
+        Assert.Equal((1f, "Fuel"), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
+        Assert.Contains("burn", tooltip.TextLabel.Text);
+
+        game.Run(3);
+        Assert.Equal(0, tooltip.Group.Alpha);
+    }
+
     [Theory]
     [InlineData(Campfire, "Campfire")]
     [InlineData("furniture_sawbench", "Sawbench")]

@@ -7,9 +7,17 @@ public enum TooltipDirectionEnum
     Right = 1,
 }
 
-/// <summary>Explains its widget while that is pressed.</summary>
+/// <summary>
+/// Explains its widget while that is pressed. A click, whose press ends at once, leaves the words up for a while: hidden
+/// as the button was let go, they came and went within a frame and the click showed nothing.
+/// </summary>
 public sealed class CommonTooltipController : Component, IPressHandler
 {
+    /// <summary>A press let go sooner than this was a click rather than a hold.</summary>
+    private const double ClickSeconds = 0.5;
+
+    private double _pressedAt = double.NegativeInfinity;
+
     /// <summary>A key of the table "common_language".</summary>
     public required string TooltipType { get; init; }
     public TooltipDirectionEnum TooltipDirection { get; init; }
@@ -20,6 +28,7 @@ public sealed class CommonTooltipController : Component, IPressHandler
 
     public void OnPointerDown(PointerEvent pointer)
     {
+        _pressedAt = Time.Now;
         var (texts, size) = (Manager.References.CommonLanguages[TooltipType], Object.RectTransform.Size);
         Tooltip?.Show(
             Transform.Position,
@@ -29,5 +38,11 @@ public sealed class CommonTooltipController : Component, IPressHandler
         );
     }
 
-    public void OnPointerUp(PointerEvent pointer) => Tooltip?.AutoHide();
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        if (Time.Now - _pressedAt < ClickSeconds)
+            Tooltip?.HideLater();
+        else
+            Tooltip?.AutoHide();
+    }
 }

@@ -58,6 +58,9 @@ public sealed class TooltipController : ControllerBase, IUpdate
 
     public void Hide() => Group.Alpha = 0;
 
+    /// <summary>Lets a shown tooltip stand for as long as one shown by a request, then hides it.</summary>
+    public void HideLater() => _secondsLeft = AutoHideSeconds;
+
     public void AutoHide()
     {
         _secondsLeft = null;
