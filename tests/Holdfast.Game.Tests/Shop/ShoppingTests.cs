@@ -138,6 +138,12 @@ public sealed class ShoppingTests
             .Items.Where(item => item.Object.IsActive)
             .Select(item => (item.Reward!.Id, item.Count.Text));
         Assert.Equal([("rope", "3"), ("berries", "10")], shown);
+        // And on its tile, as the crates beside it list theirs: the tile listed nothing.
+        var listed = Assert
+            .IsType<ShopPackStandardController>(crates.First(tile => tile.PackId == "lucky_find"))
+            .Items.Where(item => item.Object.IsActive && item.Reward is not null)
+            .Select(item => (item.Reward!.Id, item.Count.Text));
+        Assert.Equal(shown, listed);
 
         game.Press(Key.Escape);
         game.RunUntilSettled();
