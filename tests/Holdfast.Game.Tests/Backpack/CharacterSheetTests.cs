@@ -252,6 +252,9 @@ public sealed class CharacterSheetTests
                 $"{text} at {pill} spreads past its cell at {room}"
             );
             Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
+            // Whole, not yet fading, for the first part of its way: it was dim before the eye came to it.
+            game.Run(0.4);
+            Assert.Equal(1, notice.Group.Alpha);
             game.Run(2);
         }
     }

@@ -152,6 +152,9 @@ public static partial class Hud
                 {
                     Group = group,
                     Label = label,
+                    // Whole for the first part of its way, so that it is read before it fades: fading from the start,
+                    // a name over a backpack cell was dim by the time the eye came to it.
+                    AlphaDelay = 0.6f,
                     TweenPosition = rise,
                     Colors = Tones,
                     Backing = backing,

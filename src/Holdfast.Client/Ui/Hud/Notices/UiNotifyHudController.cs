@@ -3,7 +3,6 @@ namespace Holdfast.Client.Ui;
 /// <summary>A text that rises and fades from wherever its caller has put it.</summary>
 public sealed class UiNotifyHudController : HudLabel
 {
-    private const float AlphaDelay = 0.1f;
     private const float ShortestFade = 0.01f;
     private static readonly Vector3 Rise = new(0, 100, 0);
 
@@ -12,6 +11,9 @@ public sealed class UiNotifyHudController : HudLabel
 
     private Insets? _padding;
     private Vector3 _rise = Rise;
+
+    /// <summary>The seconds for which the text stands whole, once it has begun to rise, before it fades.</summary>
+    public float AlphaDelay { get; init; } = 0.1f;
 
     public required LineAnimation TweenPosition { get; init; }
     public required NotifyColors Colors { get; init; }
