@@ -54,8 +54,13 @@ public sealed class WorkbenchTests
         )
             Assert.True(side.Contains(corner), $"{corner} stands outside the campfire's side {side}");
         Assert.False(from.Overlaps(HudBar.WrittenRectOf(game.Find<ConversionDialog>().Container.FuelLabel)));
-        // No wider than the cell, and in the refusal's red with white letters, as the other refusals read.
-        Assert.True(from.Width <= cell.Width + 0.5f, $"the line is {from.Width} wide over a cell of {cell.Width}");
+        // In two lines, not a column of single words, no wider than half again the cell, and in the refusal's red with
+        // white letters, as the other refusals read.
+        Assert.Equal(2, said.Label.Text.Split('\n').Length);
+        Assert.True(
+            from.Width <= cell.Width * 1.5f + 0.5f,
+            $"the line is {from.Width} wide over a cell of {cell.Width}"
+        );
         Assert.Equal((Color.White, Color.Hex(0xD1553F)), (said.Label.Color, said.Backing?.Color));
 
         game.Run(5);

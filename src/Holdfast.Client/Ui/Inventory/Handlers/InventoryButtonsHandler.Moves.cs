@@ -44,8 +44,10 @@ public partial class InventoryButtonsHandler
 
     /// <summary>
     /// A drop that moves nothing says so where the player is looking, at the cell it was aimed at, naming what was
-    /// carried. The words are no wider than the cell, so that a label beside it (the campfire's "Fuel") stays in view,
-    /// and they stay on the part of the screen that holds the cell, clear of its edge and of the part beside it.
+    /// carried. The words, in two lines at most, are no wider than half as much again as the cell, so that a label
+    /// beside it (the campfire's "Fuel") stays in view, and they stay on the part of the screen that holds the cell,
+    /// clear of its edge and of the part beside it. Kept to the cell's own width they broke into a column of single
+    /// words, "Cloth", "cannot", "go here".
     /// </summary>
     protected void Refuse(IInventoryStack stack, InventoryCellController to) =>
         Panel.ShowNotice(
@@ -53,7 +55,9 @@ public partial class InventoryButtonsHandler
             Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
             NotifyHudType.Bad,
             within: PartHolding(to),
-            narrowAs: to.Object.RectTransform
+            narrowAs: to.Object.RectTransform,
+            lowAsToo: true,
+            widthShare: 1.5f
         );
 
     /// <summary>The backpack, the stats sheet or the side of a dialog that the cell stands on.</summary>

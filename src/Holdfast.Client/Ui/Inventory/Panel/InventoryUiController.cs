@@ -56,8 +56,9 @@ public sealed class InventoryUiController : ControllerBase
 
     /// <summary>
     /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given, and no wider
-    /// than another when that is given (and, when asked, no taller). A line that would cross one still on its way
-    /// waits until it can rise clear of it, so that lines that come together stay readable.
+    /// than another when that is given, or than the given share of its width (and, when asked, no taller, in two lines
+    /// at most). A line that would cross one still on its way waits until it can rise clear of it, so that lines that
+    /// come together stay readable.
     /// </summary>
     public void ShowNotice(
         Vector3 position,
@@ -66,7 +67,8 @@ public sealed class InventoryUiController : ControllerBase
         float delay = 0,
         RectTransform? within = null,
         RectTransform? narrowAs = null,
-        bool lowAsToo = false
+        bool lowAsToo = false,
+        float widthShare = 1
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
@@ -74,7 +76,7 @@ public sealed class InventoryUiController : ControllerBase
         notice.Transform.Position = position;
         notice.Write(text, 26, type);
         if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
-            notice.FitWidth(room.X, SmallestNoticeSize, lowAsToo ? room.Y : float.PositiveInfinity);
+            notice.FitWidth(room.X * widthShare, SmallestNoticeSize, lowAsToo ? room.Y : float.PositiveInfinity);
         if (within is not null)
             notice.KeepWithin(within);
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
