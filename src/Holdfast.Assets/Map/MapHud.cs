@@ -132,7 +132,8 @@ public static class MapHud
                 )
                 .Gap(12)
                 .Pin(Anchor.BottomLeft, Hud.Margin, 24)
-                .With(new HudBar()),
+                .With(new HudBar())
+                .With(new HudRow()),
             Kit.Row(
                     Hud.BackpackButton(out var backpack),
                     Hud.CraftButton(out var craft),
@@ -142,6 +143,7 @@ public static class MapHud
                 .Gap(12)
                 .Pin(Anchor.BottomRight, 24, 24)
                 .With(new HudBar())
+                .With(new HudRow())
         );
         controller = new GlobalMainUiController
         {

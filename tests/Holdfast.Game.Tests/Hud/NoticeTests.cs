@@ -466,8 +466,10 @@ public sealed class NoticeTests
     }
 
     /// <summary>
-    /// The three visitors at one camp, all round the player: their arrows stand at the screen's edge, on no button or bar
-    /// of the HUD and on no other arrow; a visitor who stands low on the screen, under the buttons' row, is in view.
+    /// The three visitors at one camp, all round the player: their arrows stand whole at the screen's edge, or just over
+    /// the row of buttons along the bottom, on no button or bar of the HUD and on no other arrow. None stands in that row,
+    /// in a gap between its buttons or just beyond its end, where it read as one more of them. A visitor who stands low on
+    /// the screen, under the buttons' row, is in view.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -490,7 +492,8 @@ public sealed class NoticeTests
                 visitor.Position = here + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
             game.Run(0.1);
 
-            var hud = HudBar.Shown.ToList();
+            var (hud, rows) = (HudBar.Shown.ToList(), HudRow.Shown.ToList());
+            Assert.NotEmpty(rows);
             var shown = pointers.Select(pointer => pointer.Covered).ToList();
             foreach (var (i, (pointer, rect)) in pointers.Zip(shown).Index())
             {
@@ -499,13 +502,28 @@ public sealed class NoticeTests
                     Math.Min(rect.Min.X, Screen.Width - rect.Max.X),
                     Math.Min(rect.Min.Y, Screen.Height - rect.Max.Y)
                 );
+                var overRow = rows.Where(row => rect.Max.X > row.Min.X && rect.Min.X < row.Max.X)
+                    .Select(row => rect.Min.Y - row.Max.Y)
+                    .Where(gap => gap >= 0)
+                    .DefaultIfEmpty(float.PositiveInfinity)
+                    .Min();
+                Assert.True(fromEdge > -0.5f, $"{yaw}°: arrow {i} at {rect} cut by the edge");
                 Assert.True(
-                    fromEdge is > -0.5f and < 40,
-                    $"{yaw}°: arrow {i} at {rect}, {fromEdge} px in from the edge"
+                    fromEdge < 40 || overRow < 40,
+                    $"{yaw}°: arrow {i} at {rect}, {fromEdge} px in from the edge and {overRow} over the row"
                 );
                 Assert.False(
                     hud.Any(rect.Overlaps),
                     $"{yaw}°: arrow {i} at {rect} on a bar at {hud.FirstOrDefault(rect.Overlaps)}"
+                );
+                // Its own width to either side is the row it would be read as a button of.
+                var beside = Rect.FromMinMax(
+                    rect.Min - new Vector2(rect.Width, 0),
+                    rect.Max + new Vector2(rect.Width, 0)
+                );
+                Assert.False(
+                    rows.Any(beside.Overlaps),
+                    $"{yaw}°: arrow {i} at {rect} stands in the row at {rows.FirstOrDefault(beside.Overlaps)}"
                 );
                 foreach (var other in shown.Skip(i + 1))
                     Assert.False(rect.Overlaps(other), $"{yaw}°: {rect} covers {other}");

@@ -537,6 +537,63 @@ public sealed class MapEventTests
         Assert.True(near > 0);
     }
 
+    /// <summary>
+    /// An event beyond the bottom of the screen, with the map dragged so that its arrow runs the length of the bottom edge:
+    /// the arrow stands whole at the edge, or just over a row of buttons there, and never in a row or just beside its end,
+    /// where, with its round button, it read as one more of the row's buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void An_events_arrow_along_the_bottom_stands_over_the_rows_of_buttons_there_not_beside_them(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        var eventPoint = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
+        var pointer = game.Find<CachedPointerController>().Pointer;
+        var camera = game.Map.Ui.MapCamera;
+        var (seen, overRows) = (0, 0);
+
+        for (var along = 0.02f; along < 1; along += 0.03f)
+        {
+            // The map turned about the event, so that the event stands as far below the bottom edge as the ground point
+            // at the mirror image of where it should stand stands above the top.
+            game.Map.Ui.MapCameraDrag.Focus(eventPoint);
+            game.RunUntilTheMapRests();
+            var ray = camera.ScreenPointToRay(new Vector2(Screen.Width * (1 - along), Screen.Height * 1.25f));
+            game.Map.Ui.MapCameraDrag.Focus(ray.PointAt(-ray.Origin.Y / ray.Direction.Y));
+            game.RunUntilTheMapRests();
+            if (!pointer.IsActive)
+                continue;
+
+            var (covered, rows) = (pointer.Covered, HudRow.Shown.ToList());
+            Assert.Equal(2, rows.Count);
+            var fromEdge = Math.Min(
+                Math.Min(covered.Min.X, Screen.Width - covered.Max.X),
+                Math.Min(covered.Min.Y, Screen.Height - covered.Max.Y)
+            );
+            Assert.True(fromEdge > -0.5f, $"the arrow at {covered} is cut by the edge");
+            Assert.DoesNotContain(HudBar.Shown, covered.Overlaps);
+            var beside = Rect.FromMinMax(
+                covered.Min - new Vector2(covered.Width, 0),
+                covered.Max + new Vector2(covered.Width, 0)
+            );
+            Assert.False(rows.Any(beside.Overlaps), $"the arrow at {covered} stands in a row of buttons");
+            var overRow = rows.Any(row =>
+                covered.Max.X > row.Min.X && covered.Min.X < row.Max.X && covered.Min.Y - row.Max.Y is >= 0 and < 20
+            );
+            Assert.True(fromEdge < 20 || overRow, $"the arrow at {covered} stands {fromEdge} px in from the edge");
+            seen++;
+            if (overRow)
+                overRows++;
+        }
+
+        Assert.True(seen > 20 && overRows > 4, $"{seen} arrows, {overRows} over a row");
+    }
+
     [Fact]
     public void A_marching_hordes_label_gives_way_to_the_names_countdowns_and_pointers_that_it_passes()
     {

@@ -18,8 +18,8 @@ public static class BattleHud
             VisitorPointer(Theme.Good, "health", out var healerPointer),
             VisitorPointer(Theme.Accent, "coin", out var dealerPointer),
             VisitorPointer(Theme.Water, "refresh", out var recyclerPointer),
-            Hud.Stick(out var stick),
-            Hud.Main(out var mainUi, out var minimap),
+            Hud.Stick(out var stick, out var stickBar),
+            Hud.Main(stickBar, out var mainUi, out var minimap),
             BuilderHud.Actions(out var buildButtons),
             BuilderHud.Build(out var builderUi)
         );

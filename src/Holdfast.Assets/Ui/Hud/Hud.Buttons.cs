@@ -209,7 +209,8 @@ public static partial class Hud
         return keys is [] ? button : button.Keyed(keys);
     }
 
-    public static SceneObject Stick(out DpadController controller)
+    /// <param name="atRest">The bar of the stick at rest.</param>
+    public static SceneObject Stick(out DpadController controller, out HudBar atRest)
     {
         const float Diameter = 144;
         var rest = Kit.Stack(
@@ -224,7 +225,7 @@ public static partial class Hud
             .Size(Diameter)
             .Pin(Anchor.Center)
             .Grouped(out var restGroup)
-            .With(new HudBar());
+            .With(new HudBar(), out atRest);
         var held = Kit.Icon(Art("stick_base"), Diameter)
             .Holding(
                 Point(Kit.Icon(Art("chevron"), 32).Tint(Theme.Accent).Pin(Anchor.Center, 0, 20)).OutRect(out var arrow),

@@ -16,7 +16,8 @@ public static partial class Hud
 
     private const float MinimapSize = 148;
 
-    public static SceneObject Main(out MainUiController controller, out MiniMapRenderer minimap)
+    /// <param name="stick">The stick at rest, which stands at the left end of the row of buttons along the bottom.</param>
+    public static SceneObject Main(HudBar stick, out MainUiController controller, out MiniMapRenderer minimap)
     {
         var root = Kit.Stack(
             Kit.Column(
@@ -63,9 +64,9 @@ public static partial class Hud
                 .With(new HudBar())
                 .As(out var menu),
             // The buttons at the edges are bars too, which pointers and writing in the world give way to.
-            AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32).With(new HudBar()),
-            UseButton(out var use).Pin(Anchor.BottomRight, 160, 24).With(new HudBar()),
-            AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24).With(new HudBar()),
+            AttackButton(out var attack).Pin(Anchor.BottomRight, 24, 32).With(new HudBar(), out var attackBar),
+            UseButton(out var use).Pin(Anchor.BottomRight, 160, 24).With(new HudBar(), out var useBar),
+            AutoUseButton(out var autoUse).Pin(Anchor.BottomRight, 268, 24).With(new HudBar(), out var autoUseBar),
             SneakButton(autoUse, out var sneak).Pin(Anchor.BottomRight, 140, 130).With(new HudBar()),
             QuickButton(out var quick).Pin(Anchor.BottomRight, 44, 170).With(new HudBar()),
             ChatButton(out var chatButton).With(new HudBar()),
@@ -73,6 +74,8 @@ public static partial class Hud
             Kit.Caption(out var debugLabel).Outlined().Pin(Anchor.BottomLeft, Margin, 44)
         );
         menu.Add(new StaysLeftOf { Other = (RectTransform)autoUse.Transform, Gap = MenuGap });
+        // From the stick to the attack button the bottom is one row, which the arrows at the edge stand over.
+        menu.Add(new HudRow { Along = [stick, autoUseBar, useBar, attackBar] });
         var map = MinimapFrame(Minimap.Build(MinimapSize - 8, out minimap))
             .Pin(Anchor.TopRight, Margin, Margin)
             .With(new HudBar());

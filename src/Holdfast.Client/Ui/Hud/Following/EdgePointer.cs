@@ -118,9 +118,57 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var inside = IntoScreen(Covered);
         if (inside != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += inside), 0);
-        var slide = SlideAlongBorder(onScreen, HudBar.ScreenRectOf(BorderRect));
+        // Then over a row of buttons along its edge, which stands in for the edge there, and along the edge clear of the
+        // bars and of the rows, gaps included, and of the room just beyond the ends of those along this edge too.
+        var along = AlongEdge(onScreen, HudBar.ScreenRectOf(BorderRect));
+        var rows = HudRow.Shown.ToList();
+        var rowsAlong = rows.Where(row => Vector2.Dot(row.Size, along) > Vector2.Dot(row.Size, Vector2.One - along));
+        var past = under is null ? OverRows(onScreen, along, rowsAlong) : Vector2.Zero;
+        if (past != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
+        var covered = Covered;
+        var length = Vector2.Dot(covered.Size, along) * along;
+        var slide = LeastSlideClear(
+            onScreen,
+            along,
+            covered,
+            [.. ClearOf(), .. rows, .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length))]
+        );
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
+    }
+
+    /// <summary>The way along the edge of the border that a point on the border stands at: the nearer edge's.</summary>
+    private static Vector2 AlongEdge(Vector2 onScreen, Rect border)
+    {
+        var toSide = Math.Min(Math.Abs(onScreen.X - border.Min.X), Math.Abs(onScreen.X - border.Max.X));
+        var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
+        return toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
+    }
+
+    /// <summary>Between an arrow and a row of buttons that it stands over, in screen pixels.</summary>
+    private const float RowGap = 8;
+
+    /// <summary>
+    /// How far, in screen pixels, the arrow standing at an edge moves in from it to stand over the rows of buttons along
+    /// that edge which it would stand in. A row along the next edge is passed by sliding, as any bar.
+    /// </summary>
+    private Vector2 OverRows(Vector2 onScreen, Vector2 along, IEnumerable<Rect> rows)
+    {
+        var across = Vector2.One - along;
+        // In toward the middle of the screen.
+        var inward = Vector2.Dot(Canvas.PixelRect.Center - onScreen, across) >= 0 ? across : -across;
+        var covered = Covered;
+        var depth = 0f;
+        foreach (var row in rows.Where(covered.Overlaps))
+        {
+            var over =
+                inward == across
+                    ? Vector2.Dot(row.Max, across) - Vector2.Dot(covered.Min, across)
+                    : Vector2.Dot(covered.Max, across) - Vector2.Dot(row.Min, across);
+            depth = Math.Max(depth, over + RowGap);
+        }
+        return inward * depth;
     }
 
     private Vector2 IntoScreen(Rect covered)
@@ -170,25 +218,19 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         return null;
     }
 
-    /// <summary>How far, in screen pixels, the arrow standing on the border at a point moves along it.</summary>
-    private Vector2 SlideAlongBorder(Vector2 onScreen, Rect border) =>
-        LeastSlideClear(onScreen, border, Covered, ClearOf());
-
     /// <summary>
     /// The least move that sets what the arrow covers clear of the others, keeping it whole on the screen: along the
     /// edge it stands at, or else round the corner at either end of that edge and along the next. Where no move is
     /// clear, the one that covers the least of them.
     /// </summary>
-    /// <param name="onScreen">Where the arrow stands on the border.</param>
+    /// <param name="onScreen">Where the arrow stands on the border, or past a row along it.</param>
+    /// <param name="along">The way along the edge it stands at.</param>
     /// <param name="covered">What the arrow covers, in screen pixels.</param>
-    private Vector2 LeastSlideClear(Vector2 onScreen, Rect border, Rect covered, IReadOnlyList<Rect> others)
+    private Vector2 LeastSlideClear(Vector2 onScreen, Vector2 along, Rect covered, IReadOnlyList<Rect> others)
     {
         if (others.Count == 0)
             return Vector2.Zero;
         var screen = Canvas.PixelRect;
-        var toSide = Math.Min(Math.Abs(onScreen.X - border.Min.X), Math.Abs(onScreen.X - border.Max.X));
-        var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
-        var along = toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
         var across = Vector2.One - along;
         var (least, most) = Reach(covered, along);
         if (FirstClear(covered, along, least, most, 0) is { } shift)

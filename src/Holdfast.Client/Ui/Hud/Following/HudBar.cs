@@ -247,3 +247,56 @@ public sealed class MarkerClearOfHud : GivesWayToHud
         return gone;
     }
 }
+
+/// <summary>
+/// A row of the HUD's buttons along an edge of the screen, taken whole with the gaps between its buttons, which an arrow
+/// at that edge stands past rather than in: an arrow in a gap of the row, or just beyond its end, read as one more of its
+/// buttons. Put it on the bar whose far side is the row's; the row reaches along the edge across the bars it names.
+/// </summary>
+public sealed class HudRow : Component
+{
+    private static List<HudRow> Live => Stage.Current.System<Rows>().Live;
+
+    private HudBar? _line;
+
+    /// <summary>The other bars that stand in the row, beside the one it is on.</summary>
+    public IReadOnlyList<HudBar> Along { get; init; } = [];
+
+    /// <summary>The screen pixels of every shown row.</summary>
+    public static IEnumerable<Rect> Shown =>
+        Live.Where(row => row.Object.IsActive)
+            .Select(row => row.ScreenRect)
+            .Where(rect => rect.Width > 0 && rect.Height > 0);
+
+    /// <summary>
+    /// The screen pixels from the first of its buttons to the last, gaps included, as deep from the edge as the bar it is
+    /// on: the taller buttons at its ends stand out of it as bars of their own.
+    /// </summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var rect = (_line ??= Object.Get<HudBar>())?.ScreenRect ?? HudBar.ScreenRectOf((RectTransform)Transform);
+            foreach (var bar in Along)
+            {
+                if (!bar.Object.IsActive)
+                    continue;
+                var other = bar.ScreenRect;
+                rect = Rect.FromMinMax(
+                    new Vector2(Math.Min(rect.Min.X, other.Min.X), rect.Min.Y),
+                    new Vector2(Math.Max(rect.Max.X, other.Max.X), rect.Max.Y)
+                );
+            }
+            return rect;
+        }
+    }
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
+    private sealed class Rows : StageSystem
+    {
+        public List<HudRow> Live { get; } = [];
+    }
+}
