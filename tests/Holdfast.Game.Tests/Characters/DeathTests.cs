@@ -45,13 +45,21 @@ public sealed class DeathTests
         Assert.Empty(lying);
     }
 
-    // The beasts that fall on four legs, each with a weapon it is killed by, and the sides the blow comes from.
-    public static TheoryData<string, string, float> BeastsAndSides()
+    // The beasts that fall on four legs, each with a weapon it is killed by and how far at least its legs reach past its
+    // back when it lies on its side (a boar's are short), and the sides the blow comes from.
+    public static TheoryData<string, string, float, float> BeastsAndSides()
     {
-        var rows = new TheoryData<string, string, float>();
-        foreach (var (kind, weapon) in new[] { ("deer", "club"), ("wolf", "hatchet"), ("boar", "spear") })
+        var rows = new TheoryData<string, string, float, float>();
+        foreach (
+            var (kind, weapon, least) in new[]
+            {
+                ("deer", "club", 0.25f),
+                ("wolf", "hatchet", 0.25f),
+                ("boar", "spear", 0.1f),
+            }
+        )
         foreach (var side in new[] { 0f, 90, 180, 270 })
-            rows.Add(kind, weapon, side);
+            rows.Add(kind, weapon, least, side);
         return rows;
     }
 
@@ -61,11 +69,17 @@ public sealed class DeathTests
     /// its whole outline over legs that reached down the screen, and was taken for one still standing. A wolf turns to
     /// face the one who strikes it and a deer turns to flee, so that they die at every angle to the view; turned to the
     /// camera by a push alone, one that died facing along the view or across it turned short or past, and some lay
-    /// with their legs towards the camera.
+    /// with their legs towards the camera; and one that died still turning went on turning as it lay, its fallen body
+    /// swung round with it.
     /// </summary>
     [Theory]
     [MemberData(nameof(BeastsAndSides))]
-    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(string kind, string weapon, float from)
+    public void A_beast_struck_down_lies_with_its_legs_away_from_the_camera(
+        string kind,
+        string weapon,
+        float least,
+        float from
+    )
     {
         var view = Vector3.FromYaw(CameraSystemController.Yaw);
         List<string> towards = [];
@@ -85,7 +99,7 @@ public sealed class DeathTests
             // How far the legs reach beyond the back, along the camera's view over the ground: past it, though a beast
             // with short legs, or one that rolls a little as it lands, may come to lie with them half across the screen.
             var reach = Vector3.Dot((legs - back).Flat(), view);
-            if (reach < 0.05f)
+            if (reach < least)
                 towards.Add($"turned {side}°, died facing {died:0}°: {reach:0.00}");
         }
         Assert.Empty(towards);

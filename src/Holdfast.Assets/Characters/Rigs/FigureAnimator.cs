@@ -14,7 +14,7 @@ internal static class FigureAnimator
     /// A back lower than this, over short legs and a broad body, is tipped the faster for it, so that a boar rolls onto
     /// its side rather than settle half way over on its flank.
     /// </summary>
-    private const float LowBack = 0.64f;
+    private const float LowBack = 0.68f;
 
     /// <param name="blood">The effect of a wound.</param>
     /// <param name="isPlayer">It also has needs, and a plan to build by.</param>

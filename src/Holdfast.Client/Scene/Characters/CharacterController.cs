@@ -100,8 +100,10 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
         if (IsPlayer)
             StepOutOfSolids();
 
-        // Turning the root makes every bone below it stale, so a body that faces its way is left alone.
-        if (Transform.LocalRotation != _targetRotation)
+        // Turning the root makes every bone below it stale, so a body that faces its way is left alone. A dead one is
+        // left alone too: its bones hang below the root as they fall, and a beast that died turning to face the one who
+        // struck it, or to flee, was swung round with them, past the side that it had turned to the camera.
+        if (!IsDead && Transform.LocalRotation != _targetRotation)
         {
             var turned = Maths.Lerp(Transform.LocalRotation, _targetRotation, Time.Delta * Smoothing);
             Transform.LocalRotation = Quaternion.Angle(turned, _targetRotation) < 0.1f ? _targetRotation : turned;

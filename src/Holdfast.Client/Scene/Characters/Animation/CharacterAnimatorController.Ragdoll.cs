@@ -6,7 +6,7 @@ public partial class CharacterAnimatorController
     public const float RagdollFreezeTime = 7;
 
     /// <summary>Seconds over which a beast that falls turns its side to the camera.</summary>
-    private const float TurnTime = 0.2f;
+    private const float TurnTime = 0.1f;
 
     private bool _ragdollEnabled;
     private bool _ragdollFrozen;
