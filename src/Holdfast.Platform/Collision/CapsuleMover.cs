@@ -19,6 +19,9 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>The share of a stride along the way it was meant that a body sliding on a round solid keeps by itself.</summary>
     private const float SlidesByItself = 0.5f;
 
+    /// <summary>How many places along the way round a post, as far as the walk passes it, are tried for whether it is open.</summary>
+    private const int ArcSamples = 6;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
@@ -168,7 +171,7 @@ public sealed class CapsuleMover : CapsuleCollider
     /// long as the stride was meant to be; null where it meets none, or slides past well enough by itself. Against
     /// its middle the push out of it would take back the whole stride, and near it all but a crawl, so that a walker
     /// held on at it would stand there for good. He steps round it on the side that he was walking to, or on his
-    /// right when he walks straight at it.
+    /// right when he walks straight at it, unless only the other side is open.
     /// </summary>
     private Vector3? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
     {
@@ -194,9 +197,75 @@ public sealed class CapsuleMover : CapsuleCollider
             return null;
         var right = new Vector3(-away.Z, 0, away.X);
         var side = Vector3.Dot(wish, right) < -length * 1e-3f ? -right : right;
+        // A side that something else stands close beside, a chest or a wall, leads only into the gap between the two,
+        // where he would stand for as long as the key is held: he goes round by the other side while that one is open.
+        if (IsShutBeside(body, post, away, side, reach, wish) && !IsShutBeside(body, post, away, -side, reach, wish))
+            side = -side;
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
         return (away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach;
+    }
+
+    /// <summary>
+    /// Whether the way round a post on one side is shut by another solid than the post: the body, set down along the
+    /// arc at the distance where it stands from the post's middle, on to where the way it was going passes the post,
+    /// or a stride of its width on from there, would stand in it. What stands out of the post itself, as the forks of a
+    /// spit stand out of the ring of stones under it, is the post's own, and holds the body off as far as it reaches.
+    /// </summary>
+    private bool IsShutBeside(
+        in Capsule body,
+        CapsuleCollider post,
+        Vector3 away,
+        Vector3 side,
+        float reach,
+        Vector3 wish
+    )
+    {
+        var (middle, ahead) = (post.FiledBounds.Center.Flat(), wish.Normalized());
+        var passing = new Vector3(-ahead.Z, 0, ahead.X);
+        if (Vector3.Dot(passing, side) < 0)
+            passing = -passing;
+        var arc = MathF.Max(MathF.Atan2(Vector3.Dot(passing, side), Vector3.Dot(passing, away)), 0);
+        var there = body;
+        for (var step = 1; step <= ArcSamples; step++)
+        {
+            var turn = arc * step / ArcSamples;
+            there = body.Moved(middle + (away * MathF.Cos(turn) + side * MathF.Sin(turn)) * reach - body.From.Flat());
+            there = there.Moved(OutOfOwnParts(there, post));
+            if (StandsInAnother(there, post))
+                return true;
+        }
+        return StandsInAnother(there.Moved(ahead * body.Radius * 2), post);
+    }
+
+    private Vector3 OutOfOwnParts(in Capsule there, CapsuleCollider post)
+    {
+        var way = Vector3.Zero;
+        foreach (var part in _walls)
+            if (part != post && part.FiledBounds.Intersects(post.FiledBounds))
+                way += part.Repel(there.Moved(way));
+        return way;
+    }
+
+    private bool StandsInAnother(in Capsule there, CapsuleCollider post)
+    {
+        var reach = new Bounds(
+            (there.From + there.To) / 2,
+            new Vector3(there.Radius * 2, there.To.Y - there.From.Y + there.Radius * 2, there.Radius * 2)
+        );
+        foreach (var other in World.Near(reach))
+            if (
+                other != post
+                && !other.FiledBounds.Intersects(post.FiledBounds)
+                && other is not CapsuleMover
+                && !other.IsTrigger
+                && reach.Intersects(other.FiledBounds)
+                && BlockedBy.Contains(other.Object.Layer)
+                && !other.Object.IsWithin(Object)
+                && other.Repel(there).Length() > Tolerance
+            )
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -445,6 +445,78 @@ public sealed class WalkingTests
         InputQueue.Shared.ReleaseKey(Key.W);
     }
 
+    /// <summary>
+    /// With a chest in the cell beside the campfire, the gap between its stones and the chest is narrower than the
+    /// player. Held straight at the fire's middle by any key, he went round it on his right, and where the chest stood
+    /// on that side he walked into the gap and stood there for as long as the key was held. Now he goes round by the
+    /// open side, and only the chest itself, walked at square, stops him; a key away frees him at once.
+    /// </summary>
+    [Theory]
+    [InlineData(14, 11)]
+    [InlineData(12, 11)]
+    [InlineData(13, 12)]
+    [InlineData(13, 10)]
+    public void Held_at_the_campfire_with_a_chest_beside_it_he_goes_round_by_the_open_side(int chestX, int chestY)
+    {
+        using var game = TestGame.AtHome();
+        game.Furnish("furniture_campfire", 13, 11);
+        game.Furnish("furniture_chest", chestX, chestY);
+        game.Reenter();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position.Flat();
+        var chest = game
+            .Stage.FindAll<UsableStructureController>()
+            .Where(each => each.Building?.Id == "furniture_chest")
+            .MinBy(each => Vector3.Distance(each.Transform.Position.Flat(), fire))!
+            .Container.MainCollider!.Bounds;
+        var inTheWay = chest with { Size = chest.Size + new Vector3(body.Radius * 2, 0, body.Radius * 2) };
+
+        foreach (var (keys, yaw) in Ways)
+        {
+            var (way, name) = (Vectors.FromYaw(yaw), string.Join("+", keys));
+            var start = fire - way * 2.5f;
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            var deepest = 0f;
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            for (var frame = 0; frame < 45; frame++)
+            {
+                game.Step();
+                deepest = MathF.Max(deepest, body.Depth(out _));
+            }
+            var stood = game.Character.Position;
+            game.Run(1);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+
+            Assert.True(deepest < 0.01f, $"{name} took him {deepest:0.00} into a solid.");
+            var square =
+                (inTheWay with { Center = inTheWay.Center with { Y = 0 } }).Raycast(
+                    new Ray(start, way),
+                    out var toChest
+                )
+                && toChest < 2.5f;
+            if (!square)
+            {
+                var moved = Vector3.Distance(stood, game.Character.Position);
+                Assert.True(
+                    moved > 0.5f,
+                    $"{name} held him at {stood}, {Vector3.Distance(stood.Flat(), fire):0.00} from the fire's middle."
+                );
+            }
+            foreach (var (away, _) in Ways.Where(other => Vector3.Dot(Vectors.FromYaw(other.Yaw), way) < -0.6f))
+            {
+                game.Character.SetPosition(stood, sendEvent: true);
+                game.StandStill();
+                Hold(game, away, 0.3);
+                var freed = Vector3.Distance(stood, game.Character.Position);
+                Assert.True(freed > 0.3f, $"{string.Join("+", away)} after {name} moved him {freed:0.00}.");
+            }
+        }
+    }
+
     private static Key Opposite(Key key) =>
         key switch
         {
