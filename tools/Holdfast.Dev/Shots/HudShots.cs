@@ -9,6 +9,7 @@ internal static class HudShots
             Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-distress", Distress),
+            Shot.InGame("hud-pockets-full", PocketsFull),
             Shot.InGame("hud-intercom", Intercom),
             Shot.InGame("clan-list", ClanList),
             Shot.InGame("clan-own", OwnClan),
@@ -17,6 +18,20 @@ internal static class HudShots
             Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
             Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
         ];
+
+    /// <summary>Automatic use with nothing left that fits, as the backpack's offer comes and the line is said again.</summary>
+    private static void PocketsFull(TestGame game)
+    {
+        game.Wield("pickaxe");
+        var backpack = game.Character.Inventories;
+        backpack.ClearCells();
+        game.Give("scrap", 10);
+        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
+            game.Give("cloth", 20);
+        game.Press(Key.F);
+        game.RunUntil(() => game.Overlays.CreatBackageDialog.IsShow, withinSeconds: 300);
+        game.Run(2.2);
+    }
 
     /// <summary>The card shown, with its words come in whole.</summary>
     private static void OpeningCard(TestGame game)
