@@ -21,7 +21,10 @@ internal static class DecorTemplates
             "Decor/car_stack",
             () => Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f))
         );
-        templates.Register("Decor/barn", () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f));
+        templates.Register(
+            "Decor/barn",
+            () => Prop(Homesteads.Barn.Create(), 5.7f, 6.1f, new Rect(-3.3f, -3.5f, 6.6f, 7))
+        );
         templates.Register("Decor/cottage", () => Cottage(0));
         templates.Register("Decor/cottage_blue", () => Cottage(1));
         templates.Register("Decor/haystack", () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f));
@@ -41,9 +44,12 @@ internal static class DecorTemplates
     private static SceneObject Car(int variant) =>
         Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f, new Rect(-1.3f, -2.15f, 2.65f, 4.4f));
 
-    /// <summary>The shutters of its windows and its door stand out of its walls, and are solid too.</summary>
+    /// <summary>
+    /// Solid out to the eaves of its roof, which hang a head's height over the ground past its walls, shutters and door:
+    /// a walker who stood under them was hidden by the roof, and shown through it as if he stood on it.
+    /// </summary>
     private static SceneObject Cottage(int variant) =>
-        Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.35f, -2.15f, 4.7f, 4.3f));
+        Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.6f, -2.5f, 5.2f, 5));
 
     /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
     private static SceneObject Well() =>
