@@ -462,19 +462,56 @@ public sealed class WalkingTests
         game.Furnish("furniture_campfire", 13, 11);
         game.Furnish("furniture_chest", chestX, chestY);
         game.Reenter();
-        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
         var fire = game.Structure<UsableStructureController>("furniture_campfire").Obstacle!.Transform.Position.Flat();
         var chest = game
             .Stage.FindAll<UsableStructureController>()
             .Where(each => each.Building?.Id == "furniture_chest")
             .MinBy(each => Vector3.Distance(each.Transform.Position.Flat(), fire))!
             .Container.MainCollider!.Bounds;
-        var inTheWay = chest with { Size = chest.Size + new Vector3(body.Radius * 2, 0, body.Radius * 2) };
 
+        GoesRoundByTheOpenSide(game, fire, [chest]);
+    }
+
+    /// <summary>
+    /// The furnace stands before the cabin's front wall, with a gap narrower than the player between its dome and the
+    /// wall. Held straight at its middle by any key, he goes round it by the open side rather than into that gap.
+    /// </summary>
+    [Fact]
+    public void Held_at_the_furnace_before_the_cabins_wall_he_goes_round_by_the_open_side()
+    {
+        using var game = TestGame.AtHome();
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (22, 27), (22, 29), (23, 30), (25, 30), (26, 29), (25, 26) })
+            if (home.GetWallModel(x, y) is null)
+                home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        game.Furnish("furniture_furnace", 12, 12, rotation: 2);
+        game.Reenter();
+        var furnace = game.Structure<UsableStructureController>("furniture_furnace")
+            .Obstacle!.Transform.Position.Flat();
+        var walls = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .Select(box => box.Bounds)
+            .Where(box => Vector3.Distance(box.ClosestPoint(furnace with { Y = box.Center.Y }).Flat(), furnace) < 1.5f)
+            .ToList();
+        Assert.NotEmpty(walls);
+
+        GoesRoundByTheOpenSide(game, furnace, walls);
+    }
+
+    /// <summary>
+    /// Holds each key straight at a round solid's middle from 2.5 away: it never takes the body into a solid, and a
+    /// held key goes on moving him unless he walked square at one of the blockers beside it, or came up square against
+    /// one; then each key away frees him at once.
+    /// </summary>
+    private static void GoesRoundByTheOpenSide(TestGame game, Vector3 middle, List<Bounds> blockers)
+    {
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var girth = new Vector3(body.Radius * 2, 0, body.Radius * 2);
         foreach (var (keys, yaw) in Ways)
         {
             var (way, name) = (Vectors.FromYaw(yaw), string.Join("+", keys));
-            var start = fire - way * 2.5f;
+            var start = middle - way * 2.5f;
             game.Character.SetPosition(start, sendEvent: true);
             game.StandStill();
             var deepest = 0f;
@@ -492,18 +529,20 @@ public sealed class WalkingTests
             game.StandStill();
 
             Assert.True(deepest < 0.01f, $"{name} took him {deepest:0.00} into a solid.");
-            var square =
-                (inTheWay with { Center = inTheWay.Center with { Y = 0 } }).Raycast(
-                    new Ray(start, way),
-                    out var toChest
-                )
-                && toChest < 2.5f;
+            // Walked square at a blocker from the start, or brought up square against one on the way round.
+            var square = blockers.Exists(blocker =>
+                new Bounds(blocker.Center with { Y = 0 }, blocker.Size + girth).Raycast(new Ray(start, way), out var at)
+                    && at < 2.5f
+                || (stood - blocker.ClosestPoint(stood with { Y = blocker.Center.Y })).Flat() is var off
+                    && off.Length() < body.Radius + 0.05f
+                    && Vector3.Dot(off.Normalized(), way) < -0.9f
+            );
             if (!square)
             {
                 var moved = Vector3.Distance(stood, game.Character.Position);
                 Assert.True(
                     moved > 0.5f,
-                    $"{name} held him at {stood}, {Vector3.Distance(stood.Flat(), fire):0.00} from the fire's middle."
+                    $"{name} held him at {stood}, {Vector3.Distance(stood.Flat(), middle):0.00} from the middle."
                 );
             }
             foreach (var (away, _) in Ways.Where(other => Vector3.Dot(Vectors.FromYaw(other.Yaw), way) < -0.6f))
