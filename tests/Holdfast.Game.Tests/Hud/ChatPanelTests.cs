@@ -874,5 +874,63 @@ public sealed class ChatPanelTests
         }
     }
 
+    /// <summary>
+    /// More lines than the history holds, some long enough to wrap: scrolled to the last as each comes, folded and
+    /// unfolded, the history shows its top line whole, its top edge between two lines rather than through one.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_histories_top_line_shows_whole_once_it_has_scrolled_to_the_last(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        game.Player.SetRadiotowerCollectionComplete();
+        game.Player.SetClanID("4711");
+        game.ClickAndWait(game.Hud.ChatButton);
+        var (text, view) = (chat.ClanChatText, chat.ClanScrollRect);
+        var tops = new List<float>();
+
+        foreach (var fold in (bool[])[false, true, false])
+        {
+            if (fold)
+                game.ClickAndWait(chat.SizeButton);
+            for (var line = 0; line < 7; line++)
+            {
+                game.Manager.ChatManager.OnMessageReceived!(
+                    new RawNode
+                    {
+                        ["roomId"] = "4711",
+                        ["type"] = "text",
+                        ["data"] = ChatShowDialogController.EncodeMsg(
+                            line % 3 == 0
+                                ? "The road past the mill is clear now, but watch the ford after dark."
+                                : "ok",
+                            "Ada"
+                        ),
+                    }
+                );
+                game.Run(0.3);
+
+                var (shown, lines) = (ScreenRect(view.Object), ScreenRect(text.Object));
+                var spacing = text.LineSpacing * game.Ui.MainCanvas.ScaleFactor;
+                if (lines.Height <= shown.Height)
+                    continue;
+                Assert.InRange(lines.Min.Y, shown.Min.Y - 1, shown.Min.Y + 1);
+                // From the top of the text to the top of the view, in lines: a whole number of them.
+                var cut = (lines.Max.Y - shown.Max.Y) / spacing % 1;
+                Assert.True(
+                    cut < 0.05f || cut > 0.95f,
+                    $"the view's top at {shown.Max.Y} cuts a line {cut:0.00} of the way down, the text's top at {lines.Max.Y}"
+                );
+                // The view still reaches almost to the top of the history.
+                tops.Add((ScreenRect(chat.SizeRect.Object).Max.Y - shown.Max.Y) / spacing);
+            }
+        }
+        Assert.True(tops.Count > 15, $"{tops.Count} times scrolled");
+        Assert.All(tops, below => Assert.InRange(below, -0.01f, 1));
+    }
+
     private static Rect ScreenRect(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
 }

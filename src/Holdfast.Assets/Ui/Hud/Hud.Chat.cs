@@ -84,7 +84,9 @@ public static partial class Hud
         Kit.HudButton("chat", out button, 52).Named("ChatButton").Pin(Anchor.BottomLeft, Margin, ChatBottom);
 
     private static SceneObject ChatHistory(out ScrollView view, out Label text) =>
-        Kit.Scroll(out view, Kit.Paragraph(out text).FontSize(Theme.SmallText).Named("Lines")).Named("Room");
+        Kit.Scroll(out view, Kit.Paragraph(out text).FontSize(Theme.SmallText).Named("Lines"))
+            .Named("Room")
+            .With(new WholeLinesHigh { Lines = text });
 
     private static SceneObject ChatTab(string term, out Button button) =>
         Kit.Tab(term, out button, selected: true).Height(Theme.ControlHeight);

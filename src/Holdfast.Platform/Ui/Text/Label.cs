@@ -128,6 +128,9 @@ public sealed partial class Label : Graphic, IMeasurable
         }
     }
 
+    /// <summary>From one baseline to the next at the size shown, in layout units.</summary>
+    public float LineSpacing => LineHeight * ShownFontSize;
+
     /// <summary>The size after shrinking to fit.</summary>
     public float ShownFontSize
     {
