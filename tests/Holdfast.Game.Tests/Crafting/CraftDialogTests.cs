@@ -463,4 +463,31 @@ public sealed class CraftDialogTests
         foreach (var (stackId, amount) in ((InventoryStacksPrice)price).Stacks)
             game.Give(stackId, amount * times);
     }
+
+    /// <summary>
+    /// A sign pressed soon after another was clicked explains itself for as long as it is held: the click's words were
+    /// to go three seconds after it, and they took the held sign's words with them.
+    /// </summary>
+    [Fact]
+    public void A_sign_held_soon_after_another_was_clicked_stays_up_while_it_is_held()
+    {
+        using var game = TestGame.AtHome();
+        game.OpenCraft();
+        var signs = game.Stage.FindAll<CommonTooltipController>().Where(sign => sign.Object.IsActive).ToArray();
+        var (clicked, held) = (signs[0], signs[^1]);
+        Assert.NotEqual(clicked.TooltipType, held.TooltipType);
+        var tooltip = game.Ui.TooltipController;
+        var caption = Localization.Translate(game.Manager.References.CommonLanguages[held.TooltipType].Title);
+
+        game.Click(clicked);
+        game.Run(1);
+        var point = game.Aim(held.Object);
+        InputQueue.Shared.PressPointer(point);
+        game.Run(4);
+        Assert.Equal((1f, caption), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
+
+        InputQueue.Shared.ReleasePointer(point);
+        game.RunInput();
+        Assert.Equal(0, tooltip.Group.Alpha);
+    }
 }

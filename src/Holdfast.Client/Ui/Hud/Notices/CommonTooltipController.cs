@@ -30,6 +30,9 @@ public sealed class CommonTooltipController : Component, IPressHandler
     {
         _pressedAt = Time.Now;
         var (texts, size) = (Manager.References.CommonLanguages[TooltipType], Object.RectTransform.Size);
+        // Whatever was to hide by itself, the words of a sign clicked a moment ago among them, no longer does: it
+        // would take these with it while the press still holds them.
+        Tooltip?.AutoHide();
         Tooltip?.Show(
             Transform.Position,
             new Vector3(Math.Abs(size.X) * (int)TooltipDirection, size.Y, 0),
