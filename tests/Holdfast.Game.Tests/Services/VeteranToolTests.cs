@@ -152,6 +152,39 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// A player made a veteran again, at his level or past it, was given the rewards of every level from the first
+    /// again, though a level gives its reward only as it is passed: only the levels passed since are given.
+    /// </summary>
+    [Theory]
+    [InlineData(25, "4", 0)]
+    [InlineData(27, "10", 10)]
+    public void A_veteran_made_again_is_given_only_the_levels_that_he_passes_since(
+        int level,
+        string points,
+        int coinsGiven
+    )
+    {
+        var game = Veteran();
+        var coins = game.Coins.Amount;
+        game.Player.ImportantSave();
+        game.RunUntilQuiet();
+        using var again = game.Restart(whileQuit: () =>
+            {
+                game.Server.Stop();
+                Assert.Equal(
+                    0,
+                    VeteranCommand.Create().Parse([game.Server.ClientFolder, "--level", $"{level}"]).Invoke()
+                );
+                game.Server.Start();
+            })
+            .RunToScene();
+
+        again.OpenCraft();
+        Assert.Equal(points, again.Find<CraftStatusController>().PointsAmountLabel.Text);
+        Assert.Equal(coins + coinsGiven, again.Coins.Amount);
+    }
+
+    /// <summary>
     /// The later player carried the listening post and its parts, and spent the battery on the school's stair gate and
     /// the scrap in the furnace before he set it up, so he never heard a code of the day. A later player's post has long
     /// been fitted out at home and hears it, and one that he had set up himself is finished too.

@@ -205,10 +205,8 @@ public static class VeteranCommand
         );
         if (save?.GetValueOrDefault(CryptoManager.PlayerKey) is not RawNode player)
             return Fail($"{folder} holds no save yet: start the game on it once, and quit.");
-        var levels = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")))
-            .GetNode("resources")
-            .GetNode("experience")
-            .GetNodeList("levels");
+        var levelsFile = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")));
+        var levels = levelsFile.GetNode("resources").GetNode("experience").GetNodeList("levels");
         if (level < 1 || level > levels.Count)
             return Fail($"--level takes 1 to {levels.Count}.");
 
@@ -231,14 +229,9 @@ public static class VeteranCommand
         );
         // So does the starter bundle's window, which opened on his first visit to the shop: its end is behind him.
         resources["trailhead_kit_until_ts"] = new RawNode { ["amount"] = player.GetDouble("first_launch_ts", 0) };
-        // A level lasts until its own total is reached, so the total of the one before begins it.
-        resources["experience"] = new RawNode
-        {
-            ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
-        };
+        ReachLevel(resources, levels, levelsFile.GetNode("rewards"), level);
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
-        var reached = ReachLevel(resources, levels, level);
-        Learn(player, resources, reached);
+        Learn(player, resources, level);
         if (!PlayedBefore(player, resources))
             return Fail("The save has no day of play yet: start the game on the folder once, and quit.");
         // He has been out on the map before, so it no longer tells him where he is.
@@ -290,19 +283,29 @@ public static class VeteranCommand
     }
 
     /// <summary>
-    /// Gives him what each level that he passed gave as it was passed, its research points and coins among them: the
-    /// level is set here by its experience, which on a load awards nothing. Health and energy, which the levels fill,
-    /// are seen to apart.
+    /// Sets his experience to the start of the level and gives him what each level that he passed since the save's own
+    /// gave as it was passed, its research points and coins among them: a load recounts the level from the experience
+    /// and awards nothing, and a level passed before, in play or by an earlier making, has given its reward already.
+    /// Health and energy, which the levels fill, are seen to apart. The rewards that levels share are named in
+    /// <paramref name="named"/>.
     /// </summary>
-    /// <returns>The level, counted from 1.</returns>
-    private static int ReachLevel(
+    private static void ReachLevel(
         IDictionary<string, object> resources,
         List<IDictionary<string, object>> levels,
+        IDictionary<string, object> named,
         int level
     )
     {
-        var named = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/player/levels.json")))
-            .GetNode("rewards");
+        var had = resources.TryGetNode("experience").GetDouble("experience", 0);
+        // The level lasts while the experience is below its total, and the top one is never passed.
+        var passed = levels.FindIndex(each => each.GetDouble("experience", 0) > had);
+        if (passed < 0)
+            passed = levels.Count - 1;
+        // A level lasts until its own total is reached, so the total of the one before begins it.
+        resources["experience"] = new RawNode
+        {
+            ["experience"] = level == 1 ? 0 : levels[level - 2].GetDouble("experience", 0),
+        };
         var gained = new Dictionary<string, double>();
         void Award(IDictionary<string, object> reward)
         {
@@ -321,14 +324,13 @@ public static class VeteranCommand
                     break;
             }
         }
-        foreach (var passed in levels.Take(level - 1))
-            Award(passed.TryGetNode("reward"));
+        foreach (var each in levels.Take(level - 1).Skip(passed))
+            Award(each.TryGetNode("reward"));
         foreach (var (resource, amount) in gained)
         {
             var held = resources.TryGetNode(resource).GetDouble("amount", 0);
             resources[resource] = new RawNode { ["amount"] = held + amount };
         }
-        return level;
     }
 
     /// <summary>
