@@ -939,16 +939,18 @@ public sealed class WalkingTests
     /// cottage in the village, and the eaves of its well's roof, which hang at a walker's head.
     /// </summary>
     /// <param name="highest">How high up what is drawn is walked at: the eaves of a roof, over his head, hide him.</param>
+    /// <param name="startsInAnother">How many ways at one of them start in something that stands beside it.</param>
     [Theory]
-    [InlineData("scrapyard", "car_stack", "wrecked_car", 0.1f, 1.8f)]
-    [InlineData("village", "cottage", "well", 0.05f, 4)]
-    [InlineData("farm", "barn", "cottage", 0.05f, 5)]
+    [InlineData("scrapyard", "car_stack", "wrecked_car", 0.1f, 1.8f, 0)]
+    [InlineData("village", "cottage", "well", 0.05f, 4, 1)]
+    [InlineData("farm", "barn", "cottage", 0.05f, 5, 0)]
     public void Walking_at_the_wrecks_and_the_houses_by_every_key_stops_the_body_against_them(
         string place,
         string kind,
         string other,
         float deepest,
-        float highest
+        float highest,
+        int startsInAnother
     )
     {
         using var game = TestGame.AtHome().JumpTo(place);
@@ -966,9 +968,9 @@ public sealed class WalkingTests
             var reach = drawn.Max(point => Vector3.Distance(point, centre));
             // Straight at it, and past either side so that the body slides along it.
             var walks = WalkAtByEveryWay(game, drawn, centre, reach + 1.5f, [-0.6f * reach, 0, 0.6f * reach], 60);
-            // In the village and at the farm a way or two starts in something that stands beside the house.
+            // In the village one way at a cottage starts in what stands beside it.
             Assert.True(
-                walks.Walked >= Ways.Length * 3 - 2,
+                walks.Walked >= Ways.Length * 3 - startsInAnother,
                 $"Only {walks.Walked} ways at {wreck.Object.Name} were clear."
             );
             Assert.True(
