@@ -490,4 +490,24 @@ public sealed class CraftDialogTests
         game.RunInput();
         Assert.Equal(0, tooltip.Group.Alpha);
     }
+
+    /// <summary>The sign under the mastery gauge explains mastery: it spoke of renown, which nothing else names.</summary>
+    [Fact]
+    public void A_click_on_the_mastery_gauge_explains_mastery()
+    {
+        using var game = TestGame.AtHome();
+        game.OpenCraft();
+        var sign = Assert.Single(
+            game.Stage.FindAll<CommonTooltipController>(),
+            sign => sign.Object.IsActive && sign.TooltipType == "growth_value_tooltip"
+        );
+        var gauge = sign.Object.GetAllInChildren<Label>().Select(label => label.Text).ToArray();
+
+        game.Click(sign);
+        game.Run(1);
+
+        var tooltip = game.Ui.TooltipController;
+        Assert.Contains(tooltip.CaptionLabel.Text, gauge);
+        Assert.Contains("half hour", tooltip.TextLabel.Text);
+    }
 }
