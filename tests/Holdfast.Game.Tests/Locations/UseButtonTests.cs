@@ -194,13 +194,16 @@ public sealed class UseButtonTests
         var shower = Place(game, new Shower());
         var dialog = game.Battle.Overlays.CompleteCleanliness;
         game.Give("full_bottle", 2);
-        var bottles = game.Count("full_bottle");
+        var (bottles, empties) = (game.Count("full_bottle"), game.Count("empty_bottle"));
         dirt.Amount = 50;
 
         game.Press(Key.E);
         game.RunUntil(() => dialog.IsSettled);
         game.ClickAndWait(dialog.ConfirmButton!);
-        Assert.Equal((true, 0, bottles - 1), (shower.IsRunning, dirt.Amount, game.Count("full_bottle")));
+        Assert.Equal(
+            (true, 0, bottles - 1, empties + 1),
+            (shower.IsRunning, dirt.Amount, game.Count("full_bottle"), game.Count("empty_bottle"))
+        );
 
         game.Character.Actions.Clear();
         Assert.False(shower.IsRunning);
