@@ -2,18 +2,24 @@
 // 0 in the border. The three layers vary slowly and are read for each vertex; the one read for each pixel is _LayerMix,
 // whose facets fray the edges between layers (red), vary their shade (green) and strew them with grit (blue).
 // Wet ground has puddles, which at Ultra mirror the scene. Ground that no shadow reaches is drawn SUNLIT, which leaves
-// the shadow map unread.
+// the shadow map unread. A triangle whose corners all lie so far within one layer that no facet can fray an edge there is
+// drawn UNMIXED: each pixel would take the same layer, so only that layer's colour is passed on, where a software
+// rasteriser pays for every value that it carries to each pixel.
 @name Grelk/Terrain
-@keywords WET ULTRA SUNLIT
+@keywords WET ULTRA SUNLIT UNMIXED
 
 #define LEVEL
 #include "include/light.glsl"
 
 VARYING vec2 vMixUv;
+#ifdef UNMIXED
+VARYING vec4 vGround; // the layer's colour, and how much of the grit shows on it
+#else
 VARYING vec4 vLush; // a layer's colour, and how much of the grit shows on it
 VARYING vec4 vBare;
 VARYING vec4 vThin;
 VARYING vec2 vCover; // how far past its edge the lush and the bare layer are
+#endif
 
 #ifdef WET
 VARYING float vDepth; // above 0 in a puddle
@@ -42,16 +48,26 @@ void main()
 {
     vec3 world = worldPosition();
     vMixUv = world.xz * _LayerMix_ST.xy / MIX_SIZE;
-    vLush = layer(_Layer0, _Layer0_ST, world);
-    vBare = layer(_Layer1, _Layer1_ST, world);
-    vThin = layer(_Layer2, _Layer2_ST, world);
-    vCover = vec2(aColor.r - 0.44, aColor.g - 0.31) * 6.0;
+    vec4 lush = layer(_Layer0, _Layer0_ST, world);
+    vec4 bare = layer(_Layer1, _Layer1_ST, world);
+    vec4 thin = layer(_Layer2, _Layer2_ST, world);
+    vec2 past = vec2(aColor.r - 0.44, aColor.g - 0.31) * 6.0;
+#ifdef UNMIXED
+    // The facets cannot move the cover here, so the mix without them is the one at every pixel.
+    vec2 cover = clamp(past * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
+    vGround = mix(mix(thin, lush, cover.x), bare, cover.y);
+#else
+    vLush = lush;
+    vBare = bare;
+    vThin = thin;
+    vCover = past;
+#endif
     lightVertex(world, vec3(0.0, 1.0, 0.0));
     gl_Position = toClip(world);
 #ifdef WET
     // Water gathers where the ground is bare.
     float level = textureLod(_LayerWet, world.xz * _LayerWet_ST.xy / LAYER_SIZE, 0.0).r;
-    vDepth = (level - 0.5) * 9.0 + min(vCover.y, 0.0) * 0.6;
+    vDepth = (level - 0.5) * 9.0 + min(past.y, 0.0) * 0.6;
     vClip = gl_Position.xyw;
 #endif
 }
@@ -61,8 +77,12 @@ uniform sampler2D _LayerMix, _ReflectionTex;
 void main()
 {
     vec3 facet = textureLod(_LayerMix, vMixUv, 0.0).rgb - 0.5;
+#ifdef UNMIXED
+    vec4 ground = vGround;
+#else
     vec2 cover = clamp((vCover + facet.r * vec2(0.9, 0.4)) * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
     vec4 ground = mix(mix(vThin, vLush, cover.x), vBare, cover.y);
+#endif
     vec3 color = ground.rgb * (1.0 + facet.g * 0.07 + facet.b * ground.a);
 #ifdef WET
 #ifdef ULTRA

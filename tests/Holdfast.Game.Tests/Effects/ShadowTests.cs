@@ -145,6 +145,35 @@ public sealed class ShadowTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_drawn_with_one_layer_where_the_facets_mix_none_looks_as_if_it_mixed_them_everywhere()
+    {
+        foreach (var place in new[] { "home", "pine_woods" })
+        {
+            if (place != "home")
+            {
+                _game.Visit(place, peaceful: true);
+                HoldTheSun();
+            }
+            var materials = _game.Battle.LocationController.Ground!.Chunks.First().Ground.SharedMaterials;
+            foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
+            {
+                _game.Manager.QualityChanged.Item = quality;
+                Frame();
+                var unmixed = GroundTriangles(material => material.HasKeyword("UNMIXED"));
+                var mixed = GroundTriangles(material => !material.HasKeyword("UNMIXED"));
+                Assert.True(unmixed > 0 && mixed > 0, $"At {place} at {quality}, {unmixed} unmixed, {mixed} mixed.");
+                var apart = ViewDrawn();
+                var settled = materials.Where(material => material.HasKeyword("UNMIXED")).ToList();
+                settled.ForEach(material => material.SetKeyword("UNMIXED", false));
+                var whole = ViewDrawn();
+                settled.ForEach(material => material.SetKeyword("UNMIXED", true));
+                var mismatched = Differs(apart, whole);
+                Assert.True(mismatched == 0, $"At {place} at {quality}, {mismatched} pixels differ.");
+            }
+        }
+    }
+
+    [Fact]
     public void Telling_the_ground_where_the_map_is_clear_allocates_nothing_from_frame_to_frame()
     {
         var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
@@ -202,12 +231,22 @@ public sealed class ShadowTests : IDisposable
     /// <summary>The triangles of the ground drawn without the map, and those drawn with it.</summary>
     private (int Sunlit, int Shaded) GroundTriangles()
     {
-        var meshes = _game.Battle.LocationController.Ground!.Chunks.Select(chunk => chunk.Ground.Mesh!).ToList();
-        return (
-            meshes.Sum(mesh => mesh.SubMeshCount > 1 ? mesh.SubMeshRange(1).Count / 3 : 0),
-            meshes.Sum(mesh => mesh.SubMeshRange(0).Count / 3)
-        );
+        var sunlit = GroundTriangles(material => material.HasKeyword("SUNLIT"));
+        return (sunlit, GroundTriangles(_ => true) - sunlit);
     }
+
+    /// <summary>The triangles of the ground that are drawn with a material that passes the test.</summary>
+    private int GroundTriangles(Func<Material, bool> drawnWith) =>
+        _game
+            .Battle.LocationController.Ground!.Chunks.Select(chunk => chunk.Ground)
+            .Sum(ground =>
+                Enumerable
+                    .Range(0, ground.Mesh!.SubMeshCount)
+                    .Where(subMesh =>
+                        drawnWith(ground.SharedMaterials[Math.Min(subMesh, ground.SharedMaterials.Length - 1)])
+                    )
+                    .Sum(subMesh => ground.Mesh.SubMeshRange(subMesh).Count / 3)
+            );
 
     /// <summary>The casters of this moment drawn again, and the filter run over the whole of them.</summary>
     private Texture FilteredWhole()

@@ -11,24 +11,30 @@ public sealed class LocationGround
 
     private readonly LocationDescription _place;
     private readonly SceneObject _root;
-    private readonly Material _material = new("Grelk/Terrain");
 
-    /// <summary>The same, for the ground that no shadow reaches, where it need not read the shadow map.</summary>
-    private readonly Material _sunlit = new("Grelk/Terrain");
+    /// <summary>
+    /// The materials of a chunk's sub-meshes, in their order: the ground that a shadow may reach, where the layers mix
+    /// and where one alone shows, then the same for the ground that no shadow reaches, which need not read the map.
+    /// </summary>
+    private readonly Material[] _materials = [.. Enumerable.Range(0, 4).Select(_ => new Material("Grelk/Terrain"))];
     private readonly LocationChunk[,] _chunks;
-    private readonly SunlitSplit[,] _splits;
+    private readonly ChunkSplit[,] _splits;
     private (Texture Picture, Vector2 Scale)? _wet;
 
     public LocationGround(LocationModel location, SceneObject root)
     {
         (_place, _root) = (location.Description, root);
         Noise = new GroundNoise(location.NoiseA, location.NoiseB, location.NoiseC);
-        _sunlit.SetKeyword("SUNLIT", true);
+        for (var i = 0; i < _materials.Length; i++)
+        {
+            _materials[i].SetKeyword("UNMIXED", (i & ChunkSplit.Unmixed) != 0);
+            _materials[i].SetKeyword("SUNLIT", (i & ChunkSplit.Sunlit) != 0);
+        }
         _chunks = new LocationChunk[_place.ChunksCountX, _place.ChunksCountZ];
-        _splits = new SunlitSplit[_place.ChunksCountX, _place.ChunksCountZ];
+        _splits = new ChunkSplit[_place.ChunksCountX, _place.ChunksCountZ];
         for (var z = 0; z < _place.ChunksCountZ; z++)
         for (var x = 0; x < _place.ChunksCountX; x++)
-            _splits[x, z] = new SunlitSplit(_chunks[x, z] = CreateChunk(x, z));
+            _splits[x, z] = new ChunkSplit(_chunks[x, z] = CreateChunk(x, z));
     }
 
     public GroundNoise Noise { get; }
@@ -67,7 +73,7 @@ public sealed class LocationGround
         // Drawn after what stands on it, so that hidden ground is never shaded.
         var renderer = new SceneObject($"Chunk({x},{z})") { Layer = GameLayers.ShadowCasterDynamic }
             .At(center)
-            .Add(new MeshRenderer(mesh, _material, _sunlit) { CastsShadows = false, SortingOrder = 1 });
+            .Add(new MeshRenderer(mesh, _materials) { CastsShadows = false, SortingOrder = 1 });
         renderer.Object.SetParent(_root, keepWorld: true);
         return new LocationChunk(renderer, x, z, isBorder: ring < 0, isFrontier: ring == 0);
     }
@@ -78,7 +84,7 @@ public sealed class LocationGround
         Set("_Layer1", view.Layer1TexPath, view.Layer1Scale);
         Set("_Layer2", view.Layer2TexPath, view.Layer2Scale);
         Set("_LayerMix", view.LayerMixTexPath, view.LayerMixScale);
-        foreach (var material in (ReadOnlySpan<Material>)[_material, _sunlit])
+        foreach (var material in _materials)
         {
             material.Set("_BorderColor", BorderColor);
             material.SetKeyword("WET", view.LayerWetTexPath.Length > 0);
@@ -91,7 +97,7 @@ public sealed class LocationGround
 
         void Set(string layer, string path, Vector2 scale)
         {
-            foreach (var material in (ReadOnlySpan<Material>)[_material, _sunlit])
+            foreach (var material in _materials)
             {
                 material.Set(layer, load(path));
                 material.SetTiling(layer, scale);
@@ -171,9 +177,23 @@ public sealed class LocationGround
             chunk.Dispose();
     }
 
-    /// <summary>A chunk's triangles in two sub-meshes: those that may lie in a shadow, then those in the sun alone.</summary>
-    private sealed class SunlitSplit
+    /// <summary>
+    /// A chunk's triangles in four sub-meshes, in the order of <see cref="_materials"/>: by whether a shadow may reach
+    /// them, and by whether the layers mix within them. The first is known from each shadow map; the second holds.
+    /// </summary>
+    private sealed class ChunkSplit
     {
+        public const int Unmixed = 1;
+        public const int Sunlit = 2;
+
+        /// <summary>How far the ground shader's facets move the cover of the lush and of the bare layer at most.</summary>
+        private const float LushFray = 0.45f;
+
+        private const float BareFray = 0.2f;
+
+        /// <summary>How far past its end a cover must lie to count as there, against rounding.</summary>
+        private const float CoverMargin = 0.001f;
+
         private readonly LocationChunk _chunk;
         private readonly Mesh _mesh;
         private readonly int[] _triangles;
@@ -181,16 +201,59 @@ public sealed class LocationGround
         private Matrix4x4? _toWorld;
         private readonly Vector2[] _texels;
         private readonly bool[] _clear;
-        private readonly List<int> _shaded = [];
-        private readonly List<int> _lit = [];
+        private readonly bool[] _unmixed;
+        private readonly List<int>[] _kinds =
+        [
+            [],
+            [],
+            [],
+            [],
+        ];
 
-        public SunlitSplit(LocationChunk chunk)
+        public ChunkSplit(LocationChunk chunk)
         {
             (_chunk, _mesh) = (chunk, chunk.Ground.Mesh!);
             _triangles = _mesh.Triangles.ToArray();
             _corners = new Vector3[_mesh.VertexCount];
             _texels = new Vector2[_corners.Length];
             _clear = new bool[_triangles.Length / 3];
+            _unmixed = new bool[_clear.Length];
+            var colors = _mesh.Colors;
+            for (var t = 0; t < _unmixed.Length; t++)
+            {
+                var layer = SettledLayer(colors[_triangles[t * 3]]);
+                _unmixed[t] =
+                    layer != Layer.Mixed
+                    && SettledLayer(colors[_triangles[t * 3 + 1]]) == layer
+                    && SettledLayer(colors[_triangles[t * 3 + 2]]) == layer;
+            }
+            Sort();
+        }
+
+        private enum Layer
+        {
+            Mixed,
+            Lush,
+            Bare,
+            Thin,
+        }
+
+        /// <summary>
+        /// The layer that the ground shader shows at a vertex of this colour, whatever its facets do there; or none, where
+        /// they may fray an edge. Its cover of each layer is a clamped line, so a triangle whose corners all settle on
+        /// one layer shows that layer at every pixel.
+        /// </summary>
+        private static Layer SettledLayer(Color color)
+        {
+            var (lush, bare) = ((color.R - 0.44f) * 6, (color.G - 0.31f) * 6);
+            // The bare layer covers the others wholly where its cover is 1.
+            if ((bare - BareFray) * 3.5f + 0.5f >= 1 + CoverMargin)
+                return Layer.Bare;
+            if ((bare + BareFray) * 3.5f + 0.5f > -CoverMargin)
+                return Layer.Mixed;
+            return (lush - LushFray) * 1.2f + 0.5f >= 1 + CoverMargin ? Layer.Lush
+                : (lush + LushFray) * 1.2f + 0.5f <= -CoverMargin ? Layer.Thin
+                : Layer.Mixed;
         }
 
         public void Update(ShadowFootprint? footprint)
@@ -214,15 +277,19 @@ public sealed class LocationGround
                 changed |= clear != _clear[t];
                 _clear[t] = clear;
             }
-            if (!changed)
-                return;
-            _shaded.Clear();
-            _lit.Clear();
+            if (changed)
+                Sort();
+        }
+
+        private void Sort()
+        {
+            foreach (var kind in _kinds)
+                kind.Clear();
             for (var t = 0; t < _clear.Length; t++)
-                (_clear[t] ? _lit : _shaded).AddRange(_triangles.AsSpan(t * 3, 3));
-            _mesh.Triangles = CollectionsMarshal.AsSpan(_shaded);
-            if (_lit.Count > 0)
-                _mesh.AddSubMesh(CollectionsMarshal.AsSpan(_lit));
+                _kinds[(_clear[t] ? Sunlit : 0) | (_unmixed[t] ? Unmixed : 0)].AddRange(_triangles.AsSpan(t * 3, 3));
+            _mesh.Triangles = CollectionsMarshal.AsSpan(_kinds[0]);
+            for (var kind = 1; kind < _kinds.Length; kind++)
+                _mesh.AddSubMesh(CollectionsMarshal.AsSpan(_kinds[kind]));
         }
 
         private bool IsClear(ShadowFootprint footprint, int triangle)
