@@ -121,14 +121,16 @@ public sealed class CapsuleMover : CapsuleCollider
         _walls.Clear();
         _walkers.Clear();
         foreach (var other in World.Near(reach))
-            if (
-                !other.IsTrigger
-                && reach.Intersects(other.FiledBounds)
-                && BlockedBy.Contains(other.Object.Layer)
-                && !other.Object.IsWithin(Object)
-            )
+            if (Blocks(other, reach))
                 (other is CapsuleMover ? _walkers : _walls).Add(other);
     }
+
+    /// <summary>Whether a solid within a box stands in this body's way: not a trigger, nor a part of the walker.</summary>
+    private bool Blocks(Collider other, in Bounds reach) =>
+        !other.IsTrigger
+        && reach.Intersects(other.FiledBounds)
+        && BlockedBy.Contains(other.Object.Layer)
+        && !other.Object.IsWithin(Object);
 
     private Vector3 Stride(in Capsule body, Vector3 wish)
     {
@@ -258,10 +260,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 other != post
                 && !other.FiledBounds.Intersects(post.FiledBounds)
                 && other is not CapsuleMover
-                && !other.IsTrigger
-                && reach.Intersects(other.FiledBounds)
-                && BlockedBy.Contains(other.Object.Layer)
-                && !other.Object.IsWithin(Object)
+                && Blocks(other, reach)
                 && other.Repel(there).Length() > Tolerance
             )
                 return true;
