@@ -1,5 +1,6 @@
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Offers;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Backpack;
 
@@ -125,6 +126,41 @@ public sealed class DeathTests
         Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
         Assert.Equal(count, game.Character.Inventories.Stacks.Count());
         Assert.Empty(body.Model.Inventories.Stacks);
+    }
+
+    /// <summary>
+    /// A player killed at home who quit at the death screen woke at home on the next start with the new body's berries
+    /// and water and nothing else: his own body, with everything he had carried and worn, was cleared away with the
+    /// creatures' when the home was read back from the save. It waits for him through every quit and start.
+    /// </summary>
+    [Fact]
+    public void His_body_and_his_gear_in_it_outlast_a_quit_at_the_death_screen_and_every_start_after()
+    {
+        var game = TestGame.AtHome();
+        string[] worn = ["frame_pack", "machete", "plated_boots", "plated_helmet", "plated_vest", "plated_trousers"];
+        Array.ForEach(worn, piece => game.Wield(piece));
+        game.Give("stew", 6);
+        game.Give("first_aid_kit", 4);
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.Spawn("wolf", new Vector3(1.5f, 0, 0));
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 30);
+        game.RunUntilQuiet();
+
+        game = game.Restart().RunToScene();
+        game.CloseOverlays();
+        Assert.True(game.Character.IsAlive);
+        Assert.Empty(game.Character.Equip.Stacks);
+        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive);
+        Assert.Equal(6, body.Model.Inventories.StackAmount("stew"));
+        game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
+        game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
+        Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+
+        for (var start = 0; start < 2; start++)
+            game = game.Restart().RunToScene();
+        using var last = game;
+        Assert.Equal(worn.Order(), last.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+        Assert.Equal((6, 4), (last.Count("stew"), last.Count("first_aid_kit")));
     }
 
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>

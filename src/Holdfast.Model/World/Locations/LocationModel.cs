@@ -146,10 +146,18 @@ public sealed partial class LocationModel : Entity, ISerializableNode
         NewDragBox?.Invoke(box);
     }
 
+    /// <summary>
+    /// Takes away the bodies of the dead, but for those that the place always shows and the player's own, which holds
+    /// everything that he carried and wore when he fell and stays until he takes it back or falls again.
+    /// </summary>
     public void ClearDeadCharacters()
     {
         foreach (var character in Characters.Values)
-            if (character.Stats["health"].Amount <= 0 && !Description.AlwaysShowCorpse.Contains(character.AvatarId))
+            if (
+                character.Stats["health"].Amount <= 0
+                && !character.IsPlayerCreated
+                && !Description.AlwaysShowCorpse.Contains(character.AvatarId)
+            )
                 Characters.RemoveItem(Characters.GetIndex(character));
     }
 
