@@ -81,6 +81,42 @@ public sealed class GenerationTests
     }
 
     /// <summary>
+    /// The houses of the village and the farm stand at their own places, which are not the middles of the ground that
+    /// chests are given: a toolbox lay inside a cottage's walls, unseen, and was offered to the use button from outside,
+    /// and a chest could close the lane between two cottages. Every chest stands at least a walker's width clear of a
+    /// house.
+    /// </summary>
+    [Theory]
+    [InlineData("village", 1)]
+    [InlineData("village", 2)]
+    [InlineData("farm", 1)]
+    [InlineData("farm", 2)]
+    public void No_chest_in_the_village_or_at_the_farm_stands_in_a_house_or_in_the_lane_beside_one(
+        string place,
+        int seed
+    )
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest().RunToScene();
+        var land = game.JumpTo(place).Land;
+        var houses = land
+            .Decors.SelectMany(decor => decor.Object.GetAllInChildren<BoxCollider>())
+            .Where(box => box.Object.Layer == GameLayers.Obstacle)
+            .ToList();
+        Assert.NotEmpty(houses);
+        Assert.NotEmpty(land.Loots);
+        foreach (var chest in land.Loots.Values)
+        foreach (var house in houses)
+        {
+            var at = house.Transform.InverseTransformPoint(chest.Transform.Position);
+            var gap = new Vector2(
+                MathF.Max(0, MathF.Abs(at.X) - house.Size.X / 2),
+                MathF.Max(0, MathF.Abs(at.Z) - house.Size.Z / 2)
+            );
+            Assert.True(gap.Length() >= 1, $"{chest.Object.Name} stands {gap.Length():0.00} from {Describe(house)}.");
+        }
+    }
+
+    /// <summary>
     /// The lake at the wharf has a ragged shore. Its water is solid right up to the edge, its sand and the meadow
     /// beyond are not, the pier can be walked to its end, and nothing is set down in the water.
     /// </summary>
