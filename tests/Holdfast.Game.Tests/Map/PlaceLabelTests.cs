@@ -546,4 +546,52 @@ public sealed class PlaceLabelTests
         var aside = camera.WorldToScreenPoint(position).X - camera.WorldToScreenPoint(position - slide.Slid).X;
         Assert.True(Math.Abs(aside) is > 1 && Math.Abs(aside) <= written.Width, $"slid {aside} px");
     }
+
+    /// <summary>
+    /// The map dragged sideways a little at a time with the names of the places along the top under the row there: a
+    /// name slid aside from under the name of where the player is, or any bar of the row, stands a line's height from it,
+    /// where, a few pixels from the bar, it read as a line of that bar.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_places_name_slid_aside_of_a_bar_at_the_top_stands_a_lines_height_from_it(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var places = game.Map.Container.LocationPoints.Values.ToList();
+        var slidAside = 0;
+
+        for (var step = 0; step < 24; step++)
+        {
+            var from = Screen.Size * new Vector2(0.5f, 0.5f);
+            game.Drag(from, from + new Vector2(step < 12 ? 24 : -24, 0), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            var bars = HudBar.Shown.ToList();
+            foreach (var place in places)
+            {
+                var slide = place.UserNameLabel.Object.GetInParents<WholeAcrossScreen>()!;
+                var caption = place.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+                var written = HudBar.WrittenRectOf(place.UserNameLabel);
+                var position = slide.Transform.Position;
+                var aside = camera.WorldToScreenPoint(position).X - camera.WorldToScreenPoint(position - slide.Slid).X;
+                if (Math.Abs(aside) < 1 || caption.Group.Alpha < 1 || !written.Overlaps(Screen.Rect))
+                    continue;
+                var level = bars.Where(bar => bar.Max.Y > written.Min.Y && bar.Min.Y < written.Max.Y).ToList();
+                if (level.Count == 0)
+                    continue;
+                var nearest = level.Min(bar => Math.Max(bar.Min.X - written.Max.X, written.Min.X - bar.Max.X));
+                Assert.True(
+                    nearest >= written.Height * 0.9f,
+                    $"\"{place.UserNameLabel.Text}\" at {written}, slid {aside} px, stands {nearest} px from a bar"
+                );
+                slidAside++;
+            }
+        }
+
+        Assert.True(slidAside > 2, $"{slidAside} names slid aside of a bar");
+    }
 }

@@ -48,20 +48,36 @@ public sealed class HudBar : Component
     /// its edges: the least such way, and no further than its own width or the given reach, so that what it holds still
     /// stands by what it names. Where no such way is there, none.
     /// </summary>
-    public static float AsideOfBars(Rect written, Rect screen, float clear, float? reach = null, float near = 0)
+    /// <param name="clear">The room kept in from the screen's edges, and from a bar too where no other is given.</param>
+    /// <param name="fromBar">The room kept between the rectangle and a bar that it stands aside of.</param>
+    public static float AsideOfBars(
+        Rect written,
+        Rect screen,
+        float clear,
+        float? reach = null,
+        float near = 0,
+        float? fromBar = null
+    )
     {
+        var gap = fromBar ?? clear;
         var most = reach ?? written.Width;
         bool Crowds(Rect rect) => AnyOver(rect with { Y = rect.Y - near, Height = rect.Height + 2 * near });
         if (!Crowds(written))
             return 0;
         var best = float.PositiveInfinity;
         foreach (var bar in Shown)
-        foreach (var aside in (float[])[bar.Min.X - clear - written.Max.X, bar.Max.X + clear - written.Min.X])
+        foreach (var aside in (float[])[bar.Min.X - gap - written.Max.X, bar.Max.X + gap - written.Min.X])
         {
             if (Math.Abs(aside) >= Math.Abs(best) || Math.Abs(aside) > most)
                 continue;
             var moved = written with { X = written.X + aside };
-            if (moved.Min.X >= screen.Min.X + clear && moved.Max.X <= screen.Max.X - clear && !Crowds(moved))
+            // Clear of the other bars beside it by as much too.
+            var spaced = moved with
+            {
+                X = moved.X - gap,
+                Width = moved.Width + 2 * gap,
+            };
+            if (moved.Min.X >= screen.Min.X + clear && moved.Max.X <= screen.Max.X - clear && !Crowds(spaced))
                 best = aside;
         }
         return float.IsFinite(best) ? best : 0;

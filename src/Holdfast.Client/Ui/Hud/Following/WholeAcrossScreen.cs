@@ -12,6 +12,12 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// </summary>
     public const float Margin = 0.25f;
 
+    /// <summary>
+    /// How far from a bar the words stand once slid aside of it, in heights of the writing: a name that stood a few
+    /// pixels from the name of where the player is read as a line of that bar.
+    /// </summary>
+    private const float FromBar = 1;
+
     private Vector3? _rest;
 
     /// <summary>The first line of the writing.</summary>
@@ -42,7 +48,8 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         if (!written.Overlaps(screen))
             return;
         // In heights of a line: the first's, as every line is of about its size.
-        var clear = HudBar.WrittenRectOf(Label).Height * Margin;
+        var line = HudBar.WrittenRectOf(Label).Height;
+        var clear = line * Margin;
         var shift = new Vector2(
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
@@ -55,7 +62,8 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
                     Y = written.Y + shift.Y,
                 },
                 screen,
-                clear
+                clear,
+                fromBar: line * FromBar
             );
         if (shift == Vector2.Zero)
             return;
