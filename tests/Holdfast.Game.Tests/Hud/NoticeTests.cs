@@ -498,10 +498,7 @@ public sealed class NoticeTests
             foreach (var (i, (pointer, rect)) in pointers.Zip(shown).Index())
             {
                 Assert.True(pointer.IsActive, $"{yaw}°: arrow {i} hidden");
-                var fromEdge = Math.Min(
-                    Math.Min(rect.Min.X, Screen.Width - rect.Max.X),
-                    Math.Min(rect.Min.Y, Screen.Height - rect.Max.Y)
-                );
+                var fromEdge = ArrowsAtTheEdge.FromEdge(rect);
                 var overRow = rows.Where(row => rect.Max.X > row.Min.X && rect.Min.X < row.Max.X)
                     .Select(row => rect.Min.Y - row.Max.Y)
                     .Where(gap => gap >= 0)
@@ -516,11 +513,7 @@ public sealed class NoticeTests
                     hud.Any(rect.Overlaps),
                     $"{yaw}°: arrow {i} at {rect} on a bar at {hud.FirstOrDefault(rect.Overlaps)}"
                 );
-                // Its own width to either side is the row it would be read as a button of.
-                var beside = Rect.FromMinMax(
-                    rect.Min - new Vector2(rect.Width, 0),
-                    rect.Max + new Vector2(rect.Width, 0)
-                );
+                var beside = ArrowsAtTheEdge.WithItsWidthBeside(rect);
                 Assert.False(
                     rows.Any(beside.Overlaps),
                     $"{yaw}°: arrow {i} at {rect} stands in the row at {rows.FirstOrDefault(beside.Overlaps)}"

@@ -571,16 +571,10 @@ public sealed class MapEventTests
 
             var (covered, rows) = (pointer.Covered, HudRow.Shown.ToList());
             Assert.Equal(2, rows.Count);
-            var fromEdge = Math.Min(
-                Math.Min(covered.Min.X, Screen.Width - covered.Max.X),
-                Math.Min(covered.Min.Y, Screen.Height - covered.Max.Y)
-            );
+            var fromEdge = ArrowsAtTheEdge.FromEdge(covered);
             Assert.True(fromEdge > -0.5f, $"the arrow at {covered} is cut by the edge");
             Assert.DoesNotContain(HudBar.Shown, covered.Overlaps);
-            var beside = Rect.FromMinMax(
-                covered.Min - new Vector2(covered.Width, 0),
-                covered.Max + new Vector2(covered.Width, 0)
-            );
+            var beside = ArrowsAtTheEdge.WithItsWidthBeside(covered);
             Assert.False(rows.Any(beside.Overlaps), $"the arrow at {covered} stands in a row of buttons");
             var overRow = rows.Any(row =>
                 covered.Max.X > row.Min.X && covered.Min.X < row.Max.X && covered.Min.Y - row.Max.Y is >= 0 and < 20

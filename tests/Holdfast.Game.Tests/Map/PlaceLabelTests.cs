@@ -341,10 +341,7 @@ public sealed class PlaceLabelTests
                 var arrows = game.Map.Ui.MapPointersController.Shown.ToList();
                 foreach (var arrow in arrows)
                 {
-                    var fromEdge = Math.Min(
-                        Math.Min(arrow.Min.X, Screen.Width - arrow.Max.X),
-                        Math.Min(arrow.Min.Y, Screen.Height - arrow.Max.Y)
-                    );
+                    var fromEdge = ArrowsAtTheEdge.FromEdge(arrow);
                     Assert.True(
                         fromEdge is > -0.5f and < 20,
                         $"an arrow at {arrow} stands {fromEdge} px in from the edge"
