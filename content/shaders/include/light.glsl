@@ -1,4 +1,5 @@
-// Sun, sky, lamps, shadow and fog. The vertex stage calls lightVertex and the fragment stage calls shade.
+// Sun, sky, lamps, shadow and fog. The vertex stage calls lightVertex and the fragment stage calls shade, or, for a colour
+// lit at the vertices, weighs it by sunShare and passes the sum through fogged.
 // All that can be is worked out for each vertex: a pixel costs one texture read. What is the same at every vertex of a
 // draw is passed flat, as the rasteriser then need not interpolate it for each pixel: the fog's colour always, and on
 // level ground (a shader that defines LEVEL lights every vertex as facing straight up) the sky and the sun too, unless
@@ -44,6 +45,9 @@ VARYING vec3 vLampPoint;
 VARYING vec3 vLampNormal;
 #endif
 #endif
+
+// The sky washes out more colour the bluer it is, which lets it show in the shade and at night.
+vec3 washed(vec3 albedo, vec3 sky) { return mix(albedo, vec3(albedo.g), clamp((sky.b - sky.g) * 1.8, 0.2, 0.5)); }
 
 #ifdef VERTEX
 uniform vec4 _AmbientColor;
@@ -96,18 +100,20 @@ float sunShare()
 #endif
 }
 
+vec3 fogged(vec3 color)
+{
+#ifdef FOG
+    color = mix(color, vFogColor, vFogShare);
+#endif
+    return color;
+}
+
 vec3 shade(vec3 albedo, vec3 glow)
 {
     vec3 light = vSunLight * sunShare();
 #ifdef LAMPS_PER_PIXEL
     light += lampLight(vLampPoint, vLampNormal);
 #endif
-    // The sky washes out more colour the bluer it is, which lets it show in the shade and at night.
-    vec3 washed = mix(albedo, vec3(albedo.g), clamp((vSkyLight.b - vSkyLight.g) * 1.8, 0.2, 0.5));
-    vec3 color = albedo * light + washed * vSkyLight + glow;
-#ifdef FOG
-    color = mix(color, vFogColor, vFogShare);
-#endif
-    return color;
+    return fogged(albedo * light + washed(albedo, vSkyLight) * vSkyLight + glow);
 }
 #endif

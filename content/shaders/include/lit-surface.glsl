@@ -2,7 +2,17 @@
 @keywords TEXTURED DISSOLVE
 #include "include/light.glsl"
 
+// Where the colour is the vertices' own and the lamps are added in at each vertex, all but the shadow is worked out for
+// each vertex: a pixel takes its colour under the whole sun and under the sky alone, and weighs the first by its share of
+// the sun. Across a face of one colour and one normal, as the low-poly meshes have, that gives what each pixel worked out
+// for itself would; a software rasteriser pays for each value that it carries to a pixel, and for each sum.
+#if !defined(TEXTURED) && !defined(DISSOLVE) && !defined(EMBERS) && !defined(HEATS) && !defined(LAMPS_PER_PIXEL)
+#define PRELIT
+VARYING vec4 vSunAlbedo; // the colour under the whole sun, and the alpha
+VARYING vec3 vSkyAlbedo; // the colour under the sky alone, with its glow
+#else
 VARYING vec4 vColor;
+#endif
 #ifdef TEXTURED
 VARYING vec2 vUv;
 #endif
@@ -14,6 +24,7 @@ VARYING vec2 vGrain;
 #include "include/vertex.glsl"
 #include "include/wind.glsl"
 uniform vec4 _Color = vec4(1.0);
+uniform float _EmitValue;
 uniform vec4 _MainTex_ST = vec4(1.0, 1.0, 0.0, 0.0);
 #ifdef CREEPS
 uniform float _Offset;  // from -1, not yet spread, to 0
@@ -37,8 +48,14 @@ void main()
 #ifdef TEXTURED
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif
-    vColor = aColor * _Color;
     lightVertex(world, worldNormal());
+#ifdef PRELIT
+    vec4 albedo = aColor * _Color;
+    vSunAlbedo = vec4(albedo.rgb * vSunLight, albedo.a);
+    vSkyAlbedo = washed(albedo.rgb, vSkyLight) * vSkyLight + albedo.rgb * _EmitValue;
+#else
+    vColor = aColor * _Color;
+#endif
     gl_Position = toClip(world);
 }
 #else
@@ -51,6 +68,10 @@ uniform float _Dissolve;
 
 void main()
 {
+#ifdef PRELIT
+    fragColor = vec4(fogged(vSunAlbedo.rgb * sunShare() + vSkyAlbedo), vSunAlbedo.a);
+}
+#else
     vec4 color = vColor;
 #ifdef DISSOLVE
     float remaining = texture(_DissolveTex, vGrain).r - _Dissolve;
@@ -71,4 +92,5 @@ void main()
 #endif
     fragColor = vec4(shade(color.rgb, glow), color.a);
 }
+#endif
 #endif
