@@ -131,7 +131,8 @@ public sealed class DeathTests
     /// <summary>
     /// A player killed at home who quit at the death screen woke at home on the next start with the new body's berries
     /// and water and nothing else: his own body, with everything he had carried and worn, was cleared away with the
-    /// creatures' when the home was read back from the save. It waits for him through every quit and start.
+    /// creatures' when the home was read back from the save. It waits for him through every quit and start while it
+    /// holds something of his.
     /// </summary>
     [Fact]
     public void His_body_and_his_gear_in_it_outlast_a_quit_at_the_death_screen_and_every_start_after()
@@ -155,12 +156,15 @@ public sealed class DeathTests
         game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
         game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
         Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+        Assert.Empty(body.Model.Inventories.Stacks);
 
+        // Once he has taken it all back, the empty body is cleared like any other.
         for (var start = 0; start < 2; start++)
             game = game.Restart().RunToScene();
         using var last = game;
         Assert.Equal(worn.Order(), last.Character.Equip.Stacks.Select(stack => stack.Id).Order());
         Assert.Equal((6, 4), (last.Count("stew"), last.Count("first_aid_kit")));
+        Assert.DoesNotContain(last.Battle.Characters.Values, each => !each.Model.IsAlive);
     }
 
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>

@@ -147,15 +147,16 @@ public sealed partial class LocationModel : Entity, ISerializableNode
     }
 
     /// <summary>
-    /// Takes away the bodies of the dead, but for those that the place always shows and the player's own, which holds
-    /// everything that he carried and wore when he fell and stays until he takes it back or falls again.
+    /// Takes away the bodies of the dead, but for those that the place always shows and the player's own while it holds
+    /// something of what he carried and wore when he fell: that waits until he takes it all back or falls again. What
+    /// a body is seen wearing is only shown; its loot is all in its inventories.
     /// </summary>
     public void ClearDeadCharacters()
     {
         foreach (var character in Characters.Values)
             if (
                 character.Stats["health"].Amount <= 0
-                && !character.IsPlayerCreated
+                && !(character.IsPlayerCreated && !character.Inventories.IsEmpty())
                 && !Description.AlwaysShowCorpse.Contains(character.AvatarId)
             )
                 Characters.RemoveItem(Characters.GetIndex(character));
