@@ -469,6 +469,34 @@ public sealed class LocationSceneTests
         Assert.Equal("raiders", home.Horde?.Id);
     }
 
+    /// <summary>
+    /// A later player's march that ended while the game was closed is settled as his save is read, where the draw
+    /// between husks and raiders asked the game where he was before it had him, and the save could not be read: the
+    /// one before it was started in its place, and what he did last was lost.
+    /// </summary>
+    [Fact]
+    public void A_march_that_ends_while_a_later_player_is_out_of_the_game_meets_him_as_he_comes_back_to_his_last_save()
+    {
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.ReachLevel(25);
+        before.LeaveForMap();
+        before.Visit(MapIds.HomePoint);
+        var march = before.Movement.Events["horde"];
+        Assert.True(march.IsVisible);
+        before.Give("stone", 7);
+        var stones = before.Count("stone");
+        before.Player.ImportantSave();
+        before.RunUntilQuiet();
+
+        using var game = before.Restart(secondsAway: march.Ts - before.Player.TimeNow + 60).RunToScene();
+        Assert.False(game.Movement.Events["horde"].IsVisible);
+        Assert.Equal(stones, game.Count("stone"));
+        game.RunUntil(
+            () => game.Battle.Location.Characters.Values.Exists(each => each.IsAlive && each.AvatarId == "horde_husk"),
+            withinSeconds: 15
+        );
+    }
+
     [Fact]
     public void A_horde_that_reaches_home_with_the_player_there_is_told_of_as_it_comes_in_in_time_to_fight_it_off()
     {

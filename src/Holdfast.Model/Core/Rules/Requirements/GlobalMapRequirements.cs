@@ -11,13 +11,17 @@ public sealed class ExploreLocatinRequirement(IDictionary<string, object> node) 
         Event is { Ts: > 0 and var end } && end <= RuleReading.Now;
 }
 
-/// <summary>Asks about the local player, whatever the entity.</summary>
+/// <summary>
+/// Asks about the local player, whatever the entity. Asked of the player himself, it needs no game around him: a march
+/// that ended while the game was closed is settled as his save is read, before the game has taken him for its own.
+/// </summary>
 public sealed class PlayerInWhichLocationRequirement(IDictionary<string, object> node) : Requirement(node)
 {
     public string LocationId { get; } = node.GetString("location_id", "");
 
     public override bool Check(IEntity entity, IArguments? arguments) =>
-        GameContext.Current.Player.GlobalMapMovement.GlobalMapLocationDescription.Location == LocationId;
+        (entity as Player ?? GameContext.Current.Player).GlobalMapMovement.GlobalMapLocationDescription.Location
+        == LocationId;
 }
 
 /// <summary>Met while a map event shows on a given point.</summary>
