@@ -167,6 +167,34 @@ public sealed class DeathTests
         Assert.DoesNotContain(last.Battle.Characters.Values, each => !each.Model.IsAlive);
     }
 
+    /// <summary>
+    /// A body left in a place away from home waits there through a quit at the death screen, and a second death there
+    /// puts the new body in its place: there is one of his in the place, never two.
+    /// </summary>
+    [Fact]
+    public void His_body_in_a_place_waits_there_after_a_start_and_a_second_death_there_replaces_it()
+    {
+        var game = TestGame.At("pine_woods", peaceful: true);
+        game.Give("stew", 5);
+        game.Character.Hit(1000, Vector3.Zero, null, 0, "wolf", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.RunUntilQuiet();
+
+        game = game.Restart().RunToScene();
+        game.CloseOverlays();
+        using var last = game.Visit("pine_woods");
+        var bodies = () =>
+            last
+                .Manager.LocationsManager.GetLocation("pine_woods", 0)
+                .Characters.Values.Where(each => each.AvatarId == last.Character.AvatarId && !each.IsAlive)
+                .ToList();
+        Assert.Equal(5, Assert.Single(bodies()).Inventories.StackAmount("stew"));
+
+        last.Character.Hit(1000, Vector3.Zero, null, 0, "wolf", "");
+        last.RunUntil(() => last.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        Assert.Equal(0, Assert.Single(bodies()).Inventories.StackAmount("stew"));
+    }
+
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>
     [Theory]
     [InlineData("pine_woods")]
