@@ -89,6 +89,8 @@ public sealed class ReviveTests
         var notice = game.Settle(game.Overlays.GoToShopGiftWeaponDialog);
         Assert.True(notice.IsShow);
         Assert.True(game.Shows("There is a weapon waiting in your inbox."));
+        // Getting up without his gear, he is told where it went.
+        Assert.True(game.Shows("Everything you carried waits on your body where you fell."));
         Assert.Contains(game.Player.ShopInbox.Items, item => item is ShopInboxStackItem { StackId: "spear" });
 
         // It waited by the body, beside which he gets up: it is back at the edge of the place.
