@@ -79,7 +79,7 @@ public static partial class Kit
     /// <summary>A count in a cell's bottom right corner, on a dark chip as wide as its figures.</summary>
     public static SceneObject CountChip(out Label count)
     {
-        var backing = Backing(Theme.Pill, Theme.Panel with { A = 0.8f });
+        var backing = Backing(Theme.Pill, Theme.Panel with { A = 1f });
         var chip = Row(HudText(out count).FontSize(16))
             .Named("Count")
             .Centered()
