@@ -134,6 +134,23 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// The lift is the way out of a fight at its door: a husk's blow leaves its dial up, and the stage clicked under
+    /// the blows takes him down.
+    /// </summary>
+    [Fact]
+    public void The_lift_stays_up_under_a_husks_blows_and_takes_him_down()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
+        game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+        game.Operate<BunkerLiftController>();
+        game.StruckBy("husk");
+        var lift = Assert.IsType<LiftDialog>(game.CurrentDialog);
+
+        game.Click(lift.Slots[1].Button);
+        game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 1, withinSeconds: 5);
+    }
+
+    /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
     /// </summary>

@@ -31,7 +31,7 @@ public abstract class FixtureDialog : DialogController
     protected void Close() => DialogsController.HideDialog();
 
     /// <summary>A blow on the player takes him from the machine as a step away does.</summary>
-    public void CloseOnBlow() => Close();
+    public virtual void CloseOnBlow() => Close();
 
     /// <summary>
     /// Closes once the player walks away. A body that has just walked up settles against what it stands beside, a

@@ -42,6 +42,12 @@ public sealed class LiftDialog : FixtureDialog
         CloseWhenPlayerMoves();
     }
 
+    /// <summary>
+    /// Riding the lift is the way out of a fight at its door: under a husk's blows its dial stays up, or the stage
+    /// clicked between two blows would fall on the ground behind it. Walking away still closes it.
+    /// </summary>
+    public override void CloseOnBlow() { }
+
     private bool IsOpen(int stage) =>
         Manager.References.Requirements[RequirementOf(stage)].Requirement.Check(Player, null);
 
