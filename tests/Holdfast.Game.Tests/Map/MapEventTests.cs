@@ -453,6 +453,65 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// An event's point dragged into the corners and against the edges: its label, held whole on the screen, stands a
+    /// few pixels in from the edge and off every bar, where it sat flush on the round buttons at the bottom left and
+    /// against the edge, and read as the caption of the button under it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void An_events_label_held_in_view_stands_off_the_bars_and_the_screens_edges(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapEventPointContainer>().Count > 0);
+        var label = game.Find<GlobalMapEventPointContainer>().Button.Object.RectTransform;
+        var (camera, screen, from) = (game.Map.Ui.MapCamera, label.Canvas!.PixelRect, Screen.Size / 2);
+        game.Map.Ui.MapCameraDrag.Focus(place);
+        game.RunUntilTheMapRests();
+        const float Room = 4;
+        var held = 0;
+
+        Vector2[] goals =
+        [
+            new(4, 4),
+            new(40, 30),
+            new(70, 60),
+            new(4, height / 2f),
+            new(width - 4, height / 2f),
+            new(width - 60, 50),
+            new(width / 2f - 90, 50),
+            new(width / 2f - 150, height - 30),
+            new(60, height - 20),
+        ];
+        foreach (var goal in goals)
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(place).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            var shown = ScreenRect(label);
+            if (!shown.Overlaps(screen))
+                continue;
+            held++;
+            Assert.True(
+                shown.Min.X >= screen.Min.X + Room
+                    && shown.Max.X <= screen.Max.X - Room
+                    && shown.Min.Y >= screen.Min.Y + Room
+                    && shown.Max.Y <= screen.Max.Y - Room,
+                $"{goal}: {shown} at the edge of {screen}"
+            );
+            var near = Rect.FromMinMax(shown.Min - new Vector2(Room), shown.Max + new Vector2(Room));
+            Assert.False(HudBar.AnyOver(near), $"{goal}: {shown} on a bar");
+        }
+
+        Assert.True(held >= 4, $"{held} of the goals held the label in view");
+    }
+
+    /// <summary>
     /// An event's point dragged up under the name of where the player is at the top, its label beside that name rather
     /// than moved down below it, where it hung just under the name and read as a line of it.
     /// </summary>

@@ -251,7 +251,8 @@ public sealed class PlaceLabelTests
                         $"\"{label.NameLabel.Text}\" at {rect} is cut by a side of the screen"
                     );
                     whole++;
-                    if (rect.Min.X < screen.Min.X + 2 || rect.Max.X > screen.Max.X - 2)
+                    // Held at a side, a label stands a few pixels in from it.
+                    if (rect.Min.X < screen.Min.X + 8 || rect.Max.X > screen.Max.X - 8)
                         atSide++;
                 }
             }

@@ -8,7 +8,11 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private Vector3 _point;
     private bool _isFollowing;
 
-    /// <summary>Screen pixels between a part slid aside of a bar and the bar.</summary>
+    /// <summary>
+    /// Screen pixels between a part held clear of a bar and the bar, and between a part held whole and the screen's
+    /// edge: an event's label held flush on the round buttons at the bottom and against the edge read as a caption of
+    /// the button under it.
+    /// </summary>
     private const float BarRoom = 6;
 
     /// <summary>
@@ -83,9 +87,9 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         var screen = _canvas.PixelRect;
         if (!part.Overlaps(screen))
             return 0;
-        if (part.Min.X < screen.Min.X)
-            return screen.Min.X - part.Min.X;
-        return part.Max.X > screen.Max.X ? screen.Max.X - part.Max.X : 0;
+        if (part.Min.X < screen.Min.X + BarRoom)
+            return screen.Min.X + BarRoom - part.Min.X;
+        return part.Max.X > screen.Max.X - BarRoom ? screen.Max.X - BarRoom - part.Max.X : 0;
     }
 
     /// <summary>
@@ -119,17 +123,24 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         var screen = _canvas.PixelRect;
         if (!part.Overlaps(screen))
             return 0;
-        var (low, high) = HudBar.ClearBand(part, screen);
+        var (low, high) = ClearBand(part);
         if (part.Max.Y > high)
             return high - part.Max.Y;
         return part.Min.Y < low ? low - part.Min.Y : 0;
+    }
+
+    /// <summary>The heights between which the part stands clear of the bars above and below it, and in from the edges.</summary>
+    private (float Low, float High) ClearBand(Rect part)
+    {
+        var (low, high) = HudBar.ClearBand(part, _canvas.PixelRect);
+        return (low + BarRoom, high - BarRoom);
     }
 
     /// <summary>The least move, up or down, that sets the part clear of the others, from where it stands in view.</summary>
     private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
     {
         const float Gap = 2;
-        var (low, high) = HudBar.ClearBand(part, _canvas.PixelRect);
+        var (low, high) = ClearBand(part);
         var reach = StaysNear ? part.Height * 1.5f + Gap : float.PositiveInfinity;
         var tries = others
             .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + Gap, other.Min.Y - part.Max.Y - Gap])
