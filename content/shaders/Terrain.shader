@@ -26,6 +26,13 @@ VARYING float vDepth; // above 0 in a puddle
 VARYING vec3 vClip;
 #endif
 
+// The layers as they show where the lush and the bare layer lie this far past their edges.
+vec4 mixLayers(vec4 thin, vec4 lush, vec4 bare, vec2 past)
+{
+    vec2 cover = clamp(past * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
+    return mix(mix(thin, lush, cover.x), bare, cover.y);
+}
+
 #ifdef VERTEX
 #include "include/vertex.glsl"
 
@@ -54,8 +61,7 @@ void main()
     vec2 past = vec2(aColor.r - 0.44, aColor.g - 0.31) * 6.0;
 #ifdef UNMIXED
     // The facets cannot move the cover here, so the mix without them is the one at every pixel.
-    vec2 cover = clamp(past * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
-    vGround = mix(mix(thin, lush, cover.x), bare, cover.y);
+    vGround = mixLayers(thin, lush, bare, past);
 #else
     vLush = lush;
     vBare = bare;
@@ -80,8 +86,7 @@ void main()
 #ifdef UNMIXED
     vec4 ground = vGround;
 #else
-    vec2 cover = clamp((vCover + facet.r * vec2(0.9, 0.4)) * vec2(1.2, 3.5) + 0.5, 0.0, 1.0);
-    vec4 ground = mix(mix(vThin, vLush, cover.x), vBare, cover.y);
+    vec4 ground = mixLayers(vThin, vLush, vBare, vCover + facet.r * vec2(0.9, 0.4));
 #endif
     vec3 color = ground.rgb * (1.0 + facet.g * 0.07 + facet.b * ground.a);
 #ifdef WET

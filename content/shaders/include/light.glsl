@@ -46,8 +46,9 @@ VARYING vec3 vLampNormal;
 #endif
 #endif
 
-// The sky washes out more colour the bluer it is, which lets it show in the shade and at night.
-vec3 washed(vec3 albedo, vec3 sky) { return mix(albedo, vec3(albedo.g), clamp((sky.b - sky.g) * 1.8, 0.2, 0.5)); }
+// A colour under the sky's light alone. The sky washes out more colour the bluer it is, which lets it show in the shade
+// and at night.
+vec3 underSky(vec3 albedo, vec3 sky) { return mix(albedo, vec3(albedo.g), clamp((sky.b - sky.g) * 1.8, 0.2, 0.5)) * sky; }
 
 #ifdef VERTEX
 uniform vec4 _AmbientColor;
@@ -114,6 +115,6 @@ vec3 shade(vec3 albedo, vec3 glow)
 #ifdef LAMPS_PER_PIXEL
     light += lampLight(vLampPoint, vLampNormal);
 #endif
-    return fogged(albedo * light + washed(albedo, vSkyLight) * vSkyLight + glow);
+    return fogged(albedo * light + underSky(albedo, vSkyLight) + glow);
 }
 #endif

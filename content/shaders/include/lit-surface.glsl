@@ -49,12 +49,12 @@ void main()
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif
     lightVertex(world, worldNormal());
+    vec4 color = aColor * _Color;
 #ifdef PRELIT
-    vec4 albedo = aColor * _Color;
-    vSunAlbedo = vec4(albedo.rgb * vSunLight, albedo.a);
-    vSkyAlbedo = washed(albedo.rgb, vSkyLight) * vSkyLight + albedo.rgb * _EmitValue;
+    vSunAlbedo = vec4(color.rgb * vSunLight, color.a);
+    vSkyAlbedo = underSky(color.rgb, vSkyLight) + color.rgb * _EmitValue;
 #else
-    vColor = aColor * _Color;
+    vColor = color;
 #endif
     gl_Position = toClip(world);
 }
@@ -70,7 +70,6 @@ void main()
 {
 #ifdef PRELIT
     fragColor = vec4(fogged(vSunAlbedo.rgb * sunShare() + vSkyAlbedo), vSunAlbedo.a);
-}
 #else
     vec4 color = vColor;
 #ifdef DISSOLVE
@@ -91,6 +90,6 @@ void main()
     vec3 glow = color.rgb * emit;
 #endif
     fragColor = vec4(shade(color.rgb, glow), color.a);
-}
 #endif
+}
 #endif

@@ -1,3 +1,4 @@
+using Holdfast.Assets.Meshes;
 using Holdfast.Dev;
 using Holdfast.Platform.Native;
 
@@ -30,6 +31,13 @@ public sealed class LightingTests : IDisposable
         // The light follows the clock at each of its updates, which would turn the sun between the two pictures.
         var sun = _game.Find<SunLightSystem>();
         sun.StopAllRoutines();
+        // A glowing surface gives off its glow along with the light of the sky.
+        var camera = _game.Battle.CameraSystemController.LocationCamera.Object;
+        var glowing = new Material(Shaders.Lit) { Color = new Color(0.8f, 0.5f, 0.3f) };
+        glowing.Set("_EmitValue", 0.6f);
+        new SceneObject("Glowing") { Layer = GameLayers.ShadowCasterDynamic }
+            .At(camera.Transform.Position + camera.Transform.Forward * 8)
+            .Add(new MeshRenderer(Shape.Box(2, 2, 2).ToMesh(), glowing));
         foreach (var hour in new[] { 12f, 22f })
         {
             _game.SetTimeOfDay(hour);
