@@ -236,4 +236,35 @@ public sealed class DeathTests
 
         Assert.Equal(reason, DeathCause.Of(game.Character, game.Manager.References).Reason);
     }
+
+    /// <summary>
+    /// The horde's warning stood on the notice line over his backpack as the husks brought him down, and it lay across
+    /// the death screen's skull and title; nor does a line of the scene he left come up over it afterwards.
+    /// </summary>
+    [Fact]
+    public void The_death_screen_takes_down_the_notice_line_and_shows_none_over_itself()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var warning = Localization.Translate("hud_horde_coming");
+        bool Shown(string text) =>
+            game
+                .Stage.FindAll<NotifyHudController>()
+                .Exists(line => line.Object.IsActive && line.Group.Alpha > 0.05f && line.Label.Text == text);
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => health.Amount < full, withinSeconds: 30);
+        game.OpenBackpack();
+        game.RunUntil(() => Shown(warning), withinSeconds: 6);
+
+        game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "horde_husk", "");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Run(0.2);
+        Assert.False(Shown(warning));
+
+        game.Battle.BattleUiController.Notify("Later words", NotifyHudType.Neutral, isLimited: false);
+        game.Run(1);
+        Assert.False(Shown("Later words"));
+        Assert.True(game.Find<DeathScreenController>().Root.IsActive);
+    }
 }

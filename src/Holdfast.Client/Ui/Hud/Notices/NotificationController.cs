@@ -47,10 +47,28 @@ public sealed class NotificationController : ControllerBase
         StartRoutine(KeepClearOfWindows());
     }
 
+    private bool _isSilenced;
+
     public void Notify(string text, NotifyHudType type, bool isLimited)
     {
+        if (_isSilenced)
+            return;
         _queue.Add(new(text, type), isLimited);
         IsQuiet = false;
+    }
+
+    /// <summary>
+    /// Takes down the line that stands and forgets those waiting, and shows no more: the death screen covers the
+    /// scene that they spoke of, and a line left over it lay across the skull and the title.
+    /// </summary>
+    public void Silence()
+    {
+        _isSilenced = true;
+        foreach (var type in Enum.GetValues<NotifyHudType>())
+            _queue.Drop(type);
+        if (_standing is { IsInited: true } line)
+            line.Dispose();
+        _standing = null;
     }
 
     /// <summary>Whether every notice given has been shown and has gone.</summary>

@@ -38,6 +38,7 @@ public sealed class DeathScreenController : ControllerBase
         var character = _manager.Player.Character;
         var cause = DeathCause.Of(character, _manager.References);
         _battle.Overlays.HideIfShown(nameof(OverlayDialogsController.ShopDisplayDialog));
+        _battle.BattleUiController.Container.NotificationController.Silence();
         Root.SetActive(true);
         CaptionLabel.Term = cause.Caption;
         ReasonLabel.Text = cause.Text;
