@@ -105,6 +105,31 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// On a slow machine a frame may last longer than a tap is allowed: a click pressed in one such frame and let go
+    /// in the next is still a tap on the place's picture, as it is on its name.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_click_on_a_places_picture_opens_it_however_long_the_frames(float frameSeconds)
+    {
+        using var game = OverTheWoods(out var woods);
+        var taps = 0;
+        woods.ColliderButton.OnClick += () => taps++;
+        var picture = game
+            .Map.Ui.MapCamera.WorldToScreenPoint(game.Movement.GlobalMapDescription.Locations["pine_woods"].InWorld())
+            .AsVector2();
+
+        InputQueue.Shared.PressPointer(picture);
+        InputQueue.Shared.ReleasePointer(picture);
+        game.Step(frameSeconds);
+        game.Step(frameSeconds);
+        game.RunUntilSettled();
+        Assert.Equal(1, taps);
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow);
+    }
+
+    /// <summary>
     /// A notice on the map stands under the bar at the top, over the places' names there: a name that it lies over
     /// fades while it stands, rather than be written through, and comes back once it has gone.
     /// </summary>

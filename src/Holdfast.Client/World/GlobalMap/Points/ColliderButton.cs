@@ -1,25 +1,27 @@
 namespace Holdfast.Client.World;
 
 /// <summary>Tells a short tap on a 3-D object from the start of a drag.</summary>
-public sealed class ColliderButton : Component, ITouchHandler, IUpdate
+public sealed class ColliderButton : Component, ITouchHandler
 {
     private const float LongestTapSeconds = 0.2f;
     private const float FarthestTapPixels = 30;
 
     private Vector2? _pressedAt;
-    private float _pressTime;
+    private double _pressedTime;
 
     public event Action? OnClick;
 
-    public void Update() => _pressTime += _pressedAt is null ? 0 : Time.Delta;
+    public void OnTouchDown() => (_pressedAt, _pressedTime) = (Input.PointerPosition, Time.Now);
 
-    public void OnTouchDown() => (_pressedAt, _pressTime) = (Input.PointerPosition, 0);
-
+    /// <summary>
+    /// The press is timed from the frame it came in, so a slow frame before it is not counted, and a press let go in
+    /// the very next frame is a tap however long that frame lasted.
+    /// </summary>
     public void OnTouchUp()
     {
         var isTap =
             _pressedAt is { } start
-            && _pressTime < Math.Max(LongestTapSeconds, Time.Delta)
+            && Time.Now - _pressedTime <= Math.Max(LongestTapSeconds, Time.Delta)
             && Vector2.Distance(start, Input.PointerPosition) < FarthestTapPixels
             && Input.Fingers is [var finger, ..]
             && !PointerRouter.IsOverInterface(finger.Id);
