@@ -20,6 +20,7 @@ public sealed class DeathTests
         var screen = game.Find<DeathScreenController>();
         Assert.Equal(("You were killed", true), (screen.CaptionLabel.Text, screen.WeaponCellGo.IsActive));
         Assert.Contains("Machete", screen.ReasonLabel.Text);
+        Assert.True(game.Shows("Everything you carried stays on your body, here where you fell."));
 
         game.Click(screen.ReviveButton);
         game.RunToScene();

@@ -21,7 +21,8 @@ public static class DeathScreen
                         Kit.MainButton("death_screen_revive", out var revive)
                             .Named("ReviveButton")
                             .Size(260, 56)
-                            .Keyed(Key.Enter)
+                            .Keyed(Key.Enter),
+                        Kit.Text("death_screen_body_stays").FontSize(20).Centered()
                     )
                     .Gap(2 * Theme.Unit)
                     .Unstretched()
