@@ -24,6 +24,8 @@ public static partial class ShopTemplates
         );
     }
 
+    private const int InboxRows = 5;
+
     private static SceneObject Inbox()
     {
         var empty = Kit.Column(Kit.Emblem("mail", Theme.Muted), Kit.Text("shop_inbox_empty").Tint(Theme.Muted))
@@ -35,7 +37,8 @@ public static partial class ShopTemplates
             empty,
             Cells.Notice(out var notice).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, -20).Named("Take_Tips_Label")
         );
-        return Kit.Overlay("shop_category_inbox", 720, out var frame, list.Height(424))
+        // Five whole rows, as a purchase of a kit brings: at 424 the fifth stood 8 short and read as cut off.
+        return Kit.Overlay("shop_category_inbox", 720, out var frame, list.Height(InboxRows * 88 - 8))
             .With(
                 new InboxDialog
                 {

@@ -62,6 +62,36 @@ public sealed class ShoppingTests
         Assert.False(inbox.IsShow);
     }
 
+    /// <summary>Five rows stand whole in the inbox: the fifth was cut a few pixels short, and read as cut off.</summary>
+    [Fact]
+    public void Five_rows_stand_whole_in_the_inbox()
+    {
+        using var game = With(coins: 100);
+        // Two rows that were waiting already, as after a gift; the kit brings three.
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "rope", ["count"] = 3 }));
+        game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "berries", ["count"] = 10 }));
+        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
+        var spot = game.Aim(buy.Object);
+        game.Click(spot);
+        game.Click(spot);
+        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        var inbox = game.Overlays.InboxDialog;
+        Assert.True(inbox.IsSettled);
+
+        var view = Bounds(inbox.Scroll.Object);
+        var rows = inbox.Content.GetAllInChildren<InboxItemController>().ToList();
+        Assert.Equal(5, rows.Count);
+        Assert.All(
+            rows,
+            row =>
+            {
+                var rect = Bounds(row.Object);
+                Assert.True(rect.Min.Y >= view.Min.Y - 0.5f && rect.Max.Y <= view.Max.Y + 0.5f, $"{rect} in {view}");
+            }
+        );
+    }
+
     /// <summary>
     /// The inbox's tab stands on a button of its own, and its words read as a button's while another tab is shown,
     /// before and after a visit to the inbox; the other tabs' words are dimmed while another is shown.
