@@ -374,13 +374,15 @@ public sealed class PlaceLabelTests
                     );
                 }
                 foreach (var (index, arrow) in arrows.Index())
-                foreach (
-                    var (other, otherRect) in arrows
-                        .Skip(index + 1)
-                        .Select(rect => ("another arrow", rect))
-                        .Concat(fixedMarks)
-                )
-                    Assert.False(arrow.Overlaps(otherRect), $"an arrow at {arrow} covers {other} at {otherRect}");
+                {
+                    foreach (var other in arrows.Skip(index + 1))
+                        Assert.False(arrow.Overlaps(other), $"an arrow at {arrow} covers another arrow at {other}");
+                    // And a few pixels off a bar or a name: one just beside the name of where the player is, or a
+                    // place's, read as a button of the bar or a mark of the name.
+                    var near = Rect.FromMinMax(arrow.Min - new Vector2(6), arrow.Max + new Vector2(6));
+                    foreach (var (other, otherRect) in fixedMarks)
+                        Assert.False(near.Overlaps(otherRect), $"an arrow at {arrow} stands by {other} at {otherRect}");
+                }
                 arrowsSeen += arrows.Count;
                 seen += events.Count;
                 game.Drag(centre, centre + way, restSeconds: 0.1);

@@ -191,6 +191,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// <summary>What the arrow moves along the border to stand clear of: the HUD's bars and buttons at the edges.</summary>
     protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.Shown];
 
+    /// <summary>
+    /// What of <see cref="ClearOf"/> the arrow stands as far from as from a row that it stands over, where it stands a
+    /// pixel or two from other arrows: one just beside a bar, or a name of the world, read as a button of the bar or a
+    /// mark of the name.
+    /// </summary>
+    protected virtual IEnumerable<Rect> StandsOffFrom() => [];
+
     /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
     protected virtual Vector3? PointBarsHide() => null;
 
@@ -233,6 +240,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var screen = Canvas.PixelRect;
         var across = Vector2.One - along;
         var (least, most) = Reach(covered, along);
+        var standOff = StandsOffFrom().ToHashSet();
         if (FirstClear(covered, along, least, most, 0) is { } shift)
             return along * shift;
 
@@ -259,11 +267,14 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
         float? FirstClear(Rect rect, Vector2 axis, float low, float high, float from)
         {
-            const float Gap = 2;
             float Along(Vector2 point) => Vector2.Dot(point, axis);
             var tries = others
                 .SelectMany(other =>
-                    (float[])[Along(other.Max) - Along(rect.Min) + Gap, Along(other.Min) - Along(rect.Max) - Gap]
+                    (float[])
+                        [
+                            Along(other.Max) - Along(rect.Min) + Room(other),
+                            Along(other.Min) - Along(rect.Max) - Room(other),
+                        ]
                 )
                 .Prepend(from)
                 .Append(low)
@@ -271,10 +282,18 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
                 .Where(shift => shift >= low - 0.5f && shift <= high + 0.5f)
                 .OrderBy(shift => Math.Abs(shift - from));
             foreach (var shift in tries)
-                if (!others.Any(Moved(rect, axis * shift).Overlaps))
+            {
+                var moved = Moved(rect, axis * shift);
+                if (!others.Any(other => Spaced(moved, Room(other) - 2).Overlaps(other)))
                     return shift;
+            }
             return null;
         }
+
+        float Room(Rect other) => standOff.Contains(other) ? RowGap : 2;
+
+        static Rect Spaced(Rect rect, float by) =>
+            Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
 
         float CoveredArea(Rect rect) =>
             others.Sum(other =>

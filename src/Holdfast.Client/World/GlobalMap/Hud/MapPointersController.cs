@@ -13,6 +13,7 @@ public sealed class MapPointersController : ControllerBase
     public required MapFollowPointer ZombiePointer { get; init; }
 
     private readonly List<Rect> _clearOf = [];
+    private readonly List<Rect> _standOff = [];
 
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
@@ -26,6 +27,7 @@ public sealed class MapPointersController : ControllerBase
         HomePointer.Setup(ui);
         ZombiePointer.Setup(ui);
         HomePointer.KeepClearOf = ZombiePointer.KeepClearOf = KeepClearOf;
+        HomePointer.StandOffFrom = ZombiePointer.StandOffFrom = StandOffFrom;
     }
 
     private IEnumerable<MapFollowPointer> All =>
@@ -45,6 +47,15 @@ public sealed class MapPointersController : ControllerBase
         return _clearOf;
     }
 
+    // The bars of the HUD and the map's writing and marks, which an arrow just beside read as a part of.
+    private List<Rect> StandOffFrom()
+    {
+        _standOff.Clear();
+        _standOff.AddRange(HudBar.Shown);
+        AddMarksInView?.Invoke(_standOff);
+        return _standOff;
+    }
+
     /// <summary>The screen pixels of every pointer in view.</summary>
     public IEnumerable<Rect> Shown => All.Where(pointer => pointer.IsActive).Select(pointer => pointer.Covered);
 
@@ -56,6 +67,7 @@ public sealed class MapPointersController : ControllerBase
         lent.InnerInit(_manager);
         lent.Pointer.Setup(_ui);
         lent.Pointer.KeepClearOf = KeepClearOf;
+        lent.Pointer.StandOffFrom = StandOffFrom;
         lent.Pointer.Follow(target, hideIfVisible: true);
         return lent;
     }
@@ -121,6 +133,11 @@ public sealed class MapFollowPointer : FollowPointer
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 
     protected override IReadOnlyList<Rect> ClearOf() => KeepClearOf?.Invoke(this) ?? base.ClearOf();
+
+    /// <summary>What of that the arrow stands a little farther from than from the other arrows.</summary>
+    public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }
+
+    protected override IEnumerable<Rect> StandsOffFrom() => StandOffFrom?.Invoke() ?? base.StandsOffFrom();
 
     /// <summary>
     /// A marker that stands on its point, with a name that fades under a bar of the HUD rather than move, as home's: a bar
