@@ -38,14 +38,7 @@ public sealed class ShoppingTests
     public void The_inbox_tab_beside_the_inbox_that_a_purchase_opened_keeps_it_open_and_a_click_elsewhere_closes_it()
     {
         using var game = With(coins: 100);
-        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
-        var spot = game.Aim(buy.Object);
-        game.Click(spot);
-        game.Click(spot);
-        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
-        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
-        var inbox = game.Overlays.InboxDialog;
-        Assert.True(inbox.IsSettled);
+        var inbox = BuyTheBuildersKitAndConfirm(game);
 
         // The tab is in sight beside the dialog, under its dimmed backdrop, and is clicked where it is drawn.
         var tab = inbox.Tab!;
@@ -70,14 +63,7 @@ public sealed class ShoppingTests
         // Two rows that were waiting already, as after a gift; the kit brings three.
         game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "rope", ["count"] = 3 }));
         game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = "berries", ["count"] = 10 }));
-        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
-        var spot = game.Aim(buy.Object);
-        game.Click(spot);
-        game.Click(spot);
-        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
-        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
-        var inbox = game.Overlays.InboxDialog;
-        Assert.True(inbox.IsSettled);
+        var inbox = BuyTheBuildersKitAndConfirm(game);
 
         var view = Bounds(inbox.Scroll.Object);
         var rows = inbox.Content.GetAllInChildren<InboxItemController>().ToList();
@@ -722,6 +708,20 @@ public sealed class ShoppingTests
         // Alone, without a saving below it, the old price still keeps clear of the tile's edge.
         var (card, buy) = (Bounds(cache.Container.ButtonView!.Object), Bounds(cache.Container.BuyButton!.Object));
         Assert.True(card.X + card.Width - (Bounds(old).X + Bounds(old).Width) > (buy.X - card.X) * 1.5f);
+    }
+
+    /// <summary>Buys the builder's kit with two clicks, confirms what came, and returns the inbox that it opened.</summary>
+    private static InboxDialog BuyTheBuildersKitAndConfirm(TestGame game)
+    {
+        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
+        var spot = game.Aim(buy.Object);
+        game.Click(spot);
+        game.Click(spot);
+        game.RunUntil(() => game.Overlays.ShopResultDialog.IsSettled, withinSeconds: 1);
+        game.ClickAndWait(game.Overlays.ShopResultDialog.ConfirmButton!);
+        var inbox = game.Overlays.InboxDialog;
+        Assert.True(inbox.IsSettled);
+        return inbox;
     }
 
     private static Rect Bounds(SceneObject widget) => HudBar.ScreenRectOf(widget.RectTransform);
