@@ -467,9 +467,9 @@ public sealed class NoticeTests
 
     /// <summary>
     /// The three visitors at one camp, all round the player: their arrows stand whole at the screen's edge, or just over
-    /// the row of buttons along the bottom, on no button or bar of the HUD and on no other arrow. None stands in that row,
-    /// in a gap between its buttons or just beyond its end, where it read as one more of them. A visitor who stands low on
-    /// the screen, under the buttons' row, is in view.
+    /// the row of buttons along the bottom, a few pixels off every button and bar of the HUD and on no other arrow. None
+    /// stands in that row, in a gap between its buttons or just beyond its end, where it read as one more of them. A
+    /// visitor who stands low on the screen, under the buttons' row, is in view.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -509,9 +509,11 @@ public sealed class NoticeTests
                     fromEdge < 40 || overRow < 40,
                     $"{yaw}°: arrow {i} at {rect}, {fromEdge} px in from the edge and {overRow} over the row"
                 );
+                // And a few pixels off every bar: one two pixels beside the stick's or the minimap's read as a part of it.
+                var near = Rect.FromMinMax(rect.Min - new Vector2(6), rect.Max + new Vector2(6));
                 Assert.False(
-                    hud.Any(rect.Overlaps),
-                    $"{yaw}°: arrow {i} at {rect} on a bar at {hud.FirstOrDefault(rect.Overlaps)}"
+                    hud.Any(near.Overlaps),
+                    $"{yaw}°: arrow {i} at {rect} on or by a bar at {hud.FirstOrDefault(near.Overlaps)}"
                 );
                 var beside = ArrowsAtTheEdge.WithItsWidthBeside(rect);
                 Assert.False(

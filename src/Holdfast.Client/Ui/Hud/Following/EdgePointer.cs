@@ -194,9 +194,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// <summary>
     /// What of <see cref="ClearOf"/> the arrow stands as far from as from a row that it stands over, where it stands a
     /// pixel or two from other arrows: one just beside a bar, or a name of the world, read as a button of the bar or a
-    /// mark of the name.
+    /// mark of the name. The HUD's bars, wherever the arrow is.
     /// </summary>
-    protected virtual IEnumerable<Rect> StandsOffFrom() => [];
+    protected virtual IEnumerable<Rect> StandsOffFrom() => HudBar.Shown;
 
     /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
     protected virtual Vector3? PointBarsHide() => null;
@@ -227,8 +227,9 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>
     /// The least move that sets what the arrow covers clear of the others, keeping it whole on the screen: along the
-    /// edge it stands at, or else round the corner at either end of that edge and along the next. Where no move is
-    /// clear, the one that covers the least of them.
+    /// edge it stands at, or else round the corner at either end of that edge and along the next. It stands off the
+    /// bars and names where there is room for that, and else only clear of them. Where no move is clear, the one that
+    /// covers the least of them.
     /// </summary>
     /// <param name="onScreen">Where the arrow stands on the border, or past a row along it.</param>
     /// <param name="along">The way along the edge it stands at.</param>
@@ -241,23 +242,36 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var across = Vector2.One - along;
         var (least, most) = Reach(covered, along);
         var standOff = StandsOffFrom().ToHashSet();
-        if (FirstClear(covered, along, least, most, 0) is { } shift)
-            return along * shift;
-
-        // Round a corner: at an end of this edge, then along the other one, away from the corner.
+        if (SlideClear() is { } spaced)
+            return spaced;
+        // Crowded, as many arrows along a small screen's edge: as near the bars and names as to the other arrows.
+        standOff.Clear();
+        if (SlideClear() is { } clear)
+            return clear;
         var best = (Shift: Vector2.Zero, Covered: CoveredArea(covered));
         foreach (var end in (float[])[least, most])
         {
-            var atCorner = Moved(covered, along * end);
-            var (low, high) = Reach(atCorner, across);
-            var inward = Vector2.Dot(onScreen - screen.Center, across) > 0 ? (low, 0f) : (0f, high);
-            if (FirstClear(atCorner, across, inward.Item1, inward.Item2, 0) is { } turn)
-                return along * end + across * turn;
-            var area = CoveredArea(atCorner);
+            var area = CoveredArea(Moved(covered, along * end));
             if (area < best.Covered)
                 best = (along * end, area);
         }
         return best.Shift;
+
+        Vector2? SlideClear()
+        {
+            if (FirstClear(covered, along, least, most, 0) is { } shift)
+                return along * shift;
+            // Round a corner: at an end of this edge, then along the other one, away from the corner.
+            foreach (var end in (float[])[least, most])
+            {
+                var atCorner = Moved(covered, along * end);
+                var (low, high) = Reach(atCorner, across);
+                var inward = Vector2.Dot(onScreen - screen.Center, across) > 0 ? (low, 0f) : (0f, high);
+                if (FirstClear(atCorner, across, inward.Item1, inward.Item2, 0) is { } turn)
+                    return along * end + across * turn;
+            }
+            return null;
+        }
 
         (float, float) Reach(Rect rect, Vector2 axis) =>
             (

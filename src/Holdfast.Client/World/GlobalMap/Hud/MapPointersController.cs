@@ -38,8 +38,7 @@ public sealed class MapPointersController : ControllerBase
     private List<Rect> KeepClearOf(MapFollowPointer pointer)
     {
         _clearOf.Clear();
-        _clearOf.AddRange(HudBar.Shown);
-        AddMarksInView?.Invoke(_clearOf);
+        _clearOf.AddRange(StandOffFrom());
         AddSelectionInView?.Invoke(_clearOf);
         _clearOf.AddRange(
             All.TakeWhile(other => other != pointer).Where(other => other.IsActive).Select(other => other.Covered)
