@@ -59,6 +59,19 @@ public sealed class AudioSource : Component
         (IsPlaying, _voice) = (false, null);
     }
 
+    /// <summary>
+    /// Lets the clip sound to its end and frees the source for another. The game counts a clip's length by its own
+    /// clock, but the device plays it in real time: after a frame longer than the clip, stopping it at its end by the
+    /// clock cut it off a few milliseconds after it was first heard, as every short sound was at start-up and on a busy
+    /// machine.
+    /// </summary>
+    public void RingOut()
+    {
+        var listener = AudioSystem.Current.Listeners is [.., var last] ? last.Transform : null;
+        _voice?.RingOut(Gains(listener));
+        (IsPlaying, _voice) = (false, null);
+    }
+
     internal void Steer(Transform? listener)
     {
         IsPlaying &= Loop || Time.Now < _endTime;

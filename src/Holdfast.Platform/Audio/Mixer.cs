@@ -62,6 +62,13 @@ internal sealed class Voice(ReadOnlyMemory<float> samples, Lock mixing)
             (_wanted, _isStopping) = (Vector2.Zero, true);
     }
 
+    /// <summary>Plays on to the end of the samples without a loop, at the gains it has or, if never steered, at these.</summary>
+    public void RingOut(Vector2 gains)
+    {
+        lock (mixing)
+            (_gains, _wanted, _loops) = (_wanted is null ? gains : _gains, _wanted ?? gains, false);
+    }
+
     public void AddTo(Span<float> stereo)
     {
         if (_wanted is not { } wanted)

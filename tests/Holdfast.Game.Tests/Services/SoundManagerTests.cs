@@ -85,6 +85,41 @@ public sealed class SoundManagerTests
         Assert.Contains("sound not found - sounds_of_nothing", game.Logger.Lines);
     }
 
+    /// <summary>
+    /// The device plays while frames run, and a frame longer than a short sound, as the first frames of a start and a
+    /// busy machine give, must not cut it off: the terms' sound was heard for a few milliseconds, the first screen
+    /// seemed silent, and every click with it.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(0.3f)]
+    public void The_first_screens_sound_is_heard_whole_however_long_the_frames(float frameSeconds)
+    {
+        var mixer = new Mixer();
+        using var game = TestGame.Launch(
+            new() { IsFreshInstall = true, Prepare = _ => AudioSystem.Current.Mixer = mixer }
+        );
+        var terms = game.Manager.ModalDialogsManager.LicenseDialogController;
+        var heard = new List<float>();
+        void Frame()
+        {
+            game.Step(frameSeconds);
+            // What the device played while the frame ran.
+            var stereo = new float[2 * (int)(frameSeconds * AudioClip.SampleRate)];
+            mixer.Mix(stereo);
+            heard.AddRange(stereo.Where((_, i) => i % 2 == 0));
+        }
+        while (!terms.IsShow)
+            Frame();
+        for (var end = Time.Now + 1.5; Time.Now < end; )
+            Frame();
+
+        var volume = game.Manager.SoundManager.OutputAudioMixerGroup.Volume;
+        var sound = AudioLibrary.Shared.Load("Sounds/interfce_dialog_window")!.Samples.ToArray();
+        var whole = sound.Sum(sample => volume * volume * sample * sample);
+        Assert.InRange(heard.Sum(sample => sample * sample) / whole, 0.95, 1.05);
+    }
+
     private static bool Sounds(TestGame game, string clip, double seconds)
     {
         for (var end = Time.Now + seconds; Time.Now < end; game.Step())

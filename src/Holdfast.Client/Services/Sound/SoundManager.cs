@@ -150,6 +150,7 @@ public sealed class SoundManager : ManagerBase
                 source.Transform.Position = placer.Position;
             yield return Wait.EndOfFrame;
         }
+        source.RingOut();
         Rest(source);
     }
 
