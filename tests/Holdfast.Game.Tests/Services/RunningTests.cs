@@ -115,6 +115,45 @@ public sealed class RunningTests : IDisposable
         Assert.True(game.Player.GlobalMapMovement.InsideHomeLocation);
     }
 
+    /// <summary>
+    /// What is written over the place, over his head most of all, gives way to the notice that comes over it: his
+    /// remark that he is hurt stood half under its window, its words cut off by its edge.
+    /// </summary>
+    [Fact]
+    public void Nothing_written_over_the_place_stands_half_under_the_notice_of_a_lost_server()
+    {
+        using var game = TestGame.AtHome();
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+        // Low on health, and nothing strikes him: he says so over his head, the notice standing there.
+        game.Character.Stats[StatIds.Health].Amount = 40;
+        var remark = Localization.Translate(HurtRemark.Line);
+        game.RunUntil(() => game.Shows(remark), withinSeconds: 70);
+        game.Run(0.5);
+
+        var window = HudBar.ScreenRectOf(
+            lost.Root.SelfAndDescendants().Single(each => each.Name == "Window").RectTransform
+        );
+        var halfUnder = game
+            .Stage.FindAll<Label>()
+            .Where(label => label.Object.IsActive && label.Text != "" && !label.Object.IsWithin(lost.Root))
+            .Where(label => Seen(label.Object) > 0.05f)
+            .Where(label => HudBar.WrittenRectOf(label) is var written && written.Overlaps(window))
+            .Select(label => $"{label.Object.Path}: {label.Text}")
+            .ToList();
+        Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder));
+    }
+
+    /// <summary>How much of a widget shows through the groups that it stands in.</summary>
+    private static float Seen(SceneObject widget)
+    {
+        var alpha = 1f;
+        for (var each = widget; each is not null; each = each.Parent)
+            alpha *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+        return alpha;
+    }
+
     [Fact]
     public void A_refused_session_shows_the_authorisation_error()
     {

@@ -165,7 +165,9 @@ public static partial class Hud
     private static SceneObject HealthChange()
     {
         // The number is thrown from far above the feet, and this brings it back to the head of a small figure.
-        var lowered = Point(Rising(out var label, out var rise).With(new ScaleAnimation(), out var pop))
+        var lowered = Point(
+                Rising(out var label, out var rise).With(new ScaleAnimation(), out var pop).Grouped(out var drawn)
+            )
             .Pin(Anchor.Center, 0, -96);
         return Point(lowered)
             .Unseen(out var group)
@@ -174,6 +176,7 @@ public static partial class Hud
                 {
                     Group = group,
                     Label = label,
+                    Drawn = drawn,
                     TweenPosition = rise,
                     TweenScale = pop,
                     Colors = new Dictionary<HpHudType, Color>
@@ -196,7 +199,8 @@ public static partial class Hud
             )
             .On(Art("bubble"))
             .Pad(14, 6)
-            .Pin(Anchor.Bottom, 0, -12);
+            .Pin(Anchor.Bottom, 0, -12)
+            .Grouped(out var drawn);
         var root = Point(bubble).Unseen(out var group);
         var fade = new AlphaAnimation { Group = group, Duration = 0.25f };
         return root.With(
@@ -205,6 +209,7 @@ public static partial class Hud
             {
                 Group = group,
                 Label = label,
+                Drawn = drawn,
                 AlphaAnimation = fade,
                 Colors = Tones,
                 MaxLineWidth = 340,

@@ -29,6 +29,7 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _sighting;
     private WidgetGroup? _sight;
     private WidgetGroup? _backdrop;
+    private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
 
@@ -39,6 +40,15 @@ public abstract class ModalDialogController : DialogBase
     public Button? CloseButton { get; init; }
 
     public SceneObject Root => Frame.Root;
+
+    /// <summary>
+    /// The screen pixels of its window while it is in sight, coming or going; none for an overlay without a window of
+    /// the kit's, or one that is hidden.
+    /// </summary>
+    public Rect? WindowOnScreen =>
+        (IsShow || IsAnimating) && (_window ??= Root.FindDeep("Window")) is { IsActive: true } window
+            ? HudBar.ScreenRectOf(window.RectTransform)
+            : null;
     public Button? BackgroundButton => Frame.BackgroundButton;
     public bool IsShow { get; set; }
     public bool IsAnimating => _transition is { IsRunning: true };

@@ -6,6 +6,9 @@ public abstract class HudLabel : PoolItemController
     public required WidgetGroup Group { get; init; }
     public required Label Label { get; init; }
 
+    /// <summary>What is drawn of it, apart from the fades of <see cref="Group"/>: it gives way to the windows of overlays.</summary>
+    public WidgetGroup? Drawn { get; init; }
+
     public override void Prepare()
     {
         Group.Alpha = 0;
@@ -16,6 +19,22 @@ public abstract class HudLabel : PoolItemController
     {
         StopAllRoutines();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// Writing that stands over the world hides where the window of an overlay stands over any of it, and shows again
+    /// once the window has gone: a remark over the player's head stood half under the window that came over the
+    /// place, its words cut off at the window's edge.
+    /// </summary>
+    protected void GiveWayToWindows()
+    {
+        if (Drawn is null || !IsInited)
+            return;
+        var drawn = HudBar.ScreenRectOf(Drawn.RectTransform);
+        var covered = Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Exists(overlay =>
+            overlay.WindowOnScreen is { } window && window.Overlaps(drawn)
+        );
+        Drawn.Alpha = covered ? 0 : 1;
     }
 
     protected void Write(string text, Color color)

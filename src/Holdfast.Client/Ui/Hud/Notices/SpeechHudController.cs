@@ -48,6 +48,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         {
             _anchor?.Place(Transform, Height);
             KeepOnScreen();
+            GiveWayToWindows();
         }
     }
 

@@ -48,7 +48,11 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
 
     public void UpdatePosition() => _anchor?.Place(Transform);
 
-    public void LateUpdate() => UpdatePosition();
+    public void LateUpdate()
+    {
+        UpdatePosition();
+        GiveWayToWindows();
+    }
 
     public override void Dispose()
     {
