@@ -106,6 +106,103 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// A beast killed in the middle of a fight, as a player meets one, lies as one struck down from rest does: a wolf that
+    /// turned to bite between two blows, one that fell in its leap or in its charge, a boar that fell as it hooked, and
+    /// a deer shot as it bounded away, struck from each side. A wolf killed by a machete's second blow, having turned to
+    /// bite between the blows, lay with its legs across the screen every time, and deer that fell in flight lay on end.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", "machete", 0.25f, Fight.Turned)]
+    [InlineData("wolf", "hatchet", 0.25f, Fight.Turned)]
+    [InlineData("wolf", "machete", 0.25f, Fight.Swinging)]
+    [InlineData("wolf", "pistol", 0.25f, Fight.Running)]
+    [InlineData("boar", "spear", 0.1f, Fight.Turned)]
+    [InlineData("boar", "machete", 0.1f, Fight.Swinging)]
+    [InlineData("deer", "machete", 0.25f, Fight.Turned)]
+    [InlineData("deer", "pistol", 0.25f, Fight.Running)]
+    public void A_beast_killed_mid_fight_lies_on_its_side_with_its_legs_away_from_the_camera(
+        string kind,
+        string weapon,
+        float least,
+        Fight how
+    )
+    {
+        var view = Vector3.FromYaw(CameraSystemController.Yaw);
+        List<string> wrong = [];
+        foreach (var from in new[] { 0f, 90, 180, 270 })
+        {
+            using var game = Arena.With(weapon);
+            var creature = game.Spawn(
+                kind,
+                new Vector3(2, 0, 3) + Vector3.FromYaw(from) * (how == Fight.Running ? 7 : 0)
+            );
+            game.Step();
+            game.Character.SetPosition(new Vector3(2, 0, 3) + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
+            game.Character.Face(creature.Position);
+            var health = creature.Stats.Get<LimitedResource>(StatIds.Health);
+            var body = game.Battle.Characters[creature];
+            var back = body.CharacterContainer.DeathTransfrom;
+            var standing = back.Position.Y;
+            var hooves = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
+                .Select(bone => body.Object.FindDeep(bone)!.Transform)
+                .ToList();
+            switch (how)
+            {
+                case Fight.Turned:
+                    // Two blows from death: it turns on the one who strikes it, or away from him, before the second.
+                    health.Amount = 24;
+                    break;
+                case Fight.Swinging:
+                    game.RunUntil(() => creature.Actions.Peek() is WeaponAttackAction, withinSeconds: 10);
+                    game.Run(0.25);
+                    health.Amount = 1;
+                    break;
+                case Fight.Running:
+                    // A wolf charges from afar; a deer, struck once, bounds away.
+                    if (kind == "deer")
+                    {
+                        health.Amount = 60;
+                        game.Hold(Key.Space, until: () => health.Amount < 60, withinSeconds: 5);
+                        game.Run(0.6);
+                    }
+                    else
+                        game.RunUntil(
+                            () => Vector3.Distance(creature.Position, game.Character.Position) < 4,
+                            withinSeconds: 10
+                        );
+                    health.Amount = 1;
+                    break;
+            }
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 10);
+            var died = $"{body.Transform.Forward.Yaw():0}° at {creature.Actions.Peek()?.GetType().Name ?? "rest"}";
+            var highest = 0f;
+            for (var second = 0; second < 6; second++)
+            {
+                game.Run(1);
+                if (second >= 2)
+                    highest = Math.Max(highest, back.Position.Y);
+            }
+
+            // Its legs reach away from the camera, its back is down and not under it: a broad boar's back lies higher on
+            // its side than a wolf's.
+            var legs = hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count;
+            var reach = Vector3.Dot((legs - back.Position).Flat(), view);
+            if (reach < least || highest > 0.65f * standing || back.Up.Y < -0.5f)
+                wrong.Add(
+                    $"from {from}°, died facing {died}: reach {reach:0.00}, back {standing:0.00}→{highest:0.00} up {back.Up.Y:0.00}"
+                );
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    public enum Fight
+    {
+        Turned,
+        Swinging,
+        Running,
+    }
+
+    /// <summary>
     /// A creature one blow from death, turned to a side, with the player a step from it on the side of the world named
     /// by a yaw, south unless named, facing it whichever way it faces.
     /// </summary>

@@ -104,6 +104,12 @@ public sealed class Figure
         (Vector3 Min, Vector3 Max) limits = bone switch
         {
             "spine" or "head" => (new(-25), new(30, 25, 25)),
+            // A beast's legs hang from its body close to square: struck down in a leap or a stride, with its legs
+            // stretched fore and aft, it lay on its side with them along its back, and reached across the screen.
+            "left_upper_arm" or "right_upper_arm" or "left_hips" or "right_hips" when !_skeleton.IsUpright => (
+                new(-20, -10, -20),
+                new(20, 10, 20)
+            ),
             _ when !_skeleton.IsUpright => (new(-55, -10, -20), new(55, 10, 20)),
             "left_knee" or "right_knee" => (new(0, -4, -4), new(110, 4, 4)),
             "left_forearm" or "right_forearm" => (new(-115, -8, -8), new(0, 8, 8)),

@@ -8,6 +8,17 @@ public partial class CharacterAnimatorController
     /// <summary>Seconds over which a beast that falls turns its side to the camera.</summary>
     private const float TurnTime = 0.1f;
 
+    /// <summary>In degrees a second: quick enough to hold a beast against the slew of its legs, and to read as none.</summary>
+    private const float SettlingTurnSpeed = 120;
+
+    /// <summary>How far over a beast is, as the share of its legs' length that lies along the ground, when it has tipped.</summary>
+    private const float TippedOver = 0.6f;
+
+    /// <summary>Of the bodies, in the order of a death's forces: the spine and the pelvis, and the lower legs.</summary>
+    private static readonly int[] Back = [1, 2];
+
+    private static readonly int[] LowerLegs = [4, 6, 8, 10];
+
     private bool _ragdollEnabled;
     private bool _ragdollFrozen;
     private float _ragdollTimer;
@@ -128,22 +139,37 @@ public partial class CharacterAnimatorController
     /// Turns a falling beast about the upright through its middle, a frame's share at a time, with the way each of its
     /// parts is going. Carried round by a push alone, as the blow and the fall jostled its parts it turned short of the
     /// side facing the camera, or past it, by as much as a right angle, and came to lie with its legs down the screen.
+    /// Once turned, it is held with its legs reaching away from the camera until it lies still: one that died in a leap
+    /// or a charge, or turned to bite, landed on legs stretched fore and aft, and slewed round on them as it settled,
+    /// until it lay with its legs across the screen.
     /// </summary>
     private void TurnAsItFalls()
     {
-        if (_turnLeft == 0 || _ragdollFrozen)
+        if (SidewaysFall <= 0 || _ragdollFrozen)
             return;
-        var step = Math.Abs(_turnLeft) <= Math.Abs(_turnSpeed * Time.Delta) ? _turnLeft : _turnSpeed * Time.Delta;
-        _turnLeft -= step;
-        var bodies = Ragdoll.Take(ControlledRagdollCount).ToList();
-        var middle = bodies.Aggregate(Vector3.Zero, (sum, body) => sum + body.Transform.TransformPoint(body.Center));
-        middle /= bodies.Count;
-        var turn = Quaternion.AngleAxis(step, Vector3.Up);
-        foreach (var body in bodies)
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        float step;
+        if (_turnLeft != 0)
         {
+            step = Math.Abs(_turnLeft) <= Math.Abs(_turnSpeed * Time.Delta) ? _turnLeft : _turnSpeed * Time.Delta;
+            _turnLeft -= step;
+        }
+        else if (LegsAway(count) is { } away)
+            step = Maths.MoveTowards(0, away, SettlingTurnSpeed * Time.Delta);
+        else
+            return;
+        if (step == 0)
+            return;
+
+        var middle = Vector3.Zero;
+        for (var i = 0; i < count; i++)
+            middle += MiddleOf(i) / count;
+        var turn = Quaternion.AngleAxis(step, Vector3.Up);
+        for (var i = 0; i < count; i++)
+        {
+            var body = Ragdoll[i];
             (body.Velocity, body.AngularVelocity) = (turn.Rotate(body.Velocity), turn.Rotate(body.AngularVelocity));
-            // A part that hangs on another is carried round with it.
-            if (bodies.Any(other => other != body && body.Object.IsWithin(other.Object)))
+            if (HangsOnAnother(i, count))
                 continue;
             var offset = body.Transform.Position - middle;
             (body.Transform.Position, body.Transform.Rotation) = (
@@ -152,6 +178,35 @@ public partial class CharacterAnimatorController
             );
         }
     }
+
+    /// <summary>A part that hangs on another is carried round with it.</summary>
+    private bool HangsOnAnother(int part, int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (i != part && Ragdoll[part].Object.IsWithin(Ragdoll[i].Object))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Degrees about the upright that would bring the legs of a beast that has tipped over to reach straight away from
+    /// the camera; none while it still stands over them, and their way across the ground means nothing.
+    /// </summary>
+    private float? LegsAway(int count)
+    {
+        if (count <= LowerLegs[^1])
+            return null;
+        var legs = Vector3.Zero;
+        foreach (var i in LowerLegs)
+            legs += MiddleOf(i) / LowerLegs.Length;
+        foreach (var i in Back)
+            legs -= MiddleOf(i) / Back.Length;
+        if (legs.Flat().Length() < TippedOver * legs.Length())
+            return null;
+        return (CameraSystemController.Yaw - legs.Flat().Yaw() + 540) % 360 - 180;
+    }
+
+    private Vector3 MiddleOf(int part) => Ragdoll[part].Transform.TransformPoint(Ragdoll[part].Center);
 
     private void RunRagdollTimer()
     {
