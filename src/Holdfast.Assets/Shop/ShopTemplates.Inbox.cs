@@ -24,7 +24,13 @@ public static partial class ShopTemplates
         );
     }
 
+    /// <summary>The rows that the inbox shows whole: a kit's three things and two that were waiting.</summary>
     private const int InboxRows = 5;
+
+    private const float InboxCellSize = 64;
+
+    /// <summary>A row's cell with the padding above and below it, as <see cref="Kit.ListRow"/> pads it.</summary>
+    private const float InboxRowHeight = InboxCellSize + 2 * Theme.Unit;
 
     private static SceneObject Inbox()
     {
@@ -37,8 +43,10 @@ public static partial class ShopTemplates
             empty,
             Cells.Notice(out var notice).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, -20).Named("Take_Tips_Label")
         );
-        // Five whole rows, as a purchase of a kit brings: at 424 the fifth stood 8 short and read as cut off.
-        return Kit.Overlay("shop_category_inbox", 720, out var frame, list.Height(InboxRows * 88 - 8))
+        // The rows and the gaps between them, with none of the next row showing: a row cut a few pixels short read as
+        // cut off.
+        var height = InboxRows * InboxRowHeight + (InboxRows - 1) * Theme.Unit;
+        return Kit.Overlay("shop_category_inbox", 720, out var frame, list.Height(height))
             .With(
                 new InboxDialog
                 {
@@ -54,7 +62,7 @@ public static partial class ShopTemplates
     private static SceneObject InboxRow(string buttonTerm, out InboxItemContainer container)
     {
         var row = Kit.ListRow(
-            Kit.ItemCell(out var cell, 64),
+            Kit.ItemCell(out var cell, InboxCellSize),
             Kit.Column(
                     Kit.Heading(out var name),
                     Kit.Paragraph(out var description).FontSize(Theme.SmallText).Tint(Theme.Muted)
