@@ -19,7 +19,12 @@ internal static class Stalls
 
     // What stands on the ground, as width, depth and middle, so that a walker goes round it.
     private static readonly Solid TableFoot = new(1.4f, 0.82f, Beside);
-    private static readonly Solid WagonFoot = new(2.5f, 1.6f, Behind);
+
+    // Out to the hubs of its wheels, which stand a little past its bed and its tilt.
+    private static readonly Solid WagonFoot = new(2.5f, 1.7f, Behind);
+
+    // Its shafts lie at a walker's knees out in front of it, where he would otherwise stand astride them.
+    private static readonly Solid ShaftsFoot = new(1.2f, 0.8f, Behind + new Vector3(-1.85f, 0, 0));
 
     // The parasol's pole stands behind the table, where a walker round its back would otherwise stand in it.
     private static readonly Vector3 Pole = new(0.5f, 0, -0.55f);
@@ -34,6 +39,7 @@ internal static class Stalls
                 + Sacks().Move(-2.3f, 0, 0),
             TableFoot,
             WagonFoot,
+            ShaftsFoot,
             SacksFoot(new(-2.3f, 0, 0))
         );
 
@@ -44,7 +50,8 @@ internal static class Stalls
                 (Table(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside)
                 + Wagon(Palette.Heather).Move(Behind),
             TableFoot,
-            WagonFoot
+            WagonFoot,
+            ShaftsFoot
         );
 
     public static StallLook Tinker { get; } =
@@ -56,6 +63,7 @@ internal static class Stalls
                 + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-2f, 0, 0),
             TableFoot,
             WagonFoot,
+            ShaftsFoot,
             new(0.7f, 0.6f, new(-2f, 0, 0))
         );
 

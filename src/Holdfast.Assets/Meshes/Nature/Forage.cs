@@ -59,13 +59,16 @@ public static class Forage
         return (pods + roots.Paint(Color.Hex(0x43364F))).Mottle(0.1f);
     }
 
+    /// <summary>How far out the hive's widest comb stands from the middle of its stump.</summary>
+    public const float HiveGirth = 0.42f;
+
     private static Shape BuildWildHive()
     {
         var tiers = Shape.Many(
             4,
             i =>
                 Shape
-                    .Lathe(8, (0.34f, 0), (0.42f, 0.1f), (0.32f, 0.2f))
+                    .Lathe(8, (0.34f, 0), (HiveGirth, 0.1f), (0.32f, 0.2f))
                     .Scale(1 - i * i * 0.07f, 1, 1 - i * i * 0.07f)
                     .Move(0, 0.45f + i * 0.19f, 0)
         );

@@ -89,7 +89,8 @@ public static class Trees
             variant == 2
                 ? (Palette.Autumn.Shade(0.78f), Palette.Buttercup)
                 : (Palette.Leaf.Shade(1.1f), Palette.LeafLight.Shade(1.08f));
-        var lean = new Vector3(chance.Range(-0.3f, 0.3f), 0, chance.Range(-0.3f, 0.3f));
+        // Leant no further than a feller stood off its bark still clears where the trunk comes toward him.
+        var lean = new Vector3(chance.Range(-0.15f, 0.15f), 0, chance.Range(-0.15f, 0.15f));
         Vector3 Spine(float y) => Vector3.Up * y + lean * MathF.Sin(y * 0.6f);
 
         float[] rings = [0, 0.45f, 0.56f, 1.1f, 1.18f, 1.75f, 1.87f, 2.4f, 3.6f];

@@ -7,12 +7,12 @@ internal static class ResourceTemplates
 {
     private static readonly Kind[] Kinds =
     [
-        Tree("pine", Trees.Pine, Color.Hex(0x5FA05A)),
-        Tree("birch", Trees.Birch, Color.Hex(0x9DC25A)),
-        Tree("oak", Trees.Oak, Color.Hex(0x7FB04E)),
+        Tree("pine", Trees.Pine, Color.Hex(0x5FA05A), trunk: 0.23f),
+        Tree("birch", Trees.Birch, Color.Hex(0x9DC25A), trunk: 0.3f),
+        Tree("oak", Trees.Oak, Color.Hex(0x7FB04E), trunk: 0.34f),
         Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2), Rocks.BoulderShoulder),
         Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius),
-        Tree("dead_tree", Gatherables.DeadTree, Palette.Concrete),
+        Tree("dead_tree", Gatherables.DeadTree, Palette.Concrete, trunk: 0.38f),
         Rock(
             "copper_vein",
             Gatherables.CopperVein,
@@ -23,7 +23,8 @@ internal static class ResourceTemplates
         Rock("scrap_heap", Gatherables.ScrapHeap, Palette.Denim.Shade(1.4f)),
         Find("herb_patch", Forage.HerbPatch, Palette.Heather),
         Find("mushroom_ring", Forage.MushroomRing, Palette.Copper),
-        Find("wild_hive", Forage.WildHive, Palette.Buttercup, radius: 0.5f),
+        // A hand's breadth out from its combs, so that the hand which takes the honey reaches only to them.
+        Find("wild_hive", Forage.WildHive, Palette.Buttercup, radius: 0.5f, body: Forage.HiveGirth + 0.1f),
         Find("wild_carrot", Forage.WildCarrot, Palette.Ember),
         Find("reeds", Forage.Reeds, Palette.DryGrass),
         Find("blight_pod", Forage.BlightPod, Color.Hex(0xC9D45A), radius: 0.5f),
@@ -53,8 +54,28 @@ internal static class ResourceTemplates
             templates.Register($"Resource/{kind.Id}_{variant + 1}", () => Build(kind, variant));
     }
 
-    private static Kind Tree(string id, MeshSet look, Color icon) =>
-        new(id, look, Radius: 0.4f, Ending.Falls, Seconds: 3.2f, () => Minimap.Peak(icon, MinimapDepthLayer.Resources));
+    /// <summary>
+    /// How far a feller's hands reach out past his body as the blow lands: the swing is at the height of his waist, and
+    /// his arms are out straight.
+    /// </summary>
+    private const float SwingReach = 0.38f;
+
+    /// <summary>
+    /// Stands the feller off the trunk so that his hands land at its bark and only the blade goes in.
+    /// </summary>
+    /// <param name="trunk">
+    /// How far out from the root the bark of the largest of the kind stands at the height of the swing, where it is
+    /// thickest and leans furthest.
+    /// </param>
+    private static Kind Tree(string id, MeshSet look, Color icon, float trunk) =>
+        new(
+            id,
+            look,
+            Radius: trunk + SwingReach,
+            Ending.Falls,
+            Seconds: 3.2f,
+            () => Minimap.Peak(icon, MinimapDepthLayer.Resources)
+        );
 
     /// <summary>One with a smaller stone at its side, further out than its bulk, says where that stands.</summary>
     private static Kind Rock(
@@ -80,10 +101,19 @@ internal static class ResourceTemplates
     /// What is stepped over, with the ground that nothing is built on while it lies there, for one that would show
     /// through what stood over it.
     /// </summary>
-    private static Kind Find(string id, MeshSet look, Color icon, float radius = 0.4f, Vector2? claim = null) =>
+    /// <param name="body">The radius of a solid for one that stands too high and wide to be walked through.</param>
+    private static Kind Find(
+        string id,
+        MeshSet look,
+        Color icon,
+        float radius = 0.4f,
+        Vector2? claim = null,
+        float? body = null
+    ) =>
         new(id, look, radius, Ending.Fades, Seconds: 0.4f, () => Minimap.Dot(icon, MinimapDepthLayer.Resources, 0.5f))
         {
             Claim = claim,
+            Body = body,
         };
 
     private static SceneObject Build(Kind kind, int variant)
@@ -95,7 +125,8 @@ internal static class ResourceTemplates
         var root = new SceneObject(kind.Id).Holding(meshes, icon);
 
         Collider? body = null;
-        if (kind.Ending != Ending.Fades)
+        var girth = kind.Body ?? kind.Radius;
+        if (kind.Ending != Ending.Fades || kind.Body is not null)
         {
             body = new SceneObject("Body")
             {
@@ -104,14 +135,15 @@ internal static class ResourceTemplates
             }.Add(
                 new CapsuleCollider
                 {
-                    Radius = kind.Radius,
+                    Radius = girth,
                     Height = 4,
                     Center = Vector3.Up,
                 }
             );
             // A rock's bulk turns and grows with its look, and so does the stone at its side: a vein drawn at its
-            // largest stood out half a unit past a bulk of its smallest size, and its side stone further.
-            (kind.Shoulder is null ? root : meshes).Holding(body.Object);
+            // largest stood out half a unit past a bulk of its smallest size, and its side stone further. So does
+            // what is gathered by hand where it stands solid.
+            (kind.Shoulder is null && kind.Body is null ? root : meshes).Holding(body.Object);
             if (kind.Shoulder is { } shoulder)
                 Shoulder(meshes, shoulder(variant));
         }
@@ -121,7 +153,7 @@ internal static class ResourceTemplates
             {
                 UseVolume = root.Add(new SphereCollider { Radius = kind.Radius, IsTrigger = true }),
                 Body = body,
-                Obstacle = body?.Object.Add(NavigationObstacle.Round(kind.Radius)),
+                Obstacle = body?.Object.Add(NavigationObstacle.Round(girth)),
                 Claim = kind.Claim is { } claim ? Footprints.Claim(meshes, claim.X, claim.Y) : null,
                 MeshTransform = meshes.Transform,
                 ResourceRenderer = whole,
@@ -196,6 +228,9 @@ internal static class ResourceTemplates
     {
         /// <summary>The width and depth of the ground that it keeps the builder off, if it has no body to do so.</summary>
         public Vector2? Claim { get; init; }
+
+        /// <summary>The radius of the solid of one that is gathered by hand and yet stops walkers, as its look is drawn.</summary>
+        public float? Body { get; init; }
 
         /// <summary>Where the stone at its side stands, by variant, and how far it reaches; none for a rock of one piece.</summary>
         public Func<int, (Vector3 Place, float Reach)>? Shoulder { get; init; }

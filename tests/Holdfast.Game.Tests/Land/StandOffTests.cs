@@ -1,0 +1,251 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Where the player's drawn body stands against trees, a hive on its stump and a keeper's wagon.</summary>
+public sealed class StandOffTests
+{
+    /// <summary>
+    /// Sent by E at a tree from each side, the feller's arms swing out straight at his waist: stood as close as a walker
+    /// is stopped, his hands went into the bark, an oak's or a dead tree's a quarter of a unit, and a birch that leant
+    /// toward him stood through his arm. Every pose of the swing keeps his body out of the drawn trunk.
+    /// </summary>
+    [Theory]
+    [InlineData("home", "pine", "hatchet")]
+    [InlineData("home", "birch", "hatchet")]
+    [InlineData("oak_grove", "birch", "hatchet")]
+    [InlineData("oak_grove", "oak", "iron_hatchet")]
+    [InlineData("scrapyard", "dead_tree", "hatchet")]
+    public void Felling_from_every_side_keeps_the_fellers_body_out_of_the_trunk(string place, string kind, string tool)
+    {
+        using var game = In(place);
+        game.Wield(tool);
+        var felled = 0;
+        foreach (var tree in Inward(game, kind).Take(3))
+        {
+            var (deepest, side, used) = UseFromEverySide(game, tree, Rings(tree.ResourceRenderer.Object, 0.35f, 1.55f));
+            felled += used;
+            Assert.True(
+                deepest < 0.03f,
+                $"From {side}° his body went {deepest:0.00} into {tree.Object.Name} ({tree.MeshTransform.LocalScale.X:0.00})."
+            );
+        }
+        Assert.True(felled >= 12, $"Only {felled} walks up to a {kind} were felling it.");
+    }
+
+    /// <summary>
+    /// A wild hive stands on a stump as high as a walker's waist. It had no solid, so that walking at it took him into
+    /// the combs, and E stood him in them as he took the honey. Walked at by every key he stops against the combs, and
+    /// sent by E from every side his hands reach into the hive no further than its bark.
+    /// </summary>
+    [Fact]
+    public void A_wild_hive_stops_a_walker_at_its_combs_and_is_robbed_from_outside_them()
+    {
+        using var game = In("oak_grove");
+        var hives = Inward(game, "wild_hive").Take(2).ToList();
+        Assert.NotEmpty(hives);
+        foreach (var hive in hives)
+        {
+            var drawn = WalkingTests.DrawnAtAWalkersHeight(hive.ResourceRenderer.Object, 0.3f, 1.3f);
+            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, hive.Transform.Position, 2.5f, [-0.3f, 0, 0.3f]);
+            Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at {hive.Object.Name}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the hive.");
+
+            // The hands reach in as far as the combs' rim, where the honey is taken.
+            var (deepest, side, used) = UseFromEverySide(game, hive, Rings(hive.ResourceRenderer.Object, 0.3f, 1.25f));
+            Assert.True(used >= 6, $"Only {used} walks up to {hive.Object.Name} were taking its honey.");
+            Assert.True(deepest < 0.03f, $"From {side}° his body went {deepest:0.00} into the hive.");
+        }
+    }
+
+    /// <summary>
+    /// The pedlar's, the fair's and the tinker's wagons stand behind them, with their shafts out in front at a walker's
+    /// knees and the hubs of their wheels past their beds. Walked at by every key, along and across, the body stopped
+    /// astride the shafts, a third of a unit into them; it now stops against the wagon as it is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData("trader")]
+    [InlineData("repairer")]
+    public void Walking_at_a_keepers_wagon_by_every_key_stops_the_body_against_it(string kind)
+    {
+        using var game = TestGame.AtHome();
+        game.ClearGround();
+        game.Reenter();
+        var keeper = game.Invite(kind);
+        var stall = keeper.Object.Require<Stall>();
+        game.RunUntil(() => !stall.Enabled);
+        var wagon = stall.Furniture.Transform;
+        var drawn = WalkingTests
+            .DrawnAtAWalkersHeight(stall.Furniture)
+            .Where(point => wagon.InverseTransformPoint(point).Z < -1.7f)
+            .ToList();
+        // The middle of the wagon, of its shafts, and each of its wheels.
+        foreach (
+            var (name, x, z) in new[]
+            {
+                ("the wagon", -0.2f, -2.7f),
+                ("its shafts", -2f, -2.7f),
+                ("its near wheels", 0.6f, -1.95f),
+                ("its far wheels", -1f, -3.45f),
+            }
+        )
+        {
+            var point = wagon.TransformPoint(new Vector3(x, 0, z));
+            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, point, 3.5f, [-0.6f, 0, 0.6f], 60);
+            Assert.True(walks.Walked >= 12, $"Only {walks.Walked} walks at {name}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {name}.");
+        }
+    }
+
+    private static TestGame In(string place)
+    {
+        var game = TestGame.AtHome();
+        if (place == "home")
+            return game;
+        var point = game.Player.GlobalMapMovement.GlobalMapDescription.Locations.Values.First(point =>
+            point.Levels[0].Id == place
+        );
+        return game.Visit(point.Id, peaceful: true);
+    }
+
+    /// <summary>Those of a kind nearest the middle of the place, well in from its edges, nearest first.</summary>
+    private static IEnumerable<LocationResourceController> Inward(TestGame game, string kind)
+    {
+        var area = game.Battle.Location.Description;
+        return game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(each => each.Object.Name.StartsWith($"{kind}_", StringComparison.Ordinal) && !each.IsGathered)
+            .Where(each =>
+                MathF.Abs(each.Transform.Position.X) < area.MaxBorderX - 5
+                && MathF.Abs(each.Transform.Position.Z) < area.MaxBorderZ - 5
+            )
+            .OrderBy(each => each.Transform.Position.Flat().Length());
+    }
+
+    /// <summary>
+    /// Sends the player by E at something that stands about an upright, from each side in turn, and gives how deep into
+    /// it his body went, from which side, and from how many sides he worked at it. It is never used up meanwhile.
+    /// </summary>
+    private static (float Deepest, int Side, int Used) UseFromEverySide(
+        TestGame game,
+        LocationResourceController target,
+        Dictionary<int, (Vector3 Middle, float Reach)> rings
+    )
+    {
+        target.ResourceModel.Amount = 1000;
+        var (deepest, side, used) = (float.MinValue, -1, 0);
+        for (var yaw = 0; yaw < 360; yaw += 45)
+        {
+            if (!StandOff(game, target, yaw))
+                continue;
+            game.Press(Key.E);
+            var (deep, working) = (float.MinValue, false);
+            for (var frame = 0; frame < 75; frame++)
+            {
+                game.Step();
+                deep = MathF.Max(deep, Into(rings, Posed(game)));
+                working |= game.Character.Actions.Peek() is GatheringAction;
+            }
+            if (working)
+                used++;
+            if (deep > deepest)
+                (deepest, side) = (deep, yaw);
+            game.Character.Actions.Clear();
+            game.StandStill();
+        }
+        return (deepest, side, used);
+    }
+
+    /// <summary>
+    /// Sets the player down a few steps off, on the given side, with everything else that might be used cleared away
+    /// around it; false where something stands in the way there.
+    /// </summary>
+    private static bool StandOff(TestGame game, LocationResourceController target, float yaw)
+    {
+        foreach (var (model, other) in game.Land.Resources)
+            if (other != target && Vector3.Distance(other.Transform.Position, target.Transform.Position) < 4)
+                model.Amount = 0;
+        var from = target.Transform.Position.Flat() + Vectors.FromYaw(yaw) * (target.Radius + 1.2f);
+        game.Character.SetPosition(from, sendEvent: true);
+        // Facing it, as he would after walking up.
+        game.Character.SetRotation(new Vector3(0, yaw + 180, 0));
+        game.StandStill();
+        return Vector3.Distance(game.Character.Position.Flat(), from) < 0.05f
+            && game.Battle.PlayerView.UseTargetChecker.CurrentTarget == target;
+    }
+
+    /// <summary>How far the deepest of the points stands inside the rings, where any stands beside one.</summary>
+    private static float Into(Dictionary<int, (Vector3 Middle, float Reach)> rings, List<Vector3> points)
+    {
+        var deepest = float.MinValue;
+        foreach (var point in points)
+            if (rings.TryGetValue(Ring(point.Y), out var ring))
+                deepest = MathF.Max(deepest, ring.Reach - Vector3.Distance(point.Flat(), ring.Middle));
+        return deepest;
+    }
+
+    /// <summary>Tenths of a unit of height.</summary>
+    private static int Ring(float height) => (int)MathF.Floor(height * 10);
+
+    /// <summary>
+    /// For each tenth of height of a thing that stands about an upright, such as a trunk or a hive, the middle of what
+    /// is drawn there and how far out from it the drawing reaches.
+    /// </summary>
+    private static Dictionary<int, (Vector3 Middle, float Reach)> Rings(SceneObject thing, float lowest, float highest)
+    {
+        List<Vector3> drawn = [];
+        foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
+        {
+            var (points, corners) = (look.Mesh!.Vertices.ToArray(), look.Mesh.Triangles.ToArray());
+            for (var i = 0; i < corners.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    look.Transform.TransformPoint(points[corners[i]]),
+                    look.Transform.TransformPoint(points[corners[i + 1]]),
+                    look.Transform.TransformPoint(points[corners[i + 2]])
+                );
+                for (var u = 0f; u <= 1; u += 0.0625f)
+                for (var v = 0f; u + v <= 1; v += 0.0625f)
+                    if (a + (b - a) * u + (c - a) * v is var point && point.Y > lowest && point.Y < highest)
+                        drawn.Add(point);
+            }
+        }
+        return drawn
+            .GroupBy(point => Ring(point.Y))
+            .ToDictionary(
+                ring => ring.Key,
+                ring =>
+                {
+                    var (min, max) = (ring.Aggregate(Vector3.Min), ring.Aggregate(Vector3.Max));
+                    var middle = ((min + max) / 2).Flat();
+                    return (middle, ring.Max(point => Vector3.Distance(point.Flat(), middle)));
+                }
+            );
+    }
+
+    /// <summary>Every vertex of the player's figure where its bones hold it now, as it is drawn.</summary>
+    private static List<Vector3> Posed(TestGame game)
+    {
+        List<Vector3> posed = [];
+        foreach (var skin in game.Battle.PlayerView.Object.GetAllInChildren<SkinnedMeshRenderer>(false))
+        {
+            if (skin.Mesh is not { } mesh || skin.Bones.Count == 0)
+                continue;
+            var (vertices, weights) = (mesh.Vertices.ToArray(), mesh.BoneWeights.ToArray());
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var (vertex, weight) = (vertices[i], weights[i]);
+                var first = Vector3.Transform(
+                    vertex,
+                    mesh.BindPoses[weight.Bone] * skin.Bones[weight.Bone].LocalToWorld
+                );
+                var second = Vector3.Transform(
+                    vertex,
+                    mesh.BindPoses[weight.SecondBone] * skin.Bones[weight.SecondBone].LocalToWorld
+                );
+                posed.Add(Vector3.Lerp(first, second, weight.SecondShare));
+            }
+        }
+        return posed;
+    }
+}
