@@ -28,7 +28,11 @@ public sealed class BunkerTests
         );
         Submit(game, code[..^1]);
         Assert.True(game.Find<TerminalDialog>().Container.DeniedText.Enabled);
-        Submit(game, code);
+        // A digit past the code's length is not taken, so the code typed before it still opens.
+        game.TypeCode(code + "7");
+        Assert.Equal(code, game.Find<TerminalDialog>().Container.InputText.Text);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
         Assert.True(game.BunkerLock.CheckUnlocked());
 
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
