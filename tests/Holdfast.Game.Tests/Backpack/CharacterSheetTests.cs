@@ -209,7 +209,7 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
-    public void What_a_use_takes_away_rises_on_its_own_cell_from_the_top_row_from_the_side_and_in_two_lines()
+    public void What_a_use_takes_away_rises_on_its_own_cell_from_the_top_row_from_the_side_and_in_one_line()
     {
         using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("bandage", 2), ("first_aid_kit", 2));
         (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 20);
@@ -228,9 +228,10 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
-    public void What_a_use_takes_away_is_no_wider_than_its_cell_and_reads_at_a_glance()
+    public void What_a_use_takes_away_stays_inside_the_backpack_from_its_edge_and_reads_at_a_glance()
     {
-        using var game = Carrying(("berries", 3), ("first_aid_kit", 2), ("bandage", 2), ("stone", 5));
+        // The kit lies in the last column, against the backpack's edge.
+        using var game = Carrying(("berries", 3), ("fibre", 5), ("stone", 5), ("first_aid_kit", 2));
         (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Health].Amount) = (50, 20);
         var panel = game.InventoryPanel.Container;
 
@@ -239,7 +240,10 @@ public sealed class CharacterSheetTests
         )
         {
             var cell = game.CellOf(used);
-            var room = HudBar.ScreenRectOf(cell.Object.RectTransform);
+            var backpack = cell.Object;
+            while (backpack.Parent != panel.Body)
+                backpack = backpack.Parent!;
+            var room = HudBar.ScreenRectOf(backpack.RectTransform);
             game.Select(cell);
             game.Click(panel.UseButton);
             var notice = Stage
@@ -249,7 +253,7 @@ public sealed class CharacterSheetTests
             var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
             Assert.True(
                 pill.Min.X >= room.Min.X - 0.5f && pill.Max.X <= room.Max.X + 0.5f,
-                $"{text} at {pill} spreads past its cell at {room}"
+                $"{text} at {pill} spreads past the backpack at {room}"
             );
             Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
             // Whole, not yet fading, for the first part of its way: it was dim before the eye came to it.
@@ -294,8 +298,9 @@ public sealed class CharacterSheetTests
         Watch(0.1);
         game.Click(panel.UseButton);
 
-        // Each is read in its turn: all four rise within the next three seconds.
-        Watch(3);
+        // Each is read in its turn: all four rise within the next few seconds. Each line is wider than its cell, so
+        // the bandage's waits for the berries' beside it too.
+        Watch(5);
         Assert.Equal((3, 1, 4), (game.Count("berries"), game.Count("bandage"), seen.Count));
     }
 

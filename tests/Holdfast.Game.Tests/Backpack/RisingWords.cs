@@ -5,20 +5,23 @@ namespace Holdfast.Game.Tests;
 internal static class RisingWords
 {
     /// <summary>
-    /// The words a use has just put up, which rise over the cell it took from, followed the whole of their way: neither
-    /// they nor the pill round them may leave that cell, or they would seem to name the stack of another.
+    /// The words a use has just put up, which rise over the cell it took from, followed the whole of their way: in one
+    /// line, centred on that cell and never reaching the cell above or below, or they would seem to name the stack of
+    /// another; at most two cells wide.
     /// </summary>
     public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own)
     {
         var notice = game
             .Stage.FindAll<UiNotifyHudController>()
             .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+        Assert.Equal(text, notice.Label.Text);
         for (var step = 0; step < 16; step++)
         {
             var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
             Assert.True(
-                pill.Min.X >= own.Min.X - 0.5f
-                    && pill.Max.X <= own.Max.X + 0.5f
+                pill.Center.X >= own.Min.X
+                    && pill.Center.X <= own.Max.X
+                    && pill.Width <= own.Width * 2 + 0.5f
                     && pill.Min.Y >= own.Min.Y - 0.5f
                     && pill.Max.Y <= own.Max.Y + 0.5f,
                 $"{text} at {pill} leaves its cell at {own}"

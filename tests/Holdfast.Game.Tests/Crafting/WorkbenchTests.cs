@@ -337,11 +337,11 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
-    /// What a use takes from the campfire's cells stays on the cell it was taken from, in two lines at most: "Raw Meat
-    /// -1" broke into three lines over the cooking cell, and "Roast Meat -1" rose over the cell above it.
+    /// What a use takes from the campfire's cells stays on the cell it was taken from, in one line: "Raw Meat -1" broke
+    /// into lines over the cooking cell, and "Roast Meat -1" rose over the cell above it.
     /// </summary>
     [Fact]
-    public void What_a_use_takes_from_a_campfires_cell_rises_on_that_cell_in_two_lines()
+    public void What_a_use_takes_from_a_campfires_cell_rises_on_that_cell_in_one_line()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.Character.Stats[StatIds.Hunger].Amount = 20;
@@ -357,8 +357,7 @@ public sealed class WorkbenchTests
             var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
             game.Select(cell);
             game.Click(panel.UseButton);
-            var notice = RisingWords.StayOnTheirCell(game, text, own);
-            Assert.True(notice.Label.Text.Count(letter => letter == '\n') <= 1, notice.Label.Text);
+            RisingWords.StayOnTheirCell(game, text, own);
         }
     }
 

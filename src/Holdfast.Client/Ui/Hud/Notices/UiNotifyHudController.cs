@@ -107,13 +107,13 @@ public sealed class UiNotifyHudController : HudLabel
     /// first by breaking it between two words into the two most even lines, then into the three most even, then by less room beside it in the pill,
     /// then by smaller letters, down to the smallest size given. Given a height too, it keeps to two lines, however tall
     /// the room (three, in a cell as tall as the campfire's, hid its picture), and shrinks its letters until the pill
-    /// is no taller either.
+    /// is no taller either. Kept to one line, it only takes less room beside it and smaller letters.
     /// </summary>
-    public void FitWidth(float width, float smallestSize, float height = float.PositiveInfinity)
+    public void FitWidth(float width, float smallestSize, float height = float.PositiveInfinity, bool oneLine = false)
     {
         if (PillRect().Size.X <= width)
             return;
-        var words = Label.Text.Split(' ');
+        var words = oneLine ? [Label.Text] : Label.Text.Split(' ');
         if (words.Length > 1)
             Label.Text = Enumerable
                 .Range(1, words.Length - 1)
@@ -148,13 +148,16 @@ public sealed class UiNotifyHudController : HudLabel
     /// <summary>
     /// Moves the text and the pill round it, before they rise, so that the whole of their way stays inside a widget; a
     /// text wider or taller than the widget is centred on it instead. Near the widget's top, or in a widget too low for
-    /// the whole way, it rises less, rather than begin lower down, over another thing than the one it tells of.
+    /// the whole way, it rises less, rather than begin lower down, over another thing than the one it tells of. Given a
+    /// widget to keep within across, it keeps within that one from side to side and within the first from top to bottom.
     /// </summary>
-    public void KeepWithin(RectTransform area)
+    public void KeepWithin(RectTransform area, RectTransform? across = null)
     {
         var root = (RectTransform)Transform;
         var start = PillRect();
         var room = HudBar.ScreenRectOf(area);
+        if (across is not null && HudBar.ScreenRectOf(across) is var wide)
+            room = Rect.FromMinMax(new Vector2(wide.Min.X, room.Min.Y), new Vector2(wide.Max.X, room.Max.Y));
         var rise = ScreenRise();
         if (rise.Y > 0 && start.Max.Y + rise.Y > room.Max.Y)
         {

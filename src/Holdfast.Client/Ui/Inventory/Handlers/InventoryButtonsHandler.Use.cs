@@ -78,14 +78,18 @@ public partial class InventoryButtonsHandler
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
-        // On the stack's own cell the whole of its way, no wider than it: a name long enough to break into two lines,
-        // risen its full way, lay over the cell above and named that cell's stack instead.
+        // On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the
+        // cell above and named that cell's stack instead. It stays one line, up to two cells wide and inside the part
+        // of the screen that holds the cell: kept to the cell's own width, "First Aid Kit -1" broke into two lines.
         Panel.ShowNotice(
             view.Transform.Position,
             $"{Localization.Translate(item.Name)} -1",
             within: view.Transform as RectTransform,
             narrowAs: view.Transform as RectTransform,
-            lowAsToo: true
+            lowAsToo: true,
+            widthShare: 2,
+            oneLine: true,
+            across: PartHolding(view)
         );
         Play(item.SoundUse);
     }

@@ -58,7 +58,8 @@ public sealed class InventoryUiController : ControllerBase
     /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given, and no wider
     /// than another when that is given, or than the given share of its width (and, when asked, no taller, in two lines
     /// at most). A line that would cross one still on its way waits until it can rise clear of it, so that lines that
-    /// come together stay readable.
+    /// come together stay readable. Kept to one line, it may stand wider than the widget it keeps within, so long as it
+    /// keeps within the one given as its room across.
     /// </summary>
     public void ShowNotice(
         Vector3 position,
@@ -68,7 +69,9 @@ public sealed class InventoryUiController : ControllerBase
         RectTransform? within = null,
         RectTransform? narrowAs = null,
         bool lowAsToo = false,
-        float widthShare = 1
+        float widthShare = 1,
+        bool oneLine = false,
+        RectTransform? across = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
@@ -76,9 +79,14 @@ public sealed class InventoryUiController : ControllerBase
         notice.Transform.Position = position;
         notice.Write(text, 26, type);
         if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
-            notice.FitWidth(room.X * widthShare, SmallestNoticeSize, lowAsToo ? room.Y : float.PositiveInfinity);
+            notice.FitWidth(
+                room.X * widthShare,
+                SmallestNoticeSize,
+                lowAsToo ? room.Y : float.PositiveInfinity,
+                oneLine
+            );
         if (within is not null)
-            notice.KeepWithin(within);
+            notice.KeepWithin(within, across);
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
         _rising.RemoveAll(other => other.IsOver);
         line = line with { From = ClearOfOthers(line, Time.Now + delay) };
