@@ -179,7 +179,7 @@ public sealed class FirstArrivalTests
         Assert.False(notice.IsShow);
         Assert.True(ring.IsActive);
         Assert.Equal((home.X, home.Z), (ring.Transform.Position.X, ring.Transform.Position.Z));
-        Assert.True(Vector3.Distance(home, game.Map.Ui.MapCameraDrag.Transform.Position) < 0.5f);
+        MapViewTests.AssertInTheMiddle(game, home, "after Show me");
     }
 
     /// <summary>

@@ -50,6 +50,7 @@ public sealed class MapEventTests
     {
         using var game = TestGame.OnMap();
         game.Player.Resources[TravelIds.HordeEndDestroyTs].Amount = game.Manager.TsNow.Now + 600;
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
         game.RunUntilTheMapRests();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
         var home = game.Map.Container.LocationPoints["home"];
@@ -218,9 +219,11 @@ public sealed class MapEventTests
     {
         using var game = TestGame.OnMap();
         Screen.Resize(width, height);
-        game.RunUntilTheMapRests();
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
+        // From home in the middle.
+        game.Map.Ui.MapCameraDrag.Focus(home);
+        game.RunUntilTheMapRests();
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
         var edges = new (string Edge, Vector2 Goal)[]
         {
@@ -385,7 +388,8 @@ public sealed class MapEventTests
         game.ClickAndWait(notice.ConfirmButton!);
         game.RunUntilTheMapRests();
 
-        Assert.Equal(drop.MapLocation!.InWorld(), game.Map.Ui.MapCameraDrag.Transform.Position);
+        MapViewTests.AssertInTheMiddle(game, drop.MapLocation!.InWorld(), "turned to the find");
+        MapViewTests.AssertClear(game, "turned to the find");
     }
 
     /// <summary>A point slid up beyond the top edge is still in view while its label below it is, so it has no arrow.</summary>

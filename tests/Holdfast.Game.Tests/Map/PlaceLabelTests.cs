@@ -405,9 +405,11 @@ public sealed class PlaceLabelTests
     {
         using var game = TestGame.OnMap();
         Screen.Resize(width, height);
-        game.RunUntilTheMapRests();
         var camera = game.Map.Ui.MapCamera;
         var home = game.Movement.Home.InWorld();
+        // From home in the middle.
+        game.Map.Ui.MapCameraDrag.Focus(home);
+        game.RunUntilTheMapRests();
         var name = game.Map.Container.LocationPoints["home"].UserNameLabel;
         var caption = name.Object.GetInParents<ClearOfHud>()!;
         var card = HudBar.ScreenRectOf(game.Map.Ui.MainUiController.EnergyController.Object.RectTransform);
@@ -474,7 +476,7 @@ public sealed class PlaceLabelTests
         Assert.False(game.Map.Ui.MapPointersController.HomePointer.IsActive, "home has an arrow");
     }
 
-    /// <summary>On the map in a four-by-three window, with the offer buttons shown below the top row.</summary>
+    /// <summary>On the map in a four-by-three window centred on home, with the offer buttons shown below the top row.</summary>
     private static TestGame OnTheMapInAFourByThreeWindowWithOffers()
     {
         var game = TestGame.AtHome(game =>
@@ -483,7 +485,11 @@ public sealed class PlaceLabelTests
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
         });
         Screen.Resize(1024, 768);
-        return game.LeaveForMap();
+        game.LeaveForMap();
+        // With home in the middle, Nether Harrow stands under the top row.
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
+        game.RunUntilTheMapRests();
+        return game;
     }
 
     [Fact]

@@ -154,6 +154,11 @@ public sealed class PassingLine : Component
     // What fades the line in and out. A line that has gone stays where it stood, unseen, for it is lent again.
     private WidgetGroup? _group;
 
+    /// <summary>The screen pixels of every line that shows.</summary>
+    public static IEnumerable<Rect> Shown =>
+        Live.Where(line => line.Object.IsActive && line._group is not { Alpha: 0 })
+            .Select(line => HudBar.ScreenRectOf(line.Object.RectTransform));
+
     /// <summary>Whether a line that shows covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {

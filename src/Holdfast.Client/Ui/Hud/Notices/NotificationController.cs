@@ -24,6 +24,27 @@ public sealed class NotificationController : ControllerBase
     /// </summary>
     private const float OverWindowFromTop = 83 - LineBelowPoint;
 
+    /// <summary>The widest of the lines that greet the player on the map, and a line's height, in layout units.</summary>
+    private const float WidestGreeting = 560;
+
+    private const float LineHeight = 40;
+
+    /// <summary>
+    /// The screen pixels under the top row where a line of one row stands over the scene, as wide as the widest that
+    /// greets the player on the map: the map first comes up with the places' pictures out from under it.
+    /// </summary>
+    public static Rect LineBand(Canvas canvas)
+    {
+        var (screen, scale) = (canvas.PixelRect, canvas.ScaleFactor);
+        var middle = screen.Max.Y - (DistanceFromTop + LineBelowPoint) * scale;
+        return new Rect(
+            screen.Center.X - WidestGreeting / 2 * scale,
+            middle - LineHeight / 2 * scale,
+            WidestGreeting * scale,
+            LineHeight * scale
+        );
+    }
+
     /// <summary>
     /// In screen pixels, the least room between a line and a panel beside it: the quest card's fold tab stands out
     /// past the card by as much as that.

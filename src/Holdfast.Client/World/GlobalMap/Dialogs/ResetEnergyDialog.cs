@@ -73,7 +73,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
     private void OnFindButtonClick()
     {
         var map = (GlobalMapController)SceneController!;
-        map.Ui.MapCameraDrag.Focus(map.Movement.GlobalMapDescription.Locations[GlobalMapMovement.GasStation].InWorld());
+        map.Ui.MapCameraDrag.Show(map.Movement.GlobalMapDescription.Locations[GlobalMapMovement.GasStation].InWorld());
         Hide();
     }
 }

@@ -21,7 +21,7 @@ public sealed class ShowRepairCarDialog : ModalDialogController
         if (SceneController is GlobalMapController map)
         {
             map.Container.Select(map.Movement.Home);
-            map.Ui.MapCameraDrag.Focus(map.Movement.Home.InWorld());
+            map.Ui.MapCameraDrag.Show(map.Movement.Home.InWorld());
         }
         Hide();
     }

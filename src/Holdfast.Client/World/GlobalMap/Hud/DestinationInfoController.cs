@@ -15,7 +15,7 @@ public sealed class DestinationInfoController : ControllerBase
         _listeners.AddTrip(map.Movement, UpdateView, UpdateView, UpdateView);
         _listeners.Add(
             FocusButton,
-            () => map.Ui.MapCameraDrag.Focus(map.Movement.GlobalMapLocationDescription.InWorld())
+            () => map.Ui.MapCameraDrag.Show(map.Movement.GlobalMapLocationDescription.InWorld())
         );
         Localization.Changed += UpdateView;
         _listeners.OnClear(() => Localization.Changed -= UpdateView);

@@ -97,7 +97,7 @@ public sealed class MapFollowPointer : FollowPointer
 
         _drag = ui.MapCameraDrag;
         Init(ui.MainCanvas, ui.MapCamera);
-        Button.Clicked += () => _drag.Focus(Target!.Position);
+        Button.Clicked += () => _drag.Show(Target!.Position);
     }
 
     /// <summary>

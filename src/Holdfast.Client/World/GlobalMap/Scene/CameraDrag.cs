@@ -15,6 +15,15 @@ public sealed class CameraDrag : Component, ILateUpdate
     private bool _isDragging;
     private bool _isEnabled;
 
+    // Where the camera rests by the game's choice, or held at an edge, the places' pictures are kept out from under the
+    // HUD's bars; the bars as last looked at, and where the pivot stood then.
+    private bool _keepsClear;
+    private bool _settling;
+    private Vector3 _shown;
+    private Func<Rect>? _kept;
+    private bool _heldAtEdge;
+    private (Vector3 Pivot, Vector4 Bars)? _lookedAt;
+
     public required Camera Camera { get; init; }
 
     /// <summary>The surface that a finger takes hold of.</summary>
@@ -25,6 +34,9 @@ public sealed class CameraDrag : Component, ILateUpdate
 
     /// <summary>Neither gliding to a point, nor held, nor sliding on after a finger.</summary>
     public bool IsAtRest => _focus is null && !_isDragging && _velocity.LengthSquared() <= RestingSpeedSquared;
+
+    /// <summary>What finds a resting place from which no place's picture stands under the HUD's bars.</summary>
+    public PicturesClearOfHud? Pictures { get; set; }
 
     public void SetEnable(bool enable)
     {
@@ -38,12 +50,34 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>Glides as near to the target as the limits allow. Dragging rests until then.</summary>
     public void Focus(Vector3 target)
     {
-        _focus = Clamp(target);
+        (_focus, _settling) = (Clamp(target), false);
+        _keepsClear = false;
         SetEnable(false);
     }
 
+    /// <summary>
+    /// Glides to show a point that the game turns the player to, stopping as near to it as keeps every place's picture
+    /// out from under the HUD's bars, and keeps them so while the map rests.
+    /// </summary>
+    public void Show(Vector3 target)
+    {
+        Focus(Pictures?.NearestTo(Clamp(target), Transform.Position, Limits) ?? target);
+        KeepClear(target);
+    }
+
+    /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>
+    /// <param name="kept">Room on the screen kept clear too, until the map is next moved.</param>
+    public void KeepClear(Vector3 shown, Func<Rect>? kept = null) =>
+        (_keepsClear, _shown, _kept, _lookedAt) = (true, Clamp(shown), kept, null);
+
     public void LateUpdate()
     {
+        // The map moving aside of the bars by itself gives way to a finger that takes hold of it.
+        if (_settling && Input.Fingers is [{ Phase: FingerPhase.Began } began, ..] && !IsOverPanel(began))
+        {
+            (_focus, _settling) = (null, false);
+            _isEnabled = true;
+        }
         if (_focus is { } target)
             GlideTo(target);
         else if (Input.Fingers is [var finger, ..])
@@ -54,6 +88,38 @@ public sealed class CameraDrag : Component, ILateUpdate
             MoveTo(Transform.Position + _velocity);
             _velocity = Maths.Lerp(_velocity, Vector3.Zero, Time.Delta);
         }
+
+        // Pushed against an edge, the map goes no farther: a picture left under a bar there would be hard to bring out.
+        if (_heldAtEdge && IsAtRest)
+        {
+            _heldAtEdge = false;
+            KeepClear(Transform.Position);
+        }
+        if (_keepsClear && IsAtRest)
+            LookClear();
+    }
+
+    /// <summary>Glides the least way that brings every picture out from under the bars, when the view or a bar has moved.</summary>
+    private void LookClear()
+    {
+        if (Pictures is null)
+            return;
+        var kept = _kept?.Invoke();
+        var bars = Vector4.Zero;
+        foreach (var bar in PicturesClearOfHud.Covering(kept))
+            bars += new Vector4(bar.Min.X, bar.Min.Y, bar.Max.X, bar.Max.Y);
+        var now = (Transform.Position, bars);
+        if (_lookedAt == now)
+            return;
+        _lookedAt = now;
+        if (!Pictures.AnyUnderBars(kept))
+            return;
+        var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept);
+        if (clear == Transform.Position)
+            return;
+        // Looked at already, for the bars as they stand, once it is there.
+        (_focus, _lookedAt, _settling) = (clear, (clear, bars), true);
+        SetEnable(false);
     }
 
     private void GlideTo(Vector3 target)
@@ -62,7 +128,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (Transform.Position != target)
             return;
 
-        _focus = null;
+        (_focus, _settling) = (null, false);
         SetEnable(true);
     }
 
@@ -72,6 +138,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         {
             case FingerPhase.Began when _isEnabled && !IsOverPanel(finger):
                 (_isDragging, _velocity) = (true, Vector3.Zero);
+                (_keepsClear, _heldAtEdge) = (false, false);
                 _grabbed = GroundUnder(finger) ?? _grabbed;
                 break;
             case FingerPhase.Moved when _isDragging:
@@ -99,7 +166,14 @@ public sealed class CameraDrag : Component, ILateUpdate
     private Vector3? GroundUnder(Finger finger) =>
         Collider.Raycast(Camera.ScreenPointToRay(finger.Position), out var hit, Reach) ? hit.Point : null;
 
-    private void MoveTo(Vector3 position) => Transform.Position = Clamp(position);
+    private void MoveTo(Vector3 position)
+    {
+        var clamped = Clamp(position);
+        Transform.Position = clamped;
+        // Only a move of the player's, by a finger or its glide after, counts as pushing at the edge.
+        if (_focus is null)
+            _heldAtEdge = clamped.X != position.X || clamped.Z != position.Z;
+    }
 
     private Vector3 Clamp(Vector3 point) =>
         new(Math.Clamp(point.X, Limits.Min.X, Limits.Max.X), 0, Math.Clamp(point.Z, Limits.Min.Y, Limits.Max.Y));

@@ -48,7 +48,7 @@ public sealed partial class GlobalMapController
             if (!confirmed)
                 return;
             Container.Select(point);
-            Ui.MapCameraDrag.Focus(point.InWorld());
+            Ui.MapCameraDrag.Show(point.InWorld());
         });
         Manager.SoundManager.PlaySound("sounds_interface_start_event");
     }

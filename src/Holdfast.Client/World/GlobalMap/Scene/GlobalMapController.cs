@@ -179,8 +179,13 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
     private void PlaceCamera()
     {
-        Ui.MapCameraDrag.Transform.Position = MapPoint.InWorld();
-        Ui.MapCameraDrag.SetEnable(true);
+        var drag = Ui.MapCameraDrag;
+        drag.Transform.Position = MapPoint.InWorld();
+        drag.SetEnable(true);
+        // Centred on the player's point, the map first comes up as near to it as leaves every place in view of the HUD,
+        // and of the words that greet the player under its top row.
+        drag.Pictures = new PicturesClearOfHud(Ui.MapCamera, Container.LocationPoints.Values);
+        drag.KeepClear(drag.Transform.Position, () => NotificationController.LineBand(Ui.MainCanvas));
     }
 
     private void AwardDailyRewards()

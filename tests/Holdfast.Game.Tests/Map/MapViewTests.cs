@@ -1,0 +1,124 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Where the map's camera comes to rest, and what stands clear of what there.</summary>
+public sealed class MapViewTests
+{
+    /// <summary>
+    /// The map comes up clear of the HUD: no place's picture under a bar, a button or a notice when it first shows,
+    /// once it has been pushed against each of its edges, after "Show me" has turned it home, and when the game starts
+    /// again out at the wharf (Harrow School stood under the energy card, Mabey's Yard and home under the name of where
+    /// the player was).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void No_places_picture_stands_under_the_hud_where_the_map_comes_to_rest(int width, int height)
+    {
+        var first = TestGame.AtHome();
+        first.ResizeScreen(width, height);
+        first.Hold(
+            Key.S,
+            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        var game = first.RunToScene();
+        var (drag, home) = (game.Map.Ui.MapCameraDrag, game.Movement.Home.InWorld());
+        game.RunUntilTheMapRests();
+        AssertClear(game, "at the first view");
+        AssertInTheMiddle(game, home, "at the first view");
+        // Through the words that greet the player, which stand under the top row.
+        var still = drag.Transform.Position;
+        for (var end = Time.Now + 8; Time.Now < end; game.Run(0.25))
+            AssertClear(game, "while the map greets the player");
+        Assert.Equal(still, drag.Transform.Position);
+        game.DismissGreetings();
+
+        var centre = Screen.Size / 2;
+        foreach (var way in (Vector2[])[new(-1, 0), new(1, 0), new(0, 1), new(0, -1)])
+        {
+            var pushed = 0;
+            for (var before = drag.Transform.Position; pushed < 20; pushed++, before = drag.Transform.Position)
+            {
+                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
+                    break;
+            }
+            Assert.True(pushed is > 1 and < 20, $"dragged {way} {pushed} times");
+            AssertClear(game, $"pushed {way} to the edge, at {drag.Transform.Position}");
+        }
+
+        // On foot, too far: "Show me" turns the map home.
+        Assert.False(game.TapPoint("quarry").IsShow);
+        Assert.True(game.Map.Overlays.ShowRepairCarDialog.IsShow);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        game.RunUntilTheMapRests();
+        AssertInTheMiddle(game, home, "after Show me");
+        AssertClear(game, "after Show me");
+
+        game.GiveMotorcycle();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        using var again = game.Restart(secondsAway: 1).RunToScene().DismissGreetings();
+        again.RunUntilTheMapRests();
+        AssertInTheMiddle(again, again.Movement.GlobalMapLocationDescription.InWorld(), "at the wharf");
+        AssertClear(again, "at the wharf's first view");
+    }
+
+    /// <summary>
+    /// The screen pixels of a place's picture, every corner of its model and of the box that takes a tap on it, as the
+    /// camera sees them.
+    /// </summary>
+    internal static Rect PictureOf(GlobalMapLocationPointContainer place, Camera camera)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        void Add(Vector3 point)
+        {
+            var seen = camera.WorldToScreenPoint(point).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        foreach (var renderer in place.ColliderButton.Object.GetAllInChildren<MeshRenderer>())
+        foreach (var vertex in renderer.Mesh!.Vertices)
+            Add(Vector3.Transform(vertex, renderer.Transform.LocalToWorld));
+        var box = place.ColliderButton.Object.Require<Collider>().Bounds;
+        for (var corner = 0; corner < 8; corner++)
+            Add(
+                new Vector3(
+                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                )
+            );
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>That no place's picture runs under a bar or a button of the HUD, or a notice while it shows.</summary>
+    internal static void AssertClear(TestGame game, string when)
+    {
+        var covering = HudBar.Shown.Concat(PassingLine.Shown).ToList();
+        foreach (var place in game.Map.Container.LocationPoints.Values)
+        {
+            var picture = PictureOf(place, game.Map.Ui.MapCamera);
+            foreach (var bar in covering)
+                Assert.False(
+                    bar.Overlaps(picture),
+                    $"{when}: {place.UserNameLabel.Text}'s picture at {picture} stands under the HUD at {bar}"
+                );
+        }
+    }
+
+    /// <summary>That a point of the map stands in the middle of the screen, well clear of its edges.</summary>
+    internal static void AssertInTheMiddle(TestGame game, Vector3 point, string when)
+    {
+        var seen = game.Map.Ui.MapCamera.WorldToScreenPoint(point).AsVector2();
+        Assert.True(
+            Math.Abs(seen.X - Screen.Width / 2f) <= Screen.Width * 0.3f + 1
+                && Math.Abs(seen.Y - Screen.Height / 2f) <= Screen.Height * 0.3f + 1,
+            $"{when}: the point stands at {seen}"
+        );
+    }
+}
