@@ -70,6 +70,49 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Arrived at each place in turn, with the map turned to it by the name of where he is, the enter button stands
+    /// clear of every place's picture, that of the place it enters too, and of every place's name (in a four-by-three
+    /// window it stood across the tops of the Pine Woods' trees).
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void The_enter_button_at_every_place_covers_no_places_picture_nor_name(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
+        foreach (var id in places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint))
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            var card = game.TapPoint(id);
+            game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+            game.DismissGreetings();
+            game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+
+            var button = HudBar.ScreenRectOf(enter.Object.RectTransform);
+            Assert.True(Screen.Rect.Contains(button.Min) && Screen.Rect.Contains(button.Max), $"at {id}: {button}");
+            foreach (var place in places.Values)
+            {
+                var picture = PictureOf(place, camera);
+                Assert.False(
+                    button.Overlaps(picture),
+                    $"at {id} the enter button at {button} covers {place.Object.Name}'s picture at {picture}"
+                );
+                Assert.False(
+                    button.Overlaps(HudBar.WrittenRectOf(place.UserNameLabel)),
+                    $"at {id} the enter button at {button} covers {place.UserNameLabel.Text}"
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// The screen pixels of a place's picture, every corner of its model and of the box that takes a tap on it, as the
     /// camera sees them.
     /// </summary>

@@ -2,11 +2,12 @@ namespace Holdfast.Client.World;
 
 /// <summary>The button at the marker that enters the place, shown while the player stands at one.</summary>
 /// <remarks>
-/// It stands over the marker, unless there it would run under the HUD's top row or one of its bars, or cover an event's
-/// label or a place's name or countdown; then it goes under the place's name and whatever countdown stands below it, if
-/// that is clear. Near the screen's edge it slides along beside the marker, so that it stands whole on the screen. It
-/// goes wherever the marker goes: while the marker is out of sight the button is too, and the place's name at the top
-/// of the screen glides the map back to it.
+/// It stands over the marker, a little higher where the place's picture reaches up past it, unless there it would run
+/// under the HUD's top row or one of its bars, or cover an event's label, a place's name or countdown, or a place's
+/// picture; then it goes under the place's name and whatever countdown stands below it, if that is clear. Near the
+/// screen's edge it slides along beside the marker, so that it stands whole on the screen. It goes wherever the marker
+/// goes: while the marker is out of sight the button is too, and the place's name at the top of the screen glides the
+/// map back to it.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
@@ -15,6 +16,9 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     /// <summary>Between the button and the writing above it, in layout units.</summary>
     private const float Gap = 4;
+
+    /// <summary>How much higher, in layout units, the button goes at most to stand over the place's picture.</summary>
+    private const float MostLift = 28;
 
     private readonly Listeners _listeners = new();
     private GlobalMapController _map = null!;
@@ -64,6 +68,10 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var (size, margin) = (rect.Size * scale, Gap * scale);
         var bars = HudBar.Shown.ToList();
         var over = new Rect(point.X - size.X / 2, point.Y + _above.Value.Position.Y * scale, size.X, size.Y);
+        // A tall picture, as of trees or a tower, reaches up past the pin: the button stands over it.
+        if (PictureHere() is { Width: > 0 } picture && picture.Max.Y + margin is var top && top > over.Min.Y)
+            if (top - over.Min.Y <= MostLift * scale && picture.Max.X > over.Min.X && picture.Min.X < over.Max.X)
+                over = over with { Y = top };
         var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
         var inSight = MarkerInSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
@@ -116,8 +124,18 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         return Array.Exists(
                 _labels,
                 label => label.Object.IsActive && kept.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-            ) || PlaceCaptions().Any(kept.Overlaps);
+            )
+            || PlaceCaptions().Any(kept.Overlaps)
+            || _map.Container.LocationPoints.Values.Any(place =>
+                place.PictureOnScreen(_map.Ui.MapCamera).Overlaps(button)
+            );
     }
+
+    /// <summary>The screen pixels of the picture of the place where the player stands.</summary>
+    private Rect? PictureHere() =>
+        _map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here)
+            ? here.PictureOnScreen(_map.Ui.MapCamera)
+            : null;
 
     /// <summary>The names of the places, and their countdowns and notices while they show, in screen pixels.</summary>
     private IEnumerable<Rect> PlaceCaptions(GlobalMapLocationPointContainer? only = null)
