@@ -138,6 +138,32 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// From the lift's dial he walks by the keys to the shutter and presses E as he comes, the keys still held: the press
+    /// waits for the keys to be let go and is served then. Served at once, the keys' next step took him off the walk to
+    /// the shutter, and the lit button did nothing.
+    /// </summary>
+    [Fact]
+    public void E_pressed_at_the_locked_shutter_while_the_keys_walk_him_there_says_that_it_is_locked()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
+        IUseTargetController shutter = Door(game, "bunker_powered");
+        game.Operate<BunkerLiftController>();
+        game.Press(Key.Escape);
+        var finder = game.Battle.PlayerView.UseTargetChecker;
+        Key[] keys = [Key.W, Key.D];
+        Array.ForEach(keys, InputQueue.Shared.PressKey);
+        game.RunUntil(() => finder.CurrentTarget == shutter, withinSeconds: 10);
+        game.Press(Key.E);
+        game.Run(0.3);
+        Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+        game.RunInput();
+
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var locked = Localization.Translate(UseBattleDoorBehaviour.LockedNotice);
+        game.RunUntil(() => rows.Any(row => row.Object.IsActive && row.Label.Text == locked), withinSeconds: 4);
+    }
+
+    /// <summary>
     /// The lift is the way out of a fight at its door: a husk's blow leaves its dial up, and the stage clicked under
     /// the blows takes him down.
     /// </summary>

@@ -43,6 +43,12 @@ public sealed class DpadController : ControllerBase
 
     private static Vector2 RestPoint => new(Screen.Width / 7.5f, Screen.Width / 9f);
 
+    /// <summary>
+    /// The stick is walking the character now: its next push clears whatever he was about to do. A finger held still on
+    /// it pushes no more.
+    /// </summary>
+    public bool IsPushing => _isEnabled && (_isKeyed || _fingerIndex != NoFinger) && _sinceLastPush < PushSeconds;
+
     /// <summary>Something stands over the stick's resting place, so that neither a finger nor the keys reach it.</summary>
     public static bool IsCovered => PointerRouter.WidgetAt(RestPoint) is not null;
     private Canvas Canvas => DpadTransform.Canvas!;

@@ -26,6 +26,14 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>The button is down, whether or not its use has been served.</summary>
     private bool _lastPressed;
     private bool _isDialogOpen;
+
+    /// <summary>
+    /// A press on a target came while the stick was walking the character. Served then, the stick's next push took him
+    /// off the walk to the target at once, and the press came to nothing, however lit the button: it waits until the
+    /// stick rests, for as long as that target stays within his reach, and is then served once, let go or not.
+    /// </summary>
+    private bool _waitsForStick;
+
     private Look _look;
 
     /// <summary>The look of the shown button: red while the bladder is full.</summary>
@@ -80,7 +88,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         foreach (var behaviour in _behaviours.Values)
             behaviour.Dispose();
         _behaviours.Clear();
-        (_pressed, _look) = (false, Look.Hide);
+        (_pressed, _waitsForStick, _look) = (false, false, Look.Hide);
     }
 
     public void OnPointerDown(PointerEvent pointer)
@@ -95,25 +103,41 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     public void OnPointerUp(PointerEvent pointer) => Release();
 
-    /// <summary>A press waits until the character is free to act.</summary>
+    /// <summary>A press waits until the character is free to act, and the stick has stopped walking him.</summary>
     public void Update()
     {
+        if (_pressed && _pressedTarget is not null && IsStickPushing)
+            _waitsForStick = true;
+        // Steered on out of the target's reach, the player has taken the character elsewhere.
+        if (_waitsForStick && (_pressedTarget is null || !_finder.Senses(_pressedTarget)))
+            _waitsForStick = false;
+        if (_waitsForStick && IsStickPushing)
+            return;
         if (
-            _pressed
+            (_pressed || _waitsForStick)
             && _currentAction is null
             && !_isDialogOpen
             && _character.Actions.Peek() is { Unbroken: false, BlockUi: false }
         )
-            _pressed = Use();
+        {
+            _waitsForStick = false;
+            _pressed = Use() && _pressed;
+        }
     }
+
+    private bool IsStickPushing => _battle.BattleUiController.Container.DpadController.IsPushing;
 
     protected override void OnEnable()
     {
-        _pressed = _lastPressed = false;
+        _pressed = _lastPressed = _waitsForStick = false;
         UseContainer.Animator.SetTrigger(_look.ToString());
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        _waitsForStick = false;
+        Release();
+    }
 
     private void Release()
     {
