@@ -780,6 +780,36 @@ public sealed class TravelTests
         static Sprite? Glyph(Label price) => price.Object.Parent!.GetInChildren<Image>()!.Sprite;
     }
 
+    /// <summary>
+    /// Two rides, out and home again, and a minute at home: the tank still shows what the rides took, and says when the
+    /// next unit comes back. It came back four units a minute, so that by the time the player looked the tank was full
+    /// again and the price on the cards seemed never to have been taken.
+    /// </summary>
+    [Fact]
+    public void A_minute_after_two_rides_the_tank_shows_their_price_spent_and_when_fuel_comes_back()
+    {
+        using var game = TestGame.OnMap();
+        var card = game.TapPoint("pine_woods");
+        var spent = int.Parse(card.Choices.RidePriceLabel.Text);
+        game.ClickAndWait(card.Choices.RideButton);
+        game.GoInOnArrival();
+        game.LeaveForMap();
+        card = game.TapPoint("home");
+        spent += int.Parse(card.HomeChoices.RidePriceLabel.Text);
+        game.ClickAndWait(card.HomeChoices.RideButton);
+        game.GoInOnArrival();
+        Assert.True(game.Battle.IsHome);
+
+        game.Run(60);
+        game.Operate<TransportController>();
+        var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
+        var tank = game.Player.ChosenVehicle.Fuel.Amount;
+        Assert.InRange(tank, 100 - spent, 99);
+        Assert.Equal($"{tank:0}/100", dialog.Gauge.Text.Text);
+        Assert.True(dialog.TimeLabel.Object.IsActive);
+        Assert.Contains("until +1", dialog.TimeLabel.Text);
+    }
+
     /// <summary>The tank's bar and the energy, which is its fuel, read the same all the way, from before the price to after.</summary>
     [Fact]
     public void A_ride_burns_the_price_on_its_card_from_the_tank_and_the_energy_alike_as_it_goes()
@@ -837,7 +867,9 @@ public sealed class TravelTests
         game.Run(bike.Description.SecondsPerFuel * 3.5);
         Assert.Equal("96/100", bar.Gauge.Text.Text);
         game.Run(0.4);
-        Assert.Equal((true, "00:07"), (bar.TimeLabel.Object.IsActive, bar.TimeLabel.Text));
+        // The unit was spent 7.9 s ago, and the countdown shows the whole seconds left.
+        var due = TimeSpan.FromSeconds(energy.TimeRecovery - 8);
+        Assert.Equal((true, $"{due:mm\\:ss}"), (bar.TimeLabel.Object.IsActive, bar.TimeLabel.Text));
         game.Run(bike.Description.SecondsPerFuel);
         Assert.Equal("95/100", bar.Gauge.Text.Text);
 
