@@ -71,6 +71,34 @@ public sealed class ClanButtonTests
         Assert.False(wait.IsShow);
     }
 
+    /// <summary>
+    /// Neither the wait for the clans nor their list lets a key through to the place beneath: the backpack, the
+    /// crafting screen, the use and the stick are all under them.
+    /// </summary>
+    [Fact]
+    public void Keys_pressed_while_the_clans_come_and_over_their_list_reach_no_world_beneath()
+    {
+        using var game = Ready();
+        var start = game.Character.Position;
+        game.Click(Button(game).Button);
+        game.Step();
+        foreach (var list in (bool[])[false, true])
+        {
+            if (list)
+                game.RunUntil(() => game.Overlays.UnionListDialog.IsShow, withinSeconds: 6);
+            game.Press(Key.I);
+            game.Press(Key.C);
+            game.Press(Key.E);
+            game.Hold(Key.W, 0.5);
+            game.Hold(Key.D, 0.5);
+            Assert.Null(game.CurrentDialog);
+            Assert.True(
+                Vector3.Distance(start, game.Character.Position) < 0.1f,
+                $"{start} -> {game.Character.Position}"
+            );
+        }
+    }
+
     [Fact]
     public void The_clan_list_comes_from_the_cache_for_30_seconds_and_then_from_the_server()
     {
