@@ -936,7 +936,8 @@ public sealed class WalkingTests
     /// <summary>
     /// The wrecks at the scrapyard, a car and a stack of them, are drawn with doors and wings that stood out past
     /// their solids, so that walking along one took the body right into its side; so did the shutters and the door of a
-    /// cottage in the village, and the eaves of its well's roof, which hang at a walker's head.
+    /// cottage in the village, and the eaves of its well's roof, which hang at a walker's head; and the guy ropes of a tent,
+    /// the bulge of a haystack and the stakes of a fence that lean out over its foot.
     /// </summary>
     /// <param name="highest">How high up what is drawn is walked at: the eaves of a roof, over his head, hide him.</param>
     /// <param name="startsInAnother">How many ways at one of them start in something that stands beside it.</param>
@@ -944,6 +945,9 @@ public sealed class WalkingTests
     [InlineData("scrapyard", "car_stack", "wrecked_car", 0.1f, 1.8f, 0)]
     [InlineData("village", "cottage", "well", 0.05f, 4, 1)]
     [InlineData("farm", "barn", "cottage", 0.05f, 5, 0)]
+    [InlineData("farm", "haystack", "barn", 0.05f, 1.8f, 1)]
+    [InlineData("clinic", "ward_tent", "stakes", 0.05f, 1.8f, 0)]
+    [InlineData("raider_camp", "raider_tent", "stakes", 0.05f, 1.8f, 0)]
     public void Walking_at_the_wrecks_and_the_houses_by_every_key_stops_the_body_against_them(
         string place,
         string kind,

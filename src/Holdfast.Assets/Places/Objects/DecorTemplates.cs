@@ -27,12 +27,18 @@ internal static class DecorTemplates
         );
         templates.Register("Decor/cottage", () => Cottage(0));
         templates.Register("Decor/cottage_blue", () => Cottage(1));
-        templates.Register("Decor/haystack", () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f));
+        templates.Register(
+            "Decor/haystack",
+            () => Prop(Homesteads.Haystack.Create(), 1.7f, 1.7f, new Rect(-1.2f, -1.2f, 2.4f, 2.4f))
+        );
         templates.Register("Decor/well", Well);
-        templates.Register("Decor/ward_tent", () => Prop(Outposts.Tent.Create(0), 3.6f, 4.4f));
-        templates.Register("Decor/raider_tent", () => Prop(Outposts.Tent.Create(1), 3.6f, 4.4f));
+        templates.Register("Decor/ward_tent", () => Tent(0));
+        templates.Register("Decor/raider_tent", () => Tent(1));
         templates.Register("Decor/watchtower", () => Prop(Outposts.Watchtower.Create(), 2.2f, 2.2f));
-        templates.Register("Decor/stakes", () => Prop(Outposts.Stakes.Create(), 4.4f, 0.5f));
+        templates.Register(
+            "Decor/stakes",
+            () => Prop(Outposts.Stakes.Create(), 4.4f, 0.5f, new Rect(-2.2f, -0.25f, 4.4f, 0.7f))
+        );
         templates.Register("Decor/mine_head", MineHead);
         templates.Register("Decor/aircraft", Aircraft);
         templates.Register("Decor/gas_station", GasStation);
@@ -50,6 +56,13 @@ internal static class DecorTemplates
     /// </summary>
     private static SceneObject Cottage(int variant) =>
         Prop(Homesteads.Cottage.Create(variant), 4.5f, 4.1f, new Rect(-2.6f, -2.5f, 5.2f, 5));
+
+    /// <summary>
+    /// Solid out to its guy ropes, which run down from its eaves to the ground at a walker's waist and knees: he stood
+    /// among them, against the canvas.
+    /// </summary>
+    private static SceneObject Tent(int variant) =>
+        Prop(Outposts.Tent.Create(variant), 3.6f, 4.4f, new Rect(-2.25f, -2.2f, 4.5f, 4.4f));
 
     /// <summary>Solid out to the eaves of its roof, which hang at a walker's head past its ring of stones.</summary>
     private static SceneObject Well() =>
