@@ -46,11 +46,55 @@ public sealed class NeedsTests(ITestOutputHelper output)
         );
     }
 
+    /// <summary>
+    /// At home a hurt player mends by himself once he has eaten and drunk, a point every two seconds, and the bar shows
+    /// it; hungry or thirsty he does not, nor does he out in the valley, where only food and remedies mend him.
+    /// </summary>
+    [Fact]
+    public void A_hurt_player_resting_at_home_mends_once_he_has_eaten_and_drunk_and_not_out_in_the_valley()
+    {
+        using var game = Arena.With();
+        var stats = game.Character.Stats;
+        var (health, bar) = (stats[StatIds.Health], game.Hud.HealthController);
+        stats[StatIds.Hunger].Amount = 70;
+        stats[StatIds.Thirst].Amount = 70;
+        game.Character.Hit(66, game.Character.Position, null, 0, "husk", "");
+        void Take(string food)
+        {
+            game.PutInSlot("quick", InventoryStack.Create(food, 1));
+            game.Press(Key.Q);
+            game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        }
+
+        game.Run(20);
+        Assert.Equal(34, health.Amount);
+        // A meal alone is not enough: he is still thirsty.
+        Take("roast_meat");
+        var fed = health.Amount;
+        game.Run(20);
+        Assert.Equal(fed, health.Amount);
+
+        Take("full_bottle");
+        var watered = health.Amount;
+        game.Run(20);
+        Assert.InRange(health.Amount - watered, 9, 10);
+        Assert.Equal($"{(int)health.Amount}", bar.HealthAmountLabel.Text);
+        game.Run(120);
+        Assert.Equal(100, health.Amount);
+
+        game.Visit("pine_woods", peaceful: true);
+        game.Character.Hit(50, game.Character.Position, null, 0, "husk", "");
+        game.Run(30);
+        Assert.Equal(50, game.Character.Stats[StatIds.Health].Amount);
+    }
+
     [Fact]
     public void A_player_left_low_on_health_hears_what_mends_it_until_a_meal_has_mended_him()
     {
         using var game = Arena.With();
         var health = game.Character.Stats[StatIds.Health];
+        // Thirsty, so that resting does not mend him before the meal.
+        game.Character.Stats[StatIds.Thirst].Amount = 70;
         var line = Localization.Translate(HurtRemark.Line);
         const double LineSeconds = 5;
         game.Character.Hit(56, game.Character.Position, null, 0, "husk", "");

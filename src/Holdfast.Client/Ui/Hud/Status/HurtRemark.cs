@@ -1,8 +1,8 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>
-/// Health does not come back by itself, and nothing on the screen says what brings it back. While it stays low and
-/// nothing is striking the player, his character says so now and then.
+/// Health comes back only from food and remedies, and from rest at home once he has eaten and drunk, and nothing else on
+/// the screen says so. While it stays low and nothing is striking the player, his character says so now and then.
 /// </summary>
 public sealed class HurtRemark
 {
