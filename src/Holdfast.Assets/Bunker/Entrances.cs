@@ -59,6 +59,12 @@ internal static class Entrances
         Footprints
             .Solid(root, 22, 6.4f, new Vector3(1, 0, 3.2f))
             .Object.Holding(Minimap.Block(Palette.Snow, MinimapDepthLayer.Wall, 22, 6.4f));
+        // The bow runs out to a point 2.5 past the square of the hull, in steps that keep the walker off its sides.
+        foreach (var (from, to) in new[] { (-12.55f, -11.7f), (-11.7f, -10.85f), (-10.85f, -10) })
+        {
+            var across = (to + 12.5f) / 2.5f * 1.8f * 2;
+            Footprints.Solid(root, to - from, across + 0.1f, new Vector3((from + to) / 2, 0, 3.2f));
+        }
         return root.With(
             new LocationDecorController
             {

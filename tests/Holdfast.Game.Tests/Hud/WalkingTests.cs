@@ -985,6 +985,30 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The ship aground runs out at its bow to a point two and a half units past the square of its hull, where nothing
+    /// stopped a walker: he walked into the bow up to his shoulders. Walked at from every side it stops him at its plates.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_bow_of_the_ship_by_every_key_stops_the_body_against_it()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(GlobalMapMovement.Cruise, 0);
+        var ship = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name.StartsWith("cruise"));
+        var drawn = DrawnAtAWalkersHeight(ship.Object)
+            .Where(point => ship.Transform.InverseTransformPoint(point).X < -8)
+            .ToList();
+        foreach (var (x, z) in new[] { (-12.5f, 3.2f), (-10.5f, 1.8f), (-10.5f, 4.6f) })
+        {
+            var point = ship.Transform.TransformPoint(new Vector3(x, 0, z));
+            var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.6f, 0, 0.6f], 60);
+            // At its sides, the ways from across the ship start inside it.
+            Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at the bow by {x}, {z}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the bow.");
+        }
+    }
+
+    /// <summary>
     /// Points all over what is drawn of it, flat on the ground, between a walker's knees and his head, or from as low and
     /// as high as given.
     /// </summary>
