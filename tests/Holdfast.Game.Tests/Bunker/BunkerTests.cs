@@ -44,8 +44,10 @@ public sealed class BunkerTests
         game.Press(Key.Escape);
         Assert.Equal(1, game.Player.GlobalMapMovement.CurrentLevel);
 
+        // Until the generator runs, the door it powers stays shut and says so.
         var powered = game.Operate(Door(game, "bunker_powered"));
         Assert.False(powered.IsSet);
+        Assert.True(game.Shows("Locked from somewhere else"));
         Assert.True(IsRoofed(game, 0, -4));
         game.WalkTo(new Vector3(-4.5f, 0, -4));
         game.Operate<BunkerDoorTriggerController>();
