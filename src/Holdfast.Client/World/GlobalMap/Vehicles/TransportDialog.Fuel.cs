@@ -88,7 +88,7 @@ public sealed partial class TransportDialog
     private void TellEnergyEmptied(double emptied)
     {
         if (emptied >= 1)
-            PourOnTips.Text = Localization.Format(EnergyEmptiedTip, Maths.RoundToInt(emptied));
+            PourOnTips.Term = EnergyEmptiedTip;
     }
 
     private void SetupFuelButtons()
