@@ -134,6 +134,18 @@ public sealed class ShoppingTests
     }
 
     [Fact]
+    public void A_coin_pack_of_the_practice_store_is_priced_in_play_money_and_not_in_a_code()
+    {
+        using var game = With(coins: 0);
+        var prices = game.OpenShop("money")
+            .Tiles.OfType<ShopPackStandardController>()
+            .Select(tile => tile.Container.Price.Amount.Text)
+            .ToList();
+        Assert.NotEmpty(prices);
+        Assert.All(prices, price => Assert.Matches(@"^\d+\.\d\d play money$", price));
+    }
+
+    [Fact]
     public void A_free_crate_is_taken_without_a_price_and_a_priced_one_still_names_its_price()
     {
         using var game = With(coins: 0);

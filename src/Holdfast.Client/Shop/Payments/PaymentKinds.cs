@@ -30,6 +30,6 @@ public sealed class TransactionPayment(GameManager manager, TransactionPaymentDe
     public override string FormatPrice()
     {
         ReLoadPrice();
-        return $"{PriceAmount} {Quote.CurrencyCode}";
+        return $"{PriceAmount} {Quote.CurrencyName}";
     }
 }

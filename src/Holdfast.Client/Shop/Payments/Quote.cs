@@ -7,6 +7,13 @@ public sealed record Quote(ActionDescription Action, bool IsInStore, string Icon
 {
     public string Text => Format(Amount, isTidied: false);
 
+    /// <summary>
+    /// The currency as a player reads it beside a price: the practice store's code is the one set aside for tests,
+    /// which means nothing to him, so its money is named in words.
+    /// </summary>
+    public string CurrencyName =>
+        CurrencyCode == PracticeStore.Currency ? Localization.Translate(PracticeStore.CurrencyTerm) : CurrencyCode;
+
     public static Quote Of(GameManager manager, ActionDescription action)
     {
         if (action.Price is FreePrice)
@@ -30,7 +37,7 @@ public sealed record Quote(ActionDescription Action, bool IsInStore, string Icon
         if (CurrencyCode == "")
             return Amount > 0 ? $"{amount:#.}" : Localization.Translate("free");
         var text = isTidied ? $"{amount:#0.00}" : $"{amount}";
-        return $"{(isTidied && text[^1] != '0' ? text[..^1] + "9" : text)} {CurrencyCode}";
+        return $"{(isTidied && text[^1] != '0' ? text[..^1] + "9" : text)} {CurrencyName}";
     }
 
     /// <summary>
@@ -40,6 +47,6 @@ public sealed record Quote(ActionDescription Action, bool IsInStore, string Icon
     public string? BeforeDiscount(string? discount) =>
         discount is { Length: >= 3 }
         && int.TryParse(discount.AsSpan(1, 2), System.Globalization.NumberStyles.None, null, out var percent)
-            ? $"{Amount / (1 - percent / 100f):0.00}" + (IsInStore ? $" {CurrencyCode}" : "")
+            ? $"{Amount / (1 - percent / 100f):0.00}" + (IsInStore ? $" {CurrencyName}" : "")
             : null;
 }

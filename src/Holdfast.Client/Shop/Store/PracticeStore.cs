@@ -6,6 +6,9 @@ public sealed class PracticeStore : IPurchaseService
     /// <summary>The currency code that is set aside for tests.</summary>
     public const string Currency = "XTS";
 
+    /// <summary>The name of its money beside a price.</summary>
+    public const string CurrencyTerm = "practice_store_currency";
+
     private const string PendingKey = "PracticeStorePending";
 
     private readonly Dictionary<string, StoreProduct> _products = [];
@@ -40,7 +43,12 @@ public sealed class PracticeStore : IPurchaseService
         _listener = listener;
         foreach (var (id, view) in products)
             if (decimal.TryParse(view.Price, out var price))
-                _products[id] = new StoreProduct(id, price, $"{price:0.00} {Currency}", Currency);
+                _products[id] = new StoreProduct(
+                    id,
+                    price,
+                    $"{price:0.00} {Localization.Translate(CurrencyTerm)}",
+                    Currency
+                );
         listener.OnInitialized();
         Pending.ForEach(listener.ProcessPurchase);
     }
