@@ -27,6 +27,18 @@ public sealed class ReportingTests
     }
 
     [Fact]
+    public void The_sign_in_report_names_the_profile_of_this_computer_and_no_outside_network()
+    {
+        using var game = TestGame.Boot(Setups.Verbose);
+        game.RunUntilQuiet();
+
+        Assert.Equal(
+            ["local_device"],
+            game.Network.SentTo("/report/social_login").Select(sent => sent.Fields["social_name"])
+        );
+    }
+
+    [Fact]
     public void A_report_is_timed_to_the_nearest_second_also_when_that_no_longer_fits_in_32_bits()
     {
         using var game = TestGame.Boot(Setups.Verbose);

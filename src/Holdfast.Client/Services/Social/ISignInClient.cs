@@ -3,6 +3,9 @@ namespace Holdfast.Client.Services;
 /// <summary>An outside network's sign-in. Its callbacks come on the main thread.</summary>
 public interface ISignInClient
 {
+    /// <summary>What the sign-in is, as reports name it.</summary>
+    string Name { get; }
+
     /// <summary>None while nobody is signed in.</summary>
     SignedInUser? User { get; }
 

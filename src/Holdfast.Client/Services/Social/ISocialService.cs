@@ -16,8 +16,11 @@ public interface ISocialService
     /// <summary>A bind or an unbind is running.</summary>
     bool IsConnecting { get; }
 
-    /// <summary>The network's name in requests and reports.</summary>
+    /// <summary>The network's name in requests: the server keeps its bindings under it.</summary>
     string SocialName { get; }
+
+    /// <summary>What the player signed in with, as the reports name it.</summary>
+    string ReportedName { get; }
 
     string DisplayName { get; }
     string IconName { get; }

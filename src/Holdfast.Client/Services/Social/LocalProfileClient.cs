@@ -12,6 +12,9 @@ public sealed class LocalProfileClient(string name, bool startsSignedIn) : ISign
 {
     private string _secret = "";
 
+    /// <summary>A profile of this computer's, which no outside network vouches for.</summary>
+    public string Name => $"local_{name}";
+
     public SignedInUser? User { get; private set; }
 
     private string FileName => $"profile-{name}.json";

@@ -11,6 +11,8 @@ public abstract class NetworkSocialService(
 {
     protected ISignInClient Client => client;
 
+    public override string ReportedName => client.Name;
+
     public override bool IsLoggedIn() => Initialized && client.User is not null;
 
     public override string GetSocialId() => client.User?.Id ?? "";

@@ -14,6 +14,7 @@ public abstract class SocialService(GameManager game, TypeSocial type, string so
 
     public TypeSocial Type => type;
     public string SocialName => socialName;
+    public virtual string ReportedName => socialName;
     public string DisplayName => displayName;
     public virtual string IconName => "";
     public bool IsConnecting { get; private set; }
@@ -149,7 +150,7 @@ public abstract class SocialService(GameManager game, TypeSocial type, string so
             ClearLastUnbindSocialId();
             _record.SetUid(GetSocialId());
             GetSocial(_record.UpdateData);
-            Report.SendSocialLoginReport(SocialName);
+            Report.SendSocialLoginReport(ReportedName);
         }
         else if (isComplete)
         {

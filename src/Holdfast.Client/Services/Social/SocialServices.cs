@@ -25,7 +25,7 @@ public sealed class SocialServices
             service.Dispose();
     }
 
-    private static void ReportSocailLogin(ISocialService service) => Report.SendSocialLoginReport(service.SocialName);
+    private static void ReportSocailLogin(ISocialService service) => Report.SendSocialLoginReport(service.ReportedName);
 
     private void Register(GameManager game, SocialService service)
     {
