@@ -62,6 +62,35 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A player of the first hour who holds Space as a beast comes at him brings it down with the hatchet or the
+    /// pickaxe that he makes first, and keeps most of his health: the boar's tusks, at 13 a blow, cost one who fought it
+    /// with the pickaxe half his health, and killed one who came to it with less than three quarters.
+    /// </summary>
+    [Theory]
+    [InlineData("boar", "pickaxe", 55)]
+    [InlineData("boar", "hatchet", 65)]
+    [InlineData("wolf", "hatchet", 75)]
+    [InlineData("husk", "hatchet", 80)]
+    [InlineData("husk_runner", "hatchet", 80)]
+    public void A_new_player_who_holds_Space_fells_a_beast_with_his_first_tool_and_keeps_most_of_his_health(
+        string kind,
+        string weapon,
+        double lowestHealth
+    )
+    {
+        using var game = Arena.With(weapon);
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        // Near enough for a boar, which leaves alone whoever keeps his distance, to turn on him.
+        var beast = game.Spawn(kind, new Vector3(0, 0, 2.2f));
+
+        game.Hold(Key.Space, until: () => !beast.IsAlive, withinSeconds: 20);
+
+        Assert.InRange(lowest, lowestHealth, 100);
+    }
+
+    /// <summary>
     /// Space held down while the controls are away, as through a ride into a place, fights as soon as they come back:
     /// the press had gone down while the attack button was hidden, so holding it on did nothing while the foes struck.
     /// </summary>
