@@ -986,25 +986,35 @@ public sealed class WalkingTests
 
     /// <summary>
     /// The ship aground runs out at its bow to a point two and a half units past the square of its hull, where nothing
-    /// stopped a walker: he walked into the bow up to his shoulders. Walked at from every side it stops him at its plates.
+    /// stopped a walker: he walked into the bow up to his shoulders. The crashed aircraft's tailplane, at his shoulders,
+    /// the propeller of its wing's engine and the mud its nose ploughed up reached past its fuselage and wing, and he
+    /// stood in them. Walked at from every side each stops him where it is drawn.
     /// </summary>
-    [Fact]
-    public void Walking_at_the_bow_of_the_ship_by_every_key_stops_the_body_against_it()
+    /// <param name="points">Where it is walked at, in its own x and z.</param>
+    [Theory]
+    [InlineData(GlobalMapMovement.Cruise, "cruise", "-12.5 3.2, -10.5 1.8, -10.5 4.6")]
+    [InlineData("Aircraft_61", "aircraft", "-1.6 -4.8, 1.6 -4.8, -2.5 2.1, 0 4.8, 2.1 0.8")]
+    public void Walking_at_what_reaches_out_of_a_wreck_by_every_key_stops_the_body_against_it(
+        string point,
+        string kind,
+        string points
+    )
     {
-        using var game = TestGame.AtHome().VisitUnlocked(GlobalMapMovement.Cruise, 0);
-        var ship = game
-            .Stage.FindAll<LocationDecorController>()
-            .Single(decor => decor.Object.Name.StartsWith("cruise"));
-        var drawn = DrawnAtAWalkersHeight(ship.Object)
-            .Where(point => ship.Transform.InverseTransformPoint(point).X < -8)
-            .ToList();
-        foreach (var (x, z) in new[] { (-12.5f, 3.2f), (-10.5f, 1.8f), (-10.5f, 4.6f) })
+        using var game = TestGame.AtHome().VisitUnlocked(point, 0);
+        var wreck = game.Stage.FindAll<LocationDecorController>().Single(decor => decor.Object.Name.StartsWith(kind));
+        var whole = DrawnAtAWalkersHeight(wreck.Object);
+        foreach (var at in points.Split(", "))
         {
-            var point = ship.Transform.TransformPoint(new Vector3(x, 0, z));
-            var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.6f, 0, 0.6f], 60);
-            // At its sides, the ways from across the ship start inside it.
-            Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at the bow by {x}, {z}.");
-            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the bow.");
+            var (x, z) = (float.Parse(at.Split(' ')[0]), float.Parse(at.Split(' ')[1]));
+            var middle = wreck.Transform.TransformPoint(new Vector3(x, 0, z)).Flat();
+            var drawn = whole.Where(each => Vector3.Distance(each, middle) < 3).ToList();
+            var walks = WalkAtByEveryWay(game, drawn, middle, 2.5f, [-0.6f, 0, 0.6f], 60);
+            // At its sides, the ways from across it start inside it.
+            Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at {kind} by {at}.");
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {kind} by {at}."
+            );
         }
     }
 
