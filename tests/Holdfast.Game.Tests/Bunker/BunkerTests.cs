@@ -142,10 +142,15 @@ public sealed class BunkerTests
     /// <summary>
     /// From the lift's dial he walks by the keys to the shutter and presses E as he comes, the keys still held: the press
     /// waits for the keys to be let go and is served then. Served at once, the keys' next step took him off the walk to
-    /// the shutter, and the lit button did nothing.
+    /// the shutter, and the lit button did nothing. Walked on for longer, he has gone elsewhere, and it is let drop.
     /// </summary>
-    [Fact]
-    public void E_pressed_at_the_locked_shutter_while_the_keys_walk_him_there_says_that_it_is_locked()
+    [Theory]
+    [InlineData(0.3, true)]
+    [InlineData(3, false)]
+    public void E_pressed_at_the_locked_shutter_while_the_keys_walk_him_there_says_that_it_is_locked(
+        double walksOn,
+        bool isAnswered
+    )
     {
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
         IUseTargetController shutter = Door(game, "bunker_powered");
@@ -156,13 +161,16 @@ public sealed class BunkerTests
         Array.ForEach(keys, InputQueue.Shared.PressKey);
         game.RunUntil(() => finder.CurrentTarget == shutter, withinSeconds: 10);
         game.Press(Key.E);
-        game.Run(0.3);
+        game.Run(walksOn);
         Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
         game.RunInput();
 
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         var locked = Localization.Translate(UseBattleDoorBehaviour.LockedNotice);
-        game.RunUntil(() => rows.Any(row => row.Object.IsActive && row.Label.Text == locked), withinSeconds: 4);
+        var said = false;
+        for (var end = Time.Now + 4; Time.Now < end && !said; game.Step())
+            said = rows.Any(row => row.Object.IsActive && row.Label.Text == locked);
+        Assert.Equal(isAnswered, said);
     }
 
     /// <summary>

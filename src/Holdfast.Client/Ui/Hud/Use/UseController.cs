@@ -30,9 +30,19 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>
     /// A press on a target came while the stick was walking the character. Served then, the stick's next push took him
     /// off the walk to the target at once, and the press came to nothing, however lit the button: it waits until the
-    /// stick rests, for as long as that target stays within his reach, and is then served once, let go or not.
+    /// stick rests, and is then served once, let go or not.
     /// </summary>
     private bool _waitsForStick;
+
+    /// <summary>When the press began to wait for the stick, by the game's clock.</summary>
+    private double _waitedSince;
+
+    /// <summary>
+    /// How long a press waits for the stick to rest. A player who steers on for longer has taken the character
+    /// elsewhere; within it, the keys let go a moment after the press on a slow machine still carry him past the target,
+    /// and he walks back to it.
+    /// </summary>
+    private const double StickWaitSeconds = 1.5;
 
     private Look _look;
 
@@ -96,7 +106,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         // A second finger on a button whose use was already served.
         if (_lastPressed != _pressed)
             _manager.SoundManager.PlaySound(SoundIds.MainClick);
-        _pressed = _lastPressed = IsActive;
+        (_pressed, _lastPressed, _waitsForStick) = (IsActive, IsActive, false);
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
         _pressedTarget = _finder.CurrentTarget;
     }
@@ -106,13 +116,13 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>A press waits until the character is free to act, and the stick has stopped walking him.</summary>
     public void Update()
     {
-        if (_pressed && _pressedTarget is not null && IsStickPushing)
-            _waitsForStick = true;
-        // Steered on out of the target's reach, the player has taken the character elsewhere.
-        if (_waitsForStick && (_pressedTarget is null || !_finder.Senses(_pressedTarget)))
-            _waitsForStick = false;
+        if (_pressed && _pressedTarget is not null && IsStickPushing && !_waitsForStick)
+            (_waitsForStick, _waitedSince) = (true, Time.Now);
         if (_waitsForStick && IsStickPushing)
+        {
+            _waitsForStick = Time.Now - _waitedSince <= StickWaitSeconds;
             return;
+        }
         if (
             (_pressed || _waitsForStick)
             && _currentAction is null
