@@ -95,10 +95,15 @@ public sealed class SoundManagerTests
     [InlineData(0.3f)]
     public void The_first_screens_sound_is_heard_whole_however_long_the_frames(float frameSeconds)
     {
+        const string Path = "Sounds/interfce_dialog_window";
         var mixer = new Mixer();
-        using var game = TestGame.Launch(
-            new() { IsFreshInstall = true, Prepare = _ => AudioSystem.Current.Mixer = mixer }
-        );
+        // Made beforehand: it is made on another thread, in real time, which the frames of virtual time do not wait for.
+        void Prepare(TestGame starting)
+        {
+            AudioSystem.Current.Mixer = mixer;
+            _ = AudioLibrary.Shared.Load(Path)!.Samples;
+        }
+        using var game = TestGame.Launch(new() { IsFreshInstall = true, Prepare = Prepare });
         var terms = game.Manager.ModalDialogsManager.LicenseDialogController;
         var heard = new List<float>();
         void Frame()
@@ -115,7 +120,7 @@ public sealed class SoundManagerTests
             Frame();
 
         var volume = game.Manager.SoundManager.OutputAudioMixerGroup.Volume;
-        var sound = AudioLibrary.Shared.Load("Sounds/interfce_dialog_window")!.Samples.ToArray();
+        var sound = AudioLibrary.Shared.Load(Path)!.Samples.ToArray();
         var whole = sound.Sum(sample => volume * volume * sample * sample);
         Assert.InRange(heard.Sum(sample => sample * sample) / whole, 0.95, 1.05);
     }
