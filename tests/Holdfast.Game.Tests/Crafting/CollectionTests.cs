@@ -138,10 +138,7 @@ public sealed class CollectionTests
         game.UseStructure("buildingsite_chopper");
         var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
         Assert.Equal((1, 0, 0), (game.Player.Resources["motorcycle_built"].Amount, bike.Fuel.Amount, energy.Amount));
-        Assert.Equal(
-            "Fuel here is your travel energy; a rebuilt tank starts empty.",
-            dialog.PourOnTips.Text
-        );
+        Assert.Equal("Fuel here is your travel energy; a rebuilt tank starts empty.", dialog.PourOnTips.Text);
         game.Give("fuel", 2);
         game.Drag(game.CellOf("fuel"), dialog.FuelCell);
         game.Click(dialog.PourOnButton);
