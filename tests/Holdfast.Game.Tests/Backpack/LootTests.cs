@@ -147,10 +147,13 @@ public sealed class LootTests : IDisposable
             (_game.Count("log"), corpse.StackAmount("log"), Notice(), _game.Overlays.CreatBackageDialog.IsShow)
         );
 
-        // A notice that still shows keeps its words, so the next one waits until it has gone.
+        // The offer of a backpack says for itself that nothing fits: no line of the backpack's stands beneath it.
         _game.Run(4);
         _game.ClickAndWait(Panel.TakeAllButton);
-        Assert.Equal("Your backpack is full: throw something away", Panel.LabelNotifyController.Label.Text);
+        Assert.Equal(
+            (true, false),
+            (_game.Overlays.CreatBackageDialog.IsShow, Panel.LabelNotifyController.AlphaAnimation.IsPlaying)
+        );
         _game.ClickAndWait(_game.Overlays.CreatBackageDialog.ConfirmButton!);
 
         _game.Character.Inventories.RemoveStackAmount("club", 1);

@@ -233,11 +233,16 @@ public partial class InventoryButtonsHandler
         return null;
     }
 
+    /// <summary>
+    /// The offer of a backpack says itself that the pockets are full and what to do, so the line that would say so
+    /// is not put beneath its window, where half of it showed beside the window's edge.
+    /// </summary>
     private void OnBackpackFull()
     {
-        ShowNoRoom(Character.Inventories);
         if (Character.Inventories.InventoryParts.Count == 1)
             Manager.ModelView.DialogsModel.OverlayDialogs!.CreatBackageDialog.Show();
+        else
+            ShowNoRoom(Character.Inventories);
         if (Panel.GetEquipCell(InventoryIds.BackpackTag).Stack?.Id == InventoryIds.SmallBackpackStack)
             Manager.Player.Resources[ResourceIds.PlayerNeedBigBackpack].Amount = 2;
     }
