@@ -345,9 +345,10 @@ public sealed class PlaceLabelTests
                     foreach (
                         var (other, otherRect) in events.Skip(index + 1).Select(e => (e.Text, e.Rect)).Concat(places)
                     )
+                        // With room between them: two pixels under or beside a name, a label read as a line of it.
                         Assert.False(
-                            rect.Overlaps(otherRect),
-                            $"\"{label}\" at {rect} covers \"{other}\" at {otherRect}"
+                            Spaced(rect, 4).Overlaps(otherRect),
+                            $"\"{label}\" at {rect} stands within 4 px of \"{other}\" at {otherRect}"
                         );
                     // A label moves up or down, or a little aside of a bar at the top, and not so far that it reads
                     // as another point's.
@@ -389,6 +390,57 @@ public sealed class PlaceLabelTests
                 game.RunUntilTheMapRests();
             }
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
+    }
+
+    private static Rect Spaced(Rect rect, float room) =>
+        Rect.FromMinMax(rect.Min - new Vector2(room), rect.Max + new Vector2(room));
+
+    /// <summary>
+    /// A find's label that a notice passes over moves clear of it while it shows, and back by its point once it has
+    /// gone: the words that greet the player on the map lay across the Supply Drop's label just below the top row.
+    /// </summary>
+    [Fact]
+    public void An_events_label_moves_clear_of_a_notice_while_it_shows()
+    {
+        const string Said = "The road is clear to the wharf.";
+        using var game = TestGame.AtHome();
+        var find = game.Movement.GlobalMapDescription.Locations["airdrop_meadow"];
+        game.Movement.Events["airdrop"].Set(game.Player, find, 700, 1);
+        game.LeaveForMap();
+        var notices = game.Map.Ui.NotificationController;
+        var label = game.Stage.FindAll<GlobalMapEventPointContainer>().Single(each => each.Object.IsActive);
+        Rect Notice() =>
+            HudBar.ScreenRectOf(
+                game.Stage.FindAll<NotifyHudController>()
+                    .Single(each => each.Group.Alpha > 0 && each.Label.Text == Said)
+                    .Label.Object.Parent!.RectTransform
+            );
+
+        // The find's own notice first.
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 20);
+        notices.Notify(Said, NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.5);
+        var line = Notice();
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        // The label dragged in under where the notice stands.
+        var from = Screen.Size * new Vector2(0.5f, 0.6f);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            game.Drag(from, from + line.Center - label.ShownRect!.Value.Center, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Run(0.5);
+        var before = label.ShownRect!.Value;
+        Assert.True(before.Overlaps(line), $"the label at {before}, the notice at {line}");
+
+        notices.Notify(Said, NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.6);
+        var shown = label.ShownRect!.Value;
+        Assert.False(shown.Overlaps(Notice()), $"the label at {shown} under the notice at {Notice()}");
+        Assert.True(Math.Abs(shown.Center.Y - before.Center.Y) < before.Height * 3, $"the label went to {shown}");
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        game.Run(0.5);
+        Assert.Equal(before, label.ShownRect!.Value);
     }
 
     /// <summary>

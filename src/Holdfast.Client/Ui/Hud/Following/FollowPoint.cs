@@ -27,6 +27,9 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     private const float JustBy = 0.5f;
 
+    /// <summary>The room a part keeps from the writing and markers it stands clear of, in its own heights.</summary>
+    private const float Apart = 0.25f;
+
     public void Init(Canvas canvas, Camera targetCamera) => (_canvas, _camera) = (canvas, targetCamera);
 
     /// <summary>
@@ -136,27 +139,33 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         return (low + BarRoom, high - BarRoom);
     }
 
-    /// <summary>The least move, up or down, that sets the part clear of the others, from where it stands in view.</summary>
+    /// <summary>
+    /// The least move, up or down, that sets the part clear of the others, from where it stands in view, with room
+    /// between them: a label two pixels under or beside a place's name read as a line of that name.
+    /// </summary>
     private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
     {
-        const float Gap = 2;
+        var room = part.Height * Apart;
         var (low, high) = ClearBand(part);
-        var reach = StaysNear ? part.Height * 1.5f + Gap : float.PositiveInfinity;
+        var reach = StaysNear ? part.Height * 1.5f + room : float.PositiveInfinity;
         var tries = others
-            .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + Gap, other.Min.Y - part.Max.Y - Gap])
+            .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + room, other.Min.Y - part.Max.Y - room])
             .Prepend(inView)
             .Where(shift => Math.Abs(shift - inView) <= reach)
             .OrderBy(shift => Math.Abs(shift - inView));
+        // What it stands clear of, with the room round it; a hair less, so that a part set just that far off is clear.
+        var near = new Vector2(room - 0.5f);
         foreach (var shift in tries)
         {
             var moved = new Rect(part.X, part.Y + shift, part.Width, part.Height);
-            if (moved.Min.Y >= low - 0.5f && moved.Max.Y <= high + 0.5f && !others.Any(moved.Overlaps))
+            var spaced = Rect.FromMinMax(moved.Min - near, moved.Max + near);
+            if (moved.Min.Y >= low - 0.5f && moved.Max.Y <= high + 0.5f && !others.Any(spaced.Overlaps))
                 return shift;
         }
         if (!StaysNear || inView == 0)
             return inView;
         var screen = _canvas.PixelRect;
-        return inView > 0 ? screen.Min.Y - part.Max.Y - Gap : screen.Max.Y - part.Min.Y + Gap;
+        return inView > 0 ? screen.Min.Y - part.Max.Y - room : screen.Max.Y - part.Min.Y + room;
     }
 
     public void Follow(Vector3 point)

@@ -62,12 +62,15 @@ public class GlobalMapEventPointController(
             .Select(label => label.ShownRect)
             .OfType<Rect>();
 
-    // The names and countdowns of places, the player's pin and the place of the enter button, and the pointers at the screen's edge.
+    // The names and countdowns of places, the player's pin and the place of the enter button, the pointers at the
+    // screen's edge, and the notices that pass over the map while they show: the words that greet the player on the
+    // map lay across the label of a find just below the top row.
     private List<Rect> KeepClearOf()
     {
         _clearOf.Clear();
         Map.Container.AddMarksInView(_clearOf);
         _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
+        _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
     }
