@@ -7,6 +7,20 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public Vector3 Min => Center - Extents;
     public Vector3 Max => Center + Extents;
 
+    /// <summary>The eight corners of the box.</summary>
+    public IEnumerable<Vector3> Corners
+    {
+        get
+        {
+            for (var corner = 0; corner < 8; corner++)
+                yield return new Vector3(
+                    (corner & 1) == 0 ? Min.X : Max.X,
+                    (corner & 2) == 0 ? Min.Y : Max.Y,
+                    (corner & 4) == 0 ? Min.Z : Max.Z
+                );
+        }
+    }
+
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
 
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);

@@ -127,15 +127,8 @@ public sealed class MapViewTests
         foreach (var renderer in place.ColliderButton.Object.GetAllInChildren<MeshRenderer>())
         foreach (var vertex in renderer.Mesh!.Vertices)
             Add(Vector3.Transform(vertex, renderer.Transform.LocalToWorld));
-        var box = place.ColliderButton.Object.Require<Collider>().Bounds;
-        for (var corner = 0; corner < 8; corner++)
-            Add(
-                new Vector3(
-                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                )
-            );
+        foreach (var corner in place.ColliderButton.Object.Require<Collider>().Bounds.Corners)
+            Add(corner);
         return Rect.FromMinMax(min, max);
     }
 

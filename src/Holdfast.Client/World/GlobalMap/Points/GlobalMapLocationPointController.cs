@@ -131,17 +131,8 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
                 Take(Vector3.Transform(vertex, toWorld));
         }
         if (ColliderButton.Object.Get<Collider>() is { } tapped)
-        {
-            var box = tapped.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-                Take(
-                    new Vector3(
-                        (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                        (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                        (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                    )
-                );
-        }
+            foreach (var corner in tapped.Bounds.Corners)
+                Take(corner);
         return float.IsFinite(reach[0]) ? farthest : [];
     }
 
