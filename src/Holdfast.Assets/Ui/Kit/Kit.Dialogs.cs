@@ -49,7 +49,7 @@ public static partial class Kit
     {
         var background = Stack()
             .Named("Background")
-            .On(Theme.Surface("backdrop"), Color.White with { A = 0.97f })
+            .On(Theme.Surface("backdrop"))
             .With(new Button(), out var backgroundButton);
         var body = Row(content)
             .Named("Window")
