@@ -19,13 +19,16 @@ internal static class BeastMoves
             .TurnBoth("left_upper_arm", -42)
             .TurnBoth("left_hips", -45)
             .TurnBoth("left_knee", 40);
+        // It springs no further than its jaws come to the throat of the one that it stands off to bite, at the length
+        // of its bite: further, they came out at his back. Its legs reach no further fore and aft than such a spring
+        // needs, so that one killed in it still tips onto its side rather than settle on its belly.
         var leaping = Pose
-            .Rest.Shift("pelvis", 0, 0.05f, 0.42f)
+            .Rest.Shift("pelvis", 0, 0.05f, 0.2f)
             .Turn("pelvis", -22)
             .Turn("head", 14)
             .Turn("jaw", 42)
-            .TurnBoth("left_upper_arm", -55)
-            .TurnBoth("left_hips", 52);
+            .TurnBoth("left_upper_arm", -30)
+            .TurnBoth("left_hips", 30);
         var idle = AnimationClip.Cycle(
             "pant",
             3,
@@ -121,7 +124,8 @@ internal static class BeastMoves
             "butt",
             Pose.Rest,
             Pose.Rest.Shift("pelvis", z: -0.15f).Turn("head", lowered).TurnBoth("left_upper_arm", -20),
-            Pose.Rest.Shift("pelvis", z: 0.35f).Turn("head", lowered - 50).TurnBoth("left_hips", 35)
+            // As far forward as the head then comes up to the one that it stands off to strike, and not into him.
+            Pose.Rest.Shift("pelvis", z: 0.22f).Turn("head", lowered - 50).TurnBoth("left_hips", 35)
         );
 
     /// <summary>Diagonal legs move together.</summary>
