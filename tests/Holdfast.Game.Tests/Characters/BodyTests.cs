@@ -41,7 +41,8 @@ public sealed class BodyTests
         using var game = Arena.With();
         game.Character.Stats[StatIds.Health].Amount = 100;
         var husks = Enumerable.Range(0, 3).Select(_ => game.Spawn("husk", new Vector3(0, 0, 6))).ToList();
-        game.Step();
+        // Come upon, a husk looks about for up to four seconds before it sets off.
+        game.Run(4);
         var bodies = husks.Select(husk => game.Battle.Characters[husk]).Append(game.Battle.PlayerView).ToList();
 
         var closest = float.MaxValue;

@@ -91,6 +91,36 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// What waits at a place's way in gives one who arrives a few seconds to see it: a husk five steps off, well within
+    /// its hearing, struck him within two seconds; now it comes for him once it has looked up. Struck first while it
+    /// is still looking about, it fights back at once.
+    /// </summary>
+    [Fact]
+    public void A_husk_come_upon_at_a_place_looks_up_before_it_comes_and_when_struck_turns_at_once()
+    {
+        using var game = Arena.With("hatchet");
+        game.Visit("pine_woods", peaceful: true);
+        var health = game.Character.Stats[StatIds.Health];
+        game.Spawn("husk", new Vector3(0, 0, 5));
+        var arrived = Time.Now;
+
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
+
+        Assert.InRange(Time.Now - arrived, 3.5, 9);
+
+        game.Visit("pine_woods", peaceful: true);
+        health = game.Character.Stats[StatIds.Health];
+        var struck = game.Spawn("husk", new Vector3(0, 0, 1.2f));
+        var sight = game.Battle.PlayerView.EnemyTargetChecker;
+        game.RunUntil(() => sight.CurrentTarget?.CharacterModel == struck, 2);
+        game.Press(Key.Space);
+        game.RunUntil(() => struck.Stats[StatIds.Health].Amount < 40, withinSeconds: 2);
+        var blow = Time.Now;
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 3);
+        Assert.InRange(Time.Now - blow, 0, 2.5);
+    }
+
+    /// <summary>
     /// Space held down while the controls are away, as through a ride into a place, fights as soon as they come back:
     /// the press had gone down while the attack button was hidden, so holding it on did nothing while the foes struck.
     /// </summary>

@@ -59,7 +59,8 @@ public sealed class ValleyTests
         using var game = Arena.With();
         var creature = game.Spawn(avatar, new Vector3(distance, 0, 0));
 
-        game.Run(2.8);
+        // Some look about for up to four seconds when they are come upon, before they would notice anyone.
+        game.Run(4 + 2.8);
 
         Assert.Equal(attacks, creature.CountHit > 0 || game.Character.Stats[StatIds.Health].Amount < 100);
     }
