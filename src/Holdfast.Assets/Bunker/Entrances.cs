@@ -59,6 +59,8 @@ internal static class Entrances
         Footprints
             .Solid(root, 22, 6.4f, new Vector3(1, 0, 3.2f))
             .Object.Holding(Minimap.Block(Palette.Snow, MinimapDepthLayer.Wall, 22, 6.4f));
+        // The hatch's frame stands out of the hull beside the gangway.
+        Footprints.Solid(root, 1.6f, 0.4f, new Vector3(0, 0, -0.2f));
         // The bow runs out to a point 2.5 past the square of the hull, in steps that keep the walker off its sides.
         foreach (var (from, to) in new[] { (-12.55f, -11.7f), (-11.7f, -10.85f), (-10.85f, -10) })
         {

@@ -988,12 +988,15 @@ public sealed class WalkingTests
     /// The ship aground runs out at its bow to a point two and a half units past the square of its hull, where nothing
     /// stopped a walker: he walked into the bow up to his shoulders. The crashed aircraft's tailplane, at his shoulders,
     /// the propeller of its wing's engine and the mud its nose ploughed up reached past its fuselage and wing, and he
-    /// stood in them. Walked at from every side each stops him where it is drawn.
+    /// stood in them; so did the rocks at the feet of the mine's crag and of the bunker's mound, at his knees, and the
+    /// frame of the ship's hatch. Walked at from every side each stops him where it is drawn.
     /// </summary>
     /// <param name="points">Where it is walked at, in its own x and z.</param>
     [Theory]
-    [InlineData(GlobalMapMovement.Cruise, "cruise", "-12.5 3.2, -10.5 1.8, -10.5 4.6")]
+    [InlineData(GlobalMapMovement.Cruise, "cruise", "-12.5 3.2, -10.5 1.8, -10.5 4.6, 0 -0.2")]
     [InlineData("Aircraft_61", "aircraft", "-1.6 -4.8, 1.6 -4.8, -2.5 2.1, 0 4.8, 2.1 0.8")]
+    [InlineData("mine", "mine_head", "4.7 -1, -4.35 -1.2, 0 -4.3, -2.3 0.9, 1.1 0.75")]
+    [InlineData(GlobalMapMovement.Shelter, "bunker_entrance", "4.4 -0.5, -4.4 -0.5, 0 -4.75")]
     public void Walking_at_what_reaches_out_of_a_wreck_by_every_key_stops_the_body_against_it(
         string point,
         string kind,

@@ -77,11 +77,16 @@ internal static class DecorTemplates
             drawn ?? new Rect(-width / 2, -depth / 2, width, depth)
         );
 
+    /// <summary>
+    /// Solid out to the rocks of its crag, which bulge past its square at a walker's knees and waist, the right-hand one
+    /// furthest, and to the posts of the adit; and at the cart on its rails.
+    /// </summary>
     private static SceneObject MineHead() =>
         Decor(
             Outposts.MineHead.Create(),
             new Vector2(11, 11),
-            new Rect(-4.2f, -4, 8.4f, 4.7f),
+            new Rect(-4.45f, -4.45f, 8.9f, 5.4f),
+            new Rect(4.45f, -1.45f, 0.4f, 0.95f),
             new Rect(-0.55f, 2.25f, 1.1f, 1.4f)
         );
 
@@ -220,9 +225,9 @@ internal static class DecorTemplates
                 Landmarks.BunkerEntrance.Create(),
                 new Vector2(11, 11),
                 Bunker.Entrances.BunkerFixtures,
-                // The mound and the rocks at its feet, then the concrete face, as far out as each is drawn: the door's
-                // posts stand proud of the face, and the gate's wheel between them.
-                new Rect(-4.2f, -4.6f, 8.4f, 4.8f),
+                // The mound and the rocks at its feet, which bulge out at a walker's knees, then the concrete face, as far
+                // out as each is drawn: the door's posts stand proud of the face, and the gate's wheel between them.
+                new Rect(-4.55f, -4.85f, 9.1f, 5.05f),
                 new Rect(-3.7f, 0.2f, 7.4f, 0.25f),
                 new Rect(-1.15f, 0.45f, 2.3f, 0.3f),
                 new Rect(1.125f, 0.45f, 0.45f, 0.35f),
