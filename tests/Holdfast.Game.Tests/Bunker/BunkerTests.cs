@@ -28,11 +28,16 @@ public sealed class BunkerTests
         );
         Submit(game, code[..^1]);
         Assert.True(game.Find<TerminalDialog>().Container.DeniedText.Enabled);
-        // A digit past the code's length is not taken, so the code typed before it still opens.
+        // The entry takes up to ten digits whatever the code's length, and one longer than the code is refused whole.
+        var terminal = game.Find<TerminalDialog>().Container;
         game.TypeCode(code + "7");
-        Assert.Equal(code, game.Find<TerminalDialog>().Container.InputText.Text);
+        Assert.Equal(code + "7", terminal.InputText.Text);
+        game.TypeCode("1234567890");
+        Assert.Equal((code + "71234567890")[..10], terminal.InputText.Text);
         game.Press(Key.Enter);
         game.RunUntilSettled();
+        Assert.Equal(("", false), (terminal.InputText.Text, game.BunkerLock.CheckUnlocked()));
+        Submit(game, code);
         Assert.True(game.BunkerLock.CheckUnlocked());
 
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();

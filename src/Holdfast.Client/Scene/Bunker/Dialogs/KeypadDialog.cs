@@ -3,7 +3,7 @@ namespace Holdfast.Client.Ui;
 /// <summary>A numeric keypad with a screen. What was typed stays there between showings.</summary>
 public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
 {
-    /// <summary>The longest entry of any code; a code's own length stops the entry sooner.</summary>
+    /// <summary>The longest entry; further keys only beep.</summary>
     private const int MostCharacters = 10;
     private const float DeniedSeconds = 5;
 
@@ -16,8 +16,6 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
     public required TerminalDialogContainer Container { get; init; }
 
     protected abstract int CodeLength { get; }
-
-    private int Room => Math.Min(MostCharacters, CodeLength);
 
     private string Entry
     {
@@ -53,14 +51,13 @@ public abstract class KeypadDialog : FixtureDialog, IFixedUpdate
         Bind(Container.ConfirmButton, OnConfirmClick);
         Bind(Container.KeyBackspaceButton, () => Type(Entry[..Math.Max(0, Entry.Length - 1)]));
         foreach (var key in Container.InputKeys)
-            Bind(key, () => Type(Entry.Length < Room ? Entry + key.Label!.Text : Entry));
+            Bind(key, () => Type(Entry.Length < MostCharacters ? Entry + key.Label!.Text : Entry));
     }
 
     protected override void OnShow()
     {
         base.OnShow();
-        // The screen says how many digits the code has, and the entry stops there: a key past the last digit only beeps,
-        // so that a slip of the finger does not throw away the code typed so far.
+        // The screen says how many digits the code has; an entry of any other length is refused when it is sent.
         Container.Prompt.Text = Localization.Format(Container.Prompt.Term, CodeLength);
         WhileShown.Add(
             Player.Character.Stats[StatIds.Health],
