@@ -113,6 +113,34 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// A tap on home's arrow, with the map pushed off into a corner, turns it back to home and stops where no place's
+    /// picture stands under the HUD, as "Show me" does.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_tap_on_homes_arrow_turns_the_map_home_clear_of_the_hud(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        var centre = Screen.Size / 2;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            game.Drag(centre, centre + new Vector2(Screen.Width, -Screen.Height) * 0.4f, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        var arrow = game.Map.Ui.MapPointersController.HomePointer;
+        Assert.True(arrow.IsActive, "home has no arrow");
+
+        game.Click(arrow.Button);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertInTheMiddle(game, game.Movement.Home.InWorld(), "after home's arrow");
+        AssertClear(game, "after home's arrow");
+    }
+
+    /// <summary>
     /// The screen pixels of a place's picture, every corner of its model and of the box that takes a tap on it, as the
     /// camera sees them.
     /// </summary>
