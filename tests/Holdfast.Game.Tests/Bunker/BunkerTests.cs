@@ -147,13 +147,16 @@ public sealed class BunkerTests
     /// <summary>
     /// From the lift's dial he walks by the keys to the shutter and presses E as he comes, the keys still held: the press
     /// waits for the keys to be let go and is served then. Served at once, the keys' next step took him off the walk to
-    /// the shutter, and the lit button did nothing. Walked on for longer, he has gone elsewhere, and it is let drop.
+    /// the shutter, and the lit button did nothing. Walked on for longer, or turned back out of its reach, he has gone
+    /// elsewhere, and it is let drop: once the keys are let go he is not pulled back to it.
     /// </summary>
     [Theory]
-    [InlineData(0.3, true)]
-    [InlineData(3, false)]
+    [InlineData(0.3, false, true)]
+    [InlineData(3, false, false)]
+    [InlineData(1, true, false)]
     public void E_pressed_at_the_locked_shutter_while_the_keys_walk_him_there_says_that_it_is_locked(
         double walksOn,
+        bool turnsBack,
         bool isAnswered
     )
     {
@@ -166,9 +169,16 @@ public sealed class BunkerTests
         Array.ForEach(keys, InputQueue.Shared.PressKey);
         game.RunUntil(() => finder.CurrentTarget == shutter, withinSeconds: 10);
         game.Press(Key.E);
+        if (turnsBack)
+        {
+            Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+            keys = [Key.S, Key.A];
+            Array.ForEach(keys, InputQueue.Shared.PressKey);
+        }
         game.Run(walksOn);
         Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
         game.RunInput();
+        var letGoAt = game.Character.Position;
 
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         var locked = Localization.Translate(UseBattleDoorBehaviour.LockedNotice);
@@ -176,6 +186,11 @@ public sealed class BunkerTests
         for (var end = Time.Now + 4; Time.Now < end && !said; game.Step())
             said = rows.Any(row => row.Object.IsActive && row.Label.Text == locked);
         Assert.Equal(isAnswered, said);
+        if (!isAnswered)
+            Assert.True(
+                Vector3.Distance(game.Character.Position, letGoAt) < 0.5f,
+                $"He was walked from {letGoAt} to {game.Character.Position}."
+            );
     }
 
     /// <summary>

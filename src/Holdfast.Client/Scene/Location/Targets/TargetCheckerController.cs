@@ -104,6 +104,9 @@ public sealed class TargetCheckerController<T>
         return reached;
     }
 
+    /// <summary>Whether a target touches the sensor, available or not.</summary>
+    public bool Senses(T target) => _visibleObjects.Contains(target);
+
     /// <summary>While off, changes are still announced, but the marker is left to someone else.</summary>
     public void SetActiveVisual(bool state) => _showsMarker = state;
 

@@ -30,7 +30,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>
     /// A press on a target came while the stick was walking the character. Served then, the stick's next push took him
     /// off the walk to the target at once, and the press came to nothing, however lit the button: it waits until the
-    /// stick rests, and is then served once, let go or not.
+    /// stick rests, and is then served once, let go or not, if the target is still within his reach: steered out of
+    /// it, the player has taken the character elsewhere, and is not pulled back to it.
     /// </summary>
     private bool _waitsForStick;
 
@@ -39,8 +40,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     /// <summary>
     /// How long a press waits for the stick to rest. A player who steers on for longer has taken the character
-    /// elsewhere; within it, the keys let go a moment after the press on a slow machine still carry him past the target,
-    /// and he walks back to it.
+    /// elsewhere; within it, the keys let go a moment after the press on a slow machine may carry him a little past the
+    /// target, and he walks back to it while it is still within his reach.
     /// </summary>
     private const double StickWaitSeconds = 1.5;
 
@@ -123,6 +124,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             _waitsForStick = Time.Now - _waitedSince <= StickWaitSeconds;
             return;
         }
+        if (_waitsForStick && !_finder.Senses(_pressedTarget!))
+            _waitsForStick = false;
         if (
             (_pressed || _waitsForStick)
             && _currentAction is null
