@@ -1025,7 +1025,11 @@ public sealed class WalkingTests
     /// Points all over what is drawn of it, flat on the ground, between a walker's knees and his head, or from as low and
     /// as high as given.
     /// </summary>
-    internal static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing, float lowest = 0.4f, float highest = 1.8f)
+    internal static List<Vector3> DrawnAtAWalkersHeight(SceneObject thing, float lowest = 0.4f, float highest = 1.8f) =>
+        [.. Drawn(thing, lowest, highest, 0.125f).Select(point => point.Flat())];
+
+    /// <summary>Points all over what is drawn of it between two heights, a step of each triangle's sides apart.</summary>
+    internal static List<Vector3> Drawn(SceneObject thing, float lowest, float highest, float step)
     {
         List<Vector3> drawn = [];
         foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
@@ -1040,10 +1044,10 @@ public sealed class WalkingTests
                     look.Transform.TransformPoint(points[corners[i + 1]]),
                     look.Transform.TransformPoint(points[corners[i + 2]])
                 );
-                for (var u = 0f; u <= 1; u += 0.125f)
-                for (var v = 0f; u + v <= 1; v += 0.125f)
+                for (var u = 0f; u <= 1; u += step)
+                for (var v = 0f; u + v <= 1; v += step)
                     if (a + (b - a) * u + (c - a) * v is var point && point.Y < highest && point.Y > lowest)
-                        drawn.Add(point.Flat());
+                        drawn.Add(point);
             }
         }
         return drawn;

@@ -143,7 +143,7 @@ public sealed class StandOffTests
             for (var frame = 0; frame < 75; frame++)
             {
                 game.Step();
-                deep = MathF.Max(deep, Into(rings, Posed(game)));
+                deep = MathF.Max(deep, Into(rings, Characters.BiteReachTests.Posed(game.Battle.PlayerView.Object)));
                 working |= game.Character.Actions.Peek() is GatheringAction;
             }
             if (working)
@@ -193,24 +193,8 @@ public sealed class StandOffTests
     /// </summary>
     private static Dictionary<int, (Vector3 Middle, float Reach)> Rings(SceneObject thing, float lowest, float highest)
     {
-        List<Vector3> drawn = [];
-        foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
-        {
-            var (points, corners) = (look.Mesh!.Vertices.ToArray(), look.Mesh.Triangles.ToArray());
-            for (var i = 0; i < corners.Length; i += 3)
-            {
-                var (a, b, c) = (
-                    look.Transform.TransformPoint(points[corners[i]]),
-                    look.Transform.TransformPoint(points[corners[i + 1]]),
-                    look.Transform.TransformPoint(points[corners[i + 2]])
-                );
-                for (var u = 0f; u <= 1; u += 0.0625f)
-                for (var v = 0f; u + v <= 1; v += 0.0625f)
-                    if (a + (b - a) * u + (c - a) * v is var point && point.Y > lowest && point.Y < highest)
-                        drawn.Add(point);
-            }
-        }
-        return drawn
+        return WalkingTests
+            .Drawn(thing, lowest, highest, 0.0625f)
             .GroupBy(point => Ring(point.Y))
             .ToDictionary(
                 ring => ring.Key,
@@ -221,31 +205,5 @@ public sealed class StandOffTests
                     return (middle, ring.Max(point => Vector3.Distance(point.Flat(), middle)));
                 }
             );
-    }
-
-    /// <summary>Every vertex of the player's figure where its bones hold it now, as it is drawn.</summary>
-    private static List<Vector3> Posed(TestGame game)
-    {
-        List<Vector3> posed = [];
-        foreach (var skin in game.Battle.PlayerView.Object.GetAllInChildren<SkinnedMeshRenderer>(false))
-        {
-            if (skin.Mesh is not { } mesh || skin.Bones.Count == 0)
-                continue;
-            var (vertices, weights) = (mesh.Vertices.ToArray(), mesh.BoneWeights.ToArray());
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                var (vertex, weight) = (vertices[i], weights[i]);
-                var first = Vector3.Transform(
-                    vertex,
-                    mesh.BindPoses[weight.Bone] * skin.Bones[weight.Bone].LocalToWorld
-                );
-                var second = Vector3.Transform(
-                    vertex,
-                    mesh.BindPoses[weight.SecondBone] * skin.Bones[weight.SecondBone].LocalToWorld
-                );
-                posed.Add(Vector3.Lerp(first, second, weight.SecondShare));
-            }
-        }
-        return posed;
     }
 }
