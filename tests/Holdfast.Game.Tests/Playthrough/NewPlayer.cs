@@ -370,12 +370,46 @@ internal static class NewPlayer
                 way *= gain;
                 if (way.Length() > middle.Y)
                     way = Vector2.Normalize(way) * middle.Y;
-                game.Drag(middle, middle + way, restSeconds: 0.2);
+                var start = OpenGroundNear(middle);
+                game.Drag(start, start + OnScreen(start, way), restSeconds: 0.2);
                 game.RunUntilTheMapRests();
             }
             game.Click(camera.WorldToScreenPoint(place).AsVector2());
             game.RunUntilSettled();
             return game.Map.Overlays.GoToDialog;
         }
+    }
+
+    /// <summary>
+    /// The nearest point to the one wanted where a press takes hold of the map rather than of a button: the enter
+    /// button stands by the player's marker, which is near the middle of the screen while the map rests on him.
+    /// </summary>
+    private static Vector2 OpenGroundNear(Vector2 wanted)
+    {
+        const float Spacing = 24;
+        for (var ring = 0; ring <= 10; ring++)
+        {
+            var points = Math.Max(1, ring * 8);
+            for (var turn = 0; turn < points; turn++)
+            {
+                var angle = turn * MathF.Tau / points;
+                var at = wanted + ring * Spacing * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                if (PointerRouter.WidgetAt(at) is null)
+                    return at;
+            }
+        }
+        throw new InvalidOperationException($"No open ground on the map near {wanted}.");
+    }
+
+    /// <summary>The way, shortened as needed so that a drag along it from the start ends on the screen.</summary>
+    private static Vector2 OnScreen(Vector2 start, Vector2 way)
+    {
+        const float Margin = 8;
+        var (screen, share) = (Screen.Rect, 1f);
+        if (start.X + way.X is var x && (x < Margin || x > screen.Width - Margin))
+            share = Math.Min(share, ((way.X < 0 ? Margin : screen.Width - Margin) - start.X) / way.X);
+        if (start.Y + way.Y is var y && (y < Margin || y > screen.Height - Margin))
+            share = Math.Min(share, ((way.Y < 0 ? Margin : screen.Height - Margin) - start.Y) / way.Y);
+        return way * share;
     }
 }
