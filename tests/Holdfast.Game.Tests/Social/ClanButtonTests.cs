@@ -80,8 +80,9 @@ public sealed class ClanButtonTests
     {
         using var game = Ready();
         var start = game.Character.Position;
+        var wait = game.Manager.ModalDialogsManager.ActionInProgressDialog;
         game.Click(Button(game).Button);
-        game.Step();
+        game.RunUntil(() => wait.IsShow, withinSeconds: 1);
         foreach (var list in (bool[])[false, true])
         {
             if (list)
@@ -91,6 +92,8 @@ public sealed class ClanButtonTests
             game.Press(Key.E);
             game.Hold(Key.W, 0.5);
             game.Hold(Key.D, 0.5);
+            // The first keys are all pressed while the clans are still being fetched.
+            Assert.True(list || wait.IsShow);
             Assert.Null(game.CurrentDialog);
             Assert.True(
                 Vector3.Distance(start, game.Character.Position) < 0.1f,
