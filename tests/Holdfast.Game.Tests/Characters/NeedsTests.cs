@@ -88,6 +88,34 @@ public sealed class NeedsTests(ITestOutputHelper output)
         Assert.Equal(50, game.Character.Stats[StatIds.Health].Amount);
     }
 
+    /// <summary>
+    /// Fighting off husks at home is no rest: while they are there he mends not at all, however well fed, and once the
+    /// last has fallen he mends again.
+    /// </summary>
+    [Fact]
+    public void A_player_fighting_husks_at_home_does_not_mend_until_the_last_has_fallen()
+    {
+        using var game = Arena.With("machete");
+        var health = game.Character.Stats[StatIds.Health];
+        game.Character.Hit(40, game.Character.Position, null, 0, "husk", "");
+        bool HusksThere() =>
+            game.Battle.Location.Characters.Values.Exists(each => each.IsAlive && each.AvatarId == "horde_husk");
+
+        game.Player.Resources["horde_stragglers"].Amount = 1;
+        game.RunUntil(HusksThere, withinSeconds: 15);
+        var (before, taken) = (health.Amount, 0);
+        game.Character.OnHit += (_, damage, _, _, _, _) => taken += damage;
+        game.Run(6);
+        game.Hold(Key.Space, until: () => !HusksThere(), withinSeconds: 60);
+        Assert.True(game.Character.IsAlive);
+        Assert.True(taken > 0);
+        Assert.Equal(before - taken, health.Amount);
+
+        var after = health.Amount;
+        game.Run(20);
+        Assert.InRange(health.Amount - after, 9, 10);
+    }
+
     [Fact]
     public void A_player_left_low_on_health_hears_what_mends_it_until_a_meal_has_mended_him()
     {
