@@ -333,4 +333,59 @@ public sealed class DeathTests
         }
         Assert.Empty(through);
     }
+
+    /// <summary>
+    /// A creature struck down while it stands with its back against the parked bike, the blow towards it, comes out of
+    /// the bike and lies beside it: a body that reached into a trunk, a wall or a door's frame as it began to fall was
+    /// let through it, and a husk that died against a dead tree lay inside its trunk.
+    /// </summary>
+    [Theory]
+    [InlineData("husk", "club")]
+    [InlineData("wolf", "spear")]
+    public void A_creature_struck_down_against_the_bike_comes_out_of_it(string kind, string weapon)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.GiveMotorcycle();
+        });
+        game.Wield(weapon);
+        var solid = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        var (middle, across) = (solid.Transform.TransformPoint(solid.Center).Flat(), solid.Transform.Right.Flat());
+        List<string> through = [];
+        foreach (var side in new[] { -1, 1 })
+        {
+            var way = across * side;
+            var against = middle + way * (solid.Size.X / 2 + 0.1f);
+            game.Character.SetPosition(against + way * 1.2f, sendEvent: true);
+            var creature = game.Spawn(kind, against);
+            game.Step();
+            creature.SetPosition(against, sendEvent: true);
+            creature.Face(against + way);
+            game.Character.Face(creature.Position);
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.Run(8);
+
+            var animator = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
+            foreach (var body in animator.Ragdoll.Take(animator.ControlledRagdollCount))
+            {
+                var inBike = solid.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
+                var half = solid.Size / 2;
+                if (
+                    MathF.Abs(inBike.X) < half.X
+                    && MathF.Abs(inBike.Z - solid.Center.Z) < half.Z
+                    && inBike.Y < solid.Size.Y
+                )
+                    through.Add($"{way}: {body.Object.Name} at {inBike} in the bike's own space");
+            }
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
+        }
+        Assert.Empty(through);
+    }
 }

@@ -58,7 +58,7 @@ internal sealed class BodySimulation : StageSystem
         foreach (var (body, _) in _free)
         {
             body.RestOnGround(seconds);
-            body.KeepOutOfWalls();
+            body.KeepOutOfWalls(seconds);
             body.Settle(seconds);
         }
     }

@@ -120,7 +120,8 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Finds the walls that it may reach within a frame of that length. Those that it already reached into as it began
-    /// to move are left out: it would be thrown out of them, through whatever it hung on.
+    /// to move it is eased out of, until it is clear of them: thrown out at once, it would fly through whatever it hung
+    /// on, and left in, a body that died against a trunk or a wall fell into it.
     /// </summary>
     internal void FindWalls(float seconds)
     {
@@ -144,14 +145,21 @@ public sealed class RigidBody : Component
             _startedIn.AddRange(_walls.Where(wall => Corners().Any(corner => wall.Repel(corner) != Vector3.Zero)));
             _isWaking = false;
         }
-        _walls.RemoveAll(_startedIn.Contains);
+        else
+            _startedIn.RemoveAll(wall =>
+                !_walls.Contains(wall) || !Corners().Any(corner => wall.Repel(corner) != Vector3.Zero)
+            );
     }
 
     /// <summary>Marks the start of a fall, from which the body keeps out of the walls it was clear of.</summary>
     internal void Wake() => _isWaking = true;
 
-    /// <summary>Pushes each of its balls that went into a wall back out of it, level, as a walker is.</summary>
-    internal void KeepOutOfWalls()
+    /// <summary>
+    /// Pushes each of its balls that went into a wall back out of it, level, as a walker is. Out of a wall that it
+    /// reached into as it began to move it rises no faster than out of the ground, and the easing adds nothing to its
+    /// speed.
+    /// </summary>
+    internal void KeepOutOfWalls(float seconds)
     {
         if (_walls.Count == 0)
             return;
@@ -160,8 +168,16 @@ public sealed class RigidBody : Component
         {
             var corner = Position + arm;
             var way = wall.Repel(new Capsule(corner, corner, radius));
-            if (way.Length() is > 1e-6f and var depth)
+            if (way.Length() is not (> 1e-6f and var depth))
+                continue;
+            if (!_startedIn.Contains(wall))
+            {
                 Push(arm, way / depth * (depth / Give(arm, way / depth)));
+                continue;
+            }
+            var before = Position;
+            Push(arm, way / depth * (MathF.Min(depth, RecoverySpeed * seconds) / Give(arm, way / depth)));
+            _lastPosition += Position - before;
         }
     }
 
