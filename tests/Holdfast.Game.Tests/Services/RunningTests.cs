@@ -145,6 +145,41 @@ public sealed class RunningTests : IDisposable
         Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder));
     }
 
+    /// <summary>
+    /// The lines that rise over his head give way too: one that began to rise as the notice stood there came out from
+    /// under the top edge of its window, its words cut off.
+    /// </summary>
+    [Fact]
+    public void A_line_over_his_head_gives_way_to_the_notice_of_a_lost_server()
+    {
+        using var game = TestGame.AtHome();
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        // With no window over it, a line shows.
+        game.Battle.UiController.FollowNotify("The boots are too small", NotifyHudType.Neutral, false);
+        game.Run(0.5);
+        Assert.Contains(
+            rows,
+            row => row.IsAnimated && row.Label.Enabled && row.Label.Text == "The boots are too small"
+        );
+        game.RunUntil(() => !Array.Exists(rows, row => row.IsAnimated), withinSeconds: 5);
+
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+        game.Battle.UiController.FollowNotify("Nothing here but a pair of boots", NotifyHudType.Neutral, false);
+        var window = HudBar.ScreenRectOf(
+            lost.Root.SelfAndDescendants().Single(each => each.Name == "Window").RectTransform
+        );
+        var halfUnder = new List<string>();
+        for (var end = Time.Now + 0.8; Time.Now < end; game.Step())
+            halfUnder.AddRange(
+                rows.Where(row => row.IsAnimated && row.Label.Enabled && Seen(row.Label.Object) > 0.05f)
+                    .Where(row => HudBar.WrittenRectOf(row.Label).Overlaps(window))
+                    .Select(row => $"{HudBar.WrittenRectOf(row.Label)} under {window}")
+            );
+        Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder.Distinct().Take(3)));
+    }
+
     /// <summary>How much of a widget shows through the groups that it stands in.</summary>
     private static float Seen(SceneObject widget)
     {

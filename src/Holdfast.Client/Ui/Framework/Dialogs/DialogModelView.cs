@@ -11,6 +11,10 @@ public sealed class DialogModelView : IDialogs
     /// <summary>The open overlays, oldest first.</summary>
     public List<ModalDialogController> CurrentOverlayDialogs { get; } = [];
 
+    /// <summary>Whether the window of an open overlay, in sight or still coming or going, stands over any of the screen pixels.</summary>
+    public bool IsUnderWindow(Rect screen) =>
+        CurrentOverlayDialogs.Exists(overlay => overlay.WindowOnScreen is { } window && window.Overlaps(screen));
+
     public DialogsController? Dialogs { get; private set; }
     public OverlayDialogsController? OverlayDialogs { get; private set; }
 

@@ -30,11 +30,7 @@ public abstract class HudLabel : PoolItemController
     {
         if (Drawn is null || !IsInited)
             return;
-        var drawn = HudBar.ScreenRectOf(Drawn.RectTransform);
-        var covered = Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Exists(overlay =>
-            overlay.WindowOnScreen is { } window && window.Overlaps(drawn)
-        );
-        Drawn.Alpha = covered ? 0 : 1;
+        Drawn.Alpha = Manager.ModelView.DialogsModel.IsUnderWindow(HudBar.ScreenRectOf(Drawn.RectTransform)) ? 0 : 1;
     }
 
     protected void Write(string text, Color color)

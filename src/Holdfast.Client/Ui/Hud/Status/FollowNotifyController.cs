@@ -4,7 +4,7 @@ namespace Holdfast.Client.Ui;
 /// Feeds notices to the rows over the player's head, at most one every half second. A notice that finds a row idle and
 /// the half second gone starts at once, so that a refused press is answered on its own frame.
 /// </summary>
-public sealed class FollowNotifyController : ControllerBase
+public sealed class FollowNotifyController : ControllerBase, ILateUpdate
 {
     private const float Interval = 0.5f;
 
@@ -31,7 +31,26 @@ public sealed class FollowNotifyController : ControllerBase
         }
     }
 
-    public void Init() => StartRoutine(Listen());
+    private DialogModelView? _dialogs;
+
+    public void Init(DialogModelView dialogs)
+    {
+        _dialogs = dialogs;
+        StartRoutine(Listen());
+    }
+
+    /// <summary>
+    /// A row gives way to the window of an overlay that stands over any of its words, as the other writing over the
+    /// place does, and shows again once the window has gone: a line rising as the notice of a lost server came rose
+    /// out from under its top edge, its words cut off.
+    /// </summary>
+    public void LateUpdate()
+    {
+        if (_dialogs is null)
+            return;
+        foreach (var row in Rows)
+            row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(HudBar.WrittenRectOf(row.Label));
+    }
 
     public void Notify(string text, NotifyHudType type, bool isLimited)
     {

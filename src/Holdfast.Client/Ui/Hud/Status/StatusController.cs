@@ -28,7 +28,7 @@ public sealed class StatusController : ControllerBase
         var hud = battleController.BattleUiController;
         FollowUi.Init(hud.MainCanvas, hud.Container.MainCamera);
         FollowUi.Follow(battleController.Characters[manager.Player.Character].Transform);
-        FollowNotifyController.Init();
+        FollowNotifyController.Init(manager.ModelView.DialogsModel);
 
         _character = manager.Player.Character;
         _character.BuffIconsChanged += ShowBuffs;
