@@ -288,17 +288,7 @@ public sealed class DeathTests
     [InlineData("wolf", "spear")]
     public void A_creature_struck_down_beside_the_bike_lies_beside_it_not_through_it(string kind, string weapon)
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.Manager.TutorialEnable = false;
-            game.GiveMotorcycle();
-        });
-        game.Wield(weapon);
-        var solid = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
+        using var game = AtHomeBesideTheBike(weapon, out var solid);
         var (middle, across) = (solid.Transform.TransformPoint(solid.Center).Flat(), solid.Transform.Right.Flat());
         List<string> through = [];
         foreach (var side in new[] { -1, 1 })
@@ -315,18 +305,7 @@ public sealed class DeathTests
                 game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
                 game.Run(8);
 
-                var animator = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
-                foreach (var body in animator.Ragdoll.Take(animator.ControlledRagdollCount))
-                {
-                    var inBike = solid.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
-                    var half = solid.Size / 2;
-                    if (
-                        MathF.Abs(inBike.X) < half.X
-                        && MathF.Abs(inBike.Z - solid.Center.Z) < half.Z
-                        && inBike.Y < solid.Size.Y
-                    )
-                        through.Add($"{way}: {body.Object.Name} at {inBike} in the bike's own space");
-                }
+                through.AddRange(PartsInside(game, creature, solid, way));
                 game.Battle.CharacterLeaveLocation(creature);
                 game.Step();
             }
@@ -344,17 +323,7 @@ public sealed class DeathTests
     [InlineData("wolf", "spear")]
     public void A_creature_struck_down_against_the_bike_comes_out_of_it(string kind, string weapon)
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.Manager.TutorialEnable = false;
-            game.GiveMotorcycle();
-        });
-        game.Wield(weapon);
-        var solid = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
+        using var game = AtHomeBesideTheBike(weapon, out var solid);
         var (middle, across) = (solid.Transform.TransformPoint(solid.Center).Flat(), solid.Transform.Right.Flat());
         List<string> through = [];
         foreach (var side in new[] { -1, 1 })
@@ -371,21 +340,49 @@ public sealed class DeathTests
             game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
             game.Run(8);
 
-            var animator = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
-            foreach (var body in animator.Ragdoll.Take(animator.ControlledRagdollCount))
-            {
-                var inBike = solid.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
-                var half = solid.Size / 2;
-                if (
-                    MathF.Abs(inBike.X) < half.X
-                    && MathF.Abs(inBike.Z - solid.Center.Z) < half.Z
-                    && inBike.Y < solid.Size.Y
-                )
-                    through.Add($"{way}: {body.Object.Name} at {inBike} in the bike's own space");
-            }
+            through.AddRange(PartsInside(game, creature, solid, way));
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();
         }
         Assert.Empty(through);
+    }
+
+    /// <summary>Home with the bike mended and parked, the player holding the weapon, and the bike's solid box.</summary>
+    private static TestGame AtHomeBesideTheBike(string weapon, out BoxCollider solid)
+    {
+        var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.GiveMotorcycle();
+        });
+        game.Wield(weapon);
+        solid = game
+            .Stage.FindAll<TransportController>()
+            .Single(vehicle => vehicle.Object.IsActive)
+            .Object.GetAllInChildren<BoxCollider>(true)
+            .Single(box => !box.IsTrigger);
+        return game;
+    }
+
+    /// <summary>The parts of a fallen creature's body whose middles lie inside the bike's solid, for the failure.</summary>
+    private static IEnumerable<string> PartsInside(
+        TestGame game,
+        CharacterModel creature,
+        BoxCollider solid,
+        Vector3 way
+    )
+    {
+        var animator = game.Battle.Characters[creature].CharacterContainer.AnimatorController;
+        var half = solid.Size / 2;
+        foreach (var body in animator.Ragdoll.Take(animator.ControlledRagdollCount))
+        {
+            var inBike = solid.Transform.InverseTransformPoint(body.Transform.TransformPoint(body.Center));
+            if (
+                MathF.Abs(inBike.X) < half.X
+                && MathF.Abs(inBike.Z - solid.Center.Z) < half.Z
+                && inBike.Y < solid.Size.Y
+            )
+                yield return $"{way}: {body.Object.Name} at {inBike} in the bike's own space";
+        }
     }
 }
