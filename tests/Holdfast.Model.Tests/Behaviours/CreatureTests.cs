@@ -29,7 +29,8 @@ public sealed class CreatureTests
         using var arena = new Arena();
         var (idle, wounded) = (arena.Spawn("husk", 5, 0), arena.Spawn("husk", 0, 5));
         wounded.Hit(1, Vector3.Zero, arena.Hero.Weapon, 0, "player", "");
-        arena.Run(0.5);
+        // A husk come upon looks about for up to four seconds before it notices anyone.
+        arena.Run(4.5);
         Assert.True(idle.TargetPlayer);
 
         arena.Hero.SetPosition(new Vector3(-20, 0, -20), true);
