@@ -152,23 +152,6 @@ public sealed class TravelTests
         Assert.IsNotType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
     }
 
-    [Fact]
-    public void The_loading_screen_comes_in_over_the_place_without_its_hud_when_the_player_walks_off_its_edge()
-    {
-        using var game = TestGame.OnMap();
-        RideIn(game, "pine_woods");
-        var hud = game.Battle.BattleUiController.Container.MainUiController.Container.RootGo;
-        Assert.True(hud.IsActive);
-
-        var west = game.Character.Position with { X = -1000 };
-        game.Follow(() => west, until: () => game.Manager.GameSceneManager.IsSwitching);
-        var screen = game.Manager.LoadManager.LocationScreen!;
-        game.RunUntil(() => screen.Group.Alpha > 0, withinSeconds: 1);
-        Assert.True(screen.Group.Alpha < 1);
-        Assert.False(hud.IsActive);
-        game.RunToScene();
-    }
-
     /// <summary>
     /// Draws of the place and of its way in that put a rock, a wreck or a wall on the spot three units east of the
     /// entrance, where the bike used to stand, or on the spot beside it where the player is set down.

@@ -73,16 +73,11 @@ public partial class BattleController
         return true;
     }
 
-    /// <summary>
-    /// Freezes the location and puts its HUD away, so that the loading screen comes in over the place alone: it fades
-    /// in over half a second, and the HUD's panels showed through it beside its own. Whoever switches the scene calls
-    /// this first.
-    /// </summary>
+    /// <summary>Freezes the location. Whoever switches the scene calls this first.</summary>
     public void DetachBattleSystems()
     {
         ForgetFights();
         _systems.Stop([.. Characters.Keys]);
-        BattleUiController.EnableUi(false);
     }
 
     /// <summary>
