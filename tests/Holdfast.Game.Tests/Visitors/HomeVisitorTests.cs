@@ -132,6 +132,53 @@ public sealed class HomeVisitorTests
         Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
     }
 
+    /// <summary>
+    /// A pine that has grown beside the dealer's spot stops walkers only at its trunk, while its crown spreads over
+    /// where his parasol would open: he sets up where neither his desk nor his parasol stands in the crown.
+    /// </summary>
+    [Fact]
+    public void A_visitor_who_comes_beside_a_tree_sets_up_clear_of_its_crown()
+    {
+        Bounds first;
+        using (var clear = TestGame.AtHome())
+            first = DealersDesk(clear);
+        using var game = TestGame.AtHome();
+        var pine = game.Battle.LocationController.Resources.Values.First(each =>
+            each.ResourceModel.Id.StartsWith("pine")
+        );
+        // Clear of the desk's solid by a step, and under the parasol's rim.
+        pine.Transform.Position = first.Center with
+        {
+            X = first.Max.X + 0.75f,
+            Y = 0,
+        };
+        game.Step();
+        var crown = pine.ResourceRenderer.Bounds;
+        Assert.True(
+            crown.Intersects(first),
+            $"the pine's crown at {crown} does not reach over the desk's first spot at {first}"
+        );
+
+        var desk = DealersDesk(game);
+        Assert.False(crown.Intersects(desk), $"his stall at {desk} stands in the pine's crown at {crown}");
+        game.TalkTo(StationIds.Dealer);
+        Assert.True(game.Overlays.DealerExchangeDialog.IsShow);
+    }
+
+    /// <summary>Brings the dealer by his visit's own event, and gives what his stall draws once it stands.</summary>
+    private static Bounds DealersDesk(TestGame game)
+    {
+        var home = game.Battle.Location;
+        home.Description.Events["dealer_calls"].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        return game
+            .Stage.FindAll<Stall>()
+            .Single()
+            .Furniture.GetAllInChildren<MeshRenderer>(false)
+            .Select(mesh => mesh.Bounds)
+            .Aggregate((a, b) => a.Including(b));
+    }
+
     /// <summary>How far a point on the ground is from a box seen from above; 0 inside it.</summary>
     private static float Gap(Bounds box, Vector3 point)
     {

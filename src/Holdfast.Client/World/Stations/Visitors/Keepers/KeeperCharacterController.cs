@@ -88,8 +88,9 @@ public abstract class KeeperCharacterController : CharacterController
     }
 
     /// <summary>
-    /// A visitor comes to a fixed spot, where the player may have built since. Where it, or its stall, would stand in
-    /// something solid, it takes the first clear spot round about, nearest first, and keeps it.
+    /// A visitor comes to a fixed spot, where the player may have built since, or a tree may have grown. Where it, or its
+    /// stall, would stand in something solid or under a tree's crown, it takes the first clear spot round about, nearest
+    /// first, and keeps it.
     /// </summary>
     private void StandClear()
     {
@@ -126,7 +127,20 @@ public abstract class KeeperCharacterController : CharacterController
             .Furniture.GetAllInChildren<MeshRenderer>(false)
             .Select(mesh => mesh.Bounds)
             .Aggregate((a, b) => a.Including(b));
-        return !Touches(drawn.Center + shift, drawn.Extents with { Y = BodyHalfSize.Y }, Quaternion.Identity);
+        if (Touches(drawn.Center + shift, drawn.Extents with { Y = BodyHalfSize.Y }, Quaternion.Identity))
+            return false;
+        // A tree stops walkers only at its trunk, and its crown spreads far past that over the height of a parasol.
+        var moved = drawn with
+        {
+            Center = drawn.Center + shift,
+        };
+        foreach (var tree in BattleController.LocationController.Resources.Values)
+            if (
+                tree is { ResourceRigidbody: not null, IsGathered: false }
+                && tree.ResourceRenderer.Bounds.Intersects(moved)
+            )
+                return false;
+        return true;
 
         // From a step above the ground to a person's shoulders.
         bool Touches(Vector3 foot, Vector3 half, Quaternion rotation) =>
