@@ -44,13 +44,28 @@ internal static class FurnitureTemplates
         return bed.With(new SpawnPointStructureController { Container = parts });
     }
 
+    /// <summary>
+    /// Stepped into at its open front to stand under the rose; its four posts and the screen across its back stop a
+    /// walker, who went through them from behind or the side.
+    /// </summary>
+    private static readonly FurnitureShape Stall = new()
+    {
+        Solid = false,
+        Sides =
+        [
+            new Rect(-0.76f, -0.74f, 1.52f, 0.14f),
+            new Rect(-0.76f, 0.62f, 0.12f, 0.12f),
+            new Rect(0.64f, 0.62f, 0.12f, 0.12f),
+        ],
+    };
+
     private static SceneObject Shower()
     {
         var rose = new SceneObject("Rose")
             .At(new Vector3(0, 2.18f, 0.1f))
             .With(new ParticleEmitter(Spray), out var spray);
         return Structures
-            .Furniture(out var parts, WalkIn, Furnishings.Shower.Create(), rose)
+            .Furniture(out var parts, Stall, Furnishings.Shower.Create(), rose)
             .With(
                 new CleanlinessStructureController
                 {

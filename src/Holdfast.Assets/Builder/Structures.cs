@@ -26,6 +26,12 @@ public sealed record FurnitureShape
     /// </summary>
     public IReadOnlyList<(Vector3 Place, float Reach)> Posts { get; init; } = [];
 
+    /// <summary>
+    /// Of a piece that is walked into, such as a shower stall, the parts that still stop a walker, as rectangles on the
+    /// ground about the look's origin: its posts and the screen at its back.
+    /// </summary>
+    public IReadOnlyList<Rect> Sides { get; init; } = [];
+
     /// <summary>Whatever is painted in the colours of fire lights up while it works.</summary>
     public bool Glows { get; init; }
 }
@@ -70,6 +76,12 @@ public static class Structures
         if (solid is not null)
             foreach (var (place, reach) in shape.Posts)
                 obstacles.Add(Footprints.Round(body, reach, place).Object.Require<NavigationObstacle>());
+        foreach (var side in shape.Sides)
+            obstacles.Add(
+                Footprints
+                    .Solid(body, side.Width, side.Height, new Vector3(side.Center.X, 0, side.Center.Y))
+                    .Object.Require<NavigationObstacle>()
+            );
         var icon = Minimap.Square(Theme.Accent, MinimapDepthLayer.Workbench, 0.6f);
         var offset = new Vector3(shape.CellsX - 1, 0, shape.CellsZ - 1) * CellSize / 2;
         var root = new SceneObject("Furniture").Holding(middle.Holding(body, icon).At(offset));

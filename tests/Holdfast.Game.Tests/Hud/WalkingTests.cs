@@ -610,6 +610,41 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// The shower is stepped into at its open front, to stand under the rose, and nothing of it stopped a walker: he
+    /// went through the screen at its back and through its posts. Walked at by every key, however it is turned, the
+    /// body stays out of its posts and its screen; and E from behind it still takes him round and in to wash.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_shower_by_every_key_stops_the_body_at_its_posts_and_screen_and_E_takes_him_in()
+    {
+        using var game = TestGame.AtHome();
+        foreach (var shower in FurnishedTwice(game, "furniture_shower"))
+        {
+            var drawn = DrawnAtAWalkersHeight(shower.Object);
+            var middle = shower.Container.RotatorController.Transform.Position.Flat();
+            var walks = WalkAtByEveryWay(game, drawn, middle, 2.5f, [-0.5f, 0, 0.5f]);
+            var turned = shower.Container.RotatorController.Transform.EulerAngles.Y;
+            Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the shower turned {turned}.");
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the shower turned {turned}."
+            );
+        }
+
+        var first = game.Stage.FindAll<CleanlinessStructureController>().First();
+        var behind = first.Container.RotatorController.Transform.TransformPoint(new Vector3(0, 0, -1.6f)).Flat();
+        game.Character.SetPosition(behind, sendEvent: true);
+        game.StandStill();
+        game.Give("full_bottle", 1);
+        game.WalkUpAndUse(first);
+        Assert.True(game.Battle.Overlays.CompleteCleanliness.IsShow);
+        Assert.True(
+            Vector3.Distance(game.Character.Position.Flat(), first.CachedTarget.Position.Flat()) < 0.3f,
+            $"he stands {Vector3.Distance(game.Character.Position.Flat(), first.CachedTarget.Position.Flat()):0.00} from the rose"
+        );
+    }
+
     /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
     private static TestGame CampfireBesideSawbench()
     {
