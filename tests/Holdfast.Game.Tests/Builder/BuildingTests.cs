@@ -44,14 +44,18 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
-    [Fact]
-    public void A_wall_built_along_the_home_signs_side_stands_clear_of_the_sign()
+    /// <summary>A window's sill and a door's frame stand out of the wall as far as its logs, into the sign's cell.</summary>
+    [Theory]
+    [InlineData("builder_wall")]
+    [InlineData("builder_window")]
+    [InlineData("builder_door")]
+    public void A_wall_built_along_the_home_signs_side_stands_clear_of_the_sign(string kind)
     {
         using var game = TestGame.AtHome();
         game.Base.SetFoundament(13, 13, game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
-        game.Give("log", 2);
+        game.Give("log", 3);
         game.Reenter().OpenBuilder();
-        game.ChooseToBuild("builder_wall");
+        game.ChooseToBuild(kind);
         // Along the east side of the new floor, which is the west side of the sign's cell.
         game.Tap(StructureType.Wall, 28, 27);
         game.PressAction<OkBuildButton>();
