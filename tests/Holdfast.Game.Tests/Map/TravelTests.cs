@@ -153,6 +153,39 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// The loading screen fades in over the place or the map that the player leaves, and their bars and buttons are
+    /// out of the picture under it from its first frame: the place's HUD and quest card showed through the screen's own
+    /// panels. Nothing of the HUD is switched off, for the place built next takes up what stood open on it.
+    /// </summary>
+    [Fact]
+    public void The_loading_screen_comes_in_over_the_place_and_the_map_without_their_hud()
+    {
+        using var game = TestGame.OnMap();
+        RideIn(game, "pine_woods");
+        var (hud, screen) = (game.Battle.BattleUiController.Container, game.Manager.LoadManager.LocationScreen!);
+        Assert.True(hud.MainCanvas.IsShown && hud.HudCanvas.IsShown);
+
+        var west = game.Character.Position with { X = -1000 };
+        game.Follow(() => west, until: () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunUntil(() => screen.Group.Alpha > 0, withinSeconds: 1);
+        Assert.True(screen.Group.Alpha < 1);
+        Assert.False(hud.MainCanvas.IsShown || hud.HudCanvas.IsShown);
+        Assert.True(hud.MainUiController.Container.RootGo.IsActive);
+        game.RunToScene();
+
+        var map = game.Map.Ui.MainCanvas;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 5);
+        Assert.True(map.IsShown);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunUntil(() => screen.Group.Alpha > 0, withinSeconds: 1);
+        Assert.True(screen.Group.Alpha < 1);
+        Assert.False(map.IsShown);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        Assert.True(game.Battle.BattleUiController.MainCanvas.IsShown);
+    }
+
+    /// <summary>
     /// Draws of the place and of its way in that put a rock, a wreck or a wall on the spot three units east of the
     /// entrance, where the bike used to stand, or on the spot beside it where the player is set down.
     /// </summary>

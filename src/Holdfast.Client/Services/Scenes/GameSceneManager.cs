@@ -52,6 +52,8 @@ public sealed class GameSceneManager : ManagerBase
     private IEnumerator<Wait> Switch(string id)
     {
         _manager.LoadManager.Show();
+        // The screen fades in over the scene, which shows through it: its bars and buttons would show through its panels.
+        CurrentScene?.SceneController?.SetCovered(true);
         WarmUp(id);
         yield return Wait.Seconds(CoverSeconds);
 
@@ -60,6 +62,7 @@ public sealed class GameSceneManager : ManagerBase
         {
             _running = null;
             _manager.LoadManager.Hide();
+            CurrentScene?.SceneController?.SetCovered(false);
             yield break;
         }
         var previous = CurrentScene;

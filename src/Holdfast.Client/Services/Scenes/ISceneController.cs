@@ -14,5 +14,12 @@ public partial interface ISceneController
     /// <summary>Shows that the player has been hurt, in a scene where that can happen.</summary>
     void ShowDamage() { }
 
+    /// <summary>
+    /// Takes the scene's interface out of the picture while the loading screen comes in over the scene to leave it, or
+    /// brings it back when the switch does not happen. What stands open on it is left as it is, for the scene that
+    /// follows to take up.
+    /// </summary>
+    void SetCovered(bool covered) { }
+
     void Dispose();
 }

@@ -30,6 +30,22 @@ public sealed class Canvas(CanvasMode mode = CanvasMode.Overlay) : Widget
     public int Order { get; init; }
 
     /// <summary>
+    /// While false the canvas is neither drawn nor reached by the pointer or the keys, and what stands on it is left as
+    /// it is: open, active and holding the focus.
+    /// </summary>
+    public bool IsShown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Canvases.Shared.Revision++;
+        }
+    } = true;
+
+    /// <summary>
     /// Whether the scale follows the screen's width (0), its height (1) or something between. Null takes whichever
     /// keeps the whole <see cref="ReferenceSize"/> in view.
     /// </summary>

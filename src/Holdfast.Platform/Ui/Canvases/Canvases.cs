@@ -33,7 +33,10 @@ internal sealed class Canvases : StageSystem
     public SceneObject? WidgetAt(Vector2 screenPoint)
     {
         for (var i = _live.Count - 1; i >= 0; i--)
-            if (CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint)) is { } found)
+            if (
+                _live[i].IsShown
+                && CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint)) is { } found
+            )
                 return found;
         return null;
     }
@@ -52,7 +55,8 @@ internal sealed class Canvases : StageSystem
         if (Graphics.Device is null)
             return;
         foreach (var canvas in _live)
-            Guard.Run(canvas, static each => each.Draw());
+            if (canvas.IsShown)
+                Guard.Run(canvas, static each => each.Draw());
     }
 
     private static void Retranslate()

@@ -54,6 +54,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     public BattleUiModelView BattleUiModelView { get; } = new();
 
     public IUiController UiController => BattleUiController;
+
+    public void SetCovered(bool covered) => BattleUiController.SetCovered(covered);
+
     public IQuestContoller QuestsController => QuestController;
     public CharacterModelView CharacterModelView => PlayerView.ModelView;
     public OverlayDialogsController Overlays => BattleUiController.Container.OverlayDialogsController;

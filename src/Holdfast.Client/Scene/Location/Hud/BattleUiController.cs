@@ -116,6 +116,13 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
                 pointer.Stop();
     }
 
+    /// <summary>
+    /// The place shows through the loading screen as it comes in, and what hangs over its characters and the HUD's
+    /// bars and buttons do not. Nothing is switched off: the chat left open, and what was typed in it, goes on to the
+    /// place built next as it stood. The windows over the place, the death screen among them, stay in the picture.
+    /// </summary>
+    public void SetCovered(bool covered) => Container.HudCanvas.IsShown = MainCanvas.IsShown = !covered;
+
     public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
 
     /// <summary>

@@ -31,6 +31,9 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
     private GlobalMapLocationDescription MapPoint => Movement.GlobalMapLocationDescription;
 
+    /// <summary>The map itself shows through the loading screen as it comes in; its bars and buttons do not.</summary>
+    public void SetCovered(bool covered) => Ui.MainCanvas.IsShown = !covered;
+
     public void Init(GameManager manager)
     {
         Manager = manager;
