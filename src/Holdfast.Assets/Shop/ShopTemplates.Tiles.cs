@@ -82,7 +82,7 @@ public static partial class ShopTemplates
     {
         var cells = RewardCells(4, RewardRowHeight);
         var rewards = Kit.Row(cells.Select(cell => cell.Object))
-            .Holding(Kit.Glyph("plus", 14).Tint(Theme.Muted))
+            .Holding(Kit.Glyph("plus", 14).Tint(Theme.Muted).As(out var more))
             .Gap(4)
             .Centered();
         // The row keeps its room when a pack lists nothing, so that the names of a row of tiles stay in line.
@@ -95,7 +95,7 @@ public static partial class ShopTemplates
         parts.Image.Object.Fill(new Insets(0, BadgeRoom, 0, 0));
         parts.Image.Object.Parent!.Holding(
             Kit.Column(
-                    Kit.Badge(out var more, color: Theme.Water),
+                    Kit.Badge(out var giveMore, color: Theme.Water),
                     Kit.Badge(out var doubled),
                     Timer(out var time).As(out var running)
                 )
@@ -112,9 +112,10 @@ public static partial class ShopTemplates
                     Container = parts,
                     DescriptionLocalize2 = second,
                     RewardDescriptionLocalize = doubled,
-                    GiveMoreText = more,
+                    GiveMoreText = giveMore,
                     ItemsParent = rewards,
                     Items = cells,
+                    MoreSign = more,
                     TimeBoost = boost,
                 }
                 : new ShopPackStandardController
@@ -122,9 +123,10 @@ public static partial class ShopTemplates
                     Container = parts,
                     DescriptionLocalize2 = second,
                     RewardDescriptionLocalize = doubled,
-                    GiveMoreText = more,
+                    GiveMoreText = giveMore,
                     ItemsParent = rewards,
                     Items = cells,
+                    MoreSign = more,
                     TimeBoost = boost,
                 }
         );

@@ -133,6 +133,44 @@ public sealed class ShoppingTests
         }
     }
 
+    /// <summary>The sign after a tile's cells says that there is more to the pack than they show.</summary>
+    [Fact]
+    public void A_kits_tile_shows_its_sign_of_more_only_when_the_kit_holds_more_than_its_cells()
+    {
+        using var game = WithPack(
+            "hunter_kit",
+            _ => { },
+            references =>
+            {
+                var rewards =
+                    (IList<object>)references.GetNode("actions").GetNode("hunter_kit").GetNode("reward")["rewards"];
+                foreach (var stack in new[] { "bandage", "full_bottle" })
+                    rewards.Add(
+                        new RawNode
+                        {
+                            ["type"] = "shop_inbox",
+                            ["stack"] = stack,
+                            ["amount"] = 1,
+                        }
+                    );
+            }
+        );
+        game.OpenShop("best");
+
+        foreach (
+            var (kit, cells, more) in new[]
+            {
+                ("builder_kit", 3, false),
+                ("field_kit", 3, false),
+                ("hunter_kit", 4, true),
+            }
+        )
+        {
+            var tile = (ShopPackStandardController)Tile(game, kit);
+            Assert.Equal((cells, more), (tile.Items.Count(cell => cell.Object.IsActive), tile.MoreSign.IsActive));
+        }
+    }
+
     [Fact]
     public void A_coin_pack_of_the_practice_store_is_priced_in_play_money_and_not_in_a_code()
     {

@@ -14,6 +14,9 @@ public class ShopPackStandardController : SellingPackController
     /// <summary>The row of rewards, which a compact tile does without.</summary>
     public required SceneObject ItemsParent { get; init; }
     public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
+
+    /// <summary>After the cells; says that the pack holds more than they show.</summary>
+    public required SceneObject MoreSign { get; init; }
     public required ShopTimeBoostSectionController TimeBoost { get; init; }
 
     protected virtual bool ListsRewards => ViewDescription.ViewContent != 0;
@@ -40,6 +43,8 @@ public class ShopPackStandardController : SellingPackController
         ItemsParent.SetActive(ListsRewards);
         if (ListsRewards)
             Offer.Fill(Items, Shop.Tooltip);
+        // A sign of more after a pack's whole contents would promise what it does not hold.
+        MoreSign.SetActive(Offer.Rewards.Count > Items.Count);
         TimeBoost.SetManager(Manager);
         if (pack.Logics?.GetValueOrDefault("0") is ShopPackCooldownResourceLogicViewDescription cooldown)
             TimeBoost.SetResource(cooldown.Resource);
