@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Backpack;
@@ -33,6 +34,26 @@ public sealed class CharacterSheetTests
             Assert.Equal(left, game.Count("roast_meat"));
         }
         Assert.False(panel.DeleteButton.Interactable);
+    }
+
+    /// <summary>Disabled, the accent button looks as any other disabled button does, and not half ready.</summary>
+    [Fact]
+    public void The_use_button_wears_the_accent_only_while_something_chosen_can_be_used()
+    {
+        using var game = Carrying(("roast_meat", 5), ("stone", 3));
+        var use = game.InventoryPanel.Container.UseButton;
+        var (surface, words) = (use.Object.Require<Image>(), use.Object.GetInChildren<Label>()!);
+
+        foreach (var (chosen, ready) in new[] { ((string?)null, false), ("stone", false), ("roast_meat", true) })
+        {
+            if (chosen is not null)
+                game.Select(game.CellOf(chosen));
+            game.Run(0.1);
+            Assert.Equal(
+                (ready, ready ? Theme.MainButton : Theme.PlainButton, ready ? Theme.Ink : Theme.Text),
+                (use.Interactable, surface.Sprite, words.Color)
+            );
+        }
     }
 
     [Fact]

@@ -8,9 +8,24 @@ public static partial class Kit
     public static SceneObject Button(string term, out Button button, string? glyph = null) =>
         TextButton(Theme.PlainButton, Theme.Text, term, glyph, out button).Named("Button");
 
-    /// <summary>The accent button. Where an overlay has just one, Enter presses it.</summary>
-    public static SceneObject MainButton(string term, out Button button, string? glyph = null) =>
-        TextButton(Theme.MainButton, Theme.Ink, term, glyph, out button).Named(MainButtonName);
+    /// <summary>
+    /// The accent button. Where an overlay has just one, Enter presses it. While it is disabled it looks as a plain
+    /// button does: dimmed, the accent still read as one that is ready.
+    /// </summary>
+    public static SceneObject MainButton(string term, out Button button, string? glyph = null)
+    {
+        var widget = TextButton(Theme.MainButton, Theme.Ink, term, glyph, out button).Named(MainButtonName);
+        var (control, sign) = (button, glyph is null ? null : widget.Children[0].Require<Image>());
+        return widget.With(
+            new MainWhile(
+                () => control.Interactable,
+                widget.Require<Image>(),
+                widget.GetInChildren<Label>()!,
+                sign,
+                keyed: false
+            )
+        );
+    }
 
     /// <summary>
     /// One of a few buttons of which the best changes with the moment: while <paramref name="isMain"/> holds it looks
