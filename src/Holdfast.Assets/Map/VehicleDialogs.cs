@@ -33,7 +33,12 @@ public static class VehicleDialogs
                     MapHud
                         .Gauge(Theme.Accent.Shade(0.85f), 22, burns: false, out var gauge)
                         .Holding(Kit.Plate(null, Theme.Bad).Size(3, 28).Pin(Anchor.Center).OutRect(out var least)),
-                    Kit.Caption(out var tip).Tint(Theme.Accent).Height(18)
+                    // Two lines: what to do about an empty tank does not fit in one.
+                    Kit.Caption(out var tip)
+                        .Tint(Theme.Accent)
+                        .Align(Anchor.TopLeft)
+                        .Set<Label>(label => label.Wraps = true)
+                        .Height(36)
                 )
                 .Gap(6)
                 .Grow(),

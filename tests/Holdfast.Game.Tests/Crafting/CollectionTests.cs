@@ -138,10 +138,21 @@ public sealed class CollectionTests
         game.UseStructure("buildingsite_chopper");
         var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
         Assert.Equal((1, 0, 0), (game.Player.Resources["motorcycle_built"].Amount, bike.Fuel.Amount, energy.Amount));
-        Assert.Equal("Fuel here is your travel energy; a rebuilt tank starts empty.", dialog.PourOnTips.Text);
+        Assert.Equal(
+            "A rebuilt tank starts empty, and its fuel is your travel energy: put a fuel can in the Fuel slot and press Pour.",
+            dialog.PourOnTips.Text
+        );
+        Assert.False(dialog.DriveButton.Interactable);
+
+        // With a can in the slot but none poured the way out is still shut, and the tip still says what opens it.
         game.Give("fuel", 2);
         game.Drag(game.CellOf("fuel"), dialog.FuelCell);
+        Assert.Equal(
+            ("The tank is empty: put a fuel can in the Fuel slot and press Pour to ride out.", false),
+            (dialog.PourOnTips.Text, dialog.DriveButton.Interactable)
+        );
         game.Click(dialog.PourOnButton);
+        Assert.True(dialog.DriveButton.Interactable);
         game.Click(dialog.PourOnButton);
         Assert.Equal((40, 40), (bike.Fuel.Amount, energy.Amount));
 

@@ -5,6 +5,7 @@ public sealed partial class TransportDialog
 {
     public const string FullTip = "ui_transport_tank_full";
     public const string LowTip = "ui_transport_tank_low";
+    public const string EmptyTip = "ui_transport_tank_empty";
     public const string NoCanTip = "ui_transport_no_can";
 
     public const string EnergyEmptiedTip = "ui_transport_tank_took_energy";
@@ -95,7 +96,10 @@ public sealed partial class TransportDialog
     {
         PourOnButton.Object.SetActive(HasCan || _isSelf);
         PourOnButton.Interactable = HasCan && _vehicle.CheckAvailableToFuel(Player, _vehicle, Manager.References);
-        if (_vehicle.Fuel.Amount < LowFuel)
+        // Below the least a ride takes, the way out of home is shut until a can goes in, and that is what he must read.
+        if (Battle.IsHome && !_vehicle.AvailableRide())
+            PourOnTips.Term = EmptyTip;
+        else if (_vehicle.Fuel.Amount < LowFuel)
             PourOnTips.Term = LowTip;
     }
 
