@@ -186,36 +186,31 @@ public sealed class RigidBody : Component
         Balls(out var radius).Select(arm => new Capsule(Position + arm, Position + arm, radius));
 
     /// <summary>
-    /// Where the balls lie from its centre that keep it out of walls: its rounded corners, and along a body that is
-    /// long only one way, such as a felled trunk, balls no further apart than their radius, so that a wall lower than
-    /// its ends cannot pass through its middle.
+    /// Where the balls lie from its centre that keep it out of walls: its rounded corners, and between them along each
+    /// side of its core balls no further apart than their radius, so that a corner, a post or a wall lower than its ends
+    /// cannot pass through its middle. A limb whose two short sides differ a little has four corners at each end, and
+    /// with nothing between its ends a bike's corner came to stand in a forearm.
     /// </summary>
     private List<Vector3> Balls(out float radius)
-    {
-        var arms = Arms(out radius);
-        if (arms.Count != 2 || radius <= 0)
-            return arms;
-        var (from, to) = (arms[0], arms[1]);
-        var gaps = Maths.CeilToInt(Vector3.Distance(from, to) / radius);
-        for (var i = 1; i < gaps; i++)
-            arms.Add(Maths.Lerp(from, to, (float)i / gaps));
-        return arms;
-    }
-
-    /// <summary>Where the centres of its rounded corners lie from its centre. Along an axis on which its core has no length, both are the same one.</summary>
-    private List<Vector3> Arms(out float radius)
     {
         var half = Vector3.Abs(Size * _scale) / 2;
         radius = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
         var core = half - new Vector3(radius);
-        List<Vector3> arms = [];
-        for (var i = 0; i < 8; i++)
-        {
-            var sides = new Vector3(i & 1, i >> 1 & 1, i >> 2);
-            if (!Vector3.LessThanAny(core, sides * 1e-4f))
-                arms.Add(Orientation.Rotate(core * (Vector3.One - 2 * sides)));
-        }
-        return arms;
+        var (x, y, z) = (Gaps(core.X, radius), Gaps(core.Y, radius), Gaps(core.Z, radius));
+        List<Vector3> balls = [];
+        for (var i = 0; i <= x; i++)
+        for (var j = 0; j <= y; j++)
+        for (var k = 0; k <= z; k++)
+            balls.Add(Orientation.Rotate(core * new Vector3(Along(i, x), Along(j, y), Along(k, z))));
+        return balls;
+
+        // Along an axis on which its core has no length, its corners are the same one.
+        static int Gaps(float length, float radius) =>
+            length < 1e-4f ? 0
+            : radius <= 0 ? 1
+            : Math.Max(1, Maths.CeilToInt(2 * length / radius));
+
+        static float Along(int step, int gaps) => gaps == 0 ? 0 : 2f * step / gaps - 1;
     }
 
     /// <summary>Ends a step by taking the velocities from the move that was actually made.</summary>
