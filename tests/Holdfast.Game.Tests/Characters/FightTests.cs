@@ -92,16 +92,18 @@ public sealed class FightTests
 
     /// <summary>
     /// What waits at a place's way in gives one who arrives a few seconds to see it: a husk five steps off, well within
-    /// its hearing, struck him within two seconds; now it comes for him once it has looked up. Struck first while it
-    /// is still looking about, it fights back at once.
+    /// its hearing, struck him within two seconds, and a runner within one and a half; now each comes for him once it
+    /// has looked up. Struck first while it is still looking about, it fights back at once.
     /// </summary>
-    [Fact]
-    public void A_husk_come_upon_at_a_place_looks_up_before_it_comes_and_when_struck_turns_at_once()
+    [Theory]
+    [InlineData("husk")]
+    [InlineData("husk_runner")]
+    public void A_husk_come_upon_at_a_place_looks_up_before_it_comes_and_when_struck_turns_at_once(string kind)
     {
         using var game = Arena.With("hatchet");
         game.Visit("pine_woods", peaceful: true);
         var health = game.Character.Stats[StatIds.Health];
-        game.Spawn("husk", new Vector3(0, 0, 5));
+        game.Spawn(kind, new Vector3(0, 0, 5));
         var arrived = Time.Now;
 
         game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
@@ -110,11 +112,12 @@ public sealed class FightTests
 
         game.Visit("pine_woods", peaceful: true);
         health = game.Character.Stats[StatIds.Health];
-        var struck = game.Spawn("husk", new Vector3(0, 0, 1.2f));
+        var struck = game.Spawn(kind, new Vector3(0, 0, 1.2f));
+        var whole = struck.Stats[StatIds.Health].Amount;
         var sight = game.Battle.PlayerView.EnemyTargetChecker;
         game.RunUntil(() => sight.CurrentTarget?.CharacterModel == struck, 2);
         game.Press(Key.Space);
-        game.RunUntil(() => struck.Stats[StatIds.Health].Amount < 40, withinSeconds: 2);
+        game.RunUntil(() => struck.Stats[StatIds.Health].Amount < whole, withinSeconds: 2);
         var blow = Time.Now;
         game.RunUntil(() => health.Amount < 100, withinSeconds: 3);
         Assert.InRange(Time.Now - blow, 0, 2.5);
