@@ -1,6 +1,8 @@
-// The vertex colour times the material's colour and texture.
+// The vertex colour times the material's colour and texture; UNTEXTURED leaves the texture out.
 VARYING vec4 vColor;
+#ifndef UNTEXTURED
 VARYING vec2 vUv;
+#endif
 
 #ifdef VERTEX
 #include "include/vertex.glsl"
@@ -18,9 +20,13 @@ void main()
 #ifdef PREMULTIPLIED
     vColor.rgb *= vColor.a;
 #endif
+#ifndef UNTEXTURED
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
+#endif
     gl_Position = toClip(worldPosition());
 }
+#elif defined(UNTEXTURED)
+void main() { fragColor = vColor; }
 #else
 uniform sampler2D _MainTex;
 

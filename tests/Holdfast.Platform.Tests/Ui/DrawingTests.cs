@@ -125,30 +125,34 @@ public sealed class DrawingTests : UiTest
     }
 
     [Fact]
-    public void A_vignette_is_drawn_only_where_it_shows_and_each_pixel_once()
+    public void The_hurt_vignette_is_drawn_only_where_it_shows_each_pixel_once_in_the_colours_of_its_gradient()
     {
         Screen.Resize(1280, 720);
-        var picture = Kit.Plate(Sprite.Named("hud/vignette"));
+        var picture = Hud.Vignette(out var vignette);
         var canvas = Show(picture.Fill());
-        var page = (Texture)picture.Require<Image>().QuadsAt(1)[0].Texture;
+        vignette.ShowInstant();
+        Host.Step();
         var (mesh, area) = (canvas.Mesh, OnScreen(picture));
-        var (points, uvs, triangles) = (mesh.Vertices.ToArray(), mesh.Uvs.ToArray(), mesh.Triangles.ToArray());
-
-        // Every piece shows the picture as the whole would: the texture's place is one affine map of the screen's.
-        var (p0, p1, p2) = (points[0].AsVector2(), points[1].AsVector2(), points[2].AsVector2());
-        var (u0, u1, u2) = (uvs[0], uvs[1], uvs[2]);
-        var (e1, e2) = (p1 - p0, p2 - p0);
-        var determinant = e1.X * e2.Y - e1.Y * e2.X;
-        Vector2 UvAt(Vector2 point)
-        {
-            var offset = point - p0;
-            var (s, t) = (
-                (offset.X * e2.Y - offset.Y * e2.X) / determinant,
-                (e1.X * offset.Y - e1.Y * offset.X) / determinant
-            );
-            return u0 + (u1 - u0) * s + (u2 - u0) * t;
-        }
+        var (points, colors, triangles) = (mesh.Vertices.ToArray(), mesh.Colors.ToArray(), mesh.Triangles.ToArray());
         static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        static Vector4 Premultiplied(Color color) =>
+            new(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+
+        // The picture that the mesh stands in for: red growing from a clear middle to the edges, deepest in the corners.
+        Vector4 Gradient(Vector2 point)
+        {
+            var distance = ((point - area.Center) / area.Size).Length() / 0.74f;
+            var (inner, middle, outer) = (
+                Color.Hex(0xC0220F, 0),
+                Color.Hex(0xA81A0A, 0.5f),
+                Color.Hex(0x7A0E04, 0.92f)
+            );
+            return Premultiplied(
+                distance < 0.78f
+                    ? Color.Lerp(inner, middle, (distance - 0.5f) / 0.28f)
+                    : Color.Lerp(middle, outer, (distance - 0.78f) / 0.22f)
+            );
+        }
 
         var (covered, seen) = (0, 0);
         // Off the pixel's middle by a little, so that no point lies on a piece's edge.
@@ -156,7 +160,7 @@ public sealed class DrawingTests : UiTest
         for (var x = area.X + 0.497f; x < area.Max.X; x += 3, seen++)
         {
             var point = new Vector2(x, y);
-            var times = 0;
+            var (times, shown) = (0, Vector4.Zero);
             for (var i = 0; i < triangles.Length; i += 3)
             {
                 var (a, b, c) = (
@@ -164,20 +168,27 @@ public sealed class DrawingTests : UiTest
                     points[triangles[i + 1]].AsVector2(),
                     points[triangles[i + 2]].AsVector2()
                 );
-                var (ab, bc, ca) = (Side(a, b, point), Side(b, c, point), Side(c, a, point));
-                if (Side(a, b, c) != 0 && (ab > 0 && bc > 0 && ca > 0 || ab < 0 && bc < 0 && ca < 0))
-                    times++;
+                var (whole, ab, bc, ca) = (Side(a, b, c), Side(a, b, point), Side(b, c, point), Side(c, a, point));
+                if (whole == 0 || !(ab > 0 && bc > 0 && ca > 0 || ab < 0 && bc < 0 && ca < 0))
+                    continue;
+                times++;
+                // The rasteriser carries each corner's colour, premultiplied, evenly across the triangle.
+                shown =
+                    Premultiplied(colors[triangles[i]]) * (bc / whole)
+                    + Premultiplied(colors[triangles[i + 1]]) * (ca / whole)
+                    + Premultiplied(colors[triangles[i + 2]]) * (ab / whole);
             }
             Assert.InRange(times, 0, 1);
             covered += times;
-            if (times > 0)
-                continue;
-            // A filtered read there blends the four texels about it, and every one of them must be clear.
-            var texel = UvAt(point) * page.Size - new Vector2(0.5f);
-            var (left, bottom) = ((int)MathF.Floor(texel.X), (int)MathF.Floor(texel.Y));
-            for (var dy = 0; dy < 2; dy++)
-            for (var dx = 0; dx < 2; dx++)
-                Assert.Equal(0, page[left + dx, bottom + dy].A);
+            var expected = Gradient(point);
+            if (times == 0)
+                Assert.Equal(Vector4.Zero, expected);
+            else
+                Assert.True(
+                    Vector4.Abs(shown - expected)
+                        is { X: < 0.5f / 255, Y: < 0.5f / 255, Z: < 0.5f / 255, W: < 0.5f / 255 },
+                    $"{shown * 255} where the gradient is {expected * 255}, at {point}"
+                );
         }
         Assert.InRange(covered / (float)seen, 0.5f, 0.7f);
     }

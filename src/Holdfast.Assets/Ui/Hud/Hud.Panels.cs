@@ -60,11 +60,24 @@ public static partial class Hud
             );
     }
 
-    public static SceneObject Vignette(out DamageVignetController controller) =>
-        Kit.Plate(Art("vignette"))
-            .Named("Vignette")
-            .Out(out Image image)
+    /// <summary>Red at the screen's edges, deepest in its corners, and clear over the middle of the scene.</summary>
+    public static SceneObject Vignette(out DamageVignetController controller)
+    {
+        var image = new RadialGradient
+        {
+            Radius = 0.74f,
+            Stops =
+            [
+                (0.5f, Color.Hex(0xC0220F, 0)),
+                (0.78f, Color.Hex(0xA81A0A, 0.5f)),
+                (1, Color.Hex(0x7A0E04, 0.92f)),
+            ],
+        };
+        return SceneObject
+            .Widget("Vignette")
+            .With(image)
             .With(new DamageVignetController { Image = image }, out controller);
+    }
 
     /// <summary>How far inside the border a pointer's badge stands: behind the arrow, which stands 60 inside it.</summary>
     private const float BadgeInside = 104;

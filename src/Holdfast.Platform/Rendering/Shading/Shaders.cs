@@ -27,6 +27,9 @@ public static class Shaders
     /// <summary>Vertex colours with straight alpha times a texture with premultiplied alpha, over everything.</summary>
     public const string Interface = "Interface";
 
+    /// <summary>As <see cref="Interface"/>, with the vertex colours alone.</summary>
+    public const string InterfaceColors = "InterfaceColors";
+
     /// <summary>Copies the main texture.</summary>
     public const string Blit = "Blit";
 }

@@ -127,27 +127,8 @@ internal sealed class Batch
                 var position = Vector2.Transform(corner.Position, toTarget);
                 corner = new QuadCorner(snaps ? Snap(position) : position, corner.Uv, corner.Color * tint);
             }
-            if (quad.Shape is not { } pieces)
-            {
-                AddPolygon(corners[..PolygonClip.Quad(corners, clip)], quad.Texture, graphic.Material);
-                continue;
-            }
-            // Cut from the quad where it is drawn, so that each piece shows just what the whole would there.
-            var (a, b, c, d) = (corners[0], corners[1], corners[2], corners[3]);
-            foreach (var piece in pieces)
-            {
-                for (var k = 0; k < 4; k++)
-                    corners[k] = Within(a, b, c, d, piece[k]);
-                AddPolygon(corners[..PolygonClip.Quad(corners, clip)], quad.Texture, graphic.Material);
-            }
+            AddPolygon(corners[..PolygonClip.Quad(corners, clip)], quad.Texture, graphic.Material);
         }
-    }
-
-    /// <summary>The point at those shares of the way from A towards D and from A towards B.</summary>
-    private static QuadCorner Within(in QuadCorner a, in QuadCorner b, in QuadCorner c, in QuadCorner d, Vector2 share)
-    {
-        var bottom = QuadCorner.Lerp(a, d, share.X);
-        return QuadCorner.Lerp(bottom, QuadCorner.Lerp(b, c, share.X), share.Y);
     }
 
     private void AddPolygon(ReadOnlySpan<QuadCorner> corners, TextureBase texture, Material? material)

@@ -80,8 +80,6 @@ public sealed class Image : Graphic
         var region = sprite?.RegionFor(area.Size * density) ?? Atlas.Shared.White;
         if (isRadial)
             AddSectors(quads, area, region);
-        else if (Fill == ImageFill.None && Material is null && sprite?.ShapeFor(area.Size * density) is { } shape)
-            quads.Add(new Quad(area, region, Color) { Shape = shape });
         else
             AddUncovered(quads, area, region, Uncovered(area));
     }

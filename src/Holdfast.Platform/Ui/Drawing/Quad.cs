@@ -29,12 +29,6 @@ public readonly record struct Quad(TextureBase Texture, QuadCorner A, QuadCorner
     /// <summary>In a label, which of the shown characters this is, from 0.</summary>
     public int Character { get; init; }
 
-    /// <summary>
-    /// Where only part of the picture shows: the convex pieces to draw, of four corners each, as shares of the quad
-    /// from <see cref="A"/> towards <see cref="D"/> and <see cref="B"/>. Null to draw it whole.
-    /// </summary>
-    public Vector2[][]? Shape { get; init; }
-
     public Quad Transformed(in Matrix3x2 matrix) =>
         this with
         {

@@ -41,12 +41,6 @@ public abstract class Sprite(string name, Vector2 size)
     /// <summary>The picture at about the given number of pixels, or at exactly that many.</summary>
     internal abstract TextureRegion RegionFor(Vector2 pixels, bool exact = false);
 
-    /// <summary>
-    /// Once <see cref="RegionFor"/> has given the picture at about that many pixels, the pieces of it that show
-    /// something however it is stretched (see <see cref="InkShape"/>); null when it is drawn whole.
-    /// </summary>
-    internal virtual Vector2[][]? ShapeFor(Vector2 pixels) => null;
-
     private static Dictionary<string, Lazy<SvgSprite>> IndexDrawings()
     {
         var folder = ContentFolder.PathOf("sprites");

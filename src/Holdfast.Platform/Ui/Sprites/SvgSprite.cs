@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -13,8 +12,6 @@ internal sealed class SvgSprite : Sprite
 
     private readonly string _file;
 
-    // Games may run side by side on threads of their own, each with its atlas.
-    private readonly ConcurrentDictionary<(int Width, int Height), Vector2[][]?> _shapes = [];
     private SKSvg? _drawing;
 
     private SvgSprite(string file, Vector2 size)
@@ -53,9 +50,6 @@ internal sealed class SvgSprite : Sprite
             : atlas.Sprites[(this, width, height)] = Rasterise(width, height);
     }
 
-    internal override Vector2[][]? ShapeFor(Vector2 pixels) =>
-        _shapes.GetValueOrDefault(RasterSize(pixels, exact: false));
-
     private (int Width, int Height) RasterSize(Vector2 pixels, bool exact) =>
         (RasterSize(pixels.X, Size.X, exact), RasterSize(pixels.Y, Size.Y, exact));
 
@@ -83,7 +77,6 @@ internal sealed class SvgSprite : Sprite
                 canvas.DrawPicture(picture);
             }
         );
-        _shapes[(width, height)] = InkShape.Of(bitmap);
         return Atlas.Shared.Add(bitmap);
     }
 }

@@ -6,7 +6,7 @@ public sealed class DamageVignetController : Component, IUpdate
     private float _fade;
     private float _strength = 1;
 
-    public required Image Image { get; init; }
+    public required Graphic Image { get; init; }
 
     /// <summary>The opacity as the fade runs from 1 down to 0.</summary>
     public Curve Curve { get; init; } = Curve.SmoothStep;
