@@ -497,6 +497,38 @@ public sealed class LocationSceneTests
         );
     }
 
+    /// <summary>
+    /// A game quit while the horde was on him starts again with it beside him, and it struck before the loading screen
+    /// had gone. Now he starts with it at the edge of the clearing, is told of it, and has the time to meet it.
+    /// </summary>
+    [Fact]
+    public void A_game_quit_while_the_horde_struck_him_starts_again_with_it_off_at_the_edge_and_him_told()
+    {
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        List<CharacterModel> Horde(TestGame game) =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        before.Award("horde_reaches_home");
+        before.RunUntil(
+            () => Horde(before).Exists(husk => Vector3.Distance(husk.Position, before.Character.Position) < 2),
+            withinSeconds: 60
+        );
+        before.Player.ImportantSave();
+        before.RunUntilQuiet();
+
+        using var game = before.Restart(secondsAway: 30).RunToScene();
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+        Assert.Equal(2, Horde(game).Count);
+        Assert.All(Horde(game), husk => Assert.True(Vector3.Distance(husk.Position, game.Character.Position) > 14));
+        game.Run(0.5);
+        Assert.True(game.Shows("The horde has found my home, and it is coming for me!"));
+        game.Run(3);
+        Assert.Equal(full, health.Amount);
+
+        game.Hold(Key.Space, until: () => Horde(game).Count == 0 || !game.Character.IsAlive, withinSeconds: 40);
+        Assert.True(game.Character.IsAlive);
+    }
+
     [Fact]
     public void A_horde_that_reaches_home_with_the_player_there_is_told_of_as_it_comes_in_in_time_to_fight_it_off()
     {

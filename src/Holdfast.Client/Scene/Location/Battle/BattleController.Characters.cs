@@ -93,17 +93,43 @@ public partial class BattleController
         if (string.IsNullOrEmpty(_killer))
             return;
         foreach (var creature in Location.Characters.Values)
-        {
-            var away = (creature.Position - spot).Flat();
-            if (creature.AvatarId != _killer || !creature.IsAlive || away.Length() >= KillersClearance)
-                continue;
-            var heading = away.Normalized();
-            heading = heading == default ? Vector3.Forward : heading;
-            var (near, far) = (EdgeAlong(spot, heading), EdgeAlong(spot, -heading));
-            var edge = Vector3.Distance(near, spot) >= KillersClearance ? near : far;
-            creature.SetPosition(edge, sendEvent: true);
-            creature.SetRotation((spot - edge).RotationVector());
-        }
+            if (creature.AvatarId == _killer && creature.IsAlive)
+                SendBackFrom(spot, creature);
+    }
+
+    /// <summary>
+    /// A game quit while the horde struck him at home starts again with it beside him, and it struck within the first
+    /// second, before the loading screen had gone: an unarmed player was down in a dozen seconds without having been
+    /// able to move. What of it is near him as a place is set up goes back to the edge, as his killers do when he gets
+    /// up, and he says that it is there.
+    /// </summary>
+    private void KeepTheHordeOff()
+    {
+        if (_fromRevive)
+            return;
+        var spot = Character.Position.Flat();
+        var horde = Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each));
+        foreach (var husk in horde)
+            SendBackFrom(spot, husk);
+        if (horde.Count > 0)
+            WarnOfHorde();
+    }
+
+    /// <summary>
+    /// Sends a creature nearer than <see cref="KillersClearance"/> to the edge of the place that lies beyond it, or
+    /// the far one where that is too close, turned towards the spot.
+    /// </summary>
+    private void SendBackFrom(Vector3 spot, CharacterModel creature)
+    {
+        var away = (creature.Position - spot).Flat();
+        if (away.Length() >= KillersClearance)
+            return;
+        var heading = away.Normalized();
+        heading = heading == default ? Vector3.Forward : heading;
+        var (near, far) = (EdgeAlong(spot, heading), EdgeAlong(spot, -heading));
+        var edge = Vector3.Distance(near, spot) >= KillersClearance ? near : far;
+        creature.SetPosition(edge, sendEvent: true);
+        creature.SetRotation((spot - edge).RotationVector());
     }
 
     /// <summary>

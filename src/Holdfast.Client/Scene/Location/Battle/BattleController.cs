@@ -113,6 +113,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ("keep the way in clear", KeepTheWayInClear),
             // Once the vehicles have come: a player who gets up at home is set down beside his bike.
             ("send the killers back", SendKillersBack),
+            ("keep the horde off him", KeepTheHordeOff),
             ("note the level", Movement.SetCurrentLevelAsPrev),
             // After the vehicles, and before the home's checks and the late listeners.
             ("run", Run),
