@@ -141,10 +141,84 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// An event that began while the player was away stands on the map as it opens, clear of the HUD, and "Show me" on
+    /// its news turns the map to it and stops clear of the HUD too: the downed aircraft stood against the clock in a
+    /// four-by-three window, where places' pictures were kept clear and events' were not. There, with the aircraft up,
+    /// no resting place round home keeps all of them clear as the map opens: it rests where the least of them is under
+    /// a bar.
+    /// </summary>
+    [Theory]
+    [InlineData("aircraft", "wrecks", 1024, 768, false)]
+    [InlineData("aircraft", "wrecks", 1280, 720, true)]
+    [InlineData("airdrop", "finds", 1024, 768, true)]
+    [InlineData("airdrop", "finds", 1920, 1080, true)]
+    public void An_events_picture_stands_clear_of_the_hud_as_the_map_opens_and_after_show_me(
+        string eventId,
+        string groupId,
+        int width,
+        int height,
+        bool clearAsItOpens
+    )
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        var point = game.StartEvent(eventId, groupId).MapLocation!;
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunToScene();
+        var notice = eventId == "airdrop" ? game.Map.Overlays.AirdropNotifyDialog : game.Map.Overlays.PlaneNotifyDialog;
+        game.RunUntil(() => notice.IsSettled);
+        game.RunUntilTheMapRests();
+        Assert.Contains(game.Stage.FindAll<EventPoint3dController>(), model => model.Object.Name == point.Id);
+        if (clearAsItOpens)
+            AssertClear(game, "as the map opens");
+
+        game.ClickAndWait(notice.ConfirmButton!);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertInTheMiddle(game, point.InWorld(), "after Show me");
+        AssertClear(game, "after Show me");
+    }
+
+    /// <summary>
+    /// With a find and a downed aircraft on the map, the map pushed against each of its edges comes to rest with
+    /// neither event's picture under a bar, as it does with the places'.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Pushed_to_its_edges_the_map_rests_with_the_events_pictures_clear_of_the_hud(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("aircraft", "wrecks");
+        game.StartEvent("airdrop", "finds");
+        game.RunUntil(() => game.Stage.FindAll<EventPoint3dController>().Count(model => model.Object.IsActive) == 2);
+        var (drag, centre) = (game.Map.Ui.MapCameraDrag, Screen.Size / 2);
+        foreach (var way in (Vector2[])[new(-1, 0), new(1, 0), new(0, 1), new(0, -1), new(1, 1), new(-1, -1)])
+        {
+            for (var (pushed, before) = (0, drag.Transform.Position - Vector3.One); pushed < 20; pushed++)
+            {
+                before = drag.Transform.Position;
+                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
+                    break;
+            }
+            game.Run(0.5);
+            AssertClear(game, $"pushed {way} to the edge, at {drag.Transform.Position}");
+        }
+    }
+
+    /// <summary>
     /// The screen pixels of a place's picture, every corner of its model and of the box that takes a tap on it, as the
     /// camera sees them.
     /// </summary>
-    internal static Rect PictureOf(GlobalMapLocationPointContainer place, Camera camera)
+    internal static Rect PictureOf(GlobalMapLocationPointContainer place, Camera camera) =>
+        PictureOf(place.ColliderButton, camera);
+
+    private static Rect PictureOf(ColliderButton model, Camera camera)
     {
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         void Add(Vector3 point)
@@ -152,25 +226,35 @@ public sealed class MapViewTests
             var seen = camera.WorldToScreenPoint(point).AsVector2();
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
-        foreach (var renderer in place.ColliderButton.Object.GetAllInChildren<MeshRenderer>())
+        foreach (var renderer in model.Object.GetAllInChildren<MeshRenderer>())
         foreach (var vertex in renderer.Mesh!.Vertices)
             Add(Vector3.Transform(vertex, renderer.Transform.LocalToWorld));
-        foreach (var corner in place.ColliderButton.Object.Require<Collider>().Bounds.Corners)
+        foreach (var corner in model.Object.Require<Collider>().Bounds.Corners)
             Add(corner);
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>That no place's picture runs under a bar or a button of the HUD, or a notice while it shows.</summary>
+    /// <summary>
+    /// That no picture of a place, nor of an event that stands on the map, runs under a bar or a button of the HUD, or a
+    /// notice while it shows.
+    /// </summary>
     internal static void AssertClear(TestGame game, string when)
     {
         var covering = HudBar.Shown.Concat(PassingLine.Shown).ToList();
-        foreach (var place in game.Map.Container.LocationPoints.Values)
+        var pictures = game
+            .Map.Container.LocationPoints.Values.Select(place => (place.UserNameLabel.Text, place.ColliderButton))
+            .Concat(
+                game.Stage.FindAll<EventPoint3dController>()
+                    .Where(model => model.Object.IsActive)
+                    .Select(model => (model.Object.Name, model.ColliderButton))
+            );
+        foreach (var (name, model) in pictures)
         {
-            var picture = PictureOf(place, game.Map.Ui.MapCamera);
+            var picture = PictureOf(model, game.Map.Ui.MapCamera);
             foreach (var bar in covering)
                 Assert.False(
                     bar.Overlaps(picture),
-                    $"{when}: {place.UserNameLabel.Text}'s picture at {picture} stands under the HUD at {bar}"
+                    $"{when}: {name}'s picture at {picture} stands under the HUD at {bar}"
                 );
         }
     }

@@ -127,14 +127,14 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
             )
             || PlaceCaptions().Any(kept.Overlaps)
             || _map.Container.LocationPoints.Values.Any(place =>
-                place.PictureOnScreen(_map.Ui.MapCamera).Overlaps(button)
+                place.Picture.OnScreen(_map.Ui.MapCamera).Overlaps(button)
             );
     }
 
     /// <summary>The screen pixels of the picture of the place where the player stands.</summary>
     private Rect? PictureHere() =>
         _map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here)
-            ? here.PictureOnScreen(_map.Ui.MapCamera)
+            ? here.Picture.OnScreen(_map.Ui.MapCamera)
             : null;
 
     /// <summary>The names of the places, and their countdowns and notices while they show, in screen pixels.</summary>

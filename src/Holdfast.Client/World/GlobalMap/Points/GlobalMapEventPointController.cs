@@ -40,8 +40,10 @@ public class GlobalMapEventPointController(
         var model = Map.Manager.CacheManager.Take<EventPoint3dController>(CacheType.Object, View.Event3dModel);
         model.Init(Map.Manager, Point);
         model.ColliderButton.OnClick += OnButtonClick;
+        Map.EventPictures.Add(model.Picture);
         WhileAttached.OnClear(() =>
         {
+            Map.EventPictures.Remove(model.Picture);
             model.ColliderButton.OnClick -= OnButtonClick;
             model.Dispose();
         });
@@ -83,6 +85,9 @@ public sealed class EventPoint3dController : PoolItemController
 {
     public required ColliderButton ColliderButton { get; init; }
 
+    /// <summary>The model as the map's camera sees it, where it stands now.</summary>
+    public MapPicture Picture { get; private set; } = null!;
+
     public void Init(GameManager manager, GlobalMapLocationDescription point)
     {
         InnerInit(manager);
@@ -91,6 +96,8 @@ public sealed class EventPoint3dController : PoolItemController
         Object.Name = point.Id;
         Transform.Position = point.InWorld();
         Object.SetActive(true);
+        // A pooled model stands at another event's point each time.
+        Picture = new MapPicture(ColliderButton);
     }
 
     public override void Prepare()

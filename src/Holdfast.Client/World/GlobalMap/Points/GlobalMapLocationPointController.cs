@@ -48,7 +48,6 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     private double _timerTs;
     private double _shownAt;
     private string _timerTerm = "";
-    private Vector3[]? _outline;
 
     /// <summary>Raised by a tap on the place's picture or a click on its name, as an event's label opens its card.</summary>
     public event Action? OnClick
@@ -84,57 +83,8 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     public void SetUserName(string name) => (UserNameLabel.Term, UserNameLabel.Text) = ("", name);
 
-    /// <summary>
-    /// The screen pixels that the place's picture takes, as the camera would see it moved by the given way. The picture
-    /// stands still, so the points that reach farthest out across the view are found once.
-    /// </summary>
-    public Rect PictureOnScreen(Camera camera, Vector3 moved = default)
-    {
-        _outline ??= OutlineSeenBy(camera.Transform);
-        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (var point in _outline)
-        {
-            var seen = camera.WorldToScreenPoint(point - moved).AsVector2();
-            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
-        }
-        return _outline.Length == 0 ? default : Rect.FromMinMax(min, max);
-    }
-
-    /// <summary>
-    /// The picture's points that reach farthest each way across the camera's view, and towards it and away, which bound
-    /// what the camera sees of it wherever it is moved to over the map; with the box that takes a tap on it, which is
-    /// the picture as far as a finger is concerned.
-    /// </summary>
-    private Vector3[] OutlineSeenBy(Transform camera)
-    {
-        var ways = new List<Vector3>();
-        foreach (var across in (float[])[-1, 0, 1])
-        foreach (var up in (float[])[-1, 0, 1])
-        foreach (var deep in (float[])[-0.5f, 0, 0.5f])
-            if (across != 0 || up != 0)
-                ways.Add(camera.Right * across + camera.Up * up + camera.Forward * deep);
-        var (farthest, reach) = (new Vector3[ways.Count], new float[ways.Count]);
-        Array.Fill(reach, float.NegativeInfinity);
-        void Take(Vector3 point)
-        {
-            for (var way = 0; way < ways.Count; way++)
-                if (Vector3.Dot(point, ways[way]) is var along && along > reach[way])
-                    (reach[way], farthest[way]) = (along, point);
-        }
-
-        foreach (var renderer in ColliderButton.Object.GetAllInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh)
-                continue;
-            var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var vertex in mesh.Vertices)
-                Take(Vector3.Transform(vertex, toWorld));
-        }
-        if (ColliderButton.Object.Get<Collider>() is { } tapped)
-            foreach (var corner in tapped.Bounds.Corners)
-                Take(corner);
-        return float.IsFinite(reach[0]) ? farthest : [];
-    }
+    /// <summary>The place's model as the map's camera sees it.</summary>
+    public MapPicture Picture => field ??= new(ColliderButton);
 
     /// <summary>Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads.</summary>
     public bool NameReads()

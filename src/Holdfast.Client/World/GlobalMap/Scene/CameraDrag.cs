@@ -22,7 +22,7 @@ public sealed class CameraDrag : Component, ILateUpdate
     private Vector3 _shown;
     private Func<Rect>? _kept;
     private bool _heldAtEdge;
-    private (Vector3 Pivot, Vector4 Bars)? _lookedAt;
+    private (Vector3 Pivot, Vector4 Bars, int Pictures)? _lookedAt;
 
     public required Camera Camera { get; init; }
 
@@ -99,7 +99,10 @@ public sealed class CameraDrag : Component, ILateUpdate
             LookClear();
     }
 
-    /// <summary>Glides the least way that brings every picture out from under the bars, when the view or a bar has moved.</summary>
+    /// <summary>
+    /// Glides the least way that brings every picture out from under the bars, when the view or a bar has moved, or a
+    /// picture has come.
+    /// </summary>
     private void LookClear()
     {
         if (Pictures is null)
@@ -108,7 +111,9 @@ public sealed class CameraDrag : Component, ILateUpdate
         var bars = Vector4.Zero;
         foreach (var bar in PicturesClearOfHud.Covering(kept))
             bars += new Vector4(bar.Min.X, bar.Min.Y, bar.Max.X, bar.Max.Y);
-        var now = (Transform.Position, bars);
+        // An event's picture that comes or goes is looked at too, as a bar that moves is.
+        var count = Pictures.Count;
+        var now = (Transform.Position, bars, count);
         if (_lookedAt == now)
             return;
         _lookedAt = now;
@@ -118,7 +123,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (clear == Transform.Position)
             return;
         // Looked at already, for the bars as they stand, once it is there.
-        (_focus, _lookedAt, _settling) = (clear, (clear, bars), true);
+        (_focus, _lookedAt, _settling) = (clear, (clear, bars, count), true);
         SetEnable(false);
     }
 

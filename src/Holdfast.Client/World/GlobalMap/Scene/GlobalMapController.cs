@@ -31,6 +31,9 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
     private GlobalMapLocationDescription MapPoint => Movement.GlobalMapLocationDescription;
 
+    /// <summary>The pictures of the events that stand on the map, which it comes to rest clear of the HUD with.</summary>
+    public HashSet<MapPicture> EventPictures { get; } = [];
+
     /// <summary>The map itself shows through the loading screen as it comes in; its bars and buttons do not.</summary>
     public void SetCovered(bool covered) => Ui.MainCanvas.IsShown = !covered;
 
@@ -187,7 +190,10 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         drag.SetEnable(true);
         // Centred on the player's point, the map first comes up as near to it as leaves every place in view of the HUD,
         // and of the words that greet the player under its top row.
-        drag.Pictures = new PicturesClearOfHud(Ui.MapCamera, Container.LocationPoints.Values);
+        drag.Pictures = new PicturesClearOfHud(
+            Ui.MapCamera,
+            () => Container.LocationPoints.Values.Select(place => place.Picture).Concat(EventPictures)
+        );
         drag.KeepClear(drag.Transform.Position, () => NotificationController.LineBand(Ui.MainCanvas));
     }
 

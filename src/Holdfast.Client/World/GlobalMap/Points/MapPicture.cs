@@ -1,0 +1,64 @@
+namespace Holdfast.Client.World;
+
+/// <summary>
+/// What the camera sees of a picture that stands on the map, a place's or an event's: its model, and the box that
+/// takes a tap on it, which is the picture as far as a finger is concerned.
+/// </summary>
+public sealed class MapPicture(ColliderButton model)
+{
+    private Vector3[]? _outline;
+
+    /// <summary>Where the picture stands on the ground.</summary>
+    public Vector3 Foot => model.Transform.Position;
+
+    /// <summary>
+    /// The screen pixels that the picture takes, as the camera would see it moved by the given way. The picture stands
+    /// still, so the points that reach farthest out across the view are found once.
+    /// </summary>
+    public Rect OnScreen(Camera camera, Vector3 moved = default)
+    {
+        _outline ??= OutlineSeenBy(camera.Transform);
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var point in _outline)
+        {
+            var seen = camera.WorldToScreenPoint(point - moved).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return _outline.Length == 0 ? default : Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>
+    /// The picture's points that reach farthest each way across the camera's view, and towards it and away, which bound
+    /// what the camera sees of it wherever it is moved to over the map.
+    /// </summary>
+    private Vector3[] OutlineSeenBy(Transform camera)
+    {
+        var ways = new List<Vector3>();
+        foreach (var across in (float[])[-1, 0, 1])
+        foreach (var up in (float[])[-1, 0, 1])
+        foreach (var deep in (float[])[-0.5f, 0, 0.5f])
+            if (across != 0 || up != 0)
+                ways.Add(camera.Right * across + camera.Up * up + camera.Forward * deep);
+        var (farthest, reach) = (new Vector3[ways.Count], new float[ways.Count]);
+        Array.Fill(reach, float.NegativeInfinity);
+        void Take(Vector3 point)
+        {
+            for (var way = 0; way < ways.Count; way++)
+                if (Vector3.Dot(point, ways[way]) is var along && along > reach[way])
+                    (reach[way], farthest[way]) = (along, point);
+        }
+
+        foreach (var renderer in model.Object.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var toWorld = renderer.Transform.LocalToWorld;
+            foreach (var vertex in mesh.Vertices)
+                Take(Vector3.Transform(vertex, toWorld));
+        }
+        if (model.Object.Get<Collider>() is { } tapped)
+            foreach (var corner in tapped.Bounds.Corners)
+                Take(corner);
+        return float.IsFinite(reach[0]) ? farthest : [];
+    }
+}
