@@ -212,6 +212,31 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Out of energy on the way, with no video to be had, the energy card's Find turns the map to the filling station
+    /// and stops with it in the middle and no picture under the HUD.
+    /// </summary>
+    [Fact]
+    public void The_energy_cards_find_turns_the_map_to_the_filling_station_clear_of_the_hud()
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(1024, 768);
+        game.Manager.AdsManager.SetEnable(false);
+        game.ClickAndWait(game.TapPoint("pine_woods").Choices.WalkButton);
+        game.Player.Resources[ResourceIds.Energy].Amount = 0;
+        game.Click(game.Map.Ui.SpeedUpButtonController.ActionButton);
+        var card = game.Map.Overlays.BuyEnergyDialog;
+        game.RunUntil(() => card.IsSettled);
+
+        game.Click(card.FindButton);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        Assert.False(card.IsShow);
+        var station = game.Movement.GlobalMapDescription.Locations[GlobalMapMovement.GasStation].InWorld();
+        AssertInTheMiddle(game, station, "after Find");
+        AssertClear(game, "after Find");
+    }
+
+    /// <summary>
     /// The screen pixels of a place's picture, every corner of its model and of the box that takes a tap on it, as the
     /// camera sees them.
     /// </summary>
