@@ -796,6 +796,7 @@ public sealed class WalkingTests
     /// </summary>
     [Theory]
     [InlineData("home", "boulder")]
+    [InlineData("quarry", "boulder")]
     [InlineData("mine", "copper_vein")]
     [InlineData("mine", "iron_vein")]
     [InlineData("scrapyard", "scrap_heap")]
@@ -835,8 +836,12 @@ public sealed class WalkingTests
             // In the mine veins stand close, and some ways start in the next one.
             Assert.True(walks.Walked >= (place == "home" ? Ways.Length : 3), $"{walks.Walked} ways were clear");
             Assert.True(
-                walks.Deepest < 0.1f,
+                walks.Deepest < 0.05f,
                 $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {rock.Object.Name}."
+            );
+            Assert.True(
+                walks.Short < 0.1f,
+                $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of {rock.Object.Name}."
             );
         }
     }

@@ -48,13 +48,32 @@ public static class Rocks
         return (place, MathF.Max(foot.Extents.X, foot.Extents.Z));
     }
 
+    /// <summary>
+    /// The long way of a boulder's bulk, which is drawn an oval up to a fifth longer than it is wide: two discs as wide
+    /// as the oval, one towards each end, stop a walker where the round solid of the rock falls short of it.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] BoulderEnds(int variant)
+    {
+        variant %= Boulder.Variants;
+        var chance = new Chance(variant + 1);
+        var bulk = Main(variant, chance).Bounds;
+        var (longWay, across) =
+            bulk.Extents.X >= bulk.Extents.Z ? (Vector3.Right, Vector3.Forward) : (Vector3.Forward, Vector3.Right);
+        var (half, width) = (Vector3.Dot(bulk.Extents, longWay), Vector3.Dot(bulk.Extents, across));
+        var middle = bulk.Center.Flat();
+        return [(middle + longWay * (half - width), width), (middle - longWay * (half - width), width)];
+    }
+
+    private static Shape Main(int variant, Chance chance) =>
+        Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.72f, 0.95f), 0.9f);
+
     private static Shape Shoulder(int variant) => Lump(0.52f, variant + 11);
 
     private static Vector3 ShoulderPlace(Chance chance) => Vector3.FromYaw(chance.Range(0f, 360f)) * 0.8f;
 
     private static Shape BuildBoulder(int variant, Chance chance)
     {
-        var main = Lump(0.9f, variant + 3).Scale(chance.Range(0.9f, 1.15f), chance.Range(0.72f, 0.95f), 0.9f);
+        var main = Main(variant, chance);
         var shoulder = Shoulder(variant).Move(ShoulderPlace(chance));
         if (variant % 2 == 1)
             main = main.Dust(Palette.Moss.Shade(1.12f), upwards: 0.8f).Mottle(0.03f);

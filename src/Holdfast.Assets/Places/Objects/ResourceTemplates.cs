@@ -10,7 +10,10 @@ internal static class ResourceTemplates
         Tree("pine", Trees.Pine, Color.Hex(0x5FA05A), trunk: 0.23f),
         Tree("birch", Trees.Birch, Color.Hex(0x9DC25A), trunk: 0.3f),
         Tree("oak", Trees.Oak, Color.Hex(0x7FB04E), trunk: 0.34f),
-        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2), Rocks.BoulderShoulder),
+        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2), Rocks.BoulderShoulder) with
+        {
+            Ends = Rocks.BoulderEnds,
+        },
         Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius),
         Tree("dead_tree", Gatherables.DeadTree, Palette.Concrete, trunk: 0.38f),
         Rock(
@@ -146,6 +149,8 @@ internal static class ResourceTemplates
             (kind.Shoulder is null && kind.Body is null ? root : meshes).Holding(body.Object);
             if (kind.Shoulder is { } shoulder)
                 Shoulder(meshes, shoulder(variant));
+            foreach (var end in kind.Ends?.Invoke(variant) ?? [])
+                Shoulder(meshes, end);
         }
 
         return root.With(
@@ -234,5 +239,8 @@ internal static class ResourceTemplates
 
         /// <summary>Where the stone at its side stands, by variant, and how far it reaches; none for a rock of one piece.</summary>
         public Func<int, (Vector3 Place, float Reach)>? Shoulder { get; init; }
+
+        /// <summary>Of a rock drawn longer than it is wide, the discs that stop walkers towards its ends, by variant.</summary>
+        public Func<int, (Vector3 Place, float Reach)[]>? Ends { get; init; }
     }
 }
