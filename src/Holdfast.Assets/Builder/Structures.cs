@@ -27,8 +27,15 @@ public sealed record FurnitureShape
     public IReadOnlyList<(Vector3 Place, float Reach)> Posts { get; init; } = [];
 
     /// <summary>
-    /// Of a piece that is walked into, such as a shower stall, the parts that still stop a walker, as rectangles on the
-    /// ground about the look's origin: its posts and the screen at its back.
+    /// The ground that stops a walker, about the look's origin, where that is less than all that is drawn, such as a rack
+    /// propped by legs at its ends with a barrel in front of one: he stopped at the empty corner beside the barrel and
+    /// behind the rack between its legs. None for all that is drawn; its <see cref="Sides"/> and posts add to it.
+    /// </summary>
+    public Rect? Footprint { get; init; }
+
+    /// <summary>
+    /// Parts that stop a walker besides its solid, as rectangles on the ground about the look's origin: of a piece that is
+    /// walked into, such as a shower stall, its posts and the screen at its back.
     /// </summary>
     public IReadOnlyList<Rect> Sides { get; init; } = [];
 
@@ -71,6 +78,8 @@ public static class Structures
         Collider? solid =
             !shape.Solid ? null
             : shape.Round ? Footprints.Round(body, MathF.Min(size.X, size.Y) / 2, centre)
+            : shape.Footprint is { } ground
+                ? Footprints.Solid(body, ground.Width, ground.Height, new Vector3(ground.Center.X, 0, ground.Center.Y))
             : Footprints.Solid(body, size.X, size.Y, centre);
         List<NavigationObstacle> obstacles = solid is null ? [] : [solid.Object.Require<NavigationObstacle>()];
         if (solid is not null)

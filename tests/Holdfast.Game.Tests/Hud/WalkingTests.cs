@@ -611,6 +611,38 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The tanning rack's barrel stands out in front of its frame at one end, and its solid was a box round both, so that
+    /// a walker stopped at the empty corner beside the barrel, half a unit short of anything drawn. Walked at by every
+    /// key, at its middle and at its barrel, however it is turned, the body stops against the frame and the barrel.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_tanning_rack_by_every_key_stops_the_body_against_its_frame_and_barrel()
+    {
+        using var game = TestGame.AtHome();
+        foreach (var rack in FurnishedTwice(game, "furniture_tanning_rack"))
+        {
+            var (drawn, low) = (DrawnAtAWalkersHeight(rack.Object), DrawnAtAWalkersHeight(rack.Object, 0.05f));
+            var turn = rack.Container.RotatorController.Transform;
+            var turned = turn.EulerAngles.Y;
+            foreach (
+                var point in new[] { turn.Position.Flat(), turn.TransformPoint(new Vector3(0.35f, 0, 0.55f)).Flat() }
+            )
+            {
+                var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
+                Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the rack at {point}.");
+                Assert.True(
+                    walks.Deepest < 0.05f,
+                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the rack at {point}, turned {turned}."
+                );
+                Assert.True(
+                    walks.Short < 0.1f,
+                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the rack at {point}, turned {turned}."
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// The shower is stepped into at its open front, to stand under the rose, and nothing of it stopped a walker: he
     /// went through the screen at its back and through its posts. Walked at by every key, however it is turned, the
     /// body stays out of its posts and its screen; and E from behind it still takes him round and in to wash.

@@ -49,7 +49,15 @@ internal static class WorkbenchTemplates
                 Bench(
                     WorkbenchShapes.TanningRack,
                     Emitter(Chips(Palette.Leather, 10), 0, 1, 0.2f),
-                    Emitter(Steam, 0.35f, 0.4f, 0.55f)
+                    Emitter(Steam, 0.35f, 0.4f, 0.55f),
+                    shape: new FurnitureShape
+                    {
+                        // Its rails and the hide between them, the legs that prop it from behind at each end, and
+                        // the barrel in front of it at one end.
+                        Footprint = new Rect(-0.9f, -0.08f, 1.8f, 0.39f),
+                        Sides = [new Rect(-0.77f, -0.66f, 0.14f, 0.97f), new Rect(0.63f, -0.66f, 0.14f, 0.97f)],
+                        Posts = [(new Vector3(0.35f, 0, 0.55f), 0.23f)],
+                    }
                 )
         );
         Add("loom", () => Bench(WorkbenchShapes.Loom, Emitter(Chips(Palette.Bone, 10), 0, 1.15f, 0)));
@@ -79,11 +87,17 @@ internal static class WorkbenchTemplates
         Add("acid_bath", AcidBath);
     }
 
-    private static SceneObject Bench(MeshSet look, SceneObject effect, SceneObject? second = null, string tank = "")
+    private static SceneObject Bench(
+        MeshSet look,
+        SceneObject effect,
+        SceneObject? second = null,
+        string tank = "",
+        FurnitureShape? shape = null
+    )
     {
         SceneObject[] effects = second is null ? [effect] : [effect, second];
         return Structures
-            .Furniture(out var parts, new FurnitureShape { Glows = true }, [look.Create(), .. effects])
+            .Furniture(out var parts, (shape ?? new()) with { Glows = true }, [look.Create(), .. effects])
             .With(
                 new WorkbenchStructureController
                 {
