@@ -211,6 +211,28 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// The shelter's remarks speak of it from outside: he says one at its door, and nothing more once the lift has
+    /// taken him in, however long he stays below.
+    /// </summary>
+    [Fact]
+    public void The_remark_at_the_shelters_door_is_not_said_again_below()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
+        var place = game.Manager.References.GlobalMapsView["0"].Locations[Shelter];
+        string[] remarks = [.. place.Speeches.Select(node => Localization.Translate(node.GetString("text", "")))];
+        bool Remarks() => Array.Exists(remarks, game.Shows);
+        game.RunUntil(Remarks, withinSeconds: place.SpeechInterval + 1);
+        game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+
+        Ride(game, 1);
+        for (var waited = 0f; waited < place.SpeechInterval + 5; waited += 0.5f)
+        {
+            game.Run(0.5);
+            Assert.False(Remarks(), $"A remark of the door was said below after {waited + 0.5f} s.");
+        }
+    }
+
+    /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
     /// </summary>

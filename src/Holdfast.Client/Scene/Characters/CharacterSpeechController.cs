@@ -5,9 +5,16 @@ public sealed class CharacterSpeechController : ControllerBase
 {
     private sealed record Line(string Text, float Duration, int Weight);
 
+    /// <summary>
+    /// Starts the visit's remarks. They are said on the scene that a visit begins with, the ground at the door: a stage
+    /// that the lift goes down to is the same visit, and the remarks speak of the place from outside ("in there").
+    /// </summary>
     public void Init(GameManager manager, BattleController battleController)
     {
-        var place = manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id;
+        var movement = manager.Player.GlobalMapMovement;
+        if (movement.CurrentLevel > 0)
+            return;
+        var place = movement.GlobalMapLocationDescription.Id;
         StartRoutine(Speak(battleController, manager.References.GlobalMapsView["0"].Locations[place]));
     }
 
