@@ -344,6 +344,29 @@ public sealed class FightTests
         Assert.False(card.IsShow);
     }
 
+    /// <summary>
+    /// A horde that reaches home while he stands there is told as he fights it off, and is over: the next start does
+    /// not tell it again as though it had come through while he was away.
+    /// </summary>
+    [Fact]
+    public void A_horde_fought_off_at_home_is_told_as_it_ends_and_not_again_at_the_next_start()
+    {
+        using var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.Wield("machete");
+        List<CharacterModel> Horde() =>
+            before.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        before.Award("horde_reaches_home");
+        before.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+        before.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        before.RunUntil(() => before.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 2);
+        before.Press(Key.Enter);
+        before.RunUntilSettled();
+
+        using var game = before.Restart().RunToScene();
+        game.Run(3);
+        Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
+    }
+
     [Fact]
     public void The_card_of_a_horde_that_reached_home_while_he_was_away_waits_for_the_husks_still_coming_in()
     {

@@ -92,7 +92,8 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
             SufferHorde(location);
     }
 
-    private void SufferHorde(LocationModel home)
+    /// <summary>Lets the pending horde do what it has left to do at home, and ends its attack.</summary>
+    public void SufferHorde(LocationModel home)
     {
         var builder = _manager.Player.PlayerBuilderModel;
         var remaining = (float)_manager.Player.Resources[ResourceIds.HordeModifier].Amount;

@@ -93,7 +93,7 @@ public partial class BattleController
 
     private void ShowRaidNotice()
     {
-        if (IsHome && _manager.LocationsManager.UntoldRaid is not null)
+        if (IsHome)
             SetUp.Undo(StartRoutine(TellOfRaidOnceItIsOver()).Stop);
     }
 
@@ -103,22 +103,36 @@ public partial class BattleController
     /// <summary>
     /// What the horde did is told once none of it is left at him, nor still to come in at the edge: a game quit while it struck starts again with it
     /// beside him, and its card would stand over the fight and take the keys he fights with. A scene left before then
-    /// leaves the card untold, for the next time he is at home.
+    /// leaves the card untold, for the next time he is at home. A horde that reaches home while he is there is settled
+    /// as he fights it off, and told then: left for the next time he came home, it was told at the next start as though
+    /// it had come through while he was away.
     /// </summary>
     private IEnumerator<Wait> TellOfRaidOnceItIsOver()
     {
-        while (
-            Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each))
-            || _player.Resources[ResourceIds.HordeStragglers].Amount > 0
-        )
+        var home = _player.PlayerBuilderModel;
+        while (true)
+        {
             yield return Wait.Seconds(RaidLookSeconds);
-        if (_manager.LocationsManager.UntoldRaid is not { } raiders)
-            yield break;
-        _manager.LocationsManager.UntoldRaid = null;
-        // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
-        (
-            References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
-        ).ShowUnasked();
+            if (
+                !Character.IsAlive
+                || Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each))
+                || _player.Resources[ResourceIds.HordeStragglers].Amount > 0
+            )
+                continue;
+            if (home.HordeAttacked)
+            {
+                home.Attacked += OnRaided;
+                _manager.LocationsManager.SufferHorde(Location);
+                home.Attacked -= OnRaided;
+            }
+            if (_manager.LocationsManager.UntoldRaid is not { } raiders)
+                continue;
+            _manager.LocationsManager.UntoldRaid = null;
+            // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
+            (
+                References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
+            ).ShowUnasked();
+        }
     }
 
     private void RequestOfflineReward()
