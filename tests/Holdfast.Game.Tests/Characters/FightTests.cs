@@ -91,6 +91,46 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// The club from the old trunk is the first weapon a player holds, and a slow computer must not make the beasts
+    /// deadlier: with Space held, frames of a third of a second between runs of short ones give the same fight as even
+    /// frames, for each blow is timed by the clock and not by the frame.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", false, 80)]
+    [InlineData("wolf", true, 80)]
+    [InlineData("husk", false, 85)]
+    [InlineData("husk", true, 85)]
+    [InlineData("husk_runner", true, 85)]
+    [InlineData("boar", false, 65)]
+    [InlineData("boar", true, 65)]
+    public void A_new_player_with_the_trunks_club_fells_a_beast_and_keeps_most_of_his_health_however_uneven_the_frames(
+        string kind,
+        bool uneven,
+        double lowestHealth
+    )
+    {
+        using var game = Arena.With("club");
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        var beast = game.Spawn(kind, new Vector3(0, 0, 2.2f));
+        var began = Time.Now;
+
+        InputQueue.Shared.PressKey(Key.Space);
+        for (var frame = 0; beast.IsAlive && Time.Now - began < 20; frame++)
+            game.Step(
+                uneven && frame % 3 == 0 ? 1f / 3
+                : uneven ? 0.02f
+                : 1f / 30
+            );
+        InputQueue.Shared.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.False(beast.IsAlive);
+        Assert.InRange(lowest, lowestHealth, 100);
+    }
+
+    /// <summary>
     /// What waits at a place's way in gives one who arrives a few seconds to see it: a husk five steps off, well within
     /// its hearing, struck him within two seconds, and a runner within one and a half; now each comes for him once it
     /// has looked up. Struck first while it is still looking about, it fights back at once.
