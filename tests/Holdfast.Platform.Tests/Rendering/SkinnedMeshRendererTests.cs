@@ -61,4 +61,45 @@ public sealed class SkinnedMeshRendererTests : IDisposable
             $"{box} is larger than the {needed} that the arm fills."
         );
     }
+
+    /// <summary>
+    /// Every camera of a frame reads the box, and the draws read it again. Read, and then with a bone bent, the body
+    /// above the bones carried off and the skin reshaped, it is each time the box of the body as it stands then.
+    /// </summary>
+    [Fact]
+    public void A_skinned_body_s_box_follows_its_bones_and_its_skin_from_one_reading_to_the_next()
+    {
+        var body = new SceneObject("Body");
+        var shoulder = new SceneObject("Shoulder").At(Vector3.Up);
+        var elbow = new SceneObject("Elbow").At(Vector3.Down);
+        body.Holding(shoulder.Holding(elbow));
+        var skin = new Mesh
+        {
+            Vertices = [new(0.1f, 0, 0), new(0, -0.5f, 0.1f), new(0, -1.5f, 0)],
+            BoneWeights = [new BoneWeight(0), new BoneWeight(0), new BoneWeight(1)],
+            Triangles = [0, 1, 2],
+            BindPoses = [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, 1, 0)],
+        };
+        Transform[] bones = [shoulder.Transform, elbow.Transform];
+        var arm = new SceneObject("Arm").Add(new SkinnedMeshRenderer(skin) { Bones = bones });
+        Bounds Fresh() => new SceneObject("Copy").Add(new SkinnedMeshRenderer(skin) { Bones = bones }).Bounds;
+
+        var (before, changes) = (arm.Bounds, new List<Bounds>());
+        foreach (
+            var change in (Action[])
+                [
+                    () => elbow.Transform.LocalEulerAngles = new Vector3(0, 0, 90),
+                    () => body.Transform.Position = new Vector3(12, -3, 5),
+                    () => skin.Vertices = [new(2, 0, 0), new(0, -0.5f, 0.1f), new(0, -1.5f, 0)],
+                ]
+        )
+        {
+            change();
+            var box = arm.Bounds;
+            Assert.Equal(Fresh(), box);
+            Assert.Equal(box, arm.Bounds);
+            changes.Add(box);
+        }
+        Assert.Equal(4, changes.Prepend(before).Distinct().Count());
+    }
 }

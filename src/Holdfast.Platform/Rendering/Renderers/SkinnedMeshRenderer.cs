@@ -1,7 +1,7 @@
 namespace Holdfast.Platform.Rendering;
 
 /// <summary>Draws a mesh whose vertices follow bones, wherever those are in the world.</summary>
-public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] materials) : MeshRenderer(mesh, materials)
+public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     public const int MaxBones = 48;
 
@@ -11,11 +11,37 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
     private Bounds?[] _boneBoxes = [];
     private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _boxesOf;
 
-    /// <summary>In the order of the mesh's bind poses. Without any the mesh is drawn rigid.</summary>
+    /// <summary>
+    /// The box and the pose as last worked out, each for the skin that it was worked out for, until a bone moves. Every
+    /// camera asks for both, and the draws for the box again, while nothing moves between them.
+    /// </summary>
+    private Bounds _box;
+    private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _boxFor;
+    private (Mesh Mesh, int Version, IReadOnlyList<Matrix4x4> BindPoses)? _poseFor;
+
+    /// <summary>Told by each bone when its place in the world changes, which forgets the box and the pose.</summary>
+    private readonly Action _boneMoved;
+
+    public SkinnedMeshRenderer(Mesh? mesh = null, params Material[] materials)
+        : base(mesh, materials) => _boneMoved = () => (_boxFor, _poseFor) = (null, null);
+
+    /// <summary>
+    /// In the order of the mesh's bind poses. Without any the mesh is drawn rigid. Set as a whole: a list changed in
+    /// place afterwards is not seen.
+    /// </summary>
     public IReadOnlyList<Transform> Bones
     {
         get;
-        set => field = value.Count <= MaxBones ? value : throw new ArgumentException($"At most {MaxBones} bones fit.");
+        set
+        {
+            if (value.Count > MaxBones)
+                throw new ArgumentException($"At most {MaxBones} bones fit.");
+            LetGoOfBones();
+            field = [.. value];
+            foreach (var bone in field)
+                bone.Moved += _boneMoved;
+            _boneMoved();
+        }
     } = [];
 
     /// <summary>
@@ -28,13 +54,31 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
         {
             if (Mesh is not { BoneWeights.IsEmpty: false } skin || Bones.Count == 0)
                 return base.Bounds;
-            var boxes = BoneBoxes(skin);
-            var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
-            for (var i = 0; i < Math.Min(boxes.Length, Bones.Count); i++)
-                if (boxes[i] is { } box && box.Transformed(Bones[i].LocalToWorld) is var placed)
-                    (min, max) = (Vector3.Min(min, placed.Min), Vector3.Max(max, placed.Max));
-            return min.X <= max.X ? Bounds.FromMinMax(min, max) : new Bounds(Bones[0].Position, Vector3.Zero);
+            if (_boxFor is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
+                return _box;
+            // Measuring reads every bone that the box depends on, which leaves each of them to tell of its next move.
+            _boxFor = (skin, skin.Version, skin.BindPoses);
+            return _box = Measure(skin);
         }
+    }
+
+    private Bounds Measure(Mesh skin)
+    {
+        var boxes = BoneBoxes(skin);
+        var (min, max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        for (var i = 0; i < Math.Min(boxes.Length, Bones.Count); i++)
+            if (boxes[i] is { } box && box.Transformed(Bones[i].LocalToWorld) is var placed)
+                (min, max) = (Vector3.Min(min, placed.Min), Vector3.Max(max, placed.Max));
+        return min.X <= max.X ? Bounds.FromMinMax(min, max) : new Bounds(Bones[0].Position, Vector3.Zero);
+    }
+
+    protected override void OnDestroy() => LetGoOfBones();
+
+    /// <summary>A skeleton may outlive its skin.</summary>
+    private void LetGoOfBones()
+    {
+        foreach (var bone in Bones)
+            bone.Moved -= _boneMoved;
     }
 
     protected internal override void Collect(Camera camera, DrawList draws)
@@ -54,8 +98,14 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
         return false;
     }
 
+    private static bool Fits(Mesh skin, Mesh mesh, int version, IReadOnlyList<Matrix4x4> bindPoses) =>
+        mesh == skin && version == skin.Version && bindPoses == skin.BindPoses;
+
     private Matrix4x4[] Pose(Mesh skin)
     {
+        if (_poseFor is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
+            return _pose;
+        _poseFor = (skin, skin.Version, skin.BindPoses);
         Array.Resize(ref _pose, Math.Min(Bones.Count, skin.BindPoses.Count));
         for (var i = 0; i < _pose.Length; i++)
             _pose[i] = skin.BindPoses[i] * Bones[i].LocalToWorld;
@@ -65,12 +115,7 @@ public sealed class SkinnedMeshRenderer(Mesh? mesh = null, params Material[] mat
     /// <summary>Measured once for each version of the mesh: a vertex that two bones share is in the boxes of both.</summary>
     private Bounds?[] BoneBoxes(Mesh skin)
     {
-        if (
-            _boxesOf is var (mesh, version, bindPoses)
-            && mesh == skin
-            && version == skin.Version
-            && bindPoses == skin.BindPoses
-        )
+        if (_boxesOf is var (mesh, version, bindPoses) && Fits(skin, mesh, version, bindPoses))
             return _boneBoxes;
         var count = Math.Min(skin.BindPoses.Count, MaxBones);
         var (min, max) = (new Vector3[count], new Vector3[count]);
