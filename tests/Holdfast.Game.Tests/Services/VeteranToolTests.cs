@@ -79,6 +79,32 @@ public sealed class VeteranToolTests
     /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
     /// work room had taught him all three.
     /// </summary>
+    /// <summary>
+    /// The later player found the jammed cellar and the gutted locker at home still asking for their parts, and
+    /// nothing in his backpack that the work room or the furnace could work.
+    /// </summary>
+    [Fact]
+    public void A_veterans_cellar_is_forced_his_locker_mended_and_his_backpack_holds_work_for_the_benches()
+    {
+        using var veteran = Veteran();
+
+        var home = veteran.Base;
+        Assert.DoesNotContain(home.Furnitures, furniture => furniture.Id == "buildingsite_locker");
+        var locker = Assert.IsType<ContainerFurnitureBuilding>(
+            Assert.Single(home.Furnitures, furniture => furniture.Id == "furniture_locker")
+        );
+        Assert.Equal((10, 14), (locker.X, locker.Y));
+        Assert.True(locker.Inventories.CellsCount() > 0);
+        Assert.Equal(0, locker.Inventories.OccupiedCellsCount());
+        var cellar = Assert.Single(
+            veteran.Stage.FindAll<CollectionStructureController>(),
+            site => site.Building?.Id == "buildingsite_cellar"
+        );
+        Assert.True(cellar.Collection.IsCompleted);
+        foreach (var stack in new[] { "fibre", "iron_ore" })
+            Assert.True(veteran.Count(stack) > 0, stack);
+    }
+
     [Fact]
     public void A_veteran_comes_home_to_a_walled_cabin_and_the_benches_that_his_work_room_taught_him()
     {

@@ -28,6 +28,12 @@ public static class VeteranCommand
     ];
 
     /// <summary>
+    /// What he gathered on his last outing and has yet to work: fibre for the bandages that the work room makes, and
+    /// ore for the furnace, which his planks fire. Carried as room allows, after all else.
+    /// </summary>
+    private static readonly (string Stack, int Amount)[] Gatherings = [("fibre", 8), ("iron_ore", 6)];
+
+    /// <summary>
     /// What a player well on takes on a ride, in the backpack and not in the trunk: a day's food and water, what heals
     /// wounds and the bite's Blight.
     /// </summary>
@@ -111,6 +117,8 @@ public static class VeteranCommand
     private const int DaysInLoginWeek = 7;
 
     private const string MotorcycleSite = "buildingsite_chopper";
+    private const string LockerSite = "buildingsite_locker";
+    private const string CellarSite = "buildingsite_cellar";
     private const string RadioTowerSite = "buildingsite_radiotower";
 
     private const int TopWorkRoomLevel = 5;
@@ -245,7 +253,10 @@ public static class VeteranCommand
         if (!Carry(CarriedCells(character)))
             return Fail("The backpack has no room for the materials of a player well on.");
         // Provisions take what room the materials leave: a smaller bag already worn may carry only some.
-        _ = Fill(CarriedCells(character), Provisions) && CarryKit(CarriedCells(character));
+        _ =
+            Fill(CarriedCells(character), Provisions)
+            && CarryKit(CarriedCells(character))
+            && Fill(CarriedCells(character), Gatherings);
         // Well kept, so that the first minutes go to the player's errands and not to the well. Needs count up from 0.
         var stats = character.TryGetNode("stats");
         if (stats.TryGetNode("health") is { Count: > 0 } health)
@@ -449,37 +460,69 @@ public static class VeteranCommand
     }
 
     /// <summary>
-    /// Finishes the home's sites as the player would have: the radio tower is complete with every part handed in, and
-    /// the motorcycle's wreck has given way to the motorcycle. A home that has never been set up has neither yet.
+    /// Finishes the home's sites as the player would have: the radio tower is complete with every part handed in, the
+    /// motorcycle's wreck has given way to the motorcycle, the jammed cellar is forced with its parts handed in, and the
+    /// gutted locker has become the locker it is mended into, empty. A home that has never been set up has none yet.
     /// </summary>
     private static void FinishSites(IDictionary<string, object> save)
     {
         var projects = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/base/projects.json")));
-        var furniture = save.TryGetNode(CryptoManager.LocationsKey)
-            .TryGetNode("home")
-            .TryGetNode("builder")
-            .TryGetNode("furnitures")
-            .TryGetNode("items");
+        var sites = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/base/sites.json")));
+        var builder = save.TryGetNode(CryptoManager.LocationsKey).TryGetNode("home").TryGetNode("builder");
+        var furniture = builder.TryGetNode("furnitures").TryGetNode("items");
         foreach (var (key, item) in furniture.ToList())
         {
             if (item is not IDictionary<string, object> site)
                 continue;
             var id = site.GetString("description_id", "");
+            var collection = site.TryGetNode("building").TryGetNode("collection");
             if (id == MotorcycleSite)
                 furniture.Remove(key);
-            else if (
-                id == RadioTowerSite
-                && site.TryGetNode("building").TryGetNode("collection") is { Count: > 0 } tower
-            )
-            {
-                var parts = projects
-                    .GetNode("builder_collections")
-                    .GetNode(projects.GetNode("builder_furnitures").GetNode(id).GetString("collection", ""))
-                    .GetNode("collections");
-                tower["collections"] = new RawNode(parts.ToDictionary(part => part.Key, part => part.Value));
-                tower["completed"] = true;
-            }
+            else if (id == RadioTowerSite && collection.Count > 0)
+                Complete(collection, projects, id);
+            else if (id == CellarSite && collection.Count > 0)
+                Complete(collection, sites, id);
+            else if (id == LockerSite)
+                MendLocker(builder, key, site, sites);
         }
+
+        static void Complete(IDictionary<string, object> collection, IDictionary<string, object> file, string siteId)
+        {
+            var parts = file.GetNode("builder_collections")
+                .GetNode(file.GetNode("builder_furnitures").GetNode(siteId).GetString("collection", ""))
+                .GetNode("collections");
+            collection["collections"] = new RawNode(parts.ToDictionary(part => part.Key, part => part.Value));
+            collection["completed"] = true;
+        }
+    }
+
+    /// <summary>
+    /// Puts the locker that the site is mended into in its place, on its cell of the grid, with its cells empty, as
+    /// the game does when the site's last part is handed in.
+    /// </summary>
+    private static void MendLocker(
+        IDictionary<string, object> builder,
+        string key,
+        IDictionary<string, object> site,
+        IDictionary<string, object> sites
+    )
+    {
+        var locker = sites.GetNode("builder_furnitures").GetNode(LockerSite).GetString("replace_furniture_id", "");
+        var bodies = Json.Parse(File.ReadAllText(ContentFolder.PathOf("references/characters/bodies.json")))
+            .GetNode("inventories");
+        var inventory = sites.GetNode("builder_furnitures").GetNode(locker).GetString("inventory", "");
+        // It keeps where and how it stood; the site's parts go, and the locker's cells come.
+        var was = site.GetNode("building");
+        was.Remove("collection");
+        was["inventories"] = Inventories(bodies, inventory);
+        site["description_id"] = locker;
+        var cell = builder
+            .TryGetNode("furniture_grid")
+            .TryGetNode($"{was.GetInt("y", 0)}")
+            .TryGetNode($"{was.GetInt("x", 0)}")
+            .TryGetNode("item");
+        if (cell.GetString("index", "") == key)
+            cell["id"] = locker;
     }
 
     /// <summary>
