@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Shop;
@@ -524,6 +525,42 @@ public sealed class ShoppingTests
         game.OpenShop("best");
         // 200,000 s are 2 days, 7 hours, 33 minutes and 20 seconds.
         Assert.StartsWith("2d 07:33:1", Tile(game, "builder_kit").Container.Marks.TimerLabel!.Text);
+    }
+
+    /// <summary>
+    /// Greyed, a tile's buy button reads as a plain one, price and all: the price kept the accent's dark ink on the plain
+    /// surface, where it could hardly be made out.
+    /// </summary>
+    [Fact]
+    public void A_sold_out_tiles_buy_button_reads_as_a_plain_one_price_and_all()
+    {
+        using var game = WithPack(
+            "builder_kit",
+            pack =>
+            {
+                pack["limit_count"] = 1;
+                pack["hide_when_not_available"] = false;
+            }
+        );
+        var model = game.Player.ShopModels.GetShopViewModel("builder_kit")!;
+        model.CheckUnlocked(18);
+        model.AddCount(1);
+        var shop = game.OpenShop("best");
+        game.Run(0.1);
+        var kit = Tile(game, "builder_kit").Container;
+        var open = shop
+            .Tiles.OfType<SellingPackController>()
+            .First(tile => tile.Container.BuyButton is { Interactable: true } buy && buy.Object.ActiveSelf);
+
+        foreach (var (button, ready) in new[] { (kit.BuyButton!, false), (open.Container.BuyButton!, true) })
+        {
+            Assert.Equal((ready, true), (button.Interactable, button.Object.ActiveSelf));
+            Assert.All(
+                button.Object.GetAllInChildren<Graphic>().Where(each => each is Label || each.Color == Theme.Ink),
+                written => Assert.Equal(ready ? Theme.Ink : Theme.Text, written.Color)
+            );
+        }
+        Assert.Equal(Theme.Text, kit.Price.Amount.Color);
     }
 
     [Fact]

@@ -15,16 +15,8 @@ public static partial class Kit
     public static SceneObject MainButton(string term, out Button button, string? glyph = null)
     {
         var widget = TextButton(Theme.MainButton, Theme.Ink, term, glyph, out button).Named(MainButtonName);
-        var (control, sign) = (button, glyph is null ? null : widget.Children[0].Require<Image>());
-        return widget.With(
-            new MainWhile(
-                () => control.Interactable,
-                widget.Require<Image>(),
-                widget.GetInChildren<Label>()!,
-                sign,
-                keyed: false
-            )
-        );
+        var control = button;
+        return widget.With(new MainWhile(() => control.Interactable, widget.Require<Image>(), keyed: false));
     }
 
     /// <summary>
@@ -34,8 +26,7 @@ public static partial class Kit
     public static SceneObject ChoiceButton(string term, out Button button, Func<bool> isMain)
     {
         var widget = TextButton(Theme.PlainButton, Theme.Text, term, null, out button).Named("Button");
-        var heading = widget.GetInChildren<Label>()!;
-        return widget.Keyed(Key.Enter).With(new MainWhile(isMain, widget.Require<Image>(), heading));
+        return widget.Keyed(Key.Enter).With(new MainWhile(isMain, widget.Require<Image>()));
     }
 
     /// <summary>
@@ -46,10 +37,7 @@ public static partial class Kit
     public static SceneObject ReadyButton(string term, out Button button, string? glyph, Func<bool> isReady)
     {
         var widget = TextButton(Theme.PlainButton, Theme.Text, term, glyph, out button).Named(MainButtonName);
-        var sign = glyph is null ? null : widget.Children[0].Require<Image>();
-        return widget.With(
-            new MainWhile(isReady, widget.Require<Image>(), widget.GetInChildren<Label>()!, sign, keyed: false)
-        );
+        return widget.With(new MainWhile(isReady, widget.Require<Image>(), keyed: false));
     }
 
     /// <summary>For what cannot be undone.</summary>
@@ -88,15 +76,8 @@ public static partial class Kit
     public static SceneObject TabRow(params IEnumerable<SceneObject> tabs) =>
         Row(tabs.Select(tab => tab.Grow())).Named("Tabs").Gap(2);
 
-    /// <param name="sign">The glyph before the text, tinted as the text is.</param>
     /// <param name="keyed">Whether Enter presses the button only while it looks as the main one.</param>
-    private sealed class MainWhile(
-        Func<bool> isMain,
-        Image surface,
-        Label heading,
-        Image? sign = null,
-        bool keyed = true
-    ) : Component, IUpdate
+    private sealed class MainWhile(Func<bool> isMain, Image surface, bool keyed = true) : Component, IUpdate
     {
         private bool? _isMain;
 
@@ -107,9 +88,12 @@ public static partial class Kit
                 return;
             _isMain = main;
             surface.Sprite = main ? Theme.MainButton : Theme.PlainButton;
-            heading.Color = main ? Theme.Ink : Theme.Text;
-            if (sign is not null)
-                sign.Color = heading.Color;
+            // Everything written on the surface in its ink goes over to the other's: the text, the glyph before it and
+            // a price held after it, whose dark ink would not read on a plain button. Other colours are its own.
+            var (from, to) = main ? (Theme.Text, Theme.Ink) : (Theme.Ink, Theme.Text);
+            foreach (var graphic in Object.GetAllInChildren<Graphic>(includeInactive: true))
+                if (graphic != surface && graphic.Color == from)
+                    graphic.Color = to;
             if (keyed)
                 Object.Require<Hotkey>().Enabled = main;
         }
