@@ -580,63 +580,39 @@ public sealed class WalkingTests
     }
 
     /// <summary>
-    /// The furnace's brick mouth stands out of its dome up to a walker's knees, beyond the round solid of the dome, so
-    /// that a walker stood with his legs in its sides. Walked at by every key, at its middle and at its mouth, however it
-    /// is turned, the body stops against the dome and the mouth, and never short of them.
+    /// What stands out of a workbench at a walker's knees, beyond the solid of its bulk: the furnace's brick mouth stood
+    /// out of the round solid of its dome, so that a walker stood with his legs in its sides; and the tanning rack's
+    /// barrel stands in front of its frame at one end, whose solid was a box round both, so that a walker stopped at the
+    /// empty corner beside the barrel, half a unit short of anything drawn. Walked at by every key, at its middle and at
+    /// what stands out, however it is turned, the body stops against what is drawn, and never short of it.
     /// </summary>
-    [Fact]
-    public void Walking_at_the_furnace_by_every_key_stops_the_body_against_its_dome_and_its_mouth()
+    [Theory]
+    [InlineData("furniture_furnace", 0f, 0.75f)]
+    [InlineData("furniture_tanning_rack", 0.35f, 0.55f)]
+    public void Walking_at_a_workbench_by_every_key_stops_the_body_against_its_bulk_and_what_stands_out_of_it(
+        string id,
+        float outX,
+        float outZ
+    )
     {
         using var game = TestGame.AtHome();
-        foreach (var furnace in FurnishedTwice(game, "furniture_furnace"))
+        foreach (var bench in FurnishedTwice(game, id))
         {
-            var (drawn, low) = (DrawnAtAWalkersHeight(furnace.Object), DrawnAtAWalkersHeight(furnace.Object, 0.05f));
-            var middle = furnace.Obstacle!.Transform.Position.Flat();
-            var mouth = furnace.Container.RotatorController.Transform.TransformPoint(new Vector3(0, 0, 0.75f)).Flat();
-            foreach (var point in new[] { middle, mouth })
-            {
-                var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
-                var turned = furnace.Container.RotatorController.Transform.EulerAngles.Y;
-                Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the furnace at {point}.");
-                Assert.True(
-                    walks.Deepest < 0.05f,
-                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the furnace at {point}, turned {turned}."
-                );
-                Assert.True(
-                    walks.Short < 0.1f,
-                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the furnace at {point}, turned {turned}."
-                );
-            }
-        }
-    }
-
-    /// <summary>
-    /// The tanning rack's barrel stands out in front of its frame at one end, and its solid was a box round both, so that
-    /// a walker stopped at the empty corner beside the barrel, half a unit short of anything drawn. Walked at by every
-    /// key, at its middle and at its barrel, however it is turned, the body stops against the frame and the barrel.
-    /// </summary>
-    [Fact]
-    public void Walking_at_the_tanning_rack_by_every_key_stops_the_body_against_its_frame_and_barrel()
-    {
-        using var game = TestGame.AtHome();
-        foreach (var rack in FurnishedTwice(game, "furniture_tanning_rack"))
-        {
-            var (drawn, low) = (DrawnAtAWalkersHeight(rack.Object), DrawnAtAWalkersHeight(rack.Object, 0.05f));
-            var turn = rack.Container.RotatorController.Transform;
+            var (drawn, low) = (DrawnAtAWalkersHeight(bench.Object), DrawnAtAWalkersHeight(bench.Object, 0.05f));
+            var turn = bench.Container.RotatorController.Transform;
             var turned = turn.EulerAngles.Y;
-            foreach (
-                var point in new[] { turn.Position.Flat(), turn.TransformPoint(new Vector3(0.35f, 0, 0.55f)).Flat() }
-            )
+            var middle = bench.Obstacle!.Transform.Position.Flat();
+            foreach (var point in new[] { middle, turn.TransformPoint(new Vector3(outX, 0, outZ)).Flat() })
             {
                 var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
-                Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the rack at {point}.");
+                Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the {id} at {point}.");
                 Assert.True(
                     walks.Deepest < 0.05f,
-                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the rack at {point}, turned {turned}."
+                    $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the {id} at {point}, turned {turned}."
                 );
                 Assert.True(
                     walks.Short < 0.1f,
-                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the rack at {point}, turned {turned}."
+                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the {id} at {point}, turned {turned}."
                 );
             }
         }
