@@ -44,11 +44,13 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
-    /// <summary>A window's sill and a door's frame stand out of the wall as far as its logs, into the sign's cell.</summary>
+    /// <summary>
+    /// A window's sill stands out of the wall as far as its logs, into the sign's cell. (No door is built there: it would
+    /// open onto the sign.)
+    /// </summary>
     [Theory]
     [InlineData("builder_wall")]
     [InlineData("builder_window")]
-    [InlineData("builder_door")]
     public void A_wall_built_along_the_home_signs_side_stands_clear_of_the_sign(string kind)
     {
         using var game = TestGame.AtHome();
@@ -238,7 +240,7 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Furniture, 9, 10);
         Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
         AssertHint("builder_hint_indoors");
-        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.Tap(StructureType.Furniture, 12, 11);
         _game.PressAction<RotateBuildButton>();
         Assert.Same(parts().DraftAvailableMaterial, parts().Renderers[0].SharedMaterial);
         Assert.Equal("", _game.BuilderHint);
@@ -311,19 +313,19 @@ public sealed class BuildingTests : IDisposable
             _game.Builder.Draft!.Container.Renderers[0].SharedMaterial
         );
 
-        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.Tap(StructureType.Furniture, 12, 11);
         _game.PressAction<RotateBuildButton>();
         _game.PressAction<OkBuildButton>();
         var chest = (ContainerFurnitureBuilding)_game.Base.Furnitures.Single();
-        Assert.Equal((11, 10, 1, false), (chest.X, chest.Y, chest.Rotation, _game.Builder.HasDraft));
+        Assert.Equal((12, 11, 1, false), (chest.X, chest.Y, chest.Rotation, _game.Builder.HasDraft));
         Assert.True(_game.Shows(Localization.Translate("builder_no_furniture")));
 
-        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.Tap(StructureType.Furniture, 12, 11);
         _game.PressAction<RotateBuildButton>();
         _game.PressAction<ReplaceBuildButton>();
         _game.Tap(StructureType.Furniture, 10, 10);
         _game.PressAction<CancelBuildButton>();
-        Assert.Equal((11, 10, 2), (chest.X, chest.Y, chest.Rotation));
+        Assert.Equal((12, 11, 2), (chest.X, chest.Y, chest.Rotation));
         // The arrow at the edge of the screen points to the piece put back, but not to one that has been moved.
         Assert.True(_game.Ui.FollowPointer.IsFollowing);
 
@@ -352,6 +354,50 @@ public sealed class BuildingTests : IDisposable
         _game.PressAction<PickUpBuildButton>();
         Assert.Equal((0, 1), (_game.Builder.Furniture.OccupiedCells.Count, _game.Count(Chest)));
         Assert.False(_game.Shows(Localization.Translate("builder_no_furniture")));
+    }
+
+    /// <summary>
+    /// A piece set down just inside a door left the door to swing against it and the player stuck between the two; the
+    /// cells on both sides of a door are its way through.
+    /// </summary>
+    [Fact]
+    public void Furniture_keeps_out_of_a_doorway_and_no_door_is_built_against_furniture()
+    {
+        // The room's door is on the low side of (11, 10).
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Furnish(Chest, 12, 12);
+        _game.Give(Chest);
+        _game.Give("log", 3 + 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.Tap(StructureType.Furniture, 11, 10);
+        AssertHint(BuilderTerms.Doorway);
+        _game.PressAction<OkBuildButton>();
+        AssertRefused();
+        Assert.Single(_game.Base.Furnitures);
+        _game.Tap(StructureType.Furniture, 10, 10);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal(2, _game.Base.Furnitures.Count());
+
+        _game.Tap(StructureType.Furniture, 12, 12);
+        _game.PressAction<ReplaceBuildButton>();
+        _game.Tap(StructureType.Furniture, 11, 10);
+        _game.PressAction<OkBuildButton>();
+        AssertHint(BuilderTerms.Doorway);
+        Assert.NotNull(_game.Base.GetFurnitureModel(12, 12));
+        _game.PressAction<CancelBuildButton>();
+
+        // Between the chest at (12, 12) and the floor below it: a door there is refused, a plain wall stands.
+        _game.ChooseToBuild("builder_door");
+        _game.Tap(StructureType.Wall, 25, 24);
+        AssertHint(BuilderTerms.Doorway);
+        _game.PressAction<OkBuildButton>();
+        AssertRefused();
+        Assert.Null(_game.Base.GetWallModel(25, 24));
+        _game.ChooseToBuild("builder_wall");
+        _game.Tap(StructureType.Wall, 25, 24);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal(BuilderIds.Wall, _game.Base.GetWallModel(25, 24)?.Id);
     }
 
     [Fact]

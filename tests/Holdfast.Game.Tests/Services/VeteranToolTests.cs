@@ -128,7 +128,7 @@ public sealed class VeteranToolTests
             var (bench, from, to) in new[]
             {
                 ("furniture_campfire", (13, 11), (14, 11)),
-                ("furniture_furnace", (12, 12), (11, 12)),
+                ("furniture_furnace", (12, 12), (12, 11)),
                 ("furniture_sawbench", (12, 14), (12, 13)),
             }
         )

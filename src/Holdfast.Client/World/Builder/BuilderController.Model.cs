@@ -139,6 +139,27 @@ public sealed partial class BuilderController
         !IsBlocked(replacement, CellOf(site, StructureType.Furniture))
         && _model.CheckReplaceFurniture(Player, site.X, site.Y, References.BuilderFurnitures[replacement.BaseStucture]);
 
+    /// <summary>
+    /// What the draft needs where it cannot stand: the way through a door kept clear, when that is what it would
+    /// block, or else the ground that its piece wants.
+    /// </summary>
+    public string DraftNeed(StructureView view) => BlocksDoorway(view) ? BuilderTerms.Doorway : view.RequirementString;
+
+    private bool BlocksDoorway(StructureView view)
+    {
+        var (x, y) = ModelCell(view.StructureType);
+        return view.StructureType switch
+        {
+            StructureType.Furniture => !_model.CheckFurnitureClearOfDoors(
+                x,
+                y,
+                References.BuilderFurnitures[view.BaseStucture]
+            ),
+            StructureType.Wall => !_model.CheckDoorClearOfFurniture(x, y, References.BuilderWalls[view.BaseStucture]),
+            _ => false,
+        };
+    }
+
     private static bool IsGraded(StructureType type) => type is StructureType.Wall or StructureType.Foundation;
 
     private (int X, int Y) ModelCell(StructureType type, BuilderCellCoords? cell = null)

@@ -7,6 +7,7 @@ public static class BuilderTerms
     public const string NotPickable = "builder_notify_not_pickable";
     public const string NotEmpty = "builder_notify_not_empty";
     public const string UnnamedHome = "builder_unnamed_home";
+    public const string Doorway = "builder_hint_doorway";
 
-    public static IReadOnlyList<string> All { get; } = [CannotDestroy, NotPickable, NotEmpty, UnnamedHome];
+    public static IReadOnlyList<string> All { get; } = [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway];
 }

@@ -5,6 +5,9 @@ public static class BuilderIds
 {
     public const string Foundament = "default";
     public const string Wall = "simple";
+
+    /// <summary>The wall with a door in it, whose two sides are kept clear as the way through.</summary>
+    public const string Door = "door";
     public const string WorkRoom = "default";
     public const string ClanFounding = "alliance";
 

@@ -117,14 +117,34 @@ public sealed partial class BuilderModel
         return new IndexedItem(description.Id, key);
     }
 
-    /// <summary>The footprint is inside the grid and clear of other furniture, with walls on its outline at most.</summary>
+    public bool CheckFurnitureClearOfDoors(int x, int y, IFurnitureBuildingDescription description)
+    {
+        var (right, bottom) = (x + description.SizeX, y + description.SizeZ);
+        var outline = Enumerable
+            .Range(x, description.SizeX)
+            .SelectMany(column => new[] { (2 * column + 1, 2 * y), (2 * column + 1, 2 * bottom) })
+            .Concat(
+                Enumerable
+                    .Range(y, description.SizeZ)
+                    .SelectMany(row => new[] { (2 * x, 2 * row + 1), (2 * right, 2 * row + 1) })
+            );
+        return !outline.Any(slot => IsDoor(slot.Item1, slot.Item2));
+    }
+
+    /// <summary>
+    /// The footprint is inside the grid and clear of other furniture, with walls on its outline at most, and no door
+    /// among them: a piece before a door, on either side, stands in the way through it.
+    /// </summary>
     private bool HasRoom(int x, int y, IFurnitureBuildingDescription description, IndexedItem? moved)
     {
         var (right, bottom) = (x + description.SizeX, y + description.SizeZ);
         return FurnitureGrid.RectInsideGrid(x, y, right - 1, bottom - 1)
             && WallGrid.IsRectFree(2 * x + 1, 2 * y + 1, 2 * right, 2 * bottom)
-            && FurnitureGrid.IsRectFree(x, y, right, bottom, moved);
+            && FurnitureGrid.IsRectFree(x, y, right, bottom, moved)
+            && CheckFurnitureClearOfDoors(x, y, description);
     }
+
+    private bool IsDoor(int x, int y) => ItemAt(WallGrid, x, y)?.Id == BuilderIds.Door;
 
     /// <summary>Every cell suits the piece, and it does not straddle a foundation and bare ground.</summary>
     private bool HasFooting(int x, int y, IFurnitureBuildingDescription description)

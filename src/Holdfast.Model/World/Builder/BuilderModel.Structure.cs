@@ -45,8 +45,17 @@ public sealed partial class BuilderModel
             CheckWallCoords(x, y)
             && ItemAt(WallGrid, x, y) is null
             && CheckWallFoundamentRequirement(x, y, grade)
-            && CheckWallFurnitureRequirement(x, y);
+            && CheckWallFurnitureRequirement(x, y)
+            && CheckDoorClearOfFurniture(x, y, description);
         return fits ? CheckPrice(player, grade) : ECheckBuilding.ERROR_REQUIREMENT;
+    }
+
+    public bool CheckDoorClearOfFurniture(int x, int y, IGradeableBuildingDescription description)
+    {
+        if (description.Id != BuilderIds.Door || !CheckWallCoords(x, y))
+            return true;
+        var (near, far) = (WallToFoundamentCoords(x, y, 0), WallToFoundamentCoords(x, y, 1));
+        return ItemAt(FurnitureGrid, near.X, near.Y) is null && ItemAt(FurnitureGrid, far.X, far.Y) is null;
     }
 
     public void BuildWall(IEntity player, int x, int y, IGradeableBuildingDescription description)

@@ -29,6 +29,10 @@ public interface IBuilderModel : IModel, ISerializableNode
     void RemoveFoundament(int x, int y);
 
     ECheckBuilding CheckBuildWall(IEntity player, int x, int y, IGradeableBuildingDescription description);
+
+    /// <summary>A door has no furniture before it on either side; any other wall passes.</summary>
+    bool CheckDoorClearOfFurniture(int x, int y, IGradeableBuildingDescription description);
+
     void BuildWall(IEntity player, int x, int y, IGradeableBuildingDescription description);
     bool CheckRemoveWall(int x, int y);
     void RemoveWall(int x, int y);
@@ -45,6 +49,10 @@ public interface IBuilderModel : IModel, ISerializableNode
         IFurnitureBuildingDescription description
     );
     void BuildFurniture(IEntity player, int x, int y, IFurnitureBuildingDescription description);
+
+    /// <summary>No door stands on the outline of the footprint, where the piece would stand in the way through it.</summary>
+    bool CheckFurnitureClearOfDoors(int x, int y, IFurnitureBuildingDescription description);
+
     ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, int x, int y);
     void RemoveFurniture(IEntity player, int x, int y);
 

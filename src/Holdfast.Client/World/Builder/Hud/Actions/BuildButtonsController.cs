@@ -32,13 +32,14 @@ public sealed class BuildButtonsController : ControllerBase
 
     private bool _draftFits;
     private (Sprite? Surface, Color Color) _hintLook;
+    private BattleController _scene = null!;
 
     public BuildButtons State { get; private set; }
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
     public void Init(GameManager manager, BattleController battleController)
     {
-        _hintLook = (TooltipPlate.Sprite, TooltipPlate.Color);
+        (_hintLook, _scene) = ((TooltipPlate.Sprite, TooltipPlate.Color), battleController);
         foreach (var button in Buttons)
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
@@ -86,7 +87,7 @@ public sealed class BuildButtonsController : ControllerBase
     }
 
     private string? DraftHint(BuilderStructureControllerBase draft) =>
-        _draftFits ? null : draft.StructureView.RequirementString;
+        _draftFits ? null : _scene.BuilderController.DraftNeed(draft.StructureView);
 
     public void Hide()
     {

@@ -30,7 +30,7 @@ public sealed class OkBuildButton : BuildButtonControllerBase
             // A cell kept clear, under a stone or a branch, is refused without a code of its own; the hint names the
             // ground that the piece needs all the same, rather than a press passing unanswered.
             default:
-                Refuse(view.RequirementString);
+                Refuse(Builder.DraftNeed(view));
                 break;
         }
     }
@@ -40,7 +40,7 @@ public sealed class OkBuildButton : BuildButtonControllerBase
         var result = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out var building, checkOnly: false);
         if (result != ECheckPlaceFurnitureState.OK)
         {
-            Refuse(result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : view.RequirementString);
+            Refuse(result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : Builder.DraftNeed(view));
             return;
         }
         var next = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out _, checkOnly: true);
@@ -51,7 +51,7 @@ public sealed class OkBuildButton : BuildButtonControllerBase
     {
         if (!Builder.TryCompleteFurnitureTranslateInModel(view, rotation, checkOnly: false))
         {
-            Refuse(view.RequirementString);
+            Refuse(Builder.DraftNeed(view));
             return;
         }
         Builder.CompleteMoving();
