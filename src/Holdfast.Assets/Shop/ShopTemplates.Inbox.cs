@@ -29,6 +29,9 @@ public static partial class ShopTemplates
 
     private const float InboxCellSize = 64;
 
+    /// <summary>From the top of the rows up to the top of the words that say where the goods went, in the title bar.</summary>
+    private const float NoticeAboveRows = 70;
+
     /// <summary>A row's cell with the padding above and below it, as <see cref="Kit.ListRow"/> pads it.</summary>
     private const float InboxRowHeight = InboxCellSize + 2 * Theme.Unit;
 
@@ -41,7 +44,12 @@ public static partial class ShopTemplates
         var list = Kit.Stack(
             Kit.List(out var scroll, Kit.Column().As(out var content)),
             empty,
-            Cells.Notice(out var notice).Tint(Theme.Hairline).Pin(Anchor.Bottom, 0, -20).Named("Take_Tips_Label")
+            // In the title bar's empty middle, over no row: at the list's foot it lay across the last row's text.
+            Cells
+                .Notice(out var notice)
+                .Tint(Theme.Hairline)
+                .Pin(Anchor.Top, 0, -NoticeAboveRows)
+                .Named("Take_Tips_Label")
         );
         // The rows and the gaps between them, with none of the next row showing: a row cut a few pixels short read as
         // cut off.

@@ -288,6 +288,28 @@ public sealed class ShoppingTests
         );
     }
 
+    /// <summary>
+    /// The words that tell where the goods went lay over the last row of an inbox that stays full when a row is taken,
+    /// cutting into its text.
+    /// </summary>
+    [Fact]
+    public void The_inbox_says_where_the_goods_went_clear_of_every_row()
+    {
+        using var game = With(coins: 0);
+        foreach (var stack in new[] { "nails", "plank", "berries", "bandage", "rope", "cloth" })
+            game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = stack, ["count"] = 2 }));
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.RunUntil(() => game.Overlays.InboxDialog.IsSettled, withinSeconds: 0.7);
+        var rows = game.Stage.FindAll<InboxStackableItemController>().Where(row => row.Object.IsActive).ToList();
+
+        game.ClickAndWait(rows[0].Container.Button);
+
+        var reminder = game.Overlays.InboxDialog.TakeTipsLabel.Label;
+        Assert.Equal("Moved to your backpack", reminder.Text);
+        var said = Bounds(reminder.Object);
+        Assert.DoesNotContain(rows, row => row.Object.IsActive && Bounds(row.Object).Overlaps(said));
+    }
+
     [Fact]
     public void Taking_from_the_inbox_says_where_the_goods_went_and_a_row_that_does_not_fit_says_so_itself()
     {
