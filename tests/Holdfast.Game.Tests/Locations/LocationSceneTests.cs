@@ -505,8 +505,6 @@ public sealed class LocationSceneTests
     public void A_game_quit_while_the_horde_struck_him_starts_again_with_it_off_at_the_edge_and_him_told()
     {
         var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        List<CharacterModel> Horde(TestGame game) =>
-            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
         before.Award("horde_reaches_home");
         before.RunUntil(
             () => Horde(before).Exists(husk => Vector3.Distance(husk.Position, before.Character.Position) < 2),
@@ -536,11 +534,9 @@ public sealed class LocationSceneTests
         const string warning = "The horde has found my home, and it is coming for me!";
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
-        List<CharacterModel> Horde() =>
-            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
 
         game.Award("horde_reaches_home");
-        game.RunUntil(() => Horde().Count > 0, withinSeconds: 12);
+        game.RunUntil(() => Horde(game).Count > 0, withinSeconds: 12);
         var comes = game.Manager.TsNow.Now;
         game.Run(0.5);
         Assert.True(game.Shows(warning));
@@ -548,8 +544,46 @@ public sealed class LocationSceneTests
         Assert.InRange(game.Manager.TsNow.Now - comes, 8, 30);
 
         // Even bare-handed and struck first, he can fight it off.
-        game.Hold(Key.Space, until: () => Horde().Count == 0 || !game.Character.IsAlive, withinSeconds: 40);
+        game.Hold(Key.Space, until: () => Horde(game).Count == 0 || !game.Character.IsAlive, withinSeconds: 40);
         Assert.True(game.Character.IsAlive);
+    }
+
+    /// <summary>
+    /// The horde comes in anywhere along the clearing's edges, and he may stand at one: here it is made to come in beside
+    /// him. It goes to the edge beyond him before it can strike, and he has the time to meet it that its warning gives.
+    /// </summary>
+    [Fact]
+    public void A_horde_that_comes_in_beside_him_goes_off_to_the_edge_before_it_can_strike()
+    {
+        using var game = TestGame
+            .Launch(
+                new GameSetup
+                {
+                    Prepare = game =>
+                        game.Network.EditReferences(all =>
+                        {
+                            var stragglers = all.GetNode("locations")
+                                .GetNode("home")
+                                .GetNode("events")
+                                .GetNode("horde_stragglers")
+                                .GetNode("action");
+                            var spawn = (IDictionary<string, object>)((IList<object>)stragglers["actions"])[1];
+                            spawn["position"] = new RawNode { ["type"] = "near_player", ["radius"] = 1 };
+                        }),
+                }
+            )
+            .RunToScene();
+        game.Manager.TutorialEnable = false;
+        var health = game.Character.Stats[StatIds.Health];
+        var full = health.Amount;
+
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde(game).Count > 0, withinSeconds: 12);
+        Assert.Equal(2, Horde(game).Count);
+        Assert.All(Horde(game), husk => Assert.True(Vector3.Distance(husk.Position, game.Character.Position) > 14));
+        game.Run(3);
+        Assert.Equal(full, health.Amount);
+        Assert.True(game.Shows("The horde has found my home, and it is coming for me!"));
     }
 
     [Fact]
@@ -696,4 +730,8 @@ public sealed class LocationSceneTests
 
         Assert.Equal(expected, string.Join(' ', seen));
     }
+
+    /// <summary>The husks of a horde in the place, alive.</summary>
+    private static List<CharacterModel> Horde(TestGame game) =>
+        game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
 }

@@ -272,11 +272,18 @@ public partial class BattleController
         });
     }
 
+    /// <summary>
+    /// The horde comes in anywhere along the place's edges, and the player may stand at one: what of it came in beside
+    /// him goes to the edge beyond him, as at set-up, so that he has the time its warning promises.
+    /// </summary>
     private void OnCharacterAdded(Characters characters, CharacterModel character)
     {
         PlaceCharacter(character, savePosition: false);
-        if (character.IsAlive && IsHorde(character))
-            WarnOfHorde();
+        if (!character.IsAlive || !IsHorde(character))
+            return;
+        if (Character.IsAlive)
+            SendBackFrom(Character.Position.Flat(), character);
+        WarnOfHorde();
     }
 
     /// <summary>Members of a horde that come in within this many seconds of the first are one horde, told of once.</summary>
