@@ -199,10 +199,10 @@ public partial class BattleController
     /// To the vehicle's own left: a vehicle parked across the line would otherwise have the player in its rack. Far
     /// enough that, seen from above and aslant, his figure does not stand over the bike.
     /// </summary>
-    private static Vector3 Beside(Vector3 position, Vector3 rotation)
+    private static Vector3 Beside(Vector3 position, Vector3 rotation, float side = -1)
     {
-        var side = Quaternion.Euler(rotation).Rotate(new Vector3(-2.2f, 0, 0));
-        return new Vector3(position.X + side.X, 0, position.Z + side.Z);
+        var offset = Quaternion.Euler(rotation).Rotate(new Vector3(2.2f * side, 0, 0));
+        return new Vector3(position.X + offset.X, 0, position.Z + offset.Z);
     }
 
     /// <param name="shift">Moves it aside, across the line from the centre of the location.</param>
@@ -271,7 +271,15 @@ public partial class BattleController
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return null;
         var beside = Beside(position, rotation);
-        return IsHome ? beside : LocationEdge.KeepInside(Location.Description, beside);
+        if (IsHome)
+            return beside;
+        beside = LocationEdge.KeepInside(Location.Description, beside);
+        if (IsClear(beside, rotation, RiderSize) && IsInSight(beside))
+            return beside;
+        // A place's own stand is kept where it is, and what grows round it is drawn anew on each visit: a tree drawn
+        // between the view and his left hid him there, so he gets off on the other side where that one is clear.
+        var other = LocationEdge.KeepInside(Location.Description, Beside(position, rotation, side: 1));
+        return IsClear(other, rotation, RiderSize) && IsInSight(other) ? other : beside;
     }
 
     private static bool HasRug() => Stage.Current.Find("BuilderController")?.Find("Furniture/Rug(Clone)") is not null;
