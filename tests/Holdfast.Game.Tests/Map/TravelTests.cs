@@ -153,12 +153,13 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// The loading screen fades in over the place or the map that the player leaves, and their bars and buttons are
-    /// out of the picture under it from its first frame: the place's HUD and quest card showed through the screen's own
-    /// panels. Nothing of the HUD is switched off, for the place built next takes up what stood open on it.
+    /// The loading screen fades in over the place or the map that the player leaves, and fades out over the one he comes
+    /// to, and their bars and buttons are out of the picture under it from its first frame to its last: the place's HUD
+    /// and quest card showed through the screen's own panels, and so did the HUD of the map or home that came next.
+    /// Nothing of the HUD is switched off, for the place built next takes up what stood open on it.
     /// </summary>
     [Fact]
-    public void The_loading_screen_comes_in_over_the_place_and_the_map_without_their_hud()
+    public void The_loading_screen_comes_and_goes_over_the_place_and_the_map_without_their_hud()
     {
         using var game = TestGame.OnMap();
         RideIn(game, "pine_woods");
@@ -171,18 +172,35 @@ public sealed class TravelTests
         Assert.True(screen.Group.Alpha < 1);
         Assert.False(hud.MainCanvas.IsShown || hud.HudCanvas.IsShown);
         Assert.True(hud.MainUiController.Container.RootGo.IsActive);
-        game.RunToScene();
 
-        var map = game.Map.Ui.MainCanvas;
+        var map = FadingOutOver<GlobalMapController>(game).Ui.MainCanvas;
+        Assert.False(map.IsShown);
         game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 5);
         Assert.True(map.IsShown);
         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
         game.RunUntil(() => screen.Group.Alpha > 0, withinSeconds: 1);
         Assert.True(screen.Group.Alpha < 1);
         Assert.False(map.IsShown);
-        game.RunToScene();
+
+        var place = FadingOutOver<BattleController>(game).BattleUiController;
+        Assert.False(place.MainCanvas.IsShown || place.Container.HudCanvas.IsShown);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 5);
+        Assert.True(place.MainCanvas.IsShown && place.Container.HudCanvas.IsShown);
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
-        Assert.True(game.Battle.BattleUiController.MainCanvas.IsShown);
+
+        static T FadingOutOver<T>(TestGame game)
+            where T : class, ISceneController
+        {
+            var load = game.Manager.LoadManager;
+            game.RunUntil(
+                () =>
+                    game.Manager.GameSceneManager is { IsSwitching: false, CurrentScene.SceneController: T }
+                    && !load.IsShow,
+                withinSeconds: 30
+            );
+            Assert.True(load.IsCovering && load.LocationScreen!.Group.Alpha is > 0 and < 1);
+            return (T)game.Manager.GameSceneManager.CurrentScene!.SceneController!;
+        }
     }
 
     /// <summary>

@@ -61,8 +61,7 @@ public sealed class GameSceneManager : ManagerBase
         if (id != NoScene && (next = FindModel(id)) is null)
         {
             _running = null;
-            _manager.LoadManager.Hide();
-            CurrentScene?.SceneController?.SetCovered(false);
+            HideLoadingScreen(CurrentScene?.SceneController);
             yield break;
         }
         var previous = CurrentScene;
@@ -149,7 +148,21 @@ public sealed class GameSceneManager : ManagerBase
     {
         scene.OnShown -= OnShown;
         _running = null;
-        _manager.LoadManager.Hide();
+        HideLoadingScreen(scene.SceneController);
+    }
+
+    /// <summary>
+    /// The screen fades out over the scene, which shows through it; its bars and buttons would show through the screen's
+    /// own panels, and come once it has gone. A switch begun meanwhile keeps them out of the picture.
+    /// </summary>
+    private void HideLoadingScreen(ISceneController? shown)
+    {
+        shown?.SetCovered(true);
+        _manager.LoadManager.Hide(() =>
+        {
+            if (_running is null && CurrentScene?.SceneController == shown)
+                shown?.SetCovered(false);
+        });
     }
 
     private void FinishUnloading()

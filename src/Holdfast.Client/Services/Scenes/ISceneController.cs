@@ -16,8 +16,8 @@ public partial interface ISceneController
 
     /// <summary>
     /// Takes the scene's interface out of the picture while the loading screen comes in over the scene to leave it, or
-    /// brings it back when the switch does not happen. What stands open on it is left as it is, for the scene that
-    /// follows to take up.
+    /// goes from over the scene come to, and brings it back once the screen has gone. What stands open on it is left as
+    /// it is, for the scene that follows to take up.
     /// </summary>
     void SetCovered(bool covered) { }
 

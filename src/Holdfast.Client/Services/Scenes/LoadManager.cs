@@ -71,9 +71,11 @@ public sealed class LoadManager : ManagerBase
 
     public void SetProgress(float progress) => _shownScreen?.SetProgress(progress);
 
-    public void Hide()
+    /// <param name="whenGone">Runs once the screen has faded out and gone, unless it is shown again first.</param>
+    public void Hide(Action? whenGone = null)
     {
         _hiddenScreen = _shownScreen ?? DefaultScreen;
+        _hiddenScreen.WhenGone = whenGone;
         _hiddenScreen.Hide();
         _shownScreen = null;
         var seconds = _manager.TsNow.Now - _startLoadTs;

@@ -117,7 +117,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     }
 
     /// <summary>
-    /// The place shows through the loading screen as it comes in, and what hangs over its characters and the HUD's
+    /// The place shows through the loading screen as it comes and goes, and what hangs over its characters and the HUD's
     /// bars and buttons do not. Nothing is switched off: the chat left open, and what was typed in it, goes on to the
     /// place built next as it stood. The windows over the place, the death screen among them, stay in the picture.
     /// </summary>

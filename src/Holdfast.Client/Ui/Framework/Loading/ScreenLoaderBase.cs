@@ -54,9 +54,13 @@ public abstract class ScreenLoaderBase : ControllerBase, IUpdate
         UidButton?.Clicked += ShowUid;
     }
 
+    /// <summary>Runs once, when the screen has faded out and gone. A screen shown again meanwhile drops it.</summary>
+    public Action? WhenGone { get; set; }
+
     public virtual void Show()
     {
         StopAllRoutines();
+        WhenGone = null;
         IsShow = true;
         ShowVersion();
         Root.SetActive(true);
@@ -104,6 +108,8 @@ public abstract class ScreenLoaderBase : ControllerBase, IUpdate
         Group.BlocksPointer = false;
         yield return StartRoutine(FadeTo(0));
         Root.SetActive(false);
+        (var gone, WhenGone) = (WhenGone, null);
+        gone?.Invoke();
     }
 
     private IEnumerator<Wait> FadeTo(float alpha)

@@ -34,7 +34,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// <summary>The pictures of the events that stand on the map, which it comes to rest clear of the HUD with.</summary>
     public HashSet<MapPicture> EventPictures { get; } = [];
 
-    /// <summary>The map itself shows through the loading screen as it comes in; its bars and buttons do not.</summary>
+    /// <summary>The map itself shows through the loading screen as it comes and goes; its bars and buttons do not.</summary>
     public void SetCovered(bool covered) => Ui.MainCanvas.IsShown = !covered;
 
     public void Init(GameManager manager)
