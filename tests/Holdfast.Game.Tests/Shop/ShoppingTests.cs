@@ -583,6 +583,18 @@ public sealed class ShoppingTests
             );
         }
         Assert.Equal(Theme.Text, kit.Price.Amount.Color);
+
+        // A key's badge has a dark surface of its own inside the button, and keeps its light words on either.
+        game.Click(open.Container.BuyButton!);
+        game.Run(0.1);
+        var badges = game
+            .Stage.FindAll<Hotkey>()
+            .Where(key => key.Object.Name == "MainButton" && key.Object.ActiveSelf)
+            .SelectMany(key => key.Object.GetAllInChildren<Label>())
+            .Where(label => label.Object.Parent!.Name == "Key")
+            .ToList();
+        Assert.NotEmpty(badges);
+        Assert.All(badges, badge => Assert.Equal(Theme.Text, badge.Color));
     }
 
     [Fact]

@@ -92,10 +92,19 @@ public static partial class Kit
             // a price held after it, whose dark ink would not read on a plain button. Other colours are its own.
             var (from, to) = main ? (Theme.Text, Theme.Ink) : (Theme.Ink, Theme.Text);
             foreach (var graphic in Object.GetAllInChildren<Graphic>(includeInactive: true))
-                if (graphic != surface && graphic.Color == from)
+                if (graphic != surface && graphic.Color == from && OnSurface(graphic))
                     graphic.Color = to;
             if (keyed)
                 Object.Require<Hotkey>().Enabled = main;
+        }
+
+        /// <summary>Written on the button's own surface, and not on one of its own inside it, as a key's badge is.</summary>
+        private bool OnSurface(Graphic graphic)
+        {
+            for (var parent = graphic.Object.Parent; parent is not null && parent != Object; parent = parent.Parent)
+                if (parent.Get<Image>() is not null)
+                    return false;
+            return true;
         }
     }
 
