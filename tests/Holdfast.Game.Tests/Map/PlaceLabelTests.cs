@@ -677,4 +677,64 @@ public sealed class PlaceLabelTests
 
         Assert.True(slidAside > 2, $"{slidAside} names slid aside of a bar");
     }
+
+    /// <summary>
+    /// The dashed way of a walk passes under the names of the places it crosses: drawn in turn with them by distance, it
+    /// ran through every name that stood farther from the camera than its middle.
+    /// </summary>
+    [Fact]
+    public void A_route_is_drawn_under_every_places_name()
+    {
+        using var game = TestGame.OnMap();
+        game.ClickAndWait(game.TapPoint("quarry").Choices.WalkButton);
+        Assert.True(game.Map.Container.RoadController.WalkLineRenderer.Enabled);
+
+        var device = new DrawOrder();
+        Graphics.Device = device;
+        try
+        {
+            game.Step();
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+
+        var world = device.Passes.Single(pass => pass.Contains("MapRoute"));
+        var names = Enumerable.Range(0, world.Count).Where(i => world[i] == "Interface").ToList();
+        Assert.NotEmpty(names);
+        Assert.True(
+            world.LastIndexOf("MapRoute") < names.Min(),
+            $"route drawn after names: {string.Join(", ", world)}"
+        );
+    }
+
+    /// <summary>Notes the shaders of each run of draws, in the order they are drawn.</summary>
+    private sealed class DrawOrder : IGraphicsDevice
+    {
+        public List<List<string>> Passes { get; } = [];
+        public int DrawCalls => 0;
+        public int LiveResources => 0;
+        public bool DrawsInSoftware => true;
+
+        public void BeginFrame(int width, int height, bool smoothEdges) { }
+
+        public void Draw(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
+        {
+            var shaders = new List<string>();
+            foreach (var call in calls)
+                shaders.Add(call.Shader.Name);
+            Passes.Add(shaders);
+        }
+
+        public void BeginOverlay() { }
+
+        public void Copy(RenderTexture source, RenderTexture destination) { }
+
+        public void CopyScreen(Rect area, RenderTexture destination) { }
+
+        public Texture ReadPixels(RenderTexture? source) => throw new NotSupportedException();
+
+        public void ReadPixels(RenderTexture source, Span<byte> rgba) { }
+    }
 }

@@ -129,6 +129,9 @@ public static class MapMarkers
             EndColor = color,
             Enabled = false,
             CastsShadows = false,
+            // Ahead of the names that stand in the world, which would otherwise take turns with it by their distance:
+            // a line that crosses a place's name passes under it, and the name reads whole.
+            SortingOrder = -1,
         };
         line.Values.Set("_Pace", pace);
         return new SceneObject("Route").With(line);
