@@ -294,4 +294,49 @@ public sealed class MapViewTests
             $"{when}: the point stands at {seen}"
         );
     }
+
+    /// <summary>
+    /// A fling that carries the map against an edge ends there: the glide ran on into the edge unseen, so the map
+    /// stood still for seconds before it counted as at rest, and then moved off by itself to bring a picture out from
+    /// under a bar just as the player tapped the place he saw.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    public void A_map_flung_against_an_edge_rests_there_as_soon_as_it_stands_still(int x, int y)
+    {
+        using var game = TestGame.OnMap();
+        var drag = game.Map.Ui.MapCameraDrag;
+        drag.Focus(new Vector3(drag.Limits.Center.X, 0, drag.Limits.Center.Y));
+        game.RunUntilTheMapRests();
+        var way = new Vector2(x, y) * Screen.Height * 0.3f;
+        var limits = drag.Limits;
+        bool AtEdge(Vector3 at) =>
+            at.X == limits.Min.X || at.X == limits.Max.X || at.Z == limits.Min.Y || at.Z == limits.Max.Y;
+
+        var (last, moves) = (drag.Transform.Position, 0);
+        for (var fling = 0; fling < 4 && !AtEdge(last); fling++)
+        {
+            game.Drag(Screen.Size / 2 - way / 2, Screen.Size / 2 + way / 2);
+            var still = 0.0;
+            for (var time = 0.0; time < 8; time += Time.Delta)
+            {
+                game.Step();
+                if (drag.Transform.Position != last)
+                {
+                    Assert.True(
+                        still < 0.1,
+                        $"stood still {still:0.00} s at {last}, then moved to {drag.Transform.Position}"
+                    );
+                    (last, still, moves) = (drag.Transform.Position, 0, moves + 1);
+                    continue;
+                }
+                still += Time.Delta;
+                Assert.True(still < 0.25 || drag.IsAtRest, $"still for {still:0.00} s at {last} and not at rest");
+            }
+        }
+        Assert.True(moves > 3, "the fling did not glide");
+        Assert.True(AtEdge(last), $"the flings stopped at {last}, short of the edge");
+    }
 }

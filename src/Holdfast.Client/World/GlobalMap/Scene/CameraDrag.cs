@@ -85,7 +85,12 @@ public sealed class CameraDrag : Component, ILateUpdate
 
         if (!_isDragging && _velocity.LengthSquared() > RestingSpeedSquared)
         {
-            MoveTo(Transform.Position + _velocity);
+            var wanted = Transform.Position + _velocity;
+            MoveTo(wanted);
+            // The edge stops the glide along it: a glide that ran on into the edge out of sight kept the map from
+            // resting for seconds after it stood still there, and then it moved off by itself under the player's tap.
+            var held = Transform.Position;
+            _velocity = new Vector3(held.X == wanted.X ? _velocity.X : 0, 0, held.Z == wanted.Z ? _velocity.Z : 0);
             _velocity = Maths.Lerp(_velocity, Vector3.Zero, Time.Delta);
         }
 
