@@ -210,6 +210,52 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// A chest scattered about its ground came down before the wrecks and the rest were placed, so that a parts bin
+    /// stood in a car's bonnet at the yard and the clinic's medicine chest in what stands there. Visited one after the
+    /// other, every place's ground keeps its chests clear of all else that is solid, and a chest set clear is walked up
+    /// to and opened.
+    /// </summary>
+    [Fact]
+    public void A_scattered_chest_stands_clear_of_what_was_placed_after_it_and_opens()
+    {
+        using var game = TestGame.AtHome();
+        List<string> inSolids = [];
+        foreach (var point in game.Player.GlobalMapMovement.GlobalMapDescription.Locations.Values.ToList())
+            for (var level = 0; level < point.Levels.Count; level++)
+            {
+                game.VisitUnlocked(point.Id, level);
+                // Below ground a chest stands at a place listed for it, against a wall.
+                if (level > 0)
+                    continue;
+                foreach (var chest in game.Stage.FindAll<LocationChestController>())
+                {
+                    var body = chest.Body!.Bounds;
+                    if (
+                        Physics.CheckBox(
+                            body.Center with
+                            {
+                                Y = 0.7f,
+                            },
+                            (body.Extents with { Y = 0.5f }) * 0.9f,
+                            Quaternion.Identity,
+                            GameLayers.Obstacle,
+                            besides: chest.Object
+                        )
+                    )
+                        inSolids.Add($"{chest.Object.Name} at {point.Id}, {chest.Transform.Position}");
+                }
+                if (point.Id == "scrapyard")
+                {
+                    game.Operate(game.Nearest<LocationChestController>("parts_bin"));
+                    game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 30);
+                    game.Press(Key.Escape);
+                    game.RunUntilSettled();
+                }
+            }
+        Assert.Empty(inSolids);
+    }
+
+    /// <summary>
     /// Take all pressed in the mine just as the notice comes takes nothing, and the bin is still open and full behind it
     /// when the server is back. The notice says that going on takes him out to the map and that what lies in the place
     /// stays there; and back in, the bin holds it.

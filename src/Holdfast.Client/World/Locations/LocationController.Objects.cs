@@ -47,6 +47,7 @@ public partial class LocationController
             if (places.TakeForLoot(Layout) is not { } chunk)
                 return;
 
+            var fixedPlace = view.ChestRandomPositions.Count > 0 || index < ListedPlaces(view)?.Count;
             var slot =
                 view.ChestRandomPositions.Count > 0
                     ? LocationSlot.FromPlace(Layout.Pick(view.ChestRandomPositions))
@@ -56,7 +57,51 @@ public partial class LocationController
             chest.Init(Manager, BattleController, model, variant);
             model.SetPosition(slot.Position);
             Loots.Add(model, chest);
+            if (!fixedPlace)
+                _scattered.Add(chest);
         }
+    }
+
+    private readonly List<LocationChestController> _scattered = [];
+
+    private static readonly float[] ClearReaches = [0.75f, 1.5f, 2.25f, 3, 4];
+
+    /// <summary>
+    /// A chest scattered about its ground may have come down in what was placed after it, such as a wrecked car's
+    /// bonnet: it moves to the nearest spot round about where its body is clear, and the model keeps that spot.
+    /// </summary>
+    private void SettleScatteredChests()
+    {
+        foreach (var chest in _scattered)
+        {
+            if (chest.Body is not { } body)
+                continue;
+            var from = chest.Transform.Position;
+            var (centre, half) = (body.Bounds.Center - from, body.Bounds.Extents with { Y = 0.6f });
+            bool IsClear(Vector3 at) =>
+                !Physics.CheckBox(
+                    (at + centre) with
+                    {
+                        Y = at.Y + 0.2f + half.Y,
+                    },
+                    half,
+                    Quaternion.Identity,
+                    GameLayers.Obstacle,
+                    besides: chest.Object
+                );
+            var spot = IsClear(from)
+                ? from
+                : ClearReaches
+                    .SelectMany(reach =>
+                        Enumerable.Range(0, 8).Select(step => from + Vector3.FromYaw(step * 45f) * reach)
+                    )
+                    .FirstOrDefault(IsClear, from);
+            if (spot == from)
+                continue;
+            chest.Transform.Position = spot;
+            chest.LootModel.SetPosition(spot);
+        }
+        _scattered.Clear();
     }
 
     private void GenerateDecorations(ChunkPlaces places)

@@ -143,6 +143,7 @@ public partial class LocationController : ControllerBase
         GenerateChests(places);
         GenerateDecorations(places);
         GenerateDragBoxes(places);
+        SettleScatteredChests();
 
         var slots = new ObjectSlots(ground, zones, Layout);
         slots.Prepare(Location, ViewDescription.ObjectsGridResolution, IsFreeForObjects);
