@@ -249,6 +249,32 @@ public sealed class CollectionTests
         Assert.Equal((false, 1), (cabinet.GetTrigger(), game.Count("scrap")));
     }
 
+    /// <summary>
+    /// A home may hold a door beside the locker's site from before doorways were kept clear. The locker stands where the
+    /// site stood, in no more of the door's way: the parts handed in and finished, the locker takes its place.
+    /// </summary>
+    [Fact]
+    public void The_mended_locker_takes_the_place_of_its_site_beside_a_door()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Base.Furnitures.Single(piece => piece.Id == "buildingsite_locker");
+        var (wallX, wallY) = game.Base.FoundamentToWallCoords(site.X, site.Y, 0);
+        game.Base.SetWall(wallX, wallY, game.Manager.References.BuilderWalls[BuilderIds.Door], grade: 0);
+        game.Reenter();
+        var collection = game.Structure<CollectionStructureController>("buildingsite_locker").Collection;
+        game.UseStructure("buildingsite_locker");
+        var widgets = game.Find<CollectionDialog>().Container;
+
+        Fill(game, collection, widgets);
+        game.ClickAndWait(widgets.FinalizeButton);
+
+        Assert.True(collection.IsCompleted);
+        Assert.DoesNotContain(game.Base.Furnitures, piece => piece.Id == "buildingsite_locker");
+        var locker = Assert.Single(game.Base.Furnitures, piece => piece.Id == "furniture_locker");
+        Assert.Equal((site.X, site.Y), (locker.X, locker.Y));
+        Assert.Equal(BuilderIds.Door, game.Base.GetWallModel(wallX, wallY)?.Id);
+    }
+
     private static void Fill(TestGame game, IBuildingCollection collection, BaseCollectionContainer widgets)
     {
         foreach (var slot in widgets.Items.Where(slot => slot.Object.IsActive))

@@ -94,10 +94,31 @@ public sealed partial class BuilderController
         var result = _model.CheckBuildFurniture(Player, x, y, description);
         if (result != ECheckPlaceFurnitureState.OK || checkOnly)
             return result;
+        building = BuildFurniture(description, x, y, rotationIndex, cell);
+        return result;
+    }
+
+    /// <summary>
+    /// Builds the piece that takes a site's place, once <see cref="CanReplace"/> has passed with the site still
+    /// standing and the site has been taken up: checked again without it, a door beside the site would refuse it.
+    /// </summary>
+    public IBuilding BuildInPlaceOfSite(StructureView replacement, int rotationIndex, BuilderCellCoords cell)
+    {
+        var (x, y) = ModelCell(StructureType.Furniture, cell);
+        return BuildFurniture(References.BuilderFurnitures[replacement.BaseStucture], x, y, rotationIndex, cell);
+    }
+
+    private IBuilding BuildFurniture(
+        IFurnitureBuildingDescription description,
+        int x,
+        int y,
+        int rotationIndex,
+        BuilderCellCoords? cell
+    )
+    {
         _model.BuildFurniture(Player, x, y, description);
         RotateFurniture(rotationIndex, cell);
-        building = _model.GetFurnitureModel(x, y);
-        return result;
+        return _model.GetFurnitureModel(x, y)!;
     }
 
     /// <summary>Moves the piece that <see cref="PrepareMoving"/> took up to where its draft stands.</summary>

@@ -22,7 +22,9 @@ public sealed partial class BuilderModel
             return ECheckPlaceFurnitureState.ERROR_RRQUIREMENT;
         if (!description.BuildPrice.Check(player, null))
             return ECheckPlaceFurnitureState.ERROR_PRICE;
-        if (!HasRoom(x, y, description, replaced))
+        // A piece that takes a site's place stands where the site stood, in no door's way that the site was not in: a
+        // door built beside the site before doorways were kept clear must not leave the site unfinished for good.
+        if (!HasRoom(x, y, description, replaced, keepDoorwaysClear: replaced is null))
             return ECheckPlaceFurnitureState.ERROR_PLACE;
         if (Furnitures.CountFurniture(description) >= description.MaxAmount)
             return ECheckPlaceFurnitureState.ERROR_LIMIT;
@@ -135,13 +137,19 @@ public sealed partial class BuilderModel
     /// The footprint is inside the grid and clear of other furniture, with walls on its outline at most, and no door
     /// among them: a piece before a door, on either side, stands in the way through it.
     /// </summary>
-    private bool HasRoom(int x, int y, IFurnitureBuildingDescription description, IndexedItem? moved)
+    private bool HasRoom(
+        int x,
+        int y,
+        IFurnitureBuildingDescription description,
+        IndexedItem? moved,
+        bool keepDoorwaysClear = true
+    )
     {
         var (right, bottom) = (x + description.SizeX, y + description.SizeZ);
         return FurnitureGrid.RectInsideGrid(x, y, right - 1, bottom - 1)
             && WallGrid.IsRectFree(2 * x + 1, 2 * y + 1, 2 * right, 2 * bottom)
             && FurnitureGrid.IsRectFree(x, y, right, bottom, moved)
-            && CheckFurnitureClearOfDoors(x, y, description);
+            && (!keepDoorwaysClear || CheckFurnitureClearOfDoors(x, y, description));
     }
 
     private bool IsDoor(int x, int y) => ItemAt(WallGrid, x, y)?.Id == BuilderIds.Door;

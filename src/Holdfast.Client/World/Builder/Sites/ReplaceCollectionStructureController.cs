@@ -13,13 +13,7 @@ public sealed class ReplaceCollectionStructureController : CollectionStructureCo
             return;
         var cell = BuilderController.CellOf(site, StructureType);
         RemoveSite();
-        BuilderController.TryCompleteFurnitureBuildingInModel(
-            view,
-            site.Rotation,
-            out var building,
-            checkOnly: false,
-            cell
-        );
-        BuilderController.CompleteBuilding(building!, view, site.Rotation, recombine: true, cell);
+        var building = BuilderController.BuildInPlaceOfSite(view, site.Rotation, cell);
+        BuilderController.CompleteBuilding(building, view, site.Rotation, recombine: true, cell);
     }
 }
