@@ -15,10 +15,9 @@ internal static class Machines
     public static MeshSet DoorFrame { get; } =
         new(
             "DoorFrame",
-            () =>
-                (Block(0.2f, 2.24f, 0.46f).Move(0.9f, 0, 0).Mirrored() + Block(2, 0.2f, 0.48f).Move(0, 2.06f, 0)).Paint(
-                    Palette.Iron
-                ) + Stripes(1.6f, 0.5f)
+            // Posts without a head: seen from above, a head across the doorway lay over the chest and face of whoever
+            // stood in it once it was open.
+            () => Block(0.2f, 2.24f, 0.46f).Move(0.9f, 0, 0).Mirrored().Paint(Palette.Iron) + Stripes(1.6f, 0.5f)
         );
 
     public static MeshSet Screen { get; } =

@@ -1,0 +1,72 @@
+using Holdfast.Dev;
+using static Holdfast.Model.World.GlobalMapMovement;
+
+namespace Holdfast.Game.Tests.Bunker;
+
+public sealed class DoorwayTests
+{
+    /// <summary>
+    /// A husk that strikes him from an opened doorway stands between its posts, under the frame's head: seen from the
+    /// camera's height, that head lay across the husk's chest and face, and only its name bar showed who was striking.
+    /// </summary>
+    [Fact]
+    public void A_husk_striking_from_an_opened_doorway_is_seen_past_its_frame()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1, peaceful: false);
+        game.Battle.Location.Characters.Clear();
+        game.WalkTo(new Vector3(-4.5f, 0, -4));
+        var door = game.Operate<BunkerDoorTriggerController>();
+        game.Run(3);
+        var camera = Camera.Main!.Transform.Position;
+        var frame = door.Transform.Object.Children.Single(child => child.Name == "DoorFrame").Transform;
+        // He waits a step before the doorway on the camera's side; the husk comes at him from the room beyond.
+        var toward = MathF.Sign(door.Transform.InverseTransformPoint(camera).Z);
+        var stand = door.Transform.TransformPoint(new Vector3(0, 0, toward * 0.9f));
+        game.StandAt(stand.X, stand.Z);
+        var husk = game.Spawn("husk", door.Transform.TransformPoint(new Vector3(0.3f, 0, -toward * 2.5f)) - stand);
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+        game.RunUntil(() => health.Amount < before, withinSeconds: 15);
+        game.Run(0.5);
+
+        var mesh = frame.Object.Require<MeshRenderer>().Mesh!;
+        var corners = mesh.Vertices.ToArray().Select(frame.TransformPoint).ToArray();
+        var triangles = mesh.Triangles.ToArray();
+        foreach (var height in new[] { 1.1f, 1.4f, 1.65f })
+        {
+            var point = husk.Position + Vector3.Up * height;
+            var hidden = Enumerable
+                .Range(0, triangles.Length / 3)
+                .Any(i =>
+                    Crosses(
+                        camera,
+                        point,
+                        corners[triangles[i * 3]],
+                        corners[triangles[i * 3 + 1]],
+                        corners[triangles[i * 3 + 2]]
+                    )
+                );
+            Assert.False(
+                hidden,
+                $"The frame hides the husk at {height} m, standing at {door.Transform.InverseTransformPoint(husk.Position)} from the door."
+            );
+        }
+    }
+
+    /// <summary>Whether the segment from one point to another passes through a triangle.</summary>
+    private static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var along = to - from;
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(along, ac);
+        var det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-9f)
+            return false;
+        var s = from - a;
+        var u = Vector3.Dot(s, p) / det;
+        var q = Vector3.Cross(s, ab);
+        var v = Vector3.Dot(along, q) / det;
+        var t = Vector3.Dot(ac, q) / det;
+        return u >= 0 && v >= 0 && u + v <= 1 && t > 0.001f && t < 0.999f;
+    }
+}
