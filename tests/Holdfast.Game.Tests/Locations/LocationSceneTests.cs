@@ -596,11 +596,15 @@ public sealed class LocationSceneTests
 
     /// <summary>
     /// The horde comes in anywhere along the clearing's edges, and he may stand at one: here it is made to come in beside
-    /// him. It goes to the edge beyond him before it can strike, and he has the time to meet it that its warning gives.
+    /// him, where he stands or in a corner, where both ends of the line through him and it lie at his side. It goes to an
+    /// edge far from him before it can strike, and he has the time to meet it that its warning gives.
     /// </summary>
-    [Fact]
-    public void A_horde_that_comes_in_beside_him_goes_off_to_the_edge_before_it_can_strike()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_horde_that_comes_in_beside_him_goes_off_to_the_edge_before_it_can_strike(bool inCorner)
     {
+        var corner = new Vector3(21, 0, 21);
         using var game = TestGame
             .Launch(
                 new GameSetup
@@ -614,12 +618,20 @@ public sealed class LocationSceneTests
                                 .GetNode("horde_stragglers")
                                 .GetNode("action");
                             var spawn = (IDictionary<string, object>)((IList<object>)stragglers["actions"])[1];
-                            spawn["position"] = new RawNode { ["type"] = "near_player", ["radius"] = 1 };
+                            spawn["position"] = inCorner
+                                ? new RawNode
+                                {
+                                    ["type"] = "global",
+                                    ["position"] = new List<object> { corner.X + 1.5f, 0f, corner.Z - 1.5f },
+                                }
+                                : new RawNode { ["type"] = "near_player", ["radius"] = 1 };
                         }),
                 }
             )
             .RunToScene();
         game.Manager.TutorialEnable = false;
+        if (inCorner)
+            game.Character.SetPosition(corner, sendEvent: true);
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
 

@@ -117,7 +117,8 @@ public partial class BattleController
 
     /// <summary>
     /// Sends a creature nearer than <see cref="KillersClearance"/> to the edge of the place that lies beyond it, or
-    /// the far one where that is too close, turned towards the spot.
+    /// the far one where that is too close, or, where both are, to the edge across the middle of the place, turned
+    /// towards the spot.
     /// </summary>
     private void SendBackFrom(Vector3 spot, CharacterModel creature)
     {
@@ -127,7 +128,11 @@ public partial class BattleController
         var heading = away.Normalized();
         heading = heading == default ? Vector3.Forward : heading;
         var (near, far) = (EdgeAlong(spot, heading), EdgeAlong(spot, -heading));
-        var edge = Vector3.Distance(near, spot) >= KillersClearance ? near : far;
+        var edge =
+            Vector3.Distance(near, spot) >= KillersClearance ? near
+            : Vector3.Distance(far, spot) >= KillersClearance ? far
+            // In a corner both ends of the line may lie at his side: across the middle, the edge is always far off.
+            : EdgeAlong(spot, -spot.Normalized());
         creature.SetPosition(edge, sendEvent: true);
         creature.SetRotation((spot - edge).RotationVector());
     }
