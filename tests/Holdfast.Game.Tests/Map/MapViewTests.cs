@@ -310,7 +310,7 @@ public sealed class MapViewTests
         var drag = game.Map.Ui.MapCameraDrag;
         drag.Focus(new Vector3(drag.Limits.Center.X, 0, drag.Limits.Center.Y));
         game.RunUntilTheMapRests();
-        var way = new Vector2(x, y) * Screen.Height * 0.3f;
+        var way = new Vector2(x, y) * Screen.Size * 0.3f;
         var limits = drag.Limits;
         bool AtEdge(Vector3 at) =>
             at.X == limits.Min.X || at.X == limits.Max.X || at.Z == limits.Min.Y || at.Z == limits.Max.Y;
