@@ -339,4 +339,33 @@ public sealed class MapViewTests
         Assert.True(moves > 3, "the fling did not glide");
         Assert.True(AtEdge(last), $"the flings stopped at {last}, short of the edge");
     }
+
+    /// <summary>
+    /// A fling aslant into the far edge, which it holds while it glides on along it, leaves no place's picture under a
+    /// bar there: the glide's first step along the edge counted as no longer pushing at it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(-0.08f)]
+    [InlineData(0.2f)]
+    public void A_map_flung_aslant_against_an_edge_leaves_no_picture_under_a_bar(float across)
+    {
+        using var game = TestGame.OnMap();
+        var drag = game.Map.Ui.MapCameraDrag;
+        drag.Focus(new Vector3(drag.Limits.Center.X, 0, drag.Limits.Min.Y + 4));
+        game.RunUntilTheMapRests();
+        var way = new Vector2(across, 0.3f) * Screen.Size;
+
+        game.Drag(Screen.Size / 2 - way / 2, Screen.Size / 2 + way / 2);
+        var reached = false;
+        for (var time = 0.0; time < 8 && !(reached && drag.IsAtRest); time += Time.Delta)
+        {
+            game.Step();
+            reached |= drag.Transform.Position.Z == drag.Limits.Min.Y;
+        }
+        game.RunUntilTheMapRests();
+
+        Assert.True(reached, "the fling stopped short of the edge");
+        Assert.False(drag.Pictures!.AnyUnderBars(), $"a picture stands under a bar at {drag.Transform.Position}");
+    }
 }

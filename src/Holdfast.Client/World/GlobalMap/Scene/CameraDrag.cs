@@ -86,11 +86,14 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (!_isDragging && _velocity.LengthSquared() > RestingSpeedSquared)
         {
             var wanted = Transform.Position + _velocity;
+            var held = _heldAtEdge;
             MoveTo(wanted);
+            // Stopped along the edge, the glide holds it while it goes on along the other way.
+            _heldAtEdge |= held;
             // The edge stops the glide along it: a glide that ran on into the edge out of sight kept the map from
             // resting for seconds after it stood still there, and then it moved off by itself under the player's tap.
-            var held = Transform.Position;
-            _velocity = new Vector3(held.X == wanted.X ? _velocity.X : 0, 0, held.Z == wanted.Z ? _velocity.Z : 0);
+            var at = Transform.Position;
+            _velocity = new Vector3(at.X == wanted.X ? _velocity.X : 0, 0, at.Z == wanted.Z ? _velocity.Z : 0);
             _velocity = Maths.Lerp(_velocity, Vector3.Zero, Time.Delta);
         }
 
