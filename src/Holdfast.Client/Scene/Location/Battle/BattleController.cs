@@ -242,7 +242,6 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private void PlacePlayer()
     {
         var (position, rotation) = ChooseSpot();
-        position = ClearOfWhatIsBuilt(position, rotation);
         if (!Character.DragBox.IsEmpty())
         {
             if (Movement.PrevLevel == Movement.CurrentLevel)
@@ -281,26 +280,6 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var entrance = Chance.Shared.Pick(LocationController.EntranceSlots);
         return (entrance.Position, entrance.Rotation);
     }
-
-    /// <summary>
-    /// Where he is set down stands clear of what has been placed since, such as a campfire built on the spot where a
-    /// new home's builder starts him: otherwise the nearest clear spot round about, a step and then two steps out.
-    /// </summary>
-    private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation)
-    {
-        if (IsClear(position, rotation, RiderSize))
-            return position;
-        foreach (var reach in ArrivalReaches)
-        foreach (var way in SpotWays.All)
-        {
-            var spot = position + way * reach;
-            if (LocationEdge.KeepInside(Location.Description, spot) == spot && IsClear(spot, rotation, RiderSize))
-                return spot;
-        }
-        return position;
-    }
-
-    private static readonly float[] ArrivalReaches = [0.5f, 1, 1.5f, 2, 3];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
 
