@@ -300,14 +300,7 @@ public sealed class DeathTests
                 game.Character.SetPosition(middle + way * (reach / 2 + 1.9f), sendEvent: true);
                 var creature = game.Spawn(kind, -way * 1.2f);
                 game.Step();
-                game.Character.Face(creature.Position);
-                creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-                game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
-                game.Run(8);
-
-                through.AddRange(PartsInside(game, creature, solid, way));
-                game.Battle.CharacterLeaveLocation(creature);
-                game.Step();
+                through.AddRange(StrikeDownAndLookInside(game, creature, solid, way));
             }
         }
         Assert.Empty(through);
@@ -335,16 +328,30 @@ public sealed class DeathTests
             game.Step();
             creature.SetPosition(against, sendEvent: true);
             creature.Face(against + way);
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
-            game.Run(8);
-
-            through.AddRange(PartsInside(game, creature, solid, way));
-            game.Battle.CharacterLeaveLocation(creature);
-            game.Step();
+            through.AddRange(StrikeDownAndLookInside(game, creature, solid, way));
         }
         Assert.Empty(through);
+    }
+
+    /// <summary>
+    /// Faces the creature, fells it with one blow of Space, lets the body come to rest, and names its parts inside the
+    /// bike before it is taken away.
+    /// </summary>
+    private static List<string> StrikeDownAndLookInside(
+        TestGame game,
+        CharacterModel creature,
+        BoxCollider solid,
+        Vector3 way
+    )
+    {
+        game.Character.Face(creature.Position);
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+        game.Run(8);
+        var inside = PartsInside(game, creature, solid, way).ToList();
+        game.Battle.CharacterLeaveLocation(creature);
+        game.Step();
+        return inside;
     }
 
     /// <summary>Home with the bike mended and parked, the player holding the weapon, and the bike's solid box.</summary>
