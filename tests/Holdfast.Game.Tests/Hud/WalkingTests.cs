@@ -686,6 +686,37 @@ public sealed class WalkingTests
         game.StandStill();
     }
 
+    /// <summary>
+    /// Coming home from the map he is set down where a new home's builder starts him; a campfire built on that spot
+    /// had him standing in its ring of stones. He is set down clear of it.
+    /// </summary>
+    [Fact]
+    public void Coming_home_onto_a_campfire_built_where_he_arrives_sets_him_down_clear_of_its_ring()
+    {
+        using var game = TestGame.AtHome();
+        var description = game.Battle.Location.Description;
+        var arrival = game.Manager.References.LocationsView[description.Id].FoundamentTutorialStartPosition.Flat();
+        var (x, z) = Enumerable
+            .Range(0, 48)
+            .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
+            .MinBy(cell => Vector3.Distance(description.GridPointToReal(cell.x, cell.z), arrival));
+        game.Furnish("furniture_campfire", x, z);
+        game.Reenter();
+        var fire = game.Structure<UsableStructureController>("furniture_campfire");
+        game.LeaveForMap();
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.LeaveForMap();
+        game.Click(game.TapPoint("home").HomeChoices.RideButton);
+        game.GoInOnArrival();
+        Assert.True(game.Battle.IsHome);
+        fire = game.Structure<UsableStructureController>("furniture_campfire");
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var ring = DrawnAtAWalkersHeight(fire.Object, 0.02f, 1.8f);
+        var gap = ring.Min(each => Vector3.Distance(each.Flat(), game.Character.Position.Flat())) - girth;
+        Assert.True(gap > -0.02f, $"He stands {-gap:0.00} into the campfire's ring.");
+    }
+
     [Fact]
     public void The_wreck_of_the_motorcycle_is_solid_as_far_as_it_is_drawn()
     {

@@ -242,6 +242,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private void PlacePlayer()
     {
         var (position, rotation) = ChooseSpot();
+        if (Movement.InsideHomeLocation && SpawnPoints is not { Count: > 0 })
+            position = ClearOfWhatIsBuilt(position, rotation);
         if (!Character.DragBox.IsEmpty())
         {
             if (Movement.PrevLevel == Movement.CurrentLevel)
@@ -280,6 +282,27 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var entrance = Chance.Shared.Pick(LocationController.EntranceSlots);
         return (entrance.Position, entrance.Rotation);
     }
+
+    /// <summary>
+    /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
+    /// where the builder starts him or at a way in: otherwise the nearest clear spot round about, a step and then two
+    /// steps out. Elsewhere nothing is built, and a way in is left as the place gives it.
+    /// </summary>
+    private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation)
+    {
+        if (IsClear(position, rotation, RiderSize))
+            return position;
+        foreach (var reach in ArrivalReaches)
+        foreach (var way in SpotWays.All)
+        {
+            var spot = position + way * reach;
+            if (LocationEdge.KeepInside(Location.Description, spot) == spot && IsClear(spot, rotation, RiderSize))
+                return spot;
+        }
+        return position;
+    }
+
+    private static readonly float[] ArrivalReaches = [0.5f, 1, 1.5f, 2, 3];
 
     private List<IFurnitureBuilding> SpawnPoints => Location.BuilderModel.Furnitures.Get("spawn_point");
 
