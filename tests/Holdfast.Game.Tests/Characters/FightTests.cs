@@ -131,6 +131,41 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
+    /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
+    /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three
+    /// had killed him.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 55)]
+    [InlineData(3, 30)]
+    public void A_player_with_the_club_fells_the_boars_that_come_at_him_together_and_lives(
+        int boars,
+        double lowestHealth
+    )
+    {
+        using var game = Arena.With("club");
+        game.Visit("oak_grove", peaceful: true);
+        game.Wield("cloth_shirt");
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        // A level gained by the kills heals him wholly, so the fight is judged by its lowest point.
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        var herd = Enumerable.Range(0, boars).Select(i => game.Spawn("boar", 2 * Vector3.FromYaw(100 * i))).ToList();
+        var began = Time.Now;
+
+        InputQueue.Shared.PressKey(Key.Space);
+        while (herd.Any(boar => boar.IsAlive) && game.Character.IsAlive && Time.Now - began < 30)
+            game.Step(1f / 30);
+        InputQueue.Shared.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.True(game.Character.IsAlive);
+        Assert.All(herd, boar => Assert.False(boar.IsAlive));
+        Assert.InRange(lowest, lowestHealth, 100);
+    }
+
+    /// <summary>
     /// What waits at a place's way in gives one who arrives a few seconds to see it: a husk five steps off, well within
     /// its hearing, struck him within two seconds, and a runner within one and a half; now each comes for him once it
     /// has looked up. Struck first while it is still looking about, it fights back at once.
