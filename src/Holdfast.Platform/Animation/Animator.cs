@@ -68,6 +68,16 @@ public sealed class Animator : Poser
         Apply();
     }
 
+    /// <summary>Goes back to the first state at its start, its pose applied at once.</summary>
+    public void Rest()
+    {
+        _fader.Enter(_graph.Entry, fade: 0);
+        if (!IsLive)
+            return;
+        _fader.Mix();
+        Apply();
+    }
+
     /// <summary>Bends the arm so that the hand goes a share of the way to a grip. Nothing without a reaching hand.</summary>
     public void Reach(Vector3 position, Quaternion rotation, float weight)
     {

@@ -120,6 +120,7 @@ public sealed class DeathTests
     [InlineData("boar", "machete", 0.1f, Fight.Swinging)]
     [InlineData("deer", "machete", 0.25f, Fight.Turned)]
     [InlineData("deer", "pistol", 0.25f, Fight.Running)]
+    [InlineData("wolf", "club", 0.25f, Fight.Running)]
     public void A_beast_killed_mid_fight_lies_on_its_side_with_its_legs_away_from_the_camera(
         string kind,
         string weapon,
@@ -129,7 +130,10 @@ public sealed class DeathTests
     {
         var view = Vector3.FromYaw(CameraSystemController.Yaw);
         List<string> wrong = [];
-        foreach (var from in new[] { 0f, 90, 180, 270 })
+        // One that charges is met from between the sides as well: a wolf that fell as it bit, met half way between two,
+        // lay with its legs towards the camera.
+        var sides = how == Fight.Running ? new[] { 0f, 45, 90, 135, 180, 225, 270, 315 } : [0f, 90, 180, 270];
+        foreach (var from in sides)
         {
             using var game = Arena.With(weapon);
             var creature = game.Spawn(
@@ -182,14 +186,16 @@ public sealed class DeathTests
                 if (second >= 2)
                     highest = Math.Max(highest, back.Position.Y);
             }
+            // No leg stands up off a body at rest: a wolf felled as it charged lay with two legs straight up.
+            var raised = hooves.Max(hoof => hoof.Position.Y) - back.Position.Y;
 
-            // Its legs reach away from the camera, its back is down and not under it: a broad boar's back lies higher on
-            // its side than a wolf's.
+            // Its legs reach away from the camera and it lies on its side, neither on its belly nor on its back, low: a broad
+            // boar's back lies higher on its side than a wolf's.
             var legs = hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count;
             var reach = Vector3.Dot((legs - back.Position).Flat(), view);
-            if (reach < least || highest > 0.65f * standing || back.Up.Y < -0.5f)
+            if (reach < least || highest > 0.65f * standing || Math.Abs(back.Up.Y) > 0.8f || raised > 0.5f * standing)
                 wrong.Add(
-                    $"from {from}°, died facing {died}: reach {reach:0.00}, back {standing:0.00}→{highest:0.00} up {back.Up.Y:0.00}"
+                    $"from {from}°, died facing {died}: reach {reach:0.00}, back {standing:0.00}→{highest:0.00} up {back.Up.Y:0.00}, a leg {raised:0.00} above it"
                 );
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));

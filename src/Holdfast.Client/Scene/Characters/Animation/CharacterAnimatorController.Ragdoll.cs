@@ -64,6 +64,10 @@ public partial class CharacterAnimatorController
     {
         if (ragdoll)
             SetLeftHandTransformIK(null, null);
+        // A beast struck down in a blow falls from its stance: from the crouch of a bite, its legs folded under it, a
+        // wolf came to lie with its legs towards the camera, or on its back with two of them in the air.
+        if (ragdoll && SidewaysFall > 0 && Animator.CurrentState.Name != "move")
+            Animator.Rest();
         (_ragdollEnabled, _ragdollFrozen, _ragdollTimer) = (ragdoll, false, RagdollFreezeTime);
         CutLimbsContainer?.SetActive(true);
         Animator.Enabled = !ragdoll;
