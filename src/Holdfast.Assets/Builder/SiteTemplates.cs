@@ -11,8 +11,18 @@ internal static class SiteTemplates
 
     private static readonly MeshSet[] Motorcycle = Sets(
         "Motorcycle site",
+        // Up on blocks with its tyres gone: the frame keeps its own colours under the rust, and its bare rims hang at
+        // the axles, so that it reads as a motorcycle before it is mended. Painted rust all over, it read as a sawhorse.
         () =>
-            VehicleShapes.BikeFrame.ShapeOf().Paint(Palette.Rust.Shade(0.8f)).Mottle(0.2f)
+            VehicleShapes
+                .BikeFrame.ShapeOf()
+                .Paint(face => Color.Lerp(face.Corners[0].Color, Palette.Rust, 0.45f))
+                .Mottle(0.2f)
+            + VehicleShapes
+                .BareRim.ShapeOf()
+                .Paint(face => Color.Lerp(face.Corners[0].Color, Palette.Rust, 0.3f))
+                .Move(0, VehicleShapes.WheelRadius, -Axle)
+                .Repeat(2, Vector3.Forward * 2 * Axle)
             + Block(0.5f, 0.3f, 0.26f).Move(0, 0, -0.3f).Repeat(2, Vector3.Forward * 0.6f).Paint(Palette.Concrete),
         () =>
             VehicleShapes

@@ -9,6 +9,9 @@ internal static class VehicleShapes
     public const float Axle = 0.78f;
 
     public static MeshSet Wheel { get; } = new("Wheel", BuildWheel);
+
+    /// <summary>A wheel stripped of its tyre: the bare rim inside where the tyre goes, and its hub.</summary>
+    public static MeshSet BareRim { get; } = new("Bare rim", BuildBareRim);
     public static MeshSet BikeFrame { get; } = new("Frame", BuildBikeFrame);
     public static MeshSet BikePanels { get; } = new("Panels", BuildBikePanels);
     public static MeshSet BoatFittings { get; } = new("Fittings", BuildBoatFittings);
@@ -36,6 +39,13 @@ internal static class VehicleShapes
         Vector3 On(int i) => Quaternion.Euler(0, 0, i * 30).Rotate(Vector3.Up * radius);
         return Shape.Many(12, i => Bar(color, On(i), On(i + 1), thickness));
     }
+
+    private static Shape BuildBareRim() =>
+        (
+            Hoop(Palette.Iron, WheelRadius - 0.11f, 0.045f)
+            + Shape.Many(3, i => Flesh.Block(Palette.Steel, Vector3.Zero, 0.035f, 0.5f, 0.035f).Turn(0, 0, i * 60))
+            + Bar(Palette.Iron, new(0, 0, -0.07f), new(0, 0, 0.07f), 0.06f)
+        ).Turn(0, 90, 0);
 
     private static Shape BuildWheel() =>
         (
