@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -40,6 +41,52 @@ public sealed class TutorialTests
         Assert.False(fadedThrough, "The card's words showed under the loading screen.");
         game.Run(1);
         Assert.Equal(1, card.Words.Alpha);
+    }
+
+    /// <summary>
+    /// The hint's sentence lies on the windows' layer, which the loading screen leaves drawn as it fades: it waits until
+    /// the screen has gone from over home, and goes as the screen comes in over home to leave it.
+    /// </summary>
+    [Fact]
+    public void The_hint_keeps_out_of_the_loading_screen_as_it_fades_over_home()
+    {
+        using var game = TestGame.Boot();
+        var (load, scenes) = (game.Manager.LoadManager, game.Manager.GameSceneManager);
+        var shownThrough = new List<string>();
+        game.RunUntil(
+            () =>
+            {
+                Watch("coming in");
+                return game.Manager.LoadCompleted && !scenes.IsSwitching && !load.IsCovering;
+            },
+            withinSeconds: 60
+        );
+        game.RunToScene();
+        var tutorial = game.Ui.TutorialController;
+        game.RunUntil(() => tutorial.Banner.IsActive, withinSeconds: 5);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
+
+        var west = game.Character.Position with { X = -1000 };
+        game.Follow(() => west, until: () => scenes.IsSwitching);
+        game.RunUntil(
+            () =>
+            {
+                Watch("leaving");
+                return scenes.CurrentScene?.SceneController is GlobalMapController && !load.IsCovering;
+            },
+            withinSeconds: 60
+        );
+        Assert.Empty(shownThrough);
+
+        void Watch(string when)
+        {
+            if (
+                load.IsCovering
+                && scenes.CurrentScene?.SceneController is BattleController home
+                && home.BattleUiController.Tutorial.Banner.IsActive
+            )
+                shownThrough.Add(when);
+        }
     }
 
     // The alpha a widget is drawn at: that of every group it lies in, one within another.

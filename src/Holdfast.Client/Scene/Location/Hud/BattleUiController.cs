@@ -119,9 +119,14 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     /// <summary>
     /// The place shows through the loading screen as it comes and goes, and what hangs over its characters and the HUD's
     /// bars and buttons do not. Nothing is switched off: the chat left open, and what was typed in it, goes on to the
-    /// place built next as it stood. The windows over the place, the death screen among them, stay in the picture.
+    /// place built next as it stood. The windows over the place, the death screen among them, stay in the picture, but
+    /// for the tutorial's sentence, which belongs to the place.
     /// </summary>
-    public void SetCovered(bool covered) => Container.HudCanvas.IsShown = MainCanvas.IsShown = !covered;
+    public void SetCovered(bool covered)
+    {
+        Container.HudCanvas.IsShown = MainCanvas.IsShown = !covered;
+        Tutorial.IsCovered = covered;
+    }
 
     public void MiniMapEnabled(bool enable) => Container.MainUiController.Container.MinimapGo.SetActive(enable);
 

@@ -22,6 +22,20 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
     /// <summary>The step whose sentence is on the screen.</summary>
     public string? Explained { get; private set; }
 
+    /// <summary>
+    /// While the loading screen comes in over the scene or goes from over it, the sentence is kept out of the picture:
+    /// it lies on the windows' layer, which stays drawn, and it showed through the screen's own panels.
+    /// </summary>
+    public bool IsCovered
+    {
+        get;
+        set
+        {
+            field = value;
+            Banner.SetActive(Explained is not null && !value);
+        }
+    }
+
     /// <summary>Stays true for a step that only <see cref="HideAll"/> has hidden.</summary>
     public bool IsTutorialShow(string imageTag) => _shown.Contains(imageTag);
 
@@ -69,7 +83,7 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
         if (step == Explained)
             return;
         Explained = step;
-        Banner.SetActive(step is not null);
+        Banner.SetActive(step is not null && !IsCovered);
         if (step is not null)
             BannerText.Term = TutorialName.HintTerm(step);
     }

@@ -35,7 +35,11 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     public HashSet<MapPicture> EventPictures { get; } = [];
 
     /// <summary>The map itself shows through the loading screen as it comes and goes; its bars and buttons do not.</summary>
-    public void SetCovered(bool covered) => Ui.MainCanvas.IsShown = !covered;
+    public void SetCovered(bool covered)
+    {
+        Ui.MainCanvas.IsShown = !covered;
+        Ui.TutorialController.IsCovered = covered;
+    }
 
     public void Init(GameManager manager)
     {
