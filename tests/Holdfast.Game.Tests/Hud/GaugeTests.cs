@@ -78,6 +78,31 @@ public sealed class GaugeTests
         }
     }
 
+    /// <summary>
+    /// A click on each of the card's three readings says what it is: the Blight's number, in a colour of its own and
+    /// beside a sign that nothing else uses, was taken for energy.
+    /// </summary>
+    [Fact]
+    public void A_click_on_each_reading_of_the_players_card_names_it()
+    {
+        using var game = TestGame.AtHome();
+        var (needs, tooltip) = (game.Hud.CharacterInfoStatsController, game.Ui.TooltipController);
+        foreach (
+            var (reading, caption) in new[]
+            {
+                (needs.VirusLabel, "Blight"),
+                (needs.HungeryLabel, "Hunger"),
+                (needs.ThirstyLabel, "Thirst"),
+            }
+        )
+        {
+            game.Click(reading.Object.Parent!);
+            game.Run(1);
+            Assert.Equal((1f, caption), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
+            game.Run(5);
+        }
+    }
+
     [Fact]
     public void The_figure_appears_while_equipment_is_below_a_quarter()
     {

@@ -70,7 +70,7 @@ public static class LoadingScreens
             .Gap(20);
         var condition = Kit.Row(
                 Kit.Stat("health", out var health, Theme.Bad),
-                Kit.Row(Kit.Icon("hud/blight", 20).Tint(Theme.Muted), Kit.Heading(out var infection)).Gap(6),
+                Kit.Row(Kit.Icon("hud/blight", 20).Tint(Hud.Infection), Kit.Heading(out var infection)).Gap(6),
                 Kit.Stat("food", out var hunger, Theme.Accent),
                 Kit.Stat("water", out var thirst, Theme.Water),
                 Kit.Stat("energy", out var energy, Theme.Accent)

@@ -1,8 +1,11 @@
+using Holdfast.Assets.Stations;
+
 namespace Holdfast.Assets.Ui;
 
 public static partial class Hud
 {
-    private static readonly Color Infection = Color.Hex(0xB08AD8);
+    /// <summary>The Blight's colour, wherever its reading stands.</summary>
+    internal static readonly Color Infection = Color.Hex(0xB08AD8);
 
     public static SceneObject HealthBar(out BarAnimation animation, Color color, float height)
     {
@@ -104,10 +107,16 @@ public static partial class Hud
                             )
                             .Height(18),
                         bars,
+                        // Each reading says what it is when pressed: the Blight's, in a colour of its own, was
+                        // taken for anything from energy to sickness.
                         Kit.Row(
-                                Reading(Theme.Glyph("food"), Theme.Accent, out var food).Grow(),
-                                Reading(Theme.Glyph("water"), Theme.Water, out var water).Grow(),
-                                Reading(Art("blight"), Infection, out var virus).Width(48)
+                                Reading(Theme.Glyph("food"), Theme.Accent, out var food)
+                                    .Grow()
+                                    .Explained("hunger_tooltip"),
+                                Reading(Theme.Glyph("water"), Theme.Water, out var water)
+                                    .Grow()
+                                    .Explained("thirst_tooltip"),
+                                Reading(Art("blight"), Infection, out var virus).Width(48).Explained("virus_tooltip")
                             )
                             .Height(18)
                     )
