@@ -29,7 +29,7 @@ public static partial class Hud
         Kit.Row(
                 Kit.Icon(out var phase, 20).Tint(Theme.Accent),
                 Kit.Heading(out var time).FontSize(16).Grow(),
-                Kit.Row(Kit.Caption(out var temperature).Tint(Theme.Text), Kit.Caption("").Saying("°C")).Gap(1)
+                Kit.Row(Kit.Caption(out var temperature).Tint(Theme.Text), Kit.Caption("").Saying("C")).Gap(4)
             )
             .Named("Clock")
             .Glass()
