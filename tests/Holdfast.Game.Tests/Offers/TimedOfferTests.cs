@@ -220,6 +220,28 @@ public sealed class TimedOfferTests
         }
     }
 
+    /// <summary>A day of two packs stood them in the first two thirds of the window, with a hole where a third would be.</summary>
+    [Fact]
+    public void The_offer_of_the_day_stands_its_packs_in_the_middle_of_the_window()
+    {
+        using var game = OfferPlay.Veteran();
+        PreferentialDialogController dialog;
+        // The days go round until one of two packs.
+        while (true)
+        {
+            game.ClickAndWait(game.Find<PreferentialButtonController>());
+            dialog = (PreferentialDialogController)game.CurrentDialog!;
+            if (dialog.Categories[0].Tiles.Count == 2)
+                break;
+            game.ClickAndWait(dialog.Container.CloseButton);
+            game.Skip(TsNow.SecondsPerDay);
+        }
+        var tiles = dialog.Categories[0].Tiles.Select(tile => HudBar.ScreenRectOf(tile.Object.RectTransform)).ToList();
+        var room = HudBar.ScreenRectOf(dialog.Container.ContentScrollRect.Content.Object.RectTransform);
+        var (left, right) = (tiles.Min(tile => tile.Min.X) - room.Min.X, room.Max.X - tiles.Max(tile => tile.Max.X));
+        Assert.True(Math.Abs(left - right) < 2, $"{left:0} to the left of the packs, {right:0} to their right");
+    }
+
     [Fact]
     public void An_offer_of_the_day_that_is_sold_out_shows_it_from_the_first_frame()
     {

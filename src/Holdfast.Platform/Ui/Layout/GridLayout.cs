@@ -37,6 +37,16 @@ public sealed class GridLayout : AutoLayout
         set => SetAndLayOut(ref field, Math.Max(1, value));
     } = 1;
 
+    /// <summary>
+    /// With fewer children than a line holds, the grid is only as wide as they are, so that its alignment places them
+    /// together rather than leave the line's empty end as a hole.
+    /// </summary>
+    public bool NarrowsToShortLine
+    {
+        get;
+        set => SetAndLayOut(ref field, value);
+    }
+
     private protected override float Measure(Axis axis, List<SceneObject> items) =>
         axis == Axis.Horizontal && Constraint == GridConstraint.Flexible
             ? Extent(axis, items.Count)
@@ -65,6 +75,8 @@ public sealed class GridLayout : AutoLayout
                 ? Math.Max(1, (int)((Room(Axis.Horizontal) + Spacing.X + 0.01f) / (CellSize.X + Spacing.X)))
                 : ConstraintCount;
         var isConstrained = (axis == Axis.Vertical) == (Constraint == GridConstraint.FixedRows);
+        if (NarrowsToShortLine && count > 0)
+            perLine = Math.Min(perLine, count);
         return isConstrained ? perLine : (count + perLine - 1) / perLine;
     }
 }

@@ -17,7 +17,14 @@ public sealed class PreferentialDialogController : SingleCategoryDialog
             .GetUserPacksId()
             .Any(id => manager.Player.ShopModels.GetShopViewModel(id)?.CheckUnlocked(RefreshHour) == true);
 
-    protected override void OnShow() => Show(Today(Manager), isUserPacks: true);
+    /// <summary>A day of fewer packs than a row holds shows them together in the middle, not a row with a hole at its end.</summary>
+    protected override void OnShow()
+    {
+        Show(Today(Manager), isUserPacks: true);
+        if (CategorySelector.Item is ShopCategoryController today)
+            foreach (var section in today.SectionsBuilder.Sections)
+                section.Object.Get<GridLayout>()?.NarrowsToShortLine = true;
+    }
 
     /// <summary>By the UTC date. A weekday that has no category gets the first.</summary>
     private static ShopCategoryViewDescription Today(GameManager manager)
