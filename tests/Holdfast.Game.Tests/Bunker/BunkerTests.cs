@@ -212,10 +212,10 @@ public sealed class BunkerTests
 
     /// <summary>
     /// The shelter's remarks speak of it from outside: he says one at its door, and nothing more once the lift has
-    /// taken him in, however long he stays below.
+    /// taken him in, however long he stays below, nor once it has brought him back up to the door on the same visit.
     /// </summary>
     [Fact]
-    public void The_remark_at_the_shelters_door_is_not_said_again_below()
+    public void The_remark_at_the_shelters_door_is_said_once_a_visit_below_and_back_up()
     {
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
         var place = game.Manager.References.GlobalMapsView["0"].Locations[Shelter];
@@ -229,6 +229,13 @@ public sealed class BunkerTests
         {
             game.Run(0.5);
             Assert.False(Remarks(), $"A remark of the door was said below after {waited + 0.5f} s.");
+        }
+
+        Ride(game, 0);
+        for (var waited = 0f; waited < place.SpeechInterval + 5; waited += 0.5f)
+        {
+            game.Run(0.5);
+            Assert.False(Remarks(), $"A remark of the door was said again back up after {waited + 0.5f} s.");
         }
     }
 

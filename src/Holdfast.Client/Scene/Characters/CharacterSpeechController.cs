@@ -7,12 +7,15 @@ public sealed class CharacterSpeechController : ControllerBase
 
     /// <summary>
     /// Starts the visit's remarks. They are said on the scene that a visit begins with, the ground at the door: a stage
-    /// that the lift goes down to is the same visit, and the remarks speak of the place from outside ("in there").
+    /// that the lift goes down to is the same visit, and the remarks speak of the place from outside ("in there"); so
+    /// is the door again once the lift has brought him back up.
     /// </summary>
     public void Init(GameManager manager, BattleController battleController)
     {
-        var movement = manager.Player.GlobalMapMovement;
-        if (movement.CurrentLevel > 0)
+        var (movement, locations) = (manager.Player.GlobalMapMovement, manager.LocationsManager);
+        var byStage = locations.ByStage;
+        locations.ByStage = false;
+        if (movement.CurrentLevel > 0 || byStage)
             return;
         var place = movement.GlobalMapLocationDescription.Id;
         StartRoutine(Speak(battleController, manager.References.GlobalMapsView["0"].Locations[place]));

@@ -113,7 +113,11 @@ public sealed class GameSceneManager : ManagerBase
     {
         var pointId = _manager.Player.GlobalMapMovement.GlobalMapLocationDescription.Id;
         if (id == SceneIds.GlobalMap)
+        {
             _manager.Player.IsFristOut = true;
+            // Out on the map no stage is on its way: the next place come to is a visit of its own.
+            _manager.LocationsManager.ByStage = false;
+        }
         else
             Log.Debug($"Current location id :{pointId}");
         Report.SendEvent(id == SceneIds.GlobalMap ? ReportEvents.ExitScene : ReportEvents.EnterScene, pointId);

@@ -21,6 +21,12 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     /// </summary>
     public IHordeDescription? UntoldRaid { get; set; }
 
+    /// <summary>
+    /// The next scene is another stage of the place he is in, come to by its lift or its stairs: the same visit, on
+    /// which the remarks of the ground at its door have been said already.
+    /// </summary>
+    public bool ByStage { get; set; }
+
     /// <summary>Never: locations travel to the server with the player's important saves.</summary>
     public bool IsNeedImportantSave => false;
     public bool IsNeedGuaranteed => false;
@@ -31,7 +37,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     public void Init(GameManager manager, IDictionary<string, object> data)
     {
         Init(manager);
-        (Current, UntoldRaid) = (null, null);
+        (Current, UntoldRaid, ByStage) = (null, null, false);
         GlobalMap = new GlobalMapModel(MapIds.Map, manager.References, manager.TsNow, data, manager.Player);
         GlobalMap.Changed += OnMapChanged;
         _movement = manager.Player.GlobalMapMovement;

@@ -68,6 +68,7 @@ public partial class BattleController
 
         DetachBattleSystems();
         _manager.LocationsManager.SetLocation(Movement.GlobalMapDescription.Locations[pointId], level);
+        _manager.LocationsManager.ByStage = true;
         _manager.LoadManager.SetLocationScreen(isLocation: true);
         _manager.GameSceneManager.SwitchLevel(_manager.SceneOfCurrentLocation());
         return true;

@@ -109,6 +109,7 @@ public sealed class BunkerDialog : BaseCollectionDialog
             return;
         GetParam<BattleController?>("battle_controller", null)?.DetachBattleSystems();
         Manager.LocationsManager.SetLocation(Player.GlobalMapMovement.GlobalMapDescription.Locations[SchoolId], level);
+        Manager.LocationsManager.ByStage = true;
         Manager.LoadManager.SetLocationScreen(true);
         Manager.GameSceneManager.SwitchLevel(Manager.SceneOfCurrentLocation());
     }
