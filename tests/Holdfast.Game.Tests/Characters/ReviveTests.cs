@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Characters;
 
@@ -106,6 +107,34 @@ public sealed class ReviveTests
         game.RunUntil(() => game.Character.Stats[StatIds.Health].Amount < 100, withinSeconds: 30);
         game.RunUntilSettled();
         Assert.False(notice.IsShow);
+    }
+
+    /// <summary>
+    /// Killed out at a place while the server is away, he is told on its return that going on gets him up at home, and
+    /// it does: the notice said he would be set down where he stood, by his body, which he was not.
+    /// </summary>
+    [Fact]
+    public void Dead_when_the_server_comes_back_he_is_told_he_gets_up_at_home_and_does()
+    {
+        using var game = TestGame
+            .AtHome(game => game.Manager.TutorialEnable = false)
+            .Visit("pine_woods", peaceful: true);
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+
+        game.Server.Start();
+        game.RunUntil(() => lost is { IsSettled: true, ConfirmButton.Interactable: true }, withinSeconds: 15);
+        Assert.Equal("ui_connection_back_dead_text", lost.Message.Term);
+        Assert.True(game.Shows(Localization.Translate("ui_connection_back_dead_text")));
+
+        game.ContinueOnceTheServerIsBack();
+        game.RunToScene();
+        Assert.True(game.Character.IsAlive);
+        Assert.True(game.Player.GlobalMapMovement.InsideHomeLocation);
+        Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
     }
 
     [Fact]

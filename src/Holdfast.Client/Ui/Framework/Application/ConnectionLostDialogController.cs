@@ -131,6 +131,8 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
         (Caption.Term, Message.Term) = (_isConnected && IsPlayerInited) switch
         {
             false => ("ui_connection_lost_caption", "ui_connection_lost_text"),
+            // The dead get up at home, as by the death screen's own button, away from the body where they fell.
+            true when !Player.Character.IsAlive => (BackCaption, "ui_connection_back_dead_text"),
             true when Player.GlobalMapMovement.InsideHomeLocation => (BackCaption, "ui_connection_back_home_text"),
             true when Player.GlobalMapMovement.IsInsideLocation => (BackCaption, "ui_connection_back_place_text"),
             true => (BackCaption, "ui_connection_back_map_text"),
