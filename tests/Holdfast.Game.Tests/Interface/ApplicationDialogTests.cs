@@ -125,6 +125,12 @@ public sealed class ApplicationDialogTests
             references.LocationsView["quarry"].Difficulty,
             screen.ThreatLevelList.Count(mark => mark.Color.A == 1)
         );
+        // The danger reads on the scale of the map's card of the place, where it read 2 of 3 there and 2 of 5 here.
+        var danger = references.GlobalMapsView["0"].Locations["quarry"].Stats["threat"];
+        Assert.Equal(
+            (danger.Count, danger.Count(mark => !mark.EndsWith("_faint", StringComparison.Ordinal))),
+            (screen.ThreatLevelList.Count, screen.ThreatLevelList.Count(mark => mark.Color.A == 1))
+        );
 
         stats[StatIds.Health].Amount = 0;
         screen.Show();

@@ -6,7 +6,9 @@ public static class LoadingScreens
     public const int CanvasOrder = 900;
 
     private const float ContentWidth = 1120;
-    private const int MostThreat = 5;
+
+    /// <summary>As many skulls as the danger row of a place's card on the map, which this is the same reading of.</summary>
+    private const int MostThreat = 3;
 
     public static SceneObject Build() =>
         new SceneObject("LoadingScreens")
