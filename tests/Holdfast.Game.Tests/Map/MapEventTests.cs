@@ -651,6 +651,44 @@ public sealed class MapEventTests
         Assert.True(seen > 20 && overRows > 4, $"{seen} arrows, {overRows} over a row");
     }
 
+    /// <summary>
+    /// The horde's dashed way, which is drawn over everything on the map, sets out from beyond its marching figures all
+    /// the way home: drawn from their middle, it ran through them.
+    /// </summary>
+    [Fact]
+    public void A_marching_hordes_way_is_drawn_from_beyond_its_figures()
+    {
+        using var game = TestGame.OnMap();
+        var march = game.StartEvent("horde", "threats");
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var seconds = march.Ts - game.Player.TimeNow;
+        var drawn = 0;
+        for (var step = 0; step < 20; step++)
+        {
+            game.Skip(seconds / 25);
+            game.Step();
+            if (!horde.Line.Enabled)
+                continue;
+            drawn++;
+            var middle = horde.Point3d.Transform.Position.Ground();
+            var reach = 0f;
+            foreach (var figures in horde.Point3d.GetAllInChildren<MeshRenderer>())
+                if (figures.Mesh is { Name: not "Ring" } mesh)
+                    foreach (var vertex in mesh.Vertices)
+                        reach = Math.Max(
+                            reach,
+                            Vector2.Distance(Vector3.Transform(vertex, figures.Transform.LocalToWorld).Ground(), middle)
+                        );
+            foreach (var point in horde.Line.Positions)
+                Assert.True(
+                    Vector2.Distance(point.Ground(), middle) >= reach,
+                    $"at step {step} the way passes {Vector2.Distance(point.Ground(), middle):0.00} from the figures' middle, within their reach of {reach:0.00}"
+                );
+        }
+        Assert.True(drawn > 10, $"the way was drawn {drawn} times");
+    }
+
     [Fact]
     public void A_marching_hordes_label_gives_way_to_the_names_countdowns_and_pointers_that_it_passes()
     {
@@ -758,15 +796,18 @@ public sealed class MapEventTests
         using var game = TestGame.OnMap();
         var march = game.StartEvent("horde", "threats");
         var horde = game.Find<GlobalMapHordePointContainer>();
-        float WayLeft() => new GlobalMapRoad(horde.Line.Positions).Distance;
+        // The way is drawn from beyond the figures, that far along the road ahead of them.
+        float WayLeft() => new GlobalMapRoad(horde.Line.Positions).Distance + horde.CrowdReach;
         var (way, seconds) = (WayLeft(), march.Ts - game.Player.TimeNow);
 
         game.Skip(seconds / 2);
         game.Step();
         Assert.InRange(WayLeft() / way, 0.49f, 0.51f);
-        Assert.Equal(
-            (horde.Point3d.Transform.Position, Vector3.Up),
-            (horde.Line.Positions[0], horde.Line.Positions[^1])
+        Assert.Equal(Vector3.Up, horde.Line.Positions[^1]);
+        Assert.InRange(
+            Vector3.Distance(horde.Point3d.Transform.Position, horde.Line.Positions[0]),
+            horde.CrowdReach * 0.9f,
+            horde.CrowdReach + 0.001f
         );
 
         game.Skip(seconds / 2);

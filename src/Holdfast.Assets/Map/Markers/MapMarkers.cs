@@ -96,6 +96,8 @@ public static class MapMarkers
     /// <param name="world">Takes the marching figures and their route.</param>
     public static SceneObject HordeLabel(SceneObject world, Vector3 home)
     {
+        // The figures reach a little past the stain they stand in.
+        const float CrowdReach = 1.6f;
         var stain = Ring(1.2f, Theme.Bad).At(Vector3.Down * 0.7f);
         var crowd = new SceneObject("Horde").Holding(Dioramas.Create("horde"), stain).Hidden();
         world.Holding(crowd, Route(Theme.Bad, 0.6f, out var line));
@@ -113,6 +115,7 @@ public static class MapMarkers
                     Point3d = crowd,
                     EffectSpan = stain,
                     NpcPosition = home + new Vector3(1, 1, 2.5f),
+                    CrowdReach = CrowdReach,
                 }
             );
     }

@@ -47,6 +47,12 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
     /// <summary>The last waypoint before home.</summary>
     public required Vector3 NpcPosition { get; init; }
 
+    /// <summary>
+    /// How far the marching figures reach round their point, in map units: the way left is drawn from beyond them, for
+    /// the line is drawn over everything on the map and ran through the figures themselves.
+    /// </summary>
+    public float CrowdReach { get; init; }
+
     public void StartMove(GlobalMapRoad road, double arrivalTs, double wayTime)
     {
         (_road, _arrivalTs, _wayTime) = (road, arrivalTs, wayTime);
@@ -69,11 +75,14 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
             return;
 
         var isMarching = Now < _arrivalTs && _wayTime > 0;
-        _road.GetRest(isMarching ? (float)(1 - (_arrivalTs - Now) / _wayTime) : 1, Line.Positions);
+        var progress = isMarching ? (float)(1 - (_arrivalTs - Now) / _wayTime) : 1;
+        _road.GetRest(progress, Line.Positions);
         Point3d.Transform.Position = Line.Positions[0];
         FollowPoint.UpdatePoint(Line.Positions[0]);
         if (Line.Positions is [var here, var next, ..])
             Point3d.Transform.EulerAngles = new Vector3(0, (next - here).Yaw(), 0);
+        if (_road.Distance > 0)
+            _road.GetRest(Math.Min(1, progress + CrowdReach / _road.Distance), Line.Positions);
         Line.Enabled = isMarching;
         EffectSpan.SetActive(isMarching);
     }
