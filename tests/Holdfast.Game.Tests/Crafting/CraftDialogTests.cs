@@ -111,6 +111,31 @@ public sealed class CraftDialogTests
         game.RunUntil(() => key.ActiveSelf, withinSeconds: 1);
     }
 
+    /// <summary>
+    /// Enter on the notice's OK once it is seen, while it is still coming up, is kept until it is up, not dropped: dropped,
+    /// the notice stood on, and the next Esc, meant for the craft screen, closed the notice instead.
+    /// </summary>
+    [Fact]
+    public void Enter_on_the_made_notice_as_it_comes_up_answers_it_and_the_next_escape_closes_crafting()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsInSight, withinSeconds: 5);
+        Assert.False(notice.IsSettled);
+        game.Press(Key.Enter);
+        game.Run(0.8);
+        Assert.False(notice.IsShow);
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal(1, game.Count("hatchet"));
+    }
+
     [Fact]
     public void What_was_made_is_told_in_green_once_the_announcement_is_answered_and_a_refusal_in_red()
     {

@@ -3,6 +3,9 @@ namespace Holdfast.Client.Ui;
 /// <summary>
 /// A window above the scene and the full-screen dialog. Any number may be open. While one is appearing or hiding it
 /// cannot be shown again, and its confirm and background buttons are deaf; its close button and the back key are not.
+/// A press of its confirm button that lands once it has been in sight for a moment but before it is done appearing is
+/// kept, and answered as soon as it is up: the player has seen it and meant it, and a press dropped there left it
+/// standing while the next key, aimed at the screen beneath, closed it instead.
 /// Until it has been in sight for a moment, nothing in it takes a press of the pointer, its close button included: one
 /// that lands sooner was aimed at what stood there before, as when a dialog opens by itself behind a loading screen
 /// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back.
@@ -27,6 +30,7 @@ public abstract class ModalDialogController : DialogBase
 
     private Routine? _transition;
     private Routine? _sighting;
+    private Routine? _confirmOnceUp;
     private WidgetGroup? _sight;
     private WidgetGroup? _backdrop;
     private SceneObject? _window;
@@ -116,6 +120,7 @@ public abstract class ModalDialogController : DialogBase
         Withdraw();
         OnHide();
         IsShow = false;
+        _confirmOnceUp?.Stop();
         _sighting?.Stop();
         _sight?.TakesPresses = true;
         _backdrop?.BlocksPointer = false;
@@ -128,6 +133,8 @@ public abstract class ModalDialogController : DialogBase
     {
         if (IsAnswerable)
             OnConfirmButtonClick();
+        else if (IsShow && IsInSight && _confirmOnceUp is not { IsRunning: true })
+            _confirmOnceUp = StartRoutine(ConfirmOnceUp());
     }
 
     public void CallBackgroundButtonClick()
@@ -193,6 +200,14 @@ public abstract class ModalDialogController : DialogBase
     {
         if (ConfirmButton is { TakesInput: true } confirm && PointerRouter.CanReach(confirm.Object))
             CallConfirmButtonClick();
+    }
+
+    private IEnumerator<Wait> ConfirmOnceUp()
+    {
+        while (IsShow && IsAnimating)
+            yield return Wait.Frame;
+        if (IsAnswerable)
+            OnConfirmButtonClick();
     }
 
     private IEnumerator<Wait> Appear()
