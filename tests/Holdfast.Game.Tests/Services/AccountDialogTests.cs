@@ -41,15 +41,21 @@ public sealed class AccountDialogTests
         Assert.EndsWith(":recover_account", game.Overlays.FindBackUidSucceedDiaolg.CDK.Text);
     }
 
+    /// <summary>The code's field has the keys as the window opens: what is typed before any click is not lost.</summary>
     [Fact]
-    public void The_shops_gift_code_button_opens_the_gift_code_dialog()
+    public void The_shops_gift_code_button_opens_the_gift_code_dialog_ready_for_typing()
     {
         using var game = TestGame.AtHome();
         game.OpenShop(ShopIds.BestCategory);
 
         game.ClickAndWait(game.ShopDialog.CDKEYButton);
+        var dialog = game.Overlays.CDKeyDialog;
+        game.TypeKeys("NO SUCH CODE");
+        game.Press(Key.Enter);
+        game.RunUntil(() => dialog.TipTextGo.ActiveSelf, withinSeconds: 10);
 
-        Assert.True(game.Overlays.CDKeyDialog.IsShow);
+        Assert.Equal(CDKeyDialog.ErrorTerm, dialog.TipText.Term);
+        Assert.True(dialog.IsShow);
     }
 
     [Fact]

@@ -19,11 +19,13 @@ public abstract class CodeEntryDialog : ModalDialogController
 
     protected override void OnInit() => Bind(ClearButton, ClearText);
 
+    /// <summary>The field is the window's one input, so it takes the keys as the window opens.</summary>
     protected override void OnShow()
     {
         ClearText();
         InputField.Changed += onValueChsange;
         TipTextGo.SetActive(false);
+        InputField.Focus();
     }
 
     protected override void OnHide() => InputField.Changed -= onValueChsange;
