@@ -687,11 +687,11 @@ public sealed class WalkingTests
     }
 
     /// <summary>
-    /// Coming home from the map he is set down where a new home's builder starts him; a campfire built on that spot
-    /// had him standing in its ring of stones. He is set down clear of it.
+    /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
+    /// on that spot had him standing in its ring of stones. He is set down clear of it both ways.
     /// </summary>
     [Fact]
-    public void Coming_home_onto_a_campfire_built_where_he_arrives_sets_him_down_clear_of_its_ring()
+    public void Coming_home_or_starting_there_onto_a_campfire_built_where_he_arrives_sets_him_down_clear_of_its_ring()
     {
         using var game = TestGame.AtHome();
         var description = game.Battle.Location.Description;
@@ -702,19 +702,28 @@ public sealed class WalkingTests
             .MinBy(cell => Vector3.Distance(description.GridPointToReal(cell.x, cell.z), arrival));
         game.Furnish("furniture_campfire", x, z);
         game.Reenter();
-        var fire = game.Structure<UsableStructureController>("furniture_campfire");
-        game.LeaveForMap();
-        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.GoInOnArrival();
-        game.LeaveForMap();
-        game.Click(game.TapPoint("home").HomeChoices.RideButton);
-        game.GoInOnArrival();
-        Assert.True(game.Battle.IsHome);
-        fire = game.Structure<UsableStructureController>("furniture_campfire");
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-        var ring = DrawnAtAWalkersHeight(fire.Object, 0.02f, 1.8f);
-        var gap = ring.Min(each => Vector3.Distance(each.Flat(), game.Character.Position.Flat())) - girth;
-        Assert.True(gap > -0.02f, $"He stands {-gap:0.00} into the campfire's ring.");
+        game.RunUntilQuiet();
+
+        using var started = game.Restart().RunToScene();
+        Assert.True(started.Battle.IsHome);
+        AssertClearOfTheRing(started, "At a start");
+        started.LeaveForMap();
+        started.Click(started.TapPoint("pine_woods").Choices.RideButton);
+        started.GoInOnArrival();
+        started.LeaveForMap();
+        started.Click(started.TapPoint("home").HomeChoices.RideButton);
+        started.GoInOnArrival();
+        Assert.True(started.Battle.IsHome);
+        AssertClearOfTheRing(started, "Come home");
+
+        static void AssertClearOfTheRing(TestGame game, string when)
+        {
+            var fire = game.Structure<UsableStructureController>("furniture_campfire");
+            var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+            var ring = DrawnAtAWalkersHeight(fire.Object, 0.02f, 1.8f);
+            var gap = ring.Min(each => Vector3.Distance(each.Flat(), game.Character.Position.Flat())) - girth;
+            Assert.True(gap > -0.02f, $"{when}, he stands {-gap:0.00} into the campfire's ring.");
+        }
     }
 
     [Fact]
