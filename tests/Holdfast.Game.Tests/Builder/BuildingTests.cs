@@ -66,9 +66,41 @@ public sealed class BuildingTests : IDisposable
         var wall = Drawn(walls.GetBuilderStructure(new(28 + walls.Margin, 27 + walls.Margin))!.Object);
         var sign = Drawn(game.Structure<FurnitureStructureController>("furniture_board").Object);
         Assert.True(wall.Max.X < sign.Min.X, $"The wall reaches {wall.Max.X:0.00}, the sign {sign.Min.X:0.00}.");
+    }
 
-        static Bounds Drawn(SceneObject thing) =>
-            thing.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).Aggregate((a, b) => a.Including(b));
+    /// <summary>The box round all that is drawn of a thing.</summary>
+    private static Bounds Drawn(SceneObject thing) =>
+        thing.GetAllInChildren<MeshRenderer>(false).Select(mesh => mesh.Bounds).Aggregate((a, b) => a.Including(b));
+
+    /// <summary>
+    /// A sawbench with a wall at each end of its cell lies inside both walls: the log at its end reached into a wall built
+    /// there, and was drawn against its post.
+    /// </summary>
+    [Fact]
+    public void A_sawbench_lies_inside_the_walls_built_at_the_ends_of_its_cell()
+    {
+        const float WallThickness = 0.4f;
+        using var game = TestGame.AtHome();
+        game.Base.SetFoundament(11, 11, game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        game.Furnish("furniture_sawbench", 11, 11);
+        game.Give("log", 6);
+        game.Reenter().OpenBuilder();
+        foreach (var side in new[] { 22, 24 })
+        {
+            game.ChooseToBuild("builder_wall");
+            game.Tap(StructureType.Wall, side, 23);
+            game.PressAction<OkBuildButton>();
+        }
+
+        var walls = game.Builder.Walls;
+        var (west, east) = (Line(22), Line(24));
+        var bench = Drawn(game.Structure<UsableStructureController>("furniture_sawbench").Object);
+        Assert.True(
+            bench.Min.X >= west + WallThickness / 2 - 0.01f && bench.Max.X <= east - WallThickness / 2 + 0.01f,
+            $"The bench reaches {bench.Min.X:0.00} to {bench.Max.X:0.00} between walls along {west:0.00} and {east:0.00}."
+        );
+
+        float Line(int x) => walls.GetBuilderStructure(new(x + walls.Margin, 23 + walls.Margin))!.Transform.Position.X;
     }
 
     /// <summary>

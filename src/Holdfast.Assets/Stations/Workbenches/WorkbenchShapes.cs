@@ -162,15 +162,14 @@ internal static class WorkbenchShapes
         var stock = Log(new(-0.55f, 0.42f, 0), new(0.55f, 0.42f, 0), 0.12f)
             .Repeat(2, Vector3.Forward * 0.26f)
             .Move(0, 0, -0.13f);
-        // Inside the wall's face at the side of its cell, where a wall may stand: its log reached 0.23 into a wall
-        // built along its end.
-        return (
-            Table(1.6f, 0.8f, 0.9f)
+        // Within the faces of walls along the ends of its cell, where its table's ends stand: its log reached into a
+        // wall built there. No narrower, so that the gap between its corner and a campfire beside it stays shut to a
+        // walker.
+        return Table(1.6f, 0.8f, 0.9f)
             + blade.Move(0.2f, 0.88f, -0.08f)
             + Log(new(-0.62f, 0.94f, -0.08f), new(-0.14f, 0.94f, -0.08f), 0.15f)
             + boards
-            + stock
-        ).Scale(0.9f, 1, 1);
+            + stock;
     }
 
     private static Shape BuildStonecutter()
