@@ -285,8 +285,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     /// <summary>
     /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
-    /// where the builder starts him or at a way in: otherwise the nearest clear spot round about, a step and then two
-    /// steps out. Elsewhere nothing is built, and a way in is left as the place gives it.
+    /// where the builder starts him or at a way in: otherwise the nearest clear spot round about, from half a step to
+    /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
+    /// as the place gives it.
     /// </summary>
     private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation)
     {
