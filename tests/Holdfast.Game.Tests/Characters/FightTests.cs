@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Characters;
 
@@ -167,12 +168,13 @@ public sealed class FightTests
 
     /// <summary>
     /// What waits at a place's way in gives one who arrives a few seconds to see it: a husk five steps off, well within
-    /// its hearing, struck him within two seconds, and a runner within one and a half; now each comes for him once it
-    /// has looked up. Struck first while it is still looking about, it fights back at once.
+    /// its hearing, struck him within two seconds, a runner within one and a half and a brute within three; now each
+    /// comes for him once it has looked up. Struck first while it is still looking about, it fights back at once.
     /// </summary>
     [Theory]
     [InlineData("husk")]
     [InlineData("husk_runner")]
+    [InlineData("husk_brute")]
     public void A_husk_come_upon_at_a_place_looks_up_before_it_comes_and_when_struck_turns_at_once(string kind)
     {
         using var game = Arena.With("hatchet");
@@ -196,6 +198,43 @@ public sealed class FightTests
         var blow = Time.Now;
         game.RunUntil(() => health.Amount < 100, withinSeconds: 3);
         Assert.InRange(Time.Now - blow, 0, 2.5);
+    }
+
+    /// <summary>
+    /// Riding into Greenvein Mine, the brute that stands at the way in with its husks gives him the seconds to see it
+    /// that they give: it heard him at once, and from four and a half steps it struck within three seconds of the
+    /// place coming up, at the first arrival and at each going in again from the map.
+    /// </summary>
+    [Fact]
+    public void Riding_into_the_mine_the_brute_at_the_way_in_looks_up_before_it_strikes()
+    {
+        using var game = TestGame.OnMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("mine").Choices.RideButton);
+        game.GoInOnArrival();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            if (visit > 0)
+            {
+                game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+                game.RunToScene();
+            }
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            var arrived = Time.Now;
+            var health = game.Character.Stats[StatIds.Health];
+            health.Amount = 100;
+            var him = game.Character.Position;
+            var brute = game
+                .Battle.Location.Characters.Where(each => each.AvatarId == "husk_brute" && each.IsAlive)
+                .MinBy(each => Vector3.Distance(each.Position, him))!;
+            var inward = Vector3.Normalize(new Vector3(-him.X, 0, -him.Z));
+            brute.SetPosition(him + inward * 4.5f, sendEvent: true);
+
+            game.RunUntil(() => health.Amount < 100, withinSeconds: 15);
+
+            Assert.True(Time.Now - arrived >= 3, $"visit {visit}: struck {Time.Now - arrived:0.0} s after arriving");
+            game.LeaveForMap();
+        }
     }
 
     /// <summary>

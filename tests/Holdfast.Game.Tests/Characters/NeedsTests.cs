@@ -141,8 +141,8 @@ public sealed class NeedsTests(ITestOutputHelper output)
     /// <summary>
     /// A later player's outing: in the plated set a husk's blow lands as 2 and a brute's as 5 to 9, so he takes blow
     /// after blow and mends with kits, while every blow that lands soils him whatever his armour keeps out. Five waves
-    /// of three husks and a brute in twenty minutes, some forty blows, as an outing to the far places goes, must leave
-    /// the wash due no sooner than forty minutes in.
+    /// of three husks and a brute in twenty minutes, each fought as it comes for him, some forty blows, as an outing to
+    /// the far places goes, must leave the wash due no sooner than forty minutes in.
     /// </summary>
     [Fact]
     public void An_armoured_player_on_an_outing_of_fights_is_told_to_wash_no_sooner_than_forty_minutes_in()
@@ -162,6 +162,8 @@ public sealed class NeedsTests(ITestOutputHelper output)
                 .Select(i => game.Spawn("husk", 2 * Vector3.FromYaw(120 * i)))
                 .Append(game.Spawn("husk_brute", new Vector3(0, 0, 3)))
                 .ToList();
+            // Each wave is fought as it comes for him, once its husks have looked up.
+            game.Run(4);
             game.Hold(Key.Space, until: () => foes.All(foe => !foe.IsAlive), withinSeconds: 50);
             // Between the waves he mends, as with a kit.
             health.Amount = 100;
