@@ -136,6 +136,53 @@ public sealed class NoticeTests
         }
     }
 
+    /// <summary>
+    /// The horde that comes home while a window is open is told on the notice line over it, clear of its words: said
+    /// over the offer of a backpack, it was broken to stand between the corners of the HUD, and kept so once Craft had
+    /// opened the crafting screen over the HUD, its second line hanging down across the screen's tabs.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_hordes_warning_said_over_an_offer_lies_over_none_of_the_words_of_the_screen_it_opens(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        var warning = Localization.Translate("hud_horde_coming");
+        game.Battle.BattleUiController.PocketsFull();
+        var offer = game.Overlays.CreatBackageDialog;
+        game.RunUntilSettled();
+        Assert.True(offer.Object.IsActive);
+
+        game.Award("horde_reaches_home");
+        NotifyHudController? said = null;
+        game.RunUntil(
+            () =>
+                (
+                    said = game
+                        .Stage.FindAll<NotifyHudController>()
+                        .Find(each => each.IsInited && each.Label.Text.Replace('\n', ' ') == warning)
+                )
+                    is not null,
+            withinSeconds: 60
+        );
+        game.Click(offer.CreatButton);
+        game.RunUntil(() => game.CurrentDialog is CraftDialog, withinSeconds: 3);
+        game.Run(0.3);
+
+        Assert.True(said!.IsInited);
+        var line = HudBar.ScreenRectOf(said.Label.Object.Parent!.RectTransform);
+        var under = game.CurrentDialog!.Object.GetAllInChildren<Label>()
+            .Where(label => label.Object.IsActive && label.Text.Trim().Length > 0)
+            .Where(label => HudBar.WrittenRectOf(label).Overlaps(line))
+            .Select(label => $"\"{label.Text}\" at {HudBar.WrittenRectOf(label)}")
+            .ToList();
+        Assert.True(under.Count == 0, $"the warning at {line} lies over {string.Join(", ", under)}");
+    }
+
     private static List<Transform> Standing(TestGame game) =>
         [.. game.Stage.FindAll<NotifyHudController>().Where(each => each.IsInited).Select(each => each.Transform)];
 

@@ -116,7 +116,13 @@ public sealed class NotificationController : ControllerBase
             height / 2 - (isOverWindow ? OverWindowFromTop : DistanceFromTop),
             0
         );
-        label.WrapWithin(KeepsBetweenCorners ? RoomBetweenCorners(label) : float.PositiveInfinity);
+        // Over a window the HUD's corners lie under it, and lines broken to stand between them hung down across the
+        // window's tabs and headings: there the line keeps to one row in the gap under the title bar.
+        label.WrapWithin(
+            isOverWindow ? RoomAcrossWindow(label)
+            : KeepsBetweenCorners ? RoomBetweenCorners(label)
+            : float.PositiveInfinity
+        );
         // Lines that a long one was broken into hang down from where the one line stands, clear of the top row.
         label.Label.Object.Parent!.RectTransform.AnchoredPosition = new Vector2(
             0,
@@ -143,6 +149,10 @@ public sealed class NotificationController : ControllerBase
         }
         return float.IsFinite(half) ? 2 * (half - CornerMargin) : float.PositiveInfinity;
     }
+
+    /// <summary>In screen pixels, the room across a window for a line in the gap under its title bar.</summary>
+    private static float RoomAcrossWindow(NotifyHudController label) =>
+        (label.Label.RectTransform.Canvas?.PixelRect.Width ?? float.PositiveInfinity) - 2 * CornerMargin;
 
     /// <summary>
     /// A line stands for as long as it takes to read, so a window may open or close under it: it moves to where a line
