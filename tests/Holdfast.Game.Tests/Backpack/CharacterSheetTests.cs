@@ -249,6 +249,31 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void What_a_use_from_the_quick_slot_takes_away_rises_on_its_cell_clear_of_the_words_of_his_condition()
+    {
+        using var game = Carrying(("bandage", 2), ("first_aid_kit", 2));
+        game.Character.Stats[StatIds.Health].Amount = 20;
+        var panel = game.InventoryPanel.Container;
+        // The column of health, food, water and the rest stands just beside the quick slot.
+        var condition = HudBar.ScreenRectOf(panel.StatsContainer.DefecateLevelLabel.Object.Parent!.RectTransform);
+
+        foreach (
+            var (used, text) in ((string, string)[])[("bandage", "Bandage -1"), ("first_aid_kit", "First Aid Kit -1")]
+        )
+        {
+            game.Drag(game.CellOf(used), game.EquipCell("quick"));
+            var quick = game.EquipCell("quick");
+            Assert.Equal(used, quick.InventoryStack?.Id);
+            var own = HudBar.ScreenRectOf(quick.Object.RectTransform);
+            // The drop leaves the quick slot chosen.
+            game.Click(panel.UseButton);
+            var notice = RisingWords.StayOnTheirCell(game, text, own, clearOf: condition);
+            Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
+            game.Run(2);
+        }
+    }
+
+    [Fact]
     public void What_a_use_takes_away_stays_inside_the_backpack_from_its_edge_and_reads_at_a_glance()
     {
         // The kit lies in the last column, against the backpack's edge.

@@ -7,9 +7,9 @@ internal static class RisingWords
     /// <summary>
     /// The words a use has just put up, which rise over the cell it took from, followed the whole of their way: in one
     /// line, centred on that cell and never reaching the cell above or below, or they would seem to name the stack of
-    /// another; at most two cells wide.
+    /// another; at most two cells wide; and, when given, never over the words of a widget beside the cell.
     /// </summary>
-    public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own)
+    public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own, Rect? clearOf = null)
     {
         var notice = game
             .Stage.FindAll<UiNotifyHudController>()
@@ -26,6 +26,8 @@ internal static class RisingWords
                     && pill.Max.Y <= own.Max.Y + 0.5f,
                 $"{text} at {pill} leaves its cell at {own}"
             );
+            if (clearOf is { } words)
+                Assert.False(pill.Overlaps(words), $"{text} at {pill} lies over the words at {words}");
             game.Run(0.1);
         }
         return notice;

@@ -39,6 +39,18 @@ internal static class InventoryShots
                     game.Run(0.5);
                 }
             ),
+            Outfitted(
+                "stats-use-quick",
+                game =>
+                {
+                    game.Character.Stats[StatIds.Health].Amount = 40;
+                    game.Give("first_aid_kit", 2);
+                    game.OpenBackpack();
+                    game.Drag(game.CellOf("first_aid_kit"), game.EquipCell("quick"));
+                    game.Click(game.InventoryPanel.Container.UseButton);
+                    game.Run(0.4);
+                }
+            ),
             Outfitted("loot", game => OpenCrate(game)),
             Outfitted(
                 "loot-tooltip",

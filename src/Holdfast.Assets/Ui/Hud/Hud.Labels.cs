@@ -136,11 +136,13 @@ public static partial class Hud
         );
     }
 
-    // On a dark pill, as it rises over cells and pictures that would swallow bare letters.
+    // On a dark pill, as it rises over cells and pictures that would swallow bare letters. The pill is as solid as a
+    // count's chip: on the HUD's see-through glass, the picture and the count of the cell beside it showed through and
+    // ran into the letters.
     private static SceneObject FloatingText() =>
         Point(
                 Kit.Row(Kit.HudText(out var label))
-                    .Glass()
+                    .On(Theme.Pill, Theme.Panel with { A = 1f })
                     .Pad(14, 4)
                     .Pin(Anchor.Center)
                     .Out(out Image backing)

@@ -70,6 +70,10 @@ public partial class InventoryButtonsHandler
         return Widgets.InventoryUiGo.RectTransform;
     }
 
+    /// <summary>The cells that the cell stands among: the backpack's grid, or the outfit round the figure, without the words beside it.</summary>
+    private RectTransform CellsHolding(InventoryCellController cell) =>
+        cell.Object.GetInParents<InventorySlotsController>()?.Object.RectTransform ?? PartHolding(cell);
+
     private void OnLockedDrop(InventoryCellController target) =>
         Widgets.LabelNotifyController.Show(
             Localization.Translate(

@@ -79,8 +79,9 @@ public partial class InventoryButtonsHandler
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
         // On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the
-        // cell above and named that cell's stack instead. It stays one line, up to two cells wide and inside the part
-        // of the screen that holds the cell: kept to the cell's own width, "First Aid Kit -1" broke into two lines.
+        // cell above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells
+        // that hold this one: kept to the cell's own width, "First Aid Kit -1" broke into two lines, and kept only to
+        // the part of the screen that holds the cell, a name from the quick slot lay over the words of his condition.
         Panel.ShowNotice(
             view.Transform.Position,
             $"{Localization.Translate(item.Name)} -1",
@@ -89,7 +90,7 @@ public partial class InventoryButtonsHandler
             lowAsToo: true,
             widthShare: 2,
             oneLine: true,
-            across: PartHolding(view)
+            across: CellsHolding(view)
         );
         Play(item.SoundUse);
     }
