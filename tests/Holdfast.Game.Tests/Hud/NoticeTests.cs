@@ -363,6 +363,41 @@ public sealed class NoticeTests
     }
 
     [Fact]
+    public void What_he_gathers_rises_over_his_head_drawn_over_the_tools_medallion_on_the_tree_beside_him()
+    {
+        // Below the level at which a hatchet goes without saying, a pine that he comes to shows one over its crown.
+        using var game = TestGame.AtHome();
+        game.WalkTo(game.Nearest<LocationResourceController>("pine"));
+        CurrentTargetImageController? Shown() =>
+            game
+                .Stage.FindAll<CurrentTargetImageController>()
+                .SingleOrDefault(image => image.IsInited && image.Root.IsActive);
+        game.RunUntil(() => Shown() is not null, 2);
+        game.Ui.FollowStats.Notify("Stone (+ 1)", NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.2);
+
+        var medallion = Shown()!.TargetImage.Object;
+        var gained = game
+            .Ui.FollowStats.FollowNotifyController.Rows.Single(row => row.Label.Text.Contains("Stone"))
+            .Label.Object;
+        var canvas = medallion.GetInParents<Canvas>()!.Object;
+        Assert.Same(canvas, gained.GetInParents<Canvas>()!.Object);
+        // The canvas draws its widgets in this order, each over those before it.
+        List<SceneObject> drawn = [];
+        void Gather(SceneObject widget)
+        {
+            drawn.Add(widget);
+            foreach (var child in widget.Children)
+                Gather(child);
+        }
+        Gather(canvas);
+        Assert.True(
+            drawn.IndexOf(medallion) < drawn.IndexOf(gained),
+            $"The medallion over the pine is drawn over \"{gained.Get<Label>()!.Text}\""
+        );
+    }
+
+    [Fact]
     public void A_tooltip_stays_inside_the_screen_and_hides_by_itself()
     {
         using var game = TestGame.AtHome();

@@ -6,6 +6,16 @@ internal static class UseShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame(
+                "use-hint-gain",
+                game =>
+                {
+                    game.WalkTo(game.Nearest<LocationResourceController>("pine"));
+                    game.Run(0.3);
+                    game.Ui.FollowStats.Notify("Stone (+ 1)", NotifyHudType.Neutral, isLimited: false);
+                    game.Run(0.1);
+                }
+            ),
+            Shot.InGame(
                 "use-felling",
                 game =>
                 {

@@ -20,8 +20,14 @@ public abstract class FloatingMarker : PoolItemController
         base.Prepare();
     }
 
+    /// <summary>
+    /// Hangs the widget over the target, drawn under every other thing that its canvas holds: the lines rising over
+    /// the player's head ("Stone (+ 1)") and the numbers and remarks over the characters are words, and a hatchet's
+    /// medallion over a pine beside him was drawn over them.
+    /// </summary>
     protected void Hang(Transform target, Vector3 offset)
     {
+        Object.SiblingIndex = 0;
         Root.Transform.LocalPosition = offset;
         Root.SetActive(true);
         FollowUi.Follow(target);
