@@ -19,7 +19,11 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>The share of a stride along the way it was meant that a body sliding on a round solid keeps by itself.</summary>
     private const float SlidesByItself = 0.5f;
 
-    /// <summary>How many places along the way round a post, as far as the walk passes it, are tried for whether it is open.</summary>
+    /// <summary>
+    /// The fewest places along the way round a post, as far as the walk passes it, that are tried for whether it is
+    /// open; a longer way is tried at least every quarter of the body's radius, so that a gap only a little narrower
+    /// than the body, pinched for a short stretch, is not stepped over between two of them.
+    /// </summary>
     private const int ArcSamples = 6;
 
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
@@ -140,12 +144,13 @@ public sealed class CapsuleMover : CapsuleCollider
             wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
         }
 
-        // At a sharp corner the way across it is taken already.
+        // At a sharp corner the way across it is taken already; a post beside it is still stepped round, since across
+        // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
+        // where it stands out of a ring of stones, and end there.
         var across = AcrossSharpCorners(body, wish);
         var stride = OutOfWalls(body, across);
         if (
-            across == wish
-            && RoundTheSide(body, wish, stride) is { } round
+            RoundTheSide(body, wish, stride) is { } round
             && OutOfWalls(body, AcrossSharpCorners(body, round)) is var around
             && around.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
         )
@@ -229,9 +234,10 @@ public sealed class CapsuleMover : CapsuleCollider
             passing = -passing;
         var arc = MathF.Max(MathF.Atan2(Vector3.Dot(passing, side), Vector3.Dot(passing, away)), 0);
         var there = body;
-        for (var step = 1; step <= ArcSamples; step++)
+        var samples = Math.Max(ArcSamples, Maths.CeilToInt(arc * reach / (body.Radius / 4)));
+        for (var step = 1; step <= samples; step++)
         {
-            var turn = arc * step / ArcSamples;
+            var turn = arc * step / samples;
             there = body.Moved(middle + (away * MathF.Cos(turn) + side * MathF.Sin(turn)) * reach - body.From.Flat());
             there = there.Moved(OutOfOwnParts(there, post));
             if (StandsInAnother(there, post))

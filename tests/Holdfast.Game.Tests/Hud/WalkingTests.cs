@@ -328,6 +328,71 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The sawbench set off the campfire's ring by a gap narrower than the player or wider. Walked down into a narrow
+    /// one from the bench's top, he is taken round the fire rather than held in the notch where a fork of its spit
+    /// stands out of the stones, and S, D and the two together each walk him on from wherever he stopped; a gap wider
+    /// than him he walks straight down through.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.5f)]
+    [InlineData(0.59f)]
+    [InlineData(0.65f)]
+    [InlineData(0.69f)]
+    [InlineData(0.75f)]
+    [InlineData(0.9f)]
+    public void A_gap_between_the_campfire_and_the_sawbench_narrower_than_him_holds_him_nowhere_and_a_wider_one_lets_him_through(
+        float width
+    )
+    {
+        using var game = TestGame.AtHome();
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (10, 21), (11, 21), (11, 22) })
+            home.SetFoundament(x, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        game.Furnish("furniture_campfire", 10, 21);
+        game.Furnish("furniture_sawbench", 11, 21);
+        game.Reenter();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        Bounds Solid(string id) =>
+            game.Structure<UsableStructureController>(id)
+                .Object.GetAllInChildren<Collider>(false)
+                .Where(collider => !collider.IsTrigger)
+                .Select(collider => collider.Bounds)
+                .Aggregate((one, other) => one.Including(other));
+        var bench = game.Structure<UsableStructureController>("furniture_sawbench");
+        bench.Transform.Position +=
+            Vector3.Right * (width - (Solid("furniture_sawbench").Min.X - Solid("furniture_campfire").Max.X));
+        game.Step();
+        var (fire, sawbench) = (Solid("furniture_campfire"), Solid("furniture_sawbench"));
+        Assert.Equal(width, sawbench.Min.X - fire.Max.X, 0.01f);
+        var above = new Vector3(fire.Max.X + width / 2, 0, sawbench.Max.Z + 1);
+
+        if (width > girth * 2)
+        {
+            game.Character.SetPosition(above, sendEvent: true);
+            game.StandStill();
+            Hold(game, [Key.S, Key.D], 1.5);
+            Assert.True(
+                game.Character.Position.Z < sawbench.Min.Z - girth,
+                $"S+D down the gap ended at {game.Character.Position}."
+            );
+            return;
+        }
+        foreach (var keys in new[] { new[] { Key.S }, [Key.D], [Key.S, Key.D] })
+        {
+            game.Character.SetPosition(above + Vector3.Right * 0.6f, sendEvent: true);
+            game.StandStill();
+            Hold(game, [Key.S], 0.8);
+            game.StandStill();
+            var stood = game.Character.Position;
+            Hold(game, keys, 1);
+            game.StandStill();
+            var moved = Vector3.Distance(stood, game.Character.Position);
+            Assert.True(moved > 0.3f, $"S took him to {stood}, where {string.Join("+", keys)} moved him {moved:0.00}.");
+        }
+    }
+
+    /// <summary>
     /// The chest in the cabin stands a hand's breadth from the wall beside it, a slot too narrow for the player. Walked
     /// into the corner that its front makes with the wall, along the wall, along the front or between the two, he comes
     /// to rest against both, rather than short of the chest or pushed off the wall.
