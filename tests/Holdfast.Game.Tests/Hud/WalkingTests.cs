@@ -753,7 +753,9 @@ public sealed class WalkingTests
 
     /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
-    /// on that spot had him standing in its ring of stones. He is set down clear of it both ways.
+    /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
+    /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set
+    /// down clear of each, both ways.
     /// </summary>
     [Fact]
     public void Coming_home_or_starting_there_onto_a_campfire_built_where_he_arrives_sets_him_down_clear_of_its_ring()
@@ -781,13 +783,42 @@ public sealed class WalkingTests
         Assert.True(started.Battle.IsHome);
         AssertClearOfTheRing(started, "Come home");
 
+        // Once he has been away by bike, a start sets him down beside its stand by the road: a fire built there too.
+        using var beside = started.Restart().RunToScene();
+        var home = beside.Battle.Location.Description;
+        var stand = beside.Character.Position.Flat();
+        var (sx, sz) = Enumerable
+            .Range(0, 48)
+            .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
+            .MinBy(cell => Vector3.Distance(home.GridPointToReal(cell.x, cell.z), stand));
+        beside.Furnish("furniture_campfire", sx, sz);
+        beside.Reenter();
+        beside.RunUntilQuiet();
+        using var again = beside.Restart().RunToScene();
+        Assert.True(again.Battle.IsHome);
+        AssertClearOfTheRing(again, "At a start beside the bike's stand");
+        again.LeaveForMap();
+        again.Click(again.TapPoint("pine_woods").Choices.RideButton);
+        again.GoInOnArrival();
+        again.LeaveForMap();
+        again.Click(again.TapPoint("home").HomeChoices.RideButton);
+        again.GoInOnArrival();
+        Assert.True(again.Battle.IsHome);
+        AssertClearOfTheRing(again, "Come home beside the bike's stand");
+
         static void AssertClearOfTheRing(TestGame game, string when)
         {
-            var fire = game.Structure<UsableStructureController>("furniture_campfire");
             var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-            var ring = DrawnAtAWalkersHeight(fire.Object, 0.02f, 1.8f);
-            var gap = ring.Min(each => Vector3.Distance(each.Flat(), game.Character.Position.Flat())) - girth;
-            Assert.True(gap > -0.02f, $"{when}, he stands {-gap:0.00} into the campfire's ring.");
+            foreach (
+                var fire in game
+                    .Stage.FindAll<UsableStructureController>()
+                    .Where(structure => structure.Building?.Id == "furniture_campfire")
+            )
+            {
+                var ring = DrawnAtAWalkersHeight(fire.Object, 0.02f, 1.8f);
+                var gap = ring.Min(each => Vector3.Distance(each.Flat(), game.Character.Position.Flat())) - girth;
+                Assert.True(gap > -0.02f, $"{when}, he stands {-gap:0.00} into a campfire's ring.");
+            }
         }
     }
 

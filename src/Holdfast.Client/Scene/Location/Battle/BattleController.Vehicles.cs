@@ -272,7 +272,7 @@ public partial class BattleController
             return null;
         var beside = Beside(position, rotation);
         if (IsHome)
-            return beside;
+            return ClearOfWhatIsBuilt(beside, rotation);
         beside = LocationEdge.KeepInside(Location.Description, beside);
         if (IsClear(beside, rotation, RiderSize) && IsInSight(beside))
             return beside;

@@ -285,7 +285,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     /// <summary>
     /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
-    /// where the builder starts him or at a way in: otherwise the nearest clear spot round about, from half a step to
+    /// where the builder starts him, at a way in or beside the bike's stand: otherwise the nearest clear spot round about, from half a step to
     /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
     /// as the place gives it.
     /// </summary>
@@ -293,15 +293,21 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     {
         if (IsClear(position, rotation, RiderSize))
             return position;
+        // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
+        // out as the spot itself, and no farther.
+        var beyond = Beyond(position);
         foreach (var reach in ArrivalReaches)
         foreach (var way in SpotWays.All)
         {
             var spot = position + way * reach;
-            if (LocationEdge.KeepInside(Location.Description, spot) == spot && IsClear(spot, rotation, RiderSize))
+            if (Beyond(spot) <= beyond + 0.01f && IsClear(spot, rotation, RiderSize))
                 return spot;
         }
         return position;
     }
+
+    /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
+    private float Beyond(Vector3 spot) => Vector3.Distance(LocationEdge.KeepInside(Location.Description, spot), spot);
 
     private static readonly float[] ArrivalReaches = [0.5f, 1, 1.5f, 2, 3];
 
