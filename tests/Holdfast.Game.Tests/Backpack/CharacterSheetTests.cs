@@ -274,6 +274,30 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_stack_refused_at_the_quick_slot_says_so_clear_of_the_words_of_his_condition()
+    {
+        using var game = Carrying(("log", 3));
+        var condition = HudBar.ScreenRectOf(
+            game.InventoryPanel.Container.StatsContainer.DefecateLevelLabel.Object.Parent!.RectTransform
+        );
+
+        game.Drag(game.CellOf("log"), game.EquipCell("quick"));
+        Assert.Null(game.EquipCell("quick").InventoryStack);
+        var said = Assert.Single(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Log cannot go here"
+        );
+        for (var shown = 0; shown < 15 && said.Object.IsActive; shown++)
+        {
+            Assert.False(
+                said.PillRect().Overlaps(condition),
+                $"the refusal at {said.PillRect()} lies over {condition}"
+            );
+            game.Run(0.1);
+        }
+    }
+
+    [Fact]
     public void What_a_use_takes_away_stays_inside_the_backpack_from_its_edge_and_reads_at_a_glance()
     {
         // The kit lies in the last column, against the backpack's edge.

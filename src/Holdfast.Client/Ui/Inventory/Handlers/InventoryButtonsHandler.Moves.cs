@@ -46,8 +46,9 @@ public partial class InventoryButtonsHandler
     /// A drop that moves nothing says so where the player is looking, at the cell it was aimed at, naming what was
     /// carried. The words, in two lines at most, are no wider than half as much again as the cell, so that a label
     /// beside it (the campfire's "Fuel") stays in view, and they stay on the part of the screen that holds the cell,
-    /// clear of its edge and of the part beside it. Kept to the cell's own width they broke into a column of single
-    /// words, "Cloth", "cannot", "go here".
+    /// clear of its edge and of the part beside it, and across no wider than the cells it stands among. Kept to the
+    /// cell's own width they broke into a column of single words, "Cloth", "cannot", "go here"; kept only to the stats
+    /// sheet, a refusal at the quick slot lay over the words of his condition.
     /// </summary>
     protected void Refuse(IInventoryStack stack, InventoryCellController to) =>
         Panel.ShowNotice(
@@ -57,7 +58,8 @@ public partial class InventoryButtonsHandler
             within: PartHolding(to),
             narrowAs: to.Object.RectTransform,
             lowAsToo: true,
-            widthShare: 1.5f
+            widthShare: 1.5f,
+            across: CellsHolding(to)
         );
 
     /// <summary>The backpack, the stats sheet or the side of a dialog that the cell stands on.</summary>
