@@ -780,6 +780,8 @@ public sealed class WalkingTests
         started.LeaveForMap();
         started.Click(started.TapPoint("home").HomeChoices.RideButton);
         started.GoInOnArrival();
+        // The bike rides in, he gets off beside it, and the HUD comes back.
+        started.RunUntil(() => started.Hud.RootGo.IsActive, withinSeconds: 15);
         Assert.True(started.Battle.IsHome);
         AssertClearOfTheRing(started, "Come home");
 
@@ -803,6 +805,8 @@ public sealed class WalkingTests
         again.LeaveForMap();
         again.Click(again.TapPoint("home").HomeChoices.RideButton);
         again.GoInOnArrival();
+        // The bike rides in, he gets off beside it, and the HUD comes back.
+        again.RunUntil(() => again.Hud.RootGo.IsActive, withinSeconds: 15);
         Assert.True(again.Battle.IsHome);
         AssertClearOfTheRing(again, "Come home beside the bike's stand");
 
