@@ -761,54 +761,50 @@ public sealed class WalkingTests
     public void Coming_home_or_starting_there_onto_a_campfire_built_where_he_arrives_sets_him_down_clear_of_its_ring()
     {
         using var game = TestGame.AtHome();
-        var description = game.Battle.Location.Description;
-        var arrival = game.Manager.References.LocationsView[description.Id].FoundamentTutorialStartPosition.Flat();
-        var (x, z) = Enumerable
-            .Range(0, 48)
-            .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
-            .MinBy(cell => Vector3.Distance(description.GridPointToReal(cell.x, cell.z), arrival));
-        game.Furnish("furniture_campfire", x, z);
-        game.Reenter();
-        game.RunUntilQuiet();
+        var arrival = game
+            .Manager.References.LocationsView[game.Battle.Location.Description.Id]
+            .FoundamentTutorialStartPosition.Flat();
+        BuildAFireOn(game, arrival);
 
         using var started = game.Restart().RunToScene();
         Assert.True(started.Battle.IsHome);
         AssertClearOfTheRing(started, "At a start");
-        started.LeaveForMap();
-        started.Click(started.TapPoint("pine_woods").Choices.RideButton);
-        started.GoInOnArrival();
-        started.LeaveForMap();
-        started.Click(started.TapPoint("home").HomeChoices.RideButton);
-        started.GoInOnArrival();
-        // The bike rides in, he gets off beside it, and the HUD comes back.
-        started.RunUntil(() => started.Hud.RootGo.IsActive, withinSeconds: 15);
-        Assert.True(started.Battle.IsHome);
+        RideOutAndHome(started);
         AssertClearOfTheRing(started, "Come home");
 
         // Once he has been away by bike, a start sets him down beside its stand by the road: a fire built there too.
         using var beside = started.Restart().RunToScene();
-        var home = beside.Battle.Location.Description;
-        var stand = beside.Character.Position.Flat();
-        var (sx, sz) = Enumerable
-            .Range(0, 48)
-            .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
-            .MinBy(cell => Vector3.Distance(home.GridPointToReal(cell.x, cell.z), stand));
-        beside.Furnish("furniture_campfire", sx, sz);
-        beside.Reenter();
-        beside.RunUntilQuiet();
+        BuildAFireOn(beside, beside.Character.Position.Flat());
         using var again = beside.Restart().RunToScene();
         Assert.True(again.Battle.IsHome);
         AssertClearOfTheRing(again, "At a start beside the bike's stand");
-        again.LeaveForMap();
-        again.Click(again.TapPoint("pine_woods").Choices.RideButton);
-        again.GoInOnArrival();
-        again.LeaveForMap();
-        again.Click(again.TapPoint("home").HomeChoices.RideButton);
-        again.GoInOnArrival();
-        // The bike rides in, he gets off beside it, and the HUD comes back.
-        again.RunUntil(() => again.Hud.RootGo.IsActive, withinSeconds: 15);
-        Assert.True(again.Battle.IsHome);
+        RideOutAndHome(again);
         AssertClearOfTheRing(again, "Come home beside the bike's stand");
+
+        static void BuildAFireOn(TestGame game, Vector3 spot)
+        {
+            var home = game.Battle.Location.Description;
+            var (x, z) = Enumerable
+                .Range(0, 48)
+                .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
+                .MinBy(cell => Vector3.Distance(home.GridPointToReal(cell.x, cell.z), spot));
+            game.Furnish("furniture_campfire", x, z);
+            game.Reenter();
+            game.RunUntilQuiet();
+        }
+
+        static void RideOutAndHome(TestGame game)
+        {
+            game.LeaveForMap();
+            game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+            game.GoInOnArrival();
+            game.LeaveForMap();
+            game.Click(game.TapPoint("home").HomeChoices.RideButton);
+            game.GoInOnArrival();
+            // The bike rides in, he gets off beside it, and the HUD comes back.
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            Assert.True(game.Battle.IsHome);
+        }
 
         static void AssertClearOfTheRing(TestGame game, string when)
         {
