@@ -253,7 +253,7 @@ public partial class BattleController
     /// <summary>
     /// At home the player stays where it is if it has a rug, or has never been away; nor is one who kept his place
     /// moved. Elsewhere he is kept as far in as an entrance, since the spot beside the player is near the edge that he
-    /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there.
+    /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there, brought in as far as a way in stands.
     /// </summary>
     private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
@@ -270,10 +270,11 @@ public partial class BattleController
             return null;
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return null;
-        var beside = Beside(position, rotation);
+        // Home's stand lies on the road out beyond the border that walking keeps to, a few steps short of the edge
+        // that takes him back to the map: he is brought in from it as far as a way in stands, in sight of the camp.
+        var beside = LocationEdge.KeepInside(Location.Description, Beside(position, rotation));
         if (IsHome)
             return ClearOfWhatIsBuilt(beside, rotation);
-        beside = LocationEdge.KeepInside(Location.Description, beside);
         if (IsClear(beside, rotation, RiderSize) && IsInSight(beside))
             return beside;
         // A place's own stand is kept where it is, and what grows round it is drawn anew on each visit: a tree drawn
