@@ -27,7 +27,7 @@ public partial class BattleController
         {
             var place = buildComplete
                 ? (defaultPosition!.Value, defaultRotation!.Value)
-                : (LocationEdge.HomeVehicleStand(isBoat), Vector3.Zero);
+                : (HomeStand(isBoat), Vector3.Zero);
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
             ShowVehicle(
                 transport,
@@ -60,6 +60,15 @@ public partial class BattleController
                     buildComplete: false
                 );
     }
+
+    /// <summary>
+    /// Home's bike stand lies on the road a few steps short of the edge: it is brought in as far as a way in stands, so
+    /// that he gets off beside it in sight of the camp and not two seconds from the map.
+    /// </summary>
+    private Vector3 HomeStand(bool isBoat) =>
+        isBoat
+            ? LocationEdge.HomeVehicleStand(isBoat)
+            : LocationEdge.KeepInside(Location.Description, LocationEdge.HomeVehicleStand(isBoat));
 
     /// <summary>
     /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
