@@ -752,48 +752,6 @@ public sealed class WalkingTests
     }
 
     /// <summary>
-    /// Home's bike stands on the road a few steps short of the edge, and he got off beside it there: riding home, and
-    /// getting up there after a death, a few seconds' walk took him back to the map. He is set down where a short walk
-    /// each way keeps him at home.
-    /// </summary>
-    [Fact]
-    public void Riding_home_or_getting_up_there_after_a_death_sets_him_down_a_walk_from_every_edge()
-    {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
-        game.LeaveForMap();
-        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.GoInOnArrival();
-        game.LeaveForMap();
-        game.Click(game.TapPoint("home").HomeChoices.RideButton);
-        game.GoInOnArrival();
-        AssertAWalkEachWayKeepsHimHome(game, "Ridden home");
-
-        game.Character.Stats[StatIds.Health].Amount = 0;
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 10);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
-        AssertAWalkEachWayKeepsHimHome(game, "Got up at home");
-
-        static void AssertAWalkEachWayKeepsHimHome(TestGame game, string when)
-        {
-            game.RunUntilQuiet();
-            Assert.True(game.Battle.IsHome, when);
-            var start = game.Battle.PlayerView.Transform.LocalPosition;
-            foreach (var (way, back) in new[] { (Key.W, Key.S), (Key.S, Key.W), (Key.A, Key.D), (Key.D, Key.A) })
-            {
-                game.Hold(way, 2);
-                var scene = game.Manager.GameSceneManager.CurrentScene?.SceneController;
-                Assert.True(
-                    scene is BattleController { IsHome: true },
-                    $"{when} at {start}, 2 s of {way} took him off home: {scene} {game.Character.Position}."
-                );
-                game.Hold(back, 2);
-            }
-        }
-    }
-
-    /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
     /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
     /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set

@@ -27,7 +27,7 @@ public partial class BattleController
         {
             var place = buildComplete
                 ? (defaultPosition!.Value, defaultRotation!.Value)
-                : (HomeStand(isBoat), Vector3.Zero);
+                : (LocationEdge.HomeVehicleStand(isBoat), Vector3.Zero);
             var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
             ShowVehicle(
                 transport,
@@ -60,15 +60,6 @@ public partial class BattleController
                     buildComplete: false
                 );
     }
-
-    /// <summary>
-    /// Home's bike stand lies on the road a few steps short of the edge: it is brought in as far as a way in stands, so
-    /// that he gets off beside it in sight of the camp and not two seconds from the map.
-    /// </summary>
-    private Vector3 HomeStand(bool isBoat) =>
-        isBoat
-            ? LocationEdge.HomeVehicleStand(isBoat)
-            : LocationEdge.KeepInside(Location.Description, LocationEdge.HomeVehicleStand(isBoat));
 
     /// <summary>
     /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
@@ -262,7 +253,7 @@ public partial class BattleController
     /// <summary>
     /// At home the player stays where it is if it has a rug, or has never been away; nor is one who kept his place
     /// moved. Elsewhere he is kept as far in as an entrance, since the spot beside the player is near the edge that he
-    /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there, brought in as far as a way in stands.
+    /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there.
     /// </summary>
     private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
@@ -279,11 +270,10 @@ public partial class BattleController
             return null;
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return null;
-        // Home's stand lies on the road out beyond the border that walking keeps to, a few steps short of the edge
-        // that takes him back to the map: he is brought in from it as far as a way in stands, in sight of the camp.
-        var beside = LocationEdge.KeepInside(Location.Description, Beside(position, rotation));
+        var beside = Beside(position, rotation);
         if (IsHome)
             return ClearOfWhatIsBuilt(beside, rotation);
+        beside = LocationEdge.KeepInside(Location.Description, beside);
         if (IsClear(beside, rotation, RiderSize) && IsInSight(beside))
             return beside;
         // A place's own stand is kept where it is, and what grows round it is drawn anew on each visit: a tree drawn

@@ -293,15 +293,21 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     {
         if (IsClear(position, rotation, RiderSize))
             return position;
+        // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
+        // out as the spot itself, and no farther.
+        var beyond = Beyond(position);
         foreach (var reach in ArrivalReaches)
         foreach (var way in SpotWays.All)
         {
             var spot = position + way * reach;
-            if (LocationEdge.KeepInside(Location.Description, spot) == spot && IsClear(spot, rotation, RiderSize))
+            if (Beyond(spot) <= beyond + 0.01f && IsClear(spot, rotation, RiderSize))
                 return spot;
         }
         return position;
     }
+
+    /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
+    private float Beyond(Vector3 spot) => Vector3.Distance(LocationEdge.KeepInside(Location.Description, spot), spot);
 
     private static readonly float[] ArrivalReaches = [0.5f, 1, 1.5f, 2, 3];
 
