@@ -113,6 +113,65 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Ridden on with the map dragged off elsewhere, as he arrives the map turns to where he has come: the place stands
+    /// whole on the screen clear of the HUD, and its name reads (ridden home from the woods, home lay at the foot of the
+    /// screen with its name on the bottom edge).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "pine_woods", 0, 1)]
+    [InlineData(1024, 768, "pine_woods", -1, 0)]
+    [InlineData(1280, 720, MapIds.HomePoint, 1, -1)]
+    public void Arriving_with_the_map_dragged_elsewhere_turns_it_to_the_place_and_its_name(
+        int width,
+        int height,
+        string to,
+        int x,
+        int y
+    )
+    {
+        var first = TestGame.AtHome(game => game.GiveMotorcycle());
+        first.ResizeScreen(width, height);
+        first.Hold(
+            Key.S,
+            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        using var game = first.RunToScene().DismissGreetings();
+        if (to == MapIds.HomePoint)
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+            game.DismissGreetings();
+        }
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        var card = game.TapPoint(to);
+        game.Click(to == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
+        Assert.True(game.Movement.IsMoving);
+
+        // Dragged so that the place runs off the screen's edge, as a player looking round the map while he rides would.
+        var (centre, place) = (Screen.Size / 2, game.Map.Container.LocationPoints[to]);
+        game.RunUntilSettled();
+        var (way, before) = (new Vector2(x, y) * Screen.Size * 0.5f, game.Map.Ui.MapCameraDrag.Transform.Position);
+        game.Drag(centre - way / 2, centre + way / 2, restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        Assert.True(game.Movement.IsMoving, "arrived before the map was dragged");
+        Assert.False(
+            place.NameReads() && Whole(PictureOf(place, game.Map.Ui.MapCamera)),
+            $"the drag left it in view, from {before} to {game.Map.Ui.MapCameraDrag.Transform.Position}, at {PictureOf(place, game.Map.Ui.MapCamera)}"
+        );
+
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var picture = PictureOf(place, game.Map.Ui.MapCamera);
+        Assert.True(Whole(picture), $"{place.UserNameLabel.Text}'s picture at {picture} is cut by the screen's edge");
+        Assert.True(place.NameReads(), $"{place.UserNameLabel.Text} at {HudBar.WrittenRectOf(place.UserNameLabel)}");
+        AssertClear(game, $"arrived at {to}");
+
+        static bool Whole(Rect rect) => Screen.Rect.Contains(rect.Min) && Screen.Rect.Contains(rect.Max);
+    }
+
+    /// <summary>
     /// A tap on home's arrow, with the map pushed off into a corner, turns it back to home and stops where no place's
     /// picture stands under the HUD, as "Show me" does.
     /// </summary>

@@ -77,6 +77,23 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
         _roads.Clear();
         _marker.TimeRoot.SetActive(false);
         _marker.FollowPoint.UpdatePoint(_movement.GlobalMapLocationDescription.InWorld(StandingHeight));
+        BringIntoView();
+    }
+
+    /// <summary>
+    /// Arrived with the map turned elsewhere, the place he has come to is brought into view, its picture whole and clear
+    /// of the HUD and its name to be read: the enter button stands over it, and a place at the foot of the screen, or
+    /// off it, could not be seen to be where he is. A map the player holds, or that glides on after his finger, is his.
+    /// </summary>
+    private void BringIntoView()
+    {
+        var (drag, point) = (map.Ui.MapCameraDrag, _movement.GlobalMapLocationDescription);
+        if (!drag.IsAtRest || !map.Container.LocationPoints.TryGetValue(point.Id, out var place))
+            return;
+        var (picture, screen) = (place.Picture.OnScreen(map.Ui.MapCamera), map.Ui.MapCamera.PixelRect);
+        var whole = picture.Width > 0 && screen.Contains(picture.Min) && screen.Contains(picture.Max);
+        if (!whole || HudBar.AnyOver(picture) || !place.NameReads())
+            drag.Show(point.InWorld());
     }
 
     private void ShowIcon() =>
