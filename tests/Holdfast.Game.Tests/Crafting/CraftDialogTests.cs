@@ -353,6 +353,34 @@ public sealed class CraftDialogTests
         Assert.True(Seen() > 0.9f);
     }
 
+    /// <summary>
+    /// The line of what was made fades with the screen it was told on: closed while it showed, the screen opened again
+    /// minutes later on another recipe still said the hatchet had just been made.
+    /// </summary>
+    [Fact]
+    public void What_was_made_is_not_told_again_when_crafting_is_opened_long_after()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var dialog = game.OpenCraft();
+        var notice = dialog.LabelNotifyController;
+        float Seen() => notice.AlphaAnimation.Group!.Alpha;
+        Stock(game, game.Manager.References.Recipes["hatchet"].Price);
+        game.ChooseRecipe(dialog, "hatchet");
+
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.True(Seen() > 0.9f);
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 3);
+        game.Run(60);
+
+        Assert.Same(dialog, game.OpenCraft());
+        Assert.False(game.Shows("Hatchet added to your backpack"));
+        Assert.Equal(0, Seen());
+    }
+
     [Fact]
     public void A_full_pack_makes_what_fits_once_the_materials_are_taken_and_joins_what_is_left()
     {
