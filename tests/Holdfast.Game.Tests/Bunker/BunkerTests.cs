@@ -240,6 +240,39 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// Hurt, he is told once how his health comes back: every place and stage he went on to said it again, three times
+    /// in a few minutes. Mended past half and hurt again, he is told anew, where he can read it.
+    /// </summary>
+    [Fact]
+    public void Hurt_he_is_told_once_how_to_mend_not_again_below_and_anew_once_mended_and_hurt_again()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
+        var line = Localization.Translate(HurtRemark.Line);
+        var health = game.Character.Stats.Get<LimitedResource>(StatIds.Health);
+        List<string> Said(double seconds) => NoticeTests.TextsShown<SpeechHudController>(game, seconds);
+        game.Character.Hit(60, game.Character.Position, null, 0, "husk", "");
+        Assert.Single(Said(12), line);
+        game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+
+        Ride(game, 1);
+        Assert.DoesNotContain(line, Said(70));
+        Ride(game, 0);
+        Assert.DoesNotContain(line, Said(20));
+
+        game.PutInSlot("quick", InventoryStack.Create("roast_meat", 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Assert.True(health.Amount >= health.Maximum / 2, $"A meal mended him only to {health.Amount}.");
+        game.Run(1);
+        game.Character.Hit(30, game.Character.Position, null, 0, "husk", "");
+        // Not behind the backpack's screen, where it would go unread, but as it closes.
+        game.OpenBackpack();
+        Assert.DoesNotContain(line, Said(12));
+        game.Press(Key.Escape);
+        Assert.Contains(line, Said(3));
+    }
+
+    /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
     /// </summary>

@@ -19,6 +19,12 @@ public sealed partial class GameManager : Component, IGame
     public required Action<FactoryBuilder> ViewKinds { get; init; }
     public bool LogEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether the player has been told how his health comes back since it last fell below half. It outlasts the scene,
+    /// so that every place he goes on to while still hurt does not tell him again.
+    /// </summary>
+    public bool IsHurtTold { get; set; }
+
     /// <summary>After an absence of more seconds than this, the first scene is chosen anew.</summary>
     public int PauseTime { get; set; } = 600;
     public float PingIntervalTime { get; set; } = 5;

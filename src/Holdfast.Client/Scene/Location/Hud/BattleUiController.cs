@@ -61,7 +61,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _player = battle.Character;
         _player.OnHit += OnPlayerHit;
         _player.Inventories.InventoryChanged += OnPocketsChanged;
-        _hurt.Init(battle);
+        _hurt.Init(manager, battle);
     }
 
     public override void Dispose()

@@ -2,7 +2,8 @@ namespace Holdfast.Client.Ui;
 
 /// <summary>
 /// Health comes back only from food and remedies, and from rest at home once he has eaten and drunk, and nothing else on
-/// the screen says so. While it stays low and nothing is striking the player, his character says so now and then.
+/// the screen says so. Once it has fallen below half, his character says so when nothing is striking him: once, until it
+/// has come back to half and fallen again.
 /// </summary>
 public sealed class HurtRemark
 {
@@ -14,16 +15,16 @@ public sealed class HurtRemark
     /// <summary>How long after a blow he keeps quiet: a fight is no time for advice.</summary>
     private const double QuietSeconds = 8;
 
-    private const double RepeatSeconds = 60;
     private const float LineSeconds = 4;
 
+    private GameManager _manager = null!;
     private BattleController _scene = null!;
     private LimitedResource? _health;
     private double _due;
 
-    public void Init(BattleController scene)
+    public void Init(GameManager manager, BattleController scene)
     {
-        _scene = scene;
+        (_manager, _scene) = (manager, scene);
         _health = scene.Character.Stats.Get<LimitedResource>(StatIds.Health);
         scene.Character.OnHit += OnHit;
         _due = Time.Now + QuietSeconds;
@@ -39,11 +40,21 @@ public sealed class HurtRemark
 
     public void Update()
     {
-        if (_health is null || Time.Now < _due || !_scene.Character.IsAlive)
+        if (_health is null || !_scene.Character.IsAlive)
             return;
         if (_health.Amount >= _health.Maximum * LowShare)
+        {
+            _manager.IsHurtTold = false;
             return;
-        _due = Time.Now + RepeatSeconds;
+        }
+        // Said once, so never behind a full-screen window, where it would not be read.
+        if (
+            Time.Now < _due
+            || _manager.IsHurtTold
+            || _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is not null
+        )
+            return;
+        _manager.IsHurtTold = true;
         var speaker = _scene.Characters[_scene.Character].Transform;
         _scene.BattleUiController.Speech(speaker, NotifyHudType.Neutral, NotifyHudPriority.Great, Line, LineSeconds);
     }
