@@ -132,6 +132,43 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A player who walks at a beast with Space held, or presses Space as he walks up to it, fights it once he stops:
+    /// the step with W ended the run of blows, and Space still held struck nothing more, so at the pine woods a wolf
+    /// bit him from 100 to 5 while he stood with the club raised.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", false)]
+    [InlineData("wolf", true)]
+    [InlineData("husk", false)]
+    [InlineData("husk", true)]
+    public void Space_held_through_a_walk_at_a_beast_fights_it_once_he_stands(string kind, bool spaceFirst)
+    {
+        using var game = Arena.With("club");
+        game.Visit("pine_woods", peaceful: true);
+        var health = game.Character.Stats[StatIds.Health];
+        var lowest = health.Amount;
+        health.AmountChanged += (_, _, now) => lowest = Math.Min(lowest, now);
+        var beast = game.Spawn(kind, new Vector3(0, 0, 7));
+        var began = Time.Now;
+        var keys = InputQueue.Shared;
+
+        keys.PressKey(spaceFirst ? Key.Space : Key.W);
+        for (var frame = 0; frame < 24; frame++)
+            game.Step(1f / 60);
+        keys.PressKey(spaceFirst ? Key.W : Key.Space);
+        for (var frame = 0; frame < 36; frame++)
+            game.Step(1f / 60);
+        keys.ReleaseKey(Key.W);
+        while (beast.IsAlive && game.Character.IsAlive && Time.Now - began < 20)
+            game.Step(1f / 60);
+        keys.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.False(beast.IsAlive, $"the {kind} still has {beast.Stats[StatIds.Health].Amount} and he {lowest}");
+        Assert.InRange(lowest, 80, 100);
+    }
+
+    /// <summary>
     /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
     /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
     /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three

@@ -30,6 +30,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool _fightsGuest;
     private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
+    private bool _isDown;
     private bool _seesEnemy;
     private bool _canShoot;
 
@@ -61,13 +62,17 @@ public sealed class AttackController : FightingButton, IUpdate
 
     public void Update()
     {
+        // Walking with the stick, or anything else he starts, ends the run of blows; with the button still held down
+        // they take up again once he stands, or Space held through a step at a wolf would strike nothing more.
+        if (!_isHeld && _isDown && Actions.Peek() is IdleAction)
+            (_isHeld, _target) = (true, null);
         if (_isHeld && !IsWaiting && IsFree)
             Attack();
     }
 
     public override void Dispose()
     {
-        _isHeld = false;
+        (_isHeld, _isDown) = (false, false);
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         View.EnemyTargetChecker.Reachable = null;
         View.EnemyTargetChecker.Yields = null;
@@ -93,7 +98,7 @@ public sealed class AttackController : FightingButton, IUpdate
                 Tell(seen, fresh ? HudTerms.StrikeGuest : HudTerms.StrikeGuestAfterPause);
             return;
         }
-        (_isHeld, _target) = (true, seen);
+        (_isHeld, _isDown, _target) = (true, true, seen);
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)
@@ -136,11 +141,11 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool IsGuest(IEnemyTargetController target) =>
         Scene.Characters.TryGetValue(target.CharacterModel, out var view) && view.IsGuest;
 
-    protected override void OnRelease() => (_isHeld, _touchedAt) = (false, Time.Now);
+    protected override void OnRelease() => (_isHeld, _isDown, _touchedAt) = (false, false, Time.Now);
 
     protected override void OnInterrupted() => _isHeld = false;
 
-    protected override void OnDragBoxChanged() => _isHeld = false;
+    protected override void OnDragBoxChanged() => (_isHeld, _isDown) = (false, false);
 
     private void Attack()
     {
