@@ -69,6 +69,42 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// What no recipe of the fire is made from stays in the backpack with a word why, and what it is made from lies
+    /// there cold with the line under the fire naming the fuel it waits for, until fuel goes in.
+    /// </summary>
+    [Fact]
+    public void The_fire_turns_away_what_it_makes_nothing_of_and_says_when_it_waits_for_fuel()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        var cells = game.Find<ConversionDialog>().Container;
+        var idle = Localization.Translate("ui_conversion_hint");
+        Assert.Equal(idle, cells.HintLabel.Text);
+
+        game.DragIn("berries", 4, cells.MaterialCellUp);
+        Assert.True(cells.MaterialCellUp.Cell.IsEmpty());
+        var berries = game.Count("berries");
+        Assert.True(berries >= 4);
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Berries cannot go here"
+        );
+
+        game.DragIn("raw_meat", 1, cells.MaterialCellUp);
+        game.Run(0.3);
+        Assert.Equal(1, cells.MaterialCellUp.Cell.Stack?.GetAmount());
+        Assert.Equal("Fuel is empty: put in Log, Plank or Charcoal to start", cells.HintLabel.Text);
+        // Taken back out, it cannot change places with berries that the fire would make nothing of.
+        game.Drag(cells.MaterialCellUp, game.CellOf("berries"));
+        Assert.Equal((1, berries), (cells.MaterialCellUp.Cell.Stack?.GetAmount(), game.Count("berries")));
+
+        game.DragIn("log", 1, cells.FuelCell);
+        game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);
+        Assert.Equal(idle, cells.HintLabel.Text);
+    }
+
+    /// <summary>
     /// A click on the fuel's sign of information leaves its words up long enough to read, and they go by themselves: let
     /// go at once, they were gone within the frame.
     /// </summary>

@@ -51,7 +51,7 @@ internal static class ConversionScreen
             work,
             fuel,
             Oiler(out var oiler),
-            Kit.Caption("ui_conversion_hint").Centered(),
+            Kit.Caption(out var hint, "ui_conversion_hint").Centered(),
             Kit.Row(
                     Skip("ui_conversion_skip", out var skip, out var skipPrice),
                     Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)
@@ -78,6 +78,7 @@ internal static class ConversionScreen
             FuelLabel = fuelName,
             BurningIcon = flame,
             FuelBar = fuelFill,
+            HintLabel = hint,
             SkipButton = skip,
             SkipAmountLabel = skipPrice,
             SkipAllButton = skipAll,

@@ -18,6 +18,11 @@ public static class LanguageKey
     public const string TipsWaterCaption = "tips_water_caption";
     public const string UiInventoryBenchFuelCell = "ui_inventory_bench_fuel_cell";
     public const string UiNotEnoughFuelLabel = "ui_not_enough_fuel_label";
+    public const string UiConversionHint = "ui_conversion_hint";
+    public const string UiConversionNeedsFuel = "ui_conversion_needs_fuel";
+
+    /// <summary>The last two of a list, "{0} or {1}".</summary>
+    public const string UiListOr = "ui_list_or";
     public const string LootObjectsViewsQualityFilingCabinetName = "loot_objects_views_Quality_Filing_Cabinet_name";
     public const string LootObjectsViewsMediumFilingCabientName = "loot_objects_views_Medium_Filing_Cabient_name";
     public const string LootObjectsViewsPrimaryFilingCabinetName = "loot_objects_views_Primary_Filing_Cabinet_name";

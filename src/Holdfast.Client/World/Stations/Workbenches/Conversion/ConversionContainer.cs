@@ -24,6 +24,9 @@ public sealed class ConversionContainer
     public required SceneObject BurningIcon { get; init; }
     public required Image FuelBar { get; init; }
 
+    /// <summary>Says how the bench is used, or what it waits for.</summary>
+    public required Label HintLabel { get; init; }
+
     public required Button SkipButton { get; init; }
     public required Label SkipAmountLabel { get; init; }
     public required Button SkipAllButton { get; init; }

@@ -45,7 +45,7 @@ public sealed class ConversionDialog : InventoryDialog
         if (GetParam<WorkbenchStructureController?>("container", null)?.Type == _workbench.Description.Id)
             ShowGasStationPanel();
         StartRoutine(Refresh());
-        return new InventoryButtonsHandler(Panel);
+        return new ConversionButtonsHandler(Panel, _workbench);
     }
 
     /// <summary>
@@ -144,5 +144,30 @@ public sealed class ConversionDialog : InventoryDialog
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
+        Container.HintLabel.Text =
+            _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
+                ? Localization.Format(LanguageKey.UiConversionNeedsFuel, Container.FuelLabel.Text, FuelNames(cold))
+                : Localization.Translate(LanguageKey.UiConversionHint);
+    }
+
+    /// <summary>
+    /// Whether a material lies ready and only the fuel is missing: the cells look as they do while it works, and the
+    /// player was left to guess why nothing came of it.
+    /// </summary>
+    private bool WaitsForFuel(FuelWorkbench burner) =>
+        !burner.CheckRefuel()
+        && burner.InputInventories.Stacks.Any(stack =>
+            ConversionButtonsHandler.TakesMaterial(burner, Manager.References, stack.Id)
+        );
+
+    /// <summary>What the fuel cell takes, by name: "Log, Plank or Charcoal".</summary>
+    private string FuelNames(FuelWorkbench burner)
+    {
+        var names = burner
+            .Description.Fuel.Keys.Select(id => Localization.Translate(Manager.References.InventoryStackViews[id].Name))
+            .ToList();
+        return names.Count < 2
+            ? string.Concat(names)
+            : Localization.Format(LanguageKey.UiListOr, string.Join(", ", names[..^1]), names[^1]);
     }
 }
