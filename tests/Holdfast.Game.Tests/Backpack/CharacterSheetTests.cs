@@ -90,6 +90,21 @@ public sealed class CharacterSheetTests
     }
 
     [Fact]
+    public void A_tap_on_a_locked_cell_says_why_it_takes_nothing()
+    {
+        using var game = Carrying(("roast_meat", 5));
+        var locked = game.InventoryPanel.Container.BackpackSlotsController.Cells.First(cell => !cell.IsInitialized);
+        var word = Localization.Translate("ui_notify_backpack_cell_locked");
+        Assert.False(game.Shows(word));
+
+        game.Click(locked);
+        game.RunUntilSettled();
+
+        Assert.True(game.Shows(word));
+        Assert.Equal(5, game.Count("roast_meat"));
+    }
+
+    [Fact]
     public void The_name_board_stays_undeletable_when_another_stack_changes()
     {
         using var game = Carrying(("furniture_board", 1));

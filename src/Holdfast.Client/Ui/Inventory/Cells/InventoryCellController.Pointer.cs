@@ -44,6 +44,8 @@ public sealed partial class InventoryCellController : IPressHandler, IClickHandl
 
     public void OnPointerClick(PointerEvent pointer)
     {
+        if (!_isActive && !IsInitialized && _gesture == Gesture.None)
+            Object.GetInParents<InventorySlotsController>()?.OnLockedPress(this);
         if (!_isActive || _gesture != Gesture.None)
             return;
         var isDouble = pointer.ClickTime - _lastClickTime < DoubleClickSeconds;

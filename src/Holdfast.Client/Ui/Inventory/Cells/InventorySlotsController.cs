@@ -5,6 +5,7 @@ public sealed class InventorySlotsController : ControllerBase
 {
     private readonly Listeners _listeners = new();
     private int _boundCount;
+    private InventoryViewModel? _viewModel;
 
     public required IReadOnlyList<InventoryCellController> Cells { get; init; }
 
@@ -16,6 +17,7 @@ public sealed class InventorySlotsController : ControllerBase
     public void Init(GameManager manager, IInventories inventories, InventoryViewModel viewModel)
     {
         Dispose();
+        _viewModel = viewModel;
         void BindPart(int index)
         {
             for (var i = 0; i < inventories.InventoryParts[index].Size && _boundCount < Cells.Count; i++)
@@ -54,6 +56,9 @@ public sealed class InventorySlotsController : ControllerBase
             Cells[i].Object.SetActive(i < shown);
     }
 
+    /// <summary>A spare view was tapped: the screen says why it takes nothing, as it does for a drop on it.</summary>
+    public void OnLockedPress(InventoryCellController view) => _viewModel?.CallLockedDrop(view);
+
     public void ResetHithligth()
     {
         foreach (var view in Cells)
@@ -63,6 +68,7 @@ public sealed class InventorySlotsController : ControllerBase
     public override void Dispose()
     {
         _listeners.Clear();
+        _viewModel = null;
         while (_boundCount > 0)
             Cells[--_boundCount].Dispose();
     }

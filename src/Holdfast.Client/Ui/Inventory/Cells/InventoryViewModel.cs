@@ -20,7 +20,7 @@ public sealed class InventoryViewModel
     /// <summary>The cell under the pointer. It is set before <see cref="CurrentDragEnd"/>.</summary>
     public Selection<IInventoryCell> CurrentDrop { get; } = new();
 
-    /// <summary>A stack was released over a locked cell, which takes nothing; the view under the pointer is passed.</summary>
+    /// <summary>A stack was released over a locked cell, which takes nothing, or the cell was tapped; its view is passed.</summary>
     public event Action<InventoryCellController>? LockedDrop;
 
     /// <summary>The cell where the drag began.</summary>
