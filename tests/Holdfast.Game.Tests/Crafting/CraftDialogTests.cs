@@ -400,7 +400,12 @@ public sealed class CraftDialogTests
 
         Assert.Equal(1, game.Count("furniture_campfire"));
         Assert.Equal([17], game.Character.Inventories.Stacks.Where(s => s.Id == "log").Select(s => s.GetAmount()));
-        Assert.False(game.Shows("Your backpack is full"));
+        Assert.DoesNotContain("Your backpack is full", dialog.LabelNotifyController.Label.Text);
+        // Now the pack is full, and with the materials for another still in hand the panel says so.
+        Assert.Equal(
+            "Your backpack is full: throw something away",
+            dialog.DescriptionPanelController.CraftButtonController.HindranceLabel.Text
+        );
     }
 
     [Fact]
@@ -435,6 +440,40 @@ public sealed class CraftDialogTests
 
         Assert.Equal("Your backpack is full: throw something away", dialog.LabelNotifyController.Label.Text);
         Assert.Equal(0, game.Count("rope"));
+    }
+
+    /// <summary>
+    /// With the materials in hand and no room for what they make, Craft says why before it is pressed, under the
+    /// description; a lack of materials is left to their counts, and room made clears the line.
+    /// </summary>
+    [Fact]
+    public void Craft_says_before_the_press_that_a_full_pack_keeps_it_from_making_what_is_in_hand()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.Give("fibre", 26);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        var dialog = game.OpenCraft();
+        var why = dialog.DescriptionPanelController.CraftButtonController.HindranceLabel;
+
+        game.ChooseRecipe(dialog, "rope");
+        game.Step();
+        Assert.Equal("Your backpack is full: throw something away", why.Text);
+        Assert.True(why.Object.IsActive);
+        Assert.False(
+            HudBar
+                .ScreenRectOf(why.RectTransform)
+                .Overlaps(HudBar.ScreenRectOf(dialog.DescriptionPanelController.TextLabel.RectTransform))
+        );
+
+        game.ChooseRecipe(dialog, "hatchet");
+        game.Step();
+        Assert.Equal("", why.Text);
+
+        game.ChooseRecipe(dialog, "rope");
+        game.Character.Inventories.RemoveStack(game.Character.Inventories.Stacks.First(stack => stack.Id == "club"));
+        game.Step();
+        Assert.Equal("", why.Text);
     }
 
     [Fact]

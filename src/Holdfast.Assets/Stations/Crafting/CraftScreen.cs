@@ -129,8 +129,12 @@ internal static class CraftScreen
                         Kit.Bar(out progressFill).Dock(Anchor.Bottom, 12).Hidden().As(out progress)
                     ),
                 Kit.Paragraph(out var text).Tint(Theme.Muted).Grow(),
-                // The line of a recipe learned has a place of its own under the description, over nothing.
-                Kit.Stack(Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Center))
+                // The line of a recipe learned has a place of its own under the description, over nothing; under it
+                // stands what keeps Craft from making the recipe, while the materials are there.
+                Kit.Stack(
+                        Kit.Caption(out var hindrance).Tint(Theme.Bad).Centered().Pin(Anchor.Center),
+                        Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Center)
+                    )
                     .Named("LearnedLine")
                     .Height(32),
                 Kit.Caption("workshop_need_material").Centered(),
@@ -150,7 +154,7 @@ internal static class CraftScreen
             .Named("Recipe")
             .Gap(12)
             .Width(PanelWidth)
-            .With(made = new DescriptionCraftButtonController { Button = craft })
+            .With(made = new DescriptionCraftButtonController { Button = craft, HindranceLabel = hindrance })
             .With(
                 new DescriptionLearnButtonController
                 {

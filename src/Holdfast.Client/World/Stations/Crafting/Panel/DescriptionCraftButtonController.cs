@@ -1,11 +1,18 @@
 namespace Holdfast.Client.World;
 
 /// <summary>Makes the selected recipe once it is learned. It can always be pressed: a refusal is a notice.</summary>
-public sealed class DescriptionCraftButtonController : CraftPart
+public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
 {
     private readonly Listeners _whileSelected = new();
 
     public required Button Button { get; init; }
+
+    /// <summary>
+    /// Says before the press why Craft will not make a learned recipe whose materials are carried: with only the press
+    /// to say it, the button looked greyed for no reason that the screen showed. A lack of materials shows in their
+    /// counts instead.
+    /// </summary>
+    public required Label HindranceLabel { get; init; }
 
     /// <summary>
     /// Whether a press now makes the chosen recipe: it is learned, its requirement holds and the materials are carried.
@@ -17,6 +24,17 @@ public sealed class DescriptionCraftButtonController : CraftPart
         && Manager.ResearchOf(recipe).IsBought
         && recipe.Requirement.Check(Player, null)
         && recipe.Price.Check(Player, null);
+
+    public void Update()
+    {
+        var isHindered =
+            Manager is not null
+            && Button.Object.IsActive
+            && ViewModel.RecipeSelection.Item is { } recipe
+            && recipe.Price.Check(Player, null)
+            && !recipe.Requirement.Check(Player, null);
+        HindranceLabel.Text = isHindered ? Localization.Translate(LanguageKey.UiNotifyMakeRoom) : "";
+    }
 
     protected override void OnInit()
     {
