@@ -62,11 +62,12 @@ public sealed class ReviveTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.ReachLevel(3);
-        // Back from a ride: he stands beside the bike, by the edge of the clearing.
+        // Back from a ride: he stands beside the bike.
         game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
         game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
         game.Reenter();
-        Assert.True(game.Character.Position.Z < -12.5, $"He stands at {game.Character.Position}.");
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 2, 3);
         var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
         // As a place's own events bring creatures: each is found where it last stood.
         wolf.InitPosition();

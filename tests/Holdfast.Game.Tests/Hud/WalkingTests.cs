@@ -752,6 +752,54 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Home's bike stood on the road a few steps short of the edge, and he got off beside it there, out of sight of the
+    /// camp: riding home, and getting up there after a death, a few seconds' walk took him back to the map. He is set
+    /// down beside the bike where a short walk each way keeps him at home, with the builder's start spot on the screen.
+    /// </summary>
+    [Fact]
+    public void Riding_home_or_getting_up_there_after_a_death_sets_him_down_a_walk_from_every_edge()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        game.LeaveForMap();
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.LeaveForMap();
+        game.Click(game.TapPoint("home").HomeChoices.RideButton);
+        game.GoInOnArrival();
+        AssertAWalkEachWayKeepsHimHome(game, "Ridden home");
+
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 10);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        AssertAWalkEachWayKeepsHimHome(game, "Got up at home");
+
+        static void AssertAWalkEachWayKeepsHimHome(TestGame game, string when)
+        {
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+            game.RunUntilQuiet();
+            Assert.True(game.Battle.IsHome, when);
+            var start = game.Battle.PlayerView.Transform.LocalPosition;
+            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+            Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), start.Flat()), 2, 3);
+            var camp = game.Manager.References.LocationsView["home"].FoundamentTutorialStartPosition;
+            var campInSight = Screen.Rect.Contains(Camera.Main!.WorldToScreenPoint(camp).AsVector2());
+            foreach (var (way, back) in new[] { (Key.W, Key.S), (Key.S, Key.W), (Key.A, Key.D), (Key.D, Key.A) })
+            {
+                game.Hold(way, 3);
+                var scene = game.Manager.GameSceneManager.CurrentScene?.SceneController;
+                Assert.True(
+                    scene is BattleController { IsHome: true },
+                    $"{when} at {start}, 3 s of {way} took him off home: {scene} {game.Character.Position}."
+                );
+                game.Hold(back, 3);
+            }
+            Assert.True(campInSight, $"{when} at {start}, the camp at {camp} was off the screen");
+        }
+    }
+
+    /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
     /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
     /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set

@@ -25,16 +25,12 @@ public partial class BattleController
         var canRide = transport.CheckRide();
         if (IsHome)
         {
+            var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
+            var (shift, animate) = (arrives || defaultPosition is null, arrives && Movement.IsFirstLocationEnter);
             var place = buildComplete
                 ? (defaultPosition!.Value, defaultRotation!.Value)
-                : (LocationEdge.HomeVehicleStand(isBoat), Vector3.Zero);
-            var arrives = canRide && !_fromRevive && SpawnPoints.Count == 0;
-            ShowVehicle(
-                transport,
-                place,
-                shift: arrives || defaultPosition is null,
-                animate: arrives && Movement.IsFirstLocationEnter
-            );
+                : (isBoat ? LocationEdge.HomeVehicleStand(isBoat) : HomeBikeStand(shift, animate), Vector3.Zero);
+            ShowVehicle(transport, place, shift, animate);
         }
         else if (canRide)
             ShowVehicle(transport, ParkingPlace(), shift: true, animate: Movement.IsFirstLocationEnter);
@@ -60,6 +56,31 @@ public partial class BattleController
                     buildComplete: false
                 );
     }
+
+    /// <summary>
+    /// Home's bike stands beside the road where it comes up to the camp, east of the way that visitors walk off by. At
+    /// the road's far end, a few steps short of home's edge, he got off out of sight of the camp, and two seconds of a
+    /// key took him back to the map; brought in along the road, the bike stood in the visitors' way. Where something
+    /// built or drawn stands on the spot, the bike, and he beside it, take the nearest clear spot round about.
+    /// </summary>
+    private Vector3 HomeBikeStand(bool shift, bool animate)
+    {
+        foreach (var reach in HomeStandReaches)
+        foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
+        {
+            var spot = HomeBikeSpot + way * reach;
+            var parked = shift ? Shifted(spot, animate) : spot;
+            if (
+                IsClear(parked, Vector3.Zero, ParkedSize)
+                && IsClear(Beside(parked, Vector3.Zero), Vector3.Zero, RiderSize)
+            )
+                return spot;
+        }
+        return HomeBikeSpot;
+    }
+
+    private static readonly Vector3 HomeBikeSpot = new(4.5f, VehicleHeight, -8);
+    private static readonly float[] HomeStandReaches = [0, 1, 2, 3];
 
     /// <summary>
     /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
