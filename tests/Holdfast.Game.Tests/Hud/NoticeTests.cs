@@ -574,7 +574,7 @@ public sealed class NoticeTests
                 visitor.Position = here + Vectors.FromYaw(yaw) * 60 + new Vector3(i * 0.5f, 0, 0);
             game.Run(0.1);
 
-            var (hud, rows) = (HudBar.Shown.ToList(), HudRow.Shown.ToList());
+            var (hud, rows) = (HudBar.ShownToAll.ToList(), HudRow.Shown.ToList());
             Assert.NotEmpty(rows);
             var shown = pointers.Select(pointer => pointer.Covered).ToList();
             foreach (var (i, (pointer, rect)) in pointers.Zip(shown).Index())

@@ -89,6 +89,48 @@ public sealed class TutorialTests
         }
     }
 
+    /// <summary>
+    /// The radio tower's broadcast that would be seen under the hint at the top of the screen gives way to it: its words
+    /// lay cut under the hint's edge. Well below it, they show.
+    /// </summary>
+    [Fact]
+    public void The_radio_towers_broadcast_gives_way_to_the_hint_at_the_top_of_the_screen()
+    {
+        using var game = TestGame.AtHome();
+        var banner = game.Ui.TutorialController.Banner;
+        game.RunUntil(() => banner.IsActive, withinSeconds: 5);
+        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
+        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
+        Rect Words() => HudBar.WrittenRectOf(caption.Label);
+        game.Run(0.5);
+        var hint = HudBar.ScreenRectOf(banner.RectTransform);
+        Assert.True(hint.Height > 30, $"the hint stands at {hint}");
+
+        foreach (var across in (float[])[0.5f, 0.1f, 0.9f])
+        {
+            StandSoThatTheWordsAreSeenAt(new Vector2(hint.Min.X + across * hint.Width, hint.Center.Y));
+            Assert.True(banner.IsActive);
+            Assert.True(
+                caption.Group.Alpha == 0 || !Words().Overlaps(hint),
+                $"the words at {Words()} show at {caption.Group.Alpha} under the hint at {hint}"
+            );
+        }
+
+        StandSoThatTheWordsAreSeenAt(new Vector2(hint.Center.X, hint.Min.Y - 200));
+        Assert.Equal(1, caption.Group.Alpha);
+
+        // The player walks where the camera, which keeps him in the middle, would see the words at a point.
+        void StandSoThatTheWordsAreSeenAt(Vector2 screenPoint)
+        {
+            var camera = game.Battle.CameraSystemController.LocationCamera;
+            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
+            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
+            game.WalkTo(game.Character.Position + (words - seen) with { Y = 0 });
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
+            game.Run(1);
+        }
+    }
+
     // The alpha a widget is drawn at: that of every group it lies in, one within another.
     private static float DrawnAlpha(SceneObject widget)
     {

@@ -46,7 +46,9 @@ public static partial class Hud
             .Width(380)
             .Pin(Anchor.Top, 0, 6)
             .Untouchable()
-            .Hidden();
+            .Hidden()
+            // Writing in the world, the radio tower's broadcast above all, gives way to the hint rather than lie under it.
+            .With(new HudBar { IsForWritingOnly = true });
         return Kit.Stack(banner)
             .Named("Tutorial")
             .With(

@@ -189,14 +189,14 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     public virtual Rect Covered => HudBar.ScreenRectOf(PointerIcon.Object.RectTransform);
 
     /// <summary>What the arrow moves along the border to stand clear of: the HUD's bars and buttons at the edges.</summary>
-    protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.Shown];
+    protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.ShownToAll];
 
     /// <summary>
     /// What of <see cref="ClearOf"/> the arrow stands as far from as from a row that it stands over, where it stands a
     /// pixel or two from other arrows: one just beside a bar, or a name of the world, read as a button of the bar or a
     /// mark of the name. The HUD's bars, wherever the arrow is.
     /// </summary>
-    protected virtual IEnumerable<Rect> StandsOffFrom() => HudBar.Shown;
+    protected virtual IEnumerable<Rect> StandsOffFrom() => HudBar.ShownToAll;
 
     /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
     protected virtual Vector3? PointBarsHide() => null;
@@ -207,7 +207,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     /// </summary>
     private Vector2? BarOver(Vector2 seen, Vector2 middle)
     {
-        foreach (var bar in HudBar.Shown)
+        foreach (var bar in HudBar.ShownToAll)
         {
             if (!bar.Contains(seen) || bar.Contains(middle))
                 continue;

@@ -54,7 +54,7 @@ public sealed class HealerFollowPointer : FollowPointer
 
     protected override IReadOnlyList<Rect> ClearOf() =>
         [
-            .. HudBar.Shown,
+            .. HudBar.ShownToAll,
             .. Together.TakeWhile(other => other != this).Where(other => other.IsActive).Select(other => other.Covered),
         ];
 

@@ -11,6 +11,21 @@ public sealed class HudBar : Component
             .Select(bar => bar.ScreenRect)
             .Where(rect => rect.Width > 0 && rect.Height > 0);
 
+    /// <summary>
+    /// The screen pixels of every shown bar that holds anything, but those that only writing in the world gives way to:
+    /// what the arrows at the edges and the notice line stand clear of.
+    /// </summary>
+    public static IEnumerable<Rect> ShownToAll =>
+        Live.Where(bar => bar.Object.IsActive && !bar.IsForWritingOnly)
+            .Select(bar => bar.ScreenRect)
+            .Where(rect => rect.Width > 0 && rect.Height > 0);
+
+    /// <summary>
+    /// Writing in the world gives way to this bar, and nothing else does: a passing hint, which would otherwise push the
+    /// arrows along the screen's edge.
+    /// </summary>
+    public bool IsForWritingOnly { get; init; }
+
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {

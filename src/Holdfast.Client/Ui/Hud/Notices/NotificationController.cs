@@ -139,7 +139,7 @@ public sealed class NotificationController : ControllerBase
     {
         var line = HudBar.ScreenRectOf(label.Label.Object.Parent!.RectTransform);
         var (middle, half) = (line.Center.X, float.PositiveInfinity);
-        foreach (var bar in HudBar.Shown)
+        foreach (var bar in HudBar.ShownToAll)
         {
             if (bar.Max.Y < line.Min.Y - line.Height || bar.Min.Y > line.Max.Y + line.Height)
                 continue;
