@@ -201,6 +201,98 @@ public sealed class DeathTests
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
+    /// <summary>
+    /// A beast felled by Space comes down on its side and stops there, whether it stood, came at the player, bit or
+    /// fought him to the end: tipped over hard enough to fall from any of those, a wolf rolled on over onto its back
+    /// and lay with its legs in the air, and a boar went over onto its back and rolled back half way onto its belly.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", Moment.Standing)]
+    [InlineData("wolf", Moment.Coming)]
+    [InlineData("wolf", Moment.Biting)]
+    [InlineData("wolf", Moment.Fighting)]
+    [InlineData("boar", Moment.Standing)]
+    [InlineData("boar", Moment.Coming)]
+    [InlineData("boar", Moment.Biting)]
+    [InlineData("boar", Moment.Fighting)]
+    public void A_beast_felled_at_any_moment_of_a_fight_comes_down_on_its_side_and_not_over_onto_its_back(
+        string kind,
+        Moment moment
+    )
+    {
+        List<string> wrong = [];
+        foreach (var from in new[] { 0f, 90, 180, 270 })
+        {
+            using var game = Arena.With("spear");
+            var middle = new Vector3(2, 0, 3);
+            var afar = moment is Moment.Coming or Moment.Fighting;
+            var creature = game.Spawn(kind, middle + Vector3.FromYaw(from) * (afar ? 8 : 0));
+            game.Step();
+            game.Character.SetPosition(middle + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
+            game.Character.Face(creature.Position);
+            var health = creature.Stats.Get<LimitedResource>(StatIds.Health);
+            var his = game.Character.Stats.Get<LimitedResource>(StatIds.Health);
+            var back = game.Battle.Characters[creature].CharacterContainer.DeathTransfrom;
+            if (kind == "boar" && afar)
+            {
+                // A boar leaves alone whoever leaves it alone: struck once, it comes at the one who stepped back.
+                game.Character.SetPosition(creature.Position + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
+                game.Character.Face(creature.Position);
+                var before = health.Amount;
+                game.Hold(Key.Space, until: () => health.Amount < before, withinSeconds: 5);
+                game.Character.SetPosition(creature.Position + Vector3.FromYaw(from) * 7, sendEvent: true);
+            }
+            switch (moment)
+            {
+                case Moment.Standing:
+                    health.Amount = 1;
+                    break;
+                case Moment.Coming:
+                    game.RunUntil(
+                        () => Vector3.Distance(creature.Position, game.Character.Position) < 3,
+                        withinSeconds: 15
+                    );
+                    health.Amount = 1;
+                    break;
+                case Moment.Biting:
+                    game.RunUntil(() => creature.Actions.Peek() is WeaponAttackAction, withinSeconds: 10);
+                    game.Run(0.25);
+                    health.Amount = 1;
+                    break;
+            }
+            game.Character.Face(creature.Position);
+            // In a whole fight he lives to its end: it is how the beast falls that is looked at.
+            game.Hold(
+                Key.Space,
+                until: () =>
+                {
+                    his.Amount = his.Maximum;
+                    return !creature.IsAlive;
+                },
+                withinSeconds: 40
+            );
+
+            // The back of a beast points up as it stands, sideways as it lies on its side, and down on its back.
+            var lowest = 1f;
+            for (var frame = 0; frame < 6 * 30; frame++)
+            {
+                game.Step();
+                lowest = Math.Min(lowest, back.Up.Y);
+            }
+            if (lowest < -0.3f || Math.Abs(back.Up.Y) > 0.6f)
+                wrong.Add($"from {from}°: its back's up came down to {lowest:0.00} and lies at {back.Up.Y:0.00}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    public enum Moment
+    {
+        Standing,
+        Coming,
+        Biting,
+        Fighting,
+    }
+
     public enum Fight
     {
         Turned,

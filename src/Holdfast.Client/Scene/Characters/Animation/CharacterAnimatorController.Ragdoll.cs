@@ -14,6 +14,9 @@ public partial class CharacterAnimatorController
     /// <summary>How far over a beast is, as the share of its legs' length that lies along the ground, when it has tipped.</summary>
     private const float TippedOver = 0.6f;
 
+    /// <summary>How far up a falling beast's back still faces, as the upright share of its up, once it lies on its side.</summary>
+    private const float OnItsSide = 0.2f;
+
     /// <summary>Of the bodies, in the order of a death's forces: the spine and the pelvis, and the lower legs.</summary>
     private static readonly int[] Back = [1, 2];
 
@@ -26,6 +29,9 @@ public partial class CharacterAnimatorController
     /// <summary>Degrees that a falling beast has still to turn, and how fast it turns, in degrees a second.</summary>
     private float _turnLeft;
     private float _turnSpeed;
+
+    /// <summary>A falling beast that has yet to come down on its side.</summary>
+    private bool _toppling;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
     public required SceneObject RigObject { get; init; }
@@ -101,6 +107,7 @@ public partial class CharacterAnimatorController
             forces = [.. forces.Select(_ => mean)];
         }
         _turnLeft = 0;
+        _toppling = free && SidewaysFall > 0;
         if (free && SidewaysFall > 0)
         {
             var fall = (Transform.Right * side).Yaw();
@@ -151,6 +158,7 @@ public partial class CharacterAnimatorController
     {
         if (SidewaysFall <= 0 || _ragdollFrozen)
             return;
+        LandOnItsSide();
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         float step;
         if (_turnLeft != 0)
@@ -181,6 +189,20 @@ public partial class CharacterAnimatorController
                 turn * body.Transform.Rotation
             );
         }
+    }
+
+    /// <summary>
+    /// Takes the roll out of a falling beast once its back has come down to its side: the topple carried it on over
+    /// onto its back, where a wolf lay with its legs in the air, or from which a boar rolled back half way onto its
+    /// belly.
+    /// </summary>
+    private void LandOnItsSide()
+    {
+        if (!_toppling || Ragdoll[Back[0]].Transform.Up.Y > OnItsSide)
+            return;
+        _toppling = false;
+        foreach (var body in Ragdoll.Take(ControlledRagdollCount))
+            (body.Velocity, body.AngularVelocity) = (Vector3.Up * Math.Min(body.Velocity.Y, 0), Vector3.Zero);
     }
 
     /// <summary>A part that hangs on another is carried round with it.</summary>
