@@ -334,6 +334,26 @@ public sealed class ActionButtonTests
         Assert.Equal(("move", null), (animator.CurrentState.Name, animator.NextState?.Name));
     }
 
+    /// <summary>
+    /// The builder's key pressed in the swing that automatic use was finishing as it was switched off is kept, and
+    /// answered once the swing is over, rather than dropped.
+    /// </summary>
+    [Fact]
+    public void The_builders_key_pressed_just_after_automatic_use_is_stopped_opens_the_builder_once_the_stroke_ends()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var actions = game.Character.Actions;
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
+
+        game.Press(Key.F);
+        game.Press(Key.B);
+        Assert.True(actions.Peek() is GatheringAction);
+
+        game.RunUntil(() => game.Builder.BuilderMode, withinSeconds: 5);
+        Assert.False(game.Hud.AutoUseContoller.IsActive);
+    }
+
     [Fact]
     public void Automatic_use_switched_on_again_within_the_stroke_that_the_stick_took_it_from_goes_on_after_it()
     {
