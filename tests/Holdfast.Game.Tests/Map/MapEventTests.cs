@@ -307,9 +307,13 @@ public sealed class MapEventTests
         {
             DragHomeTo(game, goal);
             Check($"dragged toward {goal}");
+            // Left under the card, the map comes to rest with home's name out from under it, or points to home.
             var arrow = game.Map.Ui.MapPointersController.HomePointer;
-            Assert.True(arrow.IsActive, $"home at {camera.WorldToScreenPoint(home)} has no arrow");
-            Assert.DoesNotContain(HudBar.Shown, bar => bar.Overlaps(arrow.Covered));
+            Assert.True(
+                arrow.IsActive || game.Map.Container.LocationPoints[MapIds.HomePoint].NameReads(),
+                $"home at {camera.WorldToScreenPoint(home)} has no arrow"
+            );
+            Assert.DoesNotContain(HudBar.Shown, bar => arrow.IsActive && bar.Overlaps(arrow.Covered));
         }
         Assert.True(inSight > 10 && outOfSight > 10, $"{inSight} in sight and {outOfSight} out of sight");
 

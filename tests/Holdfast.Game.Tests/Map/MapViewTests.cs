@@ -172,6 +172,70 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Where the map comes to rest, as it first shows and after it is dragged or flung to each of its edges, no place's
+    /// name or countdown stands under the HUD or is cut by the screen's edge, and no picture under the HUD ("Harrow
+    /// School" stood against the left edge, and Alder Farm's name ran off the bottom).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Where_the_map_rests_no_name_is_cut_by_the_edge_or_under_the_hud(int width, int height)
+    {
+        var first = TestGame.AtHome();
+        first.ResizeScreen(width, height);
+        first.Hold(
+            Key.S,
+            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        using var game = first.RunToScene();
+        game.RunUntilTheMapRests();
+        AssertNamesRead(game, "at the first view");
+        game.DismissGreetings();
+
+        // Each edge from home, as the name of where he is turns the map there.
+        var (drag, centre) = (game.Map.Ui.MapCameraDrag, Screen.Size / 2);
+        foreach (var way in (Vector2[])[new(-1, 0), new(0, 1), new(1, 0), new(0, -1)])
+        {
+            game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+            game.RunUntilTheMapRests();
+            for (var (pushed, before) = (0, drag.Transform.Position); pushed < 20; pushed++)
+            {
+                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
+                    break;
+                before = drag.Transform.Position;
+            }
+            AssertNamesRead(game, $"dragged {way} to the edge, at {drag.Transform.Position}");
+            AssertClear(game, $"dragged {way} to the edge, at {drag.Transform.Position}");
+        }
+        foreach (var way in (Vector2[])[new(1, 0), new(0, -1), new(-1, 0), new(0, 1)])
+        {
+            game.Drag(centre - way * Screen.Size * 0.15f, centre + way * Screen.Size * 0.15f);
+            game.RunUntilTheMapRests();
+            AssertNamesRead(game, $"flung {way}, at {drag.Transform.Position}");
+            AssertClear(game, $"flung {way}, at {drag.Transform.Position}");
+        }
+    }
+
+    /// <summary>That every place's name and countdown in view stands whole on the screen, clear of the HUD's bars.</summary>
+    private static void AssertNamesRead(TestGame game, string when)
+    {
+        foreach (var place in game.Map.Container.LocationPoints.Values)
+        {
+            var words = HudBar.WrittenRectOf(place.UserNameLabel);
+            if (place.TimerGo.IsActive && HudBar.WrittenRectOf(place.TimerLabel) is var timer)
+                words = Rect.FromMinMax(Vector2.Min(words.Min, timer.Min), Vector2.Max(words.Max, timer.Max));
+            Assert.True(
+                !words.Overlaps(Screen.Rect) || Screen.Rect.Contains(words.Min) && Screen.Rect.Contains(words.Max),
+                $"{when}: {place.UserNameLabel.Text} at {words} is cut by the screen's edge"
+            );
+            foreach (var bar in HudBar.Shown)
+                Assert.False(bar.Overlaps(words), $"{when}: {place.UserNameLabel.Text} at {words} is under {bar}");
+        }
+    }
+
+    /// <summary>
     /// A tap on home's arrow, with the map pushed off into a corner, turns it back to home and stops where no place's
     /// picture stands under the HUD, as "Show me" does.
     /// </summary>

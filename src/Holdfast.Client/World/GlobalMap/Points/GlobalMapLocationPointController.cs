@@ -84,7 +84,27 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     public void SetUserName(string name) => (UserNameLabel.Term, UserNameLabel.Text) = ("", name);
 
     /// <summary>The place's model as the map's camera sees it.</summary>
-    public MapPicture Picture => field ??= new(ColliderButton);
+    public MapPicture Picture => field ??= new(ColliderButton, Words);
+
+    /// <summary>The corners in the world of the place's name, and of its countdown while one shows.</summary>
+    private IEnumerable<Vector3> Words()
+    {
+        if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is null)
+            return [];
+        return TimerGo.IsActive && TimerLabel.Object.IsActive
+            ? CornersOf(UserNameLabel).Concat(CornersOf(TimerLabel))
+            : CornersOf(UserNameLabel);
+
+        static IEnumerable<Vector3> CornersOf(Label label)
+        {
+            var (width, height) = (label.PreferredWidth / 2, label.PreferredHeight / 2);
+            var centre = label.RectTransform.Rect.Center;
+            foreach (var (x, y) in (ValueTuple<float, float>[])[(-1, -1), (-1, 1), (1, -1), (1, 1)])
+                yield return label.RectTransform.TransformPoint(
+                    new Vector3(centre.X + x * width, centre.Y + y * height, 0)
+                );
+        }
+    }
 
     /// <summary>Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads.</summary>
     public bool NameReads()

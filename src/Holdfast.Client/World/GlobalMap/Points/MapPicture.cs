@@ -2,9 +2,11 @@ namespace Holdfast.Client.World;
 
 /// <summary>
 /// What the camera sees of a picture that stands on the map, a place's or an event's: its model, and the box that
-/// takes a tap on it, which is the picture as far as a finger is concerned.
+/// takes a tap on it, which is the picture as far as a finger is concerned; and a place's name, which stands in the world
+/// under it and moves with it.
 /// </summary>
-public sealed class MapPicture(ColliderButton model)
+/// <param name="words">The corners in the world of the name, and of the countdown under it.</param>
+public sealed class MapPicture(ColliderButton model, Func<IEnumerable<Vector3>>? words = null)
 {
     private Vector3[]? _outline;
 
@@ -25,6 +27,18 @@ public sealed class MapPicture(ColliderButton model)
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
         return _outline.Length == 0 ? default : Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The screen pixels of the name, as the camera would see the picture moved by the given way.</summary>
+    public Rect? Words(Camera camera, Vector3 moved = default)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in words?.Invoke() ?? [])
+        {
+            var seen = camera.WorldToScreenPoint(corner - moved).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return float.IsFinite(min.X) && max.X > min.X ? Rect.FromMinMax(min, max) : null;
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public sealed class CameraDrag : Component, ILateUpdate
     private Vector3 _shown;
     private Func<Rect>? _kept;
     private bool _heldAtEdge;
+
+    // Along which the map was pushed against its edge, and is kept to it while it is kept clear.
+    private (bool X, bool Z) _heldAlong;
+    private (bool X, bool Z) _keptTo;
     private (Vector3 Pivot, Vector4 Bars, int Pictures)? _lookedAt;
 
     public required Camera Camera { get; init; }
@@ -68,7 +72,7 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>
     /// <param name="kept">Room on the screen kept clear too, until the map is next moved.</param>
     public void KeepClear(Vector3 shown, Func<Rect>? kept = null) =>
-        (_keepsClear, _shown, _kept, _lookedAt) = (true, Clamp(shown), kept, null);
+        (_keepsClear, _shown, _kept, _lookedAt, _keptTo) = (true, Clamp(shown), kept, null, default);
 
     public void LateUpdate()
     {
@@ -86,10 +90,11 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (!_isDragging && _velocity.LengthSquared() > RestingSpeedSquared)
         {
             var wanted = Transform.Position + _velocity;
-            var held = _heldAtEdge;
+            var (held, along) = (_heldAtEdge, _heldAlong);
             MoveTo(wanted);
             // Stopped along the edge, the glide holds it while it goes on along the other way.
             _heldAtEdge |= held;
+            _heldAlong = (_heldAlong.X || along.X, _heldAlong.Z || along.Z);
             // The edge stops the glide along it: a glide that ran on into the edge out of sight kept the map from
             // resting for seconds after it stood still there, and then it moved off by itself under the player's tap.
             var at = Transform.Position;
@@ -102,6 +107,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         {
             _heldAtEdge = false;
             KeepClear(Transform.Position);
+            (_keptTo, _heldAlong) = (_heldAlong, default);
         }
         if (_keepsClear && IsAtRest)
             LookClear();
@@ -125,9 +131,9 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (_lookedAt == now)
             return;
         _lookedAt = now;
-        if (!Pictures.AnyUnderBars(kept))
+        if (!Pictures.AnyUnderBars(kept) && Pictures.NamesRead())
             return;
-        var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept);
+        var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept, _keptTo);
         if (clear == Transform.Position)
             return;
         // Looked at already, for the bars as they stand, once it is there.
@@ -151,7 +157,7 @@ public sealed class CameraDrag : Component, ILateUpdate
         {
             case FingerPhase.Began when _isEnabled && !IsOverPanel(finger):
                 (_isDragging, _velocity) = (true, Vector3.Zero);
-                (_keepsClear, _heldAtEdge) = (false, false);
+                (_keepsClear, _heldAtEdge, _heldAlong) = (false, false, default);
                 _grabbed = GroundUnder(finger) ?? _grabbed;
                 break;
             case FingerPhase.Moved when _isDragging:
@@ -185,7 +191,10 @@ public sealed class CameraDrag : Component, ILateUpdate
         Transform.Position = clamped;
         // Only a move of the player's, by a finger or its glide after, counts as pushing at the edge.
         if (_focus is null)
-            _heldAtEdge = clamped.X != position.X || clamped.Z != position.Z;
+        {
+            _heldAlong = (clamped.X != position.X, clamped.Z != position.Z);
+            _heldAtEdge = _heldAlong.X || _heldAlong.Z;
+        }
     }
 
     private Vector3 Clamp(Vector3 point) =>
