@@ -26,12 +26,18 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     private const int ArcSamples = 6;
 
+    /// <summary>How nearly the way that he walks must keep to the last for the side that he steps round a post by to be kept.</summary>
+    private const float KeptHeading = 0.99f;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
     private readonly List<Collider> _walls = [];
     private readonly List<Collider> _walkers = [];
     private readonly List<(Vector3 Normal, Vector3 Point)> _contacts = [];
+
+    /// <summary>The post that the body was last stepping round, the way it was walking, and whether on its right.</summary>
+    private (Collider Post, Vector3 Ahead, bool OnRight)? _rounding;
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -183,6 +189,8 @@ public sealed class CapsuleMover : CapsuleCollider
     private Vector3? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
     {
         var length = wish.Length();
+        var rounding = _rounding;
+        _rounding = null;
         if (length < 1e-6f || Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
             return null;
         // The largest that it meets: a fork that stands out of a ring of stones is stepped round with the ring.
@@ -203,11 +211,22 @@ public sealed class CapsuleMover : CapsuleCollider
         if (away == Vector3.Zero || Vector3.Dot(wish, away) >= 0)
             return null;
         var right = new Vector3(-away.Z, 0, away.X);
-        var side = Vector3.Dot(wish, right) < -length * 1e-3f ? -right : right;
+        var onRight = Vector3.Dot(wish, right) >= -length * 1e-3f;
+        // Walking on the same way round the same post, he keeps to the side he took: near the post a gap on the side he
+        // was walking to is seen to be shut and he turns to the other, and a step back up the other side it is not seen
+        // to be, so that frame by frame he turned one way and then the other and stood there.
+        if (
+            rounding is var (was, heading, wasOnRight)
+            && was == post
+            && Vector3.Dot(heading, wish / length) > KeptHeading
+        )
+            onRight = wasOnRight;
+        var side = onRight ? right : -right;
         // A side that something else stands close beside, a chest or a wall, leads only into the gap between the two,
         // where he would stand for as long as the key is held: he goes round by the other side while that one is open.
         if (IsShutBeside(body, post, away, side, reach, wish) && !IsShutBeside(body, post, away, -side, reach, wish))
-            side = -side;
+            (side, onRight) = (-side, !onRight);
+        _rounding = (post, wish / length, onRight);
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
         return (away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach;

@@ -331,7 +331,9 @@ public sealed class WalkingTests
     /// The sawbench set off the campfire's ring by a gap narrower than the player or wider. Walked down into a narrow
     /// one from the bench's top, he is taken round the fire rather than held in the notch where a fork of its spit
     /// stands out of the stones, and S, D and the two together each walk him on from wherever he stopped; a gap wider
-    /// than him he walks straight down through.
+    /// than him he walks straight down through. Stopped short of the gap, up on the fire's ring, S and D together took
+    /// him round the side of the gap, found it shut a step on, turned back round the other side, and found it open again
+    /// there, so that he stood turning from one to the other.
     /// </summary>
     [Theory]
     [InlineData(0.3f)]
@@ -339,10 +341,12 @@ public sealed class WalkingTests
     [InlineData(0.59f)]
     [InlineData(0.65f)]
     [InlineData(0.69f)]
+    [InlineData(0.69f, 0.4)]
     [InlineData(0.75f)]
     [InlineData(0.9f)]
     public void A_gap_between_the_campfire_and_the_sawbench_narrower_than_him_holds_him_nowhere_and_a_wider_one_lets_him_through(
-        float width
+        float width,
+        double down = 0.8
     )
     {
         using var game = TestGame.AtHome();
@@ -382,7 +386,7 @@ public sealed class WalkingTests
         {
             game.Character.SetPosition(above + Vector3.Right * 0.6f, sendEvent: true);
             game.StandStill();
-            Hold(game, [Key.S], 0.8);
+            Hold(game, [Key.S], down);
             game.StandStill();
             var stood = game.Character.Position;
             Hold(game, keys, 1);
