@@ -37,6 +37,7 @@ public static class BattleScene
                     FieldOfView = 30,
                     Near = 5,
                     Far = 90,
+                    HidesUnderInterface = true,
                 }
             );
         var land =

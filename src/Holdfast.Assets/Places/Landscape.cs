@@ -105,6 +105,7 @@ public static class Landscape
             {
                 Clear = CameraClear.Nothing,
                 Depth = view.Depth + 0.5f,
+                HidesUnderInterface = true,
                 CullingMask = view.CullingMask,
                 FieldOfView = view.FieldOfView,
                 Near = view.Near,

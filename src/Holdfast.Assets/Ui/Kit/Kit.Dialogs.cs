@@ -50,6 +50,7 @@ public static partial class Kit
         var background = Stack()
             .Named("Background")
             .On(Theme.Surface("backdrop"))
+            .With(new Opaque())
             .With(new Button(), out var backgroundButton);
         var body = Row(content)
             .Named("Window")

@@ -28,6 +28,13 @@ public sealed class Camera : Component
     public static Camera? Main => RenderSystem.Current.Cameras.Find(static camera => camera.Object.Tag == MainTag);
 
     public CameraClear Clear { get; set; }
+
+    /// <summary>
+    /// Its picture is seen only where the interface leaves the screen open, so it is left undrawn, with the cameras that
+    /// it renders as it culls, on a frame in which an opaque part of the interface covers the whole screen.
+    /// </summary>
+    public bool HidesUnderInterface { get; init; }
+
     public Color Background { get; set; } = Color.Black;
     public LayerMask CullingMask { get; set; } = LayerMask.All;
 

@@ -120,9 +120,11 @@ internal sealed class RenderSystem : StageSystem
         Globals.Set(TimeProperty, (float)Time.Now);
         Device?.BeginFrame(ScreenSize.Width, ScreenSize.Height, SmoothEdges);
         SortCameras();
-        _laysTheWorld = _camerasInOrder.FirstOrDefault(camera => camera.IsLive && camera.Target is null);
+        // The canvases were drawn before the cameras, so their pictures are this frame's.
+        var covered = Device is not null && Ui.Canvases.Shared.ScreenCovered;
+        _laysTheWorld = _camerasInOrder.FirstOrDefault(camera => Draws(camera, covered) && camera.Target is null);
         foreach (var camera in _camerasInOrder)
-            if (camera.IsLive)
+            if (Draws(camera, covered))
                 Guard.Run(camera, static each => each.Render());
         try
         {
@@ -138,6 +140,9 @@ internal sealed class RenderSystem : StageSystem
             Temporaries.DestroyIdle();
         }
     }
+
+    private static bool Draws(Camera camera, bool screenCovered) =>
+        camera.IsLive && !(screenCovered && camera.HidesUnderInterface);
 
     /// <summary>By depth, those that draw into textures first so that the screen shows this frame's pictures.</summary>
     private void SortCameras()

@@ -68,6 +68,9 @@ public sealed class Canvas(CanvasMode mode = CanvasMode.Overlay) : Widget
     /// <summary>How many draws the canvas takes as it is now.</summary>
     public int DrawCount => Rebuilt().DrawCount;
 
+    /// <summary>Whether it hides the whole screen under an <see cref="Opaque"/> widget.</summary>
+    internal bool CoversScreen => mode == CanvasMode.Overlay && Rebuilt().CoversScreen;
+
     /// <summary>What the canvas draws: in screen pixels, or for a world canvas in its own space.</summary>
     public Mesh Mesh => Rebuilt().Mesh;
 

@@ -14,6 +14,9 @@ internal sealed class Canvases : StageSystem
 
     protected internal override int Order => -90;
 
+    /// <summary>Whether a shown canvas hides the whole screen, and with it all that the cameras draw before it.</summary>
+    public bool ScreenCovered => _live.Exists(static canvas => canvas.IsShown && canvas.CoversScreen);
+
     public void Add(Canvas canvas)
     {
         static (bool, int) Rank(Canvas each) => (each.Mode != CanvasMode.World, each.Order);

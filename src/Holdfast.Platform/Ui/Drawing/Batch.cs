@@ -16,12 +16,16 @@ internal sealed class Batch
     private readonly List<Material> _plainMaterials = [];
     private float _density;
     private bool _snaps;
+    private Rect? _screen;
 
     public Mesh Mesh { get; } = new();
     public int DrawCount => _runs.Count;
 
     /// <summary>False when the canvas holds plain objects, which do not report their changes.</summary>
     public bool CanBeKept { get; private set; }
+
+    /// <summary>Whether an <see cref="Opaque"/> widget is drawn whole, at full strength, over every pixel of the screen.</summary>
+    public bool CoversScreen { get; private set; }
 
     public Material MaterialOf(int draw)
     {
@@ -39,7 +43,7 @@ internal sealed class Batch
     /// <param name="screen">The pixels that can be seen; null in the world, where there is no grid to snap to.</param>
     public void Rebuild(SceneObject root, Matrix3x2 toTarget, float density, Rect? screen)
     {
-        (_density, _snaps, CanBeKept) = (density, screen is not null, true);
+        (_density, _snaps, _screen, CanBeKept, CoversScreen) = (density, screen is not null, screen, true, false);
         _positions.Clear();
         _uvs.Clear();
         _colors.Clear();
@@ -65,6 +69,7 @@ internal sealed class Batch
     {
         Graphic? graphic = null;
         var share = 1f;
+        var opaque = false;
         for (var i = 0; i < widget.Components.Count; i++)
             switch (widget.Components[i])
             {
@@ -85,11 +90,16 @@ internal sealed class Batch
                 case Scrim scrim:
                     share = scrim.Share;
                     break;
+                case Opaque:
+                    opaque = true;
+                    break;
             }
         if (tint.A <= 0 || clip.Width <= 0 || clip.Height <= 0)
             return;
         if (graphic is { Color.A: > 0 } && share > 0)
             AddGraphic(graphic, toTarget, tint with { A = tint.A * share }, clip);
+        if (opaque && graphic is { Color.A: >= 1 } && tint.A * share >= 1)
+            CoversScreen |= CoversAll(widget.RectTransform.Rect, toTarget, clip);
 
         for (var i = 0; i < widget.Children.Count; i++)
         {
@@ -98,6 +108,19 @@ internal sealed class Batch
             if (CanvasSpace.IsPartOfParent(child))
                 AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip);
         }
+    }
+
+    /// <summary>
+    /// Whether a rectangle that is not turned covers the centre of every pixel of the screen, within the clip.
+    /// </summary>
+    private bool CoversAll(Rect local, Matrix3x2 toTarget, Rect clip)
+    {
+        if (_screen is not { } screen || toTarget is not { M12: 0, M21: 0 })
+            return false;
+        var (a, b) = (Vector2.Transform(local.Min, toTarget), Vector2.Transform(local.Max, toTarget));
+        var (min, max) = (Vector2.Max(Vector2.Min(a, b), clip.Min), Vector2.Min(Vector2.Max(a, b), clip.Max));
+        var centres = Rect.FromMinMax(screen.Min + new Vector2(0.5f), screen.Max - new Vector2(0.5f));
+        return min.X <= centres.Min.X && min.Y <= centres.Min.Y && max.X >= centres.Max.X && max.Y >= centres.Max.Y;
     }
 
     private Rect Narrowed(Rect clip, Rect local, Matrix3x2 toTarget)
