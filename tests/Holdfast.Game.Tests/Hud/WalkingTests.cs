@@ -650,13 +650,16 @@ public sealed class WalkingTests
 
     /// <summary>
     /// What stands out of a workbench at a walker's knees, beyond the solid of its bulk: the furnace's brick mouth stood
-    /// out of the round solid of its dome, so that a walker stood with his legs in its sides; and the tanning rack's
+    /// out of the round solid of its dome, so that a walker stood with his legs in its sides, and his boots went over the
+    /// steel bars lying on the ground by it, below his knees; and the tanning rack's
     /// barrel stands in front of its frame at one end, whose solid was a box round both, so that a walker stopped at the
     /// empty corner beside the barrel, half a unit short of anything drawn. Walked at by every key, at its middle and at
-    /// what stands out, however it is turned, the body stops against what is drawn, and never short of it.
+    /// what stands out, however it is turned, the body stops against what is drawn from the ankles up, and never short
+    /// of it.
     /// </summary>
     [Theory]
     [InlineData("furniture_furnace", 0f, 0.75f)]
+    [InlineData("furniture_furnace", 0.69f, 0.65f)]
     [InlineData("furniture_tanning_rack", 0.35f, 0.55f)]
     public void Walking_at_a_workbench_by_every_key_stops_the_body_against_its_bulk_and_what_stands_out_of_it(
         string id,
@@ -667,13 +670,13 @@ public sealed class WalkingTests
         using var game = TestGame.AtHome();
         foreach (var bench in FurnishedTwice(game, id))
         {
-            var (drawn, low) = (DrawnAtAWalkersHeight(bench.Object), DrawnAtAWalkersHeight(bench.Object, 0.05f));
+            var drawn = DrawnAtAWalkersHeight(bench.Object, 0.05f);
             var turn = bench.Container.RotatorController.Transform;
             var turned = turn.EulerAngles.Y;
             var middle = bench.Obstacle!.Transform.Position.Flat();
             foreach (var point in new[] { middle, turn.TransformPoint(new Vector3(outX, 0, outZ)).Flat() })
             {
-                var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
+                var walks = WalkAtByEveryWay(game, drawn, point, 2.5f, [-0.4f, 0, 0.4f]);
                 Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the {id} at {point}.");
                 Assert.True(
                     walks.Deepest < 0.05f,

@@ -137,11 +137,14 @@ internal static class WorkbenchShapes
         (float, float)[] arch = [(-0.3f, 0), (-0.3f, 0.36f), (-0.15f, 0.55f), (0.15f, 0.55f), (0.3f, 0.36f), (0.3f, 0)];
         var mouth =
             Shape.Extrude(0.3f, arch).Scale(1.4f, 1.35f, 1).Move(0, 0, 0.62f).Paint(Palette.Brick).Mottle(0.1f)
-            + Shape.Extrude(0.02f, arch).Move(0, 0.06f, 0.775f).Paint(Soot);
-        var bars = Block(0.3f, 0.08f, 0.12f, 0.02f)
-            .Repeat(2, new(0.03f, 0.08f, 0))
-            .Turn(0, 40, 0)
-            .Move(0.68f, 0, 0.66f)
+            + Shape.Extrude(0.02f, arch).Move(0, 0.06f, 0.7795f).Paint(Soot);
+        // Two bars laid one on the other along the dome's right foot, where the round solid that stops a walker reaches
+        // over them: lying by the mouth, they stood out of it and his boots went over them. They reach as far to the
+        // side as they did, and the mouth's sooty face as far to the front, so that the solid measured from all this
+        // stands where it did.
+        var bars = Block(0.1f, 0.07f, 0.3f, 0.02f)
+            .Repeat(2, new(0, 0.07f, 0.03f))
+            .Move(0.7936f, 0, 0.02f)
             .Paint(Palette.Steel);
         return dome + chimney + mouth + bars;
     }
