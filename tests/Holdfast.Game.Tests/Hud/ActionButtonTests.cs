@@ -354,6 +354,34 @@ public sealed class ActionButtonTests
         Assert.False(game.Hud.AutoUseContoller.IsActive);
     }
 
+    /// <summary>
+    /// The backpack opened while the kept press of the builder's key waits for the swing to end takes the press back:
+    /// the builder comes up neither under the backpack nor once it is closed.
+    /// </summary>
+    [Fact]
+    public void The_builders_key_kept_through_the_last_swing_is_taken_back_by_the_backpack_opened_before_it_ends()
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var actions = game.Character.Actions;
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
+
+        game.Press(Key.F);
+        game.Press(Key.B);
+        var stroke = actions.Peek();
+        game.Press(Key.I);
+        Assert.Same(stroke, actions.Peek());
+        game.RunUntil(() => game.CurrentDialog is StatsDialog);
+        game.RunUntil(() => actions.Peek() != stroke, withinSeconds: 5);
+        game.Run(1);
+        Assert.False(game.Builder.BuilderMode);
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null);
+        game.Run(2);
+        Assert.False(game.Builder.BuilderMode);
+    }
+
     [Fact]
     public void Automatic_use_switched_on_again_within_the_stroke_that_the_stick_took_it_from_goes_on_after_it()
     {

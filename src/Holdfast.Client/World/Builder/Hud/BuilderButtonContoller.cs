@@ -8,7 +8,8 @@ public sealed class BuilderButtonContoller : ActionButton, IUpdate
     /// <summary>
     /// The stroke that a press found in hand, which may not be broken off: the press is kept until it ends, and
     /// answered then. Pressed just after automatic use was switched off, in the last swing it was finishing, the press
-    /// was dropped without a word.
+    /// was dropped without a word. A window opened meanwhile takes the press back: the builder must not come up under
+    /// it, nor once it is closed.
     /// </summary>
     private IEntityAction? _waitingFor;
 
@@ -31,28 +32,53 @@ public sealed class BuilderButtonContoller : ActionButton, IUpdate
 
     public override void Dispose()
     {
-        _waitingFor = null;
+        Forget();
         _listeners.Clear();
         base.Dispose();
     }
 
     protected override void OnRelease()
     {
-        _waitingFor = null;
+        Forget();
         if (IsFree && !CarriesBox)
             Scene.BuilderController.SetBuilding(true);
-        else if (!CarriesBox && !NeedsRelief && Actions.Peek() is { Unbroken: true } stroke)
+        else if (!CarriesBox && !NeedsRelief && Actions.Peek() is { Unbroken: true, BlockUi: false } stroke)
+        {
             _waitingFor = stroke;
+            stroke.Poped += OnStrokeEnded;
+            stroke.Cleared += OnStrokeEnded;
+        }
     }
 
     public void Update()
     {
-        if (_waitingFor is null || Actions.Peek() == _waitingFor)
+        if (_waitingFor is null || (Actions.Peek() == _waitingFor && !IsSceneCovered))
             return;
-        _waitingFor = null;
-        if (IsFree && !CarriesBox)
+        var answer = !IsSceneCovered;
+        Forget();
+        if (answer && IsFree && !CarriesBox)
             Scene.BuilderController.SetBuilding(true);
     }
+
+    /// <summary>A stroke that ends under a window, where this HUD is not updated, takes the press with it.</summary>
+    private void OnStrokeEnded(IEntityAction stroke)
+    {
+        if (IsSceneCovered)
+            Forget();
+    }
+
+    private void Forget()
+    {
+        if (_waitingFor is null)
+            return;
+        _waitingFor.Poped -= OnStrokeEnded;
+        _waitingFor.Cleared -= OnStrokeEnded;
+        _waitingFor = null;
+    }
+
+    private bool IsSceneCovered =>
+        Manager.ModelView.DialogsModel is var dialogs
+        && (dialogs.Dialogs?.CurrentDialog is not null || dialogs.CurrentOverlayDialogs.Count > 0);
 
     protected override void OnNeedsRelief() => StopBuilding();
 
