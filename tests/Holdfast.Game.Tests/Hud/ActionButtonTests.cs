@@ -14,8 +14,8 @@ public sealed class ActionButtonTests
     public void The_broken_radio_towers_broadcast_fades_under_the_action_buttons_and_is_never_cut_by_the_screens_edge()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
-        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
+        var broadcast = new TowerBroadcast(game);
+        var caption = broadcast.Caption;
         var hud = game.Hud;
         Rect[] buttons =
         [
@@ -28,21 +28,20 @@ public sealed class ActionButtonTests
             }.Select(button => HudBar.ScreenRectOf((RectTransform)button.Transform)),
         ];
         var attack = buttons[0];
-        Rect Words() => HudBar.WrittenRectOf(caption.Label);
 
-        StandSoThatTheWordsAreSeenAt(attack.Center);
-        Assert.Contains(buttons, Words().Overlaps);
+        broadcast.WalkSoThatTheyAreSeenAt(attack.Center);
+        Assert.Contains(buttons, broadcast.Words.Overlaps);
         // The bars of the buttons take in the keys at their corners too.
         var ofButtons = HudBar.Shown.Where(bar => buttons.Any(button => bar.Contains(button.Center))).ToList();
-        Assert.DoesNotContain(HudBar.Shown.Except(ofButtons), Words().Overlaps);
+        Assert.DoesNotContain(HudBar.Shown.Except(ofButtons), broadcast.Words.Overlaps);
         Assert.Equal(0, caption.Group.Alpha);
 
         // At the foot of the screen, below the action buttons, and a little higher and lower.
         var foot = buttons.Min(button => button.Min.Y);
         foreach (var below in (float[])[foot / 2, 2, -6])
         {
-            StandSoThatTheWordsAreSeenAt(new Vector2(attack.Center.X, below));
-            var words = Words();
+            broadcast.WalkSoThatTheyAreSeenAt(new Vector2(attack.Center.X, below));
+            var words = broadcast.Words;
             var whole = Screen.Rect.Contains(words.Min) && Screen.Rect.Contains(words.Max);
             Assert.True(
                 caption.Group.Alpha == 0 || whole && !HudBar.AnyOver(words),
@@ -50,20 +49,9 @@ public sealed class ActionButtonTests
             );
         }
 
-        StandSoThatTheWordsAreSeenAt(Screen.Rect.Center + new Vector2(0, 120));
-        Assert.DoesNotContain(buttons, Words().Overlaps);
+        broadcast.WalkSoThatTheyAreSeenAt(Screen.Rect.Center + new Vector2(0, 120));
+        Assert.DoesNotContain(buttons, broadcast.Words.Overlaps);
         Assert.Equal(1, caption.Group.Alpha);
-
-        // The player walks where the camera, which keeps him in the middle, would see the words at a point.
-        void StandSoThatTheWordsAreSeenAt(Vector2 screenPoint)
-        {
-            var camera = game.Battle.CameraSystemController.LocationCamera;
-            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
-            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
-            game.WalkTo(game.Character.Position + (words - seen) with { Y = 0 });
-            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
-            game.Run(1);
-        }
     }
 
     /// <summary>
@@ -74,8 +62,8 @@ public sealed class ActionButtonTests
     public void The_radio_towers_broadcast_gives_way_beside_the_enemys_health_bar()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
-        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
+        var broadcast = new TowerBroadcast(game);
+        var caption = broadcast.Caption;
         var wolf = game.Spawn("wolf", game.Character.Position + Nearby);
         game.PutInSlot("weapon", InventoryStack.Create("spear"));
         var bar = game.Hud.EnemyHealthController.RootGo;
@@ -83,11 +71,10 @@ public sealed class ActionButtonTests
         var whole = health.Amount;
         game.Hold(Key.Space, until: () => health.Amount < whole, withinSeconds: 5);
 
-        Rect Words() => HudBar.WrittenRectOf(caption.Label);
         var top = HudBar.ScreenRectOf(bar.RectTransform);
-        SeeTheWordsAt(new Vector2(top.Center.X, top.Max.Y + Words().Height * 1.2f));
+        SeeTheWordsAt(new Vector2(top.Center.X, top.Max.Y + broadcast.Words.Height * 1.2f));
         Assert.True(bar.IsActive);
-        Assert.False(Words().Overlaps(top), $"the words at {Words()} lie on the bar at {top}");
+        Assert.False(broadcast.Words.Overlaps(top), $"the words at {broadcast.Words} lie on the bar at {top}");
         Assert.Equal(0, caption.Group.Alpha);
 
         SeeTheWordsAt(new Vector2(top.Center.X, top.Min.Y - 160));
@@ -97,10 +84,7 @@ public sealed class ActionButtonTests
         // The camera, which keeps the player in the middle, is moved by setting him down where it sees the words there.
         void SeeTheWordsAt(Vector2 screenPoint)
         {
-            var camera = game.Battle.CameraSystemController.LocationCamera;
-            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
-            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
-            var place = game.Character.Position + (words - seen) with { Y = 0 };
+            var place = broadcast.StandingFor(screenPoint);
             game.Character.SetPosition(place, true);
             wolf.SetPosition(place + Nearby, true);
             game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);

@@ -99,36 +99,24 @@ public sealed class TutorialTests
         using var game = TestGame.AtHome();
         var banner = game.Ui.TutorialController.Banner;
         game.RunUntil(() => banner.IsActive, withinSeconds: 5);
-        var speech = game.Stage.FindAll<RadioTowerSpeech>().Single().SpeechGo;
-        var (caption, slide) = (speech.GetAllInChildren<ClearOfHud>().Single(), speech.Require<WholeAcrossScreen>());
-        Rect Words() => HudBar.WrittenRectOf(caption.Label);
+        var broadcast = new TowerBroadcast(game);
+        var caption = broadcast.Caption;
         game.Run(0.5);
         var hint = HudBar.ScreenRectOf(banner.RectTransform);
         Assert.True(hint.Height > 30, $"the hint stands at {hint}");
 
         foreach (var across in (float[])[0.5f, 0.1f, 0.9f])
         {
-            StandSoThatTheWordsAreSeenAt(new Vector2(hint.Min.X + across * hint.Width, hint.Center.Y));
+            broadcast.WalkSoThatTheyAreSeenAt(new Vector2(hint.Min.X + across * hint.Width, hint.Center.Y));
             Assert.True(banner.IsActive);
             Assert.True(
-                caption.Group.Alpha == 0 || !Words().Overlaps(hint),
-                $"the words at {Words()} show at {caption.Group.Alpha} under the hint at {hint}"
+                caption.Group.Alpha == 0 || !broadcast.Words.Overlaps(hint),
+                $"the words at {broadcast.Words} show at {caption.Group.Alpha} under the hint at {hint}"
             );
         }
 
-        StandSoThatTheWordsAreSeenAt(new Vector2(hint.Center.X, hint.Min.Y - 200));
+        broadcast.WalkSoThatTheyAreSeenAt(new Vector2(hint.Center.X, hint.Min.Y - 200));
         Assert.Equal(1, caption.Group.Alpha);
-
-        // The player walks where the camera, which keeps him in the middle, would see the words at a point.
-        void StandSoThatTheWordsAreSeenAt(Vector2 screenPoint)
-        {
-            var camera = game.Battle.CameraSystemController.LocationCamera;
-            var (words, ray) = (caption.Label.Transform.Position - slide.Slid, camera.ScreenPointToRay(screenPoint));
-            var seen = ray.Origin + ray.Direction * ((words.Y - ray.Origin.Y) / ray.Direction.Y);
-            game.WalkTo(game.Character.Position + (words - seen) with { Y = 0 });
-            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest);
-            game.Run(1);
-        }
     }
 
     // The alpha a widget is drawn at: that of every group it lies in, one within another.
