@@ -310,6 +310,37 @@ public sealed class ShoppingTests
         Assert.DoesNotContain(rows, row => row.Object.IsActive && Bounds(row.Object).Overlaps(said));
     }
 
+    /// <summary>
+    /// The words that tell where the goods went go with the inbox that they were said in: closed while they showed,
+    /// they stood paused until the inbox was opened again, minutes later, and then said it of nothing taken.
+    /// </summary>
+    [Fact]
+    public void Where_the_goods_went_is_not_said_again_when_the_inbox_is_opened_long_after()
+    {
+        using var game = With(coins: 0);
+        foreach (var stack in new[] { "nails", "plank" })
+            game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = stack, ["count"] = 2 }));
+        var inbox = game.Overlays.InboxDialog;
+        var reminder = inbox.TakeTipsLabel;
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.RunUntil(() => inbox.IsSettled, withinSeconds: 0.7);
+
+        game.ClickAndWait(
+            game.Stage.FindAll<InboxStackableItemController>().First(row => row.Object.IsActive).Container.Button
+        );
+        Assert.True(reminder.AlphaAnimation.Group!.Alpha > 0.9f);
+        game.Press(Key.Escape);
+        game.RunUntil(() => !inbox.IsShow, withinSeconds: 2);
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 3);
+        game.Run(60);
+
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.RunUntil(() => inbox.IsSettled, withinSeconds: 0.7);
+        Assert.Equal(0, reminder.AlphaAnimation.Group!.Alpha);
+        Assert.False(game.Shows("Moved to your backpack"));
+    }
+
     [Fact]
     public void Taking_from_the_inbox_says_where_the_goods_went_and_a_row_that_does_not_fit_says_so_itself()
     {

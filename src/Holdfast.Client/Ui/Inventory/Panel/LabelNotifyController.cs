@@ -61,6 +61,12 @@ public sealed class LabelNotifyController : ControllerBase
         Label.Text = "";
     }
 
+    /// <summary>
+    /// A line goes with the screen that it was said in. Hidden with it, its fade stood paused until the screen was
+    /// opened again, maybe minutes later, and then told of what was long past: a recipe made or goods taken.
+    /// </summary>
+    protected override void OnDisable() => Dispose();
+
     private void Dress(bool isGood)
     {
         if (Backing is null || GoodLook is not { } good)

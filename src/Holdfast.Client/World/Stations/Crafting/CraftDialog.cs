@@ -110,8 +110,6 @@ public sealed class CraftDialog : DialogController
     {
         StopAllRoutines();
         _whileShown.Clear();
-        // A line still showing would stand paused until the screen came back, and speak then of what is long past.
-        LabelNotifyController.Dispose();
         Scene.UiController.Tooltip.AutoHide();
         Root.SetActive(false);
         Scene.UiController.EnableUi(Player.Character.IsAlive);
