@@ -466,6 +466,18 @@ public sealed class CraftDialogTests
                 .Overlaps(HudBar.ScreenRectOf(dialog.DescriptionPanelController.TextLabel.RectTransform))
         );
 
+        // Pressed, Craft's refusal shows in the line's place, and the line gives way to it until it has faded.
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.Step();
+        Assert.True(dialog.LabelNotifyController.AlphaAnimation.IsPlaying);
+        Assert.Equal(
+            ("Your backpack is full: throw something away", ""),
+            (dialog.LabelNotifyController.Label.Text, why.Text)
+        );
+        game.RunUntil(() => !dialog.LabelNotifyController.AlphaAnimation.IsPlaying, withinSeconds: 10);
+        game.Step();
+        Assert.Equal("Your backpack is full: throw something away", why.Text);
+
         game.ChooseRecipe(dialog, "hatchet");
         game.Step();
         Assert.Equal("", why.Text);

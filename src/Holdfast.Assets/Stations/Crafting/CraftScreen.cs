@@ -30,11 +30,12 @@ internal static class CraftScreen
             "ui_craft_caption",
             out var frame,
             Kit.Panel(tabs, unlocks, grid, preview, footer).Gap(12).Pad(16, 14).Width(640),
-            RecipePanel(out var panel, out var needUpgrade, out var progress, out var progressFill),
+            RecipePanel(out var panel, out var needUpgrade, out var progress, out var progressFill, out var learned),
             upgradeView
         );
         var body = upgradeView.Parent!.Grouped(out var content);
         body.Holding(Cells.Notice(out var notice).Pin(Anchor.Bottom, 328, 208));
+        panel.CraftButtonController.LinesInItsPlace = [notice, learned];
         frame.Animation.PlayOnEnable = true;
         frame.CloseButton.Object.With(new Hotkey(Key.C));
         frame.TitleExtras.Holding(
@@ -114,7 +115,8 @@ internal static class CraftScreen
         out DescriptionPanelController panel,
         out Button needUpgrade,
         out SceneObject progress,
-        out Image progressFill
+        out Image progressFill,
+        out LabelNotifyController learned
     )
     {
         DescriptionCraftButtonController? made = null;
@@ -133,7 +135,7 @@ internal static class CraftScreen
                 // stands what keeps Craft from making the recipe, while the materials are there.
                 Kit.Stack(
                         Kit.Caption(out var hindrance).Tint(Theme.Bad).Centered().Pin(Anchor.Center),
-                        Cells.Notice(out var learned).Tint(Theme.Hairline).Pin(Anchor.Center)
+                        Cells.Notice(out learned).Tint(Theme.Hairline).Pin(Anchor.Center)
                     )
                     .Named("LearnedLine")
                     .Height(32),

@@ -15,6 +15,12 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
     public required Label HindranceLabel { get; init; }
 
     /// <summary>
+    /// The lines that show where <see cref="HindranceLabel"/> stands (what a press refused, a recipe learned): while one
+    /// shows, the hindrance gives way to it rather than lie under its plate.
+    /// </summary>
+    public IReadOnlyList<LabelNotifyController> LinesInItsPlace { get; set; } = [];
+
+    /// <summary>
     /// Whether a press now makes the chosen recipe: it is learned, its requirement holds and the materials are carried.
     /// The button looks ready only then; a press otherwise says what is missing.
     /// </summary>
@@ -30,6 +36,7 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
         var isHindered =
             Manager is not null
             && Button.Object.IsActive
+            && !LinesInItsPlace.Any(line => line.AlphaAnimation.IsPlaying)
             && ViewModel.RecipeSelection.Item is { } recipe
             && recipe.Price.Check(Player, null)
             && !recipe.Requirement.Check(Player, null);
