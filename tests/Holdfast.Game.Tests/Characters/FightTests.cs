@@ -169,6 +169,43 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Space held while the keys walk him swings at nothing until he stands, however long the frames of a slow computer:
+    /// on a frame longer than the stick's push he was idle for a moment between two pushes, and the held key began a
+    /// blow there that the next push broke off, at a sixth of a second a frame 17 in three seconds of walking.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 6)]
+    [InlineData(1f / 3)]
+    public void Space_held_as_the_keys_walk_him_swings_only_once_he_stands_however_long_the_frames(float frame)
+    {
+        using var game = Arena.With("club");
+        var (keys, start, swings) = (InputQueue.Shared, game.Character.Position, 0);
+        game.Character.Actions.Changed += (_, head) => swings += head is IWeaponAttackAction ? 1 : 0;
+        void Steps(double seconds)
+        {
+            for (var end = Time.Now + seconds; Time.Now < end; )
+                game.Step(frame);
+        }
+
+        keys.PressKey(Key.Space);
+        Steps(1);
+        Assert.True(swings > 0, "Space held swung at nothing");
+        keys.PressKey(Key.W);
+        Steps(0.5);
+        swings = 0;
+        Steps(3);
+        Assert.Equal(0, swings);
+        Assert.True(Vector3.Distance(start, game.Character.Position) > 10, $"W took him to {game.Character.Position}");
+        keys.ReleaseKey(Key.W);
+        Steps(1.5);
+        keys.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.True(swings > 0, "he stood with Space held and swung no more");
+    }
+
+    /// <summary>
     /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
     /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
     /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three

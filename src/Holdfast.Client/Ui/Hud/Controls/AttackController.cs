@@ -63,12 +63,16 @@ public sealed class AttackController : FightingButton, IUpdate
     public void Update()
     {
         // Walking with the stick, or anything else he starts, ends the run of blows; with the button still held down
-        // they take up again once he stands, or Space held through a step at a wolf would strike nothing more.
-        if (!_isHeld && _isDown && Actions.Peek() is IdleAction)
+        // they take up again once he stands, or Space held through a step at a wolf would strike nothing more. He
+        // stands only once the stick has stopped: on a frame longer than its push he is idle for a moment between two
+        // pushes, and a blow begun there would be broken off by the next.
+        if (!_isHeld && _isDown && Actions.Peek() is IdleAction && !IsStickPushing)
             (_isHeld, _target) = (true, null);
         if (_isHeld && !IsWaiting && IsFree)
             Attack();
     }
+
+    private bool IsStickPushing => Scene.BattleUiController.Container.DpadController.IsPushing;
 
     public override void Dispose()
     {
