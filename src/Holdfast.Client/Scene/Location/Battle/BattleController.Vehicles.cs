@@ -58,28 +58,42 @@ public partial class BattleController
     }
 
     /// <summary>
-    /// Home's bike stands beside the road where it comes up to the camp, east of the way that visitors walk off by. At
-    /// the road's far end, a few steps short of home's edge, he got off out of sight of the camp, and two seconds of a
-    /// key took him back to the map; brought in along the road, the bike stood in the visitors' way. Where something
-    /// built or drawn stands on the spot, the bike, and he beside it, take the nearest clear spot round about.
+    /// Home's bike stands east of the road where it comes up to the camp, clear of the way that visitors walk off by.
+    /// At the road's far end, a few steps short of home's edge, he got off out of sight of the camp, and two seconds of
+    /// a key took him back to the map; brought in along the road, the bike stood in the visitors' way. Where something
+    /// built or drawn stands on the spot, or something to gather lies under the bike or beside it, where E at its rack
+    /// would take that instead, the bike, and he beside it, take the nearest spot round about clear of both.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
+        Vector3? clear = null;
         foreach (var reach in HomeStandReaches)
         foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
         {
             var spot = HomeBikeSpot + way * reach;
             var parked = shift ? Shifted(spot, animate) : spot;
-            if (
-                IsClear(parked, Vector3.Zero, ParkedSize)
-                && IsClear(Beside(parked, Vector3.Zero), Vector3.Zero, RiderSize)
-            )
+            var rider = Beside(parked, Vector3.Zero);
+            if (!IsClear(parked, Vector3.Zero, ParkedSize) || !IsClear(rider, Vector3.Zero, RiderSize))
+                continue;
+            if (!IsNearGathering(parked, ParkedSize) && !IsNearGathering(rider, RiderSize))
                 return spot;
+            clear ??= spot;
         }
-        return HomeBikeSpot;
+        return clear ?? HomeBikeSpot;
     }
 
-    private static readonly Vector3 HomeBikeSpot = new(4.5f, VehicleHeight, -8);
+    /// <summary>Whether something to gather lies within a step of a box of that size, standing unturned there.</summary>
+    private bool IsNearGathering(Vector3 foot, Vector3 size) =>
+        LocationController.Resources.Values.Any(resource =>
+        {
+            var away = Vector3.Abs(resource.Transform.Position - foot) - size / 2;
+            return MathF.Max(away.X, 0) is var x
+                && MathF.Max(away.Z, 0) is var z
+                && x * x + z * z < GatheringRoom * GatheringRoom;
+        });
+
+    private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
+    private const float GatheringRoom = 1;
     private static readonly float[] HomeStandReaches = [0, 1, 2, 3];
 
     /// <summary>
