@@ -172,9 +172,9 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// Where the map comes to rest, as it first shows and after it is dragged or flung to each of its edges, no place's
-    /// name or countdown stands under the HUD or is cut by the screen's edge, and no picture under the HUD ("Harrow
-    /// School" stood against the left edge, and Alder Farm's name ran off the bottom).
+    /// Where the map comes to rest, as it first shows, after it is dragged or flung to each of its edges and pushed on
+    /// into its corners, no place's name or countdown stands under the HUD or is cut by the screen's edge, and no
+    /// picture under the HUD ("Harrow School" stood against the left edge, and Alder Farm's name ran off the bottom).
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -192,22 +192,33 @@ public sealed class MapViewTests
         AssertNamesRead(game, "at the first view");
         game.DismissGreetings();
 
-        // Each edge from home, as the name of where he is turns the map there.
+        // Each edge from home, as the name of where he is turns the map there, and corners pushed into along an edge,
+        // where the view is held against two edges at once. Not the corner the map is pushed into up and then right: at
+        // 1280 by 720 home lies along its top edge there, and no rest near it keeps both home's picture and its name
+        // out from under the clock; home's arrow shows beside it.
         var (drag, centre) = (game.Map.Ui.MapCameraDrag, Screen.Size / 2);
-        foreach (var way in (Vector2[])[new(-1, 0), new(0, 1), new(1, 0), new(0, -1)])
+        Vector2[] left = [new(-1, 0)],
+            up = [new(0, 1)],
+            right = [new(1, 0)],
+            down = [new(0, -1)];
+        foreach (
+            var ways in (Vector2[][])[left, up, right, down, [.. left, .. up], [.. right, .. down], [.. down, .. left]]
+        )
         {
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
             game.RunUntilTheMapRests();
-            for (var (pushed, before) = (0, drag.Transform.Position); pushed < 20; pushed++)
-            {
-                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
-                game.RunUntilTheMapRests();
-                if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
-                    break;
-                before = drag.Transform.Position;
-            }
-            AssertNamesRead(game, $"dragged {way} to the edge, at {drag.Transform.Position}");
-            AssertClear(game, $"dragged {way} to the edge, at {drag.Transform.Position}");
+            foreach (var way in ways)
+                for (var (pushed, before) = (0, drag.Transform.Position); pushed < 20; pushed++)
+                {
+                    game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                    game.RunUntilTheMapRests();
+                    if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
+                        break;
+                    before = drag.Transform.Position;
+                }
+            var pushedTo = string.Join(" then ", ways);
+            AssertNamesRead(game, $"dragged {pushedTo} to the edge, at {drag.Transform.Position}");
+            AssertClear(game, $"dragged {pushedTo} to the edge, at {drag.Transform.Position}");
         }
         foreach (var way in (Vector2[])[new(1, 0), new(0, -1), new(-1, 0), new(0, 1)])
         {
