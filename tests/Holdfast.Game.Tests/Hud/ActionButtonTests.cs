@@ -325,14 +325,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void The_builders_key_pressed_just_after_automatic_use_is_stopped_opens_the_builder_once_the_stroke_ends()
     {
-        using var game = TestGame.AtHome(holding: "hatchet");
-        var actions = game.Character.Actions;
-        game.Press(Key.F);
-        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
-
-        game.Press(Key.F);
-        game.Press(Key.B);
-        Assert.True(actions.Peek() is GatheringAction);
+        using var game = BuildersKeyPressedInTheLastSwing();
 
         game.RunUntil(() => game.Builder.BuilderMode, withinSeconds: 5);
         Assert.False(game.Hud.AutoUseContoller.IsActive);
@@ -345,13 +338,8 @@ public sealed class ActionButtonTests
     [Fact]
     public void The_builders_key_kept_through_the_last_swing_is_taken_back_by_the_backpack_opened_before_it_ends()
     {
-        using var game = TestGame.AtHome(holding: "hatchet");
+        using var game = BuildersKeyPressedInTheLastSwing();
         var actions = game.Character.Actions;
-        game.Press(Key.F);
-        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
-
-        game.Press(Key.F);
-        game.Press(Key.B);
         var stroke = actions.Peek();
         game.Press(Key.I);
         Assert.Same(stroke, actions.Peek());
@@ -364,6 +352,20 @@ public sealed class ActionButtonTests
         game.RunUntil(() => game.CurrentDialog is null);
         game.Run(2);
         Assert.False(game.Builder.BuilderMode);
+    }
+
+    /// <summary>Automatic use gathering at home, switched off by F and followed by B while its last swing runs.</summary>
+    private static TestGame BuildersKeyPressedInTheLastSwing()
+    {
+        var game = TestGame.AtHome(holding: "hatchet");
+        var actions = game.Character.Actions;
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is GatheringAction, withinSeconds: 30);
+
+        game.Press(Key.F);
+        game.Press(Key.B);
+        Assert.True(actions.Peek() is GatheringAction);
+        return game;
     }
 
     [Fact]
