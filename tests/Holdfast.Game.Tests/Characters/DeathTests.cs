@@ -205,6 +205,7 @@ public sealed class DeathTests
     /// A beast felled by Space comes down on its side and stops there, whether it stood, came at the player, bit or
     /// fought him to the end: tipped over hard enough to fall from any of those, a wolf rolled on over onto its back
     /// and lay with its legs in the air, and a boar went over onto its back and rolled back half way onto its belly.
+    /// Stopped on its side, a boar that came at him from between two sides rolled back from there onto its belly.
     /// </summary>
     [Theory]
     [InlineData("wolf", Moment.Standing)]
@@ -212,16 +213,18 @@ public sealed class DeathTests
     [InlineData("wolf", Moment.Biting)]
     [InlineData("wolf", Moment.Fighting)]
     [InlineData("boar", Moment.Standing)]
-    [InlineData("boar", Moment.Coming)]
+    [InlineData("boar", Moment.Coming, 135f)]
     [InlineData("boar", Moment.Biting)]
     [InlineData("boar", Moment.Fighting)]
+    [InlineData("deer", Moment.Standing)]
     public void A_beast_felled_at_any_moment_of_a_fight_comes_down_on_its_side_and_not_over_onto_its_back(
         string kind,
-        Moment moment
+        Moment moment,
+        params float[] besides
     )
     {
         List<string> wrong = [];
-        foreach (var from in new[] { 0f, 90, 180, 270 })
+        foreach (var from in new[] { 0f, 90, 180, 270 }.Concat(besides))
         {
             using var game = Arena.With("spear");
             var middle = new Vector3(2, 0, 3);

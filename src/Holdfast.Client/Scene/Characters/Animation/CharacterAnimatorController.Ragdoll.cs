@@ -30,8 +30,9 @@ public partial class CharacterAnimatorController
     private float _turnLeft;
     private float _turnSpeed;
 
-    /// <summary>A falling beast that has yet to come down on its side.</summary>
+    /// <summary>A falling beast that has yet to come down on its side, and one that has come down on it.</summary>
     private bool _toppling;
+    private bool _landed;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
     public required SceneObject RigObject { get; init; }
@@ -108,6 +109,7 @@ public partial class CharacterAnimatorController
         }
         _turnLeft = 0;
         _toppling = free && SidewaysFall > 0;
+        _landed = false;
         if (free && SidewaysFall > 0)
         {
             var fall = (Transform.Right * side).Yaw();
@@ -192,15 +194,16 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
-    /// Takes the roll out of a falling beast once its back has come down to its side: the topple carried it on over
-    /// onto its back, where a wolf lay with its legs in the air, or from which a boar rolled back half way onto its
-    /// belly.
+    /// Takes the roll out of a falling beast once its back has come down to its side, and keeps it out while the beast
+    /// settles, leaving it only to sink: the topple carried it on over onto its back, where a wolf lay with its legs in
+    /// the air, and a beast whose roll was stopped once rolled back from its side on its stiff legs, a boar half way
+    /// onto its belly.
     /// </summary>
     private void LandOnItsSide()
     {
-        if (!_toppling || Ragdoll[Back[0]].Transform.Up.Y > OnItsSide)
+        if (!_toppling || Ragdoll[Back[0]].Transform.Up.Y > OnItsSide && !_landed)
             return;
-        _toppling = false;
+        _landed = true;
         foreach (var body in Ragdoll.Take(ControlledRagdollCount))
             (body.Velocity, body.AngularVelocity) = (Vector3.Up * Math.Min(body.Velocity.Y, 0), Vector3.Zero);
     }
