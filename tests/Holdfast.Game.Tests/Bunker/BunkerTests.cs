@@ -273,6 +273,26 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// Hurt while a window stands over the place, he is told how to mend once it has gone: said under it, the remark was
+    /// hidden by the window and not said again.
+    /// </summary>
+    [Fact]
+    public void Hurt_under_a_window_over_the_place_he_is_told_how_to_mend_once_it_has_gone()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var line = Localization.Translate(HurtRemark.Line);
+        var window = game.Overlays.TooltipDialogController;
+        game.Character.Hit(60, game.Character.Position, null, 0, "husk", "");
+        window.SetText(LanguageKey.UiGuildBuildTipTitle, LanguageKey.UiGrowthValueObtainedTxt, LanguageKey.UiOk, false);
+        game.RunUntil(() => window.IsSettled, withinSeconds: 3);
+
+        Assert.DoesNotContain(line, NoticeTests.TextsShown<SpeechHudController>(game, 12));
+        game.Press(Key.Escape);
+        game.RunUntil(() => !window.IsShow, withinSeconds: 3);
+        Assert.Contains(line, NoticeTests.TextsShown<SpeechHudController>(game, 3));
+    }
+
+    /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
     /// </summary>

@@ -117,7 +117,8 @@ public sealed class RunningTests : IDisposable
 
     /// <summary>
     /// What is written over the place, over his head most of all, gives way to the notice that comes over it: his
-    /// remark that he is hurt stood half under its window, its words cut off by its edge.
+    /// remark that he is hurt stood half under its window, its words cut off by its edge. That remark now waits for
+    /// the window to go, so a remark of his is said over his head as the notice stands there.
     /// </summary>
     [Fact]
     public void Nothing_written_over_the_place_stands_half_under_the_notice_of_a_lost_server()
@@ -126,10 +127,10 @@ public sealed class RunningTests : IDisposable
         var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
         game.Server.Stop();
         game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
-        // Low on health, and nothing strikes him: he says so over his head, the notice standing there.
-        game.Character.Stats[StatIds.Health].Amount = 40;
         var remark = Localization.Translate(HurtRemark.Line);
-        game.RunUntil(() => game.Shows(remark), withinSeconds: 70);
+        var speaker = game.Battle.Characters[game.Character].Transform;
+        game.Battle.BattleUiController.Speech(speaker, NotifyHudType.Neutral, NotifyHudPriority.Great, remark, 4);
+        game.RunUntil(() => game.Shows(remark), withinSeconds: 2);
         game.Run(0.5);
 
         var window = HudBar.ScreenRectOf(

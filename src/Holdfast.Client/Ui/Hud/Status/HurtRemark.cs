@@ -47,11 +47,13 @@ public sealed class HurtRemark
             _manager.IsHurtTold = false;
             return;
         }
-        // Said once, so never behind a full-screen window, where it would not be read.
+        // Said once, so never behind a window, full-screen or over the place, where it would not be read.
+        var dialogs = _manager.ModelView.DialogsModel;
         if (
             Time.Now < _due
             || _manager.IsHurtTold
-            || _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is not null
+            || dialogs.Dialogs?.CurrentDialog is not null
+            || dialogs.CurrentOverlayDialogs.Count > 0
         )
             return;
         _manager.IsHurtTold = true;
