@@ -157,9 +157,7 @@ public sealed class DeathTests
                     health.Amount = 24;
                     break;
                 case Fight.Swinging:
-                    game.RunUntil(() => creature.Actions.Peek() is WeaponAttackAction, withinSeconds: 10);
-                    game.Run(0.25);
-                    health.Amount = 1;
+                    OneBlowFromDeathAsItBites(game, creature);
                     break;
                 case Fight.Running:
                     // A wolf charges from afar; a deer, struck once, bounds away.
@@ -258,9 +256,7 @@ public sealed class DeathTests
                     health.Amount = 1;
                     break;
                 case Moment.Biting:
-                    game.RunUntil(() => creature.Actions.Peek() is WeaponAttackAction, withinSeconds: 10);
-                    game.Run(0.25);
-                    health.Amount = 1;
+                    OneBlowFromDeathAsItBites(game, creature);
                     break;
             }
             game.Character.Face(creature.Position);
@@ -307,6 +303,14 @@ public sealed class DeathTests
     /// A creature one blow from death, turned to a side, with the player a step from it on the side of the world named
     /// by a yaw, south unless named, facing it whichever way it faces.
     /// </summary>
+    /// <summary>A quarter of a second into the beast's next bite, it has but one blow left in it.</summary>
+    private static void OneBlowFromDeathAsItBites(TestGame game, CharacterModel creature)
+    {
+        game.RunUntil(() => creature.Actions.Peek() is WeaponAttackAction, withinSeconds: 10);
+        game.Run(0.25);
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+    }
+
     private static TestGame FacingTheBlow(
         string kind,
         string weapon,
