@@ -758,6 +758,17 @@ public sealed class WalkingTests
         game.StandStill();
     }
 
+    /// <summary>Rides out to the pine woods and home again by the map's buttons; he comes home as the bike rides in.</summary>
+    private static void RideToTheWoodsAndHome(TestGame game)
+    {
+        game.LeaveForMap();
+        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
+        game.GoInOnArrival();
+        game.LeaveForMap();
+        game.Click(game.TapPoint("home").HomeChoices.RideButton);
+        game.GoInOnArrival();
+    }
+
     /// <summary>
     /// Home's bike stood on the road a few steps short of the edge, and he got off beside it there, out of sight of the
     /// camp: riding home, and getting up there after a death, a few seconds' walk took him back to the map. He is set
@@ -768,12 +779,7 @@ public sealed class WalkingTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.ReachLevel(3);
-        game.LeaveForMap();
-        game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-        game.GoInOnArrival();
-        game.LeaveForMap();
-        game.Click(game.TapPoint("home").HomeChoices.RideButton);
-        game.GoInOnArrival();
+        RideToTheWoodsAndHome(game);
         AssertAWalkEachWayKeepsHimHome(game, "Ridden home");
 
         game.Character.Stats[StatIds.Health].Amount = 0;
@@ -804,6 +810,63 @@ public sealed class WalkingTests
             }
             Assert.True(campInSight, $"{when} at {start}, the camp at {camp} was off the screen");
         }
+    }
+
+    /// <summary>
+    /// A base built out over the spot beside the road where home's bike stands: riding home, the bike rode in through
+    /// the room's wall and stood inside it with its wheels sunk in the floor. It comes in clear of every wall and stands
+    /// off the floors, and he gets off beside it where he can walk.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Riding_home_to_a_base_built_over_the_bikes_spot_it_rides_in_clear_of_its_walls_and_stands_off_its_floor(
+        int side
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        RideToTheWoodsAndHome(game);
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        // A square room of floors and walls with the spot where the bike stood in its middle.
+        var floors = game.Builder.Foundations;
+        var stood = floors.GetGridCellCoords(
+            game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform.Position
+        );
+        game.LayRoom(stood.X - floors.Margin - side / 2, stood.Z - floors.Margin - side / 2, side, side, grade: 0);
+        RideToTheWoodsAndHome(game);
+
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        var body = bike.Object.GetAllInChildren<BoxCollider>(true).Single(box => !box.IsTrigger);
+        var walls = game
+            .Builder.BuilderContainer.Walls.Parent.GetAllInChildren<Collider>(true)
+            .Where(wall => !wall.IsTrigger)
+            .ToList();
+        Assert.NotEmpty(walls);
+        var through = new List<string>();
+        game.RunUntil(
+            () =>
+            {
+                through.AddRange(
+                    walls
+                        .Where(wall => wall.Bounds.Intersects(body.Bounds))
+                        .Select(wall =>
+                            $"{wall.Object.Name} at {wall.Bounds.Center} with the bike at {body.Bounds.Center}"
+                        )
+                );
+                return game.Hud.RootGo.IsActive && !bike.IsArriving;
+            },
+            withinSeconds: 15
+        );
+        Assert.True(through.Count == 0, $"Riding in it went through {string.Join("; ", through.Distinct())}.");
+
+        floors = game.Builder.Foundations;
+        var (parked, rider) = (bike.Transform.Position, game.Character.Position);
+        foreach (var (what, at) in new[] { ("the bike", parked), ("he", rider) })
+            Assert.False(floors.Contains(floors.GetGridCellCoords(at)), $"{what} stands on the floor at {at}.");
+        Assert.InRange(Vector3.Distance(parked.Flat(), rider.Flat()), 2, 3);
+        game.Hold(Key.W, 1);
+        Assert.True(Vector3.Distance(rider.Flat(), game.Character.Position.Flat()) > 1, "W did not walk him on.");
     }
 
     /// <summary>
@@ -850,12 +913,7 @@ public sealed class WalkingTests
 
         static void RideOutAndHome(TestGame game)
         {
-            game.LeaveForMap();
-            game.Click(game.TapPoint("pine_woods").Choices.RideButton);
-            game.GoInOnArrival();
-            game.LeaveForMap();
-            game.Click(game.TapPoint("home").HomeChoices.RideButton);
-            game.GoInOnArrival();
+            RideToTheWoodsAndHome(game);
             // The bike rides in, he gets off beside it, and the HUD comes back.
             game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
             Assert.True(game.Battle.IsHome);

@@ -6,10 +6,13 @@ public class TransportController : ControllerBase, IUseTargetController
     private const int CargoCellIndex = 2;
     private const float SecondsToDismount = 2;
 
+    /// <summary>How far behind where it stands a vehicle ridden in comes from, along the way it faces.</summary>
+    public const float RideInDistance = 8;
+
     private static readonly Arrival Ridden = new(
         "Ride",
         "BikeRide",
-        Distance: 8,
+        Distance: RideInDistance,
         Delay: 2,
         Duration: 1.7f,
         CharacterSounds.VehicleStops

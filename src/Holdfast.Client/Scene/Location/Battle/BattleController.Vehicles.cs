@@ -61,8 +61,10 @@ public partial class BattleController
     /// Home's bike stands east of the road where it comes up to the camp, clear of the way that visitors walk off by.
     /// At the road's far end, a few steps short of home's edge, he got off out of sight of the camp, and two seconds of
     /// a key took him back to the map; brought in along the road, the bike stood in the visitors' way. Where something
-    /// built or drawn stands on the spot, or something to gather lies under the bike or beside it, where E at its rack
-    /// would take that instead, the bike, and he beside it, take the nearest spot round about clear of both.
+    /// built or drawn stands on the spot, or a floor is laid there, or a wall stands across the way it rides in by, the
+    /// bike, and he beside it, take the nearest spot round about clear of them all: a base built out over the spot had
+    /// the bike ride in through its wall and stand with its wheels sunk in the floor. Of those, one with nothing to
+    /// gather under the bike or beside it, where E at its rack would take that instead, comes first.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
@@ -73,7 +75,13 @@ public partial class BattleController
             var spot = HomeBikeSpot + way * reach;
             var parked = shift ? Shifted(spot, animate) : spot;
             var rider = Beside(parked, Vector3.Zero);
-            if (!IsClear(parked, Vector3.Zero, ParkedSize) || !IsClear(rider, Vector3.Zero, RiderSize))
+            if (
+                !IsClear(parked, Vector3.Zero, ParkedSize)
+                || !IsClear(rider, Vector3.Zero, RiderSize)
+                || IsOnAFloor(parked, ParkedSize)
+                || IsOnAFloor(rider, RiderSize)
+                || (animate && !IsClearToRideIn(parked))
+            )
                 continue;
             if (!IsNearGathering(parked, ParkedSize) && !IsNearGathering(rider, RiderSize))
                 return spot;
@@ -94,7 +102,33 @@ public partial class BattleController
 
     private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
     private const float GatheringRoom = 1;
-    private static readonly float[] HomeStandReaches = [0, 1, 2, 3];
+    private static readonly float[] HomeStandReaches = [0, 1, 2, 3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
+
+    /// <summary>Whether any of a box's corners, or its middle, stands on a floor that the player has laid.</summary>
+    private bool IsOnAFloor(Vector3 foot, Vector3 size)
+    {
+        var floors = BuilderController.Foundations;
+        foreach (var (across, along) in (ReadOnlySpan<(float, float)>)[(0, 0), (-1, -1), (-1, 1), (1, -1), (1, 1)])
+            if (floors.Contains(floors.GetGridCellCoords(foot + new Vector3(across * size.X, 0, along * size.Z) / 2)))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether nothing solid stands across the way that the bike, facing along z, rides in to the spot by.</summary>
+    private static bool IsClearToRideIn(Vector3 parked)
+    {
+        var distance = TransportController.RideInDistance;
+        var from = parked with { Y = 0.15f + ParkedSize.Y / 2, Z = parked.Z - distance };
+        return !Physics.BoxCast(
+            from,
+            ParkedSize / 2,
+            Vector3.Forward,
+            Quaternion.Identity,
+            out _,
+            distance,
+            GameLayers.Obstacle
+        );
+    }
 
     /// <summary>
     /// Where the place keeps a stand of its own, the bike stands there, brought in as far as an entrance stands from
