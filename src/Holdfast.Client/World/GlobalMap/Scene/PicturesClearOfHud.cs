@@ -182,13 +182,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                     && (Array.Exists(edges, words.Overlaps) || bars.Take(barsOnly).Any(words.Overlaps))
                 )
                     return false;
-            foreach (var each in shown)
-                if (
-                    each.OnScreen(camera, moved) is { Width: > 0 } picture
-                    && bars.Take(keptClear).Any(picture.Overlaps)
-                )
-                    return false;
-            return true;
+            return IsClear(at, keptClear);
         }
         var within = Vector3.Distance(rest, wanted) + Nearby;
         // An edge held is kept to unless the pictures have already taken the view off it.
