@@ -865,6 +865,17 @@ public sealed class WalkingTests
         foreach (var (what, at) in new[] { ("the bike", parked), ("he", rider) })
             Assert.False(floors.Contains(floors.GetGridCellCoords(at)), $"{what} stands on the floor at {at}.");
         Assert.InRange(Vector3.Distance(parked.Flat(), rider.Flat()), 2, 3);
+        // Nor over or beside something to gather, where E at the bike would take that instead.
+        var (low, high) = (body.Bounds.Min.Flat(), body.Bounds.Max.Flat());
+        var beside = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(resource => resource.Object.IsActive)
+            .Select(resource => resource.Transform.Position.Flat())
+            .Where(at =>
+                Vector3.Distance(Vector3.Clamp(at, low, high), at) < 1 || Vector3.Distance(rider.Flat(), at) < 1.4f
+            )
+            .ToList();
+        Assert.True(beside.Count == 0, $"Something to gather lies by the bike at {string.Join(", ", beside)}.");
         game.Hold(Key.W, 1);
         Assert.True(Vector3.Distance(rider.Flat(), game.Character.Position.Flat()) > 1, "W did not walk him on.");
     }
