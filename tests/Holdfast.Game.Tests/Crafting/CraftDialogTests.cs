@@ -425,10 +425,7 @@ public sealed class CraftDialogTests
     [Fact]
     public void Full_pockets_say_how_to_make_room_for_the_rope_that_the_backpack_needs()
     {
-        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
-        game.Give("fibre", 26);
-        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
-            game.Give("club");
+        using var game = AtHomeWithAFullPackOfFibre();
         game.OpenLoot("loot_16", "loot", ("log", 1));
 
         game.ClickAndWait(game.InventoryPanel.Container.TakeAllButton);
@@ -449,10 +446,7 @@ public sealed class CraftDialogTests
     [Fact]
     public void Craft_says_before_the_press_that_a_full_pack_keeps_it_from_making_what_is_in_hand()
     {
-        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
-        game.Give("fibre", 26);
-        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
-            game.Give("club");
+        using var game = AtHomeWithAFullPackOfFibre();
         var dialog = game.OpenCraft();
         var why = dialog.DescriptionPanelController.CraftButtonController.HindranceLabel;
 
@@ -552,6 +546,16 @@ public sealed class CraftDialogTests
         game.ClickAndWait(panel.CraftButtonController.Button);
         Assert.Equal((1, 2), (game.Count("first_aid_kit"), game.Character.Equip.StackAmount("bandage")));
         Assert.Equal("2", bandages.CurrentAmountLabel.Text);
+    }
+
+    /// <summary>At home with fibre enough for rope, and every other cell of the pockets filled with clubs.</summary>
+    private static TestGame AtHomeWithAFullPackOfFibre()
+    {
+        var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.Give("fibre", 26);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        return game;
     }
 
     private static void AssertInView(ResearchItemsController grid, ResearchItemController cell)

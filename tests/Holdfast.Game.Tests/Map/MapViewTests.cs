@@ -17,13 +17,7 @@ public sealed class MapViewTests
     [InlineData(1920, 1080)]
     public void No_places_picture_stands_under_the_hud_where_the_map_comes_to_rest(int width, int height)
     {
-        var first = TestGame.AtHome();
-        first.ResizeScreen(width, height);
-        first.Hold(
-            Key.S,
-            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        var game = first.RunToScene();
+        var game = WalkedOffHomeAt(width, height);
         var (drag, home) = (game.Map.Ui.MapCameraDrag, game.Movement.Home.InWorld());
         game.RunUntilTheMapRests();
         AssertClear(game, "at the first view");
@@ -181,13 +175,7 @@ public sealed class MapViewTests
     [InlineData(1024, 768)]
     public void Where_the_map_rests_no_name_is_cut_by_the_edge_or_under_the_hud(int width, int height)
     {
-        var first = TestGame.AtHome();
-        first.ResizeScreen(width, height);
-        first.Hold(
-            Key.S,
-            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        using var game = first.RunToScene();
+        using var game = WalkedOffHomeAt(width, height);
         game.RunUntilTheMapRests();
         AssertNamesRead(game, "at the first view");
         game.DismissGreetings();
@@ -230,6 +218,18 @@ public sealed class MapViewTests
     }
 
     /// <summary>That every place's name and countdown in view stands whole on the screen, clear of the HUD's bars.</summary>
+    /// <summary>The map, reached at that window's size by walking off home to the south.</summary>
+    private static TestGame WalkedOffHomeAt(int width, int height)
+    {
+        var first = TestGame.AtHome();
+        first.ResizeScreen(width, height);
+        first.Hold(
+            Key.S,
+            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        return first.RunToScene();
+    }
+
     private static void AssertNamesRead(TestGame game, string when)
     {
         foreach (var place in game.Map.Container.LocationPoints.Values)
