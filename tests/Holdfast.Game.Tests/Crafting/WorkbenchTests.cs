@@ -181,6 +181,56 @@ public sealed class WorkbenchTests
         game.RunUntil(() => !cells.SkipButton.Object.IsActive, withinSeconds: 1);
     }
 
+    /// <summary>
+    /// Charcoal left in the result cell holds up the meat: the line under the fire says so, and Finish all, with
+    /// nothing it could finish, says so too where it was pressed, rather than offering coins he has in the shop.
+    /// </summary>
+    [Fact]
+    public void A_full_result_cell_holding_up_the_fire_is_named_and_finish_all_says_so_rather_than_sell_coins()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench(Campfire);
+        game.UseStructure(Campfire);
+        var cells = game.Find<ConversionDialog>().Container;
+        var coins = game.Player.Resources[ResourceIds.Donut];
+        coins.Amount = 75;
+        game.DragIn("log", 4, cells.MaterialCellUp);
+        game.DragIn("log", 2, cells.FuelCell);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.True(cells.ResultCell.Inventories.StackAmount("charcoal") > 0);
+        game.Drag(cells.FuelCell, game.EmptyCell());
+        var paid = coins.Amount;
+
+        game.DragIn("raw_meat", 2, cells.MaterialCellUp);
+        game.Run(0.3);
+        const string full = "Result is full: take out the Charcoal to go on";
+        Assert.Equal(full, cells.HintLabel.Text);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.Equal((ConversionDialog.Id, paid), (game.CurrentDialog?.DialogId, coins.Amount));
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == full
+        );
+
+        // Taken out, the charcoal no longer stands in the way.
+        game.Drag(cells.ResultCell, game.EmptyCell());
+        game.Run(0.3);
+        Assert.NotEqual(full, cells.HintLabel.Text);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.Equal(2, cells.ResultCell.Inventories.StackAmount("roast_meat"));
+
+        // An empty fire has nothing to finish either.
+        game.Drag(cells.ResultCell, game.EmptyCell());
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.Equal(ConversionDialog.Id, game.CurrentDialog?.DialogId);
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice =>
+                notice.Object.IsActive
+                && notice.Label.Text.ReplaceLineEndings(" ") == "Nothing to finish yet: drag in what it needs"
+        );
+    }
+
     [Fact]
     public void A_fire_that_burns_out_while_it_is_not_being_watched_goes_out_at_its_next_look()
     {

@@ -31,6 +31,13 @@ public interface IWorkbench : IEntity, IIdentified, ISerializableNode
     double ClampProgress { get; }
 
     IWorkbenchRecipeDescription? Recipe { get; }
+
+    /// <summary>
+    /// The recipe that the input pays for but whose result finds no room in the output: the work waits until what lies
+    /// there is taken out. None while anything else holds it up, or nothing does.
+    /// </summary>
+    IWorkbenchRecipeDescription? RecipeWithoutRoom { get; }
+
     bool IsEmpty { get; }
 
     /// <summary>Gives a newly built workbench its cells.</summary>

@@ -25,6 +25,17 @@ public abstract partial class Workbench<TDescription>
             StartWork();
     }
 
+    public IWorkbenchRecipeDescription? RecipeWithoutRoom =>
+        (
+            Recipe is { } kept && AffordablePeriods(kept) > 0
+                ? kept
+                : Description.Recipes.Keys.Select(id => AllRecipes[id]).FirstOrDefault(r => AffordablePeriods(r) > 0)
+        )
+            is { } recipe
+        && !CheckRewardFreeSpace(recipe)
+            ? recipe
+            : null;
+
     protected void Clear()
     {
         Recipe = null;

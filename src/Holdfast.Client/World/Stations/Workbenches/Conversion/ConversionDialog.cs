@@ -27,8 +27,11 @@ public sealed class ConversionDialog : InventoryDialog
             Container.RecipesButton,
             () => DialogsModel.OverlayDialogs!.ConversionRecipesDialog.ShowFor(_workbench.Description)
         );
-        Bind(Container.SkipButton, () => WorkbenchSkips.SkipOne(Manager, _workbench));
-        Bind(Container.SkipAllButton, () => WorkbenchSkips.SkipAll(Manager, _workbench));
+        Bind(Container.SkipButton, () => WorkbenchSkips.SkipOne(Manager, _workbench, SayAt(Container.SkipButton)));
+        Bind(
+            Container.SkipAllButton,
+            () => WorkbenchSkips.SkipAll(Manager, _workbench, SayAt(Container.SkipAllButton))
+        );
     }
 
     protected override InventoryButtonsHandler Open()
@@ -145,10 +148,25 @@ public sealed class ConversionDialog : InventoryDialog
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
         Container.HintLabel.Text =
-            _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
-                ? Localization.Format(LanguageKey.UiConversionNeedsFuel, Container.FuelLabel.Text, FuelNames(cold))
-                : Localization.Translate(LanguageKey.UiConversionHint);
+            WorkbenchSkips.FullResult(Manager, _workbench)
+            ?? (
+                _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
+                    ? Localization.Format(LanguageKey.UiConversionNeedsFuel, Container.FuelLabel.Text, FuelNames(cold))
+                    : Localization.Translate(LanguageKey.UiConversionHint)
+            );
     }
+
+    /// <summary>A refusal, rising from the button that was pressed, on the bench's side of the screen.</summary>
+    private Action<string> SayAt(Button button) =>
+        text =>
+            Panel.ShowNotice(
+                button.Transform.Position,
+                text,
+                NotifyHudType.Bad,
+                within: Container.Root.RectTransform,
+                narrowAs: button.Object.RectTransform,
+                lowAsToo: true
+            );
 
     /// <summary>
     /// Whether a material lies ready and only the fuel is missing: the cells look as they do while it works, and the

@@ -1,24 +1,47 @@
 namespace Holdfast.Client.World;
 
-/// <summary>Paying not to wait. A player who cannot pay is shown the coins in the shop.</summary>
+/// <summary>
+/// Paying not to wait. A player who cannot pay is shown the coins in the shop; where there is nothing to finish, the
+/// bench says why instead, since no coins would help (a full result cell had the shop offer coins he already had).
+/// </summary>
 public static class WorkbenchSkips
 {
-    public static void SkipOne(GameManager manager, IWorkbench workbench)
+    public static void SkipOne(GameManager manager, IWorkbench workbench, Action<string>? sayWhyNot = null)
     {
         if (!workbench.CheckSkip(manager.Player))
         {
-            manager.ModelView.DialogsModel.OpenCoinShop();
+            if (sayWhyNot is not null && (workbench.Recipe is null || workbench.RecipeWithoutRoom is not null))
+                sayWhyNot(WhyNothingToFinish(manager, workbench));
+            else
+                manager.ModelView.DialogsModel.OpenCoinShop();
             return;
         }
         manager.AnalyticsManager.SendWorkbench(workbench.SkipPriceAmount(manager.Player), workbench.Description.Id);
         workbench.Skip(manager.Player);
     }
 
-    public static void SkipAll(GameManager manager, IWorkbench workbench)
+    public static void SkipAll(GameManager manager, IWorkbench workbench, Action<string>? sayWhyNot = null)
     {
         if (workbench.CheckSkipAll(manager.Player))
             workbench.SkipAll(manager.Player);
+        // Refused at no price, it had nothing to finish: with something to finish the price is paid even at 0.
+        else if (sayWhyNot is not null && workbench.SkipAllPriceAmount(manager.Player) == 0)
+            sayWhyNot(WhyNothingToFinish(manager, workbench));
         else
             manager.ModelView.DialogsModel.OpenCoinShop();
     }
+
+    /// <summary>"Result is full: take out the Charcoal to go on", or, with nothing to work on, what to do.</summary>
+    public static string WhyNothingToFinish(GameManager manager, IWorkbench workbench) =>
+        FullResult(manager, workbench) ?? Localization.Translate(LanguageKey.UiConversionNothingToFinish);
+
+    /// <summary>What the output holds that keeps the work from going on, in words; none while it has room.</summary>
+    public static string? FullResult(GameManager manager, IWorkbench workbench) =>
+        workbench.RecipeWithoutRoom is not null && workbench.OutputInventories.Stacks.FirstOrDefault() is { } held
+            ? Localization.Format(
+                LanguageKey.UiConversionResultFull,
+                Localization.Translate(LanguageKey.UiConversionResult),
+                Localization.Translate(manager.References.InventoryStackViews[held.Id].Name)
+            )
+            : null;
 }
