@@ -118,6 +118,23 @@ public sealed class GaugeTests
         Assert.False(figure.IsActive);
     }
 
+    /// <summary>The word under the figure stands whole and at its full size inside the figure, with room at its sides.</summary>
+    [Fact]
+    public void The_worn_figures_word_stands_whole_inside_it()
+    {
+        using var game = TestGame.AtHome();
+        var figure = game.Hud.DurabilityController.RootGo;
+        var spear = (DurabilityInventoryStack)game.PutInSlot("weapon", InventoryStack.Create("spear"));
+        spear.ChangeDurability(1 - spear.Durability);
+        game.Run(0.2);
+
+        var word = figure.GetInChildren<Label>()!;
+        var (box, room) = (figure.RectTransform.Rect, word.RectTransform.Rect);
+        Assert.Equal(("Worn out", word.FontSize), (word.PlainText, word.ShownFontSize));
+        Assert.InRange(word.PreferredWidth + 8, 0, room.Width);
+        Assert.InRange(room.Width, 0, box.Width);
+    }
+
     [Fact]
     public void The_tracker_moves_on_to_the_next_quest_and_folds_away_and_back()
     {

@@ -243,7 +243,7 @@ public static partial class Hud
     private static SceneObject WornEquipment(out DurabilityController controller)
     {
         Dictionary<string, Image> parts = [];
-        var figure = Kit.Stack().Named("WornEquipment").Glass().Size(64, 100).Hidden();
+        var figure = Kit.Stack().Named("WornEquipment").Glass().Size(80, 100).Hidden();
         foreach (var tag in (string[])["head", "chest", "legs", "boots", "weapon"])
         {
             figure.Holding(
@@ -254,8 +254,9 @@ public static partial class Hud
             );
             parts[tag] = image;
         }
-        // The figure alone did not say what it warns of.
-        figure.Holding(Kit.Caption("hud_worn_equipment").Tint(Theme.Bad).Size(60, 18).Pin(Anchor.Bottom, 0, 3));
+        // The figure alone did not say what it warns of. The word has room beside it at its full size: in the figure's
+        // own width it shrank and stood edge to edge.
+        figure.Holding(Kit.Caption("hud_worn_equipment").Tint(Theme.Bad).Size(74, 18).Pin(Anchor.Bottom, 0, 3));
         controller = new DurabilityController
         {
             RootGo = figure,
