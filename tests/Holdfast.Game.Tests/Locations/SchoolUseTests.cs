@@ -56,6 +56,60 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
+    /// A new player at the school's stair gate is told where its fresh battery lies, in words that name the box as it
+    /// calls itself: he opens the shut classroom off the hall, takes the battery from that box, and the gate takes him
+    /// upstairs.
+    /// </summary>
+    [Fact]
+    public void The_stair_gate_says_where_its_battery_lies_and_the_battery_found_there_opens_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true);
+        game.WalkUpTo(game.Find<SchoolDoorStructureController>());
+        game.Press(Key.E);
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.RunUntil(() => question.IsShow, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.Type("7");
+        game.ClickAndWait(question.ConfirmButton!);
+        Assert.True(game.Player.OpenSchoolDoor);
+
+        var gate = game.Find<BunkerStructureController>();
+        game.WalkUpTo(gate);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+        var told = game.Find<BunkerDialog>().AccessDeniedLabel.Text;
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        var door = game.Find<BattleDoorTriggerController>();
+        game.WalkUpTo(door);
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        var box = game.Stage.FindAll<LocationChestController>().Single(chest => chest.LootModel.Id == "parts_locker");
+        game.WalkUpTo(box);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+        var name = game.InventoryPanel.Container.Title.Text;
+        Assert.Contains(name, told, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("classroom", told);
+        game.TakeAll();
+        Assert.Equal(1, game.Count("battery"));
+
+        game.WalkUpTo(gate);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+        var slots = game.Find<BunkerDialog>().Container;
+        game.Drag(game.CellOf("battery"), slots.Items[0]);
+        game.RunUntil(() => slots.FinalizeButton.Interactable, withinSeconds: 5);
+        game.Click(slots.FinalizeButton);
+        game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 1, withinSeconds: 5);
+        game.RunToScene();
+        Assert.Equal(0, game.Count("battery"));
+    }
+
+    /// <summary>
     /// Upstairs with a husk at his side, the stairs' question stands over the attack button: no blow lands on him while
     /// it asks, and once he has said no the fight goes on.
     /// </summary>
