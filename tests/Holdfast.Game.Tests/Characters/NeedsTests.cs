@@ -89,6 +89,31 @@ public sealed class NeedsTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A stray husk that wanders about home and leaves him be is no fight: resting, fed and watered, he mends while it is
+    /// about as he would without it.
+    /// </summary>
+    [Fact]
+    public void A_stray_husk_that_leaves_him_be_does_not_keep_him_from_mending_at_home()
+    {
+        using var game = Arena.With();
+        game.ReachLevel(3);
+        var health = game.Character.Stats[StatIds.Health];
+        CharacterModel? Stray() =>
+            game.Battle.Location.Characters.Values.FirstOrDefault(each =>
+                each.IsAlive && each.AvatarId == "husk_stray"
+            );
+        game.RunUntil(() => Stray() is not null, withinSeconds: 600);
+        game.Character.Hit(48, game.Character.Position, null, 0, "husk", "");
+        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        var rested = health.Amount;
+        game.Run(20);
+        Assert.True(Stray() is not null, "the stray was still about");
+        Assert.InRange(health.Amount - rested, 9, 10);
+    }
+
+    /// <summary>
     /// Fighting off husks at home is no rest: while they are there he mends not at all, however well fed, and once the
     /// last has fallen he mends again.
     /// </summary>
