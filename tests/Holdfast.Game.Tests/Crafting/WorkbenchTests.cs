@@ -211,6 +211,11 @@ public sealed class WorkbenchTests
             game.Stage.FindAll<UiNotifyHudController>(),
             notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == full
         );
+        // It rises over the line beneath the cells, which gives way to it until it has gone.
+        game.Run(0.5);
+        Assert.Equal("", cells.HintLabel.Text);
+        game.Run(1.5);
+        Assert.Equal(full, cells.HintLabel.Text);
 
         // Taken out, the charcoal no longer stands in the way.
         game.Drag(cells.ResultCell, game.EmptyCell());

@@ -61,7 +61,8 @@ public sealed class InventoryUiController : ControllerBase
     /// come together stay readable. Kept to one line, it may stand wider than the widget it keeps within, so long as it
     /// keeps within the one given as its room across.
     /// </summary>
-    public void ShowNotice(
+    /// <returns>Whether the line is still in sight.</returns>
+    public Func<bool> ShowNotice(
         Vector3 position,
         string text,
         NotifyHudType type = NotifyHudType.Neutral,
@@ -92,6 +93,7 @@ public sealed class InventoryUiController : ControllerBase
         line = line with { From = ClearOfOthers(line, Time.Now + delay) };
         _rising.Add(line);
         notice.Float((float)(line.From - Time.Now), RisingLine.Seconds);
+        return () => !line.IsOver;
     }
 
     /// <summary>Takes away the lines still rising over the panel, which mean nothing once it is put away.</summary>

@@ -11,6 +11,9 @@ public sealed class ConversionDialog : InventoryDialog
 
     private IWorkbench _workbench = null!;
 
+    /// <summary>Whether the words that a press of Finish was last refused with are still in sight.</summary>
+    private Func<bool> _refusalIsUp = () => false;
+
     public required ConversionContainer Container { get; init; }
 
     protected override SceneObject Side => Container.Root;
@@ -147,19 +150,28 @@ public sealed class ConversionDialog : InventoryDialog
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
         if (_workbench is FuelWorkbench burner)
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
-        Container.HintLabel.Text =
-            WorkbenchSkips.FullResult(Manager, _workbench)
-            ?? (
-                _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
-                    ? Localization.Format(LanguageKey.UiConversionNeedsFuel, Container.FuelLabel.Text, FuelNames(cold))
-                    : Localization.Translate(LanguageKey.UiConversionHint)
-            );
+        Container.HintLabel.Text = _refusalIsUp()
+            ? ""
+            : WorkbenchSkips.FullResult(Manager, _workbench)
+                ?? (
+                    _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
+                        ? Localization.Format(
+                            LanguageKey.UiConversionNeedsFuel,
+                            Container.FuelLabel.Text,
+                            FuelNames(cold)
+                        )
+                        : Localization.Translate(LanguageKey.UiConversionHint)
+                );
     }
 
-    /// <summary>A refusal, rising from the button that was pressed, on the bench's side of the screen.</summary>
+    /// <summary>
+    /// A refusal, rising from the button that was pressed, on the bench's side of the screen. The line under the cells
+    /// gives way while it rises, since it passes over that line, which often says the same.
+    /// </summary>
     private Action<string> SayAt(Button button) =>
         text =>
-            Panel.ShowNotice(
+        {
+            _refusalIsUp = Panel.ShowNotice(
                 button.Transform.Position,
                 text,
                 NotifyHudType.Bad,
@@ -167,6 +179,8 @@ public sealed class ConversionDialog : InventoryDialog
                 narrowAs: button.Object.RectTransform,
                 lowAsToo: true
             );
+            UpdateUi();
+        };
 
     /// <summary>
     /// Whether a material lies ready and only the fuel is missing: the cells look as they do while it works, and the
