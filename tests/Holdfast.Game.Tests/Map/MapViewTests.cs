@@ -217,7 +217,6 @@ public sealed class MapViewTests
         }
     }
 
-    /// <summary>That every place's name and countdown in view stands whole on the screen, clear of the HUD's bars.</summary>
     /// <summary>The map, reached at that window's size by walking off home to the south.</summary>
     private static TestGame WalkedOffHomeAt(int width, int height)
     {
@@ -230,6 +229,10 @@ public sealed class MapViewTests
         return first.RunToScene();
     }
 
+    /// <summary>
+    /// That every place's name and countdown in view stands whole on the screen, clear of the HUD's bars, and that the
+    /// name of every place whose picture is in view is in view too.
+    /// </summary>
     private static void AssertNamesRead(TestGame game, string when)
     {
         foreach (var place in game.Map.Container.LocationPoints.Values)
@@ -240,6 +243,14 @@ public sealed class MapViewTests
             Assert.True(
                 !words.Overlaps(Screen.Rect) || Screen.Rect.Contains(words.Min) && Screen.Rect.Contains(words.Max),
                 $"{when}: {place.UserNameLabel.Text} at {words} is cut by the screen's edge"
+            );
+            // Its picture in view by more than a line's height, its name is too: a farm's buildings stood at the
+            // screen's foot, its name below it.
+            var (picture, line) = (PictureOf(place.ColliderButton, game.Map.Ui.MapCamera), words.Height);
+            var inView = new Rect(line, line, Screen.Width - 2 * line, Screen.Height - 2 * line);
+            Assert.False(
+                picture.Overlaps(inView) && !words.Overlaps(Screen.Rect),
+                $"{when}: {place.UserNameLabel.Text}'s picture at {picture} is on the screen, its name at {words} off it"
             );
             foreach (var bar in HudBar.Shown)
                 Assert.False(bar.Overlaps(words), $"{when}: {place.UserNameLabel.Text} at {words} is under {bar}");

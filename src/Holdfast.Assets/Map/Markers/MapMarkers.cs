@@ -54,10 +54,11 @@ public static class MapMarkers
                     Label = nameLabel,
                     MoreLines = [timerLabel, fullLabel],
                     AsideOfBarsToo = true,
-                }
+                },
+                out var whole
             );
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
-        return new SceneObject(point.Id)
+        var marker = new SceneObject(point.Id)
             .At(point.InWorld())
             .Holding(Tappable(view.Icon, out var button), captions)
             .With(
@@ -69,8 +70,11 @@ public static class MapMarkers
                     TimerGo = timer,
                     TimerLabel = timerLabel,
                     FullGo = full,
-                }
+                },
+                out var place
             );
+        whole.Naming = () => place.Picture.OnScreen(camera);
+        return marker;
     }
 
     public static SceneObject EventModel(string path) =>

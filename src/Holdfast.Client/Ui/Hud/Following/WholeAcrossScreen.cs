@@ -1,8 +1,8 @@
 namespace Holdfast.Client.Ui;
 
 /// <summary>
-/// Slides writing that stands in the world, so that no edge of the screen cuts it while any of it is in view. Once it
-/// would be wholly out of view it stays with what it names.
+/// Slides writing that stands in the world, so that no edge of the screen cuts it while any of it, or of what it names,
+/// is in view. Once both would be wholly out of view it stays with what it names.
 /// </summary>
 public sealed class WholeAcrossScreen : Component, ILateUpdate
 {
@@ -29,6 +29,12 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// </summary>
     public IReadOnlyList<Label> MoreLines { get; init; } = [];
 
+    /// <summary>
+    /// The screen pixels of what the writing names, as a place's picture: while some of it is in view the writing is
+    /// brought onto the screen too, where a farm's buildings stood at the screen's foot with their name below it.
+    /// </summary>
+    public Func<Rect>? Naming { get; set; }
+
     /// <summary>It also slides a short way sideways from under a bar of the HUD, rather than fade there.</summary>
     public bool AsideOfBarsToo { get; init; }
 
@@ -38,17 +44,26 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             ? Transform.Position - parent.TransformPoint(rest)
             : Vector3.Zero;
 
+    /// <summary>
+    /// How far, in the world, the writing stands slid onto the screen for what it names alone, while it would be wholly
+    /// out of view itself.
+    /// </summary>
+    public Vector3 SlidForWhatItNames => _forNamed ? Slid : Vector3.Zero;
+
+    private bool _forNamed;
+
     public void LateUpdate()
     {
         var rest = _rest ??= Transform.LocalPosition;
         Transform.LocalPosition = rest;
+        _forNamed = false;
         if (Label.RectTransform.Canvas is not { } canvas)
             return;
         var (screen, written) = (canvas.PixelRect, Written());
-        if (!written.Overlaps(screen))
-            return;
         // In heights of a line: the first's, as every line is of about its size.
         var line = HudBar.WrittenRectOf(Label).Height;
+        if (!written.Overlaps(screen) && !NamedInView(screen, line))
+            return;
         var clear = line * Margin;
         var shift = new Vector2(
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
@@ -65,6 +80,18 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
                 clear,
                 fromBar: line * FromBar
             );
+        // Brought in for what it names, from beyond an edge that a bar stands along, it stands above or below the bar.
+        var moved = written with
+        {
+            X = written.X + shift.X,
+            Y = written.Y + shift.Y,
+        };
+        _forNamed = !written.Overlaps(screen);
+        if (_forNamed && HudBar.AnyOver(moved))
+        {
+            var (low, high) = HudBar.ClearBand(moved, screen);
+            shift.Y += Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
+        }
         if (shift == Vector2.Zero)
             return;
         // How many pixels a unit of this object's own sideways and upwards moves the writing.
@@ -77,6 +104,16 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             slide += up * (shift.Y / perUnit.Y);
         Transform.LocalPosition = rest + slide;
     }
+
+    /// <summary>
+    /// Whether what the writing names shows on the screen by more than a line of it: a sliver of a picture at the edge,
+    /// under a bar as often as not, is no call for its name to stand over the map.
+    /// </summary>
+    private bool NamedInView(Rect screen, float line) =>
+        Naming?.Invoke() is { Width: > 0 } named
+        && named.Overlaps(
+            new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
+        );
 
     private Vector2 Moved(Vector3 rest, Vector3 step)
     {

@@ -86,25 +86,32 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     /// <summary>The place's model as the map's camera sees it.</summary>
     public MapPicture Picture => field ??= new(ColliderButton, Words);
 
-    /// <summary>The corners in the world of the place's name, and of its countdown while one shows.</summary>
+    /// <summary>
+    /// The corners in the world of the place's name, and of its countdown while one shows. Brought onto the screen only
+    /// for its picture, the name counts where it stands with the map: the map's rest would otherwise take it for cut by
+    /// the edge it is held in from, move on, and find it held in again.
+    /// </summary>
     private IEnumerable<Vector3> Words()
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is null)
             return [];
+        var slid = (_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.SlidForWhatItNames ?? Vector3.Zero;
         return TimerGo.IsActive && TimerLabel.Object.IsActive
-            ? CornersOf(UserNameLabel).Concat(CornersOf(TimerLabel))
-            : CornersOf(UserNameLabel);
+            ? CornersOf(UserNameLabel, slid).Concat(CornersOf(TimerLabel, slid))
+            : CornersOf(UserNameLabel, slid);
 
-        static IEnumerable<Vector3> CornersOf(Label label)
+        static IEnumerable<Vector3> CornersOf(Label label, Vector3 slid)
         {
             var (width, height) = (label.PreferredWidth / 2, label.PreferredHeight / 2);
             var centre = label.RectTransform.Rect.Center;
             foreach (var (x, y) in (ValueTuple<float, float>[])[(-1, -1), (-1, 1), (1, -1), (1, 1)])
                 yield return label.RectTransform.TransformPoint(
                     new Vector3(centre.X + x * width, centre.Y + y * height, 0)
-                );
+                ) - slid;
         }
     }
+
+    private WholeAcrossScreen? _whole;
 
     /// <summary>Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads.</summary>
     public bool NameReads()
