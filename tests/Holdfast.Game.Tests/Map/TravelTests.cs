@@ -992,6 +992,51 @@ public sealed class TravelTests
         return inside;
     }
 
+    /// <summary>
+    /// Ridden in, the HUD comes back as he gets off the bike, and on foot it comes as the loading screen goes: either way
+    /// its buttons show their keys on the first frame that shows them, as on every frame after. Brought back at the end of
+    /// the ride-in, the HUD went without its keys for a frame, which at the place's first slow frames lasted seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("pine_woods", true)]
+    [InlineData("pine_woods", false)]
+    [InlineData(GlobalMapMovement.School, true)]
+    public void Arriving_the_huds_buttons_show_their_keys_on_the_first_frame_that_shows_them(string place, bool ride)
+    {
+        using var game = TestGame.OnMap();
+        game.GiveMotorcycle();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        var choices = game.TapPoint(place).Choices;
+        game.Click(ride ? choices.RideButton : choices.WalkButton);
+        game.GoInOnArrival();
+
+        var drawn = game.Stage.System<DrawnFrames>();
+        drawn.Read = () =>
+            game.Hud.RootGo.IsActive && game.Ui.MainCanvas.IsShown
+                ? game.Hud.RootGo.SelfAndDescendants().Count(each => each.Name == "Key" && each.IsActive)
+                : null;
+        game.RunUntil(() => drawn.KeysShown.Count >= 3, withinSeconds: 15);
+        var steady = drawn.KeysShown[^1];
+        Assert.Equal(
+            $"{place} {ride}: {steady} {steady} {steady}",
+            $"{place} {ride}: {string.Join(' ', drawn.KeysShown)}"
+        );
+        Assert.True(drawn.KeysShown[0] > 0);
+    }
+
+    /// <summary>How many keys the HUD shows on each frame drawn with the HUD in it.</summary>
+    private sealed class DrawnFrames : StageSystem
+    {
+        public Func<int?>? Read { get; set; }
+        public List<int> KeysShown { get; } = [];
+
+        protected override void Draw()
+        {
+            if (Read?.Invoke() is { } keys)
+                KeysShown.Add(keys);
+        }
+    }
+
     /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
     private static void RideIn(TestGame game, string place)
     {

@@ -152,11 +152,12 @@ public static class Styling
     /// Hides the key's badge while the key would do nothing: while its control is switched off, while a dialog covers
     /// it, since a key presses only what a touch could reach, or while a text field has the keys. Enter in a window's
     /// own field still confirms that window, so its badge stays; a field elsewhere, such as the chat's under a window
-    /// that has come up over it, keeps Enter for itself.
+    /// that has come up over it, keeps Enter for itself. It looks once the frame's routines have run, so that a HUD that
+    /// one of them brings back, as at the end of a ride-in, is drawn with its keys on its first frame.
     /// </summary>
-    private sealed class KeyShownWhileEnabled(SceneObject badge, Key key) : Component, IUpdate
+    private sealed class KeyShownWhileEnabled(SceneObject badge, Key key) : Component, ILateUpdate
     {
-        public void Update()
+        public void LateUpdate()
         {
             var shown =
                 (!Input.IsTyping || (key == Key.Enter && IsInTheWindowOf(PointerRouter.Shared.Focused)))
@@ -176,9 +177,10 @@ public static class Styling
         }
     }
 
-    private sealed class KeysShownWhileReachedBy(SceneObject[] badges) : Component, IUpdate
+    /// <summary>As the badges of keyed widgets, it looks once the frame's routines have run.</summary>
+    private sealed class KeysShownWhileReachedBy(SceneObject[] badges) : Component, ILateUpdate
     {
-        public void Update()
+        public void LateUpdate()
         {
             var shown =
                 !Input.IsTyping
