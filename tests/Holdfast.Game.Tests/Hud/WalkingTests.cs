@@ -438,6 +438,66 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Outside the cabin the site of the locker stands closer to its wall than the player is wide. Held into the corner
+    /// that the two make, he is moved a hand's breadth to and fro along the wall, and his legs walked at full pace
+    /// as if he were getting somewhere. The walk keeps the pace of how far he gets his way: none in the corner or
+    /// square against the wall, part of it sliding along the wall, all of it in the open.
+    /// </summary>
+    [Theory]
+    [InlineData("the corner", -0.4f, -0.6f, 0, 0.1f, new[] { Key.W })]
+    [InlineData("the corner", -0.6f, -0.2f, 0, 0.1f, new[] { Key.W, Key.D })]
+    [InlineData("the wall", -0.6f, -0.8f, 0, 0.05f, new[] { Key.W, Key.D })]
+    [InlineData("the wall", -0.6f, -0.4f, 0.5f, 0.85f, new[] { Key.D })]
+    [InlineData("the open", -4, -0.6f, 0.9f, 1.01f, new[] { Key.S })]
+    public void Held_against_what_stops_him_his_legs_keep_the_pace_of_how_far_he_gets(
+        string against,
+        float fromX,
+        float fromZ,
+        float least,
+        float most,
+        Key[] keys
+    )
+    {
+        using var game = TestGame.AtHome();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var site = game.Structure<UsableStructureController>("buildingsite_locker").Container.MainCollider!.Bounds;
+        var wall = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .Select(box => box.Bounds)
+            .Where(box => box.Min.X >= site.Max.X && box.Min.Z < site.Min.Z && box.Max.Z > site.Min.Z)
+            .MinBy(box => box.Min.X);
+        Assert.InRange(wall.Min.X - site.Max.X, 0.05f, 2 * girth);
+        var corner = new Vector3(wall.Min.X - girth, 0, site.Min.Z - girth);
+        var animator = game.Battle.PlayerView.CharacterContainer.Animator;
+
+        game.Character.SetPosition(corner + new Vector3(fromX, 0, fromZ), sendEvent: true);
+        game.StandStill();
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        game.Run(0.3);
+        var (from, paces) = (game.Character.Position, new List<float>());
+        for (var frame = 0; frame < 15; frame++)
+        {
+            game.Step();
+            paces.Add(animator.GetFloat("MoveSpeed"));
+        }
+        var gone = Vector3.Distance(from, game.Character.Position);
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
+
+        var way = $"{string.Join("+", keys)} at {against}";
+        Assert.InRange(paces.Average(), least, most);
+        if (most < 0.2f)
+            Assert.True(
+                MathF.Abs(game.Character.Position.X - corner.X) < 0.05f && gone < 0.2f,
+                $"{way} he stood {corner.X - game.Character.Position.X:0.00} off the wall, {gone:0.00} on."
+            );
+        else
+            Assert.True(gone > 0.5f * most, $"{way} took him only {gone:0.00} in a quarter of a second.");
+    }
+
+    /// <summary>
     /// The spit over the campfire rests on two forks that stand beyond its ring of stones, at a walker's chest. Walked at
     /// by every key, however the fire is turned, the body stops against the forks and the spit's ends rather than
     /// standing through them.

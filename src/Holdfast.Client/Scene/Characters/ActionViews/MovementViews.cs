@@ -45,6 +45,13 @@ public sealed class MoveActionView : WalkActionView
         Character.UpdateSpeed();
         model.SetPosition(body.Transform.LocalPosition, sendEvent: false);
         model.SetRotation(new Vector3(0, _move.Angle, 0));
-        model.ChangeSpeed(Vector3.DistanceSquared(start, model.Position) < LeastSquaredStep ? 0 : speed);
+        // The walk keeps the pace of how far the body got along its way, so that held against a wall, or shuffled to
+        // and fro in a corner that it does not fit, it stands rather than treading the air at full pace.
+        var gone = (model.Position - start).Flat();
+        model.ChangeSpeed(
+            gone.LengthSquared() < LeastSquaredStep
+                ? 0
+                : Math.Clamp(Vector3.Dot(gone, _move.Direction.Flat().Normalized()) / (float)deltaTime, 0, speed)
+        );
     }
 }
