@@ -79,8 +79,9 @@ public sealed class GaugeTests
     }
 
     /// <summary>
-    /// A click on each of the card's three readings says what it is: the Blight's number, in a colour of its own and
-    /// beside a sign that nothing else uses, was taken for energy.
+    /// A click on each of the card's readings says what it is: the Blight's number, in a colour of its own and beside a
+    /// sign that nothing else uses, was taken for energy; and health that stood still for minutes, above the half at
+    /// which he speaks of it, had nothing to say that rest at home mends it only once he has eaten and drunk.
     /// </summary>
     [Fact]
     public void A_click_on_each_reading_of_the_players_card_names_it()
@@ -88,17 +89,23 @@ public sealed class GaugeTests
         using var game = TestGame.AtHome();
         var (needs, tooltip) = (game.Hud.CharacterInfoStatsController, game.Ui.TooltipController);
         foreach (
-            var (reading, caption) in new[]
+            var (reading, caption, says) in new[]
             {
-                (needs.VirusLabel, "Blight"),
-                (needs.HungeryLabel, "Hunger"),
-                (needs.ThirstyLabel, "Thirst"),
+                (needs.VirusLabel.Object.Parent!, "Blight", "Blight"),
+                (needs.HungeryLabel.Object.Parent!, "Hunger", "Eat"),
+                (needs.ThirstyLabel.Object.Parent!, "Thirst", "Drink"),
+                (
+                    game.Hud.HealthController.HealthAmountLabel.Object.Parent!,
+                    "Health",
+                    "rest, once you have eaten and drunk"
+                ),
             }
         )
         {
-            game.Click(reading.Object.Parent!);
+            game.Click(reading);
             game.Run(1);
             Assert.Equal((1f, caption), (tooltip.Group.Alpha, tooltip.CaptionLabel.Text));
+            Assert.Contains(says, tooltip.TextLabel.Text);
             game.Run(5);
         }
     }
@@ -174,6 +181,43 @@ public sealed class GaugeTests
         game.Run(0.5);
 
         Assert.Contains(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
+    }
+
+    /// <summary>
+    /// A level reached by picking up a stone rises over him beside what the stone gave, larger and in the gold of the
+    /// level's badge: written as every pick-up is, it was gone unnoticed among them.
+    /// </summary>
+    [Fact]
+    public void A_level_reached_while_gathering_stands_out_from_what_was_gathered()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        game.GainExperience(
+            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
+        );
+        var rows = game.Find<FollowNotifyController>().Rows;
+        var seen = new Dictionary<string, (float Size, Color Color)>();
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        for (var frames = 0; frames < 60 && seen.Count < 2; frames++)
+        {
+            game.Run(0.1);
+            foreach (var row in rows.Where(row => row.IsAnimated))
+                seen[row.Label.Text] = (row.Label.ShownFontSize, row.Label.Color);
+        }
+
+        Assert.Equal(1, experience.CurrentLevelIndex);
+        var level = seen["Level +1"];
+        var gathered = Assert.Single(seen, pair => pair.Key != "Level +1").Value;
+        Assert.True(
+            level.Size >= gathered.Size * 1.3f,
+            $"the level is written at {level.Size}, a stone at {gathered.Size}"
+        );
+        Assert.NotEqual(gathered.Color, level.Color);
+        Assert.True(
+            level.Color.R > level.Color.G && level.Color.G > level.Color.B,
+            $"the level is written in {level.Color}"
+        );
     }
 
     /// <summary>

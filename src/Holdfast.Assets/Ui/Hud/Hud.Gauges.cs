@@ -94,7 +94,9 @@ public static partial class Hud
                             .As(out var twinkle),
                         Kit.Glyph("health", 13).Pin(Anchor.Left, 6),
                         Kit.HudText(out var amount).FontSize(Theme.SmallText)
-                    ),
+                    )
+                    // What mends him is said nowhere else until he is badly hurt.
+                    .Explained("hp_tips"),
                 HealthBar(out var virusBar, Infection, 5)
             )
             .Gap(2);

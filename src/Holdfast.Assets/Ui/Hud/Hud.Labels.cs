@@ -86,11 +86,18 @@ public static partial class Hud
     private static SceneObject NoticeRow(float height)
     {
         var row = Kit.HudText(out var label).Size(560, 26).Pin(Anchor.Center).Unseen(out var group);
+        // Good news stands a little taller than its row rather than shrinking into it.
+        label.Overflows = true;
         return row.With(
             new FollowNotifyItemController
             {
                 Label = label,
-                Colors = Tones,
+                // Good news in the gold of the level's badge: the pale green was lost on the grass.
+                Colors = Tones with
+                {
+                    Good = Theme.Accent,
+                },
+                GoodFontSize = 24,
                 AlphaAnimation = row.Add(new AlphaAnimation { Group = group }),
                 LineAnimation = row.Add(
                     new LineAnimation

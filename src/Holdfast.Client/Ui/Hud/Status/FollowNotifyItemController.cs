@@ -8,12 +8,22 @@ public sealed class FollowNotifyItemController : ControllerBase
     public required LineAnimation LineAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
 
+    /// <summary>
+    /// The size good news is written at: a level reached, told in the size and look of every log picked up beside it,
+    /// rose and was gone unnoticed among them.
+    /// </summary>
+    public required float GoodFontSize { get; init; }
+
     public bool IsAnimated { get; private set; }
+
+    private float? _fontSize;
 
     public void Show(string text, NotifyHudType type)
     {
         IsAnimated = true;
+        _fontSize ??= Label.FontSize;
         (Label.Text, Label.Color) = (text, Colors[type]);
+        Label.FontSize = type == NotifyHudType.Good ? GoodFontSize : _fontSize.Value;
         Fade(from: 0, delay: 0, seconds: 0.2f);
         LineAnimation.Duration = 0.6f;
         LineAnimation.AddOnFinish(_ =>
