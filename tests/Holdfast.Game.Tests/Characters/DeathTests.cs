@@ -203,7 +203,8 @@ public sealed class DeathTests
     /// A beast felled by Space comes down on its side and stops there, whether it stood, came at the player, bit or
     /// fought him to the end: tipped over hard enough to fall from any of those, a wolf rolled on over onto its back
     /// and lay with its legs in the air, and a boar went over onto its back and rolled back half way onto its belly.
-    /// Stopped on its side, a boar that came at him from between two sides rolled back from there onto its belly.
+    /// Stopped on its side, a boar that came at him from between two sides rolled back from there onto its belly, and
+    /// one that came at him from another crept back over its legs in the seconds after it came down.
     /// </summary>
     [Theory]
     [InlineData("wolf", Moment.Standing)]
@@ -211,7 +212,7 @@ public sealed class DeathTests
     [InlineData("wolf", Moment.Biting)]
     [InlineData("wolf", Moment.Fighting)]
     [InlineData("boar", Moment.Standing)]
-    [InlineData("boar", Moment.Coming, 135f)]
+    [InlineData("boar", Moment.Coming, 45f, 135f, 225f, 315f)]
     [InlineData("boar", Moment.Biting)]
     [InlineData("boar", Moment.Fighting)]
     [InlineData("deer", Moment.Standing)]

@@ -17,6 +17,12 @@ public partial class CharacterAnimatorController
     /// <summary>How far up a falling beast's back still faces, as the upright share of its up, once it lies on its side.</summary>
     private const float OnItsSide = 0.2f;
 
+    /// <summary>
+    /// How far up the back of a beast that lies on its side may come again as it settles, as the upright share of its
+    /// up: half way back from its side, over the legs on which it lies.
+    /// </summary>
+    private const float RolledBackAtMost = 0.5f;
+
     /// <summary>Of the bodies, in the order of a death's forces: the spine and the pelvis, and the lower legs.</summary>
     private static readonly int[] Back = [1, 2];
 
@@ -206,6 +212,39 @@ public partial class CharacterAnimatorController
         _landed = true;
         foreach (var body in Ragdoll.Take(ControlledRagdollCount))
             (body.Velocity, body.AngularVelocity) = (Vector3.Up * Math.Min(body.Velocity.Y, 0), Vector3.Zero);
+        HoldOnItsSide();
+    }
+
+    /// <summary>
+    /// Rolls a beast that lies on its side back down, about its middle, as far as its back has come up past half way:
+    /// the legs on top, stiff at the hip, came down onto the ground over its belly and levered it back up by their
+    /// weight, so that a boar that fell as it came at him crept back over its legs onto its belly in the seconds after.
+    /// </summary>
+    private void HoldOnItsSide()
+    {
+        var up = Ragdoll[Back[0]].Transform.Up;
+        var level = up.Flat();
+        if (up.Y <= RolledBackAtMost || level.Length() < 1e-4f)
+            return;
+        var axis = Vector3.Cross(level.Normalized(), Vector3.Up);
+        var step = (MathF.Asin(Math.Min(up.Y, 1)) - MathF.Asin(RolledBackAtMost)) * Maths.RadToDeg;
+        var roll = Quaternion.AngleAxis(step, axis);
+        if (roll.Rotate(up).Y > up.Y)
+            roll = Quaternion.AngleAxis(-step, axis);
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        var middle = Vector3.Zero;
+        for (var i = 0; i < count; i++)
+            middle += MiddleOf(i) / count;
+        for (var i = 0; i < count; i++)
+        {
+            var body = Ragdoll[i];
+            if (HangsOnAnother(i, count))
+                continue;
+            (body.Transform.Position, body.Transform.Rotation) = (
+                middle + roll.Rotate(body.Transform.Position - middle),
+                roll * body.Transform.Rotation
+            );
+        }
     }
 
     /// <summary>A part that hangs on another is carried round with it.</summary>
