@@ -713,7 +713,9 @@ public sealed class WalkingTests
     /// out of the round solid of its dome, so that a walker stood with his legs in its sides, and his boots went over the
     /// steel bars lying on the ground by it, below his knees; and the tanning rack's
     /// barrel stands in front of its frame at one end, whose solid was a box round both, so that a walker stopped at the
-    /// empty corner beside the barrel, half a unit short of anything drawn. Walked at by every key, at its middle and at
+    /// empty corner beside the barrel, half a unit short of anything drawn. The distillery's pot and barrel, the
+    /// stonecutter's cut stones in front of its table and the drum on the acid bath's rim were boxed in the same way,
+    /// and a walker stopped a hand short of their empty corners. Walked at by every key, at its middle and at
     /// what stands out, however it is turned, the body stops against what is drawn from the ankles up, and never short
     /// of it.
     /// </summary>
@@ -721,6 +723,10 @@ public sealed class WalkingTests
     [InlineData("furniture_furnace", 0f, 0.75f)]
     [InlineData("furniture_furnace", 0.69f, 0.65f)]
     [InlineData("furniture_tanning_rack", 0.35f, 0.55f)]
+    [InlineData("furniture_distillery", 0.48f, 0)]
+    [InlineData("furniture_distillery", 0.4f, 0.5f)]
+    [InlineData("furniture_stonecutter", 0.4f, 0.6f)]
+    [InlineData("furniture_acid_bath", -0.6f, 0.55f)]
     public void Walking_at_a_workbench_by_every_key_stops_the_body_against_its_bulk_and_what_stands_out_of_it(
         string id,
         float outX,

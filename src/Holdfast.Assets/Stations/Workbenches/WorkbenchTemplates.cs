@@ -40,7 +40,14 @@ internal static class WorkbenchTemplates
                 Bench(
                     WorkbenchShapes.Stonecutter,
                     Emitter(Chips(Palette.Concrete), -0.3f, 1.1f, 0),
-                    Emitter(Steam, -0.3f, 1.1f, 0)
+                    Emitter(Steam, -0.3f, 1.1f, 0),
+                    shape: new FurnitureShape
+                    {
+                        // The table with the wheel's crank beyond its end, and the two cut stones on the ground in
+                        // front of it, short of its corners.
+                        Footprint = new Rect(-0.75f, -0.45f, 1.5f, 0.9f),
+                        Sides = [new Rect(0.7f, -0.04f, 0.2f, 0.18f), new Rect(-0.58f, 0.44f, 0.74f, 0.28f)],
+                    }
                 )
         );
         Add(
@@ -72,7 +79,24 @@ internal static class WorkbenchTemplates
         );
         Add(
             "distillery",
-            () => Bench(WorkbenchShapes.Distillery, Emitter(Steam, -0.35f, 1.5f, 0), Emitter(Steam, 0.48f, 0.7f, 0))
+            () =>
+                Bench(
+                    WorkbenchShapes.Distillery,
+                    Emitter(Steam, -0.35f, 1.5f, 0),
+                    Emitter(Steam, 0.48f, 0.7f, 0),
+                    shape: new FurnitureShape
+                    {
+                        // The round pot on its hearth, the barrel under the coil and the bottles in front of it, and
+                        // the pipe between the two.
+                        Footprint = new Rect(-0.35f, -0.3f, 0.83f, 0.6f),
+                        Posts =
+                        [
+                            (new Vector3(-0.35f, 0, 0), 0.47f),
+                            (new Vector3(0.48f, 0, 0), 0.32f),
+                            (new Vector3(0.41f, 0, 0.47f), 0.21f),
+                        ],
+                    }
+                )
         );
         Add(
             "fuel_pump",
@@ -176,7 +200,13 @@ internal static class WorkbenchTemplates
         return Structures
             .Furniture(
                 out var parts,
-                new FurnitureShape { Glows = true },
+                new FurnitureShape
+                {
+                    Glows = true,
+                    // The tank to its corner posts, and the drum on its back rim that hangs over behind it.
+                    Footprint = new Rect(-0.83f, -0.68f, 1.66f, 1.36f),
+                    Posts = [(new Vector3(-0.5f, 0, -0.58f), 0.21f)],
+                },
                 WorkbenchShapes.AcidBath.Create(),
                 acid,
                 fumes,
