@@ -349,6 +349,36 @@ public sealed class WorkbenchTests
         Assert.Null(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// Bottles dropped into a pump whose tank is dry wait for the station's restock: the line under the cells says so,
+    /// and Finish all says so where it was pressed, rather than telling him to drag in the bottles he did.
+    /// </summary>
+    [Fact]
+    public void A_pump_with_a_dry_tank_says_so_and_finish_all_neither_sells_coins_nor_asks_for_bottles()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        game.Player.Transport.GetCurrent("fuel_pump")!.Fuel.Amount = 5;
+        var coins = game.Player.Resources[ResourceIds.Donut];
+        coins.Amount = 75;
+        game.UseStructure("fuel_pump");
+        var cells = game.Find<ConversionDialog>().Container;
+        game.DragIn("empty_bottle", 2, cells.MaterialCellUp);
+        game.Run(0.3);
+
+        const string dry = "The tank is empty: it fills again when the station restocks";
+        Assert.Equal(dry, cells.HintLabel.Text);
+        game.ClickAndWait(cells.SkipAllButton);
+        Assert.Equal(
+            (ConversionDialog.Id, 75, 2),
+            (game.CurrentDialog?.DialogId, coins.Amount, cells.MaterialCellUp.Inventories.StackAmount("empty_bottle"))
+        );
+        Assert.Contains(
+            game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == dry
+        );
+        Assert.True(cells.ResultCell.Cell.IsEmpty());
+    }
+
     [Fact]
     public void The_pump_fills_bottles_until_its_tank_is_dry_and_its_gauges_go_with_it()
     {

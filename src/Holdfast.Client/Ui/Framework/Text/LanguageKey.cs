@@ -23,6 +23,7 @@ public static class LanguageKey
     public const string UiConversionResult = "ui_conversion_result";
     public const string UiConversionResultFull = "ui_conversion_result_full";
     public const string UiConversionNothingToFinish = "ui_conversion_nothing_to_finish";
+    public const string UiConversionTankEmpty = "ui_conversion_tank_empty";
 
     /// <summary>The last two of a list, "{0} or {1}".</summary>
     public const string UiListOr = "ui_list_or";

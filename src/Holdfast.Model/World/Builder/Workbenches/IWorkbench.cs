@@ -38,6 +38,12 @@ public interface IWorkbench : IEntity, IIdentified, ISerializableNode
     /// </summary>
     IWorkbenchRecipeDescription? RecipeWithoutRoom { get; }
 
+    /// <summary>
+    /// Whether the input pays for a recipe but the vehicle that the work draws from has no fuel left for it, as a
+    /// pump's tank between restocks.
+    /// </summary>
+    bool WaitsForTank { get; }
+
     bool IsEmpty { get; }
 
     /// <summary>Gives a newly built workbench its cells.</summary>

@@ -16,9 +16,7 @@ public abstract partial class Workbench<TDescription>
             Clear();
         if (Recipe is null)
         {
-            Recipe = Description
-                .Recipes.Keys.Select(id => AllRecipes[id])
-                .FirstOrDefault(recipe => AffordablePeriods(recipe) > 0);
+            Recipe = FirstRecipePaidFor();
             Progress = 0;
         }
         if (CheckStartWork())
@@ -26,15 +24,16 @@ public abstract partial class Workbench<TDescription>
     }
 
     public IWorkbenchRecipeDescription? RecipeWithoutRoom =>
-        (
-            Recipe is { } kept && AffordablePeriods(kept) > 0
-                ? kept
-                : Description.Recipes.Keys.Select(id => AllRecipes[id]).FirstOrDefault(r => AffordablePeriods(r) > 0)
-        )
-            is { } recipe
-        && !CheckRewardFreeSpace(recipe)
-            ? recipe
-            : null;
+        RecipePaidFor is { } recipe && !CheckRewardFreeSpace(recipe) ? recipe : null;
+
+    public bool WaitsForTank => FuelledPeriods < 1 && RecipePaidFor is not null;
+
+    /// <summary>The recipe that the work would go on with: the one in hand while the input pays for it, or the next.</summary>
+    private IWorkbenchRecipeDescription? RecipePaidFor =>
+        Recipe is { } kept && AffordablePeriods(kept) > 0 ? kept : FirstRecipePaidFor();
+
+    private IWorkbenchRecipeDescription? FirstRecipePaidFor() =>
+        Description.Recipes.Keys.Select(id => AllRecipes[id]).FirstOrDefault(recipe => AffordablePeriods(recipe) > 0);
 
     protected void Clear()
     {

@@ -152,7 +152,7 @@ public sealed class ConversionDialog : InventoryDialog
             Container.FuelBar.FillAmount = burner.Fuel > 0 ? (float)(burner.Fuel / burner.FuelMax) : 0;
         Container.HintLabel.Text = _refusalIsUp()
             ? ""
-            : WorkbenchSkips.FullResult(Manager, _workbench)
+            : WorkbenchSkips.HeldUp(Manager, _workbench)
                 ?? (
                     _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
                         ? Localization.Format(

@@ -33,15 +33,19 @@ public static class WorkbenchSkips
 
     /// <summary>"Result is full: take out the Charcoal to go on", or, with nothing to work on, what to do.</summary>
     public static string WhyNothingToFinish(GameManager manager, IWorkbench workbench) =>
-        FullResult(manager, workbench) ?? Localization.Translate(LanguageKey.UiConversionNothingToFinish);
+        HeldUp(manager, workbench) ?? Localization.Translate(LanguageKey.UiConversionNothingToFinish);
 
-    /// <summary>What the output holds that keeps the work from going on, in words; none while it has room.</summary>
-    public static string? FullResult(GameManager manager, IWorkbench workbench) =>
+    /// <summary>
+    /// What keeps the work from going on with what lies ready, in words: what the output holds where the result finds
+    /// no room, or a pump's empty tank; none while nothing does.
+    /// </summary>
+    public static string? HeldUp(GameManager manager, IWorkbench workbench) =>
         workbench.RecipeWithoutRoom is not null && workbench.OutputInventories.Stacks.FirstOrDefault() is { } held
             ? Localization.Format(
                 LanguageKey.UiConversionResultFull,
                 Localization.Translate(LanguageKey.UiConversionResult),
                 Localization.Translate(manager.References.InventoryStackViews[held.Id].Name)
             )
-            : null;
+        : workbench.WaitsForTank ? Localization.Translate(LanguageKey.UiConversionTankEmpty)
+        : null;
 }
