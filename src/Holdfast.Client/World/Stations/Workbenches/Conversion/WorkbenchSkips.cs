@@ -20,19 +20,19 @@ public static class WorkbenchSkips
         workbench.Skip(manager.Player);
     }
 
-    public static void SkipAll(GameManager manager, IWorkbench workbench, Action<string>? sayWhyNot = null)
+    public static void SkipAll(GameManager manager, IWorkbench workbench, Action<string> sayWhyNot)
     {
         if (workbench.CheckSkipAll(manager.Player))
             workbench.SkipAll(manager.Player);
         // Refused at no price, it had nothing to finish: with something to finish the price is paid even at 0.
-        else if (sayWhyNot is not null && workbench.SkipAllPriceAmount(manager.Player) == 0)
+        else if (workbench.SkipAllPriceAmount(manager.Player) == 0)
             sayWhyNot(WhyNothingToFinish(manager, workbench));
         else
             manager.ModelView.DialogsModel.OpenCoinShop();
     }
 
     /// <summary>"Result is full: take out the Charcoal to go on", or, with nothing to work on, what to do.</summary>
-    public static string WhyNothingToFinish(GameManager manager, IWorkbench workbench) =>
+    private static string WhyNothingToFinish(GameManager manager, IWorkbench workbench) =>
         HeldUp(manager, workbench) ?? Localization.Translate(LanguageKey.UiConversionNothingToFinish);
 
     /// <summary>
