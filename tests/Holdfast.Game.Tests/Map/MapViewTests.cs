@@ -217,6 +217,37 @@ public sealed class MapViewTests
         }
     }
 
+    /// <summary>
+    /// A place whose picture stands at the screen's side over a row of buttons along its foot has its name, which the
+    /// side cuts, brought in above the row, where it reads: Alder Farm's buildings stood at the left edge over the row,
+    /// and its name, slid in under the row, faded there.
+    /// </summary>
+    [Theory]
+    [InlineData(-300, 60)]
+    [InlineData(-280, 80)]
+    [InlineData(-260, 100)]
+    public void A_place_at_the_side_over_the_row_of_buttons_has_its_name_above_the_row(int x, int y)
+    {
+        using var game = WalkedOffHomeAt(1280, 720);
+        game.RunUntilTheMapRests();
+        game.DismissGreetings();
+        var centre = Screen.Size / 2;
+        game.Drag(centre, centre + new Vector2(x, y), restSeconds: 0.3);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+
+        var farm = game.Map.Container.LocationPoints["farm"];
+        var picture = PictureOf(farm, game.Map.Ui.MapCamera);
+        Assert.True(
+            picture.Min.X < 0 && picture.Max.X > 40 && picture.Min.Y < 120,
+            $"the farm's picture at {picture} is not at the left edge by the row of buttons"
+        );
+        var name = HudBar.WrittenRectOf(farm.UserNameLabel);
+        Assert.True(farm.NameReads(), $"Alder Farm at {name}, its picture at {picture}");
+        Assert.Equal(1, farm.Object.GetInChildren<ClearOfHud>()!.Group.Alpha);
+        AssertNamesRead(game, $"dragged by ({x}, {y})");
+    }
+
     /// <summary>The map, reached at that window's size by walking off home to the south.</summary>
     private static TestGame WalkedOffHomeAt(int width, int height)
     {

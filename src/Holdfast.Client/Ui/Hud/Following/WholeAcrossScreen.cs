@@ -69,6 +69,7 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
         );
+        var fromEdge = shift != Vector2.Zero;
         if (AsideOfBarsToo)
             shift.X += HudBar.AsideOfBars(
                 written with
@@ -80,14 +81,16 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
                 clear,
                 fromBar: line * FromBar
             );
-        // Brought in for what it names, from beyond an edge that a bar stands along, it stands above or below the bar.
+        // Brought in for what it names, from beyond an edge that a bar stands along, it stands above or below the bar; so
+        // does writing that stands aside of bars brought in for the part of it that an edge cut: a farm cut by the left
+        // edge had its name slid in under the row of buttons at the screen's foot, where it faded below its buildings.
         var moved = written with
         {
             X = written.X + shift.X,
             Y = written.Y + shift.Y,
         };
         _forNamed = !written.Overlaps(screen);
-        if (_forNamed && HudBar.AnyOver(moved))
+        if ((_forNamed || fromEdge && AsideOfBarsToo) && HudBar.AnyOver(moved))
         {
             var (low, high) = HudBar.ClearBand(moved, screen);
             shift.Y += Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
