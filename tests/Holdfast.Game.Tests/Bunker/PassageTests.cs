@@ -34,6 +34,35 @@ public sealed class PassageTests
         Pass<UnableUpController>(game, level: 0, new(0, 14));
     }
 
+    /// <summary>
+    /// Turned away, by Enter or by the Answer button, the wrong answer waits selected in its field: what he types next
+    /// replaces it, and Enter gives that. The focus had gone with the first answer, so his second went nowhere and Enter
+    /// gave the wrong one again.
+    /// </summary>
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Answer")]
+    public void After_a_wrong_answer_the_next_one_typed_goes_in_and_enter_gives_it(string givenBy)
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        var question = game.Battle.Overlays.SchoolEnterQuestionDialog;
+        game.TypeKeys("8");
+        if (givenBy == "Enter")
+            game.Press(Key.Enter);
+        else
+            game.Click(question.ConfirmButton!);
+        game.RunUntilSettled();
+        Assert.True(question.IsShow && question.TipsText.ActiveSelf);
+
+        game.TypeKeys("7");
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        Assert.Equal((true, false), (game.Player.OpenSchoolDoor, question.IsShow));
+    }
+
     [Fact]
     public void Open_pressed_while_the_stair_gate_takes_its_battery_leads_upstairs_once_access_is_granted()
     {

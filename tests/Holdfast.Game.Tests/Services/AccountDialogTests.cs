@@ -41,7 +41,10 @@ public sealed class AccountDialogTests
         Assert.EndsWith(":recover_account", game.Overlays.FindBackUidSucceedDiaolg.CDK.Text);
     }
 
-    /// <summary>The code's field has the keys as the window opens: what is typed before any click is not lost.</summary>
+    /// <summary>
+    /// The code's field has the keys as the window opens: what is typed before any click is not lost. Turned away, the
+    /// code waits selected in the field, and the next one typed replaces it.
+    /// </summary>
     [Fact]
     public void The_shops_gift_code_button_opens_the_gift_code_dialog_ready_for_typing()
     {
@@ -56,6 +59,9 @@ public sealed class AccountDialogTests
 
         Assert.Equal(CDKeyDialog.ErrorTerm, dialog.TipText.Term);
         Assert.True(dialog.IsShow);
+
+        game.TypeKeys("HARROW");
+        Assert.Equal("HARROW", dialog.InputField.Text);
     }
 
     [Fact]

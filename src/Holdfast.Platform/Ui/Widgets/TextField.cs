@@ -48,6 +48,13 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
 
     public void Focus() => PointerRouter.Shared.Focused = Object;
 
+    /// <summary>Selects the whole text, so that what is typed next replaces it.</summary>
+    public void SelectAll()
+    {
+        _selectionEnd = 0;
+        MoveCaret(_text.Length, selecting: true);
+    }
+
     public void OnSelect()
     {
         if (!TakesInput)
@@ -131,8 +138,7 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
                 MoveCaret(stroke.Key == Key.Home ? 0 : _text.Length, stroke.Shift);
                 break;
             case { Key: Key.A, Control: true }:
-                _selectionEnd = 0;
-                MoveCaret(_text.Length, selecting: true);
+                SelectAll();
                 break;
             case { Key: Key.C or Key.X, Control: true } when start != end:
                 Device.Clipboard = _text[start..end];

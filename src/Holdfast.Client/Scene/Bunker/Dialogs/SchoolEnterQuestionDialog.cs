@@ -67,7 +67,10 @@ public sealed class SchoolEnterQuestionDialog : ModalDialogController
         Player.SetOpenSchoolDoor(isRight);
         TipsText.SetActive(!isRight);
         if (!isRight)
+        {
+            TypeAgainIn(AnswerText);
             return;
+        }
 
         Player.CallEnterSchool();
         Player

@@ -189,6 +189,19 @@ public abstract class ModalDialogController : DialogBase
 
     protected virtual void OnBackgroundButtonClick() => Hide();
 
+    /// <summary>
+    /// Gives the keys back to a field whose answer was turned away while the window stays for another try, with its text
+    /// selected so that the next try types over it: Enter, or the press on the confirm button, had taken the focus from
+    /// it, so what the player typed next went nowhere and the next Enter sent the refused answer again.
+    /// </summary>
+    protected void TypeAgainIn(TextField field)
+    {
+        if (!IsShow || !PointerRouter.CanReach(field.Object))
+            return;
+        field.Focus();
+        field.SelectAll();
+    }
+
     /// <summary>Enter in a field does what Enter does anywhere else in the dialog, as the field has taken the key.</summary>
     private void OnFieldSubmitted(string text) => OnEnterInField();
 

@@ -42,7 +42,7 @@ public sealed class CDKeyDialog : CodeEntryDialog
             return;
         if (Player.PlayerRewardKeys.ContainsKey(code))
         {
-            ShowTip(InvalidTerm);
+            Refuse(InvalidTerm);
             return;
         }
         _sentCode = code;
@@ -60,7 +60,7 @@ public sealed class CDKeyDialog : CodeEntryDialog
         if (!AnswersSentCode())
             return;
         _sentCode = "";
-        ShowTip(ErrorTerm);
+        Refuse(ErrorTerm);
     }
 
     private void OnGetSpecialReward(IDictionary<string, object> answer, string rewardKey)

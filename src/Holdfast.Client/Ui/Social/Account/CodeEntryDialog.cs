@@ -38,6 +38,13 @@ public abstract class CodeEntryDialog : ModalDialogController
         TipTextGo.SetActive(true);
     }
 
+    /// <summary>Tells why the code was turned away, and lets the player type another at once.</summary>
+    protected void Refuse(string term)
+    {
+        ShowTip(term);
+        TypeAgainIn(InputField);
+    }
+
     protected void ClearText() => InputField.Text = "";
 
     private void onValueChsange(string _) => TipTextGo.SetActive(false);

@@ -25,7 +25,7 @@ public sealed class FindBackUidDiaolg : CodeEntryDialog
         // Without this account's salt no request could succeed, so none is sent.
         if (uid == Player.Uid || RecoverySalts.AuthOf(uid) is not { } auth)
         {
-            ShowTip(FailedTerm);
+            Refuse(FailedTerm);
             return;
         }
         Manager.CryptoManager.FindBackUidSucceed -= OnFindBackUidSucceed;
@@ -37,6 +37,6 @@ public sealed class FindBackUidDiaolg : CodeEntryDialog
     {
         Manager.CryptoManager.FindBackUidSucceed -= OnFindBackUidSucceed;
         if (!succeed)
-            ShowTip(FailedTerm);
+            Refuse(FailedTerm);
     }
 }
