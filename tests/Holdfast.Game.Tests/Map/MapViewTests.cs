@@ -276,8 +276,11 @@ public sealed class MapViewTests
                 $"{when}: {place.UserNameLabel.Text} at {words} is cut by the screen's edge"
             );
             // Its picture in view by more than a line's height, its name is too: a farm's buildings stood at the
-            // screen's foot, its name below it.
-            var (picture, line) = (PictureOf(place.ColliderButton, game.Map.Ui.MapCamera), words.Height);
+            // screen's foot, its name below it. The line is the name's own, with a countdown under it or not.
+            var (picture, line) = (
+                PictureOf(place.ColliderButton, game.Map.Ui.MapCamera),
+                HudBar.WrittenRectOf(place.UserNameLabel).Height
+            );
             var inView = new Rect(line, line, Screen.Width - 2 * line, Screen.Height - 2 * line);
             Assert.False(
                 picture.Overlaps(inView) && !words.Overlaps(Screen.Rect),
