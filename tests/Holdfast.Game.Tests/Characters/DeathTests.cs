@@ -204,17 +204,19 @@ public sealed class DeathTests
     /// fought him to the end: tipped over hard enough to fall from any of those, a wolf rolled on over onto its back
     /// and lay with its legs in the air, and a boar went over onto its back and rolled back half way onto its belly.
     /// Stopped on its side, a boar that came at him from between two sides rolled back from there onto its belly, and
-    /// one that came at him from another crept back over its legs in the seconds after it came down.
+    /// one that came at him from another crept back over its legs in the seconds after it came down. Killed in the
+    /// middle of a bite as a whole fight wandered about home, a boar met from between two sides sank onto its belly on
+    /// its folded legs, and a wolf beside the end of a wall leant on it, and each stood there dead on its legs.
     /// </summary>
     [Theory]
     [InlineData("wolf", Moment.Standing)]
     [InlineData("wolf", Moment.Coming)]
     [InlineData("wolf", Moment.Biting)]
-    [InlineData("wolf", Moment.Fighting)]
+    [InlineData("wolf", Moment.Fighting, 45f, 135f, 225f, 315f)]
     [InlineData("boar", Moment.Standing)]
     [InlineData("boar", Moment.Coming, 45f, 135f, 225f, 315f)]
     [InlineData("boar", Moment.Biting)]
-    [InlineData("boar", Moment.Fighting)]
+    [InlineData("boar", Moment.Fighting, 45f, 135f, 225f, 315f)]
     [InlineData("deer", Moment.Standing)]
     public void A_beast_felled_at_any_moment_of_a_fight_comes_down_on_its_side_and_not_over_onto_its_back(
         string kind,

@@ -23,6 +23,30 @@ public partial class CharacterAnimatorController
     /// </summary>
     private const float RolledBackAtMost = 0.5f;
 
+    /// <summary>
+    /// How high a solid must reach, in metres, to hold up a beast that tips over against it: a falling body lies over
+    /// anything lower, as over a floor.
+    /// </summary>
+    private const float HoldsUpFrom = 0.3f;
+
+    /// <summary>How far past its own height, in metres, a beast that tips over needs room to lie.</summary>
+    private const float BeyondItsBack = 0.1f;
+
+    /// <summary>
+    /// How upright a falling beast's back still faces, as the upright share of its up, while it stands on its legs; for
+    /// how long, in seconds, it stands still so before it is tipped over again, how slowly each of its parts then moves,
+    /// in metres a second, and how many times it is tipped over again at most.
+    /// </summary>
+    private const float StillStanding = 0.75f;
+
+    private const float HeldUpAfter = 0.3f;
+    private const float StandingStill = 0.3f;
+
+    /// <summary>In degrees a second, how fast a beast held up on its legs is rolled onto its side, and how far at most.</summary>
+    private const float RollSpeed = 240;
+
+    private const float RollAtMost = 110;
+
     /// <summary>Of the bodies, in the order of a death's forces: the spine and the pelvis, and the lower legs.</summary>
     private static readonly int[] Back = [1, 2];
 
@@ -39,6 +63,16 @@ public partial class CharacterAnimatorController
     /// <summary>A falling beast that has yet to come down on its side, and one that has come down on it.</summary>
     private bool _toppling;
     private bool _landed;
+
+    /// <summary>
+    /// A falling beast that tips over away from the camera, since something solid stands where it would lie on the side
+    /// towards it; its legs are then held reaching towards the camera.
+    /// </summary>
+    private bool _fallsAway;
+
+    /// <summary>How long a falling beast has stood still on its legs, and how far it has since been rolled over, in degrees.</summary>
+    private float _heldUpFor;
+    private float _rolledBy;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
     public required SceneObject RigObject { get; init; }
@@ -115,7 +149,7 @@ public partial class CharacterAnimatorController
         }
         _turnLeft = 0;
         _toppling = free && SidewaysFall > 0;
-        _landed = false;
+        (_landed, _fallsAway, _heldUpFor, _rolledBy) = (false, false, 0, 0);
         if (free && SidewaysFall > 0)
         {
             var fall = (Transform.Right * side).Yaw();
@@ -129,12 +163,14 @@ public partial class CharacterAnimatorController
                 ? Vector3.Zero
                 : Transform.TransformDirection(forces[i] with { X = forces[i].X * sideways }) * body.Mass;
             if (free)
-                body.Velocity += Transform.Right * (side * SidewaysFall * Math.Max(Height(body), 0));
+                body.Velocity += Transform.Right * (side * SidewaysFall * Height(body));
             body.AngularVelocity = Vector3.Zero;
         }
-
-        float Height(RigidBody body) => body.Transform.TransformPoint(body.Center).Y - Transform.Position.Y;
     }
+
+    /// <summary>How high a part stands above the feet, for the push that tips a beast over about them.</summary>
+    private float Height(RigidBody body) =>
+        Math.Max(body.Transform.TransformPoint(body.Center).Y - Transform.Position.Y, 0);
 
     private void CutLimbs(DeathAnimationView? view)
     {
@@ -167,6 +203,7 @@ public partial class CharacterAnimatorController
         if (SidewaysFall <= 0 || _ragdollFrozen)
             return;
         LandOnItsSide();
+        RollOverIfHeldUp();
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         float step;
         if (_turnLeft != 0)
@@ -247,6 +284,57 @@ public partial class CharacterAnimatorController
         }
     }
 
+    /// <summary>
+    /// Rolls a falling beast over onto its side, a frame's share at a time, once it has lain or stood still on its legs
+    /// for a while, turned side on to the camera, without coming down: towards the camera, or away from it where
+    /// something solid stands too close on that side. Killed in the middle of a bite, its legs folded under it, a boar
+    /// or a wolf sank onto its belly, or leant on a trunk or a wall, and stood there dead on its legs like a table.
+    /// </summary>
+    private void RollOverIfHeldUp()
+    {
+        if (!_toppling || _landed || _turnLeft != 0 || _rolledBy >= RollAtMost)
+            return;
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        if (_rolledBy == 0)
+        {
+            var still = Ragdoll[Back[0]].Transform.Up.Y > StillStanding;
+            for (var i = 0; i < count && still; i++)
+                still = Ragdoll[i].Velocity.Length() < StandingStill;
+            _heldUpFor = still ? _heldUpFor + Time.Delta : 0;
+            if (_heldUpFor < HeldUpAfter)
+                return;
+            var view = Vector3.FromYaw(CameraSystemController.Yaw);
+            var room = RoomToLie(-view, out var needed);
+            _fallsAway = room < needed && RoomToLie(view, out _) > room;
+        }
+        var way = Vector3.FromYaw(CameraSystemController.Yaw) * (_fallsAway ? 1 : -1);
+        var middle = Vector3.Zero;
+        for (var i = 0; i < count; i++)
+            middle += MiddleOf(i) / count;
+        var (edge, ground) = (0f, Transform.Position.Y);
+        for (var i = 0; i < count; i++)
+            edge = Math.Max(edge, Vector3.Dot(MiddleOf(i) - middle, way));
+        // About the edge of its body on the ground on the side it rolls to.
+        var pivot = middle.Flat() + way * edge + Vector3.Up * ground;
+        var step = Math.Min(RollSpeed * Time.Delta, RollAtMost - _rolledBy);
+        var roll = Quaternion.AngleAxis(step, Vector3.Cross(Vector3.Up, way));
+        var up = Ragdoll[Back[0]].Transform.Up;
+        if (Vector3.Dot(roll.Rotate(up), way) < Vector3.Dot(up, way))
+            roll = Quaternion.AngleAxis(-step, Vector3.Cross(Vector3.Up, way));
+        for (var i = 0; i < count; i++)
+        {
+            var body = Ragdoll[i];
+            (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+            if (HangsOnAnother(i, count))
+                continue;
+            (body.Transform.Position, body.Transform.Rotation) = (
+                pivot + roll.Rotate(body.Transform.Position - pivot),
+                roll * body.Transform.Rotation
+            );
+        }
+        _rolledBy += step;
+    }
+
     /// <summary>A part that hangs on another is carried round with it.</summary>
     private bool HangsOnAnother(int part, int count)
     {
@@ -271,7 +359,37 @@ public partial class CharacterAnimatorController
             legs -= MiddleOf(i) / Back.Length;
         if (legs.Flat().Length() < TippedOver * legs.Length())
             return null;
-        return (CameraSystemController.Yaw - legs.Flat().Yaw() + 540) % 360 - 180;
+        return (CameraSystemController.Yaw + (_fallsAway ? 180 : 0) - legs.Flat().Yaw() + 540) % 360 - 180;
+    }
+
+    /// <summary>
+    /// How far a beast that tips over the given way over the ground, once turned side on to it, has room to lie, in
+    /// metres from its feet, up to the room it needs: to the first solid that the band of its length and height meets,
+    /// from above a floor to the top of its back.
+    /// </summary>
+    private float RoomToLie(Vector3 way, out float needed)
+    {
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        var (feet, along) = (Transform.Position, Vector3.Cross(way, Vector3.Up).Normalized());
+        var middle = Vector3.Zero;
+        for (var i = 0; i < count; i++)
+            middle += MiddleOf(i) / count;
+        var (length, height) = (0f, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            length = Math.Max(length, Math.Abs(Vector3.Dot(MiddleOf(i) - middle, along)));
+            height = Math.Max(height, MiddleOf(i).Y - feet.Y);
+        }
+        needed = height + BeyondItsBack;
+        var band = (height - HoldsUpFrom) / 2;
+        if (band <= 0)
+            return needed;
+        var from = middle.Flat() + Vector3.Up * (feet.Y + HoldsUpFrom + band);
+        var half = new Vector3(length, band, 0.05f);
+        var facing = Quaternion.Euler(0, way.Yaw(), 0);
+        return Physics.BoxCast(from, half, way, facing, out var hit, needed, GameLayers.Obstacle)
+            ? hit.Distance
+            : needed;
     }
 
     private Vector3 MiddleOf(int part) => Ragdoll[part].Transform.TransformPoint(Ragdoll[part].Center);
