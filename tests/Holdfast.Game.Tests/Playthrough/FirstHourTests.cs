@@ -444,10 +444,19 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
         Assert.True(_game.Count("cloth") > 0);
     }
 
-    /// <summary>With a hatchet against the raiders' stockade, where the valley is at its most dangerous, a beginner falls.</summary>
+    /// <summary>
+    /// Empty-handed against the raiders' stockade, where the valley is at its most dangerous, a beginner falls. With the
+    /// hatchet in hand he may take the whole camp, the raiders coming at him one by one, or fall to them, as the draw of
+    /// the camp and of the blows goes; with his fists he falls with raiders still standing.
+    /// </summary>
     private void DieAtTheRaiderCamp()
     {
         _stage = StageOfTheStory;
+        _game.OpenBackpack();
+        _game.Drag(_game.EquipCell("weapon"), _game.EmptyCell());
+        _game.RunUntilSettled();
+        _game.BackToTheHud();
+        Assert.NotEqual("hatchet", _game.Character.Weapon.Id);
         _game.LeaveByTheBorder();
         TravelTo("raider_camp");
         for (var fights = 0; _game.Character.IsAlive && fights < 10; fights++)
