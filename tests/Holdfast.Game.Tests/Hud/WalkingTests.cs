@@ -407,10 +407,7 @@ public sealed class WalkingTests
         using var game = TestGame.AtHome();
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         var chest = game.Structure<UsableStructureController>("furniture_chest").Container.MainCollider!.Bounds;
-        var wall = game
-            .Stage.FindAll<BoxCollider>()
-            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
-            .Select(box => box.Bounds)
+        var wall = Walls(game)
             .Where(box => box.Max.X <= chest.Min.X && box.Min.Z < chest.Min.Z && box.Max.Z > chest.Max.Z)
             .MaxBy(box => box.Max.X);
         Assert.InRange(chest.Min.X - wall.Max.X, 0.05f, girth);
@@ -461,10 +458,7 @@ public sealed class WalkingTests
         using var game = TestGame.AtHome();
         var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
         var site = game.Structure<UsableStructureController>("buildingsite_locker").Container.MainCollider!.Bounds;
-        var wall = game
-            .Stage.FindAll<BoxCollider>()
-            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
-            .Select(box => box.Bounds)
+        var wall = Walls(game)
             .Where(box => box.Min.X >= site.Max.X && box.Min.Z < site.Min.Z && box.Max.Z > site.Min.Z)
             .MinBy(box => box.Min.X);
         Assert.InRange(wall.Min.X - site.Max.X, 0.05f, 2 * girth);
@@ -617,10 +611,7 @@ public sealed class WalkingTests
         game.Reenter();
         var furnace = game.Structure<UsableStructureController>("furniture_furnace")
             .Obstacle!.Transform.Position.Flat();
-        var walls = game
-            .Stage.FindAll<BoxCollider>()
-            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
-            .Select(box => box.Bounds)
+        var walls = Walls(game)
             .Where(box => Vector3.Distance(box.ClosestPoint(furnace with { Y = box.Center.Y }).Flat(), furnace) < 1.5f)
             .ToList();
         Assert.NotEmpty(walls);
@@ -693,6 +684,13 @@ public sealed class WalkingTests
             Key.A => Key.D,
             _ => Key.A,
         };
+
+    /// <summary>Where the built walls of home stand solid.</summary>
+    private static IEnumerable<Bounds> Walls(TestGame game) =>
+        game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .Select(box => box.Bounds);
 
     /// <summary>Two of a furnishing at home, the second a quarter turned from the first, as they stand once he is back.</summary>
     private static List<UsableStructureController> FurnishedTwice(TestGame game, string id)
