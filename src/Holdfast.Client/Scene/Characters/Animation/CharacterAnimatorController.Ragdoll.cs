@@ -218,9 +218,7 @@ public partial class CharacterAnimatorController
         if (step == 0)
             return;
 
-        var middle = Vector3.Zero;
-        for (var i = 0; i < count; i++)
-            middle += MiddleOf(i) / count;
+        var middle = MiddleOfAll(count);
         var turn = Quaternion.AngleAxis(step, Vector3.Up);
         for (var i = 0; i < count; i++)
         {
@@ -269,19 +267,7 @@ public partial class CharacterAnimatorController
         if (roll.Rotate(up).Y > up.Y)
             roll = Quaternion.AngleAxis(-step, axis);
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
-        var middle = Vector3.Zero;
-        for (var i = 0; i < count; i++)
-            middle += MiddleOf(i) / count;
-        for (var i = 0; i < count; i++)
-        {
-            var body = Ragdoll[i];
-            if (HangsOnAnother(i, count))
-                continue;
-            (body.Transform.Position, body.Transform.Rotation) = (
-                middle + roll.Rotate(body.Transform.Position - middle),
-                roll * body.Transform.Rotation
-            );
-        }
+        RollAbout(MiddleOfAll(count), roll, count);
     }
 
     /// <summary>
@@ -308,9 +294,7 @@ public partial class CharacterAnimatorController
             _fallsAway = room < needed && RoomToLie(view, out _) > room;
         }
         var way = Vector3.FromYaw(CameraSystemController.Yaw) * (_fallsAway ? 1 : -1);
-        var middle = Vector3.Zero;
-        for (var i = 0; i < count; i++)
-            middle += MiddleOf(i) / count;
+        var middle = MiddleOfAll(count);
         var (edge, ground) = (0f, Transform.Position.Y);
         for (var i = 0; i < count; i++)
             edge = Math.Max(edge, Vector3.Dot(MiddleOf(i) - middle, way));
@@ -321,18 +305,24 @@ public partial class CharacterAnimatorController
         var up = Ragdoll[Back[0]].Transform.Up;
         if (Vector3.Dot(roll.Rotate(up), way) < Vector3.Dot(up, way))
             roll = Quaternion.AngleAxis(-step, Vector3.Cross(Vector3.Up, way));
+        foreach (var body in Ragdoll.Take(count))
+            (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+        RollAbout(pivot, roll, count);
+        _rolledBy += step;
+    }
+
+    /// <summary>Turns the body about a point, each part that hangs on another carried round with it.</summary>
+    private void RollAbout(Vector3 pivot, Quaternion roll, int count)
+    {
         for (var i = 0; i < count; i++)
         {
             var body = Ragdoll[i];
-            (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
-            if (HangsOnAnother(i, count))
-                continue;
-            (body.Transform.Position, body.Transform.Rotation) = (
-                pivot + roll.Rotate(body.Transform.Position - pivot),
-                roll * body.Transform.Rotation
-            );
+            if (!HangsOnAnother(i, count))
+                (body.Transform.Position, body.Transform.Rotation) = (
+                    pivot + roll.Rotate(body.Transform.Position - pivot),
+                    roll * body.Transform.Rotation
+                );
         }
-        _rolledBy += step;
     }
 
     /// <summary>A part that hangs on another is carried round with it.</summary>
@@ -371,9 +361,7 @@ public partial class CharacterAnimatorController
     {
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         var (feet, along) = (Transform.Position, Vector3.Cross(way, Vector3.Up).Normalized());
-        var middle = Vector3.Zero;
-        for (var i = 0; i < count; i++)
-            middle += MiddleOf(i) / count;
+        var middle = MiddleOfAll(count);
         var (length, height) = (0f, 0f);
         for (var i = 0; i < count; i++)
         {
@@ -390,6 +378,14 @@ public partial class CharacterAnimatorController
         return Physics.BoxCast(from, half, way, facing, out var hit, needed, GameLayers.Obstacle)
             ? hit.Distance
             : needed;
+    }
+
+    private Vector3 MiddleOfAll(int count)
+    {
+        var middle = Vector3.Zero;
+        for (var i = 0; i < count; i++)
+            middle += MiddleOf(i) / count;
+        return middle;
     }
 
     private Vector3 MiddleOf(int part) => Ragdoll[part].Transform.TransformPoint(Ragdoll[part].Center);
