@@ -100,9 +100,16 @@ public sealed class SchoolUseTests
         game.WalkUpTo(gate);
         game.Press(Key.E);
         game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
-        var slots = game.Find<BunkerDialog>().Container;
+        var card = game.Find<BunkerDialog>();
+        var slots = card.Container;
         game.Drag(game.CellOf("battery"), slots.Items[0]);
-        game.RunUntil(() => slots.FinalizeButton.Interactable, withinSeconds: 5);
+        // With the fresh battery in, the card stops saying it is flat once its bar has filled, before Open is pressed,
+        // and in the same time when the machine draws only two frames a second.
+        for (var frame = 0; frame < 6; frame++)
+            game.Step(0.5f);
+        Assert.Equal(1f, card.Bar.FillAmount);
+        Assert.False(card.AccessDeniedLabel.Object.ActiveSelf);
+        Assert.True(card.AccessGrantedLabel.Object.ActiveSelf);
         game.Click(slots.FinalizeButton);
         game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 1, withinSeconds: 5);
         game.RunToScene();

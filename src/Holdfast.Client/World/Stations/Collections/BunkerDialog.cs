@@ -91,11 +91,15 @@ public sealed class BunkerDialog : BaseCollectionDialog
 
     private IEnumerator<Wait> AccessToEntry()
     {
-        for (var step = 1; step <= AccessSteps; step++)
+        // The bar steps by the time that has passed, not by frames, so that a slow frame rate does not hold the card
+        // at "flat" long after the key is in.
+        var start = Time.Now;
+        for (var elapsed = 0.0; elapsed < AccessSteps * StepSeconds; elapsed = Time.Now - start)
         {
-            Bar.FillAmount = step / (float)AccessSteps;
+            Bar.FillAmount = Math.Min((int)(elapsed / StepSeconds) + 1, AccessSteps) / (float)AccessSteps;
             yield return Wait.Seconds(StepSeconds);
         }
+        Bar.FillAmount = 1;
         _granting = false;
         ShowAccess(true);
         if (_openWhenGranted)
