@@ -76,6 +76,27 @@ public sealed class SettingsTests
         Assert.True(game.Overlays.CommonWindow.IsShow);
     }
 
+    /// <summary>
+    /// The home's name is typed as the window opens, and Enter with none typed keeps the window and its field's keys:
+    /// the name typed next goes in and Enter paints it. Enter had taken the keys away, so the name went nowhere.
+    /// </summary>
+    [Fact]
+    public void Enter_with_no_home_name_leaves_the_field_ready_for_one()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.Settle(game.Overlays.RenameHomeDialog);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.True(dialog.IsShow && dialog.InputField.IsFocused);
+
+        game.TypeKeys("Hollow End");
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        Assert.Equal("Hollow End", game.Player.UserHomeName);
+        Assert.False(dialog.IsShow);
+    }
+
     [Fact]
     public void The_back_key_cancels_the_dialog_with_its_language_list_open_and_never_asks_to_quit()
     {

@@ -358,6 +358,49 @@ public sealed class ClanDialogTests
         Assert.Equal("Wardens", ClanRequests.TextOf(Assert.Single(list.Clans), "clan_name", ""));
     }
 
+    /// <summary>
+    /// A founding or a search turned away by a notice gives the keys back to the field once Enter has put the notice
+    /// away: to the field left empty, or to the search, so the next words typed go in and Enter sends them. The notice
+    /// had taken the focus with it, and what was typed next went nowhere.
+    /// </summary>
+    [Fact]
+    public void After_a_refusal_notice_the_next_words_typed_go_in_and_enter_sends_them()
+    {
+        using var game = Ready();
+        foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
+            game.Give(item, amount);
+        OpenFromButton(game);
+        var list = game.Overlays.UnionListDialog;
+        var notice = game.Overlays.TooltipDialogController;
+
+        game.Click(list.SearchInputField);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal("ui_guild_build_enter_id", notice.ContentText.Term);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        game.TypeKeys("1");
+        Assert.Equal("1", list.SearchInputField.Text);
+
+        game.ClickAndWait(list.CreateButton);
+        var create = game.Overlays.CreateAllianceDialog;
+        game.Click(create.AllianceName);
+        game.TypeKeys("Lanterns");
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal("ui_guild_build_remind", notice.ContentText.Term);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        game.TypeKeys("We keep the lights on");
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        var sent = Assert.Single(game.Network.SentTo("/create_clan")).Fields;
+        Assert.Equal(("Lanterns", "We keep the lights on"), ($"{sent["clan_name"]}", $"{sent["description"]}"));
+    }
+
     /// <summary>The title that shows in the dialog's bar.</summary>
     private static string TitleOf(ModalDialogController dialog) =>
         dialog

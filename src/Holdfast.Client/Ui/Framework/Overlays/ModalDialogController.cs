@@ -31,6 +31,7 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _transition;
     private Routine? _sighting;
     private Routine? _confirmOnceUp;
+    private Routine? _typingAgain;
     private WidgetGroup? _sight;
     private WidgetGroup? _backdrop;
     private SceneObject? _window;
@@ -193,13 +194,50 @@ public abstract class ModalDialogController : DialogBase
     /// Gives the keys back to a field whose answer was turned away while the window stays for another try, with its text
     /// selected so that the next try types over it: Enter, or the press on the confirm button, had taken the focus from
     /// it, so what the player typed next went nowhere and the next Enter sent the refused answer again.
+    /// A notice of the refusal opened over the window takes the keys first: the field gets them once it has gone, unless
+    /// the player has given them to something else meanwhile.
     /// </summary>
     protected void TypeAgainIn(TextField field)
     {
-        if (!IsShow || !PointerRouter.CanReach(field.Object))
-            return;
+        _typingAgain?.Stop();
+        if (IsShow)
+            _typingAgain = StartRoutine(TypeAgainOnceUncovered(field));
+    }
+
+    private IEnumerator<Wait> TypeAgainOnceUncovered(TextField field)
+    {
+        bool? covered;
+        while ((covered = IsCovered(field)) == true && IsShow && field.Object.IsActive)
+            yield return Wait.Frame;
+        if (
+            covered != false
+            || !IsShow
+            || PointerRouter.Shared.Focused is { IsActive: true } other && other != field.Object
+        )
+            yield break;
         field.Focus();
         field.SelectAll();
+    }
+
+    /// <summary>
+    /// Whether another window stands over the middle of the field; none when it can be reached, or when what lies over
+    /// it is a window on its way out, which takes the pointer until it has gone but no longer the keys. Unknown where
+    /// the field is off the screen or under its own window's parts.
+    /// </summary>
+    private bool? IsCovered(TextField field)
+    {
+        var box = field.Object.RectTransform;
+        var middle = box.LocalToScreen(box.Rect.Center);
+        if (
+            !new Rect(0, 0, Screen.Width, Screen.Height).Contains(middle)
+            || PointerRouter.WidgetAt(middle) is not { } top
+        )
+            return null;
+        if (top.IsWithin(field.Object))
+            return false;
+        if (top.IsWithin(Root))
+            return null;
+        return top.GetInParents<ModalDialogController>() is not { IsShow: false };
     }
 
     /// <summary>Enter in a field does what Enter does anywhere else in the dialog, as the field has taken the key.</summary>

@@ -185,11 +185,13 @@ public sealed class CreateAllianceDialogController : ModalDialogController
                 LanguageKey.UiGuildBuildLaceLicenseRemind,
                 LanguageKey.UiChatDialogCaption
             );
+            TypeAgainIn(AllianceName);
             return;
         }
         if (AllianceAdage.Text.Length == 0 || AllianceName.Text.Length == 0)
         {
             UnionListDialogController.Notice(Overlays, LanguageKey.UiGuildBuildRemind);
+            TypeAgainIn(AllianceName.Text.Length == 0 ? AllianceName : AllianceAdage);
             return;
         }
         (_allianceAdage, _allianceName) = (AllianceAdage.Text, AllianceName.Text);
@@ -230,6 +232,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
         {
             Log.Debug($"error = {code}");
             AllianceController.ShowErrorDetailWindow(code);
+            TypeAgainIn(AllianceName);
             return;
         }
         Hide();

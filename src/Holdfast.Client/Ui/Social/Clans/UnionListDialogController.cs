@@ -92,6 +92,16 @@ public sealed class UnionListDialogController : ModalDialogController
 
     protected override void OnNativeReturn() => CallBackgroundButtonClick();
 
+    /// <summary>
+    /// Enter in the search field searches, as the search button would; with nothing typed it is told what to type, where
+    /// the button, greyed, would take no press and the key went unanswered.
+    /// </summary>
+    protected override void OnEnterInField()
+    {
+        if (IsAnswerable && PointerRouter.CanReach(SearchButton.Object))
+            FindClan();
+    }
+
     private void UpdateChildrenCallback(int index, Transform row)
     {
         _currentUnionObj = row.Object.Require<UnionObj>();
@@ -157,6 +167,7 @@ public sealed class UnionListDialogController : ModalDialogController
         if (text.Length == 0)
         {
             Notice(Overlays, LanguageKey.UiGuildBuildEnterId);
+            TypeAgainIn(SearchInputField);
             return;
         }
         Progress.Show();
@@ -170,6 +181,7 @@ public sealed class UnionListDialogController : ModalDialogController
                 if (ClanRequests.Refused(answer, out var code))
                 {
                     AllianceController.ShowErrorDetailWindow(code);
+                    TypeAgainIn(SearchInputField);
                     return;
                 }
                 TipFindText.Object.SetActive(answer.Count == 0);

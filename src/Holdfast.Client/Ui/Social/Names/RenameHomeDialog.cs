@@ -10,13 +10,23 @@ public sealed class RenameHomeDialog : ModalDialogController
 
     protected override void OnInit() => Bind(ClearButton, ClearText);
 
-    protected override void OnShow() => ClearText();
+    /// <summary>The field has the keys as the window opens: what is typed before any click is not lost.</summary>
+    protected override void OnShow()
+    {
+        ClearText();
+        InputField.Focus();
+    }
 
+    /// <summary>
+    /// With no name typed the window stays, and its field takes the keys again, its hint showing what it waits for:
+    /// Enter had taken them away, so the name typed next went nowhere.
+    /// </summary>
     protected override void OnConfirmButtonClick()
     {
         if (InputField.Text == "")
         {
             Log.Debug("inptut text is empty !!!!!!");
+            TypeAgainIn(InputField);
             return;
         }
         Log.Debug("rename home succeed !!!!!!");
