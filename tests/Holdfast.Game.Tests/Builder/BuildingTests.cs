@@ -450,10 +450,15 @@ public sealed class BuildingTests : IDisposable
         _game.OpenBuilder();
         _game.ChooseToBuild("builder_floor");
         Assert.False(_game.Builder.HasDraft);
-        Assert.Equal(
-            Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials),
-            _game.BuilderUi.NotifyLabel.Text
-        );
+        var refusal = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
+        Assert.Equal(refusal, _game.BuilderUi.NotifyLabel.Text);
+
+        // Long after, a click on the ground with the floor still chosen places nothing, and says why again.
+        _game.RunUntil(() => !_game.BuilderUi.NotifyAnimation.IsPlaying);
+        _game.Tap(StructureType.Foundation, 14, 14);
+        Assert.False(_game.Builder.HasDraft);
+        Assert.True(_game.BuilderUi.NotifyAnimation.IsPlaying);
+        Assert.Equal(refusal, _game.BuilderUi.NotifyLabel.Text);
 
         _game.Character.Stats[StatIds.Defecate].Amount = 100;
         _game.RunUntil(() => !_game.Builder.BuilderMode, withinSeconds: 1);

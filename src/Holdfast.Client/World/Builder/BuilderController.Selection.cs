@@ -181,7 +181,10 @@ public sealed partial class BuilderController
     private void OnGroundTap(Vector2 screenPosition)
     {
         if ((Draft ?? Selected) is not { } structure)
+        {
+            Ui.BuilderUiController.OnBareGroundTap();
             return;
+        }
         DeselectStructure();
         var grid = GridOf(structure.StructureType);
         var cell = CellUnder(screenPosition, grid);

@@ -56,6 +56,9 @@ public sealed class BuilderUiController : ControllerBase
         }
     }
 
+    /// <summary>The ground was tapped with no draft and nothing selected: the tab's panel may say why.</summary>
+    public void OnBareGroundTap() => _currentTab?.Panel.OnBareGroundTap();
+
     /// <summary>No entry of the panel is highlighted any longer.</summary>
     public void Reset() => _currentTab?.Panel.ResetSelection();
 

@@ -37,6 +37,16 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
             );
     }
 
+    /// <summary>
+    /// A piece chosen that cannot be paid has no draft, so a tap on the ground places nothing: it says why again,
+    /// rather than doing nothing.
+    /// </summary>
+    public override void OnBareGroundTap()
+    {
+        if (CurrentIndex is { } index && Lacks(Grades[index]))
+            Notify(LanguageKey.BuildButtonNotEnoughMaterials);
+    }
+
     protected override void OnChosen(int index)
     {
         if (Grades[index].Price.Check(Manager.Player, null))

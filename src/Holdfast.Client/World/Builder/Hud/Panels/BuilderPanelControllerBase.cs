@@ -45,6 +45,12 @@ public abstract class BuilderPanelControllerBase : ControllerBase
     /// <summary>The entry has just become the highlighted one.</summary>
     protected abstract void OnChosen(int index);
 
+    /// <summary>The ground was tapped with no draft and nothing selected.</summary>
+    public virtual void OnBareGroundTap() { }
+
+    /// <summary>The place of the highlighted entry; none when nothing is highlighted.</summary>
+    protected int? CurrentIndex => _currentItem is null ? null : _items.IndexOf(_currentItem);
+
     /// <summary>Made when it is first asked for.</summary>
     protected BuilderPanelItem ItemAt(int index)
     {
