@@ -395,17 +395,35 @@ public sealed class CraftDialogTests
         game.ChooseRecipe(dialog, "furniture_campfire");
 
         // Four of the 21 logs leave 17, which one cell holds, so the logs' second cell is there for the campfire.
+        var (why, notice) = (
+            dialog.DescriptionPanelController.CraftButtonController.HindranceLabel,
+            dialog.LabelNotifyController
+        );
         game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
-        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        var seen = new List<string>();
+        game.RunUntil(
+            () =>
+            {
+                seen.Add(why.Text);
+                return game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled;
+            },
+            withinSeconds: 5
+        );
+        game.Run(1);
 
         Assert.Equal(1, game.Count("furniture_campfire"));
         Assert.Equal([17], game.Character.Inventories.Stacks.Where(s => s.Id == "log").Select(s => s.GetAmount()));
-        Assert.DoesNotContain("Your backpack is full", dialog.LabelNotifyController.Label.Text);
-        // Now the pack is full, and with the materials for another still in hand the panel says so.
-        Assert.Equal(
-            "Your backpack is full: throw something away",
-            dialog.DescriptionPanelController.CraftButtonController.HindranceLabel.Text
-        );
+        Assert.DoesNotContain("Your backpack is full", notice.Label.Text);
+        // The success is told alone: the full pack's line does not stand in red beside its announcement.
+        Assert.All(seen.Append(why.Text), text => Assert.Equal("", text));
+
+        game.Press(Key.Enter);
+        game.Step();
+        Assert.Equal(("Campfire added to your backpack", ""), (notice.Label.Text, why.Text));
+        // Once that has faded, with the pack now full and the materials for another in hand, the panel says so.
+        game.RunUntil(() => !notice.AlphaAnimation.IsPlaying, withinSeconds: 10);
+        game.Step();
+        Assert.Equal("Your backpack is full: throw something away", why.Text);
     }
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed class CraftDialog : DialogController
     protected override void OnShow()
     {
         SetBusy(false);
+        _viewModel.IsTellingWhatWasMade = false;
         Root.SetActive(true);
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
 
@@ -179,6 +180,7 @@ public sealed class CraftDialog : DialogController
 
     private IEnumerator<Wait> AnimateCraft(RecipeDescription recipe)
     {
+        _viewModel.IsTellingWhatWasMade = true;
         SetBusy(true);
         for (var done = 0f; done < 1; done += Time.Delta)
         {
@@ -197,7 +199,10 @@ public sealed class CraftDialog : DialogController
             announcement.Show();
         }
         else
+        {
+            _viewModel.IsTellingWhatWasMade = false;
             TellGoodNews(made);
+        }
         SetBusy(false);
 
         // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
@@ -205,6 +210,7 @@ public sealed class CraftDialog : DialogController
             yield break;
         while (announcement.IsShow)
             yield return Wait.EndOfFrame;
+        _viewModel.IsTellingWhatWasMade = false;
         TellGoodNews(made);
     }
 

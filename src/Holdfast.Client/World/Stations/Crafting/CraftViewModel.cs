@@ -15,5 +15,11 @@ public sealed class CraftViewModel
     /// <summary>A line for the player, already translated.</summary>
     public Selection<string> Notify { get; } = new();
 
+    /// <summary>
+    /// From the press that made a recipe until what was made has been told: its bar, and the announcement that waits to
+    /// be answered.
+    /// </summary>
+    public bool IsTellingWhatWasMade { get; set; }
+
     public void Animate(RecipeDescription recipe) => AnimateSelection?.Invoke(recipe);
 }

@@ -16,7 +16,9 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
 
     /// <summary>
     /// The lines that show where <see cref="HindranceLabel"/> stands (what a press refused, a recipe learned): while one
-    /// shows, the hindrance gives way to it rather than lie under its plate.
+    /// shows, the hindrance gives way to it rather than lie under its plate. It gives way as well while what was just
+    /// made is still to be told: the last free cell taken by it, the hindrance stood in red beside the announcement of
+    /// the success.
     /// </summary>
     public IReadOnlyList<LabelNotifyController> LinesInItsPlace { get; set; } = [];
 
@@ -36,6 +38,7 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
         var isHindered =
             Manager is not null
             && Button.Object.IsActive
+            && !ViewModel.IsTellingWhatWasMade
             && !LinesInItsPlace.Any(line => line.AlphaAnimation.IsPlaying)
             && ViewModel.RecipeSelection.Item is { } recipe
             && recipe.Price.Check(Player, null)
