@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -394,6 +395,35 @@ public sealed class MapEventTests
 
         MapViewTests.AssertInTheMiddle(game, drop.MapLocation!.InWorld(), "turned to the find");
         MapViewTests.AssertClear(game, "turned to the find");
+    }
+
+    /// <summary>
+    /// Ridden to a supply drop and in: its crates lie about the clearing in its middle, the nearest on the radar where
+    /// he gets off and the rest a short walk on, each with its mark. They lay anywhere about the place, every one of
+    /// them beyond the radar's ring, so nothing said where to look.
+    /// </summary>
+    [Fact]
+    public void Ridden_into_a_supply_drop_he_has_its_crates_on_the_radar_where_he_gets_off()
+    {
+        using var game = TestGame.OnMap();
+        var drop = game.StartEvent("airdrop", "finds").MapLocation!;
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(drop.Id).Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+
+        var radar = game.Battle.BattleUiController.Container.MiniMapRenderer.Radius;
+        var crates = game
+            .Stage.FindAll<LocationChestController>()
+            .Where(crate => crate.CheckUse())
+            .Select(crate =>
+                (crate, away: Vector3.Distance(crate.Transform.Position.Flat(), game.Character.Position.Flat()))
+            )
+            .OrderBy(each => each.away)
+            .ToList();
+        var said = string.Join(", ", crates.Select(each => $"{each.crate.LootModel.Id} {each.away:0.0} m"));
+        Assert.True(crates.Count > 0 && crates[0].away < radar - 2, $"the radar shows {radar} m round him: {said}");
+        Assert.All(crates, each => Assert.True(each.away < 30 && each.crate.MiniMapIconLive!.IsActive, said));
     }
 
     /// <summary>A point slid up beyond the top edge is still in view while its label below it is, so it has no arrow.</summary>
