@@ -404,8 +404,16 @@ public sealed class ActionButtonTests
             game.Visit(place, peaceful: true);
         var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
         var standing = game.Stage.FindAll<LocationResourceController>().Where(each => each.CheckUse()).ToList();
-        var boulder = standing.Where(each => each.ResourceModel.Id == kind).MaxBy(each => each.Body!.Bounds.Extents.X)!;
-        Assert.True(boulder.Body!.Bounds.Extents.X > boulder.Radius);
+        // How far out from its middle its solids stop a walker.
+        static float Solid(LocationResourceController rock) =>
+            rock
+                .Object.GetAllInChildren<CapsuleCollider>()
+                .Max(solid =>
+                    Vector3.Distance(solid.Bounds.Center.Flat(), rock.Transform.Position.Flat())
+                    + solid.Bounds.Extents.X
+                );
+        var boulder = standing.Where(each => each.ResourceModel.Id == kind).MaxBy(Solid)!;
+        Assert.True(Solid(boulder) > boulder.Radius);
         var centre = boulder.Transform.Position.Flat();
         List<string> stuck = [];
         var sides = 0;

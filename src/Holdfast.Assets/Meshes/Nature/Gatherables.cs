@@ -45,13 +45,70 @@ public static class Gatherables
         return (VeinSidePlace, MathF.Max(foot.Extents.X, foot.Extents.Z));
     }
 
+    /// <summary>
+    /// A vein's bulk is drawn an oval, longer one way than the other and narrower than its reach, with its ore standing
+    /// out of it: three discs along its long way, each as far out as what is drawn nearest it, stop a walker where it is
+    /// drawn. A copper vein's variant is two on.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] VeinEnds(int variant)
+    {
+        var drawn = VeinBulkDrawn(variant);
+        var bulk = Bounds.FromMinMax(drawn.Aggregate(Vector3.Min), drawn.Aggregate(Vector3.Max));
+        var (longWay, across) =
+            bulk.Extents.X >= bulk.Extents.Z ? (Vector3.Right, Vector3.Forward) : (Vector3.Forward, Vector3.Right);
+        var (half, width) = (Vector3.Dot(bulk.Extents, longWay), Vector3.Dot(bulk.Extents, across));
+        Vector3[] middles = [.. new[] { -1f, 0, 1 }.Select(end => bulk.Center + longWay * (half - width) * end)];
+        return
+        [
+            .. middles.Select(middle =>
+                (
+                    middle,
+                    drawn
+                        .Where(point => middles.MinBy(other => Vector3.Distance(other, point)) == middle)
+                        .Max(point => Vector3.Distance(point, middle))
+                )
+            ),
+        ];
+    }
+
+    /// <summary>Well inside the narrowest that the bulk of any vein is drawn, across its middle.</summary>
+    public static float VeinWaist { get; } =
+        Enumerable
+            .Range(0, 4)
+            .Select(variant => VeinBulkDrawn(variant))
+            .Min(drawn =>
+                MathF.Min(
+                    drawn.Max(point => point.X) - drawn.Min(point => point.X),
+                    drawn.Max(point => point.Z) - drawn.Min(point => point.Z)
+                )
+            ) * 0.4f;
+
+    /// <summary>
+    /// What is drawn of a vein above the ground, seen from above, its ore too, short of the rock at its side, which
+    /// stops walkers by itself. The look is built again from the same chance as the vein's own.
+    /// </summary>
+    private static List<Vector3> VeinBulkDrawn(int variant)
+    {
+        var (side, reach) = VeinShoulder(variant);
+        return
+        [
+            .. Vein(variant, new Chance(variant % 2 + 1), Palette.Rust, Palette.Rust)
+                .Faces.SelectMany(face => face.Corners)
+                .Select(corner => corner.Position)
+                .Where(point => point.Y > 0.05f && Vector3.Distance(point.Flat(), side.Flat()) > reach)
+                .Select(point => point.Flat()),
+        ];
+    }
+
     private static readonly Vector3 VeinSidePlace = new(0.75f, 0, -0.3f);
+
+    private static Shape VeinBulk(int variant) => Rocks.Lump(0.85f, variant + 21).Scale(1, 1.25f, 0.9f);
 
     private static Shape VeinSide(int variant) => Rocks.Lump(0.55f, variant + 30);
 
     private static Shape Vein(int variant, Chance chance, Color dark, Color bright)
     {
-        var rock = (Rocks.Lump(0.85f, variant + 21).Scale(1, 1.25f, 0.9f) + VeinSide(variant).Move(VeinSidePlace))
+        var rock = (VeinBulk(variant) + VeinSide(variant).Move(VeinSidePlace))
             .Paint(Palette.Iron.Shade(0.65f), Palette.DarkStone.Shade(1.1f))
             .Mottle(0.07f);
         var exposed = rock.Faces.Where(face => face.Center.Y > 0.3f && face.Normal.Y > 0).ToList();

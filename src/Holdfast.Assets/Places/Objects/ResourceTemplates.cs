@@ -14,7 +14,11 @@ internal static class ResourceTemplates
         {
             Ends = Rocks.BoulderEnds,
         },
-        Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius),
+        Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius) with
+        {
+            Body = Gatherables.VeinWaist,
+            Ends = Gatherables.VeinEnds,
+        },
         Tree("dead_tree", Gatherables.DeadTree, Palette.Concrete, trunk: 0.38f),
         Rock(
             "copper_vein",
@@ -22,7 +26,11 @@ internal static class ResourceTemplates
             Color.Hex(0x6FD6B5),
             variant => Gatherables.VeinShoulder(variant + 2),
             VeinRadius
-        ),
+        ) with
+        {
+            Body = Gatherables.VeinWaist,
+            Ends = variant => Gatherables.VeinEnds(variant + 2),
+        },
         Rock("scrap_heap", Gatherables.ScrapHeap, Palette.Denim.Shade(1.4f)),
         Find("herb_patch", Forage.HerbPatch, Palette.Heather),
         Find("mushroom_ring", Forage.MushroomRing, Palette.Copper),
@@ -37,7 +45,7 @@ internal static class ResourceTemplates
         Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood, claim: new Vector2(1.6f, 1.2f)),
     ];
 
-    /// <summary>A vein's bulk is wider than a boulder's, with its ore standing out of it.</summary>
+    /// <summary>How far from a vein's middle the pickaxe reaches it: its bulk is wider than a boulder's.</summary>
     private const float VeinRadius = 1;
 
     private enum Ending
@@ -234,7 +242,7 @@ internal static class ResourceTemplates
         /// <summary>The width and depth of the ground that it keeps the builder off, if it has no body to do so.</summary>
         public Vector2? Claim { get; init; }
 
-        /// <summary>The radius of the solid of one that is gathered by hand and yet stops walkers, as its look is drawn.</summary>
+        /// <summary>The radius of its round solid where that is not its reach: one gathered by hand that yet stops walkers, or a rock drawn narrower than it is reached, as its look is drawn.</summary>
         public float? Body { get; init; }
 
         /// <summary>Where the stone at its side stands, by variant, and how far it reaches; none for a rock of one piece.</summary>
