@@ -404,16 +404,14 @@ public sealed class ActionButtonTests
             game.Visit(place, peaceful: true);
         var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
         var standing = game.Stage.FindAll<LocationResourceController>().Where(each => each.CheckUse()).ToList();
+        var boulder = standing.Where(each => each.ResourceModel.Id == kind).MaxBy(each => each.Body!.Bounds.Extents.X)!;
         // How far out from its middle its solids stop a walker.
-        static float Solid(LocationResourceController rock) =>
-            rock
-                .Object.GetAllInChildren<CapsuleCollider>()
-                .Max(solid =>
-                    Vector3.Distance(solid.Bounds.Center.Flat(), rock.Transform.Position.Flat())
-                    + solid.Bounds.Extents.X
-                );
-        var boulder = standing.Where(each => each.ResourceModel.Id == kind).MaxBy(Solid)!;
-        Assert.True(Solid(boulder) > boulder.Radius);
+        var solid = boulder
+            .Object.GetAllInChildren<CapsuleCollider>()
+            .Max(each =>
+                Vector3.Distance(each.Bounds.Center.Flat(), boulder.Transform.Position.Flat()) + each.Bounds.Extents.X
+            );
+        Assert.True(solid > boulder.Radius, $"Its solids reach {solid:0.00}, its use {boulder.Radius:0.00}.");
         var centre = boulder.Transform.Position.Flat();
         List<string> stuck = [];
         var sides = 0;
