@@ -233,16 +233,23 @@ public sealed class AutoUseController : FightingButton
     }
 
     /// <summary>
-    /// Nine tenths of the way to the box around the resource's solid, or around its use volume where it has no solid:
-    /// a boulder's solid grows with its look beyond the volume, and a point within the solid is never reached. Where he
-    /// stands within the box already, he stands where he can gather.
+    /// Nine tenths of the way to the box around the resource's solids, or around its use volume where it has none: a
+    /// boulder's solid grows with its look beyond the volume, a vein's is its bulk and the discs along its long way,
+    /// and a point within them is never reached. Where he stands within the box already, he stands where he can gather.
     /// </summary>
     private Vector3 GetSourcePosition(LocationResourceController resource)
     {
         var middle = resource.Transform.Position.Flat();
         var ray = new Ray(Character.Position, middle - Character.Position);
-        var shape = resource.Body is { IsLive: true } body ? body : resource.UseCollider;
-        return (shape.Bounds with { Center = middle }).Raycast(ray, out var distance)
+        var box = resource.Body is { IsLive: true } body ? body.Bounds : resource.UseCollider.Bounds;
+        if (resource.Body is { IsLive: true })
+            foreach (var solid in resource.Object.GetAllInChildren<Collider>())
+                if (!solid.IsTrigger && solid.IsLive)
+                    box = Bounds.FromMinMax(
+                        Vector3.Min(box.Min, solid.Bounds.Min),
+                        Vector3.Max(box.Max, solid.Bounds.Max)
+                    );
+        return (box with { Center = box.Center.Flat() }).Raycast(ray, out var distance)
             ? ray.PointAt(Math.Max(distance, 0) * 0.9f)
             : Character.Position;
     }
