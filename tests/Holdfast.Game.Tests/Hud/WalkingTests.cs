@@ -945,6 +945,43 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// A husk felled on the spot where a new home's builder starts him lay there when he came home from the map on foot,
+    /// and he was set down on its legs. Set down there anew, he stands clear of the body.
+    /// </summary>
+    [Fact]
+    public void Coming_home_by_a_husk_felled_where_he_arrives_sets_him_down_clear_of_its_body()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var arrival = game
+            .Manager.References.LocationsView[game.Battle.Location.Description.Id]
+            .FoundamentTutorialStartPosition.Flat();
+        game.Wield("hatchet");
+        // Struck from beyond it, it falls back over the spot.
+        game.Character.SetPosition(arrival + new Vector3(0, 0, 1.6f), sendEvent: true);
+        var husk = game.Spawn("husk", arrival + new Vector3(0, 0, 0.2f) - game.Character.Position);
+        game.RunUntilInSight(husk);
+        game.Hold(Key.Space, until: () => !husk.IsAlive, withinSeconds: 30);
+        // Let it come down and lie still.
+        game.Run(4);
+
+        // Set down anew as on coming in from the map.
+        game.Reenter();
+        game.RunUntilQuiet();
+        AssertClearOfTheBody(game, "Come in again");
+
+        static void AssertClearOfTheBody(TestGame game, string when)
+        {
+            var body = Assert
+                .Single(game.Battle.Characters, each => each.Key.AvatarId == "husk" && !each.Key.IsAlive)
+                .Value;
+            var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+            var drawn = DrawnAtAWalkersHeight(body.Object, 0.02f, 1);
+            var gap = drawn.Min(each => Vector3.Distance(each, game.Character.Position.Flat())) - girth;
+            Assert.True(gap > 0, $"{when}, he stands {-gap:0.00} over the felled husk's body.");
+        }
+    }
+
+    /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
     /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
     /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set

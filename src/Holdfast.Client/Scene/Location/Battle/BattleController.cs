@@ -285,13 +285,14 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     /// <summary>
     /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
-    /// where the builder starts him, at a way in or beside the bike's stand: otherwise the nearest clear spot round about, from half a step to
+    /// where the builder starts him, at a way in or beside the bike's stand, and of the bodies of what he has felled
+    /// there: otherwise the nearest clear spot round about, from half a step to
     /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
     /// as the place gives it.
     /// </summary>
     private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation)
     {
-        if (IsClear(position, rotation, RiderSize))
+        if (IsClear(position, rotation, RiderSize) && !IsByABody(position))
             return position;
         // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
         // out as the spot itself, and no farther.
@@ -300,11 +301,29 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         foreach (var way in SpotWays.All)
         {
             var spot = position + way * reach;
-            if (Beyond(spot) <= beyond + 0.01f && IsClear(spot, rotation, RiderSize))
+            if (Beyond(spot) <= beyond + 0.01f && IsClear(spot, rotation, RiderSize) && !IsByABody(spot))
                 return spot;
         }
         return position;
     }
+
+    /// <summary>
+    /// How far from where a body fell a spot must be for him to stand clear of it: a body lies at full length from
+    /// the foot it fell from, and the husk felled on the spot where he comes home had him set down on its legs.
+    /// </summary>
+    private const float BodyLength = 2;
+
+    /// <summary>
+    /// Whether the body of something felled lies at or beside a spot. A body is no solid, so the check for what is
+    /// built sees none. His own body is not kept clear of: getting up after a death, he gets up by it and his gear.
+    /// </summary>
+    private bool IsByABody(Vector3 spot) =>
+        Location.Characters.Values.Exists(other =>
+            other != Character
+            && !other.IsAlive
+            && !other.IsPlayerCreated
+            && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
+        );
 
     /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
     private float Beyond(Vector3 spot) => Vector3.Distance(LocationEdge.KeepInside(Location.Description, spot), spot);
