@@ -31,9 +31,7 @@ public sealed class WorkbenchTests
     public void The_fuel_cell_takes_only_what_burns_and_says_so_of_anything_else()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Campfire);
-        game.UseStructure(Campfire);
-        var fuel = game.Find<ConversionDialog>().Container.FuelCell;
+        var fuel = OpenCampfire(game).FuelCell;
 
         game.DragIn("fibre", 5, fuel);
         Assert.True(fuel.Cell.IsEmpty());
@@ -76,9 +74,7 @@ public sealed class WorkbenchTests
     public void The_fire_turns_away_what_it_makes_nothing_of_and_says_when_it_waits_for_fuel()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Campfire);
-        game.UseStructure(Campfire);
-        var cells = game.Find<ConversionDialog>().Container;
+        var cells = OpenCampfire(game);
         var idle = Localization.Translate("ui_conversion_hint");
         Assert.Equal(idle, cells.HintLabel.Text);
 
@@ -112,8 +108,7 @@ public sealed class WorkbenchTests
     public void A_click_on_the_fuels_information_shows_what_burns_for_a_while()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Campfire);
-        game.UseStructure(Campfire);
+        OpenCampfire(game);
         var info = Assert.Single(
             game.Stage.FindAll<CommonTooltipController>(),
             sign => sign.Object.IsActive && sign.TooltipType == "fuel_cell_tooltip"
@@ -150,9 +145,7 @@ public sealed class WorkbenchTests
     public void The_recipe_list_names_what_each_recipe_makes()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Campfire);
-        game.UseStructure(Campfire);
-        game.ClickAndWait(game.Find<ConversionDialog>().Container.RecipesButton);
+        game.ClickAndWait(OpenCampfire(game).RecipesButton);
         var names = game.Find<ConversionRecipesDialog>()
             .RecipeItems.Where(row => row.Object.IsActive)
             .Select(row => row.ItemResultName.Text);
@@ -189,9 +182,7 @@ public sealed class WorkbenchTests
     public void A_full_result_cell_holding_up_the_fire_is_named_and_finish_all_says_so_rather_than_sell_coins()
     {
         using var game = TestGame.AtHome();
-        game.BuildBench(Campfire);
-        game.UseStructure(Campfire);
-        var cells = game.Find<ConversionDialog>().Container;
+        var cells = OpenCampfire(game);
         var coins = game.Player.Resources[ResourceIds.Donut];
         coins.Amount = 75;
         game.DragIn("log", 4, cells.MaterialCellUp);
@@ -482,11 +473,17 @@ public sealed class WorkbenchTests
         }
     }
 
-    private static ConversionContainer Cook(TestGame game, int portions)
+    /// <summary>Builds a campfire at home and opens it, for its cells.</summary>
+    private static ConversionContainer OpenCampfire(TestGame game)
     {
         game.BuildBench(Campfire);
         game.UseStructure(Campfire);
-        var cells = game.Find<ConversionDialog>().Container;
+        return game.Find<ConversionDialog>().Container;
+    }
+
+    private static ConversionContainer Cook(TestGame game, int portions)
+    {
+        var cells = OpenCampfire(game);
         game.DragIn("raw_meat", portions, cells.MaterialCellUp);
         game.DragIn("log", 2, cells.FuelCell);
         // The dialog looks at the bench every tenth of a second.

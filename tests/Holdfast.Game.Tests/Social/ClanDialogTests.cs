@@ -371,15 +371,9 @@ public sealed class ClanDialogTests
             game.Give(item, amount);
         OpenFromButton(game);
         var list = game.Overlays.UnionListDialog;
-        var notice = game.Overlays.TooltipDialogController;
 
         game.Click(list.SearchInputField);
-        game.Press(Key.Enter);
-        game.RunUntilSettled();
-        Assert.Equal("ui_guild_build_enter_id", notice.ContentText.Term);
-        game.Press(Key.Enter);
-        game.RunUntilSettled();
-        Assert.False(notice.IsShow);
+        EnterIsTurnedAwayAndEnterPutsTheNoticeAway(game, "ui_guild_build_enter_id");
         game.TypeKeys("1");
         Assert.Equal("1", list.SearchInputField.Text);
 
@@ -387,18 +381,25 @@ public sealed class ClanDialogTests
         var create = game.Overlays.CreateAllianceDialog;
         game.Click(create.AllianceName);
         game.TypeKeys("Lanterns");
-        game.Press(Key.Enter);
-        game.RunUntilSettled();
-        Assert.Equal("ui_guild_build_remind", notice.ContentText.Term);
-        game.Press(Key.Enter);
-        game.RunUntilSettled();
-        Assert.False(notice.IsShow);
+        EnterIsTurnedAwayAndEnterPutsTheNoticeAway(game, "ui_guild_build_remind");
         game.TypeKeys("We keep the lights on");
         game.Press(Key.Enter);
         game.RunUntilSettled();
 
         var sent = Assert.Single(game.Network.SentTo("/create_clan")).Fields;
         Assert.Equal(("Lanterns", "We keep the lights on"), ($"{sent["clan_name"]}", $"{sent["description"]}"));
+    }
+
+    /// <summary>Enter raises the notice with that refusal, and a second Enter puts it away.</summary>
+    private static void EnterIsTurnedAwayAndEnterPutsTheNoticeAway(TestGame game, string refusal)
+    {
+        var notice = game.Overlays.TooltipDialogController;
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal(refusal, notice.ContentText.Term);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
     }
 
     /// <summary>The title that shows in the dialog's bar.</summary>
