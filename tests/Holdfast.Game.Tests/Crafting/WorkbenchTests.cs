@@ -158,6 +158,9 @@ public sealed class WorkbenchTests
         using var game = TestGame.AtHome();
         var cells = Cook(game, portions: 4);
         var (coins, output) = (game.Player.Resources[ResourceIds.Donut], cells.ResultCell.Inventories);
+        // A coin buys up to a minute of the work left, so that four quarter-minute portions cost what one does: the
+        // button says how many it finishes, which is what the second coin would buy.
+        Assert.Equal(("Finish one", "1", "Finish all 4", "1"), Offers(cells));
 
         coins.Amount = 0;
         game.ClickAndWait(cells.SkipButton);
@@ -169,9 +172,20 @@ public sealed class WorkbenchTests
         coins.Amount = 2;
         game.ClickAndWait(cells.SkipButton);
         Assert.Equal((1, 1), (output.StackAmount("roast_meat"), coins.Amount));
+        game.Run(0.2);
+        Assert.Equal("Finish all 3", Offers(cells).All);
         game.ClickAndWait(cells.SkipAllButton);
         Assert.Equal((4, 0), (output.StackAmount("roast_meat"), coins.Amount));
         game.RunUntil(() => !cells.SkipButton.Object.IsActive, withinSeconds: 1);
+        Assert.Equal(("Finish all", "0"), (Offers(cells).All, Offers(cells).AllPrice));
+
+        static (string One, string OnePrice, string All, string AllPrice) Offers(ConversionContainer cells) =>
+            (
+                cells.SkipButton.Label!.Text,
+                cells.SkipAmountLabel.Text,
+                cells.SkipAllButton.Label!.Text,
+                cells.SkipAllAmountLabel.Text
+            );
     }
 
     /// <summary>

@@ -24,6 +24,10 @@ public static class LanguageKey
     public const string UiConversionResultFull = "ui_conversion_result_full";
     public const string UiConversionNothingToFinish = "ui_conversion_nothing_to_finish";
     public const string UiConversionTankEmpty = "ui_conversion_tank_empty";
+    public const string UiConversionSkipAll = "ui_conversion_skip_all";
+
+    /// <summary>"Finish all {0}", with how many portions that is.</summary>
+    public const string UiConversionSkipAllCount = "ui_conversion_skip_all_count";
 
     /// <summary>The last two of a list, "{0} or {1}".</summary>
     public const string UiListOr = "ui_list_or";

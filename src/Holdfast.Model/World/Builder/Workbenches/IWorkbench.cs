@@ -71,6 +71,9 @@ public interface IWorkbench : IEntity, IIdentified, ISerializableNode
 
     bool CheckSkipAll(IEntity player);
 
+    /// <summary>How many periods skipping all would finish, as of the last update: as many as there are materials and room for.</summary>
+    int SkipAllCount();
+
     /// <summary>Pays for and finishes every period that there are materials and room for.</summary>
     void SkipAll(IEntity player);
 }

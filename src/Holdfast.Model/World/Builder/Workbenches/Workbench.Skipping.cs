@@ -37,7 +37,7 @@ public abstract partial class Workbench<TDescription>
 
     private int SkipCount() => CheckRecipe() ? 1 : 0;
 
-    private int SkipAllCount()
+    public int SkipAllCount()
     {
         if (Recipe is null || GetRecipeRewardStack(Recipe) is not { } stack)
             return 0;

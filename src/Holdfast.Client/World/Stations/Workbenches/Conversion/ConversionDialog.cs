@@ -145,6 +145,7 @@ public sealed class ConversionDialog : InventoryDialog
         Container.SkipButton.Object.SetActive(_workbench.Working);
         Container.SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
         Container.SkipAllAmountLabel.Text = $"{_workbench.SkipAllPriceAmount(Player)}";
+        Container.SkipAllButton.Label!.Text = FinishAllWords(_workbench.SkipAllCount());
         if (isUnderWay)
             Container.OilerPanelController.SetRemainOilText(_workbench.ClampProgress);
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
@@ -163,6 +164,15 @@ public sealed class ConversionDialog : InventoryDialog
                         : Localization.Translate(LanguageKey.UiConversionHint)
                 );
     }
+
+    /// <summary>
+    /// "Finish all 3": the price is paid by the minute of work left, so that three short portions often cost what one
+    /// does, and without the count the two buttons read as one offer at one price.
+    /// </summary>
+    private static string FinishAllWords(int portions) =>
+        portions > 1
+            ? Localization.Format(LanguageKey.UiConversionSkipAllCount, portions)
+            : Localization.Translate(LanguageKey.UiConversionSkipAll);
 
     /// <summary>
     /// A refusal, rising from the button that was pressed, on the bench's side of the screen. The line under the cells
