@@ -7,6 +7,7 @@ public sealed class StoryTests
 {
     private const int Campfire = 5;
     private const int Hunt = 6;
+    private const int Supper = 7;
     private const int Planks = 9;
     private const int Pickaxe = 11;
     private const int Scrap = 12;
@@ -61,6 +62,44 @@ public sealed class StoryTests
 
         game.Player.Resources["quest_stage"].Amount = Hunt;
         game.RunUntil(HasDeer, withinSeconds: 10);
+    }
+
+    /// <summary>
+    /// "Roast the meat" is done once the fire has roasted it, while the roast still lies in the Result cell: it stayed
+    /// open, as the thing to do, until the roast was taken out. So too when the meat was in hand as the fire was placed,
+    /// which meets the hunt at once: the roast's quest then began while the fire was still being set up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_meat_is_roasted_once_the_roast_lies_on_the_fire(bool isPlacedWithTheMeatInHand)
+    {
+        using var game = At(isPlacedWithTheMeatInHand ? Campfire : Supper);
+        if (isPlacedWithTheMeatInHand)
+        {
+            game.Give("raw_meat", 2);
+            game.Give("furniture_campfire");
+            game.OpenBuilder();
+            game.ChooseToBuild("item_furniture_campfire");
+            game.Tap(StructureType.Furniture, 11, 9);
+            game.PressAction<OkBuildButton>();
+            game.Press(Key.B);
+            game.RunUntilTheViewRests();
+        }
+        else
+            game.BuildBench("furniture_campfire");
+        var card = game.Hud.QuestButtonController;
+        Assert.Equal(("quest_supper", Supper), (card.QuestName.Term, StageOf(game)));
+
+        game.UseStructure("furniture_campfire");
+        var cells = game.Find<ConversionDialog>().Container;
+        game.DragIn("raw_meat", 1, cells.MaterialCellUp);
+        game.DragIn("log", 1, cells.FuelCell);
+        game.RunUntil(() => cells.ResultCell.Inventories.StackAmount("roast_meat") == 1, withinSeconds: 30);
+        game.RunUntil(() => StageOf(game) == Supper + 1, withinSeconds: 1);
+        Assert.Equal(0, game.Count("roast_meat"));
+        game.BackToTheHud();
+        Assert.Equal("quest_sawbench", card.QuestName.Term);
     }
 
     [Fact]

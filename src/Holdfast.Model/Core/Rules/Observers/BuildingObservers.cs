@@ -46,14 +46,26 @@ public sealed class WorkbenchProductRequirementObserver(Player player, Workbench
         furnitures.Added += OnAdded;
         OnDetach(() => furnitures.Added -= OnAdded);
         OnDetach(_watched.Clear);
+        // Attached while a workbench is being added, as the quest before is met by its building, the observer is too
+        // late for its news and too early for its cells.
+        foreach (var building in furnitures.Where(IsUnsetWorkbench))
+            WaitForCells(building);
         WatchOutputs();
     }
 
-    /// <summary>A new workbench has no cells until it is set up.</summary>
     private void OnAdded(IFurnitureBuildings furnitures, IFurnitureBuilding building)
     {
-        if (building.Description.Id != Requirement.Workbench)
-            return;
+        if (building.Description.Id == Requirement.Workbench)
+            WaitForCells(building);
+    }
+
+    private bool IsUnsetWorkbench(IFurnitureBuilding building) =>
+        building.Description.Id == Requirement.Workbench
+        && !((WorkbenchFurnitureBuilding)building).Workbench.OutputInventories.InventoryParts.Any();
+
+    /// <summary>A new workbench has no cells until it is set up.</summary>
+    private void WaitForCells(IFurnitureBuilding building)
+    {
         building.Inited += OnInited;
         OnDetach(() => building.Inited -= OnInited);
     }
