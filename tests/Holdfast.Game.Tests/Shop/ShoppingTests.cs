@@ -226,7 +226,8 @@ public sealed class ShoppingTests
 
     /// <summary>
     /// Once the free find is taken its tile stays where it was laid out until the shop is built again, but its button is
-    /// greyed: it stayed lit, and a press on it opened nothing.
+    /// greyed: it stayed lit, and a press on it opened nothing. The button counts down to the next find, where it said
+    /// "Free" and nothing of when it comes back, and once that time has come the find is there after the next trip.
     /// </summary>
     [Fact]
     public void The_free_find_once_taken_greys_its_button_until_it_is_offered_again()
@@ -250,6 +251,20 @@ public sealed class ShoppingTests
         Assert.False(button.Interactable);
         game.ClickAndWait(button);
         Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        var said = tile.Container.Price.Amount;
+        Assert.Matches("^Back in 05:59:[0-5][0-9]$", said.Text);
+        game.Skip(3600);
+        Assert.Matches("^Back in 04:59:[0-5][0-9]$", said.Text);
+        game.Skip(5 * 3600);
+        Assert.Equal(("Back after your next trip", false), (said.Text, button.Interactable));
+
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Visit("home");
+        var again = game.OpenShop("gift")
+            .Tiles.OfType<SellingPackController>()
+            .First(tile => tile.PackId == "lucky_find");
+        Assert.Equal(("Free", true), (again.Container.Price.Amount.Text, again.Container.BuyButton!.Interactable));
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public abstract class SellingPackController : ShopPackController
     private int _refreshHour;
     private bool? _isAvailable;
 
+    /// <summary>The whole seconds until the free find comes back, as last written on its greyed button.</summary>
+    private long? _backInShown;
+
     public required ShopPackContainer Container { get; init; }
 
     protected Listeners Listeners { get; } = new();
@@ -44,12 +47,15 @@ public abstract class SellingPackController : ShopPackController
         _logicSupervisor?.Update();
         if (Container.BuyButton is not null)
             Limited((Offer.ShopModel?.CheckUnlocked(_refreshHour) ?? true) && !IsGoneUntilTheNextVisit);
+        if (IsGoneUntilTheNextVisit)
+            SayWhenItIsBack();
     }
 
     public override void ReDrawPrice()
     {
         Offer.Payment.ReLoadPrice();
         DrawPrice();
+        _backInShown = null;
     }
 
     public override void ExternalOpenDialog() => _dialogKeeper.OpenDialog();
@@ -144,6 +150,30 @@ public abstract class SellingPackController : ShopPackController
             Marks.SetLockActive(false, "");
             InitContent();
         }
+    }
+
+    /// <summary>
+    /// "Back in 05:59:40" on the greyed button of the free find, in place of a "Free" that says nothing of when, until
+    /// another may be drawn; the tiles are laid out afresh only in the next scene, so from then on it comes back with
+    /// the next trip.
+    /// </summary>
+    private void SayWhenItIsBack()
+    {
+        if (
+            Shop.FreePackViewDescription?.PackId != PackId
+            || Shop.ViewDescription.FreePackSelectorViewDescription.NextDrawAt(Manager.Player) is not { } next
+        )
+            return;
+        var left = Math.Max(0, (long)Math.Ceiling(next - Manager.TsNow.Now));
+        if (left == _backInShown)
+            return;
+        _backInShown = left;
+        Container.Price.Show(
+            "",
+            left > 0
+                ? Localization.Format(LanguageKey.ShopFreePackBackIn, Countdown.TotalHours(left))
+                : Localization.Translate(LanguageKey.ShopFreePackBackNextTrip)
+        );
     }
 
     /// <param name="isAvailable">Today's limit allows another purchase.</param>

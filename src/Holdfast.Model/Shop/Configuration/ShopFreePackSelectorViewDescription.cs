@@ -6,6 +6,10 @@ public sealed class ShopFreePackSelectorViewDescription(IDictionary<string, obje
     /// <summary>The player's resource that remembers which pack was drawn.</summary>
     public string SelectedPackIndexResourceId { get; } = node.GetString("selected_pack_index_resource", "");
     public IRequirement StartRequirement { get; } = node.Build<IRequirement>("start_requirement");
+
+    /// <summary>The game time after which another pack may be drawn, where a cooldown decides it; none otherwise.</summary>
+    public double? NextDrawAt(IEntity player) => (StartRequirement as CooldownResourceRequirement)?.EndsAt(player);
+
     public IRequirement PackExistsRequirement { get; } = node.Build<IRequirement>("pack_exists_requirement");
 
     /// <summary>Awarded at the draw; it is what makes <see cref="PackExistsRequirement"/> hold.</summary>

@@ -74,6 +74,11 @@ public static class LanguageKey
     public const string GuildPlayerNotExist = "guild_player_not_exist";
     public const string UiGuildBuildEnterId = "ui_guild_build_enter_id";
     public const string ShopSoldOutText = "shop_sold_out_text";
+
+    /// <summary>"Back in {0}", the time until the free find is offered again.</summary>
+    public const string ShopFreePackBackIn = "shop_free_pack_back_in";
+    public const string ShopFreePackBackNextTrip = "shop_free_pack_back_next_trip";
+
     public const string GuildOperatingWrongPrompt = "guild_operating_wrong_prompt";
     public const string CdkeyHadLostEffect = "ui_settings_dialog_cdk_exchange_code_invalid";
     public const string UiChatDialogCaption = "ui_chat_dialog_caption";

@@ -37,6 +37,8 @@ public sealed class CooldownResourceRequirement(IDictionary<string, object> node
 {
     private readonly string _resource = node.GetId("resource", IdGroups.Resources);
 
-    public override bool Check(IEntity entity, IArguments? arguments) =>
-        entity.Resource(_resource).Amount < RuleReading.Now;
+    /// <summary>The game time, in seconds, after which it is met.</summary>
+    public double EndsAt(IEntity entity) => entity.Resource(_resource).Amount;
+
+    public override bool Check(IEntity entity, IArguments? arguments) => EndsAt(entity) < RuleReading.Now;
 }
