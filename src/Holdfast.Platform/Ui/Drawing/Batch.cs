@@ -49,7 +49,7 @@ internal sealed class Batch
         _colors.Clear();
         _indices.Clear();
         _runs.Clear();
-        AddBranch(root, toTarget, Color.White, screen ?? new Rect(-1e6f, -1e6f, 2e6f, 2e6f));
+        AddBranch(root, toTarget, Color.White, screen ?? new Rect(-1e6f, -1e6f, 2e6f, 2e6f), isDimmed: false);
 
         Mesh.Clear();
         Mesh.Vertices = CollectionsMarshal.AsSpan(_positions);
@@ -65,7 +65,8 @@ internal sealed class Batch
     private static Vector2 Snap(Vector2 point) =>
         Vector2.Round(point + RoundingBias, MidpointRounding.ToNegativeInfinity);
 
-    private void AddBranch(SceneObject widget, Matrix3x2 toTarget, Color tint, Rect clip)
+    /// <param name="isDimmed">Whether a disabled control above has dimmed the branch already.</param>
+    private void AddBranch(SceneObject widget, Matrix3x2 toTarget, Color tint, Rect clip, bool isDimmed)
     {
         Graphic? graphic = null;
         var share = 1f;
@@ -81,8 +82,12 @@ internal sealed class Batch
                 case WidgetGroup group:
                     tint = tint with { A = tint.A * group.Alpha };
                     break;
+                // A disabled control within a disabled one is dimmed once: twice over, its words could hardly be read.
+                case PressFeedback { IsDimmed: true } when isDimmed:
+                    break;
                 case PressFeedback feedback:
                     tint *= feedback.Tint;
+                    isDimmed |= feedback.IsDimmed;
                     break;
                 case Clipper:
                     clip = Narrowed(clip, widget.RectTransform.Rect, toTarget);
@@ -106,7 +111,7 @@ internal sealed class Batch
             var child = widget.Children[i];
             CanBeKept &= child.Transform is RectTransform || child.Children.Count == 0;
             if (CanvasSpace.IsPartOfParent(child))
-                AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip);
+                AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip, isDimmed);
         }
     }
 

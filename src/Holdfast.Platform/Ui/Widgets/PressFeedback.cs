@@ -10,9 +10,12 @@ public sealed class PressFeedback : Widget, IHoverHandler, IPressHandler
     private bool _isHovered;
     private int _presses;
 
+    /// <summary>Whether its control is disabled, which dims the branch.</summary>
+    public bool IsDimmed => Object.Get<Control>() is { Interactable: false };
+
     /// <summary>What the branch's colours are multiplied by.</summary>
     public Color Tint =>
-        Object.Get<Control>() is { Interactable: false } ? Disabled
+        IsDimmed ? Disabled
         : _presses > 0 ? Pressed
         : _isHovered ? Hovered
         : Color.White;
