@@ -10,6 +10,9 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     private readonly Listeners _whileShown = new();
     private ShopCategoryInboxController _inbox = null!;
 
+    /// <summary>Whether the daily draw is open to the player in this scene, as the HUD's ticket decides it.</summary>
+    private bool _isDrawOffered;
+
     /// <summary>The category in view, which stays beneath the inbox while that is selected.</summary>
     private ShopCategoryController? _shown;
     private ShopCategoryController? _lastShown;
@@ -25,6 +28,9 @@ public sealed class ShopDialogController : ShopDialogControllerBase
     public required ShopCoinController CoinController { get; init; }
     public required Button CoinButton { get; init; }
     public required Button SevenDaysLoginButton { get; init; }
+
+    /// <summary>Leads to the daily draw as the HUD's ticket does, for a player who looks for it among the goods.</summary>
+    public required Button DailyDrawButton { get; init; }
     public required Button CDKEYButton { get; init; }
 
     private OverlayDialogsController Overlays => DialogsModel.OverlayDialogs!;
@@ -86,6 +92,8 @@ public sealed class ShopDialogController : ShopDialogControllerBase
         RestCameras(_whileShown);
         SceneUi.EnableUi(false);
         Container.Root.SetActive(true);
+        // As on the HUD, where the first purchase's offer takes the draw's place while it runs.
+        DailyDrawButton.Object.SetActive(_isDrawOffered && Player.Resources[ResourceIds.FirstChargeShow].Amount == 0);
         var id = GetParam(CategoryParam, "");
         if (id == InboxCategory)
         {
@@ -129,7 +137,9 @@ public sealed class ShopDialogController : ShopDialogControllerBase
         Bind(CoinButton, CallCoin);
         Bind(SevenDaysLoginButton, () => Overlays.SevenDaysLoginDialog.Show());
         Bind(CDKEYButton, () => Overlays.CDKeyDialog.Show());
+        Bind(DailyDrawButton, () => Overlays.DailyDrawDialog.Show());
         SevenDaysLoginButton.Object.SetActive(Manager.Meets(OfferIds.SevenDayVisible));
+        _isDrawOffered = Manager.Meets(LoginIds.LotteryTicketVisible);
     }
 
     private void BuildInbox()

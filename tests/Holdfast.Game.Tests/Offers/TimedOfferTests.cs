@@ -40,6 +40,34 @@ public sealed class TimedOfferTests
         );
     }
 
+    /// <summary>
+    /// The shop leads to the daily draw whenever the HUD's ticket does, and not while the first purchase's offer stands
+    /// in its place: a player who looked for the draw among the goods found only the daily gifts.
+    /// </summary>
+    [Theory]
+    [InlineData("new player", false)]
+    [InlineData("first purchase offered", false)]
+    [InlineData("first purchase made", true)]
+    public void The_shop_leads_to_the_daily_draw_as_the_huds_ticket_does(string player, bool isLed)
+    {
+        using var game = player switch
+        {
+            "new player" => TestGame.AtHome(),
+            "first purchase offered" => OfferPlay.Veteran(),
+            _ => OfferPlay.Veteran(game => game.Player.SetGetFirstRechargeReward()),
+        };
+        Assert.Equal(isLed, game.ShowsButton<DailyDrwaButtonController>());
+        game.OpenShop("best");
+        var button = game.ShopDialog.DailyDrawButton;
+        Assert.Equal(isLed, button.Object.IsActive);
+        if (!isLed)
+            return;
+
+        game.ClickAndWait(button);
+        Assert.True(game.Overlays.DailyDrawDialog.IsShow);
+        Assert.Equal(ShopDialogController.Id, game.CurrentDialog?.DialogId);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
