@@ -1,5 +1,6 @@
-// The hidden parts of an object: its own colours under the scene's light, faint and see-through, with a warm rim that
-// keeps its outline clear against whatever hides it.
+// The hidden parts of an object: its own colours under the scene's light, faint and see-through, with a rim that keeps
+// its outline clear against whatever hides it. The rim is warm and thin unless the material gives "_XRayRim" and
+// "_XRayRimSharpness": a foe's is red and reaches further in, so that it reads as a foe and not as the player.
 @blend alpha
 @depth-test behind
 
@@ -38,6 +39,8 @@ void main()
 }
 #else
 uniform sampler2D _MainTex;
+uniform vec4 _XRayRim = vec4(0.89, 0.64, 0.23, 1.0);
+uniform float _XRayRimSharpness = 2.0;
 
 void main()
 {
@@ -47,7 +50,7 @@ void main()
 #endif
     // Faint in its middle and bright at its outline, so that what hides it still reads as standing in front of it:
     // filled in nearly solid, a figure behind a pine or a roof looked as if it stood inside it or on it.
-    float rim = vRim * vRim;
-    fragColor = vec4(mix(color, vec3(0.89, 0.64, 0.23), rim * 0.7), 0.3 + 0.55 * rim);
+    float rim = pow(vRim, _XRayRimSharpness);
+    fragColor = vec4(mix(color, _XRayRim.rgb, rim * 0.7), 0.3 + 0.55 * rim);
 }
 #endif

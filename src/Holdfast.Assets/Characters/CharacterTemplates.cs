@@ -135,6 +135,9 @@ internal static class CharacterTemplates
             AttackSplashSfx = isPlayer ? null : FigureAnimator.Passing(root, BodyEffects.Slam),
             // Clothes are coloured by their vertices, so an atlas would only be white.
             CombineBodyTexture = false,
+            // Drawn as the player is, with a broader outline in the colour that the minimap gives a foe: thin, the red
+            // edge of a grey wolf was lost on an oak's crown.
+            SeenWhileHunting = isPlayer ? null : new(Materials.Shared("Hero").Shader, Theme.Bad, Sharpness: 1),
         };
     }
 

@@ -336,6 +336,58 @@ public sealed class FightTests
         );
     }
 
+    /// <summary>
+    /// Whatever goes for him is drawn through what hides it, as he is: of a pack biting him under an oak's crown, only
+    /// the wolf that stood in the open was to be seen. Wolves that have not yet looked up, a deer that keeps clear of
+    /// him and a wolf once it has fallen are drawn only where nothing hides them.
+    /// </summary>
+    [Fact]
+    public void Wolves_that_go_for_him_under_an_oak_are_drawn_through_its_crown_until_they_fall()
+    {
+        using var game = Arena.With("machete");
+        game.Visit("oak_grove", peaceful: true);
+        var oak = game.Nearest<LocationResourceController>("oak").Transform.Position;
+        game.Character.SetPosition(oak + new Vector3(0.9f, 0, -0.9f), sendEvent: true);
+        var health = game.Character.Stats[StatIds.Health];
+        bool Outlined(CharacterModel character) => IsOutlined(game, character);
+        var wolves = new[] { new Vector3(1.2f, 0, 1), new Vector3(-0.6f, 0, 1.4f) }
+            .Select(offset => game.Spawn("wolf", offset))
+            .ToList();
+        var deer = game.Spawn("deer", new Vector3(-5, 0, -3));
+
+        game.Run(1);
+        Assert.Equal([false, false, false], [.. wolves.Append(deer).Select(Outlined)]);
+        Assert.True(Outlined(game.Character));
+
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
+        var (frames, outlined) = (0, 0);
+        InputQueue.Shared.PressKey(Key.Space);
+        for (var end = Time.Now + 20; wolves.Exists(wolf => wolf.IsAlive) && Time.Now < end; frames++)
+        {
+            game.Step();
+            outlined += wolves.Where(wolf => wolf.IsAlive).All(Outlined) ? 1 : 0;
+            Assert.False(Outlined(deer));
+        }
+        InputQueue.Shared.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.True(wolves.TrueForAll(wolf => !wolf.IsAlive), $"The wolves stand at {health.Amount} to him.");
+        Assert.True(outlined >= frames - 2, $"Outlined on {outlined} of the {frames} frames of the fight.");
+        Assert.Equal([false, false], [.. wolves.Select(Outlined)]);
+    }
+
+    /// <summary>Whether the x-ray camera draws the character where something hides it.</summary>
+    private static bool IsOutlined(TestGame game, CharacterModel character)
+    {
+        var tag = game
+            .Stage.FindAll<Camera>()
+            .Single(camera => camera.Replacement is (_, "XRay"))
+            .Replacement!.Value.Tag;
+        return game
+            .Battle.Characters[character]
+            .CharacterContainer.MeshRenderer.SharedMaterial!.Shader.Tags.Contains(tag);
+    }
+
     [Fact]
     public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it()
     {
@@ -791,12 +843,15 @@ public sealed class FightTests
             game.Press(Key.Space);
             game.Run(0.25);
             Assert.NotSame(inside, sight.CurrentTarget?.CharacterModel);
+            // It stays under the room's ceiling, as whatever else the room holds.
+            Assert.False(IsOutlined(game, inside));
         }
         Assert.Equal((health.Maximum, 40.0), (health.Amount, inside.Stats[StatIds.Health].Amount));
 
         // Opened, the door lets the fight through, both ways.
         game.OpenAllDoors();
         game.RunUntil(() => health.Amount < health.Maximum, 10);
+        Assert.True(IsOutlined(game, inside));
         game.Hold(Key.Space, until: () => !inside.IsAlive, withinSeconds: 10);
     }
 

@@ -29,6 +29,9 @@ public sealed class CharacterContainer
     /// <summary>The skin's textures come from the table "resource_mats" outside the school too.</summary>
     public bool InstantiateDefaultMaterial { get; init; }
 
+    /// <summary>How the body shows through what hides it while it goes for the player; null if it never does.</summary>
+    public SeenThroughCover? SeenWhileHunting { get; init; }
+
     /// <summary>The skins that the table may name.</summary>
     public IReadOnlyList<PaintTexture> TextureList { get; init; } = [];
 
@@ -39,3 +42,7 @@ public sealed class CharacterContainer
 
     public void SetTexture(string id) => PaintTexture.Apply(TextureList, id, MeshRenderer);
 }
+
+/// <summary>A shader that the x-ray camera draws through cover, and the outline that it draws there.</summary>
+/// <param name="Sharpness">How closely the outline's colour keeps to the figure's edge: the player's is 2.</param>
+public sealed record SeenThroughCover(Shader Shader, Color Outline, float Sharpness);

@@ -7,7 +7,20 @@ public partial class CharacterController
     private const int RunMode = 2;
     private const float ShakeReach = 25;
 
+    /// <summary>Seconds that a pause between chases and blows may last and still count as one hunt.</summary>
+    private const float HuntingPause = 1.5f;
+
+    /// <summary>How far past him a wall may stand and not count as between them.</summary>
+    private const float WallTestSlack = 0.05f;
+
+    private static readonly ShaderProperty OutlineColor = "_XRayRim";
+    private static readonly ShaderProperty OutlineSharpness = "_XRayRimSharpness";
+
     private Routine? _idleSound;
+
+    /// <summary>The skin's own shader while a hunting one stands in for it.</summary>
+    private Shader? _shaderAtPeace;
+    private double _huntedAt = double.NegativeInfinity;
 
     /// <summary>Plays a sound that follows the character.</summary>
     public void PlaySound(string name)
@@ -35,6 +48,59 @@ public partial class CharacterController
         var nearness = Maths.Clamp01(1 - Vector3.Distance(Transform.Position, camera.Transform.Position) / ShakeReach);
         if (nearness > 0)
             camera.Shake(nearness * shakePower, 0.15f, 10);
+    }
+
+    /// <summary>
+    /// Whoever goes for the player is outlined through the crowns, walls and roofs that hide it, as the player is: of a
+    /// pack that bit him under an oak, only the wolf that stood in the open was to be seen. The outline stays a moment
+    /// after each chase or blow, over the pauses between them.
+    /// </summary>
+    private void ShowWhetherHunting()
+    {
+        if (CharacterContainer.SeenWhileHunting is not { } look)
+            return;
+        if (!_isBound || IsDead)
+            _huntedAt = double.NegativeInfinity;
+        else if (GoesForPlayer())
+            _huntedAt = Time.Now;
+        var hunting = Time.Now - _huntedAt <= HuntingPause;
+        if (hunting == _shaderAtPeace is not null)
+            return;
+
+        var skin = CharacterContainer.MeshRenderer.Material;
+        if (hunting)
+        {
+            _shaderAtPeace = skin.Shader;
+            skin.Shader = look.Shader;
+            skin.Set(OutlineColor, look.Outline);
+            skin.Set(OutlineSharpness, look.Sharpness);
+        }
+        else
+        {
+            skin.Shader = _shaderAtPeace!;
+            _shaderAtPeace = null;
+        }
+    }
+
+    /// <summary>
+    /// Chasing him or striking at him, with no wall or shut door between: a husk shut in a classroom, who tries for him
+    /// through its wall, stays under the room's ceiling with whatever else the room holds.
+    /// </summary>
+    private bool GoesForPlayer()
+    {
+        var player = BattleController.Character;
+        var after = Model.Actions.Peek() switch
+        {
+            FollowAbstractAction chase => chase.Target,
+            IWeaponAttackAction blow => blow.Target,
+            _ => null,
+        };
+        return after == player
+            && WeaponAttackAction.IsWithinReach(
+                Model.Position,
+                player,
+                Vector3.Distance(Model.Position, player.Position) + WallTestSlack
+            );
     }
 
     /// <summary>Builds a person's body from one part for each slot.</summary>

@@ -66,6 +66,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
             return;
 
         _isBound = false;
+        ShowWhetherHunting();
         StopAllRoutines();
         _idleActionView.Dispose();
         _currentActionView?.Dispose();
@@ -83,6 +84,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
 
     public void Update()
     {
+        ShowWhetherHunting();
         if (!_isBound || IsDead)
             return;
 
