@@ -241,7 +241,7 @@ public sealed class BunkerTests
 
     /// <summary>
     /// Hurt, he is told once how his health comes back: every place and stage he went on to said it again, three times
-    /// in a few minutes. Mended past half and hurt again, he is told anew, where he can read it.
+    /// in a few minutes. Mended past three quarters and hurt again, he is told anew, where he can read it.
     /// </summary>
     [Fact]
     public void Hurt_he_is_told_once_how_to_mend_not_again_below_and_anew_once_mended_and_hurt_again()
@@ -250,7 +250,7 @@ public sealed class BunkerTests
         var line = Localization.Translate(HurtRemark.Line);
         var health = game.Character.Stats.Get<LimitedResource>(StatIds.Health);
         List<string> Said(double seconds) => NoticeTests.TextsShown<SpeechHudController>(game, seconds);
-        game.Character.Hit(60, game.Character.Position, null, 0, "husk", "");
+        game.Character.Hit(45, game.Character.Position, null, 0, "husk", "");
         Assert.Single(Said(12), line);
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
 
@@ -262,7 +262,7 @@ public sealed class BunkerTests
         game.PutInSlot("quick", InventoryStack.Create("roast_meat", 1));
         game.Press(Key.Q);
         game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
-        Assert.True(health.Amount >= health.Maximum / 2, $"A meal mended him only to {health.Amount}.");
+        Assert.True(health.Amount >= health.Maximum * 3 / 4, $"A meal mended him only to {health.Amount}.");
         game.Run(1);
         game.Character.Hit(30, game.Character.Position, null, 0, "husk", "");
         // Not behind the backpack's screen, where it would go unread, but as it closes.
@@ -282,6 +282,8 @@ public sealed class BunkerTests
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var line = Localization.Translate(HurtRemark.Line);
         var window = game.Overlays.TooltipDialogController;
+        // Thirsty, so that resting at home does not mend him: one who mends is not told.
+        game.Character.Stats[StatIds.Thirst].Amount = 70;
         game.Character.Hit(60, game.Character.Position, null, 0, "husk", "");
         window.SetText(LanguageKey.UiGuildBuildTipTitle, LanguageKey.UiGrowthValueObtainedTxt, LanguageKey.UiOk, false);
         game.RunUntil(() => window.IsSettled, withinSeconds: 3);

@@ -141,6 +141,36 @@ public sealed class NeedsTests(ITestOutputHelper output)
         Assert.InRange(health.Amount - after, 9, 10);
     }
 
+    /// <summary>
+    /// Left at some 70 by a pair of wolves out in the valley, where nothing mends him by itself, he is told what would:
+    /// told only below half, a player who stood at 70 for nine minutes saw nothing say why his health stayed there. At
+    /// home, where a fed player mends as he rests, he is not told.
+    /// </summary>
+    [Theory]
+    [InlineData("pine_woods", true)]
+    [InlineData("home", false)]
+    public void A_player_the_wolves_leave_a_quarter_down_is_told_what_mends_him_unless_he_is_mending(
+        string place,
+        bool told
+    )
+    {
+        using var game = Arena.With("machete");
+        if (place != "home")
+            game.Visit(place, peaceful: true);
+        var health = game.Character.Stats[StatIds.Health];
+        var line = Localization.Translate(HurtRemark.Line);
+        var wolves = new[] { new Vector3(1.5f, 0, 2), new Vector3(-1.5f, 0, 2) }
+            .Select(offset => game.Spawn("wolf", offset))
+            .ToList();
+
+        game.RunUntil(() => health.Amount < 85, withinSeconds: 20);
+        game.Hold(Key.Space, until: () => wolves.All(wolf => !wolf.IsAlive), withinSeconds: 20);
+        output.WriteLine($"{place}: {health.Amount} after the fight");
+        Assert.InRange(health.Amount, 50, 74);
+
+        Assert.Equal(told, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 15).Contains(line));
+    }
+
     [Fact]
     public void A_player_left_low_on_health_hears_what_mends_it_until_a_meal_has_mended_him()
     {

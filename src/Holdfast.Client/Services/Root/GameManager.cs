@@ -20,8 +20,8 @@ public sealed partial class GameManager : Component, IGame
     public bool LogEnabled { get; set; } = true;
 
     /// <summary>
-    /// Whether the player has been told how his health comes back since it last fell below half. It outlasts the scene,
-    /// so that every place he goes on to while still hurt does not tell him again.
+    /// Whether the player has been told how his health comes back since it last fell below three quarters. It outlasts
+    /// the scene, so that every place he goes on to while still hurt does not tell him again.
     /// </summary>
     public bool IsHurtTold { get; set; }
 

@@ -2,17 +2,23 @@ namespace Holdfast.Client.Ui;
 
 /// <summary>
 /// Health comes back only from food and remedies, and from rest at home once he has eaten and drunk, and nothing else on
-/// the screen says so. Once it has fallen below half, his character says so when nothing is striking him: once, until it
-/// has come back to half and fallen again.
+/// the screen says so. Once a quarter of it is gone and it is not coming back, his character says so when nothing is
+/// striking him: once, until it has come back to three quarters and fallen again.
 /// </summary>
 public sealed class HurtRemark
 {
     public const string Line = "player_condition_hurt";
 
-    /// <summary>Below this share of health the character speaks of it.</summary>
-    private const double LowShare = 0.5;
+    /// <summary>
+    /// Below this share of health the character speaks of it. At half, a player left at 70 by a fight went nine minutes
+    /// out in the valley with his health standing still and nothing saying why.
+    /// </summary>
+    private const double LowShare = 0.75;
 
-    /// <summary>How long after a blow he keeps quiet: a fight is no time for advice.</summary>
+    /// <summary>
+    /// How long after a blow, or after his health last rose, he keeps quiet: a fight is no time for advice, and one who
+    /// is mending, as he rests at home after a meal, needs none.
+    /// </summary>
     private const double QuietSeconds = 8;
 
     private const float LineSeconds = 4;
@@ -26,6 +32,7 @@ public sealed class HurtRemark
     {
         (_manager, _scene) = (manager, scene);
         _health = scene.Character.Stats.Get<LimitedResource>(StatIds.Health);
+        _health.AmountChanged += OnHealthChanged;
         scene.Character.OnHit += OnHit;
         _due = Time.Now + QuietSeconds;
     }
@@ -35,6 +42,7 @@ public sealed class HurtRemark
         if (_health is null)
             return;
         _scene.Character.OnHit -= OnHit;
+        _health.AmountChanged -= OnHealthChanged;
         _health = null;
     }
 
@@ -59,6 +67,12 @@ public sealed class HurtRemark
         _manager.IsHurtTold = true;
         var speaker = _scene.Characters[_scene.Character].Transform;
         _scene.BattleUiController.Speech(speaker, NotifyHudType.Neutral, NotifyHudPriority.Great, Line, LineSeconds);
+    }
+
+    private void OnHealthChanged(IResource health, double before, double now)
+    {
+        if (now > before)
+            _due = Math.Max(_due, Time.Now + QuietSeconds);
     }
 
     private void OnHit(
