@@ -376,6 +376,36 @@ public sealed class FightTests
         Assert.Equal([false, false], [.. wolves.Select(Outlined)]);
     }
 
+    /// <summary>
+    /// A fight he cannot win is one he can leave: three wolves on a player of the first hours at the old oaks, who turns
+    /// and holds a key for the edge he came in by, fall behind after each bite, and he reaches the map with most of his
+    /// health.
+    /// </summary>
+    [Fact]
+    public void A_player_who_runs_from_a_pack_for_the_edge_of_the_oaks_gets_away_with_most_of_his_health()
+    {
+        using var game = Arena.With("club");
+        game.Wield("cloth_shirt");
+        game.Visit("oak_grove", peaceful: true);
+        var (health, at) = (game.Character.Stats[StatIds.Health], game.Character.Position);
+        foreach (var i in Enumerable.Range(0, 3))
+            game.Spawn("wolf", 2.5f * Vector3.FromYaw(120 * i + 30));
+        game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
+
+        // Where he arrived, the edge nearest him.
+        var away =
+            Math.Abs(at.X) > Math.Abs(at.Z) ? (at.X > 0 ? Key.D : Key.A)
+            : at.Z > 0 ? Key.W
+            : Key.S;
+        game.Hold(
+            away,
+            until: () => game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController,
+            withinSeconds: 15
+        );
+
+        Assert.InRange(health.Amount, 70, 99);
+    }
+
     /// <summary>Whether the x-ray camera draws the character where something hides it.</summary>
     private static bool IsOutlined(TestGame game, CharacterModel character)
     {
