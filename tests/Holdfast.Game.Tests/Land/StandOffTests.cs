@@ -59,6 +59,29 @@ public sealed class StandOffTests
     }
 
     /// <summary>
+    /// A berry bush stands as high as a walker's hips and as wide as his stride. It had no solid, so that walking at it
+    /// took him into its leaves up to his waist. Walked at by every key he stops against its heart and the clumps of
+    /// leaves round its foot, and sent by E from every side he still gets to it and picks it.
+    /// </summary>
+    [Fact]
+    public void A_berry_bush_stops_a_walker_at_its_leaves_and_is_picked_from_outside_them()
+    {
+        using var game = In("home");
+        var bushes = Inward(game, "berry_bush").Take(2).ToList();
+        Assert.Equal(2, bushes.Count);
+        foreach (var bush in bushes)
+        {
+            var drawn = WalkingTests.DrawnAtAWalkersHeight(bush.ResourceRenderer.Object, 0.05f, 1.2f);
+            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, bush.Transform.Position, 2.5f, [-0.4f, 0, 0.4f]);
+            Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at {bush.Object.Name}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the bush.");
+
+            var (_, _, used) = UseFromEverySide(game, bush, Rings(bush.ResourceRenderer.Object, 0.05f, 0.5f));
+            Assert.True(used >= 6, $"Only {used} walks up to {bush.Object.Name} were picking it.");
+        }
+    }
+
+    /// <summary>
     /// The pedlar's, the fair's and the tinker's wagons stand behind them, with their shafts out in front at a walker's
     /// knees and the hubs of their wheels past their beds. Walked at by every key, along and across, the body stopped
     /// astride the shafts, a third of a unit into them; it now stops against the wagon as it is drawn.

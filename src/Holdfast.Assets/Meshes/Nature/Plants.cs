@@ -21,18 +21,57 @@ public static class Plants
     public static Shape Blade(float width, float height, float lean) =>
         Shape.Polygon(new(-width / 2, 0, 0), new(0, height, lean), new(width / 2, 0, 0)).TwoSided().LitFromAbove();
 
+    /// <summary>
+    /// A berry bush stands as high as a walker's hips and is picked from outside it: the discs that stop a walker where
+    /// it is drawn, its heart first and then each clump of leaves round its foot, each as far out as what is drawn
+    /// nearest it. Its look is built again from the same chance as the bush's own.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] BerryBushDiscs(int variant)
+    {
+        Vector3[] middles = [Vector3.Zero, .. Skirt(new Chance(variant + 1)).Select(clump => clump.Place.Flat())];
+        var drawn = BerryBush
+            .ShapeOf(variant)
+            .Faces.SelectMany(face => face.Corners)
+            .Select(corner => corner.Position)
+            .Where(point => point.Y > 0.05f)
+            .Select(point => point.Flat())
+            .ToList();
+        return
+        [
+            .. middles.Select(middle =>
+                (
+                    middle,
+                    drawn
+                        .Where(point => middles.MinBy(other => Vector3.Distance(other, point)) == middle)
+                        .Max(point => Vector3.Distance(point, middle))
+                )
+            ),
+        ];
+    }
+
     private static Shape BuildBush(int variant, Chance chance)
     {
         var (dark, light) = (Palette.Needles, Color.Lerp(Palette.Grass, Palette.LeafLight, variant * 0.3f));
+        var clumps = Skirt(chance);
         var skirt = Shape.Many(
-            3,
-            i =>
-                Shape
-                    .Blob(chance.Range(0.36f, 0.46f), variant * 5 + i, 0.14f, detail: 0)
-                    .Move(Vector3.FromYaw(i * 120 + chance.Range(-25f, 25f)) * 0.48f + Vector3.Up * 0.22f)
+            clumps.Length,
+            i => Shape.Blob(clumps[i].Radius, variant * 5 + i, 0.14f, detail: 0).Move(clumps[i].Place)
         );
         var heart = Shape.Blob(0.55f, variant, 0.13f).Scale(1, 0.85f, 1).Move(0, 0.4f, 0);
         return (heart + skirt).CutBelow(0).Paint(dark, light).Mottle(0.07f, variant).Sway(0.04f);
+    }
+
+    /// <summary>The three clumps of leaves round a bush's foot, where each stands and how large it is, as chance has it.</summary>
+    private static (Vector3 Place, float Radius)[] Skirt(Chance chance)
+    {
+        var clumps = new (Vector3 Place, float Radius)[3];
+        for (var i = 0; i < clumps.Length; i++)
+        {
+            // The size is drawn before the turn.
+            var radius = chance.Range(0.36f, 0.46f);
+            clumps[i] = (Vector3.FromYaw(i * 120 + chance.Range(-25f, 25f)) * 0.48f + Vector3.Up * 0.22f, radius);
+        }
+        return clumps;
     }
 
     private static Shape BuildBerryBush(int variant, Chance chance)

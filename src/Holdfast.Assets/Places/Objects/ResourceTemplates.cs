@@ -39,11 +39,19 @@ internal static class ResourceTemplates
         Find("wild_carrot", Forage.WildCarrot, Palette.Ember),
         Find("reeds", Forage.Reeds, Palette.DryGrass),
         Find("blight_pod", Forage.BlightPod, Color.Hex(0xC9D45A), radius: 0.5f),
-        Find("berry_bush", Plants.BerryBush, Color.Hex(0xD97B9A), radius: 0.7f),
+        // Hip high and as wide as a man's stride, it is walked round, not through: he stood in it up to his waist.
+        Find("berry_bush", Plants.BerryBush, Color.Hex(0xD97B9A), radius: 0.7f, body: BushHeart) with
+        {
+            Ends = Plants.BerryBushDiscs,
+        },
         Find("fibre_plant", Gatherables.FibrePlant, Palette.DryGrass),
         Find("loose_stone", Gatherables.LooseStone, Palette.Stone, claim: new Vector2(1.2f, 1)),
         Find("fallen_branch", Gatherables.FallenBranch, Palette.Wood, claim: new Vector2(1.6f, 1.2f)),
     ];
+
+    /// <summary>The round solid at a berry bush's middle, as far out as the heart of the smallest is drawn; its clumps add their own.</summary>
+    private static float BushHeart =>
+        Enumerable.Range(0, Plants.BerryBush.Variants).Min(variant => Plants.BerryBushDiscs(variant)[0].Reach);
 
     /// <summary>How far from a vein's middle the pickaxe reaches it: its bulk is wider than a boulder's.</summary>
     private const float VeinRadius = 1;
