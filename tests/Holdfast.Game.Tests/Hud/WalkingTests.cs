@@ -1159,6 +1159,64 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The bike stands along z, so that each key alone walks at it aslant, and the body slides along its side; the figure
+    /// faced the way of the key, into the bike, and strode that way, so that for as long as the key was held his leading
+    /// foot and arm went a quarter of a unit into it. Sliding along it he strides along it: at its middle and at either
+    /// end no part of him goes a hand's breadth into it but for the few frames in which he comes up against it.
+    /// </summary>
+    [Fact]
+    public void Sliding_along_the_parked_motorcycle_by_every_key_his_feet_and_arms_stay_out_of_it()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        var solid = bike.Object.GetAllInChildren<BoxCollider>(true).Single(box => !box.IsTrigger);
+        var top = bike.Object.GetAllInChildren<MeshRenderer>(false).Max(mesh => mesh.Bounds.Max.Y);
+        var figure = game.Battle.PlayerView.Object;
+        // How far the deepest part of him stands inside the bike's solid, seen from above.
+        float Into()
+        {
+            var deepest = 0f;
+            foreach (var point in Characters.BiteReachTests.Posed(figure))
+            {
+                var local = solid.Transform.InverseTransformPoint(point) - solid.Center;
+                if (point.Y < top)
+                    deepest = MathF.Max(
+                        deepest,
+                        MathF.Min(solid.Size.X / 2 - MathF.Abs(local.X), solid.Size.Z / 2 - MathF.Abs(local.Z))
+                    );
+            }
+            return deepest;
+        }
+
+        var (worst, worstWay) = (0, "");
+        foreach (var (keys, yaw) in Ways.Where(way => way.Keys.Length == 1))
+        foreach (var aside in (float[])[-0.8f, 0, 0.8f])
+        {
+            var way = Vectors.FromYaw(yaw);
+            game.Character.SetPosition(
+                bike.Transform.Position.Flat() - way * 3 + Vector3.Cross(Vector3.Up, way) * aside,
+                sendEvent: true
+            );
+            game.StandStill();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            var frames = 0;
+            for (var frame = 0; frame < 45; frame++)
+            {
+                game.Step();
+                if (Into() > 0.1f)
+                    frames++;
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            if (frames > worst)
+                (worst, worstWay) = (frames, $"{string.Join("+", keys)} {aside:+0.0;-0.0} aside");
+        }
+        Assert.True(worst <= 5, $"By {worstWay} he stood a hand's breadth into the bike for {worst} frames.");
+    }
+
+    /// <summary>
     /// A boulder or a vein is drawn larger or smaller, and has a smaller stone leaning on its side, further out than its
     /// bulk. Walked at by every key, the body stops against the stone and the rock rather than standing in them: a vein's
     /// body kept the size of its smallest look, and its side stone had none, so that the player stood in a copper vein.

@@ -61,6 +61,13 @@ public partial class CharacterController
 
     private void OnChangeRotation(Vector3 rotation) => _targetRotation = Quaternion.Euler(rotation);
 
+    /// <summary>
+    /// Turns the figure towards the way that its body went, for a step in which a solid turned the body aside from the
+    /// way that the model faces: facing into what he slid along, with his stride along his facing, his leading foot and
+    /// arm went a quarter of a unit into a bike, a table or a furnace. The model keeps its own facing.
+    /// </summary>
+    public void FaceTheWayGone(Vector3 gone) => _targetRotation = Quaternion.Euler(gone.RotationVector());
+
     /// <param name="sync">False when the body has been moved already.</param>
     private void OnChangePosition(Vector3 from, Vector3 to, bool sync)
     {

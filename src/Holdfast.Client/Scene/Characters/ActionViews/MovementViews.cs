@@ -19,6 +19,15 @@ public sealed class MoveActionView : WalkActionView
 {
     private const float LeastSquaredStep = 0.00001f;
 
+    /// <summary>
+    /// How far aside from the way that he walks a solid must turn the body for the figure to face the way it went:
+    /// the cosine of the angle between the two.
+    /// </summary>
+    private const float TurnedAside = 0.97f;
+
+    /// <summary>The share of a stride that a step turned aside must make for the figure to turn with it, and not shake in a corner.</summary>
+    private const float LeastShareTurned = 0.2f;
+
     private readonly MoveAction _move;
 
     public MoveActionView(CharacterController character, MoveAction action)
@@ -47,11 +56,17 @@ public sealed class MoveActionView : WalkActionView
         model.SetRotation(new Vector3(0, _move.Angle, 0));
         // The walk keeps the pace of how far the body got along its way, so that held against a wall, or shuffled to
         // and fro in a corner that it does not fit, it stands rather than treading the air at full pace.
-        var gone = (model.Position - start).Flat();
+        var (gone, way) = ((model.Position - start).Flat(), _move.Direction.Flat().Normalized());
         model.ChangeSpeed(
             gone.LengthSquared() < LeastSquaredStep
                 ? 0
-                : Math.Clamp(Vector3.Dot(gone, _move.Direction.Flat().Normalized()) / (float)deltaTime, 0, speed)
+                : Math.Clamp(Vector3.Dot(gone, way) / (float)deltaTime, 0, speed)
         );
+        // Sliding along what stops him, he strides along it rather than into it.
+        if (
+            gone.Length() > LeastShareTurned * speed * deltaTime
+            && Vector3.Dot(gone.Normalized(), way) is > 0 and < TurnedAside
+        )
+            Character.FaceTheWayGone(gone);
     }
 }
