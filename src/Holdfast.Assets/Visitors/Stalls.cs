@@ -17,8 +17,12 @@ internal static class Stalls
     // reaches her, whichever side he came from.
     private static readonly Vector3 Behind = new(-0.2f, 0, -2.7f);
 
+    // A keeper's table is short enough that a customer against its far end still has her within reach of E: at the
+    // length of the radio's table, E there found nobody to serve.
+    private const float StallTable = 1.1f;
+
     // What stands on the ground, as width, depth and middle, so that a walker goes round it.
-    private static readonly Solid TableFoot = new(1.4f, 0.82f, Beside);
+    private static readonly Solid TableFoot = new(StallTable, 0.82f, Beside);
 
     // Out to the hubs of its wheels, which stand a little past its bed and its tilt.
     private static readonly Solid WagonFoot = new(2.5f, 1.7f, Behind);
@@ -34,7 +38,7 @@ internal static class Stalls
         new(
             "Pedlar's stall",
             () =>
-                (Table(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside)
+                (StallTop(Palette.Canvas) + Jars(Palette.Berry, Palette.Buttercup, Palette.Glass)).Move(Beside)
                 + Wagon(Color.Hex(0xC9902E)).Move(Behind)
                 + Sacks().Move(-2.3f, 0, 0),
             TableFoot,
@@ -47,7 +51,7 @@ internal static class Stalls
         new(
             "Fair stall",
             () =>
-                (Table(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside)
+                (StallTop(Palette.Daisy) + Jars(Palette.Heather, Palette.LeafLight, Palette.Cornflower)).Move(Beside)
                 + Wagon(Palette.Heather).Move(Behind),
             TableFoot,
             WagonFoot,
@@ -58,7 +62,9 @@ internal static class Stalls
         new(
             "Tinker's stall",
             () =>
-                (Table(Palette.Iron) + Anvil().Move(-0.3f, Top, 0) + Lying("hatchet", 0.35f, -0.25f, 15)).Move(Beside)
+                (StallTop(Palette.Iron) + Anvil().Move(-0.27f, Top, 0) + Lying("hatchet", 0.28f, -0.25f, 15)).Move(
+                    Beside
+                )
                 + Wagon(Palette.Denim).Move(Behind)
                 + Crate(0.7f, 0.55f, 0.6f, Palette.Wood).Move(-2f, 0, 0),
             TableFoot,
@@ -71,7 +77,7 @@ internal static class Stalls
         new(
             "Seamstress's table",
             () =>
-                (Table(Palette.Heather) + Bolts(Palette.Cornflower, Palette.Canvas, Palette.Berry)).Move(Beside)
+                (StallTop(Palette.Heather) + Bolts(Palette.Cornflower, Palette.Canvas, Palette.Berry)).Move(Beside)
                 + Sacks().Move(1.5f, 0, -1),
             TableFoot,
             SacksFoot(new(1.5f, 0, -1))
@@ -82,8 +88,8 @@ internal static class Stalls
             "Dealer's desk",
             () =>
                 (
-                    Table(Color.Hex(0x6E2434))
-                    + Crate(0.45f, 0.26f, 0.34f, Palette.DarkWood).Move(-0.35f, Top, 0)
+                    StallTop(Color.Hex(0x6E2434))
+                    + Crate(0.45f, 0.26f, 0.34f, Palette.DarkWood).Move(-0.28f, Top, 0)
                     + Lying("machete", 0.15f, -0.25f, 35)
                     + Parasol(Color.Hex(0x8E3040))
                 ).Move(Beside),
@@ -96,7 +102,7 @@ internal static class Stalls
             "Recycler's desk",
             () =>
                 (
-                    Table(Palette.Rust)
+                    StallTop(Palette.Rust)
                     + Jars(Palette.Steel, Palette.Copper, Palette.Glass)
                     + Shape.Many(
                         3,
@@ -114,7 +120,7 @@ internal static class Stalls
             "Herbalist's desk",
             () =>
                 (
-                    Table(Palette.Daisy)
+                    StallTop(Palette.Daisy)
                     + Jars(Palette.Leaf, Palette.Heather, Palette.Buttercup)
                     + Parasol(Palette.Leaf)
                 ).Move(Beside),
@@ -159,10 +165,12 @@ internal static class Stalls
     /// <summary>Where the three sacks that <see cref="Sacks"/> heaps up lie, from where the heap is moved to.</summary>
     private static Solid SacksFoot(Vector3 at) => new(1.05f, 1.15f, at + new Vector3(0.21f, 0, -0.26f));
 
-    private static Shape Table(Color cloth) =>
-        Posts(1.2f, Top - 0.08f, 0.6f, 0.1f).Paint(Palette.DarkWood)
-        + Block(1.4f, 0.07f, 0.78f, 0.02f).Move(0, Top - 0.09f, 0).Paint(Palette.Wood)
-        + Block(1.05f, 0.2f, 0.82f).Move(0, Top - 0.2f, 0).Paint(cloth);
+    private static Shape Table(Color cloth, float length = 1.4f) =>
+        Posts(length - 0.2f, Top - 0.08f, 0.6f, 0.1f).Paint(Palette.DarkWood)
+        + Block(length, 0.07f, 0.78f, 0.02f).Move(0, Top - 0.09f, 0).Paint(Palette.Wood)
+        + Block(length - 0.35f, 0.2f, 0.82f).Move(0, Top - 0.2f, 0).Paint(cloth);
+
+    private static Shape StallTop(Color cloth) => Table(cloth, StallTable);
 
     private static Shape Jars(params Color[] colors) =>
         Shape.Many(
@@ -173,7 +181,7 @@ internal static class Stalls
                         .Lathe(6, (0.08f, 0), (0.11f, 0.14f + i % 2 * 0.07f), (0.05f, 0.26f))
                         .Paint(colors[(i + i / 3) % colors.Length])
                     + Shape.Prism(6, 0.06f, 0.06f, 0.05f).Move(0, 0.26f, 0).Paint(Palette.CutWood)
-                ).Move(i % 3 * 0.34f - 0.4f + i / 3 * 0.12f, Top, i / 3 * 0.32f - 0.16f)
+                ).Move(i % 3 * 0.29f - 0.34f + i / 3 * 0.1f, Top, i / 3 * 0.32f - 0.16f)
         );
 
     private static Shape Bolts(params Color[] colors) =>
@@ -182,7 +190,7 @@ internal static class Stalls
             i =>
                 Shape
                     .Rod(new(0, 0, -0.3f), new(0.04f * i, 0, 0.3f), 0.1f)
-                    .Move(i * 0.3f - 0.32f, Top + 0.09f, 0)
+                    .Move(i * 0.27f - 0.28f, Top + 0.09f, 0)
                     .Paint(colors[i])
         );
 

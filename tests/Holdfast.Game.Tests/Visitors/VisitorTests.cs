@@ -38,6 +38,74 @@ public sealed class VisitorTests
             Vector2.LessThanAll(a.Min.Ground(), b.Max.Ground()) && Vector2.LessThanAll(b.Min.Ground(), a.Max.Ground());
     }
 
+    /// <summary>
+    /// The home's visitors set up near the motorcycle's wreck, and E by the healer's desk, on the side towards the wreck,
+    /// opened the wreck rather than her counter: the wreck is long, and the use button takes the nearest thing, measured
+    /// to its middle less its reach. By every side of every visitor's table, with nothing lying about to gather, E serves
+    /// the visitor.
+    /// </summary>
+    [Theory]
+    [InlineData("healer_calls")]
+    [InlineData("dealer_calls")]
+    [InlineData("repairer_equip_calls")]
+    [InlineData("recycler_calls")]
+    public void By_every_side_of_a_visitors_table_at_home_E_serves_the_visitor(string visit)
+    {
+        using var game = TestGame.AtHome();
+        var home = game.Battle.Location;
+        home.Description.Events[visit].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var keeper = game.Battle.Characters.Values.OfType<KeeperCharacterController>().Single();
+        var table = game
+            .Stage.FindAll<Stall>()
+            .Single()
+            .Furniture.GetAllInChildren<BoxCollider>(true)
+            .First(box => !box.IsTrigger);
+        foreach (var (model, other) in game.Land.Resources)
+            if (Vector3.Distance(other.Transform.Position.Flat(), table.Bounds.Center.Flat()) < 6)
+                model.Amount = 0;
+        // A hand's breadth off each of its sides and corners, where a customer stands against it.
+        var off = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius + 0.1f;
+        bool Served() => Stage.Current.FindAll<ModalDialogController>().Exists(dialog => dialog.IsShow);
+
+        List<string> elsewhere = [];
+        var sides = 0;
+        foreach (
+            var (x, z) in (ReadOnlySpan<(int, int)>)
+                [(-1, -1), (-1, 0), (-1, 1), (0, 1), (1, 1), (1, 0), (1, -1), (0, -1)]
+        )
+        {
+            var edge = new Vector3(x * table.Size.X, 0, z * table.Size.Z) / 2;
+            var spot = table
+                .Transform.TransformPoint(table.Center + edge + Vector3.Normalize(new Vector3(x, 0, z)) * off)
+                .Flat();
+            var side =
+                $"{(x < 0 ? "her side" : x > 0 ? "the far end" : "the middle")}, {(z < 0 ? "behind" : z > 0 ? "in front" : "level")}";
+            game.StandAt(spot.X, spot.Z);
+            if (Vector3.Distance(game.Character.Position.Flat(), spot) > 0.05f)
+                continue;
+            sides++;
+            // The use button shows what E would take.
+            if (
+                game.Battle.PlayerView.UseTargetChecker.CurrentTarget is var target
+                && target != keeper.CharacterContainer.UseMarckController
+            )
+            {
+                elsewhere.Add($"{side}: {(target as Component)?.Object.Name ?? "nothing"}");
+                continue;
+            }
+            game.Press(Key.E);
+            game.RunUntil(() => Served() || game.CurrentDialog is not null, withinSeconds: 10);
+            foreach (var dialog in Stage.Current.FindAll<ModalDialogController>().Where(dialog => dialog.IsShow))
+                dialog.Hide();
+            if (game.CurrentDialog is not null)
+                game.Press(Key.Escape);
+            game.RunUntilSettled();
+        }
+        Assert.True(sides >= 6, $"Only {sides} sides of the table are clear.");
+        Assert.Empty(elsewhere);
+    }
+
     [Fact]
     public void The_trader_keeps_what_was_laid_out_over_a_restart_and_swaps_three_times()
     {
