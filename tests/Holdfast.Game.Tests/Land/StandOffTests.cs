@@ -46,13 +46,11 @@ public sealed class StandOffTests
         Assert.NotEmpty(hives);
         foreach (var hive in hives)
         {
-            var drawn = WalkingTests.DrawnAtAWalkersHeight(hive.ResourceRenderer.Object, 0.3f, 1.3f);
-            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, hive.Transform.Position, 2.5f, [-0.3f, 0, 0.3f]);
+            var (walks, deepest, side, used) = WalkAtAndWorkIt(game, hive, (0.3f, 1.3f), 0.3f, (0.3f, 1.25f));
             Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at {hive.Object.Name}.");
             Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the hive.");
 
             // The hands reach in as far as the combs' rim, where the honey is taken.
-            var (deepest, side, used) = UseFromEverySide(game, hive, Rings(hive.ResourceRenderer.Object, 0.3f, 1.25f));
             Assert.True(used >= 6, $"Only {used} walks up to {hive.Object.Name} were taking its honey.");
             Assert.True(deepest < 0.03f, $"From {side}° his body went {deepest:0.00} into the hive.");
         }
@@ -71,12 +69,10 @@ public sealed class StandOffTests
         Assert.Equal(2, bushes.Count);
         foreach (var bush in bushes)
         {
-            var drawn = WalkingTests.DrawnAtAWalkersHeight(bush.ResourceRenderer.Object, 0.05f, 1.2f);
-            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, bush.Transform.Position, 2.5f, [-0.4f, 0, 0.4f]);
+            // His hands go in among the leaves as he picks, so only where his body went is measured.
+            var (walks, _, _, used) = WalkAtAndWorkIt(game, bush, (0.05f, 1.2f), 0.4f, (0.05f, 0.5f));
             Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at {bush.Object.Name}.");
             Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the bush.");
-
-            var (_, _, used) = UseFromEverySide(game, bush, Rings(bush.ResourceRenderer.Object, 0.05f, 0.5f));
             Assert.True(used >= 6, $"Only {used} walks up to {bush.Object.Name} were picking it.");
         }
     }
@@ -143,6 +139,26 @@ public sealed class StandOffTests
                 && MathF.Abs(each.Transform.Position.Z) < area.MaxBorderZ - 5
             )
             .OrderBy(each => each.Transform.Position.Flat().Length());
+    }
+
+    /// <summary>
+    /// Walks at something that is gathered where it stands by every key, straight at its middle and to either side of it,
+    /// measured against what is drawn of it between two heights; then sends the player at it by E from every side
+    /// (<see cref="UseFromEverySide"/>), measured against its rings between two other heights.
+    /// </summary>
+    private static (WalkingTests.Walks Walks, float Deepest, int Side, int Used) WalkAtAndWorkIt(
+        TestGame game,
+        LocationResourceController target,
+        (float Lowest, float Highest) drawn,
+        float aside,
+        (float Lowest, float Highest) rings
+    )
+    {
+        var look = target.ResourceRenderer.Object;
+        var points = WalkingTests.DrawnAtAWalkersHeight(look, drawn.Lowest, drawn.Highest);
+        var walks = WalkingTests.WalkAtByEveryWay(game, points, target.Transform.Position, 2.5f, [-aside, 0, aside]);
+        var (deepest, side, used) = UseFromEverySide(game, target, Rings(look, rings.Lowest, rings.Highest));
+        return (walks, deepest, side, used);
     }
 
     /// <summary>

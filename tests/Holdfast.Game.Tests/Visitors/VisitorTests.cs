@@ -13,12 +13,7 @@ public sealed class VisitorTests
     public void A_visitors_stall_at_home_stands_clear_of_the_wreck_the_sites_the_cabin_and_the_trunk(string visit)
     {
         using var game = TestGame.AtHome();
-        var home = game.Battle.Location;
-        home.Description.Events[visit].Action.Make(game.Player, home);
-        // A stall is left standing where its keeper first stood.
-        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
-
-        var stall = game.Stage.FindAll<Stall>().Single().Furniture;
+        var stall = StallOnVisit(game, visit);
         var drawn = stall
             .GetAllInChildren<MeshRenderer>(false)
             .Select(mesh => mesh.Bounds)
@@ -52,15 +47,8 @@ public sealed class VisitorTests
     public void By_every_side_of_a_visitors_table_at_home_E_serves_the_visitor(string visit)
     {
         using var game = TestGame.AtHome();
-        var home = game.Battle.Location;
-        home.Description.Events[visit].Action.Make(game.Player, home);
-        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var table = StallOnVisit(game, visit).GetAllInChildren<BoxCollider>(true).First(box => !box.IsTrigger);
         var keeper = game.Battle.Characters.Values.OfType<KeeperCharacterController>().Single();
-        var table = game
-            .Stage.FindAll<Stall>()
-            .Single()
-            .Furniture.GetAllInChildren<BoxCollider>(true)
-            .First(box => !box.IsTrigger);
         foreach (var (model, other) in game.Land.Resources)
             if (Vector3.Distance(other.Transform.Position.Flat(), table.Bounds.Center.Flat()) < 6)
                 model.Amount = 0;
@@ -104,6 +92,15 @@ public sealed class VisitorTests
         }
         Assert.True(sides >= 6, $"Only {sides} sides of the table are clear.");
         Assert.Empty(elsewhere);
+    }
+
+    /// <summary>Brings a visitor home by its visit's own event, and gives its stall once it stands where the visitor first stood.</summary>
+    private static SceneObject StallOnVisit(TestGame game, string visit)
+    {
+        var home = game.Battle.Location;
+        home.Description.Events[visit].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        return game.Stage.FindAll<Stall>().Single().Furniture;
     }
 
     [Fact]

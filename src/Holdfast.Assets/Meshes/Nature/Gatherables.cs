@@ -58,7 +58,14 @@ public static class Gatherables
             bulk.Extents.X >= bulk.Extents.Z ? (Vector3.Right, Vector3.Forward) : (Vector3.Forward, Vector3.Right);
         var (half, width) = (Vector3.Dot(bulk.Extents, longWay), Vector3.Dot(bulk.Extents, across));
         Vector3[] middles = [.. new[] { -1f, 0, 1 }.Select(end => bulk.Center + longWay * (half - width) * end)];
-        return
+        return DiscsAbout(middles, drawn);
+    }
+
+    /// <summary>
+    /// A disc about each middle, as far out as what is drawn nearer that middle than any other reaches: the solids of
+    /// something whose bulk is no one round.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] DiscsAbout(Vector3[] middles, IReadOnlyList<Vector3> drawn) =>
         [
             .. middles.Select(middle =>
                 (
@@ -69,7 +76,6 @@ public static class Gatherables
                 )
             ),
         ];
-    }
 
     /// <summary>Well inside the narrowest that the bulk of any vein is drawn, across its middle.</summary>
     public static float VeinWaist { get; } =

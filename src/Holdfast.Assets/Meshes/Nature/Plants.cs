@@ -36,17 +36,7 @@ public static class Plants
             .Where(point => point.Y > 0.05f)
             .Select(point => point.Flat())
             .ToList();
-        return
-        [
-            .. middles.Select(middle =>
-                (
-                    middle,
-                    drawn
-                        .Where(point => middles.MinBy(other => Vector3.Distance(other, point)) == middle)
-                        .Max(point => Vector3.Distance(point, middle))
-                )
-            ),
-        ];
+        return Gatherables.DiscsAbout(middles, drawn);
     }
 
     private static Shape BuildBush(int variant, Chance chance)
