@@ -41,6 +41,12 @@ public sealed record FurnitureShape
 
     /// <summary>Whatever is painted in the colours of fire lights up while it works.</summary>
     public bool Glows { get; init; }
+
+    /// <summary>
+    /// The player is seen through its gaps rather than shown over it, as through a lattice: it is drawn with
+    /// <see cref="Materials.SeeThrough"/>.
+    /// </summary>
+    public bool SeenThrough { get; init; }
 }
 
 /// <summary>
@@ -64,7 +70,8 @@ public static class Structures
     )
     {
         var middle = new SceneObject("Middle").Holding(look);
-        var renderers = LitRenderers(middle);
+        var lit = shape.SeenThrough ? Materials.Shared(Materials.SeeThrough) : Materials.Lit;
+        var renderers = LitRenderers(middle, lit);
         var (min, max) = (
             renderers.Select(mesh => mesh.Bounds.Min).Aggregate(Vector3.Min),
             renderers.Select(mesh => mesh.Bounds.Max).Aggregate(Vector3.Max)
@@ -115,7 +122,7 @@ public static class Structures
             MainCollider = solid,
             Obstacles = obstacles,
             Renderers = renderers,
-            DefaultMaterial = shape.Glows ? Materials.Shared("Embers") : Materials.Lit,
+            DefaultMaterial = shape.Glows ? Materials.Shared("Embers") : lit,
             InstantiateDefaultMaterial = shape.Glows,
             DisabledMaterial = StructureMarks.Faded,
             DraftAvailableMaterial = StructureMarks.Allowed,
@@ -128,11 +135,14 @@ public static class Structures
     }
 
     /// <summary>Those that the builder may repaint. Flames, text and the like keep their own materials.</summary>
-    internal static List<Renderer> LitRenderers(SceneObject look)
+    internal static List<Renderer> LitRenderers(SceneObject look) => LitRenderers(look, Materials.Lit);
+
+    /// <param name="lit">The material that the builder may repaint, and that it paints them with again.</param>
+    private static List<Renderer> LitRenderers(SceneObject look, Material lit)
     {
         List<Renderer> renderers =
         [
-            .. look.GetAllInChildren<MeshRenderer>(true).Where(mesh => mesh.SharedMaterial == Materials.Lit),
+            .. look.GetAllInChildren<MeshRenderer>(true).Where(mesh => mesh.SharedMaterial == lit),
         ];
         renderers.ForEach(mesh => mesh.Object.Layer = GameLayers.ShadowCasterDynamic);
         return renderers;

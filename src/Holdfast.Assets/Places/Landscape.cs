@@ -38,7 +38,7 @@ public static class Landscape
     public static SceneObject Build(Camera camera, out LocationController location, out SunLightSystem sun)
     {
         var sky = Sky(camera, out sun);
-        XRayCamera(camera).SetParent(camera.Object);
+        XRayCameras(camera);
         var land = new SceneObject("Location");
         var mirror = camera.Object.Add(
             new ReflectionController { ReflectLayers = camera.CullingMask.Without(Layer.Ui) }
@@ -51,7 +51,7 @@ public static class Landscape
     public static SceneObject Indoors(Camera camera, out LocationController location, out SunLightSystem sun)
     {
         var sky = Sky(camera, out sun);
-        XRayCamera(camera).SetParent(camera.Object);
+        XRayCameras(camera);
         var torch = new Light(LightKind.Point) { Color = new Color(0.42f, 0.38f, 0.3f), Range = 8 };
         sun.PointLight.Object.Holding(
             new SceneObject("Torch").At(new Vector3(-0.8f, 0.6f, -0.8f)).With(torch, new CustomTorch(torch))
@@ -98,21 +98,37 @@ public static class Landscape
         return new SceneObject("Sky").With(sun, wind).Holding(sunLight.Object, lantern.Object);
     }
 
-    /// <summary>Draws the player's outline over whatever hides it.</summary>
-    private static SceneObject XRayCamera(Camera view) =>
-        new SceneObject("X-ray camera").With(
+    /// <summary>
+    /// Draws the player's outline over whatever hides it, but for what he is seen through, whose depth a camera before
+    /// it clears.
+    /// </summary>
+    private static void XRayCameras(Camera view)
+    {
+        Overlay(view, "See-through camera", 0.25f).Require<Camera>().Replacement = (
+            Shader.Find("XRayClear"),
+            Meshes.Materials.SeeThroughTag
+        );
+        Overlay(view, "X-ray camera", 0.5f).Add(new XRayReplacement { XRayShader = Shader.Find("XRay") });
+    }
+
+    /// <summary>A camera that draws over the view's picture, after it and in its place.</summary>
+    private static SceneObject Overlay(Camera view, string name, float after)
+    {
+        var camera = new SceneObject(name).With(
             new Camera
             {
                 Clear = CameraClear.Nothing,
-                Depth = view.Depth + 0.5f,
+                Depth = view.Depth + after,
                 HidesUnderInterface = true,
                 CullingMask = view.CullingMask,
                 FieldOfView = view.FieldOfView,
                 Near = view.Near,
                 Far = view.Far,
-            },
-            new XRayReplacement { XRayShader = Shader.Find("XRay") }
+            }
         );
+        camera.SetParent(view.Object);
+        return camera;
+    }
 
     private static Curve OverHours(params (float Hour, float Degrees)[] points) =>
         Curve.Linear([.. points.Select(point => (point.Hour / 24, point.Degrees))]);

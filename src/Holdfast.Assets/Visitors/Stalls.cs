@@ -246,7 +246,8 @@ internal readonly record struct Solid(float Width, float Depth, Vector3 Center);
 /// <summary>A keeper's stall: its look, and the ground that its table and goods take up.</summary>
 internal sealed class StallLook(string name, Func<Shape> build, params Solid[] solids)
 {
-    private readonly MeshSet _look = new(name, build);
+    // The player is seen under its parasol and past its wagon: his outline drawn over them stood him inside the stall.
+    private readonly MeshSet _look = new(name, build, Materials.SeeThrough);
 
     public SceneObject Create()
     {

@@ -1,10 +1,11 @@
 using Holdfast.Assets.Meshes;
+using Holdfast.Client.Scene;
 using Holdfast.Dev;
 using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests;
 
-/// <summary>Checks the light on what OpenGL drew at home.</summary>
+/// <summary>Checks the light, and the outline of the player where something hides him, on what OpenGL drew at home.</summary>
 [Collection(nameof(VirtualScreen))]
 public sealed class LightingTests : IDisposable
 {
@@ -57,6 +58,65 @@ public sealed class LightingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Walked up behind the radio tower, the player is seen through its lattice, and his outline was drawn over the
+    /// struts in front of him, so that he seemed to stand inside them. The struts hide what of him they cover, and show
+    /// as they do with nobody behind them.
+    /// </summary>
+    [Fact]
+    public void Behind_the_radio_towers_lattice_his_outline_is_not_drawn_over_its_struts()
+    {
+        var site = _game.Stage.FindAll<SignalTowerController>().Single();
+        foreach (var (stackId, amount) in site.Collection.Description.Collections)
+            site.Collection.Add(stackId, amount);
+        site.Collection.Complete(_game.Player);
+        _game.Reenter();
+        var tower = _game.Stage.FindAll<SignalTowerController>().Single();
+        var middle = tower.Obstacle!.Transform.Position.Flat();
+        // From beyond it, as the view looks, up against its back.
+        var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 3.5f;
+        _game.StandAt(behind.X, behind.Z);
+        WalkingTests.Hold(_game, [Key.S], 1);
+        _game.Run(1);
+        Assert.True(
+            Vector3.Distance(_game.Character.Position.Flat(), middle) < 2.4f,
+            "He is not up against the tower."
+        );
+        // The light and the clock stand still between the pictures.
+        _game.Find<SunLightSystem>().StopAllRoutines();
+
+        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        var struts = tower.Object.GetAllInChildren<Renderer>(false);
+        // The dish and the power box are solid, and show him through them as anything solid does.
+        foreach (var solid in struts.Where(look => look.Object.Name is "Dish" or "Power").ToList())
+        {
+            solid.Enabled = false;
+            struts.Remove(solid);
+        }
+        var seen = FrameDrawn();
+        player.ForEach(look => look.Enabled = false);
+        var alone = FrameDrawn();
+        struts.ForEach(look => look.Enabled = false);
+        var bare = FrameDrawn();
+
+        // Of the pixels that the tower covers, those that change when he stands behind it.
+        var (covered, changed) = (0, 0);
+        for (var y = 0; y < seen.Height; y++)
+        for (var x = 0; x < seen.Width; x++)
+        {
+            if (Apart(alone[x, y], bare[x, y]) < 0.1f)
+                continue;
+            covered++;
+            if (Apart(seen[x, y], alone[x, y]) > 0.1f && Apart(seen[x, y], bare[x, y]) > 0.1f)
+                changed++;
+        }
+        Assert.True(covered > 2000, $"The tower covers only {covered} pixels.");
+        Assert.True(
+            changed < covered / 200,
+            $"{changed} of the {covered} pixels of the tower change with him behind it."
+        );
+    }
+
     private Texture ViewDrawn()
     {
         _game.Battle.CameraSystemController.LocationCamera.Render();
@@ -68,6 +128,13 @@ public sealed class LightingTests : IDisposable
         Graphics.IsUnwatched = false;
         _game.Step();
         Graphics.IsUnwatched = true;
+    }
+
+    /// <summary>The whole of a frame as it is shown, every camera's picture included.</summary>
+    private Texture FrameDrawn()
+    {
+        Frame();
+        return Graphics.ReadPixels();
     }
 
     /// <summary>The pixels of which a channel differs by more than one level; against a smaller picture, all.</summary>
@@ -87,4 +154,7 @@ public sealed class LightingTests : IDisposable
             }
         return count;
     }
+
+    private static float Apart(Color one, Color other) =>
+        MathF.Max(MathF.Abs(one.R - other.R), MathF.Max(MathF.Abs(one.G - other.G), MathF.Abs(one.B - other.B)));
 }

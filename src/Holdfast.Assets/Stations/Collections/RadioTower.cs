@@ -10,16 +10,19 @@ internal static class RadioTower
 {
     private const float Storey = 1.3f;
 
+    // Its lattice is seen through: the player's outline drawn over its struts stood him inside them. The dish is solid,
+    // and shows him through it as anything solid does.
     private static readonly MeshSet Stump = new(
         "Tower stump",
-        () => Block(2.6f, 0.2f, 2.6f, 0.05f).Paint(Palette.Concrete).Mottle() + Legs(0, 2) + Braces(0, 1)
+        () => Block(2.6f, 0.2f, 2.6f, 0.05f).Paint(Palette.Concrete).Mottle() + Legs(0, 2) + Braces(0, 1),
+        Materials.SeeThrough
     );
 
     private static readonly MeshSet[] Parts =
     [
-        new("Mast", () => Legs(2, 3)),
-        new("Bracing", () => Braces(1, 4)),
-        new("Aerials", Aerials),
+        new("Mast", () => Legs(2, 3), Materials.SeeThrough),
+        new("Bracing", () => Braces(1, 4), Materials.SeeThrough),
+        new("Aerials", Aerials, Materials.SeeThrough),
         new(
             "Dish",
             () =>
@@ -43,7 +46,12 @@ internal static class RadioTower
         return Structures
             .Furniture(
                 out var container,
-                new FurnitureShape { CellsX = 2, CellsZ = 2 },
+                new FurnitureShape
+                {
+                    CellsX = 2,
+                    CellsZ = 2,
+                    SeenThrough = true,
+                },
                 [Stump.Create(), .. parts, Speech()]
             )
             .With(new SignalTowerController { Container = container, CollectionObjects = parts });
