@@ -227,7 +227,8 @@ public sealed class ShoppingTests
     /// <summary>
     /// Once the free find is taken its tile stays where it was laid out until the shop is built again, but its button is
     /// greyed: it stayed lit, and a press on it opened nothing. The button counts down to the next find, where it said
-    /// "Free" and nothing of when it comes back, and once that time has come the find is there after the next trip.
+    /// "Free" and nothing of when it comes back; once that time has come, the find is drawn again with the next scene,
+    /// so it is there as soon as the player sets out, in the shop on the map.
     /// </summary>
     [Fact]
     public void The_free_find_once_taken_greys_its_button_until_it_is_offered_again()
@@ -256,11 +257,11 @@ public sealed class ShoppingTests
         game.Skip(3600);
         Assert.Matches("^Back in 04:59:[0-5][0-9]$", said.Text);
         game.Skip(5 * 3600);
-        Assert.Equal(("Back after your next trip", false), (said.Text, button.Interactable));
+        Assert.Equal(("Back when you move on", false), (said.Text, button.Interactable));
 
         game.Press(Key.Escape);
         game.RunUntilSettled();
-        game.Visit("home");
+        game.LeaveForMap();
         var again = game.OpenShop("gift")
             .Tiles.OfType<SellingPackController>()
             .First(tile => tile.PackId == "lucky_find");

@@ -6,11 +6,16 @@ public sealed partial class TestGame
     public IResource Coins => Player.Resources[ShopIds.PremiumCurrency];
     public ShopDialogController ShopDialog => (ShopDialogController)CurrentDialog!;
 
-    /// <summary>Opens the shop from the HUD unless it is open, and clicks a category's tab.</summary>
+    /// <summary>Opens the shop from the HUD, at a place or on the map, unless it is open, and clicks a tab.</summary>
     public ShopCategoryController OpenShop(string categoryId)
     {
         if (CurrentDialog is not ShopDialogController)
-            ClickAndWait(Find<MainUiController>().Container.StoreButtonController.Button);
+            ClickAndWait(
+                (
+                    Stage.FindAll<MainUiController>().FirstOrDefault()?.Container.StoreButtonController
+                    ?? Find<GlobalMainUiController>().StoreButtonController
+                ).Button
+            );
         var category = ShopDialog.Categories.First(each => each.Description.Id == categoryId);
         ClickAndWait(category.Container.Button);
         return category;

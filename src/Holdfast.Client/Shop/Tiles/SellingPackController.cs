@@ -154,8 +154,8 @@ public abstract class SellingPackController : ShopPackController
 
     /// <summary>
     /// "Back in 05:59:40" on the greyed button of the free find, in place of a "Free" that says nothing of when, until
-    /// another may be drawn; the tiles are laid out afresh only in the next scene, so from then on it comes back with
-    /// the next trip.
+    /// another may be drawn; the tiles are laid out afresh only in the next scene, so from then on it comes back as
+    /// soon as the player moves on: out onto the map, or from the map to a place.
     /// </summary>
     private void SayWhenItIsBack()
     {
@@ -172,7 +172,7 @@ public abstract class SellingPackController : ShopPackController
             "",
             left > 0
                 ? Localization.Format(LanguageKey.ShopFreePackBackIn, Countdown.TotalHours(left))
-                : Localization.Translate(LanguageKey.ShopFreePackBackNextTrip)
+                : Localization.Translate(LanguageKey.ShopFreePackBackMovingOn)
         );
     }
 

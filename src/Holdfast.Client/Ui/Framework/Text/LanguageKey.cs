@@ -77,7 +77,11 @@ public static class LanguageKey
 
     /// <summary>"Back in {0}", the time until the free find is offered again.</summary>
     public const string ShopFreePackBackIn = "shop_free_pack_back_in";
-    public const string ShopFreePackBackNextTrip = "shop_free_pack_back_next_trip";
+
+    /// <summary>
+    /// Once that time has come: the find is drawn again with the next scene, on the map or at a place.
+    /// </summary>
+    public const string ShopFreePackBackMovingOn = "shop_free_pack_back_moving_on";
 
     public const string GuildOperatingWrongPrompt = "guild_operating_wrong_prompt";
     public const string CdkeyHadLostEffect = "ui_settings_dialog_cdk_exchange_code_invalid";
