@@ -130,7 +130,7 @@ public static partial class ShopTemplates
         frame.Root.Holding(Kit.Plate(null, Color.Black).As(out var blind));
         blind.SiblingIndex = 0;
         frame.TitleExtras.Holding(
-            Kit.Button("shop_daily_draw_title", out var draw, "ticket").Height(40),
+            Kit.Button("shop_daily_draw_button", out var draw, "ticket").Height(40),
             Kit.Button("shop_seven_days_button", out var sevenDays, "sun").Height(40),
             Kit.Button("shop_code_button", out var code, "gift").Height(40),
             Purse(out var purse)
