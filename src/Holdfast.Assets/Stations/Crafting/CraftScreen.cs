@@ -20,7 +20,15 @@ internal static class CraftScreen
         var upgradeView = UpgradePanel(out var unlocks, out var preview, out var upgrade);
         var footer = Kit.Row(
                 Gauge("ui_craft_level", "proficiency_tooltip", Theme.Accent, out var level, out var levelBar),
-                Gauge("ui_craft_mastery", "growth_value_tooltip", Theme.Good, out var growth, out var growthBar),
+                // Mastery shows its star, as beside his name on the HUD.
+                Gauge(
+                    "ui_craft_mastery",
+                    "growth_value_tooltip",
+                    Theme.Good,
+                    out var growth,
+                    out var growthBar,
+                    "star"
+                ),
                 Kit.Button("ui_craft_reset", out var resetButton, "refresh").Height(40)
             )
             .Gap(20)
@@ -40,7 +48,8 @@ internal static class CraftScreen
         frame.CloseButton.Object.With(new Hotkey(Key.C));
         frame.TitleExtras.Holding(
             Kit.Row(Kit.Caption("workshop_level"), Kit.Heading(out var roomLevel)).Explained("work_shop_tooltip"),
-            Kit.Row(Kit.Caption("ui_craft_research_points"), Kit.Stat("star", out var points, Theme.Water)),
+            // Research points have a sign of their own: the star is mastery's, on the HUD and the character sheet.
+            Kit.Row(Kit.Caption("ui_craft_research_points"), Kit.Stat("research", out var points, Theme.Water)),
             Kit.Row(Kit.Stat("coin", out var coins, Theme.Accent), Kit.IconButton("plus", out var shop, 32))
         );
 
@@ -88,7 +97,7 @@ internal static class CraftScreen
                 Kit.Icon(out var icon, 76).Pin(Anchor.Top, 0, 10),
                 Kit.Text(out var name).FontSize(Theme.SmallText).Centered().Height(20).Dock(Anchor.Bottom, 6),
                 Kit.Badge("ui_craft_new", Theme.Good).Pin(Anchor.Bottom, 0, 6).Hidden().As(out var isNew),
-                Kit.Glyph("star", 18).Tint(Theme.Water).Pin(Anchor.TopRight, 6, 6).Hidden().As(out var unearned),
+                Kit.Glyph("research", 18).Tint(Theme.Water).Pin(Anchor.TopRight, 6, 6).Hidden().As(out var unearned),
                 Kit.Glyph("lock", 16).Tint(Theme.Muted).Pin(Anchor.TopRight, 7, 7).Hidden().As(out var padlock),
                 Kit.Plate(Theme.Outline, Theme.Accent).Out(out Image selection)
             )
@@ -147,7 +156,7 @@ internal static class CraftScreen
                 Kit.MainButton("ui_craft_learn_button", out var learn)
                     .Named("LearnButton")
                     .Holding(
-                        Kit.Row(Kit.Glyph("star", 20).Tint(Theme.Water), Kit.Heading(out var price).Tint(Theme.Ink))
+                        Kit.Row(Kit.Glyph("research", 20).Tint(Theme.Water), Kit.Heading(out var price).Tint(Theme.Ink))
                             .Gap(4)
                             .As(out var priceRow)
                     ),
@@ -249,9 +258,21 @@ internal static class CraftScreen
     private static SceneObject Locked(out Label reason) =>
         Kit.ListRow(Kit.Glyph("lock", 20).Tint(Theme.Bad), Kit.Text(out reason)).Centered();
 
-    private static SceneObject Gauge(string term, string tooltip, Color color, out Label value, out Image fill) =>
+    private static SceneObject Gauge(
+        string term,
+        string tooltip,
+        Color color,
+        out Label value,
+        out Image fill,
+        string? glyph = null
+    ) =>
         Kit.Column(
-                Kit.Row(Kit.Caption(term).Grow(), Kit.Heading(out value).FontSize(Theme.SmallText)),
+                Kit.Row([
+                        Kit.Caption(term).Grow(),
+                        .. glyph is null ? [] : (SceneObject[])[Kit.Glyph(glyph, 14).Tint(Theme.Accent)],
+                        Kit.Heading(out value).FontSize(Theme.SmallText),
+                    ])
+                    .Gap(4),
                 Kit.Bar(out fill, color, 10)
             )
             .Gap(4)
