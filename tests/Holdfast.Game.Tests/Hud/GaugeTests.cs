@@ -99,6 +99,7 @@ public sealed class GaugeTests
                     "Health",
                     "rest, once you have eaten and drunk"
                 ),
+                (game.Hud.GrowthValueController.GrowthValue.Object.Parent!, "Mastery", "every half hour"),
             }
         )
         {
@@ -157,6 +158,24 @@ public sealed class GaugeTests
         Assert.False(tracker.Transform.Position.X > 0);
         game.Click(tracker.ScaleBtn);
         Assert.True(tracker.Transform.Position.X > 0);
+    }
+
+    /// <summary>
+    /// The star beside his name, his mastery, grows by itself every half hour of play, and says so over his head as it
+    /// does: it went up with no word.
+    /// </summary>
+    [Fact]
+    public void Mastery_grown_with_the_time_played_is_told_over_his_head()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (mastery, rows) = (
+            game.Player.Resources[ResourceIds.GrowthValue],
+            game.Find<FollowNotifyController>().Rows
+        );
+        var before = mastery.Amount;
+        game.RunUntil(() => mastery.Amount > before, withinSeconds: 1900);
+        game.RunUntil(() => rows.Any(row => row.IsAnimated && row.Label.Text == "Mastery +1"), withinSeconds: 1);
+        Assert.Equal($"{before + 1}", game.Hud.GrowthValueController.GrowthValue.Text);
     }
 
     /// <summary>A level reached behind the crafting screen is told once the screen has closed.</summary>

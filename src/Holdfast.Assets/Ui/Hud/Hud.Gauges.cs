@@ -105,7 +105,10 @@ public static partial class Hud
                 Kit.Column(
                         Kit.Row(
                                 Kit.Heading(out var name).FontSize(15).Literal().Grow(),
-                                Reading(Theme.Glyph("star"), Theme.Accent, out var renown)
+                                // Mastery, which the crafting screen names beside the level: the bare star was
+                                // taken for the research points spent there.
+                                Reading(Theme.Glyph("star"), Theme.Accent, out var mastery)
+                                    .Explained("growth_value_tooltip")
                             )
                             .Height(18),
                         bars,
@@ -147,7 +150,7 @@ public static partial class Hud
             ThirstyLabel = water,
             VirusLabel = virus,
         };
-        growth = new GrowthValueController { GrowthValue = renown, ProficiencyValue = level };
+        growth = new GrowthValueController { GrowthValue = mastery, ProficiencyValue = level };
         return card.With(health, needs, growth);
     }
 

@@ -72,7 +72,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.DurabilityController).Init(manager, scene.CharacterModelView);
         Own(Container.CharacterInfoStatsController).Init(manager);
         Own(Container.GameLocaleTimeController).Init(manager);
-        Own(Container.GrowthValueController).Init(manager);
+        Own(Container.GrowthValueController).Init(manager, scene);
     }
 
     private void InitMenuButtons(GameManager manager, BattleController scene)
