@@ -161,6 +161,36 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// A quest done says so over his head as the card moves on: the card only changed its words, and the quest done by
+    /// crafting is done behind the crafting screen, so it is told once that screen has closed.
+    /// </summary>
+    [Fact]
+    public void A_quest_done_is_told_as_the_card_moves_on_and_one_done_behind_the_crafting_screen_on_coming_back()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (tracker, rows) = (game.Hud.QuestButtonController, game.Find<FollowNotifyController>().Rows);
+        bool Told() => rows.Any(row => row.IsAnimated && row.Label.Text == "Task complete");
+        game.Give("log", 2);
+        game.Give("stone", 1);
+        Assert.Equal("first_materials", tracker.StoryQuest!.Id);
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => tracker.StoryQuest?.Id == "hatchet", withinSeconds: 10);
+        game.RunUntil(Told, withinSeconds: 1);
+        game.RunUntil(() => !Told(), withinSeconds: 5);
+
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, "hatchet");
+        game.ClickAndWait(dialog.DescriptionPanelController.CraftButtonController.Button);
+        Assert.Equal("timber", tracker.StoryQuest?.Id);
+        game.Run(3);
+        Assert.False(Told());
+        game.BackToTheHud();
+        game.RunUntil(Told, withinSeconds: 2);
+    }
+
+    /// <summary>
     /// The star beside his name, his mastery, grows by itself every half hour of play, and says so over his head as it
     /// does: it went up with no word.
     /// </summary>

@@ -34,6 +34,7 @@ public static class HudTerms
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
+    public const string QuestComplete = LanguageKey.QuestComplete;
     public const string MasteryUp = "hud_mastery_up";
 
     public static IReadOnlyList<string> All { get; } =
@@ -49,6 +50,7 @@ public static class HudTerms
         EmptyQuickSlot,
         Lucky,
         LevelUp,
+        QuestComplete,
         MasteryUp,
     ];
 }

@@ -59,14 +59,25 @@ public sealed class QuestButtonController : ControllerBase, IClickHandler
         QuestName.Term = quest.Title;
 
         // The scene watches the quest. It listened first, so its list is fresh by the time this is called.
-        quest.CompleteChange += TrackFirstQuest;
+        quest.CompleteChange += OnCompleted;
+    }
+
+    /// <summary>
+    /// Says so over his head before the next quest takes its place: the card alone changed its words, often behind the
+    /// crafting screen that made what the quest asked for, and a quest was closed with no word. Good news waits there
+    /// while the HUD is hidden.
+    /// </summary>
+    private void OnCompleted()
+    {
+        _scene.UiController.FollowNotify(Localization.Translate(HudTerms.QuestComplete), NotifyHudType.Good, false);
+        TrackFirstQuest();
     }
 
     private void StopTracking()
     {
         foreach (var item in CollectItems)
             item.Dispose();
-        StoryQuest?.CompleteChange -= TrackFirstQuest;
+        StoryQuest?.CompleteChange -= OnCompleted;
         StoryQuest = null;
     }
 
