@@ -1,5 +1,6 @@
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Playthrough;
+using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests;
 
@@ -188,6 +189,38 @@ public sealed class GaugeTests
         Assert.False(Told());
         game.BackToTheHud();
         game.RunUntil(Told, withinSeconds: 2);
+    }
+
+    /// <summary>
+    /// The school's door, answered, and a bunker's terminal, given the code of the day, give their experience as their
+    /// window closes, with the eye still on the door: the gain is written large at the level's numbers and stays there
+    /// to be seen on looking back. Small, and gone in just over a second, it was missed.
+    /// </summary>
+    [Theory]
+    [InlineData(School, "+50xp")]
+    [InlineData(Shelter, "+100xp")]
+    public void Experience_given_by_a_door_or_a_terminal_stays_to_be_read(string place, string gain)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(place, peaceful: true);
+        var label = game.Hud.ExperienceController.ExpLabel;
+        if (place == School)
+        {
+            game.Operate<SchoolDoorStructureController>();
+            game.TypeKeys("7");
+        }
+        else
+        {
+            game.Operate<BunkerComputerController>();
+            game.TypeCode(string.Concat(game.BunkerLock.GetActualCode()));
+        }
+        game.Press(Key.Enter);
+        game.Run(1.8);
+
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal((gain, true), (label.Text, label.IsLive));
+        Assert.Equal((1f, 26f), (label.Object.Get<WidgetGroup>()!.Alpha, label.ShownFontSize));
     }
 
     /// <summary>

@@ -209,20 +209,23 @@ public static partial class Hud
             .Pin(Anchor.BottomLeft, Margin, 12)
             .With(new HudBar());
         // The gain is the bar's own: it rises from the level's numbers, whatever gave it, so that it does not read as
-        // a word of whatever happens to stand in the middle of the ground.
+        // a word of whatever happens to stand in the middle of the ground. It is written large and stays a while, as
+        // the eye comes back to the corner from wherever the gain was made: small, and gone in a second, the school's
+        // door gave fifty with no word that anyone saw.
         var gain = Kit.HudText(out var gainLabel)
             .Named("Gain")
+            .FontSize(Theme.TitleText)
             .Tint(Theme.Accent)
             .Align(Anchor.Left)
-            .Size(120, 24)
+            .Size(180, 34)
             .Pin(Anchor.BottomLeft, Margin, 30)
             .Grouped(out _);
         var rise = AnimationClip.Once(
             ExperienceController.GainClip,
             (0, Pose.Rest.Alpha("Gain", 0)),
             (0.2f, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 14)),
-            (1, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 22)),
-            (1.4f, Pose.Rest.Alpha("Gain", 0).Shift("Gain", y: 34))
+            (2, Pose.Rest.Alpha("Gain", 1).Shift("Gain", y: 24)),
+            (2.5f, Pose.Rest.Alpha("Gain", 0).Shift("Gain", y: 36))
         );
         var root = Kit.Stack(track, numbers, gain).Named("Experience");
         controller = new ExperienceController
