@@ -12,4 +12,7 @@ public static class GameLayers
     public static readonly Layer EnemyRagdoll = new(7);
     public static readonly Layer MiniMapObjects = new(8);
     public static readonly Layer ShadowCasterDynamic = new(9);
+
+    /// <summary>What is stepped over and gathered by hand, and would show through a body that lay over it.</summary>
+    public static readonly Layer Underfoot = new(10);
 }

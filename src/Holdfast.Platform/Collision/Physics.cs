@@ -106,6 +106,15 @@ public static class Physics
         return false;
     }
 
+    /// <summary>Fills the list with the live colliders on the given layers, triggers included, whose boxes meet the box.</summary>
+    public static void Near(Bounds bounds, List<Collider> found, LayerMask layers)
+    {
+        found.Clear();
+        foreach (var collider in World.Near(bounds))
+            if (layers.Contains(collider.Object.Layer) && bounds.Intersects(collider.FiledBounds))
+                found.Add(collider);
+    }
+
     private static bool IsInTheWay(Collider collider, in Ray ray, LayerMask? layers) =>
         (layers ?? LayerMask.All).Contains(collider.Object.Layer) && ray.Direction != Vector3.Zero;
 }

@@ -57,4 +57,64 @@ public sealed class FallenBodyTests
         }
         Assert.True(over.Count == 0, string.Join("\n", over));
     }
+
+    /// <summary>
+    /// A creature struck down by Space so that it falls on a loose stone or a fallen branch at home comes to lie beside
+    /// it, and then lies still: it came down over them, and the stone or the branch showed through it or lay hidden
+    /// under it. Each of the three nearest the middle of home, from each side.
+    /// </summary>
+    [Theory]
+    [InlineData("husk", "club", "loose_stone")]
+    [InlineData("husk", "club", "fallen_branch")]
+    [InlineData("wolf", "club", "loose_stone")]
+    [InlineData("deer", "club", "fallen_branch")]
+    public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(string kind, string weapon, string find)
+    {
+        using var game = Arena.With(weapon);
+        var finds = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(each => each.ResourceModel.Id == find && each.CheckUse())
+            .OrderBy(each => each.Transform.Position.Length())
+            .Take(3)
+            .ToList();
+        List<string> over = [];
+        foreach (var thing in finds)
+        foreach (var side in new[] { 0f, 90, 180, 270 })
+        {
+            // It stands a step off it, and he on the far side strikes it towards it.
+            var away = Vector3.FromYaw(side);
+            var stands = thing.Transform.Position.Flat() + away * 0.6f;
+            game.Character.SetPosition(stands + away * 1.2f, sendEvent: true);
+            var creature = game.Spawn(kind, -away * 1.2f);
+            game.Step();
+            game.Character.Face(creature.Position);
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            var body = game.Battle.Characters[creature].CharacterContainer;
+            game.Run(3);
+            var down = body.DeathTransfrom.Position;
+            game.Run(3);
+
+            var parts = body.AnimatorController.Ragdoll.Take(body.AnimatorController.ControlledRagdollCount).ToList();
+            var through = WalkingTests
+                .Drawn(thing.Object, 0.03f, 2, 0.2f)
+                .Count(point => parts.Exists(part => Inside(part, point)));
+            var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
+            if (through > 0 || crept > 0.25f)
+                over.Add(
+                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down"
+                );
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
+        }
+        Assert.True(over.Count == 0, string.Join("\n", over));
+
+        // Within a part's box, two centimetres in from its sides.
+        static bool Inside(RigidBody part, Vector3 point)
+        {
+            var local = part.Transform.InverseTransformPoint(point) - part.Center;
+            var half = part.Size / 2 - new Vector3(0.02f);
+            return Math.Abs(local.X) < half.X && Math.Abs(local.Y) < half.Y && Math.Abs(local.Z) < half.Z;
+        }
+    }
 }

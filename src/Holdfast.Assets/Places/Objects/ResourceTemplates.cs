@@ -169,6 +169,20 @@ internal static class ResourceTemplates
                 Shoulder(meshes, end);
         }
 
+        // What would show through a floor built over it would show through a body too: one that falls on it lies
+        // beside it instead.
+        if (kind.Claim is not null)
+            meshes.Holding(
+                new SceneObject("Underfoot") { Layer = GameLayers.Underfoot }.With(
+                    new BoxCollider
+                    {
+                        Center = kind.Look[variant].Bounds.Center,
+                        Size = kind.Look[variant].Bounds.Size,
+                        IsTrigger = true,
+                    }
+                )
+            );
+
         return root.With(
             new LocationResourceController
             {

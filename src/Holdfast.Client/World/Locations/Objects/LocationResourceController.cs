@@ -84,9 +84,10 @@ public sealed class LocationResourceController : PlacedTarget
         IsGathered = true;
         ResourceRenderer.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
         ResourceRenderer.Enabled = false;
-        // The body, and whatever else of it stops walkers or turns paths, such as the stone at a boulder's side.
+        // The body, and whatever else of it stops walkers or turns paths, such as the stone at a boulder's side, or
+        // keeps a falling body off it.
         foreach (var solid in Object.GetAllInChildren<Collider>(true))
-            if (!solid.IsTrigger)
+            if (!solid.IsTrigger || solid.Object.Layer == GameLayers.Underfoot)
                 solid.Enabled = false;
         foreach (var obstacle in Object.GetAllInChildren<NavigationObstacle>(true))
             obstacle.Enabled = false;

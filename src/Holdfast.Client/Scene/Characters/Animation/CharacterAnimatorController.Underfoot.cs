@@ -1,0 +1,210 @@
+namespace Holdfast.Client.Scene;
+
+// Falling clear of what lies on the ground to be gathered.
+public partial class CharacterAnimatorController
+{
+    /// <summary>
+    /// Seconds after it begins to fall for which a body is moved off what lies underfoot: while it comes down, and not
+    /// once it lies still, when it would be seen to creep.
+    /// </summary>
+    private const float ClearingTime = 2.5f;
+
+    /// <summary>In metres a second, how fast it is moved off, about the pace of its fall.</summary>
+    private const float ClearingSpeed = 2;
+
+    /// <summary>
+    /// In metres, how far away the place it is moved towards may lie, the step between one distance tried and the
+    /// next, and the room left between it and what it comes off.
+    /// </summary>
+    private const float ClearingAtMost = 1.5f;
+
+    private const float ClearingStep = 0.1f;
+    private const float ClearingRoom = 0.05f;
+
+    /// <summary>How many ways round about are tried at each distance.</summary>
+    private const int ClearingWays = 16;
+
+    /// <summary>
+    /// How far up the back of a beast that tips over still faces, as the upright share of its up, once it is mostly
+    /// over; and in seconds, how long it takes to get so far.
+    /// </summary>
+    private const float MostlyOver = 0.55f;
+
+    private const float TippingTime = 1;
+
+    private readonly List<Collider> _underfoot = [];
+
+    /// <summary>
+    /// Moves a falling body, all of it at once, towards the nearest place where no part of it lies over a loose stone or
+    /// a fallen branch: it came down over them, and they showed through it or were hidden under it. Moved part by
+    /// part, or pushed out of each as a part met it, a body that came down across a branch slid along its whole
+    /// length, each part in turn, and crept over the ground. Where no place within reach is clear, it lies as it fell.
+    /// </summary>
+    private void ClearWhatLiesUnderfoot()
+    {
+        // A beast is moved once it is most of the way over onto its side, or has had time to be: moved as it began
+        // to tip, a wolf that fell by a stone stopped tipping, and stood dead on its legs until it was rolled over.
+        var falling = RagdollFreezeTime - _ragdollTimer;
+        if (
+            falling > ClearingTime
+            || _toppling && !_landed && Ragdoll[Back[0]].Transform.Up.Y > MostlyOver && falling < TippingTime
+        )
+            return;
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        Span<PartFromAbove> parts = stackalloc PartFromAbove[count];
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < count; i++)
+        {
+            parts[i] = PartFromAbove.Of(Ragdoll[i]);
+            (min, max) = (Vector3.Min(min, parts[i].Reach.Min), Vector3.Max(max, parts[i].Reach.Max));
+        }
+        var room = new Vector3(ClearingAtMost);
+        Physics.Near(Bounds.FromMinMax(min - room, max + room), _underfoot, GameLayers.Underfoot);
+        if (_underfoot.Count == 0 || IsClear(parts, Vector3.Zero))
+            return;
+
+        var shift = Vector3.Zero;
+        for (var reach = ClearingStep; reach <= ClearingAtMost && shift == Vector3.Zero; reach += ClearingStep)
+        for (var way = 0; way < ClearingWays && shift == Vector3.Zero; way++)
+            if (
+                Vector3.FromYaw(way * 360f / ClearingWays) * reach is var tried
+                && IsClear(parts, tried)
+                && !IsInASolid(count, tried)
+            )
+                shift = tried;
+        if (shift == Vector3.Zero)
+            return;
+        var step = shift.Normalized() * Math.Min(shift.Length(), ClearingSpeed * Time.Delta);
+        for (var i = 0; i < count; i++)
+            if (!HangsOnAnother(i, count))
+                Ragdoll[i].Transform.Position += step;
+    }
+
+    /// <summary>Whether the body, moved by so much over the ground, lies clear of all that lies underfoot about it.</summary>
+    private bool IsClear(ReadOnlySpan<PartFromAbove> parts, Vector3 shift)
+    {
+        foreach (var thing in _underfoot)
+        {
+            if (thing is not BoxCollider box)
+                continue;
+            var footprint = Footprint.Of(box);
+            foreach (var part in parts)
+                if (footprint.Gap(part.From + shift, part.To + shift) < part.Radius + ClearingRoom)
+                    return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the body, moved by so much over the ground, would have a part in something solid that it is clear of
+    /// where it lies, which would hold it up: moved against the player who felled it, a husk lay propped on him.
+    /// </summary>
+    private bool IsInASolid(int count, Vector3 shift)
+    {
+        for (var i = 0; i < count; i++)
+            if (IsInASolid(Ragdoll[i], shift) && !IsInASolid(Ragdoll[i], Vector3.Zero))
+                return true;
+        return false;
+    }
+
+    private bool IsInASolid(RigidBody part, Vector3 shift) =>
+        Physics.CheckBox(
+            part.Transform.TransformPoint(part.Center) + shift,
+            part.Size / 2,
+            part.Transform.Rotation,
+            GameLayers.Obstacle,
+            besides: Object
+        );
+
+    /// <summary>A part of the body seen from above: the line along its length, and how far round that line it reaches.</summary>
+    private readonly record struct PartFromAbove(Vector3 From, Vector3 To, float Radius, Bounds Reach)
+    {
+        public static PartFromAbove Of(RigidBody body)
+        {
+            var half = body.Size / 2;
+            // Along its longest side; round about it, as far as the wider of the other two.
+            var (along, radius) =
+                half.X >= half.Y && half.X >= half.Z ? (Vector3.UnitX * half.X, Math.Max(half.Y, half.Z))
+                : half.Y >= half.Z ? (Vector3.UnitY * half.Y, Math.Max(half.X, half.Z))
+                : (Vector3.UnitZ * half.Z, Math.Max(half.X, half.Y));
+            var core = along * Math.Max(0, 1 - radius / along.Length());
+            var (from, to) = (
+                body.Transform.TransformPoint(body.Center - core).Flat(),
+                body.Transform.TransformPoint(body.Center + core).Flat()
+            );
+            var round = new Vector3(radius, 0, radius);
+            return new(
+                from,
+                to,
+                radius,
+                Bounds.FromMinMax(Vector3.Min(from, to) - round, Vector3.Max(from, to) + round)
+            );
+        }
+    }
+
+    /// <summary>The ground that a box standing upright covers: its middle, its two level sides and how far out each reaches.</summary>
+    private readonly record struct Footprint(
+        Vector3 Middle,
+        Vector3 Across,
+        Vector3 Along,
+        float HalfAcross,
+        float HalfAlong
+    )
+    {
+        public static Footprint Of(BoxCollider box)
+        {
+            var middle = box.Transform.TransformPoint(box.Center).Flat();
+            var across = (box.Transform.TransformPoint(box.Center + Vector3.UnitX * box.Size.X / 2).Flat() - middle);
+            var along = (box.Transform.TransformPoint(box.Center + Vector3.UnitZ * box.Size.Z / 2).Flat() - middle);
+            return new(middle, across.Normalized(), along.Normalized(), across.Length(), along.Length());
+        }
+
+        /// <summary>How far over the ground a line lies from the ground covered; none where they meet.</summary>
+        public float Gap(Vector3 from, Vector3 to)
+        {
+            var (a, b) = (Local(from), Local(to));
+            if (Crosses(a, b))
+                return 0;
+            var (x, y) = (HalfAcross, HalfAlong);
+            return Math.Min(
+                Math.Min(Outside(a), Outside(b)),
+                Math.Min(
+                    Math.Min(ToLine(new(x, y), a, b), ToLine(new(x, -y), a, b)),
+                    Math.Min(ToLine(new(-x, y), a, b), ToLine(new(-x, -y), a, b))
+                )
+            );
+        }
+
+        private Vector2 Local(Vector3 point) =>
+            new(Vector3.Dot(point - Middle, Across), Vector3.Dot(point - Middle, Along));
+
+        private float Outside(Vector2 point) =>
+            Vector2.Max(Vector2.Abs(point) - new Vector2(HalfAcross, HalfAlong), Vector2.Zero).Length();
+
+        /// <summary>Whether the line from a to b runs through the ground covered: what is left of it, cut to each pair of sides in turn.</summary>
+        private bool Crosses(Vector2 a, Vector2 b)
+        {
+            var (enter, leave) = (0f, 1f);
+            return Clip(a.X, b.X - a.X, HalfAcross, ref enter, ref leave)
+                && Clip(a.Y, b.Y - a.Y, HalfAlong, ref enter, ref leave);
+        }
+
+        /// <summary>Narrows the share of the line that lies between two sides; false when none does.</summary>
+        private static bool Clip(float start, float reach, float half, ref float enter, ref float leave)
+        {
+            if (Math.Abs(reach) < 1e-6f)
+                return Math.Abs(start) <= half;
+            var (first, second) = ((-half - start) / reach, (half - start) / reach);
+            (enter, leave) = (Math.Max(enter, Math.Min(first, second)), Math.Min(leave, Math.Max(first, second)));
+            return enter <= leave;
+        }
+
+        private static float ToLine(Vector2 point, Vector2 a, Vector2 b)
+        {
+            var way = b - a;
+            var along =
+                way.LengthSquared() < 1e-8f ? 0 : Math.Clamp(Vector2.Dot(point - a, way) / way.LengthSquared(), 0, 1);
+            return Vector2.Distance(point, a + way * along);
+        }
+    }
+}
