@@ -106,6 +106,40 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// A deer killed by Space, whichever way it faces and from whichever side it is struck, lies with its long legs
+    /// reaching aslant up the screen, neither straight up it nor across it: laid straight away from the camera, they ran
+    /// straight up the screen, as a deer's legs held up in the air would, and it was taken for one on its back.
+    /// </summary>
+    [Fact]
+    public void A_deer_struck_down_lies_with_its_long_legs_aslant_up_the_screen()
+    {
+        var view = Vector3.FromYaw(CameraSystemController.Yaw);
+        var across = Vector3.Cross(Vector3.Up, view);
+        List<string> wrong = [];
+        foreach (var from in new[] { 0f, 90, 180, 270 })
+        foreach (var side in new[] { 0f, 45, 90, 135, 180, 225, 270, 315 })
+        {
+            using var game = FacingTheBlow("deer", "club", side, out var creature, from);
+            var body = game.Battle.Characters[creature];
+            var hooves = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
+                .Select(bone => body.Object.FindDeep(bone)!.Transform)
+                .ToList();
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.Run(6);
+
+            var legs = (
+                hooves.Aggregate(Vector3.Zero, (sum, hoof) => sum + hoof.Position) / hooves.Count
+                - body.CharacterContainer.DeathTransfrom.Position
+            ).Flat();
+            // Degrees off the camera's view over the ground.
+            var off = MathF.Atan2(MathF.Abs(Vector3.Dot(legs, across)), Vector3.Dot(legs, view)) * Maths.RadToDeg;
+            if (off is < 25 or > 65)
+                wrong.Add($"struck from {from}°, turned {side}°: its legs {off:0}° off the view");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>
     /// A beast killed in the middle of a fight, as a player meets one, lies as one struck down from rest does: a wolf that
     /// turned to bite between two blows, one that fell in its leap or in its charge, a boar that fell as it hooked, and
     /// a deer shot as it bounded away, struck from each side. A wolf killed by a machete's second blow, having turned to

@@ -16,6 +16,14 @@ internal static class FigureAnimator
     /// </summary>
     private const float LowBack = 0.68f;
 
+    /// <summary>
+    /// A back higher than this stands on legs long enough to be taken for legs held up in the air when they lie
+    /// straight up the screen, and they come to lie aslant by so many degrees.
+    /// </summary>
+    private const float HighBack = 0.85f;
+
+    private const float LegsAslant = 45;
+
     /// <param name="blood">The effect of a wound.</param>
     /// <param name="isPlayer">It also has needs, and a plan to build by.</param>
     public static CharacterAnimatorController Attach(Figure figure, string blood, bool isPlayer = false)
@@ -34,6 +42,7 @@ internal static class FigureAnimator
                 DragBoxTransform = figure.BoxMount,
                 Ragdoll = figure.Ragdoll,
                 SidewaysFall = figure.IsUpright ? 0 : SidewaysFall * MathF.Max(1, LowBack / spine.Position.Y),
+                LegsAslant = !figure.IsUpright && spine.Position.Y > HighBack ? LegsAslant : 0,
                 Limbs =
                 [
                     .. figure.Limbs.Select(limb => new CharacterRagdollLimb(

@@ -60,6 +60,12 @@ public partial class CharacterAnimatorController
     private float _turnLeft;
     private float _turnSpeed;
 
+    /// <summary>
+    /// Degrees from the camera's view, either way, by which the legs of the beast that is falling come to lie; none until
+    /// it has tipped over, when the way that turns it least is chosen.
+    /// </summary>
+    private float? _aslant;
+
     /// <summary>A falling beast that has yet to come down on its side, and one that has come down on it.</summary>
     private bool _toppling;
     private bool _landed;
@@ -92,6 +98,13 @@ public partial class CharacterAnimatorController
     /// along its length alone left it standing on its legs like a table. It topples towards the camera.
     /// </summary>
     public float SidewaysFall { get; init; }
+
+    /// <summary>
+    /// For a beast on long legs, the degrees, either way from the camera's view, by which they come to lie aslant: laid
+    /// straight away from the camera, a deer's long legs ran straight up the screen as if it lay on its back with them
+    /// in the air.
+    /// </summary>
+    public float LegsAslant { get; init; }
 
     /// <summary>Whether the rig, with all that hangs on it, is shown while the body is animated.</summary>
     public bool RigActive { get; init; } = true;
@@ -147,7 +160,7 @@ public partial class CharacterAnimatorController
             var mean = forces.Take(bodies.Count).Aggregate(Vector3.Zero, (sum, force) => sum + force) / bodies.Count;
             forces = [.. forces.Select(_ => mean)];
         }
-        _turnLeft = 0;
+        (_turnLeft, _aslant) = (0, null);
         _toppling = free && SidewaysFall > 0;
         (_landed, _fallsAway, _heldUpFor, _rolledBy) = (false, false, 0, 0);
         if (free && SidewaysFall > 0)
@@ -335,8 +348,10 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
-    /// Degrees about the upright that would bring the legs of a beast that has tipped over to reach straight away from
-    /// the camera; none while it still stands over them, and their way across the ground means nothing.
+    /// Degrees about the upright that would bring the legs of a beast that has tipped over to reach away from the
+    /// camera, straight or aslant as its body asks; none while it still stands over them, and their way across the
+    /// ground means nothing. Turned aslant as it began to fall, a deer shot as it bounded away sank onto its belly by a
+    /// pine and stood there dead on its legs, so it is turned aslant only once it lies.
     /// </summary>
     private float? LegsAway(int count)
     {
@@ -349,7 +364,12 @@ public partial class CharacterAnimatorController
             legs -= MiddleOf(i) / Back.Length;
         if (legs.Flat().Length() < TippedOver * legs.Length())
             return null;
-        return (CameraSystemController.Yaw + (_fallsAway ? 180 : 0) - legs.Flat().Yaw() + 540) % 360 - 180;
+        var straight = Wrap(CameraSystemController.Yaw + (_fallsAway ? 180 : 0) - legs.Flat().Yaw());
+        _aslant ??=
+            Math.Abs(Wrap(straight + LegsAslant)) <= Math.Abs(Wrap(straight - LegsAslant)) ? LegsAslant : -LegsAslant;
+        return Wrap(straight + _aslant.Value);
+
+        static float Wrap(float degrees) => (degrees + 540) % 360 - 180;
     }
 
     /// <summary>
