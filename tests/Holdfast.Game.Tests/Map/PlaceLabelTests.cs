@@ -399,6 +399,99 @@ public sealed class PlaceLabelTests
     /// A find's label that a notice passes over moves clear of it while it shows, and back by its point once it has
     /// gone: the words that greet the player on the map lay across the Supply Drop's label just below the top row.
     /// </summary>
+    /// <summary>
+    /// Dragged so that a place stands at the screen's edge between the middle and an event beyond it, the event's arrow
+    /// at the edge moves along it clear of that place's picture: a star stood on home's picture and on Alder Farm's
+    /// buildings.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "trader", "trader_ford", MapIds.HomePoint)]
+    [InlineData(1024, 768, "trader", "trader_ford", MapIds.HomePoint)]
+    [InlineData(1280, 720, "repairer", "repairer_crossing", "farm")]
+    public void An_events_arrow_at_the_edge_stands_clear_of_a_places_picture_there(
+        int width,
+        int height,
+        string eventId,
+        string pointId,
+        string placeId
+    )
+    {
+        using var game = TestGame.AtHome();
+        Screen.Resize(width, height);
+        var description = game.Movement.GlobalMapDescription.Locations;
+        game.Movement.Events[eventId].Set(game.Player, description[pointId], 700, 1);
+        game.LeaveForMap();
+        game.RunUntilTheMapRests();
+        var (camera, place) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints[placeId]);
+        var (from, to) = (description[placeId].InWorld(), description[pointId].InWorld());
+
+        // The place at the edge, on the line from the middle of the screen to the event beyond it.
+        var arrows = 0;
+        foreach (var beyond in (float[])[1.1f, 1.25f, 1.4f])
+        {
+            var middle = from + Vector3.Normalize(from - to) * Vector3.Distance(from, to) * beyond;
+            var seen = camera.WorldToScreenPoint(middle).AsVector2();
+            game.Drag(seen, Screen.Size / 2, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            var picture = place.Picture.OnScreen(camera);
+            foreach (var arrow in game.Map.Ui.MapPointersController.Shown)
+            {
+                arrows++;
+                Assert.False(
+                    arrow.Overlaps(picture),
+                    $"an arrow at {arrow} stands on {place.UserNameLabel.Text}'s picture at {picture}"
+                );
+            }
+        }
+        Assert.True(arrows > 0, "no arrow showed");
+    }
+
+    /// <summary>
+    /// An event whose label stands on the screen is in view, however near the edge its point lies: dragged past the
+    /// events, no arrow shows for one whose label is held whole at the edge, nor stands on another's label. A star stood
+    /// over "Supply Drop", held at the top right, pointing at the parachute beyond the corner.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, 0.3f, 0.3f)]
+    [InlineData(1024, 768, -0.3f, 0.35f)]
+    [InlineData(1280, 720, 0.3f, 0.3f)]
+    public void An_events_arrow_hides_while_its_label_is_held_on_the_screen(int width, int height, float x, float y)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("horde", "threats");
+        game.Skip(200);
+        game.StartEvent("trader", "visitors");
+        game.StartEvent("airdrop", "finds");
+        game.StartEvent("aircraft", "wrecks");
+        game.Run(2);
+        game.RunUntilTheMapRests();
+        var way = new Vector2(x, y) * Screen.Size;
+        var labels = game.Map.Container.EventPoints.All.Concat(game.Map.Container.HordePoints.All).ToList();
+
+        for (var step = 0; step < 3; step++)
+        {
+            game.Drag(Screen.Size / 2 - way / 6, Screen.Size / 2 + way / 6, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            foreach (var label in labels)
+            {
+                if (
+                    label.ShownRect is not { } shown
+                    || !Screen.Rect.Contains(shown.Min)
+                    || !Screen.Rect.Contains(shown.Max)
+                )
+                    continue;
+                foreach (var arrow in game.Map.Ui.MapPointersController.Shown)
+                    Assert.False(
+                        arrow.Overlaps(shown),
+                        $"an arrow at {arrow} stands on \"{label.NameLabel.Text}\" at {shown}"
+                    );
+            }
+        }
+    }
+
     [Fact]
     public void An_events_label_moves_clear_of_a_notice_while_it_shows()
     {

@@ -100,7 +100,7 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         );
         var middle = BorderRect.LocalToScreen(border.Center);
         var under = isBeyond || PointBarsHide() is not { } hidden ? null : BarOver(ToScreen(hidden), middle);
-        isBeyond |= under is not null;
+        isBeyond = (isBeyond || under is not null) && !SeenBesides();
         if (_hideIfVisible && IsActive != isBeyond)
             ActivateIcons(isBeyond);
         if (!IsActive)
@@ -128,12 +128,22 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += past), 0);
         var covered = Covered;
         var length = Vector2.Dot(covered.Size, along) * along;
-        var slide = LeastSlideClear(
-            onScreen,
-            along,
-            covered,
-            [.. ClearOf(), .. rows, .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length))]
-        );
+        IReadOnlyList<Rect> others =
+        [
+            .. ClearOf(),
+            .. rows,
+            .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)),
+        ];
+        var slide = LeastSlideClear(onScreen, along, covered, others);
+        // Clear of what it would rather not lie on too, where the edge has room for that near by; else as it is.
+        var reach = slide.Length() + RatherReach * Math.Max(covered.Width, covered.Height);
+        if (
+            RatherClearOf() is { Count: > 0 } rather
+            && rather.Any(Moved(covered, slide).Overlaps)
+            && SlideClear(onScreen, along, covered, [.. others, .. rather]) is { } clearOfAll
+            && clearOfAll.Length() <= reach
+        )
+            slide = clearOfAll;
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
     }
@@ -145,6 +155,12 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         var toTopOrBottom = Math.Min(Math.Abs(onScreen.Y - border.Min.Y), Math.Abs(onScreen.Y - border.Max.Y));
         return toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
     }
+
+    /// <summary>
+    /// How much farther, in the arrow's own sizes, it slides along the border to stand clear of what it would rather not
+    /// lie on: no farther, for one carried far along the edge no longer stands where the way to its target crosses it.
+    /// </summary>
+    private const float RatherReach = 3;
 
     /// <summary>Between an arrow and a row of buttons that it stands over, in screen pixels.</summary>
     private const float RowGap = 8;
@@ -192,11 +208,24 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     protected virtual IReadOnlyList<Rect> ClearOf() => [.. HudBar.ShownToAll];
 
     /// <summary>
+    /// What the arrow would rather not lie on besides, such as the pictures on the map, where it moves along the border
+    /// clear of them too if the edge has room for that: an arrow on a place's picture hid a part of it and read as a mark
+    /// of that place.
+    /// </summary>
+    protected virtual IReadOnlyList<Rect> RatherClearOf() => [];
+
+    /// <summary>
     /// What of <see cref="ClearOf"/> the arrow stands as far from as from a row that it stands over, where it stands a
     /// pixel or two from other arrows: one just beside a bar, or a name of the world, read as a button of the bar or a
     /// mark of the name. The HUD's bars, wherever the arrow is.
     /// </summary>
     protected virtual IEnumerable<Rect> StandsOffFrom() => HudBar.ShownToAll;
+
+    /// <summary>
+    /// Whether the target is in view by something of its own that stands on the screen wherever its point is, as a label
+    /// held whole at the edge: an arrow beside that only covered it.
+    /// </summary>
+    protected virtual bool SeenBesides() => false;
 
     /// <summary>The point of the target which, covered by a bar of the HUD, has it out of view; none where nothing does.</summary>
     protected virtual Vector3? PointBarsHide() => null;
@@ -238,24 +267,34 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
     {
         if (others.Count == 0)
             return Vector2.Zero;
+        if (SlideClear(onScreen, along, covered, others) is { } clear)
+            return clear;
+        var (least, most) = Reach(Canvas.PixelRect, covered, along);
+        var best = (Shift: Vector2.Zero, Covered: CoveredArea(covered, others));
+        foreach (var end in (float[])[least, most])
+        {
+            var area = CoveredArea(Moved(covered, along * end), others);
+            if (area < best.Covered)
+                best = (along * end, area);
+        }
+        return best.Shift;
+    }
+
+    /// <summary>
+    /// The least move that sets what the arrow covers clear of the others, as <see cref="LeastSlideClear"/> finds it;
+    /// none where no move is clear.
+    /// </summary>
+    private Vector2? SlideClear(Vector2 onScreen, Vector2 along, Rect covered, IReadOnlyList<Rect> others)
+    {
         var screen = Canvas.PixelRect;
         var across = Vector2.One - along;
-        var (least, most) = Reach(covered, along);
+        var (least, most) = Reach(screen, covered, along);
         var standOff = StandsOffFrom().ToHashSet();
         if (SlideClear() is { } spaced)
             return spaced;
         // Crowded, as many arrows along a small screen's edge: as near the bars and names as to the other arrows.
         standOff.Clear();
-        if (SlideClear() is { } clear)
-            return clear;
-        var best = (Shift: Vector2.Zero, Covered: CoveredArea(covered));
-        foreach (var end in (float[])[least, most])
-        {
-            var area = CoveredArea(Moved(covered, along * end));
-            if (area < best.Covered)
-                best = (along * end, area);
-        }
-        return best.Shift;
+        return SlideClear();
 
         Vector2? SlideClear()
         {
@@ -265,19 +304,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             foreach (var end in (float[])[least, most])
             {
                 var atCorner = Moved(covered, along * end);
-                var (low, high) = Reach(atCorner, across);
+                var (low, high) = Reach(screen, atCorner, across);
                 var inward = Vector2.Dot(onScreen - screen.Center, across) > 0 ? (low, 0f) : (0f, high);
                 if (FirstClear(atCorner, across, inward.Item1, inward.Item2, 0) is { } turn)
                     return along * end + across * turn;
             }
             return null;
         }
-
-        (float, float) Reach(Rect rect, Vector2 axis) =>
-            (
-                Vector2.Dot(screen.Min, axis) - Vector2.Dot(rect.Min, axis),
-                Vector2.Dot(screen.Max, axis) - Vector2.Dot(rect.Max, axis)
-            );
 
         float? FirstClear(Rect rect, Vector2 axis, float low, float high, float from)
         {
@@ -308,15 +341,22 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
         static Rect Spaced(Rect rect, float by) =>
             Rect.FromMinMax(rect.Min - new Vector2(by), rect.Max + new Vector2(by));
-
-        float CoveredArea(Rect rect) =>
-            others.Sum(other =>
-                Math.Max(0, Math.Min(rect.Max.X, other.Max.X) - Math.Max(rect.Min.X, other.Min.X))
-                * Math.Max(0, Math.Min(rect.Max.Y, other.Max.Y) - Math.Max(rect.Min.Y, other.Min.Y))
-            );
-
-        static Rect Moved(Rect rect, Vector2 by) => Rect.FromMinMax(rect.Min + by, rect.Max + by);
     }
+
+    /// <summary>How far a rectangle may move along an axis, either way, and stay whole on the screen.</summary>
+    private static (float, float) Reach(Rect screen, Rect rect, Vector2 axis) =>
+        (
+            Vector2.Dot(screen.Min, axis) - Vector2.Dot(rect.Min, axis),
+            Vector2.Dot(screen.Max, axis) - Vector2.Dot(rect.Max, axis)
+        );
+
+    private static float CoveredArea(Rect rect, IReadOnlyList<Rect> others) =>
+        others.Sum(other =>
+            Math.Max(0, Math.Min(rect.Max.X, other.Max.X) - Math.Max(rect.Min.X, other.Min.X))
+            * Math.Max(0, Math.Min(rect.Max.Y, other.Max.Y) - Math.Max(rect.Min.Y, other.Min.Y))
+        );
+
+    private static Rect Moved(Rect rect, Vector2 by) => Rect.FromMinMax(rect.Min + by, rect.Max + by);
 
     private Vector3 FromBorder(Vector2 point) => FromScreen(BorderRect.LocalToScreen(point));
 }

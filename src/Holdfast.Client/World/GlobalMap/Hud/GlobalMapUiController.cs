@@ -42,10 +42,30 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         Container.MapPointersController.AddMarksInView = map.Container.AddMarksInView;
         Container.MapPointersController.AddSelectionInView = into =>
             map.Container.AddSelectionInView(into, Container.MapCamera);
+        Container.MapPointersController.AddPicturesInView = into =>
+        {
+            foreach (var picture in map.Container.LocationPoints.Values.Select(place => place.Picture))
+                AddOnScreen(into, picture);
+            foreach (var picture in map.EventPictures)
+                AddOnScreen(into, picture);
+            // The events' labels, which give way to the arrows only so far as they still read as their points'.
+            foreach (var label in map.Container.EventPoints.All.Concat(map.Container.HordePoints.All))
+                if (label.ShownRect is { } shown)
+                    into.Add(shown);
+        };
         Container.SpeedUpButtonController.Init(map);
     }
 
     public void Update() => BattleUiController.FitCanvas(MainCanvas);
+
+    private void AddOnScreen(List<Rect> into, MapPicture picture)
+    {
+        if (
+            picture.OnScreen(Container.MapCamera) is { Width: > 0 } seen
+            && seen.Overlaps(Container.MapCamera.PixelRect)
+        )
+            into.Add(seen);
+    }
 
     /// <summary>The map's interface is never switched off.</summary>
     public void EnableUi(bool enable) { }

@@ -14,6 +14,7 @@ public sealed class MapPointersController : ControllerBase
 
     private readonly List<Rect> _clearOf = [];
     private readonly List<Rect> _standOff = [];
+    private readonly List<Rect> _pictures = [];
 
     /// <summary>The map's own writing and marks in view, which the arrows stand clear of.</summary>
     public Action<List<Rect>>? AddMarksInView { get; set; }
@@ -21,13 +22,33 @@ public sealed class MapPointersController : ControllerBase
     /// <summary>The ring round the chosen point, in view, which the arrows stand clear of too.</summary>
     public Action<List<Rect>>? AddSelectionInView { get; set; }
 
+    /// <summary>
+    /// The pictures of places and events in view, and the events' labels, which the arrows stand clear of where the edge
+    /// has room for that.
+    /// </summary>
+    public Action<List<Rect>>? AddPicturesInView { get; set; }
+
     public void Init(GameManager manager, GlobalMapUiContainer ui)
     {
         (_manager, _ui) = (manager, ui);
         HomePointer.Setup(ui);
         ZombiePointer.Setup(ui);
-        HomePointer.KeepClearOf = ZombiePointer.KeepClearOf = KeepClearOf;
-        HomePointer.StandOffFrom = ZombiePointer.StandOffFrom = StandOffFrom;
+        foreach (var pointer in (MapFollowPointer[])[HomePointer, ZombiePointer])
+            Bind(pointer);
+    }
+
+    private void Bind(MapFollowPointer pointer)
+    {
+        pointer.KeepClearOf = KeepClearOf;
+        pointer.StandOffFrom = StandOffFrom;
+        pointer.RatherClearOfPictures = PicturesInView;
+    }
+
+    private List<Rect> PicturesInView()
+    {
+        _pictures.Clear();
+        AddPicturesInView?.Invoke(_pictures);
+        return _pictures;
     }
 
     private IEnumerable<MapFollowPointer> All =>
@@ -59,14 +80,15 @@ public sealed class MapPointersController : ControllerBase
     public IEnumerable<Rect> Shown => All.Where(pointer => pointer.IsActive).Select(pointer => pointer.Covered);
 
     /// <summary>Lends a pointer, which the caller disposes.</summary>
-    public CachedPointerController FollowEvent(Transform target)
+    /// <param name="label">The event's label, while which is shown on the screen the event counts as in view.</param>
+    public CachedPointerController FollowEvent(Transform target, GlobalMapEventPointContainer label)
     {
         var lent = _manager.CacheManager.Take<CachedPointerController>(CacheType.Object, TravelIds.EventPointerPool);
         _lent.Add(lent);
         lent.InnerInit(_manager);
         lent.Pointer.Setup(_ui);
-        lent.Pointer.KeepClearOf = KeepClearOf;
-        lent.Pointer.StandOffFrom = StandOffFrom;
+        Bind(lent.Pointer);
+        lent.Pointer.Label = label;
         lent.Pointer.Follow(target, hideIfVisible: true);
         return lent;
     }
@@ -132,6 +154,20 @@ public sealed class MapFollowPointer : FollowPointer
     protected override void OnUpdatePosition() => IconTransform.Rotation = Quaternion.Identity;
 
     protected override IReadOnlyList<Rect> ClearOf() => KeepClearOf?.Invoke(this) ?? base.ClearOf();
+
+    /// <summary>
+    /// The label of the event or horde pointed to. Held whole on the screen at the edge while any of it is in view, it
+    /// says where its point is, and the arrow, which stood on it, hides meanwhile.
+    /// </summary>
+    public GlobalMapEventPointContainer? Label { get; set; }
+
+    protected override bool SeenBesides() =>
+        Label?.ShownRect is { } shown && Canvas.PixelRect.Contains(shown.Min) && Canvas.PixelRect.Contains(shown.Max);
+
+    /// <summary>The pictures on the map in view, which the arrow moves clear of too where the edge has room for that.</summary>
+    public Func<IReadOnlyList<Rect>>? RatherClearOfPictures { get; set; }
+
+    protected override IReadOnlyList<Rect> RatherClearOf() => RatherClearOfPictures?.Invoke() ?? [];
 
     /// <summary>What of that the arrow stands a little farther from than from the other arrows.</summary>
     public Func<IEnumerable<Rect>>? StandOffFrom { get; set; }

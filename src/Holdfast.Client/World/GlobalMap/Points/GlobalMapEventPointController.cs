@@ -48,7 +48,7 @@ public class GlobalMapEventPointController(
             model.Dispose();
         });
         if (View.TierLevel <= 1)
-            WhileAttached.OnClear(Map.Ui.MapPointersController.FollowEvent(model.Transform).Dispose);
+            WhileAttached.OnClear(Map.Ui.MapPointersController.FollowEvent(model.Transform, _widget).Dispose);
     }
 
     /// <summary>A label that stands still gives way only a little; one that marches goes round what it passes.</summary>

@@ -25,6 +25,7 @@ public sealed class GlobalMapHordePointController(
             EventModel.Ts,
             EventModel.Description.CalculateEventTime(Map.Player, Point)
         );
+        pointer.Label = _horde;
         pointer.Follow(_horde.Point3d.Transform, hideIfVisible: true);
         WhileAttached.OnClear(pointer.Stop);
         WhileAttached.OnClear(_horde.StopMove);
