@@ -779,7 +779,9 @@ public sealed class MapEventTests
 
     /// <summary>
     /// The horde's label, held above the buttons at the bottom right while its point lies under them, stands clear of the
-    /// keys and counts at the buttons' corners, which stand out past the buttons: it lay across them.
+    /// keys and counts at the buttons' corners, which stand out past the buttons: it lay across them. The map is turned
+    /// there by the game rather than pushed against its edge, where it would move to bring the marching figures out
+    /// from under the buttons.
     /// </summary>
     [Fact]
     public void A_hordes_label_held_above_the_buttons_at_the_bottom_stands_clear_of_their_keys_and_counts()
@@ -793,18 +795,19 @@ public sealed class MapEventTests
         var marks = menu.GetAllInChildren<StandsOutOfBar>().Select(mark => mark.Object).ToList();
         Assert.Contains(marks, mark => mark.Name == "Key");
         var camera = game.Map.Ui.MapCamera;
-        var (goal, from) = (ScreenRect(menu.RectTransform).Center, Screen.Size / 2);
+        var goal = ScreenRect(menu.RectTransform).Center;
         var held = 0;
 
-        for (var step = 0; step < 8; step++)
+        for (var step = 0; step < 16; step++)
         {
-            game.Skip(90);
-            for (var pass = 0; pass < 3; pass++)
-            {
-                var seen = camera.WorldToScreenPoint(horde.Point3d.Transform.Position).AsVector2();
-                game.Drag(from, from + goal - seen, restSeconds: 0.1);
-                game.RunUntilTheMapRests();
-            }
+            game.Skip(45);
+            var drag = game.Map.Ui.MapCameraDrag;
+            var under = camera.ScreenPointToRay(goal);
+            var height = horde.Point3d.Transform.Position.Y;
+            var ground = under.PointAt((height - under.Origin.Y) / under.Direction.Y);
+            drag.Focus(drag.Transform.Position + horde.Point3d.Transform.Position.Flat() - ground.Flat());
+            game.RunUntilTheMapRests();
+            game.Step();
             var label = ScreenRect(horde.Button.Object.RectTransform);
             foreach (var mark in marks.Where(mark => mark.IsActive))
             {
@@ -819,6 +822,38 @@ public sealed class MapEventTests
                 held++;
         }
         Assert.True(held > 2, $"held above the buttons {held} times");
+    }
+
+    /// <summary>
+    /// The map pushed against its edge rests with no picture under a bar, the marching horde's figures among them: they
+    /// stood under the backpack button, carried there by a drag up against the map's top edge.
+    /// </summary>
+    [Fact]
+    public void Pushed_against_its_edge_the_map_rests_with_the_hordes_figures_out_from_under_the_buttons()
+    {
+        using var game = TestGame.OnMap();
+        game.StartEvent("horde", "threats");
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var (camera, drag) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag);
+        var menu = ScreenRect(game.Map.Ui.MainUiController.Object.Find("Menu")!.RectTransform);
+        game.Skip(450);
+
+        var held = 0;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var seen = camera.WorldToScreenPoint(horde.Point3d.Transform.Position).AsVector2();
+            game.Drag(Screen.Size / 2, Screen.Size / 2 + menu.Center - seen, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            if (drag.Transform.Position.Z != drag.Limits.Max.Y)
+                continue;
+            held++;
+            var figures = horde.Picture.OnScreen(camera);
+            Assert.True(figures.Width > 0, "the horde is not drawn");
+            foreach (var bar in HudBar.Shown)
+                Assert.False(bar.Overlaps(figures), $"the horde's figures at {figures} stand under the HUD at {bar}");
+        }
+        Assert.True(held > 0, "the drags never reached the map's edge");
     }
 
     private static bool Overlap(SceneObject a, SceneObject b) =>

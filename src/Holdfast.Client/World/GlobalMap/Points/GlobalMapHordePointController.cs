@@ -27,6 +27,8 @@ public sealed class GlobalMapHordePointController(
         );
         pointer.Label = _horde;
         pointer.Follow(_horde.Point3d.Transform, hideIfVisible: true);
+        Map.MovingPictures.Add(_horde.Picture);
+        WhileAttached.OnClear(() => Map.MovingPictures.Remove(_horde.Picture));
         WhileAttached.OnClear(pointer.Stop);
         WhileAttached.OnClear(_horde.StopMove);
     }
@@ -53,6 +55,9 @@ public sealed class GlobalMapHordePointContainer : GlobalMapEventPointContainer
     /// the line is drawn over everything on the map and ran through the figures themselves.
     /// </summary>
     public float CrowdReach { get; init; }
+
+    /// <summary>The marching figures, which the map comes to rest with clear of the HUD.</summary>
+    public MapPicture Picture => field ??= new(Point3d);
 
     public void StartMove(GlobalMapRoad road, double arrivalTs, double wayTime)
     {

@@ -6,19 +6,30 @@ namespace Holdfast.Client.World;
 /// under it and moves with it.
 /// </summary>
 /// <param name="words">The corners in the world of the name, and of the countdown under it.</param>
-public sealed class MapPicture(ColliderButton model, Func<IEnumerable<Vector3>>? words = null)
+public sealed class MapPicture(ColliderButton? model, Func<IEnumerable<Vector3>>? words = null)
 {
     private Vector3[]? _outline;
-
-    /// <summary>Where the picture stands on the ground.</summary>
-    public Vector3 Foot => model.Transform.Position;
+    private readonly SceneObject? _moving;
+    private Bounds? _box;
 
     /// <summary>
-    /// The screen pixels that the picture takes, as the camera would see it moved by the given way. The picture stands
-    /// still, so the points that reach farthest out across the view are found once.
+    /// A picture that walks over the map and turns as it goes, as a horde's figures do: bounded by their box, measured
+    /// once about their own point. While they are hidden it takes no pixels.
+    /// </summary>
+    public MapPicture(SceneObject moving)
+        : this((ColliderButton?)null) => _moving = moving;
+
+    /// <summary>Where the picture stands on the ground.</summary>
+    public Vector3 Foot => (_moving?.Transform ?? model!.Transform).Position;
+
+    /// <summary>
+    /// The screen pixels that the picture takes, as the camera would see it moved by the given way. A picture that
+    /// stands still has the points that reach farthest out across the view found once.
     /// </summary>
     public Rect OnScreen(Camera camera, Vector3 moved = default)
     {
+        if (_moving is not null)
+            return MovingOnScreen(camera, moved);
         _outline ??= OutlineSeenBy(camera.Transform);
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var point in _outline)
@@ -27,6 +38,39 @@ public sealed class MapPicture(ColliderButton model, Func<IEnumerable<Vector3>>?
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
         return _outline.Length == 0 ? default : Rect.FromMinMax(min, max);
+    }
+
+    private Rect MovingOnScreen(Camera camera, Vector3 moved)
+    {
+        if (_moving is not { IsActive: true } figures)
+            return default;
+        if (_box is null)
+        {
+            var toFigures = figures.Transform.WorldToLocal;
+            var box = (Bounds?)null;
+            foreach (var renderer in figures.GetAllInChildren<MeshRenderer>())
+            {
+                if (renderer.Mesh is not { } mesh)
+                    continue;
+                var toWorld = renderer.Transform.LocalToWorld;
+                foreach (var vertex in mesh.Vertices)
+                {
+                    var point = Vector3.Transform(Vector3.Transform(vertex, toWorld), toFigures);
+                    box = box?.Including(point) ?? new Bounds(point, Vector3.Zero);
+                }
+            }
+            _box = box ?? default;
+        }
+        if (_box.Value.Size == Vector3.Zero)
+            return default;
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        var there = figures.Transform.LocalToWorld;
+        foreach (var corner in _box.Value.Corners)
+        {
+            var seen = camera.WorldToScreenPoint(Vector3.Transform(corner, there) - moved).AsVector2();
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>The screen pixels of the name, as the camera would see the picture moved by the given way.</summary>
@@ -62,7 +106,7 @@ public sealed class MapPicture(ColliderButton model, Func<IEnumerable<Vector3>>?
                     (reach[way], farthest[way]) = (along, point);
         }
 
-        foreach (var renderer in model.Object.GetAllInChildren<MeshRenderer>())
+        foreach (var renderer in model!.Object.GetAllInChildren<MeshRenderer>())
         {
             if (renderer.Mesh is not { } mesh)
                 continue;

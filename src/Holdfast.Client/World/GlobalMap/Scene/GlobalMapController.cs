@@ -34,6 +34,12 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// <summary>The pictures of the events that stand on the map, which it comes to rest clear of the HUD with.</summary>
     public HashSet<MapPicture> EventPictures { get; } = [];
 
+    /// <summary>
+    /// The pictures that walk over the map, a horde's: where the map comes to rest they stand clear of the HUD too, but
+    /// it does not follow them as they go on.
+    /// </summary>
+    public HashSet<MapPicture> MovingPictures { get; } = [];
+
     /// <summary>The map itself shows through the loading screen as it comes and goes; its bars and buttons do not.</summary>
     public void SetCovered(bool covered)
     {
@@ -196,7 +202,11 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         // and of the words that greet the player under its top row.
         drag.Pictures = new PicturesClearOfHud(
             Ui.MapCamera,
-            () => Container.LocationPoints.Values.Select(place => place.Picture).Concat(EventPictures)
+            () =>
+                Container
+                    .LocationPoints.Values.Select(place => place.Picture)
+                    .Concat(EventPictures)
+                    .Concat(MovingPictures)
         );
         drag.KeepClear(drag.Transform.Position, () => NotificationController.LineBand(Ui.MainCanvas));
     }
