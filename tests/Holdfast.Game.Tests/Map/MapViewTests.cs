@@ -248,6 +248,45 @@ public sealed class MapViewTests
         AssertNamesRead(game, $"dragged by ({x}, {y})");
     }
 
+    /// <summary>
+    /// Arrived at a place, the name of where he is turns the map to it and stops where the screen's edge cuts no place's
+    /// picture through: at Sallow Fen home stood cut in half at the side of the screen, at Mabey's Yard Alder Farm at
+    /// its foot. A sliver of a picture at the edge, or of its ground, is no matter. In the map's corner by Carrion Post no
+    /// rest keeps the line under the top row clear as well, and the bars come first.
+    /// </summary>
+    [Theory]
+    [InlineData("marsh")]
+    [InlineData("scrapyard")]
+    [InlineData("raider_camp")]
+    public void Turned_to_where_he_is_the_map_cuts_no_picture_through_at_the_edge(string placeId)
+    {
+        using var game = TestGame.OnMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(placeId).Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.DismissGreetings();
+
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertInTheMiddle(game, game.Movement.GlobalMapLocationDescription.InWorld(), "turned to where he is");
+        AssertClear(game, "turned to where he is");
+        foreach (var place in game.Map.Container.LocationPoints.Values)
+        {
+            var picture = PictureOf(place, game.Map.Ui.MapCamera);
+            var seen = Rect.FromMinMax(
+                Vector2.Max(picture.Min, Screen.Rect.Min),
+                Vector2.Min(picture.Max, Screen.Rect.Max)
+            );
+            var share =
+                seen.Width > 0 && seen.Height > 0 ? seen.Width * seen.Height / (picture.Width * picture.Height) : 0;
+            Assert.True(
+                share is < 0.25f or > 0.75f,
+                $"{place.UserNameLabel.Text}'s picture at {picture} is cut by the edge, {share:P0} of it in view"
+            );
+        }
+    }
+
     /// <summary>The map, reached at that window's size by walking off home to the south.</summary>
     private static TestGame WalkedOffHomeAt(int width, int height)
     {

@@ -42,6 +42,12 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>What finds a resting place from which no place's picture stands under the HUD's bars.</summary>
     public PicturesClearOfHud? Pictures { get; set; }
 
+    /// <summary>
+    /// Where the notices that pass over the map stand, under its top row: where the game rests the map, the pictures
+    /// are kept from under them too where they can be, for a notice comes as the map turns to what it tells of.
+    /// </summary>
+    public Func<Rect>? NoticeBand { get; set; }
+
     public void SetEnable(bool enable)
     {
         _isEnabled = enable;
@@ -65,8 +71,8 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// </summary>
     public void Show(Vector3 target)
     {
-        Focus(Pictures?.NearestTo(Clamp(target), Transform.Position, Limits) ?? target);
-        KeepClear(target);
+        Focus(Pictures?.NearestTo(Clamp(target), Transform.Position, Limits, NoticeBand?.Invoke()) ?? target);
+        KeepClear(target, NoticeBand);
     }
 
     /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>

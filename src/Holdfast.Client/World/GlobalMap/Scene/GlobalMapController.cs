@@ -208,7 +208,14 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
                     .Concat(EventPictures)
                     .Concat(MovingPictures)
         );
-        drag.KeepClear(drag.Transform.Position, () => NotificationController.LineBand(Ui.MainCanvas));
+        // The band where a line stands over the map, and any line that shows besides: one that came over a notice
+        // window stands higher, where it stays once the window has gone.
+        drag.NoticeBand = () =>
+            PassingLine.Shown.Aggregate(
+                NotificationController.LineBand(Ui.MainCanvas),
+                (band, line) => Rect.FromMinMax(Vector2.Min(band.Min, line.Min), Vector2.Max(band.Max, line.Max))
+            );
+        drag.KeepClear(drag.Transform.Position, drag.NoticeBand);
     }
 
     private void AwardDailyRewards()

@@ -31,8 +31,11 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// </summary>
     private const float Nearby = 5;
 
-    /// <summary>How much farther than the nearest rest where the names read, in map units, one that cuts fewer pictures is.</summary>
-    private const float Closer = 1;
+    /// <summary>
+    /// How much farther than the nearest rest where the names read, in map units, one that the screen's edge cuts less of
+    /// the pictures at may be: about a fifth of the screen's width, for the point shown stays in the middle all the same.
+    /// </summary>
+    private const float Closer = 5;
 
     /// <summary>How many pictures stand on the map: one that comes is looked at as a bar that moves is.</summary>
     public int Count => pictures().Count();
@@ -69,9 +72,9 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// into the room kept. Where none so near is clear of both, the nearest that is clear of the bars: a picture under
     /// the words that greet the player is under them only while they show, and one under a bar for good. Where none
     /// is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
-    /// leaves the least of them under the bars. Then, a little farther at most, the nearest from which, besides, every
-    /// place's name reads clear of the bars and the screen's edge cuts none; of such rests close together, the one where
-    /// the edge cuts the fewest pictures. An edge of the map that the view is held against is kept to.
+    /// leaves the least of them under the bars. Then, a little farther at most, the one from which, besides, every
+    /// place's name reads clear of the bars and the screen's edge, and the edge cuts the least of the pictures. An edge of
+    /// the map that the view is held against is kept to.
     /// </summary>
     /// <param name="pivot">Where the pivot stands now.</param>
     /// <param name="kept">Room kept clear besides the bars, as for the words that greet the player.</param>
@@ -149,8 +152,8 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             )
                 tries.Add(at);
         }
-        // Where none is clear, the one that leaves the least of them under the bars.
-        var (best, least) = (wanted, float.PositiveInfinity);
+        // Where none is clear, the one that leaves the least of them under the bars, and then under the room kept.
+        var (best, least, leastKept) = (wanted, float.PositiveInfinity, float.PositiveInfinity);
         Vector3? clearOfBars = null;
         var ordered = tries.OrderBy(at => Vector3.DistanceSquared(at, wanted)).ToList();
         var (picked, allClear) = ((Vector3?)null, false);
@@ -162,10 +165,11 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                 (picked, allClear) = (at, true);
                 break;
             }
-            if (clearOfBars is null && barsOnly < all && Covered(at - wanted, barsOnly) == 0 && IsClear(at, barsOnly))
+            var underBars = barsOnly < all ? Covered(at - wanted, barsOnly) : covered;
+            if (clearOfBars is null && barsOnly < all && underBars == 0 && IsClear(at, barsOnly))
                 clearOfBars = at;
-            if (covered < least - 1)
-                (best, least) = (at, covered);
+            if (underBars < least - 1 || underBars < least + 1 && covered < leastKept - 1)
+                (best, least, leastKept) = (at, underBars, covered);
         }
         var rest = picked ?? clearOfBars ?? best;
         // The pictures kept as clear as that, the names are looked at: clear of the bars and not cut by the screen's edge.
@@ -173,7 +177,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         if (!allClear && clearOfBars is null)
             return rest;
         var edges = Edges(screen);
-        bool Reads(Vector3 at)
+        bool NamesRead(Vector3 at)
         {
             var moved = at - pivot;
             foreach (var each in shown)
@@ -182,28 +186,53 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                     && (Array.Exists(edges, words.Overlaps) || bars.Take(barsOnly).Any(words.Overlaps))
                 )
                     return false;
-            return IsClear(at, keptClear);
+            return true;
         }
         var within = Vector3.Distance(rest, wanted) + Nearby;
         // An edge held is kept to unless the pictures have already taken the view off it.
         var (keepX, keepZ) = (keptTo.X && rest.X == wanted.X, keptTo.Z && rest.Z == wanted.Z);
-        // Of those as near as the nearest, give or take a step or so, the one that the screen's edge cuts the fewest
-        // pictures at, the nearer of two alike: every picture whole at once is seldom to be had, the places stand so close.
-        var (readable, fewest) = (rest, int.MaxValue);
+        // Of those a little farther than the nearest at most, the better, in this order: where the names read; where the
+        // room kept is clear too, though none so near left all the pictures clear of it together with the bars; where
+        // the screen's edge cuts less of the pictures; the nearer. Every picture whole at once is seldom to be had, the
+        // places stand so close, and a picture cut in half, as a village's houses were by the top edge, reads worse than
+        // a sliver of one at the edge or the rim of another's ground.
+        var inside = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
+        var (chosen, leastCut, reads, roomClear) = (rest, float.PositiveInfinity, false, false);
         foreach (var at in ordered)
         {
-            if (Vector3.Distance(at, wanted) > within || fewest == 0)
+            if (Vector3.Distance(at, wanted) > within || reads && roomClear && leastCut == 0)
                 break;
-            if ((keepX && at.X != wanted.X) || (keepZ && at.Z != wanted.Z) || !Reads(at))
+            if ((keepX && at.X != wanted.X) || (keepZ && at.Z != wanted.Z) || !IsClear(at, keptClear))
                 continue;
-            var cut = shown.Count(each =>
-                each.OnScreen(camera, at - pivot) is { Width: > 0 } picture && Array.Exists(edges, picture.Overlaps)
-            );
-            if (cut < fewest)
-                (readable, fewest) = (at, cut);
-            within = Math.Min(within, Vector3.Distance(at, wanted) + Closer);
+            var namesRead = NamesRead(at);
+            if (reads && !namesRead)
+                continue;
+            var clearOfRoom = keptClear == all || IsClear(at, all);
+            if (reads == namesRead && roomClear && !clearOfRoom)
+                continue;
+            var cut = shown.Sum(each => CutShare(each.OnScreen(camera, at - pivot), inside));
+            if (namesRead && !reads)
+                within = Math.Min(within, Vector3.Distance(at, wanted) + Closer);
+            if (namesRead != reads || clearOfRoom != roomClear || cut < leastCut - MeantCut)
+                (chosen, leastCut, reads, roomClear) = (at, cut, namesRead, clearOfRoom);
         }
-        return readable;
+        return chosen;
+    }
+
+    /// <summary>Less than this share of a picture, cut by the edge, is not worth a farther rest.</summary>
+    private const float MeantCut = 0.02f;
+
+    /// <summary>
+    /// How much of a picture the screen's edge cuts off, or leaves in view where most of it is off: none for one wholly
+    /// in or out, a half for one cut through the middle.
+    /// </summary>
+    private static float CutShare(Rect picture, Rect screen)
+    {
+        if (picture.Width <= 0 || picture.Height <= 0 || !picture.Overlaps(screen))
+            return 0;
+        var seen = Rect.FromMinMax(Vector2.Max(picture.Min, screen.Min), Vector2.Min(picture.Max, screen.Max));
+        var share = seen.Width * seen.Height / (picture.Width * picture.Height);
+        return Math.Min(share, 1 - share);
     }
 
     /// <summary>The strips along the screen's four edges.</summary>
