@@ -47,8 +47,35 @@ public sealed class VisitorTests
     public void By_every_side_of_a_visitors_table_at_home_E_serves_the_visitor(string visit)
     {
         using var game = TestGame.AtHome();
-        var table = StallOnVisit(game, visit).GetAllInChildren<BoxCollider>(true).First(box => !box.IsTrigger);
-        var keeper = game.Battle.Characters.Values.OfType<KeeperCharacterController>().Single();
+        var stall = StallOnVisit(game, visit);
+        EServesTheKeeperByEverySideOfTheTable(game, game.Stage.FindAll<Stall>().Single(), stall);
+    }
+
+    /// <summary>
+    /// The visitors come and stay on their own clocks, so that all four may keep their stalls at home at once. The
+    /// recycler set up a step from the dealer, and E at the far end of her desk served the dealer.
+    /// </summary>
+    [Fact]
+    public void With_every_visitor_at_home_at_once_E_by_each_table_serves_its_own_keeper()
+    {
+        using var game = TestGame.AtHome();
+        var home = game.Battle.Location;
+        string[] visits = ["healer_calls", "dealer_calls", "repairer_equip_calls", "recycler_calls"];
+        foreach (var visit in visits)
+            home.Description.Events[visit].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is { Count: 4 } stalls && stalls.TrueForAll(s => !s.Enabled));
+        foreach (var stall in game.Stage.FindAll<Stall>())
+            EServesTheKeeperByEverySideOfTheTable(game, stall, stall.Furniture);
+    }
+
+    /// <summary>
+    /// Stands the player a hand's breadth off each side and corner of a stall's table, with nothing lying about to
+    /// gather, and presses E there: each time the use button takes the stall's own keeper, and E serves it.
+    /// </summary>
+    private static void EServesTheKeeperByEverySideOfTheTable(TestGame game, Stall stall, SceneObject furniture)
+    {
+        var table = furniture.GetAllInChildren<BoxCollider>(true).First(box => !box.IsTrigger);
+        var keeper = stall.Object.Require<KeeperCharacterController>();
         foreach (var (model, other) in game.Land.Resources)
             if (Vector3.Distance(other.Transform.Position.Flat(), table.Bounds.Center.Flat()) < 6)
                 model.Amount = 0;
@@ -90,8 +117,8 @@ public sealed class VisitorTests
                 game.Press(Key.Escape);
             game.RunUntilSettled();
         }
-        Assert.True(sides >= 6, $"Only {sides} sides of the table are clear.");
-        Assert.Empty(elsewhere);
+        Assert.True(sides >= 6, $"Only {sides} sides of the {furniture.Name} are clear.");
+        Assert.True(elsewhere.Count == 0, $"By the {furniture.Name}, E takes {string.Join("; ", elsewhere)}.");
     }
 
     /// <summary>Brings a visitor home by its visit's own event, and gives its stall once it stands where the visitor first stood.</summary>
