@@ -270,7 +270,10 @@ internal static class ResourceTemplates
         /// <summary>Where the stone at its side stands, by variant, and how far it reaches; none for a rock of one piece.</summary>
         public Func<int, (Vector3 Place, float Reach)>? Shoulder { get; init; }
 
-        /// <summary>Of a rock drawn longer than it is wide, the discs that stop walkers towards its ends, by variant.</summary>
+        /// <summary>
+        /// Of a rock drawn longer than it is wide, the discs that stop walkers towards its ends, by variant; of a bush, its
+        /// heart and each clump of leaves round its foot.
+        /// </summary>
         public Func<int, (Vector3 Place, float Reach)[]>? Ends { get; init; }
     }
 }
