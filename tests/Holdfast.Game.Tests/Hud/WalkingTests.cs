@@ -1162,7 +1162,8 @@ public sealed class WalkingTests
     /// The bike stands along z, so that each key alone walks at it aslant, and the body slides along its side; the figure
     /// faced the way of the key, into the bike, and strode that way, so that for as long as the key was held his leading
     /// foot and arm went a quarter of a unit into it. Sliding along it he strides along it: at its middle and at either
-    /// end no part of him goes a hand's breadth into it but for the few frames in which he comes up against it.
+    /// end no part of him goes a hand's breadth into it but for the few frames in which he comes up against it, and his
+    /// stride keeps the pace at which he slides, where it kept that of the key's way and his feet skated.
     /// </summary>
     [Fact]
     public void Sliding_along_the_parked_motorcycle_by_every_key_his_feet_and_arms_stay_out_of_it()
@@ -1188,7 +1189,7 @@ public sealed class WalkingTests
             return deepest;
         }
 
-        var (worst, worstWay) = (0, "");
+        var (worst, worstWay, skated) = (0, "", 0f);
         foreach (var (keys, yaw) in Ways.Where(way => way.Keys.Length == 1))
         foreach (var aside in (float[])[-0.8f, 0, 0.8f])
         {
@@ -1203,9 +1204,15 @@ public sealed class WalkingTests
             var frames = 0;
             for (var frame = 0; frame < 45; frame++)
             {
+                var before = game.Character.Position;
                 game.Step();
                 if (Into() > 0.1f)
                     frames++;
+                // Clearly turned aside along the bike, his stride keeps the pace of his feet over the ground.
+                var (gone, pace) = ((game.Character.Position - before).Flat(), game.Character.CurrentSpeed);
+                var going = gone.Length() / (float)Time.Delta;
+                if (frame > 10 && going > 0.5f && Vector3.Dot(gone.Normalized(), way) is > 0.2f and < 0.9f)
+                    skated = MathF.Max(skated, MathF.Abs(pace - going) / going);
             }
             foreach (var key in keys)
                 InputQueue.Shared.ReleaseKey(key);
@@ -1214,6 +1221,7 @@ public sealed class WalkingTests
                 (worst, worstWay) = (frames, $"{string.Join("+", keys)} {aside:+0.0;-0.0} aside");
         }
         Assert.True(worst <= 5, $"By {worstWay} he stood a hand's breadth into the bike for {worst} frames.");
+        Assert.True(skated < 0.1f, $"Sliding along the bike, his stride was {skated:P0} off the pace that he went.");
     }
 
     /// <summary>

@@ -57,16 +57,16 @@ public sealed class MoveActionView : WalkActionView
         // The walk keeps the pace of how far the body got along its way, so that held against a wall, or shuffled to
         // and fro in a corner that it does not fit, it stands rather than treading the air at full pace.
         var (gone, way) = ((model.Position - start).Flat(), _move.Direction.Flat().Normalized());
+        // Sliding along what stops him, he strides along it rather than into it, and at the pace that he goes along it.
+        var turned =
+            gone.Length() > LeastShareTurned * speed * deltaTime
+            && Vector3.Dot(gone.Normalized(), way) is > 0 and < TurnedAside;
         model.ChangeSpeed(
             gone.LengthSquared() < LeastSquaredStep
                 ? 0
-                : Math.Clamp(Vector3.Dot(gone, way) / (float)deltaTime, 0, speed)
+                : Math.Clamp((turned ? gone.Length() : Vector3.Dot(gone, way)) / (float)deltaTime, 0, speed)
         );
-        // Sliding along what stops him, he strides along it rather than into it.
-        if (
-            gone.Length() > LeastShareTurned * speed * deltaTime
-            && Vector3.Dot(gone.Normalized(), way) is > 0 and < TurnedAside
-        )
+        if (turned)
             Character.FaceTheWayGone(gone);
     }
 }
