@@ -224,6 +224,32 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// At a bunker's terminal, given the code, he remarks on the place as the experience takes him up a level: the
+    /// bubble lay over "Level +1". The notices stand over his bubble while it shows, and come back down once it has gone.
+    /// </summary>
+    [Fact]
+    public void A_level_reached_as_he_remarks_on_the_place_stands_over_his_bubble()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Visit(Shelter, peaceful: true);
+        var notices = game.Find<FollowNotifyController>();
+        var rows = notices.Rows;
+        Rect? Bubble() => game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform);
+        FollowNotifyItemController? Level() => Array.Find(rows, row => row.IsAnimated && row.Label.Text == "Level +1");
+
+        game.Operate<BunkerComputerController>();
+        game.TypeCode(string.Concat(game.BunkerLock.GetActualCode()));
+        game.Press(Key.Enter);
+        game.RunUntil(() => Bubble() is not null && Level() is not null, withinSeconds: 5);
+        game.Run(0.6);
+
+        Assert.False(Bubble()!.Value.Overlaps(HudBar.WrittenRectOf(Level()!.Label)));
+        game.RunUntil(() => Bubble() is null, withinSeconds: 10);
+        game.Run(1);
+        Assert.Equal(0, notices.Lifted.Transform.LocalPosition.Y);
+    }
+
+    /// <summary>
     /// The star beside his name, his mastery, grows by itself every half hour of play, and says so over his head as it
     /// does: it went up with no word.
     /// </summary>

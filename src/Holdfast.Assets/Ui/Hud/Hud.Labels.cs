@@ -25,8 +25,9 @@ public static partial class Hud
         SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("move")];
         // The second row rises from a row's height above where the first rests, so that the two never cross.
         SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 262)];
+        var lifted = Kit.Stack(rows).Size(0).Pin(Anchor.Center).Untouchable().Named("Notices");
         var panel = Point(Kit.Row(icons).Holding(buffs).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
-            .Holding(rows)
+            .Holding(lifted)
             .Named("Status")
             .Grouped(out var group);
         controller = new StatusController
@@ -40,6 +41,7 @@ public static partial class Hud
                     new FollowNotifyController
                     {
                         Rows = [.. rows.Select(row => row.Require<FollowNotifyItemController>())],
+                        Lifted = lifted,
                     }
                 ),
             LuckyKumquatGo = lucky,

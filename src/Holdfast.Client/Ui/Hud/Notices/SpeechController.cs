@@ -48,6 +48,9 @@ public sealed class SpeechController : ControllerBase
         speech.Routine = StartRoutine(Speak(speech));
     }
 
+    /// <summary>The screen pixels of the speaker's bubble while it shows.</summary>
+    public Rect? BubbleOf(Transform target) => _speeches.GetValueOrDefault(target)?.Hud.Seen;
+
     /// <summary>The waiting lines stay, and are said after the next one that arrives.</summary>
     public void StopSpeech(Transform target) => _speeches.GetValueOrDefault(target)?.Routine?.Stop();
 

@@ -27,6 +27,12 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         _anchor = new WorldAnchor(followTransform, canvas, camera);
     }
 
+    /// <summary>The screen pixels of the bubble while it can be seen, fading out too; none once it has gone.</summary>
+    public Rect? Seen =>
+        (_isShown || AlphaAnimation.IsPlaying) && Label.Object.Parent is { } bubble
+            ? HudBar.ScreenRectOf(bubble.RectTransform)
+            : null;
+
     public void Show(string text, NotifyHudType type, float showTime)
     {
         Write(text, Colors[type]);

@@ -8,11 +8,20 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
 {
     private const float Interval = 0.5f;
 
+    /// <summary>In layout units: the room left between a remark's bubble and the notices over it.</summary>
+    private const float OverBubble = 6;
+
+    /// <summary>In layout units a second: how fast the notices rise over a bubble and come back down.</summary>
+    private const float LiftSpeed = 500;
+
     private readonly NoticeQueue _queue = new();
     private double _lastStart = double.MinValue;
     private bool _isHeld;
 
     public required FollowNotifyItemController[] Rows { get; init; }
+
+    /// <summary>Holds the rows, and is raised over the bubble of a remark of his.</summary>
+    public required SceneObject Lifted { get; init; }
 
     /// <summary>
     /// While set, as the panel is hidden, news waits in the queue: a level reached by crafting behind the crafting
@@ -32,10 +41,12 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     }
 
     private DialogModelView? _dialogs;
+    private Func<Rect?> _bubble = static () => null;
 
-    public void Init(DialogModelView dialogs)
+    /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
+    public void Init(DialogModelView dialogs, Func<Rect?> bubble)
     {
-        _dialogs = dialogs;
+        (_dialogs, _bubble) = (dialogs, bubble);
         StartRoutine(Listen());
     }
 
@@ -50,6 +61,34 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             return;
         foreach (var row in Rows)
             row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(HudBar.WrittenRectOf(row.Label));
+        GiveWayToBubble();
+    }
+
+    /// <summary>
+    /// His remarks and the notices both stand over his head, and a remark said as a level was reached, at a bunker's
+    /// terminal, lay over "Level +1". While the bubble shows, the rows stand over it, and they come back down once it
+    /// has gone.
+    /// </summary>
+    private void GiveWayToBubble()
+    {
+        if (Lifted.Parent is not { } panel)
+            return;
+        var wanted = 0f;
+        if (_bubble() is { } bubble)
+        {
+            var (bottom, top) = (
+                panel.RectTransform.ScreenToLocal(bubble.Min).Y,
+                panel.RectTransform.ScreenToLocal(bubble.Max).Y
+            );
+            var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
+            var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
+            if (bottom < highest)
+                wanted = Math.Max(0, top + OverBubble - lowest);
+        }
+        var lift = Lifted.Transform.LocalPosition.Y;
+        var step = LiftSpeed * Time.Delta;
+        lift = Math.Clamp(wanted, lift - step, lift + step);
+        Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited)

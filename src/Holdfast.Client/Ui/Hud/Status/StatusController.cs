@@ -27,8 +27,12 @@ public sealed class StatusController : ControllerBase
             item.Init(battleController);
         var hud = battleController.BattleUiController;
         FollowUi.Init(hud.MainCanvas, hud.Container.MainCamera);
-        FollowUi.Follow(battleController.Characters[manager.Player.Character].Transform);
-        FollowNotifyController.Init(manager.ModelView.DialogsModel);
+        var player = battleController.Characters[manager.Player.Character].Transform;
+        FollowUi.Follow(player);
+        FollowNotifyController.Init(
+            manager.ModelView.DialogsModel,
+            () => hud.Container.SpeechController.BubbleOf(player)
+        );
 
         _character = manager.Player.Character;
         _character.BuffIconsChanged += ShowBuffs;
