@@ -1251,13 +1251,9 @@ public sealed class WalkingTests
         Assert.NotEmpty(rocks);
         foreach (var rock in rocks)
         {
-            // What of it is drawn above the step that a walker's body takes.
-            var drawn = rock
-                .ResourceRenderer.Object.GetAllInChildren<MeshRenderer>(false)
-                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
-                .Where(point => point.Y > 0.4f)
-                .Select(point => point.Flat())
-                .ToList();
+            // What of it is drawn above the step that a walker's body takes, all over its faces: the corners of a rock's
+            // broad faces lie a hand or more apart.
+            var drawn = DrawnAtAWalkersHeight(rock.ResourceRenderer.Object, highest: 3);
             var variant = int.Parse(rock.Object.Name[$"{kind}_".Length..][..1]) - 1;
             var side = kind switch
             {

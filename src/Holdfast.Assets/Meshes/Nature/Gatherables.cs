@@ -39,11 +39,14 @@ public static class Gatherables
     /// Where the smaller rock at the side of an iron vein stands, from the vein's middle, and how far out from there it
     /// reaches. A copper vein's variant is two on.
     /// </summary>
-    public static (Vector3 Place, float Reach) VeinShoulder(int variant)
-    {
-        var foot = VeinSide(variant).Bounds;
-        return (VeinSidePlace, MathF.Max(foot.Extents.X, foot.Extents.Z));
-    }
+    public static (Vector3 Place, float Reach) VeinShoulder(int variant) =>
+        (
+            VeinSidePlace,
+            VeinSide(variant)
+                .Faces.SelectMany(face => face.Corners)
+                .Where(corner => corner.Position.Y > 0.05f)
+                .Max(corner => corner.Position.Flat().Length())
+        );
 
     /// <summary>
     /// A vein's bulk is drawn an oval, longer one way than the other and narrower than its reach, with its ore standing
@@ -58,7 +61,10 @@ public static class Gatherables
             bulk.Extents.X >= bulk.Extents.Z ? (Vector3.Right, Vector3.Forward) : (Vector3.Forward, Vector3.Right);
         var (half, width) = (Vector3.Dot(bulk.Extents, longWay), Vector3.Dot(bulk.Extents, across));
         Vector3[] middles = [.. new[] { -1f, 0, 1 }.Select(end => bulk.Center + longWay * (half - width) * end)];
-        return DiscsAbout(middles, drawn);
+        var (side, reach) = VeinShoulder(variant);
+        // The stone's rim, and the ore on it, are the stone's to stop a walker at: a disc at the vein's far end that
+        // reached out as far as them stood half a unit past the bulk on its other sides.
+        return DiscsAbout(middles, [.. drawn.Where(point => Vector3.Distance(point, side.Flat()) > reach + StoneRim)]);
     }
 
     /// <summary>
@@ -67,14 +73,18 @@ public static class Gatherables
     /// </summary>
     public static (Vector3 Place, float Reach)[] DiscsAbout(Vector3[] middles, IReadOnlyList<Vector3> drawn) =>
         [
-            .. middles.Select(middle =>
-                (
-                    middle,
-                    drawn
-                        .Where(point => middles.MinBy(other => Vector3.Distance(other, point)) == middle)
-                        .Max(point => Vector3.Distance(point, middle))
+            .. middles
+                .Select(middle =>
+                    (
+                        middle,
+                        drawn
+                            .Where(point => middles.MinBy(other => Vector3.Distance(other, point)) == middle)
+                            .Select(point => Vector3.Distance(point, middle))
+                            .DefaultIfEmpty()
+                            .Max()
+                    )
                 )
-            ),
+                .Where(disc => disc.Item2 > 0),
         ];
 
     /// <summary>Well inside the narrowest that the bulk of any vein is drawn, across its middle.</summary>
@@ -107,6 +117,9 @@ public static class Gatherables
     }
 
     private static readonly Vector3 VeinSidePlace = new(0.75f, 0, -0.3f);
+
+    /// <summary>How far past the stone at a vein's side its rim and the ore on it may stand.</summary>
+    private const float StoneRim = 0.05f;
 
     private static Shape VeinBulk(int variant) => Rocks.Lump(0.85f, variant + 21).Scale(1, 1.25f, 0.9f);
 
