@@ -35,9 +35,13 @@ public sealed class CapsuleMover : CapsuleCollider
     private readonly List<Collider> _walls = [];
     private readonly List<Collider> _walkers = [];
     private readonly List<(Vector3 Normal, Vector3 Point)> _contacts = [];
+    private readonly List<Collider> _contactWalls = [];
+
+    /// <summary>The mouths of the gaps beside the body that it does not fit, each closed for this move as a wall across it.</summary>
+    private readonly List<Mouth> _mouths = [];
 
     /// <summary>The post that the body was last stepping round, the way it was walking, and whether on its right.</summary>
-    private (Collider Post, Vector3 Ahead, bool OnRight)? _rounding;
+    private (CapsuleCollider Post, Vector3 Ahead, bool OnRight)? _rounding;
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -59,6 +63,7 @@ public sealed class CapsuleMover : CapsuleCollider
         var body = BodyAboveStep(bounds);
         FindNeighbours(bounds with { Size = bounds.Size + 2 * new Vector3(offset.Length() + body.Radius) });
 
+        FindMouths(body, offset.Length());
         // No stride is long enough to carry the body's axis through the thinnest wall.
         var strides = Math.Max(Maths.CeilToInt(offset.Length() / MathF.Max(body.Radius / 2, 0.01f)), 1);
         var moved = Vector3.Zero;
@@ -155,12 +160,17 @@ public sealed class CapsuleMover : CapsuleCollider
         // where it stands out of a ring of stones, and end there.
         var across = AcrossSharpCorners(body, wish);
         var stride = OutOfWalls(body, across);
+        // Going on round a post, he keeps to the way round while it leads on as well as it slid by itself: stepped back
+        // round one of two posts too close together to pass between, a step on walked him straight back into the mouth
+        // of the gap, and he went to and fro there.
         if (
-            RoundTheSide(body, wish, stride) is { } round
+            RoundTheSide(body, wish, stride) is var (round, goingOn)
             && OutOfWalls(body, AcrossSharpCorners(body, round)) is var around
-            && around.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
+            && around.LengthSquared()
+                > MathF.Max(goingOn ? 0 : stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
         )
             return around;
+        _rounding = null;
         return stride;
     }
 
@@ -176,7 +186,7 @@ public sealed class CapsuleMover : CapsuleCollider
             stride += push;
         }
         // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
-        return DeepestPush(body).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
+        return DeepestPush(body, closedMouths: false).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
     }
 
     /// <summary>
@@ -186,23 +196,31 @@ public sealed class CapsuleMover : CapsuleCollider
     /// held on at it would stand there for good. He steps round it on the side that he was walking to, or on his
     /// right when he walks straight at it, unless only the other side is open.
     /// </summary>
-    private Vector3? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
+    private (Vector3 Way, bool GoingOn)? RoundTheSide(in Capsule body, Vector3 wish, Vector3 stride)
     {
         var length = wish.Length();
         var rounding = _rounding;
         _rounding = null;
-        if (length < 1e-6f || Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
+        if (length < 1e-6f)
+            return null;
+        var ahead = body.Moved(wish);
+        // Still near the post that he was going round, and walking on the same way: he goes on round it.
+        var goingOn =
+            rounding is var (round, roundHeading, _)
+            && Vector3.Dot(roundHeading, wish / length) > KeptHeading
+            && round.Repel(ahead with { Radius = ahead.Radius + length }).LengthSquared() > 1e-10f;
+        if (!goingOn && Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
             return null;
         // The largest that it meets: a fork that stands out of a ring of stones is stepped round with the ring.
-        CapsuleCollider? post = null;
-        var ahead = body.Moved(wish);
-        foreach (var wall in _walls)
-            if (
-                wall is CapsuleCollider { } round
-                && round.FiledBounds.Extents.X > (post?.FiledBounds.Extents.X ?? 0)
-                && round.Repel(ahead).LengthSquared() > 1e-10f
-            )
-                post = round;
+        CapsuleCollider? post = goingOn ? rounding!.Value.Post : null;
+        if (!goingOn)
+            foreach (var wall in _walls)
+                if (
+                    wall is CapsuleCollider { } met
+                    && met.FiledBounds.Extents.X > (post?.FiledBounds.Extents.X ?? 0)
+                    && met.Repel(ahead).LengthSquared() > 1e-10f
+                )
+                    post = met;
         if (post is null || post.FiledBounds.Extents.X > LargestPost)
             return null;
 
@@ -229,7 +247,7 @@ public sealed class CapsuleMover : CapsuleCollider
         _rounding = (post, wish / length, onRight);
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
-        return (away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach;
+        return ((away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach, goingOn);
     }
 
     /// <summary>
@@ -293,10 +311,11 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>
-    /// Walks a corner where the body would meet two walls at once at a sharper angle than a room's corner as if it were
-    /// filled: the mouth of a gap between two walls that the body does not fit, or a post that stands out of a ring of
-    /// stones. Down in such a corner every way but back presses into one wall or the other; across it the body slides
-    /// on along either. In a room's corner, or against a wall beside a gap, it comes to rest against both.
+    /// Walks a corner where the body would meet two parts of one thing at once at a sharper angle than a room's corner
+    /// as if it were filled, as where a post stands out of a ring of stones. Down in such a corner every way but back
+    /// presses into one part or the other; across it the body slides on along either. The mouth of a gap between two
+    /// things apart is closed as a wall of its own (<see cref="FindMouths"/>): slid across as this corner is, along the
+    /// way between the two walls' slopes, the body went down into it beside a wall and back out, to and fro.
     /// </summary>
     private Vector3 AcrossSharpCorners(in Capsule body, Vector3 wish)
     {
@@ -306,16 +325,21 @@ public sealed class CapsuleMover : CapsuleCollider
         var from = body.From + Vector3.Up * further;
         var reach = new Capsule(from, body.To.Y > from.Y ? body.To : from, body.Radius + further);
         _contacts.Clear();
+        _contactWalls.Clear();
         foreach (var wall in _walls)
             if (wall.Repel(reach) is var push && push.LengthSquared() > 1e-10f)
             {
                 var normal = push.Normalized();
                 _contacts.Add((normal, body.From.Flat() - normal * (reach.Radius - push.Length())));
+                _contactWalls.Add(wall);
             }
 
         for (var i = 0; i < _contacts.Count; i++)
         for (var j = i + 1; j < _contacts.Count; j++)
         {
+            // Between two solids apart the mouth is closed already, and further in the two stop the body by themselves.
+            if (!_contactWalls[i].Touches(_contactWalls[j]))
+                continue;
             var (one, other) = (_contacts[i], _contacts[j]);
             // The ways out of the two face each other, so that the corner between them is sharper than a right angle,
             // and the body does not fit between where it would meet them, as it fits between two trees.
@@ -330,13 +354,175 @@ public sealed class CapsuleMover : CapsuleCollider
         return wish;
     }
 
-    private Vector3 DeepestPush(in Capsule body)
+    private Vector3 DeepestPush(in Capsule body, bool closedMouths = true)
     {
         var deepest = Vector3.Zero;
         foreach (var wall in _walls)
             if (wall.Repel(body) is var push && push.LengthSquared() > deepest.LengthSquared())
                 deepest = push;
+        if (closedMouths)
+            foreach (var mouth in _mouths)
+                if (mouth.Repel(body) is var push && push.LengthSquared() > deepest.LengthSquared())
+                    deepest = push;
         return deepest;
+    }
+
+    /// <summary>
+    /// Finds the mouths of the gaps narrower than the body between two solids apart, each of which it could reach on this
+    /// move: such a gap is walked as if it were closed, flush with its mouth. A body that went on into it as far as it
+    /// could stood between the two, its shoulders in both, and the way along either side out of it led back in.
+    /// </summary>
+    private void FindMouths(in Capsule body, float reach)
+    {
+        _mouths.Clear();
+        var (middle, width) = (body.From.Flat(), body.Radius * 2);
+        for (var i = 0; i < _walls.Count; i++)
+        {
+            // A mouth that the body could reach may lie a whole body's width nearer than the solids on either side of it.
+            if (
+                _walls[i] is not ConvexCollider one
+                || !Stands(one, body)
+                || Nearest(one, body, middle, width + reach) is not { } near
+            )
+                continue;
+            for (var j = 0; j < _walls.Count; j++)
+            {
+                // Parts of one thing, as a fork that stands out of a ring of stones, have no gap between them.
+                if (
+                    _walls[j] is not ConvexCollider other
+                    || other == one
+                    || !Stands(other, body)
+                    || Apart(one.FiledBounds, other.FiledBounds) >= width
+                    || other.Touches(one)
+                    || Nearest(other, body, near, width * 2 + reach) is not { } across
+                    || NearestPair(one, other, body, across, width) is not var (from, to)
+                    || Vector3.Distance(from, to) is var gap && (gap >= width || gap < Tolerance)
+                    || IsNearerThan(one, other, body, from, to, gap)
+                )
+                    continue;
+                var side = new Vector3(to.Z - from.Z, 0, from.X - to.X) / gap;
+                var mouth = new Mouth(from, to, Vector3.Dot(middle - from, side) >= 0 ? side : -side);
+                // Only a mouth that the body stands clear of, and can reach: one that it stands in already, set down
+                // there or come round to from the gap's other end, would push it out, into whatever stands behind it.
+                if (
+                    DistanceToSegment(middle, from, to) < body.Radius + reach
+                    && mouth.Repel(body).Length() <= Tolerance
+                    && !HasMouth(from, to)
+                )
+                    _mouths.Add(mouth);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where two solids come nearest each other, from a point of the second: each point in turn the one of its solid
+    /// nearest the other's; none where they stand further apart than a distance.
+    /// </summary>
+    private static (Vector3, Vector3)? NearestPair(
+        Collider one,
+        Collider other,
+        in Capsule body,
+        Vector3 start,
+        float within
+    )
+    {
+        var to = start;
+        for (var step = 0; step < MostPushes; step++)
+        {
+            if (Nearest(one, body, to, within) is not { } from || Nearest(other, body, from, within) is not { } next)
+                return null;
+            var settled = Vector3.DistanceSquared(next, to) < Tolerance * Tolerance;
+            to = next;
+            if (settled)
+                return (from, to);
+        }
+        return Nearest(one, body, to, within) is { } last ? (last, to) : null;
+    }
+
+    /// <summary>
+    /// Whether a third solid comes nearer one end of the gap between two than the other end does, as the next length of
+    /// a wall does beside a chest that stands against the end of another: the gap lies between that one and the chest.
+    /// </summary>
+    private bool IsNearerThan(Collider one, Collider other, in Capsule body, Vector3 from, Vector3 to, float gap)
+    {
+        foreach (var third in _walls)
+            if (
+                third != one
+                && third != other
+                && Stands(third, body)
+                && (
+                    Nearest(third, body, from, gap - Tolerance) is not null
+                    || Nearest(third, body, to, gap - Tolerance) is not null
+                )
+            )
+                return true;
+        return false;
+    }
+
+    private bool HasMouth(Vector3 from, Vector3 to)
+    {
+        foreach (var mouth in _mouths)
+            if (mouth.Closes(from, to))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether a solid reaches up to the body, rather than being a floor that it steps onto.</summary>
+    private static bool Stands(Collider solid, in Capsule body) => solid.FiledBounds.Max.Y > body.From.Y - body.Radius;
+
+    /// <summary>
+    /// The point of a solid nearest a place on the ground, at the body's height; none where it lies further than a
+    /// distance off.
+    /// </summary>
+    private static Vector3? Nearest(Collider solid, in Capsule body, Vector3 place, float within)
+    {
+        var at = body.Moved(place - body.From.Flat()) with { Radius = within };
+        var push = solid.Repel(at);
+        var length = push.Length();
+        if (length < 1e-6f)
+            return null;
+        // Standing outside, the push is what the distance falls short of the radius; inside, all of the radius and more.
+        return place - push / length * (within - length);
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var share = Maths.Clamp01(Vector3.Dot(point - from, along) / along.LengthSquared());
+        return Vector3.Distance(point, from + along * share);
+    }
+
+    /// <summary>How far apart two boxes stand on the ground; zero where they overlap.</summary>
+    private static float Apart(in Bounds one, in Bounds other) =>
+        new Vector2(
+            MathF.Max(MathF.Max(one.Min.X - other.Max.X, other.Min.X - one.Max.X), 0),
+            MathF.Max(MathF.Max(one.Min.Z - other.Max.Z, other.Min.Z - one.Max.Z), 0)
+        ).Length();
+
+    /// <summary>
+    /// The mouth of a gap narrower than the body, closed as a wall across it: from where one solid comes nearest the
+    /// other to where the other comes nearest it, and the way out of it, towards the body.
+    /// </summary>
+    private readonly record struct Mouth(Vector3 From, Vector3 To, Vector3 Out)
+    {
+        /// <summary>The level move that takes the body out of it to the side that it came from; zero if it stands clear.</summary>
+        public Vector3 Repel(in Capsule body)
+        {
+            var middle = body.From.Flat();
+            var along = To - From;
+            var share = Vector3.Dot(middle - From, along) / along.LengthSquared();
+            // Beyond its ends the solids on either side stop the body by themselves.
+            if (share is < 0 or > 1)
+                return Vector3.Zero;
+            // One that stands beyond it has come round to the gap's other end, where this mouth does not close it.
+            var off = Vector3.Dot(middle - From, Out);
+            return off >= 0 && off < body.Radius ? Out * (body.Radius - off) : Vector3.Zero;
+        }
+
+        /// <summary>Whether it is the mouth between two points, found from either side.</summary>
+        public bool Closes(Vector3 from, Vector3 to) =>
+            Vector3.Distance(From, to) < Tolerance && Vector3.Distance(To, from) < Tolerance
+            || Vector3.Distance(From, from) < Tolerance && Vector3.Distance(To, to) < Tolerance;
     }
 
     private float FloorUnder(Vector3 feet)

@@ -492,6 +492,85 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// Held into the mouth of a gap between two things narrower than him, he comes to rest at its mouth and stands there:
+    /// between the locker's site and the wall outside the cabin, and between a chest and the barrels beside it on the
+    /// ship. He was walked down into such a gap, and along whichever side he pressed against out again, to and fro for
+    /// as long as the key was held, his arms in both things; only another key took him away.
+    /// </summary>
+    /// <param name="gapX">A point inside the gap, which finds the two things on either side of it.</param>
+    /// <param name="fromX">Where he starts, from that point.</param>
+    [Theory]
+    [InlineData("home", -1.4f, 5.6f, -0.55f, -1.2f, new[] { Key.W })]
+    [InlineData("home", -1.4f, 5.6f, -0.75f, -0.8f, new[] { Key.W, Key.D })]
+    [InlineData("home", -1.4f, 5.6f, -0.45f, -1.8f, new[] { Key.W, Key.A })]
+    [InlineData("deck", -14.06f, 6.3f, 0.1f, -1.2f, new[] { Key.W, Key.A })]
+    [InlineData("deck", -14.06f, 6.3f, -0.6f, -1.1f, new[] { Key.W })]
+    [InlineData("deck", -14.06f, 6.3f, 0.9f, -1.2f, new[] { Key.A })]
+    public void Held_into_a_gap_narrower_than_him_he_comes_to_rest_at_its_mouth_and_stands_there(
+        string place,
+        float gapX,
+        float gapZ,
+        float fromX,
+        float fromZ,
+        Key[] keys
+    )
+    {
+        using var game = TestGame.AtHome();
+        if (place == "deck")
+            game.VisitUnlocked(GlobalMapMovement.Cruise, 1);
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var (gap, start) = (new Vector3(gapX, 0, gapZ), new Vector3(gapX + fromX, 0, gapZ + fromZ));
+        // The two solids on either side of the gap, and where they come nearest each other on his side of it.
+        var solids = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.IsLive)
+            .Select(box => box.Bounds)
+            .OrderBy(box => Vector3.Distance(Clamped(gap, box), gap))
+            .ToList();
+        var one = solids[0];
+        var other = solids.First(box => Vector3.Dot(Clamped(gap, box) - gap, Clamped(gap, one) - gap) < 0);
+        var to = Clamped(Clamped(start, one), other);
+        var from = Clamped(to, one);
+        to = Clamped(from, other);
+        Assert.InRange(Vector3.Distance(from, to), 0.05f, girth * 2 - 0.01f);
+
+        game.Character.SetPosition(start, sendEvent: true);
+        game.StandStill();
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 45; frame++)
+        {
+            game.Step();
+            nearest = MathF.Min(nearest, Segment(game.Character.Position.Flat(), from, to));
+        }
+        var (was, walked) = (game.Character.Position, 0f);
+        for (var frame = 0; frame < 15; frame++)
+        {
+            game.Step();
+            walked += Vector3.Distance(was, game.Character.Position);
+            was = game.Character.Position;
+            nearest = MathF.Min(nearest, Segment(game.Character.Position.Flat(), from, to));
+        }
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
+
+        var way = $"{string.Join("+", keys)} from {start} at the gap by {gap}";
+        Assert.True(walked < 0.01f, $"{way}: he went to and fro {walked:0.00} in half a second.");
+        Assert.True(nearest > girth - 0.02f, $"{way}: he stood {girth - nearest:0.00} into its mouth.");
+
+        static Vector3 Clamped(Vector3 point, Bounds box) =>
+            new(Math.Clamp(point.X, box.Min.X, box.Max.X), 0, Math.Clamp(point.Z, box.Min.Z, box.Max.Z));
+
+        static float Segment(Vector3 point, Vector3 from, Vector3 to)
+        {
+            var along = to - from;
+            var share = Math.Clamp(Vector3.Dot(point - from, along) / along.LengthSquared(), 0, 1);
+            return Vector3.Distance(point, from + along * share);
+        }
+    }
+
+    /// <summary>
     /// The spit over the campfire rests on two forks that stand beyond its ring of stones, at a walker's chest. Walked at
     /// by every key, however the fire is turned, the body stops against the forks and the spit's ends rather than
     /// standing through them.
