@@ -48,6 +48,15 @@ internal static class Sites
             + Shape.Rod(new(0, 2.9f, -0.24f), new(0, 2.9f, 0.24f), 0.22f, sides: 10).Paint(Palette.Brass)
     );
     private static readonly MeshSet Stairs = new("Stairs", () => RoomProps.Stairs(Palette.Concrete));
+
+    /// <summary>
+    /// The hall's stairs stand a stride short of the wall behind them: a landing at the height of their top step fills
+    /// that, so that nobody stands behind them, where he seemed to stand on them between their rails.
+    /// </summary>
+    private static readonly MeshSet StairsToWall = new(
+        "StairsToWall",
+        () => RoomProps.Stairs(Palette.Concrete) + RoomProps.Landing(Palette.Concrete, depth: 1)
+    );
     private static readonly MeshSet StairGate = new(
         "StairGate",
         () =>
@@ -59,7 +68,8 @@ internal static class Sites
     {
         templates.Register("Furniture/radiotable", Radio);
         templates.Register("Furniture/SchoolDoor", FrontDoor);
-        templates.Register(BunkerBattleController.UpStairsTemplate, UpStairs);
+        templates.Register(BunkerBattleController.UpStairsTemplate, () => UpStairs(Stairs));
+        templates.Register("Furniture/SchoolUpStairsToWall", () => UpStairs(StairsToWall));
     }
 
     private static SceneObject Radio()
@@ -90,11 +100,11 @@ internal static class Sites
         return door.With(new SchoolDoorStructureController { Container = container, CollectionObjects = [shut, open] });
     }
 
-    private static SceneObject UpStairs()
+    private static SceneObject UpStairs(MeshSet stairs)
     {
         SceneObject[] gate = [StairGate.Create(), new("Open")];
         return Structures
-            .Furniture(out var container, [Stairs.Create(), .. gate])
+            .Furniture(out var container, [stairs.Create(), .. gate])
             .With(new BunkerStructureController { Container = container, CollectionObjects = gate });
     }
 

@@ -48,6 +48,34 @@ public sealed class SchoolRoomTests
         Assert.True(deepest.Depth < 0.01f, $"{deepest.Depth:F3} into a post at {deepest.At} on {deepest.Key}");
     }
 
+    /// <summary>
+    /// The hall's stairs stood their top a stride short of the wall behind them. Walked along that wall from either side,
+    /// he went round behind them, where from above he seemed to stand on them between their rails; a landing at the height
+    /// of their top step now reaches the wall, and stops him beside it.
+    /// </summary>
+    [Fact]
+    public void Walking_along_the_wall_behind_the_halls_stairs_stops_him_beside_their_landing()
+    {
+        using var game = TestGame.AtHome();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 0);
+        var stairs = game.Stage.FindAll<BunkerStructureController>().Single().Transform.Position;
+        foreach (var (key, side) in new[] { (Key.A, 1), (Key.W, -1) })
+        {
+            game.StandAt(stairs.X + side * 1.6f, stairs.Z + 1.2f);
+            var nearest = float.MaxValue;
+            InputQueue.Shared.PressKey(key);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                nearest = MathF.Min(nearest, side * (game.Character.Position.X - stairs.X));
+            }
+            InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+            Assert.True(nearest > 0.8f + BodyRadius - 0.02f, $"{key} took him {nearest:0.00} from behind the stairs.");
+        }
+    }
+
     /// <summary>The toolbox stands in a classroom against the school's outer wall: it is marked and used from inside.</summary>
     [Fact]
     public void The_toolbox_against_the_school_s_wall_is_neither_marked_nor_opened_from_outside()

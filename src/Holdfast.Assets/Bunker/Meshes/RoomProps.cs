@@ -66,6 +66,10 @@ internal static class RoomProps
         + Shape.Rod(new(0.75f, 1, 0.75f), new(0.75f, 2.3f, -0.7f), 0.04f).Mirrored().Paint(Palette.DarkWood)
         + Block(0.09f, 1.05f, 0.09f).Move(0.75f, 0, 0.75f).Mirrored().Paint(Palette.DarkWood);
 
+    /// <summary>A block at the height of the top of <see cref="Stairs"/>, reaching back from it.</summary>
+    public static Shape Landing(Color color, float depth) =>
+        Block(1.5f, 1.8f, depth).Move(0, 0, -0.835f - depth / 2).Paint(color.Shade(0.75f)).Dust(color);
+
     /// <summary>Steps that sink into the dark, behind a rail.</summary>
     public static Shape Stairwell() =>
         Shape.Many(
