@@ -41,7 +41,8 @@ public static class BunkerTemplates
                 ID = "circuit",
                 Type = "A",
                 UseVolume = cabinet.Add(new SphereCollider { Radius = 0.7f, IsTrigger = true }),
-                Body = Footprints.Solid(cabinet, 0.8f, 0.7f),
+                // Its drawers and their handles stand out of its front.
+                Body = Footprints.Solid(cabinet, 0.8f, 0.77f, new Vector3(0, 0, 0.035f)),
             }
         );
     }

@@ -76,6 +76,25 @@ public sealed class SchoolRoomTests
         }
     }
 
+    /// <summary>
+    /// Walked at by every key, the body stops at the file cabinet upstairs where it is drawn: its drawers and their
+    /// handles stood out of its solid, and he stood in them.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_file_cabinet_by_every_key_stops_him_at_its_drawers()
+    {
+        using var game = TestGame.AtHome();
+        game.VisitUnlocked(School, 1);
+        var cabinet = game.Find<FileCabinetTtiggerController>();
+        var drawn = WalkingTests.DrawnAtAWalkersHeight(cabinet.Object, 0.3f);
+        var middle = drawn.Aggregate(Vector3.Zero, (sum, point) => sum + point) / drawn.Count;
+
+        var walks = WalkingTests.WalkAtByEveryWay(game, drawn, middle, 2, [-0.3f, 0, 0.3f]);
+
+        Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at the cabinet.");
+        Assert.True(walks.Deepest < 0.02f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the cabinet.");
+    }
+
     /// <summary>The toolbox stands in a classroom against the school's outer wall: it is marked and used from inside.</summary>
     [Fact]
     public void The_toolbox_against_the_school_s_wall_is_neither_marked_nor_opened_from_outside()
