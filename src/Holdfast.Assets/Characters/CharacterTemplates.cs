@@ -33,7 +33,7 @@ internal static class CharacterTemplates
                 () =>
                 {
                     var figure = species.Create();
-                    var parts = Parts(figure, radius, blood, Minimap.Dot(mark, MinimapDepthLayer.Enemy));
+                    var parts = Parts(figure, radius, blood, Minimap.Dot(mark, MinimapDepthLayer.Enemy), Foe());
                     return figure.Root.With(new CharacterController { CharacterContainer = parts });
                 }
             );
@@ -68,6 +68,7 @@ internal static class CharacterTemplates
             PersonRadius,
             BodyEffects.Blood,
             Minimap.Dot(Theme.Bad, MinimapDepthLayer.Enemy),
+            Foe(),
             name: NameOver(figure)
         );
         return figure.Root.With(new BotCharacterController { CharacterContainer = parts });
@@ -87,11 +88,18 @@ internal static class CharacterTemplates
         return label;
     }
 
+    /// <summary>
+    /// Drawn through cover as the player is, with a broader outline in the colour that the minimap gives a foe: thin, the
+    /// red edge of a grey wolf was lost on an oak's crown. Friends, as his dog that trots after him, have none.
+    /// </summary>
+    private static SeenThroughCover Foe() => new(Materials.Shared("Hero").Shader, Theme.Bad, Sharpness: 1);
+
     private static CharacterContainer Parts(
         Figure figure,
         float radius,
         string blood,
         SceneObject icon,
+        SeenThroughCover? seenWhileHunting = null,
         bool isPlayer = false,
         Label? name = null
     )
@@ -135,9 +143,7 @@ internal static class CharacterTemplates
             AttackSplashSfx = isPlayer ? null : FigureAnimator.Passing(root, BodyEffects.Slam),
             // Clothes are coloured by their vertices, so an atlas would only be white.
             CombineBodyTexture = false,
-            // Drawn as the player is, with a broader outline in the colour that the minimap gives a foe: thin, the red
-            // edge of a grey wolf was lost on an oak's crown.
-            SeenWhileHunting = isPlayer ? null : new(Materials.Shared("Hero").Shader, Theme.Bad, Sharpness: 1),
+            SeenWhileHunting = seenWhileHunting,
         };
     }
 

@@ -339,7 +339,7 @@ public sealed class FightTests
     /// <summary>
     /// Whatever goes for him is drawn through what hides it, as he is: of a pack biting him under an oak's crown, only
     /// the wolf that stood in the open was to be seen. Wolves that have not yet looked up, a deer that keeps clear of
-    /// him and a wolf once it has fallen are drawn only where nothing hides them.
+    /// him, his dog that trots after him and a wolf once it has fallen are drawn only where nothing hides them.
     /// </summary>
     [Fact]
     public void Wolves_that_go_for_him_under_an_oak_are_drawn_through_its_crown_until_they_fall()
@@ -354,10 +354,12 @@ public sealed class FightTests
             .Select(offset => game.Spawn("wolf", offset))
             .ToList();
         var deer = game.Spawn("deer", new Vector3(-5, 0, -3));
+        var dog = game.Spawn("dog", new Vector3(10, 0, -10));
 
         game.Run(1);
-        Assert.Equal([false, false, false], [.. wolves.Append(deer).Select(Outlined)]);
+        Assert.Equal([false, false, false, false], [.. wolves.Append(deer).Append(dog).Select(Outlined)]);
         Assert.True(Outlined(game.Character));
+        Assert.Same(game.Character, (dog.Actions.Peek() as FollowAbstractAction)?.Target);
 
         game.RunUntil(() => health.Amount < 100, withinSeconds: 10);
         var (frames, outlined) = (0, 0);
@@ -367,6 +369,7 @@ public sealed class FightTests
             game.Step();
             outlined += wolves.Where(wolf => wolf.IsAlive).All(Outlined) ? 1 : 0;
             Assert.False(Outlined(deer));
+            Assert.False(Outlined(dog));
         }
         InputQueue.Shared.ReleaseKey(Key.Space);
         game.RunInput();
