@@ -13,6 +13,12 @@ public partial class CharacterController
     /// <summary>How far past him a wall may stand and not count as between them.</summary>
     private const float WallTestSlack = 0.05f;
 
+    /// <summary>
+    /// Seconds between two looks for a wall between a hunter and him: a ray for each of a crowd of hunters on every frame
+    /// took a millisecond of the update, and the outline outlasts a hunt by more than that.
+    /// </summary>
+    private const float WallTestInterval = 0.25f;
+
     private static readonly ShaderProperty OutlineColor = "_XRayRim";
     private static readonly ShaderProperty OutlineSharpness = "_XRayRimSharpness";
 
@@ -21,6 +27,8 @@ public partial class CharacterController
     /// <summary>The skin's own shader while a hunting one stands in for it.</summary>
     private Shader? _shaderAtPeace;
     private double _huntedAt = double.NegativeInfinity;
+    private double _wallTestedAt = double.NegativeInfinity;
+    private bool _isWallBetween;
 
     /// <summary>Plays a sound that follows the character.</summary>
     public void PlaySound(string name)
@@ -95,12 +103,17 @@ public partial class CharacterController
             IWeaponAttackAction blow => blow.Target,
             _ => null,
         };
-        return after == player
-            && WeaponAttackAction.IsWithinReach(
-                Model.Position,
-                player,
-                Vector3.Distance(Model.Position, player.Position) + WallTestSlack
+        if (after != player)
+            return false;
+        if (Time.Now - _wallTestedAt >= WallTestInterval)
+        {
+            var reach = Vector3.Distance(Model.Position, player.Position) + WallTestSlack;
+            (_wallTestedAt, _isWallBetween) = (
+                Time.Now,
+                !WeaponAttackAction.IsWithinReach(Model.Position, player, reach)
             );
+        }
+        return !_isWallBetween;
     }
 
     /// <summary>Builds a person's body from one part for each slot.</summary>
