@@ -21,9 +21,14 @@ public sealed class StandOffTests
         using var game = In(place);
         game.Wield(tool);
         var felled = 0;
-        foreach (var tree in Inward(game, kind).Take(3))
+        // A trunk is measured as rings about its upright; a dead tree that leans far over, or lies, is not one.
+        var trees = Inward(game, kind)
+            .Select(tree => (Tree: tree, Rings: Rings(tree.ResourceRenderer.Object, 0.35f, 1.55f)))
+            .Where(each => Upright(each.Tree, each.Rings))
+            .Take(3);
+        foreach (var (tree, rings) in trees)
         {
-            var (deepest, side, used) = UseFromEverySide(game, tree, Rings(tree.ResourceRenderer.Object, 0.35f, 1.55f));
+            var (deepest, side, used) = UseFromEverySide(game, tree, rings);
             felled += used;
             Assert.True(
                 deepest < 0.03f,
@@ -222,6 +227,15 @@ public sealed class StandOffTests
                 deepest = MathF.Max(deepest, ring.Reach - Vector3.Distance(point.Flat(), ring.Middle));
         return deepest;
     }
+
+    /// <summary>Whether every ring of a trunk keeps within a stride of its foot and no wider than one.</summary>
+    private static bool Upright(
+        LocationResourceController tree,
+        Dictionary<int, (Vector3 Middle, float Reach)> rings
+    ) =>
+        rings.Values.All(ring =>
+            ring.Reach < 0.8f && Vector3.Distance(ring.Middle, tree.Transform.Position.Flat()) < 0.8f
+        );
 
     /// <summary>Tenths of a unit of height.</summary>
     private static int Ring(float height) => (int)MathF.Floor(height * 10);
