@@ -30,8 +30,17 @@ public sealed class DoorwayTests
         game.Run(0.5);
 
         var mesh = frame.Object.Require<MeshRenderer>().Mesh!;
-        var corners = mesh.Vertices.ToArray().Select(frame.TransformPoint).ToArray();
-        var triangles = mesh.Triangles.ToArray();
+        var vertices = mesh.Vertices.ToArray();
+        var corners = vertices.Select(frame.TransformPoint).ToArray();
+        // What spans the doorway between its posts. The posts themselves may stand between the camera and a husk that
+        // strikes from beside one, as any wall does, so where the husk comes to strike from does not decide the check.
+        var posts = vertices.Where(vertex => vertex.Y > 1).Min(vertex => MathF.Abs(vertex.X));
+        var triangles = mesh
+            .Triangles.ToArray()
+            .Chunk(3)
+            .Where(triangle => MathF.Abs(triangle.Average(corner => vertices[corner].X)) < posts - 0.01f)
+            .SelectMany(triangle => triangle)
+            .ToArray();
         foreach (var height in new[] { 1.1f, 1.4f, 1.65f })
         {
             var point = husk.Position + Vector3.Up * height;
