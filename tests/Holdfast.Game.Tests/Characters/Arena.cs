@@ -14,6 +14,16 @@ internal static class Arena
         return game;
     }
 
+    /// <summary>As <see cref="With"/>, with nothing standing or growing within a long run of the middle.</summary>
+    public static TestGame Cleared(string? weapon = null)
+    {
+        var game = With(weapon);
+        game.ClearGround(radius: 20);
+        game.Reenter();
+        game.Character.SetPosition(Vector3.Zero, sendEvent: true);
+        return game;
+    }
+
     public static IInventoryStack Worn(string id, int durability)
     {
         var stack = (DurabilityInventoryStack)InventoryStack.Create(id, 1);

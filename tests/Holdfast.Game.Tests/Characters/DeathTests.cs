@@ -169,7 +169,9 @@ public sealed class DeathTests
         var sides = how == Fight.Running ? new[] { 0f, 45, 90, 135, 180, 225, 270, 315 } : [0f, 90, 180, 270];
         foreach (var from in sides)
         {
-            using var game = Arena.With(weapon);
+            // A beast that bounds off after a blow goes on to die wherever its run ends; against a trunk there it lay
+            // propped up on it, and where the trees of home grow is not what is looked at here.
+            using var game = Arena.Cleared(weapon);
             var creature = game.Spawn(
                 kind,
                 new Vector3(2, 0, 3) + Vector3.FromYaw(from) * (how == Fight.Running ? 7 : 0)
