@@ -83,6 +83,34 @@ public sealed class StandOffTests
     }
 
     /// <summary>
+    /// A scrap heap's sheets and drum lean out of its mound further on some sides than on others, and heaps are drawn
+    /// larger and smaller. Its solid was one round about its middle, the same for every heap, so that walking at its
+    /// longest sheets took the body a seventh of a unit in among them, as it did while gathering. Walked at by every key,
+    /// at home and in the scrapyard, the body stops against what is drawn from the ankles up, and E from every side still
+    /// gets him to it to gather.
+    /// </summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("scrapyard")]
+    public void A_scrap_heap_stops_a_walker_at_its_sheets_and_is_gathered_from_outside_them(string place)
+    {
+        using var game = In(place);
+        game.Wield("pickaxe");
+        var heaps = Inward(game, "scrap_heap").Take(3).ToList();
+        Assert.NotEmpty(heaps);
+        foreach (var heap in heaps)
+        {
+            var drawn = WalkingTests.DrawnAtAWalkersHeight(heap.ResourceRenderer.Object, 0.05f);
+            var walks = WalkingTests.WalkAtByEveryWay(game, drawn, heap.Transform.Position, 2.5f, [-0.4f, 0, 0.4f]);
+            Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at {heap.Object.Name}.");
+            Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the heap.");
+        }
+        // Gathering one clears the heaps round it away, so it comes once the walks are done.
+        var (_, _, used) = UseFromEverySide(game, heaps[0], Rings(heaps[0].ResourceRenderer.Object, 0.05f, 1.2f));
+        Assert.True(used >= 6, $"Only {used} walks up to {heaps[0].Object.Name} were gathering it.");
+    }
+
+    /// <summary>
     /// The pedlar's, the fair's and the tinker's wagons stand behind them, with their shafts out in front at a walker's
     /// knees and the hubs of their wheels past their beds. Walked at by every key, along and across, the body stopped
     /// astride the shafts, a third of a unit into them; it now stops against the wagon as it is drawn.

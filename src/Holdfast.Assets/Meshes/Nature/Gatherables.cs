@@ -143,6 +143,23 @@ public static class Gatherables
             );
     }
 
+    /// <summary>
+    /// A scrap heap's sheets lean out of its mound every way, some further than others: a disc at its middle and a ring
+    /// of them round it, each as far out as what is drawn nearest it reaches, stop a walker where it is drawn.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] ScrapHeapDiscs(int variant)
+    {
+        Vector3[] middles = [Vector3.Zero, .. Enumerable.Range(0, 8).Select(i => Vector3.FromYaw(i * 45) * 0.5f)];
+        var drawn = ScrapHeap
+            .ShapeOf(variant)
+            .Faces.SelectMany(face => face.Corners)
+            .Select(corner => corner.Position)
+            .Where(point => point.Y > 0.05f)
+            .Select(point => point.Flat())
+            .ToList();
+        return DiscsAbout(middles, drawn);
+    }
+
     private static Shape BuildScrapHeap(int variant, Chance chance)
     {
         Color[] paints = [Palette.Rust, Palette.Steel, Palette.Denim, Palette.Iron, Palette.Brick];

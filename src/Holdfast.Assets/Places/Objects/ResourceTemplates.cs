@@ -31,7 +31,13 @@ internal static class ResourceTemplates
             Body = Gatherables.VeinWaist,
             Ends = variant => Gatherables.VeinEnds(variant + 2),
         },
-        Rock("scrap_heap", Gatherables.ScrapHeap, Palette.Denim.Shade(1.4f)),
+        // Its sheets stand out of its mound further on some sides than on others, and it is drawn larger or smaller:
+        // a round solid about its middle let a walker in among the longest of them.
+        Rock("scrap_heap", Gatherables.ScrapHeap, Palette.Denim.Shade(1.4f)) with
+        {
+            Body = ScrapHeapCore,
+            Ends = Gatherables.ScrapHeapDiscs,
+        },
         Find("herb_patch", Forage.HerbPatch, Palette.Heather),
         Find("mushroom_ring", Forage.MushroomRing, Palette.Copper),
         // A hand's breadth out from its combs, so that the hand which takes the honey reaches only to them.
@@ -52,6 +58,9 @@ internal static class ResourceTemplates
     /// <summary>The round solid at a berry bush's middle, as far out as the heart of the smallest is drawn; its clumps add their own.</summary>
     private static float BushHeart =>
         Enumerable.Range(0, Plants.BerryBush.Variants).Min(variant => Plants.BerryBushDiscs(variant)[0].Reach);
+
+    /// <summary>The round solid at a scrap heap's middle, inside its mound; its sheets add their own.</summary>
+    private const float ScrapHeapCore = 0.5f;
 
     /// <summary>How far from a vein's middle the pickaxe reaches it: its bulk is wider than a boulder's.</summary>
     private const float VeinRadius = 1;
