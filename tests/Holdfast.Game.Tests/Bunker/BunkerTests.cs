@@ -283,7 +283,7 @@ public sealed class BunkerTests
         var line = Localization.Translate(HurtRemark.Line);
         var window = game.Overlays.TooltipDialogController;
         // Thirsty, so that resting at home does not mend him: one who mends is not told.
-        game.Character.Stats[StatIds.Thirst].Amount = 70;
+        game.Character.Stats[StatIds.Thirst].Amount = 85;
         game.Character.Hit(60, game.Character.Position, null, 0, "husk", "");
         window.SetText(LanguageKey.UiGuildBuildTipTitle, LanguageKey.UiGrowthValueObtainedTxt, LanguageKey.UiOk, false);
         game.RunUntil(() => window.IsSettled, withinSeconds: 3);

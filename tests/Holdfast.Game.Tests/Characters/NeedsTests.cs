@@ -56,8 +56,8 @@ public sealed class NeedsTests(ITestOutputHelper output)
         using var game = Arena.With();
         var stats = game.Character.Stats;
         var (health, bar) = (stats[StatIds.Health], game.Hud.HealthController);
-        stats[StatIds.Hunger].Amount = 70;
-        stats[StatIds.Thirst].Amount = 70;
+        stats[StatIds.Hunger].Amount = 85;
+        stats[StatIds.Thirst].Amount = 85;
         game.Character.Hit(66, game.Character.Position, null, 0, "husk", "");
         void Take(string food)
         {
@@ -86,6 +86,40 @@ public sealed class NeedsTests(ITestOutputHelper output)
         game.Character.Hit(50, game.Character.Position, null, 0, "husk", "");
         game.Run(30);
         Assert.Equal(50, game.Character.Stats[StatIds.Health].Amount);
+    }
+
+    /// <summary>
+    /// Home mended him only while food and water were both above half, and the HUD shows nothing of them until they are
+    /// down to a fifth: a player at home at 52 health, with food at 72 and water at 41, stood for over a minute with
+    /// nothing rising and nothing on the screen saying why. He mends as he rests unless the HUD shows him hungry or
+    /// thirsty; then its icon and his words say so, and a drink sets him mending again.
+    /// </summary>
+    [Fact]
+    public void A_hurt_player_resting_at_home_mends_unless_the_HUD_shows_him_hungry_or_thirsty()
+    {
+        using var game = Arena.With();
+        var stats = game.Character.Stats;
+        var health = stats[StatIds.Health];
+        var thirsty = game.Ui.FollowStats.Items.Single(item => item.Need.StatId == StatIds.Thirst);
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount) = (28, 59);
+        game.Character.Hit(48, game.Character.Position, null, 0, "husk", "");
+        game.Run(20);
+        Assert.False(thirsty.Object.ActiveSelf);
+        Assert.True(health.Amount >= 60, $"Food 72 and water 41, at {health.Amount} after 20 s at home.");
+
+        stats[StatIds.Thirst].Amount = 85;
+        var dry = health.Amount;
+        game.Run(20);
+        Assert.True(thirsty.Object.ActiveSelf);
+        Assert.Equal(dry, health.Amount);
+
+        game.PutInSlot("quick", InventoryStack.Create("full_bottle", 1));
+        game.Press(Key.Q);
+        game.RunUntil(() => game.Character.Actions.IsEmpty, withinSeconds: 5);
+        Assert.False(thirsty.Object.ActiveSelf);
+        var watered = health.Amount;
+        game.Run(20);
+        Assert.InRange(health.Amount - watered, 9, 10);
     }
 
     /// <summary>
@@ -177,7 +211,7 @@ public sealed class NeedsTests(ITestOutputHelper output)
         using var game = Arena.With();
         var health = game.Character.Stats[StatIds.Health];
         // Thirsty, so that resting does not mend him before the meal.
-        game.Character.Stats[StatIds.Thirst].Amount = 70;
+        game.Character.Stats[StatIds.Thirst].Amount = 85;
         var line = Localization.Translate(HurtRemark.Line);
         const double LineSeconds = 5;
         game.Character.Hit(56, game.Character.Position, null, 0, "husk", "");
