@@ -150,15 +150,21 @@ public static class Gatherables
     public static (Vector3 Place, float Reach)[] ScrapHeapDiscs(int variant)
     {
         Vector3[] middles = [Vector3.Zero, .. Enumerable.Range(0, 8).Select(i => Vector3.FromYaw(i * 45) * 0.5f)];
-        var drawn = ScrapHeap
-            .ShapeOf(variant)
-            .Faces.SelectMany(face => face.Corners)
-            .Select(corner => corner.Position)
-            .Where(point => point.Y > 0.05f)
-            .Select(point => point.Flat())
-            .ToList();
-        return DiscsAbout(middles, drawn);
+        return DiscsAbout(middles, DrawnAboveGround(ScrapHeap, variant));
     }
+
+    /// <summary>
+    /// What is drawn of a variant above the ground, seen from above: its look built again from the same chance as its
+    /// own.
+    /// </summary>
+    public static List<Vector3> DrawnAboveGround(MeshSet look, int variant) =>
+        [
+            .. look.ShapeOf(variant)
+                .Faces.SelectMany(face => face.Corners)
+                .Select(corner => corner.Position)
+                .Where(point => point.Y > 0.05f)
+                .Select(point => point.Flat()),
+        ];
 
     private static Shape BuildScrapHeap(int variant, Chance chance)
     {

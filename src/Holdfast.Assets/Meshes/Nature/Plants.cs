@@ -29,14 +29,7 @@ public static class Plants
     public static (Vector3 Place, float Reach)[] BerryBushDiscs(int variant)
     {
         Vector3[] middles = [Vector3.Zero, .. Skirt(new Chance(variant + 1)).Select(clump => clump.Place.Flat())];
-        var drawn = BerryBush
-            .ShapeOf(variant)
-            .Faces.SelectMany(face => face.Corners)
-            .Select(corner => corner.Position)
-            .Where(point => point.Y > 0.05f)
-            .Select(point => point.Flat())
-            .ToList();
-        return Gatherables.DiscsAbout(middles, drawn);
+        return Gatherables.DiscsAbout(middles, Gatherables.DrawnAboveGround(BerryBush, variant));
     }
 
     private static Shape BuildBush(int variant, Chance chance)
