@@ -82,7 +82,7 @@ public sealed class GaugeTests
     /// <summary>
     /// A click on each of the card's readings says what it is: the Blight's number, in a colour of its own and beside a
     /// sign that nothing else uses, was taken for energy; and health that stood still for minutes, above the half at
-    /// which he speaks of it, had nothing to say that rest at home mends it only once he has eaten and drunk.
+    /// which he speaks of it, had nothing to say that rest at home mends it only while he is neither hungry nor thirsty.
     /// </summary>
     [Fact]
     public void A_click_on_each_reading_of_the_players_card_names_it()
@@ -98,7 +98,7 @@ public sealed class GaugeTests
                 (
                     game.Hud.HealthController.HealthAmountLabel.Object.Parent!,
                     "Health",
-                    "rest, once you have eaten and drunk"
+                    "rest, so long as you are neither hungry nor thirsty"
                 ),
                 (game.Hud.GrowthValueController.GrowthValue.Object.Parent!, "Mastery", "every half hour"),
             }
