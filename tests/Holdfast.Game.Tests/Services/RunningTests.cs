@@ -83,6 +83,41 @@ public sealed class RunningTests : IDisposable
     /// Once the server is back the player may go on by the back key or by a click beside the notice as well as by its
     /// button: each takes him on, home set up again, and none while the server is still away.
     /// </summary>
+    /// <summary>
+    /// The question whether to leave stood as the server went away: its notice came up over it and took the Enter that
+    /// answered Quit, and then, its back key deaf while the server is away, left no way out of the game.
+    /// </summary>
+    [Theory]
+    [InlineData("quit on the question the notice came over")]
+    [InlineData("quit on the notice")]
+    public void The_player_can_quit_while_the_server_is_away(string how)
+    {
+        using var game = TestGame.AtHome();
+        var (lost, leave) = (
+            game.Manager.ModalDialogsManager.ConnectionLostDialog,
+            game.Manager.ModalDialogsManager.CloseAppDialog
+        );
+        if (how == "quit on the notice")
+        {
+            game.Server.Stop();
+            game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+            game.Press(Key.Escape);
+            game.Run(1);
+            Assert.False(game.Stage.QuitRequested, "The back key quit from the notice.");
+            game.Click(lost.QuitButton);
+        }
+        else
+        {
+            game.Press(Key.Escape);
+            game.RunUntil(() => leave.IsSettled);
+            game.Server.Stop();
+            game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+            game.Press(Key.Enter);
+        }
+        game.Run(0.2);
+        Assert.True(game.Stage.QuitRequested, "Still playing after Quit.");
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("beside")]

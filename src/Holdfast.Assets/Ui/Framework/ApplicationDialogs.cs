@@ -116,13 +116,14 @@ public static class ApplicationDialogs
                 540,
                 out var frame,
                 Kit.Beside(spinner, Kit.Paragraph(out var message, "ui_connection_lost_text")),
-                Kit.MainButton("ui_continue", out var confirm)
+                Kit.ButtonRow(Kit.Button("ui_quit", out var quit), Kit.MainButton("ui_continue", out var confirm))
             )
             .With(
                 new ConnectionLostDialogController
                 {
                     Frame = frame.Unclosable(),
                     ConfirmButton = confirm,
+                    QuitButton = quit,
                     Caption = frame.Title,
                     Message = message,
                     Spinner = spinner,

@@ -7,9 +7,12 @@ public sealed class CloseAppDialogController : ModalDialogController
 
     protected override void OnInit() => Bind(CancelButton, CallBackgroundButtonClick);
 
-    protected override void OnConfirmButtonClick()
+    protected override void OnConfirmButtonClick() => SaveAndQuit(Manager);
+
+    /// <summary>Keeps what the player has on the disk, and on the server when it answers, then ends the game.</summary>
+    public static void SaveAndQuit(GameManager manager)
     {
-        Player.ImportantSave();
+        manager.PlayersManager.Self?.ImportantSave();
         Stage.Current.RequestQuit();
     }
 

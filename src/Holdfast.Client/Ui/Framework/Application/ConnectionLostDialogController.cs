@@ -5,13 +5,16 @@ namespace Holdfast.Client.Ui;
 /// After that it stays once the server is back, saying so, until the player goes on: going on runs the start-up step
 /// after authentication again, which picks the first scene anew, so the player decides when he is taken out of the
 /// place he stands in. Its button waits for the connection: pressed before, it could only reload into a loading screen
-/// that waits as well.
+/// that waits as well. Its back key does nothing while the server is away, so it offers the one way out there is: quitting,
+/// which saves on the disk as leaving the valley does. A question to leave that stood as the server went away stays
+/// over it, for the answer the player was giving.
 /// </summary>
 public sealed class ConnectionLostDialogController : ModalDialogController, IUpdate
 {
     private const float ReturnsAfterSeconds = 3;
     private const string BackCaption = "ui_connection_back_caption";
 
+    public required Button QuitButton { get; init; }
     public required Label Caption { get; init; }
     public required Label Message { get; init; }
 
@@ -70,6 +73,7 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
 
     protected override void OnInit()
     {
+        Bind(QuitButton, () => CloseAppDialogController.SaveAndQuit(Manager));
         Manager.RequestManager.HasConnectionChange += OnConnectionChanged;
         IsPlayerInited = false;
     }
@@ -78,6 +82,8 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
     {
         _secondsDismissed = 0;
         _focusedBefore = PointerRouter.Shared.Focused;
+        if (Manager.ModalDialogsManager.CloseAppDialog is { IsShow: true } leaving)
+            leaving.Raise();
         Say();
     }
 

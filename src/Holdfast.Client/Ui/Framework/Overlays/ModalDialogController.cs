@@ -115,6 +115,16 @@ public abstract class ModalDialogController : DialogBase
         Frame.Animation?.Play(AppearAnimation);
     }
 
+    /// <summary>Puts a window that is shown back over those that came up after it, its keys with it.</summary>
+    public void Raise()
+    {
+        if (!IsShow)
+            return;
+        Object.SiblingIndex = int.MaxValue;
+        DialogsModel.CurrentOverlayDialogs.Remove(this);
+        DialogsModel.CurrentOverlayDialogs.Add(this);
+    }
+
     /// <summary>Runs the whole hide sequence whatever the state, and cuts an appearance short.</summary>
     public void Hide()
     {
