@@ -203,6 +203,24 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// Nor is a player who has already begun to look round the map: the draw came up under his next click, aimed at a
+    /// place there, and opened one of its boxes instead.
+    /// </summary>
+    [Fact]
+    public void A_later_player_who_drags_the_map_before_the_words_have_gone_is_not_met_by_the_draw_of_the_day()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+
+        game.Drag(new Vector2(900, 400), new Vector2(500, 450));
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet || draw.IsShow, withinSeconds: 20);
+        game.Run(2);
+        Assert.False(draw.IsShow, "The draw opened under a player at work on the map.");
+        Assert.Equal(0, game.Player.Resources[ResourceIds.LotteryShowCounter].Amount);
+    }
+
+    /// <summary>
     /// A later player with a motorcycle, out on the map before and shown the week's rewards then, who has just walked
     /// off home: the draw of the day is the offer still due.
     /// </summary>

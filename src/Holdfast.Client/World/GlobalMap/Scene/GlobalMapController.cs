@@ -160,14 +160,18 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// Out of a place, the player is told that this is the valley, and the first time out how to move on it, before
     /// anything else: the loading card that said where he was going stands a moment only, and an offer that opens by
     /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
-    /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile
-    /// is not stopped by the offer: it waits for the next time the map opens.
+    /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile,
+    /// or only pressed on the map, is not stopped by the offer: it waits for the next time the map opens. Coming up
+    /// under a player who was already at work on the map, it took the click that he aimed at a place there.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
-        var (dialogs, from) = (Manager.ModelView.DialogsModel, MapPoint);
-        do yield return Wait.EndOfFrame;
-        while (
+        var (dialogs, from, pressed) = (Manager.ModelView.DialogsModel, MapPoint, false);
+        do
+        {
+            yield return Wait.EndOfFrame;
+            pressed |= IsPressing();
+        } while (
             dialogs.CurrentOverlayDialogs.Count > 0
             || dialogs.Dialogs?.CurrentDialog is not null
             || Manager.LoadManager.IsCovering
@@ -179,18 +183,30 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             yield break;
 
         var notices = Ui.NotificationController;
-        do yield return Wait.EndOfFrame;
-        while (!notices.IsQuiet);
+        do
+        {
+            yield return Wait.EndOfFrame;
+            pressed |= IsPressing();
+        } while (!notices.IsQuiet);
         // A player who has gone in meanwhile would find the offer over the loading screen, and one who has ridden on
         // over the ride or the button that takes him in.
         if (
-            dialogs.CurrentOverlayDialogs.Count == 0
+            !pressed
+            && dialogs.CurrentOverlayDialogs.Count == 0
             && dialogs.Dialogs?.CurrentDialog is null
             && !Manager.GameSceneManager.IsSwitching
             && !Movement.IsMoving
             && MapPoint == from
         )
             ShowExclusiveGift();
+    }
+
+    private static bool IsPressing()
+    {
+        foreach (var finger in Input.Fingers)
+            if (finger.Phase == FingerPhase.Began)
+                return true;
+        return false;
     }
 
     private void PlaceCamera()
