@@ -6,6 +6,32 @@ namespace Holdfast.Game.Tests.Locations;
 
 public sealed class LocationSceneTests
 {
+    /// <summary>
+    /// Held towards an edge hidden among the quarry's trees, a key took him to the map with no word: he now says that
+    /// the map lies ahead a moment before he leaves, and walking on still leaves.
+    /// </summary>
+    [Theory]
+    [InlineData("home", Key.S)]
+    [InlineData("quarry", Key.W)]
+    [InlineData("pine_woods", Key.A)]
+    public void Walking_off_a_place_he_is_told_that_the_map_lies_ahead_before_he_leaves(string pointId, Key key)
+    {
+        using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        double? toldAt = null;
+        game.Hold(
+            key,
+            until: () =>
+            {
+                if (toldAt is null && game.Shows(said))
+                    toldAt = Time.Now;
+                return game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController;
+            }
+        );
+        Assert.True(toldAt is not null, "He left with no word.");
+        Assert.True(Time.Now - toldAt > 1.5, $"Told {Time.Now - toldAt:0.00} s before he left.");
+    }
+
     [Fact]
     public void Fifty_visits_leave_no_object_handler_or_graphics_resource_behind()
     {

@@ -9,6 +9,12 @@ public partial class CharacterController
     /// <summary>Others go this many times as far beyond the border as the player before they leave.</summary>
     private const float StrayFactor = 3;
 
+    /// <summary>
+    /// How far short of the line where he leaves the player is told that the map lies ahead: about two seconds
+    /// straight at it, and more along a single key.
+    /// </summary>
+    private const float EdgeWarningDistance = 8;
+
     private float _currentSpeed;
     private float _targetSpeed;
     private float _bootsSpeed;
@@ -56,6 +62,8 @@ public partial class CharacterController
 
     private float LeaveMargin => Area.LeaveBorder * (IsPlayer ? 1 : StrayFactor);
 
+    private float WarningMargin => LeaveMargin - EdgeWarningDistance;
+
     private bool IsBeyond(Vector3 point, float margin) =>
         MathF.Abs(point.X) >= Area.MaxBorderX + margin || MathF.Abs(point.Z) >= Area.MaxBorderZ + margin;
 
@@ -78,6 +86,8 @@ public partial class CharacterController
             _hysteresisZone = IsBeyond(to, 0) || !IsBeyond(from, 0);
         else if (IsBeyond(to, LeaveMargin) && !IsBeyond(from, LeaveMargin) && Model.IsAlive)
             Leave();
+        else if (IsPlayer && Model.IsAlive && IsBeyond(to, WarningMargin) && !IsBeyond(from, WarningMargin))
+            BattleController.PlayerNearsEdge();
     }
 
     /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>

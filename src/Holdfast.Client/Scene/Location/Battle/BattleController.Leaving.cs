@@ -16,6 +16,13 @@ public partial class BattleController
     public const string DeathCountKey = "death_count";
     public const string DeathReasonKey = "death_reason";
     public const string CarryingSpeech = "drag_box_moving_speech";
+    public const string EdgeSpeech = "edge_ahead_speech";
+
+    /// <summary>He is not told again while he walks on along the edge.</summary>
+    private const float EdgeSpeechSeconds = 3,
+        EdgeSpeechAgainSeconds = 12;
+
+    private double _edgeSaidAt = double.NegativeInfinity;
 
     /// <summary>The player has crossed the border or driven off. A first-time player is held back once by a hint.</summary>
     public void PlayerCharacterLeaveLocation()
@@ -38,6 +45,18 @@ public partial class BattleController
         }
         else
             LeaveLocation();
+    }
+
+    /// <summary>
+    /// The player is a few steps from the line where he leaves: he says that the map lies that way, so that walking on
+    /// off the place is his choice and never a surprise, wherever the edge is hidden among trees or rocks.
+    /// </summary>
+    public void PlayerNearsEdge()
+    {
+        if (Time.Now - _edgeSaidAt < EdgeSpeechAgainSeconds)
+            return;
+        _edgeSaidAt = Time.Now;
+        BattleUiController.Interject(PlayerView.Transform, NotifyHudType.Neutral, EdgeSpeech, EdgeSpeechSeconds);
     }
 
     /// <summary>Leaves for the global map. A carried box cannot come along, and the character says so.</summary>
