@@ -299,6 +299,52 @@ public sealed class UseButtonTests
         game.RunUntil(() => game.Battle.Overlays.RenameHomeDialog.IsShow, withinSeconds: 2);
     }
 
+    /// <summary>
+    /// The furnace stands outside before the cabin's front wall, the sawbench and the chest inside. In the cabin's corner
+    /// behind the furnace, the wall between, E opened the furnace through the logs: he uses what stands on his side of
+    /// a wall, and from outside, the furnace.
+    /// </summary>
+    [Fact]
+    public void Inside_the_cabin_E_leaves_the_furnace_outside_its_wall_alone()
+    {
+        using var game = TestGame.AtHome();
+        var (home, references) = (game.Base, game.Manager.References);
+        foreach (var (x, y) in new[] { (22, 27), (22, 29), (23, 30), (25, 30), (26, 27), (26, 29), (25, 26) })
+            if (home.GetWallModel(x, y) is null)
+                home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        if (home.GetWallModel(23, 26) is null)
+            home.SetWall(23, 26, references.BuilderWalls[BuilderIds.Door], 0);
+        game.Furnish("furniture_furnace", 12, 12, rotation: 2);
+        game.Reenter();
+        var furnace = game.Structure<UsableStructureController>("furniture_furnace");
+        var at = furnace.Obstacle!.Transform.Position.Flat();
+        var wall = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
+            .Select(box => box.Bounds)
+            .MinBy(box => Vector3.Distance(box.ClosestPoint(at with { Y = box.Center.Y }).Flat(), at));
+        // Across the wall from the furnace, a stride from the logs' inner face, and before it a stride from the dome.
+        var thin = MathF.Abs(wall.Size.X) < MathF.Abs(wall.Size.Z) ? Vector3.UnitX : Vector3.UnitZ;
+        var side = MathF.Sign(Vector3.Dot(wall.Center.Flat() - at, thin));
+        var inside =
+            at
+            + thin * (Vector3.Dot(wall.Center.Flat() - at, thin) + side * (Vector3.Dot(wall.Size, thin) / 2 + 0.45f));
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+
+        game.StandAt(inside.X, inside.Z);
+        game.Run(1);
+        Assert.NotEqual<IUseTargetController?>(furnace, sight.CurrentTarget);
+        game.Press(Key.E);
+        game.Run(3);
+        Assert.False(game.CurrentDialog is ConversionDialog, "E inside the cabin opened the furnace through its wall.");
+
+        var outside = at - thin * side * 1.4f;
+        game.StandAt(outside.X, outside.Z);
+        game.RunUntil(() => sight.CurrentTarget == furnace, withinSeconds: 2);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is ConversionDialog, withinSeconds: 10);
+    }
+
     /// <summary>Stands a piece of a base right beside the player.</summary>
     private static T Place<T>(TestGame game, T piece)
         where T : Piece

@@ -87,12 +87,12 @@ public abstract class UseBehaviorBase(UseContext context)
         || GroundPath.Find(CharacterModel.Position, goal, corners);
 
     /// <summary>
-    /// Whether a wall or a shut door stands between a place and the solid body of the target, about as high as the
+    /// Whether a wall or a shut door stands between a place and the solid body of the target, square or round, about as high as the
     /// hands. The target's own parts do not count.
     /// </summary>
     private bool IsWalledOff(Vector3 stand, IUseTargetController target)
     {
-        if (target.Obstacle?.Object.Get<BoxCollider>() is not { IsLive: true } solid)
+        if (target.Obstacle?.Object.Get<Collider>() is not { IsLive: true } solid)
             return false;
         var hands = stand.Flat() + Vector3.Up * WallTestHeight;
         var bounds = solid.Bounds;

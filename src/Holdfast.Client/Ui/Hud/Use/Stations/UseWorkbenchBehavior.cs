@@ -2,6 +2,8 @@ namespace Holdfast.Client.Ui;
 
 public sealed class UseWorkbenchBehavior(UseContext context) : UseBehaviorBase(context)
 {
+    protected override bool StandsOnItsOwn => true;
+
     protected override void Action()
     {
         FaceTarget();
