@@ -318,25 +318,44 @@ public sealed class UseButtonTests
         game.Reenter();
         var furnace = game.Structure<UsableStructureController>("furniture_furnace");
         var at = furnace.Obstacle!.Transform.Position.Flat();
-        var wall = game
+        var walls = game
             .Stage.FindAll<BoxCollider>()
             .Where(box => box.Object.Layer == GameLayers.Obstacle && box.Object.Path.Contains("/Walls/"))
             .Select(box => box.Bounds)
-            .MinBy(box => Vector3.Distance(box.ClosestPoint(at with { Y = box.Center.Y }).Flat(), at));
-        // Across the wall from the furnace, a stride from the logs' inner face, and before it a stride from the dome.
+            .ToList();
+        var wall = walls.MinBy(box => Vector3.Distance(box.ClosestPoint(at with { Y = box.Center.Y }).Flat(), at));
+        // Across the wall from the furnace, a stride from the logs' inner face; and the corner that D walks him into
+        // from the middle of the cabin.
         var thin = MathF.Abs(wall.Size.X) < MathF.Abs(wall.Size.Z) ? Vector3.UnitX : Vector3.UnitZ;
         var side = MathF.Sign(Vector3.Dot(wall.Center.Flat() - at, thin));
         var inside =
             at
             + thin * (Vector3.Dot(wall.Center.Flat() - at, thin) + side * (Vector3.Dot(wall.Size, thin) / 2 + 0.45f));
+        var middle = walls.Aggregate((all, box) => all.Including(box)).Center.Flat();
         var sight = game.Battle.PlayerView.UseTargetChecker;
 
-        game.StandAt(inside.X, inside.Z);
-        game.Run(1);
-        Assert.NotEqual<IUseTargetController?>(furnace, sight.CurrentTarget);
-        game.Press(Key.E);
-        game.Run(3);
-        Assert.False(game.CurrentDialog is ConversionDialog, "E inside the cabin opened the furnace through its wall.");
+        foreach (
+            var (how, walk) in new (string, Action)[]
+            {
+                ("beside the wall", () => game.StandAt(inside.X, inside.Z)),
+                (
+                    "walked into the corner by D",
+                    () =>
+                    {
+                        game.StandAt(middle.X, middle.Z);
+                        game.Hold(Key.D, seconds: 1);
+                    }
+                ),
+            }
+        )
+        {
+            walk();
+            game.Run(1);
+            Assert.True(furnace != sight.CurrentTarget, $"{how}, the furnace outside was marked.");
+            game.Press(Key.E);
+            game.Run(3);
+            Assert.False(game.CurrentDialog is ConversionDialog, $"{how}, E opened the furnace through the wall.");
+        }
 
         var outside = at - thin * side * 1.4f;
         game.StandAt(outside.X, outside.Z);

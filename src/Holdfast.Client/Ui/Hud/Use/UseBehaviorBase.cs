@@ -12,6 +12,9 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>How high above the ground a wall between the character and a target is looked for: about the hands.</summary>
     private const float WallTestHeight = 0.9f;
 
+    /// <summary>How much narrower than the body the box is that looks for what stands in the way to a target.</summary>
+    private const float ContactInset = 0.01f;
+
     private readonly List<RaycastHit> _walls = [];
 
     /// <summary>An action was queued. The button rests until it is over.</summary>
@@ -135,8 +138,10 @@ public abstract class UseBehaviorBase(UseContext context)
             if (kept.Raycast(ray, out var clear))
                 reach = Math.Min(reach, Math.Max(clear, 0));
         }
-        // Nor past the first solid that the body would meet on the way, the target's own included.
-        var body = new Vector3(radius, BodyHalfHeight, radius);
+        // Nor past the first solid that the body would meet on the way, the target's own included. The box swept is a
+        // little narrower than the body, so that a wall that he stands against is met, rather than started in and
+        // passed through: in a corner of the cabin the walk to the furnace outside went into the logs.
+        var body = new Vector3(radius - ContactInset, BodyHalfHeight, radius - ContactInset);
         if (
             reach > 0
             && Physics.BoxCast(
@@ -149,7 +154,7 @@ public abstract class UseBehaviorBase(UseContext context)
                 GameLayers.Obstacle
             )
         )
-            reach = Math.Max(met.Distance - CapsuleMover.Tolerance, 0);
+            reach = Math.Max(met.Distance - ContactInset - CapsuleMover.Tolerance, 0);
         return ray.PointAt(reach);
     }
 
