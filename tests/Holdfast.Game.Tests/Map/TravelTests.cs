@@ -234,6 +234,44 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Ridden into the mine, the rider gets off the bike: he swings a leg over and stands beside it. At the end of that,
+    /// before he was set down where he gets off, his figure stood for a moment upright in the middle of the bike, and a
+    /// picture taken then showed him standing in it. Once off, he never stands in it again.
+    /// </summary>
+    [Fact]
+    public void Riding_in_he_gets_off_the_bike_and_his_figure_never_stands_in_it_again()
+    {
+        using var game = TestGame.OnMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("mine").Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(
+            () => game.Stage.FindAll<TransportController>().Exists(bike => bike.IsArriving),
+            withinSeconds: 15
+        );
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        var solid = bike.Object.Children.Single(child => child.Name == "Solid").Require<BoxCollider>();
+        var pelvis = game.Battle.PlayerView.Object.FindDeep("pelvis")!.Transform;
+        // Within the bike's own solid, square to the bike, at the height of its seat.
+        bool InIt() =>
+            new Bounds(solid.Center, solid.Size) is var box
+            && solid.Transform.InverseTransformPoint(pelvis.Position) with { Y = box.Center.Y } is var at
+            && box.Contains(at);
+
+        var (on, off, back, frames) = (false, false, 0, 0);
+        while (!game.Hud.RootGo.IsActive && frames++ < 600)
+        {
+            game.Step();
+            var inIt = InIt();
+            (on, off) = (on || inIt, off || on && !inIt);
+            if (off && inIt)
+                back++;
+        }
+        Assert.True(on && off, "He never rode in and got off the bike.");
+        Assert.True(back == 0, $"Once off, his figure stood in the bike again for {back} frames.");
+    }
+
+    /// <summary>
     /// Ridden into the mine and the quarry, the player gets off beside the bike. Walked into it by the key that leads most
     /// nearly there, as a player who set off that way met it, he stops against it, not in it, and the key the other way
     /// takes him off it at once.

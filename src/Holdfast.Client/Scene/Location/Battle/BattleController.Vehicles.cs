@@ -9,6 +9,12 @@ public partial class BattleController
     private const string BoatId = "boat";
     private const float VehicleHeight = LocationEdge.VehicleHeight;
 
+    /// <summary>
+    /// How long after the ride in ends the rider is set down beside the bike: while his figure, having swung its leg
+    /// over, still stands aside of it, before it turns back to stand at ease on the spot where he got off.
+    /// </summary>
+    private const float GetOffSeconds = 1.2f;
+
     /// <summary>Where a rider who is still riding in will get off.</summary>
     private Vector3? _riderSpot;
 
@@ -298,7 +304,7 @@ public partial class BattleController
             view.AnimateIncoming(PlayerView);
             var ride = view.Container.LineAnimation;
             // The systems' release lets the engine go on, should the scene go before the pause ends.
-            SetUp.Undo(StartRoutine(PauseDuringArrival(view, ride.Delay + ride.Duration + 1.5f, mount)).Stop);
+            SetUp.Undo(StartRoutine(PauseDuringArrival(view, ride.Delay + ride.Duration + GetOffSeconds, mount)).Stop);
         }
         else if (MapPoint.Id is not (GlobalMapMovement.Cruise or GlobalMapMovement.School))
             StandBeside(mount);
@@ -313,7 +319,10 @@ public partial class BattleController
         yield return Wait.EndOfFrame;
         StandStill();
         yield return Wait.Seconds(seconds);
-        StandBeside(vehicle);
+        // His figure, stepped aside of the bike, stands at ease where he is set down, rather than going back to the
+        // seat first: it stood up in the middle of the bike until he was moved.
+        if (StandBeside(vehicle))
+            PlayerView.CharacterContainer.Animator.Rest();
         while (view.IsArriving)
             yield return Wait.Frame;
         Resume();
@@ -324,12 +333,14 @@ public partial class BattleController
     /// moved. Elsewhere he is kept as far in as an entrance, since the spot beside the player is near the edge that he
     /// came in by; home's bike has a stand of its own by the road, and he gets off beside it there.
     /// </summary>
-    private void StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
+    /// <returns>Whether he was moved.</returns>
+    private bool StandBeside((Vector3 Position, Vector3 Rotation)? vehicle)
     {
         if (GetOffSpot(vehicle) is not { } spot)
-            return;
+            return false;
         Character.SetPosition(spot, sendEvent: true);
         Character.SetRotation(vehicle!.Value.Rotation);
+        return true;
     }
 
     /// <summary>Where <see cref="StandBeside"/> sets the player down, or null where he is left where he is.</summary>
