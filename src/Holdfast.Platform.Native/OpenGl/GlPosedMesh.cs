@@ -9,23 +9,19 @@ namespace Holdfast.Platform.Native;
 /// pose at once, and the triangles that it would cull only after shading their corners never reach it: back faces,
 /// those outside the view, and those too small to cover the centre of any pixel, as most of a body are in a shadow map.
 /// </summary>
-internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
+/// <param name="snap">
+/// How far, in pixels, the rasteriser may put a corner from where the processor reckons it: it snaps corners to its grid
+/// of a fraction of a pixel, which can turn a sliver over, and works out their places with rounding of its own, which is
+/// far finer. A triangle is left out only when its area on the screen outweighs what a move of each corner by this much
+/// could change, or when it misses the centre of every pixel by more than this.
+/// </param>
+internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
 {
     public const uint PositionLocation = 4,
         NormalLocation = 5;
 
-    /// <summary>
-    /// The rasteriser snaps corners to a fraction of a pixel, which can turn a sliver over. A triangle is left out only
-    /// when its area on the screen outweighs what a move of each corner by this much, in pixels, could change.
-    /// </summary>
-    private const float Snap = 1f / 128;
-
-    /// <summary>
-    /// How far, in pixels, the rasteriser may put a corner from where the processor reckons it: it snaps corners as
-    /// above, and works out their places with rounding of its own, which is far finer. A triangle is taken for missing
-    /// the centre of every pixel only when it misses them by more than this.
-    /// </summary>
-    private const float Leeway = 4 * Snap;
+    /// <summary>A triangle whose corners span more pixel centres than this is taken to reach them.</summary>
+    private const int MostCentresLookedAt = 4;
 
     /// <summary>A body that reaches more pixel centres than this is not looked at for what draws over what.</summary>
     private const int MostMarkedCentres = 1 << 16;
@@ -206,7 +202,7 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
         for (var triangle = kept / 3 - 1; triangle >= 0; triangle--)
         {
             var (a, b, c) = (Corner(3 * triangle), Corner(3 * triangle + 1), Corner(3 * triangle + 2));
-            var edges = new Edges(new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y));
+            var edges = new Edges(new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y), snap);
             var (from, to) = (FirstCentre(edges.Low, half), LastCentre(edges.High, half));
             var stays = false;
             for (var y = from.Y; y <= to.Y; y++)
@@ -232,13 +228,13 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
         return staying;
     }
 
-    /// <summary>The first centre at or after a place, less the leeway, counted from the view's lower left.</summary>
-    private static Vector2 FirstCentre(Vector2 place, Vector2 half) =>
-        Vector2.Max(Ceiling(place - new Vector2(Leeway) + half - new Vector2(0.5f)), Vector2.Zero);
+    /// <summary>The first centre at or after a place, less the snap, counted from the view's lower left.</summary>
+    private Vector2 FirstCentre(Vector2 place, Vector2 half) =>
+        Vector2.Max(Ceiling(place - new Vector2(snap) + half - new Vector2(0.5f)), Vector2.Zero);
 
-    /// <summary>The last centre at or before a place, and the leeway.</summary>
-    private static Vector2 LastCentre(Vector2 place, Vector2 half) =>
-        Vector2.Min(Floor(place + new Vector2(Leeway) + half - new Vector2(0.5f)), 2 * half - Vector2.One);
+    /// <summary>The last centre at or before a place, and the snap.</summary>
+    private Vector2 LastCentre(Vector2 place, Vector2 half) =>
+        Vector2.Min(Floor(place + new Vector2(snap) + half - new Vector2(0.5f)), 2 * half - Vector2.One);
 
     private static Vector2 Ceiling(Vector2 place) => new(MathF.Ceiling(place.X), MathF.Ceiling(place.Y));
 
@@ -255,12 +251,17 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
             _bc,
             _ca;
 
-        public Edges(Vector2 a, Vector2 b, Vector2 c)
+        /// <param name="snap">How far the rasteriser may move each corner.</param>
+        public Edges(Vector2 a, Vector2 b, Vector2 c, float snap)
         {
             (Low, High) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
             var reach = Vector2.Distance(Low, High) + 1;
             var winding = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= 0 ? 1f : -1f;
-            (_ab, _bc, _ca) = (Line(a, b, winding, reach), Line(b, c, winding, reach), Line(c, a, winding, reach));
+            (_ab, _bc, _ca) = (
+                Line(a, b, winding, reach, snap),
+                Line(b, c, winding, reach, snap),
+                Line(c, a, winding, reach, snap)
+            );
         }
 
         public Vector2 Low { get; }
@@ -277,13 +278,13 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
         private static float Distance(Vector4 line, Vector2 place) => line.X * place.X + line.Y * place.Y + line.Z;
 
         /// <summary>An edge too short to have a direction is in doubt everywhere.</summary>
-        private static Vector4 Line(Vector2 from, Vector2 to, float winding, float reach)
+        private static Vector4 Line(Vector2 from, Vector2 to, float winding, float reach, float snap)
         {
             var length = Vector2.Distance(from, to);
-            if (!(length > Leeway))
+            if (!(length > snap))
                 return new Vector4(0, 0, 0, float.PositiveInfinity);
             var across = new Vector2(from.Y - to.Y, to.X - from.X) * (winding / length);
-            return new Vector4(across, -Vector2.Dot(across, from), 2 * Leeway * (1 + reach / length));
+            return new Vector4(across, -Vector2.Dot(across, from), 2 * snap * (1 + reach / length));
         }
     }
 
@@ -351,38 +352,52 @@ internal sealed unsafe class GlPosedMesh(GL gl) : GlCopy
 
     /// <summary>
     /// Whether the triangle covers the centre of no pixel in the view, so that it draws nothing: it lies wholly outside,
-    /// or between the centres. A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.
+    /// or between the centres. One smaller than a pixel whose corners span no more than <see cref="MostCentresLookedAt"/>
+    /// centres is looked at centre by centre, as the specks and slivers of a body far off or in a shadow map are, which
+    /// often pass between the centres that they span. A corner at or behind the eye is clipped, so such a triangle is left to the
+    /// rasteriser, and a place that is not a number misses nothing.
     /// </summary>
-    private static bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector2 half) =>
-        a.Z > 0
-        && b.Z > 0
-        && c.Z > 0
-        && (
-            MissesCentres(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)), half.X)
-            || MissesCentres(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), half.Y)
-        );
-
-    /// <summary>
-    /// Whether no centre lies between the two, along a side of the view that reaches half this far from its middle.
-    /// A place that is not a number misses nothing.
-    /// </summary>
-    private static bool MissesCentres(float low, float high, float half)
+    private bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector2 half)
     {
-        // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1.
-        var first = MathF.Max(MathF.Ceiling(low - Leeway + half - 0.5f), 0);
-        var last = MathF.Min(MathF.Floor(high + Leeway + half - 0.5f), 2 * half - 1);
-        return first > last;
+        if (!(a.Z > 0 && b.Z > 0 && c.Z > 0))
+            return false;
+        var (firstX, lastX) = Centres(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)), half.X);
+        var (firstY, lastY) = Centres(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), half.Y);
+        if (firstX > lastX || firstY > lastY)
+            return true;
+        if (!((lastX - firstX + 1) * (lastY - firstY + 1) <= MostCentresLookedAt))
+            return false;
+        // Twice the area: one of a square pixel or more that spans so few centres nearly always covers one of them.
+        if (!(MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) < 2))
+            return false;
+        var edges = new Edges(new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y), snap);
+        for (var y = firstY; y <= lastY; y++)
+        for (var x = firstX; x <= lastX; x++)
+            if (edges.MayReach(new Vector2(x + 0.5f - half.X, y + 0.5f - half.Y)))
+                return false;
+        return true;
     }
 
+    /// <summary>
+    /// The first and last of the centres between the two, less and plus the snap, along a side of the view that reaches
+    /// half this far from its middle, counted from its start; the first is the greater where none lies between.
+    /// </summary>
+    private (float First, float Last) Centres(float low, float high, float half) =>
+        // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1.
+        (
+            MathF.Max(MathF.Ceiling(low - snap + half - 0.5f), 0),
+            MathF.Min(MathF.Floor(high + snap + half - 0.5f), 2 * half - 1)
+        );
+
     /// <summary>A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.</summary>
-    private static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, bool counterClockwise)
+    private bool FacesAway(Vector3 a, Vector3 b, Vector3 c, bool counterClockwise)
     {
         if (a.Z <= 0 || b.Z <= 0 || c.Z <= 0)
             return false;
         var (along, across) = (new Vector2(b.X - a.X, b.Y - a.Y), new Vector2(c.X - a.X, c.Y - a.Y));
         // Twice the area, positive where the corners wind anticlockwise.
         var area = along.X * across.Y - along.Y * across.X;
-        var doubt = 3 * Snap * (Size(along) + Size(across)) + 9 * Snap * Snap;
+        var doubt = 3 * snap * (Size(along) + Size(across)) + 9 * snap * snap;
         return counterClockwise ? area < -doubt : area > doubt;
     }
 

@@ -22,6 +22,15 @@ internal sealed class GlResources(GL gl)
     private readonly Dictionary<Mesh, PosingPlan> _plans = [];
     private Stage? _stage;
     private long _frame;
+    private float? _snap;
+
+    /// <summary>
+    /// How far, in pixels, the rasteriser may put a corner from where the processor reckons it: two steps of the grid
+    /// that it snaps corners to, which it tells in bits of a pixel (at least four, as OpenGL promises, and eight in the
+    /// usual software rasterisers). Snapped to the nearest step, a corner lies at most half a step from where it is
+    /// reckoned, and the rasteriser's own rounding is far finer.
+    /// </summary>
+    private float Snap => _snap ??= 2f / (1 << Math.Clamp(gl.GetInteger(GetPName.SubpixelBits), 4, 8));
 
     public int Count => _copies.Count + _poses.Count;
 
@@ -32,7 +41,7 @@ internal sealed class GlResources(GL gl)
     {
         FreeEarlierStage();
         if (!_poses.TryGetValue(pose, out var posed))
-            _poses.Add(pose, posed = new GlPosedMesh(gl));
+            _poses.Add(pose, posed = new GlPosedMesh(gl, Snap));
         posed.LastUsed = _frame;
         return posed;
     }

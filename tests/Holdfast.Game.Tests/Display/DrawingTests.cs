@@ -218,6 +218,49 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// Specks and slivers a pixel or less across, as a body far off or in a shadow map is made of, at odd places: those
+    /// that pass between the pixel centres within their corners are left out, as are those that lie wholly between two
+    /// rows or columns of centres, and the picture stays the same to the pixel, edges that pass a hair from a centre too.
+    /// </summary>
+    [ScreenFact]
+    public void A_body_posed_on_the_processor_leaves_out_specks_that_pass_between_the_pixel_centres()
+    {
+        var target = new RenderTexture(100, 100);
+        (_camera.Target, _camera.Clear) = (target, CameraClear.Color);
+        var chance = new Chance(11);
+        List<Vector3> vertices = [];
+        List<Color> colors = [];
+        for (var i = 0; i < 6000; i++)
+        {
+            // In pixels; a third of them long and thin.
+            var (middle, size) = (new Vector2(chance.Range(5f, 95f), chance.Range(5f, 95f)), chance.Range(0.1f, 0.8f));
+            var (turn, thin) = (chance.Range(0, MathF.Tau), i % 3 == 0 ? 0.15f : 1);
+            foreach (var angle in (float[])[0, -2.1f, -4.2f])
+            {
+                var corner = new Vector2(MathF.Cos(turn + angle), thin * MathF.Sin(turn + angle)) * size;
+                vertices.Add(new Vector3((middle + corner) / 10 - new Vector2(5), 0));
+            }
+            var color = new Color(chance.Range(0f, 1f), chance.Range(0f, 1f), chance.Range(0f, 1f));
+            colors.AddRange(color, color, color);
+        }
+        // Those whose corners span a pixel centre both ways, and so might cover it.
+        static float Centres(float low, float high) => MathF.Floor(high - 0.5f) - MathF.Ceiling(low - 0.5f) + 1;
+        var spanning = vertices
+            .Chunk(3)
+            .Count(corners =>
+                Centres(corners.Min(corner => corner.X * 10 + 50), corners.Max(corner => corner.X * 10 + 50)) > 0
+                && Centres(corners.Min(corner => corner.Y * 10 + 50), corners.Max(corner => corner.Y * 10 + 50)) > 0
+            );
+
+        var (drawn, kept) = DrawnBothWays(target, vertices, colors);
+        Assert.Empty(Differing(drawn.Picture, kept.Picture));
+        Assert.True(
+            kept.Corners / 3 < spanning * 4 / 5,
+            $"{kept.Corners / 3} of the {spanning} that span a centre are drawn."
+        );
+    }
+
+    /// <summary>
     /// Into a picture without depth, as a shadow map is drawn, each pixel shows the last triangle drawn over it. Heaps of
     /// small triangles at odd places, each of its own colour, draw the same picture with those that later ones cover
     /// left out, down to the pixels along their edges.
@@ -242,6 +285,24 @@ public sealed class DrawingTests : IDisposable
             var color = new Color(chance.Range(0f, 1f), chance.Range(0f, 1f), chance.Range(0f, 1f));
             colors.AddRange(color, color, color);
         }
+        var (drawn, kept) = DrawnBothWays(target, vertices, colors);
+        Assert.True(
+            kept.Corners < drawn.Corners / 2,
+            $"{kept.Corners / 3} of {drawn.Corners / 3} triangles are drawn."
+        );
+        Assert.Empty(Differing(drawn.Picture, kept.Picture));
+    }
+
+    /// <summary>
+    /// A heap of triangles, each of one colour, drawn into the target posed in the vertex stage and then posed on the
+    /// processor: what each drew, and how many corners; the first draws every one.
+    /// </summary>
+    private ((Texture Picture, int Corners) Drawn, (Texture Picture, int Corners) Kept) DrawnBothWays(
+        RenderTexture target,
+        List<Vector3> vertices,
+        List<Color> colors
+    )
+    {
         var skin = new Mesh
         {
             Vertices = [.. vertices],
@@ -263,16 +324,17 @@ public sealed class DrawingTests : IDisposable
             return (Graphics.ReadPixels(target), draw.Count);
         }
 
-        var (everyTriangle, all) = Drawn(onProcessor: false);
-        var (kept, fewer) = Drawn(onProcessor: true);
-        Assert.Equal(vertices.Count, all);
-        Assert.True(fewer < all / 2, $"{fewer / 3} of {all / 3} triangles are drawn.");
-        var differing = Enumerable
-            .Range(0, 100 * 100)
-            .Where(i => everyTriangle[i % 100, i / 100] != kept[i % 100, i / 100])
-            .Select(i => (i % 100, i / 100));
-        Assert.Empty(differing);
+        var every = Drawn(onProcessor: false);
+        Assert.Equal(vertices.Count, every.Corners);
+        return (every, Drawn(onProcessor: true));
     }
+
+    /// <summary>The pixels where two pictures of the target's size differ.</summary>
+    private static IEnumerable<(int X, int Y)> Differing(Texture one, Texture other) =>
+        Enumerable
+            .Range(0, one.Width * one.Height)
+            .Select(i => (X: i % one.Width, Y: i / one.Width))
+            .Where(pixel => one[pixel.X, pixel.Y] != other[pixel.X, pixel.Y]);
 
     /// <summary>
     /// Bodies that nothing but their places and the depth draw, as into the shadow map, go in one draw, though other
@@ -322,11 +384,7 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal((10, 5), (draws, fewer));
         var drawn = Enumerable.Range(0, 100 * 100).Count(i => apart[i % 100, i / 100] != Color.Black);
         Assert.True(drawn > 100 * 100 / 10, $"The bodies cover only {drawn} pixels.");
-        var differing = Enumerable
-            .Range(0, 100 * 100)
-            .Where(i => apart[i % 100, i / 100] != joined[i % 100, i / 100])
-            .Select(i => (i % 100, i / 100));
-        Assert.Empty(differing);
+        Assert.Empty(Differing(apart, joined));
     }
 
     [ScreenFact]
