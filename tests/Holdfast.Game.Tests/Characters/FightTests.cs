@@ -501,6 +501,44 @@ public sealed class FightTests
             game.Hold(key, until: () => Vector3.Distance(game.Character.Position, start) > 1, withinSeconds: 3);
     }
 
+    /// <summary>
+    /// A blow takes him out of a body's pockets and back to the fight: searched by E while a brute came up, the pockets
+    /// hid the whole place but for a red tint, and E pressed there took all while the brute felled him. What he took
+    /// before the blow stays his, and E at the body opens it again.
+    /// </summary>
+    [Fact]
+    public void A_blow_while_he_searches_a_body_closes_its_pockets_and_he_sees_and_answers_the_fight()
+    {
+        using var game = Arena.With("machete");
+        var felled = game.Spawn("husk", new Vector3(0, 0, 1.4f));
+        felled.Stats[StatIds.Health].Amount = 0;
+        game.Run(3);
+        felled.Inventories.Add(InventoryStack.Create("log", 2));
+        felled.Inventories.Add(InventoryStack.Create("stone", 3));
+        var body = game.Battle.Characters[felled].CharacterContainer.UseMarckController;
+        game.WalkTo(body);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.DoubleClick(game.CellOf("log", felled.Inventories));
+        game.RunUntilSettled();
+        Assert.Equal(2, game.Count("log"));
+
+        var husk = game.StruckBy("husk");
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+        Assert.Equal(2, game.Count("log"));
+        var huskHealth = husk.Stats[StatIds.Health].Amount;
+        game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
+
+        husk.Stats[StatIds.Health].Amount = 0;
+        game.Run(3);
+        game.WalkTo(body);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+    }
+
     [Fact]
     public void Space_under_the_till_while_he_is_struck_refuses_the_till_first_as_Escape_would()
     {

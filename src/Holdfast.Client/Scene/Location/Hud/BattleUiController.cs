@@ -195,12 +195,24 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         // A full-screen window turns the HUD off, and flashes its own warning.
         _struckAt = Time.Now;
         _battle.OnPlayerStruckBy(attackerAvatarId);
+        LeavePockets();
         if (IsUiEnabled)
         {
             DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
             TakeBackKeys();
         }
+    }
+
+    /// <summary>
+    /// A blow takes him out of whatever he is searching, as a step away would: its pockets cover the whole place, and
+    /// what came up behind them was to be seen only as a red tint, his keys taking things from the pockets while it
+    /// felled him. What he has taken is his; E opens them again.
+    /// </summary>
+    private void LeavePockets()
+    {
+        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is LootDialog pockets)
+            pockets.CloseOnBlow();
     }
 
     /// <summary>
