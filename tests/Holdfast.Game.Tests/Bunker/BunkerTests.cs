@@ -195,7 +195,8 @@ public sealed class BunkerTests
 
     /// <summary>
     /// The lift is the way out of a fight at its door: a husk's blow leaves its dial up, and the stage clicked under
-    /// the blows takes him down.
+    /// the blows takes him down. While he reads the dial the place stands still, as on the stairs: the dial stands over
+    /// the buttons he would fight with, and a husk struck him 100 to 58 as he picked a stage.
     /// </summary>
     [Fact]
     public void The_lift_stays_up_under_a_husks_blows_and_takes_him_down()
@@ -203,11 +204,18 @@ public sealed class BunkerTests
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
         game.Operate<BunkerLiftController>();
+        game.Press(Key.Escape);
         game.StruckBy("husk");
+        game.Operate<BunkerLiftController>();
         var lift = Assert.IsType<LiftDialog>(game.CurrentDialog);
+        var health = game.Character.Stats[StatIds.Health];
+        var struck = health.Amount;
 
+        game.Run(5);
+        Assert.Equal(struck, health.Amount);
         game.Click(lift.Slots[1].Button);
         game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 1, withinSeconds: 5);
+        Assert.Equal(struck, health.Amount);
     }
 
     /// <summary>

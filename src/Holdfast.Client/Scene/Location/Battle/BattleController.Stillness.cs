@@ -57,12 +57,14 @@ public partial class BattleController
     /// than while the server was away. So too while the stairs or a door of the ship ask whether he goes on to another
     /// level: the question stands over the buttons he would fight with, and a husk that followed him up struck him as
     /// he read it. And while the school's door asks its sum: its field keeps the keys, and the back key does nothing
-    /// there, so that struck as he worked it out he had no key to fight with or to step out by.
+    /// there, so that struck as he worked it out he had no key to fight with or to step out by. And while the lift's dial
+    /// is up: it too stands over those buttons, and a husk at its door struck him from 100 to 58 as he picked a stage.
     /// </summary>
     private bool IsHeld() =>
         _manager.GameSceneManager.IsSwitching
         || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true }
         || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog))
-        || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog));
+        || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog))
+        || DialogsController.CurrentDialog is LiftDialog;
 }
