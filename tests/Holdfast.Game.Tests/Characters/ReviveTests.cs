@@ -79,9 +79,89 @@ public sealed class ReviveTests
         var scenes = game.Manager.GameSceneManager;
         game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
 
-        Assert.True(Vector3.Distance(game.Character.Position, body) < 2, $"He got up at {game.Character.Position}.");
+        // By it, or a few steps off where a crown hides that spot from the view.
+        var fromBody = Vector3.Distance(game.Character.Position, body);
+        Assert.True(fromBody <= 4, $"He got up at {game.Character.Position}, {fromBody} from his body.");
         var away = Vector3.Distance(wolf.Position, game.Character.Position);
         Assert.True(away >= 15, $"The wolf stands {away} m from where he got up.");
+    }
+
+    /// <summary>
+    /// Got up at home after a death, he stands beside his bike where the view sees him: on some homes the spot at the
+    /// bike's side lay under a pine's or an oak's crown, a tree being solid only at its trunk, and he stood in its
+    /// leaves, and was saved there.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns(int seed)
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
+        game.Manager.TutorialEnable = false;
+        game.RunToScene();
+        game.ReachLevel(3);
+        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
+        game.Reenter();
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+        game.RunUntilSettled();
+
+        var at = game.Character.Position;
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), at.Flat()), 1.5f, 5.5f);
+        Assert.Equal([], LeavesBefore(game, at with { Y = 1.3f }));
+    }
+
+    /// <summary>The trees whose drawn faces stand between a point and the camera.</summary>
+    private static List<string> LeavesBefore(TestGame game, Vector3 point)
+    {
+        var eye = Camera.Main!.Transform.Position;
+        var (way, length) = ((eye - point).Normalized(), Vector3.Distance(eye, point));
+        List<string> trees = [];
+        foreach (var tree in game.Battle.LocationController.Resources.Values)
+        {
+            if (
+                tree is not { ResourceRigidbody: not null, IsGathered: false }
+                || tree.ResourceRenderer.Mesh is not { } mesh
+            )
+                continue;
+            var world = tree.ResourceRenderer.Transform.LocalToWorld;
+            var corners = mesh.Vertices;
+            var faces = mesh.Triangles;
+            for (var i = 0; i < faces.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    Vector3.Transform(corners[faces[i]], world),
+                    Vector3.Transform(corners[faces[i + 1]], world),
+                    Vector3.Transform(corners[faces[i + 2]], world)
+                );
+                if (Crosses(point, way, length, a, b, c))
+                {
+                    trees.Add(tree.ResourceModel.Id);
+                    break;
+                }
+            }
+        }
+        return trees;
+
+        static bool Crosses(Vector3 from, Vector3 way, float length, Vector3 a, Vector3 b, Vector3 c)
+        {
+            var (ab, ac) = (b - a, c - a);
+            var p = Vector3.Cross(way, ac);
+            var det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-7f)
+                return false;
+            var t = from - a;
+            var u = Vector3.Dot(t, p) / det;
+            var q = Vector3.Cross(t, ab);
+            var v = Vector3.Dot(way, q) / det;
+            var along = Vector3.Dot(ac, q) / det;
+            return u >= 0 && v >= 0 && u + v <= 1 && along > 0 && along < length;
+        }
     }
 
     [Fact]

@@ -938,7 +938,8 @@ public sealed class WalkingTests
             Assert.True(game.Battle.IsHome, when);
             var start = game.Battle.PlayerView.Transform.LocalPosition;
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-            Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), start.Flat()), 2, 3);
+            // Beside it, or a few steps further where a crown hides the spot at its side.
+            Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), start.Flat()), 2, 5.5f);
             var camp = game.Manager.References.LocationsView["home"].FoundamentTutorialStartPosition;
             var campInSight = Screen.Rect.Contains(Camera.Main!.WorldToScreenPoint(camp).AsVector2());
             foreach (var (way, back) in new[] { (Key.W, Key.S), (Key.S, Key.W), (Key.A, Key.D), (Key.D, Key.A) })

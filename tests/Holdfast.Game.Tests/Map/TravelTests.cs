@@ -72,11 +72,12 @@ public sealed class TravelTests
                 MathF.Abs(stand.X) <= area.MaxBorderX - 1 && MathF.Abs(stand.Z) <= area.MaxBorderZ - 1,
                 $"{place}: {stand}"
             );
-            // Home is ridden into along its road, to where the bike always stands, and he gets off beside it.
+            // Home is ridden into along its road, to where the bike always stands, and he gets off beside it, or a few
+            // steps further where a crown hides the spot at its side.
             if (game.Battle.IsHome)
             {
                 var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-                Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), stand.Flat()), 2, 3);
+                Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), stand.Flat()), 2, 5.5f);
                 game.LeaveForMap();
                 continue;
             }

@@ -218,10 +218,15 @@ public partial class BattleController
 
     private static readonly List<RaycastHit> SightHits = [];
 
+    /// <summary>The lowest that a tree's leaves hang: below them only its trunk stands, and the trunk is solid.</summary>
+    private const float CrownsHem = 2;
+
     /// <summary>
     /// Whether the view, which looks down aslant, sees a person standing there down to his waist: nothing solid
     /// between him and the camera is drawn higher than the line of sight from his waist where it passes over it.
-    /// Behind a cottage, its roof hides him to the shoulders and he seems to stand on its ridge.
+    /// Behind a cottage, its roof hides him to the shoulders and he seems to stand on its ridge. Nor does a tree's
+    /// crown stand across that line: a tree is solid only at its trunk, and its crown spreads far past it, so that set
+    /// down beside the bike at home after a death he stood in an oak's leaves, and went on standing there.
     /// </summary>
     private bool IsInSight(Vector3 foot)
     {
@@ -234,6 +239,15 @@ public partial class BattleController
             Physics.RaycastAll(new Ray(origin, toView), SightHits, SightReach, GameLayers.Obstacle);
             foreach (var hit in SightHits)
                 if (DrawnTop(hit.Collider.Object) > SightHeight + hit.Distance * rise)
+                    return false;
+            var sight = new Ray(origin, (toView + Vector3.Up * rise).Normalized());
+            foreach (var tree in LocationController.Resources.Values)
+                if (
+                    tree is { ResourceRigidbody: not null, IsGathered: false }
+                    && tree.ResourceRenderer.Bounds is var drawn
+                    && Bounds.FromMinMax(drawn.Min with { Y = CrownsHem }, drawn.Max).Raycast(sight, out var distance)
+                    && distance <= SightReach
+                )
                     return false;
         }
         return true;

@@ -290,9 +290,18 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
     /// as the place gives it.
     /// </summary>
-    private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation)
+    private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation) =>
+        ClearSpot(position, rotation, inSight: true) ?? ClearSpot(position, rotation, inSight: false) ?? position;
+
+    /// <summary>
+    /// The spot itself or the nearest round about that is clear, and first of all one that the view sees him at: a
+    /// spot under a crown is left for one beside it, and taken only where there is no other.
+    /// </summary>
+    private Vector3? ClearSpot(Vector3 position, Vector3 rotation, bool inSight)
     {
-        if (IsClear(position, rotation, RiderSize) && !IsByABody(position))
+        bool Fits(Vector3 spot) =>
+            IsClear(spot, rotation, RiderSize) && !IsByABody(spot) && (!inSight || IsInSight(spot));
+        if (Fits(position))
             return position;
         // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
         // out as the spot itself, and no farther.
@@ -301,10 +310,10 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         foreach (var way in SpotWays.All)
         {
             var spot = position + way * reach;
-            if (Beyond(spot) <= beyond + 0.01f && IsClear(spot, rotation, RiderSize) && !IsByABody(spot))
+            if (Beyond(spot) <= beyond + 0.01f && Fits(spot))
                 return spot;
         }
-        return position;
+        return null;
     }
 
     /// <summary>
