@@ -59,6 +59,12 @@ public partial class CharacterController
     }
 
     /// <summary>
+    /// A living creature or raider, which he hunts or is hunted by and is outlined through cover while it goes for him:
+    /// not himself, his dog or a visitor.
+    /// </summary>
+    public bool IsWildAndAlive => _isBound && !IsDead && CharacterContainer.SeenWhileHunting is not null;
+
+    /// <summary>
     /// Whoever goes for the player is outlined through the crowns, walls and roofs that hide it, as the player is: of a
     /// pack that bit him under an oak, only the wolf that stood in the open was to be seen. The outline stays a moment
     /// after each chase or blow, over the pauses between them.

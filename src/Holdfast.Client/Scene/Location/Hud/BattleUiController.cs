@@ -3,7 +3,7 @@ using Holdfast.Client.Shop;
 namespace Holdfast.Client.Scene;
 
 /// <summary>The root of a location's interface: starts its parts, switches them between playing and building, and stops them.</summary>
-public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
+public sealed class BattleUiController : ControllerBase, IUiController, IUpdate, ILateUpdate
 {
     /// <summary>Below this share of health, every wound reddens the screen.</summary>
     private const double LowHealth = 0.2;
@@ -22,6 +22,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
     private LimitedResource? _health;
     private CharacterModel? _player;
     private readonly HurtRemark _hurt = new();
+    private readonly CreaturesSeenThroughHud _creaturesSeen = new();
     private bool _backpackOffered;
 
     public required BattleUiContainer Container { get; init; }
@@ -62,6 +63,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         _player.OnHit += OnPlayerHit;
         _player.Inventories.InventoryChanged += OnPocketsChanged;
         _hurt.Init(manager, battle);
+        _creaturesSeen.Init(battle, Container.MainCamera, MainCanvas.Object, Container.DpadController.DpadObject);
     }
 
     public override void Dispose()
@@ -99,6 +101,13 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate
         TakeBackFight();
         Container.DpadController.CallUpdate();
         _hurt.Update();
+    }
+
+    /// <summary>Once the creatures have taken their poses for the frame, which the drawing then goes by as well.</summary>
+    public void LateUpdate()
+    {
+        if (_health is not null)
+            _creaturesSeen.Update();
     }
 
     public void EnableUi(bool enable)

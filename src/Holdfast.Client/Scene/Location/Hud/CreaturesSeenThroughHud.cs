@@ -1,0 +1,82 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>
+/// Thins the HUD's bars and buttons over a creature or a raider, so that a wolf under the stick, a husk coming at him
+/// under the attack button or the deer that he stalks under the row of buttons at the foot is seen: the camera keeps
+/// him in the middle, and what stands or closes in toward a corner stands under the buttons there. They take every
+/// press and key while thinned as before, and come back once it is out from under them.
+/// </summary>
+public sealed class CreaturesSeenThroughHud
+{
+    /// <summary>What is left of a bar over a creature: enough to find it and press it by, little enough to see past.</summary>
+    public const float Thinned = 0.3f;
+
+    /// <summary>Alpha per second, as writing in the world gives way to the bars.</summary>
+    private const float FadeSpeed = 5;
+
+    private readonly List<(HudBar Bar, WidgetGroup Look)> _bars = [];
+    private readonly List<Rect> _creatures = [];
+    private BattleController _battle = null!;
+    private Camera _camera = null!;
+
+    /// <param name="hud">The canvas whose bars are thinned: a group of their own on each, beside any they have.</param>
+    /// <param name="wholes">
+    /// Widgets thinned whole for a bar within them: the stick's bar is the stick at rest, and the stick held, which stands
+    /// in its place while a key walks him, is thinned with it.
+    /// </param>
+    public void Init(BattleController battle, Camera camera, SceneObject hud, params SceneObject[] wholes)
+    {
+        (_battle, _camera) = (battle, camera);
+        _bars.Clear();
+        foreach (var each in hud.SelfAndDescendants())
+            if (each.Get<HudBar>() is { } bar)
+                _bars.Add((bar, (Array.Find(wholes, whole => Within(each, whole)) ?? each).Add(new WidgetGroup())));
+    }
+
+    private static bool Within(SceneObject widget, SceneObject whole)
+    {
+        for (var at = widget; at is not null; at = at.Parent)
+            if (at == whole)
+                return true;
+        return false;
+    }
+
+    public void Update()
+    {
+        _creatures.Clear();
+        foreach (var character in _battle.Characters.Values)
+            if (character.IsWildAndAlive && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen)
+                _creatures.Add(seen);
+
+        foreach (var (bar, look) in _bars)
+        {
+            var target = bar.Object.IsActive && _creatures.Exists(bar.ScreenRect.Overlaps) ? Thinned : 1;
+            if (look.Alpha != target)
+                look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
+        }
+    }
+
+    /// <summary>
+    /// The screen pixels of the middle of a creature's body, from the foot of its box to the top and half the box's width
+    /// across: the box round a beast seen aslant is far wider than the beast, and thinned a bar that it stood beside.
+    /// None for a box that reaches behind the camera.
+    /// </summary>
+    private Rect? OnScreen(Bounds box)
+    {
+        var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var corner in box.Corners)
+        {
+            var point = _camera.WorldToScreenPoint(corner);
+            if (point.Z <= 0)
+                return null;
+            (left, right) = (Math.Min(left, point.X), Math.Max(right, point.X));
+        }
+        var foot = _camera.WorldToScreenPoint(box.Center with { Y = box.Min.Y }).AsVector2();
+        var top = _camera.WorldToScreenPoint(box.Center with { Y = box.Max.Y }).AsVector2();
+        var (middle, across) = ((left + right) / 2, (right - left) / 4);
+        return Rect.FromMinMax(
+            new Vector2(middle - across, Math.Min(foot.Y, top.Y)),
+            new Vector2(middle + across, Math.Max(foot.Y, top.Y))
+        );
+    }
+}

@@ -1,0 +1,65 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class CreaturesUnderTheHudTests
+{
+    /// <summary>
+    /// A creature off toward a corner of the screen stands under the HUD's buttons there: a wolf under the stick at the
+    /// old oaks, a husk under the attack button, a deer under the row along the foot. The bar over it thins while it is
+    /// under it, and no other does; walked away from it, so that it goes off the foot of the screen, every bar is
+    /// whole again.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", "stick")]
+    [InlineData("husk", "attack")]
+    [InlineData("deer", "menu")]
+    public void A_creature_under_a_button_is_seen_through_it(string kind, string under)
+    {
+        using var game = Arena.With("machete");
+        game.Visit("oak_grove", peaceful: true);
+        var bars = game
+            .Ui.MainCanvas.Object.SelfAndDescendants()
+            .Select(each => each.Get<HudBar>())
+            .OfType<HudBar>()
+            .Where(bar => bar.Object.IsActive)
+            .ToList();
+        var bar = under switch
+        {
+            "stick" => bars.Single(bar => bar.Object.Parent == game.Ui.DpadController.DpadObject),
+            "attack" => game.Hud.AttackController.Object.Get<HudBar>()!,
+            _ => bars.Single(bar => bar.Object.Name == "Menu"),
+        };
+        var camera = Camera.Main!;
+        var ray = camera.ScreenPointToRay(bar.ScreenRect.Center);
+        var creature = game.Spawn(kind, ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
+        var view = game.Battle.Characters[creature];
+        Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
+
+        game.Run(0.5);
+        Assert.True(bar.ScreenRect.Overlaps(Seen()));
+        Assert.Equal(CreaturesSeenThroughHud.Thinned, Drawn(bar), 0.01f);
+        Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
+
+        game.Hold(Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
+        game.Run(0.5);
+        Assert.All(bars, each => Assert.Equal(1, Drawn(each)));
+    }
+
+    /// <summary>How opaque the bar is drawn: every group on it and above it fades it.</summary>
+    private static float Drawn(HudBar bar)
+    {
+        var alpha = 1f;
+        for (var at = bar.Object; at is not null; at = at.Parent)
+            foreach (var group in at.Components.OfType<WidgetGroup>())
+                alpha *= group.Alpha;
+        return alpha;
+    }
+
+    private static Rect ScreenRectOf(Bounds box, Camera camera)
+    {
+        var points = box.Corners.Select(corner => camera.WorldToScreenPoint(corner).AsVector2()).ToList();
+        return Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    }
+}
