@@ -43,6 +43,45 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// The horde's figures marching in on home, where he stands, come to where the Enter button stands over the place: the
+    /// button goes under the place's name rather than over them, the horde's label gives way to it there, and E enters.
+    /// </summary>
+    [Fact]
+    public void The_enter_button_keeps_off_the_hordes_figures_as_they_march_in_on_home()
+    {
+        using var game = TestGame.OnMap();
+        var march = game.StartEvent("horde", "threats");
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var camera = game.Map.Ui.MapCamera;
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton.Object.RectTransform;
+        var seconds = march.Ts - game.Player.TimeNow;
+        var (near, covered) = (0, new List<string>());
+        for (var step = 0; step < 60; step++)
+        {
+            game.Skip(seconds / 64);
+            game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
+            game.RunUntilTheMapRests();
+            var (figures, button) = (horde.Picture.OnScreen(camera), ScreenRect(enter));
+            var pin = camera.WorldToScreenPoint(game.Movement.Home.InWorld()).AsVector2();
+            // Once on the marker itself, they stand where the button stands over it and under it alike.
+            if (figures.Contains(pin) || Vector2.Distance(figures.Center, button.Center) > button.Width)
+                continue;
+            near++;
+            if (figures.Overlaps(button) || ScreenRect(horde.Button.Object.RectTransform).Overlaps(button))
+                covered.Add(
+                    $"after {step + 1} steps the figures at {figures.Min}–{figures.Max} or its label stand under the button at {button.Min}–{button.Max}"
+                );
+        }
+        Assert.True(near > 0, "the horde never came near the button");
+        Assert.True(covered.Count == 0, string.Join("; ", covered));
+
+        game.Press(Key.E);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+    }
+
+    /// <summary>
     /// With home counting down after a horde, and home dragged up to the top row, the button goes under the place and
     /// covers neither its name nor its countdown; nor, standing over the marker elsewhere, another place's writing.
     /// </summary>

@@ -4,10 +4,10 @@ namespace Holdfast.Client.World;
 /// <remarks>
 /// It stands over the marker, a little higher where the place's picture reaches up past it, unless there it would run
 /// under the HUD's top row or one of its bars, or cover an event's label, a place's name or countdown, or a place's
-/// picture; then it goes under the place's name and whatever countdown stands below it, if that is clear. Near the
-/// screen's edge it slides along beside the marker, so that it stands whole on the screen. It goes wherever the marker
-/// goes: while the marker is out of sight the button is too, and the place's name at the top of the screen glides the
-/// map back to it.
+/// picture, or an event's picture where under it would cover nothing but an event's label; then it goes under the
+/// place's name and whatever countdown stands below it, if that is clear. Near the screen's edge it slides along
+/// beside the marker, so that it stands whole on the screen. It goes wherever the marker goes: while the marker is out
+/// of sight the button is too, and the place's name at the top of the screen glides the map back to it.
 /// </remarks>
 public sealed class GoInButtonController : ControllerBase, ILateUpdate
 {
@@ -85,10 +85,14 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         // Under, where over it would cover writing or butt against it and under it would not; where both would come
         // close, under only if over covers writing and under does not.
         bool Better(float room) => CoversALabel(over, room) && !CoversALabel(under, room);
-        var goesUnder = inSight && (!overIsClear || underIsClear && (Better(2 * margin) || Better(0)));
+        // Under too where over it would cover an event's picture, as the horde's figures marching in on home, and under
+        // it would cover no such picture nor anything of a place: an event's label, which keeps off the button, gives
+        // way to it there, as the figures cannot.
+        var freer = underIsClear && CoversAnEvent(over) && !CoversAnEvent(under) && !CoversAPlace(under, 0);
+        var goesUnder = inSight && (!overIsClear || freer || underIsClear && (Better(2 * margin) || Better(0)));
         var standsAt = goesUnder ? under : over;
         // With room round it, so that the labels that keep off it do not butt against it.
-        var claimed = inSight && !overIsClear ? under : over;
+        var claimed = inSight && (!overIsClear || freer) ? under : over;
         Claimed = new Rect(
             claimed.X - 2 * margin,
             claimed.Y - 2 * margin,
@@ -124,12 +128,24 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         return Array.Exists(
                 _labels,
                 label => label.Object.IsActive && kept.Overlaps(HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-            )
-            || PlaceCaptions().Any(kept.Overlaps)
+            ) || CoversAPlace(button, room);
+    }
+
+    /// <param name="room">Screen pixels kept clear round the button, so that it does not butt against a place's writing.</param>
+    private bool CoversAPlace(Rect button, float room)
+    {
+        var kept = new Rect(button.X - room, button.Y - room, button.Width + 2 * room, button.Height + 2 * room);
+        return PlaceCaptions().Any(kept.Overlaps)
             || _map.Container.LocationPoints.Values.Any(place =>
                 place.Picture.OnScreen(_map.Ui.MapCamera).Overlaps(button)
             );
     }
+
+    /// <summary>Whether the button would stand over the picture of an event, or of a horde on the march.</summary>
+    private bool CoversAnEvent(Rect button) =>
+        _map
+            .EventPictures.Concat(_map.MovingPictures)
+            .Any(picture => picture.OnScreen(_map.Ui.MapCamera).Overlaps(button));
 
     /// <summary>The screen pixels of the picture of the place where the player stands.</summary>
     private Rect? PictureHere() =>
