@@ -830,4 +830,48 @@ public sealed class PlaceLabelTests
 
         public void ReadPixels(RenderTexture source, Span<byte> rgba) { }
     }
+
+    /// <summary>
+    /// Ridden to Nether Harrow with the downed aircraft on the map just beyond it, the wreck's label, which would hang
+    /// under the enter button over the village, keeps off the village's houses beside his pin, where it read as the
+    /// village's own, and stands by the wreck's own picture.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void An_events_label_keeps_off_the_picture_of_the_place_where_he_stands(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        var wreckSite = game.Movement.GlobalMapDescription.Locations["Aircraft_61"];
+        game.Movement.Events["aircraft"].Set(game.Player, wreckSite, 1500, 1);
+        game.LeaveForMap();
+        game.ResizeScreen(width, height);
+        game.Click(game.TapPoint("village").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.RunUntilTheMapRests();
+        game.Run(1);
+
+        var camera = game.Map.Ui.MapCamera;
+        var label = game.Stage.FindAll<GlobalMapEventPointContainer>().Single(each => each.ShownRect is not null);
+        var shown = label.ShownRect!.Value;
+        var village = game.Map.Container.LocationPoints["village"].Picture.OnScreen(camera);
+        var pin = HudBar.ScreenRectOf(game.Map.Container.PlayerPoint.Pin.RectTransform);
+        var wreck = Assert.Single(game.Map.EventPictures).OnScreen(camera);
+        Assert.False(
+            shown.Overlaps(village),
+            $"\"{label.NameLabel.Text}\" at {shown} stands on the village at {village}"
+        );
+        Assert.True(
+            Apart(shown, wreck) < Apart(shown, pin),
+            $"\"{label.NameLabel.Text}\" at {shown} stands nearer the pin at {pin} than its wreck at {wreck}"
+        );
+    }
+
+    /// <summary>Screen pixels between two rectangles, none where they overlap.</summary>
+    private static float Apart(Rect a, Rect b) =>
+        new Vector2(
+            Math.Max(0, Math.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X)),
+            Math.Max(0, Math.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y))
+        ).Length();
 }

@@ -66,16 +66,25 @@ public class GlobalMapEventPointController(
 
     // The names and countdowns of places, the player's pin and the place of the enter button, the pointers at the
     // screen's edge, and the notices that pass over the map while they show: the words that greet the player on the
-    // map lay across the label of a find just below the top row.
+    // map lay across the label of a find just below the top row. A label that stays near its point keeps off the
+    // picture of the place where he stands, too: moved down from the enter button, the downed aircraft's label stood on
+    // the edge of Nether Harrow's houses beside his pin, and read as the village's own.
     private List<Rect> KeepClearOf()
     {
         _clearOf.Clear();
         Map.Container.AddMarksInView(_clearOf);
+        if (LabelStaysNear && !Map.Movement.IsMoving && PictureWhereHeStands() is { Width: > 0 } here)
+            _clearOf.Add(here);
         _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
         _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
     }
+
+    private Rect? PictureWhereHeStands() =>
+        Map.Container.LocationPoints.TryGetValue(Map.Movement.GlobalMapLocationDescription.Id, out var here)
+            ? here.Picture.OnScreen(Map.Ui.MapCamera)
+            : null;
 
     private void UpdateView(IGlobalMapEvent mapEvent) => _widget.SetTimer(mapEvent.IsPaused ? null : mapEvent.Ts);
 }
