@@ -21,6 +21,12 @@ public sealed class JsonSnapshot
     private (string? Key, object? Value)[] _tokens = new (string?, object?)[256];
     private int _count;
 
+    // The writer's storage, kept from one save to the next: a save is some hundred kilobytes, and storage that size
+    // fresh each time is zeroed, and in time collected with the whole heap.
+    private readonly ArrayBufferWriter<byte> _utf8 = new();
+    private Utf8JsonWriter? _writer;
+    private byte[]? _packed;
+
     public void Take(IDictionary<string, object> tree)
     {
         var before = _count;
@@ -30,11 +36,17 @@ public sealed class JsonSnapshot
             Array.Clear(_tokens, _count, before - _count);
     }
 
+    /// <summary>The text of a save slot; see <see cref="ToUtf8"/>.</summary>
+    /// <exception cref="JsonException">The tree held a value that JSON has no form for.</exception>
+    public string Pack() => PackedText.Pack(ToUtf8(), ref _packed);
+
+    /// <summary>Valid until the next call; neither this nor <see cref="Take"/> may run while the other does.</summary>
     /// <exception cref="JsonException">The tree held a value that JSON has no form for.</exception>
     public ReadOnlySpan<byte> ToUtf8()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using var writer = new Utf8JsonWriter(buffer, Json.WriterOptions);
+        _utf8.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(_utf8, Json.WriterOptions);
+        writer.Reset();
         foreach (var (key, value) in _tokens.AsSpan(0, _count))
         {
             if (key is not null)
@@ -45,7 +57,7 @@ public sealed class JsonSnapshot
                 Json.WriteValue(writer, value);
         }
         writer.Flush();
-        return buffer.WrittenSpan;
+        return _utf8.WrittenSpan;
     }
 
     private void Push(string? key, object? value)

@@ -62,10 +62,30 @@ public static class PackedText
 
     public static byte[] Compress(ReadOnlySpan<byte> data)
     {
-        var buffer = new byte[LZ4Codec.MaximumOutputSize(data.Length) + FooterLength];
+        var buffer = new byte[PackedSize(data.Length)];
+        return buffer[..Compress(data, buffer)];
+    }
+
+    /// <summary>
+    /// As <see cref="Pack(ReadOnlySpan{byte})"/>, compressing into storage of the caller's that is kept for the next
+    /// call and grown when it is too small.
+    /// </summary>
+    public static string Pack(ReadOnlySpan<byte> utf8, ref byte[]? scratch)
+    {
+        var most = PackedSize(utf8.Length);
+        if (scratch is null || scratch.Length < most)
+            scratch = new byte[most + most / 4];
+        return Convert.ToBase64String(scratch.AsSpan(0, Compress(utf8, scratch)));
+    }
+
+    private static int PackedSize(int length) => LZ4Codec.MaximumOutputSize(length) + FooterLength;
+
+    /// <returns>The length of the block with its footer.</returns>
+    private static int Compress(ReadOnlySpan<byte> data, Span<byte> buffer)
+    {
         var blockLength = LZ4Codec.Encode(data, buffer, LZ4Level.L09_HC);
-        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(blockLength), data.Length);
-        return buffer[..(blockLength + FooterLength)];
+        BinaryPrimitives.WriteInt32LittleEndian(buffer[blockLength..], data.Length);
+        return blockLength + FooterLength;
     }
 
     /// <exception cref="InvalidDataException">The block does not decode to the length in its footer.</exception>

@@ -10,7 +10,7 @@ public sealed class SaveJob(JsonSnapshot saveData, SaveSlots slots) : ThreadedJo
 
     protected override void ThreadFunction()
     {
-        var text = PackedText.Pack(saveData.ToUtf8());
+        var text = saveData.Pack();
         slots.Write(text);
         _result = text;
     }
