@@ -80,10 +80,6 @@ public sealed class RunningTests : IDisposable
     }
 
     /// <summary>
-    /// Once the server is back the player may go on by the back key or by a click beside the notice as well as by its
-    /// button: each takes him on, home set up again, and none while the server is still away.
-    /// </summary>
-    /// <summary>
     /// The question whether to leave stood as the server went away: its notice came up over it and took the Enter that
     /// answered Quit, and then, its back key deaf while the server is away, left no way out of the game.
     /// </summary>
@@ -101,6 +97,8 @@ public sealed class RunningTests : IDisposable
         {
             game.Server.Stop();
             game.RunUntil(() => lost.IsSettled, withinSeconds: 120);
+            // The last change, made with the server away, is kept on the disk by quitting.
+            game.Coins.Amount = 71;
             game.Press(Key.Escape);
             game.Run(1);
             Assert.False(game.Stage.QuitRequested, "The back key quit from the notice.");
@@ -112,12 +110,18 @@ public sealed class RunningTests : IDisposable
             game.RunUntil(() => leave.IsSettled);
             game.Server.Stop();
             game.RunUntil(() => lost.IsShow, withinSeconds: 120);
+            game.Coins.Amount = 71;
             game.Press(Key.Enter);
         }
         game.Run(0.2);
         Assert.True(game.Stage.QuitRequested, "Still playing after Quit.");
+        Assert.Equal(71, SavingTests.CoinsIn(SavingTests.OnDisk(game)));
     }
 
+    /// <summary>
+    /// Once the server is back the player may go on by the back key or by a click beside the notice as well as by its
+    /// button: each takes him on, home set up again, and none while the server is still away.
+    /// </summary>
     [Theory]
     [InlineData("escape")]
     [InlineData("beside")]

@@ -395,12 +395,12 @@ public sealed class SavingTests
         return game;
     }
 
-    private static double CoinsIn(IDictionary<string, object> save) => CoinsNode(save).GetDouble("amount", 0);
+    internal static double CoinsIn(IDictionary<string, object> save) => CoinsNode(save).GetDouble("amount", 0);
 
     private static IDictionary<string, object> CoinsNode(IDictionary<string, object> save) =>
         save.GetNode("player").GetNode("resources").GetNode("donut");
 
-    private static RawNode OnDisk(TestGame game)
+    internal static RawNode OnDisk(TestGame game)
     {
         BackgroundTask.WaitForAll();
         SaveSlots.Open(new SaveFolder(game.Server.ClientFolder), new Chance(1), out var newest);
