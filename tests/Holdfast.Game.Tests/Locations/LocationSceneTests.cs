@@ -32,6 +32,38 @@ public sealed class LocationSceneTests
         Assert.True(Time.Now - toldAt > 1.5, $"Told {Time.Now - toldAt:0.00} s before he left.");
     }
 
+    /// <summary>
+    /// Stepping in and out along the edge, as he does gathering there, he was told of it each time twelve seconds had
+    /// gone: he is told again only once he has gone well back and comes to the edge anew.
+    /// </summary>
+    [Fact]
+    public void Along_the_edge_he_is_told_of_it_once_until_he_has_gone_well_back()
+    {
+        using var game = TestGame.AtHome();
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        game.Hold(Key.S, until: Told);
+        var (gone, toldAgain) = (false, false);
+        for (var until = Time.Now + 16; Time.Now < until; )
+            // The words stand for seconds: looked at after each step, none is missed.
+            foreach (var key in (Key[])[Key.W, Key.S])
+            {
+                game.Hold(key, 0.6);
+                game.Run(0.6);
+                gone |= !Told();
+                toldAgain |= gone && Told();
+            }
+        Assert.False(toldAgain, "Told again as he went in and out along the edge.");
+        Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
+
+        game.Hold(Key.W, 3);
+        game.Run(3.5);
+        game.Hold(Key.S, until: () => Told() || game.Manager.LoadManager.IsCovering);
+        Assert.True(Told(), "Not told as he came to the edge anew.");
+
+        bool Told() =>
+            game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
     [Fact]
     public void Fifty_visits_leave_no_object_handler_or_graphics_resource_behind()
     {

@@ -64,6 +64,12 @@ public partial class CharacterController
 
     private float WarningMargin => LeaveMargin - EdgeWarningDistance;
 
+    /// <summary>
+    /// He has been told of the edge, and is not told again until he has gone as far back again: gathering along it, he
+    /// stepped in and out of the warning's reach and heard it over and over.
+    /// </summary>
+    private bool _edgeTold;
+
     private bool IsBeyond(Vector3 point, float margin) =>
         MathF.Abs(point.X) >= Area.MaxBorderX + margin || MathF.Abs(point.Z) >= Area.MaxBorderZ + margin;
 
@@ -86,8 +92,19 @@ public partial class CharacterController
             _hysteresisZone = IsBeyond(to, 0) || !IsBeyond(from, 0);
         else if (IsBeyond(to, LeaveMargin) && !IsBeyond(from, LeaveMargin) && Model.IsAlive)
             Leave();
-        else if (IsPlayer && Model.IsAlive && IsBeyond(to, WarningMargin) && !IsBeyond(from, WarningMargin))
+        else if (IsPlayer && Model.IsAlive)
+            WarnOfEdge(from, to);
+    }
+
+    private void WarnOfEdge(Vector3 from, Vector3 to)
+    {
+        if (!IsBeyond(to, WarningMargin - EdgeWarningDistance))
+            _edgeTold = false;
+        else if (!_edgeTold && IsBeyond(to, WarningMargin) && !IsBeyond(from, WarningMargin))
+        {
+            _edgeTold = true;
             BattleController.PlayerNearsEdge();
+        }
     }
 
     /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>
