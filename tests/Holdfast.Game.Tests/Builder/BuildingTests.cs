@@ -316,6 +316,41 @@ public sealed class BuildingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A scrap heap's sheets lean out of its mound, and a boulder has a smaller stone at its side: only the solid at the
+    /// middle of each kept the builder off, so that a floor was laid at home on a cell with a heap's sheets in it.
+    /// Tapped on every cell that what is drawn of them stands on, E lays no floor.
+    /// </summary>
+    [Theory]
+    [InlineData("scrap_heap")]
+    [InlineData("boulder")]
+    public void No_floor_is_laid_where_a_heaps_sheets_or_a_boulders_side_stone_stand(string kind)
+    {
+        using var home = TestGame.AtHome();
+        home.Give("log", 30);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_floor");
+        var floors = home.Builder.GridOf(StructureType.Foundation);
+        var laid = home.Base.Foundaments.Count();
+        var rocks = home
+            .Land.Resources.Values.Where(each => each.ResourceModel.Id == kind && !each.IsGathered)
+            .ToList();
+        Assert.NotEmpty(rocks);
+        foreach (var rock in rocks)
+        foreach (
+            var cell in WalkingTests
+                .DrawnAtAWalkersHeight(rock.ResourceRenderer.Object, 0.05f)
+                .Select(floors.GetGridCellCoords)
+                .Distinct()
+        )
+        {
+            home.Tap(StructureType.Foundation, cell.X - floors.Margin, cell.Z - floors.Margin);
+            home.Press(Key.E);
+            home.RunUntilTheViewRests();
+            Assert.True(laid == home.Base.Foundaments.Count(), $"A floor was laid on {cell} of {rock.Object.Name}.");
+        }
+    }
+
     [Fact]
     public void A_new_piece_of_furniture_is_drafted_on_a_floor_where_it_can_stand_not_on_the_grass()
     {

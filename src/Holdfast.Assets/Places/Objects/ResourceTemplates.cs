@@ -212,13 +212,17 @@ internal static class ResourceTemplates
 
     /// <summary>
     /// The stone at a rock's side stops walkers too, where it stands out beyond the rock's bulk, and paths go round it
-    /// as they go round the bulk.
+    /// as they go round the bulk; nothing is built over it.
     /// </summary>
     private static void Shoulder(SceneObject look, (Vector3 Place, float Reach) shoulder)
     {
         var (place, reach) = shoulder;
         look.Holding(
-            new SceneObject("Shoulder") { Layer = GameLayers.Obstacle }
+            new SceneObject("Shoulder")
+            {
+                Layer = GameLayers.Obstacle,
+                Tag = LocationResourceController.BuilderObstacleTag,
+            }
                 .At(place)
                 .With(
                     new CapsuleCollider

@@ -182,8 +182,12 @@ public partial class LocationController
             icon.AddDepth = slot.Order;
 
         resource.Init(Manager, slot.Chunk, model);
-        if (resource.BuilderObstacle is { } obstacle)
-            resource.OnGathered += _ => _blockedCells?.Remove(obstacle);
+        if (resource.BuilderObstacles is { Count: > 0 } obstacles)
+            resource.OnGathered += _ =>
+            {
+                foreach (var obstacle in obstacles)
+                    _blockedCells?.Remove(obstacle);
+            };
         Resources.Add(model, resource);
         return resource;
     }

@@ -113,7 +113,7 @@ public partial class LocationController : ControllerBase
     public void InitBuilderBlockedSlots(int cellSize, int gridSizeX, int gridSizeZ)
     {
         _blockedCells = new BlockedCells(cellSize, gridSizeX, gridSizeZ);
-        var resources = Resources.Values.Select(resource => resource.BuilderObstacle).OfType<Collider>();
+        var resources = Resources.Values.SelectMany(resource => resource.BuilderObstacles);
         foreach (var obstacle in ClaimedGround().Concat(resources))
             _blockedCells.Add(obstacle);
     }

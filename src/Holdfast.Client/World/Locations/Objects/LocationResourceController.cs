@@ -5,7 +5,7 @@ namespace Holdfast.Client.World;
 /// </summary>
 public sealed class LocationResourceController : PlacedTarget
 {
-    /// <summary>The tag of a <see cref="PlacedTarget.Body"/> that cannot be built over.</summary>
+    /// <summary>The tag of a <see cref="PlacedTarget.Body"/>, and of each solid at its side, not to be built over.</summary>
     public const string BuilderObstacleTag = "BuilderObstacle";
 
     private const float TumbleTorque = 0.5f;
@@ -45,11 +45,16 @@ public sealed class LocationResourceController : PlacedTarget
     /// <summary>Ground that nothing is built on while this lies there, though it stops no walker.</summary>
     public BoxCollider? Claim { get; init; }
 
-    /// <summary>What keeps the builder off this ground, if anything does.</summary>
-    public Collider? BuilderObstacle =>
-        IsGathered ? null
-        : Body?.Object.Tag == BuilderObstacleTag ? Body
-        : Claim;
+    /// <summary>
+    /// What keeps the builder off this ground while it stands: its body and each solid beside it, such as the sheets at
+    /// a scrap heap's edge or the stone at a boulder's side, or else the ground that it claims.
+    /// </summary>
+    public IReadOnlyList<Collider> BuilderObstacles =>
+        IsGathered ? []
+        : Body?.Object.Tag == BuilderObstacleTag
+            ? [.. Object.GetAllInChildren<Collider>(true).Where(solid => solid.Object.Tag == BuilderObstacleTag)]
+        : Claim is null ? []
+        : [Claim];
 
     /// <summary>One that is used up already vanishes at once.</summary>
     public void Init(GameManager manager, LocationChunk chunk, ResourceObjectModel model)
