@@ -103,7 +103,7 @@ public sealed class SchoolUseTests
         var card = game.Find<BunkerDialog>();
         var slots = card.Container;
         game.Drag(game.CellOf("battery"), slots.Items[0]);
-        // With the fresh battery in, the card stops saying it is flat once its bar has filled, before Open is pressed,
+        // With the fresh battery in, the card stops asking for one once its bar has filled, before Open is pressed,
         // and in the same time when the machine draws only two frames a second.
         for (var frame = 0; frame < 6; frame++)
             game.Step(0.5f);
