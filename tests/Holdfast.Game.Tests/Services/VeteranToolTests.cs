@@ -76,10 +76,6 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
-    /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
-    /// work room had taught him all three.
-    /// </summary>
-    /// <summary>
     /// The later player found the jammed cellar and the gutted locker at home still asking for their parts, and
     /// nothing in his backpack that the work room or the furnace could work.
     /// </summary>
@@ -105,6 +101,10 @@ public sealed class VeteranToolTests
             Assert.True(veteran.Count(stack) > 0, stack);
     }
 
+    /// <summary>
+    /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
+    /// work room had taught him all three.
+    /// </summary>
     [Fact]
     public void A_veteran_comes_home_to_a_walled_cabin_and_the_benches_that_his_work_room_taught_him()
     {
@@ -123,16 +123,19 @@ public sealed class VeteranToolTests
             .Select(wall => home.GetWallModel(wall.Key.X, wall.Key.Y)?.Id);
         Assert.Equal(8, sides.Count(id => id is not null));
         Assert.Contains("door", sides);
-        // Each is used where it stands, moved in the builder to a cell beside it, and used there.
+        // Each is used where it stands, moved in the builder to a cell beside it, and used there; the sawbench from
+        // inside the cabin, its door being shut and a bench not used through a wall.
         foreach (
-            var (bench, from, to) in new[]
+            var (bench, from, to, inside) in new[]
             {
-                ("furniture_campfire", (13, 11), (14, 11)),
-                ("furniture_furnace", (12, 12), (12, 11)),
-                ("furniture_sawbench", (12, 14), (12, 13)),
+                ("furniture_campfire", (13, 11), (14, 11), false),
+                ("furniture_furnace", (12, 12), (12, 11), false),
+                ("furniture_sawbench", (12, 14), (12, 13), true),
             }
         )
         {
+            if (inside)
+                veteran.StandAt(0, 5);
             veteran.UseStructure(bench);
             Assert.IsType<ConversionDialog>(veteran.CurrentDialog);
             veteran.Press(Key.Escape);
