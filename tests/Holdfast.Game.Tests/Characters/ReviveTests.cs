@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Characters;
@@ -232,5 +233,41 @@ public sealed class ReviveTests
         game.RunUntil(() => !loading.IsShow, withinSeconds: 30);
         Assert.True(screen.Root.IsActive);
         Assert.Equal((1, "Almost there… 100%"), (screen.ProgressImage.FillAmount, screen.ProgressLabel.Text));
+    }
+
+    /// <summary>
+    /// Felled at a way into the village, he gets up at home, and coming back on foot he is set down at a way in that
+    /// his body does not lie across: the way in where he fell set him down on its legs, once in every three or four
+    /// visits.
+    /// </summary>
+    [Fact]
+    public void Coming_back_to_where_he_fell_he_is_not_set_down_on_his_own_body()
+    {
+        using var game = TestGame.OnMap();
+        game.Manager.LocationsManager.GetLocation("village", 0).Characters.Clear();
+        game.Click(game.TapPoint("village").Choices.RideButton);
+        game.GoInOnArrival();
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+
+        List<float> fromBody = [];
+        for (var visit = 0; visit < 10; visit++)
+        {
+            game.LeaveForMap();
+            // The bike stayed where he fell.
+            game.ClickAndWait(game.TapPoint("village").Choices.WalkButton);
+            game.GoInOnArrival();
+            var body = game.Battle.Location.Characters.Values.Single(each => each.IsPlayerCreated && !each.IsAlive);
+            var at = game.Character.Position;
+            Assert.Contains(game.Land.EntranceSlots, way => Vector3.Distance(way.Position.Flat(), at.Flat()) < 0.01f);
+            fromBody.Add(Vector3.Distance(body.Position.Flat(), at.Flat()));
+            game.LeaveForMap();
+            game.ClickAndWait(game.TapPoint("home").HomeChoices.WalkButton);
+            game.GoInOnArrival();
+        }
+        Assert.All(fromBody, distance => Assert.True(distance >= 2, string.Join(", ", fromBody)));
     }
 }

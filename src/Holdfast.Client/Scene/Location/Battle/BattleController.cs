@@ -279,7 +279,13 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         if (Movement.InsideHomeLocation && !_player.FoundationTutorialCompleted)
             return (_view.FoundamentTutorialStartPosition, _view.FoundamentTutorialStartRotation);
 
-        var entrance = Chance.Shared.Pick(LocationController.EntranceSlots);
+        var ways = LocationController.EntranceSlots;
+        if (
+            !Movement.InsideHomeLocation
+            && ways.FindAll(way => !IsByABody(way.Position, hisOwnToo: true)) is { Count: > 0 } clear
+        )
+            ways = clear;
+        var entrance = Chance.Shared.Pick(ways);
         return (entrance.Position, entrance.Rotation);
     }
 
@@ -324,13 +330,15 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
 
     /// <summary>
     /// Whether the body of something felled lies at or beside a spot. A body is no solid, so the check for what is
-    /// built sees none. His own body is not kept clear of: getting up after a death, he gets up by it and his gear.
+    /// built sees none. At home his own body is not kept clear of: getting up after a death, he gets up by it and his
+    /// gear. Away from home he never gets up by it, a fall there taking him home, and coming back later by the way in
+    /// where he fell he was set down on its legs: there a way in keeps clear of his body as of any other.
     /// </summary>
-    private bool IsByABody(Vector3 spot) =>
+    private bool IsByABody(Vector3 spot, bool hisOwnToo = false) =>
         Location.Characters.Values.Exists(other =>
             other != Character
             && !other.IsAlive
-            && !other.IsPlayerCreated
+            && (hisOwnToo || !other.IsPlayerCreated)
             && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
         );
 
