@@ -121,7 +121,6 @@ public sealed class ReviveTests
     private static List<string> LeavesBefore(TestGame game, Vector3 point)
     {
         var eye = Camera.Main!.Transform.Position;
-        var (way, length) = ((eye - point).Normalized(), Vector3.Distance(eye, point));
         List<string> trees = [];
         foreach (var tree in game.Battle.LocationController.Resources.Values)
         {
@@ -140,7 +139,7 @@ public sealed class ReviveTests
                     Vector3.Transform(corners[faces[i + 1]], world),
                     Vector3.Transform(corners[faces[i + 2]], world)
                 );
-                if (Crosses(point, way, length, a, b, c))
+                if (Segments.Crosses(point, eye, a, b, c))
                 {
                     trees.Add(tree.ResourceModel.Id);
                     break;
@@ -148,21 +147,6 @@ public sealed class ReviveTests
             }
         }
         return trees;
-
-        static bool Crosses(Vector3 from, Vector3 way, float length, Vector3 a, Vector3 b, Vector3 c)
-        {
-            var (ab, ac) = (b - a, c - a);
-            var p = Vector3.Cross(way, ac);
-            var det = Vector3.Dot(ab, p);
-            if (MathF.Abs(det) < 1e-7f)
-                return false;
-            var t = from - a;
-            var u = Vector3.Dot(t, p) / det;
-            var q = Vector3.Cross(t, ab);
-            var v = Vector3.Dot(way, q) / det;
-            var along = Vector3.Dot(ac, q) / det;
-            return u >= 0 && v >= 0 && u + v <= 1 && along > 0 && along < length;
-        }
     }
 
     [Fact]
