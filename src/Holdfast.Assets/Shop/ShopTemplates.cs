@@ -104,7 +104,13 @@ public static partial class ShopTemplates
     {
         var widget = isMain ? Kit.MainButton(term, out button) : Kit.Button(term, out button);
         widget.Children[0].SetActive(term != "");
-        widget.Holding(Kit.Icon(out var icon, 26), Kit.Heading(out var amount).Tint(isMain ? Theme.Ink : Theme.Text));
+        // A sum in the store's money is named in words, which a narrow button breaks onto a second line.
+        widget.Holding(
+            Kit.Icon(out var icon, 26),
+            Kit.Heading(out var amount)
+                .Tint(isMain ? Theme.Ink : Theme.Text)
+                .Set<Label>(label => (label.Wraps, label.Alignment) = (true, Anchor.Center))
+        );
         price = new PriceTag(icon, amount);
         return widget;
     }

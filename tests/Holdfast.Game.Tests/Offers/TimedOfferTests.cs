@@ -165,6 +165,37 @@ public sealed class TimedOfferTests
     }
 
     /// <summary>
+    /// The store's money is named in words, so the gift's price and its price before the saving are long: the old price
+    /// and the saving beside the button squeezed the price to "1.99 play m…".
+    /// </summary>
+    [Fact]
+    public void The_gift_s_price_and_its_price_before_the_saving_are_read_whole_inside_its_tile()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.SendGifts(("gift_homesteader", "homesteader", 0));
+        });
+        game.ClickAndWait(game.Find<ExclusiveGiftButtonController>());
+        var tile = game.Find<ExclusivePackStandardController>();
+        var (price, before) = (tile.Container.Price.Amount, tile.Container.Discount.OriginalPrice);
+        var inside = HudBar.ScreenRectOf(tile.Object.RectTransform);
+
+        Assert.EndsWith(Localization.Translate(PracticeStore.CurrencyTerm), price.Text);
+        Assert.EndsWith(Localization.Translate(PracticeStore.CurrencyTerm), before.Text);
+        foreach (var label in new[] { price, before })
+        {
+            // Whole in its box, so that the box is where it is written.
+            var written = HudBar.ScreenRectOf(label.RectTransform);
+            Assert.True(label.Object.IsActive && !label.IsTruncated, $"\"{label.Text}\" is cut");
+            Assert.True(
+                inside.Contains(written.Min) && inside.Contains(written.Max - Vector2.One),
+                $"\"{label.Text}\" at {written} runs out of its tile at {inside}"
+            );
+        }
+    }
+
+    /// <summary>
     /// The gift on offer opens by itself as the map comes up, under a click that may be aimed at a place: a click on
     /// it as it came up answered it. It takes clicks once it has stood in sight a second.
     /// </summary>
