@@ -663,6 +663,9 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>Fights the husks that a path leads to, nearest first.</summary>
     private void ClearTheWay()
     {
+        // Until the bike has ridden in and set him down beside it he has no controls, and a walk begun meanwhile set out
+        // along a way found from where he stood before.
+        _game.RunUntil(() => _game.Hud.RootGo.IsActive && !_game.Manager.Engine.InPause, withinSeconds: 15);
         for (var fights = 0; Reachable().FirstOrDefault() is { } husk && fights < 6; fights++)
             _game.Fight(husk);
         Assert.True(_game.Character.IsAlive);
