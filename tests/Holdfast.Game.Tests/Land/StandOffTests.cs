@@ -47,7 +47,7 @@ public sealed class StandOffTests
     public void A_wild_hive_stops_a_walker_at_its_combs_and_is_robbed_from_outside_them()
     {
         using var game = In("oak_grove");
-        var hives = Inward(game, "wild_hive").Take(2).ToList();
+        var hives = Apart(Inward(game, "wild_hive")).Take(2).ToList();
         Assert.NotEmpty(hives);
         foreach (var hive in hives)
         {
@@ -229,13 +229,31 @@ public sealed class StandOffTests
     }
 
     /// <summary>
+    /// Those that stand clear of the ground that a stand-off at any one before them empties: a hive that stood three
+    /// steps from the first one walked at was emptied there, and had lost its solid when it was walked at in its turn.
+    /// </summary>
+    private static IEnumerable<LocationResourceController> Apart(IEnumerable<LocationResourceController> each)
+    {
+        List<Vector3> taken = [];
+        foreach (var target in each)
+            if (taken.TrueForAll(other => Vector3.Distance(other, target.Transform.Position) >= ClearedRound))
+            {
+                taken.Add(target.Transform.Position);
+                yield return target;
+            }
+    }
+
+    /// <summary>How far round what he is set down at everything else that might be used is emptied.</summary>
+    private const float ClearedRound = 4;
+
+    /// <summary>
     /// Sets the player down a few steps off, on the given side, with everything else that might be used cleared away
     /// around it; false where something stands in the way there.
     /// </summary>
     private static bool StandOff(TestGame game, LocationResourceController target, float yaw)
     {
         foreach (var (model, other) in game.Land.Resources)
-            if (other != target && Vector3.Distance(other.Transform.Position, target.Transform.Position) < 4)
+            if (other != target && Vector3.Distance(other.Transform.Position, target.Transform.Position) < ClearedRound)
                 model.Amount = 0;
         var from = target.Transform.Position.Flat() + Vectors.FromYaw(yaw) * (target.Radius + 1.2f);
         game.Character.SetPosition(from, sendEvent: true);
