@@ -618,7 +618,8 @@ public sealed class FightTests
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         game.Click(game.Find<DeathScreenController>().ReviveButton);
         game.RunToScene();
-        // The scene he gets up in is a new one, with dialogs of its own.
+        // The scene he gets up in is a new one, with dialogs of its own; the card comes after the one that consoles him.
+        game.ClickAndWait(game.Overlays.GoToShopGiftWeaponDialog.SkipButton!);
         game.RunUntil(() => game.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 5);
 
         // Told once: a later visit home does not tell it again.
@@ -629,7 +630,7 @@ public sealed class FightTests
     }
 
     [Fact]
-    public void A_player_the_horde_killed_gets_up_at_home_to_its_card_and_none_of_it_comes_at_him_again()
+    public void A_player_the_horde_killed_gets_up_at_home_to_its_card_after_the_one_that_consoles_him_and_none_of_it_comes_at_him_again()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.ReachLevel(3);
@@ -647,7 +648,15 @@ public sealed class FightTests
         var health = game.Character.Stats[StatIds.Health];
         var full = health.Amount;
         var card = game.Overlays.ZombieAttackDialog;
-        game.RunUntil(() => card.IsShow, withinSeconds: 5);
+        // One card at a time: the one that consoles him came up as he got up, and the horde's came over it.
+        var open = game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs;
+        var consoling = Assert.IsType<GoToShopDialog>(Assert.Single(open));
+        game.Run(3);
+        Assert.Equal([consoling], open);
+        game.ClickAndWait(consoling.SkipButton!);
+        game.RunUntil(() => card.IsShow, withinSeconds: 2);
+        Assert.Equal([card], open);
+        game.RunUntilSettled();
         game.Press(Key.Enter);
         game.Run(30);
         Assert.Empty(Horde());

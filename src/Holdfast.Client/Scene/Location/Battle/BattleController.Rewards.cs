@@ -105,7 +105,8 @@ public partial class BattleController
     /// beside him, and its card would stand over the fight and take the keys he fights with. A scene left before then
     /// leaves the card untold, for the next time he is at home. A horde that reaches home while he is there is settled
     /// as he fights it off, and told then: left for the next time he came home, it was told at the next start as though
-    /// it had come through while he was away.
+    /// it had come through while he was away. Nor does it come over a window or another card: got up after a death, he
+    /// found it over the offer that came up as he rose.
     /// </summary>
     private IEnumerator<Wait> TellOfRaidOnceItIsOver()
     {
@@ -125,7 +126,7 @@ public partial class BattleController
                 _manager.LocationsManager.SufferHorde(Location);
                 home.Attacked -= OnRaided;
             }
-            if (_manager.LocationsManager.UntoldRaid is not { } raiders)
+            if (_manager.LocationsManager.UntoldRaid is not { } raiders || IsSceneCovered)
                 continue;
             _manager.LocationsManager.UntoldRaid = null;
             // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
