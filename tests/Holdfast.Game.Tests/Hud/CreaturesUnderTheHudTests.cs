@@ -9,12 +9,13 @@ public sealed class CreaturesUnderTheHudTests
     /// A creature off toward a corner of the screen stands under the HUD's buttons there: a wolf under the stick at the
     /// old oaks, a husk under the attack button, a deer under the row along the foot. The bar over it thins while it is
     /// under it, and no other does; walked away from it, so that it goes off the foot of the screen, every bar is
-    /// whole again.
+    /// whole again. His own card, with his health, stays whole over a wolf in the far corner.
     /// </summary>
     [Theory]
     [InlineData("wolf", "stick")]
     [InlineData("husk", "attack")]
     [InlineData("deer", "menu")]
+    [InlineData("wolf", "card")]
     public void A_creature_under_a_button_is_seen_through_it(string kind, string under)
     {
         using var game = Arena.With("machete");
@@ -29,6 +30,7 @@ public sealed class CreaturesUnderTheHudTests
         {
             "stick" => bars.Single(bar => bar.Object.Parent == game.Ui.DpadController.DpadObject),
             "attack" => game.Hud.AttackController.Object.Get<HudBar>()!,
+            "card" => bars.Single(bar => Holds(bar.Object, game.Hud.HealthController.Object)),
             _ => bars.Single(bar => bar.Object.Name == "Menu"),
         };
         var camera = Camera.Main!;
@@ -39,12 +41,21 @@ public sealed class CreaturesUnderTheHudTests
 
         game.Run(0.5);
         Assert.True(bar.ScreenRect.Overlaps(Seen()));
-        Assert.Equal(CreaturesSeenThroughHud.Thinned, Drawn(bar), 0.01f);
+        Assert.Equal(under == "card" ? 1 : CreaturesSeenThroughHud.Thinned, Drawn(bar), 0.01f);
         Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
 
-        game.Hold(Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
+        // Away from it, so that it goes off the foot of the screen, or off the top from under his card.
+        game.Hold(under == "card" ? Key.S : Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
         game.Run(0.5);
         Assert.All(bars, each => Assert.Equal(1, Drawn(each)));
+    }
+
+    private static bool Holds(SceneObject whole, SceneObject widget)
+    {
+        for (var at = widget; at is not null; at = at.Parent)
+            if (at == whole)
+                return true;
+        return false;
     }
 
     /// <summary>How opaque the bar is drawn: every group on it and above it fades it.</summary>

@@ -63,7 +63,14 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         _player.OnHit += OnPlayerHit;
         _player.Inventories.InventoryChanged += OnPocketsChanged;
         _hurt.Init(manager, battle);
-        _creaturesSeen.Init(battle, Container.MainCamera, MainCanvas.Object, Container.DpadController.DpadObject);
+        var main = Container.MainUiController.Container;
+        _creaturesSeen.Init(
+            battle,
+            Container.MainCamera,
+            MainCanvas.Object,
+            [Container.DpadController.DpadObject],
+            [main.HealthController.Object, main.EnemyHealthController.Object]
+        );
     }
 
     public override void Dispose()

@@ -24,12 +24,16 @@ public sealed class CreaturesSeenThroughHud
     /// Widgets thinned whole for a bar within them: the stick's bar is the stick at rest, and the stick held, which stands
     /// in its place while a key walks him, is thinned with it.
     /// </param>
-    public void Init(BattleController battle, Camera camera, SceneObject hud, params SceneObject[] wholes)
+    /// <param name="kept">
+    /// Widgets whose bars are never thinned: his health and his foe's, which he reads most in a fight, and which a second
+    /// wolf coming in from the far corner thinned to a shadow while the first bit him.
+    /// </param>
+    public void Init(BattleController battle, Camera camera, SceneObject hud, SceneObject[] wholes, SceneObject[] kept)
     {
         (_battle, _camera) = (battle, camera);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
-            if (each.Get<HudBar>() is { } bar)
+            if (each.Get<HudBar>() is { } bar && !Array.Exists(kept, widget => Within(widget, each)))
                 _bars.Add((bar, (Array.Find(wholes, whole => Within(each, whole)) ?? each).Add(new WidgetGroup())));
     }
 
