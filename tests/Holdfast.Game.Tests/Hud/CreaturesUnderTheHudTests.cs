@@ -30,7 +30,7 @@ public sealed class CreaturesUnderTheHudTests
         {
             "stick" => bars.Single(bar => bar.Object.Parent == game.Ui.DpadController.DpadObject),
             "attack" => game.Hud.AttackController.Object.Get<HudBar>()!,
-            "card" => bars.Single(bar => Holds(bar.Object, game.Hud.HealthController.Object)),
+            "card" => bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object)),
             _ => bars.Single(bar => bar.Object.Name == "Menu"),
         };
         var camera = Camera.Main!;
@@ -48,14 +48,6 @@ public sealed class CreaturesUnderTheHudTests
         game.Hold(under == "card" ? Key.S : Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
         game.Run(0.5);
         Assert.All(bars, each => Assert.Equal(1, Drawn(each)));
-    }
-
-    private static bool Holds(SceneObject whole, SceneObject widget)
-    {
-        for (var at = widget; at is not null; at = at.Parent)
-            if (at == whole)
-                return true;
-        return false;
     }
 
     /// <summary>How opaque the bar is drawn: every group on it and above it fades it.</summary>

@@ -33,16 +33,8 @@ public sealed class CreaturesSeenThroughHud
         (_battle, _camera) = (battle, camera);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
-            if (each.Get<HudBar>() is { } bar && !Array.Exists(kept, widget => Within(widget, each)))
-                _bars.Add((bar, (Array.Find(wholes, whole => Within(each, whole)) ?? each).Add(new WidgetGroup())));
-    }
-
-    private static bool Within(SceneObject widget, SceneObject whole)
-    {
-        for (var at = widget; at is not null; at = at.Parent)
-            if (at == whole)
-                return true;
-        return false;
+            if (each.Get<HudBar>() is { } bar && !Array.Exists(kept, widget => widget.IsWithin(each)))
+                _bars.Add((bar, (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup())));
     }
 
     public void Update()

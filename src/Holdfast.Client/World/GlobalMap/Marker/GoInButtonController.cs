@@ -69,7 +69,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var bars = HudBar.Shown.ToList();
         var over = new Rect(point.X - size.X / 2, point.Y + _above.Value.Position.Y * scale, size.X, size.Y);
         // A tall picture, as of trees or a tower, reaches up past the pin: the button stands over it.
-        if (PictureHere() is { Width: > 0 } picture && picture.Max.Y + margin is var top && top > over.Min.Y)
+        if (_map.PictureHere() is { Width: > 0 } picture && picture.Max.Y + margin is var top && top > over.Min.Y)
             if (top - over.Min.Y <= MostLift * scale && picture.Max.X > over.Min.X && picture.Min.X < over.Max.X)
                 over = over with { Y = top };
         var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
@@ -146,12 +146,6 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         _map
             .EventPictures.Concat(_map.MovingPictures)
             .Any(picture => picture.OnScreen(_map.Ui.MapCamera).Overlaps(button));
-
-    /// <summary>The screen pixels of the picture of the place where the player stands.</summary>
-    private Rect? PictureHere() =>
-        _map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here)
-            ? here.Picture.OnScreen(_map.Ui.MapCamera)
-            : null;
 
     /// <summary>The names of the places, and their countdowns and notices while they show, in screen pixels.</summary>
     private IEnumerable<Rect> PlaceCaptions(GlobalMapLocationPointContainer? only = null)

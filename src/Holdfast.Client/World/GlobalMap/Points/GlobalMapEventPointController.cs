@@ -73,18 +73,13 @@ public class GlobalMapEventPointController(
     {
         _clearOf.Clear();
         Map.Container.AddMarksInView(_clearOf);
-        if (LabelStaysNear && !Map.Movement.IsMoving && PictureWhereHeStands() is { Width: > 0 } here)
+        if (LabelStaysNear && !Map.Movement.IsMoving && Map.PictureHere() is { Width: > 0 } here)
             _clearOf.Add(here);
         _clearOf.AddRange(Map.Ui.MapPointersController.Shown);
         _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
     }
-
-    private Rect? PictureWhereHeStands() =>
-        Map.Container.LocationPoints.TryGetValue(Map.Movement.GlobalMapLocationDescription.Id, out var here)
-            ? here.Picture.OnScreen(Map.Ui.MapCamera)
-            : null;
 
     private void UpdateView(IGlobalMapEvent mapEvent) => _widget.SetTimer(mapEvent.IsPaused ? null : mapEvent.Ts);
 }

@@ -40,6 +40,10 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// </summary>
     public HashSet<MapPicture> MovingPictures { get; } = [];
 
+    /// <summary>The screen pixels of the picture of the place where the player stands.</summary>
+    public Rect? PictureHere() =>
+        Container.LocationPoints.TryGetValue(MapPoint.Id, out var here) ? here.Picture.OnScreen(Ui.MapCamera) : null;
+
     /// <summary>The map itself shows through the loading screen as it comes and goes; its bars and buttons do not.</summary>
     public void SetCovered(bool covered)
     {
