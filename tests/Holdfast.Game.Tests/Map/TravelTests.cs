@@ -235,12 +235,14 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into the mine, the rider gets off the bike: he swings a leg over and stands beside it. At the end of that,
-    /// before he was set down where he gets off, his figure stood for a moment upright in the middle of the bike, and a
-    /// picture taken then showed him standing in it. Once off, he never stands in it again.
+    /// Ridden into the mine, the rider gets off the bike: he swings a leg over and steps out beside it. At the end of
+    /// that, before he was set down where he gets off, his figure stood for a moment upright in the middle of the bike;
+    /// and once that was mended, it stood a stride from the seat, over the bike as the camera sees it, and was then moved
+    /// in a blink out to where he is set down. Seen from the camera, his figure leaves the bike once and never stands
+    /// over it again, and it steps there, never moved more than a hand's breadth from one frame to the next.
     /// </summary>
     [Fact]
-    public void Riding_in_he_gets_off_the_bike_and_his_figure_never_stands_in_it_again()
+    public void Riding_in_he_gets_off_the_bike_and_steps_out_of_it_as_the_camera_sees_it()
     {
         using var game = TestGame.OnMap();
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
@@ -253,23 +255,39 @@ public sealed class TravelTests
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
         var solid = bike.Object.Children.Single(child => child.Name == "Solid").Require<BoxCollider>();
         var pelvis = game.Battle.PlayerView.Object.FindDeep("pelvis")!.Transform;
-        // Within the bike's own solid, square to the bike, at the height of its seat.
-        bool InIt() =>
-            new Bounds(solid.Center, solid.Size) is var box
-            && solid.Transform.InverseTransformPoint(pelvis.Position) with { Y = box.Center.Y } is var at
-            && box.Contains(at);
+        var camera = game.Battle.CameraSystemController.LocationCamera;
+        // Whether his hips are drawn within the picture of the bike's solid.
+        bool OverIt()
+        {
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sign = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1) * 2 - Vector3.One;
+                var at = solid.Transform.TransformPoint(solid.Center + solid.Size / 2 * sign);
+                var seen = camera.WorldToScreenPoint(at).AsVector2();
+                (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+            }
+            var hips = camera.WorldToScreenPoint(pelvis.Position).AsVector2();
+            return hips.X > min.X && hips.X < max.X && hips.Y > min.Y && hips.Y < max.Y;
+        }
 
-        var (on, off, back, frames) = (false, false, 0, 0);
+        var (on, off, back, frames, leap) = (false, false, 0, 0, 0f);
+        var (last, parked) = (pelvis.Position, (Vector3?)null);
         while (!game.Hud.RootGo.IsActive && frames++ < 600)
         {
             game.Step();
-            var inIt = InIt();
-            (on, off) = (on || inIt, off || on && !inIt);
-            if (off && inIt)
+            var over = OverIt();
+            (on, off) = (on || over, off || on && !over);
+            if (off && over)
                 back++;
+            // Once the bike stands where it rides in to, his hips are carried by his own moves alone.
+            if (parked is { } stood && Vector3.Distance(stood, bike.Transform.Position) < 0.001f)
+                leap = Math.Max(leap, Vector3.Distance(last.Flat(), pelvis.Position.Flat()));
+            (last, parked) = (pelvis.Position, bike.Transform.Position);
         }
         Assert.True(on && off, "He never rode in and got off the bike.");
-        Assert.True(back == 0, $"Once off, his figure stood in the bike again for {back} frames.");
+        Assert.True(back == 0, $"Once off, his figure stood over the bike again for {back} frames.");
+        Assert.True(leap < 0.25f, $"Getting off, his figure was moved {leap:0.00} in a frame.");
     }
 
     /// <summary>

@@ -126,7 +126,37 @@ public static class HumanMoves
                     (0.9f, beside),
                     (1.4f, beside)
                 )
+            )
+            .Gesture(TransportController.StepOffLeft, AnimationClip.Once("step_off", StepOff(astride, beside)))
+            .Gesture(
+                TransportController.StepOffRight,
+                AnimationClip.Once(
+                    "step_off_right",
+                    [.. StepOff(astride, beside).Select(key => key with { Pose = key.Pose.Mirrored() })]
+                )
             );
+    }
+
+    /// <summary>
+    /// Gets off to his left, then side-steps twice out to where he is set down, and stands there until he is: seen from
+    /// above and aslant, a figure that stood only a stride from the bike stood over it.
+    /// </summary>
+    private static PoseKey[] StepOff(Pose astride, Pose beside)
+    {
+        var (first, last) = (0.6f, TransportController.GetOffDistance);
+        Pose Out(float share, float lift = 0) =>
+            Pose.Rest.Shift("pelvis", x: -(first + (last - first) * share), y: lift);
+        return
+        [
+            (0, astride + beside * 0.3f),
+            (0.5f, beside.Leg("right", 50, 80).Trunk(14)),
+            (0.9f, beside),
+            (1.1f, Out(0.3f, lift: 0.02f).Leg("left", 18, 40).Trunk(4)),
+            (1.3f, Out(0.5f)),
+            (1.5f, Out(0.8f, lift: 0.02f).Leg("right", 18, 40).Trunk(4)),
+            (TransportController.SecondsToStepOff, Out(1)),
+            (TransportController.SecondsToStepOff + 0.3f, Out(1)),
+        ];
     }
 
     private static AnimationClip Busy(string name, float length, Func<float, Pose> pose) =>

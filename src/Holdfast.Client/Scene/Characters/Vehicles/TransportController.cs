@@ -9,6 +9,19 @@ public class TransportController : ControllerBase, IUseTargetController
     /// <summary>How far behind where it stands a vehicle ridden in comes from, along the way it faces.</summary>
     public const float RideInDistance = 8;
 
+    /// <summary>
+    /// How far to the side of a vehicle ridden in its rider steps off: far enough that, seen from above and aslant, his
+    /// figure does not stand over it.
+    /// </summary>
+    public const float GetOffDistance = 2.2f;
+
+    /// <summary>How long after the ride in ends the rider, stepping off, stands that far aside; he stays there a little.</summary>
+    public const float SecondsToStepOff = 1.7f;
+
+    /// <summary>The moves of a rider who gets off and steps out to his left, or to his right.</summary>
+    public const string StepOffLeft = "BikeStepOff",
+        StepOffRight = "BikeStepOffRight";
+
     private static readonly Arrival Ridden = new(
         "Ride",
         "BikeRide",
@@ -75,8 +88,11 @@ public class TransportController : ControllerBase, IUseTargetController
         OnDestroyObject?.Invoke(this);
     }
 
-    /// <summary>Brings the player in, riding or, without fuel, pushing. The HUD is off until they have dismounted.</summary>
-    public void AnimateIncoming(CharacterController character)
+    /// <summary>
+    /// Brings the player in, riding or, without fuel, pushing. The HUD is off until they have dismounted. A rider who
+    /// is to be set down at one side gets off and steps out there; otherwise he gets off where he is.
+    /// </summary>
+    public void AnimateIncoming(CharacterController character, bool? stepsOffToTheRight = null)
     {
         var arrival = TransportModel.Fuel.Amount > 0 ? Ridden : Pushed;
         IsArriving = true;
@@ -90,7 +106,13 @@ public class TransportController : ControllerBase, IUseTargetController
         (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
         (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
         root.LocalPosition = line.From;
-        line.AddOnFinish(_ => StartRoutine(Dismount(character, seat)));
+        var getOff = stepsOffToTheRight switch
+        {
+            true => StepOffRight,
+            false => StepOffLeft,
+            null => "BikeStop",
+        };
+        line.AddOnFinish(_ => StartRoutine(Dismount(character, seat, getOff)));
         line.Play();
         StartRoutine(Approach(character, arrival));
     }
@@ -125,11 +147,11 @@ public class TransportController : ControllerBase, IUseTargetController
         Container.WalkFx?.SetActive(arrival == Pushed);
     }
 
-    private IEnumerator<Wait> Dismount(CharacterController character, FollowObject seat)
+    private IEnumerator<Wait> Dismount(CharacterController character, FollowObject seat, string getOff)
     {
         seat.Remove();
         Container.Animator.SetTrigger("Idle");
-        character.CharacterContainer.Animator.SetTrigger("BikeStop");
+        character.CharacterContainer.Animator.SetTrigger(getOff);
         yield return Wait.Seconds(SecondsToDismount);
         GiveControl(character, true);
         character.IsCinematic = false;

@@ -10,10 +10,10 @@ public partial class BattleController
     private const float VehicleHeight = LocationEdge.VehicleHeight;
 
     /// <summary>
-    /// How long after the ride in ends the rider is set down beside the bike: while his figure, having swung its leg
-    /// over, still stands aside of it, before it turns back to stand at ease on the spot where he got off.
+    /// How long after the ride in ends the rider is set down beside the bike: once his figure, having got off and
+    /// stepped out, stands on that spot, before it turns back to stand at ease on the spot where he got off.
     /// </summary>
-    private const float GetOffSeconds = 1.2f;
+    private const float GetOffSeconds = TransportController.SecondsToStepOff + 0.1f;
 
     /// <summary>Where a rider who is still riding in will get off.</summary>
     private Vector3? _riderSpot;
@@ -290,7 +290,7 @@ public partial class BattleController
     /// </summary>
     private static Vector3 Beside(Vector3 position, Vector3 rotation, float side = -1)
     {
-        var offset = Quaternion.Euler(rotation).Rotate(new Vector3(2.2f * side, 0, 0));
+        var offset = Quaternion.Euler(rotation).Rotate(new Vector3(TransportController.GetOffDistance * side, 0, 0));
         return new Vector3(position.X + offset.X, 0, position.Z + offset.Z);
     }
 
@@ -315,7 +315,10 @@ public partial class BattleController
         if (animate)
         {
             _riderSpot = GetOffSpot(mount);
-            view.AnimateIncoming(PlayerView);
+            var toTheRight = _riderSpot is { } spot
+                ? Vector3.Dot(spot - place.Position, Quaternion.Euler(place.Rotation).Rotate(Vector3.UnitX)) > 0
+                : (bool?)null;
+            view.AnimateIncoming(PlayerView, toTheRight);
             var ride = view.Container.LineAnimation;
             // The systems' release lets the engine go on, should the scene go before the pause ends.
             SetUp.Undo(StartRoutine(PauseDuringArrival(view, ride.Delay + ride.Duration + GetOffSeconds, mount)).Stop);
@@ -333,7 +336,7 @@ public partial class BattleController
         yield return Wait.EndOfFrame;
         StandStill();
         yield return Wait.Seconds(seconds);
-        // His figure, stepped aside of the bike, stands at ease where he is set down, rather than going back to the
+        // His figure, stepped out from the bike, stands at ease where he is set down, rather than going back to the
         // seat first: it stood up in the middle of the bike until he was moved.
         if (StandBeside(vehicle))
             PlayerView.CharacterContainer.Animator.Rest();
