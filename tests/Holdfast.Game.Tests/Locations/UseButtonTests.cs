@@ -302,10 +302,12 @@ public sealed class UseButtonTests
     /// <summary>
     /// The furnace stands outside before the cabin's front wall, the sawbench and the chest inside. In the cabin's corner
     /// behind the furnace, the wall between, E opened the furnace through the logs: he uses what stands on his side of
-    /// a wall, and from outside, the furnace.
+    /// a wall, and from outside, the furnace. The gunsmith's bench set down there is no different.
     /// </summary>
-    [Fact]
-    public void Inside_the_cabin_E_leaves_the_furnace_outside_its_wall_alone()
+    [Theory]
+    [InlineData("furniture_furnace")]
+    [InlineData("workbench_gunsmith")]
+    public void Inside_the_cabin_E_leaves_what_stands_outside_its_wall_alone(string id)
     {
         using var game = TestGame.AtHome();
         var (home, references) = (game.Base, game.Manager.References);
@@ -314,9 +316,9 @@ public sealed class UseButtonTests
                 home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
         if (home.GetWallModel(23, 26) is null)
             home.SetWall(23, 26, references.BuilderWalls[BuilderIds.Door], 0);
-        game.Furnish("furniture_furnace", 12, 12, rotation: 2);
+        game.Furnish(id, 12, 12, rotation: 2);
         game.Reenter();
-        var furnace = game.Structure<UsableStructureController>("furniture_furnace");
+        var furnace = game.Structure<UsableStructureController>(id);
         var at = furnace.Obstacle!.Transform.Position.Flat();
         var walls = game
             .Stage.FindAll<BoxCollider>()
@@ -351,17 +353,17 @@ public sealed class UseButtonTests
         {
             walk();
             game.Run(1);
-            Assert.True(furnace != sight.CurrentTarget, $"{how}, the furnace outside was marked.");
+            Assert.True(furnace != sight.CurrentTarget, $"{how}, the {id} outside was marked.");
             game.Press(Key.E);
             game.Run(3);
-            Assert.False(game.CurrentDialog is ConversionDialog, $"{how}, E opened the furnace through the wall.");
+            Assert.True(game.CurrentDialog is null, $"{how}, E opened {game.CurrentDialog} through the wall.");
         }
 
         var outside = at - thin * side * 1.4f;
         game.StandAt(outside.X, outside.Z);
         game.RunUntil(() => sight.CurrentTarget == furnace, withinSeconds: 2);
         game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is ConversionDialog, withinSeconds: 10);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 10);
     }
 
     /// <summary>Stands a piece of a base right beside the player.</summary>

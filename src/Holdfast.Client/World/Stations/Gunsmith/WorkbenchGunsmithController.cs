@@ -33,6 +33,8 @@ public sealed class WorkbenchGunsmithController : WorkEffectsStructureController
 
 public sealed class UseStructGunsmithBehavior(UseContext context) : UseBehaviorBase(context)
 {
+    protected override bool StandsOnItsOwn => true;
+
     protected override void Action()
     {
         FaceTarget();
