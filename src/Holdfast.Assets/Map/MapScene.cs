@@ -56,6 +56,10 @@ public static class MapScene
             ],
         };
 
+        var places = world.GetAllInChildren<GlobalMapLocationPointContainer>(includeInactive: true).ToList();
+        foreach (var place in places)
+            place.Object.GetInChildren<WholeAcrossScreen>()!.KeepsOff = () =>
+                places.Where(other => other != place).Select(other => other.Picture.OnScreen(camera));
         var controller = new SceneObject("GlobalMapController").Holding(
             new SceneObject("Pools").With(pools),
             MapMarkers.Selection().As(out var selection),
@@ -68,9 +72,7 @@ public static class MapScene
                 Container = new GlobalMapContainer
                 {
                     PlayerPoint = marker,
-                    LocationPoints = world
-                        .GetAllInChildren<GlobalMapLocationPointContainer>(includeInactive: true)
-                        .ToDictionary(place => place.Object.Name),
+                    LocationPoints = places.ToDictionary(place => place.Object.Name),
                     EventPoints = new(widgets.Where(widget => widget is not GlobalMapHordePointContainer)),
                     HordePoints = new(widgets.OfType<GlobalMapHordePointContainer>()),
                     RoadController = controller.Add(

@@ -622,6 +622,69 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>On the map in a four-by-three window centred on home, with the offer buttons shown below the top row.</summary>
+    /// <summary>
+    /// With the offer buttons under the top row, the map dragged a little at a time up and across: a name brought in
+    /// for a sliver of its picture at the edge, and set below the buttons, lay across the picture of the place beside
+    /// it ("Nether Harrow" on the Old Quarry's rocks) and read as that place's name.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void A_places_name_set_up_or_down_onto_the_screen_lies_across_no_other_places_picture(int width, int height)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.QualifyForOffers();
+            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
+        });
+        Screen.Resize(width, height);
+        game.LeaveForMap();
+        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
+        game.RunUntilTheMapRests();
+        game.DismissGreetings();
+        var camera = game.Map.Ui.MapCamera;
+        var places = game.Map.Container.LocationPoints.Values.ToList();
+        var home = game.Movement.Home.InWorld();
+        var (read, moved) = (0, 0);
+
+        // Home's surroundings carried down past the top row and its buttons, row by row across.
+        for (var row = 0; row < 8; row++)
+        for (var step = 0; step < 10; step++)
+        {
+            game.Map.Ui.MapCameraDrag.Focus(home + new Vector3(step * 1.5f - 7, 0, row * 1.5f - 2));
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            foreach (var place in places)
+            {
+                var caption = place.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+                var written = HudBar.WrittenRectOf(place.UserNameLabel);
+                if (caption.Group.Alpha == 0 || !written.Overlaps(Screen.Rect))
+                    continue;
+                read++;
+                // Set up or down from where it hangs, clear of a bar or brought in from the top or the foot.
+                var slide = place.UserNameLabel.Object.GetInParents<WholeAcrossScreen>()!;
+                var position = slide.Transform.Position;
+                var down = camera.WorldToScreenPoint(position).Y - camera.WorldToScreenPoint(position - slide.Slid).Y;
+                if (Math.Abs(down) < 1)
+                    continue;
+                moved++;
+                foreach (var other in places.Where(other => other != place))
+                {
+                    // The picture's box, which reaches past the model at its corners by a few pixels.
+                    var picture = MapViewTests.PictureOf(other, camera);
+                    var across = Math.Min(written.Max.X, picture.Max.X) - Math.Max(written.Min.X, picture.Min.X);
+                    var up = Math.Min(written.Max.Y, picture.Max.Y) - Math.Max(written.Min.Y, picture.Min.Y);
+                    Assert.False(
+                        across > 4 && up > 4,
+                        $"\"{place.UserNameLabel.Text}\" at {written} lies across {other.UserNameLabel.Text}'s picture at {picture}"
+                    );
+                }
+            }
+        }
+        Assert.True(read > 20 && moved > 2, $"{read} names read, {moved} set up or down");
+    }
+
     private static TestGame OnTheMapInAFourByThreeWindowWithOffers()
     {
         var game = TestGame.AtHome(game =>

@@ -35,6 +35,13 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     /// </summary>
     public Func<Rect>? Naming { get; set; }
 
+    /// <summary>
+    /// The screen pixels of what other writing names, as the pictures of the places beside a place: the writing is not
+    /// set above or below a bar onto one of these, where a village's name, set below the buttons under the top row for
+    /// a sliver of its roofs, lay on the quarry's rocks and read as the quarry's.
+    /// </summary>
+    public Func<IEnumerable<Rect>>? KeepsOff { get; set; }
+
     /// <summary>It also slides a short way sideways from under a bar of the HUD, rather than fade there.</summary>
     public bool AsideOfBarsToo { get; init; }
 
@@ -93,7 +100,19 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         if ((_forNamed || fromEdge && AsideOfBarsToo) && HudBar.AnyOver(moved))
         {
             var (low, high) = HudBar.ClearBand(moved, screen);
-            shift.Y += Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
+            var clearOfBar = Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
+            // Set above or below the bar, it would lie across what another names: it stays out with what it names, or
+            // where the edge alone brought it, under the bar, where it gives way.
+            if (clearOfBar != 0 && LiesAcrossOthers(moved with { Y = moved.Y + clearOfBar }))
+            {
+                if (_forNamed)
+                {
+                    _forNamed = false;
+                    return;
+                }
+            }
+            else
+                shift.Y += clearOfBar;
         }
         if (shift == Vector2.Zero)
             return;
@@ -117,6 +136,8 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         && named.Overlaps(
             new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
         );
+
+    private bool LiesAcrossOthers(Rect written) => KeepsOff?.Invoke().Any(written.Overlaps) == true;
 
     private Vector2 Moved(Vector3 rest, Vector3 step)
     {
