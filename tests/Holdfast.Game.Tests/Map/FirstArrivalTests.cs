@@ -203,17 +203,28 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
-    /// Nor is a player who has already begun to look round the map: the draw came up under his next click, aimed at a
-    /// place there, and opened one of its boxes instead.
+    /// Nor is a player who has already begun to look round the map, dragging it or turning the wheel over it: the draw
+    /// came up under his next click, aimed at a place there, and opened one of its boxes instead.
     /// </summary>
-    [Fact]
-    public void A_later_player_who_drags_the_map_before_the_words_have_gone_is_not_met_by_the_draw_of_the_day()
+    [Theory]
+    [InlineData("drags")]
+    [InlineData("turns the wheel")]
+    public void A_later_player_at_work_on_the_map_before_the_words_have_gone_is_not_met_by_the_draw_of_the_day(
+        string how
+    )
     {
         using var game = LaterPlayerWalkedOffHome();
         var draw = game.Map.Overlays.DailyDrawDialog;
         game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
 
-        game.Drag(new Vector2(900, 400), new Vector2(500, 450));
+        if (how == "drags")
+            game.Drag(new Vector2(900, 400), new Vector2(500, 450));
+        else
+        {
+            InputQueue.Shared.MovePointer(new Vector2(900, 400));
+            InputQueue.Shared.TurnWheel(new Vector2(0, -2));
+            game.RunInput();
+        }
         game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet || draw.IsShow, withinSeconds: 20);
         game.Run(2);
         Assert.False(draw.IsShow, "The draw opened under a player at work on the map.");

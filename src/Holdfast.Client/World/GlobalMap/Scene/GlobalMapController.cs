@@ -165,7 +165,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// anything else: the loading card that said where he was going stands a moment only, and an offer that opens by
     /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
     /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile,
-    /// or only pressed on the map, is not stopped by the offer: it waits for the next time the map opens. Coming up
+    /// or only pressed on the map or turned the wheel over it, is not stopped by the offer: it waits for the next time the map opens. Coming up
     /// under a player who was already at work on the map, it took the click that he aimed at a place there.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
@@ -205,8 +205,11 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             ShowExclusiveGift();
     }
 
+    /// <summary>A press on the map, or the wheel turned over it: either is a player at work on the map.</summary>
     private static bool IsPressing()
     {
+        if (Input.Wheel != default)
+            return true;
         foreach (var finger in Input.Fingers)
             if (finger.Phase == FingerPhase.Began)
                 return true;
