@@ -1,0 +1,60 @@
+using Holdfast.Dev;
+using Holdfast.Platform.Native;
+
+namespace Holdfast.Game.Tests;
+
+/// <summary>Windows drawn into a real window, one over another.</summary>
+[Collection(nameof(VirtualScreen))]
+public sealed class StackedDialogTests
+{
+    /// <summary>
+    /// The question whether to leave, raised over the notice that the server is away, let the notice's words and
+    /// buttons show faintly through its window.
+    /// </summary>
+    [ScreenFact]
+    public void A_window_over_another_hides_what_lies_under_it()
+    {
+        using var window = new Window("Stacked", WindowSize.Default, hidden: true);
+        using var game = TestGame
+            .Boot(
+                new GameSetup
+                {
+                    Prepare = _ =>
+                    {
+                        window.LendGraphics();
+                        Graphics.IsUnwatched = false;
+                        Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
+                    },
+                }
+            )
+            .RunToScene();
+        var (lost, leave) = (
+            game.Manager.ModalDialogsManager.ConnectionLostDialog,
+            game.Manager.ModalDialogsManager.CloseAppDialog
+        );
+        game.Press(Key.Escape);
+        game.RunUntil(() => leave.IsSettled);
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled && leave.IsSettled, withinSeconds: 120);
+        game.Run(1);
+        var picture = Graphics.ReadPixels();
+
+        // A line across the question's window through the notice's Quit, below the question's own buttons.
+        var over = HudBar.ScreenRectOf(
+            leave.Root.SelfAndDescendants().First(each => each.Name == "Window").RectTransform
+        );
+        var under = HudBar.ScreenRectOf(lost.QuitButton.Object.RectTransform);
+        var own = HudBar.ScreenRectOf(leave.ConfirmButton!.Object.RectTransform);
+        var y = (int)under.Center.Y;
+        Assert.True(y > over.Min.Y + 4 && y < over.Max.Y - 4 && (y < own.Min.Y || y > own.Max.Y), $"{y} {over} {own}");
+        var line = Enumerable.Range((int)over.Min.X + 8, (int)over.Width - 16).Select(x => picture[x, y]).ToList();
+        var (darkest, lightest) = (
+            line.Min(each => each.R + each.G + each.B),
+            line.Max(each => each.R + each.G + each.B)
+        );
+        Assert.True(
+            lightest - darkest < 3 / 255f,
+            $"The notice showed through the question: from {darkest * 255:0} to {lightest * 255:0} along the line."
+        );
+    }
+}
