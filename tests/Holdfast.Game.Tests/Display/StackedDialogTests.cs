@@ -9,10 +9,11 @@ public sealed class StackedDialogTests
 {
     /// <summary>
     /// The question whether to leave, raised over the notice that the server is away, let the notice's words and
-    /// buttons show faintly through its window.
+    /// buttons show faintly through its window, and the notice stood round it as bright as the question itself: the
+    /// notice, shown last, did the dimming, under the question.
     /// </summary>
     [ScreenFact]
-    public void A_window_over_another_hides_what_lies_under_it()
+    public void A_window_raised_over_another_hides_what_lies_under_it_and_dims_the_rest_of_it()
     {
         using var window = new Window("Stacked", WindowSize.Default, hidden: true);
         using var game = TestGame
@@ -43,7 +44,18 @@ public sealed class StackedDialogTests
         var over = HudBar.ScreenRectOf(
             leave.Root.SelfAndDescendants().First(each => each.Name == "Window").RectTransform
         );
-        var under = HudBar.ScreenRectOf(lost.QuitButton.Object.RectTransform);
+        var under = HudBar.ScreenRectOf(
+            lost.Root.SelfAndDescendants().First(each => each.Name == "Window").RectTransform
+        );
+        // The two title bars alike, a little in from their top left corners.
+        Color TitleBar(Rect window) => picture[(int)window.Min.X + 10, (int)window.Max.Y - 10];
+        var (lower, upper) = (TitleBar(under), TitleBar(over));
+        Assert.True(
+            lower.R + lower.G + lower.B < 0.6f * (upper.R + upper.G + upper.B),
+            $"The notice under the question was not dimmed: its title bar {lower}, the question's {upper}."
+        );
+
+        under = HudBar.ScreenRectOf(lost.QuitButton.Object.RectTransform);
         var own = HudBar.ScreenRectOf(leave.ConfirmButton!.Object.RectTransform);
         var y = (int)under.Center.Y;
         Assert.True(y > over.Min.Y + 4 && y < over.Max.Y - 4 && (y < own.Min.Y || y > own.Max.Y), $"{y} {over} {own}");

@@ -27,6 +27,9 @@ internal sealed class Canvases : StageSystem
         _ = PointerRouter.Shared;
     }
 
+    /// <summary>Where a canvas is drawn among the live ones, bottom first; one not live is drawn under them all.</summary>
+    public int DrawIndexOf(Canvas? canvas) => canvas is null ? -1 : _live.IndexOf(canvas);
+
     public void Remove(Canvas canvas)
     {
         _live.Remove(canvas);
