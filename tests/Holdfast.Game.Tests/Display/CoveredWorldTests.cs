@@ -11,19 +11,7 @@ public sealed class CoveredWorldTests
     public void The_world_under_the_crafting_screen_is_drawn_on_every_frame_that_it_shows_through_and_on_no_other()
     {
         using var window = new Window("Covered", WindowSize.Default, hidden: true);
-        using var game = TestGame
-            .Boot(
-                new GameSetup
-                {
-                    Prepare = _ =>
-                    {
-                        window.LendGraphics();
-                        Graphics.IsUnwatched = false;
-                        Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
-                    },
-                }
-            )
-            .RunToScene();
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         var drawn = 0;
         Camera.Main!.Rendered += _ => drawn++;
         var frames = new List<(bool Drawn, float Alpha)>();

@@ -16,19 +16,7 @@ public sealed class StackedDialogTests
     public void A_window_raised_over_another_hides_what_lies_under_it_and_dims_the_rest_of_it()
     {
         using var window = new Window("Stacked", WindowSize.Default, hidden: true);
-        using var game = TestGame
-            .Boot(
-                new GameSetup
-                {
-                    Prepare = _ =>
-                    {
-                        window.LendGraphics();
-                        Graphics.IsUnwatched = false;
-                        Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
-                    },
-                }
-            )
-            .RunToScene();
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         var (lost, leave) = (
             game.Manager.ModalDialogsManager.ConnectionLostDialog,
             game.Manager.ModalDialogsManager.CloseAppDialog

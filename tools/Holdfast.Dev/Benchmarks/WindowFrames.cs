@@ -22,18 +22,7 @@ internal sealed class WindowFrames : IDisposable
     private readonly Window _window = new("Holdfast frames", WindowSize.Default);
 
     /// <summary>A game that draws into the window, just launched.</summary>
-    public TestGame NewGame() =>
-        TestGame.Launch(
-            new GameSetup
-            {
-                Prepare = _ =>
-                {
-                    _window.LendGraphics();
-                    Graphics.IsUnwatched = false;
-                    Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
-                },
-            }
-        );
+    public TestGame NewGame() => TestGame.Launch(GameSetup.DrawingInto(_window));
 
     /// <summary>Runs and shows frames of the game, each given its due thirtieth of a second.</summary>
     public Cost Measure(TestGame game)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Holdfast.Assets.Start;
+using Holdfast.Platform.Native;
 
 namespace Holdfast.Dev;
 
@@ -22,6 +23,18 @@ public sealed record GameSetup
 
     /// <summary>Changes the settings that the game is given, not those of the server.</summary>
     public Func<ClientSettings, ClientSettings> Settings { get; init; } = settings => settings;
+
+    /// <summary>A game that draws every frame through a window's OpenGL, at the window's size, from its start on.</summary>
+    public static GameSetup DrawingInto(Window window) =>
+        new()
+        {
+            Prepare = _ =>
+            {
+                window.LendGraphics();
+                Graphics.IsUnwatched = false;
+                Screen.Resize(WindowSize.Default.Width, WindowSize.Default.Height);
+            },
+        };
 }
 
 /// <summary>
