@@ -431,6 +431,41 @@ public sealed class ShoppingTests
         Assert.Equal(6, game.Count("plank"));
     }
 
+    [Fact]
+    public void Gear_that_has_an_empty_slot_of_its_own_is_taken_onto_him_when_the_pack_is_full()
+    {
+        using var game = With(coins: 0);
+        game.Character.Equip.Cells.OfType<EquipInventoryCell>().Single(cell => cell.Tag == "weapon").Remove();
+        foreach (var stack in new[] { "backpack_8", "hatchet", "plank" })
+            game.Player.ShopInbox.Add(new ShopInboxStackItem(new RawNode { ["stack"] = stack, ["count"] = 1 }));
+        while (game.Character.Inventories.Add(InventoryStack.Create("club", 1))) { }
+        var cells = game.Character.Inventories.CellsCount();
+        ShopDialogController.Open(game.Manager, ShopDialogController.InboxCategory);
+        game.RunUntil(() => game.Overlays.InboxDialog.IsSettled, withinSeconds: 0.7);
+        InboxItemController Row(string stack) =>
+            game
+                .Stage.FindAll<InboxStackableItemController>()
+                .Single(row => row.Object.IsActive && ((ShopInboxStackItem)row.Item).StackId == stack);
+        var plank = Row("plank").Container;
+
+        game.ClickAndWait(Row("hatchet").Container.Button);
+        game.ClickAndWait(Row("backpack_8").Container.Button);
+        Assert.Equal(
+            ("backpack_8", "hatchet", cells + 8),
+            (Worn(game, "backpack"), Worn(game, "weapon"), game.Character.Inventories.CellsCount())
+        );
+        Assert.Equal(["plank"], game.Player.ShopInbox.Items.OfType<ShopInboxStackItem>().Select(item => item.StackId));
+
+        // What has no slot of its own still waits for room in the pack, and the row says why.
+        while (game.Character.Inventories.Add(InventoryStack.Create("club", 1))) { }
+        game.ClickAndWait(plank.Button);
+        Assert.Equal(Localization.Translate("ui_notify_inventory_is_full"), plank.Notice!.Label.Text);
+        Assert.Equal(0, game.Count("plank"));
+    }
+
+    private static string? Worn(TestGame game, string tag) =>
+        game.Character.Equip.Cells.OfType<EquipInventoryCell>().Single(cell => cell.Tag == tag).Stack?.Id;
+
     /// <summary>How much of a widget is drawn, through the groups that it is in.</summary>
     private static float Seen(SceneObject widget)
     {

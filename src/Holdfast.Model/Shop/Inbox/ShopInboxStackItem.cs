@@ -14,15 +14,30 @@ public sealed class ShopInboxStackItem(IDictionary<string, object> node) : ShopI
     public override IShopInboxItem CloneSingleItem() =>
         new ShopInboxStackItem(new RawNode(Serialize()) { ["count"] = 1 });
 
-    /// <summary>Moves as many as fit; the rest stays in the row.</summary>
+    /// <summary>
+    /// Moves as many as fit; the rest stays in the row. What the pack has no room for goes on in an empty slot of its
+    /// own, as a backpack to the back or a hatchet to the hand: told that the pack was full, a player with ten full
+    /// cells had to throw away a tool to take the very backpack that gives him more.
+    /// </summary>
     public override void Take(IEntity player)
     {
-        var backpack = player.Character().Inventories;
+        var character = player.Character();
         var sample = InventoryStack.Create(StackId, 1);
         var stackSize = Math.Max(1, sample.MaxAmount());
-        var taken = Math.Min(Count, backpack.StackAmountFreeSpace(sample));
+        var taken = Math.Min(Count, character.Inventories.StackAmountFreeSpace(sample));
         for (var left = taken; left > 0; left -= stackSize)
-            backpack.Add(InventoryStack.Create(StackId, Math.Min(left, stackSize)));
+            character.Inventories.Add(InventoryStack.Create(StackId, Math.Min(left, stackSize)));
+        var slot = character
+            .Equip.Cells.OfType<EquipInventoryCell>()
+            .FirstOrDefault(cell => cell.IsEmpty() && cell.Check(sample));
+        if (taken < Count && slot is not null)
+        {
+            var worn = Math.Min(Count - taken, stackSize);
+            character.Equip.CallInventoriesChange();
+            slot.Add(InventoryStack.Create(StackId, worn));
+            character.Equip.CallInventoriesChanged();
+            taken += worn;
+        }
         ChangeCount(-taken);
     }
 }
