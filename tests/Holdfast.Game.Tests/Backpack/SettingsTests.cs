@@ -36,6 +36,27 @@ public sealed class SettingsTests
         Assert.Equal(GraphicsQuality.Low, later.Manager.QualityChanged.Item);
     }
 
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("enter")]
+    public void The_first_escape_after_he_closed_the_settings_himself_asks_whether_to_leave(string answer)
+    {
+        using var game = TestGame.AtHome();
+        var settings = game.Overlays.SettingsDialog;
+        game.Click(game.Find<SettingsController>().SettingsButton);
+        game.RunUntil(() => settings.IsSettled, withinSeconds: 1);
+        if (answer == "cancel")
+            game.Click(settings.CancelButton);
+        else
+            game.Press(Key.Enter);
+        game.Run(0.2);
+        Assert.False(settings.IsShow);
+
+        game.Press(Key.Escape);
+        game.Run(0.6);
+        Assert.True(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow, "The Esc was lost.");
+    }
+
     [Fact]
     public void A_new_name_loses_its_spaces_and_what_the_font_cannot_draw_and_a_blank_or_closed_one_changes_nothing()
     {

@@ -39,6 +39,10 @@ public sealed partial class GameManager : IUpdate
             ModelView.DialogsModel.CurrentOverlayDialogs,
             ModelView.DialogsModel.Dialogs?.CurrentDialog
         );
+        // A screen that he closed himself, with a click or Enter, has not closed by itself: after Cancel on the settings
+        // his next Esc was taken as meant for them, and only a second asked whether to leave the valley.
+        if (Input.Fingers.Count > 0 || Input.WasReleased(Key.Enter))
+            pressedBack = _dialogClosedByBack = true;
         if (overlays.Count == 0 && dialog is null)
         {
             _sinceDialogShown += Time.Delta;
