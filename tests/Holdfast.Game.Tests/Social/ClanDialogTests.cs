@@ -424,6 +424,31 @@ public sealed class ClanDialogTests
     private static float Left(SceneObject widget) =>
         MathF.Round(widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Min).X);
 
+    /// <summary>
+    /// Told that he cannot pay for a clan, he put the notice away with Enter and then pressed Esc twice to leave: the
+    /// first Esc only took the keys from the name field, which he had never typed in, and the clans stayed open.
+    /// </summary>
+    [Fact]
+    public void After_the_notice_that_he_cannot_pay_two_escapes_close_the_founding_and_the_list()
+    {
+        using var game = Ready();
+        OpenFromButton(game);
+        var list = game.Overlays.UnionListDialog;
+        game.ClickAndWait(list.CreateButton);
+        var create = game.Overlays.CreateAllianceDialog;
+        game.ClickAndWait(create.CreateButton);
+        Assert.Equal("ui_guild_build_lace_license_remind", game.Overlays.TooltipDialogController.ContentText.Term);
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(game.Overlays.TooltipDialogController.IsShow);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Equal((false, false), (create.IsShow, list.IsShow));
+    }
+
     private static TestGame Ready()
     {
         var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);

@@ -185,7 +185,8 @@ public sealed class CreateAllianceDialogController : ModalDialogController
                 LanguageKey.UiGuildBuildLaceLicenseRemind,
                 LanguageKey.UiChatDialogCaption
             );
-            TypeAgainIn(AllianceName);
+            // No word typed mends a price, so the name field is not given the keys: the first Esc after the notice
+            // only took them from it, and the window stayed open.
             return;
         }
         if (AllianceAdage.Text.Length == 0 || AllianceName.Text.Length == 0)
