@@ -196,6 +196,30 @@ public sealed class CharacterSheetTests
         Assert.Equal((10, ""), (Shown(), panel.PageCount.Text));
     }
 
+    /// <summary>
+    /// Use stood lit over the second page, where nothing was chosen, for a hatchet chosen on the first: a press would
+    /// have used what he could not see.
+    /// </summary>
+    [Fact]
+    public void Turning_the_page_lets_go_of_a_cell_chosen_on_the_other_and_its_buttons_go_dark()
+    {
+        using var game = Carrying(("hatchet", 1));
+        var panel = game.InventoryPanel.Container;
+        game.Character.Inventories.AddInventory("loot_16");
+        game.Step();
+        game.Select(game.CellOf("hatchet"));
+        Assert.True(panel.UseButton.Interactable);
+
+        game.Click(panel.ArrowRight);
+        Assert.Equal(
+            (null, false),
+            (game.InventoryPanel.InventoryViewModel.CurrentSelected.Item, panel.UseButton.Interactable)
+        );
+        game.Click(panel.ArrowLeft);
+        game.Select(game.CellOf("hatchet"));
+        Assert.True(panel.UseButton.Interactable);
+    }
+
     [Fact]
     public void The_made_item_is_selected_by_show_me_and_each_level_up_names_its_own_level()
     {

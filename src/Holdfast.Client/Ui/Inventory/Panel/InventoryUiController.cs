@@ -133,6 +133,16 @@ public sealed class InventoryUiController : ControllerBase
         Container.PageCount.Text = isPaged ? $"{page + 1} / 2" : "";
         Container.ArrowLeft.Object.SetActive(isPaged && page > 0);
         Container.ArrowRight.Object.SetActive(isPaged && page == 0);
+        // A cell chosen on the other page is let go: Use and the other buttons stood lit over a page where nothing
+        // was chosen, and would have acted on what he could not see.
+        var chosen = InventoryViewModel.CurrentSelected.Item;
+        if (
+            chosen is not null
+            && Container.BackpackSlotsController.Cells.Any(view =>
+                view.IsInitialized && view.Cell == chosen && !view.Object.ActiveSelf
+            )
+        )
+            InventoryViewModel.CurrentSelected.Item = null;
     }
 
     private void ShowCellTooltip(IInventoryCell? cell)
