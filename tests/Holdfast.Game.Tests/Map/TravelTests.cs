@@ -1016,7 +1016,7 @@ public sealed class TravelTests
     {
         var solid = game
             .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
+            .Single(vehicle => vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle)
             .Object.GetAllInChildren<BoxCollider>(true)
             .Single(box => !box.IsTrigger);
         for (var across = 0f; across <= 1; across += 0.25f)
@@ -1036,7 +1036,7 @@ public sealed class TravelTests
     {
         var solid = game
             .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
+            .Single(vehicle => vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle)
             .Object.GetAllInChildren<BoxCollider>(true)
             .Single(box => !box.IsTrigger);
         solid.Object.SetActive(false);

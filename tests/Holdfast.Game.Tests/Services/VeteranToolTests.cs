@@ -76,6 +76,25 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// Every travel card told the later player "You have no boat yet.": the boat's ribs at home stood unbuilt, though a
+    /// player that far on has long built it. Its tile on the card names the boat, and the ribs are gone from home.
+    /// </summary>
+    [Fact]
+    public void A_veterans_boat_is_built_and_offered_on_the_travel_card()
+    {
+        using var veteran = Veteran();
+        Assert.DoesNotContain(
+            veteran.Stage.FindAll<CollectionStructureController>(),
+            site => site is BoatCollectionStructureController
+        );
+
+        veteran.LeaveForMap().TapPoint("mine");
+
+        Assert.False(veteran.Shows("You have no boat yet."));
+        Assert.Contains(veteran.Stage.FindAll<Label>(), label => label.Object.IsActive && label.Text == "Boat");
+    }
+
+    /// <summary>
     /// The later player found the jammed cellar and the gutted locker at home still asking for their parts, and
     /// nothing in his backpack that the work room or the furnace could work.
     /// </summary>

@@ -117,6 +117,7 @@ public static class VeteranCommand
     private const int DaysInLoginWeek = 7;
 
     private const string MotorcycleSite = "buildingsite_chopper";
+    private const string BoatSite = "buildingsite_boat";
     private const string LockerSite = "buildingsite_locker";
     private const string CellarSite = "buildingsite_cellar";
     private const string RadioTowerSite = "buildingsite_radiotower";
@@ -239,6 +240,8 @@ public static class VeteranCommand
         resources["trailhead_kit_until_ts"] = new RawNode { ["amount"] = player.GetDouble("first_launch_ts", 0) };
         ReachLevel(resources, levels, levelsFile.GetNode("rewards"), level);
         resources["motorcycle_built"] = new RawNode { ["amount"] = 1 };
+        // The boat's ribs at home were built up into his boat, which is what finishing them gives.
+        resources["boat"] = new RawNode { ["amount"] = 1 };
         Learn(player, resources, level);
         if (!PlayedBefore(player, resources))
             return Fail("The save has no day of play yet: start the game on the folder once, and quit.");
@@ -461,7 +464,7 @@ public static class VeteranCommand
 
     /// <summary>
     /// Finishes the home's sites as the player would have: the radio tower is complete with every part handed in, the
-    /// motorcycle's wreck has given way to the motorcycle, the jammed cellar is forced with its parts handed in, and the
+    /// motorcycle's wreck and the boat's ribs have given way to the motorcycle and the boat, the jammed cellar is forced with its parts handed in, and the
     /// gutted locker has become the locker it is mended into, empty. A home that has never been set up has none yet.
     /// </summary>
     private static void FinishSites(IDictionary<string, object> save)
@@ -476,7 +479,7 @@ public static class VeteranCommand
                 continue;
             var id = site.GetString("description_id", "");
             var collection = site.TryGetNode("building").TryGetNode("collection");
-            if (id == MotorcycleSite)
+            if (id is MotorcycleSite or BoatSite)
                 furniture.Remove(key);
             else if (id == RadioTowerSite && collection.Count > 0)
                 Complete(collection, projects, id);
