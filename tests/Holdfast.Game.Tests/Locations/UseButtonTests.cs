@@ -112,8 +112,38 @@ public sealed class UseButtonTests
         Assert.True(crate.LootModel.Inventories.IsEmpty());
         Assert.True(game.Count("rope") > 0);
         Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+    }
 
-        static bool BarIsUp() => Stage.Current.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing);
+    private static bool BarIsUp() =>
+        Stage.Current.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing);
+
+    /// <summary>
+    /// With a husk at him, E at a supply crate seemed to do nothing: each blow broke the prying off, and took the bar
+    /// away with it. The blow says so; his own step away says nothing.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_breaks_off_the_prying_of_a_crate_tells_him_why_it_stays_shut()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var crate = game.Nearest<LocationChestController>("supply_crate");
+        var told = Localization.Translate("unlock_notify_hit");
+        game.WalkTo(crate);
+        game.Press(Key.E);
+        game.RunUntil(BarIsUp);
+        game.Hold(Key.S, seconds: 0.2);
+        game.Run(0.5);
+        Assert.False(game.Shows(told));
+
+        game.WalkTo(crate);
+        game.Press(Key.E);
+        game.RunUntil(BarIsUp);
+        // A husk's blow, landed halfway through the prying.
+        game.Run(0.7);
+        game.Character.Hit(6, crate.TargetTransform.Position, null, 0, "husk", "Husk");
+        game.Run(0.5);
+
+        Assert.False(BarIsUp() || crate.LootModel.UnlockModel.State);
+        Assert.True(game.Shows(told), "Nothing said why the crate stayed shut.");
     }
 
     [Fact]

@@ -94,6 +94,10 @@ public sealed class UnlockLootObjectActionView(CharacterController character, Un
         Animator.StopActionStance();
     }
 
+    /// <summary>
+    /// A blow breaks off the work, and the lid stays shut. He is told so: with a husk at him, E at a crate seemed to
+    /// do nothing, as the bar that came up was gone at the next blow.
+    /// </summary>
     private void OnHit(
         CharacterModel model,
         int damage,
@@ -101,7 +105,16 @@ public sealed class UnlockLootObjectActionView(CharacterController character, Un
         WeaponDescription? weapon,
         int hitState,
         string avatarId
-    ) => model.Actions.Clear();
+    )
+    {
+        model.Actions.Clear();
+        if (Character.IsPlayer)
+            BattleController.BattleUiController.FollowNotify(
+                Localization.Translate("unlock_notify_hit"),
+                NotifyHudType.Bad,
+                true
+            );
+    }
 
     private void OnStealthChanged(IState state) => Character.Model.Actions.Clear();
 }
