@@ -142,10 +142,13 @@ internal static class Entrances
                 Emitter(Sparks with { Loops = false, Duration = 2 }, Vector3.Up * 1.7f, out var jamming)
             );
         entrance.Holding(lift);
+        // The shut gate, with its wheel, from the face out to the door's posts.
+        var gateSolid = Footprints.Solid(lift, 2.3f, 0.3f, Vector3.Forward * -0.1f).Object;
         return lift.Add(
             new BunkerLiftController
             {
                 Container = Usable(lift),
+                GateSolid = gateSolid,
                 StandPoint = StandPoint(lift, 0.7f),
                 Animator = lift.Add(new Animator(gate)),
                 OpenSfx = opening,

@@ -6,6 +6,60 @@ namespace Holdfast.Game.Tests.Bunker;
 public sealed class DoorwayTests
 {
     /// <summary>
+    /// Once the code had opened Shelter Nine's door, W+A held at it, or A and then W from below its right, left him in
+    /// the nook between the door's right post and the sandbags, where W and A did nothing: the sunk gate's solid still
+    /// stood across the doorway, and W slid him along it past the post. Now he steps into the doorway, and E there takes
+    /// the lift.
+    /// </summary>
+    [Fact]
+    public void At_the_open_bunker_door_W_steps_him_into_the_doorway_and_E_takes_the_lift()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 0);
+        var lift = game.Find<BunkerLiftController>();
+        var entrance = lift.Transform.Parent!;
+        foreach (
+            var (from, keys) in new (Vector3, Key[][])[]
+            {
+                (
+                    new(0, 0, 3),
+                    [
+                        [Key.W, Key.A],
+                    ]
+                ),
+                (
+                    new(-3.2f, 0, 4),
+                    [
+                        [Key.A],
+                        [Key.W],
+                    ]
+                ),
+                (
+                    new(0.4f, 0, 1.1f),
+                    [
+                        [Key.W],
+                    ]
+                ),
+            }
+        )
+        {
+            var start = entrance.TransformPoint(from);
+            game.StandAt(start.X, start.Z);
+            for (var step = 0; step < keys.Length; step++)
+                WalkingTests.Hold(game, keys[step], step == 0 && keys.Length > 1 ? 1.1 : 2.2);
+            game.StandStill();
+            var at = entrance.InverseTransformPoint(game.Character.Position);
+            // The doorway lies between the posts, from the door's face out to their fronts at 0.8.
+            Assert.True(
+                MathF.Abs(at.X) < 1.15f && at.Z < 1,
+                $"From {from} by {string.Join(", then ", keys.Select(chord => string.Join("+", chord)))}: at {at}."
+            );
+        }
+        game.Press(Key.E);
+        game.Run(2);
+        Assert.IsType<LiftDialog>(game.CurrentDialog);
+    }
+
+    /// <summary>
     /// A husk that strikes him from an opened doorway stands between its posts, under the frame's head: seen from the
     /// camera's height, that head lay across the husk's chest and face, and only its name bar showed who was striking.
     /// </summary>

@@ -226,10 +226,9 @@ internal static class DecorTemplates
                 new Vector2(11, 11),
                 Bunker.Entrances.BunkerFixtures,
                 // The mound and the rocks at its feet, which bulge out at a walker's knees, then the concrete face, as far
-                // out as each is drawn: the door's posts stand proud of the face, and the gate's wheel between them.
+                // out as each is drawn: the door's posts stand proud of the face. The gate between them is the lift's.
                 new Rect(-4.55f, -4.85f, 9.1f, 5.05f),
                 new Rect(-3.7f, 0.2f, 7.4f, 0.25f),
-                new Rect(-1.15f, 0.45f, 2.3f, 0.3f),
                 new Rect(1.125f, 0.45f, 0.45f, 0.35f),
                 new Rect(-1.575f, 0.45f, 0.45f, 0.35f),
                 new Rect(2.4f, 0.5f, 0.45f, 2.9f),

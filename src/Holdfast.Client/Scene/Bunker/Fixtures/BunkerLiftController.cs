@@ -13,6 +13,12 @@ public sealed class BunkerLiftController : BunkerLockFixture
     public ParticleEmitter? OpenSfx { get; init; }
     public ParticleEmitter? StuckSfx { get; init; }
 
+    /// <summary>
+    /// What stops a walker at the shut gate. Once the gate has sunk open he may step into the doorway, to the lift: its
+    /// solid left standing there kept him out of the open door, and W slid him along it into the nook beside the post.
+    /// </summary>
+    public SceneObject? GateSolid { get; init; }
+
     /// <summary>Seconds from the gate's start to its jamming.</summary>
     public float StuckShakeDelay { get; init; }
 
@@ -29,6 +35,7 @@ public sealed class BunkerLiftController : BunkerLockFixture
         CodeLocation.OnUnlocked += OnCodeLocationUnlocked;
         if (CodeLocation.CheckUnlocked())
             Animator?.SetTrigger(GateState);
+        ShowGateSolid();
     }
 
     public override void Dispose() => CodeLocation.OnUnlocked -= OnCodeLocationUnlocked;
@@ -40,10 +47,14 @@ public sealed class BunkerLiftController : BunkerLockFixture
         if (!unlocked || Animator is null)
             return;
         Animator.SetTrigger(GateState);
+        ShowGateSolid();
         (HasPower ? OpenSfx : StuckSfx)?.Play();
         StartRoutine(RunShake());
         Manager.SoundManager.PlaySound(HasPower ? SoundIds.BunkerGate : SoundIds.BunkerGateStuck);
     }
+
+    /// <summary>A gate that jammed part way stays in the way.</summary>
+    private void ShowGateSolid() => GateSolid?.SetActive(!(CodeLocation.CheckUnlocked() && HasPower));
 
     private IEnumerator<Wait> RunShake()
     {
