@@ -80,6 +80,27 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// The clock shows the hour of the first frame after a window that stood over it for minutes: it came back with
+    /// the hour at which the window opened, and jumped hours on the next frame, as if the horde's coming had moved it.
+    /// </summary>
+    [Fact]
+    public void The_clock_shows_the_hour_at_once_when_a_window_over_it_closes()
+    {
+        using var game = TestGame.AtHome();
+        var (clock, day) = (game.Hud.LocalTimeController, game.Manager.DayNightTimeManager);
+        game.Run(2);
+        game.Press(Key.I);
+        game.RunUntilSettled();
+        game.Run(60);
+
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        Assert.True(clock.Object.IsActive);
+        Assert.Equal(TextHelper.ParsTimeDigits(day.CurrentTimeSeconds, true), clock.TimeLabel.Text);
+    }
+
+    /// <summary>
     /// A click on each of the card's readings says what it is: the Blight's number, in a colour of its own and beside a
     /// sign that nothing else uses, was taken for energy; and health that stood still for minutes, above the half at
     /// which he speaks of it, had nothing to say that rest at home mends it only while he is neither hungry nor thirsty.

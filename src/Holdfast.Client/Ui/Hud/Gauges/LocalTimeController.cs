@@ -30,6 +30,16 @@ public sealed class LocalTimeController : ControllerBase, IUpdate
             ShowTime(_manager);
     }
 
+    /// <summary>
+    /// Put away under a window, the clock is not read, and it came back with the hour at which the window opened: the
+    /// first frame after a long while in the trunk showed evening, and the next the night that had come meanwhile.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_manager is not null)
+            ShowTime(_manager);
+    }
+
     public override void Dispose() => _manager = null;
 
     // The phase is read with the time, because only nightfall and daybreak are announced.
