@@ -140,6 +140,53 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// A body on two legs felled by Space, struck from any side as it stands or as it runs at him, comes to lie aslant of
+    /// the camera's view: one that lay straight along it, face down with its head away and its knees bent, stood up the
+    /// screen like a husk runner kneeling upright, as at Greenvein Mine.
+    /// </summary>
+    [Theory]
+    [InlineData("husk_runner", "machete", false)]
+    [InlineData("husk_runner", "machete", true)]
+    [InlineData("husk_runner", "club", true)]
+    [InlineData("husk", "machete", false)]
+    public void A_husk_struck_down_lies_aslant_of_the_view_and_not_straight_up_the_screen(
+        string kind,
+        string weapon,
+        bool coming
+    )
+    {
+        List<string> along = [];
+        foreach (var from in new[] { 0f, 45, 90, 135, 180, 225, 270, 315 })
+        {
+            using var game = Arena.Cleared(weapon);
+            var middle = new Vector3(2, 0, 3);
+            var creature = game.Spawn(kind, middle + Vector3.FromYaw(from) * (coming ? 8 : 0));
+            game.Step();
+            game.Character.SetPosition(middle + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
+            game.Character.Face(creature.Position);
+            if (coming)
+                game.RunUntil(
+                    () => Vector3.Distance(creature.Position, game.Character.Position) < 3,
+                    withinSeconds: 15
+                );
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Character.Face(creature.Position);
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 10);
+            game.Run(8);
+
+            var ragdoll = game.Battle.Characters[creature].CharacterContainer.AnimatorController.Ragdoll;
+            var (chest, pelvis) = (ragdoll[1], ragdoll[2]);
+            var length = (
+                chest.Transform.TransformPoint(chest.Center) - pelvis.Transform.TransformPoint(pelvis.Center)
+            ).Flat();
+            var off = Vector3.Angle(length, Vector3.FromYaw(CameraSystemController.Yaw));
+            if (Math.Min(off, 180 - off) < 25)
+                along.Add($"from {from}°: {off:0}° off the view");
+        }
+        Assert.True(along.Count == 0, string.Join("\n", along));
+    }
+
+    /// <summary>
     /// A beast killed in the middle of a fight, as a player meets one, lies as one struck down from rest does: a wolf that
     /// turned to bite between two blows, one that fell in its leap or in its charge, a boar that fell as it hooked, and
     /// a deer shot as it bounded away, struck from each side. A wolf killed by a machete's second blow, having turned to

@@ -47,6 +47,17 @@ public partial class CharacterAnimatorController
 
     private const float RollAtMost = 110;
 
+    /// <summary>
+    /// In degrees from the camera's view, how far off it a body on two legs comes to lie at least; and how level the line
+    /// from its pelvis to its chest lies once it is down, as the upright share of its length.
+    /// </summary>
+    private const float LiesAslant = 35;
+
+    private const float LiesLevel = 0.35f;
+
+    /// <summary>Seconds after it begins to fall within which it is turned so: while it comes down and settles.</summary>
+    private const float TurningTime = 4;
+
     /// <summary>Of the bodies, in the order of a death's forces: the spine and the pelvis, and the lower legs.</summary>
     private static readonly int[] Back = [1, 2];
 
@@ -231,8 +242,14 @@ public partial class CharacterAnimatorController
         if (step == 0)
             return;
 
+        TurnAboutItsMiddle(step, count);
+    }
+
+    /// <summary>Turns the falling body about the upright through its middle, each part going on the way it went.</summary>
+    private void TurnAboutItsMiddle(float degrees, int count)
+    {
         var middle = MiddleOfAll(count);
-        var turn = Quaternion.AngleAxis(step, Vector3.Up);
+        var turn = Quaternion.AngleAxis(degrees, Vector3.Up);
         for (var i = 0; i < count; i++)
         {
             var body = Ragdoll[i];
@@ -245,6 +262,29 @@ public partial class CharacterAnimatorController
                 turn * body.Transform.Rotation
             );
         }
+    }
+
+    /// <summary>
+    /// Turns a body on two legs that has come down lying straight along the camera's view to lie aslant of it: seen
+    /// from above and behind, a husk runner lying face down with its head away from the camera and its knees bent
+    /// stood up the screen as one kneeling upright, and was taken for one still alive.
+    /// </summary>
+    private void LieAslantOfTheView()
+    {
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        if (SidewaysFall > 0 || _ragdollFrozen || count <= Back[^1] || RagdollFreezeTime - _ragdollTimer > TurningTime)
+            return;
+        var length = MiddleOf(Back[0]) - MiddleOf(Back[1]);
+        if (Math.Abs(length.Y) > LiesLevel * length.Length())
+            return;
+        // How far its length lies off the view's line, either way along it, from -90° to 90°.
+        var off = (CameraSystemController.Yaw - length.Flat().Yaw() + 540) % 180;
+        off = off > 90 ? off - 180 : off;
+        if (Math.Abs(off) >= LiesAslant)
+            return;
+        var way = off < 0 ? 1 : -1;
+        var step = Math.Min(LiesAslant - Math.Abs(off), SettlingTurnSpeed * Time.Delta);
+        TurnAboutItsMiddle(way * step, count);
     }
 
     /// <summary>

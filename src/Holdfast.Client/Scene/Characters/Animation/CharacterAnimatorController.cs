@@ -53,6 +53,7 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
         if (_ragdollEnabled)
         {
             TurnAsItFalls();
+            LieAslantOfTheView();
             ClearWhatLiesUnderfoot();
             RunRagdollTimer();
             return;
