@@ -52,8 +52,9 @@ public sealed class StackedDialogTests
             line.Min(each => each.R + each.G + each.B),
             line.Max(each => each.R + each.G + each.B)
         );
+        // Under the dimming the notice's words stand a mere three levels above its window, so one level is too much.
         Assert.True(
-            lightest - darkest < 3 / 255f,
+            lightest - darkest < 1 / 255f,
             $"The notice showed through the question: from {darkest * 255:0} to {lightest * 255:0} along the line."
         );
     }
