@@ -59,7 +59,9 @@ public sealed class Scrim : Widget
                 };
         }
 
-        /// <summary>By canvas, bottom first, and within one by the order of the tree, where a later sibling is drawn over.</summary>
+        /// <summary>
+        /// By canvas, bottom first, and within one by the order of the tree, where a later sibling is drawn over.
+        /// </summary>
         private static int DrawnBefore(Scrim a, Scrim b)
         {
             var canvases = Canvases.Shared;

@@ -165,8 +165,9 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// anything else: the loading card that said where he was going stands a moment only, and an offer that opens by
     /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
     /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile,
-    /// or only pressed on the map or turned the wheel over it, is not stopped by the offer: it waits for the next time the map opens. Coming up
-    /// under a player who was already at work on the map, it took the click that he aimed at a place there.
+    /// or only pressed on the map or turned the wheel over it, is not stopped by the offer: it waits for the next time
+    /// the map opens. Coming up under a player who was already at work on the map, it took the click that he aimed at
+    /// a place there.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
