@@ -10,7 +10,7 @@ namespace Holdfast.Protocol;
 /// only lists references to them, in storage that the next snapshot uses again.
 /// </summary>
 /// <remarks>
-/// Most of a save is as it was at the last one, and its texts and numbers are the very same objects. Where the next
+/// What a snapshot lists is not changed afterwards (see <see cref="Taken"/>). Most of a save is as it was at the last one, and its texts and numbers are the very same objects. Where the next
 /// token already stands in its place from the last snapshot, it is left as it is: the value itself, somewhere else on
 /// the heap, is not read to learn its kind, and nothing is written.
 /// </remarks>
@@ -27,8 +27,18 @@ public sealed class JsonSnapshot
     private Utf8JsonWriter? _writer;
     private byte[]? _packed;
 
+    private static long _taken;
+
+    /// <summary>
+    /// How many snapshots have been taken, by any. A boxed number put in a tree after the count last moved cannot be
+    /// listed by a snapshot yet, so its owner may change it in place until the count moves again; it must then box
+    /// anew, since a snapshot may now list the old one.
+    /// </summary>
+    public static long Taken => Volatile.Read(ref _taken);
+
     public void Take(IDictionary<string, object> tree)
     {
+        Interlocked.Increment(ref _taken);
         var before = _count;
         _count = 0;
         Add(null, tree);

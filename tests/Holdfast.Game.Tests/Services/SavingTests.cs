@@ -388,6 +388,39 @@ public sealed class SavingTests
         Assert.True(OnDisk(game).GetNode("locations").ContainsKey("pine_woods"));
     }
 
+    [Fact]
+    public void A_snapshot_keeps_the_moment_it_was_taken_while_the_crowd_moves_on_before_it_is_written()
+    {
+        using var game = TestGame.Launch();
+        game.RunToFirstSceneRequest().Manager.TutorialEnable = false;
+        game.RunToScene().RunUntilQuiet();
+        var creatures = game.JumpTo("pine_woods").Land.Location.Characters;
+        var chance = new Chance(5);
+        for (var i = 0; i < 8; i++)
+        {
+            var place = new Vector3(chance.Range(-12f, 12f), 0, chance.Range(-12f, 12f));
+            creatures.CreateAvatar(i % 2 == 0 ? "wolf" : "husk", place, game.Player, 0);
+        }
+        game.Run(1);
+        var snapshot = new JsonSnapshot();
+        for (var round = 0; round < 3; round++)
+        {
+            var woods = game.Manager.LocationsManager.Save();
+            snapshot.Take(woods);
+            var then = Json.Write(woods);
+            // Each walks and turns a step a frame, as a mover has them do, before the worker gets to the snapshot.
+            for (var frame = 0; frame < 5; frame++)
+            {
+                foreach (var creature in creatures)
+                    creature.Move(creature.Position + new Vector3(0.1f, 0, -0.05f), creature.Rotation + Vector3.UnitY);
+                game.Step();
+            }
+
+            Assert.NotEqual(then, Json.Write(game.Manager.LocationsManager.Save()));
+            Assert.Equal(then, Encoding.UTF8.GetString(snapshot.ToUtf8()));
+        }
+    }
+
     private static TestGame Settled(Action<TestGame>? prepare = null)
     {
         var game = TestGame.Launch(Setups.With(prepare ?? (_ => { }))).RunToScene();

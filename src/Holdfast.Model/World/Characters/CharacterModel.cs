@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdfast.Model.World;
 
 /// <summary>
@@ -8,8 +10,8 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
 {
     private readonly RawNode _rawData = [];
     private readonly ResourceCollection _stats;
-    private readonly PrimitiveProperty<Vector3> _position;
-    private readonly PrimitiveProperty<Vector3> _rotation;
+    private readonly SavedVector _position;
+    private readonly SavedVector _rotation;
 
     public CharacterModel(string id, IDictionary<string, object> description, IDictionary<string, object> initNode)
         : base(id)
@@ -137,13 +139,13 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
     {
         var old = Position;
         position = position.Flat();
-        Store("position", _position, position);
+        _position.Store(position);
         OnChangePosition?.Invoke(old, position, sendEvent);
     }
 
     public void SetRotation(Vector3 rotation)
     {
-        Store("rotation", _rotation, rotation);
+        _rotation.Store(rotation);
         OnChangeRotation?.Invoke(rotation);
     }
 
@@ -185,20 +187,42 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
         return inventories;
     }
 
-    private PrimitiveProperty<Vector3> LoadVector(string key, IDictionary<string, object> initNode)
+    private SavedVector LoadVector(string key, IDictionary<string, object> initNode)
     {
         var vector = initNode.GetFloatList(key) is [var x, var y, var z, ..] ? new Vector3(x, y, z) : Vector3.Zero;
-        _rawData[key] = ToList(vector);
-        return AddProperty(key, new PrimitiveProperty<Vector3>(vector));
+        var saved = ToList(vector);
+        _rawData[key] = saved;
+        return new SavedVector(saved, AddProperty(key, new PrimitiveProperty<Vector3>(vector)));
     }
 
-    private void Store(string key, PrimitiveProperty<Vector3> property, Vector3 vector)
+    /// <summary>
+    /// A vector as its property and as the three boxed numbers of its saved record, which always hold the same value.
+    /// This runs for each moving character on each frame: the boxes are changed in place while no snapshot can list
+    /// them, and boxed anew only for the first change after one has been taken.
+    /// </summary>
+    private sealed class SavedVector(List<object> saved, PrimitiveProperty<Vector3> property)
     {
-        var saved = _rawData.GetArray(key);
-        // Every write boxes a number, and this runs for each moving character on each frame.
-        for (var axis = 0; axis < 3; axis++)
-            if (saved[axis] is not float stored || stored != vector[axis])
-                saved[axis] = vector[axis];
-        property.Value = vector;
+        private long _boxedAt = JsonSnapshot.Taken;
+
+        public Vector3 Value => property.Value;
+
+        public void Store(Vector3 vector)
+        {
+            property.Value = vector;
+            if (saved is [float x, float y, float z] && x == vector.X && y == vector.Y && z == vector.Z)
+                return;
+            var taken = JsonSnapshot.Taken;
+            var own = _boxedAt == taken;
+            _boxedAt = taken;
+            for (var axis = 0; axis < 3; axis++)
+            {
+                // An equal number stays as it was saved: a zero is not written again as a negative one.
+                var number = saved[axis] is float stored && stored == vector[axis] ? stored : vector[axis];
+                if (own)
+                    Unsafe.Unbox<float>(saved[axis]) = number;
+                else
+                    saved[axis] = number;
+            }
+        }
     }
 }
