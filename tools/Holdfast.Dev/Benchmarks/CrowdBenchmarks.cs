@@ -25,8 +25,10 @@ internal static class CrowdBenchmarks
         foreach (var size in Sizes)
         {
             crowd.GrowTo(size);
-            // As in the forest benchmark, the headless step's wait for the save writer is left out.
-            var frame = Timing.Of(() => game.Step(), runs: 300, between: BackgroundTask.WaitForAll);
+            // The game's main thread never waits for the save writer: it takes the snapshot, goes on with its frames
+            // beside the worker and looks each frame whether it is done. The headless step waits for it first, and
+            // the frames after each save would be timed after that sleep, which the game never has.
+            var frame = Timing.Of(() => game.StepAlongside(), runs: 300);
             yield return new($"woods update with {size} creatures, median", frame.Median, "ms");
             yield return new(
                 $"woods update with {size} creatures, 99th percentile",

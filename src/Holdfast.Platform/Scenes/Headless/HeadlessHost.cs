@@ -20,6 +20,15 @@ public class HeadlessHost : IDisposable
     public void Step(float seconds = FrameSeconds)
     {
         BackgroundTask.WaitForAll();
+        StepAlongside(seconds);
+    }
+
+    /// <summary>
+    /// A frame that, as a window's does, leaves work on other threads running: whatever finishes in time is seen
+    /// done, and the rest goes on beside the next frames. What it does then depends on the machine's speed.
+    /// </summary>
+    public void StepAlongside(float seconds = FrameSeconds)
+    {
         Clock.Advance(seconds);
         Stage.RunFrame(seconds);
         Logger.ThrowIfErrors();
