@@ -36,6 +36,7 @@ internal static class CrowdBenchmarks
                 "ms",
                 size == Sizes[^1] ? MostSlowUpdate : null
             );
+            yield return new($"woods update with {size} creatures, allocated", frame.BytesPerRun, "bytes");
         }
     }
 
