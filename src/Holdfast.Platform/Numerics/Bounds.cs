@@ -7,17 +7,20 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public Vector3 Min => Center - Extents;
     public Vector3 Max => Center + Extents;
 
-    /// <summary>The eight corners of the box.</summary>
-    public IEnumerable<Vector3> Corners
+    /// <summary>The eight corners of the box, held in place: a creature's box is looked at this way on each frame.</summary>
+    public EightCorners Corners
     {
         get
         {
+            var (min, max) = (Min, Max);
+            var corners = new EightCorners();
             for (var corner = 0; corner < 8; corner++)
-                yield return new Vector3(
-                    (corner & 1) == 0 ? Min.X : Max.X,
-                    (corner & 2) == 0 ? Min.Y : Max.Y,
-                    (corner & 4) == 0 ? Min.Z : Max.Z
+                corners[corner] = new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z
                 );
+            return corners;
         }
     }
 
@@ -63,4 +66,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
                 + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23) * Size.Y)
                 + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33) * Size.Z)
         );
+}
+
+[System.Runtime.CompilerServices.InlineArray(8)]
+public struct EightCorners
+{
+    private Vector3 _corner;
 }

@@ -62,7 +62,9 @@ public sealed class CreaturesUnderTheHudTests
 
     private static Rect ScreenRectOf(Bounds box, Camera camera)
     {
-        var points = box.Corners.Select(corner => camera.WorldToScreenPoint(corner).AsVector2()).ToList();
+        var points = new List<Vector2>();
+        foreach (var corner in box.Corners)
+            points.Add(camera.WorldToScreenPoint(corner).AsVector2());
         return Rect.FromMinMax(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 }

@@ -46,10 +46,18 @@ public sealed class CreaturesSeenThroughHud
 
         foreach (var (bar, look) in _bars)
         {
-            var target = bar.Object.IsActive && _creatures.Exists(bar.ScreenRect.Overlaps) ? Thinned : 1;
+            var target = bar.Object.IsActive && AnyOver(bar.ScreenRect) ? Thinned : 1;
             if (look.Alpha != target)
                 look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
         }
+    }
+
+    private bool AnyOver(Rect bar)
+    {
+        foreach (var creature in _creatures)
+            if (bar.Overlaps(creature))
+                return true;
+        return false;
     }
 
     /// <summary>
