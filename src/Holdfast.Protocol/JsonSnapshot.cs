@@ -10,9 +10,10 @@ namespace Holdfast.Protocol;
 /// only lists references to them, in storage that the next snapshot uses again.
 /// </summary>
 /// <remarks>
-/// What a snapshot lists is not changed afterwards (see <see cref="Taken"/>). Most of a save is as it was at the last one, and its texts and numbers are the very same objects. Where the next
-/// token already stands in its place from the last snapshot, it is left as it is: the value itself, somewhere else on
-/// the heap, is not read to learn its kind, and nothing is written.
+/// What a snapshot lists is not changed afterwards (see <see cref="Taken"/>). Most of a save is as it was at the last
+/// one, and its texts and numbers are the very same objects. Where the next token already stands in its place from the
+/// last snapshot, it is left as it is: the value itself, somewhere else on the heap, is not read to learn its kind, and
+/// nothing is written.
 /// </remarks>
 public sealed class JsonSnapshot
 {
