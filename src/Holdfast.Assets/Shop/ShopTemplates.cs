@@ -104,12 +104,12 @@ public static partial class ShopTemplates
     {
         var widget = isMain ? Kit.MainButton(term, out button) : Kit.Button(term, out button);
         widget.Children[0].SetActive(term != "");
-        // A sum in the store's money is named in words, which a narrow button breaks onto a second line.
+        // A sum in the store's money is named in words, which a button too narrow for it on one line breaks onto two.
         widget.Holding(
             Kit.Icon(out var icon, 26),
             Kit.Heading(out var amount)
                 .Tint(isMain ? Theme.Ink : Theme.Text)
-                .Set<Label>(label => (label.Wraps, label.Alignment) = (true, Anchor.Center))
+                .Set<Label>(label => (label.WrapsWhenCut, label.Alignment) = (true, Anchor.Center))
         );
         price = new PriceTag(icon, amount);
         return widget;

@@ -196,6 +196,23 @@ public sealed class TimedOfferTests
     }
 
     /// <summary>
+    /// Beside its word the newcomer's bundle has room for its price on one line, a little smaller: a price that broke
+    /// wherever a button was narrow read "0.99 play" over "money" there, with room to spare.
+    /// </summary>
+    [Fact]
+    public void The_newcomer_s_bundle_reads_its_price_on_one_line_beside_its_word()
+    {
+        using var game = OfferPlay.Veteran();
+        game.ClickAndWait(game.Find<FirstChargeButtonController>());
+        var price = game.Overlays.FirstChargeDialog.Price.Amount;
+
+        Assert.EndsWith(Localization.Translate(PracticeStore.CurrencyTerm), price.Text);
+        var heights = price.QuadsAt(1).Select(quad => quad.A.Position.Y).ToList();
+        var rows = 1 + (int)MathF.Round((heights.Max() - heights.Min()) / price.LineSpacing);
+        Assert.True(rows == 1 && !price.IsTruncated, $"\"{price.Text}\" stands on {rows} lines");
+    }
+
+    /// <summary>
     /// The gift on offer opens by itself as the map comes up, under a click that may be aimed at a place: a click on
     /// it as it came up answered it. It takes clicks once it has stood in sight a second.
     /// </summary>

@@ -68,6 +68,29 @@ public sealed class LabelTests : UiTest
         Assert.InRange(label.QuadsAt(1).Max(quad => quad.C.Position.X) - label.RectTransform.Rect.Max.X, -16, 3);
     }
 
+    /// <summary>
+    /// A text that breaks only where it would be cut keeps its one line, shrunk, while that fits; where even shrunk it
+    /// would be cut, it breaks. One that always wraps broke where shrinking would have kept it on one line.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1, false)]
+    [InlineData(0.8f, 1, true)]
+    [InlineData(0.5f, 2, true)]
+    public void A_text_that_breaks_only_when_cut_keeps_one_line_while_shrinking_fits_it(
+        float room,
+        int lines,
+        bool shrinks
+    )
+    {
+        Kit.Text(out var label).Saying("Buy 0.99 play money");
+        label.WrapsWhenCut = true;
+        Show(label.Object.Size(label.PreferredWidth * room, 60));
+
+        var heights = label.QuadsAt(1).Select(quad => quad.A.Position.Y).ToList();
+        var rows = 1 + (int)MathF.Round((heights.Max() - heights.Min()) / label.LineSpacing);
+        Assert.Equal((lines, shrinks, false), (rows, label.ShownFontSize < label.FontSize, label.IsTruncated));
+    }
+
     [Fact]
     public void The_glyph_test_tells_letters_from_what_no_font_has() =>
         Assert.Equal([true, true, false, false], "aЖ\uFFFE\uD83D".Select(Font.Regular.HasGlyph));

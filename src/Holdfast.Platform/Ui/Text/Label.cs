@@ -59,6 +59,16 @@ public sealed partial class Label : Graphic, IMeasurable
         set => SetAndReflow(ref field, value);
     }
 
+    /// <summary>
+    /// Breaks onto more lines only where, shrunk as far as it may, the text would be cut on one: a short text keeps its
+    /// single line, a little smaller, where it would otherwise have broken with room to spare.
+    /// </summary>
+    public bool WrapsWhenCut
+    {
+        get;
+        set => SetAndReflow(ref field, value);
+    }
+
     /// <summary>While false, tags are shown as they are written.</summary>
     public bool RichText
     {
@@ -207,7 +217,12 @@ public sealed partial class Label : Graphic, IMeasurable
     }
 
     private bool BreakLines(float size) =>
-        LineBreaker.Break(Letters, Wraps ? RectTransform.Size.X / size : float.MaxValue, _lines);
+        LineBreaker.Break(Letters, Wrapping ? RectTransform.Size.X / size : float.MaxValue, _lines);
+
+    private bool Wrapping => Wraps || WrapsWhenCut && !OneLineFits;
+
+    private bool OneLineFits =>
+        LineBreaker.Break(Letters, float.MaxValue, _lines) && LinesFit(Overflows ? FontSize : FontSize * SmallestScale);
 
     private bool Fits(float size) => BreakLines(size) && LinesFit(size);
 
