@@ -179,7 +179,7 @@ public partial class BattleController
             clear ??= spot;
             if (!IsInSight(parked) || !IsInSight(rider))
                 continue;
-            if (IsDry(parked, rotation, ParkedSize) && IsDry(rider, rotation, RiderSize))
+            if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is not null)
                 return spot;
             seen ??= spot;
         }
@@ -367,17 +367,34 @@ public partial class BattleController
             return null;
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return null;
-        var beside = Beside(position, rotation);
         if (IsHome)
-            return ClearOfWhatIsBuilt(beside, rotation);
-        beside = LocationEdge.KeepInside(Location.Description, beside);
-        if (IsClear(beside, rotation, RiderSize) && IsInSight(beside))
-            return beside;
-        // A place's own stand is kept where it is, and what grows round it is drawn anew on each visit: a tree drawn
-        // between the view and his left hid him there, so he gets off on the other side where that one is clear.
-        var other = LocationEdge.KeepInside(Location.Description, Beside(position, rotation, side: 1));
-        return IsClear(other, rotation, RiderSize) && IsInSight(other) ? other : beside;
+            return ClearOfWhatIsBuilt(Beside(position, rotation), rotation);
+        return DrySide(position, rotation)
+            ?? OpenSide(position, rotation, dry: false)
+            ?? GetOffSides(position, rotation)[0];
     }
+
+    /// <summary>
+    /// The side of the bike he gets off on: his left, as a rule. A place's own stand is kept where it is, and what grows
+    /// round it is drawn anew on each visit: a tree drawn between the view and his left hid him there, so he gets off on
+    /// the other side where that one is clear. Where only the other side is dry, he gets off there too: at the
+    /// scrapyard, with no spot by its way in that had both the bike and his left dry, he got off into a puddle.
+    /// </summary>
+    private Vector3? DrySide(Vector3 parked, Vector3 rotation) => OpenSide(parked, rotation, dry: true);
+
+    private Vector3? OpenSide(Vector3 parked, Vector3 rotation, bool dry)
+    {
+        foreach (var side in GetOffSides(parked, rotation))
+            if (IsClear(side, rotation, RiderSize) && IsInSight(side) && (!dry || IsDry(side, rotation, RiderSize)))
+                return side;
+        return null;
+    }
+
+    private Vector3[] GetOffSides(Vector3 parked, Vector3 rotation) =>
+        [
+            LocationEdge.KeepInside(Location.Description, Beside(parked, rotation)),
+            LocationEdge.KeepInside(Location.Description, Beside(parked, rotation, side: 1)),
+        ];
 
     private static bool HasRug() => Stage.Current.Find("BuilderController")?.Find("Furniture/Rug(Clone)") is not null;
 }
