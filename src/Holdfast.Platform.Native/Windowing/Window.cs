@@ -66,8 +66,17 @@ public sealed unsafe class Window : IDisposable
     /// <summary>Held for as long as the window is open, so that starting and stopping a stage are not cut short either.</summary>
     internal QuitSignals? Signals { get; }
 
-    /// <summary>Makes the running stage draw with this window's graphics, into a picture of the screen's size.</summary>
-    public void LendGraphics() => Graphics.Device = _graphics;
+    /// <summary>
+    /// Makes the running stage draw with this window's graphics, into a picture of the screen's size. Its context is
+    /// made current too: another window opened since took the drawing over, and closing it left none current, so that
+    /// every draw would have been lost and the first shader compiled after it would fail with no word why.
+    /// </summary>
+    public void LendGraphics()
+    {
+        if (!SDL_GL_MakeCurrent(Handle, _context))
+            throw new UnsupportedSystemException($"The window's drawing cannot be taken up again ({SDL_GetError()}).");
+        Graphics.Device = _graphics;
+    }
 
     /// <summary>Compiles every pass of a shader with the given keywords, and throws what the driver objects to.</summary>
     public void Compile(Rendering.Shader shader, bool allKeywords) => _graphics.Compile(shader, allKeywords);

@@ -79,6 +79,19 @@ public sealed class DrawingTests : IDisposable
     }
 
     [ScreenFact]
+    public void A_window_opened_and_closed_meanwhile_leaves_this_one_drawing_what_it_did_and_what_it_never_drew()
+    {
+        Card(-3, 0, Red);
+        Expect((-3, 0, Red));
+        // Opening a window takes the drawing over, and closing it leaves none.
+        new Window("Meanwhile", WindowSize.Smallest, hidden: true).Dispose();
+        _window.LendGraphics();
+        Card(3, 0, Green with { A = 0.5f }, Shaders.Transparent);
+
+        Expect((-3, 0, Red), (3, 0, new Color(0, 0.5f, 0)));
+    }
+
+    [ScreenFact]
     public void A_mipmapped_texture_shown_small_is_the_mean_of_its_pixels()
     {
         // Checks of one pixel each, 64 of them across a card that is 20 pixels wide.
