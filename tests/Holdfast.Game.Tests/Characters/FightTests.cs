@@ -539,6 +539,34 @@ public sealed class FightTests
         game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
     }
 
+    /// <summary>
+    /// A blow takes him out of the shop or the craft screen, and out of what stands over it, to the fight: typing a gift
+    /// code in the shop at home, a husk felled him with nothing of it to be seen but a red tint round the window.
+    /// </summary>
+    [Theory]
+    [InlineData("gift code")]
+    [InlineData("crafting")]
+    public void A_blow_while_he_shops_or_crafts_takes_him_out_of_the_window_to_see_and_answer_the_fight(string window)
+    {
+        using var game = Arena.With("machete");
+        if (window == "crafting")
+            game.OpenCraft();
+        else
+        {
+            game.OpenShop(ShopIds.BestCategory);
+            game.ClickAndWait(game.ShopDialog.CDKEYButton);
+            game.TypeKeys("PINE");
+        }
+
+        var husk = game.StruckBy("husk");
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+        var huskHealth = husk.Stats[StatIds.Health].Amount;
+        game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
+    }
+
     [Fact]
     public void Space_under_the_till_while_he_is_struck_refuses_the_till_first_as_Escape_would()
     {

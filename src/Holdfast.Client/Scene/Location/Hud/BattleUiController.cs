@@ -211,7 +211,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         // A full-screen window turns the HUD off, and flashes its own warning.
         _struckAt = Time.Now;
         _battle.OnPlayerStruckBy(attackerAvatarId);
-        LeavePockets();
+        LeaveWindow();
         if (IsUiEnabled)
         {
             DamageVignet.Show(BlowStrength);
@@ -221,14 +221,25 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     }
 
     /// <summary>
-    /// A blow takes him out of whatever he is searching, as a step away would: its pockets cover the whole place, and
-    /// what came up behind them was to be seen only as a red tint, his keys taking things from the pockets while it
-    /// felled him. What he has taken is his; E opens them again.
+    /// A blow takes him out of a window that covers the whole place, and out of whatever stands over it, as a step away
+    /// would: behind a body's pockets, the shop or a bench, what came up was to be seen only as a red tint, and he
+    /// bought, typed or took things there while it felled him. What he has taken or bought is his; the window opens
+    /// again as before. His own backpack stays, for he may bind a wound or put on armour there, and so does the bike's
+    /// window, which rides him out; a fight key leaves either, and a machine's window has its own rule. A payment
+    /// standing over it all is left to be answered.
     /// </summary>
-    private void LeavePockets()
+    private void LeaveWindow()
     {
-        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is LootDialog pockets)
-            pockets.CloseOnBlow();
+        var dialogs = _manager.ModelView.DialogsModel;
+        if (
+            dialogs.Dialogs?.CurrentDialog is not { } window
+            || window is StatsDialog or TransportDialog or FixtureDialog
+            || Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive)
+        )
+            return;
+        foreach (var overlay in dialogs.CurrentOverlayDialogs.ToList())
+            overlay.Hide();
+        dialogs.Dialogs.HideDialog();
     }
 
     /// <summary>

@@ -54,9 +54,6 @@ public sealed class LootDialog : ContainerDialog
             loot.Id == InventoryIds.TutorialTrunk && ReferenceEquals(loot.Inventories, inventories)
         );
 
-    /// <summary>Closes the pockets, with the warning his health's fall has already flashed over them.</summary>
-    public void CloseOnBlow() => DialogsController.HideDialog();
-
     protected override void OnHide()
     {
         TutorialManager.Instance.HideTutorial(TutorialName.OpenTrunk);
