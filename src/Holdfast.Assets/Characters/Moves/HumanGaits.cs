@@ -64,6 +64,15 @@ internal static class HumanGaits
             )
         );
 
+    /// <summary>A blade, a club or a bow held out before him, ready, as he goes.</summary>
+    private static Pose Ready => Rest.Turn("right_forearm", -55).Turn("right_hand", 20);
+
+    /// <summary>
+    /// The same, let down along his leg while he stands: held out, its end stood a good half unit in front of him, into
+    /// whatever he stood against, a stall's table, a crate or the campfire's stones.
+    /// </summary>
+    private static Pose Lowered => Rest.Turn("right_forearm", -10).Turn("right_hand", 110);
+
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
 
@@ -75,7 +84,7 @@ internal static class HumanGaits
         Motion.Switch(
             "MoveMode",
             (0, Gait("free", pose => pose)),
-            (1, Gait("one hand", pose => pose.With(Rest.Turn("right_forearm", -55).Turn("right_hand", 20)))),
+            (1, Gait("one hand", pose => pose.With(Ready), pose => pose.With(Lowered))),
             (2, Gait("rifle", pose => pose.With(Rifle))),
             (3, Gait("heavy", pose => pose.With(Rest.Right(5, 55, 50, 12, aim: 28).Left(35, 60, 20).Gripping()))),
             (4, Sneak("sneak", pose => pose)),
@@ -89,9 +98,10 @@ internal static class HumanGaits
             (9, Gait("shouldered", pose => pose.With(Rest.Right(40, 115, spread: 12, aim: 5))))
         );
 
-    private static Motion Gait(string name, Func<Pose, Pose> change) =>
+    /// <param name="still">How he stands, where that is not as he goes.</param>
+    private static Motion Gait(string name, Func<Pose, Pose> change, Func<Pose, Pose>? still = null) =>
         ActionGraph.Gait(
-            Idle.Variant($"idle, {name}", change),
+            Idle.Variant($"idle, {name}", still ?? change),
             Walk.Variant($"walk, {name}", change),
             Run.Variant($"run, {name}", change)
         );

@@ -1,0 +1,122 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests.Characters;
+
+public sealed class HeldThingTests
+{
+    /// <summary>
+    /// A machete, a club or a hatchet in his hand was held out before him as he stood, its end a good half unit in
+    /// front of his middle at his waist: walked up to the campfire, the trunk or the parked motorcycle and left
+    /// standing there, his blade stood in the stones, through the trunk's front and in the bike's tail. Walked at each
+    /// by every key, once he stands, neither he nor what he holds is more than a hand's breadth inside what is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData("machete")]
+    [InlineData("club")]
+    [InlineData("hatchet")]
+    public void Standing_against_a_campfire_a_trunk_or_the_bike_what_he_holds_stays_out_of_it(string held)
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.Furnish("furniture_campfire", 13, 11);
+        game.Reenter();
+        game.Wield(held);
+        var figure = game.Battle.PlayerView.Object;
+        SceneObject[] things =
+        [
+            game.Structure<UsableStructureController>("furniture_campfire").Object,
+            game
+                .Stage.FindAll<UsableStructureController>()
+                .Single(thing => thing.Object.Name.StartsWith("chest"))
+                .Object,
+            game.Stage.FindAll<TransportController>().Single(bike => bike.Object.IsActive).Object,
+        ];
+        var (deepest, where) = (0f, "");
+        var stood = 0;
+        foreach (var thing in things)
+        {
+            var (outline, top) = Outline(thing);
+            var middle = new Vector3(outline.Average(point => point.X), 0, outline.Average(point => point.Y));
+            foreach (var (keys, yaw) in WalkingTests.Ways)
+            {
+                game.Character.SetPosition(middle - Vectors.FromYaw(yaw) * 3, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                game.Run(1.2);
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                game.RunUntil(() => InputQueue.Shared.IsEmpty);
+                game.Run(0.6);
+                if (Vector3.Distance(game.Character.Position.Flat(), middle) > 2)
+                    continue;
+                stood++;
+                foreach (var point in Drawn(figure))
+                {
+                    var into = point.Y < top ? Inside(outline, new Vector2(point.X, point.Z)) : 0;
+                    if (into > deepest)
+                        (deepest, where) = (into, $"{thing.Name} by {string.Join("+", keys)}, at {point}");
+                }
+            }
+        }
+
+        Assert.True(stood >= 12, $"He stood against something after only {stood} walks.");
+        Assert.True(deepest < 0.1f, $"He and his {held} stood {deepest:0.00} inside the {where}.");
+    }
+
+    /// <summary>Every point of his figure as it is posed now, and of what he holds.</summary>
+    private static IEnumerable<Vector3> Drawn(SceneObject figure) =>
+        BiteReachTests
+            .Posed(figure)
+            .Concat(
+                figure
+                    .GetAllInChildren<MeshRenderer>(false)
+                    .Where(mesh => mesh.Mesh is not null && mesh.GetType() == typeof(MeshRenderer))
+                    .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+            );
+
+    /// <summary>What is drawn of a thing above the grass, seen from above as the smallest shape round it, and its top.</summary>
+    private static (List<Vector2> Outline, float Top) Outline(SceneObject thing)
+    {
+        var points = thing
+            .GetAllInChildren<MeshRenderer>(false)
+            .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+            .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+            .Where(point => point.Y > 0.12f)
+            .ToList();
+        var sorted = points
+            .Select(point => new Vector2(point.X, point.Z))
+            .Distinct()
+            .OrderBy(p => p.X)
+            .ThenBy(p => p.Y);
+        List<Vector2> outline = [];
+        static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+        foreach (var pass in new[] { sorted.ToList(), sorted.Reverse().ToList() })
+        {
+            var start = outline.Count;
+            foreach (var point in pass)
+            {
+                while (outline.Count >= start + 2 && Turn(outline[^2], outline[^1], point) <= 0)
+                    outline.RemoveAt(outline.Count - 1);
+                outline.Add(point);
+            }
+            outline.RemoveAt(outline.Count - 1);
+        }
+        return (outline, points.Max(point => point.Y));
+    }
+
+    /// <summary>How far inside a shape, turning left round its edges, a point lies; 0 outside it.</summary>
+    private static float Inside(List<Vector2> outline, Vector2 point)
+    {
+        var depth = float.MaxValue;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Count]);
+            var edge = Vector2.Normalize(to - from);
+            var into = Vector2.Dot(point - from, new Vector2(-edge.Y, edge.X));
+            if (into <= 0)
+                return 0;
+            depth = MathF.Min(depth, into);
+        }
+        return depth;
+    }
+}
