@@ -621,39 +621,42 @@ public sealed class PlaceLabelTests
         Assert.False(game.Map.Ui.MapPointersController.HomePointer.IsActive, "home has an arrow");
     }
 
-    /// <summary>On the map in a four-by-three window centred on home, with the offer buttons shown below the top row.</summary>
     /// <summary>
     /// With the offer buttons under the top row, the map dragged a little at a time up and across: a name brought in
-    /// for a sliver of its picture at the edge, and set below the buttons, lay across the picture of the place beside
-    /// it ("Nether Harrow" on the Old Quarry's rocks) and read as that place's name.
+    /// for a sliver of its picture at the edge, set below the buttons or slid in from the side, lay across the picture
+    /// of the place beside it ("Nether Harrow" on the Old Quarry's rocks, "Greenvein Mine" on Nether Harrow's roofs)
+    /// and read as that place's name.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1600, 900)]
-    public void A_places_name_set_up_or_down_onto_the_screen_lies_across_no_other_places_picture(int width, int height)
+    public void A_places_name_brought_onto_the_screen_lies_across_no_other_places_picture(int width, int height)
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.QualifyForOffers();
-            game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
-        });
-        Screen.Resize(width, height);
-        game.LeaveForMap();
-        game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
-        game.RunUntilTheMapRests();
+        using var game = OnTheMapWithOffers(width, height);
         game.DismissGreetings();
         var camera = game.Map.Ui.MapCamera;
         var places = game.Map.Container.LocationPoints.Values.ToList();
         var home = game.Movement.Home.InWorld();
         var (read, moved) = (0, 0);
 
-        // Home's surroundings carried down past the top row and its buttons, row by row across.
+        // Home's surroundings dragged down past the top row and its buttons, row by row across.
+        var finger = Screen.Size * new Vector2(0.5f, 0.4f);
         for (var row = 0; row < 8; row++)
         for (var step = 0; step < 10; step++)
         {
-            game.Map.Ui.MapCameraDrag.Focus(home + new Vector3(step * 1.5f - 7, 0, row * 1.5f - 2));
-            game.RunUntilTheMapRests();
+            var middle = home + new Vector3(step * 1.5f - 7, 0, row * 1.5f - 2);
+            for (var pass = 0; pass < 3; pass++)
+            {
+                var off = Screen.Size / 2 - camera.WorldToScreenPoint(middle).AsVector2();
+                if (off.Length() < 2)
+                    break;
+                // A short way there and back, as a drag of a few pixels is a tap on what lies under the finger.
+                var aside = new Vector2(0, Screen.Size.Y / 5);
+                game.Drag(finger, finger + off + aside, restSeconds: 0.1);
+                game.Drag(finger, finger - aside, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
             game.Run(0.5);
             foreach (var place in places)
             {
@@ -662,11 +665,11 @@ public sealed class PlaceLabelTests
                 if (caption.Group.Alpha == 0 || !written.Overlaps(Screen.Rect))
                     continue;
                 read++;
-                // Set up or down from where it hangs, clear of a bar or brought in from the top or the foot.
+                // Slid from where it hangs: clear of a bar, or in from an edge.
                 var slide = place.UserNameLabel.Object.GetInParents<WholeAcrossScreen>()!;
                 var position = slide.Transform.Position;
-                var down = camera.WorldToScreenPoint(position).Y - camera.WorldToScreenPoint(position - slide.Slid).Y;
-                if (Math.Abs(down) < 1)
+                var by = camera.WorldToScreenPoint(position) - camera.WorldToScreenPoint(position - slide.Slid);
+                if (by.Length() < 1)
                     continue;
                 moved++;
                 foreach (var other in places.Where(other => other != place))
@@ -682,19 +685,22 @@ public sealed class PlaceLabelTests
                 }
             }
         }
-        Assert.True(read > 20 && moved > 2, $"{read} names read, {moved} set up or down");
+        Assert.True(read > 20 && moved > 2, $"{read} names read, {moved} slid");
     }
 
-    private static TestGame OnTheMapInAFourByThreeWindowWithOffers()
+    /// <summary>
+    /// On the map centred on home, with the offer buttons shown below the top row; by default in a four-by-three window.
+    /// </summary>
+    private static TestGame OnTheMapWithOffers(int width = 1024, int height = 768)
     {
         var game = TestGame.AtHome(game =>
         {
             game.QualifyForOffers();
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
         });
-        Screen.Resize(1024, 768);
+        Screen.Resize(width, height);
         game.LeaveForMap();
-        // With home in the middle, Nether Harrow stands under the top row.
+        // With home in the middle, Nether Harrow stands under the top row of a four-by-three window.
         game.Map.Ui.MapCameraDrag.Focus(game.Movement.Home.InWorld());
         game.RunUntilTheMapRests();
         return game;
@@ -703,7 +709,7 @@ public sealed class PlaceLabelTests
     [Fact]
     public void In_a_four_by_three_window_a_places_name_gives_way_to_the_offer_buttons_below_the_top_row()
     {
-        using var game = OnTheMapInAFourByThreeWindowWithOffers();
+        using var game = OnTheMapWithOffers();
         var buttons = game
             .Map.Ui.MainUiController.OfferButtons.Buttons.Where(button => button.Object.IsActive)
             .Select(button => HudBar.ScreenRectOf(button.Object.RectTransform))
@@ -726,7 +732,7 @@ public sealed class PlaceLabelTests
     [Fact]
     public void No_places_name_lies_across_an_offers_time_left_as_the_map_is_dragged_past_it()
     {
-        using var game = OnTheMapInAFourByThreeWindowWithOffers();
+        using var game = OnTheMapWithOffers();
         game.Run(1);
         Label[] times =
         [
@@ -768,7 +774,7 @@ public sealed class PlaceLabelTests
     [Fact]
     public void In_a_four_by_three_window_a_places_name_under_the_offer_buttons_slides_aside_and_reads()
     {
-        using var game = OnTheMapInAFourByThreeWindowWithOffers();
+        using var game = OnTheMapWithOffers();
         game.Run(1);
         var village = game.Map.Container.LocationPoints.Values.Single(place =>
             place.UserNameLabel.Text == "Nether Harrow"

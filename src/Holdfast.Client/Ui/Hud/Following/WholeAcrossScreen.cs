@@ -37,8 +37,9 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
 
     /// <summary>
     /// The screen pixels of what other writing names, as the pictures of the places beside a place: the writing is not
-    /// set above or below a bar onto one of these, where a village's name, set below the buttons under the top row for
-    /// a sliver of its roofs, lay on the quarry's rocks and read as the quarry's.
+    /// brought onto the screen for what it names alone, nor set above or below a bar, across one of these, where a
+    /// village's name, set below the buttons under the top row for a sliver of its roofs, lay on the quarry's rocks and
+    /// read as the quarry's.
     /// </summary>
     public Func<IEnumerable<Rect>>? KeepsOff { get; set; }
 
@@ -101,18 +102,17 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         {
             var (low, high) = HudBar.ClearBand(moved, screen);
             var clearOfBar = Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
-            // Set above or below the bar, it would lie across what another names: it stays out with what it names, or
-            // where the edge alone brought it, under the bar, where it gives way.
-            if (clearOfBar != 0 && LiesAcrossOthers(moved with { Y = moved.Y + clearOfBar }))
-            {
-                if (_forNamed)
-                {
-                    _forNamed = false;
-                    return;
-                }
-            }
-            else
+            // Set above or below the bar across what another names, writing that the edge cut stays under the bar, where
+            // it gives way.
+            if (_forNamed || !LiesAcrossOthers(moved with { Y = moved.Y + clearOfBar }))
                 shift.Y += clearOfBar;
+        }
+        // Brought in for what it names alone, across what another names, it would read as the other's name: it stays out
+        // with what it names.
+        if (_forNamed && LiesAcrossOthers(written with { X = written.X + shift.X, Y = written.Y + shift.Y }))
+        {
+            _forNamed = false;
+            return;
         }
         if (shift == Vector2.Zero)
             return;
