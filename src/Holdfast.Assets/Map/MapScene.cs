@@ -59,7 +59,9 @@ public static class MapScene
         var places = world.GetAllInChildren<GlobalMapLocationPointContainer>(includeInactive: true).ToList();
         foreach (var place in places)
             place.Object.GetInChildren<WholeAcrossScreen>()!.KeepsOff = () =>
-                places.Where(other => other != place).Select(other => other.Picture.OnScreen(camera));
+                places
+                    .Where(other => other != place)
+                    .SelectMany(other => (Rect[])[other.Picture.OnScreen(camera), NameOf(other)]);
         var controller = new SceneObject("GlobalMapController").Holding(
             new SceneObject("Pools").With(pools),
             MapMarkers.Selection().As(out var selection),
@@ -97,6 +99,18 @@ public static class MapScene
             world,
             hud
         );
+    }
+
+    /// <summary>
+    /// The screen pixels of a place's name while it shows, with half a line more above and below: another name set
+    /// closer than that read as its second line, as the quarry's did under the village's.
+    /// </summary>
+    private static Rect NameOf(GlobalMapLocationPointContainer place)
+    {
+        if (place.UserNameLabel.Object.GetInParents<ClearOfHud>() is { Group.Alpha: 0 })
+            return default;
+        var written = HudBar.WrittenRectOf(place.UserNameLabel);
+        return written with { Y = written.Y - written.Height / 2, Height = written.Height * 2 };
     }
 
     private static SceneObject CameraRig(out Camera camera, out CameraDrag drag, out SceneObject ground)

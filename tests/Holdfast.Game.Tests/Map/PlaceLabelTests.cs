@@ -674,6 +674,12 @@ public sealed class PlaceLabelTests
                 moved++;
                 foreach (var other in places.Where(other => other != place))
                 {
+                    var name = HudBar.WrittenRectOf(other.UserNameLabel);
+                    var shown = other.UserNameLabel.Object.GetInParents<ClearOfHud>()!.Group.Alpha > 0;
+                    Assert.False(
+                        shown && written.Overlaps(name with { Y = name.Y - name.Height / 2, Height = name.Height * 2 }),
+                        $"\"{place.UserNameLabel.Text}\" at {written} stands against {other.UserNameLabel.Text}'s name at {name}"
+                    );
                     // The picture's box, which reaches past the model at its corners by a few pixels.
                     var picture = MapViewTests.PictureOf(other, camera);
                     var across = Math.Min(written.Max.X, picture.Max.X) - Math.Max(written.Min.X, picture.Min.X);
