@@ -46,6 +46,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public Func<IReadOnlyList<Rect>>? KeepClearOf { get; set; }
 
     /// <summary>
+    /// Pictures, in screen pixels, that the kept part stays off as well where there is room near it for both, moved a
+    /// little up, down or aside; where there is not, it stands clear of the writing and markers alone.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? KeepOffWhereRoom { get; set; }
+
+    /// <summary>
     /// The kept part moves no farther than about its own height to stay clear, for a label set down far from its point
     /// reads as another point's. Where there is no room so near, a part held in view at an edge goes out with its
     /// point, to which an arrow at the edge points, and one whose point is in view stays where it is.
@@ -77,7 +83,16 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         rect = new Rect(rect.X + across, rect.Y, rect.Width, rect.Height);
         var shift = ShiftIntoView(rect);
         if (KeepClearOf is { } others && rect.Overlaps(_canvas.PixelRect))
-            shift = ShiftClear(rect, shift, others());
+        {
+            var marks = others();
+            var (aside, clear) =
+                KeepOffWhereRoom?.Invoke() is { Count: > 0 } pictures
+                && ClearOf(rect, shift, [.. marks, .. pictures], across == 0) is { } both
+                    ? both
+                    : (0, ShiftClear(rect, shift, marks));
+            (across, shift) = (across + aside, clear);
+            rect = rect with { X = rect.X + aside };
+        }
         if (shift != 0 || across != 0)
         {
             var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(across, shift);
@@ -145,27 +160,68 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     private float ShiftClear(Rect part, float inView, IReadOnlyList<Rect> others)
     {
+        foreach (var shift in UpOrDown(part, inView, others))
+            if (IsClear(part, 0, shift, others))
+                return shift;
+        if (!StaysNear || inView == 0)
+            return inView;
+        var (screen, room) = (_canvas.PixelRect, part.Height * Apart);
+        return inView > 0 ? screen.Min.Y - part.Max.Y - room : screen.Max.Y - part.Min.Y + room;
+    }
+
+    /// <summary>
+    /// The least move that sets the part clear of all the others: up or down first, as for writing alone, then a short
+    /// way aside, no farther than half its width, so that it still hangs under its point; not aside once it has gone
+    /// aside of a bar or an edge already, which took it as far from its point as it may go.
+    /// </summary>
+    private (float Across, float Shift)? ClearOf(Rect part, float inView, IReadOnlyList<Rect> others, bool mayGoAside)
+    {
         var room = part.Height * Apart;
-        var (low, high) = ClearBand(part);
+        var up = UpOrDown(part, inView, others).Select(shift => (0f, shift));
+        var aside = others
+            .SelectMany(other => (float[])[other.Max.X - part.Min.X + room, other.Min.X - part.Max.X - room])
+            .Where(across => mayGoAside && Math.Abs(across) <= part.Width / 2)
+            .OrderBy(Math.Abs)
+            .Select(across => (across, inView));
+        foreach (var (across, shift) in up.Concat(aside))
+            if (IsClear(part, across, shift, others))
+                return (across, shift);
+        return null;
+    }
+
+    /// <summary>The moves up or down, nearest first, that would set the part just clear of one of the others.</summary>
+    private IEnumerable<float> UpOrDown(Rect part, float inView, IReadOnlyList<Rect> others)
+    {
+        var room = part.Height * Apart;
         var reach = StaysNear ? part.Height * 1.5f + room : float.PositiveInfinity;
-        var tries = others
+        return others
             .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + room, other.Min.Y - part.Max.Y - room])
             .Prepend(inView)
             .Where(shift => Math.Abs(shift - inView) <= reach)
             .OrderBy(shift => Math.Abs(shift - inView));
-        // What it stands clear of, with the room round it; a hair less, so that a part set just that far off is clear.
-        var near = new Vector2(room - 0.5f);
-        foreach (var shift in tries)
-        {
-            var moved = new Rect(part.X, part.Y + shift, part.Width, part.Height);
-            var spaced = Rect.FromMinMax(moved.Min - near, moved.Max + near);
-            if (moved.Min.Y >= low - 0.5f && moved.Max.Y <= high + 0.5f && !others.Any(spaced.Overlaps))
-                return shift;
-        }
-        if (!StaysNear || inView == 0)
-            return inView;
+    }
+
+    /// <summary>Whether the part, so moved, stands in view clear of the bars and of the others, with room round it.</summary>
+    private bool IsClear(Rect part, float across, float shift, IReadOnlyList<Rect> others)
+    {
+        var (low, high) = ClearBand(part);
+        var moved = new Rect(part.X + across, part.Y + shift, part.Width, part.Height);
+        if (moved.Min.Y < low - 0.5f || moved.Max.Y > high + 0.5f)
+            return false;
         var screen = _canvas.PixelRect;
-        return inView > 0 ? screen.Min.Y - part.Max.Y - room : screen.Max.Y - part.Min.Y + room;
+        if (
+            across != 0
+            && (
+                moved.Min.X < screen.Min.X + BarRoom
+                || moved.Max.X > screen.Max.X - BarRoom
+                || HudBar.Shown.Any(moved.Overlaps)
+            )
+        )
+            return false;
+        // What it stands clear of, with the room round it; a hair less, so that a part set just that far off is clear.
+        var near = new Vector2(part.Height * Apart - 0.5f);
+        var spaced = Rect.FromMinMax(moved.Min - near, moved.Max + near);
+        return !others.Any(spaced.Overlaps);
     }
 
     public void Follow(Vector3 point)

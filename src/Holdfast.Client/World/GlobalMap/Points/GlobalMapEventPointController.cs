@@ -9,12 +9,17 @@ public class GlobalMapEventPointController(
 {
     private readonly GlobalMapEventPointContainer _widget = container;
     private readonly List<Rect> _clearOf = [];
+    private readonly List<Rect> _pictures = [];
+
+    // Its own model, which its label hangs below.
+    private MapPicture? _picture;
 
     protected IGlobalMapEvent EventModel => Map.Movement.Events[View.Event];
 
     public override void Attach()
     {
         _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name, KeepClearOf, LabelStaysNear);
+        _widget.FollowPoint.KeepOffWhereRoom = LabelStaysNear ? PicturesInView : null;
         base.Attach();
         EventModel.Changed += UpdateView;
         WhileAttached.OnClear(() => EventModel.Changed -= UpdateView);
@@ -40,9 +45,10 @@ public class GlobalMapEventPointController(
         var model = Map.Manager.CacheManager.Take<EventPoint3dController>(CacheType.Object, View.Event3dModel);
         model.Init(Map.Manager, Point);
         model.ColliderButton.OnClick += OnButtonClick;
-        Map.EventPictures.Add(model.Picture);
+        Map.EventPictures.Add(_picture = model.Picture);
         WhileAttached.OnClear(() =>
         {
+            _picture = null;
             Map.EventPictures.Remove(model.Picture);
             model.ColliderButton.OnClick -= OnButtonClick;
             model.Dispose();
@@ -79,6 +85,22 @@ public class GlobalMapEventPointController(
         _clearOf.AddRange(PassingLine.Shown);
         _clearOf.AddRange(OtherLabels());
         return _clearOf;
+    }
+
+    // And, where there is room near its point, off the pictures of the other places and events in view: the pedlar's
+    // label hung across the corner of Hanging Oaks' trees, and the downed aircraft's across Nether Harrow's roofs, and
+    // each read as that place's own.
+    private List<Rect> PicturesInView()
+    {
+        _pictures.Clear();
+        var (camera, screen) = (Map.Ui.MapCamera, Map.Ui.MainCanvas.PixelRect);
+        foreach (var place in Map.Container.LocationPoints.Values)
+            if (place.Picture.OnScreen(camera) is { Width: > 0 } picture && picture.Overlaps(screen))
+                _pictures.Add(picture);
+        foreach (var picture in Map.EventPictures)
+            if (picture != _picture && picture.OnScreen(camera) is { Width: > 0 } seen && seen.Overlaps(screen))
+                _pictures.Add(seen);
+        return _pictures;
     }
 
     private void UpdateView(IGlobalMapEvent mapEvent) => _widget.SetTimer(mapEvent.IsPaused ? null : mapEvent.Ts);

@@ -1,0 +1,91 @@
+using Holdfast.Dev;
+
+namespace Holdfast.Game.Tests;
+
+public sealed class MapOverlapTests
+{
+    /// <summary>
+    /// An event's label that stands by its point keeps off the pictures of the places and of the other events round it,
+    /// wherever the map is dragged: the pedlar's hung across the corner of Hanging Oaks' trees, and the downed
+    /// aircraft's on a village's roofs, and each read as that place's own.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void An_events_label_lies_on_no_other_places_or_events_picture(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("horde", "threats");
+        game.Skip(200);
+        string[] events = ["trader", "airdrop", "aircraft"];
+        foreach (var id in events)
+            game.StartEvent(
+                id,
+                id switch
+                {
+                    "trader" => "visitors",
+                    "airdrop" => "finds",
+                    _ => "wrecks",
+                }
+            );
+        game.Run(2);
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var points = events
+            .Select(id => game.Movement.Events[id].MapLocation!)
+            .ToDictionary(place => game.Movement.ViewOf(place).Name, place => place.InWorld());
+        var centre = Screen.Size / 2;
+        var checkedLabels = 0;
+
+        // Across the map and back, a quarter of the screen at a time.
+        foreach (var way in (Vector2[])[new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1)])
+            for (var step = 0; step < 4; step++)
+            {
+                game.Drag(centre, centre + way * Screen.Size / 4, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Step();
+                var pictures = game
+                    .Map.Container.LocationPoints.Values.Select(place =>
+                        (place.UserNameLabel.Text, Rect: place.Picture.OnScreen(camera))
+                    )
+                    .Concat(
+                        game.Map.EventPictures.Select(picture => (Text: "an event", Rect: picture.OnScreen(camera)))
+                    )
+                    .Where(picture => picture.Rect.Width > 0)
+                    .ToList();
+                foreach (var label in game.Map.Container.EventPoints.All)
+                {
+                    // Standing free by its point, in view with room above and below it, away from the bars: held at the
+                    // foot of the screen over the buttons a label may have nowhere else to go.
+                    if (
+                        label.ShownRect is not { } rect
+                        || rect.Min.Y < Screen.Height * 0.15f
+                        || rect.Max.Y > Screen.Height * 0.8f
+                        || !Screen.Rect.Contains(rect.Min)
+                        || !Screen.Rect.Contains(rect.Max)
+                    )
+                        continue;
+                    var point = camera.WorldToScreenPoint(points[label.NameLabel.Term]).AsVector2();
+                    if (!Screen.Rect.Contains(point) || HudBar.Shown.Any(bar => bar.Overlaps(rect)))
+                        continue;
+                    checkedLabels++;
+                    foreach (var (name, picture) in pictures)
+                        // Its own model stands above it, with its foot at the label's point.
+                        if (!picture.Contains(point))
+                            Assert.False(
+                                picture.Overlaps(rect),
+                                $"\"{label.NameLabel.Text}\" at {rect} lies on {name}'s picture at {picture} "
+                                    + string.Join(
+                                        " ",
+                                        label
+                                            .FollowPoint.KeepClearOf!()
+                                            .Select(r => $"[{r.Min.X:0},{r.Min.Y:0} {r.Max.X:0},{r.Max.Y:0}]")
+                                    )
+                            );
+                }
+            }
+        Assert.True(checkedLabels > 5, $"{checkedLabels} labels looked at");
+    }
+}
