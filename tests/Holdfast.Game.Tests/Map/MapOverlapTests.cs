@@ -88,4 +88,36 @@ public sealed class MapOverlapTests
             }
         Assert.True(checkedLabels > 5, $"{checkedLabels} labels looked at");
     }
+
+    /// <summary>
+    /// The horde's label stands by its figures as they march in on home, never pushed far down the screen from them past
+    /// home's pin, name, countdown and Enter button: with the figures just past the top edge, it hung in the woods 200
+    /// px below them and pointed at nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void A_hordes_label_stands_by_its_figures_as_they_march_in_on_home(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("horde", "threats");
+        game.Skip(550);
+        game.StartEvent("airdrop", "finds");
+        game.StartEvent("trader", "visitors");
+        game.Run(4);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var camera = game.Map.Ui.MapCamera;
+        // Home dragged up to the top row.
+        game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
+        game.RunUntilTheMapRests();
+        game.Step();
+        var label = horde.ShownRect!.Value;
+        var figures = horde.Picture.OnScreen(camera);
+        var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
+        Assert.True(
+            apart < label.Height * 3,
+            $"The horde's label at {label} stands {apart} px from its figures at {figures}"
+        );
+    }
 }

@@ -53,10 +53,16 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// The kept part moves no farther than about its own height to stay clear, for a label set down far from its point
-    /// reads as another point's. Where there is no room so near, a part held in view at an edge goes out with its
-    /// point, to which an arrow at the edge points, and one whose point is in view stays where it is.
+    /// reads as another point's. Else it goes round what it passes as far as it must, as a label that marches with its
+    /// point does, but only a few of its heights while it is held in view at an edge with its point beyond: pushed on
+    /// past home's pin, name, countdown and Enter button, the horde's label hung in the woods 240 px below its figures
+    /// out past the top edge. Where there is no room so near, a part held in view at an edge goes out with its point,
+    /// to which an arrow at the edge points, and one whose point is in view stays where it is.
     /// </summary>
     public bool StaysNear { get; set; }
+
+    /// <summary>How far, in its own heights, a part held at an edge that does not stay near moves to stay clear.</summary>
+    private const float MarchingReach = 3;
 
     /// <summary>
     /// The kept part first slides a short way sideways from under a bar at the top, or from just below one, as a place's
@@ -163,7 +169,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         foreach (var shift in UpOrDown(part, inView, others))
             if (IsClear(part, 0, shift, others))
                 return shift;
-        if (!StaysNear || inView == 0)
+        if (inView == 0)
             return inView;
         var (screen, room) = (_canvas.PixelRect, part.Height * Apart);
         return inView > 0 ? screen.Min.Y - part.Max.Y - room : screen.Max.Y - part.Min.Y + room;
@@ -193,7 +199,10 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private IEnumerable<float> UpOrDown(Rect part, float inView, IReadOnlyList<Rect> others)
     {
         var room = part.Height * Apart;
-        var reach = StaysNear ? part.Height * 1.5f + room : float.PositiveInfinity;
+        var reach =
+            StaysNear ? part.Height * 1.5f + room
+            : inView != 0 ? part.Height * MarchingReach + room
+            : float.PositiveInfinity;
         return others
             .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + room, other.Min.Y - part.Max.Y - room])
             .Prepend(inView)
