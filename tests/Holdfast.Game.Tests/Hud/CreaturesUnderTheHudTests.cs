@@ -50,6 +50,44 @@ public sealed class CreaturesUnderTheHudTests
         Assert.All(bars, each => Assert.Equal(1, Drawn(each)));
     }
 
+    /// <summary>
+    /// A deer that he has struck down lies under the row of buttons at the foot once he walks on past it: the bar over
+    /// its body thins while it is under it, and is whole again once he has gone back up from it and it is off the foot.
+    /// </summary>
+    [Fact]
+    public void A_body_under_a_button_is_seen_through_it()
+    {
+        using var game = Arena.With("machete");
+        game.Visit("oak_grove", peaceful: true);
+        var menu = game
+            .Ui.MainCanvas.Object.SelfAndDescendants()
+            .Select(each => each.Get<HudBar>())
+            .OfType<HudBar>()
+            .Single(bar => bar.Object.IsActive && bar.Object.Name == "Menu");
+        var camera = Camera.Main!;
+        var deer = game.Spawn("deer", new Vector3(0, 0, 1.2f));
+        game.Step();
+        game.Character.Face(deer.Position);
+        deer.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !deer.IsAlive, withinSeconds: 10);
+        game.Run(4);
+        var view = game.Battle.Characters[deer];
+        Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
+
+        // On up the screen from it, until it lies under the row at the foot.
+        game.Hold(Key.W, until: () => Seen().Center.Y < menu.ScreenRect.Center.Y, withinSeconds: 6);
+        game.Run(0.5);
+        Assert.True(
+            menu.ScreenRect.Overlaps(Seen()),
+            $"the body at {Seen()} is not under the row at {menu.ScreenRect}"
+        );
+        Assert.Equal(CreaturesSeenThroughHud.Thinned, Drawn(menu), 0.01f);
+
+        game.Hold(Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
+        game.Run(0.5);
+        Assert.Equal(1, Drawn(menu), 0.01f);
+    }
+
     /// <summary>How opaque the bar is drawn: every group on it and above it fades it.</summary>
     private static float Drawn(HudBar bar)
     {

@@ -1,9 +1,10 @@
 namespace Holdfast.Client.Scene;
 
 /// <summary>
-/// Thins the HUD's bars and buttons over a creature or a raider, so that a wolf under the stick, a husk coming at him
-/// under the attack button or the deer that he stalks under the row of buttons at the foot is seen: the camera keeps
-/// him in the middle, and what stands or closes in toward a corner stands under the buttons there. They take every
+/// Thins the HUD's bars and buttons over a creature or a raider, or a body lying where it fell, so that a wolf under the
+/// stick, a husk coming at him under the attack button, the deer that he stalks under the row of buttons at the foot or
+/// the body that he comes to search under the social button is seen: the camera keeps him in the middle, and what
+/// stands, lies or closes in toward a corner stands under the buttons there. They take every
 /// press and key while thinned as before, and come back once it is out from under them.
 /// </summary>
 public sealed class CreaturesSeenThroughHud
@@ -41,7 +42,10 @@ public sealed class CreaturesSeenThroughHud
     {
         _creatures.Clear();
         foreach (var character in _battle.Characters.Values)
-            if (character.IsWildAndAlive && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen)
+            if (
+                (character.IsWildAndAlive || character.IsBody)
+                && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen
+            )
                 _creatures.Add(seen);
 
         foreach (var (bar, look) in _bars)
