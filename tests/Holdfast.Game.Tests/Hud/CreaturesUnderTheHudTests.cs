@@ -20,12 +20,7 @@ public sealed class CreaturesUnderTheHudTests
     {
         using var game = Arena.With("machete");
         game.Visit("oak_grove", peaceful: true);
-        var bars = game
-            .Ui.MainCanvas.Object.SelfAndDescendants()
-            .Select(each => each.Get<HudBar>())
-            .OfType<HudBar>()
-            .Where(bar => bar.Object.IsActive)
-            .ToList();
+        var bars = ShownBars(game);
         var bar = under switch
         {
             "stick" => bars.Single(bar => bar.Object.Parent == game.Ui.DpadController.DpadObject),
@@ -59,11 +54,7 @@ public sealed class CreaturesUnderTheHudTests
     {
         using var game = Arena.With("machete");
         game.Visit("oak_grove", peaceful: true);
-        var menu = game
-            .Ui.MainCanvas.Object.SelfAndDescendants()
-            .Select(each => each.Get<HudBar>())
-            .OfType<HudBar>()
-            .Single(bar => bar.Object.IsActive && bar.Object.Name == "Menu");
+        var menu = ShownBars(game).Single(bar => bar.Object.Name == "Menu");
         var camera = Camera.Main!;
         var deer = game.Spawn("deer", new Vector3(0, 0, 1.2f));
         game.Step();
@@ -87,6 +78,14 @@ public sealed class CreaturesUnderTheHudTests
         game.Run(0.5);
         Assert.Equal(1, Drawn(menu), 0.01f);
     }
+
+    private static List<HudBar> ShownBars(TestGame game) =>
+        game
+            .Ui.MainCanvas.Object.SelfAndDescendants()
+            .Select(each => each.Get<HudBar>())
+            .OfType<HudBar>()
+            .Where(bar => bar.Object.IsActive)
+            .ToList();
 
     /// <summary>How opaque the bar is drawn: every group on it and above it fades it.</summary>
     private static float Drawn(HudBar bar)
