@@ -112,6 +112,33 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// A click on another recipe beside the made notice closes the notice and chooses that recipe, so the next Enter
+    /// makes what he clicked: the click went no further than the notice, and Enter made a second hatchet.
+    /// </summary>
+    [Fact]
+    public void A_click_beside_the_made_notice_chooses_the_recipe_it_lands_on_and_enter_makes_that()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
+        var pickaxe = game.Manager.References.Recipes["pickaxe"];
+        Stock(game, pickaxe.Price);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+
+        var cell = dialog.ResearchItemsController.GetResearchItem(pickaxe).Button.Object.RectTransform;
+        game.Click(cell.LocalToScreen(cell.Rect.Center));
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        Assert.Equal("pickaxe", dialog.SelectedRecipe?.Id);
+
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+        Assert.Equal((1, 1), (game.Count("hatchet"), game.Count("pickaxe")));
+    }
+
+    /// <summary>
     /// Enter on the notice's OK once it is seen, while it is still coming up, is kept until it is up, not dropped: dropped,
     /// the notice stood on, and the next Esc, meant for the craft screen, closed the notice instead.
     /// </summary>

@@ -55,6 +55,18 @@ public sealed class PointerRouter : StageSystem
         && new Rect(0, 0, Screen.Width, Screen.Height).Contains(middle)
         && (WidgetAt(middle)?.IsWithin(widget) ?? false);
 
+    /// <summary>
+    /// Presses and releases what now lies at a screen point, for a click that something above it took as it went away.
+    /// </summary>
+    public static void ClickAt(Vector2 screenPoint)
+    {
+        var pointer = NewPress(PointerEvent.KeyId, screenPoint);
+        if (IsHeldBack(pointer.Over))
+            return;
+        SendDown(pointer);
+        SendUp(pointer, clicks: true);
+    }
+
     internal static Vector2 MiddleOf(SceneObject widget) =>
         widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Center);
 

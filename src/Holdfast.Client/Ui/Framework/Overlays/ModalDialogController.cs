@@ -80,7 +80,7 @@ public abstract class ModalDialogController : DialogBase
         if (BackgroundButton?.Object is { } backdrop)
             _backdrop = backdrop.Get<WidgetGroup>() ?? backdrop.Add(new WidgetGroup());
         Bind(ConfirmButton, CallConfirmButtonClick);
-        Bind(BackgroundButton, CallBackgroundButtonClick);
+        Bind(BackgroundButton, OnBackdropClick);
         Bind(CloseButton, CallCloseButtonClick);
         _fields = Root.GetAllInChildren<TextField>(includeInactive: true);
         foreach (var field in _fields)
@@ -155,6 +155,20 @@ public abstract class ModalDialogController : DialogBase
     }
 
     public virtual void CallCloseButtonClick() => OnConfirmButtonClick();
+
+    /// <summary>
+    /// A notice that only tells something and asks nothing: a click beside it closes it and still lands on what it was
+    /// aimed at beneath, which the player sees and reaches for. Swallowed, that click left the screen as it was, and
+    /// the next key, meant for what he had clicked, went to what stood chosen before.
+    /// </summary>
+    protected virtual bool LetsClicksBesideThrough => false;
+
+    private void OnBackdropClick()
+    {
+        CallBackgroundButtonClick();
+        if (LetsClicksBesideThrough && !IsShow)
+            PointerRouter.ClickAt(Input.PointerPosition);
+    }
 
     public void LocalizeCallback()
     {

@@ -37,6 +37,8 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
     /// <summary>Opens the character sheet with the new item selected.</summary>
     public required Button CheckButton { get; init; }
 
+    protected override bool LetsClicksBesideThrough => true;
+
     /// <summary>Furniture is not used from the backpack: it waits there until the builder sets it down.</summary>
     protected override string Describe(string itemName) =>
         Localization.Format(
