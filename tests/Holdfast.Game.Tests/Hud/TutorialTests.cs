@@ -319,10 +319,48 @@ public sealed class TutorialTests
         Assert.NotEqual(TutorialName.FirstBuild, tutorial.Explained);
     }
 
+    /// <summary>
+    /// The hints lead one at a time, the trunk first: passing something to gather on the way to it, he was told to
+    /// gather instead, and the trunk's words came back only once he had walked on.
+    /// </summary>
+    [Fact]
+    public void The_gathering_hint_waits_until_the_trunk_has_been_taken()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        game.Step();
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Run(0.5);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
+
+        TakeTheTrunk(game);
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.RunUntil(() => tutorial.Explained == TutorialName.FirstPickup, withinSeconds: 5);
+    }
+
+    private static void TakeTheTrunk(TestGame game)
+    {
+        var trunk = game.Stage.Find("Trunk(Clone)")!;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        game.SteerToward(
+            trunk.Transform.Position,
+            until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk)
+        );
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
+        game.RunUntilSettled();
+        game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
+        if (game.CurrentDialog is not null)
+            game.Press(Key.Escape);
+        game.RunUntil(() => TutorialManager.CheckTutorialComplete(TutorialName.OpenTrunk), withinSeconds: 5);
+        game.RunUntilSettled();
+    }
+
     [Fact]
     public void The_fight_hint_goes_before_the_gathering_hint()
     {
         using var game = TestGame.AtHome();
+        TakeTheTrunk(game);
         var (manager, tutorial) = (TutorialManager.Instance, game.Ui.TutorialController);
 
         manager.OnAttackButtonVisible(null, true);
@@ -339,6 +377,7 @@ public sealed class TutorialTests
     public void The_gathering_hint_which_asks_for_automatic_use_stands_down_while_it_is_on()
     {
         using var game = TestGame.AtHome();
+        TakeTheTrunk(game);
         var tutorial = game.Ui.TutorialController;
         var sight = game.Battle.PlayerView.UseTargetChecker;
         game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
