@@ -90,6 +90,25 @@ public sealed class CraftDialogTests
         AssertInView(grid, hatchet);
     }
 
+    /// <summary>The first hint's gold ring round Craft is lit only while Craft would make the chosen recipe.</summary>
+    [Fact]
+    public void The_first_hints_ring_round_craft_is_lit_only_while_the_materials_are_there()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var make = dialog.DescriptionPanelController.CraftButtonController.Button;
+        var ring = game.Stage.FindAll<TutorialImage>().Single(image => image.IsVisible);
+        Assert.True(ring.Object.IsWithin(make.Object));
+        Assert.False(ring.Image.IsLive, "The ring was lit round Craft with nothing to make it from.");
+        Assert.True(game.Shows(Localization.Translate("tutorial_first_blueprint")));
+
+        var hatchet = game.ChooseRecipe(dialog, "hatchet").Recipe;
+        Assert.False(ring.Image.IsLive);
+        Stock(game, hatchet.Price);
+        game.Run(0.1);
+        Assert.True(ring.Image.IsLive);
+    }
+
     [Fact]
     public void Behind_the_made_notice_the_craft_key_is_hidden_and_enter_answers_only_the_notice()
     {

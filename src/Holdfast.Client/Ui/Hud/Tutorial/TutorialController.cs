@@ -71,6 +71,16 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
             image.Group.Alpha = 0;
     }
 
+    /// <summary>
+    /// Draws a step's ring only while what it frames is ready to be pressed: a gold ring round a greyed button read as
+    /// lit. The step's words stay, to say how to make it ready.
+    /// </summary>
+    public void LightRing(string step, bool lit)
+    {
+        if (_images.GetValueOrDefault(step) is { IsDestroyed: false } image)
+            image.Image.Enabled = lit;
+    }
+
     public void SetTrunkArrowActive(bool active)
     {
         _arrow = Stage.Current.Find(TrunkName)?.Find(ArrowName);

@@ -95,6 +95,8 @@ public sealed class TutorialManager
 
     public void HideAll() => Controller?.HideAll();
 
+    public void LightRing(string step, bool lit) => Controller?.LightRing(step, lit);
+
     public void OnAttackButtonVisible(IEnemyTargetController? target, bool visible)
     {
         if (!CheckTutorialComplete(TutorialName.FirstFight))

@@ -44,6 +44,8 @@ public sealed class DescriptionCraftButtonController : CraftPart, IUpdate
             && recipe.Price.Check(Player, null)
             && !recipe.Requirement.Check(Player, null);
         HindranceLabel.Text = isHindered ? Localization.Translate(LanguageKey.UiNotifyMakeRoom) : "";
+        if (Manager is not null)
+            TutorialManager.Instance.LightRing(TutorialName.FirstBlueprint, CanMake);
     }
 
     protected override void OnInit()
