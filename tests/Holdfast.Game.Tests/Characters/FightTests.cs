@@ -693,6 +693,38 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Quit while the horde's card waited behind the one that consoles him, the game starts again with the card still to
+    /// tell: the harm the horde did was saved, its card was kept only in memory, and he came back to a broken home with
+    /// no word of what broke it.
+    /// </summary>
+    [Fact]
+    public void A_game_quit_while_the_hordes_card_waits_behind_the_consoling_one_tells_it_at_the_next_start()
+    {
+        using var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.ReachLevel(3);
+        before.Award("horde_reaches_home");
+        before.RunUntil(() => !before.Character.IsAlive, withinSeconds: 90);
+        before.RunUntil(() => before.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        before.Click(before.Find<DeathScreenController>().ReviveButton);
+        before.RunToScene();
+        var open = before.Manager.ModelView.DialogsModel.CurrentOverlayDialogs;
+        before.RunUntil(() => open.Count > 0, withinSeconds: 5);
+        before.Run(2);
+        Assert.IsType<GoToShopDialog>(Assert.Single(open));
+
+        using var game = before.Restart().RunToScene();
+        game.RunUntil(() => game.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 10);
+        game.RunUntilSettled();
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        // Told once.
+        using var after = game.Restart().RunToScene();
+        after.Run(3);
+        Assert.False(after.Overlays.ZombieAttackDialog.IsShow);
+    }
+
+    /// <summary>
     /// A horde that reaches home while he stands there is told as he fights it off, and is over: the next start does
     /// not tell it again as though it had come through while he was away.
     /// </summary>

@@ -17,9 +17,26 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
 
     /// <summary>
     /// A horde that struck home and has not yet been told of: its card waits for the horde to be gone, and a player
-    /// who dies to it or leaves before is told when he is next at home without it.
+    /// who dies to it or leaves before is told when he is next at home without it. It is kept on the disk with the
+    /// player it struck, as the harm it did is saved: a game quit while the card waited behind another came back to a
+    /// broken home and no word of what broke it.
     /// </summary>
-    public IHordeDescription? UntoldRaid { get; set; }
+    public IHordeDescription? UntoldRaid
+    {
+        get =>
+            Device.Preferences.GetString(UntoldRaidKey).Split(' ') is [var uid, var id] && uid == _manager.Player.Uid
+                ? _manager.References.Hordes.GetValueOrDefault(id)
+                : null;
+        set
+        {
+            if (value is null)
+                Device.Preferences.DeleteKey(UntoldRaidKey);
+            else
+                Device.Preferences.SetString(UntoldRaidKey, $"{_manager.Player.Uid} {value.Id}");
+        }
+    }
+
+    private const string UntoldRaidKey = "untold_raid";
 
     /// <summary>
     /// The next scene is another stage of the place he is in, come to by its lift or its stairs: the same visit, on
@@ -37,7 +54,7 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     public void Init(GameManager manager, IDictionary<string, object> data)
     {
         Init(manager);
-        (Current, UntoldRaid, ByStage) = (null, null, false);
+        (Current, ByStage) = (null, false);
         GlobalMap = new GlobalMapModel(MapIds.Map, manager.References, manager.TsNow, data, manager.Player);
         GlobalMap.Changed += OnMapChanged;
         _movement = manager.Player.GlobalMapMovement;
