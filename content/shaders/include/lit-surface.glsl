@@ -19,6 +19,12 @@ VARYING vec2 vUv;
 #ifdef DISSOLVE
 VARYING vec2 vGrain;
 #endif
+#ifdef FADES
+// The point that is kept in sight, and the radius of the way cleared to it from the view.
+uniform vec4 _SeeThroughTarget;
+VARYING vec4 vAcross; // how far off the line of sight and to which side, and the height
+VARYING float vShort; // how far short of the point along that line
+#endif
 
 #ifdef VERTEX
 #include "include/vertex.glsl"
@@ -48,6 +54,15 @@ void main()
 #ifdef TEXTURED
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif
+#ifdef FADES
+    // Both are linear in the position, so that each pixel has its own exactly.
+    vec3 sight = _SeeThroughTarget.xyz - _CameraPosition;
+    vec3 along = normalize(sight);
+    vec3 fromView = world - _CameraPosition;
+    float reach = dot(fromView, along);
+    vAcross = vec4(fromView - along * reach, world.y);
+    vShort = length(sight) - reach;
+#endif
     lightVertex(world, worldNormal());
     vec4 color = aColor * _Color;
 #ifdef PRELIT
@@ -68,6 +83,12 @@ uniform float _Dissolve;
 
 void main()
 {
+#ifdef FADES
+    // Leaves above a person's height, before the point, in the way: gone at the middle, thinned at the edge.
+    float off = dot(vAcross.xyz, vAcross.xyz) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
+    if (vShort > 0.0 && vAcross.w > 1.9 && off < 1.0 && (off < 0.5 || mod(gl_FragCoord.x + gl_FragCoord.y, 2.0) < 1.0))
+        discard;
+#endif
 #ifdef PRELIT
     fragColor = vec4(fogged(vSunAlbedo.rgb * sunShare() + vSkyAlbedo), vSunAlbedo.a);
 #else

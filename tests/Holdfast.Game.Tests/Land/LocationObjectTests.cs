@@ -8,6 +8,35 @@ public sealed class LocationObjectTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>
+    /// Walked in behind a pine, as the view looks down at it, he is seen through a way cleared in its leaves; in the open
+    /// the leaves are whole. Under the crown he was all but hidden, at night nearly wholly.
+    /// </summary>
+    [Fact]
+    public void A_crown_between_the_view_and_him_is_cleared_while_it_stands_there()
+    {
+        var game = _game;
+        bool Clearing() => Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword);
+        game.Step();
+        Assert.False(Clearing());
+
+        var pine = game.Nearest<LocationResourceController>("pine").Transform.Position;
+        var ground = (pine - Camera.Main!.Transform.Position).Ground();
+        var away = new Vector3(ground.X, 0, ground.Y) / ground.Length();
+        var side = Vector3.Cross(Vector3.Up, away);
+        // Round the trunk, to stand just behind it.
+        foreach (var leg in (Vector3[])[pine + side * 1.6f, pine + side * 1.2f + away * 1.2f, pine + away * 0.9f])
+            game.SteerToward(leg, until: () => Vector2.Distance(game.Character.Position.Ground(), leg.Ground()) < 0.3f);
+        game.Run(0.3);
+        Assert.True(Clearing(), "His crown stood whole between the view and him.");
+
+        // Come round to the front of it, the leaves are whole again.
+        foreach (var leg in (Vector3[])[pine + side * 1.6f, pine - away * 2])
+            game.SteerToward(leg, until: () => Vector2.Distance(game.Character.Position.Ground(), leg.Ground()) < 0.3f);
+        game.Run(0.3);
+        Assert.False(Clearing());
+    }
+
     [Fact]
     public void A_felled_tree_leaves_its_chunk_topples_frees_its_ground_and_vanishes()
     {

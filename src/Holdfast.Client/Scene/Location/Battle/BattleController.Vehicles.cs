@@ -219,7 +219,7 @@ public partial class BattleController
     private static readonly List<RaycastHit> SightHits = [];
 
     /// <summary>The lowest that a tree's leaves hang: below them only its trunk stands, and the trunk is solid.</summary>
-    private const float CrownsHem = 2;
+    internal const float CrownsHem = 2;
 
     /// <summary>
     /// Whether the view, which looks down aslant, sees a person standing there down to his waist: nothing solid

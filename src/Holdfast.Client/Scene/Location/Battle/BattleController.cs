@@ -359,6 +359,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         SetUp.Undo(() => characters.Created -= OnCharacterAdded);
         CameraSystemController.Init(PlayerView);
         SetUp.Undo(CameraSystemController.Dispose);
+        var crowns = Object.Add(new CrownsOutOfSight { Battle = this });
+        SetUp.Undo(() => crowns.Enabled = false);
     }
 
     private void StartInterface()

@@ -1,0 +1,58 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>
+/// Clears a way through the leaves of a tree that stands between the view and the player: the view looks down aslant,
+/// and a pine's or an oak's crown hid him under it, at night all but wholly, with what he had come to.
+/// </summary>
+public sealed class CrownsOutOfSight : Component, ILateUpdate
+{
+    /// <summary>Switches the leaves' shader to the one that clears the way, while a crown stands in it.</summary>
+    public const string Keyword = "FADES";
+
+    private static readonly ShaderProperty Target = "_SeeThroughTarget";
+
+    /// <summary>About his chest: the middle of what is to be seen of him.</summary>
+    private const float TargetHeight = 1.1f;
+
+    /// <summary>The way cleared round the line of sight, wide enough for him and what he stands at.</summary>
+    private const float Radius = 1.4f;
+
+    /// <summary>Further off than this, no crown of a tree that stands near him is in the way.</summary>
+    private const float Reach = 8;
+
+    public required BattleController Battle { get; init; }
+
+    /// <summary>Whether a crown stands in the way now.</summary>
+    public bool IsClearing { get; private set; }
+
+    public void LateUpdate()
+    {
+        var target = Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
+            ? player.Transform.Position + Vector3.Up * TargetHeight
+            : (Vector3?)null;
+        IsClearing = target is { } point && Camera.Main is { } camera && IsHidden(point, camera.Transform.Position);
+        Graphics.Globals.SetKeyword(Keyword, IsClearing);
+        if (IsClearing)
+            Graphics.Globals.Set(Target, new Vector4(target!.Value, Radius));
+    }
+
+    protected override void OnDisable()
+    {
+        IsClearing = false;
+        Graphics.Globals.SetKeyword(Keyword, false);
+    }
+
+    private bool IsHidden(Vector3 point, Vector3 eye)
+    {
+        var sight = new Ray(point, (eye - point).Normalized());
+        foreach (var tree in Battle.LocationController.Resources.Values)
+            if (
+                tree is { ResourceRigidbody: not null, IsGathered: false }
+                && tree.ResourceRenderer.Bounds is var drawn
+                && Vector2.Distance(drawn.Center.Ground(), point.Ground()) < Reach
+                && Bounds.FromMinMax(drawn.Min with { Y = BattleController.CrownsHem }, drawn.Max).Raycast(sight, out _)
+            )
+                return true;
+        return false;
+    }
+}
