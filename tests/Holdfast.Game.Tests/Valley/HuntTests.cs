@@ -6,6 +6,23 @@ namespace Holdfast.Game.Tests.Valley;
 public sealed class HuntTests
 {
     /// <summary>
+    /// A deer that bolts before he is at it has him say that it noticed him upright, and how to come at it. The deer
+    /// he came at ran with no word of why.
+    /// </summary>
+    [Fact]
+    public void A_deer_that_bolts_from_him_unhurt_has_him_say_what_gave_him_away()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var said = Localization.Translate(BattleController.BoltedUprightSpeech);
+        var deer = game.Spawn("deer", new Vector3(0, 0, 12));
+        game.Run(0.5);
+        Assert.False(game.Shows(said));
+
+        game.Follow(() => deer.Position, until: () => game.Shows(said), withinSeconds: 10);
+        Assert.Equal(0, deer.AggressionLevel);
+    }
+
+    /// <summary>
     /// The hunt's deer, chased by the keys and struck with the hatchet whenever it is within reach, falls inside the
     /// clearing: the chase never leads the player near the line where home gives onto the map.
     /// </summary>

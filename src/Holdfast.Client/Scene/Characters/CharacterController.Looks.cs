@@ -22,13 +22,31 @@ public partial class CharacterController
     private static readonly ShaderProperty OutlineColor = "_XRayRim";
     private static readonly ShaderProperty OutlineSharpness = "_XRayRimSharpness";
 
+    /// <summary>The state of a shy beast's behaviour in which it runs from him.</summary>
+    private const string BoltState = "flee";
+
     private Routine? _idleSound;
+    private bool _wasBolting;
 
     /// <summary>The skin's own shader while a hunting one stands in for it.</summary>
     private Shader? _shaderAtPeace;
     private double _huntedAt = double.NegativeInfinity;
     private double _wallTestedAt = double.NegativeInfinity;
     private bool _isWallBetween;
+
+    /// <summary>A beast that bolts from him unhurt has him say what gave him away.</summary>
+    private void TellWhyItBolted()
+    {
+        if (!_avatarView.IsAnimal)
+            return;
+        var behaviour = Model.Behaviour;
+        while (behaviour is ExternalBehaviour external)
+            behaviour = external.Inner;
+        var isBolting = !IsDead && behaviour is StateMachineBehaviour { CurrentNode: BoltState };
+        if (isBolting && !_wasBolting && Model.AggressionLevel == 0)
+            BattleController.PlayerStartledBeast();
+        _wasBolting = isBolting;
+    }
 
     /// <summary>Plays a sound that follows the character.</summary>
     public void PlaySound(string name)

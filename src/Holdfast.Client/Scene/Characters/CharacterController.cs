@@ -85,6 +85,7 @@ public partial class CharacterController : ControllerBase, IUpdate, ILateUpdate
     public void Update()
     {
         ShowWhetherHunting();
+        TellWhyItBolted();
         if (!_isBound || IsDead)
             return;
 

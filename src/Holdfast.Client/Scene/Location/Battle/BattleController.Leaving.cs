@@ -17,12 +17,16 @@ public partial class BattleController
     public const string DeathReasonKey = "death_reason";
     public const string CarryingSpeech = "drag_box_moving_speech";
     public const string EdgeSpeech = "edge_ahead_speech";
+    public const string BoltedUprightSpeech = "bolted_upright_speech";
+    public const string BoltedSeenSpeech = "bolted_seen_speech";
+    private const float BoltSpeechSeconds = 4;
 
     /// <summary>He is not told again while he walks on along the edge.</summary>
     private const float EdgeSpeechSeconds = 3,
         EdgeSpeechAgainSeconds = 12;
 
     private double _edgeSaidAt = double.NegativeInfinity;
+    private double _boltSaidAt = double.NegativeInfinity;
 
     /// <summary>The player has crossed the border or driven off. A first-time player is held back once by a hint.</summary>
     public void PlayerCharacterLeaveLocation()
@@ -57,6 +61,23 @@ public partial class BattleController
             return;
         _edgeSaidAt = Time.Now;
         BattleUiController.Interject(PlayerView.Transform, NotifyHudType.Neutral, EdgeSpeech, EdgeSpeechSeconds);
+    }
+
+    /// <summary>
+    /// A shy beast bolted from him before he was at it: he says how to come at it, crouched if he was upright, and
+    /// from behind if it saw him crouched. The deer he came at ran with no word of why, and the next went the same way.
+    /// </summary>
+    public void PlayerStartledBeast()
+    {
+        if (Time.Now - _boltSaidAt < EdgeSpeechAgainSeconds)
+            return;
+        _boltSaidAt = Time.Now;
+        BattleUiController.Interject(
+            PlayerView.Transform,
+            NotifyHudType.Neutral,
+            PlayerView.CheckStealth() ? BoltedSeenSpeech : BoltedUprightSpeech,
+            BoltSpeechSeconds
+        );
     }
 
     /// <summary>Leaves for the global map. A carried box cannot come along, and the character says so.</summary>

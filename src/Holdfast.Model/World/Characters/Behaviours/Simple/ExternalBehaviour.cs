@@ -13,6 +13,9 @@ public sealed class ExternalBehaviour(ExternalBehaviourDescription description)
         References.Instance.Behaviours[description.BehaviourId].Behaviour
     );
 
+    /// <summary>The behaviour that it stands for.</summary>
+    public IBehaviour Inner => _inner;
+
     public override void Update(double dt, Player player, LocationModel location, CharacterModel owner) =>
         _inner.Update(dt, player, location, owner);
 
