@@ -117,6 +117,45 @@ public sealed class ReviveTests
         Assert.Equal([], LeavesBefore(game, at with { Y = 1.3f }));
     }
 
+    /// <summary>
+    /// Felled at home where he got up, beside his bike, he gets up there again by his body and not standing in it:
+    /// killed by the horde where he stood, he got up with its legs round his feet.
+    /// </summary>
+    [Fact]
+    public void Felled_at_home_where_he_got_up_he_gets_up_again_by_his_body_and_not_in_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ReachLevel(3);
+        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
+        game.Reenter();
+        var scenes = game.Manager.GameSceneManager;
+        List<string> over = [];
+        for (var death = 1; death <= 3; death++)
+        {
+            game.Character.Stats[StatIds.Health].Amount = 0;
+            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+            game.RunUntilSettled();
+            // The gift that a death from want brings, after the first.
+            if (game.Overlays.GoToShopHungerDialog is { IsShow: true } notice)
+                game.ClickAndWait(notice.SkipButton!);
+            game.Click(game.Find<DeathScreenController>().ReviveButton);
+            game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+            game.RunUntilSettled();
+            if (game.Overlays.GoToShopGiftFoodDialog is { IsShow: true } gift)
+                game.ClickAndWait(gift.SkipButton!);
+
+            var at = game.Character.Position.Flat();
+            var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+            var gap =
+                game.Battle.Characters.Where(each => each.Key.IsPlayerCreated && !each.Key.IsAlive)
+                    .Min(body => Bodies.Drawn(body.Value).Min(point => Vector3.Distance(point.Flat(), at))) - girth;
+            if (gap < 0)
+                over.Add($"after death {death} he got up {-gap:0.00} into his body");
+        }
+        Assert.True(over.Count == 0, string.Join("\n", over));
+    }
+
     /// <summary>The trees whose drawn faces stand between a point and the camera.</summary>
     private static List<string> LeavesBefore(TestGame game, Vector3 point)
     {

@@ -280,10 +280,7 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             return (_view.FoundamentTutorialStartPosition, _view.FoundamentTutorialStartRotation);
 
         var ways = LocationController.EntranceSlots;
-        if (
-            !Movement.InsideHomeLocation
-            && ways.FindAll(way => !IsByABody(way.Position, hisOwnToo: true)) is { Count: > 0 } clear
-        )
+        if (!Movement.InsideHomeLocation && ways.FindAll(way => !IsByABody(way.Position)) is { Count: > 0 } clear)
             ways = clear;
         var entrance = Chance.Shared.Pick(ways);
         return (entrance.Position, entrance.Rotation);
@@ -329,17 +326,14 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private const float BodyLength = 2;
 
     /// <summary>
-    /// Whether the body of something felled lies at or beside a spot. A body is no solid, so the check for what is
-    /// built sees none. At home his own body is not kept clear of: getting up after a death, he gets up by it and his
-    /// gear. Away from home he never gets up by it, a fall there taking him home, and coming back later by the way in
-    /// where he fell he was set down on its legs: there a way in keeps clear of his body as of any other.
+    /// Whether the body of something felled lies at or beside a spot, his own as any other. A body is no solid, so the
+    /// check for what is built sees none. Getting up at home after a death he gets up a step or two from his own body
+    /// and his gear, not in it: felled where he had got up, he got up again with its legs round his feet. Coming back
+    /// later by the way in where he fell, he was set down on its legs.
     /// </summary>
-    private bool IsByABody(Vector3 spot, bool hisOwnToo = false) =>
+    private bool IsByABody(Vector3 spot) =>
         Location.Characters.Values.Exists(other =>
-            other != Character
-            && !other.IsAlive
-            && (hisOwnToo || !other.IsPlayerCreated)
-            && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
+            other != Character && !other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
         );
 
     /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
