@@ -8,7 +8,8 @@ public sealed class FallenBodyTests
     /// <summary>
     /// A creature felled by Space, walked up to from any side and searched by E, is searched from beside its body: the
     /// way up to its middle ended over whatever of it lay along that way, and he searched a husk felled in front of
-    /// him standing on its legs.
+    /// him standing on its legs. Nor is his figure drawn over it, the view looking down aslant: searching a deer he
+    /// stood between it and the camera and hid it, and searching his own body just past it he seemed to stand on it.
     /// </summary>
     [Theory]
     [InlineData("husk")]
@@ -51,11 +52,40 @@ public sealed class FallenBodyTests
 
             var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
             var stands = game.Character.Position.Flat();
-            var gap = Bodies.Drawn(body).Min(point => Vector3.Distance(point.Flat(), stands)) - girth;
+            var drawn = Bodies.Drawn(body);
+            var gap = drawn.Min(point => Vector3.Distance(point.Flat(), stands)) - girth;
             if (gap < 0)
                 over.Add($"from {side}°: he stands {-gap:0.00} over it");
+            var hidden = Covered(drawn, Bodies.Drawn(game.Battle.PlayerView));
+            if (hidden > 0.05f)
+                over.Add($"from {side}°: his figure is drawn over {hidden:P0} of it");
         }
         Assert.True(over.Count == 0, string.Join("\n", over));
+    }
+
+    /// <summary>
+    /// The share of the points of one drawn thing that lie, on the screen, within the outline of another: the outline
+    /// taken row by row of pixels, from its leftmost point in that row to its rightmost.
+    /// </summary>
+    private static float Covered(List<Vector3> points, List<Vector3> by)
+    {
+        var camera = Camera.Main!;
+        Dictionary<int, (float Left, float Right)> rows = [];
+        foreach (var point in by)
+        {
+            var seen = camera.WorldToScreenPoint(point);
+            var row = (int)seen.Y;
+            rows[row] = rows.TryGetValue(row, out var span)
+                ? (Math.Min(span.Left, seen.X), Math.Max(span.Right, seen.X))
+                : (seen.X, seen.X);
+        }
+        var inside = points.Count(point =>
+            camera.WorldToScreenPoint(point) is var seen
+            && rows.TryGetValue((int)seen.Y, out var span)
+            && seen.X > span.Left
+            && seen.X < span.Right
+        );
+        return (float)inside / points.Count;
     }
 
     /// <summary>

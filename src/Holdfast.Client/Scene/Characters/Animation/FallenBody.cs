@@ -12,11 +12,17 @@ public sealed class FallenBody
     public FallenBody(IEnumerable<RigidBody> parts) => _parts = [.. parts.Select(Part.Of)];
 
     /// <summary>How far over the ground a point lies from the nearest part, in metres: none under or over one.</summary>
-    public float Gap(Vector3 point)
+    public float Gap(Vector3 point) => Gap(point, Vector3.Up);
+
+    /// <summary>
+    /// How far the line through a point along a way lies from the nearest part, in metres: upright, its distance over
+    /// the ground; along a line of sight, how far apart the two are seen.
+    /// </summary>
+    public float Gap(Vector3 point, Vector3 way)
     {
         var gap = float.MaxValue;
         foreach (var part in _parts)
-            gap = Math.Min(gap, part.Gap(point));
+            gap = Math.Min(gap, part.Gap(point, way));
         return gap;
     }
 
@@ -42,27 +48,28 @@ public sealed class FallenBody
         }
 
         /// <summary>
-        /// The distance from the upright line through the point to the box, which is its distance over the ground from
-        /// what the box covers: along the line the distance to the box falls and then rises, so the height at which it
-        /// is least is narrowed down between the box's lowest and highest points.
+        /// The distance from the line through the point to the box, a line that rises or falls along the way given:
+        /// along it the distance to the box falls and then rises, so the point of the line at which it is least is
+        /// narrowed down between the heights of the box's lowest and highest points.
         /// </summary>
-        public float Gap(Vector3 point)
+        public float Gap(Vector3 point, Vector3 way)
         {
-            var (low, high) = (Low, High);
+            way /= way.Y;
+            var (low, high) = (Low - point.Y, High - point.Y);
             for (var i = 0; i < Narrowings; i++)
             {
                 var (a, b) = (low + (high - low) / 3, high - (high - low) / 3);
-                if (At(point, a) < At(point, b))
+                if (At(point + way * a) < At(point + way * b))
                     high = b;
                 else
                     low = a;
             }
-            return At(point, (low + high) / 2);
+            return At(point + way * ((low + high) / 2));
         }
 
-        private float At(Vector3 point, float height)
+        private float At(Vector3 point)
         {
-            var local = Vector3.Transform(point with { Y = height }, ToPart) - Center;
+            var local = Vector3.Transform(point, ToPart) - Center;
             var outside = local - Vector3.Clamp(local, -Half, Half);
             return Vector3.TransformNormal(outside, ToWorld).Length();
         }
