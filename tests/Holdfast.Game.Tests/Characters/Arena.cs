@@ -5,9 +5,12 @@ namespace Holdfast.Game.Tests.Characters;
 internal static class Arena
 {
     /// <summary>A player in the clearing at the middle of home, with no hints in the way.</summary>
-    public static TestGame With(string? weapon = null)
+    /// <param name="seed">The world's chances: how the home is laid out, and how a blow or a fall goes.</param>
+    public static TestGame With(string? weapon = null, int seed = 1)
     {
-        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
+        game.Manager.TutorialEnable = false;
+        game.RunToScene();
         game.Character.SetPosition(Vector3.Zero, sendEvent: true);
         if (weapon is not null)
             game.Wield(weapon);

@@ -305,12 +305,31 @@ public sealed class DeathTests
         string kind,
         Moment moment,
         params float[] besides
-    )
+    ) => FellAtAMomentOfAFight(kind, moment, seed: 1, besides);
+
+    /// <summary>
+    /// As the fall at any moment of a fight, on the worlds in which its chances fell otherwise: a wolf felled in the
+    /// thick of a fight came down hard and rolled on past its side until its legs rose off the ground, and then stood
+    /// up 60° on its legs; a boar felled as it came at him stopped a fifth of the way over and lay so on its legs; and
+    /// a wolf whose leg was caught against him, kicking on, stood dead on all four.
+    /// </summary>
+    [Theory]
+    [InlineData("wolf", Moment.Fighting, 2, 315f)]
+    [InlineData("boar", Moment.Coming, 7)]
+    [InlineData("wolf", Moment.Fighting, 12, 315f)]
+    public void A_beast_felled_in_a_fight_comes_down_on_its_side_whatever_its_chances(
+        string kind,
+        Moment moment,
+        int seed,
+        params float[] besides
+    ) => FellAtAMomentOfAFight(kind, moment, seed, besides);
+
+    private static void FellAtAMomentOfAFight(string kind, Moment moment, int seed, float[] besides)
     {
         List<string> wrong = [];
         foreach (var from in new[] { 0f, 90, 180, 270 }.Concat(besides))
         {
-            using var game = Arena.With("spear");
+            using var game = Arena.With("spear", seed);
             var middle = new Vector3(2, 0, 3);
             var afar = moment is Moment.Coming or Moment.Fighting;
             var creature = game.Spawn(kind, middle + Vector3.FromYaw(from) * (afar ? 8 : 0));

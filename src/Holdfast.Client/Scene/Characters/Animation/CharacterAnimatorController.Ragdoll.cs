@@ -24,6 +24,12 @@ public partial class CharacterAnimatorController
     private const float RolledBackAtMost = 0.5f;
 
     /// <summary>
+    /// How far down the back of a beast that lies on its side may go as it settles, as the downward share of its up:
+    /// a little past its side, towards its back.
+    /// </summary>
+    private const float RolledOverAtMost = 0.2f;
+
+    /// <summary>
     /// How high a solid must reach, in metres, to hold up a beast that tips over against it: a falling body lies over
     /// anything lower, as over a floor.
     /// </summary>
@@ -33,11 +39,12 @@ public partial class CharacterAnimatorController
     private const float BeyondItsBack = 0.1f;
 
     /// <summary>
-    /// How upright a falling beast's back still faces, as the upright share of its up, while it stands on its legs; for
-    /// how long, in seconds, it stands still so before it is tipped over again, how slowly each of its parts then moves,
-    /// in metres a second, and how many times it is tipped over again at most.
+    /// How upright a falling beast's back still faces, as the upright share of its up, while it stands on its legs: not
+    /// only one upright on them, as a boar felled as it came at him stopped a fifth of the way over, and lay so on its
+    /// legs; for how long, in seconds, it stands still so before it is rolled over, and how slowly its back then
+    /// moves, in metres a second.
     /// </summary>
-    private const float StillStanding = 0.75f;
+    private const float HeldUpFrom = 0.7f;
 
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;
@@ -307,17 +314,20 @@ public partial class CharacterAnimatorController
     /// Rolls a beast that lies on its side back down, about its middle, as far as its back has come up past half way:
     /// the legs on top, stiff at the hip, came down onto the ground over its belly and levered it back up by their
     /// weight, so that a boar that fell as it came at him crept back over its legs onto its belly in the seconds after.
+    /// Likewise back up as far as it has gone on past its side towards its back: a wolf felled in the thick of a fight
+    /// came down hard and rolled on until its legs rose off the ground.
     /// </summary>
     private void HoldOnItsSide()
     {
         var up = Ragdoll[Back[0]].Transform.Up;
         var level = up.Flat();
-        if (up.Y <= RolledBackAtMost || level.Length() < 1e-4f)
+        var held = Math.Clamp(up.Y, -RolledOverAtMost, RolledBackAtMost);
+        if (up.Y == held || level.Length() < 1e-4f)
             return;
         var axis = Vector3.Cross(level.Normalized(), Vector3.Up);
-        var step = (MathF.Asin(Math.Min(up.Y, 1)) - MathF.Asin(RolledBackAtMost)) * Maths.RadToDeg;
+        var step = Math.Abs(MathF.Asin(Math.Clamp(up.Y, -1, 1)) - MathF.Asin(held)) * Maths.RadToDeg;
         var roll = Quaternion.AngleAxis(step, axis);
-        if (roll.Rotate(up).Y > up.Y)
+        if (Math.Abs(roll.Rotate(up).Y - held) > Math.Abs(up.Y - held))
             roll = Quaternion.AngleAxis(-step, axis);
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         RollAbout(MiddleOfAll(count), roll, count);
@@ -336,9 +346,10 @@ public partial class CharacterAnimatorController
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         if (_rolledBy == 0)
         {
-            var still = Ragdoll[Back[0]].Transform.Up.Y > StillStanding;
-            for (var i = 0; i < count && still; i++)
-                still = Ragdoll[i].Velocity.Length() < StandingStill;
+            // By its back: a leg caught against the one who felled it kicked on, and the beast stood dead on its legs.
+            var still = Ragdoll[Back[0]].Transform.Up.Y > HeldUpFrom;
+            foreach (var part in Back)
+                still = still && Ragdoll[part].Velocity.Length() < StandingStill;
             _heldUpFor = still ? _heldUpFor + Time.Delta : 0;
             if (_heldUpFor < HeldUpAfter)
                 return;
