@@ -62,11 +62,8 @@ public sealed class ReviveTests
     public void Back_from_a_ride_and_killed_by_his_bike_he_gets_up_there_clear_of_his_killer()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
         // Back from a ride: he stands beside the bike.
-        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
-        game.Reenter();
+        BackFromARide(game);
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
         Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 2, 3);
         var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
@@ -100,10 +97,7 @@ public sealed class ReviveTests
         using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
         game.Manager.TutorialEnable = false;
         game.RunToScene();
-        game.ReachLevel(3);
-        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
-        game.Reenter();
+        BackFromARide(game);
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         game.Click(game.Find<DeathScreenController>().ReviveButton);
@@ -125,10 +119,7 @@ public sealed class ReviveTests
     public void Felled_at_home_where_he_got_up_he_gets_up_again_by_his_body_and_not_in_it()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ReachLevel(3);
-        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
-        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
-        game.Reenter();
+        BackFromARide(game);
         var scenes = game.Manager.GameSceneManager;
         List<string> over = [];
         for (var death = 1; death <= 3; death++)
@@ -154,6 +145,15 @@ public sealed class ReviveTests
                 over.Add($"after death {death} he got up {-gap:0.00} into his body");
         }
         Assert.True(over.Count == 0, string.Join("\n", over));
+    }
+
+    /// <summary>At home again after a ride out on his bike, which stands beside him.</summary>
+    private static void BackFromARide(TestGame game)
+    {
+        game.ReachLevel(3);
+        game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+        game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;
+        game.Reenter();
     }
 
     /// <summary>The trees whose drawn faces stand between a point and the camera.</summary>
