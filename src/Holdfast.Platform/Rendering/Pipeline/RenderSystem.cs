@@ -122,7 +122,14 @@ internal sealed class RenderSystem : StageSystem
         SortCameras();
         // The canvases were drawn before the cameras, so their pictures are this frame's.
         var covered = Device is not null && Ui.Canvases.Shared.ScreenCovered;
-        _laysTheWorld = _camerasInOrder.FirstOrDefault(camera => Draws(camera, covered) && camera.Target is null);
+        _laysTheWorld = null;
+        // A loop, not a query: a lambda over the frame's own state would take the heap on every frame.
+        foreach (var camera in _camerasInOrder)
+            if (Draws(camera, covered) && camera.Target is null)
+            {
+                _laysTheWorld = camera;
+                break;
+            }
         foreach (var camera in _camerasInOrder)
             if (Draws(camera, covered))
                 Guard.Run(camera, static each => each.Render());
