@@ -94,15 +94,18 @@ internal sealed class Database : IDisposable
     {
         var pending = new PendingChange<T>(change);
         _waiting.Enqueue(pending);
-        CommitWaiting();
+        CommitWaiting(pending.Done);
         return pending.Done;
     }
 
     /// <summary>
     /// Commits what waits, on the caller's thread, unless another caller is doing so; that one then commits this
-    /// change too, since it looks again after it lets go.
+    /// change too, since it looks again after it lets go. Once the caller's own change is committed, what has come
+    /// since is left to a worker: while calls keep coming, the caller would otherwise commit theirs for as long, and
+    /// its own answer wait all that time.
     /// </summary>
-    private void CommitWaiting()
+    /// <param name="own">The caller's own change; null for the worker, which commits until nothing waits.</param>
+    private void CommitWaiting(Task? own)
     {
         while (!_waiting.IsEmpty && _writersTurn.Wait(0))
         {
@@ -113,6 +116,11 @@ internal sealed class Database : IDisposable
             finally
             {
                 _writersTurn.Release();
+            }
+            if (own is { IsCompleted: true } && !_waiting.IsEmpty)
+            {
+                _ = Task.Run(() => CommitWaiting(own: null));
+                return;
             }
         }
     }
@@ -202,12 +210,21 @@ internal sealed class Database : IDisposable
             _writer.Execute($"ALTER TABLE saves ADD COLUMN save_number INTEGER NOT NULL DEFAULT 0");
     }
 
+    /// <summary>Waits for a commit under way, which a worker may be making after the last call has been answered.</summary>
     public void Dispose()
     {
-        _checkpoint.Wait();
-        using var reader = new SqliteConnection(_readerSettings);
-        SqliteConnection.ClearPool(reader);
-        _writer.Dispose();
+        _writersTurn.Wait();
+        try
+        {
+            _checkpoint.Wait();
+            using var reader = new SqliteConnection(_readerSettings);
+            SqliteConnection.ClearPool(reader);
+            _writer.Dispose();
+        }
+        finally
+        {
+            _writersTurn.Release();
+        }
     }
 
     private interface IPendingChange

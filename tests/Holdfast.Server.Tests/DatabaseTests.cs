@@ -1,0 +1,49 @@
+using Holdfast.Server.Storage;
+
+namespace Holdfast.Server.Tests;
+
+/// <summary>The database's writers, which take turns and share their waits for the disk.</summary>
+public sealed class DatabaseTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-database-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public async Task A_write_is_answered_once_its_own_change_is_on_the_disk_though_others_come_in_behind_it()
+    {
+        using var database = new Database(Path.Combine(_folder.FullName, "server.db"));
+        using var answered = new ManualResetEventSlim();
+        Task<bool> behind = null!;
+
+        // While the first change is being committed, another call's comes in behind it and can end only once the
+        // first call has its answer: that call returns with its own change committed.
+        var first = await Task.Factory.StartNew(
+            () =>
+                database.Write(db =>
+                {
+                    behind = Task
+                        .Factory.StartNew(() =>
+                            database.Write(db =>
+                            {
+                                db.Execute($"CREATE TABLE behind (first_answered INTEGER)");
+                                var inTime = answered.Wait(Patience);
+                                db.Execute($"INSERT INTO behind VALUES ({inTime})");
+                                return inTime;
+                            })
+                        )
+                        .Result;
+                    return db.Execute($"CREATE TABLE first (id INTEGER)");
+                }),
+            TaskCreationOptions.LongRunning
+        );
+        answered.Set();
+
+        await first;
+        Assert.True(await behind.WaitAsync(Patience), "The first call was kept for the change behind it.");
+        var stored = database.Read(db => db.Query($"SELECT first_answered FROM behind", row => row.GetInt64(0)));
+        Assert.Equal([1L], stored);
+    }
+}
