@@ -567,6 +567,30 @@ public sealed class FightTests
         game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
     }
 
+    /// <summary>
+    /// A gift code sent just before a blow took him out of the shop is still his: the server counts a code as used
+    /// when it answers, and the answer came to a window that had gone, so the gift was lost and the code refused ever
+    /// after.
+    /// </summary>
+    [Fact]
+    public void A_gift_code_sent_as_a_blow_lands_still_brings_its_gift()
+    {
+        using var game = Arena.With("machete");
+        game.OpenShop(ShopIds.BestCategory);
+        game.ClickAndWait(game.ShopDialog.CDKEYButton);
+        game.TypeKeys("HARROW");
+        var rows = game.Player.ShopInbox.Items.Count;
+        game.Network.Fail("/special_rewards");
+        game.Press(Key.Enter);
+        game.StruckBy("husk");
+        game.RunUntilSettled(answers: false);
+        Assert.False(game.Overlays.CDKeyDialog.IsShow);
+
+        game.Network.Restore("/special_rewards");
+        game.RunUntil(() => game.Player.PlayerRewardKeys.ContainsKey("HARROW"), withinSeconds: 10);
+        Assert.True(game.Player.ShopInbox.Items.Count > rows);
+    }
+
     [Fact]
     public void Space_under_the_till_while_he_is_struck_refuses_the_till_first_as_Escape_would()
     {

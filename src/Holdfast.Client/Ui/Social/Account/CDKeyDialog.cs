@@ -12,6 +12,8 @@ public sealed class CDKeyDialog : CodeEntryDialog
     /// <summary>The code whose answer is awaited; empty when none is.</summary>
     private string _sentCode = "";
 
+    private bool _listening;
+
     protected override void OnInit()
     {
         Bind(CancleButton, OnCancleButtonClick);
@@ -20,19 +22,44 @@ public sealed class CDKeyDialog : CodeEntryDialog
         CancleButton.Object.SetActive(_devBlogURL != "");
     }
 
+    public override void Dispose()
+    {
+        _sentCode = "";
+        base.Dispose();
+    }
+
     protected override void OnShow()
     {
         base.OnShow();
-        Player.GetSpecialReward += OnGetSpecialReward;
-        Player.GetKeyReturnError += OnGetKeyReturnError;
+        Listen(true);
     }
 
+    /// <summary>
+    /// A code already sent is still answered once the window has gone, closed by hand or by a blow: the server counts
+    /// the code as used when it answers, so a gift that nothing took then would be lost for good.
+    /// </summary>
     protected override void OnHide()
     {
-        Player.GetSpecialReward -= OnGetSpecialReward;
-        Player.GetKeyReturnError -= OnGetKeyReturnError;
         base.OnHide();
-        _sentCode = "";
+        if (_sentCode == "")
+            Listen(false);
+    }
+
+    private void Listen(bool listens)
+    {
+        if (listens == _listening)
+            return;
+        _listening = listens;
+        if (listens)
+        {
+            Player.GetSpecialReward += OnGetSpecialReward;
+            Player.GetKeyReturnError += OnGetKeyReturnError;
+        }
+        else
+        {
+            Player.GetSpecialReward -= OnGetSpecialReward;
+            Player.GetKeyReturnError -= OnGetKeyReturnError;
+        }
     }
 
     protected override void OnConfirmButtonClick()
@@ -60,7 +87,10 @@ public sealed class CDKeyDialog : CodeEntryDialog
         if (!AnswersSentCode())
             return;
         _sentCode = "";
-        Refuse(ErrorTerm);
+        if (IsShow)
+            Refuse(ErrorTerm);
+        else
+            Listen(false);
     }
 
     private void OnGetSpecialReward(IDictionary<string, object> answer, string rewardKey)
@@ -69,8 +99,13 @@ public sealed class CDKeyDialog : CodeEntryDialog
             return;
         var code = _sentCode;
         _sentCode = "";
-        ClearText();
-        ShowTip(SuccessTerm);
+        if (IsShow)
+        {
+            ClearText();
+            ShowTip(SuccessTerm);
+        }
+        else
+            Listen(false);
         Player.SpecialReward(answer);
         Player.SetPlayerRewardKey(code, true);
         if (code == Manager.References.SpecialRewards[GameManager.WithheldRewardId].RewardKey)
