@@ -1343,7 +1343,8 @@ public sealed class WalkingTests
                 _ => Vector3.Zero,
             };
             var stone = rock.MeshTransform.TransformPoint(side).Flat();
-            var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f);
+            // Round the stone he may come to rest between it and the next rock.
+            var walks = WalkAtByEveryWay(game, drawn, stone, 2.5f, below: Beside(game, rock));
             // In the mine veins stand close, and some ways start in the next one.
             Assert.True(walks.Walked >= (place == "home" ? Ways.Length : 3), $"{walks.Walked} ways were clear");
             Assert.True(
@@ -1356,6 +1357,68 @@ public sealed class WalkingTests
             );
         }
     }
+
+    /// <summary>
+    /// A boulder's bulk is chipped flat on some sides, and the stone at its side leans out of it. Walked by every key
+    /// into the crook on either side of the stone, he comes up to the rock as it is drawn: its solids stood out past the
+    /// stone and the bulk, and in the crook between the two he stood a fifth of a unit short of both, against nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("quarry")]
+    public void Walked_into_the_crook_beside_a_boulders_side_stone_he_comes_up_to_the_rock(string place)
+    {
+        using var game = TestGame.AtHome();
+        if (place != "home")
+            game.Visit(place, peaceful: true);
+        var boulders = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(r => r.Object.Name.StartsWith("boulder_", StringComparison.Ordinal))
+            .Take(3)
+            .ToList();
+        Assert.NotEmpty(boulders);
+        foreach (var boulder in boulders)
+        {
+            var drawn = DrawnAtAWalkersHeight(boulder.ResourceRenderer.Object, highest: 3);
+            var variant = int.Parse(boulder.Object.Name["boulder_".Length..][..1]) - 1;
+            var middle = boulder.Transform.Position.Flat();
+            var stone = boulder
+                .MeshTransform.TransformPoint(Holdfast.Assets.Meshes.Rocks.BoulderShoulder(variant).Place)
+                .Flat();
+            var outward = Vector3.Normalize(stone - middle);
+            foreach (var turn in new[] { -55f, 55f })
+            {
+                // The edge of what is drawn, out from the middle on the crook's side of the stone.
+                var way = Vector3.Transform(
+                    outward,
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180)
+                );
+                var crook = drawn.MaxBy(point =>
+                    Vector3.Dot(point - middle, way) - 4 * Vector3.Cross(way, point - middle).Length()
+                );
+                var walks = WalkAtByEveryWay(game, drawn, crook, 2.5f, [-0.3f, 0, 0.3f], below: Beside(game, boulder));
+                var at = $"{boulder.Object.Name} {turn:+0;-0}° from its stone";
+                Assert.True(walks.Walked >= Ways.Length, $"{walks.Walked} ways were clear at {at}");
+                Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {at}.");
+                Assert.True(
+                    walks.Short < 0.15f,
+                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of {at}."
+                );
+            }
+        }
+    }
+
+    /// <summary>What is drawn at a walker's height of the rocks and plants near one, which he may come to rest against.</summary>
+    private static List<Vector3>? Beside(TestGame game, LocationResourceController rock) =>
+        game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(other => other != rock && !other.IsGathered)
+            .Where(other => Vector3.Distance(other.Transform.Position, rock.Transform.Position) < 6)
+            .SelectMany(other => DrawnAtAWalkersHeight(other.ResourceRenderer.Object, highest: 3))
+            .ToList()
+            is { Count: > 0 } drawn
+            ? drawn
+            : null;
 
     /// <summary>
     /// Walked at from in front, the body stops against the bunker's entrance where it is drawn: its concrete face, the

@@ -34,8 +34,8 @@ public static class Rocks
     }
 
     /// <summary>
-    /// The smaller stone that leans on a boulder's side: the middle of its foot, and how far it reaches from there. It
-    /// stands further out than the boulder's own bulk.
+    /// The smaller stone that leans on a boulder's side: the middle of its foot, and how far its foot reaches from there.
+    /// It stands further out than the boulder's own bulk.
     /// </summary>
     public static (Vector3 Place, float Reach) BoulderShoulder(int variant)
     {
@@ -50,7 +50,7 @@ public static class Rocks
 
     /// <summary>
     /// The long way of a boulder's bulk, which is drawn an oval up to a fifth longer than it is wide: two discs as wide
-    /// as the oval, one towards each end, stop a walker where the round solid of the rock falls short of it.
+    /// as the oval, one towards each end, cover its foot where a round one falls short of it.
     /// </summary>
     public static (Vector3 Place, float Reach)[] BoulderEnds(int variant)
     {
@@ -62,6 +62,56 @@ public static class Rocks
         var (half, width) = (Vector3.Dot(bulk.Extents, longWay), Vector3.Dot(bulk.Extents, across));
         var middle = bulk.Center.Flat();
         return [(middle + longWay * (half - width), width), (middle - longWay * (half - width), width)];
+    }
+
+    /// <summary>
+    /// The solids that stop a walker at a boulder: a ring of discs round its bulk's middle and a smaller one round the
+    /// stone at its side, each as far out as what is drawn above his shins nearest it. The bulk is chipped flat on some
+    /// sides and bulges below there, so that discs as wide as its widest way, and one as wide as the stone's foot,
+    /// stood out past what is drawn, and in the crook between the stone and the bulk he stopped a fifth of a unit short.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] BoulderDiscs(int variant)
+    {
+        variant %= Boulder.Variants;
+        var (middle, side) = (
+            Main(variant, new Chance(variant + 1)).Bounds.Center.Flat(),
+            BoulderShoulder(variant).Place
+        );
+        Vector3[] middles =
+        [
+            middle,
+            .. Enumerable.Range(0, 12).Select(i => middle + Vector3.FromYaw(i * 30) * 0.6f),
+            side,
+            .. Enumerable.Range(0, 6).Select(i => side + Vector3.FromYaw(i * 60) * 0.3f),
+        ];
+        return Gatherables.DiscsAbout(middles, DrawnAbove(Boulder.ShapeOf(variant), WalkersShins));
+    }
+
+    /// <summary>
+    /// The lowest that a walker's body meets a rock's side: he steps over what lies lower, and his feet come down round
+    /// under him, so that a foot which flares out just above his step stopped him clear of the rock by a quarter unit.
+    /// </summary>
+    private const float WalkersShins = 0.4f;
+
+    /// <summary>
+    /// Points all over a shape's faces above a height, seen from above: a rock's faces are broad, and one that reaches
+    /// down from its top past the step stands further out there than any of its corners above it.
+    /// </summary>
+    private static List<Vector3> DrawnAbove(Shape shape, float height)
+    {
+        const int Steps = 8;
+        List<Vector3> drawn = [];
+        foreach (var face in shape.Faces)
+            for (var corner = 2; corner < face.Corners.Count; corner++)
+            {
+                var a = face.Corners[0].Position;
+                var (b, c) = (face.Corners[corner - 1].Position - a, face.Corners[corner].Position - a);
+                for (var u = 0; u <= Steps; u++)
+                for (var v = 0; u + v <= Steps; v++)
+                    if (a + (b * u + c * v) / Steps is var point && point.Y > height)
+                        drawn.Add(point.Flat());
+            }
+        return drawn;
     }
 
     private static Shape Main(int variant, Chance chance) =>

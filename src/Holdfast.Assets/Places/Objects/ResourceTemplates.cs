@@ -10,9 +10,13 @@ internal static class ResourceTemplates
         Tree("pine", Trees.Pine, Color.Hex(0x5FA05A), trunk: 0.23f),
         Tree("birch", Trees.Birch, Color.Hex(0x9DC25A), trunk: 0.3f),
         Tree("oak", Trees.Oak, Color.Hex(0x7FB04E), trunk: 0.34f),
-        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2), Rocks.BoulderShoulder) with
+        // Its solids follow what is drawn above a walker's step; its foot, wider below that, keeps the builder off.
+        Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2)) with
         {
-            Ends = Rocks.BoulderEnds,
+            Body = BoulderCore,
+            Ends = Rocks.BoulderDiscs,
+            Footing = variant =>
+                [(Vector3.Zero, BoulderFoot), Rocks.BoulderShoulder(variant), .. Rocks.BoulderEnds(variant)],
         },
         Rock("iron_vein", Gatherables.IronVein, Palette.Copper, Gatherables.VeinShoulder, VeinRadius) with
         {
@@ -58,6 +62,12 @@ internal static class ResourceTemplates
     /// <summary>The round solid at a berry bush's middle, as far out as the heart of the smallest is drawn; its clumps add their own.</summary>
     private static float BushHeart =>
         Enumerable.Range(0, Plants.BerryBush.Variants).Min(variant => Plants.BerryBushDiscs(variant)[0].Reach);
+
+    /// <summary>The round solid at a boulder's middle, well inside its bulk; the discs round its sides add their own.</summary>
+    private const float BoulderCore = 0.5f;
+
+    /// <summary>How far out from its middle a boulder's foot is covered by a round of ground that nothing is built on.</summary>
+    private const float BoulderFoot = 0.85f;
 
     /// <summary>The round solid at a scrap heap's middle, inside its mound; its sheets add their own.</summary>
     private const float ScrapHeapCore = 0.5f;
@@ -172,10 +182,14 @@ internal static class ResourceTemplates
             // largest stood out half a unit past a bulk of its smallest size, and its side stone further. So does
             // what is gathered by hand where it stands solid.
             (kind.Shoulder is null && kind.Body is null ? root : meshes).Holding(body.Object);
+            // Where its foot keeps the builder off, the solids that stop walkers are left to it.
+            var footed = kind.Footing is not null;
             if (kind.Shoulder is { } shoulder)
-                Shoulder(meshes, shoulder(variant));
+                Shoulder(meshes, shoulder(variant), footed);
             foreach (var end in kind.Ends?.Invoke(variant) ?? [])
-                Shoulder(meshes, end);
+                Shoulder(meshes, end, footed);
+            foreach (var foot in kind.Footing?.Invoke(variant) ?? [])
+                Footing(meshes, foot);
         }
 
         // What would show through a floor built over it would show through a body too: one that falls on it lies
@@ -212,16 +226,16 @@ internal static class ResourceTemplates
 
     /// <summary>
     /// The stone at a rock's side stops walkers too, where it stands out beyond the rock's bulk, and paths go round it
-    /// as they go round the bulk; nothing is built over it.
+    /// as they go round the bulk; nothing is built over it, unless its foot keeps the builder off already.
     /// </summary>
-    private static void Shoulder(SceneObject look, (Vector3 Place, float Reach) shoulder)
+    private static void Shoulder(SceneObject look, (Vector3 Place, float Reach) shoulder, bool footed = false)
     {
         var (place, reach) = shoulder;
         look.Holding(
             new SceneObject("Shoulder")
             {
                 Layer = GameLayers.Obstacle,
-                Tag = LocationResourceController.BuilderObstacleTag,
+                Tag = footed ? "" : LocationResourceController.BuilderObstacleTag,
             }
                 .At(place)
                 .With(
@@ -233,6 +247,27 @@ internal static class ResourceTemplates
                     }
                 )
                 .With(NavigationObstacle.Round(reach))
+        );
+    }
+
+    /// <summary>
+    /// A round of the ground that its foot covers, which nothing is built on while it stands, though it stops no
+    /// walker: only its bounds are read, so it is switched off.
+    /// </summary>
+    private static void Footing(SceneObject look, (Vector3 Place, float Reach) foot)
+    {
+        var (place, reach) = foot;
+        var ground = new CapsuleCollider
+        {
+            Radius = reach,
+            Height = 4,
+            Center = Vector3.Up,
+            Enabled = false,
+        };
+        look.Holding(
+            new SceneObject("Footing") { Tag = LocationResourceController.BuilderObstacleTag }
+                .At(place)
+                .With(ground)
         );
     }
 
@@ -284,8 +319,14 @@ internal static class ResourceTemplates
         public Func<int, (Vector3 Place, float Reach)>? Shoulder { get; init; }
 
         /// <summary>
-        /// Of a rock drawn longer than it is wide, the discs that stop walkers towards its ends, by variant; of a bush, its
-        /// heart and each clump of leaves round its foot.
+        /// Where its solids follow what is drawn above a walker's step, the rounds of ground that its wider foot covers, by
+        /// variant, which keep the builder off in their stead.
+        /// </summary>
+        public Func<int, (Vector3 Place, float Reach)[]>? Footing { get; init; }
+
+        /// <summary>
+        /// Of a rock drawn longer than it is wide, the discs that stop walkers towards its ends, by variant; of a boulder, those
+        /// round its bulk and its side stone; of a bush, its heart and each clump of leaves round its foot.
         /// </summary>
         public Func<int, (Vector3 Place, float Reach)[]>? Ends { get; init; }
     }
