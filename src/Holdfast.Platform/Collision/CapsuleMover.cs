@@ -204,11 +204,13 @@ public sealed class CapsuleMover : CapsuleCollider
         if (length < 1e-6f)
             return null;
         var ahead = body.Moved(wish);
-        // Still near the post that he was going round, and walking on the same way: he goes on round it.
+        // Still near the post that he was going round, or what stands out of it, and walking on the same way: he goes
+        // on round it. Turned back at the mouth of a gap between two veins, round the end of one, the rest of the vein
+        // held him off the end, he was no longer near it, and he walked straight back into the mouth, to and fro.
         var goingOn =
             rounding is var (round, roundHeading, _)
             && Vector3.Dot(roundHeading, wish / length) > KeptHeading
-            && round.Repel(ahead with { Radius = ahead.Radius + length }).LengthSquared() > 1e-10f;
+            && IsNear(round, ahead with { Radius = ahead.Radius + length });
         if (!goingOn && Vector3.Dot(stride, wish) >= length * length * SlidesByItself)
             return null;
         // The largest that it meets: a fork that stands out of a ring of stones is stepped round with the ring.
@@ -248,6 +250,17 @@ public sealed class CapsuleMover : CapsuleCollider
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
         return ((away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach, goingOn);
+    }
+
+    /// <summary>Whether the body reaches a post, or any solid that stands out of the post as a part of the same thing.</summary>
+    private bool IsNear(CapsuleCollider post, in Capsule body)
+    {
+        if (post.Repel(body).LengthSquared() > 1e-10f)
+            return true;
+        foreach (var part in _walls)
+            if (part != post && part.Repel(body).LengthSquared() > 1e-10f && part.Touches(post))
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -571,6 +571,52 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// At the mine two copper veins stand closer together than he is wide. Walked up the side of one to the mouth of the
+    /// gap beside the next, he turned back round the vein's end, the rest of the vein held him off that end, and he
+    /// walked straight back into the mouth, to and fro there for as long as the keys were held. Now he goes on round the
+    /// vein by its open side and away.
+    /// </summary>
+    [Fact]
+    public void Held_up_the_side_of_a_copper_vein_into_the_gap_beside_the_next_he_goes_round_it_by_the_open_side()
+    {
+        using var game = TestGame.At("mine", peaceful: true);
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var start = new Vector3(12.39f, 0, -0.9f);
+        var veins = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(vein => vein.ResourceModel.Id == "copper_vein")
+            .Where(vein => Vector3.Distance(vein.Transform.Position.Flat(), start) < 3)
+            .ToList();
+        Assert.Equal(2, veins.Count);
+
+        game.Character.SetPosition(start, sendEvent: true);
+        game.StandStill();
+        InputQueue.Shared.PressKey(Key.W);
+        InputQueue.Shared.PressKey(Key.A);
+        var (deepest, walked, was) = (0f, 0f, start);
+        Vector3? halfWay = null;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            if (frame == 30)
+                (halfWay, walked) = (game.Character.Position, 0);
+            walked += Vector3.Distance(was, game.Character.Position);
+            was = game.Character.Position;
+            deepest = MathF.Max(deepest, body.Depth(out _));
+        }
+        InputQueue.Shared.ReleaseKey(Key.W);
+        InputQueue.Shared.ReleaseKey(Key.A);
+
+        var gone = Vector3.Distance(halfWay!.Value, was);
+        Assert.True(walked > 1, $"He walked {walked:0.00} in a second, to {was}.");
+        Assert.True(
+            gone > walked * 0.8f,
+            $"He went to and fro {walked:0.00} in a second and got {gone:0.00} on, at {was}."
+        );
+        Assert.True(deepest < 0.01f, $"He stood {deepest:0.00} into a vein.");
+    }
+
+    /// <summary>
     /// The spit over the campfire rests on two forks that stand beyond its ring of stones, at a walker's chest. Walked at
     /// by every key, however the fire is turned, the body stops against the forks and the spit's ends rather than
     /// standing through them.
