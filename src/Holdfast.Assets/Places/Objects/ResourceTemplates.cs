@@ -10,7 +10,7 @@ internal static class ResourceTemplates
         Tree("pine", Trees.Pine, Color.Hex(0x5FA05A), trunk: 0.23f),
         Tree("birch", Trees.Birch, Color.Hex(0x9DC25A), trunk: 0.3f),
         Tree("oak", Trees.Oak, Color.Hex(0x7FB04E), trunk: 0.34f),
-        // Its solids follow what is drawn above a walker's step; its foot, wider below that, keeps the builder off.
+        // Its solids follow what is drawn at a walker's shins; its foot, wider below them, keeps the builder off.
         Rock("boulder", Rocks.Boulder, Color.Hex(0xB4B6B2)) with
         {
             Body = BoulderCore,
