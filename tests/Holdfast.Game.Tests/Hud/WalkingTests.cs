@@ -1682,6 +1682,36 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The mine's crag is three rocks, the adit between them. Its solid was a square about them that stood out past the
+    /// rock face at its front corners, where he stopped against nothing as if wedged. Walked at by every key, at the face,
+    /// at its corners and in the crooks between the rocks, he comes up to the rock where it is drawn.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_mines_crag_by_every_key_he_comes_up_to_the_rock_face()
+    {
+        using var game = TestGame.At("mine", peaceful: true);
+        var head = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name.StartsWith("mine_head"));
+        var whole = DrawnAtAWalkersHeight(head.Object);
+        foreach (var at in new[] { (4.1f, 0.3f), (-4.1f, 0), (2, 1.1f), (-1.6f, 0.9f), (4.6f, -1.5f), (-4.6f, -1.8f) })
+        {
+            var middle = head.Transform.TransformPoint(new Vector3(at.Item1, 0, at.Item2)).Flat();
+            var drawn = whole.Where(each => Vector3.Distance(each, middle) < 3).ToList();
+            var walks = WalkAtByEveryWay(game, drawn, middle, 2.5f, [-0.6f, 0, 0.6f], 60);
+            Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at the crag by {at}.");
+            Assert.True(
+                walks.Deepest < 0.05f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the crag by {at}."
+            );
+            Assert.True(
+                walks.Short < 0.15f,
+                $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the crag by {at}."
+            );
+        }
+    }
+
+    /// <summary>
     /// Points all over what is drawn of it, flat on the ground, between a walker's knees and his head, or from as low and
     /// as high as given.
     /// </summary>

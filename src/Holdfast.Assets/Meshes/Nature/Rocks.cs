@@ -91,13 +91,13 @@ public static class Rocks
     /// The lowest that a walker's body meets a rock's side: he steps over what lies lower, and his feet come down round
     /// under him, so that a foot which flares out just above his step stopped him clear of the rock by a quarter unit.
     /// </summary>
-    private const float WalkersShins = 0.4f;
+    internal const float WalkersShins = 0.4f;
 
     /// <summary>
     /// Points all over a shape's faces above a height, seen from above: a rock's faces are broad, and one that reaches
     /// down from its top past the step stands further out there than any of its corners above it.
     /// </summary>
-    private static List<Vector3> DrawnAbove(Shape shape, float height)
+    internal static List<Vector3> DrawnAbove(Shape shape, float height)
     {
         const int Steps = 8;
         List<Vector3> drawn = [];

@@ -33,6 +33,34 @@ public static class Outposts
     /// <summary>A fuselage over z -5.5..4.5 that has kept its left wing.</summary>
     public static MeshSet Aircraft { get; } = new("Aircraft", () => Fuselage() + Wing() + Tail());
 
+    /// <summary>
+    /// The solids that stop a walker at the mine's crag: about each of its three rocks a disc at its middle and a ring of
+    /// them round it, each as far out as what is drawn above his shins nearest it, so that he walks up to the rock face
+    /// where it is drawn, into the crooks between the rocks too.
+    /// </summary>
+    public static (Vector3 Place, float Reach)[] CragDiscs()
+    {
+        Vector3[] middles =
+        [
+            .. CragRocks.SelectMany(rock =>
+                Enumerable
+                    .Range(0, 10)
+                    .Select(i => Vector3.FromYaw(i * 36))
+                    .Select(way => rock.Middle + new Vector3(way.X * rock.Across, 0, way.Z * rock.Deep) * 0.6f)
+                    .Prepend(rock.Middle)
+            ),
+        ];
+        return Gatherables.DiscsAbout(middles, Rocks.DrawnAbove(Crag(), Rocks.WalkersShins));
+    }
+
+    /// <summary>The middle of each rock of the crag, and how far it is drawn across and deep.</summary>
+    private static readonly (Vector3 Middle, float Across, float Deep)[] CragRocks =
+    [
+        (new Vector3(0, 0, -2), 2.7f * 1.2f * 1.1f, 2.7f * 1.2f * 0.8f),
+        (new Vector3(2.7f, 0, -0.9f), 1.7f * 1.2f, 1.7f * 1.2f),
+        (new Vector3(-2.7f, 0, -1.2f), 1.9f * 1.2f, 1.9f * 1.2f),
+    ];
+
     private static Shape Crag() =>
         (
             Rocks.Lump(2.7f, 3).Scale(1.1f, 1.25f, 0.8f).Move(0, 0, -2)

@@ -78,17 +78,26 @@ internal static class DecorTemplates
         );
 
     /// <summary>
-    /// Solid out to the rocks of its crag, which bulge past its square at a walker's knees and waist, the right-hand one
-    /// furthest, and to the posts of the adit; and at the cart on its rails.
+    /// Solid where the rocks of its crag are drawn, round each and into the crooks between them: a square about them
+    /// stood out past the rock face by more than half a unit at its front corners, and he stopped there against nothing.
+    /// Solid too at the adit's posts, and at the cart on its rails. The minimap shows the crag's square.
     /// </summary>
-    private static SceneObject MineHead() =>
-        Decor(
+    private static SceneObject MineHead()
+    {
+        var head = Decor(
             Outposts.MineHead.Create(),
             new Vector2(11, 11),
-            new Rect(-4.45f, -4.45f, 8.9f, 5.4f),
-            new Rect(4.45f, -1.45f, 0.4f, 0.95f),
+            new Rect(-1.25f, -1.2f, 2.5f, 2),
             new Rect(-0.55f, 2.25f, 1.1f, 1.4f)
         );
+        foreach (var (place, reach) in Outposts.CragDiscs())
+            Footprints.Round(head, reach, place);
+        return head.Holding(
+            new SceneObject("Crag")
+                .At(new Vector3(0, 0, -1.75f))
+                .Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, 8.9f, 5.4f))
+        );
+    }
 
     /// <summary>
     /// Solid along its fuselage and its wing, and out to what reaches past them at a walker's height: the propeller of the
