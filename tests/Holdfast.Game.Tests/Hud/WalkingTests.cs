@@ -1649,18 +1649,24 @@ public sealed class WalkingTests
     /// stopped a walker: he walked into the bow up to his shoulders. The crashed aircraft's tailplane, at his shoulders,
     /// the propeller of its wing's engine and the mud its nose ploughed up reached past its fuselage and wing, and he
     /// stood in them; so did the rocks at the feet of the mine's crag and of the bunker's mound, at his knees, and the
-    /// frame of the ship's hatch. Walked at from every side each stops him where it is drawn.
+    /// frame of the ship's hatch. Walked at from every side each stops him where it is drawn. The mine's crag is three
+    /// rocks with the adit between them, and its solid was a square about them that stood out past the rock face at its
+    /// front corners, where he stopped against nothing as if wedged: at its face, its corners and in the crooks between
+    /// its rocks he comes up to the rock where it is drawn.
     /// </summary>
     /// <param name="points">Where it is walked at, in its own x and z.</param>
+    /// <param name="shortest">How far short of what is drawn a walk may stop, where that is held to.</param>
     [Theory]
     [InlineData(GlobalMapMovement.Cruise, "cruise", "-12.5 3.2, -10.5 1.8, -10.5 4.6, 0 -0.2")]
     [InlineData("Aircraft_61", "aircraft", "-1.6 -4.8, 1.6 -4.8, -2.5 2.1, 0 4.8, 2.1 0.8")]
     [InlineData("mine", "mine_head", "4.7 -1, -4.35 -1.2, 0 -4.3, -2.3 0.9, 1.1 0.75")]
+    [InlineData("mine", "mine_head", "4.1 0.3, -4.1 0, 2 1.1, -1.6 0.9, 4.6 -1.5, -4.6 -1.8", 0.15f)]
     [InlineData(GlobalMapMovement.Shelter, "bunker_entrance", "4.4 -0.5, -4.4 -0.5, 0 -4.75")]
     public void Walking_at_what_reaches_out_of_a_wreck_by_every_key_stops_the_body_against_it(
         string point,
         string kind,
-        string points
+        string points,
+        float shortest = float.MaxValue
     )
     {
         using var game = TestGame.AtHome().VisitUnlocked(point, 0);
@@ -1678,35 +1684,9 @@ public sealed class WalkingTests
                 walks.Deepest < 0.05f,
                 $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {kind} by {at}."
             );
-        }
-    }
-
-    /// <summary>
-    /// The mine's crag is three rocks, the adit between them. Its solid was a square about them that stood out past the
-    /// rock face at its front corners, where he stopped against nothing as if wedged. Walked at by every key, at the face,
-    /// at its corners and in the crooks between the rocks, he comes up to the rock where it is drawn.
-    /// </summary>
-    [Fact]
-    public void Walking_at_the_mines_crag_by_every_key_he_comes_up_to_the_rock_face()
-    {
-        using var game = TestGame.At("mine", peaceful: true);
-        var head = game
-            .Stage.FindAll<LocationDecorController>()
-            .Single(decor => decor.Object.Name.StartsWith("mine_head"));
-        var whole = DrawnAtAWalkersHeight(head.Object);
-        foreach (var at in new[] { (4.1f, 0.3f), (-4.1f, 0), (2, 1.1f), (-1.6f, 0.9f), (4.6f, -1.5f), (-4.6f, -1.8f) })
-        {
-            var middle = head.Transform.TransformPoint(new Vector3(at.Item1, 0, at.Item2)).Flat();
-            var drawn = whole.Where(each => Vector3.Distance(each, middle) < 3).ToList();
-            var walks = WalkAtByEveryWay(game, drawn, middle, 2.5f, [-0.6f, 0, 0.6f], 60);
-            Assert.True(walks.Walked >= 9, $"Only {walks.Walked} walks at the crag by {at}.");
             Assert.True(
-                walks.Deepest < 0.05f,
-                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the crag by {at}."
-            );
-            Assert.True(
-                walks.Short < 0.15f,
-                $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the crag by {at}."
+                walks.Short < shortest,
+                $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of {kind} by {at}."
             );
         }
     }
