@@ -467,4 +467,34 @@ public sealed class GaugeTests
         if (width >= 1280)
             Assert.Equal(Screen.Width / 2f, whole.Center.X, 1f);
     }
+
+    /// <summary>
+    /// The offline sign pulsed under its hidden icon while the server answered, and each step of its fade had the whole
+    /// HUD drawn again, on every frame, for nothing to see. It stands still while hidden, and pulses while it shows.
+    /// </summary>
+    [Fact]
+    public void The_offline_sign_pulses_only_while_it_shows_that_the_server_is_away()
+    {
+        using var game = TestGame.AtHome();
+        var connection = game.Hud.ConnectionController;
+        var group = connection.Icon.Object.Require<WidgetGroup>();
+        List<float> Fades()
+        {
+            var fades = new List<float>();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                fades.Add(group.Alpha);
+            }
+            return [.. fades.Distinct()];
+        }
+
+        Assert.False(connection.Icon.Enabled);
+        var hidden = Fades();
+        Assert.True(hidden.Count == 1, $"Hidden, the sign faded through {hidden.Count} strengths in a second.");
+
+        game.Server.Stop();
+        game.RunUntil(() => connection.Icon.Enabled, withinSeconds: 120);
+        Assert.True(Fades().Count > 10, "Shown, the sign did not pulse.");
+    }
 }

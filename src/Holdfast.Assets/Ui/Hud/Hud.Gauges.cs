@@ -48,12 +48,16 @@ public static partial class Hud
                 out controller
             );
 
-    /// <summary>Off until a ping fails.</summary>
+    /// <summary>Off, and still, until a ping fails.</summary>
     public static SceneObject Connection(out ConnectionController controller)
     {
-        var connection = Kit.Icon(Art("offline"), 30).Named("Connection").Tint(Theme.Bad).Out(out Image icon).Pulsing();
-        icon.Enabled = false;
-        return connection.With(new ConnectionController { Icon = icon }, out controller);
+        var connection = Kit.Icon(Art("offline"), 30)
+            .Named("Connection")
+            .Tint(Theme.Bad)
+            .Out(out Image icon)
+            .Pulsing(out var pulse);
+        icon.Enabled = pulse.Enabled = false;
+        return connection.With(new ConnectionController { Icon = icon, Pulse = pulse }, out controller);
     }
 
     /// <summary>Says what it is, beside the day's clock over it, which keeps the game's own time.</summary>

@@ -134,7 +134,10 @@ public static partial class Hud
     private static SceneObject Glass(this SceneObject widget) => widget.On(Theme.Surface("hud_panel"));
 
     /// <summary>Fades the widget out and in for ever.</summary>
-    private static SceneObject Pulsing(this SceneObject widget, float seconds = 0.6f) =>
+    private static SceneObject Pulsing(this SceneObject widget, float seconds = 0.6f) => widget.Pulsing(out _, seconds);
+
+    /// <summary>Fades the widget out and in for ever, while the pulse is enabled.</summary>
+    private static SceneObject Pulsing(this SceneObject widget, out AlphaAnimation pulse, float seconds = 0.6f) =>
         widget
             .Grouped(out var group)
             .With(
@@ -147,6 +150,7 @@ public static partial class Hud
                     Loop = true,
                     PinPong = true,
                     AutoPlay = true,
-                }
+                },
+                out pulse
             );
 }

@@ -8,6 +8,12 @@ public sealed class ConnectionController : ControllerBase, IUpdate
 
     public required Image Icon { get; init; }
 
+    /// <summary>
+    /// What makes the icon pulse, which runs only while it shows: each step of a fade redraws the whole HUD, and a
+    /// pulse under a hidden icon would have it redrawn on every frame for nothing to see.
+    /// </summary>
+    public Component? Pulse { get; init; }
+
     public void Init(GameManager manager) => _manager = manager;
 
     public void Update()
@@ -16,6 +22,7 @@ public sealed class ConnectionController : ControllerBase, IUpdate
             return;
         _prevCount = count;
         Icon.Enabled = count > 0;
+        Pulse?.Enabled = count > 0;
     }
 
     public override void Dispose() => _manager = null;
