@@ -6,20 +6,26 @@ namespace Holdfast.Game.Tests.Valley;
 public sealed class HuntTests
 {
     /// <summary>
-    /// A deer that bolts before he is at it has him say that it noticed him upright, and how to come at it. The deer
-    /// he came at ran with no word of why.
+    /// A deer that bolts before he is at it has him say what gave him away and how to come at it: upright, that it
+    /// noticed him; sneaking up to its face, that it saw him. The deer he came at ran with no word of why.
     /// </summary>
-    [Fact]
-    public void A_deer_that_bolts_from_him_unhurt_has_him_say_what_gave_him_away()
+    [Theory]
+    [InlineData(false, BattleController.BoltedUprightSpeech, BattleController.BoltedSeenSpeech)]
+    [InlineData(true, BattleController.BoltedSeenSpeech, BattleController.BoltedUprightSpeech)]
+    public void A_deer_that_bolts_from_him_unhurt_has_him_say_what_gave_him_away(bool sneaking, string why, string not)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var said = Localization.Translate(BattleController.BoltedUprightSpeech);
+        var (said, unsaid) = (Localization.Translate(why), Localization.Translate(not));
         var deer = game.Spawn("deer", new Vector3(0, 0, 12));
+        if (sneaking)
+            game.Press(Key.LeftControl);
         game.Run(0.5);
+        Assert.Equal(sneaking, game.Battle.PlayerView.CheckStealth());
         Assert.False(game.Shows(said));
 
         game.Follow(() => deer.Position, until: () => game.Shows(said), withinSeconds: 10);
         Assert.Equal(0, deer.AggressionLevel);
+        Assert.False(game.Shows(unsaid));
     }
 
     /// <summary>
