@@ -219,7 +219,7 @@ public partial class BattleController
     private static readonly List<RaycastHit> SightHits = [];
 
     /// <summary>The lowest that a tree's leaves hang: below them only its trunk stands, and the trunk is solid.</summary>
-    internal const float CrownsHem = 2;
+    private const float CrownsHem = 2;
 
     /// <summary>
     /// Whether the view, which looks down aslant, sees a person standing there down to his waist: nothing solid
@@ -242,15 +242,19 @@ public partial class BattleController
                     return false;
             var sight = new Ray(origin, (toView + Vector3.Up * rise).Normalized());
             foreach (var tree in LocationController.Resources.Values)
-                if (
-                    tree is { ResourceRigidbody: not null, IsGathered: false }
-                    && tree.ResourceRenderer.Bounds is var drawn
-                    && Bounds.FromMinMax(drawn.Min with { Y = CrownsHem }, drawn.Max).Raycast(sight, out var distance)
-                    && distance <= SightReach
-                )
+                if (IsCrownAcross(tree, sight, out var distance) && distance <= SightReach)
                     return false;
         }
         return true;
+    }
+
+    /// <summary>Whether a standing tree's leaves, drawn above <see cref="CrownsHem"/>, cross a line of sight, and where.</summary>
+    internal static bool IsCrownAcross(LocationResourceController tree, Ray sight, out float distance)
+    {
+        distance = 0;
+        return tree is { ResourceRigidbody: not null, IsGathered: false }
+            && tree.ResourceRenderer.Bounds is var drawn
+            && Bounds.FromMinMax(drawn.Min with { Y = CrownsHem }, drawn.Max).Raycast(sight, out distance);
     }
 
     /// <summary>The top of what the solid belongs to, as it is drawn.</summary>

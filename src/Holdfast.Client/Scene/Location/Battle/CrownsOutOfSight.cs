@@ -47,10 +47,8 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
         var sight = new Ray(point, (eye - point).Normalized());
         foreach (var tree in Battle.LocationController.Resources.Values)
             if (
-                tree is { ResourceRigidbody: not null, IsGathered: false }
-                && tree.ResourceRenderer.Bounds is var drawn
-                && Vector2.Distance(drawn.Center.Ground(), point.Ground()) < Reach
-                && Bounds.FromMinMax(drawn.Min with { Y = BattleController.CrownsHem }, drawn.Max).Raycast(sight, out _)
+                BattleController.IsCrownAcross(tree, sight, out _)
+                && Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
             )
                 return true;
         return false;
