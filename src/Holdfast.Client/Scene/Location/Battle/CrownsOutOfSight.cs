@@ -22,25 +22,18 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
 
     public required BattleController Battle { get; init; }
 
-    /// <summary>Whether a crown stands in the way now.</summary>
-    public bool IsClearing { get; private set; }
-
     public void LateUpdate()
     {
         var target = Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
             ? player.Transform.Position + Vector3.Up * TargetHeight
             : (Vector3?)null;
-        IsClearing = target is { } point && Camera.Main is { } camera && IsHidden(point, camera.Transform.Position);
-        Graphics.Globals.SetKeyword(Keyword, IsClearing);
-        if (IsClearing)
+        var clearing = target is { } point && Camera.Main is { } camera && IsHidden(point, camera.Transform.Position);
+        Graphics.Globals.SetKeyword(Keyword, clearing);
+        if (clearing)
             Graphics.Globals.Set(Target, new Vector4(target!.Value, Radius));
     }
 
-    protected override void OnDisable()
-    {
-        IsClearing = false;
-        Graphics.Globals.SetKeyword(Keyword, false);
-    }
+    protected override void OnDisable() => Graphics.Globals.SetKeyword(Keyword, false);
 
     private bool IsHidden(Vector3 point, Vector3 eye)
     {
