@@ -46,4 +46,37 @@ public sealed class DatabaseTests : IDisposable
         var stored = database.Read(db => db.Query($"SELECT first_answered FROM behind", row => row.GetInt64(0)));
         Assert.Equal([1L], stored);
     }
+
+    [Fact]
+    public async Task Closing_commits_the_change_that_waits_and_turns_away_the_one_that_comes_after()
+    {
+        var file = Path.Combine(_folder.FullName, "server.db");
+        Task<int> waiting = null!;
+        using (var database = new Database(file))
+        {
+            // The change behind comes in while the first holds the turn, and is left to a worker once the first is
+            // answered; the database is closed at once.
+            await database.Write(db =>
+            {
+                waiting = database.Write(db => db.Execute($"CREATE TABLE waited (id INTEGER)"));
+                return db.Execute($"CREATE TABLE first (id INTEGER)");
+            });
+            database.Dispose();
+
+            var answered = await Task.WhenAny(waiting, Task.Delay(Patience)) == waiting;
+            Assert.True(answered, "The change that waited as it closed was never answered.");
+            await waiting;
+            var late = database.Write(db => db.Execute($"CREATE TABLE late (id INTEGER)"));
+            await Assert.ThrowsAsync<ObjectDisposedException>(() => late.WaitAsync(Patience));
+        }
+
+        using var reopened = new Database(file);
+        var tables = reopened.Read(db =>
+            db.Query(
+                $"SELECT name FROM sqlite_master WHERE name IN ('first', 'waited', 'late')",
+                row => row.GetString(0)
+            )
+        );
+        Assert.Equal(["first", "waited"], tables.Order());
+    }
 }

@@ -57,6 +57,7 @@ internal sealed class Database : IDisposable
     private readonly SqliteConnection _writer;
     private int _commitsSinceCheckpoint;
     private Task _checkpoint = Task.CompletedTask;
+    private volatile bool _closed;
 
     public Database(string file)
     {
@@ -132,6 +133,7 @@ internal sealed class Database : IDisposable
             batch.Add(next);
         try
         {
+            ObjectDisposedException.ThrowIf(_closed, this);
             using var transaction = _writer.BeginTransaction();
             foreach (var change in batch)
             {
@@ -210,13 +212,19 @@ internal sealed class Database : IDisposable
             _writer.Execute($"ALTER TABLE saves ADD COLUMN save_number INTEGER NOT NULL DEFAULT 0");
     }
 
-    /// <summary>Waits for a commit under way, which a worker may be making after the last call has been answered.</summary>
+    /// <summary>
+    /// Commits what waits, after a commit under way, which a worker may be making after the last call has been
+    /// answered. A change that comes in later fails.
+    /// </summary>
     public void Dispose()
     {
         _writersTurn.Wait();
         try
         {
+            while (!_waiting.IsEmpty)
+                CommitBatch();
             _checkpoint.Wait();
+            _closed = true;
             using var reader = new SqliteConnection(_readerSettings);
             SqliteConnection.ClearPool(reader);
             _writer.Dispose();
@@ -225,6 +233,8 @@ internal sealed class Database : IDisposable
         {
             _writersTurn.Release();
         }
+        // A change that came in meanwhile found the turn taken, and would otherwise wait for its answer for ever.
+        CommitWaiting(own: null);
     }
 
     private interface IPendingChange
