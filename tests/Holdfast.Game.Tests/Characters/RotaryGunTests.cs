@@ -148,8 +148,11 @@ public sealed class RotaryGunTests
         game.RunUntilSettled();
         var gun = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "rotary_gun");
         var belt = (DurabilityInventoryStack)game.Character.Equip.Stacks.Single(each => each.Id == "belted_rounds");
-        game.FireAt(game.Spawn("husk", new Vector3(0, 0, 3)), () => belt.Durability <= belt.MaxDurability - 10);
+        var husk = game.Spawn("husk", new Vector3(0, 0, 3));
+        game.FireAt(husk, () => belt.Durability <= belt.MaxDurability - 10);
         Assert.True(gun.Durability < gun.MaxDurability);
+        // Felled, so that it does not come up and strike him out of the tinker's window while he lays out the price.
+        husk.Stats[StatIds.Health].Amount = 0;
 
         game.OpenBackpack();
         game.DoubleClick(game.ViewOf(game.Character.Equip.Cells.Single(cell => cell.Stack == gun)));
