@@ -502,9 +502,11 @@ public sealed class LocationSceneTests
 
         game.Click(game.Find<DeathScreenController>().ReviveButton);
         game.RunToScene();
-        Assert.Equal(spot, game.Character.Position);
+        // He gets up there, a step or two off his body.
         var body = Assert.Single(game.Battle.Location.Characters[CharacterModel.PlayerCharacterId]);
         Assert.InRange(Vector3.Distance(body.Position, spot), 0, 1.5f);
+        Assert.InRange(Vector3.Distance(game.Character.Position, spot), 0, 3);
+        Assert.InRange(Vector3.Distance(game.Character.Position.Flat(), body.Position.Flat()), 2, 4.5f);
         Assert.All(stragglers, husk => Assert.DoesNotContain(husk, game.Battle.Location.Characters.Values));
         Assert.Equal(strengthBefore, strength.Amount);
 
