@@ -206,6 +206,36 @@ public sealed class VisitorTests
         Assert.Equal((false, true), (bench.ProgressBarGo.IsActive, bench.RepairedMark.IsActive));
     }
 
+    /// <summary>
+    /// A blow that takes him out of the tinker's window leaves the repair running: the item and its price stay on the
+    /// counter, and the window opened again after the fight shows the item mended and the price taken.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_takes_him_out_of_a_running_repair_leaves_it_to_be_done_when_he_comes_back()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Repairer);
+        ((DurabilityInventoryStack)game.Give("machete")).ChangeDurability(-20);
+        game.TalkTo(StationIds.Repairer);
+        game.Drag(game.CellOf("machete"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+        var model = game.Player.PlayerRepairerModel;
+        game.LayOut(model.RecipePrice!);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.True(model.RepairLeftTime > 0);
+
+        game.StruckBy("husk").Stats[StatIds.Health].Amount = 0;
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        game.Skip(model.Repairer!.Recipes["machete"]);
+        game.TalkTo(StationIds.Repairer);
+        var bench = ((RepairDialog)game.CurrentDialog!).Bench;
+        game.RunUntil(() => bench.RepairedMark.IsActive, withinSeconds: 0.2);
+        var mended = (DurabilityInventoryStack)bench.MaterialCell.InventoryStack!;
+        Assert.Equal(("machete", mended.MaxDurability), (mended.Id, mended.Durability));
+        Assert.All(model.InventoryCells!, cell => Assert.True(cell.IsEmpty()));
+    }
+
     [Fact]
     public void The_repair_dialog_closes_when_the_repairer_leaves_while_it_is_open_and_the_item_comes_back()
     {
