@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Holdfast.Assets.Meshes;
 
 /// <summary>Rocks lie half sunk into the ground at the origin.</summary>
@@ -70,9 +72,17 @@ public static class Rocks
     /// sides and bulges below there, so that discs as wide as its widest way, and one as wide as the stone's foot,
     /// stood out past what is drawn, and in the crook between the stone and the bulk he stopped a fifth of a unit short.
     /// </summary>
-    public static (Vector3 Place, float Reach)[] BoulderDiscs(int variant)
+    public static (Vector3 Place, float Reach)[] BoulderDiscs(int variant) =>
+        BoulderDiscsOf.GetOrAdd(variant % Boulder.Variants, MeasureBoulderDiscs);
+
+    /// <summary>
+    /// Each variant's discs, measured once: read off every face of its look, they took a sixtieth of a second for each
+    /// boulder set down, and a quarry holds two dozen.
+    /// </summary>
+    private static readonly ConcurrentDictionary<int, (Vector3 Place, float Reach)[]> BoulderDiscsOf = new();
+
+    private static (Vector3 Place, float Reach)[] MeasureBoulderDiscs(int variant)
     {
-        variant %= Boulder.Variants;
         var (middle, side) = (
             Main(variant, new Chance(variant + 1)).Bounds.Center.Flat(),
             BoulderShoulder(variant).Place

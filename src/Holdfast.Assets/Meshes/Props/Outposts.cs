@@ -38,7 +38,12 @@ public static class Outposts
     /// them round it, each as far out as what is drawn above his shins nearest it, so that he walks up to the rock face
     /// where it is drawn, into the crooks between the rocks too.
     /// </summary>
-    public static (Vector3 Place, float Reach)[] CragDiscs()
+    public static (Vector3 Place, float Reach)[] CragDiscs() => CragSolids.Value;
+
+    /// <summary>Measured once, off every face of the crag, rather than each time the mine is set out.</summary>
+    private static readonly Lazy<(Vector3 Place, float Reach)[]> CragSolids = new(MeasureCragDiscs);
+
+    private static (Vector3 Place, float Reach)[] MeasureCragDiscs()
     {
         Vector3[] middles =
         [
