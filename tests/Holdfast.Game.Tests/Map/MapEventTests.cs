@@ -825,9 +825,7 @@ public sealed class MapEventTests
     [Fact]
     public void A_hordes_label_held_above_the_buttons_at_the_bottom_stands_clear_of_their_keys_and_counts()
     {
-        using var game = TestGame.OnMap();
-        var march = game.StartEvent("horde", "threats");
-        march.Set(game.Player, game.Movement.GlobalMapDescription.Locations["horde_east"], 900, 1);
+        using var game = TestGame.OnMapWith("horde", "horde_east", 900);
         game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
         var horde = game.Find<GlobalMapHordePointContainer>();
         var menu = game.Map.Ui.MainUiController.Object.Find("Menu")!;
@@ -865,13 +863,13 @@ public sealed class MapEventTests
 
     /// <summary>
     /// The map pushed against its edge rests with no picture under a bar, the marching horde's figures among them: they
-    /// stood under the backpack button, carried there by a drag up against the map's top edge.
+    /// stood under the backpack button, carried there by a drag up against the map's top edge. It comes down from the
+    /// north, along that edge: from the east, the other way it may come, it is in the open when it reaches the buttons.
     /// </summary>
     [Fact]
     public void Pushed_against_its_edge_the_map_rests_with_the_hordes_figures_out_from_under_the_buttons()
     {
-        using var game = TestGame.OnMap();
-        game.StartEvent("horde", "threats");
+        using var game = TestGame.OnMapWith("horde", "horde_north", 900);
         game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
         var horde = game.Find<GlobalMapHordePointContainer>();
         var (camera, drag) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag);

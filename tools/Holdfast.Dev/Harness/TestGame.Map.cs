@@ -11,6 +11,15 @@ public sealed partial class TestGame
 
     public static TestGame OnMap() => AtHome().LeaveForMap();
 
+    /// <summary>On the map with the event standing at the point given, rather than at one drawn from its points.</summary>
+    public static TestGame OnMapWith(string eventId, string pointId, double seconds)
+    {
+        var game = AtHome();
+        var point = game.Movement.GlobalMapDescription.Locations[pointId];
+        game.Movement.Events[eventId].Set(game.Player, point, seconds, 1);
+        return game.LeaveForMap();
+    }
+
     /// <summary>Leaves the location, and dismisses whatever greets the player on the map.</summary>
     public TestGame LeaveForMap()
     {
