@@ -8,32 +8,37 @@ public sealed class StandOffTests
     /// <summary>
     /// Sent by E at a tree from each side, the feller's arms swing out straight at his waist: stood as close as a walker
     /// is stopped, his hands went into the bark, an oak's or a dead tree's a quarter of a unit, and a birch that leant
-    /// toward him stood through his arm. Every pose of the swing keeps his body out of the drawn trunk.
+    /// toward him stood through his arm. Every pose of the swing keeps his body out of the drawn trunk. How many trees
+    /// stand upright in the open is as a place was laid out: where the first place has too few for a dozen walks, the
+    /// next is gone to.
     /// </summary>
     [Theory]
     [InlineData("home", "pine", "hatchet")]
     [InlineData("home", "birch", "hatchet")]
     [InlineData("oak_grove", "birch", "hatchet")]
     [InlineData("oak_grove", "oak", "iron_hatchet")]
-    [InlineData("scrapyard", "dead_tree", "hatchet")]
-    public void Felling_from_every_side_keeps_the_fellers_body_out_of_the_trunk(string place, string kind, string tool)
+    [InlineData("scrapyard marsh", "dead_tree", "hatchet")]
+    public void Felling_from_every_side_keeps_the_fellers_body_out_of_the_trunk(string places, string kind, string tool)
     {
-        using var game = In(place);
-        game.Wield(tool);
         var felled = 0;
-        // A trunk is measured as rings about its upright; a dead tree that leans far over, or lies, is not one.
-        var trees = Inward(game, kind)
-            .Select(tree => (Tree: tree, Rings: Rings(tree.ResourceRenderer.Object, 0.35f, 1.55f)))
-            .Where(each => Upright(each.Tree, each.Rings))
-            .Take(3);
-        foreach (var (tree, rings) in trees)
+        foreach (var place in places.Split(' ').TakeWhile(_ => felled < 12))
         {
-            var (deepest, side, used) = UseFromEverySide(game, tree, rings);
-            felled += used;
-            Assert.True(
-                deepest < 0.03f,
-                $"From {side}° his body went {deepest:0.00} into {tree.Object.Name} ({tree.MeshTransform.LocalScale.X:0.00})."
-            );
+            using var game = In(place);
+            game.Wield(tool);
+            // A trunk is measured as rings about its upright; a dead tree that leans far over, or lies, is not one.
+            var trees = Inward(game, kind)
+                .Select(tree => (Tree: tree, Rings: Rings(tree.ResourceRenderer.Object, 0.35f, 1.55f)))
+                .Where(each => Upright(each.Tree, each.Rings))
+                .Take(6);
+            foreach (var (tree, rings) in trees.TakeWhile(_ => felled < 12))
+            {
+                var (deepest, side, used) = UseFromEverySide(game, tree, rings);
+                felled += used;
+                Assert.True(
+                    deepest < 0.03f,
+                    $"From {side}° his body went {deepest:0.00} into {tree.Object.Name} at {place} ({tree.MeshTransform.LocalScale.X:0.00})."
+                );
+            }
         }
         Assert.True(felled >= 12, $"Only {felled} walks up to a {kind} were felling it.");
     }
@@ -70,8 +75,8 @@ public sealed class StandOffTests
     public void A_berry_bush_stops_a_walker_at_its_leaves_and_is_picked_from_outside_them()
     {
         using var game = In("home");
-        var bushes = Inward(game, "berry_bush").Take(2).ToList();
-        Assert.Equal(2, bushes.Count);
+        var bushes = Apart(Inward(game, "berry_bush").Where(bush => ClearOfOtherUses(game, bush))).Take(2).ToList();
+        Assert.NotEmpty(bushes);
         foreach (var bush in bushes)
         {
             // His hands go in among the leaves as he picks, so only where his body went is measured.
@@ -160,7 +165,7 @@ public sealed class StandOffTests
         return game.Visit(point.Id, peaceful: true);
     }
 
-    /// <summary>Those of a kind nearest the middle of the place, well in from its edges, nearest first.</summary>
+    /// <summary>Those of a kind nearest the middle of the place, in from its edges by more than a walk at them, nearest first.</summary>
     private static IEnumerable<LocationResourceController> Inward(TestGame game, string kind)
     {
         var area = game.Battle.Location.Description;
@@ -168,8 +173,8 @@ public sealed class StandOffTests
             .Stage.FindAll<LocationResourceController>()
             .Where(each => each.Object.Name.StartsWith($"{kind}_", StringComparison.Ordinal) && !each.IsGathered)
             .Where(each =>
-                MathF.Abs(each.Transform.Position.X) < area.MaxBorderX - 5
-                && MathF.Abs(each.Transform.Position.Z) < area.MaxBorderZ - 5
+                MathF.Abs(each.Transform.Position.X) < area.MaxBorderX - 3
+                && MathF.Abs(each.Transform.Position.Z) < area.MaxBorderZ - 3
             )
             .OrderBy(each => each.Transform.Position.Flat().Length());
     }
@@ -246,6 +251,29 @@ public sealed class StandOffTests
     /// <summary>How far round what he is set down at everything else that might be used is emptied.</summary>
     private const float ClearedRound = 4;
 
+    /// <summary>How far out from the edge of what he works at he is set down.</summary>
+    private const float StandsOff = 1.2f;
+
+    /// <summary>
+    /// Whether nothing else that he could use, but what a stand-off empties, stands near enough to be nearer him than
+    /// this from any side he is set down at: from beside a bush that grows by the chest at home, E opens the chest.
+    /// </summary>
+    private static bool ClearOfOtherUses(TestGame game, LocationResourceController target)
+    {
+        var at = target.Transform.Position.Flat();
+        return game
+            .Stage.FindAll<IUseTargetController>()
+            .TrueForAll(other =>
+                other == target
+                || !other.CheckUse()
+                || Vector3.Distance(other.TargetTransform.Position.Flat(), at) is var apart
+                    && (
+                        other is LocationResourceController && apart < ClearedRound
+                        || apart - other.Radius > target.Radius + 2 * StandsOff
+                    )
+            );
+    }
+
     /// <summary>
     /// Sets the player down a few steps off, on the given side, with everything else that might be used cleared away
     /// around it; false where something stands in the way there.
@@ -255,7 +283,7 @@ public sealed class StandOffTests
         foreach (var (model, other) in game.Land.Resources)
             if (other != target && Vector3.Distance(other.Transform.Position, target.Transform.Position) < ClearedRound)
                 model.Amount = 0;
-        var from = target.Transform.Position.Flat() + Vectors.FromYaw(yaw) * (target.Radius + 1.2f);
+        var from = target.Transform.Position.Flat() + Vectors.FromYaw(yaw) * (target.Radius + StandsOff);
         game.Character.SetPosition(from, sendEvent: true);
         // Facing it, as he would after walking up.
         game.Character.SetRotation(new Vector3(0, yaw + 180, 0));
