@@ -120,4 +120,54 @@ public sealed class MapOverlapTests
             $"The horde's label at {label} stands {apart} px from its figures at {figures}"
         );
     }
+
+    /// <summary>
+    /// The card of a place clicked on the map stands over the events' labels round it: a label that the window stands
+    /// over hides whole while it is open, and one clear of it still shows. The downed aircraft's label stood half out
+    /// above the window of the Old Quarry, its countdown cut through at the window's edge.
+    /// </summary>
+    [Fact]
+    public void An_events_label_under_a_places_card_hides_while_the_card_is_open()
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(1600, 900);
+        game.StartEvent("aircraft", "wrecks");
+        game.StartEvent("airdrop", "finds");
+        game.Run(2);
+        game.DismissGreetings();
+        var (camera, drag, card) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag, game.Map.Overlays.GoToDialog);
+        var quarry = game.Movement.GlobalMapDescription.Locations["quarry"].InWorld();
+        var (under, clear, seenUnder) = (0, 0, new List<string>());
+        // The quarry a little up or down the screen from the middle each time, so that the labels above it come at
+        // every height of the window's top edge and above it.
+        for (var z = -3f; z <= 3f; z += 0.5f)
+        {
+            drag.Focus(quarry + new Vector3(0, 0, z));
+            game.RunUntilTheMapRests();
+            game.Click(camera.WorldToScreenPoint(quarry).AsVector2());
+            game.RunUntilSettled();
+            Assert.True(card.IsSettled, $"No card for the quarry with the map at {z}");
+            game.Step();
+            var window = card.WindowOnScreen!.Value;
+            foreach (var label in game.Map.Container.EventPoints.All)
+                if (label.ShownRect is { } rect && rect.Overlaps(Screen.Rect))
+                {
+                    var seen = 1f;
+                    for (var each = label.Button.Object; each is not null; each = each.Parent)
+                        seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+                    if (!rect.Overlaps(window))
+                        clear += seen > 0.95f ? 1 : 0;
+                    else
+                    {
+                        under++;
+                        if (seen > 0.05f)
+                            seenUnder.Add($"\"{label.NameLabel.Text}\" at {rect} seen under the window at {window}");
+                    }
+                }
+            game.Press(Key.Escape);
+            game.RunUntil(() => card.WindowOnScreen is null);
+        }
+        Assert.True(seenUnder.Count == 0, string.Join("\n", seenUnder.Take(3)));
+        Assert.True(under > 0 && clear > 0, $"{under} labels under the window, {clear} clear of it");
+    }
 }

@@ -85,6 +85,7 @@ public static class MapMarkers
 
     public static SceneObject EventLabel() =>
         Label(Theme.Accent, EventLabelDrop, out var button, out var name, out var timerRoot, out var timer)
+            .Grouped(out var group)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapEventPointContainer
@@ -94,6 +95,7 @@ public static class MapMarkers
                     NameLabel = name,
                     TimerRoot = timerRoot,
                     Timer = timer,
+                    Group = group,
                 }
             );
 
@@ -106,6 +108,7 @@ public static class MapMarkers
         var crowd = new SceneObject("Horde").Holding(Dioramas.Create("horde"), stain).Hidden();
         world.Holding(crowd, Route(Theme.Bad, 0.6f, out var line));
         return Label(Theme.Bad, HordeLabelDrop, out var button, out var name, out var timerRoot, out var timer)
+            .Grouped(out var group)
             .With(new FollowPoint(), out var follow)
             .With(
                 new GlobalMapHordePointContainer
@@ -115,6 +118,7 @@ public static class MapMarkers
                     NameLabel = name,
                     TimerRoot = timerRoot,
                     Timer = timer,
+                    Group = group,
                     Line = line,
                     Point3d = crowd,
                     EffectSpan = stain,

@@ -5,6 +5,7 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 {
     private double? _timerTs;
     private long _shownSecond;
+    private Func<Rect, bool>? _isUnderWindow;
 
     public event Action? OnClick
     {
@@ -18,18 +19,24 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     public required SceneObject TimerRoot { get; init; }
     public required Label Timer { get; init; }
 
+    /// <summary>Fades the whole label.</summary>
+    public required WidgetGroup Group { get; init; }
+
     protected static double Now => GameContext.Current.TsNow.Now;
 
     /// <param name="keepClearOf">The writing and markers in view that the label gives way to.</param>
     /// <param name="staysNear">It gives way only so far as it still reads as its point's.</param>
+    /// <param name="isUnderWindow">Whether the window of a card over the map stands over any of a rectangle of the screen.</param>
     public void Init(
         Canvas canvas,
         Camera camera,
         string nameTerm,
         Func<IReadOnlyList<Rect>> keepClearOf,
-        bool staysNear
+        bool staysNear,
+        Func<Rect, bool> isUnderWindow
     )
     {
+        _isUnderWindow = isUnderWindow;
         FollowPoint.Init(canvas, camera);
         FollowPoint.KeepWhole = Button.Object.RectTransform;
         FollowPoint.KeepClearOf = keepClearOf;
@@ -61,6 +68,10 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     public virtual void Update()
     {
+        // Where the window of a card over the map stands over any of it, the label hides whole until the window has
+        // gone: the downed aircraft's stood half out above the window of a place he was to ride to, its countdown cut
+        // through at the window's edge.
+        Group.Alpha = ShownRect is { } shown && _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
         if (_timerTs is not { } end || (long)Now == _shownSecond)
             return;
 

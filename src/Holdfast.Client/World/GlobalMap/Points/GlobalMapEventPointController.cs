@@ -18,7 +18,14 @@ public class GlobalMapEventPointController(
 
     public override void Attach()
     {
-        _widget.Init(Map.Ui.MainCanvas, Map.Ui.MapCamera, View.Name, KeepClearOf, LabelStaysNear);
+        _widget.Init(
+            Map.Ui.MainCanvas,
+            Map.Ui.MapCamera,
+            View.Name,
+            KeepClearOf,
+            LabelStaysNear,
+            Map.Manager.ModelView.DialogsModel.IsUnderWindow
+        );
         _widget.FollowPoint.KeepOffWhereRoom = LabelStaysNear ? PicturesInView : null;
         base.Attach();
         EventModel.Changed += UpdateView;
