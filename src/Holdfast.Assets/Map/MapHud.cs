@@ -226,14 +226,15 @@ public static class MapHud
         // The pin gives way to the HUD's bars, as the places' names do: dragged to the top, it stood over the place's
         // name there.
         pin.With(new MarkerClearOfHud { Group = pinGroup, Area = pin.RectTransform });
-        // The enter button goes with the pin, out of sight with it, and gives way to the bars as the pin does.
+        // The enter button goes with the pin, out of sight with it, and gives way to the bars as the pin does, and to
+        // the window of a card over the map.
         var goIn = new GoInButtonController { ActionButton = enter, BelowDrop = MapMarkers.PlaceCaptionDepth + 8 };
         enter.Object.With(
             new MarkerClearOfHud
             {
                 Group = enterGroup,
                 Area = enter.Object.RectTransform,
-                GoneWhile = () => !goIn.MarkerInSight,
+                GoneWhile = () => !goIn.MarkerInSight || goIn.IsUnderWindow,
             }
         );
         marker = new GlobalMapPlayerContainer

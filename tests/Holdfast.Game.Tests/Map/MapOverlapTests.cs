@@ -122,12 +122,13 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
-    /// The card of a place clicked on the map stands over the events' labels round it: a label that the window stands
-    /// over hides whole while it is open, and one clear of it still shows. The downed aircraft's label stood half out
-    /// above the window of the Old Quarry, its countdown cut through at the window's edge.
+    /// The card of a place clicked on the map stands over the events' labels round it, the places' names and the enter
+    /// button: one that the window stands over hides whole while it is open, and one clear of it still shows. The
+    /// downed aircraft's label stood half out above the window of the Old Quarry, its countdown cut through at the
+    /// window's edge, "Pine" of the Pine Woods showed at its side, and the enter button a sliver.
     /// </summary>
     [Fact]
-    public void An_events_label_under_a_places_card_hides_while_the_card_is_open()
+    public void What_is_written_on_the_map_under_a_places_card_hides_while_the_card_is_open()
     {
         using var game = TestGame.OnMap();
         game.ResizeScreen(1600, 900);
@@ -148,22 +149,40 @@ public sealed class MapOverlapTests
             game.RunUntilSettled();
             Assert.True(card.IsSettled, $"No card for the quarry with the map at {z}");
             game.Step();
+            game.Run(0.3);
             var window = card.WindowOnScreen!.Value;
-            foreach (var label in game.Map.Container.EventPoints.All)
-                if (label.ShownRect is { } rect && rect.Overlaps(Screen.Rect))
+            var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
+            var shown = game
+                .Map.Container.EventPoints.All.Where(label => label.Object.IsActive)
+                .Select(label =>
+                    (label.NameLabel.Text, label.Button.Object, HudBar.ScreenRectOf(label.Button.Object.RectTransform))
+                )
+                .Append(("Enter", enter.Object, HudBar.ScreenRectOf(enter.Object.RectTransform)))
+                .Concat(
+                    game.Map.Container.LocationPoints.Values.Select(place =>
+                        (
+                            place.UserNameLabel.Text,
+                            place.UserNameLabel.Object,
+                            HudBar.WrittenRectOf(place.UserNameLabel)
+                        )
+                    )
+                );
+            foreach (var (text, widget, rect) in shown)
+            {
+                var seen = 1f;
+                if (!rect.Overlaps(Screen.Rect))
+                    continue;
+                for (var each = widget; each is not null; each = each.Parent)
+                    seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+                if (!rect.Overlaps(window))
+                    clear += seen > 0.95f ? 1 : 0;
+                else
                 {
-                    var seen = 1f;
-                    for (var each = label.Button.Object; each is not null; each = each.Parent)
-                        seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-                    if (!rect.Overlaps(window))
-                        clear += seen > 0.95f ? 1 : 0;
-                    else
-                    {
-                        under++;
-                        if (seen > 0.05f)
-                            seenUnder.Add($"\"{label.NameLabel.Text}\" at {rect} seen under the window at {window}");
-                    }
+                    under++;
+                    if (seen > 0.05f)
+                        seenUnder.Add($"\"{text}\" at {rect} seen under the window at {window}");
                 }
+            }
             game.Press(Key.Escape);
             game.RunUntil(() => card.WindowOnScreen is null);
         }

@@ -21,6 +21,7 @@ internal static class MapShots
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
             OnMap("map-card", game => game.TapPoint("quarry")),
             OnMap("map-card-home", HomeCard),
+            OnMap("map-card-events", CardOverEvents),
             Shot.InGame("map-energy", OutOfEnergy),
             OnMap("map-no-room", game => game.Map.Overlays.IsGoToDialog.Show()),
             OnMap("map-no-vehicle", game => game.Map.Overlays.NoTransportDialog.Show()),
@@ -114,6 +115,19 @@ internal static class MapShots
         game.StartEvent("trader", "visitors");
         game.Run(4);
         Look(game, new Vector3(0, 0, 4));
+    }
+
+    /// <summary>The quarry's card, with the downed aircraft's label by the card's edge.</summary>
+    private static void CardOverEvents(TestGame game)
+    {
+        game.StartEvent("aircraft", "wrecks");
+        game.StartEvent("airdrop", "finds");
+        game.Run(2);
+        var quarry = game.Movement.GlobalMapDescription.Locations["quarry"].InWorld();
+        Look(game, quarry + new Vector3(0, 0, -1.5f));
+        game.RunUntilTheMapRests();
+        game.Click(game.Map.Ui.MapCamera.WorldToScreenPoint(quarry).AsVector2());
+        game.RunUntilSettled();
     }
 
     /// <summary>Clicks the label that marches with the horde.</summary>

@@ -237,6 +237,12 @@ public sealed class ClearOfHud : GivesWayToHud
     /// </summary>
     public float Clearance { get; set; }
 
+    /// <summary>
+    /// Whether the window of a card stands over any of a rectangle of the screen, which the words give way to as well:
+    /// a place's name stood half out from under the window of another place's card, cut at its edge.
+    /// </summary>
+    public Func<Rect, bool>? IsUnderWindow { get; set; }
+
     protected override Rect Covers
     {
         get
@@ -253,7 +259,8 @@ public sealed class ClearOfHud : GivesWayToHud
     /// </summary>
     protected override bool GivesWayNow()
     {
-        var givesWay = base.GivesWayNow() || PassingLine.AnyOver(Covers);
+        var covers = Covers;
+        var givesWay = base.GivesWayNow() || PassingLine.AnyOver(covers) || IsUnderWindow?.Invoke(covers) == true;
         Group.BlocksPointer = Group.Interactable = !givesWay;
         return givesWay;
     }

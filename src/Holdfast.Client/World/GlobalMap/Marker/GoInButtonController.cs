@@ -42,6 +42,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Whether the marker's point is on the screen and clear of the HUD's bars; the button shows only then.</summary>
     public bool MarkerInSight { get; private set; }
 
+    /// <summary>
+    /// Whether the window of a card over the map stands over any of the button, which is gone until the window has gone:
+    /// the card of a place he clicked stood over all of it but a sliver at the window's edge.
+    /// </summary>
+    public bool IsUnderWindow { get; private set; }
+
     public void Init(GlobalMapController map)
     {
         _map = map;
@@ -59,7 +65,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         var rect = ActionButton.Object.RectTransform;
-        (Claimed, MarkerInSight) = (null, false);
+        (Claimed, MarkerInSight, IsUnderWindow) = (null, false, false);
         if (!ActionButton.Object.IsActive || rect.Canvas is not { } canvas)
             return;
 
@@ -104,6 +110,7 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         var (anchor, position) = (new Vector2(0.5f, 0.5f), (standsAt.Center - point) / scale);
         if (rect.AnchorMin != anchor || rect.AnchoredPosition != position)
             (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (anchor, anchor, anchor, position);
+        IsUnderWindow = _map.Manager.ModelView.DialogsModel.IsUnderWindow(standsAt);
     }
 
     /// <summary>The rectangle moved to stand whole on the screen, a margin clear of its edges.</summary>

@@ -14,6 +14,9 @@ public sealed class GlobalMapLocationPointController(
     public override void Attach()
     {
         base.Attach();
+        // Its name and countdowns give way to the window of a card over the map, as to a bar.
+        foreach (var caption in _widget.Object.GetAllInChildren<ClearOfHud>(includeInactive: true))
+            caption.IsUnderWindow = Map.Manager.ModelView.DialogsModel.IsUnderWindow;
         var movement = Map.Movement;
         if (Point.Id == movement.HomeLocationId)
         {
