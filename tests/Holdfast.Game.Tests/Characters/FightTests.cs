@@ -502,6 +502,28 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Asked whether to leave the valley, he is not fought while he reads it: a husk on the ship struck him from 76 to
+    /// 70 under the question. Once he chooses to stay, the fight goes on where it stood.
+    /// </summary>
+    [Fact]
+    public void Under_the_question_to_leave_the_place_stands_still_until_he_stays()
+    {
+        using var game = Arena.With("machete");
+        game.StruckBy("husk");
+        var health = game.Character.Stats[StatIds.Health];
+        game.Press(Key.Escape);
+        var question = game.Manager.ModalDialogsManager.CloseAppDialog;
+        Assert.True(question.IsShow);
+        var struck = health.Amount;
+
+        game.Run(6);
+        Assert.Equal(struck, health.Amount);
+        game.Click(question.CancelButton);
+        game.RunUntil(() => health.Amount < struck, withinSeconds: 10);
+        Assert.False(question.IsShow);
+    }
+
+    /// <summary>
     /// A blow takes him out of a body's pockets and back to the fight: searched by E while a brute came up, the pockets
     /// hid the whole place but for a red tint, and E pressed there took all while the brute felled him. What he took
     /// before the blow stays his, and E at the body opens it again.

@@ -59,10 +59,13 @@ public partial class BattleController
     /// he read it. And while the school's door asks its sum: its field keeps the keys, and the back key does nothing
     /// there, so that struck as he worked it out he had no key to fight with or to step out by. And while the lift's dial
     /// is up: it too stands over those buttons, and a husk at its door struck him from 100 to 58 as he picked a stage.
+    /// And while he is asked whether to leave the valley, or the question fades as he stays: a husk on the ship struck
+    /// him from 76 to 70 as he read it, and he came back at 64.
     /// </summary>
     private bool IsHeld() =>
         _manager.GameSceneManager.IsSwitching
         || _manager.ModalDialogsManager.ConnectionLostDialog is { IsShow: true } or { IsAnimating: true }
+        || _manager.ModalDialogsManager.CloseAppDialog is { IsShow: true } or { IsAnimating: true }
         || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog))
