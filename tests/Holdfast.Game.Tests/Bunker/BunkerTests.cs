@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
@@ -191,6 +192,38 @@ public sealed class BunkerTests
                 Vector3.Distance(game.Character.Position, letGoAt) < 0.5f,
                 $"He was walked from {letGoAt} to {game.Character.Position}."
             );
+    }
+
+    /// <summary>
+    /// The code heard at the radio says until when it opens the shelter: heard one evening, it was refused at the door
+    /// after midnight with nothing to tell him that it had gone. Until that time it is the code; past it the radio has
+    /// a new one, and says so with its mark.
+    /// </summary>
+    [Fact]
+    public void The_radio_says_until_when_its_code_opens_the_shelter()
+    {
+        using var game = TestGame.AtHome();
+        var radio = game.BuildRadio();
+        game.Operate(radio);
+        var notice = game.Battle.Overlays.RadioBunkerCodeDialog;
+        var code = notice.CodeText.Text;
+        var until = Assert.Single(Regex.Matches(notice.MessageText.Text, "until ([0-9]{2}):([0-9]{2})"));
+        Assert.True(game.Shows(notice.MessageText.Text));
+        game.Press(Key.Enter);
+        var now = game.Clock.GetUtcNow();
+        var ends = new DateTimeOffset(now.Date, TimeSpan.Zero)
+            .AddHours(int.Parse(until.Groups[1].Value))
+            .AddMinutes(int.Parse(until.Groups[2].Value));
+        ends = ends <= now ? ends.AddDays(1) : ends;
+        string Code() => string.Concat(game.BunkerLock.GetActualCode());
+
+        // The code follows the device's clock alone.
+        foreach (var (past, holds) in new[] { (-300, true), (360, false) })
+        {
+            game.Clock.Advance((ends - game.Clock.GetUtcNow()).TotalSeconds + past);
+            game.Run(11);
+            Assert.Equal((holds, !holds), (Code() == code, radio.HasMarker));
+        }
     }
 
     /// <summary>

@@ -79,7 +79,7 @@ public sealed class RadioStructureController : CodeReceiverController
         );
         StopFindingMessage();
         DisposeNotify();
-        notice.SetCode("radio_bunker_message_title", "radio_bunker_message_body", code);
+        notice.SetCode("radio_bunker_message_title", "radio_bunker_message_body", code, ActualCodeLocation);
         notice.AddOnConfirm(_ =>
         {
             Device.Preferences.SetString(ReadCodeKey, code);

@@ -24,6 +24,10 @@ public sealed class CodeLocation(CodeLocationDescription description, IDictionar
         ];
     }
 
+    /// <summary>The moment, by the device's clock, at which this code gives way to the next.</summary>
+    public DateTimeOffset GetCodeChangeTime() =>
+        DateTimeOffset.FromUnixTimeSeconds((ActualPeriod + 1) * description.Period);
+
     /// <summary>The school asks a question instead, and takes any code.</summary>
     public bool CheckCode(IEnumerable<int> code) =>
         description.Id == PlaceIds.School || code.SequenceEqual(GetActualCode());

@@ -18,7 +18,7 @@ public sealed class UseCodeCorpseBehavior(UseContext context) : UseBehaviorBase(
             return;
         }
         var note = BattleController.Overlays.RadioBunkerCodeDialog;
-        note.SetCode(UseTerms.CorpseNoteTitle, UseTerms.CorpseNoteBody, ReadCode(bunker));
+        note.SetCode(UseTerms.CorpseNoteTitle, UseTerms.CorpseNoteBody, ReadCode(bunker), bunker);
         note.Show();
     }
 }
