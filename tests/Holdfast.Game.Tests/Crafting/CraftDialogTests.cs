@@ -427,6 +427,38 @@ public sealed class CraftDialogTests
         Assert.Equal(0, Seen());
     }
 
+    /// <summary>
+    /// The line of what was made fades as one: its dark words are read only against its green plate, so a plate left
+    /// faint for long over the dark screen showed there as an empty grey pill once the words could no longer be told
+    /// from it.
+    /// </summary>
+    [Fact]
+    public void What_was_made_fades_out_whole_and_does_not_linger_as_an_empty_plate()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var dialog = game.OpenCraft();
+        var notice = dialog.LabelNotifyController;
+        Stock(game, game.Manager.References.Recipes["hatchet"].Price);
+        game.ChooseRecipe(dialog, "hatchet");
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        game.Press(Key.Enter);
+        game.Step();
+        Assert.Equal("Hatchet added to your backpack", notice.Label.Text);
+
+        var (shown, faint) = (0f, 0f);
+        for (var frames = 0; notice.AlphaAnimation.IsPlaying && frames < 300; frames++)
+        {
+            game.Step();
+            var alpha = notice.AlphaAnimation.Group!.Alpha;
+            shown += alpha > 0.9f ? TestGame.FrameSeconds : 0;
+            faint += alpha is > 0 and < 0.3f ? TestGame.FrameSeconds : 0;
+        }
+        Assert.Equal(0, notice.AlphaAnimation.Group!.Alpha);
+        Assert.InRange(shown, 1.5f, 2.5f);
+        Assert.InRange(faint, 0, 0.12f);
+    }
+
     [Fact]
     public void A_full_pack_makes_what_fits_once_the_materials_are_taken_and_joins_what_is_left()
     {

@@ -120,13 +120,17 @@ public static class Cells
             .Untouchable()
             .Grouped(out var group);
         group.Alpha = 0;
+        // It holds, dims to half while its words still stand out on the plate, and then goes at once: the words are
+        // dark, and read only against the plate, so a plate that thinned slowly away showed for a while as an empty
+        // pill, its words lost in the screen behind.
         var fade = line.Add(
             new AlphaAnimation
             {
                 Group = group,
-                From = 4,
+                From = 1,
                 To = 0,
                 Duration = 2.5f,
+                Curve = Curve.Linear((0, 0), (0.7f, 0), (0.96f, 0.5f), (1, 1)),
             }
         );
         return line.With(
