@@ -22,8 +22,8 @@ VARYING vec2 vGrain;
 #ifdef FADES
 // The point that is kept in sight, and the radius of the way cleared to it from the view.
 uniform vec4 _SeeThroughTarget;
-VARYING vec4 vAcross; // how far off the line of sight and to which side, and the height
-VARYING float vShort; // how far short of the point along that line
+VARYING vec3 vAcross; // how far off the line of sight and to which side
+VARYING vec4 vPlace;  // where in the world, and how far short of the point along that line
 #endif
 
 #ifdef VERTEX
@@ -60,8 +60,8 @@ void main()
     vec3 along = normalize(sight);
     vec3 fromView = world - _CameraPosition;
     float reach = dot(fromView, along);
-    vAcross = vec4(fromView - along * reach, world.y);
-    vShort = length(sight) - reach;
+    vAcross = fromView - along * reach;
+    vPlace = vec4(world, length(sight) - reach);
 #endif
     lightVertex(world, worldNormal());
     vec4 color = aColor * _Color;
@@ -76,6 +76,27 @@ void main()
 #else
 uniform sampler2D _MainTex;
 uniform float _EmitValue;
+#ifdef FADES
+// From 0 to 1, in soft patches about a third of a unit across that stay where they are in the world.
+float leafGaps(vec3 place)
+{
+    vec3 cell = floor(place * 3.0);
+    vec3 f = place * 3.0 - cell;
+    f = f * f * (3.0 - 2.0 * f);
+    vec2 o = vec2(0.0, 1.0);
+    float n000 = fract(sin(dot(cell, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n100 = fract(sin(dot(cell + o.yxx, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n010 = fract(sin(dot(cell + o.xyx, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n110 = fract(sin(dot(cell + o.yyx, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n001 = fract(sin(dot(cell + o.xxy, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n101 = fract(sin(dot(cell + o.yxy, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n011 = fract(sin(dot(cell + o.xyy, vec3(12.99, 78.23, 37.72))) * 437.58);
+    float n111 = fract(sin(dot(cell + o.yyy, vec3(12.99, 78.23, 37.72))) * 437.58);
+    vec4 near = mix(vec4(n000, n010, n001, n011), vec4(n100, n110, n101, n111), f.x);
+    vec2 mid = mix(near.xz, near.yw, f.y);
+    return mix(mid.x, mid.y, f.z);
+}
+#endif
 #ifdef DISSOLVE
 uniform sampler2D _DissolveTex;
 uniform float _Dissolve;
@@ -84,9 +105,10 @@ uniform float _Dissolve;
 void main()
 {
 #ifdef FADES
-    // Leaves above a person's height, before the point, in the way: gone at the middle, thinned at the edge.
-    float off = dot(vAcross.xyz, vAcross.xyz) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
-    if (vShort > 0.0 && vAcross.w > 1.9 && off < 1.0 && (off < 0.5 || mod(gl_FragCoord.x + gl_FragCoord.y, 2.0) < 1.0))
+    // Leaves above a person's height, before the point, in the way: gone at the middle, and towards the edge fewer and
+    // fewer gaps among them, in patches that stay put as he walks, so that the crown thins rather than is cut.
+    float off = dot(vAcross, vAcross) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
+    if (vPlace.w > 0.0 && vPlace.y > 1.9 && off < 1.0 && leafGaps(vPlace.xyz) > mix(0.1, 0.9, smoothstep(0.3, 1.0, off)))
         discard;
 #endif
 #ifdef PRELIT

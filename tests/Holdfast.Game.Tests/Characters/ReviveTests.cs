@@ -65,7 +65,8 @@ public sealed class ReviveTests
         // Back from a ride: he stands beside the bike.
         BackFromARide(game);
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 2, 3);
+        // At its side, or a step nearer it where a tree hides that spot from the view.
+        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 1, 3);
         var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
         // As a place's own events bring creatures: each is found where it last stood.
         wolf.InitPosition();
@@ -157,36 +158,8 @@ public sealed class ReviveTests
     }
 
     /// <summary>The trees whose drawn faces stand between a point and the camera.</summary>
-    private static List<string> LeavesBefore(TestGame game, Vector3 point)
-    {
-        var eye = Camera.Main!.Transform.Position;
-        List<string> trees = [];
-        foreach (var tree in game.Battle.LocationController.Resources.Values)
-        {
-            if (
-                tree is not { ResourceRigidbody: not null, IsGathered: false }
-                || tree.ResourceRenderer.Mesh is not { } mesh
-            )
-                continue;
-            var world = tree.ResourceRenderer.Transform.LocalToWorld;
-            var corners = mesh.Vertices;
-            var faces = mesh.Triangles;
-            for (var i = 0; i < faces.Length; i += 3)
-            {
-                var (a, b, c) = (
-                    Vector3.Transform(corners[faces[i]], world),
-                    Vector3.Transform(corners[faces[i + 1]], world),
-                    Vector3.Transform(corners[faces[i + 2]], world)
-                );
-                if (Segments.Crosses(point, eye, a, b, c))
-                {
-                    trees.Add(tree.ResourceModel.Id);
-                    break;
-                }
-            }
-        }
-        return trees;
-    }
+    private static List<string> LeavesBefore(TestGame game, Vector3 point) =>
+        [.. Segments.TreesAcross(game, point, Camera.Main!.Transform.Position).Select(tree => tree.ResourceModel.Id)];
 
     [Fact]
     public void The_husk_that_killed_the_player_lets_him_get_up_and_his_gift_waits_in_the_inbox_as_the_notice_says()

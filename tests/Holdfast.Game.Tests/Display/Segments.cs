@@ -1,7 +1,41 @@
+using Holdfast.Dev;
+
 namespace Holdfast.Game.Tests;
 
 internal static class Segments
 {
+    /// <summary>The standing trees whose drawn faces the segment from one point to another passes through.</summary>
+    public static List<LocationResourceController> TreesAcross(TestGame game, Vector3 from, Vector3 to)
+    {
+        List<LocationResourceController> trees = [];
+        foreach (var tree in game.Battle.LocationController.Resources.Values)
+        {
+            if (
+                tree is not { ResourceRigidbody: not null, IsGathered: false }
+                || tree.ResourceRenderer.Mesh is not { } mesh
+            )
+                continue;
+            var world = tree.ResourceRenderer.Transform.LocalToWorld;
+            var corners = mesh.Vertices;
+            var faces = mesh.Triangles;
+            for (var i = 0; i < faces.Length; i += 3)
+                if (
+                    Crosses(
+                        from,
+                        to,
+                        Vector3.Transform(corners[faces[i]], world),
+                        Vector3.Transform(corners[faces[i + 1]], world),
+                        Vector3.Transform(corners[faces[i + 2]], world)
+                    )
+                )
+                {
+                    trees.Add(tree);
+                    break;
+                }
+        }
+        return trees;
+    }
+
     /// <summary>Whether the segment from one point to another passes through a triangle, short of either end.</summary>
     public static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
     {

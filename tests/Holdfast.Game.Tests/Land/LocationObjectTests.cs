@@ -30,6 +30,29 @@ public sealed class LocationObjectTests : IDisposable
         game.Run(0.3);
         Assert.True(Clearing(), "His crown stood whole between the view and him.");
 
+        // Further behind it, the line from him to the view passes over its narrowing top, through the box about the
+        // tree but through none of its leaves: they stay whole, with no hole cut in them round him.
+        var eye = Camera.Main.Transform.Position - game.Character.Position;
+        var box = game.Nearest<LocationResourceController>("pine").ResourceRenderer.Bounds;
+        var overTheTip = Enumerable
+            .Range(10, 40)
+            .Select(tenths => pine + away * (tenths / 10f))
+            .First(spot =>
+                Bounds
+                    .FromMinMax(box.Min with { Y = 2 }, box.Max)
+                    .Raycast(new Ray(spot + Vector3.Up * 1.1f, eye - Vector3.Up * 1.1f), out _)
+                && Segments.TreesAcross(game, spot + Vector3.Up * 1.1f, spot + eye).Count == 0
+            );
+        game.SteerToward(
+            overTheTip,
+            until: () => Vector2.Distance(game.Character.Position.Ground(), overTheTip.Ground()) < 0.2f
+        );
+        game.Run(0.3);
+        Assert.Empty(
+            Segments.TreesAcross(game, game.Character.Position + Vector3.Up * 1.1f, Camera.Main.Transform.Position)
+        );
+        Assert.False(Clearing(), "A hole was cut in leaves that did not hide him.");
+
         // Come round to the front of it, the leaves are whole again.
         foreach (var leg in (Vector3[])[pine + side * 1.6f, pine - away * 2])
             game.SteerToward(leg, until: () => Vector2.Distance(game.Character.Position.Ground(), leg.Ground()) < 0.3f);

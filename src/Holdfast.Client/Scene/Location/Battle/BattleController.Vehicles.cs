@@ -248,13 +248,51 @@ public partial class BattleController
         return true;
     }
 
-    /// <summary>Whether a standing tree's leaves, drawn above <see cref="CrownsHem"/>, cross a line of sight, and where.</summary>
+    /// <summary>
+    /// Whether a standing tree's leaves, drawn above <see cref="CrownsHem"/>, cross a line of sight, and where: through
+    /// a face of the tree as it is drawn. A pine's crown narrows to its tip and an oak's is round, so the box about them
+    /// stands well out past the leaves, and a line that passed over a pine's tip was counted as hidden by it.
+    /// </summary>
     internal static bool IsCrownAcross(LocationResourceController tree, Ray sight, out float distance)
     {
-        distance = 0;
-        return tree is { ResourceRigidbody: not null, IsGathered: false }
-            && tree.ResourceRenderer.Bounds is var drawn
-            && Bounds.FromMinMax(drawn.Min with { Y = CrownsHem }, drawn.Max).Raycast(sight, out distance);
+        distance = float.MaxValue;
+        if (
+            tree is not { ResourceRigidbody: not null, IsGathered: false, ResourceRenderer: { Mesh: { } mesh } drawn }
+            || !Bounds.FromMinMax(drawn.Bounds.Min with { Y = CrownsHem }, drawn.Bounds.Max).Raycast(sight, out _)
+            || !Matrix4x4.Invert(drawn.Transform.LocalToWorld, out var toLocal)
+        )
+            return false;
+        // Taken into the mesh's own space, the line keeps its measure: a point so far along it there is as far along
+        // it in the world.
+        var (from, along) = (
+            Vector3.Transform(sight.Origin, toLocal),
+            Vector3.TransformNormal(sight.Direction, toLocal)
+        );
+        var corners = mesh.Vertices;
+        var faces = mesh.Triangles;
+        for (var i = 0; i + 2 < faces.Length; i += 3)
+            if (
+                Crossing(from, along, corners[faces[i]], corners[faces[i + 1]], corners[faces[i + 2]]) is > 0 and var at
+                && at < distance
+                && sight.PointAt(at).Y > CrownsHem
+            )
+                distance = at;
+        return distance < float.MaxValue;
+    }
+
+    /// <summary>How far along a line it passes through a triangle, or a negative number where it does not.</summary>
+    private static float Crossing(Vector3 from, Vector3 along, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(along, ac);
+        var det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-9f)
+            return -1;
+        var s = from - a;
+        var u = Vector3.Dot(s, p) / det;
+        var q = Vector3.Cross(s, ab);
+        var v = Vector3.Dot(along, q) / det;
+        return u < 0 || v < 0 || u + v > 1 ? -1 : Vector3.Dot(ac, q) / det;
     }
 
     /// <summary>The top of what the solid belongs to, as it is drawn.</summary>
