@@ -407,15 +407,9 @@ public sealed class CraftDialogTests
     public void What_was_made_is_not_told_again_when_crafting_is_opened_long_after()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var dialog = game.OpenCraft();
+        var dialog = MakeAHatchet(game);
         var notice = dialog.LabelNotifyController;
         float Seen() => notice.AlphaAnimation.Group!.Alpha;
-        Stock(game, game.Manager.References.Recipes["hatchet"].Price);
-        game.ChooseRecipe(dialog, "hatchet");
-
-        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
-        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
-        game.Press(Key.Enter);
         game.RunUntilSettled();
         Assert.True(Seen() > 0.9f);
         game.Press(Key.Escape);
@@ -436,13 +430,7 @@ public sealed class CraftDialogTests
     public void What_was_made_fades_out_whole_and_does_not_linger_as_an_empty_plate()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var dialog = game.OpenCraft();
-        var notice = dialog.LabelNotifyController;
-        Stock(game, game.Manager.References.Recipes["hatchet"].Price);
-        game.ChooseRecipe(dialog, "hatchet");
-        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
-        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
-        game.Press(Key.Enter);
+        var notice = MakeAHatchet(game).LabelNotifyController;
         game.Step();
         Assert.Equal("Hatchet added to your backpack", notice.Label.Text);
 
@@ -660,6 +648,18 @@ public sealed class CraftDialogTests
         var inset = new Vector2(1, 1);
         foreach (var corner in new[] { box.Rect.Min + inset, box.Rect.Max - inset })
             Assert.True(view.ContainsScreenPoint(box.LocalToScreen(corner)), $"{cell.Recipe.Id} is cut off");
+    }
+
+    /// <summary>Makes a hatchet on the crafting screen and answers the announcement of it.</summary>
+    private static CraftDialog MakeAHatchet(TestGame game)
+    {
+        var dialog = game.OpenCraft();
+        Stock(game, game.Manager.References.Recipes["hatchet"].Price);
+        game.ChooseRecipe(dialog, "hatchet");
+        game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+        game.Press(Key.Enter);
+        return dialog;
     }
 
     private static void Stock(TestGame game, IPrice price, int times = 1)
