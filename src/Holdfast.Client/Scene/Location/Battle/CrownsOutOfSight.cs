@@ -40,8 +40,8 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
         var sight = new Ray(point, (eye - point).Normalized());
         foreach (var tree in Battle.LocationController.Resources.Values)
             if (
-                BattleController.IsCrownAcross(tree, sight, out _)
-                && Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
+                Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
+                && BattleController.IsCrownAcross(tree, sight, out _)
             )
                 return true;
         return false;
