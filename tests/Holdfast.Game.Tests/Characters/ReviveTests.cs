@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
 using Holdfast.Game.Tests.Playthrough;
 using Holdfast.Game.Tests.Services;
 
@@ -56,6 +57,65 @@ public sealed class ReviveTests
         // Once he can see them, they come on.
         game.Run(1);
         Assert.NotEqual(stands, stragglers.Select(each => each.Position));
+    }
+
+    /// <summary>
+    /// A later player gets up at home as a horde comes in: the newcomer's offer that comes as he rises stood over the
+    /// husks walking up, three of them on him by the time it was closed. It waits until the horde has gone, he is told
+    /// that it is there, and an offer that he opens himself goes at the first blow, as the shop does.
+    /// </summary>
+    [Fact]
+    public void Got_up_at_home_as_a_horde_comes_in_he_sees_it_with_no_offer_over_it_and_gets_the_offer_once_it_has_gone()
+    {
+        using var game = OfferPlay.Veteran(game => game.Manager.TutorialEnable = false);
+        game.Player.Resources[ResourceIds.HordeStragglers].Amount = 2;
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.RunUntilSettled();
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+        var offer = game.Overlays.FirstChargeDialog;
+        List<CharacterModel> Horde() =>
+            game
+                .Battle.Location.Characters.Values.Where(each => each.IsAlive && each.AvatarId == "horde_husk")
+                .ToList();
+
+        var health = game.Character.Stats[StatIds.Health];
+        var (risen, offered) = (health.Amount, false);
+        game.RunUntil(
+            () =>
+            {
+                offered |= offer.IsShow;
+                return health.Amount < risen;
+            },
+            withinSeconds: 90
+        );
+        Assert.False(offered, "The newcomer's offer came up as the horde walked in.");
+        Assert.True(game.Shows("The horde has found my home, and it is coming for me!"));
+
+        // Fought off: the offer comes as he rises, only later.
+        game.RunUntil(
+            () =>
+            {
+                foreach (var husk in Horde())
+                    husk.Stats[StatIds.Health].Amount = 0;
+                return offer.IsShow;
+            },
+            withinSeconds: 60
+        );
+        game.Settle(offer);
+        game.ClickAndWait(offer.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
+        Assert.False(offer.IsShow);
+
+        // Opened by his own hand, it goes at the first blow of a husk that he stands beside.
+        game.ClickAndWait(game.Find<FirstChargeButtonController>());
+        Assert.True(offer.IsShow);
+        game.Spawn("husk_stray", new Vector3(1.2f, 0, 0));
+        var before = health.Amount;
+        game.RunUntil(() => health.Amount < before, withinSeconds: 30);
+        game.RunUntilSettled();
+        Assert.False(offer.IsShow, "The offer he opened stands over the blows.");
     }
 
     [Fact]

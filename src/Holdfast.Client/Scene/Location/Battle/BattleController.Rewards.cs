@@ -55,7 +55,10 @@ public partial class BattleController
 
     /// <summary>
     /// What comes up as he gets up comes by itself, as the loading card lifts under a player who may still be pressing
-    /// where the revive button stood: it takes no click until it has been seen.
+    /// where the revive button stood: it takes no click until it has been seen. Nor does it come while a horde is at
+    /// him or still to come in: he got up at home as one came in, and its husks walked up behind the newcomer's offer
+    /// and were on him before he had closed it. The gift is made at once; its notice and the offer come once the horde
+    /// has gone, and a place left before then leaves the offer for the next time he gets up.
     /// </summary>
     private void ConsoleAfterRevival()
     {
@@ -63,13 +66,38 @@ public partial class BattleController
             return;
         var timesOffered = _player.Resources[ResourceIds.FirstChargeShowCounter];
         if (_player.Resources.Get<ExperienceResource>(ResourceIds.Experience).CurrentLevelIndex + 1 <= LastGiftLevel)
-            Console((DeathReason)Device.Preferences.GetInt(DeathReasonKey))?.ShowUnasked();
-        else if (_manager.IsFirstChargeOpen && timesOffered.Amount == 0)
         {
-            Overlays.FirstChargeDialog.ShowUnasked();
-            timesOffered.Amount = 1;
+            if (Console((DeathReason)Device.Preferences.GetInt(DeathReasonKey)) is { } notice)
+                SetUp.Undo(StartRoutine(ShowOnceTheHordeHasGone(notice.ShowUnasked)).Stop);
         }
+        else if (_manager.IsFirstChargeOpen && timesOffered.Amount == 0)
+            SetUp.Undo(
+                StartRoutine(
+                    ShowOnceTheHordeHasGone(() =>
+                    {
+                        Overlays.FirstChargeDialog.ShowUnasked();
+                        timesOffered.Amount = 1;
+                    })
+                ).Stop
+            );
     }
+
+    /// <summary>Set while what consoles him waits: the horde's card comes after it, not before.</summary>
+    private bool _isConsoling;
+
+    private IEnumerator<Wait> ShowOnceTheHordeHasGone(Action show)
+    {
+        _isConsoling = true;
+        do yield return Wait.Seconds(RaidLookSeconds);
+        while (!Character.IsAlive || IsHordeAtHand);
+        _isConsoling = false;
+        show();
+    }
+
+    /// <summary>Some of a horde is in the place, or, at home, still to come in at its edge.</summary>
+    private bool IsHordeAtHand =>
+        Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each))
+        || IsHome && _player.Resources[ResourceIds.HordeStragglers].Amount > 0;
 
     /// <summary>Makes the gift for a death, if there is one left, and chooses the notice that goes with it.</summary>
     private GoToShopDialog? Console(DeathReason reason) =>
@@ -114,11 +142,7 @@ public partial class BattleController
         while (true)
         {
             yield return Wait.Seconds(RaidLookSeconds);
-            if (
-                !Character.IsAlive
-                || Location.Characters.Values.Exists(each => each.IsAlive && IsHorde(each))
-                || _player.Resources[ResourceIds.HordeStragglers].Amount > 0
-            )
+            if (!Character.IsAlive || IsHordeAtHand)
                 continue;
             if (home.HordeAttacked)
             {
@@ -126,7 +150,7 @@ public partial class BattleController
                 _manager.LocationsManager.SufferHorde(Location);
                 home.Attacked -= OnRaided;
             }
-            if (_manager.LocationsManager.UntoldRaid is not { } raiders || IsSceneCovered)
+            if (_manager.LocationsManager.UntoldRaid is not { } raiders || IsSceneCovered || _isConsoling)
                 continue;
             _manager.LocationsManager.UntoldRaid = null;
             // It comes by itself as the fight ends, under a player who may still be pressing where he fought.

@@ -277,11 +277,18 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             machine.CloseOnBlow();
     }
 
-    /// <summary>The advice and the gift shown on getting up wait for a quiet moment: they do not cover a fight.</summary>
+    /// <summary>
+    /// The advice and the gift shown on getting up, and an offer over the place, whether it came by itself or he opened
+    /// it, wait for a quiet moment: they do not cover a fight, as the shop does not. A notice of what he has bought
+    /// stays, and so does all while a payment stands to be answered.
+    /// </summary>
     private void PutAwayAdvice()
     {
-        foreach (var advice in _manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<GoToShopDialog>().ToList())
-            advice.Hide();
+        if (Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive))
+            return;
+        foreach (var offer in _manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<OfferDialog>().ToList())
+            if (offer is not PurchaseCompleteDialog)
+                offer.Hide();
     }
 
     /// <summary>The stick takes the character back from automatic use even before it can move it.</summary>
