@@ -170,7 +170,7 @@ public sealed class DeathTests
 
     /// <summary>
     /// A body left in a place away from home waits there through a quit at the death screen, and a second death there
-    /// puts the new body in its place: there is one of his in the place, never two.
+    /// puts the new body in its place, holding what the first held: there is one of his in the place, never two.
     /// </summary>
     [Fact]
     public void His_body_in_a_place_waits_there_after_a_start_and_a_second_death_there_replaces_it()
@@ -193,7 +193,57 @@ public sealed class DeathTests
 
         last.Character.Hit(1000, Vector3.Zero, null, 0, "wolf", "");
         last.RunUntil(() => last.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        Assert.Equal(0, Assert.Single(bodies()).Inventories.StackAmount("stew"));
+        Assert.Equal(5, Assert.Single(bodies()).Inventories.StackAmount("stew"));
+    }
+
+    /// <summary>
+    /// Killed far from home with all his gear on him, he came back with what he got up with and was killed again beside
+    /// his body before he had opened it. Coming back once more he found one body, holding the berries and water of the
+    /// second death: the first, with all that he had carried and worn, was gone. The body that lies there now holds
+    /// what both held.
+    /// </summary>
+    [Fact]
+    public void Killed_again_by_his_body_before_he_opened_it_he_finds_what_both_deaths_left_in_the_one_body()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        string[] worn = ["frame_pack", "machete", "plated_boots", "plated_helmet", "plated_vest", "plated_trousers"];
+        Array.ForEach(worn, piece => game.Wield(piece));
+        game.Give("stew", 6);
+        game.Give("first_aid_kit", 4);
+        var woods = game.Battle.Location;
+        // All that he carried, and all that he got up with at home after each death.
+        var held = new Dictionary<string, int>();
+        void Tally()
+        {
+            foreach (var stack in game.Character.Inventories.Stacks)
+                held[stack.Id] = held.GetValueOrDefault(stack.Id) + stack.GetAmount();
+        }
+        Tally();
+
+        KilledByAHuskAndBack();
+        KilledByAHuskAndBack();
+
+        var body = Assert.Single(game.Battle.Characters.Values, each => !each.Model.IsAlive);
+        game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
+        game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
+        Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+        Assert.Equal(held, held.Keys.ToDictionary(id => id, game.Count));
+        Assert.Empty(body.Model.Inventories.Stacks);
+
+        void KilledByAHuskAndBack()
+        {
+            game.Character.Stats[StatIds.Health].Amount = 1;
+            game.Spawn("husk", new Vector3(1.5f, 0, 0));
+            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 30);
+            game.Click(game.Find<DeathScreenController>().ReviveButton);
+            game.RunToScene();
+            game.CloseOverlays();
+            foreach (var husk in woods.Characters.Values.Where(each => each.IsAlive).ToList())
+                woods.Characters.RemoveItem(woods.Characters.GetIndex(husk));
+            Tally();
+            game.Visit("pine_woods");
+            game.CloseOverlays();
+        }
     }
 
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>

@@ -102,8 +102,39 @@ public sealed partial class CharacterModel
             Inventories.RemoveInventory(index);
         Inventories.AddInventory(loot);
         foreach (var stack in belongings)
-            Inventories.Add(stack);
+            Keep(stack);
         CallMakeDrop();
+    }
+
+    /// <summary>
+    /// Takes what an earlier body of the same survivor still holds, before the drop of this death is made, so that this
+    /// body holds both and nothing of the earlier is lost as it gives way. A body's Equip only shows what it wore, which
+    /// lies in its loot: each such piece is worn again where this one wears nothing in its place, so that it is seen on
+    /// the body and a Take all puts it back on, and the rest is carried.
+    /// </summary>
+    public void TakeRemains(CharacterModel earlier)
+    {
+        var wore = earlier.Equip.Stacks.Select(stack => stack.Id).ToHashSet();
+        foreach (var stack in earlier.Inventories.Stacks.ToList())
+        {
+            earlier.Inventories.RemoveStack(stack);
+            var free = wore.Contains(stack.Id)
+                ? Equip.Cells.FirstOrDefault(cell => cell.IsEmpty() && cell.Check(stack))
+                : null;
+            if (free is not null)
+                free.Add(stack);
+            else
+                Keep(stack);
+        }
+    }
+
+    /// <summary>Whatever no cell has room for is given a part of its own, the size of a large body's.</summary>
+    private void Keep(IInventoryStack stack)
+    {
+        if (Inventories.Add(stack))
+            return;
+        Inventories.AddInventory(LargeLootId);
+        Inventories.Add(stack);
     }
 
     public void CallMakeDrop() => OnMakeDrop?.Invoke(this);

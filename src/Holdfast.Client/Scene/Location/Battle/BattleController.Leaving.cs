@@ -142,8 +142,9 @@ public partial class BattleController
         _manager.LocationsManager.FreeLocation(lastLocation.Id, movement.CurrentLevel, force: false);
 
     /// <summary>
-    /// The body stays behind with all that it carried, in place of any earlier one. Should the player come back to
-    /// life before the scene is left, as a heal still running may bring him, he is no body, and leaves the list.
+    /// The body stays behind with all that it carried, in place of any earlier one, which hands it what it still held:
+    /// killed again beside a body he had not yet searched, he lost all that he had left there. Should the player come
+    /// back to life before the scene is left, as a heal still running may bring him, he is no body, and leaves the list.
     /// </summary>
     private void OnPlayerHealthChanged(IResource health, double oldValue, double newValue)
     {
@@ -157,7 +158,10 @@ public partial class BattleController
             return;
 
         foreach (var corpse in characters.Values.Where(other => other.AvatarId == Character.AvatarId))
+        {
+            Character.TakeRemains(corpse);
             characters.RemoveItem(characters.GetIndex(corpse));
+        }
         characters.AddItem(Character);
     }
 
