@@ -102,6 +102,25 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(equipment, drifter.Equip.Text());
     }
 
+    /// <summary>Two full bodies hold more than the largest body's cells: what finds no cell is kept in a further part.</summary>
+    [Fact]
+    public void A_body_that_takes_what_a_full_earlier_one_held_loses_none_of_it()
+    {
+        var earlier = Spawn();
+        earlier.Inventories.RemoveInventory(0);
+        earlier.Inventories.AddInventory(CharacterModel.LargeLootId);
+        while (earlier.Inventories.Add(InventoryStack.Create("spear"))) { }
+        var spears = earlier.Inventories.StackAmount("spear");
+        var later = Spawn();
+
+        later.TakeRemains(earlier);
+        later.MakeDrop();
+
+        Assert.Empty(earlier.Inventories.Stacks);
+        Assert.Equal(32, spears);
+        Assert.Equal((spears, 6), (later.Inventories.StackAmount("spear"), later.Inventories.StackAmount("berries")));
+    }
+
     [Fact]
     public void A_laden_player_leaves_a_large_corpse_and_the_box_beside_it()
     {
