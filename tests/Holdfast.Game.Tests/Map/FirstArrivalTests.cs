@@ -232,6 +232,42 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// Nor does the draw come up under a pointer on its way to a place as the words go: it met the player's click,
+    /// aimed at the place, and the place's card never opened.
+    /// </summary>
+    [Fact]
+    public void The_draw_of_the_day_waits_while_the_pointer_is_on_its_way_to_a_place_whose_card_then_opens()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        var place = game
+            .Map.Ui.MapCamera.WorldToScreenPoint(game.Movement.GlobalMapDescription.Locations["village"].InWorld())
+            .AsVector2();
+        var start = new Vector2(200, 600);
+        game.RunUntil(() => !game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 5);
+
+        // The pointer drifts about until the words have gone, then sets off for the place and clicks it.
+        for (var step = 0; !game.Map.Ui.NotificationController.IsQuiet; step++)
+        {
+            InputQueue.Shared.MovePointer(start + new Vector2(step % 40, 0));
+            game.RunInput();
+            game.Run(0.05);
+        }
+        for (var step = 1; step <= 10; step++)
+        {
+            InputQueue.Shared.MovePointer(Vector2.Lerp(start, place, step / 10f));
+            game.RunInput();
+            game.Run(0.05);
+        }
+        game.Click(place);
+        game.RunUntilSettled();
+
+        Assert.False(draw.IsShow, "The draw opened under a pointer on its way to a place.");
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow, "The click aimed at the place did not open its card.");
+    }
+
+    /// <summary>
     /// A later player with a motorcycle, out on the map before and shown the week's rewards then, who has just walked
     /// off home: the draw of the day is the offer still due.
     /// </summary>

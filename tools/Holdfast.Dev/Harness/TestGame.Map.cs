@@ -38,7 +38,8 @@ public sealed partial class TestGame
         {
             Run(0.5);
             RunUntil(() => Map.Ui.NotificationController.IsQuiet, withinSeconds: 20);
-            Run(0.2);
+            // and then for the pointer to rest.
+            Run(1.2);
         }
         foreach (var greeting in Manager.ModelView.DialogsModel.CurrentOverlayDialogs.ToList())
             greeting.Hide();

@@ -166,8 +166,8 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
     /// itself waits until the lines have gone. What is already open (the news of an event) or still fading (that
     /// card) would hide them, so they wait until it has been answered or has gone. A player who has set off meanwhile,
     /// or only pressed on the map or turned the wheel over it, is not stopped by the offer: it waits for the next time
-    /// the map opens. Coming up under a player who was already at work on the map, it took the click that he aimed at
-    /// a place there.
+    /// the map opens; and it waits while the pointer moves. Coming up under a player who was already at work on the
+    /// map, or reaching for a place there, it took the click that he aimed at the place.
     /// </summary>
     private IEnumerator<Wait> SayWhereThePlayerIs()
     {
@@ -193,6 +193,16 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
             yield return Wait.EndOfFrame;
             pressed |= IsPressing();
         } while (!notices.IsQuiet);
+        // Nor does it come up under a pointer on its way somewhere: a player reaching for a place as the words went met
+        // it under his click. It waits until the pointer has rested a moment, unless he presses first.
+        var (pointer, resting) = (Input.PointerPosition, 0f);
+        while (!pressed && resting < PointerRestSeconds)
+        {
+            yield return Wait.EndOfFrame;
+            pressed |= IsPressing();
+            resting = Input.PointerPosition == pointer ? resting + Time.Delta : 0;
+            pointer = Input.PointerPosition;
+        }
         // A player who has gone in meanwhile would find the offer over the loading screen, and one who has ridden on
         // over the ride or the button that takes him in.
         if (
@@ -205,6 +215,9 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         )
             ShowExclusiveGift();
     }
+
+    /// <summary>How long the pointer stands still before an offer may come up under it.</summary>
+    private const float PointerRestSeconds = 1;
 
     /// <summary>A press on the map, or the wheel turned over it: either is a player at work on the map.</summary>
     private static bool IsPressing()
