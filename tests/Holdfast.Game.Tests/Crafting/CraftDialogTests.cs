@@ -492,6 +492,32 @@ public sealed class CraftDialogTests
         Assert.Equal("Your backpack is full: throw something away", why.Text);
     }
 
+    /// <summary>
+    /// A backpack made with every cell full goes on his back, its slot empty: he was told that his pack was full and
+    /// had to throw something away to make the very backpack that gives him room.
+    /// </summary>
+    [Fact]
+    public void A_backpack_made_with_a_full_pack_goes_on_his_back()
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.Give("fibre", 20);
+        game.Give("rope", 4);
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("club");
+        Assert.DoesNotContain(game.Character.Equip.Stacks, stack => stack.Id == "small_backpack");
+        var dialog = game.OpenCraft();
+        game.ChooseRecipe(dialog, CraftIds.BackpackRecipe);
+        var craft = dialog.DescriptionPanelController.CraftButtonController;
+        game.Step();
+        Assert.Equal("", craft.HindranceLabel.Text);
+
+        game.Click(craft.Button);
+        game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
+
+        Assert.Contains(game.Character.Equip.Stacks, stack => stack.Id == "small_backpack");
+        Assert.Equal((10, 2), (game.Count("fibre"), game.Count("rope")));
+    }
+
     [Fact]
     public void Full_pockets_lead_to_the_backpacks_recipe()
     {

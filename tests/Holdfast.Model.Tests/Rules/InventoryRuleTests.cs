@@ -80,6 +80,8 @@ public sealed class InventoryRuleTests : RuleTest
     {
         World.Give("log", 3);
         FillBackpack("stone");
+        // A hatchet in hand already, so that the one made has no empty slot to go on in.
+        World.Character.Equip.Add(InventoryStack.Create("hatchet"));
 
         Assert.Equal(expected, Met($"{{'type': 'inventory_empty_slot', {keys}}}"));
         Assert.Equal(expected, Met($"{{'type': 'entity_inventory_empty_slot', {keys}}}", World.Character));

@@ -90,6 +90,7 @@ public sealed class ObserverTests : RuleTest
     public void The_backpack_is_watched()
     {
         World.Backpack.ClearCells();
+        World.Character.Equip.Add(InventoryStack.Create("hatchet"));
         var room = Watch("{'type': 'inventory_empty_slot', 'reward_stack': 'hatchet'}", out _);
         var logs = Watch("{'type': 'player_has_resoure', 'id': 'log', 'amount': 2}", out _);
 

@@ -27,16 +27,11 @@ public sealed class ShopInboxStackItem(IDictionary<string, object> node) : ShopI
         var taken = Math.Min(Count, character.Inventories.StackAmountFreeSpace(sample));
         for (var left = taken; left > 0; left -= stackSize)
             character.Inventories.Add(InventoryStack.Create(StackId, Math.Min(left, stackSize)));
-        var slot = character
-            .Equip.Cells.OfType<EquipInventoryCell>()
-            .FirstOrDefault(cell => cell.IsEmpty() && cell.Check(sample));
-        if (taken < Count && slot is not null)
+        if (taken < Count)
         {
             var worn = Math.Min(Count - taken, stackSize);
-            character.Equip.CallInventoriesChange();
-            slot.Add(InventoryStack.Create(StackId, worn));
-            character.Equip.CallInventoriesChanged();
-            taken += worn;
+            if (character.PutOnInEmptySlot(InventoryStack.Create(StackId, worn)))
+                taken += worn;
         }
         ChangeCount(-taken);
     }

@@ -122,6 +122,22 @@ public sealed partial class CharacterModel : Entity, ISerializableNode, IModel
     /// <summary>What it wears and holds.</summary>
     public IInventories Equip { get; }
 
+    /// <summary>The empty slot that a piece of gear would go on in, such as the back for a backpack; none for others.</summary>
+    public EquipInventoryCell? EmptySlotFor(IInventoryStack gear) =>
+        Equip.Cells.OfType<EquipInventoryCell>().FirstOrDefault(cell => cell.IsEmpty() && cell.Check(gear));
+
+    /// <summary>Puts gear on in its empty slot, when it has one.</summary>
+    /// <returns>False when it has none, and nothing was put on.</returns>
+    public bool PutOnInEmptySlot(IInventoryStack gear)
+    {
+        if (EmptySlotFor(gear) is not { } slot)
+            return false;
+        Equip.CallInventoriesChange();
+        slot.Add(gear);
+        Equip.CallInventoriesChanged();
+        return true;
+    }
+
     public IInventories DragBox { get; }
     public Effects Effects { get; }
     public IStates States { get; }

@@ -15,12 +15,17 @@ public class InventoryEmptySlotRequirement(IDictionary<string, object> node) : R
         var inventories = GetInventories(entity);
         return inventories.FreeCellsCount(reward) > 0
             || inventories.CheckMerge(reward)
+            || GoesOnInEmptySlot(entity, reward)
             || PayingFreesCell(inventories, reward)
             || JoiningFreesCell(inventories, reward);
     }
 
     protected virtual IInventories GetInventories(IEntity entity) =>
         entity.Character().Get<IInventories>(InventoriesKey);
+
+    /// <summary>Gear made for the player goes on in its own empty slot when his pack is full (see the stack rewards).</summary>
+    protected virtual bool GoesOnInEmptySlot(IEntity entity, IInventoryStack reward) =>
+        InventoriesKey == InventoryStackReward.PackKey && entity.Character().EmptySlotFor(reward) is not null;
 
     /// <summary>Paying takes from the first cell of each stack, so only that one is looked at.</summary>
     private bool PayingFreesCell(IInventories inventories, IInventoryStack reward) =>
@@ -51,4 +56,6 @@ public sealed class EntityInventoryEmptySlotRequirement(IDictionary<string, obje
     : InventoryEmptySlotRequirement(node)
 {
     protected override IInventories GetInventories(IEntity entity) => entity.Get<IInventories>(InventoriesKey);
+
+    protected override bool GoesOnInEmptySlot(IEntity entity, IInventoryStack reward) => false;
 }

@@ -19,10 +19,24 @@ public abstract class InventoryStackReward(
     string stacks
 ) : Reward(node)
 {
+    /// <summary>The player's own pack.</summary>
+    public const string PackKey = "inventories";
+
     public string Stack { get; } = node.GetId("stack", stacks);
 
     protected IInventories GetInventories(IEntity entity) =>
         (receiver == StackReceiver.Character ? entity.Character() : entity).Get<IInventories>(inventoriesKey);
+
+    /// <summary>
+    /// Puts a piece of gear made for the player in his pack, or, when the pack is full, on him in its own empty slot,
+    /// as a backpack on his back: told that his pack was full, a player with ten full cells had to throw something
+    /// away to make the very backpack that gives him more room, with its slot empty before him.
+    /// </summary>
+    protected void Place(IEntity entity, IInventoryStack gear)
+    {
+        if (!GetInventories(entity).Add(gear) && receiver == StackReceiver.Character && inventoriesKey == PackKey)
+            entity.Character().PutOnInEmptySlot(gear);
+    }
 }
 
 public sealed class SingleInventoryStackReward(IDictionary<string, object> node, StackReceiver receiver)
@@ -30,7 +44,7 @@ public sealed class SingleInventoryStackReward(IDictionary<string, object> node,
 {
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
-        GetInventories(entity).Add(new SingleInventoryStack(Stack, RuleReading.StackNode(Stack)));
+        Place(entity, new SingleInventoryStack(Stack, RuleReading.StackNode(Stack)));
         return new EmptyRewardResult(Type);
     }
 }
@@ -43,14 +57,13 @@ public sealed class DurabilityInventoryStackReward(IDictionary<string, object> n
 
     public override IRewardResult Award(IEntity entity, IArguments? arguments)
     {
-        var inventories = GetInventories(entity);
         var stack = new DurabilityInventoryStack(
             Stack,
             RuleReading.StackNode(Stack),
             new RawNode { ["had_repair"] = _hadRepair }
         );
         stack.ChangeDurability((int)_durability.Generate(entity, arguments) - stack.Durability);
-        inventories.Add(stack);
+        Place(entity, stack);
         return new EmptyRewardResult(Type);
     }
 }
