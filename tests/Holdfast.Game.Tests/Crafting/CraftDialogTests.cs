@@ -518,6 +518,29 @@ public sealed class CraftDialogTests
         Assert.Equal((10, 2), (game.Count("fibre"), game.Count("rope")));
     }
 
+    /// <summary>
+    /// A level gained while the crafting screen is away, as by building, shows on it when it opens again: it read the
+    /// old level full, with the HUD a level on.
+    /// </summary>
+    [Fact]
+    public void A_level_gained_elsewhere_shows_on_the_crafting_screen()
+    {
+        using var game = TestGame.AtHome();
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = experience.Levels[0].ExperienceAmount - 1;
+        var dialog = game.OpenCraft();
+        Assert.StartsWith("1 ", dialog.Status.ProficiencyValue.Text);
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 3);
+
+        new ExperienceReward(new RawNode { ["type"] = "experience", ["amount"] = 5 }).Award(game.Player, null);
+        game.Run(0.5);
+        Assert.Equal(1, experience.CurrentLevelIndex);
+        Assert.Same(dialog, game.OpenCraft());
+
+        Assert.StartsWith("2 ", dialog.Status.ProficiencyValue.Text);
+    }
+
     [Fact]
     public void Full_pockets_lead_to_the_backpacks_recipe()
     {

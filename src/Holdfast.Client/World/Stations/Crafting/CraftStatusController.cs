@@ -21,7 +21,13 @@ public sealed class CraftStatusController : CraftPart
         Listeners.Follow(resources[ResourceIds.Donut], coins => CoinText.Text = $"{coins}");
         Listeners.Follow(resources[ResourceIds.GrowthValue], ShowGrowth);
         Listeners.Follow(resources[ResourceIds.Experience], _ => ShowProficiency());
+        // The level goes up after the experience that earns it has come in, so the gain alone left the old level full.
+        var experience = resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.LevelChanged += OnLevelChanged;
+        Listeners.OnClear(() => experience.LevelChanged -= OnLevelChanged);
     }
+
+    private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => ShowProficiency();
 
     private void ShowGrowth(double growth) =>
         (GrowthValue.Text, GrowthBarImage.FillAmount) = ($"{growth}", (float)growth / FullGrowth);
