@@ -36,6 +36,26 @@ public sealed class CharacterSheetTests
         Assert.False(panel.DeleteButton.Interactable);
     }
 
+    /// <summary>
+    /// A bottle drunk stays chosen as the empty bottle that it leaves, ready to be thrown away: the cell was no longer
+    /// chosen, and the next press went to nothing.
+    /// </summary>
+    [Fact]
+    public void A_bottle_drunk_leaves_its_cell_chosen()
+    {
+        using var game = Carrying(("full_bottle", 1));
+        var panel = game.InventoryPanel.Container;
+        game.Character.Stats[StatIds.Thirst].Amount = 40;
+        var cell = game.CellOf("full_bottle");
+        game.Select(cell);
+
+        game.Click(panel.UseButton);
+        game.Run(0.1);
+        Assert.Equal("empty_bottle", cell.InventoryStack?.Id);
+        Assert.Equal(cell.Cell, game.InventoryPanel.InventoryViewModel.CurrentSelected.Item);
+        Assert.True(panel.DeleteButton.Interactable, "The cell of the bottle drunk was no longer chosen.");
+    }
+
     /// <summary>Disabled, the accent button looks as any other disabled button does, and not half ready.</summary>
     [Fact]
     public void The_use_button_wears_the_accent_only_while_something_chosen_can_be_used()

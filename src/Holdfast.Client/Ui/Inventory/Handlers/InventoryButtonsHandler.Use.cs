@@ -78,6 +78,10 @@ public partial class InventoryButtonsHandler
         if (stack.Id == InventoryIds.LuckyStack && Panel.Scene is BattleController battle)
             battle.BattleUiController.Container.FollowStats.UseLucky();
         stack.UseBehaviour.Use(Manager.Player, Character, view.Inventories, Manager.References);
+        // What the use leaves in the cell, as the empty bottle of one drunk, stays chosen: the last of a stack used,
+        // the cell was emptied on the way and let go, and the next press went to nothing.
+        if (view.Cell.Stack is not null && ViewModel.CurrentSelected.Item is null)
+            view.SelectThis();
         // On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the
         // cell above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells
         // that hold this one: kept to the cell's own width, "First Aid Kit -1" broke into two lines, and kept only to
