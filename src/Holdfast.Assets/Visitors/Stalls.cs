@@ -246,8 +246,9 @@ internal readonly record struct Solid(float Width, float Depth, Vector3 Center);
 /// <summary>A keeper's stall: its look, and the ground that its table and goods take up.</summary>
 internal sealed class StallLook(string name, Func<Shape> build, params Solid[] solids)
 {
-    // The player is seen under its parasol and past its wagon: his outline drawn over them stood him inside the stall.
-    private readonly MeshSet _look = new(name, build, Materials.SeeThrough);
+    // Its table, goods, wagon and parasol hide the player as anything solid does, his outline drawn where they do: seen
+    // through them, he was lost behind the table and under the canopy.
+    private readonly MeshSet _look = new(name, build);
 
     public SceneObject Create()
     {

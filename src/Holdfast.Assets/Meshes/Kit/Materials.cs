@@ -6,7 +6,7 @@ public static class Materials
     public static Material Lit => Shared(Shaders.Lit);
     public static Material Foliage => Shared(Shaders.Foliage);
 
-    /// <summary>As <see cref="Lit"/>, for what the player is seen through rather than shown over: a lattice, a parasol.</summary>
+    /// <summary>As <see cref="Lit"/>, for what the player is seen through rather than shown over: a lattice.</summary>
     public const string SeeThrough = "SeeThrough";
 
     /// <summary>The tag of <see cref="SeeThrough"/>, whose depth is cleared before the player's outline is drawn.</summary>
