@@ -13,8 +13,10 @@ VARYING vec2 vUv;
 #ifdef VERTEX
 #include "include/vertex.glsl"
 
-// Tested this much nearer than it is, so that its own limbs and the grass at its feet do not count as hiding it.
-#define MARGIN 1.3
+// Tested this much nearer than it is, so that its own limbs and the grass at its feet do not count as hiding it. No
+// more: tested a long step nearer, a figure up against a wall, a locker or a table behind which it stood hidden was
+// taken for standing in front of it, and no outline showed where it was.
+#define MARGIN 0.5
 
 uniform vec3 _CameraPosition;
 uniform vec3 _SunDirection;

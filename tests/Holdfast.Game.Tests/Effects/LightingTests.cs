@@ -99,21 +99,59 @@ public sealed class LightingTests : IDisposable
         struts.ForEach(look => look.Enabled = false);
         var bare = FrameDrawn();
 
-        // Of the pixels that the tower covers, those that change when he stands behind it.
-        var (covered, changed) = (0, 0);
-        for (var y = 0; y < seen.Height; y++)
-        for (var x = 0; x < seen.Width; x++)
-        {
-            if (Apart(alone[x, y], bare[x, y]) < 0.1f)
-                continue;
-            covered++;
-            if (Apart(seen[x, y], alone[x, y]) > 0.1f && Apart(seen[x, y], bare[x, y]) > 0.1f)
-                changed++;
-        }
+        var (covered, changed) = ChangedWhereCovered(seen, alone, bare);
         Assert.True(covered > 2000, $"The tower covers only {covered} pixels.");
         Assert.True(
             changed < covered / 200,
             $"{changed} of the {covered} pixels of the tower change with him behind it."
+        );
+    }
+
+    /// <summary>
+    /// Walked round behind a keeper's desk, the player stood hidden by its table, its goods and its parasol with no
+    /// outline drawn over them, lost under the canopy. They show his outline where they hide him, as anything solid
+    /// does, up against them too.
+    /// </summary>
+    [Theory]
+    [InlineData("healer_calls")]
+    [InlineData("dealer_calls")]
+    public void Behind_a_keepers_desk_his_outline_is_drawn_over_what_of_it_hides_him(string visit)
+    {
+        var home = _game.Battle.Location;
+        home.Description.Events[visit].Action.Make(_game.Player, home);
+        _game.RunUntil(() => _game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var stall = _game.Stage.FindAll<Stall>().Single();
+        var desk = stall.Furniture.Get<MeshRenderer>()!;
+        var middle = desk.Bounds.Center.Flat();
+        // From beyond it, as the view looks, up against its back.
+        var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 2.5f;
+        _game.StandAt(behind.X, behind.Z);
+        WalkingTests.Hold(_game, [Key.S], 1);
+        _game.Run(1);
+        var (at, box) = (_game.Character.Position, desk.Bounds);
+        var gap = MathF.Max(
+            MathF.Max(box.Min.X - at.X, at.X - box.Max.X),
+            MathF.Max(box.Min.Z - at.Z, at.Z - box.Max.Z)
+        );
+        Assert.True(gap < 0.5f, $"He is not up against the desk: {at} is {gap} from its foot.");
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        // The keeper moves between the pictures, and is no part of what is weighed.
+        stall.Object.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
+
+        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        var seen = FrameDrawn();
+        player.ForEach(look => look.Enabled = false);
+        var alone = FrameDrawn();
+        desk.Enabled = false;
+        var bare = FrameDrawn();
+        desk.Enabled = true;
+        player.ForEach(look => look.Enabled = true);
+
+        var (covered, changed) = ChangedWhereCovered(seen, alone, bare);
+        Assert.True(covered > 400, $"The desk covers only {covered} pixels.");
+        Assert.True(
+            changed > covered / 20,
+            $"Only {changed} of the {covered} pixels of the desk change with him hidden behind it."
         );
     }
 
@@ -153,6 +191,25 @@ public sealed class LightingTests : IDisposable
                 break;
             }
         return count;
+    }
+
+    /// <summary>
+    /// Of the pixels that a thing covers (where it is drawn alone and where nothing is), those that differ from both when
+    /// he stands behind it.
+    /// </summary>
+    private static (int Covered, int Changed) ChangedWhereCovered(Texture seen, Texture alone, Texture bare)
+    {
+        var (covered, changed) = (0, 0);
+        for (var y = 0; y < seen.Height; y++)
+        for (var x = 0; x < seen.Width; x++)
+        {
+            if (Apart(alone[x, y], bare[x, y]) < 0.1f)
+                continue;
+            covered++;
+            if (Apart(seen[x, y], alone[x, y]) > 0.1f && Apart(seen[x, y], bare[x, y]) > 0.1f)
+                changed++;
+        }
+        return (covered, changed);
     }
 
     private static float Apart(Color one, Color other) =>
