@@ -125,8 +125,7 @@ public sealed class ReviveTests
         // Back from a ride: he stands beside the bike.
         BackFromARide(game);
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-        // At its side, or a step nearer it where a tree hides that spot from the view.
-        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 1, 3);
+        Assert.InRange(Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat()), 2, 3);
         var wolf = game.Spawn("wolf", new Vector3(0, 0, -1));
         // As a place's own events bring creatures: each is found where it last stood.
         wolf.InitPosition();

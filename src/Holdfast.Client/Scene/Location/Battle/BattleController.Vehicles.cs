@@ -241,11 +241,21 @@ public partial class BattleController
                 if (DrawnTop(hit.Collider.Object) > SightHeight + hit.Distance * rise)
                     return false;
             var sight = new Ray(origin, (toView + Vector3.Up * rise).Normalized());
+            // The box about a crown, which stands out past its leaves, keeps him clear of them with room to spare.
             foreach (var tree in LocationController.Resources.Values)
-                if (IsCrownAcross(tree, sight, out var distance) && distance <= SightReach)
+                if (IsCrownBoxAcross(tree, sight, out var distance) && distance <= SightReach)
                     return false;
         }
         return true;
+    }
+
+    /// <summary>Whether the box about a standing tree's leaves, drawn above <see cref="CrownsHem"/>, crosses a line of sight, and where.</summary>
+    private static bool IsCrownBoxAcross(LocationResourceController tree, Ray sight, out float distance)
+    {
+        distance = 0;
+        return tree is { ResourceRigidbody: not null, IsGathered: false }
+            && tree.ResourceRenderer.Bounds is var drawn
+            && Bounds.FromMinMax(drawn.Min with { Y = CrownsHem }, drawn.Max).Raycast(sight, out distance);
     }
 
     /// <summary>
