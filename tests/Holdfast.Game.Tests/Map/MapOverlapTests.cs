@@ -137,56 +137,84 @@ public sealed class MapOverlapTests
         game.Run(2);
         game.DismissGreetings();
         var (camera, drag, card) = (game.Map.Ui.MapCamera, game.Map.Ui.MapCameraDrag, game.Map.Overlays.GoToDialog);
-        var quarry = game.Movement.GlobalMapDescription.Locations["quarry"].InWorld();
-        var (under, clear, seenUnder) = (0, 0, new List<string>());
-        // The quarry a little up or down the screen from the middle each time, so that the labels above it come at
+        var seenUnder = new List<string>();
+        // The place a little up or down the screen from the middle each time, so that the labels above it come at
         // every height of the window's top edge and above it.
-        for (var z = -3f; z <= 3f; z += 0.5f)
+        void LookUnderTheCard(string pointId)
         {
-            drag.Focus(quarry + new Vector3(0, 0, z));
-            game.RunUntilTheMapRests();
-            game.Click(camera.WorldToScreenPoint(quarry).AsVector2());
-            game.RunUntilSettled();
-            Assert.True(card.IsSettled, $"No card for the quarry with the map at {z}");
-            game.Step();
-            game.Run(0.3);
-            var window = card.WindowOnScreen!.Value;
-            var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
-            var shown = game
-                .Map.Container.EventPoints.All.Where(label => label.Object.IsActive)
-                .Select(label =>
-                    (label.NameLabel.Text, label.Button.Object, HudBar.ScreenRectOf(label.Button.Object.RectTransform))
-                )
-                .Append(("Enter", enter.Object, HudBar.ScreenRectOf(enter.Object.RectTransform)))
-                .Concat(
-                    game.Map.Container.LocationPoints.Values.Select(place =>
+            var at = game.Movement.GlobalMapDescription.Locations[pointId].InWorld();
+            var (under, clear) = (0, 0);
+            for (var z = -3f; z <= 3f; z += 0.5f)
+            {
+                drag.Focus(at + new Vector3(0, 0, z));
+                game.RunUntilTheMapRests();
+                game.Click(camera.WorldToScreenPoint(at).AsVector2());
+                game.RunUntilSettled();
+                Assert.True(card.IsSettled, $"No card for {pointId} with the map at {z}");
+                game.Step();
+                game.Run(0.3);
+                Assert.True(card.WindowOnScreen is not null, $"No window on the screen for the card of {pointId}");
+                var window = card.WindowOnScreen!.Value;
+                var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
+                var shown = game
+                    .Map.Container.EventPoints.All.Where(label => label.Object.IsActive)
+                    .Select(label =>
                         (
-                            place.UserNameLabel.Text,
-                            place.UserNameLabel.Object,
-                            HudBar.WrittenRectOf(place.UserNameLabel)
+                            label.NameLabel.Text,
+                            label.Button.Object,
+                            HudBar.ScreenRectOf(label.Button.Object.RectTransform)
                         )
                     )
-                );
-            foreach (var (text, widget, rect) in shown)
-            {
-                var seen = 1f;
-                if (!rect.Overlaps(Screen.Rect))
-                    continue;
-                for (var each = widget; each is not null; each = each.Parent)
-                    seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-                if (!rect.Overlaps(window))
-                    clear += seen > 0.95f ? 1 : 0;
-                else
+                    .Append(("Enter", enter.Object, HudBar.ScreenRectOf(enter.Object.RectTransform)))
+                    .Concat(
+                        game.Map.Container.LocationPoints.Values.Select(place =>
+                            (
+                                place.UserNameLabel.Text,
+                                place.UserNameLabel.Object,
+                                HudBar.WrittenRectOf(place.UserNameLabel)
+                            )
+                        )
+                    );
+                var hidden = new List<(string Text, SceneObject Widget)>();
+                foreach (var (text, widget, rect) in shown)
                 {
-                    under++;
-                    if (seen > 0.05f)
-                        seenUnder.Add($"\"{text}\" at {rect} seen under the window at {window}");
+                    if (!rect.Overlaps(Screen.Rect))
+                        continue;
+                    var seen = Seen(widget);
+                    if (!rect.Overlaps(window))
+                        clear += seen > 0.95f ? 1 : 0;
+                    else
+                    {
+                        under++;
+                        hidden.Add((text, widget));
+                        if (seen > 0.05f)
+                            seenUnder.Add($"\"{text}\" at {rect} seen under the window at {window}");
+                    }
                 }
+                game.Press(Key.Escape);
+                game.RunUntil(() => card.WindowOnScreen is null);
+                // Once the card has gone, what hid under it comes back.
+                game.Run(0.5);
+                foreach (var (text, widget) in hidden)
+                    if (widget.IsActive && Seen(widget) < 0.95f)
+                        seenUnder.Add($"\"{text}\" still hidden after the card of {pointId} has gone");
             }
-            game.Press(Key.Escape);
-            game.RunUntil(() => card.WindowOnScreen is null);
+            Assert.True(under > 0 && clear > 0, $"{under} labels under the window of {pointId}, {clear} clear of it");
         }
+
+        static float Seen(SceneObject widget)
+        {
+            var seen = 1f;
+            for (var each = widget; each is not null; each = each.Parent)
+                seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+            return seen;
+        }
+
+        LookUnderTheCard("quarry");
+        // The smaller card of the way home, away from home.
+        game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        LookUnderTheCard(MapIds.HomePoint);
         Assert.True(seenUnder.Count == 0, string.Join("\n", seenUnder.Take(3)));
-        Assert.True(under > 0 && clear > 0, $"{under} labels under the window, {clear} clear of it");
     }
 }

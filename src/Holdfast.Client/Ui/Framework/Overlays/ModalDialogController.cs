@@ -51,9 +51,13 @@ public abstract class ModalDialogController : DialogBase
     /// the kit's, or one that is hidden.
     /// </summary>
     public Rect? WindowOnScreen =>
-        (IsShow || IsAnimating) && (_window ??= Root.FindDeep("Window")) is { IsActive: true } window
+        (IsShow || IsAnimating) && ShownWindow is { IsActive: true } window
             ? HudBar.ScreenRectOf(window.RectTransform)
             : null;
+
+    /// <summary>The window of the kit's that is shown now.</summary>
+    protected virtual SceneObject? ShownWindow => _window ??= Root.FindDeep("Window");
+
     public Button? BackgroundButton => Frame.BackgroundButton;
     public bool IsShow { get; set; }
     public bool IsAnimating => _transition is { IsRunning: true };

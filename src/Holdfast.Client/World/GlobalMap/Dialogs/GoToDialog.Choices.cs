@@ -5,6 +5,8 @@ public sealed partial class GoToDialog
 {
     private const int NoticeWidth = 600;
 
+    private SceneObject? _homeWindow;
+
     public required TravelChoices Choices { get; init; }
     public required Button RunButton { get; init; }
     public required Label RunTimeLabel { get; init; }
@@ -13,6 +15,11 @@ public sealed partial class GoToDialog
     /// <summary>The smaller window that stands in for the card on the way home.</summary>
     public required DialogChrome HomeFrame { get; init; }
     public required TravelChoices HomeChoices { get; init; }
+
+    // The home layout's window stands in for the card's while it shows: the writing of the map under it stood out
+    // through it, as if no window were open.
+    protected override SceneObject? ShownWindow =>
+        HomeFrame.Root.IsActive ? _homeWindow ??= HomeFrame.Root.FindDeep("Window") : base.ShownWindow;
 
     private IReadOnlyList<string> VehiclesHere =>
         Movement.ViewOf(Movement.GlobalMapLocationDescription).AvailableVehicles;
