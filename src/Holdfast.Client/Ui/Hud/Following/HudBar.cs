@@ -207,8 +207,8 @@ public sealed class StandsOutOfBar : Component;
 /// <summary>Fades something drawn over the world while it would run under a bar of the HUD, and brings it back after.</summary>
 public abstract class GivesWayToHud : Component, ILateUpdate
 {
-    /// <summary>Alpha per second.</summary>
-    private const float FadeSpeed = 5;
+    /// <summary>Alpha per second: as fast as a dialog comes and goes.</summary>
+    public const float FadeSpeed = 5;
 
     public required WidgetGroup Group { get; init; }
 

@@ -68,10 +68,12 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     public virtual void Update()
     {
-        // Where the window of a card over the map stands over any of it, the label hides whole until the window has
-        // gone: the downed aircraft's stood half out above the window of a place he was to ride to, its countdown cut
-        // through at the window's edge.
-        Group.Alpha = ShownRect is { } shown && _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
+        // Where the window of a card over the map stands over any of it, the label fades whole until the window has
+        // gone, as the window itself fades in and out: the downed aircraft's stood half out above the window of a place
+        // he was to ride to, its countdown cut through at the window's edge.
+        var target = ShownRect is { } shown && _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
+        if (Group.Alpha != target)
+            Group.Alpha = Maths.MoveTowards(Group.Alpha, target, GivesWayToHud.FadeSpeed * Time.Delta);
         if (_timerTs is not { } end || (long)Now == _shownSecond)
             return;
 
