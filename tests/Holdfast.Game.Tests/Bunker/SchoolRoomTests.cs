@@ -95,6 +95,61 @@ public sealed class SchoolRoomTests
         Assert.True(walks.Deepest < 0.02f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the cabinet.");
     }
 
+    /// <summary>
+    /// Each desk, shelf, board, crate, sofa, locker, chest, stairwell and door of a floor, walked at by every key from
+    /// either side of it, stops the body where it and the walls round it are drawn: a solid smaller than its look, or off
+    /// it, lets him stand in the desk or the partition beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Walking_at_every_prop_of_a_floor_by_every_key_stops_him_where_it_is_drawn(int level)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, level);
+        game.OpenAllDoors();
+        var rooms =
+            level == 0
+                ? game.Stage.FindAll<LocationDecorController>().Single(decor => decor.Doors.Count > 0).Object
+                : game.Find<BunkerSceneController>().Object;
+        var drawn = Drawn(rooms);
+        var props = Within(rooms)
+            .Where(spot =>
+                spot.Name is "Prop" or "prop" or "cupboard" or "chest" or "stairs_down" or "door"
+                || spot.Name.StartsWith("door_", StringComparison.Ordinal)
+            )
+            .ToList();
+        Assert.True(props.Count >= 9, $"{props.Count} props");
+
+        foreach (var prop in props)
+        {
+            var middle = prop.Transform.Position.Flat();
+            var near = drawn.Where(point => Vector3.Distance(point, middle) < 3.5f).ToList();
+            var walks = WalkingTests.WalkAtByEveryWay(game, near, middle, 2.2f, [-0.6f, 0, 0.6f]);
+            Assert.True(walks.Walked >= 8, $"{walks.Walked} walks at the {prop.Name} at {middle}.");
+            Assert.True(
+                walks.Deepest < 0.1f,
+                $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into what is drawn by the {prop.Name} at {middle}."
+            );
+        }
+
+        static IEnumerable<SceneObject> Within(SceneObject thing) => thing.Children.SelectMany(Within).Prepend(thing);
+
+        // The floor's walls and props between a walker's knees and his head; not the ceilings of rooms not yet reached.
+        static List<Vector3> Drawn(SceneObject rooms) =>
+            [
+                .. WalkingTests
+                    .Drawn(
+                        rooms.GetAllInChildren<MeshRenderer>(false).Where(look => !look.Object.Path.Contains("Roof")),
+                        0.4f,
+                        1.8f,
+                        0.1f
+                    )
+                    .Select(point => point.Flat()),
+            ];
+    }
+
     /// <summary>The toolbox stands in a classroom against the school's outer wall: it is marked and used from inside.</summary>
     [Fact]
     public void The_toolbox_against_the_school_s_wall_is_neither_marked_nor_opened_from_outside()

@@ -1699,10 +1699,14 @@ public sealed class WalkingTests
         [.. Drawn(thing, lowest, highest, 0.125f).Select(point => point.Flat())];
 
     /// <summary>Points all over what is drawn of it between two heights, a step of each triangle's sides apart.</summary>
-    internal static List<Vector3> Drawn(SceneObject thing, float lowest, float highest, float step)
+    internal static List<Vector3> Drawn(SceneObject thing, float lowest, float highest, float step) =>
+        Drawn(thing.GetAllInChildren<MeshRenderer>(false), lowest, highest, step);
+
+    /// <summary>Points all over what these draw between two heights, a step of each triangle's sides apart.</summary>
+    internal static List<Vector3> Drawn(IEnumerable<MeshRenderer> looks, float lowest, float highest, float step)
     {
         List<Vector3> drawn = [];
-        foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
+        foreach (var look in looks)
         {
             if (look.Object.Layer == GameLayers.MiniMapObjects)
                 continue;
