@@ -36,7 +36,7 @@ public sealed class CreaturesUnderTheHudTests
 
         game.Run(0.5);
         Assert.True(bar.ScreenRect.Overlaps(Seen()));
-        Assert.Equal(under == "card" ? 1 : CreaturesSeenThroughHud.Thinned, Drawn(bar), 0.01f);
+        Assert.Equal(under == "card" ? 1 : SeenThroughHud.Thinned, Drawn(bar), 0.01f);
         Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
 
         // Away from it, so that it goes off the foot of the screen, or off the top from under his card.
@@ -72,11 +72,106 @@ public sealed class CreaturesUnderTheHudTests
             menu.ScreenRect.Overlaps(Seen()),
             $"the body at {Seen()} is not under the row at {menu.ScreenRect}"
         );
-        Assert.Equal(CreaturesSeenThroughHud.Thinned, Drawn(menu), 0.01f);
+        Assert.Equal(SeenThroughHud.Thinned, Drawn(menu), 0.01f);
 
         game.Hold(Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
         game.Run(0.5);
         Assert.Equal(1, Drawn(menu), 0.01f);
+    }
+
+    /// <summary>
+    /// Walked about home with the visitors in and the bike parked, what he goes there to meet or use stands under one bar
+    /// or another as the view goes with him: a visitor under the use or sneak button, the bike under the minimap, the
+    /// trunk, a site or the name board under his card. Wherever the middle of a visitor, his dog or the bike lies under a
+    /// bar, the bar lets it be seen within a moment; the camp's furniture does once he stops to look about, at either
+    /// size of window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Walked_about_home_what_he_uses_or_meets_is_never_hidden_under_a_bar(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var home = game.Battle.Location;
+        foreach (var call in (string[])["healer_calls", "dealer_calls", "repairer_equip_calls", "recycler_calls"])
+            home.Description.Events[call].Action.Make(game.Player, home);
+        game.ResizeScreen(width, height);
+        game.Run(3);
+        var camera = Camera.Main!;
+        var sought = new List<(string Name, bool IsFurniture, Func<Rect?> Seen)>();
+        foreach (var view in game.Battle.Characters.Values.Where(view => !view.IsPlayer))
+            sought.Add(
+                (view.Model.AvatarId, false, () => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera))
+            );
+        foreach (
+            var thing in game
+                .Stage.FindAll<IUseTargetController>()
+                .OfType<Component>()
+                .Where(thing =>
+                    thing
+                        is TransportController
+                            or IFurnitureTarget
+                            or WorkbenchStructureController
+                            or CollectionStructureController
+                )
+        )
+        {
+            var looks = thing.Object.GetAllInChildren<MeshRenderer>();
+            if (looks.Count > 0)
+                sought.Add(
+                    (
+                        thing.Object.Name,
+                        thing is not TransportController,
+                        () =>
+                            thing.Object.IsActive
+                                ? ScreenRectOf(
+                                    looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)),
+                                    camera
+                                )
+                                : null
+                    )
+                );
+        }
+        Assert.Contains(sought, each => each.Name.StartsWith("Bike"));
+        Assert.Contains(sought, each => each.Name.StartsWith("chest"));
+
+        // How long each thing's middle has lain under a bar drawn whole; each time that outlasts the fade counts.
+        var hidden = new Dictionary<(string, HudBar), double>();
+        var cases = new List<string>();
+        void Look(bool looksAbout)
+        {
+            var bars = ShownBars(game);
+            foreach (var (name, isFurniture, seen) in sought)
+            foreach (var bar in bars)
+            {
+                var key = (name, bar);
+                if (
+                    (looksAbout || !isFurniture)
+                    && seen() is { } rect
+                    && bar.ScreenRect.Contains(rect.Center)
+                    && Drawn(bar) > 0.99f
+                )
+                {
+                    hidden[key] = hidden.GetValueOrDefault(key) + Time.Delta;
+                    if (hidden[key] >= 0.5 && hidden[key] - Time.Delta < 0.5)
+                        cases.Add($"{name} under {bar.Object.Name} at {game.Character.Position.Flat()}");
+                }
+                else
+                    hidden.Remove(key);
+            }
+        }
+        Key[] route = [Key.W, Key.D, Key.S, Key.S, Key.A, Key.A, Key.W, Key.W, Key.D, Key.D, Key.S];
+        foreach (var key in route)
+        {
+            InputQueue.Shared.PressKey(key);
+            for (var end = Time.Now + 2.5; Time.Now < end; game.Step())
+                Look(looksAbout: false);
+            InputQueue.Shared.ReleaseKey(key);
+            // He stops, and looks about once he stands.
+            for (var end = Time.Now + 1.5; Time.Now < end; game.Step())
+                Look(looksAbout: game.Character.Actions.IsEmpty);
+        }
+        Assert.True(cases.Count == 0, $"{cases.Count} hidden: {string.Join("; ", cases)}");
     }
 
     private static List<HudBar> ShownBars(TestGame game) =>

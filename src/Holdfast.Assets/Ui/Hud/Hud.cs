@@ -20,16 +20,16 @@ public static partial class Hud
     public static SceneObject Main(HudBar stick, out MainUiController controller, out MiniMapRenderer minimap)
     {
         var root = Kit.Stack(
+            // Each card a bar of its own, which thins over what stands under it and leaves the others whole.
             Kit.Column(
-                    PlayerCard(out var health, out var needs, out var growth),
-                    Kit.Stack(QuestTracker(out var quest))
+                    PlayerCard(out var health, out var needs, out var growth).With(new HudBar()),
+                    Kit.Stack(QuestTracker(out var quest).With(new HudBar()))
                         .Size(QuestButtonController.FoldDistance - Margin, QuestHeight),
-                    WornEquipment(out var durability)
+                    WornEquipment(out var durability).With(new HudBar())
                 )
                 .Unstretched()
                 .Align(Anchor.TopLeft)
-                .Pin(Anchor.TopLeft, Margin, Margin)
-                .With(new HudBar()),
+                .Pin(Anchor.TopLeft, Margin, Margin),
             EnemyBar(out var enemyHealth).Pin(Anchor.Top, 0, 76).With(new HudBar()),
             ExperienceBar(out var experience),
             // Beside the map: the purse and the state of the game.

@@ -85,6 +85,9 @@ public partial class CharacterController
     /// <summary>Struck down and lying where it fell, a body that he may search.</summary>
     public bool IsBody => _isBound && IsDead;
 
+    /// <summary>In the place for him to see, alive or as a body.</summary>
+    public bool IsShown => _isBound && Object.IsActive;
+
     /// <summary>
     /// Whoever goes for the player is outlined through the crowns, walls and roofs that hide it, as the player is: of a
     /// pack that bit him under an oak, only the wolf that stood in the open was to be seen. The outline stays a moment

@@ -22,7 +22,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     private LimitedResource? _health;
     private CharacterModel? _player;
     private readonly HurtRemark _hurt = new();
-    private readonly CreaturesSeenThroughHud _creaturesSeen = new();
+    private readonly SeenThroughHud _seenThrough = new();
     private bool _backpackOffered;
 
     public required BattleUiContainer Container { get; init; }
@@ -64,12 +64,13 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         _player.Inventories.InventoryChanged += OnPocketsChanged;
         _hurt.Init(manager, battle);
         var main = Container.MainUiController.Container;
-        _creaturesSeen.Init(
+        _seenThrough.Init(
             battle,
             Container.MainCamera,
             MainCanvas.Object,
             [Container.DpadController.DpadObject],
-            [main.HealthController.Object, main.EnemyHealthController.Object]
+            [main.HealthController.Object, main.EnemyHealthController.Object],
+            () => main.EnemyHealthController.RootGo.IsActive
         );
     }
 
@@ -114,7 +115,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     public void LateUpdate()
     {
         if (_health is not null)
-            _creaturesSeen.Update();
+            _seenThrough.Update();
     }
 
     public void EnableUi(bool enable)

@@ -1,0 +1,185 @@
+namespace Holdfast.Client.Scene;
+
+/// <summary>
+/// Thins the HUD's bars and buttons over what he fights, meets or goes to use, so that it is seen: a creature or a
+/// raider, a body lying where it fell, a visitor or his dog, his bike, a trunk, a bench, a site he builds at, the name
+/// board, and the marks hung over them. The camera keeps him in the middle, and whatever stands, lies or closes in
+/// toward a corner stands under the buttons there: a wolf under the stick, a husk under the attack button, a deer he
+/// stalks under the row at the foot, a visitor at his stall under the use button, the parked bike under the sneak
+/// button, the radio's mark and the name board under his card. What is gathered from the ground, which lies all about,
+/// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
+/// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
+/// looks about for them. The bars take every press and key while thinned as before, and come back once it is out from
+/// under them.
+/// </summary>
+public sealed class SeenThroughHud
+{
+    /// <summary>What is left of a bar over a creature: enough to find it and press it by, little enough to see past.</summary>
+    public const float Thinned = 0.3f;
+
+    /// <summary>Alpha per second, as writing in the world gives way to the bars.</summary>
+    private const float FadeSpeed = 5;
+
+    /// <summary>How often the things to use are looked for again, as the builder adds and takes them away.</summary>
+    private const double LookAgainSeconds = 1;
+
+    /// <summary>How long he has stood before the camp's furniture shows through the bars.</summary>
+    private const double StandSeconds = 0.4;
+
+    /// <summary>What he uses but never needs to find under a bar: there is one of the kind wherever he looks.</summary>
+    private static readonly string[] Everywhere =
+    [
+        TargetTags.Resource,
+        TargetTags.Wall,
+        TargetTags.DragBox,
+        TargetTags.TransportDragBox,
+        TargetTags.Unable,
+    ];
+
+    private readonly List<(HudBar Bar, WidgetGroup Look, bool Kept)> _bars = [];
+    private readonly List<Rect> _creatures = [];
+    private readonly List<Rect> _things = [];
+    private readonly List<Rect> _furniture = [];
+    private readonly List<(SceneObject Thing, MeshRenderer[] Looks, bool IsVehicle)> _usable = [];
+    private readonly List<FloatingMarker> _marks = [];
+    private double _lookedAt = double.NegativeInfinity;
+    private BattleController _battle = null!;
+    private Camera _camera = null!;
+    private Func<bool> _inFight = null!;
+    private Vector3 _stoodAt;
+    private double _movedAt;
+
+    /// <param name="hud">The canvas whose bars are thinned: a group of their own on each, beside any they have.</param>
+    /// <param name="wholes">
+    /// Widgets thinned whole for a bar within them: the stick's bar is the stick at rest, and the stick held, which stands
+    /// in its place while a key walks him, is thinned with it.
+    /// </param>
+    /// <param name="kept">
+    /// Widgets whose bars stay whole over a creature and all through a fight: his health and his foe's, which he reads
+    /// most in a fight, and which a second wolf coming in from the far corner thinned to a shadow while the first bit
+    /// him. Out of a fight they thin over what he goes to use or meet as the others do.
+    /// </param>
+    /// <param name="inFight">Whether he has a foe in his sights.</param>
+    public void Init(
+        BattleController battle,
+        Camera camera,
+        SceneObject hud,
+        SceneObject[] wholes,
+        SceneObject[] kept,
+        Func<bool> inFight
+    )
+    {
+        (_battle, _camera, _inFight) = (battle, camera, inFight);
+        _bars.Clear();
+        foreach (var each in hud.SelfAndDescendants())
+            if (each.Get<HudBar>() is { } bar)
+                _bars.Add(
+                    (
+                        bar,
+                        (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup()),
+                        Array.Exists(kept, widget => widget.IsWithin(each))
+                    )
+                );
+        (_lookedAt, _movedAt) = (double.NegativeInfinity, Time.Now);
+    }
+
+    public void Update()
+    {
+        if (Time.Now >= _lookedAt + LookAgainSeconds)
+            LookForThings();
+        var at = _battle.Character.Position;
+        if (Vector3.DistanceSquared(at, _stoodAt) > 0.0001f)
+            (_stoodAt, _movedAt) = (at, Time.Now);
+        var standing = Time.Now - _movedAt >= StandSeconds;
+        _creatures.Clear();
+        _things.Clear();
+        _furniture.Clear();
+        foreach (var character in _battle.Characters.Values)
+            if (
+                !character.IsPlayer
+                && character.IsShown
+                && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen
+            )
+                (character.IsWildAndAlive ? _creatures : _things).Add(seen);
+        foreach (var (thing, looks, isVehicle) in _usable)
+            if ((isVehicle || standing) && thing.IsActive && Drawn(looks) is { } box && OnScreen(box) is { } seen)
+                (isVehicle ? _things : _furniture).Add(seen);
+        foreach (var mark in _marks)
+            if (mark.Root.IsActive)
+                _things.Add(HudBar.ScreenRectOf(mark.Root.RectTransform));
+
+        var fighting = _inFight();
+        foreach (var (bar, look, kept) in _bars)
+        {
+            var rect = bar.ScreenRect;
+            var over =
+                bar.Object.IsActive
+                && (!kept || !fighting)
+                && ((!kept && AnyOver(_creatures, rect)) || AnyOver(_things, rect) || AnyOver(_furniture, rect));
+            var target = over ? Thinned : 1;
+            if (look.Alpha != target)
+                look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
+        }
+    }
+
+    /// <summary>
+    /// The things about the place that he goes up to and uses, with what draws each: the characters are asked on every
+    /// frame, and so are not among them.
+    /// </summary>
+    private void LookForThings()
+    {
+        _lookedAt = Time.Now;
+        _usable.Clear();
+        foreach (var target in Stage.Current.FindAll<IUseTargetController>())
+            if (
+                target is Component { Object: var thing } and not MarckController
+                && Array.IndexOf(Everywhere, target.ControllerTag) < 0
+                && thing.GetAllInChildren<MeshRenderer>() is { Count: > 0 } looks
+            )
+                _usable.Add((thing, [.. looks], target is TransportController));
+        _marks.Clear();
+        _marks.AddRange(Stage.Current.FindAll<FloatingMarker>());
+    }
+
+    /// <summary>The box round what is drawn of a thing now, or none while nothing of it is.</summary>
+    private static Bounds? Drawn(MeshRenderer[] looks)
+    {
+        Bounds? box = null;
+        foreach (var look in looks)
+            if (look.Object.IsActive)
+                box = box is { } all ? all.Including(look.Bounds) : look.Bounds;
+        return box;
+    }
+
+    private static bool AnyOver(List<Rect> seen, Rect bar)
+    {
+        foreach (var each in seen)
+            if (bar.Overlaps(each))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The screen pixels of the middle of a creature's body, from the foot of its box to the top and half the box's width
+    /// across: the box round a beast seen aslant is far wider than the beast, and thinned a bar that it stood beside.
+    /// None for a box that reaches behind the camera.
+    /// </summary>
+    private Rect? OnScreen(Bounds box)
+    {
+        var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var corner in box.Corners)
+        {
+            var point = _camera.WorldToScreenPoint(corner);
+            if (point.Z <= 0)
+                return null;
+            (left, right) = (Math.Min(left, point.X), Math.Max(right, point.X));
+        }
+        var foot = _camera.WorldToScreenPoint(box.Center with { Y = box.Min.Y }).AsVector2();
+        var top = _camera.WorldToScreenPoint(box.Center with { Y = box.Max.Y }).AsVector2();
+        var (middle, across) = ((left + right) / 2, (right - left) / 4);
+        return Rect.FromMinMax(
+            new Vector2(middle - across, Math.Min(foot.Y, top.Y)),
+            new Vector2(middle + across, Math.Max(foot.Y, top.Y))
+        );
+    }
+}
