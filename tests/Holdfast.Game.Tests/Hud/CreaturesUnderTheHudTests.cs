@@ -99,6 +99,7 @@ public sealed class CreaturesUnderTheHudTests
         game.Run(3);
         var camera = Camera.Main!;
         var sought = new List<(string Name, bool IsFurniture, Func<Rect?> Seen)>();
+        Assert.NotNull(game.Ui.TutorialController.TrunkArrow);
         foreach (var view in game.Battle.Characters.Values.Where(view => !view.IsPlayer))
             sought.Add(
                 (view.Model.AvatarId, false, () => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera))
@@ -110,6 +111,7 @@ public sealed class CreaturesUnderTheHudTests
                 .Where(thing =>
                     thing
                         is TransportController
+                            or LocationChestController
                             or IFurnitureTarget
                             or WorkbenchStructureController
                             or CollectionStructureController
@@ -121,7 +123,9 @@ public sealed class CreaturesUnderTheHudTests
                 sought.Add(
                     (
                         thing.Object.Name,
-                        thing is not TransportController,
+                        // The tutorial's arrow leads a new player to the trunk while he walks.
+                        thing is not TransportController
+                            && game.Ui.TutorialController.TrunkArrow?.IsWithin(thing.Object) != true,
                         () =>
                             thing.Object.IsActive
                                 ? ScreenRectOf(
@@ -133,7 +137,7 @@ public sealed class CreaturesUnderTheHudTests
                 );
         }
         Assert.Contains(sought, each => each.Name.StartsWith("Bike"));
-        Assert.Contains(sought, each => each.Name.StartsWith("chest"));
+        Assert.Contains(sought, each => each.Name.StartsWith("Trunk") && !each.IsFurniture);
 
         // How long each thing's middle has lain under a bar drawn whole; each time that outlasts the fade counts.
         var hidden = new Dictionary<(string, HudBar), double>();

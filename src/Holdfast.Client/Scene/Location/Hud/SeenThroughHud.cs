@@ -9,7 +9,7 @@ namespace Holdfast.Client.Scene;
 /// button, the radio's mark and the name board under his card. What is gathered from the ground, which lies all about,
 /// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
 /// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
-/// looks about for them. The bars take every press and key while thinned as before, and come back once it is out from
+/// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while thinned as before, and come back once it is out from
 /// under them.
 /// </summary>
 public sealed class SeenThroughHud
@@ -46,6 +46,7 @@ public sealed class SeenThroughHud
     private BattleController _battle = null!;
     private Camera _camera = null!;
     private Func<bool> _inFight = null!;
+    private TutorialController _tutorial = null!;
     private Vector3 _stoodAt;
     private double _movedAt;
 
@@ -60,16 +61,18 @@ public sealed class SeenThroughHud
     /// him. Out of a fight they thin over what he goes to use or meet as the others do.
     /// </param>
     /// <param name="inFight">Whether he has a foe in his sights.</param>
+    /// <param name="tutorial">Whose arrow leads a new player to the trunk.</param>
     public void Init(
         BattleController battle,
         Camera camera,
         SceneObject hud,
         SceneObject[] wholes,
         SceneObject[] kept,
-        Func<bool> inFight
+        Func<bool> inFight,
+        TutorialController tutorial
     )
     {
-        (_battle, _camera, _inFight) = (battle, camera, inFight);
+        (_battle, _camera, _inFight, _tutorial) = (battle, camera, inFight, tutorial);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
             if (each.Get<HudBar>() is { } bar)
@@ -101,9 +104,13 @@ public sealed class SeenThroughHud
                 && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen
             )
                 (character.IsWildAndAlive ? _creatures : _things).Add(seen);
+        var arrow = _tutorial.TrunkArrow;
         foreach (var (thing, looks, isVehicle) in _usable)
-            if ((isVehicle || standing) && thing.IsActive && Drawn(looks) is { } box && OnScreen(box) is { } seen)
-                (isVehicle ? _things : _furniture).Add(seen);
+        {
+            var always = isVehicle || arrow?.IsWithin(thing) == true;
+            if ((always || standing) && thing.IsActive && Drawn(looks) is { } box && OnScreen(box) is { } seen)
+                (always ? _things : _furniture).Add(seen);
+        }
         foreach (var mark in _marks)
             if (mark.Root.IsActive)
                 _things.Add(HudBar.ScreenRectOf(mark.Root.RectTransform));

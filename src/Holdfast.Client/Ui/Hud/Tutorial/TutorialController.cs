@@ -36,6 +36,9 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
         }
     }
 
+    /// <summary>The arrow over the trunk while it shows, which leads a new player to it.</summary>
+    public SceneObject? TrunkArrow => _arrow is { IsActive: true } arrow ? arrow : null;
+
     /// <summary>Stays true for a step that only <see cref="HideAll"/> has hidden.</summary>
     public bool IsTutorialShow(string imageTag) => _shown.Contains(imageTag);
 
