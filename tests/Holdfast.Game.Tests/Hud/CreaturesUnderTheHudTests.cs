@@ -178,6 +178,37 @@ public sealed class CreaturesUnderTheHudTests
         Assert.True(cases.Count == 0, $"{cases.Count} hidden: {string.Join("; ", cases)}");
     }
 
+    /// <summary>
+    /// The mark over the listening post that has heard a code lies under his card when he walks off from it down the
+    /// screen: the card thins over it, as nothing goes for him.
+    /// </summary>
+    [Fact]
+    public void The_radios_mark_under_his_card_is_seen_through_it()
+    {
+        using var game = TestGame.AtHome();
+        var radio = game.BuildRadio();
+        Assert.True(radio.HasMarker);
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive);
+        var bars = ShownBars(game);
+        var card = bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        Rect Seen() => HudBar.ScreenRectOf(mark.Root.RectTransform);
+        Vector3 Ground(Vector2 point)
+        {
+            var ray = Camera.Main!.ScreenPointToRay(point);
+            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+        }
+
+        var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(Seen().Center));
+        game.SteerToward(goal, until: () => card.ScreenRect.Contains(Seen().Center));
+        // At once, before he has stood long enough for the radio's table below it to count.
+        game.Run(0.25);
+        Assert.True(
+            card.ScreenRect.Contains(Seen().Center),
+            $"the mark at {Seen()} is not under the card at {card.ScreenRect}"
+        );
+        Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()
