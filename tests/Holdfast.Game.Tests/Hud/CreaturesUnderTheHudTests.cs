@@ -16,6 +16,8 @@ public sealed class CreaturesUnderTheHudTests
     [InlineData("husk", "attack")]
     [InlineData("deer", "menu")]
     [InlineData("wolf", "card")]
+    [InlineData("husk", "chat")]
+    [InlineData("husk", "level")]
     public void A_creature_under_a_button_is_seen_through_it(string kind, string under)
     {
         using var game = Arena.With("machete");
@@ -26,6 +28,8 @@ public sealed class CreaturesUnderTheHudTests
             "stick" => bars.Single(bar => bar.Object.Parent == game.Ui.DpadController.DpadObject),
             "attack" => game.Hud.AttackController.Object.Get<HudBar>()!,
             "card" => bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object)),
+            "chat" => bars.Single(bar => bar.Object.Name == "ChatButton"),
+            "level" => bars.Single(bar => game.Hud.ExperienceController.LevelLabel.Object.IsWithin(bar.Object)),
             _ => bars.Single(bar => bar.Object.Name == "Menu"),
         };
         var camera = Camera.Main!;
