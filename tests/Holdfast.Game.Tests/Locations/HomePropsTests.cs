@@ -1,0 +1,286 @@
+using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
+
+namespace Holdfast.Game.Tests.Locations;
+
+public sealed class HomePropsTests
+{
+    /// <summary>How far a swinging limb may reach into what he walks up against, and for how many frames at most.</summary>
+    private const float Reach = 0.24f;
+
+    private const int ReachFrames = 6;
+
+    /// <summary>How far into what he stands against his figure may be drawn once he has stopped.</summary>
+    private const float Stand = 0.1f;
+
+    /// <summary>
+    /// Walked at from every side by every move key, straight on and a little to either side, each thing that stands at a
+    /// later player's home keeps him out of what is drawn of it at each height: the chests, the wreck or the bike, the
+    /// building sites, a visitor's stall, the benches of the work room, the campfire, and the posts and screen of the
+    /// shower, which he steps into between them.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "trader")]
+    [InlineData(true, "recycler")]
+    public void Walked_up_against_from_every_side_he_stands_outside_each_thing_at_home(bool bike, string visitor)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            if (bike)
+                game.GiveMotorcycle();
+        });
+        game.Furnish("furniture_sawbench", 12, 14, 2);
+        game.Furnish("furniture_furnace", 12, 12, 2);
+        game.Furnish("furniture_campfire", 13, 11, 0);
+        game.Furnish("furniture_shower", 16, 14, 1);
+        game.Reenter();
+        var home = game.Battle.Location;
+        if (visitor == "trader")
+            game.Invite(visitor);
+        else
+            home.Description.Events[$"{visitor}_calls"].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var figure = game.Battle.PlayerView.Object;
+        var solids = game
+            .Stage.FindAll<Collider>()
+            .Where(c => !c.IsTrigger && c.Object.IsActive && c.Object.Name != "Claim" && c.Bounds.Max.Y > 0.3f)
+            .Where(c => c.Bounds.Size.X < 20)
+            .Select(c => c.Bounds)
+            .ToList();
+        var things = Things(game);
+        Assert.True(things.Count >= 12, $"Only {things.Count} things stood at home.");
+
+        List<string> faults = [];
+        foreach (var thing in things)
+        {
+            Assert.True(thing.IsActive, $"{thing.Name} was gone before he walked up to it.");
+            var parts = thing
+                .GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+                .Select(Slices)
+                .ToList();
+            var outline = Outline(thing.GetAllInChildren<MeshRenderer>(false));
+            var middle = new Vector2(outline.Average(point => point.X), outline.Average(point => point.Y));
+            var across = outline.Max(point => Vector2.Distance(point, middle));
+            var touched = 0;
+            foreach (var (keys, yaw) in WalkingTests.Ways)
+            foreach (var aside in new[] { -0.7f, 0f, 0.7f })
+            {
+                var way = Vectors.FromYaw(yaw);
+                var start =
+                    new Vector3(middle.X, 0, middle.Y) - way * (across + 1.2f) + new Vector3(-way.Z, 0, way.X) * aside;
+                // Set down only where he could stand: not against a wall or in the next thing.
+                if (solids.Exists(box => Overlaps(box, start)))
+                    continue;
+                game.Character.SetPosition(start, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var (deepest, over, nearest) = (0f, 0, float.MaxValue);
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    game.Step();
+                    var now = Deepest(figure, parts);
+                    deepest = MathF.Max(deepest, now);
+                    if (now > Reach)
+                        over++;
+                    nearest = MathF.Min(nearest, Away(outline, game.Character.Position.Ground()));
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                game.RunUntil(() => InputQueue.Shared.IsEmpty);
+                game.Run(0.6);
+                var standing = Deepest(figure, parts);
+                var walk = $"{thing.Name} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
+                if (nearest < 0.6f)
+                    touched++;
+                if (standing > Stand)
+                    faults.Add($"{walk}: stood {standing:0.00} inside it");
+                if (over > ReachFrames)
+                    faults.Add($"{walk}: reached {deepest:0.00} into it for {over} frames");
+            }
+            if (touched < 3)
+                faults.Add($"{thing.Name}: came up against it only {touched} times");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>What stands at home with a solid, each as a whole, besides what grows and what is built of floors and walls.</summary>
+    private static List<SceneObject> Things(TestGame game)
+    {
+        // A visitor's stall first, while his visit lasts.
+        var things = game.Stage.FindAll<Stall>().Select(stall => stall.Furniture).ToList();
+        things.AddRange(
+            game.Stage.FindAll<Collider>()
+                .Where(collider => !collider.IsTrigger && collider.Object.IsActive && collider.Object.Name == "Body")
+                .Select(collider =>
+                {
+                    var thing = collider.Object;
+                    while (thing.Parent is { } parent && !thing.Name.EndsWith("(Clone)", StringComparison.Ordinal))
+                        thing = parent;
+                    return thing;
+                })
+                // Loose things lie straight in their chunk; what grows is filed a level deeper, by its kind.
+                .Where(thing =>
+                    thing.Parent is { } parent && (parent.Name == "Furniture" || parent.Name.StartsWith("Chunk("))
+                )
+                .Distinct()
+        );
+        things.AddRange(
+            game.Stage.FindAll<TransportController>().Where(bike => bike.Object.IsActive).Select(bike => bike.Object)
+        );
+        return things;
+    }
+
+    private static bool Overlaps(Bounds box, Vector3 at) =>
+        at.X > box.Min.X - 0.45f && at.X < box.Max.X + 0.45f && at.Z > box.Min.Z - 0.45f && at.Z < box.Max.Z + 0.45f;
+
+    /// <summary>The heights at which what is drawn is cut across, a band apart, from just above the grass.</summary>
+    private const float Lowest = 0.15f;
+
+    private const float Band = 0.2f;
+
+    private const int Bands = 13;
+
+    /// <summary>
+    /// What is drawn of a mesh cut across at each height, as the smallest shape round the cut: a table at knee height is
+    /// its legs, under its parasol's canopy only its pole.
+    /// </summary>
+    private static Piece[][] Slices(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        var points = mesh.Vertices.ToArray().Select(renderer.Transform.TransformPoint).ToArray();
+        var triangles = mesh.Triangles.ToArray();
+        var slices = new Piece[Bands][];
+        for (var band = 0; band < Bands; band++)
+        {
+            var height = Lowest + band * Band;
+            List<(Vector2 From, Vector2 To)> cut = [];
+            for (var i = 0; i < triangles.Length; i += 3)
+            {
+                List<Vector2> crossings = [];
+                for (var corner = 0; corner < 3; corner++)
+                {
+                    var (a, b) = (points[triangles[i + corner]], points[triangles[i + (corner + 1) % 3]]);
+                    if ((a.Y - height) * (b.Y - height) > 0 || a.Y == b.Y)
+                        continue;
+                    crossings.Add((a + (b - a) * ((height - a.Y) / (b.Y - a.Y))).Ground());
+                }
+                if (crossings.Count >= 2)
+                    cut.Add((crossings[0], crossings[1]));
+            }
+            slices[band] = [.. Pieces(cut).Select(Hull).Where(hull => hull.Count >= 3).Select(hull => new Piece(hull))];
+        }
+        return slices;
+    }
+
+    /// <summary>The edges of a cut gathered into the pieces that they join up into, such as a table's legs and its jars.</summary>
+    private static IEnumerable<List<Vector2>> Pieces(List<(Vector2 From, Vector2 To)> cut)
+    {
+        var piece = Enumerable.Range(0, cut.Count).ToArray();
+        int Root(int i) => piece[i] == i ? i : piece[i] = Root(piece[i]);
+        for (var i = 0; i < cut.Count; i++)
+        for (var j = i + 1; j < cut.Count; j++)
+            if (
+                Vector2.Distance(cut[i].From, cut[j].From) < 0.02f
+                || Vector2.Distance(cut[i].From, cut[j].To) < 0.02f
+                || Vector2.Distance(cut[i].To, cut[j].From) < 0.02f
+                || Vector2.Distance(cut[i].To, cut[j].To) < 0.02f
+            )
+                piece[Root(i)] = Root(j);
+        return Enumerable
+            .Range(0, cut.Count)
+            .GroupBy(Root)
+            .Select(group => group.SelectMany(i => new[] { cut[i].From, cut[i].To }).ToList());
+    }
+
+    /// <summary>How far the deepest point of his figure, or of what he holds, lies inside what is drawn at its height.</summary>
+    private static float Deepest(SceneObject figure, List<Piece[][]> parts) =>
+        BiteReachTests
+            .Posed(figure)
+            .Concat(
+                figure
+                    .GetAllInChildren<MeshRenderer>(false)
+                    .Where(mesh => mesh.Mesh is not null && mesh.GetType() == typeof(MeshRenderer))
+                    .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+            )
+            .Where(point => point.Y > Lowest - Band / 2)
+            .Select(point =>
+            {
+                var band = Math.Min(Bands - 1, (int)MathF.Round((point.Y - Lowest) / Band));
+                return parts.Max(slices =>
+                    slices[band].Select(piece => Inside(piece.Outline, point.Ground())).DefaultIfEmpty().Max()
+                );
+            })
+            .Max();
+
+    /// <summary>A piece of what is drawn, cut across at a height.</summary>
+    private sealed record Piece(List<Vector2> Outline);
+
+    /// <summary>What is drawn above the grass, seen from above as the smallest shape round it.</summary>
+    private static List<Vector2> Outline(List<MeshRenderer> meshes) =>
+        Hull(
+            meshes
+                .Where(mesh => mesh.Mesh is not null)
+                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .Where(point => point.Y > 0.12f)
+                .Select(point => point.Ground())
+                .ToList()
+        );
+
+    /// <summary>The smallest shape round points on the ground, turning left.</summary>
+    private static List<Vector2> Hull(List<Vector2> points)
+    {
+        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y);
+        List<Vector2> outline = [];
+        static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+        foreach (var pass in new[] { sorted.ToList(), sorted.Reverse().ToList() })
+        {
+            var start = outline.Count;
+            foreach (var point in pass)
+            {
+                while (outline.Count >= start + 2 && Turn(outline[^2], outline[^1], point) <= 0)
+                    outline.RemoveAt(outline.Count - 1);
+                outline.Add(point);
+            }
+            outline.RemoveAt(outline.Count - 1);
+        }
+        return outline;
+    }
+
+    /// <summary>How far outside a shape a point lies; 0 inside it.</summary>
+    private static float Away(List<Vector2> outline, Vector2 point) =>
+        Inside(outline, point) > 0
+            ? 0
+            : outline
+                .Select(
+                    (from, i) =>
+                    {
+                        var to = outline[(i + 1) % outline.Count];
+                        var along = Math.Clamp(
+                            Vector2.Dot(point - from, to - from) / (to - from).LengthSquared(),
+                            0,
+                            1
+                        );
+                        return Vector2.Distance(point, from + (to - from) * along);
+                    }
+                )
+                .Min();
+
+    /// <summary>How far inside a shape, turning left round its edges, a point lies; 0 outside it.</summary>
+    private static float Inside(List<Vector2> outline, Vector2 point)
+    {
+        var depth = float.MaxValue;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Count]);
+            var edge = Vector2.Normalize(to - from);
+            var into = Vector2.Dot(point - from, new Vector2(-edge.Y, edge.X));
+            if (into <= 0)
+                return 0;
+            depth = MathF.Min(depth, into);
+        }
+        return depth;
+    }
+}
