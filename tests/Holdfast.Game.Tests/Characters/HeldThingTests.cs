@@ -64,7 +64,7 @@ public sealed class HeldThingTests
     }
 
     /// <summary>Every point of his figure as it is posed now, and of what he holds.</summary>
-    private static IEnumerable<Vector3> Drawn(SceneObject figure) =>
+    internal static IEnumerable<Vector3> Drawn(SceneObject figure) =>
         BiteReachTests
             .Posed(figure)
             .Concat(
@@ -83,11 +83,14 @@ public sealed class HeldThingTests
             .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
             .Where(point => point.Y > 0.12f)
             .ToList();
-        var sorted = points
-            .Select(point => new Vector2(point.X, point.Z))
-            .Distinct()
-            .OrderBy(p => p.X)
-            .ThenBy(p => p.Y);
+        var outline = Hull(points.Select(point => new Vector2(point.X, point.Z)));
+        return (outline, points.Max(point => point.Y));
+    }
+
+    /// <summary>The smallest shape round points on the ground, turning left.</summary>
+    internal static List<Vector2> Hull(IEnumerable<Vector2> points)
+    {
+        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y);
         List<Vector2> outline = [];
         static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
         foreach (var pass in new[] { sorted.ToList(), sorted.Reverse().ToList() })
@@ -101,11 +104,11 @@ public sealed class HeldThingTests
             }
             outline.RemoveAt(outline.Count - 1);
         }
-        return (outline, points.Max(point => point.Y));
+        return outline;
     }
 
     /// <summary>How far inside a shape, turning left round its edges, a point lies; 0 outside it.</summary>
-    private static float Inside(List<Vector2> outline, Vector2 point)
+    internal static float Inside(List<Vector2> outline, Vector2 point)
     {
         var depth = float.MaxValue;
         for (var i = 0; i < outline.Count; i++)

@@ -170,7 +170,13 @@ public sealed class HomePropsTests
                 if (crossings.Count >= 2)
                     cut.Add((crossings[0], crossings[1]));
             }
-            slices[band] = [.. Pieces(cut).Select(Hull).Where(hull => hull.Count >= 3).Select(hull => new Piece(hull))];
+            slices[band] =
+            [
+                .. Pieces(cut)
+                    .Select(HeldThingTests.Hull)
+                    .Where(hull => hull.Count >= 3)
+                    .Select(hull => new Piece(hull)),
+            ];
         }
         return slices;
     }
@@ -197,20 +203,17 @@ public sealed class HomePropsTests
 
     /// <summary>How far the deepest point of his figure, or of what he holds, lies inside what is drawn at its height.</summary>
     private static float Deepest(SceneObject figure, List<Piece[][]> parts) =>
-        BiteReachTests
-            .Posed(figure)
-            .Concat(
-                figure
-                    .GetAllInChildren<MeshRenderer>(false)
-                    .Where(mesh => mesh.Mesh is not null && mesh.GetType() == typeof(MeshRenderer))
-                    .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
-            )
+        HeldThingTests
+            .Drawn(figure)
             .Where(point => point.Y > Lowest - Band / 2)
             .Select(point =>
             {
                 var band = Math.Min(Bands - 1, (int)MathF.Round((point.Y - Lowest) / Band));
                 return parts.Max(slices =>
-                    slices[band].Select(piece => Inside(piece.Outline, point.Ground())).DefaultIfEmpty().Max()
+                    slices[band]
+                        .Select(piece => HeldThingTests.Inside(piece.Outline, point.Ground()))
+                        .DefaultIfEmpty()
+                        .Max()
                 );
             })
             .Max();
@@ -220,7 +223,7 @@ public sealed class HomePropsTests
 
     /// <summary>What is drawn above the grass, seen from above as the smallest shape round it.</summary>
     private static List<Vector2> Outline(List<MeshRenderer> meshes) =>
-        Hull(
+        HeldThingTests.Hull(
             meshes
                 .Where(mesh => mesh.Mesh is not null)
                 .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
@@ -229,29 +232,9 @@ public sealed class HomePropsTests
                 .ToList()
         );
 
-    /// <summary>The smallest shape round points on the ground, turning left.</summary>
-    private static List<Vector2> Hull(List<Vector2> points)
-    {
-        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y);
-        List<Vector2> outline = [];
-        static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
-        foreach (var pass in new[] { sorted.ToList(), sorted.Reverse().ToList() })
-        {
-            var start = outline.Count;
-            foreach (var point in pass)
-            {
-                while (outline.Count >= start + 2 && Turn(outline[^2], outline[^1], point) <= 0)
-                    outline.RemoveAt(outline.Count - 1);
-                outline.Add(point);
-            }
-            outline.RemoveAt(outline.Count - 1);
-        }
-        return outline;
-    }
-
     /// <summary>How far outside a shape a point lies; 0 inside it.</summary>
     private static float Away(List<Vector2> outline, Vector2 point) =>
-        Inside(outline, point) > 0
+        HeldThingTests.Inside(outline, point) > 0
             ? 0
             : outline
                 .Select(
@@ -267,20 +250,4 @@ public sealed class HomePropsTests
                     }
                 )
                 .Min();
-
-    /// <summary>How far inside a shape, turning left round its edges, a point lies; 0 outside it.</summary>
-    private static float Inside(List<Vector2> outline, Vector2 point)
-    {
-        var depth = float.MaxValue;
-        for (var i = 0; i < outline.Count; i++)
-        {
-            var (from, to) = (outline[i], outline[(i + 1) % outline.Count]);
-            var edge = Vector2.Normalize(to - from);
-            var into = Vector2.Dot(point - from, new Vector2(-edge.Y, edge.X));
-            if (into <= 0)
-                return 0;
-            depth = MathF.Min(depth, into);
-        }
-        return depth;
-    }
 }
