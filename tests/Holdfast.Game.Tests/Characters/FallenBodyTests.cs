@@ -91,16 +91,24 @@ public sealed class FallenBodyTests
     /// <summary>
     /// A creature struck down by Space so that it falls on a loose stone or a fallen branch at home comes to lie beside
     /// it, and then lies still: it came down over them, and the stone or the branch showed through it or lay hidden
-    /// under it. Each of the three nearest the middle of home, from each side.
+    /// under it. Each of the three nearest the middle of home, from each side, and at homes laid out otherwise: there a
+    /// deer held on its side crawled over the ground as it lay, onto the branch.
     /// </summary>
     [Theory]
-    [InlineData("husk", "club", "loose_stone")]
-    [InlineData("husk", "club", "fallen_branch")]
-    [InlineData("wolf", "club", "loose_stone")]
-    [InlineData("deer", "club", "fallen_branch")]
-    public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(string kind, string weapon, string find)
+    [InlineData("husk", "club", "loose_stone", 1)]
+    [InlineData("husk", "club", "fallen_branch", 1)]
+    [InlineData("wolf", "club", "loose_stone", 1)]
+    [InlineData("deer", "club", "fallen_branch", 1)]
+    [InlineData("deer", "club", "fallen_branch", 11)]
+    [InlineData("deer", "club", "fallen_branch", 7)]
+    public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
+        string kind,
+        string weapon,
+        string find,
+        int seed
+    )
     {
-        using var game = Arena.With(weapon);
+        using var game = Arena.With(weapon, seed);
         var finds = game
             .Stage.FindAll<LocationResourceController>()
             .Where(each => each.ResourceModel.Id == find && each.CheckUse())

@@ -311,7 +311,9 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
-    /// Rolls a beast that lies on its side back down, about its middle, as far as its back has come up past half way:
+    /// Rolls a beast that lies on its side back down, about the ground under its middle, as far as its back has come up
+    /// past half way (rolled about its middle itself, what lay on the ground was pressed into it and out again frame by
+    /// frame, and a deer held so crawled over the ground for seconds as it lay):
     /// the legs on top, stiff at the hip, came down onto the ground over its belly and levered it back up by their
     /// weight, so that a boar that fell as it came at him crept back over its legs onto its belly in the seconds after.
     /// Likewise back up as far as it has gone on past its side towards its back: a wolf felled in the thick of a fight
@@ -330,7 +332,7 @@ public partial class CharacterAnimatorController
         if (Math.Abs(roll.Rotate(up).Y - held) > Math.Abs(up.Y - held))
             roll = Quaternion.AngleAxis(-step, axis);
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
-        RollAbout(MiddleOfAll(count), roll, count);
+        RollAbout(MiddleOfAll(count) with { Y = Transform.Position.Y }, roll, count);
     }
 
     /// <summary>
