@@ -122,6 +122,58 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// Wherever the map is dragged, the horde's label stands within a few of its heights of its figures while they show:
+    /// with them at the screen's foot, the label went up round the labels of the events held above the buttons there and
+    /// stood 280 px from them.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void A_hordes_label_stays_by_its_figures_wherever_the_map_is_dragged(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("horde", "threats");
+        game.Skip(300);
+        foreach (
+            var (id, group) in (ValueTuple<string, string>[])
+                [("trader", "visitors"), ("airdrop", "finds"), ("aircraft", "wrecks")]
+        )
+            game.StartEvent(id, group);
+        game.Run(2);
+        game.RunUntilTheMapRests();
+        var (camera, horde, centre) = (
+            game.Map.Ui.MapCamera,
+            game.Find<GlobalMapHordePointContainer>(),
+            Screen.Size / 2
+        );
+        var (seen, far) = (0, new List<string>());
+        foreach (
+            var way in (Vector2[])
+                [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
+        )
+            for (var step = 0; step < 6; step++)
+            {
+                game.Drag(centre, centre + way * Screen.Size / 6, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Step();
+                if (
+                    horde.ShownRect is not { } label
+                    || horde.Picture.OnScreen(camera) is not { Width: > 0 } figures
+                    || !figures.Overlaps(Screen.Rect)
+                )
+                    continue;
+                seen++;
+                var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
+                if (apart >= label.Height * 3)
+                    far.Add($"the label at {label} stands {apart:0} px from its figures at {figures}");
+            }
+        Assert.True(seen > 5, $"The figures were in view at {seen} rests");
+        Assert.True(far.Count == 0, $"{far.Count} of {seen} rests: " + string.Join("; ", far.Take(2)));
+    }
+
+    /// <summary>
     /// The card of a place clicked on the map stands over the events' labels round it, the places' names and the enter
     /// button: one that the window stands over hides whole while it is open, and one clear of it still shows. The
     /// downed aircraft's label stood half out above the window of the Old Quarry, its countdown cut through at the

@@ -65,6 +65,14 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private const float MarchingReach = 3;
 
     /// <summary>
+    /// The screen pixels of what the part names, as a horde's marching figures. While some of it shows, a part that does
+    /// not stay near goes round what it passes within a few of its heights of it, up, down or a short way aside, where
+    /// there is room so near, and only where there is not as far as it must: with the figures at the screen's foot, the
+    /// horde's label went on up round the labels of the events held above the buttons there and stood 280 px from them.
+    /// </summary>
+    public Func<Rect>? Names { get; set; }
+
+    /// <summary>
     /// The kept part first slides a short way sideways from under a bar at the top, or from just below one, as a place's
     /// name does from under a bar, and only where there is no room for that moves up or down clear of it: moved down
     /// from under the name of where the player is, or hanging there from its point, an event's label stood just below
@@ -95,7 +103,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
                 KeepOffWhereRoom?.Invoke() is { Count: > 0 } pictures
                 && ClearOf(rect, shift, [.. marks, .. pictures], across == 0) is { } both
                     ? both
-                    : (0, ShiftClear(rect, shift, marks));
+                    : ByWhatItNames(rect, shift, marks) ?? (0, ShiftClear(rect, shift, marks));
             (across, shift) = (across + aside, clear);
             rect = rect with { X = rect.X + aside };
         }
@@ -176,6 +184,29 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     }
 
     /// <summary>
+    /// For a part that does not stay near, with what it names in view: the least move up or down that sets it clear of
+    /// the others within a few of its heights of that, else such a move a short way aside, no farther than its reach
+    /// aside of a bar; where there is none, nothing.
+    /// </summary>
+    private (float Across, float Shift)? ByWhatItNames(Rect part, float inView, IReadOnlyList<Rect> others)
+    {
+        if (StaysNear || NamedInView() is not { } named)
+            return null;
+        var room = part.Height * Apart;
+        var shifts = UpOrDown(part, inView, others, named).ToList();
+        var asides = others
+            .SelectMany(other => (float[])[other.Max.X - part.Min.X + room, other.Min.X - part.Max.X - room])
+            .Where(across => Math.Abs(across) <= part.Width * AsideReach)
+            .OrderBy(Math.Abs)
+            .Prepend(0);
+        foreach (var across in asides)
+        foreach (var shift in shifts)
+            if (IsClear(part, across, shift, others))
+                return (across, shift);
+        return null;
+    }
+
+    /// <summary>
     /// The least move that sets the part clear of all the others: up or down first, as for writing alone, then a short
     /// way aside, no farther than half its width, so that it still hangs under its point; not aside once it has gone
     /// aside of a bar or an edge already, which took it as far from its point as it may go.
@@ -195,20 +226,30 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         return null;
     }
 
-    /// <summary>The moves up or down, nearest first, that would set the part just clear of one of the others.</summary>
-    private IEnumerable<float> UpOrDown(Rect part, float inView, IReadOnlyList<Rect> others)
+    /// <summary>
+    /// The moves up or down, nearest first, that would set the part just clear of one of the others; given what it
+    /// names, only those that leave it within a few of its heights of that.
+    /// </summary>
+    private IEnumerable<float> UpOrDown(Rect part, float inView, IReadOnlyList<Rect> others, Rect? named = null)
     {
         var room = part.Height * Apart;
         var reach =
             StaysNear ? part.Height * 1.5f + room
-            : inView != 0 ? part.Height * MarchingReach + room
+            : inView != 0 && named is null ? part.Height * MarchingReach + room
             : float.PositiveInfinity;
         return others
             .SelectMany(other => (float[])[other.Max.Y - part.Min.Y + room, other.Min.Y - part.Max.Y - room])
             .Prepend(inView)
             .Where(shift => Math.Abs(shift - inView) <= reach)
+            .Where(shift => named is not { } by || Gap(part.Y + shift, part.Height, by) < part.Height * MarchingReach)
             .OrderBy(shift => Math.Abs(shift - inView));
+
+        // How far up or down the moved part stands from what it names, or nothing where they overlap.
+        static float Gap(float top, float height, Rect by) => Math.Max(top - by.Max.Y, by.Min.Y - (top + height));
     }
+
+    private Rect? NamedInView() =>
+        Names?.Invoke() is { Width: > 0 } named && named.Overlaps(_canvas.PixelRect) ? named : null;
 
     /// <summary>Whether the part, so moved, stands in view clear of the bars and of the others, with room round it.</summary>
     private bool IsClear(Rect part, float across, float shift, IReadOnlyList<Rect> others)

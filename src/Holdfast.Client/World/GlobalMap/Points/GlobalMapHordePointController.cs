@@ -28,6 +28,9 @@ public sealed class GlobalMapHordePointController(
         pointer.Label = _horde;
         pointer.Follow(_horde.Point3d.Transform, hideIfVisible: true);
         Map.MovingPictures.Add(_horde.Picture);
+        // Its label stands by the figures while they show.
+        _horde.FollowPoint.Names = () => _horde.Picture.OnScreen(Map.Ui.MapCamera);
+        WhileAttached.OnClear(() => _horde.FollowPoint.Names = null);
         WhileAttached.OnClear(() => Map.MovingPictures.Remove(_horde.Picture));
         WhileAttached.OnClear(pointer.Stop);
         WhileAttached.OnClear(_horde.StopMove);
