@@ -48,6 +48,70 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// A place's name held whole at an edge of the screen gives way while its picture is out beyond the edge, and shows
+    /// again once the picture is back: "Quarantine Camp" stood at the top edge with its picture out of view above it, and
+    /// named nothing to be seen.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void A_places_name_gives_way_while_its_picture_is_out_beyond_the_edge(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.RunUntilTheMapRests();
+        var (camera, centre) = (game.Map.Ui.MapCamera, Screen.Size / 2);
+        var places = game.Map.Container.LocationPoints.Values.ToList();
+        var (alone, shown, seenAlone) = (0, 0, new List<string>());
+        // The camp at the map's top edge, and the farm at its side, moved out past the screen's a little at a time.
+        foreach (
+            var (placeId, way) in (ValueTuple<string, Vector2>[])
+                [("clinic", new(0, -1)), ("clinic", new(0, 1)), ("farm", new(-1, 0)), ("farm", new(1, 0))]
+        )
+        {
+            game.Map.Ui.MapCameraDrag.Focus(game.Movement.GlobalMapDescription.Locations[placeId].InWorld());
+            game.RunUntilTheMapRests();
+            for (var step = 0; step < 16; step++)
+            {
+                game.Drag(centre, centre + way * Screen.Size / 24, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.4);
+                foreach (var place in places)
+                {
+                    var name = HudBar.WrittenRectOf(place.UserNameLabel);
+                    if (!Screen.Rect.Contains(name.Min) || !Screen.Rect.Contains(name.Max))
+                        continue;
+                    var line = name.Height;
+                    var inView = Rect.FromMinMax(
+                        Screen.Rect.Min + new Vector2(line),
+                        Screen.Rect.Max - new Vector2(line)
+                    );
+                    var picture = place.Picture.OnScreen(camera);
+                    if (picture.Width > 0 && picture.Overlaps(inView))
+                    {
+                        shown += Seen(place.UserNameLabel.Object) > 0.95f ? 1 : 0;
+                        continue;
+                    }
+                    alone++;
+                    if (Seen(place.UserNameLabel.Object) > 0.05f)
+                        seenAlone.Add($"\"{place.UserNameLabel.Text}\" at {name} seen with its picture at {picture}");
+                }
+            }
+        }
+        Assert.True(alone > 0 && shown > 0, $"{alone} names on the screen without their pictures, {shown} with");
+        Assert.True(seenAlone.Count == 0, $"{seenAlone.Count} of {alone}: " + string.Join("; ", seenAlone.Take(2)));
+
+        static float Seen(SceneObject widget)
+        {
+            var seen = 1f;
+            for (var each = widget; each is not null; each = each.Parent)
+                seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+            return seen;
+        }
+    }
+
+    /// <summary>
     /// The game begun again after a quit at Shelter Nine brings the map up centred on the player there, with the
     /// wharf's name at the right edge: its words stand far enough in that the rim round them and the bar of its closing
     /// "f", drawn outside the words' box, are not cut ("Lakeside Whar").

@@ -243,6 +243,9 @@ public sealed class ClearOfHud : GivesWayToHud
     /// </summary>
     public Func<Rect, bool>? IsUnderWindow { get; set; }
 
+    /// <summary>While this holds the words give way as well.</summary>
+    public Func<bool>? GoneWhile { get; set; }
+
     protected override Rect Covers
     {
         get
@@ -260,7 +263,11 @@ public sealed class ClearOfHud : GivesWayToHud
     protected override bool GivesWayNow()
     {
         var covers = Covers;
-        var givesWay = base.GivesWayNow() || PassingLine.AnyOver(covers) || IsUnderWindow?.Invoke(covers) == true;
+        var givesWay =
+            base.GivesWayNow()
+            || PassingLine.AnyOver(covers)
+            || IsUnderWindow?.Invoke(covers) == true
+            || GoneWhile?.Invoke() == true;
         Group.BlocksPointer = Group.Interactable = !givesWay;
         return givesWay;
     }

@@ -60,16 +60,24 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
 
     private bool _forNamed;
 
+    /// <summary>
+    /// Whether the writing stands on the screen while what it names does not, by more than a line of it: held whole at
+    /// the top edge, a camp's name stood there with its picture out beyond the edge, and named nothing to be seen. It
+    /// gives way while this holds, as under a bar.
+    /// </summary>
+    public bool StandsAlone { get; private set; }
+
     public void LateUpdate()
     {
         var rest = _rest ??= Transform.LocalPosition;
         Transform.LocalPosition = rest;
-        _forNamed = false;
+        (_forNamed, StandsAlone) = (false, false);
         if (Label.RectTransform.Canvas is not { } canvas)
             return;
         var (screen, written) = (canvas.PixelRect, Written());
         // In heights of a line: the first's, as every line is of about its size.
         var line = HudBar.WrittenRectOf(Label).Height;
+        StandsAlone = Naming is not null && written.Overlaps(screen) && !NamedInView(screen, line);
         if (!written.Overlaps(screen) && !NamedInView(screen, line))
             return;
         var clear = line * Margin;

@@ -116,10 +116,15 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
 
     private WholeAcrossScreen? _whole;
 
-    /// <summary>Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads.</summary>
+    /// <summary>
+    /// Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads, with its picture
+    /// in view.
+    /// </summary>
     public bool NameReads()
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is not { } canvas)
+            return false;
+        if ((_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.StandsAlone == true)
             return false;
         var (written, screen) = (HudBar.WrittenRectOf(UserNameLabel), canvas.PixelRect);
         return screen.Contains(written.Min) && screen.Contains(written.Max) && !HudBar.AnyOver(written);
