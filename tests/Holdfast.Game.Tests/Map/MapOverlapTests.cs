@@ -254,19 +254,20 @@ public sealed class MapOverlapTests
             Assert.True(under > 0 && clear > 0, $"{under} labels under the window of {pointId}, {clear} clear of it");
         }
 
-        static float Seen(SceneObject widget)
-        {
-            var seen = 1f;
-            for (var each = widget; each is not null; each = each.Parent)
-                seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-            return seen;
-        }
-
         LookUnderTheCard("quarry");
         // The smaller card of the way home, away from home.
         game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
         game.RunUntil(() => !game.Movement.IsMoving);
         LookUnderTheCard(MapIds.HomePoint);
         Assert.True(seenUnder.Count == 0, string.Join("\n", seenUnder.Take(3)));
+    }
+
+    /// <summary>How much of a widget shows, faded by the groups that hold it.</summary>
+    internal static float Seen(SceneObject widget)
+    {
+        var seen = 1f;
+        for (var each = widget; each is not null; each = each.Parent)
+            seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
+        return seen;
     }
 }

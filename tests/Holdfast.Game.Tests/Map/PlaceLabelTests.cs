@@ -90,25 +90,17 @@ public sealed class PlaceLabelTests
                     var picture = place.Picture.OnScreen(camera);
                     if (picture.Width > 0 && picture.Overlaps(inView))
                     {
-                        shown += Seen(place.UserNameLabel.Object) > 0.95f ? 1 : 0;
+                        shown += MapOverlapTests.Seen(place.UserNameLabel.Object) > 0.95f ? 1 : 0;
                         continue;
                     }
                     alone++;
-                    if (Seen(place.UserNameLabel.Object) > 0.05f)
+                    if (MapOverlapTests.Seen(place.UserNameLabel.Object) > 0.05f)
                         seenAlone.Add($"\"{place.UserNameLabel.Text}\" at {name} seen with its picture at {picture}");
                 }
             }
         }
         Assert.True(alone > 0 && shown > 0, $"{alone} names on the screen without their pictures, {shown} with");
         Assert.True(seenAlone.Count == 0, $"{seenAlone.Count} of {alone}: " + string.Join("; ", seenAlone.Take(2)));
-
-        static float Seen(SceneObject widget)
-        {
-            var seen = 1f;
-            for (var each = widget; each is not null; each = each.Parent)
-                seen *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-            return seen;
-        }
     }
 
     /// <summary>
