@@ -562,6 +562,39 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// His own body's pockets stay open through the blows of the husk that felled him: the gear in them is his answer to
+    /// the fight, and a blow that shut them each time E opened them left him bare while it struck on. E there puts his
+    /// gear back on, and Space takes him out to fight.
+    /// </summary>
+    [Fact]
+    public void A_blow_while_he_searches_his_own_body_leaves_its_pockets_open_and_E_puts_his_gear_back_on()
+    {
+        using var game = Arena.With("machete");
+        game.Wield("plated_vest");
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive).CharacterContainer;
+        game.WalkTo(body.UseMarckController);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+
+        var husk = game.StruckBy("husk");
+        game.RunUntilSettled();
+        Assert.IsType<LootDialog>(game.CurrentDialog);
+        game.Press(Key.E);
+        game.RunUntilSettled();
+        Assert.Equal(["machete", "plated_vest"], game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+
+        var huskHealth = husk.Stats[StatIds.Health].Amount;
+        game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
+        Assert.Null(game.CurrentDialog);
+    }
+
+    /// <summary>
     /// A blow takes him out of the shop or the craft screen, and out of what stands over it, to the fight: typing a gift
     /// code in the shop at home, a husk felled him with nothing of it to be seen but a red tint round the window.
     /// </summary>

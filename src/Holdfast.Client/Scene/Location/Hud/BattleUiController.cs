@@ -227,15 +227,17 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// would: behind a body's pockets, the shop or a bench, what came up was to be seen only as a red tint, and he
     /// bought, typed or took things there while it felled him. What he has taken or bought is his; the window opens
     /// again as before. His own backpack stays, for he may bind a wound or put on armour there, and so does the bike's
-    /// window, which rides him out; a fight key leaves either, and a machine's window has its own rule. A payment
-    /// standing over it all is left to be answered.
+    /// window, which rides him out; a fight key leaves either, and a machine's window has its own rule. So do the
+    /// pockets of his own body: the gear in it is his answer to the fight, and a blow that shut them each time he opened
+    /// them kept him from his weapon and his armour while the husk that had felled him struck on. A payment standing
+    /// over it all is left to be answered.
     /// </summary>
     private void LeaveWindow()
     {
         var dialogs = _manager.ModelView.DialogsModel;
         if (
             dialogs.Dialogs?.CurrentDialog is not { } window
-            || window is StatsDialog or TransportDialog or FixtureDialog
+            || window is StatsDialog or TransportDialog or FixtureDialog or LootDialog { IsOwnBody: true }
             || Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive)
         )
             return;
