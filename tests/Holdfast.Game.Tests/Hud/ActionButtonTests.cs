@@ -354,6 +354,20 @@ public sealed class ActionButtonTests
         Assert.False(game.Builder.BuilderMode);
     }
 
+    /// <summary>
+    /// B builds only at home, where its button stands. Away from home, where there is none, the key did nothing and
+    /// said nothing: he says where he can build.
+    /// </summary>
+    [Fact]
+    public void B_away_from_home_has_him_say_that_he_builds_at_home()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var line = Localization.Translate(BattleUiController.BuildsAtHomeLine);
+        game.Press(Key.B);
+        Assert.Contains(line, NoticeTests.TextsShown<SpeechHudController>(game, seconds: 2));
+        Assert.False(game.Battle.BuilderController.BuilderMode);
+    }
+
     /// <summary>Automatic use gathering at home, switched off by F and followed by B while its last swing runs.</summary>
     private static TestGame BuildersKeyPressedInTheLastSwing()
     {

@@ -14,6 +14,11 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// <summary>For this long after a blow, a fight key pressed under a window is meant for the fight.</summary>
     private const double FightSeconds = 5;
 
+    /// <summary>What he says when B is pressed away from home, and for how long.</summary>
+    public const string BuildsAtHomeLine = "player_builds_at_home";
+
+    private const float BuildsAtHomeSeconds = 3;
+
     private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
 
     private GameManager _manager = null!;
@@ -24,6 +29,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     private readonly HurtRemark _hurt = new();
     private readonly SeenThroughHud _seenThrough = new();
     private bool _backpackOffered;
+    private double _buildsAtHomeSaidAt = double.NegativeInfinity;
 
     public required BattleUiContainer Container { get; init; }
     public bool IsUiEnabled { get; private set; } = true;
@@ -108,6 +114,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             return;
         FitCanvas(MainCanvas);
         TakeBackFight();
+        SayWhereHeBuilds();
         Container.DpadController.CallUpdate();
         _hurt.Update();
     }
@@ -264,6 +271,27 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             return;
         if ((strikes || walks) && _battle.BuilderController is { BuilderMode: true } builder)
             builder.SetBuilding(false);
+    }
+
+    /// <summary>
+    /// B builds, and only at home, where its button stands. Away from home there is no button for it to press, and the
+    /// key did nothing and said nothing, as though it were broken: he says where he can build, once for each time it
+    /// has had time to be read.
+    /// </summary>
+    private void SayWhereHeBuilds()
+    {
+        if (_battle.IsHome || !IsUiEnabled || !Input.WasPressed(Key.B) || _player is not { IsAlive: true } player)
+            return;
+        var dialogs = _manager.ModelView.DialogsModel;
+        if (
+            Time.Now - _buildsAtHomeSaidAt < BuildsAtHomeSeconds
+            || dialogs.Dialogs?.CurrentDialog is not null
+            || dialogs.CurrentOverlayDialogs.Count > 0
+        )
+            return;
+        _buildsAtHomeSaidAt = Time.Now;
+        var speaker = _battle.Characters[player].Transform;
+        Speech(speaker, NotifyHudType.Neutral, NotifyHudPriority.Great, BuildsAtHomeLine, BuildsAtHomeSeconds);
     }
 
     /// <summary>
