@@ -208,6 +208,30 @@ public sealed class LootTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The backpack's key where a body or a chest stands open beside the backpack leads on to the backpack: after a
+    /// Take all that left something, I shut the pockets and left him at the place, and the backpack he meant took a
+    /// second press. The close button still only closes.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.I)]
+    [InlineData(Key.Tab)]
+    public void The_backpacks_key_on_a_bodys_screen_opens_the_backpack_and_its_close_button_only_closes(Key key)
+    {
+        var body = _game.OpenLoot("loot_16", "character", ("rope", 2), ("log", 3));
+        _game.Press(key);
+        _game.RunUntilSettled();
+        Assert.IsType<StatsDialog>(_game.CurrentDialog);
+        _game.Press(key);
+        _game.RunUntilSettled();
+        Assert.Null(_game.CurrentDialog);
+
+        _game.OpenLoot("loot_16", "loot", ("rope", 2));
+        _game.ClickAndWait(Panel.CloseButton);
+        Assert.Null(_game.CurrentDialog);
+        Assert.Equal(2, body.OccupiedCellsCount());
+    }
+
     [Fact]
     public void Drags_that_carry_nothing_move_nothing()
     {

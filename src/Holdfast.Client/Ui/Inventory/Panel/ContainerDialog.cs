@@ -5,6 +5,22 @@ public abstract class ContainerDialog : InventoryDialog
 {
     protected override SceneObject Side => Panel.Container.LootPanel;
 
+    /// <summary>
+    /// The backpack's keys lead on to his backpack: pressed where the pockets of a body or a chest stood beside it, I
+    /// shut them and left him at the place, and a second press was needed for the backpack he meant. The close button
+    /// and the back key still only close.
+    /// </summary>
+    protected override void OnCloseClick()
+    {
+        if (!Input.WasReleased(Key.I) && !Input.WasReleased(Key.Tab))
+        {
+            base.OnCloseClick();
+            return;
+        }
+        PlayClick();
+        Manager.ModelView.DialogsModel.Open(StatsDialog.Id);
+    }
+
     /// <summary>Shows the container that the parameters name.</summary>
     protected IInventories ShowContainer()
     {
