@@ -20,6 +20,13 @@ public sealed class WidgetGroup : Widget
     /// nothing behind. Keys, hover and the focus given in code go on as before.
     /// </summary>
     public bool TakesPresses { get; set; } = true;
+
+    /// <summary>
+    /// While true keys pass the branch by as though it were not there: they press none of its buttons, and reach what
+    /// lies beneath it. For a window that came up by itself and is not yet seen, over a player whose keys were meant for
+    /// what he was doing.
+    /// </summary>
+    public bool LetsKeysThrough { get; set; }
 }
 
 /// <summary>Confines its branch, both the picture and the pointer, to its own rectangle.</summary>

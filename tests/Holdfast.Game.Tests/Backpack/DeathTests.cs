@@ -33,10 +33,15 @@ public sealed class DeathTests
 
     /// <summary>
     /// The notice of his gift comes up by itself as the loading card lifts from his getting up, under a player who may
-    /// still be clicking: a click as it came up is not taken for an answer, and once it has been seen one is.
+    /// still be clicking or walking: a click as it came up is not taken for an answer, nor a key, which goes on to what it
+    /// was meant for; once it has been seen either is.
     /// </summary>
-    [Fact]
-    public void The_notice_that_comes_up_as_he_gets_up_takes_no_click_until_it_has_been_seen()
+    [Theory]
+    [InlineData("a click")]
+    [InlineData("keys")]
+    public void The_notice_that_comes_up_as_he_gets_up_takes_no_click_and_lets_his_keys_through_until_it_has_been_seen(
+        string press
+    )
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
@@ -52,7 +57,10 @@ public sealed class DeathTests
         var notice = game.Overlays.GoToShopGiftWeaponDialog;
         game.RunUntil(() => notice.IsShow, withinSeconds: 5);
 
-        Unasked.TakesNoClickUntilSeen(game, notice);
+        if (press == "keys")
+            Unasked.LetsKeysThroughUntilSeen(game, notice);
+        else
+            Unasked.TakesNoClickUntilSeen(game, notice);
     }
 
     [Fact]

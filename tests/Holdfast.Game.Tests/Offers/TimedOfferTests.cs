@@ -133,6 +133,18 @@ public sealed class TimedOfferTests
     }
 
     [Fact]
+    public void The_gift_for_coming_back_lets_his_keys_through_until_it_has_been_seen()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.CallGetSpecialReward(
+            new RawNode { ["rewards"] = new RawNode() },
+            SpecialRewardKey.ThreeDayReturnGameRewardKey
+        );
+
+        Unasked.LetsKeysThroughUntilSeen(game, game.Overlays.ReturnGameRewardDialog);
+    }
+
+    [Fact]
     public void The_newest_unfinished_gift_runs_once_and_closes_its_dialog_when_it_ends()
     {
         using var game = OfferPlay.Veteran(game =>

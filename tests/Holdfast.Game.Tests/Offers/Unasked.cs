@@ -19,4 +19,27 @@ internal static class Unasked
         game.ClickAndWait(notice.SkipButton!);
         Assert.False(notice.IsShow);
     }
+
+    /// <summary>
+    /// Just up and not yet seen, it lets his keys through to what they were meant for: W held as it came up walks him
+    /// on under it, and neither Esc nor Enter 0.6 s after it came up answers it; Enter there took him into the shop.
+    /// Once it has been seen, Enter answers it.
+    /// </summary>
+    public static void LetsKeysThroughUntilSeen(TestGame game, ShopRedirectDialog notice)
+    {
+        var start = game.Character.Position;
+        game.Hold(Key.W, seconds: 0.6);
+        Assert.True(Vector3.Distance(start, game.Character.Position) > 1, "W held as it came up stopped under it.");
+        game.Press(Key.Escape);
+        game.Press(Key.Enter);
+        game.Run(0.2);
+        Assert.True(notice.IsShow, "A key pressed 0.6 s after it came up answered it.");
+        Assert.Null(game.CurrentDialog);
+
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 1);
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+    }
 }

@@ -23,8 +23,11 @@ internal static class CanvasSpace
         );
     }
 
-    /// <summary>The topmost widget of a branch that stops the pointer, at a point in the branch's own space.</summary>
-    public static SceneObject? WidgetAt(SceneObject widget, Vector2 point)
+    /// <summary>
+    /// The topmost widget of a branch that stops the pointer, at a point in the branch's own space; for a key, past the
+    /// branches that let keys through.
+    /// </summary>
+    public static SceneObject? WidgetAt(SceneObject widget, Vector2 point, bool forKeys = false)
     {
         var isInside = widget.Transform is RectTransform rect && rect.Rect.Contains(point);
         var stops = false;
@@ -32,6 +35,7 @@ internal static class CanvasSpace
             switch (widget.Components[i])
             {
                 case WidgetGroup { IsLive: true, BlocksPointer: false }:
+                case WidgetGroup { IsLive: true, LetsKeysThrough: true } when forKeys:
                 case Clipper { IsLive: true } when !isInside:
                     return null;
                 case Graphic { IsLive: true, BlocksPointer: true }:
@@ -44,7 +48,7 @@ internal static class CanvasSpace
             if (
                 IsPartOfParent(child)
                 && Matrix3x2.Invert(ToParent(child.Transform), out var toChild)
-                && WidgetAt(child, Vector2.Transform(point, toChild)) is { } found
+                && WidgetAt(child, Vector2.Transform(point, toChild), forKeys) is { } found
             )
                 return found;
         }

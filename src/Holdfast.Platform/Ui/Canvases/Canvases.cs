@@ -36,12 +36,12 @@ internal sealed class Canvases : StageSystem
         Revision++;
     }
 
-    public SceneObject? WidgetAt(Vector2 screenPoint)
+    public SceneObject? WidgetAt(Vector2 screenPoint, bool forKeys = false)
     {
         for (var i = _live.Count - 1; i >= 0; i--)
             if (
                 _live[i].IsShown
-                && CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint)) is { } found
+                && CanvasSpace.WidgetAt(_live[i].Object, _live[i].ScreenToLocal(screenPoint), forKeys) is { } found
             )
                 return found;
         return null;

@@ -56,6 +56,18 @@ public sealed class PointerRouter : StageSystem
         && (WidgetAt(middle)?.IsWithin(widget) ?? false);
 
     /// <summary>
+    /// The topmost widget that a key's press meets at a screen point: as for the pointer, but past a window that lets
+    /// keys through.
+    /// </summary>
+    public static SceneObject? KeyWidgetAt(Vector2 screenPoint) => Canvases.Shared.WidgetAt(screenPoint, forKeys: true);
+
+    /// <summary>Whether a key would press the widget: as a touch at its middle would, but past a window that lets keys through.</summary>
+    public static bool CanKeyReach(SceneObject widget) =>
+        MiddleOf(widget) is var middle
+        && new Rect(0, 0, Screen.Width, Screen.Height).Contains(middle)
+        && (KeyWidgetAt(middle)?.IsWithin(widget) ?? false);
+
+    /// <summary>
     /// Presses and releases what now lies at a screen point, for a click that something above it took as it went away.
     /// </summary>
     public static void ClickAt(Vector2 screenPoint)
@@ -229,13 +241,13 @@ public sealed class PointerRouter : StageSystem
         return false;
     }
 
-    private static PointerEvent NewPress(int id, Vector2 position) =>
+    private static PointerEvent NewPress(int id, Vector2 position, bool forKeys = false) =>
         new(id)
         {
             Position = position,
             PressPosition = position,
             ClickTime = (float)Time.Now,
-            Over = WidgetAt(position),
+            Over = forKeys ? KeyWidgetAt(position) : WidgetAt(position),
         };
 
     /// <summary>A key presses one widget, and a widget is held by one key.</summary>
@@ -253,13 +265,13 @@ public sealed class PointerRouter : StageSystem
 
     /// <summary>Whether a press of the key now would go to this hotkey's widget.</summary>
     private bool IsKeyFor(Hotkey hotkey, Key key) =>
-        Hotkeys.FindLast(other => other.Keys.Contains(key) && CanReach(other.Object)) == hotkey;
+        Hotkeys.FindLast(other => other.Keys.Contains(key) && CanKeyReach(other.Object)) == hotkey;
 
     private void PressKey(Key key)
     {
-        if (Hotkeys.FindLast(hotkey => hotkey.Keys.Contains(key) && CanReach(hotkey.Object)) is not { } target)
+        if (Hotkeys.FindLast(hotkey => hotkey.Keys.Contains(key) && CanKeyReach(hotkey.Object)) is not { } target)
             return;
-        var pointer = NewPress(PointerEvent.KeyId, MiddleOf(target.Object));
+        var pointer = NewPress(PointerEvent.KeyId, MiddleOf(target.Object), forKeys: true);
         var pressable = Handlers.NearestPressable(pointer.Over);
         if (_keyPresses.Exists(held => held.Key == key || held.Pointer.Pressed == pressable))
             return;
@@ -277,7 +289,7 @@ public sealed class PointerRouter : StageSystem
             _keyPresses.RemoveAt(i);
             SendUp(
                 pointer,
-                clicks: Input.WasReleased(key) && pointer.Pressed is { IsActive: true } pressed && CanReach(pressed)
+                clicks: Input.WasReleased(key) && pointer.Pressed is { IsActive: true } pressed && CanKeyReach(pressed)
             );
         }
     }

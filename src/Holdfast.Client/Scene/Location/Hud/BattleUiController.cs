@@ -265,7 +265,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             return;
         var (strikes, walks) = (Input.WasPressed(Key.Space), Array.Exists(MoveKeys, Input.WasPressed));
         var covered =
-            (strikes && !PointerRouter.CanReach(Container.MainUiController.Container.AttackController.Object))
+            (strikes && !PointerRouter.CanKeyReach(Container.MainUiController.Container.AttackController.Object))
             || (walks && DpadController.IsCovered);
         if (covered && _manager.StepBack())
             return;

@@ -35,7 +35,9 @@ public sealed class DialogModelView : IDialogs
     /// <returns>False when no dialog is open.</returns>
     public bool NativeReturn()
     {
-        var topmost = CurrentOverlayDialogs.LastOrDefault() ?? (DialogBase?)Dialogs?.CurrentDialog;
+        var topmost =
+            CurrentOverlayDialogs.LastOrDefault(overlay => !overlay.LetsKeysThrough)
+            ?? (DialogBase?)Dialogs?.CurrentDialog;
         topmost?.NativeReturn();
         return topmost is not null;
     }

@@ -8,7 +8,10 @@ namespace Holdfast.Client.Ui;
 /// standing while the next key, aimed at the screen beneath, closed it instead.
 /// Until it has been in sight for a moment, nothing in it takes a press of the pointer, its close button included: one
 /// that lands sooner was aimed at what stood there before, as when a dialog opens by itself behind a loading screen
-/// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back.
+/// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back, but by a
+/// window that came up by itself: until it has been seen, keys pass it by, the back key and its own keys among them, to
+/// what they were meant for, so that Enter there took him into the shop from a fight, and a walk or a swing stopped
+/// dead under it.
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
@@ -68,6 +71,9 @@ public abstract class ModalDialogController : DialogBase
     /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
     public bool IsInSight => IsShow && _sight?.TakesPresses != false;
 
+    /// <summary>Came up by itself and not yet seen: keys pass it by.</summary>
+    public bool LetsKeysThrough => IsShow && _sight?.LetsKeysThrough == true;
+
     /// <summary>Shown and done appearing: its keys answer it.</summary>
     protected bool IsAnswerable => IsShow && !IsAnimating;
 
@@ -110,6 +116,8 @@ public abstract class ModalDialogController : DialogBase
         DialogsModel.CurrentOverlayDialogs.Add(this);
         _transition = StartRoutine(Appear());
         _sight?.TakesPresses = false;
+        // Nobody looks for a window that comes by itself: until it is seen, his keys go on to what they were meant for.
+        _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
         OnShow();
         if (!IsShow)
@@ -138,6 +146,7 @@ public abstract class ModalDialogController : DialogBase
         _confirmOnceUp?.Stop();
         _sighting?.Stop();
         _sight?.TakesPresses = true;
+        _sight?.LetsKeysThrough = false;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
@@ -303,6 +312,7 @@ public abstract class ModalDialogController : DialogBase
             seen = Manager.LoadManager.Covers(Root) ? 0 : seen + Time.Delta;
         }
         _sight?.TakesPresses = true;
+        _sight?.LetsKeysThrough = false;
     }
 
     private IEnumerator<Wait> Disappear()

@@ -49,8 +49,11 @@ public sealed class DpadController : ControllerBase
     /// </summary>
     public bool IsPushing => _isEnabled && (_isKeyed || _fingerIndex != NoFinger) && _sinceLastPush < PushSeconds;
 
-    /// <summary>Something stands over the stick's resting place, so that neither a finger nor the keys reach it.</summary>
-    public static bool IsCovered => PointerRouter.WidgetAt(RestPoint) is not null;
+    /// <summary>
+    /// Something stands over the stick's resting place, so that the keys do not reach it: a window that came up by
+    /// itself and is not yet seen lets them through.
+    /// </summary>
+    public static bool IsCovered => PointerRouter.KeyWidgetAt(RestPoint) is not null;
     private Canvas Canvas => DpadTransform.Canvas!;
     private float Radius => DpadTransform.Size.X / 2;
 
