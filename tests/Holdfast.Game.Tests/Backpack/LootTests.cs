@@ -222,9 +222,11 @@ public sealed class LootTests : IDisposable
         _game.Press(key);
         _game.RunUntilSettled();
         Assert.IsType<StatsDialog>(_game.CurrentDialog);
+        Assert.False(_game.Battle.BattleUiController.IsUiEnabled);
         _game.Press(key);
         _game.RunUntilSettled();
         Assert.Null(_game.CurrentDialog);
+        Assert.True(_game.Battle.BattleUiController.IsUiEnabled);
 
         _game.OpenLoot("loot_16", "loot", ("rope", 2));
         _game.ClickAndWait(Panel.CloseButton);

@@ -17,10 +17,7 @@ public sealed class InventoryButtonController : DialogButtonController
             OpenDogPack();
             return;
         }
-        OpenDialog(StatsDialog.Id);
-        TutorialManager.Instance.CompleteTutorial(TutorialName.ShowBackpack);
-        TutorialManager.Instance.OpenTutorial(TutorialName.EquipWeapon);
-        TutorialManager.Instance.OpenTutorial(TutorialName.EquipBody);
+        StatsDialog.OpenBackpack(Manager, Scene.UiController);
     }
 
     private void OpenDogPack()

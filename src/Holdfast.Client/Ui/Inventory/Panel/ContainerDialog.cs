@@ -18,7 +18,7 @@ public abstract class ContainerDialog : InventoryDialog
             return;
         }
         PlayClick();
-        Manager.ModelView.DialogsModel.Open(StatsDialog.Id);
+        StatsDialog.OpenBackpack(Manager, DialogsController.SceneController.UiController);
     }
 
     /// <summary>Shows the container that the parameters name.</summary>

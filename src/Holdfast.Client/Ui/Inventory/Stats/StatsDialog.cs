@@ -17,6 +17,21 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
 
     public void Update() => _sheet?.UpdateCombatStats();
 
+    /// <summary>
+    /// Opens the sheet as the backpack, in place of whatever full-screen dialog is open: the HUD waits under it, and the
+    /// first hints lead on from the backpack to a weapon and clothes.
+    /// </summary>
+    public static void OpenBackpack(GameManager manager, IUiController hud)
+    {
+        var dialogs = manager.ModelView.DialogsModel;
+        dialogs.Open(Id);
+        hud.EnableUi(false);
+        dialogs.Dialogs!.AddOnHideCurrent(_ => hud.EnableUi(true));
+        TutorialManager.Instance.CompleteTutorial(TutorialName.ShowBackpack);
+        TutorialManager.Instance.OpenTutorial(TutorialName.EquipWeapon);
+        TutorialManager.Instance.OpenTutorial(TutorialName.EquipBody);
+    }
+
     public override void Dispose()
     {
         _sheet?.Dispose();
