@@ -194,7 +194,8 @@ public sealed class LootTests : IDisposable
     public void The_back_key_that_closed_the_backpack_leaves_the_next_press_to_the_player()
     {
         var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
-        foreach (var after in (double[])[0.3, 1, 2])
+        // Two presses close together, as a slow frame hands them on, come two frames apart.
+        foreach (var after in (double[])[0, 0.3, 1, 2])
         {
             _game.OpenBackpack();
             _game.Press(Key.Escape);

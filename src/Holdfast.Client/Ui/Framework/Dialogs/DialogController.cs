@@ -13,7 +13,10 @@ public abstract class DialogController : DialogBase
     public string PrevDialogName { get; private set; } = "";
 
     /// <summary>Asked to close and waiting a moment before it does, or playing out what a click set going.</summary>
-    public virtual bool IsBusy => _closing is { IsRunning: true };
+    public virtual bool IsBusy => IsClosing;
+
+    /// <summary>Asked to close, and waiting a moment before it does.</summary>
+    public bool IsClosing => _closing is { IsRunning: true };
 
     /// <summary>Hides without telling the owner: for when the whole scene's dialogs are torn down.</summary>
     public void Hide() => OnHide();
