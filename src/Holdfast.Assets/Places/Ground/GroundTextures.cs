@@ -51,7 +51,11 @@ public static class GroundTextures
         return Texture.Paint(14, 14, _ => Color.White.Shade(chance.Value * 0.72f), repeats: true);
     }
 
-    /// <summary>Angular cells with two random values each, and in blue small stones with a shadow.</summary>
+    /// <summary>
+    /// Angular cells with two random values each, and in blue small stones with a shadow. Read unfiltered: its edges
+    /// are hard already and each texel covers about a pixel, while the ground reads it at every pixel, and a filtered
+    /// read costs a software rasteriser four texels and their blend.
+    /// </summary>
     private static Texture Facets()
     {
         var (cells, stones) = (new CellPattern(20, seed: 1), new CellPattern(30, seed: 2));
@@ -72,7 +76,8 @@ public static class GroundTextures
                 var (_, first, second) = cells.At(uv);
                 return new Color(first, second, Grit(uv));
             },
-            repeats: true
+            repeats: true,
+            filter: TextureFilter.Point
         );
     }
 
