@@ -75,6 +75,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         set => _screen.Window = value;
     }
     public int DrawCalls { get; private set; }
+    public int MeshBytesSent { get; private set; }
     public int LiveResources => _resources.Count;
 
     /// <summary>Writes down everything drawn from now until <see cref="TakeRecording"/>.</summary>
@@ -95,7 +96,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     public void BeginFrame(int width, int height, bool smoothEdges)
     {
         _recorder?.Begin(width, height);
-        DrawCalls = 0;
+        DrawCalls = MeshBytesSent = 0;
         _resources.Sweep();
         _screen.Begin(width, height, smoothEdges);
     }
@@ -487,7 +488,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             ? (recorder, recorder.Draw(program, call.Mesh, posed, start, count, _state.Current, _state.Clipped))
             : ((GlRecorder, RecordedStep)?)null;
         program.Use(pass, call, values, _lamps, _resources, recording);
-        _resources.Bind(call.Mesh);
+        MeshBytesSent += _resources.Bind(call.Mesh);
         posed?.Bind();
         gl.DrawElements(
             PrimitiveType.Triangles,

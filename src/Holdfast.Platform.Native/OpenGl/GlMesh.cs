@@ -17,11 +17,13 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
     private readonly uint _vertices = gl.GenBuffer();
     private readonly uint _indices = gl.GenBuffer();
 
-    public void Bind(Mesh mesh)
+    /// <returns>The bytes sent to bring the copy up to date, if it was not.</returns>
+    public int Bind(Mesh mesh)
     {
         gl.BindVertexArray(_array);
+        var sent = 0;
         if (Version != mesh.Version)
-            Upload(mesh);
+            sent = Upload(mesh);
         else
             // A posed copy may have pointed the array at triangles of its own.
             gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
@@ -31,6 +33,7 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
             gl.VertexAttrib2(Uv, 0f, 0f);
         if (mesh.Colors.IsEmpty)
             gl.VertexAttrib4(Color, 1f, 1f, 1f, 1f);
+        return sent;
     }
 
     public override void Delete()
@@ -57,7 +60,7 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
                 );
     }
 
-    private void Upload(Mesh mesh)
+    private int Upload(Mesh mesh)
     {
         Validate(mesh);
         var usage = Version < 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
@@ -79,6 +82,7 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
         offset = UploadFloats(Uv, mesh.Uvs, offset);
         offset = UploadFloats(Color, mesh.Colors, offset);
         UploadBoneWeights(mesh.BoneWeights, offset);
+        return size + SizeOf(mesh.Triangles);
     }
 
     private nint UploadFloats<T>(uint location, ReadOnlySpan<T> channel, nint offset)

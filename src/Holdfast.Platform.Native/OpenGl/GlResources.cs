@@ -34,7 +34,8 @@ internal sealed class GlResources(GL gl)
 
     public int Count => _copies.Count + _poses.Count;
 
-    public void Bind(Mesh mesh) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh);
+    /// <returns>The bytes sent to bring the device's copy up to date.</returns>
+    public int Bind(Mesh mesh) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh);
 
     /// <summary>The vertices posed by a renderer's bone matrices, which it keeps in the same array from frame to frame.</summary>
     public GlPosedMesh Posed(Matrix4x4[] pose)

@@ -938,6 +938,7 @@ public sealed class PlaceLabelTests
     {
         public List<List<string>> Passes { get; } = [];
         public int DrawCalls => 0;
+        public int MeshBytesSent => 0;
         public int LiveResources => 0;
         public bool DrawsInSoftware => true;
 

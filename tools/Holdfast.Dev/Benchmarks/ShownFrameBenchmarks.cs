@@ -33,6 +33,7 @@ internal static class ShownFrameBenchmarks
                     FrameMilliseconds
                 );
                 yield return new($"shown {place} frame, {name}, processor time", cost.Processor, "ms", mostProcessor);
+                yield return new($"shown {place} frame, {name}, meshes sent", cost.MeshKilobytes, "KB");
             }
         }
     }

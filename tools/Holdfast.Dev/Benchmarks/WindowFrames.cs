@@ -32,6 +32,7 @@ internal sealed class WindowFrames : IDisposable
             Frame(game);
 
         var times = new double[Timed];
+        long sent = 0;
         using var process = Process.GetCurrentProcess();
         var processor = process.TotalProcessorTime;
         for (var i = 0; i < Timed; i++)
@@ -40,13 +41,19 @@ internal sealed class WindowFrames : IDisposable
             Frame(game);
             var took = Stopwatch.GetElapsedTime(start);
             times[i] = took.TotalMilliseconds;
+            sent += Graphics.Device!.MeshBytesSent;
             if (period - took is { Ticks: > 0 } rest)
                 Thread.Sleep(rest);
         }
         process.Refresh();
         var perFrame = (process.TotalProcessorTime - processor).TotalMilliseconds / Timed;
         Array.Sort(times);
-        return new Cost(times[Timed / 2], times[Math.Min(Timed * 95 / 100, Timed - 1)], perFrame);
+        return new Cost(
+            times[Timed / 2],
+            times[Math.Min(Timed * 95 / 100, Timed - 1)],
+            perFrame,
+            (double)sent / Timed / 1000
+        );
     }
 
     public void Dispose() => _window.Dispose();
@@ -57,6 +64,9 @@ internal sealed class WindowFrames : IDisposable
         _window.Present();
     }
 
-    /// <summary>Milliseconds: the median and 95th percentile of a frame's wall time, and the processor time a frame.</summary>
-    public readonly record struct Cost(double Median, double Slowest, double Processor);
+    /// <summary>
+    /// Milliseconds: the median and 95th percentile of a frame's wall time, and the processor time a frame; and the
+    /// kilobytes of meshes sent to the graphics device a frame.
+    /// </summary>
+    public readonly record struct Cost(double Median, double Slowest, double Processor, double MeshKilobytes);
 }

@@ -18,6 +18,12 @@ public interface IGraphicsDevice
     /// <summary>The draws made since the last frame began.</summary>
     int DrawCalls { get; }
 
+    /// <summary>
+    /// The bytes of meshes that were new or changed, sent to the device since the last frame began; not the vertices
+    /// of posed bodies, which are sent every frame.
+    /// </summary>
+    int MeshBytesSent { get; }
+
     /// <summary>The meshes and textures of which the device holds a copy.</summary>
     int LiveResources { get; }
 
