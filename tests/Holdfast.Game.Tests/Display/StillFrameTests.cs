@@ -8,6 +8,28 @@ namespace Holdfast.Game.Tests;
 public sealed class StillFrameTests
 {
     [ScreenFact]
+    public void The_clans_mark_bobs_without_the_hud_being_built_whole_again()
+    {
+        using var window = new Window("Still", WindowSize.Default, hidden: true);
+        using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
+        var hud = game.Hud.AllianceController.IconAnimation.Object.RectTransform.Canvas!;
+
+        var (builds, drawn) = (hud.WholeBuilds, new HashSet<float>());
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            drawn.Add(Sum(hud.Mesh.Vertices));
+        }
+
+        Assert.True(drawn.Count > 2, $"The mark was drawn in {drawn.Count} places in a second.");
+        // Its clock may turn a minute meanwhile.
+        Assert.True(
+            hud.WholeBuilds - builds <= 2,
+            $"The HUD was built whole {hud.WholeBuilds - builds} times in a second as the mark bobbed."
+        );
+    }
+
+    [ScreenFact]
     public void Standing_still_after_a_walk_he_has_the_minimap_and_the_hud_sent_to_the_device_no_more()
     {
         using var window = new Window("Still", WindowSize.Default, hidden: true);
@@ -37,5 +59,13 @@ public sealed class StillFrameTests
             sent.Max() < 32_000,
             $"Standing still, frames sent the device {string.Join(", ", sent)} bytes of meshes."
         );
+    }
+
+    private static float Sum(ReadOnlySpan<Vector3> corners)
+    {
+        var sum = 0f;
+        foreach (var corner in corners)
+            sum += corner.X * 0.37f + corner.Y;
+        return sum;
     }
 }

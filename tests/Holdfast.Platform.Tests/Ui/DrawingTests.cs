@@ -45,6 +45,59 @@ public sealed class DrawingTests : UiTest
     }
 
     [Fact]
+    public void A_widget_that_moves_alone_is_drawn_as_a_whole_build_draws_it_wherever_it_goes_and_however_it_is_clipped()
+    {
+        // The same panel on two canvases, its mark moving alone on the first: a picture and words about the mark, in
+        // its texture, and a clip that it can leave.
+        SceneObject Panel(bool alone, out SceneObject mark)
+        {
+            mark = Square(10, 10, 30).On(Theme.Rounded);
+            if (alone)
+                mark.Add(new MovesAlone());
+            return Kit.Stack(Square(0, 0, 60).On(Theme.Rounded), mark, Kit.Text("kit_survivor").Pin(Anchor.Center))
+                .Size(120)
+                .Pin(Anchor.BottomLeft, 50, 50)
+                .Clipped();
+        }
+        Kit.Canvas("Alone", order: 0, out var alone, Panel(alone: true, out var moving));
+        Kit.Canvas("Whole", order: 0, out var whole, Panel(alone: false, out var still));
+        Host.Step();
+        _ = (alone.Mesh, whole.Mesh);
+
+        foreach (
+            var (x, y, scale, inside) in new (float, float, float, bool)[]
+            {
+                (20, 30, 1, true),
+                (20.3f, 37.7f, 1, true),
+                (21, 30, 1.5f, true),
+                (100, 30, 1, false),
+                (400, 30, 1, false),
+                (20, 30, 1, false),
+                (-0.4f, 0.6f, 1, true),
+            }
+        )
+        {
+            var builds = alone.WholeBuilds;
+            foreach (var mark in (SceneObject[])[moving, still])
+                (mark.RectTransform.AnchoredPosition, mark.Transform.LocalScale) = (new(x, y), new(scale));
+            Host.Step();
+            Assert.True(
+                alone.Mesh.Vertices.SequenceEqual(whole.Mesh.Vertices),
+                $"At ({x}, {y}) the mark was drawn elsewhere."
+            );
+            Assert.True(
+                alone.Mesh.Triangles.SequenceEqual(whole.Mesh.Triangles),
+                $"At ({x}, {y}) its triangles differ."
+            );
+            Assert.True(
+                alone.Mesh.Uvs.SequenceEqual(whole.Mesh.Uvs) && alone.Mesh.Colors.SequenceEqual(whole.Mesh.Colors)
+            );
+            Assert.Equal(whole.DrawCount, alone.DrawCount);
+            Assert.False(inside && alone.WholeBuilds > builds, $"Moved to ({x}, {y}), its canvas was built whole.");
+        }
+    }
+
+    [Fact]
     public void Of_stacked_scrims_the_last_shown_does_the_dimming_so_all_behind_it_is_dimmed_alike()
     {
         SceneObject Dimming(out WidgetGroup group) =>

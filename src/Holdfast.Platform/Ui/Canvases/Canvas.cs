@@ -65,6 +65,9 @@ public sealed class Canvas(CanvasMode mode = CanvasMode.Overlay) : Widget
 
     public Rect PixelRect => Screen.Rect;
 
+    /// <summary>How many times its picture has been built whole, rather than had a widget that moves alone drawn again.</summary>
+    public int WholeBuilds { get; private set; }
+
     /// <summary>How many draws the canvas takes as it is now.</summary>
     public int DrawCount => Rebuilt().DrawCount;
 
@@ -95,6 +98,15 @@ public sealed class Canvas(CanvasMode mode = CanvasMode.Overlay) : Widget
         mode == CanvasMode.World
             ? (Camera ?? Camera.Main)?.WorldToScreenPoint(point).AsVector2() ?? default
             : Transform.InverseTransformPoint(point).AsVector2() * ScaleFactor + Screen.Size / 2;
+
+    /// <summary>A widget on it moved, turned or was scaled.</summary>
+    internal void Moved(RectTransform widget)
+    {
+        if (_builtFor is not null && _batch.NoteMoved(widget.Object))
+            Canvases.Shared.Revision++;
+        else
+            Invalidate();
+    }
 
     internal void Invalidate()
     {
@@ -162,9 +174,10 @@ public sealed class Canvas(CanvasMode mode = CanvasMode.Overlay) : Widget
         if (RectTransform.NeedsLayout)
             Settle();
         var wanted = (Screen.Size, ScaleFactor, Atlas.Shared.Era);
-        if (_builtFor == wanted && _batch.CanBeKept)
+        if (_builtFor == wanted && _batch.CanBeKept && _batch.RedrawMoved())
             return _batch;
         _builtFor = wanted;
+        WholeBuilds++;
         if (mode == CanvasMode.World)
             _batch.Rebuild(Object, Matrix3x2.Identity, WorldDensity, screen: null);
         else

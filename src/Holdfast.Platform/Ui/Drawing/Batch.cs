@@ -14,6 +14,14 @@ internal sealed class Batch
     private readonly List<int> _indices = [];
     private readonly List<(TextureBase Texture, Material? Custom, int FirstIndex)> _runs = [];
     private readonly List<Material> _plainMaterials = [];
+    private readonly List<Mover> _movers = [];
+    private bool _inMover;
+
+    /// <summary>The mover being drawn again at the end of the lists, or -1.</summary>
+    private int _redrawing = -1;
+
+    /// <summary>What was drawn again does not fit in the mover's place.</summary>
+    private bool _misfit;
     private float _density;
     private bool _snaps;
     private Rect? _screen;
@@ -49,8 +57,84 @@ internal sealed class Batch
         _colors.Clear();
         _indices.Clear();
         _runs.Clear();
+        _movers.Clear();
         AddBranch(root, toTarget, Color.White, screen ?? new Rect(-1e6f, -1e6f, 2e6f, 2e6f), isDimmed: false);
+        Fill();
+    }
 
+    /// <summary>Notes that a widget has moved, if it is one that can be drawn again alone.</summary>
+    public bool NoteMoved(SceneObject widget)
+    {
+        for (var i = 0; i < _movers.Count; i++)
+            if (_movers[i].Widget == widget)
+            {
+                _movers[i] = _movers[i] with { HasMoved = true };
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>
+    /// Draws each widget noted as moved again in its place, if the picture otherwise stands as it was built. False when
+    /// one no longer fits its place, as when it was clipped to another shape: the whole picture must then be rebuilt.
+    /// </summary>
+    public bool RedrawMoved()
+    {
+        var redrawn = false;
+        for (var i = 0; i < _movers.Count; i++)
+            if (_movers[i].HasMoved)
+            {
+                _movers[i] = _movers[i] with { HasMoved = false };
+                if (!Redraw(i))
+                    return false;
+                redrawn = true;
+            }
+        if (redrawn)
+            Fill();
+        return true;
+    }
+
+    private bool Redraw(int index)
+    {
+        var mover = _movers[index];
+        var (vertices, indices) = (_positions.Count, _indices.Count);
+        (_redrawing, _misfit) = (index, false);
+        AddBranch(
+            mover.Widget,
+            CanvasSpace.ToParent(mover.Widget.Transform) * mover.ParentToTarget,
+            mover.Tint,
+            mover.Clip,
+            mover.IsDimmed
+        );
+        _redrawing = -1;
+        var fits =
+            !_misfit
+            && _positions.Count - vertices == mover.VertexEnd - mover.FirstVertex
+            && _indices.Count - indices == mover.IndexEnd - mover.FirstIndex;
+        if (fits)
+        {
+            MoveBack(_positions, vertices, mover.FirstVertex);
+            MoveBack(_uvs, vertices, mover.FirstVertex);
+            MoveBack(_colors, vertices, mover.FirstVertex);
+            var all = CollectionsMarshal.AsSpan(_indices);
+            for (var i = indices; i < all.Length; i++)
+                all[mover.FirstIndex + i - indices] = all[i] - vertices + mover.FirstVertex;
+        }
+        CollectionsMarshal.SetCount(_positions, vertices);
+        CollectionsMarshal.SetCount(_uvs, vertices);
+        CollectionsMarshal.SetCount(_colors, vertices);
+        CollectionsMarshal.SetCount(_indices, indices);
+        return fits;
+    }
+
+    private static void MoveBack<T>(List<T> list, int from, int to)
+    {
+        var all = CollectionsMarshal.AsSpan(list);
+        all[from..].CopyTo(all[to..]);
+    }
+
+    private void Fill()
+    {
         Mesh.Clear();
         Mesh.Vertices = CollectionsMarshal.AsSpan(_positions);
         Mesh.Uvs = CollectionsMarshal.AsSpan(_uvs);
@@ -97,6 +181,7 @@ internal sealed class Batch
                     break;
                 case Opaque:
                     opaque = true;
+                    _misfit |= _redrawing >= 0;
                     break;
             }
         if (tint.A <= 0 || clip.Width <= 0 || clip.Height <= 0)
@@ -110,9 +195,36 @@ internal sealed class Batch
         {
             var child = widget.Children[i];
             CanBeKept &= child.Transform is RectTransform || child.Children.Count == 0;
-            if (CanvasSpace.IsPartOfParent(child))
-                AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip, isDimmed);
+            if (!CanvasSpace.IsPartOfParent(child))
+                continue;
+            var mover = _redrawing < 0 && !_inMover && child.Get<MovesAlone>() is { IsLive: true };
+            var (vertices, indices, runs) = (_positions.Count, _indices.Count, _runs.Count);
+            _inMover |= mover;
+            AddBranch(child, CanvasSpace.ToParent(child.Transform) * toTarget, tint, clip, isDimmed);
+            if (mover)
+            {
+                _inMover = false;
+                NoteMover(new Mover(child, toTarget, tint, clip, isDimmed, vertices, indices), runs);
+            }
         }
+    }
+
+    /// <summary>Keeps where a mover was drawn, if all of it was drawn in one run, so that it can be drawn there again.</summary>
+    private void NoteMover(Mover mover, int runsBefore)
+    {
+        var newRuns = _runs.Count - runsBefore;
+        if (newRuns > 1 || newRuns == 1 && _runs[^1].FirstIndex != mover.FirstIndex)
+            return;
+        var drawsAny = _indices.Count > mover.FirstIndex;
+        _movers.Add(
+            mover with
+            {
+                VertexEnd = _positions.Count,
+                IndexEnd = _indices.Count,
+                Texture = drawsAny ? _runs[^1].Texture : null,
+                Custom = drawsAny ? _runs[^1].Custom : null,
+            }
+        );
     }
 
     /// <summary>
@@ -163,7 +275,9 @@ internal sealed class Batch
     {
         if (corners.Length < 3)
             return;
-        if (_runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Custom != material)
+        if (_redrawing >= 0)
+            _misfit |= _movers[_redrawing].Texture != texture || _movers[_redrawing].Custom != material;
+        else if (_runs.Count == 0 || _runs[^1].Texture != texture || _runs[^1].Custom != material)
             _runs.Add((texture, material, _indices.Count));
         var first = _positions.Count;
         foreach (var corner in corners)
@@ -178,5 +292,26 @@ internal sealed class Batch
             _indices.Add(first + i - 1);
             _indices.Add(first + i);
         }
+    }
+
+    /// <summary>
+    /// A widget marked <see cref="MovesAlone"/>: all that it was drawn from but its own place, and where in the lists it
+    /// was drawn, in one texture and material.
+    /// </summary>
+    private readonly record struct Mover(
+        SceneObject Widget,
+        Matrix3x2 ParentToTarget,
+        Color Tint,
+        Rect Clip,
+        bool IsDimmed,
+        int FirstVertex,
+        int FirstIndex
+    )
+    {
+        public int VertexEnd { get; init; }
+        public int IndexEnd { get; init; }
+        public TextureBase? Texture { get; init; }
+        public Material? Custom { get; init; }
+        public bool HasMoved { get; init; }
     }
 }

@@ -161,7 +161,7 @@ public sealed class RectTransform : Transform
     protected override void OnLocalChanged()
     {
         if (OwnCanvas is null)
-            InvalidatePicture();
+            Canvas?.Moved(this);
     }
 
     private void Change(ref Vector2 setting, Vector2 value)

@@ -36,6 +36,7 @@ public sealed class IconAnimation : Component
     protected override void OnCreate()
     {
         _rest = Object.RectTransform.AnchoredPosition;
+        Object.Add(new MovesAlone());
         if (Object.Get<LineAnimation>() is { } given)
         {
             _tween = given;
