@@ -3,6 +3,7 @@
 // "_XRayRimSharpness": a foe's is red and reaches further in, so that it reads as a foe and not as the player.
 @blend alpha
 @depth-test behind
+@stencil unmarked
 
 VARYING vec4 vColor;
 VARYING float vRim;
@@ -12,11 +13,6 @@ VARYING vec2 vUv;
 
 #ifdef VERTEX
 #include "include/vertex.glsl"
-
-// Tested this much nearer than it is, so that its own limbs and the grass at its feet do not count as hiding it. No
-// more: tested a long step nearer, a figure up against a wall, a locker or a table behind which it stood hidden was
-// taken for standing in front of it, and no outline showed where it was.
-#define MARGIN 0.5
 
 uniform vec3 _CameraPosition;
 uniform vec3 _SunDirection;
@@ -31,13 +27,14 @@ void main()
     vec3 normal = worldNormal();
     vec3 toCamera = normalize(_CameraPosition - world);
     vRim = 1.0 - abs(dot(normal, toCamera));
-    // Lit a little more evenly than in the open, so that a figure in deep shade still shows its colours.
+    // Lit more evenly than in the open, and never much less than by day, so that a figure in deep shade or at night
+    // still shows its colours.
     vec3 light = _AmbientColor.rgb + _SunColor.rgb * (0.35 + 0.65 * max(dot(normal, _SunDirection), 0.0));
-    vColor = vec4(aColor.rgb * _Color.rgb * max(light, vec3(0.35)), 1.0);
+    vColor = vec4(aColor.rgb * _Color.rgb * max(light, vec3(0.8)), 1.0);
 #ifdef TEXTURED
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
 #endif
-    gl_Position = toClip(world + toCamera * MARGIN);
+    gl_Position = toClip(world);
 }
 #else
 uniform sampler2D _MainTex;
@@ -50,9 +47,16 @@ void main()
 #ifdef TEXTURED
     color *= texture(_MainTex, vUv).rgb;
 #endif
+    // Where it is dark, by night or in dark cloth, its colours are lifted to a glow of their own hue, warmed by its
+    // outline's colour, and it stands out more: dark armour on a dark roof at night read as a faint ghost flecked with
+    // its rim rather than as a figure.
+    float bright = max(color.r, max(color.g, color.b));
+    float dark = 1.0 - smoothstep(0.1, 0.5, bright);
+    vec3 lifted = color * (0.6 / max(bright, 0.05));
+    color = mix(color, mix(lifted, _XRayRim.rgb * 0.75, 0.3), dark);
     // Faint in its middle and bright at its outline, so that what hides it still reads as standing in front of it:
     // filled in nearly solid, a figure behind a pine or a roof looked as if it stood inside it or on it.
     float rim = pow(vRim, _XRayRimSharpness);
-    fragColor = vec4(mix(color, _XRayRim.rgb, rim * 0.7), 0.3 + 0.55 * rim);
+    fragColor = vec4(mix(color, _XRayRim.rgb, rim * 0.7), min(mix(0.3, 0.5, dark) + 0.5 * rim, 0.9));
 }
 #endif

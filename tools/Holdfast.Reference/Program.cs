@@ -271,6 +271,12 @@ internal sealed unsafe class Player
             (BlendingFactor)state.SourceAlphaFactor,
             (BlendingFactor)state.TargetAlphaFactor
         );
+        Switch(EnableCap.StencilTest, state.StencilTest);
+        if (state.StencilTest)
+        {
+            _gl.StencilFunc((StencilFunction)state.StencilFunction, 1, 0xFF);
+            _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, (StencilOp)state.StencilPass);
+        }
     }
 
     private void Clip(RecordedRect? area, ref RecordedRect? clip, ref bool scissor)
@@ -425,13 +431,18 @@ internal sealed unsafe class Player
         return (name, framebuffer);
     }
 
-    /// <summary>A screen: a picture of the recorded size with a depth buffer. The smoothing of edges is recorded as a copy.</summary>
+    /// <summary>A screen: a picture of the recorded size with a depth and stencil buffer. The smoothing of edges is recorded as a copy.</summary>
     private uint Surface()
     {
         var framebuffer = _gl.GenFramebuffer();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, _frame.Width, _frame.Height);
-        Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, _frame.Width, _frame.Height);
+        Attach(
+            FramebufferAttachment.DepthStencilAttachment,
+            InternalFormat.Depth24Stencil8,
+            _frame.Width,
+            _frame.Height
+        );
         return framebuffer;
     }
 

@@ -100,7 +100,8 @@ public static class Landscape
 
     /// <summary>
     /// Draws the player's outline over whatever hides it, but for what he is seen through, whose depth a camera before
-    /// it clears.
+    /// it clears, and for where he is in sight, which another camera uncovers: so his own limbs never hide him, and a
+    /// wall, a post or a door up against him hides nothing of him without his outline.
     /// </summary>
     private static void XRayCameras(Camera view)
     {
@@ -108,7 +109,12 @@ public static class Landscape
             Shader.Find("XRayClear"),
             Meshes.Materials.SeeThroughTag
         );
-        Overlay(view, "X-ray camera", 0.5f).Add(new XRayReplacement { XRayShader = Shader.Find("XRay") });
+        var xray = Shader.Find("XRay");
+        Overlay(view, "In-sight camera", 0.4f).Require<Camera>().Replacement = (
+            Shader.Find("XRayUncover"),
+            XRayReplacement.Tag
+        );
+        Overlay(view, "X-ray camera", 0.5f).Add(new XRayReplacement { XRayShader = xray });
     }
 
     /// <summary>A camera that draws over the view's picture, after it and in its place.</summary>

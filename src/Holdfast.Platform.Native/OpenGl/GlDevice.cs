@@ -288,8 +288,10 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         var area = pass.Viewport;
         var clears = pass.Clear switch
         {
-            CameraClear.Color => ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit,
-            CameraClear.Depth => ClearBufferMask.DepthBufferBit,
+            CameraClear.Color => ClearBufferMask.ColorBufferBit
+                | ClearBufferMask.DepthBufferBit
+                | ClearBufferMask.StencilBufferBit,
+            CameraClear.Depth => ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit,
             _ => ClearBufferMask.None,
         };
         // A clear without a scissor is far cheaper on a software rasteriser.

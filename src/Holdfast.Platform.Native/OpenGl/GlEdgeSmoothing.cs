@@ -96,6 +96,7 @@ internal sealed class GlEdgeSmoothing(GL gl)
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.StencilTest);
         gl.UseProgram(_program);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, picture);

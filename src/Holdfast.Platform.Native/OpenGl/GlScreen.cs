@@ -56,8 +56,10 @@ internal sealed class GlScreen(GL gl)
         {
             gl.DepthMask(true);
             gl.ClearColor(0, 0, 0, 1);
-            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-            Recorder?.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, Color.Black, null);
+            const ClearBufferMask Everything =
+                ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+            gl.Clear(Everything);
+            Recorder?.Clear(Everything, Color.Black, null);
         }
         _holdsLastFrame = false;
     }
@@ -132,15 +134,15 @@ internal sealed class GlScreen(GL gl)
                 _buffers =
                 [
                     Depth = gl.AttachBuffer(
-                        FramebufferAttachment.DepthAttachment,
-                        InternalFormat.DepthComponent24,
+                        FramebufferAttachment.DepthStencilAttachment,
+                        InternalFormat.Depth24Stencil8,
                         size
                     ),
                 ];
             else
                 gl.FramebufferRenderbuffer(
                     FramebufferTarget.Framebuffer,
-                    FramebufferAttachment.DepthAttachment,
+                    FramebufferAttachment.DepthStencilAttachment,
                     RenderbufferTarget.Renderbuffer,
                     Depth = sharedDepth
                 );

@@ -43,7 +43,10 @@ internal sealed class GlState(GL gl)
             (int)source,
             (int)target,
             (int)sourceAlpha,
-            (int)targetAlpha
+            (int)targetAlpha,
+            shader.Stencil != StencilUse.Off,
+            (int)(shader.Stencil == StencilUse.Mark ? StencilFunction.Always : StencilFunction.Notequal),
+            (int)(shader.Stencil == StencilUse.Mark ? StencilOp.Replace : StencilOp.Keep)
         );
         Switch(EnableCap.CullFace, state.Cull);
         gl.CullFace((TriangleFace)state.CullFace);
@@ -52,6 +55,12 @@ internal sealed class GlState(GL gl)
         gl.DepthMask(state.DepthWrite);
         Switch(EnableCap.Blend, state.Blend);
         gl.BlendFuncSeparate(source, target, sourceAlpha, targetAlpha);
+        Switch(EnableCap.StencilTest, state.StencilTest);
+        if (state.StencilTest)
+        {
+            gl.StencilFunc((StencilFunction)state.StencilFunction, 1, 0xFF);
+            gl.StencilOp(StencilOp.Keep, StencilOp.Keep, (StencilOp)state.StencilPass);
+        }
     }
 
     public void Clip(Rect? area)

@@ -66,7 +66,10 @@ public readonly record struct RecordedState(
     int SourceFactor,
     int TargetFactor,
     int SourceAlphaFactor,
-    int TargetAlphaFactor
+    int TargetAlphaFactor,
+    bool StencilTest = false,
+    int StencilFunction = 0,
+    int StencilPass = 0
 );
 
 public enum StepKind

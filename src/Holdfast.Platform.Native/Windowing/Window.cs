@@ -18,8 +18,9 @@ public sealed unsafe class Window : IDisposable
         RasteriserThreads.Apply();
         StartVideo(title);
         RequestCoreProfile();
-        // A window that shows frames has a depth buffer, so that the cameras can draw straight into it.
+        // A window that shows frames has a depth and stencil buffer, so that the cameras can draw straight into it.
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, hidden ? 0 : 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, hidden ? 0 : 8);
         // Shown with its first frame: until then it would be black.
         var flags =
             SDL_WindowFlags.SDL_WINDOW_OPENGL

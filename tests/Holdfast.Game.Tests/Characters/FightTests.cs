@@ -414,7 +414,7 @@ public sealed class FightTests
     {
         var tag = game
             .Stage.FindAll<Camera>()
-            .Single(camera => camera.Replacement is (_, "XRay"))
+            .Single(camera => camera.Object.Get<XRayReplacement>() is not null)
             .Replacement!.Value.Tag;
         return game
             .Battle.Characters[character]

@@ -155,6 +155,83 @@ public sealed class LightingTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Up against a post, a door or a wall that hides him, by day and by night, the part of him nearest to it vanished with
+    /// no outline, and at night the rest showed as a faint ghost hard to make out on a dark surface. Every part of him that
+    /// it hides is outlined, clearly enough to be seen in the dark, while in the open his own limbs never outline him.
+    /// </summary>
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(23f)]
+    public void Up_against_a_wall_all_of_him_that_it_hides_is_outlined_clearly_and_in_the_open_nothing_is(float hour)
+    {
+        _game.SetTimeOfDay(hour);
+        _game.Run(0.5f);
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        // A dark stub of wall a hand's breadth before him, as the view looks, that hides him from his feet to his chest.
+        var before = -Vectors.FromYaw(CameraSystemController.Yaw);
+        var stub = new SceneObject("Stub") { Layer = GameLayers.ShadowCasterDynamic }
+            .At(_game.Character.Position + before * 0.4f + Vector3.Up * 0.8f)
+            .Add(
+                new MeshRenderer(
+                    Shape.Box(0.9f, 1.6f, 0.16f).ToMesh(),
+                    new Material(Shaders.Lit) { Color = new Color(0.2f, 0.22f, 0.3f) }
+                )
+            );
+        stub.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(before.X, before.Z), 0, 0);
+        _game.Run(0.2f);
+
+        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        // He stands as still as the wall between the pictures, and casts no shadow on it, which would change it as much
+        // as his outline does.
+        player.ForEach(look => look.CastsShadows = false);
+        _game.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        var seen = FrameDrawn();
+        player.ForEach(look => look.Enabled = false);
+        var alone = FrameDrawn();
+        stub.Enabled = false;
+        var bare = FrameDrawn();
+        player.ForEach(look => look.Enabled = true);
+        var open = FrameDrawn();
+        xray.Enabled = false;
+        var openUnlit = FrameDrawn();
+        xray.Enabled = true;
+
+        // Where he would be seen with the wall away, and the wall stands.
+        // Around him alone: the grass sways between the pictures.
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var at = _game.Character.Position;
+        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
+        var (left, right) = ((int)MathF.Min(feet.X, head.X) - 20, (int)MathF.Max(feet.X, head.X) + 20);
+        var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 10, (int)MathF.Max(feet.Y, head.Y) + 10);
+        var (hidden, outlined, clearness, ghosted) = (0, 0, 0f, 0);
+        for (var y = Math.Max(low, 0); y < Math.Min(high, seen.Height); y++)
+        for (var x = Math.Max(left, 0); x < Math.Min(right, seen.Width); x++)
+        {
+            if (Apart(open[x, y], bare[x, y]) < 0.1f)
+                continue;
+            // In the open, what of him the x-ray draws over him.
+            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
+            if (Apart(alone[x, y], bare[x, y]) < 0.1f)
+                continue;
+            hidden++;
+            var apart = Apart(seen[x, y], alone[x, y]);
+            outlined += apart > 0.04f ? 1 : 0;
+            clearness += apart;
+        }
+        Assert.True(hidden > 150, $"The wall hides only {hidden} pixels of him.");
+        Assert.True(
+            outlined > hidden * 0.9f,
+            $"At {hour} h, only {outlined} of the {hidden} pixels of him that the wall hides show his outline."
+        );
+        Assert.True(
+            clearness / hidden > 0.25f,
+            $"At {hour} h, his outline differs from the wall by only {clearness / hidden:0.000} on average."
+        );
+        Assert.True(ghosted < 10, $"At {hour} h in the open, {ghosted} pixels of him are outlined through himself.");
+    }
+
     private Texture ViewDrawn()
     {
         _game.Battle.CameraSystemController.LocationCamera.Render();

@@ -19,6 +19,18 @@ public enum DepthTest
     Off,
 }
 
+/// <summary>A mark that a draw leaves on the screen's pixels, or asks of them: one for all marks, cleared with the depth.</summary>
+public enum StencilUse
+{
+    Off,
+
+    /// <summary>Marks every pixel that it draws, whether or not it draws a colour.</summary>
+    Mark,
+
+    /// <summary>Draws only where no draw has left a mark.</summary>
+    Unmarked,
+}
+
 /// <summary>A program with its drawing state, read from a file as content/shaders/README.md describes.</summary>
 public sealed record Shader(string Name, string Path, string Source)
 {
@@ -31,6 +43,7 @@ public sealed record Shader(string Name, string Path, string Source)
     public BlendMode Blend { get; init; }
     public DepthTest DepthTest { get; init; }
     public bool WritesDepth { get; init; } = true;
+    public StencilUse Stencil { get; init; }
     public bool TwoSided { get; init; }
     public int PassCount { get; init; } = 1;
 

@@ -42,6 +42,7 @@ internal static class ShaderFiles
             },
             ["@depth-test", var test] => shader with { DepthTest = Enum.Parse<DepthTest>(test, ignoreCase: true) },
             ["@depth-write", var state] => shader with { WritesDepth = state == "on" },
+            ["@stencil", var use] => shader with { Stencil = Enum.Parse<StencilUse>(use, ignoreCase: true) },
             ["@two-sided"] => shader with { TwoSided = true },
             ["@tags", .. var tags] => shader with { Tags = [.. shader.Tags, .. tags] },
             ["@keywords", .. var keywords] => shader with { Keywords = [.. shader.Keywords, .. keywords] },
