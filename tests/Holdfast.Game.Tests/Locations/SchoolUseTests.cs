@@ -103,6 +103,13 @@ public sealed class SchoolUseTests
         var card = game.Find<BunkerDialog>();
         var slots = card.Container;
         game.Drag(game.CellOf("battery"), slots.Items[0]);
+        // While the bar fills it no longer says that it wants a battery: the battery is in.
+        game.Step(0.3f);
+        Assert.InRange(card.Bar.FillAmount, 0.05f, 0.95f);
+        Assert.False(
+            card.AccessDeniedLabel.Object.ActiveSelf,
+            $"\"{card.AccessDeniedLabel.Text}\" over the filling bar"
+        );
         // With the fresh battery in, the card stops asking for one once its bar has filled, before Open is pressed,
         // and in the same time when the machine draws only two frames a second.
         for (var frame = 0; frame < 6; frame++)

@@ -53,6 +53,8 @@ public sealed class BunkerDialog : BaseCollectionDialog
         // Open takes a press while the bar fills, so that a player who presses at once is not ignored.
         (_granting, _openWhenGranted) = (true, false);
         Container.FinalizeButton.Interactable = true;
+        // The key is in: what the lock wanted is no longer true while the bar fills, and access is told once it is full.
+        AccessDeniedLabel.Object.SetActive(false);
         StartRoutine(AccessToEntry());
     }
 
