@@ -549,7 +549,7 @@ public sealed class ChatPanelTests
         game.Click(chat.InputField);
         game.TypeKeys("half a line");
         if (!typing)
-            game.Press(Key.Escape);
+            game.Click(chat.ClanScrollRect);
 
         var battle = game.Battle;
         game.LoseAndRegainTheServer();
@@ -583,25 +583,38 @@ public sealed class ChatPanelTests
         Assert.True(game.Hud.ChatButton.Object.IsActive);
     }
 
+    /// <summary>
+    /// One Escape puts the clan chat away, whether he is typing in it or not, and after a line he has just sent: the
+    /// field is no screen of its own. A line half typed waits in the field for the chat button.
+    /// </summary>
     [Fact]
     public void Escape_puts_the_clan_chat_away_before_it_asks_to_leave()
     {
-        using var game = TestGame.AtHome();
+        using var game = InTheClansRoom(out _);
         var (hud, closeApp) = (game.Hud, game.Manager.ModalDialogsManager.CloseAppDialog);
         var chat = hud.ChatShowDialogController.Container;
-        game.Player.SetRadiotowerCollectionComplete();
-        game.Player.SetClanID(game.FoundClan("Wardens"));
-        game.Click(hud.ChatButton);
-        game.Click(chat.InputField);
-        game.Type("half a");
+        game.TypeKeys("Anyone out by the quarry?");
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("Anyone out by the quarry?"));
+        Assert.True(chat.InputField.IsFocused, "The field keeps the keys for the next line.");
 
         game.Press(Key.Escape);
-        Assert.True(chat.Root.IsActive, "The first press only ends the typing.");
-        game.Press(Key.Escape);
-        Assert.False(chat.Root.IsActive);
+        Assert.False(chat.Root.IsActive, "One Escape after a line sent left the chat open.");
         Assert.True(hud.ChatButton.Object.IsActive);
         Assert.False(closeApp.IsShow);
 
+        game.Click(hud.ChatButton);
+        game.TypeKeys("half a");
+        game.Press(Key.Escape);
+        Assert.Equal((false, true, false), (chat.Root.IsActive, hud.ChatButton.Object.IsActive, closeApp.IsShow));
+        game.Click(hud.ChatButton);
+        Assert.Equal(("half a", true), (chat.InputField.Text, chat.InputField.IsFocused));
+
+        // Beside the field, as after a click on the history, Escape puts it away as well, and only the next one asks.
+        game.Click(chat.ClanScrollRect);
+        Assert.False(chat.InputField.IsFocused);
+        game.Press(Key.Escape);
+        Assert.Equal((false, false), (chat.Root.IsActive, closeApp.IsShow));
         game.Press(Key.Escape);
         Assert.True(closeApp.IsShow);
     }
@@ -625,14 +638,15 @@ public sealed class ChatPanelTests
         Assert.Superset(new HashSet<string> { "W", "A", "S", "D", "I", "C", "Space" }, keyed.ToHashSet());
 
         // A key typed on the desktop is both a key and a letter: the field takes the letter, the game not the key.
-        game.Click(chat.InputField);
+        game.Click(game.Hud.ChatButton);
         game.TypeKeys("hi I brought wood");
         Assert.Equal("hi I brought wood", chat.InputField.Text);
         Assert.Null(game.CurrentDialog);
         Assert.Empty(Shown());
 
-        // Escape is the way back, not a send: the line waits in the field.
+        // Escape is the way back, not a send: the chat goes, and the line waits in the field.
         game.Press(Key.Escape);
+        Assert.False(chat.Root.IsActive);
         Assert.Equal("hi I brought wood", chat.InputField.Text);
         Assert.Equal(keyed, Shown());
         game.Press(Key.I);
@@ -641,7 +655,7 @@ public sealed class ChatPanelTests
         game.Press(Key.Escape);
         game.RunUntilSettled();
 
-        game.Click(chat.InputField);
+        game.Click(game.Hud.ChatButton);
         game.Press(Key.Enter);
         Assert.Equal("", chat.InputField.Text);
         ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("hi I brought wood"));

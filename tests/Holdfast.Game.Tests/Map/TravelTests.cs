@@ -572,8 +572,7 @@ public sealed class TravelTests
         Assert.Equal("rope", chat.InputField.Text);
 
         game.Press(Key.Escape);
-        game.Press(Key.Escape);
-        Assert.False(chat.Root.IsActive);
+        Assert.Equal((false, "rope"), (chat.Root.IsActive, chat.InputField.Text));
         game.Press(Key.Escape);
         Assert.True(closeApp.IsShow);
     }

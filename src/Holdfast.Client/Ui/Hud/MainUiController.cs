@@ -44,6 +44,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Container.FindBackUidBtn.Clicked -= OnFindBackClick;
         Container.ChatButton.Clicked -= ChatButtonClick;
         Container.ChatShowDialogController.Container.CloseButton.Clicked -= OnChatCloseClick;
+        Container.ChatShowDialogController.Container.InputField.Escaped -= OnChatCloseClick;
         _character = null;
 
         foreach (var piece in _started)
@@ -95,6 +96,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.QuestButtonController).Init(manager, scene);
         Container.ChatButton.Clicked += ChatButtonClick;
         Container.ChatShowDialogController.Container.CloseButton.Clicked += OnChatCloseClick;
+        Container.ChatShowDialogController.Container.InputField.Escaped += OnChatCloseClick;
         Own(Container.ChatShowDialogController).Init(manager);
         Container.DebugLabel.Text += $"Beta v.{GameManager.VersionText}";
         Container.DebugLabel.Object.SetActive(manager.IsDebug);
@@ -173,7 +175,11 @@ public sealed class MainUiController : ControllerBase, IUpdate
         return true;
     }
 
-    /// <summary>The panel stands over the chat button, so the panel has its own way to be put away by the mouse.</summary>
+    /// <summary>
+    /// The panel stands over the chat button, so the panel has its own way to be put away by the mouse. Escape in its
+    /// field puts it away too, as Escape beside it does: the field is no screen of its own, and a line half typed
+    /// waits in it for the chat button.
+    /// </summary>
     private void OnChatCloseClick() => CloseChat();
 
     private bool AtWharf => _player.GlobalMapMovement.GlobalMapLocationDescription.Id == GlobalMapMovement.Wharf;

@@ -23,6 +23,9 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
     /// <summary>Enter ended the editing, after <see cref="EditEnded"/>: the player means what was typed to be used.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>Escape ended the editing, after <see cref="EditEnded"/>: the player means to step back.</summary>
+    public event Action? Escaped;
+
     /// <summary>A literal, left-aligned label that fills a clipping parent, which also holds the caret and highlight.</summary>
     public required Label Label { get; init; }
 
@@ -117,6 +120,8 @@ public sealed class TextField : Control, IPressHandler, IDragHandler, IFocusHand
                 break;
             case { Key: Key.Escape }:
                 Blur();
+                if (IsLive)
+                    Escaped?.Invoke();
                 break;
             case { Key: Key.Enter }:
                 Blur();

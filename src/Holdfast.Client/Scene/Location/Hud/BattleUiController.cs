@@ -295,8 +295,8 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     }
 
     /// <summary>
-    /// A blow hands the keys back to the fight at once: typing in the chat ends as Escape ends it, with what was typed
-    /// kept in its field, and a machine's window closes as walking away from it does. Otherwise Space would go on
+    /// A blow hands the keys back to the fight at once: typing in the chat ends, with what was typed kept in its field
+    /// and the chat in sight, and a machine's window closes as walking away from it does. Otherwise Space would go on
     /// typing, or the keypad go on taking keys, while he is struck. A field in a window over the fight, such as a new
     /// clan's name, keeps the keys: a Space taken from it would close the window, and the name typed with it. The
     /// lift's dial stays up: it is his way out of the fight.
