@@ -252,6 +252,111 @@ public sealed class VeteranToolTests
         Assert.Single(veteran.Base.Furnitures, furniture => furniture.Id == "buildingsite_radiotable");
     }
 
+    /// <summary>
+    /// Walking past the listening post to the shower beside it, he presses E as he passes and lets the keys go at the
+    /// shower: the press waits for him to stop and is served on the post that he pressed it for, and until then the
+    /// button and its marker stay on the post, as they did not: they named the shower while the radio opened. Both ways
+    /// along the pair.
+    /// </summary>
+    [Fact]
+    public void E_pressed_while_walking_past_the_listening_post_to_the_shower_names_what_it_opens_until_it_opens()
+    {
+        using var veteran = Veteran();
+        var post = veteran.Structure<RadioStructureController>("buildingsite_radiotable");
+        var shower = veteran.Stage.FindAll<CleanlinessStructureController>().Single();
+        var (finder, overlays) = (veteran.Battle.PlayerView.UseTargetChecker, veteran.Battle.Overlays);
+        veteran.RunUntil(() => post.HasMarker, withinSeconds: 15);
+        string Name(IUseTargetController? target) =>
+            target == post ? "post"
+            : target == shower ? "shower"
+            : target?.ControllerTag ?? "nothing";
+        IUseTargetController[] pair = [post, shower];
+        var walked = 0;
+        foreach (var (from, to) in new[] { (pair[0], pair[1]), (pair[1], pair[0]) })
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var (start, end) = (from.TargetTransform.Position.Flat(), to.TargetTransform.Position.Flat());
+            var way = Vector3.Normalize(end - start);
+            // Past them by their fronts or their backs, clear of the solid parts between them.
+            var aside = new Vector3(-way.Z, 0, way.X) * side;
+            veteran.Character.SetPosition(start - way * 1.6f + aside * 0.9f, sendEvent: true);
+            veteran.StandStill();
+            Key[] keys = [.. KeysTowards(veteran, way)];
+            Array.ForEach(keys, InputQueue.Shared.PressKey);
+            // Pressed as he passes it, once the button has come up for it; let go once the other is the nearer.
+            veteran.RunUntil(() => finder.CurrentTarget == from, withinSeconds: 5);
+            veteran.Step();
+            veteran.Press(Key.E);
+            bool AtTheOther() =>
+                Vector3.Distance(veteran.Character.Position.Flat(), end) + 0.3f
+                < Vector3.Distance(veteran.Character.Position.Flat(), start);
+            for (var frame = 0; frame < 30 && !AtTheOther(); frame++)
+                veteran.Step();
+            Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+            // The one that he passed is still within his reach: a press steered out of its reach is let drop.
+            if (!AtTheOther() || !finder.Senses(from))
+            {
+                veteran.Run(3);
+                PutAway();
+                continue;
+            }
+            walked++;
+            var shown = finder.ShownTarget;
+            veteran.Run(3);
+            var opened =
+                overlays.CompleteCleanliness.IsShow ? (IUseTargetController)shower
+                : overlays.RadioBunkerCodeDialog.IsShow || overlays.CompleteRadioDialog.IsShow ? post
+                : null;
+            Assert.True(
+                (shown, opened) == (from, from),
+                $"Pressed at the {Name(from)} and stopped at the {Name(to)}, the button named the {Name(shown)} and E opened the {Name(opened)}."
+            );
+            PutAway();
+        }
+        Assert.True(walked >= 2, $"Only {walked} walks came from the one to the other.");
+
+        void PutAway()
+        {
+            while (veteran.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+            {
+                veteran.Press(Key.Escape);
+                veteran.RunUntilSettled();
+            }
+        }
+    }
+
+    /// <summary>The direction keys that walk him most nearly along a way on the ground.</summary>
+    private static Key[] KeysTowards(TestGame game, Vector3 way)
+    {
+        Key[][] chords =
+        [
+            [Key.W],
+            [Key.S],
+            [Key.A],
+            [Key.D],
+            [Key.W, Key.A],
+            [Key.W, Key.D],
+            [Key.S, Key.A],
+            [Key.S, Key.D],
+        ];
+        var at = game.Character.Position;
+        var best = (Keys: chords[0], Along: float.MinValue);
+        foreach (var chord in chords)
+        {
+            game.Character.SetPosition(at, sendEvent: true);
+            game.StandStill();
+            Array.ForEach(chord, InputQueue.Shared.PressKey);
+            game.Run(0.3);
+            Array.ForEach(chord, InputQueue.Shared.ReleaseKey);
+            var along = Vector3.Dot(Vector3.Normalize((game.Character.Position - at).Flat()), way);
+            if (along > best.Along)
+                best = (chord, along);
+        }
+        game.Character.SetPosition(at, sendEvent: true);
+        game.StandStill();
+        return best.Keys;
+    }
+
     [Fact]
     public void A_veteran_rides_into_every_place_by_the_map_and_out_again_on_his_own_bike()
     {

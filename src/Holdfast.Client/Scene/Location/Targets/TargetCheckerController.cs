@@ -53,6 +53,12 @@ public sealed class TargetCheckerController<T>
     /// </summary>
     public Func<T, bool>? Withheld { get; set; }
 
+    /// <summary>
+    /// A target that stays current while it touches the sensor and is available, nearest or not: one that a press waits
+    /// to be served on.
+    /// </summary>
+    public Func<T?>? Held { get; set; }
+
     private Func<T, bool>? _reachable;
     private Dictionary<T, (Vector3 From, Vector3 At, double When, bool Reached)> _reach = [];
 
@@ -65,6 +71,11 @@ public sealed class TargetCheckerController<T>
         if (!_inited)
             return;
 
+        if (Held?.Invoke() is { } held && _visibleObjects.Contains(held) && held.CheckUse())
+        {
+            ChangeTarget(held);
+            return;
+        }
         var from = _mark.Transform.Position;
         T? best = null,
             fallback = null;

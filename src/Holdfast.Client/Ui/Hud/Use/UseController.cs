@@ -31,7 +31,9 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// A press on a target came while the stick was walking the character. Served then, the stick's next push took him
     /// off the walk to the target at once, and the press came to nothing, however lit the button: it waits until the
     /// stick rests, and is then served once, let go or not, if the target is still within his reach: steered out of
-    /// it, the player has taken the character elsewhere, and is not pulled back to it.
+    /// it, the player has taken the character elsewhere, and is not pulled back to it. While it waits, the button and
+    /// the marker stay on that target: walked on past the radio to the shower, the button named the shower while the
+    /// press that it served opened the radio.
     /// </summary>
     private bool _waitsForStick;
 
@@ -81,6 +83,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
         _finder.Reachable = target =>
             !_behaviours.TryGetValue(target.ControllerTag, out var behaviour) || behaviour.CanReach(target);
+        _finder.Held = () => _waitsForStick ? _pressedTarget : null;
         _character.Actions.Changed += OnActionsChanged;
         _finder.OnVisionChange += OnVisionChange;
         _bladder.Changed += OnBladderChanged;
@@ -94,6 +97,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _bladder.Changed -= OnBladderChanged;
         _finder.OnVisionChange -= OnVisionChange;
         _finder.Reachable = null;
+        _finder.Held = null;
         _character.Actions.Changed -= OnActionsChanged;
         ShowHint(null);
         foreach (var behaviour in _behaviours.Values)
