@@ -213,6 +213,53 @@ public sealed class CreaturesUnderTheHudTests
         Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
     }
 
+    /// <summary>
+    /// The radio tower's site stands up at the top left as he walks off from it down the screen. While only its side runs
+    /// under his card, the rest of it in sight, the card stays whole as he stands there; once its middle is under the
+    /// card, the card thins.
+    /// </summary>
+    [Fact]
+    public void A_site_thins_his_card_only_once_its_middle_is_under_it()
+    {
+        using var game = TestGame.AtHome();
+        var site = game
+            .Stage.FindAll<IUseTargetController>()
+            .OfType<Component>()
+            .Single(each => each.Object.Name.StartsWith("buildingsite_radiotower"));
+        var looks = site.Object.GetAllInChildren<MeshRenderer>();
+        var camera = Camera.Main!;
+        Rect Seen() =>
+            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
+        var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        Vector3 Ground(Vector2 point)
+        {
+            var ray = camera.ScreenPointToRay(point);
+            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+        }
+        void StandWithItsMiddleAt(float fromCardsEdge)
+        {
+            var width = Seen().Width;
+            var at = new Vector2(card.ScreenRect.Max.X + fromCardsEdge * width, card.ScreenRect.Center.Y);
+            var goal = game.Character.Position - (Ground(at) - Ground(Seen().Center));
+            game.SteerToward(
+                goal,
+                until: () =>
+                    Math.Abs(Seen().Center.X - at.X) < width / 16
+                    && Math.Abs(Seen().Center.Y - at.Y) < card.ScreenRect.Height / 2
+            );
+            game.Run(1);
+        }
+
+        // Its middle a sixth of its width clear of the card's edge: the side of it under the card, the rest in sight.
+        StandWithItsMiddleAt(1 / 6f);
+        Assert.True(card.ScreenRect.Overlaps(Seen()) && !card.ScreenRect.Contains(Seen().Center));
+        Assert.Equal(1, Drawn(card), 0.01f);
+
+        StandWithItsMiddleAt(-1 / 6f);
+        Assert.True(card.ScreenRect.Contains(Seen().Center), $"the site at {Seen()}, the card at {card.ScreenRect}");
+        Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()

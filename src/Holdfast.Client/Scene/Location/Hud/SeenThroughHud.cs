@@ -9,8 +9,8 @@ namespace Holdfast.Client.Scene;
 /// button, the radio's mark and the name board under his card. What is gathered from the ground, which lies all about,
 /// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
 /// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
-/// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while thinned as before, and come back once it is out from
-/// under them.
+/// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while
+/// thinned as before, and come back once it is out from under them.
 /// </summary>
 public sealed class SeenThroughHud
 {
@@ -39,7 +39,7 @@ public sealed class SeenThroughHud
     private readonly List<(HudBar Bar, WidgetGroup Look, bool Kept)> _bars = [];
     private readonly List<Rect> _creatures = [];
     private readonly List<Rect> _things = [];
-    private readonly List<Rect> _furniture = [];
+    private readonly List<Vector2> _placed = [];
     private readonly List<(SceneObject Thing, MeshRenderer[] Looks, bool IsVehicle)> _usable = [];
     private readonly List<FloatingMarker> _marks = [];
     private double _lookedAt = double.NegativeInfinity;
@@ -96,7 +96,7 @@ public sealed class SeenThroughHud
         var standing = Time.Now - _movedAt >= StandSeconds;
         _creatures.Clear();
         _things.Clear();
-        _furniture.Clear();
+        _placed.Clear();
         foreach (var character in _battle.Characters.Values)
             if (
                 !character.IsPlayer
@@ -106,11 +106,13 @@ public sealed class SeenThroughHud
                 (character.IsWildAndAlive ? _creatures : _things).Add(seen);
         var arrow = _tutorial.TrunkArrow;
         foreach (var (thing, looks, isVehicle) in _usable)
-        {
-            var always = isVehicle || arrow?.IsWithin(thing) == true;
-            if ((always || standing) && thing.IsActive && Drawn(looks) is { } box && OnScreen(box) is { } seen)
-                (always ? _things : _furniture).Add(seen);
-        }
+            if (
+                (standing || isVehicle || arrow?.IsWithin(thing) == true)
+                && thing.IsActive
+                && Drawn(looks) is { } box
+                && OnScreen(box) is { } seen
+            )
+                _placed.Add(seen.Center);
         foreach (var mark in _marks)
             if (mark.Root.IsActive)
                 _things.Add(HudBar.ScreenRectOf(mark.Root.RectTransform));
@@ -122,7 +124,7 @@ public sealed class SeenThroughHud
             var over =
                 bar.Object.IsActive
                 && (!kept || !fighting)
-                && ((!kept && AnyOver(_creatures, rect)) || AnyOver(_things, rect) || AnyOver(_furniture, rect));
+                && ((!kept && AnyOver(_creatures, rect)) || AnyOver(_things, rect) || AnyWithin(_placed, rect));
             var target = over ? Thinned : 1;
             if (look.Alpha != target)
                 look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
@@ -162,6 +164,19 @@ public sealed class SeenThroughHud
     {
         foreach (var each in seen)
             if (bar.Overlaps(each))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the middle of any thing of the place lies under a bar. A bench, a site or the bike is large beside a
+    /// button, and the corner of one under the purse or the stick while the rest of it stood in sight thinned the bar for
+    /// nothing; with its middle under the bar, half of it or more is hidden.
+    /// </summary>
+    private static bool AnyWithin(List<Vector2> middles, Rect bar)
+    {
+        foreach (var middle in middles)
+            if (bar.Contains(middle))
                 return true;
         return false;
     }
