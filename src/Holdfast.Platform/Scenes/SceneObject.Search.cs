@@ -40,6 +40,10 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>As <see cref="GetAllInChildren{T}(bool)"/>, added to a list of the caller's, which is kept as it was.</summary>
+    public void AddAllInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class => Collect(into, includeInactive);
+
     /// <summary>The descendant at a path of names such as "Body/Head", active or not.</summary>
     public SceneObject? Find(string path)
     {

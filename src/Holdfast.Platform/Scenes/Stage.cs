@@ -97,6 +97,19 @@ public sealed class Stage : IDisposable
     public List<T> FindAll<T>()
         where T : class => [.. RootList.Where(root => root.ActiveSelf).SelectMany(root => root.GetAllInChildren<T>())];
 
+    /// <summary>
+    /// As <see cref="FindAll{T}()"/>, into a list of the caller's, which is emptied first: a search made now and then
+    /// from a frame allocates nothing once the list has grown to hold them.
+    /// </summary>
+    public void FindAll<T>(List<T> into)
+        where T : class
+    {
+        into.Clear();
+        foreach (var root in RootList)
+            if (root.ActiveSelf)
+                root.AddAllInChildren(into);
+    }
+
     /// <summary>The first active object of that name. Walks the whole stage: not for every frame.</summary>
     public SceneObject? Find(string name) =>
         RootList

@@ -40,7 +40,9 @@ public sealed class SeenThroughHud
     private readonly List<Rect> _creatures = [];
     private readonly List<Rect> _things = [];
     private readonly List<Vector2> _placed = [];
-    private readonly List<(SceneObject Thing, MeshRenderer[] Looks, bool IsVehicle)> _usable = [];
+    private readonly List<(SceneObject Thing, int FirstLook, int Looks, bool IsVehicle)> _usable = [];
+    private readonly List<MeshRenderer> _looks = [];
+    private readonly List<IUseTargetController> _targets = [];
     private readonly List<FloatingMarker> _marks = [];
     private double _lookedAt = double.NegativeInfinity;
     private BattleController _battle = null!;
@@ -105,11 +107,11 @@ public sealed class SeenThroughHud
             )
                 (character.IsWildAndAlive ? _creatures : _things).Add(seen);
         var arrow = _tutorial.TrunkArrow;
-        foreach (var (thing, looks, isVehicle) in _usable)
+        foreach (var (thing, first, looks, isVehicle) in _usable)
             if (
                 (standing || isVehicle || arrow?.IsWithin(thing) == true)
                 && thing.IsActive
-                && Drawn(looks) is { } box
+                && Drawn(first, looks) is { } box
                 && OnScreen(box) is { } seen
             )
                 _placed.Add(seen.Center);
@@ -132,30 +134,37 @@ public sealed class SeenThroughHud
     }
 
     /// <summary>
-    /// The things about the place that he goes up to and uses, with what draws each: the characters are asked on every
-    /// frame, and so are not among them.
+    /// The things about the place that he goes up to and uses, with the run of <see cref="_looks"/> that draws each: the
+    /// characters are asked on every frame, and so are not among them. Into lists kept from one look to the next, which
+    /// allocates nothing once they have grown to the place.
     /// </summary>
     private void LookForThings()
     {
         _lookedAt = Time.Now;
         _usable.Clear();
-        foreach (var target in Stage.Current.FindAll<IUseTargetController>())
+        _looks.Clear();
+        Stage.Current.FindAll(_targets);
+        foreach (var target in _targets)
             if (
                 target is Component { Object: var thing } and not MarckController
                 && Array.IndexOf(Everywhere, target.ControllerTag) < 0
-                && thing.GetAllInChildren<MeshRenderer>() is { Count: > 0 } looks
             )
-                _usable.Add((thing, [.. looks], target is TransportController));
-        _marks.Clear();
-        _marks.AddRange(Stage.Current.FindAll<FloatingMarker>());
+            {
+                var first = _looks.Count;
+                thing.AddAllInChildren(_looks);
+                if (_looks.Count > first)
+                    _usable.Add((thing, first, _looks.Count - first, target is TransportController));
+            }
+        _targets.Clear();
+        Stage.Current.FindAll(_marks);
     }
 
     /// <summary>The box round what is drawn of a thing now, or none while nothing of it is.</summary>
-    private static Bounds? Drawn(MeshRenderer[] looks)
+    private Bounds? Drawn(int first, int count)
     {
         Bounds? box = null;
-        foreach (var look in looks)
-            if (look.Object.IsActive)
+        for (var i = first; i < first + count; i++)
+            if (_looks[i] is { Object.IsActive: true } look)
                 box = box is { } all ? all.Including(look.Bounds) : look.Bounds;
         return box;
     }
