@@ -260,6 +260,34 @@ public sealed class CreaturesUnderTheHudTests
         Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
     }
 
+    /// <summary>
+    /// Gathering about home with automatic use, he stands at each branch and stone for a swing or two and walks on to the
+    /// next: the camp's benches and sites under his card and the quest's card are no more shown through them for that,
+    /// and no bar comes and goes with his swings.
+    /// </summary>
+    [Fact]
+    public void Gathering_about_home_no_bar_comes_and_goes_with_his_swings()
+    {
+        using var game = TestGame.AtHome("hatchet");
+        game.Run(2);
+        game.Press(Key.F);
+        var thinned = new Dictionary<HudBar, bool>();
+        var times = new Dictionary<string, int>();
+        for (var end = Time.Now + 40; Time.Now < end; game.Step())
+            foreach (var bar in ShownBars(game).Where(bar => !bar.Object.IsWithin(game.Ui.DpadController.DpadObject)))
+            {
+                var thin = Drawn(bar) < 0.99f;
+                if (thin && !thinned.GetValueOrDefault(bar))
+                    times[bar.Object.Name] = times.GetValueOrDefault(bar.Object.Name) + 1;
+                thinned[bar] = thin;
+            }
+        Assert.True(game.Count("log") + game.Count("stone") > 0, "He gathered nothing.");
+        Assert.True(
+            times.Values.All(count => count <= 1),
+            "Thinned again and again: " + string.Join(", ", times.Select(each => $"{each.Key} {each.Value} times"))
+        );
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()

@@ -23,7 +23,7 @@ public sealed class SeenThroughHud
     /// <summary>How often the things to use are looked for again, as the builder adds and takes them away.</summary>
     private const double LookAgainSeconds = 1;
 
-    /// <summary>How long he has stood before the camp's furniture shows through the bars.</summary>
+    /// <summary>How long he has stood with nothing to do before the camp's furniture shows through the bars.</summary>
     private const double StandSeconds = 0.4;
 
     /// <summary>What he uses but never needs to find under a bar: there is one of the kind wherever he looks.</summary>
@@ -92,8 +92,10 @@ public sealed class SeenThroughHud
     {
         if (Time.Now >= _lookedAt + LookAgainSeconds)
             LookForThings();
-        var at = _battle.Character.Position;
-        if (Vector3.DistanceSquared(at, _stoodAt) > 0.0001f)
+        // Standing to gather, between the steps that automatic use takes from one branch to the next, is no looking
+        // about: counted so, the bar over a bench came and went with every swing.
+        var (player, at) = (_battle.Character, _battle.Character.Position);
+        if (!player.Actions.IsEmpty || Vector3.DistanceSquared(at, _stoodAt) > 0.0001f)
             (_stoodAt, _movedAt) = (at, Time.Now);
         var standing = Time.Now - _movedAt >= StandSeconds;
         _creatures.Clear();
