@@ -132,7 +132,93 @@ public sealed class MapOverlapTests
     [InlineData(1600, 900)]
     public void A_hordes_label_stays_by_its_figures_wherever_the_map_is_dragged(int width, int height)
     {
-        using var game = TestGame.OnMap();
+        using var game = OnMapWithEvents(width, height);
+        var (camera, horde) = (game.Map.Ui.MapCamera, game.Find<GlobalMapHordePointContainer>());
+        var (seen, far) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                if (
+                    horde.ShownRect is not { } label
+                    || horde.Picture.OnScreen(camera) is not { Width: > 0 } figures
+                    || !figures.Overlaps(Screen.Rect)
+                )
+                    return;
+                seen++;
+                var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
+                if (apart >= label.Height * 3)
+                    far.Add($"the label at {label} stands {apart:0} px from its figures at {figures}");
+            }
+        );
+        Assert.True(seen > 5, $"The figures were in view at {seen} rests");
+        Assert.True(far.Count == 0, $"{far.Count} of {seen} rests: " + string.Join("; ", far.Take(2)));
+    }
+
+    /// <summary>
+    /// An event's label held in view at an edge, with its point out beyond it, gives way where it would lie on the
+    /// picture of another place or event, and takes no click meanwhile: the downed aircraft's, held above the screen's
+    /// foot, lay on the quarry's rocks and on Mabey's cars and read as their name.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void An_events_label_held_at_an_edge_gives_way_rather_than_lie_on_anothers_picture(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var camera = game.Map.Ui.MapCamera;
+        var points = ((string[])["trader", "airdrop", "aircraft"])
+            .Select(id => game.Movement.Events[id].MapLocation!)
+            .ToDictionary(place => game.Movement.ViewOf(place).Name, place => place.InWorld());
+        var (held, gaveWay, onPictures) = (0, 0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                var pictures = game
+                    .Map.Container.LocationPoints.Values.Select(place =>
+                        (Name: place.UserNameLabel.Text, Rect: place.Picture.OnScreen(camera))
+                    )
+                    .Concat(
+                        game.Map.EventPictures.Select(picture => (Name: "an event", Rect: picture.OnScreen(camera)))
+                    )
+                    .Where(picture => picture.Rect.Width > 0)
+                    .ToList();
+                foreach (var label in game.Map.Container.EventPoints.All.Where(label => label.Object.IsActive))
+                {
+                    var rect = HudBar.ScreenRectOf(label.Button.Object.RectTransform);
+                    var point = camera.WorldToScreenPoint(points[label.NameLabel.Term]).AsVector2();
+                    if (
+                        !Screen.Rect.Contains(rect.Min)
+                        || !Screen.Rect.Contains(rect.Max)
+                        || Screen.Rect.Contains(point)
+                    )
+                        continue;
+                    held++;
+                    if (Seen(label.Object) < 0.05f)
+                    {
+                        gaveWay++;
+                        Assert.False(label.Group.Interactable, $"\"{label.NameLabel.Text}\" gave way but takes clicks");
+                        continue;
+                    }
+                    // Its own model stands above its point.
+                    foreach (var (name, picture) in pictures)
+                        if (!picture.Contains(point) && picture.Overlaps(rect))
+                            onPictures.Add(
+                                $"\"{label.NameLabel.Text}\" at {rect} lies on {name}'s picture at {picture}"
+                            );
+                }
+            }
+        );
+        Assert.True(onPictures.Count == 0, $"{onPictures.Count} of {held}: " + string.Join("; ", onPictures.Take(2)));
+        Assert.True(held > 5 && gaveWay > 0, $"{held} labels held at an edge, {gaveWay} of them gave way");
+    }
+
+    /// <summary>The map with a horde on its way, the pedlar, a supply drop and the downed aircraft.</summary>
+    private static TestGame OnMapWithEvents(int width, int height)
+    {
+        var game = TestGame.OnMap();
         game.ResizeScreen(width, height);
         game.StartEvent("horde", "threats");
         game.Skip(300);
@@ -143,12 +229,13 @@ public sealed class MapOverlapTests
             game.StartEvent(id, group);
         game.Run(2);
         game.RunUntilTheMapRests();
-        var (camera, horde, centre) = (
-            game.Map.Ui.MapCamera,
-            game.Find<GlobalMapHordePointContainer>(),
-            Screen.Size / 2
-        );
-        var (seen, far) = (0, new List<string>());
+        return game;
+    }
+
+    /// <summary>Drags the map a sixth of the screen at a time, six times each way of eight, and looks at each rest.</summary>
+    private static void DragAllRound(TestGame game, Action atRest)
+    {
+        var centre = Screen.Size / 2;
         foreach (
             var way in (Vector2[])
                 [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
@@ -157,20 +244,9 @@ public sealed class MapOverlapTests
             {
                 game.Drag(centre, centre + way * Screen.Size / 6, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
-                game.Step();
-                if (
-                    horde.ShownRect is not { } label
-                    || horde.Picture.OnScreen(camera) is not { Width: > 0 } figures
-                    || !figures.Overlaps(Screen.Rect)
-                )
-                    continue;
-                seen++;
-                var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
-                if (apart >= label.Height * 3)
-                    far.Add($"the label at {label} stands {apart:0} px from its figures at {figures}");
+                game.Run(0.4);
+                atRest();
             }
-        Assert.True(seen > 5, $"The figures were in view at {seen} rests");
-        Assert.True(far.Count == 0, $"{far.Count} of {seen} rests: " + string.Join("; ", far.Take(2)));
     }
 
     /// <summary>

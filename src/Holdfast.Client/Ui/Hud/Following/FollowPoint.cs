@@ -80,6 +80,13 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public bool AsideOfBarsToo { get; set; }
 
+    /// <summary>
+    /// Whether a part that stays near, held in view at an edge with its point beyond it, found no room there off the
+    /// pictures in view, and gives way: set across a place's picture at the screen's foot, a label read as the name of
+    /// that place while its own point lay out past the edge.
+    /// </summary>
+    public bool GivesWay { get; private set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -96,16 +103,22 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             across += AsideOfBars(rect with { X = rect.X + across });
         rect = new Rect(rect.X + across, rect.Y, rect.Width, rect.Height);
         var shift = ShiftIntoView(rect);
+        GivesWay = false;
         if (KeepClearOf is { } others && rect.Overlaps(_canvas.PixelRect))
         {
             var marks = others();
+            var pictures = KeepOffWhereRoom?.Invoke() ?? [];
             var (aside, clear) =
-                KeepOffWhereRoom?.Invoke() is { Count: > 0 } pictures
-                && ClearOf(rect, shift, [.. marks, .. pictures], across == 0) is { } both
+                pictures.Count > 0 && ClearOf(rect, shift, [.. marks, .. pictures], across == 0) is { } both
                     ? both
                     : ByWhatItNames(rect, shift, marks) ?? (0, ShiftClear(rect, shift, marks));
             (across, shift) = (across + aside, clear);
             rect = rect with { X = rect.X + aside };
+            var seen = rect with { Y = rect.Y + shift };
+            GivesWay =
+                StaysNear
+                && !_canvas.PixelRect.Contains(_camera.WorldToScreenPoint(point).AsVector2())
+                && pictures.Any(seen.Overlaps);
         }
         if (shift != 0 || across != 0)
         {

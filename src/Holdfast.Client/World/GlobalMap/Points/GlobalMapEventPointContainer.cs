@@ -56,8 +56,9 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     public void SetUserName(string name) { }
 
-    /// <summary>The screen pixels of the label while it is shown.</summary>
-    public Rect? ShownRect => Object.IsActive ? HudBar.ScreenRectOf(Button.Object.RectTransform) : null;
+    /// <summary>The screen pixels of the label while it is shown, and not giving way at an edge.</summary>
+    public Rect? ShownRect =>
+        Object.IsActive && !FollowPoint.GivesWay ? HudBar.ScreenRectOf(Button.Object.RectTransform) : null;
 
     /// <summary>Counts down to a time of the game clock; null hides the countdown.</summary>
     public void SetTimer(double? targetTs)
@@ -71,7 +72,9 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
         // Where the window of a card over the map stands over any of it, the label fades whole until the window has
         // gone, as the window itself fades in and out: the downed aircraft's stood half out above the window of a place
         // he was to ride to, its countdown cut through at the window's edge.
-        var target = ShownRect is { } shown && _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
+        // So it does where it gives way at an edge, and takes no click meanwhile.
+        var target = ShownRect is not { } shown || _isUnderWindow?.Invoke(shown) == true ? 0 : 1;
+        Group.BlocksPointer = Group.Interactable = target == 1;
         if (Group.Alpha != target)
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, GivesWayToHud.FadeSpeed * Time.Delta);
         if (_timerTs is not { } end || (long)Now == _shownSecond)
