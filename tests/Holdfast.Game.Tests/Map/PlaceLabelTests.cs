@@ -50,7 +50,7 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// A place's name held whole at an edge of the screen gives way while its picture is out beyond the edge, and shows
     /// again once the picture is back: "Quarantine Camp" stood at the top edge with its picture out of view above it, and
-    /// named nothing to be seen.
+    /// named nothing to be seen. Nor does it flash up at the edge as the map brings it on ahead of its picture.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -64,6 +64,27 @@ public sealed class PlaceLabelTests
         var (camera, centre) = (game.Map.Ui.MapCamera, Screen.Size / 2);
         var places = game.Map.Container.LocationPoints.Values.ToList();
         var (alone, shown, seenAlone) = (0, 0, new List<string>());
+        var (wasSeen, cameOn) = (new Dictionary<object, float>(), new List<string>());
+        // How much of each name shows on the screen, frame by frame as the map moves: none may come on while its picture
+        // is out of view.
+        void Watch()
+        {
+            foreach (var place in places)
+            {
+                var name = HudBar.WrittenRectOf(place.UserNameLabel);
+                var seen = name.Overlaps(Screen.Rect) ? MapOverlapTests.Seen(place.UserNameLabel.Object) : 0;
+                var line = name.Height;
+                var inView = Rect.FromMinMax(Screen.Rect.Min + new Vector2(line), Screen.Rect.Max - new Vector2(line));
+                var picture = place.Picture.OnScreen(camera);
+                if (
+                    !(picture.Width > 0 && picture.Overlaps(inView))
+                    && seen > wasSeen.GetValueOrDefault(place, 1) + 0.01f
+                )
+                    cameOn.Add($"\"{place.UserNameLabel.Text}\" came on at {name} with its picture at {picture}");
+                wasSeen[place] = seen;
+            }
+        }
+
         // The camp at the map's top edge, and the farm at its side, moved out past the screen's a little at a time.
         foreach (
             var (placeId, way) in (ValueTuple<string, Vector2>[])
@@ -75,6 +96,11 @@ public sealed class PlaceLabelTests
             for (var step = 0; step < 16; step++)
             {
                 game.Drag(centre, centre + way * Screen.Size / 24, restSeconds: 0.1);
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    Watch();
+                    game.Step();
+                }
                 game.RunUntilTheMapRests();
                 game.Run(0.4);
                 foreach (var place in places)
@@ -101,6 +127,7 @@ public sealed class PlaceLabelTests
         }
         Assert.True(alone > 0 && shown > 0, $"{alone} names on the screen without their pictures, {shown} with");
         Assert.True(seenAlone.Count == 0, $"{seenAlone.Count} of {alone}: " + string.Join("; ", seenAlone.Take(2)));
+        Assert.True(cameOn.Count == 0, $"{cameOn.Count} times: " + string.Join("; ", cameOn.Take(2)));
     }
 
     /// <summary>

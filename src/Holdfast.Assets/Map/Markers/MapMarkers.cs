@@ -74,9 +74,9 @@ public static class MapMarkers
                 out var place
             );
         whole.Naming = () => place.Picture.OnScreen(camera);
-        // The name and its lines give way while they would stand on the screen without the picture.
+        // The name and its lines give way while the picture is out of view.
         foreach (var caption in captions.GetAllInChildren<ClearOfHud>(includeInactive: true))
-            caption.GoneWhile = () => whole.StandsAlone;
+            caption.GoneWhile = () => whole.NamedOutOfView;
         return marker;
     }
 

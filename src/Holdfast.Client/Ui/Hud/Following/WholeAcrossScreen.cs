@@ -61,23 +61,24 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     private bool _forNamed;
 
     /// <summary>
-    /// Whether the writing stands on the screen while what it names does not, by more than a line of it: held whole at
-    /// the top edge, a camp's name stood there with its picture out beyond the edge, and named nothing to be seen. It
-    /// gives way while this holds, as under a bar.
+    /// Whether what the writing names is out of view, but for a line of it: held whole at the top edge, a camp's name
+    /// stood there with its picture out beyond the edge, and named nothing to be seen. It gives way while this holds, as
+    /// under a bar, and so also while it is out of view itself: else it came on at the edge whole before its picture,
+    /// and went out, and came back with the picture.
     /// </summary>
-    public bool StandsAlone { get; private set; }
+    public bool NamedOutOfView { get; private set; }
 
     public void LateUpdate()
     {
         var rest = _rest ??= Transform.LocalPosition;
         Transform.LocalPosition = rest;
-        (_forNamed, StandsAlone) = (false, false);
+        (_forNamed, NamedOutOfView) = (false, false);
         if (Label.RectTransform.Canvas is not { } canvas)
             return;
         var (screen, written) = (canvas.PixelRect, Written());
         // In heights of a line: the first's, as every line is of about its size.
         var line = HudBar.WrittenRectOf(Label).Height;
-        StandsAlone = Naming is not null && written.Overlaps(screen) && !NamedInView(screen, line);
+        NamedOutOfView = Naming is not null && !NamedInView(screen, line);
         if (!written.Overlaps(screen) && !NamedInView(screen, line))
             return;
         var clear = line * Margin;

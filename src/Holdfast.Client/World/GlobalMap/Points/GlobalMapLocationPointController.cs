@@ -124,7 +124,7 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is not { } canvas)
             return false;
-        if ((_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.StandsAlone == true)
+        if ((_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.NamedOutOfView == true)
             return false;
         var (written, screen) = (HudBar.WrittenRectOf(UserNameLabel), canvas.PixelRect);
         return screen.Contains(written.Min) && screen.Contains(written.Max) && !HudBar.AnyOver(written);
