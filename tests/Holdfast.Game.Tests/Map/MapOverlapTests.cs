@@ -46,15 +46,7 @@ public sealed class MapOverlapTests
                 game.Drag(centre, centre + way * Screen.Size / 4, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
                 game.Step();
-                var pictures = game
-                    .Map.Container.LocationPoints.Values.Select(place =>
-                        (place.UserNameLabel.Text, Rect: place.Picture.OnScreen(camera))
-                    )
-                    .Concat(
-                        game.Map.EventPictures.Select(picture => (Text: "an event", Rect: picture.OnScreen(camera)))
-                    )
-                    .Where(picture => picture.Rect.Width > 0)
-                    .ToList();
+                var pictures = Pictures(game);
                 foreach (var label in game.Map.Container.EventPoints.All)
                 {
                     // Standing free by its point, in view with room above and below it, away from the bars: held at the
@@ -176,15 +168,7 @@ public sealed class MapOverlapTests
             game,
             () =>
             {
-                var pictures = game
-                    .Map.Container.LocationPoints.Values.Select(place =>
-                        (Name: place.UserNameLabel.Text, Rect: place.Picture.OnScreen(camera))
-                    )
-                    .Concat(
-                        game.Map.EventPictures.Select(picture => (Name: "an event", Rect: picture.OnScreen(camera)))
-                    )
-                    .Where(picture => picture.Rect.Width > 0)
-                    .ToList();
+                var pictures = Pictures(game);
                 foreach (var label in game.Map.Container.EventPoints.All.Where(label => label.Object.IsActive))
                 {
                     var rect = HudBar.ScreenRectOf(label.Button.Object.RectTransform);
@@ -213,6 +197,19 @@ public sealed class MapOverlapTests
         );
         Assert.True(onPictures.Count == 0, $"{onPictures.Count} of {held}: " + string.Join("; ", onPictures.Take(2)));
         Assert.True(held > 5 && gaveWay > 0, $"{held} labels held at an edge, {gaveWay} of them gave way");
+    }
+
+    /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
+    private static List<(string Name, Rect Rect)> Pictures(TestGame game)
+    {
+        var camera = game.Map.Ui.MapCamera;
+        return game
+            .Map.Container.LocationPoints.Values.Select(place =>
+                (Name: place.UserNameLabel.Text, Rect: place.Picture.OnScreen(camera))
+            )
+            .Concat(game.Map.EventPictures.Select(picture => (Name: "an event", Rect: picture.OnScreen(camera))))
+            .Where(picture => picture.Rect.Width > 0)
+            .ToList();
     }
 
     /// <summary>The map with a horde on its way, the pedlar, a supply drop and the downed aircraft.</summary>
