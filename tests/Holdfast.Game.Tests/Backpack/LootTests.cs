@@ -188,6 +188,18 @@ public sealed class LootTests : IDisposable
         _game.Press(Key.Escape);
         _game.RunUntilSettled();
         Assert.True(quit.IsShow);
+
+        // Pressed while the body's screen still stands, after a click on Take all, it closes that screen.
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        _game.OpenLoot("loot_16", "character", ("rope", 2));
+        _game.RunUntilSettled();
+        _game.Click(Panel.TakeAllButton);
+        Assert.IsType<LootDialog>(_game.CurrentDialog);
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        Assert.Null(_game.CurrentDialog);
+        Assert.False(quit.IsShow, "An Escape as the emptied body's screen closed asked whether to leave the valley.");
     }
 
     [Fact]

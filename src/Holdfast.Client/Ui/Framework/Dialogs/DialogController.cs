@@ -5,6 +5,7 @@ public abstract class DialogController : DialogBase
 {
     private IDictionary<string, object> _parameters = new RawNode();
     private Routine? _closing;
+    private bool _closedByBack;
 
     public string DialogId { get; private set; } = "";
     public DialogsController DialogsController { get; private set; } = null!;
@@ -17,6 +18,12 @@ public abstract class DialogController : DialogBase
 
     /// <summary>Asked to close, and waiting a moment before it does.</summary>
     public bool IsClosing => _closing is { IsRunning: true };
+
+    /// <summary>
+    /// Closed by the back key and waiting a moment before it goes: the next press is meant for what lies beyond it. One
+    /// that closes by itself, as an emptied body's screen does, still takes the back key while it is in sight.
+    /// </summary>
+    public bool IsClosingByBack => IsClosing && _closedByBack;
 
     /// <summary>Hides without telling the owner: for when the whole scene's dialogs are torn down.</summary>
     public void Hide() => OnHide();
@@ -50,8 +57,19 @@ public abstract class DialogController : DialogBase
     protected T GetParam<T>(string key, T fallback) =>
         _parameters.TryGetValue(key, out var value) ? (T)value : fallback;
 
+    /// <summary>The back key was pressed while this dialog is the topmost: what it set closing was the key's doing.</summary>
+    internal void ReturnByBack()
+    {
+        NativeReturn();
+        _closedByBack = IsClosing;
+    }
+
     /// <summary>Closes a moment from now, so that the click that closed it is seen.</summary>
-    protected void CloseAfter(float seconds, Action close) => _closing = StartRoutine(After(seconds, close));
+    protected void CloseAfter(float seconds, Action close)
+    {
+        _closedByBack = false;
+        _closing = StartRoutine(After(seconds, close));
+    }
 
     protected abstract void OnInit();
 

@@ -32,17 +32,20 @@ public sealed class DialogModelView : IDialogs
     public void ShowHelperDialog(string id) => OverlayDialogs?.HelperDialog(id).Show();
 
     /// <summary>
-    /// Hands the back key to the newest overlay, or else to the full-screen dialog, unless that is already on its way
-    /// out: the backpack closed by one press took the next as well, which was lost, when the two came close together.
+    /// Hands the back key to the newest overlay, or else to the full-screen dialog, unless an earlier press has already
+    /// sent that on its way out: the backpack closed by one press took the next as well, which was lost, when the two
+    /// came close together.
     /// </summary>
     /// <returns>False when no dialog is open that takes it.</returns>
     public bool NativeReturn()
     {
-        var topmost =
-            CurrentOverlayDialogs.LastOrDefault(overlay => !overlay.LetsKeysThrough)
-            ?? (DialogBase?)(Dialogs?.CurrentDialog is { IsClosing: false } dialog ? dialog : null);
-        topmost?.NativeReturn();
-        return topmost is not null;
+        if (CurrentOverlayDialogs.LastOrDefault(overlay => !overlay.LetsKeysThrough) is { } overlay)
+            overlay.NativeReturn();
+        else if (Dialogs?.CurrentDialog is { IsClosingByBack: false } dialog)
+            dialog.ReturnByBack();
+        else
+            return false;
+        return true;
     }
 
     public void Dispose() => Selection.Selected -= OnSelection;
