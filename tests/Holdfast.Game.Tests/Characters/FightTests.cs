@@ -570,17 +570,7 @@ public sealed class FightTests
     public void A_blow_while_he_searches_his_own_body_leaves_its_pockets_open_and_E_puts_his_gear_back_on()
     {
         using var game = Arena.With("machete");
-        game.Wield("plated_vest");
-        game.Character.Stats[StatIds.Health].Amount = 1;
-        game.StruckBy("husk");
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
-        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
-        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive).CharacterContainer;
-        game.WalkTo(body.UseMarckController);
-        game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
+        OpenHisOwnBodyAfterAFall(game);
 
         var husk = game.StruckBy("husk");
         game.RunUntilSettled();
@@ -592,6 +582,46 @@ public sealed class FightTests
         var huskHealth = husk.Stats[StatIds.Health].Amount;
         game.Hold(Key.Space, until: () => husk.Stats[StatIds.Health].Amount < huskHealth, withinSeconds: 5);
         Assert.Null(game.CurrentDialog);
+    }
+
+    /// <summary>
+    /// Felled again with his own body's pockets open, he sees the death screen alone, with nothing of the pockets left
+    /// over it or under it, and gets up with the HUD back, to the one body of his latest fall.
+    /// </summary>
+    [Fact]
+    public void Felled_again_while_he_searches_his_own_body_he_meets_the_death_screen_alone_and_gets_up_to_one_body()
+    {
+        using var game = Arena.With("machete");
+        OpenHisOwnBodyAfterAFall(game);
+
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        var death = game.Find<DeathScreenController>();
+        game.RunUntil(() => death.Root.IsActive, withinSeconds: 5);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        Assert.False(game.InventoryPanel.Container.InventoryUiGo.ActiveSelf);
+        game.Click(death.ReviveButton);
+        game.RunToScene();
+        Assert.True(game.Character.IsAlive);
+        Assert.True(game.Battle.BattleUiController.IsUiEnabled);
+        Assert.Single(game.Battle.Characters.Values, each => !each.Model.IsAlive);
+    }
+
+    /// <summary>Felled by a husk in the machete and the plated vest, he gets up and opens his body's pockets with E.</summary>
+    private static void OpenHisOwnBodyAfterAFall(TestGame game)
+    {
+        game.Wield("plated_vest");
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive).CharacterContainer;
+        game.WalkTo(body.UseMarckController);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
     }
 
     /// <summary>
