@@ -23,13 +23,14 @@ internal static class Unasked
     /// <summary>
     /// Just up and not yet seen, it lets his keys through to what they were meant for: W held as it came up walks him
     /// on under it, and neither Esc nor Enter 0.6 s after it came up answers it; Enter there took him into the shop.
-    /// Once it has been seen, Enter answers it.
+    /// Its button shows its key only once the key answers it. Once it has been seen, Enter answers it.
     /// </summary>
     public static void LetsKeysThroughUntilSeen(TestGame game, ShopRedirectDialog notice)
     {
         var start = game.Character.Position;
         game.Hold(Key.W, seconds: 0.6);
         Assert.True(Vector3.Distance(start, game.Character.Position) > 1, "W held as it came up stopped under it.");
+        Assert.False(ShowsItsKey(notice.ConfirmButton!), "Its button showed Enter while Enter passed it by.");
         game.Press(Key.Escape);
         game.Press(Key.Enter);
         game.Run(0.2);
@@ -37,9 +38,13 @@ internal static class Unasked
         Assert.Null(game.CurrentDialog);
 
         game.RunUntil(() => notice.IsSettled, withinSeconds: 1);
+        Assert.True(ShowsItsKey(notice.ConfirmButton!), "Its button hid Enter once Enter answered it.");
         game.Press(Key.Enter);
         game.RunUntilSettled();
         Assert.False(notice.IsShow);
         Assert.IsType<ShopDialogController>(game.CurrentDialog);
     }
+
+    private static bool ShowsItsKey(Button button) =>
+        button.Object.SelfAndDescendants().Any(each => each.Name == "Key" && each.IsActive);
 }

@@ -150,7 +150,9 @@ public static class Styling
 
     /// <summary>
     /// Hides the key's badge while the key would do nothing: while its control is switched off, while a dialog covers
-    /// it, since a key presses only what a touch could reach, or while a text field has the keys. Enter in a window's
+    /// it, since a key presses only what a touch could reach, or while a text field has the keys. A window that came up
+    /// by itself and is not yet seen covers nothing for a key, so its own badges wait until it has been seen, and those
+    /// beneath it stay. Enter in a window's
     /// own field still confirms that window, so its badge stays; a field elsewhere, such as the chat's under a window
     /// that has come up over it, keeps Enter for itself. It looks once the frame's routines have run, so that a HUD that
     /// one of them brings back, as at the end of a ride-in, is drawn with its keys on its first frame.
@@ -163,7 +165,7 @@ public static class Styling
                 (!Input.IsTyping || (key == Key.Enter && IsInTheWindowOf(PointerRouter.Shared.Focused)))
                 && Object.Get<Control>() is not { Interactable: false }
                 && Object.Get<Hotkey>() is not { Enabled: false }
-                && PointerRouter.CanReach(Object);
+                && PointerRouter.CanKeyReach(Object);
             if (badge.ActiveSelf != shown)
                 badge.SetActive(shown);
         }
@@ -184,7 +186,8 @@ public static class Styling
         {
             var shown =
                 !Input.IsTyping
-                && PointerRouter.WidgetAt(Object.RectTransform.LocalToScreen(Object.RectTransform.Rect.Center)) is null;
+                && PointerRouter.KeyWidgetAt(Object.RectTransform.LocalToScreen(Object.RectTransform.Rect.Center))
+                    is null;
             foreach (var badge in badges)
                 if (badge.ActiveSelf != shown)
                     badge.SetActive(shown);
