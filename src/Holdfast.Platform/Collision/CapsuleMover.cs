@@ -29,6 +29,9 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>How nearly the way that he walks must keep to the last for the side that he steps round a post by to be kept.</summary>
     private const float KeptHeading = 0.99f;
 
+    /// <summary>How much of a stride must go round a post for the slide to be taken as going round it.</summary>
+    private const float SlidesRound = 0.5f;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
@@ -42,6 +45,13 @@ public sealed class CapsuleMover : CapsuleCollider
 
     /// <summary>The post that the body was last stepping round, the way it was walking, and whether on its right.</summary>
     private (CapsuleCollider Post, Vector3 Ahead, bool OnRight)? _rounding;
+
+    /// <summary>
+    /// The last post that the body stepped round of a thing of many parts, as one bump of a boulder, the way it was
+    /// walking, whether it went round on the post's right, and whether it has turned back once from a side that was
+    /// shut; kept while it slides from one part to the next and is near them.
+    /// </summary>
+    private (CapsuleCollider Post, Vector3 Ahead, bool OnRight, bool Turned)? _roundingThing;
 
     public CapsuleMover(float radius = 0.35f, float height = 1.8f) =>
         (Radius, Height, Center) = (radius, height, Vector3.Up * height / 2);
@@ -159,6 +169,8 @@ public sealed class CapsuleMover : CapsuleCollider
         // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
         // where it stands out of a ring of stones, and end there.
         var across = AcrossSharpCorners(body, wish);
+        if (_roundingThing is var (near, _, _, _) && !_walls.Exists(wall => wall == near || wall.Touches(near)))
+            _roundingThing = null;
         var stride = OutOfWalls(body, across);
         // Going on round a post, he keeps to the way round while it leads on as well as it slid by itself: stepped back
         // round one of two posts too close together to pass between, a step on walked him straight back into the mouth
@@ -170,6 +182,16 @@ public sealed class CapsuleMover : CapsuleCollider
                 > MathF.Max(goingOn ? 0 : stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
         )
             return around;
+        // Where the way round was shut, and the walls slide him round the other way by themselves, the way that they
+        // slide him is the way round from here on; unless he has been turned back already, as in the crook between two
+        // bumps that he came round to, where the walls slide him one way and the other by turns.
+        if (_rounding is var (post, ahead, _) && _roundingThing is (_, _, _, false))
+        {
+            var away = (body.From - post.FiledBounds.Center).Flat().Normalized();
+            var slid = Vector3.Dot(stride, new Vector3(-away.Z, 0, away.X));
+            if (Math.Abs(slid) > stride.Length() * SlidesRound)
+                _roundingThing = (post, ahead, slid > 0, false);
+        }
         _rounding = null;
         return stride;
     }
@@ -241,16 +263,39 @@ public sealed class CapsuleMover : CapsuleCollider
             && Vector3.Dot(heading, wish / length) > KeptHeading
         )
             onRight = wasOnRight;
+        // Come from one part of a thing to the next, as from one bump of a boulder to the one beside it, he goes on round
+        // the same way: round the first, the second took him back round the way he came, and in the crook between the
+        // two he went to and fro for as long as the key was held.
+        var sameThing =
+            _roundingThing is var (part, thingHeading, _, _)
+            && Vector3.Dot(thingHeading, wish / length) > KeptHeading
+            && IsPartWith(post, part);
+        var onAnotherPart = sameThing && (rounding is not var (same, _, _) || same != post);
+        if (onAnotherPart)
+            onRight = _roundingThing!.Value.OnRight;
+        // Turned back once from a side that was shut, he is not turned back again on the way round the same thing:
+        // the other side was seen to be shut too, further round, and he went round and back for as long as he held on.
+        var turned = sameThing && _roundingThing!.Value.Turned;
         var side = onRight ? right : -right;
         // A side that something else stands close beside, a chest or a wall, leads only into the gap between the two,
         // where he would stand for as long as the key is held: he goes round by the other side while that one is open.
-        if (IsShutBeside(body, post, away, side, reach, wish) && !IsShutBeside(body, post, away, -side, reach, wish))
-            (side, onRight) = (-side, !onRight);
+        if (
+            !onAnotherPart
+            && !turned
+            && IsShutBeside(body, post, away, side, reach, wish)
+            && !IsShutBeside(body, post, away, -side, reach, wish)
+        )
+            (side, onRight, turned) = (-side, !onRight, true);
         _rounding = (post, wish / length, onRight);
+        _roundingThing = (post, wish / length, onRight, turned);
         // Along the arc at the distance where it stands, so that it keeps to the solid's side.
         var turn = length / reach;
         return ((away * MathF.Cos(turn) + side * MathF.Sin(turn) - away) * reach, goingOn);
     }
+
+    /// <summary>Whether two posts are parts of one thing: the same, touching, or both touching a third about the body.</summary>
+    private bool IsPartWith(CapsuleCollider post, CapsuleCollider other) =>
+        post == other || post.Touches(other) || _walls.Exists(wall => wall.Touches(post) && wall.Touches(other));
 
     /// <summary>Whether the body reaches a post, or any solid that stands out of the post as a part of the same thing.</summary>
     private bool IsNear(CapsuleCollider post, in Capsule body)

@@ -1454,6 +1454,66 @@ public sealed class WalkingTests
         }
     }
 
+    /// <summary>
+    /// Held against a boulder by any key, from anywhere round it, he slides along it or comes to rest, and is not
+    /// moved to and fro: in a crook between two of its bumps going round one took him into the next, and the slide
+    /// along that one brought him back, a sixth of a unit each way, frame after frame for as long as the key was held.
+    /// </summary>
+    [Fact]
+    public void Held_against_a_boulder_from_anywhere_round_it_he_is_not_moved_to_and_fro()
+    {
+        using var game = TestGame.At("quarry", peaceful: true);
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var boulders = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(r => r.Object.Name.StartsWith("boulder_", StringComparison.Ordinal) && !r.IsGathered)
+            .ToList();
+        Assert.NotEmpty(boulders);
+        List<string> shaken = [];
+        foreach (var boulder in boulders)
+        {
+            var middle = boulder.Transform.Position.Flat();
+            var drawn = DrawnAtAWalkersHeight(boulder.ResourceRenderer.Object, highest: 3);
+            var reach = drawn.Max(point => Vector3.Distance(point, middle)) + body.Radius + 0.3f;
+            for (var round = 0f; round < 360; round += 15)
+                foreach (var (keys, yaw) in Ways)
+                {
+                    var start = middle + Vectors.FromYaw(round) * reach;
+                    var way = Vectors.FromYaw(yaw);
+                    if (Vector3.Dot(way, Vector3.Normalize(middle - start)) < 0.3f)
+                        continue;
+                    game.Character.SetPosition(start, sendEvent: true);
+                    game.Step();
+                    if (
+                        Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f
+                        || body.Depth(out _) > CapsuleMover.Tolerance
+                    )
+                        continue;
+                    foreach (var key in keys)
+                        InputQueue.Shared.PressKey(key);
+                    var (walked, was) = (0f, game.Character.Position);
+                    var from = was;
+                    for (var frame = 0; frame < 40; frame++)
+                    {
+                        game.Step();
+                        if (frame == 30)
+                            (walked, from) = (0, game.Character.Position);
+                        walked += Vector3.Distance(was, game.Character.Position);
+                        was = game.Character.Position;
+                    }
+                    foreach (var key in keys)
+                        InputQueue.Shared.ReleaseKey(key);
+                    game.StandStill();
+                    var gone = Vector3.Distance(from, was);
+                    if (walked > 0.05f && gone < walked * 0.5f)
+                        shaken.Add(
+                            $"{string.Join("+", keys)} from {start}: to and fro {walked:0.00} over {gone:0.00}, at {was}"
+                        );
+                }
+        }
+        Assert.True(shaken.Count == 0, string.Join("\n", shaken));
+    }
+
     /// <summary>What is drawn at a walker's height of the rocks and plants near one, which he may come to rest against.</summary>
     private static List<Vector3>? Beside(TestGame game, LocationResourceController rock) =>
         game
