@@ -51,7 +51,8 @@ public sealed class CreaturesUnderTheHudTests
 
     /// <summary>
     /// A deer that he has struck down lies under the row of buttons at the foot once he walks on past it: the bar over
-    /// its body thins while it is under it, and is whole again once he has gone back up from it and it is off the foot.
+    /// its body thins while any of it is under it, and is whole while none of it is, though the box round the deer,
+    /// lying aslant, reaches over the row, and once he has gone on up from it and it is off the foot.
     /// </summary>
     [Fact]
     public void A_body_under_a_button_is_seen_through_it()
@@ -69,14 +70,30 @@ public sealed class CreaturesUnderTheHudTests
         var view = game.Battle.Characters[deer];
         Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
 
-        // On up the screen from it, until it lies under the row at the foot.
-        game.Hold(Key.W, until: () => Seen().Center.Y < menu.ScreenRect.Center.Y, withinSeconds: 6);
-        game.Run(0.5);
-        Assert.True(
-            menu.ScreenRect.Overlaps(Seen()),
-            $"the body at {Seen()} is not under the row at {menu.ScreenRect}"
-        );
-        Assert.Equal(SeenThroughHud.Thinned, Drawn(menu), 0.01f);
+        // How much of the deer as it is drawn lies under the row.
+        float Under() =>
+            (float)
+                Bodies
+                    .Drawn(view)
+                    .Count(point => menu.ScreenRect.Contains(camera.WorldToScreenPoint(point).AsVector2()))
+            / Bodies.Drawn(view).Count;
+
+        // On up the screen from it a short step at a time, until it has gone under the row at the foot and off the
+        // screen, standing a moment after each step.
+        List<string> wrong = [];
+        var (under, clear) = (0, 0);
+        for (var step = 0; step < 40 && Screen.Rect.Overlaps(Seen()); step++)
+        {
+            game.Hold(Key.W, 0.1);
+            game.Run(0.5);
+            var share = Under();
+            if (share > 0.05f && ++under > 0 && Math.Abs(Drawn(menu) - SeenThroughHud.Thinned) > 0.01f)
+                wrong.Add($"{share:P0} of the body under the row, which is drawn at {Drawn(menu):0.00}");
+            if (share == 0 && menu.ScreenRect.Overlaps(Seen()) && ++clear > 0 && Drawn(menu) < 0.99f)
+                wrong.Add($"none of the body at {Seen()} under the row, which is drawn at {Drawn(menu):0.00}");
+        }
+        Assert.True(under > 0 && clear > 0, $"{under} steps with the body under the row, {clear} beside it");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
 
         game.Hold(Key.W, until: () => !Screen.Rect.Overlaps(Seen()), withinSeconds: 6);
         game.Run(0.5);

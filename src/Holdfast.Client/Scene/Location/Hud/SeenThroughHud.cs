@@ -102,7 +102,9 @@ public sealed class SeenThroughHud
         _things.Clear();
         _placed.Clear();
         foreach (var character in _battle.Characters.Values)
-            if (
+            if (!character.IsPlayer && character.IsShown && character.IsDead)
+                BodyOnScreen(character.CharacterContainer.AnimatorController);
+            else if (
                 !character.IsPlayer
                 && character.IsShown
                 && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen
@@ -190,6 +192,40 @@ public sealed class SeenThroughHud
             if (bar.Contains(middle))
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The screen pixels of each part of a body that lies where it fell, as what he goes to search: the box round the
+    /// whole of a deer lying aslant reached far past it, and thinned the row of buttons at the foot with no part of the
+    /// deer under it, while the middle of that box, low and long, left the row whole over a third of the deer.
+    /// </summary>
+    private void BodyOnScreen(CharacterAnimatorController body)
+    {
+        var count = Math.Min(body.Ragdoll.Count, body.ControlledRagdollCount);
+        for (var i = 0; i < count; i++)
+        {
+            var part = body.Ragdoll[i];
+            var (half, rect) = (part.Size / 2, (Rect?)null);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local =
+                    part.Center
+                    + half
+                        * new Vector3(
+                            (corner & 1) == 0 ? -1 : 1,
+                            (corner & 2) == 0 ? -1 : 1,
+                            (corner & 4) == 0 ? -1 : 1
+                        );
+                var point = _camera.WorldToScreenPoint(part.Transform.TransformPoint(local));
+                if (point.Z <= 0)
+                    return;
+                var at = Rect.FromMinMax(point.AsVector2(), point.AsVector2());
+                rect = rect is { } all
+                    ? Rect.FromMinMax(Vector2.Min(all.Min, at.Min), Vector2.Max(all.Max, at.Max))
+                    : at;
+            }
+            _things.Add(rect!.Value);
+        }
     }
 
     /// <summary>
