@@ -41,6 +41,58 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// Walking up to a lone tree, E tapped in the frame in which the button comes up for it, or a frame before, strikes
+    /// it: the key is read before he senses the tree, and such a tap found the button hidden and was lost.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_tap_as_the_button_comes_up_is_served(int framesAfter)
+    {
+        var cameUp = WalkUpToALoneTree(tapInFrame: null);
+        Assert.True(WalkUpToALoneTree(cameUp + framesAfter) > 0, "The tap struck nothing.");
+    }
+
+    /// <summary>
+    /// Walks him back from the resource that stands farthest from any other and up to it again with W. Untapped, it
+    /// gives the frame in which the button came up; tapped, what the tap struck off the tree.
+    /// </summary>
+    private static int WalkUpToALoneTree(int? tapInFrame)
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var all = game.Stage.FindAll<LocationResourceController>().Where(target => target.CheckUse()).ToList();
+        float Room(LocationResourceController one) =>
+            all.Where(other => other != one)
+                .Min(other => Vector3.Distance(other.Transform.Position, one.Transform.Position));
+        var tree = all.MaxBy(Room)!;
+        var use = game.Hud.UseController;
+        game.WalkTo(tree);
+        game.Hold(Key.S, seconds: 0.8);
+        game.StandStill();
+        Assert.False(use.IsActive);
+
+        InputQueue.Shared.PressKey(Key.W);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame == tapInFrame)
+            {
+                game.Press(Key.E);
+                InputQueue.Shared.ReleaseKey(Key.W);
+                game.Run(3);
+                return tree.ResourceModel.Health - tree.ResourceModel.Amount;
+            }
+            game.Step();
+            if (tapInFrame is null && use.IsActive)
+            {
+                InputQueue.Shared.ReleaseKey(Key.W);
+                return frame;
+            }
+        }
+        throw new InvalidOperationException("He never came up to the tree.");
+    }
+
+    /// <summary>
     /// Gathering that fills the pockets offers the backpack's recipe at the next refusal, once for that filling: a held
     /// key does not bring it back, and a cell that frees and fills again does.
     /// </summary>

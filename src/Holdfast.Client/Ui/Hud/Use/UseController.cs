@@ -47,6 +47,19 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// </summary>
     private const double StickWaitSeconds = 1.5;
 
+    /// <summary>
+    /// When the key last went down on the hidden button, by the game's clock. The key is read before what he reaches
+    /// is sensed, so a press in the frame in which a target comes into reach found the button still hidden, and was
+    /// lost though the button came up under it; a press that shortly comes before its target is served for it once.
+    /// </summary>
+    private double _pressedUnseenAt = double.NegativeInfinity;
+
+    /// <summary>How long before the button comes up a press still counts as meant for it: a frame or two.</summary>
+    private const double ComingUpSeconds = 0.1;
+
+    /// <summary>The key or a finger is down on the button.</summary>
+    private bool _down;
+
     private Look _look;
 
     /// <summary>The look of the shown button: red while the bladder is full.</summary>
@@ -111,9 +124,10 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         // A second finger on a button whose use was already served.
         if (_lastPressed != _pressed)
             _manager.SoundManager.PlaySound(SoundIds.MainClick);
-        (_pressed, _lastPressed, _waitsForStick) = (IsActive, IsActive, false);
+        (_pressed, _lastPressed, _waitsForStick, _down) = (IsActive, IsActive, false, true);
         UseContainer.RootGo.Transform.LocalScale = new Vector3(0.9f);
         _pressedTarget = _finder.CurrentTarget;
+        _pressedUnseenAt = IsActive ? double.NegativeInfinity : Time.Now;
     }
 
     public void OnPointerUp(PointerEvent pointer) => Release();
@@ -121,6 +135,15 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// <summary>A press waits until the character is free to act, and the stick has stopped walking him.</summary>
     public void Update()
     {
+        if (
+            _pressedTarget is null
+            && Time.Now - _pressedUnseenAt <= ComingUpSeconds
+            && _finder.CurrentTarget is { } cameUp
+        )
+        {
+            (_pressedTarget, _pressed, _lastPressed) = (cameUp, _down, _down);
+            (_waitsForStick, _waitedSince, _pressedUnseenAt) = (true, Time.Now, double.NegativeInfinity);
+        }
         if (_pressed && _pressedTarget is not null && IsStickPushing && !_waitsForStick)
             (_waitsForStick, _waitedSince) = (true, Time.Now);
         if (_waitsForStick && IsStickPushing)
@@ -146,7 +169,8 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
     protected override void OnEnable()
     {
-        _pressed = _lastPressed = _waitsForStick = false;
+        _pressed = _lastPressed = _waitsForStick = _down = false;
+        _pressedUnseenAt = double.NegativeInfinity;
         UseContainer.Animator.SetTrigger(_look.ToString());
     }
 
@@ -159,7 +183,7 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     private void Release()
     {
         UseContainer.RootGo.Transform.LocalScale = Vector3.One;
-        _pressed = _lastPressed = false;
+        _pressed = _lastPressed = _down = false;
     }
 
     /// <summary>True when the press is to be served again.</summary>
