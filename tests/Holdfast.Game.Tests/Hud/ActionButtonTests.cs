@@ -318,6 +318,49 @@ public sealed class ActionButtonTests
         Assert.Equal(("move", null), (animator.CurrentState.Name, animator.NextState?.Name));
     }
 
+    private static readonly Dictionary<string, Func<TestGame, Func<bool>>> MomentsOfItsRound = new()
+    {
+        ["walking to a resource"] = game => () => game.Character.Actions.Peek() is MovePathAction,
+        ["striking"] = game => () => game.Character.Actions.Peek() is GatheringAction,
+        ["just after a pick-up"] = game =>
+        {
+            var held = game.Character.Inventories.Stacks.Sum(stack => stack.GetAmount());
+            return () => game.Character.Inventories.Stacks.Sum(stack => stack.GetAmount()) > held;
+        },
+    };
+
+    /// <summary>
+    /// F that stops automatic use stops it at whatever moment of its round it comes: switched off on the way to a
+    /// tree, he walked on and felled it as though it were still on.
+    /// </summary>
+    [Theory]
+    [InlineData("walking to a resource")]
+    [InlineData("striking")]
+    [InlineData("just after a pick-up")]
+    public void F_stops_automatic_use_at_any_moment_of_its_round(string moment)
+    {
+        using var game = TestGame.AtHome(holding: "hatchet");
+        var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
+        game.Press(Key.F);
+        game.Run(0.5);
+        game.RunUntil(MomentsOfItsRound[moment](game), withinSeconds: 60);
+
+        var inHand = actions.Peek();
+        var where = game.Character.Position;
+        List<string> begun = [];
+        actions.Changed += (_, head) => begun.Add(head.GetType().Name);
+        game.Press(Key.F);
+        game.Run(10);
+
+        Assert.False(auto.IsActive);
+        Assert.True(actions.IsEmpty, $"Still {actions.Peek().GetType().Name}");
+        Assert.DoesNotContain(nameof(GatheringAction), begun);
+        if (inHand is not MovePathAction)
+            Assert.Equal(where, game.Character.Position);
+        else
+            Assert.True(Vector3.Distance(where, game.Character.Position) < 0.5f, "He walked on to the tree.");
+    }
+
     /// <summary>
     /// The builder's key pressed in the swing that automatic use was finishing as it was switched off is kept, and
     /// answered once the swing is over, rather than dropped.

@@ -55,6 +55,16 @@ public abstract class FightingButton : ActionButton
             )
         );
 
+    /// <summary>
+    /// Ends this button's action if it is the one under way and may be broken off, such as a walk to what it meant to
+    /// gather or strike, without what was to follow it. A stroke that nothing may break ends by itself.
+    /// </summary>
+    protected void BreakOff()
+    {
+        if (_currentAction is { Unbroken: false } action && Actions.Peek() == action)
+            Actions.Clear();
+    }
+
     protected void Queue(IEntityAction action, Action? then = null)
     {
         action.Init();
