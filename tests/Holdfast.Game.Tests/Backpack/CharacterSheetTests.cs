@@ -217,6 +217,32 @@ public sealed class CharacterSheetTests
     }
 
     /// <summary>
+    /// Each page of a large backpack is drawn in whole rows, the cells that it lacks blocked: the first page's last
+    /// row held two cells and blank room beside them, and a full pack looked as though it had room.
+    /// </summary>
+    [Fact]
+    public void Each_page_of_a_large_backpack_ends_in_a_whole_row_its_spare_places_blocked()
+    {
+        using var game = Carrying();
+        var panel = game.InventoryPanel.Container;
+        game.Character.Inventories.AddInventory("loot_16");
+        game.Step();
+        (int Cells, int Blocked, int Rows) Page()
+        {
+            game.Step();
+            var shown = panel.BackpackSlotsController.Cells.Where(view => view.Object.IsActive).ToList();
+            var rows = shown.GroupBy(view => MathF.Round(view.Object.RectTransform.Position.Y)).ToList();
+            Assert.All(rows, row => Assert.Equal(4, row.Count()));
+            Assert.All(shown.SkipWhile(view => view.IsInitialized), view => Assert.False(view.IsInitialized));
+            return (shown.Count(view => view.IsInitialized), shown.Count(view => !view.IsInitialized), rows.Count);
+        }
+
+        Assert.Equal((18, 2, 5), Page());
+        game.Click(panel.ArrowRight);
+        Assert.Equal((8, 0, 2), Page());
+    }
+
+    /// <summary>
     /// Use stood lit over the second page, where nothing was chosen, for a hatchet chosen on the first: a press would
     /// have used what he could not see.
     /// </summary>

@@ -42,19 +42,32 @@ public sealed class InventorySlotsController : ControllerBase
         _listeners.OnClear(() => inventories.InventoryRemoved -= OnRemoved);
     }
 
-    /// <summary>Shows the bound views that pass the test, and no spare ones.</summary>
+    /// <summary>
+    /// Shows the bound views that pass the test, followed by spare ones as blocked to the end of the row: a page of a
+    /// full backpack whose last row was left half drawn showed room where there was none.
+    /// </summary>
     public void ShowOnly(Func<InventoryCellController, bool> isShown)
     {
-        foreach (var view in Cells)
-            view.Object.SetActive(view.IsInitialized && isShown(view));
+        var shown = 0;
+        for (var i = 0; i < _boundCount; i++)
+        {
+            var isOn = Cells[i].IsInitialized && isShown(Cells[i]);
+            Cells[i].Object.SetActive(isOn);
+            shown += isOn ? 1 : 0;
+        }
+        var spare = ToRowEnd(shown);
+        for (var i = _boundCount; i < Cells.Count; i++)
+            Cells[i].Object.SetActive(i - _boundCount < spare);
     }
 
     public void ShowAll()
     {
-        var shown = Math.Max(LeastShown, (_boundCount + Columns - 1) / Columns * Columns);
+        var shown = Math.Max(LeastShown, _boundCount + ToRowEnd(_boundCount));
         for (var i = 0; i < Cells.Count; i++)
             Cells[i].Object.SetActive(i < shown);
     }
+
+    private int ToRowEnd(int cells) => (Columns - cells % Columns) % Columns;
 
     /// <summary>A spare view was tapped: the screen says why it takes nothing, as it does for a drop on it.</summary>
     public void OnLockedPress(InventoryCellController view) => _viewModel?.CallLockedDrop(view);
