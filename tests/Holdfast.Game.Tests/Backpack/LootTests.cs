@@ -162,8 +162,16 @@ public sealed class LootTests : IDisposable
         Assert.Null(_game.CurrentDialog);
     }
 
-    [Fact]
-    public void A_body_emptied_by_Take_all_closes_its_screen_and_the_back_key_pressed_just_then_asks_nothing()
+    /// <summary>The back key comes in the frame of the close, a frame or two after it, or up to half a second on.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void A_body_emptied_by_Take_all_closes_its_screen_and_the_back_key_pressed_just_then_asks_nothing(
+        int framesAfter
+    )
     {
         var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
         var chest = _game.OpenLoot("loot_16", "loot", ("log", 2));
@@ -179,9 +187,10 @@ public sealed class LootTests : IDisposable
         _game.OpenLoot("loot_16", "character", ("rope", 2));
         _game.Press(Key.E);
         _game.RunUntil(() => _game.CurrentDialog is null, withinSeconds: 0.5);
+        _game.Run(framesAfter * HeadlessHost.FrameSeconds);
         _game.Press(Key.Escape);
         _game.RunUntilSettled();
-        Assert.False(quit.IsShow);
+        Assert.False(quit.IsShow, $"An Escape {framesAfter} frames after the body's screen closed asked to leave.");
 
         // A moment later the back key is the player's own again.
         _game.Run(1);
