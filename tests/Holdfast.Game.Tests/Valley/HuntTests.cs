@@ -28,6 +28,27 @@ public sealed class HuntTests
         Assert.False(game.Shows(unsaid));
     }
 
+    /// <summary>A deer that bolts out of his sight has him say nothing: he cannot know that it noticed him.</summary>
+    [Fact]
+    public void A_deer_that_bolts_out_of_his_sight_has_him_say_nothing()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var said = Localization.Translate(BattleController.BoltedUprightSpeech);
+        var deer = game.Spawn("deer", new Vector3(-7.6f, 0, -4.5f));
+        Assert.False(
+            Camera.Main!.PixelRect.Contains(Camera.Main.WorldToScreenPoint(deer.Position).AsVector2()),
+            $"{Camera.Main.WorldToScreenPoint(deer.Position)}"
+        );
+
+        // Struck by something that he did not see.
+        var from = deer.Position;
+        deer.Hit(1, deer.Position + Vector3.Forward, null, 0, "husk", "Husk");
+        game.Run(3);
+
+        Assert.True(Vector3.Distance(from, deer.Position) > 2, $"It stood at {deer.Position}.");
+        Assert.False(game.Shows(said), "He said that it noticed him, with no deer in sight.");
+    }
+
     /// <summary>
     /// The hunt's deer, chased by the keys and struck with the hatchet whenever it is within reach, falls inside the
     /// clearing: the chase never leads the player near the line where home gives onto the map.

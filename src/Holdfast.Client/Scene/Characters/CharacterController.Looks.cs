@@ -34,7 +34,7 @@ public partial class CharacterController
     private double _wallTestedAt = double.NegativeInfinity;
     private bool _isWallBetween;
 
-    /// <summary>A beast that bolts from him unhurt has him say what gave him away.</summary>
+    /// <summary>A beast that bolts from him unhurt, where he can see it, has him say what gave him away.</summary>
     private void TellWhyItBolted()
     {
         if (!_avatarView.IsAnimal)
@@ -43,9 +43,21 @@ public partial class CharacterController
         while (behaviour is ExternalBehaviour external)
             behaviour = external.Inner;
         var isBolting = !IsDead && behaviour is StateMachineBehaviour { CurrentNode: BoltState };
-        if (isBolting && !_wasBolting && Model.AggressionLevel == 0)
+        if (isBolting && !_wasBolting && Model.AggressionLevel == 0 && IsOnScreen())
             BattleController.PlayerStartledBeast();
         _wasBolting = isBolting;
+    }
+
+    /// <summary>
+    /// Whether the player can see him: a deer that bolted out of sight had him say that it noticed him with none to be
+    /// seen, and what made it run need not have been he.
+    /// </summary>
+    private bool IsOnScreen()
+    {
+        if (Camera.Main is not { } camera)
+            return false;
+        var seen = camera.WorldToScreenPoint(Transform.Position);
+        return seen.Z > 0 && camera.PixelRect.Contains(seen.AsVector2());
     }
 
     /// <summary>Plays a sound that follows the character.</summary>
