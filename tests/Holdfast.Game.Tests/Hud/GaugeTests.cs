@@ -160,7 +160,7 @@ public sealed class GaugeTests
 
         var word = figure.GetInChildren<Label>()!;
         var (box, room) = (figure.RectTransform.Rect, word.RectTransform.Rect);
-        Assert.Equal(("Worn out", word.FontSize), (word.PlainText, word.ShownFontSize));
+        Assert.Equal(("Worn thin", word.FontSize), (word.PlainText, word.ShownFontSize));
         Assert.InRange(word.PreferredWidth + 8, 0, room.Width);
         Assert.InRange(room.Width, 0, box.Width);
     }
