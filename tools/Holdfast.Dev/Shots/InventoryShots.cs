@@ -82,6 +82,22 @@ internal static class InventoryShots
                     game.Run(0.3);
                 }
             ),
+            Outfitted(
+                "loot-full-paged",
+                game =>
+                {
+                    // The pockets and the largest pack, as a later player carries them.
+                    var carried = game.Character.Inventories;
+                    while (carried.InventoryParts.Count > 1)
+                        carried.RemoveInventory(carried.InventoryParts.Count - 1);
+                    carried.AddInventory("frame_pack");
+                    while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+                        game.Give("club");
+                    game.OpenLoot("loot_24", "loot", ("nails", 5));
+                    game.Click(game.InventoryPanel.Container.TakeAllButton);
+                    game.Run(0.3);
+                }
+            ),
             Overlay("confirm-delete", overlays => overlays.ConfirmDeleteDialog),
             Overlay(
                 "confirm-buy",
