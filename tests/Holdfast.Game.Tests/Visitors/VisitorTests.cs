@@ -372,6 +372,35 @@ public sealed class VisitorTests
         Assert.Equal((false, 1), (game.Overlays.DealerExchangeDialog.IsShow, game.Player.PlayerDealerModel.EndCount));
     }
 
+    /// <summary>
+    /// With his price in the pack and the clock at its last seconds, the dealer's window went by itself and a Deal
+    /// pressed as it went did nothing, with no word: the window said nothing of his time having run out.
+    /// </summary>
+    [Fact]
+    public void A_dealer_whose_time_runs_out_with_his_window_open_says_that_he_has_packed_up()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.Dealer);
+        game.Player.PlayerDealerModel.SetRecipeId("0");
+        game.Give("plank", 10);
+        game.Give("rope", 3);
+        game.TalkTo(StationIds.Dealer);
+        var dialog = game.Overlays.DealerExchangeDialog;
+        var dealer = game.Player.PlayerDealerModel;
+        game.Skip(dealer.LastTs + dealer.Recipe.Duration - game.Manager.TsNow.Now - 8);
+        game.RunUntil(() => dialog.Timer.Text == "00:00:03", withinSeconds: 8);
+        Assert.True(dialog.ConfirmButton!.Interactable);
+
+        game.RunUntil(() => !dialog.IsShow, withinSeconds: 4);
+        game.Press(Key.Enter);
+
+        Assert.Contains(
+            "Corin the Dealer has packed up: the visit is over.",
+            NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3)
+        );
+        Assert.Equal((10, 3, 0), (game.Count("plank"), game.Count("rope"), InInbox(game, "machete")));
+    }
+
     [Fact]
     public void A_trader_struck_four_times_hits_back_three_times_and_then_deals_again()
     {

@@ -74,6 +74,8 @@ public sealed class DealerExchangeDialog : ExchangeDialog
 
     protected override IExchangeVisitor Visitor => Player.PlayerDealerModel;
 
+    protected override string VisitorTerm => "visitor_dealer";
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -99,6 +101,8 @@ public sealed class RecyclerDialog : ExchangeDialog
     private int _getCoinCount;
 
     protected override IExchangeVisitor Visitor => Player.PlayerRecyclerModel;
+
+    protected override string VisitorTerm => "visitor_recycler";
 
     protected override void ShowReward(IReward reward)
     {

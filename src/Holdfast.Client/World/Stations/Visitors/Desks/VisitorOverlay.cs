@@ -60,10 +60,15 @@ public abstract class DeskDialog : VisitorOverlay
 
     private const string ToShopTerm = LanguageKey.RedemptionMerchantSignButton;
 
+    private const string TimeUpTerm = "ui_visitor_time_up";
+
     /// <summary>None at the dealer's, who is left by the close button alone.</summary>
     public Button? LaterButton { get; init; }
 
     protected abstract double VisitEndTs { get; }
+
+    /// <summary>The visitor's name, as the dialog's title shows it.</summary>
+    protected abstract string VisitorTerm { get; }
 
     protected override void OnInit()
     {
@@ -72,7 +77,21 @@ public abstract class DeskDialog : VisitorOverlay
             Bind(LaterButton, Hide);
     }
 
-    protected override void OnShow() => CountDownTo(VisitEndTs, Hide);
+    protected override void OnShow() => CountDownTo(VisitEndTs, TimeIsUp);
+
+    /// <summary>
+    /// The visit ran out with the dialog open: it goes, and says why, or a deal pressed as it went would be lost
+    /// without a word.
+    /// </summary>
+    private void TimeIsUp()
+    {
+        Hide();
+        SceneController?.UiController.Notify(
+            Localization.Format(TimeUpTerm, Localization.Translate(VisitorTerm)),
+            NotifyHudType.Neutral,
+            isLimited: false
+        );
+    }
 
     /// <summary>Gives way to a window that tells of the bargain and leads to the shop, where the goods wait.</summary>
     protected void Conclude(string titleTerm, string text, string shopCategory)

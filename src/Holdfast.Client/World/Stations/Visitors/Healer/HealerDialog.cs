@@ -12,6 +12,8 @@ public sealed class HealerDialog : DeskDialog
 
     protected override double VisitEndTs => Healer.LastTs + Healer.View.Duration;
 
+    protected override string VisitorTerm => "visitor_healer";
+
     private IPlayerHealerModel Healer => Player.PlayerHealerModel;
 
     protected override void OnInit()
