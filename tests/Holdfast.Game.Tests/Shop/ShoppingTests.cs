@@ -792,10 +792,15 @@ public sealed class ShoppingTests
         game.RunUntilSettled();
         Assert.False(game.Overlays.ShopPackStandardDialog.IsShow);
 
-        // Seen, the new banner is what a click opens; the pointer on it holds it there.
+        // Seen, the new banner is what a click opens; the pointer on it holds it there. The chain's banner offers its
+        // links one at a time, and the card of the link on offer bears the banner's name before its own.
         game.Run(0.6);
         game.ClickAndWait(carousel);
-        Assert.Equal("Foundations", game.Overlays.ShopPackStandardDialog.Container.NameLocalize.Text);
+        var banner = carousel.Slots[1].GetInChildren<SellingPackController>()!.Container.NameLocalize.Text;
+        Assert.Equal(
+            ("The Homestead", "The Homestead: Foundations"),
+            (banner, game.Overlays.ShopPackStandardDialog.Container.NameLocalize.Text)
+        );
     }
 
     [Fact]
