@@ -135,13 +135,8 @@ public sealed class Camera : Component
     public void Render() => RenderSystem.Current.Render(this);
 
     /// <summary>x and y run 0..1 across the view; z is the distance along the view, negative behind the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var local = Vector3.Transform(world, WorldToCamera);
-        var clip = Vector4.Transform(local, Projection);
-        var flat = clip.W == 0 ? Vector2.Zero : new Vector2(clip.X, clip.Y) / clip.W;
-        return new Vector3((flat + Vector2.One) / 2, -local.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) =>
+        new ViewOfWorld(WorldToCamera, Projection, default).ToViewport(world);
 
     public Vector3 ViewportToWorldPoint(Vector3 point)
     {
@@ -154,11 +149,10 @@ public sealed class Camera : Component
     }
 
     /// <summary>x and y are pixels; z is the distance along the view.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var (point, area) = (WorldToViewportPoint(world), PixelRect);
-        return new Vector3(area.Min + point.AsVector2() * area.Size, point.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => View.ToScreen(world);
+
+    /// <summary>The view as the camera stands now, which carries many points onto it for the price of one.</summary>
+    public ViewOfWorld View => new(WorldToCamera, Projection, PixelRect);
 
     public Vector3 ScreenToWorldPoint(Vector3 point) =>
         ViewportToWorldPoint(new Vector3(ScreenToViewportPoint(point.AsVector2()), point.Z));
@@ -188,5 +182,25 @@ public sealed class Camera : Component
     {
         var (x, y) = (OrthographicSize * Aspect, OrthographicSize);
         return Projections.Orthographic(-x, x, -y, y, Near, Far);
+    }
+}
+
+/// <summary>A camera's view, fixed as it stood when taken.</summary>
+public readonly struct ViewOfWorld(Matrix4x4 worldToCamera, Matrix4x4 projection, Rect pixels)
+{
+    /// <summary>x and y run 0..1 across the view; z is the distance along the view, negative behind the camera.</summary>
+    public Vector3 ToViewport(Vector3 world)
+    {
+        var local = Vector3.Transform(world, worldToCamera);
+        var clip = Vector4.Transform(local, projection);
+        var flat = clip.W == 0 ? Vector2.Zero : new Vector2(clip.X, clip.Y) / clip.W;
+        return new Vector3((flat + Vector2.One) / 2, -local.Z);
+    }
+
+    /// <summary>x and y are pixels; z is the distance along the view.</summary>
+    public Vector3 ToScreen(Vector3 world)
+    {
+        var point = ToViewport(world);
+        return new Vector3(pixels.Min + point.AsVector2() * pixels.Size, point.Z);
     }
 }

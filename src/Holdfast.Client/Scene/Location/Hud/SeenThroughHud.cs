@@ -101,13 +101,15 @@ public sealed class SeenThroughHud
         _creatures.Clear();
         _things.Clear();
         _placed.Clear();
+        // Taken once for every box, where it was worked out again for each of their points.
+        var view = _camera.View;
         foreach (var character in _battle.Characters.Values)
             if (!character.IsPlayer && character.IsShown && character.IsDead)
-                BodyOnScreen(character.CharacterContainer.AnimatorController);
+                BodyOnScreen(view, character.CharacterContainer.AnimatorController);
             else if (
                 !character.IsPlayer
                 && character.IsShown
-                && OnScreen(character.CharacterContainer.MeshRenderer.Bounds) is { } seen
+                && OnScreen(view, character.CharacterContainer.MeshRenderer.Bounds) is { } seen
             )
                 (character.IsWildAndAlive ? _creatures : _things).Add(seen);
         var arrow = _tutorial.TrunkArrow;
@@ -116,7 +118,7 @@ public sealed class SeenThroughHud
                 (standing || isVehicle || arrow?.IsWithin(thing) == true)
                 && thing.IsActive
                 && Drawn(first, looks) is { } box
-                && OnScreen(box) is { } seen
+                && OnScreen(view, box) is { } seen
             )
                 _placed.Add(seen.Center);
         foreach (var mark in _marks)
@@ -199,7 +201,7 @@ public sealed class SeenThroughHud
     /// whole of a deer lying aslant reached far past it, and thinned the row of buttons at the foot with no part of the
     /// deer under it, while the middle of that box, low and long, left the row whole over a third of the deer.
     /// </summary>
-    private void BodyOnScreen(CharacterAnimatorController body)
+    private void BodyOnScreen(in ViewOfWorld view, CharacterAnimatorController body)
     {
         var count = Math.Min(body.Ragdoll.Count, body.ControlledRagdollCount);
         for (var i = 0; i < count; i++)
@@ -216,7 +218,7 @@ public sealed class SeenThroughHud
                             (corner & 2) == 0 ? -1 : 1,
                             (corner & 4) == 0 ? -1 : 1
                         );
-                var point = _camera.WorldToScreenPoint(part.Transform.TransformPoint(local));
+                var point = view.ToScreen(part.Transform.TransformPoint(local));
                 if (point.Z <= 0)
                     return;
                 var at = Rect.FromMinMax(point.AsVector2(), point.AsVector2());
@@ -233,18 +235,18 @@ public sealed class SeenThroughHud
     /// across: the box round a beast seen aslant is far wider than the beast, and thinned a bar that it stood beside.
     /// None for a box that reaches behind the camera.
     /// </summary>
-    private Rect? OnScreen(Bounds box)
+    private static Rect? OnScreen(in ViewOfWorld view, Bounds box)
     {
         var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
         foreach (var corner in box.Corners)
         {
-            var point = _camera.WorldToScreenPoint(corner);
+            var point = view.ToScreen(corner);
             if (point.Z <= 0)
                 return null;
             (left, right) = (Math.Min(left, point.X), Math.Max(right, point.X));
         }
-        var foot = _camera.WorldToScreenPoint(box.Center with { Y = box.Min.Y }).AsVector2();
-        var top = _camera.WorldToScreenPoint(box.Center with { Y = box.Max.Y }).AsVector2();
+        var foot = view.ToScreen(box.Center with { Y = box.Min.Y }).AsVector2();
+        var top = view.ToScreen(box.Center with { Y = box.Max.Y }).AsVector2();
         var (middle, across) = ((left + right) / 2, (right - left) / 4);
         return Rect.FromMinMax(
             new Vector2(middle - across, Math.Min(foot.Y, top.Y)),
