@@ -74,7 +74,7 @@ internal static class NewPlayer
         }
 
         /// <summary>The keys of the heading nearest to a yaw, or with a rank of 1 the next nearest.</summary>
-        private Key[] Heading(float yaw, int rank = 0) =>
+        public Key[] Heading(float yaw, int rank = 0) =>
             Headings.OrderBy(heading => Math.Abs(Maths.DeltaAngle(heading.Yaw, yaw))).ElementAt(rank).Keys;
 
         private void Step(Key[] keys)

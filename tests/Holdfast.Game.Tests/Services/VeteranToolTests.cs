@@ -281,7 +281,7 @@ public sealed class VeteranToolTests
             var aside = new Vector3(-way.Z, 0, way.X) * side;
             veteran.Character.SetPosition(start - way * 1.6f + aside * 0.9f, sendEvent: true);
             veteran.StandStill();
-            Key[] keys = [.. KeysTowards(veteran, way)];
+            var keys = veteran.Heading(way.AngleXZ());
             Array.ForEach(keys, InputQueue.Shared.PressKey);
             // Pressed as he passes it, once the button has come up for it; let go once the other is the nearer.
             veteran.RunUntil(() => finder.CurrentTarget == from, withinSeconds: 5);
@@ -323,38 +323,6 @@ public sealed class VeteranToolTests
                 veteran.RunUntilSettled();
             }
         }
-    }
-
-    /// <summary>The direction keys that walk him most nearly along a way on the ground.</summary>
-    private static Key[] KeysTowards(TestGame game, Vector3 way)
-    {
-        Key[][] chords =
-        [
-            [Key.W],
-            [Key.S],
-            [Key.A],
-            [Key.D],
-            [Key.W, Key.A],
-            [Key.W, Key.D],
-            [Key.S, Key.A],
-            [Key.S, Key.D],
-        ];
-        var at = game.Character.Position;
-        var best = (Keys: chords[0], Along: float.MinValue);
-        foreach (var chord in chords)
-        {
-            game.Character.SetPosition(at, sendEvent: true);
-            game.StandStill();
-            Array.ForEach(chord, InputQueue.Shared.PressKey);
-            game.Run(0.3);
-            Array.ForEach(chord, InputQueue.Shared.ReleaseKey);
-            var along = Vector3.Dot(Vector3.Normalize((game.Character.Position - at).Flat()), way);
-            if (along > best.Along)
-                best = (chord, along);
-        }
-        game.Character.SetPosition(at, sendEvent: true);
-        game.StandStill();
-        return best.Keys;
     }
 
     [Fact]
