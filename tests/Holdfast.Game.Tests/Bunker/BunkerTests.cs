@@ -227,6 +227,33 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// The radio's code is good until the device's midnight, and the door it opens stays open for a day of the game's
+    /// clock, which the map counts down under the shelter: with only the first said, the map's "Locks in 23:56" read as
+    /// a second clock that disagreed with the radio's "until 00:00". The radio says both, and the map bears it out.
+    /// </summary>
+    [Fact]
+    public void The_radio_says_how_long_the_door_its_code_opens_stays_open_as_the_map_counts_it_down()
+    {
+        using var game = TestGame.AtHome();
+        game.Operate(game.BuildRadio());
+        var notice = game.Battle.Overlays.RadioBunkerCodeDialog;
+        var code = notice.CodeText.Text;
+        var said = notice.MessageText.Text;
+        Assert.Contains("by your own clock", said);
+        var hours = int.Parse(Assert.Single(Regex.Matches(said, "stays open for ([0-9]+) hours")).Groups[1].Value);
+        game.Press(Key.Enter);
+
+        game.Visit(Shelter, peaceful: true);
+        game.Operate<BunkerComputerController>();
+        Submit(game, code);
+        Assert.True(game.BunkerLock.CheckUnlocked());
+        game.LeaveForMap();
+        var shelter = game.Map.Container.LocationPoints[Shelter];
+        game.RunUntil(() => shelter.TimerGo.IsActive, withinSeconds: 3);
+        Assert.StartsWith($"Locks in {hours - 1:00}:5", shelter.TimerLabel.Text);
+    }
+
+    /// <summary>
     /// The lift is the way out of a fight at its door: a husk's blow leaves its dial up, and the stage clicked under
     /// the blows takes him down. While he reads the dial the place stands still, as on the stairs: the dial stands over
     /// the buttons he would fight with, and a husk struck him 100 to 58 as he picked a stage.
