@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using Holdfast.Game.Tests.Services;
 
 namespace Holdfast.Game.Tests.Locations;
@@ -631,6 +632,40 @@ public sealed class LocationSceneTests
 
         game.Hold(Key.Space, until: () => Horde(game).Count == 0 || !game.Character.IsAlive, withinSeconds: 40);
         Assert.True(game.Character.IsAlive);
+    }
+
+    /// <summary>
+    /// A march that ends at home while he is out at a far place leaves some of its husks still to come in, and they come
+    /// in a while after he rides home: he came home with no word of the horde, quit before they came, and started again
+    /// to find them striking him with nothing said. He says that it is coming as he arrives, and again as he starts the
+    /// game there, before any of it is in sight.
+    /// </summary>
+    [Fact]
+    public void Riding_home_to_a_horde_that_came_while_he_was_away_he_is_told_as_he_arrives_that_it_is_coming()
+    {
+        const string warning = "The horde has found my home, and it is coming for me!";
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        before.LeaveForMap();
+        var march = before.StartEvent("horde", "threats");
+        before.Click(before.TapPoint("pine_woods").Choices.RideButton);
+        before.GoInOnArrival();
+        before.Skip(march.Ts - before.Player.TimeNow + 1);
+        before.RunUntil(() => before.Player.PlayerBuilderModel.HordeAttacked, withinSeconds: 5);
+        before.LeaveForMap();
+        before.Click(before.TapPoint(MapIds.HomePoint).HomeChoices.RideButton);
+        before.GoInOnArrival();
+
+        before.Run(0.5);
+        Assert.Empty(Horde(before));
+        Assert.True(before.Shows(warning), "Nothing was said of the horde as he came home.");
+        before.Player.ImportantSave();
+        before.RunUntilQuiet();
+
+        using var game = before.Restart().RunToScene();
+        game.Run(0.5);
+        Assert.Empty(Horde(game));
+        Assert.True(game.Shows(warning), "Nothing was said of the horde as he started the game at home.");
+        game.RunUntil(() => Horde(game).Count > 0, withinSeconds: 15);
     }
 
     [Fact]

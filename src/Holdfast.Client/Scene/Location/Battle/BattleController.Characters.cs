@@ -101,7 +101,9 @@ public partial class BattleController
     /// A game quit while the horde struck him at home starts again with it beside him, and it struck within the first
     /// second, before the loading screen had gone: an unarmed player was down in a dozen seconds without having been
     /// able to move. What of it is near him as a place is set up goes back to the edge, as his killers do when he gets
-    /// up, and he says that it is there.
+    /// up, and he says that it is there. So too where some of it is still to come in at home's edge: a march that ended
+    /// while he was away sends them in a while after he arrives, and he rode home with no word of it, quit before they
+    /// came, and started again to be struck with nothing said.
     /// </summary>
     private void KeepTheHordeOff()
     {
@@ -111,7 +113,7 @@ public partial class BattleController
         var horde = Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each));
         foreach (var husk in horde)
             SendBackFrom(spot, husk);
-        if (horde.Count > 0)
+        if (horde.Count > 0 || IsHome && _player.Resources[ResourceIds.HordeStragglers].Amount > 0)
             WarnOfHorde();
     }
 
