@@ -274,7 +274,7 @@ internal sealed unsafe class Player
         Switch(EnableCap.StencilTest, state.StencilTest);
         if (state.StencilTest)
         {
-            _gl.StencilFunc((StencilFunction)state.StencilFunction, 1, 0xFF);
+            _gl.StencilFunc((StencilFunction)state.StencilFunction, state.StencilMark, 0xFF);
             _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, (StencilOp)state.StencilPass);
         }
     }

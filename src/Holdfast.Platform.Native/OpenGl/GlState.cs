@@ -10,6 +10,7 @@ internal sealed class GlState(GL gl)
 {
     private Shader? _shader;
     private bool _mirrored;
+    private byte _mark;
     private Rect? _clip;
 
     public void Forget() => _shader = null;
@@ -19,11 +20,14 @@ internal sealed class GlState(GL gl)
 
     public Rect? Clipped => _clip;
 
-    public void Apply(Shader shader, bool mirrored)
+    /// <param name="mark">What a shader that marks pixels leaves on them, or draws only where it is not.</param>
+    public void Apply(Shader shader, bool mirrored, byte mark)
     {
-        if (ReferenceEquals(shader, _shader) && mirrored == _mirrored)
+        if (shader.Stencil == StencilUse.Off)
+            mark = 0;
+        if (ReferenceEquals(shader, _shader) && mirrored == _mirrored && mark == _mark)
             return;
-        (_shader, _mirrored) = (shader, mirrored);
+        (_shader, _mirrored, _mark) = (shader, mirrored, mark);
 
         // Alpha accumulates as coverage, which leaves a render texture premultiplied.
         var (source, target, sourceAlpha, targetAlpha) = shader.Blend switch
@@ -46,7 +50,8 @@ internal sealed class GlState(GL gl)
             (int)targetAlpha,
             shader.Stencil != StencilUse.Off,
             (int)(shader.Stencil == StencilUse.Mark ? StencilFunction.Always : StencilFunction.Notequal),
-            (int)(shader.Stencil == StencilUse.Mark ? StencilOp.Replace : StencilOp.Keep)
+            (int)(shader.Stencil == StencilUse.Mark ? StencilOp.Replace : StencilOp.Keep),
+            mark
         );
         Switch(EnableCap.CullFace, state.Cull);
         gl.CullFace((TriangleFace)state.CullFace);
@@ -58,7 +63,7 @@ internal sealed class GlState(GL gl)
         Switch(EnableCap.StencilTest, state.StencilTest);
         if (state.StencilTest)
         {
-            gl.StencilFunc((StencilFunction)state.StencilFunction, 1, 0xFF);
+            gl.StencilFunc((StencilFunction)state.StencilFunction, state.StencilMark, 0xFF);
             gl.StencilOp(StencilOp.Keep, StencilOp.Keep, (StencilOp)state.StencilPass);
         }
     }

@@ -69,7 +69,8 @@ public readonly record struct RecordedState(
     int TargetAlphaFactor,
     bool StencilTest = false,
     int StencilFunction = 0,
-    int StencilPass = 0
+    int StencilPass = 0,
+    int StencilMark = 0
 );
 
 public enum StepKind

@@ -159,11 +159,16 @@ public sealed class LightingTests : IDisposable
     /// Up against a post, a door or a wall that hides him, by day and by night, the part of him nearest to it vanished with
     /// no outline, and at night the rest showed as a faint ghost hard to make out on a dark surface. Every part of him that
     /// it hides is outlined, clearly enough to be seen in the dark, while in the open his own limbs never outline him.
+    /// What hides him may be outlined itself, as a beast that hunts him, and still he shows through it.
     /// </summary>
     [Theory]
-    [InlineData(12f)]
-    [InlineData(23f)]
-    public void Up_against_a_wall_all_of_him_that_it_hides_is_outlined_clearly_and_in_the_open_nothing_is(float hour)
+    [InlineData(12f, false)]
+    [InlineData(23f, false)]
+    [InlineData(12f, true)]
+    public void Up_against_a_wall_all_of_him_that_it_hides_is_outlined_clearly_and_in_the_open_nothing_is(
+        float hour,
+        bool outlinedItself
+    )
     {
         _game.SetTimeOfDay(hour);
         _game.Run(0.5f);
@@ -175,7 +180,10 @@ public sealed class LightingTests : IDisposable
             .Add(
                 new MeshRenderer(
                     Shape.Box(0.9f, 1.6f, 0.16f).ToMesh(),
-                    new Material(Shaders.Lit) { Color = new Color(0.2f, 0.22f, 0.3f) }
+                    new Material(outlinedItself ? HisShader() : Shader.Find(Shaders.Lit))
+                    {
+                        Color = new Color(0.2f, 0.22f, 0.3f),
+                    }
                 )
             );
         stub.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(before.X, before.Z), 0, 0);
@@ -231,6 +239,13 @@ public sealed class LightingTests : IDisposable
         );
         Assert.True(ghosted < 10, $"At {hour} h in the open, {ghosted} pixels of him are outlined through himself.");
     }
+
+    /// <summary>The shader that outlines him through what hides him.</summary>
+    private Shader HisShader() =>
+        _game
+            .Battle.PlayerView.Object.GetAllInChildren<Renderer>(false)
+            .Select(look => look.SharedMaterial?.Shader)
+            .First(shader => shader?.Tags.Contains(XRayReplacement.Tag) == true)!;
 
     private Texture ViewDrawn()
     {

@@ -8,6 +8,16 @@ public sealed class Material(Shader shader) : ShaderValues
 
     public Shader Shader { get; set; } = shader;
 
+    /// <summary>
+    /// The mark, from 1 to 255, that its draws leave on the screen's pixels, or look for there, when its shader marks
+    /// them: so that what one figure marks as its own does not stop another from being drawn there.
+    /// </summary>
+    public byte Mark { get; } = NextMark();
+
+    private static int _lastMark;
+
+    private static byte NextMark() => (byte)(Interlocked.Increment(ref _lastMark) % 255 + 1);
+
     /// <summary>Lower queues are drawn first. The shader's own unless set.</summary>
     public int Queue
     {

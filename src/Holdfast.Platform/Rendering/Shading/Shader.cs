@@ -19,15 +19,15 @@ public enum DepthTest
     Off,
 }
 
-/// <summary>A mark that a draw leaves on the screen's pixels, or asks of them: one for all marks, cleared with the depth.</summary>
+/// <summary>A mark that a draw leaves on the screen's pixels, or asks of them: its material's, cleared with the depth.</summary>
 public enum StencilUse
 {
     Off,
 
-    /// <summary>Marks every pixel that it draws, whether or not it draws a colour.</summary>
+    /// <summary>Marks every pixel that it draws with its material's mark, whether or not it draws a colour.</summary>
     Mark,
 
-    /// <summary>Draws only where no draw has left a mark.</summary>
+    /// <summary>Draws only where no draw of its material has left its mark.</summary>
     Unmarked,
 }
 
