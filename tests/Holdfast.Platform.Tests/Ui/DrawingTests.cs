@@ -49,20 +49,35 @@ public sealed class DrawingTests : UiTest
     {
         // The same panel on two canvases, its mark moving alone on the first: a picture and words about the mark, in
         // its texture, and a clip that it can leave.
-        SceneObject Panel(bool alone, out SceneObject mark)
+        SceneObject Panel(bool alone, out SceneObject mark, out SceneObject back)
         {
             mark = Square(10, 10, 30).On(Theme.Rounded);
             if (alone)
                 mark.Add(new MovesAlone());
-            return Kit.Stack(Square(0, 0, 60).On(Theme.Rounded), mark, Kit.Text("kit_survivor").Pin(Anchor.Center))
+            return Kit.Stack(
+                    back = Square(0, 0, 60).On(Theme.Rounded),
+                    mark,
+                    Kit.Text("kit_survivor").Pin(Anchor.Center)
+                )
                 .Size(120)
                 .Pin(Anchor.BottomLeft, 50, 50)
                 .Clipped();
         }
-        Kit.Canvas("Alone", order: 0, out var alone, Panel(alone: true, out var moving));
-        Kit.Canvas("Whole", order: 0, out var whole, Panel(alone: false, out var still));
+        Kit.Canvas("Alone", order: 0, out var alone, Panel(alone: true, out var moving, out var movingBack));
+        Kit.Canvas("Whole", order: 0, out var whole, Panel(alone: false, out var still, out var stillBack));
         Host.Step();
         _ = (alone.Mesh, whole.Mesh);
+
+        void AssertAlike(string at)
+        {
+            Assert.True(alone.Mesh.Vertices.SequenceEqual(whole.Mesh.Vertices), $"{at} the mark was drawn elsewhere.");
+            Assert.True(alone.Mesh.Triangles.SequenceEqual(whole.Mesh.Triangles), $"{at} its triangles differ.");
+            Assert.True(
+                alone.Mesh.Uvs.SequenceEqual(whole.Mesh.Uvs) && alone.Mesh.Colors.SequenceEqual(whole.Mesh.Colors),
+                $"{at} its colours differ."
+            );
+            Assert.Equal(whole.DrawCount, alone.DrawCount);
+        }
 
         foreach (
             var (x, y, scale, inside) in new (float, float, float, bool)[]
@@ -81,20 +96,39 @@ public sealed class DrawingTests : UiTest
             foreach (var mark in (SceneObject[])[moving, still])
                 (mark.RectTransform.AnchoredPosition, mark.Transform.LocalScale) = (new(x, y), new(scale));
             Host.Step();
-            Assert.True(
-                alone.Mesh.Vertices.SequenceEqual(whole.Mesh.Vertices),
-                $"At ({x}, {y}) the mark was drawn elsewhere."
-            );
-            Assert.True(
-                alone.Mesh.Triangles.SequenceEqual(whole.Mesh.Triangles),
-                $"At ({x}, {y}) its triangles differ."
-            );
-            Assert.True(
-                alone.Mesh.Uvs.SequenceEqual(whole.Mesh.Uvs) && alone.Mesh.Colors.SequenceEqual(whole.Mesh.Colors)
-            );
-            Assert.Equal(whole.DrawCount, alone.DrawCount);
+            AssertAlike($"At ({x}, {y})");
             Assert.False(inside && alone.WholeBuilds > builds, $"Moved to ({x}, {y}), its canvas was built whole.");
         }
+
+        // And as it moves while something else about it changes in the same frame.
+        var size = Screen.Size;
+        var step = 0;
+        foreach (
+            var (what, change) in new (string, Action<SceneObject, SceneObject>)[]
+            {
+                ("Hidden", (mark, _) => mark.SetActive(false)),
+                ("Shown again", (mark, _) => mark.SetActive(true)),
+                (
+                    "With the panel beneath it recoloured",
+                    (_, back) => back.Get<Graphic>()!.Color = new Color(0.8f, 0.2f, 0.1f)
+                ),
+                ("On a resized screen", (_, _) => Screen.Resize(900, 500)),
+                ("Faded", (mark, _) => mark.Get<Graphic>()!.Color = new Color(1, 1, 1, 0.5f)),
+            }
+        )
+        {
+            step++;
+            foreach (
+                var (mark, back) in (ReadOnlySpan<(SceneObject, SceneObject)>)[(moving, movingBack), (still, stillBack)]
+            )
+            {
+                mark.RectTransform.AnchoredPosition = new(10 + step * 3, 20 - step);
+                change(mark, back);
+            }
+            Host.Step();
+            AssertAlike(what);
+        }
+        Screen.Resize((int)size.X, (int)size.Y);
     }
 
     [Fact]
