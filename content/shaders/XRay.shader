@@ -1,6 +1,7 @@
 // The hidden parts of an object: its own colours under the scene's light, faint and see-through, with a rim that keeps
 // its outline clear against whatever hides it. The rim is warm and thin unless the material gives "_XRayRim" and
-// "_XRayRimSharpness": a foe's is red and reaches further in, so that it reads as a foe and not as the player.
+// "_XRayRimSharpness": a foe's is red and reaches further in, so that it reads as a foe and not as the player. It is
+// drawn only where its own material has not marked it in sight, so another figure before it still shows it.
 @blend alpha
 @depth-test behind
 @stencil unmarked

@@ -458,7 +458,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         }
         ref readonly var lead = ref calls[_joining[0]];
         _lamps.Choose([], lead.Bounds);
-        _state.Apply(lead.Shader, mirrored, lead.Material.Mark);
+        _state.Apply(lead.Shader, mirrored, lead.Material);
         _state.Clip(lead.Scissor);
         program.Use(pass, lead, values, _lamps, _resources);
         _joinedArray ??= new GlJoinedBodies(gl);
@@ -484,7 +484,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             : VertexPose.Rigid;
         var variant = new ShaderVariant(call.Pass, values.KeywordsOf(call.Shader), pose, _lamps.Slots);
         var program = _programs.Get(call.Shader, variant);
-        _state.Apply(call.Shader, mirrored: call.LocalToWorld.GetDeterminant() < 0, call.Material.Mark);
+        _state.Apply(call.Shader, mirrored: call.LocalToWorld.GetDeterminant() < 0, call.Material);
         _state.Clip(call.Scissor);
         var recording = _recorder is { } recorder
             ? (recorder, recorder.Draw(program, call.Mesh, posed, start, count, _state.Current, _state.Clipped))

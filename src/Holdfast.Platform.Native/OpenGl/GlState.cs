@@ -1,6 +1,7 @@
 using Holdfast.Platform.Native.Recording;
 using Silk.NET.OpenGL;
 using static Silk.NET.OpenGL.BlendingFactor;
+using Material = Holdfast.Platform.Rendering.Material;
 using Shader = Holdfast.Platform.Rendering.Shader;
 
 namespace Holdfast.Platform.Native;
@@ -20,11 +21,10 @@ internal sealed class GlState(GL gl)
 
     public Rect? Clipped => _clip;
 
-    /// <param name="mark">What a shader that marks pixels leaves on them, or draws only where it is not.</param>
-    public void Apply(Shader shader, bool mirrored, byte mark)
+    /// <param name="material">Whose mark a shader that marks pixels leaves on them, or draws only where it is not.</param>
+    public void Apply(Shader shader, bool mirrored, Material material)
     {
-        if (shader.Stencil == StencilUse.Off)
-            mark = 0;
+        var mark = shader.Stencil == StencilUse.Off ? (byte)0 : material.Mark;
         if (ReferenceEquals(shader, _shader) && mirrored == _mirrored && mark == _mark)
             return;
         (_shader, _mirrored, _mark) = (shader, mirrored, mark);

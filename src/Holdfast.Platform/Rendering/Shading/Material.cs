@@ -10,11 +10,13 @@ public sealed class Material(Shader shader) : ShaderValues
 
     /// <summary>
     /// The mark, from 1 to 255, that its draws leave on the screen's pixels, or look for there, when its shader marks
-    /// them: so that what one figure marks as its own does not stop another from being drawn there.
+    /// them: so that what one figure marks as its own does not stop another from being drawn there. Given when first
+    /// asked for, so that only the materials that mark count towards the 255.
     /// </summary>
-    public byte Mark { get; } = NextMark();
+    public byte Mark => _mark != 0 ? _mark : _mark = NextMark();
 
     private static int _lastMark;
+    private byte _mark;
 
     private static byte NextMark() => (byte)(Interlocked.Increment(ref _lastMark) % 255 + 1);
 
