@@ -32,6 +32,12 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>How much of a stride must go round a post for the slide to be taken as going round it.</summary>
     private const float SlidesRound = 0.5f;
 
+    /// <summary>The widest gap between two solids that is walked as an opening to step round a corner into.</summary>
+    private const float WidestOpening = 2.1f;
+
+    /// <summary>How far along a box's side from its corner the way across the opening that the side faces is tried.</summary>
+    private const float OpeningProbeDepth = 0.05f;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
@@ -193,7 +199,91 @@ public sealed class CapsuleMover : CapsuleCollider
                 _roundingThing = (post, ahead, slid > 0, false);
         }
         _rounding = null;
+        if (
+            RoundTheCorner(body, wish) is { } corner
+            && OutOfWalls(body, AcrossSharpCorners(body, corner)) is var turned
+            && turned.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
+        )
+            return turned;
         return stride;
+    }
+
+    /// <summary>
+    /// The way round the corner of a box that the body meets, into the opening that the corner's side faces, as into a
+    /// doorway past the post of its frame: the push off the corner slid him along the face that he walked at, away from
+    /// the opening and into what stands beside it, though his middle stood before the opening. Null where the corner
+    /// faces no opening that he fits through.
+    /// </summary>
+    private Vector3? RoundTheCorner(in Capsule body, Vector3 wish)
+    {
+        var length = wish.Length();
+        if (length < 1e-6f)
+            return null;
+        var ahead = body.Moved(wish);
+        foreach (var wall in _walls)
+        {
+            if (
+                wall is not BoxCollider box
+                || box.Repel(ahead).LengthSquared() <= 1e-10f
+                || box.CornerOutside(body.From) is not var (corner, one, other)
+            )
+                continue;
+            var offset = body.From.Flat() - corner;
+            var (away, reach) = (offset.Normalized(), offset.Length());
+            // A corner sunk in another solid, as the end of a wall in the post that stands out of it, is no corner.
+            if (Vector3.Dot(wish, away) >= 0 || IsSunk(body, box, corner))
+                continue;
+            // Of the two sides that meet at the corner, the one across whose face the narrower opening lies.
+            var (side, width) = (one, Opening(body, box, corner, one, other));
+            if (Opening(body, box, corner, other, one) is var across && across < width)
+                (side, width) = (other, across);
+            // Only while he walks at the face beside it: past the opening's far end he goes on round by himself.
+            var face = side == one ? other : one;
+            if (width > WidestOpening || Vector3.Dot(wish, face) >= 0)
+                continue;
+            var round = new Vector3(-away.Z, 0, away.X);
+            if (Vector3.Dot(round, face) > 0)
+                round = -round;
+            var turn = length / reach;
+            return (away * MathF.Cos(turn) + round * MathF.Sin(turn) - away) * reach;
+        }
+        return null;
+    }
+
+    private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner)
+    {
+        var point = body.Moved(corner - body.From.Flat()) with { Radius = Tolerance };
+        foreach (var wall in _walls)
+            if (
+                !wall.Object.IsWithin(box.Object)
+                && !box.Object.IsWithin(wall.Object)
+                && wall.Repel(point).LengthSquared() > 0
+            )
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// How wide the opening is that a side of a box faces from one of its corners, as far as the nearest other solid
+    /// across it; infinite where it is narrower than the body, or none stands within the widest opening.
+    /// </summary>
+    private float Opening(in Capsule body, BoxCollider box, Vector3 corner, Vector3 side, Vector3 along)
+    {
+        var ray = new Ray((corner - along * OpeningProbeDepth + side * Tolerance) with { Y = body.From.Y }, side);
+        var nearest = float.PositiveInfinity;
+        foreach (var other in World.Along(ray, WidestOpening, 0))
+            if (
+                other != box
+                && other is not CapsuleMover
+                && !other.IsTrigger
+                && other.IsLive
+                && BlockedBy.Contains(other.Object.Layer)
+                && !other.Object.IsWithin(Object)
+                && other.Raycast(ray, WidestOpening) is { Distance: >= 0 and var distance }
+                && distance < nearest
+            )
+                nearest = distance;
+        return nearest >= body.Radius * 2 ? nearest : float.PositiveInfinity;
     }
 
     /// <summary>The part of a stride that the walls leave it, pushed out of them.</summary>

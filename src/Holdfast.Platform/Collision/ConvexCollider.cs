@@ -39,6 +39,26 @@ public abstract class ConvexCollider : Collider
         return gap.LengthSquared() < 1e-8f ? _shape.WayOut(nearest, distance) : Widen(gap, distance);
     }
 
+    /// <summary>
+    /// For an upright box, the corner nearest a place on the ground where the place lies beyond both sides that meet
+    /// there, with the way out of the side that the place stands further out from, and the way out of the other; none
+    /// where the place faces a side, or the solid is round or tipped.
+    /// </summary>
+    internal (Vector3 Corner, Vector3 Front, Vector3 Side)? CornerOutside(Vector3 place)
+    {
+        if (_shape.IsRound || Math.Abs(_shape.Y.Y) < 0.999f)
+            return null;
+        var (x, z) = (_shape.X.Flat().Normalized(), _shape.Z.Flat().Normalized());
+        var offset = (place - _shape.Center).Flat();
+        var (alongX, alongZ) = (Vector3.Dot(offset, x), Vector3.Dot(offset, z));
+        var (beyondX, beyondZ) = (Math.Abs(alongX) - _shape.Half.X, Math.Abs(alongZ) - _shape.Half.Z);
+        if (beyondX <= 0 || beyondZ <= 0)
+            return null;
+        var (outX, outZ) = (x * MathF.Sign(alongX), z * MathF.Sign(alongZ));
+        var corner = _shape.Center.Flat() + outX * _shape.Half.X + outZ * _shape.Half.Z;
+        return beyondZ >= beyondX ? (corner, outZ, outX) : (corner, outX, outZ);
+    }
+
     private protected sealed override Bounds Measure()
     {
         var (half, radius) = Extents(Vector3.Abs(Transform.Scale));

@@ -49,6 +49,60 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// Held by any key that walks him at the open classroom doorway, from the corridor or the room, he goes through it:
+    /// the posts of its frame stand a little out of the wall, and where his shoulder met the corner of one nearly head
+    /// on he stood there, or the push off it turned him away along the wall, though his middle was in the opening.
+    /// </summary>
+    [Fact]
+    public void Held_at_the_open_classroom_doorway_by_any_key_that_walks_him_at_it_he_goes_through()
+    {
+        using var game = TestGame.AtHome();
+        game.Visit(School, peaceful: true);
+        game.OpenAllDoors();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var door = game.Stage.FindAll<LastingDoorController>().Single().Transform;
+        var (middle, across, through) = (door.Position.Flat(), door.Right.Flat(), door.Forward.Flat());
+
+        var (tried, stopped) = (0, new List<string>());
+        foreach (var side in new[] { -1f, 1f })
+        foreach (var ahead in new[] { 0.7f, 1.1f, 1.5f })
+            for (var aside = -1.4f; aside <= 1.41f; aside += 0.2f)
+                foreach (var (keys, yaw) in WalkingTests.Ways)
+                {
+                    var (start, way) = (middle + across * aside - through * side * ahead, Vectors.FromYaw(yaw));
+                    // Only a way that points at the doorway, and brings his middle between its posts as he comes up to them.
+                    var (inwards, reach) = (Vector3.Dot(way, through * side), ahead - PostHalfDepth - BodyRadius);
+                    if (
+                        inwards < 0.5f
+                        || MathF.Abs(aside + Vector3.Dot(way, across) * reach / inwards) > PostOffset - PostHalfWidth
+                    )
+                        continue;
+                    game.StandAt(start.X, start.Z);
+                    if (
+                        Vector3.Distance(game.Character.Position.Flat(), start) > 0.01f
+                        || body.Depth(out _) > CapsuleMover.Tolerance
+                    )
+                        continue;
+                    tried++;
+                    foreach (var key in keys)
+                        InputQueue.Shared.PressKey(key);
+                    game.Run(1.5);
+                    foreach (var key in keys)
+                        InputQueue.Shared.ReleaseKey(key);
+                    game.StandStill();
+                    var at = game.Character.Position.Flat();
+                    if (Vector3.Dot(at - middle, through * side) < BodyRadius + PostHalfDepth)
+                        stopped.Add($"{string.Join("+", keys)} from {start}: at {at}");
+                }
+
+        Assert.True(tried >= 30, $"Only {tried} walks at the doorway.");
+        Assert.True(
+            stopped.Count == 0,
+            $"{tried - stopped.Count} of {tried} got through:\n{string.Join("\n", stopped)}"
+        );
+    }
+
+    /// <summary>
     /// The hall's stairs stood their top a stride short of the wall behind them. Walked along that wall from either side,
     /// he went round behind them, where from above he seemed to stand on them between their rails; a landing at the height
     /// of their top step now reaches the wall, and stops him beside it.
