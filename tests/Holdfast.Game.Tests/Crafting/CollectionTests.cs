@@ -191,17 +191,23 @@ public sealed class CollectionTests
         game.RunUntilSettled();
         var widgets = game.Find<BunkerDialog>().Container;
 
+        Assert.Equal(1, widgets.Hint.Alpha);
         Fill(game, collection, widgets);
         var granted = game.Find<BunkerDialog>().AccessGrantedLabel.Object;
         Assert.False(granted.ActiveSelf);
         game.RunUntil(() => granted.ActiveSelf, withinSeconds: 5);
+        // With the key in there is nothing left to drag, and the words that ask for it go.
+        Assert.True(widgets.Hint.Alpha == 0, "The slots are full and still ask to be filled.");
 
         // Opened again with its key in, the lock shows its bar full and lets the player through at once.
         game.Battle.DialogsController.HideDialog();
         game.RunUntilSettled();
         game.Manager.ModelView.DialogsModel.Open(BunkerDialog.Id, new RawNode { ["collection"] = collection });
         game.RunUntilSettled();
-        Assert.Equal((1f, true), (game.Find<BunkerDialog>().Bar.FillAmount, widgets.FinalizeButton.Interactable));
+        Assert.Equal(
+            (1f, true, true),
+            (game.Find<BunkerDialog>().Bar.FillAmount, widgets.FinalizeButton.Interactable, widgets.Hint.Alpha == 0)
+        );
         game.ClickAndWait(widgets.FinalizeButton);
 
         Assert.True(collection.IsCompleted);

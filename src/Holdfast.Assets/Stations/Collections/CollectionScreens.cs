@@ -119,7 +119,7 @@ internal static class CollectionScreens
                 InventoryPanel.Header(out var icon, out var title),
                 .. picture,
                 slots,
-                Kit.Caption("ui_collection_hint").Centered(),
+                Kit.Caption("ui_collection_hint").Centered().Grouped(out var hint),
                 Kit.MainButton("ui_collection_finish", out var finish).Named("FinalizeButton").Keyed(Key.Enter),
             ]
         );
@@ -129,6 +129,7 @@ internal static class CollectionScreens
             TitleIcon = icon,
             TitleLabel = title,
             FinalizeButton = finish,
+            Hint = hint,
             Items = slots.GetAllInChildren<CollectionItemController>(includeInactive: true),
         };
         return dialog;

@@ -7,6 +7,9 @@ public sealed class BaseCollectionContainer
     public required Image TitleIcon { get; init; }
     public required Label TitleLabel { get; init; }
     public required Button FinalizeButton { get; init; }
+
+    /// <summary>How the slots are filled, which has nothing left to say once they are full: it fades and keeps its room.</summary>
+    public required WidgetGroup Hint { get; init; }
     public required IReadOnlyList<CollectionItemController> Items { get; init; }
 }
 
@@ -35,13 +38,21 @@ public abstract class BaseCollectionDialog : InventoryDialog
         Container.TitleLabel.Term = View.Name;
         Container.FinalizeButton.Interactable = CheckUse() && collection.IsBuilded;
         ShowSlots();
+        Container.Hint.Alpha = collection.IsBuilded ? 0 : 1;
 
         collection.Builded += CollectionOnBuilded;
-        WhileShown.OnClear(() => collection.Builded -= CollectionOnBuilded);
+        collection.Builded += HideHint;
+        WhileShown.OnClear(() =>
+        {
+            collection.Builded -= CollectionOnBuilded;
+            collection.Builded -= HideHint;
+        });
         WhileShown.Add(Container.FinalizeButton, OnFinalizeClick);
         ShowCollection();
         return new InventoryButtonsHandler(Panel);
     }
+
+    private void HideHint(IBuildingCollection collection) => Container.Hint.Alpha = 0;
 
     protected virtual void CollectionOnBuilded(IBuildingCollection collection) =>
         Container.FinalizeButton.Interactable = true;
