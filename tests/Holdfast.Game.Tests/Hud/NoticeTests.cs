@@ -625,6 +625,37 @@ public sealed class NoticeTests
         Assert.Equal(["13''", "7''"], dialog.Rows.Where(row => row.Root.ActiveSelf).Select(row => row.Time.Text));
     }
 
+    [Fact]
+    public void The_numbers_of_two_who_trade_blows_stand_clear_of_each_other()
+    {
+        using var game = TestGame.AtHome(holding: "machete");
+        var husk = game.Spawn("husk", new Vector3(0, 0, -0.8f));
+        var health = husk.Stats[StatIds.Health];
+        game.RunUntil(() => game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget?.CharacterModel == husk);
+        for (var exchange = 0; exchange < 8; exchange++)
+        {
+            (health.Amount, game.Character.Stats[StatIds.Health].Amount) = (40, 100);
+            game.Run(1.6);
+            var before = health.Amount;
+            game.Hold(Key.Space, until: () => health.Amount < before);
+            // The husk's answer in the same moment.
+            game.Character.Hit(2, husk.Position, null, 0, "husk", "Husk");
+            game.Step();
+
+            var drawn = game
+                .Stage.FindAll<UiHpHudController>()
+                .Where(number => number.IsInited)
+                .Select(number => (number.Label.Text, Rect: HudBar.ScreenRectOf(number.Label.RectTransform)))
+                .ToList();
+            Assert.True(drawn.Count >= 2, $"{drawn.Count} numbers are showing.");
+            foreach (var (one, other) in drawn.SelectMany((one, i) => drawn.Skip(i + 1).Select(other => (one, other))))
+                Assert.False(
+                    one.Rect.Overlaps(other.Rect),
+                    $"\"{one.Text}\" at {one.Rect} covers \"{other.Text}\" at {other.Rect}."
+                );
+        }
+    }
+
     private static HealerFollowPointer[] VisitorsPointers(TestGame game) =>
         [
             .. new[]

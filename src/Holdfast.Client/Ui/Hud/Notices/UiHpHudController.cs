@@ -43,7 +43,50 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
                 ? new Vector3(0, 150, 0)
                 : new Vector3(Chance.Shared.Range(-50f, 50f), Chance.Shared.Range(150f, 180f), 0);
         UpdatePosition();
+        StandClearOfOthers();
         StartRoutine(Pop(delay, speed));
+    }
+
+    /// <summary>Where the number stands among its neighbours, all of which hang in the same canvas.</summary>
+    private Vector2 Spot => (Transform.LocalPosition + TweenPosition.Transform.LocalPosition).AsVector2();
+
+    /// <summary>How much room its figures take at the height of the pop, laid out or not yet.</summary>
+    private Vector2 Extent =>
+        PopReach
+        * new Vector2(
+            Math.Max(Label.RectTransform.Size.X, Label.FontSize * 0.6f * Label.Text.Length),
+            Math.Max(Label.RectTransform.Size.Y, Label.FontSize * 1.4f)
+        );
+
+    /// <summary>The pop overshoots its end size by a little before it settles.</summary>
+    private const float PopReach = 1.35f;
+
+    /// <summary>
+    /// Two characters who trade blows stand close, and their numbers, each thrown at a random point over its own
+    /// character, came up one on top of the other, the husk's 23 over the player's 2. A number that would cover one
+    /// still showing starts just above it instead; it rises and fades as every number does.
+    /// </summary>
+    private void StandClearOfOthers()
+    {
+        var showing = (Object.Parent?.Children ?? [])
+            .Select(child => child.Get<UiHpHudController>())
+            .OfType<UiHpHudController>()
+            .Where(other => other != this && other.IsInited && other.Object.IsActive)
+            .ToList();
+        for (var moves = 0; moves <= showing.Count; moves++)
+        {
+            var covered = showing.FirstOrDefault(Covers);
+            if (covered is null)
+                return;
+            var raised = covered.Spot.Y + (Extent.Y + covered.Extent.Y) / 2 - Transform.LocalPosition.Y;
+            TweenPosition.Transform.LocalPosition = TweenPosition.Transform.LocalPosition with { Y = raised };
+        }
+    }
+
+    private bool Covers(UiHpHudController other)
+    {
+        var (apart, reach) = (other.Spot - Spot, (Extent + other.Extent) / 2);
+        return Math.Abs(apart.X) < reach.X && Math.Abs(apart.Y) < reach.Y - 0.01f;
     }
 
     public void UpdatePosition() => _anchor?.Place(Transform);
