@@ -275,6 +275,11 @@ public sealed class CreaturesUnderTheHudTests
         StandWithItsMiddleAt(-1 / 6f);
         Assert.True(card.ScreenRect.Contains(Seen().Center), $"the site at {Seen()}, the card at {card.ScreenRect}");
         Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
+
+        // Hurt low, the health that he must read then is never faint: the card is whole over the site.
+        game.Character.Stats[StatIds.Health].Amount = 4;
+        game.Run(1);
+        Assert.True(Drawn(card) > 0.99f, $"At 4 health his card is drawn at {Drawn(card)}.");
     }
 
     /// <summary>

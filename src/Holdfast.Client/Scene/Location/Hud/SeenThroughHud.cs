@@ -62,7 +62,10 @@ public sealed class SeenThroughHud
     /// most in a fight, and which a second wolf coming in from the far corner thinned to a shadow while the first bit
     /// him. Out of a fight they thin over what he goes to use or meet as the others do.
     /// </param>
-    /// <param name="inFight">Whether he has a foe in his sights.</param>
+    /// <param name="inFight">
+    /// Whether he has a foe in his sights, or his health is low: at 4 after a fight, his card thinned over a crate left
+    /// the number that he most had to read faint.
+    /// </param>
     /// <param name="tutorial">Whose arrow leads a new player to the trunk.</param>
     public void Init(
         BattleController battle,

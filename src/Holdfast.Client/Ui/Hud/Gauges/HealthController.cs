@@ -12,6 +12,9 @@ public sealed class HealthController : ControllerBase
     private ConsumableResource? _virus;
 
     public required SceneObject RootGo { get; init; }
+
+    /// <summary>The player's health is low: the bar twinkles, and it is read most.</summary>
+    public bool IsLow { get; private set; }
     public required BarAnimation Bar { get; init; }
     public required Label HealthAmountLabel { get; init; }
     public Label? CharacterNameLabel { get; init; }
@@ -124,7 +127,8 @@ public sealed class HealthController : ControllerBase
         // A bar of no size is empty.
         var share = _health.Maximum > 0 ? (float)(amount / _health.Maximum) : 0;
         HealthAmountLabel.Text = $"{(int)amount}";
-        HPBarTwinkle?.SetActive(IsPlayer && share < LowHealth);
+        IsLow = IsPlayer && share < LowHealth;
+        HPBarTwinkle?.SetActive(IsLow);
         return share;
     }
 
