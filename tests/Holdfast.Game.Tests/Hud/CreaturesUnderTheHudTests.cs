@@ -310,6 +310,20 @@ public sealed class CreaturesUnderTheHudTests
         );
     }
 
+    /// <summary>
+    /// Come down into the shelter's quarters, he stands in the lift hall with the rooms he cannot reach yet roofed over
+    /// all round, a husk and the lockers among them: what the roof hides is nothing to see through a bar, and every bar
+    /// stays whole as he stands there.
+    /// </summary>
+    [Fact]
+    public void What_a_roof_hides_thins_no_bar()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(GlobalMapMovement.Shelter, 1);
+        game.Run(2);
+        var thinned = ShownBars(game).Where(bar => Drawn(bar) < 0.99f).Select(bar => bar.Object.Name).ToList();
+        Assert.True(thinned.Count == 0, "Thinned over the roof: " + string.Join(", ", thinned));
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()

@@ -12,6 +12,10 @@ public sealed class BunkerSceneController : ControllerBase, IUpdate
     /// <summary>The roof keys of the cells that are covered.</summary>
     public IReadOnlySet<int> RoofKeys { get; private set; } = new HashSet<int>();
 
+    /// <summary>Whether the roof is over the place, so that what stands there is not to be seen.</summary>
+    public bool IsRoofed(Vector3 position) =>
+        RoofKeys.Contains(Container.Grid.RoofKey(Container.Grid.PositionToCoords(position)));
+
     public void Init()
     {
         foreach (var icon in Object.GetAllInChildren<MinimapIconController>())

@@ -107,19 +107,18 @@ public sealed class SeenThroughHud
         // Taken once for every box, where it was worked out again for each of their points.
         var view = _camera.View;
         foreach (var character in _battle.Characters.Values)
-            if (!character.IsPlayer && character.IsShown && character.IsDead)
+            if (character.IsPlayer || !character.IsShown || IsRoofed(character.Transform.Position))
+                continue;
+            else if (character.IsDead)
                 BodyOnScreen(view, character.CharacterContainer.AnimatorController);
-            else if (
-                !character.IsPlayer
-                && character.IsShown
-                && OnScreen(view, character.CharacterContainer.MeshRenderer.Bounds) is { } seen
-            )
+            else if (OnScreen(view, character.CharacterContainer.MeshRenderer.Bounds) is { } seen)
                 (character.IsWildAndAlive ? _creatures : _things).Add(seen);
         var arrow = _tutorial.TrunkArrow;
         foreach (var (thing, first, looks, isVehicle) in _usable)
             if (
                 (standing || isVehicle || arrow?.IsWithin(thing) == true)
                 && thing.IsActive
+                && !IsRoofed(thing.Transform.Position)
                 && Drawn(first, looks) is { } box
                 && OnScreen(view, box) is { } seen
             )
@@ -177,6 +176,13 @@ public sealed class SeenThroughHud
                 box = box is { } all ? all.Including(look.Bounds) : look.Bounds;
         return box;
     }
+
+    /// <summary>
+    /// Whether a roof of the shelter's rooms is over the place: inside the quarters, the coins and buttons at the top
+    /// right thinned over the dark roofs of the rooms beyond, over a husk and lockers that nobody could see there.
+    /// </summary>
+    private bool IsRoofed(Vector3 at) =>
+        _battle is BunkerBattleController { Items: [var rooms, ..] } && rooms.IsRoofed(at);
 
     private static bool AnyOver(List<Rect> seen, Rect bar)
     {
