@@ -68,6 +68,12 @@ public sealed class BunkerTests
         game.Press(Key.Enter);
         game.RunUntil(() => generator.IsSet, withinSeconds: 10);
         Assert.Equal((0, 0), (game.Count("fuel"), game.Count("wire")));
+        // It is heard starting, and what it does is told, as the lamps and the door it powers may be out of sight.
+        Assert.Contains(
+            game.Stage.FindAll<AudioSource>(),
+            source => source.IsPlaying && source.Clip!.Name.EndsWith("other_start_engine", StringComparison.Ordinal)
+        );
+        game.RunUntil(() => game.Shows("The generator runs again"), withinSeconds: 3);
         // The light is baked anew over a few frames.
         game.RunUntil(() => BakedLight(game) > gloom * 1.5, withinSeconds: 5);
         Assert.True(game.Operate(powered).IsSet);

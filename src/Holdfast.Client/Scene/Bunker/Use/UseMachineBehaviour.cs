@@ -94,5 +94,12 @@ public sealed class UseBunkerGeneratorBehavior(UseContext context)
 
     protected override IEntityAction CreateWork() => new BunkerGeneratorAction(CharacterModel);
 
-    protected override void Finish(BunkerGeneratorTriggerController machine) => machine.Repair();
+    /// <summary>Heard as it starts, and told in words: the lamps that it lights and the door that it opens may stand in other rooms.</summary>
+    protected override void Finish(BunkerGeneratorTriggerController machine)
+    {
+        machine.Repair();
+        BattleController.UiController.Notify(Localization.Translate(Running), NotifyHudType.Good, isLimited: false);
+    }
+
+    private const string Running = "bunker_generator_running";
 }
