@@ -313,6 +313,34 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// The fifth level fills his energy, and with it the tank of his bike, which runs on it: a player whose tank stood
+    /// at 63 found it full with no word why. Reached by picking up a stone, the level says so.
+    /// </summary>
+    [Fact]
+    public void A_level_that_fills_the_energy_and_the_tank_says_so()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.GiveMotorcycle();
+        });
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (63, 63);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        game.GainExperience((int)experience.Levels[2].ExperienceAmount);
+        Assert.Equal(3, experience.CurrentLevelIndex);
+        game.GainExperience((int)(experience.Levels[3].ExperienceAmount - experience.Amount) - 1);
+        game.Run(3);
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (63, 63);
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => experience.CurrentLevelIndex == 4, withinSeconds: 5);
+
+        Assert.Equal(100, game.Player.Resources[ResourceIds.Energy].Amount);
+        game.RunUntil(() => game.Shows("A new level fills your energy"), withinSeconds: 3);
+    }
+
+    /// <summary>
     /// A level reached by picking up a stone rises over him beside what the stone gave, larger and in the gold of the
     /// level's badge: written as every pick-up is, it was gone unnoticed among them.
     /// </summary>

@@ -34,6 +34,7 @@ public static class HudTerms
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
+    public const string LevelFilledEnergy = "notify_level_up_energy_full";
     public const string QuestComplete = LanguageKey.QuestComplete;
     public const string MasteryUp = "hud_mastery_up";
 
@@ -50,6 +51,7 @@ public static class HudTerms
         EmptyQuickSlot,
         Lucky,
         LevelUp,
+        LevelFilledEnergy,
         QuestComplete,
         MasteryUp,
     ];

@@ -8,6 +8,10 @@ public sealed class ExperienceController : ControllerBase
     private GameManager _manager = null!;
     private ISceneController _scene = null!;
     private ExperienceResource? _experience;
+    private IResource? _energy;
+
+    /// <summary>When the energy last filled to the top at once, not by its slow return.</summary>
+    private double _energyFilledAt = double.NegativeInfinity;
 
     public required BarAnimation BarAnimation { get; init; }
     public required Label LevelLabel { get; init; }
@@ -21,6 +25,8 @@ public sealed class ExperienceController : ControllerBase
         _experience = manager.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         _experience.AmountChanged += OnExperienceChanged;
         _experience.LevelChanged += OnLevelChanged;
+        _energy = manager.Player.Resources[ResourceIds.Energy];
+        _energy.AmountChanged += OnEnergyChanged;
         BarAnimation.SetValue(ShowProgress());
     }
 
@@ -29,6 +35,7 @@ public sealed class ExperienceController : ControllerBase
         ExpAnimation.Stop();
         _experience?.AmountChanged -= OnExperienceChanged;
         _experience?.LevelChanged -= OnLevelChanged;
+        _energy?.AmountChanged -= OnEnergyChanged;
     }
 
     // A gain that was cut short by a dialog is not left hanging.
@@ -50,6 +57,20 @@ public sealed class ExperienceController : ControllerBase
         BarAnimation.SetValue(ShowProgress());
         _manager.SoundManager.PlaySound(SoundIds.LevelUp);
         _scene.UiController.FollowNotify(Localization.Format(HudTerms.LevelUp, "+1"), NotifyHudType.Good, false);
+        // Some levels' prizes fill the energy, which is the fuel of every vehicle too: the bike's tank stood full
+        // after one, where it had been at 63, with no word why.
+        if (_energyFilledAt == Time.Now)
+            _scene.UiController.Notify(
+                Localization.Translate(HudTerms.LevelFilledEnergy),
+                NotifyHudType.Good,
+                isLimited: false
+            );
+    }
+
+    private void OnEnergyChanged(IResource energy, double oldValue, double newValue)
+    {
+        if (newValue - oldValue > 1 && newValue >= ((RecoveryResource)energy).MaxAmount)
+            _energyFilledAt = Time.Now;
     }
 
     /// <returns>The share of the bar.</returns>
