@@ -155,8 +155,9 @@ public static class TravelDialogs
             Kit.Row(
                     Kit.Stat("clock", out var rideTime),
                     // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it; the tank
-                    // is filled from the travel energy, which falls with it.
-                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6)
+                    // is filled from the travel energy, which falls with it, by as much as the card says beside it.
+                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6),
+                    Kit.Stat("energy", out var rideEnergy, Theme.Accent)
                 )
                 .As(out var details)
         );
@@ -168,6 +169,7 @@ public static class TravelDialogs
             RideButton = rideButton,
             RideTimeLabel = rideTime,
             RidePriceLabel = ridePrice,
+            RideEnergyLabel = rideEnergy,
             RideDetails = details,
         };
         return Kit.Column(picker, Kit.Row([walk, .. between, ride])).Gap(12);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Playthrough;
 using Holdfast.Game.Tests.Services;
@@ -492,6 +493,32 @@ public sealed class TravelTests
         }
         var local = box.Transform.InverseTransformPoint(point with { Y = box.Transform.Position.Y }) - box.Center;
         return MathF.Abs(local.X) < box.Size.X / 2 && MathF.Abs(local.Z) < box.Size.Z / 2;
+    }
+
+    /// <summary>
+    /// The tank runs on the travel energy, and once a ride has burnt its fuel the energy takes the tank's figure: the
+    /// card said only the fuel that a ride took, and the energy fell by as much. The card says both, and both fall by
+    /// what it says.
+    /// </summary>
+    [Fact]
+    public void The_ride_card_says_the_energy_that_falls_with_the_fuel()
+    {
+        using var game = TestGame.OnMap();
+        var (fuel, power) = (game.Player.ChosenVehicle.Fuel, game.Player.Resources[ResourceIds.Energy]);
+        power.Amount = 60;
+        var (tank, energy) = ((int)fuel.Amount, (int)power.Amount);
+        var choices = game.TapPoint("quarry").Choices;
+        Assert.True(
+            choices.RideEnergyLabel.Object.IsActive,
+            "The card does not say what the ride takes of the energy."
+        );
+        var fuelPrice = int.Parse(choices.RidePriceLabel.Text, CultureInfo.InvariantCulture);
+        var energyPrice = int.Parse(choices.RideEnergyLabel.Text, CultureInfo.InvariantCulture);
+
+        game.Click(choices.RideButton);
+        game.Step();
+        Assert.True(game.Movement.IsRide);
+        Assert.Equal((tank - fuelPrice, energy - energyPrice), ((int)fuel.Amount, (int)power.Amount));
     }
 
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>

@@ -81,7 +81,13 @@ public sealed partial class GoToDialog
         if (vehicle is null)
             return;
 
-        choices.RidePriceLabel.Text = $"{GlobalMapMovement.GetFuelPrice(vehicle, distance)}";
+        var fuel = GlobalMapMovement.GetFuelPrice(vehicle, distance);
+        choices.RidePriceLabel.Text = $"{fuel}";
+        // The energy takes the tank's figure once the ride has burnt its fuel: the card said only the fuel while the
+        // energy fell as well.
+        var energy = (int)Math.Ceiling(Player.Resources[ResourceIds.Energy].Amount - (vehicle.Fuel.Amount - fuel));
+        choices.RideEnergyLabel.Text = $"{energy}";
+        choices.RideEnergyLabel.Object.Parent!.SetActive(energy > 0);
         if (choices.RideButton.Interactable)
             ShowTime(choices.RideTimeLabel, vehicle.Description.RideSpeed);
         else
