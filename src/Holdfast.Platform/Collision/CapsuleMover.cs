@@ -175,7 +175,7 @@ public sealed class CapsuleMover : CapsuleCollider
         // the mouth of a gap between the post and another solid the way can lead into the notch that a fork makes
         // where it stands out of a ring of stones, and end there.
         var across = AcrossSharpCorners(body, wish);
-        if (_roundingThing is var (near, _, _, _) && !_walls.Exists(wall => wall == near || wall.Touches(near)))
+        if (_roundingThing is var (near, _, _, _) && !IsAbout(near))
             _roundingThing = null;
         var stride = OutOfWalls(body, across);
         // Going on round a post, he keeps to the way round while it leads on as well as it slid by itself: stepped back
@@ -384,8 +384,24 @@ public sealed class CapsuleMover : CapsuleCollider
     }
 
     /// <summary>Whether two posts are parts of one thing: the same, touching, or both touching a third about the body.</summary>
-    private bool IsPartWith(CapsuleCollider post, CapsuleCollider other) =>
-        post == other || post.Touches(other) || _walls.Exists(wall => wall.Touches(post) && wall.Touches(other));
+    private bool IsPartWith(CapsuleCollider post, CapsuleCollider other)
+    {
+        if (post == other || post.Touches(other))
+            return true;
+        foreach (var wall in _walls)
+            if (wall.Touches(post) && wall.Touches(other))
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether a post, or a solid that touches it, is among the walls about the body.</summary>
+    private bool IsAbout(CapsuleCollider post)
+    {
+        foreach (var wall in _walls)
+            if (wall == post || wall.Touches(post))
+                return true;
+        return false;
+    }
 
     /// <summary>Whether the body reaches a post, or any solid that stands out of the post as a part of the same thing.</summary>
     private bool IsNear(CapsuleCollider post, in Capsule body)
