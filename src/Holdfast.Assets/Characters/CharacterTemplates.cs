@@ -9,6 +9,13 @@ internal static class CharacterTemplates
 {
     private const float PersonRadius = 0.35f;
 
+    /// <summary>
+    /// Walked up to a husk, he stopped with their bodies touching and its arms inside his own, so that its blows were
+    /// struck from within him and not seen. The room he keeps leaves the shortest reach of his, the bare fists' 1.3, past
+    /// the broadest foe's body.
+    /// </summary>
+    private const float PlayerClearance = 0.2f;
+
     /// <summary>How far the player looks for something to use.</summary>
     private const float Reach = 2.2f;
 
@@ -122,7 +129,7 @@ internal static class CharacterTemplates
             AnimatorController = FigureAnimator.Attach(figure, blood, isPlayer),
             MeshRenderer = figure.Skin,
             UrinePixelate = isPlayer ? root.Add(Censor(figure)) : null,
-            CharacterMove = root.Add(new CapsuleMover(radius)),
+            CharacterMove = root.Add(new CapsuleMover(radius) { WalkerClearance = isPlayer ? PlayerClearance : 0 }),
             DoorTriggerController = root.Add(new DoorTriggerController()),
             UseMarckController = use.Add(
                 new UseMarckController

@@ -65,6 +65,13 @@ public sealed class CapsuleMover : CapsuleCollider
     public LayerMask BlockedBy { get; set; } = LayerMask.All;
     public float StepHeight { get; set; } = 0.3f;
 
+    /// <summary>
+    /// How much further than their bodies touch this walker keeps from other walkers as it walks at them, in units: two
+    /// figures whose bodies touch still stand one inside the other by their arms and shoulders, and what one of them does
+    /// there is hidden in the other.
+    /// </summary>
+    public float WalkerClearance { get; set; }
+
     /// <summary>Walks for one frame at a velocity in units per second, of which only the level part counts.</summary>
     public void SimpleMove(Vector3 velocity) => Move(velocity * Time.Delta);
 
@@ -147,12 +154,14 @@ public sealed class CapsuleMover : CapsuleCollider
         );
     }
 
+    /// <summary>Lists the walls within a box, and the other walkers within it or within the clearance kept from them.</summary>
     private void FindNeighbours(Bounds reach)
     {
         _walls.Clear();
         _walkers.Clear();
-        foreach (var other in World.Near(reach))
-            if (Blocks(other, reach))
+        var kept = reach with { Size = reach.Size + 2 * new Vector3(WalkerClearance) };
+        foreach (var other in World.Near(kept))
+            if (other is CapsuleMover ? Blocks(other, kept) : Blocks(other, reach))
                 (other is CapsuleMover ? _walkers : _walls).Add(other);
     }
 
@@ -165,10 +174,11 @@ public sealed class CapsuleMover : CapsuleCollider
 
     private Vector3 Stride(in Capsule body, Vector3 wish)
     {
+        var kept = body with { Radius = body.Radius + WalkerClearance };
         foreach (var walker in _walkers)
         {
             var away = (body.From - walker.FiledBounds.Center).Flat().Normalized();
-            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(body.Moved(wish)).Length());
+            wish += away * Math.Clamp(-Vector3.Dot(wish, away), 0, walker.Repel(kept.Moved(wish)).Length());
         }
 
         // At a sharp corner the way across it is taken already; a post beside it is still stepped round, since across

@@ -454,6 +454,40 @@ public sealed class FightTests
         Assert.True(vignette.Image.Color.A > 0.9f);
     }
 
+    /// <summary>
+    /// Walked into a foe, he stops short of its arms, so that its blows are seen coming at him and not struck from inside
+    /// his own figure; his bare fists still reach the broadest of them, which he fells where he stands.
+    /// </summary>
+    [Theory]
+    [InlineData("husk", 0.9f)]
+    [InlineData("wolf", 1.0f)]
+    [InlineData("husk_brute", 1.2f)]
+    public void Walked_into_a_foe_he_stands_clear_of_its_arms_and_his_fists_still_reach_it(string kind, float apart)
+    {
+        using var game = Arena.Cleared();
+        var start = game.Character.Position;
+        game.Hold(Key.D, 0.3);
+        var way = (game.Character.Position - start).Flat().Normalized();
+        game.Run(0.5);
+        var foe = game.Spawn(kind, way * 2.5f);
+        var (him, it) = (game.Battle.Characters[game.Character].Transform, game.Battle.Characters[foe].Transform);
+        var nearest = float.PositiveInfinity;
+
+        // As long as a player holds D to walk up to a husk that he means to fight.
+        InputQueue.Shared.PressKey(Key.D);
+        for (var frame = 0; frame < 66; frame++)
+        {
+            game.Step();
+            nearest = Math.Min(nearest, Vector3.Distance(him.Position.Flat(), it.Position.Flat()));
+        }
+        InputQueue.Shared.ReleaseKey(Key.D);
+        game.RunInput();
+
+        Assert.True(nearest >= apart, $"He walked into the {kind} until they stood {nearest:F2} apart.");
+        foe.Stats[StatIds.Health].Amount = 1;
+        game.Hold(Key.Space, until: () => !foe.IsAlive, withinSeconds: 5);
+    }
+
     [Theory]
     [InlineData("clans notice", Key.Space)]
     [InlineData("backpack", Key.W)]
