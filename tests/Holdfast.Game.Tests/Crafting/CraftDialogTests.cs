@@ -315,6 +315,33 @@ public sealed class CraftDialogTests
         Assert.True(loom.Research.IsBought);
     }
 
+    /// <summary>
+    /// The workshop's tab lists what the work room has unlocked before what its next levels unlock, and selects the
+    /// first of them: it showed the pistol and the shotgun, which want the room at 4 and 5, at its head.
+    /// </summary>
+    [Fact]
+    public void The_workshop_tab_lists_its_recipes_by_the_level_of_the_room_that_unlocks_them_and_selects_the_first()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        game.ClickAndWait(dialog.BarButtons[(int)BarType.Workbench]);
+        game.Step();
+
+        var cells = dialog
+            .ResearchItemsController.Shown.Select(cell => (cell, at: HudBar.ScreenRectOf(cell.Object.RectTransform)))
+            .OrderBy(each => -MathF.Round(each.at.Y))
+            .ThenBy(each => each.at.X)
+            .Select(each => each.cell)
+            .ToList();
+        var levels = cells.Select(cell => cell.WorkRoomLevel is 0 ? int.MaxValue : cell.WorkRoomLevel).ToList();
+        Assert.True(levels.Count > 10, $"{levels.Count} cells");
+        Assert.True(
+            levels.Zip(levels.Skip(1)).All(pair => pair.First <= pair.Second),
+            "Read left to right, the room levels went " + string.Join(", ", levels)
+        );
+        Assert.Equal(cells[0].Recipe, dialog.SelectedRecipe);
+    }
+
     [Fact]
     public void The_work_room_raised_to_its_top_level_leaves_for_the_workbenches_with_nothing_more_to_raise()
     {

@@ -129,6 +129,12 @@ public sealed class CraftDialog : DialogController
             _ => BarType.Whole,
         };
 
+    /// <summary>The work room's list: by the level that unlocks each, then its place within that level.</summary>
+    private static (int, int) WorkRoomOrder(ResearchItemController cell) =>
+        cell.Research.Description.Requirement is WorkroomLevelRequirement room
+            ? (room.Level, room.OrderId)
+            : (int.MaxValue, 0);
+
     private void ShowBar(BarType bar, ResearchItemController? wanted = null)
     {
         CurrentBar = bar;
@@ -139,8 +145,12 @@ public sealed class CraftDialog : DialogController
         var isUpgrade = bar == BarType.Upgrade;
         DescriptionPanelController.Object.SetActive(!isUpgrade);
         UpgradeController.SetShown(isUpgrade);
-        ResearchItemsController.Show(cell =>
-            isUpgrade ? cell.WorkRoomLevel == Player.WorkPlaceLevel + 1 : bar == BarType.Whole || BarOf(cell) == bar
+        ResearchItemsController.Show(
+            cell =>
+                isUpgrade
+                    ? cell.WorkRoomLevel == Player.WorkPlaceLevel + 1
+                    : bar == BarType.Whole || BarOf(cell) == bar,
+            bar is BarType.Workbench or BarType.Upgrade ? WorkRoomOrder : null
         );
         if ((wanted ?? FirstCellOf(bar)) is { } first)
             Choose(first);
@@ -152,13 +162,6 @@ public sealed class CraftDialog : DialogController
         return bar switch
         {
             BarType.Whole => shown.FirstOrDefault(cell => BarOf(cell) == BarType.Life),
-            BarType.Workbench or BarType.Upgrade => shown
-                .OrderBy(cell =>
-                    cell.Research.Description.Requirement is WorkroomLevelRequirement room
-                        ? (room.Level, room.OrderId)
-                        : (int.MaxValue, 0)
-                )
-                .FirstOrDefault(),
             _ => shown.FirstOrDefault(),
         };
     }

@@ -6,6 +6,7 @@ public sealed class ResearchItemsController : CraftPart
     public const int Columns = 5;
 
     private readonly OrderedDictionary<RecipeDescription, ResearchItemController> _items = [];
+    private readonly List<ResearchItemController> _order = [];
     private Func<ResearchItemController, bool> _filter = _ => true;
 
     public event Action<ResearchItemController>? Clicked;
@@ -14,13 +15,21 @@ public sealed class ResearchItemsController : CraftPart
     public required Func<SceneObject> CellTemplate { get; init; }
 
     /// <summary>The cells that pass the filter, in the order shown.</summary>
-    public IEnumerable<ResearchItemController> Shown => _items.Values.Where(IsShown);
+    public IEnumerable<ResearchItemController> Shown => _order.Where(IsShown);
 
     public ResearchItemController GetResearchItem(RecipeDescription recipe) => _items[recipe];
 
-    public void Show(Func<ResearchItemController, bool> filter)
+    /// <summary>
+    /// Shows the cells that pass a filter, in the grid's own order, or sorted by a key where a bar files its cells
+    /// otherwise (equal keys keep the grid's order).
+    /// </summary>
+    public void Show(Func<ResearchItemController, bool> filter, Func<ResearchItemController, (int, int)>? order = null)
     {
         _filter = filter;
+        _order.Clear();
+        _order.AddRange(order is null ? _items.Values : _items.Values.OrderBy(order));
+        foreach (var (index, cell) in _order.Index())
+            cell.Object.SiblingIndex = index;
         Scroll.StopMovement();
         Scroll.NormalizedPosition = 1;
         Refresh();
@@ -75,6 +84,7 @@ public sealed class ResearchItemsController : CraftPart
     private void AddCell(RecipeDescription recipe)
     {
         var cell = _items[recipe] = CellTemplate().Require<ResearchItemController>();
+        _order.Add(cell);
         cell.Object.Name = recipe.Id;
         cell.Object.SetParent(Scroll.Content.Object);
         cell.Init(Manager, recipe);
