@@ -124,6 +124,32 @@ public sealed class CharacterSheetTests
         Assert.Equal(5, game.Count("roast_meat"));
     }
 
+    /// <summary>
+    /// The blocked cells that end the first page of the largest pack's row said that a bigger backpack would open them,
+    /// to a player who wore the largest there is.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "ui_notify_backpack_cell_locked")]
+    [InlineData("backpack_8", "ui_notify_backpack_cell_locked")]
+    [InlineData("frame_pack", "ui_notify_backpack_cell_beyond_largest")]
+    public void A_tap_on_a_blocked_cell_says_whether_a_bigger_pack_would_open_it(string? pack, string term)
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        if (pack is not null)
+            game.PutInSlot("backpack", InventoryStack.Create(pack, 1));
+        game.Step();
+        game.OpenBackpack();
+        var blocked = game.InventoryPanel.Container.BackpackSlotsController.Cells.First(cell =>
+            cell.Object.IsActive && !cell.IsInitialized
+        );
+
+        game.Click(blocked);
+        game.RunUntilSettled();
+
+        string[] words = ["ui_notify_backpack_cell_locked", "ui_notify_backpack_cell_beyond_largest"];
+        Assert.Equal([term], words.Where(word => game.Shows(Localization.Translate(word))));
+    }
+
     [Fact]
     public void The_name_board_stays_undeletable_when_another_stack_changes()
     {

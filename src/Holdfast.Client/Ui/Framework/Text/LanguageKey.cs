@@ -13,6 +13,7 @@ public static class LanguageKey
     public const string UiNotifyCellRefuses = "ui_notify_cell_refuses";
     public const string UiNotifyCellLocked = "ui_notify_cell_locked";
     public const string UiNotifyBackpackCellLocked = "ui_notify_backpack_cell_locked";
+    public const string UiNotifyBackpackCellBeyondLargest = "ui_notify_backpack_cell_beyond_largest";
     public const string BuildButtonNotEnoughMaterials = "build_button_not_enough_materials";
     public const string CraftDialogItemAdded = "craft_dialog_item_added";
     public const string TipsWaterCaption = "tips_water_caption";

@@ -79,11 +79,24 @@ public partial class InventoryButtonsHandler
     private void OnLockedDrop(InventoryCellController target) =>
         Widgets.LabelNotifyController.Show(
             Localization.Translate(
-                target.Object.GetInParents<InventorySlotsController>() == Widgets.BackpackSlotsController
-                    ? LanguageKey.UiNotifyBackpackCellLocked
-                    : LanguageKey.UiNotifyCellLocked
+                target.Object.GetInParents<InventorySlotsController>() != Widgets.BackpackSlotsController
+                    ? LanguageKey.UiNotifyCellLocked
+                : WearsTheLargestPack() ? LanguageKey.UiNotifyBackpackCellBeyondLargest
+                : LanguageKey.UiNotifyBackpackCellLocked
             )
         );
+
+    /// <summary>Then the blocked cells that end a page's row are ones that no pack opens.</summary>
+    private bool WearsTheLargestPack()
+    {
+        var parts = Character.Inventories.InventoryParts;
+        return parts.Count > 1
+            && Manager
+                .References.Items.Values.OfType<EquipItemDescription>()
+                .Select(item => item.EquipBehaviour)
+                .OfType<BackpackEquipBehaviour>()
+                .All(pack => pack.Size <= parts[^1].Size);
+    }
 
     /// <summary>The drag that began on the cell is over, and any drop has been carried out.</summary>
     protected virtual void OnDragEnd(InventoryCellController origin) { }

@@ -7,6 +7,9 @@ public sealed class BackpackEquipBehaviour(IDictionary<string, object> node) : E
 
     public string InventoryId { get; } = node.GetString("inventory", "");
 
+    /// <summary>The cells of the part that it opens.</summary>
+    public int Size => GameContext.Current.References.GetEntry("inventories", InventoryId).GetNode("cells").Count;
+
     public override bool CheckRemove(CharacterModel character, IInventoryStack stack, IInventoryCell? other) =>
         other is null or { InventoryIndex: 0 }
         && (!IsOpen(character) || character.Inventories.OccupiedCellsCount(BackpackPart) == 0);
