@@ -202,7 +202,7 @@ public static class TravelDialogs
                 .Holding(Kit.Stat("energy", out var reward, Theme.Accent)),
             Confirmations.PayButton("ui_map_refill", out var confirm, out var price)
         );
-        frame.TitleExtras.Holding(Kit.Stat("coin", out var purse, Theme.Accent));
+        frame.TitleExtras.Holding(Kit.Coins(out var purse));
         return overlay.With(
             new ResetEnergyDialog
             {

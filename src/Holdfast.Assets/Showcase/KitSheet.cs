@@ -58,7 +58,7 @@ public static class KitSheet
                 .Gap(12)
                 .Grow()
         );
-        frame.TitleExtras.Holding(Kit.Stat("coin", out _, Theme.Accent).Saying("1,250"));
+        frame.TitleExtras.Holding(Kit.Coins(out _).Saying("1,250"));
         picture.Texture = view;
         return dialog;
     }
@@ -108,7 +108,7 @@ public static class KitSheet
         Kit.Row(
             Kit.HudPanel(
                 Kit.Row(
-                        Kit.Stat("coin", out _, Theme.Accent).Saying("1,250"),
+                        Kit.Coins(out _).Saying("1,250"),
                         Kit.Stat("energy", out _, Theme.Water).Saying("86"),
                         Kit.Stat("clock", out _).Saying("07:40")
                     )

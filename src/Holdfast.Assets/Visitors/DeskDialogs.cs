@@ -69,7 +69,7 @@ internal static class DeskDialogs
                 Arrow(),
                 Section(
                         "ui_visitor_reward",
-                        Kit.Row(Kit.Emblem("coin")).Centered().Height(Theme.CellSize),
+                        Kit.Row(Kit.Coin(56)).Centered().Height(Theme.CellSize),
                         Kit.Space(LackHeight)
                     )
                     .Grow()

@@ -36,7 +36,7 @@ internal static class RadioDialogs
                         Kit.Text(out var preText),
                         Kit.Heading(out var time),
                         Kit.Spacer(),
-                        Kit.MainButton("", out var refresh, "refresh").Holding(Kit.Glyph("coin", 20).Tint(Theme.Ink))
+                        Kit.MainButton("", out var refresh, "refresh").Holding(Kit.Coin())
                     )
                     .Height(Theme.ControlHeight)
             )
@@ -90,16 +90,12 @@ internal static class RadioDialogs
                 )
                 .Gap(24),
             Kit.ButtonRow(
-                Kit.Button("ui_radio_one_level", out var one).Holding(Kit.Stat("coin", out var onePrice, Theme.Accent)),
+                Kit.Button("ui_radio_one_level", out var one).Holding(Kit.Coins(out var onePrice)),
                 Kit.MainButton("ui_radio_full", out var full)
-                    .Holding(
-                        Kit.Glyph("coin", 20).Tint(Theme.Ink),
-                        listPrice,
-                        Kit.Heading(out var discount).Tint(Theme.Ink)
-                    )
+                    .Holding(Kit.Coin(), listPrice, Kit.Heading(out var discount).Tint(Theme.Ink))
             )
         );
-        frame.TitleExtras.Holding(Kit.Stat("coin", out var purse, Theme.Accent));
+        frame.TitleExtras.Holding(Kit.Coins(out var purse));
         return overlay.With(
             new StrengthSingalDialog
             {

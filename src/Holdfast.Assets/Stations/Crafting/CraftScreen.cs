@@ -50,7 +50,7 @@ internal static class CraftScreen
             Kit.Row(Kit.Caption("workshop_level"), Kit.Heading(out var roomLevel)).Explained("work_shop_tooltip"),
             // Research points have a sign of their own: the star is mastery's, on the HUD and the character sheet.
             Kit.Row(Kit.Caption("ui_craft_research_points"), Kit.Stat("research", out var points, Theme.Water)),
-            Kit.Row(Kit.Stat("coin", out var coins, Theme.Accent), Kit.IconButton("plus", out var shop, 32))
+            Kit.Row(Kit.Coins(out var coins), Kit.IconButton("plus", out var shop, 32))
         );
 
         var status = screen.Add(

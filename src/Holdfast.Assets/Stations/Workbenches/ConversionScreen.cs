@@ -110,7 +110,7 @@ internal static class ConversionScreen
             .With(new ConversionInfoController { Preview = preview, ResultLabel = hint }, out info);
 
     private static SceneObject Skip(string term, out Button button, out Label price) =>
-        Kit.Button(term, out button).Holding(Kit.Stat("coin", out price, Theme.Accent)).Gap(12).Width(310);
+        Kit.Button(term, out button).Holding(Kit.Coins(out price)).Gap(12).Width(310);
 
     private static SceneObject Oiler(out OilerPanelController oiler) =>
         Kit.Card(

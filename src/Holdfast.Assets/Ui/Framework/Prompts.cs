@@ -33,7 +33,7 @@ public static class Prompts
                 out var frame,
                 Kit.Stat("clock", out var timer).Centered(),
                 Kit.MainButton("ui_acid_wait_skip", out var buy)
-                    .Holding(Kit.Stat("coin", out var price, Theme.Ink).As(out var priceGo))
+                    .Holding(Kit.Coins(out var price, Theme.Ink).As(out var priceGo))
             )
             .With(
                 new AcidBathDialogController

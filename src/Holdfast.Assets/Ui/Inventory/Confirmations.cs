@@ -60,7 +60,7 @@ public static class Confirmations
                 PayButton($"{terms}_button", out var confirm, out var price)
             )
         );
-        frame.TitleExtras.Holding(Kit.Stat("coin", out var purse, Theme.Accent));
+        frame.TitleExtras.Holding(Kit.Coins(out var purse));
         return overlay.With(
             new ConfirmResetDialog
             {
@@ -169,8 +169,7 @@ public static class Confirmations
 
     /// <summary>A main button with a price in coins after its text.</summary>
     public static SceneObject PayButton(string term, out Button button, out Label price) =>
-        Kit.MainButton(term, out button)
-            .Holding(Kit.Glyph("coin", 20).Tint(Theme.Ink), Kit.Heading(out price).Tint(Theme.Ink));
+        Kit.MainButton(term, out button).Holding(Kit.Coin(), Kit.Heading(out price).Tint(Theme.Ink));
 
     private static SceneObject Item(out Image icon, out Label name, out Label text) =>
         Kit.Row(

@@ -102,6 +102,13 @@ public static partial class Kit
     public static SceneObject Stat(string glyph, out Label value, Color? color = null) =>
         Row(Glyph(glyph, 20).Tint(color ?? Theme.Muted), Heading(out value)).Named("Stat").Gap(6);
 
+    /// <summary>The coin that the purse on the HUD shows, wherever a sum of coins is.</summary>
+    public static SceneObject Coin(float size = 24) => Icon("shop/coins", size).Named("Coin");
+
+    /// <summary>A sum of coins; its figures tinted to stand on a main button.</summary>
+    public static SceneObject Coins(out Label value, Color? color = null) =>
+        Row(Coin(), color is { } tint ? Heading(out value).Tint(tint) : Heading(out value)).Named("Stat").Gap(6);
+
     /// <summary>A name at the left and its value or control at the right.</summary>
     public static SceneObject Labelled(string term, SceneObject control) =>
         Row(Text(term).Grow(), control).Gap(2 * Theme.Unit);
