@@ -236,14 +236,7 @@ public sealed class TimedOfferTests
             game.Player.SetGetFirstRechargeReward();
             game.SendGifts(("gift_outrider", "outrider", 0));
         });
-        foreach (var counter in new[] { ResourceIds.SevenDayShowCounter, ResourceIds.LotteryShowCounter })
-            game.Player.Resources[counter].Amount = 1;
-        game.Player.Resources[TravelIds.EnterCounter].Amount = 1;
-        game.GiveMotorcycle();
-        game.Battle.LeaveLocation();
-        game.RunToScene();
-        game.RunUntil(() => game.CurrentDialog is ExclusiveGiftDialogController, withinSeconds: 30);
-        var gift = (ExclusiveGiftDialogController)game.CurrentDialog!;
+        var gift = GiftOnTheMap(game);
 
         game.Run(0.5);
         game.Click(gift.Container.CloseButton);
@@ -253,6 +246,46 @@ public sealed class TimedOfferTests
         game.Run(0.5);
         game.Click(gift.Container.CloseButton);
         game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+    }
+
+    /// <summary>
+    /// Nor does it take a key pressed as it came up, aimed at the map: Esc 0.5 s after it opened closed it unread. Nor
+    /// does the key open anything beneath it. Once it has been seen, Esc closes it.
+    /// </summary>
+    [Fact]
+    public void The_gift_that_opens_by_itself_on_the_map_takes_no_key_that_came_as_it_opened()
+    {
+        using var game = OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.SendGifts(("gift_outrider", "outrider", 0));
+        });
+        var gift = GiftOnTheMap(game);
+
+        game.Run(0.5);
+        game.Press(Key.Escape);
+        game.Press(Key.Enter);
+        game.Run(0.3);
+        Assert.Same(gift, game.CurrentDialog);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow, "Esc under it asked to leave the valley.");
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+
+        game.Run(0.5);
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+    }
+
+    /// <summary>Leaves home for the map, where the gift on offer opens by itself.</summary>
+    private static ExclusiveGiftDialogController GiftOnTheMap(TestGame game)
+    {
+        foreach (var counter in new[] { ResourceIds.SevenDayShowCounter, ResourceIds.LotteryShowCounter })
+            game.Player.Resources[counter].Amount = 1;
+        game.Player.Resources[TravelIds.EnterCounter].Amount = 1;
+        game.GiveMotorcycle();
+        game.Battle.LeaveLocation();
+        game.RunToScene();
+        game.RunUntil(() => game.CurrentDialog is ExclusiveGiftDialogController, withinSeconds: 30);
+        return (ExclusiveGiftDialogController)game.CurrentDialog!;
     }
 
     [Fact]

@@ -39,17 +39,23 @@ public abstract class DialogController : DialogBase
     internal void Show(string prevName, IDictionary<string, object>? parameters)
     {
         (PrevDialogName, _parameters) = (prevName, parameters ?? new RawNode());
+        if (Object.Get<WidgetGroup>() is { } sight)
+            (sight.TakesPresses, sight.LetsKeysThrough) = (true, false);
         OnShow();
     }
 
+    /// <summary>Opened by itself and not yet seen: keys pass it by.</summary>
+    public bool LetsKeysThrough => Object.Get<WidgetGroup>()?.LetsKeysThrough == true;
+
     /// <summary>
-    /// For a dialog that opened by itself, such as an offer: it takes no press of the pointer until it has stood in sight
-    /// for a time, so that a click aimed at what stood there before does not answer it. Keys still reach it.
+    /// For a dialog that opened by itself, such as an offer: until it has stood in sight for a time it takes no press,
+    /// of the pointer or of a key, its back key among them, so that what was aimed at the screen that stood there
+    /// before does not answer it: Enter or Esc there bought or closed an offer that he had not yet seen.
     /// </summary>
     public void TakeNoPressesFor(float seconds)
     {
         var sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
-        sight.TakesPresses = false;
+        (sight.TakesPresses, sight.LetsKeysThrough) = (false, true);
         StartRoutine(ComeIntoSight(sight, seconds));
     }
 
@@ -84,7 +90,7 @@ public abstract class DialogController : DialogBase
             yield return Wait.Frame;
             seen = Manager.LoadManager.Covers(Object) ? 0 : seen + Time.Delta;
         }
-        sight.TakesPresses = true;
+        (sight.TakesPresses, sight.LetsKeysThrough) = (true, false);
     }
 
     private static IEnumerator<Wait> After(float seconds, Action close)

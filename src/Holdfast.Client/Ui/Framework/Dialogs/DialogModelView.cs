@@ -41,7 +41,7 @@ public sealed class DialogModelView : IDialogs
     {
         if (CurrentOverlayDialogs.LastOrDefault(overlay => !overlay.LetsKeysThrough) is { } overlay)
             overlay.NativeReturn();
-        else if (Dialogs?.CurrentDialog is { IsClosingByBack: false } dialog)
+        else if (Dialogs?.CurrentDialog is { IsClosingByBack: false, LetsKeysThrough: false } dialog)
             dialog.ReturnByBack();
         else
             return false;
