@@ -81,6 +81,8 @@ public static class Homesteads
             + Roof(4.4f, 2.2f, 3.6f, 4).Paint(roof).Mottle(0.1f, variant)
             + Block(0.6f, 1.5f, 0.6f, 0.05f).Move(1.1f, 2.6f, -0.8f).Paint(Palette.Brick.Shade(0.8f))
             + Block(0.95f, 1.9f, 0.2f).Move(-0.9f, 0, 2).Paint(variant == 0 ? Palette.Denim : BarnRed)
+            // Boarded shut as its windows are: nobody goes in.
+            + Shape.Box(1.2f, 0.16f, 0.05f).Turn(0, 0, 30).Mirrored().Move(-0.9f, 1, 2.13f).Paint(Palette.Wood)
             + Block(1.3f, 0.14f, 0.7f, 0.04f).Move(-0.9f, 0, 2.4f).Paint(Palette.Stone)
             + Window().Move(0.95f, 1.35f, 2.01f)
             + sides;
