@@ -231,11 +231,7 @@ public sealed class TimedOfferTests
     [Fact]
     public void The_gift_that_opens_by_itself_on_the_map_takes_no_click_that_came_as_it_opened()
     {
-        using var game = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            game.SendGifts(("gift_outrider", "outrider", 0));
-        });
+        using var game = WithTheGiftOnOffer();
         var gift = GiftOnTheMap(game);
 
         game.Run(0.5);
@@ -255,11 +251,7 @@ public sealed class TimedOfferTests
     [Fact]
     public void The_gift_that_opens_by_itself_on_the_map_takes_no_key_that_came_as_it_opened()
     {
-        using var game = OfferPlay.Veteran(game =>
-        {
-            game.Player.SetGetFirstRechargeReward();
-            game.SendGifts(("gift_outrider", "outrider", 0));
-        });
+        using var game = WithTheGiftOnOffer();
         var gift = GiftOnTheMap(game);
 
         game.Run(0.5);
@@ -274,6 +266,13 @@ public sealed class TimedOfferTests
         game.Press(Key.Escape);
         game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
     }
+
+    private static TestGame WithTheGiftOnOffer() =>
+        OfferPlay.Veteran(game =>
+        {
+            game.Player.SetGetFirstRechargeReward();
+            game.SendGifts(("gift_outrider", "outrider", 0));
+        });
 
     /// <summary>Leaves home for the map, where the gift on offer opens by itself.</summary>
     private static ExclusiveGiftDialogController GiftOnTheMap(TestGame game)
