@@ -314,6 +314,51 @@ public sealed class PlaceLabelTests
         Assert.True(game.Map.Overlays.GoToDialog.IsShow);
     }
 
+    /// <summary>
+    /// Dragged until a place's picture stands just above the buttons at the screen's foot, its name hanging below it under
+    /// them, the name stands above the buttons over its own picture and reads, rather than fade there and leave the place
+    /// nameless (Nether Harrow's roofs above the bottom-right buttons, as the map turned to the horde).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "village")]
+    [InlineData(1024, 768, "quarry")]
+    [InlineData(1600, 900, "quarry")]
+    [InlineData(1024, 768, "scrapyard")]
+    [InlineData(1600, 900, "scrapyard")]
+    public void A_places_name_hanging_under_the_buttons_at_the_foot_stands_above_them_while_its_picture_shows(
+        int width,
+        int height,
+        string placeId
+    )
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        var place = game.Map.Container.LocationPoints[placeId];
+        var caption = place.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+        // The buttons at the bottom right.
+        var bar = HudBar.Shown.Single(bar => bar.Center.X > Screen.Width / 2f && bar.Center.Y < Screen.Height / 2f);
+        var from = Screen.Size * new Vector2(0.4f, 0.6f);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var picture = MapViewTests.PictureOf(place, game.Map.Ui.MapCamera);
+            // The picture's foot a few pixels above the bar, its middle over the bar's.
+            var goal = new Vector2(bar.Center.X, bar.Max.Y + 6 + picture.Height / 2);
+            game.Drag(from, from + goal - picture.Center, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        game.Run(1);
+        var (seen, written) = (
+            MapViewTests.PictureOf(place, game.Map.Ui.MapCamera),
+            HudBar.WrittenRectOf(place.UserNameLabel)
+        );
+        Assert.True(seen.Min.Y > bar.Max.Y && seen.Min.Y < bar.Max.Y + 12, $"the picture at {seen}, the bar at {bar}");
+        Assert.True(
+            caption.Group.Alpha == 1 && !HudBar.Shown.Any(written.Overlaps) && Screen.Rect.Contains(written.Min),
+            $"{place.UserNameLabel.Text} at {written} drawn at {caption.Group.Alpha:0.00}, its picture at {seen}, the bar at {bar}"
+        );
+    }
+
     [Fact]
     public void A_drag_that_begins_on_a_places_name_moves_the_map_and_opens_nothing()
     {

@@ -107,7 +107,7 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             Y = written.Y + shift.Y,
         };
         _forNamed = !written.Overlaps(screen);
-        if ((_forNamed || fromEdge && AsideOfBarsToo) && HudBar.AnyOver(moved))
+        if ((_forNamed || fromEdge && AsideOfBarsToo || AboveBarsAtFoot(moved, screen, line)) && HudBar.AnyOver(moved))
         {
             var (low, high) = HudBar.ClearBand(moved, screen);
             var clearOfBar = Inside(moved.Min.Y, moved.Max.Y, low + line * FromBar, high - line * FromBar);
@@ -145,6 +145,31 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         && named.Overlaps(
             new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
         );
+
+    /// <summary>
+    /// Whether writing that runs under bars at the screen's foot alone stands above them, over what it names, while some
+    /// of that shows clear of the bars: with a village's roofs just above the buttons at the screen's foot, its name hung
+    /// under the buttons and faded, and the village stood nameless. Under a bar at the top what it names lies under the
+    /// bar as well, and the writing gives way there.
+    /// </summary>
+    private bool AboveBarsAtFoot(Rect written, Rect screen, float line)
+    {
+        if (!NamedInView(screen, line))
+            return false;
+        var named = Naming!();
+        var under = false;
+        foreach (var bar in HudBar.Shown)
+        {
+            if (bar.Contains(named.Min) && bar.Contains(named.Max))
+                return false;
+            if (!bar.Overlaps(written))
+                continue;
+            if (bar.Center.Y > screen.Center.Y)
+                return false;
+            under = true;
+        }
+        return under;
+    }
 
     private bool LiesAcrossOthers(Rect written) => KeepsOff?.Invoke().Any(written.Overlaps) == true;
 
