@@ -199,6 +199,49 @@ public sealed class MapOverlapTests
         Assert.True(held > 5 && gaveWay > 0, $"{held} labels held at an edge, {gaveWay} of them gave way");
     }
 
+    /// <summary>
+    /// With the horde's figures standing over home, the enter button goes under home's name and its countdown, and
+    /// stands as far below them as a line's half, wherever the map is dragged: 7 px under "Horde in", the countdown read
+    /// as the button's own caption.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Under_homes_name_and_countdown_the_enter_button_stands_half_a_line_below_them(int width, int height)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.StartEvent("horde", "threats");
+        game.Skip(550);
+        game.Run(2);
+        game.RunUntilTheMapRests();
+        var home = game.Map.Container.LocationPoints[MapIds.HomePoint];
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController;
+        var (under, close) = (0, new List<string>());
+        // Home dragged about the upper half, up to the top row, where the button goes under the writing.
+        foreach (var x in (float[])[0.3f, 0.5f, 0.7f])
+        foreach (var y in (float[])[0.6f, 0.7f, 0.8f])
+        {
+            var point = game.Map.Ui.MapCamera.WorldToScreenPoint(home.Transform.Position).AsVector2();
+            var from = Screen.Size * new Vector2(0.5f, 0.4f);
+            game.Drag(from, from + Screen.Size * new Vector2(x, y) - point, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+            game.Run(0.4);
+            if (!enter.MarkerInSight || !home.TimerGo.IsActive)
+                continue;
+            var button = HudBar.ScreenRectOf(enter.ActionButton.Object.RectTransform);
+            var timer = HudBar.WrittenRectOf(home.TimerLabel);
+            if (button.Max.Y > timer.Min.Y)
+                continue;
+            under++;
+            if (timer.Min.Y - button.Max.Y < timer.Height / 2)
+                close.Add($"{timer.Min.Y - button.Max.Y:0.0} px under the countdown at {timer}");
+        }
+        Assert.True(under > 0, "The button never stood under home's countdown.");
+        Assert.True(close.Count == 0, $"{close.Count} of {under} rests: {string.Join("; ", close.Take(3))}");
+    }
+
     /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
     private static List<(string Name, Rect Rect)> Pictures(TestGame game)
     {

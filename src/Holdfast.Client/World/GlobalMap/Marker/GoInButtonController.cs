@@ -17,6 +17,12 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
     /// <summary>Between the button and the writing above it, in layout units.</summary>
     private const float Gap = 4;
 
+    /// <summary>
+    /// Between the button gone under the place's writing and the writing's lowest line, in heights of that line: a few
+    /// pixels under a countdown, the countdown read as the button's own caption.
+    /// </summary>
+    private const float BelowWriting = 0.6f;
+
     /// <summary>How much higher, in layout units, the button goes at most to stand over the place's picture.</summary>
     private const float MostLift = 28;
 
@@ -78,7 +84,8 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         if (_map.PictureHere() is { Width: > 0 } picture && picture.Max.Y + margin is var top && top > over.Min.Y)
             if (top - over.Min.Y <= MostLift * scale && picture.Max.X > over.Min.X && picture.Min.X < over.Max.X)
                 over = over with { Y = top };
-        var drop = Math.Max(BelowDrop, (point.Y - LowestCaptionHere() + margin) / scale);
+        var (foot, line) = LowestCaptionHere();
+        var drop = Math.Max(BelowDrop, (point.Y - foot + line * BelowWriting) / scale);
         var under = over with { Y = point.Y - drop * scale - size.Y };
         var inSight = MarkerInSight = canvas.PixelRect.Contains(point) && !bars.Exists(bar => bar.Contains(point));
         // Out of sight, it stays by the marker as it stands, and is gone with it; in sight, it is brought whole onto
@@ -168,11 +175,17 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
         }
     }
 
-    /// <summary>The screen height of the foot of the writing under the place where the player stands.</summary>
-    private float LowestCaptionHere() =>
-        _map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here)
-            ? PlaceCaptions(here).Min(rect => rect.Min.Y)
-            : float.PositiveInfinity;
+    /// <summary>
+    /// The screen height of the foot of the writing under the place where the player stands, and the height of its
+    /// lowest line.
+    /// </summary>
+    private (float Foot, float Line) LowestCaptionHere()
+    {
+        if (!_map.Container.LocationPoints.TryGetValue(_map.Movement.GlobalMapLocationDescription.Id, out var here))
+            return (float.PositiveInfinity, 0);
+        var lowest = PlaceCaptions(here).MinBy(rect => rect.Min.Y);
+        return (lowest.Min.Y, lowest.Height);
+    }
 
     private void OnLevelChanged(IResource experience, int oldIndex, int newIndex) => UpdateStatus();
 
