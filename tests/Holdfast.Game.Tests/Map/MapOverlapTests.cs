@@ -242,6 +242,41 @@ public sealed class MapOverlapTests
         Assert.True(close.Count == 0, $"{close.Count} of {under} rests: {string.Join("; ", close.Take(3))}");
     }
 
+    /// <summary>
+    /// Walked to Nether Harrow with the downed aircraft beyond it, the aircraft's label, moved clear of the enter button,
+    /// goes aside of it rather than up across the aircraft, which showed only its tail above the label.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void An_events_label_moved_clear_of_the_enter_button_keeps_off_its_own_picture(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.ReachLevel(6);
+        var wreck = game.Movement.GlobalMapDescription.Locations["Aircraft_61"];
+        game.Movement.Events["aircraft"].Set(game.Player, wreck, 20000, 1);
+        game.LeaveForMap();
+        game.Click(game.TapPoint("village").Choices.WalkButton);
+        game.Skip(1500);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        game.Run(1);
+
+        var label = game.Map.Container.EventPoints.All.Single(label => label.ShownRect is not null).ShownRect!.Value;
+        var picture = game.Stage.FindAll<EventPoint3dController>().Single(model => model.Object.IsActive).Picture;
+        var seen = picture.OnScreen(game.Map.Ui.MapCamera);
+        var enter = game.Map.Container.PlayerPoint.GoInButtonController.Claimed!.Value;
+        Assert.False(label.Overlaps(enter), $"The label at {label} stands on the enter button at {enter}");
+        // Hanging below it, the label may touch the foot of the aircraft's box, by less than the room kept round it.
+        Assert.False(
+            label.Overlaps(seen) && label.Max.Y - seen.Min.Y > label.Height / 4,
+            $"The label at {label} lies across the aircraft at {seen}"
+        );
+    }
+
     /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
     private static List<(string Name, Rect Rect)> Pictures(TestGame game)
     {

@@ -52,6 +52,14 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public Func<IReadOnlyList<Rect>>? KeepOffWhereRoom { get; set; }
 
     /// <summary>
+    /// The picture of what the kept part names, in screen pixels, which it hangs below: moved to stay clear of something
+    /// else, it keeps off the part of that picture above where it hangs as well, where there is room for that besides
+    /// the other pictures: moved up clear of the enter button, the downed aircraft's label lay across the aircraft
+    /// itself, only its tail out.
+    /// </summary>
+    public Func<Rect>? OwnPicture { get; set; }
+
+    /// <summary>
     /// The kept part moves no farther than about its own height to stay clear, for a label set down far from its point
     /// reads as another point's. Else it goes round what it passes as far as it must, as a label that marches with its
     /// point does, but only a few of its heights while it is held in view at an edge with its point beyond: pushed on
@@ -108,10 +116,13 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         {
             var marks = others();
             var pictures = KeepOffWhereRoom?.Invoke() ?? [];
+            // Off its own picture too where there is room for that, else off the others' alone.
+            var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
             var (aside, clear) =
-                pictures.Count > 0 && ClearOf(rect, shift, [.. marks, .. pictures], across == 0) is { } both
-                    ? both
-                    : ByWhatItNames(rect, shift, marks) ?? (0, ShiftClear(rect, shift, marks));
+                (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
+                ?? (pictures.Count > 0 ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
+                ?? ByWhatItNames(rect, shift, marks)
+                ?? (0, ShiftClear(rect, shift, marks));
             (across, shift) = (across + aside, clear);
             rect = rect with { X = rect.X + aside };
             var seen = rect with { Y = rect.Y + shift };
@@ -125,6 +136,20 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(across, shift);
             WorldAnchor.PlaceOnScreen(Transform, seen, _canvas);
         }
+    }
+
+    /// <summary>
+    /// The part of its own picture that stands above where the part hangs, with the room kept round it, so that the part
+    /// where it hangs is clear of it; none where nothing of it stands so high.
+    /// </summary>
+    private Rect? OwnPictureAbove(Rect hanging)
+    {
+        if (OwnPicture?.Invoke() is not { Width: > 0 } picture)
+            return null;
+        var foot = hanging.Max.Y + hanging.Height * Apart;
+        return picture.Max.Y <= foot
+            ? null
+            : Rect.FromMinMax(new Vector2(picture.Min.X, Math.Max(picture.Min.Y, foot)), picture.Max);
     }
 
     private float ShiftAcrossIntoView(Rect part)

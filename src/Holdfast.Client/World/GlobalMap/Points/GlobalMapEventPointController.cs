@@ -53,9 +53,11 @@ public class GlobalMapEventPointController(
         model.Init(Map.Manager, Point);
         model.ColliderButton.OnClick += OnButtonClick;
         Map.EventPictures.Add(_picture = model.Picture);
+        _widget.FollowPoint.OwnPicture = () => model.Picture.OnScreen(Map.Ui.MapCamera);
         WhileAttached.OnClear(() =>
         {
             _picture = null;
+            _widget.FollowPoint.OwnPicture = null;
             Map.EventPictures.Remove(model.Picture);
             model.ColliderButton.OnClick -= OnButtonClick;
             model.Dispose();
