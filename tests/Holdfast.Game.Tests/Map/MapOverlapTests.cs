@@ -277,6 +277,42 @@ public sealed class MapOverlapTests
         );
     }
 
+    /// <summary>
+    /// Wherever the map is dragged, an event's label level with a bar of the top row stands a quarter of its height from
+    /// it at the least: held at the top edge 6 px beside the name of where the player is, the downed aircraft's label read as
+    /// a part of that row.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void An_events_label_by_a_bar_of_the_top_row_stands_clear_of_it(int width, int height)
+    {
+        using var game = OnMapWithEvents(width, height);
+        var (beside, close) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                var top = HudBar.Shown.Where(bar => bar.Center.Y > Screen.Height / 2f).ToList();
+                foreach (var label in game.Map.Container.EventPoints.All)
+                {
+                    if (label.ShownRect is not { } shown || Seen(label.Object) < 1)
+                        continue;
+                    var level = top.Where(bar => bar.Max.Y > shown.Min.Y && bar.Min.Y < shown.Max.Y).ToList();
+                    if (level.Count == 0)
+                        continue;
+                    beside++;
+                    var nearest = level.Min(bar => Math.Max(bar.Min.X - shown.Max.X, shown.Min.X - bar.Max.X));
+                    if (nearest < shown.Height / 4 - 1)
+                        close.Add($"{label.NameLabel.Text} at {shown} {nearest:0} px from a bar");
+                }
+            }
+        );
+        Assert.True(beside > 0, "No label stood level with the top row.");
+        Assert.True(close.Count == 0, $"{close.Count} of {beside}: {string.Join("; ", close.Take(3))}");
+    }
+
     /// <summary>The pictures of the places and of the events, where the map's camera sees them now.</summary>
     private static List<(string Name, Rect Rect)> Pictures(TestGame game)
     {

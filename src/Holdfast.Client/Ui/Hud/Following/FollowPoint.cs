@@ -27,6 +27,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     private const float JustBy = 0.5f;
 
+    /// <summary>
+    /// How far from a bar a part stands once slid aside of it, in its own heights: held at the top edge 6 px beside the
+    /// name of where the player is, an event's label read as a part of the top row.
+    /// </summary>
+    private const float FromBar = 0.5f;
+
     /// <summary>The room a part keeps from the writing and markers it stands clear of, in its own heights.</summary>
     private const float Apart = 0.25f;
 
@@ -184,7 +190,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             screen,
             BarRoom,
             part.Width * AsideReach,
-            part.Height * JustBy
+            part.Height * JustBy,
+            part.Height * FromBar
         );
     }
 
@@ -297,18 +304,18 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         if (moved.Min.Y < low - 0.5f || moved.Max.Y > high + 0.5f)
             return false;
         var screen = _canvas.PixelRect;
+        // What it stands clear of, with the room round it; a hair less, so that a part set just that far off is clear.
+        var near = new Vector2(part.Height * Apart - 0.5f);
+        var spaced = Rect.FromMinMax(moved.Min - near, moved.Max + near);
         if (
             across != 0
             && (
                 moved.Min.X < screen.Min.X + BarRoom
                 || moved.Max.X > screen.Max.X - BarRoom
-                || HudBar.Shown.Any(moved.Overlaps)
+                || HudBar.Shown.Any(spaced.Overlaps)
             )
         )
             return false;
-        // What it stands clear of, with the room round it; a hair less, so that a part set just that far off is clear.
-        var near = new Vector2(part.Height * Apart - 0.5f);
-        var spaced = Rect.FromMinMax(moved.Min - near, moved.Max + near);
         return !others.Any(spaced.Overlaps);
     }
 
