@@ -92,7 +92,7 @@ public sealed class FallenBodyTests
     /// A creature struck down by Space so that it falls on a loose stone or a fallen branch at home comes to lie beside
     /// it, and then lies still: it came down over them, and the stone or the branch showed through it or lay hidden
     /// under it. Each of the three nearest the middle of home, from each side, and at homes laid out otherwise: there a
-    /// deer held on its side crawled over the ground as it lay, onto the branch.
+    /// deer held on its side crawled over the ground as it lay, onto the branch, and a wolf slid on for seconds.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -101,6 +101,11 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "fallen_branch", 1)]
     [InlineData("deer", "club", "fallen_branch", 11)]
     [InlineData("deer", "club", "fallen_branch", 7)]
+    [InlineData("deer", "club", "fallen_branch", 4)]
+    [InlineData("deer", "club", "fallen_branch", 8)]
+    [InlineData("wolf", "club", "loose_stone", 9)]
+    [InlineData("wolf", "club", "fallen_branch", 3)]
+    [InlineData("wolf", "club", "fallen_branch", 4)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,

@@ -49,6 +49,9 @@ public partial class CharacterAnimatorController
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;
 
+    /// <summary>In metres a second, how fast the parts of a beast lying on its side move at most when it only creeps.</summary>
+    private const float Creeping = 0.2f;
+
     /// <summary>In degrees a second, how fast a beast held up on its legs is rolled onto its side, and how far at most.</summary>
     private const float RollSpeed = 240;
 
@@ -451,6 +454,27 @@ public partial class CharacterAnimatorController
         return Physics.BoxCast(from, half, way, facing, out var hit, needed, GameLayers.Obstacle)
             ? hit.Distance
             : needed;
+    }
+
+    /// <summary>
+    /// Stills a beast that lies on its side once it has had its time to settle and only creeps: held from rolling back
+    /// against the lever of its legs, a deer slid on over the ground by a few centimetres a second, onto a fallen
+    /// branch beside it, until its body was frozen where it lay.
+    /// </summary>
+    private void LieStillOnceSettled()
+    {
+        if (!_landed || RagdollFreezeTime - _ragdollTimer <= ClearingTime)
+            return;
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        for (var i = 0; i < count; i++)
+            if (!Ragdoll[i].IsKinematic && Ragdoll[i].Velocity.Length() > Creeping)
+                return;
+        for (var i = 0; i < count; i++)
+            (Ragdoll[i].Velocity, Ragdoll[i].AngularVelocity, Ragdoll[i].IsKinematic) = (
+                Vector3.Zero,
+                Vector3.Zero,
+                true
+            );
     }
 
     private Vector3 MiddleOfAll(int count)

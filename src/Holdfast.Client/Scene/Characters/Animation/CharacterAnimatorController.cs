@@ -55,6 +55,7 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
             TurnAsItFalls();
             LieAslantOfTheView();
             ClearWhatLiesUnderfoot();
+            LieStillOnceSettled();
             RunRagdollTimer();
             return;
         }
