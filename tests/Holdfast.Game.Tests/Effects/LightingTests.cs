@@ -240,6 +240,53 @@ public sealed class LightingTests : IDisposable
         Assert.True(ghosted < 10, $"At {hour} h in the open, {ghosted} pixels of him are outlined through himself.");
     }
 
+    /// <summary>
+    /// A crate carried in his arms as he walked towards the view hid his chest and legs, and his outline showed through
+    /// it as if a wall stood there. What he carries is a part of him: it hides nothing of him, and nothing of him hides it.
+    /// </summary>
+    [Fact]
+    public void A_crate_carried_before_him_shows_nothing_of_him_through_it()
+    {
+        _game.SetTimeOfDay(12);
+        _game.Visit(GlobalMapMovement.GasStation, peaceful: true);
+        _game.WalkTo(_game.Nearest<DragBoxController>("sealed_crate"));
+        _game.Press(Key.E);
+        _game.RunUntil(() => !_game.Character.DragBox.IsEmpty() && _game.Character.Actions.IsEmpty);
+        _game.Hold(Key.S, seconds: 1);
+        _game.Run(0.3f);
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        // He stands as still as the ground between the pictures, and casts no shadow on its swaying grass.
+        var figure = _game.Battle.PlayerView.Object;
+        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
+        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        var open = FrameDrawn();
+        xray.Enabled = false;
+        var openUnlit = FrameDrawn();
+        xray.Enabled = true;
+        var openAgain = FrameDrawn();
+        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
+        var bare = FrameDrawn();
+
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var at = _game.Character.Position;
+        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
+        var (left, right) = ((int)MathF.Min(feet.X, head.X) - 20, (int)MathF.Max(feet.X, head.X) + 20);
+        var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 10, (int)MathF.Max(feet.Y, head.Y) + 10);
+        var (drawn, ghosted) = (0, 0);
+        for (var y = Math.Max(low, 0); y < Math.Min(high, open.Height); y++)
+        for (var x = Math.Max(left, 0); x < Math.Min(right, open.Width); x++)
+        {
+            // Only where he stands as still as the frames go: his head still settles by a pixel now and then.
+            if (Apart(open[x, y], bare[x, y]) < 0.1f || Apart(open[x, y], openAgain[x, y]) > 0.02f)
+                continue;
+            drawn++;
+            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
+        }
+        Assert.True(drawn > 200, $"He and his crate cover only {drawn} pixels.");
+        Assert.True(ghosted < 10, $"Carrying the crate, {ghosted} of his {drawn} pixels show his outline through it.");
+    }
+
     /// <summary>The shader that outlines him through what hides him.</summary>
     private Shader HisShader() =>
         _game

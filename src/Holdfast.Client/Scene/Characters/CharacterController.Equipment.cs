@@ -127,7 +127,8 @@ public partial class CharacterController
         Complain("notify_weapon_broken", isLimited: false);
     }
 
-    private void OnDragBoxStackAdded(IInventoryCell cell, IInventoryStack stack) => Animator.SetDragBox(stack.Id);
+    private void OnDragBoxStackAdded(IInventoryCell cell, IInventoryStack stack) =>
+        Animator.SetDragBox(stack.Id, CharacterContainer.MeshRenderer.SharedMaterial);
 
     private void OnDragBoxStackRemoved(IInventoryCell cell, IInventoryStack stack) => Animator.RemoveDragBox();
 

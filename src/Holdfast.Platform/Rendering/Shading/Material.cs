@@ -18,6 +18,9 @@ public sealed class Material(Shader shader) : ShaderValues
     private static int _lastMark;
     private byte _mark;
 
+    /// <summary>From now on marks as the other does, so that what one marks as its own counts as the other's too.</summary>
+    public void MarkAs(Material other) => _mark = other.Mark;
+
     private static byte NextMark() => (byte)(Interlocked.Increment(ref _lastMark) % 255 + 1);
 
     /// <summary>Lower queues are drawn first. The shader's own unless set.</summary>

@@ -7,6 +7,9 @@ public partial class CharacterAnimatorController
     private EquipmentController? _doubleWeapon;
     private EquipmentController? _tool;
     private DragBoxEquipmentController? _dragBox;
+
+    /// <summary>The looks of the box in the arms that were made his, with the materials that they have in the pool.</summary>
+    private readonly List<(Renderer Look, Material[] Pooled)> _boxLooks = [];
     private string _weaponKey = "";
     private string _toolKey = "";
     private bool _draggingABox;
@@ -49,13 +52,16 @@ public partial class CharacterAnimatorController
     }
 
     /// <param name="key">The id of the box's view.</param>
-    public void SetDragBox(string key)
+    /// <param name="skin">The material of the body that carries it.</param>
+    public void SetDragBox(string key, Material? skin)
     {
         _draggingABox = true;
         ActivateWeapon(false);
         ActivateTool(false);
-        _dragBox?.Dispose();
+        DisposeDragBox();
         _dragBox = key == "" ? null : DragBoxEquipmentController.Mount(Manager, key, DragBoxTransform);
+        if (_dragBox is not null && skin is not null)
+            DrawAsPartOf(_dragBox.Object, skin);
         UpdateMovementMode();
     }
 
@@ -63,9 +69,45 @@ public partial class CharacterAnimatorController
     {
         _draggingABox = false;
         ActivateWeapon(true);
+        DisposeDragBox();
+        UpdateMovementMode();
+    }
+
+    /// <summary>
+    /// A body drawn through cover draws what it carries in its arms with it: a crate held before him hid his chest, and
+    /// his outline showed through it as through a wall. Marked as his, it hides nothing of him and he nothing of it.
+    /// </summary>
+    private void DrawAsPartOf(SceneObject view, Material skin)
+    {
+        if (!skin.Shader.Tags.Contains(XRayReplacement.Tag))
+            return;
+        foreach (var look in view.GetAllInChildren<Renderer>(includeInactive: true))
+        {
+            var pooled = look.SharedMaterials;
+            look.SharedMaterials = [.. pooled.Select(material => AsPartOf(material, skin))];
+            _boxLooks.Add((look, pooled));
+        }
+    }
+
+    /// <summary>A plain lit surface drawn as the body is, through what hides it; anything else as it is.</summary>
+    private static Material AsPartOf(Material material, Material skin)
+    {
+        if (material.Shader.Name != Shaders.Lit)
+            return material;
+        var his = material.Copy();
+        his.Shader = skin.Shader;
+        his.MarkAs(skin);
+        return his;
+    }
+
+    /// <summary>Gives the box back to its pool as it came, to be shown on a rack or by someone else.</summary>
+    private void DisposeDragBox()
+    {
+        foreach (var (look, pooled) in _boxLooks)
+            look.SharedMaterials = pooled;
+        _boxLooks.Clear();
         _dragBox?.Dispose();
         _dragBox = null;
-        UpdateMovementMode();
     }
 
     /// <summary>Gives everything that it holds back to the pools.</summary>
