@@ -106,6 +106,78 @@ public sealed class HomePropsTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Opening a locked chest, he kneels at it and works at its lock: at Shelter Nine's toolbox the kneel leaned him half
+    /// into the box, and at a chest turned aslant he knelt most of a metre short of it. From every side, he kneels up
+    /// against each chest at the fuel stop, or the room that its lid opens into, and his figure stays outside it.
+    /// </summary>
+    [Fact]
+    public void Kneeling_at_a_chest_from_any_side_to_open_it_he_stays_outside_it()
+    {
+        using var game = TestGame.At(GlobalMapMovement.GasStation, peaceful: true);
+        var figure = game.Battle.PlayerView.Object;
+        var chests = game
+            .Stage.FindAll<LocationChestController>()
+            .Where(chest => chest.Object.IsActive && chest.LootModel.UnlockModel.Description.UnlockDuration > 0)
+            .ToList();
+        Assert.True(chests.Count >= 3, $"Only {chests.Count} chests stood at the fuel stop.");
+        List<string> faults = [];
+        var knelt = 0;
+        foreach (var chest in chests)
+        {
+            var parts = chest
+                .Object.GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+                .Select(Slices)
+                .ToList();
+            for (var yaw = 0f; yaw < 360; yaw += 45)
+            {
+                var start = chest.TargetTransform.Position.Flat() + Vectors.FromYaw(yaw) * 1.6f;
+                game.Character.SetPosition(start, sendEvent: true);
+                game.StandStill();
+                game.WalkTo(chest);
+                game.Press(Key.E);
+                var (deepest, frames, apart) = (0f, 0, 0f);
+                for (var frame = 0; frame < 150 && frames < 40; frame++)
+                {
+                    game.Step();
+                    if (!game.Stage.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing))
+                        continue;
+                    frames++;
+                    deepest = MathF.Max(deepest, Deepest(figure, parts));
+                    apart = Apart(chest.Obstacle!.Object.Require<BoxCollider>(), game.Character.Position);
+                }
+                // A step away breaks off the work, and the lid stays shut for the next side.
+                game.Hold(Key.S, seconds: 0.2);
+                game.StandStill();
+                if (frames == 0)
+                    continue;
+                knelt++;
+                if (deepest > Stand)
+                    faults.Add($"{chest.LootModel.Id} from {yaw} degrees: knelt {deepest:0.00} inside it");
+                // A tenth of his way in stays to go, by the approach's rule, and the hands reach past him.
+                if (apart > KneelReach)
+                    faults.Add($"{chest.LootModel.Id} from {yaw} degrees: knelt {apart:0.00} short of it");
+            }
+        }
+        Assert.True(knelt >= 12, $"He knelt at a chest only {knelt} times.");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>How far his body stands clear of a solid box, as it is turned.</summary>
+    private static float Apart(BoxCollider solid, Vector3 at)
+    {
+        var local = solid.Transform.InverseTransformPoint(at.Flat()) - solid.Center;
+        var half = solid.Size / 2;
+        var outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero) with { Y = 0 };
+        return outside.Length() - CharacterRadius;
+    }
+
+    private const float CharacterRadius = 0.35f;
+
+    /// <summary>How far short of a chest he may kneel and still reach it.</summary>
+    private const float KneelReach = 0.5f;
+
     /// <summary>What stands at home with a solid, each as a whole, besides what grows and what is built of floors and walls.</summary>
     private static List<SceneObject> Things(TestGame game)
     {

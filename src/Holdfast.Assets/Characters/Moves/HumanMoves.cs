@@ -10,6 +10,12 @@ public static class HumanMoves
 
     private static readonly Pose Stoop = Pose.Rest.Stand(0.36f, 0.14f, forward: -0.1f).Trunk(46);
 
+    /// <summary>
+    /// Crouched at a chest, the hips well back and the back straighter than in a stoop, so that his hands reach no
+    /// further than a hand's breadth past him: stooped, he leant half into the toolbox that he stood up against.
+    /// </summary>
+    private static readonly Pose Rummage = Pose.Rest.Stand(0.36f, 0.14f, forward: -0.22f).Trunk(32);
+
     public static AnimationGraph Graph { get; } =
         WithVehicles(WithWork(WithAttacks(new ActionGraph(HumanGaits.ByMode())))).Dying(Collapse);
 
@@ -82,7 +88,7 @@ public static class HumanMoves
                 Busy(
                     "rummage",
                     0.8f,
-                    sway => Stoop.Right(62 + 14 * sway, 30 - 14 * sway, 12).Left(62 - 14 * sway, 30 + 14 * sway, 12)
+                    sway => Rummage.Right(62 + 14 * sway, 30 - 14 * sway, 12).Left(62 - 14 * sway, 30 + 14 * sway, 12)
                 )
             )
             .Chore(

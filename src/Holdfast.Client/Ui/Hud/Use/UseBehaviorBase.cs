@@ -131,13 +131,12 @@ public abstract class UseBehaviorBase(UseContext context)
             return ray.Origin;
         var reach = distance * 0.9f;
         var radius = CharacterController.CharacterContainer.CharacterMove.Radius;
-        if (target.Obstacle is { IsLive: true } obstacle && obstacle.Object.Get<BoxCollider>() is { } solid)
-        {
-            var girth = new Vector3(radius * 2);
-            var kept = solid.Bounds with { Size = solid.Bounds.Size + girth with { Y = 0 } };
-            if (kept.Raycast(ray, out var clear))
-                reach = Math.Min(reach, Math.Max(clear, 0));
-        }
+        if (
+            target.Obstacle is { IsLive: true } obstacle
+            && obstacle.Object.Get<BoxCollider>() is { } solid
+            && Clearance(solid, ray, radius) is { } clear
+        )
+            reach = Math.Min(reach, Math.Max(clear, 0));
         // Nor past the first solid that the body would meet on the way, the target's own included. The box swept is a
         // little narrower than the body, so that a wall that he stands against is met, rather than started in and
         // passed through: in a corner of the cabin the walk to the furnace outside went into the logs.
@@ -156,6 +155,25 @@ public abstract class UseBehaviorBase(UseContext context)
         )
             reach = Math.Max(met.Distance - ContactInset - CapsuleMover.Tolerance, 0);
         return ray.PointAt(reach);
+    }
+
+    /// <summary>
+    /// How far along a ray on the ground the body first touches a solid box, met as it stands, turned with what it
+    /// belongs to: the square that the world's axes drew round a turned chest stood him off at its corners, and he knelt
+    /// at it from most of a metre away.
+    /// </summary>
+    private static float? Clearance(BoxCollider solid, Ray ray, float radius)
+    {
+        var toLocal = solid.Transform.WorldToLocal;
+        var along = Vector3.TransformNormal(ray.Direction, toLocal);
+        var scale = along.Length();
+        if (scale < 1e-6f)
+            return null;
+        var half = solid.Size / 2 + new Vector3(radius * scale);
+        var kept = new Bounds(solid.Center, (half with { Y = 1e4f }) * 2);
+        return kept.Raycast(new Ray(Vector3.Transform(ray.Origin, toLocal), along / scale), out var clear)
+            ? clear / scale
+            : null;
     }
 
     protected T Target<T>() => (T)CurrentTarget!;
