@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Playthrough;
 
@@ -452,6 +453,43 @@ public sealed class FightTests
         game.Character.Hit(3, game.Character.Position, null, 0, "", "");
         game.Run(0.05);
         Assert.True(vignette.Image.Color.A > 0.9f);
+    }
+
+    /// <summary>
+    /// A later player in plated armour, with the Blight past its worst, beside a husk: each of its blows takes 2 of the 6
+    /// that it deals a bare man, the Blight 2 a second, and every point that he loses or mends comes up over him as a
+    /// number, so that the numbers add up to what his health has done.
+    /// </summary>
+    [Fact]
+    public void What_an_armoured_player_loses_to_blows_and_the_Blight_is_what_the_numbers_over_him_add_up_to()
+    {
+        using var game = Arena.With("machete");
+        foreach (var piece in new[] { "plated_boots", "plated_helmet", "plated_vest", "plated_trousers" })
+            game.Wield(piece);
+        var health = game.Character.Stats[StatIds.Health];
+        game.Character.Stats[StatIds.HealthValue].Amount = 75;
+        var (losses, shown) = (new List<double>(), new List<double>());
+        health.AmountChanged += (_, before, after) => losses.Add(before - after);
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+
+        var alphas = new Dictionary<UiHpHudController, float>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            var drawn = game.Stage.FindAll<UiHpHudController>().Where(number => number.IsInited).ToList();
+            // One taken from the pool again starts opaque, where one that goes on showing only fades.
+            foreach (var number in drawn.Where(number => number.Group.Alpha > alphas.GetValueOrDefault(number, -1)))
+                shown.Add(
+                    double.Parse(number.Label.Text, CultureInfo.InvariantCulture)
+                        * (number.Label.Color == number.Colors[HpHudType.Heal] ? -1 : 1)
+                );
+            alphas = drawn.ToDictionary(number => number, number => number.Group.Alpha);
+        }
+
+        Assert.Contains(2, losses);
+        Assert.DoesNotContain(losses, loss => loss > 2);
+        Assert.True(losses.Count(loss => loss > 0) >= 10, $"He lost health {losses.Count(loss => loss > 0)} times.");
+        Assert.Equal(losses.Where(loss => loss != 0).Order(), shown.Order());
     }
 
     /// <summary>
