@@ -314,15 +314,19 @@ public sealed class GaugeTests
 
     /// <summary>
     /// The fifth level fills his energy, and with it the tank of his bike, which runs on it: a player whose tank stood
-    /// at 63 found it full with no word why. Reached by picking up a stone, the level says so.
+    /// at 63 found it full with no word why. Reached by picking up a stone, the level says so, and speaks of the tank
+    /// only where he has a bike to ride.
     /// </summary>
-    [Fact]
-    public void A_level_that_fills_the_energy_and_the_tank_says_so()
+    [Theory]
+    [InlineData(true, "A new level fills your energy, and your vehicle's tank with it.")]
+    [InlineData(false, "A new level fills your energy.")]
+    public void A_level_that_fills_the_energy_and_the_tank_says_so(bool hasBike, string said)
     {
         using var game = TestGame.AtHome(game =>
         {
             game.Manager.TutorialEnable = false;
-            game.GiveMotorcycle();
+            if (hasBike)
+                game.GiveMotorcycle();
         });
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (63, 63);
         var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
@@ -337,7 +341,7 @@ public sealed class GaugeTests
         game.RunUntil(() => experience.CurrentLevelIndex == 4, withinSeconds: 5);
 
         Assert.Equal(100, game.Player.Resources[ResourceIds.Energy].Amount);
-        game.RunUntil(() => game.Shows("A new level fills your energy"), withinSeconds: 3);
+        Assert.Contains(said, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3));
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public static class HudTerms
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
     public const string LevelFilledEnergy = "notify_level_up_energy_full";
+    public const string LevelFilledEnergyOnly = "notify_level_up_energy_only";
     public const string QuestComplete = LanguageKey.QuestComplete;
     public const string MasteryUp = "hud_mastery_up";
 
@@ -52,6 +53,7 @@ public static class HudTerms
         Lucky,
         LevelUp,
         LevelFilledEnergy,
+        LevelFilledEnergyOnly,
         QuestComplete,
         MasteryUp,
     ];

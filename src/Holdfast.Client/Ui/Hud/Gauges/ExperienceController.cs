@@ -58,14 +58,16 @@ public sealed class ExperienceController : ControllerBase
         _manager.SoundManager.PlaySound(SoundIds.LevelUp);
         _scene.UiController.FollowNotify(Localization.Format(HudTerms.LevelUp, "+1"), NotifyHudType.Good, false);
         // Some levels' prizes fill the energy, which is the fuel of every vehicle too: the bike's tank stood full
-        // after one, where it had been at 63, with no word why.
+        // after one, where it had been at 63, with no word why. Before the bike is mended there is no tank to speak of.
         if (_energyFilledAt == Time.Now)
             _scene.UiController.Notify(
-                Localization.Translate(HudTerms.LevelFilledEnergy),
+                Localization.Translate(HasVehicle ? HudTerms.LevelFilledEnergy : HudTerms.LevelFilledEnergyOnly),
                 NotifyHudType.Good,
                 isLimited: false
             );
     }
+
+    private bool HasVehicle => References.Instance.Vehicles.Keys.Any(_manager.Player.CanUse);
 
     private void OnEnergyChanged(IResource energy, double oldValue, double newValue)
     {
