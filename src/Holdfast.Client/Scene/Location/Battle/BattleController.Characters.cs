@@ -113,7 +113,7 @@ public partial class BattleController
         var horde = Location.Characters.Values.FindAll(each => each.IsAlive && IsHorde(each));
         foreach (var husk in horde)
             SendBackFrom(spot, husk);
-        if (horde.Count > 0 || IsHome && _player.Resources[ResourceIds.HordeStragglers].Amount > 0)
+        if (IsHordeAtHand)
             WarnOfHorde();
     }
 
