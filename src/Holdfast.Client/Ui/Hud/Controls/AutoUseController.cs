@@ -83,9 +83,10 @@ public sealed class AutoUseController : FightingButton
 
     /// <summary>
     /// Switching off is never refused: the stroke in hand, which nothing may break, ends by itself, and no other
-    /// follows; a walk to the next resource or enemy ends where he stands. Otherwise a character standing among resources would go from one to the next and never be free.
-    /// Nor is switching on refused for such a stroke: the mode plans only once the queue is empty, so it takes over
-    /// as the stroke ends. A press in the stroke that the stick has just taken back would otherwise be lost.
+    /// follows; a walk to the next resource or enemy ends where he stands. Otherwise a character standing among
+    /// resources would go from one to the next and never be free. Nor is switching on refused for such a stroke: the
+    /// mode plans only once the queue is empty, so it takes over as the stroke ends. A press in the stroke that the
+    /// stick has just taken back would otherwise be lost.
     /// </summary>
     protected override void OnRelease()
     {
