@@ -1051,6 +1051,43 @@ public sealed class FightTests
         Assert.True(health.Amount < full);
     }
 
+    /// <summary>
+    /// A hunter presses Space a second apart at a deer that has not yet come within his reach: the visitor beside him was
+    /// asked about at the first press, struck at the second, and the fight walked him back to the stall.
+    /// </summary>
+    [Fact]
+    public void Space_pressed_at_a_deer_out_of_reach_never_asks_about_or_strikes_the_visitor_at_hand()
+    {
+        using var game = Arena.With("club");
+        var healer = game.Invite(StationIds.Healer);
+        var health = healer.Model.Stats[StatIds.Health];
+        var full = health.Amount;
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var asked = false;
+        var deer = game.Spawn("deer", new Vector3(2, 0, 7));
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.Run(1);
+        Assert.Equal(healer.Model, sight.CurrentTarget?.CharacterModel);
+        Assert.True(game.Battle.Characters[deer].IsOnScreen());
+
+        for (var press = 0; press < 8; press++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.7);
+            asked |= Array.Exists(rows, row => row.Object.IsActive && row.Label.Text.Contains("is your guest"));
+        }
+        Assert.Equal((full, 0, false), (health.Amount, healer.Model.AggressionLevel, asked));
+
+        // With the deer gone, the visitor is asked about once more, as he is with nobody else there.
+        deer.Stats[StatIds.Health].Amount = 0;
+        game.Run(4);
+        game.Press(Key.Space);
+        game.RunUntil(
+            () => Array.Exists(rows, row => row.Object.IsActive && row.Label.Text.Contains("is your guest")),
+            0.5
+        );
+    }
+
     [Fact]
     public void Space_mashed_at_a_foe_goes_on_past_its_fall_without_striking_the_visitor_beside_it()
     {

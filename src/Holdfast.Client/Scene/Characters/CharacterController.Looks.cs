@@ -52,7 +52,7 @@ public partial class CharacterController
     /// Whether the player can see him: a deer that bolted out of sight had him say that it noticed him with none to be
     /// seen, and what made it run need not have been he.
     /// </summary>
-    private bool IsOnScreen()
+    public bool IsOnScreen()
     {
         if (Camera.Main is not { } camera)
             return false;

@@ -94,7 +94,12 @@ public sealed class AttackController : FightingButton, IUpdate
         _touchedAt = Time.Now;
         var fresh = since >= RunSeconds;
         var seen = View.EnemyTargetChecker.CurrentTarget;
-        if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh, since >= StrikePauseSeconds))
+        // With a beast in sight beyond his reach he is after it: a guest at hand is neither asked about nor struck, and
+        // the press goes on as it would with nobody there. A hunter's presses came a second apart, the second struck the
+        // guest, and the fight walked him back to the stall away from the deer.
+        if (seen is not null && IsGuest(seen) && IsHunting())
+            seen = null;
+        else if (seen is not null && IsGuest(seen) && !IsAskedAgain(seen, fresh, since >= StrikePauseSeconds))
         {
             // A run of presses tells him once, and again only once the first notice has had its time. Its next press
             // would not strike him, so it says how one that would begins.
@@ -130,6 +135,20 @@ public sealed class AttackController : FightingButton, IUpdate
             _askedAt = Time.Now;
         _fightsGuest = again;
         return again;
+    }
+
+    /// <summary>Whether something that he may strike and that is no guest is on the screen.</summary>
+    private bool IsHunting()
+    {
+        foreach (var (_, other) in Scene.Characters)
+            if (
+                other != View
+                && !other.IsGuest
+                && other.CharacterContainer.EnemyMarckController.CheckUse()
+                && other.IsOnScreen()
+            )
+                return true;
+        return false;
     }
 
     private bool IsUnasked(IEnemyTargetController target) =>
