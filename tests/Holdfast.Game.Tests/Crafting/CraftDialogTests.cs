@@ -158,6 +158,45 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// A recipe clicked while the bar of the last craft still fills is chosen once it has filled: the click was lost, the
+    /// last recipe stayed chosen, and the Enters that followed made more of it out of the materials of the one clicked.
+    /// </summary>
+    [Fact]
+    public void A_recipe_clicked_while_the_bar_fills_is_chosen_once_it_has_filled()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        game.Give("fibre", 20);
+        game.Give("berries", 2);
+        game.ChooseRecipe(dialog, "rope");
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        if (notice.IsShow)
+        {
+            game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+            game.Press(Key.Enter);
+            game.RunUntilSettled();
+        }
+        var ropes = game.Count("rope");
+
+        var bandage = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes["bandage"]);
+        game.Press(Key.Enter);
+        game.Run(0.3);
+        Assert.True(dialog.IsBusy);
+        var cell = bandage.Button.Object.RectTransform;
+        game.Click(cell.LocalToScreen(cell.Rect.Center));
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        game.RunUntilSettled();
+        Assert.Equal("bandage", dialog.SelectedRecipe?.Id);
+
+        game.Press(Key.Enter);
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        game.RunUntilSettled();
+        Assert.Equal((ropes + 1, 1), (game.Count("rope"), game.Count("bandage")));
+    }
+
+    /// <summary>
     /// Enter on the notice's OK once it is seen, while it is still coming up, is kept until it is up, not dropped: dropped,
     /// the notice stood on, and the next Esc, meant for the craft screen, closed the notice instead.
     /// </summary>

@@ -185,9 +185,14 @@ public sealed class CraftDialog : DialogController
     {
         _viewModel.IsTellingWhatWasMade = true;
         SetBusy(true);
+        // Nothing on the screen answers while the bar fills, but a click on it there is kept for when it has: lost, the
+        // recipe he clicked was not chosen, and his next Enter made more of the last one.
+        Vector2? clicked = null,
+            pressedAt = null;
         for (var done = 0f; done < 1; done += Time.Delta)
         {
             CraftBarImage.FillAmount = done;
+            clicked = ClickedWithin(ContentGroup.Object, ref pressedAt) ?? clicked;
             yield return Wait.EndOfFrame;
         }
 
@@ -207,6 +212,8 @@ public sealed class CraftDialog : DialogController
             TellGoodNews(made);
         }
         SetBusy(false);
+        if (clicked is { } point)
+            PointerRouter.ClickAt(point);
 
         // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
         if (!recipe.Show)
@@ -215,6 +222,28 @@ public sealed class CraftDialog : DialogController
             yield return Wait.EndOfFrame;
         _viewModel.IsTellingWhatWasMade = false;
         TellGoodNews(made);
+    }
+
+    /// <summary>
+    /// Follows the mouse over a widget: where a press went down on it, and where a click on it ended on this frame (a
+    /// press let go where it went down, not one that dragged the list).
+    /// </summary>
+    private static Vector2? ClickedWithin(SceneObject widget, ref Vector2? pressedAt)
+    {
+        foreach (var finger in Input.Fingers)
+        {
+            if (finger.Id != 0)
+                continue;
+            if (finger.Phase == FingerPhase.Began)
+                pressedAt = PointerRouter.WidgetAt(finger.Position)?.IsWithin(widget) == true ? finger.Position : null;
+            else if (finger.Phase == FingerPhase.Ended && pressedAt is { } from)
+            {
+                pressedAt = null;
+                if (Vector2.Distance(from, finger.Position) <= PointerRouter.DragThreshold)
+                    return finger.Position;
+            }
+        }
+        return null;
     }
 
     private void TellGoodNews(string text)
