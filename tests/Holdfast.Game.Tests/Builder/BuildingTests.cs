@@ -246,6 +246,38 @@ public sealed class BuildingTests : IDisposable
         Assert.NotEqual(0, DrawnRoofChunks());
     }
 
+    /// <summary>
+    /// The roof's switch says what each press did: pressed with no room closed in, or with the rooms off the screen, it
+    /// changed nothing that he could see, and he took it for a way back to his house that did nothing.
+    /// </summary>
+    [Fact]
+    public void The_roofs_switch_says_what_each_press_did()
+    {
+        string Said()
+        {
+            _game.Run(0.3);
+            return _game.BuilderUi.NotifyLabel.Text;
+        }
+        _game.OpenBuilder();
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        Assert.Equal("No roof yet: a room closed in by walls all round gets one.", Said());
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Reenter().OpenBuilder();
+        string[] told = ["Roof shown over your rooms.", "Roof hidden: you can see into your rooms."];
+        foreach (var words in told)
+        {
+            _game.Click(_game.BuilderUi.RoofButtonController);
+            Assert.Equal(words, Said());
+        }
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        Assert.Equal("The roof shows on the Build tab.", Said());
+        Assert.Equal(0, DrawnRoofChunks());
+    }
+
     [Fact]
     public void A_drafts_hint_says_what_it_needs_only_while_it_cannot_stand_where_it_is()
     {

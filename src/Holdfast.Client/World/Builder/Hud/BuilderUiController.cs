@@ -29,6 +29,8 @@ public sealed class BuilderUiController : ControllerBase
             _listeners.OnClear(tab.Panel.Dispose);
         }
         RoofButtonController.Init(Builder);
+        RoofButtonController.Told += Tell;
+        _listeners.OnClear(() => RoofButtonController.Told -= Tell);
     }
 
     public override void Dispose()
@@ -95,6 +97,14 @@ public sealed class BuilderUiController : ControllerBase
     {
         if (Builder.HasDraft || NotifyAnimation.IsPlaying)
             return;
+        NotifyLabel.Text = Localization.Translate(term);
+        NotifyAnimation.Play();
+    }
+
+    /// <summary>Said in answer to a press, over whatever was said before it.</summary>
+    private void Tell(string term)
+    {
+        NotifyAnimation.StopAndReset();
         NotifyLabel.Text = Localization.Translate(term);
         NotifyAnimation.Play();
     }
