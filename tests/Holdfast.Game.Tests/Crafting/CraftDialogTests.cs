@@ -463,6 +463,12 @@ public sealed class CraftDialogTests
         game.ChooseRecipe(dialog, "rope");
         game.Step();
         Assert.True(Seen() > 0.9f);
+
+        // Craft pressed without the rope's fibre says why nothing was made, in place of the good news.
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.Equal(("Not enough materials", 0), (notice.Label.Text, game.Count("rope")));
+        Assert.True(Seen() > 0.9f);
     }
 
     /// <summary>

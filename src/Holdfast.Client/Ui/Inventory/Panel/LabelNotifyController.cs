@@ -1,6 +1,6 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>One line that shows and fades. While it does, further lines are ignored.</summary>
+/// <summary>One line that shows and fades. While it does, further lines are ignored, but for a refusal after good news.</summary>
 public sealed class LabelNotifyController : ControllerBase
 {
     /// <summary>Kept clear between the line and each side of what holds it.</summary>
@@ -21,8 +21,11 @@ public sealed class LabelNotifyController : ControllerBase
     /// <param name="isGood">Whether the line tells of something done rather than refused.</param>
     public void Show(string text, bool isGood = false)
     {
-        if (AlphaAnimation.IsPlaying)
+        // A refusal takes the place of good news still fading: that told of a press already answered, and this press,
+        // Craft with the materials missing, was left with no word of why nothing was made.
+        if (AlphaAnimation.IsPlaying && !(_isGood && !isGood))
             return;
+        AlphaAnimation.Conclude();
         Dress(isGood);
         _isGood = isGood;
         Label.Text = text;
