@@ -211,6 +211,27 @@ public sealed class LootTests : IDisposable
         Assert.False(quit.IsShow, "An Escape as the emptied body's screen closed asked whether to leave the valley.");
     }
 
+    /// <summary>
+    /// A click on Take all is not a click that closes the screen: the body's screen that it empties still goes by
+    /// itself, and an Esc meant for it, pressed as a player does once he sees the gear come over, asks nothing. Pressed
+    /// 1.2 s after the click, it asked whether to leave the valley.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6)]
+    [InlineData(1.2)]
+    public void An_Escape_soon_after_a_click_on_Take_all_emptied_a_body_asks_nothing(double after)
+    {
+        var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;
+        _game.OpenLoot("loot_16", "character", ("rope", 2));
+        _game.RunUntilSettled();
+        _game.Click(Panel.TakeAllButton);
+        _game.Run(after);
+        Assert.Null(_game.CurrentDialog);
+        _game.Press(Key.Escape);
+        _game.RunUntilSettled();
+        Assert.False(quit.IsShow, $"An Escape {after} s after the click on Take all asked to leave the valley.");
+    }
+
     [Fact]
     public void The_back_key_that_closed_the_backpack_leaves_the_next_press_to_the_player()
     {

@@ -9,10 +9,11 @@ public sealed partial class GameManager : IUpdate
     private static readonly string[] Needs = [StatIds.Hunger, StatIds.Thirst, StatIds.Defecate, StatIds.Cleanliness];
 
     /// <summary>
-    /// Seconds after a dialog has closed by itself in which the back key is still taken as meant for it: a player who
-    /// presses it just as a loot screen closes must not be asked whether to leave the valley.
+    /// Seconds after a dialog has closed by itself in which the back key, once, is still taken as meant for it: a player who
+    /// presses it just as a loot screen closes must not be asked whether to leave the valley. An Esc meant for a body's
+    /// screen that Take all emptied comes as he sees the gear come over, a second or more after the screen has gone.
     /// </summary>
-    private const float SelfClosedGrace = 1;
+    private const float SelfClosedGrace = 1.5f;
 
     private double _pauseStartTs;
     private float _sinceDialogShown = float.MaxValue;
@@ -49,6 +50,12 @@ public sealed partial class GameManager : IUpdate
             return;
         }
         _sinceDialogShown = 0;
+        // Nor has a screen that goes of its own accord after the click that emptied it, which did not close it.
+        if (overlays.Count == 0 && dialog is { IsClosingByItself: true })
+        {
+            _dialogClosedByBack = false;
+            return;
+        }
         // A screen that the back key closed stays a moment while it goes; it has not closed by itself.
         if (!pressedBack && !(overlays.Count == 0 && dialog is { IsBusy: true }))
             _dialogClosedByBack = false;
@@ -89,8 +96,12 @@ public sealed partial class GameManager : IUpdate
     {
         if (StepBack())
             return;
+        // One press is taken as meant for the screen that went; the next is his own again.
         if (!_dialogClosedByBack && _sinceDialogShown < SelfClosedGrace)
+        {
+            _sinceDialogShown = float.MaxValue;
             return;
+        }
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
         // The death screen offers one way on, getting up; it has no way back, and nothing may open under it.
         if (battle?.BattleUiController.Container.DeathScreenController.Root.IsActive == true)

@@ -6,6 +6,7 @@ public abstract class DialogController : DialogBase
     private IDictionary<string, object> _parameters = new RawNode();
     private Routine? _closing;
     private bool _closedByBack;
+    private bool _closingByItself;
 
     public string DialogId { get; private set; } = "";
     public DialogsController DialogsController { get; private set; } = null!;
@@ -24,6 +25,12 @@ public abstract class DialogController : DialogBase
     /// that closes by itself, as an emptied body's screen does, still takes the back key while it is in sight.
     /// </summary>
     public bool IsClosingByBack => IsClosing && _closedByBack;
+
+    /// <summary>
+    /// Going of its own accord, as an emptied body's screen does after Take all: the click that set it going was not
+    /// one that closes it, and a back key that comes as it goes was meant for it.
+    /// </summary>
+    public bool IsClosingByItself => IsClosing && _closingByItself;
 
     /// <summary>Hides without telling the owner: for when the whole scene's dialogs are torn down.</summary>
     public void Hide() => OnHide();
@@ -71,9 +78,10 @@ public abstract class DialogController : DialogBase
     }
 
     /// <summary>Closes a moment from now, so that the click that closed it is seen.</summary>
-    protected void CloseAfter(float seconds, Action close)
+    /// <param name="byItself">Not at the player's asking, but because what it showed is done with.</param>
+    protected void CloseAfter(float seconds, Action close, bool byItself = false)
     {
-        _closedByBack = false;
+        (_closedByBack, _closingByItself) = (false, byItself);
         _closing = StartRoutine(After(seconds, close));
     }
 

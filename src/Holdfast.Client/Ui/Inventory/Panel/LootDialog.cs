@@ -26,7 +26,7 @@ public sealed class LootDialog : ContainerDialog
         void CloseEmptiedCorpse()
         {
             if (source == "character" && inventories.OccupiedCellsCount() == 0)
-                CloseAfter(EmptiedCorpseSeconds, OnCloseClick);
+                CloseAfter(EmptiedCorpseSeconds, OnCloseClick, byItself: true);
         }
         var handler = new InventoryButtonsHandler(Panel, inventories, useDoubleClick: true)
         {
