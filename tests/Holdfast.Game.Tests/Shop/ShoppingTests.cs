@@ -56,6 +56,30 @@ public sealed class ShoppingTests
         Assert.False(inbox.IsShow);
     }
 
+    /// <summary>
+    /// The word that a purchase went through only tells: a click beside it on the shop's Inbox closes it and opens the
+    /// inbox too. It only closed the word, and a second click was needed.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_inbox_beside_the_word_that_a_purchase_went_through_opens_the_inbox()
+    {
+        using var game = With(coins: 100);
+        var buy = game.OpenPack("best", "builder_kit").Container.BuyButton;
+        var spot = game.Aim(buy.Object);
+        game.Click(spot);
+        game.Click(spot);
+        var result = game.Overlays.ShopResultDialog;
+        game.RunUntil(() => result.IsSettled, withinSeconds: 1);
+        game.Run(1);
+
+        var tab = game.Overlays.InboxDialog.Tab!;
+        game.Click(Bounds(tab.Container.Button.Object).Center);
+        game.RunUntilSettled();
+        Assert.False(result.IsShow);
+        Assert.True(game.Overlays.InboxDialog.IsShow, "The click on Inbox beside the word only closed the word.");
+        Assert.Same(tab, game.ShopDialog.CategorySelector.Item);
+    }
+
     /// <summary>Five rows stand whole in the inbox: the fifth was cut a few pixels short, and read as cut off.</summary>
     [Fact]
     public void Five_rows_stand_whole_in_the_inbox()
