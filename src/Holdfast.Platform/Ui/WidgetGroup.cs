@@ -23,8 +23,8 @@ public sealed class WidgetGroup : Widget
 
     /// <summary>
     /// While true keys pass the branch by as though it were not there: they press none of its buttons, and reach what
-    /// lies beneath it. For a window that came up by itself and is not yet seen, over a player whose keys were meant for
-    /// what he was doing.
+    /// lies beneath it. So does a press of the pointer that begins on it while it takes no presses. For a window that
+    /// came up by itself and is not yet seen, over a player whose keys and clicks were meant for what he was doing.
     /// </summary>
     public bool LetsKeysThrough { get; set; }
 }

@@ -162,6 +162,42 @@ public sealed class FirstArrivalTests
         Assert.True(tomorrow.ItemSelect.ActiveSelf);
     }
 
+    /// <summary>
+    /// The draw of the day comes up by itself, under a player who may be at work on the map. Until it has been seen it
+    /// takes none of his presses, which go on to what they were aimed at beneath it as his keys do: a drag of the map as
+    /// it came up was lost under it, as a drag was under the kit offered at the downed aircraft. Once seen, it stands
+    /// over the map, and a drag on it moves nothing beneath.
+    /// </summary>
+    [Fact]
+    public void The_draw_of_the_day_lets_a_drag_of_the_map_through_until_it_has_been_seen()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+        var camera = game.Map.Ui.MapCameraDrag.Transform;
+        var before = camera.Position;
+
+        game.Run(0.2);
+        game.Drag(new Vector2(900, 400), new Vector2(600, 450));
+        game.RunUntilTheMapRests();
+        Assert.True(
+            Vector3.Distance(before, camera.Position) > 1,
+            "A drag as the draw came up left the map where it was."
+        );
+        Assert.True(draw.IsShow);
+        Assert.False(
+            game.Overlays.LotterTicketShowDialog.IsShow,
+            "The drag as the draw came up opened one of its boxes."
+        );
+
+        game.RunUntil(() => draw.IsSettled, withinSeconds: 1);
+        before = camera.Position;
+        game.Drag(new Vector2(900, 400), new Vector2(600, 450));
+        game.RunUntilTheMapRests();
+        Assert.Equal(before, camera.Position);
+        Assert.True(draw.IsShow);
+    }
+
     [Fact]
     public void Too_far_on_foot_shows_me_home_by_turning_the_camera_there_and_ringing_it()
     {

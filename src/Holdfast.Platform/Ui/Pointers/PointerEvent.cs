@@ -31,6 +31,12 @@ public sealed class PointerEvent(int id)
     /// <summary>The topmost widget under the pointer.</summary>
     public SceneObject? Over { get; internal set; }
 
+    /// <summary>
+    /// It goes past a window that came up by itself and is not yet seen, to what lies beneath, as a key does: a press
+    /// begun under such a window, or a key's.
+    /// </summary>
+    internal bool PassesUnseenWindows { get; init; }
+
     /// <summary>The object that got the press and is owed its release.</summary>
     internal SceneObject? Pressed { get; set; }
 }

@@ -47,7 +47,12 @@ public sealed class PointerRouter : StageSystem
     /// <summary>Whether the finger is over a widget. A press that a widget took counts until it ends.</summary>
     public static bool IsOverInterface(int fingerId) =>
         Input.FindFinger(fingerId) is { } finger
-        && (Shared.FindPress(fingerId)?.Over is not null || WidgetAt(finger.Position) is not null);
+        && Shared.FindPress(fingerId) is var press
+        && (press?.Over is not null || OverAt(press, finger.Position) is not null);
+
+    /// <summary>What a press meets at a point: past a window not yet seen, for one that began under it.</summary>
+    private static SceneObject? OverAt(PointerEvent? press, Vector2 position) =>
+        press is { PassesUnseenWindows: true } ? KeyWidgetAt(position) : WidgetAt(position);
 
     /// <summary>Whether a touch at the middle of the widget would land on it.</summary>
     public static bool CanReach(SceneObject widget) =>
@@ -206,7 +211,11 @@ public sealed class PointerRouter : StageSystem
         }
         if (FindPress(finger.Id) is not { } pointer)
             return;
-        (pointer.Position, pointer.Delta, pointer.Over) = (finger.Position, finger.Delta, WidgetAt(finger.Position));
+        (pointer.Position, pointer.Delta, pointer.Over) = (
+            finger.Position,
+            finger.Delta,
+            OverAt(pointer, finger.Position)
+        );
         if (finger.Delta != default)
             Drag(pointer);
         if (finger.Phase != FingerPhase.Ended)
@@ -218,6 +227,10 @@ public sealed class PointerRouter : StageSystem
     private void Press(Finger finger)
     {
         var pointer = NewPress(finger.Id, finger.Position);
+        // A window that came up by itself and is not yet seen takes none of his presses: they go on to what they were
+        // aimed at beneath it, as his keys do. A drag of the map as it came up was lost under it, and so was a click.
+        if (IsHeldBack(pointer.Over) && IsUnseenUnasked(pointer.Over))
+            pointer = NewPress(finger.Id, finger.Position, forKeys: true);
         if (IsHeldBack(pointer.Over))
             return;
         _presses.Add(pointer);
@@ -241,6 +254,14 @@ public sealed class PointerRouter : StageSystem
         return false;
     }
 
+    private static bool IsUnseenUnasked(SceneObject? widget)
+    {
+        for (var each = widget; each is not null; each = each.Parent)
+            if (each.Get<WidgetGroup>() is { Enabled: true, LetsKeysThrough: true })
+                return true;
+        return false;
+    }
+
     private static PointerEvent NewPress(int id, Vector2 position, bool forKeys = false) =>
         new(id)
         {
@@ -248,6 +269,7 @@ public sealed class PointerRouter : StageSystem
             PressPosition = position,
             ClickTime = (float)Time.Now,
             Over = forKeys ? KeyWidgetAt(position) : WidgetAt(position),
+            PassesUnseenWindows = forKeys,
         };
 
     /// <summary>A key presses one widget, and a widget is held by one key.</summary>
