@@ -136,6 +136,33 @@ public sealed class BunkerTests
         Assert.Equal("61", terminal.Container.InputText.Text);
     }
 
+    /// <summary>
+    /// Opened in a fight, with the husk already striking, the keypad stays up for its code, the blows flashing round
+    /// it: the next blow closed it as it opened, so that E there gave the touch's experience and no window. Space still
+    /// takes him back to the fight.
+    /// </summary>
+    [Fact]
+    public void The_keypad_opened_while_a_husk_strikes_stays_up_for_its_code()
+    {
+        using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
+        game.WalkTo(game.Find<BunkerComputerController>());
+        game.StruckBy("husk");
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 2);
+        var health = game.Character.Stats[StatIds.Health];
+        var struck = health.Amount;
+
+        game.RunUntil(() => health.Amount < struck, withinSeconds: 10);
+        game.RunUntilSettled();
+        Assert.True(game.CurrentDialog is TerminalDialog, "The blow closed the keypad that he opened in the fight.");
+        game.TypeCode("61");
+        Assert.Equal("61", game.Find<TerminalDialog>().Container.InputText.Text);
+
+        game.Press(Key.Space);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+    }
+
     [Fact]
     public void One_E_from_beside_the_lift_opens_it_though_the_body_settles_as_it_arrives()
     {
