@@ -523,7 +523,10 @@ public sealed class FightTests
 
         Assert.True(nearest >= apart, $"He walked into the {kind} until they stood {nearest:F2} apart.");
         foe.Stats[StatIds.Health].Amount = 1;
+        var stood = him.Position;
         game.Hold(Key.Space, until: () => !foe.IsAlive, withinSeconds: 5);
+        var stepped = Vector3.Distance(stood.Flat(), him.Position.Flat());
+        Assert.True(stepped < 0.05f, $"He stepped {stepped:F2} in to reach the {kind} from {nearest:F2} apart.");
     }
 
     [Theory]
