@@ -317,10 +317,11 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// Dragged until a place's picture stands just above the buttons at the screen's foot, its name hanging below it under
     /// them, the name stands above the buttons over its own picture and reads, rather than fade there and leave the place
-    /// nameless (Nether Harrow's roofs above the bottom-right buttons, as the map turned to the horde).
+    /// nameless (Nether Harrow's roofs above the bottom-right buttons, as the map turned to the horde). Nether Harrow
+    /// itself stops at the map's edge short of standing over the buttons at 1280×720, its name beside them.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, "village")]
+    [InlineData(1280, 720, "quarry")]
     [InlineData(1024, 768, "quarry")]
     [InlineData(1600, 900, "quarry")]
     [InlineData(1024, 768, "scrapyard")]
