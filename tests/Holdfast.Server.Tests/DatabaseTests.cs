@@ -79,4 +79,63 @@ public sealed class DatabaseTests : IDisposable
         );
         Assert.Equal(["first", "waited"], tables.Order());
     }
+
+    [Fact]
+    public async Task A_call_answered_by_the_worker_goes_on_while_the_worker_commits_what_came_after_it()
+    {
+        using var database = new Database(Path.Combine(_folder.FullName, "server.db"));
+        using var behindMade = new ManualResetEventSlim();
+        using var awaited = new ManualResetEventSlim();
+        using var lastHeld = new ManualResetEventSlim();
+        Task<int> behind = null!;
+        Task<int> last = null!;
+
+        // The first change holds the turn until the call behind it is awaited, so that the call behind is left to the
+        // worker; its change brings in a last one, which holds the worker in its next commit.
+        var first = Task
+            .Factory.StartNew(
+                () =>
+                    database.Write(db =>
+                    {
+                        behind = database.Write(db =>
+                        {
+                            last = database.Write(db => lastHeld.Wait(Patience) ? 1 : 0);
+                            return 1;
+                        });
+                        behindMade.Set();
+                        awaited.Wait(Patience);
+                        return 1;
+                    }),
+                TaskCreationOptions.LongRunning
+            )
+            .Unwrap();
+        Assert.True(behindMade.Wait(Patience));
+        var goneOn = GoOnAfter(behind);
+
+        // Every pool thread always finds work waiting in the common queue, as on a busy server.
+        using var busy = new CancellationTokenSource();
+        for (var i = 0; i < Environment.ProcessorCount * 4 + 100; i++)
+            ThreadPool.UnsafeQueueUserWorkItem(KeepBusy, busy.Token, preferLocal: false);
+        try
+        {
+            awaited.Set();
+            var inTime = await Task.WhenAny(goneOn, Task.Delay(Patience)) == goneOn;
+            Assert.True(inTime, "The answered call went on only once the worker's next commit was done.");
+        }
+        finally
+        {
+            busy.Cancel();
+            lastHeld.Set();
+        }
+        var answers = await Task.WhenAll(first, behind, last);
+        Assert.Equal([1, 1, 1], answers);
+    }
+
+    private static async Task GoOnAfter(Task call) => await call.ConfigureAwait(false);
+
+    private static void KeepBusy(CancellationToken busy)
+    {
+        if (!busy.IsCancellationRequested)
+            ThreadPool.UnsafeQueueUserWorkItem(KeepBusy, busy, preferLocal: false);
+    }
 }

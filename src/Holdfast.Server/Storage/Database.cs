@@ -95,7 +95,7 @@ internal sealed class Database : IDisposable
     {
         var pending = new PendingChange<T>(change);
         _waiting.Enqueue(pending);
-        CommitWaiting(pending.Done);
+        CommitWaiting(pending);
         return pending.Done;
     }
 
@@ -106,19 +106,20 @@ internal sealed class Database : IDisposable
     /// its own answer wait all that time.
     /// </summary>
     /// <param name="own">The caller's own change; null for the worker, which commits until nothing waits.</param>
-    private void CommitWaiting(Task? own)
+    private void CommitWaiting(IPendingChange? own)
     {
+        var answered = false;
         while (!_waiting.IsEmpty && _writersTurn.Wait(0))
         {
             try
             {
-                CommitBatch();
+                answered |= CommitBatch(own);
             }
             finally
             {
                 _writersTurn.Release();
             }
-            if (own is { IsCompleted: true } && !_waiting.IsEmpty)
+            if (answered && !_waiting.IsEmpty)
             {
                 _ = Task.Run(() => CommitWaiting(own: null));
                 return;
@@ -126,7 +127,8 @@ internal sealed class Database : IDisposable
         }
     }
 
-    private void CommitBatch()
+    /// <returns>Whether the caller's own change was among those committed.</returns>
+    private bool CommitBatch(IPendingChange? own)
     {
         List<IPendingChange> batch = [];
         while (batch.Count < MostChangesPerCommit && _waiting.TryDequeue(out var next))
@@ -147,11 +149,11 @@ internal sealed class Database : IDisposable
         }
         catch (Exception failure)
         {
-            batch.ForEach(change => change.Fail(failure));
-            return;
+            Answer(batch, own, change => change.Fail(failure));
+            return batch.Contains(own!);
         }
         // Only now are the changes on the disk.
-        batch.ForEach(change => change.Finish());
+        Answer(batch, own, FinishChange);
         // Only one checkpoint can run at a time.
         if (_checkpoint.IsCompleted)
             RestartLogIfLong();
@@ -161,6 +163,24 @@ internal sealed class Database : IDisposable
             _commitsSinceCheckpoint = 0;
             _checkpoint = Task.Run(Checkpoint);
         }
+        return batch.Contains(own!);
+    }
+
+    private static readonly Action<IPendingChange> FinishChange = change => change.Finish();
+
+    /// <summary>
+    /// Answers the caller's own change here, before it has anything waiting on it, and every other from the pool's
+    /// common queue. What waits on a change answered here would go on this thread's own queue, behind the commits
+    /// that this thread goes on to make; the other threads take from that queue only once the common one is empty,
+    /// which on a busy server it seldom is.
+    /// </summary>
+    private static void Answer(List<IPendingChange> batch, IPendingChange? own, Action<IPendingChange> answer)
+    {
+        foreach (var change in batch)
+            if (change == own)
+                answer(change);
+            else
+                ThreadPool.UnsafeQueueUserWorkItem(answer, change, preferLocal: false);
     }
 
     /// <summary>
@@ -222,7 +242,7 @@ internal sealed class Database : IDisposable
         try
         {
             while (!_waiting.IsEmpty)
-                CommitBatch();
+                CommitBatch(own: null);
             _checkpoint.Wait();
             _closed = true;
             using var reader = new SqliteConnection(_readerSettings);
