@@ -1,4 +1,5 @@
 using Holdfast.Server.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Holdfast.Server.Tests;
 
@@ -129,6 +130,46 @@ public sealed class DatabaseTests : IDisposable
         }
         var answers = await Task.WhenAll(first, behind, last);
         Assert.Equal([1, 1, 1], answers);
+    }
+
+    [Fact]
+    public async Task A_long_log_that_a_reader_is_still_in_keeps_no_writer_waiting_and_starts_again_once_it_has_left()
+    {
+        var file = Path.Combine(_folder.FullName, "server.db");
+        var log = new FileInfo($"{file}-wal");
+        using var database = new Database(file);
+        await database.Write(db => db.Execute($"CREATE TABLE blobs (data BLOB)"));
+
+        // A reader stays in the log while it grows past its longest.
+        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        reader.Open();
+        var reading = reader.BeginTransaction(deferred: true);
+        Assert.Equal([0L], reader.Query($"SELECT count(*) FROM blobs", row => row.GetInt64(0)));
+        var megabyte = new byte[1 << 20];
+        while (LogLength(log) < Database.LongestLog - (2 << 20))
+            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+        var past = new byte[3 << 20];
+        var crossing = Task.Factory.StartNew(
+            () => database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({past})")),
+            TaskCreationOptions.LongRunning
+        );
+        var patience = Task.Delay(TimeSpan.FromMilliseconds(Database.ReadersPatienceMilliseconds * 3 / 4));
+        var inTime = await Task.WhenAny(crossing, patience) == crossing;
+        reading.Dispose();
+        await await crossing;
+        Assert.True(inTime, "The writer waited for the reader to leave the log.");
+        Assert.True(LogLength(log) > Database.LongestLog);
+
+        // The commits after the reader has left start the log again.
+        for (var i = 0; i < 2; i++)
+            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+        Assert.True(LogLength(log) <= Database.LongestLog, $"The log is still {LogLength(log)} bytes long.");
+    }
+
+    private static long LogLength(FileInfo log)
+    {
+        log.Refresh();
+        return log.Length;
     }
 
     private static async Task GoOnAfter(Task call) => await call.ConfigureAwait(false);

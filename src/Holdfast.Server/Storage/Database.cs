@@ -41,10 +41,15 @@ internal sealed class Database : IDisposable
     /// The size past which the log is started again from its beginning. The checkpoints beside the writer cannot do
     /// that while readers keep reading from the log, so it would grow for as long as the server is busy.
     /// </summary>
-    private const long LongestLog = 16 << 20;
+    internal const long LongestLog = 16 << 20;
 
     // How long a restart of the log may wait for the readers that are still in it; each reads one request's rows.
-    private const int ReadersPatienceMilliseconds = 2000;
+    internal const int ReadersPatienceMilliseconds = 2000;
+
+    // The writer's waits for readers: none, and the one above. SQLite's own wait between tries grows to 100 ms, far
+    // longer than a reader stays, and every writer would wait for it.
+    private const string WaitsForNoReader = "PRAGMA busy_timeout = 0";
+    private static readonly string WaitsForReaders = $"PRAGMA busy_timeout = {ReadersPatienceMilliseconds}";
 
     // Changes committed together at most; each holds an upload of up to a few megabytes.
     private const int MostChangesPerCommit = 32;
@@ -70,10 +75,7 @@ internal sealed class Database : IDisposable
         _writer.Execute($"PRAGMA synchronous = FULL");
         _writer.Execute($"PRAGMA wal_autocheckpoint = 0");
         // A log that has grown is cut back to its longest size each time it starts again.
-        using var limits = new SqliteCommand(
-            $"PRAGMA journal_size_limit = {LongestLog}; PRAGMA busy_timeout = {ReadersPatienceMilliseconds}",
-            _writer
-        );
+        using var limits = new SqliteCommand($"PRAGMA journal_size_limit = {LongestLog}; {WaitsForReaders}", _writer);
         limits.ExecuteNonQuery();
         using var create = new SqliteCommand(Schema, _writer);
         create.ExecuteNonQuery();
@@ -202,23 +204,38 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Copies what the log holds beyond the last checkpoint, waits for the readers to leave it, and has the next
-    /// commit write it from its beginning. The writers wait meanwhile; the checkpoints beside them have already copied
-    /// most of it.
+    /// Copies what the log holds beyond the last checkpoint and, once no reader is left in it, has the next commit
+    /// write it from its beginning. The writers wait meanwhile; the checkpoints beside them have already copied most
+    /// of it. A reader still in the log is not waited for: the log is copied as far as it can be, and a later commit
+    /// tries again. Only a log grown to twice its size waits for its readers.
     /// </summary>
     private void RestartLogIfLong()
     {
         _writeAheadLog.Refresh();
         if (!_writeAheadLog.Exists || _writeAheadLog.Length <= LongestLog)
             return;
+        var waits = _writeAheadLog.Length > 2 * LongestLog;
         try
         {
+            if (!waits)
+                SetWriterWait(WaitsForNoReader);
             _writer.Execute($"PRAGMA wal_checkpoint(RESTART)");
         }
         catch (SqliteException)
         {
             // As for the checkpoints beside the writer.
         }
+        finally
+        {
+            if (!waits)
+                SetWriterWait(WaitsForReaders);
+        }
+    }
+
+    private void SetWriterWait(string pragma)
+    {
+        using var command = new SqliteCommand(pragma, _writer);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Saves stored before they were numbered count as number 0.</summary>
