@@ -76,6 +76,8 @@ public sealed class BunkerTests
         game.RunUntil(() => game.Shows("The generator runs again"), withinSeconds: 3);
         // The light is baked anew over a few frames.
         game.RunUntil(() => BakedLight(game) > gloom * 1.5, withinSeconds: 5);
+        // Its door is used from its own room, not across the wall of the room that the generator stands in.
+        game.WalkTo(new Vector3(-4, 0, -2.5f));
         Assert.True(game.Operate(powered).IsSet);
 
         game.Manager.LocationsManager.GetLocation(Shelter, 2).Characters.Clear();

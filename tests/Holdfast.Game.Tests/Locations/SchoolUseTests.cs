@@ -56,6 +56,44 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
+    /// In the corner of the room beside the classroom, where its door stands a wall's breadth off across that room's own
+    /// wall, the use button does not light for the door and E leaves it shut; walked round into the hall, he opens it and
+    /// walks on in.
+    /// </summary>
+    [Fact]
+    public void The_classroom_door_is_opened_from_the_hall_and_never_across_the_wall_of_the_room_beside_it()
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 0);
+        var door = game.Find<BattleDoorTriggerController>();
+        game.RunUntil(() => !door.IsSwinging);
+        var (middle, across, through) = (
+            door.Transform.Position.Flat(),
+            door.Transform.Right.Flat(),
+            door.Transform.Forward.Flat()
+        );
+
+        var corner = middle - across * 1.5f - through * 0.5f;
+        game.WalkAlong(corner, until: () => Vector3.Distance(game.Character.Position.Flat(), corner) < 0.3f);
+        game.StandStill();
+        Assert.NotEqual<IUseTargetController?>(door, game.Battle.PlayerView.UseTargetChecker.CurrentTarget);
+        game.Press(Key.E);
+        game.Run(1);
+        Assert.False(door.IsSet, $"Opened from {game.Character.Position}, across the wall of the room beside it.");
+
+        game.WalkUpTo(door);
+        Assert.True(Vector3.Dot(game.Character.Position.Flat() - middle, through) > 0);
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        WalkingTests.Hold(game, [Key.A], 2);
+        Assert.True(
+            Vector3.Dot(game.Character.Position.Flat() - middle, -through) > 0.5f,
+            $"Still outside the classroom, at {game.Character.Position}."
+        );
+    }
+
+    /// <summary>
     /// A new player at the school's stair gate is told where its fresh battery lies, in words that name the box as it
     /// calls itself: he opens the shut classroom off the hall, takes the battery from that box, and the gate takes him
     /// upstairs.

@@ -7,6 +7,14 @@ public class UseBattleDoorBehaviour(UseContext context) : UseBehaviorBase(contex
 
     public override bool Check(IUseTargetController? target) => target is not LastingDoorController { IsSet: true };
 
+    /// <summary>
+    /// A door is opened from either side of the wall that it stands in, never through another: from the corner of the
+    /// room beside the classroom the button lit for the classroom's door across that room's own wall, and he stood
+    /// there held against the corner, with the open doorway a wall's breadth away.
+    /// </summary>
+    protected override bool IsUsedThroughAWall(Vector3 stand, IUseTargetController target) =>
+        target is LastingDoorController && IsWalledOff(stand, target.TargetTransform.Position, target);
+
     protected override void Action()
     {
         var door = Target<LastingDoorController>();

@@ -70,7 +70,11 @@ public abstract class UseBehaviorBase(UseContext context)
     /// stands on its own, whether no wall stands between that place and it: it is not used through a wall.
     /// </summary>
     public bool CanReach(IUseTargetController target) =>
-        GetSourcePosition(target) is var stand && WayTo(stand, []) && !(StandsOnItsOwn && IsWalledOff(stand, target));
+        GetSourcePosition(target) is var stand && WayTo(stand, []) && !IsUsedThroughAWall(stand, target);
+
+    /// <summary>Whether from the place where the character would stand to act, it would act on the target through a wall.</summary>
+    protected virtual bool IsUsedThroughAWall(Vector3 stand, IUseTargetController target) =>
+        StandsOnItsOwn && IsWalledOff(stand, target);
 
     /// <summary>
     /// The targets are things that stand on their own, used from beside them, rather than fittings of a room that are
@@ -97,15 +101,27 @@ public abstract class UseBehaviorBase(UseContext context)
     {
         if (target.Obstacle?.Object.Get<Collider>() is not { IsLive: true } solid)
             return false;
-        var hands = stand.Flat() + Vector3.Up * WallTestHeight;
         var bounds = solid.Bounds;
-        var nearest = bounds.ClosestPoint(hands with { Y = bounds.Center.Y }) with { Y = hands.Y };
-        var reach = Vector3.Distance(hands, nearest);
+        var nearest = bounds.ClosestPoint(stand.Flat() with { Y = bounds.Center.Y });
+        return IsWalledOff(stand, nearest, target, solid.Object);
+    }
+
+    /// <summary>
+    /// Whether a wall or a shut door stands between a place and a point of the target, about as high as the hands. The
+    /// target's own parts, and those of its solid body, do not count.
+    /// </summary>
+    protected bool IsWalledOff(Vector3 stand, Vector3 point, IUseTargetController target, SceneObject? body = null)
+    {
+        var hands = stand.Flat() + Vector3.Up * WallTestHeight;
+        var aim = point with { Y = hands.Y };
+        var reach = Vector3.Distance(hands, aim);
         if (reach < 0.01f)
             return false;
-        Physics.RaycastAll(new Ray(hands, nearest - hands), _walls, reach, GameLayers.AttackCollider);
-        var (owner, body) = (target.TargetTransform.Object, solid.Object);
-        return _walls.Exists(wall => !wall.Collider.Object.IsWithin(owner) && !wall.Collider.Object.IsWithin(body));
+        Physics.RaycastAll(new Ray(hands, aim - hands), _walls, reach, GameLayers.AttackCollider);
+        var owner = target.TargetTransform.Object;
+        return _walls.Exists(wall =>
+            !wall.Collider.Object.IsWithin(owner) && (body is null || !wall.Collider.Object.IsWithin(body))
+        );
     }
 
     /// <summary>What the character does once it has arrived.</summary>
