@@ -14,10 +14,7 @@ public sealed class SchoolUseTests
     public void The_use_button_lights_only_for_what_the_player_can_walk_to()
     {
         using var game = TestGame.Boot().RunToScene();
-        game.Player.SetOpenSchoolDoor(true);
-        game.VisitUnlocked(School, 0);
-        var door = game.Find<BattleDoorTriggerController>();
-        game.RunUntil(() => !door.IsSwinging);
+        var door = ShutClassroomDoor(game);
         var toolbox = game
             .Stage.FindAll<LocationChestController>()
             .MinBy(chest => Vector3.Distance(chest.Transform.Position, door.Transform.Position))!;
@@ -64,10 +61,7 @@ public sealed class SchoolUseTests
     public void The_classroom_door_is_opened_from_the_hall_and_never_across_the_wall_of_the_room_beside_it()
     {
         using var game = TestGame.Boot().RunToScene();
-        game.Player.SetOpenSchoolDoor(true);
-        game.VisitUnlocked(School, 0);
-        var door = game.Find<BattleDoorTriggerController>();
-        game.RunUntil(() => !door.IsSwinging);
+        var door = ShutClassroomDoor(game);
         var (middle, across, through) = (
             door.Transform.Position.Flat(),
             door.Transform.Right.Flat(),
@@ -91,6 +85,16 @@ public sealed class SchoolUseTests
             Vector3.Dot(game.Character.Position.Flat() - middle, -through) > 0.5f,
             $"Still outside the classroom, at {game.Character.Position}."
         );
+    }
+
+    /// <summary>In at the school's ground floor, its front door's code entered, with the classroom door still shut.</summary>
+    private static BattleDoorTriggerController ShutClassroomDoor(TestGame game)
+    {
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(School, 0);
+        var door = game.Find<BattleDoorTriggerController>();
+        game.RunUntil(() => !door.IsSwinging);
+        return door;
     }
 
     /// <summary>
