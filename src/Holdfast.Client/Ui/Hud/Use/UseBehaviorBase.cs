@@ -29,6 +29,9 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>One press is one use. Otherwise the use repeats while the button is held.</summary>
     public virtual bool IsSinglTap => true;
 
+    /// <summary>How far past his body his hands reach as he works at the target, kept clear of its solid part.</summary>
+    protected virtual float HandsReach => 0;
+
     protected GameManager Manager => context.Manager;
     protected BattleController BattleController => context.Battle;
     protected Player Player { get; } = context.Manager.Player;
@@ -150,7 +153,7 @@ public abstract class UseBehaviorBase(UseContext context)
         if (
             target.Obstacle is { IsLive: true } obstacle
             && obstacle.Object.Get<BoxCollider>() is { } solid
-            && Clearance(solid, ray, radius) is { } clear
+            && Clearance(solid, ray, radius + HandsReach) is { } clear
         )
             reach = Math.Min(reach, Math.Max(clear, 0));
         // Nor past the first solid that the body would meet on the way, the target's own included. The box swept is a

@@ -7,6 +7,12 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
 
     protected override bool StandsOnItsOwn => true;
 
+    /// <summary>
+    /// Crouched at its lock, his hands reach a hand's breadth past him: walked right up against a medicine chest or
+    /// the end of a cargo case, he worked at it with his hands inside it.
+    /// </summary>
+    protected override float HandsReach => 0.13f;
+
     protected override Lock CurrentLock =>
         new(
             Chest.LootModel.UnlockModel,
