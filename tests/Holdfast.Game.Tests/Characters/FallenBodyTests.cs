@@ -92,7 +92,8 @@ public sealed class FallenBodyTests
     /// A creature struck down by Space so that it falls on a loose stone or a fallen branch at home comes to lie beside
     /// it, and then lies still: it came down over them, and the stone or the branch showed through it or lay hidden
     /// under it. Each of the three nearest the middle of home, from each side, and at homes laid out otherwise: there a
-    /// deer held on its side crawled over the ground as it lay, onto the branch, and a wolf slid on for seconds.
+    /// deer held on its side crawled over the ground as it lay, onto the branch, and a wolf slid on for seconds; a deer
+    /// held half way back from its side slid on by a tenth of a metre a second, while a leg went a little faster.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -106,6 +107,9 @@ public sealed class FallenBodyTests
     [InlineData("wolf", "club", "loose_stone", 9)]
     [InlineData("wolf", "club", "fallen_branch", 3)]
     [InlineData("wolf", "club", "fallen_branch", 4)]
+    [InlineData("deer", "club", "loose_stone", 17)]
+    [InlineData("deer", "club", "fallen_branch", 21)]
+    [InlineData("wolf", "club", "fallen_branch", 28)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
@@ -143,14 +147,29 @@ public sealed class FallenBodyTests
                 .Drawn(thing.Object, 0.03f, 2, 0.2f)
                 .Count(point => parts.Exists(part => Inside(part, point)));
             var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
-            if (through > 0 || crept > 0.25f)
+            // Stilled where it lies, and not where it was at the top of a bounce.
+            var above = parts.Min(Lowest);
+            if (through > 0 || crept > 0.25f || above > 0.03f)
                 over.Add(
-                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down"
+                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down and lies {above:0.00} above the ground"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();
         }
         Assert.True(over.Count == 0, string.Join("\n", over));
+
+        // The lowest corner of a part's box.
+        static float Lowest(RigidBody part) =>
+            Enumerable
+                .Range(0, 8)
+                .Min(corner =>
+                    part.Transform.TransformPoint(
+                        part.Center
+                            + part.Size
+                                / 2
+                                * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1)
+                    ).Y
+                );
 
         // Within a part's box, two centimetres in from its sides.
         static bool Inside(RigidBody part, Vector3 point)

@@ -49,7 +49,7 @@ public partial class CharacterAnimatorController
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;
 
-    /// <summary>In metres a second, how fast the parts of a beast lying on its side move at most when it only creeps.</summary>
+    /// <summary>In metres a second, how fast a beast lying on its side moves at most, as a whole, when it only creeps.</summary>
     private const float Creeping = 0.2f;
 
     /// <summary>In degrees a second, how fast a beast held up on its legs is rolled onto its side, and how far at most.</summary>
@@ -466,9 +466,14 @@ public partial class CharacterAnimatorController
         if (!_landed || RagdollFreezeTime - _ragdollTimer <= ClearingTime)
             return;
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        // As a whole: held half way back from its side, a deer levered by its legs slid on at a tenth of a metre a
+        // second while one leg or another went on a little faster than a creep.
+        var (drift, free) = (Vector3.Zero, 0);
         for (var i = 0; i < count; i++)
-            if (!Ragdoll[i].IsKinematic && Ragdoll[i].Velocity.Length() > Creeping)
-                return;
+            if (!Ragdoll[i].IsKinematic)
+                (drift, free) = (drift + Ragdoll[i].Velocity, free + 1);
+        if (free > 0 && drift.Length() > Creeping * free)
+            return;
         for (var i = 0; i < count; i++)
             (Ragdoll[i].Velocity, Ragdoll[i].AngularVelocity, Ragdoll[i].IsKinematic) = (
                 Vector3.Zero,
