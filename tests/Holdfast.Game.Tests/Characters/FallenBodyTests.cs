@@ -179,4 +179,83 @@ public sealed class FallenBodyTests
             return Math.Abs(local.X) < half.X && Math.Abs(local.Y) < half.Y && Math.Abs(local.Z) < half.Z;
         }
     }
+
+    /// <summary>
+    /// A creature struck down by Space so that it falls onto a body already lying there comes to lie beside it, not on
+    /// it: bodies pass through each other as they fall, and a husk felled by a brute's body lay across it in one heap,
+    /// and a runner on the player's own, whose pockets E then could not be sure to reach. From each side.
+    /// </summary>
+    [Theory]
+    [InlineData("husk_brute", "husk")]
+    [InlineData("husk", "husk_runner")]
+    [InlineData("deer", "wolf")]
+    [InlineData("his own", "husk_runner")]
+    public void A_creature_struck_down_onto_a_body_lies_beside_it(string lying, string kind)
+    {
+        using var game = Arena.Cleared("machete");
+        CharacterAnimatorController under;
+        if (lying == "his own")
+        {
+            // Felled by a husk, he gets up at home beside his body.
+            game.Character.Stats[StatIds.Health].Amount = 1;
+            game.StruckBy("husk");
+            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+            game.Click(game.Find<DeathScreenController>().ReviveButton);
+            game.RunToScene();
+            game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+            under = game
+                .Battle.Characters.Values.Single(each => !each.Model.IsAlive)
+                .CharacterContainer.AnimatorController;
+        }
+        else
+        {
+            var first = game.Spawn(lying, new Vector3(0, 0, 1.2f));
+            game.Step();
+            game.Character.Face(first.Position);
+            first.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Hold(Key.Space, until: () => !first.IsAlive, withinSeconds: 5);
+            game.Run(8);
+            under = game.Battle.Characters[first].CharacterContainer.AnimatorController;
+        }
+        var parts = under.Ragdoll.Take(under.ControlledRagdollCount).ToList();
+        var middle = parts.Aggregate(Vector3.Zero, (sum, part) => sum + part.Transform.TransformPoint(part.Center));
+        middle = (middle / parts.Count).Flat();
+
+        List<string> over = [];
+        foreach (var side in new[] { 0f, 90, 180, 270 })
+        {
+            // It stands a step off the body, and he on the far side strikes it towards it.
+            var away = Vector3.FromYaw(side);
+            game.Character.SetPosition(middle + away * 1.8f, sendEvent: true);
+            var creature = game.Spawn(kind, -away * 1.2f);
+            game.Step();
+            game.Character.Face(creature.Position);
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.Run(8);
+
+            var drawn = Bodies.Drawn(game.Battle.Characters[creature]);
+            var share = (float)drawn.Count(point => parts.Exists(part => Above(part, point))) / drawn.Count;
+            if (share > 0.05f)
+                over.Add(
+                    $"struck from {side}°: {share:P0} of it lies over {(lying == "his own" ? "his own" : $"the {lying}'s")} body"
+                );
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
+        }
+        Assert.True(over.Count == 0, string.Join("\n", over));
+
+        // Over or under the part's box, as seen from straight above.
+        static bool Above(RigidBody part, Vector3 point)
+        {
+            var half = part.Size / 2;
+            for (var height = 0f; height < 2; height += 0.04f)
+            {
+                var local = part.Transform.InverseTransformPoint(point with { Y = height }) - part.Center;
+                if (Math.Abs(local.X) < half.X && Math.Abs(local.Y) < half.Y && Math.Abs(local.Z) < half.Z)
+                    return true;
+            }
+            return false;
+        }
+    }
 }

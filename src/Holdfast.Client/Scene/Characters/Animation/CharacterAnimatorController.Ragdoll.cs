@@ -150,6 +150,9 @@ public partial class CharacterAnimatorController
         if (ragdoll && SidewaysFall > 0 && Animator.CurrentState.Name != "move")
             Animator.Rest();
         (_ragdollEnabled, _ragdollFrozen, _ragdollTimer) = (ragdoll, false, RagdollFreezeTime);
+        Lying.Remove(this);
+        if (ragdoll && IsLive)
+            Lying.Add(this);
         CutLimbsContainer?.SetActive(true);
         Animator.Enabled = !ragdoll;
         RigObject.SetActive(ragdoll || RigActive);
@@ -481,6 +484,14 @@ public partial class CharacterAnimatorController
                 true
             );
     }
+
+    protected override void OnEnable()
+    {
+        if (_ragdollEnabled && !Lying.Contains(this))
+            Lying.Add(this);
+    }
+
+    protected override void OnDisable() => Lying.Remove(this);
 
     private Vector3 MiddleOfAll(int count)
     {

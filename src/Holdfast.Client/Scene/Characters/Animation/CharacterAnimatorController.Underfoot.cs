@@ -1,6 +1,6 @@
 namespace Holdfast.Client.Scene;
 
-// Falling clear of what lies on the ground to be gathered.
+// Falling clear of what lies on the ground to be gathered, and of the bodies that lie there.
 public partial class CharacterAnimatorController
 {
     /// <summary>
@@ -21,6 +21,9 @@ public partial class CharacterAnimatorController
     private const float ClearingStep = 0.1f;
     private const float ClearingRoom = 0.05f;
 
+    /// <summary>In metres, how far past the boxes of its parts a body's hands and feet may reach.</summary>
+    private const float HandsBeyond = 0.1f;
+
     /// <summary>How many ways round about are tried at each distance.</summary>
     private const int ClearingWays = 16;
 
@@ -32,11 +35,18 @@ public partial class CharacterAnimatorController
 
     private const float TippingTime = 1;
 
-    private readonly List<Collider> _underfoot = [];
+    private readonly List<Collider> _near = [];
+
+    /// <summary>The ground covered by what lies about the falling body that it is to lie clear of.</summary>
+    private readonly List<Footprint> _underfoot = [];
+
+    /// <summary>The bodies that lie where they fell, on the stage.</summary>
+    private static List<CharacterAnimatorController> Lying => Stage.Current.System<LyingBodies>().Bodies;
 
     /// <summary>
-    /// Moves a falling body, all of it at once, towards the nearest place where no part of it lies over a loose stone or
-    /// a fallen branch: it came down over them, and they showed through it or were hidden under it. Moved part by
+    /// Moves a falling body, all of it at once, towards the nearest place where no part of it lies over a loose stone,
+    /// a fallen branch or another body: it came down over them, and they showed through it or were hidden under it,
+    /// and a husk felled by a brute's body lay heaped on it, since bodies pass through each other. Moved part by
     /// part, or pushed out of each as a part met it, a body that came down across a branch slid along its whole
     /// length, each part in turn, and crept over the ground. Where no place within reach is clear, it lies as it fell.
     /// </summary>
@@ -59,7 +69,8 @@ public partial class CharacterAnimatorController
             (min, max) = (Vector3.Min(min, parts[i].Reach.Min), Vector3.Max(max, parts[i].Reach.Max));
         }
         var room = new Vector3(ClearingAtMost);
-        Physics.Near(Bounds.FromMinMax(min - room, max + room), _underfoot, GameLayers.Underfoot);
+        var about = Bounds.FromMinMax(min - room, max + room);
+        FindWhatLiesAbout(about);
         if (_underfoot.Count == 0 || IsClear(parts, Vector3.Zero))
             return;
 
@@ -80,18 +91,32 @@ public partial class CharacterAnimatorController
                 Ragdoll[i].Transform.Position += step;
     }
 
+    /// <summary>The ground covered by the loose stones and fallen branches about it, and by each part of the bodies there.</summary>
+    private void FindWhatLiesAbout(Bounds about)
+    {
+        _underfoot.Clear();
+        Physics.Near(about, _near, GameLayers.Underfoot);
+        foreach (var thing in _near)
+            if (thing is BoxCollider box)
+                _underfoot.Add(Footprint.Of(box));
+        foreach (var other in Lying)
+        {
+            if (other == this)
+                continue;
+            var count = Math.Min(other.Ragdoll.Count, other.ControlledRagdollCount);
+            for (var i = 0; i < count; i++)
+                if (PartFromAbove.Of(other.Ragdoll[i]).Reach.Intersects(about))
+                    _underfoot.Add(Footprint.Of(other.Ragdoll[i]));
+        }
+    }
+
     /// <summary>Whether the body, moved by so much over the ground, lies clear of all that lies underfoot about it.</summary>
     private bool IsClear(ReadOnlySpan<PartFromAbove> parts, Vector3 shift)
     {
-        foreach (var thing in _underfoot)
-        {
-            if (thing is not BoxCollider box)
-                continue;
-            var footprint = Footprint.Of(box);
-            foreach (var part in parts)
-                if (footprint.Gap(part.From + shift, part.To + shift) < part.Radius + ClearingRoom)
-                    return false;
-        }
+        foreach (var footprint in _underfoot)
+        foreach (var part in parts)
+            if (footprint.Gap(part.From + shift, part.To + shift) < part.Radius + ClearingRoom)
+                return false;
         return true;
     }
 
@@ -142,6 +167,12 @@ public partial class CharacterAnimatorController
         }
     }
 
+    /// <summary>Holds the bodies that lie where they fell, for one that falls to lie clear of them.</summary>
+    private sealed class LyingBodies : StageSystem
+    {
+        public List<CharacterAnimatorController> Bodies { get; } = [];
+    }
+
     /// <summary>The ground that a box standing upright covers: its middle, its two level sides and how far out each reaches.</summary>
     private readonly record struct Footprint(
         Vector3 Middle,
@@ -157,6 +188,33 @@ public partial class CharacterAnimatorController
             var across = (box.Transform.TransformPoint(box.Center + Vector3.UnitX * box.Size.X / 2).Flat() - middle);
             var along = (box.Transform.TransformPoint(box.Center + Vector3.UnitZ * box.Size.Z / 2).Flat() - middle);
             return new(middle, across.Normalized(), along.Normalized(), across.Length(), along.Length());
+        }
+
+        /// <summary>
+        /// The ground that a part of a body covers: all that its box covers, along the way its longest side lies and
+        /// across it. Taken as the round of its girth about its length, a body fell on the corners of a brute's chest.
+        /// </summary>
+        public static Footprint Of(RigidBody part)
+        {
+            var (half, middle) = (part.Size / 2, part.Transform.TransformPoint(part.Center).Flat());
+            var longest =
+                half.X >= half.Y && half.X >= half.Z ? Vector3.UnitX
+                : half.Y >= half.Z ? Vector3.UnitY
+                : Vector3.UnitZ;
+            var along = part.Transform.TransformDirection(longest).Flat();
+            along = along.Length() > 1e-3f ? along.Normalized() : Vector3.UnitZ;
+            var across = Vector3.Cross(Vector3.Up, along);
+            var (reachAlong, reachAcross) = (0f, 0f);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sides = new Vector3(corner & 1, corner >> 1 & 1, corner >> 2) * 2 - Vector3.One;
+                var arm = part.Transform.TransformPoint(part.Center + half * sides).Flat() - middle;
+                (reachAlong, reachAcross) = (
+                    Math.Max(reachAlong, Math.Abs(Vector3.Dot(arm, along))),
+                    Math.Max(reachAcross, Math.Abs(Vector3.Dot(arm, across)))
+                );
+            }
+            return new(middle, across, along, reachAcross + HandsBeyond, reachAlong + HandsBeyond);
         }
 
         /// <summary>How far over the ground a line lies from the ground covered; none where they meet.</summary>
