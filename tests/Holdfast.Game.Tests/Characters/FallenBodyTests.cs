@@ -258,4 +258,69 @@ public sealed class FallenBodyTests
             return false;
         }
     }
+
+    /// <summary>
+    /// A creature struck down by Space as it stands against a chest or a crate, the blow towards it, comes to lie out
+    /// of it: at Nether Harrow a husk felled by the loot crate lay with its legs inside it. Each of the chests nearest
+    /// the middle of home, from each side.
+    /// </summary>
+    [Theory]
+    [InlineData("husk", "club")]
+    public void A_creature_struck_down_against_a_chest_lies_out_of_it(string kind, string weapon)
+    {
+        using var game = Arena.With(weapon);
+        var chests = game
+            .Stage.FindAll<LocationChestController>()
+            .OrderBy(chest => chest.Transform.Position.Flat().Length())
+            .Take(3)
+            .ToList();
+        Assert.NotEmpty(chests);
+        List<string> through = [];
+        foreach (var chest in chests)
+        foreach (var side in new[] { 0f, 90, 180, 270 })
+        {
+            var solid = (BoxCollider)chest.Body!;
+            // What is drawn of it but its lid, in its own space.
+            var drawnChest = WalkingTests
+                .Drawn(
+                    chest
+                        .Object.GetAllInChildren<MeshRenderer>(false)
+                        .Where(look => !look.Object.IsWithin(chest.Lid!.Object)),
+                    0,
+                    3,
+                    0.1f
+                )
+                .Select(point => chest.Transform.InverseTransformPoint(point))
+                .ToList();
+            var (low, high) = (
+                drawnChest.Aggregate(Vector3.Min) + new Vector3(0.02f),
+                drawnChest.Aggregate(Vector3.Max) - new Vector3(0.02f)
+            );
+            var middle = solid.Transform.TransformPoint(solid.Center).Flat();
+            var way = Vector3.FromYaw(side);
+            var reach = Math.Abs(Vector3.Dot(way, solid.Transform.Right)) > 0.5f ? solid.Size.X : solid.Size.Z;
+            var against = middle + way * (reach / 2 + 0.3f);
+            game.Character.SetPosition(against + way * 1.2f, sendEvent: true);
+            var creature = game.Spawn(kind, -way * 1.2f);
+            game.Step();
+            creature.SetPosition(against, sendEvent: true);
+            game.Character.Face(creature.Position);
+            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            game.Run(8);
+
+            var inside = Bodies
+                .Drawn(game.Battle.Characters[creature])
+                .Count(point =>
+                    chest.Transform.InverseTransformPoint(point) is var local
+                    && Vector3.Min(local, low) == low
+                    && Vector3.Max(local, high) == high
+                );
+            if (inside > 0)
+                through.Add($"{chest.Object.Name} at {middle} struck from {side}°: {inside} points of it inside");
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
+        }
+        Assert.True(through.Count == 0, string.Join("\n", through));
+    }
 }

@@ -186,7 +186,7 @@ public partial class CharacterAnimatorController
         }
         (_turnLeft, _aslant) = (0, null);
         _toppling = free && SidewaysFall > 0;
-        (_landed, _fallsAway, _heldUpFor, _rolledBy) = (false, false, 0, 0);
+        (_landed, _fallsAway, _heldUpFor, _rolledBy, _leavingASolid) = (false, false, 0, 0, false);
         if (free && SidewaysFall > 0)
         {
             var fall = (Transform.Right * side).Yaw();

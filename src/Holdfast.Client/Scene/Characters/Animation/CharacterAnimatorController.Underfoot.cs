@@ -21,6 +21,12 @@ public partial class CharacterAnimatorController
     private const float ClearingStep = 0.1f;
     private const float ClearingRoom = 0.05f;
 
+    /// <summary>
+    /// How deep, as a share of the half of its thinnest side, a part may reach into something solid that it rests
+    /// against: the corners of its box reach past the round of its edges that keeps it out.
+    /// </summary>
+    private const float SunkBy = 0.5f;
+
     /// <summary>In metres, how far past the boxes of its parts a body's hands and feet may reach.</summary>
     private const float HandsBeyond = 0.1f;
 
@@ -36,6 +42,9 @@ public partial class CharacterAnimatorController
     private const float TippingTime = 1;
 
     private readonly List<Collider> _near = [];
+
+    /// <summary>A part of the falling body has sunk into something solid, and the body is still moving out of it.</summary>
+    private bool _leavingASolid;
 
     /// <summary>The ground covered by what lies about the falling body that it is to lie clear of.</summary>
     private readonly List<Footprint> _underfoot = [];
@@ -71,7 +80,11 @@ public partial class CharacterAnimatorController
         var room = new Vector3(ClearingAtMost);
         var about = Bounds.FromMinMax(min - room, max + room);
         FindWhatLiesAbout(about);
-        if (_underfoot.Count == 0 || IsClear(parts, Vector3.Zero))
+        // Once sunk, until it is clear of the solid by its skin: let go as soon as its parts were no longer sunk, a
+        // husk came to lie with a hand still in the parts bin.
+        _leavingASolid = IsSunkInASolid(count, Vector3.Zero) || _leavingASolid && IsNearASolid(count, Vector3.Zero);
+        var sunk = _leavingASolid;
+        if ((_underfoot.Count == 0 || IsClear(parts, Vector3.Zero)) && !sunk)
             return;
 
         var shift = Vector3.Zero;
@@ -81,6 +94,7 @@ public partial class CharacterAnimatorController
                 Vector3.FromYaw(way * 360f / ClearingWays) * reach is var tried
                 && IsClear(parts, tried)
                 && !IsInASolid(count, tried)
+                && !(sunk && IsNearASolid(count, tried))
             )
                 shift = tried;
         if (shift == Vector3.Zero)
@@ -132,10 +146,37 @@ public partial class CharacterAnimatorController
         return false;
     }
 
-    private bool IsInASolid(RigidBody part, Vector3 shift) =>
+    /// <summary>
+    /// Whether the body, moved by so much over the ground, would have a part sunk in something solid, deeper than the
+    /// corners of a part that rests against it reach: a husk felled against the loot crate at Nether Harrow lay with
+    /// its legs inside it, as a part that began its fall in a solid eases out of it only slowly.
+    /// </summary>
+    private bool IsSunkInASolid(int count, Vector3 shift)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var half = Ragdoll[i].Size / 2;
+            if (IsInASolid(Ragdoll[i], shift, half - new Vector3(SunkBy * Math.Min(half.X, Math.Min(half.Y, half.Z)))))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the body, moved by so much over the ground, would have a part within its skin's reach of something solid.</summary>
+    private bool IsNearASolid(int count, Vector3 shift)
+    {
+        for (var i = 0; i < count; i++)
+            if (IsInASolid(Ragdoll[i], shift, Ragdoll[i].Size / 2 + new Vector3(ClearingRoom)))
+                return true;
+        return false;
+    }
+
+    private bool IsInASolid(RigidBody part, Vector3 shift) => IsInASolid(part, shift, part.Size / 2);
+
+    private bool IsInASolid(RigidBody part, Vector3 shift, Vector3 half) =>
         Physics.CheckBox(
             part.Transform.TransformPoint(part.Center) + shift,
-            part.Size / 2,
+            half,
             part.Transform.Rotation,
             GameLayers.Obstacle,
             besides: Object
