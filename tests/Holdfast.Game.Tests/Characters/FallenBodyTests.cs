@@ -132,11 +132,7 @@ public sealed class FallenBodyTests
             var away = Vector3.FromYaw(side);
             var stands = thing.Transform.Position.Flat() + away * 0.6f;
             game.Character.SetPosition(stands + away * 1.2f, sendEvent: true);
-            var creature = game.Spawn(kind, -away * 1.2f);
-            game.Step();
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            var creature = StruckDown(game, kind, -away * 1.2f);
             var body = game.Battle.Characters[creature].CharacterContainer;
             game.Run(3);
             var down = body.DeathTransfrom.Position;
@@ -195,25 +191,10 @@ public sealed class FallenBodyTests
         using var game = Arena.Cleared("machete");
         CharacterAnimatorController under;
         if (lying == "his own")
-        {
-            // Felled by a husk, he gets up at home beside his body.
-            game.Character.Stats[StatIds.Health].Amount = 1;
-            game.StruckBy("husk");
-            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-            game.Click(game.Find<DeathScreenController>().ReviveButton);
-            game.RunToScene();
-            game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
-            under = game
-                .Battle.Characters.Values.Single(each => !each.Model.IsAlive)
-                .CharacterContainer.AnimatorController;
-        }
+            under = Bodies.HisOwnAfterAFall(game).AnimatorController;
         else
         {
-            var first = game.Spawn(lying, new Vector3(0, 0, 1.2f));
-            game.Step();
-            game.Character.Face(first.Position);
-            first.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !first.IsAlive, withinSeconds: 5);
+            var first = StruckDown(game, lying, new Vector3(0, 0, 1.2f));
             game.Run(8);
             under = game.Battle.Characters[first].CharacterContainer.AnimatorController;
         }
@@ -227,11 +208,7 @@ public sealed class FallenBodyTests
             // It stands a step off the body, and he on the far side strikes it towards it.
             var away = Vector3.FromYaw(side);
             game.Character.SetPosition(middle + away * 1.8f, sendEvent: true);
-            var creature = game.Spawn(kind, -away * 1.2f);
-            game.Step();
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            var creature = StruckDown(game, kind, -away * 1.2f);
             game.Run(8);
 
             var drawn = Bodies.Drawn(game.Battle.Characters[creature]);
@@ -301,12 +278,7 @@ public sealed class FallenBodyTests
             var reach = Math.Abs(Vector3.Dot(way, solid.Transform.Right)) > 0.5f ? solid.Size.X : solid.Size.Z;
             var against = middle + way * (reach / 2 + 0.3f);
             game.Character.SetPosition(against + way * 1.2f, sendEvent: true);
-            var creature = game.Spawn(kind, -way * 1.2f);
-            game.Step();
-            creature.SetPosition(against, sendEvent: true);
-            game.Character.Face(creature.Position);
-            creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
-            game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+            var creature = StruckDown(game, kind, -way * 1.2f, at: against);
             game.Run(8);
 
             var inside = Bodies
@@ -322,5 +294,21 @@ public sealed class FallenBodyTests
             game.Step();
         }
         Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
+    /// <summary>
+    /// Brings in a creature at an offset from him, or moves it on to a place, and fells it with one blow of Space, which
+    /// throws it away from him.
+    /// </summary>
+    private static CharacterModel StruckDown(TestGame game, string kind, Vector3 offset, Vector3? at = null)
+    {
+        var creature = game.Spawn(kind, offset);
+        game.Step();
+        if (at is { } place)
+            creature.SetPosition(place, sendEvent: true);
+        game.Character.Face(creature.Position);
+        creature.Stats.Get<LimitedResource>(StatIds.Health).Amount = 1;
+        game.Hold(Key.Space, until: () => !creature.IsAlive, withinSeconds: 5);
+        return creature;
     }
 }

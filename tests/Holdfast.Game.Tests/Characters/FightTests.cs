@@ -687,13 +687,7 @@ public sealed class FightTests
     private static void OpenHisOwnBodyAfterAFall(TestGame game)
     {
         game.Wield("plated_vest");
-        game.Character.Stats[StatIds.Health].Amount = 1;
-        game.StruckBy("husk");
-        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-        game.Click(game.Find<DeathScreenController>().ReviveButton);
-        game.RunToScene();
-        game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
-        var body = game.Battle.Characters.Values.Single(each => !each.Model.IsAlive).CharacterContainer;
+        var body = Bodies.HisOwnAfterAFall(game);
         game.WalkTo(body.UseMarckController);
         game.Press(Key.E);
         game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 5);
