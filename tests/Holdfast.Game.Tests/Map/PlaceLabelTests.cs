@@ -757,24 +757,33 @@ public sealed class PlaceLabelTests
     /// and read as that place's name.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1600, 900)]
-    public void A_places_name_brought_onto_the_screen_lies_across_no_other_places_picture(int width, int height)
+    [InlineData(1280, 720, "home")]
+    [InlineData(1024, 768, "home")]
+    [InlineData(1600, 900, "home")]
+    [InlineData(1024, 768, "village")]
+    public void A_places_name_brought_onto_the_screen_lies_across_no_other_places_picture(
+        int width,
+        int height,
+        string round
+    )
     {
-        using var game = OnTheMapWithOffers(width, height);
+        // Round the village, with the week's gifts alone under the top row, as a newcomer has them: the mine at the
+        // corner of the map, its name slid in from the edge and aside of their button, lay on Nether Harrow's roofs.
+        var newcomer = round != "home";
+        using var game = OnTheMapWithOffers(width, height, qualified: !newcomer);
         game.DismissGreetings();
         var camera = game.Map.Ui.MapCamera;
         var places = game.Map.Container.LocationPoints.Values.ToList();
-        var home = game.Movement.Home.InWorld();
+        var centre = game.Movement.GlobalMapDescription.Locations[round].InWorld();
         var (read, moved) = (0, 0);
 
-        // Home's surroundings dragged down past the top row and its buttons, row by row across.
-        var finger = Screen.Size * new Vector2(0.5f, 0.4f);
+        // The place's surroundings dragged down past the top row and its buttons, row by row across; round the village
+        // the finger starts lower, clear of the enter button over the player at home in the middle.
+        var finger = Screen.Size * new Vector2(0.5f, newcomer ? 0.25f : 0.4f);
         for (var row = 0; row < 8; row++)
         for (var step = 0; step < 10; step++)
         {
-            var middle = home + new Vector3(step * 1.5f - 7, 0, row * 1.5f - 2);
+            var middle = centre + new Vector3(step * 1.5f - (newcomer ? 12 : 7), 0, row * 1.5f - (newcomer ? 11 : 2));
             for (var pass = 0; pass < 3; pass++)
             {
                 var off = Screen.Size / 2 - camera.WorldToScreenPoint(middle).AsVector2();
@@ -826,11 +835,18 @@ public sealed class PlaceLabelTests
     /// <summary>
     /// On the map centred on home, with the offer buttons shown below the top row; by default in a four-by-three window.
     /// </summary>
-    private static TestGame OnTheMapWithOffers(int width = 1024, int height = 768)
+    /// <param name="qualified">Old enough for the shop's offers too, and not a newcomer with the week's gifts alone.</param>
+    private static TestGame OnTheMapWithOffers(int width = 1024, int height = 768, bool qualified = true)
     {
         var game = TestGame.AtHome(game =>
         {
-            game.QualifyForOffers();
+            if (qualified)
+                game.QualifyForOffers();
+            else
+            {
+                game.Manager.TutorialEnable = false;
+                game.SetLevel(3);
+            }
             game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount = 1;
         });
         Screen.Resize(width, height);

@@ -88,7 +88,8 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         );
         var fromEdge = shift != Vector2.Zero;
         if (AsideOfBarsToo)
-            shift.X += HudBar.AsideOfBars(
+        {
+            var aside = HudBar.AsideOfBars(
                 written with
                 {
                     X = written.X + shift.X,
@@ -98,6 +99,12 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
                 clear,
                 fromBar: line * FromBar
             );
+            // Slid aside of a bar across what another names, it would read as the other's name: the mine's name, slid
+            // left of a button at the top right, lay on the village's roofs. It stays under the bar, to stand above or
+            // below it as below, or give way there.
+            if (!LiesAcrossOthers(written with { X = written.X + shift.X + aside, Y = written.Y + shift.Y }))
+                shift.X += aside;
+        }
         // Brought in for what it names, from beyond an edge that a bar stands along, it stands above or below the bar; so
         // does writing that stands aside of bars brought in for the part of it that an edge cut: a farm cut by the left
         // edge had its name slid in under the row of buttons at the screen's foot, where it faded below its buildings.
