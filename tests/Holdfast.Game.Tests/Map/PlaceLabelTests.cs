@@ -751,6 +751,52 @@ public sealed class PlaceLabelTests
     }
 
     /// <summary>
+    /// Home dragged to a side of the screen, its point just beyond it: its name reads at the edge over what shows of its
+    /// picture, so home is in view and has no arrow. The arrow stood well up the edge, clear of the places beside, and
+    /// pointed at nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, -1)]
+    public void Home_at_a_side_with_its_name_read_there_has_no_arrow(int width, int height, int side)
+    {
+        using var game = TestGame.OnMap();
+        Screen.Resize(width, height);
+        game.RunUntilTheMapRests();
+        var camera = game.Map.Ui.MapCamera;
+        var home = game.Movement.Home.InWorld();
+        var place = game.Map.Container.LocationPoints["home"];
+        var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        var from = Screen.Size * new Vector2(0.5f, 0.6f);
+        var (read, looked) = (0, 0);
+        foreach (var beyond in (float[])[10, 20, 30])
+        {
+            var goal = new Vector2(side > 0 ? Screen.Width + beyond : -beyond, Screen.Height * 0.45f);
+            for (var pass = 0; pass < 3; pass++)
+            {
+                game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.5);
+            if (Screen.Rect.Contains(camera.WorldToScreenPoint(home).AsVector2()))
+                continue;
+            looked++;
+            if (!place.NameReads())
+                continue;
+            read++;
+            Assert.False(
+                pointer.IsActive,
+                $"home's name reads at {HudBar.WrittenRectOf(place.UserNameLabel)}, and its arrow stands at {pointer.Covered}"
+            );
+        }
+        Assert.True(
+            looked > 0 && read > 0,
+            $"{looked} rests with home's point beyond the edge, its name read at {read}"
+        );
+    }
+
+    /// <summary>
     /// With the offer buttons under the top row, the map dragged a little at a time up and across: a name brought in
     /// for a sliver of its picture at the edge, set below the buttons or slid in from the side, lay across the picture
     /// of the place beside it ("Nether Harrow" on the Old Quarry's rocks, "Greenvein Mine" on Nether Harrow's roofs)

@@ -161,8 +161,13 @@ public sealed class MapFollowPointer : FollowPointer
     /// </summary>
     public GlobalMapEventPointContainer? Label { get; set; }
 
+    /// <remarks>
+    /// Home's name reading on the screen, with its picture in view, has home in view too: with its point just beyond
+    /// the side, its arrow stood well up the edge, clear of the places there, pointing at nothing.
+    /// </remarks>
     protected override bool SeenBesides() =>
-        Label?.ShownRect is { } shown && Canvas.PixelRect.Contains(shown.Min) && Canvas.PixelRect.Contains(shown.Max);
+        Label?.ShownRect is { } shown && Canvas.PixelRect.Contains(shown.Min) && Canvas.PixelRect.Contains(shown.Max)
+        || InViewBesides?.Invoke() == true;
 
     /// <summary>The pictures on the map in view, which the arrow moves clear of too where the edge has room for that.</summary>
     public Func<IReadOnlyList<Rect>>? RatherClearOfPictures { get; set; }
