@@ -102,6 +102,36 @@ public sealed class LootTests : IDisposable
     }
 
     /// <summary>What the backpack's notice says while it shows.</summary>
+    /// <summary>
+    /// Take all turns a paged backpack to the page where what it took went: with the first page full, three of the
+    /// medicine chest's four things went to the second while the first stayed in view. A stack that joins one in view,
+    /// or new ones with room in view, leave the page as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "2 / 2")]
+    [InlineData(1, "1 / 2")]
+    public void Take_all_shows_the_page_of_a_large_backpack_that_its_new_stacks_went_to(int roomInView, string page)
+    {
+        // The pockets and the largest pack, as a later player carries them.
+        var carried = _game.Character.Inventories;
+        while (carried.InventoryParts.Count > 1)
+            carried.RemoveInventory(carried.InventoryParts.Count - 1);
+        carried.AddInventory("frame_pack");
+        _game.Give("berries");
+        var secondPage = carried.InventoryParts[^1].Size - 8;
+        while (carried.Cells.Count(cell => cell.IsEmpty()) > secondPage + roomInView)
+            _game.Give("club");
+        var chest = _game.OpenLoot("loot_16", "loot", ("berries", 1), ("bandage", 1), ("rope", 2));
+        Assert.Equal("1 / 2", Panel.PageCount.Text);
+
+        _game.Press(Key.E);
+        _game.RunUntilSettled();
+        var shown = Panel.BackpackSlotsController.Cells.Where(view => view.IsInitialized && view.Object.IsActive);
+        Assert.Equal((2, 0), (_game.Count("berries"), chest.OccupiedCellsCount()));
+        Assert.Equal(page, Panel.PageCount.Text);
+        Assert.Contains(shown, view => view.InventoryStack?.Id is "bandage" or "rope");
+    }
+
     private string Notice() =>
         Panel.LabelNotifyController is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";
 

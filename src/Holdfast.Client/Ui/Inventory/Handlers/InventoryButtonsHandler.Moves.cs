@@ -201,10 +201,12 @@ public partial class InventoryButtonsHandler
     {
         if (LootInventories is null)
             return;
+        var wereEmpty = Panel.EmptyCarriedCells();
         if (PutBackOn(LootInventories) + TransferAll(LootInventories, Character.Inventories) == 0)
             OnBackpackFull();
         else if (LootInventories.Stacks.Any())
             ShowLeftBehind(LootInventories);
+        Panel.ShowWhereFilled(wereEmpty);
         UpdateButtonStatus();
         OnTakeAll?.Invoke();
     }

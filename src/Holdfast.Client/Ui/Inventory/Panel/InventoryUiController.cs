@@ -114,6 +114,24 @@ public sealed class InventoryUiController : ControllerBase
 
     private void OnPartsChanged(IInventories inventories, IInventory part) => ShowPage(0);
 
+    /// <summary>The backpack's cells that hold nothing, to be handed to <see cref="ShowWhereFilled"/> after a move.</summary>
+    public HashSet<IInventoryCell> EmptyCarriedCells() => [.. Carried.Cells.Where(cell => cell.IsEmpty())];
+
+    /// <summary>
+    /// Turns to the other page of a paged backpack when what came into cells that were empty all went there: Take all
+    /// filled the second page while the first stayed in view, and he could not see where his things had gone.
+    /// </summary>
+    public void ShowWhereFilled(IReadOnlySet<IInventoryCell> wereEmpty)
+    {
+        var filled = Container
+            .BackpackSlotsController.Cells.Where(view =>
+                view.IsInitialized && wereEmpty.Contains(view.Cell) && !view.Cell.IsEmpty()
+            )
+            .ToList();
+        if (filled.Count > 0 && filled.All(view => !view.Object.ActiveSelf))
+            ShowPage(filled[0].InventoryCell < PageSize ? 0 : 1);
+    }
+
     private void ShowPage(int page)
     {
         var lastPart = Carried.InventoryParts.Count - 1;
