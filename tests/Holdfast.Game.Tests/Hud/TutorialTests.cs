@@ -196,15 +196,7 @@ public sealed class TutorialTests
         using var game = TestGame.AtHome();
         var tutorial = game.Ui.TutorialController;
         game.Step();
-        var trunk = game.Stage.FindAll<LocationChestController>().Single(chest => chest.Object.Name == "Trunk(Clone)");
-        var sight = game.Battle.PlayerView.UseTargetChecker;
-        game.SteerToward(
-            trunk.Transform.Position,
-            until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk.Object)
-        );
-        game.Press(Key.E);
-        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
-        game.RunUntilSettled();
+        var trunk = OpenTheTrunk(game);
         var contents = trunk.LootModel.Inventories;
 
         while (contents.Stacks.FirstOrDefault() is { } stack)
@@ -214,6 +206,42 @@ public sealed class TutorialTests
 
         Assert.False(trunk.Object.Find("Arrow")!.IsActive);
         Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.ShowTrunkArrow));
+    }
+
+    /// <summary>
+    /// The trunk opened and shut again with everything still in it stands open, and the hint over it asked him still to
+    /// walk there and press E to open it: it now says that it is open and what is left to do.
+    /// </summary>
+    [Fact]
+    public void A_trunk_opened_and_shut_with_its_things_inside_is_hinted_as_open()
+    {
+        using var game = TestGame.AtHome();
+        var tutorial = game.Ui.TutorialController;
+        game.Step();
+        var closed = Localization.Translate(TutorialName.HintTerm(TutorialName.ShowTrunkArrow));
+        Assert.Equal(closed, tutorial.BannerText.Text);
+        var trunk = OpenTheTrunk(game);
+        game.Press(Key.Escape);
+        game.RunUntil(() => tutorial.Explained == TutorialName.ShowTrunkArrow, withinSeconds: 5);
+
+        Assert.True(trunk.LootModel.Inventories.Stacks.Any());
+        Assert.True(trunk.Object.Find("Arrow")!.IsActive);
+        Assert.Equal("The trunk stands open: press E to look inside, and take everything.", tutorial.BannerText.Text);
+    }
+
+    /// <summary>Walks him to home's trunk and opens it with E, and returns it once its window is up.</summary>
+    private static LocationChestController OpenTheTrunk(TestGame game)
+    {
+        var trunk = game.Stage.FindAll<LocationChestController>().Single(chest => chest.Object.Name == "Trunk(Clone)");
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        game.SteerToward(
+            trunk.Transform.Position,
+            until: () => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk.Object)
+        );
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is LootDialog, withinSeconds: 15);
+        game.RunUntilSettled();
+        return trunk;
     }
 
     /// <summary>

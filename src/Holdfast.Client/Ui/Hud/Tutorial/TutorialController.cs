@@ -93,13 +93,25 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
     public void LateUpdate()
     {
         var step = StepInView();
-        if (step == Explained)
+        var term = step is null ? null : HintTermOf(step);
+        if (step == Explained && (term is null || term == BannerText.Term))
             return;
         Explained = step;
         Banner.SetActive(step is not null && !IsCovered);
-        if (step is not null)
-            BannerText.Term = TutorialName.HintTerm(step);
+        if (term is not null)
+            BannerText.Term = term;
     }
+
+    /// <summary>
+    /// The trunk, once opened, stands open with its lid up until it is taken all: the sentence that asked him to walk
+    /// there and open it says then that it is open, and what is left to do.
+    /// </summary>
+    private static string HintTermOf(string step) =>
+        step == TutorialName.ShowTrunkArrow && TutorialManager.CheckTutorialComplete(TutorialName.UnlockTrunk)
+            ? OpenedTrunkTerm
+            : TutorialName.HintTerm(step);
+
+    private const string OpenedTrunkTerm = "tutorial_show_trunk_arrow_opened";
 
     public override void Dispose()
     {
