@@ -34,6 +34,30 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// Walking up the screen to the way out, the words over his head lay across what lies ahead of him there (his body
+    /// at the edge, a ship's door): they stand beneath his feet then, and over his head when he walks down to it.
+    /// </summary>
+    [Theory]
+    [InlineData("quarry", Key.W, false)]
+    [InlineData("home", Key.S, true)]
+    public void The_words_of_the_way_out_stand_clear_of_the_way_ahead(string pointId, Key key, bool overHead)
+    {
+        using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        var player = game.Battle.PlayerView.Transform;
+        Rect? Bubble() => game.Shows(said) ? game.Ui.SpeechController.BubbleOf(player) : null;
+        game.Hold(key, until: () => Bubble() is not null || game.Manager.LoadManager.IsCovering);
+        game.Run(0.3);
+
+        var bubble = Assert.IsType<Rect>(Bubble());
+        var feet = Camera.Main!.WorldToScreenPoint(player.Position).AsVector2();
+        Assert.True(
+            overHead ? bubble.Min.Y > feet.Y : bubble.Max.Y < feet.Y,
+            $"The words at {bubble}, his feet at {feet}."
+        );
+    }
+
+    /// <summary>
     /// Stepping in and out along the edge, as he does gathering there, he was told of it each time twelve seconds had
     /// gone: he is told again only once he has gone well back and comes to the edge anew.
     /// </summary>

@@ -206,7 +206,8 @@ public static partial class Hud
         // Its foot stays where a bubble of one line has it, and a longer line wraps upwards.
         var bubble = Kit.Row(
                 Kit.Text(out var label).FontSize(16).Centered().Set<Label>(label => label.Wraps = true),
-                Kit.Icon(Art("bubble_tail"), 14).Pin(Anchor.Bottom, 0, -14)
+                Kit.Icon(Art("bubble_tail"), 14).Pin(Anchor.Bottom, 0, -14).As(out var tailDown),
+                Kit.Icon(Art("bubble_tail_up"), 14).Pin(Anchor.Top, 0, -14).As(out var tailUp).Hidden()
             )
             .On(Art("bubble"))
             .Pad(14, 6)
@@ -224,6 +225,8 @@ public static partial class Hud
                 AlphaAnimation = fade,
                 Colors = Tones,
                 MaxLineWidth = 340,
+                TailDown = tailDown,
+                TailUp = tailUp,
             }
         );
     }

@@ -103,7 +103,7 @@ public partial class CharacterController
         else if (!_edgeTold && IsBeyond(to, WarningMargin) && !IsBeyond(from, WarningMargin))
         {
             _edgeTold = true;
-            BattleController.PlayerNearsEdge();
+            BattleController.PlayerNearsEdge(to - from);
         }
     }
 

@@ -53,14 +53,25 @@ public partial class BattleController
 
     /// <summary>
     /// The player is a few steps from the line where he leaves: he says that the map lies that way, so that walking on
-    /// off the place is his choice and never a surprise, wherever the edge is hidden among trees or rocks.
+    /// off the place is his choice and never a surprise, wherever the edge is hidden among trees or rocks. Walking up
+    /// the screen, the words stand beneath his feet, clear of what lies ahead of him.
     /// </summary>
-    public void PlayerNearsEdge()
+    /// <param name="step">His last step towards the edge.</param>
+    public void PlayerNearsEdge(Vector3 step)
     {
         if (Time.Now - _edgeSaidAt < EdgeSpeechAgainSeconds)
             return;
         _edgeSaidAt = Time.Now;
-        BattleUiController.Interject(PlayerView.Transform, NotifyHudType.Neutral, EdgeSpeech, EdgeSpeechSeconds);
+        var at = PlayerView.Transform.Position;
+        var goesUp =
+            Camera.Main is { } camera && camera.WorldToScreenPoint(at + step).Y > camera.WorldToScreenPoint(at).Y;
+        BattleUiController.Interject(
+            PlayerView.Transform,
+            NotifyHudType.Neutral,
+            EdgeSpeech,
+            EdgeSpeechSeconds,
+            below: goesUp
+        );
     }
 
     /// <summary>

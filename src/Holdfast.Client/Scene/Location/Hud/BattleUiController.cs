@@ -181,8 +181,8 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         Container.SpeechController.ShowSpeech(target, type, priority, text, duration);
 
     /// <summary>Says a warning over a speaker at once, ahead of whatever it was saying or had still to say.</summary>
-    public void Interject(Transform target, NotifyHudType type, string text, float duration) =>
-        Container.SpeechController.Interject(target, type, text, duration);
+    public void Interject(Transform target, NotifyHudType type, string text, float duration, bool below = false) =>
+        Container.SpeechController.Interject(target, type, text, duration, below);
 
     /// <summary>Narrow windows scale more by their height than a plain blend would, and wide ones ever more so.</summary>
     internal static void FitCanvas(Canvas canvas)

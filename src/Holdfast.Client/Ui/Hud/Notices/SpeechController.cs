@@ -40,10 +40,11 @@ public sealed class SpeechController : ControllerBase
     /// A warning that cannot wait: it cuts the present line short whatever its priority, and goes before the lines that
     /// wait, which follow it.
     /// </summary>
-    public void Interject(Transform target, NotifyHudType type, string text, float duration)
+    /// <param name="below">Whether the bubble hangs beneath the speaker's feet rather than over his head.</param>
+    public void Interject(Transform target, NotifyHudType type, string text, float duration, bool below = false)
     {
         var speech = SpeechOf(target);
-        speech.AddFirst(new Line(type, NotifyHudPriority.Great, text, duration));
+        speech.AddFirst(new Line(type, NotifyHudPriority.Great, text, duration, below));
         StopSpeech(target);
         speech.Routine = StartRoutine(Speak(speech));
     }
@@ -66,7 +67,7 @@ public sealed class SpeechController : ControllerBase
     {
         while (speech.Pop() is { } line)
         {
-            speech.Hud.Show(Localization.Translate(line.Text), line.Type, line.Duration);
+            speech.Hud.Show(Localization.Translate(line.Text), line.Type, line.Duration, line.Below);
             yield return Wait.Seconds(line.Duration);
         }
     }
@@ -86,7 +87,13 @@ public sealed class SpeechController : ControllerBase
         return bubble;
     }
 
-    private sealed record Line(NotifyHudType Type, NotifyHudPriority Priority, string Text, float Duration);
+    private sealed record Line(
+        NotifyHudType Type,
+        NotifyHudPriority Priority,
+        string Text,
+        float Duration,
+        bool Below = false
+    );
 
     private sealed class Speech(SpeechHudController hud)
     {

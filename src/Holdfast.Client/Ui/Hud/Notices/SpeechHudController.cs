@@ -8,9 +8,13 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     /// <summary>In screen pixels, the least room between the bubble and the screen's edge.</summary>
     private const float ScreenMargin = 8;
 
+    /// <summary>In layout units, how far beneath the speaker's feet a bubble that stands below him hangs.</summary>
+    private const float BelowFeet = 6;
+
     private WorldAnchor? _anchor;
     private float _secondsLeft;
     private bool _isShown;
+    private bool _isBelow;
 
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
@@ -20,6 +24,11 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     /// round the speaker. The label wraps at the width that it is given.
     /// </summary>
     public float MaxLineWidth { get; init; } = float.MaxValue;
+
+    /// <summary>The tail under the bubble, pointing down to a speaker beneath it, and the one over it, pointing up.</summary>
+    public SceneObject? TailDown { get; init; }
+
+    public SceneObject? TailUp { get; init; }
 
     public void Init(GameManager manager, Transform followTransform, Canvas canvas, Camera camera)
     {
@@ -33,10 +42,15 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
             ? HudBar.ScreenRectOf(bubble.RectTransform)
             : null;
 
-    public void Show(string text, NotifyHudType type, float showTime)
+    /// <param name="below">
+    /// Whether it hangs beneath the speaker's feet, clear of what lies above him on the screen, rather than over his
+    /// head.
+    /// </param>
+    public void Show(string text, NotifyHudType type, float showTime, bool below = false)
     {
         Write(text, Colors[type]);
         Wrap();
+        Hang(below);
         if (!_isShown)
             Fade(0, 1);
         (_secondsLeft, _isShown) = (showTime, true);
@@ -52,7 +66,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         }
         if (_isShown || AlphaAnimation.IsPlaying)
         {
-            _anchor?.Place(Transform, Height);
+            _anchor?.Place(Transform, _isBelow ? -BelowFeet : Height);
             KeepOnScreen();
             GiveWayToWindows();
         }
@@ -81,6 +95,21 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         root.LocalPosition += new Vector3(moved, 0);
     }
 
+    /// <summary>Stands the bubble on the point over the speaker's head, or hangs it from the point at his feet.</summary>
+    private void Hang(bool below)
+    {
+        _isBelow = below;
+        TailDown?.SetActive(!below);
+        TailUp?.SetActive(below);
+        if (Label.Object.Parent is not { } bubble)
+            return;
+        var rect = bubble.RectTransform;
+        var edge = new Vector2(0.5f, below ? 1 : 0);
+        // As it is built, the bubble stands with its foot 12 below the point, its tail beneath that.
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (edge, edge, edge);
+        rect.AnchoredPosition = new Vector2(0, below ? -14 : -12);
+    }
+
     private static float Inside(float low, float high, float least, float most) =>
         low < least ? least - low
         : high > most ? most - high
@@ -89,6 +118,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     public override void Dispose()
     {
         (_anchor, _isShown) = (null, false);
+        Hang(false);
         AlphaAnimation.Stop();
         base.Dispose();
     }
