@@ -1085,6 +1085,35 @@ public sealed class FightTests
         );
     }
 
+    /// <summary>
+    /// With the deer still far off on the screen and the visitor beside him, a husk that walks up is struck as soon as
+    /// it is at hand, by the presses that swung at the air while it came.
+    /// </summary>
+    [Fact]
+    public void A_husk_that_walks_up_to_him_by_the_visitor_is_struck_while_a_deer_stands_far_off()
+    {
+        using var game = Arena.With("club");
+        var healer = game.Invite(StationIds.Healer);
+        var guest = healer.Model.Stats[StatIds.Health];
+        var full = guest.Amount;
+        var deer = game.Spawn("deer", new Vector3(2, 0, 7));
+        var husk = game.Spawn("husk", new Vector3(-2, 0, 8));
+        var struck = husk.Stats[StatIds.Health];
+        var whole = struck.Amount;
+        var sight = game.Battle.Characters[game.Character].EnemyTargetChecker;
+        game.Run(0.5);
+        Assert.Equal(healer.Model, sight.CurrentTarget?.CharacterModel);
+
+        for (var press = 0; press < 12 && struck.Amount == whole; press++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.7);
+        }
+        Assert.True(struck.Amount < whole, "The husk at hand was never struck.");
+        Assert.True(game.Battle.Characters[deer].IsOnScreen());
+        Assert.Equal((full, 0), (guest.Amount, healer.Model.AggressionLevel));
+    }
+
     [Fact]
     public void Space_mashed_at_a_foe_goes_on_past_its_fall_without_striking_the_visitor_beside_it()
     {
