@@ -197,6 +197,66 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// The second click of a double click on Craft lands while the bar of the first fills: it makes nothing more, as
+    /// Enter there makes nothing, and the materials of a second are left.
+    /// </summary>
+    [Fact]
+    public void A_double_click_on_craft_makes_the_recipe_once()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        game.Give("fibre", 20);
+        game.ChooseRecipe(dialog, "rope");
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        if (notice.IsShow)
+        {
+            game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+            game.Press(Key.Enter);
+            game.RunUntilSettled();
+        }
+        var ropes = game.Count("rope");
+        var button = dialog.DescriptionPanelController.CraftButtonController.Button;
+        game.Click(button);
+        game.Run(0.15);
+        game.Click(button);
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        game.Run(3);
+        Assert.False(dialog.IsBusy);
+        Assert.Equal(ropes + 1, game.Count("rope"));
+    }
+
+    /// <summary>
+    /// A recipe clicked while the bar fills for one whose making is announced is chosen as the announcement comes up,
+    /// which stays to be read: the click was lost under it, and the next Enter made a second hatchet.
+    /// </summary>
+    [Fact]
+    public void A_recipe_clicked_while_the_bar_fills_is_chosen_behind_the_announcement_that_follows()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
+        var pickaxe = game.Manager.References.Recipes["pickaxe"];
+        Stock(game, pickaxe.Price);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.Run(0.3);
+        Assert.True(dialog.IsBusy);
+        var cell = dialog.ResearchItemsController.GetResearchItem(pickaxe).Button.Object.RectTransform;
+        game.Click(cell.LocalToScreen(cell.Rect.Center));
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+        Assert.Equal("pickaxe", dialog.SelectedRecipe?.Id);
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+        Assert.Equal((1, 1), (game.Count("hatchet"), game.Count("pickaxe")));
+    }
+
+    /// <summary>
     /// Enter on the notice's OK once it is seen, while it is still coming up, is kept until it is up, not dropped: dropped,
     /// the notice stood on, and the next Esc, meant for the craft screen, closed the notice instead.
     /// </summary>

@@ -185,14 +185,14 @@ public sealed class CraftDialog : DialogController
     {
         _viewModel.IsTellingWhatWasMade = true;
         SetBusy(true);
-        // Nothing on the screen answers while the bar fills, but a click on it there is kept for when it has: lost, the
-        // recipe he clicked was not chosen, and his next Enter made more of the last one.
-        Vector2? clicked = null,
-            pressedAt = null;
+        // Nothing on the screen answers while the bar fills, but a recipe or a tab clicked there is chosen once it has:
+        // lost, the recipe he clicked was not chosen, and his next Enter made more of the last one.
+        (SceneObject Widget, Vector2 At)? clicked = null,
+            pressed = null;
         for (var done = 0f; done < 1; done += Time.Delta)
         {
             CraftBarImage.FillAmount = done;
-            clicked = ClickedWithin(ContentGroup.Object, ref pressedAt) ?? clicked;
+            clicked = ChoiceClicked(ref pressed) ?? clicked;
             yield return Wait.EndOfFrame;
         }
 
@@ -200,6 +200,10 @@ public sealed class CraftDialog : DialogController
             LanguageKey.CraftDialogItemAdded,
             Localization.Translate(Manager.ItemOf(recipe).Name)
         );
+        SetBusy(false);
+        // Chosen before the announcement comes up over the screen, which would take the click or leave it lost.
+        if (clicked is var (widget, at))
+            ClickAgain(widget, at);
         var announcement = DialogsModel.OverlayDialogs!.ConfirmRecipeMakeCompleteDialog;
         if (recipe.Show)
         {
@@ -211,9 +215,6 @@ public sealed class CraftDialog : DialogController
             _viewModel.IsTellingWhatWasMade = false;
             TellGoodNews(made);
         }
-        SetBusy(false);
-        if (clicked is { } point)
-            PointerRouter.ClickAt(point);
 
         // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
         if (!recipe.Show)
@@ -225,25 +226,50 @@ public sealed class CraftDialog : DialogController
     }
 
     /// <summary>
-    /// Follows the mouse over a widget: where a press went down on it, and where a click on it ended on this frame (a
-    /// press let go where it went down, not one that dragged the list).
+    /// Follows the mouse for a click on a recipe or a tab: where a press went down on one, and the one that a click
+    /// ended on this frame (a press let go where it went down, not one that dragged the list). Craft is not among them:
+    /// the second click of a double click on it made the recipe twice.
     /// </summary>
-    private static Vector2? ClickedWithin(SceneObject widget, ref Vector2? pressedAt)
+    private (SceneObject, Vector2)? ChoiceClicked(ref (SceneObject Widget, Vector2 At)? pressed)
     {
         foreach (var finger in Input.Fingers)
         {
             if (finger.Id != 0)
                 continue;
             if (finger.Phase == FingerPhase.Began)
-                pressedAt = PointerRouter.WidgetAt(finger.Position)?.IsWithin(widget) == true ? finger.Position : null;
-            else if (finger.Phase == FingerPhase.Ended && pressedAt is { } from)
+                pressed = ChoiceAt(finger.Position) is { } widget ? (widget, finger.Position) : null;
+            else if (finger.Phase == FingerPhase.Ended && pressed is { } down)
             {
-                pressedAt = null;
-                if (Vector2.Distance(from, finger.Position) <= PointerRouter.DragThreshold)
-                    return finger.Position;
+                pressed = null;
+                if (Vector2.Distance(down.At, finger.Position) <= PointerRouter.DragThreshold)
+                    return down;
             }
         }
         return null;
+    }
+
+    private SceneObject? ChoiceAt(Vector2 point)
+    {
+        if (PointerRouter.WidgetAt(point) is not { } widget)
+            return null;
+        foreach (var cell in ResearchItemsController.Shown)
+            if (widget.IsWithin(cell.Button.Object))
+                return cell.Button.Object;
+        foreach (var tab in BarButtons)
+            if (widget.IsWithin(tab.Object))
+                return tab.Object;
+        return null;
+    }
+
+    /// <summary>
+    /// Clicks a recipe or a tab again where it was clicked, or at its middle if it has moved, while it is still there.
+    /// </summary>
+    private static void ClickAgain(SceneObject widget, Vector2 at)
+    {
+        if (PointerRouter.WidgetAt(at)?.IsWithin(widget) == true)
+            PointerRouter.ClickAt(at);
+        else if (widget.IsActive && PointerRouter.CanReach(widget))
+            PointerRouter.ClickAt(widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Center));
     }
 
     private void TellGoodNews(string text)
