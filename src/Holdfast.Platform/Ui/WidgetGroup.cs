@@ -27,6 +27,13 @@ public sealed class WidgetGroup : Widget
     /// came up by itself and is not yet seen, over a player whose keys and clicks were meant for what he was doing.
     /// </summary>
     public bool LetsKeysThrough { get; set; }
+
+    /// <summary>
+    /// Where a press that goes past a branch letting keys through may press what lies beneath, and not only drag it:
+    /// the backdrop beside such a window, where he sees what he clicks. A click on the window itself may have been meant
+    /// for it.
+    /// </summary>
+    public bool LetsClicksThrough { get; set; }
 }
 
 /// <summary>Confines its branch, both the picture and the pointer, to its own rectangle.</summary>

@@ -307,6 +307,34 @@ public sealed class FirstArrivalTests
     /// A later player with a motorcycle, out on the map before and shown the week's rewards then, who has just walked
     /// off home: the draw of the day is the offer still due.
     /// </summary>
+    /// <summary>
+    /// A click on the draw of the day in its first second, meant for it, presses nothing beneath it: it went on to the
+    /// place that the draw hid, whose card came up over the draw. A drag on it still moves the map, and a click beside
+    /// it lands on what he sees there.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_draw_of_the_day_before_it_is_seen_presses_nothing_that_it_hides()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        var village = game.Movement.GlobalMapDescription.Locations["village"].InWorld();
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        game.Map.Ui.MapCameraDrag.Show(village);
+        game.RunUntilTheMapRests();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        game.Run(0.6);
+        var place = game.Map.Ui.MapCamera.WorldToScreenPoint(village).AsVector2();
+        Assert.True(PointerRouter.WidgetAt(place)?.IsWithin(draw.Root.FindDeep("Window")!) == true);
+        game.Click(place);
+        game.RunUntilSettled();
+        Assert.True(draw.IsShow);
+        Assert.False(
+            game.Map.Overlays.GoToDialog.IsShow,
+            "A click on the draw as it came up opened the card of the place beneath it."
+        );
+    }
+
     private static TestGame LaterPlayerWalkedOffHome()
     {
         var game = OfferPlay.Veteran(game =>

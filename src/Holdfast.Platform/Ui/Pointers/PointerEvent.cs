@@ -37,6 +37,9 @@ public sealed class PointerEvent(int id)
     /// </summary>
     internal bool PassesUnseenWindows { get; init; }
 
+    /// <summary>It presses nothing and may only drag: begun on such a window itself, it may have been meant for it.</summary>
+    internal bool OnlyDrags { get; init; }
+
     /// <summary>The object that got the press and is owed its release.</summary>
     internal SceneObject? Pressed { get; set; }
 }

@@ -228,16 +228,21 @@ public sealed class PointerRouter : StageSystem
     {
         var pointer = NewPress(finger.Id, finger.Position);
         // A window that came up by itself and is not yet seen takes none of his presses: they go on to what they were
-        // aimed at beneath it, as his keys do. A drag of the map as it came up was lost under it, and so was a click.
+        // aimed at beneath it, as his keys do. A drag of the map as it came up was lost under it, and so was a click
+        // beside it. A click on the window itself may have been meant for it, and presses nothing beneath: its box
+        // clicked as it came up opened the card of the place that it hid.
         if (IsHeldBack(pointer.Over) && IsUnseenUnasked(pointer.Over))
-            pointer = NewPress(finger.Id, finger.Position, forKeys: true);
+            pointer = NewPress(finger.Id, finger.Position, forKeys: true, onlyDrags: !LetsClicksThrough(pointer.Over));
         if (IsHeldBack(pointer.Over))
             return;
         _presses.Add(pointer);
-        Focused = Handlers.Nearest<IFocusHandler>(pointer.Over);
-        if (pointer.Over is null)
-            _world.Press(finger);
-        SendDown(pointer);
+        if (!pointer.OnlyDrags)
+        {
+            Focused = Handlers.Nearest<IFocusHandler>(pointer.Over);
+            if (pointer.Over is null)
+                _world.Press(finger);
+            SendDown(pointer);
+        }
         pointer.DragOrigin = Handlers.Nearest<IDragHandler>(pointer.Over);
         Handlers.Send<IDragHandler, PointerEvent>(
             pointer.DragOrigin,
@@ -246,23 +251,22 @@ public sealed class PointerRouter : StageSystem
         );
     }
 
-    private static bool IsHeldBack(SceneObject? widget)
+    private static bool IsHeldBack(SceneObject? widget) => InGroup(widget, static group => !group.TakesPresses);
+
+    private static bool IsUnseenUnasked(SceneObject? widget) => InGroup(widget, static group => group.LetsKeysThrough);
+
+    private static bool LetsClicksThrough(SceneObject? widget) =>
+        InGroup(widget, static group => group.LetsClicksThrough);
+
+    private static bool InGroup(SceneObject? widget, Func<WidgetGroup, bool> holds)
     {
         for (var each = widget; each is not null; each = each.Parent)
-            if (each.Get<WidgetGroup>() is { Enabled: true, TakesPresses: false })
+            if (each.Get<WidgetGroup>() is { Enabled: true } group && holds(group))
                 return true;
         return false;
     }
 
-    private static bool IsUnseenUnasked(SceneObject? widget)
-    {
-        for (var each = widget; each is not null; each = each.Parent)
-            if (each.Get<WidgetGroup>() is { Enabled: true, LetsKeysThrough: true })
-                return true;
-        return false;
-    }
-
-    private static PointerEvent NewPress(int id, Vector2 position, bool forKeys = false) =>
+    private static PointerEvent NewPress(int id, Vector2 position, bool forKeys = false, bool onlyDrags = false) =>
         new(id)
         {
             Position = position,
@@ -270,6 +274,7 @@ public sealed class PointerRouter : StageSystem
             ClickTime = (float)Time.Now,
             Over = forKeys ? KeyWidgetAt(position) : WidgetAt(position),
             PassesUnseenWindows = forKeys,
+            OnlyDrags = onlyDrags,
         };
 
     /// <summary>A key presses one widget, and a widget is held by one key.</summary>

@@ -11,7 +11,9 @@ namespace Holdfast.Client.Ui;
 /// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back, but by a
 /// window that came up by itself: until it has been seen, keys pass it by, the back key and its own keys among them, to
 /// what they were meant for, so that Enter there took him into the shop from a fight, and a walk or a swing stopped
-/// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on.
+/// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on. A click
+/// beside it lands on what he sees there, but one on the window itself, which may have been meant for it, presses
+/// nothing.
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
@@ -88,7 +90,10 @@ public abstract class ModalDialogController : DialogBase
         (Manager, SceneController) = (manager, sceneController);
         _sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
         if (BackgroundButton?.Object is { } backdrop)
+        {
             _backdrop = backdrop.Get<WidgetGroup>() ?? backdrop.Add(new WidgetGroup());
+            _backdrop.LetsClicksThrough = true;
+        }
         Bind(ConfirmButton, CallConfirmButtonClick);
         Bind(BackgroundButton, OnBackdropClick);
         Bind(CloseButton, CallCloseButtonClick);
