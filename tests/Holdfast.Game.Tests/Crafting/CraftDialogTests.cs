@@ -168,17 +168,7 @@ public sealed class CraftDialogTests
         var dialog = game.OpenCraft();
         game.Give("fibre", 20);
         game.Give("berries", 2);
-        game.ChooseRecipe(dialog, "rope");
-        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
-        game.Press(Key.Enter);
-        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
-        if (notice.IsShow)
-        {
-            game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
-            game.Press(Key.Enter);
-            game.RunUntilSettled();
-        }
-        var ropes = game.Count("rope");
+        var ropes = MakeOneRope(game, dialog);
 
         var bandage = dialog.ResearchItemsController.GetResearchItem(game.Manager.References.Recipes["bandage"]);
         game.Press(Key.Enter);
@@ -206,17 +196,7 @@ public sealed class CraftDialogTests
         using var game = TestGame.AtHome();
         var dialog = game.OpenCraft();
         game.Give("fibre", 20);
-        game.ChooseRecipe(dialog, "rope");
-        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
-        game.Press(Key.Enter);
-        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
-        if (notice.IsShow)
-        {
-            game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
-            game.Press(Key.Enter);
-            game.RunUntilSettled();
-        }
-        var ropes = game.Count("rope");
+        var ropes = MakeOneRope(game, dialog);
         var button = dialog.DescriptionPanelController.CraftButtonController.Button;
         game.Click(button);
         game.Run(0.15);
@@ -841,6 +821,22 @@ public sealed class CraftDialogTests
         game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
         game.Press(Key.Enter);
         return dialog;
+    }
+
+    /// <summary>Makes a rope, answers what is told of it, and counts the ropes then carried.</summary>
+    private static int MakeOneRope(TestGame game, CraftDialog dialog)
+    {
+        game.ChooseRecipe(dialog, "rope");
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        if (notice.IsShow)
+        {
+            game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+            game.Press(Key.Enter);
+            game.RunUntilSettled();
+        }
+        return game.Count("rope");
     }
 
     private static void Stock(TestGame game, IPrice price, int times = 1)
