@@ -138,10 +138,7 @@ public sealed class CraftDialogTests
     public void A_click_beside_the_made_notice_chooses_the_recipe_it_lands_on_and_enter_makes_that()
     {
         using var game = TestGame.AtHome();
-        var dialog = game.OpenCraft();
-        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
-        var pickaxe = game.Manager.References.Recipes["pickaxe"];
-        Stock(game, pickaxe.Price);
+        var (dialog, pickaxe) = ForHatchetsAndAPickaxe(game);
         var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
         game.Press(Key.Enter);
         game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
@@ -215,10 +212,7 @@ public sealed class CraftDialogTests
     public void A_recipe_clicked_while_the_bar_fills_is_chosen_behind_the_announcement_that_follows()
     {
         using var game = TestGame.AtHome();
-        var dialog = game.OpenCraft();
-        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
-        var pickaxe = game.Manager.References.Recipes["pickaxe"];
-        Stock(game, pickaxe.Price);
+        var (dialog, pickaxe) = ForHatchetsAndAPickaxe(game);
         var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
         game.Press(Key.Enter);
         game.Run(0.3);
@@ -821,6 +815,16 @@ public sealed class CraftDialogTests
         game.RunUntil(() => game.Overlays.ConfirmRecipeMakeCompleteDialog.IsSettled, withinSeconds: 5);
         game.Press(Key.Enter);
         return dialog;
+    }
+
+    /// <summary>Opens crafting on the hatchet, with the materials of two hatchets and a pickaxe.</summary>
+    private static (CraftDialog Dialog, RecipeDescription Pickaxe) ForHatchetsAndAPickaxe(TestGame game)
+    {
+        var dialog = game.OpenCraft();
+        Stock(game, game.ChooseRecipe(dialog, "hatchet").Recipe.Price, times: 2);
+        var pickaxe = game.Manager.References.Recipes["pickaxe"];
+        Stock(game, pickaxe.Price);
+        return (dialog, pickaxe);
     }
 
     /// <summary>Makes a rope, answers what is told of it, and counts the ropes then carried.</summary>
