@@ -9,9 +9,10 @@ public sealed partial class GameManager : IUpdate
     private static readonly string[] Needs = [StatIds.Hunger, StatIds.Thirst, StatIds.Defecate, StatIds.Cleanliness];
 
     /// <summary>
-    /// Seconds after a dialog has closed by itself in which the back key, once, is still taken as meant for it: a player who
-    /// presses it just as a loot screen closes must not be asked whether to leave the valley. An Esc meant for a body's
-    /// screen that Take all emptied comes as he sees the gear come over, a second or more after the screen has gone.
+    /// Seconds after a dialog has closed by itself in which the back key, once, is still taken as meant for it: a
+    /// player who presses it just as a loot screen closes must not be asked whether to leave the valley. An Esc meant
+    /// for a body's screen that Take all emptied comes as he sees the gear come over, a second or more after the screen
+    /// has gone.
     /// </summary>
     private const float SelfClosedGrace = 1.5f;
 
