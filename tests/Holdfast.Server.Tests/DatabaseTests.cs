@@ -49,6 +49,39 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task A_statement_made_again_stores_each_time_its_own_values_and_a_change_that_fails_leaves_none()
+    {
+        using var database = new Database(Path.Combine(_folder.FullName, "server.db"));
+        await database.Write(db => db.Execute($"CREATE TABLE kept (id INTEGER PRIMARY KEY, note TEXT, data BLOB)"));
+        (long Id, string? Note, byte[]? Data)[] rows =
+        [
+            (1, "a", [1, 2, 3]),
+            (2, null, new byte[100_000]),
+            (3, "c", null),
+        ];
+        foreach (var (id, note, data) in rows)
+            await database.Write(db => db.Execute($"INSERT INTO kept VALUES ({id}, {note}, {data})"));
+        // The statement ran before the change threw: its row goes with the change, and the statement still serves.
+        await Assert.ThrowsAsync<InvalidOperationException>(() =>
+            database.Write<int>(db =>
+            {
+                db.Execute($"INSERT INTO kept VALUES ({4L}, {"d"}, {new byte[] { 4 }})");
+                throw new InvalidOperationException("undone");
+            })
+        );
+        await database.Write(db => db.Execute($"INSERT INTO kept VALUES ({5L}, {"e"}, {new byte[] { 5 }})"));
+
+        var stored = database.Read(db =>
+            db.Query(
+                $"SELECT id, note, length(data) FROM kept ORDER BY id",
+                row =>
+                    $"{row.GetInt64(0)} {(row.IsDBNull(1) ? "-" : row.GetString(1))} {(row.IsDBNull(2) ? "-" : row.GetInt64(2))}"
+            )
+        );
+        Assert.Equal(["1 a 3", "2 - 100000", "3 c -", "5 e 1"], stored);
+    }
+
+    [Fact]
     public async Task Closing_commits_the_change_that_waits_and_turns_away_the_one_that_comes_after()
     {
         var file = Path.Combine(_folder.FullName, "server.db");

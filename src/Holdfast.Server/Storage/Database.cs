@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Holdfast.Server.Storage;
 
@@ -53,7 +54,6 @@ internal sealed class Database : IDisposable
 
     // Changes committed together at most; each holds an upload of up to a few megabytes.
     private const int MostChangesPerCommit = 32;
-    private const string OneChange = "one_change";
 
     private readonly SemaphoreSlim _writersTurn = new(1);
     private readonly ConcurrentQueue<IPendingChange> _waiting = new();
@@ -72,6 +72,8 @@ internal sealed class Database : IDisposable
         );
         _writeAheadLog = new FileInfo($"{file}-wal");
         _writer.Open();
+        // Only the one thread whose turn it is writes, and a change's statements are the same each time it is made.
+        _writer.KeepStatements();
         _writer.Execute($"PRAGMA synchronous = FULL");
         _writer.Execute($"PRAGMA wal_autocheckpoint = 0");
         // A log that has grown is cut back to its longest size each time it starts again.
@@ -138,16 +140,27 @@ internal sealed class Database : IDisposable
         try
         {
             ObjectDisposedException.ThrowIf(_closed, this);
-            using var transaction = _writer.BeginTransaction();
-            foreach (var change in batch)
+            // Written out rather than asked of the connection's transaction, which makes each statement anew.
+            try
             {
-                transaction.Save(OneChange);
-                if (change.Run(_writer))
-                    transaction.Release(OneChange);
-                else
-                    transaction.Rollback(OneChange);
+                _writer.Execute($"BEGIN IMMEDIATE");
+                foreach (var change in batch)
+                {
+                    _writer.Execute($"SAVEPOINT one_change");
+                    if (change.Run(_writer))
+                        _writer.Execute($"RELEASE one_change");
+                    else
+                        _writer.Execute($"ROLLBACK TO one_change");
+                }
+                _writer.Execute($"COMMIT");
             }
-            transaction.Commit();
+            catch
+            {
+                // A commit that failed may have left the transaction open, or the database may have ended it.
+                if (raw.sqlite3_get_autocommit(_writer.Handle) == 0)
+                    _writer.Execute($"ROLLBACK");
+                throw;
+            }
         }
         catch (Exception failure)
         {
@@ -264,6 +277,7 @@ internal sealed class Database : IDisposable
             _closed = true;
             using var reader = new SqliteConnection(_readerSettings);
             SqliteConnection.ClearPool(reader);
+            _writer.ForgetStatements();
             _writer.Dispose();
         }
         finally
