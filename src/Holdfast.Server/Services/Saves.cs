@@ -35,20 +35,28 @@ internal sealed class Saves(Database database)
         var locked = Secrets.Lock(call["data"], call.Auth);
         return database.Write(db =>
         {
-            var stored = db.Query(
-                $"SELECT save_ts, save_number FROM saves WHERE uid = {call.Uid}",
-                row => new Copy(row.GetInt64(1), row.GetDouble(0))
+            // The stored copy's number comes after its text, at the end of its chain of pages: it is read only for
+            // an upload older than the stored copy, when that copy may be the one handed out.
+            var handedOut = _handedOut.TryGetValue(call.Uid, out var copy) ? copy : (Copy?)null;
+            var stored = db.Execute(
+                $"""
+                INSERT INTO saves (uid, save_ts, locked_text, save_number)
+                VALUES ({call.Uid}, {upload.SavedAt}, {locked}, {upload.Number})
+                ON CONFLICT (uid) DO UPDATE SET
+                    save_ts = excluded.save_ts, locked_text = excluded.locked_text, save_number = excluded.save_number
+                WHERE excluded.save_ts >= save_ts
+                    OR (save_ts = {handedOut?.SavedAt} AND save_number = {handedOut?.Number}
+                        AND excluded.save_number > save_number)
+                """
             );
-            if (stored is [var copy] && upload.SavedAt < copy.SavedAt && !FollowsHandedOut(call.Uid, copy, upload))
+            if (stored == 0)
                 return Answers.Result("download");
             db.Execute(
                 $"""
-                INSERT OR REPLACE INTO saves (uid, save_ts, locked_text, save_number)
-                VALUES ({call.Uid}, {upload.SavedAt}, {locked}, {upload.Number})
+                INSERT INTO profiles VALUES ({call.Uid}, {profile.Name}, {profile.Experience}, {profile.Growth}, {profile.Stats})
+                ON CONFLICT (uid) DO UPDATE SET
+                    name = excluded.name, experience = excluded.experience, growth = excluded.growth, stats = excluded.stats
                 """
-            );
-            db.Execute(
-                $"INSERT OR REPLACE INTO profiles VALUES ({call.Uid}, {profile.Name}, {profile.Experience}, {profile.Growth}, {profile.Stats})"
             );
             _handedOut.TryRemove(call.Uid, out _);
             return Answers.Ok();
@@ -70,10 +78,6 @@ internal sealed class Saves(Database database)
         _handedOut[call.Uid] = copy;
         return Answers.Ok().With("data", Secrets.Unlock(locked, call.Auth));
     }
-
-    /// <summary>Whether the stored copy is still the one last downloaded, and the upload was numbered after it.</summary>
-    private bool FollowsHandedOut(string uid, Copy stored, Copy upload) =>
-        _handedOut.TryGetValue(uid, out var handedOut) && handedOut == stored && upload.Number > stored.Number;
 
     private static Copy? Describe(RawNode root) =>
         root.GetValueOrDefault("player") is RawNode player && TimeOfSave(player) is { } savedAt
