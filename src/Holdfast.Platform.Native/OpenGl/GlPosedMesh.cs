@@ -43,6 +43,9 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
 
     /// <summary>Each of the plan's points in the last view.</summary>
     private Vector3[] _screen = [];
+
+    /// <summary>For each point in the last view, the first centre across and up at or after it, and the last of each negated.</summary>
+    private Vector4[] _spans = [];
     private int[] _kept = [];
     private int[] _keptEnds = [];
     private bool[] _marked = [];
@@ -131,13 +134,18 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         var half = pixels / 2;
         var points = plan.Points.Length;
         if (_screen.Length < points)
-            _screen = new Vector3[points];
+            (_screen, _spans) = (new Vector3[points], new Vector4[points]);
         for (var point = 0; point < points; point++)
         {
             // In pixels from the middle of the view, and whether it is in front of the eye.
             var clip = Vector4.Transform(_points[point], worldToClip);
-            _screen[point] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
+            var place = _screen[point] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
+            // The centres that a triangle may reach lie between the least of its corners' firsts and the greatest of
+            // their lasts, each reckoned once here rather than for every triangle at the corner.
+            var (across, up) = (Centres(place.X, place.X, half.X), Centres(place.Y, place.Y, half.Y));
+            _spans[point] = new Vector4(across.First, up.First, -across.Last, -up.Last);
         }
+        var (facing, turn, square) = (counterClockwise ? -1f : 1f, 3 * snap, 9 * snap * snap);
         var corners = plan.Corners;
 
         var triangles = mesh.Triangles;
@@ -146,20 +154,45 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         if (_keptEnds.Length != mesh.SubMeshCount)
             _keptEnds = new int[mesh.SubMeshCount];
         var kept = 0;
-        for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
-        {
-            var (start, length) = mesh.SubMeshRange(subMesh);
-            for (var i = start; i + 2 < start + length; i += 3)
+        fixed (Vector3* screen = _screen)
+        fixed (Vector4* spans = _spans)
+        fixed (int* corner = corners)
+            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
             {
-                var (onA, onB, onC) = (_screen[corners[i]], _screen[corners[i + 1]], _screen[corners[i + 2]]);
-                // Half a body faces away, and that is the quicker to see.
-                if (!backFaces && FacesAway(onA, onB, onC, counterClockwise) || MissesEveryCentre(onA, onB, onC, half))
-                    continue;
-                (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (triangles[i], triangles[i + 1], triangles[i + 2]);
-                kept += 3;
+                var (start, length) = mesh.SubMeshRange(subMesh);
+                for (var i = start; i + 2 < start + length; i += 3)
+                {
+                    var (toA, toB, toC) = (corner[i], corner[i + 1], corner[i + 2]);
+                    var (onA, onB, onC) = (screen[toA], screen[toB], screen[toC]);
+                    // A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.
+                    if (onA.Z > 0 & onB.Z > 0 & onC.Z > 0)
+                    {
+                        var (along, across) = (
+                            new Vector2(onB.X - onA.X, onB.Y - onA.Y),
+                            new Vector2(onC.X - onA.X, onC.Y - onA.Y)
+                        );
+                        // Twice the area, positive where the corners wind anticlockwise.
+                        var area = along.X * across.Y - along.Y * across.X;
+                        var span = Vector4.Min(Vector4.Min(spans[toA], spans[toB]), spans[toC]);
+                        // Most triangles face away or lie between the centres, and one test of both spares a guess.
+                        if (
+                            !backFaces & area * facing > turn * (Size(along) + Size(across)) + square
+                            | span.X > -span.Z
+                            | span.Y > -span.W
+                        )
+                            continue;
+                        if (IsSpeck(span, area) && MissesEveryCentre(onA, onB, onC, span, area, half))
+                            continue;
+                    }
+                    (_kept[kept], _kept[kept + 1], _kept[kept + 2]) = (
+                        triangles[i],
+                        triangles[i + 1],
+                        triangles[i + 2]
+                    );
+                    kept += 3;
+                }
+                _keptEnds[subMesh] = kept;
             }
-            _keptEnds[subMesh] = kept;
-        }
         if (lastShows && mesh.SubMeshCount == 1)
             _keptEnds[0] = LeaveOutOverdrawn(kept, half);
         _unsentIndices = true;
@@ -351,32 +384,59 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     }
 
     /// <summary>
-    /// Whether the triangle covers the centre of no pixel in the view, so that it draws nothing: it lies wholly outside,
-    /// or between the centres. One smaller than a pixel whose corners span no more than <see cref="MostCentresLookedAt"/>
-    /// centres is looked at centre by centre, as the specks and slivers of a body far off or in a shadow map are, which
-    /// often pass between the centres that they span. A corner at or behind the eye is clipped, so such a triangle is left to the
-    /// rasteriser, and a place that is not a number misses nothing.
+    /// Whether a triangle that reaches some centres' span is smaller than a pixel and spans no more than
+    /// <see cref="MostCentresLookedAt"/> of them, to be looked at centre by centre: the specks and slivers of a body far
+    /// off or in a shadow map often pass between the centres that they span.
     /// </summary>
-    private bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector2 half)
+    /// <param name="span">The first centre across and up, and the last of each negated.</param>
+    /// <param name="area">Twice the area on the screen.</param>
+    private static bool IsSpeck(Vector4 span, float area) =>
+        (-span.Z - span.X + 1) * (-span.W - span.Y + 1) <= MostCentresLookedAt
+        // One of a square pixel or more that spans so few centres nearly always covers one of them.
+        && MathF.Abs(area) < 2;
+
+    /// <summary>
+    /// Whether a speck, wholly in front of the eye, covers the centre of no pixel in its span. Most are plainly in or
+    /// out by the sides of its edges, unmeasured, where a centre lies within them all, or outside one by more than its
+    /// doubt could be for an edge as long as its length across and up; only the rest are measured.
+    /// </summary>
+    /// <param name="area">Twice the area on the screen, positive where the corners wind anticlockwise.</param>
+    private bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c, Vector4 span, float area, Vector2 half)
     {
-        if (!(a.Z > 0 && b.Z > 0 && c.Z > 0))
-            return false;
-        var (firstX, lastX) = Centres(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)), half.X);
-        var (firstY, lastY) = Centres(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)), half.Y);
-        if (firstX > lastX || firstY > lastY)
+        var (from, to, last) = (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), new Vector2(c.X, c.Y));
+        var (ab, bc, ca) = (to - from, last - to, from - last);
+        var winding = area >= 0 ? 1f : -1f;
+        var reach = Size(Vector2.Max(from, Vector2.Max(to, last)) - Vector2.Min(from, Vector2.Min(to, last))) + 1;
+        var (farAB, farBC, farCA) = (
+            -2 * snap * (Size(ab) + reach),
+            -2 * snap * (Size(bc) + reach),
+            -2 * snap * (Size(ca) + reach)
+        );
+        var measure = false;
+        for (var y = span.Y; y <= -span.W; y++)
+        for (var x = span.X; x <= -span.Z; x++)
+        {
+            var centre = new Vector2(x + 0.5f - half.X, y + 0.5f - half.Y);
+            var (sideAB, sideBC, sideCA) = (
+                winding * Cross(ab, centre - from),
+                winding * Cross(bc, centre - to),
+                winding * Cross(ca, centre - last)
+            );
+            if (sideAB >= 0 & sideBC >= 0 & sideCA >= 0)
+                return false;
+            measure |= !(sideAB < farAB | sideBC < farBC | sideCA < farCA);
+        }
+        if (!measure)
             return true;
-        if (!((lastX - firstX + 1) * (lastY - firstY + 1) <= MostCentresLookedAt))
-            return false;
-        // Twice the area: one of a square pixel or more that spans so few centres nearly always covers one of them.
-        if (!(MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) < 2))
-            return false;
-        var edges = new Edges(new(a.X, a.Y), new(b.X, b.Y), new(c.X, c.Y), snap);
-        for (var y = firstY; y <= lastY; y++)
-        for (var x = firstX; x <= lastX; x++)
+        var edges = new Edges(from, to, last, snap);
+        for (var y = span.Y; y <= -span.W; y++)
+        for (var x = span.X; x <= -span.Z; x++)
             if (edges.MayReach(new Vector2(x + 0.5f - half.X, y + 0.5f - half.Y)))
                 return false;
         return true;
     }
+
+    private static float Cross(Vector2 along, Vector2 to) => along.X * to.Y - along.Y * to.X;
 
     /// <summary>
     /// The first and last of the centres between the two, less and plus the snap, along a side of the view that reaches
@@ -388,18 +448,6 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
             MathF.Max(MathF.Ceiling(low - snap + half - 0.5f), 0),
             MathF.Min(MathF.Floor(high + snap + half - 0.5f), 2 * half - 1)
         );
-
-    /// <summary>A corner at or behind the eye is clipped, so such a triangle is left to the rasteriser.</summary>
-    private bool FacesAway(Vector3 a, Vector3 b, Vector3 c, bool counterClockwise)
-    {
-        if (a.Z <= 0 || b.Z <= 0 || c.Z <= 0)
-            return false;
-        var (along, across) = (new Vector2(b.X - a.X, b.Y - a.Y), new Vector2(c.X - a.X, c.Y - a.Y));
-        // Twice the area, positive where the corners wind anticlockwise.
-        var area = along.X * across.Y - along.Y * across.X;
-        var doubt = 3 * snap * (Size(along) + Size(across)) + 9 * snap * snap;
-        return counterClockwise ? area < -doubt : area > doubt;
-    }
 
     private static float Size(Vector2 edge) => MathF.Abs(edge.X) + MathF.Abs(edge.Y);
 }
