@@ -173,7 +173,8 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
                         );
                         // Twice the area, positive where the corners wind anticlockwise.
                         var area = along.X * across.Y - along.Y * across.X;
-                        var span = Vector4.Min(Vector4.Min(spans[toA], spans[toB]), spans[toC]);
+                        // The processor's own least: with every corner in front of the eye, no place is not a number.
+                        var span = Vector4.MinNative(Vector4.MinNative(spans[toA], spans[toB]), spans[toC]);
                         // Most triangles face away or lie between the centres, and one test of both spares a guess.
                         if (
                             !backFaces & area * facing > turn * (Size(along) + Size(across)) + square
