@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Holdfast.Server.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -194,6 +195,37 @@ public sealed class DatabaseTests : IDisposable
         Assert.True(LogLength(log) > Database.LongestLog);
 
         // The commits after the reader has left start the log again.
+        for (var i = 0; i < 2; i++)
+            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+        Assert.True(LogLength(log) <= Database.LongestLog, $"The log is still {LogLength(log)} bytes long.");
+    }
+
+    [Fact]
+    public async Task A_reader_that_stays_in_a_long_log_holds_one_commit_for_as_long_as_the_log_grows_by_its_size()
+    {
+        var file = Path.Combine(_folder.FullName, "server.db");
+        var log = new FileInfo($"{file}-wal");
+        using var database = new Database(file);
+        await database.Write(db => db.Execute($"CREATE TABLE blobs (data BLOB)"));
+        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        reader.Open();
+        var reading = reader.BeginTransaction(deferred: true);
+        Assert.Equal([0L], reader.Query($"SELECT count(*) FROM blobs", row => row.GetInt64(0)));
+
+        // Past twice its size, the log waits once for the reader, which stays; the commits after that go on.
+        var megabyte = new byte[1 << 20];
+        var waited = 0;
+        while (LogLength(log) < 2 * Database.LongestLog + (8 << 20))
+        {
+            var clock = Stopwatch.StartNew();
+            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+            if (clock.ElapsedMilliseconds > Database.ReadersPatienceMilliseconds / 2)
+                waited++;
+        }
+        Assert.Equal(1, waited);
+
+        // Once it has left, the next commits start the log again.
+        reading.Dispose();
         for (var i = 0; i < 2; i++)
             await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
         Assert.True(LogLength(log) <= Database.LongestLog, $"The log is still {LogLength(log)} bytes long.");

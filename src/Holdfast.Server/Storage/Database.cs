@@ -62,6 +62,9 @@ internal sealed class Database : IDisposable
     private readonly SqliteConnection _writer;
     private int _commitsSinceCheckpoint;
     private Task _checkpoint = Task.CompletedTask;
+
+    /// <summary>The size past which a restart of the log waits for its readers.</summary>
+    private long _waitsPast = 2 * LongestLog;
     private volatile bool _closed;
 
     public Database(string file)
@@ -220,19 +223,24 @@ internal sealed class Database : IDisposable
     /// Copies what the log holds beyond the last checkpoint and, once no reader is left in it, has the next commit
     /// write it from its beginning. The writers wait meanwhile; the checkpoints beside them have already copied most
     /// of it. A reader still in the log is not waited for: the log is copied as far as it can be, and a later commit
-    /// tries again. Only a log grown to twice its size waits for its readers.
+    /// tries again. Only a log grown to twice its size waits for its readers, and after a wait that they outstayed, one
+    /// grown by as much again.
     /// </summary>
     private void RestartLogIfLong()
     {
         _writeAheadLog.Refresh();
         if (!_writeAheadLog.Exists || _writeAheadLog.Length <= LongestLog)
             return;
-        var waits = _writeAheadLog.Length > 2 * LongestLog;
+        var waits = _writeAheadLog.Length > _waitsPast;
         try
         {
             if (!waits)
                 SetWriterWait(WaitsForNoReader);
-            _writer.Execute($"PRAGMA wal_checkpoint(RESTART)");
+            var stillRead = _writer.Query($"PRAGMA wal_checkpoint(RESTART)", row => row.GetInt32(0) != 0)[0];
+            // A reader that outstays the wait would hold every commit after it as long: the next wait comes only
+            // once the log has grown by as much again.
+            if (!stillRead || waits)
+                _waitsPast = stillRead ? _writeAheadLog.Length + LongestLog : 2 * LongestLog;
         }
         catch (SqliteException)
         {
