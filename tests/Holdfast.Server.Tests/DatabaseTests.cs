@@ -169,19 +169,11 @@ public sealed class DatabaseTests : IDisposable
     [Fact]
     public async Task A_long_log_that_a_reader_is_still_in_keeps_no_writer_waiting_and_starts_again_once_it_has_left()
     {
-        var file = Path.Combine(_folder.FullName, "server.db");
-        var log = new FileInfo($"{file}-wal");
-        using var database = new Database(file);
-        await database.Write(db => db.Execute($"CREATE TABLE blobs (data BLOB)"));
-
         // A reader stays in the log while it grows past its longest.
-        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-        reader.Open();
-        var reading = reader.BeginTransaction(deferred: true);
-        Assert.Equal([0L], reader.Query($"SELECT count(*) FROM blobs", row => row.GetInt64(0)));
-        var megabyte = new byte[1 << 20];
+        using var held = await HeldLog.Open(Path.Combine(_folder.FullName, "server.db"));
+        var (database, log) = (held.Database, held.Log);
         while (LogLength(log) < Database.LongestLog - (2 << 20))
-            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+            await held.WriteMegabyte();
         var past = new byte[3 << 20];
         var crossing = Task.Factory.StartNew(
             () => database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({past})")),
@@ -189,46 +181,75 @@ public sealed class DatabaseTests : IDisposable
         );
         var patience = Task.Delay(TimeSpan.FromMilliseconds(Database.ReadersPatienceMilliseconds * 3 / 4));
         var inTime = await Task.WhenAny(crossing, patience) == crossing;
-        reading.Dispose();
+        held.Reading.Dispose();
         await await crossing;
         Assert.True(inTime, "The writer waited for the reader to leave the log.");
         Assert.True(LogLength(log) > Database.LongestLog);
 
-        // The commits after the reader has left start the log again.
-        for (var i = 0; i < 2; i++)
-            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
-        Assert.True(LogLength(log) <= Database.LongestLog, $"The log is still {LogLength(log)} bytes long.");
+        await held.StartsAgainOnceLeft();
     }
 
     [Fact]
     public async Task A_reader_that_stays_in_a_long_log_holds_one_commit_for_as_long_as_the_log_grows_by_its_size()
     {
-        var file = Path.Combine(_folder.FullName, "server.db");
-        var log = new FileInfo($"{file}-wal");
-        using var database = new Database(file);
-        await database.Write(db => db.Execute($"CREATE TABLE blobs (data BLOB)"));
-        using var reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-        reader.Open();
-        var reading = reader.BeginTransaction(deferred: true);
-        Assert.Equal([0L], reader.Query($"SELECT count(*) FROM blobs", row => row.GetInt64(0)));
-
         // Past twice its size, the log waits once for the reader, which stays; the commits after that go on.
-        var megabyte = new byte[1 << 20];
+        using var held = await HeldLog.Open(Path.Combine(_folder.FullName, "server.db"));
         var waited = 0;
-        while (LogLength(log) < 2 * Database.LongestLog + (8 << 20))
+        while (LogLength(held.Log) < 2 * Database.LongestLog + (8 << 20))
         {
             var clock = Stopwatch.StartNew();
-            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
+            await held.WriteMegabyte();
             if (clock.ElapsedMilliseconds > Database.ReadersPatienceMilliseconds / 2)
                 waited++;
         }
         Assert.Equal(1, waited);
 
-        // Once it has left, the next commits start the log again.
-        reading.Dispose();
-        for (var i = 0; i < 2; i++)
-            await database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({megabyte})"));
-        Assert.True(LogLength(log) <= Database.LongestLog, $"The log is still {LogLength(log)} bytes long.");
+        held.Reading.Dispose();
+        await held.StartsAgainOnceLeft();
+    }
+
+    /// <summary>A database with a table of blobs, and a reader that stays in its log until its reading ends.</summary>
+    private sealed class HeldLog : IDisposable
+    {
+        private static readonly byte[] Megabyte = new byte[1 << 20];
+        private readonly SqliteConnection _reader;
+
+        private HeldLog(string file)
+        {
+            (Database, Log) = (new Database(file), new FileInfo($"{file}-wal"));
+            _reader = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        }
+
+        public Database Database { get; }
+        public FileInfo Log { get; }
+        public SqliteTransaction Reading { get; private set; } = null!;
+
+        public static async Task<HeldLog> Open(string file)
+        {
+            var held = new HeldLog(file);
+            await held.Database.Write(db => db.Execute($"CREATE TABLE blobs (data BLOB)"));
+            held._reader.Open();
+            held.Reading = held._reader.BeginTransaction(deferred: true);
+            Assert.Equal([0L], held._reader.Query($"SELECT count(*) FROM blobs", row => row.GetInt64(0)));
+            return held;
+        }
+
+        public Task<int> WriteMegabyte() => Database.Write(db => db.Execute($"INSERT INTO blobs VALUES ({Megabyte})"));
+
+        /// <summary>The commits after the reader has left start the log again.</summary>
+        public async Task StartsAgainOnceLeft()
+        {
+            for (var i = 0; i < 2; i++)
+                await WriteMegabyte();
+            Assert.True(LogLength(Log) <= Database.LongestLog, $"The log is still {LogLength(Log)} bytes long.");
+        }
+
+        public void Dispose()
+        {
+            Reading.Dispose();
+            _reader.Dispose();
+            Database.Dispose();
+        }
     }
 
     private static long LogLength(FileInfo log)
