@@ -747,7 +747,24 @@ public sealed class PlaceLabelTests
         Assert.True(Screen.Rect.Contains(name.Min) && Screen.Rect.Contains(name.Max), $"home's name at {name}");
         Assert.DoesNotContain(HudBar.Shown, each => each.Overlaps(name));
 
-        Assert.False(game.Map.Ui.MapPointersController.HomePointer.IsActive, "home has an arrow");
+        var pointer = game.Map.Ui.MapPointersController.HomePointer;
+        Assert.False(pointer.IsActive, "home has an arrow");
+
+        // A notice over the name fades it (in a four-by-three window it stands there), and home, its pin under the
+        // bar, is then in view only by its arrow; with the notice gone, the name reads again and the arrow hides.
+        var caption = place.UserNameLabel.Object.GetInParents<ClearOfHud>()!;
+        var notices = game.Map.Ui.NotificationController;
+        notices.Notify("The road is clear to the wharf.", NotifyHudType.Neutral, isLimited: false);
+        game.Run(0.6);
+        if (PassingLine.Shown.Any(line => line.Overlaps(name)))
+        {
+            Assert.Equal(0, caption.Group.Alpha);
+            Assert.True(pointer.IsActive, "home's name has faded under the notice, and home has no arrow");
+        }
+        game.RunUntil(() => notices.IsQuiet, withinSeconds: 10);
+        game.Run(0.5);
+        Assert.Equal(1, caption.Group.Alpha);
+        Assert.False(pointer.IsActive, "home's name reads again, and home has an arrow");
     }
 
     /// <summary>

@@ -218,9 +218,13 @@ public abstract class GivesWayToHud : Component, ILateUpdate
     /// <summary>Whether it gives way now.</summary>
     protected virtual bool GivesWayNow() => HudBar.AnyOver(Covers);
 
+    /// <summary>Whether it gave way at the last frame's end, and fades out or has faded.</summary>
+    public bool GivesWay { get; private set; }
+
     public void LateUpdate()
     {
-        var target = GivesWayNow() ? 0 : 1;
+        GivesWay = GivesWayNow();
+        var target = GivesWay ? 0 : 1;
         if (Group.Alpha != target)
             Group.Alpha = Maths.MoveTowards(Group.Alpha, target, FadeSpeed * Time.Delta);
     }

@@ -115,16 +115,20 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     }
 
     private WholeAcrossScreen? _whole;
+    private ClearOfHud? _caption;
 
     /// <summary>
     /// Whether the place's name stands whole on the screen and clear of the HUD's bars, where it reads, with its picture
-    /// in view.
+    /// in view, and has not given way to anything over it.
     /// </summary>
     public bool NameReads()
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is not { } canvas)
             return false;
         if ((_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.NamedOutOfView == true)
+            return false;
+        // Faded under a notice or a card's window, it is not seen: home's arrow hid for it, and home was lost.
+        if ((_caption ??= UserNameLabel.Object.GetInParents<ClearOfHud>()) is { GivesWay: true })
             return false;
         var (written, screen) = (HudBar.WrittenRectOf(UserNameLabel), canvas.PixelRect);
         return screen.Contains(written.Min) && screen.Contains(written.Max) && !HudBar.AnyOver(written);
