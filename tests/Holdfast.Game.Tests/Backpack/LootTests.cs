@@ -101,7 +101,6 @@ public sealed class LootTests : IDisposable
         Assert.Equal("Inventory", Panel.Title.Text);
     }
 
-    /// <summary>What the backpack's notice says while it shows.</summary>
     /// <summary>
     /// Take all turns a paged backpack to the page where what it took went: with the first page full, three of the
     /// medicine chest's four things went to the second while the first stayed in view. A stack that joins one in view,
@@ -132,6 +131,7 @@ public sealed class LootTests : IDisposable
         Assert.Contains(shown, view => view.InventoryStack?.Id is "bandage" or "rope");
     }
 
+    /// <summary>What the backpack's notice says while it shows.</summary>
     private string Notice() =>
         Panel.LabelNotifyController is { AlphaAnimation.IsPlaying: true, Label.Text: var text } ? text : "";
 

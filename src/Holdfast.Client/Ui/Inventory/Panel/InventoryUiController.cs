@@ -129,23 +129,24 @@ public sealed class InventoryUiController : ControllerBase
             )
             .ToList();
         if (filled.Count > 0 && filled.All(view => !view.Object.ActiveSelf))
-            ShowPage(filled[0].InventoryCell < PageSize ? 0 : 1);
+            ShowPage(PageOf(filled[0]));
     }
+
+    /// <summary>
+    /// The page a cell of the backpack shows on: the first holds the parts before the last one and the last one's first
+    /// cells; the second holds only the rest of the last one, so that no cell shows on both pages.
+    /// </summary>
+    private int PageOf(InventoryCellController view) =>
+        view.InventoryIndex != Carried.InventoryParts.Count - 1 ? 0
+        : view.InventoryCell < PageSize ? 0
+        : 1;
 
     private void ShowPage(int page)
     {
         var lastPart = Carried.InventoryParts.Count - 1;
         var isPaged = lastPart > 0 && Carried.InventoryParts[lastPart].Size > PageSize;
-        // The first page holds the parts before the last one and the last one's first cells; the second holds only
-        // the rest of the last one, so that no cell shows on both pages.
         if (isPaged)
-            Container.BackpackSlotsController.ShowOnly(view =>
-                (
-                    view.InventoryIndex != lastPart ? 0
-                    : view.InventoryCell < PageSize ? 0
-                    : 1
-                ) == page
-            );
+            Container.BackpackSlotsController.ShowOnly(view => PageOf(view) == page);
         else
             Container.BackpackSlotsController.ShowAll();
         Container.PageCount.Text = isPaged ? $"{page + 1} / 2" : "";
