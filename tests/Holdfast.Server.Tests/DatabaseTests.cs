@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Holdfast.Server.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Holdfast.Server.Tests;
 
@@ -70,6 +71,10 @@ public sealed class DatabaseTests : IDisposable
                 throw new InvalidOperationException("undone");
             })
         );
+        // A statement whose own step fails, here on a row that is already stored, serves again after it.
+        await Assert.ThrowsAsync<SqliteException>(() =>
+            database.Write(db => db.Execute($"INSERT INTO kept VALUES ({1L}, {"again"}, {new byte[] { 9 }})"))
+        );
         await database.Write(db => db.Execute($"INSERT INTO kept VALUES ({5L}, {"e"}, {new byte[] { 5 }})"));
 
         var stored = database.Read(db =>
@@ -80,6 +85,20 @@ public sealed class DatabaseTests : IDisposable
             )
         );
         Assert.Equal(["1 a 3", "2 - 100000", "3 c -", "5 e 1"], stored);
+    }
+
+    [Fact]
+    public async Task A_statement_kept_for_its_next_run_holds_no_copy_of_the_upload_it_last_stored()
+    {
+        const int Size = 40 << 20;
+        using var database = new Database(Path.Combine(_folder.FullName, "server.db"));
+        await database.Write(db => db.Execute($"CREATE TABLE kept (id INTEGER PRIMARY KEY, data BLOB)"));
+        // SQLite's memory is counted for the whole process, where the other tests' stores take a few pages each.
+        var before = raw.sqlite3_memory_used();
+        await database.Write(db => db.Execute($"INSERT INTO kept VALUES ({1L}, {new byte[Size]})"));
+        var held = raw.sqlite3_memory_used() - before;
+
+        Assert.True(held < Size / 2, $"{held} bytes held after the write");
     }
 
     [Fact]
