@@ -184,9 +184,21 @@ public abstract class ModalDialogController : DialogBase
     private void OnBackdropClick()
     {
         CallBackgroundButtonClick();
-        if (LetsClicksBesideThrough && !IsShow)
+        if (!LetsClicksBesideThrough || IsShow || _passingClickOn)
+            return;
+        // The click goes on to what lies beneath once, and never back into a backdrop that is still on its way out.
+        _passingClickOn = true;
+        try
+        {
             PointerRouter.ClickAt(Input.PointerPosition);
+        }
+        finally
+        {
+            _passingClickOn = false;
+        }
     }
+
+    private static bool _passingClickOn;
 
     public void LocalizeCallback()
     {
