@@ -112,11 +112,15 @@ public sealed class HomePropsTests
     /// against each chest, or the room that its lid opens into, and his figure stays outside it: the toolboxes, crates,
     /// bins, lockers, cases and medicine chests of each place, the school's with its classroom door open; at the clinic
     /// and the downed aircraft, walked right up to a medicine chest or a cargo case's end, he worked with his hands in it.
+    /// At the supply drop's army locker, set down aslant, he knelt from its corner most of a metre short of it, since
+    /// the box squared to the world round its reach stood nearly where he did. The farm's boxes open in a second, so
+    /// the work is broken off before they do; the shelter's first level with its doors open.
     /// </summary>
     [Theory]
     [InlineData(GlobalMapMovement.GasStation)]
     [InlineData(GlobalMapMovement.School)]
     [InlineData(GlobalMapMovement.Shelter)]
+    [InlineData(GlobalMapMovement.Shelter, 1)]
     [InlineData(GlobalMapMovement.Wharf)]
     [InlineData(GlobalMapMovement.Cruise)]
     [InlineData("pine_woods")]
@@ -125,11 +129,14 @@ public sealed class HomePropsTests
     [InlineData("clinic")]
     [InlineData("raider_camp")]
     [InlineData("Aircraft_61")]
-    public void Kneeling_at_a_chest_from_any_side_to_open_it_he_stays_outside_it(string place)
+    [InlineData("airdrop_meadow")]
+    [InlineData("farm")]
+    public void Kneeling_at_a_chest_from_any_side_to_open_it_he_stays_outside_it(string place, int level = 0)
     {
         using var game = TestGame.Boot().RunToScene();
         game.Player.SetOpenSchoolDoor(true);
-        game.VisitUnlocked(place, 0);
+        game.VisitUnlocked(place, level);
+        game.OpenAllDoors();
         var figure = game.Battle.PlayerView.Object;
         var chests = game
             .Stage.FindAll<LocationChestController>()
@@ -171,7 +178,8 @@ public sealed class HomePropsTests
                 }
                 game.Press(Key.E);
                 var (deepest, frames, apart) = (0f, 0, 0f);
-                for (var frame = 0; frame < 150 && frames < 40; frame++)
+                var worked = Math.Min(40, (int)(chest.LootModel.UnlockModel.Description.UnlockDuration * 30) - 5);
+                for (var frame = 0; frame < 150 && frames < worked; frame++)
                 {
                     game.Step();
                     if (!game.Stage.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing))

@@ -29,7 +29,10 @@ public abstract class UseBehaviorBase(UseContext context)
     /// <summary>One press is one use. Otherwise the use repeats while the button is held.</summary>
     public virtual bool IsSinglTap => true;
 
-    /// <summary>How far past his body his hands reach as he works at the target, kept clear of its solid part.</summary>
+    /// <summary>
+    /// How far past his body his hands reach as he works at the target, kept clear of its solid part. Where they reach at
+    /// all, he walks up to the solid as it is turned, rather than nine tenths of the way to the box round its reach.
+    /// </summary>
     protected virtual float HandsReach => 0;
 
     protected GameManager Manager => context.Manager;
@@ -155,7 +158,9 @@ public abstract class UseBehaviorBase(UseContext context)
             && obstacle.Object.Get<BoxCollider>() is { } solid
             && Clearance(solid, ray, radius + HandsReach) is { } clear
         )
-            reach = Math.Min(reach, Math.Max(clear, 0));
+            // Hands that work at the solid are taken up to it: the box squared to the world round the target's reach
+            // stands out past a chest set down aslant, and from its corner he knelt most of a metre short of it.
+            reach = HandsReach > 0 ? Math.Max(clear, 0) : Math.Min(reach, Math.Max(clear, 0));
         // Nor past the first solid that the body would meet on the way, the target's own included. The box swept is a
         // little narrower than the body, so that a wall that he stands against is met, rather than started in and
         // passed through: in a corner of the cabin the walk to the furnace outside went into the logs.
