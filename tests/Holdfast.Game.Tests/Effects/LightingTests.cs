@@ -287,6 +287,59 @@ public sealed class LightingTests : IDisposable
         Assert.True(ghosted < 10, $"Carrying the crate, {ghosted} of his {drawn} pixels show his outline through it.");
     }
 
+    /// <summary>
+    /// What he holds in his hand is a part of him as the crate is: walking towards the view with a gun across his waist
+    /// or a sledgehammer before his legs, his outline showed through it as if it hid him; so too the tool he works with.
+    /// </summary>
+    [Theory]
+    [InlineData("rifle", false)]
+    [InlineData("shotgun", false)]
+    [InlineData("sledgehammer", false)]
+    [InlineData("hatchet", true)]
+    public void What_he_holds_in_his_hand_shows_nothing_of_him_through_it(string held, bool chops)
+    {
+        _game.SetTimeOfDay(12);
+        _game.Wield(held);
+        _game.Run(0.2f);
+        if (chops)
+        {
+            _game.WalkTo(_game.Nearest<LocationResourceController>("birch"));
+            _game.Press(Key.E);
+            _game.RunUntil(() => _game.Character.Actions.Peek() is ToolWorkAction, withinSeconds: 10);
+            _game.Run(0.4f);
+        }
+        else
+        {
+            _game.Hold(Key.S, seconds: 1);
+            _game.Run(0.3f);
+        }
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        var figure = _game.Battle.PlayerView.Object;
+        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
+        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        var open = FrameDrawn();
+        xray.Enabled = false;
+        var openUnlit = FrameDrawn();
+        xray.Enabled = true;
+        var openAgain = FrameDrawn();
+        var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
+        hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
+        var emptyHanded = FrameDrawn();
+
+        var (drawn, ghosted) = (0, 0);
+        for (var y = 0; y < open.Height; y++)
+        for (var x = 0; x < open.Width; x++)
+        {
+            if (Apart(open[x, y], emptyHanded[x, y]) < 0.1f || Apart(open[x, y], openAgain[x, y]) > 0.02f)
+                continue;
+            drawn++;
+            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
+        }
+        Assert.True(drawn > 30, $"The {held} covers only {drawn} pixels.");
+        Assert.True(ghosted < 3, $"Holding the {held}, {ghosted} of its {drawn} pixels show his outline through it.");
+    }
+
     /// <summary>The shader that outlines him through what hides him.</summary>
     private Shader HisShader() =>
         _game

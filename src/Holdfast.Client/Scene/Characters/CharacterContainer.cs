@@ -6,6 +6,9 @@ public sealed class CharacterContainer
     public required CharacterAnimatorController AnimatorController { get; init; }
     public CommandBufferPixelate? UrinePixelate { get; init; }
     public required SkinnedMeshRenderer MeshRenderer { get; init; }
+
+    /// <summary>The body's material, which what it holds is drawn with.</summary>
+    public Material? Skin => MeshRenderer.SharedMaterial;
     public required CapsuleMover CharacterMove { get; init; }
     public required UseMarckController UseMarckController { get; init; }
     public required EnemyMarckController EnemyMarckController { get; init; }

@@ -26,7 +26,7 @@ public partial class CharacterController
         var view = Manager.References.WeaponViews[Model.Weapon.Id];
         if (broken)
             Animator.BreakWeapon(LocationRoot);
-        Animator.SetWeapon(view.AnimationId, isUi: false);
+        Animator.SetWeapon(view.AnimationId, isUi: false, CharacterContainer.Skin);
         if (Model.IsPlayerCreated)
             CharacterContainer.EnemyMarckController.Container.Collider.Radius = view.VisionRange;
     }
@@ -128,7 +128,7 @@ public partial class CharacterController
     }
 
     private void OnDragBoxStackAdded(IInventoryCell cell, IInventoryStack stack) =>
-        Animator.SetDragBox(stack.Id, CharacterContainer.MeshRenderer.SharedMaterial);
+        Animator.SetDragBox(stack.Id, CharacterContainer.Skin);
 
     private void OnDragBoxStackRemoved(IInventoryCell cell, IInventoryStack stack) => Animator.RemoveDragBox();
 

@@ -10,7 +10,7 @@ public abstract class ToolWorkActionView<T>(CharacterController character, T act
         var tool = Action.Tool.Description;
         var view = Manager.References.ToolsView[tool.Id];
         if (ShowsTool(view))
-            Animator.SetTool(tool.Id);
+            Animator.SetTool(tool.Id, Character.CharacterContainer.Skin);
         Character.PlayOneOf(view.SoundGathering);
         Animator.SetGatherSpeed(Stat(StatIds.GatheringSpeedModifier) * tool.SpeedModifier);
         Animator.Gather();

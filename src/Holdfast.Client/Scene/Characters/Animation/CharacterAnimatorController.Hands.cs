@@ -8,8 +8,11 @@ public partial class CharacterAnimatorController
     private EquipmentController? _tool;
     private DragBoxEquipmentController? _dragBox;
 
-    /// <summary>The looks of the box in the arms that were made his, with the materials that they have in the pool.</summary>
-    private readonly List<(Renderer Look, Material[] Pooled)> _boxLooks = [];
+    /// <summary>
+    /// The looks of what he holds that were made his, of the view that each belongs to, with the materials that they
+    /// have in the pool.
+    /// </summary>
+    private readonly List<(SceneObject View, Renderer Look, Material[] Pooled)> _heldLooks = [];
     private string _weaponKey = "";
     private string _toolKey = "";
     private bool _draggingABox;
@@ -23,25 +26,27 @@ public partial class CharacterAnimatorController
 
     /// <param name="key">Its pool; empty for none. A key with "double" in it has a twin for the left hand.</param>
     /// <param name="isUi">The character stands in a dialog.</param>
-    public void SetWeapon(string? key, bool isUi)
+    /// <param name="skin">The material of the body that holds it, when it is drawn through cover.</param>
+    public void SetWeapon(string? key, bool isUi, Material? skin = null)
     {
         StopActionStance();
         if ((key ?? "") != _weaponKey)
-            ReplaceWeapon(key ?? "", isUi);
+            ReplaceWeapon(key ?? "", isUi, skin);
         UpdateMovementMode();
         SetWeaponIK();
     }
 
     /// <summary>A new tool stays hidden until it is used.</summary>
-    public void SetTool(string? key)
+    /// <param name="skin">The material of the body that holds it, when it is drawn through cover.</param>
+    public void SetTool(string? key, Material? skin = null)
     {
         StopActionStance();
         if ((key ?? "") == _toolKey)
             return;
 
         _toolKey = key ?? "";
-        _tool?.Dispose();
-        _tool = _toolKey == "" ? null : Mount(_toolKey, RightHandTransform, isUi: false);
+        Release(_tool);
+        _tool = _toolKey == "" ? null : Mount(_toolKey, RightHandTransform, isUi: false, skin);
         ActivateTool(false);
     }
 
@@ -74,8 +79,9 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
-    /// A body drawn through cover draws what it carries in its arms with it: a crate held before him hid his chest, and
-    /// his outline showed through it as through a wall. Marked as his, it hides nothing of him and he nothing of it.
+    /// A body drawn through cover draws what it holds with it: a crate held before him hid his chest, and his outline
+    /// showed through it as through a wall, as it did through the club or the hatchet in his hand across his legs.
+    /// Marked as his, it hides nothing of him and he nothing of it.
     /// </summary>
     private void DrawAsPartOf(SceneObject view, Material skin)
     {
@@ -85,7 +91,7 @@ public partial class CharacterAnimatorController
         {
             var pooled = look.SharedMaterials;
             look.SharedMaterials = [.. pooled.Select(material => AsPartOf(material, skin))];
-            _boxLooks.Add((look, pooled));
+            _heldLooks.Add((view, look, pooled));
         }
     }
 
@@ -103,11 +109,26 @@ public partial class CharacterAnimatorController
     /// <summary>Gives the box back to its pool as it came, to be shown on a rack or by someone else.</summary>
     private void DisposeDragBox()
     {
-        foreach (var (look, pooled) in _boxLooks)
-            look.SharedMaterials = pooled;
-        _boxLooks.Clear();
+        if (_dragBox is not null)
+            GiveBackLooks(_dragBox.Object);
         _dragBox?.Dispose();
         _dragBox = null;
+    }
+
+    /// <summary>Gives a view in the hand back to its pool as it came, to be held by someone else or shown in a dialog.</summary>
+    private void Release(EquipmentController? view)
+    {
+        if (view is null)
+            return;
+        GiveBackLooks(view.Object);
+        view.Dispose();
+    }
+
+    private void GiveBackLooks(SceneObject view)
+    {
+        foreach (var (_, look, pooled) in _heldLooks.Where(held => held.View == view))
+            look.SharedMaterials = pooled;
+        _heldLooks.RemoveAll(held => held.View == view);
     }
 
     /// <summary>Gives everything that it holds back to the pools.</summary>
@@ -161,7 +182,7 @@ public partial class CharacterAnimatorController
 
     public void BreakTool(Transform location) => Shatter(Tool?.ToolBreakSfx, location);
 
-    private static EquipmentController Mount(string key, Transform hand, bool isUi)
+    private EquipmentController Mount(string key, Transform hand, bool isUi, Material? skin)
     {
         var view = Manager.CacheManager.Take<EquipmentController>(CacheType.Object, key);
         view.Object.At(Vector3.Zero).SetParent(hand.Object);
@@ -173,16 +194,18 @@ public partial class CharacterAnimatorController
             part.Layer = isUi ? Layer.Ui : GameLayers.ShadowCasterDynamic;
         }
 
+        if (skin is not null)
+            DrawAsPartOf(view.Object, skin);
         return view;
     }
 
-    private void ReplaceWeapon(string key, bool isUi)
+    private void ReplaceWeapon(string key, bool isUi, Material? skin)
     {
-        _weapon?.Dispose();
-        _doubleWeapon?.Dispose();
+        Release(_weapon);
+        Release(_doubleWeapon);
         (_weaponKey, _doubleShots) = (key, 0);
-        _weapon = key == "" ? null : Mount(key, RightHandTransform, isUi);
-        _doubleWeapon = key.Contains("double") ? Mount($"{key}_left", LeftHandTransform, isUi) : null;
+        _weapon = key == "" ? null : Mount(key, RightHandTransform, isUi, skin);
+        _doubleWeapon = key.Contains("double") ? Mount($"{key}_left", LeftHandTransform, isUi, skin) : null;
         ActivateWeapon(true);
     }
 
