@@ -89,7 +89,7 @@ internal static class FurnitureTemplates
 
     private static SceneObject Board()
     {
-        var writing = Kit.WorldText(out var name, fontSize: 0.26f)
+        var writing = Kit.WorldWriting(out var name, fontSize: 0.26f)
             .At(new Vector3(0, Furnishings.BoardHeight + 0.02f, 0.135f));
         writing.Transform.LocalRotation = Quaternion.Euler(-Furnishings.BoardTilt, 180, 0);
         var board = Structures.Furniture(out var parts, Furnishings.Board.Create(), writing);

@@ -340,6 +340,65 @@ public sealed class LightingTests : IDisposable
         Assert.True(ghosted < 3, $"Holding the {held}, {ghosted} of its {drawn} pixels show his outline through it.");
     }
 
+    /// <summary>
+    /// The board that bears home's name, behind a wall built along its cell: the wall hid the board, but the name on it
+    /// was drawn over everything and stood on the wall's post. Whatever stands before the writing hides it too.
+    /// </summary>
+    [Fact]
+    public void A_wall_built_before_homes_board_hides_the_name_on_it_as_it_hides_the_board()
+    {
+        var (model, references) = (_game.Base, _game.Manager.References);
+        foreach (var y in (int[])[12, 13, 14])
+        {
+            model.SetFoundament(13, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+            var (x, z) = model.FoundamentToWallCoords(13, y, 3);
+            model.SetWall(x, z, references.BuilderWalls[BuilderIds.Wall], 0);
+        }
+        _game.Reenter();
+        _game.SetTimeOfDay(12);
+        _game.Character.SetPosition(new Vector3(8, 0, 2), sendEvent: true);
+        _game.Run(1);
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        _game.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        var board = _game
+            .Stage.FindAll<FurnitureStructureController>()
+            .Single(each => each.BoardController is not null);
+        var looks = board.Object.GetAllInChildren<Renderer>(false);
+        looks.ForEach(look => look.CastsShadows = false);
+        var drawn = FrameDrawn();
+        var again = FrameDrawn();
+        var writing = board.Object.GetAllInChildren<Canvas>(false).Single().Object;
+        writing.SetActive(false);
+        var unwritten = FrameDrawn();
+        looks.ForEach(look => look.Enabled = false);
+        var bare = FrameDrawn();
+
+        // Round the board as it is seen, wider by the height of its name.
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var seen = board
+            .Object.GetAllInChildren<MeshRenderer>(false)
+            .SelectMany(look => Enumerable.Range(0, 8).Select(corner => look.Bounds.Corners[corner]))
+            .Select(corner => view.WorldToScreenPoint(corner))
+            .ToList();
+        var (left, right) = ((int)seen.Min(point => point.X) - 10, (int)seen.Max(point => point.X) + 10);
+        var (low, high) = ((int)seen.Min(point => point.Y) - 10, (int)seen.Max(point => point.Y) + 10);
+        var (written, elsewhere) = (0, 0);
+        for (var y = Math.Max(low, 0); y < Math.Min(high, drawn.Height); y++)
+        for (var x = Math.Max(left, 0); x < Math.Min(right, drawn.Width); x++)
+        {
+            if (Apart(drawn[x, y], unwritten[x, y]) < 0.1f || Apart(drawn[x, y], again[x, y]) > 0.02f)
+                continue;
+            written++;
+            elsewhere += Apart(unwritten[x, y], bare[x, y]) < 0.02f ? 1 : 0;
+        }
+        Assert.True(written > 10, $"Only {written} pixels of the board's name are drawn.");
+        // A pixel or two of the name's rim may stand past the board's edge.
+        Assert.True(
+            elsewhere < 4,
+            $"{elsewhere} of the {written} pixels of the board's name stand where it is hidden."
+        );
+    }
+
     /// <summary>The shader that outlines him through what hides him.</summary>
     private Shader HisShader() =>
         _game

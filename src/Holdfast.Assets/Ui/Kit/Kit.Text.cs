@@ -53,6 +53,16 @@ public static partial class Kit
         return new SceneObject("WorldText").Holding(sheet.At(Vector3.Zero, scale: fontSize / DrawnSize));
     }
 
+    /// <summary>
+    /// A <see cref="WorldText"/> written on something in the world: whatever stands before it hides it.
+    /// </summary>
+    public static SceneObject WorldWriting(out Label label, float fontSize = 0.4f)
+    {
+        var writing = WorldText(out label, fontSize);
+        label.Material = new Material(Shader.Find("Writing"));
+        return writing;
+    }
+
     /// <summary>A <see cref="WorldText"/> that fades while it would run under a bar of the HUD.</summary>
     public static SceneObject WorldCaption(out Label label, float fontSize = 0.4f)
     {
