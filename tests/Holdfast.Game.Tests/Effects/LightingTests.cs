@@ -254,35 +254,16 @@ public sealed class LightingTests : IDisposable
         _game.RunUntil(() => !_game.Character.DragBox.IsEmpty() && _game.Character.Actions.IsEmpty);
         _game.Hold(Key.S, seconds: 1);
         _game.Run(0.3f);
-        _game.Find<SunLightSystem>().StopAllRoutines();
-        // He stands as still as the ground between the pictures, and casts no shadow on its swaying grass.
         var figure = _game.Battle.PlayerView.Object;
-        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
-        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
-        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
-        var open = FrameDrawn();
-        xray.Enabled = false;
-        var openUnlit = FrameDrawn();
-        xray.Enabled = true;
-        var openAgain = FrameDrawn();
-        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
-        var bare = FrameDrawn();
-
         var view = _game.Battle.CameraSystemController.LocationCamera;
         var at = _game.Character.Position;
         var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
         var (left, right) = ((int)MathF.Min(feet.X, head.X) - 20, (int)MathF.Max(feet.X, head.X) + 20);
         var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 10, (int)MathF.Max(feet.Y, head.Y) + 10);
-        var (drawn, ghosted) = (0, 0);
-        for (var y = Math.Max(low, 0); y < Math.Min(high, open.Height); y++)
-        for (var x = Math.Max(left, 0); x < Math.Min(right, open.Width); x++)
-        {
-            // Only where he stands as still as the frames go: his head still settles by a pixel now and then.
-            if (Apart(open[x, y], bare[x, y]) < 0.1f || Apart(open[x, y], openAgain[x, y]) > 0.02f)
-                continue;
-            drawn++;
-            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
-        }
+        var (drawn, ghosted) = OutlinedOver(
+            () => figure.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
+            (left, right, low, high)
+        );
         Assert.True(drawn > 200, $"He and his crate cover only {drawn} pixels.");
         Assert.True(ghosted < 10, $"Carrying the crate, {ghosted} of his {drawn} pixels show his outline through it.");
     }
@@ -313,29 +294,10 @@ public sealed class LightingTests : IDisposable
             _game.Hold(Key.S, seconds: 1);
             _game.Run(0.3f);
         }
-        _game.Find<SunLightSystem>().StopAllRoutines();
-        var figure = _game.Battle.PlayerView.Object;
-        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
-        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
-        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
-        var open = FrameDrawn();
-        xray.Enabled = false;
-        var openUnlit = FrameDrawn();
-        xray.Enabled = true;
-        var openAgain = FrameDrawn();
         var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
-        hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
-        var emptyHanded = FrameDrawn();
-
-        var (drawn, ghosted) = (0, 0);
-        for (var y = 0; y < open.Height; y++)
-        for (var x = 0; x < open.Width; x++)
-        {
-            if (Apart(open[x, y], emptyHanded[x, y]) < 0.1f || Apart(open[x, y], openAgain[x, y]) > 0.02f)
-                continue;
-            drawn++;
-            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
-        }
+        var (drawn, ghosted) = OutlinedOver(() =>
+            hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false)
+        );
         Assert.True(drawn > 30, $"The {held} covers only {drawn} pixels.");
         Assert.True(ghosted < 3, $"Holding the {held}, {ghosted} of its {drawn} pixels show his outline through it.");
     }
@@ -397,6 +359,41 @@ public sealed class LightingTests : IDisposable
             elsewhere < 4,
             $"{elsewhere} of the {written} pixels of the board's name stand where it is hidden."
         );
+    }
+
+    /// <summary>
+    /// Stills him and the light, draws him with and without his outline, and then with something of him hidden: counts
+    /// the pixels of what was hidden, and those of them that his outline is drawn over.
+    /// </summary>
+    /// <param name="within">Where on the screen to count: left, right, low and high; the whole screen unless given.</param>
+    private (int Drawn, int Ghosted) OutlinedOver(Action hide, (int, int, int, int)? within = null)
+    {
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        // He stands as still as the ground between the pictures, and casts no shadow on its swaying grass.
+        var figure = _game.Battle.PlayerView.Object;
+        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
+        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        var open = FrameDrawn();
+        xray.Enabled = false;
+        var openUnlit = FrameDrawn();
+        xray.Enabled = true;
+        var openAgain = FrameDrawn();
+        hide();
+        var without = FrameDrawn();
+
+        var (left, right, low, high) = within ?? (0, open.Width, 0, open.Height);
+        var (drawn, ghosted) = (0, 0);
+        for (var y = Math.Max(low, 0); y < Math.Min(high, open.Height); y++)
+        for (var x = Math.Max(left, 0); x < Math.Min(right, open.Width); x++)
+        {
+            // Only where he stands as still as the frames go: his head still settles by a pixel now and then.
+            if (Apart(open[x, y], without[x, y]) < 0.1f || Apart(open[x, y], openAgain[x, y]) > 0.02f)
+                continue;
+            drawn++;
+            ghosted += Apart(open[x, y], openUnlit[x, y]) > 0.04f ? 1 : 0;
+        }
+        return (drawn, ghosted);
     }
 
     /// <summary>The shader that outlines him through what hides him.</summary>
