@@ -187,6 +187,7 @@ public partial class CharacterAnimatorController
         (_turnLeft, _aslant) = (0, null);
         _toppling = free && SidewaysFall > 0;
         (_landed, _fallsAway, _heldUpFor, _rolledBy, _leavingASolid) = (false, false, 0, 0, false);
+        (_searchAgainAt, _measuredIn) = (0, -1);
         if (free && SidewaysFall > 0)
         {
             var fall = (Transform.Right * side).Yaw();
@@ -263,6 +264,7 @@ public partial class CharacterAnimatorController
     {
         var middle = MiddleOfAll(count);
         var turn = Quaternion.AngleAxis(degrees, Vector3.Up);
+        _measuredIn = -1;
         for (var i = 0; i < count; i++)
         {
             var body = Ragdoll[i];
@@ -386,6 +388,7 @@ public partial class CharacterAnimatorController
     /// <summary>Turns the body about a point, each part that hangs on another carried round with it.</summary>
     private void RollAbout(Vector3 pivot, Quaternion roll, int count)
     {
+        _measuredIn = -1;
         for (var i = 0; i < count; i++)
         {
             var body = Ragdoll[i];

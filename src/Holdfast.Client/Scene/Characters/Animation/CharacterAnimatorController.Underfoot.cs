@@ -34,6 +34,13 @@ public partial class CharacterAnimatorController
     private const int ClearingWays = 16;
 
     /// <summary>
+    /// Seconds after a search that found no clear place before the next is made: searched again every frame, each of
+    /// thirty husks felled in a heap looked at every place round it, against every part of every other, for all the
+    /// time that it came down, and the game stood still.
+    /// </summary>
+    private const float ClearingRetry = 0.5f;
+
+    /// <summary>
     /// How far up the back of a beast that tips over still faces, as the upright share of its up, once it is mostly
     /// over; and in seconds, how long it takes to get so far.
     /// </summary>
@@ -45,6 +52,17 @@ public partial class CharacterAnimatorController
 
     /// <summary>A part of the falling body has sunk into something solid, and the body is still moving out of it.</summary>
     private bool _leavingASolid;
+
+    /// <summary>Seconds into its fall before which no clear place is searched for again, since the last search found none.</summary>
+    private float _searchAgainAt;
+
+    /// <summary>
+    /// Each of its parts and the ground that it covers, the ground that they all reach over, and the frame in which they
+    /// were measured; none since it moved them itself.
+    /// </summary>
+    private readonly List<(PartFromAbove Part, Footprint Ground)> _measured = [];
+    private Bounds _reach;
+    private long _measuredIn = -1;
 
     /// <summary>The ground covered by what lies about the falling body that it is to lie clear of.</summary>
     private readonly List<Footprint> _underfoot = [];
@@ -84,26 +102,35 @@ public partial class CharacterAnimatorController
         // husk came to lie with a hand still in the parts bin.
         _leavingASolid = IsSunkInASolid(count, Vector3.Zero) || _leavingASolid && IsNearASolid(count, Vector3.Zero);
         var sunk = _leavingASolid;
-        if ((_underfoot.Count == 0 || IsClear(parts, Vector3.Zero)) && !sunk)
+        var reach = Bounds.FromMinMax(min, max);
+        if ((_underfoot.Count == 0 || IsClear(parts, reach, Vector3.Zero)) && !sunk || falling < _searchAgainAt)
             return;
 
         var shift = Vector3.Zero;
-        for (var reach = ClearingStep; reach <= ClearingAtMost && shift == Vector3.Zero; reach += ClearingStep)
+        for (var far = ClearingStep; far <= ClearingAtMost && shift == Vector3.Zero; far += ClearingStep)
         for (var way = 0; way < ClearingWays && shift == Vector3.Zero; way++)
-            if (
-                Vector3.FromYaw(way * 360f / ClearingWays) * reach is var tried
-                && IsClear(parts, tried)
-                && !IsInASolid(count, tried)
-                && !(sunk && IsNearASolid(count, tried))
-            )
+            if (Vector3.FromYaw(way * 360f / ClearingWays) * far is var tried && IsClearAt(parts, reach, sunk, tried))
                 shift = tried;
         if (shift == Vector3.Zero)
+        {
+            _searchAgainAt = falling + ClearingRetry;
             return;
+        }
         var step = shift.Normalized() * Math.Min(shift.Length(), ClearingSpeed * Time.Delta);
         for (var i = 0; i < count; i++)
             if (!HangsOnAnother(i, count))
                 Ragdoll[i].Transform.Position += step;
+        _measuredIn = -1;
     }
+
+    /// <summary>
+    /// Whether the body, moved by so much over the ground, lies clear of all underfoot, in no solid that it is clear of
+    /// now and, once sunk in one, clear of all solids by its skin.
+    /// </summary>
+    private bool IsClearAt(ReadOnlySpan<PartFromAbove> parts, Bounds reach, bool sunk, Vector3 shift) =>
+        IsClear(parts, reach, shift)
+        && !IsInASolid(parts.Length, shift)
+        && !(sunk && IsNearASolid(parts.Length, shift));
 
     /// <summary>The ground covered by the loose stones and fallen branches about it, and by each part of the bodies there.</summary>
     private void FindWhatLiesAbout(Bounds about)
@@ -115,22 +142,51 @@ public partial class CharacterAnimatorController
                 _underfoot.Add(Footprint.Of(box));
         foreach (var other in Lying)
         {
-            if (other == this)
+            if (other == this || !other.Measured().Intersects(about))
                 continue;
-            var count = Math.Min(other.Ragdoll.Count, other.ControlledRagdollCount);
-            for (var i = 0; i < count; i++)
-                if (PartFromAbove.Of(other.Ragdoll[i]).Reach.Intersects(about))
-                    _underfoot.Add(Footprint.Of(other.Ragdoll[i]));
+            for (var i = 0; i < other._measured.Count; i++)
+                if (other._measured[i].Part.Reach.Intersects(about))
+                    _underfoot.Add(other._measured[i].Ground);
         }
     }
 
-    /// <summary>Whether the body, moved by so much over the ground, lies clear of all that lies underfoot about it.</summary>
-    private bool IsClear(ReadOnlySpan<PartFromAbove> parts, Vector3 shift)
+    /// <summary>
+    /// Measures the ground that each of its parts covers, once a frame, for the bodies that fall about it, and until it
+    /// moves them itself; and returns the ground that they all reach over.
+    /// </summary>
+    private Bounds Measured()
+    {
+        if (_measuredIn == Time.Frame)
+            return _reach;
+        _measured.Clear();
+        var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
+        for (var i = 0; i < count; i++)
+        {
+            var part = PartFromAbove.Of(Ragdoll[i]);
+            _measured.Add((part, Footprint.Of(Ragdoll[i])));
+            _reach = i == 0 ? part.Reach : _reach.Including(part.Reach);
+        }
+        _measuredIn = Time.Frame;
+        return _reach;
+    }
+
+    /// <summary>
+    /// Whether the body, moved by so much over the ground, lies clear of all that lies underfoot about it. What lies
+    /// apart from the ground that the whole body covers, or a part of it, by more than the room left, is clear of it.
+    /// </summary>
+    private bool IsClear(ReadOnlySpan<PartFromAbove> parts, Bounds body, Vector3 shift)
     {
         foreach (var footprint in _underfoot)
-        foreach (var part in parts)
-            if (footprint.Gap(part.From + shift, part.To + shift) < part.Radius + ClearingRoom)
-                return false;
+        {
+            if (footprint.IsApart(body.Min + shift, body.Max + shift))
+                continue;
+            foreach (var part in parts)
+                if (
+                    !footprint.IsApart(part.Reach.Min + shift, part.Reach.Max + shift)
+                    && footprint.Gap(part.From + shift, part.To + shift) < part.Radius + ClearingRoom
+                )
+                    return false;
+        }
         return true;
     }
 
@@ -223,6 +279,20 @@ public partial class CharacterAnimatorController
         float HalfAlong
     )
     {
+        /// <summary>How far the ground covered reaches from its middle along the world's two level axes.</summary>
+        private Vector2 Extent { get; } =
+            new(
+                Math.Abs(Across.X) * HalfAcross + Math.Abs(Along.X) * HalfAlong,
+                Math.Abs(Across.Z) * HalfAcross + Math.Abs(Along.Z) * HalfAlong
+            );
+
+        /// <summary>Whether the ground covered lies further than the room left from a level box, along either axis.</summary>
+        public bool IsApart(Vector3 min, Vector3 max) =>
+            Middle.X - Extent.X > max.X + ClearingRoom
+            || Middle.X + Extent.X < min.X - ClearingRoom
+            || Middle.Z - Extent.Y > max.Z + ClearingRoom
+            || Middle.Z + Extent.Y < min.Z - ClearingRoom;
+
         public static Footprint Of(BoxCollider box)
         {
             var middle = box.Transform.TransformPoint(box.Center).Flat();
