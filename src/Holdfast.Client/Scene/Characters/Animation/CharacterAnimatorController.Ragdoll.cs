@@ -41,10 +41,13 @@ public partial class CharacterAnimatorController
     /// <summary>
     /// How upright a falling beast's back still faces, as the upright share of its up, while it stands on its legs: not
     /// only one upright on them, as a boar felled as it came at him stopped a fifth of the way over, and lay so on its
-    /// legs; for how long, in seconds, it stands still so before it is rolled over, and how slowly its back then
-    /// moves, in metres a second.
+    /// legs, nor only one leant less than half way over, as far up as one lying on its side may come back: a deer
+    /// felled against the frame of the motorcycle at home lay propped on it half way over for two seconds, neither on
+    /// its side nor on its legs, and was rolled over off it only once its time to be moved off a branch was past; for
+    /// how long, in seconds, it stands still so before it is rolled over, and how slowly its back then moves, in
+    /// metres a second.
     /// </summary>
-    private const float HeldUpFrom = 0.7f;
+    private const float HeldUpFrom = RolledBackAtMost;
 
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;

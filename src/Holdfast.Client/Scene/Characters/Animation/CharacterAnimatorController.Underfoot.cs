@@ -254,6 +254,14 @@ public partial class CharacterAnimatorController
                 body.Transform.TransformPoint(body.Center - core).Flat(),
                 body.Transform.TransformPoint(body.Center + core).Flat()
             );
+            // Lying aslant, its box reaches out from above past the round of its girth about the line: a deer's head
+            // propped up on a fallen branch lay over its end while the round was clear of it.
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sides = new Vector3(corner & 1, corner >> 1 & 1, corner >> 2) * 2 - Vector3.One;
+                var point = body.Transform.TransformPoint(body.Center + half * sides).Flat();
+                radius = Math.Max(radius, ToLine(point, from, to));
+            }
             var round = new Vector3(radius, 0, radius);
             return new(
                 from,
@@ -261,6 +269,16 @@ public partial class CharacterAnimatorController
                 radius,
                 Bounds.FromMinMax(Vector3.Min(from, to) - round, Vector3.Max(from, to) + round)
             );
+        }
+
+        private static float ToLine(Vector3 point, Vector3 from, Vector3 to)
+        {
+            var way = to - from;
+            var along =
+                way.LengthSquared() < 1e-8f
+                    ? 0
+                    : Math.Clamp(Vector3.Dot(point - from, way) / way.LengthSquared(), 0, 1);
+            return Vector3.Distance(point, from + way * along);
         }
     }
 
