@@ -584,6 +584,8 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
 
     private void MakeInTheCraftScreen(string recipeId, int times = 1, string? stackId = null)
     {
+        // A blow shuts the screen: a stray husk that came up as the last plant was cut is dealt with first.
+        _game.FendOff();
         var dialog = _game.OpenCraft();
         _game.ClickAndWait(_game.RecipeCell(dialog, recipeId));
         stackId ??= recipeId;
