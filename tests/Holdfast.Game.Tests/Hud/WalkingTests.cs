@@ -1712,7 +1712,8 @@ public sealed class WalkingTests
     /// frame of the ship's hatch. Walked at from every side each stops him where it is drawn. The mine's crag is three
     /// rocks with the adit between them, and its solid was a square about them that stood out past the rock face at its
     /// front corners, where he stopped against nothing as if wedged: at its face, its corners and in the crooks between
-    /// its rocks he comes up to the rock where it is drawn.
+    /// its rocks he comes up to the rock where it is drawn. So he does round the back of the bunker's mound, where its
+    /// square stood a unit and more out on the grass.
     /// </summary>
     /// <param name="points">Where it is walked at, in its own x and z.</param>
     /// <param name="shortest">How far short of what is drawn a walk may stop, where that is held to.</param>
@@ -1722,6 +1723,12 @@ public sealed class WalkingTests
     [InlineData("mine", "mine_head", "4.7 -1, -4.35 -1.2, 0 -4.3, -2.3 0.9, 1.1 0.75")]
     [InlineData("mine", "mine_head", "4.1 0.3, -4.1 0, 2 1.1, -1.6 0.9, 4.6 -1.5, -4.6 -1.8", 0.15f)]
     [InlineData(GlobalMapMovement.Shelter, "bunker_entrance", "4.4 -0.5, -4.4 -0.5, 0 -4.75")]
+    [InlineData(
+        GlobalMapMovement.Shelter,
+        "bunker_entrance",
+        "4.25 -2.6, -4.25 -2.6, 3.4 -3.85, -3.4 -3.85, 1.6 -4.6",
+        0.15f
+    )]
     public void Walking_at_what_reaches_out_of_a_wreck_by_every_key_stops_the_body_against_it(
         string point,
         string kind,

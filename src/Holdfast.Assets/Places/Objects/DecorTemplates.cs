@@ -197,8 +197,8 @@ internal static class DecorTemplates
     }
 
     /// <summary>
-    /// Solid along a water's edge that runs round it, in strips that reach a little way in, so that a walker stops where
-    /// the water begins. Where an edge lies in the gap, something else stands there.
+    /// Solid along an edge that runs round water or a mound, in strips that reach a little way in, so that a walker stops
+    /// where the edge begins. Where an edge lies in the gap, something else stands there.
     /// </summary>
     private static void Shore(SceneObject owner, IReadOnlyList<Vector2> edge, Rect gap)
     {
@@ -229,14 +229,41 @@ internal static class DecorTemplates
         }
     }
 
-    private static SceneObject BunkerEntrance() =>
-        Decor(
-                Landmarks.BunkerEntrance.Create(),
+    /// <summary>
+    /// Round the bunker's mound at a walker's knees, in its own x and z: out to the rocks at its feet, then round its
+    /// back as it is drawn. A square about it stood out past its back corners by as much as a unit and a half, and a
+    /// walker held there stood against nothing on the grass beside it.
+    /// </summary>
+    private static readonly Vector2[] MoundEdge = Mirrored(
+        [new(4.55f, 0.2f), new(4.55f, -1), new(4.38f, -2.6f), new(4.03f, -3.38f), new(3.42f, -3.89f)],
+        [new(2.76f, -4.25f), new(1.59f, -4.69f), new(0.82f, -4.93f), new(0, -5.03f)]
+    );
+
+    private static Vector2[] Mirrored(Vector2[] near, Vector2[] far) =>
+        [
+            .. near,
+            .. far,
+            .. far[..^1].Reverse().Select(point => point with { X = -point.X }),
+            .. near.Reverse().Select(point => point with { X = -point.X }),
+        ];
+
+    private static SceneObject BunkerEntrance()
+    {
+        var look = Landmarks.BunkerEntrance.Create();
+        Shore(look, MoundEdge, gap: default);
+        // On the radar it stands as the square that it takes up.
+        look.Holding(
+            new SceneObject("Mound")
+                .At(new Vector3(0, 0, -2.325f))
+                .Holding(Minimap.Block(OnMinimap, MinimapDepthLayer.Wall, 9.1f, 5.05f))
+        );
+        return Decor(
+                look,
                 new Vector2(11, 11),
                 Bunker.Entrances.BunkerFixtures,
-                // The mound and the rocks at its feet, which bulge out at a walker's knees, then the concrete face, as far
-                // out as each is drawn: the door's posts stand proud of the face. The gate between them is the lift's.
-                new Rect(-4.55f, -4.85f, 9.1f, 5.05f),
+                // Within the mound's edge, then the concrete face, as far out as it is drawn: the door's posts stand proud
+                // of the face. The gate between them is the lift's.
+                new Rect(-3.3f, -3.7f, 6.6f, 3.9f),
                 new Rect(-3.7f, 0.2f, 7.4f, 0.25f),
                 new Rect(1.125f, 0.45f, 0.45f, 0.35f),
                 new Rect(-1.575f, 0.45f, 0.45f, 0.35f),
@@ -244,6 +271,7 @@ internal static class DecorTemplates
                 new Rect(-2.85f, 0.5f, 0.45f, 2.9f)
             )
             .Holding(NightLamp(Landmarks.BunkerLamp, new Vector3(0, 2.3f, 1.6f), new Color(0.8f, 0.32f, 0.12f)));
+    }
 
     private static SceneObject Decor(SceneObject look, Vector2 claim, params Rect[] solids) =>
         Decor(look, claim, _ => [], solids);
