@@ -1202,6 +1202,60 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The sites of the boat and the motorcycle at home show only the bare keel and ribs and the frame up on blocks at
+    /// first, and more as parts are brought. Their solids were as large as the finished vehicles, more than half a unit
+    /// past what stood there: held at the end of the boat's keel he stood on the grass against nothing. Walked at by
+    /// every key at its ends, its sides and its corners, he comes up to what is drawn, before and after a part is added.
+    /// </summary>
+    /// <param name="shortest">
+    /// How far short of what is drawn a walk may stop: the solid is square, and the ribs and the hull narrow towards the bow and the
+    /// bare rims stand thin at either end of the frame, so that its corners stand out a third of a unit past them.
+    /// </param>
+    [Theory]
+    [InlineData("buildingsite_boat", 0.35f)]
+    [InlineData("buildingsite_chopper", 0.35f)]
+    public void Walking_at_a_vehicles_site_by_every_key_stops_the_body_against_what_stands_of_it(
+        string kind,
+        float shortest
+    )
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Stage.FindAll<VehicleSiteController>().Single(each => each.Object.Name.StartsWith(kind));
+        foreach (var added in new[] { false, true })
+        {
+            if (added)
+            {
+                var (stack, required) = site.Collection.Description.Collections.First();
+                site.Collection.Add(stack, required);
+                game.Step();
+            }
+            // Above the step that he takes, and lower down, as the middle of the boat's ribs, which he stops against.
+            var (drawn, low) = (
+                DrawnAtAWalkersHeight(site.Object, 0.3f),
+                DrawnAtAWalkersHeight(site.Object, 0.1f, 0.3f)
+            );
+            var extent = drawn
+                .Select(site.Transform.InverseTransformPoint)
+                .Aggregate(new Bounds(Vector3.Zero, Vector3.Zero), (all, each) => all.Including(each));
+            foreach (var (x, z) in new[] { (0, 1), (0, -1), (1, 0), (-1, 0), (1, 1), (-1, -1), (1, -1), (-1, 1) })
+            {
+                var at = $"{kind} at {x},{z}{(added ? " with a part added" : "")}";
+                var point = site.Transform.TransformPoint(
+                    extent.Center + new Vector3(x * extent.Extents.X, 0, z * extent.Extents.Z)
+                );
+                var near = drawn.Where(each => Vector3.Distance(each, point.Flat()) < 2.5f).ToList();
+                var walks = WalkAtByEveryWay(game, near, point, 2.5f, [-0.4f, 0, 0.4f], below: low);
+                Assert.True(walks.Walked >= 12, $"Only {walks.Walked} walks at {at}.");
+                Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into {at}.");
+                Assert.True(
+                    walks.Short < shortest,
+                    $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of {at}."
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// The hurt dog lies by the cabin on a bed of straw with a bowl at its side. It was no solid at all, so that a walker
     /// went on over the bed and stood on the dog; walked at by every key, he now stops at the rim of the bed and the bowl.
     /// </summary>
