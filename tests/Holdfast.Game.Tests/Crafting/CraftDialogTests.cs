@@ -155,6 +155,27 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// The made notice's cross closes it, and the click is the notice's alone: the cross answers as the backdrop does,
+    /// and the click went on from there to what lay beneath, which was the cross of the notice still fading, over and
+    /// over until the game ran out of stack.
+    /// </summary>
+    [Fact]
+    public void The_made_notices_cross_closes_it_and_presses_nothing_beneath()
+    {
+        using var game = TestGame.AtHome();
+        var (dialog, _) = ForHatchetsAndAPickaxe(game);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+
+        game.Click(notice.Root.FindDeep("Close")!);
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        Assert.Equal("hatchet", dialog.SelectedRecipe?.Id);
+        Assert.Equal((1, 0), (game.Count("hatchet"), game.Count("pickaxe")));
+    }
+
+    /// <summary>
     /// A recipe clicked while the bar of the last craft still fills is chosen once it has filled: the click was lost, the
     /// last recipe stayed chosen, and the Enters that followed made more of it out of the materials of the one clicked.
     /// </summary>

@@ -183,22 +183,13 @@ public abstract class ModalDialogController : DialogBase
 
     private void OnBackdropClick()
     {
+        // The window's cross, where nothing else answers it, answers as the backdrop does; a click on it was meant for
+        // the window alone, and passed on it met the cross again while the window faded, and went on and on.
+        var beside = WindowOnScreen is not { } window || !window.Contains(Input.PointerPosition);
         CallBackgroundButtonClick();
-        if (!LetsClicksBesideThrough || IsShow || _passingClickOn)
-            return;
-        // The click goes on to what lies beneath once, and never back into a backdrop that is still on its way out.
-        _passingClickOn = true;
-        try
-        {
+        if (LetsClicksBesideThrough && !IsShow && beside)
             PointerRouter.ClickAt(Input.PointerPosition);
-        }
-        finally
-        {
-            _passingClickOn = false;
-        }
     }
-
-    private static bool _passingClickOn;
 
     public void LocalizeCallback()
     {
