@@ -165,6 +165,33 @@ public sealed class BunkerTests
         Assert.Null(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// Opened in a pause between blows, the keypad stays up at the next blow, though that one came more than the fight's
+    /// five seconds after the last: it counted as the first blow of a new fight, which closed the keypad he had just
+    /// opened in this one.
+    /// </summary>
+    [Fact]
+    public void The_keypad_opened_in_a_pause_of_the_fight_stays_up_at_the_next_blow()
+    {
+        using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
+        IUseTargetController computer = game.Find<BunkerComputerController>();
+        var middle = computer.TargetTransform.Position;
+        // Struck well away from the keypad, so that the husk's body does not stand between him and it.
+        game.StandAt(middle.X + 6, middle.Z);
+        game.StruckBy("husk").Stats[StatIds.Health].Amount = 0;
+        var struckAt = Time.Now;
+        game.WalkTo(computer);
+        game.RunUntil(() => Time.Now - struckAt >= 4, withinSeconds: 5);
+        game.Press(Key.E);
+        game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 1);
+        Assert.InRange(game.Find<TerminalDialog>().OpenedAt - struckAt, 3.5, 4.9);
+
+        game.StruckBy("husk");
+        Assert.True(Time.Now - struckAt > 5, $"The second blow came {Time.Now - struckAt:0.00} s after the first.");
+        game.RunUntilSettled();
+        Assert.True(game.CurrentDialog is TerminalDialog, "The blow after the pause closed the keypad.");
+    }
+
     [Fact]
     public void One_E_from_beside_the_lift_opens_it_though_the_body_settles_as_it_arrives()
     {

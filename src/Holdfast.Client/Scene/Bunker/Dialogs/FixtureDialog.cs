@@ -18,7 +18,14 @@ public abstract class FixtureDialog : DialogController
 
     protected override void OnInit() => Bind(CloseButton, OnNativeReturn);
 
-    protected override void OnShow() => Root.SetActive(true);
+    /// <summary>When the window last opened, on the stage's clock.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    protected override void OnShow()
+    {
+        OpenedAt = Time.Now;
+        Root.SetActive(true);
+    }
 
     protected override void OnHide()
     {

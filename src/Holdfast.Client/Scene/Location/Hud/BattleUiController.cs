@@ -218,8 +218,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         if (damage <= 0 || attackerAvatarId == "" || !player.IsAlive)
             return;
         // A full-screen window turns the HUD off, and flashes its own warning.
-        // A fight is a run of blows that come no more than its seconds apart.
-        var beginsAFight = Time.Now - _struckAt > FightSeconds;
+        var lastBlow = _struckAt;
         _struckAt = Time.Now;
         _battle.OnPlayerStruckBy(attackerAvatarId);
         LeaveWindow();
@@ -227,7 +226,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         {
             DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
-            TakeBackKeys(beginsAFight);
+            TakeBackKeys(lastBlow);
         }
     }
 
@@ -301,17 +300,21 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// and the chat in sight, and a machine's window closes as walking away from it does. Otherwise Space would go on
     /// typing, or the keypad go on taking keys, while he is struck. A field in a window over the fight, such as a new
     /// clan's name, keeps the keys: a Space taken from it would close the window, and the name typed with it. The
-    /// lift's dial stays up: it is his way out of the fight. A machine's window closes only at the first blow of a
-    /// fight: one open before the fight closes as it begins, and one that he opened in the fight, with blows already
-    /// falling, stays while it goes on. The next blow closed that as it opened, and E there did nothing that he saw.
-    /// Space or a step takes him out of either.
+    /// lift's dial stays up: it is his way out of the fight. A machine's window closes at a blow only if he opened it
+    /// in peace, with no blow in the fight's seconds before: one open before the fight closes as it begins, and one
+    /// that he opened in the fight, with blows already falling, stays. The next blow closed that as it opened, and E
+    /// there did nothing that he saw; opened in a pause between blows, it closed at the next one that came after the
+    /// pause had outlasted the fight's seconds. Space or a step takes him out of either.
     /// </summary>
-    /// <param name="beginsAFight">No other blow came in the moment before this one.</param>
-    private void TakeBackKeys(bool beginsAFight)
+    /// <param name="lastBlow">When the blow before this one came.</param>
+    private void TakeBackKeys(double lastBlow)
     {
         if (Container.MainUiController.Container.ChatShowDialogController.Container.InputField is { IsFocused: true })
             PointerRouter.Shared.Focused = null;
-        if (beginsAFight && _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog machine)
+        if (
+            _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog machine
+            && machine.OpenedAt - lastBlow > FightSeconds
+        )
             machine.CloseOnBlow();
     }
 
