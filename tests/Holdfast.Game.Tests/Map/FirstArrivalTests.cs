@@ -335,6 +335,34 @@ public sealed class FirstArrivalTests
         );
     }
 
+    /// <summary>
+    /// A click beside the draw of the day in its first second lands on the place that he sees there, and opens its
+    /// card: the window that came by itself was not what he aimed at.
+    /// </summary>
+    [Fact]
+    public void A_click_beside_the_draw_of_the_day_before_it_is_seen_opens_the_card_of_the_place_it_lands_on()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var draw = game.Map.Overlays.DailyDrawDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        game.RunUntilTheMapRests();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        game.Run(0.6);
+        Assert.False(draw.IsInSight);
+        var (screen, window) = (new Rect(0, 0, Screen.Width, Screen.Height), draw.WindowOnScreen!.Value);
+        var place = game
+            .Movement.GlobalMapDescription.Locations.Values.Select(location =>
+                game.Map.Ui.MapCamera.WorldToScreenPoint(location.InWorld()).AsVector2()
+            )
+            .First(point =>
+                screen.Contains(point) && !window.Contains(point) && PointerRouter.KeyWidgetAt(point) is null
+            );
+        game.Click(place);
+        game.RunUntilSettled();
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow, "A click beside the draw as it came up opened no card.");
+    }
+
     private static TestGame LaterPlayerWalkedOffHome()
     {
         var game = OfferPlay.Veteran(game =>
