@@ -425,6 +425,48 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// A level reached with the generator's repair is told over his head clear of the line that the generator runs
+    /// again: "Level +1" rose into that line's words at the top of the screen.
+    /// </summary>
+    [Fact]
+    public void A_level_reached_with_the_generators_repair_is_told_clear_of_the_generators_line()
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
+        game.WalkTo(new Vector3(-4.5f, 0, -4));
+        game.Operate<BunkerDoorTriggerController>();
+        game.Use(game.Nearest<LocationChestController>("parts_locker"));
+        game.TakeAll();
+        game.Give("fuel");
+        var generator = game.Find<BunkerGeneratorTriggerController>();
+        game.Use(generator);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        var level = experience.CurrentLevelIndex;
+        experience.Amount = experience.Levels[level].ExperienceAmount - 1;
+        game.Press(Key.Enter);
+        game.RunUntil(() => generator.IsSet, withinSeconds: 15);
+        Assert.Equal(level + 1, experience.CurrentLevelIndex);
+
+        var (told, bothShown) = (false, 0);
+        for (var frames = 0; frames < 120; frames++)
+        {
+            var labels = game.Stage.FindAll<Label>().Where(label => label.IsLive).ToList();
+            var news = labels.Find(label => label.Text.StartsWith("Level +", StringComparison.Ordinal));
+            var line = labels.Find(label =>
+                label.Text.StartsWith("The generator runs again", StringComparison.Ordinal)
+            );
+            told |= news is not null;
+            if (news is not null && line is not null)
+            {
+                bothShown++;
+                var (words, over) = (HudBar.WrittenRectOf(news), HudBar.WrittenRectOf(line));
+                Assert.False(words.Overlaps(over), $"\"{news.Text}\" at {words} lies across the line at {over}.");
+            }
+            game.Step();
+        }
+        Assert.True(told && bothShown > 0, "The level and the generator's line were not told together.");
+    }
+
+    /// <summary>
     /// From the parts locker the keys bring the player within the generator's reach, so the use is served at once,
     /// while the last push of the keys is still carrying him: its price stays open, and paying it starts the engine.
     /// </summary>

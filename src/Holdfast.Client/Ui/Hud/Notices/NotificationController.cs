@@ -92,6 +92,9 @@ public sealed class NotificationController : ControllerBase
         _standing = null;
     }
 
+    /// <summary>The screen pixels of the words of the line that stands, while one does.</summary>
+    public Rect? StandingRect => _standing is { IsInited: true } line ? HudBar.WrittenRectOf(line.Label) : null;
+
     /// <summary>Whether every notice given has been shown and has gone.</summary>
     public bool IsQuiet { get; private set; } = true;
 

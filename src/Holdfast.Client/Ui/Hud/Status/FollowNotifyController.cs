@@ -42,11 +42,13 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
 
     private DialogModelView? _dialogs;
     private Func<Rect?> _bubble = static () => null;
+    private Func<Rect?> _line = static () => null;
 
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
-    public void Init(DialogModelView dialogs, Func<Rect?> bubble)
+    /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
+    public void Init(DialogModelView dialogs, Func<Rect?> bubble, Func<Rect?> line)
     {
-        (_dialogs, _bubble) = (dialogs, bubble);
+        (_dialogs, _bubble, _line) = (dialogs, bubble, line);
         StartRoutine(Listen());
     }
 
@@ -67,13 +69,16 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     /// <summary>
     /// His remarks and the notices both stand over his head, and a remark said as a level was reached, at a bunker's
     /// terminal, lay over "Level +1". While the bubble shows, the rows stand over it, and they come back down once it
-    /// has gone.
+    /// has gone. Where his head is near the top of the screen the rows rose into the line of news there, as "Level +1"
+    /// did into the line that the generator runs again, mended: while such a line stands over them and no bubble, the
+    /// rows stand below it.
     /// </summary>
     private void GiveWayToBubble()
     {
         if (Lifted.Parent is not { } panel)
             return;
         var wanted = 0f;
+        var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
         if (_bubble() is { } bubble)
         {
             var (bottom, top) = (
@@ -81,14 +86,22 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
                 panel.RectTransform.ScreenToLocal(bubble.Max).Y
             );
             var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
-            var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
             if (bottom < highest)
                 wanted = Math.Max(0, top + OverBubble - lowest);
         }
+        else if (_line() is { } line && IsAcross(line, panel))
+            wanted = Math.Min(0, panel.RectTransform.ScreenToLocal(line.Min).Y - OverBubble - highest);
         var lift = Lifted.Transform.LocalPosition.Y;
         var step = LiftSpeed * Time.Delta;
         lift = Math.Clamp(wanted, lift - step, lift + step);
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
+    }
+
+    /// <summary>Whether the line spans the middle of the panel, over which the rows stand.</summary>
+    private static bool IsAcross(Rect line, SceneObject panel)
+    {
+        var middle = HudBar.ScreenRectOf(panel.RectTransform).Center.X;
+        return line.Min.X <= middle && middle <= line.Max.X;
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited)

@@ -31,7 +31,8 @@ public sealed class StatusController : ControllerBase
         FollowUi.Follow(player);
         FollowNotifyController.Init(
             manager.ModelView.DialogsModel,
-            () => hud.Container.SpeechController.BubbleOf(player)
+            () => hud.Container.SpeechController.BubbleOf(player),
+            () => hud.Container.NotificationController.StandingRect
         );
 
         _character = manager.Player.Character;
