@@ -432,13 +432,7 @@ public sealed class BunkerTests
     public void A_level_reached_with_the_generators_repair_is_told_clear_of_the_generators_line()
     {
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
-        game.WalkTo(new Vector3(-4.5f, 0, -4));
-        game.Operate<BunkerDoorTriggerController>();
-        game.Use(game.Nearest<LocationChestController>("parts_locker"));
-        game.TakeAll();
-        game.Give("fuel");
-        var generator = game.Find<BunkerGeneratorTriggerController>();
-        game.Use(generator);
+        var generator = AtTheGeneratorsPrice(game);
         var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         var level = experience.CurrentLevelIndex;
         experience.Amount = experience.Levels[level].ExperienceAmount - 1;
@@ -474,18 +468,27 @@ public sealed class BunkerTests
     public void The_generator_walked_up_to_by_the_keys_from_the_locker_is_mended()
     {
         using var game = TestGame.AtHome().VisitUnlocked(Shelter, 1);
+        var generator = AtTheGeneratorsPrice(game);
+        Assert.IsType<BunkerObjectDialog>(game.CurrentDialog);
+        game.Press(Key.Enter);
+        game.RunUntil(() => generator.IsSet, withinSeconds: 10);
+        Assert.Equal(0, game.Count("fuel"));
+    }
+
+    /// <summary>
+    /// Opens the generator's room, takes the parts from the locker there, and walks by the keys from it to the generator,
+    /// whose price then stands open, with the fuel for it carried.
+    /// </summary>
+    private static BunkerGeneratorTriggerController AtTheGeneratorsPrice(TestGame game)
+    {
         game.WalkTo(new Vector3(-4.5f, 0, -4));
         game.Operate<BunkerDoorTriggerController>();
         game.Use(game.Nearest<LocationChestController>("parts_locker"));
         game.TakeAll();
         game.Give("fuel");
-
         var generator = game.Find<BunkerGeneratorTriggerController>();
         game.Use(generator);
-        Assert.IsType<BunkerObjectDialog>(game.CurrentDialog);
-        game.Press(Key.Enter);
-        game.RunUntil(() => generator.IsSet, withinSeconds: 10);
-        Assert.Equal(0, game.Count("fuel"));
+        return generator;
     }
 
     [Fact]
