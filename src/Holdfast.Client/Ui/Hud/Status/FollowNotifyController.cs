@@ -70,7 +70,7 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     /// His remarks and the notices both stand over his head, and a remark said as a level was reached, at a bunker's
     /// terminal, lay over "Level +1". While the bubble shows, the rows stand over it, and they come back down once it
     /// has gone. Where his head is near the top of the screen the rows rose into the line of news there, as "Level +1"
-    /// did into the line that the generator runs again, mended: while such a line stands over them and no bubble, the
+    /// did into the line that says that the generator runs again: while such a line stands over them and no bubble, the
     /// rows stand below it.
     /// </summary>
     private void GiveWayToBubble()
