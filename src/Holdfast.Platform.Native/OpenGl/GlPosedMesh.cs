@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Silk.NET.OpenGL;
 
 namespace Holdfast.Platform.Native;
@@ -135,15 +136,30 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
         var points = plan.Points.Length;
         if (_screen.Length < points)
             (_screen, _spans) = (new Vector3[points], new Vector4[points]);
+        // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1. Across and
+        // up twice over, so that one pass of each sum serves both: in the first two lanes the first centre at or after
+        // the place less the snap, in the other two the last at or before it and the snap, counted from the view's
+        // start; the first is the greater where none lies between.
+        var halves = Vector128.Create(half.X, half.Y, half.X, half.Y);
+        var snaps = Vector128.Create(-snap, -snap, snap, snap);
+        var lastCentres = Vector128.Create(2 * half.X - 1, 2 * half.Y - 1, 2 * half.X - 1, 2 * half.Y - 1);
+        var firstLanes = Vector128.Create(-1, -1, 0, 0).AsSingle();
         for (var point = 0; point < points; point++)
         {
             // In pixels from the middle of the view, and whether it is in front of the eye.
             var clip = Vector4.Transform(_points[point], worldToClip);
-            var place = _screen[point] = new Vector3(clip.X / clip.W * half.X, clip.Y / clip.W * half.Y, clip.W);
+            var place = Vector128.Create(clip.X, clip.Y, clip.X, clip.Y) / Vector128.Create(clip.W) * halves;
+            _screen[point] = new Vector3(place.GetElement(0), place.GetElement(1), clip.W);
             // The centres that a triangle may reach lie between the least of its corners' firsts and the greatest of
             // their lasts, each reckoned once here rather than for every triangle at the corner.
-            var (across, up) = (Centres(place.X, place.X, half.X), Centres(place.Y, place.Y, half.Y));
-            _spans[point] = new Vector4(across.First, up.First, -across.Last, -up.Last);
+            var centre = place + snaps + halves - Vector128.Create(0.5f);
+            _spans[point] = Vector128
+                .ConditionalSelect(
+                    firstLanes,
+                    Vector128.Max(Vector128.Ceiling(centre), Vector128<float>.Zero),
+                    -Vector128.Min(Vector128.Floor(centre), lastCentres)
+                )
+                .AsVector4();
         }
         var (facing, turn, square) = (counterClockwise ? -1f : 1f, 3 * snap, 9 * snap * snap);
         var corners = plan.Corners;
@@ -438,17 +454,6 @@ internal sealed unsafe class GlPosedMesh(GL gl, float snap) : GlCopy
     }
 
     private static float Cross(Vector2 along, Vector2 to) => along.X * to.Y - along.Y * to.X;
-
-    /// <summary>
-    /// The first and last of the centres between the two, less and plus the snap, along a side of the view that reaches
-    /// half this far from its middle, counted from its start; the first is the greater where none lies between.
-    /// </summary>
-    private (float First, float Last) Centres(float low, float high, float half) =>
-        // The centres lie at k + 1/2 - half from the middle, for the whole numbers k from 0 to 2 half - 1.
-        (
-            MathF.Max(MathF.Ceiling(low - snap + half - 0.5f), 0),
-            MathF.Min(MathF.Floor(high + snap + half - 0.5f), 2 * half - 1)
-        );
 
     private static float Size(Vector2 edge) => MathF.Abs(edge.X) + MathF.Abs(edge.Y);
 }
