@@ -41,6 +41,14 @@ public partial class CharacterAnimatorController
     private const float ClearingRetry = 0.5f;
 
     /// <summary>
+    /// In metres, how far the ground that a body covers may spread or shift before a search that found no clear place
+    /// for it is made again before its time: a deer propped on the motorcycle's frame at home found none as it was
+    /// rolled off it, reaching wide, and lay on the branch beside it, its next search due only after its time to be
+    /// moved off was past.
+    /// </summary>
+    private const float SearchHeldWithin = 0.3f;
+
+    /// <summary>
     /// How far up the back of a beast that tips over still faces, as the upright share of its up, once it is mostly
     /// over; and in seconds, how long it takes to get so far.
     /// </summary>
@@ -53,8 +61,13 @@ public partial class CharacterAnimatorController
     /// <summary>A part of the falling body has sunk into something solid, and the body is still moving out of it.</summary>
     private bool _leavingASolid;
 
-    /// <summary>Seconds into its fall before which no clear place is searched for again, since the last search found none.</summary>
+    /// <summary>
+    /// Seconds into its fall before which no clear place is searched for again, since the last search found none, and
+    /// the ground that the body covered then.
+    /// </summary>
     private float _searchAgainAt;
+
+    private Bounds _searchedOver;
 
     /// <summary>
     /// Each of its parts and the ground that it covers, the ground that they all reach over, and the frame in which they
@@ -103,7 +116,10 @@ public partial class CharacterAnimatorController
         _leavingASolid = IsSunkInASolid(count, Vector3.Zero) || _leavingASolid && IsNearASolid(count, Vector3.Zero);
         var sunk = _leavingASolid;
         var reach = Bounds.FromMinMax(min, max);
-        if ((_underfoot.Count == 0 || IsClear(parts, reach, Vector3.Zero)) && !sunk || falling < _searchAgainAt)
+        if (
+            (_underfoot.Count == 0 || IsClear(parts, reach, Vector3.Zero)) && !sunk
+            || falling < _searchAgainAt && LiesAsSearched(reach)
+        )
             return;
 
         var shift = Vector3.Zero;
@@ -113,7 +129,7 @@ public partial class CharacterAnimatorController
                 shift = tried;
         if (shift == Vector3.Zero)
         {
-            _searchAgainAt = falling + ClearingRetry;
+            (_searchAgainAt, _searchedOver) = (falling + ClearingRetry, reach);
             return;
         }
         var step = shift.Normalized() * Math.Min(shift.Length(), ClearingSpeed * Time.Delta);
@@ -122,6 +138,11 @@ public partial class CharacterAnimatorController
                 Ragdoll[i].Transform.Position += step;
         _measuredIn = -1;
     }
+
+    /// <summary>Whether the body still covers about the ground that it covered when the last search found no clear place.</summary>
+    private bool LiesAsSearched(Bounds reach) =>
+        Vector3.Distance(reach.Min, _searchedOver.Min) < SearchHeldWithin
+        && Vector3.Distance(reach.Max, _searchedOver.Max) < SearchHeldWithin;
 
     /// <summary>
     /// Whether the body, moved by so much over the ground, lies clear of all underfoot, in no solid that it is clear of
