@@ -243,6 +243,7 @@ public sealed class FallenBodyTests
     /// </summary>
     [Theory]
     [InlineData("husk", "club")]
+    [InlineData("wolf", "club")]
     public void A_creature_struck_down_against_a_chest_lies_out_of_it(string kind, string weapon)
     {
         using var game = Arena.With(weapon);

@@ -52,6 +52,7 @@ public sealed class Figure
                 )),
         ];
 
+        Hanging = [.. new[] { "tail" }.Where(skeleton.Has).Select(bone => Hang(bone, mesh))];
         BoxMount = new SceneObject("Box mount").At(new Vector3(0, -0.05f, 0.48f)).Transform;
         BoxMount.Object.SetParent(this["spine"].Object);
     }
@@ -73,19 +74,34 @@ public sealed class Figure
     /// <summary>Head, left arm, right arm, left leg, right leg.</summary>
     public IReadOnlyList<FigureLimb> Limbs { get; }
 
+    /// <summary>The skin that hangs on the bodies with none of its own: a beast's tail.</summary>
+    public IReadOnlyList<HangingBox> Hanging { get; }
+
     /// <summary>The middle of the underside of a box carried in both arms.</summary>
     public Transform BoxMount { get; }
 
     /// <summary>A joint by name. Held things go under "right_hand" or "left_hand".</summary>
     public Transform this[string bone] => _bones[_skeleton[bone]];
 
-    private RigidBody AddBody(string bone, Mesh mesh, string shapedLike)
+    /// <summary>The box about all of the skin that is bound to a bone, as the figure stands.</summary>
+    private Bounds Shaped(string bone, Mesh mesh)
     {
-        var (index, box) = (_skeleton[shapedLike], (Bounds?)null);
+        var (index, box) = (_skeleton[bone], (Bounds?)null);
         for (var vertex = 0; vertex < mesh.VertexCount; vertex++)
             if (mesh.BoneWeights[vertex].Bone == index)
                 box = box?.Including(mesh.Vertices[vertex]) ?? new Bounds(mesh.Vertices[vertex], Vector3.Zero);
-        var shape = box ?? throw new InvalidOperationException($"Nothing of {mesh.Name} is bound to {shapedLike}.");
+        return box ?? throw new InvalidOperationException($"Nothing of {mesh.Name} is bound to {bone}.");
+    }
+
+    private HangingBox Hang(string bone, Mesh mesh)
+    {
+        var shape = Shaped(bone, mesh);
+        return new(this[bone], shape.Center - _skeleton.PositionOf(bone), shape.Size);
+    }
+
+    private RigidBody AddBody(string bone, Mesh mesh, string shapedLike)
+    {
+        var shape = Shaped(shapedLike, mesh);
         return this[bone]
             .Object.Add(
                 new RigidBody

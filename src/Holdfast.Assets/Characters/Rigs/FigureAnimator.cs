@@ -41,6 +41,7 @@ internal static class FigureAnimator
                 RightHandTransform = figure["right_hand"],
                 DragBoxTransform = figure.BoxMount,
                 Ragdoll = figure.Ragdoll,
+                Hanging = figure.Hanging,
                 SidewaysFall = figure.IsUpright ? 0 : SidewaysFall * MathF.Max(1, LowBack / spine.Position.Y),
                 LegsAslant = !figure.IsUpright && spine.Position.Y > HighBack ? LegsAslant : 0,
                 Limbs =

@@ -33,6 +33,8 @@ public sealed class Skeleton
     /// <summary>Stands on two legs: its knees and elbows are hinges.</summary>
     public bool IsUpright { get; init; }
 
+    public bool Has(string bone) => _bones.ContainsKey(bone);
+
     public int this[string bone] =>
         _bones.IndexOf(bone) is >= 0 and var index ? index : throw new KeyNotFoundException(bone);
 

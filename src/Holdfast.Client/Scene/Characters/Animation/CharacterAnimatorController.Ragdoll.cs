@@ -110,6 +110,12 @@ public partial class CharacterAnimatorController
     /// <summary>In the order of a death's forces.</summary>
     public required IReadOnlyList<RigidBody> Ragdoll { get; init; }
 
+    /// <summary>
+    /// What of its skin hangs on the bodies that fall with no body of its own, as a box about its bone: a wolf's tail,
+    /// which came to lie inside the chest that it fell against.
+    /// </summary>
+    public IReadOnlyList<HangingBox> Hanging { get; init; } = [];
+
     /// <summary>In the order of a death's cuts.</summary>
     public IReadOnlyList<CharacterRagdollLimb> Limbs { get; init; } = [];
     public SceneObject? CutLimbsContainer { get; init; }

@@ -218,7 +218,7 @@ public partial class CharacterAnimatorController
     private bool IsInASolid(int count, Vector3 shift)
     {
         for (var i = 0; i < count; i++)
-            if (IsInASolid(Ragdoll[i], shift) && !IsInASolid(Ragdoll[i], Vector3.Zero))
+            if (IsInASolid(Box(i), shift) && !IsInASolid(Box(i), Vector3.Zero))
                 return true;
         return false;
     }
@@ -230,10 +230,12 @@ public partial class CharacterAnimatorController
     /// </summary>
     private bool IsSunkInASolid(int count, Vector3 shift)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count + Hanging.Count; i++)
         {
-            var half = Ragdoll[i].Size / 2;
-            if (IsInASolid(Ragdoll[i], shift, half - new Vector3(SunkBy * Math.Min(half.X, Math.Min(half.Y, half.Z)))))
+            var half = Box(i).Size / 2;
+            // What hangs on the bodies has no round edges and rests against nothing: it is sunk once its middle is in.
+            var sunkBy = i < count ? SunkBy : 1;
+            if (IsInASolid(Box(i), shift, half - new Vector3(sunkBy * Math.Min(half.X, Math.Min(half.Y, half.Z)))))
                 return true;
         }
         return false;
@@ -242,19 +244,25 @@ public partial class CharacterAnimatorController
     /// <summary>Whether the body, moved by so much over the ground, would have a part within its skin's reach of something solid.</summary>
     private bool IsNearASolid(int count, Vector3 shift)
     {
-        for (var i = 0; i < count; i++)
-            if (IsInASolid(Ragdoll[i], shift, Ragdoll[i].Size / 2 + new Vector3(ClearingRoom)))
+        for (var i = 0; i < count + Hanging.Count; i++)
+            if (IsInASolid(Box(i), shift, Box(i).Size / 2 + new Vector3(ClearingRoom)))
                 return true;
         return false;
     }
 
-    private bool IsInASolid(RigidBody part, Vector3 shift) => IsInASolid(part, shift, part.Size / 2);
+    /// <summary>The box of a part that falls, by its place among them, and after them of what hangs on them.</summary>
+    private HangingBox Box(int part) =>
+        part < ControlledRagdollCount && part < Ragdoll.Count
+            ? new(Ragdoll[part].Transform, Ragdoll[part].Center, Ragdoll[part].Size)
+            : Hanging[part - Math.Min(Ragdoll.Count, ControlledRagdollCount)];
 
-    private bool IsInASolid(RigidBody part, Vector3 shift, Vector3 half) =>
+    private bool IsInASolid(HangingBox part, Vector3 shift) => IsInASolid(part, shift, part.Size / 2);
+
+    private bool IsInASolid(HangingBox part, Vector3 shift, Vector3 half) =>
         Physics.CheckBox(
-            part.Transform.TransformPoint(part.Center) + shift,
+            part.Bone.TransformPoint(part.Center) + shift,
             half,
-            part.Transform.Rotation,
+            part.Bone.Rotation,
             GameLayers.Obstacle,
             besides: Object
         );
