@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests.Characters;
 
@@ -295,6 +296,85 @@ public sealed class FallenBodyTests
             game.Step();
         }
         Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
+    /// <summary>
+    /// A husk struck down by Space as it stands in an opened doorway, the blow through it or aslant into a post, lies
+    /// out of the walls about it: at Shelter Nine a husk felled across a doorway lay with a hand through the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(Shelter, 1)]
+    [InlineData(School, 0)]
+    public void A_creature_struck_down_in_a_doorway_lies_out_of_its_walls(string place, int level)
+    {
+        using var game = Arena.With("club");
+        game.VisitUnlocked(place, level);
+        game.OpenAllDoors();
+        var doors = game.Stage.FindAll<LastingDoorController>();
+        Assert.NotEmpty(doors);
+        List<string> through = [];
+        foreach (var door in doors)
+        foreach (var across in new[] { -0.35f, 0, 0.35f })
+        foreach (var side in new[] { -1, 1 })
+        foreach (var aslant in new[] { -45f, 0, 45 })
+        {
+            // It stands in the doorway, and he a step off it on one side strikes it through or aslant into a post.
+            var stands = door.Transform.TransformPoint(new Vector3(across, 0, 0)).Flat();
+            var from = new Vector3(MathF.Sin(aslant * Maths.DegToRad), 0, side * MathF.Cos(aslant * Maths.DegToRad));
+            var he = door.Transform.TransformPoint(new Vector3(across, 0, 0) + from * 1.2f).Flat();
+            // Not from behind a post, where the blow would not reach it.
+            if (Physics.Raycast(he + Vector3.Up, stands - he, out _, 1.2f, GameLayers.Obstacle))
+                continue;
+            game.StandAt(he.X, he.Z);
+            var creature = StruckDown(game, "husk", stands - he, at: stands);
+            game.Run(8);
+            var body = game.Battle.Characters[creature].Object;
+            var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InAWall(point, body));
+            if (inside > 0)
+                through.Add(
+                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck from {side * 1.2f} through at {aslant}°: {inside} points of it inside a wall"
+                );
+            game.Battle.CharacterLeaveLocation(creature);
+            game.Step();
+        }
+        // And he himself, felled there by a husk that comes through.
+        foreach (
+            var (middle, way) in doors.Select(door => (door.Transform.Position.Flat(), door.Transform.Forward)).ToList()
+        )
+        foreach (var side in new[] { -1, 1 })
+        {
+            game.StandAt(middle.X, middle.Z);
+            game.Character.Stats[StatIds.Health].Amount = 1;
+            var husk = game.Spawn("husk", way * side * 1.2f);
+            game.RunUntil(() => !game.Character.IsAlive, withinSeconds: 10);
+            game.Run(8);
+            var he = game.Battle.PlayerView;
+            var inside = Bodies.Drawn(he).Count(point => InAWall(point, he.Object));
+            if (inside > 0)
+                through.Add(
+                    $"his own body in the doorway at {middle}, felled from {side * 1.2f} through: {inside} points of it inside a wall"
+                );
+            game.Battle.CharacterLeaveLocation(husk);
+            game.Reenter();
+        }
+        Assert.True(through.Count == 0, string.Join("\n", through));
+
+        // Two centimetres deep in something solid, whichever way it is left.
+        static bool InAWall(Vector3 point, SceneObject body)
+        {
+            foreach (var way in new[] { Vector3.Zero, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+                if (
+                    !Physics.CheckBox(
+                        point + way * 0.02f,
+                        new Vector3(0.001f),
+                        Quaternion.Identity,
+                        GameLayers.Obstacle,
+                        body
+                    )
+                )
+                    return false;
+            return true;
+        }
     }
 
     /// <summary>

@@ -472,13 +472,14 @@ public partial class CharacterAnimatorController
     }
 
     /// <summary>
-    /// Stills a beast that lies on its side once it has had its time to settle and only creeps: held from rolling back
-    /// against the lever of its legs, a deer slid on over the ground by a few centimetres a second, onto a fallen
-    /// branch beside it, until its body was frozen where it lay.
+    /// Stills a body that has had its time to settle and only creeps, a beast once it lies on its side: held from
+    /// rolling back against the lever of its legs, a deer slid on over the ground by a few centimetres a second, onto a
+    /// fallen branch beside it, until its body was frozen where it lay; and a husk felled in a doorway at Shelter Nine
+    /// crept on by two centimetres a second until its foot was through the wall.
     /// </summary>
     private void LieStillOnceSettled()
     {
-        if (!_landed || RagdollFreezeTime - _ragdollTimer <= ClearingTime)
+        if (_toppling && !_landed || RagdollFreezeTime - _ragdollTimer <= ClearingTime)
             return;
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         // As a whole: held half way back from its side, a deer levered by its legs slid on at a tenth of a metre a

@@ -21,14 +21,11 @@ public partial class CharacterAnimatorController
     private const float ClearingStep = 0.1f;
     private const float ClearingRoom = 0.05f;
 
-    /// <summary>
-    /// How deep, as a share of the half of its thinnest side, a part may reach into something solid that it rests
-    /// against: the corners of its box reach past the round of its edges that keeps it out.
-    /// </summary>
-    private const float SunkBy = 0.5f;
-
     /// <summary>In metres, how far past the boxes of its parts a body's hands and feet may reach.</summary>
     private const float HandsBeyond = 0.1f;
+
+    /// <summary>In metres, how deep a body's skin may reach into something solid that it rests against.</summary>
+    private const float SkinDeep = 0.02f;
 
     /// <summary>How many ways round about are tried at each distance.</summary>
     private const int ClearingWays = 16;
@@ -218,24 +215,27 @@ public partial class CharacterAnimatorController
     private bool IsInASolid(int count, Vector3 shift)
     {
         for (var i = 0; i < count; i++)
-            if (IsInASolid(Box(i), shift) && !IsInASolid(Box(i), Vector3.Zero))
+            if (IsInASolid(i, count, shift) && !IsInASolid(i, count, Vector3.Zero))
                 return true;
         return false;
     }
 
     /// <summary>
-    /// Whether the body, moved by so much over the ground, would have a part sunk in something solid, deeper than the
-    /// corners of a part that rests against it reach: a husk felled against the loot crate at Nether Harrow lay with
-    /// its legs inside it, as a part that began its fall in a solid eases out of it only slowly.
+    /// Whether the body, moved by so much over the ground, would have a part, with the hand or foot that it carries,
+    /// deeper in something solid than its skin: a husk felled against the loot crate at Nether Harrow lay with its legs
+    /// inside it, as a part that began its fall in a solid eases out of it only slowly; and a husk felled across a
+    /// doorway at Shelter Nine lay with a hand through the wall, its head or its back a few centimetres into it. What
+    /// keeps a part out of a solid is the round of its edges, whose box's corners, and the skin drawn over them, reach
+    /// past it.
     /// </summary>
     private bool IsSunkInASolid(int count, Vector3 shift)
     {
         for (var i = 0; i < count + Hanging.Count; i++)
         {
-            var half = Box(i).Size / 2;
+            var half = Reach(i, count);
             // What hangs on the bodies has no round edges and rests against nothing: it is sunk once its middle is in.
-            var sunkBy = i < count ? SunkBy : 1;
-            if (IsInASolid(Box(i), shift, half - new Vector3(sunkBy * Math.Min(half.X, Math.Min(half.Y, half.Z)))))
+            var skin = i < count ? new Vector3(SkinDeep) : new Vector3(Math.Min(half.X, Math.Min(half.Y, half.Z)));
+            if (IsInASolid(Box(i), shift, half - skin))
                 return true;
         }
         return false;
@@ -245,7 +245,7 @@ public partial class CharacterAnimatorController
     private bool IsNearASolid(int count, Vector3 shift)
     {
         for (var i = 0; i < count + Hanging.Count; i++)
-            if (IsInASolid(Box(i), shift, Box(i).Size / 2 + new Vector3(ClearingRoom)))
+            if (IsInASolid(Box(i), shift, Reach(i, count) + new Vector3(ClearingRoom)))
                 return true;
         return false;
     }
@@ -256,7 +256,20 @@ public partial class CharacterAnimatorController
             ? new(Ragdoll[part].Transform, Ragdoll[part].Center, Ragdoll[part].Size)
             : Hanging[part - Math.Min(Ragdoll.Count, ControlledRagdollCount)];
 
-    private bool IsInASolid(HangingBox part, Vector3 shift) => IsInASolid(part, shift, part.Size / 2);
+    /// <summary>Whether a part carries a hand or a foot: the lower legs, and a body on two legs' forearms.</summary>
+    private static bool IsHandOrFoot(int part, int count) => count > LowerLegs[^1] && LowerLegs.Contains(part);
+
+    /// <summary>How far a part reaches from its middle, to the ends of the hand or foot that it carries.</summary>
+    private Vector3 Reach(int part, int count) =>
+        IsHandOrFoot(part, count) ? WithHandsAndFeet(Box(part).Size / 2) : Box(part).Size / 2;
+
+    /// <summary>A part's half sides, its longest grown by the hand or foot at either end.</summary>
+    private static Vector3 WithHandsAndFeet(Vector3 half) =>
+        half.X >= half.Y && half.X >= half.Z ? half + Vector3.UnitX * HandsBeyond
+        : half.Y >= half.Z ? half + Vector3.UnitY * HandsBeyond
+        : half + Vector3.UnitZ * HandsBeyond;
+
+    private bool IsInASolid(int part, int count, Vector3 shift) => IsInASolid(Box(part), shift, Reach(part, count));
 
     private bool IsInASolid(HangingBox part, Vector3 shift, Vector3 half) =>
         Physics.CheckBox(
