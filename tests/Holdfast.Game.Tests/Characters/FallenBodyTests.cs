@@ -94,7 +94,8 @@ public sealed class FallenBodyTests
     /// it, and then lies still: it came down over them, and the stone or the branch showed through it or lay hidden
     /// under it. Each of the three nearest the middle of home, from each side, and at homes laid out otherwise: there a
     /// deer held on its side crawled over the ground as it lay, onto the branch, and a wolf slid on for seconds; a deer
-    /// held half way back from its side slid on by a tenth of a metre a second, while a leg went a little faster.
+    /// held half way back from its side slid on by a tenth of a metre a second, while a leg went a little faster; and a
+    /// wolf was stilled with a leg still swinging.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -111,6 +112,7 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "loose_stone", 17)]
     [InlineData("deer", "club", "fallen_branch", 21)]
     [InlineData("wolf", "club", "fallen_branch", 28)]
+    [InlineData("wolf", "club", "fallen_branch", 27)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
@@ -135,20 +137,28 @@ public sealed class FallenBodyTests
             game.Character.SetPosition(stands + away * 1.2f, sendEvent: true);
             var creature = StruckDown(game, kind, -away * 1.2f);
             var body = game.Battle.Characters[creature].CharacterContainer;
-            game.Run(3);
-            var down = body.DeathTransfrom.Position;
-            game.Run(3);
-
             var parts = body.AnimatorController.Ragdoll.Take(body.AnimatorController.ControlledRagdollCount).ToList();
+            // How fast its quickest part went the frame before it was stilled.
+            var (swung, stilled, down) = (0f, (float?)null, Vector3.Zero);
+            for (var frame = 1; frame <= 180; frame++)
+            {
+                game.Run(1 / 30.0);
+                if (stilled is null && parts.TrueForAll(part => part.IsKinematic))
+                    stilled = swung;
+                swung = parts.Max(part => part.Velocity.Length());
+                if (frame == 90)
+                    down = body.DeathTransfrom.Position;
+            }
+
             var through = WalkingTests
                 .Drawn(thing.Object, 0.03f, 2, 0.2f)
                 .Count(point => parts.Exists(part => Inside(part, point)));
             var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
             // Stilled where it lies, and not where it was at the top of a bounce.
             var above = parts.Min(Lowest);
-            if (through > 0 || crept > 0.25f || above > 0.03f)
+            if (through > 0 || crept > 0.25f || above > 0.03f || stilled > 0.5f)
                 over.Add(
-                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down and lies {above:0.00} above the ground"
+                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down, lies {above:0.00} above the ground and was stilled with a part moving at {(stilled is { } speed ? $"{speed:0.00} m/s" : "whatever speed, never")}"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();

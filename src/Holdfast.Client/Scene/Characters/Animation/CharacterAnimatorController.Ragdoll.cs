@@ -55,6 +55,15 @@ public partial class CharacterAnimatorController
     /// <summary>In metres a second, how fast a beast lying on its side moves at most, as a whole, when it only creeps.</summary>
     private const float Creeping = 0.2f;
 
+    /// <summary>
+    /// In metres a second, how fast a part of a body that only creeps as a whole may still move; and in seconds, for how
+    /// long the body only creeps so before it is stilled: stilled the first frame it crept, a wolf was stilled with a
+    /// leg still swinging at seven tenths of a metre a second.
+    /// </summary>
+    private const float Swinging = 0.45f;
+
+    private const float CreptFor = 0.1f;
+
     /// <summary>In degrees a second, how fast a beast held up on its legs is rolled onto its side, and how far at most.</summary>
     private const float RollSpeed = 240;
 
@@ -103,6 +112,9 @@ public partial class CharacterAnimatorController
     /// <summary>How long a falling beast has stood still on its legs, and how far it has since been rolled over, in degrees.</summary>
     private float _heldUpFor;
     private float _rolledBy;
+
+    /// <summary>How long a body that has had its time to settle has only crept.</summary>
+    private float _creepingFor;
 
     /// <summary>Holds the bones. Hiding it stills them and leaves the skin where it lies.</summary>
     public required SceneObject RigObject { get; init; }
@@ -195,7 +207,7 @@ public partial class CharacterAnimatorController
         }
         (_turnLeft, _aslant) = (0, null);
         _toppling = free && SidewaysFall > 0;
-        (_landed, _fallsAway, _heldUpFor, _rolledBy, _leavingASolid) = (false, false, 0, 0, false);
+        (_landed, _fallsAway, _heldUpFor, _rolledBy, _leavingASolid, _creepingFor) = (false, false, 0, 0, false, 0);
         (_searchAgainAt, _measuredIn) = (0, -1);
         if (free && SidewaysFall > 0)
         {
@@ -483,12 +495,18 @@ public partial class CharacterAnimatorController
             return;
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         // As a whole: held half way back from its side, a deer levered by its legs slid on at a tenth of a metre a
-        // second while one leg or another went on a little faster than a creep.
-        var (drift, free) = (Vector3.Zero, 0);
+        // second while one leg or another went on a little faster than a creep. Not while a part still swings, which
+        // would be stilled in the air.
+        var (drift, free, swinging) = (Vector3.Zero, 0, false);
         for (var i = 0; i < count; i++)
             if (!Ragdoll[i].IsKinematic)
-                (drift, free) = (drift + Ragdoll[i].Velocity, free + 1);
-        if (free > 0 && drift.Length() > Creeping * free)
+                (drift, free, swinging) = (
+                    drift + Ragdoll[i].Velocity,
+                    free + 1,
+                    swinging || Ragdoll[i].Velocity.Length() > Swinging
+                );
+        _creepingFor = swinging || free > 0 && drift.Length() > Creeping * free ? 0 : _creepingFor + Time.Delta;
+        if (free > 0 && _creepingFor < CreptFor)
             return;
         for (var i = 0; i < count; i++)
             (Ragdoll[i].Velocity, Ragdoll[i].AngularVelocity, Ragdoll[i].IsKinematic) = (
