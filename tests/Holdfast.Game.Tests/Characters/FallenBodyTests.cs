@@ -113,6 +113,7 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "fallen_branch", 21)]
     [InlineData("wolf", "club", "fallen_branch", 28)]
     [InlineData("wolf", "club", "fallen_branch", 27)]
+    [InlineData("deer", "club", "fallen_branch", 13)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
