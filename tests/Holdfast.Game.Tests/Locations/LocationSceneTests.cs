@@ -222,11 +222,17 @@ public sealed class LocationSceneTests
         game.Battle.CreateMotorcycle(null, null, isBoat: false, buildComplete: false);
         game.RunUntil(() => !game.Manager.Engine.InPause);
 
-        // In the bike's own frame: beside it, clear of its body and of its rack, which stands out behind.
+        // In the bike's own frame: beside it, clear of its body and of its rack, which stands out behind; and on the
+        // side toward the view, where the bike does not hide his legs.
         var bike = Stage.Current.FindAll<TransportController>().Single().Container.RootTransform;
         var local = bike.InverseTransformDirection(game.Character.Position - bike.Position);
-        Assert.Equal(-2.2f, local.X, 0.01f);
+        Assert.Equal(2.2f, MathF.Abs(local.X), 0.01f);
         Assert.Equal(0, local.Z, 0.01f);
+        var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
+        Assert.True(
+            Vector3.Dot((game.Character.Position - bike.Position).Flat(), toView) > 0,
+            "He got off on the far side."
+        );
     }
 
     [Fact]

@@ -236,18 +236,36 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into the mine, the rider gets off the bike: he swings a leg over and steps out beside it. At the end of
-    /// that, before he was set down where he gets off, his figure stood for a moment upright in the middle of the bike;
-    /// and once that was mended, it stood a stride from the seat, over the bike as the camera sees it, and was then moved
-    /// in a blink out to where he is set down. Seen from the camera, his figure leaves the bike once and never stands
-    /// over it again, and it steps there, never moved more than a hand's breadth from one frame to the next.
+    /// Ridden in, the rider gets off the bike: he swings a leg over and steps out beside it. At the end of that, before
+    /// he was set down where he gets off, his figure stood for a moment upright in the middle of the bike; and once that
+    /// was mended, it stood a stride from the seat, over the bike as the camera sees it, and was then moved in a blink
+    /// out to where he is set down. Seen from the camera, his figure leaves the bike once and never stands over it
+    /// again, and it steps there, never moved more than a hand's breadth from one frame to the next. Where the bike
+    /// stands across the view, he gets off on the side toward it: at Hanging Oaks he got off on the far side and stood
+    /// up behind the bike, his legs in its seat as the camera saw it. Each way in is drawn by chance, so he rides in
+    /// to one place after another until the bike has stood across the view three times.
     /// </summary>
     [Fact]
     public void Riding_in_he_gets_off_the_bike_and_steps_out_of_it_as_the_camera_sees_it()
     {
         using var game = TestGame.OnMap();
+        string[] places = ["oak_grove", "mine", "quarry", "pine_woods"];
+        var across = 0;
+        for (var ride = 0; ride < 16 && across < 3; ride++)
+        {
+            if (ride > 0)
+                game.LeaveForMap();
+            var place = places[ride % places.Length];
+            across += GetsOffInSight(game, place, $"{place}, ride {ride + 1}") ? 1 : 0;
+        }
+        Assert.True(across == 3, $"The bike stood across the view {across} times in 16 rides.");
+    }
+
+    /// <summary>Rides in and watches him get off; whether the bike stood across the view.</summary>
+    private static bool GetsOffInSight(TestGame game, string place, string ride)
+    {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-        game.Click(game.TapPoint("mine").Choices.RideButton);
+        game.Click(game.TapPoint(place).Choices.RideButton);
         game.GoInOnArrival();
         game.RunUntil(
             () => game.Stage.FindAll<TransportController>().Exists(bike => bike.IsArriving),
@@ -272,7 +290,8 @@ public sealed class TravelTests
             return hips.X > min.X && hips.X < max.X && hips.Y > min.Y && hips.Y < max.Y;
         }
 
-        var (on, off, back, frames, leap) = (false, false, 0, 0, 0f);
+        var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
+        var (on, off, back, frames, leap, behind) = (false, false, 0, 0, 0f, 0f);
         var (last, parked) = (pelvis.Position, (Vector3?)null);
         while (!game.Hud.RootGo.IsActive && frames++ < 600)
         {
@@ -283,12 +302,24 @@ public sealed class TravelTests
                 back++;
             // Once the bike stands where it rides in to, his hips are carried by his own moves alone.
             if (parked is { } stood && Vector3.Distance(stood, bike.Transform.Position) < 0.001f)
+            {
                 leap = Math.Max(leap, Vector3.Distance(last.Flat(), pelvis.Position.Flat()));
+                // How far his step aside takes him away from the view, while he stands by the bike.
+                var fromBike = (pelvis.Position - bike.Transform.Position).Flat();
+                var side = bike.Transform.Rotation.Rotate(Vector3.UnitX);
+                if (fromBike.Length() < 1.2f)
+                    behind = Math.Max(behind, -Vector3.Dot(fromBike, side) * Vector3.Dot(side, toView));
+            }
             (last, parked) = (pelvis.Position, bike.Transform.Position);
         }
-        Assert.True(on && off, "He never rode in and got off the bike.");
-        Assert.True(back == 0, $"Once off, his figure stood over the bike again for {back} frames.");
-        Assert.True(leap < 0.25f, $"Getting off, his figure was moved {leap:0.00} in a frame.");
+        Assert.True(on && off, $"{ride}: he never rode in and got off the bike.");
+        Assert.True(back == 0, $"{ride}: once off, his figure stood over the bike again for {back} frames.");
+        Assert.True(leap < 0.25f, $"{ride}: getting off, his figure was moved {leap:0.00} in a frame.");
+        Assert.True(
+            behind < 0.1f,
+            $"{ride}: getting off, he stood up {behind:0.00} behind the bike as the view sees it."
+        );
+        return MathF.Abs(Vector3.Dot(bike.Transform.Rotation.Rotate(Vector3.UnitX), toView)) > 0.5f;
     }
 
     /// <summary>

@@ -147,13 +147,15 @@ public partial class BattleController
             : (ParkingSpot(), Character.Rotation);
 
     /// <summary>
-    /// Three units along x from the player, as a rule. Where the bike, or the player set down beside it, would stand
-    /// beyond the edge, and so leave again at once, or in a rock, a chest, a wreck or a building, or where either
-    /// would stand behind a building, a wreck or a tree that hides it from the view, or in a puddle, it is the first
-    /// clear one of the other sides, then of the corners between them, then of those a step and two steps farther out.
-    /// Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight, it is
-    /// the first clear one in sight, then the first clear one; only where not one of them is clear does it stand at the
-    /// first of them that is inside.
+    /// Three units along x from the player, as a rule. Where the bike would stand beyond the edge, and so leave again
+    /// at once, or in a rock, a chest, a wreck or a building, or where it would stand behind a building, a wreck or a
+    /// tree that hides it from the view, or in a puddle, or where the player set down beside it would stand so on
+    /// both sides, it is the first clear one of the other sides, then of the corners between them, then of those a
+    /// step and two steps farther out. Of those, one where he gets off on the side toward the view comes first: got
+    /// off on the far side, he stood up behind the bike as the view sees it, his legs in its seat, before he stepped
+    /// out. Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight,
+    /// it is the first clear one in sight, then the first clear one; only where not one of them is clear does it
+    /// stand at the first of them that is inside.
     /// </summary>
     private Vector3 ParkingSpot()
     {
@@ -162,29 +164,39 @@ public partial class BattleController
         Vector3? inside = null;
         Vector3? clear = null;
         Vector3? seen = null;
+        Vector3? farSide = null;
         foreach (var reach in ParkingReaches)
         foreach (var way in SpotWays.All)
         {
             var spot = from + way * reach;
             var parked = Shifted(spot, animate);
-            var rider = Beside(parked, rotation);
-            if (
-                LocationEdge.KeepInside(Location.Description, spot) != spot
-                || LocationEdge.KeepInside(Location.Description, rider) != rider
-            )
+            var sides = GetOffSides(parked, rotation).Where(IsInside).ToList();
+            if (!IsInside(spot) || sides.Count == 0)
                 continue;
             inside ??= spot;
-            if (!IsClear(parked, rotation, ParkedSize) || !IsClear(rider, rotation, RiderSize))
+            sides.RemoveAll(side => !IsClear(side, rotation, RiderSize));
+            if (!IsClear(parked, rotation, ParkedSize) || sides.Count == 0)
                 continue;
             clear ??= spot;
-            if (!IsInSight(parked) || !IsInSight(rider))
+            if (!IsInSight(parked) || !sides.Exists(IsInSight))
                 continue;
-            if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is not null)
-                return spot;
+            if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is { } side)
+            {
+                if (side == GetOffSides(parked, rotation)[0])
+                    return spot;
+                farSide ??= spot;
+            }
             seen ??= spot;
         }
-        return seen ?? clear ?? inside ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
+        return farSide
+            ?? seen
+            ?? clear
+            ?? inside
+            ?? LocationEdge.KeepInside(Location.Description, from + Vector3.Right * 3);
     }
+
+    /// <summary>Whether a spot stands within the place, short of the edge that it is left by.</summary>
+    private bool IsInside(Vector3 spot) => LocationEdge.KeepInside(Location.Description, spot) == spot;
 
     /// <summary>
     /// Whether the ground under a box of that size shows no water: its edges are tried at steps shorter than the
@@ -230,7 +242,7 @@ public partial class BattleController
     /// </summary>
     private bool IsInSight(Vector3 foot)
     {
-        var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
+        var toView = ToView;
         var rise = MathF.Tan(float.DegreesToRadians(CameraSystemController.PitchAngle));
         var across = Vector3.Cross(Vector3.Up, toView) * 0.3f;
         foreach (var side in (float[])[-1, 0, 1])
@@ -423,30 +435,46 @@ public partial class BattleController
             return ClearOfWhatIsBuilt(Beside(position, rotation), rotation);
         return DrySide(position, rotation)
             ?? OpenSide(position, rotation, dry: false)
-            ?? GetOffSides(position, rotation)[0];
+            ?? LocationEdge.KeepInside(Location.Description, GetOffSides(position, rotation)[0]);
     }
 
     /// <summary>
-    /// The side of the bike he gets off on: his left, as a rule. A place's own stand is kept where it is, and what grows
-    /// round it is drawn anew on each visit: a tree drawn between the view and his left hid him there, so he gets off on
-    /// the other side where that one is clear. Where only the other side is dry, he gets off there too: at the
-    /// scrapyard, with no spot by its way in that had both the bike and his left dry, he got off into a puddle.
+    /// The side of the bike he gets off on: the one toward the view, as a rule. A place's own stand is kept where it is,
+    /// and what grows round it is drawn anew on each visit: a tree drawn between the view and one side hid him there, so
+    /// he gets off on the other side where that one is clear. Where only the other side is dry, he gets off there too:
+    /// at the scrapyard, with no spot by its way in that had both the bike and his side dry, he got off into a puddle.
     /// </summary>
     private Vector3? DrySide(Vector3 parked, Vector3 rotation) => OpenSide(parked, rotation, dry: true);
 
     private Vector3? OpenSide(Vector3 parked, Vector3 rotation, bool dry)
     {
+        // A side that the place's edge would cut short is not open: his figure steps out the whole way.
         foreach (var side in GetOffSides(parked, rotation))
-            if (IsClear(side, rotation, RiderSize) && IsInSight(side) && (!dry || IsDry(side, rotation, RiderSize)))
+            if (
+                IsInside(side)
+                && IsClear(side, rotation, RiderSize)
+                && IsInSight(side)
+                && (!dry || IsDry(side, rotation, RiderSize))
+            )
                 return side;
         return null;
     }
 
-    private Vector3[] GetOffSides(Vector3 parked, Vector3 rotation) =>
-        [
-            LocationEdge.KeepInside(Location.Description, Beside(parked, rotation)),
-            LocationEdge.KeepInside(Location.Description, Beside(parked, rotation, side: 1)),
-        ];
+    /// <summary>
+    /// The two sides, the one toward the view first; his left where neither is nearer, as with the bike facing the
+    /// view.
+    /// </summary>
+    private static Vector3[] GetOffSides(Vector3 parked, Vector3 rotation)
+    {
+        var (left, right) = (Beside(parked, rotation), Beside(parked, rotation, side: 1));
+        return Vector3.Dot(right - left, ToView) > NearerBy ? [right, left] : [left, right];
+    }
+
+    /// <summary>How much nearer the view a side must stand to be taken before his left.</summary>
+    private const float NearerBy = 0.1f;
+
+    /// <summary>Along the ground towards where the view looks from.</summary>
+    private static Vector3 ToView => Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
 
     private static bool HasRug() => Stage.Current.Find("BuilderController")?.Find("Furniture/Rug(Clone)") is not null;
 }
