@@ -362,6 +362,70 @@ public sealed class LightingTests : IDisposable
     }
 
     /// <summary>
+    /// The code of the day chalked on a shelter's floor lies under whoever stands on it: drawn over everything, it was
+    /// written across his legs as he stood before it, as across whatever else stood there.
+    /// </summary>
+    [Fact]
+    public void The_code_chalked_on_the_shelters_floor_is_hidden_by_him_standing_before_it()
+    {
+        Canvas? chalk = null;
+        for (var level = 0; level < 5 && chalk is null; level++)
+        {
+            _game.VisitUnlocked(GlobalMapMovement.Shelter, level);
+            chalk = _game
+                .Stage.FindAll<Canvas>()
+                .FirstOrDefault(canvas =>
+                    canvas.Object.IsActive
+                    && canvas
+                        .Object.GetAllInChildren<Label>(false)
+                        .Exists(label => label.Text == CodeTerminalDialog.Code)
+                );
+        }
+        Assert.NotNull(chalk);
+        // He stands a step nearer the view than the middle of the writing, over its nearer half.
+        var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
+        _game.Character.SetPosition(chalk.Transform.Position.Flat() + toView * 0.3f, sendEvent: true);
+        _game.StandStill();
+        _game.Run(0.5f);
+        _game.Find<SunLightSystem>().StopAllRoutines();
+        var figure = _game.Battle.PlayerView.Object;
+        figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
+        var written = FrameDrawn();
+        var again = FrameDrawn();
+        chalk.Object.SetActive(false);
+        var unwritten = FrameDrawn();
+        var unwrittenAgain = FrameDrawn();
+        // His body alone: the rings at his feet lie on the floor with the writing.
+        _game.Battle.PlayerView.CharacterContainer.MeshRenderer.Enabled = false;
+        var bare = FrameDrawn();
+        // Above his ankles, where his shoes do not stand in the chalk.
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var at = _game.Character.Position;
+        var (ankles, head) = (
+            view.WorldToScreenPoint(at + Vector3.Up * 0.2f),
+            view.WorldToScreenPoint(at + Vector3.Up * 1.9f)
+        );
+        var (low, high) = ((int)MathF.Min(ankles.Y, head.Y), (int)MathF.Max(ankles.Y, head.Y));
+        var (seen, over) = (0, 0);
+        for (var y = Math.Max(low, 0); y < Math.Min(high, written.Height); y++)
+        for (var x = 0; x < written.Width; x++)
+        {
+            // Only where he stands as still as the frames go, with the writing and without.
+            if (
+                Apart(written[x, y], unwritten[x, y]) < 0.1f
+                || Apart(written[x, y], again[x, y]) > 0.02f
+                || Apart(unwritten[x, y], unwrittenAgain[x, y]) > 0.02f
+            )
+                continue;
+            seen++;
+            over += Apart(unwritten[x, y], bare[x, y]) > 0.02f ? 1 : 0;
+        }
+        Assert.True(seen > 10, $"Only {seen} pixels of the chalked code are drawn.");
+        Assert.True(over < 20, $"{over} of the {seen} pixels of the chalked code are drawn over him.");
+    }
+
+    /// <summary>
     /// Stills him and the light, draws him with and without his outline, and then with something of him hidden: counts
     /// the pixels of what was hidden, and those of them that his outline is drawn over.
     /// </summary>

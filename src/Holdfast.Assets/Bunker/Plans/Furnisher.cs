@@ -91,10 +91,13 @@ public sealed partial class Furnisher
     private static void Enter(List<BunkerSceneObjectController> list, PlanMark mark, Component controller) =>
         list.Add(new(controller, mark.Sign.Id, mark.Sign.Requirement));
 
-    /// <summary>The keypad's code, chalked on the floor so that it reads from the camera.</summary>
+    /// <summary>
+    /// The keypad's code, chalked on the floor so that it reads from the camera, and hidden by whatever stands on it:
+    /// drawn over everything, it was written across the legs of whoever stood before it.
+    /// </summary>
     private static SceneObject Writing()
     {
-        var writing = Kit.WorldText(out var label, fontSize: 0.6f).At(Vector3.Up * 0.06f);
+        var writing = Kit.WorldWriting(out var label, fontSize: 0.6f).At(Vector3.Up * 0.06f);
         writing.Transform.LocalEulerAngles = new Vector3(90, 180, 0);
         (label.Text, label.Color, label.Outline) = (CodeTerminalDialog.Code, Palette.Bone.Shade(0.8f), null);
         return writing;
