@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests.Bunker;
@@ -80,6 +81,53 @@ public sealed class PassageTests
         // Taken, the press leaves the button at rest while the bar fills: a second one is not asked for.
         Assert.False(gate.FinalizeButton.Interactable);
 
+        Arrive(game, level: 1);
+    }
+
+    /// <summary>
+    /// Come back to the school by the bike, after a death upstairs or after riding home, the gate that took its battery
+    /// the first time grants access at once, and Enter on Open leads upstairs again while a husk walks up.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stair_gate_leads_upstairs_again_on_a_later_visit(bool diedUpstairs)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        game.Type("7");
+        game.ClickAndWait(game.Battle.Overlays.SchoolEnterQuestionDialog.ConfirmButton!);
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Operate<BunkerStructureController>();
+        var gate = game.Find<BunkerDialog>().Container;
+        game.DragIn("battery", 1, gate.Items[0]);
+        game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
+        game.Press(Key.Enter);
+        Arrive(game, level: 1);
+
+        if (diedUpstairs)
+        {
+            game.Character.Hit(1000, Vector3.Zero, game.Manager.References.Weapons["machete"], 0, "raider", "");
+            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+            game.Click(game.Find<DeathScreenController>().ReviveButton);
+            game.RunToScene();
+            game.ClickAndWait(game.Settle(game.Overlays.GoToShopGiftWeaponDialog).SkipButton!);
+            Assert.True(game.Battle.IsHome);
+        }
+        else
+            game.Visit(MapIds.HomePoint);
+        game.LeaveForMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(School).Choices.RideButton);
+        game.GoInOnArrival();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Operate<BunkerStructureController>();
+        Assert.Equal("Stair gate", game.InventoryPanel.Container.Title.Text);
+        game.Spawn("husk", new Vector3(6, 0, 0));
+        game.Run(1);
+        game.Press(Key.Enter);
         Arrive(game, level: 1);
     }
 
