@@ -23,12 +23,7 @@ public sealed class PassageTests
         game.ClickAndWait(question.ConfirmButton!);
         Assert.True(game.Player.OpenSchoolDoor);
 
-        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
-        game.Operate<BunkerStructureController>();
-        var gate = game.Find<BunkerDialog>().Container;
-        game.DragIn("battery", 1, gate.Items[0]);
-        game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
-        game.Click(gate.FinalizeButton);
+        game.Click(FitBattery(game).FinalizeButton);
         Arrive(game, level: 1);
         Assert.Equal(new Vector3(8, 0, -3), game.Find<BunkerStructureController>().Transform.Position);
 
@@ -98,11 +93,7 @@ public sealed class PassageTests
         game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
         game.Type("7");
         game.ClickAndWait(game.Battle.Overlays.SchoolEnterQuestionDialog.ConfirmButton!);
-        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
-        game.Operate<BunkerStructureController>();
-        var gate = game.Find<BunkerDialog>().Container;
-        game.DragIn("battery", 1, gate.Items[0]);
-        game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
+        FitBattery(game);
         game.Press(Key.Enter);
         Arrive(game, level: 1);
 
@@ -173,6 +164,17 @@ public sealed class PassageTests
         game.Press(Key.Enter);
         Arrive(game, level);
         Assert.InRange(Vector2.Distance(arrival, game.Battle.PlayerView.Transform.Position.Ground()), 0, 0.05f);
+    }
+
+    /// <summary>With the upstairs emptied, opens the stair gate and fits its battery, and waits until access is granted.</summary>
+    private static BaseCollectionContainer FitBattery(TestGame game)
+    {
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Operate<BunkerStructureController>();
+        var gate = game.Find<BunkerDialog>().Container;
+        game.DragIn("battery", 1, gate.Items[0]);
+        game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
+        return gate;
     }
 
     private static void Arrive(TestGame game, int level)
