@@ -656,6 +656,45 @@ public sealed class NoticeTests
         }
     }
 
+    /// <summary>
+    /// The blow that fells a husk beside him, a little behind him, and brings him a level: the husk's number and "Level +1"
+    /// over his head come up in the same moment, at the same height, and neither is written across the other.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_number_of_the_blow_that_brings_a_level_stands_clear_of_the_level_over_him(int seed)
+    {
+        using var game = Arena.With("machete", seed);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        experience.Amount = experience.Levels[0].ExperienceAmount - 1;
+        var husk = game.Spawn("husk", new Vector3(0.8f, 0, 1.2f));
+        var health = husk.Stats[StatIds.Health];
+        game.RunUntil(() => game.Battle.PlayerView.EnemyTargetChecker.CurrentTarget?.CharacterModel == husk);
+        health.Amount = 1;
+        game.Run(1.6);
+        game.Hold(Key.Space, until: () => !husk.IsAlive);
+
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var (levelSeen, numberSeen) = (false, false);
+        for (var end = Time.Now + 1.5; Time.Now < end; game.Step())
+        {
+            var level = rows.FirstOrDefault(row => row.IsAnimated && row.Label.Text.StartsWith("Level "));
+            var number = game
+                .Stage.FindAll<UiHpHudController>()
+                .FirstOrDefault(each => each.IsInited && each.Group.Alpha > 0);
+            (levelSeen, numberSeen) = (levelSeen || level is not null, numberSeen || number is not null);
+            if (level is null || number is null)
+                continue;
+            var (words, figures) = (HudBar.WrittenRectOf(level.Label), HudBar.WrittenRectOf(number.Label));
+            Assert.False(
+                words.Overlaps(figures),
+                $"The husk's \"{number.Label.Text}\" at {figures} is written across \"{level.Label.Text}\" at {words}."
+            );
+        }
+        Assert.True(levelSeen && numberSeen, $"Level shown: {levelSeen}; the husk's number shown: {numberSeen}.");
+    }
+
     private static HealerFollowPointer[] VisitorsPointers(TestGame game) =>
         [
             .. new[]

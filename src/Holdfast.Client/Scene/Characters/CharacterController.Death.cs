@@ -113,7 +113,8 @@ public partial class CharacterController
             Manager,
             Transform,
             BattleController.BattleUiController.Container.MainCanvas,
-            BattleController.CameraSystemController.LocationCamera
+            BattleController.CameraSystemController.LocationCamera,
+            BattleController.BattleUiController.Container.FollowStats.FollowNotifyController.Rows
         );
         number.Show(amount.ToString("G15", CultureInfo.InvariantCulture), HealthNumberSize, 0, 1, kind);
     }

@@ -22,15 +22,27 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     );
 
     private WorldAnchor? _anchor;
+    private IReadOnlyList<FollowNotifyItemController> _notices = [];
+
+    /// <summary>In canvas units: how far it has risen over the notices above the player's head.</summary>
+    private float _overNotices;
 
     public required ScaleAnimation TweenScale { get; init; }
     public required LineAnimation TweenPosition { get; init; }
     public required IReadOnlyDictionary<HpHudType, Color> Colors { get; init; }
 
-    public void Init(GameManager manager, Transform followTransform, Canvas canvas, Camera camera)
+    /// <param name="notices">The rows of notices over the player's head, which the number keeps clear of.</param>
+    public void Init(
+        GameManager manager,
+        Transform followTransform,
+        Canvas canvas,
+        Camera camera,
+        IReadOnlyList<FollowNotifyItemController> notices
+    )
     {
         InnerInit(manager);
         _anchor = new WorldAnchor(followTransform, canvas, camera);
+        (_notices, _overNotices) = (notices, 0);
     }
 
     /// <param name="speed">The seconds that the rise takes.</param>
@@ -89,12 +101,49 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         return Math.Abs(apart.X) < reach.X && Math.Abs(apart.Y) < reach.Y - 0.01f;
     }
 
-    public void UpdatePosition() => _anchor?.Place(Transform);
+    public void UpdatePosition()
+    {
+        if (_anchor is not { } anchor)
+            return;
+        anchor.Place(Transform);
+        Transform.LocalPosition += new Vector3(0, _overNotices, 0);
+    }
 
     public void LateUpdate()
     {
         UpdatePosition();
+        StandClearOfNotices();
         GiveWayToWindows();
+    }
+
+    /// <summary>In screen pixels: the room kept between the number and a notice under it.</summary>
+    private const float OverNoticeGap = 2;
+
+    /// <summary>
+    /// The notices over the player's head rise where the number over a foe beside him does: the blow that felled a husk
+    /// and brought a level wrote its 16 across the "+1" of "Level +1", which read "Level 16". A number that a notice
+    /// stands under, come before or after it, rises on over the notice's words, and never back down through them.
+    /// </summary>
+    private void StandClearOfNotices()
+    {
+        if (_anchor is null || Object.Parent is not { } canvas || Group.Alpha <= 0)
+            return;
+        var at = Spot;
+        var up = canvas.RectTransform.LocalToScreen(at + Vector2.UnitY) - canvas.RectTransform.LocalToScreen(at);
+        if (Math.Abs(up.Y) < 1e-4f)
+            return;
+        // One notice a frame: the words of the next are read once the number stands where it has been raised to.
+        var mine = HudBar.WrittenRectOf(Label);
+        var under = _notices.FirstOrDefault(row =>
+            row.IsAnimated && row.Label.Enabled && HudBar.WrittenRectOf(row.Label).Overlaps(mine)
+        );
+        if (under is null)
+            return;
+        var words = HudBar.WrittenRectOf(under.Label);
+        var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
+        var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);
+        _overNotices += rise;
+        Transform.LocalPosition += new Vector3(0, rise, 0);
     }
 
     public override void Dispose()
