@@ -244,11 +244,13 @@ public sealed class LootTests : IDisposable
     /// <summary>
     /// A click on Take all is not a click that closes the screen: the body's screen that it empties still goes by
     /// itself, and an Esc meant for it, pressed as a player does once he sees the gear come over, asks nothing. Pressed
-    /// 1.2 s after the click, it asked whether to leave the valley.
+    /// 1.2 s, and then 1.8 s, after the click, it asked whether to leave the valley.
     /// </summary>
     [Theory]
     [InlineData(0.6)]
     [InlineData(1.2)]
+    [InlineData(1.8)]
+    [InlineData(2.4)]
     public void An_Escape_soon_after_a_click_on_Take_all_emptied_a_body_asks_nothing(double after)
     {
         var quit = _game.Manager.ModalDialogsManager.CloseAppDialog;

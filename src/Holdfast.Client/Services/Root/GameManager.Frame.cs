@@ -12,9 +12,9 @@ public sealed partial class GameManager : IUpdate
     /// Seconds after a dialog has closed by itself in which the back key, once, is still taken as meant for it: a
     /// player who presses it just as a loot screen closes must not be asked whether to leave the valley. An Esc meant
     /// for a body's screen that Take all emptied comes as he sees the gear come over, a second or more after the screen
-    /// has gone.
+    /// has gone, and on a slow frame nearly two.
     /// </summary>
-    private const float SelfClosedGrace = 1.5f;
+    private const float SelfClosedGrace = 2.5f;
 
     private double _pauseStartTs;
     private float _sinceDialogShown = float.MaxValue;
