@@ -154,10 +154,10 @@ public static class TravelDialogs
             Kit.ChoiceButton("ui_map_ride", out var rideButton, () => made?.RideFirst == true),
             Kit.Row(
                     Kit.Stat("clock", out var rideTime),
-                    // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it; the tank
-                    // is filled from the travel energy, which falls with it, by as much as the card says beside it.
-                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6),
-                    Kit.Stat("energy", out var rideEnergy, Theme.Accent)
+                    // A ride is priced in the fuel that it burns, as the map's bar of the tank shows it. The tank
+                    // and the travel energy are one store, so the price is said once: said twice, beside the energy
+                    // too, it read as two costs where the one bar fell by one of them.
+                    Kit.Row(Kit.Icon("items/fuel", 22), Kit.Heading(out var ridePrice)).Named("Stat").Gap(6)
                 )
                 .As(out var details)
         );
@@ -169,7 +169,6 @@ public static class TravelDialogs
             RideButton = rideButton,
             RideTimeLabel = rideTime,
             RidePriceLabel = ridePrice,
-            RideEnergyLabel = rideEnergy,
             RideDetails = details,
         };
         return Kit.Column(picker, Kit.Row([walk, .. between, ride])).Gap(12);

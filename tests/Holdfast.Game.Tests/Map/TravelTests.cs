@@ -527,29 +527,33 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// The tank runs on the travel energy, and once a ride has burnt its fuel the energy takes the tank's figure: the
-    /// card said only the fuel that a ride took, and the energy fell by as much. The card says both, and both fall by
-    /// what it says.
+    /// The tank and the travel energy are one store, kept equal on the map. A fresh player's ride showed its price
+    /// twice, as fuel and as energy, which read as two costs while the one bar fell by one of them. The card says one
+    /// price, and the tank and the energy both fall by it.
     /// </summary>
-    [Fact]
-    public void The_ride_card_says_the_energy_that_falls_with_the_fuel()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(100)]
+    public void The_ride_card_says_one_price_and_the_tank_and_the_energy_fall_by_it(int energyBefore)
     {
         using var game = TestGame.OnMap();
         var (fuel, power) = (game.Player.ChosenVehicle.Fuel, game.Player.Resources[ResourceIds.Energy]);
-        power.Amount = 60;
-        var (tank, energy) = ((int)fuel.Amount, (int)power.Amount);
+        power.Amount = energyBefore;
+        Assert.Equal(energyBefore, (int)fuel.Amount);
         var choices = game.TapPoint("quarry").Choices;
-        Assert.True(
-            choices.RideEnergyLabel.Object.IsActive,
-            "The card does not say what the ride takes of the energy."
-        );
-        var fuelPrice = int.Parse(choices.RidePriceLabel.Text, CultureInfo.InvariantCulture);
-        var energyPrice = int.Parse(choices.RideEnergyLabel.Text, CultureInfo.InvariantCulture);
+        var figures = choices
+            .RideDetails.GetAllInChildren<Label>()
+            .Where(label => label.Object.IsActive && label != choices.RideTimeLabel)
+            .Select(label => label.Text)
+            .ToList();
+        var price = int.Parse(choices.RidePriceLabel.Text, CultureInfo.InvariantCulture);
+        Assert.True(price > 0);
+        Assert.Equal([$"{price}"], figures);
 
         game.Click(choices.RideButton);
         game.Step();
         Assert.True(game.Movement.IsRide);
-        Assert.Equal((tank - fuelPrice, energy - energyPrice), ((int)fuel.Amount, (int)power.Amount));
+        Assert.Equal((energyBefore - price, energyBefore - price), ((int)fuel.Amount, (int)power.Amount));
     }
 
     /// <summary>On the map, having walked to the wharf while it lets people in.</summary>

@@ -81,13 +81,7 @@ public sealed partial class GoToDialog
         if (vehicle is null)
             return;
 
-        var fuel = GlobalMapMovement.GetFuelPrice(vehicle, distance);
-        choices.RidePriceLabel.Text = $"{fuel}";
-        // The energy takes the tank's figure once the ride has burnt its fuel: the card said only the fuel while the
-        // energy fell as well.
-        var energy = (int)Math.Ceiling(Player.Resources[ResourceIds.Energy].Amount - (vehicle.Fuel.Amount - fuel));
-        choices.RideEnergyLabel.Text = $"{energy}";
-        choices.RideEnergyLabel.Object.Parent!.SetActive(energy > 0);
+        choices.RidePriceLabel.Text = $"{GlobalMapMovement.GetFuelPrice(vehicle, distance)}";
         if (choices.RideButton.Interactable)
             ShowTime(choices.RideTimeLabel, vehicle.Description.RideSpeed);
         else

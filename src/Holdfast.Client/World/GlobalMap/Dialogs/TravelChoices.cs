@@ -10,9 +10,6 @@ public sealed class TravelChoices
     public required Label RideTimeLabel { get; init; }
     public required Label RidePriceLabel { get; init; }
 
-    /// <summary>The travel energy that the ride takes with its fuel, shown only where it takes any.</summary>
-    public required Label RideEnergyLabel { get; init; }
-
     /// <summary>The time and price of the ride, hidden for a vehicle that the player cannot use.</summary>
     public required SceneObject RideDetails { get; init; }
 
