@@ -176,8 +176,9 @@ public sealed class WorkbenchTests
         Assert.Equal("Finish all 3", Offers(cells).All);
         game.ClickAndWait(cells.SkipAllButton);
         Assert.Equal((4, 0), (output.StackAmount("roast_meat"), coins.Amount));
+        // With nothing left to finish neither offer stands: "Finish all 0" looked as ready as any button.
         game.RunUntil(() => !cells.SkipButton.Object.IsActive, withinSeconds: 1);
-        Assert.Equal(("Finish all", "0"), (Offers(cells).All, Offers(cells).AllPrice));
+        Assert.False(cells.SkipAllButton.Object.IsActive);
 
         static (string One, string OnePrice, string All, string AllPrice) Offers(ConversionContainer cells) =>
             (
@@ -190,7 +191,7 @@ public sealed class WorkbenchTests
 
     /// <summary>
     /// Charcoal left in the result cell holds up the meat: the line under the fire says so, and Finish all, with
-    /// nothing it could finish, says so too where it was pressed, rather than offering coins he has in the shop.
+    /// nothing it could finish, is not offered, rather than stand ready as "Finish all 0" or sell him coins he has.
     /// </summary>
     [Fact]
     public void A_full_result_cell_holding_up_the_fire_is_named_and_finish_all_says_so_rather_than_sell_coins()
@@ -210,17 +211,8 @@ public sealed class WorkbenchTests
         game.Run(0.3);
         const string full = "Result is full: take out the Charcoal to go on";
         Assert.Equal(full, cells.HintLabel.Text);
-        game.ClickAndWait(cells.SkipAllButton);
-        Assert.Equal((ConversionDialog.Id, paid), (game.CurrentDialog?.DialogId, coins.Amount));
-        Assert.Contains(
-            game.Stage.FindAll<UiNotifyHudController>(),
-            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == full
-        );
-        // It rises over the line beneath the cells, which gives way to it until it has gone.
-        game.Run(0.5);
-        Assert.Equal("", cells.HintLabel.Text);
-        game.Run(1.5);
-        Assert.Equal(full, cells.HintLabel.Text);
+        Assert.False(cells.SkipAllButton.Object.IsActive);
+        Assert.Equal(paid, coins.Amount);
 
         // Taken out, the charcoal no longer stands in the way.
         game.Drag(cells.ResultCell, game.EmptyCell());
@@ -231,14 +223,35 @@ public sealed class WorkbenchTests
 
         // An empty fire has nothing to finish either.
         game.Drag(cells.ResultCell, game.EmptyCell());
+        game.Run(0.3);
+        Assert.False(cells.SkipAllButton.Object.IsActive);
+    }
+
+    /// <summary>
+    /// "Finish all 10" stood over 16 logs, of which the planks' room let ten be sawn: it finishes what it says, and
+    /// says "all" only where that is all that lies ready.
+    /// </summary>
+    [Fact]
+    public void Finish_all_says_how_many_it_finishes_and_all_only_where_the_room_takes_all_that_lies_ready()
+    {
+        using var game = TestGame.AtHome();
+        game.BuildBench("furniture_sawbench");
+        game.UseStructure("furniture_sawbench");
+        var cells = game.Find<ConversionDialog>().Container;
+        game.Player.Resources[ResourceIds.Donut].Amount = 75;
+        Assert.True(cells.ResultCell.Inventories.Add(InventoryStack.Create("plank", 2)));
+        game.DragIn("log", 16, cells.MaterialCellUp);
+        game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);
+        Assert.Equal("Finish 9", cells.SkipAllButton.Label!.Text);
+
         game.ClickAndWait(cells.SkipAllButton);
-        Assert.Equal(ConversionDialog.Id, game.CurrentDialog?.DialogId);
-        Assert.Contains(
-            game.Stage.FindAll<UiNotifyHudController>(),
-            notice =>
-                notice.Object.IsActive
-                && notice.Label.Text.ReplaceLineEndings(" ") == "Nothing to finish yet: drag in what it needs"
+        Assert.Equal(
+            (20, 7),
+            (cells.ResultCell.Inventories.StackAmount("plank"), cells.MaterialCellUp.Inventories.StackAmount("log"))
         );
+        game.Drag(cells.ResultCell, game.EmptyCell());
+        game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);
+        Assert.Equal("Finish all 7", cells.SkipAllButton.Label!.Text);
     }
 
     [Fact]
@@ -356,7 +369,7 @@ public sealed class WorkbenchTests
 
     /// <summary>
     /// Bottles dropped into a pump whose tank is dry wait for the station's restock: the line under the cells says so,
-    /// and Finish all says so where it was pressed, rather than telling him to drag in the bottles he did.
+    /// and Finish all is not offered, rather than stand ready to be refused.
     /// </summary>
     [Fact]
     public void A_pump_with_a_dry_tank_says_so_and_finish_all_neither_sells_coins_nor_asks_for_bottles()
@@ -372,14 +385,11 @@ public sealed class WorkbenchTests
 
         const string dry = "The tank is empty: it fills again when the station restocks";
         Assert.Equal(dry, cells.HintLabel.Text);
-        game.ClickAndWait(cells.SkipAllButton);
+        Assert.False(cells.SkipAllButton.Object.IsActive);
+        game.Run(1);
         Assert.Equal(
             (ConversionDialog.Id, 75, 2),
             (game.CurrentDialog?.DialogId, coins.Amount, cells.MaterialCellUp.Inventories.StackAmount("empty_bottle"))
-        );
-        Assert.Contains(
-            game.Stage.FindAll<UiNotifyHudController>(),
-            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == dry
         );
         Assert.True(cells.ResultCell.Cell.IsEmpty());
     }

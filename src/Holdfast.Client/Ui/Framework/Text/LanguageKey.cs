@@ -29,6 +29,7 @@ public static class LanguageKey
 
     /// <summary>"Finish all {0}", with how many portions that is.</summary>
     public const string UiConversionSkipAllCount = "ui_conversion_skip_all_count";
+    public const string UiConversionSkipCount = "ui_conversion_skip_count";
 
     /// <summary>The last two of a list, "{0} or {1}".</summary>
     public const string UiListOr = "ui_list_or";

@@ -145,7 +145,10 @@ public sealed class ConversionDialog : InventoryDialog
         Container.SkipButton.Object.SetActive(_workbench.Working);
         Container.SkipAmountLabel.Text = $"{_workbench.SkipPriceAmount(Player)}";
         Container.SkipAllAmountLabel.Text = $"{_workbench.SkipAllPriceAmount(Player)}";
-        Container.SkipAllButton.Label!.Text = FinishAllWords(_workbench.SkipAllCount());
+        var portions = _workbench.SkipAllCount();
+        // With nothing it could finish it stood as a ready "Finish all 0"; the line above says what holds the work up.
+        Container.SkipAllButton.Object.SetActive(portions > 0);
+        Container.SkipAllButton.Label!.Text = FinishAllWords(portions, PortionsLaidIn());
         if (isUnderWay)
             Container.OilerPanelController.SetRemainOilText(_workbench.ClampProgress);
         Container.OilerPanelController.RefuelingLabel.Enabled = isUnderWay;
@@ -167,12 +170,19 @@ public sealed class ConversionDialog : InventoryDialog
 
     /// <summary>
     /// "Finish all 3": the price is paid by the minute of work left, so that three short portions often cost what one
-    /// does, and without the count the two buttons read as one offer at one price.
+    /// does, and without the count the two buttons read as one offer at one price. Where the result's room or the fuel
+    /// lets fewer be finished than lie ready, it says "Finish 10": "Finish all 10" over 16 logs left six of them.
     /// </summary>
-    private static string FinishAllWords(int portions) =>
-        portions > 1
-            ? Localization.Format(LanguageKey.UiConversionSkipAllCount, portions)
-            : Localization.Translate(LanguageKey.UiConversionSkipAll);
+    private static string FinishAllWords(int portions, int laidIn) =>
+        portions < laidIn ? Localization.Format(LanguageKey.UiConversionSkipCount, portions)
+        : portions > 1 ? Localization.Format(LanguageKey.UiConversionSkipAllCount, portions)
+        : Localization.Translate(LanguageKey.UiConversionSkipAll);
+
+    /// <summary>How many portions of the work under way the materials laid in make.</summary>
+    private int PortionsLaidIn() =>
+        _workbench.Recipe is { } recipe
+            ? recipe.Prices.Min(price => _workbench.InputInventories.StackAmount(price.StackId) / price.Amount)
+            : 0;
 
     /// <summary>
     /// A refusal, rising from the button that was pressed, on the bench's side of the screen. The line under the cells
