@@ -7,9 +7,10 @@ public static class Landscape
         Morning: new(new Color(1.02f, 0.78f, 0.5f), new Color(0.48f, 0.57f, 0.68f)),
         Day: new(new Color(0.76f, 0.64f, 0.4f), new Color(0.47f, 0.57f, 0.68f)),
         Evening: new(new Color(1.2f, 0.76f, 0.3f), new Color(0.46f, 0.51f, 0.66f)),
-        // Nightfall: the last of the sun, dim and amber, under a sky gone deep blue, before the moon's light takes over.
-        // A violet light in both greyed the grass and the earth alike into a murky mauve.
-        DarkestNight: new(new Color(0.4f, 0.26f, 0.16f), new Color(0.18f, 0.26f, 0.5f)),
+        // Dusk, from six: the last of the sun, low and amber, under a sky gone blue, before the moon's light takes over
+        // by eight. Dimmer still, it was the darkest hour of the day at one past six, darker than the moonlit night. A
+        // violet light in both greyed the grass and the earth alike into a murky mauve.
+        DarkestNight: new(new Color(0.85f, 0.52f, 0.3f), new Color(0.32f, 0.37f, 0.58f)),
         Night: new(new Color(0.28f, 0.38f, 0.74f), new Color(0.15f, 0.18f, 0.46f))
     );
 

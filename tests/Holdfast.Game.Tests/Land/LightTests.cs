@@ -36,6 +36,28 @@ public sealed class LightTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// At one past six it was already the darkest hour of the day, darker than the moonlit night: from six to eight is
+    /// the dusk, between the evening's sun and the night.
+    /// </summary>
+    [Fact]
+    public void Six_in_the_evening_is_dusk_lighter_than_the_night_and_darker_than_the_evening()
+    {
+        float Brightness(float hour)
+        {
+            _game.SetTimeOfDay(hour);
+            _game.Run(2.1);
+            static float Of(Color color) => 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+            return Of(Sky.MobileShadow.SunLight.Color) + Of(Lighting.Ambient);
+        }
+
+        var (evening, dusk, nightfall, night) = (Brightness(17), Brightness(18.02f), Brightness(20), Brightness(23));
+        Assert.True(
+            evening > dusk && dusk > nightfall && dusk > night,
+            $"The light at 17:00 {evening:F2}, at 18:01 {dusk:F2}, at 20:00 {nightfall:F2}, at 23:00 {night:F2}."
+        );
+    }
+
     [Fact]
     public void A_quarter_of_each_hour_is_dark_and_its_middle_is_the_night()
     {
