@@ -31,6 +31,27 @@ public sealed class LootTests : IDisposable
         Assert.Equal(full, Notice());
     }
 
+    /// <summary>
+    /// Beside a trunk what he wears is out of sight, and what Equip put on vanished from the cells with no word of
+    /// where it went. The screen says it was put on, or taken in hand; in the backpack's own screen it shows on him.
+    /// </summary>
+    [Theory]
+    [InlineData("cloth_trousers", "legs", "Cloth Trousers put on")]
+    [InlineData("club", "weapon", "Club in hand")]
+    public void Equip_beside_a_trunk_says_where_the_thing_went(string item, string slot, string said)
+    {
+        _game.Give(item);
+        _game.OpenLoot("loot_16", "loot", ("rope", 1));
+        _game.Select(_game.CellOf(item));
+        _game.ClickAndWait(Panel.UseButton);
+
+        Assert.Equal(item, _game.EquipCell(slot).InventoryStack?.Id);
+        Assert.Contains(
+            _game.Stage.FindAll<UiNotifyHudController>(),
+            notice => notice.Object.IsActive && notice.Label.Text == said
+        );
+    }
+
     [Fact]
     public void A_body_that_held_a_whole_backpack_names_the_first_kind_that_Take_all_left_and_counts_the_rest()
     {

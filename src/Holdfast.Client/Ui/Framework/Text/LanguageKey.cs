@@ -10,6 +10,10 @@ public static class LanguageKey
 
     /// <summary>A full backpack and the way to make room in it, on the screens wide enough to say both.</summary>
     public const string UiNotifyMakeRoom = "ui_notify_make_room";
+
+    /// <summary>"{0} put on", said where what he wears is out of sight; "{0} in hand" for a weapon.</summary>
+    public const string UiNotifyPutOn = "ui_notify_put_on";
+    public const string UiNotifyTakenInHand = "ui_notify_taken_in_hand";
     public const string UiNotifyCellRefuses = "ui_notify_cell_refuses";
     public const string UiNotifyCellLocked = "ui_notify_cell_locked";
     public const string UiNotifyBackpackCellLocked = "ui_notify_backpack_cell_locked";

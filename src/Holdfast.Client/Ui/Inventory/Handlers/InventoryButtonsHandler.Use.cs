@@ -48,6 +48,18 @@ public partial class InventoryButtonsHandler
             create: true
         );
         Play(SoundIds.TakeLoot);
+        // Where what he wears is not on the screen, as beside a trunk, it says where the thing went: it vanished from
+        // the cells with no word.
+        if (!target.Object.IsActive)
+            SayOnItsRow(
+                view,
+                Localization.Format(
+                    target.Cell is TagInventoryCell { Tag: InventoryIds.WeaponTag }
+                        ? LanguageKey.UiNotifyTakenInHand
+                        : LanguageKey.UiNotifyPutOn,
+                    Localization.Translate(ViewOf(stack).Name)
+                )
+            );
     }
 
     private void CallUse()
@@ -82,13 +94,20 @@ public partial class InventoryButtonsHandler
         // the cell was emptied on the way and let go, and the next press went to nothing.
         if (view.Cell.Stack is not null && ViewModel.CurrentSelected.Item is null)
             view.SelectThis();
-        // On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the
-        // cell above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells
-        // that hold this one: kept to the cell's own width, "First Aid Kit -1" broke into two lines, and kept only to
-        // the part of the screen that holds the cell, a name from the quick slot lay over the words of his condition.
+        SayOnItsRow(view, $"{Localization.Translate(item.Name)} -1");
+        Play(item.SoundUse);
+    }
+
+    /// <summary>
+    /// On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the cell
+    /// above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells that hold
+    /// this one: kept to the cell's own width, "First Aid Kit -1" broke into two lines, and kept only to the part of the
+    /// screen that holds the cell, a name from the quick slot lay over the words of his condition.
+    /// </summary>
+    private void SayOnItsRow(InventoryCellController view, string text) =>
         Panel.ShowNotice(
             view.Transform.Position,
-            $"{Localization.Translate(item.Name)} -1",
+            text,
             within: view.Transform as RectTransform,
             narrowAs: view.Transform as RectTransform,
             lowAsToo: true,
@@ -96,6 +115,4 @@ public partial class InventoryButtonsHandler
             oneLine: true,
             across: CellsHolding(view)
         );
-        Play(item.SoundUse);
-    }
 }
