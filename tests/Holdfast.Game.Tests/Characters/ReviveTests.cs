@@ -291,6 +291,45 @@ public sealed class ReviveTests
     }
 
     /// <summary>
+    /// Killed hungry, thirsty and bitten far from home, the card on his way home said food 54, water 38 and Blight 16,
+    /// and the HUD at home a moment later 100, 100 and 0: the card tells what he gets up with, as it does his health.
+    /// </summary>
+    [Fact]
+    public void The_card_on_his_way_home_after_a_death_shows_the_needs_that_he_gets_up_with()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        var stats = game.Character.Stats;
+        (stats[StatIds.Hunger].Amount, stats[StatIds.Thirst].Amount, stats[StatIds.HealthValue].Amount) = (46, 62, 16);
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+
+        var loading = game.Manager.LoadManager;
+        var screen = loading.LocationScreen!;
+        game.RunUntil(() => loading.IsShow, withinSeconds: 5);
+        string[] card =
+        [
+            screen.HealthLabel.Text,
+            screen.FollowHealthLabel.Text,
+            screen.HungerLabel.Text,
+            screen.ThirstLabel.Text,
+        ];
+        game.RunToScene();
+        Assert.True(game.Battle.IsHome);
+        var woken = game.Character.Stats;
+        Assert.Equal<string[]>(
+            [
+                $"{woken[StatIds.Health].Amount}",
+                $"{woken[StatIds.HealthValue].Amount}",
+                $"{100 - woken[StatIds.Hunger].Amount}",
+                $"{100 - woken[StatIds.Thirst].Amount}",
+            ],
+            card
+        );
+    }
+
+    /// <summary>
     /// Felled at a way into the village, he gets up at home, and coming back on foot he is set down at a way in that
     /// his body does not lie across: the way in where he fell set him down on its legs, once in every three or four
     /// visits.

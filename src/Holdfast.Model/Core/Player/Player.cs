@@ -113,6 +113,10 @@ public sealed partial class Player : Entity
         GlobalMapMovement.Update();
     }
 
+    /// <summary>What the character that <see cref="ReviveCharacter"/> makes starts as.</summary>
+    public AvatarDescription RevivedAvatar =>
+        _references.Avatars[IntroTutorialCompleted ? Character.AvatarId : IntroAvatarId];
+
     /// <summary>Replaces a dead character by a new one, at home. One who dies during the introduction skips the rest of it.</summary>
     public void ReviveCharacter()
     {

@@ -79,20 +79,28 @@ public sealed class LocationScreenController : LoadingScreenController
         TipImage.Object.SetActive(TipImage.Sprite is not null);
     }
 
+    /// <summary>
+    /// The shape that he arrives in. The dead are about to wake up whole, as a new body starts: the card on the way
+    /// home showed the food, water and Blight of the body that he left, and the HUD full ones a moment later.
+    /// </summary>
     private void ShowCondition(Player player)
     {
         var stats = player.Character.Stats;
+        var woken = player.Character.IsAlive ? null : player.RevivedAvatar.Stats;
+        double AmountOf(string statId) => woken is null ? stats[statId].Amount : woken.GetValueOrDefault(statId, 0);
+
         var (health, healthValue) = (stats[StatIds.Health], stats[StatIds.HealthValue]);
-        // The dead are about to wake up whole.
         ShowStat(HealthLabel, health.Amount > 0 ? health.Amount : MaximumOf(health), health);
-        var infection = healthValue.Amount >= FullHealthValue ? MaximumOf(healthValue) : healthValue.Amount;
+        var infection = AmountOf(StatIds.HealthValue);
+        infection = infection >= FullHealthValue ? MaximumOf(healthValue) : infection;
         (FollowHealthLabel.Text, FollowHealthLabel.Color) = ($"{infection:0}", HealthLabel.Color);
-        ShowNeed(HungerLabel, stats[StatIds.Hunger]);
-        ShowNeed(ThirstLabel, stats[StatIds.Thirst]);
+        ShowNeed(HungerLabel, stats[StatIds.Hunger], AmountOf(StatIds.Hunger));
+        ShowNeed(ThirstLabel, stats[StatIds.Thirst], AmountOf(StatIds.Thirst));
         EnergyLabel.Text = $"{player.Resources[ResourceIds.Energy].Amount:0}";
     }
 
-    private void ShowNeed(Label label, IResource need) => ShowStat(label, (int)(MaximumOf(need) - need.Amount), need);
+    private void ShowNeed(Label label, IResource need, double amount) =>
+        ShowStat(label, (int)(MaximumOf(need) - amount), need);
 
     private void ShowStat(Label label, double value, IResource stat) =>
         (label.Text, label.Color) = (
