@@ -205,6 +205,63 @@ public sealed class DeathTests
     }
 
     /// <summary>
+    /// Killed far from home with all his gear on him, a later player rode back and never found his body. Ridden to a
+    /// place, killed there by a husk, got up at home and ridden back, he finds his body where he fell, marked on the
+    /// radar, and takes all that he carried and wore back from it.
+    /// </summary>
+    [Theory]
+    [InlineData("pine_woods")]
+    [InlineData("quarry")]
+    [InlineData("Shelter_01_8")]
+    [InlineData("farm")]
+    [InlineData("scrapyard")]
+    [InlineData("oak_grove")]
+    [InlineData("mine")]
+    [InlineData("clinic")]
+    [InlineData("raider_camp")]
+    public void Killed_in_a_place_he_rode_to_he_rides_back_and_takes_his_gear_from_his_body_where_he_fell(
+        string pointId
+    )
+    {
+        using var game = TestGame.AtHome();
+        string[] worn = ["frame_pack", "machete", "plated_helmet", "plated_vest"];
+        Array.ForEach(worn, piece => game.Wield(piece));
+        game.Give("stew", 6);
+        RideTo();
+        // In from the way in, towards the middle of the place, clear of the bike.
+        var here = game.Character.Position;
+        game.WalkTo(here - Vector3.Normalize(here.Flat()) * 7);
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        var fell = game.Character.Position;
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.CloseOverlays();
+        Assert.True(game.Battle.IsHome);
+
+        RideTo();
+        var body = Assert.Single(game.Battle.Characters.Values, each => each.Model.IsPlayerCreated && each.IsDead);
+        Assert.True(
+            Vector3.Distance(fell, body.Model.Position) < 0.01f,
+            $"He fell at {fell}; his body lies at {body.Model.Position}."
+        );
+        Assert.True(body.CharacterContainer.MiniMapIconTombstone!.IsActive, "His body has no mark on the radar.");
+        game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
+        game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
+        Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
+        Assert.Equal(6, game.Count("stew"));
+
+        void RideTo()
+        {
+            game.LeaveForMap();
+            game.Click(game.TapPoint(pointId).Choices.RideButton);
+            game.GoInOnArrival();
+            game.CloseOverlays();
+        }
+    }
+
+    /// <summary>
     /// Killed far from home with all his gear on him, he came back with what he got up with and was killed again beside
     /// his body before he had opened it. Coming back once more he found one body, holding the berries and water of the
     /// second death: the first, with all that he had carried and worn, was gone. The body that lies there now holds
