@@ -114,6 +114,52 @@ public sealed class MapOverlapTests
     }
 
     /// <summary>
+    /// As the horde comes in on home, its label stays off home's picture, and a click anywhere on that picture opens
+    /// home's card: with the figures by home, their label lay across home's house and a click on it opened the horde's.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, 110)]
+    [InlineData(1280, 720, 110)]
+    [InlineData(1280, 720, 50)]
+    [InlineData(1600, 900, 110)]
+    [InlineData(1600, 900, 20)]
+    public void A_click_on_homes_picture_opens_homes_card_as_the_horde_comes_in(int width, int height, int left)
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        // Out at the pine woods, where home's card is one of a place to go to.
+        game.Click(game.TapPoint("pine_woods").Choices.WalkButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        var horde = game.StartEvent("horde", "threats");
+        game.Skip(horde.Ts - game.Player.TimeNow - left);
+        game.Run(1);
+        var camera = game.Map.Ui.MapCamera;
+        var homePoint = game.Map.Container.LocationPoints[MapIds.HomePoint];
+        var label = game.Find<GlobalMapHordePointContainer>();
+        game.Map.Ui.MapCameraDrag.Focus(homePoint.Transform.Position);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var picture = homePoint.Picture.OnScreen(camera);
+        var shown = label.ShownRect;
+        Assert.False(
+            shown is { } rect && rect.Overlaps(picture),
+            $"The horde's label at {shown} lies on home's picture at {picture}"
+        );
+        // Where the label stood on the picture, else the picture's middle.
+        var at =
+            shown is { } on && on.Overlaps(picture)
+                ? Rect.FromMinMax(Vector2.Max(on.Min, picture.Min), Vector2.Min(on.Max, picture.Max)).Center
+                : picture.Center;
+        game.Click(at);
+        game.RunUntilSettled();
+        Assert.False(
+            game.Map.Overlays.ZombieHordDialog.IsShow,
+            $"A click on home's picture at {at} opened the horde's card"
+        );
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow, $"A click on home's picture at {at} opened no card");
+    }
+
+    /// <summary>
     /// Wherever the map is dragged, the horde's label stands within a few of its heights of its figures while they show:
     /// with them at the screen's foot, the label went up round the labels of the events held above the buttons there and
     /// stood 280 px from them.

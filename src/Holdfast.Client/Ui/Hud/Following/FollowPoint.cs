@@ -53,7 +53,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// Pictures, in screen pixels, that the kept part stays off as well where there is room near it for both, moved a
-    /// little up, down or aside; where there is not, it stands clear of the writing and markers alone.
+    /// little up, down or aside, or, for one that does not stay near, within a few of its heights of what it names; where
+    /// there is not, it stands clear of the writing and markers alone.
     /// </summary>
     public Func<IReadOnlyList<Rect>>? KeepOffWhereRoom { get; set; }
 
@@ -126,7 +127,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
             var (aside, clear) =
                 (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
-                ?? (pictures.Count > 0 ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
+                ?? (pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
+                ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
                 ?? ByWhatItNames(rect, shift, marks)
                 ?? (0, ShiftClear(rect, shift, marks));
             (across, shift) = (across + aside, clear);

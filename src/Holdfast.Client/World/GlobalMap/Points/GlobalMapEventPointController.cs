@@ -26,7 +26,7 @@ public class GlobalMapEventPointController(
             LabelStaysNear,
             Map.Manager.ModelView.DialogsModel.IsUnderWindow
         );
-        _widget.FollowPoint.KeepOffWhereRoom = LabelStaysNear ? PicturesInView : null;
+        _widget.FollowPoint.KeepOffWhereRoom = PicturesInView;
         base.Attach();
         EventModel.Changed += UpdateView;
         WhileAttached.OnClear(() => EventModel.Changed -= UpdateView);
@@ -98,7 +98,8 @@ public class GlobalMapEventPointController(
 
     // And, where there is room near its point, off the pictures of the other places and events in view: the pedlar's
     // label hung across the corner of Hanging Oaks' trees, and the downed aircraft's across Nether Harrow's roofs, and
-    // each read as that place's own.
+    // each read as that place's own. The horde's label, marching in on home by its figures, lay across home's house and
+    // took the click meant for home.
     private List<Rect> PicturesInView()
     {
         _pictures.Clear();
