@@ -145,6 +145,16 @@ public sealed class MapOverlapTests
             shown is { } rect && rect.Overlaps(picture),
             $"The horde's label at {shown} lies on home's picture at {picture}"
         );
+        // Nor is it sent off down past home's name and countdown, 140 px from the figures, with room beside them.
+        var figures = label.Picture.OnScreen(camera);
+        if (shown is { } stands && figures.Overlaps(Screen.Rect))
+        {
+            var apart = Math.Max(stands.Min.Y - figures.Max.Y, figures.Min.Y - stands.Max.Y);
+            Assert.True(
+                apart < stands.Height * 1.5f,
+                $"The horde's label at {stands} stands {apart:0} px from its figures at {figures}"
+            );
+        }
         // Where the label stood on the picture, else the picture's middle.
         var at =
             shown is { } on && on.Overlaps(picture)

@@ -56,6 +56,7 @@ internal static class MapShots
                     game.Run(2);
                 }
             ),
+            OnMap("map-horde-in", HordeComingIn),
             OnMap("map-home-top", game => Look(game, new Vector3(0, 0, -10.5f))),
             OnMap("map-home-top2", game => Look(game, new Vector3(0, 0, -11.5f))),
             OnMap("map-camp-top", game => Look(game, new Vector3(-17, 0, 9))),
@@ -150,6 +151,16 @@ internal static class MapShots
         game.Player.Resources[ResourceIds.Energy].Amount = 4;
         game.LeaveForMap().Map.Overlays.BuyEnergyDialog.Offer(TravelIds.RefillEnergyAction);
         game.Run(0.7);
+    }
+
+    /// <summary>Out at the pine woods, with the horde's figures by home, two minutes from it.</summary>
+    private static void HordeComingIn(TestGame game)
+    {
+        WalkTo(game, "pine_woods");
+        var horde = game.StartEvent("horde", "threats");
+        game.Skip(horde.Ts - game.Player.TimeNow - 110);
+        game.Run(1);
+        Look(game, game.Movement.Home.InWorld());
     }
 
     private static void WalkTo(TestGame game, string pointId)

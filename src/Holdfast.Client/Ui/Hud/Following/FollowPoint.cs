@@ -231,9 +231,9 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     }
 
     /// <summary>
-    /// For a part that does not stay near, with what it names in view: the least move up or down that sets it clear of
-    /// the others within a few of its heights of that, else such a move a short way aside, no farther than its reach
-    /// aside of a bar; where there is none, nothing.
+    /// For a part that does not stay near, with what it names in view: the least move, up or down and a short way aside,
+    /// no farther aside than its reach aside of a bar, that sets it clear of the others within a few of its heights of
+    /// that; where there is none, nothing.
     /// </summary>
     private (float Across, float Shift)? ByWhatItNames(Rect part, float inView, IReadOnlyList<Rect> others)
     {
@@ -246,11 +246,23 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             .Where(across => Math.Abs(across) <= part.Width * AsideReach)
             .OrderBy(Math.Abs)
             .Prepend(0);
+        // The least move of all: the horde's label, moved down clear of home's picture, name and countdown, stood
+        // 140 px under its figures where a short way aside of home would have done.
+        var (best, least) = (((float Across, float Shift)?)null, float.PositiveInfinity);
         foreach (var across in asides)
-        foreach (var shift in shifts)
-            if (IsClear(part, across, shift, others))
-                return (across, shift);
-        return null;
+        {
+            if (Math.Abs(across) >= least)
+                break;
+            foreach (var shift in shifts)
+            {
+                var moved = MathF.Sqrt(across * across + (shift - inView) * (shift - inView));
+                if (moved >= least)
+                    break;
+                if (IsClear(part, across, shift, others))
+                    (best, least) = ((across, shift), moved);
+            }
+        }
+        return best;
     }
 
     /// <summary>
