@@ -38,6 +38,9 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>How far along a box's side from its corner the way across the opening that the side faces is tried.</summary>
     private const float OpeningProbeDepth = 0.05f;
 
+    /// <summary>How much further a stride must lead into one of two faces than into the other to be walked at it alone.</summary>
+    private const float SquareOn = 1e-3f;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
@@ -247,9 +250,16 @@ public sealed class CapsuleMover : CapsuleCollider
             var (side, width) = (one, Opening(body, box, corner, one, other));
             if (Opening(body, box, corner, other, one) is var across && across < width)
                 (side, width) = (other, across);
-            // Only while he walks at the face beside it: past the opening's far end he goes on round by himself.
+            // Only while he walks at the face beside it: past the opening's far end he goes on round by himself. Walked
+            // square at the side that faces the opening, he comes from the opening, and the face beside runs along his
+            // way: turned round the corner onto the side, he stood square against it, short of its end, for as long as
+            // the key was held, where the push off the corner slides him off the end by itself.
             var face = side == one ? other : one;
-            if (width > WidestOpening || Vector3.Dot(wish, face) >= 0)
+            if (
+                width > WidestOpening
+                || Vector3.Dot(wish, face) >= 0
+                || Vector3.Dot(wish, side) < Vector3.Dot(wish, face) - length * SquareOn
+            )
                 continue;
             var round = new Vector3(-away.Z, 0, away.X);
             if (Vector3.Dot(round, face) > 0)

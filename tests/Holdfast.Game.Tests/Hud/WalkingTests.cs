@@ -2034,6 +2034,80 @@ public sealed class WalkingTests
         );
     }
 
+    /// <summary>
+    /// Held square at a face of the trunk, or of the school's open door leaf, with most of him past its end, he slides
+    /// off the end and goes on by; with his middle before the face he stops against it, as at a wall. Where the way
+    /// across the face's end led to an opening, as between the trunk and a bush behind him, or along the school's front
+    /// into its doorway, he was turned round the corner onto the face and held there.
+    /// </summary>
+    [Theory]
+    [InlineData("trunk")]
+    [InlineData("school door")]
+    public void Held_square_at_the_end_of_a_face_he_slides_off_it_and_stops_before_its_middle(string what)
+    {
+        using var game = what == "trunk" ? TestGame.AtHome() : TestGame.Boot().RunToScene();
+        BoxCollider solid;
+        Vector3? frame = null;
+        if (what == "trunk")
+            solid = (BoxCollider)
+                game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!.Body!;
+        else
+        {
+            game.Player.SetOpenSchoolDoor(true);
+            game.VisitUnlocked(GlobalMapMovement.School, 0);
+            // The leaf on the right, open: its end stands free, and the other end meets the post of its frame.
+            var door = game.Find<SchoolDoorStructureController>();
+            frame = door.Transform.Position.Flat();
+            solid = door
+                .Object.GetAllInChildren<BoxCollider>(true)
+                .Where(box => !box.IsTrigger && box.Object.Path.Contains("/Middle/"))
+                .MaxBy(box => box.Bounds.Center.X)!;
+        }
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var (middle, half) = (
+            solid.Transform.TransformPoint(solid.Center).Flat(),
+            solid.Size / 2 * solid.Transform.Scale
+        );
+        List<string> wrong = [];
+        var walked = 0;
+        foreach (var (keys, yaw) in Ways)
+        foreach (var (end, past) in new[] { (1, 0.1f), (-1, 0.1f), (1, -0.1f), (-1, -0.1f) })
+        {
+            var way = Vectors.FromYaw(yaw);
+            var aside = Vector3.Cross(Vector3.Up, way);
+            var across = MathF.Abs(Vector3.Dot(solid.Transform.Right, way));
+            if (across is > 0.01f and < 0.99f)
+                continue;
+            var (deep, wide) = across > 0.5f ? (half.X, half.Z) : (half.Z, half.X);
+            // At the leaf, only its broad faces, by the end that stands free, not the one that meets the frame.
+            if (
+                frame is { } post
+                && (
+                    deep > wide
+                    || Vector3.Distance(middle + aside * end * wide, post)
+                        < Vector3.Distance(middle - aside * end * wide, post)
+                )
+            )
+                continue;
+            var start = middle - way * (deep + girth + 1) + aside * end * (wide + past);
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            walked++;
+            Hold(game, keys, 1);
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            var gone = Vector3.Dot(game.Character.Position.Flat() - start, way);
+            var name =
+                $"{string.Join("+", keys)} with his middle {MathF.Abs(past):0.0} {(past > 0 ? "past" : "short of")} the {(end > 0 ? "right" : "left")} end";
+            if (past > 0 && gone < 2)
+                wrong.Add($"{name}: held {gone:0.00} on, against the face");
+            if (past < 0 && gone > 1.05f)
+                wrong.Add($"{name}: went {gone:0.00} on, past the face");
+            game.StandStill();
+        }
+        Assert.True(walked >= (frame is null ? 16 : 4), $"Only {walked} walks at the {what}.");
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     /// <summary>Holds the keys together for that many seconds of the game's time, then lets them go.</summary>
     internal static void Hold(TestGame game, Key[] keys, double seconds)
     {
