@@ -429,6 +429,37 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// What chased him to the edge of the mine stayed there when he left, and coming back he arrived by that way in with
+    /// a brute's blows already falling on him. With something living at three of the four ways in, every return sets
+    /// him down at the fourth.
+    /// </summary>
+    [Fact]
+    public void Coming_back_to_the_mine_he_is_set_down_at_the_way_in_that_nothing_living_watches()
+    {
+        using var game = TestGame.OnMap();
+        RideIn(game, "mine");
+        var ways = game.Land.EntranceSlots.Select(way => way.Position.Flat()).ToList();
+        Assert.Equal(4, ways.Count);
+        List<string> arrivals = [];
+        for (var visit = 0; visit < 8; visit++)
+        {
+            game.LeaveForMap();
+            var living = game
+                .Manager.LocationsManager.GetLocation("mine", 0)
+                .Characters.Values.Where(each => each.IsAlive && !each.IsPlayerCreated)
+                .ToList();
+            Assert.True(living.Count >= 3, $"{living.Count}");
+            for (var index = 0; index < living.Count; index++)
+                living[index].SetPosition(ways[1 + index % 3] + new Vector3(2, 0, 2), sendEvent: false);
+            game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+            game.RunToScene();
+            var at = game.Character.Position.Flat();
+            arrivals.Add($"{ways.IndexOf(ways.MinBy(way => Vector3.Distance(way, at)))}");
+        }
+        Assert.True(arrivals.All(way => way == "0"), $"Set down at the ways in {string.Join(", ", arrivals)}.");
+    }
+
+    /// <summary>
     /// At the school the bike stood at a place of its own, eight units from where he got off, under the sneak button
     /// in the corner of the screen.
     /// </summary>

@@ -282,6 +282,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var ways = LocationController.EntranceSlots;
         if (!Movement.InsideHomeLocation && ways.FindAll(way => !IsByABody(way.Position)) is { Count: > 0 } clear)
             ways = clear;
+        if (!Movement.InsideHomeLocation && ways.FindAll(way => !IsWatched(way.Position)) is { Count: > 0 } unwatched)
+            ways = unwatched;
         var entrance = Chance.Shared.Pick(ways);
         return (entrance.Position, entrance.Rotation);
     }
@@ -334,6 +336,18 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private bool IsByABody(Vector3 spot) =>
         Location.Characters.Values.Exists(other =>
             other != Character && !other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
+        );
+
+    /// <summary>How near a way in a living creature sees him come in: as far as a husk on the look-out sees.</summary>
+    private const float WatchedReach = 9;
+
+    /// <summary>
+    /// Whether anything living stands within sight of a way in. What chased him to the edge he left by stays there
+    /// when he goes, and coming back by that way in he arrived with a brute's blows already falling on him.
+    /// </summary>
+    private bool IsWatched(Vector3 spot) =>
+        Location.Characters.Values.Exists(other =>
+            other != Character && other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < WatchedReach
         );
 
     /// <summary>How far a spot lies beyond the border that walking keeps to.</summary>
