@@ -210,12 +210,13 @@ public sealed class BunkerTests
     /// <summary>
     /// From the lift's dial he walks by the keys to the shutter and presses E as he comes, the keys still held: the press
     /// waits for the keys to be let go and is served then. Served at once, the keys' next step took him off the walk to
-    /// the shutter, and the lit button did nothing. Walked on for longer, or turned back out of its reach, he has gone
-    /// elsewhere, and it is let drop: once the keys are let go he is not pulled back to it.
+    /// the shutter, and the lit button did nothing. Held on against the shutter for longer, he walks nowhere and its
+    /// marker stays lit, and the press is still served. Turned back out of its reach, he has gone elsewhere, and it is
+    /// let drop: once the keys are let go he is not pulled back to it.
     /// </summary>
     [Theory]
     [InlineData(0.3, false, true)]
-    [InlineData(3, false, false)]
+    [InlineData(3, false, true)]
     [InlineData(1, true, false)]
     public void E_pressed_at_the_locked_shutter_while_the_keys_walk_him_there_says_that_it_is_locked(
         double walksOn,

@@ -325,6 +325,49 @@ public sealed class VeteranToolTests
         }
     }
 
+    /// <summary>
+    /// Walked at the listening post by the keys, he presses E once its marker is lit and holds the keys on against its
+    /// table, as a player does who has not yet taken his fingers off them: the marker stays on the post, and once the
+    /// keys are let go the post opens. Held there for more than a moment, the press was let drop, and the next E went
+    /// to a stone beside him.
+    /// </summary>
+    [Fact]
+    public void E_pressed_at_the_lit_listening_post_with_the_keys_held_on_against_its_table_opens_it()
+    {
+        using var veteran = Veteran();
+        var post = veteran.Structure<RadioStructureController>("buildingsite_radiotable");
+        var (finder, overlays) = (veteran.Battle.PlayerView.UseTargetChecker, veteran.Battle.Overlays);
+        veteran.RunUntil(() => post.HasMarker, withinSeconds: 15);
+        var at = post.TargetTransform.Position.Flat();
+        foreach (var yaw in new[] { 0f, 90f, 270f })
+        {
+            var way = Vectors.FromYaw(yaw);
+            veteran.Character.SetPosition(at - way * 2.2f, sendEvent: true);
+            veteran.StandStill();
+            var keys = veteran.Heading(way.AngleXZ());
+            Array.ForEach(keys, InputQueue.Shared.PressKey);
+            veteran.RunUntil(() => finder.ShownTarget == post, withinSeconds: 5);
+            veteran.Step();
+            veteran.Press(Key.E);
+            veteran.Run(2.5);
+            var (stoodAt, shown) = (veteran.Character.Position.Flat(), finder.ShownTarget);
+            Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
+            veteran.RunUntil(
+                () => overlays.RadioBunkerCodeDialog.IsShow || overlays.CompleteRadioDialog.IsShow,
+                withinSeconds: 3
+            );
+            Assert.True(
+                shown == post,
+                $"Held on at {Vector3.Distance(stoodAt, at):0.00} from the post, the marker was on {shown?.ControllerTag}."
+            );
+            while (veteran.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.Count > 0)
+            {
+                veteran.Press(Key.Escape);
+                veteran.RunUntilSettled();
+            }
+        }
+    }
+
     [Fact]
     public void A_veteran_rides_into_every_place_by_the_map_and_out_again_on_his_own_bike()
     {

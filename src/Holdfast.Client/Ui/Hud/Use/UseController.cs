@@ -37,15 +37,25 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     /// </summary>
     private bool _waitsForStick;
 
-    /// <summary>When the press began to wait for the stick, by the game's clock.</summary>
-    private double _waitedSince;
+    /// <summary>
+    /// For how long the stick has walked the character on since the press began to wait, by the game's clock. Only the
+    /// frames in which he moved count: held against the listening post's table, the keys walk him nowhere, and the press
+    /// whose target the marker still showed was let drop after a moment, so that E at the lit post did nothing.
+    /// </summary>
+    private double _waitedWalking;
+
+    /// <summary>Where the character stood at the last frame of the wait.</summary>
+    private Vector3 _waitedAt;
 
     /// <summary>
-    /// How long a press waits for the stick to rest. A player who steers on for longer has taken the character
-    /// elsewhere; within it, the keys let go a moment after the press on a slow machine may carry him a little past the
-    /// target, and he walks back to it while it is still within his reach.
+    /// How long a press waits for the stick to rest while it walks him. A player who steers on for longer has taken the
+    /// character elsewhere; within it, the keys let go a moment after the press on a slow machine may carry him a little
+    /// past the target, and he walks back to it while it is still within his reach.
     /// </summary>
     private const double StickWaitSeconds = 1.5;
+
+    /// <summary>Less than this in a frame is standing against something, not walking.</summary>
+    private const float StandsStill = 0.01f;
 
     /// <summary>
     /// When the key last went down on the hidden button, by the game's clock. The key is read before what he reaches
@@ -142,13 +152,17 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         )
         {
             (_pressedTarget, _pressed, _lastPressed) = (cameUp, _down, _down);
-            (_waitsForStick, _waitedSince, _pressedUnseenAt) = (true, Time.Now, double.NegativeInfinity);
+            (_waitsForStick, _pressedUnseenAt) = (true, double.NegativeInfinity);
+            (_waitedWalking, _waitedAt) = (0, _character.Position);
         }
         if (_pressed && _pressedTarget is not null && IsStickPushing && !_waitsForStick)
-            (_waitsForStick, _waitedSince) = (true, Time.Now);
+            (_waitsForStick, _waitedWalking, _waitedAt) = (true, 0, _character.Position);
         if (_waitsForStick && IsStickPushing)
         {
-            _waitsForStick = Time.Now - _waitedSince <= StickWaitSeconds;
+            if (Vector3.Distance(_character.Position, _waitedAt) >= StandsStill)
+                _waitedWalking += Time.Delta;
+            _waitedAt = _character.Position;
+            _waitsForStick = _waitedWalking <= StickWaitSeconds;
             return;
         }
         if (_waitsForStick && !_finder.Senses(_pressedTarget!))
