@@ -279,14 +279,13 @@ public sealed class VeteranToolTests
             var way = Vector3.Normalize(end - start);
             // Past them by their fronts or their backs, clear of the solid parts between them.
             var aside = new Vector3(-way.Z, 0, way.X) * side;
-            veteran.Character.SetPosition(start - way * 1.6f + aside * 0.9f, sendEvent: true);
-            veteran.StandStill();
-            var keys = veteran.Heading(way.AngleXZ());
-            Array.ForEach(keys, InputQueue.Shared.PressKey);
             // Pressed as he passes it, once the button has come up for it; let go once the other is the nearer.
-            veteran.RunUntil(() => finder.CurrentTarget == from, withinSeconds: 5);
-            veteran.Step();
-            veteran.Press(Key.E);
+            var keys = PressEWhileWalking(
+                veteran,
+                start - way * 1.6f + aside * 0.9f,
+                way,
+                () => finder.CurrentTarget == from
+            );
             bool AtTheOther() =>
                 Vector3.Distance(veteran.Character.Position.Flat(), end) + 0.3f
                 < Vector3.Distance(veteran.Character.Position.Flat(), start);
@@ -342,13 +341,7 @@ public sealed class VeteranToolTests
         foreach (var yaw in new[] { 0f, 90f, 270f })
         {
             var way = Vectors.FromYaw(yaw);
-            veteran.Character.SetPosition(at - way * 2.2f, sendEvent: true);
-            veteran.StandStill();
-            var keys = veteran.Heading(way.AngleXZ());
-            Array.ForEach(keys, InputQueue.Shared.PressKey);
-            veteran.RunUntil(() => finder.ShownTarget == post, withinSeconds: 5);
-            veteran.Step();
-            veteran.Press(Key.E);
+            var keys = PressEWhileWalking(veteran, at - way * 2.2f, way, () => finder.ShownTarget == post);
             veteran.Run(2.5);
             var (stoodAt, shown) = (veteran.Character.Position.Flat(), finder.ShownTarget);
             Array.ForEach(keys, InputQueue.Shared.ReleaseKey);
@@ -366,6 +359,19 @@ public sealed class VeteranToolTests
                 veteran.RunUntilSettled();
             }
         }
+    }
+
+    /// <summary>Sets him walking by the keys from a point, and presses E once the button is up for what is wanted.</summary>
+    private static Key[] PressEWhileWalking(TestGame veteran, Vector3 from, Vector3 way, Func<bool> isLit)
+    {
+        veteran.Character.SetPosition(from, sendEvent: true);
+        veteran.StandStill();
+        var keys = veteran.Heading(way.AngleXZ());
+        Array.ForEach(keys, InputQueue.Shared.PressKey);
+        veteran.RunUntil(isLit, withinSeconds: 5);
+        veteran.Step();
+        veteran.Press(Key.E);
+        return keys;
     }
 
     [Fact]
