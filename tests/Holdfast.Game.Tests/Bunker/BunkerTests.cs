@@ -168,10 +168,13 @@ public sealed class BunkerTests
     /// <summary>
     /// Opened in a pause between blows, the keypad stays up at the next blow, though that one came more than the fight's
     /// five seconds after the last: it counted as the first blow of a new fight, which closed the keypad he had just
-    /// opened in this one.
+    /// opened in this one. Left up until the fight's seconds have passed since he opened it, it closes at the next
+    /// fight's first blow, as one opened in peace does.
     /// </summary>
-    [Fact]
-    public void The_keypad_opened_in_a_pause_of_the_fight_stays_up_at_the_next_blow()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keypad_opened_in_a_pause_of_the_fight_stays_up_at_its_next_blow_not_at_a_new_fights(bool fightOver)
     {
         using var game = TestGame.AtHome().Visit(Shelter, peaceful: true);
         IUseTargetController computer = game.Find<BunkerComputerController>();
@@ -184,12 +187,20 @@ public sealed class BunkerTests
         game.RunUntil(() => Time.Now - struckAt >= 4, withinSeconds: 5);
         game.Press(Key.E);
         game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 1);
-        Assert.InRange(game.Find<TerminalDialog>().OpenedAt - struckAt, 3.5, 4.9);
+        var openedAt = game.Find<TerminalDialog>().OpenedAt;
+        Assert.InRange(openedAt - struckAt, 3.5, 4.9);
+        if (fightOver)
+            game.RunUntil(() => Time.Now - openedAt > 5.5, withinSeconds: 7);
 
         game.StruckBy("husk");
         Assert.True(Time.Now - struckAt > 5, $"The second blow came {Time.Now - struckAt:0.00} s after the first.");
         game.RunUntilSettled();
-        Assert.True(game.CurrentDialog is TerminalDialog, "The blow after the pause closed the keypad.");
+        Assert.True(
+            game.CurrentDialog is TerminalDialog != fightOver,
+            fightOver
+                ? "The keypad left up after the fight stayed up at the next fight's first blow."
+                : "The blow after the pause closed the keypad."
+        );
     }
 
     [Fact]

@@ -300,21 +300,24 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// and the chat in sight, and a machine's window closes as walking away from it does. Otherwise Space would go on
     /// typing, or the keypad go on taking keys, while he is struck. A field in a window over the fight, such as a new
     /// clan's name, keeps the keys: a Space taken from it would close the window, and the name typed with it. The
-    /// lift's dial stays up: it is his way out of the fight. A machine's window closes at a blow only if he opened it
-    /// in peace, with no blow in the fight's seconds before: one open before the fight closes as it begins, and one
-    /// that he opened in the fight, with blows already falling, stays. The next blow closed that as it opened, and E
-    /// there did nothing that he saw; opened in a pause between blows, it closed at the next one that came after the
-    /// pause had outlasted the fight's seconds. Space or a step takes him out of either.
+    /// lift's dial stays up: it is his way out of the fight. A machine's window closes at a blow only if it was open
+    /// before the fight: opened in peace, with no blow in the fight's seconds before, or left up until the fight's
+    /// seconds had passed with no blow since both the last blow and its opening. One that he opened in the fight, with
+    /// blows already falling, stays while it goes on. The next blow closed that as it opened, and E there did nothing
+    /// that he saw; opened in a pause between blows, it closed at the next one that came after the pause had outlasted
+    /// the fight's seconds. Space or a step takes him out of either.
     /// </summary>
     /// <param name="lastBlow">When the blow before this one came.</param>
     private void TakeBackKeys(double lastBlow)
     {
         if (Container.MainUiController.Container.ChatShowDialogController.Container.InputField is { IsFocused: true })
             PointerRouter.Shared.Focused = null;
-        if (
-            _manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog machine
-            && machine.OpenedAt - lastBlow > FightSeconds
-        )
+        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is not FixtureDialog machine)
+            return;
+        // Opened in the fight, the window carries the fight on from its opening, as a blow would.
+        var openedInPeace = machine.OpenedAt - lastBlow > FightSeconds;
+        var fightOver = Time.Now - Math.Max(lastBlow, machine.OpenedAt) > FightSeconds;
+        if (openedInPeace || fightOver)
             machine.CloseOnBlow();
     }
 
