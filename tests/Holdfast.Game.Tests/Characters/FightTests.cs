@@ -1006,13 +1006,19 @@ public sealed class FightTests
         game.RunUntil(Told, 0.5);
     }
 
+    /// <summary>Brother Sedge come to the arena as a guest, with his health and how much of it he has whole.</summary>
+    private static (KeeperCharacterController Healer, IResource Health, double Full) InviteTheHealer(TestGame game)
+    {
+        var healer = game.Invite(StationIds.Healer);
+        var health = healer.Model.Stats[StatIds.Health];
+        return (healer, health, health.Amount);
+    }
+
     [Fact]
     public void Space_strikes_a_visitor_only_when_pressed_twice_and_never_while_a_foe_is_there()
     {
         using var game = Arena.With("shotgun");
-        var healer = game.Invite(StationIds.Healer);
-        var health = healer.Model.Stats[StatIds.Health];
-        var full = health.Amount;
+        var (healer, health, full) = InviteTheHealer(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         bool Asked() =>
             Array.Exists(
@@ -1056,9 +1062,7 @@ public sealed class FightTests
     public void Space_pressed_at_a_deer_out_of_reach_never_asks_about_or_strikes_the_visitor_at_hand()
     {
         using var game = Arena.With("club");
-        var healer = game.Invite(StationIds.Healer);
-        var health = healer.Model.Stats[StatIds.Health];
-        var full = health.Amount;
+        var (healer, health, full) = InviteTheHealer(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         var asked = false;
         var deer = game.Spawn("deer", new Vector3(2, 0, 7));
@@ -1093,9 +1097,7 @@ public sealed class FightTests
     public void A_husk_that_walks_up_to_him_by_the_visitor_is_struck_while_a_deer_stands_far_off()
     {
         using var game = Arena.With("club");
-        var healer = game.Invite(StationIds.Healer);
-        var guest = healer.Model.Stats[StatIds.Health];
-        var full = guest.Amount;
+        var (healer, guest, full) = InviteTheHealer(game);
         var deer = game.Spawn("deer", new Vector3(2, 0, 7));
         var husk = game.Spawn("husk", new Vector3(-2, 0, 8));
         var struck = husk.Stats[StatIds.Health];
@@ -1118,9 +1120,7 @@ public sealed class FightTests
     public void Space_mashed_at_a_foe_goes_on_past_its_fall_without_striking_the_visitor_beside_it()
     {
         using var game = Arena.With("club");
-        var healer = game.Invite(StationIds.Healer);
-        var health = healer.Model.Stats[StatIds.Health];
-        var full = health.Amount;
+        var (healer, health, full) = InviteTheHealer(game);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         bool Shown(string words) =>
             Array.Exists(rows, row => row.Object.IsActive && row.Label.Text == $"Brother Sedge is your guest. {words}");
