@@ -302,7 +302,7 @@ public partial class CharacterAnimatorController
             {
                 var sides = new Vector3(corner & 1, corner >> 1 & 1, corner >> 2) * 2 - Vector3.One;
                 var point = body.Transform.TransformPoint(body.Center + half * sides).Flat();
-                radius = Math.Max(radius, ToLine(point, from, to));
+                radius = Math.Max(radius, ToLine(point.Ground(), from.Ground(), to.Ground()));
             }
             var round = new Vector3(radius, 0, radius);
             return new(
@@ -311,16 +311,6 @@ public partial class CharacterAnimatorController
                 radius,
                 Bounds.FromMinMax(Vector3.Min(from, to) - round, Vector3.Max(from, to) + round)
             );
-        }
-
-        private static float ToLine(Vector3 point, Vector3 from, Vector3 to)
-        {
-            var way = to - from;
-            var along =
-                way.LengthSquared() < 1e-8f
-                    ? 0
-                    : Math.Clamp(Vector3.Dot(point - from, way) / way.LengthSquared(), 0, 1);
-            return Vector3.Distance(point, from + way * along);
         }
     }
 
@@ -427,13 +417,14 @@ public partial class CharacterAnimatorController
             (enter, leave) = (Math.Max(enter, Math.Min(first, second)), Math.Min(leave, Math.Max(first, second)));
             return enter <= leave;
         }
+    }
 
-        private static float ToLine(Vector2 point, Vector2 a, Vector2 b)
-        {
-            var way = b - a;
-            var along =
-                way.LengthSquared() < 1e-8f ? 0 : Math.Clamp(Vector2.Dot(point - a, way) / way.LengthSquared(), 0, 1);
-            return Vector2.Distance(point, a + way * along);
-        }
+    /// <summary>How far a point lies from the nearest point of the line from a to b.</summary>
+    private static float ToLine(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var way = b - a;
+        var along =
+            way.LengthSquared() < 1e-8f ? 0 : Math.Clamp(Vector2.Dot(point - a, way) / way.LengthSquared(), 0, 1);
+        return Vector2.Distance(point, a + way * along);
     }
 }
