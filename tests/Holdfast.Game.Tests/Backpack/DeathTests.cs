@@ -219,6 +219,10 @@ public sealed class DeathTests
     [InlineData("mine")]
     [InlineData("clinic")]
     [InlineData("raider_camp")]
+    [InlineData("village")]
+    [InlineData("marsh")]
+    [InlineData("Cruise")]
+    [InlineData("Gas_station_01")]
     public void Killed_in_a_place_he_rode_to_he_rides_back_and_takes_his_gear_from_his_body_where_he_fell(
         string pointId
     )
