@@ -573,11 +573,9 @@ public sealed class DeathTests
             game.GiveMotorcycle();
         });
         game.Wield(weapon);
-        solid = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
+        solid = TravelTests.BikeSolids(
+            game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive)
+        )[0];
         return game;
     }
 

@@ -1027,7 +1027,7 @@ public sealed class WalkingTests
         RideToTheWoodsAndHome(game);
 
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-        var body = bike.Object.GetAllInChildren<BoxCollider>(true).Single(box => !box.IsTrigger);
+        var body = TravelTests.BikeSolids(bike);
         var walls = game
             .Builder.BuilderContainer.Walls.Parent.GetAllInChildren<Collider>(true)
             .Where(wall => !wall.IsTrigger)
@@ -1039,9 +1039,9 @@ public sealed class WalkingTests
             {
                 through.AddRange(
                     walls
-                        .Where(wall => wall.Bounds.Intersects(body.Bounds))
+                        .Where(wall => body.Exists(solid => wall.Bounds.Intersects(solid.Bounds)))
                         .Select(wall =>
-                            $"{wall.Object.Name} at {wall.Bounds.Center} with the bike at {body.Bounds.Center}"
+                            $"{wall.Object.Name} at {wall.Bounds.Center} with the bike at {body[0].Bounds.Center}"
                         )
                 );
                 return game.Hud.RootGo.IsActive && !bike.IsArriving;
@@ -1056,7 +1056,10 @@ public sealed class WalkingTests
             Assert.False(floors.Contains(floors.GetGridCellCoords(at)), $"{what} stands on the floor at {at}.");
         Assert.InRange(Vector3.Distance(parked.Flat(), rider.Flat()), 2, 3);
         // Nor over or beside something to gather, where E at the bike would take that instead.
-        var (low, high) = (body.Bounds.Min.Flat(), body.Bounds.Max.Flat());
+        var (low, high) = (
+            body.Select(solid => solid.Bounds.Min.Flat()).Aggregate(Vector3.Min),
+            body.Select(solid => solid.Bounds.Max.Flat()).Aggregate(Vector3.Max)
+        );
         var beside = game
             .Stage.FindAll<LocationResourceController>()
             .Where(resource => resource.Object.IsActive)
@@ -1350,7 +1353,7 @@ public sealed class WalkingTests
     {
         using var game = TestGame.AtHome(game => game.GiveMotorcycle());
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-        var solid = bike.Object.GetAllInChildren<BoxCollider>(true).Single(box => !box.IsTrigger);
+        var solids = TravelTests.BikeSolids(bike);
         var top = bike.Object.GetAllInChildren<MeshRenderer>(false).Max(mesh => mesh.Bounds.Max.Y);
         var figure = game.Battle.PlayerView.Object;
         // How far the deepest part of him stands inside the bike's solid, seen from above.
@@ -1358,9 +1361,10 @@ public sealed class WalkingTests
         {
             var deepest = 0f;
             foreach (var point in Characters.BiteReachTests.Posed(figure))
+            foreach (var solid in solids)
             {
                 var local = solid.Transform.InverseTransformPoint(point) - solid.Center;
-                if (point.Y < top)
+                if (point.Y < MathF.Min(top, solid.Bounds.Max.Y))
                     deepest = MathF.Max(
                         deepest,
                         MathF.Min(solid.Size.X / 2 - MathF.Abs(local.X), solid.Size.Z / 2 - MathF.Abs(local.Z))

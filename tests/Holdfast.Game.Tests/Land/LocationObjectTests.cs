@@ -213,9 +213,7 @@ public sealed class LocationObjectTests : IDisposable
         _game.GiveMotorcycle().Reenter();
         _game.Wield("hatchet");
         var bike = _game.Stage.FindAll<TransportController>().Single();
-        var solid = bike
-            .Object.GetAllInChildren<BoxCollider>()
-            .Single(box => box.Object.Layer == GameLayers.Obstacle && !box.IsTrigger);
+        var solid = TravelTests.BikeSolids(bike)[0];
         var pine = _game
             .Stage.FindAll<LocationResourceController>()
             .Where(resource => resource.ResourceModel.Id == "pine")

@@ -272,20 +272,21 @@ public sealed class TravelTests
             withinSeconds: 15
         );
         var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-        var solid = bike.Object.Children.Single(child => child.Name == "Solid").Require<BoxCollider>();
+        var solids = BikeSolids(bike);
         var pelvis = game.Battle.PlayerView.Object.FindDeep("pelvis")!.Transform;
         var camera = game.Battle.CameraSystemController.LocationCamera;
         // Whether his hips are drawn within the picture of the bike's solid.
         bool OverIt()
         {
             var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var sign = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1) * 2 - Vector3.One;
-                var at = solid.Transform.TransformPoint(solid.Center + solid.Size / 2 * sign);
-                var seen = camera.WorldToScreenPoint(at).AsVector2();
-                (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
-            }
+            foreach (var solid in solids)
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var sign = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1) * 2 - Vector3.One;
+                    var at = solid.Transform.TransformPoint(solid.Center + solid.Size / 2 * sign);
+                    var seen = camera.WorldToScreenPoint(at).AsVector2();
+                    (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+                }
             var hips = camera.WorldToScreenPoint(pelvis.Position).AsVector2();
             return hips.X > min.X && hips.X < max.X && hips.Y > min.Y && hips.Y < max.Y;
         }
@@ -346,9 +347,9 @@ public sealed class TravelTests
             var stood = game.Character.Position;
             Assert.True(body.Depth(out _) <= 0.01f, $"{place}: {string.Join("+", keys)} took him into the bike.");
             // He stands against the bike itself, not short of it or gone by it: his side is at its solid.
-            var solid = bike.Object.Children.Single(child => child.Name == "Solid").Require<BoxCollider>().Bounds;
-            var level = stood with { Y = solid.Center.Y };
-            var gap = Vector3.Distance(solid.ClosestPoint(level), level) - body.Radius;
+            var solids = BikeSolids(bike.Object.Require<TransportController>()).Select(solid => solid.Bounds).ToList();
+            var level = stood with { Y = solids[0].Center.Y };
+            var gap = solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
             Assert.True(
                 gap < 0.1f,
                 $"{place}: {string.Join("+", keys)} left him {gap:0.00} from the bike, at {stood}."
@@ -357,6 +358,51 @@ public sealed class TravelTests
             var moved = Vector3.Distance(stood, game.Character.Position);
             Assert.True(moved > 0.5f, $"{place}: {string.Join("+", away)} moved him {moved:0.00} from {stood}.");
             game.LeaveForMap();
+        }
+    }
+
+    /// <summary>
+    /// At the quarry he was held off the bike's flank as far out as its handlebars reach, with air between him and the
+    /// frame. Walked into its flank between the handlebars and the saddlebags, from either side, he stops against the
+    /// frame.
+    /// </summary>
+    [Fact]
+    public void Walked_into_the_bikes_flank_he_stops_against_its_frame_not_its_handlebars_reach()
+    {
+        using var game = TestGame.OnMap();
+        static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
+        RideIn(game, "quarry");
+        game.CloseOverlays();
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var (side, ahead) = (bike.Rotation.Rotate(Vector3.UnitX).Flat(), bike.Rotation.Rotate(Vector3.UnitZ).Flat());
+        // Its frame is drawn this far either side of its middle at its saddlebags, and no further between them and the
+        // handlebars.
+        const float Frame = 0.33f;
+        foreach (var flank in new[] { 1, -1 })
+        {
+            var inwards = -side * flank;
+            var keys = WalkingTests.Ways.MinBy(way => Apart(way.Yaw, inwards.AngleXZ())).Keys;
+            var start = bike.Position + side * flank * (Frame + body.Radius + 0.5f) - ahead * 0.15f;
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            var nearest = float.MaxValue;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                var from = (game.Character.Position - bike.Position).Flat();
+                if (Vector3.Dot(from, ahead) is > -0.5f and < 0.2f)
+                    nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(from, side)) - body.Radius - Frame);
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            Assert.True(
+                nearest < 0.05f,
+                $"{string.Join("+", keys)} at its flank: he came no nearer than {nearest:0.00} to its frame."
+            );
+            Assert.True(body.Depth(out _) <= 0.01f, $"{string.Join("+", keys)} took him into the bike.");
         }
     }
 
@@ -1106,11 +1152,12 @@ public sealed class TravelTests
     /// <summary>A point under the parked vehicle's solid where the ground shows water, if there is one.</summary>
     private static Vector3? WaterUnderTheBike(TestGame game)
     {
-        var solid = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
+        var solid = BikeSolids(
+            game.Stage.FindAll<TransportController>()
+                .Single(vehicle =>
+                    vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle
+                )
+        )[0];
         for (var across = 0f; across <= 1; across += 0.25f)
         for (var along = 0f; along <= 1; along += 0.125f)
         {
@@ -1126,18 +1173,25 @@ public sealed class TravelTests
     /// <summary>Whether the parked vehicle's own solid overlaps any other, and where it stands.</summary>
     internal static bool BikeStandsInASolid(TestGame game, out Vector3 at)
     {
-        var solid = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
-        solid.Object.SetActive(false);
+        var solids = BikeSolids(
+            game.Stage.FindAll<TransportController>()
+                .Single(vehicle =>
+                    vehicle.Object.IsActive && vehicle.TransportModel.Description.Id == TravelIds.Motorcycle
+                )
+        );
+        solids.ForEach(solid => solid.Object.SetActive(false));
         // Above the floor that it stands on: a deck is a solid too.
         var lift = new Vector3(0, 0.15f, 0);
-        var center = solid.Transform.TransformPoint(solid.Center) + lift;
-        var inside = Physics.CheckBox(center, solid.Size / 2 - lift, solid.Transform.Rotation, GameLayers.Obstacle);
-        solid.Object.SetActive(true);
-        at = solid.Transform.Position;
+        var inside = solids.Exists(solid =>
+            Physics.CheckBox(
+                solid.Transform.TransformPoint(solid.Center) + lift,
+                solid.Size / 2 - lift,
+                solid.Transform.Rotation,
+                GameLayers.Obstacle
+            )
+        );
+        solids.ForEach(solid => solid.Object.SetActive(true));
+        at = solids[0].Transform.Position;
         return inside;
     }
 
@@ -1187,6 +1241,10 @@ public sealed class TravelTests
     }
 
     /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
+    /// <summary>The boxes that the bike stands solid in, its frame first.</summary>
+    internal static List<BoxCollider> BikeSolids(TransportController bike) =>
+        [.. bike.Object.GetAllInChildren<BoxCollider>(true).Where(box => !box.IsTrigger)];
+
     private static void RideIn(TestGame game, string place)
     {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);

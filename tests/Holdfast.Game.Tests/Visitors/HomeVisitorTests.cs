@@ -60,11 +60,9 @@ public sealed class HomeVisitorTests
         game.Step();
         var walkers = game.Battle.Characters.Values.OfType<DeskKeeperController>().ToList();
         Assert.Equal(2, walkers.Count);
-        var bike = game
-            .Stage.FindAll<TransportController>()
-            .Single(vehicle => vehicle.Object.IsActive)
-            .Object.GetAllInChildren<BoxCollider>(true)
-            .Single(box => !box.IsTrigger);
+        var bike = TravelTests.BikeSolids(
+            game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive)
+        );
         var walls = game
             .Builder.BuilderContainer.Walls.Parent.GetAllInChildren<Collider>(true)
             .Where(wall => !wall.IsTrigger)
@@ -80,7 +78,7 @@ public sealed class HomeVisitorTests
                 {
                     var at = walker.Model.Position.Flat();
                     walked = Math.Max(walked, Vector3.Distance(at, walker.Desk.Transform.Position.Flat()));
-                    nearBike = Math.Min(nearBike, Gap(bike.Bounds, at));
+                    nearBike = Math.Min(nearBike, bike.Min(solid => Gap(solid.Bounds, at)));
                     nearWalls = Math.Min(nearWalls, walls.Min(wall => Gap(wall.Bounds, at)));
                 }
                 return walkers.TrueForAll(walker => !game.Battle.Characters.ContainsKey(walker.Model));

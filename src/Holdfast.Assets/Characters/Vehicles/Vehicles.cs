@@ -45,8 +45,18 @@ internal static class Vehicles
         return root.With(
             new MotorcycleController
             {
-                // Solid out to the ends of its handlebars and its tyres, so that nobody stands in them.
-                Container = Parts(root, moving, panels, Rolling, new(0.6f, 1.2f, 2.2f), solid: new(0.8f, 1.2f, 2.34f)),
+                // Solid as it is drawn, so that nobody stands in it nor is held off its flank by the reach of its
+                // handlebars: the frame from tyre to tyre, as wide as its saddlebags, and the handlebars across the
+                // front.
+                Container = Parts(
+                    root,
+                    moving,
+                    panels,
+                    Rolling,
+                    new(0.6f, 1.2f, 2.2f),
+                    new(new(0.66f, 1.1f, 2.34f), Vector3.Zero),
+                    new(new(0.84f, 1.2f, 0.24f), new(0, 0, 0.39f))
+                ),
                 BoxSlot = slot,
             }
         );
@@ -87,14 +97,14 @@ internal static class Vehicles
         SceneObject panels,
         AnimationGraph moves,
         Vector3 size,
-        Vector3? solid = null
+        params (Vector3 Size, Vector3 Centre)[] solids
     )
     {
-        var body = solid ?? size;
-        FigureAnimator
-            .Point(root, "Solid", Vector3.Zero)
-            .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 })
-            .Layer = GameLayers.Obstacle;
+        foreach (var (body, centre) in solids.Length > 0 ? solids : [(size, Vector3.Zero)])
+            FigureAnimator
+                .Point(root, "Solid", centre)
+                .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 })
+                .Layer = GameLayers.Obstacle;
         return new TransportContainer
         {
             RootTransform = root.Transform,
