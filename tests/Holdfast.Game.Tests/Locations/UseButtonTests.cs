@@ -5,6 +5,40 @@ namespace Holdfast.Game.Tests.Locations;
 
 public sealed class UseButtonTests
 {
+    /// <summary>
+    /// E pressed in the same frame as a direction key at the lit trunk: the stick's first push took him off his walk
+    /// to the trunk, and the press came to nothing. It waits for the stick to rest and opens the trunk, by whichever
+    /// key he sets off.
+    /// </summary>
+    [Fact]
+    public void E_pressed_with_the_first_key_of_a_step_opens_the_lit_trunk_once_the_step_ends()
+    {
+        using var game = TestGame.AtHome();
+        var trunk = game.Stage.FindAll<LocationChestController>().Single(chest => chest.Object.Name == "Trunk(Clone)");
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        bool Lit() => sight.CurrentTarget is Component target && target.Object.IsWithin(trunk.Object);
+        List<string> lost = [];
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
+        {
+            game.SteerToward(trunk.Transform.Position, until: Lit);
+            game.StandStill();
+            game.RunUntil(Lit, withinSeconds: 2);
+            InputQueue.Shared.PressKey(key);
+            InputQueue.Shared.PressKey(Key.E);
+            game.Step();
+            InputQueue.Shared.ReleaseKey(Key.E);
+            game.Run(0.15);
+            InputQueue.Shared.ReleaseKey(key);
+            for (var until = Time.Now + 5; game.CurrentDialog is not LootDialog && Time.Now < until; )
+                game.Step();
+            if (game.CurrentDialog is not LootDialog)
+                lost.Add(key.ToString());
+            game.CloseOverlays();
+            game.RunUntilSettled();
+        }
+        Assert.True(lost.Count == 0, $"E with the first press of {string.Join(", ", lost)} did not open the trunk.");
+    }
+
     [Fact]
     public void One_tap_picks_a_bush_clean()
     {

@@ -47,7 +47,14 @@ public sealed class DpadController : ControllerBase
     /// The stick is walking the character now: its next push clears whatever he was about to do. A finger held still on
     /// it pushes no more.
     /// </summary>
-    public bool IsPushing => _isEnabled && (_isKeyed || _fingerIndex != NoFinger) && _sinceLastPush < PushSeconds;
+    public bool IsPushing =>
+        _isEnabled && (_isKeyed || _fingerIndex != NoFinger) && _sinceLastPush < PushSeconds || IsAboutToFollowKeys;
+
+    /// <summary>
+    /// Keys went down that the stick has not yet followed this frame: its push comes later in the frame, and clears
+    /// whatever he was set about before it, as E pressed with the first key of a step.
+    /// </summary>
+    private bool IsAboutToFollowKeys => _isEnabled && _fingerIndex == NoFinger && !_isKeyed && FollowsKeys(KeysWay);
 
     /// <summary>
     /// Something stands over the stick's resting place, so that the keys do not reach it: a window that came up by
@@ -102,14 +109,16 @@ public sealed class DpadController : ControllerBase
     private static bool IsInStartZone(Vector2 point) =>
         point.Length() >= Screen.Height / 8f && point.X <= Screen.Width / 3f && point.Y <= Screen.Height / 2f;
 
+    private static Vector2 KeysWay =>
+        new(KeyAxis(Key.D, Key.Right, Key.A, Key.Left), KeyAxis(Key.W, Key.Up, Key.S, Key.Down));
+
+    // Like a finger, the keys cannot reach the stick through a dialog.
+    private static bool FollowsKeys(Vector2 direction) => direction != Vector2.Zero && !Input.IsTyping && !IsCovered;
+
     private void FollowKeys()
     {
-        var direction = new Vector2(
-            KeyAxis(Key.D, Key.Right, Key.A, Key.Left),
-            KeyAxis(Key.W, Key.Up, Key.S, Key.Down)
-        );
-        // Like a finger, the keys cannot reach the stick through a dialog.
-        _isKeyed = direction != Vector2.Zero && !Input.IsTyping && !IsCovered;
+        var direction = KeysWay;
+        _isKeyed = FollowsKeys(direction);
         if (_isKeyed)
             Lean(RestPoint, direction.Normalized() * Radius);
         else
