@@ -13,6 +13,7 @@ public sealed class GameServer : IDisposable
     private readonly Database _database;
     private readonly WebApplication _web;
     private readonly ChatAccounts _chatAccounts;
+    private readonly AddressAllowances _allowances;
 
     private GameServer(ServerOptions options)
     {
@@ -25,13 +26,8 @@ public sealed class GameServer : IDisposable
         _chatAccounts = new ChatAccounts(_database);
         // Only a server that no other machine can reach may tell its own machine's calls from the rest: on the network
         // a proxy or a tunnel beside the server would bring every stranger's calls from loopback.
-        _web = CreateWebHost(
-            options with
-            {
-                TrustsLoopback = options.TrustsLoopback && urls.All(Addresses.IsLoopback),
-            },
-            certificate
-        );
+        _allowances = new AddressAllowances(options, options.TrustsLoopback && urls.All(Addresses.IsLoopback));
+        _web = CreateWebHost(certificate);
         try
         {
             var keys = ServerKeys.LoadOrCreate(_database);
@@ -74,11 +70,12 @@ public sealed class GameServer : IDisposable
             })
             .GetAwaiter()
             .GetResult();
+        _allowances.Dispose();
         _chatAccounts.Dispose();
         _database.Dispose();
     }
 
-    private static WebApplication CreateWebHost(ServerOptions options, X509Certificate2? certificate)
+    private static WebApplication CreateWebHost(X509Certificate2? certificate)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder
@@ -90,7 +87,6 @@ public sealed class GameServer : IDisposable
                 kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
             });
         builder.Services.AddRoutingCore();
-        builder.Services.AddAllowances(options);
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
         return builder.Build();
@@ -114,17 +110,17 @@ public sealed class GameServer : IDisposable
         _web.Use(CollapseDoubleSlash);
         _web.UseWebSockets();
         _web.UseRouting();
-        _web.UseRateLimiter();
+        _web.Use(AddressAllowances.Admit);
 
         _web.MapGet("/config", downloads.Configuration);
         _web.MapGet("/probe", Downloads.Probe);
         _web.MapGet("/patch_note", downloads.PatchNote);
         _web.MapGet("/references", downloads.References);
-        _web.MapPost("/report/{kind}", reports.ReceiveReport).RequireRateLimiting(AddressAllowances.Reports);
+        _allowances.ForReports(_web.MapPost("/report/{kind}", reports.ReceiveReport));
         _web.Map("/chat", context => chat.Serve(context, _web.Lifetime.ApplicationStopping));
 
         calls.MapOpen("/ping", new Ping(accounts, rooms, options.Clock).Answer);
-        calls.MapOpen("/account", _ => accounts.Create()).RequireRateLimiting(AddressAllowances.Accounts);
+        _allowances.ForAccounts(calls.MapOpen("/account", _ => accounts.Create()));
         calls.Map("/account/social", new SocialBindings(_database).Answer, refuseInPlainText: true);
         calls.Map("/get_session", Accounts.OpenSession);
         calls.Map("/set", saves.Upload);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Holdfast.Desktop;
 
@@ -54,6 +55,39 @@ public sealed class HostingTests : IDisposable
             Reports = new(20, TimeSpan.FromDays(1)),
             Accounts = new(3, TimeSpan.FromDays(1)),
         };
+
+    [Fact]
+    public void A_stopped_server_lets_go_of_everything_that_it_served()
+    {
+        // A host that stops its server and starts another, as a restart does, must not keep the first one's database,
+        // content and connections alive as long as the process runs.
+        var folder = Directory.CreateTempSubdirectory("holdfast-stopped-");
+        try
+        {
+            var stopped = ServeOneReportAndStop(folder.FullName);
+            for (var tries = 0; tries < 20 && stopped.IsAlive; tries++)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                Thread.Sleep(50);
+            }
+            Assert.False(stopped.IsAlive, "The stopped server is still reachable.");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ServeOneReportAndStop(string folder)
+    {
+        var server = GameServer.Start(new ServerOptions(folder) { Urls = "http://127.0.0.1:0" });
+        var status = Task.Run(() => Status($"{server.Address}/report/event", 1)).GetAwaiter().GetResult();
+        server.Dispose();
+        Assert.Equal(HttpStatusCode.OK, status);
+        return new WeakReference(server);
+    }
 
     [Fact]
     public async Task The_log_is_moved_aside_at_its_longest_and_two_older_files_are_kept()
