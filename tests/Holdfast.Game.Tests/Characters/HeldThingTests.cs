@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Locations;
 
 namespace Holdfast.Game.Tests.Characters;
 
@@ -8,7 +9,8 @@ public sealed class HeldThingTests
     /// A machete, a club or a hatchet in his hand was held out before him as he stood, its end a good half unit in
     /// front of his middle at his waist: walked up to the campfire, the trunk or the parked motorcycle and left
     /// standing there, his blade stood in the stones, through the trunk's front and in the bike's tail. Walked at each
-    /// by every key, once he stands, neither he nor what he holds is more than a hand's breadth inside what is drawn.
+    /// by every key, once he stands, neither he nor what he holds is more than a hand's breadth inside what is drawn
+    /// at its height: not the shape round the whole bike, which takes in the air between its handlebars and its wheels.
     /// </summary>
     [Theory]
     [InlineData("machete")]
@@ -34,8 +36,13 @@ public sealed class HeldThingTests
         var stood = 0;
         foreach (var thing in things)
         {
-            var (outline, top) = Outline(thing);
+            var outline = Outline(thing);
             var middle = new Vector3(outline.Average(point => point.X), 0, outline.Average(point => point.Y));
+            var parts = thing
+                .GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+                .Select(HomePropsTests.Slices)
+                .ToList();
             foreach (var (keys, yaw) in WalkingTests.Ways)
             {
                 game.Character.SetPosition(middle - Vectors.FromYaw(yaw) * 3, sendEvent: true);
@@ -50,12 +57,9 @@ public sealed class HeldThingTests
                 if (Vector3.Distance(game.Character.Position.Flat(), middle) > 2)
                     continue;
                 stood++;
-                foreach (var point in Drawn(figure))
-                {
-                    var into = point.Y < top ? Inside(outline, new Vector2(point.X, point.Z)) : 0;
-                    if (into > deepest)
-                        (deepest, where) = (into, $"{thing.Name} by {string.Join("+", keys)}, at {point}");
-                }
+                var into = HomePropsTests.Deepest(figure, parts);
+                if (into > deepest)
+                    (deepest, where) = (into, $"{thing.Name} by {string.Join("+", keys)}");
             }
         }
 
@@ -74,8 +78,8 @@ public sealed class HeldThingTests
                     .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
             );
 
-    /// <summary>What is drawn of a thing above the grass, seen from above as the smallest shape round it, and its top.</summary>
-    private static (List<Vector2> Outline, float Top) Outline(SceneObject thing)
+    /// <summary>What is drawn of a thing above the grass, seen from above as the smallest shape round it.</summary>
+    private static List<Vector2> Outline(SceneObject thing)
     {
         var points = thing
             .GetAllInChildren<MeshRenderer>(false)
@@ -83,8 +87,7 @@ public sealed class HeldThingTests
             .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
             .Where(point => point.Y > 0.12f)
             .ToList();
-        var outline = Hull(points.Select(point => new Vector2(point.X, point.Z)));
-        return (outline, points.Max(point => point.Y));
+        return Hull(points.Select(point => new Vector2(point.X, point.Z)));
     }
 
     /// <summary>The smallest shape round points on the ground, turning left.</summary>

@@ -260,7 +260,7 @@ public sealed class HomePropsTests
     /// What is drawn of a mesh cut across at each height, as the smallest shape round the cut: a table at knee height is
     /// its legs, under its parasol's canopy only its pole.
     /// </summary>
-    private static Piece[][] Slices(MeshRenderer renderer)
+    internal static Piece[][] Slices(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh!;
         var points = mesh.Vertices.ToArray().Select(renderer.Transform.TransformPoint).ToArray();
@@ -315,7 +315,7 @@ public sealed class HomePropsTests
     }
 
     /// <summary>How far the deepest point of his figure, or of what he holds, lies inside what is drawn at its height.</summary>
-    private static float Deepest(SceneObject figure, List<Piece[][]> parts) =>
+    internal static float Deepest(SceneObject figure, List<Piece[][]> parts) =>
         HeldThingTests
             .Drawn(figure)
             .Where(point => point.Y > Lowest - Band / 2)
@@ -332,7 +332,7 @@ public sealed class HomePropsTests
             .Max();
 
     /// <summary>A piece of what is drawn, cut across at a height.</summary>
-    private sealed record Piece(List<Vector2> Outline);
+    internal sealed record Piece(List<Vector2> Outline);
 
     /// <summary>What is drawn above the grass, seen from above as the smallest shape round it.</summary>
     private static List<Vector2> Outline(List<MeshRenderer> meshes) =>
