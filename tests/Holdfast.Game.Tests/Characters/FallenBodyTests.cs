@@ -95,7 +95,9 @@ public sealed class FallenBodyTests
     /// under it. Each of the three nearest the middle of home, from each side, and at homes laid out otherwise: there a
     /// deer held on its side crawled over the ground as it lay, onto the branch, and a wolf slid on for seconds; a deer
     /// held half way back from its side slid on by a tenth of a metre a second, while a leg went a little faster; and a
-    /// wolf was stilled with a leg still swinging.
+    /// wolf was stilled with a leg still swinging; a deer that came down nearly on its side levered itself back onto its
+    /// belly, and was rolled over onto the branch late, and a wolf rolled so was lifted into the air and came down only
+    /// seconds later.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -114,6 +116,8 @@ public sealed class FallenBodyTests
     [InlineData("wolf", "club", "fallen_branch", 28)]
     [InlineData("wolf", "club", "fallen_branch", 27)]
     [InlineData("deer", "club", "fallen_branch", 13)]
+    [InlineData("deer", "club", "fallen_branch", 19)]
+    [InlineData("wolf", "club", "fallen_branch", 1)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,

@@ -14,8 +14,13 @@ public partial class CharacterAnimatorController
     /// <summary>How far over a beast is, as the share of its legs' length that lies along the ground, when it has tipped.</summary>
     private const float TippedOver = 0.6f;
 
-    /// <summary>How far up a falling beast's back still faces, as the upright share of its up, once it lies on its side.</summary>
-    private const float OnItsSide = 0.2f;
+    /// <summary>
+    /// How far up a falling beast's back still faces, as the upright share of its up, once it lies on its side: taken to
+    /// lie on it only a little past that, a deer that came down a third of the way up from its side, by a fallen branch
+    /// at home, levered itself back onto its belly on its legs, stood so dead for two seconds, and was rolled over onto
+    /// the branch once its time to be moved off it was past; a wolf, rolled so, came down only seconds later.
+    /// </summary>
+    private const float OnItsSide = 0.35f;
 
     /// <summary>
     /// How far up the back of a beast that lies on its side may come again as it settles, as the upright share of its
