@@ -246,7 +246,7 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         if (
             dialogs.Dialogs?.CurrentDialog is not { } window
             || window is StatsDialog or TransportDialog or FixtureDialog or LootDialog { IsOwnBody: true }
-            || Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive)
+            || IsPaymentStanding()
         )
             return;
         foreach (var overlay in dialogs.CurrentOverlayDialogs.ToList())
@@ -328,12 +328,19 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// </summary>
     private void PutAwayAdvice()
     {
-        if (Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive))
+        // Every blow of a crowd comes here, nearly always with nothing up to put away: only then is the whole stage
+        // searched for a payment.
+        var overlays = _manager.ModelView.DialogsModel.CurrentOverlayDialogs;
+        if (!overlays.Exists(IsAdvice) || IsPaymentStanding())
             return;
-        foreach (var offer in _manager.ModelView.DialogsModel.CurrentOverlayDialogs.OfType<OfferDialog>().ToList())
-            if (offer is not PurchaseCompleteDialog)
-                offer.Hide();
+        foreach (var offer in overlays.FindAll(IsAdvice))
+            offer.Hide();
     }
+
+    private static bool IsAdvice(ModalDialogController overlay) =>
+        overlay is OfferDialog and not PurchaseCompleteDialog;
+
+    private static bool IsPaymentStanding() => Stage.Current.FindAll<StandInCard>().Any(card => card.Object.IsActive);
 
     /// <summary>The stick takes the character back from automatic use even before it can move it.</summary>
     private void OnStickLeaned() => Container.MainUiController.Container.AutoUseContoller.SetButtonActive(false);
