@@ -324,6 +324,32 @@ public sealed class CreaturesUnderTheHudTests
         Assert.True(thinned.Count == 0, "Thinned over the roof: " + string.Join(", ", thinned));
     }
 
+    /// <summary>
+    /// While he builds, the view dragged so that the parked bike lies under the builder's panel at the foot of the
+    /// screen, the panel with its tabs and pieces stays whole, and so do its header and buttons: they are what he works
+    /// the builder with, and thinned over the bike they read as switched off.
+    /// </summary>
+    [Fact]
+    public void The_builders_own_panel_stays_whole_over_the_bike()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.OpenBuilder();
+        var bike = game.Stage.FindAll<TransportController>().Single();
+        var looks = bike.Object.GetAllInChildren<MeshRenderer>();
+        var camera = game.Battle.CameraSystemController.LocationCamera;
+        Rect Seen() =>
+            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
+        var builder = ShownBars(game).Where(bar => bar.Object.IsWithin(game.BuilderUi.RootGo)).ToList();
+        var panel = builder.Single(bar => game.BuilderUi.BuildTab.Button.Object.IsWithin(bar.Object));
+
+        var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
+        game.Drag(grip, grip + panel.ScreenRect.Center - Seen().Center);
+        game.RunUntilTheViewRests();
+        game.Run(1);
+        Assert.True(panel.ScreenRect.Contains(Seen().Center), $"the bike at {Seen()}, the panel at {panel.ScreenRect}");
+        Assert.All(builder, bar => Assert.True(Drawn(bar) > 0.99f, $"{bar.Object.Name} is drawn at {Drawn(bar):0.00}"));
+    }
+
     private static List<HudBar> ShownBars(TestGame game) =>
         game
             .Ui.MainCanvas.Object.SelfAndDescendants()

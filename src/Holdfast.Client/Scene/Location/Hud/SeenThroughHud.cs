@@ -62,6 +62,10 @@ public sealed class SeenThroughHud
     /// most in a fight, and which a second wolf coming in from the far corner thinned to a shadow while the first bit
     /// him. Out of a fight they thin over what he goes to use or meet as the others do.
     /// </param>
+    /// <param name="left">
+    /// The widget whose bars are never thinned, the builder's: its panel, its header and its buttons, which he works it
+    /// with while the view is dragged across the camp. Thinned over the parked bike, the panel read as switched off.
+    /// </param>
     /// <param name="inFight">
     /// Whether he has a foe in his sights, or his health is low: at 4 after a fight, his card thinned over a crate left
     /// the number that he most had to read faint.
@@ -73,6 +77,7 @@ public sealed class SeenThroughHud
         SceneObject hud,
         SceneObject[] wholes,
         SceneObject[] kept,
+        SceneObject left,
         Func<bool> inFight,
         TutorialController tutorial
     )
@@ -80,7 +85,7 @@ public sealed class SeenThroughHud
         (_battle, _camera, _inFight, _tutorial) = (battle, camera, inFight, tutorial);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
-            if (each.Get<HudBar>() is { } bar)
+            if (each.Get<HudBar>() is { } bar && !each.IsWithin(left))
                 _bars.Add(
                     (
                         bar,
