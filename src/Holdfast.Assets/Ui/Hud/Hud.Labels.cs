@@ -22,7 +22,7 @@ public static partial class Hud
     {
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
-        SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("move")];
+        SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("speed")];
         // The second row rises from a row's height above where the first rests, so that the two never cross.
         SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 262)];
         var lifted = Kit.Stack(rows).Size(0).Pin(Anchor.Center).Untouchable().Named("Notices");

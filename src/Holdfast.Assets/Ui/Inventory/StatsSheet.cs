@@ -55,7 +55,7 @@ internal static class StatsSheet
         var combat = Kit.Row(
             Combat("ui_stats_damage", "attack", out var attack),
             Combat("ui_stats_armor", "shield", out var armor),
-            Combat("ui_stats_speed", "sneak", out var speed),
+            Combat("ui_stats_speed", "speed", out var speed),
             Combat("ui_stats_attack_speed", "energy", out var attackSpeed, "F1")
         );
 
