@@ -207,7 +207,9 @@ public sealed class DeathTests
     /// <summary>
     /// Killed far from home with all his gear on him, a later player rode back and never found his body. Ridden to a
     /// place, killed there by a husk, got up at home and ridden back, he finds his body where he fell, marked on the
-    /// radar, and takes all that he carried and wore back from it.
+    /// radar, and takes all that he carried and wore back from it. So too where the place is made anew before he comes
+    /// back, as the school is at every ride there until its question is answered, and the fuel station once it is
+    /// restocked: all else in it is new, and his body lies where he fell.
     /// </summary>
     [Theory]
     [InlineData("pine_woods")]
@@ -223,8 +225,11 @@ public sealed class DeathTests
     [InlineData("marsh")]
     [InlineData("Cruise")]
     [InlineData("Gas_station_01")]
+    [InlineData("Gas_station_01", true)]
+    [InlineData("School")]
     public void Killed_in_a_place_he_rode_to_he_rides_back_and_takes_his_gear_from_his_body_where_he_fell(
-        string pointId
+        string pointId,
+        bool restocked = false
     )
     {
         using var game = TestGame.AtHome();
@@ -239,18 +244,31 @@ public sealed class DeathTests
         game.StruckBy("husk");
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         var fell = game.Character.Position;
+        var there = game.Battle.Location;
         game.Click(game.Find<DeathScreenController>().ReviveButton);
         game.RunToScene();
         game.CloseOverlays();
         Assert.True(game.Battle.IsHome);
+        if (restocked)
+        {
+            // Hours at home till the station's next hour, with all his needs seen to at the end of them.
+            game.Skip(game.Player.GlobalMapMovement.GasStationTs - game.Manager.TsNow.Now + 1);
+            foreach (var need in new[] { StatIds.Hunger, StatIds.Thirst, StatIds.Defecate })
+                game.Character.Stats[need].Amount = 0;
+        }
 
         RideTo();
+        Assert.Equal(restocked || pointId == "School", game.Battle.Location != there);
         var body = Assert.Single(game.Battle.Characters.Values, each => each.Model.IsPlayerCreated && each.IsDead);
         Assert.True(
             Vector3.Distance(fell, body.Model.Position) < 0.01f,
             $"He fell at {fell}; his body lies at {body.Model.Position}."
         );
         Assert.True(body.CharacterContainer.MiniMapIconTombstone!.IsActive, "His body has no mark on the radar.");
+        // Set down by the bike at the station's east way in, a walk to his body stops short by the bike; he starts
+        // from a little way in instead.
+        if (restocked)
+            game.Character.SetPosition(fell - Vector3.Normalize(fell.Flat()) * 2, sendEvent: true);
         game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
         game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
         Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());

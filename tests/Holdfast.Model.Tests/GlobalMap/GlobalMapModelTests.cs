@@ -56,6 +56,55 @@ public sealed class GlobalMapModelTests
         Assert.False(world.Movement.GasMachineIsRefresh);
     }
 
+    /// <summary>
+    /// A place made anew from its description has nothing left of what lay in it but his own body, while that holds
+    /// something of his: it lies in the new place where he fell, in the school before its question is answered, in its
+    /// rooms when it is answered, and at the fuel station once it is restocked. Emptied, it goes with the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(GlobalMapMovement.School, 0, "ridden to while locked", true)]
+    [InlineData(GlobalMapMovement.School, 0, "ridden to while locked", false)]
+    [InlineData(GlobalMapMovement.School, 1, "answered", true)]
+    [InlineData(GlobalMapMovement.GasStation, 0, "restocked", true)]
+    public void His_body_lies_where_he_fell_in_a_place_made_anew(string pointId, int level, string how, bool holds)
+    {
+        using var world = new TestWorld();
+        var school = world.Movement.CodeLocationsCollection.GetHightSchool();
+        if (level > 0)
+            school.Enter([], world.Player);
+        var place = world.Visit(pointId, level);
+        var body = world.Character;
+        if (holds)
+            world.Give("stew", 3);
+        else
+        {
+            body.Inventories.ClearCells();
+            body.Equip.ClearCells();
+        }
+        body.Move(new Vector3(3, 0, -4), Vector3.Zero);
+        body.Stats[StatIds.Health].Amount = 0;
+        place.Characters.AddItem(body);
+
+        // Answering the question frees its rooms by force.
+        if (how == "answered")
+            world.GlobalMap.FreeLocation(pointId, level, force: true);
+        else if (how == "restocked")
+            world.Advance(world.Movement.GasStationTs - world.Now + 1);
+        var anew = world.Visit(pointId, level);
+
+        Assert.NotSame(place, anew);
+        Assert.Equal(place.Description, anew.Description);
+        var bodies = anew.Characters.Values.Where(each => each.IsPlayerCreated && !each.IsAlive).ToList();
+        if (!holds)
+        {
+            Assert.Empty(bodies);
+            return;
+        }
+        Assert.Same(body, Assert.Single(bodies));
+        Assert.Equal((new Vector3(3, 0, -4), 3), (body.Position, body.Inventories.StackAmount("stew")));
+        Assert.DoesNotContain(body, place.Characters.Values);
+    }
+
     [Fact]
     public void A_kept_location_is_freed_only_by_force()
     {

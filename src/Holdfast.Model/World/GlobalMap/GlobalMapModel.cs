@@ -9,6 +9,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     private readonly References _references;
     private readonly ITsNow _tsNow;
     private readonly CodeLocation _schoolLock;
+    private readonly Player _player;
     private readonly OrderedDictionary<string, LocationModel> _locations = [];
 
     // The level that each refreshing point drew at its last refresh.
@@ -26,6 +27,7 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         _references = references;
         _tsNow = tsNow;
         Description = references.GlobalMaps[id];
+        _player = player;
         _schoolLock = player.GlobalMapMovement.CodeLocationsCollection.GetHightSchool();
         foreach (var locationId in initNode.Keys)
         {
@@ -84,11 +86,11 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
         return location;
     }
 
-    /// <summary>Drops a location; one that is meant to be kept, only when forced.</summary>
+    /// <summary>Drops a location; one that is meant to be kept, only when forced, and then to be made anew.</summary>
     public void FreeLocation(string pointId, int level, bool force)
     {
         var description = LevelOf(pointId, level);
-        if ((force || !description.Serializable) && Remove(description.Id))
+        if (force ? Discard(description.Id) : !description.Serializable && Remove(description.Id))
             CallChanged();
     }
 
@@ -102,11 +104,11 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     /// <summary>Quietly drops a location, so that the next request makes it afresh.</summary>
     public void ReloadLocation(string locationId) => Remove(locationId);
 
-    /// <summary>Quietly drops every location whose id contains the text, and puts the player on level 0.</summary>
+    /// <summary>Quietly drops every location whose id contains the text, to be made anew, and puts the player on level 0.</summary>
     public void LocationsRemove(Player player, string id)
     {
         foreach (var locationId in _locations.Keys.Where(key => key.Contains(id)).ToList())
-            Remove(locationId);
+            Discard(locationId);
         player.GlobalMapMovement.CurrentLevel = 0;
     }
 
@@ -170,11 +172,30 @@ public sealed class GlobalMapModel : Entity, ISerializableNode
     private LocationModel Build(LocationDescription description, IDictionary<string, object> node) =>
         new(description.Id, _references, _tsNow, node);
 
+    /// <summary>Stores a location in place of any under its id, which hands it the bodies of his that wait there.</summary>
     private void Store(LocationModel location)
     {
-        Remove(location.Description.Id);
+        if (_locations.GetValueOrDefault(location.Description.Id) is { } replaced)
+        {
+            Remove(replaced.Description.Id);
+            replaced.HandOnHisBodies(location);
+        }
         _locations.Add(location.Description.Id, location);
         location.Changed += OnLocationChanged;
+    }
+
+    /// <summary>
+    /// Drops a location so that it is made anew. One where a body of his waits with something of his in it is made anew
+    /// at once, the body lying in it where he fell: dropped with the place, all that he carried and wore was lost.
+    /// </summary>
+    private bool Discard(string locationId)
+    {
+        if (_locations.GetValueOrDefault(locationId) is not { HoldsHisBody: true } location)
+            return Remove(locationId);
+        var fresh = Build(location.Description, new RawNode());
+        fresh.Init(_player);
+        Store(fresh);
+        return true;
     }
 
     private bool Remove(string locationId)

@@ -156,10 +156,26 @@ public sealed partial class LocationModel : Entity, ISerializableNode
         foreach (var character in Characters.Values)
             if (
                 character.Stats["health"].Amount <= 0
-                && !(character.IsPlayerCreated && !character.Inventories.IsEmpty())
+                && !WaitsForHim(character)
                 && !Description.AlwaysShowCorpse.Contains(character.AvatarId)
             )
                 Characters.RemoveItem(Characters.GetIndex(character));
+    }
+
+    /// <summary>Whether a body of the player's own lies here that still holds something of his.</summary>
+    public bool HoldsHisBody => Characters.Values.Any(WaitsForHim);
+
+    /// <summary>
+    /// Moves the player's own bodies that still hold something of his into the place made anew in this one's stead,
+    /// where they lay: a place made afresh from its description has husks, crates and all anew, and nothing of his.
+    /// </summary>
+    public void HandOnHisBodies(LocationModel fresh)
+    {
+        foreach (var body in Characters.Values.Where(WaitsForHim).ToList())
+        {
+            Characters.RemoveItem(Characters.GetIndex(body));
+            fresh.Characters.AddItem(body);
+        }
     }
 
     public void HordeDestroyBase(IHordeDescription horde, float multiplier)
@@ -171,6 +187,9 @@ public sealed partial class LocationModel : Entity, ISerializableNode
     public void CallChanged() => Changed?.Invoke(this);
 
     public IDictionary<string, object> Serialize() => _rawData;
+
+    private static bool WaitsForHim(CharacterModel character) =>
+        character.IsPlayerCreated && character.Stats["health"].Amount <= 0 && !character.Inventories.IsEmpty();
 
     private NoiseLayer LoadNoise(NoiseLayerDescription description, IDictionary<string, object> initNode)
     {
