@@ -50,6 +50,55 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
+    /// His bike parked under the row of buttons at the foot thins it; once Esc raises the question whether to leave over
+    /// the place, the row comes back whole under the window's dimming, where what lay under it stood out through it as
+    /// if drawn in front of the window's backdrop, and it thins again once the window is closed.
+    /// </summary>
+    [Fact]
+    public void A_window_over_the_place_leaves_every_bar_whole()
+    {
+        using var game = Arena.With();
+        var menu = ShownBars(game).Single(bar => bar.Object.Name == "Menu");
+        game.Park("motorcycle", Ground(menu.ScreenRect.Center) - game.Character.Position);
+        game.Run(1.5);
+        Assert.Equal(SeenThroughHud.Thinned, Drawn(menu), 0.01f);
+
+        game.Press(Key.Escape);
+        var leave = game.Manager.ModalDialogsManager.CloseAppDialog;
+        game.RunUntil(() => leave.IsSettled);
+        game.Run(0.5);
+        Assert.True(Drawn(menu) == 1, $"The row at the foot was drawn at {Drawn(menu):0.00} under the window.");
+
+        game.Press(Key.Escape);
+        game.Run(1);
+        Assert.Equal(SeenThroughHud.Thinned, Drawn(menu), 0.01f);
+    }
+
+    /// <summary>
+    /// At the wharf, whose chat stands open, a husk under the chat's panel leaves it whole: thinned, the lines over
+    /// whatever lay under it could not be read.
+    /// </summary>
+    [Fact]
+    public void The_chats_lines_stay_whole_over_what_lies_under_them()
+    {
+        using var game = Arena.With();
+        game.Visit(GlobalMapMovement.Wharf, peaceful: true);
+        var chat = ShownBars(game).Single(bar => bar.Object.Name == "ChatPanel");
+        var creature = game.Spawn("husk", Ground(chat.ScreenRect.Center) - game.Character.Position);
+        game.Run(0.5);
+        var view = game.Battle.Characters[creature];
+        Assert.True(chat.ScreenRect.Overlaps(ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, Camera.Main!)));
+        Assert.True(Drawn(chat) == 1, $"The chat was drawn at {Drawn(chat):0.00} over the husk.");
+    }
+
+    /// <summary>The ground seen at a point of the screen.</summary>
+    private static Vector3 Ground(Vector2 point)
+    {
+        var ray = Camera.Main!.ScreenPointToRay(point);
+        return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+    }
+
+    /// <summary>
     /// A deer that he has struck down lies under the row of buttons at the foot once he walks on past it: the bar over
     /// its body thins while any of it is under it, and is whole while none of it is, though the box round the deer,
     /// lying aslant, reaches over the row, and once he has gone on up from it and it is off the foot.
@@ -213,11 +262,6 @@ public sealed class CreaturesUnderTheHudTests
         var bars = ShownBars(game);
         var card = bars.Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
         Rect Seen() => HudBar.ScreenRectOf(mark.Root.RectTransform);
-        Vector3 Ground(Vector2 point)
-        {
-            var ray = Camera.Main!.ScreenPointToRay(point);
-            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
-        }
 
         var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(Seen().Center));
         game.SteerToward(goal, until: () => card.ScreenRect.Contains(Seen().Center));
@@ -248,11 +292,6 @@ public sealed class CreaturesUnderTheHudTests
         Rect Seen() =>
             ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
         var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
-        Vector3 Ground(Vector2 point)
-        {
-            var ray = camera.ScreenPointToRay(point);
-            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
-        }
         void StandWithItsMiddleAt(float fromCardsEdge)
         {
             var width = Seen().Width;

@@ -54,7 +54,7 @@ public static partial class Hud
             .Pad(Theme.Unit)
             .Pin(Anchor.BottomLeft, Margin, ChatBottom)
             .Hidden()
-            .With(new HudBar())
+            .With(new HudBar { StaysWhole = true })
             .As(out var root);
         controller = new ChatShowDialogController
         {

@@ -78,7 +78,11 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             [main.HealthController.Object, main.EnemyHealthController.Object],
             Container.BuilderUiController.Object,
             () => main.EnemyHealthController.RootGo.IsActive || main.HealthController.IsLow,
-            Container.TutorialController
+            Container.TutorialController,
+            () =>
+                manager.ModelView.DialogsModel
+                    is { CurrentOverlayDialogs.Count: > 0 }
+                        or { Dialogs.CurrentDialog: not null }
         );
     }
 

@@ -10,7 +10,8 @@ namespace Holdfast.Client.Scene;
 /// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
 /// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
 /// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while
-/// thinned as before, and come back once it is out from under them.
+/// thinned as before, and come back once it is out from under them, or while a window stands over the place. The
+/// chat's panel, which is there to be read, never thins.
 /// </summary>
 public sealed class SeenThroughHud
 {
@@ -49,6 +50,7 @@ public sealed class SeenThroughHud
     private Camera _camera = null!;
     private Func<bool> _inFight = null!;
     private TutorialController _tutorial = null!;
+    private Func<bool> _windowUp = null!;
     private Vector3 _stoodAt;
     private double _movedAt;
 
@@ -71,6 +73,11 @@ public sealed class SeenThroughHud
     /// the number that he most had to read faint.
     /// </param>
     /// <param name="tutorial">Whose arrow leads a new player to the trunk.</param>
+    /// <param name="windowUp">
+    /// Whether a window stands over the place: then nothing under the bars is his to find, and they come back whole. A
+    /// cargo case under the row of buttons at the foot stood out through it, over the dimmed screen about the radio's
+    /// window, as if drawn in front of the window's backdrop.
+    /// </param>
     public void Init(
         BattleController battle,
         Camera camera,
@@ -79,13 +86,14 @@ public sealed class SeenThroughHud
         SceneObject[] kept,
         SceneObject left,
         Func<bool> inFight,
-        TutorialController tutorial
+        TutorialController tutorial,
+        Func<bool> windowUp
     )
     {
-        (_battle, _camera, _inFight, _tutorial) = (battle, camera, inFight, tutorial);
+        (_battle, _camera, _inFight, _tutorial, _windowUp) = (battle, camera, inFight, tutorial, windowUp);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
-            if (each.Get<HudBar>() is { } bar && !each.IsWithin(left))
+            if (each.Get<HudBar>() is { StaysWhole: false } bar && !each.IsWithin(left))
                 _bars.Add(
                     (
                         bar,
@@ -132,12 +140,13 @@ public sealed class SeenThroughHud
             if (mark.Root.IsActive)
                 _things.Add(HudBar.ScreenRectOf(mark.Root.RectTransform));
 
-        var fighting = _inFight();
+        var (fighting, windowUp) = (_inFight(), _windowUp());
         foreach (var (bar, look, kept) in _bars)
         {
             var rect = bar.ScreenRect;
             var over =
-                bar.Object.IsActive
+                !windowUp
+                && bar.Object.IsActive
                 && (!kept || !fighting)
                 && ((!kept && AnyOver(_creatures, rect)) || AnyOver(_things, rect) || AnyWithin(_placed, rect));
             var target = over ? Thinned : 1;

@@ -26,6 +26,12 @@ public sealed class HudBar : Component
     /// </summary>
     public bool IsForWritingOnly { get; init; }
 
+    /// <summary>
+    /// Stays whole over what lies under it, where the bars and buttons thin to show it: lines to be read, as the chat's,
+    /// which thinned over a crate at the wharf until a line across the crate could not be read.
+    /// </summary>
+    public bool StaysWhole { get; init; }
+
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {
