@@ -392,6 +392,7 @@ public sealed class ChatPanelTests
         Assert.Equal("wood in", chat.InputField.Text);
         Assert.Contains("Not sent yet: the chat is still joining this room.", chat.ClanChatText.PlainText);
 
+        game.Click(chat.InputField);
         if (meanwhile is null)
             foreach (var _ in "wood in")
                 game.Press(Key.Backspace);
@@ -596,7 +597,6 @@ public sealed class ChatPanelTests
         game.TypeKeys("Anyone out by the quarry?");
         game.Press(Key.Enter);
         ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains("Anyone out by the quarry?"));
-        Assert.True(chat.InputField.IsFocused, "The field keeps the keys for the next line.");
 
         game.Press(Key.Escape);
         Assert.False(chat.Root.IsActive, "One Escape after a line sent left the chat open.");
@@ -663,37 +663,45 @@ public sealed class ChatPanelTests
         Assert.Single(chat.ClanChatText.PlainText.Split('\n'), line => line.EndsWith("hi I brought wood"));
     }
 
-    /// <summary>Letters of the game's keys (f, i, e, the space) typed just after Enter go into the next line.</summary>
+    /// <summary>
+    /// The keys he presses once a line has gone, to walk and to use, walk and use: none is typed into a line of its own
+    /// that the Enter after them sends. A click on the field types the next line.
+    /// </summary>
     [Fact]
-    public void Enter_sends_the_line_and_the_field_keeps_the_keys_for_the_next_until_Enter_on_an_empty_one()
+    public void Enter_sends_the_line_and_gives_the_keys_back_to_the_game()
     {
         using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
+        var name = game.Player.Name;
         game.Click(chat.InputField);
         game.TypeKeys("wood is in");
         game.Press(Key.Enter);
-        game.TypeKeys("fire lit");
-        game.RunUntilSettled();
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{name}: wood is in"));
 
-        Assert.True(chat.InputField.IsFocused);
-        Assert.Equal("fire lit", chat.InputField.Text);
-        Assert.Null(game.CurrentDialog);
-        Assert.False(game.Hud.AutoUseContoller.IsActive);
+        var from = game.Character.Position;
+        game.Hold(Key.W, 0.6);
+        game.Press(Key.E);
         game.Press(Key.Enter);
-        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: fire lit"));
-        Assert.Contains($"{game.Player.Name}: wood is in", chat.ClanChatText.PlainText);
-
-        // Enter on nothing gives the keys back to the game.
-        game.Press(Key.Enter);
+        game.Run(1);
+        Assert.True(Vector3.Distance(from, game.Character.Position) > 0.5, "W did not walk him after the line.");
         Assert.False(chat.InputField.IsFocused);
+        Assert.Equal("", chat.InputField.Text);
+        Assert.DoesNotContain($"{name}: we", chat.ClanChatText.PlainText);
         game.Press(Key.I);
         game.RunUntilSettled();
         Assert.NotNull(game.CurrentDialog);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        game.Click(chat.InputField);
+        game.TypeKeys("fire lit");
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{name}: fire lit"));
     }
 
     /// <summary>
     /// A window that comes up over the chat while he types shows no Enter on its button: Enter is the field's, and sends
-    /// the line, until the field gives the keys back.
+    /// the line; once the line has gone the field gives the keys back, and the next Enter answers the window.
     /// </summary>
     [Fact]
     public void A_window_over_the_chat_while_he_types_leaves_Enter_with_the_field_and_shows_it_only_after()
@@ -714,13 +722,10 @@ public sealed class ChatPanelTests
         ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: hello"));
         game.RunUntilSettled(answers: false);
         Assert.True(notice.IsShow);
-        Assert.False(badge.IsActive);
-
-        game.Press(Key.Enter);
-        game.RunUntilSettled(answers: false);
         Assert.False(chat.InputField.IsFocused);
         Assert.True(badge.IsActive);
         Assert.Equal(0, answers);
+
         game.Press(Key.Enter);
         game.RunUntilSettled(answers: false);
         Assert.False(notice.IsShow);

@@ -47,7 +47,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     {
         _manager = manager;
         Container.InputField.Changed += OnValueChange;
-        Container.InputField.Submitted += OnSubmitted;
+        Container.InputField.Submitted += OnEndEdit;
         Container.SendButton.Clicked += OnSendClick;
         Container.WharfButton.Clicked += OnWharfClick;
         Container.ClanButton.Clicked += OnClanClick;
@@ -71,7 +71,7 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     public override void Dispose()
     {
         Container.InputField.Changed -= OnValueChange;
-        Container.InputField.Submitted -= OnSubmitted;
+        Container.InputField.Submitted -= OnEndEdit;
         Container.SendButton.Clicked -= OnSendClick;
         Container.WharfButton.Clicked -= OnWharfClick;
         Container.ClanButton.Clicked -= OnClanClick;
@@ -177,20 +177,11 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     }
 
     /// <summary>
-    /// Enter on a line sends it and leaves the keys with the field, for the next line: the game's keys come back by
-    /// Escape, a press elsewhere, or Enter on an empty line.
-    /// </summary>
-    private void OnSubmitted(string data)
-    {
-        OnEndEdit(data);
-        if (!string.IsNullOrEmpty(data) && Container.Root.IsActive)
-            Container.InputField.Focus();
-    }
-
-    /// <summary>
     /// Sends on Enter or the send button only: Escape, or a press elsewhere, puts the field away with the line still in
-    /// it. The player's own line is not appended here: it comes back from the chat like anyone's. A line that cannot go
-    /// yet stays in the field and waits for its room, and the room says why.
+    /// it. Enter puts it away as well, and the keys go back to the game at once: kept in the field for a next line, the
+    /// W and E he pressed to walk and to use were typed into a line of their own, which the Enter after them sent. A
+    /// click on the field types the next line. The player's own line is not appended here: it comes back from the chat
+    /// like anyone's. A line that cannot go yet stays in the field and waits for its room, and the room says why.
     /// </summary>
     private void OnEndEdit(string data)
     {
