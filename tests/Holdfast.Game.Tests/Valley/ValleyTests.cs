@@ -82,6 +82,33 @@ public sealed class ValleyTests
         Assert.Equal("2032-01-23 10:39PM", game.Overlays.InterPhoneDialog.TopTimeText.Text);
     }
 
+    /// <summary>
+    /// The dead soldier's radio closes by its cross or a click beside it, and not by Escape; a husk that comes while he
+    /// reads it takes him out of it with its first blow, and Space strikes back.
+    /// </summary>
+    [Fact]
+    public void A_blow_takes_him_out_of_the_field_radio()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
+        var pilot = game.Battle.Characters.Keys.Single(each => each.AvatarId == "aircraft_bot_died1");
+        var checker = game.Battle.PlayerView.UseTargetChecker;
+        var before = checker.CurrentTarget;
+        game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
+        game.RunUntil(() => checker.CurrentTarget is { } target && target != before, withinSeconds: 0.5);
+        game.UseAndWait();
+        var radio = game.Overlays.InterPhoneDialog;
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.True(radio.IsShow, "Escape closed the field radio.");
+
+        var husk = game.StruckBy("husk");
+        game.RunUntilSettled();
+        Assert.False(radio.IsShow, "The field radio stayed up over the husk's blow.");
+        var health = husk.Stats[StatIds.Health];
+        var full = health.Amount;
+        game.Hold(Key.Space, until: () => health.Amount < full, withinSeconds: 5);
+    }
+
     [Fact]
     public void The_fullest_pack_fits_on_a_corpse()
     {

@@ -231,6 +231,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         {
             DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
+            // The field radio closes by its cross alone: he read it while a husk took half his health behind it, and
+            // neither Escape nor Space took him out of it. The blow does, as it does out of the shop.
+            Container.OverlayDialogsController.HideIfShown(nameof(OverlayDialogsController.InterPhoneDialog));
             TakeBackKeys(lastBlow);
         }
     }
