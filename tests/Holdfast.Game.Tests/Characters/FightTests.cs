@@ -925,6 +925,32 @@ public sealed class FightTests
         Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
     }
 
+    /// <summary>
+    /// The horde's card comes up as the fight ends, while a straggler may still be striking him: Space held to strike
+    /// back leaves it up to be read, and only its answer or Escape closes it.
+    /// </summary>
+    [Fact]
+    public void The_hordes_card_stays_up_through_a_Space_held_after_a_blow()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Wield("machete");
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        var card = game.Overlays.ZombieAttackDialog;
+        game.RunUntil(() => card.IsSettled, withinSeconds: 3);
+
+        game.Character.Hit(3, game.Character.Position + Vector3.Right, null, 0, "husk", "Husk");
+        game.Hold(Key.Space, 0.5);
+        game.RunUntilSettled();
+        Assert.True(card.IsShow, "Space held after a blow closed the horde's card.");
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+        Assert.False(card.IsShow);
+    }
+
     [Fact]
     public void The_card_of_a_horde_that_reached_home_while_he_was_away_waits_for_the_husks_still_coming_in()
     {

@@ -266,11 +266,16 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// While he is being struck, Space or a move key pressed under a window that covers the attack button or the stick
     /// steps back out of it, as Escape does: a tap there would have reached the window, not the fight, and the key
     /// would be lost. A full-screen window hides both, and so does the builder, which the key leaves. Once nothing
-    /// covers them the keys fight and walk again; at rest the window keeps them.
+    /// covers them the keys fight and walk again; at rest the window keeps them. A notice that closes by its answer or
+    /// the back key alone, as the horde's does, is not stepped out of: it came up as the fight ended, and the next
+    /// Space took it away unread.
     /// </summary>
     private void TakeBackFight()
     {
         if (Time.Now - _struckAt > FightSeconds || _player is not { IsAlive: true })
+            return;
+        var newest = _manager.ModelView.DialogsModel.CurrentOverlayDialogs.LastOrDefault(each => !each.LetsKeysThrough);
+        if (newest is { BackgroundButton.Interactable: false })
             return;
         var (strikes, walks) = (Input.WasPressed(Key.Space), Array.Exists(MoveKeys, Input.WasPressed));
         var covered =
