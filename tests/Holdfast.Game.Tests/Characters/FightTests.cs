@@ -902,6 +902,19 @@ public sealed class FightTests
         Assert.False(after.Overlays.ZombieAttackDialog.IsShow);
     }
 
+    /// <summary>At home with a machete, as the last of a horde that came while he stood there falls to his Space.</summary>
+    private static TestGame HordeFoughtOffAtHome()
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Wield("machete");
+        List<CharacterModel> Horde() =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
+        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        return game;
+    }
+
     /// <summary>
     /// A horde that reaches home while he stands there is told as he fights it off, and is over: the next start does
     /// not tell it again as though it had come through while he was away.
@@ -909,13 +922,7 @@ public sealed class FightTests
     [Fact]
     public void A_horde_fought_off_at_home_is_told_as_it_ends_and_not_again_at_the_next_start()
     {
-        using var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        before.Wield("machete");
-        List<CharacterModel> Horde() =>
-            before.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
-        before.Award("horde_reaches_home");
-        before.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
-        before.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        using var before = HordeFoughtOffAtHome();
         before.RunUntil(() => before.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 2);
         before.Press(Key.Enter);
         before.RunUntilSettled();
@@ -932,13 +939,7 @@ public sealed class FightTests
     [Fact]
     public void The_hordes_card_stays_up_through_a_Space_held_after_a_blow()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.Wield("machete");
-        List<CharacterModel> Horde() =>
-            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
-        game.Award("horde_reaches_home");
-        game.RunUntil(() => Horde().Count > 0, withinSeconds: 15);
-        game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
+        using var game = HordeFoughtOffAtHome();
         var card = game.Overlays.ZombieAttackDialog;
         game.RunUntil(() => card.IsSettled, withinSeconds: 3);
 

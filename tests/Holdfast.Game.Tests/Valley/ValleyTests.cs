@@ -65,15 +65,22 @@ public sealed class ValleyTests
         Assert.Equal(attacks, creature.CountHit > 0 || game.Character.Stats[StatIds.Health].Amount < 100);
     }
 
-    [Fact]
-    public void The_aircrew_lie_by_the_wreck_with_their_radios_on()
+    /// <summary>At the downed aircraft, beside the pilot, with his radio lit for E.</summary>
+    private static TestGame AtThePilotsRadio()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
         var pilot = game.Battle.Characters.Keys.Single(each => each.AvatarId == "aircraft_bot_died1");
         var checker = game.Battle.PlayerView.UseTargetChecker;
         var before = checker.CurrentTarget;
         game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
         game.RunUntil(() => checker.CurrentTarget is { } target && target != before, withinSeconds: 0.5);
+        return game;
+    }
+
+    [Fact]
+    public void The_aircrew_lie_by_the_wreck_with_their_radios_on()
+    {
+        using var game = AtThePilotsRadio();
 
         game.UseAndWait();
 
@@ -89,12 +96,7 @@ public sealed class ValleyTests
     [Fact]
     public void A_blow_takes_him_out_of_the_field_radio()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).JumpTo("aircraft");
-        var pilot = game.Battle.Characters.Keys.Single(each => each.AvatarId == "aircraft_bot_died1");
-        var checker = game.Battle.PlayerView.UseTargetChecker;
-        var before = checker.CurrentTarget;
-        game.Character.SetPosition(pilot.Position - Vector3.Right, sendEvent: true);
-        game.RunUntil(() => checker.CurrentTarget is { } target && target != before, withinSeconds: 0.5);
+        using var game = AtThePilotsRadio();
         game.UseAndWait();
         var radio = game.Overlays.InterPhoneDialog;
         game.Press(Key.Escape);
