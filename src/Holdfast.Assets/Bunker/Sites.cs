@@ -37,7 +37,7 @@ internal static class Sites
     );
 
     /// <summary>Shut, and then open.</summary>
-    private static readonly MeshSet SchoolDoor = new("SchoolDoor", 2, (open, _) => DoubleDoor(open * 100));
+    private static readonly MeshSet SchoolDoor = new("SchoolDoor", 2, (open, _) => DoubleDoor(open * 165));
     private static readonly MeshSet Porch = new(
         "Porch",
         () =>
@@ -94,9 +94,11 @@ internal static class Sites
         // The porch's posts are deeper than the wall beside them.
         foreach (var side in new[] { -1, 1 })
             Places.Footprints.Solid(door, 0.3f, 0.4f, new Vector3(side * 1.05f, 0, 0));
-        // Each open leaf stands into the hall from its hinge, beside a post, a little askew and with its glass proud of it.
+        // Each open leaf lies back against the hall's wall from its hinge, with its free end and its glass a little proud
+        // of it. Stood out into the hall, a leaf made a corner with the wall beside the doorway, into which a walker on
+        // his way out slid off the leaf's end and stood against the wall.
         foreach (var side in new[] { -1, 1 })
-            Places.Footprints.Solid(open, 0.3f, 0.9f, new Vector3(side * 0.98f, 0, 0.44f));
+            Places.Footprints.Solid(open, 0.9f, 0.32f, new Vector3(side * 1.35f, 0, 0.16f));
         return door.With(new SchoolDoorStructureController { Container = container, CollectionObjects = [shut, open] });
     }
 

@@ -158,8 +158,8 @@ public sealed class WalkingTests
         game.Player.SetOpenSchoolDoor(true);
         game.VisitUnlocked(GlobalMapMovement.School, 0);
         var door = game.Find<SchoolDoorStructureController>().Transform;
-        // The leaf stands a little askew, and its glass stands out of it.
-        Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(0.98f, 0, 0.6f)), Key.W) > 0.47f);
+        // The leaf lies back against the wall, and its free end and glass stand a little out of it.
+        Assert.True(ClosestApproach(game, door.TransformPoint(new Vector3(1.6f, 0, 0.28f)), Key.S) > 0.34f);
 
         // An open lid stands out behind its box, where a walker round the back must not stand in it.
         game.JumpTo("scrapyard");
@@ -2052,6 +2052,7 @@ public sealed class WalkingTests
         using var game = what == "trunk" ? TestGame.AtHome() : TestGame.Boot().RunToScene();
         BoxCollider solid;
         Vector3? frame = null;
+        var hall = Vector3.Zero;
         if (what == "trunk")
             solid = (BoxCollider)
                 game.Stage.FindAll<LocationChestController>().MinBy(chest => chest.Transform.Position.Length())!.Body!;
@@ -2059,9 +2060,10 @@ public sealed class WalkingTests
         {
             game.Player.SetOpenSchoolDoor(true);
             game.VisitUnlocked(GlobalMapMovement.School, 0);
-            // The leaf on the right, open: its end stands free, and the other end meets the post of its frame.
+            // The leaf on the right, open against the hall's wall: its end stands free, and the other end meets the
+            // post of its frame.
             var door = game.Find<SchoolDoorStructureController>();
-            frame = door.Transform.Position.Flat();
+            (frame, hall) = (door.Transform.Position.Flat(), door.Transform.Forward);
             solid = door
                 .Object.GetAllInChildren<BoxCollider>(true)
                 .Where(box => !box.IsTrigger && box.Object.Path.Contains("/Middle/"))
@@ -2083,13 +2085,15 @@ public sealed class WalkingTests
             if (across is > 0.01f and < 0.99f)
                 continue;
             var (deep, wide) = across > 0.5f ? (half.X, half.Z) : (half.Z, half.X);
-            // At the leaf, only its broad faces, by the end that stands free, not the one that meets the frame.
+            // At the leaf, only the end that stands free, walked at along the wall with his middle on the hall's side of
+            // the leaf: on the other he would stand in the wall.
             if (
                 frame is { } post
                 && (
-                    deep > wide
-                    || Vector3.Distance(middle + aside * end * wide, post)
-                        < Vector3.Distance(middle - aside * end * wide, post)
+                    deep < wide
+                    || Vector3.Distance(middle - way * deep, post) < Vector3.Distance(middle + way * deep, post)
+                    || Vector3.Dot(aside * end, hall) < 0
+                    || past < 0
                 )
             )
                 continue;
@@ -2108,8 +2112,36 @@ public sealed class WalkingTests
                 wrong.Add($"{name}: went {gone:0.00} on, past the face");
             game.StandStill();
         }
-        Assert.True(walked >= (frame is null ? 16 : 4), $"Only {walked} walks at the {what}.");
+        Assert.True(walked >= (frame is null ? 16 : 1), $"Only {walked} walks at the {what}.");
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    /// <summary>
+    /// On his way out of the school he comes to the front wall beside the open door and stops against it; the key that
+    /// leads along the wall to the doorway takes him out. The leaves stood out into the hall, and beside each a corner
+    /// of leaf and wall held him against both for as long as any key towards the door was held.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.5f, Key.D)]
+    [InlineData(1.5f, Key.S)]
+    public void Held_at_the_schools_front_wall_beside_the_open_door_the_way_along_it_takes_him_out(float x, Key along)
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(GlobalMapMovement.School, 0);
+        var door = game.Find<SchoolDoorStructureController>().Transform;
+        game.Character.SetPosition(door.TransformPoint(new Vector3(x, 0, 2.5f)), sendEvent: true);
+        game.StandStill();
+
+        Hold(game, [Key.S, Key.D], 1.5);
+        game.RunUntil(() => InputQueue.Shared.IsEmpty);
+        var (stood, wall) = (door.InverseTransformPoint(game.Character.Position), door.TransformPoint(Vector3.Zero));
+        Assert.InRange(stood.Z, 0.3f, 1.2f);
+        game.Hold(
+            along,
+            until: () => Vector3.Dot(game.Character.Position - wall, door.Forward) < -0.5f,
+            withinSeconds: 3
+        );
     }
 
     /// <summary>Holds the keys together for that many seconds of the game's time, then lets them go.</summary>
