@@ -48,6 +48,9 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// <param name="speed">The seconds that the rise takes.</param>
     public void Show(string text, int size, float delay, float speed, HpHudType type)
     {
+        // Drawn over what came up over the character since this label was last shown, as a new one is: one taken from
+        // the pool again was drawn under his words over his head, and the blow it told of was not seen.
+        Object.SiblingIndex = int.MaxValue;
         Write(text, Colors[type]);
         Label.FontSize = size;
         TweenPosition.Transform.LocalPosition =
