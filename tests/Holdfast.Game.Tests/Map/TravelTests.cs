@@ -1240,11 +1240,11 @@ public sealed class TravelTests
         }
     }
 
-    /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
     /// <summary>The boxes that the bike stands solid in, its frame first.</summary>
     internal static List<BoxCollider> BikeSolids(TransportController bike) =>
         [.. bike.Object.GetAllInChildren<BoxCollider>(true).Where(box => !box.IsTrigger)];
 
+    /// <summary>With the tank and his energy full, rides from the map into a place and waits until he has its HUD.</summary>
     private static void RideIn(TestGame game, string place)
     {
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
