@@ -9,8 +9,10 @@ public sealed class HeldThingTests
     /// A machete, a club or a hatchet in his hand was held out before him as he stood, its end a good half unit in
     /// front of his middle at his waist: walked up to the campfire, the trunk or the parked motorcycle and left
     /// standing there, his blade stood in the stones, through the trunk's front and in the bike's tail. Walked at each
-    /// by every key, once he stands, neither he nor what he holds is more than a hand's breadth inside what is drawn
-    /// at its height: not the shape round the whole bike, which takes in the air between its handlebars and its wheels.
+    /// by every key, once he stands, neither he nor what he holds is more than a hand's breadth into what is drawn at
+    /// its height: not the shape round the whole bike, which takes in the air between its handlebars and its wheels;
+    /// and into is as far as he would have to move to be clear of it, for no point of him lies more than half a tyre's
+    /// breadth inside the tyre that he stands in.
     /// </summary>
     [Theory]
     [InlineData("machete")]
@@ -41,7 +43,7 @@ public sealed class HeldThingTests
             var parts = thing
                 .GetAllInChildren<MeshRenderer>(false)
                 .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
-                .Select(HomePropsTests.Slices)
+                .Select(mesh => HomePropsTests.Slices(mesh, whole: true))
                 .ToList();
             foreach (var (keys, yaw) in WalkingTests.Ways)
             {
@@ -57,7 +59,7 @@ public sealed class HeldThingTests
                 if (Vector3.Distance(game.Character.Position.Flat(), middle) > 2)
                     continue;
                 stood++;
-                var into = HomePropsTests.Deepest(figure, parts);
+                var into = HomePropsTests.Overlap(figure, parts);
                 if (into > deepest)
                     (deepest, where) = (into, $"{thing.Name} by {string.Join("+", keys)}");
             }

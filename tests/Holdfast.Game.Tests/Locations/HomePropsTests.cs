@@ -57,7 +57,7 @@ public sealed class HomePropsTests
             var parts = thing
                 .GetAllInChildren<MeshRenderer>(false)
                 .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
-                .Select(Slices)
+                .Select(mesh => Slices(mesh, whole: false))
                 .ToList();
             var outline = Outline(thing.GetAllInChildren<MeshRenderer>(false));
             var middle = new Vector2(outline.Average(point => point.X), outline.Average(point => point.Y));
@@ -155,7 +155,7 @@ public sealed class HomePropsTests
             var parts = chest
                 .Object.GetAllInChildren<MeshRenderer>(false)
                 .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
-                .Select(Slices)
+                .Select(mesh => Slices(mesh, whole: false))
                 .ToList();
             for (var yaw = 0f; yaw < 360; yaw += 45)
             {
@@ -258,9 +258,10 @@ public sealed class HomePropsTests
 
     /// <summary>
     /// What is drawn of a mesh cut across at each height, as the smallest shape round the cut: a table at knee height is
-    /// its legs, under its parasol's canopy only its pole.
+    /// its legs, under its parasol's canopy only its pole. Taken whole, the cut is one shape round all of it, as a frame
+    /// of bars is: round each bar alone nothing is ever more than the bar's own half breadth inside.
     /// </summary>
-    internal static Piece[][] Slices(MeshRenderer renderer)
+    internal static Piece[][] Slices(MeshRenderer renderer, bool whole)
     {
         var mesh = renderer.Mesh!;
         var points = mesh.Vertices.ToArray().Select(renderer.Transform.TransformPoint).ToArray();
@@ -285,7 +286,11 @@ public sealed class HomePropsTests
             }
             slices[band] =
             [
-                .. Pieces(cut)
+                .. (
+                    whole && cut.Count > 0
+                        ? [cut.SelectMany(edge => new[] { edge.From, edge.To }).ToList()]
+                        : Pieces(cut)
+                )
                     .Select(HeldThingTests.Hull)
                     .Where(hull => hull.Count >= 3)
                     .Select(hull => new Piece(hull)),
@@ -330,6 +335,48 @@ public sealed class HomePropsTests
                 );
             })
             .Max();
+
+    /// <summary>
+    /// How far his figure, with what he holds, would have to move to stand clear of what is drawn, at the height where
+    /// they overlap most: a blade through a tyre is as deep as the tyre is broad, where no point of it lies more than
+    /// half the tyre's breadth inside.
+    /// </summary>
+    internal static float Overlap(SceneObject figure, List<Piece[][]> parts)
+    {
+        var drawn = HeldThingTests.Drawn(figure).Where(point => point.Y > Lowest - Band / 2).ToList();
+        var most = 0f;
+        for (var band = 0; band < Bands; band++)
+        {
+            var at = drawn
+                .Where(point => Math.Min(Bands - 1, (int)MathF.Round((point.Y - Lowest) / Band)) == band)
+                .Select(point => point.Ground())
+                .ToList();
+            if (at.Count < 3 || HeldThingTests.Hull(at) is not { Count: >= 3 } his)
+                continue;
+            foreach (var slices in parts)
+            foreach (var piece in slices[band])
+                most = MathF.Max(most, Apart(his, piece.Outline));
+        }
+        return most;
+    }
+
+    /// <summary>How far one shape must move to be clear of another, by the shortest way; 0 where they are apart.</summary>
+    private static float Apart(List<Vector2> one, List<Vector2> other)
+    {
+        var least = float.MaxValue;
+        foreach (var shape in new[] { one, other })
+            for (var i = 0; i < shape.Count; i++)
+            {
+                var edge = Vector2.Normalize(shape[(i + 1) % shape.Count] - shape[i]);
+                var across = new Vector2(-edge.Y, edge.X);
+                var (a, b) = (one.Select(p => Vector2.Dot(p, across)), other.Select(p => Vector2.Dot(p, across)));
+                var overlap = MathF.Min(a.Max(), b.Max()) - MathF.Max(a.Min(), b.Min());
+                if (overlap <= 0)
+                    return 0;
+                least = MathF.Min(least, overlap);
+            }
+        return least;
+    }
 
     /// <summary>A piece of what is drawn, cut across at a height.</summary>
     internal sealed record Piece(List<Vector2> Outline);
