@@ -256,6 +256,36 @@ public sealed class VisitorTests
         Assert.Equal(1, game.Count("machete"));
     }
 
+    /// <summary>
+    /// Worn trousers dragged onto the seamstress's table and left there when her window is shut wait on it, and come
+    /// back to the pack when her visit runs out and she packs up by herself.
+    /// </summary>
+    [Fact]
+    public void Trousers_left_on_the_seamstress_table_wait_there_and_are_in_the_pack_when_she_packs_up()
+    {
+        using var game = TestGame.AtHome();
+        game.Invite(StationIds.RepairerEquip);
+        var worn = (DurabilityInventoryStack)game.Give("cloth_trousers");
+        worn.ChangeDurability(-20);
+        game.TalkTo(StationIds.RepairerEquip);
+        game.Drag(game.CellOf("cloth_trousers"), ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.Null(game.CurrentDialog);
+        Assert.Equal(0, game.Count("cloth_trousers"));
+
+        game.TalkTo(StationIds.RepairerEquip);
+        Assert.Equal("cloth_trousers", ((RepairDialog)game.CurrentDialog!).Bench.MaterialCell.InventoryStack?.Id);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+
+        var model = game.Player.PlayerRepairerEquipModel;
+        game.Skip(900);
+        game.RunUntil(() => model.Repairer is null, withinSeconds: 10);
+        Assert.Equal(1, game.Count("cloth_trousers"));
+        Assert.True(model.InputInventories!.IsEmpty());
+    }
+
     [Theory]
     [InlineData("trader", "")]
     [InlineData(StationIds.Repairer, "machete")]
