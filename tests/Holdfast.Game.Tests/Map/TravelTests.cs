@@ -324,16 +324,16 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into the mine and the quarry, the player gets off beside the bike. Walked into it by the key that leads most
-    /// nearly there, as a player who set off that way met it, he stops against it, not in it, and the key the other way
-    /// takes him off it at once.
+    /// Ridden into the mine, the quarry and the school, the player gets off beside the bike. Walked into it by the key that
+    /// leads most nearly there, as a player who set off that way met it, he stops against it, not in it, and the key the
+    /// other way takes him off it at once.
     /// </summary>
     [Fact]
     public void Walked_into_the_bike_that_he_got_off_beside_the_key_away_takes_him_off_it_at_once()
     {
         using var game = TestGame.OnMap();
         static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
-        foreach (var place in new[] { "mine", "quarry", "mine" })
+        foreach (var place in new[] { "mine", "quarry", GlobalMapMovement.School, "mine" })
         {
             RideIn(game, place);
             game.CloseOverlays();
