@@ -39,6 +39,40 @@ public sealed class UseButtonTests
         Assert.True(lost.Count == 0, $"E with the first press of {string.Join(", ", lost)} did not open the trunk.");
     }
 
+    /// <summary>
+    /// A new player walks to the trunk by the keys, as the first hint asks, from where he gets up or from any side, and
+    /// the first E by it opens it: a loose stone lay so near it that E picked up the stone first.
+    /// </summary>
+    [Fact]
+    public void Walked_up_to_by_the_keys_from_any_side_the_trunk_opens_at_the_first_E()
+    {
+        List<string> lost = [];
+        for (var side = -1; side < 8; side++)
+        {
+            using var game = TestGame.AtHome();
+            var trunk = game
+                .Stage.FindAll<LocationChestController>()
+                .Single(chest => chest.Object.Name == "Trunk(Clone)");
+            var middle = trunk.Transform.Position.Flat();
+            // From where he gets up, then from each side of it.
+            var start = side < 0 ? game.Character.Position : middle + Vectors.FromYaw(side * 45) * 4;
+            game.StandAt(start.X, start.Z);
+            game.StandStill();
+            game.SteerToward(middle, until: () => Vector3.Distance(game.Character.Position.Flat(), middle) < 1.5f);
+            game.StandStill();
+            game.Run(0.3);
+            var stones = game.Count("stone");
+            game.Press(Key.E);
+            for (var until = Time.Now + 5; game.CurrentDialog is not LootDialog && Time.Now < until; )
+                game.Step();
+            if (game.CurrentDialog is not LootDialog)
+                lost.Add(
+                    $"From {start} he stood at {game.Character.Position} and E took {game.Count("stone") - stones} stone."
+                );
+        }
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+    }
+
     [Fact]
     public void One_tap_picks_a_bush_clean()
     {
