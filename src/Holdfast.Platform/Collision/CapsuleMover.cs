@@ -254,11 +254,15 @@ public sealed class CapsuleMover : CapsuleCollider
             // square at the side that faces the opening, he comes from the opening, and the face beside runs along his
             // way: turned round the corner onto the side, he stood square against it, short of its end, for as long as
             // the key was held, where the push off the corner slides him off the end by itself.
+            // Nor where the opening is too shallow for him behind the face: at the edge of a door's frame that stands a
+            // little out of the wall beside it, slid along the wall to the doorway, the step turned him round the edge
+            // into the wall he came along, and he went to and fro there for as long as the key was held.
             var face = side == one ? other : one;
             if (
                 width > WidestOpening
                 || Vector3.Dot(wish, face) >= 0
                 || Vector3.Dot(wish, side) < Vector3.Dot(wish, face) - length * SquareOn
+                || IsShut(body, corner + (side - face) * body.Radius)
             )
                 continue;
             var round = new Vector3(-away.Z, 0, away.X);
@@ -268,6 +272,16 @@ public sealed class CapsuleMover : CapsuleCollider
             return (away * MathF.Cos(turn) + round * MathF.Sin(turn) - away) * reach;
         }
         return null;
+    }
+
+    /// <summary>Whether a level point, at the height of the body, lies in any wall about it.</summary>
+    private bool IsShut(in Capsule body, Vector3 point)
+    {
+        var probe = body.Moved(point - body.From.Flat()) with { Radius = Tolerance };
+        foreach (var wall in _walls)
+            if (wall.Repel(probe).LengthSquared() > 0)
+                return true;
+        return false;
     }
 
     private bool IsSunk(in Capsule body, BoxCollider box, Vector3 corner)

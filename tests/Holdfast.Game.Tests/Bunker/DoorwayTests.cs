@@ -60,6 +60,67 @@ public sealed class DoorwayTests
     }
 
     /// <summary>
+    /// Slid along a wall towards an opened doorway by the one key that leads into the wall and along it, he goes round
+    /// the door's frame where it stands out of the wall and on into the doorway: at Shelter Nine's generator room, A or S
+    /// held him against the frame's edge beside the doorway, to and fro on the spot behind the wall, for as long as the
+    /// key was held.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Slid_along_the_wall_at_an_opened_doorway_he_goes_round_its_frame_into_it(int level)
+    {
+        using var game = TestGame.AtHome().VisitUnlocked(Shelter, level);
+        game.OpenAllDoors();
+        var doors = game.Stage.FindAll<LastingDoorController>();
+        Assert.NotEmpty(doors);
+        List<string> held = [];
+        var tried = 0;
+        foreach (var door in doors)
+        foreach (var side in new[] { -1, 1 })
+        foreach (var along in new[] { -1, 1 })
+        {
+            // Against the wall a little way from the frame, the key that walks him into the wall and towards the doorway.
+            var start = door.Transform.TransformPoint(new Vector3(along * 1.7f, 0, side * 0.55f)).Flat();
+            var way = door.Transform.TransformDirection(new Vector3(-along, 0, -side)).Flat().Normalized();
+            var (keys, yaw) = WalkingTests.Ways.MaxBy(each => Vector3.Dot(Vectors.FromYaw(each.Yaw), way));
+            if (Vector3.Dot(Vectors.FromYaw(yaw), way) < 0.99f)
+                continue;
+            // Only where he could stand there, with nothing else of the room between him and the frame.
+            var between = door.Transform.TransformPoint(new Vector3(along * 1.45f, 0.9f, side * 0.65f));
+            if (Physics.CheckBox(between, new Vector3(0.4f, 0.5f, 0.3f), door.Transform.Rotation, GameLayers.Obstacle))
+                continue;
+            game.StandAt(start.X, start.Z);
+            game.StandStill();
+            game.Run(0.2);
+            if (Vector3.Distance(game.Character.Position.Flat(), start) > 0.1f)
+                continue;
+            tried++;
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            var nearest = float.MaxValue;
+            for (var until = Time.Now + 1.5; Time.Now < until; )
+            {
+                game.Step();
+                nearest = MathF.Min(
+                    nearest,
+                    MathF.Abs(door.Transform.InverseTransformPoint(game.Character.Position).X)
+                );
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            var at = door.Transform.InverseTransformPoint(game.Character.Position);
+            if (nearest > 0.6f)
+                held.Add(
+                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {string.Join("+", keys)} from {start}: held {at.X:F2} along, {at.Z:F2} off it"
+                );
+        }
+        Assert.True(tried >= 4, $"Only {tried} ways along a wall to a doorway were clear.");
+        Assert.True(held.Count == 0, string.Join("\n", held));
+    }
+
+    /// <summary>
     /// A husk that strikes him from an opened doorway stands between its posts, under the frame's head: seen from the
     /// camera's height, that head lay across the husk's chest and face, and only its name bar showed who was striking.
     /// </summary>
