@@ -314,9 +314,9 @@ public sealed class FallenBodyTests
     }
 
     /// <summary>
-    /// A husk struck down by Space as it stands in an opened doorway, the blow through it or aslant into a post, lies
-    /// out of the walls about it: at Shelter Nine a husk felled across a doorway lay with a hand through the wall, and
-    /// at the school's upstairs one lay with its legs in a classroom door's post.
+    /// A husk struck down by Space as it stands in an opened doorway, the blow through it or aslant into a post, or from
+    /// the doorway a step beyond it, lies out of the walls about it: at Shelter Nine a husk felled across a doorway lay
+    /// with a hand through the wall, and at the school's upstairs one lay with its legs in a classroom door's post.
     /// </summary>
     [Theory]
     [InlineData(Shelter, 1)]
@@ -334,13 +334,18 @@ public sealed class FallenBodyTests
         foreach (var across in new[] { -0.35f, 0, 0.35f })
         foreach (var side in new[] { -1, 1 })
         foreach (var aslant in new[] { -45f, 0, 45 })
+        foreach (var within in new[] { false, true })
         {
-            // It stands in the doorway, and he a step off it on one side strikes it through or aslant into a post.
-            var stands = door.Transform.TransformPoint(new Vector3(across, 0, 0)).Flat();
+            // It stands in the doorway, and he a step off it on one side strikes it through or aslant into a post; or
+            // he stands in the doorway and strikes it a step beyond, past a post's end or towards it.
             var from = new Vector3(MathF.Sin(aslant * Maths.DegToRad), 0, side * MathF.Cos(aslant * Maths.DegToRad));
-            var he = door.Transform.TransformPoint(new Vector3(across, 0, 0) + from * 1.2f).Flat();
+            var (local, his) = within
+                ? (new Vector3(across, 0, 0) - from * 0.9f, new Vector3(across, 0, 0))
+                : (new Vector3(across, 0, 0), new Vector3(across, 0, 0) + from * 1.2f);
+            var stands = door.Transform.TransformPoint(local).Flat();
+            var he = door.Transform.TransformPoint(his).Flat();
             // Not from behind a post, where the blow would not reach it.
-            if (Physics.Raycast(he + Vector3.Up, stands - he, out _, 1.2f, GameLayers.Obstacle))
+            if (Physics.Raycast(he + Vector3.Up, stands - he, out _, Vector3.Distance(he, stands), GameLayers.Obstacle))
                 continue;
             game.StandAt(he.X, he.Z);
             var creature = StruckDown(game, "husk", stands - he, at: stands);
@@ -349,7 +354,7 @@ public sealed class FallenBodyTests
             var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InAWall(point, body));
             if (inside > 0)
                 through.Add(
-                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck from {side * 1.2f} through at {aslant}°: {inside} points of it inside a wall"
+                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck {(within ? "from the doorway" : "from")} {side * 1.2f} through at {aslant}°: {inside} points of it inside a wall"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();
