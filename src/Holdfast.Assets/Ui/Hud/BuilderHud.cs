@@ -46,7 +46,7 @@ internal static class BuilderHud
             .Width(488)
             .Touchable()
             .Pin(Anchor.Bottom, 0, Margin)
-            .With(new HudBar());
+            .With(new HudBar { StaysWhole = true });
         var notice = Kit.HudPanel(Kit.Text(out var noticeLabel).Centered())
             .Pin(Anchor.Bottom, 0, 224)
             .Grouped(out var fade)
@@ -55,12 +55,14 @@ internal static class BuilderHud
                 Kit.HudPanel(Kit.Heading("builder_title"), Kit.Caption("builder_help"))
                     .Gap(2)
                     .Pin(Anchor.TopLeft, Margin, Margin)
-                    .With(new HudBar()),
+                    .With(new HudBar { StaysWhole = true }),
                 Kit.HudButton("close", out var close)
                     .Keyed(Key.B)
                     .Pin(Anchor.TopRight, Margin, Margin)
-                    .With(new HudBar()),
-                RoofButton(out var roof).Pin(Anchor.TopRight, Margin, Margin + 80).With(new HudBar()),
+                    .With(new HudBar { StaysWhole = true }),
+                RoofButton(out var roof)
+                    .Pin(Anchor.TopRight, Margin, Margin + 80)
+                    .With(new HudBar { StaysWhole = true }),
                 panel,
                 notice
             )

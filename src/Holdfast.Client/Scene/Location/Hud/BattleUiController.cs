@@ -76,7 +76,6 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             MainCanvas.Object,
             [Container.DpadController.DpadObject],
             [main.HealthController.Object, main.EnemyHealthController.Object],
-            Container.BuilderUiController.Object,
             () => main.EnemyHealthController.RootGo.IsActive || main.HealthController.IsLow,
             Container.TutorialController,
             () =>

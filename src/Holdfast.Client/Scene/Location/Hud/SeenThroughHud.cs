@@ -10,8 +10,8 @@ namespace Holdfast.Client.Scene;
 /// and what is built of walls are left out; the trunk, the benches, the sites and the board, of which a camp holds
 /// so many that walking about home one or another lay under some bar on most frames, thin it only once he stands and
 /// looks about for them, or while the tutorial's arrow leads him to one. The bars take every press and key while
-/// thinned as before, and come back once it is out from under them, or while a window stands over the place. The
-/// chat's panel, which is there to be read, never thins.
+/// thinned as before, and come back once it is out from under them, or while a window stands over the place. Bars
+/// that stay whole never thin: the chat's panel, which is there to be read, and the builder's.
 /// </summary>
 public sealed class SeenThroughHud
 {
@@ -64,10 +64,6 @@ public sealed class SeenThroughHud
     /// most in a fight, and which a second wolf coming in from the far corner thinned to a shadow while the first bit
     /// him. Out of a fight they thin over what he goes to use or meet as the others do.
     /// </param>
-    /// <param name="left">
-    /// The widget whose bars are never thinned, the builder's: its panel, its header and its buttons, which he works it
-    /// with while the view is dragged across the camp. Thinned over the parked bike, the panel read as switched off.
-    /// </param>
     /// <param name="inFight">
     /// Whether he has a foe in his sights, or his health is low: at 4 after a fight, his card thinned over a crate left
     /// the number that he most had to read faint.
@@ -84,7 +80,6 @@ public sealed class SeenThroughHud
         SceneObject hud,
         SceneObject[] wholes,
         SceneObject[] kept,
-        SceneObject left,
         Func<bool> inFight,
         TutorialController tutorial,
         Func<bool> windowUp
@@ -93,7 +88,7 @@ public sealed class SeenThroughHud
         (_battle, _camera, _inFight, _tutorial, _windowUp) = (battle, camera, inFight, tutorial, windowUp);
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
-            if (each.Get<HudBar>() is { StaysWhole: false } bar && !each.IsWithin(left))
+            if (each.Get<HudBar>() is { StaysWhole: false } bar)
                 _bars.Add(
                     (
                         bar,

@@ -28,7 +28,9 @@ public sealed class HudBar : Component
 
     /// <summary>
     /// Stays whole over what lies under it, where the bars and buttons thin to show it: lines to be read, as the chat's,
-    /// which thinned over a crate at the wharf until a line across the crate could not be read.
+    /// which thinned over a crate at the wharf until a line across the crate could not be read, and the builder's panel,
+    /// header and buttons, which he works it with while the view is dragged across the camp: thinned over the parked
+    /// bike, the panel read as switched off.
     /// </summary>
     public bool StaysWhole { get; init; }
 
