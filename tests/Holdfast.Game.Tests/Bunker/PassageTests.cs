@@ -157,6 +157,33 @@ public sealed class PassageTests
         Pass<CruiseDoorTriggerController>(game, level: 0, new(0, 3.3f));
     }
 
+    /// <summary>
+    /// The travel screen says "On the way to" a place on the way in from the map, and "Elsewhere in" the school up its
+    /// stairs: he is there already, and upstairs he was told he was on his way to the school that he stood in.
+    /// </summary>
+    [Fact]
+    public void The_travel_screen_is_on_the_way_to_a_place_from_the_map_and_elsewhere_in_the_school_up_its_stairs()
+    {
+        using var game = TestGame.OnMap();
+        game.Manager.TutorialEnable = false;
+        var (loading, screen) = (game.Manager.LoadManager, game.Manager.LoadManager.LocationScreen!);
+        game.ClickAndWait(game.TapPoint("pine_woods").RunButton);
+        game.RunUntil(() => !game.Movement.IsMoving);
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunUntil(() => loading.IsShow, withinSeconds: 5);
+        Assert.Equal(("On the way to", "Pine Woods"), (screen.WayLabel.Text, screen.LocationNameLabel.Text));
+        game.RunToScene().RunUntil(() => !loading.IsShow, withinSeconds: 30);
+
+        game.Player.SaveSchoolQuestion(5, 12, "-");
+        game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
+        game.Type("7");
+        game.ClickAndWait(game.Battle.Overlays.SchoolEnterQuestionDialog.ConfirmButton!);
+        game.Click(FitBattery(game).FinalizeButton);
+        game.RunUntil(() => loading.IsShow, withinSeconds: 5);
+        Assert.Equal(("Elsewhere in", "Harrow School"), (screen.WayLabel.Text, screen.LocationNameLabel.Text));
+        Arrive(game, level: 1);
+    }
+
     private static void Pass<T>(TestGame game, int level, Vector2 arrival)
         where T : SceneUseTarget
     {

@@ -65,7 +65,7 @@ public static class LoadingScreens
         );
         var destination = Kit.Row(
                 Kit.Icon(out var picture).Size(204, 136),
-                Kit.Column(Kit.Caption("loading_destination"), Kit.Title(out var name).Literal(), threat, weather)
+                Kit.Column(Kit.Caption(out var way), Kit.Title(out var name).Literal(), threat, weather)
                     .Align(Anchor.Left)
                     .Grow()
             )
@@ -113,6 +113,7 @@ public static class LoadingScreens
                 ThirstLabel = thirst,
                 GoodColor = Theme.Text,
                 BadColor = Theme.Bad,
+                WayLabel = way,
                 LocationNameLabel = name,
                 LocationImage = picture,
                 MapSprite = Sprite.Named("map/valley_large"),

@@ -23,6 +23,9 @@ public sealed class LocationScreenController : LoadingScreenController
     public required Color GoodColor { get; init; }
     public required Color BadColor { get; init; }
 
+    /// <summary>Over the name: on the way to a place, or moving on inside the one he is at.</summary>
+    public required Label WayLabel { get; init; }
+
     public required Label LocationNameLabel { get; init; }
     public required Image LocationImage { get; init; }
     public required Sprite MapSprite { get; init; }
@@ -113,6 +116,10 @@ public sealed class LocationScreenController : LoadingScreenController
         var (references, movement, isAlive) = (Manager.References, player.GlobalMapMovement, player.Character.IsAlive);
         var pointId = isAlive ? movement.GlobalMapLocationDescription.Id : Home;
         var view = references.GlobalMapsView["0"].Locations[pointId];
+        // Up or down the school's stairs, the shelter's lift or the ship's decks he is there already: "On the way to"
+        // the school he stood in read as a trip back out.
+        WayLabel.Term =
+            isAlive && Manager.LocationsManager.ByStage ? LanguageKey.LoadingStage : LanguageKey.LoadingDestination;
         LocationNameLabel.Text = player.OpponentNames.TryGetValue(pointId, out var owner)
             ? Localization.Format(LanguageKey.UiDestinationPlayersBase, owner)
             : Localization.Translate(view.Name);
@@ -136,6 +143,7 @@ public sealed class LocationScreenController : LoadingScreenController
 
     private void ShowMap()
     {
+        WayLabel.Term = LanguageKey.LoadingDestination;
         LocationNameLabel.Text = Localization.Translate("tips_globalmap_caption");
         LocationImage.Sprite = MapSprite;
         ThreatLevelPanel.SetActive(false);

@@ -8,6 +8,10 @@ public static class LanguageKey
     public const string UiUpgradeWorkroomRequiresProficiency = "ui_upgrade_workroom_requires_proficiency";
     public const string UiNotifyInventoryIsFull = "ui_notify_inventory_is_full";
 
+    /// <summary>Over the name on the travel screen: "On the way to" a place, or "Elsewhere in" the one he is at.</summary>
+    public const string LoadingDestination = "loading_destination";
+    public const string LoadingStage = "loading_stage";
+
     /// <summary>A full backpack and the way to make room in it, on the screens wide enough to say both.</summary>
     public const string UiNotifyMakeRoom = "ui_notify_make_room";
 
