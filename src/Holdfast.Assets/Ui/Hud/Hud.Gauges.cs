@@ -165,8 +165,14 @@ public static partial class Hud
         Kit.Column(
                 Kit.Row(
                         Kit.Glyph("health", 18).Out(out Image mark),
-                        Kit.Heading(out var name).FontSize(16).Literal().Grow(),
-                        Kit.Glyph("auto", 16).Tint(Theme.Muted).Hidden().As(out var botSign),
+                        Kit.Heading(out var name).FontSize(16).Literal(),
+                        // Said in a word beside the name it belongs to: a bare mark just before the health read as a
+                        // count of something, "⟳ 25".
+                        Kit.Row(Kit.Glyph("auto", 14).Tint(Theme.Muted), Kit.Caption("hud_enemy_auto"))
+                            .Gap(3)
+                            .Hidden()
+                            .As(out var botSign),
+                        Kit.Spacer(),
                         Kit.Heading(out var amount).FontSize(16)
                     )
                     .Gap(6),
