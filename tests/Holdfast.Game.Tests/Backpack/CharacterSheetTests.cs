@@ -359,6 +359,42 @@ public sealed class CharacterSheetTests
         }
     }
 
+    /// <summary>
+    /// Between two cells that hold things, what a use takes away stays in one line and off their pictures the whole of
+    /// its way, in letters still read at a glance: at its full size "Berry Tea -1" lay over the paper beside it.
+    /// </summary>
+    [Fact]
+    public void What_a_use_takes_away_between_two_full_cells_keeps_off_their_pictures()
+    {
+        using var game = Carrying(
+            ("stone", 5),
+            ("berry_tea", 2),
+            ("fibre", 5),
+            ("log", 2),
+            ("bandage", 2),
+            ("berries", 3),
+            ("first_aid_kit", 2)
+        );
+        (game.Character.Stats[StatIds.Thirst].Amount, game.Character.Stats[StatIds.Hunger].Amount) = (50, 50);
+        var panel = game.InventoryPanel.Container;
+
+        foreach (var (used, text) in ((string, string)[])[("berry_tea", "Berry Tea -1"), ("berries", "Berries -1")])
+        {
+            var (cells, cell) = (panel.BackpackSlotsController.Cells, game.CellOf(used));
+            var at = cells.ToList().IndexOf(cell);
+            Rect[] beside = [.. new[] { cells[at - 1], cells[at + 1] }.Select(other => IconOf(other))];
+            game.Select(cell);
+            game.Click(panel.UseButton);
+            var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
+            var notice = RisingWords.StayOnTheirCell(game, text, own, beside);
+            Assert.True(notice.Label.FontSize >= 15, $"{text} written at {notice.Label.FontSize}");
+            game.Run(2);
+        }
+
+        static Rect IconOf(InventoryCellController cell) =>
+            HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
+    }
+
     [Fact]
     public void What_a_use_from_the_quick_slot_takes_away_rises_on_its_cell_clear_of_the_words_of_his_condition()
     {

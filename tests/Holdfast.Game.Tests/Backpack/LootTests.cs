@@ -48,8 +48,29 @@ public sealed class LootTests : IDisposable
         Assert.Equal(item, _game.EquipCell(slot).InventoryStack?.Id);
         Assert.Contains(
             _game.Stage.FindAll<UiNotifyHudController>(),
-            notice => notice.Object.IsActive && notice.Label.Text == said
+            notice => notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == said
         );
+    }
+
+    /// <summary>Taken in hand between the bottle and the shirt, the club's line stays off their pictures.</summary>
+    [Fact]
+    public void Club_in_hand_beside_a_trunk_keeps_off_the_pictures_of_the_cells_beside_it()
+    {
+        _game.Give("berries", 5);
+        _game.Give("full_bottle");
+        _game.Give("club");
+        _game.Give("cloth_shirt");
+        _game.OpenLoot("loot_16", "loot", ("rope", 1));
+        var (cells, club) = (Panel.BackpackSlotsController.Cells, _game.CellOf("club"));
+        var at = cells.ToList().IndexOf(club);
+        Rect[] beside = [.. new[] { cells[at - 1], cells[at + 1] }.Select(cell => IconOf(cell))];
+
+        _game.Select(club);
+        _game.ClickAndWait(Panel.UseButton);
+        RisingWords.StayOnTheirCell(_game, "Club in hand", HudBar.ScreenRectOf(club.Object.RectTransform), beside);
+
+        static Rect IconOf(InventoryCellController cell) =>
+            HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
 
     [Fact]

@@ -7,9 +7,10 @@ internal static class RisingWords
     /// <summary>
     /// The words a use has just put up, which rise over the cell it took from, followed the whole of their way: in one
     /// line, centred on that cell and never reaching the cell above or below, or they would seem to name the stack of
-    /// another; at most two cells wide; and, when given, never over the words of a widget beside the cell.
+    /// another; at most two cells wide; and never over what is given beside the cell: the words of a widget, or the
+    /// pictures of the things in the cells beside it.
     /// </summary>
-    public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own, Rect? clearOf = null)
+    public static UiNotifyHudController StayOnTheirCell(TestGame game, string text, Rect own, params Rect[] clearOf)
     {
         var notice = game
             .Stage.FindAll<UiNotifyHudController>()
@@ -26,8 +27,8 @@ internal static class RisingWords
                     && pill.Max.Y <= own.Max.Y + 0.5f,
                 $"{text} at {pill} leaves its cell at {own}"
             );
-            if (clearOf is { } words)
-                Assert.False(pill.Overlaps(words), $"{text} at {pill} lies over the words at {words}");
+            foreach (var beside in clearOf)
+                Assert.False(pill.Overlaps(beside), $"{text} at {pill} lies over {beside} beside it");
             game.Run(0.1);
         }
         return notice;

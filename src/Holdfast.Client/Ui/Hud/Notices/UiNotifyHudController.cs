@@ -148,15 +148,15 @@ public sealed class UiNotifyHudController : HudLabel
     /// <summary>
     /// Moves the text and the pill round it, before they rise, so that the whole of their way stays inside a widget; a
     /// text wider or taller than the widget is centred on it instead. Near the widget's top, or in a widget too low for
-    /// the whole way, it rises less, rather than begin lower down, over another thing than the one it tells of. Given a
-    /// widget to keep within across, it keeps within that one from side to side and within the first from top to bottom.
+    /// the whole way, it rises less, rather than begin lower down, over another thing than the one it tells of. Given
+    /// screen pixels to keep within across, it keeps within those from side to side and within the first from top to bottom.
     /// </summary>
-    public void KeepWithin(RectTransform area, RectTransform? across = null)
+    public void KeepWithin(RectTransform area, Rect? across = null)
     {
         var root = (RectTransform)Transform;
         var start = PillRect();
         var room = HudBar.ScreenRectOf(area);
-        if (across is not null && HudBar.ScreenRectOf(across) is var wide)
+        if (across is { } wide)
             room = Rect.FromMinMax(new Vector2(wide.Min.X, room.Min.Y), new Vector2(wide.Max.X, room.Max.Y));
         var rise = ScreenRise();
         if (rise.Y > 0 && start.Max.Y + rise.Y > room.Max.Y)

@@ -59,7 +59,7 @@ public partial class InventoryButtonsHandler
             narrowAs: to.Object.RectTransform,
             lowAsToo: true,
             widthShare: 1.5f,
-            across: CellsHolding(to)
+            across: HudBar.ScreenRectOf(CellsHolding(to))
         );
 
     /// <summary>The backpack, the stats sheet or the side of a dialog that the cell stands on.</summary>

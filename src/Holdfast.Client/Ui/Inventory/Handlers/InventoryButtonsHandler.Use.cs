@@ -101,18 +101,37 @@ public partial class InventoryButtonsHandler
     /// <summary>
     /// On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the cell
     /// above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells that hold
-    /// this one: kept to the cell's own width, "First Aid Kit -1" broke into two lines, and kept only to the part of the
-    /// screen that holds the cell, a name from the quick slot lay over the words of his condition.
+    /// this one, but clear of the pictures of what the cells beside it hold, in smaller letters where it must: at its
+    /// full size "Club in hand" lay over the bottle and the shirt on either side. Only a line that even so cannot be
+    /// clear of them takes two. Kept to the cell's own width, "First Aid Kit -1" broke into two lines with room to
+    /// spare beside it, and kept only to the part of the screen that holds the cell, a name from the quick slot lay over
+    /// the words of his condition.
     /// </summary>
-    private void SayOnItsRow(InventoryCellController view, string text) =>
+    private void SayOnItsRow(InventoryCellController view, string text)
+    {
+        var (own, cells) = (HudBar.ScreenRectOf(view.Object.RectTransform), HudBar.ScreenRectOf(CellsHolding(view)));
+        var (left, right) = (cells.Min.X, cells.Max.X);
+        foreach (var icon in IconsOnItsRow(view, own))
+            if (icon.Max.X <= own.Min.X)
+                left = Math.Max(left, icon.Max.X);
+            else if (icon.Min.X >= own.Max.X)
+                right = Math.Min(right, icon.Min.X);
         Panel.ShowNotice(
             view.Transform.Position,
             text,
             within: view.Transform as RectTransform,
             narrowAs: view.Transform as RectTransform,
             lowAsToo: true,
-            widthShare: 2,
+            widthShare: Math.Min(2, (right - left) / own.Width),
             oneLine: true,
-            across: CellsHolding(view)
+            across: Rect.FromMinMax(new Vector2(left, cells.Min.Y), new Vector2(right, cells.Max.Y))
         );
+    }
+
+    /// <summary>The screen pixels of the pictures of what the other cells on the cell's row hold.</summary>
+    private static IEnumerable<Rect> IconsOnItsRow(InventoryCellController view, Rect own) =>
+        (view.Object.GetInParents<InventorySlotsController>()?.Cells ?? [])
+            .Where(other => other != view && other.Object.IsActive && other.InventoryStack is not null)
+            .Select(other => HudBar.ScreenRectOf(other.Container.Icon.Object.RectTransform))
+            .Where(icon => icon.Max.Y > own.Min.Y && icon.Min.Y < own.Max.Y);
 }

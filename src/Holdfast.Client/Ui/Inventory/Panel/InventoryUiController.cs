@@ -61,6 +61,7 @@ public sealed class InventoryUiController : ControllerBase
     /// come together stay readable. Kept to one line, it may stand wider than the widget it keeps within, so long as it
     /// keeps within the one given as its room across.
     /// </summary>
+    /// <param name="across">The screen pixels that it keeps within from side to side, when not those of the widget.</param>
     /// <returns>Whether the line is still in sight.</returns>
     public Func<bool> ShowNotice(
         Vector3 position,
@@ -72,28 +73,40 @@ public sealed class InventoryUiController : ControllerBase
         bool lowAsToo = false,
         float widthShare = 1,
         bool oneLine = false,
-        RectTransform? across = null
+        Rect? across = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
-        notice.Transform.Position = position;
-        notice.Write(text, 26, type);
-        if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
-            notice.FitWidth(
-                room.X * widthShare,
-                SmallestNoticeSize,
-                lowAsToo ? room.Y : float.PositiveInfinity,
-                oneLine
-            );
-        if (within is not null)
-            notice.KeepWithin(within, across);
+        Place(oneLine);
+        // Kept to one line, a line too long for its room even in the smallest letters takes two rather than spread.
+        if (
+            oneLine
+            && narrowAs is not null
+            && notice.PillRect().Width > HudBar.ScreenRectOf(narrowAs).Width * widthShare
+        )
+            Place(inOneLine: false);
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
         _rising.RemoveAll(other => other.IsOver);
         line = line with { From = ClearOfOthers(line, Time.Now + delay) };
         _rising.Add(line);
         notice.Float((float)(line.From - Time.Now), RisingLine.Seconds);
         return () => !line.IsOver;
+
+        void Place(bool inOneLine)
+        {
+            notice.Transform.Position = position;
+            notice.Write(text, 26, type);
+            if (narrowAs is not null && HudBar.ScreenRectOf(narrowAs).Size is var room)
+                notice.FitWidth(
+                    room.X * widthShare,
+                    SmallestNoticeSize,
+                    lowAsToo ? room.Y : float.PositiveInfinity,
+                    inOneLine
+                );
+            if (within is not null)
+                notice.KeepWithin(within, across);
+        }
     }
 
     /// <summary>Takes away the lines still rising over the panel, which mean nothing once it is put away.</summary>
