@@ -286,6 +286,45 @@ public sealed class VisitorTests
         Assert.True(model.InputInventories!.IsEmpty());
     }
 
+    /// <summary>
+    /// Left on her table, the trousers are back in his pack, once only, however her visit ends: while he is away from
+    /// home, or while the game is quit, she packs up when he is home again.
+    /// </summary>
+    [Theory]
+    [InlineData("away")]
+    [InlineData("quit")]
+    public void Trousers_left_on_the_seamstress_table_are_in_the_pack_once_when_her_visit_runs_out_without_him(
+        string how
+    )
+    {
+        var before = TestGame.AtHome();
+        before.Invite(StationIds.RepairerEquip);
+        ((DurabilityInventoryStack)before.Give("cloth_trousers")).ChangeDurability(-20);
+        before.TalkTo(StationIds.RepairerEquip);
+        before.Drag(before.CellOf("cloth_trousers"), ((RepairDialog)before.CurrentDialog!).Bench.MaterialCell);
+        before.Press(Key.Escape);
+        before.RunUntilSettled();
+        Assert.Equal(0, before.Count("cloth_trousers"));
+
+        var game = before;
+        if (how == "away")
+        {
+            before.Visit("pine_woods", peaceful: true);
+            before.Skip(900);
+            before.Visit("home");
+        }
+        else
+            game = before.Restart(secondsAway: 900).RunToScene();
+        using (game)
+        {
+            var model = game.Player.PlayerRepairerEquipModel;
+            game.RunUntil(() => model.Repairer is null, withinSeconds: 10);
+            game.Run(6);
+            Assert.Equal(1, game.Count("cloth_trousers"));
+            Assert.True(model.InputInventories!.IsEmpty());
+        }
+    }
+
     [Theory]
     [InlineData("trader", "")]
     [InlineData(StationIds.Repairer, "machete")]
