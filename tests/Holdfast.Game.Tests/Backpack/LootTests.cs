@@ -73,6 +73,43 @@ public sealed class LootTests : IDisposable
             HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
 
+    /// <summary>
+    /// Put on from the pack's corner beside a trunk, the long line of the trousers keeps off the stone's picture beside
+    /// them and inside the pack's cells the whole of its way: in two lines it stood out past the cells and over the
+    /// stone, so it takes three short ones.
+    /// </summary>
+    [Fact]
+    public void Leather_trousers_put_on_from_the_packs_corner_keep_off_the_stone_beside_them_and_inside_the_cells()
+    {
+        foreach (var id in (string[])["berries", "full_bottle", "stone", "leather_trousers"])
+            _game.Give(id);
+        _game.OpenLoot("loot_16", "loot", ("rope", 1));
+        var (cells, trousers) = (Panel.BackpackSlotsController.Cells, _game.CellOf("leather_trousers"));
+        var row = cells.Take(4).Select(cell => HudBar.ScreenRectOf(cell.Object.RectTransform)).ToList();
+        Assert.Equal(row[3], HudBar.ScreenRectOf(trousers.Object.RectTransform));
+        var stone = HudBar.ScreenRectOf(_game.CellOf("stone").Container.Icon.Object.RectTransform);
+
+        _game.Select(trousers);
+        _game.ClickAndWait(Panel.UseButton);
+        var notice = _game
+            .Stage.FindAll<UiNotifyHudController>()
+            .Single(notice =>
+                notice.Object.IsActive && notice.Label.Text.ReplaceLineEndings(" ") == "Leather Trousers put on"
+            );
+        for (var step = 0; step < 16; step++)
+        {
+            var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+            Assert.False(pill.Overlaps(stone), $"{pill} lies over the stone at {stone}");
+            Assert.True(
+                pill.Max.X <= row[3].Max.X + 0.5f
+                    && pill.Min.Y >= row[3].Min.Y - 0.5f
+                    && pill.Max.Y <= row[3].Max.Y + 0.5f,
+                $"{pill} leaves the corner cell at {row[3]}"
+            );
+            _game.Run(0.1);
+        }
+    }
+
     [Fact]
     public void A_body_that_held_a_whole_backpack_names_the_first_kind_that_Take_all_left_and_counts_the_rest()
     {

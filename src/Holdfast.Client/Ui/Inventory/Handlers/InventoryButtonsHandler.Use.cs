@@ -103,9 +103,9 @@ public partial class InventoryButtonsHandler
     /// above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells that hold
     /// this one, but clear of the pictures of what the cells beside it hold, in smaller letters where it must: at its
     /// full size "Club in hand" lay over the bottle and the shirt on either side. Only a line that even so cannot be
-    /// clear of them takes two. Kept to the cell's own width, "First Aid Kit -1" broke into two lines with room to
-    /// spare beside it, and kept only to the part of the screen that holds the cell, a name from the quick slot lay over
-    /// the words of his condition.
+    /// clear of them takes two, or three short ones where two cannot. Kept to the cell's own width, "First Aid Kit -1"
+    /// broke into two lines with room to spare beside it, and kept only to the part of the screen that holds the cell,
+    /// a name from the quick slot lay over the words of his condition.
     /// </summary>
     private void SayOnItsRow(InventoryCellController view, string text)
     {

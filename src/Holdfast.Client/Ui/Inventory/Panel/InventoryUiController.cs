@@ -57,9 +57,10 @@ public sealed class InventoryUiController : ControllerBase
     /// <summary>
     /// Lets a line rise from a place on the panel and fade, all the way inside a widget when one is given, and no wider
     /// than another when that is given, or than the given share of its width (and, when asked, no taller, in two lines
-    /// at most). A line that would cross one still on its way waits until it can rise clear of it, so that lines that
-    /// come together stay readable. Kept to one line, it may stand wider than the widget it keeps within, so long as it
-    /// keeps within the one given as its room across.
+    /// at most, or three short ones where two stand too wide and three are low enough). A line that would cross one
+    /// still on its way waits until it can rise clear of it, so that lines that come together stay readable. Kept to
+    /// one line, it may stand wider than the widget it keeps within, so long as it keeps within the one given as its
+    /// room across.
     /// </summary>
     /// <param name="across">The screen pixels that it keeps within from side to side, when not those of the widget.</param>
     /// <returns>Whether the line is still in sight.</returns>
@@ -79,13 +80,19 @@ public sealed class InventoryUiController : ControllerBase
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         Place(oneLine);
-        // Kept to one line, a line too long for its room even in the smallest letters takes two rather than spread.
-        if (
-            oneLine
-            && narrowAs is not null
-            && notice.PillRect().Width > HudBar.ScreenRectOf(narrowAs).Width * widthShare
-        )
+        // Kept to one line, a line too long for its room even in the smallest letters takes two rather than spread, and
+        // three short ones where even two would spread and the cell is tall enough for three: beside the pack's edge,
+        // "Leather / Trousers put on" stood out of the cells and over the picture beside it.
+        if (oneLine && narrowAs is not null && HudBar.ScreenRectOf(narrowAs) is var room && TooWide(room))
+        {
             Place(inOneLine: false);
+            if (TooWide(room))
+            {
+                Place(inOneLine: false, threeLines: true);
+                if (TooWide(room) || notice.PillRect().Height > room.Height)
+                    Place(inOneLine: false);
+            }
+        }
         var line = new RisingLine(notice, notice.Shown, notice.PillRect(), notice.ScreenRise(), 0);
         _rising.RemoveAll(other => other.IsOver);
         line = line with { From = ClearOfOthers(line, Time.Now + delay) };
@@ -93,7 +100,9 @@ public sealed class InventoryUiController : ControllerBase
         notice.Float((float)(line.From - Time.Now), RisingLine.Seconds);
         return () => !line.IsOver;
 
-        void Place(bool inOneLine)
+        bool TooWide(Rect room) => notice.PillRect().Width > room.Width * widthShare;
+
+        void Place(bool inOneLine, bool threeLines = false)
         {
             notice.Transform.Position = position;
             notice.Write(text, 26, type);
@@ -101,7 +110,7 @@ public sealed class InventoryUiController : ControllerBase
                 notice.FitWidth(
                     room.X * widthShare,
                     SmallestNoticeSize,
-                    lowAsToo ? room.Y : float.PositiveInfinity,
+                    lowAsToo && !threeLines ? room.Y : float.PositiveInfinity,
                     inOneLine
                 );
             if (within is not null)
