@@ -694,6 +694,7 @@ public sealed class BunkerTests
     {
         game.Operate<BunkerLiftController>();
         game.Click(game.Find<LiftDialog>().Slots[stage].Button);
+        PassageTests.ElsewhereIn(game);
         game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == stage);
         game.RunToScene();
     }

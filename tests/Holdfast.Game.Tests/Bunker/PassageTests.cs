@@ -189,6 +189,7 @@ public sealed class PassageTests
     {
         game.Operate<T>();
         game.Press(Key.Enter);
+        ElsewhereIn(game);
         Arrive(game, level);
         Assert.InRange(Vector2.Distance(arrival, game.Battle.PlayerView.Transform.Position.Ground()), 0, 0.05f);
     }
@@ -202,6 +203,16 @@ public sealed class PassageTests
         game.DragIn("battery", 1, gate.Items[0]);
         game.RunUntil(() => gate.FinalizeButton.Interactable, withinSeconds: 5);
         return gate;
+    }
+
+    /// <summary>
+    /// Down the school's stairs, through the ship's doors or by the shelter's lift the travel screen says he goes
+    /// elsewhere in the place he is at.
+    /// </summary>
+    internal static void ElsewhereIn(TestGame game)
+    {
+        game.RunUntil(() => game.Manager.LoadManager.IsShow, withinSeconds: 5);
+        Assert.Equal("Elsewhere in", game.Manager.LoadManager.LocationScreen!.WayLabel.Text);
     }
 
     private static void Arrive(TestGame game, int level)
