@@ -63,15 +63,27 @@ public sealed class DoorwayTests
     /// Slid along a wall towards an opened doorway by the one key that leads into the wall and along it, he goes round
     /// the door's frame where it stands out of the wall and on into the doorway: at Shelter Nine's generator room, A or S
     /// held him against the frame's edge beside the doorway, to and fro on the spot behind the wall, for as long as the
-    /// key was held.
+    /// key was held; and so at every floor of the shelter, at the school's classrooms and below the ship's decks.
     /// </summary>
+    /// <param name="ways">How many of the ways along a wall to a doorway there are clear to walk.</param>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Slid_along_the_wall_at_an_opened_doorway_he_goes_round_its_frame_into_it(int level)
+    [InlineData(Shelter, 1, 4)]
+    [InlineData(Shelter, 2, 4)]
+    [InlineData(Shelter, 3, 4)]
+    [InlineData(Shelter, 4, 2)]
+    [InlineData(Shelter, 5, 2)]
+    [InlineData(School, 0, 1)]
+    [InlineData(School, 1, 3)]
+    [InlineData(School, 2, 2)]
+    [InlineData(Cruise, 1, 8)]
+    [InlineData(Cruise, 2, 4)]
+    public void Slid_along_the_wall_at_an_opened_doorway_he_goes_round_its_frame_into_it(
+        string place,
+        int level,
+        int ways
+    )
     {
-        using var game = TestGame.AtHome().VisitUnlocked(Shelter, level);
+        using var game = TestGame.AtHome().VisitUnlocked(place, level);
         game.OpenAllDoors();
         var doors = game.Stage.FindAll<LastingDoorController>();
         Assert.NotEmpty(doors);
@@ -116,7 +128,7 @@ public sealed class DoorwayTests
                     $"{door.Object.Name} at {door.Transform.Position.Flat()}, {string.Join("+", keys)} from {start}: held {at.X:F2} along, {at.Z:F2} off it"
                 );
         }
-        Assert.True(tried >= 4, $"Only {tried} ways along a wall to a doorway were clear.");
+        Assert.True(tried >= ways, $"Only {tried} ways along a wall to a doorway were clear.");
         Assert.True(held.Count == 0, string.Join("\n", held));
     }
 
