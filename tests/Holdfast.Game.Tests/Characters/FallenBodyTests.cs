@@ -354,7 +354,7 @@ public sealed class FallenBodyTests
             var inside = Bodies.Drawn(game.Battle.Characters[creature]).Count(point => InAWall(point, body));
             if (inside > 0)
                 through.Add(
-                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck {(within ? "from the doorway" : "from")} {side * 1.2f} through at {aslant}°: {inside} points of it inside a wall"
+                    $"{door.Object.Name} at {door.Transform.Position.Flat()}, {across} across, struck {(within ? $"from the doorway, it at {-side * 0.9f}" : $"from {side * 1.2f} through")} at {aslant}°: {inside} points of it inside a wall"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();
