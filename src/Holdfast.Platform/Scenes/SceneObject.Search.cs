@@ -44,6 +44,23 @@ public sealed partial class SceneObject
     public void AddAllInChildren<T>(List<T> into, bool includeInactive = false)
         where T : class => Collect(into, includeInactive);
 
+    /// <summary>As <see cref="AddAllInChildren{T}(List{T}, bool)"/> for two types at once, of active objects, in one walk.</summary>
+    public void AddAllInChildren<T, TOther>(List<T> into, List<TOther> others)
+        where T : class
+        where TOther : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                into.Add(match);
+            if (component is TOther other)
+                others.Add(other);
+        }
+        foreach (var child in _children)
+            if (child.ActiveSelf)
+                child.AddAllInChildren(into, others);
+    }
+
     /// <summary>The descendant at a path of names such as "Body/Head", active or not.</summary>
     public SceneObject? Find(string path)
     {

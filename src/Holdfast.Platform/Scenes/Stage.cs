@@ -110,6 +110,21 @@ public sealed class Stage : IDisposable
                 root.AddAllInChildren(into);
     }
 
+    /// <summary>
+    /// As <see cref="FindAll{T}(List{T})"/> for two types at once, in one walk of the stage: in the woods with 160
+    /// creatures, each walk through their bones took about a third of a millisecond.
+    /// </summary>
+    public void FindAll<T, TOther>(List<T> into, List<TOther> others)
+        where T : class
+        where TOther : class
+    {
+        into.Clear();
+        others.Clear();
+        foreach (var root in RootList)
+            if (root.ActiveSelf)
+                root.AddAllInChildren(into, others);
+    }
+
     /// <summary>The first active object of that name. Walks the whole stage: not for every frame.</summary>
     public SceneObject? Find(string name) =>
         RootList

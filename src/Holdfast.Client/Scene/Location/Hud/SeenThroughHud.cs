@@ -160,7 +160,7 @@ public sealed class SeenThroughHud
         _lookedAt = Time.Now;
         _usable.Clear();
         _looks.Clear();
-        Stage.Current.FindAll(_targets);
+        Stage.Current.FindAll(_targets, _marks);
         foreach (var target in _targets)
             if (
                 target is Component { Object: var thing } and not MarckController
@@ -173,7 +173,6 @@ public sealed class SeenThroughHud
                     _usable.Add((thing, first, _looks.Count - first, target is TransportController));
             }
         _targets.Clear();
-        Stage.Current.FindAll(_marks);
     }
 
     /// <summary>The box round what is drawn of a thing now, or none while nothing of it is.</summary>
