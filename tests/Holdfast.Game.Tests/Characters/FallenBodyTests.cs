@@ -118,6 +118,9 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "fallen_branch", 13)]
     [InlineData("deer", "club", "fallen_branch", 19)]
     [InlineData("wolf", "club", "fallen_branch", 1)]
+    [InlineData("wolf", "club", "loose_stone", 17)]
+    [InlineData("wolf", "club", "fallen_branch", 9)]
+    [InlineData("deer", "club", "loose_stone", 19)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
@@ -143,8 +146,10 @@ public sealed class FallenBodyTests
             var creature = StruckDown(game, kind, -away * 1.2f);
             var body = game.Battle.Characters[creature].CharacterContainer;
             var parts = body.AnimatorController.Ragdoll.Take(body.AnimatorController.ControlledRagdollCount).ToList();
-            // How fast its quickest part went the frame before it was stilled.
-            var (swung, stilled, down) = (0f, (float?)null, Vector3.Zero);
+            // How fast its quickest part went the frame before it was stilled; and how far its middle rose again, from a
+            // second after the blow, over the lowest it had come down to.
+            var (swung, stilled, down, rose) = (0f, (float?)null, Vector3.Zero, 0f);
+            var first = 0f;
             for (var frame = 1; frame <= 180; frame++)
             {
                 game.Run(1 / 30.0);
@@ -153,6 +158,10 @@ public sealed class FallenBodyTests
                 swung = parts.Max(part => part.Velocity.Length());
                 if (frame == 90)
                     down = body.DeathTransfrom.Position;
+                var middle = parts.Average(part => part.Transform.TransformPoint(part.Center).Y);
+                first = frame == 30 ? middle : Math.Min(first, middle);
+                if (frame > 30)
+                    rose = Math.Max(rose, middle - first);
             }
 
             var through = WalkingTests
@@ -161,9 +170,9 @@ public sealed class FallenBodyTests
             var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
             // Stilled where it lies, and not where it was at the top of a bounce.
             var above = parts.Min(Lowest);
-            if (through > 0 || crept > 0.25f || above > 0.03f || stilled > 0.5f)
+            if (through > 0 || crept > 0.25f || above > 0.03f || stilled is null or > 0.5f || rose > 0.35f)
                 over.Add(
-                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down, lies {above:0.00} above the ground and was stilled with a part moving at {(stilled is { } speed ? $"{speed:0.00} m/s" : "whatever speed, never")}"
+                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down, rose {rose:0.00} again, lies {above:0.00} above the ground and was stilled with a part moving at {(stilled is { } speed ? $"{speed:0.00} m/s" : "whatever speed, never")}"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();

@@ -48,11 +48,13 @@ public partial class CharacterAnimatorController
     /// only one upright on them, as a boar felled as it came at him stopped a fifth of the way over, and lay so on its
     /// legs, nor only one leant less than half way over, as far up as one lying on its side may come back: a deer
     /// felled against the frame of the motorcycle at home lay propped on it half way over for two seconds, neither on
-    /// its side nor on its legs, and was rolled over off it only once its time to be moved off a branch was past; for
-    /// how long, in seconds, it stands still so before it is rolled over, and how slowly its back then moves, in
+    /// its side nor on its legs, and was rolled over off it only once its time to be moved off a branch was past; nor
+    /// only one more than half way up, as one felled by a loose stone at home came down less than half way up from its
+    /// side, neither low enough to count as on it nor high enough to be rolled, and lay propped so, never stilled,
+    /// until its body was frozen. For how long, in seconds, it stands still so before it is rolled over, and how slowly its back then moves, in
     /// metres a second.
     /// </summary>
-    private const float HeldUpFrom = RolledBackAtMost;
+    private const float HeldUpFrom = OnItsSide;
 
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;
@@ -73,6 +75,9 @@ public partial class CharacterAnimatorController
     private const float RollSpeed = 240;
 
     private const float RollAtMost = 110;
+
+    /// <summary>How far over a beast held up leans, as the level share of its back's up, to be rolled on the way it leans.</summary>
+    private const float Leaning = 0.3f;
 
     /// <summary>
     /// In degrees from the camera's view, how far off it a body on two legs comes to lie at least; and how level the line
@@ -117,6 +122,9 @@ public partial class CharacterAnimatorController
     /// <summary>How long a falling beast has stood still on its legs, and how far it has since been rolled over, in degrees.</summary>
     private float _heldUpFor;
     private float _rolledBy;
+
+    /// <summary>Which way over the ground a falling beast is rolled.</summary>
+    private Vector3 _rollWay;
 
     /// <summary>How long a body that has had its time to settle has only crept.</summary>
     private float _creepingFor;
@@ -330,13 +338,14 @@ public partial class CharacterAnimatorController
 
     /// <summary>
     /// Takes the roll out of a falling beast once its back has come down to its side, and keeps it out while the beast
-    /// settles, leaving it only to sink: the topple carried it on over onto its back, where a wolf lay with its legs in
-    /// the air, and a beast whose roll was stopped once rolled back from its side on its stiff legs, a boar half way
-    /// onto its belly.
+    /// settles, leaving it only to sink: the topple carried it on over onto its back, where a wolf lay with its legs
+    /// in the air, and a beast whose roll was stopped once rolled back from its side on its stiff legs, a boar half
+    /// way onto its belly. Likewise once it has been rolled over as far as it is: a wolf rolled short of its side lay
+    /// so, never stilled, until its body was frozen.
     /// </summary>
     private void LandOnItsSide()
     {
-        if (!_toppling || Ragdoll[Back[0]].Transform.Up.Y > OnItsSide && !_landed)
+        if (!_toppling || !_landed && Ragdoll[Back[0]].Transform.Up.Y > OnItsSide && _rolledBy < RollAtMost)
             return;
         _landed = true;
         foreach (var body in Ragdoll.Take(ControlledRagdollCount))
@@ -392,8 +401,17 @@ public partial class CharacterAnimatorController
             var view = Vector3.FromYaw(CameraSystemController.Yaw);
             var room = RoomToLie(-view, out var needed);
             _fallsAway = room < needed && RoomToLie(view, out _) > room;
+            // Over its own length, on the side towards the camera, or away from it: rolled straight towards the
+            // camera while it still lay aslant of it, a wolf was tipped end over end, and its middle thrown up to
+            // nearly a metre off the ground.
+            var towards = view * (_fallsAway ? 1 : -1);
+            var length = (MiddleOf(Back[0]) - MiddleOf(Back[1])).Flat();
+            _rollWay = length.Length() < 1e-3f ? towards : Vector3.Cross(Vector3.Up, length.Normalized());
+            // The way it leans already, where it leans: rolled the other way, it was lifted up over its legs first.
+            var leans = Vector3.Dot(Ragdoll[Back[0]].Transform.Up, _rollWay);
+            _rollWay *= Math.Abs(leans) > Leaning ? Math.Sign(leans) : Math.Sign(Vector3.Dot(_rollWay, towards));
         }
-        var way = Vector3.FromYaw(CameraSystemController.Yaw) * (_fallsAway ? 1 : -1);
+        var way = _rollWay;
         var middle = MiddleOfAll(count);
         var (edge, ground) = (0f, Transform.Position.Y);
         for (var i = 0; i < count; i++)
@@ -409,6 +427,27 @@ public partial class CharacterAnimatorController
             (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
         RollAbout(pivot, roll, count);
         _rolledBy += step;
+        // Kept down on the ground as it rolls: a wolf rolled so was lifted into the air, its middle from under a third
+        // of a metre to nearly a metre, and sank back only slowly once it was down.
+        var above = float.MaxValue;
+        for (var i = 0; i < count; i++)
+            above = Math.Min(above, Lowest(Ragdoll[i]) - ground);
+        if (above > 0)
+            for (var i = 0; i < count; i++)
+                if (!HangsOnAnother(i, count))
+                    Ragdoll[i].Transform.Position -= Vector3.Up * above;
+    }
+
+    /// <summary>How high the lowest corner of a part's box stands.</summary>
+    private static float Lowest(RigidBody part)
+    {
+        var lowest = float.MaxValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var sides = new Vector3(corner & 1, corner >> 1 & 1, corner >> 2) * 2 - Vector3.One;
+            lowest = Math.Min(lowest, part.Transform.TransformPoint(part.Center + part.Size / 2 * sides).Y);
+        }
+        return lowest;
     }
 
     /// <summary>Turns the body about a point, each part that hangs on another carried round with it.</summary>
