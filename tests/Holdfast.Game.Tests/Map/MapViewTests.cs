@@ -218,6 +218,59 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Where the map first rests, off home, every place whose name shows has its picture whole on the screen, but for a
+    /// rim the edge may take: Alder Farm's name stood held in at the screen's foot over its buildings, the rows of its
+    /// field cut off under it. With the horde on its way the same.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void Where_the_map_first_rests_every_name_shown_names_a_picture_whole_on_the_screen(int width, int height)
+    {
+        using var game = WalkedOffHomeAt(width, height);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertNamedPicturesWhole(game, "at the first view");
+        AssertClear(game, "at the first view");
+
+        // With the horde on its way in, turned back to where he is by the name of it.
+        game.DismissGreetings();
+        game.StartEvent("horde", "threats");
+        game.Skip(550);
+        game.Run(2);
+        var centre = Screen.Size / 2;
+        game.Drag(centre, centre + new Vector2(0.3f, 0.2f) * Screen.Size, restSeconds: 0.1);
+        game.RunUntilTheMapRests();
+        game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertNamedPicturesWhole(game, "turned home with the horde on its way");
+    }
+
+    /// <summary>
+    /// That every place whose name shows on the screen has its picture on the screen whole, but for a rim of a tenth.
+    /// </summary>
+    internal static void AssertNamedPicturesWhole(TestGame game, string when)
+    {
+        var cut = new List<string>();
+        foreach (var place in game.Map.Container.LocationPoints.Values)
+        {
+            if (!place.NameReads())
+                continue;
+            var picture = PictureOf(place.ColliderButton, game.Map.Ui.MapCamera);
+            var seen = Rect.FromMinMax(
+                Vector2.Max(picture.Min, Screen.Rect.Min),
+                Vector2.Min(picture.Max, Screen.Rect.Max)
+            );
+            var off = 1 - Math.Max(0, seen.Width) * Math.Max(0, seen.Height) / (picture.Width * picture.Height);
+            if (off > 0.1f)
+                cut.Add($"{place.UserNameLabel.Text}, {off:P0} of its picture at {picture} off the screen");
+        }
+        Assert.True(cut.Count == 0, $"{when}, a name shows over a cut picture: {string.Join("; ", cut)}");
+    }
+
+    /// <summary>
     /// A place whose picture stands at the screen's side over a row of buttons along its foot has its name, which the
     /// side cuts, brought in above the row, where it reads: Alder Farm's buildings stood at the left edge over the row,
     /// and its name, slid in under the row, faded there.

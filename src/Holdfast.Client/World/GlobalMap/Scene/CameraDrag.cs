@@ -22,6 +22,7 @@ public sealed class CameraDrag : Component, ILateUpdate
     private Vector3 _shown;
     private Func<Rect>? _kept;
     private bool _heldAtEdge;
+    private bool _judgedWhole;
 
     // Along which the map was pushed against its edge, and is kept to it while it is kept clear.
     private (bool X, bool Z) _heldAlong;
@@ -78,7 +79,14 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>
     /// <param name="kept">Room on the screen kept clear too, until the map is next moved.</param>
     public void KeepClear(Vector3 shown, Func<Rect>? kept = null) =>
-        (_keepsClear, _shown, _kept, _lookedAt, _keptTo) = (true, Clamp(shown), kept, null, default);
+        (_keepsClear, _shown, _kept, _lookedAt, _keptTo, _judgedWhole) = (
+            true,
+            Clamp(shown),
+            kept,
+            null,
+            default,
+            false
+        );
 
     public void LateUpdate()
     {
@@ -120,8 +128,8 @@ public sealed class CameraDrag : Component, ILateUpdate
     }
 
     /// <summary>
-    /// Glides the least way that brings every picture out from under the bars, when the view or a bar has moved, or a
-    /// picture has come.
+    /// Glides the least way that brings every picture that shows whole onto the screen and out from under the bars, when
+    /// the view or a bar has moved, or a picture has come.
     /// </summary>
     private void LookClear()
     {
@@ -137,8 +145,12 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (_lookedAt == now)
             return;
         _lookedAt = now;
-        if (!Pictures.AnyUnderBars(kept) && Pictures.NamesRead())
+        // The pictures that show are judged whole once for each rest the game chooses, as it chooses it: at the edge
+        // that a picture's name is held at, it would be judged anew from each rest it goes to, and go on gliding.
+        var judged = _judgedWhole || _keptTo != default;
+        if ((judged || !Pictures.AnyNamedCut()) && !Pictures.AnyUnderBars(kept) && Pictures.NamesRead())
             return;
+        _judgedWhole = true;
         var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept, _keptTo);
         if (clear == Transform.Position)
             return;

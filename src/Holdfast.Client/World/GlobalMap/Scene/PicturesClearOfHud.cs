@@ -3,8 +3,9 @@ namespace Holdfast.Client.World;
 /// <summary>
 /// Finds where the map's camera may rest so that no picture of a place or of an event stands under a bar or a button of
 /// the HUD: a place under the energy card or the name of where the player is could not be seen, nor tapped, and a
-/// downed aircraft against the clock read as part of it. Where it can do so by going a little farther, it rests where
-/// no place's name or countdown stands under a bar either, nor is cut by the screen's edge.
+/// downed aircraft against the clock read as part of it. Before that, it rests where the screen's edge cuts no picture
+/// that shows, over which a name would be held; and where it can do so by going a little farther, where no place's name
+/// or countdown stands under a bar either, nor is cut by the screen's edge.
 /// </summary>
 /// <param name="pictures">The pictures on the map as it stands: events come and go.</param>
 public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPicture>> pictures)
@@ -68,13 +69,29 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     }
 
     /// <summary>
-    /// The resting place nearest to the one wanted, within the limits, from which no picture runs under a bar, nor
-    /// into the room kept. Where none so near is clear of both, the nearest that is clear of the bars: a picture under
-    /// the words that greet the player is under them only while they show, and one under a bar for good. Where none
-    /// is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
-    /// leaves the least of them under the bars. Then, a little farther at most, the one from which, besides, every
-    /// place's name reads clear of the bars and the screen's edge, and the edge cuts the least of the pictures. An edge of
-    /// the map that the view is held against is kept to.
+    /// Whether, with the pivot where it stands, the screen's edge cuts a picture that shows by more than a line of its
+    /// name, for which the name is brought onto the screen and held there over what is left of it.
+    /// </summary>
+    public bool AnyNamedCut()
+    {
+        var shown = pictures().ToArray();
+        var (screen, line) = (camera.PixelRect, LineOf(shown));
+        foreach (var each in shown)
+            if (NamedCutShare(each.OnScreen(camera), screen, line) > RimCut)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The resting place nearest to the one wanted, within the limits, that is best in this order. First, every picture
+    /// that shows, and so has its name held on the screen, whole on the screen: a name held over a picture the edge cuts
+    /// reads worse than either alone, as Alder Farm's did at the screen's foot with the rows of its field cut off under
+    /// it; where none so near keeps them all whole, the one that cuts the fewest of them, and the least of each. Then
+    /// no picture under a bar, for one under a button cannot be tapped; where none is clear of the bars, the one that
+    /// leaves the least of them under the bars. Then none under the room kept, as for the words that greet the player,
+    /// which go by themselves. Then, a little farther at most, the one from which, besides, every place's name reads
+    /// clear of the bars and the screen's edge, and the edge cuts the least of the pictures. An edge of the map that the
+    /// view is held against is kept to, and there the pictures are not judged whole.
     /// </summary>
     /// <param name="pivot">Where the pivot stands now.</param>
     /// <param name="kept">Room kept clear besides the bars, as for the words that greet the player.</param>
@@ -96,25 +113,48 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         // foot does, which is near enough to pass over most of the places tried before the few left are looked at whole.
         var from = wanted - pivot;
         var shown = pictures().ToArray();
-        var seen = shown
-            .Select(each => (Picture: each.OnScreen(camera, from), Foot: each.Foot - from))
-            .Where(each => each.Picture.Width > 0)
-            .ToArray();
+        var seenWhole = shown.Where(each => each.OnScreen(camera, from).Width > 0).ToArray();
+        var seen = seenWhole.Select(each => (Picture: each.OnScreen(camera, from), Foot: each.Foot - from)).ToArray();
         var feet = seen.Select(place => camera.WorldToScreenPoint(place.Foot).AsVector2()).ToArray();
+        var screen = camera.PixelRect;
+        var line = LineOf(shown);
 
+        Rect There(int index, Vector3 way)
+        {
+            var (picture, foot) = seen[index];
+            var moved = camera.WorldToScreenPoint(foot - way).AsVector2() - feet[index];
+            return new Rect(picture.X + moved.X, picture.Y + moved.Y, picture.Width, picture.Height);
+        }
         // The pixels of pictures that stand under the first so many bars.
         float Covered(Vector3 way, int count)
         {
             var covered = 0f;
             for (var index = 0; index < seen.Length; index++)
             {
-                var (picture, foot) = seen[index];
-                var moved = camera.WorldToScreenPoint(foot - way).AsVector2() - feet[index];
-                var there = new Rect(picture.X + moved.X, picture.Y + moved.Y, picture.Width, picture.Height);
+                var there = There(index, way);
                 for (var bar = 0; bar < count; bar++)
                     covered += Overlap(there, bars[bar]);
             }
             return covered;
+        }
+        // How many of the pictures that show the edge cuts, and how much of them it cuts in all. One near an edge is
+        // looked at whole, as the map at rest looks at it: else the rest chosen could be found to cut it once there.
+        var near = line + 2 * Room;
+        var inner = Rect.FromMinMax(screen.Min + new Vector2(near), screen.Max - new Vector2(near));
+        var outer = Rect.FromMinMax(screen.Min - new Vector2(near), screen.Max + new Vector2(near));
+        (int Count, float Share) NamedCut(Vector3 way)
+        {
+            var (count, share) = (0, 0f);
+            for (var index = 0; index < seen.Length; index++)
+            {
+                var there = There(index, way);
+                if (!outer.Overlaps(there) || inner.Contains(there.Min) && inner.Contains(there.Max))
+                    continue;
+                there = seenWhole[index].OnScreen(camera, way + from);
+                if (NamedCutShare(there, screen, line) is var off && off > RimCut)
+                    (count, share) = (count + 1, share + off);
+            }
+            return (count, share);
         }
         bool IsClear(Vector3 at, int count)
         {
@@ -127,7 +167,6 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         }
 
         // What is to be shown stays well in from the edges, where the bars are.
-        var screen = camera.PixelRect;
         var middle = new Rect(
             screen.Center.X - screen.Width * Middle / 2,
             screen.Center.Y - screen.Height * Middle / 2,
@@ -152,13 +191,29 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             )
                 tries.Add(at);
         }
-        // Where none is clear, the one that leaves the least of them under the bars, and then under the room kept.
+        var ordered = tries.OrderBy(at => Vector3.DistanceSquared(at, wanted)).ToList();
+
+        // The pictures whole first: the fewest cut, then the least of them, within a rim of each; the nearer of two
+        // alike. Not where the player holds the view against an edge of the map: it is his, and brought off the edge by
+        // itself the map could not be taken there.
+        var judged = keptTo == default;
+        var cuts = judged ? ordered.Select(at => NamedCut(at - wanted)).ToArray() : [];
+        var fewest = cuts.Length == 0 ? default : cuts.Min();
+        bool FewestCut(int index) =>
+            !judged || cuts[index].Count == fewest.Count && cuts[index].Share <= fewest.Share + RimCut * fewest.Count;
+
+        // Of those, the nearest clear of the bars and the room kept; else the nearest clear of the bars: a picture under
+        // the words that greet the player is under them only while they show, and one under a bar for good. Where none
+        // is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
+        // leaves the least of them under the bars, and then under the room kept.
         var (best, least, leastKept) = (wanted, float.PositiveInfinity, float.PositiveInfinity);
         Vector3? clearOfBars = null;
-        var ordered = tries.OrderBy(at => Vector3.DistanceSquared(at, wanted)).ToList();
         var (picked, allClear) = ((Vector3?)null, false);
-        foreach (var at in ordered)
+        for (var index = 0; index < ordered.Count; index++)
         {
+            if (!FewestCut(index))
+                continue;
+            var at = ordered[index];
             var covered = Covered(at - wanted, all);
             if (covered == 0 && IsClear(at, all))
             {
@@ -172,7 +227,8 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                 (best, least, leastKept) = (at, underBars, covered);
         }
         var rest = picked ?? clearOfBars ?? best;
-        // The pictures kept as clear as that, the names are looked at: clear of the bars and not cut by the screen's edge.
+        // The pictures kept as whole and clear as that, the names are looked at: clear of the bars and not cut by the
+        // screen's edge.
         var keptClear = allClear ? all : barsOnly;
         if (!allClear && clearOfBars is null)
             return rest;
@@ -198,11 +254,17 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         // a sliver of one at the edge or the rim of another's ground.
         var inside = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
         var (chosen, leastCut, reads, roomClear) = (rest, float.PositiveInfinity, false, false);
-        foreach (var at in ordered)
+        for (var index = 0; index < ordered.Count; index++)
         {
+            var at = ordered[index];
             if (Vector3.Distance(at, wanted) > within || reads && roomClear && leastCut == 0)
                 break;
-            if ((keepX && at.X != wanted.X) || (keepZ && at.Z != wanted.Z) || !IsClear(at, keptClear))
+            if (
+                !FewestCut(index)
+                || (keepX && at.X != wanted.X)
+                || (keepZ && at.Z != wanted.Z)
+                || !IsClear(at, keptClear)
+            )
                 continue;
             var namesRead = NamesRead(at);
             if (reads && !namesRead)
@@ -218,6 +280,37 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         }
         return chosen;
     }
+
+    /// <summary>
+    /// The height of a line of a place's name on the screen: a picture that shows by no more than that at an edge
+    /// has no name brought on for it.
+    /// </summary>
+    private float LineOf(IEnumerable<MapPicture> shown)
+    {
+        // The lowest of the names, which is a name of one line, with no countdown under it.
+        var line = float.PositiveInfinity;
+        foreach (var each in shown)
+            if (each.Words(camera) is { } words)
+                line = Math.Min(line, words.Height);
+        return float.IsFinite(line) ? line : 0;
+    }
+
+    /// <summary>
+    /// How much of a picture that shows by more than a line the screen's edge cuts off: none for one wholly in view, or
+    /// out of it but for a sliver, which has no name held over it.
+    /// </summary>
+    private static float NamedCutShare(Rect picture, Rect screen, float line)
+    {
+        if (picture.Width <= 0 || picture.Height <= 0)
+            return 0;
+        var inView = new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line);
+        if (!picture.Overlaps(inView))
+            return 0;
+        return 1 - Overlap(picture, screen) / (picture.Width * picture.Height);
+    }
+
+    /// <summary>The share of a picture that shows that the edge may take as its rim, and leave it whole to the eye.</summary>
+    private const float RimCut = 0.1f;
 
     /// <summary>Less than this share of a picture, cut by the edge, is not worth a farther rest.</summary>
     private const float MeantCut = 0.02f;
