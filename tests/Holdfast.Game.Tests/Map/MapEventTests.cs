@@ -153,7 +153,8 @@ public sealed class MapEventTests
         }
         Assert.Equal(1, Seen());
         var pill = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
-        DragHomeTo(game, pill.Center);
+        // Home's point to the pill's foot, so that the pin over it stands across the pill.
+        DragHomeTo(game, pill.Center - new Vector2(0, pill.Height / 2));
         Assert.True(ScreenRect(pin.RectTransform).Overlaps(pill));
         game.RunUntil(() => Seen() == 0, withinSeconds: 1);
 
@@ -240,9 +241,10 @@ public sealed class MapEventTests
     /// <summary>Drags the map from the middle of the screen until home's pin stands at a point of it, or beyond it.</summary>
     private static void DragHomeTo(TestGame game, Vector2 goal, int passes = 2)
     {
-        var (camera, home, from) = (game.Map.Ui.MapCamera, game.Movement.Home.InWorld(), Screen.Size / 2);
+        var (camera, home) = (game.Map.Ui.MapCamera, game.Movement.Home.InWorld());
         for (var pass = 0; pass < passes; pass++)
         {
+            var from = MapViewTests.MapGrip();
             game.Drag(from, from + goal - camera.WorldToScreenPoint(home).AsVector2(), restSeconds: 0.1);
             game.RunUntilTheMapRests();
         }

@@ -29,13 +29,13 @@ public sealed class MapViewTests
         Assert.Equal(still, drag.Transform.Position);
         game.DismissGreetings();
 
-        var centre = Screen.Size / 2;
         foreach (var way in (Vector2[])[new(-1, 0), new(1, 0), new(0, 1), new(0, -1)])
         {
             var pushed = 0;
             for (var before = drag.Transform.Position; pushed < 20; pushed++, before = drag.Transform.Position)
             {
-                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                var grip = MapGrip();
+                game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
                 if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                     break;
@@ -198,7 +198,8 @@ public sealed class MapViewTests
             foreach (var way in ways)
                 for (var (pushed, before) = (0, drag.Transform.Position); pushed < 20; pushed++)
                 {
-                    game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                    var grip = MapGrip();
+                    game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
                     game.RunUntilTheMapRests();
                     if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                         break;
@@ -210,7 +211,8 @@ public sealed class MapViewTests
         }
         foreach (var way in (Vector2[])[new(1, 0), new(0, -1), new(-1, 0), new(0, 1)])
         {
-            game.Drag(centre - way * Screen.Size * 0.15f, centre + way * Screen.Size * 0.15f);
+            var grip = MapGrip();
+            game.Drag(grip - way * Screen.Size * 0.15f, grip + way * Screen.Size * 0.15f);
             game.RunUntilTheMapRests();
             AssertNamesRead(game, $"flung {way}, at {drag.Transform.Position}");
             AssertClear(game, $"flung {way}, at {drag.Transform.Position}");
@@ -284,12 +286,14 @@ public sealed class MapViewTests
         using var game = WalkedOffHomeAt(1280, 720);
         game.RunUntilTheMapRests();
         game.DismissGreetings();
-        var centre = Screen.Size / 2;
-        game.Drag(centre, centre + new Vector2(x, y), restSeconds: 0.3);
+        // Dragged by so much from where the farm's picture stood in the middle of the screen's foot.
+        var farm = game.Map.Container.LocationPoints["farm"];
+        var grip = MapGrip();
+        var from = PictureOf(farm, game.Map.Ui.MapCamera).Center;
+        game.Drag(grip, grip + new Vector2(355 + x, 28 + y) - from, restSeconds: 0.3);
         game.RunUntilTheMapRests();
         game.Run(0.5);
 
-        var farm = game.Map.Container.LocationPoints["farm"];
         var picture = PictureOf(farm, game.Map.Ui.MapCamera);
         Assert.True(
             picture.Min.X < 0 && picture.Max.X > 40 && picture.Min.Y < 120,
@@ -472,7 +476,8 @@ public sealed class MapViewTests
             for (var (pushed, before) = (0, drag.Transform.Position - Vector3.One); pushed < 20; pushed++)
             {
                 before = drag.Transform.Position;
-                game.Drag(centre, centre + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                var grip = MapGrip();
+                game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
                 if (Vector3.Distance(before, drag.Transform.Position) < 0.01f)
                     break;
@@ -553,6 +558,26 @@ public sealed class MapViewTests
                     $"{when}: {name}'s picture at {picture} stands under the HUD at {bar}"
                 );
         }
+    }
+
+    /// <summary>
+    /// The point nearest the screen's middle where a press takes hold of the map itself, on no button and no name: a drag
+    /// begun on a place's name or the enter button presses it instead.
+    /// </summary>
+    internal static Vector2 MapGrip()
+    {
+        var centre = Screen.Size / 2;
+        for (var reach = 0f; reach < Screen.Height / 2f; reach += 16)
+        for (var turn = 0; turn < 16; turn++)
+        {
+            var angle = turn * MathF.PI / 8;
+            var at = centre + reach * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            if (PointerRouter.WidgetAt(at) is null)
+                return at;
+            if (reach == 0)
+                break;
+        }
+        return centre;
     }
 
     /// <summary>That a point of the map stands in the middle of the screen, well clear of its edges.</summary>
