@@ -13,6 +13,9 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// <summary>Screen pixels kept between a picture and a bar, so that the picture does not butt against it.</summary>
     private const float Room = 6;
 
+    /// <summary>Screen pixels kept between a picture and a bar where there is not the room for more.</summary>
+    private const float Snug = 1;
+
     /// <summary>The spacing, in map units, of the resting places tried round the one asked for.</summary>
     private const float Step = 0.25f;
 
@@ -105,9 +108,11 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     )
     {
         // The bars first, then the room kept, which is the last of them.
-        var bars = Covering(kept)
-            .Select(bar => Rect.FromMinMax(bar.Min - new Vector2(Room), bar.Max + new Vector2(Room)))
-            .ToList();
+        List<Rect> Padded(float room) =>
+            Covering(kept)
+                .Select(bar => Rect.FromMinMax(bar.Min - new Vector2(room), bar.Max + new Vector2(room)))
+                .ToList();
+        var bars = Padded(Room);
         var (all, barsOnly) = (bars.Count, bars.Count - (kept is null ? 0 : 1));
         // Seen as from the resting place wanted; moved a little from there, each picture moves across the screen as its
         // foot does, which is near enough to pass over most of the places tried before the few left are looked at whole.
@@ -205,26 +210,43 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         // Of those, the nearest clear of the bars and the room kept; else the nearest clear of the bars: a picture under
         // the words that greet the player is under them only while they show, and one under a bar for good. Where none
         // is clear of the bars either, as in a corner of the map with places along two of its edges, the nearest that
-        // leaves the least of them under the bars, and then under the room kept.
+        // leaves the least of them under the bars, and then under the room kept. Where the few pixels kept round the bars
+        // leave none so near clear of them all, the pictures may stand up against them: a picture by a bar reads better
+        // than one with its corner under it, or under the words that greet the player.
         var (best, least, leastKept) = (wanted, float.PositiveInfinity, float.PositiveInfinity);
         Vector3? clearOfBars = null;
         var (picked, allClear) = ((Vector3?)null, false);
-        for (var index = 0; index < ordered.Count; index++)
+        var (roomy, clearWith) = (bars, (List<Rect>?)null);
+        foreach (var room in (float[])[Room, Snug])
         {
-            if (!FewestCut(index))
-                continue;
-            var at = ordered[index];
-            var covered = Covered(at - wanted, all);
-            if (covered == 0 && IsClear(at, all))
-            {
-                (picked, allClear) = (at, true);
+            bars = room == Room ? roomy : Padded(room);
+            var hadClear = clearOfBars is not null;
+            LookAmongFewestCut();
+            if (allClear || !hadClear && clearOfBars is not null)
+                clearWith = bars;
+            if (allClear)
                 break;
+        }
+        bars = clearWith ?? roomy;
+        void LookAmongFewestCut()
+        {
+            for (var index = 0; index < ordered.Count; index++)
+            {
+                if (!FewestCut(index))
+                    continue;
+                var at = ordered[index];
+                var covered = Covered(at - wanted, all);
+                if (covered == 0 && IsClear(at, all))
+                {
+                    (picked, allClear) = (at, true);
+                    break;
+                }
+                var underBars = barsOnly < all ? Covered(at - wanted, barsOnly) : covered;
+                if (clearOfBars is null && barsOnly < all && underBars == 0 && IsClear(at, barsOnly))
+                    clearOfBars = at;
+                if (underBars < least - 1 || underBars < least + 1 && covered < leastKept - 1)
+                    (best, least, leastKept) = (at, underBars, covered);
             }
-            var underBars = barsOnly < all ? Covered(at - wanted, barsOnly) : covered;
-            if (clearOfBars is null && barsOnly < all && underBars == 0 && IsClear(at, barsOnly))
-                clearOfBars = at;
-            if (underBars < least - 1 || underBars < least + 1 && covered < leastKept - 1)
-                (best, least, leastKept) = (at, underBars, covered);
         }
         var rest = picked ?? clearOfBars ?? best;
         // The pictures kept as whole and clear as that, the names are looked at: clear of the bars and not cut by the
