@@ -42,14 +42,19 @@ public sealed class FirstArrivalTests
         );
     }
 
-    /// <summary>The words stood across the picture of Mabey's Yard, the place north of home.</summary>
+    /// <summary>
+    /// The words stood across the picture of Mabey's Yard, the place north of home. In the widest window no resting
+    /// place round home keeps them clear of the pictures without the screen's edge cutting a picture whose name shows:
+    /// there the pictures stand whole, for the words go by themselves.
+    /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(2560, 1080, false)]
     public void The_words_on_the_first_walk_off_home_stand_clear_of_the_pictures_of_the_places_and_of_the_hud(
         int width,
-        int height
+        int height,
+        bool clearOfPictures
     )
     {
         var home = TestGame.AtHome();
@@ -63,7 +68,12 @@ public sealed class FirstArrivalTests
                 seen++;
                 var box = HudBar.ScreenRectOf(line.Label.Object.Parent!.RectTransform);
                 Assert.False(box.Overlaps(HudBar.ScreenRectOf(hud.Object.RectTransform)), "over the place's name");
-                foreach (var place in game.Stage.FindAll<GlobalMapLocationPointContainer>())
+                if (!clearOfPictures)
+                    MapViewTests.AssertNamedPicturesWhole(
+                        game,
+                        $"under \"{line.Label.Text}\", whole before clear of it"
+                    );
+                foreach (var place in game.Stage.FindAll<GlobalMapLocationPointContainer>().Where(_ => clearOfPictures))
                 {
                     var picture = ScreenRectOf(place.ColliderButton.Object.Require<Collider>().Bounds, camera);
                     Assert.False(

@@ -418,21 +418,24 @@ public sealed class MapViewTests
     /// <summary>
     /// An event that began while the player was away stands on the map as it opens, clear of the HUD, and "Show me" on
     /// its news turns the map to it and stops clear of the HUD too: the downed aircraft stood against the clock in a
-    /// four-by-three window, where places' pictures were kept clear and events' were not. There, with the aircraft up,
-    /// no resting place round home keeps all of them clear as the map opens: it rests where the least of them is under
-    /// a bar.
+    /// four-by-three window, where places' pictures were kept clear and events' were not. As the map opens, every place
+    /// whose name shows has its picture whole first; where no resting place round home keeps them whole and clear of
+    /// the bars too, as with the aircraft up in a four-by-three or a wide window, or the find in a four-by-three or the
+    /// largest, it rests with them whole and the least of them under a bar, for a name held over a cut picture reads
+    /// worse than a picture by a button. After "Show me" the same, and then clear of the line that tells of the find,
+    /// which goes by itself: in a four-by-three window no resting place round the find keeps that clear too.
     /// </summary>
     [Theory]
-    [InlineData("aircraft", "wrecks", 1024, 768, false)]
+    [InlineData("aircraft", "wrecks", 1024, 768, true)]
     [InlineData("aircraft", "wrecks", 1280, 720, true)]
-    [InlineData("airdrop", "finds", 1024, 768, true)]
+    [InlineData("airdrop", "finds", 1024, 768, false)]
     [InlineData("airdrop", "finds", 1920, 1080, true)]
     public void An_events_picture_stands_clear_of_the_hud_as_the_map_opens_and_after_show_me(
         string eventId,
         string groupId,
         int width,
         int height,
-        bool clearAsItOpens
+        bool clearOfTheLine
     )
     {
         using var game = TestGame.OnMap();
@@ -445,14 +448,14 @@ public sealed class MapViewTests
         game.RunUntil(() => notice.IsSettled);
         game.RunUntilTheMapRests();
         Assert.Contains(game.Stage.FindAll<EventPoint3dController>(), model => model.Object.Name == point.Id);
-        if (clearAsItOpens)
-            AssertClear(game, "as the map opens");
+        AssertNamedPicturesWhole(game, "as the map opens, where whole comes before clear of the buttons");
 
         game.ClickAndWait(notice.ConfirmButton!);
         game.RunUntilTheMapRests();
         game.Run(0.5);
         AssertInTheMiddle(game, point.InWorld(), "after Show me");
-        AssertClear(game, "after Show me");
+        AssertNamedPicturesWhole(game, "after Show me");
+        AssertClear(game, "after Show me", lines: clearOfTheLine);
     }
 
     /// <summary>
@@ -539,9 +542,10 @@ public sealed class MapViewTests
     /// That no picture of a place, nor of an event that stands on the map, runs under a bar or a button of the HUD, or a
     /// notice while it shows.
     /// </summary>
-    internal static void AssertClear(TestGame game, string when)
+    /// <param name="lines">Whether the lines that pass over the map, which go by themselves, are kept clear too.</param>
+    internal static void AssertClear(TestGame game, string when, bool lines = true)
     {
-        var covering = HudBar.Shown.Concat(PassingLine.Shown).ToList();
+        var covering = HudBar.Shown.Concat(lines ? PassingLine.Shown : []).ToList();
         var pictures = game
             .Map.Container.LocationPoints.Values.Select(place => (place.UserNameLabel.Text, place.ColliderButton))
             .Concat(
