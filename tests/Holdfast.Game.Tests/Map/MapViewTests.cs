@@ -251,6 +251,35 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Back from a place that stands beyond where the map may be taken, by its side, the map first rests with every
+    /// place whose name shows whole on the screen and clear of the HUD: it came up held against that side as though the
+    /// player had pushed it there, and home's picture stood two-thirds off the screen with its name held over the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void Back_from_a_place_beyond_the_maps_side_it_rests_with_every_named_picture_whole(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint("marsh").Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.DismissGreetings();
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunToScene();
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var limits = game.Map.Ui.MapCameraDrag.Limits;
+        Assert.True(game.Movement.GlobalMapLocationDescription.InWorld().X < limits.Min.X, "the fen is within the map");
+        AssertNamedPicturesWhole(game, "back from the fen");
+        AssertClear(game, "back from the fen", lines: false);
+    }
+
+    /// <summary>
     /// That every place whose name shows on the screen has its picture on the screen whole, but for a rim of a tenth.
     /// </summary>
     internal static void AssertNamedPicturesWhole(TestGame game, string when)

@@ -52,8 +52,10 @@ public sealed class CameraDrag : Component, ILateUpdate
     public void SetEnable(bool enable)
     {
         _isEnabled = enable;
+        // Brought within the limits, as when the map opens on a place beyond them; the game set it there, and it counts
+        // as no push of the player's against the edge, which would keep it there with the pictures along it cut.
         if (enable)
-            MoveTo(Transform.Position);
+            Transform.Position = Clamp(Transform.Position);
         else
             (_velocity, _isDragging) = (Vector3.Zero, false);
     }
