@@ -207,6 +207,41 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Space tapped in the same frame as the first key of a step strikes once, as soon as the step ends: the blow began
+    /// before the stick had followed the keys, its first push broke it off, and the tap came to nothing. Tapped without a
+    /// foe it swings at the air; with a wolf at hand it lands on the wolf.
+    /// </summary>
+    [Fact]
+    public void Space_tapped_with_the_first_key_of_a_step_strikes_once_when_the_step_ends()
+    {
+        using var game = Arena.With("club");
+        var (keys, swings) = (InputQueue.Shared, 0);
+        game.Character.Actions.Changed += (_, head) => swings += head is IWeaponAttackAction ? 1 : 0;
+        int Tap(Key key)
+        {
+            keys.PressKey(key);
+            keys.PressKey(Key.Space);
+            game.Step();
+            keys.ReleaseKey(Key.Space);
+            game.Run(0.15);
+            keys.ReleaseKey(key);
+            swings = 0;
+            game.Run(2);
+            return swings;
+        }
+
+        var lost = new[] { Key.W, Key.A, Key.S, Key.D }.Select(key => (key, swung: Tap(key))).Where(t => t.swung != 1);
+        Assert.True(!lost.Any(), $"Space tapped with a step swung {string.Join(", ", lost)} times.");
+
+        var wolf = game.Spawn("wolf", game.Character.Position + new Vector3(0, 0, 1.2f));
+        game.Step();
+        var health = wolf.Stats[StatIds.Health];
+        var before = health.Amount;
+        Assert.Equal(1, Tap(Key.S));
+        Assert.True(health.Amount < before, $"the wolf kept {health.Amount} of {before}");
+    }
+
+    /// <summary>
     /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
     /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
     /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three

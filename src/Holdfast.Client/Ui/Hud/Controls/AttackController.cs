@@ -21,6 +21,9 @@ public sealed class AttackController : FightingButton, IUpdate
     /// </summary>
     private const float StrikePauseSeconds = 0.4f;
 
+    /// <summary>A press taken while the stick walks him is served once it rests, if it rests this soon.</summary>
+    private const float TapWaitSeconds = 1.5f;
+
     private EquippedStack _weapon = null!;
     private EquippedStack _ammunition = null!;
     private IEnemyTargetController? _target;
@@ -31,6 +34,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _isDown;
+    private double _tappedWalkingAt = double.NegativeInfinity;
     private bool _seesEnemy;
     private bool _canShoot;
 
@@ -66,17 +70,22 @@ public sealed class AttackController : FightingButton, IUpdate
         // they take up again once he stands, or Space held through a step at a wolf would strike nothing more. He
         // stands only once the stick has stopped: on a frame longer than its push he is idle for a moment between two
         // pushes, and a blow begun there would be broken off by the next.
-        if (!_isHeld && _isDown && Actions.Peek() is IdleAction && !IsStickPushing)
-            (_isHeld, _target) = (true, null);
+        // A tap taken as the stick walked him, as with the first key of a step, strikes once when he stands.
+        var tapWaits = Time.Now - _tappedWalkingAt <= TapWaitSeconds;
+        if (!_isHeld && (_isDown || tapWaits) && Actions.Peek() is IdleAction && !IsStickPushing)
+            (_isHeld, _target, _tappedWalkingAt) = (true, _isDown ? null : _target, double.NegativeInfinity);
         if (_isHeld && !IsWaiting && IsFree)
+        {
             Attack();
+            _isHeld = _isDown;
+        }
     }
 
     private bool IsStickPushing => Scene.BattleUiController.Container.DpadController.IsPushing;
 
     public override void Dispose()
     {
-        (_isHeld, _isDown) = (false, false);
+        (_isHeld, _isDown, _tappedWalkingAt) = (false, false, double.NegativeInfinity);
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         View.EnemyTargetChecker.Reachable = null;
         View.EnemyTargetChecker.Yields = null;
@@ -107,7 +116,9 @@ public sealed class AttackController : FightingButton, IUpdate
                 Tell(seen, fresh ? HudTerms.StrikeGuest : HudTerms.StrikeGuestAfterPause);
             return;
         }
-        (_isHeld, _isDown, _target) = (true, true, seen);
+        // While the stick walks him its next push would break off a blow begun now: it waits for him to stand.
+        (_isHeld, _isDown, _target) = (!IsStickPushing, true, seen);
+        _tappedWalkingAt = IsStickPushing ? Time.Now : double.NegativeInfinity;
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)
@@ -168,7 +179,8 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnInterrupted() => _isHeld = false;
 
-    protected override void OnDragBoxChanged() => (_isHeld, _isDown) = (false, false);
+    protected override void OnDragBoxChanged() =>
+        (_isHeld, _isDown, _tappedWalkingAt) = (false, false, double.NegativeInfinity);
 
     private void Attack()
     {
