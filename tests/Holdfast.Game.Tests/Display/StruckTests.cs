@@ -11,7 +11,8 @@ public sealed class StruckTests
     /// <summary>
     /// Two husks at him in the pine woods, with a pine between him and the camera: each blow that lands puts its
     /// number over him in the picture, in the colour of harm to him, over the pine's branches as over the ground, and
-    /// the numbers drawn add up to what his health has lost.
+    /// the numbers drawn add up to what his health has lost. His remark on arriving ("No birdsong") shows meanwhile, and
+    /// a number that came while it showed lies clear of its bubble: the two were written across each other.
     /// </summary>
     [ScreenFact]
     public void Every_blow_of_two_husks_in_the_woods_is_drawn_as_its_number_over_him_and_they_add_up_to_his_loss()
@@ -35,6 +36,11 @@ public sealed class StruckTests
         var (shown, alphas) = (new List<double>(), new Dictionary<UiHpHudController, float>());
         var harm = (UiHpHudController number) => number.Label.Color == number.Colors[HpHudType.Damage];
         List<string> faint = [];
+        var (speech, him) = (
+            game.Battle.BattleUiController.Container.SpeechController,
+            game.Battle.PlayerView.Transform
+        );
+        var (besideRemark, acrossRemark) = (0, new List<string>());
         List<UiHpHudController> waiting = [];
         for (var frame = 0; frame < 300; frame++)
         {
@@ -59,6 +65,12 @@ public sealed class StruckTests
                 for (var x = (int)written.Min.X; x < (int)written.Max.X; x++)
                     inked += Near(picture[x, y], number.Colors[HpHudType.Damage]) ? 1 : 0;
                 shown.Add(double.Parse(number.Label.Text, CultureInfo.InvariantCulture));
+                if (speech.BubbleOf(him) is { } bubble)
+                {
+                    besideRemark++;
+                    if (bubble.Overlaps(written))
+                        acrossRemark.Add($"{number.Label.Text} at {written} across the remark at {bubble}");
+                }
                 if (inked < 20)
                     faint.Add($"{number.Label.Text} with {inked} pixels of its colour in {written}");
             }
@@ -66,6 +78,8 @@ public sealed class StruckTests
 
         Assert.True(shown.Count >= 6, $"Only {shown.Count} blows landed.");
         Assert.True(faint.Count == 0, string.Join("; ", faint));
+        Assert.True(besideRemark > 0, "No blow landed while his remark showed.");
+        Assert.True(acrossRemark.Count == 0, string.Join("; ", acrossRemark));
         Assert.Equal(lost, shown.Sum());
     }
 

@@ -114,7 +114,8 @@ public partial class CharacterController
             Transform,
             BattleController.BattleUiController.Container.MainCanvas,
             BattleController.CameraSystemController.LocationCamera,
-            BattleController.BattleUiController.Container.FollowStats.FollowNotifyController.Rows
+            BattleController.BattleUiController.Container.FollowStats.FollowNotifyController.Rows,
+            BattleController.BattleUiController.Container.SpeechController.BubbleAcross
         );
         number.Show(amount.ToString("G15", CultureInfo.InvariantCulture), HealthNumberSize, 0, 1, kind);
     }

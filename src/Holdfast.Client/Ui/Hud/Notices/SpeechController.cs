@@ -52,6 +52,15 @@ public sealed class SpeechController : ControllerBase
     /// <summary>The screen pixels of the speaker's bubble while it shows.</summary>
     public Rect? BubbleOf(Transform target) => _speeches.GetValueOrDefault(target)?.Hud.Seen;
 
+    /// <summary>The screen pixels of a bubble that can be seen across the given ones, if there is one.</summary>
+    public Rect? BubbleAcross(Rect rect)
+    {
+        foreach (var speech in _speeches.Values)
+            if (speech.Hud.Seen is { } seen && seen.Overlaps(rect))
+                return seen;
+        return null;
+    }
+
     /// <summary>The waiting lines stay, and are said after the next one that arrives.</summary>
     public void StopSpeech(Transform target) => _speeches.GetValueOrDefault(target)?.Routine?.Stop();
 

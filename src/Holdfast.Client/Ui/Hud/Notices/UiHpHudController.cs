@@ -23,6 +23,7 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
 
     private WorldAnchor? _anchor;
     private IReadOnlyList<FollowNotifyItemController> _notices = [];
+    private Func<Rect, Rect?> _bubbleAcross = static _ => null;
 
     /// <summary>In canvas units: how far it has risen over the notices above the player's head.</summary>
     private float _overNotices;
@@ -32,17 +33,19 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     public required IReadOnlyDictionary<HpHudType, Color> Colors { get; init; }
 
     /// <param name="notices">The rows of notices over the player's head, which the number keeps clear of.</param>
+    /// <param name="bubbleAcross">The screen pixels of a speaker's bubble across the given ones, which it keeps clear of too.</param>
     public void Init(
         GameManager manager,
         Transform followTransform,
         Canvas canvas,
         Camera camera,
-        IReadOnlyList<FollowNotifyItemController> notices
+        IReadOnlyList<FollowNotifyItemController> notices,
+        Func<Rect, Rect?> bubbleAcross
     )
     {
         InnerInit(manager);
         _anchor = new WorldAnchor(followTransform, canvas, camera);
-        (_notices, _overNotices) = (notices, 0);
+        (_notices, _bubbleAcross, _overNotices) = (notices, bubbleAcross, 0);
     }
 
     /// <param name="speed">The seconds that the rise takes.</param>
@@ -125,7 +128,9 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
     /// <summary>
     /// The notices over the player's head rise where the number over a foe beside him does: the blow that felled a husk
     /// and brought a level wrote its 16 across the "+1" of "Level +1", which read "Level 16". A number that a notice
-    /// stands under, come before or after it, rises on over the notice's words, and never back down through them.
+    /// stands under, come before or after it, rises on over the notice's words, and never back down through them. So it
+    /// does over a remark's bubble: the number of a blow on him lay across "No birdsong. I don't like that.", and
+    /// neither could be read.
     /// </summary>
     private void StandClearOfNotices()
     {
@@ -140,9 +145,8 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         var under = _notices.FirstOrDefault(row =>
             row.IsAnimated && row.Label.Enabled && HudBar.WrittenRectOf(row.Label).Overlaps(mine)
         );
-        if (under is null)
+        if ((under is null ? _bubbleAcross(mine) : HudBar.WrittenRectOf(under.Label)) is not { } words)
             return;
-        var words = HudBar.WrittenRectOf(under.Label);
         var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
         var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);
         _overNotices += rise;
