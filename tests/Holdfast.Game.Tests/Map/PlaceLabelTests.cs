@@ -629,6 +629,9 @@ public sealed class PlaceLabelTests
         var find = game.Movement.GlobalMapDescription.Locations["airdrop_meadow"];
         game.Movement.Events["airdrop"].Set(game.Player, find, 700, 1);
         game.LeaveForMap();
+        // Wherever the map first rests, the find in the middle, its label on the screen.
+        game.Map.Ui.MapCameraDrag.Focus(find.InWorld());
+        game.RunUntilTheMapRests();
         var notices = game.Map.Ui.NotificationController;
         var label = game.Stage.FindAll<GlobalMapEventPointContainer>().Single(each => each.Object.IsActive);
         Rect Notice() =>
