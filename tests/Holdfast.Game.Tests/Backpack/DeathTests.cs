@@ -209,7 +209,8 @@ public sealed class DeathTests
     /// place, killed there by a husk, got up at home and ridden back, he finds his body where he fell, marked on the
     /// radar, and takes all that he carried and wore back from it. So too where the place is made anew before he comes
     /// back, as the school is at every ride there until its question is answered, and the fuel station once it is
-    /// restocked: all else in it is new, and his body lies where he fell.
+    /// restocked: all else in it is new, and his body lies where he fell. So too at a supply drop and a downed aircraft,
+    /// places made for the while that each stands on the map.
     /// </summary>
     [Theory]
     [InlineData("pine_woods")]
@@ -227,12 +228,19 @@ public sealed class DeathTests
     [InlineData("Gas_station_01")]
     [InlineData("Gas_station_01", true)]
     [InlineData("School")]
+    [InlineData("airdrop_ridge")]
+    [InlineData("Aircraft_61")]
     public void Killed_in_a_place_he_rode_to_he_rides_back_and_takes_his_gear_from_his_body_where_he_fell(
         string pointId,
         bool restocked = false
     )
     {
         using var game = TestGame.AtHome();
+        // A supply drop and a downed aircraft stand at their points for a while, in a place made for each.
+        foreach (var (eventId, at) in new[] { ("airdrop", "airdrop_ridge"), ("aircraft", "Aircraft_61") })
+            if (at == pointId)
+                game.Movement.Events[eventId]
+                    .Set(game.Player, game.Movement.GlobalMapDescription.Locations[at], 1500, 1);
         string[] worn = ["frame_pack", "machete", "plated_helmet", "plated_vest"];
         Array.ForEach(worn, piece => game.Wield(piece));
         game.Give("stew", 6);
