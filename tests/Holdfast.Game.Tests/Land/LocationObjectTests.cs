@@ -85,6 +85,52 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// Pines felled with the hatchet by E about home's trunk each lie down on open ground, away from him: let fall any
+    /// way, one fell over him and hid him under its crown, and one fell against the trunk and leaned there steeply, its
+    /// crown hanging in the air over its stump.
+    /// </summary>
+    [Fact]
+    public void Pines_felled_about_home_s_trunk_lie_down_away_from_the_feller()
+    {
+        var game = _game;
+        game.Wield("hatchet");
+        var start = game.Character.Position;
+        var pines = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(tree => tree.ResourceModel.Id == "pine" && tree.CheckUse())
+            .OrderBy(tree => Vector3.Distance(tree.Transform.Position, start))
+            .Take(5)
+            .ToList();
+        foreach (var pine in pines)
+        {
+            game.WalkTo(pine);
+            game.Hold(Key.E, until: () => pine.ResourceModel.Amount == 0);
+            var (foot, him) = (pine.Transform.Position.Flat(), game.Character.Position.Flat());
+            var look = pine.ResourceRenderer.Transform;
+            var height = pine.ResourceRenderer.Bounds.Size.Y;
+            var nearest = float.MaxValue;
+            // It lies whole for two thirds of the time that it takes to go.
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                var crown = (look.Position + look.Up * (height * 0.6f)).Flat();
+                nearest = MathF.Min(nearest, Vector3.Distance(crown, him));
+            }
+            var lying = look.Up.Y;
+            var fell = (look.Up.Flat() is var way && way.Length() > 0.1f ? way.Normalized() : way);
+            Assert.True(
+                lying < 0.35f,
+                $"The pine at {foot} stood {float.RadiansToDegrees(MathF.Acos(Math.Clamp(lying, -1, 1))):0}° off upright after it fell."
+            );
+            Assert.True(
+                Vector3.Dot(fell, (foot - him).Normalized()) > 0,
+                $"The pine at {foot} fell toward him at {him}, its crown {nearest:0.00} from him."
+            );
+            game.Run(1.5);
+        }
+    }
+
+    /// <summary>
     /// The woods beyond home are of the trees that it grows, whichever of them stand at the moment: with most of its
     /// pines felled, home came back closed in by a wood led by its birches.
     /// </summary>

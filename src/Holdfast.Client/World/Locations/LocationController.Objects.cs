@@ -181,7 +181,7 @@ public partial class LocationController
         foreach (var icon in resource.Object.GetAllInChildren<MinimapIconController>(includeInactive: true))
             icon.AddDepth = slot.Order;
 
-        resource.Init(Manager, slot.Chunk, model);
+        resource.Init(Manager, BattleController, slot.Chunk, model);
         if (resource.BuilderObstacles is { Count: > 0 } obstacles)
             resource.OnGathered += _ =>
             {

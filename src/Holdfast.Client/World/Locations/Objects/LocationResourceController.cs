@@ -13,6 +13,7 @@ public sealed class LocationResourceController : PlacedTarget
     private static readonly ShaderProperty DissolveProperty = "_Dissolve";
 
     private GameManager _manager = null!;
+    private BattleController _battle = null!;
 
     public event Action<LocationResourceController>? OnGathered;
 
@@ -57,9 +58,9 @@ public sealed class LocationResourceController : PlacedTarget
         : [Claim];
 
     /// <summary>One that is used up already vanishes at once.</summary>
-    public void Init(GameManager manager, LocationChunk chunk, ResourceObjectModel model)
+    public void Init(GameManager manager, BattleController battle, LocationChunk chunk, ResourceObjectModel model)
     {
-        (_manager, Chunk, ResourceModel) = (manager, chunk, model);
+        (_manager, _battle, Chunk, ResourceModel) = (manager, battle, chunk, model);
         ResourceView = manager.References.ResourceObjectViews[model.Id];
         model.OnAmountChanged += OnAmountChanged;
         if (model.Amount < 1)
@@ -107,8 +108,11 @@ public sealed class LocationResourceController : PlacedTarget
         remains.Object.Tag = ProceduralHelper.IgnoreMeshCombine;
         remains.Object.SetActive(true);
         remains.Enabled = true;
-        ResourceRigidbody?.IsKinematic = false;
-        ResourceRigidbody?.AddTorqueImpulse(Vector3.FromYaw(Chance.Shared.Range(0, 360)) * TumbleTorque);
+        if (ResourceRigidbody is { } trunk)
+        {
+            trunk.IsKinematic = false;
+            trunk.AddTorqueImpulse(Vector3.Cross(Vector3.Up, FallingWay()) * TumbleTorque);
+        }
 
         // It lies whole for two thirds of the time.
         for (var progress = 0f; progress < 1; progress += DissolveSpeed * Time.Delta)
@@ -119,5 +123,46 @@ public sealed class LocationResourceController : PlacedTarget
 
         ResourceRigidbody?.IsKinematic = true;
         remains.Object.SetActive(false);
+    }
+
+    /// <summary>The heights, as parts of its own, at which the ground that a tree falls over is tried.</summary>
+    private static readonly float[] FallHeights = [0.08f, 0.25f, 0.5f];
+
+    /// <summary>
+    /// The way a tree falls: one drawn at random of those where it lies down on open ground and away from whoever felled
+    /// it. Let fall any way, it fell over the feller and hid him under its crown, or against the trunk or a
+    /// neighbour's bole beside it, where it leaned steeply and its crown seemed to hang in the air over its stump.
+    /// Where no way is clear, one away from him, and else any.
+    /// </summary>
+    private Vector3 FallingWay()
+    {
+        var foot = Transform.Position;
+        var height = ResourceRenderer.Bounds.Size.Y;
+        var feller = _battle.Characters.GetValueOrDefault(_battle.Character)?.Transform.Position;
+        var first = Chance.Shared.Range(0, 360);
+        Vector3? away = null;
+        for (var turn = 0; turn < 360; turn += 15)
+        {
+            var way = Vector3.FromYaw(first + turn);
+            if (feller is { } him && Vector3.Dot(way, (foot - him).Flat()) < 0)
+                continue;
+            away ??= way;
+            if (IsOpenToFall(foot, way, height))
+                return way;
+        }
+        return away ?? Vector3.FromYaw(first);
+    }
+
+    /// <summary>Whether nothing solid stands in the line that a tree of that height sweeps as it falls that way.</summary>
+    private static bool IsOpenToFall(Vector3 foot, Vector3 way, float height)
+    {
+        foreach (var share in FallHeights)
+        {
+            // Lower down, it sweeps out nearly its whole length; higher up, the arc it falls in is shorter.
+            var reach = height * MathF.Sqrt(1 - share * share);
+            if (Physics.Raycast(foot + Vector3.Up * (height * share), way, out _, reach, GameLayers.Obstacle))
+                return false;
+        }
+        return true;
     }
 }
