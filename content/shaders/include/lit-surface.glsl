@@ -77,24 +77,13 @@ void main()
 uniform sampler2D _MainTex;
 uniform float _EmitValue;
 #ifdef FADES
-// From 0 to 1, in soft patches about a third of a unit across that stay where they are in the world.
-float leafGaps(vec3 place)
+// From 0 to 1, spread evenly over each four by four block of pixels, so that leaves kept at a share of their pixels
+// read as seen through, with no edge of their own.
+float screenGrain(vec2 pixel)
 {
-    vec3 cell = floor(place * 3.0);
-    vec3 f = place * 3.0 - cell;
-    f = f * f * (3.0 - 2.0 * f);
-    vec2 o = vec2(0.0, 1.0);
-    float n000 = fract(sin(dot(cell, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n100 = fract(sin(dot(cell + o.yxx, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n010 = fract(sin(dot(cell + o.xyx, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n110 = fract(sin(dot(cell + o.yyx, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n001 = fract(sin(dot(cell + o.xxy, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n101 = fract(sin(dot(cell + o.yxy, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n011 = fract(sin(dot(cell + o.xyy, vec3(12.99, 78.23, 37.72))) * 437.58);
-    float n111 = fract(sin(dot(cell + o.yyy, vec3(12.99, 78.23, 37.72))) * 437.58);
-    vec4 near = mix(vec4(n000, n010, n001, n011), vec4(n100, n110, n101, n111), f.x);
-    vec2 mid = mix(near.xz, near.yw, f.y);
-    return mix(mid.x, mid.y, f.z);
+    ivec2 p = ivec2(mod(pixel, 4.0));
+    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+    return (order[p.y * 4 + p.x] + 0.5) / 16.0;
 }
 #endif
 #ifdef DISSOLVE
@@ -105,10 +94,11 @@ uniform float _Dissolve;
 void main()
 {
 #ifdef FADES
-    // Leaves above a person's height, before the point, in the way: gone at the middle, and towards the edge fewer and
-    // fewer gaps among them, in patches that stay put as he walks, so that the crown thins rather than is cut.
+    // Leaves above a person's height, before the point, in the way: seen through at the middle, a fifth of their pixels
+    // kept, and towards the edge more and more of them, evenly spread, so that the crown thins into a veil about him.
+    // Kept in patches of the world, the leaves broke into jagged shards, and at the middle were gone.
     float off = dot(vAcross, vAcross) / (_SeeThroughTarget.w * _SeeThroughTarget.w);
-    if (vPlace.w > 0.0 && vPlace.y > 1.9 && off < 1.0 && leafGaps(vPlace.xyz) > mix(0.1, 0.9, smoothstep(0.3, 1.0, off)))
+    if (vPlace.w > 0.0 && vPlace.y > 1.9 && off < 1.0 && screenGrain(gl_FragCoord.xy) > mix(0.2, 1.0, smoothstep(0.25, 1.0, off)))
         discard;
 #endif
 #ifdef PRELIT
