@@ -259,6 +259,46 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// E at one locker upstairs, a short step along the corridor by A, and E at the next: opened from where he stood, the
+    /// second one's door swung into him and shut him in between itself and the locker, the leaf drawn across his body.
+    /// He is taken to stand before it beside its handle, further from the hinge than the door is wide.
+    /// </summary>
+    [Fact]
+    public void E_at_a_locker_upstairs_a_step_by_A_and_E_at_the_next_leave_him_clear_of_its_door()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.VisitUnlocked(School, level: 1);
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        var left = -Camera.Main!.Transform.Right.Flat().Normalized();
+        // The one from which A leads along the corridor to the other.
+        var (first, next) = game.Stage.FindAll<BunkerDoorController>() switch
+        {
+            [var one, var other] => Vector3.Dot(other.Transform.Position - one.Transform.Position, left) > 0
+                ? (one, other)
+                : (other, one),
+            var all => throw new InvalidOperationException($"{all.Count} lockers"),
+        };
+
+        game.WalkTo(first);
+        game.Press(Key.E);
+        game.Run(1.5);
+        game.Hold(Key.A, seconds: 0.7);
+        game.Run(0.3);
+        Assert.Same(next, sight.CurrentTarget);
+        game.Press(Key.E);
+        game.Run(1.5);
+
+        Assert.True(next.IsOpen);
+        var hinge = next.Object.Children.Single(child => child.Name == "CupboardDoor").Transform.Position.Flat();
+        var fromHinge = Vector3.Distance(game.Character.Position.Flat(), hinge);
+        Assert.True(
+            fromHinge > 0.8f + girth - 0.05f,
+            $"He stood {fromHinge:0.00} from the hinge of a door 0.8 wide, in the way that it swung."
+        );
+    }
+
+    /// <summary>
     /// A locker's door swung open stands in the corridor: it pushes aside a player who stands where it swings, and stops
     /// one who walks at it. It had no solid, so that it swung through him and he walked through it.
     /// </summary>

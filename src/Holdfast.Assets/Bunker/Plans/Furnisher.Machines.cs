@@ -95,7 +95,17 @@ public sealed partial class Furnisher
                 // The door is solid as it swings, so that it stands in the way once open and moves aside whoever it
                 // swings into.
                 Footprints.Solid(leaf, 0.8f, 0.06f, new Vector3(0.4f, 0, 0));
-                spot.Holding(leaf).With(new BunkerDoorController { Container = Usable(spot), Animation = swing });
+                // Beside the handle, further from the hinge than the door is wide and a walker's girth more.
+                spot.Holding(new SceneObject("Stand").At(new Vector3(0.7f, 0, 0.25f)).As(out var stand));
+                spot.Holding(leaf)
+                    .With(
+                        new BunkerDoorController
+                        {
+                            Container = Usable(spot),
+                            Animation = swing,
+                            StandPoint = stand.Transform,
+                        }
+                    );
                 break;
             default:
                 return false;

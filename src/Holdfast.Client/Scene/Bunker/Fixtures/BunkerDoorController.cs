@@ -8,6 +8,9 @@ public sealed class BunkerDoorController : SceneUseTarget
 {
     public required TweenAnimation Animation { get; init; }
 
+    /// <summary>Where he stands to open it: before it, beside the handle, out of the way that its door swings.</summary>
+    public Transform? StandPoint { get; init; }
+
     public override string ControllerTag => TargetTags.BunkerDoor;
 
     public bool IsOpen { get; private set; }

@@ -35,6 +35,15 @@ public sealed class UseBunkerDoorBehaviour(UseContext context) : UseBattleDoorBe
     public override bool Check(IUseTargetController? target) =>
         target is BunkerDoorController swinging ? !swinging.IsOpen : base.Check(target);
 
+    /// <summary>
+    /// A cupboard is opened from before it, beside its handle: opened from where he stood, its door swung into him and
+    /// shut him in between itself and the cupboard, drawn across his body.
+    /// </summary>
+    protected override Vector3 GetSourcePosition(IUseTargetController target) =>
+        target is BunkerDoorController { StandPoint: { } stand }
+            ? stand.Position.Flat()
+            : base.GetSourcePosition(target);
+
     protected override void Action()
     {
         if (CurrentTarget is BunkerDoorController swinging)
