@@ -266,10 +266,7 @@ public sealed class SchoolRoomTests
     [Fact]
     public void E_at_a_locker_upstairs_a_step_by_A_and_E_at_the_next_leave_him_clear_of_its_door()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.VisitUnlocked(School, level: 1);
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-        var sight = game.Battle.PlayerView.UseTargetChecker;
+        using var game = Upstairs(out var girth, out var sight);
         var left = -Camera.Main!.Transform.Right.Flat().Normalized();
         // The one from which A leads along the corridor to the other.
         var (first, next) = game.Stage.FindAll<BunkerDoorController>() switch
@@ -305,10 +302,7 @@ public sealed class SchoolRoomTests
     [Fact]
     public void An_upstairs_locker_s_door_swings_him_aside_and_stops_him_once_it_stands_open()
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.VisitUnlocked(School, level: 1);
-        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
-        var sight = game.Battle.PlayerView.UseTargetChecker;
+        using var game = Upstairs(out var girth, out var sight);
         var (first, second) = game.Stage.FindAll<BunkerDoorController>() switch
         {
             [var one, var other] => (one, other),
@@ -360,6 +354,16 @@ public sealed class SchoolRoomTests
             game.StandStill();
             Assert.True(deepest > -0.1f, $"{string.Join("+", keys)} took him {-deepest:0.00} into the open door");
         }
+    }
+
+    /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>
+    private static TestGame Upstairs(out float girth, out TargetCheckerController<IUseTargetController> sight)
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.VisitUnlocked(School, level: 1);
+        girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        sight = game.Battle.PlayerView.UseTargetChecker;
+        return game;
     }
 
     private static float IntoFrame(Vector3 offset, Vector3 across, Vector3 through)
