@@ -85,12 +85,12 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
-    /// Pines felled with the hatchet by E about home's trunk each lie down on open ground, away from him: let fall any
-    /// way, one fell over him and hid him under its crown, and one fell against the trunk and leaned there steeply, its
-    /// crown hanging in the air over its stump.
+    /// Pines felled with the hatchet by E about home's trunk each lie down on open ground, away from him and across the
+    /// view: let fall any way, one fell over him and hid him under its crown, one fell against the trunk and leaned there
+    /// steeply, and one fell away from the view, which saw it end on, its crown hanging in the air over its stump.
     /// </summary>
     [Fact]
-    public void Pines_felled_about_home_s_trunk_lie_down_away_from_the_feller()
+    public void Pines_felled_about_home_s_trunk_lie_down_away_from_the_feller_and_across_the_view()
     {
         var game = _game;
         game.Wield("hatchet");
@@ -125,6 +125,11 @@ public sealed class LocationObjectTests : IDisposable
             Assert.True(
                 Vector3.Dot(fell, (foot - him).Normalized()) > 0,
                 $"The pine at {foot} fell toward him at {him}, its crown {nearest:0.00} from him."
+            );
+            var view = Camera.Main!.Transform.Forward.Flat().Normalized();
+            Assert.True(
+                MathF.Abs(Vector3.Dot(fell, view)) < 0.6f,
+                $"The pine at {foot} fell {fell}, end on to the view along {view}."
             );
             game.Run(1.5);
         }

@@ -128,29 +128,38 @@ public sealed class LocationResourceController : PlacedTarget
     /// <summary>The heights, as parts of its own, at which the ground that a tree falls over is tried.</summary>
     private static readonly float[] FallHeights = [0.08f, 0.25f, 0.5f];
 
+    /// <summary>How far a fall may turn toward the view or from it, as the share of its way along the view's.</summary>
+    private const float AcrossTheView = 0.5f;
+
     /// <summary>
-    /// The way a tree falls: one drawn at random of those where it lies down on open ground and away from whoever felled
-    /// it. Let fall any way, it fell over the feller and hid him under its crown, or against the trunk or a
-    /// neighbour's bole beside it, where it leaned steeply and its crown seemed to hang in the air over its stump.
-    /// Where no way is clear, one away from him, and else any.
+    /// The way a tree falls: one drawn at random of those where it lies down on open ground, away from whoever felled it
+    /// and across the view. Let fall any way, it fell over the feller and hid him under its crown, or against the trunk
+    /// or a neighbour's bole beside it, where it leaned steeply, or away from the view, which saw it end on: in each its
+    /// crown seemed to hang in the air over its stump. Where no way across is clear, any clear way away from him; where
+    /// none is clear, one away from him, and else any.
     /// </summary>
     private Vector3 FallingWay()
     {
         var foot = Transform.Position;
         var height = ResourceRenderer.Bounds.Size.Y;
         var feller = _battle.Characters.GetValueOrDefault(_battle.Character)?.Transform.Position;
+        var view = Camera.Main?.Transform.Forward.Flat().Normalized() ?? Vector3.Zero;
         var first = Chance.Shared.Range(0, 360);
         Vector3? away = null;
+        Vector3? open = null;
         for (var turn = 0; turn < 360; turn += 15)
         {
             var way = Vector3.FromYaw(first + turn);
             if (feller is { } him && Vector3.Dot(way, (foot - him).Flat()) < 0)
                 continue;
             away ??= way;
-            if (IsOpenToFall(foot, way, height))
+            if (!IsOpenToFall(foot, way, height))
+                continue;
+            if (MathF.Abs(Vector3.Dot(way, view)) <= AcrossTheView)
                 return way;
+            open ??= way;
         }
-        return away ?? Vector3.FromYaw(first);
+        return open ?? away ?? Vector3.FromYaw(first);
     }
 
     /// <summary>Whether nothing solid stands in the line that a tree of that height sweeps as it falls that way.</summary>
