@@ -397,6 +397,27 @@ public sealed class BuildingTests : IDisposable
         Assert.True(_game.Builder.GridOf(StructureType.Foundation).Contains(_game.Builder.SelectCoords));
     }
 
+    /// <summary>
+    /// A room walled on every side lay nearest where the builder looks first, and a new piece was drafted into it by
+    /// itself and set down there, where its owner could not reach it. It is drafted on a floor he can walk to.
+    /// </summary>
+    [Fact]
+    public void A_new_piece_of_furniture_is_not_drafted_into_a_room_with_no_way_in()
+    {
+        _game.LayRoom(8, 8, 7, 7, grade: 0);
+        var door = _game.Base.FoundamentToWallCoords(11, 8, 0);
+        _game.Base.UnsetWall(door.X, door.Y);
+        _game.Base.SetWall(door.X, door.Y, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
+        _game.LayRoom(16, 9, 2, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.PressAction<OkBuildButton>();
+
+        var chest = _game.Base.Furnitures.Single();
+        Assert.True(chest.X >= 16, $"The chest was set down at ({chest.X}, {chest.Y}), in the room with no door.");
+    }
+
     [Fact]
     public void Furniture_is_placed_turned_moved_and_picked_up()
     {

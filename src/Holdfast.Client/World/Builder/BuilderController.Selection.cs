@@ -67,8 +67,9 @@ public sealed partial class BuilderController
     }
 
     /// <summary>
-    /// For a new piece of furniture, the nearest cell where it can stand, so that its draft starts on a floor rather than
-    /// on the grass; none when it fits nowhere, or for other pieces.
+    /// For a new piece of furniture, the nearest cell where it can stand and that he can walk to, so that its draft
+    /// starts on a floor rather than on the grass, and never in a room closed on every side; none when there is no such
+    /// cell, or for other pieces.
     /// </summary>
     private BuilderCellCoords? FittingCell(StructureView structureView, BuilderCellCoords start) =>
         structureView.StructureType == StructureType.Furniture && _moved is null
@@ -77,7 +78,9 @@ public sealed partial class BuilderController
                     start,
                     cell =>
                         TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
-                        == ECheckPlaceFurnitureState.OK
+                            == ECheckPlaceFurnitureState.OK
+                        && ModelCell(StructureType.Furniture, cell) is var (x, y)
+                        && _model.CheckCellOpenToOutside(x, y)
                 )
             : null;
 

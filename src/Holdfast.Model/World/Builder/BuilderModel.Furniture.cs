@@ -133,6 +133,31 @@ public sealed partial class BuilderModel
         return !outline.Any(slot => IsDoor(slot.Item1, slot.Item2));
     }
 
+    public bool CheckCellOpenToOutside(int x, int y)
+    {
+        var seen = new HashSet<(int X, int Y)> { (x, y) };
+        var open = new Queue<(int X, int Y)>(seen);
+        while (open.TryDequeue(out var cell))
+            for (var side = 0; side < SidesOfCell; side++)
+            {
+                var slot = FoundamentToWallCoords(cell.X, cell.Y, side);
+                if (ItemAt(WallGrid, slot.X, slot.Y) is { } wall && wall.Id != BuilderIds.Door)
+                    continue;
+                var next = side switch
+                {
+                    0 => (cell.X, cell.Y - 1),
+                    1 => (cell.X - 1, cell.Y),
+                    2 => (cell.X, cell.Y + 1),
+                    _ => (cell.X + 1, cell.Y),
+                };
+                if (!FurnitureGrid.PointInsideGrid(next.Item1, next.Item2))
+                    return true;
+                if (seen.Add(next))
+                    open.Enqueue(next);
+            }
+        return false;
+    }
+
     /// <summary>
     /// The footprint is inside the grid and clear of other furniture, with walls on its outline at most, and no door
     /// among them: a piece before a door, on either side, stands in the way through it.

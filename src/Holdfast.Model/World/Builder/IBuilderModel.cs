@@ -53,6 +53,12 @@ public interface IBuilderModel : IModel, ISerializableNode
     /// <summary>No door stands on the outline of the footprint, where the piece would stand in the way through it.</summary>
     bool CheckFurnitureClearOfDoors(int x, int y, IFurnitureBuildingDescription description);
 
+    /// <summary>
+    /// Whether one can walk from beyond the grid's border to a cell without going through a wall; a door lets him
+    /// through. A room closed on every side is not.
+    /// </summary>
+    bool CheckCellOpenToOutside(int x, int y);
+
     ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, int x, int y);
     void RemoveFurniture(IEntity player, int x, int y);
 
