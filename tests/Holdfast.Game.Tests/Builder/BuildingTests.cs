@@ -418,6 +418,32 @@ public sealed class BuildingTests : IDisposable
         Assert.True(chest.X >= 16, $"The chest was set down at ({chest.X}, {chest.Y}), in the room with no door.");
     }
 
+    /// <summary>
+    /// A tap on the ground with no piece chosen, and a door's draft tapped onto a wall of a closed room, changed nothing
+    /// and said nothing: the one says to choose a piece, the other that the spot is taken and how to free it.
+    /// </summary>
+    [Fact]
+    public void A_tap_that_places_nothing_says_why()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give("log", 3);
+        _game.Reenter().OpenBuilder();
+        _game.Tap(StructureType.Foundation, 14, 11);
+        var said = _game.BuilderUi;
+        Assert.Equal(
+            (Localization.Translate(BuilderTerms.ChooseFirst), true),
+            (said.NotifyLabel.Text, said.NotifyAnimation.IsPlaying)
+        );
+
+        _game.ChooseToBuild("builder_door");
+        var draftAt = _game.Builder.SelectCoords;
+        var wall = _game.Base.FoundamentToWallCoords(10, 11, 1);
+        _game.Tap(StructureType.Wall, wall.X, wall.Y);
+        Assert.Equal(draftAt, _game.Builder.SelectCoords);
+        AssertHint(BuilderTerms.Taken);
+        AssertRefused();
+    }
+
     [Fact]
     public void Furniture_is_placed_turned_moved_and_picked_up()
     {

@@ -194,7 +194,12 @@ public sealed partial class BuilderController
         var isUsable = grid.CheckAvailable(cell, _moved?.From);
         FollowWallsFrom(grid, cell);
         if (!isUsable)
+        {
+            // The draft stays where it was; a tap on a built piece says why, and how to build in its place.
+            if (Draft is not null && cell != _moved?.From && grid.Contains(cell))
+                Ui.BuildButtonsController.Refuse(BuilderTerms.Taken);
             return;
+        }
         _startCoords = cell;
         MoveDraft(cell);
     }

@@ -8,6 +8,9 @@ public static class BuilderTerms
     public const string NotEmpty = "builder_notify_not_empty";
     public const string UnnamedHome = "builder_unnamed_home";
     public const string Doorway = "builder_hint_doorway";
+    public const string Taken = "builder_hint_taken";
+    public const string ChooseFirst = "builder_choose_first";
 
-    public static IReadOnlyList<string> All { get; } = [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway];
+    public static IReadOnlyList<string> All { get; } =
+    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst];
 }

@@ -45,6 +45,8 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
     {
         if (CurrentIndex is { } index && Lacks(Grades[index]))
             Notify(LanguageKey.BuildButtonNotEnoughMaterials);
+        else
+            base.OnBareGroundTap();
     }
 
     protected override void OnChosen(int index)

@@ -45,8 +45,12 @@ public abstract class BuilderPanelControllerBase : ControllerBase
     /// <summary>The entry has just become the highlighted one.</summary>
     protected abstract void OnChosen(int index);
 
-    /// <summary>The ground was tapped with no draft and nothing selected.</summary>
-    public virtual void OnBareGroundTap() { }
+    /// <summary>The ground was tapped with no draft and nothing selected: with no piece chosen, it says to choose one.</summary>
+    public virtual void OnBareGroundTap()
+    {
+        if (CurrentIndex is null && _items.Any(item => item.Object.IsActive))
+            Notify(BuilderTerms.ChooseFirst);
+    }
 
     /// <summary>The place of the highlighted entry; none when nothing is highlighted.</summary>
     protected int? CurrentIndex => _currentItem is null ? null : _items.IndexOf(_currentItem);
