@@ -144,11 +144,12 @@ public sealed class CollectionTests
         );
         Assert.False(dialog.DriveButton.Interactable);
 
-        // With a can in the slot but none poured the way out is still shut, and the tip still says what opens it.
+        // With a can in the slot but none poured the way out is still shut, and the tip says what opens it now: it
+        // told him to put in the can that was already there.
         game.Give("fuel", 2);
         game.Drag(game.CellOf("fuel"), dialog.FuelCell);
         Assert.Equal(
-            ("The tank is empty: put a fuel can in the Fuel slot and press Pour to ride out.", false),
+            ("The can is in the Fuel slot: press Pour to fill the tank and ride out.", false),
             (dialog.PourOnTips.Text, dialog.DriveButton.Interactable)
         );
         game.Click(dialog.PourOnButton);

@@ -7,6 +7,7 @@ public sealed partial class TransportDialog
     public const string LowTip = "ui_transport_tank_low";
     public const string EmptyTip = "ui_transport_tank_empty";
     public const string NoCanTip = "ui_transport_no_can";
+    public const string CanReadyTip = "ui_transport_can_ready";
 
     public const string EnergyEmptiedTip = "ui_transport_tank_took_energy";
 
@@ -96,9 +97,10 @@ public sealed partial class TransportDialog
     {
         PourOnButton.Object.SetActive(HasCan || _isSelf);
         PourOnButton.Interactable = HasCan && _vehicle.CheckAvailableToFuel(Player, _vehicle, Manager.References);
-        // Below the least a ride takes, the way out of home is shut until a can goes in, and that is what he must read.
+        // Below the least a ride takes, the way out of home is shut until a can is poured, and that is what he must
+        // read: to put one in the slot, or, with one there, to press Pour.
         if (Battle.IsHome && !_vehicle.AvailableRide())
-            PourOnTips.Term = EmptyTip;
+            PourOnTips.Term = PourOnButton.Interactable ? CanReadyTip : EmptyTip;
         else if (_vehicle.Fuel.Amount < LowFuel)
             PourOnTips.Term = LowTip;
     }
