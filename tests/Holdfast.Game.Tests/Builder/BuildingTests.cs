@@ -399,23 +399,38 @@ public sealed class BuildingTests : IDisposable
 
     /// <summary>
     /// A room walled on every side lay nearest where the builder looks first, and a new piece was drafted into it by
-    /// itself and set down there, where its owner could not reach it. It is drafted on a floor he can walk to.
+    /// itself and set down there, where its owner could not reach it. It is drafted on a floor he can walk to, and with
+    /// no such floor, out on the grass, where it says that it needs one.
     /// </summary>
-    [Fact]
-    public void A_new_piece_of_furniture_is_not_drafted_into_a_room_with_no_way_in()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_piece_of_furniture_is_not_drafted_into_a_room_with_no_way_in(bool openFloor)
     {
         _game.LayRoom(8, 8, 7, 7, grade: 0);
         var door = _game.Base.FoundamentToWallCoords(11, 8, 0);
         _game.Base.UnsetWall(door.X, door.Y);
         _game.Base.SetWall(door.X, door.Y, _game.Manager.References.BuilderWalls[BuilderIds.Wall], 0);
-        _game.LayRoom(16, 9, 2, 3, grade: 0);
+        if (openFloor)
+            _game.LayRoom(16, 9, 2, 3, grade: 0);
         _game.Give(Chest);
         _game.Reenter().OpenBuilder();
         _game.ChooseToBuild($"item_{Chest}");
+        var ((draftX, draftZ), margin) = (
+            _game.Builder.SelectCoords,
+            _game.Builder.GridOf(StructureType.Furniture).Margin
+        );
+        var (x, y) = (draftX - margin, draftZ - margin);
+        Assert.False(x is >= 8 and <= 14 && y is >= 8 and <= 14, $"The chest was drafted at ({x}, {y}), in the room.");
         _game.PressAction<OkBuildButton>();
 
-        var chest = _game.Base.Furnitures.Single();
-        Assert.True(chest.X >= 16, $"The chest was set down at ({chest.X}, {chest.Y}), in the room with no door.");
+        if (openFloor)
+            Assert.True(_game.Base.Furnitures.Single().X >= 16);
+        else
+        {
+            Assert.Empty(_game.Base.Furnitures);
+            AssertHint("builder_hint_indoors");
+        }
     }
 
     /// <summary>

@@ -67,22 +67,26 @@ public sealed partial class BuilderController
     }
 
     /// <summary>
-    /// For a new piece of furniture, the nearest cell where it can stand and that he can walk to, so that its draft
-    /// starts on a floor rather than on the grass, and never in a room closed on every side; none when there is no such
-    /// cell, or for other pieces.
+    /// For a new piece of furniture, the nearest cell that he can walk to where it can stand, so that its draft starts on
+    /// a floor rather than on the grass; where it stands nowhere, the nearest cell that he can walk to. Never a cell in a
+    /// room closed on every side, where a piece set down would stand out of his reach. None for other pieces.
     /// </summary>
-    private BuilderCellCoords? FittingCell(StructureView structureView, BuilderCellCoords start) =>
-        structureView.StructureType == StructureType.Furniture && _moved is null
-            ? GridOf(StructureType.Furniture)
-                .GetFreeCellCoords(
-                    start,
-                    cell =>
-                        TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
-                            == ECheckPlaceFurnitureState.OK
-                        && ModelCell(StructureType.Furniture, cell) is var (x, y)
-                        && _model.CheckCellOpenToOutside(x, y)
-                )
-            : null;
+    private BuilderCellCoords? FittingCell(StructureView structureView, BuilderCellCoords start)
+    {
+        if (structureView.StructureType != StructureType.Furniture || _moved is not null)
+            return null;
+        var grid = GridOf(StructureType.Furniture);
+        return grid.GetFreeCellCoords(
+                start,
+                cell =>
+                    TryCompleteFurnitureBuildingInModel(structureView, 0, out _, checkOnly: true, cell)
+                        == ECheckPlaceFurnitureState.OK
+                    && IsOpenToOutside(cell)
+            ) ?? grid.GetFreeCellCoords(start, IsOpenToOutside);
+    }
+
+    private bool IsOpenToOutside(BuilderCellCoords cell) =>
+        ModelCell(StructureType.Furniture, cell) is var (x, y) && _model.CheckCellOpenToOutside(x, y);
 
     public void DestroyDraft()
     {
