@@ -64,7 +64,8 @@ internal static class SiteTemplates
         () =>
             CellarFlap().Move(-0.66f, 0.23f, 0).Mirrored()
             + Block(0.8f, 0.06f, 0.1f).Move(0, 0.29f, 0).Paint(Palette.Rust),
-        () => CellarFlap().Turn(0, 0, 110).Move(-0.66f, 0.23f, 0).Mirrored()
+        // Opened, the flaps stand up within the frame: the hatch is solid as far as they reach, shut or open.
+        () => CellarFlap().Turn(0, 0, 95).Move(-0.66f, 0.23f, 0).Mirrored()
     );
 
     public static void Register(Templates templates)

@@ -880,6 +880,29 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The cellar's hatch was solid as far as its flaps reach once they stand open, a hand past its frame on two sides,
+    /// so that while it was still shut a walker stopped short of it there, and stood held at its corner in the air.
+    /// Walked at by every key, the body stops against the shut hatch's frame, and never short of it.
+    /// </summary>
+    [Fact]
+    public void Walking_at_the_shut_cellar_hatch_by_every_key_stops_the_body_against_its_frame()
+    {
+        using var game = TestGame.AtHome();
+        var hatch = game.Structure<CollectionStructureController>("buildingsite_cellar");
+        var drawn = DrawnAtAWalkersHeight(hatch.Object, 0.05f);
+        var walks = WalkAtByEveryWay(
+            game,
+            drawn,
+            hatch.Container.MainCollider!.Bounds.Center.Flat(),
+            2.5f,
+            [-0.6f, 0, 0.6f]
+        );
+        Assert.True(walks.Walked >= 16, $"Only {walks.Walked} walks at the hatch.");
+        Assert.True(walks.Deepest < 0.05f, $"{walks.DeepestWay} took the body {walks.Deepest:0.00} into the hatch.");
+        Assert.True(walks.Short < 0.1f, $"{walks.ShortWay} stopped the body {walks.Short:0.00} short of the hatch.");
+    }
+
+    /// <summary>
     /// The shower is stepped into at its open front, to stand under the rose, and nothing of it stopped a walker: he
     /// went through the screen at its back and through its posts. Walked at by every key, however it is turned, the
     /// body stays out of its posts and its screen; and E from behind it still takes him round and in to wash.
