@@ -987,6 +987,36 @@ public sealed class FightTests
         Assert.False(card.IsShow);
     }
 
+    /// <summary>
+    /// The warning that the horde has found his home stands over him for its time through the Space that answers it,
+    /// and never over the death screen: it was drawn beside the skull, across "You were brought down".
+    /// </summary>
+    [Fact]
+    public void The_hordes_warning_stays_through_Space_and_is_gone_from_the_death_screen_and_after_it()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var speech = game.Ui.SpeechController;
+        var him = game.Battle.PlayerView.Transform;
+        var warning = Localization.Translate(HudTerms.HordeComing);
+        bool Warned() => speech.BubbleOf(him) is not null && game.Shows(warning);
+        game.Award("horde_reaches_home");
+        game.RunUntil(() => game.Character.LastAvatarId == "horde_husk", withinSeconds: 30);
+        game.RunUntil(Warned, withinSeconds: 3);
+
+        game.Press(Key.Space);
+        game.Run(0.5);
+        Assert.True(Warned(), "The horde's warning went at a Space pressed as it came.");
+
+        game.Character.Hit(1000, game.Character.Position, null, 0, "horde_husk", "");
+        var death = game.Find<DeathScreenController>();
+        game.RunUntil(() => death.Root.IsActive, withinSeconds: 3);
+        game.Run(0.5);
+        Assert.False(Warned(), "The horde's warning stood over the death screen.");
+        game.Click(death.ReviveButton);
+        game.RunToScene();
+        Assert.False(game.Shows(warning), "The horde's warning came back after he got up.");
+    }
+
     [Fact]
     public void The_card_of_a_horde_that_reached_home_while_he_was_away_waits_for_the_husks_still_coming_in()
     {

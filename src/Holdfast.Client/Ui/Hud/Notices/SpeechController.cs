@@ -64,6 +64,18 @@ public sealed class SpeechController : ControllerBase
     /// <summary>The waiting lines stay, and are said after the next one that arrives.</summary>
     public void StopSpeech(Transform target) => _speeches.GetValueOrDefault(target)?.Routine?.Stop();
 
+    /// <summary>
+    /// Every speaker falls silent at once, and what he still had to say is dropped: a screen has come over the scene, as
+    /// the death screen does, which no bubble may lie across, and the lines would be stale once it has gone. The horde's
+    /// warning stood over the death screen's title, and would have come back after it.
+    /// </summary>
+    public void Silence()
+    {
+        StopAllRoutines();
+        foreach (var speech in _speeches.Values)
+            speech.Hush();
+    }
+
     public override void Dispose()
     {
         StopAllRoutines();
@@ -115,6 +127,13 @@ public sealed class SpeechController : ControllerBase
         public void Add(Line line) => _waiting.Add(line);
 
         public void AddFirst(Line line) => _waiting.Insert(0, line);
+
+        public void Hush()
+        {
+            (Routine, Current) = (null, null);
+            _waiting.Clear();
+            hud.Hush();
+        }
 
         /// <summary>Takes the first line that outranks the oldest, or else the oldest.</summary>
         public Line? Pop()

@@ -57,6 +57,14 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         LateUpdate();
     }
 
+    /// <summary>Gone at once, with no fade.</summary>
+    public void Hush()
+    {
+        (_secondsLeft, _isShown) = (0, false);
+        AlphaAnimation.Stop();
+        Object.SetActive(false);
+    }
+
     public void LateUpdate()
     {
         if (_isShown && (_secondsLeft -= Time.Delta) < 0)

@@ -39,6 +39,7 @@ public sealed class DeathScreenController : ControllerBase
         var cause = DeathCause.Of(character, _manager.References);
         _battle.Overlays.HideIfShown(nameof(OverlayDialogsController.ShopDisplayDialog));
         _battle.BattleUiController.Container.NotificationController.Silence();
+        _battle.BattleUiController.Container.SpeechController.Silence();
         Root.SetActive(true);
         CaptionLabel.Term = cause.Caption;
         ReasonLabel.Text = cause.Text;
