@@ -125,7 +125,7 @@ public sealed class CharacterSheetTests
     }
 
     /// <summary>
-    /// The blocked cells that end the first page of the largest pack's row said that a bigger backpack would open them,
+    /// The blocked cells that end the last page of the largest pack's row said that a bigger backpack would open them,
     /// to a player who wore the largest there is.
     /// </summary>
     [Theory]
@@ -139,6 +139,9 @@ public sealed class CharacterSheetTests
             game.PutInSlot("backpack", InventoryStack.Create(pack, 1));
         game.Step();
         game.OpenBackpack();
+        // The largest pack's blocked cells end its last page.
+        if (game.InventoryPanel.Container.ArrowRight.Object.IsActive)
+            game.Click(game.InventoryPanel.Container.ArrowRight);
         var blocked = game.InventoryPanel.Container.BackpackSlotsController.Cells.First(cell =>
             cell.Object.IsActive && !cell.IsInitialized
         );
@@ -243,29 +246,49 @@ public sealed class CharacterSheetTests
     }
 
     /// <summary>
-    /// Each page of a large backpack is drawn in whole rows, the cells that it lacks blocked: the first page's last
-    /// row held two cells and blank room beside them, and a full pack looked as though it had room.
+    /// The open cells of a large backpack come first and the blocked last: the first page ended in two blocked cells,
+    /// drawn to fill its last row, while the second page held six open ones. The last page is drawn in whole rows, the
+    /// places that it lacks blocked, as a pack that is not paged is.
     /// </summary>
-    [Fact]
-    public void Each_page_of_a_large_backpack_ends_in_a_whole_row_its_spare_places_blocked()
+    [Theory]
+    [InlineData("frame_pack", 18, 6, 2)]
+    [InlineData("loot_16", 18, 8, 0)]
+    public void A_large_backpack_shows_its_open_cells_first_and_its_blocked_ones_last(
+        string part,
+        int first,
+        int second,
+        int blocked
+    )
     {
         using var game = Carrying();
         var panel = game.InventoryPanel.Container;
-        game.Character.Inventories.AddInventory("loot_16");
+        if (part == "frame_pack")
+            game.PutInSlot("backpack", InventoryStack.Create(part, 1));
+        else
+            game.Character.Inventories.AddInventory(part);
         game.Step();
-        (int Cells, int Blocked, int Rows) Page()
+        List<InventoryCellController> Page()
         {
             game.Step();
-            var shown = panel.BackpackSlotsController.Cells.Where(view => view.Object.IsActive).ToList();
-            var rows = shown.GroupBy(view => MathF.Round(view.Object.RectTransform.Position.Y)).ToList();
-            Assert.All(rows, row => Assert.Equal(4, row.Count()));
-            Assert.All(shown.SkipWhile(view => view.IsInitialized), view => Assert.False(view.IsInitialized));
-            return (shown.Count(view => view.IsInitialized), shown.Count(view => !view.IsInitialized), rows.Count);
+            return panel.BackpackSlotsController.Cells.Where(view => view.Object.IsActive).ToList();
         }
 
-        Assert.Equal((18, 2, 5), Page());
+        var pages = new List<InventoryCellController>[2];
+        pages[0] = Page();
         game.Click(panel.ArrowRight);
-        Assert.Equal((8, 0, 2), Page());
+        pages[1] = Page();
+        Assert.Equal(
+            (first, 0, second, blocked),
+            (
+                pages[0].Count(view => view.IsInitialized),
+                pages[0].Count(view => !view.IsInitialized),
+                pages[1].Count(view => view.IsInitialized),
+                pages[1].Count(view => !view.IsInitialized)
+            )
+        );
+        Assert.All(pages[1].SkipWhile(view => view.IsInitialized), view => Assert.False(view.IsInitialized));
+        var rows = pages[1].GroupBy(view => MathF.Round(view.Object.RectTransform.Position.Y));
+        Assert.All(rows, row => Assert.Equal(4, row.Count()));
     }
 
     /// <summary>

@@ -43,10 +43,12 @@ public sealed class InventorySlotsController : ControllerBase
     }
 
     /// <summary>
-    /// Shows the bound views that pass the test, followed by spare ones as blocked to the end of the row: a page of a
-    /// full backpack whose last row was left half drawn showed room where there was none.
+    /// Shows the bound views that pass the test, and on the last page spare ones after them as blocked to the end of the
+    /// row: a page of a full backpack whose last row was left half drawn showed room where there was none. An earlier
+    /// page shows no spare view, for its cells go on over the page: two blocked cells ending the first page stood among
+    /// the open ones, with six open cells on the second.
     /// </summary>
-    public void ShowOnly(Func<InventoryCellController, bool> isShown)
+    public void ShowOnly(Func<InventoryCellController, bool> isShown, bool isLastPage)
     {
         var shown = 0;
         for (var i = 0; i < _boundCount; i++)
@@ -55,7 +57,7 @@ public sealed class InventorySlotsController : ControllerBase
             Cells[i].Object.SetActive(isOn);
             shown += isOn ? 1 : 0;
         }
-        var spare = ToRowEnd(shown);
+        var spare = isLastPage ? ToRowEnd(shown) : 0;
         for (var i = _boundCount; i < Cells.Count; i++)
             Cells[i].Object.SetActive(i - _boundCount < spare);
     }

@@ -168,7 +168,7 @@ public sealed class InventoryUiController : ControllerBase
         var lastPart = Carried.InventoryParts.Count - 1;
         var isPaged = lastPart > 0 && Carried.InventoryParts[lastPart].Size > PageSize;
         if (isPaged)
-            Container.BackpackSlotsController.ShowOnly(view => PageOf(view) == page);
+            Container.BackpackSlotsController.ShowOnly(view => PageOf(view) == page, isLastPage: page == 1);
         else
             Container.BackpackSlotsController.ShowAll();
         Container.PageCount.Text = isPaged ? $"{page + 1} / 2" : "";
