@@ -22,6 +22,12 @@ public sealed class WidgetGroup : Widget
     public bool TakesPresses { get; set; } = true;
 
     /// <summary>
+    /// While set, a press of the pointer at just this point of the screen is swallowed as though the branch took no
+    /// presses: a pointer left resting there as the branch came up, whose click was aimed at what stood there before.
+    /// </summary>
+    public Vector2? HoldsPressesAt { get; set; }
+
+    /// <summary>
     /// While true keys pass the branch by as though it were not there: they press none of its buttons, and reach what
     /// lies beneath it. So does a press of the pointer that begins on it while it takes no presses. For a window that
     /// came up by itself and is not yet seen, over a player whose keys and clicks were meant for what he was doing.

@@ -346,6 +346,35 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// A player who rested the pointer on a mine while the words went, and clicked there seconds later, had the draw of
+    /// the day come up under it meanwhile, and his click opened the box it had over the mine. Until the pointer stirs,
+    /// the draw takes no click; moved onto the box, it opens as before.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_draw_of_the_day_where_the_pointer_rested_as_it_came_opens_none_of_its_boxes()
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var (draw, box) = (game.Map.Overlays.DailyDrawDialog, game.Map.Overlays.LotterTicketShowDialog);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        // Over the mine, where the draw's last box comes.
+        var spot = new Vector2(Screen.Width * 0.65f, Screen.Height * 0.42f);
+        InputQueue.Shared.MovePointer(spot);
+        game.RunInput();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        game.Run(2);
+        var card = draw.BoxItemsController[^1].ButtonControl.Object;
+        Assert.True(PointerRouter.WidgetAt(spot)?.IsWithin(card) == true);
+        game.Click(spot);
+        game.RunUntilSettled();
+        Assert.False(box.IsShow, "A click where the pointer had rested as the draw came opened one of its boxes.");
+
+        game.Click(spot + new Vector2(4, 0));
+        game.RunUntilSettled();
+        Assert.True(box.IsShow, "A click on the box once the pointer had moved onto it did not open it.");
+    }
+
+    /// <summary>
     /// A click beside the draw of the day in its first second lands on the place that he sees there, and opens its
     /// card: the window that came by itself was not what he aimed at.
     /// </summary>

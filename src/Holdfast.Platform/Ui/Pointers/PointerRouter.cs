@@ -78,7 +78,7 @@ public sealed class PointerRouter : StageSystem
     public static void ClickAt(Vector2 screenPoint)
     {
         var pointer = NewPress(PointerEvent.KeyId, screenPoint);
-        if (IsHeldBack(pointer.Over))
+        if (IsHeldBack(pointer))
             return;
         SendDown(pointer);
         SendUp(pointer, clicks: true);
@@ -231,9 +231,9 @@ public sealed class PointerRouter : StageSystem
         // aimed at beneath it, as his keys do. A drag of the map as it came up was lost under it, and so was a click
         // beside it. A click on the window itself may have been meant for it, and presses nothing beneath: its box
         // clicked as it came up opened the card of the place that it hid.
-        if (IsHeldBack(pointer.Over) && IsUnseenUnasked(pointer.Over))
+        if (IsHeldBack(pointer) && IsUnseenUnasked(pointer.Over))
             pointer = NewPress(finger.Id, finger.Position, forKeys: true, onlyDrags: !LetsClicksThrough(pointer.Over));
-        if (IsHeldBack(pointer.Over))
+        if (IsHeldBack(pointer))
             return;
         _presses.Add(pointer);
         if (!pointer.OnlyDrags)
@@ -251,7 +251,8 @@ public sealed class PointerRouter : StageSystem
         );
     }
 
-    private static bool IsHeldBack(SceneObject? widget) => InGroup(widget, static group => !group.TakesPresses);
+    private static bool IsHeldBack(PointerEvent press) =>
+        InGroup(press.Over, group => !group.TakesPresses || group.HoldsPressesAt == press.Position);
 
     private static bool IsUnseenUnasked(SceneObject? widget) => InGroup(widget, static group => group.LetsKeysThrough);
 

@@ -13,7 +13,7 @@ namespace Holdfast.Client.Ui;
 /// what they were meant for, so that Enter there took him into the shop from a fight, and a walk or a swing stopped
 /// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on. A click
 /// beside it lands on what he sees there, but one on the window itself, which may have been meant for it, presses
-/// nothing.
+/// nothing. Nor, once seen, does a press on it where the pointer has rested since it came, until the pointer stirs.
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
@@ -123,6 +123,7 @@ public abstract class ModalDialogController : DialogBase
         _sight?.TakesPresses = false;
         // Nobody looks for a window that comes by itself: until it is seen, his keys go on to what they were meant for.
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
+        _sight?.HoldsPressesAt = sightSeconds >= UnaskedSightSeconds ? Input.PointerPosition : null;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
         OnShow();
         if (!IsShow)
@@ -152,6 +153,7 @@ public abstract class ModalDialogController : DialogBase
         _sighting?.Stop();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
+        _sight?.HoldsPressesAt = null;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
@@ -312,6 +314,11 @@ public abstract class ModalDialogController : DialogBase
         OnShown();
     }
 
+    /// <summary>
+    /// A window that came by itself goes on holding back a press where the pointer rested as it came, until the pointer
+    /// stirs: the player had it resting on what he meant to click while he read a line, and clicked there seconds later
+    /// without a look at what had come up under it, so that a box of the draw opened in place of the mine beneath.
+    /// </summary>
     private IEnumerator<Wait> ComeIntoSight(float sightSeconds)
     {
         for (var seen = 0f; seen < sightSeconds; )
@@ -321,6 +328,9 @@ public abstract class ModalDialogController : DialogBase
         }
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
+        while (_sight?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
+            yield return Wait.Frame;
+        _sight?.HoldsPressesAt = null;
     }
 
     private IEnumerator<Wait> Disappear()
