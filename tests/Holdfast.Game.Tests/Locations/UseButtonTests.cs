@@ -109,6 +109,26 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// By a boulder the button showed a pickaxe to a player who had none, and E only told him that he needed one: the
+    /// pickaxe is drawn faded under a lock until he has one, in hand or in the pack, as by a pine for the hatchet.
+    /// </summary>
+    [Theory]
+    [InlineData("boulder", "pickaxe")]
+    [InlineData("pine", "hatchet")]
+    public void The_use_button_by_a_resource_marks_the_tool_that_he_lacks_until_he_has_it(string id, string tool)
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        var use = game.Find<UseController>().UseContainer;
+        game.WalkTo(game.Nearest<LocationResourceController>(id));
+        game.StandStill();
+        Assert.Equal((true, true), (use.WantingMark.IsActive, use.IconSprite.Color.A < 1));
+
+        game.Give(tool);
+        game.Step();
+        Assert.Equal((false, 1f), (use.WantingMark.IsActive, use.IconSprite.Color.A));
+    }
+
+    /// <summary>
     /// Walking up to a lone tree, E tapped in the frame in which the button comes up for it, or a frame before, strikes
     /// it: the key is read before he senses the tree, and such a tap found the button hidden and was lost.
     /// </summary>

@@ -80,7 +80,14 @@ public static partial class Hud
             out var face,
             Kit.Plate(Art("halo"), Theme.Accent).Named("Ready").Fill(-11).Grouped(out _),
             Kit.Plate(Art("halo"), Theme.Bad).Named("Urgent").Fill(-11).Grouped(out _),
-            Kit.Icon(Theme.Glyph("use"), 48).Named("Symbol").Pin(Anchor.Center).Grouped(out _).Out(out Image icon)
+            Kit.Icon(Theme.Glyph("use"), 48).Named("Symbol").Pin(Anchor.Center).Grouped(out _).Out(out Image icon),
+            Kit.Icon(Theme.Disc, 34)
+                .Named("Wanting")
+                .Tint(Theme.Bad)
+                .Pin(Anchor.BottomRight, 2, 2)
+                .Holding(Kit.Glyph("lock", 20).Pin(Anchor.Center))
+                .Hidden()
+                .As(out var wanting)
         );
         AnimationClip Look(string trigger, float ready, float urgent, float symbol) =>
             AnimationClip.Hold(
@@ -98,6 +105,7 @@ public static partial class Hud
             {
                 RootGo = face.Object,
                 IconSprite = icon,
+                WantingMark = wanting,
                 Animator = button.Add(new Animator(states)),
                 DefaultSprite = Theme.Glyph("use"),
                 WorkbenchSprite = Theme.Glyph("repair"),

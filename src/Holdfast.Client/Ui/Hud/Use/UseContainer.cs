@@ -7,6 +7,9 @@ public sealed class UseContainer
     public required SceneObject RootGo { get; init; }
     public required Image IconSprite { get; init; }
 
+    /// <summary>Stands over the icon while the target wants a tool that the character does not have.</summary>
+    public required SceneObject WantingMark { get; init; }
+
     /// <summary>Knows the triggers "Show", "ShowRed" and "Hide".</summary>
     public required Animator Animator { get; init; }
 

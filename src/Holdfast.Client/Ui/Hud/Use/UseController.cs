@@ -111,12 +111,16 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
         _finder.OnVisionChange += OnVisionChange;
         _bladder.Changed += OnBladderChanged;
         _character.DragBox.InventoryChanged += OnBoxChanged;
+        _character.Inventories.InventoryChanged += OnBoxChanged;
+        _character.Equip.InventoryChanged += OnBoxChanged;
         Refresh();
     }
 
     public override void Dispose()
     {
         _character.DragBox.InventoryChanged -= OnBoxChanged;
+        _character.Inventories.InventoryChanged -= OnBoxChanged;
+        _character.Equip.InventoryChanged -= OnBoxChanged;
         _bladder.Changed -= OnBladderChanged;
         _finder.OnVisionChange -= OnVisionChange;
         _finder.Reachable = null;
@@ -251,6 +255,11 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
 
         var (look, icon) = LookFor(target);
         UseContainer.IconSprite.Sprite = icon;
+        // The tool's picture alone said that E would mine the boulder, to a player who had lost his pickaxe: E only
+        // tells him that he needs one, and so does the button.
+        var wants = icon != UseContainer.DefecateSprite && !IsCarrying && LacksTool(target);
+        UseContainer.WantingMark.SetActive(wants);
+        UseContainer.IconSprite.Color = wants ? WantingTint : Color.White;
         if (look == _look)
             return;
         UseContainer.Animator.ResetTrigger(_look.ToString());
@@ -273,6 +282,19 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             return (_showLook, IconOf(target));
         return MayRelieve ? (_showLook, UseContainer.DefecateSprite) : (Look.Hide, UseContainer.DefaultSprite);
     }
+
+    /// <summary>How the icon of a tool that he lacks is drawn: faded.</summary>
+    private static readonly Color WantingTint = new(1, 1, 1, 0.45f);
+
+    /// <summary>Whether using the target takes a tool that the character neither holds nor carries.</summary>
+    private bool LacksTool(IUseTargetController? target) =>
+        target switch
+        {
+            LocationResourceController { ResourceModel: var resource } => !resource.ToolFinder.CheckTool(_character),
+            IWallTarget { GradeableBuilding.CurrentGradeDescription.DestructTools: { Count: > 0 } tools } =>
+                UseWallBehavior.FindTool(tools, _character) is null,
+            _ => false,
+        };
 
     private void ShowHint(IUseTargetController? target)
     {
