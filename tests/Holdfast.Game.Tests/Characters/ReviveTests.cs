@@ -172,6 +172,42 @@ public sealed class ReviveTests
     }
 
     /// <summary>
+    /// Felled away from the bike and got up at home beside it, he stood inside the recycler, who kept her stall by it:
+    /// two figures drawn in one place. He gets up clear of anyone standing there.
+    /// </summary>
+    [Fact]
+    public void Got_up_at_home_beside_his_bike_he_stands_clear_of_a_visitor_standing_there()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        BackFromARide(game);
+        var home = game.Battle.Location;
+        home.Description.Events["recycler_calls"].Action.Make(game.Player, home);
+        game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        game.StandAt(game.Character.Position.X + 6, game.Character.Position.Z + 6);
+
+        GetUpAfterAFall(game);
+        var her = game.Stage.FindAll<KeeperCharacterController>().Single().Model;
+        // Their figures, arms and apron and all, are drawn wider than their bodies' round.
+        var apart = Vector3.Distance(her.Position.Flat(), game.Character.Position.Flat());
+        Assert.True(apart >= 1, $"He got up {apart:0.00} from the recycler, inside her.");
+    }
+
+    private static void GetUpAfterAFall(TestGame game)
+    {
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.RunUntilSettled();
+        if (game.Overlays.GoToShopHungerDialog is { IsShow: true } notice)
+            game.ClickAndWait(notice.SkipButton!);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        var scenes = game.Manager.GameSceneManager;
+        game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
+        game.RunUntilSettled();
+        if (game.Overlays.GoToShopGiftFoodDialog is { IsShow: true } gift)
+            game.ClickAndWait(gift.SkipButton!);
+    }
+
+    /// <summary>
     /// Felled at home where he got up, beside his bike, he gets up there again by his body and not standing in it:
     /// killed by the horde where he stood, he got up with its legs round his feet.
     /// </summary>

@@ -453,6 +453,7 @@ public partial class BattleController
             if (
                 IsInside(side)
                 && IsClear(side, rotation, RiderSize)
+                && !IsByAFigure(side)
                 && IsInSight(side)
                 && (!dry || IsDry(side, rotation, RiderSize))
             )

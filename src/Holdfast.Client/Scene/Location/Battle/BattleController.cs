@@ -305,7 +305,10 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private Vector3? ClearSpot(Vector3 position, Vector3 rotation, bool inSight)
     {
         bool Fits(Vector3 spot) =>
-            IsClear(spot, rotation, RiderSize) && !IsByABody(spot) && (!inSight || IsInSight(spot));
+            IsClear(spot, rotation, RiderSize)
+            && !IsByABody(spot)
+            && !IsByAFigure(spot)
+            && (!inSight || IsInSight(spot));
         if (Fits(position))
             return position;
         // The bike's stand lies on the road beyond the border that walking keeps to, so a spot round it may lie as far
@@ -336,6 +339,18 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     private bool IsByABody(Vector3 spot) =>
         Location.Characters.Values.Exists(other =>
             other != Character && !other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < BodyLength
+        );
+
+    /// <summary>How near another's feet his own may be set down: two bodies' girths, with a little room between.</summary>
+    private const float FigureRoom = 1;
+
+    /// <summary>
+    /// Whether anyone else stands at a spot. Nobody is solid to the check for what is built, so that getting up at home
+    /// beside his bike he was set down inside the recycler, who kept her stall there, two figures drawn in one place.
+    /// </summary>
+    private bool IsByAFigure(Vector3 spot) =>
+        Location.Characters.Values.Exists(other =>
+            other != Character && other.IsAlive && Vector3.Distance(other.Position.Flat(), spot.Flat()) < FigureRoom
         );
 
     /// <summary>How near a way in a living creature sees him come in: as far as a husk on the look-out sees.</summary>
