@@ -192,11 +192,13 @@ public sealed class ReviveTests
         Assert.True(apart >= 1, $"He got up {apart:0.00} from the recycler, inside her.");
     }
 
+    /// <summary>Felled where he stands, he gets up again, past the gifts that a death may bring.</summary>
     private static void GetUpAfterAFall(TestGame game)
     {
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
         game.RunUntilSettled();
+        // The gift that a death from want brings, after the first.
         if (game.Overlays.GoToShopHungerDialog is { IsShow: true } notice)
             game.ClickAndWait(notice.SkipButton!);
         game.Click(game.Find<DeathScreenController>().ReviveButton);
@@ -216,22 +218,10 @@ public sealed class ReviveTests
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         BackFromARide(game);
-        var scenes = game.Manager.GameSceneManager;
         List<string> over = [];
         for (var death = 1; death <= 3; death++)
         {
-            game.Character.Stats[StatIds.Health].Amount = 0;
-            game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
-            game.RunUntilSettled();
-            // The gift that a death from want brings, after the first.
-            if (game.Overlays.GoToShopHungerDialog is { IsShow: true } notice)
-                game.ClickAndWait(notice.SkipButton!);
-            game.Click(game.Find<DeathScreenController>().ReviveButton);
-            game.RunUntil(() => scenes.CurrentScene?.SceneController is BattleController { Character.IsAlive: true });
-            game.RunUntilSettled();
-            if (game.Overlays.GoToShopGiftFoodDialog is { IsShow: true } gift)
-                game.ClickAndWait(gift.SkipButton!);
-
+            GetUpAfterAFall(game);
             var at = game.Character.Position.Flat();
             var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
             var gap =
