@@ -166,6 +166,55 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// Ridden from place to place without going in, at each arrival the map settles round where he has come with every
+    /// named picture whole and none under the HUD: it stayed where the ride left it, so that at Hanging Oaks home's
+    /// picture stood under the clock, and elsewhere Greenvein Mine's under the name of where he was. Taken hold of once
+    /// he is there, the map is his and stays where he lets it go. In a four-by-three window no rest round The Marigold
+    /// keeps every named picture whole and clear of the buttons too, and whole comes first.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "")]
+    [InlineData(1024, 768, "Cruise")]
+    [InlineData(1600, 900, "")]
+    public void Arrived_by_a_ride_the_map_settles_with_every_named_picture_whole_and_clear(
+        int width,
+        int height,
+        string wholeOnly
+    )
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+        var (drag, places) = (game.Map.Ui.MapCameraDrag, game.Map.Container.LocationPoints);
+        foreach (var id in places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint))
+        {
+            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+            var card = game.TapPoint(id);
+            game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+            game.RunUntilTheMapRests();
+            game.Run(0.5);
+            var picture = PictureOf(places[id], game.Map.Ui.MapCamera);
+            Assert.True(
+                Screen.Rect.Contains(picture.Min) && Screen.Rect.Contains(picture.Max),
+                $"arrived at {id}, its picture at {picture} is cut by the screen's edge"
+            );
+            AssertNamedPicturesWhole(game, $"arrived at {id}");
+            if (id != wholeOnly)
+                AssertClear(game, $"arrived at {id}", lines: false);
+            game.DismissGreetings();
+        }
+
+        var grip = MapGrip();
+        game.Drag(grip, grip + new Vector2(0.2f, 0.15f) * Screen.Size, restSeconds: 0.1);
+        var left = drag.Transform.Position;
+        game.RunUntilTheMapRests();
+        game.Run(1);
+        Assert.Equal(left, drag.Transform.Position);
+    }
+
+    /// <summary>
     /// Where the map comes to rest, as it first shows, after it is dragged or flung to each of its edges and pushed on
     /// into its corners, no place's name or countdown stands under the HUD or is cut by the screen's edge, and no
     /// picture under the HUD ("Harrow School" stood against the left edge, and Alder Farm's name ran off the bottom).

@@ -83,7 +83,10 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
     /// <summary>
     /// Arrived with the map turned elsewhere, the place he has come to is brought into view, its picture whole and clear
     /// of the HUD and its name to be read: the enter button stands over it, and a place at the foot of the screen, or
-    /// off it, could not be seen to be where he is. A map the player holds, or that glides on after his finger, is his.
+    /// off it, could not be seen to be where he is. The map the ride left is the game's, not the player's, so it settles
+    /// as it does where the game rests it, with every picture that shows whole and clear of the HUD, round the place
+    /// arrived at; home's picture stood under the clock at Hanging Oaks. A map the player holds, or that glides on after
+    /// his finger, is his, and so is one he takes hold of once he is there.
     /// </summary>
     private void BringIntoView()
     {
@@ -94,6 +97,8 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
         var whole = picture.Width > 0 && screen.Contains(picture.Min) && screen.Contains(picture.Max);
         if (!whole || HudBar.AnyOver(picture) || !place.NameReads())
             drag.Show(point.InWorld());
+        else
+            drag.KeepClear(point.InWorld(), drag.NoticeBand);
     }
 
     private void ShowIcon() =>
