@@ -115,7 +115,8 @@ internal static class MapShots
         game.StartEvent("airdrop", "finds");
         game.StartEvent("trader", "visitors");
         game.Run(4);
-        Look(game, new Vector3(0, 0, 4));
+        // Turned by the game, as the news of an event turns it, the map rests where it would for a player.
+        game.Map.Ui.MapCameraDrag.Show(new Vector3(0, 0, 4));
     }
 
     /// <summary>The quarry's card, with the downed aircraft's label by the card's edge.</summary>
