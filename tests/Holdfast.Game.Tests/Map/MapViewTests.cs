@@ -78,12 +78,9 @@ public sealed class MapViewTests
         game.LeaveForMap();
         var (camera, places) = (game.Map.Ui.MapCamera, game.Map.Container.LocationPoints);
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.ActionButton;
-        foreach (var id in places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint))
+        foreach (var id in RoundTheMap(places))
         {
-            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-            var card = game.TapPoint(id);
-            game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
-            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+            RideTo(game, id);
             game.DismissGreetings();
             game.Click(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton);
             game.RunUntilTheMapRests();
@@ -187,12 +184,9 @@ public sealed class MapViewTests
         game.LeaveForMap();
         game.DismissGreetings();
         var (drag, places) = (game.Map.Ui.MapCameraDrag, game.Map.Container.LocationPoints);
-        foreach (var id in places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint))
+        foreach (var id in RoundTheMap(places))
         {
-            (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
-            var card = game.TapPoint(id);
-            game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
-            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+            RideTo(game, id);
             game.RunUntilTheMapRests();
             game.Run(0.5);
             var picture = PictureOf(places[id], game.Map.Ui.MapCamera);
@@ -420,6 +414,20 @@ public sealed class MapViewTests
                 $"{place.UserNameLabel.Text}'s picture at {picture} is cut by the edge, {share:P0} of it in view"
             );
         }
+    }
+
+    /// <summary>Every place but home, and then home.</summary>
+    private static IEnumerable<string> RoundTheMap(
+        IReadOnlyDictionary<string, GlobalMapLocationPointContainer> places
+    ) => places.Keys.Where(id => id != MapIds.HomePoint).Append(MapIds.HomePoint);
+
+    /// <summary>Rides there by the card's ride button, with a full tank and energy, and waits to arrive.</summary>
+    private static void RideTo(TestGame game, string id)
+    {
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        var card = game.TapPoint(id);
+        game.Click(id == MapIds.HomePoint ? card.HomeChoices.RideButton : card.Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
     }
 
     /// <summary>The map, reached at that window's size by walking off home to the south.</summary>

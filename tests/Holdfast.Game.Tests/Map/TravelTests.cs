@@ -641,6 +641,8 @@ public sealed class TravelTests
         game.LeaveForMap();
         game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
         game.RunUntil(() => !game.Movement.IsMoving);
+        // Arrived, the map settles round the wharf, with the enter button over it, before he presses that.
+        game.RunUntilTheMapRests();
         return game;
     }
 
