@@ -169,6 +169,7 @@ public sealed class PassageTests
         var (loading, screen) = (game.Manager.LoadManager, game.Manager.LoadManager.LocationScreen!);
         game.ClickAndWait(game.TapPoint("pine_woods").RunButton);
         game.RunUntil(() => !game.Movement.IsMoving);
+        game.RunUntilTheMapRests();
         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
         game.RunUntil(() => loading.IsShow, withinSeconds: 5);
         Assert.Equal(("On the way to", "Pine Woods"), (screen.WayLabel.Text, screen.LocationNameLabel.Text));

@@ -331,6 +331,7 @@ public sealed class ChatPanelTests
         game.LeaveForMap();
         game.Click(game.TapPoint(GlobalMapMovement.Wharf).Choices.WalkButton);
         game.RunUntil(() => !game.Movement.IsMoving);
+        game.RunUntilTheMapRests();
         game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
         ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
         game.RunToScene();
