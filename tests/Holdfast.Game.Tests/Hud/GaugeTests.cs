@@ -318,8 +318,8 @@ public sealed class GaugeTests
     /// only where he has a bike to ride.
     /// </summary>
     [Theory]
-    [InlineData(true, "A new level fills your energy, and your vehicle's tank with it.")]
-    [InlineData(false, "A new level fills your energy.")]
+    [InlineData(true, "A new level fills your energy, and your vehicle's tank with it. It brings you 30 coins.")]
+    [InlineData(false, "A new level fills your energy. It brings you 30 coins.")]
     public void A_level_that_fills_the_energy_and_the_tank_says_so(bool hasBike, string said)
     {
         using var game = TestGame.AtHome(game =>
@@ -342,6 +342,34 @@ public sealed class GaugeTests
 
         Assert.Equal(100, game.Player.Resources[ResourceIds.Energy].Amount);
         Assert.Contains(said, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3));
+    }
+
+    /// <summary>
+    /// Every level fills his health and brings coins: after a fight his health leapt from 44 to 100 and his coins by
+    /// five under a line that spoke of energy alone. Reached by picking up a stone, the level says what it gave.
+    /// </summary>
+    [Fact]
+    public void A_level_says_it_filled_the_health_and_brought_coins()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        game.GainExperience(
+            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
+        );
+        game.Run(3);
+        var health = game.Player.Character.Stats.Get<LimitedResource>(StatIds.Health);
+        health.Amount = 44;
+        var coins = game.Player.Resources[ResourceIds.Donut];
+        var before = coins.Amount;
+
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => experience.CurrentLevelIndex == 1, withinSeconds: 5);
+
+        var said = NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3);
+        Assert.Equal(health.Maximum, health.Amount);
+        Assert.Contains($"A new level fills your health. It brings you {coins.Amount - before:0} coins.", said);
+        Assert.True(coins.Amount > before, $"the coins stayed at {coins.Amount}");
     }
 
     /// <summary>

@@ -36,6 +36,11 @@ public static class HudTerms
     public const string LevelUp = "notify_level_up";
     public const string LevelFilledEnergy = "notify_level_up_energy_full";
     public const string LevelFilledEnergyOnly = "notify_level_up_energy_only";
+    public const string LevelFilledHealth = "notify_level_up_health";
+    public const string LevelFilledHealthEnergy = "notify_level_up_health_energy_full";
+    public const string LevelFilledHealthEnergyOnly = "notify_level_up_health_energy_only";
+    public const string LevelBroughtCoins = "notify_level_up_coins";
+    public const string LevelBroughtCoinsOnly = "notify_level_up_coins_only";
     public const string QuestComplete = LanguageKey.QuestComplete;
     public const string MasteryUp = "hud_mastery_up";
 
@@ -54,6 +59,11 @@ public static class HudTerms
         LevelUp,
         LevelFilledEnergy,
         LevelFilledEnergyOnly,
+        LevelFilledHealth,
+        LevelFilledHealthEnergy,
+        LevelFilledHealthEnergyOnly,
+        LevelBroughtCoins,
+        LevelBroughtCoinsOnly,
         QuestComplete,
         MasteryUp,
     ];

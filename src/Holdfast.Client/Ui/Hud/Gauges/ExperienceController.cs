@@ -13,6 +13,9 @@ public sealed class ExperienceController : ControllerBase
     /// <summary>When the energy last filled to the top at once, not by its slow return.</summary>
     private double _energyFilledAt = double.NegativeInfinity;
 
+    /// <summary>His health and coins as the last gain of experience found them, before any level's prize.</summary>
+    private (double Health, double Coins) _beforeLevel;
+
     public required BarAnimation BarAnimation { get; init; }
     public required Label LevelLabel { get; init; }
     public required Label PercentLabel { get; init; }
@@ -43,6 +46,8 @@ public sealed class ExperienceController : ControllerBase
 
     private void OnExperienceChanged(IResource resource, double oldValue, double newValue)
     {
+        // The experience is counted before the level it reaches hands out its prize.
+        _beforeLevel = (Health.Amount, Coins.Amount);
         if (newValue > oldValue && IsLive)
         {
             (ExpLabel.Text, ExpLabel.Enabled) = ($"+{newValue - oldValue:0.##}xp", true);
@@ -57,15 +62,43 @@ public sealed class ExperienceController : ControllerBase
         BarAnimation.SetValue(ShowProgress());
         _manager.SoundManager.PlaySound(SoundIds.LevelUp);
         _scene.UiController.FollowNotify(Localization.Format(HudTerms.LevelUp, "+1"), NotifyHudType.Good, false);
-        // Some levels' prizes fill the energy, which is the fuel of every vehicle too: the bike's tank stood full
-        // after one, where it had been at 63, with no word why. Before the bike is mended there is no tank to speak of.
-        if (_energyFilledAt == Time.Now)
-            _scene.UiController.Notify(
-                Localization.Translate(HasVehicle ? HudTerms.LevelFilledEnergy : HudTerms.LevelFilledEnergyOnly),
-                NotifyHudType.Good,
-                isLimited: false
-            );
+        TellPrize();
     }
+
+    /// <summary>
+    /// Says what the new level gave: a level fills his health, some his energy as well, which is the fuel of every
+    /// vehicle too, and each brings coins. The bars and the purse moved with no word why.
+    /// </summary>
+    private void TellPrize()
+    {
+        var health = Health.Amount > _beforeLevel.Health;
+        var energy = _energyFilledAt == Time.Now;
+        // Before the bike is mended there is no tank to speak of.
+        var tank = energy && HasVehicle;
+        var term = (health, energy, tank) switch
+        {
+            (true, true, true) => HudTerms.LevelFilledHealthEnergy,
+            (true, true, false) => HudTerms.LevelFilledHealthEnergyOnly,
+            (true, false, _) => HudTerms.LevelFilledHealth,
+            (false, true, true) => HudTerms.LevelFilledEnergy,
+            (false, true, false) => HudTerms.LevelFilledEnergyOnly,
+            _ => null,
+        };
+        var coins = Coins.Amount - _beforeLevel.Coins;
+        var said = (term is null ? null : Localization.Translate(term), coins >= 1) switch
+        {
+            (null, false) => null,
+            (null, true) => Localization.Format(HudTerms.LevelBroughtCoinsOnly, $"{coins:0}"),
+            ({ } filled, false) => filled,
+            ({ } filled, true) => $"{filled} {Localization.Format(HudTerms.LevelBroughtCoins, $"{coins:0}")}",
+        };
+        if (said is not null)
+            _scene.UiController.Notify(said, NotifyHudType.Good, isLimited: false);
+    }
+
+    private LimitedResource Health => _manager.Player.Character.Stats.Get<LimitedResource>(StatIds.Health);
+
+    private IResource Coins => _manager.Player.Resources[ResourceIds.Donut];
 
     private bool HasVehicle => References.Instance.Vehicles.Keys.Any(_manager.Player.CanUse);
 
