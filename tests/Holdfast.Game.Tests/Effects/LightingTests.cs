@@ -295,8 +295,15 @@ public sealed class LightingTests : IDisposable
             _game.Run(0.3f);
         }
         var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
-        var (drawn, ghosted) = OutlinedOver(() =>
-            hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false)
+        // Only about him: the wind in the grass far off can change a stray pixel between the pictures.
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var at = _game.Character.Position;
+        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
+        var (left, right) = ((int)MathF.Min(feet.X, head.X) - 60, (int)MathF.Max(feet.X, head.X) + 60);
+        var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 30, (int)MathF.Max(feet.Y, head.Y) + 30);
+        var (drawn, ghosted) = OutlinedOver(
+            () => hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
+            (left, right, low, high)
         );
         Assert.True(drawn > 30, $"The {held} covers only {drawn} pixels.");
         Assert.True(ghosted < 3, $"Holding the {held}, {ghosted} of its {drawn} pixels show his outline through it.");
