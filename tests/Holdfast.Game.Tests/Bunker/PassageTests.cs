@@ -89,6 +89,51 @@ public sealed class PassageTests
     public void The_stair_gate_leads_upstairs_again_on_a_later_visit(bool diedUpstairs)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        ComeBackToTheSchool(game, diedUpstairs);
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Operate<BunkerStructureController>();
+        Assert.Equal("Stair gate", game.InventoryPanel.Container.Title.Text);
+        game.Spawn("husk", new Vector3(6, 0, 0));
+        game.Run(1);
+        game.Press(Key.Enter);
+        Arrive(game, level: 1);
+    }
+
+    /// <summary>
+    /// Ridden back to the school for his body, with a husk striking him at the stair gate, E opened the gate's window
+    /// and the next blow shut it: the lit gate seemed to do nothing while he was struck from 64 to 22. The gate, his way
+    /// up as the stairs' question is his way down, holds the place still while it is open, and Enter takes him up.
+    /// </summary>
+    [Fact]
+    public void E_at_the_stair_gate_under_a_husks_blows_opens_it_and_no_blow_shuts_it_before_enter_takes_him_up()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        ComeBackToTheSchool(game, diedUpstairs: true);
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
+        game.Battle.Location.Characters.Clear();
+        var gate = game.Stage.FindAll<BunkerStructureController>().Single();
+        game.WalkTo(gate);
+        game.StruckBy("husk");
+        var health = game.Character.Stats[StatIds.Health];
+        var struck = health.Amount;
+
+        game.Press(Key.E);
+        // Longer than a husk takes between two blows.
+        game.Run(3);
+        Assert.True(
+            game.Battle.DialogsController.CurrentDialog is BunkerDialog,
+            $"No window at the gate; health {struck} -> {health.Amount}."
+        );
+        Assert.Equal(struck, health.Amount);
+        game.Press(Key.Enter);
+        Arrive(game, level: 1);
+    }
+
+    /// <summary>
+    /// Opens the school, fits the stair gate's battery and goes up; then dies there or goes home, and rides back.
+    /// </summary>
+    private static void ComeBackToTheSchool(TestGame game, bool diedUpstairs)
+    {
         game.Player.SaveSchoolQuestion(5, 12, "-");
         game.Visit(School, peaceful: true).Operate<SchoolDoorStructureController>();
         game.Type("7");
@@ -113,13 +158,6 @@ public sealed class PassageTests
         game.Click(game.TapPoint(School).Choices.RideButton);
         game.GoInOnArrival();
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
-        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
-        game.Operate<BunkerStructureController>();
-        Assert.Equal("Stair gate", game.InventoryPanel.Container.Title.Text);
-        game.Spawn("husk", new Vector3(6, 0, 0));
-        game.Run(1);
-        game.Press(Key.Enter);
-        Arrive(game, level: 1);
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public partial class BattleController
     /// he read it. And while the school's door asks its sum: its field keeps the keys, and the back key does nothing
     /// there, so that struck as he worked it out he had no key to fight with or to step out by. And while the lift's dial
     /// is up: it too stands over those buttons, and a husk at its door struck him from 100 to 58 as he picked a stage.
+    /// And while the school's stair gate is open before him, the way up as the stairs' question is the way down: a
+    /// blow takes him out of a window that covers the place, and E at the gate with a husk at his back opened it only
+    /// for the next blow to shut it, so that it seemed to do nothing while he was struck from 64 to 22.
     /// And while he is asked whether to leave the valley, or the question fades as he stays: a husk on the ship struck
     /// him from 76 to 70 as he read it, and he came back at 64.
     /// </summary>
@@ -69,5 +72,5 @@ public partial class BattleController
         || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog))
-        || DialogsController.CurrentDialog is LiftDialog;
+        || DialogsController.CurrentDialog is LiftDialog or BunkerDialog { IsStairGate: true };
 }

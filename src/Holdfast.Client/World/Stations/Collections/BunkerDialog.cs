@@ -15,7 +15,8 @@ public sealed class BunkerDialog : BaseCollectionDialog
     public required Label AccessDeniedLabel { get; init; }
     public required Label AccessGrantedLabel { get; init; }
 
-    private bool IsSchoolDoor => CollectionIds.SchoolKeys.Contains(CollectionId);
+    /// <summary>The school's stair gate, which leads to its next floor.</summary>
+    public bool IsStairGate => CollectionIds.SchoolKeys.Contains(CollectionId);
     private bool IsRescue => CollectionId == CollectionIds.DogMedicine;
 
     /// <summary>The screen is named as its panel is: the lock, or the sick dog, who is no lock.</summary>
@@ -31,7 +32,7 @@ public sealed class BunkerDialog : BaseCollectionDialog
         Bar.FillAmount = Collection.IsBuilded ? 1 : 0;
         AccessDeniedLabel.Term =
             IsRescue ? "ui_birthplace_rescue_dog_description"
-            : IsSchoolDoor ? "ui_school_open_the_door_description"
+            : IsStairGate ? "ui_school_open_the_door_description"
             : "ui_go_to_dialog_access_label";
         AccessGrantedLabel.Term = IsRescue ? "ui_birthplace_rescue_success" : "ui_inventory_bunker_door_access_label";
         if (IsRescue)
@@ -73,7 +74,7 @@ public sealed class BunkerDialog : BaseCollectionDialog
             Container.FinalizeButton.Interactable = false;
             return;
         }
-        if (!IsSchoolDoor)
+        if (!IsStairGate)
         {
             base.OnFinalizeClick();
             return;
