@@ -506,6 +506,45 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Killed at the school and ridden back for his body, he met two husks in the yard within seconds: the bike stands
+    /// at the yard's own stand whichever way in is taken, and a husk set down a few steps from it saw him as he got
+    /// off. So too at the mine, where he gets off a few steps in from the way in. Each time he has the keys again
+    /// after riding back, nothing living stands within a husk's sight of him.
+    /// </summary>
+    [Theory]
+    [InlineData(GlobalMapMovement.School)]
+    [InlineData("mine")]
+    public void Ridden_back_to_where_he_was_killed_he_gets_off_out_of_sight_of_everything_living(string place)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.LeaveForMap();
+        RideIn(game, place);
+        game.Character.Stats[StatIds.Health].Amount = 1;
+        game.StruckBy("husk");
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.CloseOverlays();
+        List<string> seen = [];
+        for (var ride = 0; ride < 4; ride++)
+        {
+            if (ride > 0)
+                game.Visit(MapIds.HomePoint);
+            game.LeaveForMap();
+            RideIn(game, place);
+            game.RunUntil(() => !game.Manager.Engine.InPause, withinSeconds: 10);
+            var at = game.Character.Position.Flat();
+            seen.AddRange(
+                game.Battle.Location.Characters.Values.Where(each => each.IsAlive && !each.IsPlayerCreated)
+                    .Select(each => Vector3.Distance(each.Position.Flat(), at))
+                    .Where(away => away < 9)
+                    .Select(away => $"ride {ride + 1}: {away:0.0} m")
+            );
+        }
+        Assert.True(seen.Count == 0, $"Something living stood within sight as he got off: {string.Join(", ", seen)}.");
+    }
+
+    /// <summary>
     /// At the school the bike stood at a place of its own, eight units from where he got off, under the sneak button
     /// in the corner of the screen.
     /// </summary>

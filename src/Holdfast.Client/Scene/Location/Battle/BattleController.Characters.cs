@@ -5,9 +5,6 @@ public partial class BattleController
     /// <summary>Counts the characters of one avatar as they are placed: the nth starts at its nth patrol point.</summary>
     private int _patrolIndex;
 
-    /// <summary>How far from where the player comes in no character is set down, as no slot is drawn there.</summary>
-    private const float WayInClearance = 4;
-
     /// <summary>The characters set down on a free slot on this visit, and the slots that they took.</summary>
     private readonly List<(CharacterModel Character, LocationSlot Slot)> _slotted = [];
 
@@ -141,17 +138,18 @@ public partial class BattleController
 
     /// <summary>
     /// No slot is drawn near a way in, but a rider gets off beside his bike, which parks a few steps from it, clear of
-    /// what stands there: a husk or a wolf set down on a slot beside that spot stood within reach as the loading screen
-    /// went. Each one set down on this visit as near to where he comes in, or to where he gets off, as no slot may be
-    /// near a way in goes to the free slot nearest its own that is as far from both. One who gets up after a fall is
-    /// seen to otherwise.
+    /// what stands there, and at the school by the yard's own stand, whichever way he came in by: a husk or a wolf set
+    /// down on a slot beside that spot stood within reach as the loading screen went, and one set down a few steps
+    /// farther off saw him at once and was on him within seconds. Each one set down on this visit within a husk's
+    /// sight of where he comes in, or of where he gets off, goes to the free slot nearest its own that is out of sight
+    /// of both. One who gets up after a fall is seen to otherwise.
     /// </summary>
     private void KeepTheWayInClear()
     {
         if (_fromRevive || IsHome)
             return;
         Vector2[] spots = [Character.Position.Ground(), (_riderSpot ?? Character.Position).Ground()];
-        bool IsNear(Vector2 point) => Array.Exists(spots, spot => Vector2.Distance(point, spot) <= WayInClearance);
+        bool IsNear(Vector2 point) => Array.Exists(spots, spot => Vector2.Distance(point, spot) < WatchedReach);
         List<LocationSlot> free =
         [
             .. LocationController.CharactersSlots.Where(slot =>
