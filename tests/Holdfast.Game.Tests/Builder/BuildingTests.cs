@@ -24,11 +24,26 @@ public sealed class BuildingTests : IDisposable
         _game.ChooseToBuild("builder_wall");
         // The nearest slot to this one is the one between the floors, which the line must pass by.
         _game.Tap(StructureType.Wall, 22, 23);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
         {
             Assert.Empty(_game.Builder.Roof.Squares);
             _game.PressAction<OkBuildButton>();
         }
+        // The builder drafts no wall in the last way in, and says so: he closes the room himself.
+        _game.Run(0.3);
+        Assert.Equal(
+            (false, Localization.Translate(BuilderTerms.LastWayIn)),
+            (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
+        );
+        var gap = _game
+            .Base.Foundaments.SelectMany(floor =>
+                Enumerable.Range(0, 4).Select(side => _game.Base.FoundamentToWallCoords(floor.X, floor.Y, side))
+            )
+            .CountBy(slot => slot)
+            .Single(slot => slot.Value == 1 && _game.Base.GetWallModel(slot.Key.X, slot.Key.Y) is null)
+            .Key;
+        _game.Tap(StructureType.Wall, gap.X, gap.Y);
+        _game.PressAction<OkBuildButton>();
         Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));
         Assert.Equal(0, DrawnRoofChunks());
         _game.Click(_game.BuilderUi.RoofButtonController);
@@ -41,6 +56,37 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(
             (2, 6, 2),
             (builder.Foundations.OccupiedCells.Count, builder.Walls.OccupiedCells.Count, builder.Roof.Squares.Count)
+        );
+    }
+
+    /// <summary>
+    /// The first quests have him lay two floors by the house and raise four walls, each with E where the builder drafts
+    /// it: the walls closed his room all round, with no door, and what he set down in it stood out of his reach.
+    /// </summary>
+    [Fact]
+    public void The_quests_floors_and_walls_laid_with_E_leave_a_way_into_every_room()
+    {
+        using var home = TestGame.AtHome();
+        home.Give("log", 2 + 4 * 2);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_floor");
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        home.ChooseToBuild("builder_wall");
+        var walls = home.Base.Walls.Count();
+        for (var i = 0; i < 4; i++)
+        {
+            home.Press(Key.E);
+            home.RunUntilTheViewRests();
+        }
+
+        Assert.Equal((6, walls + 4), (home.Base.Foundaments.Count(), home.Base.Walls.Count()));
+        var shut = home.Base.Foundaments.Where(floor => !home.Base.CheckCellOpenToOutside(floor.X, floor.Y)).ToList();
+        Assert.True(
+            shut.Count == 0,
+            $"No way led to the floors at {string.Join(", ", shut.Select(floor => (floor.X, floor.Y)))}."
         );
     }
 

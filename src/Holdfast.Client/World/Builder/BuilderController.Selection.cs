@@ -10,6 +10,9 @@ public sealed partial class BuilderController
     private BuilderCellCoords? _startCoords;
     private (BuilderStructureControllerBase Structure, BuilderCellCoords From)? _moved;
 
+    /// <summary>A wall chosen that the builder drafts nowhere of itself, every free slot being the last way into a room.</summary>
+    private StructureView? _wallToTap;
+
     public BuilderStructureControllerBase? Draft { get; private set; }
     public BuilderStructureControllerBase? Selected { get; private set; }
     public bool HasDraft => Draft is not null;
@@ -56,14 +59,40 @@ public sealed partial class BuilderController
         ClearHands();
         var grid = GridOf(structureView.StructureType);
         if (firstTime)
-            _startCoords = grid.GetFreeCellCoords(
+            _startCoords = FreeCell(
+                structureView,
                 CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid)
             );
         if (
             _startCoords is { } start
-            && (FittingCell(structureView, start) ?? grid.GetFreeCellCoords(start)) is { } free
+            && (FittingCell(structureView, start) ?? FreeCell(structureView, start)) is { } free
         )
             CreateDraft(structureView, free);
+        else if (IsPlainWall(structureView) && Walls.HasFreeSlot)
+        {
+            // He may still close the room himself, with a tap on the slot.
+            _wallToTap = structureView;
+            Ui.BuilderUiController.Tell(BuilderTerms.LastWayIn);
+        }
+    }
+
+    private static bool IsPlainWall(StructureView structureView) =>
+        structureView.StructureType == StructureType.Wall && structureView.BaseStucture != BuilderIds.Door;
+
+    /// <summary>
+    /// Where the builder itself drafts a piece. A wall with no door in it is never drafted where it would close the last
+    /// way into a room, so that walls raised one after another leave him a way in; a door may go there, and so may a
+    /// wall that he taps onto it himself.
+    /// </summary>
+    private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start)
+    {
+        var grid = GridOf(structureView.StructureType);
+        return IsPlainWall(structureView)
+            ? grid.GetFreeCellCoords(
+                start,
+                slot => ModelCell(StructureType.Wall, slot) is var (x, y) && _model.CheckWallLeavesWayIn(x, y)
+            )
+            : grid.GetFreeCellCoords(start);
     }
 
     /// <summary>
@@ -150,6 +179,7 @@ public sealed partial class BuilderController
 
     private void ClearHands()
     {
+        _wallToTap = null;
         CancelMoving();
         DestroyDraft();
         DeselectStructure();
@@ -159,7 +189,8 @@ public sealed partial class BuilderController
     {
         if (TouchController.IsFingerOverUIElement(gesture.FingerId))
             return;
-        var tapped = HasDraft ? null : StructureUnder(gesture.Position);
+        // A wall chosen to be tapped into place is placed like a draft, over whatever lies under the tap.
+        var tapped = HasDraft || _wallToTap is not null ? null : StructureUnder(gesture.Position);
         _manager.DebugManager.DebugLog(
             GameDevelopers.Builder,
             $"current select is :{tapped?.StructureType ?? StructureType.None}"
@@ -189,7 +220,14 @@ public sealed partial class BuilderController
     {
         if ((Draft ?? Selected) is not { } structure)
         {
-            Ui.BuilderUiController.OnBareGroundTap();
+            if (_wallToTap is { } wall && CellUnder(screenPosition, Walls) is var slot && Walls.CheckAvailable(slot))
+            {
+                FollowWallsFrom(Walls, slot);
+                _startCoords = slot;
+                CreateDraft(wall, slot);
+            }
+            else
+                Ui.BuilderUiController.OnBareGroundTap();
             return;
         }
         DeselectStructure();

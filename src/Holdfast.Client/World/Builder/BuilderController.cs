@@ -36,7 +36,7 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
 
     public BattleController BattleController { get; private set; } = null!;
     public BuilderGrid Foundations { get; private set; } = null!;
-    public BuilderGrid Walls { get; private set; } = null!;
+    public BuilderGridWall Walls { get; private set; } = null!;
     public BuilderGrid Furniture { get; private set; } = null!;
     public BuilderRoof Roof { get; private set; } = null!;
     public bool BuilderMode { get; private set; }

@@ -10,7 +10,8 @@ public static class BuilderTerms
     public const string Doorway = "builder_hint_doorway";
     public const string Taken = "builder_hint_taken";
     public const string ChooseFirst = "builder_choose_first";
+    public const string LastWayIn = "builder_last_way_in";
 
     public static IReadOnlyList<string> All { get; } =
-    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst];
+    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst, LastWayIn];
 }

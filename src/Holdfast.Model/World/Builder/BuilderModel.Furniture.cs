@@ -133,7 +133,18 @@ public sealed partial class BuilderModel
         return !outline.Any(slot => IsDoor(slot.Item1, slot.Item2));
     }
 
-    public bool CheckCellOpenToOutside(int x, int y)
+    public bool CheckCellOpenToOutside(int x, int y) => IsOpenToOutside(x, y, shut: null);
+
+    public bool CheckWallLeavesWayIn(int x, int y) =>
+        !CheckWallCoords(x, y)
+        || Enumerable
+            .Range(0, 2)
+            .Select(side => WallToFoundamentCoords(x, y, side))
+            .Where(cell => FurnitureGrid.PointInsideGrid(cell.X, cell.Y) && IsOpenToOutside(cell.X, cell.Y, shut: null))
+            .All(cell => IsOpenToOutside(cell.X, cell.Y, shut: (x, y)));
+
+    /// <param name="shut">A wall slot taken as closed, whatever stands in it.</param>
+    private bool IsOpenToOutside(int x, int y, (int X, int Y)? shut)
     {
         var seen = new HashSet<(int X, int Y)> { (x, y) };
         var open = new Queue<(int X, int Y)>(seen);
@@ -141,7 +152,7 @@ public sealed partial class BuilderModel
             for (var side = 0; side < SidesOfCell; side++)
             {
                 var slot = FoundamentToWallCoords(cell.X, cell.Y, side);
-                if (ItemAt(WallGrid, slot.X, slot.Y) is { } wall && wall.Id != BuilderIds.Door)
+                if (slot == shut || ItemAt(WallGrid, slot.X, slot.Y) is { } wall && wall.Id != BuilderIds.Door)
                     continue;
                 var next = side switch
                 {

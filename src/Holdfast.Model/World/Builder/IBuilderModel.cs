@@ -59,6 +59,9 @@ public interface IBuilderModel : IModel, ISerializableNode
     /// </summary>
     bool CheckCellOpenToOutside(int x, int y);
 
+    /// <summary>A wall in the slot, one with no door, would leave him a way to every cell beside it that he can reach now.</summary>
+    bool CheckWallLeavesWayIn(int x, int y);
+
     ECheckRemoveFurnitureState CheckRemoveFurniture(IEntity player, int x, int y);
     void RemoveFurniture(IEntity player, int x, int y);
 

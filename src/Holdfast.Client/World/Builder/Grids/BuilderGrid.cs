@@ -101,7 +101,7 @@ public abstract class BuilderGrid(BuilderController builder, BuilderLayer layer,
     public virtual BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start) => GetFreeCellCoords(start, Suits);
 
     /// <summary>The free cell nearest to a start that also passes a test of its own.</summary>
-    public BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits)
+    public virtual BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits)
     {
         var centre = new BuilderCellCoords(
             Math.Clamp(start.X, Margin, size.X - Margin - 1),

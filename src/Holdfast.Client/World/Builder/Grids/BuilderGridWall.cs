@@ -36,19 +36,23 @@ public sealed class BuilderGridWall : BuilderGrid
             .MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
     }
 
+    /// <summary>A wall could go somewhere.</summary>
+    public bool HasFreeSlot => _slots.Keys.Any(slot => CheckAvailable(slot));
+
     public override float GetGridCellYaw(BuilderCellCoords cell) => RunsAlongX(cell) ? 0 : 90;
 
     public override bool CheckAvailable(BuilderCellCoords cell, BuilderCellCoords? current = null) =>
         _slots.ContainsKey(cell) && base.CheckAvailable(cell);
 
-    public override BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start)
+    /// <param name="suits">Which free slots the line may take; the others are passed by as if built on.</param>
+    public override BuilderCellCoords? GetFreeCellCoords(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits)
     {
-        if (PathCheck(start) is not { } found)
+        if (PathCheck(start, suits) is not { } found)
             return null;
         _checkedCell = found;
         _buildDirection = Touches(found, _lastBuildedCell)
             ? DirectionFrom(_lastBuildedCell, found)
-            : VacantDirection(found);
+            : VacantDirection(found, suits);
         return found;
     }
 
@@ -81,41 +85,47 @@ public sealed class BuilderGridWall : BuilderGrid
             _slots.TryAdd(SlotOf(floor, side), !_foundations.Contains(floor.Shifted(side.X, side.Z)));
     }
 
-    private BuilderCellCoords? PathCheck(BuilderCellCoords start)
+    private BuilderCellCoords? PathCheck(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits)
     {
         var isRepeated = start == _lastStart;
         _lastStart = start;
-        if (CheckAvailable(start))
+        if (CheckAvailable(start) && suits(start))
             return start;
         return isRepeated
-            ? NextOnPath(_buildDirection) ?? NextOnPath(-_buildDirection) ?? NearAvailableCell(_checkedCell)
-            : NearAvailableCell(start);
+            ? NextOnPath(_buildDirection, suits)
+                ?? NextOnPath(-_buildDirection, suits)
+                ?? NearAvailableCell(_checkedCell, suits)
+            : NearAvailableCell(start, suits);
     }
 
-    private BuilderCellCoords? NextOnPath(int direction) =>
-        Continuations(_checkedCell, direction)
+    private BuilderCellCoords? NextOnPath(int direction, Func<BuilderCellCoords, bool> suits) =>
+        Continuations(_checkedCell, direction, suits)
             .OrderByDescending(slot => _slots[slot])
             .Cast<BuilderCellCoords?>()
             .FirstOrDefault();
 
-    private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start) =>
+    private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits) =>
         _slots
-            .Keys.Where(slot => CheckAvailable(slot))
+            .Keys.Where(slot => CheckAvailable(slot) && suits(slot))
             .Cast<BuilderCellCoords?>()
             .MinBy(slot => start.SquaredDistanceTo(slot!.Value));
 
     /// <summary>The free slots at one end of a wall: straight on, and then round the corner to either side.</summary>
-    private IEnumerable<BuilderCellCoords> Continuations(BuilderCellCoords slot, int direction) =>
+    private IEnumerable<BuilderCellCoords> Continuations(
+        BuilderCellCoords slot,
+        int direction,
+        Func<BuilderCellCoords, bool> suits
+    ) =>
         new[] { Offset(slot, 2 * direction, 0), Offset(slot, direction, 1), Offset(slot, direction, -1) }.Where(next =>
-            CheckAvailable(next)
+            CheckAvailable(next) && suits(next)
         );
 
     /// <summary>Towards the end with more room, where going straight on outweighs both corners.</summary>
-    private int VacantDirection(BuilderCellCoords slot)
+    private int VacantDirection(BuilderCellCoords slot, Func<BuilderCellCoords, bool> suits)
     {
         return Room(1) < Room(-1) ? -1 : 1;
 
         int Room(int direction) =>
-            Continuations(slot, direction).Sum(next => RunsAlongX(next) == RunsAlongX(slot) ? 3 : 1);
+            Continuations(slot, direction, suits).Sum(next => RunsAlongX(next) == RunsAlongX(slot) ? 3 : 1);
     }
 }

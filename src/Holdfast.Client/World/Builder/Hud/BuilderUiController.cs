@@ -102,7 +102,7 @@ public sealed class BuilderUiController : ControllerBase
     }
 
     /// <summary>Said in answer to a press, over whatever was said before it.</summary>
-    private void Tell(string term)
+    public void Tell(string term)
     {
         NotifyAnimation.StopAndReset();
         NotifyLabel.Text = Localization.Translate(term);
