@@ -125,6 +125,48 @@ public sealed class BuilderTests : IDisposable
         Assert.Equal(expected, Builder.CheckBuildFurniture(Player, x, y, _plot.Furniture(id)));
     }
 
+    /// <summary>
+    /// A cell is reached from beyond the plot through doors, and never through a wall or a window: a room of three by
+    /// three round a room of one, each with one side that is a wall, a window or a door.
+    /// </summary>
+    [Theory]
+    [InlineData(BuilderIds.Wall, BuilderIds.Door, false, false)]
+    [InlineData("window", "window", false, false)]
+    [InlineData(BuilderIds.Door, "window", true, false)]
+    [InlineData(BuilderIds.Door, BuilderIds.Door, true, true)]
+    public void A_cell_is_reached_from_outside_through_doors_only(
+        string outerWay,
+        string innerWay,
+        bool ring,
+        bool middle
+    )
+    {
+        Assert.True(Builder.CheckCellOpenToOutside(2, 2), "With nothing built the middle was shut in.");
+        var walls = _plot.World.References.BuilderWalls;
+        foreach (var (sides, way) in new[] { (Outline(1, 3), outerWay), (Outline(2, 2), innerWay) })
+        foreach (var (x, y) in sides)
+            Builder.SetWall(x, y, walls[(x, y) == sides[0] ? way : BuilderIds.Wall], 0);
+
+        Assert.Equal(
+            (true, ring, middle),
+            (
+                Builder.CheckCellOpenToOutside(0, 4),
+                Builder.CheckCellOpenToOutside(1, 2),
+                Builder.CheckCellOpenToOutside(2, 2)
+            )
+        );
+
+        // The wall slots round a square of cells from first to last on both axes, the first on the top side.
+        List<(int X, int Y)> Outline(int first, int last) =>
+            [
+                .. Enumerable
+                    .Range(first, last - first + 1)
+                    .SelectMany(at => new[] { (at, first, 0), (at, last, 2), (first, at, 1), (last, at, 3) })
+                    .Select(side => Builder.FoundamentToWallCoords(side.Item1, side.Item2, side.Item3))
+                    .Distinct(),
+            ];
+    }
+
     [Fact]
     public void Furniture_slides_over_its_own_cells_and_no_wall_may_cut_it()
     {

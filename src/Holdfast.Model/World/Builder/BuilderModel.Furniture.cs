@@ -133,40 +133,69 @@ public sealed partial class BuilderModel
         return !outline.Any(slot => IsDoor(slot.Item1, slot.Item2));
     }
 
-    public bool CheckCellOpenToOutside(int x, int y) => IsOpenToOutside(x, y, shut: null);
+    public bool CheckCellOpenToOutside(int x, int y) =>
+        (_openToOutside ??= CellsOpenToOutside(shut: null)).Contains((x, y));
 
-    public bool CheckWallLeavesWayIn(int x, int y) =>
-        !CheckWallCoords(x, y)
-        || Enumerable
+    public bool CheckWallLeavesWayIn(int x, int y)
+    {
+        if (!CheckWallCoords(x, y))
+            return true;
+        var beside = Enumerable
             .Range(0, 2)
             .Select(side => WallToFoundamentCoords(x, y, side))
-            .Where(cell => FurnitureGrid.PointInsideGrid(cell.X, cell.Y) && IsOpenToOutside(cell.X, cell.Y, shut: null))
-            .All(cell => IsOpenToOutside(cell.X, cell.Y, shut: (x, y)));
+            .Where(cell => FurnitureGrid.PointInsideGrid(cell.X, cell.Y) && CheckCellOpenToOutside(cell.X, cell.Y))
+            .ToList();
+        if (beside.Count == 0)
+            return true;
+        var open = CellsOpenToOutside(shut: (x, y));
+        return beside.All(cell => open.Contains((cell.X, cell.Y)));
+    }
 
+    /// <summary>
+    /// Every cell that a way leads to from beyond the grid's border through empty wall slots and doors, found in one
+    /// sweep inwards from the border: asked of each cell of a large home walled in all round, a way sought from that
+    /// cell outwards crossed the whole home every time.
+    /// </summary>
     /// <param name="shut">A wall slot taken as closed, whatever stands in it.</param>
-    private bool IsOpenToOutside(int x, int y, (int X, int Y)? shut)
+    private HashSet<(int X, int Y)> CellsOpenToOutside((int X, int Y)? shut)
     {
-        var seen = new HashSet<(int X, int Y)> { (x, y) };
-        var open = new Queue<(int X, int Y)>(seen);
-        while (open.TryDequeue(out var cell))
+        var open = new HashSet<(int X, int Y)>();
+        var reached = new Queue<(int X, int Y)>();
+        var (width, height) = (FurnitureGrid.SizeX, FurnitureGrid.SizeY);
+        for (var x = 0; x < width; x++)
+        {
+            Enter(x, 0, 0);
+            Enter(x, height - 1, 2);
+        }
+        for (var y = 0; y < height; y++)
+        {
+            Enter(0, y, 1);
+            Enter(width - 1, y, 3);
+        }
+        while (reached.TryDequeue(out var cell))
             for (var side = 0; side < SidesOfCell; side++)
             {
-                var slot = FoundamentToWallCoords(cell.X, cell.Y, side);
-                if (slot == shut || ItemAt(WallGrid, slot.X, slot.Y) is { } wall && wall.Id != BuilderIds.Door)
-                    continue;
-                var next = side switch
+                var (x, y) = side switch
                 {
                     0 => (cell.X, cell.Y - 1),
                     1 => (cell.X - 1, cell.Y),
                     2 => (cell.X, cell.Y + 1),
                     _ => (cell.X + 1, cell.Y),
                 };
-                if (!FurnitureGrid.PointInsideGrid(next.Item1, next.Item2))
-                    return true;
-                if (seen.Add(next))
-                    open.Enqueue(next);
+                if (FurnitureGrid.PointInsideGrid(x, y))
+                    Enter(x, y, (side + 2) % SidesOfCell);
             }
-        return false;
+        return open;
+
+        // Into a cell across one of its sides, unless a wall other than a door stands in that side.
+        void Enter(int x, int y, int side)
+        {
+            var slot = FoundamentToWallCoords(x, y, side);
+            if (slot == shut || ItemAt(WallGrid, slot.X, slot.Y) is { } wall && wall.Id != BuilderIds.Door)
+                return;
+            if (open.Add((x, y)))
+                reached.Enqueue((x, y));
+        }
     }
 
     /// <summary>

@@ -6,6 +6,9 @@ public sealed partial class BuilderModel : IBuilderModel
 
     private readonly RawNode _rawData;
 
+    /// <summary>The cells that a way leads to from outside, until a wall is built or thrown away.</summary>
+    private HashSet<(int X, int Y)>? _openToOutside;
+
     public BuilderModel(int sizeX, int sizeY, References references, ITsNow tsNow, IDictionary<string, object> initNode)
     {
         Foundaments = new GradeableBuildings(references.BuilderFoundaments, initNode.TryGetNode("foundaments"));
@@ -20,6 +23,7 @@ public sealed partial class BuilderModel : IBuilderModel
         Furnitures.Changed += OnPartChanged;
         FoundamentGrid.Changed += OnPartChanged;
         WallGrid.Changed += OnPartChanged;
+        WallGrid.Changed += _ => _openToOutside = null;
         FurnitureGrid.Changed += OnPartChanged;
 
         _rawData = new RawNode
