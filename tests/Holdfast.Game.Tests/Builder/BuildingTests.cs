@@ -480,8 +480,9 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
-    /// A tap on the ground with no piece chosen, and a door's draft tapped onto a wall of a closed room, changed nothing
-    /// and said nothing: the one says to choose a piece, the other that the spot is taken and how to free it.
+    /// A tap on the ground with no piece chosen, a door's draft tapped onto a wall of a closed room, and onto a slot out
+    /// on the grass, changed nothing and said nothing: the first says to choose a piece, the next that the spot is taken
+    /// and how to free it, the last what a wall needs.
     /// </summary>
     [Fact]
     public void A_tap_that_places_nothing_says_why()
@@ -502,6 +503,14 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Wall, wall.X, wall.Y);
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
         AssertHint(BuilderTerms.Taken);
+        AssertRefused();
+
+        // Out on the grass, with no floor beside the slot, it says what a wall needs.
+        _game.Ui.BuildButtonsController.ShowTooltip(null);
+        var grass = _game.Base.FoundamentToWallCoords(16, 11, 1);
+        _game.Tap(StructureType.Wall, grass.X, grass.Y);
+        Assert.Equal(draftAt, _game.Builder.SelectCoords);
+        AssertHint("builder_hint_wall_wood");
         AssertRefused();
     }
 

@@ -237,9 +237,12 @@ public sealed partial class BuilderController
         FollowWallsFrom(grid, cell);
         if (!isUsable)
         {
-            // The draft stays where it was; a tap on a built piece says why, and how to build in its place.
-            if (Draft is not null && cell != _moved?.From && grid.Contains(cell))
-                Ui.BuildButtonsController.Refuse(BuilderTerms.Taken);
+            // The draft stays where it was, and a tap within the ground says why: on a built piece, how to build in its
+            // place; on a wall's slot with no floor beside it, what a wall needs.
+            if (Draft is not null && cell != _moved?.From && grid.CheckCellCoordsInBorders(cell))
+                Ui.BuildButtonsController.Refuse(
+                    grid.Contains(cell) ? BuilderTerms.Taken : DraftNeed(Draft.StructureView)
+                );
             return;
         }
         _startCoords = cell;
