@@ -296,6 +296,38 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// E at each cupboard of the school, the shelter and the ship, upstairs and down, takes him to the spot beside its
+    /// handle and swings it open with him clear of its door: a spot that no path led to, in a wall or another piece,
+    /// would leave it shut and its button dark.
+    /// </summary>
+    [Theory]
+    [InlineData(School, 1)]
+    [InlineData(Shelter, 1)]
+    [InlineData(Shelter, 3)]
+    [InlineData(Cruise, 1)]
+    public void E_at_every_cupboard_opens_it_with_him_clear_of_its_door(string place, int level)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false).VisitUnlocked(place, level);
+        game.OpenAllDoors();
+        var girth = game.Battle.PlayerView.CharacterContainer.CharacterMove.Radius;
+        var cupboards = game.Stage.FindAll<BunkerDoorController>();
+        Assert.NotEmpty(cupboards);
+        foreach (var cupboard in cupboards)
+        {
+            game.WalkTo(cupboard);
+            game.Press(Key.E);
+            game.RunUntil(() => cupboard.IsOpen, withinSeconds: 5);
+            game.Run(0.6);
+            var hinge = cupboard.Object.Children.Single(child => child.Name == "CupboardDoor").Transform.Position;
+            var fromHinge = Vector3.Distance(game.Character.Position.Flat(), hinge.Flat());
+            Assert.True(
+                fromHinge > 0.8f + girth - 0.05f,
+                $"At {cupboard.Transform.Position} he stood {fromHinge:0.00} from the hinge of a door 0.8 wide."
+            );
+        }
+    }
+
+    /// <summary>
     /// A locker's door swung open stands in the corridor: it pushes aside a player who stands where it swings, and stops
     /// one who walks at it. It had no solid, so that it swung through him and he walked through it.
     /// </summary>
