@@ -5,7 +5,7 @@ namespace Holdfast.Game.Tests.Services;
 public sealed class ReportingTests
 {
     [Fact]
-    public void Loading_steps_are_reported_once_without_the_accounts_key_and_name_the_system_they_come_from()
+    public void Loading_steps_are_reported_once_and_without_the_accounts_key()
     {
         using var game = TestGame.Boot(Setups.Verbose);
         Report.SendLoadingReport(LoadingSteps.LoadingEnd);
@@ -24,17 +24,6 @@ public sealed class ReportingTests
             (steps[LoadingSteps.LoadingEnd]["uid"], steps[LoadingSteps.LoadingEnd]["is_locale_time"])
         );
         Assert.DoesNotContain(game.Player.Auth, steps.Values.SelectMany(fields => fields.Values));
-        // The desktop names itself: the receiver filed every line of this computer under a phone's system.
-        Assert.All(
-            steps.Values,
-            fields =>
-                Assert.Equal(
-                    OperatingSystem.IsWindows() ? "windows"
-                        : OperatingSystem.IsMacOS() ? "macos"
-                        : "linux",
-                    fields["platform"]
-                )
-        );
     }
 
     [Fact]

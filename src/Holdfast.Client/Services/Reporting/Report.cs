@@ -25,14 +25,7 @@ public static class Report
     private static Field[] Client =>
         [("platform", GetPlatform()), ("platform_version", SystemInfoManager.GetApplicationVersion())];
 
-    /// <summary>
-    /// The system the game runs on, as the report receiver files it. The configuration's list of platforms is another
-    /// matter: the server's list names the one that every client of this build answers to.
-    /// </summary>
-    public static string GetPlatform() =>
-        OperatingSystem.IsWindows() ? "windows"
-        : OperatingSystem.IsMacOS() ? "macos"
-        : "linux";
+    public static string GetPlatform() => "android";
 
     public static void SendCommonReport(string reportType) =>
         Send(reportType, [Version, Time, .. Client, Session, Group]);

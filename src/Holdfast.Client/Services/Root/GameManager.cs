@@ -3,7 +3,7 @@ namespace Holdfast.Client.Services;
 /// <summary>The root of the client: it owns every manager, the game clock and the world, for the whole run.</summary>
 public sealed partial class GameManager : Component, IGame
 {
-    /// <summary>The token by which the configuration and the rules know this client; reports name the system it runs on.</summary>
+    /// <summary>The token by which configuration, rules and reports know this client.</summary>
     public const string Platform = "android";
 
     private static GameManager? _instance;
