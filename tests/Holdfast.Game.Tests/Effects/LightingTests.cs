@@ -255,14 +255,9 @@ public sealed class LightingTests : IDisposable
         _game.Hold(Key.S, seconds: 1);
         _game.Run(0.3f);
         var figure = _game.Battle.PlayerView.Object;
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
-        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
-        var (left, right) = ((int)MathF.Min(feet.X, head.X) - 20, (int)MathF.Max(feet.X, head.X) + 20);
-        var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 10, (int)MathF.Max(feet.Y, head.Y) + 10);
         var (drawn, ghosted) = OutlinedOver(
             () => figure.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
-            (left, right, low, high)
+            AboutHim(20, 10)
         );
         Assert.True(drawn > 200, $"He and his crate cover only {drawn} pixels.");
         Assert.True(ghosted < 10, $"Carrying the crate, {ghosted} of his {drawn} pixels show his outline through it.");
@@ -296,14 +291,9 @@ public sealed class LightingTests : IDisposable
         }
         var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
         // Only about him: the wind in the grass far off can change a stray pixel between the pictures.
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
-        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
-        var (left, right) = ((int)MathF.Min(feet.X, head.X) - 60, (int)MathF.Max(feet.X, head.X) + 60);
-        var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 30, (int)MathF.Max(feet.Y, head.Y) + 30);
         var (drawn, ghosted) = OutlinedOver(
             () => hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
-            (left, right, low, high)
+            AboutHim(60, 30)
         );
         Assert.True(drawn > 30, $"The {held} covers only {drawn} pixels.");
         Assert.True(ghosted < 3, $"Holding the {held}, {ghosted} of its {drawn} pixels show his outline through it.");
@@ -430,6 +420,20 @@ public sealed class LightingTests : IDisposable
         }
         Assert.True(seen > 10, $"Only {seen} pixels of the chalked code are drawn.");
         Assert.True(over < 20, $"{over} of the {seen} pixels of the chalked code are drawn over him.");
+    }
+
+    /// <summary>The screen about his figure, from his feet to above his head, widened by so many pixels.</summary>
+    private (int Left, int Right, int Low, int High) AboutHim(int aside, int above)
+    {
+        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var at = _game.Character.Position;
+        var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
+        return (
+            (int)MathF.Min(feet.X, head.X) - aside,
+            (int)MathF.Max(feet.X, head.X) + aside,
+            (int)MathF.Min(feet.Y, head.Y) - above,
+            (int)MathF.Max(feet.Y, head.Y) + above
+        );
     }
 
     /// <summary>
