@@ -60,7 +60,7 @@ public static class MapMarkers
         captions.Transform.LocalEulerAngles = new Vector3(MapScene.Pitch, 0, 0);
         var marker = new SceneObject(point.Id)
             .At(point.InWorld())
-            .Holding(Tappable(view.Icon, out var button), captions)
+            .Holding(ShapedToTap(Tappable(view.Icon, out var button)), captions)
             .With(
                 new GlobalMapLocationPointContainer
                 {
@@ -188,6 +188,30 @@ public static class MapMarkers
             .Create(path)
             .With(new BoxCollider { Center = Vector3.Up * 0.6f, Size = new Vector3(2.7f, 1.4f, 2.7f) })
             .With(new ColliderButton(), out button);
+
+    /// <summary>
+    /// The picture's own shape, which takes a tap anywhere on what is drawn, past the edges of its box. It lies on a layer
+    /// of its own, which the road finder looks through: the roads still go round the boxes alone.
+    /// </summary>
+    private static SceneObject ShapedToTap(SceneObject picture)
+    {
+        var (vertices, triangles) = (new List<Vector3>(), new List<int>());
+        var toPicture = picture.Transform.WorldToLocal;
+        foreach (var renderer in picture.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var toShape = renderer.Transform.LocalToWorld * toPicture;
+            var first = vertices.Count;
+            foreach (var vertex in mesh.Vertices)
+                vertices.Add(Vector3.Transform(vertex, toShape));
+            foreach (var index in mesh.Triangles)
+                triangles.Add(first + index);
+        }
+        return picture.Holding(
+            new SceneObject("TapShape") { Layer = MapPicture.TapLayer }.With(new MeshCollider(vertices, triangles))
+        );
+    }
 
     private static SceneObject Label(
         Color color,

@@ -8,6 +8,9 @@ namespace Holdfast.Client.World;
 /// <param name="words">The corners in the world of the name, and of the countdown under it.</param>
 public sealed class MapPicture(ColliderButton? model, Func<IEnumerable<Vector3>>? words = null)
 {
+    /// <summary>Of the shape of a place's picture, which takes taps and stands in the way of nothing else.</summary>
+    public static readonly Layer TapLayer = new(18);
+
     private Vector3[]? _outline;
     private readonly SceneObject? _moving;
     private Bounds? _box;

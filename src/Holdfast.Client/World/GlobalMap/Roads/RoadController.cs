@@ -9,6 +9,9 @@ public sealed class RoadController : Component
     private const float SampleSpacing = 0.2f;
     private const float Height = 1;
 
+    /// <summary>What the roads go round and over: not the shapes of the pictures, which take taps alone.</summary>
+    private static readonly LayerMask Solid = LayerMask.All.Without(MapPicture.TapLayer);
+
     private readonly List<Vector3> _points = [];
     private (string From, string To)? _built;
 
@@ -20,7 +23,7 @@ public sealed class RoadController : Component
 
     /// <summary>The height of the ground or of what stands on it, or null beyond the map.</summary>
     public static float? HeightAt(Vector3 point) =>
-        Physics.Raycast(point with { Y = 10 }, Vector3.Down, out var hit) ? hit.Point.Y : null;
+        Physics.Raycast(point with { Y = 10 }, Vector3.Down, out var hit, layers: Solid) ? hit.Point.Y : null;
 
     public void Generate(GlobalMapLocationDescription from, GlobalMapLocationDescription to, bool run)
     {
@@ -64,7 +67,7 @@ public sealed class RoadController : Component
     {
         var direction = (end - start).Normalized();
         if (
-            !Physics.Raycast(start, direction, out var hit, Vector3.Distance(start, end))
+            !Physics.Raycast(start, direction, out var hit, Vector3.Distance(start, end), Solid)
             || hit.Collider.Object.Parent?.Name == endName
         )
             return;
