@@ -340,6 +340,9 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal("", _game.BuilderHint);
         _game.PressAction<OkBuildButton>();
         Assert.Single(_game.Builder.Walls.OccupiedCells);
+        // The next door's draft stands by the floor, red for the logs alone: the hint names the price, not the floor.
+        Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
+        AssertHint(LanguageKey.BuildButtonNotEnoughMaterials);
 
         // Furniture out on the grass, then in the room.
         _game.Press(Key.Escape);

@@ -166,6 +166,17 @@ public sealed partial class BuilderController
     /// </summary>
     public string DraftNeed(StructureView view) => BlocksDoorway(view) ? BuilderTerms.Doorway : view.RequirementString;
 
+    /// <summary>
+    /// Why a floor or a wall cannot be built where its draft stands: the logs or stones that it costs, when the spot
+    /// suits it and only the price is lacking, else what it needs of the spot.
+    /// </summary>
+    public string Refusal(StructureView view, ECheckBuilding result) =>
+        result == ECheckBuilding.ERROR_PRICE ? LanguageKey.BuildButtonNotEnoughMaterials : DraftNeed(view);
+
+    /// <summary>Why a piece of furniture cannot be set down where its draft stands: one too many, or what it needs.</summary>
+    public string Refusal(StructureView view, ECheckPlaceFurnitureState result) =>
+        result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : DraftNeed(view);
+
     private bool BlocksDoorway(StructureView view)
     {
         var (x, y) = ModelCell(view.StructureType);

@@ -299,14 +299,22 @@ public sealed partial class BuilderController
     {
         if (Draft is not { StructureView: var view, Container: var parts })
             return;
-        var available =
-            view.StructureType != StructureType.Furniture
-                ? TryCompleteBuildingInModel(view, out _, checkOnly: true) == ECheckBuilding.OK
-            : _moved is not null ? TryCompleteFurnitureTranslateInModel(view, parts.RotationIndex, checkOnly: true)
-            : TryCompleteFurnitureBuildingInModel(view, parts.RotationIndex, out _, checkOnly: true)
-                == ECheckPlaceFurnitureState.OK;
-        parts.DrawWith(available ? parts.DraftAvailableMaterial : parts.DraftUnavailableMaterial);
-        Ui.BuildButtonsController.DraftChecked(available);
+        var need = DraftRefusal(view, parts.RotationIndex);
+        parts.DrawWith(need is null ? parts.DraftAvailableMaterial : parts.DraftUnavailableMaterial);
+        Ui.BuildButtonsController.DraftChecked(need);
+    }
+
+    /// <summary>Why the draft cannot stand where it is, as the press to build it would say; none where it can.</summary>
+    private string? DraftRefusal(StructureView view, int rotation)
+    {
+        if (view.StructureType != StructureType.Furniture)
+            return TryCompleteBuildingInModel(view, out _, checkOnly: true) is var built and not ECheckBuilding.OK
+                ? Refusal(view, built)
+                : null;
+        if (_moved is not null)
+            return TryCompleteFurnitureTranslateInModel(view, rotation, checkOnly: true) ? null : DraftNeed(view);
+        var placed = TryCompleteFurnitureBuildingInModel(view, rotation, out _, checkOnly: true);
+        return placed == ECheckPlaceFurnitureState.OK ? null : Refusal(view, placed);
     }
 
     private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)

@@ -30,16 +30,16 @@ public sealed class BuildButtonsController : ControllerBase
     public required (Sprite Surface, Color Color) RefusalLook { get; init; }
     public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
 
-    private bool _draftFits;
+    /// <summary>Why the draft cannot stand where it is; none while it can.</summary>
+    private string? _draftNeed;
     private (Sprite? Surface, Color Color) _hintLook;
-    private BattleController _scene = null!;
 
     public BuildButtons State { get; private set; }
     public BuilderStructureControllerBase Structure { get; private set; } = null!;
 
     public void Init(GameManager manager, BattleController battleController)
     {
-        (_hintLook, _scene) = ((TooltipPlate.Sprite, TooltipPlate.Color), battleController);
+        _hintLook = (TooltipPlate.Sprite, TooltipPlate.Color);
         foreach (var button in Buttons)
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
@@ -65,7 +65,7 @@ public sealed class BuildButtonsController : ControllerBase
             {
                 BuildButtons.ItemEdit => null,
                 BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
-                _ => DraftHint(item),
+                _ => _draftNeed,
             }
         );
         foreach (var button in Buttons)
@@ -79,15 +79,13 @@ public sealed class BuildButtonsController : ControllerBase
     /// What a draft needs is said while it cannot stand where it is, and not over a draft that can, where it would read as
     /// a refusal.
     /// </summary>
-    public void DraftChecked(bool fits)
+    /// <param name="need">Why it cannot stand there; none where it can.</param>
+    public void DraftChecked(string? need)
     {
-        _draftFits = fits;
+        _draftNeed = need;
         if (RootGo.ActiveSelf && State is BuildButtons.Build or BuildButtons.ItemPlace or BuildButtons.ItemMove)
-            ShowTooltip(DraftHint(Structure));
+            ShowTooltip(need);
     }
-
-    private string? DraftHint(BuilderStructureControllerBase draft) =>
-        _draftFits ? null : _scene.BuilderController.DraftNeed(draft.StructureView);
 
     public void Hide()
     {

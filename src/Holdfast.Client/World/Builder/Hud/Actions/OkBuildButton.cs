@@ -18,21 +18,16 @@ public sealed class OkBuildButton : BuildButtonControllerBase
 
     private void Build(StructureView view)
     {
-        switch (Builder.TryCompleteBuildingInModel(view, out var building, checkOnly: false))
+        var result = Builder.TryCompleteBuildingInModel(view, out var building, checkOnly: false);
+        if (result != ECheckBuilding.OK)
         {
-            case ECheckBuilding.OK:
-                TutorialManager.Instance.CompleteTutorial(TutorialName.FirstBuild);
-                Complete(building!, view, 0, again: true);
-                break;
-            case ECheckBuilding.ERROR_PRICE:
-                Refuse(LanguageKey.BuildButtonNotEnoughMaterials);
-                break;
             // A cell kept clear, under a stone or a branch, is refused without a code of its own; the hint names the
             // ground that the piece needs all the same, rather than a press passing unanswered.
-            default:
-                Refuse(Builder.DraftNeed(view));
-                break;
+            Refuse(Builder.Refusal(view, result));
+            return;
         }
+        TutorialManager.Instance.CompleteTutorial(TutorialName.FirstBuild);
+        Complete(building!, view, 0, again: true);
     }
 
     private void Place(StructureView view, int rotation)
@@ -40,7 +35,7 @@ public sealed class OkBuildButton : BuildButtonControllerBase
         var result = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out var building, checkOnly: false);
         if (result != ECheckPlaceFurnitureState.OK)
         {
-            Refuse(result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : Builder.DraftNeed(view));
+            Refuse(Builder.Refusal(view, result));
             return;
         }
         var next = Builder.TryCompleteFurnitureBuildingInModel(view, rotation, out _, checkOnly: true);
