@@ -138,6 +138,17 @@ public sealed partial class BuilderModel
 
     public bool CheckWallLeavesWayIn(int x, int y)
     {
+        if (!_leavesWayIn.TryGetValue((x, y), out var leaves))
+            _leavesWayIn[(x, y)] = leaves = WallLeavesWayIn(x, y);
+        return leaves;
+    }
+
+    /// <summary>
+    /// Every cell beside the slot that a way leads to now is still led to with the slot shut: one sweep for each slot,
+    /// which a line of walls asks about again and again as it looks for the next.
+    /// </summary>
+    private bool WallLeavesWayIn(int x, int y)
+    {
         if (!CheckWallCoords(x, y))
             return true;
         var beside = Enumerable

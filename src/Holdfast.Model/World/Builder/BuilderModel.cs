@@ -9,6 +9,9 @@ public sealed partial class BuilderModel : IBuilderModel
     /// <summary>The cells that a way leads to from outside, until a wall is built or thrown away.</summary>
     private HashSet<(int X, int Y)>? _openToOutside;
 
+    /// <summary>Which empty wall slots a wall would leave every way in open by, as they have been asked, until then.</summary>
+    private readonly Dictionary<(int X, int Y), bool> _leavesWayIn = [];
+
     public BuilderModel(int sizeX, int sizeY, References references, ITsNow tsNow, IDictionary<string, object> initNode)
     {
         Foundaments = new GradeableBuildings(references.BuilderFoundaments, initNode.TryGetNode("foundaments"));
@@ -23,7 +26,11 @@ public sealed partial class BuilderModel : IBuilderModel
         Furnitures.Changed += OnPartChanged;
         FoundamentGrid.Changed += OnPartChanged;
         WallGrid.Changed += OnPartChanged;
-        WallGrid.Changed += _ => _openToOutside = null;
+        WallGrid.Changed += _ =>
+        {
+            _openToOutside = null;
+            _leavesWayIn.Clear();
+        };
         FurnitureGrid.Changed += OnPartChanged;
 
         _rawData = new RawNode

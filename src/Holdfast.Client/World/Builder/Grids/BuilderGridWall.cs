@@ -104,11 +104,13 @@ public sealed class BuilderGridWall : BuilderGrid
             .Cast<BuilderCellCoords?>()
             .FirstOrDefault();
 
+    /// <remarks>The nearest are tested first, for a test may search the whole home.</remarks>
     private BuilderCellCoords? NearAvailableCell(BuilderCellCoords start, Func<BuilderCellCoords, bool> suits) =>
         _slots
-            .Keys.Where(slot => CheckAvailable(slot) && suits(slot))
+            .Keys.Where(slot => CheckAvailable(slot))
+            .OrderBy(start.SquaredDistanceTo)
             .Cast<BuilderCellCoords?>()
-            .MinBy(slot => start.SquaredDistanceTo(slot!.Value));
+            .FirstOrDefault(slot => suits(slot!.Value));
 
     /// <summary>The free slots at one end of a wall: straight on, and then round the corner to either side.</summary>
     private IEnumerable<BuilderCellCoords> Continuations(
