@@ -42,6 +42,14 @@ public sealed class BuildingTests : IDisposable
             .CountBy(slot => slot)
             .Single(slot => slot.Value == 1 && _game.Base.GetWallModel(slot.Key.X, slot.Key.Y) is null)
             .Key;
+        // A tap on a wall already built, beside the gap, is answered as well, long after the first words went.
+        _game.RunUntil(() => !_game.BuilderUi.NotifyAnimation.IsPlaying);
+        var built = _game.Base.Walls.First();
+        _game.Tap(StructureType.Wall, built.X, built.Y);
+        Assert.Equal(
+            (false, true, Localization.Translate(BuilderTerms.LastWayIn)),
+            (_game.Builder.HasDraft, _game.BuilderUi.NotifyAnimation.IsPlaying, _game.BuilderUi.NotifyLabel.Text)
+        );
         _game.Tap(StructureType.Wall, gap.X, gap.Y);
         _game.PressAction<OkBuildButton>();
         Assert.Equal((2, 0), (_game.Builder.Roof.Squares.Count, _game.Count("log")));

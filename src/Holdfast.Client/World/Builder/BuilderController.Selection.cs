@@ -226,6 +226,9 @@ public sealed partial class BuilderController
                 _startCoords = slot;
                 CreateDraft(wall, slot);
             }
+            // A tap beside every free slot is answered as the choice of the wall was, not passed by unanswered.
+            else if (_wallToTap is not null)
+                Ui.BuilderUiController.Tell(BuilderTerms.LastWayIn);
             else
                 Ui.BuilderUiController.OnBareGroundTap();
             return;
