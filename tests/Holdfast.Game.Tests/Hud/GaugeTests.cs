@@ -265,7 +265,8 @@ public sealed class GaugeTests
         game.Run(0.6);
 
         Assert.False(Bubble()!.Value.Overlaps(HudBar.WrittenRectOf(Level()!.Label)));
-        game.RunUntil(() => Bubble() is null, withinSeconds: 10);
+        // The line at the top that says what the level gave holds the rows beneath it while it stands.
+        game.RunUntil(() => Bubble() is null && game.Ui.NotificationController.IsQuiet, withinSeconds: 15);
         game.Run(1);
         Assert.Equal(0, notices.Lifted.Transform.LocalPosition.Y);
     }
@@ -318,8 +319,11 @@ public sealed class GaugeTests
     /// only where he has a bike to ride.
     /// </summary>
     [Theory]
-    [InlineData(true, "A new level fills your energy, and your vehicle's tank with it. It brings you 30 coins.")]
-    [InlineData(false, "A new level fills your energy. It brings you 30 coins.")]
+    [InlineData(
+        true,
+        "A new level fills your energy, and your vehicle's tank with it. It brings you 3 research points and 30 coins."
+    )]
+    [InlineData(false, "A new level fills your energy. It brings you 3 research points and 30 coins.")]
     public void A_level_that_fills_the_energy_and_the_tank_says_so(bool hasBike, string said)
     {
         using var game = TestGame.AtHome(game =>
@@ -345,8 +349,9 @@ public sealed class GaugeTests
     }
 
     /// <summary>
-    /// Every level fills his health and brings coins: after a fight his health leapt from 44 to 100 and his coins by
-    /// five under a line that spoke of energy alone. Reached by picking up a stone, the level says what it gave.
+    /// Every level fills his health and brings research points and coins: after a fight his health leapt from 44 to 100
+    /// and his coins by five under a line that spoke of energy alone. Reached by picking up a stone, the level says what
+    /// it gave.
     /// </summary>
     [Fact]
     public void A_level_says_it_filled_the_health_and_brought_coins()
@@ -360,7 +365,8 @@ public sealed class GaugeTests
         var health = game.Player.Character.Stats.Get<LimitedResource>(StatIds.Health);
         health.Amount = 44;
         var coins = game.Player.Resources[ResourceIds.Donut];
-        var before = coins.Amount;
+        var research = game.Player.Resources[ResourceIds.ResearchPoints];
+        var (before, researchBefore) = (coins.Amount, research.Amount);
 
         game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
         game.Press(Key.E);
@@ -368,8 +374,13 @@ public sealed class GaugeTests
 
         var said = NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3);
         Assert.Equal(health.Maximum, health.Amount);
-        Assert.Contains($"A new level fills your health. It brings you {coins.Amount - before:0} coins.", said);
+        Assert.Contains(
+            $"A new level fills your health. It brings you {research.Amount - researchBefore:0} research points and "
+                + $"{coins.Amount - before:0} coins.",
+            said
+        );
         Assert.True(coins.Amount > before, $"the coins stayed at {coins.Amount}");
+        Assert.True(research.Amount > researchBefore, $"the research points stayed at {research.Amount}");
     }
 
     /// <summary>

@@ -39,8 +39,11 @@ public static class HudTerms
     public const string LevelFilledHealth = "notify_level_up_health";
     public const string LevelFilledHealthEnergy = "notify_level_up_health_energy_full";
     public const string LevelFilledHealthEnergyOnly = "notify_level_up_health_energy_only";
+    public const string LevelBrought = "notify_level_up_brings";
+    public const string LevelBroughtOnly = "notify_level_up_brings_only";
+    public const string LevelBroughtResearch = "notify_level_up_research";
     public const string LevelBroughtCoins = "notify_level_up_coins";
-    public const string LevelBroughtCoinsOnly = "notify_level_up_coins_only";
+    public const string LevelBroughtResearchCoins = "notify_level_up_research_coins";
     public const string QuestComplete = LanguageKey.QuestComplete;
     public const string MasteryUp = "hud_mastery_up";
 
@@ -62,8 +65,11 @@ public static class HudTerms
         LevelFilledHealth,
         LevelFilledHealthEnergy,
         LevelFilledHealthEnergyOnly,
+        LevelBrought,
+        LevelBroughtOnly,
+        LevelBroughtResearch,
         LevelBroughtCoins,
-        LevelBroughtCoinsOnly,
+        LevelBroughtResearchCoins,
         QuestComplete,
         MasteryUp,
     ];

@@ -13,8 +13,10 @@ public sealed class ExperienceController : ControllerBase
     /// <summary>When the energy last filled to the top at once, not by its slow return.</summary>
     private double _energyFilledAt = double.NegativeInfinity;
 
-    /// <summary>His health and coins as the last gain of experience found them, before any level's prize.</summary>
-    private (double Health, double Coins) _beforeLevel;
+    /// <summary>His health, coins and research points as the last gain of experience found them, before any level's prize.</summary>
+    private (double Health, double Coins, double Research) _beforeLevel;
+
+    private bool _isDisposed;
 
     public required BarAnimation BarAnimation { get; init; }
     public required Label LevelLabel { get; init; }
@@ -35,6 +37,7 @@ public sealed class ExperienceController : ControllerBase
 
     public override void Dispose()
     {
+        _isDisposed = true;
         ExpAnimation.Stop();
         _experience?.AmountChanged -= OnExperienceChanged;
         _experience?.LevelChanged -= OnLevelChanged;
@@ -47,7 +50,7 @@ public sealed class ExperienceController : ControllerBase
     private void OnExperienceChanged(IResource resource, double oldValue, double newValue)
     {
         // The experience is counted before the level it reaches hands out its prize.
-        _beforeLevel = (Health.Amount, Coins.Amount);
+        _beforeLevel = (Health.Amount, Coins.Amount, Research.Amount);
         if (newValue > oldValue && IsLive)
         {
             (ExpLabel.Text, ExpLabel.Enabled) = ($"+{newValue - oldValue:0.##}xp", true);
@@ -67,7 +70,8 @@ public sealed class ExperienceController : ControllerBase
 
     /// <summary>
     /// Says what the new level gave: a level fills his health, some his energy as well, which is the fuel of every
-    /// vehicle too, and each brings coins. The bars and the purse moved with no word why.
+    /// vehicle too, and each brings research points and coins. The bars, the purse and the points to learn recipes with
+    /// moved with no word why.
     /// </summary>
     private void TellPrize()
     {
@@ -84,21 +88,50 @@ public sealed class ExperienceController : ControllerBase
             (false, true, false) => HudTerms.LevelFilledEnergyOnly,
             _ => null,
         };
-        var coins = Coins.Amount - _beforeLevel.Coins;
-        var said = (term is null ? null : Localization.Translate(term), coins >= 1) switch
+        var brought = Brought();
+        var said = (term is null ? null : Localization.Translate(term), brought) switch
         {
-            (null, false) => null,
-            (null, true) => Localization.Format(HudTerms.LevelBroughtCoinsOnly, $"{coins:0}"),
-            ({ } filled, false) => filled,
-            ({ } filled, true) => $"{filled} {Localization.Format(HudTerms.LevelBroughtCoins, $"{coins:0}")}",
+            (null, null) => null,
+            (null, { } gifts) => Localization.Format(HudTerms.LevelBroughtOnly, gifts),
+            ({ } filled, null) => filled,
+            ({ } filled, { } gifts) => $"{filled} {Localization.Format(HudTerms.LevelBrought, gifts)}",
         };
         if (said is not null)
+            _manager.StartRoutine(TellAtFrameEnd(said));
+    }
+
+    /// <summary>
+    /// The line of news at the top shows one line at a time, and a level comes with what reached it: the generator
+    /// mended at a bunker is told as it starts, in the same frame. The prize is told after what came with it, which
+    /// would otherwise wait the prize's whole reading out and come up once "Level +1" had gone. The manager runs the
+    /// wait, as a level reached behind the crafting screen finds this bar switched off.
+    /// </summary>
+    private IEnumerator<Wait> TellAtFrameEnd(string said)
+    {
+        yield return Wait.EndOfFrame;
+        if (!_isDisposed)
             _scene.UiController.Notify(said, NotifyHudType.Good, isLimited: false);
+    }
+
+    /// <returns>What the level put in his hands, as "3 research points and 5 coins", or null for nothing.</returns>
+    private string? Brought()
+    {
+        var (research, coins) = (Research.Amount - _beforeLevel.Research, Coins.Amount - _beforeLevel.Coins);
+        var (points, purse) = ($"{research:0}", $"{coins:0}");
+        return (research >= 1, coins >= 1) switch
+        {
+            (true, true) => Localization.Format(HudTerms.LevelBroughtResearchCoins, points, purse),
+            (true, false) => Localization.Format(HudTerms.LevelBroughtResearch, points),
+            (false, true) => Localization.Format(HudTerms.LevelBroughtCoins, purse),
+            _ => null,
+        };
     }
 
     private LimitedResource Health => _manager.Player.Character.Stats.Get<LimitedResource>(StatIds.Health);
 
     private IResource Coins => _manager.Player.Resources[ResourceIds.Donut];
+
+    private IResource Research => _manager.Player.Resources[ResourceIds.ResearchPoints];
 
     private bool HasVehicle => References.Instance.Vehicles.Keys.Any(_manager.Player.CanUse);
 
