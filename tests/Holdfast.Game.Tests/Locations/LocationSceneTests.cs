@@ -34,6 +34,39 @@ public sealed class LocationSceneTests
     }
 
     /// <summary>
+    /// Told of one edge of home, he turned along it and walked off the next, round the corner, with no word: he was
+    /// told of no edge again until he had been back to the middle of the place. Each edge is told of as he comes to it.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.S, Key.A)]
+    [InlineData(Key.W, Key.A)]
+    public void Told_of_one_edge_he_is_told_of_the_next_before_he_leaves_by_it(Key first, Key then)
+    {
+        using var game = TestGame.AtHome();
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        game.Hold(first, until: Told);
+        game.RunUntil(() => !Told(), withinSeconds: 5);
+
+        double? toldAt = null;
+        game.Hold(
+            then,
+            until: () =>
+            {
+                if (game.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController)
+                    return true;
+                if (toldAt is null && Told())
+                    toldAt = Time.Now;
+                return false;
+            }
+        );
+        Assert.True(toldAt is not null, "He left by the next edge with no word.");
+        Assert.True(Time.Now - toldAt > 1.5, $"Told {Time.Now - toldAt:0.00} s before he left.");
+
+        bool Told() =>
+            game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform) is not null && game.Shows(said);
+    }
+
+    /// <summary>
     /// Walking up the screen to the way out, the words over his head lay across what lies ahead of him there (his body
     /// at the edge, a ship's door): they stand beneath his feet then, and over his head when he walks down to it.
     /// </summary>

@@ -65,13 +65,45 @@ public partial class CharacterController
     private float WarningMargin => LeaveMargin - EdgeWarningDistance;
 
     /// <summary>
-    /// He has been told of the edge, and is not told again until he has gone as far back again: gathering along it, he
-    /// stepped in and out of the warning's reach and heard it over and over.
+    /// The edges that he has been told of, each of which he is not told of again until he has gone as far back again
+    /// from it: gathering along one, he stepped in and out of the warning's reach and heard it over and over. Told at
+    /// one edge he was once told at no other until he had been back to the middle of the place, and at home, working
+    /// round its rim, he walked off the west edge with no word.
     /// </summary>
-    private bool _edgeTold;
+    private Edges _edgesTold;
 
-    private bool IsBeyond(Vector3 point, float margin) =>
-        MathF.Abs(point.X) >= Area.MaxBorderX + margin || MathF.Abs(point.Z) >= Area.MaxBorderZ + margin;
+    private bool IsBeyond(Vector3 point, float margin) => EdgesBeyond(point, margin) != Edges.None;
+
+    /// <returns>The edges whose line, the margin beyond the border, the point stands on or beyond.</returns>
+    private Edges EdgesBeyond(Vector3 point, float margin) =>
+        (point.X >= Area.MaxBorderX + margin ? Edges.East : Edges.None)
+        | (point.X <= Area.MinBorderX - margin ? Edges.West : Edges.None)
+        | (point.Z >= Area.MaxBorderZ + margin ? Edges.North : Edges.None)
+        | (point.Z <= Area.MinBorderZ - margin ? Edges.South : Edges.None);
+
+    /// <returns>The edges that a step goes towards.</returns>
+    private static Edges Towards(Vector3 step) =>
+        (
+            step.X > 0 ? Edges.East
+            : step.X < 0 ? Edges.West
+            : Edges.None
+        )
+        | (
+            step.Z > 0 ? Edges.North
+            : step.Z < 0 ? Edges.South
+            : Edges.None
+        );
+
+    /// <summary>The four edges of a place: east and west along x, north and south along z.</summary>
+    [Flags]
+    private enum Edges
+    {
+        None = 0,
+        East = 1,
+        West = 2,
+        North = 4,
+        South = 8,
+    }
 
     private void OnChangeRotation(Vector3 rotation) => _targetRotation = Quaternion.Euler(rotation);
 
@@ -96,15 +128,19 @@ public partial class CharacterController
             WarnOfEdge(from, to);
     }
 
+    /// <summary>
+    /// Tells him of an edge that he steps towards within its warning's reach, whether he came into that reach by the
+    /// step or was already in it, as he is where he comes into the place.
+    /// </summary>
     private void WarnOfEdge(Vector3 from, Vector3 to)
     {
-        if (!IsBeyond(to, WarningMargin - EdgeWarningDistance))
-            _edgeTold = false;
-        else if (!_edgeTold && IsBeyond(to, WarningMargin) && !IsBeyond(from, WarningMargin))
-        {
-            _edgeTold = true;
-            BattleController.PlayerNearsEdge(to - from);
-        }
+        _edgesTold &= EdgesBeyond(to, WarningMargin - EdgeWarningDistance);
+        var near = EdgesBeyond(to, WarningMargin);
+        if ((near & Towards(to - from) & ~_edgesTold) == Edges.None)
+            return;
+        // In a corner, both edges that he stands near are spoken of.
+        _edgesTold |= near;
+        BattleController.PlayerNearsEdge(to - from);
     }
 
     /// <summary>The model says where the body stands; the mover only finds the floor there.</summary>

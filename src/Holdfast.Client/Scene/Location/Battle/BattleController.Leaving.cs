@@ -21,9 +21,10 @@ public partial class BattleController
     public const string BoltedSeenSpeech = "bolted_seen_speech";
     private const float BoltSpeechSeconds = 4;
 
-    /// <summary>He is not told again while he walks on along the edge.</summary>
-    private const float EdgeSpeechSeconds = 3,
-        EdgeSpeechAgainSeconds = 12;
+    private const float EdgeSpeechSeconds = 3;
+
+    /// <summary>He is not told again of a shy beast's bolting until this long has gone.</summary>
+    private const float BoltSpeechAgainSeconds = 12;
 
     private double _edgeSaidAt = double.NegativeInfinity;
     private double _boltSaidAt = double.NegativeInfinity;
@@ -59,7 +60,8 @@ public partial class BattleController
     /// <param name="step">His last step towards the edge.</param>
     public void PlayerNearsEdge(Vector3 step)
     {
-        if (Time.Now - _edgeSaidAt < EdgeSpeechAgainSeconds)
+        // At a corner the words said at one edge a moment ago still stand as he comes near the other.
+        if (Time.Now - _edgeSaidAt < EdgeSpeechSeconds)
             return;
         _edgeSaidAt = Time.Now;
         var at = PlayerView.Transform.Position;
@@ -80,7 +82,7 @@ public partial class BattleController
     /// </summary>
     public void PlayerStartledBeast()
     {
-        if (Time.Now - _boltSaidAt < EdgeSpeechAgainSeconds)
+        if (Time.Now - _boltSaidAt < BoltSpeechAgainSeconds)
             return;
         _boltSaidAt = Time.Now;
         BattleUiController.Interject(
