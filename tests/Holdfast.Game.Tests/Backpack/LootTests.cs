@@ -146,6 +146,37 @@ public sealed class LootTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The line that the backpack is full, or the crate, stood across the middle of its panel, over the cells of its
+    /// third row that he has to make room in: it stands below the panel, on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_line_that_there_is_no_room_stands_clear_of_the_panel_that_is_full(bool crateFull)
+    {
+        _game.Give("rope", 3);
+        while (!crateFull && _game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            _game.Give("club");
+        var crate = _game.OpenLoot("loot_16", "loot", [.. Enumerable.Repeat(("club", 1), crateFull ? 16 : 1)]);
+        if (crateFull)
+            _game.DoubleClick(_game.CellOf("rope"));
+        else
+            _game.DoubleClick(_game.CellOf("club", crate));
+        _game.Run(0.3);
+
+        var notice = crateFull ? Panel.PutNotifyController : Panel.LabelNotifyController;
+        Assert.True(notice.AlphaAnimation.IsPlaying, "No line was shown.");
+        var (line, held) = (
+            HudBar.ScreenRectOf(notice.Backing!.Object.RectTransform),
+            HudBar.ScreenRectOf(
+                (crateFull ? Panel.LootPanel : Panel.BackpackSlotsController.Object.Parent!).RectTransform
+            )
+        );
+        Assert.False(line.Overlaps(held), $"The line at {line} lies across its panel at {held}.");
+        Assert.True(line.Min.Y >= 0, $"The line at {line} runs off the foot of the screen.");
+    }
+
     [Fact]
     public void A_line_that_was_still_showing_as_the_chest_closed_leaves_no_mark_over_the_backpack()
     {

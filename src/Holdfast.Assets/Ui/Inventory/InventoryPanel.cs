@@ -14,6 +14,12 @@ public static class InventoryPanel
     private const int MostBackpackCells = 32;
 
     /// <summary>
+    /// How far below its panel the line that a backpack or a crate is full stands, between the panel and the foot of the
+    /// screen: over the middle of the panel it hid the cells of its third row, the very ones to make room in.
+    /// </summary>
+    private const float NoticeBelowPanel = 40;
+
+    /// <summary>
     /// The template of a dialog with a side of its own: a column on a panel, <see cref="Kit.FullScreenBody"/> high. Put
     /// the controller on what this returns.
     /// </summary>
@@ -42,7 +48,7 @@ public static class InventoryPanel
                     Kit.Button("ui_inventory_split_button", out var split, "split").Named("SplitButton").Width(128),
                     Kit.IconButton("trash", out var delete).Named("DeleteButton").With(new DropOnButton(), out var bin)
                 ),
-                Cells.Notice(out var backpackFull).Pin(Anchor.Center)
+                Cells.Notice(out var backpackFull).Pin(Anchor.Bottom, y: -NoticeBelowPanel)
             )
             .Named("Backpack")
             .Pad(16, 14)
@@ -60,7 +66,7 @@ public static class InventoryPanel
                             .Grow()
                     )
                     .Pad(new Insets(0, 0, 14, 0)),
-                Cells.Notice(out var containerFull).Pin(Anchor.Center)
+                Cells.Notice(out var containerFull).Pin(Anchor.Bottom, y: -NoticeBelowPanel)
             )
             .Named("Loot")
             .Pad(new Insets(16, 14, 2, 14))
