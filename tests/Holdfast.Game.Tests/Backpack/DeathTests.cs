@@ -273,11 +273,6 @@ public sealed class DeathTests
             $"He fell at {fell}; his body lies at {body.Model.Position}."
         );
         Assert.True(body.CharacterContainer.MiniMapIconTombstone!.IsActive, "His body has no mark on the radar.");
-        // Set down by the bike at the station's east way in, a walk to his body stops short by the bike; in the woods,
-        // set down by the way in that the husk which felled him does not watch, the walk ends by the pine beside his
-        // body, whose use comes first there. He starts from a little way in instead.
-        if (restocked || pointId == "pine_woods")
-            game.Character.SetPosition(fell - Vector3.Normalize(fell.Flat()) * 2, sendEvent: true);
         game.WalkUpAndUse(body.CharacterContainer.UseMarckController);
         game.ClickAndWait(game.Battle.UiController.InventoryUi.Container.TakeAllButton);
         Assert.Equal(worn.Order(), game.Character.Equip.Stacks.Select(stack => stack.Id).Order());
@@ -289,6 +284,8 @@ public sealed class DeathTests
             game.Click(game.TapPoint(pointId).Choices.RideButton);
             game.GoInOnArrival();
             game.CloseOverlays();
+            // He walks once he is off the bike and the controls are back.
+            game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
         }
     }
 

@@ -449,6 +449,45 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Arriving at Hanging Oaks he stood in an oak's crown, and the bike stood parked inside it, seen only when he
+    /// walked back in there: a tree is solid only at its trunk, and its leaves spread far past it. In the oaks and the
+    /// pines, drawn anew on every ride, the bike and he beside it stand where no crown hangs between them and the view.
+    /// </summary>
+    [Fact]
+    public void Riding_into_the_woods_the_bike_and_the_player_stand_where_no_crown_hides_them()
+    {
+        using var game = TestGame.OnMap();
+        List<string> faults = [];
+        foreach (
+            var (place, draw) in Enumerable
+                .Range(0, 40)
+                .Select(ride => (ride % 2 == 0 ? "pine_woods" : "oak_grove", ride / 2))
+        )
+        {
+            Chance.Shared.Reseed(draw * 7919 + place.Length);
+            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+            game.Character.Stats[StatIds.Health].Amount = 100;
+            RideIn(game, place);
+            game.RunUntil(() => game.Battle.CameraSystemController.IsAtRest, withinSeconds: 5);
+            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+            var camera = Camera.Main!.Transform.Position;
+            foreach (
+                var (who, at) in new[]
+                {
+                    ("he", game.Character.Position with { Y = 1.3f }),
+                    ("the bike", bike.Transform.Position with { Y = 0.8f }),
+                }
+            )
+                if (Segments.TreesAcross(game, at, camera) is [var tree, ..])
+                    faults.Add(
+                        $"{place} {draw}: {who} at {at} under the {tree.ResourceModel.Id} at {tree.Transform.Position}"
+                    );
+            game.LeaveForMap();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The bike parks a few steps from the way in and the rider gets off beside it, where the draw of the quarry had set
     /// a wolf down under two units from him on the first ride in, and a wolf and a husk on a later one.
     /// </summary>

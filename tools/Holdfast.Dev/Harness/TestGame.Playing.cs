@@ -93,11 +93,20 @@ public sealed partial class TestGame
         Step();
     }
 
-    /// <summary>Walks towards a target until the use button is aimed at it.</summary>
+    /// <summary>
+    /// Walks towards a target until the use button is aimed at it. A walk that a solid brushed on the way cut short is
+    /// taken up again from where he stands, as a player walks on.
+    /// </summary>
     public void WalkTo(IUseTargetController target)
     {
-        StartWalking(target.TargetTransform.Position);
-        RunUntil(() => Battle.PlayerView.UseTargetChecker.CurrentTarget == target);
+        var checker = Battle.PlayerView.UseTargetChecker;
+        for (var walks = 0; checker.CurrentTarget != target; walks++)
+        {
+            if (walks == 5)
+                throw new TimeoutException($"He stands at {Character.Position}, short of {target.ControllerTag}.");
+            StartWalking(target.TargetTransform.Position);
+            RunUntil(() => checker.CurrentTarget == target || Character.Actions.IsEmpty);
+        }
         Character.Actions.Clear();
         Step();
     }

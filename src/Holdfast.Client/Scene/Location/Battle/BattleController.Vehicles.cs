@@ -151,9 +151,9 @@ public partial class BattleController
     /// at once, or in a rock, a chest, a wreck or a building, or where it would stand behind a building, a wreck or a
     /// tree that hides it from the view, or in a puddle, or where the player set down beside it would stand so on
     /// both sides, it is the first clear one of the other sides, then of the corners between them, then of those a
-    /// step and two steps farther out. Of those, one where he gets off on the side toward the view comes first: got
-    /// off on the far side, he stood up behind the bike as the view sees it, his legs in its seat, before he stepped
-    /// out. Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight,
+    /// step and more farther out, as far as twelve units off. Of those, one where he gets off on the side toward the
+    /// view comes first: got off on the far side, he stood up behind the bike as the view sees it, his legs in its
+    /// seat, before he stepped out. Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight,
     /// it is the first clear one in sight, then the first clear one; only where not one of them is clear does it
     /// stand at the first of them that is inside.
     /// </summary>
@@ -326,7 +326,11 @@ public partial class BattleController
         return top;
     }
 
-    private static readonly float[] ParkingReaches = [3, 4.5f, 6, 7.5f];
+    /// <summary>
+    /// Out to as far as home's stand is looked for: in the oaks, every spot up to 7.5 units off lay under a crown, and
+    /// the bike stood parked inside one, with him beside it in the leaves.
+    /// </summary>
+    private static readonly float[] ParkingReaches = [3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
 
     /// <summary>The bike's solid with a hand's breadth round it, and the room that a person standing takes.</summary>
     private static readonly Vector3 ParkedSize = new(0.9f, 1.1f, 2.5f);
