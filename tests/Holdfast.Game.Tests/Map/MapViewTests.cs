@@ -502,6 +502,37 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// While the map glides home after a tap on home's arrow, the arrow stands in each frame where it belongs for the
+    /// map as that frame draws it: placed before the player's pin and the enter button had followed the camera, it kept
+    /// clear of where they had stood, and jumped hundreds of pixels along the edge for a frame.
+    /// </summary>
+    [Fact]
+    public void Home_arrow_keeps_up_with_the_map_as_it_glides_home()
+    {
+        using var game = TestGame.OnMap();
+        var centre = Screen.Size / 2;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            game.Drag(centre, centre + new Vector2(Screen.Width, -Screen.Height) * 0.4f, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        var arrow = game.Map.Ui.MapPointersController.HomePointer;
+        var root = arrow.PointerIcon.Transform.Parent!;
+        game.Click(arrow.Button);
+        var (frames, behind) = (0, new List<string>());
+        for (; frames < 120 && !game.Map.Ui.MapCameraDrag.IsAtRest; frames++)
+        {
+            game.Step();
+            var (shown, drawnAt) = (arrow.IsActive, root.LocalPosition);
+            arrow.Place();
+            if (shown != arrow.IsActive || shown && Vector3.Distance(drawnAt, root.LocalPosition) > 1)
+                behind.Add($"frame {frames}: drawn at {drawnAt}, belongs at {root.LocalPosition}");
+        }
+        Assert.True(frames > 2, $"the map glided home in {frames} frames");
+        Assert.True(behind.Count == 0, string.Join("; ", behind));
+    }
+
+    /// <summary>
     /// An event that began while the player was away stands on the map as it opens, clear of the HUD, and "Show me" on
     /// its news turns the map to it and stops clear of the HUD too: the downed aircraft stood against the clock in a
     /// four-by-three window, where places' pictures were kept clear and events' were not. As the map opens, every place

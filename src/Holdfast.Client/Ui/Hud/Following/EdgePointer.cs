@@ -50,7 +50,13 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         PointerIcon.Object.SetActive(state);
     }
 
-    public void LateUpdate()
+    public void LateUpdate() => Place();
+
+    /// <summary>
+    /// Places the arrow for the camera as it stands: at the frame's end, and again by what moves the camera later in the
+    /// frame than the arrow is placed, so that it does not stand a frame behind the view.
+    /// </summary>
+    public void Place()
     {
         if (!_isFollowing)
             return;

@@ -21,6 +21,7 @@ public sealed class GlobalMapUiContainer
 public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpdate
 {
     private GameManager _manager = null!;
+    private GoInButtonController? _enter;
 
     public required GlobalMapUiContainer Container { get; init; }
 
@@ -40,6 +41,8 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
         Container.InventoryUiController.Init(manager, map);
         Container.MapPointersController.Init(manager, Container);
         Container.MapPointersController.AddMarksInView = map.Container.AddMarksInView;
+        _enter = map.Container.PlayerPoint.GoInButtonController;
+        _enter.Placed += Container.MapPointersController.PlaceAll;
         Container.MapPointersController.AddSelectionInView = into =>
             map.Container.AddSelectionInView(into, Container.MapCamera);
         Container.MapPointersController.AddPicturesInView = into =>
@@ -77,6 +80,8 @@ public sealed class GlobalMapUiController : ControllerBase, IUiController, IUpda
 
     public override void Dispose()
     {
+        if (_enter is not null)
+            _enter.Placed -= Container.MapPointersController.PlaceAll;
         Container.MapPointersController.Dispose();
         Container.NotificationController.Dispose();
         Container.MainUiController.Dispose();

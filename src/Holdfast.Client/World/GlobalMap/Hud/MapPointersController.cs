@@ -35,6 +35,19 @@ public sealed class MapPointersController : ControllerBase
         ZombiePointer.Setup(ui);
         foreach (var pointer in (MapFollowPointer[])[HomePointer, ZombiePointer])
             Bind(pointer);
+        // Placed again once the camera has moved, whichever comes first in the frame.
+        ui.MapCameraDrag.Moved += PlaceAll;
+    }
+
+    /// <summary>
+    /// Places every arrow for the camera, and the marks that it stands clear of, as they stand: placed before the
+    /// player's pin and the enter button had followed the camera, as the map glided home's arrow stood clear of where
+    /// they had been, and jumped along the edge for a frame.
+    /// </summary>
+    public void PlaceAll()
+    {
+        foreach (var pointer in All)
+            pointer.Place();
     }
 
     private void Bind(MapFollowPointer pointer)
@@ -95,6 +108,7 @@ public sealed class MapPointersController : ControllerBase
 
     public override void Dispose()
     {
+        _ui.MapCameraDrag.Moved -= PlaceAll;
         HomePointer.Dispose();
         ZombiePointer.Dispose();
     }

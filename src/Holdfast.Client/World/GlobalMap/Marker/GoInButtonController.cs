@@ -68,7 +68,16 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     public override void Dispose() => _listeners.Clear();
 
+    /// <summary>Raised each frame once the button, and the marker it stands on, are placed for the camera as it stands.</summary>
+    public event Action? Placed;
+
     public void LateUpdate()
+    {
+        Place();
+        Placed?.Invoke();
+    }
+
+    private void Place()
     {
         var rect = ActionButton.Object.RectTransform;
         (Claimed, MarkerInSight, IsUnderWindow) = (null, false, false);

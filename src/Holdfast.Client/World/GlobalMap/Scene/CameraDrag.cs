@@ -90,8 +90,12 @@ public sealed class CameraDrag : Component, ILateUpdate
             false
         );
 
+    /// <summary>Raised in the frame in which the pivot has moved, once it stands where it is drawn from.</summary>
+    public event Action? Moved;
+
     public void LateUpdate()
     {
+        var from = Transform.Position;
         // The map moving aside of the bars by itself gives way to a finger that takes hold of it.
         if (_settling && Input.Fingers is [{ Phase: FingerPhase.Began } began, ..] && !IsOverPanel(began))
         {
@@ -127,6 +131,8 @@ public sealed class CameraDrag : Component, ILateUpdate
         }
         if (_keepsClear && IsAtRest)
             LookClear();
+        if (Transform.Position != from)
+            Moved?.Invoke();
     }
 
     /// <summary>
