@@ -37,19 +37,25 @@ internal static class Segments
     }
 
     /// <summary>Whether the segment from one point to another passes through a triangle, short of either end.</summary>
-    public static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+    public static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c) =>
+        Along(from, to - from, a, b, c) is > 0.001f and < 0.999f;
+
+    /// <summary>
+    /// How far from a point a line going a way meets a triangle, from either side, in lengths of that way; none where
+    /// it passes the triangle by or meets it behind the point.
+    /// </summary>
+    public static float? Along(Vector3 from, Vector3 way, Vector3 a, Vector3 b, Vector3 c)
     {
-        var along = to - from;
         var (ab, ac) = (b - a, c - a);
-        var p = Vector3.Cross(along, ac);
+        var p = Vector3.Cross(way, ac);
         var det = Vector3.Dot(ab, p);
         if (MathF.Abs(det) < 1e-9f)
-            return false;
+            return null;
         var s = from - a;
         var u = Vector3.Dot(s, p) / det;
         var q = Vector3.Cross(s, ab);
-        var v = Vector3.Dot(along, q) / det;
+        var v = Vector3.Dot(way, q) / det;
         var t = Vector3.Dot(ac, q) / det;
-        return u >= 0 && v >= 0 && u + v <= 1 && t > 0.001f && t < 0.999f;
+        return u < 0 || v < 0 || u + v > 1 || t < 0 ? null : t;
     }
 }

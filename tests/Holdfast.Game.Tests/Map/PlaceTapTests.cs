@@ -131,7 +131,7 @@ public sealed class PlaceTapTests
             var (nearest, front) = (float.PositiveInfinity, (Tapped?)null);
             foreach (var (picture, faces) in drawn)
             foreach (var (a, b, c) in faces)
-                if (Along(ray, a, b, c) is { } distance && distance < nearest)
+                if (Segments.Along(ray.Origin, ray.Direction, a, b, c) is { } distance && distance < nearest)
                     (nearest, front) = (distance, picture);
             return front;
         }
@@ -160,21 +160,5 @@ public sealed class PlaceTapTests
                 );
         }
         return faces;
-    }
-
-    /// <summary>How far along the ray it meets the triangle, from either side.</summary>
-    private static float? Along(Ray ray, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var (ab, ac) = (b - a, c - a);
-        var p = Vector3.Cross(ray.Direction, ac);
-        var det = Vector3.Dot(ab, p);
-        if (MathF.Abs(det) < 1e-9f)
-            return null;
-        var t = ray.Origin - a;
-        var u = Vector3.Dot(t, p) / det;
-        var q = Vector3.Cross(t, ab);
-        var v = Vector3.Dot(ray.Direction, q) / det;
-        var distance = Vector3.Dot(ac, q) / det;
-        return u < 0 || v < 0 || u + v > 1 || distance < 0 ? null : distance;
     }
 }
