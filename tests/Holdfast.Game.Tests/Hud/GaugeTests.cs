@@ -296,10 +296,7 @@ public sealed class GaugeTests
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.Give("log", 2);
         game.Give("stone", 2);
-        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        game.GainExperience(
-            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
-        );
+        var experience = OneShortOfTheNextLevel(game);
         var rows = game.Find<FollowNotifyController>().Rows;
         var dialog = game.OpenCraft();
         game.ChooseRecipe(dialog, "hatchet");
@@ -336,7 +333,7 @@ public sealed class GaugeTests
         var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
         game.GainExperience((int)experience.Levels[2].ExperienceAmount);
         Assert.Equal(3, experience.CurrentLevelIndex);
-        game.GainExperience((int)(experience.Levels[3].ExperienceAmount - experience.Amount) - 1);
+        OneShortOfTheNextLevel(game);
         game.Run(3);
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (63, 63);
 
@@ -357,10 +354,7 @@ public sealed class GaugeTests
     public void A_level_says_it_filled_the_health_and_brought_coins()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        game.GainExperience(
-            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
-        );
+        var experience = OneShortOfTheNextLevel(game);
         game.Run(3);
         var health = game.Player.Character.Stats.Get<LimitedResource>(StatIds.Health);
         health.Amount = 44;
@@ -391,10 +385,7 @@ public sealed class GaugeTests
     public void A_level_reached_while_gathering_stands_out_from_what_was_gathered()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
-        game.GainExperience(
-            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
-        );
+        var experience = OneShortOfTheNextLevel(game);
         var rows = game.Find<FollowNotifyController>().Rows;
         var seen = new Dictionary<string, (float Size, Color Color)>();
         game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
@@ -567,5 +558,15 @@ public sealed class GaugeTests
         game.Server.Stop();
         game.RunUntil(() => connection.Icon.Enabled, withinSeconds: 120);
         Assert.True(Fades().Count > 10, "Shown, the sign did not pulse.");
+    }
+
+    /// <summary>Gives him the experience that leaves him one point short of his next level.</summary>
+    private static ExperienceResource OneShortOfTheNextLevel(TestGame game)
+    {
+        var experience = game.Player.Resources.Get<ExperienceResource>(ResourceIds.Experience);
+        game.GainExperience(
+            (int)(experience.Levels[experience.CurrentLevelIndex].ExperienceAmount - experience.Amount) - 1
+        );
+        return experience;
     }
 }
