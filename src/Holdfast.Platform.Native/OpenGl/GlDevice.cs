@@ -29,8 +29,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
 
     /// <summary>
     /// The vertices that a run's bodies must have in all before they are posed on several cores. Handing out the work
-    /// wakes the pool's threads, which then spin a while in wait for more: at home, with the player and the dog (about
-    /// five thousand vertices), that spinning cost more processor time than posing both here, on the drawing thread.
+    /// wakes other threads: at home, with the player and the dog (about five thousand vertices), waking them cost more
+    /// processor time than posing both here, on the drawing thread.
     /// </summary>
     private const int FewestPosedInParallel = 16_384;
 
@@ -207,7 +207,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     }
 
     /// <summary>
-    /// Poses at once, on all cores, every body of the run whose pose changed since it was last drawn, and keeps the
+    /// Poses at once, on a few cores, every body of the run whose pose changed since it was last drawn, and keeps the
     /// triangles of each that the view can draw. A body drawn twice in one run keeps its back faces too.
     /// </summary>
     private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
@@ -244,7 +244,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             for (var i = 0; i < _bodies.Count; i++)
                 Prepare(i);
         else
-            Parallel.For(0, _bodies.Count, _prepare ??= Prepare);
+            PosingCrew.Shared.Run(_bodies.Count, _prepare ??= Prepare);
     }
 
     private void Prepare(int index)

@@ -195,6 +195,71 @@ public sealed class DrawingTests : IDisposable
         Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels differ.");
     }
 
+    /// <summary>
+    /// A crowd large enough to be posed on several cores at once: every body is posed on each frame that it moves, and
+    /// looks as the vertex stage would draw it.
+    /// </summary>
+    [ScreenFact]
+    public void A_crowd_posed_on_several_cores_looks_as_one_posed_in_the_vertex_stage()
+    {
+        _camera.Orthographic = false;
+        var chance = new Chance(5);
+        var bones = new List<(Transform Bone, Vector3 Place, Vector3 Angles)>();
+        // Far more vertices in all than the drawing thread poses on its own.
+        for (var vertices = 0; vertices < 40_000; )
+        {
+            var (place, angles) = (
+                new Vector3(chance.Range(-4f, 4f), chance.Range(-4f, 4f), chance.Range(0f, 4f)),
+                new Vector3(chance.Range(0f, 360f), chance.Range(0f, 360f), 0)
+            );
+            var skin = Shape
+                .Ball(chance.Range(0.6f, 1.2f), detail: 2)
+                .Paint(Blue)
+                .Bind(0)
+                .ToMesh("", [Matrix4x4.Identity]);
+            var bone = new SceneObject("Bone").Transform;
+            new SceneObject("Body").Add(new SkinnedMeshRenderer(skin, new Material(Shaders.Lit)) { Bones = [bone] });
+            (vertices, bones) = (vertices + skin.VertexCount, [.. bones, (bone, place, angles)]);
+        }
+
+        // Every body moves on every frame, so that each is posed afresh.
+        Texture[] Frames(bool onProcessor)
+        {
+            _window.PosesOnProcessor = onProcessor;
+            var frames = new Texture[3];
+            for (var frame = 0; frame < frames.Length; frame++)
+            {
+                foreach (var (bone, place, angles) in bones)
+                    (bone.Position, bone.EulerAngles) = (
+                        place + frame * new Vector3(0.3f, 0, 0),
+                        angles + frame * new Vector3(10, 40, 0)
+                    );
+                _host.Step();
+                frames[frame] = Graphics.ReadPixels();
+            }
+            return frames;
+        }
+
+        var (inShader, onProcessor) = (Frames(false), Frames(true));
+        for (var frame = 0; frame < inShader.Length; frame++)
+        {
+            var (shaded, posed) = (inShader[frame], onProcessor[frame]);
+            var pixels = shaded.Width * shaded.Height;
+            var drawn = Enumerable
+                .Range(0, pixels)
+                .Count(i => shaded[i % shaded.Width, i / shaded.Width] != Color.Black);
+            var differing = Enumerable
+                .Range(0, pixels)
+                .Count(i =>
+                    (shaded[i % shaded.Width, i / shaded.Width] - posed[i % shaded.Width, i / shaded.Width])
+                        .ToVector4()
+                        .Length() > 0.02f
+                );
+            Assert.True(drawn > pixels / 4, $"The crowd covers only {drawn} pixels on frame {frame}.");
+            Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels differ on frame {frame}.");
+        }
+    }
+
     [ScreenFact]
     public void A_body_posed_on_the_processor_keeps_each_speck_that_covers_a_pixel_centre()
     {
