@@ -179,7 +179,16 @@ public sealed class DrawingTests : IDisposable
             return Graphics.ReadPixels();
         }
 
-        var (inShader, onProcessor) = (Drawn(false), Drawn(true));
+        AssertPosedAlike(Drawn(false), Drawn(true), leastShare: 10, "The body");
+    }
+
+    /// <summary>
+    /// That what the vertex stage posed covers more than a share of the picture, and that posed on the processor it
+    /// differs from it in no more than one pixel of two hundred, by rounding.
+    /// </summary>
+    /// <param name="leastShare">The body covers more than one pixel of this many.</param>
+    private static void AssertPosedAlike(Texture inShader, Texture onProcessor, int leastShare, string what)
+    {
         var pixels = inShader.Width * inShader.Height;
         var differing = Enumerable
             .Range(0, pixels)
@@ -191,8 +200,8 @@ public sealed class DrawingTests : IDisposable
         var drawn = Enumerable
             .Range(0, pixels)
             .Count(i => inShader[i % inShader.Width, i / inShader.Width] != Color.Black);
-        Assert.True(drawn > pixels / 10, $"The body covers only {drawn} pixels.");
-        Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels differ.");
+        Assert.True(drawn > pixels / leastShare, $"{what} covers only {drawn} pixels.");
+        Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels of {what} differ.");
     }
 
     /// <summary>
@@ -242,22 +251,7 @@ public sealed class DrawingTests : IDisposable
 
         var (inShader, onProcessor) = (Frames(false), Frames(true));
         for (var frame = 0; frame < inShader.Length; frame++)
-        {
-            var (shaded, posed) = (inShader[frame], onProcessor[frame]);
-            var pixels = shaded.Width * shaded.Height;
-            var drawn = Enumerable
-                .Range(0, pixels)
-                .Count(i => shaded[i % shaded.Width, i / shaded.Width] != Color.Black);
-            var differing = Enumerable
-                .Range(0, pixels)
-                .Count(i =>
-                    (shaded[i % shaded.Width, i / shaded.Width] - posed[i % shaded.Width, i / shaded.Width])
-                        .ToVector4()
-                        .Length() > 0.02f
-                );
-            Assert.True(drawn > pixels / 4, $"The crowd covers only {drawn} pixels on frame {frame}.");
-            Assert.True(differing <= pixels / 200, $"{differing} of {pixels} pixels differ on frame {frame}.");
-        }
+            AssertPosedAlike(inShader[frame], onProcessor[frame], leastShare: 4, $"The crowd on frame {frame}");
     }
 
     [ScreenFact]
