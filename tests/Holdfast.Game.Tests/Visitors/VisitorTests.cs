@@ -600,6 +600,30 @@ public sealed class VisitorTests
         Assert.Equal(140, game.Coins.Amount);
     }
 
+    [Fact]
+    public void The_aircrafts_kit_that_comes_up_on_the_map_is_bought_only_by_a_click_aimed_at_it()
+    {
+        using var game = TestGame.At("Aircraft_61", peaceful: true);
+        game.Coins.Amount = 305;
+        game.GiveMotorcycle();
+        game.Battle.LeaveLocation();
+        game.RunToScene();
+        var dialog = game.Map.Overlays.AircraftGiftDialog;
+        game.RunUntil(() => dialog.IsSettled, withinSeconds: 30);
+        game.Run(0.5);
+
+        // A click that jumps onto the offer from where the pointer rested, meant for the map beneath, buys nothing.
+        var buy = game.Aim(dialog.ConfirmButton!.Object);
+        game.Click(buy);
+        game.Run(0.5);
+        Assert.Equal((305, true), (game.Coins.Amount, dialog.IsShow));
+
+        game.Hover(dialog.ConfirmButton!);
+        game.Run(0.4);
+        game.Click(dialog.ConfirmButton!);
+        Assert.Equal((245, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
+    }
+
     private static void Ask(TestGame game, string kind, (string, int)[] price)
     {
         if (kind == "trader")

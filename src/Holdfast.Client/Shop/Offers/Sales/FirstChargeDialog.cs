@@ -26,6 +26,8 @@ public sealed class FirstChargeDialog : OfferDialog, IUpdate
         base.Dispose();
     }
 
+    protected override bool Sells => true;
+
     protected override void OnInit() => _countdown = new Countdown(TimeLabel, Countdown.TotalHours);
 
     protected override void OnShow()

@@ -17,6 +17,9 @@ namespace Holdfast.Client.Ui;
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
+/// A window that came up by itself and sells something takes no press of the pointer on its confirm button until the
+/// pointer has been over the window a moment: a click that jumps onto it from elsewhere was aimed at what lay there
+/// before, as when one on a place of the map paid for an offer that had come up over it while the player looked away.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -39,6 +42,8 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _typingAgain;
     private WidgetGroup? _sight;
     private WidgetGroup? _backdrop;
+    private WidgetGroup? _aim;
+    private Routine? _aiming;
     private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
@@ -81,6 +86,9 @@ public abstract class ModalDialogController : DialogBase
 
     /// <summary>Null for the application's own dialogs and those that only the global map has.</summary>
     protected ISceneController? SceneController { get; private set; }
+
+    /// <summary>Whether its confirm button spends something, so that a click not aimed at it must never land there.</summary>
+    protected virtual bool Sells => false;
 
     protected virtual string AppearAnimation => DialogChrome.AppearClip;
     protected virtual string HideAnimation => DialogChrome.HideClip;
@@ -125,6 +133,8 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _sight?.HoldsPressesAt = sightSeconds >= UnaskedSightSeconds ? Input.PointerPosition : null;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
+        if (Sells && sightSeconds >= UnaskedSightSeconds)
+            AwaitAim();
         OnShow();
         if (!IsShow)
             return;
@@ -151,6 +161,8 @@ public abstract class ModalDialogController : DialogBase
         IsShow = false;
         _confirmOnceUp?.Stop();
         _sighting?.Stop();
+        _aiming?.Stop();
+        _aim?.TakesPresses = true;
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
         _sight?.HoldsPressesAt = null;
@@ -331,6 +343,27 @@ public abstract class ModalDialogController : DialogBase
         while (_sight?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
             yield return Wait.Frame;
         _sight?.HoldsPressesAt = null;
+    }
+
+    private void AwaitAim()
+    {
+        if (ShownWindow is not { } window || ConfirmButton?.Object is not { } pay)
+            return;
+        _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
+        _aim.TakesPresses = false;
+        _aiming = StartRoutine(TakePressesOnceAimed(window));
+    }
+
+    /// <summary>Time over the window counts once it is in sight; the pointer may then leave it and come back.</summary>
+    private IEnumerator<Wait> TakePressesOnceAimed(SceneObject window)
+    {
+        for (var over = 0f; over < SightSeconds; )
+        {
+            yield return Wait.Frame;
+            var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
+            over = aimed ? over + Time.Delta : 0;
+        }
+        _aim?.TakesPresses = true;
     }
 
     private IEnumerator<Wait> Disappear()

@@ -14,6 +14,8 @@ public sealed class AircraftGiftDialog : ModalDialogController
     public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
     public required PriceTag Price { get; init; }
 
+    protected override bool Sells => true;
+
     private TooltipController Tooltip => SceneController!.UiController.Tooltip;
 
     public override void CallCloseButtonClick() => Hide();
