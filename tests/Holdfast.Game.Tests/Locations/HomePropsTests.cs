@@ -40,6 +40,50 @@ public sealed class HomePropsTests
         else
             home.Description.Events[$"{visitor}_calls"].Action.Make(game.Player, home);
         game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var things = Things(game);
+        Assert.True(things.Count >= 12, $"Only {things.Count} things stood at home.");
+        var faults = WalkedUpAgainst(game, things);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Out in the valley too, each thing that stands there to be seen keeps him out of what is drawn of it: the bunker's
+    /// mound, the school's porch, the ship, the barns, the tents and the wrecks. By the old school's wrecked car he stood
+    /// in the ring of the tyre that lies beside it, lower than a step, and at the scrapyard in the stacked cars' tyre and
+    /// against the top car's, which hung in the air at his chest.
+    /// </summary>
+    [Theory]
+    [InlineData(GlobalMapMovement.Shelter)]
+    [InlineData(GlobalMapMovement.School)]
+    [InlineData(GlobalMapMovement.Cruise)]
+    [InlineData("scrapyard")]
+    [InlineData("farm")]
+    [InlineData("village")]
+    [InlineData("mine")]
+    [InlineData("clinic")]
+    [InlineData("raider_camp")]
+    [InlineData("Aircraft_61")]
+    public void Walked_up_against_from_every_side_he_stands_outside_each_thing_of_a_place(string place)
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Visit(place, peaceful: true);
+        // What stands there to be seen, not the chests that he kneels at, nor the school that he walks into.
+        var things = Things(game)
+            .Where(thing => thing.Get<LocationDecorController>() is not null && thing.Name != "school(Clone)")
+            .ToList();
+        Assert.True(things.Count >= 1, $"Nothing stood at {place}.");
+        var faults = WalkedUpAgainst(game, things, keptFromEdge: 9);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Walks him at each thing from every side by every move key, straight on and a little to either side, and names
+    /// each walk that left him standing inside what is drawn of it, or reaching into it for long, and each thing that he
+    /// came up against too seldom to tell.
+    /// </summary>
+    /// <param name="keptFromEdge">How far inside the place's border each walk starts, if he could walk off it.</param>
+    internal static List<string> WalkedUpAgainst(TestGame game, List<SceneObject> things, float? keptFromEdge = null)
+    {
         var figure = game.Battle.PlayerView.Object;
         var solids = game
             .Stage.FindAll<Collider>()
@@ -47,9 +91,7 @@ public sealed class HomePropsTests
             .Where(c => c.Bounds.Size.X < 20)
             .Select(c => c.Bounds)
             .ToList();
-        var things = Things(game);
-        Assert.True(things.Count >= 12, $"Only {things.Count} things stood at home.");
-
+        var area = game.Battle.Location.Description;
         List<string> faults = [];
         foreach (var thing in things)
         {
@@ -59,6 +101,7 @@ public sealed class HomePropsTests
                 .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
                 .Select(mesh => Slices(mesh, whole: false))
                 .ToList();
+            Assert.True(parts.Count > 0, $"Nothing of {thing.Name} under {thing.Parent?.Name} is drawn.");
             var outline = Outline(thing.GetAllInChildren<MeshRenderer>(false));
             var middle = new Vector2(outline.Average(point => point.X), outline.Average(point => point.Y));
             var across = outline.Max(point => Vector2.Distance(point, middle));
@@ -69,8 +112,12 @@ public sealed class HomePropsTests
                 var way = Vectors.FromYaw(yaw);
                 var start =
                     new Vector3(middle.X, 0, middle.Y) - way * (across + 1.2f) + new Vector3(-way.Z, 0, way.X) * aside;
-                // Set down only where he could stand: not against a wall or in the next thing.
-                if (solids.Exists(box => Overlaps(box, start)))
+                // Set down only where he could stand: not against a wall or in the next thing, nor where the walk would
+                // take him off the place.
+                if (
+                    solids.Exists(box => Overlaps(box, start))
+                    || keptFromEdge is { } margin && !WellInside(area, start, margin)
+                )
                     continue;
                 game.Character.SetPosition(start, sendEvent: true);
                 game.StandStill();
@@ -80,6 +127,7 @@ public sealed class HomePropsTests
                 for (var frame = 0; frame < 60; frame++)
                 {
                     game.Step();
+                    Assert.True(HeldThingTests.Drawn(figure).Any(), $"Walking at {thing.Name}, he left the place.");
                     var now = Deepest(figure, parts);
                     deepest = MathF.Max(deepest, now);
                     if (now > Reach)
@@ -103,7 +151,7 @@ public sealed class HomePropsTests
                 faults.Add($"{thing.Name}: came up against it only {touched} times");
         }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return faults;
     }
 
     /// <summary>
@@ -245,6 +293,12 @@ public sealed class HomePropsTests
         );
         return things;
     }
+
+    private static bool WellInside(LocationDescription area, Vector3 at, float margin) =>
+        at.X > area.MinBorderX + margin
+        && at.X < area.MaxBorderX - margin
+        && at.Z > area.MinBorderZ + margin
+        && at.Z < area.MaxBorderZ - margin;
 
     private static bool Overlaps(Bounds box, Vector3 at) =>
         at.X > box.Min.X - 0.45f && at.X < box.Max.X + 0.45f && at.Z > box.Min.Z - 0.45f && at.Z < box.Max.Z + 0.45f;

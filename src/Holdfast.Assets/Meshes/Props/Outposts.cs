@@ -27,7 +27,7 @@ public static class Outposts
             "CarStack",
             () =>
                 Wrecks.Car.ShapeOf(1).Scale(1, 0.75f, 1)
-                + Wrecks.Car.ShapeOf(2).Scale(0.95f, 0.7f, 0.95f).Turn(4, 192, 6).Move(0, 1, 0)
+                + Wrecks.Saloon(2).Scale(0.95f, 0.7f, 0.95f).Turn(4, 192, 6).Move(0, 1, 0)
         );
 
     /// <summary>A fuselage over z -5.5..4.5 that has kept its left wing.</summary>

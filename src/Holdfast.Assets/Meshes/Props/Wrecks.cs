@@ -12,9 +12,17 @@ public static class Wrecks
     public static MeshSet Car { get; } = new("Car", Paints.Length, BuildCar);
     public static MeshSet Barrel { get; } = new("Barrel", Paints.Length, (variant, _) => Drum(Paints[variant]));
 
+    /// <summary>How far a tyre reaches from its middle.</summary>
+    public const float TyreRadius = 0.38f;
+
+    /// <summary>Where the car's lost tyre lies beside it.</summary>
+    public static readonly Vector3 LooseTyre = new(-1.5f, 0, 1.5f);
+
     /// <summary>Lies level on the origin.</summary>
     public static Shape Tyre() =>
-        Shape.Lathe(10, (0.3f, 0), (0.38f, 0.05f), (0.38f, 0.2f), (0.3f, 0.25f)).Paint(Palette.Rubber.Shade(1.15f))
+        Shape
+            .Lathe(10, (0.3f, 0), (TyreRadius, 0.05f), (TyreRadius, 0.2f), (0.3f, 0.25f))
+            .Paint(Palette.Rubber.Shade(1.15f))
         + Shape.Prism(8, 0.19f, 0.17f, 0.27f).Move(0, -0.01f, 0).Paint(Palette.Iron.Shade(1.3f));
 
     public static Shape Drum(Color paint) =>
@@ -34,6 +42,16 @@ public static class Wrecks
     }
 
     private static Shape BuildCar(int variant, Chance chance)
+    {
+        var weeds = Shape.Many(
+            7,
+            i => Plants.Tuft.ShapeOf(i).Scale(1.4f).Move(i % 2 * 2 - 1, 0, chance.Range(-2f, 2f))
+        );
+        return Saloon(variant) + Tyre().Move(LooseTyre) + weeds;
+    }
+
+    /// <summary>The car of <see cref="Car"/> alone, without the tyre and the weeds on the ground about it.</summary>
+    public static Shape Saloon(int variant)
     {
         var paint = Paints[variant];
         var body =
@@ -64,10 +82,6 @@ public static class Wrecks
         var wheels = wheel.Move(0, 0, -1.3f).Mirrored() + wheel.Move(0, 0, 1.35f);
 
         var car = Weathered((body + bonnet).Paint(paint), 0.28f, variant) + trim + wheels;
-        var weeds = Shape.Many(
-            7,
-            i => Plants.Tuft.ShapeOf(i).Scale(1.4f).Move(i % 2 * 2 - 1, 0, chance.Range(-2f, 2f))
-        );
-        return car.Turn(2.5f, 0, 4) + Tyre().Move(-1.5f, 0, 1.5f) + weeds;
+        return car.Turn(2.5f, 0, 4);
     }
 }

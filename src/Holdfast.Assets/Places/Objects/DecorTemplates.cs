@@ -19,7 +19,7 @@ internal static class DecorTemplates
         templates.Register("Decor/wrecked_car_cream", () => Car(2));
         templates.Register(
             "Decor/car_stack",
-            () => Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f))
+            () => WithLooseTyre(Prop(Outposts.CarStack.Create(), 2, 4.3f, new Rect(-1.35f, -2.2f, 2.9f, 4.35f)))
         );
         templates.Register(
             "Decor/barn",
@@ -48,7 +48,17 @@ internal static class DecorTemplates
 
     /// <summary>The doors and wings of a wreck stand out past the body that room is kept round, and are solid too.</summary>
     private static SceneObject Car(int variant) =>
-        Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f, new Rect(-1.3f, -2.15f, 2.65f, 4.4f));
+        WithLooseTyre(Prop(Wrecks.Car.Create(variant), 1.9f, 4.3f, new Rect(-1.3f, -2.15f, 2.65f, 4.4f)));
+
+    /// <summary>
+    /// Solid at the tyre that lies in the grass beside a wrecked car too: lower than a step, it let a walker stand in its
+    /// ring against the car's flank.
+    /// </summary>
+    private static SceneObject WithLooseTyre(SceneObject car)
+    {
+        Footprints.Round(car, Wrecks.TyreRadius, Wrecks.LooseTyre);
+        return car;
+    }
 
     /// <summary>
     /// Solid out to the eaves of its roof, which hang a head's height over the ground past its walls, shutters and door:
