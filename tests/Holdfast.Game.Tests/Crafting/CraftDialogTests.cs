@@ -90,6 +90,35 @@ public sealed class CraftDialogTests
         AssertInView(grid, hatchet);
     }
 
+    /// <summary>However it is opened, the screen starts on what the quest in hand asks to be made.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("quest card")]
+    public void The_screen_opens_on_the_recipe_that_the_quest_asks_for(string way)
+    {
+        using var game = TestGame.AtHome(game => game.Player.Resources["quest_stage"].Amount = 1);
+        switch (way)
+        {
+            case "key":
+                game.Press(Key.C);
+                break;
+            case "button":
+                game.Click(game.Hud.CraftButtonContoller.Object);
+                break;
+            default:
+                game.Click(game.Hud.QuestButtonController.Object);
+                break;
+        }
+        game.RunUntil(() => game.CurrentDialog is CraftDialog);
+        game.RunUntilSettled();
+
+        var dialog = (CraftDialog)game.CurrentDialog!;
+        Assert.Equal("hatchet", dialog.SelectedRecipe?.Id);
+        var grid = dialog.ResearchItemsController;
+        AssertInView(grid, grid.GetResearchItem(game.Manager.References.Recipes["hatchet"])!);
+    }
+
     /// <summary>The first hint's gold ring round Craft is lit only while Craft would make the chosen recipe.</summary>
     [Fact]
     public void The_first_hints_ring_round_craft_is_lit_only_while_the_materials_are_there()

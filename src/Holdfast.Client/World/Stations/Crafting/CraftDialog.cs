@@ -54,6 +54,14 @@ public sealed class CraftDialog : DialogController
     private ISceneController Scene => DialogsController.SceneController;
     private DescriptionLearnButtonController Learner => DescriptionPanelController.LearnButtonController;
 
+    /// <summary>What the story quest in hand asks to be made: the screen opens on it unless told otherwise.</summary>
+    private string? QuestRecipe =>
+        Scene.QuestsController.StoryQuests.FirstOrDefault()?.Helper
+            is CraftHelper { RequiredRecipe: { Length: > 0 } id }
+        && Manager.References.Recipes.ContainsKey(id)
+            ? id
+            : null;
+
     public override void Dispose()
     {
         StopAllRoutines();
@@ -101,7 +109,7 @@ public sealed class CraftDialog : DialogController
         Root.SetActive(true);
         _whileShown.Add(Player.Character.Stats[StatIds.Health], OnHealthChanged);
 
-        var recipe = Manager.References.Recipes[GetParam("recipe_id", CraftIds.BackpackRecipe)];
+        var recipe = Manager.References.Recipes[GetParam("recipe_id", QuestRecipe ?? CraftIds.BackpackRecipe)];
         ShowBar(BarType.Whole, ResearchItemsController.GetResearchItem(recipe));
         ResearchItemsController.SetScrollPosition(recipe);
         ResetButtonController.UpdateButton();
