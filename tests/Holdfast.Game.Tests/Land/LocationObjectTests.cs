@@ -60,6 +60,58 @@ public sealed class LocationObjectTests : IDisposable
         Assert.False(Clearing());
     }
 
+    /// <summary>
+    /// The hurt dog lies under the big oak's crown by the cabin: come to it from the open, he stood in sight while the
+    /// dog he was about to treat could not be seen. The leaves thin over both of them.
+    /// </summary>
+    [Fact]
+    public void A_crown_over_what_he_has_come_to_use_is_cleared_though_none_hides_him()
+    {
+        var game = _game;
+        var dog = game.Stage.FindAll<RescueDogController>().Single().Transform.Position;
+        var sight = game.Battle.PlayerView.UseTargetChecker;
+        // Round the front of the cabin's chest, and up to the dog from the open ground before it.
+        foreach (var leg in (Vector3[])[dog + new Vector3(-5, 0, -2.5f), dog + new Vector3(0, 0, -2.5f)])
+            game.SteerToward(leg, until: () => Vector2.Distance(game.Character.Position.Ground(), leg.Ground()) < 0.4f);
+        game.SteerToward(
+            dog,
+            until: () => sight.ShownTarget is { } target && Vector3.Distance(target.TargetTransform.Position, dog) < 1
+        );
+        game.StandStill();
+
+        var eye = Camera.Main!.Transform.Position;
+        var (him, there) = (game.Character.Position + Vector3.Up * 1.1f, dog + Vector3.Up * 0.5f);
+        Assert.False(Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword));
+
+        // An oak is taken to where its crown stands between the view and the dog and not between the view and him, as
+        // one grew in a player's home: the leaves that are looked through go with it.
+        var oak = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "oak");
+        _ = Enumerable
+            .Range(0, 81)
+            .Select(cell => dog + new Vector3(cell % 9 - 4, 0, cell / 9 - 4) * 0.75f)
+            .Where(spot =>
+                Vector2.Distance(spot.Ground(), him.Ground()) > 2 && Vector2.Distance(spot.Ground(), dog.Ground()) > 1
+            )
+            .First(spot =>
+            {
+                oak.Transform.Position = spot;
+                return Segments.TreesAcross(game, there, eye).Contains(oak)
+                    && Segments.TreesAcross(game, him, eye).Count == 0;
+            });
+        game.Step();
+        Assert.Empty(Segments.TreesAcross(game, game.Character.Position + Vector3.Up * 1.1f, eye));
+        Assert.True(Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword), "The oak's crown stood whole over the dog.");
+
+        // The way is cleared round the line from the view to a point, out to a radius: the dog and he are both in it.
+        var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
+        var along = (new Vector3(veil.X, veil.Y, veil.Z) - eye).Normalized();
+        foreach (var point in (Vector3[])[him, there])
+        {
+            var fromEye = point - eye;
+            Assert.True((fromEye - along * Vector3.Dot(fromEye, along)).Length() < veil.W);
+        }
+    }
+
     [Fact]
     public void A_felled_tree_leaves_its_chunk_topples_frees_its_ground_and_vanishes()
     {

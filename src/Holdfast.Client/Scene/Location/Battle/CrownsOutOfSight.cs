@@ -14,6 +14,9 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     /// <summary>About his chest: the middle of what is to be seen of him.</summary>
     private const float TargetHeight = 1.1f;
 
+    /// <summary>Over the ground: the middle of a thing used, which may lie as low as a hurt dog.</summary>
+    private const float TargetLowHeight = 0.5f;
+
     /// <summary>The way cleared round the line of sight, wide enough for him and what he stands at.</summary>
     private const float Radius = 1.4f;
 
@@ -24,13 +27,33 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
 
     public void LateUpdate()
     {
-        var target = Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
-            ? player.Transform.Position + Vector3.Up * TargetHeight
-            : (Vector3?)null;
-        var clearing = target is { } point && Camera.Main is { } camera && IsHidden(point, camera.Transform.Position);
+        var (point, radius) = (Vector3.Zero, Radius);
+        var clearing =
+            Battle.Characters.GetValueOrDefault(Battle.Character) is { } player
+            && Camera.Main is { } camera
+            && IsAnyHidden(player, camera.Transform.Position, out point, out radius);
         Graphics.Globals.SetKeyword(Keyword, clearing);
         if (clearing)
-            Graphics.Globals.Set(Target, new Vector4(target!.Value, Radius));
+            Graphics.Globals.Set(Target, new Vector4(point, radius));
+    }
+
+    /// <summary>
+    /// Whether a crown hides him or what he has come to, and the way to clear: about him alone, or about both at once.
+    /// What he used or struck lay hidden under an oak's crown beside him, while he stood in the open.
+    /// </summary>
+    private bool IsAnyHidden(CharacterController player, Vector3 eye, out Vector3 point, out float radius)
+    {
+        var him = player.Transform.Position + Vector3.Up * TargetHeight;
+        (point, radius) = (him, Radius);
+        var aim = player.UseTargetChecker.ShownTarget ?? (ITargetController?)player.EnemyTargetChecker.ShownTarget;
+        if (aim is null)
+            return IsHidden(him, eye);
+
+        var there = aim.TargetTransform.Position + Vector3.Up * TargetLowHeight;
+        if (!IsHidden(him, eye) && !IsHidden(there, eye))
+            return false;
+        (point, radius) = ((him + there) / 2, Radius + Vector3.Distance(him, there) / 2);
+        return true;
     }
 
     protected override void OnDisable() => Graphics.Globals.SetKeyword(Keyword, false);
