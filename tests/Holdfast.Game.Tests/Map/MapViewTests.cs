@@ -158,9 +158,9 @@ public sealed class MapViewTests
         Assert.True(Whole(picture), $"{place.UserNameLabel.Text}'s picture at {picture} is cut by the screen's edge");
         Assert.True(place.NameReads(), $"{place.UserNameLabel.Text} at {HudBar.WrittenRectOf(place.UserNameLabel)}");
         AssertClear(game, $"arrived at {to}");
-
-        static bool Whole(Rect rect) => Screen.Rect.Contains(rect.Min) && Screen.Rect.Contains(rect.Max);
     }
+
+    private static bool Whole(Rect rect) => Screen.Rect.Contains(rect.Min) && Screen.Rect.Contains(rect.Max);
 
     /// <summary>
     /// Ridden from place to place without going in, at each arrival the map settles round where he has come with every
@@ -784,5 +784,72 @@ public sealed class MapViewTests
 
         Assert.True(reached, "the fling stopped short of the edge");
         Assert.False(drag.Pictures!.AnyUnderBars(), $"a picture stands under a bar at {drag.Transform.Position}");
+    }
+
+    /// <summary>
+    /// Pushed against an edge with a picture under a bar, the map eases off the edge slowly enough that a click a
+    /// moment after letting go, on a place he saw there, opens that place's card, and the press stops the map: it jumped
+    /// a fifth of the screen as he let go, and the click aimed at Shelter Nine opened Alder Farm's.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void A_click_just_after_a_push_against_an_edge_opens_the_place_he_saw_there(int width, int height)
+    {
+        using var game = WalkedOffHomeAt(width, height);
+        game.RunUntilTheMapRests();
+        game.DismissGreetings();
+        game.GiveMotorcycle();
+        var (drag, camera, places) = (
+            game.Map.Ui.MapCameraDrag,
+            game.Map.Ui.MapCamera,
+            game.Map.Container.LocationPoints
+        );
+        var (here, card) = (game.Movement.GlobalMapLocationDescription.Id, game.Map.Overlays.GoToDialog);
+        var eased = 0;
+        foreach (var way in (Vector2[])[new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, 1)])
+        {
+            for (var push = 0; push < 6; push++)
+            {
+                var grip = MapGrip();
+                game.Drag(grip, grip + way * Screen.Height * 0.4f, restSeconds: 0.1);
+                var released = drag.Transform.Position;
+                game.Step();
+                if (drag.IsAtRest)
+                    continue;
+                // The place nearest the middle whose picture stood whole on the screen and clear of the bars.
+                var bars = HudBar.Shown.ToList();
+                var seen = places
+                    .Where(place => place.Key != here)
+                    .Select(place =>
+                        (
+                            place.Key,
+                            Picture: PictureOf(place.Value, camera),
+                            Foot: camera.WorldToScreenPoint(place.Value.Picture.Foot).AsVector2()
+                        )
+                    )
+                    .Where(place => Whole(place.Picture) && !bars.Exists(place.Picture.Overlaps))
+                    .OrderBy(place => Vector2.Distance(place.Foot, Screen.Size / 2))
+                    .FirstOrDefault();
+                if (seen.Key is null)
+                    continue;
+                game.Run(0.15);
+                game.Click(seen.Foot);
+                var stopped = drag.Transform.Position;
+                game.Run(0.5);
+                Assert.True(
+                    card.IsShow,
+                    $"pushed {way} to {released}, the click on {seen.Key} at {seen.Foot} opened nothing, with the map at {stopped}"
+                );
+                Assert.Equal(places[seen.Key].UserNameLabel.Text, card.CaptionLabel.Text);
+                Assert.Equal(stopped, drag.Transform.Position);
+                card.Hide();
+                game.RunUntilSettled();
+                eased++;
+                break;
+            }
+        }
+        Assert.True(eased > 0, "no push left a picture under a bar");
     }
 }

@@ -4,6 +4,13 @@ namespace Holdfast.Client.World;
 public sealed class CameraDrag : Component, ILateUpdate
 {
     private const float FocusSpeed = 100;
+
+    /// <summary>
+    /// How fast, in map units a second, the map eases off the edge the player pushed it against: at the speed of a turn
+    /// it jumped a fifth of the screen the moment he let go, and the click he aimed at the place he had just seen there
+    /// took another. This slowly his eye follows it, and a press stops it where it stands.
+    /// </summary>
+    private const float EasingSpeed = 5;
     private const float Reach = 200;
     private const float RestingSpeedSquared = 0.01f;
 
@@ -19,6 +26,7 @@ public sealed class CameraDrag : Component, ILateUpdate
     // HUD's bars; the bars as last looked at, and where the pivot stood then.
     private bool _keepsClear;
     private bool _settling;
+    private bool _easing;
     private Vector3 _shown;
     private Func<Rect>? _kept;
     private bool _heldAtEdge;
@@ -163,13 +171,14 @@ public sealed class CameraDrag : Component, ILateUpdate
         if (clear == Transform.Position)
             return;
         // Looked at already, for the bars as they stand, once it is there.
-        (_focus, _lookedAt, _settling) = (clear, (clear, bars, count), true);
+        (_focus, _lookedAt, _settling, _easing) = (clear, (clear, bars, count), true, _keptTo != default);
         SetEnable(false);
     }
 
     private void GlideTo(Vector3 target)
     {
-        Transform.Position = Maths.MoveTowards(Transform.Position, target, FocusSpeed * Time.Delta);
+        var speed = _settling && _easing ? EasingSpeed : FocusSpeed;
+        Transform.Position = Maths.MoveTowards(Transform.Position, target, speed * Time.Delta);
         if (Transform.Position != target)
             return;
 

@@ -273,13 +273,17 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         // room kept is clear too, though none so near left all the pictures clear of it together with the bars; where
         // the screen's edge cuts less of the pictures; the nearer. Every picture whole at once is seldom to be had, the
         // places stand so close, and a picture cut in half, as a village's houses were by the top edge, reads worse than
-        // a sliver of one at the edge or the rim of another's ground.
+        // a sliver of one at the edge or the rim of another's ground. Where the player has pushed the view against an
+        // edge, it goes no farther than where the names read: the map is his, and one that went on by itself to cut less
+        // of the pictures at the screen's edge jumped a fifth of the screen as he let go, so that his next click, aimed
+        // at the place he had just seen there, took another.
+        var nearestOnly = !judged;
         var inside = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
         var (chosen, leastCut, reads, roomClear) = (rest, float.PositiveInfinity, false, false);
         for (var index = 0; index < ordered.Count; index++)
         {
             var at = ordered[index];
-            if (Vector3.Distance(at, wanted) > within || reads && roomClear && leastCut == 0)
+            if (Vector3.Distance(at, wanted) > within || reads && roomClear && (nearestOnly || leastCut == 0))
                 break;
             if (
                 !FewestCut(index)
