@@ -17,6 +17,55 @@ public sealed class MapEventTests
         game.RunUntil(() => Models(game).Count == 0, withinSeconds: 2);
     }
 
+    /// <summary>
+    /// Ridden to an event with the map dragged off it, as he arrives the map turns to it with its picture whole on the
+    /// screen and clear of the HUD, as it does for a place: ridden to the downed aircraft, the map stayed where the ride
+    /// left it, the wing cut by the screen's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "airdrop", "finds")]
+    [InlineData(1024, 768, "aircraft", "wrecks")]
+    [InlineData(1600, 900, "aircraft", "wrecks")]
+    public void Ridden_to_an_event_with_the_map_dragged_off_it_the_map_turns_to_its_picture(
+        int width,
+        int height,
+        string eventId,
+        string groupId
+    )
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        var point = game.StartEvent(eventId, groupId).MapLocation!;
+        game.Step();
+        var picture = game.Map.EventPictures.Single(each => each.Foot.Ground() == point.InWorld().Ground());
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(point.Id).Choices.RideButton);
+        Assert.True(game.Movement.IsMoving);
+
+        // Dragged the way that takes its picture off the screen, as a player looking round while he rides would.
+        var (camera, centre) = (game.Map.Ui.MapCamera, Screen.Size / 2);
+        foreach (var way in (Vector2[])[new(0.55f, 0), new(-0.55f, 0), new(0, 0.55f), new(0, -0.55f)])
+        {
+            if (!MapViewTests.Whole(picture.OnScreen(camera)))
+                break;
+            game.Drag(centre - way * Screen.Size / 2, centre + way * Screen.Size / 2, restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
+        Assert.True(game.Movement.IsMoving, "arrived before the map was dragged");
+        Assert.False(
+            MapViewTests.Whole(picture.OnScreen(camera)),
+            $"the drag left it whole at {picture.OnScreen(camera)}"
+        );
+
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var seen = picture.OnScreen(camera);
+        Assert.True(MapViewTests.Whole(seen), $"its picture at {seen} is cut by the screen's edge");
+        Assert.False(HudBar.AnyOver(seen), $"its picture at {seen} stands under the HUD");
+    }
+
     [Fact]
     public void The_enter_button_keeps_clear_of_the_top_row_and_of_an_events_label()
     {

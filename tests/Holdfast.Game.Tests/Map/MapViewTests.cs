@@ -160,7 +160,8 @@ public sealed class MapViewTests
         AssertClear(game, $"arrived at {to}");
     }
 
-    private static bool Whole(Rect rect) => Screen.Rect.Contains(rect.Min) && Screen.Rect.Contains(rect.Max);
+    /// <summary>Whether a rectangle of the screen stands wholly on it.</summary>
+    internal static bool Whole(Rect rect) => Screen.Rect.Contains(rect.Min) && Screen.Rect.Contains(rect.Max);
 
     /// <summary>
     /// Ridden from place to place without going in, at each arrival the map settles round where he has come with every

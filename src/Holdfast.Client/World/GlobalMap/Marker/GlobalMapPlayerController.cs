@@ -86,19 +86,29 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
     /// off it, could not be seen to be where he is. The map the ride left is the game's, not the player's, so it settles
     /// as it does where the game rests it, with every picture that shows whole and clear of the HUD, round the place
     /// arrived at; home's picture stood under the clock at Hanging Oaks. A map the player holds, or that glides on after
-    /// his finger, is his, and so is one he takes hold of once he is there.
+    /// his finger, is his, and so is one he takes hold of once he is there. So it is for an event he rides to, a supply
+    /// drop or a downed aircraft, whose label holds itself on the screen: ridden to the aircraft, the map stayed where
+    /// the ride left it, the wing cut by the screen's edge with the enter button beside it.
     /// </summary>
     private void BringIntoView()
     {
         var (drag, point) = (map.Ui.MapCameraDrag, _movement.GlobalMapLocationDescription);
-        if (!drag.IsAtRest || !map.Container.LocationPoints.TryGetValue(point.Id, out var place))
+        var place = map.Container.LocationPoints.GetValueOrDefault(point.Id);
+        if (!drag.IsAtRest || (place?.Picture ?? EventPictureAt(point)) is not { } standing)
             return;
-        var (picture, screen) = (place.Picture.OnScreen(map.Ui.MapCamera), map.Ui.MapCamera.PixelRect);
+        var (picture, screen) = (standing.OnScreen(map.Ui.MapCamera), map.Ui.MapCamera.PixelRect);
         var whole = picture.Width > 0 && screen.Contains(picture.Min) && screen.Contains(picture.Max);
-        if (!whole || HudBar.AnyOver(picture) || !place.NameReads())
+        if (!whole || HudBar.AnyOver(picture) || place?.NameReads() == false)
             drag.Show(point.InWorld());
         else
             drag.KeepClear(point.InWorld(), drag.NoticeBand);
+    }
+
+    /// <summary>The picture of the event that stands at a point, while one does.</summary>
+    private MapPicture? EventPictureAt(GlobalMapLocationDescription point)
+    {
+        var at = point.InWorld().Ground();
+        return map.EventPictures.FirstOrDefault(picture => Vector2.Distance(picture.Foot.Ground(), at) < 0.01f);
     }
 
     private void ShowIcon() =>
