@@ -258,10 +258,11 @@ public sealed class CollectionTests
 
     /// <summary>
     /// A home may hold a door beside the locker's site from before doorways were kept clear. The locker stands where the
-    /// site stood, in no more of the door's way: the parts handed in and finished, the locker takes its place.
+    /// site stood, in no more of the door's way: the parts handed in and finished, the locker takes its place, and E at it
+    /// opens it under its own name.
     /// </summary>
     [Fact]
-    public void The_mended_locker_takes_the_place_of_its_site_beside_a_door()
+    public void The_mended_locker_takes_the_place_of_its_site_beside_a_door_and_opens()
     {
         using var game = TestGame.AtHome();
         var site = game.Base.Furnitures.Single(piece => piece.Id == "buildingsite_locker");
@@ -280,6 +281,10 @@ public sealed class CollectionTests
         var locker = Assert.Single(game.Base.Furnitures, piece => piece.Id == "furniture_locker");
         Assert.Equal((site.X, site.Y), (locker.X, locker.Y));
         Assert.Equal(BuilderIds.Door, game.Base.GetWallModel(wallX, wallY)?.Id);
+
+        game.UseStructure("furniture_locker");
+        Assert.IsType<LootDialog>(game.CurrentDialog);
+        Assert.Equal("Locker", game.InventoryPanel.Container.LootTitleLabel.Text);
     }
 
     private static void Fill(TestGame game, IBuildingCollection collection, BaseCollectionContainer widgets)

@@ -17,7 +17,7 @@ public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(conte
             OpenLoot(
                 chest.Inventories,
                 view.LootTitleSprite,
-                Localization.Translate(References.InventoryStackViews[chest.Id].Name),
+                Localization.Translate(Title(chest.Id, view)),
                 view.AnalyticsTag
             );
         else if (Player.HadChangeName)
@@ -25,6 +25,13 @@ public sealed class UseChestBehavior(UseContext context) : UseBehaviorBase(conte
         else
             BattleController.Overlays.RenameHomeDialog.Show();
     }
+
+    /// <summary>
+    /// A chest that is also an item goes by the item's name. Furniture that stands where a mended site stood, like the
+    /// locker, is no item and goes by its own view's name.
+    /// </summary>
+    private string Title(string id, StructureView view) =>
+        References.InventoryStackViews.TryGetValue(id, out var stackView) ? stackView.Name : view.Name;
 
     private void ExplainRenaming()
     {
