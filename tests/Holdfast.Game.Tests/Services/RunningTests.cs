@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Microsoft.Data.Sqlite;
 
 namespace Holdfast.Game.Tests.Services;
 
@@ -236,6 +237,36 @@ public sealed class RunningTests : IDisposable
         _game.RunUntil(() => Manager.ModalDialogsManager.AuthErrorDialog.IsShow, withinSeconds: 6);
 
         Assert.True(Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+    }
+
+    /// <summary>
+    /// A profile brought to a server that has never seen its account gets no session, so no ping names the account. The
+    /// refusal of the session says it instead, before he plays on a server that keeps none of his saves.
+    /// </summary>
+    [Fact]
+    public void A_server_that_does_not_know_the_account_shows_the_authorisation_error()
+    {
+        var server = _game.Server;
+        using var next = _game.Restart(
+            setup: Setups.EmptyScenes,
+            whileQuit: () =>
+            {
+                server.Stop();
+                using (var database = new SqliteConnection($"Data Source={server.DataFile}"))
+                {
+                    database.Open();
+                    using var forget = database.CreateCommand();
+                    forget.CommandText = "DELETE FROM accounts";
+                    forget.ExecuteNonQuery();
+                }
+                SqliteConnection.ClearAllPools();
+                server.Start();
+            }
+        );
+        next.RunToScene();
+        next.RunUntilQuiet();
+
+        Assert.True(next.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
     }
 
     [Fact]

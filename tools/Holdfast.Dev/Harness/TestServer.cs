@@ -28,6 +28,9 @@ public sealed class TestServer : IDisposable
     /// <summary>The player's data folder.</summary>
     public string ClientFolder => _folder.FullName;
 
+    /// <summary>The server's database, which may be changed while the server is stopped.</summary>
+    public string DataFile => Path.Combine(_folder.FullName, "server", "server.db");
+
     public void Stop()
     {
         _running?.Dispose();
@@ -46,7 +49,7 @@ public sealed class TestServer : IDisposable
 
     private GameServer Listen(string address) =>
         GameServer.Start(
-            new ServerOptions(Path.Combine(_folder.FullName, "server"))
+            new ServerOptions(Path.GetDirectoryName(DataFile)!)
             {
                 Urls = address,
                 AcceptsPracticeReceipts = true,

@@ -82,8 +82,14 @@ public sealed class AuthenticationManager : ManagerBase
                 AccountForm(),
                 text =>
                 {
-                    if (_manager.TryDecryptData(text) is { } answer && answer.GetString("result", "") == "ok")
-                        player.Session = answer.GetString("session", "");
+                    var answer = _manager.TryDecryptData(text);
+                    var result = answer?.GetString("result", "");
+                    if (result == "ok")
+                        player.Session = answer!.GetString("session", "");
+                    // Without a session the pings never name the account, so nothing else would tell the player
+                    // that this server keeps none of his saves and takes none of his chat.
+                    else if (result == GameManager.UnknownAccount)
+                        _manager.ModalDialogsManager.AuthErrorDialog.Show();
                 },
                 error => Log.Warning($"No session: {error}")
             ),
