@@ -666,10 +666,11 @@ public sealed class ChatPanelTests
 
     /// <summary>
     /// The keys he presses once a line has gone, to walk and to use, walk and use: none is typed into a line of its own
-    /// that the Enter after them sends. A click on the field types the next line.
+    /// that the Enter after them sends. Enter again, as a click on the field, types the next line: its letters, c and i
+    /// among them, are typed and open nothing, and the Enter after them sends it rather than pressing what they opened.
     /// </summary>
     [Fact]
-    public void Enter_sends_the_line_and_gives_the_keys_back_to_the_game()
+    public void Enter_sends_the_line_and_gives_the_keys_back_to_the_game_and_Enter_again_types_the_next()
     {
         using var game = InTheClansRoom(out _);
         var chat = game.Hud.ChatShowDialogController.Container;
@@ -682,17 +683,23 @@ public sealed class ChatPanelTests
         var from = game.Character.Position;
         game.Hold(Key.W, 0.6);
         game.Press(Key.E);
-        game.Press(Key.Enter);
         game.Run(1);
         Assert.True(Vector3.Distance(from, game.Character.Position) > 0.5, "W did not walk him after the line.");
         Assert.False(chat.InputField.IsFocused);
         Assert.Equal("", chat.InputField.Text);
-        Assert.DoesNotContain($"{name}: we", chat.ClanChatText.PlainText);
         game.Press(Key.I);
         game.RunUntilSettled();
         Assert.NotNull(game.CurrentDialog);
         game.Press(Key.Escape);
         game.RunUntilSettled();
+
+        game.Press(Key.Enter);
+        Assert.True(chat.InputField.IsFocused);
+        game.TypeKeys("we cook it");
+        Assert.Null(game.CurrentDialog);
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{name}: we cook it"));
+        Assert.Null(game.CurrentDialog);
 
         game.Click(chat.InputField);
         game.TypeKeys("fire lit");

@@ -37,7 +37,7 @@ public static partial class Hud
                 Kit.Row(
                         ChatTab("ui_chat_wharf_tab", out var wharfTab),
                         ChatTab("ui_chat_clan_tab", out var clanTab).Hidden(),
-                        Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow(),
+                        Kit.Field(out var field, "ui_chat_placeholder", characterLimit: 120).Grow().Keyed(Key.Enter),
                         Kit.IconButton("send", out var send, Theme.ControlHeight).Named("SendButton"),
                         sizeButton,
                         Kit.Stack(Kit.Glyph("close", 16).Pin(Anchor.Center))

@@ -92,7 +92,13 @@ public static class Styling
         public SceneObject Keyed(params Key[] keys)
         {
             var badge = Kit.KeyBadge(keys[0]);
-            if (widget.Get<Image>() is { PreserveAspect: true })
+            if (widget.Get<TextField>() is { } field)
+            {
+                // The typed line ends short of the badge, and slides within what is left.
+                badge.Pin(Anchor.TopRight, KeyInset, KeyInset);
+                field.Label.Object.Parent!.RectTransform.OffsetMax -= new Vector2(KeyRoom, 0);
+            }
+            else if (widget.Get<Image>() is { PreserveAspect: true })
             {
                 var inset = widget.RectTransform.SizeDelta.X * 0.146f - 12;
                 badge.Pin(Anchor.TopRight, inset, inset);

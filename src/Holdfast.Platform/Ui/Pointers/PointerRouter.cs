@@ -304,6 +304,9 @@ public sealed class PointerRouter : StageSystem
         if (_keyPresses.Exists(held => held.Key == key || held.Pointer.Pressed == pressable))
             return;
         _keyPresses.Add((key, pointer));
+        // A field that a key presses takes the keys, as it does from a touch.
+        if (Handlers.Nearest<TextField>(pointer.Over) is { } field)
+            Focused = field;
         SendDown(pointer);
     }
 

@@ -179,8 +179,8 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     /// <summary>
     /// Sends on Enter or the send button only: Escape, or a press elsewhere, puts the field away with the line still in
     /// it. Enter puts it away as well, and the keys go back to the game at once: kept in the field for a next line, the
-    /// W and E he pressed to walk and to use were typed into a line of their own, which the Enter after them sent. A
-    /// click on the field types the next line. The player's own line is not appended here: it comes back from the chat
+    /// W and E he pressed to walk and to use were typed into a line of their own, which the Enter after them sent. Enter
+    /// again, or a click on the field, types the next line. The player's own line is not appended here: it comes back from the chat
     /// like anyone's. A line that cannot go yet stays in the field and waits for its room, and the room says why.
     /// </summary>
     private void OnEndEdit(string data)
