@@ -639,11 +639,15 @@ public sealed class BuildingTests : IDisposable
         AssertHint("builder_limit_reached");
     }
 
-    [Fact]
-    public void Nothing_is_drafted_without_materials_and_a_pressing_need_ends_the_building()
+    [Theory]
+    [InlineData("builder_floor")]
+    [InlineData("builder_wall")]
+    [InlineData("builder_door")]
+    [InlineData("builder_window")]
+    public void Nothing_is_drafted_without_materials_and_a_pressing_need_ends_the_building(string piece)
     {
         _game.OpenBuilder();
-        _game.ChooseToBuild("builder_floor");
+        _game.ChooseToBuild(piece);
         Assert.False(_game.Builder.HasDraft);
         var refusal = Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials);
         Assert.Equal(refusal, _game.BuilderUi.NotifyLabel.Text);
@@ -654,6 +658,13 @@ public sealed class BuildingTests : IDisposable
         Assert.False(_game.Builder.HasDraft);
         Assert.True(_game.BuilderUi.NotifyAnimation.IsPlaying);
         Assert.Equal(refusal, _game.BuilderUi.NotifyLabel.Text);
+
+        // A click as it fades says it again from the start: it went by in the little time left of the last saying.
+        _game.Run(1.5);
+        _game.Tap(StructureType.Foundation, 15, 14);
+        var tappedAt = Time.Now;
+        _game.RunUntil(() => !_game.BuilderUi.NotifyAnimation.IsPlaying);
+        Assert.True(Time.Now - tappedAt > 1.5, $"Said for {Time.Now - tappedAt:0.0} s after the click.");
 
         _game.Character.Stats[StatIds.Defecate].Amount = 100;
         _game.RunUntil(() => !_game.Builder.BuilderMode, withinSeconds: 1);

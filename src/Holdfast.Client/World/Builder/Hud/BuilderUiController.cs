@@ -25,7 +25,7 @@ public sealed class BuilderUiController : ControllerBase
         foreach (var tab in new[] { BuildTab, InventoryTab })
         {
             _listeners.Add(tab.Button, () => OnTabClick(tab));
-            tab.Panel.Init(manager, battleController, Notify);
+            tab.Panel.Init(manager, battleController, Notify, Tell);
             _listeners.OnClear(tab.Panel.Dispose);
         }
         RoofButtonController.Init(Builder);

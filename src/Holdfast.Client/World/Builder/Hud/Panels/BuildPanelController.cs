@@ -38,13 +38,13 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
     }
 
     /// <summary>
-    /// A piece chosen that cannot be paid has no draft, so a tap on the ground places nothing: it says why again,
-    /// rather than doing nothing.
+    /// A piece chosen that cannot be paid has no draft, so a tap on the ground places nothing: it says why again, from
+    /// the start even while the last saying fades, rather than doing nothing.
     /// </summary>
     public override void OnBareGroundTap()
     {
         if (CurrentIndex is { } index && Lacks(Grades[index]))
-            Notify(LanguageKey.BuildButtonNotEnoughMaterials);
+            Tell(LanguageKey.BuildButtonNotEnoughMaterials);
         else
             base.OnBareGroundTap();
     }

@@ -18,9 +18,12 @@ public abstract class BuilderPanelControllerBase : ControllerBase
     /// <summary>Shows a term's text on the builder's HUD.</summary>
     protected Action<string> Notify { get; private set; } = null!;
 
-    public void Init(GameManager manager, BattleController battleController, Action<string> notify)
+    /// <summary>Shows a term's text on the builder's HUD in answer to a press, over whatever was said before it.</summary>
+    protected Action<string> Tell { get; private set; } = null!;
+
+    public void Init(GameManager manager, BattleController battleController, Action<string> notify, Action<string> tell)
     {
-        (Manager, BattleController, Notify) = (manager, battleController, notify);
+        (Manager, BattleController, Notify, Tell) = (manager, battleController, notify, tell);
         Inventories.InventoryChanged += OnInventoryChanged;
     }
 
@@ -49,7 +52,7 @@ public abstract class BuilderPanelControllerBase : ControllerBase
     public virtual void OnBareGroundTap()
     {
         if (CurrentIndex is null && _items.Any(item => item.Object.IsActive))
-            Notify(BuilderTerms.ChooseFirst);
+            Tell(BuilderTerms.ChooseFirst);
     }
 
     /// <summary>The place of the highlighted entry; none when nothing is highlighted.</summary>
