@@ -528,6 +528,45 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A brute fought with Space held comes down with its fists on him and not into him: its blow leant its trunk so far
+    /// over that its head came down over his own, and its fists sank into his chest, from where he stands to strike it
+    /// with a machete and with bare fists.
+    /// </summary>
+    [Theory]
+    [InlineData("machete")]
+    [InlineData(null)]
+    public void A_brutes_blow_lands_on_him_and_not_inside_him(string? weapon)
+    {
+        using var game = Arena.Cleared(weapon);
+        var brute = game.Spawn("husk_brute", new Vector3(0.5f, 0, 4));
+        var (him, it) = (game.Battle.Characters[game.Character], game.Battle.Characters[brute]);
+        // Within his figure: nearer his middle than his shoulders reach, below the top of his head.
+        var within = him.CharacterContainer.CharacterMove.Radius - 0.1f;
+        var deepest = float.PositiveInfinity;
+        var blows = 0;
+
+        InputQueue.Shared.PressKey(Key.Space);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            (game.Character.Stats[StatIds.Health].Amount, brute.Stats[StatIds.Health].Amount) = (100, 160);
+            if (brute.Actions.Peek() is not WeaponAttackAction)
+                continue;
+            blows++;
+            var middle = him.Transform.Position.Flat();
+            deepest = Math.Min(
+                deepest,
+                Bodies.Drawn(it).Where(point => point.Y < 1.8f).Min(point => Vector3.Distance(point.Flat(), middle))
+            );
+        }
+        InputQueue.Shared.ReleaseKey(Key.Space);
+        game.RunInput();
+
+        Assert.True(blows > 0, "The brute never struck.");
+        Assert.True(deepest >= within, $"The brute's blow came {deepest:F2} from his middle.");
+    }
+
+    /// <summary>
     /// Walked into a foe, he stops short of its arms, so that its blows are seen coming at him and not struck from inside
     /// his own figure; his bare fists still reach the broadest of them, which he fells where he stands.
     /// </summary>

@@ -52,11 +52,13 @@ internal static class HuskMoves
     public static AnimationGraph Lumbering()
     {
         var stomp = HumanGaits.Walk.Variant("stomp", pose => pose + Hunched);
+        // The fists come down in front of it and the trunk leans over no further than its feet reach: one the player
+        // stands close enough to strike is struck on the chest, not through it, and its head stays over its own feet.
         var slam = HumanBlows.Swing(
             "slam",
             Hunched,
-            Pose.Rest.Stand(0.02f, 0.14f, -0.08f).Trunk(-18).Arms(158, 40, 10),
-            Pose.Rest.Stand(0.24f, 0.2f, 0.12f).Trunk(48).Arms(82, 8, 16)
+            Pose.Rest.Stand(0.02f, 0.14f, -0.08f).Trunk(-18).Arms(158, 70, 10),
+            Pose.Rest.Stand(0.26f, 0.2f).Trunk(26).Arms(60, 64, 16)
         );
         return Build(
             Hunched,
