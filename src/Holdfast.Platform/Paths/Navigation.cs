@@ -24,4 +24,8 @@ public static class Navigation
     /// </summary>
     public static PathStatus FindPath(Vector3 source, Vector3 goal, List<Vector3> corners) =>
         Stage.Current.System<PathFinder>().Find(source, goal, corners);
+
+    /// <summary>How far a point lies from the nearest obstacle, up to a reach: the reach where none is nearer.</summary>
+    public static float Room(Vector3 point, float reach) =>
+        Stage.Current.System<ObstacleMap>().Room(point.Ground(), reach);
 }

@@ -56,6 +56,16 @@ internal sealed class ObstacleMap : StageSystem
         return true;
     }
 
+    /// <summary>How far a point lies from the nearest obstacle's outline, up to a reach: the reach where none is nearer.</summary>
+    public float Room(Vector2 point, float reach)
+    {
+        Refresh();
+        var room = reach;
+        foreach (var footprint in _outlines.Along(point, point, reach))
+            room = MathF.Min(room, footprint.DistanceTo(point));
+        return room;
+    }
+
     // Keeps the queue from holding on to destroyed obstacles while nobody asks for a path.
     protected internal override void Layout() => Refresh();
 }

@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests.Valley;
@@ -101,5 +102,51 @@ public sealed class HuntTests
             playersFurthest < area.MaxBorderX + area.LeaveBorder - 3,
             $"The player went {playersFurthest} from the centre."
         );
+    }
+
+    /// <summary>
+    /// The hunt's deer grazes about home with all of its long body out of the cabin's walls, its chests and lockers, the
+    /// trees and the stones: its solid is one round body at its middle, and a stroll took it in through the cabin's
+    /// doorway to stand between the walls beside the locker and the chest, its head and rump through them, and at home's
+    /// edge its length lay in boulders. From its first stroll on, for four minutes, at homes laid out otherwise.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_hunts_deer_grazes_with_its_body_out_of_walls_and_props(int seed)
+    {
+        using var game = Arena.With(seed: seed);
+        // Out of its sight, so that it grazes and does not bolt.
+        game.Character.SetPosition(new Vector3(-10, 0, 10), sendEvent: true);
+        game.Player.Resources["quest_stage"].Amount = 6;
+        CharacterModel? Deer() => game.Battle.Location.Characters.FirstOrDefault(each => each.AvatarId == "deer");
+        game.RunUntil(() => Deer() is not null, withinSeconds: 10);
+        var deer = Deer()!;
+        var body = game.Battle.Characters[deer];
+        var came = deer.Position;
+        game.RunUntil(() => deer.Position != came, withinSeconds: 20);
+
+        List<string> inside = [];
+        for (var time = 0.0; time < 240; time += 0.5)
+        {
+            game.Run(0.5);
+            var through = Bodies
+                .Drawn(body)
+                .Count(point =>
+                    point.Y > 0.15f
+                    && Physics.CheckBox(
+                        point,
+                        new Vector3(0.01f),
+                        Quaternion.Identity,
+                        GameLayers.Obstacle,
+                        body.Object
+                    )
+                );
+            if (through > 0)
+                inside.Add($"at {time:0.0} s, standing at {deer.Position}: {through} points of it inside something");
+        }
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
     }
 }

@@ -35,6 +35,12 @@ public sealed class AvatarDescription(string id, IDictionary<string, object> nod
     /// <summary>Awarded to the character when it is made.</summary>
     public IReward CreationReward { get; } = node.Build<IReward>("creation_reward");
 
+    /// <summary>
+    /// How far a long body reaches from where it stands, to its nose or its tail, in units; zero for one that stands
+    /// upright within its own footing.
+    /// </summary>
+    public float BodyReach { get; } = node.GetFloat("body_reach", 0);
+
     public IReadOnlySet<string> Tags { get; } = node.GetStringList("tags").ToHashSet();
 
     private static OrderedDictionary<string, float> ReadStats(IDictionary<string, object> stats) =>

@@ -40,10 +40,21 @@ public sealed class RandomRadiusMoveBehaviourTreeNodeDescription(IDictionary<str
     public float Radius { get; } = node.GetFloat("radius", 0);
 }
 
-/// <summary>Strolls to a random point nearby, inside the playable area.</summary>
+/// <summary>
+/// Strolls to a random point nearby, inside the playable area. A long body keeps its length clear of walls and props on
+/// the way and where it stops, so that a beast neither walks in through a doorway nor stands with its head in a wall;
+/// where no stroll of a few tried leaves it that room, it stays where it is.
+/// </summary>
 public sealed class RandomRadiusMoveBehaviourTreeNode(RandomRadiusMoveBehaviourTreeNodeDescription description)
     : ActionTreeNode
 {
+    private const int Tries = 4;
+
+    /// <summary>How far apart the points of a walk are that are looked at for room, in units.</summary>
+    private const float Step = 0.25f;
+
+    private readonly List<Vector3> _corners = [];
+
     public override EBehaviourTreeNodeResult Run(Player player, LocationModel location, CharacterModel owner)
     {
         if (HasStarted)
@@ -52,14 +63,38 @@ public sealed class RandomRadiusMoveBehaviourTreeNode(RandomRadiusMoveBehaviourT
             return Fail;
 
         var area = location.Description;
-        var goal = RandomShiftPointOfInterest.Shift(owner.Position, description.Radius);
-        goal.X = Math.Clamp(goal.X, area.MinBorderX, area.MinBorderX + area.XRange);
-        goal.Z = Math.Clamp(goal.Z, area.MinBorderZ, area.MinBorderZ + area.ZRange);
+        var reach = GameContext.Current.References.Avatars.GetValueOrDefault(owner.AvatarId)?.BodyReach ?? 0;
+        for (var tries = reach > 0 ? Tries : 1; tries > 0; tries--)
+        {
+            var goal = RandomShiftPointOfInterest.Shift(owner.Position, description.Radius);
+            goal.X = Math.Clamp(goal.X, area.MinBorderX, area.MinBorderX + area.XRange);
+            goal.Z = Math.Clamp(goal.Z, area.MinBorderZ, area.MinBorderZ + area.ZRange);
+            if (GroundPath.Find(owner.Position, goal, _corners) && HasRoom(_corners, reach))
+                return Start(new MovePathAction(owner, [.. _corners], description.SpeedModifier));
+        }
+        return Fail;
+    }
 
-        List<Vector3> corners = [];
-        return GroundPath.Find(owner.Position, goal, corners)
-            ? Start(new MovePathAction(owner, corners, description.SpeedModifier))
-            : Fail;
+    /// <summary>
+    /// Whether a body that reaches so far about its middle keeps clear of every obstacle along a walk and where it ends.
+    /// One that stands in a tight spot already may walk out of it, by ways no tighter than where it stands.
+    /// </summary>
+    private static bool HasRoom(List<Vector3> corners, float reach)
+    {
+        if (reach <= 0)
+            return true;
+        if (Navigation.Room(corners[^1], reach) < reach)
+            return false;
+        var least = Navigation.Room(corners[0], reach);
+        for (var i = 1; i < corners.Count; i++)
+        {
+            var (from, to) = (corners[i - 1].Flat(), corners[i].Flat());
+            var steps = Math.Max(1, Maths.CeilToInt(Vector3.Distance(from, to) / Step));
+            for (var step = 1; step <= steps; step++)
+                if (Navigation.Room(Vector3.Lerp(from, to, (float)step / steps), reach) < least)
+                    return false;
+        }
+        return true;
     }
 }
 
