@@ -24,7 +24,10 @@ public static class Landmarks
     public static MeshSet GasStationLamps { get; } =
         new("GasStationLamps", () => Shape.Ball(0.2f).Move(1.3f, 1.92f, 2.2f).Mirrored().Paint(Color.Hex(0xFFE3A0)));
 
-    /// <summary>A turfed mound over z -4.5..0.5, with a dark doorway in its face.</summary>
+    /// <summary>How wide the bunker's doorway is, between its posts.</summary>
+    private const float Doorway = 2.25f;
+
+    /// <summary>A turfed mound over z -4.5..0.5, with a doorway in its face to the lift.</summary>
     public static MeshSet BunkerEntrance { get; } = new("BunkerEntrance", () => Mound() + Portal() + Sandbags());
 
     /// <summary>The steel door of <see cref="BunkerEntrance"/>, about its own origin.</summary>
@@ -296,7 +299,9 @@ public static class Landmarks
         var vent = Shape
             .Lathe(7, (0.22f, 0), (0.22f, 1), (0.42f, 1), (0.3f, 1.2f), (0, 1.28f))
             .Paint(Palette.Rust, Palette.Iron);
+        // Its front is flat within the concrete face, and open where the doorway leads through to the lift's car.
         return turf.Warp(point => point with { Z = MathF.Min(point.Z, 0) })
+                .Where(face => !(MathF.Abs(face.Center.X) < Doorway / 2 + 0.3f && face.Center.Y < 2.6f))
                 .Paint(Palette.Moss.Shade(0.85f), Palette.Olive)
                 .Mottle(0.06f)
             + vent.Move(1.9f, 2.2f, -2.2f)
@@ -306,7 +311,21 @@ public static class Landmarks
 
     private static Shape Portal()
     {
-        var face = Shape.Extrude(0.9f, (-3.7f, 0), (-3.7f, 0.8f), (-1.9f, 3), (1.9f, 3), (3.7f, 0.8f), (3.7f, 0));
+        // The doorway goes through the face, to the lift's car behind it.
+        var (door, high) = (Doorway / 2, 2.3f);
+        var face = Shape.Extrude(
+            0.9f,
+            (-3.7f, 0),
+            (-3.7f, 0.8f),
+            (-1.9f, 3),
+            (1.9f, 3),
+            (3.7f, 0.8f),
+            (3.7f, 0),
+            (door, 0),
+            (door, high),
+            (-door, high),
+            (-door, 0)
+        );
         var frame =
             Block(0.45f, 2.5f, 0.5f, 0.06f).Move(1.35f, 0, 0.55f).Mirrored()
             + Block(4, 0.35f, 1.5f, 0.08f).Move(0, 2.8f, 0.1f);
@@ -318,9 +337,35 @@ public static class Landmarks
                     .Paint(i % 2 == 0 ? Palette.Buttercup : Palette.Rubber)
         );
         return (face.Paint(Palette.Concrete.Shade(0.88f)).ShadeFoot(0.75f) + frame.Paint(Palette.Concrete)).Mottle()
-            + Block(2.3f, 2.3f, 0.04f).Move(0, 0, 0.45f).Paint(Palette.Rubber.Shade(0.4f))
+            + LiftCar().Move(0, 0, -0.45f)
             + Paving(3, 3, 1.3f, Palette.Concrete.Shade(0.82f)).Move(0, 0, 2.4f)
             + stripes;
+    }
+
+    /// <summary>
+    /// The car of the lift behind the bunker's door, reaching back from its own origin: seen by day through the open
+    /// gate as a shaded steel room with a lit strip along its back, and not as a hole of black.
+    /// </summary>
+    private static Shape LiftCar()
+    {
+        const float Deep = 0.9f;
+        var (wide, high) = (Doorway, 2.3f);
+        var inside = Shape.Box(wide, high, Deep).Move(0, high / 2, -Deep / 2);
+        // Seen from within: its faces turned inwards.
+        var room = new Shape(inside.Faces.Select(face => face.Flipped()))
+            .Paint(Palette.Concrete.Shade(0.8f))
+            .ShadeFoot(0.7f);
+        var floor = Block(wide - 0.1f, 0.03f, Deep - 0.1f).Move(0, 0, -Deep / 2).Paint(Palette.Iron.Shade(0.75f));
+        var slats = Block(0.06f, high - 0.3f, 0.04f)
+            .Move(-wide / 2 + 0.35f, 0.15f, -Deep + 0.03f)
+            .Repeat(6, Vector3.Right * (wide - 0.7f) / 5)
+            .Paint(Palette.Iron.Shade(0.6f));
+        var rail = Block(wide - 0.2f, 0.06f, 0.06f).Move(0, 0.9f, -Deep + 0.08f).Paint(Palette.Iron);
+        // A lit strip low along its back wall, which the view sees under the lintel.
+        var lamps = Shape.Box(wide - 0.5f, 0.07f, 0.05f).Move(0, 0.4f, -Deep + 0.07f).Paint(Color.Hex(0xFFE3A0));
+        // The way through the face to it, paved as the forecourt is.
+        var sill = Block(wide, 0.03f, 0.9f).Move(0, 0, 0.45f).Paint(Palette.Concrete.Shade(0.8f));
+        return room + floor + slats + rail + lamps + sill;
     }
 
     private static Shape Gate()
