@@ -139,12 +139,13 @@ public sealed class NoticeTests
     /// <summary>
     /// The horde that comes home while a window is open is told on the notice line over it, clear of its words: said
     /// over the offer of a backpack, it was broken to stand between the corners of the HUD, and kept so once Craft had
-    /// opened the crafting screen over the HUD, its second line hanging down across the screen's tabs.
+    /// opened the crafting screen over the HUD, its second line hanging down across the screen's tabs. Said over the
+    /// crafting screen that the offer's Craft opens, it stands clear of that screen's words.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void The_hordes_warning_said_over_an_offer_lies_over_none_of_the_words_of_the_screen_it_opens(
+    public void The_hordes_warning_said_over_the_screen_that_an_offer_opens_lies_over_none_of_its_words(
         int width,
         int height
     )
@@ -152,10 +153,13 @@ public sealed class NoticeTests
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.ResizeScreen(width, height);
         var warning = Localization.Translate("hud_horde_coming");
+        // The offer of a backpack holds the place still, so that the horde comes before it or after it: over the
+        // crafting screen that its Craft opens, the place goes on.
         game.Battle.BattleUiController.PocketsFull();
         var offer = game.Overlays.CreatBackageDialog;
-        game.RunUntilSettled();
-        Assert.True(offer.Object.IsActive);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 3);
+        game.Click(offer.CreatButton);
+        game.RunUntil(() => game.CurrentDialog is CraftDialog, withinSeconds: 3);
 
         game.Award("horde_reaches_home");
         NotifyHudController? said = null;
@@ -169,8 +173,6 @@ public sealed class NoticeTests
                     is not null,
             withinSeconds: 60
         );
-        game.Click(offer.CreatButton);
-        game.RunUntil(() => game.CurrentDialog is CraftDialog, withinSeconds: 3);
         game.Run(0.3);
 
         Assert.True(said!.IsInited);

@@ -215,6 +215,34 @@ public sealed class UseButtonTests
         Assert.Equal(CraftIds.BackpackRecipe, Assert.IsType<CraftDialog>(game.CurrentDialog).SelectedRecipe?.Id);
     }
 
+    /// <summary>
+    /// E at a stone with full pockets and a husk at his back: the offer of a backpack came up over the place, and the
+    /// husk struck him from 71 to 23 behind it as he read it. The place stands still while the offer is up, and goes
+    /// on once Later has put it away.
+    /// </summary>
+    [Fact]
+    public void The_offer_of_a_backpack_made_under_a_husks_blows_holds_the_place_still_until_later()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var offer = game.Overlays.CreatBackageDialog;
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("spear");
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.StruckBy("husk");
+        var health = game.Character.Stats[StatIds.Health];
+
+        game.Press(Key.E);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
+        var struck = health.Amount;
+        // Longer than a husk takes between two blows.
+        game.Run(4);
+        Assert.Equal(struck, health.Amount);
+
+        game.Click(offer.ConfirmButton!);
+        game.RunUntil(() => health.Amount < struck, withinSeconds: 5);
+        Assert.Null(game.CurrentDialog);
+    }
+
     [Fact]
     public void A_full_backpack_leaves_the_resource_alone()
     {

@@ -62,6 +62,8 @@ public partial class BattleController
     /// And while the school's stair gate is open before him, the way up as the stairs' question is the way down: a
     /// blow takes him out of a window that covers the place, and E at the gate with a husk at his back opened it only
     /// for the next blow to shut it, so that it seemed to do nothing while he was struck from 64 to 22.
+    /// And while the pockets that filled as he gathered offer a backpack's recipe: the offer comes of itself, over the
+    /// place and the husk at his back, and a husk struck him from 71 to 23 as he read it.
     /// And while he is asked whether to leave the valley, or the question fades as he stays: a husk on the ship struck
     /// him from 76 to 70 as he read it, and he came back at 64.
     /// </summary>
@@ -72,5 +74,6 @@ public partial class BattleController
         || Overlays.IsUp(nameof(OverlayDialogsController.DownStairsDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.CruiseDoorDialog))
         || Overlays.IsUp(nameof(OverlayDialogsController.SchoolEnterQuestionDialog))
+        || Overlays.IsUp(nameof(OverlayDialogsController.CreatBackageDialog))
         || DialogsController.CurrentDialog is LiftDialog or BunkerDialog { IsStairGate: true };
 }
