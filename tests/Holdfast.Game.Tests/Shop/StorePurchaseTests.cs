@@ -42,7 +42,13 @@ public sealed class StorePurchaseTests
         Assert.Empty(game.Stage.FindAll<PracticeStoreCard>());
         Assert.Equal(0, game.Coins.Amount);
         Assert.Empty(game.Network.SentTo(Pay));
-        game.ClickAndWait(game.Overlays.ShowMessageNotifyDialog.ConfirmButton!);
+        // His own refusal is not told to him as a purchase that failed.
+        var notice = game.Overlays.ShowMessageNotifyDialog;
+        Assert.Equal(
+            ("Purchase not completed", "Nothing was bought this time."),
+            (notice.Header.Text, notice.Body.Text.Split(". ")[0] + ".")
+        );
+        game.ClickAndWait(notice.ConfirmButton!);
         Assert.True(pack.IsShow);
 
         game.Press(Key.Escape);
