@@ -63,8 +63,12 @@ public sealed class DeathTests
             Unasked.TakesNoClickUntilSeen(game, notice);
     }
 
+    /// <summary>
+    /// The death screen has no way back, and Esc on it did nothing at all. As wherever no window is open, Esc asks
+    /// whether to leave the valley, over the screen; a second Esc puts the question away and leaves him at the screen.
+    /// </summary>
     [Fact]
-    public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_and_neither_Enter_nor_Esc_does_anything()
+    public void Dying_while_asked_whether_to_ride_out_takes_the_question_away_Enter_rides_nowhere_and_Esc_asks_whether_to_leave()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var question = game.Overlays.CheckDriveWindow;
@@ -80,11 +84,14 @@ public sealed class DeathTests
         game.RunUntilSettled();
         Assert.False(rode);
 
-        // The death screen has no way back: Esc asks nothing, and so an Enter after it quits nothing.
+        var leaving = game.Manager.ModalDialogsManager.CloseAppDialog;
         game.Run(2);
         game.Press(Key.Escape);
         game.RunUntilSettled();
-        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
+        Assert.True(leaving.IsShow);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.False(leaving.IsShow);
         Assert.True(game.Find<DeathScreenController>().Root.IsActive);
     }
 

@@ -104,9 +104,6 @@ public sealed partial class GameManager : IUpdate
             return;
         }
         var battle = GameSceneManager.CurrentScene?.SceneController as BattleController;
-        // The death screen offers one way on, getting up; it has no way back, and nothing may open under it.
-        if (battle?.BattleUiController.Container.DeathScreenController.Root.IsActive == true)
-            return;
         if (ModalDialogsManager.CloseAppDialog.IsShow)
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
