@@ -490,7 +490,7 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             ? (recorder, recorder.Draw(program, call.Mesh, posed, start, count, _state.Current, _state.Clipped))
             : ((GlRecorder, RecordedStep)?)null;
         program.Use(pass, call, values, _lamps, _resources, recording);
-        MeshBytesSent += _resources.Bind(call.Mesh);
+        MeshBytesSent += _resources.Bind(call.Mesh, posed is not null);
         posed?.Bind();
         gl.DrawElements(
             PrimitiveType.Triangles,

@@ -17,16 +17,27 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
     private readonly uint _vertices = gl.GenBuffer();
     private readonly uint _indices = gl.GenBuffer();
 
+    /// <summary>Whether a posed copy pointed the array at its own buffers when it was last bound.</summary>
+    private bool _lent;
+
     /// <returns>The bytes sent to bring the copy up to date, if it was not.</returns>
-    public int Bind(Mesh mesh)
+    /// <param name="posed">Whether a posed copy points the array at its own vertices and triangles next.</param>
+    public int Bind(Mesh mesh, bool posed)
     {
         gl.BindVertexArray(_array);
         var sent = 0;
         if (Version != mesh.Version)
             sent = Upload(mesh);
         else
-            // A posed copy may have pointed the array at triangles of its own.
+        {
+            // A posed copy may have pointed the array at triangles of its own, and at its vertices where the bones are
+            // read: drawn in the vertex stage once posing on the processor was turned off, a body took its posed
+            // places for bones and was drawn nowhere.
             gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+            if (_lent && !posed)
+                PointAtOwnBones(mesh);
+        }
+        _lent = posed;
         if (mesh.Normals.IsEmpty)
             gl.VertexAttrib3(Normal, 0f, 1f, 0f);
         if (mesh.Uvs.IsEmpty)
@@ -58,6 +69,16 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
                 throw new InvalidOperationException(
                     $"{mesh} has {mesh.VertexCount} vertices but a channel of {length}."
                 );
+    }
+
+    /// <summary>Points the array's bone channels, which a posed copy's places and normals share, back at the bones.</summary>
+    private void PointAtOwnBones(Mesh mesh)
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
+        PointAtBones(
+            mesh.BoneWeights,
+            SizeOf(mesh.Vertices) + SizeOf(mesh.Normals) + SizeOf(mesh.Uvs) + SizeOf(mesh.Colors)
+        );
     }
 
     private int Upload(Mesh mesh)
@@ -105,13 +126,20 @@ internal sealed unsafe class GlMesh(GL gl) : GlCopy
 
     private void UploadBoneWeights(ReadOnlySpan<BoneWeight> weights, nint offset)
     {
+        if (PointAtBones(weights, offset))
+            gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, MemoryMarshal.AsBytes(weights));
+    }
+
+    /// <returns>Whether the mesh has bone weights.</returns>
+    private bool PointAtBones(ReadOnlySpan<BoneWeight> weights, nint offset)
+    {
         Switch(SecondShare, !weights.IsEmpty);
         if (!Switch(Bones, !weights.IsEmpty))
-            return;
+            return false;
         var stride = (uint)sizeof(BoneWeight);
-        gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, MemoryMarshal.AsBytes(weights));
         gl.VertexAttribIPointer(Bones, 2, VertexAttribIType.Int, stride, offset);
         gl.VertexAttribPointer(SecondShare, 1, VertexAttribPointerType.Float, false, stride, offset + 2 * sizeof(int));
+        return true;
     }
 
     private bool Switch(uint location, bool on)

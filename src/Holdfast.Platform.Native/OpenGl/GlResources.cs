@@ -35,7 +35,7 @@ internal sealed class GlResources(GL gl)
     public int Count => _copies.Count + _poses.Count;
 
     /// <returns>The bytes sent to bring the device's copy up to date.</returns>
-    public int Bind(Mesh mesh) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh);
+    public int Bind(Mesh mesh, bool posed) => CopyOf(mesh, static (api, _) => new GlMesh(api)).Bind(mesh, posed);
 
     /// <summary>The vertices posed by a renderer's bone matrices, which it keeps in the same array from frame to frame.</summary>
     public GlPosedMesh Posed(Matrix4x4[] pose)

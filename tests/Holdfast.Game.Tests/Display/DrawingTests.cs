@@ -179,7 +179,10 @@ public sealed class DrawingTests : IDisposable
             return Graphics.ReadPixels();
         }
 
-        AssertPosedAlike(Drawn(false), Drawn(true), leastShare: 10, "The body");
+        var inShader = Drawn(false);
+        AssertPosedAlike(inShader, Drawn(true), leastShare: 10, "The body");
+        // Posed in the vertex stage again, it is drawn from its own vertices, not from where the processor put them.
+        AssertPosedAlike(inShader, Drawn(false), leastShare: 10, "The body back in the vertex stage");
     }
 
     /// <summary>
