@@ -148,13 +148,24 @@ public sealed class LootTests : IDisposable
 
     /// <summary>
     /// The line that the backpack is full, or the crate, stood across the middle of its panel, over the cells of its
-    /// third row that he has to make room in: it stands below the panel, on the screen.
+    /// third row that he has to make room in: it stands below the panel, on the screen, at every size of the window and
+    /// with a pack large enough to be paged.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_line_that_there_is_no_room_stands_clear_of_the_panel_that_is_full(bool crateFull)
+    [InlineData(false, false, 1280, 720)]
+    [InlineData(true, false, 1280, 720)]
+    [InlineData(false, true, 1024, 768)]
+    [InlineData(true, true, 1600, 900)]
+    public void The_line_that_there_is_no_room_stands_clear_of_the_panel_that_is_full(
+        bool crateFull,
+        bool paged,
+        int width,
+        int height
+    )
     {
+        _game.ResizeScreen(width, height);
+        if (paged)
+            _game.Character.Inventories.AddInventory("loot_16");
         _game.Give("rope", 3);
         while (!crateFull && _game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
             _game.Give("club");
@@ -174,7 +185,11 @@ public sealed class LootTests : IDisposable
             )
         );
         Assert.False(line.Overlaps(held), $"The line at {line} lies across its panel at {held}.");
-        Assert.True(line.Min.Y >= 0, $"The line at {line} runs off the foot of the screen.");
+        Assert.True(
+            line.Min.X >= 0 && line.Min.Y >= 0 && line.Max.X <= width && line.Max.Y <= height,
+            $"The line at {line} runs off the {width}×{height} screen."
+        );
+        Assert.Equal(paged ? "1 / 2" : "", Panel.PageCount.Text);
     }
 
     [Fact]
