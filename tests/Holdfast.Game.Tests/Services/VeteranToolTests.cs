@@ -121,6 +121,32 @@ public sealed class VeteranToolTests
     }
 
     /// <summary>
+    /// The later player could not build at first: a floor chosen and clicked said "Not enough materials", for he
+    /// carried planks but no logs, and a floor or a wall is paid from the backpack.
+    /// </summary>
+    [Fact]
+    public void A_veteran_lays_a_floor_and_a_wall_from_what_he_carries()
+    {
+        using var veteran = Veteran();
+        var (logs, floors, walls) = (veteran.Count("log"), veteran.Base.Foundaments.Count, veteran.Base.Walls.Count);
+        foreach (var stack in new[] { "plank", "stone", "fibre" })
+            Assert.True(veteran.Count(stack) >= 10, stack);
+
+        veteran.OpenBuilder();
+        veteran.ChooseToBuild("builder_floor");
+        veteran.Tap(StructureType.Foundation, 10, 9);
+        veteran.PressAction<OkBuildButton>();
+        var side = veteran.Base.FoundamentToWallCoords(10, 9, 0);
+        veteran.ChooseToBuild("builder_wall");
+        veteran.Tap(StructureType.Wall, side.X, side.Y);
+        veteran.PressAction<OkBuildButton>();
+
+        Assert.False(veteran.Shows("Not enough materials"));
+        Assert.Equal((floors + 1, walls + 1), (veteran.Base.Foundaments.Count, veteran.Base.Walls.Count));
+        Assert.True(veteran.Count("log") < logs);
+    }
+
+    /// <summary>
     /// The later player came home to the bare floor of the cabin, with no campfire, furnace or sawbench, though his
     /// work room had taught him all three.
     /// </summary>

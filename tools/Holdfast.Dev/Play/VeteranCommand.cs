@@ -9,17 +9,17 @@ namespace Holdfast.Dev.Play;
 /// motorcycle built at home, the cabin walled in and the benches and shower of the work room built, a level reached with what its levels gave and the blueprints that they opened learned, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
 /// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
 /// the first day's finds and holding his stores, a listening post fitted out at home, and in the backpack the materials
-/// to found a clan. The save is also uploaded to the player's server, which takes the level and the name from it.
+/// to found a clan and to build with. The save is also uploaded to the player's server, which takes the level and the name from it.
 /// </summary>
 public static class VeteranCommand
 {
     /// <summary>
-    /// What a player well on carries: the materials to found a clan, fuel, and spare wire, scrap and a battery, which
+    /// What a player well on carries: the materials to found a clan, with planks to spare for the benches, fuel, and spare wire, scrap and a battery, which
     /// the school's stair gate and the benches ask for too.
     /// </summary>
     private static readonly (string Stack, int Amount)[] CarriedMaterials =
     [
-        ("plank", 10),
+        ("plank", 20),
         ("cloth", 5),
         ("wire", 6),
         ("scrap", 6),
@@ -28,10 +28,18 @@ public static class VeteranCommand
     ];
 
     /// <summary>
-    /// What he gathered on his last outing and has yet to work: fibre for the bandages that the work room makes, and
-    /// ore for the furnace, which his planks fire. Carried as room allows, after all else.
+    /// What he gathered on his last outing and has yet to work: logs and stone to build with at home, which a floor
+    /// or a wall is paid in from the backpack, fibre for the bandages that the work room makes, and ore for the
+    /// furnace, which his planks fire. Full stacks where a player who has played would have them. Carried as room
+    /// allows, after all else.
     /// </summary>
-    private static readonly (string Stack, int Amount)[] Gatherings = [("fibre", 8), ("iron_ore", 6)];
+    private static readonly (string Stack, int Amount)[] Gatherings =
+    [
+        ("log", 20),
+        ("stone", 20),
+        ("fibre", 20),
+        ("iron_ore", 6),
+    ];
 
     /// <summary>
     /// What a player well on takes on a ride, in the backpack and not in the trunk: a day's food and water, what heals
