@@ -241,7 +241,8 @@ public sealed class RunningTests : IDisposable
 
     /// <summary>
     /// A profile brought to a server that has never seen its account gets no session, so no ping names the account. The
-    /// refusal of the session says it instead, before he plays on a server that keeps none of his saves.
+    /// refusal of the session says it instead, before he plays on a server that keeps none of his saves, and the log
+    /// says that the server refused the account, not that an answer was broken.
     /// </summary>
     [Fact]
     public void A_server_that_does_not_know_the_account_shows_the_authorisation_error()
@@ -267,6 +268,11 @@ public sealed class RunningTests : IDisposable
         next.RunUntilQuiet();
 
         Assert.True(next.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+        // The sign-in profile's call is refused in plain words, which is the refusal and not a broken answer.
+        var log = next.Logger.Lines.ToList();
+        Assert.DoesNotContain(log, line => line.Contains("cannot be opened", StringComparison.Ordinal));
+        Assert.Contains("The server refused the call: it does not know the account.", log);
+        Assert.DoesNotContain(log, line => line.Contains(next.Player.Auth, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -56,8 +56,24 @@ public sealed partial class GameManager
         }
         catch (InvalidDataException exception)
         {
-            Log.Warning($"{exception.Message} {exception.InnerException?.Message}");
+            Log.Warning(
+                RefusalIn(answer) is { } refusal
+                    ? $"The server refused the call: {refusal}."
+                    : $"{exception.Message} {exception.InnerException?.Message}"
+            );
             return null;
         }
     }
+
+    /// <summary>
+    /// What a refusal in plain words says, or null when the answer is not one. A call whose every answer that opens is
+    /// taken as a success, such as the sign-in profile's, is refused unsealed.
+    /// </summary>
+    private static string? RefusalIn(string answer) =>
+        Json.TryParse(answer)?.GetString("result", "") switch
+        {
+            UnknownAccount => "it does not know the account",
+            { Length: > 0 } result and not "ok" => $"\"{result}\"",
+            _ => null,
+        };
 }
