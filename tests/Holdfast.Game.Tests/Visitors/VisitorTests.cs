@@ -612,7 +612,10 @@ public sealed class VisitorTests
         game.RunUntil(() => dialog.IsSettled, withinSeconds: 30);
         game.Run(0.5);
 
-        // A click that jumps onto the offer from where the pointer rested, meant for the map beneath, buys nothing.
+        // A click that jumps onto the offer from where the pointer rested, meant for the map beneath, buys nothing, and
+        // the faded Buy shows that it was early.
+        var pay = dialog.ConfirmButton!.Object.Get<WidgetGroup>()!;
+        Assert.True(pay.Alpha < 0.6f, $"Buy stands at {pay.Alpha} before it takes a click");
         var buy = game.Aim(dialog.ConfirmButton!.Object);
         game.Click(buy);
         game.Run(0.5);
@@ -620,6 +623,7 @@ public sealed class VisitorTests
 
         game.Hover(dialog.ConfirmButton!);
         game.Run(0.4);
+        Assert.Equal(1, pay.Alpha);
         game.Click(dialog.ConfirmButton!);
         Assert.Equal((245, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
     }

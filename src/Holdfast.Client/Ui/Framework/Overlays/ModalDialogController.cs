@@ -20,12 +20,16 @@ namespace Holdfast.Client.Ui;
 /// A window that came up by itself and sells something takes no press of the pointer on its confirm button until the
 /// pointer has been over the window a moment: a click that jumps onto it from elsewhere was aimed at what lay there
 /// before, as when one on a place of the map paid for an offer that had come up over it while the player looked away.
+/// Until then the button stands faded, so that a quick click on it that buys nothing is seen to have been early.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
     private const string OpenSound = "sounds_interfce_dialog_window";
     private const float AppearSeconds = 0.5f;
     private const float HideSeconds = 0.3f;
+
+    /// <summary>How a confirm button that spends stands until the pointer has been over its window a moment.</summary>
+    private const float NotYetAimedAlpha = 0.55f;
 
     /// <summary>About the quickest that a player sees something and moves to press it.</summary>
     private const float SightSeconds = 0.3f;
@@ -162,7 +166,7 @@ public abstract class ModalDialogController : DialogBase
         _confirmOnceUp?.Stop();
         _sighting?.Stop();
         _aiming?.Stop();
-        _aim?.TakesPresses = true;
+        TakePayment();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
         _sight?.HoldsPressesAt = null;
@@ -350,11 +354,11 @@ public abstract class ModalDialogController : DialogBase
         if (ShownWindow is not { } window || ConfirmButton?.Object is not { } pay)
             return;
         _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
-        _aim.TakesPresses = false;
+        (_aim.TakesPresses, _aim.Alpha) = (false, NotYetAimedAlpha);
         _aiming = StartRoutine(TakePressesOnceAimed(window));
     }
 
-    /// <summary>Time over the window counts once it is in sight; the pointer may then leave it and come back.</summary>
+    /// <summary>Time over the window counts once it is in sight, and starts again whenever the pointer leaves it.</summary>
     private IEnumerator<Wait> TakePressesOnceAimed(SceneObject window)
     {
         for (var over = 0f; over < SightSeconds; )
@@ -363,7 +367,13 @@ public abstract class ModalDialogController : DialogBase
             var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
             over = aimed ? over + Time.Delta : 0;
         }
-        _aim?.TakesPresses = true;
+        TakePayment();
+    }
+
+    private void TakePayment()
+    {
+        if (_aim is not null)
+            (_aim.TakesPresses, _aim.Alpha) = (true, 1);
     }
 
     private IEnumerator<Wait> Disappear()
