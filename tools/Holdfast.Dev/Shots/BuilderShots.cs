@@ -16,6 +16,19 @@ internal static class BuilderShots
                     game.ChooseToBuild("builder_floor");
                 }
             ),
+            // A door built with the last logs: the next door's draft is red, and the hint over it names the price.
+            Shot.InGame(
+                "builder-no-logs",
+                game =>
+                {
+                    game.Character.Inventories.ClearCells();
+                    game.Give("log", 3);
+                    game.OpenBuilder();
+                    game.ChooseToBuild("builder_door");
+                    game.PressAction<OkBuildButton>();
+                    game.Run(0.3);
+                }
+            ),
             Shot.InGame("builder-upgrade", SelectWall),
             Shot.InGame("builder-furniture", DraftFurniture),
             Shot.InGame(

@@ -8,6 +8,19 @@ internal static class BunkerShots
     public static IEnumerable<Shot> All =>
         [
             Shot.InGame("bunker-arrival", game => game.VisitUnlocked(Shelter, 1, peaceful: false).Run(0.5)),
+            // The surface by day once the code is in: the gate has sunk, and the lift's car shows through the doorway.
+            Shot.InGame(
+                "bunker-entrance-open",
+                game =>
+                {
+                    game.SetTimeOfDay(13);
+                    game.VisitUnlocked(Shelter, 0, peaceful: true);
+                    var stand = game.Find<BunkerLiftController>()
+                        .Transform.Parent!.TransformPoint(new Vector3(1.5f, 0, 4));
+                    game.StandAt(stand.X, stand.Z);
+                    game.Run(3);
+                }
+            ),
             // Each stage's player stands on bare floor in the middle of the plan, clear of its machines and crates.
             .. new (float x, float z)[] { (1, -4), (3, -4), (1, -2), (1, -2), (1, -2) }.Select(
                 (stand, index) => Place($"bunker-stage-{index + 1}", Shelter, index + 1, stand.x, stand.z)

@@ -15,6 +15,7 @@ internal static class HudShots
             Shot.InGame("clan-own", OwnClan),
             Shot.InGame("hud-chat", Chat),
             Shot.InGame("hud-chat-long", ChatLongLine),
+            Shot.InGame("hud-chat-sent", ChatSent),
             Shot.InGame("hud-quest-made", QuestMade, beforeScene: game => AtQuest(game, stage: 5)),
             Shot.InGame("hud-quest-hunt", _ => { }, beforeScene: game => AtQuest(game, stage: 6)),
         ];
@@ -120,6 +121,14 @@ internal static class HudShots
         dialog.Show();
         dialog.Play("aircraft_bot_died1");
         game.Run(1);
+    }
+
+    /// <summary>A line just sent with Enter: the keys are the game's again, and the field shows Enter for the next.</summary>
+    private static void ChatSent(TestGame game)
+    {
+        Chat(game);
+        game.Press(Key.Enter);
+        game.Run(0.5);
     }
 
     private static void Chat(TestGame game)
