@@ -301,13 +301,21 @@ public static class Landmarks
             .Paint(Palette.Rust, Palette.Iron);
         // Its front is flat within the concrete face, and open where the doorway leads through to the lift's car.
         return turf.Warp(point => point with { Z = MathF.Min(point.Z, 0) })
-                .Where(face => !(MathF.Abs(face.Center.X) < Doorway / 2 + 0.3f && face.Center.Y < 2.6f))
+                .Where(face =>
+                    !(MathF.Abs(face.Center.X) < Doorway / 2 + 0.3f && face.Center.Y < 2.6f) && !InDoorway(face)
+                )
                 .Paint(Palette.Moss.Shade(0.85f), Palette.Olive)
                 .Mottle(0.06f)
             + vent.Move(1.9f, 2.2f, -2.2f)
             + Plants.Bush.ShapeOf(1).Move(-1.6f, 2.4f, -2.3f)
             + Rocks.Lump(0.7f, 4).Move(3.9f, 0, -0.5f).Mirrored();
     }
+
+    /// <summary>Whether a face of the mound reaches into the doorway, where it would show inside the lift's car.</summary>
+    private static bool InDoorway(Face face) =>
+        face.Corners.Any(corner =>
+            MathF.Abs(corner.Position.X) < Doorway / 2 && corner.Position.Y < 2.3f && corner.Position.Z > -1.5f
+        );
 
     private static Shape Portal()
     {
