@@ -5,6 +5,17 @@ internal static class CraftShots
 {
     public static IEnumerable<Shot> All =>
         [
+            // Opened with C while the quest asks for the hatchet: the screen starts on it.
+            Shot.InGame(
+                "craft-quest",
+                game =>
+                {
+                    game.Press(Key.C);
+                    game.RunUntil(() => game.CurrentDialog is CraftDialog);
+                    game.RunUntilSettled();
+                },
+                beforeScene: game => game.Player.Resources["quest_stage"].Amount = 1
+            ),
             Shot.InGame(
                 "craft",
                 game =>
