@@ -11,7 +11,8 @@ public static class Landscape
         // by eight. Dimmer still, it was the darkest hour of the day at one past six, darker than the moonlit night. A
         // violet light in both greyed the grass and the earth alike into a murky mauve.
         DarkestNight: new(new Color(0.85f, 0.52f, 0.3f), new Color(0.32f, 0.37f, 0.58f)),
-        Night: new(new Color(0.28f, 0.38f, 0.74f), new Color(0.15f, 0.18f, 0.46f))
+        // The moon's light, blue but greyed: a deep blue of it turned every grey stone and boulder a glowing blue.
+        Night: new(new Color(0.36f, 0.4f, 0.52f), new Color(0.19f, 0.21f, 0.3f))
     );
 
     // The light always comes from the camera's left. At 6 and at 18, while shadows are faded out, sun and moon change places.

@@ -58,6 +58,30 @@ public sealed class LightTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The moon's light on a grey stone leaves it a cool grey, far darker than by day: a deep blue moonlight turned
+    /// every stone and boulder of the camp a glowing blue.
+    /// </summary>
+    [Theory]
+    [InlineData(23)]
+    [InlineData(2)]
+    public void A_grey_stone_by_moonlight_is_a_dark_cool_grey_not_a_glowing_blue(float hour)
+    {
+        Vector3 OnGrey(float at)
+        {
+            _game.SetTimeOfDay(at);
+            _game.Run(2.1);
+            var (sun, sky) = (Sky.MobileShadow.SunLight.Color, Lighting.Ambient);
+            return new Vector3(sun.R + sky.R, sun.G + sky.G, sun.B + sky.B);
+        }
+
+        static float Brightness(Vector3 light) => 0.3f * light.X + 0.59f * light.Y + 0.11f * light.Z;
+        var (night, day) = (OnGrey(hour), OnGrey(12));
+        Assert.True(night.Z > night.X, $"The moonlight {night} is not cool.");
+        Assert.True(night.Z < 1.6f * night.X, $"The moonlight {night} turns grey to blue.");
+        Assert.True(Brightness(night) < Brightness(day) * 0.6f, $"The night {night} is not dark beside the day {day}.");
+    }
+
     [Fact]
     public void A_quarter_of_each_hour_is_dark_and_its_middle_is_the_night()
     {
