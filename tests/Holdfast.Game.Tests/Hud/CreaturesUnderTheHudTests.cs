@@ -322,6 +322,41 @@ public sealed class CreaturesUnderTheHudTests
     }
 
     /// <summary>
+    /// The radio tower's site under the minimap thins it, and under his card thins that, but each stays readable: thinned
+    /// to a third, the minimap over the tower's legs could not be read, nor the row of buttons over a doorway.
+    /// </summary>
+    [Theory]
+    [InlineData("minimap")]
+    [InlineData("card")]
+    public void A_bar_thinned_over_a_site_stays_readable(string under)
+    {
+        using var game = TestGame.AtHome();
+        var site = game
+            .Stage.FindAll<IUseTargetController>()
+            .OfType<Component>()
+            .Single(each => each.Object.Name.StartsWith("buildingsite_radiotower"));
+        var looks = site.Object.GetAllInChildren<MeshRenderer>();
+        var camera = Camera.Main!;
+        Rect Seen() =>
+            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
+        var bars = ShownBars(game);
+        var bar =
+            under == "card"
+                ? bars.Single(each => game.Hud.HealthController.Object.IsWithin(each.Object))
+                : bars.Single(each => each.Object.SelfAndDescendants().Any(part => part.Name == "Minimap"));
+        // Set down where the view, which follows him, has the site's middle under the bar; and again once it has come.
+        for (var step = 0; step < 2; step++)
+        {
+            var goal = game.Character.Position - (Ground(bar.ScreenRect.Center) - Ground(Seen().Center));
+            game.Character.SetPosition(goal, sendEvent: true);
+            game.Run(1.5);
+        }
+
+        Assert.True(bar.ScreenRect.Contains(Seen().Center), $"the site at {Seen()}, the bar at {bar.ScreenRect}");
+        Assert.InRange(Drawn(bar), 0.5f, 0.9f);
+    }
+
+    /// <summary>
     /// Gathering about home with automatic use, he stands at each branch and stone for a swing or two and walks on to the
     /// next: the camp's benches and sites under his card and the quest's card are no more shown through them for that,
     /// and no bar comes and goes with his swings.

@@ -15,8 +15,11 @@ namespace Holdfast.Client.Scene;
 /// </summary>
 public sealed class SeenThroughHud
 {
-    /// <summary>What is left of a bar over a creature: enough to find it and press it by, little enough to see past.</summary>
-    public const float Thinned = 0.3f;
+    /// <summary>
+    /// What is left of a bar over a creature: enough to read it and press it by, little enough to see past. Thinned to a
+    /// third, the minimap over the radio tower's legs could not be read, nor the row of buttons over a doorway.
+    /// </summary>
+    public const float Thinned = 0.6f;
 
     /// <summary>Alpha per second, as writing in the world gives way to the bars.</summary>
     private const float FadeSpeed = 5;
