@@ -283,36 +283,29 @@ public sealed class CreaturesUnderTheHudTests
     public void A_site_thins_his_card_only_once_its_middle_is_under_it()
     {
         using var game = TestGame.AtHome();
-        var site = game
-            .Stage.FindAll<IUseTargetController>()
-            .OfType<Component>()
-            .Single(each => each.Object.Name.StartsWith("buildingsite_radiotower"));
-        var looks = site.Object.GetAllInChildren<MeshRenderer>();
-        var camera = Camera.Main!;
-        Rect Seen() =>
-            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
+        var seen = RadioTowerSiteOnScreen(game);
         var card = ShownBars(game).Single(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
         void StandWithItsMiddleAt(float fromCardsEdge)
         {
-            var width = Seen().Width;
+            var width = seen().Width;
             var at = new Vector2(card.ScreenRect.Max.X + fromCardsEdge * width, card.ScreenRect.Center.Y);
-            var goal = game.Character.Position - (Ground(at) - Ground(Seen().Center));
+            var goal = game.Character.Position - (Ground(at) - Ground(seen().Center));
             game.SteerToward(
                 goal,
                 until: () =>
-                    Math.Abs(Seen().Center.X - at.X) < width / 16
-                    && Math.Abs(Seen().Center.Y - at.Y) < card.ScreenRect.Height / 2
+                    Math.Abs(seen().Center.X - at.X) < width / 16
+                    && Math.Abs(seen().Center.Y - at.Y) < card.ScreenRect.Height / 2
             );
             game.Run(1);
         }
 
         // Its middle a sixth of its width clear of the card's edge: the side of it under the card, the rest in sight.
         StandWithItsMiddleAt(1 / 6f);
-        Assert.True(card.ScreenRect.Overlaps(Seen()) && !card.ScreenRect.Contains(Seen().Center));
+        Assert.True(card.ScreenRect.Overlaps(seen()) && !card.ScreenRect.Contains(seen().Center));
         Assert.Equal(1, Drawn(card), 0.01f);
 
         StandWithItsMiddleAt(-1 / 6f);
-        Assert.True(card.ScreenRect.Contains(Seen().Center), $"the site at {Seen()}, the card at {card.ScreenRect}");
+        Assert.True(card.ScreenRect.Contains(seen().Center), $"the site at {seen()}, the card at {card.ScreenRect}");
         Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
 
         // Hurt low, the health that he must read then is never faint: the card is whole over the site.
@@ -331,14 +324,7 @@ public sealed class CreaturesUnderTheHudTests
     public void A_bar_thinned_over_a_site_stays_readable(string under)
     {
         using var game = TestGame.AtHome();
-        var site = game
-            .Stage.FindAll<IUseTargetController>()
-            .OfType<Component>()
-            .Single(each => each.Object.Name.StartsWith("buildingsite_radiotower"));
-        var looks = site.Object.GetAllInChildren<MeshRenderer>();
-        var camera = Camera.Main!;
-        Rect Seen() =>
-            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), camera);
+        var seen = RadioTowerSiteOnScreen(game);
         var bars = ShownBars(game);
         var bar =
             under == "card"
@@ -347,12 +333,12 @@ public sealed class CreaturesUnderTheHudTests
         // Set down where the view, which follows him, has the site's middle under the bar; and again once it has come.
         for (var step = 0; step < 2; step++)
         {
-            var goal = game.Character.Position - (Ground(bar.ScreenRect.Center) - Ground(Seen().Center));
+            var goal = game.Character.Position - (Ground(bar.ScreenRect.Center) - Ground(seen().Center));
             game.Character.SetPosition(goal, sendEvent: true);
             game.Run(1.5);
         }
 
-        Assert.True(bar.ScreenRect.Contains(Seen().Center), $"the site at {Seen()}, the bar at {bar.ScreenRect}");
+        Assert.True(bar.ScreenRect.Contains(seen().Center), $"the site at {seen()}, the bar at {bar.ScreenRect}");
         Assert.InRange(Drawn(bar), 0.5f, 0.9f);
     }
 
@@ -422,6 +408,18 @@ public sealed class CreaturesUnderTheHudTests
         game.Run(1);
         Assert.True(panel.ScreenRect.Contains(Seen().Center), $"the bike at {Seen()}, the panel at {panel.ScreenRect}");
         Assert.All(builder, bar => Assert.True(Drawn(bar) > 0.99f, $"{bar.Object.Name} is drawn at {Drawn(bar):0.00}"));
+    }
+
+    /// <summary>The screen pixels that home's radio tower site is drawn over, as the view stands when asked.</summary>
+    private static Func<Rect> RadioTowerSiteOnScreen(TestGame game)
+    {
+        var site = game
+            .Stage.FindAll<IUseTargetController>()
+            .OfType<Component>()
+            .Single(each => each.Object.Name.StartsWith("buildingsite_radiotower"));
+        var looks = site.Object.GetAllInChildren<MeshRenderer>();
+        return () =>
+            ScreenRectOf(looks.Select(look => look.Bounds).Aggregate((all, each) => all.Including(each)), Camera.Main!);
     }
 
     private static List<HudBar> ShownBars(TestGame game) =>
