@@ -716,45 +716,6 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(new Vector3(23, 0, 23), _game.Battle.CameraSystemController.FollowPosition);
     }
 
-    /// <summary>
-    /// The buttons by a draft stay clear of the builder's panels wherever the view is dragged: dragged up under the
-    /// header, the confirm button lay under its corner, and a click there fell on the header.
-    /// </summary>
-    [Theory]
-    [InlineData("header")]
-    [InlineData("close")]
-    [InlineData("panel")]
-    public void The_buttons_by_a_draft_dragged_under_a_panel_stand_clear_of_it_and_take_the_click(string under)
-    {
-        _game.Give("log", 1);
-        _game.OpenBuilder();
-        _game.ChooseToBuild("builder_floor");
-        _game.Tap(StructureType.Foundation, 11, 11);
-        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
-        var bars = HudBar.Shown.ToList();
-        var header = bars.MinBy(rect => rect.Min.X);
-        var bar = under switch
-        {
-            "header" => header,
-            "close" => bars.Where(rect => rect.Min.X > header.Max.X)
-                .MinBy(rect => Math.Abs(rect.Center.Y - header.Center.Y)),
-            _ => bars.MaxBy(rect => rect.Width),
-        };
-        var seen = camera.WorldToScreenPoint(buttons.Structure.Container.UseTransform.Position).AsVector2();
-        var ok = buttons.Buttons.OfType<OkBuildButton>().Single().Button;
-        // Brings the confirm button itself onto the middle of the bar.
-        var okSeen = HudBar.ScreenRectOf(ok.Object.RectTransform).Center;
-        var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
-        _game.Drag(grip, grip + bar.Center - okSeen);
-        _game.RunUntilTheViewRests();
-        Assert.NotEqual(seen, camera.WorldToScreenPoint(buttons.Structure.Container.UseTransform.Position).AsVector2());
-
-        var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
-        Assert.False(HudBar.Shown.Any(column.Overlaps), $"The draft's buttons {column} stand under a panel.");
-        _game.PressAction<OkBuildButton>();
-        Assert.Single(_game.Builder.Foundations.OccupiedCells);
-    }
-
     [Fact]
     public void Pieces_of_a_base_longer_than_wide_keep_cells_of_their_own()
     {

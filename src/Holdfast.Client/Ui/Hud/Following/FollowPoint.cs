@@ -6,7 +6,6 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private Canvas _canvas = null!;
     private Camera _camera = null!;
     private Vector3 _point;
-    private Transform? _target;
     private bool _isFollowing;
 
     /// <summary>
@@ -340,22 +339,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         _isFollowing = true;
     }
 
-    /// <summary>Keeps the widget over an object of the scene, wherever it goes; once it has been destroyed, where it was.</summary>
-    public void Follow(Transform target)
-    {
-        _target = target;
-        Follow(target.Position);
-    }
-
-    public void Stop() => (_isFollowing, _target) = (false, null);
+    public void Stop() => _isFollowing = false;
 
     public void LateUpdate()
     {
-        if (!_isFollowing)
-            return;
-        if (_target.Exists())
-            _point = _target.Position;
-        SetPosition(_point);
+        if (_isFollowing)
+            SetPosition(_point);
     }
 
     public override void Dispose() => Stop();
