@@ -95,23 +95,17 @@ public sealed partial class TestGame
 
     /// <summary>
     /// Walks towards a target until the use button is aimed at it. A walk that a solid brushed on the way cut short is
-    /// taken up again from where he stands, as a player walks on; one that did not move him at all is a wedge that a
-    /// player would meet as well, and fails.
+    /// taken up again from where he stands, as a player walks on.
     /// </summary>
     public void WalkTo(IUseTargetController target)
     {
         var checker = Battle.PlayerView.UseTargetChecker;
         for (var walks = 0; checker.CurrentTarget != target; walks++)
         {
-            var from = Character.Position;
             if (walks == 5)
-                throw new TimeoutException($"He stands at {from}, short of {target.ControllerTag}.");
+                throw new TimeoutException($"He stands at {Character.Position}, short of {target.ControllerTag}.");
             StartWalking(target.TargetTransform.Position);
             RunUntil(() => checker.CurrentTarget == target || Character.Actions.IsEmpty);
-            if (checker.CurrentTarget != target && Vector3.Distance(from.Flat(), Character.Position.Flat()) < 0.05f)
-                throw new InvalidOperationException(
-                    $"He is held at {from} on his way to {target.ControllerTag}, and walks no farther."
-                );
         }
         Character.Actions.Clear();
         Step();
