@@ -30,8 +30,8 @@ public static class VeteranCommand
     /// <summary>
     /// What he gathered on his last outing and has yet to work: logs and stone to build with at home, which a floor
     /// or a wall is paid in from the backpack, fibre for the bandages that the work room makes, and ore for the
-    /// furnace, which his planks fire. Full stacks where a player who has played would have them. Carried as room
-    /// allows, after all else.
+    /// furnace, which his planks fire. Logs and stone by the full stack, as a player who has played carries them.
+    /// Carried as room allows, after all else.
     /// </summary>
     private static readonly (string Stack, int Amount)[] Gatherings =
     [

@@ -16,7 +16,7 @@ internal static class BuilderShots
                     game.ChooseToBuild("builder_floor");
                 }
             ),
-            // A door built with the last logs: the next door's draft is red, and the hint over it names the price.
+            // A door built with the last logs: the next door's draft is red, and its hint says the materials run short.
             Shot.InGame(
                 "builder-no-logs",
                 game =>
