@@ -708,6 +708,31 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// The field shows Enter in its corner until he types, and the line stops short of it. While he types the badge is
+    /// away, and the line has the field's whole width: it kept the badge's room, and a long line slid out of sight sooner.
+    /// </summary>
+    [Fact]
+    public void The_line_stops_short_of_Enter_in_the_fields_corner_and_has_the_whole_field_while_he_types()
+    {
+        using var game = InTheClansRoom(out _);
+        var field = game.Hud.ChatShowDialogController.Container.InputField;
+        var badge = field.Object.SelfAndDescendants().Single(each => each.Name == "Key");
+        var line = field.Label.Object.Parent!.RectTransform;
+        game.Click(new Vector2(900, 300));
+        game.Run(0.3);
+
+        Assert.True(badge.ActiveSelf);
+        var waiting = HudBar.ScreenRectOf(line).Max.X;
+        Assert.True(waiting <= HudBar.ScreenRectOf(badge.RectTransform).Min.X, "The line runs under Enter.");
+
+        game.Press(Key.Enter);
+        game.TypeKeys("the north fence is down");
+        game.Step();
+        Assert.False(badge.ActiveSelf);
+        Assert.True(HudBar.ScreenRectOf(line).Max.X > waiting + 20, "The line kept the room of a badge that is away.");
+    }
+
+    /// <summary>
     /// A window that comes up over the chat while he types shows no Enter on its button: Enter is the field's, and sends
     /// the line; once the line has gone the field gives the keys back, and the next Enter answers the window.
     /// </summary>

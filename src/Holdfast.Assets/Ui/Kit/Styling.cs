@@ -94,9 +94,8 @@ public static class Styling
             var badge = Kit.KeyBadge(keys[0]);
             if (widget.Get<TextField>() is { } field)
             {
-                // The typed line ends short of the badge, and slides within what is left.
                 badge.Pin(Anchor.TopRight, KeyInset, KeyInset);
-                field.Label.Object.Parent!.RectTransform.OffsetMax -= new Vector2(KeyRoom, 0);
+                widget.With(new KeyRoomWhileShown(field.Label.Object.Parent!.RectTransform, badge));
             }
             else if (widget.Get<Image>() is { PreserveAspect: true })
             {
@@ -151,6 +150,22 @@ public static class Styling
             var wanted = width >= balanced ? left + KeyRoom : left;
             if (layout.Padding.Left != wanted)
                 layout.Padding = layout.Padding with { Left = wanted };
+        }
+    }
+
+    /// <summary>
+    /// The line in a field ends short of its badge, and slides within what is left; while he types, the badge is away and
+    /// the line has the field's whole width back.
+    /// </summary>
+    private sealed class KeyRoomWhileShown(RectTransform line, SceneObject badge) : Component, ILateUpdate
+    {
+        private readonly float _right = line.OffsetMax.X;
+
+        public void LateUpdate()
+        {
+            var right = badge.ActiveSelf ? _right - KeyRoom : _right;
+            if (line.OffsetMax.X != right)
+                line.OffsetMax = line.OffsetMax with { X = right };
         }
     }
 
