@@ -72,7 +72,7 @@ public sealed class HomePropsTests
             .Where(thing => thing.Get<LocationDecorController>() is not null && thing.Name != "school(Clone)")
             .ToList();
         Assert.True(things.Count >= 1, $"Nothing stood at {place}.");
-        var faults = WalkedUpAgainst(game, things, keptFromEdge: 9);
+        var faults = WalkedUpAgainst(game, things, keptFromEdge: 9, alone: true);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -82,7 +82,16 @@ public sealed class HomePropsTests
     /// came up against too seldom to tell.
     /// </summary>
     /// <param name="keptFromEdge">How far inside the place's border each walk starts, if he could walk off it.</param>
-    internal static List<string> WalkedUpAgainst(TestGame game, List<SceneObject> things, float? keptFromEdge = null)
+    /// <param name="alone">
+    /// Whether the creatures that come to the place while he walks, as the clinic's patients do after two minutes, are
+    /// sent away before each walk, so that none of them comes at him.
+    /// </param>
+    internal static List<string> WalkedUpAgainst(
+        TestGame game,
+        List<SceneObject> things,
+        float? keptFromEdge = null,
+        bool alone = false
+    )
     {
         var figure = game.Battle.PlayerView.Object;
         var solids = game
@@ -119,6 +128,9 @@ public sealed class HomePropsTests
                     || keptFromEdge is { } margin && !WellInside(area, start, margin)
                 )
                     continue;
+                if (alone)
+                    foreach (var creature in game.Battle.Characters.Keys.Where(c => c != game.Character).ToList())
+                        game.Battle.CharacterLeaveLocation(creature);
                 game.Character.SetPosition(start, sendEvent: true);
                 game.StandStill();
                 foreach (var key in keys)
