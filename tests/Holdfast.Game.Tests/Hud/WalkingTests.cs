@@ -267,6 +267,42 @@ public sealed class WalkingTests
         Assert.True(deepest <= 0.01f, $"The body stood {deepest:0.000} deep in {entered}.");
     }
 
+    /// <summary>
+    /// Paths pass rocks nearer than he is wide. Where one brushes him on the way, he slides along it and walks on to the
+    /// thing he set out for, rather than giving the walk up by the rock and going off to another.
+    /// </summary>
+    [Theory]
+    [InlineData("mine", 0, -3.5f)]
+    public void Automatic_use_brushing_a_rock_on_the_way_walks_on_to_what_it_set_out_for(string place, float x, float z)
+    {
+        using var game = TestGame.At(place, peaceful: true);
+        game.Wield("pickaxe");
+        game.Character.SetPosition(new Vector3(x, 0, z), sendEvent: true);
+        game.Step();
+
+        game.Press(Key.F);
+        List<Vector3> walkedFrom = [];
+        object? head = null;
+        game.RunUntil(
+            () =>
+            {
+                if (game.Character.Actions.Peek() is MovePathAction walk && walk != head)
+                    walkedFrom.Add(game.Character.Position);
+                head = game.Character.Actions.Peek();
+                return head is GatheringAction;
+            },
+            withinSeconds: 20
+        );
+
+        // A walk after the first may only be the step up to the resource itself.
+        var gathersAt = game.Character.Position;
+        foreach (var at in walkedFrom.Skip(1))
+            Assert.True(
+                Vector3.Distance(at, gathersAt) < 1.2f,
+                $"A walk from {walkedFrom[0]} ended at {at}, {Vector3.Distance(at, gathersAt):0.0} short of {gathersAt}."
+            );
+    }
+
     [Fact]
     public void A_player_set_down_on_the_trunk_stands_clear_of_it_before_the_frame_is_drawn()
     {
