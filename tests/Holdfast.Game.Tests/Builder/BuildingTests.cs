@@ -716,6 +716,69 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(new Vector3(23, 0, 23), _game.Battle.CameraSystemController.FollowPosition);
     }
 
+    /// <summary>
+    /// The buttons by a draft stay clear of the builder's panels wherever the view is dragged: dragged up under the
+    /// header, the confirm button lay under its corner, and a click there fell on the header. A refusal said over them
+    /// there, which makes them taller, moves them at once and not under the press that follows: a wall tapped onto a slot
+    /// with no floor by it was refused, and the confirm button then slid from under the pointer as it was pressed.
+    /// </summary>
+    [Theory]
+    [InlineData("header", false)]
+    [InlineData("close", false)]
+    [InlineData("panel", false)]
+    [InlineData("header", true)]
+    public void The_buttons_by_a_draft_dragged_under_a_panel_stand_clear_of_it_and_take_the_click(
+        string under,
+        bool refusedFirst
+    )
+    {
+        _game.Give("log", 3);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        if (refusedFirst)
+        {
+            _game.PressAction<OkBuildButton>();
+            _game.ChooseToBuild("builder_wall");
+        }
+        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
+        var bars = HudBar.Shown.ToList();
+        var header = bars.MinBy(rect => rect.Min.X);
+        var bar = under switch
+        {
+            "header" => header,
+            "close" => bars.Where(rect => rect.Min.X > header.Max.X)
+                .MinBy(rect => Math.Abs(rect.Center.Y - header.Center.Y)),
+            _ => bars.MaxBy(rect => rect.Width),
+        };
+        var seen = DraftSeen();
+        var ok = buttons.Buttons.OfType<OkBuildButton>().Single().Button;
+        // Brings the confirm button itself onto the middle of the bar.
+        var okSeen = HudBar.ScreenRectOf(ok.Object.RectTransform).Center;
+        var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
+        var target = seen + bar.Center - okSeen;
+        // The view follows a drag only so far at a time, and a short one is a tap that moves the draft.
+        for (var drag = 0; drag < 4 && Vector2.Distance(target, DraftSeen()) > 16; drag++)
+        {
+            _game.Drag(grip, grip + target - DraftSeen());
+            _game.RunUntilTheViewRests();
+        }
+        Assert.NotEqual(seen, DraftSeen());
+        if (refusedFirst)
+        {
+            // The middle of the screen is bare ground far from the floor.
+            _game.Click(Screen.Rect.Center);
+            Assert.Equal(Localization.Translate(buttons.Structure.StructureView.RequirementString), _game.BuilderHint);
+        }
+
+        var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+        Assert.False(HudBar.Shown.Any(column.Overlaps), $"The draft's buttons {column} stand under a panel.");
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal((1, refusedFirst ? 1 : 0), (_game.Base.Foundaments.Count, _game.Base.Walls.Count));
+
+        Vector2 DraftSeen() => camera.WorldToScreenPoint(buttons.Structure.Container.UseTransform.Position).AsVector2();
+    }
+
     [Fact]
     public void Pieces_of_a_base_longer_than_wide_keep_cells_of_their_own()
     {

@@ -109,17 +109,18 @@ internal static class BuilderHud
             .Gap(12)
             .Centered();
         var hint = Kit.HudPanel(Kit.Text(out var hintLabel).FontSize(16).Centered()).Untouchable();
-        var group = Kit.Stack(
-                Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, 92)
-            )
+        var column = Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, 92);
+        // Held whole clear of the builder's panels: dragged up under the header, the draft's confirm button lay under
+        // its corner.
+        var group = Kit.Stack(column)
             .Size(0)
             .Pin(Anchor.Center)
             .Hidden()
-            .With(new FollowUi(), out var follow);
+            .With(new FollowPoint { KeepWhole = column.RectTransform }, out var follow);
         controller = new BuildButtonsController
         {
             RootGo = group,
-            FollowUi = follow,
+            FollowPoint = follow,
             TooltipGo = hint,
             TooltipLabel = hintLabel,
             TooltipPlate = hint.Require<Image>(),

@@ -114,6 +114,16 @@ public sealed class RectTransform : Transform
         LayoutPass.Run(Object);
     }
 
+    /// <summary>
+    /// Lays out this branch at once where something in it has changed since it was last laid out, so that it can be
+    /// measured before the next drawing; otherwise does nothing.
+    /// </summary>
+    public void LayOutIfChanged()
+    {
+        if (NeedsLayout)
+            LayoutPass.Run(Object);
+    }
+
     /// <summary>The local point that is seen at a screen point.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {

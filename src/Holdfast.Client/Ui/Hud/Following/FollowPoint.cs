@@ -6,6 +6,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private Canvas _canvas = null!;
     private Camera _camera = null!;
     private Vector3 _point;
+    private Transform? _target;
     private bool _isFollowing;
 
     /// <summary>
@@ -112,6 +113,9 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         WorldAnchor.Place(Transform, point, _canvas, _camera);
         if (KeepWhole is not { } part)
             return;
+        // Measured as it will be drawn: a hint that had just appeared over the builder's buttons was left out until the
+        // next frame, and the buttons then moved from under a press made in between.
+        part.LayOutIfChanged();
         var rect = HudBar.ScreenRectOf(part);
         var across = ShiftAcrossIntoView(rect);
         if (AsideOfBarsToo)
@@ -339,12 +343,22 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         _isFollowing = true;
     }
 
-    public void Stop() => _isFollowing = false;
+    /// <summary>Keeps the widget over an object of the scene, wherever it goes; once it has been destroyed, where it was.</summary>
+    public void Follow(Transform target)
+    {
+        _target = target;
+        Follow(target.Position);
+    }
+
+    public void Stop() => (_isFollowing, _target) = (false, null);
 
     public void LateUpdate()
     {
-        if (_isFollowing)
-            SetPosition(_point);
+        if (!_isFollowing)
+            return;
+        if (_target.Exists())
+            _point = _target.Position;
+        SetPosition(_point);
     }
 
     public override void Dispose() => Stop();

@@ -21,7 +21,7 @@ public sealed class BuildButtonsController : ControllerBase
     private static readonly string[] FixedSites = ["buildingsite_chopper", "buildingsite_radiotower"];
 
     public required SceneObject RootGo { get; init; }
-    public required FollowUi FollowUi { get; init; }
+    public required FollowPoint FollowPoint { get; init; }
     public required SceneObject TooltipGo { get; init; }
     public required Label TooltipLabel { get; init; }
     public required Image TooltipPlate { get; init; }
@@ -43,14 +43,14 @@ public sealed class BuildButtonsController : ControllerBase
         foreach (var button in Buttons)
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
-        FollowUi.Init(ui.MainCanvas, ui.MainCamera);
+        FollowPoint.Init(ui.MainCanvas, ui.MainCamera);
     }
 
     public override void Dispose()
     {
         foreach (var button in Buttons)
             button.Dispose();
-        FollowUi.Dispose();
+        FollowPoint.Dispose();
     }
 
     public void Show(BuilderStructureControllerBase item, BuildButtons state)
@@ -59,7 +59,7 @@ public sealed class BuildButtonsController : ControllerBase
             return;
         (Structure, State) = (item, state);
         RootGo.SetActive(true);
-        FollowUi.Follow(item.Container.UseTransform);
+        FollowPoint.Follow(item.Container.UseTransform);
         ShowTooltip(
             state switch
             {
@@ -90,7 +90,7 @@ public sealed class BuildButtonsController : ControllerBase
     public void Hide()
     {
         RootGo.SetActive(false);
-        FollowUi.Stop();
+        FollowPoint.Stop();
         ShowTooltip(null);
     }
 
