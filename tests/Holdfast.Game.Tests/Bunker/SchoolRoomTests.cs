@@ -298,7 +298,8 @@ public sealed class SchoolRoomTests
     /// <summary>
     /// E at each cupboard of the school, the shelter and the ship, upstairs and down, takes him to the spot beside its
     /// handle and swings it open with him clear of its door: a spot that no path led to, in a wall or another piece,
-    /// would leave it shut and its button dark.
+    /// would leave it shut and its button dark. He comes to each from before its hinge, where its door swings, for from
+    /// wherever he happened to stand before some of them he would have been clear of it without being taken anywhere.
     /// </summary>
     [Theory]
     [InlineData(School, 1)]
@@ -314,11 +315,17 @@ public sealed class SchoolRoomTests
         Assert.NotEmpty(cupboards);
         foreach (var cupboard in cupboards)
         {
+            // Before its hinge, in the way that its door swings: left to open it from there, he is shut in by it.
+            var hinge = cupboard.Object.Children.Single(child => child.Name == "CupboardDoor").Transform.Position;
+            game.Character.SetPosition(
+                hinge.Flat() + cupboard.Transform.Forward.Flat().Normalized() * 0.6f,
+                sendEvent: true
+            );
+            game.StandStill();
             game.WalkTo(cupboard);
             game.Press(Key.E);
             game.RunUntil(() => cupboard.IsOpen, withinSeconds: 5);
             game.Run(0.6);
-            var hinge = cupboard.Object.Children.Single(child => child.Name == "CupboardDoor").Transform.Position;
             var fromHinge = Vector3.Distance(game.Character.Position.Flat(), hinge.Flat());
             Assert.True(
                 fromHinge > 0.8f + girth - 0.05f,
