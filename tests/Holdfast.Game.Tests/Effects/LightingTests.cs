@@ -265,29 +265,27 @@ public sealed class LightingTests : IDisposable
 
     /// <summary>
     /// What he holds in his hand is a part of him as the crate is: walking towards the view with a gun across his waist
-    /// or a sledgehammer before his legs, his outline showed through it as if it hid him; so too the tool he works with.
+    /// or a sledgehammer before his legs, his outline showed through it as if it hid him; so too the hatchet as it swings
+    /// across him. Chopping at a tree, from whichever side, the hatchet never came before him as the view sees it, so
+    /// it is swung as he walks across the view with his right hand on its side.
     /// </summary>
     [Theory]
-    [InlineData("rifle", false)]
-    [InlineData("shotgun", false)]
-    [InlineData("sledgehammer", false)]
-    [InlineData("hatchet", true)]
-    public void What_he_holds_in_his_hand_shows_nothing_of_him_through_it(string held, bool chops)
+    [InlineData("rifle", Key.S, false)]
+    [InlineData("shotgun", Key.S, false)]
+    [InlineData("sledgehammer", Key.S, false)]
+    [InlineData("hatchet", Key.D, true)]
+    public void What_he_holds_in_his_hand_shows_nothing_of_him_through_it(string held, Key walk, bool swings)
     {
         _game.SetTimeOfDay(12);
         _game.Wield(held);
         _game.Run(0.2f);
-        if (chops)
+        _game.Hold(walk, seconds: 1);
+        _game.Run(0.3f);
+        if (swings)
         {
-            _game.WalkTo(_game.Nearest<LocationResourceController>("birch"));
-            _game.Press(Key.E);
-            _game.RunUntil(() => _game.Character.Actions.Peek() is ToolWorkAction, withinSeconds: 10);
-            _game.Run(0.4f);
-        }
-        else
-        {
-            _game.Hold(Key.S, seconds: 1);
-            _game.Run(0.3f);
+            // Just begun, the swing brings the blade across him.
+            _game.Press(Key.Space);
+            _game.Run(0.05f);
         }
         var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
         // Only about him: the wind in the grass far off can change a stray pixel between the pictures.
