@@ -516,29 +516,74 @@ public sealed class MapEventTests
         Assert.All(crates, each => Assert.True(each.away < 30 && each.crate.MiniMapIconLive!.IsActive, said));
     }
 
-    /// <summary>A point slid up beyond the top edge is still in view while its label below it is, so it has no arrow.</summary>
-    [Fact]
-    public void An_event_slid_up_past_the_top_edge_has_no_arrow_while_its_label_shows()
+    /// <summary>
+    /// Dragged out past each edge and into the corners, an event shows its label while its picture does, and its arrow
+    /// once no more than a line of the picture shows, never both: held whole at the edge, the pedlar's label stood in the
+    /// corner above the buttons with the camp out beyond it, and the supply drop's by the calendar over a sliver of
+    /// parachute. With the point slid up past the top edge and the picture still showing below it, the label shows and
+    /// the arrow does not.
+    /// </summary>
+    [Theory]
+    [InlineData("airdrop", "finds")]
+    [InlineData("trader", "visitors")]
+    public void An_event_dragged_past_the_edge_shows_its_label_while_its_picture_shows_and_its_arrow_after(
+        string eventId,
+        string groupId
+    )
     {
         using var game = TestGame.OnMap();
-        var place = game.StartEvent("airdrop", "finds").MapLocation!.InWorld();
-        game.RunUntil(() => game.Stage.FindAll<GlobalMapEventPointContainer>().Count > 0);
-        var label = game.Find<GlobalMapEventPointContainer>().Button.Object;
-        var pointer = game.Find<CachedPointerController>().Pointer;
+        game.RunUntilTheMapRests();
+        var place = game.StartEvent(eventId, groupId).MapLocation!.InWorld();
+        game.RunUntil(() => game.Map.EventPictures.Any(each => each.Foot.Ground() == place.Ground()));
+        var picture = game.Map.EventPictures.Single(each => each.Foot.Ground() == place.Ground());
         var camera = game.Map.Ui.MapCamera;
-        var beyond = 0;
-
-        for (var step = 0; step < 30; step++)
+        void BringToTheMiddle()
         {
-            game.Map.Ui.MapCameraDrag.Focus(place - new Vector3(0, 0, 6 + step * 0.5f));
-            game.RunUntilTheMapRests();
-            if (camera.WorldToScreenPoint(place).Y > Screen.Size.Y)
-                beyond++;
-            Assert.True(ScreenRect(label.RectTransform).Overlaps(Screen.Rect));
-            Assert.False(pointer.IsActive);
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var from = MapViewTests.MapGrip();
+                game.Drag(from, from + Screen.Size / 2 - camera.WorldToScreenPoint(place).AsVector2(), 0.1);
+                game.RunUntilTheMapRests();
+            }
+            game.Run(0.5);
         }
+        // Its label is the one that hangs just below it there.
+        BringToTheMiddle();
+        var foot = camera.WorldToScreenPoint(place).AsVector2();
+        var label = game
+            .Map.Container.EventPoints.All.Where(each => each.ShownRect is not null)
+            .MinBy(each => Vector2.Distance(each.ShownRect!.Value.Center, foot))!;
+        var pointer = game.Stage.FindAll<CachedPointerController>().Single(each => each.Pointer.Label == label).Pointer;
+        var line = HudBar.WrittenRectOf(label.NameLabel).Height;
+        var (shown, pointed) = (0, 0);
 
-        Assert.True(beyond > 0);
+        foreach (var way in (Vector2[])[new(0, 1), new(1, 0), new(0, -1), new(-1, 0), new(-1, -1), new(1, 1)])
+        {
+            BringToTheMiddle();
+            for (var step = 0; step < 32; step++)
+            {
+                var from = MapViewTests.MapGrip();
+                game.Drag(from, from + way * Screen.Size / 40, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                game.Run(0.5);
+                var (seen, at) = (picture.OnScreen(camera), $"{way} step {step}");
+                var showing = HudBar.ShowsByMoreThanALine(seen, Screen.Rect, line);
+                if (label.ShownRect is { } rect && rect.Overlaps(Screen.Rect))
+                {
+                    shown++;
+                    Assert.True(showing, $"{at}: the label at {rect} stands for a picture out of view at {seen}");
+                    Assert.Equal(1, label.Group.Alpha);
+                    Assert.False(pointer.Covered.Overlaps(rect) && pointer.IsActive, $"{at}: an arrow on it");
+                }
+                else if (!showing)
+                {
+                    pointed++;
+                    Assert.True(pointer.IsActive, $"{at}: its picture at {seen} is out of view, and it has no arrow");
+                    Assert.Equal(0, label.Group.Alpha);
+                }
+            }
+        }
+        Assert.True(shown > 0 && pointed > 0, $"the label shown {shown} times, the arrow {pointed} times");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class PlaceLabelTests
             var (from, by) in ((Vector3, Vector3)[])
                 [(new(-40, 0, 30), new(1.5f, 0, 0)), (new(-12, 0, 40), new(0, 0, -1.5f))]
         )
-            for (var step = 0; step < 40; step++)
+            for (var step = 0; step < 80; step++)
             {
                 game.Map.Ui.MapCameraDrag.Focus(from + by * step);
                 game.RunUntilTheMapRests();
@@ -388,10 +388,19 @@ public sealed class PlaceLabelTests
             game.Movement.Events[eventId].Set(game.Player, game.Movement.GlobalMapDescription.Locations[point], 700, 1);
         game.LeaveForMap();
         game.RunUntilTheMapRests();
-        var (centre, screen) = (Screen.Size / 2, Screen.Rect);
+        var (centre, screen, camera) = (Screen.Size / 2, Screen.Rect, game.Map.Ui.MapCamera);
         var (whole, atSide) = (0, 0);
 
-        foreach (var way in (Vector2[])[new(-40, 0), new(40, 0)])
+        // From each event's point in the middle of the screen, out past either side.
+        foreach (var picture in game.Map.EventPictures.ToList())
+        foreach (var way in (Vector2[])[new(-20, 0), new(20, 0)])
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var grip = MapViewTests.MapGrip();
+                game.Drag(grip, grip + centre - camera.WorldToScreenPoint(picture.Foot).AsVector2(), 0.1);
+                game.RunUntilTheMapRests();
+            }
             for (var step = 0; step < 40; step++)
             {
                 game.Drag(centre, centre + way, restSeconds: 0.1);
@@ -410,6 +419,7 @@ public sealed class PlaceLabelTests
                         atSide++;
                 }
             }
+        }
         Assert.True(whole > 0 && atSide > 0, $"{whole} labels seen, {atSide} at a side");
     }
 

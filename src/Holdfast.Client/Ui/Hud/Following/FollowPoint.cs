@@ -103,6 +103,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public bool GivesWay { get; private set; }
 
+    /// <summary>
+    /// Where the kept part stood when last placed, in screen pixels from its point, as it moves with the map: moved clear
+    /// of what it keeps clear of as it was, but not held in from an edge that cuts it, nor brought in from out of view.
+    /// </summary>
+    public Rect? PlacedFromPoint { get; private set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -117,6 +123,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         // next frame, and the buttons then moved from under a press made in between.
         part.LayOutIfChanged();
         var rect = HudBar.ScreenRectOf(part);
+        var hanging = rect;
         var across = ShiftAcrossIntoView(rect);
         if (AsideOfBarsToo)
             across += AsideOfBars(rect with { X = rect.X + across });
@@ -143,11 +150,14 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
                 && !_canvas.PixelRect.Contains(_camera.WorldToScreenPoint(point).AsVector2())
                 && pictures.Any(seen.Overlaps);
         }
+        var foot = _camera.WorldToScreenPoint(point).AsVector2();
         if (shift != 0 || across != 0)
-        {
-            var seen = _camera.WorldToScreenPoint(point).AsVector2() + new Vector2(across, shift);
-            WorldAnchor.PlaceOnScreen(Transform, seen, _canvas);
-        }
+            WorldAnchor.PlaceOnScreen(Transform, foot + new Vector2(across, shift), _canvas);
+        var placed = HudBar.ScreenRectOf(part);
+        var edges = hanging.Overlaps(_canvas.PixelRect)
+            ? new Vector2(ShiftAcrossIntoView(hanging), ShiftOffEdges(hanging))
+            : new Vector2(across, shift);
+        PlacedFromPoint = placed with { X = placed.X - edges.X - foot.X, Y = placed.Y - edges.Y - foot.Y };
     }
 
     /// <summary>
@@ -199,6 +209,15 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             part.Height * JustBy,
             part.Height * FromBar
         );
+    }
+
+    /// <summary>How far up or down the part goes to stand in from the top and bottom edges, bars or none.</summary>
+    private float ShiftOffEdges(Rect part)
+    {
+        var screen = _canvas.PixelRect;
+        if (part.Min.Y < screen.Min.Y + BarRoom)
+            return screen.Min.Y + BarRoom - part.Min.Y;
+        return part.Max.Y > screen.Max.Y - BarRoom ? screen.Max.Y - BarRoom - part.Max.Y : 0;
     }
 
     private float ShiftIntoView(Rect part)

@@ -106,6 +106,16 @@ public sealed class HudBar : Component
         return float.IsFinite(best) ? best : 0;
     }
 
+    /// <summary>
+    /// Whether a picture shows on the screen by more than a line of writing: a sliver of one at the edge, under a bar as
+    /// often as not, is no call for its name to stand over the map.
+    /// </summary>
+    public static bool ShowsByMoreThanALine(Rect picture, Rect screen, float line) =>
+        picture.Width > 0
+        && picture.Overlaps(
+            new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
+        );
+
     /// <summary>The screen pixels that a widget's own rectangle, or another one in its space, takes.</summary>
     public static Rect ScreenRectOf(RectTransform widget, Rect? local = null)
     {

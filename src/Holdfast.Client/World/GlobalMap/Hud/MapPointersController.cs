@@ -138,13 +138,14 @@ public sealed class MapFollowPointer : FollowPointer
 
     /// <summary>
     /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
-    /// label below is, and once the label too has gone the arrow sits clear of it.
+    /// label below is, and once the label too has gone the arrow sits clear of it. A label that gives way for its
+    /// picture out of view does not count.
     /// </summary>
     protected override Vector3 GetTargetPosition()
     {
         var point = Target!.Position.Flat();
         var onScreen = ToScreen(point);
-        if (LabelDepth <= 0 || onScreen.Y <= Canvas.PixelRect.Center.Y)
+        if (LabelDepth <= 0 || onScreen.Y <= Canvas.PixelRect.Center.Y || Label?.NamedOutOfView == true)
             return point;
         return FromScreen(onScreen - new Vector2(0, LabelDepth * Canvas.ScaleFactor));
     }

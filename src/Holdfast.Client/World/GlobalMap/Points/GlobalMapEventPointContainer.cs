@@ -56,9 +56,24 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
 
     public void SetUserName(string name) { }
 
-    /// <summary>The screen pixels of the label while it is shown, and not giving way at an edge.</summary>
+    /// <summary>
+    /// The screen pixels of the label while it is shown, and not giving way at an edge nor for its picture out of view.
+    /// </summary>
     public Rect? ShownRect =>
-        Object.IsActive && !FollowPoint.GivesWay ? HudBar.ScreenRectOf(Button.Object.RectTransform) : null;
+        Object.IsActive && !FollowPoint.GivesWay && !NamedOutOfView
+            ? HudBar.ScreenRectOf(Button.Object.RectTransform)
+            : null;
+
+    /// <summary>
+    /// Whether the picture of the event shows on the screen by no more than a line of its name, as a place's name gives
+    /// way then: held whole at the edge, the pedlar's label stood in the corner above the buttons with the camp out
+    /// beyond it, and the supply drop's by the calendar over a sliver of parachute. The arrow at the edge points the way
+    /// meanwhile.
+    /// </summary>
+    public bool NamedOutOfView =>
+        FollowPoint.OwnPicture?.Invoke() is { Width: > 0 } picture
+        && NameLabel.RectTransform.Canvas is { } canvas
+        && !HudBar.ShowsByMoreThanALine(picture, canvas.PixelRect, HudBar.WrittenRectOf(NameLabel).Height);
 
     /// <summary>Counts down to a time of the game clock; null hides the countdown.</summary>
     public void SetTimer(double? targetTs)

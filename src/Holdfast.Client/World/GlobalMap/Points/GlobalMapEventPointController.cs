@@ -50,7 +50,7 @@ public class GlobalMapEventPointController(
     protected virtual void ShowInWorld()
     {
         var model = Map.Manager.CacheManager.Take<EventPoint3dController>(CacheType.Object, View.Event3dModel);
-        model.Init(Map.Manager, Point);
+        model.Init(Map.Manager, Point, () => _widget.Object.IsActive ? _widget.FollowPoint.PlacedFromPoint : null);
         model.ColliderButton.OnClick += OnButtonClick;
         Map.EventPictures.Add(_picture = model.Picture);
         _widget.FollowPoint.OwnPicture = () => model.Picture.OnScreen(Map.Ui.MapCamera);
@@ -124,7 +124,8 @@ public sealed class EventPoint3dController : PoolItemController
     /// <summary>The model as the map's camera sees it, where it stands now.</summary>
     public MapPicture Picture { get; private set; } = null!;
 
-    public void Init(GameManager manager, GlobalMapLocationDescription point)
+    /// <param name="label">Where its label stands, in screen pixels from its foot; none while it is not shown.</param>
+    public void Init(GameManager manager, GlobalMapLocationDescription point, Func<Rect?> label)
     {
         InnerInit(manager);
 
@@ -133,7 +134,7 @@ public sealed class EventPoint3dController : PoolItemController
         Transform.Position = point.InWorld();
         Object.SetActive(true);
         // A pooled model stands at another event's point each time.
-        Picture = new MapPicture(ColliderButton);
+        Picture = new MapPicture(ColliderButton, label);
     }
 
     public override void Prepare()

@@ -3,7 +3,7 @@ namespace Holdfast.Client.World;
 /// <summary>
 /// What the camera sees of a picture that stands on the map, a place's or an event's: its model, and the box that
 /// takes a tap on it, which is the picture as far as a finger is concerned; and a place's name, which stands in the world
-/// under it and moves with it.
+/// under it and moves with it, or an event's label, which hangs below it on the screen.
 /// </summary>
 /// <param name="words">The corners in the world of the name, and of the countdown under it.</param>
 public sealed class MapPicture(ColliderButton? model, Func<IEnumerable<Vector3>>? words = null)
@@ -21,6 +21,15 @@ public sealed class MapPicture(ColliderButton? model, Func<IEnumerable<Vector3>>
     /// </summary>
     public MapPicture(SceneObject moving)
         : this((ColliderButton?)null) => _moving = moving;
+
+    /// <summary>
+    /// The picture of an event, with its label, which stands on the screen rather than in the world and hangs from the
+    /// picture's foot, at the given screen pixels from it; none while it is not shown.
+    /// </summary>
+    public MapPicture(ColliderButton model, Func<Rect?> label)
+        : this(model) => _label = label;
+
+    private readonly Func<Rect?>? _label;
 
     /// <summary>Where the picture stands on the ground.</summary>
     public Vector3 Foot => (_moving?.Transform ?? model!.Transform).Position;
@@ -79,6 +88,14 @@ public sealed class MapPicture(ColliderButton? model, Func<IEnumerable<Vector3>>
     /// <summary>The screen pixels of the name, as the camera would see the picture moved by the given way.</summary>
     public Rect? Words(Camera camera, Vector3 moved = default)
     {
+        if (_label is not null)
+            return _label() is { } fromFoot && camera.WorldToScreenPoint(Foot - moved).AsVector2() is var foot
+                ? fromFoot with
+                {
+                    X = fromFoot.X + foot.X,
+                    Y = fromFoot.Y + foot.Y,
+                }
+                : null;
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var corner in words?.Invoke() ?? [])
         {
