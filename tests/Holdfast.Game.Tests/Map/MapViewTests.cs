@@ -266,19 +266,27 @@ public sealed class MapViewTests
     /// <summary>
     /// Where the map first rests, off home, every place whose name shows has its picture whole on the screen, but for a
     /// rim the edge may take: Alder Farm's name stood held in at the screen's foot over its buildings, the rows of its
-    /// field cut off under it. With the horde on its way the same.
+    /// field cut off under it. With the horde on its way the same. Where there is the room, every name stands well in
+    /// from the screen's edges: Sallow Fen's stood held in 6 px from the side, a step short of where it read. In a
+    /// four-by-three window the places crowd too close for that.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1600, 900)]
-    public void Where_the_map_first_rests_every_name_shown_names_a_picture_whole_on_the_screen(int width, int height)
+    [InlineData(1280, 720, true)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1600, 900, true)]
+    public void Where_the_map_first_rests_every_name_shown_names_a_picture_whole_on_the_screen(
+        int width,
+        int height,
+        bool namesWellIn
+    )
     {
         using var game = WalkedOffHomeAt(width, height);
         game.RunUntilTheMapRests();
         game.Run(0.5);
         AssertNamedPicturesWhole(game, "at the first view");
         AssertClear(game, "at the first view");
+        if (namesWellIn)
+            AssertNamesWellIn(game, "at the first view");
 
         // With the horde on its way in, turned back to where he is by the name of it.
         game.DismissGreetings();
@@ -321,6 +329,28 @@ public sealed class MapViewTests
         Assert.True(game.Movement.GlobalMapLocationDescription.InWorld().X < limits.Min.X, "the fen is within the map");
         AssertNamedPicturesWhole(game, "back from the fen");
         AssertClear(game, "back from the fen", lines: false);
+        AssertNamesWellIn(game, "back from the fen");
+    }
+
+    /// <summary>
+    /// That every place's name and every event's label on the screen stands well in from its edges, farther than a name
+    /// held in against an edge does.
+    /// </summary>
+    private static void AssertNamesWellIn(TestGame game, string when)
+    {
+        const float Room = 12;
+        var inside = Rect.FromMinMax(Screen.Rect.Min + new Vector2(Room), Screen.Rect.Max - new Vector2(Room));
+        var names = game
+            .Map.Container.LocationPoints.Values.Select(place =>
+                (place.UserNameLabel.Text, Words: (Rect?)HudBar.WrittenRectOf(place.UserNameLabel))
+            )
+            .Concat(game.Map.Container.EventPoints.All.Select(label => (label.NameLabel.Text, Words: label.ShownRect)));
+        foreach (var (name, words) in names)
+            if (words is { } rect && rect.Overlaps(Screen.Rect))
+                Assert.True(
+                    inside.Contains(rect.Min) && inside.Contains(rect.Max),
+                    $"{when}: {name} at {rect} stands against the screen's edge"
+                );
     }
 
     /// <summary>

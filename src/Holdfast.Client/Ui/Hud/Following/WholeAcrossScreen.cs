@@ -53,12 +53,15 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             : Vector3.Zero;
 
     /// <summary>
-    /// How far, in the world, the writing stands slid onto the screen for what it names alone, while it would be wholly
-    /// out of view itself.
+    /// How far, in the world, the writing stands slid in from the screen's edges: all of its slide where it is brought
+    /// onto the screen for what it names alone, while it would be wholly out of view itself; else the part of it that
+    /// holds it in from an edge that cuts it, and not that which takes it aside of a bar. Without it the writing stands
+    /// where it does with the map, which moves it as it moves the picture.
     /// </summary>
-    public Vector3 SlidForWhatItNames => _forNamed ? Slid : Vector3.Zero;
+    public Vector3 SlidFromEdges => _forNamed ? Slid : _fromEdges;
 
     private bool _forNamed;
+    private Vector3 _fromEdges;
 
     /// <summary>
     /// Whether what the writing names is out of view, but for a line of it: held whole at the top edge, a camp's name
@@ -72,7 +75,7 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
     {
         var rest = _rest ??= Transform.LocalPosition;
         Transform.LocalPosition = rest;
-        (_forNamed, NamedOutOfView) = (false, false);
+        (_forNamed, NamedOutOfView, _fromEdges) = (false, false, Vector3.Zero);
         if (Label.RectTransform.Canvas is not { } canvas)
             return;
         var (screen, written) = (canvas.PixelRect, Written());
@@ -86,7 +89,7 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
         );
-        var fromEdge = shift != Vector2.Zero;
+        var (fromEdge, edges) = (shift != Vector2.Zero, shift);
         if (AsideOfBarsToo)
         {
             var aside = HudBar.AsideOfBars(
@@ -135,23 +138,17 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         // How many pixels a unit of this object's own sideways and upwards moves the writing.
         var (across, up) = (Transform.Right, Transform.Up);
         var perUnit = new Vector2(Moved(rest, across).X - written.Center.X, Moved(rest, up).Y - written.Center.Y);
-        var slide = Vector3.Zero;
-        if (perUnit.X != 0)
-            slide += across * (shift.X / perUnit.X);
-        if (perUnit.Y != 0)
-            slide += up * (shift.Y / perUnit.Y);
-        Transform.LocalPosition = rest + slide;
+        Vector3 Slide(Vector2 by) =>
+            (perUnit.X != 0 ? across * (by.X / perUnit.X) : Vector3.Zero)
+            + (perUnit.Y != 0 ? up * (by.Y / perUnit.Y) : Vector3.Zero);
+        Transform.LocalPosition = rest + Slide(shift);
+        if (Transform.Parent is { } parent)
+            _fromEdges = parent.TransformPoint(rest + Slide(edges)) - parent.TransformPoint(rest);
     }
 
-    /// <summary>
-    /// Whether what the writing names shows on the screen by more than a line of it: a sliver of a picture at the edge,
-    /// under a bar as often as not, is no call for its name to stand over the map.
-    /// </summary>
+    /// <summary>Whether what the writing names shows on the screen by more than a line of it.</summary>
     private bool NamedInView(Rect screen, float line) =>
-        Naming?.Invoke() is { Width: > 0 } named
-        && named.Overlaps(
-            new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line)
-        );
+        Naming?.Invoke() is { } named && HudBar.ShowsByMoreThanALine(named, screen, line);
 
     /// <summary>
     /// Whether writing that runs under bars at the screen's foot alone stands above them, over what it names, while some

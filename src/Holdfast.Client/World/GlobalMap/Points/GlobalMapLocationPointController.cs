@@ -90,15 +90,16 @@ public sealed class GlobalMapLocationPointContainer : Component, IGlobalMapPoint
     public MapPicture Picture => field ??= new(ColliderButton, Words);
 
     /// <summary>
-    /// The corners in the world of the place's name, and of its countdown while one shows. Brought onto the screen only
-    /// for its picture, the name counts where it stands with the map: the map's rest would otherwise take it for cut by
-    /// the edge it is held in from, move on, and find it held in again.
+    /// The corners in the world of the place's name, and of its countdown while one shows. Held in from an edge, or
+    /// brought onto the screen for its picture, the name counts where it stands with the map: the map's rest would
+    /// otherwise take it for cut by the edge it is held in from, move on, and find it held in again; or foresee it moved
+    /// clear of the edge by a step that only left it held in a little less.
     /// </summary>
     private IEnumerable<Vector3> Words()
     {
         if (!UserNameLabel.Object.IsActive || UserNameLabel.RectTransform.Canvas is null)
             return [];
-        var slid = (_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.SlidForWhatItNames ?? Vector3.Zero;
+        var slid = (_whole ??= Object.GetInChildren<WholeAcrossScreen>())?.SlidFromEdges ?? Vector3.Zero;
         return TimerGo.IsActive && TimerLabel.Object.IsActive
             ? CornersOf(UserNameLabel, slid).Concat(CornersOf(TimerLabel, slid))
             : CornersOf(UserNameLabel, slid);

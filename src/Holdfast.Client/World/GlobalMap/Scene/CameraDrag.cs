@@ -32,6 +32,14 @@ public sealed class CameraDrag : Component, ILateUpdate
     private bool _heldAtEdge;
     private bool _judgedWhole;
 
+    // Whether the rest the game chose has been looked at again from there, where the names stand as they are drawn: from
+    // afar they were foreseen as they stood slid in at the edges then, and the map came to rest with Sallow Fen's name
+    // held in against the side, one step short of where it read.
+    private bool _lookedAgain;
+
+    // Whether it comes to rest in the next frame, where it looks whether the pictures and names stand clear.
+    private bool _looksNext;
+
     // Along which the map was pushed against its edge, and is kept to it while it is kept clear.
     private (bool X, bool Z) _heldAlong;
     private (bool X, bool Z) _keptTo;
@@ -46,7 +54,8 @@ public sealed class CameraDrag : Component, ILateUpdate
     public required Rect Limits { get; init; }
 
     /// <summary>Neither gliding to a point, nor held, nor sliding on after a finger.</summary>
-    public bool IsAtRest => _focus is null && !_isDragging && _velocity.LengthSquared() <= RestingSpeedSquared;
+    public bool IsAtRest =>
+        _focus is null && !_isDragging && _velocity.LengthSquared() <= RestingSpeedSquared && !_looksNext;
 
     /// <summary>What finds a resting place from which no place's picture stands under the HUD's bars.</summary>
     public PicturesClearOfHud? Pictures { get; set; }
@@ -89,12 +98,13 @@ public sealed class CameraDrag : Component, ILateUpdate
     /// <summary>Keeps every place's picture out from under the HUD's bars while the map rests, as near a point as may be.</summary>
     /// <param name="kept">Room on the screen kept clear too, until the map is next moved.</param>
     public void KeepClear(Vector3 shown, Func<Rect>? kept = null) =>
-        (_keepsClear, _shown, _kept, _lookedAt, _keptTo, _judgedWhole) = (
+        (_keepsClear, _shown, _kept, _lookedAt, _keptTo, _judgedWhole, _lookedAgain) = (
             true,
             Clamp(shown),
             kept,
             null,
             default,
+            false,
             false
         );
 
@@ -137,8 +147,16 @@ public sealed class CameraDrag : Component, ILateUpdate
             KeepClear(Transform.Position);
             (_keptTo, _heldAlong) = (_heldAlong, default);
         }
+        // Not in the frame that the pivot moved in: the names are still drawn where they stood for it before, held in at
+        // the edges as they were there. It is not at rest until it has looked.
+        _looksNext = false;
         if (_keepsClear && IsAtRest)
-            LookClear();
+        {
+            if (Transform.Position == from)
+                LookClear();
+            else
+                _looksNext = true;
+        }
         if (Transform.Position != from)
             Moved?.Invoke();
     }
@@ -170,8 +188,12 @@ public sealed class CameraDrag : Component, ILateUpdate
         var clear = Pictures.NearestTo(_shown, Transform.Position, Limits, kept, _keptTo);
         if (clear == Transform.Position)
             return;
-        // Looked at already, for the bars as they stand, once it is there.
-        (_focus, _lookedAt, _settling, _easing) = (clear, (clear, bars, count), true, _keptTo != default);
+        // Looked at already, for the bars as they stand, once it is there; but for the first rest chosen, which is looked at
+        // once more from there.
+        (_focus, _settling, _easing) = (clear, true, _keptTo != default);
+        if (_lookedAgain)
+            _lookedAt = (clear, bars, count);
+        _lookedAgain = true;
         SetEnable(false);
     }
 

@@ -26,7 +26,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     private const float Middle = 0.6f;
 
     /// <summary>Screen pixels along each edge of the screen that a name standing in counts as cut by.</summary>
-    private const float EdgeRoom = 8;
+    private const float EdgeRoom = 16;
 
     /// <summary>
     /// How much farther, in map units, than the rest that keeps the pictures clear of the bars the map may go to rest
@@ -327,10 +327,7 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// </summary>
     private static float NamedCutShare(Rect picture, Rect screen, float line)
     {
-        if (picture.Width <= 0 || picture.Height <= 0)
-            return 0;
-        var inView = new Rect(screen.X + line, screen.Y + line, screen.Width - 2 * line, screen.Height - 2 * line);
-        if (!picture.Overlaps(inView))
+        if (picture.Height <= 0 || !HudBar.ShowsByMoreThanALine(picture, screen, line))
             return 0;
         return 1 - Overlap(picture, screen) / (picture.Width * picture.Height);
     }
