@@ -600,32 +600,72 @@ public sealed class VisitorTests
         Assert.Equal(140, game.Coins.Amount);
     }
 
-    [Fact]
-    public void The_aircrafts_kit_that_comes_up_on_the_map_is_bought_only_by_a_click_aimed_at_it()
+    /// <summary>
+    /// The offer comes up by itself under a pointer that rests on the map; the player then moves onto its Buy, as he
+    /// would on his way to a place of the map beneath it, and clicks there a moment later.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0, 0.7)]
+    [InlineData(0.8, 1.5)]
+    [InlineData(1.8, 2.5)]
+    public void The_aircrafts_kit_that_comes_up_on_the_map_is_not_bought_by_a_click_before_it_could_be_read(
+        double movedAt,
+        double clickedAt
+    )
     {
-        using var game = TestGame.At("Aircraft_61", peaceful: true);
-        game.Coins.Amount = 305;
-        game.GiveMotorcycle();
-        game.Battle.LeaveLocation();
-        game.RunToScene();
+        using var game = LeaveTheAircraftWith305Coins();
         var dialog = game.Map.Overlays.AircraftGiftDialog;
-        game.RunUntil(() => dialog.IsSettled, withinSeconds: 30);
-        game.Run(0.5);
-
-        // A click that jumps onto the offer from where the pointer rested, meant for the map beneath, buys nothing, and
-        // the faded Buy shows that it was early.
         var pay = dialog.ConfirmButton!.Object.Get<WidgetGroup>()!;
-        Assert.True(pay.Alpha < 0.6f, $"Buy stands at {pay.Alpha} before it takes a click");
         var buy = game.Aim(dialog.ConfirmButton!.Object);
+
+        game.Run(movedAt);
+        InputQueue.Shared.MovePointer(buy);
+        game.RunInput();
+        game.Run(clickedAt - movedAt);
+        Assert.True(pay.Alpha < 0.6f, $"Buy stands at {pay.Alpha} while a click on it buys nothing");
         game.Click(buy);
+        // Nor does its key, while the Buy stands faded.
+        game.Press(Key.Enter);
+        game.Run(0.5);
+        Assert.Equal((305, true), (game.Coins.Amount, dialog.IsShow));
+    }
+
+    [Fact]
+    public void The_aircrafts_kit_that_comes_up_on_the_map_is_bought_by_a_click_or_its_key_once_read()
+    {
+        using var game = LeaveTheAircraftWith305Coins();
+        var dialog = game.Map.Overlays.AircraftGiftDialog;
+        var pay = dialog.ConfirmButton!.Object.Get<WidgetGroup>()!;
+        game.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.1);
+
+        // Read, it stands lit; a click that jumps onto it from the map beneath is still not one aimed at it.
+        Assert.Equal(1, pay.Alpha);
+        game.Click(game.Aim(dialog.ConfirmButton!.Object));
         game.Run(0.5);
         Assert.Equal((305, true), (game.Coins.Amount, dialog.IsShow));
 
         game.Hover(dialog.ConfirmButton!);
         game.Run(0.4);
-        Assert.Equal(1, pay.Alpha);
         game.Click(dialog.ConfirmButton!);
         Assert.Equal((245, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
+
+        using var keyed = LeaveTheAircraftWith305Coins();
+        keyed.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.1);
+        keyed.Press(Key.Enter);
+        Assert.Equal(245, keyed.Coins.Amount);
+    }
+
+    /// <summary>Left on foot, with the kit due, until it has just come up under the resting pointer.</summary>
+    private static TestGame LeaveTheAircraftWith305Coins()
+    {
+        var game = TestGame.At("Aircraft_61", peaceful: true);
+        game.Coins.Amount = 305;
+        game.GiveMotorcycle();
+        game.Battle.LeaveLocation();
+        game.RunToScene();
+        var dialog = game.Map.Overlays.AircraftGiftDialog;
+        game.RunUntil(() => dialog.IsShow, withinSeconds: 30);
+        return game;
     }
 
     private static void Ask(TestGame game, string kind, (string, int)[] price)

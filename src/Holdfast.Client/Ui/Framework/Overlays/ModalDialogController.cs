@@ -17,10 +17,11 @@ namespace Holdfast.Client.Ui;
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
-/// A window that came up by itself and sells something takes no press of the pointer on its confirm button until the
-/// pointer has been over the window a moment: a click that jumps onto it from elsewhere was aimed at what lay there
-/// before, as when one on a place of the map paid for an offer that had come up over it while the player looked away.
-/// Until then the button stands faded, so that a quick click on it that buys nothing is seen to have been early.
+/// A window that came up by itself and sells something takes neither a press nor its key on its confirm button until it
+/// has stood in sight long enough to be read, and then a press of the pointer only once the pointer has been over the
+/// window a moment: a click that jumps onto it from elsewhere was aimed at what lay there before, as when one on a
+/// place of the map, a second after the offer had come up under the resting pointer, paid for a kit that the player
+/// never saw. Until its key counts the button stands faded, so that what it shows and what it takes agree.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -28,8 +29,11 @@ public abstract class ModalDialogController : DialogBase
     private const float AppearSeconds = 0.5f;
     private const float HideSeconds = 0.3f;
 
-    /// <summary>How a confirm button that spends stands until the pointer has been over its window a moment.</summary>
+    /// <summary>How a confirm button that spends stands until it takes its key.</summary>
     private const float NotYetAimedAlpha = 0.55f;
+
+    /// <summary>How long an offer that came by itself stands in sight before it may be bought: time to read its price.</summary>
+    public const float ReadSeconds = 2;
 
     /// <summary>About the quickest that a player sees something and moves to press it.</summary>
     private const float SightSeconds = 0.3f;
@@ -48,6 +52,7 @@ public abstract class ModalDialogController : DialogBase
     private WidgetGroup? _backdrop;
     private WidgetGroup? _aim;
     private Routine? _aiming;
+    private Routine? _reading;
     private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
@@ -165,6 +170,7 @@ public abstract class ModalDialogController : DialogBase
         IsShow = false;
         _confirmOnceUp?.Stop();
         _sighting?.Stop();
+        _reading?.Stop();
         _aiming?.Stop();
         TakePayment();
         _sight?.TakesPresses = true;
@@ -178,6 +184,8 @@ public abstract class ModalDialogController : DialogBase
 
     public void CallConfirmButtonClick()
     {
+        if (IsBeingRead)
+            return;
         if (IsAnswerable)
             OnConfirmButtonClick();
         else if (IsShow && IsInSight && _confirmOnceUp is not { IsRunning: true })
@@ -355,13 +363,31 @@ public abstract class ModalDialogController : DialogBase
             return;
         _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
         (_aim.TakesPresses, _aim.Alpha) = (false, NotYetAimedAlpha);
+        _reading = StartRoutine(LightOnceRead());
         _aiming = StartRoutine(TakePressesOnceAimed(window));
     }
 
-    /// <summary>Time over the window counts once it is in sight, and starts again whenever the pointer leaves it.</summary>
+    /// <summary>An offer that came by itself and has not yet stood in sight long enough to be read: it sells nothing.</summary>
+    private bool IsBeingRead => _reading is { IsRunning: true };
+
+    /// <summary>Time to read it counts once it is in sight; then it stands lit, and its key counts.</summary>
+    private IEnumerator<Wait> LightOnceRead()
+    {
+        for (var read = 0f; read < ReadSeconds; )
+        {
+            yield return Wait.Frame;
+            read = IsInSight ? read + Time.Delta : 0;
+        }
+        _aim?.Alpha = 1;
+    }
+
+    /// <summary>
+    /// Time over the window counts once it is in sight, and starts again whenever the pointer leaves it; presses count
+    /// once it has been read as well.
+    /// </summary>
     private IEnumerator<Wait> TakePressesOnceAimed(SceneObject window)
     {
-        for (var over = 0f; over < SightSeconds; )
+        for (var over = 0f; over < SightSeconds || IsBeingRead; )
         {
             yield return Wait.Frame;
             var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
