@@ -655,16 +655,11 @@ public sealed class VisitorTests
         Assert.Equal(245, keyed.Coins.Amount);
     }
 
-    /// <summary>Left on foot, with the kit due, until it has just come up under the resting pointer.</summary>
     private static TestGame LeaveTheAircraftWith305Coins()
     {
         var game = TestGame.At("Aircraft_61", peaceful: true);
         game.Coins.Amount = 305;
-        game.GiveMotorcycle();
-        game.Battle.LeaveLocation();
-        game.RunToScene();
-        var dialog = game.Map.Overlays.AircraftGiftDialog;
-        game.RunUntil(() => dialog.IsShow, withinSeconds: 30);
+        game.LeaveTheAircraftForItsKit();
         return game;
     }
 

@@ -12,6 +12,19 @@ public sealed partial class TestGame
         return Keeper(kind);
     }
 
+    /// <summary>
+    /// Leaves the aircraft on foot, as the player does, with the motorcycle owned, and runs until its kit has come up
+    /// by itself on the map under the resting pointer.
+    /// </summary>
+    public AircraftGiftDialog LeaveTheAircraftForItsKit()
+    {
+        GiveMotorcycle();
+        Battle.LeaveLocation();
+        var kit = RunToScene().Map.Overlays.AircraftGiftDialog;
+        RunUntil(() => kit.IsShow, withinSeconds: 30);
+        return kit;
+    }
+
     public void GainExperience(int amount) =>
         new RawNode
         {

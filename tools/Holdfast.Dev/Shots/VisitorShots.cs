@@ -74,6 +74,8 @@ internal static class VisitorShots
                 "aircraft-gift",
                 game => game.Visit("Aircraft_61", peaceful: true).LeaveForMap().Settle(game.Overlays.AircraftGiftDialog)
             ),
+            Shot.InGame("aircraft-gift-unread", game => KitOnLeaving(game, 1.5)),
+            Shot.InGame("aircraft-gift-read", game => KitOnLeaving(game, 3.5)),
             Radio("radio-static", _ => { }),
             Radio("radio-dealer", game => game.TuneTo(2)),
             Radio("radio-signal", game => game.Settle(game.Overlays.StrengthSingalDialog)),
@@ -105,6 +107,13 @@ internal static class VisitorShots
                 game => game.Player.Resources[DogButtonController.RescuedResource].Amount = 1
             ),
         ];
+
+    /// <summary>The kit that comes up by itself on leaving the aircraft on foot, the seconds given after it came.</summary>
+    private static void KitOnLeaving(TestGame game, double seconds)
+    {
+        game.Visit("Aircraft_61", peaceful: true).LeaveTheAircraftForItsKit();
+        game.Run(seconds);
+    }
 
     private static Shot Meeting(string kind, Action<TestGame>? deal = null) =>
         Shot.InGame(
