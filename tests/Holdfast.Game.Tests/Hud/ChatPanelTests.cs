@@ -665,6 +665,31 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// The clans window's Clan chat opens the chat to write in: what he types goes into the line, and i opens no
+    /// backpack, Enter pressed first to start typing among them; Enter after the line sends it.
+    /// </summary>
+    [Fact]
+    public void The_clan_chat_opened_from_the_clans_window_takes_what_he_types()
+    {
+        using var game = InAClan(out _);
+        var chat = game.Hud.ChatShowDialogController.Container;
+        var dialog = game.Overlays.MyAllianceDialog;
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        Assert.True(dialog.IsShow);
+        game.ClickAndWait(dialog.ButtonChat);
+        Assert.True(chat.Root.IsActive);
+        Assert.True(chat.InputField.IsFocused, "The chat opened to chat in has not the keys.");
+
+        game.Press(Key.Enter);
+        Assert.True(chat.InputField.IsFocused, "Enter in the empty line gave its keys back.");
+        game.TypeKeys("Horde coming in");
+        game.RunUntilSettled();
+        Assert.Equal(("Horde coming in", null), (chat.InputField.Text, game.CurrentDialog));
+        game.Press(Key.Enter);
+        ChatFriend.RunUntil(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: Horde coming in"));
+    }
+
+    /// <summary>
     /// The keys he presses once a line has gone, to walk and to use, walk and use: none is typed into a line of its own
     /// that the Enter after them sends. Enter again, as a click on the field, types the next line: its letters, c and i
     /// among them, are typed and open nothing, and the Enter after them sends it rather than pressing what they opened.

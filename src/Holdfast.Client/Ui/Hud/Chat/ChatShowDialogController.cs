@@ -182,9 +182,14 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
     /// W and E he pressed to walk and to use were typed into a line of their own, which the Enter after them sent. Enter
     /// again, or a click on the field, types the next line. The player's own line is not appended here: it comes back from the chat
     /// like anyone's. A line that cannot go yet stays in the field and waits for its room, and the room says why.
+    /// With nothing in the line, Enter is the player asking to type, as it is everywhere else: the field keeps the keys.
+    /// Given back, they took the line he typed next, the clans window having opened the chat already typing, and its
+    /// i opened the backpack.
     /// </summary>
     private void OnEndEdit(string data)
     {
+        if (string.IsNullOrEmpty(data) && Container.Root.IsActive)
+            Container.InputField.Focus();
         if (string.IsNullOrEmpty(data) || _manager is null)
             return;
         var (chat, roomId) = (
