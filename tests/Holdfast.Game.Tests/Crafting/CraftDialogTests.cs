@@ -234,33 +234,36 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
-    /// No window tells of a rope made, as one tells of a hatchet: the Enter he pressed to put it away made another,
-    /// and the next more, six ropes out of all his fibre. Enter puts the line that tells of it away instead, and the
-    /// next makes another; a click on Craft makes one at once.
+    /// Craft shows Enter in its corner, and each Enter once the bar is full makes one more, the line that tells of the
+    /// last one still up: the Enter after a rope only put that line away, with the badge gone, and made nothing.
     /// </summary>
     [Fact]
-    public void An_enter_meant_for_a_window_that_a_rope_does_not_bring_puts_its_line_away_and_makes_no_more()
+    public void Each_enter_after_the_bar_makes_one_more_and_craft_keeps_its_key_badge()
     {
         using var game = TestGame.AtHome();
         var dialog = game.OpenCraft();
         game.Give("fibre", 20);
         game.ChooseRecipe(dialog, "rope");
         var (ropes, line) = (game.Count("rope"), dialog.LabelNotifyController);
-        game.Press(Key.Enter);
-        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
-        Assert.Equal(("Rope added to your backpack", true), (line.Label.Text, line.AlphaAnimation.IsPlaying));
-
-        game.Press(Key.Enter);
-        game.Run(0.3);
-        Assert.Equal((ropes + 1, false, false), (game.Count("rope"), dialog.IsBusy, line.AlphaAnimation.IsPlaying));
-
-        game.Press(Key.Enter);
-        game.Run(0.3);
-        Assert.True(dialog.IsBusy, "Enter made nothing once the line was put away.");
-        game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+        var badge = dialog
+            .DescriptionPanelController.CraftButtonController.Button.Object.GetAllInChildren<Label>(
+                includeInactive: true
+            )
+            .Single(label => label.Text == "Enter")
+            .Object;
+        for (var made = 1; made <= 3; made++)
+        {
+            game.Press(Key.Enter);
+            game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
+            game.Run(0.1);
+            Assert.Equal(
+                (ropes + made, "Rope added to your backpack", true, true),
+                (game.Count("rope"), line.Label.Text, line.AlphaAnimation.IsPlaying, badge.IsActive)
+            );
+        }
         game.Click(dialog.DescriptionPanelController.CraftButtonController.Button);
         game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
-        Assert.Equal(ropes + 3, game.Count("rope"));
+        Assert.Equal(ropes + 4, game.Count("rope"));
     }
 
     /// <summary>
@@ -915,9 +918,10 @@ public sealed class CraftDialogTests
         game.Press(Key.Enter);
         game.RunUntil(() => !dialog.IsBusy, withinSeconds: 5);
         if (notice.IsShow)
+        {
             game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
-        // The window, or where none comes the line that tells of it, is put away with Enter.
-        game.Press(Key.Enter);
+            game.Press(Key.Enter);
+        }
         game.RunUntilSettled();
         return game.Count("rope");
     }

@@ -65,7 +65,6 @@ public sealed class CraftDialog : DialogController
     public override void Dispose()
     {
         StopAllRoutines();
-        CraftKey.Enabled = true;
         _whileShown.Clear();
         _listeners.Clear();
         base.Dispose();
@@ -119,7 +118,6 @@ public sealed class CraftDialog : DialogController
     protected override void OnHide()
     {
         StopAllRoutines();
-        CraftKey.Enabled = true;
         _whileShown.Clear();
         Scene.UiController.Tooltip.AutoHide();
         Root.SetActive(false);
@@ -228,11 +226,7 @@ public sealed class CraftDialog : DialogController
 
         // The line would lie dimmed under the announcement, so it waits until the announcement is answered.
         if (!recipe.Show)
-        {
-            foreach (var wait in EnterPutsAwayTheLine(recipe))
-                yield return wait;
             yield break;
-        }
         while (announcement.IsShow)
             yield return Wait.EndOfFrame;
         _viewModel.IsTellingWhatWasMade = false;
@@ -284,26 +278,6 @@ public sealed class CraftDialog : DialogController
             PointerRouter.ClickAt(at);
         else if (widget.IsActive && PointerRouter.CanReach(widget))
             PointerRouter.ClickAt(widget.RectTransform.LocalToScreen(widget.RectTransform.Rect.Center));
-    }
-
-    private Hotkey CraftKey => DescriptionPanelController.CraftButtonController.Button.Object.Require<Hotkey>();
-
-    /// <summary>
-    /// Where no window tells what was made, the first Enter while its line shows puts the line away, as it would put
-    /// such a window away, rather than make another: an Enter meant for the window that a hatchet brings made one rope
-    /// after another unseen, until the fibre was gone. A click on Craft makes one at once as ever, and once another
-    /// recipe is chosen Enter is for that one.
-    /// </summary>
-    private IEnumerable<Wait> EnterPutsAwayTheLine(RecipeDescription made)
-    {
-        var line = LabelNotifyController.AlphaAnimation;
-        bool IsTold() => line.IsPlaying && !_isCrafting && SelectedRecipe == made;
-        CraftKey.Enabled = false;
-        while (IsTold() && !Input.WasPressed(Key.Enter))
-            yield return Wait.EndOfFrame;
-        if (IsTold())
-            line.Conclude();
-        CraftKey.Enabled = true;
     }
 
     private void TellGoodNews(string text)
