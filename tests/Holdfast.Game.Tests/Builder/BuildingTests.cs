@@ -56,6 +56,9 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(0, DrawnRoofChunks());
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.NotEqual(0, DrawnRoofChunks());
+        // The first Esc drops the next wall's draft, the second leaves the builder.
+        _game.Press(Key.Escape);
+        Assert.Equal((true, false), (_game.Builder.BuilderMode, _game.Builder.HasDraft));
         _game.Press(Key.Escape);
         Assert.Equal((false, false, 0), (_game.Builder.BuilderMode, _game.Builder.HasDraft, DrawnRoofChunks()));
 
@@ -330,6 +333,33 @@ public sealed class BuildingTests : IDisposable
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.Equal("The roof shows on the Build tab.", Said());
         Assert.Equal(0, DrawnRoofChunks());
+    }
+
+    /// <summary>
+    /// Esc steps back one thing at a time: from a draft, as its cancel button does, and only then out of the builder. It
+    /// closed the whole builder with the draft.
+    /// </summary>
+    [Theory]
+    [InlineData("builder_floor")]
+    [InlineData("item_" + Chest)]
+    public void Esc_drops_the_draft_first_and_leaves_the_builder_next(string piece)
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give("log", 2);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild(piece);
+        var furniture = piece.StartsWith("item_");
+        _game.Tap(furniture ? StructureType.Furniture : StructureType.Foundation, furniture ? 12 : 14, 11);
+        Assert.True(_game.Builder.HasDraft);
+
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.Equal((true, false), (_game.Builder.BuilderMode, _game.Builder.HasDraft));
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.False(_game.Builder.BuilderMode);
+        Assert.Equal(2, _game.Count("log"));
     }
 
     [Fact]

@@ -298,8 +298,7 @@ public sealed class LocationObjectTests : IDisposable
         _game.PressAction<OkBuildButton>();
         Assert.Equal(0, Campfires());
 
-        _game.Press(Key.Escape);
-        _game.RunUntilTheViewRests();
+        _game.LeaveBuilder();
         _game.WalkUpAndUse(find);
         _game.RunUntil(() => find.IsGathered);
         _game.OpenBuilder();

@@ -181,7 +181,7 @@ public sealed class FirstHourTests(ITestOutputHelper output) : IDisposable
                 _game.PressAction<OkBuildButton>();
             }
         Assert.Equal(6, _game.Builder.Roof.Squares.Count);
-        _game.Press(Key.Escape);
+        _game.LeaveBuilder();
         _game.RunUntilSettled();
     }
 

@@ -19,6 +19,15 @@ public static class BuilderPlay
             game.RunUntilTheViewRests();
         }
 
+        /// <summary>Leaves the builder with Esc: the first drops a draft that is up, as a player's does.</summary>
+        public void LeaveBuilder()
+        {
+            if (game.Builder.HasDraft)
+                game.Press(Key.Escape);
+            game.Press(Key.Escape);
+            game.RunUntilTheViewRests();
+        }
+
         /// <summary>Opens the tab that lists a floor, a wall or a carried piece of furniture, and clicks its entry.</summary>
         public void ChooseToBuild(string nameTerm)
         {

@@ -107,7 +107,10 @@ public sealed partial class GameManager : IUpdate
         if (ModalDialogsManager.CloseAppDialog.IsShow)
             ModalDialogsManager.CloseAppDialog.NativeReturn();
         else if (battle is { BuilderController: { BuilderMode: true } builder })
-            builder.SetBuilding(false);
+        {
+            if (!builder.HasDraft || !battle.BattleUiController.Container.BuildButtonsController.CancelDraft())
+                builder.SetBuilding(false);
+        }
         else if (battle?.BattleUiController.Container.MainUiController.CloseChat() != true)
             ModalDialogsManager.CloseAppDialog.Show();
     }

@@ -62,6 +62,9 @@ public abstract class BuildButtonControllerBase : ControllerBase
         ResetPanel();
     }
 
+    /// <summary>Does what a click on the button does.</summary>
+    public void Press() => OnClicked();
+
     private void OnClicked()
     {
         Manager.DebugManager.DebugLog(GameDevelopers.Builder, $"ButtonName = {Object.Name}");

@@ -53,6 +53,21 @@ public sealed class BuildButtonsController : ControllerBase
         FollowPoint.Dispose();
     }
 
+    /// <summary>
+    /// The back key steps back from a draft as its cancel button does, and leaves the builder only when no draft is up.
+    /// </summary>
+    /// <returns>False when no draft was up.</returns>
+    public bool CancelDraft()
+    {
+        if (
+            !RootGo.IsActive
+            || Buttons.OfType<CancelBuildButton>().FirstOrDefault(button => button.Object.IsActive) is not { } cancel
+        )
+            return false;
+        cancel.Press();
+        return true;
+    }
+
     public void Show(BuilderStructureControllerBase item, BuildButtons state)
     {
         if (FixedSites.Contains(item.StructureView.Id))
