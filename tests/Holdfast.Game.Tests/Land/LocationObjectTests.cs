@@ -112,6 +112,43 @@ public sealed class LocationObjectTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A pine by the scrap heaps had its crown over the front half of the Mechanic's Chest while he opened it, clear of
+    /// the chest's very middle: the leaves stayed whole over it while the bar filled. They thin over any part of it.
+    /// </summary>
+    [Fact]
+    public void A_crown_over_part_of_the_chest_he_opens_is_cleared_while_he_opens_it()
+    {
+        var game = _game;
+        var chest = game.Nearest<LocationChestController>("mechanic_chest");
+        var middle = chest.TargetTransform.Position;
+        game.WalkTo(chest);
+        game.StandStill();
+        var (eye, him) = (Camera.Main!.Transform.Position, game.Character.Position + Vector3.Up * 1.1f);
+        var corners = ((Vector3[])[new(1, 0, 1), new(-1, 0, 1), new(1, 0, -1), new(-1, 0, -1)]).SelectMany(side =>
+            (Vector3[])[middle + side * 0.7f + Vector3.Up * 0.8f, middle + side * 0.7f + Vector3.Up * 0.2f]
+        );
+        var pine = game.Land.Resources.Values.First(tree => tree.ResourceModel.Id == "pine");
+        _ = Enumerable
+            .Range(0, 17 * 17)
+            .Select(cell => middle + new Vector3(cell % 17 - 8, 0, cell / 17 - 8) * 0.5f)
+            .Where(spot => Vector2.Distance(spot.Ground(), middle.Ground()) > 1.2f)
+            .First(spot =>
+            {
+                pine.Transform.Position = spot;
+                return !Segments.TreesAcross(game, middle + Vector3.Up * 0.5f, eye).Contains(pine)
+                    && !Segments.TreesAcross(game, him, eye).Contains(pine)
+                    && corners.Count(corner => Segments.TreesAcross(game, corner, eye).Contains(pine)) >= 3;
+            });
+        game.Press(Key.E);
+        game.Run(0.5);
+        Assert.Equal(chest, game.Battle.PlayerView.UseTargetChecker.ShownTarget);
+        Assert.True(
+            Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword),
+            "The pine's crown stood whole over the chest."
+        );
+    }
+
     [Fact]
     public void A_felled_tree_leaves_its_chunk_topples_frees_its_ground_and_vanishes()
     {

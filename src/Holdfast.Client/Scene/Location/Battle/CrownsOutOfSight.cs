@@ -17,6 +17,9 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     /// <summary>Over the ground: the middle of a thing used, which may lie as low as a hurt dog.</summary>
     private const float TargetLowHeight = 0.5f;
 
+    /// <summary>How far the top and the foot of a thing used lie above and below its middle.</summary>
+    private const float CornerDrop = 0.3f;
+
     /// <summary>The way cleared round the line of sight, wide enough for him and what he stands at.</summary>
     private const float Radius = 1.4f;
 
@@ -50,20 +53,39 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
             return IsHidden(him, eye);
 
         var there = aim.TargetTransform.Position + Vector3.Up * TargetLowHeight;
-        if (!IsHidden(him, eye) && !IsHidden(there, eye))
+        if (!IsHidden(him, eye) && !IsAnyOfItHidden(there, aim, eye))
             return false;
         (point, radius) = ((him + there) / 2, Radius + Vector3.Distance(him, there) / 2);
         return true;
     }
 
+    /// <summary>
+    /// Whether a crown hides the middle of a thing or any corner of the box about it: a pine's crown lay over the front
+    /// half of the chest that he was opening, clear of its very middle, and stayed whole. A tree's own crown does not hide
+    /// the tree.
+    /// </summary>
+    private bool IsAnyOfItHidden(Vector3 middle, ITargetController aim, Vector3 eye)
+    {
+        var radius = aim.Radius;
+        if (IsHidden(middle, eye, aim))
+            return true;
+        foreach (var x in (ReadOnlySpan<float>)[-radius, radius])
+        foreach (var z in (ReadOnlySpan<float>)[-radius, radius])
+        foreach (var y in (ReadOnlySpan<float>)[-CornerDrop, CornerDrop])
+            if (IsHidden(middle + new Vector3(x, y, z), eye, aim))
+                return true;
+        return false;
+    }
+
     protected override void OnDisable() => Graphics.Globals.SetKeyword(Keyword, false);
 
-    private bool IsHidden(Vector3 point, Vector3 eye)
+    private bool IsHidden(Vector3 point, Vector3 eye, ITargetController? aim = null)
     {
         var sight = new Ray(point, (eye - point).Normalized());
         foreach (var tree in Battle.LocationController.Resources.Values)
             if (
-                Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
+                tree != aim
+                && Vector2.Distance(tree.ResourceRenderer.Bounds.Center.Ground(), point.Ground()) < Reach
                 && BattleController.IsCrownAcross(tree, sight, out _)
             )
                 return true;
