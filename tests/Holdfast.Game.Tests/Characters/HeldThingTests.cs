@@ -69,6 +69,52 @@ public sealed class HeldThingTests
         Assert.True(deepest < 0.1f, $"He and his {held} stood {deepest:0.00} inside the {where}.");
     }
 
+    /// <summary>
+    /// Standing with a spear against a wall, he holds it on his side of the wall: held straight out before him, its
+    /// point stood a metre through the school's wall behind the teacher's desk. Walked into the walls of that room's
+    /// corner by every key, once he stands, no point of it lies more than a hand's breadth past a wall from him.
+    /// </summary>
+    [Fact]
+    public void Standing_against_a_wall_a_spear_stays_on_his_side_of_it()
+    {
+        const string held = "spear";
+        using var game = Arena.With(held);
+        game.VisitUnlocked(GlobalMapMovement.School, 0);
+        var figure = game.Battle.PlayerView.Object;
+        var corner = new Vector3(-2.5f, 0, 14.9f);
+        List<string> through = [];
+        foreach (var (keys, yaw) in WalkingTests.Ways)
+        {
+            var start = corner - Vectors.FromYaw(yaw) * 1.5f;
+            game.StandAt(start.X, start.Z);
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            game.Run(1.2);
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.RunUntil(() => InputQueue.Shared.IsEmpty);
+            game.Run(0.6);
+            var stands = game.Character.Position.Flat();
+            var past = figure
+                .GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null && mesh.GetType() == typeof(MeshRenderer))
+                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .Where(point =>
+                    (stands with { Y = point.Y }) is var from
+                    && Vector3.Distance(from, point) is var length and > 0.05f
+                    && Physics.Raycast(from, point - from, out var hit, length, GameLayers.Obstacle)
+                    && hit.Distance < length - 0.1f
+                )
+                .Select(point => point.Flat())
+                .ToList();
+            if (past.Count > 0)
+                through.Add(
+                    $"by {string.Join("+", keys)}, standing at {stands}: {past.Count} points of his {held} past a wall, out to {past.Max(point => Vector3.Distance(point, stands)):0.00} from his middle"
+                );
+        }
+        Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
     /// <summary>Every point of his figure as it is posed now, and of what he holds.</summary>
     internal static IEnumerable<Vector3> Drawn(SceneObject figure) =>
         BiteReachTests

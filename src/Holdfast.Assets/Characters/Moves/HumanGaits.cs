@@ -73,6 +73,15 @@ internal static class HumanGaits
     /// </summary>
     private static Pose Lowered => Rest.Turn("right_forearm", -10).Turn("right_hand", 110);
 
+    /// <summary>A spear or a sledgehammer held out before him in both hands, ready, as he goes.</summary>
+    private static Pose Braced => Rest.Right(5, 55, 50, 12, aim: 28).Left(35, 60, 20).Gripping();
+
+    /// <summary>
+    /// The same, stood upright in his right hand at his side while he stands: held out, a spear's point stood more than a
+    /// metre before him, through the wall or the stall that he had walked up to.
+    /// </summary>
+    private static Pose Upright => Rest.Right(0, 30, spread: -6, aim: 90);
+
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
 
@@ -86,7 +95,7 @@ internal static class HumanGaits
             (0, Gait("free", pose => pose)),
             (1, Gait("one hand", pose => pose.With(Ready), pose => pose.With(Lowered))),
             (2, Gait("rifle", pose => pose.With(Rifle))),
-            (3, Gait("heavy", pose => pose.With(Rest.Right(5, 55, 50, 12, aim: 28).Left(35, 60, 20).Gripping()))),
+            (3, Gait("heavy", pose => pose.With(Braced), pose => pose.With(Upright))),
             (4, Sneak("sneak", pose => pose)),
             (5, Sneak("sneak with rifle", pose => pose.With(Rifle))),
             (6, Gait("bursting", pose => (pose * 0.6f + Crouch * 0.3f).Arms(22, 28, 58).Trunk(16))),
