@@ -49,13 +49,7 @@ public sealed class HeldThingTests
             {
                 game.Character.SetPosition(middle - Vectors.FromYaw(yaw) * 3, sendEvent: true);
                 game.StandStill();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
-                game.Run(1.2);
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
-                game.RunUntil(() => InputQueue.Shared.IsEmpty);
-                game.Run(0.6);
+                WalkUpAndStand(game, keys);
                 if (Vector3.Distance(game.Character.Position.Flat(), middle) > 2)
                     continue;
                 stood++;
@@ -87,13 +81,7 @@ public sealed class HeldThingTests
         {
             var start = corner - Vectors.FromYaw(yaw) * 1.5f;
             game.StandAt(start.X, start.Z);
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            game.Run(1.2);
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
-            game.RunUntil(() => InputQueue.Shared.IsEmpty);
-            game.Run(0.6);
+            WalkUpAndStand(game, keys);
             var stands = game.Character.Position.Flat();
             var past = figure
                 .GetAllInChildren<MeshRenderer>(false)
@@ -113,6 +101,18 @@ public sealed class HeldThingTests
                 );
         }
         Assert.True(through.Count == 0, string.Join("\n", through));
+    }
+
+    /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>
+    private static void WalkUpAndStand(TestGame game, Key[] keys)
+    {
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        game.Run(1.2);
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
+        game.RunUntil(() => InputQueue.Shared.IsEmpty);
+        game.Run(0.6);
     }
 
     /// <summary>Every point of his figure as it is posed now, and of what he holds.</summary>
