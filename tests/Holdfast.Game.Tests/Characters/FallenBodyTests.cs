@@ -97,7 +97,9 @@ public sealed class FallenBodyTests
     /// held half way back from its side slid on by a tenth of a metre a second, while a leg went a little faster; and a
     /// wolf was stilled with a leg still swinging; a deer that came down nearly on its side levered itself back onto its
     /// belly, and was rolled over onto the branch late, and a wolf rolled so was lifted into the air and came down only
-    /// seconds later.
+    /// seconds later. And it lies on its side, its hind quarters as well as its chest: a deer held down by its chest
+    /// alone lay propped on its stiff hind legs and crept on so; one that sank onto its belly by a stone was rolled up
+    /// over its own legs, its middle lifted half a metre; and one that jostled on its legs was never rolled over at all.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -121,6 +123,8 @@ public sealed class FallenBodyTests
     [InlineData("wolf", "club", "loose_stone", 17)]
     [InlineData("wolf", "club", "fallen_branch", 9)]
     [InlineData("deer", "club", "loose_stone", 19)]
+    [InlineData("deer", "club", "loose_stone", 27)]
+    [InlineData("deer", "club", "loose_stone", 32)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
@@ -170,9 +174,18 @@ public sealed class FallenBodyTests
             var crept = Vector3.Distance(down, body.DeathTransfrom.Position);
             // Stilled where it lies, and not where it was at the top of a bounce.
             var above = parts.Min(Lowest);
-            if (through > 0 || crept > 0.25f || above > 0.03f || stilled is null or > 0.5f || rose > 0.35f)
+            // A beast on its side, its chest and its hind quarters alike, its back no more than half way up.
+            var upright = kind == "husk" ? 0 : parts.Skip(1).Take(2).Max(part => MathF.Abs(part.Transform.Up.Y));
+            if (
+                through > 0
+                || crept > 0.25f
+                || above > 0.03f
+                || stilled is null or > 0.5f
+                || rose > 0.35f
+                || upright > 0.6f
+            )
                 over.Add(
-                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down, rose {rose:0.00} again, lies {above:0.00} above the ground and was stilled with a part moving at {(stilled is { } speed ? $"{speed:0.00} m/s" : "whatever speed, never")}"
+                    $"{find} at {thing.Transform.Position.Flat()} struck from {side}°: {through} points of it inside the body, which crept {crept:0.00} once down, rose {rose:0.00} again, lies {above:0.00} above the ground with its back {upright:0.00} up and was stilled with a part moving at {(stilled is { } speed ? $"{speed:0.00} m/s" : "whatever speed, never")}"
                 );
             game.Battle.CharacterLeaveLocation(creature);
             game.Step();

@@ -59,6 +59,9 @@ public partial class CharacterAnimatorController
     private const float HeldUpAfter = 0.3f;
     private const float StandingStill = 0.3f;
 
+    /// <summary>Seconds into its fall after which a beast still up on its legs is rolled over, whether it stands still or not.</summary>
+    private const float DownWithin = 1.5f;
+
     /// <summary>In metres a second, how fast a beast lying on its side moves at most, as a whole, when it only creeps.</summary>
     private const float Creeping = 0.2f;
 
@@ -123,8 +126,9 @@ public partial class CharacterAnimatorController
     private float _heldUpFor;
     private float _rolledBy;
 
-    /// <summary>Which way over the ground a falling beast is rolled.</summary>
+    /// <summary>Which way over the ground a falling beast is rolled, and how high its middle lay as the roll began.</summary>
     private Vector3 _rollWay;
+    private float _rolledFrom;
 
     /// <summary>How long a body that has had its time to settle has only crept.</summary>
     private float _creepingFor;
@@ -364,7 +368,12 @@ public partial class CharacterAnimatorController
     /// </summary>
     private void HoldOnItsSide()
     {
+        // By whichever of its back's parts has come furthest out of lying on its side: held by its chest alone, a deer
+        // lay with its chest half way over while its hind quarters stood up on their stiff legs, and it crept on so.
         var up = Ragdoll[Back[0]].Transform.Up;
+        foreach (var part in Back)
+            if (OffItsSide(Ragdoll[part].Transform.Up.Y) > OffItsSide(up.Y))
+                up = Ragdoll[part].Transform.Up;
         var level = up.Flat();
         var held = Math.Clamp(up.Y, -RolledOverAtMost, RolledBackAtMost);
         if (up.Y == held || level.Length() < 1e-4f)
@@ -376,6 +385,8 @@ public partial class CharacterAnimatorController
             roll = Quaternion.AngleAxis(-step, axis);
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
         RollAbout(MiddleOfAll(count) with { Y = Transform.Position.Y }, roll, count);
+
+        static float OffItsSide(float up) => Math.Max(up - RolledBackAtMost, -RolledOverAtMost - up);
     }
 
     /// <summary>
@@ -392,11 +403,14 @@ public partial class CharacterAnimatorController
         if (_rolledBy == 0)
         {
             // By its back: a leg caught against the one who felled it kicked on, and the beast stood dead on its legs.
-            var still = Ragdoll[Back[0]].Transform.Up.Y > HeldUpFrom;
+            var onItsLegs = Ragdoll[Back[0]].Transform.Up.Y > HeldUpFrom;
+            var still = onItsLegs;
             foreach (var part in Back)
                 still = still && Ragdoll[part].Velocity.Length() < StandingStill;
             _heldUpFor = still ? _heldUpFor + Time.Delta : 0;
-            if (_heldUpFor < HeldUpAfter)
+            // Nor one that jostles on its legs and never stands still: by a loose stone a deer stood so, dead on its
+            // legs, its parts jerking at a metre a second or more, until its body was frozen.
+            if (_heldUpFor < HeldUpAfter && !(onItsLegs && RagdollFreezeTime - _ragdollTimer > DownWithin))
                 return;
             var view = Vector3.FromYaw(CameraSystemController.Yaw);
             var room = RoomToLie(-view, out var needed);
@@ -410,6 +424,7 @@ public partial class CharacterAnimatorController
             // The way it leans already, where it leans: rolled the other way, it was lifted up over its legs first.
             var leans = Vector3.Dot(Ragdoll[Back[0]].Transform.Up, _rollWay);
             _rollWay *= Math.Abs(leans) > Leaning ? Math.Sign(leans) : Math.Sign(Vector3.Dot(_rollWay, towards));
+            _rolledFrom = MiddleOfAll(count).Y;
         }
         var way = _rollWay;
         var middle = MiddleOfAll(count);
@@ -432,6 +447,9 @@ public partial class CharacterAnimatorController
         var above = float.MaxValue;
         for (var i = 0; i < count; i++)
             above = Math.Min(above, Lowest(Ragdoll[i]) - ground);
+        // Nor lifted over a leg that reaches out under it on that side, about which it turned: a deer that had sunk
+        // onto its belly by a loose stone was rolled up over its legs, its middle lifted by half a metre, to drop back.
+        above = Math.Max(above, MiddleOfAll(count).Y - _rolledFrom);
         if (above > 0)
             for (var i = 0; i < count; i++)
                 if (!HangsOnAnother(i, count))
