@@ -80,7 +80,7 @@ internal static class HumanGaits
     /// The same, stood upright in his right hand at his side while he stands: held out, a spear's point stood more than a
     /// metre before him, through the wall or the stall that he had walked up to.
     /// </summary>
-    private static Pose Upright => Rest.Right(0, 30, spread: -6, aim: 90);
+    private static Pose Upright => Rest.Right(0, 20, spread: -6, aim: 100);
 
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
