@@ -40,6 +40,11 @@ public sealed class LoginWeekTests
 
         Assert.Equal((92, 4), (game.Coins.Amount, game.InInbox("jerky")));
         Assert.False(week.ConfirmButton!.Interactable || week.Gift.BuyButton.Interactable);
+        // Bought, it says so, where a dull price would read as one he cannot pay.
+        Assert.Equal(
+            ("Claimed", "Bought", false),
+            (week.ConfirmButton.Label!.Text, week.Gift.Price.Amount.Text, week.Gift.Price.Icon.Object.ActiveSelf)
+        );
         Assert.Equal([true, false], week.Buttons.Take(2).Select(day => day.CheckIcon.ActiveSelf));
     }
 

@@ -13,5 +13,8 @@ public sealed record LoginDay(GameManager Manager, int Index)
     public bool CanBuyGift => IsReached && Manager.Player.SevenDailyBuy.GetBool(Key, false);
     public bool IsDone => IsReached && !CanClaim && !CanBuyGift;
 
+    /// <summary>The day's gift was bought: its entry was opened with the day and closed by the purchase.</summary>
+    public bool GiftBought => IsReached && !Manager.Player.SevenDailyBuy.GetBool(Key, true);
+
     public static string TermOf(int index) => $"ui_7day_login {index + 1}day";
 }

@@ -29,7 +29,9 @@ public sealed class SevenDaysGiftController : ControllerBase
         if (pack is null)
             return;
         (_offer, _day) = (Manager.OfferOf(pack, offersTopUp: false), day);
-        if (day.IsReached)
+        if (day.GiftBought)
+            Price.Show("", Localization.Translate(LanguageKey.UiSevenDaysGiftBought));
+        else if (day.IsReached)
             Price.Show(_offer.Payment);
         else
             Price.Show("", Localization.Translate(LanguageKey.UiBuyButton));

@@ -85,6 +85,9 @@ public static class LanguageKey
     public const string UiGuildBuildEnterId = "ui_guild_build_enter_id";
     public const string ShopSoldOutText = "shop_sold_out_text";
 
+    /// <summary>"Bought", on a login day's gift once it has been bought.</summary>
+    public const string UiSevenDaysGiftBought = "ui_seven_days_gift_bought";
+
     /// <summary>"Back in {0}", the time until the free find is offered again.</summary>
     public const string ShopFreePackBackIn = "shop_free_pack_back_in";
 
