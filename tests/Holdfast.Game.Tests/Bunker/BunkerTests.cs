@@ -302,7 +302,7 @@ public sealed class BunkerTests
 
     /// <summary>
     /// The radio's code is good until the device's midnight, and the door it opens stays open for a day of the game's
-    /// clock, which the map counts down under the shelter: with only the first said, the map's "Locks in 23:56" read as
+    /// clock, which the map counts down under the shelter: with only the first said, the map's "Door locks in 23:56" read as
     /// a second clock that disagreed with the radio's "until 00:00". The radio says both, and the map bears it out.
     /// </summary>
     [Fact]
@@ -324,7 +324,7 @@ public sealed class BunkerTests
         game.LeaveForMap();
         var shelter = game.Map.Container.LocationPoints[Shelter];
         game.RunUntil(() => shelter.TimerGo.IsActive, withinSeconds: 3);
-        Assert.StartsWith($"Locks in {hours - 1:00}:5", shelter.TimerLabel.Text);
+        Assert.StartsWith($"Door locks in {hours - 1:00}:5", shelter.TimerLabel.Text);
     }
 
     /// <summary>
