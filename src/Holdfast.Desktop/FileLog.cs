@@ -64,6 +64,13 @@ public sealed class FileLog : LineLogger, IDisposable
         }
     }
 
+    /// <summary>Writes a line to the file alone, for what the console has already been told in its own words.</summary>
+    public void WriteToFile(LogLevel level, string text)
+    {
+        lock (_gate)
+            WriteLine(level, text, toConsole: false);
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -73,10 +80,10 @@ public sealed class FileLog : LineLogger, IDisposable
         }
     }
 
-    private void WriteLine(LogLevel level, string text)
+    private void WriteLine(LogLevel level, string text, bool toConsole = true)
     {
         var line = $"{_clock.GetLocalNow():HH:mm:ss.fff} {level}: {text}";
-        if (level > LogLevel.Debug)
+        if (toConsole && level > LogLevel.Debug)
             (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
         if (_isDisposed || !IsOpen())
         {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
 using Holdfast.Server;
+using Microsoft.Extensions.Logging;
 
 namespace Holdfast.Desktop;
 
@@ -65,18 +66,31 @@ internal static class ServeCommand
 
         using var folderLock = FolderLock.Take(dataFolder);
         using var log = FileLog.Open(dataFolder, RealWorld.Clock);
-        using var server = StartServer(
-            new ServerOptions(dataFolder)
-            {
-                Urls = urls,
-                Logger = log,
-                AcceptsPracticeReceipts = practiceStore,
-            }
-        );
-        var settingsFile = Path.GetFullPath(Path.Combine(dataFolder, ClientSettings.FileName));
-        Console.WriteLine($"Serving at {server.Address}. Players join with: ./play --settings {settingsFile}");
-        if (server.Settings.CertificateFingerprint.Length > 0)
-            Console.WriteLine($"Its certificate's SHA-256 fingerprint: {server.Settings.CertificateFingerprint}");
-        stop.Wait();
+        using (
+            var server = StartServer(
+                new ServerOptions(dataFolder)
+                {
+                    Urls = urls,
+                    Logger = log,
+                    AcceptsPracticeReceipts = practiceStore,
+                }
+            )
+        )
+        {
+            // The console's first line is the one that hosts and their scripts look for; the log keeps the same words.
+            var settingsFile = Path.GetFullPath(Path.Combine(dataFolder, ClientSettings.FileName));
+            Tell(log, $"Serving at {server.Address}. Players join with: ./play --settings {settingsFile}");
+            if (server.Settings.CertificateFingerprint.Length > 0)
+                Tell(log, $"Its certificate's SHA-256 fingerprint: {server.Settings.CertificateFingerprint}");
+            stop.Wait();
+            log.LogInformation("Stopping: the calls under way are let finish.");
+        }
+        log.LogInformation("The server has stopped.");
+    }
+
+    private static void Tell(FileLog log, string line)
+    {
+        Console.WriteLine(line);
+        log.WriteToFile(LogLevel.Information, line);
     }
 }

@@ -95,7 +95,7 @@ public sealed class GameServer : IDisposable
     private void MapRoutes(ServerOptions options, ServerKeys keys)
     {
         var catalogue = new Catalogue(options.ContentFolder);
-        var accounts = new Accounts(_database, options.Clock, options.DrawUid);
+        var accounts = new Accounts(_database, options.Clock, options.DrawUid, options.Logger);
         var saves = new Saves(_database);
         var purchases = new Purchases(_database, options.Clock, catalogue, options.AcceptsPracticeReceipts);
         var gifts = new Gifts(_database, options.Clock, catalogue);
@@ -104,7 +104,7 @@ public sealed class GameServer : IDisposable
         var reports = new Reports(options.Logger);
         var clans = new ClanQueries(_database);
         var rooms = new ChatRooms(options.RoomCapacity, clans.MayEnter);
-        var chat = new ChatService(options.Clock, rooms, _chatAccounts);
+        var chat = new ChatService(options.Clock, rooms, _chatAccounts, options.Logger);
         var calls = new CallRouter(_web, new Envelope(keys.AesKey, keys.AesIV), accounts, options.Logger);
 
         _web.Use(CollapseDoubleSlash);
@@ -122,7 +122,7 @@ public sealed class GameServer : IDisposable
         calls.MapOpen("/ping", new Ping(accounts, rooms, options.Clock).Answer);
         _allowances.ForAccounts(calls.MapOpen("/account", _ => accounts.Create()));
         calls.Map("/account/social", new SocialBindings(_database).Answer, refuseInPlainText: true);
-        calls.Map("/get_session", Accounts.OpenSession);
+        calls.Map("/get_session", accounts.OpenSession);
         calls.Map("/set", saves.Upload);
         calls.Map("/get", saves.Download);
         calls.Map("/transactions_unused_get", purchases.List);

@@ -75,6 +75,22 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public async Task The_log_says_whose_chat_came_and_went_by_account_alone()
+    {
+        using var ada = await Enter("Ada");
+        var bo = await Enter("Bo");
+        await ada.Expect("notify_join_room");
+        bo.Dispose();
+        await ada.Expect("notify_leave_room");
+
+        var uid = bo.Player.Uid;
+        Assert.Equal(
+            [$"Account {uid} joined the chat.", $"Account {uid} left the chat."],
+            _server.Logger.Lines.Where(line => line.Contains(uid) && line.Contains("chat"))
+        );
+    }
+
+    [Fact]
     public async Task One_account_fills_one_place_and_speaks_from_one_allowance_however_many_connections_it_opens()
     {
         var ada = await Named("Ada");

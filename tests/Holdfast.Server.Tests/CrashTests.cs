@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Holdfast.Server.Tests;
 
-/// <summary>Runs the program's own "serve" command as a process, so that it can be killed.</summary>
+/// <summary>Runs the program's own "serve" command as a process, so that it can be killed or stopped.</summary>
 public sealed class CrashTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-crash-");
@@ -49,6 +49,29 @@ public sealed class CrashTests : IDisposable
                 await (player with { Configuration = restarted.Configuration }).Download()
             );
             Assert.InRange(stored?.GetNode("player").GetInt("last_save_ts", 0) ?? 0, last, last + 1);
+        }
+    }
+
+    [Fact]
+    public async Task A_hosted_server_logs_when_it_ran_and_who_signed_in_and_never_a_secret()
+    {
+        var player = await (await Serve()).Register();
+        var session = (await player.Main("/get_session")).GetString("session", "");
+        var address = player.Url("main_url").TrimEnd('/');
+
+        Process.Start("kill", ["-INT", _server!.Id.ToString()])!.WaitForExit();
+        var console = await _server.StandardOutput.ReadToEndAsync();
+        Assert.True(_server.WaitForExit(10_000), "Ctrl+C did not stop the server.");
+        var log = await File.ReadAllTextAsync(Path.Combine(_folder.FullName, "holdfast.log"));
+
+        Assert.Contains($"Serving at {address}.", log);
+        Assert.Contains($"Account {player.Uid} was made.", log);
+        Assert.Contains($"Account {player.Uid} signed in.", log);
+        foreach (var said in new[] { log, console })
+        {
+            Assert.Matches(@"Stopping: .*\n.*The server has stopped\.", said);
+            Assert.DoesNotContain(player.Auth, said);
+            Assert.DoesNotContain(session, said);
         }
     }
 

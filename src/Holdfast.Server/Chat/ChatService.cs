@@ -5,7 +5,7 @@ using System.Threading.Channels;
 namespace Holdfast.Server.Chat;
 
 /// <summary>Issues chat tickets and serves the chat sockets.</summary>
-internal sealed class ChatService(TimeProvider clock, ChatRooms rooms, ChatAccounts accounts)
+internal sealed class ChatService(TimeProvider clock, ChatRooms rooms, ChatAccounts accounts, ILogger logger)
 {
     private const int LongestFrameBytes = 16 << 10;
     private const int LongestRoomId = 64;
@@ -61,12 +61,14 @@ internal sealed class ChatService(TimeProvider clock, ChatRooms rooms, ChatAccou
 
         var writing = UntilBroken(WriteFrames(socket, outbox.Reader, () => superseded, hangUp.Token));
         await UntilBroken(ReadFrames(socket, session, () => superseded, hangUp));
+        if (session.Uid.Length > 0)
+            logger.LogInformation("Account {Uid} left the chat.", session.Uid);
         session.LeaveAll();
         outbox.Writer.TryComplete();
         await writing;
     }
 
-    private static async Task ReadFrames(
+    private async Task ReadFrames(
         WebSocket socket,
         ChatSession session,
         Func<bool> superseded,
@@ -84,7 +86,12 @@ internal sealed class ChatService(TimeProvider clock, ChatRooms rooms, ChatAccou
                 continue;
             // A connection that is being closed says nothing more.
             if (!superseded())
+            {
+                var wasLoggedIn = session.Uid.Length > 0;
                 session.Receive(Encoding.UTF8.GetString(buffer, 0, length));
+                if (!wasLoggedIn && session.Uid.Length > 0)
+                    logger.LogInformation("Account {Uid} joined the chat.", session.Uid);
+            }
             length = 0;
             if (session.Uid.Length > 0 && !superseded())
                 hangUp.CancelAfter(Timeout.InfiniteTimeSpan);

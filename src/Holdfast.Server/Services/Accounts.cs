@@ -1,9 +1,14 @@
 namespace Holdfast.Server.Services;
 
 /// <summary>Makes accounts and recognises their owners.</summary>
-internal sealed class Accounts(Database database, TimeProvider clock, Func<int> drawUid)
+internal sealed class Accounts(Database database, TimeProvider clock, Func<int> drawUid, ILogger logger)
 {
-    public static RawNode OpenSession(Call call) => Answers.Ok().With("session", SessionOf(call));
+    /// <summary>A game signs in each time that it starts, and again when it comes back after losing the server.</summary>
+    public RawNode OpenSession(Call call)
+    {
+        logger.LogInformation("Account {Uid} signed in.", call.Uid);
+        return Answers.Ok().With("session", SessionOf(call));
+    }
 
     public Task<RawNode> Create() =>
         database.Write(db =>
@@ -18,12 +23,15 @@ internal sealed class Accounts(Database database, TimeProvider clock, Func<int> 
                         $"INSERT OR IGNORE INTO accounts VALUES ({uid}, {Secrets.Hash(auth)}, {clock.Seconds()})"
                     ) > 0
                 )
+                {
+                    logger.LogInformation("Account {Uid} was made.", uid);
                     return Answers
                         .Ok()
                         .With("uid", uid)
                         .With("auth", auth)
                         .With("clan_id", "")
                         .With(AccountRecovery.SaltField, salt);
+                }
             }
         });
 

@@ -78,6 +78,19 @@ public sealed class RunningTests : IDisposable
         game.Run(5);
         Assert.False(dialog.IsShow);
         Assert.False(game.Manager.Engine.InPause);
+        // The host's log tells the player's return from his first arrival.
+        // The host's log tells when the player came, went with the server, and came back.
+        var account = $"Account {game.Player.Uid}";
+        Assert.Equal(
+            [
+                $"{account} was made.",
+                $"{account} signed in.",
+                $"{account} joined the chat.",
+                $"{account} left the chat.",
+                $"{account} joined the chat.",
+            ],
+            game.Server.LogLines.Where(line => line.StartsWith("Account ", StringComparison.Ordinal))
+        );
     }
 
     /// <summary>
