@@ -551,12 +551,14 @@ public sealed class GaugeTests
             return [.. fades.Distinct()];
         }
 
-        Assert.False(connection.Icon.Enabled);
+        Assert.False(connection.Icon.Enabled || connection.Disc!.Enabled);
         var hidden = Fades();
         Assert.True(hidden.Count == 1, $"Hidden, the sign faded through {hidden.Count} strengths in a second.");
 
         game.Server.Stop();
         game.RunUntil(() => connection.Icon.Enabled, withinSeconds: 120);
+        // On a disc of its own, for alone it was read as a red bramble on the grass.
+        Assert.True(connection.Disc.Enabled);
         Assert.True(Fades().Count > 10, "Shown, the sign did not pulse.");
     }
 

@@ -48,16 +48,28 @@ public static partial class Hud
                 out controller
             );
 
-    /// <summary>Off, and still, until a ping fails.</summary>
+    /// <summary>
+    /// Off, and still, until a ping fails. Its sign stands on a disc of the HUD's buttons, for a red sign alone over the
+    /// place was read as a bramble on the grass behind it.
+    /// </summary>
     public static SceneObject Connection(out ConnectionController controller)
     {
-        var connection = Kit.Icon(Art("offline"), 30)
-            .Named("Connection")
+        var sign = Kit.Icon(Art("offline"), 20)
             .Tint(Theme.Bad)
+            .Pin(Anchor.Center)
             .Out(out Image icon)
             .Pulsing(out var pulse);
-        icon.Enabled = pulse.Enabled = false;
-        return connection.With(new ConnectionController { Icon = icon, Pulse = pulse }, out controller);
+        var connection = Kit.Icon(Theme.HudButton, 30).Named("Connection").Out(out Image disc).Holding(sign);
+        icon.Enabled = disc.Enabled = pulse.Enabled = false;
+        return connection.With(
+            new ConnectionController
+            {
+                Icon = icon,
+                Disc = disc,
+                Pulse = pulse,
+            },
+            out controller
+        );
     }
 
     /// <summary>Says what it is, beside the day's clock over it, which keeps the game's own time.</summary>

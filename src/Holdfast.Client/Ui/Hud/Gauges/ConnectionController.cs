@@ -8,6 +8,9 @@ public sealed class ConnectionController : ControllerBase, IUpdate
 
     public required Image Icon { get; init; }
 
+    /// <summary>What the icon stands on, shown with it.</summary>
+    public Image? Disc { get; init; }
+
     /// <summary>
     /// What makes the icon pulse, which runs only while it shows: each step of a fade redraws the whole HUD, and a
     /// pulse under a hidden icon would have it redrawn on every frame for nothing to see.
@@ -22,6 +25,7 @@ public sealed class ConnectionController : ControllerBase, IUpdate
             return;
         _prevCount = count;
         Icon.Enabled = count > 0;
+        Disc?.Enabled = count > 0;
         Pulse?.Enabled = count > 0;
     }
 
