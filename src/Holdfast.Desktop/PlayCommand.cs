@@ -1,8 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Runtime;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using Holdfast.Assets.Start;
 using Holdfast.Platform.Native;
@@ -82,11 +80,7 @@ internal static class PlayCommand
     private static string DefaultFolderFor(ClientSettings? joined) =>
         joined is null
             ? Device.DefaultDataFolder
-            : Path.Combine(
-                Device.DefaultDataFolder,
-                "joined",
-                Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(joined.AesKey)), 0, 4)
-            );
+            : Path.Combine(Device.DefaultDataFolder, "joined", joined.ServerIdentity());
 
     private static ClientSettings ReadSettings(string file)
     {

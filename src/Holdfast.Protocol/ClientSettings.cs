@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Holdfast.Protocol;
@@ -37,6 +38,10 @@ public sealed record ClientSettings
     /// empty for a server on loopback, which speaks plain HTTP.
     /// </summary>
     public string CertificateFingerprint { get; init; } = "";
+
+    /// <summary>Names the server by its keys, which are its own and stay with it when its address changes.</summary>
+    public string ServerIdentity() =>
+        Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(AesKey)), 0, 4);
 
     /// <exception cref="JsonException">The file is not a settings file.</exception>
     public static ClientSettings Load(string file) =>

@@ -253,14 +253,16 @@ public sealed class RunningTests : IDisposable
     }
 
     /// <summary>
-    /// A profile brought to a server that has never seen its account gets no session, so no ping names the account. The
-    /// refusal of the session says it instead, before he plays on a server that keeps none of his saves, and the log
-    /// says that the server refused the account, not that an answer was broken.
+    /// A server that has lost the account refuses its session after the game has started on it. The player plays on
+    /// with a new account of that server, which keeps his saves and takes his chat, and no notice tells him of a
+    /// sign-in elsewhere that never was. The log says that the server refused the account, not that an answer was
+    /// broken, and never shows the account's key.
     /// </summary>
     [Fact]
-    public void A_server_that_does_not_know_the_account_shows_the_authorisation_error()
+    public void A_server_that_has_lost_the_account_makes_him_a_new_one_and_he_plays_on()
     {
         var server = _game.Server;
+        var (lostUid, lostAuth) = (_game.Player.Uid, _game.Player.Auth);
         using var next = _game.Restart(
             setup: Setups.EmptyScenes,
             whileQuit: () =>
@@ -278,14 +280,66 @@ public sealed class RunningTests : IDisposable
             }
         );
         next.RunToScene();
+        next.RunUntil(() => next.Manager.ChatManager.IsLogined);
         next.RunUntilQuiet();
 
-        Assert.True(next.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
-        // The sign-in profile's call is refused in plain words, which is the refusal and not a broken answer.
+        Assert.False(next.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+        Assert.NotEqual(lostUid, next.Player.Uid);
+        Assert.NotEmpty(next.Player.Session ?? "");
         var log = next.Logger.Lines.ToList();
+        Assert.Contains(log, line => line.StartsWith("The server holds save", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("cannot be opened", StringComparison.Ordinal));
         Assert.Contains("The server refused the call: it does not know the account.", log);
-        Assert.DoesNotContain(log, line => line.Contains(next.Player.Auth, StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains(lostAuth, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A player takes his own save to a friend's server, which has never seen him, and back. The friend's server
+    /// makes him an account there and keeps his saves and chat; at home and there again he is the one each knows. So
+    /// does a save from before the game told servers apart, whose account only the server tells it is not its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_taken_to_a_friends_server_gets_an_account_there_and_keeps_the_one_at_home(bool knowsItsServer)
+    {
+        var home = _game.Server;
+        if (!knowsItsServer)
+            _game.Player.ConfirmAccountOn("");
+        var homeUid = _game.Player.Uid;
+        var name = _game.Player.Name;
+
+        var atFriend = _game.Restart(setup: Setups.EmptyScenes, on: home.Friend).RunToScene();
+        atFriend.RunUntil(() => atFriend.Manager.ChatManager.IsLogined);
+        atFriend.RunUntilQuiet();
+        var friendUid = atFriend.Player.Uid;
+        Assert.False(atFriend.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+        Assert.NotEqual(homeUid, friendUid);
+        Assert.Equal(name, atFriend.Player.Name);
+        Assert.Contains(
+            atFriend.Logger.Lines,
+            line => line.StartsWith("The server holds save", StringComparison.Ordinal)
+        );
+        Assert.Equal(
+            !knowsItsServer,
+            atFriend.Logger.Lines.Contains("This server does not know the account; it makes one for the player.")
+        );
+
+        var back = atFriend.Restart(setup: Setups.EmptyScenes, on: home).RunToScene();
+        back.RunUntilQuiet();
+        Assert.Equal(homeUid, back.Player.Uid);
+        Assert.False(back.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+        Assert.NotEmpty(back.Player.Session ?? "");
+
+        using var again = back.Restart(setup: Setups.EmptyScenes, on: home.Friend).RunToScene();
+        again.RunUntil(() => again.Manager.ChatManager.IsLogined);
+        again.RunUntilQuiet();
+        Assert.Equal(friendUid, again.Player.Uid);
+        Assert.False(again.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
+        Assert.DoesNotContain(
+            again.Logger.Lines,
+            line => line.Contains("does not know the account", StringComparison.Ordinal)
+        );
     }
 
     [Fact]

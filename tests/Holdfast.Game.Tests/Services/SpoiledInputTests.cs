@@ -149,19 +149,26 @@ public sealed class SpoiledInputTests
         Assert.True(double.IsFinite(second.Player.Character.Stats.Get<ConsumableResource>(StatIds.HealthValue).Amount));
     }
 
+    /// <summary>
+    /// The chat refuses the spoiled account once and is not asked again for it; the player plays on with an account that
+    /// the server makes him, whose chat is asked for once.
+    /// </summary>
     [Fact]
-    public void A_save_whose_account_key_the_server_does_not_know_leaves_the_chat_closed_and_the_game_quiet()
+    public void A_save_whose_account_key_the_server_does_not_know_gets_a_new_account_and_the_game_stays_quiet()
     {
         var first = TestGame.Launch().RunToScene();
         first.RunUntilQuiet();
+        var spoiledUid = first.Player.Uid;
 
         using var second = RestartOnNewerSave(first, player => player["auth"] = "spoiled");
         second.RunToScene();
         second.RunUntilQuiet();
         second.Run(30);
 
-        Assert.Single(second.Network.SentTo("/join_chat"));
+        Assert.Equal(2, second.Network.SentTo("/join_chat").Count);
         Assert.Contains(second.Logger.Lines, line => line.Contains("The chat is closed to this account"));
+        Assert.True(second.Manager.ChatManager.IsLogined);
+        Assert.NotEqual(spoiledUid, second.Player.Uid);
     }
 
     /// <summary>Launches the game again, on a save newer than those it left, with its player changed.</summary>

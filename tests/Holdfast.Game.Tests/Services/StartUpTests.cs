@@ -40,7 +40,7 @@ public sealed class StartUpTests
             using var game = TestGame.Launch(Setups.EmptyScenes).RunToScene();
             game.Run(12);
             var player = game.Player.Serialize();
-            foreach (var drawnAfresh in new[] { "auth", "id_user", "social_connect" })
+            foreach (var drawnAfresh in new[] { "auth", "account_server", "id_user", "social_connect" })
                 player.Remove(drawnAfresh);
             return $"{Time.Frame} {Json.Write(player)} {Json.Write(game.Manager.LocationsManager.GlobalMap.Serialize())}";
         }

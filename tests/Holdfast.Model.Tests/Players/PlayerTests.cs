@@ -118,6 +118,7 @@ public sealed class PlayerTests : IDisposable
         _world.Character.Move(new Vector3(3.3f, 5, 7), new Vector3(0, 91.5f, 0));
         Player.SetPlayerName("Ann");
         Player.SetAuth("123", "key", "clan");
+        Player.ConfirmAccountOn("a1b2c3d4");
         Player.SavePlayerPayLog("small", "0.99");
         Player.SpecialReward(TestWorld.Node("{'rewards': {'g': {'r': {'log': 10}}}}"));
         Player.SocialConnect.Data[TypeSocial.Facebook].SetUid("42");
@@ -133,7 +134,7 @@ public sealed class PlayerTests : IDisposable
         _world.Reload();
 
         Assert.False(Player.FirstSession);
-        Assert.Equal(78, Player.Serialize().Count);
+        Assert.Equal(79, Player.Serialize().Count);
         Assert.Equal(saved, Json.Write(Player.Serialize()));
     }
 
@@ -185,7 +186,7 @@ public sealed class PlayerTests : IDisposable
         );
 
         var save = Player.Serialize();
-        Assert.Equal(78, save.Count);
+        Assert.Equal(79, save.Count);
         Assert.Equal(
             (_world.Now, _world.Now, _world.Now),
             (Player.FirstLaunchTs, Player.FirstRechargeTs, Player.LastSaveTs)

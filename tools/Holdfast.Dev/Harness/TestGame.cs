@@ -98,13 +98,19 @@ public sealed partial class TestGame : HeadlessHost
     /// <param name="secondsAway">How long the player stays away.</param>
     /// <param name="setup">How the new game begins.</param>
     /// <param name="whileQuit">What is done to the data folder or the server while no game runs.</param>
-    public TestGame Restart(double secondsAway = 5, GameSetup? setup = null, Action? whileQuit = null)
+    /// <param name="on">The server that the new game plays on, such as <see cref="TestServer.Friend"/>.</param>
+    public TestGame Restart(
+        double secondsAway = 5,
+        GameSetup? setup = null,
+        Action? whileQuit = null,
+        TestServer? on = null
+    )
     {
         _ended = true;
         base.Dispose();
         whileQuit?.Invoke();
         Clock.Advance(secondsAway);
-        return new TestGame(Server, setup ?? new GameSetup());
+        return new TestGame(on ?? Server, setup ?? new GameSetup());
     }
 
     public TestGame RunToFirstSceneRequest()

@@ -5,17 +5,32 @@ namespace Holdfast.Dev;
 /// <summary>A real server on virtual time, and the temporary folder that it shares with its one player.</summary>
 public sealed class TestServer : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("holdfast-game-");
+    private readonly DirectoryInfo _folder;
+    private readonly string _dataName;
     private readonly RecordingLogger _logger = new();
+    private readonly TestServer? _home;
+    private TestServer? _friend;
     private GameServer? _running;
-    private int _lastUid = 100_000_000;
+    private int _lastUid;
 
     internal TestServer(VirtualClock clock, string urls)
+        : this(clock, urls, Directory.CreateTempSubdirectory("holdfast-game-"), "server", home: null) { }
+
+    private TestServer(VirtualClock clock, string urls, DirectoryInfo folder, string dataName, TestServer? home)
     {
-        Clock = clock;
+        (Clock, _folder, _dataName, _home) = (clock, folder, dataName, home);
+        // Its own run of uids, as a server that draws them at random would have.
+        _lastUid = home is null ? 100_000_000 : 200_000_000;
         _running = Listen(urls);
         (Address, Settings) = (_running.Address, _running.Settings);
     }
+
+    /// <summary>
+    /// Another server, with keys and accounts of its own, that the same player may be taken to: a friend's, which has
+    /// never seen him. Disposing either disposes both.
+    /// </summary>
+    public TestServer Friend =>
+        _home?.Friend ?? (_friend ??= new TestServer(Clock, "http://127.0.0.1:0", _folder, "friend", this));
 
     public VirtualClock Clock { get; }
 
@@ -29,7 +44,7 @@ public sealed class TestServer : IDisposable
     public string ClientFolder => _folder.FullName;
 
     /// <summary>The server's database, which may be changed while the server is stopped.</summary>
-    public string DataFile => Path.Combine(_folder.FullName, "server", "server.db");
+    public string DataFile => Path.Combine(_folder.FullName, _dataName, "server.db");
 
     public void Stop()
     {
@@ -42,9 +57,16 @@ public sealed class TestServer : IDisposable
 
     public void Dispose()
     {
+        if (_home is not null)
+        {
+            _home.Dispose();
+            return;
+        }
         Stop();
+        _friend?.Stop();
         _folder.Delete(recursive: true);
         _logger.ThrowIfErrors();
+        _friend?._logger.ThrowIfErrors();
     }
 
     private GameServer Listen(string address) =>

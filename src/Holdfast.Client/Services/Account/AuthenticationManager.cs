@@ -1,6 +1,9 @@
 namespace Holdfast.Client.Services;
 
-/// <summary>Gets the player an account on the first run, and a session key on every run.</summary>
+/// <summary>
+/// Gets the player an account on the first run on each server, and a session key on every run. A save brought to
+/// another server keeps the account of the one it left, for its return there.
+/// </summary>
 public sealed class AuthenticationManager : ManagerBase
 {
     private GameManager _manager = null!;
@@ -25,6 +28,13 @@ public sealed class AuthenticationManager : ManagerBase
     public void GetAuthData()
     {
         var player = _manager.Player;
+        // An account that another server confirmed is of no use here: this server's is taken out instead, or else one
+        // is made, as on a first run.
+        if (player.AccountServer.Length > 0 && player.AccountServer != Server)
+        {
+            AccountsElsewhere.PutAway(player);
+            AccountsElsewhere.TakeOut(player, Server);
+        }
         if (TryAdopt(player.Uid, player.Auth, player.ClanID))
             return;
         Log.Debug($"create_uid_start::{_manager.TsNow.Now}");
@@ -32,19 +42,33 @@ public sealed class AuthenticationManager : ManagerBase
         Report.SendLoadingReport(LoadingSteps.LoadingRegister);
     }
 
-    private void SendGetAuth(float delay) =>
+    /// <summary>The server that the game plays on.</summary>
+    private string Server => _manager.Settings.ServerIdentity();
+
+    /// <summary>Asks for a new account until one comes, and hands it to <paramref name="adopt"/>.</summary>
+    private void SendGetAuth(float delay, Func<string, string, string, bool>? adopt = null)
+    {
+        adopt ??= TryAdopt;
         _manager.RequestManager.SendPostRequest(
-            new(delay, _manager.BattleUrls[_currentUrlIndex], "", AccountForm(), AuthResponse, AuthError),
+            new(
+                delay,
+                _manager.BattleUrls[_currentUrlIndex],
+                "",
+                AccountForm(),
+                text => AuthResponse(text, adopt),
+                error => AuthError(error, adopt)
+            ),
             isQueue: true
         );
+    }
 
-    private void AuthResponse(string text)
+    private void AuthResponse(string text, Func<string, string, string, bool> adopt)
     {
         var answer = _manager.TryDecryptData(text) ?? [];
         Ui.RecoverySalts.Keep(answer.GetString("uid", ""), answer.GetString(AccountRecovery.SaltField, ""));
-        if (!TryAdopt(answer.GetString("uid", ""), answer.GetString("auth", ""), answer.GetString("clan_id", "")))
+        if (!adopt(answer.GetString("uid", ""), answer.GetString("auth", ""), answer.GetString("clan_id", "")))
         {
-            SendGetAuth(GameManager.RetryDelay);
+            SendGetAuth(GameManager.RetryDelay, adopt);
             return;
         }
         Log.Debug($"create_uid_complete::{_manager.TsNow.Now}");
@@ -52,12 +76,12 @@ public sealed class AuthenticationManager : ManagerBase
         Report.SendLoadingReport(LoadingSteps.LoadingRegisterComplete);
     }
 
-    private void AuthError(string error)
+    private void AuthError(string error, Func<string, string, string, bool> adopt)
     {
         Log.Warning($"Get auth error: {error}");
         OnError?.Invoke();
         _currentUrlIndex = (_currentUrlIndex + 1) % _manager.BattleUrls.Count;
-        SendGetAuth(GameManager.RetryDelay);
+        SendGetAuth(GameManager.RetryDelay, adopt);
     }
 
     /// <summary>With a whole account, the rest of start-up runs inside this call.</summary>
@@ -85,16 +109,40 @@ public sealed class AuthenticationManager : ManagerBase
                     var answer = _manager.TryDecryptData(text);
                     var result = answer?.GetString("result", "");
                     if (result == "ok")
+                    {
                         player.Session = answer!.GetString("session", "");
-                    // Without a session the pings never name the account, so nothing else would tell the player
-                    // that this server keeps none of his saves and takes none of his chat.
+                        player.ConfirmAccountOn(Server);
+                    }
+                    // A save brought from another server, or one that this server has forgotten: the game has
+                    // started on it already, and goes on with an account of this server, as a first run does.
                     else if (result == GameManager.UnknownAccount)
-                        _manager.ModalDialogsManager.AuthErrorDialog.Show();
+                        Register(player);
                 },
                 error => Log.Warning($"No session: {error}")
             ),
             isQueue: false
         );
+
+    private void Register(Player player)
+    {
+        Log.Info("This server does not know the account; it makes one for the player.");
+        // Whose it is, no server has said: the one that made it may yet take it back. One that this server confirmed
+        // and has lost is of no use anywhere.
+        if (player.AccountServer.Length == 0)
+            AccountsElsewhere.PutAway(player);
+        SendGetAuth(0, ChangeAccount);
+
+        bool ChangeAccount(string uid, string auth, string clanId)
+        {
+            if (uid.Length == 0 || auth.Length == 0)
+                return false;
+            SetAuth(uid, auth, clanId);
+            player.SetAuth(uid, auth, clanId);
+            RequestSession(player);
+            _manager.RestartAccountServices();
+            return true;
+        }
+    }
 
     private Dictionary<string, string> AccountForm() => _manager.EncryptData(new Dictionary<string, string>());
 }

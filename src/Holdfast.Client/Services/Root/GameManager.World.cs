@@ -144,6 +144,14 @@ public sealed partial class GameManager
         InitStartScene(isReturnGame: false);
     }
 
+    /// <summary>The server has made the player an account while he plays: what it refused to the one before, it is asked again.</summary>
+    internal void RestartAccountServices()
+    {
+        JoinChat();
+        SendGetRewardUrl(0);
+        Player.ImportantSave();
+    }
+
     private void StartSocialServices()
     {
         var services = SocialServices;

@@ -25,6 +25,9 @@ public sealed partial class Player
     public string JoinClanLevel { get; private set; } = "";
     public string ServerName { get; private set; } = "";
 
+    /// <summary>The server that has confirmed <see cref="Uid"/>; empty until one has.</summary>
+    public string AccountServer { get; private set; } = "";
+
     /// <summary>The player's key in the players manager.</summary>
     public string IdUser { get; private set; } = "";
 
@@ -61,6 +64,9 @@ public sealed partial class Player
         PlayerGroups = GetGroupTag();
         Save();
     }
+
+    /// <summary>The server has taken the account.</summary>
+    public void ConfirmAccountOn(string server) => Change(() => AccountServer = server);
 
     public void SetClanID(string clanID) => Change(() => ClanID = clanID);
 

@@ -12,6 +12,7 @@ public sealed partial class Player
             ["uid"] = Uid,
             ["auth"] = Auth,
             ["clan_id"] = ClanID,
+            ["account_server"] = AccountServer,
             ["name"] = Name,
             ["intro_tutorial_completed"] = IntroTutorialCompleted,
             ["join_clan_level"] = JoinClanLevel,
@@ -96,6 +97,7 @@ public sealed partial class Player
         Uid = node.GetString("uid", "");
         Auth = node.GetString("auth", "");
         ClanID = node.GetString("clan_id", "");
+        AccountServer = node.GetString("account_server", "");
         Name = node.GetString("name", $"Player{Chance.Shared.Range(5000, 10000)}");
         IntroTutorialCompleted = node.GetBool("intro_tutorial_completed", false);
         JoinClanLevel = node.GetString("join_clan_level", "");
