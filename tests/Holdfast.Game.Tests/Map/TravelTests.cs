@@ -818,6 +818,32 @@ public sealed class TravelTests
         ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
     }
 
+    /// <summary>
+    /// Inside the wharf when the server goes, he is put out on the map; back, the chat takes him into the wharf's room
+    /// again by itself, and the next E at its gate must still let him in rather than wait for a join that never comes.
+    /// </summary>
+    [Fact]
+    public void Put_out_of_the_wharf_by_a_lost_server_E_lets_him_in_again_once_it_is_back()
+    {
+        using var game = StandingAtTheWharf();
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+        game.RunToScene();
+        var lost = game.Manager.ModalDialogsManager.ConnectionLostDialog;
+
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled && game.Manager.IsGlobalMapShown);
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        game.Click(lost.ConfirmButton!);
+        game.RunToScene();
+        ChatFriend.RunUntil(game, () => game.Manager.ChatManager.IsLogined);
+        game.Run(5);
+
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+    }
+
     [Fact]
     public void At_a_full_wharf_E_says_there_is_no_room_and_the_next_E_knocks_again()
     {

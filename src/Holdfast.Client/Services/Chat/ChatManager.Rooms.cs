@@ -61,9 +61,15 @@ public sealed partial class ChatManager
             _joiningRoom is not null
             || Game.PlayersManager.Self is not { } player
             || !_willJoinRooms.TryDequeue(out var room)
-            || _joinedRooms.Contains(room)
         )
             return;
+        // A room that the chat is in already, such as one joined again after a lost connection, is answered at once:
+        // whoever asked for it waits for that answer to be let in.
+        if (_joinedRooms.Contains(room))
+        {
+            OnJoinRoom?.Invoke(true, new RawNode { ["result"] = "ok", ["roomId"] = room });
+            return;
+        }
         _joiningRoom = room;
         // Ids are compared whole: the room of clan 312 is not the room of clan 12, and no clan has the empty id.
         var isClan = player.ClanID.Length > 0 && room == player.ClanID;
