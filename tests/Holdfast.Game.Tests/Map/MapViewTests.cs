@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Offers;
 
 namespace Holdfast.Game.Tests;
 
@@ -300,6 +301,42 @@ public sealed class MapViewTests
         game.RunUntilTheMapRests();
         game.Run(0.5);
         AssertNamedPicturesWhole(game, "turned home with the horde on its way");
+    }
+
+    /// <summary>
+    /// A later player, with the calendar and ticket buttons at the top right, comes back a day later to the map off
+    /// home: no rest near home keeps every picture clear of the bars, and it rested with home low on the screen, Alder
+    /// Farm's field cut at the foot with its name on the bottom edge, and two names against the left edge. Where no rest
+    /// is clear of the bars, it rests where every name reads well in from the edges and the edge cuts no named picture,
+    /// with the least left under the bars. In a four-by-three window a rest clear of the bars is there, and comes first.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 900, true)]
+    public void A_later_player_back_a_day_later_sees_every_name_read_where_the_map_first_rests(
+        int width,
+        int height,
+        bool namesWellIn
+    )
+    {
+        var first = OfferPlay.Veteran(game => game.SetLevel(25));
+        first.ResizeScreen(width, height);
+        first.Hold(
+            Key.S,
+            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
+        );
+        first.RunToScene();
+        using var game = first.Restart(secondsAway: 24 * 3600).RunToScene();
+        game.ResizeScreen(width, height);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        var at = $"resumed at {game.Map.Ui.MapCameraDrag.Transform.Position}";
+        AssertNamesRead(game, at);
+        AssertNamedPicturesWhole(game, at);
+        AssertInTheMiddle(game, game.Movement.Home.InWorld(), at);
+        if (namesWellIn)
+            AssertNamesWellIn(game, at);
     }
 
     /// <summary>

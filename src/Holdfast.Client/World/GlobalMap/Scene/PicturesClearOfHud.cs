@@ -90,8 +90,9 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     /// that shows, and so has its name held on the screen, whole on the screen: a name held over a picture the edge cuts
     /// reads worse than either alone, as Alder Farm's did at the screen's foot with the rows of its field cut off under
     /// it; where none so near keeps them all whole, the one that cuts the fewest of them, and the least of each. Then
-    /// no picture under a bar, for one under a button cannot be tapped; where none is clear of the bars, the one that
-    /// leaves the least of them under the bars. Then none under the room kept, as for the words that greet the player,
+    /// no picture under a bar, for one under a button cannot be tapped; where none is clear of the bars, the one where
+    /// every name reads well in from the edges with the least under the bars, and where none lets them read, the one
+    /// that leaves the least of them under the bars. Then none under the room kept, as for the words that greet the player,
     /// which go by themselves. Then, a little farther at most, the one from which, besides, every place's name reads
     /// clear of the bars and the screen's edge, and the edge cuts the least of the pictures. An edge of the map that the
     /// view is held against is kept to, and there the pictures are not judged whole.
@@ -252,8 +253,6 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
         // The pictures kept as whole and clear as that, the names are looked at: clear of the bars and not cut by the
         // screen's edge.
         var keptClear = allClear ? all : barsOnly;
-        if (!allClear && clearOfBars is null)
-            return rest;
         var edges = Edges(screen);
         bool NamesRead(Vector3 at)
         {
@@ -265,6 +264,59 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
                 )
                     return false;
             return true;
+        }
+        if (!allClear && clearOfBars is null)
+            return judged ? WhereNamesRead() ?? rest : rest;
+
+        // Where no rest is clear of the bars, as at home with the later player's buttons along the top, the one that
+        // leaves the least under them had names against the screen's edge and a farm's field cut at its foot under its
+        // name. Of the rests where the edge cuts no more than it must, the one where every name reads, and every picture
+        // in view has its name well in, with the least under the bars, and the nearer of two alike: a little more of a
+        // picture under a bar reads better than names pressed to the edge. Where none does, the least under the bars.
+        Vector3? WhereNamesRead()
+        {
+            var wellIn = Rect.FromMinMax(screen.Min + new Vector2(EdgeRoom), screen.Max - new Vector2(EdgeRoom));
+            // A name that would stand off the screen with its picture in view is brought onto it, and held at the edge;
+            // one that would run under a bar slides aside of it where it can, as the names do.
+            bool EachNamedWellIn(Vector3 at)
+            {
+                foreach (var each in shown)
+                {
+                    if (each.Words(camera, at - pivot) is not { } words)
+                        continue;
+                    var whole = wellIn.Contains(words.Min) && wellIn.Contains(words.Max);
+                    if (!whole && HudBar.ShowsByMoreThanALine(each.OnScreen(camera, at - pivot), screen, line))
+                        return false;
+                    if (Array.Exists(edges, words.Overlaps))
+                        return false;
+                    if (HudBar.AnyOver(words) && !HudBar.AnyOver(AsideOfBars(words)))
+                        return false;
+                }
+                return true;
+            }
+            Rect AsideOfBars(Rect words) =>
+                words with
+                {
+                    X = words.X + HudBar.AsideOfBars(words, screen, line * WholeAcrossScreen.Margin, fromBar: line),
+                };
+            var byCover = Enumerable
+                .Range(0, ordered.Count)
+                .Where(FewestCut)
+                .Select(index => (At: ordered[index], Under: Covered(ordered[index] - wanted, barsOnly)))
+                .OrderBy(each => each.Under);
+            var (found, fewestUnder) = ((Vector3?)null, 0f);
+            foreach (var (at, under) in byCover)
+            {
+                if (found is not null && under > fewestUnder + 1)
+                    break;
+                if (!EachNamedWellIn(at))
+                    continue;
+                if (found is null)
+                    (found, fewestUnder) = (at, under);
+                else if (Vector3.DistanceSquared(at, wanted) < Vector3.DistanceSquared(found.Value, wanted))
+                    found = at;
+            }
+            return found;
         }
         var within = Vector3.Distance(rest, wanted) + Nearby;
         // An edge held is kept to unless the pictures have already taken the view off it.
