@@ -320,13 +320,7 @@ public sealed class MapViewTests
         bool namesWellIn
     )
     {
-        var first = OfferPlay.Veteran(game => game.SetLevel(25));
-        first.ResizeScreen(width, height);
-        first.Hold(
-            Key.S,
-            until: () => first.Manager.GameSceneManager.CurrentScene?.SceneController is not BattleController
-        );
-        first.RunToScene();
+        var first = WalkedOffHomeAt(width, height, OfferPlay.Veteran(game => game.SetLevel(25)));
         using var game = first.Restart(secondsAway: 24 * 3600).RunToScene();
         game.ResizeScreen(width, height);
         game.RunUntilTheMapRests();
@@ -498,10 +492,10 @@ public sealed class MapViewTests
         game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 120);
     }
 
-    /// <summary>The map, reached at that window's size by walking off home to the south.</summary>
-    private static TestGame WalkedOffHomeAt(int width, int height)
+    /// <summary>The map, reached at that window's size by walking off home to the south, by a new player or the one given.</summary>
+    private static TestGame WalkedOffHomeAt(int width, int height, TestGame? player = null)
     {
-        var first = TestGame.AtHome();
+        var first = player ?? TestGame.AtHome();
         first.ResizeScreen(width, height);
         first.Hold(
             Key.S,
