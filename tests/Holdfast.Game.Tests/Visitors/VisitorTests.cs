@@ -638,14 +638,16 @@ public sealed class VisitorTests
         var pay = dialog.ConfirmButton!.Object.Get<WidgetGroup>()!;
         game.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.1);
 
-        // Read, it stands lit; a click that jumps onto it from the map beneath is still not one aimed at it.
-        Assert.Equal(1, pay.Alpha);
+        // Read, a click that jumps onto it from the map beneath is still not one aimed at it, and it stands faded for
+        // that until the pointer has been over it a moment: lit, it took such a click without a sign.
+        Assert.True(pay.Alpha < 0.6f, $"Buy stands at {pay.Alpha} while a click on it buys nothing");
         game.Click(game.Aim(dialog.ConfirmButton!.Object));
         game.Run(0.5);
         Assert.Equal((305, true), (game.Coins.Amount, dialog.IsShow));
 
         game.Hover(dialog.ConfirmButton!);
         game.Run(0.4);
+        Assert.Equal(1, pay.Alpha);
         game.Click(dialog.ConfirmButton!);
         Assert.Equal((245, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
 

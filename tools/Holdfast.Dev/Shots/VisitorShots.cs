@@ -75,7 +75,15 @@ internal static class VisitorShots
                 game => game.Visit("Aircraft_61", peaceful: true).LeaveForMap().Settle(game.Overlays.AircraftGiftDialog)
             ),
             Shot.InGame("aircraft-gift-unread", game => KitOnLeaving(game, 1.5)),
-            Shot.InGame("aircraft-gift-read", game => KitOnLeaving(game, 3.5)),
+            Shot.InGame(
+                "aircraft-gift-read",
+                game =>
+                {
+                    KitOnLeaving(game, 3.5);
+                    game.Hover(game.Map.Overlays.AircraftGiftDialog.ConfirmButton!);
+                    game.Run(0.4);
+                }
+            ),
             Radio("radio-static", _ => { }),
             Radio("radio-dealer", game => game.TuneTo(2)),
             Radio("radio-signal", game => game.Settle(game.Overlays.StrengthSingalDialog)),

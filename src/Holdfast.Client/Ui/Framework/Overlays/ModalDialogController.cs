@@ -21,7 +21,8 @@ namespace Holdfast.Client.Ui;
 /// has stood in sight long enough to be read, and then a press of the pointer only once the pointer has been over the
 /// window a moment: a click that jumps onto it from elsewhere was aimed at what lay there before, as when one on a
 /// place of the map, a second after the offer had come up under the resting pointer, paid for a kit that the player
-/// never saw. Until its key counts the button stands faded, so that what it shows and what it takes agree.
+/// never saw. Until a press of the pointer counts the button stands faded, read or not: lit once read, it took nothing
+/// from a click that came straight onto it from the map, and gave no sign of that.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -29,7 +30,7 @@ public abstract class ModalDialogController : DialogBase
     private const float AppearSeconds = 0.5f;
     private const float HideSeconds = 0.3f;
 
-    /// <summary>How a confirm button that spends stands until it takes its key.</summary>
+    /// <summary>How a confirm button that spends stands until it takes a press of the pointer.</summary>
     private const float NotYetAimedAlpha = 0.55f;
 
     /// <summary>How long an offer that came by itself stands in sight before it may be bought: time to read its price.</summary>
@@ -363,22 +364,21 @@ public abstract class ModalDialogController : DialogBase
             return;
         _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
         (_aim.TakesPresses, _aim.Alpha) = (false, NotYetAimedAlpha);
-        _reading = StartRoutine(LightOnceRead());
+        _reading = StartRoutine(AwaitReading());
         _aiming = StartRoutine(TakePressesOnceAimed(window));
     }
 
     /// <summary>An offer that came by itself and has not yet stood in sight long enough to be read: it sells nothing.</summary>
     private bool IsBeingRead => _reading is { IsRunning: true };
 
-    /// <summary>Time to read it counts once it is in sight; then it stands lit, and its key counts.</summary>
-    private IEnumerator<Wait> LightOnceRead()
+    /// <summary>Time to read it counts once it is in sight; then its key counts.</summary>
+    private IEnumerator<Wait> AwaitReading()
     {
         for (var read = 0f; read < ReadSeconds; )
         {
             yield return Wait.Frame;
             read = IsInSight ? read + Time.Delta : 0;
         }
-        _aim?.Alpha = 1;
     }
 
     /// <summary>
