@@ -407,6 +407,33 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Walking along the parked bike at a slant, from behind it or from before it, he slid along its flank into the
+    /// crook where the end of its handlebars stands out of it and stood there, drawn across the bike, for as long as he
+    /// held the key. Along either flank, either way, he slides on round the bike and past its end.
+    /// </summary>
+    [Fact]
+    public void Walked_along_the_bikes_flank_at_a_slant_he_slides_on_past_its_handlebars()
+    {
+        using var game = TestGame.OnMap();
+        RideIn(game, "quarry");
+        game.CloseOverlays();
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+        var (side, ahead) = (bike.Rotation.Rotate(Vector3.UnitX).Flat(), bike.Rotation.Rotate(Vector3.UnitZ).Flat());
+        foreach (var flank in new[] { 1, -1 })
+        foreach (var along in new[] { 1, -1 })
+        {
+            var slant = (-side * flank + ahead * along).Normalized();
+            var keys = WalkingTests.Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), slant)).Keys;
+            game.Character.SetPosition(bike.Position + side * flank * 0.75f - ahead * along * 0.9f, sendEvent: true);
+            game.StandStill();
+            WalkingTests.Hold(game, keys, 1);
+            // The frame ends 1.17 before and behind the bike's middle.
+            var past = Vector3.Dot(game.Character.Position - bike.Position, ahead) * along;
+            Assert.True(past > 1.17f, $"{string.Join("+", keys)} along its flank left him {past:0.00} along it.");
+        }
+    }
+
+    /// <summary>
     /// Nether Harrow's first draw set the rider down behind a cottage, whose roof hid him to the shoulders so that he
     /// seemed to stand on its ridge, with a husk hidden beside him; the same draw stood the bike in a puddle.
     /// </summary>
@@ -440,8 +467,11 @@ public sealed class TravelTests
             if (game.Land.Ground!.IsWet(stand))
                 faults.Add($"{place} {draw}: the player in a puddle at {stand}");
             var toCamera = -game.Battle.CameraSystemController.CameraTransform.Forward;
-            foreach (var (who, foot) in new[] { ("the player", stand), ("the bike", bike) })
-                if (HiddenBy(game, foot, toCamera) is { } cover)
+            var parked = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object;
+            foreach (
+                var (who, foot, own) in new[] { ("the player", stand, (SceneObject?)null), ("the bike", bike, parked) }
+            )
+                if (HiddenBy(game, foot, toCamera, own) is { } cover)
                     faults.Add($"{place} {draw}: {who} at {foot} hidden by {cover}");
             game.LeaveForMap();
         }
@@ -644,16 +674,17 @@ public sealed class TravelTests
     /// The first solid whose owner, as drawn, rises over the line of sight from the waist of a figure standing there
     /// to the camera, where that line passes over the solid.
     /// </summary>
-    private static string? HiddenBy(TestGame game, Vector3 foot, Vector3 toCamera)
+    private static string? HiddenBy(TestGame game, Vector3 foot, Vector3 toCamera, SceneObject? own)
     {
         var waist = foot with { Y = 0.9f };
         foreach (var solid in game.Stage.FindAll<ConvexCollider>())
         {
-            // The bike's own solid stands where it does.
+            // The bike's own solids stand where it does.
             if (
                 solid.IsTrigger
                 || !solid.Object.IsActive
                 || solid.Object.Layer != GameLayers.Obstacle
+                || (own is not null && solid.Object.IsWithin(own))
                 || Covers(solid, waist)
             )
                 continue;

@@ -54,8 +54,11 @@ internal static class Vehicles
                     panels,
                     Rolling,
                     new(0.6f, 1.2f, 2.2f),
-                    new(new(0.66f, 1.1f, 2.34f), Vector3.Zero),
-                    new(new(0.84f, 1.2f, 0.24f), new(0, 0, 0.39f))
+                    [
+                        new(new(0.66f, 1.1f, 2.34f), Vector3.Zero, 0),
+                        new(new(0.84f, 1.2f, 0.24f), new(0, 0, 0.39f), 0),
+                        .. HandlebarRamps(),
+                    ]
                 ),
                 BoxSlot = slot,
             }
@@ -91,20 +94,49 @@ internal static class Vehicles
         return part;
     }
 
+    /// <summary>
+    /// Shallow slopes from the bike's flank out to each end of its handlebars, before them and behind them. Where the
+    /// ends stood out of the flank square, a walker sliding along the flank stopped in the crook between the two for
+    /// as long as he held the key, his figure drawn across the bike; up a slope he slides on round the ends.
+    /// </summary>
+    private static IEnumerable<(Vector3 Size, Vector3 Centre, float Yaw)> HandlebarRamps()
+    {
+        const float Flank = 0.33f,
+            End = 0.42f,
+            Back = 0.27f,
+            Front = 0.51f,
+            Run = 0.45f,
+            Thick = 0.2f;
+        var length = MathF.Sqrt(Run * Run + (End - Flank) * (End - Flank));
+        var slope = MathF.Atan2(End - Flank, Run) * Maths.RadToDeg;
+        foreach (var side in new[] { 1f, -1f })
+        foreach (var (from, to) in new[] { (Back - Run, Back), (Front + Run, Front) })
+        {
+            // The outer face runs from the flank at one end to the handlebars' end at the other.
+            var outer = new Vector3(side * (Flank + End) / 2, 0, (from + to) / 2);
+            var yaw = side * MathF.Sign(to - from) * slope;
+            var normal = Quaternion.Euler(0, yaw, 0).Rotate(Vector3.UnitX * side);
+            yield return (new(Thick, 1.2f, length), outer - normal * Thick / 2, yaw);
+        }
+    }
+
     private static TransportContainer Parts(
         SceneObject root,
         SceneObject moving,
         SceneObject panels,
         AnimationGraph moves,
         Vector3 size,
-        params (Vector3 Size, Vector3 Centre)[] solids
+        (Vector3 Size, Vector3 Centre, float Yaw)[]? solids = null
     )
     {
-        foreach (var (body, centre) in solids.Length > 0 ? solids : [(size, Vector3.Zero)])
-            FigureAnimator
+        foreach (var (body, centre, yaw) in solids ?? [(size, Vector3.Zero, 0)])
+        {
+            var solid = FigureAnimator
                 .Point(root, "Solid", centre)
-                .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 })
-                .Layer = GameLayers.Obstacle;
+                .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 });
+            solid.Layer = GameLayers.Obstacle;
+            solid.Transform.LocalRotation = Quaternion.Euler(0, yaw, 0);
+        }
         return new TransportContainer
         {
             RootTransform = root.Transform,
