@@ -317,6 +317,44 @@ public sealed class LootTests : IDisposable
         Assert.Null(_game.CurrentDialog);
     }
 
+    /// <summary>
+    /// Take all at his body left the Seeds that had no room in a cell below the panel's fold, and the panel looked empty:
+    /// what is left behind is brought into view.
+    /// </summary>
+    [Fact]
+    public void Take_all_brings_into_view_what_it_left_behind_below_the_fold()
+    {
+        while (_game.Character.Inventories.Cells.Count(cell => cell.IsEmpty()) > 1)
+            _game.Give("club");
+        var body = new Inventories(null, new RawNode());
+        body.AddInventory("loot_24");
+        var cells = body.InventoryParts[0].Cells;
+        for (var cell = 0; cell < 20; cell++)
+            cells[cell].Add(InventoryStack.Create("log", 1));
+        cells[21].Add(InventoryStack.Create("club", 1));
+        _game.Manager.ModelView.DialogsModel.Open(
+            LootDialog.Id,
+            new RawNode { ["inventories"] = body, ["loot_source"] = "character" }
+        );
+        _game.RunUntil(() => _game.CurrentDialog is LootDialog);
+        _game.RunUntilSettled();
+
+        _game.ClickAndWait(Panel.TakeAllButton);
+        Assert.Equal((20, 1), (_game.Count("log"), body.OccupiedCellsCount()));
+        var (left, view) = (
+            HudBar.ScreenRectOf(
+                Panel
+                    .LootSlotsController.Cells.Single(cell => cell.IsInitialized && cell.Cell == cells[21])
+                    .Object.RectTransform
+            ),
+            HudBar.ScreenRectOf(Panel.LootScroll.RectTransform)
+        );
+        Assert.True(
+            left.Min.Y >= view.Min.Y && left.Max.Y <= view.Max.Y,
+            $"The club left at {left} lies outside {view}."
+        );
+    }
+
     /// <summary>The back key comes in the frame of the close, a frame or two after it, or up to half a second on.</summary>
     [Theory]
     [InlineData(0)]

@@ -205,7 +205,10 @@ public partial class InventoryButtonsHandler
         if (PutBackOn(LootInventories) + TransferAll(LootInventories, Character.Inventories) == 0)
             OnBackpackFull();
         else if (LootInventories.Stacks.Any())
+        {
             ShowLeftBehind(LootInventories);
+            Panel.ShowLootLeft();
+        }
         Panel.ShowWhereFilled(wereEmpty);
         UpdateButtonStatus();
         OnTakeAll?.Invoke();

@@ -155,6 +155,30 @@ public sealed class InventoryUiController : ControllerBase
     }
 
     /// <summary>
+    /// Scrolls the list of what was opened to the first thing still in it when none of what is left is in view: Take
+    /// all at his body left the Seeds that had no room below the list's fold, and the list looked empty.
+    /// </summary>
+    public void ShowLootLeft()
+    {
+        var scroll = Container.LootScroll;
+        var view = HudBar.ScreenRectOf(scroll.RectTransform);
+        var left = Container
+            .LootSlotsController.Cells.Where(cell =>
+                cell.IsInitialized && cell.Object.ActiveSelf && !cell.Cell.IsEmpty()
+            )
+            .Select(cell => HudBar.ScreenRectOf(cell.Object.RectTransform))
+            .ToList();
+        if (left.Count == 0 || left.Exists(rect => rect.Min.Y >= view.Min.Y - 1 && rect.Max.Y <= view.Max.Y + 1))
+            return;
+        var content = HudBar.ScreenRectOf(scroll.Content);
+        if (content.Height - view.Height is var range && range <= 0)
+            return;
+        // The highest of what is left comes to the top of the view, as far as the list goes.
+        var fromTop = content.Max.Y - left.Max(rect => rect.Max.Y);
+        scroll.NormalizedPosition = Math.Clamp(1 - fromTop / range, 0, 1);
+    }
+
+    /// <summary>
     /// The page a cell of the backpack shows on: the first holds the parts before the last one and the last one's first
     /// cells; the second holds only the rest of the last one, so that no cell shows on both pages.
     /// </summary>
