@@ -243,6 +243,32 @@ public sealed class UseButtonTests
         Assert.Null(game.CurrentDialog);
     }
 
+    /// <summary>
+    /// E at a spore pod with a backpack on and no room in it: the only word was a small red line over his head, gone in
+    /// two seconds, so that pressed and looked at a moment later it seemed to do nothing. Where no offer of a backpack
+    /// comes to say so, the notice line says that the pack is full and what to do, and stands longer.
+    /// </summary>
+    [Fact]
+    public void Gathering_with_a_full_backpack_on_says_so_on_the_notice_line()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Character.Inventories.AddInventory("loot_16");
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("spear");
+        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
+        bool Stands() =>
+            game.Stage.FindAll<NotifyHudController>().Exists(line => line.IsInited && line.Label.Text == full);
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+
+        game.Press(Key.E);
+        game.RunUntil(Stands, withinSeconds: 2);
+        var shown = 0.0;
+        for (; Stands() && shown < 10; shown += HeadlessHost.FrameSeconds)
+            game.Step();
+        Assert.True(shown > 3, $"The full pack's line stood {shown:0.0} s.");
+        Assert.False(game.Overlays.CreatBackageDialog.IsShow);
+    }
+
     [Fact]
     public void A_full_backpack_leaves_the_resource_alone()
     {

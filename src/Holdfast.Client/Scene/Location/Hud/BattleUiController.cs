@@ -163,14 +163,21 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// Gathering found no room. The first time after the pockets filled, a player without a backpack is offered its
     /// recipe, as Take all offers it when nothing fits: the notice alone said the pack was full and not what to do.
     /// The offer waits for a free cell to come and go again before it is made once more, so that a held key or
-    /// automatic use does not bring it back each time it is refused.
+    /// automatic use does not bring it back each time it is refused. Where no offer comes, the notice line says as well
+    /// that the pack is full and what to do, as a chest's panel does, for as long as it takes to read: the line over his
+    /// head is gone in two seconds, and a press looked at a moment later seemed to have done nothing.
     /// </summary>
     public void PocketsFull()
     {
-        if (_backpackOffered || _player is not { Inventories.InventoryParts.Count: 1 })
+        if (
+            _backpackOffered
+            || _player is not { Inventories.InventoryParts.Count: 1 }
+            || _manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays
+        )
+        {
+            Notify(Localization.Translate(LanguageKey.UiNotifyMakeRoom), NotifyHudType.Bad, isLimited: true);
             return;
-        if (_manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays)
-            return;
+        }
         _backpackOffered = true;
         overlays.CreatBackageDialog.Show();
     }
