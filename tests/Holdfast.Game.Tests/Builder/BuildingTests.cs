@@ -362,6 +362,30 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(2, _game.Count("log"));
     }
 
+    /// <summary>A piece of furniture being moved goes back where it stood on the first Esc, and the builder stays.</summary>
+    [Fact]
+    public void Esc_puts_a_piece_being_moved_back_before_it_leaves_the_builder()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
+        _game.Tap(StructureType.Furniture, 12, 11);
+        _game.PressAction<OkBuildButton>();
+        var chest = (ContainerFurnitureBuilding)_game.Base.Furnitures.Single();
+        _game.Tap(StructureType.Furniture, 12, 11);
+        _game.PressAction<ReplaceBuildButton>();
+        _game.Tap(StructureType.Furniture, 10, 10);
+
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.Equal((true, false, 12, 11), (_game.Builder.BuilderMode, _game.Builder.HasDraft, chest.X, chest.Y));
+        _game.Press(Key.Escape);
+        _game.Run(0.3);
+        Assert.Equal((false, 12, 11), (_game.Builder.BuilderMode, chest.X, chest.Y));
+        Assert.Single(_game.Base.Furnitures);
+    }
+
     [Fact]
     public void A_drafts_hint_says_what_it_needs_only_while_it_cannot_stand_where_it_is()
     {
