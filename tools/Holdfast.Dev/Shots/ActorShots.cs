@@ -13,6 +13,8 @@ internal static class ActorShots
             Shot.InGame("fight-horde-backpack", game => Horde(game, inBackpack: true), game => Equip(game, "machete")),
             Shot.InGame("vehicles", Vehicles, game => Equip(game, "hatchet")),
             Shot.InGame("buffs", Buffs, game => Equip(game, "machete")),
+            Shot.InGame("held-spear", StandsAtRest, game => Equip(game, "spear")),
+            Shot.InGame("held-sledgehammer", StandsAtRest, game => Equip(game, "sledgehammer")),
         ];
 
     private static void Equip(TestGame game, params string[] weapon)
@@ -20,6 +22,12 @@ internal static class ActorShots
         game.Manager.TutorialEnable = false;
         foreach (var item in weapon.Concat(["cloth_shirt", "cloth_trousers", "cloth_shoes"]))
             game.Wield(item);
+    }
+
+    private static void StandsAtRest(TestGame game)
+    {
+        game.StandStill();
+        game.Run(1);
     }
 
     private static void Fight(TestGame game)

@@ -20,6 +20,7 @@ internal static class MapShots
             OnMap("map-edge", game => Look(game, new Vector3(-12, 0, 30))),
             OnMap("map-lake", game => Look(game, new Vector3(6, 0, -16))),
             OnMap("map-card", game => game.TapPoint("quarry")),
+            Shot.InGame("map-door-open", DoorOpen),
             OnMap("map-card-home", HomeCard),
             OnMap("map-card-events", CardOverEvents),
             Shot.InGame("map-energy", OutOfEnergy),
@@ -98,6 +99,15 @@ internal static class MapShots
                 game.Run(0.7);
             }
         );
+
+    private static void DoorOpen(TestGame game)
+    {
+        game.BunkerLock.Enter(game.BunkerLock.GetActualCode(), game.Player);
+        game.Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
+        game.LeaveForMap();
+        Look(game, game.Map.Container.LocationPoints[GlobalMapMovement.Shelter].Transform.Position);
+        game.Run(0.7);
+    }
 
     private static void Look(TestGame game, Vector3 place) => game.Map.Ui.MapCameraDrag.Focus(place);
 

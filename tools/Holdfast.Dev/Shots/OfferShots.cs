@@ -15,6 +15,7 @@ internal static class OfferShots
             Of("exclusive", game => game.Manager.GiftManager.ShowExclusiveGift(), WithGift),
             Of("sale", ShowSale),
             Of("login-week", game => game.Overlays.SevenDaysLoginDialog.Show(), OnThirdDay),
+            Of("login-bought", game => game.Overlays.SevenDaysLoginDialog.Show(), OnThirdDayBought),
             Of("login-claimed", game => game.Overlays.SevenDaysGetRewardDialog.Show(new LoginDay(game.Manager, 2))),
             Of("ticket", ShowTicket),
             Of("box", game => game.OpenBoxes("warden", 1)),
@@ -78,6 +79,12 @@ internal static class OfferShots
         game.Player.LoginDays = 2;
         game.Player.SetDailyGetReward("2", true);
         game.Player.SetDailyBuy("2", true);
+    }
+
+    private static void OnThirdDayBought(TestGame game)
+    {
+        OnThirdDay(game);
+        game.Player.SetDailyBuy("2", false);
     }
 
     private static void ShowSale(TestGame game)
