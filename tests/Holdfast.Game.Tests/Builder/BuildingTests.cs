@@ -366,10 +366,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void Esc_puts_a_piece_being_moved_back_before_it_leaves_the_builder()
     {
-        _game.LayRoom(10, 10, 3, 3, grade: 0);
-        _game.Give(Chest);
-        _game.Reenter().OpenBuilder();
-        _game.ChooseToBuild($"item_{Chest}");
+        ChooseAChestToPlaceInARoom();
         _game.Tap(StructureType.Furniture, 12, 11);
         _game.PressAction<OkBuildButton>();
         var chest = (ContainerFurnitureBuilding)_game.Base.Furnitures.Single();
@@ -384,6 +381,15 @@ public sealed class BuildingTests : IDisposable
         _game.Run(0.3);
         Assert.Equal((false, 12, 11), (_game.Builder.BuilderMode, chest.X, chest.Y));
         Assert.Single(_game.Base.Furnitures);
+    }
+
+    /// <summary>Lays a room of three by three, gives him a chest, and chooses it in the builder.</summary>
+    private void ChooseAChestToPlaceInARoom()
+    {
+        _game.LayRoom(10, 10, 3, 3, grade: 0);
+        _game.Give(Chest);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild($"item_{Chest}");
     }
 
     [Fact]
@@ -408,10 +414,7 @@ public sealed class BuildingTests : IDisposable
 
         // Furniture out on the grass, then in the room.
         _game.Press(Key.Escape);
-        _game.LayRoom(10, 10, 3, 3, grade: 0);
-        _game.Give(Chest);
-        _game.Reenter().OpenBuilder();
-        _game.ChooseToBuild($"item_{Chest}");
+        ChooseAChestToPlaceInARoom();
         _game.Tap(StructureType.Furniture, 9, 10);
         Assert.Same(parts().DraftUnavailableMaterial, parts().Renderers[0].SharedMaterial);
         AssertHint("builder_hint_indoors");
@@ -582,10 +585,7 @@ public sealed class BuildingTests : IDisposable
     [Fact]
     public void Furniture_is_placed_turned_moved_and_picked_up()
     {
-        _game.LayRoom(10, 10, 3, 3, grade: 0);
-        _game.Give(Chest);
-        _game.Reenter().OpenBuilder();
-        _game.ChooseToBuild($"item_{Chest}");
+        ChooseAChestToPlaceInARoom();
         _game.Tap(StructureType.Furniture, 9, 10);
         _game.PressAction<OkBuildButton>();
         AssertHint("builder_hint_indoors");
