@@ -978,4 +978,22 @@ public sealed class CraftDialogTests
         Assert.Contains(tooltip.CaptionLabel.Text, gauge);
         Assert.Contains("half hour", tooltip.TextLabel.Text);
     }
+
+    /// <summary>
+    /// Every recipe's name is written nearly at the cell's own size: a name too long for its cell shrank to letters
+    /// two thirds as tall as its neighbours', as the stonecutter's and the gunsmith's benches did.
+    /// </summary>
+    [Fact]
+    public void Every_recipe_name_is_written_nearly_as_large_as_its_neighbours()
+    {
+        using var game = TestGame.AtHome();
+        var grid = game.OpenCraft().ResearchItemsController;
+        game.Run(0.1);
+
+        var shrunk = grid
+            .Shown.Select(cell => cell.NameLabel)
+            .Where(name => name.ShownFontSize < name.FontSize * 0.85f || name.IsTruncated)
+            .Select(name => name.Text);
+        Assert.Empty(shrunk);
+    }
 }
