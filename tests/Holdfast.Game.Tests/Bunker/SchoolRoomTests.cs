@@ -131,6 +131,23 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// E at the cabinet upstairs says what opens its lock, the thing whose picture it shows: it asked for class A files,
+    /// which nothing in the valley is, beside the picture of the circuit board that it takes.
+    /// </summary>
+    [Fact]
+    public void The_cabinet_names_what_opens_its_lock()
+    {
+        using var game = TestGame.AtHome();
+        game.VisitUnlocked(School, 1).OpenAllDoors();
+        var cabinet = game.Operate<FileCabinetTtiggerController>();
+        game.RunUntilSettled();
+
+        var wanted = Localization.Translate(game.Manager.References.InventoryStackViews[cabinet.ID].Name);
+        var words = game.Find<FileCabinetDialog>().DescriptionLabel.Text;
+        Assert.Contains(wanted, words, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
     /// Walked at by every key, the body stops at the file cabinet upstairs where it is drawn: its drawers and their
     /// handles stood out of its solid, and he stood in them.
     /// </summary>
