@@ -7,7 +7,17 @@ internal static class ShopShots
 
     public static IEnumerable<Shot> All =>
         [
-            .. Categories.Select(id => Shopping(id, game => game.OpenShop(id))),
+            .. Categories.Select(id =>
+                Shopping(
+                    id,
+                    game =>
+                    {
+                        game.OpenShop(id);
+                        // The highlight slides to the tab clicked, and is caught on the way without this.
+                        game.Run(0.3);
+                    }
+                )
+            ),
             Shopping("pack", game => game.OpenPack("gift", "medic_cache")),
             Shopping("pack-small", game => game.OpenPack("money", "coins_550")),
             Shopping("pack-experience", game => game.OpenPack("boosts", "field_manual")),
