@@ -78,7 +78,6 @@ public sealed class RunningTests : IDisposable
         game.Run(5);
         Assert.False(dialog.IsShow);
         Assert.False(game.Manager.Engine.InPause);
-        // The host's log tells the player's return from his first arrival.
         // The host's log tells when the player came, went with the server, and came back.
         var account = $"Account {game.Player.Uid}";
         Assert.Equal(
@@ -306,7 +305,7 @@ public sealed class RunningTests : IDisposable
         var home = _game.Server;
         if (!knowsItsServer)
             _game.Player.ConfirmAccountOn("");
-        var homeUid = _game.Player.Uid;
+        var (homeUid, homeAuth) = (_game.Player.Uid, _game.Player.Auth);
         var name = _game.Player.Name;
 
         var atFriend = _game.Restart(setup: Setups.EmptyScenes, on: home.Friend).RunToScene();
@@ -316,6 +315,17 @@ public sealed class RunningTests : IDisposable
         Assert.False(atFriend.Manager.ModalDialogsManager.AuthErrorDialog.IsShow);
         Assert.NotEqual(homeUid, friendUid);
         Assert.Equal(name, atFriend.Player.Name);
+        // The home key is for home alone. A save from before servers were told apart offers it with its first calls,
+        // as it cannot know; once the friend's server has made him an account it is offered no more.
+        var sent = atFriend.Network.Sent();
+        var lastWithHomeKey = sent.FindLastIndex(request =>
+            request.Fields.Values.Any(value => $"{value}".Contains(homeAuth, StringComparison.Ordinal))
+        );
+        var accountMade = sent.FindIndex(request => request.Path == "/account");
+        Assert.True(
+            knowsItsServer ? lastWithHomeKey < 0 : lastWithHomeKey < accountMade,
+            $"The home key went to the friend's {sent.ElementAtOrDefault(lastWithHomeKey)?.Path}."
+        );
         Assert.Contains(
             atFriend.Logger.Lines,
             line => line.StartsWith("The server holds save", StringComparison.Ordinal)

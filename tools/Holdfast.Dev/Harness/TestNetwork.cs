@@ -17,10 +17,13 @@ public sealed class TestNetwork(ClientSettings settings, HttpMessageHandler wire
     private readonly ConcurrentDictionary<string, Func<SentRequest, string>> _answers = new();
 
     /// <summary>The requests to a path so far, oldest first. Those of the last frame are included.</summary>
-    public List<SentRequest> SentTo(string path)
+    public List<SentRequest> SentTo(string path) => [.. Sent().Where(request => request.Path == path)];
+
+    /// <summary>Every request so far, oldest first, whatever its path.</summary>
+    public List<SentRequest> Sent()
     {
         BackgroundTask.WaitForAll();
-        return [.. _sent.Where(request => request.Path == path)];
+        return [.. _sent];
     }
 
     /// <summary>How many requests went to each path so far, most first.</summary>
