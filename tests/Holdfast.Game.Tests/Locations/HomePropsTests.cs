@@ -48,7 +48,7 @@ public sealed class HomePropsTests
 
     /// <summary>
     /// Out in the valley too, each thing that stands there to be seen keeps him out of what is drawn of it: the bunker's
-    /// mound, the school's porch, the ship, the barns, the tents and the wrecks. By the old school's wrecked car he stood
+    /// mound and the keypad before it, the school's porch, the ship, the barns, the tents and the wrecks. By the old school's wrecked car he stood
     /// in the ring of the tyre that lies beside it, lower than a step, and at the scrapyard in the stacked cars' tyre and
     /// against the top car's, which hung in the air at his chest.
     /// </summary>
@@ -71,6 +71,8 @@ public sealed class HomePropsTests
         var things = Things(game)
             .Where(thing => thing.Get<LocationDecorController>() is not null && thing.Name != "school(Clone)")
             .ToList();
+        // The bunker's keypad stands inside the outline of its mound's porch, so it is walked at by itself as well.
+        things.AddRange(game.Stage.FindAll<BunkerComputerController>().Select(computer => computer.Object.Parent!));
         Assert.True(things.Count >= 1, $"Nothing stood at {place}.");
         var faults = WalkedUpAgainst(game, things, keptFromEdge: 9, alone: true);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
