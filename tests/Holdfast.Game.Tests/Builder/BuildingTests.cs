@@ -774,13 +774,16 @@ public sealed class BuildingTests : IDisposable
     /// The buttons by a draft stay clear of the builder's panels wherever the view is dragged: dragged up under the
     /// header, the confirm button lay under its corner, and a click there fell on the header. A refusal said over them
     /// there, which makes them taller, moves them at once and not under the press that follows: a wall tapped onto a slot
-    /// with no floor by it was refused, and the confirm button then slid from under the pointer as it was pressed.
+    /// with no floor by it was refused, and the confirm button then slid from under the pointer as it was pressed. With
+    /// the draft itself dragged up under the header, the buttons that hang above it lay wholly past the top edge, and
+    /// were not drawn at all.
     /// </summary>
     [Theory]
     [InlineData("header", false)]
     [InlineData("close", false)]
     [InlineData("panel", false)]
     [InlineData("header", true)]
+    [InlineData("draft under the header", false)]
     public void The_buttons_by_a_draft_dragged_under_a_panel_stand_clear_of_it_and_take_the_click(
         string under,
         bool refusedFirst
@@ -800,7 +803,7 @@ public sealed class BuildingTests : IDisposable
         var header = bars.MinBy(rect => rect.Min.X);
         var bar = under switch
         {
-            "header" => header,
+            "header" or "draft under the header" => header,
             "close" => bars.Where(rect => rect.Min.X > header.Max.X)
                 .MinBy(rect => Math.Abs(rect.Center.Y - header.Center.Y)),
             _ => bars.MaxBy(rect => rect.Width),
@@ -810,7 +813,7 @@ public sealed class BuildingTests : IDisposable
         // Brings the confirm button itself onto the middle of the bar.
         var okSeen = HudBar.ScreenRectOf(ok.Object.RectTransform).Center;
         var grip = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
-        var target = seen + bar.Center - okSeen;
+        var target = under == "draft under the header" ? bar.Center : seen + bar.Center - okSeen;
         // The view follows a drag only so far at a time, and a short one is a tap that moves the draft.
         for (var drag = 0; drag < 4 && Vector2.Distance(target, DraftSeen()) > 16; drag++)
         {

@@ -116,7 +116,7 @@ internal static class BuilderHud
             .Size(0)
             .Pin(Anchor.Center)
             .Hidden()
-            .With(new FollowPoint { KeepWhole = column.RectTransform }, out var follow);
+            .With(new FollowPoint { KeepWhole = column.RectTransform, HeldInView = true }, out var follow);
         controller = new BuildButtonsController
         {
             RootGo = group,

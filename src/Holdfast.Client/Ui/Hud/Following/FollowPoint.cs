@@ -47,6 +47,13 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public RectTransform? KeepWhole { get; set; }
 
     /// <summary>
+    /// The kept part is brought onto the screen even once it would be wholly out of view, for buttons that must be
+    /// reached wherever their point stands: hung above a draft dragged up under the builder's header, the draft's
+    /// buttons lay wholly past the top edge and went out with it.
+    /// </summary>
+    public bool HeldInView { get; set; }
+
+    /// <summary>
     /// Writing and markers, in screen pixels, that the kept part moves up or down the least to stay clear of, where the
     /// screen's edges and the HUD's bars leave room for that.
     /// </summary>
@@ -177,7 +184,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private float ShiftAcrossIntoView(Rect part)
     {
         var screen = _canvas.PixelRect;
-        if (!part.Overlaps(screen))
+        if (!HeldInView && !part.Overlaps(screen))
             return 0;
         if (part.Min.X < screen.Min.X + BarRoom)
             return screen.Min.X + BarRoom - part.Min.X;
@@ -223,7 +230,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     private float ShiftIntoView(Rect part)
     {
         var screen = _canvas.PixelRect;
-        if (!part.Overlaps(screen))
+        if (!HeldInView && !part.Overlaps(screen))
             return 0;
         var (low, high) = ClearBand(part);
         if (part.Max.Y > high)
