@@ -59,9 +59,10 @@ public sealed class CrashTests : IDisposable
         var session = (await player.Main("/get_session")).GetString("session", "");
         var address = player.Url("main_url").TrimEnd('/');
 
-        Process.Start("kill", ["-INT", _server!.Id.ToString()])!.WaitForExit();
+        // Stopped as a service manager stops it: started in the background, as by a test run, it ignores Ctrl+C.
+        Process.Start("kill", ["-TERM", _server!.Id.ToString()])!.WaitForExit();
         var console = await _server.StandardOutput.ReadToEndAsync();
-        Assert.True(_server.WaitForExit(10_000), "Ctrl+C did not stop the server.");
+        Assert.True(_server.WaitForExit(10_000), "Asked to stop, the server did not.");
         var log = await File.ReadAllTextAsync(Path.Combine(_folder.FullName, "holdfast.log"));
 
         Assert.Contains($"Serving at {address}.", log);
