@@ -1170,6 +1170,47 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// A campfire built a step past either tyre of home's bike: got up at home after a death, the bike stood with the
+    /// tyre a hand's breadth from the stones, and seen aslant from above the tyre stood in the fire's ring. It stands
+    /// with room about it.
+    /// </summary>
+    [Theory]
+    [InlineData(10, -10)]
+    [InlineData(10, -14)]
+    public void Got_up_at_home_by_a_campfire_built_past_the_bikes_tyre_the_bike_stands_with_room_from_its_ring(
+        float x,
+        float z
+    )
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        game.Manager.TutorialEnable = false;
+        var home = game.Battle.Location.Description;
+        var cell = Enumerable
+            .Range(0, 48)
+            .SelectMany(x => Enumerable.Range(0, 48).Select(z => (x, z)))
+            .MinBy(cell => Vector3.Distance(home.GridPointToReal(cell.x, cell.z).Flat(), new Vector3(x, 0, z)));
+        game.Furnish("furniture_campfire", cell.x, cell.z);
+        game.Reenter();
+        game.RunUntilQuiet();
+
+        game.Character.Stats[StatIds.Health].Amount = 0;
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 10);
+        game.Click(game.Find<DeathScreenController>().ReviveButton);
+        game.RunToScene();
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        game.RunUntilQuiet();
+
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object;
+        var fire = game
+            .Stage.FindAll<UsableStructureController>()
+            .Single(structure => structure.Building?.Id == "furniture_campfire")
+            .Object;
+        var (tyres, ring) = (DrawnAtAWalkersHeight(bike, 0.02f, 1.3f), DrawnAtAWalkersHeight(fire, 0.02f, 1.8f));
+        var gap = ring.Min(stone => tyres.Min(each => Vector3.Distance(stone, each)));
+        Assert.True(gap > 0.5f, $"The bike stands {gap:0.00} from the ring of the fire at {fire.Transform.Position}.");
+    }
+
+    /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
     /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
     /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set

@@ -70,7 +70,9 @@ public partial class BattleController
     /// built or drawn stands on the spot, or a floor is laid there, or a wall stands across the way it rides in by, the
     /// bike, and he beside it, take the nearest spot round about clear of them all: a base built out over the spot had
     /// the bike ride in through its wall and stand with its wheels sunk in the floor. Of those, one with nothing to
-    /// gather under the bike or beside it, where E at its rack would take that instead, comes first.
+    /// gather under the bike or beside it, where E at its rack would take that instead, comes first. The spot keeps a
+    /// little room about the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant
+    /// from above, was drawn standing in the fire's ring of stones.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
@@ -82,7 +84,7 @@ public partial class BattleController
             var parked = shift ? Shifted(spot, animate) : spot;
             var rider = Beside(parked, Vector3.Zero);
             if (
-                !IsClear(parked, Vector3.Zero, ParkedSize)
+                !IsClear(parked, Vector3.Zero, ParkedSize + HomeStandRoom)
                 || !IsClear(rider, Vector3.Zero, RiderSize)
                 || IsOnAFloor(parked, ParkedSize)
                 || IsOnAFloor(rider, RiderSize)
@@ -108,6 +110,7 @@ public partial class BattleController
 
     private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
     private const float GatheringRoom = 1;
+    private static readonly Vector3 HomeStandRoom = new(0.4f, 0, 1);
     private static readonly float[] HomeStandReaches = [0, 1, 2, 3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
 
     /// <summary>Whether any of a box's corners, or its middle, stands on a floor that the player has laid.</summary>
