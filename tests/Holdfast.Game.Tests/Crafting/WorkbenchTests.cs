@@ -101,6 +101,33 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// Logs laid in the fire's fuel cell with nothing to cook or char leave it cold, its fuel bar empty, since it burns
+    /// only while it works: the line under it says so and names what it works on, and once meat goes in it lights, in
+    /// the window and in the world.
+    /// </summary>
+    [Fact]
+    public void Logs_laid_in_a_fire_with_nothing_to_work_on_say_what_lights_it()
+    {
+        using var game = TestGame.AtHome();
+        var cells = OpenCampfire(game);
+        var fire = game.Stage.FindAll<WorkbenchStructureController>().Single(bench => bench.Building?.Id == Campfire);
+        bool Flames() => fire.WorkObjects.Any(flame => flame.IsActive);
+
+        game.DragIn("log", 3, cells.FuelCell);
+        game.Run(1);
+        Assert.Equal((3, 0f, false), (cells.FuelCell.Cell.Stack?.GetAmount(), cells.FuelBar.FillAmount, Flames()));
+        Assert.Equal(
+            "Fuel is laid in and waits for work: put in Raw Meat, Log or Carrot to start",
+            cells.HintLabel.Text
+        );
+
+        game.DragIn("raw_meat", 1, cells.MaterialCellUp);
+        game.RunUntil(() => cells.SkipButton.Object.IsActive, withinSeconds: 1);
+        Assert.True(cells.FuelBar.FillAmount > 0 && Flames());
+        Assert.Equal(Localization.Translate("ui_conversion_hint"), cells.HintLabel.Text);
+    }
+
+    /// <summary>
     /// A click on the fuel's sign of information leaves its words up long enough to read, and they go by themselves: let
     /// go at once, they were gone within the frame.
     /// </summary>

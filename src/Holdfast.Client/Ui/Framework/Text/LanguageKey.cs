@@ -29,6 +29,7 @@ public static class LanguageKey
     public const string UiNotEnoughFuelLabel = "ui_not_enough_fuel_label";
     public const string UiConversionHint = "ui_conversion_hint";
     public const string UiConversionNeedsFuel = "ui_conversion_needs_fuel";
+    public const string UiConversionNeedsMaterial = "ui_conversion_needs_material";
     public const string UiConversionResult = "ui_conversion_result";
     public const string UiConversionResultFull = "ui_conversion_result_full";
     public const string UiConversionNothingToFinish = "ui_conversion_nothing_to_finish";

@@ -158,13 +158,21 @@ public sealed class ConversionDialog : InventoryDialog
             ? ""
             : WorkbenchSkips.HeldUp(Manager, _workbench)
                 ?? (
-                    _workbench is FuelWorkbench { Fuel: <= 0 } cold && WaitsForFuel(cold)
+                    _workbench is not FuelWorkbench { Fuel: <= 0 } cold
+                        ? Localization.Translate(LanguageKey.UiConversionHint)
+                    : WaitsForFuel(cold)
                         ? Localization.Format(
                             LanguageKey.UiConversionNeedsFuel,
                             Container.FuelLabel.Text,
-                            FuelNames(cold)
+                            Names(cold.Description.Fuel.Keys)
                         )
-                        : Localization.Translate(LanguageKey.UiConversionHint)
+                    : WaitsForMaterial(cold)
+                        ? Localization.Format(
+                            LanguageKey.UiConversionNeedsMaterial,
+                            Container.FuelLabel.Text,
+                            Names(Materials(cold))
+                        )
+                    : Localization.Translate(LanguageKey.UiConversionHint)
                 );
     }
 
@@ -212,12 +220,27 @@ public sealed class ConversionDialog : InventoryDialog
             ConversionButtonsHandler.TakesMaterial(burner, Manager.References, stack.Id)
         );
 
-    /// <summary>What the fuel cell takes, by name: "Log, Plank or Charcoal".</summary>
-    private string FuelNames(FuelWorkbench burner)
+    /// <summary>
+    /// Whether fuel lies ready and nothing to work on: a burner lights only while it works, so logs laid in its fuel
+    /// cell left it cold, its bar empty, with nothing to say why.
+    /// </summary>
+    private bool WaitsForMaterial(FuelWorkbench burner) =>
+        burner.CheckRefuel()
+        && !burner.InputInventories.Stacks.Any(stack =>
+            ConversionButtonsHandler.TakesMaterial(burner, Manager.References, stack.Id)
+        );
+
+    /// <summary>What its recipes are made from, each once, in the order of its recipes.</summary>
+    private IEnumerable<string> Materials(FuelWorkbench burner) =>
+        burner
+            .Description.Recipes.Keys.Where(Manager.References.WorkbenchRecipes.ContainsKey)
+            .Select(id => Manager.References.WorkbenchRecipes[id].Prices[0].StackId)
+            .Distinct();
+
+    /// <summary>Things by name: "Log, Plank or Charcoal".</summary>
+    private string Names(IEnumerable<string> ids)
     {
-        var names = burner
-            .Description.Fuel.Keys.Select(id => Localization.Translate(Manager.References.InventoryStackViews[id].Name))
-            .ToList();
+        var names = ids.Select(id => Localization.Translate(Manager.References.InventoryStackViews[id].Name)).ToList();
         return names.Count < 2
             ? string.Concat(names)
             : Localization.Format(LanguageKey.UiListOr, string.Join(", ", names[..^1]), names[^1]);
