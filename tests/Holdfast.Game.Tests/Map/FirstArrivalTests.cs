@@ -141,7 +141,7 @@ public sealed class FirstArrivalTests
             GlobalMapController.FirstArrivalNotices.Select(Localization.Translate),
             NoticeTests.TextsShown<NotifyHudController>(game, seconds: 8)
         );
-        game.RunUntil(() => week.IsSettled, withinSeconds: 3);
+        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
         game.ClickAndWait(week.Root.SelfAndDescendants().Single(each => each.Name == "Close").Require<Button>());
 
         Assert.False(week.IsShow);
@@ -170,6 +170,42 @@ public sealed class FirstArrivalTests
         game.RunUntil(() => week.IsSettled, withinSeconds: 1);
         game.ClickAndWait(tomorrow);
         Assert.True(tomorrow.ItemSelect.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Seen, the offer still takes no click that jumps onto it from the map beneath, as a click aimed at a place there
+    /// does a few seconds after it came up under the resting pointer: that one chose a day still to come, whose Claim
+    /// stood dead with no word of why. A pointer that has been over it a moment, or a click once it has stood a while,
+    /// is the player's own.
+    /// </summary>
+    [Theory]
+    [InlineData(1.2, 0.0, false)]
+    [InlineData(2.6, 0.0, false)]
+    [InlineData(1.2, 0.4, true)]
+    [InlineData(3.5, 0.0, true)]
+    public void The_offer_of_the_week_that_opens_by_itself_takes_a_click_only_from_a_pointer_over_it_for_its_first_seconds(
+        double movedAt,
+        double restedOver,
+        bool chooses
+    )
+    {
+        using var game = WalkOffHome(level: 3);
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => week.IsShow, withinSeconds: 12);
+        var (today, later) = (game.Player.LoginDays, game.Player.LoginDays + 3);
+        var card = game.Aim(week.Buttons[later].Object);
+
+        game.Run(movedAt);
+        InputQueue.Shared.MovePointer(card);
+        game.RunInput();
+        game.Run(0.15 + restedOver);
+        game.Click(card);
+        game.Run(0.2);
+
+        Assert.Equal(chooses, week.Buttons[later].ItemSelect.ActiveSelf);
+        Assert.Equal(!chooses, week.Buttons[today].ItemSelect.ActiveSelf);
+        if (chooses)
+            Assert.Equal($"Yours on day {later + 1} of your visits. Today is day {today + 1}.", week.RewardNote.Text);
     }
 
     /// <summary>

@@ -37,7 +37,7 @@ internal static class Unasked
         Assert.True(notice.IsShow, "A key pressed 0.6 s after it came up answered it.");
         Assert.Null(game.CurrentDialog);
 
-        game.RunUntil(() => notice.IsSettled, withinSeconds: 1);
+        game.RunUntil(() => notice.IsInSight, withinSeconds: 1);
         Assert.True(ShowsItsKey(notice.ConfirmButton!), "Its button hid Enter once Enter answered it.");
         game.Press(Key.Enter);
         game.RunUntilSettled();

@@ -246,6 +246,8 @@ public sealed partial class TestGame : HeadlessHost
             return $"{(overlay.IsShow ? "showing" : "hiding")} {overlay.Object.Name}";
         if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsShow && !overlay.IsInSight) is { } unseen)
             return $"bringing {unseen.Object.Name} into sight";
+        if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsSteadying) is { } steadying)
+            return $"waiting for {steadying.Object.Name} to take a click";
         return !answers || Manager.RequestManager.IsIdle ? null : "waiting for a request's answer";
     }
 

@@ -17,7 +17,7 @@ internal static class LoginDialogs
         var days = Enumerable.Range(0, SevenDaysLoginDialog.Days).Select(Day).ToList();
         var reward = Kit.Card(
             Kit.Heading("login_reward"),
-            Kit.Caption("login_reward_text"),
+            Kit.Caption(out var rewardNote, SevenDaysLoginDialog.RewardNoteTerm),
             Kit.Row(OfferTemplates.RewardCells(out var cells, 4)),
             Kit.ButtonRow(Kit.MainButton("", out var claim))
         );
@@ -35,6 +35,7 @@ internal static class LoginDialogs
                 Frame = frame,
                 ConfirmButton = claim,
                 ButtonTip = tip,
+                RewardNote = rewardNote,
                 Items = cells,
                 Gift = gift,
                 Buttons = days.ConvertAll(day => day.Require<SevenDaysCellController>()),

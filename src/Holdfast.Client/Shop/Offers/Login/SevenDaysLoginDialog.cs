@@ -4,6 +4,10 @@ namespace Holdfast.Client.Shop;
 public sealed class SevenDaysLoginDialog : OfferDialog
 {
     public const int Days = 7;
+    public const string RewardNoteTerm = "login_reward_text";
+
+    /// <summary>Under a day still to come, in place of the note: its Claim stands dead, and a new player asked why.</summary>
+    public const string RewardLaterTerm = "login_reward_later";
 
     private readonly Selection<SevenDaysCellController> _selection = new();
 
@@ -11,6 +15,7 @@ public sealed class SevenDaysLoginDialog : OfferDialog
     public required IReadOnlyList<ShopPackDialogItemController> Items { get; init; }
     public required SevenDaysGiftController Gift { get; init; }
     public required Button ButtonTip { get; init; }
+    public required Label RewardNote { get; init; }
 
     private LoginDay Day => _selection.Item!.Day;
 
@@ -23,6 +28,10 @@ public sealed class SevenDaysLoginDialog : OfferDialog
         ConfirmButton!.Interactable = Day.CanClaim;
         ConfirmButton.Label!.Term =
             Day.IsReached && !Day.CanClaim ? LanguageKey.UiReceived : LanguageKey.UiFacebookReceive;
+        if (Day.IsReached)
+            RewardNote.Term = RewardNoteTerm;
+        else
+            RewardNote.Text = Localization.Format(RewardLaterTerm, Day.Index + 1, Player.LoginDays + 1);
         Gift.SetData(Day);
     }
 

@@ -23,6 +23,9 @@ namespace Holdfast.Client.Ui;
 /// place of the map, a second after the offer had come up under the resting pointer, paid for a kit that the player
 /// never saw. Until a press of the pointer counts the button stands faded, read or not: lit once read, it took nothing
 /// from a click that came straight onto it from the map, and gave no sign of that.
+/// Any other window that came up by itself, for as long after it is seen as an offer takes to be read, likewise takes a
+/// press of the pointer on itself only once the pointer has been over it a moment: the week's offer came up under a
+/// pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of the week.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -54,6 +57,8 @@ public abstract class ModalDialogController : DialogBase
     private WidgetGroup? _aim;
     private Routine? _aiming;
     private Routine? _reading;
+    private WidgetGroup? _steady;
+    private Routine? _steadying;
     private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
@@ -83,7 +88,10 @@ public abstract class ModalDialogController : DialogBase
     public bool IsAnimating => _transition is { IsRunning: true };
 
     /// <summary>Shown, done appearing, and in sight long enough to be answered by a click as well as by a key.</summary>
-    public bool IsSettled => IsAnswerable && IsInSight;
+    public bool IsSettled => IsAnswerable && IsInSight && !IsSteadying;
+
+    /// <summary>Came up by itself, is in sight, and still takes a press on its window only from a pointer over it.</summary>
+    public bool IsSteadying => IsShow && _steadying is { IsRunning: true };
 
     /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
     public bool IsInSight => IsShow && _sight?.TakesPresses != false;
@@ -143,6 +151,8 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _sight?.HoldsPressesAt = sightSeconds >= UnaskedSightSeconds ? Input.PointerPosition : null;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
+        if (sightSeconds >= UnaskedSightSeconds)
+            AwaitSteadyPointer();
         if (Sells && sightSeconds >= UnaskedSightSeconds)
             AwaitAim();
         OnShow();
@@ -173,6 +183,8 @@ public abstract class ModalDialogController : DialogBase
         _sighting?.Stop();
         _reading?.Stop();
         _aiming?.Stop();
+        _steadying?.Stop();
+        _steady?.TakesPresses = true;
         TakePayment();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
@@ -356,6 +368,31 @@ public abstract class ModalDialogController : DialogBase
         while (_sight?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
             yield return Wait.Frame;
         _sight?.HoldsPressesAt = null;
+    }
+
+    private void AwaitSteadyPointer()
+    {
+        if (ShownWindow is not { } window)
+            return;
+        _steady = window.Get<WidgetGroup>() ?? window.Add(new WidgetGroup());
+        _steady.TakesPresses = false;
+        _steadying = StartRoutine(TakeWindowPressesOnceSteady(window, _steady));
+    }
+
+    /// <summary>
+    /// Until it is seen, the window is held by the sight's own rule; then it waits for the pointer to have been over it
+    /// a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first.
+    /// </summary>
+    private IEnumerator<Wait> TakeWindowPressesOnceSteady(SceneObject window, WidgetGroup steady)
+    {
+        for (float over = 0, seen = 0; over < SightSeconds && seen < ReadSeconds; )
+        {
+            yield return Wait.Frame;
+            var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
+            over = aimed ? over + Time.Delta : 0;
+            seen = IsInSight ? seen + Time.Delta : 0;
+        }
+        steady.TakesPresses = true;
     }
 
     private void AwaitAim()
