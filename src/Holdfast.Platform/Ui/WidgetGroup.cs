@@ -9,6 +9,16 @@ public sealed class WidgetGroup : Widget
         set => SetAndRedraw(ref field, Maths.Clamp01(value));
     } = 1;
 
+    /// <summary>
+    /// A group above it whose fade this branch is drawn without, though it keeps every other: a key's badge on a button
+    /// that stands faded to the pointer while its key already works.
+    /// </summary>
+    public WidgetGroup? Undoes
+    {
+        get;
+        set => SetAndRedraw(ref field, value);
+    }
+
     /// <summary>While false the branch's controls ignore input, though they still stop the pointer.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -657,6 +657,86 @@ public sealed class VisitorTests
         Assert.Equal(245, keyed.Coins.Amount);
     }
 
+    /// <summary>
+    /// What the offer that came up by itself shows is what a click and its key do, in each state it passes through: its
+    /// Buy is lit only where a click on it buys, and its Enter shows only where Enter buys, unfaded then on the faded
+    /// Buy. Read, with the pointer elsewhere, the faded Buy had its Enter faded with it while Enter bought; and lit
+    /// where the pointer had rested as it came, it took no click there.
+    /// </summary>
+    [Theory]
+    [InlineData("just up", false, false, false)]
+    [InlineData("being read", false, false, false)]
+    [InlineData("read, the pointer elsewhere", false, true, true)]
+    [InlineData("read, the pointer resting on Buy since it came", false, true, true)]
+    [InlineData("read, the pointer moved onto Buy", true, true, true)]
+    public void The_aircrafts_kit_that_comes_up_on_the_map_shows_what_a_click_and_its_key_would_do(
+        string state,
+        bool clickBuys,
+        bool keyShown,
+        bool enterBuys
+    )
+    {
+        Vector2? restingAt = null;
+        if (state.Contains("resting"))
+        {
+            using var first = LeaveTheAircraftWith305Coins();
+            first.Run(ModalDialogController.UnaskedSightSeconds);
+            restingAt = first.Aim(first.Map.Overlays.AircraftGiftDialog.ConfirmButton!.Object);
+        }
+        using var game = TestGame.At("Aircraft_61", peaceful: true);
+        game.Coins.Amount = 305;
+        if (restingAt is { } point)
+        {
+            InputQueue.Shared.MovePointer(point);
+            game.RunInput();
+        }
+        game.LeaveTheAircraftForItsKit();
+        var dialog = game.Map.Overlays.AircraftGiftDialog;
+        var buy = dialog.ConfirmButton!;
+        var inSight = ModalDialogController.UnaskedSightSeconds;
+        game.Run(
+            state switch
+            {
+                "just up" => 0.2,
+                "being read" => inSight + 0.5,
+                _ => inSight + ModalDialogController.ReadSeconds + 0.1,
+            }
+        );
+        if (state.Contains("moved onto"))
+        {
+            game.Hover(buy);
+            game.Run(0.4);
+        }
+
+        var badge = buy.Object.Children.Single(child => child.Name == "Key");
+        Assert.Equal(
+            (clickBuys, keyShown, keyShown),
+            (DrawnAlpha(buy.Object) == 1, badge.IsActive, badge.IsActive && DrawnAlpha(badge) == 1)
+        );
+        game.Click(game.Aim(buy.Object));
+        game.Run(0.3);
+        Assert.Equal(clickBuys ? 245 : 305, game.Coins.Amount);
+        if (clickBuys)
+            return;
+        game.Press(Key.Enter);
+        game.Run(0.3);
+        Assert.Equal(enterBuys ? 245 : 305, game.Coins.Amount);
+    }
+
+    /// <summary>How strongly a widget is drawn, by the groups that fade it and those that stand apart from a fade.</summary>
+    private static float DrawnAlpha(SceneObject widget)
+    {
+        var (alpha, undone) = (1f, new List<WidgetGroup>());
+        for (var each = widget; each is not null; each = each.Parent)
+            if (each.Get<WidgetGroup>() is { Enabled: true } group)
+            {
+                alpha *= undone.Contains(group) ? 1 : group.Alpha;
+                if (group.Undoes is { } above)
+                    undone.Add(above);
+            }
+        return alpha;
+    }
+
     private static TestGame LeaveTheAircraftWith305Coins()
     {
         var game = TestGame.At("Aircraft_61", peaceful: true);

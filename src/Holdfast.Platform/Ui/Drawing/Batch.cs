@@ -164,7 +164,8 @@ internal sealed class Batch
                     graphic = found;
                     break;
                 case WidgetGroup group:
-                    tint = tint with { A = tint.A * group.Alpha };
+                    var undone = group.Undoes is { IsLive: true, Alpha: > 0 } above ? above.Alpha : 1;
+                    tint = tint with { A = Math.Min(1, tint.A / undone) * group.Alpha };
                     break;
                 // A disabled control within a disabled one is dimmed once: twice over, its words could hardly be read.
                 case PressFeedback { IsDimmed: true } when isDimmed:

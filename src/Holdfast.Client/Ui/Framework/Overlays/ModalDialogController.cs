@@ -22,7 +22,8 @@ namespace Holdfast.Client.Ui;
 /// window a moment: a click that jumps onto it from elsewhere was aimed at what lay there before, as when one on a
 /// place of the map, a second after the offer had come up under the resting pointer, paid for a kit that the player
 /// never saw. Until a press of the pointer counts the button stands faded, read or not: lit once read, it took nothing
-/// from a click that came straight onto it from the map, and gave no sign of that.
+/// from a click that came straight onto it from the map, and gave no sign of that. Its key's badge shows once its key
+/// buys, and stands unfaded on the faded button.
 /// Any other window that came up by itself, for as long after it is seen as an offer takes to be read, likewise takes a
 /// press of the pointer on itself only once the pointer has been over it a moment: the week's offer came up under a
 /// pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of the week.
@@ -56,6 +57,7 @@ public abstract class ModalDialogController : DialogBase
     private WidgetGroup? _backdrop;
     private WidgetGroup? _aim;
     private Routine? _aiming;
+    private Hotkey? _payKey;
     private Routine? _reading;
     private WidgetGroup? _steady;
     private Routine? _steadying;
@@ -401,6 +403,12 @@ public abstract class ModalDialogController : DialogBase
             return;
         _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
         (_aim.TakesPresses, _aim.Alpha) = (false, NotYetAimedAlpha);
+        // Its key's badge shows once the key buys, and then at full strength, though the button stays faded to the
+        // pointer: faded with it, the badge said that Enter did nothing while Enter bought.
+        if (pay.Children.FirstOrDefault(child => child.Name == "Key") is { } badge)
+            (badge.Get<WidgetGroup>() ?? badge.Add(new WidgetGroup())).Undoes = _aim;
+        _payKey = pay.Get<Hotkey>();
+        _payKey?.Enabled = false;
         _reading = StartRoutine(AwaitReading());
         _aiming = StartRoutine(TakePressesOnceAimed(window));
     }
@@ -416,6 +424,7 @@ public abstract class ModalDialogController : DialogBase
             yield return Wait.Frame;
             read = IsInSight ? read + Time.Delta : 0;
         }
+        _payKey?.Enabled = true;
     }
 
     /// <summary>
@@ -427,7 +436,11 @@ public abstract class ModalDialogController : DialogBase
         for (var over = 0f; over < SightSeconds || IsBeingRead; )
         {
             yield return Wait.Frame;
-            var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
+            // Not where the pointer still rests as it came, where a press is held back until it stirs.
+            var aimed =
+                IsInSight
+                && _sight?.HoldsPressesAt is null
+                && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
             over = aimed ? over + Time.Delta : 0;
         }
         TakePayment();
@@ -437,6 +450,7 @@ public abstract class ModalDialogController : DialogBase
     {
         if (_aim is not null)
             (_aim.TakesPresses, _aim.Alpha) = (true, 1);
+        _payKey?.Enabled = true;
     }
 
     private IEnumerator<Wait> Disappear()
