@@ -56,6 +56,10 @@ internal static class OfferShots
             {
                 show(game);
                 game.Run(0.7);
+                // One that comes up by itself shows its keys once it has been seen, which takes longer.
+                game.RunUntil(() =>
+                    game.Stage.FindAll<ModalDialogController>().All(each => !each.IsShow || each.IsInSight)
+                );
             },
             game =>
             {
