@@ -282,6 +282,37 @@ public sealed class ActionButtonTests
         Assert.Equal(where, game.Character.Position);
     }
 
+    /// <summary>
+    /// Going from one resource to the next, it walked a new player to the rim of home, where he is told that a few more
+    /// steps leave the place, and left him there, far from the cabin: what lies at the rim is left to his own feet.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("hatchet")]
+    [InlineData("pickaxe")]
+    public void Automatic_use_never_takes_him_to_the_rim_of_home(string? holding)
+    {
+        using var game = holding is null ? TestGame.AtHome() : TestGame.AtHome(holding);
+        var auto = game.Hud.AutoUseContoller;
+        var said = Localization.Translate(BattleController.EdgeSpeech);
+        game.Character.Inventories.ClearCells();
+
+        game.Press(Key.F);
+        string? toldAt = null;
+        var until = Time.Now + 240;
+        game.RunUntil(
+            () =>
+            {
+                if (toldAt is null && game.Shows(said))
+                    toldAt = $"{game.Character.Position}";
+                return !auto.IsActive || Time.Now > until;
+            },
+            withinSeconds: 250
+        );
+        Assert.True(toldAt is null, $"Told of the edge at {toldAt}.");
+        Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
+    }
+
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()
     {
         ["the automatic key"] = game => game.Press(Key.F),

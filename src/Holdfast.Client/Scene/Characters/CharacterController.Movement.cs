@@ -72,6 +72,9 @@ public partial class CharacterController
     /// </summary>
     private Edges _edgesTold;
 
+    /// <summary>Whether a point lies so near the line where the player leaves that he is told of it there.</summary>
+    public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, WarningMargin);
+
     private bool IsBeyond(Vector3 point, float margin) => EdgesBeyond(point, margin) != Edges.None;
 
     /// <returns>The edges whose line, the margin beyond the border, the point stands on or beyond.</returns>

@@ -151,8 +151,16 @@ public sealed class AutoUseController : FightingButton
             ExplainIdleness(reason);
             return;
         }
-        Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
         var approach = GetSourcePosition(_resource);
+        // What stands by the way out is left to his own feet: going from one thing to the next, the mode took a new
+        // player to the rim of the place, where a few more steps leave it, far from all he knew. Where he has gone
+        // there himself, it works there.
+        if (View.IsNearTheEdge(approach) && !View.IsNearTheEdge(Character.Position))
+        {
+            _unreachableResources.Add(_resource.ResourceModel);
+            return;
+        }
+        Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
         if (Vector3.DistanceSquared(Character.Position, approach) <= StandingAtSquared)
             Gather(_resource.ResourceModel);
         else
