@@ -29,6 +29,32 @@ public sealed class HuntTests
         Assert.False(game.Shows(unsaid));
     }
 
+    /// <summary>
+    /// Walking up the screen to a deer, the words of why it bolted stood over his head, across the very deer that they
+    /// were about: they stand beneath his feet then, and over his head while it is not above him.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void The_words_of_why_a_deer_bolted_stand_clear_of_the_deer(int upTheScreen)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var said = Localization.Translate(BattleController.BoltedUprightSpeech);
+        var camera = Camera.Main!;
+        var ahead = camera.Transform.Forward.Flat().Normalized() * (7f * upTheScreen);
+        var deer = game.Spawn("deer", ahead);
+
+        game.Follow(() => deer.Position, until: () => game.Shows(said), withinSeconds: 10);
+        var bubble = Assert.IsType<Rect>(game.Ui.SpeechController.BubbleOf(game.Battle.PlayerView.Transform));
+        var (feet, back) = (
+            camera.WorldToScreenPoint(deer.Position).AsVector2(),
+            camera.WorldToScreenPoint(deer.Position + Vector3.Up * 1.2f).AsVector2()
+        );
+        Assert.False(bubble.Contains(feet) || bubble.Contains(back), $"The words at {bubble}, the deer at {feet}.");
+        var him = camera.WorldToScreenPoint(game.Character.Position).AsVector2();
+        Assert.Equal(upTheScreen < 0, bubble.Min.Y > him.Y);
+    }
+
     /// <summary>A deer that bolts out of his sight has him say nothing: he cannot know that it noticed him.</summary>
     [Fact]
     public void A_deer_that_bolts_out_of_his_sight_has_him_say_nothing()

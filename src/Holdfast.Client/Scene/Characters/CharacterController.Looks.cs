@@ -44,7 +44,7 @@ public partial class CharacterController
             behaviour = external.Inner;
         var isBolting = !IsDead && behaviour is StateMachineBehaviour { CurrentNode: BoltState };
         if (isBolting && !_wasBolting && Model.AggressionLevel == 0 && IsOnScreen())
-            BattleController.PlayerStartledBeast();
+            BattleController.PlayerStartledBeast(Transform.Position);
         _wasBolting = isBolting;
     }
 

@@ -79,17 +79,21 @@ public partial class BattleController
     /// <summary>
     /// A shy beast bolted from him before he was at it: he says how to come at it, crouched if he was upright, and
     /// from behind if it saw him crouched. The deer he came at ran with no word of why, and the next went the same way.
+    /// With the beast above him on the screen, the words stand beneath his feet: over his head they lay across it.
     /// </summary>
-    public void PlayerStartledBeast()
+    public void PlayerStartledBeast(Vector3 beast)
     {
         if (Time.Now - _boltSaidAt < BoltSpeechAgainSeconds)
             return;
         _boltSaidAt = Time.Now;
+        var at = PlayerView.Transform.Position;
+        var above = Camera.Main is { } camera && camera.WorldToScreenPoint(beast).Y > camera.WorldToScreenPoint(at).Y;
         BattleUiController.Interject(
             PlayerView.Transform,
             NotifyHudType.Neutral,
             PlayerView.CheckStealth() ? BoltedSeenSpeech : BoltedUprightSpeech,
-            BoltSpeechSeconds
+            BoltSpeechSeconds,
+            below: above
         );
     }
 
