@@ -183,6 +183,36 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// The floors quest is done in the builder, where the player stays on to build the walls: it was told only once he
+    /// had left the builder, long after the floor that finished it.
+    /// </summary>
+    [Fact]
+    public void The_floors_quest_done_in_the_builder_is_told_there()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Player.Resources["quest_stage"].Amount = 3;
+        });
+        var tracker = game.Hud.QuestButtonController;
+        Assert.Equal("floor", tracker.StoryQuest!.Id);
+        game.Give("log", 12);
+        var (left, bottom) = game.FreeGround(width: 2, depth: 3, near: (11, 11));
+
+        game.OpenBuilder();
+        game.ChooseToBuild("builder_floor");
+        for (var x = left; x < left + 2 && tracker.StoryQuest?.Id == "floor"; x++)
+        for (var y = bottom; y < bottom + 3 && tracker.StoryQuest?.Id == "floor"; y++)
+        {
+            game.Tap(StructureType.Foundation, x, y);
+            game.PressAction<OkBuildButton>();
+        }
+        Assert.Equal("walls", tracker.StoryQuest?.Id);
+        Assert.True(game.Builder.BuilderMode);
+        game.RunUntil(() => game.Shows("Task complete"), withinSeconds: 2);
+    }
+
+    /// <summary>
     /// A quest done says so over his head as the card moves on: the card only changed its words, and the quest done by
     /// crafting is done behind the crafting screen, so it is told once that screen has closed.
     /// </summary>

@@ -16,6 +16,24 @@ internal static class BuilderShots
                     game.ChooseToBuild("builder_floor");
                 }
             ),
+            // The floors quest done by the floor just laid, told in the builder, where he builds on.
+            Shot.InGame(
+                "builder-floors-done",
+                game =>
+                {
+                    game.Give("log", 12);
+                    game.OpenBuilder();
+                    game.ChooseToBuild("builder_floor");
+                    for (var laid = 0; laid < 6 && game.Player.Resources["quest_stage"].Amount == 3; laid++)
+                        game.PressAction<OkBuildButton>();
+                    game.Run(0.5);
+                },
+                beforeScene: game =>
+                {
+                    game.Manager.TutorialEnable = false;
+                    game.Player.Resources["quest_stage"].Amount = 3;
+                }
+            ),
             // A door built with the last logs: the next door's draft is red, and its hint says the materials run short.
             Shot.InGame(
                 "builder-no-logs",

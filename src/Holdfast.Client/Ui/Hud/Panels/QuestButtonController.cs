@@ -65,11 +65,16 @@ public sealed class QuestButtonController : ControllerBase, IClickHandler
     /// <summary>
     /// Says so over his head before the next quest takes its place: the card alone changed its words, often behind the
     /// crafting screen that made what the quest asked for, and a quest was closed with no word. Good news waits there
-    /// while the HUD is hidden.
+    /// while the HUD is hidden, but for the builder's: he builds on there, and a quest done by the floor just laid was
+    /// told only once he had left, long after. There it is said in the middle of the screen.
     /// </summary>
     private void OnCompleted()
     {
-        _scene.UiController.FollowNotify(Localization.Translate(HudTerms.QuestComplete), NotifyHudType.Good, false);
+        var said = Localization.Translate(HudTerms.QuestComplete);
+        if (_scene is BattleController { BuilderController.BuilderMode: true })
+            _scene.UiController.Notify(said, NotifyHudType.Good, false);
+        else
+            _scene.UiController.FollowNotify(said, NotifyHudType.Good, false);
         TrackFirstQuest();
     }
 
