@@ -521,6 +521,37 @@ public sealed class NoticeTests
         Assert.False(pointer.IsActive);
     }
 
+    /// <summary>
+    /// Lifted over the buttons' row at the bottom, the healer's heart stood on the old trunk behind it and read as a mark
+    /// of the trunk: it slides along the edge clear of the chests and vehicles of the place.
+    /// </summary>
+    [Theory]
+    [InlineData(205)]
+    [InlineData(245)]
+    public void A_visitors_arrow_stands_clear_of_the_chest_behind_it(float yaw)
+    {
+        using var game = TestGame.AtHome();
+        var (pointer, here, camera) = (game.Ui.HealerFollowPointer!, game.Character.Position, Camera.Main!);
+        var target = new SceneObject("Visitor").At(here + Vectors.FromYaw(yaw) * 60).Transform;
+        pointer.Follow(target, hideIfVisible: true);
+        game.Step();
+        Assert.True(pointer.IsActive);
+        var trunk = game.Nearest<LocationChestController>("trunk_home_empty");
+        var ray = camera.ScreenPointToRay(pointer.Covered.Center);
+        var under = ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+        trunk.Transform.Position = under with { Y = trunk.Transform.Position.Y };
+        game.Run(0.2);
+
+        var solids = trunk.Object.GetAllInChildren<Collider>().Where(each => !each.IsTrigger).ToList();
+        Assert.NotEmpty(solids);
+        var seen = solids
+            .SelectMany(each => (Vector3[])[each.Bounds.Min, each.Bounds.Max, each.Bounds.Center])
+            .Select(point => camera.WorldToScreenPoint(point).AsVector2())
+            .ToList();
+        Assert.True(pointer.IsActive);
+        Assert.DoesNotContain(seen, pointer.Covered.Contains);
+    }
+
     [Theory]
     [InlineData(180)]
     [InlineData(205)]

@@ -6,6 +6,7 @@ internal static class HudShots
         [
             Shot.InGame("hud", _ => { }),
             Shot.InGame("hud-opening", OpeningCard),
+            Shot.InGame("hud-healer-pointer", HealerBehindTheTrunk),
             Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-distress", Distress),
@@ -42,6 +43,19 @@ internal static class HudShots
     }
 
     /// <summary>The campfire made, and three stones left over: the card waits for it to be placed.</summary>
+    /// <summary>The healer off the screen behind the player, with the old trunk where his arrow would stand.</summary>
+    private static void HealerBehindTheTrunk(TestGame game)
+    {
+        var (pointer, camera) = (game.Ui.HealerFollowPointer!, Camera.Main!);
+        var healer = new SceneObject("Healer").At(game.Character.Position + Vectors.FromYaw(205) * 60).Transform;
+        pointer.Follow(healer, hideIfVisible: true);
+        game.Step();
+        var ray = camera.ScreenPointToRay(pointer.Covered.Center);
+        var trunk = game.Nearest<LocationChestController>("trunk_home_empty").Transform;
+        trunk.Position = ray.PointAt(-ray.Origin.Y / ray.Direction.Y) with { Y = trunk.Position.Y };
+        game.Run(0.5);
+    }
+
     private static void QuestMade(TestGame game)
     {
         game.Give("stone", 3);

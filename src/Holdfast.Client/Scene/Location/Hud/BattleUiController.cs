@@ -59,6 +59,8 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         Container.DeathScreenController.Init(manager, battle);
         foreach (var pointer in Container.VisitorPointers.Prepend(Container.FollowPointer))
             pointer.Init(MainCanvas, Container.MainCamera);
+        foreach (var pointer in Container.VisitorPointers.OfType<HealerFollowPointer>())
+            pointer.RatherClearOfProps = () => PropsSeen(battle);
         Container.FollowStats.Init(manager, battle);
         Container.CharacterSpeechController.Init(manager, battle);
 
@@ -128,6 +130,40 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     {
         if (_health is not null)
             _seenThrough.Update();
+    }
+
+    /// <summary>Where the chests, trunks and vehicles of the place show on the screen, in screen pixels.</summary>
+    private List<Rect> PropsSeen(BattleController battle)
+    {
+        var (camera, screen) = (Container.MainCamera, Screen.Rect);
+        var location = battle.LocationController;
+        List<Rect> seen = [];
+        foreach (var prop in location.Loots.Values.Cast<ControllerBase>().Concat(location.Transports.Values))
+        {
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            foreach (var solid in prop.Object.GetAllInChildren<Collider>())
+            {
+                if (solid.IsTrigger || !solid.IsLive)
+                    continue;
+                var box = solid.Bounds;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var point = camera
+                        .WorldToScreenPoint(
+                            new Vector3(
+                                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                            )
+                        )
+                        .AsVector2();
+                    (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+                }
+            }
+            if (min.X <= max.X && Rect.FromMinMax(min, max) is var rect && rect.Overlaps(screen))
+                seen.Add(rect);
+        }
+        return seen;
     }
 
     public void EnableUi(bool enable)

@@ -52,6 +52,15 @@ public sealed class HealerFollowPointer : FollowPointer
             Badge.LocalEulerAngles = -RootTransform.LocalEulerAngles;
     }
 
+    /// <summary>
+    /// The screen pixels of the things in the scene that a player uses, which the arrow slides along the edge clear of
+    /// where there is room near by: lifted over the buttons' row onto an old trunk, the heart read as a mark of the
+    /// trunk.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>>? RatherClearOfProps { get; set; }
+
+    protected override IReadOnlyList<Rect> RatherClearOf() => RatherClearOfProps?.Invoke() ?? [];
+
     protected override IReadOnlyList<Rect> ClearOf() =>
         [
             .. HudBar.ShownToAll,
