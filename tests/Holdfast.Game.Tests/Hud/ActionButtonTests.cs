@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 
 namespace Holdfast.Game.Tests;
 
@@ -284,33 +285,40 @@ public sealed class ActionButtonTests
 
     /// <summary>
     /// Going from one resource to the next, it walked a new player to the rim of home, where he is told that a few more
-    /// steps leave the place, and left him there, far from the cabin: what lies at the rim is left to his own feet.
+    /// steps leave the place, and left him there, far from the cabin: what lies at the rim is left to his own feet. Nor
+    /// does it walk him to and fro across home for what it then leaves, gathering nothing, with the button lit.
     /// </summary>
     [Theory]
-    [InlineData(null)]
-    [InlineData("hatchet")]
-    [InlineData("pickaxe")]
-    public void Automatic_use_never_takes_him_to_the_rim_of_home(string? holding)
+    [InlineData(null, 1)]
+    [InlineData(null, 2)]
+    [InlineData(null, 3)]
+    [InlineData("hatchet", 1)]
+    [InlineData("pickaxe", 2)]
+    public void Automatic_use_never_takes_him_to_the_rim_of_home(string? holding, int seed)
     {
-        using var game = holding is null ? TestGame.AtHome() : TestGame.AtHome(holding);
+        using var game = Arena.With(holding, seed);
         var auto = game.Hud.AutoUseContoller;
         var said = Localization.Translate(BattleController.EdgeSpeech);
         game.Character.Inventories.ClearCells();
 
         game.Press(Key.F);
         string? toldAt = null;
-        var until = Time.Now + 240;
+        var (until, gatheredAt, longest) = (Time.Now + 240, Time.Now, 0.0);
         game.RunUntil(
             () =>
             {
                 if (toldAt is null && game.Shows(said))
                     toldAt = $"{game.Character.Position}";
+                if (game.Character.Actions.Peek() is GatheringAction)
+                    gatheredAt = Time.Now;
+                longest = Math.Max(longest, Time.Now - gatheredAt);
                 return !auto.IsActive || Time.Now > until;
             },
             withinSeconds: 250
         );
         Assert.True(toldAt is null, $"Told of the edge at {toldAt}.");
         Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
+        Assert.True(longest < 30, $"Lit for {longest:0} s with nothing gathered.");
     }
 
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()

@@ -151,16 +151,18 @@ public sealed class AutoUseController : FightingButton
             ExplainIdleness(reason);
             return;
         }
-        var approach = GetSourcePosition(_resource);
         // What stands by the way out is left to his own feet: going from one thing to the next, the mode took a new
         // player to the rim of the place, where a few more steps leave it, far from all he knew. Where he has gone
-        // there himself, it works there.
-        if (View.IsNearTheEdge(approach) && !View.IsNearTheEdge(Character.Position))
+        // there himself, it works there. It goes by where the thing stands, which is the same from every side: by the
+        // point that he would walk to, which comes nearer it as he does, one came within the rim once he was beside it,
+        // and he walked off to the far side of the place and back again, and gathered nothing.
+        if (View.IsNearTheEdge(_resource.Transform.Position) && !View.IsNearTheEdge(Character.Position))
         {
             _unreachableResources.Add(_resource.ResourceModel);
             return;
         }
         Marker.Show(_resource.Transform.Position, new Vector3(_resource.Radius));
+        var approach = GetSourcePosition(_resource);
         if (Vector3.DistanceSquared(Character.Position, approach) <= StandingAtSquared)
             Gather(_resource.ResourceModel);
         else
