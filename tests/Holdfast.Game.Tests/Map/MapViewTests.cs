@@ -267,27 +267,21 @@ public sealed class MapViewTests
     /// <summary>
     /// Where the map first rests, off home, every place whose name shows has its picture whole on the screen, but for a
     /// rim the edge may take: Alder Farm's name stood held in at the screen's foot over its buildings, the rows of its
-    /// field cut off under it. With the horde on its way the same. Where there is the room, every name stands well in
-    /// from the screen's edges: Sallow Fen's stood held in 6 px from the side, a step short of where it read. In a
-    /// four-by-three window the places crowd too close for that.
+    /// field cut off under it. With the horde on its way the same. Every name stands well in from the screen's edges:
+    /// Sallow Fen's stood held in 6 px from the side, and in a four-by-three window Quarantine Camp's and Old Quarry's.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, true)]
-    [InlineData(1024, 768, false)]
-    [InlineData(1600, 900, true)]
-    public void Where_the_map_first_rests_every_name_shown_names_a_picture_whole_on_the_screen(
-        int width,
-        int height,
-        bool namesWellIn
-    )
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void Where_the_map_first_rests_every_name_shown_names_a_picture_whole_on_the_screen(int width, int height)
     {
         using var game = WalkedOffHomeAt(width, height);
         game.RunUntilTheMapRests();
         game.Run(0.5);
         AssertNamedPicturesWhole(game, "at the first view");
         AssertClear(game, "at the first view");
-        if (namesWellIn)
-            AssertNamesWellIn(game, "at the first view");
+        AssertNamesWellIn(game, "at the first view");
 
         // With the horde on its way in, turned back to where he is by the name of it.
         game.DismissGreetings();
@@ -304,23 +298,38 @@ public sealed class MapViewTests
     }
 
     /// <summary>
-    /// A later player, with the calendar and ticket buttons at the top right, comes back a day later to the map off
-    /// home: no rest near home keeps every picture clear of the bars, and it rested with home low on the screen, Alder
-    /// Farm's field cut at the foot with its name on the bottom edge, and two names against the left edge. Where no rest
-    /// is clear of the bars, it rests where every name reads well in from the edges and the edge cuts no named picture,
-    /// with the least left under the bars. In a four-by-three window a rest clear of the bars is there, and comes first.
+    /// A player with the calendar at the top right, or a later one with the ticket button beside it too, comes back a
+    /// day later to the map off home: it rested with home low on the screen, Alder Farm's field cut at the foot with its
+    /// name on the bottom edge, and "Quarantine Camp", "Hanging Oaks" and "Sallow Fen" 5 px from the side. It rests where
+    /// every name reads well in from the edges and the edge cuts no named picture.
     /// </summary>
     [Theory]
-    [InlineData(1024, 768, false)]
-    [InlineData(1280, 720, true)]
-    [InlineData(1600, 900, true)]
-    public void A_later_player_back_a_day_later_sees_every_name_read_where_the_map_first_rests(
+    [InlineData(1024, 768, 3)]
+    [InlineData(1280, 720, 3)]
+    [InlineData(1600, 900, 3)]
+    [InlineData(1024, 768, 25)]
+    [InlineData(1280, 720, 25)]
+    [InlineData(1600, 900, 25)]
+    public void A_player_back_a_day_later_sees_every_name_well_in_where_the_map_first_rests(
         int width,
         int height,
-        bool namesWellIn
+        int level
     )
     {
-        var first = WalkedOffHomeAt(width, height, OfferPlay.Veteran(game => game.SetLevel(25)));
+        var first = WalkedOffHomeAt(
+            width,
+            height,
+            level > 3
+                ? OfferPlay.Veteran(game => game.SetLevel(level))
+                : TestGame.AtHome(game =>
+                {
+                    (game.Manager.TutorialEnable, game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount) = (
+                        false,
+                        1
+                    );
+                    game.SetLevel(level);
+                })
+        );
         using var game = first.Restart(secondsAway: 24 * 3600).RunToScene();
         game.ResizeScreen(width, height);
         game.RunUntilTheMapRests();
@@ -329,8 +338,7 @@ public sealed class MapViewTests
         AssertNamesRead(game, at);
         AssertNamedPicturesWhole(game, at);
         AssertInTheMiddle(game, game.Movement.Home.InWorld(), at);
-        if (namesWellIn)
-            AssertNamesWellIn(game, at);
+        AssertNamesWellIn(game, at);
     }
 
     /// <summary>

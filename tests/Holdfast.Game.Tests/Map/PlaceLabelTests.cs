@@ -30,8 +30,9 @@ public sealed class PlaceLabelTests
                     var written = HudBar.WrittenRectOf(name);
                     if (!written.Overlaps(screen))
                         continue;
-                    // Kept clear of the edge by as much as its rim and strokes reach past the box.
-                    var clear = written.Height * WholeAcrossScreen.Margin - 0.5f;
+                    // Kept well in from the edge, farther than its rim and strokes reach past the box.
+                    var clear =
+                        Math.Max(written.Height * WholeAcrossScreen.Margin, PicturesClearOfHud.NamesHeldIn) - 0.5f;
                     var inside =
                         written.Min.X >= screen.Min.X + clear
                         && written.Max.X <= screen.Max.X - clear

@@ -54,6 +54,7 @@ public static class MapMarkers
                     Label = nameLabel,
                     MoreLines = [timerLabel, fullLabel],
                     AsideOfBarsToo = true,
+                    FromScreenEdge = PicturesClearOfHud.NamesHeldIn,
                 },
                 out var whole
             );

@@ -20,6 +20,12 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
 
     private Vector3? _rest;
 
+    /// <summary>
+    /// Screen pixels that the words' box stays in from an edge at the least, where that is more than its rim: a place's
+    /// name held in a few pixels from the side of the map read as pressed against it, cut off by it.
+    /// </summary>
+    public float FromScreenEdge { get; init; }
+
     /// <summary>The first line of the writing.</summary>
     public required Label Label { get; init; }
 
@@ -84,7 +90,7 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         NamedOutOfView = Naming is not null && !NamedInView(screen, line);
         if (!written.Overlaps(screen) && !NamedInView(screen, line))
             return;
-        var clear = line * Margin;
+        var clear = Math.Max(line * Margin, FromScreenEdge);
         var shift = new Vector2(
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)

@@ -29,6 +29,12 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
     private const float EdgeRoom = 16;
 
     /// <summary>
+    /// Screen pixels that a place's name is held in from an edge of the screen by, where its picture stands at the edge:
+    /// clear of the strip along it, where "Quarantine Camp" read as pressed against the side.
+    /// </summary>
+    public const float NamesHeldIn = EdgeRoom + 2;
+
+    /// <summary>
     /// How much farther, in map units, than the rest that keeps the pictures clear of the bars the map may go to rest
     /// where the names read and the screen's edge cuts none: about a fifth of the screen's width. A name that would take
     /// more than that stays as it is, for the map is the player's and not to be carried off far.
