@@ -92,6 +92,51 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// The horde's label gives way, as every event's does, while its figures are out of view, and the arrow at the edge
+    /// points the way: held at the edge, "Horde" and its countdown stood under the ticket button with the figures beyond
+    /// the top of the screen. Dragged back into view, the label shows by them again.
+    /// </summary>
+    [Fact]
+    public void The_hordes_label_gives_way_while_its_figures_are_out_of_view()
+    {
+        using var game = TestGame.OnMap();
+        game.StartEvent("horde", "threats");
+        game.RunUntil(() => game.Stage.FindAll<GlobalMapHordePointContainer>().Count > 0);
+        var horde = game.Find<GlobalMapHordePointContainer>();
+        var camera = game.Map.Ui.MapCamera;
+        bool FiguresInView() =>
+            horde.Picture.OnScreen(camera) is { Width: > 0 } figures && figures.Overlaps(Screen.Rect);
+        var (away, back) = (0, 0);
+        foreach (var way in (Vector2[])[new(-1, 0), new(1, 0), new(0, 1), new(0, -1)])
+        {
+            game.Map.Ui.MapCameraDrag.Focus(horde.Point3d.Transform.Position);
+            game.RunUntilTheMapRests();
+            for (var drag = 0; drag < 4; drag++)
+            {
+                var grip = MapViewTests.MapGrip();
+                game.Drag(grip, grip + way * Screen.Height * 0.35f, restSeconds: 0.1);
+                game.Run(1);
+                if (!FiguresInView())
+                {
+                    Assert.True(horde.ShownRect is null, $"dragged {way}: the label shows at {horde.ShownRect}");
+                    Assert.Equal(0, horde.Group.Alpha);
+                    away++;
+                }
+                else if (
+                    horde.Picture.OnScreen(camera) is var figures
+                    && Screen.Rect.Contains(figures.Min)
+                    && Screen.Rect.Contains(figures.Max)
+                )
+                {
+                    Assert.NotNull(horde.ShownRect);
+                    back++;
+                }
+            }
+        }
+        Assert.True(away > 0 && back > 0, $"{away} views without the figures, {back} with them");
+    }
+
+    /// <summary>
     /// The horde's figures marching in on home, where he stands, come to where the Enter button stands over the place: the
     /// button goes under the place's name rather than over them, the horde's label gives way to it there, and E enters.
     /// </summary>

@@ -84,7 +84,7 @@ public sealed class MapOverlapTests
     /// <summary>
     /// The horde's label stands by its figures as they march in on home, never pushed far down the screen from them past
     /// home's pin, name, countdown and Enter button: with the figures just past the top edge, it hung in the woods 200
-    /// px below them and pointed at nothing.
+    /// px below them and pointed at nothing. With them beyond the edge it gives way.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -104,8 +104,14 @@ public sealed class MapOverlapTests
         game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
         game.RunUntilTheMapRests();
         game.Step();
-        var label = horde.ShownRect!.Value;
         var figures = horde.Picture.OnScreen(camera);
+        // With the figures beyond the edge but for a line, the label gives way to the arrow there, as every event's does.
+        if (!HudBar.ShowsByMoreThanALine(figures, Screen.Rect, HudBar.WrittenRectOf(horde.NameLabel).Height))
+        {
+            Assert.Null(horde.ShownRect);
+            return;
+        }
+        var label = horde.ShownRect!.Value;
         var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
         Assert.True(
             apart < label.Height * 3,

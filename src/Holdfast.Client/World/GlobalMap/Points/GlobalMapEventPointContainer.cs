@@ -68,10 +68,11 @@ public class GlobalMapEventPointContainer : Component, IGlobalMapPointContainer,
     /// Whether the picture of the event shows on the screen by no more than a line of its name, as a place's name gives
     /// way then: held whole at the edge, the pedlar's label stood in the corner above the buttons with the camp out
     /// beyond it, and the supply drop's by the calendar over a sliver of parachute. The arrow at the edge points the way
-    /// meanwhile.
+    /// meanwhile. So does the horde's while its marching figures are out of view: held at the edge, it stood under the
+    /// ticket button with them beyond the top of the screen.
     /// </summary>
     public bool NamedOutOfView =>
-        FollowPoint.OwnPicture?.Invoke() is { Width: > 0 } picture
+        (FollowPoint.OwnPicture ?? FollowPoint.Names)?.Invoke() is { Width: > 0 } picture
         && NameLabel.RectTransform.Canvas is { } canvas
         && !HudBar.ShowsByMoreThanALine(picture, canvas.PixelRect, HudBar.WrittenRectOf(NameLabel).Height);
 
