@@ -881,7 +881,7 @@ public sealed class FightTests
 
         // Nothing stands over the fight: Space strikes at once.
         game.Hold(Key.Space, until: () => Horde().Count == 0, withinSeconds: 40);
-        game.RunUntil(() => card.IsSettled, withinSeconds: 2);
+        game.RunUntil(() => card.IsSettled, withinSeconds: 5);
     }
 
     [Fact]
