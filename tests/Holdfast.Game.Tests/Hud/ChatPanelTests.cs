@@ -372,6 +372,49 @@ public sealed class ChatPanelTests
     }
 
     /// <summary>
+    /// At the wharf the clans window's chat opens on the clan's own room, and what he writes there goes to the clan,
+    /// also after a stranger's line has come in the wharf's room meanwhile.
+    /// </summary>
+    [Fact]
+    public void At_the_wharf_the_clans_window_opens_the_clans_room_and_his_lines_go_to_the_clan()
+    {
+        using var game = InTheWharfsRoom();
+        var (clan, chat, dialog) = (
+            game.Player.ClanID,
+            game.Hud.ChatShowDialogController.Container,
+            game.Overlays.MyAllianceDialog
+        );
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        game.ClickAndWait(dialog.ButtonChat);
+        Assert.False(dialog.IsShow);
+        Assert.Equal(
+            (true, false, true, false),
+            (
+                chat.ClanScrollRect.Object.IsActive,
+                chat.WharfScrollRect.Object.IsActive,
+                chat.ClanButton.Object.IsActive,
+                chat.WharfButton.Object.IsActive
+            )
+        );
+        RunWithTime(game, () => game.Manager.ChatManager.IsInRoom(clan));
+        game.Manager.ChatManager.OnMessageReceived!(
+            new RawNode
+            {
+                ["roomId"] = GlobalMapMovement.Wharf,
+                ["type"] = "text",
+                ["data"] = ChatShowDialogController.EncodeMsg("fresh perch", "Wren"),
+            }
+        );
+
+        game.Click(chat.InputField);
+        game.TypeKeys("meet at the mill");
+        game.Press(Key.Enter);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: meet at the mill"));
+        Assert.DoesNotContain("meet at the mill", chat.WharfChatText.PlainText);
+        Assert.DoesNotContain("Not sent yet", chat.ClanChatText.PlainText + chat.WharfChatText.PlainText);
+    }
+
+    /// <summary>
     /// Enter just after the chat button has opened the chat, before it is in the clan's room: the line goes by itself
     /// once it is, unless the player has changed or cleared it meanwhile, when what the field holds stays there.
     /// </summary>

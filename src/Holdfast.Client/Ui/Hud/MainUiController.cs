@@ -165,6 +165,16 @@ public sealed class MainUiController : ControllerBase, IUpdate
         }
     }
 
+    /// <summary>
+    /// The clans window's chat is the clan's room wherever he stands: at the Wharf the panel would open on the wharf's
+    /// own room, and what he wrote for his clan went to everyone there.
+    /// </summary>
+    public void OpenClanChat()
+    {
+        _player.SetNormalChatModel(false);
+        Container.ChatShowDialogController.ClanChat();
+    }
+
     /// <summary>Puts the chat away, as the back key does; the chat button brings it back.</summary>
     /// <returns>False when there was none to put away.</returns>
     public bool CloseChat()

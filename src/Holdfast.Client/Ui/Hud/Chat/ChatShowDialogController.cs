@@ -192,6 +192,9 @@ public sealed class ChatShowDialogController : ControllerBase, IUpdate
             Container.InputField.Focus();
         if (string.IsNullOrEmpty(data) || _manager is null)
             return;
+        // The line goes to the room he reads. A line that came meanwhile from the other room only says where that
+        // line belongs: sent by it, a word for the clan went out to the wharf's strangers.
+        ChatType = Container.ClanScrollRect.Object.ActiveSelf ? ChatType.Clan : ChatType.Wharf;
         var (chat, roomId) = (
             _manager.ChatManager,
             ChatType == ChatType.Clan ? Player.ClanID : GlobalMapMovement.Wharf

@@ -305,7 +305,10 @@ public sealed class MyAllianceDialogController : ModalDialogController
 
     private void OnChatClick()
     {
-        Player.SetNormalChatModel(false);
+        if (Manager.GameSceneManager.CurrentScene?.SceneController is BattleController battle)
+            battle.BattleUiController.Container.MainUiController.OpenClanChat();
+        else
+            Player.SetNormalChatModel(false);
         Hide();
         ButtonChat.Interactable = false;
         Manager.ChatManager.EnterLocation(Player.ClanID);
