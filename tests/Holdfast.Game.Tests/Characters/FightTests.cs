@@ -457,10 +457,21 @@ public sealed class FightTests
             .CharacterContainer.MeshRenderer.SharedMaterial!.Shader.Tags.Contains(tag);
     }
 
-    [Fact]
-    public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it()
+    /// <summary>In the builder too, where the HUD is away: a horde took half his health there unseen.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_blow_on_the_player_reddens_the_screen_and_is_heard_and_hunger_alone_does_not_redden_it(
+        bool building
+    )
     {
         using var game = Arena.With("machete");
+        if (building)
+        {
+            game.Press(Key.B);
+            game.RunUntilSettled();
+            Assert.True(game.Battle.BuilderController.BuilderMode);
+        }
         var (health, vignette) = (
             game.Character.Stats.Get<LimitedResource>(StatIds.Health),
             game.Battle.BattleUiController.DamageVignet

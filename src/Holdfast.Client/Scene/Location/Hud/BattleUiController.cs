@@ -248,9 +248,14 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
 
     private void OnHealthChanged(IResource health, double oldValue, double newValue)
     {
-        if (newValue < oldValue && IsUiEnabled && newValue / _health!.Maximum < LowHealth)
+        if (newValue < oldValue && ShowsHurt && newValue / _health!.Maximum < LowHealth)
             DamageVignet.Show();
     }
+
+    /// <summary>
+    /// The builder puts the HUD away but not the place: he still stands in it, struck, and sees it as before.
+    /// </summary>
+    private bool ShowsHurt => IsUiEnabled || _battle.BuilderController is { BuilderMode: true };
 
     /// <summary>Every blow that lands is seen, also while health is high; hunger and the like only redden it low.</summary>
     private void OnPlayerHit(
@@ -269,9 +274,10 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         _struckAt = Time.Now;
         _battle.OnPlayerStruckBy(attackerAvatarId);
         LeaveWindow();
+        if (ShowsHurt)
+            DamageVignet.Show(BlowStrength);
         if (IsUiEnabled)
         {
-            DamageVignet.Show(BlowStrength);
             PutAwayAdvice();
             // The field radio closes by its cross alone: he read it while a husk took half his health behind it, and
             // neither Escape nor Space took him out of it. The blow does, as it does out of the shop.
