@@ -58,6 +58,14 @@ public sealed class CrashTests : IDisposable
         var player = await (await Serve()).Register();
         var session = (await player.Main("/get_session")).GetString("session", "");
         var address = player.Url("main_url").TrimEnd('/');
+        var happening = new RawNode
+        {
+            ["category"] = "hero",
+            ["action"] = "level_up",
+            ["id"] = player.Uid,
+            ["name"] = "Wren Ashby",
+        };
+        await player.Call(player.Url("log_url"), ("json", Json.Write(happening)));
 
         // Stopped as a service manager stops it: started in the background, as by a test run, it ignores Ctrl+C.
         Process.Start("kill", ["-TERM", _server!.Id.ToString()])!.WaitForExit();
@@ -68,6 +76,9 @@ public sealed class CrashTests : IDisposable
         Assert.Contains($"Serving at {address}.", log);
         Assert.Contains($"Account {player.Uid} was made.", log);
         Assert.Contains($"Account {player.Uid} signed in.", log);
+        // What the game reports is kept, but not the name that the player chose.
+        Assert.Contains($"Event of {player.Uid}: {{\"category\":\"hero\"", log);
+        Assert.DoesNotContain("Wren Ashby", log);
         foreach (var said in new[] { log, console })
         {
             Assert.Matches(@"Stopping: .*\n.*The server has stopped\.", said);

@@ -20,9 +20,15 @@ internal sealed class Reports(ILogger logger)
         }
     }
 
+    /// <summary>
+    /// The game sends the name that the player chose with each event; the log names an account by its number alone,
+    /// which the line already gives, and leaves the name out.
+    /// </summary>
     public RawNode ReceiveEvent(Call call)
     {
-        WriteLine($"Event of {call.Uid}", Json.TryParse(call["json"]) ?? throw new RefusalException("bad json"));
+        var record = Json.TryParse(call["json"]) ?? throw new RefusalException("bad json");
+        record.Remove("name");
+        WriteLine($"Event of {call.Uid}", record);
         return Answers.Ok();
     }
 
