@@ -7,6 +7,7 @@ internal static class BuilderShots
             Shot.InGame("base", Homestead),
             Shot.InGame("base-sites", Sites),
             Shot.InGame("builder", DraftWall),
+            Shot.InGame("builder-struck", StruckWhileBuilding),
             Shot.InGame(
                 "builder-floor",
                 game =>
@@ -112,6 +113,15 @@ internal static class BuilderShots
         game.Give("log", 12);
         game.OpenBuilder();
         game.ChooseToBuild("builder_door");
+    }
+
+    /// <summary>A husk's blow while a draft is out: the screen reddens as it does outside the builder.</summary>
+    private static void StruckWhileBuilding(TestGame game)
+    {
+        DraftWall(game);
+        game.Spawn("husk", game.Character.Position + new Vector3(1.2f, 0, 0));
+        game.RunUntil(() => game.Character.LastAvatarId == "husk", withinSeconds: 10);
+        game.Run(0.15);
     }
 
     private static void SelectWall(TestGame game)
