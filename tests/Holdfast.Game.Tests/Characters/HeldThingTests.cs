@@ -1,3 +1,4 @@
+using Holdfast.Assets.Characters;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Locations;
 
@@ -64,17 +65,22 @@ public sealed class HeldThingTests
     }
 
     /// <summary>
-    /// Standing with a spear against a wall, he holds it on his side of the wall: held straight out before him, its
-    /// point stood a metre through the school's wall behind the teacher's desk. Walked into the walls of that room's
-    /// corner by every key, once he stands, no point of it lies more than a hand's breadth past a wall from him.
+    /// Standing with a spear or a sledgehammer against a wall, he holds it on his side of the wall, and not before his
+    /// face: held straight out before him, a spear's point stood a metre through the school's wall behind the teacher's
+    /// desk, and a sledgehammer's head most of one; stood upright at his side, the sledgehammer's head hung at the height
+    /// of his face and hid it from the camera. Walked into the walls of that room's corner by every key, once he stands,
+    /// no point of it lies more than a hand's breadth past a wall from him, and its head stands clear above his own.
     /// </summary>
-    [Fact]
-    public void Standing_against_a_wall_a_spear_stays_on_his_side_of_it()
+    [Theory]
+    [InlineData("spear")]
+    [InlineData("sledgehammer")]
+    public void Standing_against_a_wall_a_long_weapon_stays_on_his_side_of_it_and_clear_of_his_face(string held)
     {
-        const string held = "spear";
         using var game = Arena.With(held);
         game.VisitUnlocked(GlobalMapMovement.School, 0);
         var figure = game.Battle.PlayerView.Object;
+        var look = figure.FindDeep("right_hand")!.GetAllInChildren<MeshRenderer>(false).First().Transform;
+        var neck = figure.FindDeep("head")!.Transform;
         var corner = new Vector3(-2.5f, 0, 14.9f);
         List<string> through = [];
         foreach (var (keys, yaw) in WalkingTests.Ways)
@@ -95,10 +101,15 @@ public sealed class HeldThingTests
                 )
                 .Select(point => point.Flat())
                 .ToList();
+            var way = $"by {string.Join("+", keys)}, standing at {stands}";
             if (past.Count > 0)
                 through.Add(
-                    $"by {string.Join("+", keys)}, standing at {stands}: {past.Count} points of his {held} past a wall, out to {past.Max(point => Vector3.Distance(point, stands)):0.00} from his middle"
+                    $"{way}: {past.Count} points of his {held} past a wall, out to {past.Max(point => Vector3.Distance(point, stands)):0.00} from his middle"
                 );
+            // His face runs from his neck to a little below the top of his head.
+            var head = look.TransformPoint(HeldThings.ById[held].Tip).Y - neck.Position.Y;
+            if (head is > 0 and < 0.4f)
+                through.Add($"{way}: the head of his {held} is {head:0.00} above his neck, beside his face");
         }
         Assert.True(through.Count == 0, string.Join("\n", through));
     }

@@ -50,7 +50,7 @@ internal sealed class ActionGraph
     public AnimationGraph Graph { get; } = new();
 
     /// <summary>Stands, walks and runs by "MoveSpeed", which is 1 at the character's full pace.</summary>
-    public static Motion Gait(AnimationClip idle, AnimationClip walk, AnimationClip run) =>
+    public static Motion Gait(Motion idle, AnimationClip walk, AnimationClip run) =>
         Motion.Blend(
             "MoveSpeed",
             (0.03f, idle),

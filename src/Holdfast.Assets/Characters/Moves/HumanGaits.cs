@@ -82,6 +82,12 @@ internal static class HumanGaits
     /// </summary>
     private static Pose Upright => Rest.Right(0, 20, spread: -6, aim: 100);
 
+    /// <summary>
+    /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
+    /// its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his leg.
+    /// </summary>
+    private static Pose Shouldered => Rest.Right(0, 135, inward: 14).Turn("right_hand", 7, -14);
+
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
 
@@ -95,7 +101,15 @@ internal static class HumanGaits
             (0, Gait("free", pose => pose)),
             (1, Gait("one hand", pose => pose.With(Ready), pose => pose.With(Lowered))),
             (2, Gait("rifle", pose => pose.With(Rifle))),
-            (3, Gait("heavy", pose => pose.With(Braced), pose => pose.With(Upright))),
+            (
+                3,
+                Gait(
+                    "heavy",
+                    pose => pose.With(Braced),
+                    pose => pose.With(Upright),
+                    (WeaponAttackAnimation.Heavy, pose => pose.With(Shouldered))
+                )
+            ),
             (4, Sneak("sneak", pose => pose)),
             (5, Sneak("sneak with rifle", pose => pose.With(Rifle))),
             (6, Gait("bursting", pose => (pose * 0.6f + Crouch * 0.3f).Arms(22, 28, 58).Trunk(16))),
@@ -108,12 +122,28 @@ internal static class HumanGaits
         );
 
     /// <param name="still">How he stands, where that is not as he goes.</param>
-    private static Motion Gait(string name, Func<Pose, Pose> change, Func<Pose, Pose>? still = null) =>
-        ActionGraph.Gait(
-            Idle.Variant($"idle, {name}", still ?? change),
-            Walk.Variant($"walk, {name}", change),
-            Run.Variant($"run, {name}", change)
-        );
+    /// <param name="stillWith">How he stands with a weapon that is struck with in its own way, where that differs.</param>
+    private static Motion Gait(
+        string name,
+        Func<Pose, Pose> change,
+        Func<Pose, Pose>? still = null,
+        params (WeaponAttackAnimation Blow, Func<Pose, Pose> Still)[] stillWith
+    )
+    {
+        Motion idle = Idle.Variant($"idle, {name}", still ?? change);
+        if (stillWith.Length > 0)
+            idle = Motion.Switch(
+                "AttackKind",
+                [
+                    // Played for every other kind, as the number of none.
+                    (-1, idle),
+                    .. stillWith.Select(each =>
+                        ((int)each.Blow, (Motion)Idle.Variant($"idle, {name}, {each.Blow}", each.Still))
+                    ),
+                ]
+            );
+        return ActionGraph.Gait(idle, Walk.Variant($"walk, {name}", change), Run.Variant($"run, {name}", change));
+    }
 
     private static Motion Sneak(string name, Func<Pose, Pose> change)
     {

@@ -200,7 +200,8 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
         UpdateMovementMode();
     }
 
-    private void UpdateMovementMode() =>
+    private void UpdateMovementMode()
+    {
         Animator.SetInt(
             "MoveMode",
             _draggingABox ? (int)WeaponMovementAnimation.DoubleRifle
@@ -208,6 +209,9 @@ public sealed partial class CharacterAnimatorController : Component, ILateUpdate
                 : _sneakMode ? (int?)Weapon?.SneakAnimation ?? _moveModeSneak
                 : (int?)Weapon?.MovementAnimation ?? _moveModeNormal
         );
+        // Things carried alike may still be stood with each in its own way.
+        Animator.SetInt("AttackKind", (int)(Weapon?.AttackAnimation ?? WeaponAttackAnimation.Fists));
+    }
 
     private void OnClipEvent(string name)
     {
