@@ -114,6 +114,48 @@ public sealed class HeldThingTests
         Assert.True(through.Count == 0, string.Join("\n", through));
     }
 
+    /// <summary>
+    /// Standing with a spear or a sledgehammer in the open, its haft does not cross his face as the camera sees it:
+    /// stood upright at his side, a spear's haft ran across his face whenever his right side was turned to the view.
+    /// Walked by every key, once he stands with his face or his side to the view, no point of what he holds lies between the camera and his
+    /// face.
+    /// </summary>
+    [Theory]
+    [InlineData("spear")]
+    [InlineData("sledgehammer")]
+    public void Standing_with_a_long_weapon_its_haft_leaves_his_face_in_view(string held)
+    {
+        using var game = Arena.Cleared(held);
+        var figure = game.Battle.PlayerView.Object;
+        var neck = figure.FindDeep("head")!.Transform;
+        var camera = game.Battle.CameraSystemController.LocationCamera;
+        List<string> before = [];
+        foreach (var (keys, _) in WalkingTests.Ways)
+        {
+            WalkUpAndStand(game, keys);
+            // Come wholly to rest, as a player sees him while he stops to look about.
+            game.Run(1);
+            var him = figure.Transform;
+            var face = him.TransformPoint(him.InverseTransformPoint(neck.Position) + new Vector3(0, 0.14f, 0.05f));
+            // Seen from the side the face still shows; only from behind does it not.
+            if (Vector3.Dot(him.Forward, Vector3.Normalize((camera.Transform.Position - face).Flat())) < -0.3f)
+                continue;
+            var (seen, rim) = (camera.WorldToScreenPoint(face), camera.WorldToScreenPoint(face + Vector3.Up * 0.12f));
+            var over = figure
+                .FindDeep("right_hand")!
+                .GetAllInChildren<MeshRenderer>(false)
+                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .Select(camera.WorldToScreenPoint)
+                .Count(point =>
+                    point.Z < seen.Z
+                    && Vector2.Distance(point.AsVector2(), seen.AsVector2()) < MathF.Abs(rim.Y - seen.Y)
+                );
+            if (over > 0)
+                before.Add($"by {string.Join("+", keys)}: {over} points of his {held} before his face");
+        }
+        Assert.True(before.Count == 0, string.Join("\n", before));
+    }
+
     /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>
     private static void WalkUpAndStand(TestGame game, Key[] keys)
     {

@@ -78,9 +78,10 @@ internal static class HumanGaits
 
     /// <summary>
     /// The same, stood upright in his right hand at his side while he stands: held out, a spear's point stood more than a
-    /// metre before him, through the wall or the stall that he had walked up to.
+    /// metre before him, through the wall or the stall that he had walked up to. It leans back past his head, for leant
+    /// back less its haft ran across his face whenever his right side was turned to the view.
     /// </summary>
-    private static Pose Upright => Rest.Right(0, 20, spread: -6, aim: 100);
+    private static Pose Upright => Rest.Right(0, 20, spread: -6, aim: 106);
 
     /// <summary>
     /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
