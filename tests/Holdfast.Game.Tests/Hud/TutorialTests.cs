@@ -226,7 +226,10 @@ public sealed class TutorialTests
 
         Assert.True(trunk.LootModel.Inventories.Stacks.Any());
         Assert.True(trunk.Object.Find("Arrow")!.IsActive);
-        Assert.Equal("The trunk stands open: press E to look inside, and take everything.", tutorial.BannerText.Text);
+        Assert.Equal(
+            "The old trunk stands open: press E to look inside, and take everything.",
+            tutorial.BannerText.Text
+        );
     }
 
     /// <summary>Walks him to home's trunk and opens it with E, and returns it once its window is up.</summary>
@@ -332,7 +335,12 @@ public sealed class TutorialTests
         using var game = TestGame.AtHome();
         var tutorial = game.Ui.TutorialController;
         game.Give("log", 4);
+        game.Run(0.5);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
+        // The trunk still waits, but in the builder he cannot walk to it: its words give way to the builder's.
         game.OpenBuilder();
+        game.Run(0.5);
+        Assert.Null(tutorial.Explained);
         game.ChooseToBuild("builder_floor");
         game.Tap(StructureType.Foundation, 10, 9);
 
@@ -343,8 +351,14 @@ public sealed class TutorialTests
         );
 
         game.PressAction<OkBuildButton>();
+        game.Run(0.5);
         Assert.True(TutorialManager.CheckTutorialComplete(TutorialName.FirstBuild));
-        Assert.NotEqual(TutorialName.FirstBuild, tutorial.Explained);
+        Assert.Null(tutorial.Explained);
+        Assert.False(tutorial.Banner.IsActive);
+
+        game.LeaveBuilder();
+        game.Run(0.5);
+        Assert.Equal(TutorialName.ShowTrunkArrow, tutorial.Explained);
     }
 
     /// <summary>

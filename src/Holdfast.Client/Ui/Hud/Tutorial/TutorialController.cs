@@ -124,8 +124,16 @@ public sealed class TutorialController : ControllerBase, ILateUpdate
         foreach (var (step, image) in _images)
             if (image.IsVisible && PointerRouter.CanReach(image.Object.Parent!))
                 return step;
-        return _arrow is { IsActive: true } && PointerRouter.WidgetAt(Screen.Size / 2) is null
+        return _arrow is { IsActive: true } && IsWalking && PointerRouter.WidgetAt(Screen.Size / 2) is null
             ? TutorialName.ShowTrunkArrow
             : null;
     }
+
+    /// <summary>
+    /// The trunk's words ask him to walk there, so they stand only while he can: in the builder they stood over the
+    /// builder's own hint, and came back after each piece he placed.
+    /// </summary>
+    private static bool IsWalking =>
+        GameManager.Instance.GameSceneManager.CurrentScene?.SceneController is not BattleController scene
+        || scene.BattleUiModelView.UiSelection.Item == UiState.Main;
 }
