@@ -276,7 +276,8 @@ public sealed class GaugeTests
 
     /// <summary>
     /// At a bunker's terminal, given the code, he remarks on the place as the experience takes him up a level: the
-    /// bubble lay over "Level +1". The notices stand over his bubble while it shows, and come back down once it has gone.
+    /// bubble lay over "Level +1". The notices stand over his bubble while it shows, or it waits unseen while they stand
+    /// where there is no room over it, and they come back down once it has gone.
     /// </summary>
     [Fact]
     public void A_level_reached_as_he_remarks_on_the_place_stands_over_his_bubble()
@@ -294,7 +295,9 @@ public sealed class GaugeTests
         game.RunUntil(() => Bubble() is not null && Level() is not null, withinSeconds: 5);
         game.Run(0.6);
 
-        Assert.False(Bubble()!.Value.Overlaps(HudBar.WrittenRectOf(Level()!.Label)));
+        // Under the line that says what the level gave there may be no room over the bubble: it waits unseen.
+        var isBubbleDrawn = game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited).Drawn!.Alpha > 0;
+        Assert.False(isBubbleDrawn && Bubble()!.Value.Overlaps(HudBar.WrittenRectOf(Level()!.Label)));
         // The line at the top that says what the level gave holds the rows beneath it while it stands.
         game.RunUntil(() => Bubble() is null && game.Ui.NotificationController.IsQuiet, withinSeconds: 15);
         game.Run(1);

@@ -277,6 +277,55 @@ public sealed class NoticeTests
         game.Run(0.3);
     }
 
+    /// <summary>
+    /// A refused press, his remark and a line of news come at once: the row over his head, lifted over the bubble, was
+    /// drawn across the line at the top, "The quick slot is empty" through "Your backpack is full". None of the three
+    /// may lie over another while it is drawn, and the remark is still read once the row has gone.
+    /// </summary>
+    [Fact]
+    public void A_refusal_a_remark_and_a_line_of_news_at_once_are_drawn_clear_of_one_another()
+    {
+        using var game = TestGame.AtHome();
+        game.Character.Stats[StatIds.Hunger].Amount = 85;
+        game.Press(Key.Q);
+        game.Ui.NotificationController.Notify(
+            Localization.Translate(HudTerms.InventoryIsFull),
+            NotifyHudType.Neutral,
+            false
+        );
+        var (remark, remarkRead, rowUnderLine) = (Localization.Translate("player_condition_hungry"), false, false);
+        for (var end = Time.Now + 6; Time.Now < end; game.Step())
+        {
+            var drawn = new List<(string Text, Rect Rect)>();
+            foreach (var row in game.Ui.FollowStats.FollowNotifyController.Rows)
+                if (row.IsAnimated && row.Label.Enabled && DrawnAlpha(row.Label.Object) > 0.05f)
+                    drawn.Add((row.Label.Text, HudBar.WrittenRectOf(row.Label)));
+            foreach (var bubble in game.Stage.FindAll<SpeechHudController>())
+                if (bubble.IsInited && DrawnAlpha(bubble.Label.Object) > 0.05f)
+                    drawn.Add((bubble.Label.Text, HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform)));
+            if (game.Ui.NotificationController.StandingRect is { } line)
+                drawn.Add(("the line of news", line));
+            remarkRead |= drawn.Exists(each => each.Text == remark);
+            rowUnderLine |= drawn.Count(each => each.Text != remark) == 2;
+            foreach (var (text, rect) in drawn)
+            foreach (var (other, across) in drawn)
+                Assert.False(
+                    text != other && rect.Overlaps(across),
+                    $"\"{text}\" at {rect} lies across \"{other}\" at {across}."
+                );
+        }
+        Assert.True(rowUnderLine, "The refusal and the line were not drawn together.");
+        Assert.True(remarkRead, "The remark was never read.");
+    }
+
+    private static float DrawnAlpha(SceneObject widget)
+    {
+        var alpha = 1f;
+        for (var at = widget; at is not null; at = at.Parent)
+            alpha *= at.Get<WidgetGroup>()?.Alpha ?? 1;
+        return alpha;
+    }
+
     private static SpeechHudController Said(TestGame game) =>
         game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
 

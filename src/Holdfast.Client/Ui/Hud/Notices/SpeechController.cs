@@ -52,6 +52,9 @@ public sealed class SpeechController : ControllerBase
     /// <summary>The screen pixels of the speaker's bubble while it shows.</summary>
     public Rect? BubbleOf(Transform target) => _speeches.GetValueOrDefault(target)?.Hud.Seen;
 
+    /// <summary>While veiled, the speaker's bubble is not drawn and its line's time stands still.</summary>
+    public void Veil(Transform target, bool veiled) => _speeches.GetValueOrDefault(target)?.Hud.Veil(veiled);
+
     /// <summary>The screen pixels of a bubble that can be seen across the given ones, if there is one.</summary>
     public Rect? BubbleAcross(Rect rect)
     {

@@ -15,6 +15,7 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
     private float _secondsLeft;
     private bool _isShown;
     private bool _isBelow;
+    private bool _isVeiled;
 
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
@@ -65,9 +66,12 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         Object.SetActive(false);
     }
 
+    /// <summary>While set, the bubble is not drawn, and the time its line stands waits until it can be read.</summary>
+    public void Veil(bool veiled) => _isVeiled = veiled;
+
     public void LateUpdate()
     {
-        if (_isShown && (_secondsLeft -= Time.Delta) < 0)
+        if (_isShown && !_isVeiled && (_secondsLeft -= Time.Delta) < 0)
         {
             _isShown = false;
             Fade(1, 0);
@@ -77,6 +81,8 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
             _anchor?.Place(Transform, _isBelow ? -BelowFeet : Height);
             KeepOnScreen();
             GiveWayToWindows();
+            if (_isVeiled && Drawn is not null)
+                Drawn.Alpha = 0;
         }
     }
 

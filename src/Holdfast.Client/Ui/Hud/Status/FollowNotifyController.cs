@@ -43,12 +43,14 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private DialogModelView? _dialogs;
     private Func<Rect?> _bubble = static () => null;
     private Func<Rect?> _line = static () => null;
+    private Action<bool> _veilBubble = static _ => { };
 
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
     /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
-    public void Init(DialogModelView dialogs, Func<Rect?> bubble, Func<Rect?> line)
+    /// <param name="veilBubble">Keeps the bubble unseen, and its time standing, while set.</param>
+    public void Init(DialogModelView dialogs, Func<Rect?> bubble, Func<Rect?> line, Action<bool> veilBubble)
     {
-        (_dialogs, _bubble, _line) = (dialogs, bubble, line);
+        (_dialogs, _bubble, _line, _veilBubble) = (dialogs, bubble, line, veilBubble);
         StartRoutine(Listen());
     }
 
@@ -70,15 +72,21 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     /// His remarks and the notices both stand over his head, and a remark said as a level was reached, at a bunker's
     /// terminal, lay over "Level +1". While the bubble shows, the rows stand over it, and they come back down once it
     /// has gone. Where his head is near the top of the screen the rows rose into the line of news there, as "Level +1"
-    /// did into the line that says that the generator runs again: while such a line stands over them and no bubble, the
-    /// rows stand below it.
+    /// did into the line that says that the generator runs again: while such a line stands over them, the rows stand
+    /// below it. Where a bubble leaves them no room under the line, the rows keep below the line and the bubble waits
+    /// unseen until they have gone, its words still to be read: all three were drawn through one another.
     /// </summary>
     private void GiveWayToBubble()
     {
         if (Lifted.Parent is not { } panel)
             return;
         var wanted = 0f;
+        var isBubbleVeiled = false;
         var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
+        float? underLine =
+            _line() is { } line && IsAcross(line, panel)
+                ? panel.RectTransform.ScreenToLocal(line.Min).Y - OverBubble - highest
+                : null;
         if (_bubble() is { } bubble)
         {
             var (bottom, top) = (
@@ -88,9 +96,15 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
             if (bottom < highest)
                 wanted = Math.Max(0, top + OverBubble - lowest);
+            if (wanted > underLine)
+            {
+                wanted = Math.Min(0, underLine.Value);
+                isBubbleVeiled = Array.Exists(Rows, static row => row.IsAnimated);
+            }
         }
-        else if (_line() is { } line && IsAcross(line, panel))
-            wanted = Math.Min(0, panel.RectTransform.ScreenToLocal(line.Min).Y - OverBubble - highest);
+        else if (underLine is { } under)
+            wanted = Math.Min(0, under);
+        _veilBubble(isBubbleVeiled);
         var lift = Lifted.Transform.LocalPosition.Y;
         var step = LiftSpeed * Time.Delta;
         lift = Math.Clamp(wanted, lift - step, lift + step);

@@ -32,7 +32,8 @@ public sealed class StatusController : ControllerBase
         FollowNotifyController.Init(
             manager.ModelView.DialogsModel,
             () => hud.Container.SpeechController.BubbleOf(player),
-            () => hud.Container.NotificationController.StandingRect
+            () => hud.Container.NotificationController.StandingRect,
+            veiled => hud.Container.SpeechController.Veil(player, veiled)
         );
 
         _character = manager.Player.Character;
