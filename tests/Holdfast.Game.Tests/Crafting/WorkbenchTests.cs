@@ -52,6 +52,14 @@ public sealed class WorkbenchTests
         )
             Assert.True(side.Contains(corner), $"{corner} stands outside the campfire's side {side}");
         Assert.False(from.Overlaps(HudBar.WrittenRectOf(game.Find<ConversionDialog>().Container.FuelLabel)));
+        // Nor over the flame before the word, nor out past the edges of the fuel's own box.
+        var container = game.Find<ConversionDialog>().Container;
+        var (heading, box) = (
+            HudBar.ScreenRectOf(container.FuelLabel.Object.Parent!.RectTransform),
+            HudBar.ScreenRectOf(container.FuelGo.RectTransform)
+        );
+        Assert.True(from.Max.X < heading.Min.X, $"the line at {from} reaches the flame and the word at {heading}");
+        Assert.True(from.Min.X >= box.Min.X, $"the line at {from} stands out of the fuel's box at {box}");
         // In two lines, not a column of single words, no wider than half again the cell, and in the refusal's red with
         // white letters, as the other refusals read.
         Assert.Equal(2, said.Label.Text.Split('\n').Length);

@@ -50,7 +50,9 @@ public partial class InventoryButtonsHandler
     /// cell's own width they broke into a column of single words, "Cloth", "cannot", "go here"; kept only to the stats
     /// sheet, a refusal at the quick slot lay over the words of his condition.
     /// </summary>
-    protected void Refuse(IInventoryStack stack, InventoryCellController to) =>
+    protected void Refuse(IInventoryStack stack, InventoryCellController to)
+    {
+        var across = RoomAcross(to);
         Panel.ShowNotice(
             to.Transform.Position,
             Localization.Format(LanguageKey.UiNotifyCellRefuses, Localization.Translate(ViewOf(stack).Name)),
@@ -58,9 +60,46 @@ public partial class InventoryButtonsHandler
             within: PartHolding(to),
             narrowAs: to.Object.RectTransform,
             lowAsToo: true,
-            widthShare: 1.5f,
-            across: HudBar.ScreenRectOf(CellsHolding(to))
+            widthShare: Math.Min(RefusalWidthShare, across.Width / HudBar.ScreenRectOf(to.Object.RectTransform).Width),
+            across: across
         );
+    }
+
+    private const float RefusalWidthShare = 1.5f;
+
+    /// <summary>In screen pixels, the least room kept between a refusal and the words beside its cell.</summary>
+    private const float BesideMargin = 6;
+
+    /// <summary>
+    /// The screen pixels that a refusal at the cell keeps within from side to side: the cells it stands among, or for a
+    /// cell that stands alone, its own row up to what stands beside the cell. At the campfire's fuel cell it spread over
+    /// the flame and the word "Fuel" beside it.
+    /// </summary>
+    private Rect RoomAcross(InventoryCellController cell)
+    {
+        if (cell.Object.GetInParents<InventorySlotsController>() is { } grid)
+            return HudBar.ScreenRectOf(grid.Object.RectTransform);
+        var part = PartHolding(cell);
+        var (room, own) = (HudBar.ScreenRectOf(part), HudBar.ScreenRectOf(cell.Object.RectTransform));
+        var (left, right) = (room.Min.X, room.Max.X);
+        for (var at = cell.Object; at.Parent is { } row && at.RectTransform != part; at = row)
+        {
+            var besides = row.Children.Where(other => other != at && other.ActiveSelf).ToList();
+            if (besides.Count == 0)
+                continue;
+            var line = HudBar.ScreenRectOf(row.RectTransform);
+            (left, right) = (Math.Max(left, line.Min.X), Math.Min(right, line.Max.X));
+            foreach (var beside in besides.Select(other => HudBar.ScreenRectOf(other.RectTransform)))
+                if (beside.Max.Y < own.Min.Y || beside.Min.Y > own.Max.Y)
+                    continue;
+                else if (beside.Min.X >= own.Max.X)
+                    right = Math.Min(right, beside.Min.X - BesideMargin);
+                else if (beside.Max.X <= own.Min.X)
+                    left = Math.Max(left, beside.Max.X + BesideMargin);
+            break;
+        }
+        return Rect.FromMinMax(new Vector2(left, room.Min.Y), new Vector2(right, room.Max.Y));
+    }
 
     /// <summary>The backpack, the stats sheet or the side of a dialog that the cell stands on.</summary>
     private RectTransform PartHolding(InventoryCellController cell)
