@@ -298,10 +298,10 @@ public sealed class NoticeTests
         {
             var drawn = new List<(string Text, Rect Rect)>();
             foreach (var row in game.Ui.FollowStats.FollowNotifyController.Rows)
-                if (row.IsAnimated && row.Label.Enabled && DrawnAlpha(row.Label.Object) > 0.05f)
+                if (row.IsAnimated && row.Label.Enabled && TutorialTests.DrawnAlpha(row.Label.Object) > 0.05f)
                     drawn.Add((row.Label.Text, HudBar.WrittenRectOf(row.Label)));
             foreach (var bubble in game.Stage.FindAll<SpeechHudController>())
-                if (bubble.IsInited && DrawnAlpha(bubble.Label.Object) > 0.05f)
+                if (bubble.IsInited && TutorialTests.DrawnAlpha(bubble.Label.Object) > 0.05f)
                     drawn.Add((bubble.Label.Text, HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform)));
             if (game.Ui.NotificationController.StandingRect is { } line)
                 drawn.Add(("the line of news", line));
@@ -316,14 +316,6 @@ public sealed class NoticeTests
         }
         Assert.True(rowUnderLine, "The refusal and the line were not drawn together.");
         Assert.True(remarkRead, "The remark was never read.");
-    }
-
-    private static float DrawnAlpha(SceneObject widget)
-    {
-        var alpha = 1f;
-        for (var at = widget; at is not null; at = at.Parent)
-            alpha *= at.Get<WidgetGroup>()?.Alpha ?? 1;
-        return alpha;
     }
 
     private static SpeechHudController Said(TestGame game) =>

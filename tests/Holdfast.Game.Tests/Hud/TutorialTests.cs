@@ -120,7 +120,7 @@ public sealed class TutorialTests
     }
 
     // The alpha a widget is drawn at: that of every group it lies in, one within another.
-    private static float DrawnAlpha(SceneObject widget)
+    internal static float DrawnAlpha(SceneObject widget)
     {
         var alpha = 1f;
         for (var at = widget; at is not null; at = at.Parent)
