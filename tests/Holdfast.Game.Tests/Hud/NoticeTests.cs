@@ -318,6 +318,35 @@ public sealed class NoticeTests
         Assert.True(remarkRead, "The remark was never read.");
     }
 
+    /// <summary>
+    /// Beside a pine the medallion of the tool it takes hangs over it, across the words that rise over his head:
+    /// "Berries (+ 2)" rose under it. The words rise over the medallion instead.
+    /// </summary>
+    [Fact]
+    public void The_words_over_his_head_rise_clear_of_the_medallion_over_what_he_is_about_to_use()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.WalkTo(game.Nearest<LocationResourceController>("pine"));
+        game.Run(0.3);
+        var use = game.Ui.MainUiController.Container.UseController;
+        Assert.NotNull(use.HintRect);
+        game.Press(Key.Q);
+        var risen = false;
+        for (var end = Time.Now + 2; Time.Now < end; game.Step())
+            foreach (var row in game.Ui.FollowStats.FollowNotifyController.Rows)
+            {
+                if (!row.IsAnimated || use.HintRect is not { } medallion)
+                    continue;
+                risen = true;
+                var words = HudBar.WrittenRectOf(row.Label);
+                Assert.False(
+                    words.Overlaps(medallion),
+                    $"\"{row.Label.Text}\" at {words} lies on the medallion at {medallion}."
+                );
+            }
+        Assert.True(risen, "No words rose over his head beside the pine.");
+    }
+
     private static SpeechHudController Said(TestGame game) =>
         game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
 

@@ -43,14 +43,22 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private DialogModelView? _dialogs;
     private Func<Rect?> _bubble = static () => null;
     private Func<Rect?> _line = static () => null;
+    private Func<Rect?> _medallion = static () => null;
     private Action<bool> _veilBubble = static _ => { };
 
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
     /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
+    /// <param name="medallion">The screen pixels of the medallion over what he is about to use, while it shows.</param>
     /// <param name="veilBubble">Keeps the bubble unseen, and its time standing, while set.</param>
-    public void Init(DialogModelView dialogs, Func<Rect?> bubble, Func<Rect?> line, Action<bool> veilBubble)
+    public void Init(
+        DialogModelView dialogs,
+        Func<Rect?> bubble,
+        Func<Rect?> line,
+        Func<Rect?> medallion,
+        Action<bool> veilBubble
+    )
     {
-        (_dialogs, _bubble, _line, _veilBubble) = (dialogs, bubble, line, veilBubble);
+        (_dialogs, _bubble, _line, _medallion, _veilBubble) = (dialogs, bubble, line, medallion, veilBubble);
         StartRoutine(Listen());
     }
 
@@ -80,35 +88,53 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         if (Lifted.Parent is not { } panel)
             return;
-        var wanted = 0f;
-        var isBubbleVeiled = false;
         var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
+        var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
         float? underLine =
             _line() is { } line && IsAcross(line, panel)
                 ? panel.RectTransform.ScreenToLocal(line.Min).Y - OverBubble - highest
                 : null;
-        if (_bubble() is { } bubble)
+        // How far the rows rise to stand clear over what stands in their way.
+        float Over(Rect? mark)
         {
+            if (mark is not { } rect)
+                return 0;
             var (bottom, top) = (
-                panel.RectTransform.ScreenToLocal(bubble.Min).Y,
-                panel.RectTransform.ScreenToLocal(bubble.Max).Y
+                panel.RectTransform.ScreenToLocal(rect.Min).Y,
+                panel.RectTransform.ScreenToLocal(rect.Max).Y
             );
-            var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
-            if (bottom < highest)
-                wanted = Math.Max(0, top + OverBubble - lowest);
-            if (wanted > underLine)
-            {
-                wanted = Math.Min(0, underLine.Value);
-                isBubbleVeiled = Array.Exists(Rows, static row => row.IsAnimated);
-            }
+            return bottom < highest ? Math.Max(0, top + OverBubble - lowest) : 0;
         }
-        else if (underLine is { } under)
+        var (overBubble, overMedallion) = (Over(_bubble()), Over(InRowsWay(_medallion(), panel)));
+        var wanted = Math.Max(overBubble, overMedallion);
+        var isBubbleVeiled = false;
+        if (wanted > underLine)
+        {
+            wanted = Math.Min(0, underLine.Value);
+            isBubbleVeiled = overBubble > underLine && Array.Exists(Rows, static row => row.IsAnimated);
+        }
+        else if (wanted == 0 && underLine is { } under)
             wanted = Math.Min(0, under);
         _veilBubble(isBubbleVeiled);
         var lift = Lifted.Transform.LocalPosition.Y;
         var step = LiftSpeed * Time.Delta;
         lift = Math.Clamp(wanted, lift - step, lift + step);
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
+    }
+
+    /// <summary>In screen pixels, how far to either side of his middle the short news over his head is written.</summary>
+    private const float RowsHalfWidth = 120;
+
+    /// <summary>
+    /// The medallion over what he is about to use, where it stands across the words over his head: over a pine beside
+    /// him it lay on "Berries (+ 2)" as it rose. One off to a side leaves the rows where they are.
+    /// </summary>
+    private static Rect? InRowsWay(Rect? medallion, SceneObject panel)
+    {
+        if (medallion is not { } rect)
+            return null;
+        var middle = HudBar.ScreenRectOf(panel.RectTransform).Center.X;
+        return rect.Max.X >= middle - RowsHalfWidth && rect.Min.X <= middle + RowsHalfWidth ? rect : null;
     }
 
     /// <summary>Whether the line spans the middle of the panel, over which the rows stand.</summary>

@@ -33,6 +33,7 @@ public sealed class StatusController : ControllerBase
             manager.ModelView.DialogsModel,
             () => hud.Container.SpeechController.BubbleOf(player),
             () => hud.Container.NotificationController.StandingRect,
+            () => hud.Container.MainUiController.Container.UseController.HintRect,
             veiled => hud.Container.SpeechController.Veil(player, veiled)
         );
 

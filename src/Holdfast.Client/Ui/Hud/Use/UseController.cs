@@ -296,6 +296,10 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
             _ => false,
         };
 
+    /// <summary>The screen pixels of the medallion over what he is about to use, while it shows.</summary>
+    public Rect? HintRect =>
+        _hint is { IsInited: true, Root.IsActive: true } hint ? HudBar.ScreenRectOf(hint.Root.RectTransform) : null;
+
     private void ShowHint(IUseTargetController? target)
     {
         _hint?.Dispose();
