@@ -84,7 +84,8 @@ public sealed class MapOverlapTests
     /// <summary>
     /// The horde's label stands by its figures as they march in on home, never pushed far down the screen from them past
     /// home's pin, name, countdown and Enter button: with the figures just past the top edge, it hung in the woods 200
-    /// px below them and pointed at nothing. With them beyond the edge it gives way.
+    /// px below them and pointed at nothing. With them beyond the edge it gives way, and it comes on by them as they
+    /// march into view.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -100,23 +101,41 @@ public sealed class MapOverlapTests
         game.Run(4);
         var horde = game.Find<GlobalMapHordePointContainer>();
         var camera = game.Map.Ui.MapCamera;
-        // Home dragged up to the top row.
+        // Home dragged up to the top row, the figures just past the top edge.
         game.Map.Ui.MapCameraDrag.Focus(new Vector3(-8, 0, -11));
         game.RunUntilTheMapRests();
         game.Step();
-        var figures = horde.Picture.OnScreen(camera);
-        // With the figures beyond the edge but for a line, the label gives way to the arrow there, as every event's does.
-        if (!HudBar.ShowsByMoreThanALine(figures, Screen.Rect, HudBar.WrittenRectOf(horde.NameLabel).Height))
+        var (away, near) = (0, 0);
+        for (var step = 0; step < 60 && near < 3; step++)
         {
-            Assert.Null(horde.ShownRect);
-            return;
+            var figures = horde.Picture.OnScreen(camera);
+            // With the figures beyond the edge but for a line, the label gives way to the arrow there, as every event's
+            // does.
+            if (!HudBar.ShowsByMoreThanALine(figures, Screen.Rect, HudBar.WrittenRectOf(horde.NameLabel).Height))
+            {
+                Assert.True(near == 0, $"the figures at {figures} went out of view again as they came on");
+                Assert.True(
+                    horde.ShownRect is null,
+                    $"the figures at {figures} are out of view, their label shows at {horde.ShownRect}"
+                );
+                away++;
+            }
+            else
+            {
+                Assert.True(horde.ShownRect is not null, $"the figures at {figures} show, their label does not");
+                var label = horde.ShownRect!.Value;
+                var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
+                Assert.True(
+                    apart < label.Height * 3,
+                    $"The horde's label at {label} stands {apart} px from its figures at {figures}"
+                );
+                near++;
+            }
+            // On a few seconds of their march, the view left where it is.
+            game.Skip(4);
+            game.Step();
         }
-        var label = horde.ShownRect!.Value;
-        var apart = Math.Max(label.Min.Y - figures.Max.Y, figures.Min.Y - label.Max.Y);
-        Assert.True(
-            apart < label.Height * 3,
-            $"The horde's label at {label} stands {apart} px from its figures at {figures}"
-        );
+        Assert.True(away > 0 && near > 0, $"{away} views with the figures out, {near} with them in");
     }
 
     /// <summary>
