@@ -44,6 +44,45 @@ public sealed class DrawingTests : UiTest
         Assert.Equal(0, canvas.DrawCount);
     }
 
+    /// <summary>
+    /// A badge on a button that stands faded to the pointer while its key already works is drawn without that one
+    /// fade, but keeps the fade of the window round them both.
+    /// </summary>
+    [Fact]
+    public void A_branch_drawn_apart_from_a_fade_above_it_keeps_every_other_fade()
+    {
+        var canvas = Show(
+            Kit.Stack(
+                    Kit.Stack(
+                            Square(0, 0, 40).On(Theme.Rounded),
+                            Square(50, 0, 40).On(Theme.Rounded).Grouped(out var badge)
+                        )
+                        .Size(100)
+                        .Pin(Anchor.BottomLeft)
+                        .Grouped(out var button)
+                )
+                .Size(200)
+                .Pin(Anchor.BottomLeft)
+                .Grouped(out var window)
+        );
+        (window.Alpha, button.Alpha, badge.Undoes) = (0.5f, 0.4f, button);
+
+        // How strongly the button's picture and then the badge's are drawn: the button by both fades, the badge by the window's.
+        float[] Alphas()
+        {
+            Host.Step();
+            var alphas = new List<float>();
+            var colors = canvas.Mesh.Colors;
+            for (var i = 0; i < colors.Length; i += 4)
+                alphas.Add(MathF.Round(colors[i].A, 3));
+            return [.. alphas.Distinct()];
+        }
+
+        Assert.Equal([0.2f, 0.5f], Alphas());
+        badge.Undoes = null;
+        Assert.Equal([0.2f], Alphas());
+    }
+
     [Fact]
     public void A_widget_that_moves_alone_is_drawn_as_a_whole_build_draws_it_wherever_it_goes_and_however_it_is_clipped()
     {
