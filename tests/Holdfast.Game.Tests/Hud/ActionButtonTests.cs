@@ -267,12 +267,14 @@ public sealed class ActionButtonTests
         game.Press(Key.F);
         game.RunUntil(() => !auto.IsActive, withinSeconds: 300);
 
-        // He gathered what bare hands can, and the rest waits for a tool; the button is no longer lit.
+        // He gathered what bare hands can, but for what stands at the edge, which waits for his own feet, and the rest
+        // waits for a tool; the button is no longer lit.
         game.RunUntil(
             () =>
                 game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
                     row.Object.IsActive
-                    && row.Label.Text == "Nothing left here can be gathered without another tool: craft one first"
+                    && row.Label.Text
+                        == "What is left to gather stands at the edge of this place: walk there yourself to gather it"
                 ),
             withinSeconds: 3
         );
@@ -319,6 +321,31 @@ public sealed class ActionButtonTests
         Assert.True(toldAt is null, $"Told of the edge at {toldAt}.");
         Assert.IsType<BattleController>(game.Manager.GameSceneManager.CurrentScene?.SceneController);
         Assert.True(longest < 30, $"Lit for {longest:0} s with nothing gathered.");
+    }
+
+    /// <summary>
+    /// With only what stands at the rim left, where it leaves things to his own feet, it said that nothing was left to
+    /// gather, or that nothing could be gathered without another tool, to a player who could gather what stood there.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("hatchet")]
+    public void With_only_the_rim_left_automatic_use_says_so(string? holding)
+    {
+        using var game = Arena.With(holding);
+        var resources = game.Battle.LocationController.Resources.Keys;
+        var view = game.Battle.PlayerView;
+        foreach (var resource in resources.Where(each => !view.IsNearTheEdge(each.Position)))
+            resource.Amount = 0;
+        Assert.Contains(resources, each => each.Amount >= 1 && each.ToolFinder.CheckTool(game.Character));
+        game.Character.Inventories.ClearCells();
+
+        game.Press(Key.F);
+        game.RunUntil(() => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
+
+        Assert.True(game.Shows(Localization.Translate(HudTerms.ResourcesAtTheRim)));
+        Assert.False(game.Shows(Localization.Translate(HudTerms.NoResources)));
+        Assert.False(game.Shows(Localization.Translate(HudTerms.NeedTool)));
     }
 
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()

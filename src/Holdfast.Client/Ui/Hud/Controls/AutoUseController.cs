@@ -186,13 +186,24 @@ public sealed class AutoUseController : FightingButton
             return;
         }
         Tell(
-            reason == ResourceSearchResult.NoneLeft ? HudTerms.NoResources : HudTerms.NeedTool,
+            IsLeftAtTheRim() ? HudTerms.ResourcesAtTheRim
+                : reason == ResourceSearchResult.NoneLeft ? HudTerms.NoResources
+                : HudTerms.NeedTool,
             NotifyHudType.Bad,
             // Said once, as the mode stops, so it must not be lost to the block that spaces out repeated refusals.
             isLimited: false
         );
         SetButtonActive(false);
     }
+
+    /// <summary>
+    /// Whether something that his tools can gather still stands by the way off, left there for his own feet: with only
+    /// that left, he was told that nothing was left, or that nothing could be gathered without another tool.
+    /// </summary>
+    private bool IsLeftAtTheRim() =>
+        _unreachableResources.Any(resource =>
+            resource.Amount >= 1 && View.IsNearTheEdge(resource.Position) && resource.ToolFinder.CheckTool(Character)
+        );
 
     private void WalkTo(Vector3 approach, LocationResourceController target)
     {
