@@ -145,18 +145,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             {
                 if (solid.IsTrigger || !solid.IsLive)
                     continue;
-                var box = solid.Bounds;
-                for (var corner = 0; corner < 8; corner++)
+                foreach (var corner in solid.Bounds.Corners)
                 {
-                    var point = camera
-                        .WorldToScreenPoint(
-                            new Vector3(
-                                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                            )
-                        )
-                        .AsVector2();
+                    var point = camera.WorldToScreenPoint(corner).AsVector2();
                     (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
                 }
             }
