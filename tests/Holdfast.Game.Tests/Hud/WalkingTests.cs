@@ -1211,6 +1211,36 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// A home whose birch grows a step from the bike's stand, between it and the view: ridden home, the bike stood
+    /// drawn in the birch's trunk and leaves. It stands where no crown hides it.
+    /// </summary>
+    [Fact]
+    public void Ridden_home_the_bike_stands_where_no_crown_hides_it_from_the_view()
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = 13 }).RunToFirstSceneRequest();
+        game.Manager.TutorialEnable = false;
+        game.RunToScene();
+        game.ReachLevel(3);
+        RideToTheWoodsAndHome(game);
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        game.RunUntilQuiet();
+
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Object;
+        var seat = bike.Transform.Position with { Y = 0.9f };
+        var sight = new Ray(seat, (Camera.Main!.Transform.Position - seat).Normalized());
+        var hiding = game
+            .Battle.LocationController.Resources.Values.Where(tree =>
+                tree is { ResourceRigidbody: not null, IsGathered: false }
+                && tree.ResourceRenderer.Bounds is var drawn
+                && drawn.Max.Y > 2
+                && Bounds.FromMinMax(drawn.Min with { Y = 2 }, drawn.Max).Raycast(sight, out var at)
+                && at is > 0 and < 8
+            )
+            .Select(tree => $"{tree.ResourceModel.Id} at {tree.Transform.Position}");
+        Assert.True(!hiding.Any(), $"The bike at {bike.Transform.Position} stands behind {string.Join(", ", hiding)}.");
+    }
+
+    /// <summary>
     /// Coming home from the map, and at a start, he is set down where a new home's builder starts him; a campfire built
     /// on that spot had him standing in its ring of stones. Once he has been away by bike he gets off beside its stand
     /// by the road, out beyond the border that walking keeps to, and a fire there had him in its stones too. He is set

@@ -70,32 +70,45 @@ public partial class BattleController
     /// built or drawn stands on the spot, or a floor is laid there, or a wall stands across the way it rides in by, the
     /// bike, and he beside it, take the nearest spot round about clear of them all: a base built out over the spot had
     /// the bike ride in through its wall and stand with its wheels sunk in the floor. Of those, one with nothing to
-    /// gather under the bike or beside it, where E at its rack would take that instead, comes first. The spot keeps a
-    /// little room about the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant
-    /// from above, was drawn standing in the fire's ring of stones.
+    /// gather under the bike or beside it, where E at its rack would take that instead, comes first, and of those, when
+    /// the bike is brought in, one where no crown stands between it and the view: a tree is solid only at its trunk,
+    /// and ridden home past one a step from the stand, the bike, seen aslant from above, stood drawn in its trunk and
+    /// leaves. After a death it keeps to the spot nearest its stand, as before. The spot keeps a little room about
+    /// the bike: with a campfire built a hand's breadth past its front tyre, the tyre, seen aslant from above, was
+    /// drawn standing in the fire's ring of stones.
     /// </summary>
     private Vector3 HomeBikeStand(bool shift, bool animate)
     {
-        Vector3? clear = null;
+        Vector3? clear = null,
+            hidden = null;
         foreach (var reach in HomeStandReaches)
-        foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
         {
-            var spot = HomeBikeSpot + way * reach;
-            var parked = shift ? Shifted(spot, animate) : spot;
-            var rider = Beside(parked, Vector3.Zero);
-            if (
-                !IsClear(parked, Vector3.Zero, ParkedSize + HomeStandRoom)
-                || !IsClear(rider, Vector3.Zero, RiderSize)
-                || IsOnAFloor(parked, ParkedSize)
-                || IsOnAFloor(rider, RiderSize)
-                || (animate && !IsClearToRideIn(parked))
-            )
-                continue;
-            if (!IsNearGathering(parked, ParkedSize) && !IsNearGathering(rider, RiderSize))
-                return spot;
-            clear ??= spot;
+            // One in sight is looked for only a few steps farther out than one under a crown: farther, the bike would
+            // stand far from the camp.
+            if (reach > SeenStandReach && hidden is { } near)
+                return near;
+            foreach (var way in reach == 0 ? [Vector3.Zero] : SpotWays.All)
+            {
+                var spot = HomeBikeSpot + way * reach;
+                var parked = shift ? Shifted(spot, animate) : spot;
+                var rider = Beside(parked, Vector3.Zero);
+                if (
+                    !IsClear(parked, Vector3.Zero, ParkedSize + HomeStandRoom)
+                    || !IsClear(rider, Vector3.Zero, RiderSize)
+                    || IsOnAFloor(parked, ParkedSize)
+                    || IsOnAFloor(rider, RiderSize)
+                    || (animate && !IsClearToRideIn(parked))
+                )
+                    continue;
+                if (IsNearGathering(parked, ParkedSize) || IsNearGathering(rider, RiderSize))
+                    clear ??= spot;
+                else if (!shift || IsInSight(parked))
+                    return spot;
+                else
+                    hidden ??= spot;
+            }
         }
-        return clear ?? HomeBikeSpot;
+        return hidden ?? clear ?? HomeBikeSpot;
     }
 
     /// <summary>Whether something to gather lies within a step of a box of that size, standing unturned there.</summary>
@@ -110,6 +123,7 @@ public partial class BattleController
 
     private static readonly Vector3 HomeBikeSpot = new(10, VehicleHeight, -12);
     private const float GatheringRoom = 1;
+    private const float SeenStandReach = 3;
     private static readonly Vector3 HomeStandRoom = new(0.4f, 0, 1);
     private static readonly float[] HomeStandReaches = [0, 1, 2, 3, 4.5f, 6, 7.5f, 9, 10.5f, 12];
 
