@@ -41,6 +41,12 @@ public sealed class CapsuleMover : CapsuleCollider
     /// <summary>How much further a stride must lead into one of two faces than into the other to be walked at it alone.</summary>
     private const float SquareOn = 1e-3f;
 
+    /// <summary>The share of a stride that the walls must have taken back for him to be eased off a side's nearer end.</summary>
+    private const float HeldAtASide = 0.1f;
+
+    /// <summary>How nearly a stride must lead straight into the side of a box to be eased off the side's nearer end.</summary>
+    private const float SquareAtASide = 0.95f;
+
     /// <summary>The radius of the largest round solid that a walker steps round rather than stopping at.</summary>
     private const float LargestPost = 1;
 
@@ -218,7 +224,45 @@ public sealed class CapsuleMover : CapsuleCollider
             && turned.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
         )
             return turned;
+        if (
+            Vector3.Dot(stride, wish) < wish.LengthSquared() * HeldAtASide
+            && OffTheEnd(body, wish) is { } eased
+            && OutOfWalls(body, AcrossSharpCorners(body, eased)) is var off
+            && off.LengthSquared() > MathF.Max(stride.LengthSquared(), wish.LengthSquared() * SlidesByItself)
+        )
+            return off;
         return stride;
+    }
+
+    /// <summary>
+    /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
+    /// stands within a body's radius of that end: held square at a chest a little off its middle, the push out of the
+    /// side took back the whole stride, and he stood there with the key held, his shoulder already past the chest's
+    /// corner. Null where no such side stops him, where the side is narrower than he is, as the edge of a door's leaf
+    /// or the post of its frame, which he is stepped round or into the doorway by other means, or where the end runs on
+    /// into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
+    /// the one between a door's open leaf and the wall behind it, where he stood wedged.
+    /// </summary>
+    private Vector3? OffTheEnd(in Capsule body, Vector3 wish)
+    {
+        var length = wish.Length();
+        if (length < 1e-6f)
+            return null;
+        var ahead = body.Moved(wish);
+        foreach (var wall in _walls)
+            if (
+                wall is BoxCollider box
+                && box.Repel(ahead).LengthSquared() > 1e-10f
+                && box.NearerEnd(body.From) is var (away, along, short_, corner, half)
+                && along != Vector3.Zero
+                && short_ < body.Radius
+                && half >= body.Radius
+                && Vector3.Dot(wish, away) < -length * SquareAtASide
+                && !IsSunk(body, box, corner)
+                && !IsBlocked(body.Moved(corner + (along - away) * body.Radius * (1 + SquareOn) - body.From.Flat()))
+            )
+                return along * length;
+        return null;
     }
 
     /// <summary>
@@ -273,6 +317,9 @@ public sealed class CapsuleMover : CapsuleCollider
         }
         return null;
     }
+
+    /// <summary>Whether the body would stand in any wall about it, or in the mouth of a gap.</summary>
+    private bool IsBlocked(in Capsule there) => DeepestPush(there).Length() > Tolerance;
 
     /// <summary>Whether a level point, at the height of the body, lies in any wall about it.</summary>
     private bool IsShut(in Capsule body, Vector3 point)

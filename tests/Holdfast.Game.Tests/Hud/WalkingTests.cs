@@ -433,6 +433,50 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The Mechanic's Chest is walked square at from each side by the key that faces it. A little off its middle, with
+    /// a shoulder past its corner, he slid off the end of the side it met rather than standing there as long as the key
+    /// was held; at its middle he still stands, and neither walk takes him into it.
+    /// </summary>
+    [Fact]
+    public void Held_square_at_the_mechanics_chest_a_little_off_its_middle_he_slides_off_its_end()
+    {
+        using var game = TestGame.AtHome();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        var centre = game
+            .Stage.FindAll<LocationChestController>()
+            .Single(chest => chest.Object.Name.StartsWith("parts_bin"))
+            .Body!.Bounds.Center.Flat();
+
+        foreach (var (keys, yaw) in Ways.Where(way => way.Keys.Length == 1))
+        foreach (var off in new[] { -0.45f, 0, 0.45f })
+        {
+            var (way, across) = (Vectors.FromYaw(yaw), Vectors.FromYaw(yaw + 90));
+            var from = centre - way * 1.6f + across * off;
+            game.Character.SetPosition(from, sendEvent: true);
+            game.StandStill();
+            var deepest = 0f;
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                deepest = MathF.Max(deepest, body.Depth(out _));
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.StandStill();
+
+            var went = Vector3.Dot(game.Character.Position.Flat() - from, way);
+            var name = $"{keys[0]} at {off} off the middle";
+            Assert.True(deepest < 0.01f, $"{name} took him {deepest:0.00} into the chest.");
+            if (off == 0)
+                Assert.InRange(went, 0.3f, 1f);
+            else
+                Assert.True(went > 2.5f, $"{name} stood {went:0.00} on from where he started.");
+        }
+    }
+
+    /// <summary>
     /// The chest in the cabin stands a hand's breadth from the wall beside it, a slot too narrow for the player. Walked
     /// into the corner that its front makes with the wall, along the wall, along the front or between the two, he comes
     /// to rest against both, rather than short of the chest or pushed off the wall.
@@ -2170,7 +2214,8 @@ public sealed class WalkingTests
 
     /// <summary>
     /// Held square at a face of the trunk, or of the school's open door leaf, with most of him past its end, he slides
-    /// off the end and goes on by; with his middle before the face he stops against it, as at a wall. Where the way
+    /// off the end and goes on by; with his middle before the face by more than his own girth he stops against it, as
+    /// at a wall (a little short of the end he slides off it too). Where the way
     /// across the face's end led to an opening, as between the trunk and a bush behind him, or along the school's front
     /// into its doorway, he was turned round the corner onto the face and held there.
     /// </summary>
@@ -2207,7 +2252,7 @@ public sealed class WalkingTests
         List<string> wrong = [];
         var walked = 0;
         foreach (var (keys, yaw) in Ways)
-        foreach (var (end, past) in new[] { (1, 0.1f), (-1, 0.1f), (1, -0.1f), (-1, -0.1f) })
+        foreach (var (end, past) in new[] { (1, 0.1f), (-1, 0.1f), (1, -0.5f), (-1, -0.5f) })
         {
             var way = Vectors.FromYaw(yaw);
             var aside = Vector3.Cross(Vector3.Up, way);
