@@ -550,7 +550,9 @@ public sealed class BuildingTests : IDisposable
     /// <summary>
     /// A tap on the ground with no piece chosen, a door's draft tapped onto a wall of a closed room, and onto a slot out
     /// on the grass, changed nothing and said nothing: the first says to choose a piece, the next that the spot is taken
-    /// and how to free it, the last what a wall needs.
+    /// and how to free it, the last what a wall needs. Each of the last two says so of the spot clicked, with the draft
+    /// left where it stood: said bare over the draft, drawn as allowed, what a wall needs read as the draft's own
+    /// refusal, and E built it all the same.
     /// </summary>
     [Fact]
     public void A_tap_that_places_nothing_says_why()
@@ -570,15 +572,26 @@ public sealed class BuildingTests : IDisposable
         var wall = _game.Base.FoundamentToWallCoords(10, 11, 1);
         _game.Tap(StructureType.Wall, wall.X, wall.Y);
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
-        AssertHint(BuilderTerms.Taken);
-        AssertRefused();
+        AssertTapRefused(BuilderTerms.Taken);
 
         // Out on the grass, with no floor beside the slot, it says what a wall needs.
         _game.Ui.BuildButtonsController.ShowTooltip(null);
         var grass = _game.Base.FoundamentToWallCoords(16, 11, 1);
         _game.Tap(StructureType.Wall, grass.X, grass.Y);
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
-        AssertHint("builder_hint_wall_wood");
+        AssertTapRefused("builder_hint_wall_wood");
+        Assert.Same(
+            _game.Builder.Draft!.Container.DraftAvailableMaterial,
+            _game.Builder.Draft!.Container.Renderers[0].SharedMaterial
+        );
+    }
+
+    private void AssertTapRefused(string need)
+    {
+        Assert.Equal(
+            Localization.Format(BuilderTerms.NotWhereClicked, Localization.Translate(need)),
+            _game.BuilderHint
+        );
         AssertRefused();
     }
 
@@ -825,7 +838,13 @@ public sealed class BuildingTests : IDisposable
         {
             // The middle of the screen is bare ground far from the floor.
             _game.Click(Screen.Rect.Center);
-            Assert.Equal(Localization.Translate(buttons.Structure.StructureView.RequirementString), _game.BuilderHint);
+            Assert.Equal(
+                Localization.Format(
+                    BuilderTerms.NotWhereClicked,
+                    Localization.Translate(buttons.Structure.StructureView.RequirementString)
+                ),
+                _game.BuilderHint
+            );
         }
 
         var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);

@@ -240,10 +240,10 @@ public sealed partial class BuilderController
         FollowWallsFrom(grid, cell);
         if (!isUsable)
         {
-            // The draft stays where it was, and a tap within the ground says why: on a built piece, how to build in its
-            // place; on a wall's slot with no floor beside it, what a wall needs.
+            // The draft stays where it was, and a tap within the ground says why, of the spot tapped: on a built piece,
+            // how to build in its place; on a wall's slot with no floor beside it, what a wall needs.
             if (Draft is not null && cell != _moved?.From && grid.CheckCellCoordsInBorders(cell))
-                Ui.BuildButtonsController.Refuse(
+                Ui.BuildButtonsController.RefuseElsewhere(
                     grid.Contains(cell) ? BuilderTerms.Taken : DraftNeed(Draft.StructureView)
                 );
             return;

@@ -12,6 +12,9 @@ public static class BuilderTerms
     public const string ChooseFirst = "builder_choose_first";
     public const string LastWayIn = "builder_last_way_in";
 
+    /// <summary>Puts the reason that a spot clicked was refused after the word that the draft stayed where it was.</summary>
+    public const string NotWhereClicked = "builder_not_where_clicked";
+
     public static IReadOnlyList<string> All { get; } =
-    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst, LastWayIn];
+    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst, LastWayIn, NotWhereClicked];
 }

@@ -116,6 +116,17 @@ public sealed class BuildButtonsController : ControllerBase
         (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
     }
 
+    /// <summary>
+    /// Says why a spot clicked was refused while the draft stays where it was, as a refusal that names the click: said
+    /// over a draft drawn as allowed, the bare reason read as the draft's own, and the draft was built all the same.
+    /// </summary>
+    public void RefuseElsewhere(string need)
+    {
+        ShowTooltip(need);
+        ShowFormatted(TooltipLabel, BuilderTerms.NotWhereClicked, Localization.Translate(need));
+        (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
+    }
+
     public void ShowTooltip(string? term)
     {
         (TooltipPlate.Sprite, TooltipPlate.Color) = _hintLook;
