@@ -44,41 +44,44 @@ public abstract class ConvexCollider : Collider
     /// there, with the way out of the side that the place stands further out from, and the way out of the other; none
     /// where the place faces a side, or the solid is round or tipped.
     /// </summary>
-    internal (Vector3 Corner, Vector3 Front, Vector3 Side)? CornerOutside(Vector3 place)
-    {
-        if (_shape.IsRound || Math.Abs(_shape.Y.Y) < 0.999f)
-            return null;
-        var (x, z) = (_shape.X.Flat().Normalized(), _shape.Z.Flat().Normalized());
-        var offset = (place - _shape.Center).Flat();
-        var (alongX, alongZ) = (Vector3.Dot(offset, x), Vector3.Dot(offset, z));
-        var (beyondX, beyondZ) = (Math.Abs(alongX) - _shape.Half.X, Math.Abs(alongZ) - _shape.Half.Z);
-        if (beyondX <= 0 || beyondZ <= 0)
-            return null;
-        var (outX, outZ) = (x * MathF.Sign(alongX), z * MathF.Sign(alongZ));
-        var corner = _shape.Center.Flat() + outX * _shape.Half.X + outZ * _shape.Half.Z;
-        return beyondZ >= beyondX ? (corner, outZ, outX) : (corner, outX, outZ);
-    }
+    internal (Vector3 Corner, Vector3 Front, Vector3 Side)? CornerOutside(Vector3 place) =>
+        Seen(place) is var (corner, outX, outZ, beyondX, beyondZ) && beyondX > 0 && beyondZ > 0
+            ? beyondZ >= beyondX
+                ? (corner, outZ, outX)
+                : (corner, outX, outZ)
+            : null;
 
     /// <summary>
     /// For an upright box, where a place on the ground faces one of its sides: the way out of that side, the way along
     /// it to its nearer end, how far short of that end the place stands, the corner there, and half the side's length;
     /// none where the place faces no side, or the solid is round or tipped.
     /// </summary>
-    internal (Vector3 Out, Vector3 Along, float Short, Vector3 Corner, float Half)? NearerEnd(Vector3 place)
+    internal (Vector3 Out, Vector3 Along, float Short, Vector3 Corner, float Half)? NearerEnd(Vector3 place) =>
+        Seen(place) is var (corner, outX, outZ, beyondX, beyondZ) && (beyondX > 0) != (beyondZ > 0)
+            ? beyondZ > 0
+                ? (outZ, outX, -beyondX, corner, _shape.Half.X)
+                : (outX, outZ, -beyondZ, corner, _shape.Half.Z)
+            : null;
+
+    /// <summary>
+    /// For an upright box, the corner nearest a place on the ground, the ways out of the two sides that meet there, and
+    /// how far beyond each the place stands (less than nothing within it); none for a round or tipped solid.
+    /// </summary>
+    private (Vector3 Corner, Vector3 OutX, Vector3 OutZ, float BeyondX, float BeyondZ)? Seen(Vector3 place)
     {
         if (_shape.IsRound || Math.Abs(_shape.Y.Y) < 0.999f)
             return null;
         var (x, z) = (_shape.X.Flat().Normalized(), _shape.Z.Flat().Normalized());
         var offset = (place - _shape.Center).Flat();
         var (alongX, alongZ) = (Vector3.Dot(offset, x), Vector3.Dot(offset, z));
-        var (beyondX, beyondZ) = (Math.Abs(alongX) - _shape.Half.X, Math.Abs(alongZ) - _shape.Half.Z);
-        if ((beyondX > 0) == (beyondZ > 0))
-            return null;
         var (outX, outZ) = (x * MathF.Sign(alongX), z * MathF.Sign(alongZ));
-        var corner = _shape.Center.Flat() + outX * _shape.Half.X + outZ * _shape.Half.Z;
-        return beyondZ > 0
-            ? (outZ, outX, -beyondX, corner, _shape.Half.X)
-            : (outX, outZ, -beyondZ, corner, _shape.Half.Z);
+        return (
+            _shape.Center.Flat() + outX * _shape.Half.X + outZ * _shape.Half.Z,
+            outX,
+            outZ,
+            Math.Abs(alongX) - _shape.Half.X,
+            Math.Abs(alongZ) - _shape.Half.Z
+        );
     }
 
     private protected sealed override Bounds Measure()
