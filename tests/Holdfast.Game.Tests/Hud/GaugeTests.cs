@@ -293,11 +293,23 @@ public sealed class GaugeTests
         game.TypeCode(string.Concat(game.BunkerLock.GetActualCode()));
         game.Press(Key.Enter);
         game.RunUntil(() => Bubble() is not null && Level() is not null, withinSeconds: 5);
-        game.Run(0.6);
 
-        // Under the line that says what the level gave there may be no room over the bubble: it waits unseen.
-        var isBubbleDrawn = game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited).Drawn!.Alpha > 0;
-        Assert.False(isBubbleDrawn && Bubble()!.Value.Overlaps(HudBar.WrittenRectOf(Level()!.Label)));
+        // Under the line that says what the level gave there may be no room over the bubble: it waits unseen, and is
+        // read once the rows have gone. Whenever it is drawn, it lies clear of every row.
+        var said = game.Stage.FindAll<SpeechHudController>().Single(each => each.IsInited);
+        var isRead = false;
+        for (var end = Time.Now + 15; Bubble() is { } bubble && Time.Now < end; game.Step())
+        {
+            if (said.Drawn!.Alpha == 0)
+                continue;
+            isRead = true;
+            foreach (var row in rows)
+                Assert.False(
+                    row.IsAnimated && row.Label.Enabled && bubble.Overlaps(HudBar.WrittenRectOf(row.Label)),
+                    $"\"{row.Label.Text}\" lies on his bubble."
+                );
+        }
+        Assert.True(isRead, "His remark was never read.");
         // The line at the top that says what the level gave holds the rows beneath it while it stands.
         game.RunUntil(() => Bubble() is null && game.Ui.NotificationController.IsQuiet, withinSeconds: 15);
         game.Run(1);
