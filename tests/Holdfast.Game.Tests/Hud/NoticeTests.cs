@@ -320,12 +320,17 @@ public sealed class NoticeTests
 
     /// <summary>
     /// Beside a pine the medallion of the tool it takes hangs over it, across the words that rise over his head:
-    /// "Berries (+ 2)" rose under it. The words rise over the medallion instead.
+    /// "Berries (+ 2)" rose under it. The words rise over the medallion instead, in a window of any size: in a large
+    /// one the medallion stands further from his middle.
     /// </summary>
-    [Fact]
-    public void The_words_over_his_head_rise_clear_of_the_medallion_over_what_he_is_about_to_use()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(7680, 4320)]
+    public void The_words_over_his_head_rise_clear_of_the_medallion_over_what_he_is_about_to_use(int width, int height)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
         game.WalkTo(game.Nearest<LocationResourceController>("pine"));
         game.Run(0.3);
         var use = game.Ui.MainUiController.Container.UseController;

@@ -122,19 +122,21 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
     }
 
-    /// <summary>In screen pixels, how far to either side of his middle the short news over his head is written.</summary>
+    /// <summary>In layout units, how far to either side of his middle the short news over his head is written.</summary>
     private const float RowsHalfWidth = 120;
 
     /// <summary>
     /// The medallion over what he is about to use, where it stands across the words over his head: over a pine beside
-    /// him it lay on "Berries (+ 2)" as it rose. One off to a side leaves the rows where they are.
+    /// him it lay on "Berries (+ 2)" as it rose. One off to a side leaves the rows where they are. The reach grows with
+    /// the window's scale: kept in screen pixels, in a large window the words rose under the medallion all the same.
     /// </summary>
     private static Rect? InRowsWay(Rect? medallion, SceneObject panel)
     {
         if (medallion is not { } rect)
             return null;
         var middle = HudBar.ScreenRectOf(panel.RectTransform).Center.X;
-        return rect.Max.X >= middle - RowsHalfWidth && rect.Min.X <= middle + RowsHalfWidth ? rect : null;
+        var half = RowsHalfWidth * (panel.RectTransform.Canvas?.ScaleFactor ?? 1);
+        return rect.Max.X >= middle - half && rect.Min.X <= middle + half ? rect : null;
     }
 
     /// <summary>Whether the line spans the middle of the panel, over which the rows stand.</summary>
