@@ -298,10 +298,10 @@ public sealed class NoticeTests
         {
             var drawn = new List<(string Text, Rect Rect)>();
             foreach (var row in game.Ui.FollowStats.FollowNotifyController.Rows)
-                if (row.IsAnimated && row.Label.Enabled && TutorialTests.DrawnAlpha(row.Label.Object) > 0.05f)
+                if (row.IsAnimated && row.Label.Enabled && row.Label.Object.DrawnAlpha() > 0.05f)
                     drawn.Add((row.Label.Text, HudBar.WrittenRectOf(row.Label)));
             foreach (var bubble in game.Stage.FindAll<SpeechHudController>())
-                if (bubble.IsInited && TutorialTests.DrawnAlpha(bubble.Label.Object) > 0.05f)
+                if (bubble.IsInited && bubble.Label.Object.DrawnAlpha() > 0.05f)
                     drawn.Add((bubble.Label.Text, HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform)));
             if (game.Ui.NotificationController.StandingRect is { } line)
                 drawn.Add(("the line of news", line));

@@ -33,7 +33,7 @@ public sealed class TutorialTests
         game.RunUntil(
             () =>
             {
-                fadedThrough |= loading.Covers(card.Root) && words.Any(label => DrawnAlpha(label.Object) > 0);
+                fadedThrough |= loading.Covers(card.Root) && words.Any(label => label.Object.DrawnAlpha() > 0);
                 return !loading.IsCovering;
             },
             withinSeconds: 30
@@ -117,15 +117,6 @@ public sealed class TutorialTests
 
         broadcast.WalkSoThatTheyAreSeenAt(new Vector2(hint.Center.X, hint.Min.Y - 200));
         Assert.Equal(1, caption.Group.Alpha);
-    }
-
-    // The alpha a widget is drawn at: that of every group it lies in, one within another.
-    internal static float DrawnAlpha(SceneObject widget)
-    {
-        var alpha = 1f;
-        for (var at = widget; at is not null; at = at.Parent)
-            alpha *= at.Get<WidgetGroup>()?.Alpha ?? 1;
-        return alpha;
     }
 
     [Fact]

@@ -237,14 +237,7 @@ public sealed class MapEventTests
         Assert.InRange(name.Min.Y - countdown.Max.Y, 4, name.Height);
 
         var pin = game.Map.Container.PlayerPoint.Pin;
-        // How much of the pin is seen: the product of the groups it stands in.
-        float Seen()
-        {
-            var alpha = 1f;
-            for (var each = pin; each is not null; each = each.Parent)
-                alpha *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-            return alpha;
-        }
+        float Seen() => pin.DrawnAlpha();
         Assert.Equal(1, Seen());
         var pill = ScreenRect(game.Map.Ui.MainUiController.DestinationInfoController.FocusButton.Object.RectTransform);
         // Home's point to the pill's foot, so that the pin over it stands across the pill.

@@ -191,7 +191,7 @@ public sealed class RunningTests : IDisposable
         var halfUnder = game
             .Stage.FindAll<Label>()
             .Where(label => label.Object.IsActive && label.Text != "" && !label.Object.IsWithin(lost.Root))
-            .Where(label => Seen(label.Object) > 0.05f)
+            .Where(label => label.Object.DrawnAlpha() > 0.05f)
             .Where(label => HudBar.WrittenRectOf(label) is var written && written.Overlaps(window))
             .Select(label => $"{label.Object.Path}: {label.Text}")
             .ToList();
@@ -226,20 +226,11 @@ public sealed class RunningTests : IDisposable
         var halfUnder = new List<string>();
         for (var end = Time.Now + 0.8; Time.Now < end; game.Step())
             halfUnder.AddRange(
-                rows.Where(row => row.IsAnimated && row.Label.Enabled && Seen(row.Label.Object) > 0.05f)
+                rows.Where(row => row.IsAnimated && row.Label.Enabled && row.Label.Object.DrawnAlpha() > 0.05f)
                     .Where(row => HudBar.WrittenRectOf(row.Label).Overlaps(window))
                     .Select(row => $"{HudBar.WrittenRectOf(row.Label)} under {window}")
             );
         Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder.Distinct().Take(3)));
-    }
-
-    /// <summary>How much of a widget shows through the groups that it stands in.</summary>
-    private static float Seen(SceneObject widget)
-    {
-        var alpha = 1f;
-        for (var each = widget; each is not null; each = each.Parent)
-            alpha *= each.Get<WidgetGroup>()?.Alpha ?? 1;
-        return alpha;
     }
 
     [Fact]

@@ -711,7 +711,7 @@ public sealed class VisitorTests
         var badge = buy.Object.Children.Single(child => child.Name == "Key");
         Assert.Equal(
             (clickBuys, keyShown, keyShown),
-            (DrawnAlpha(buy.Object) == 1, badge.IsActive, badge.IsActive && DrawnAlpha(badge) == 1)
+            (buy.Object.DrawnAlpha() == 1, badge.IsActive, badge.IsActive && badge.DrawnAlpha() == 1)
         );
         game.Click(game.Aim(buy.Object));
         game.Run(0.3);
@@ -721,20 +721,6 @@ public sealed class VisitorTests
         game.Press(Key.Enter);
         game.Run(0.3);
         Assert.Equal(enterBuys ? 245 : 305, game.Coins.Amount);
-    }
-
-    /// <summary>How strongly a widget is drawn, by the groups that fade it and those that stand apart from a fade.</summary>
-    private static float DrawnAlpha(SceneObject widget)
-    {
-        var (alpha, undone) = (1f, new List<WidgetGroup>());
-        for (var each = widget; each is not null; each = each.Parent)
-            if (each.Get<WidgetGroup>() is { Enabled: true } group)
-            {
-                alpha *= undone.Contains(group) ? 1 : group.Alpha;
-                if (group.Undoes is { } above)
-                    undone.Add(above);
-            }
-        return alpha;
     }
 
     private static TestGame LeaveTheAircraftWith305Coins()

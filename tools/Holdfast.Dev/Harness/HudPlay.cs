@@ -45,4 +45,21 @@ public static class HudPlay
             }
         }
     }
+
+    extension(SceneObject widget)
+    {
+        /// <summary>How strongly the widget is drawn, by the groups that fade it and those that stand apart from a fade.</summary>
+        public float DrawnAlpha()
+        {
+            var (alpha, undone) = (1f, new List<WidgetGroup>());
+            for (var each = widget; each is not null; each = each.Parent)
+                if (each.Get<WidgetGroup>() is { Enabled: true } group)
+                {
+                    alpha *= undone.Contains(group) ? 1 : group.Alpha;
+                    if (group.Undoes is { } above)
+                        undone.Add(above);
+                }
+            return alpha;
+        }
+    }
 }
