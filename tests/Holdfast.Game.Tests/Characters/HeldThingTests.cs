@@ -66,10 +66,11 @@ public sealed class HeldThingTests
 
     /// <summary>
     /// Standing with a spear or a sledgehammer against a wall, he holds it on his side of the wall, and not before his
-    /// face: held straight out before him, a spear's point stood a metre through the school's wall behind the teacher's
-    /// desk, and a sledgehammer's head most of one; stood upright at his side, the sledgehammer's head hung at the height
-    /// of his face and hid it from the camera. Walked into the walls of that room's corner by every key, once he stands,
-    /// no point of it lies more than a hand's breadth past a wall from him, and its head stands clear above his own.
+    /// face: held straight out before him, a spear's point stood a metre through the school's wall behind the
+    /// teacher's desk, and a sledgehammer's head most of one; stood upright at his side, the sledgehammer's head hung
+    /// at the height of his face and hid it from the camera. Walked into the walls of that room's corner by every key,
+    /// once he stands, no point of it lies more than a hand's breadth past a wall from him, and its head stands clear
+    /// above his own.
     /// </summary>
     [Theory]
     [InlineData("spear")]
@@ -117,8 +118,8 @@ public sealed class HeldThingTests
     /// <summary>
     /// Standing with a spear or a sledgehammer in the open, its haft does not cross his face as the camera sees it:
     /// stood upright at his side, a spear's haft ran across his face whenever his right side was turned to the view.
-    /// Walked by every key, once he stands with his face or his side to the view, no point of what he holds lies between the camera and his
-    /// face.
+    /// Walked by every key, once he stands with his face or his side to the view, no point of what he holds lies
+    /// between the camera and his face.
     /// </summary>
     [Theory]
     [InlineData("spear")]

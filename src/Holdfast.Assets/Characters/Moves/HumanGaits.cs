@@ -77,15 +77,16 @@ internal static class HumanGaits
     private static Pose Braced => Rest.Right(5, 55, 50, 12, aim: 28).Left(35, 60, 20).Gripping();
 
     /// <summary>
-    /// The same, stood upright in his right hand at his side while he stands: held out, a spear's point stood more than a
-    /// metre before him, through the wall or the stall that he had walked up to. It leans back past his head, for leant
-    /// back less its haft ran across his face whenever his right side was turned to the view.
+    /// The same, stood upright in his right hand at his side while he stands: held out, a spear's point stood more than
+    /// a metre before him, through the wall or the stall that he had walked up to. It leans back past his head, for
+    /// leant back less its haft ran across his face whenever his right side was turned to the view.
     /// </summary>
     private static Pose Upright => Rest.Right(0, 20, spread: -6, aim: 106);
 
     /// <summary>
-    /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
-    /// its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his leg.
+    /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear
+    /// is, its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his
+    /// leg.
     /// </summary>
     private static Pose Shouldered => Rest.Right(0, 135, inward: 14).Turn("right_hand", 7, -14);
 
@@ -123,7 +124,9 @@ internal static class HumanGaits
         );
 
     /// <param name="still">How he stands, where that is not as he goes.</param>
-    /// <param name="stillWith">How he stands with a weapon that is struck with in its own way, where that differs.</param>
+    /// <param name="stillWith">
+    /// How he stands with a weapon that is struck with in its own way, where that differs.
+    /// </param>
     private static Motion Gait(
         string name,
         Func<Pose, Pose> change,
