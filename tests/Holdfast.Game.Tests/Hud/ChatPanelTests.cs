@@ -373,7 +373,8 @@ public sealed class ChatPanelTests
 
     /// <summary>
     /// At the wharf the clans window's chat opens on the clan's own room, and what he writes there goes to the clan,
-    /// also after a stranger's line has come in the wharf's room meanwhile.
+    /// also after a stranger's line has come in the wharf's room meanwhile. It opens ready to type, as it does away
+    /// from the wharf.
     /// </summary>
     [Fact]
     public void At_the_wharf_the_clans_window_opens_the_clans_room_and_his_lines_go_to_the_clan()
@@ -406,7 +407,8 @@ public sealed class ChatPanelTests
             }
         );
 
-        game.Click(chat.InputField);
+        // He opened it to write: what he types goes into the line, not to the game.
+        Assert.True(chat.InputField.IsFocused);
         game.TypeKeys("meet at the mill");
         game.Press(Key.Enter);
         RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: meet at the mill"));

@@ -167,12 +167,15 @@ public sealed class MainUiController : ControllerBase, IUpdate
 
     /// <summary>
     /// The clans window's chat is the clan's room wherever he stands: at the Wharf the panel would open on the wharf's
-    /// own room, and what he wrote for his clan went to everyone there.
+    /// own room, and what he wrote for his clan went to everyone there. He opens it to write, so the field takes the
+    /// keys there as it does away from the Wharf: left to the game, the c of his first word opened the crafting screen.
     /// </summary>
     public void OpenClanChat()
     {
         _player.SetNormalChatModel(false);
-        Container.ChatShowDialogController.ClanChat();
+        var chat = Container.ChatShowDialogController;
+        chat.ClanChat();
+        chat.Container.InputField.Focus();
     }
 
     /// <summary>Puts the chat away, as the back key does; the chat button brings it back.</summary>
