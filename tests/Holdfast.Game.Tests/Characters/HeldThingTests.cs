@@ -158,7 +158,7 @@ public sealed class HeldThingTests
     }
 
     /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>
-    private static void WalkUpAndStand(TestGame game, Key[] keys)
+    internal static void WalkUpAndStand(TestGame game, Key[] keys)
     {
         foreach (var key in keys)
             InputQueue.Shared.PressKey(key);
