@@ -688,6 +688,10 @@ public sealed class BuildingTests : IDisposable
         _game.PressAction<OkBuildButton>();
         AssertRefused();
         Assert.Null(_game.Base.GetWallModel(25, 24));
+        // A click out on the grass says what the slot clicked lacks, not what the draft's own spot does.
+        var grass = _game.Base.FoundamentToWallCoords(16, 11, 1);
+        _game.Tap(StructureType.Wall, grass.X, grass.Y);
+        AssertTapRefused(_game.Builder.Draft!.StructureView.RequirementString);
         _game.ChooseToBuild("builder_wall");
         _game.Tap(StructureType.Wall, 25, 24);
         _game.PressAction<OkBuildButton>();

@@ -241,10 +241,11 @@ public sealed partial class BuilderController
         if (!isUsable)
         {
             // The draft stays where it was, and a tap within the ground says why, of the spot tapped: on a built piece,
-            // how to build in its place; on a wall's slot with no floor beside it, what a wall needs.
+            // how to build in its place; on a wall's slot with no floor beside it, what a wall needs, and not what the
+            // draft's own spot lacks, as a door's draft against furniture, which read as the slot's reason.
             if (Draft is not null && cell != _moved?.From && grid.CheckCellCoordsInBorders(cell))
                 Ui.BuildButtonsController.RefuseElsewhere(
-                    grid.Contains(cell) ? BuilderTerms.Taken : DraftNeed(Draft.StructureView)
+                    grid.Contains(cell) ? BuilderTerms.Taken : Draft.StructureView.RequirementString
                 );
             return;
         }
