@@ -1,28 +1,11 @@
 using Holdfast.Client.Scene;
-using Holdfast.Dev;
-using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests.Characters;
 
 /// <summary>Checks on what OpenGL drew that what he holds can be seen on him.</summary>
 [Collection(nameof(VirtualScreen))]
-public sealed class HeldThingPictureTests : IDisposable
+public sealed class HeldThingPictureTests() : PictureTest("Held things")
 {
-    private readonly Window _window = new("Held things", WindowSize.Smallest, hidden: true);
-    private readonly TestGame _game;
-
-    public HeldThingPictureTests()
-    {
-        _game = VirtualScreen.Boot(_window, 640, 360);
-        _game.RunToScene();
-    }
-
-    public void Dispose()
-    {
-        using (_window)
-            _game.Dispose();
-    }
-
     /// <summary>
     /// A spear or a sledgehammer that he stands with shows on him from every side, as a player who has come far carries
     /// it, with a frame pack on his back and a helmet on his head: the spear, held at his waist, rose no higher than
@@ -35,16 +18,16 @@ public sealed class HeldThingPictureTests : IDisposable
     [InlineData("sledgehammer")]
     public void A_long_weapon_he_stands_with_shows_on_him_from_every_side(string held)
     {
-        _game.SetTimeOfDay(12);
-        _game.Manager.TutorialEnable = false;
+        Played.SetTimeOfDay(12);
+        Played.Manager.TutorialEnable = false;
         foreach (var item in (string[])[held, "frame_pack", "plated_helmet", "plated_vest"])
-            _game.Wield(item);
-        _game.Run(0.2f);
+            Played.Wield(item);
+        Played.Run(0.2f);
         List<string> hidden = [];
         foreach (var (keys, _) in WalkingTests.Ways)
         {
-            HeldThingTests.WalkUpAndStand(_game, keys);
-            _game.Run(1);
+            HeldThingTests.WalkUpAndStand(Played, keys);
+            Played.Run(1);
             var clear = ClearOfHim();
             if (clear < 8)
                 hidden.Add($"by {string.Join("+", keys)}: {clear} pixels of his {held} stand clear of him");
@@ -59,10 +42,10 @@ public sealed class HeldThingPictureTests : IDisposable
     /// </summary>
     private int ClearOfHim()
     {
-        var figure = _game.Battle.PlayerView.Object;
+        var figure = Played.Battle.PlayerView.Object;
         var poses = figure.GetAllInChildren<Animator>(false);
         var looks = figure.GetAllInChildren<Renderer>(false).Where(look => look.Enabled).ToList();
-        var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
+        var hand = Played.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
         var held = looks.Intersect(hand.GetAllInChildren<Renderer>(false)).ToList();
         poses.ForEach(pose => pose.Enabled = false);
         held.ForEach(look => look.CastsShadows = false);
@@ -70,7 +53,7 @@ public sealed class HeldThingPictureTests : IDisposable
         {
             looks.ForEach(look => look.Enabled = shown.Contains(look));
             Graphics.IsUnwatched = false;
-            _game.Step();
+            Played.Step();
             Graphics.IsUnwatched = true;
             return Graphics.ReadPixels();
         }
@@ -79,8 +62,8 @@ public sealed class HeldThingPictureTests : IDisposable
         looks.ForEach(look => look.Enabled = true);
         poses.ForEach(pose => pose.Enabled = true);
 
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
+        var view = Played.Battle.CameraSystemController.LocationCamera;
+        var at = Played.Character.Position;
         var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
         var clear = 0;
         for (

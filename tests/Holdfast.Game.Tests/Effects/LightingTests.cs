@@ -1,39 +1,23 @@
 using Holdfast.Assets.Meshes;
 using Holdfast.Client.Scene;
 using Holdfast.Dev;
-using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests;
 
 /// <summary>Checks the light, and the outline of the player where something hides him, on what OpenGL drew at home.</summary>
 [Collection(nameof(VirtualScreen))]
-public sealed class LightingTests : IDisposable
+public sealed class LightingTests() : PictureTest("Lighting")
 {
-    private readonly Window _window = new("Lighting", WindowSize.Smallest, hidden: true);
-    private readonly TestGame _game;
-
-    public LightingTests()
-    {
-        _game = VirtualScreen.Boot(_window, 640, 360);
-        _game.RunToScene();
-    }
-
-    public void Dispose()
-    {
-        using (_window)
-            _game.Dispose();
-    }
-
     [Fact]
     public void A_surface_lit_at_its_vertices_looks_as_if_each_of_its_pixels_were_lit_for_itself()
     {
         // Textured, a surface is lit for each pixel; white, the texture leaves its colours as they are.
         var white = Texture.Paint(1, 1, _ => Color.White);
         // The light follows the clock at each of its updates, which would turn the sun between the two pictures.
-        var sun = _game.Find<SunLightSystem>();
+        var sun = Played.Find<SunLightSystem>();
         sun.StopAllRoutines();
         // A glowing surface gives off its glow along with the light of the sky.
-        var camera = _game.Battle.CameraSystemController.LocationCamera.Object;
+        var camera = Played.Battle.CameraSystemController.LocationCamera.Object;
         var glowing = new Material(Shaders.Lit) { Color = new Color(0.8f, 0.5f, 0.3f) };
         glowing.Set("_EmitValue", 0.6f);
         new SceneObject("Glowing") { Layer = GameLayers.ShadowCasterDynamic }
@@ -41,12 +25,12 @@ public sealed class LightingTests : IDisposable
             .Add(new MeshRenderer(Shape.Box(2, 2, 2).ToMesh(), glowing));
         foreach (var hour in new[] { 12f, 22f })
         {
-            _game.SetTimeOfDay(hour);
-            _game.Run(0.5f);
+            Played.SetTimeOfDay(hour);
+            Played.Run(0.5f);
             sun.UpdateLightColor(hour);
             foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
             {
-                _game.Manager.QualityChanged.Item = quality;
+                Played.Manager.QualityChanged.Item = quality;
                 Frame();
                 var atVertices = ViewDrawn();
                 Graphics.Globals.Set(ShaderProperty.MainTexture, white);
@@ -66,26 +50,26 @@ public sealed class LightingTests : IDisposable
     [Fact]
     public void Behind_the_radio_towers_lattice_his_outline_is_not_drawn_over_its_struts()
     {
-        var site = _game.Stage.FindAll<SignalTowerController>().Single();
+        var site = Played.Stage.FindAll<SignalTowerController>().Single();
         foreach (var (stackId, amount) in site.Collection.Description.Collections)
             site.Collection.Add(stackId, amount);
-        site.Collection.Complete(_game.Player);
-        _game.Reenter();
-        var tower = _game.Stage.FindAll<SignalTowerController>().Single();
+        site.Collection.Complete(Played.Player);
+        Played.Reenter();
+        var tower = Played.Stage.FindAll<SignalTowerController>().Single();
         var middle = tower.Obstacle!.Transform.Position.Flat();
         // From beyond it, as the view looks, up against its back.
         var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 3.5f;
-        _game.StandAt(behind.X, behind.Z);
-        WalkingTests.Hold(_game, [Key.S], 1);
-        _game.Run(1);
+        Played.StandAt(behind.X, behind.Z);
+        WalkingTests.Hold(Played, [Key.S], 1);
+        Played.Run(1);
         Assert.True(
-            Vector3.Distance(_game.Character.Position.Flat(), middle) < 2.4f,
+            Vector3.Distance(Played.Character.Position.Flat(), middle) < 2.4f,
             "He is not up against the tower."
         );
         // The light and the clock stand still between the pictures.
-        _game.Find<SunLightSystem>().StopAllRoutines();
+        Played.Find<SunLightSystem>().StopAllRoutines();
 
-        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        var player = Played.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
         var struts = tower.Object.GetAllInChildren<Renderer>(false);
         // The dish and the power box are solid, and show him through them as anything solid does.
         foreach (var solid in struts.Where(look => look.Object.Name is "Dish" or "Power").ToList())
@@ -117,28 +101,28 @@ public sealed class LightingTests : IDisposable
     [InlineData("dealer_calls")]
     public void Behind_a_keepers_desk_his_outline_is_drawn_over_what_of_it_hides_him(string visit)
     {
-        var home = _game.Battle.Location;
-        home.Description.Events[visit].Action.Make(_game.Player, home);
-        _game.RunUntil(() => _game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
-        var stall = _game.Stage.FindAll<Stall>().Single();
+        var home = Played.Battle.Location;
+        home.Description.Events[visit].Action.Make(Played.Player, home);
+        Played.RunUntil(() => Played.Stage.FindAll<Stall>() is [{ Enabled: false }]);
+        var stall = Played.Stage.FindAll<Stall>().Single();
         var desk = stall.Furniture.Get<MeshRenderer>()!;
         var middle = desk.Bounds.Center.Flat();
         // From beyond it, as the view looks, up against its back.
         var behind = middle + Vectors.FromYaw(CameraSystemController.Yaw) * 2.5f;
-        _game.StandAt(behind.X, behind.Z);
-        WalkingTests.Hold(_game, [Key.S], 1);
-        _game.Run(1);
-        var (at, box) = (_game.Character.Position, desk.Bounds);
+        Played.StandAt(behind.X, behind.Z);
+        WalkingTests.Hold(Played, [Key.S], 1);
+        Played.Run(1);
+        var (at, box) = (Played.Character.Position, desk.Bounds);
         var gap = MathF.Max(
             MathF.Max(box.Min.X - at.X, at.X - box.Max.X),
             MathF.Max(box.Min.Z - at.Z, at.Z - box.Max.Z)
         );
         Assert.True(gap < 0.5f, $"He is not up against the desk: {at} is {gap} from its foot.");
-        _game.Find<SunLightSystem>().StopAllRoutines();
+        Played.Find<SunLightSystem>().StopAllRoutines();
         // The keeper moves between the pictures, and is no part of what is weighed.
         stall.Object.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false);
 
-        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        var player = Played.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
         var seen = FrameDrawn();
         player.ForEach(look => look.Enabled = false);
         var alone = FrameDrawn();
@@ -170,13 +154,13 @@ public sealed class LightingTests : IDisposable
         bool outlinedItself
     )
     {
-        _game.SetTimeOfDay(hour);
-        _game.Run(0.5f);
-        _game.Find<SunLightSystem>().StopAllRoutines();
+        Played.SetTimeOfDay(hour);
+        Played.Run(0.5f);
+        Played.Find<SunLightSystem>().StopAllRoutines();
         // A dark stub of wall a hand's breadth before him, as the view looks, that hides him from his feet to his chest.
         var before = -Vectors.FromYaw(CameraSystemController.Yaw);
         var stub = new SceneObject("Stub") { Layer = GameLayers.ShadowCasterDynamic }
-            .At(_game.Character.Position + before * 0.4f + Vector3.Up * 0.8f)
+            .At(Played.Character.Position + before * 0.4f + Vector3.Up * 0.8f)
             .Add(
                 new MeshRenderer(
                     Shape.Box(0.9f, 1.6f, 0.16f).ToMesh(),
@@ -187,14 +171,14 @@ public sealed class LightingTests : IDisposable
                 )
             );
         stub.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(before.X, before.Z), 0, 0);
-        _game.Run(0.2f);
+        Played.Run(0.2f);
 
-        var player = _game.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
+        var player = Played.Battle.PlayerView.Object.GetAllInChildren<Renderer>(false);
         // He stands as still as the wall between the pictures, and casts no shadow on it, which would change it as much
         // as his outline does.
         player.ForEach(look => look.CastsShadows = false);
-        _game.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
-        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        Played.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        var xray = Played.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
         var seen = FrameDrawn();
         player.ForEach(look => look.Enabled = false);
         var alone = FrameDrawn();
@@ -208,8 +192,8 @@ public sealed class LightingTests : IDisposable
 
         // Where he would be seen with the wall away, and the wall stands.
         // Around him alone: the grass sways between the pictures.
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
+        var view = Played.Battle.CameraSystemController.LocationCamera;
+        var at = Played.Character.Position;
         var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
         var (left, right) = ((int)MathF.Min(feet.X, head.X) - 20, (int)MathF.Max(feet.X, head.X) + 20);
         var (low, high) = ((int)MathF.Min(feet.Y, head.Y) - 10, (int)MathF.Max(feet.Y, head.Y) + 10);
@@ -247,14 +231,14 @@ public sealed class LightingTests : IDisposable
     [Fact]
     public void A_crate_carried_before_him_shows_nothing_of_him_through_it()
     {
-        _game.SetTimeOfDay(12);
-        _game.Visit(GlobalMapMovement.GasStation, peaceful: true);
-        _game.WalkTo(_game.Nearest<DragBoxController>("sealed_crate"));
-        _game.Press(Key.E);
-        _game.RunUntil(() => !_game.Character.DragBox.IsEmpty() && _game.Character.Actions.IsEmpty);
-        _game.Hold(Key.S, seconds: 1);
-        _game.Run(0.3f);
-        var figure = _game.Battle.PlayerView.Object;
+        Played.SetTimeOfDay(12);
+        Played.Visit(GlobalMapMovement.GasStation, peaceful: true);
+        Played.WalkTo(Played.Nearest<DragBoxController>("sealed_crate"));
+        Played.Press(Key.E);
+        Played.RunUntil(() => !Played.Character.DragBox.IsEmpty() && Played.Character.Actions.IsEmpty);
+        Played.Hold(Key.S, seconds: 1);
+        Played.Run(0.3f);
+        var figure = Played.Battle.PlayerView.Object;
         var (drawn, ghosted) = OutlinedOver(
             () => figure.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
             AboutHim(20, 10)
@@ -276,18 +260,18 @@ public sealed class LightingTests : IDisposable
     [InlineData("hatchet", Key.D, true)]
     public void What_he_holds_in_his_hand_shows_nothing_of_him_through_it(string held, Key walk, bool swings)
     {
-        _game.SetTimeOfDay(12);
-        _game.Wield(held);
-        _game.Run(0.2f);
-        _game.Hold(walk, seconds: 1);
-        _game.Run(0.3f);
+        Played.SetTimeOfDay(12);
+        Played.Wield(held);
+        Played.Run(0.2f);
+        Played.Hold(walk, seconds: 1);
+        Played.Run(0.3f);
         if (swings)
         {
             // Just begun, the swing brings the blade across him.
-            _game.Press(Key.Space);
-            _game.Run(0.05f);
+            Played.Press(Key.Space);
+            Played.Run(0.05f);
         }
-        var hand = _game.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
+        var hand = Played.Battle.PlayerView.CharacterContainer.AnimatorController.RightHandTransform.Object;
         // Only about him: the wind in the grass far off can change a stray pixel between the pictures.
         var (drawn, ghosted) = OutlinedOver(
             () => hand.GetAllInChildren<Renderer>(false).ForEach(look => look.Enabled = false),
@@ -304,20 +288,20 @@ public sealed class LightingTests : IDisposable
     [Fact]
     public void A_wall_built_before_homes_board_hides_the_name_on_it_as_it_hides_the_board()
     {
-        var (model, references) = (_game.Base, _game.Manager.References);
+        var (model, references) = (Played.Base, Played.Manager.References);
         foreach (var y in (int[])[12, 13, 14])
         {
             model.SetFoundament(13, y, references.BuilderFoundaments[BuilderIds.Foundament], 0);
             var (x, z) = model.FoundamentToWallCoords(13, y, 3);
             model.SetWall(x, z, references.BuilderWalls[BuilderIds.Wall], 0);
         }
-        _game.Reenter();
-        _game.SetTimeOfDay(12);
-        _game.Character.SetPosition(new Vector3(8, 0, 2), sendEvent: true);
-        _game.Run(1);
-        _game.Find<SunLightSystem>().StopAllRoutines();
-        _game.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
-        var board = _game
+        Played.Reenter();
+        Played.SetTimeOfDay(12);
+        Played.Character.SetPosition(new Vector3(8, 0, 2), sendEvent: true);
+        Played.Run(1);
+        Played.Find<SunLightSystem>().StopAllRoutines();
+        Played.Battle.PlayerView.Object.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
+        var board = Played
             .Stage.FindAll<FurnitureStructureController>()
             .Single(each => each.BoardController is not null);
         var looks = board.Object.GetAllInChildren<Renderer>(false);
@@ -331,7 +315,7 @@ public sealed class LightingTests : IDisposable
         var bare = FrameDrawn();
 
         // Round the board as it is seen, wider by the height of its name.
-        var view = _game.Battle.CameraSystemController.LocationCamera;
+        var view = Played.Battle.CameraSystemController.LocationCamera;
         var seen = board
             .Object.GetAllInChildren<MeshRenderer>(false)
             .SelectMany(look => Enumerable.Range(0, 8).Select(corner => look.Bounds.Corners[corner]))
@@ -366,8 +350,8 @@ public sealed class LightingTests : IDisposable
         Canvas? chalk = null;
         for (var level = 0; level < 5 && chalk is null; level++)
         {
-            _game.VisitUnlocked(GlobalMapMovement.Shelter, level);
-            chalk = _game
+            Played.VisitUnlocked(GlobalMapMovement.Shelter, level);
+            chalk = Played
                 .Stage.FindAll<Canvas>()
                 .FirstOrDefault(canvas =>
                     canvas.Object.IsActive
@@ -379,11 +363,11 @@ public sealed class LightingTests : IDisposable
         Assert.NotNull(chalk);
         // He stands a step nearer the view than the middle of the writing, over its nearer half.
         var toView = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(-Vector3.Forward);
-        _game.Character.SetPosition(chalk.Transform.Position.Flat() + toView * 0.3f, sendEvent: true);
-        _game.StandStill();
-        _game.Run(0.5f);
-        _game.Find<SunLightSystem>().StopAllRoutines();
-        var figure = _game.Battle.PlayerView.Object;
+        Played.Character.SetPosition(chalk.Transform.Position.Flat() + toView * 0.3f, sendEvent: true);
+        Played.StandStill();
+        Played.Run(0.5f);
+        Played.Find<SunLightSystem>().StopAllRoutines();
+        var figure = Played.Battle.PlayerView.Object;
         figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
         figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
         var written = FrameDrawn();
@@ -392,11 +376,11 @@ public sealed class LightingTests : IDisposable
         var unwritten = FrameDrawn();
         var unwrittenAgain = FrameDrawn();
         // His body alone: the rings at his feet lie on the floor with the writing.
-        _game.Battle.PlayerView.CharacterContainer.MeshRenderer.Enabled = false;
+        Played.Battle.PlayerView.CharacterContainer.MeshRenderer.Enabled = false;
         var bare = FrameDrawn();
         // Above his ankles, where his shoes do not stand in the chalk.
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
+        var view = Played.Battle.CameraSystemController.LocationCamera;
+        var at = Played.Character.Position;
         var (ankles, head) = (
             view.WorldToScreenPoint(at + Vector3.Up * 0.2f),
             view.WorldToScreenPoint(at + Vector3.Up * 1.9f)
@@ -423,8 +407,8 @@ public sealed class LightingTests : IDisposable
     /// <summary>The screen about his figure, from his feet to above his head, widened by so many pixels.</summary>
     private (int Left, int Right, int Low, int High) AboutHim(int aside, int above)
     {
-        var view = _game.Battle.CameraSystemController.LocationCamera;
-        var at = _game.Character.Position;
+        var view = Played.Battle.CameraSystemController.LocationCamera;
+        var at = Played.Character.Position;
         var (feet, head) = (view.WorldToScreenPoint(at), view.WorldToScreenPoint(at + Vector3.Up * 1.9f));
         return (
             (int)MathF.Min(feet.X, head.X) - aside,
@@ -441,12 +425,12 @@ public sealed class LightingTests : IDisposable
     /// <param name="within">Where on the screen to count: left, right, low and high; the whole screen unless given.</param>
     private (int Drawn, int Ghosted) OutlinedOver(Action hide, (int, int, int, int)? within = null)
     {
-        _game.Find<SunLightSystem>().StopAllRoutines();
+        Played.Find<SunLightSystem>().StopAllRoutines();
         // He stands as still as the ground between the pictures, and casts no shadow on its swaying grass.
-        var figure = _game.Battle.PlayerView.Object;
+        var figure = Played.Battle.PlayerView.Object;
         figure.GetAllInChildren<Animator>(false).ForEach(pose => pose.Enabled = false);
         figure.GetAllInChildren<Renderer>(false).ForEach(look => look.CastsShadows = false);
-        var xray = _game.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
+        var xray = Played.Stage.FindAll<Camera>().Single(camera => camera.Object.Get<XRayReplacement>() is not null);
         var open = FrameDrawn();
         xray.Enabled = false;
         var openUnlit = FrameDrawn();
@@ -471,21 +455,21 @@ public sealed class LightingTests : IDisposable
 
     /// <summary>The shader that outlines him through what hides him.</summary>
     private Shader HisShader() =>
-        _game
+        Played
             .Battle.PlayerView.Object.GetAllInChildren<Renderer>(false)
             .Select(look => look.SharedMaterial?.Shader)
             .First(shader => shader?.Tags.Contains(XRayReplacement.Tag) == true)!;
 
     private Texture ViewDrawn()
     {
-        _game.Battle.CameraSystemController.LocationCamera.Render();
+        Played.Battle.CameraSystemController.LocationCamera.Render();
         return Graphics.ReadPixels();
     }
 
     private void Frame()
     {
         Graphics.IsUnwatched = false;
-        _game.Step();
+        Played.Step();
         Graphics.IsUnwatched = true;
     }
 

@@ -1,41 +1,30 @@
 using Holdfast.Assets.Meshes;
-using Holdfast.Dev;
-using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests;
 
 /// <summary>Checks what OpenGL drew in a quarry whose ground is all under water.</summary>
 [Collection(nameof(VirtualScreen))]
-public sealed class ReflectionTests : IDisposable
+public sealed class ReflectionTests : PictureTest
 {
-    private readonly Window _window = new("Effects", WindowSize.Smallest, hidden: true);
-    private readonly TestGame _game;
-
     public ReflectionTests()
+        : base("Effects", height: 640)
     {
-        _game = VirtualScreen.Boot(_window, 640, 640);
-        _game.RunToScene().Visit("quarry", peaceful: true);
-        foreach (var canvas in _game.Stage.FindAll<Canvas>())
+        Played.Visit("quarry", peaceful: true);
+        foreach (var canvas in Played.Stage.FindAll<Canvas>())
             canvas.Object.SetActive(false);
-        foreach (var renderer in _game.Stage.FindAll<MeshRenderer>().Where(each => each is not SkinnedMeshRenderer))
+        foreach (var renderer in Played.Stage.FindAll<MeshRenderer>().Where(each => each is not SkinnedMeshRenderer))
             renderer.Enabled = renderer.SharedMaterial?.HasKeyword("WET") ?? false;
         // The ground's sunlit triangles draw with a material of their own, which is to be as wet.
-        foreach (var material in _game.Land.Ground!.Chunks.First().Ground.SharedMaterials)
+        foreach (var material in Played.Land.Ground!.Chunks.First().Ground.SharedMaterials)
             material.Set("_LayerWet", Texture.White);
     }
 
-    private Camera View => _game.Battle.CameraSystemController.LocationCamera;
-
-    public void Dispose()
-    {
-        using (_window)
-            _game.Dispose();
-    }
+    private Camera View => Played.Battle.CameraSystemController.LocationCamera;
 
     [Fact]
     public void Wet_ground_mirrors_the_scene_at_ultra_only()
     {
-        var lamp = _game.Character.Position + new Vector3(3, 2.5f, -2);
+        var lamp = Played.Character.Position + new Vector3(3, 2.5f, -2);
         new SceneObject("Lamp")
             .At(lamp)
             .Add(
@@ -60,7 +49,7 @@ public sealed class ReflectionTests : IDisposable
         int ColorsAtHips()
         {
             var picture = Picture(quality);
-            var hips = View.WorldToScreenPoint(_game.Find<CommandBufferPixelate>().GenTransform.Position);
+            var hips = View.WorldToScreenPoint(Played.Find<CommandBufferPixelate>().GenTransform.Position);
             var patch = CommandBufferPixelate.PixelSnap(hips.AsVector2(), picture.Width, picture.Height);
             Assert.True(patch.Contains(hips.AsVector2()));
             var pixels =
@@ -70,10 +59,10 @@ public sealed class ReflectionTests : IDisposable
             return pixels.Distinct().Count();
         }
 
-        _game.Character.Actions.Start(new DefecateAction(_game.Character));
-        _game.Run(1);
+        Played.Character.Actions.Start(new DefecateAction(Played.Character));
+        Played.Run(1);
         Assert.InRange(ColorsAtHips(), 1, mostColors);
-        _game.Run(8);
+        Played.Run(8);
         Assert.InRange(ColorsAtHips(), 16, int.MaxValue);
     }
 
@@ -83,7 +72,7 @@ public sealed class ReflectionTests : IDisposable
         GraphicsQuality[] qualities = [GraphicsQuality.Low, GraphicsQuality.High, GraphicsQuality.Ultra];
         (int, int)[] sizes = [(1, 1), (40, 200), (333, 40), (1280, 720)];
         var before = Census();
-        _game.Character.Actions.Start(new DefecateAction(_game.Character));
+        Played.Character.Actions.Start(new DefecateAction(Played.Character));
 
         // Every order of the three qualities, the window resized now before and now after a switch.
         var orders =
@@ -104,9 +93,9 @@ public sealed class ReflectionTests : IDisposable
             }
             Assert.Equal(0, Graphics.TemporariesOnLoan);
         }
-        Assert.True(_game.Find<CommandBufferPixelate>().Enabled);
-        _game.Run(10);
-        Assert.False(_game.Find<CommandBufferPixelate>().Enabled);
+        Assert.True(Played.Find<CommandBufferPixelate>().Enabled);
+        Played.Run(10);
+        Assert.False(Played.Find<CommandBufferPixelate>().Enabled);
         Assert.Equal(before, Census());
 
         // The mirror is half the view, whatever size the window has come to.
@@ -121,8 +110,8 @@ public sealed class ReflectionTests : IDisposable
         Assert.True(texture.IsDestroyed);
 
         // Each visit makes a camera, whether or not it is ever used.
-        _game.Reenter().Reenter();
-        Assert.Single(_game.Stage.Roots, root => root.Name == "_Reflection Camera");
+        Played.Reenter().Reenter();
+        Assert.Single(Played.Stage.Roots, root => root.Name == "_Reflection Camera");
     }
 
     /// <summary>What the device holds, and the cameras and objects of the stage, once what went unused has been freed.</summary>
@@ -131,7 +120,7 @@ public sealed class ReflectionTests : IDisposable
         Screen.Resize(640, 640);
         for (var frame = 0; frame < 310; frame++)
             Picture(GraphicsQuality.High);
-        return (Graphics.Device!.LiveResources, _game.Stage.FindAll<Camera>().Count, _game.Stage.Roots.Count);
+        return (Graphics.Device!.LiveResources, Played.Stage.FindAll<Camera>().Count, Played.Stage.Roots.Count);
     }
 
     private Color At(Texture picture, Vector3 point) =>
@@ -139,9 +128,9 @@ public sealed class ReflectionTests : IDisposable
 
     private Texture Picture(GraphicsQuality quality)
     {
-        _game.Manager.QualityChanged.Item = quality;
+        Played.Manager.QualityChanged.Item = quality;
         Graphics.IsUnwatched = false;
-        _game.Step();
+        Played.Step();
         Graphics.IsUnwatched = true;
         return Graphics.ReadPixels();
     }

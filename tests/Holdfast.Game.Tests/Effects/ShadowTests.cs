@@ -1,31 +1,20 @@
 using Holdfast.Dev;
-using Holdfast.Platform.Native;
 
 namespace Holdfast.Game.Tests;
 
 /// <summary>Checks the shadow map that OpenGL drew at home.</summary>
 [Collection(nameof(VirtualScreen))]
-public sealed class ShadowTests : IDisposable
+public sealed class ShadowTests : PictureTest
 {
-    private readonly Window _window = new("Shadows", WindowSize.Smallest, hidden: true);
-    private readonly TestGame _game;
-
     public ShadowTests()
+        : base("Shadows")
     {
-        _game = VirtualScreen.Boot(_window, 640, 360);
-        _game.RunToScene();
         HoldTheSun();
     }
 
-    private Camera View => _game.Battle.CameraSystemController.LocationCamera;
+    private Camera View => Played.Battle.CameraSystemController.LocationCamera;
 
-    private Camera ShadowCamera => _game.Stage.FindAll<Camera>().Single(camera => camera.KeepsStillDraws);
-
-    public void Dispose()
-    {
-        using (_window)
-            _game.Dispose();
-    }
+    private Camera ShadowCamera => Played.Stage.FindAll<Camera>().Single(camera => camera.KeepsStillDraws);
 
     [Fact]
     public void The_map_drawn_over_the_kept_still_casters_is_the_map_drawn_afresh_whatever_changed()
@@ -45,48 +34,48 @@ public sealed class ShadowTests : IDisposable
             before = Frame();
         }
 
-        After("a chest moved", () => _game.Find<LocationChestController>().Transform.Position += new Vector3(1, 0, 1));
+        After("a chest moved", () => Played.Find<LocationChestController>().Transform.Position += new Vector3(1, 0, 1));
         After(
             "a pine felled",
             () =>
             {
-                var pine = _game.Nearest<LocationResourceController>("pine");
+                var pine = Played.Nearest<LocationResourceController>("pine");
                 pine.ResourceModel.Amount = 0;
-                _game.RunUntil(() => !pine.ResourceRenderer.IsLive, withinSeconds: 5);
+                Played.RunUntil(() => !pine.ResourceRenderer.IsLive, withinSeconds: 5);
             }
         );
         After(
             "a wall knocked down",
             () =>
             {
-                var walls = _game.Base.Walls.Count;
-                _game.Find<WallDamageController>().SetDamage(1000);
-                _game.RunUntil(() => _game.Base.Walls.Count == walls - 1, withinSeconds: 1);
+                var walls = Played.Base.Walls.Count;
+                Played.Find<WallDamageController>().SetDamage(1000);
+                Played.RunUntil(() => Played.Base.Walls.Count == walls - 1, withinSeconds: 1);
             }
         );
         After(
             "a floor built",
             () =>
             {
-                var floors = _game.Base.Foundaments.Count;
-                _game.Give("log", 2);
-                _game.OpenBuilder();
-                _game.ChooseToBuild("builder_floor");
-                _game.PressAction<OkBuildButton>();
-                _game.Press(Key.Escape);
-                _game.RunUntilSettled();
-                Assert.Equal(floors + 1, _game.Base.Foundaments.Count);
+                var floors = Played.Base.Foundaments.Count;
+                Played.Give("log", 2);
+                Played.OpenBuilder();
+                Played.ChooseToBuild("builder_floor");
+                Played.PressAction<OkBuildButton>();
+                Played.Press(Key.Escape);
+                Played.RunUntilSettled();
+                Assert.Equal(floors + 1, Played.Base.Foundaments.Count);
             }
         );
-        After("the quality lowered", () => _game.Manager.QualityChanged.Item = GraphicsQuality.Low);
-        After("the quality raised", () => _game.Manager.QualityChanged.Item = GraphicsQuality.Ultra);
-        After("the sun moved on", () => _game.Find<SunLightSystem>().UpdateLightColor(15));
+        After("the quality lowered", () => Played.Manager.QualityChanged.Item = GraphicsQuality.Low);
+        After("the quality raised", () => Played.Manager.QualityChanged.Item = GraphicsQuality.Ultra);
+        After("the sun moved on", () => Played.Find<SunLightSystem>().UpdateLightColor(15));
         After("the window resized", () => Screen.Resize(500, 400));
         After(
             "the home entered again",
             () =>
             {
-                _game.Reenter();
+                Played.Reenter();
                 HoldTheSun();
             }
         );
@@ -99,15 +88,15 @@ public sealed class ShadowTests : IDisposable
         foreach (var place in new[] { "home", "pine_woods", "valley" })
         {
             if (place == "valley")
-                _game.LeaveForMap();
+                Played.LeaveForMap();
             else if (place != "home")
             {
-                _game.Visit(place, peaceful: true);
+                Played.Visit(place, peaceful: true);
                 HoldTheSun();
             }
             foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
             {
-                _game.Manager.QualityChanged.Item = quality;
+                Played.Manager.QualityChanged.Item = quality;
                 Frame();
                 var map = Frame();
                 var mismatched = Differs(map, FilteredWhole());
@@ -123,13 +112,15 @@ public sealed class ShadowTests : IDisposable
         {
             if (place != "home")
             {
-                _game.Visit(place, peaceful: true);
+                Played.Visit(place, peaceful: true);
                 HoldTheSun();
             }
-            var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
+            var shadow = Played
+                .Stage.FindAll<MobileShadow>()
+                .Single(shadow => shadow.Enabled && shadow.Object.IsActive);
             foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
             {
-                _game.Manager.QualityChanged.Item = quality;
+                Played.Manager.QualityChanged.Item = quality;
                 Frame();
                 var apart = ViewDrawn();
                 var (sunlit, shaded) = GroundTriangles();
@@ -151,13 +142,13 @@ public sealed class ShadowTests : IDisposable
         {
             if (place != "home")
             {
-                _game.Visit(place, peaceful: true);
+                Played.Visit(place, peaceful: true);
                 HoldTheSun();
             }
-            var materials = _game.Battle.LocationController.Ground!.Chunks.First().Ground.SharedMaterials;
+            var materials = Played.Battle.LocationController.Ground!.Chunks.First().Ground.SharedMaterials;
             foreach (var quality in new[] { GraphicsQuality.Ultra, GraphicsQuality.Low })
             {
-                _game.Manager.QualityChanged.Item = quality;
+                Played.Manager.QualityChanged.Item = quality;
                 Frame();
                 var unmixed = GroundTriangles(material => material.HasKeyword("UNMIXED"));
                 var mixed = GroundTriangles(material => !material.HasKeyword("UNMIXED"));
@@ -176,8 +167,8 @@ public sealed class ShadowTests : IDisposable
     [Fact]
     public void Telling_the_ground_where_the_map_is_clear_allocates_nothing_from_frame_to_frame()
     {
-        var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
-        _game.Manager.QualityChanged.Item = GraphicsQuality.Ultra;
+        var shadow = Played.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
+        Played.Manager.QualityChanged.Item = GraphicsQuality.Ultra;
         long Allocated(bool findsClearGround)
         {
             shadow.FindsClearGround = findsClearGround;
@@ -237,7 +228,7 @@ public sealed class ShadowTests : IDisposable
 
     /// <summary>The triangles of the ground that are drawn with a material that passes the test.</summary>
     private int GroundTriangles(Func<Material, bool> drawnWith) =>
-        _game
+        Played
             .Battle.LocationController.Ground!.Chunks.Select(chunk => chunk.Ground)
             .Sum(ground =>
                 Enumerable
@@ -251,7 +242,7 @@ public sealed class ShadowTests : IDisposable
     /// <summary>The casters of this moment drawn again, and the filter run over the whole of them.</summary>
     private Texture FilteredWhole()
     {
-        var shadow = _game.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
+        var shadow = Played.Stage.FindAll<MobileShadow>().Single(shadow => shadow.Enabled && shadow.Object.IsActive);
         var filter = new Material("Hidden/MobileShadow");
         filter.Set("_EdgeFade", 1f);
         filter.Set("_MobileShadowBlur", shadow.BlurSize);
@@ -281,7 +272,7 @@ public sealed class ShadowTests : IDisposable
     /// Stops the light following the clock, which turns the sun a little at each update and so would draw every
     /// caster anew anyway.
     /// </summary>
-    private void HoldTheSun() => _game.Find<SunLightSystem>().StopAllRoutines();
+    private void HoldTheSun() => Played.Find<SunLightSystem>().StopAllRoutines();
 
     private static int Differs(Texture one, Texture other)
     {
@@ -299,7 +290,7 @@ public sealed class ShadowTests : IDisposable
     private Texture Frame()
     {
         Graphics.IsUnwatched = false;
-        _game.Step();
+        Played.Step();
         Graphics.IsUnwatched = true;
         return Map();
     }
