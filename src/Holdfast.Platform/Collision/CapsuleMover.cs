@@ -245,15 +245,11 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     private Vector3? OffTheEnd(in Capsule body, Vector3 wish)
     {
-        var length = wish.Length();
-        if (length < 1e-6f)
-            return null;
-        var ahead = body.Moved(wish);
-        foreach (var wall in _walls)
+        var met = new BoxesMet(_walls, body, wish);
+        var length = met.Length;
+        foreach (var box in met)
             if (
-                wall is BoxCollider box
-                && box.Repel(ahead).LengthSquared() > 1e-10f
-                && box.NearerEnd(body.From) is var (away, along, short_, corner, half)
+                box.NearerEnd(body.From) is var (away, along, short_, corner, half)
                 && along != Vector3.Zero
                 && short_ < body.Radius
                 && half >= body.Radius
@@ -273,17 +269,11 @@ public sealed class CapsuleMover : CapsuleCollider
     /// </summary>
     private Vector3? RoundTheCorner(in Capsule body, Vector3 wish)
     {
-        var length = wish.Length();
-        if (length < 1e-6f)
-            return null;
-        var ahead = body.Moved(wish);
-        foreach (var wall in _walls)
+        var met = new BoxesMet(_walls, body, wish);
+        var length = met.Length;
+        foreach (var box in met)
         {
-            if (
-                wall is not BoxCollider box
-                || box.Repel(ahead).LengthSquared() <= 1e-10f
-                || box.CornerOutside(body.From) is not var (corner, one, other)
-            )
+            if (box.CornerOutside(body.From) is not var (corner, one, other))
                 continue;
             var offset = body.From.Flat() - corner;
             var (away, reach) = (offset.Normalized(), offset.Length());
@@ -743,6 +733,45 @@ public sealed class CapsuleMover : CapsuleCollider
             MathF.Max(MathF.Max(one.Min.X - other.Max.X, other.Min.X - one.Max.X), 0),
             MathF.Max(MathF.Max(one.Min.Z - other.Max.Z, other.Min.Z - one.Max.Z), 0)
         ).Length();
+
+    /// <summary>
+    /// The boxes about the body that a wish would walk it into, and how far the wish walks; none for a wish too short
+    /// to walk. Walked by foreach, without a copy of the list or a call through a delegate.
+    /// </summary>
+    private ref struct BoxesMet
+    {
+        private readonly Capsule _ahead;
+        private List<Collider>.Enumerator _walls;
+        private BoxCollider? _current;
+
+        public BoxesMet(List<Collider> walls, in Capsule body, Vector3 wish)
+        {
+            Length = wish.Length();
+            if (Length < 1e-6f)
+                return;
+            _ahead = body.Moved(wish);
+            _walls = walls.GetEnumerator();
+        }
+
+        public float Length { get; }
+
+        public readonly BoxCollider Current => _current!;
+
+        public readonly BoxesMet GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (Length < 1e-6f)
+                return false;
+            while (_walls.MoveNext())
+                if (_walls.Current is BoxCollider box && box.Repel(_ahead).LengthSquared() > 1e-10f)
+                {
+                    _current = box;
+                    return true;
+                }
+            return false;
+        }
+    }
 
     /// <summary>
     /// The mouth of a gap narrower than the body, closed as a wall across it: from where one solid comes nearest the
