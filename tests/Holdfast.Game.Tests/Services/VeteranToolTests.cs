@@ -143,6 +143,11 @@ public sealed class VeteranToolTests
 
         Assert.False(veteran.Shows("Not enough materials"));
         Assert.Equal((floors + 1, walls + 1), (veteran.Base.Foundaments.Count, veteran.Base.Walls.Count));
+        // Each stands on the cell that was tapped, and not where its draft first came up.
+        Assert.Equal(
+            (true, true),
+            (veteran.Base.GetFoundamentModel(10, 9) is not null, veteran.Base.GetWallModel(side.X, side.Y) is not null)
+        );
         Assert.True(veteran.Count("log") < logs);
     }
 

@@ -54,12 +54,16 @@ public static class BuilderPlay
             var point = grid.GetGridCellPosition(new(x + grid.Margin, y + grid.Margin)) with { Y = height };
             var (camera, middle) = (game.Battle.CameraSystemController.LocationCamera, Screen.Rect.Center);
             var (seen, grip) = (camera.WorldToScreenPoint(point).AsVector2(), middle with { X = middle.X / 2 });
-            if (Vector2.Distance(seen, middle) > middle.Y / 2)
+            // Near the middle but under the builder's panel, the click went to the panel, and the tap was lost.
+            if (Vector2.Distance(seen, middle) > middle.Y / 2 || PointerRouter.WidgetAt(seen) is not null)
             {
                 game.Drag(grip, grip + middle - seen);
                 game.RunUntilTheViewRests();
             }
-            game.Click(camera.WorldToScreenPoint(point).AsVector2());
+            seen = camera.WorldToScreenPoint(point).AsVector2();
+            if (PointerRouter.WidgetAt(seen) is { } widget)
+                throw new InvalidOperationException($"The cell {x}, {y} lies under {widget.Name}.");
+            game.Click(seen);
             game.RunUntilTheViewRests();
         }
 
