@@ -441,7 +441,6 @@ public sealed class WalkingTests
     public void Held_square_at_the_mechanics_chest_a_little_off_its_middle_he_slides_off_its_end()
     {
         using var game = TestGame.AtHome();
-        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
         var centre = game
             .Stage.FindAll<LocationChestController>()
             .Single(chest => chest.Object.Name.StartsWith("parts_bin"))
@@ -452,16 +451,7 @@ public sealed class WalkingTests
         {
             var (way, across) = (Vectors.FromYaw(yaw), Vectors.FromYaw(yaw + 90));
             var from = centre - way * 1.6f + across * off;
-            game.Character.SetPosition(from, sendEvent: true);
-            game.StandStill();
-            var deepest = 0f;
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            for (var frame = 0; frame < 60; frame++)
-            {
-                game.Step();
-                deepest = MathF.Max(deepest, body.Depth(out _));
-            }
+            var deepest = DeepestWhileHeld(game, from, keys, frames: 60);
             foreach (var key in keys)
                 InputQueue.Shared.ReleaseKey(key);
             game.StandStill();
@@ -837,16 +827,7 @@ public sealed class WalkingTests
         {
             var (way, name) = (Vectors.FromYaw(yaw), string.Join("+", keys));
             var start = middle - way * 2.5f;
-            game.Character.SetPosition(start, sendEvent: true);
-            game.StandStill();
-            var deepest = 0f;
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            for (var frame = 0; frame < 45; frame++)
-            {
-                game.Step();
-                deepest = MathF.Max(deepest, body.Depth(out _));
-            }
+            var deepest = DeepestWhileHeld(game, start, keys, frames: 45);
             var stood = game.Character.Position;
             game.Run(1);
             foreach (var key in keys)
@@ -2317,6 +2298,26 @@ public sealed class WalkingTests
             until: () => Vector3.Dot(game.Character.Position - wall, door.Forward) < -0.5f,
             withinSeconds: 3
         );
+    }
+
+    /// <summary>
+    /// Stands him still at a spot and holds the keys there for that many frames, leaving them held: how deep into a
+    /// solid he came on the way.
+    /// </summary>
+    private static float DeepestWhileHeld(TestGame game, Vector3 from, Key[] keys, int frames)
+    {
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        game.Character.SetPosition(from, sendEvent: true);
+        game.StandStill();
+        var deepest = 0f;
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            game.Step();
+            deepest = MathF.Max(deepest, body.Depth(out _));
+        }
+        return deepest;
     }
 
     /// <summary>Holds the keys together for that many seconds of the game's time, then lets them go.</summary>
