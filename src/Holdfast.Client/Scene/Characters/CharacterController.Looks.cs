@@ -94,9 +94,6 @@ public partial class CharacterController
     /// </summary>
     public bool IsWildAndAlive => _isBound && !IsDead && CharacterContainer.SeenWhileHunting is not null;
 
-    /// <summary>Struck down and lying where it fell, a body that he may search.</summary>
-    public bool IsBody => _isBound && IsDead;
-
     /// <summary>In the place for him to see, alive or as a body.</summary>
     public bool IsShown => _isBound && Object.IsActive;
 
