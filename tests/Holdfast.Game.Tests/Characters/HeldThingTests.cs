@@ -117,7 +117,8 @@ public sealed class HeldThingTests
 
     /// <summary>
     /// Standing with a spear or a sledgehammer in the open, its haft does not cross his face as the camera sees it:
-    /// stood upright at his side, a spear's haft ran across his face whenever his right side was turned to the view.
+    /// stood upright at his side, a spear's haft ran across his face whenever his right side was turned to the view,
+    /// and held up at his chest, or with a sledgehammer's head raised high on his shoulder, so did the haft's middle.
     /// Walked by every key, once he stands with his face or his side to the view, no point of what he holds lies
     /// between the camera and his face.
     /// </summary>
@@ -145,7 +146,7 @@ public sealed class HeldThingTests
             var over = figure
                 .FindDeep("right_hand")!
                 .GetAllInChildren<MeshRenderer>(false)
-                .SelectMany(mesh => mesh.Mesh!.Vertices.ToArray().Select(mesh.Transform.TransformPoint))
+                .SelectMany(mesh => Along(mesh).Select(mesh.Transform.TransformPoint))
                 .Select(camera.WorldToScreenPoint)
                 .Count(point =>
                     point.Z < seen.Z
@@ -155,6 +156,23 @@ public sealed class HeldThingTests
                 before.Add($"by {string.Join("+", keys)}: {over} points of his {held} before his face");
         }
         Assert.True(before.Count == 0, string.Join("\n", before));
+    }
+
+    /// <summary>
+    /// Points all along the edges of a mesh's triangles: a haft's corners are only at its two ends, so its corners
+    /// alone do not show where it crosses his face.
+    /// </summary>
+    private static IEnumerable<Vector3> Along(MeshRenderer mesh)
+    {
+        var points = mesh.Mesh!.Vertices.ToArray();
+        var corners = mesh.Mesh.Triangles.ToArray();
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        for (var side = 0; side < 3; side++)
+        {
+            var (a, b) = (points[corners[i + side]], points[corners[i + (side + 1) % 3]]);
+            for (var step = 0; step <= 16; step++)
+                yield return Vector3.Lerp(a, b, step / 16f);
+        }
     }
 
     /// <summary>Walks by the keys for a little over a second, and lets him come to stand.</summary>

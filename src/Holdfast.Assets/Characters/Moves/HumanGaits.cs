@@ -82,17 +82,17 @@ internal static class HumanGaits
     /// leant back less its haft ran across his face whenever his right side was turned to the view. His hand is drawn
     /// back and up to his chest, so that its point stands well above his head: held at his waist, its point rose no
     /// higher than his helmet, and from behind him or with his right side away from the view his pack hid the whole of
-    /// it.
+    /// it. Held at his chest, the hand is drawn far enough back for the haft to pass behind his face.
     /// </summary>
-    private static Pose Upright => Rest.Right(-30, 120, spread: 4, aim: 104);
+    private static Pose Upright => Rest.Right(-40, 120, spread: 4, aim: 108);
 
     /// <summary>
     /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
     /// its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his
     /// leg. Its head stands high enough off his shoulder to show over a pack on his back: laid lower, seen from behind
-    /// him, the pack hid it.
+    /// him, the pack hid it; raised higher, its haft crossed his face with his right side to the view.
     /// </summary>
-    private static Pose Shouldered => Rest.Right(0, 120, inward: 14).Turn("right_hand", 7, -14);
+    private static Pose Shouldered => Rest.Right(0, 131, inward: 14).Turn("right_hand", 11, -13);
 
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
