@@ -265,6 +265,40 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// With "Too far on foot" up, a click on another place beside it is not lost: the notice goes, the click lands on
+    /// the place, and the notice comes again for it with the place ringed. It closed and took the click, so the place
+    /// the player had clicked was not ringed, and only a second click answered.
+    /// </summary>
+    [Fact]
+    public void A_click_on_another_place_beside_too_far_on_foot_lands_on_that_place()
+    {
+        using var game = WalkOffHome().DismissGreetings();
+        var (notice, ring, camera) = (
+            game.Map.Overlays.ShowRepairCarDialog,
+            game.Map.Container.SelectTarget,
+            game.Map.Ui.MapCamera
+        );
+        Assert.False(game.TapPoint("quarry").IsShow);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 2);
+        var window = notice.WindowOnScreen!.Value;
+        var (id, point) = game
+            .Movement.GlobalMapDescription.Locations.Where(each => each.Key != "quarry")
+            .Select(each => (each.Key, At: camera.WorldToScreenPoint(each.Value.InWorld()).AsVector2()))
+            .First(each =>
+                Screen.Rect.Contains(each.At)
+                && !window.Contains(each.At)
+                && !HudBar.AnyOver(new Rect(each.At.X - 4, each.At.Y - 4, 8, 8))
+            );
+
+        game.Click(point);
+        game.RunUntilSettled();
+
+        var place = game.Movement.GlobalMapDescription.Locations[id].InWorld();
+        Assert.True(notice.IsShow, $"The click on {id} beside the notice showed nothing.");
+        Assert.Equal((place.X, place.Z), (ring.Transform.Position.X, ring.Transform.Position.Z));
+    }
+
+    /// <summary>
     /// A player who rides on before the words have gone is not met by the draw of the day over the ride or over the
     /// button that takes him in: it waits for the next time the map opens.
     /// </summary>

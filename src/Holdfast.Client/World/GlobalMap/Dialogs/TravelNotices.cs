@@ -15,6 +15,12 @@ public sealed class ShowRepairCarDialog : ModalDialogController
 
     protected override void OnNativeReturn() { }
 
+    /// <summary>
+    /// It only tells, and says the same of every place: the map beside it stays the player's, so that a click on another
+    /// place lands there and rings it, where the backdrop took the click and closed the notice with nothing to show.
+    /// </summary>
+    protected override void OnShow() => BackgroundButton?.Object.Get<WidgetGroup>()?.BlocksPointer = false;
+
     private void OnShowButtonClick()
     {
         // The camera often rests on home already: the ring says which point is meant.
