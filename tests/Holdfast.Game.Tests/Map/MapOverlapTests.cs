@@ -325,36 +325,54 @@ public sealed class MapOverlapTests
 
     /// <summary>
     /// Walked to Nether Harrow with the downed aircraft beyond it, the aircraft's label, moved clear of the enter button,
-    /// goes aside of it rather than up across the aircraft, which showed only its tail above the label.
+    /// goes aside of it rather than up across the aircraft, which showed only its tail above the label; ridden to the
+    /// wharf with the pedlar camped at the ford above it, the pedlar's label and countdown, with no room below the tent
+    /// for the enter button, stood across the lower half of the tent.
     /// </summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    public void An_events_label_moved_clear_of_the_enter_button_keeps_off_its_own_picture(int width, int height)
+    [InlineData("aircraft", "Aircraft_61", "village", 1024, 768)]
+    [InlineData("aircraft", "Aircraft_61", "village", 1280, 720)]
+    [InlineData("aircraft", "Aircraft_61", "village", 1600, 900)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1024, 768)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1280, 720)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1600, 900)]
+    public void An_events_label_moved_clear_of_the_enter_button_keeps_off_its_own_picture(
+        string eventId,
+        string pointId,
+        string placeId,
+        int width,
+        int height
+    )
     {
         using var game = TestGame.AtHome();
         game.ResizeScreen(width, height);
         game.ReachLevel(6);
-        var wreck = game.Movement.GlobalMapDescription.Locations["Aircraft_61"];
-        game.Movement.Events["aircraft"].Set(game.Player, wreck, 20000, 1);
+        var at = game.Movement.GlobalMapDescription.Locations[pointId];
+        game.Movement.Events[eventId].Set(game.Player, at, 20000, 1);
         game.LeaveForMap();
-        game.Click(game.TapPoint("village").Choices.WalkButton);
+        game.Click(game.TapPoint(placeId).Choices.WalkButton);
         game.Skip(1500);
         game.RunUntil(() => !game.Movement.IsMoving);
         game.DismissGreetings();
         game.RunUntilTheMapRests();
         game.Run(1);
 
-        var label = game.Map.Container.EventPoints.All.Single(label => label.ShownRect is not null).ShownRect!.Value;
-        var picture = game.Stage.FindAll<EventPoint3dController>().Single(model => model.Object.IsActive).Picture;
-        var seen = picture.OnScreen(game.Map.Ui.MapCamera);
+        // The event's own label, by its picture: others may have come meanwhile.
+        var point = game.Map.Ui.MapCamera.WorldToScreenPoint(at.InWorld()).AsVector2();
+        var own = game
+            .Map.Container.EventPoints.All.Where(label => label.ShownRect is not null)
+            .Select(label =>
+                (Label: label.ShownRect!.Value, Picture: label.FollowPoint.OwnPicture?.Invoke() ?? default)
+            )
+            .Where(each => each.Picture.Width > 0)
+            .MinBy(each => Vector2.Distance(each.Picture.Center, point));
+        var (label, seen) = (own.Label, own.Picture);
         var enter = game.Map.Container.PlayerPoint.GoInButtonController.Claimed!.Value;
         Assert.False(label.Overlaps(enter), $"The label at {label} stands on the enter button at {enter}");
         // Hanging below it, the label may touch the foot of the aircraft's box, by less than the room kept round it.
         Assert.False(
             label.Overlaps(seen) && label.Max.Y - seen.Min.Y > label.Height / 4,
-            $"The label at {label} lies across the aircraft at {seen}"
+            $"The label at {label} lies across its picture at {seen}"
         );
     }
 

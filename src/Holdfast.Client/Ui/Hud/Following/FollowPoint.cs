@@ -145,6 +145,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
             var (aside, clear) =
                 (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
+                ?? (own is not null ? AboveOwnPicture(rect, [.. marks, .. pictures]) : null)
                 ?? (pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
                 ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
                 ?? ByWhatItNames(rect, shift, marks)
@@ -165,6 +166,21 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             ? new Vector2(ShiftAcrossIntoView(hanging), ShiftOffEdges(hanging))
             : new Vector2(across, shift);
         PlacedFromPoint = placed with { X = placed.X - edges.X - foot.X, Y = placed.Y - edges.Y - foot.Y };
+    }
+
+    /// <summary>
+    /// Where there is no room near where it hangs off its own picture, the part just above that picture, clear of the
+    /// others: it still stands by what it names, and not across it, as the pedlar's name and countdown stood over his
+    /// tent, moved up clear of the enter button and the name of the wharf below it. None where there is no room there
+    /// either.
+    /// </summary>
+    private (float Across, float Shift)? AboveOwnPicture(Rect part, IReadOnlyList<Rect> others)
+    {
+        if (OwnPicture?.Invoke() is not { Width: > 0 } picture)
+            return null;
+        // The screen's heights run up from its foot.
+        var shift = picture.Max.Y + part.Height * Apart - part.Min.Y;
+        return IsClear(part, 0, shift, [.. others, picture]) ? (0, shift) : null;
     }
 
     /// <summary>
