@@ -100,6 +100,8 @@ public sealed class FallenBodyTests
     /// seconds later. And it lies on its side, its hind quarters as well as its chest: a deer held down by its chest
     /// alone lay propped on its stiff hind legs and crept on so; one that sank onto its belly by a stone was rolled up
     /// over its own legs, its middle lifted half a metre; and one that jostled on its legs was never rolled over at all.
+    /// A deer felled by a branch against a pine's trunk, or with its head in a berry bush, a building site behind it,
+    /// lay over the branch's end, since no place within reach was out of the trunk or the bush as well.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -125,6 +127,8 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "loose_stone", 19)]
     [InlineData("deer", "club", "loose_stone", 27)]
     [InlineData("deer", "club", "loose_stone", 32)]
+    [InlineData("deer", "club", "fallen_branch", 27)]
+    [InlineData("deer", "club", "fallen_branch", 32)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,

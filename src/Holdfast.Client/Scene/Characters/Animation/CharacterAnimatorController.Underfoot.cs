@@ -119,11 +119,13 @@ public partial class CharacterAnimatorController
         )
             return;
 
-        var shift = Vector3.Zero;
-        for (var far = ClearingStep; far <= ClearingAtMost && shift == Vector3.Zero; far += ClearingStep)
-        for (var way = 0; way < ClearingWays && shift == Vector3.Zero; way++)
-            if (Vector3.FromYaw(way * 360f / ClearingWays) * far is var tried && IsClearAt(parts, reach, sunk, tried))
-                shift = tried;
+        var shift = NearestClear(parts, reach, sunk);
+        // Sunk in one solid and hemmed in by others, it is still moved off what lies underfoot, into no solid that it is
+        // clear of, though it stays in the one that it is sunk in: a deer felled against a pine's trunk, or with its
+        // head in a berry bush, between a building site and a fallen branch, found no place out of the solid within
+        // reach, and lay as it fell, across the branch's end.
+        if (shift == Vector3.Zero && sunk && _underfoot.Count > 0 && !IsClear(parts, reach, Vector3.Zero))
+            shift = NearestClear(parts, reach, sunk: false);
         if (shift == Vector3.Zero)
         {
             (_searchAgainAt, _searchedOver) = (falling + ClearingRetry, reach);
@@ -134,6 +136,20 @@ public partial class CharacterAnimatorController
             if (!HangsOnAnother(i, count))
                 Ragdoll[i].Transform.Position += step;
         _measuredIn = -1;
+    }
+
+    /// <summary>The nearest shift within reach that <see cref="IsClearAt"/> takes, nearer distances first; none if there is none.</summary>
+    private Vector3 NearestClear(ReadOnlySpan<PartFromAbove> parts, Bounds reach, bool sunk)
+    {
+        // Counted in whole steps: added up, a tenth fell short of the last distance and it was never tried.
+        for (var step = 1; step * ClearingStep <= ClearingAtMost + ClearingStep / 2; step++)
+        for (var way = 0; way < ClearingWays; way++)
+            if (
+                Vector3.FromYaw(way * 360f / ClearingWays) * (step * ClearingStep) is var tried
+                && IsClearAt(parts, reach, sunk, tried)
+            )
+                return tried;
+        return Vector3.Zero;
     }
 
     /// <summary>Whether the body still covers about the ground that it covered when the last search found no clear place.</summary>
