@@ -17,6 +17,7 @@ public sealed class FallenBodyTests
     [InlineData("husk_runner")]
     [InlineData("wolf")]
     [InlineData("deer")]
+    [InlineData("boar")]
     public void A_felled_creature_is_searched_from_beside_its_body_and_not_standing_on_it(string kind)
     {
         List<string> over = [];
@@ -101,7 +102,7 @@ public sealed class FallenBodyTests
     /// alone lay propped on its stiff hind legs and crept on so; one that sank onto its belly by a stone was rolled up
     /// over its own legs, its middle lifted half a metre; and one that jostled on its legs was never rolled over at all.
     /// A deer felled by a branch against a pine's trunk, or with its head in a berry bush, a building site behind it,
-    /// lay over the branch's end, since no place within reach was out of the trunk or the bush as well.
+    /// lay over the branch's end, since no place within reach was out of the trunk or the bush as well. A boar as well.
     /// </summary>
     [Theory]
     [InlineData("husk", "club", "loose_stone", 1)]
@@ -129,6 +130,10 @@ public sealed class FallenBodyTests
     [InlineData("deer", "club", "loose_stone", 32)]
     [InlineData("deer", "club", "fallen_branch", 27)]
     [InlineData("deer", "club", "fallen_branch", 32)]
+    [InlineData("boar", "club", "loose_stone", 1)]
+    [InlineData("boar", "club", "fallen_branch", 1)]
+    [InlineData("boar", "club", "fallen_branch", 27)]
+    [InlineData("boar", "club", "loose_stone", 17)]
     public void A_creature_struck_down_onto_a_stone_or_a_branch_lies_beside_it(
         string kind,
         string weapon,
@@ -227,6 +232,8 @@ public sealed class FallenBodyTests
     [InlineData("husk_brute", "husk")]
     [InlineData("husk", "husk_runner")]
     [InlineData("deer", "wolf")]
+    [InlineData("boar", "deer")]
+    [InlineData("wolf", "boar")]
     [InlineData("his own", "husk_runner")]
     public void A_creature_struck_down_onto_a_body_lies_beside_it(string lying, string kind)
     {
@@ -286,6 +293,7 @@ public sealed class FallenBodyTests
     [Theory]
     [InlineData("husk", "club")]
     [InlineData("wolf", "club")]
+    [InlineData("boar", "club")]
     public void A_creature_struck_down_against_a_chest_lies_out_of_it(string kind, string weapon)
     {
         using var game = Arena.With(weapon);
