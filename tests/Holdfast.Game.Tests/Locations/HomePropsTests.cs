@@ -79,6 +79,85 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// In the rooms of Shelter Nine, of the school and of the ship, each piece of furniture keeps him out of what is
+    /// drawn of it, walked at from every side by every move key: the bunks, shelves, desks, sofas, tables, crates,
+    /// barrels, tanks and server racks, the cupboards, and the consoles, generators and desks that he works at. Each
+    /// room is drawn as one, so each piece is what the room draws within the ground that its body stands on.
+    /// </summary>
+    [Theory]
+    [InlineData(GlobalMapMovement.Shelter, 1)]
+    [InlineData(GlobalMapMovement.Shelter, 2)]
+    [InlineData(GlobalMapMovement.Shelter, 3)]
+    [InlineData(GlobalMapMovement.Shelter, 4)]
+    [InlineData(GlobalMapMovement.Shelter, 5)]
+    [InlineData(GlobalMapMovement.School, 1)]
+    [InlineData(GlobalMapMovement.School, 2)]
+    [InlineData(GlobalMapMovement.Cruise, 2)]
+    public void Walked_up_against_from_every_side_he_stands_outside_each_piece_of_furniture_in_a_room(
+        string place,
+        int level
+    )
+    {
+        using var game = TestGame.Boot().RunToScene();
+        game.Player.SetOpenSchoolDoor(true);
+        game.VisitUnlocked(place, level);
+        game.OpenAllDoors();
+        var rooms = game
+            .Stage.FindAll<VertexBakeObject>()
+            .Where(room => room.Object.Name == "Room" && room.Object.IsActive)
+            .Select(room => room.Renderer!)
+            .ToList();
+        Assert.NotEmpty(rooms);
+        var furniture = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(body =>
+                body.Object.Name == "Body"
+                && body.Object.IsActive
+                && body.Object.Parent
+                    is {
+                        Name: "prop"
+                            or "cupboard"
+                            or "blueprint"
+                            or "terminal"
+                            or "keypad"
+                            or "generator"
+                            or "dead_generator"
+                    }
+            )
+            .ToList();
+        Assert.NotEmpty(furniture);
+        foreach (var b in furniture)
+            Console.Error.WriteLine(
+                $"BODY {b.Object.Parent!.Name} size {b.Size} center {b.Center} at {b.Object.Parent!.Transform.Position} yaw {b.Object.Parent!.Transform.EulerAngles.Y} local {b.Object.Transform.LocalPosition}"
+            );
+        var drawn = furniture.ToDictionary(
+            body => body.Object.Parent!,
+            body =>
+            {
+                var cell = Cell(body.Object.Parent!.Transform);
+                var parts = rooms.ConvertAll(room => Slices(room, whole: false, within: cell));
+                var outline = HeldThingTests.Hull(
+                    parts.SelectMany(slices => slices.SelectMany(pieces => pieces.SelectMany(piece => piece.Outline)))
+                );
+                return (parts, outline);
+            }
+        );
+        // Each stands with its back to a wall, and some in a corner, so that fewer walks come up against it.
+        var faults = WalkedUpAgainst(game, [.. drawn.Keys], alone: true, drawn: thing => drawn[thing], seldom: 2);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // The cell that a piece stands in, seen from above, short of the face of the wall at its back and of the posts
+        // in its corners.
+        static Func<Vector2, bool> Cell(Transform spot) =>
+            point =>
+                spot.InverseTransformPoint(new Vector3(point.X, 0, point.Y)) is var local
+                && Math.Abs(local.X) < 0.98f
+                && local.Z > -0.845f
+                && local.Z < 0.98f
+                && (Math.Abs(local.X) < 0.79f || Math.Abs(local.Z) < 0.79f);
+    }
+
+    /// <summary>
     /// Walks him at each thing from every side by every move key, straight on and a little to either side, and names
     /// each walk that left him standing inside what is drawn of it, or reaching into it for long, and each thing that he
     /// came up against too seldom to tell.
@@ -88,11 +167,18 @@ public sealed class HomePropsTests
     /// Whether the creatures that come to the place while he walks, as the clinic's patients do after two minutes, are
     /// sent away before each walk, so that none of them comes at him.
     /// </param>
+    /// <param name="seldom">How many walks at least must come up against each thing.</param>
+    /// <param name="drawn">
+    /// What is drawn of each thing, band by band, and its outline from above, where the thing draws none of it itself;
+    /// by default, what its meshes draw.
+    /// </param>
     internal static List<string> WalkedUpAgainst(
         TestGame game,
         List<SceneObject> things,
         float? keptFromEdge = null,
-        bool alone = false
+        bool alone = false,
+        Func<SceneObject, (List<Piece[][]> Parts, List<Vector2> Outline)>? drawn = null,
+        int seldom = 3
     )
     {
         var figure = game.Battle.PlayerView.Object;
@@ -107,13 +193,20 @@ public sealed class HomePropsTests
         foreach (var thing in things)
         {
             Assert.True(thing.IsActive, $"{thing.Name} was gone before he walked up to it.");
-            var parts = thing
-                .GetAllInChildren<MeshRenderer>(false)
-                .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
-                .Select(mesh => Slices(mesh, whole: false))
-                .ToList();
-            Assert.True(parts.Count > 0, $"Nothing of {thing.Name} under {thing.Parent?.Name} is drawn.");
-            var outline = Outline(thing.GetAllInChildren<MeshRenderer>(false));
+            var (parts, outline) =
+                drawn?.Invoke(thing)
+                ?? (
+                    thing
+                        .GetAllInChildren<MeshRenderer>(false)
+                        .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+                        .Select(mesh => Slices(mesh, whole: false))
+                        .ToList(),
+                    Outline(thing.GetAllInChildren<MeshRenderer>(false))
+                );
+            Assert.True(
+                parts.Exists(slices => slices.Any(pieces => pieces.Length > 0)),
+                $"Nothing of {thing.Name} under {thing.Parent?.Name} is drawn."
+            );
             var middle = new Vector2(outline.Average(point => point.X), outline.Average(point => point.Y));
             var across = outline.Max(point => Vector2.Distance(point, middle));
             var touched = 0;
@@ -141,7 +234,10 @@ public sealed class HomePropsTests
                 for (var frame = 0; frame < 60; frame++)
                 {
                     game.Step();
-                    Assert.True(HeldThingTests.Drawn(figure).Any(), $"Walking at {thing.Name}, he left the place.");
+                    Assert.True(
+                        HeldThingTests.Drawn(figure).Any(),
+                        $"Walking at {thing.Name} at {thing.Transform.Position.Flat()}, he left the place."
+                    );
                     var now = Deepest(figure, parts);
                     deepest = MathF.Max(deepest, now);
                     if (now > Reach)
@@ -153,7 +249,8 @@ public sealed class HomePropsTests
                 game.RunUntil(() => InputQueue.Shared.IsEmpty);
                 game.Run(0.6);
                 var standing = Deepest(figure, parts);
-                var walk = $"{thing.Name} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
+                var walk =
+                    $"{thing.Name} at {thing.Transform.Position.Flat()} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
                 if (nearest < 0.6f)
                     touched++;
                 if (standing > Stand)
@@ -161,7 +258,7 @@ public sealed class HomePropsTests
                 if (over > ReachFrames)
                     faults.Add($"{walk}: reached {deepest:0.00} into it for {over} frames");
             }
-            if (touched < 3)
+            if (touched < seldom)
                 faults.Add($"{thing.Name}: came up against it only {touched} times");
         }
 
@@ -329,7 +426,8 @@ public sealed class HomePropsTests
     /// its legs, under its parasol's canopy only its pole. Taken whole, the cut is one shape round all of it, as a frame
     /// of bars is: round each bar alone nothing is ever more than the bar's own half breadth inside.
     /// </summary>
-    internal static Piece[][] Slices(MeshRenderer renderer, bool whole)
+    /// <param name="within">Where given, only what is drawn where this holds, seen from above.</param>
+    internal static Piece[][] Slices(MeshRenderer renderer, bool whole, Func<Vector2, bool>? within = null)
     {
         var mesh = renderer.Mesh!;
         var points = mesh.Vertices.ToArray().Select(renderer.Transform.TransformPoint).ToArray();
@@ -349,7 +447,7 @@ public sealed class HomePropsTests
                         continue;
                     crossings.Add((a + (b - a) * ((height - a.Y) / (b.Y - a.Y))).Ground());
                 }
-                if (crossings.Count >= 2)
+                if (crossings.Count >= 2 && (within is null || within(crossings[0]) && within(crossings[1])))
                     cut.Add((crossings[0], crossings[1]));
             }
             slices[band] =
