@@ -38,6 +38,16 @@ public sealed class WidgetGroup : Widget
     public Vector2? HoldsPressesAt { get; set; }
 
     /// <summary>
+    /// While set, a press of the pointer on the branch is swallowed unless it lands within <see cref="RestingReach"/>
+    /// of this point: where the pointer rests, for a branch that fills the screen and takes a click only from a
+    /// pointer that has come to rest, so that one that jumps onto it in the same moment presses nothing.
+    /// </summary>
+    public Vector2? TakesPressesOnlyNear { get; set; }
+
+    /// <summary>How far a pointer may wander and still be resting: a hand laid on the mouse.</summary>
+    public const float RestingReach = 3;
+
+    /// <summary>
     /// While true keys pass the branch by as though it were not there: they press none of its buttons, and reach what
     /// lies beneath it. So does a press of the pointer that begins on it while it takes no presses. For a window that
     /// came up by itself and is not yet seen, over a player whose keys and clicks were meant for what he was doing.

@@ -226,22 +226,35 @@ public sealed class TimedOfferTests
 
     /// <summary>
     /// The gift on offer opens by itself as the map comes up, under a click that may be aimed at a place: a click on
-    /// it as it came up answered it. It takes clicks once it has stood in sight a second.
+    /// it as it came up answered it. Filling the screen, it stands under the pointer wherever that is, so once seen it
+    /// still takes no click that jumps onto it, as one aimed at a place of the map does, for its first seconds in
+    /// sight: that one landed on it a second after it came up. A pointer that has rested a moment, or a click once it
+    /// has stood a while, is the player's own.
     /// </summary>
-    [Fact]
-    public void The_gift_that_opens_by_itself_on_the_map_takes_no_click_that_came_as_it_opened()
+    [Theory]
+    [InlineData(0.5, 0.0, false)]
+    [InlineData(1.3, 0.0, false)]
+    [InlineData(2.6, 0.0, false)]
+    [InlineData(1.3, 0.4, true)]
+    [InlineData(3.6, 0.0, true)]
+    public void The_gift_that_opens_by_itself_on_the_map_takes_a_click_only_from_a_resting_pointer_for_its_first_seconds(
+        double movedAt,
+        double restedFor,
+        bool closes
+    )
     {
         using var game = WithTheGiftOnOffer();
         var gift = GiftOnTheMap(game);
+        var close = game.Aim(gift.Container.CloseButton.Object);
 
-        game.Run(0.5);
-        game.Click(gift.Container.CloseButton);
+        game.Run(movedAt);
+        InputQueue.Shared.MovePointer(close);
+        game.RunInput();
+        game.Run(restedFor);
+        game.Click(close);
         game.Run(0.3);
-        Assert.Same(gift, game.CurrentDialog);
 
-        game.Run(0.5);
-        game.Click(gift.Container.CloseButton);
-        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+        Assert.Equal(closes, game.CurrentDialog is null);
     }
 
     /// <summary>

@@ -248,6 +248,8 @@ public sealed partial class TestGame : HeadlessHost
             return $"bringing {unseen.Object.Name} into sight";
         if (Stage.FindAll<ModalDialogController>().Find(overlay => overlay.IsSteadying) is { } steadying)
             return $"waiting for {steadying.Object.Name} to take a click";
+        if (CurrentDialog is { IsSteadying: true } unasked)
+            return $"waiting for the {unasked.DialogId} dialog to take a click";
         return !answers || Manager.RequestManager.IsIdle ? null : "waiting for a request's answer";
     }
 

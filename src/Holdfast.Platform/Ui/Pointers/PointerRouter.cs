@@ -252,7 +252,14 @@ public sealed class PointerRouter : StageSystem
     }
 
     private static bool IsHeldBack(PointerEvent press) =>
-        InGroup(press.Over, group => !group.TakesPresses || group.HoldsPressesAt == press.Position);
+        InGroup(
+            press.Over,
+            group =>
+                !group.TakesPresses
+                || group.HoldsPressesAt == press.Position
+                || group.TakesPressesOnlyNear is { } near
+                    && Vector2.Distance(near, press.Position) > WidgetGroup.RestingReach
+        );
 
     private static bool IsUnseenUnasked(SceneObject? widget) => InGroup(widget, static group => group.LetsKeysThrough);
 

@@ -7,6 +7,7 @@ public abstract class DialogController : DialogBase
     private Routine? _closing;
     private bool _closedByBack;
     private bool _closingByItself;
+    private Routine? _sighting;
 
     public string DialogId { get; private set; } = "";
     public DialogsController DialogsController { get; private set; } = null!;
@@ -46,8 +47,14 @@ public abstract class DialogController : DialogBase
     internal void Show(string prevName, IDictionary<string, object>? parameters)
     {
         (PrevDialogName, _parameters) = (prevName, parameters ?? new RawNode());
+        _sighting?.Stop();
         if (Object.Get<WidgetGroup>() is { } sight)
-            (sight.TakesPresses, sight.LetsKeysThrough) = (true, false);
+            (sight.TakesPresses, sight.LetsKeysThrough, sight.HoldsPressesAt, sight.TakesPressesOnlyNear) = (
+                true,
+                false,
+                null,
+                null
+            );
         OnShow();
     }
 
@@ -57,14 +64,24 @@ public abstract class DialogController : DialogBase
     /// <summary>
     /// For a dialog that opened by itself, such as an offer: until it has stood in sight for a time it takes no press,
     /// of the pointer or of a key, its back key among them, so that what was aimed at the screen that stood there
-    /// before does not answer it: Enter or Esc there bought or closed an offer that he had not yet seen.
+    /// before does not answer it: Enter or Esc there bought or closed an offer that he had not yet seen. Then, for as
+    /// long as an offer takes to be read, it takes a press of the pointer only once the pointer has rested a moment:
+    /// filling the screen, it is always under the pointer, and a click that jumped onto it from the place of the map
+    /// that he was reaching for landed on it. Nor does it take one where the pointer has rested since it came, until
+    /// the pointer stirs.
     /// </summary>
     public void TakeNoPressesFor(float seconds)
     {
         var sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
-        (sight.TakesPresses, sight.LetsKeysThrough) = (false, true);
-        StartRoutine(ComeIntoSight(sight, seconds));
+        (sight.TakesPresses, sight.LetsKeysThrough, sight.HoldsPressesAt) = (false, true, Input.PointerPosition);
+        _sighting?.Stop();
+        _sighting = StartRoutine(ComeIntoSight(sight, seconds));
     }
+
+    /// <summary>Opened by itself, and not yet taking every press of the pointer: unseen, or still steadying.</summary>
+    public bool IsSteadying =>
+        _sighting is { IsRunning: true }
+        && Object.Get<WidgetGroup>() is { TakesPresses: false } or { TakesPressesOnlyNear: not null };
 
     /// <summary>A parameter of the latest showing. One of another type is an error.</summary>
     protected T GetParam<T>(string key, T fallback) =>
@@ -98,7 +115,24 @@ public abstract class DialogController : DialogBase
             yield return Wait.Frame;
             seen = Manager.LoadManager.Covers(Object) ? 0 : seen + Time.Delta;
         }
-        (sight.TakesPresses, sight.LetsKeysThrough) = (true, false);
+        sight.LetsKeysThrough = false;
+        // While it steadies, a press counts only where the pointer has rested a moment, and not after it stirs again.
+        var restingAt = Input.PointerPosition;
+        for (float rested = 0, seen = 0; seen < ModalDialogController.ReadSeconds; )
+        {
+            yield return Wait.Frame;
+            if (Vector2.Distance(Input.PointerPosition, restingAt) > WidgetGroup.RestingReach)
+                (rested, restingAt) = (0, Input.PointerPosition);
+            else
+                rested += Time.Delta;
+            var steady = rested >= ModalDialogController.SightSeconds;
+            (sight.TakesPresses, sight.TakesPressesOnlyNear) = (steady, steady ? restingAt : null);
+            seen = Manager.LoadManager.Covers(Object) ? 0 : seen + Time.Delta;
+        }
+        (sight.TakesPresses, sight.TakesPressesOnlyNear) = (true, null);
+        while (sight.HoldsPressesAt is { } cameAt && Input.PointerPosition == cameAt)
+            yield return Wait.Frame;
+        sight.HoldsPressesAt = null;
     }
 
     private static IEnumerator<Wait> After(float seconds, Action close)

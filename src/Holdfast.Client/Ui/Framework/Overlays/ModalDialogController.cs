@@ -41,7 +41,7 @@ public abstract class ModalDialogController : DialogBase
     public const float ReadSeconds = 2;
 
     /// <summary>About the quickest that a player sees something and moves to press it.</summary>
-    private const float SightSeconds = 0.3f;
+    public const float SightSeconds = 0.3f;
 
     /// <summary>
     /// A window that nobody asked for is not looked for: a player who is already reaching for what stood there before
