@@ -341,34 +341,54 @@ public sealed class ChatPanelTests
 
     /// <summary>
     /// The clan's window leaves the clan's room while it is open, and the chat forgets every room it was in until it
-    /// logs in again, the wharf's too; the chat left open under it, at home or at the wharf, goes back into its room,
-    /// and the line sent meanwhile goes there by itself.
+    /// logs in again; the clan's chat left open under it at home goes back into its room, and the line sent meanwhile
+    /// goes there by itself.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_line_sent_after_the_clans_window_has_left_the_room_goes_once_the_chat_is_back_in_it(bool atTheWharf)
+    [Fact]
+    public void A_line_sent_after_the_clans_window_has_left_the_room_goes_once_the_chat_is_back_in_it()
     {
-        var clan = "";
-        using var game = atTheWharf ? InTheWharfsRoom() : InTheClansRoom(out clan);
-        var (room, chat) = (atTheWharf ? GlobalMapMovement.Wharf : clan, game.Hud.ChatShowDialogController.Container);
-        var (lines, other) = atTheWharf
-            ? (chat.WharfChatText, chat.ClanChatText)
-            : (chat.ClanChatText, chat.WharfChatText);
+        using var game = InTheClansRoom(out var clan);
+        var chat = game.Hud.ChatShowDialogController.Container;
         var dialog = game.Overlays.MyAllianceDialog;
         game.ClickAndWait(game.Hud.AllianceController.Button);
         Assert.True(dialog.IsShow);
         game.ClickAndWait(dialog.CloseButton!);
-        Assert.False(game.Manager.ChatManager.IsInRoom(room));
+        Assert.False(game.Manager.ChatManager.IsInRoom(clan));
 
         game.Click(chat.InputField);
         game.TypeKeys("still here");
         game.Press(Key.Enter);
         Assert.Equal("still here", chat.InputField.Text);
-        Assert.Contains("Not sent yet: the chat is still joining this room.", lines.PlainText);
-        RunWithTime(game, () => lines.PlainText.Contains($"{game.Player.Name}: still here"));
+        Assert.Contains("Not sent yet: the chat is still joining this room.", chat.ClanChatText.PlainText);
+        RunWithTime(game, () => chat.ClanChatText.PlainText.Contains($"{game.Player.Name}: still here"));
         Assert.Equal("", chat.InputField.Text);
-        Assert.DoesNotContain("still here", other.PlainText);
+        Assert.DoesNotContain("still here", chat.WharfChatText.PlainText);
+    }
+
+    /// <summary>
+    /// At the wharf the clan's window leaves only the clan's room: the wharf's, which the chat is in all along, still
+    /// counts as joined, so that a line typed there as soon as the window is put away goes at once. It waited behind
+    /// "Not sent yet: the chat is still joining this room" until the chat had joined it again.
+    /// </summary>
+    [Fact]
+    public void At_the_wharf_a_line_typed_after_a_look_at_the_clans_window_goes_at_once_to_the_wharf()
+    {
+        using var game = InTheWharfsRoom();
+        var chat = game.Hud.ChatShowDialogController.Container;
+        var dialog = game.Overlays.MyAllianceDialog;
+        game.ClickAndWait(game.Hud.AllianceController.Button);
+        Assert.True(dialog.IsShow);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        Assert.False(dialog.IsShow);
+
+        game.Click(chat.InputField);
+        game.TypeKeys("still here");
+        game.Press(Key.Enter);
+        Assert.Equal("", chat.InputField.Text);
+        Assert.DoesNotContain("Not sent yet", chat.WharfChatText.PlainText + chat.ClanChatText.PlainText);
+        RunWithTime(game, () => chat.WharfChatText.PlainText.Contains($"{game.Player.Name}: still here"));
+        Assert.DoesNotContain("still here", chat.ClanChatText.PlainText);
     }
 
     /// <summary>

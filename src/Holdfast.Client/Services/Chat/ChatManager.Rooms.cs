@@ -35,11 +35,14 @@ public sealed partial class ChatManager
 
     public void LogoutRoom(string roomId) => Send("leave_room", new() { ["roomId"] = roomId });
 
-    /// <summary>No room counts as joined any longer; they are joined again at the next login.</summary>
-    public void ClearJoinedRooms()
+    /// <summary>
+    /// No room counts as joined any longer, but the one kept, which the chat has not left and goes on reading; they are
+    /// joined again at the next login.
+    /// </summary>
+    public void ClearJoinedRooms(string? keeping = null)
     {
         _roomsToRejoin.AddRange([.. _joinedRooms.Except(_roomsToRejoin)]);
-        _joinedRooms.Clear();
+        _joinedRooms.RemoveAll(room => room != keeping);
     }
 
     private void ForgetRooms()

@@ -151,7 +151,10 @@ public sealed class MyAllianceDialogController : ModalDialogController
         TraderButton.Clicked += OnTraderClick;
         PlunderButton.Clicked += OnPlunderClick;
         Manager.ChatManager.LogoutRoom(Player.ClanID);
-        Manager.ChatManager.ClearJoinedRooms();
+        // Only the clan's room is left: the wharf's, which the chat at the wharf goes on reading, still counts as
+        // joined, so that a line written there after a look at the clan goes at once. Forgotten, it waited behind a
+        // notice that the chat was still joining the room that it was in all along.
+        Manager.ChatManager.ClearJoinedRooms(keeping: GlobalMapMovement.Wharf);
         ButtonChat.Interactable = true;
         _currentSelectId = Members;
         Overlays.UnionListDialog.Hide();
