@@ -13,6 +13,9 @@ public sealed class HomePropsTests
     /// <summary>How far into what he stands against his figure may be drawn once he has stopped.</summary>
     private const float Stand = 0.1f;
 
+    /// <summary>In metres, how far from a wall's body what is drawn is taken for the wall's face.</summary>
+    private const float WallFace = 0.03f;
+
     /// <summary>
     /// Walked at from every side by every move key, straight on and a little to either side, each thing that stands at a
     /// later player's home keeps him out of what is drawn of it at each height: the chests, the wreck or the bike, the
@@ -92,6 +95,7 @@ public sealed class HomePropsTests
     [InlineData(GlobalMapMovement.Shelter, 5)]
     [InlineData(GlobalMapMovement.School, 1)]
     [InlineData(GlobalMapMovement.School, 2)]
+    [InlineData(GlobalMapMovement.Cruise, 1)]
     [InlineData(GlobalMapMovement.Cruise, 2)]
     public void Walked_up_against_from_every_side_he_stands_outside_each_piece_of_furniture_in_a_room(
         string place,
@@ -126,15 +130,16 @@ public sealed class HomePropsTests
             )
             .ToList();
         Assert.NotEmpty(furniture);
-        foreach (var b in furniture)
-            Console.Error.WriteLine(
-                $"BODY {b.Object.Parent!.Name} size {b.Size} center {b.Center} at {b.Object.Parent!.Transform.Position} yaw {b.Object.Parent!.Transform.EulerAngles.Y} local {b.Object.Transform.LocalPosition}"
-            );
+        var walls = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(wall => wall.Object.Parent?.Name == "Walls")
+            .Select(wall => wall.Bounds)
+            .ToList();
         var drawn = furniture.ToDictionary(
             body => body.Object.Parent!,
             body =>
             {
-                var cell = Cell(body.Object.Parent!.Transform);
+                var cell = Cell(body.Object.Parent!.Transform, walls);
                 var parts = rooms.ConvertAll(room => Slices(room, whole: false, within: cell));
                 var outline = HeldThingTests.Hull(
                     parts.SelectMany(slices => slices.SelectMany(pieces => pieces.SelectMany(piece => piece.Outline)))
@@ -143,18 +148,32 @@ public sealed class HomePropsTests
             }
         );
         // Each stands with its back to a wall, and some in a corner, so that fewer walks come up against it.
-        var faults = WalkedUpAgainst(game, [.. drawn.Keys], alone: true, drawn: thing => drawn[thing], seldom: 2);
+        var faults = WalkedUpAgainst(
+            game,
+            [.. drawn.Keys],
+            alone: true,
+            drawn: thing => drawn[thing],
+            seldom: 2,
+            inRooms: true
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
-        // The cell that a piece stands in, seen from above, short of the face of the wall at its back and of the posts
-        // in its corners.
-        static Func<Vector2, bool> Cell(Transform spot) =>
+        // The cell that a piece stands in, seen from above, short of the face of the wall at its back, of the posts in
+        // its corners and of the faces of the walls beside it: in a corner of the ship, the wall at a sofa's side was
+        // taken for the sofa.
+        static Func<Vector2, bool> Cell(Transform spot, List<Bounds> walls) =>
             point =>
                 spot.InverseTransformPoint(new Vector3(point.X, 0, point.Y)) is var local
                 && Math.Abs(local.X) < 0.98f
                 && local.Z > -0.845f
                 && local.Z < 0.98f
-                && (Math.Abs(local.X) < 0.79f || Math.Abs(local.Z) < 0.79f);
+                && (Math.Abs(local.X) < 0.79f || Math.Abs(local.Z) < 0.79f)
+                && !walls.Exists(wall =>
+                    point.X > wall.Min.X - WallFace
+                    && point.X < wall.Max.X + WallFace
+                    && point.Y > wall.Min.Z - WallFace
+                    && point.Y < wall.Max.Z + WallFace
+                );
     }
 
     /// <summary>
@@ -168,6 +187,10 @@ public sealed class HomePropsTests
     /// sent away before each walk, so that none of them comes at him.
     /// </param>
     /// <param name="seldom">How many walks at least must come up against each thing.</param>
+    /// <param name="inRooms">
+    /// Whether each walk starts only where a wall does not stand between him and the thing: set down outside the ship's
+    /// hull, beside a crate in the corner of a room, he walked along the outside of it and off the place.
+    /// </param>
     /// <param name="drawn">
     /// What is drawn of each thing, band by band, and its outline from above, where the thing draws none of it itself;
     /// by default, what its meshes draw.
@@ -178,7 +201,8 @@ public sealed class HomePropsTests
         float? keptFromEdge = null,
         bool alone = false,
         Func<SceneObject, (List<Piece[][]> Parts, List<Vector2> Outline)>? drawn = null,
-        int seldom = 3
+        int seldom = 3,
+        bool inRooms = false
     )
     {
         var figure = game.Battle.PlayerView.Object;
@@ -221,6 +245,7 @@ public sealed class HomePropsTests
                 if (
                     solids.Exists(box => Overlaps(box, start))
                     || keptFromEdge is { } margin && !WellInside(area, start, margin)
+                    || inRooms && BehindAWall(start, new Vector3(middle.X, 0, middle.Y))
                 )
                     continue;
                 if (alone)
@@ -403,6 +428,21 @@ public sealed class HomePropsTests
             game.Stage.FindAll<TransportController>().Where(bike => bike.Object.IsActive).Select(bike => bike.Object)
         );
         return things;
+    }
+
+    /// <summary>Whether, seen at knee height from where he would start, a room's wall stands before the thing.</summary>
+    private static bool BehindAWall(Vector3 start, Vector3 middle)
+    {
+        List<RaycastHit> hits = [];
+        Physics.RaycastAll(
+            new Ray(start + Vector3.Up * 0.5f, middle - start),
+            hits,
+            Vector3.Distance(start, middle),
+            GameLayers.Obstacle
+        );
+        return hits.Exists(hit => InTheWalls(hit.Collider.Object));
+
+        static bool InTheWalls(SceneObject part) => part.Name == "Walls" || part.Parent is { } up && InTheWalls(up);
     }
 
     private static bool WellInside(LocationDescription area, Vector3 at, float margin) =>
