@@ -265,12 +265,17 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
-    /// With "Too far on foot" up, a click on another place beside it is not lost: the notice goes, the click lands on
-    /// the place, and the notice comes again for it with the place ringed. It closed and took the click, so the place
-    /// the player had clicked was not ringed, and only a second click answered.
+    /// With "Too far on foot" up, a click beside it on another place, on its picture or on its name, lands on that
+    /// place and rings it, and the notice stays: the backdrop took the click and closed the notice. On bare ground or
+    /// on the HUD, the backdrop still closes it and takes the click: let through, the click on the store opened the
+    /// store under the notice, whose back key does nothing.
     /// </summary>
-    [Fact]
-    public void A_click_on_another_place_beside_too_far_on_foot_lands_on_that_place()
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("name")]
+    [InlineData("ground")]
+    [InlineData("store")]
+    public void A_click_beside_too_far_on_foot_rings_the_place_clicked_and_elsewhere_closes_it(string on)
     {
         using var game = WalkOffHome().DismissGreetings();
         var (notice, ring, camera) = (
@@ -281,20 +286,54 @@ public sealed class FirstArrivalTests
         Assert.False(game.TapPoint("quarry").IsShow);
         game.RunUntil(() => notice.IsSettled, withinSeconds: 2);
         var window = notice.WindowOnScreen!.Value;
-        var (id, point) = game
-            .Movement.GlobalMapDescription.Locations.Where(each => each.Key != "quarry")
-            .Select(each => (each.Key, At: camera.WorldToScreenPoint(each.Value.InWorld()).AsVector2()))
-            .First(each =>
-                Screen.Rect.Contains(each.At)
-                && !window.Contains(each.At)
-                && !HudBar.AnyOver(new Rect(each.At.X - 4, each.At.Y - 4, 8, 8))
-            );
+        bool Beside(Vector2 at) =>
+            Screen.Rect.Contains(at) && !window.Contains(at) && !HudBar.AnyOver(new Rect(at.X - 4, at.Y - 4, 8, 8));
+        var places = game.Stage.FindAll<GlobalMapLocationPointContainer>().Where(each => each.Object.IsActive).ToList();
+        var (id, point) = on switch
+        {
+            "picture" => game
+                .Movement.GlobalMapDescription.Locations.Where(each => each.Key != "quarry")
+                .Select(each => ((string?)each.Key, At: camera.WorldToScreenPoint(each.Value.InWorld()).AsVector2()))
+                .First(each => Beside(each.At)),
+            "name" => places
+                .Where(place => place.Object.Name != "quarry")
+                .Select(place =>
+                    ((string?)place.Object.Name, At: HudBar.ScreenRectOf(place.NameButton.Object.RectTransform).Center)
+                )
+                .First(each => Beside(each.At)),
+            "ground" => (
+                (string?)null,
+                Enumerable
+                    .Range(0, 16 * 9)
+                    .Select(cell => new Vector2(
+                        (cell % 16 + 0.5f) * Screen.Width / 16,
+                        (cell / 16 + 0.5f) * Screen.Height / 9
+                    ))
+                    .First(at =>
+                        Beside(at)
+                        && places.All(place =>
+                            !place.Picture.OnScreen(camera).Contains(at)
+                            && !HudBar.ScreenRectOf(place.NameButton.Object.RectTransform).Contains(at)
+                        )
+                    )
+            ),
+            _ => (
+                (string?)null,
+                HudBar.ScreenRectOf(game.Map.Ui.MainUiController.StoreButtonController.Button.RectTransform).Center
+            ),
+        };
 
         game.Click(point);
         game.RunUntilSettled();
 
+        if (id is null)
+        {
+            Assert.False(notice.IsShow, $"The click on the {on} beside the notice left it up.");
+            Assert.Null(game.CurrentDialog);
+            return;
+        }
         var place = game.Movement.GlobalMapDescription.Locations[id].InWorld();
-        Assert.True(notice.IsShow, $"The click on {id} beside the notice showed nothing.");
+        Assert.True(notice.IsShow, $"The click on {id}'s {on} beside the notice closed it.");
         Assert.Equal((place.X, place.Z), (ring.Transform.Position.X, ring.Transform.Position.Z));
     }
 

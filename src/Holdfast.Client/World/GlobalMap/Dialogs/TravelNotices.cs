@@ -16,10 +16,52 @@ public sealed class ShowRepairCarDialog : ModalDialogController
     protected override void OnNativeReturn() { }
 
     /// <summary>
-    /// It only tells, and says the same of every place: the map beside it stays the player's, so that a click on another
-    /// place lands there and rings it, where the backdrop took the click and closed the notice with nothing to show.
+    /// It says the same of every place, so a click beside it on another place, its picture or its label, lands there and
+    /// rings it, and the notice stays: the backdrop took that click and closed the notice with nothing to show. On bare
+    /// ground or on the HUD beneath, the backdrop closes it as any window's does, and takes the click.
     /// </summary>
-    protected override void OnShow() => BackgroundButton?.Object.Get<WidgetGroup>()?.BlocksPointer = false;
+    protected override void OnBackgroundButtonClick()
+    {
+        if (!PassedToThePlaceAt(Input.PointerPosition))
+            Hide();
+    }
+
+    private bool PassedToThePlaceAt(Vector2 point)
+    {
+        if (
+            SceneController is not GlobalMapController map
+            || BackgroundButton?.Object.Get<WidgetGroup>() is not { } backdrop
+        )
+            return false;
+        backdrop.BlocksPointer = false;
+        try
+        {
+            // The writing and buttons that stand in the world, as a place's name or an event's label; the HUD is drawn on
+            // the screen itself.
+            if (PointerRouter.WidgetAt(point) is { } beneath)
+            {
+                if (
+                    beneath is not { RectTransform.Canvas.Camera: not null }
+                    || beneath.GetInParents<IClickHandler>() is null
+                )
+                    return false;
+                PointerRouter.ClickAt(point);
+                return true;
+            }
+            var camera = map.Ui.MapCamera;
+            if (
+                !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.Far, camera.CullingMask)
+                || hit.Collider.Object.GetInParents<ColliderButton>() is not { } picture
+            )
+                return false;
+            picture.Tap();
+            return true;
+        }
+        finally
+        {
+            backdrop.BlocksPointer = IsShow;
+        }
+    }
 
     private void OnShowButtonClick()
     {

@@ -11,6 +11,9 @@ public sealed class ColliderButton : Component, ITouchHandler
 
     public event Action? OnClick;
 
+    /// <summary>A tap that a window over the world took and passes on, as one on a place beside a notice of the map.</summary>
+    public void Tap() => OnClick?.Invoke();
+
     public void OnTouchDown() => (_pressedAt, _pressedTime) = (Input.PointerPosition, Time.Now);
 
     /// <summary>
