@@ -47,6 +47,9 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     private int[] _joinedCorners = [];
     private GlJoinedBodies? _joinedArray;
     private Action<int>? _prepare;
+
+    /// <summary>Whether the crew still poses some of the run's bodies, which the draws await one by one.</summary>
+    private bool _crewPoses;
     private GlRecorder? _recorder;
     private bool? _posesOnProcessor;
     private bool? _drawsInSoftware;
@@ -108,11 +111,23 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         Open(pass);
         if (PosesOnProcessor)
             Pose(pass, calls);
-        if (PosesOnProcessor && JoinsBodies && _recorder is null)
-            DrawJoining(pass, calls);
-        else
-            foreach (ref readonly var call in calls)
-                Draw(pass, call);
+        try
+        {
+            if (PosesOnProcessor && JoinsBodies && _recorder is null)
+                DrawJoining(pass, calls);
+            else
+                foreach (ref readonly var call in calls)
+                    Draw(pass, call);
+        }
+        finally
+        {
+            // No helper may still touch a body once the run is over: the next run poses them afresh.
+            if (_crewPoses)
+            {
+                _crewPoses = false;
+                PosingCrew.Shared.Finish();
+            }
+        }
         _state.Clip(null);
     }
 
@@ -207,8 +222,10 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
     }
 
     /// <summary>
-    /// Poses at once, on a few cores, every body of the run whose pose changed since it was last drawn, and keeps the
-    /// triangles of each that the view can draw. A body drawn twice in one run keeps its back faces too.
+    /// Poses, on a few cores, every body of the run whose pose changed since it was last drawn, and keeps the triangles
+    /// of each that the view can draw. A body drawn twice in one run keeps its back faces too. A run of many bodies is
+    /// handed to the crew, and the draws go on beside it: each body's draw waits for that body alone, so the draws
+    /// before it, and the driver's work on them, no longer wait for the whole crowd.
     /// </summary>
     private void Pose(in RenderPass pass, ReadOnlySpan<DrawCall> calls)
     {
@@ -244,7 +261,14 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
             for (var i = 0; i < _bodies.Count; i++)
                 Prepare(i);
         else
-            PosingCrew.Shared.Run(_bodies.Count, _prepare ??= Prepare);
+            _crewPoses = PosingCrew.Shared.Start(_bodies.Count, _prepare ??= Prepare);
+    }
+
+    /// <summary>Returns once the body is posed and culled for the run.</summary>
+    private void AwaitPosed(GlPosedMesh posed)
+    {
+        if (_crewPoses)
+            PosingCrew.Shared.Await(_placesOfBodies[posed]);
     }
 
     private void Prepare(int index)
@@ -426,7 +450,11 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         // the same place are one, as nothing but the place is read.
         var corners = 0;
         foreach (var index in _joining)
-            corners += PosedCopy(calls[index])!.Range(calls[index].SubMesh).Count;
+        {
+            var posed = PosedCopy(calls[index])!;
+            AwaitPosed(posed);
+            corners += posed.Range(calls[index].SubMesh).Count;
+        }
         if (corners == 0)
             return;
         if (_joinedCorners.Length < corners)
@@ -472,6 +500,8 @@ internal sealed unsafe class GlDevice(GL gl) : IGraphicsDevice
         if (call.Mesh.IsDestroyed || call.SubMesh >= call.Mesh.SubMeshCount)
             return;
         var posed = PosedCopy(call);
+        if (posed is not null)
+            AwaitPosed(posed);
         var (start, count) = posed?.Range(call.SubMesh) ?? call.Mesh.SubMeshRange(call.SubMesh);
         if (count == 0)
             return;

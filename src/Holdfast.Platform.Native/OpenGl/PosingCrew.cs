@@ -23,6 +23,9 @@ internal sealed class PosingCrew
     /// <summary>The run's number above, the next index to take below: an index is taken for the run it belongs to.</summary>
     private long _next;
     private int _done;
+
+    /// <summary>For each index, the number of the last run in which its work was done.</summary>
+    private int[] _doneIn = [];
     private Exception? _failure;
 
     private PosingCrew(int helpers)
@@ -35,31 +38,58 @@ internal sealed class PosingCrew
     public static PosingCrew Shared { get; } = new(Math.Clamp(Environment.ProcessorCount - CoresKept, 0, MostHelpers));
 
     /// <summary>
-    /// Runs the work for each index from 0 up to the count, once each, and returns when all are done. While another
-    /// thread's run holds the crew, this one does its own work alone.
+    /// Hands out the work for each index from 0 up to the count, once each, and returns at once: the helpers take the
+    /// indices in order, and the caller takes those that no one has started when it calls <see cref="Await"/> or
+    /// <see cref="Finish"/>, which it must call on the same thread before it starts another run. While another thread's
+    /// run holds the crew, this one does all its work here, before it returns false, and is not awaited.
     /// </summary>
-    public void Run(int count, Action<int> work)
+    public bool Start(int count, Action<int> work)
     {
         if (!Monitor.TryEnter(_running))
         {
             for (var i = 0; i < count; i++)
                 work(i);
-            return;
+            return false;
         }
+        lock (_gate)
+        {
+            if (_doneIn.Length < count)
+                _doneIn = new int[count];
+            (_work, _count, _done, _failure) = (work, count, 0, null);
+            _round++;
+            Interlocked.Exchange(ref _next, (long)_round << 32);
+            Monitor.PulseAll(_gate);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Returns once the work for the index of the caller's run is done, taking the indices before it that no one has
+    /// started, so that what is needed first is done first.
+    /// </summary>
+    public void Await(int index)
+    {
+        var spin = new SpinWait();
+        while (Volatile.Read(ref _doneIn[index]) != _round)
+        {
+            if (Volatile.Read(ref _failure) is { } failure)
+                throw new AggregateException(failure);
+            // The index or one before it is still to be started: this thread does it rather than wait for a helper
+            // that the system may not run soon.
+            if (!TakeOne(_round, _work, _count, upTo: index))
+                spin.SpinOnce(sleep1Threshold: -1);
+        }
+    }
+
+    /// <summary>Does whatever of the caller's run no one has started, and returns once all of it is done.</summary>
+    public void Finish()
+    {
         try
         {
-            int round;
+            Take(_round, _work, _count);
             lock (_gate)
             {
-                round = ++_round;
-                (_work, _count, _done, _failure) = (work, count, 0, null);
-                Interlocked.Exchange(ref _next, (long)round << 32);
-                Monitor.PulseAll(_gate);
-            }
-            Take(round, work, count);
-            lock (_gate)
-            {
-                while (_done < count)
+                while (_done < _count)
                     Monitor.Wait(_gate);
                 if (_failure is { } failure)
                     throw new AggregateException(failure);
@@ -87,15 +117,24 @@ internal sealed class PosingCrew
         }
     }
 
-    /// <summary>Takes the run's indices until none is left or another run began, and wakes the caller after the last.</summary>
+    /// <summary>Takes the run's indices until none is left or another run began.</summary>
     private void Take(int round, Action<int> work, int count)
+    {
+        while (TakeOne(round, work, count, upTo: int.MaxValue)) { }
+    }
+
+    /// <summary>
+    /// Does the run's next index if no one has started it and it is not past the given one, marks it done and wakes
+    /// the caller after the last; false when there was none to take.
+    /// </summary>
+    private bool TakeOne(int round, Action<int> work, int count, int upTo)
     {
         while (true)
         {
             var next = Volatile.Read(ref _next);
             var index = (int)next;
-            if (next >> 32 != round || index >= count)
-                return;
+            if (next >> 32 != round || index >= count || index > upTo)
+                return false;
             if (Interlocked.CompareExchange(ref _next, next + 1, next) != next)
                 continue;
             try
@@ -106,9 +145,11 @@ internal sealed class PosingCrew
             {
                 Interlocked.CompareExchange(ref _failure, failure, null);
             }
+            Volatile.Write(ref _doneIn[index], round);
             if (Interlocked.Increment(ref _done) == count)
                 lock (_gate)
                     Monitor.PulseAll(_gate);
+            return true;
         }
     }
 }
