@@ -159,6 +159,95 @@ public sealed class HeldThingTests
     }
 
     /// <summary>
+    /// From behind, the head of the sledgehammer on his shoulder stands out from a plated helmet: painted nearly as
+    /// pale as the helmet's dome, it was lost on the helmet and read as a lump of it. Walked away from the view by W
+    /// and by W+A and come to rest, few of the points at the top of the hammer are the colour of the top of his helmet.
+    /// </summary>
+    [Fact]
+    public void From_behind_the_sledgehammers_head_is_not_the_colour_of_a_plated_helmet()
+    {
+        using var game = Arena.Cleared("sledgehammer");
+        game.Wield("plated_helmet");
+        var figure = game.Battle.PlayerView.Object;
+        List<string> lost = [];
+        foreach (
+            var keys in (Key[][])
+                [
+                    [Key.W],
+                    [Key.W, Key.A],
+                ]
+        )
+        {
+            WalkUpAndStand(game, keys);
+            game.Run(1);
+            var dome = Topmost(
+                figure
+                    .GetAllInChildren<SkinnedMeshRenderer>(false)
+                    .Where(skin => skin.Mesh is not null && skin.Bones.Count > 0)
+                    .SelectMany(skin => Posed(skin)),
+                0.1f,
+                0.045f
+            );
+            var head = Topmost(
+                figure
+                    .FindDeep("right_hand")!
+                    .GetAllInChildren<MeshRenderer>(false)
+                    .SelectMany(mesh =>
+                        mesh.Mesh!.Vertices.ToArray()
+                            .Zip(
+                                mesh.Mesh.Colors.ToArray(),
+                                (at, colour) => (mesh.Transform.TransformPoint(at), colour)
+                            )
+                    ),
+                0.1f,
+                0
+            );
+            var alike = head.Count(c =>
+                dome.Exists(d => MathF.Abs(c.R - d.R) + MathF.Abs(c.G - d.G) + MathF.Abs(c.B - d.B) < 0.08f)
+            );
+            if (alike * 2 > head.Count)
+                lost.Add(
+                    $"by {string.Join("+", keys)}: {alike} of {head.Count} points atop his hammer are his helmet's colour"
+                );
+        }
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+
+        // The colours of the points between two depths below the highest: the dome of a helmet lies just under the
+        // ridge along its top.
+        static List<Color> Topmost(IEnumerable<(Vector3 At, Color Colour)> points, float from, float to)
+        {
+            var all = points.ToList();
+            var top = all.Max(point => point.At.Y);
+            return all.Where(point => point.At.Y > top - from && point.At.Y <= top - to)
+                .Select(point => point.Colour)
+                .ToList();
+        }
+
+        static IEnumerable<(Vector3, Color)> Posed(SkinnedMeshRenderer skin)
+        {
+            var mesh = skin.Mesh!;
+            var (vertices, weights, colours) = (
+                mesh.Vertices.ToArray(),
+                mesh.BoneWeights.ToArray(),
+                mesh.Colors.ToArray()
+            );
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var weight = weights[i];
+                var first = Vector3.Transform(
+                    vertices[i],
+                    mesh.BindPoses[weight.Bone] * skin.Bones[weight.Bone].LocalToWorld
+                );
+                var second = Vector3.Transform(
+                    vertices[i],
+                    mesh.BindPoses[weight.SecondBone] * skin.Bones[weight.SecondBone].LocalToWorld
+                );
+                yield return (Vector3.Lerp(first, second, weight.SecondShare), colours[i]);
+            }
+        }
+    }
+
+    /// <summary>
     /// Points all along the edges of a mesh's triangles: a haft's corners are only at its two ends, so its corners
     /// alone do not show where it crosses his face.
     /// </summary>

@@ -150,9 +150,16 @@ public static class HeldThings
             )
             .Paint(Palette.Berry);
 
+    /// <summary>
+    /// A dark forged head with its two striking faces worn bright: rested on his shoulder, a head as pale as a plated
+    /// helmet's dome was lost on it from behind, and the bright faces keep it a hammer against dark soil and at night.
+    /// </summary>
     private static Shape Sledgehammer() =>
         Haft(-0.2f, 0.8f, Palette.Wood)
-        + Flesh.Block(Palette.Iron.Shade(1.2f), new(0, 0, 0.75f), 0.15f, 0.32f, 0.16f, 0.03f);
+        + Flesh.Block(Palette.Iron.Shade(0.7f), new(0, 0, 0.75f), 0.15f, 0.3f, 0.16f, 0.03f)
+        + Flesh
+            .Block(Palette.Steel, new(0, -0.155f, 0.75f), 0.13f, 0.02f, 0.14f, 0.01f)
+            .Repeat(2, Vector3.UnitY * 0.31f);
 
     private static Shape Bow() =>
         Shape
