@@ -128,6 +128,8 @@ public sealed class HeldThingTests
     public void Standing_with_a_long_weapon_its_haft_leaves_his_face_in_view(string held)
     {
         using var game = Arena.Cleared(held);
+        foreach (var worn in (string[])["frame_pack", "plated_helmet", "plated_vest"])
+            game.Wield(worn);
         var figure = game.Battle.PlayerView.Object;
         var neck = figure.FindDeep("head")!.Transform;
         var camera = game.Battle.CameraSystemController.LocationCamera;
@@ -137,23 +139,29 @@ public sealed class HeldThingTests
             WalkUpAndStand(game, keys);
             // Come wholly to rest, as a player sees him while he stops to look about.
             game.Run(1);
-            var him = figure.Transform;
-            var face = him.TransformPoint(him.InverseTransformPoint(neck.Position) + new Vector3(0, 0.14f, 0.05f));
-            // Seen from the side the face still shows; only from behind does it not.
-            if (Vector3.Dot(him.Forward, Vector3.Normalize((camera.Transform.Position - face).Flat())) < -0.3f)
-                continue;
-            var (seen, rim) = (camera.WorldToScreenPoint(face), camera.WorldToScreenPoint(face + Vector3.Up * 0.12f));
-            var over = figure
+            var drawn = figure
                 .FindDeep("right_hand")!
                 .GetAllInChildren<MeshRenderer>(false)
                 .SelectMany(mesh => Along(mesh).Select(mesh.Transform.TransformPoint))
                 .Select(camera.WorldToScreenPoint)
-                .Count(point =>
-                    point.Z < seen.Z
-                    && Vector2.Distance(point.AsVector2(), seen.AsVector2()) < MathF.Abs(rim.Y - seen.Y)
+                .ToList();
+            // Seen from the side the face still shows; only from behind does it not.
+            var him = figure.Transform;
+            var middle = him.TransformPoint(him.InverseTransformPoint(neck.Position) + new Vector3(0, 0.16f, 0.1f));
+            if (Vector3.Dot(him.Forward, Vector3.Normalize((camera.Transform.Position - middle).Flat())) < -0.3f)
+                continue;
+            // What shows of his face, as it is drawn: the points of his skin before his ears, from his chin to his brow.
+            var face = FaceOf(figure, neck.Position.Y)
+                .Where(point => him.InverseTransformPoint(point).Z > 0.06f)
+                .Select(camera.WorldToScreenPoint)
+                .ToList();
+            var hidden = face.Count(point =>
+                drawn.Any(over => over.Z < point.Z && Vector2.Distance(over.AsVector2(), point.AsVector2()) < 1.5f)
+            );
+            if (hidden > 0)
+                before.Add(
+                    $"by {string.Join("+", keys)}: his {held} is drawn over {hidden} of {face.Count} points of his face"
                 );
-            if (over > 0)
-                before.Add($"by {string.Join("+", keys)}: {over} points of his {held} before his face");
         }
         Assert.True(before.Count == 0, string.Join("\n", before));
     }
@@ -246,6 +254,18 @@ public sealed class HeldThingTests
             }
         }
     }
+
+    /// <summary>The points of his skin, posed as it is drawn, from just above his neck to his brow.</summary>
+    private static IEnumerable<Vector3> FaceOf(SceneObject figure, float neck) =>
+        figure
+            .GetAllInChildren<SkinnedMeshRenderer>(false)
+            .Where(skin => skin.Mesh is not null && skin.Bones.Count > 0)
+            .SelectMany(skin => skin.Mesh!.Colors.ToArray())
+            .Zip(BiteReachTests.Posed(figure))
+            .Where(point =>
+                point.First.R > point.First.B + 0.15f && point.Second.Y > neck + 0.08f && point.Second.Y < neck + 0.24f
+            )
+            .Select(point => point.Second);
 
     /// <summary>
     /// Points all along the edges of a mesh's triangles: a haft's corners are only at its two ends, so its corners

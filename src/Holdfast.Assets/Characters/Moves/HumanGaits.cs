@@ -90,9 +90,11 @@ internal static class HumanGaits
     /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
     /// its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his
     /// leg. Its head stands high enough off his shoulder to show over a pack on his back: laid lower, seen from behind
-    /// him, the pack hid it; raised higher, its haft crossed his face with his right side to the view.
+    /// him, the pack hid it; raised higher, its haft crossed his face with his right side to the view. Its head leans
+    /// out from his neck, for laid closer along it, the haft ran over his jaw under a helmet's rim with his right side
+    /// to the view.
     /// </summary>
-    private static Pose Shouldered => Rest.Right(0, 131, inward: 14).Turn("right_hand", 11, -13);
+    private static Pose Shouldered => Rest.Right(0, 131, inward: 14).Turn("right_hand", 11, -21);
 
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
