@@ -258,6 +258,34 @@ public sealed class TimedOfferTests
     }
 
     /// <summary>
+    /// A pointer that has lain still since the gift came up has rested too: a click there once the gift has stood its
+    /// moment is his own, and it was refused for as long as he did not stir the pointer.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(4.0)]
+    public void The_gift_that_opens_by_itself_on_the_map_takes_a_click_from_a_pointer_that_lay_still_as_it_came(
+        double clickedAt
+    )
+    {
+        Vector2 close;
+        using (var first = WithTheGiftOnOffer())
+            close = first.Aim(GiftOnTheMap(first).Container.CloseButton.Object);
+        using var game = WithTheGiftOnOffer();
+        InputQueue.Shared.MovePointer(close);
+        game.RunInput();
+        var gift = GiftOnTheMap(game);
+        Assert.Equal(close, game.Aim(gift.Container.CloseButton.Object));
+        Assert.Equal(close, Input.PointerPosition);
+
+        game.Run(clickedAt);
+        game.Click(close);
+        game.Run(0.3);
+
+        Assert.Null(game.CurrentDialog);
+    }
+
+    /// <summary>
     /// Nor does it take a key pressed as it came up, aimed at the map: Esc 0.5 s after it opened closed it unread. Nor
     /// does the key open anything beneath it. Once it has been seen, Esc closes it.
     /// </summary>

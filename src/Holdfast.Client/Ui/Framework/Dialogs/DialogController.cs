@@ -49,12 +49,7 @@ public abstract class DialogController : DialogBase
         (PrevDialogName, _parameters) = (prevName, parameters ?? new RawNode());
         _sighting?.Stop();
         if (Object.Get<WidgetGroup>() is { } sight)
-            (sight.TakesPresses, sight.LetsKeysThrough, sight.HoldsPressesAt, sight.TakesPressesOnlyNear) = (
-                true,
-                false,
-                null,
-                null
-            );
+            (sight.TakesPresses, sight.LetsKeysThrough, sight.TakesPressesOnlyNear) = (true, false, null);
         OnShow();
     }
 
@@ -67,13 +62,13 @@ public abstract class DialogController : DialogBase
     /// before does not answer it: Enter or Esc there bought or closed an offer that he had not yet seen. Then, for as
     /// long as an offer takes to be read, it takes a press of the pointer only once the pointer has rested a moment:
     /// filling the screen, it is always under the pointer, and a click that jumped onto it from the place of the map
-    /// that he was reaching for landed on it. Nor does it take one where the pointer has rested since it came, until
-    /// the pointer stirs.
+    /// that he was reaching for landed on it. A pointer that has not moved since it came up has rested as well: the
+    /// whole screen changed under it, and his click there once it had stood its moment was refused until he stirred.
     /// </summary>
     public void TakeNoPressesFor(float seconds)
     {
         var sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
-        (sight.TakesPresses, sight.LetsKeysThrough, sight.HoldsPressesAt) = (false, true, Input.PointerPosition);
+        (sight.TakesPresses, sight.LetsKeysThrough) = (false, true);
         _sighting?.Stop();
         _sighting = StartRoutine(ComeIntoSight(sight, seconds));
     }
@@ -130,9 +125,6 @@ public abstract class DialogController : DialogBase
             seen = Manager.LoadManager.Covers(Object) ? 0 : seen + Time.Delta;
         }
         (sight.TakesPresses, sight.TakesPressesOnlyNear) = (true, null);
-        while (sight.HoldsPressesAt is { } cameAt && Input.PointerPosition == cameAt)
-            yield return Wait.Frame;
-        sight.HoldsPressesAt = null;
     }
 
     private static IEnumerator<Wait> After(float seconds, Action close)
