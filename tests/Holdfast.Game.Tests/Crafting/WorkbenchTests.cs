@@ -98,7 +98,7 @@ public sealed class WorkbenchTests
         game.DragIn("raw_meat", 1, cells.MaterialCellUp);
         game.Run(0.3);
         Assert.Equal(1, cells.MaterialCellUp.Cell.Stack?.GetAmount());
-        Assert.Equal("Fuel is empty: put in Log, Plank or Charcoal to start", cells.HintLabel.Text);
+        Assert.Equal("Fuel is empty: put in Log, Plank or Charcoal to start.", cells.HintLabel.Text);
         // Taken back out, it cannot change places with berries that the fire would make nothing of.
         game.Drag(cells.MaterialCellUp, game.CellOf("berries"));
         Assert.Equal((1, berries), (cells.MaterialCellUp.Cell.Stack?.GetAmount(), game.Count("berries")));
@@ -125,7 +125,7 @@ public sealed class WorkbenchTests
         game.Run(1);
         Assert.Equal((3, 0f, false), (cells.FuelCell.Cell.Stack?.GetAmount(), cells.FuelBar.FillAmount, Flames()));
         Assert.Equal(
-            "Fuel is laid in and waits for work: put in Raw Meat, Log or Carrot to start",
+            "Fuel is laid in and waits for work: put in Raw Meat, Log or Carrot to start.",
             cells.HintLabel.Text
         );
 
@@ -244,7 +244,7 @@ public sealed class WorkbenchTests
 
         game.DragIn("raw_meat", 2, cells.MaterialCellUp);
         game.Run(0.3);
-        const string full = "Result is full: take out the Charcoal to go on";
+        const string full = "Result is full: take out the Charcoal to go on.";
         Assert.Equal(full, cells.HintLabel.Text);
         Assert.False(cells.SkipAllButton.Object.IsActive);
         Assert.Equal(paid, coins.Amount);
@@ -418,7 +418,7 @@ public sealed class WorkbenchTests
         game.DragIn("empty_bottle", 2, cells.MaterialCellUp);
         game.Run(0.3);
 
-        const string dry = "The tank is empty: it fills again when the station restocks";
+        const string dry = "The tank is empty: it fills again when the station restocks.";
         Assert.Equal(dry, cells.HintLabel.Text);
         Assert.False(cells.SkipAllButton.Object.IsActive);
         game.Run(1);

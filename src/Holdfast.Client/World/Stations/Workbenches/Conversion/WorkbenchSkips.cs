@@ -31,7 +31,7 @@ public static class WorkbenchSkips
             manager.ModelView.DialogsModel.OpenCoinShop();
     }
 
-    /// <summary>"Result is full: take out the Charcoal to go on", or, with nothing to work on, what to do.</summary>
+    /// <summary>"Result is full: take out the Charcoal to go on.", or, with nothing to work on, what to do.</summary>
     private static string WhyNothingToFinish(GameManager manager, IWorkbench workbench) =>
         HeldUp(manager, workbench) ?? Localization.Translate(LanguageKey.UiConversionNothingToFinish);
 
