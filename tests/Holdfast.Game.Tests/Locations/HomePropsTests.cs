@@ -50,6 +50,34 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// The old trunk keeps the ground round it clear of building, further out than its lid reaches, so that a campfire
+    /// clicked onto the open grass a step from it said only to place it wherever there is room. It names the trunk that
+    /// is in the way.
+    /// </summary>
+    [Fact]
+    public void A_spot_on_the_ground_that_the_trunk_keeps_clear_names_the_trunk()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Give("furniture_campfire");
+        game.OpenBuilder();
+        game.ChooseToBuild("item_furniture_campfire");
+        var trunk = game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        var (grid, body, claim) = (game.Builder.Furniture, trunk.Body!.Bounds, trunk.ResourceChecker!.Bounds);
+        var spot = (
+            from x in Enumerable.Range(0, grid.GridSizeX - 2 * grid.Margin)
+            from y in Enumerable.Range(0, grid.GridSizeZ - 2 * grid.Margin)
+            let middle = grid.GetGridCellPosition(new(x + grid.Margin, y + grid.Margin))
+            where claim.Contains(middle with { Y = 0 }) && Vector3.Distance(middle.Flat(), body.Center.Flat()) > 1.5f
+            select (x, y)
+        ).First();
+        var said = Localization.Format("builder_hint_too_close", Localization.Translate("loot_trunk"));
+
+        game.Tap(StructureType.Furniture, spot.x, spot.y);
+        // Said of the draft where it first stands there, or of the spot clicked where it stays where it was.
+        Assert.EndsWith(said, game.BuilderHint);
+    }
+
+    /// <summary>
     /// Out in the valley too, each thing that stands there to be seen keeps him out of what is drawn of it: the bunker's
     /// mound and the keypad before it, the school's porch, the ship, the barns, the tents and the wrecks. By the old school's wrecked car he stood
     /// in the ring of the tyre that lies beside it, lower than a step, and at the scrapyard in the stacked cars' tyre and

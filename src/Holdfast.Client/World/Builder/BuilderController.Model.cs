@@ -164,17 +164,31 @@ public sealed partial class BuilderController
     /// What the draft needs where it cannot stand: the way through a door kept clear, when that is what it would
     /// block, or else the ground that its piece wants.
     /// </summary>
-    public string DraftNeed(StructureView view) => BlocksDoorway(view) ? BuilderTerms.Doorway : view.RequirementString;
+    public BuilderNeed DraftNeed(StructureView view) =>
+        BlocksDoorway(view) ? BuilderTerms.Doorway : SpotNeed(view, SelectCoords);
+
+    /// <summary>
+    /// What the piece wants of a spot: out of the ground that a chest keeps clear round itself, which reaches past what
+    /// is drawn of it, the chest is named, so that a refusal on open grass says what is in the way.
+    /// </summary>
+    public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
+        Footprint(view, cell)
+            .Select(covered => _location.ChestClaiming((covered.X, covered.Z)))
+            .OfType<LocationChestController>()
+            .FirstOrDefault()
+            is { } chest
+            ? new BuilderNeed(BuilderTerms.TooClose, References.LootObjectViews[chest.LootModel.Id].Name)
+            : view.RequirementString;
 
     /// <summary>
     /// Why a floor or a wall cannot be built where its draft stands: the logs or stones that it costs, when the spot
     /// suits it and only the price is lacking, else what it needs of the spot.
     /// </summary>
-    public string Refusal(StructureView view, ECheckBuilding result) =>
+    public BuilderNeed Refusal(StructureView view, ECheckBuilding result) =>
         result == ECheckBuilding.ERROR_PRICE ? LanguageKey.BuildButtonNotEnoughMaterials : DraftNeed(view);
 
     /// <summary>Why a piece of furniture cannot be set down where its draft stands: one too many, or what it needs.</summary>
-    public string Refusal(StructureView view, ECheckPlaceFurnitureState result) =>
+    public BuilderNeed Refusal(StructureView view, ECheckPlaceFurnitureState result) =>
         result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : DraftNeed(view);
 
     private bool BlocksDoorway(StructureView view)

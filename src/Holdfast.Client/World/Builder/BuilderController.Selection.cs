@@ -245,7 +245,7 @@ public sealed partial class BuilderController
             // draft's own spot lacks, as a door's draft against furniture, which read as the slot's reason.
             if (Draft is not null && cell != _moved?.From && grid.CheckCellCoordsInBorders(cell))
                 Ui.BuildButtonsController.RefuseElsewhere(
-                    grid.Contains(cell) ? BuilderTerms.Taken : Draft.StructureView.RequirementString
+                    grid.Contains(cell) ? BuilderTerms.Taken : SpotNeed(Draft.StructureView, cell)
                 );
             return;
         }
@@ -309,16 +309,18 @@ public sealed partial class BuilderController
     }
 
     /// <summary>Why the draft cannot stand where it is, as the press to build it would say; none where it can.</summary>
-    private string? DraftRefusal(StructureView view, int rotation)
+    private BuilderNeed? DraftRefusal(StructureView view, int rotation)
     {
         if (view.StructureType != StructureType.Furniture)
             return TryCompleteBuildingInModel(view, out _, checkOnly: true) is var built and not ECheckBuilding.OK
                 ? Refusal(view, built)
-                : null;
+                : default(BuilderNeed?);
         if (_moved is not null)
-            return TryCompleteFurnitureTranslateInModel(view, rotation, checkOnly: true) ? null : DraftNeed(view);
+            return TryCompleteFurnitureTranslateInModel(view, rotation, checkOnly: true)
+                ? default(BuilderNeed?)
+                : DraftNeed(view);
         var placed = TryCompleteFurnitureBuildingInModel(view, rotation, out _, checkOnly: true);
-        return placed == ECheckPlaceFurnitureState.OK ? null : Refusal(view, placed);
+        return placed == ECheckPlaceFurnitureState.OK ? default(BuilderNeed?) : Refusal(view, placed);
     }
 
     private void OfferActions(BuilderStructureControllerBase structure, BuildButtons state)

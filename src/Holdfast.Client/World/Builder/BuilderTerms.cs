@@ -12,9 +12,32 @@ public static class BuilderTerms
     public const string ChooseFirst = "builder_choose_first";
     public const string LastWayIn = "builder_last_way_in";
 
+    /// <summary>Names the chest whose ground the spot lies on.</summary>
+    public const string TooClose = "builder_hint_too_close";
+
     /// <summary>Puts the reason that a spot clicked was refused after the word that the draft stayed where it was.</summary>
     public const string NotWhereClicked = "builder_not_where_clicked";
 
     public static IReadOnlyList<string> All { get; } =
-    [CannotDestroy, NotPickable, NotEmpty, UnnamedHome, Doorway, Taken, ChooseFirst, LastWayIn, NotWhereClicked];
+    [
+        CannotDestroy,
+        NotPickable,
+        NotEmpty,
+        UnnamedHome,
+        Doorway,
+        Taken,
+        ChooseFirst,
+        LastWayIn,
+        NotWhereClicked,
+        TooClose,
+    ];
+}
+
+/// <summary>A term that the builder says, with the name of the thing that it speaks of where the term has room for one.</summary>
+public readonly record struct BuilderNeed(string Term, string? Thing = null)
+{
+    public static implicit operator BuilderNeed(string term) => new(term);
+
+    public string Text =>
+        Thing is null ? Localization.Translate(Term) : Localization.Format(Term, Localization.Translate(Thing));
 }

@@ -120,6 +120,12 @@ public partial class LocationController : ControllerBase
 
     public bool CheckBuilderBlockedSlots((int X, int Y) cell) => _blockedCells?.Contains(cell) ?? false;
 
+    /// <summary>The chest whose kept ground takes in the cell of the builder's grid, if one does.</summary>
+    public LocationChestController? ChestClaiming((int X, int Y) cell) =>
+        _blockedCells is { } cells
+            ? Loots.Values.FirstOrDefault(chest => chest.ResourceChecker is { } claim && cells.Covers(claim, cell))
+            : null;
+
     /// <summary>Whether no chest or decoration claims the point.</summary>
     public bool CheckPositionAvailable(Vector3 position) => !ClaimedGround().Any(box => box.Bounds.Contains(position));
 

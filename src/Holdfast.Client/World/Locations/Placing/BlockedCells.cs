@@ -8,6 +8,9 @@ public sealed class BlockedCells(int cellSize, int gridSizeX, int gridSizeZ)
 
     public bool Contains((int X, int Y) cell) => _counts.GetValueOrDefault(cell) > 0;
 
+    public bool Covers(Collider obstacle, (int X, int Y) cell) =>
+        _covered.GetValueOrDefault(obstacle)?.Contains(cell) ?? false;
+
     /// <summary>The grid is centred on the origin.</summary>
     public (int X, int Y) CellAt(Vector3 position) =>
         (

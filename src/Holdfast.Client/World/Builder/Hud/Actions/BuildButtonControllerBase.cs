@@ -44,9 +44,9 @@ public abstract class BuildButtonControllerBase : ControllerBase
     }
 
     /// <summary>Says why a press that has already clicked changed nothing.</summary>
-    protected void Explain(string term) => _group.Refuse(term);
+    protected void Explain(BuilderNeed term) => _group.Refuse(term);
 
-    protected void Refuse(string term)
+    protected void Refuse(BuilderNeed term)
     {
         Explain(term);
         PlayClick();

@@ -31,7 +31,7 @@ public sealed class BuildButtonsController : ControllerBase
     public required IReadOnlyList<BuildButtonControllerBase> Buttons { get; init; }
 
     /// <summary>Why the draft cannot stand where it is; none while it can.</summary>
-    private string? _draftNeed;
+    private BuilderNeed? _draftNeed;
     private (Sprite? Surface, Color Color) _hintLook;
 
     public BuildButtons State { get; private set; }
@@ -79,7 +79,9 @@ public sealed class BuildButtonsController : ControllerBase
             state switch
             {
                 BuildButtons.ItemEdit => null,
-                BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString,
+                BuildButtons.BuildingEdit => item.GetNextStructureView()?.RequirementString is { } need
+                    ? new BuilderNeed(need)
+                    : default(BuilderNeed?),
                 _ => _draftNeed,
             }
         );
@@ -95,7 +97,7 @@ public sealed class BuildButtonsController : ControllerBase
     /// a refusal.
     /// </summary>
     /// <param name="need">Why it cannot stand there; none where it can.</param>
-    public void DraftChecked(string? need)
+    public void DraftChecked(BuilderNeed? need)
     {
         _draftNeed = need;
         if (RootGo.ActiveSelf && State is BuildButtons.Build or BuildButtons.ItemPlace or BuildButtons.ItemMove)
@@ -110,7 +112,7 @@ public sealed class BuildButtonsController : ControllerBase
     }
 
     /// <summary>Says why a press changed nothing, in the look of a refusal until the hint next changes.</summary>
-    public void Refuse(string term)
+    public void Refuse(BuilderNeed term)
     {
         ShowTooltip(term);
         (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
@@ -120,18 +122,21 @@ public sealed class BuildButtonsController : ControllerBase
     /// Says why a spot clicked was refused while the draft stays where it was, as a refusal that names the click: said
     /// over a draft drawn as allowed, the bare reason read as the draft's own, and the draft was built all the same.
     /// </summary>
-    public void RefuseElsewhere(string need)
+    public void RefuseElsewhere(BuilderNeed need)
     {
         ShowTooltip(need);
-        ShowFormatted(TooltipLabel, BuilderTerms.NotWhereClicked, Localization.Translate(need));
+        ShowFormatted(TooltipLabel, BuilderTerms.NotWhereClicked, need.Text);
         (TooltipPlate.Sprite, TooltipPlate.Color) = RefusalLook;
     }
 
-    public void ShowTooltip(string? term)
+    public void ShowTooltip(BuilderNeed? need)
     {
         (TooltipPlate.Sprite, TooltipPlate.Color) = _hintLook;
-        TooltipGo.SetActive(!string.IsNullOrEmpty(term));
-        if (!string.IsNullOrEmpty(term))
-            ShowFormatted(TooltipLabel, term);
+        TooltipGo.SetActive(need is { Term.Length: > 0 });
+        if (need is { Term.Length: > 0 } said)
+        {
+            TooltipLabel.Text = said.Text;
+            TextReverse(TooltipLabel);
+        }
     }
 }
