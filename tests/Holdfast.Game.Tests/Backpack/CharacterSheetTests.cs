@@ -193,6 +193,29 @@ public sealed class CharacterSheetTests
         Assert.Equal((1, "2"), (game.Count("cloth_shirt"), panel.StatsContainer.ArmorLabel.Amount.Text));
     }
 
+    /// <summary>
+    /// A spear held upright ran out of the top of the figure's picture with its point. The picture takes in the whole of
+    /// what he holds, and a short blade leaves him filmed as large as he was.
+    /// </summary>
+    [Theory]
+    [InlineData("spear", true)]
+    [InlineData("machete", false)]
+    public void What_he_holds_stays_whole_in_the_figures_picture(string weapon, bool reachesOverHim)
+    {
+        using var game = Carrying((weapon, 1));
+        var figure = game.Find<UiCharacterContainer>();
+        var camera = figure.Camera!;
+        var bare = camera.Transform.LocalPosition;
+
+        game.DoubleClick(game.CellOf(weapon));
+        game.Run(0.5);
+
+        var held = figure.AnimatorController.RightHandTransform.Object.GetAllInChildren<MeshRenderer>();
+        var tip = held.Select(part => part.Bounds).MaxBy(box => box.Max.Y);
+        Assert.InRange(camera.WorldToViewportPoint(tip.Center with { Y = tip.Max.Y }).Y, 0, 1);
+        Assert.Equal(reachesOverHim, camera.Transform.LocalPosition != bare);
+    }
+
     [Fact]
     public void Dragging_over_the_figure_turns_it_a_flick_coasts_and_it_comes_back_to_face_the_player()
     {

@@ -13,17 +13,18 @@ public static class PreviewStudio
     {
         var mannequin = Characters.Actors.Mannequin(out var animator, out var skin).At(Vector3.Zero, yaw: 205);
         var turntable = new SceneObject("Turntable").Holding(mannequin);
-        return Around(turntable, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
-            .At(new Vector3(0, -200, 0))
-            .With(
-                new UiCharacterContainer
-                {
-                    Picture = picture,
-                    BodyRenderer = skin,
-                    AnimatorController = animator,
-                    Turntable = turntable.Transform,
-                }
-            );
+        var studio = Around(turntable, Size, eye: new Vector3(0, 1.45f, -5.6f), pitch: 5, out var picture)
+            .At(new Vector3(0, -200, 0));
+        return studio.With(
+            new UiCharacterContainer
+            {
+                Picture = picture,
+                BodyRenderer = skin,
+                AnimatorController = animator,
+                Turntable = turntable.Transform,
+                Camera = studio.GetInChildren<Camera>(),
+            }
+        );
     }
 
     /// <summary>Lights and films a subject that no other camera sees. The picture is the caller's to destroy.</summary>

@@ -15,7 +15,12 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
     private StatsContainer Widgets => Panel.Container.StatsContainer;
     private ISceneController Scene => DialogsController.SceneController;
 
-    public void Update() => _sheet?.UpdateCombatStats();
+    public void Update()
+    {
+        _sheet?.UpdateCombatStats();
+        if (_figure?.Object.IsActive == true)
+            _figure.KeepWhatHeHoldsInSight();
+    }
 
     /// <summary>
     /// Opens the sheet as the backpack, in place of whatever full-screen dialog is open: the HUD waits under it, and the
