@@ -258,6 +258,44 @@ public sealed class ActionButtonTests
         Assert.True(game.Hud.AutoUseContoller.IsActive);
     }
 
+    /// <summary>
+    /// With a backpack on and no room in it, automatic use said that the pack was full twice at once: over his head,
+    /// where it is said again for as long as the mode goes on, and on the notice line at the top.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_over_a_full_backpack_on_says_so_once_over_his_head()
+    {
+        using var game = TestGame.AtHome(holding: "pickaxe");
+        var backpack = game.Character.Inventories;
+        backpack.ClearCells();
+        backpack.AddInventory("loot_16");
+        while (backpack.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("cloth", 20);
+        var (over, top) = (false, false);
+        var (head, line) = (
+            Localization.Translate(HudTerms.InventoryIsFull),
+            Localization.Translate(LanguageKey.UiNotifyMakeRoom)
+        );
+
+        var end = Time.Now + 15;
+        game.Press(Key.F);
+        game.RunUntil(
+            () =>
+            {
+                over |= game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
+                    row.IsAnimated && row.Label.Text == head
+                );
+                top |= game
+                    .Stage.FindAll<NotifyHudController>()
+                    .Exists(said => said.IsInited && said.Label.Text == line);
+                return over && game.Hud.AutoUseContoller.IsActive && Time.Now > end;
+            },
+            withinSeconds: 60
+        );
+
+        Assert.False(top);
+    }
+
     [Fact]
     public void Automatic_use_with_nothing_left_that_bare_hands_can_gather_says_so_and_stops()
     {

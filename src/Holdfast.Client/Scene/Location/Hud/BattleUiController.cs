@@ -196,17 +196,26 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// </summary>
     public void PocketsFull()
     {
+        if (!OfferBackpack())
+            Notify(Localization.Translate(LanguageKey.UiNotifyMakeRoom), NotifyHudType.Bad, isLimited: true);
+    }
+
+    /// <summary>
+    /// As <see cref="PocketsFull"/>, where the line over his head is said again as long as the refusal lasts, as it is
+    /// while automatic use goes on: the notice line said the same at the same time.
+    /// </summary>
+    /// <returns>Whether the backpack was offered.</returns>
+    public bool OfferBackpack()
+    {
         if (
             _backpackOffered
             || _player is not { Inventories.InventoryParts.Count: 1 }
             || _manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays
         )
-        {
-            Notify(Localization.Translate(LanguageKey.UiNotifyMakeRoom), NotifyHudType.Bad, isLimited: true);
-            return;
-        }
+            return false;
         _backpackOffered = true;
         overlays.CreatBackageDialog.Show();
+        return true;
     }
 
     public void Notify(string text, NotifyHudType type, bool isLimited) =>

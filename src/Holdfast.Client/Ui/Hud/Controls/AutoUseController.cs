@@ -290,10 +290,10 @@ public sealed class AutoUseController : FightingButton
         Queue(new GatheringAction(Character, Manager.Player, resource));
     }
 
-    /// <summary>Said as often as the block on repeated refusals lets it, while the mode stays on.</summary>
+    /// <summary>Said over his head as often as the block on repeated refusals lets it, while the mode stays on.</summary>
     private void SayPocketsFull()
     {
         Tell(HudTerms.InventoryIsFull, NotifyHudType.Bad);
-        Scene.BattleUiController.PocketsFull();
+        Scene.BattleUiController.OfferBackpack();
     }
 }
