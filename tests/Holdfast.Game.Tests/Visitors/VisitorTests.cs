@@ -638,17 +638,10 @@ public sealed class VisitorTests
         var pay = dialog.ConfirmButton!.Object.Get<WidgetGroup>()!;
         game.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.1);
 
-        // Read, a click that jumps onto it from the map beneath is still not one aimed at it, and it stands faded for
-        // that until the pointer has been over it a moment: lit, it took such a click without a sign.
-        Assert.True(pay.Alpha < 0.6f, $"Buy stands at {pay.Alpha} while a click on it buys nothing");
-        game.Click(game.Aim(dialog.ConfirmButton!.Object));
-        game.Run(0.5);
-        Assert.Equal((305, true), (game.Coins.Amount, dialog.IsShow));
-
-        game.Hover(dialog.ConfirmButton!);
-        game.Run(0.4);
+        // Read, with the pointer elsewhere all the while, its Buy stands lit and a click that comes onto it buys: faded
+        // until the pointer had been over the window a moment, it looked dead for as long as he read it.
         Assert.Equal(1, pay.Alpha);
-        game.Click(dialog.ConfirmButton!);
+        game.Click(game.Aim(dialog.ConfirmButton!.Object));
         Assert.Equal((245, 1, false), (game.Coins.Amount, InInbox(game, "backpack_8"), dialog.IsShow));
 
         using var keyed = LeaveTheAircraftWith305Coins();
@@ -660,13 +653,13 @@ public sealed class VisitorTests
     /// <summary>
     /// What the offer that came up by itself shows is what a click and its key do, in each state it passes through: its
     /// Buy is lit only where a click on it buys, and its Enter shows only where Enter buys, unfaded then on the faded
-    /// Buy. Read, with the pointer elsewhere, the faded Buy had its Enter faded with it while Enter bought; and lit
-    /// where the pointer had rested as it came, it took no click there.
+    /// Buy. Read, with the pointer elsewhere, the Buy stood faded while a click on it would buy; and lit where the pointer
+    /// had rested as it came, it took no click there.
     /// </summary>
     [Theory]
     [InlineData("just up", false, false, false)]
     [InlineData("being read", false, false, false)]
-    [InlineData("read, the pointer elsewhere", false, true, true)]
+    [InlineData("read, the pointer elsewhere", true, true, true)]
     [InlineData("read, the pointer resting on Buy since it came", false, true, true)]
     [InlineData("read, the pointer moved onto Buy", true, true, true)]
     public void The_aircrafts_kit_that_comes_up_on_the_map_shows_what_a_click_and_its_key_would_do(

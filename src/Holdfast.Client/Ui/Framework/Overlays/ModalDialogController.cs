@@ -18,12 +18,10 @@ namespace Holdfast.Client.Ui;
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
 /// A window that came up by itself and sells something takes neither a press nor its key on its confirm button until it
-/// has stood in sight long enough to be read, and then a press of the pointer only once the pointer has been over the
-/// window a moment: a click that jumps onto it from elsewhere was aimed at what lay there before, as when one on a
-/// place of the map, a second after the offer had come up under the resting pointer, paid for a kit that the player
-/// never saw. Until a press of the pointer counts the button stands faded, read or not: lit once read, it took nothing
-/// from a click that came straight onto it from the map, and gave no sign of that. Its key's badge shows once its key
-/// buys, and stands unfaded on the faded button.
+/// has stood in sight long enough to be read: a click that jumps onto it sooner was aimed at what lay there before, as
+/// when one on a place of the map, a second after the offer had come up under the resting pointer, paid for a kit that
+/// the player never saw. Until a press of the pointer counts the button stands faded, and lit once it does. Its key's
+/// badge shows once its key buys, and stands unfaded on the faded button.
 /// Any other window that came up by itself, for as long after it is seen as an offer takes to be read, likewise takes a
 /// press of the pointer on itself only once the pointer has been over it a moment: the week's offer came up under a
 /// pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of the week.
@@ -399,7 +397,7 @@ public abstract class ModalDialogController : DialogBase
 
     private void AwaitAim()
     {
-        if (ShownWindow is not { } window || ConfirmButton?.Object is not { } pay)
+        if (ConfirmButton?.Object is not { } pay)
             return;
         _aim = pay.Get<WidgetGroup>() ?? pay.Add(new WidgetGroup());
         (_aim.TakesPresses, _aim.Alpha) = (false, NotYetAimedAlpha);
@@ -410,7 +408,7 @@ public abstract class ModalDialogController : DialogBase
         _payKey = pay.Get<Hotkey>();
         _payKey?.Enabled = false;
         _reading = StartRoutine(AwaitReading());
-        _aiming = StartRoutine(TakePressesOnceAimed(window));
+        _aiming = StartRoutine(TakePressesOnceRead(pay));
     }
 
     /// <summary>An offer that came by itself and has not yet stood in sight long enough to be read: it sells nothing.</summary>
@@ -428,21 +426,17 @@ public abstract class ModalDialogController : DialogBase
     }
 
     /// <summary>
-    /// Time over the window counts once it is in sight, and starts again whenever the pointer leaves it; presses count
-    /// once it has been read as well.
+    /// Once it has been read a click on the button buys, but not where the pointer has rested since it came, which is
+    /// held back until it stirs. Waiting on top of that for the pointer to have been over the window a moment left the
+    /// button faded for as long as the pointer stood elsewhere while the player read, so that it looked dead.
     /// </summary>
-    private IEnumerator<Wait> TakePressesOnceAimed(SceneObject window)
+    private IEnumerator<Wait> TakePressesOnceRead(SceneObject pay)
     {
-        for (var over = 0f; over < SightSeconds || IsBeingRead; )
-        {
+        while (
+            IsBeingRead
+            || _sight?.HoldsPressesAt is { } restingAt && HudBar.ScreenRectOf(pay.RectTransform).Contains(restingAt)
+        )
             yield return Wait.Frame;
-            // Not where the pointer still rests as it came, where a press is held back until it stirs.
-            var aimed =
-                IsInSight
-                && _sight?.HoldsPressesAt is null
-                && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
-            over = aimed ? over + Time.Delta : 0;
-        }
         TakePayment();
     }
 
