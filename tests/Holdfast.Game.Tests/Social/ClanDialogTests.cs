@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Social;
@@ -85,12 +86,17 @@ public sealed class ClanDialogTests
         Assert.Equal("Found a clan", TitleOf(create));
         Assert.Equal("Enter", KeyOf(create.CreateButton));
 
-        // Without the price the founding is refused first, even with empty fields.
+        // Without the price it does not look ready, and the founding is refused first, even with empty fields; once
+        // the price can be paid it looks ready. Lit while cloth and thread stood red, it promised a clan.
+        var surface = create.CreateButton.Image;
+        Assert.Equal(Theme.PlainButton, surface.Sprite);
         game.ClickAndWait(create.CreateButton);
         Assert.Equal("ui_guild_build_lace_license_remind", game.Overlays.TooltipDialogController.ContentText.Term);
         Dismiss(game);
         foreach (var (item, amount) in new[] { ("plank", 10), ("cloth", 5), ("wire", 2) })
             game.Give(item, amount);
+        game.Run(0.1);
+        Assert.Equal(Theme.MainButton, surface.Sprite);
         game.ClickAndWait(create.CreateButton);
         Assert.Equal("ui_guild_build_remind", game.Overlays.TooltipDialogController.ContentText.Term);
         Dismiss(game);

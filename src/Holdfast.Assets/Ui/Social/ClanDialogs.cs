@@ -267,6 +267,7 @@ public static class ClanDialogs
     /// <summary>Founding and changing a clan share one window, whose title bar says which it is.</summary>
     public static SceneObject Create()
     {
+        CreateAllianceDialogController? controller = null;
         var overlay = Kit.Overlay(
             "ui_guild_create_caption",
             760,
@@ -289,9 +290,16 @@ public static class ClanDialogs
                             Kit.Field(out var adage, "ui_guild_description_placeholder", LongestDescription),
                             Stepper(out var typeLeft, out var typeText, out var typeRight),
                             Stepper(out var levelLeft, out var levelText, out var levelRight),
-                            // One of the two is shown at a time, and Enter sends it.
+                            // One of the two is shown at a time, and Enter sends it. Founding looks ready only
+                            // once its price can be paid; pressed before, it says what is missing.
                             Kit.ButtonRow(
-                                Kit.MainButton("ui_guild_create_button", out var create, "plus").Keyed(Key.Enter),
+                                Kit.ReadyButton(
+                                        "ui_guild_create_button",
+                                        out var create,
+                                        "plus",
+                                        () => controller?.CanPay == true
+                                    )
+                                    .Keyed(Key.Enter),
                                 Kit.MainButton("ui_guild_save_button", out var save, "check").Keyed(Key.Enter)
                             )
                         )
@@ -302,7 +310,7 @@ public static class ClanDialogs
         );
         frame.Title.Object.Holding(Kit.Title(out var editTitle, "ui_guild_edit_caption").Fill());
         return overlay.With(
-            new CreateAllianceDialogController
+            controller = new CreateAllianceDialogController
             {
                 Frame = frame,
                 CloseButton = frame.CloseButton,

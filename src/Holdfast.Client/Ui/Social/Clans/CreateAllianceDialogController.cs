@@ -46,6 +46,9 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     public string TypeCondition => _conditionTypeList[_typeCondidtionIndex];
 
     private IPrice Price => _generalGrades.Price;
+
+    /// <summary>Whether the player can pay to found a clan now.</summary>
+    public bool CanPay => _generalGrades is not null && Price.Check(Player, null);
     private OverlayDialogsController Overlays => DialogsModel.OverlayDialogs!;
 
     /// <summary>The clan record that an edit starts from.</summary>
@@ -125,7 +128,7 @@ public sealed class CreateAllianceDialogController : ModalDialogController
     {
         _priceView?.Destroy();
         _priceView = IPriceView.Show(Player, Price, ResourceCostsController);
-        IcoImage.Color = Price.Check(Player, null) ? Color.White : Unaffordable;
+        IcoImage.Color = CanPay ? Color.White : Unaffordable;
     }
 
     private void OpenSave()
