@@ -651,6 +651,38 @@ public sealed class VisitorTests
     }
 
     /// <summary>
+    /// Bought on the map, the word that the kit is his leads on to the shop's best offers, which come up in place of the
+    /// map: a click a moment later, aimed at the map, opens nothing there, and once the shop has been seen a click on an
+    /// offer opens it. The click right after opened the builder's kit, on a screen he had not seen come.
+    /// </summary>
+    [Fact]
+    public void The_shop_that_the_kits_word_leads_to_takes_no_click_aimed_at_the_map_it_replaced()
+    {
+        using var game = LeaveTheAircraftWith305Coins();
+        var dialog = game.Map.Overlays.AircraftGiftDialog;
+        game.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.1);
+        game.Click(game.Aim(dialog.ConfirmButton!.Object));
+        var result = game.Map.Overlays.ShopResultDialog;
+        game.RunUntil(() => result.IsSettled, withinSeconds: 2);
+        // Its words are those of every pack whose goods wait in the inbox.
+        Assert.Equal("Your goods are waiting in the inbox.", result.Description.Text);
+
+        game.Press(Key.Enter);
+        game.Run(0.6);
+        Assert.IsType<ShopDialogController>(game.CurrentDialog);
+        var card = ((SellingPackController)game.ShopDialog.GetPackController("builder_kit")!).Container.ButtonView!;
+        game.Click(game.Aim(card.Object));
+        game.Run(0.5);
+        Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+
+        game.RunUntilSettled();
+        game.ClickAndWait(card);
+        Assert.IsAssignableFrom<ShopPackDialogController>(
+            Assert.Single(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs)
+        );
+    }
+
+    /// <summary>
     /// What the offer that came up by itself shows is what a click and its key do, in each state it passes through: its
     /// Buy is lit only where a click on it buys, and its Enter shows only where Enter buys, unfaded then on the faded
     /// Buy. Read, with the pointer elsewhere, the Buy stood faded while a click on it would buy; and lit where the pointer

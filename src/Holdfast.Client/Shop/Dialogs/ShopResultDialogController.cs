@@ -14,10 +14,20 @@ public sealed class ShopResultDialogController : ModalDialogController
         Description.Term = _leadsToInbox ? "ui_store_result_description" : descriptionKey!;
     }
 
+    /// <summary>
+    /// Bought away from the shop, the shop and the inbox come up unasked in place of the screen that stood there, and
+    /// take a click only once they have been seen: his next click, aimed at the map he had left, opened the offer
+    /// beneath it in the shop.
+    /// </summary>
     protected override void OnConfirmButtonClick()
     {
+        var isUnasked = DialogsModel.Dialogs?.CurrentDialog is not ShopDialogController;
         ShopDialogController.Open(Manager, ShopIds.BestCategory);
-        if (_leadsToInbox)
+        if (isUnasked)
+            DialogsModel.Dialogs?.CurrentDialog?.TakeNoPressesFor(UnaskedSightSeconds);
+        if (_leadsToInbox && isUnasked)
+            DialogsModel.OverlayDialogs!.InboxDialog.ShowUnasked();
+        else if (_leadsToInbox)
             DialogsModel.OverlayDialogs!.InboxDialog.Show();
         base.OnConfirmButtonClick();
     }
