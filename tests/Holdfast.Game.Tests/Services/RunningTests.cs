@@ -33,6 +33,30 @@ public sealed class RunningTests : IDisposable
         Assert.Equal(RequestManager.GetLocalTs(), Manager.TsNow.Now, tolerance: 1.5);
     }
 
+    /// <summary>
+    /// A notice read as the server went, the clans' here, goes as the connection's notice comes, which stands alone
+    /// then and once the server is back: left beneath it, its larger window stood out round it, its title peeping out.
+    /// </summary>
+    [Fact]
+    public void A_notice_that_stood_as_the_server_went_goes_and_leaves_the_connections_notice_alone()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (lost, notice) = (
+            game.Manager.ModalDialogsManager.ConnectionLostDialog,
+            game.Overlays.TooltipDialogController
+        );
+        game.ClickAndWait(game.Hud.ChatButton);
+        Assert.True(notice.IsShow);
+
+        game.Server.Stop();
+        game.RunUntil(() => lost.IsSettled, withinSeconds: 60);
+        Assert.Equal([lost], game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        game.Server.Start();
+        game.RunUntil(() => lost.ConfirmButton!.Interactable, withinSeconds: 15);
+        Assert.Equal([lost], game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
+        Assert.False(notice.Root.IsActive);
+    }
+
     [Fact]
     public void At_home_the_notice_waits_for_the_server_whatever_is_pressed_and_once_it_is_back_for_the_player()
     {

@@ -7,7 +7,7 @@ namespace Holdfast.Client.Ui;
 /// place he stands in. Its button waits for the connection: pressed before, it could only reload into a loading screen
 /// that waits as well. Its back key does nothing while the server is away, so it offers the one way out there is: quitting,
 /// which saves on the disk as leaving the valley does. A question to leave that stood as the server went away stays
-/// over it, for the answer the player was giving.
+/// over it, for the answer the player was giving; a general notice beneath it goes.
 /// </summary>
 public sealed class ConnectionLostDialogController : ModalDialogController, IUpdate
 {
@@ -84,6 +84,10 @@ public sealed class ConnectionLostDialogController : ModalDialogController, IUpd
         _focusedBefore = PointerRouter.Shared.Focused;
         if (Manager.ModalDialogsManager.CloseAppDialog is { IsShow: true } leaving)
             leaving.Raise();
+        // A notice that only told something of the place goes: the way on from here sets the place up anew, and left
+        // beneath, its larger window stood out round this one, its title peeping over.
+        foreach (var notice in DialogsModel.CurrentOverlayDialogs.OfType<TooltipDialog>().ToList())
+            notice.Hide();
         Say();
     }
 
