@@ -484,6 +484,33 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// The draw of the day that came up by itself takes a click that jumps onto a box from the map, where the pointer
+    /// stood, only once it has stood in sight long enough to be read: a click a moment after it was seen, aimed at a
+    /// place beneath, opened the box over it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(ModalDialogController.ReadSeconds + 0.2, true)]
+    public void The_draw_of_the_day_takes_a_click_that_jumps_onto_a_box_only_once_it_could_be_read(
+        double afterSeen,
+        bool opens
+    )
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var (draw, box) = (game.Map.Overlays.DailyDrawDialog, game.Map.Overlays.LotterTicketShowDialog);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        InputQueue.Shared.MovePointer(new Vector2(8, Screen.Height / 2f));
+        game.RunInput();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        game.RunUntil(() => draw.IsInSight, withinSeconds: 2);
+        game.Run(afterSeen);
+        game.Click(game.Aim(draw.BoxItemsController[^1].ButtonControl.Object));
+        game.Run(0.8);
+        Assert.Equal(opens, box.IsShow);
+    }
+
+    /// <summary>
     /// A click beside the draw of the day in its first second lands on the place that he sees there, and opens its
     /// card: the window that came by itself was not what he aimed at.
     /// </summary>
