@@ -407,7 +407,8 @@ public sealed class CharacterSheetTests
 
     /// <summary>
     /// Between two cells that hold things, what a use takes away stays in one line and off their pictures the whole of
-    /// its way, in letters still read at a glance: at its full size "Berry Tea -1" lay over the paper beside it.
+    /// its way, but for a sliver of their edges, in letters still read at a glance: at its full size "Berry Tea -1" lay
+    /// over the paper beside it, and "First Aid Kit -1" broke into two lines that read as "Kit-1".
     /// </summary>
     [Fact]
     public void What_a_use_takes_away_between_two_full_cells_keeps_off_their_pictures()
@@ -419,16 +420,26 @@ public sealed class CharacterSheetTests
             ("log", 2),
             ("bandage", 2),
             ("berries", 3),
-            ("first_aid_kit", 2)
+            ("first_aid_kit", 2),
+            ("rope", 2)
         );
         (game.Character.Stats[StatIds.Thirst].Amount, game.Character.Stats[StatIds.Hunger].Amount) = (50, 50);
+        game.Character.Stats[StatIds.Health].Amount = 20;
         var panel = game.InventoryPanel.Container;
 
-        foreach (var (used, text) in ((string, string)[])[("berry_tea", "Berry Tea -1"), ("berries", "Berries -1")])
+        foreach (
+            var (used, text) in ((string, string)[])
+                [("berry_tea", "Berry Tea -1"), ("berries", "Berries -1"), ("first_aid_kit", "First Aid Kit -1")]
+        )
         {
             var (cells, cell) = (panel.BackpackSlotsController.Cells, game.CellOf(used));
             var at = cells.ToList().IndexOf(cell);
-            Rect[] beside = [.. new[] { cells[at - 1], cells[at + 1] }.Select(other => IconOf(other))];
+            var (left, right) = (IconOf(cells[at - 1]), IconOf(cells[at + 1]));
+            Rect[] beside =
+            [
+                Rect.FromMinMax(left.Min, left.Max - new Vector2(Sliver, 0)),
+                Rect.FromMinMax(right.Min + new Vector2(Sliver, 0), right.Max),
+            ];
             game.Select(cell);
             game.Click(panel.UseButton);
             var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
@@ -440,6 +451,9 @@ public sealed class CharacterSheetTests
         static Rect IconOf(InventoryCellController cell) =>
             HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
+
+    /// <summary>The pixels of a picture's edge beside it that a line in its smallest letters may reach over.</summary>
+    private const float Sliver = 12;
 
     [Fact]
     public void What_a_use_from_the_quick_slot_takes_away_rises_on_its_cell_clear_of_the_words_of_his_condition()

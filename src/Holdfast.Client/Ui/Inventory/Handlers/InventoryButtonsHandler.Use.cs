@@ -102,10 +102,12 @@ public partial class InventoryButtonsHandler
     /// On the stack's own row the whole of its way, centred on its cell: risen its full way, a name lay over the cell
     /// above and named that cell's stack instead. It stays one line, up to two cells wide and among the cells that hold
     /// this one, but clear of the pictures of what the cells beside it hold, in smaller letters where it must: at its
-    /// full size "Club in hand" lay over the bottle and the shirt on either side. Only a line that even so cannot be
-    /// clear of them takes two, or three short ones where two cannot. Kept to the cell's own width, "First Aid Kit -1"
-    /// broke into two lines with room to spare beside it, and kept only to the part of the screen that holds the cell,
-    /// a name from the quick slot lay over the words of his condition.
+    /// full size "Club in hand" lay over the bottle and the shirt on either side. In its smallest letters it may reach a
+    /// sliver over their edges rather than break: between two full cells "First Aid Kit -1" broke into "First Aid" over
+    /// "Kit -1", which read as "Kit-1" across the cells. Only a line that even so cannot be clear of them takes two,
+    /// or three short ones where two cannot. Kept to the cell's own width, "First Aid Kit -1" broke into two lines with
+    /// room to spare beside it, and kept only to the part of the screen that holds the cell, a name from the quick slot
+    /// lay over the words of his condition.
     /// </summary>
     private void SayOnItsRow(InventoryCellController view, string text)
     {
@@ -116,17 +118,28 @@ public partial class InventoryButtonsHandler
                 left = Math.Max(left, icon.Max.X);
             else if (icon.Min.X >= own.Max.X)
                 right = Math.Min(right, icon.Min.X);
+        var share = Math.Min(2, (right - left) / own.Width);
         Panel.ShowNotice(
             view.Transform.Position,
             text,
             within: view.Transform as RectTransform,
             narrowAs: view.Transform as RectTransform,
             lowAsToo: true,
-            widthShare: Math.Min(2, (right - left) / own.Width),
+            widthShare: share,
             oneLine: true,
-            across: Rect.FromMinMax(new Vector2(left, cells.Min.Y), new Vector2(right, cells.Max.Y))
+            across: Rect.FromMinMax(
+                new Vector2(left - Sliver(left > cells.Min.X), cells.Min.Y),
+                new Vector2(right + Sliver(right < cells.Max.X), cells.Max.Y)
+            ),
+            breakShare: Math.Min(2, share + 2 * SliverShare)
         );
+
+        // Over a picture beside it, where there is one: at the end of the row there is only the edge of the cells.
+        float Sliver(bool isPicture) => isPicture ? SliverShare * own.Width : 0;
     }
+
+    /// <summary>How far, as a share of a cell, a line in its smallest letters may reach over a picture beside it.</summary>
+    private const float SliverShare = 0.15f;
 
     /// <summary>The screen pixels of the pictures of what the other cells on the cell's row hold.</summary>
     private static IEnumerable<Rect> IconsOnItsRow(InventoryCellController view, Rect own) =>

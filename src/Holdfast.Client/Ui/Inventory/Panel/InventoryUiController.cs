@@ -63,6 +63,10 @@ public sealed class InventoryUiController : ControllerBase
     /// room across.
     /// </summary>
     /// <param name="across">The screen pixels that it keeps within from side to side, when not those of the widget.</param>
+    /// <param name="breakShare">
+    /// Kept to one line, the share of the width beyond which it breaks into lines, when it may stand a little wider in
+    /// its smallest letters than the share it is fitted to.
+    /// </param>
     /// <returns>Whether the line is still in sight.</returns>
     public Func<bool> ShowNotice(
         Vector3 position,
@@ -74,7 +78,8 @@ public sealed class InventoryUiController : ControllerBase
         bool lowAsToo = false,
         float widthShare = 1,
         bool oneLine = false,
-        Rect? across = null
+        Rect? across = null,
+        float? breakShare = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
@@ -83,7 +88,12 @@ public sealed class InventoryUiController : ControllerBase
         // Kept to one line, a line too long for its room even in the smallest letters takes two rather than spread, and
         // three short ones where even two would spread and the cell is tall enough for three: beside the pack's edge,
         // "Leather / Trousers put on" stood out of the cells and over the picture beside it.
-        if (oneLine && narrowAs is not null && HudBar.ScreenRectOf(narrowAs) is var room && TooWide(room))
+        if (
+            oneLine
+            && narrowAs is not null
+            && HudBar.ScreenRectOf(narrowAs) is var room
+            && notice.PillRect().Width > room.Width * Math.Max(widthShare, breakShare ?? 0)
+        )
         {
             Place(inOneLine: false);
             if (TooWide(room))
