@@ -216,31 +216,70 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
-    /// E at a stone with full pockets and a husk at his back: the offer of a backpack came up over the place, and the
-    /// husk struck him from 71 to 23 behind it as he read it. The place stands still while the offer is up, and goes
-    /// on once Later has put it away.
+    /// A husk that comes up while the offer of a backpack stands over the place does not strike him as he reads it: the
+    /// place stands still while the offer is up, and goes on once Later has put it away.
     /// </summary>
     [Fact]
-    public void The_offer_of_a_backpack_made_under_a_husks_blows_holds_the_place_still_until_later()
+    public void A_husk_that_comes_while_the_offer_of_a_backpack_is_up_strikes_only_after_later()
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         var offer = game.Overlays.CreatBackageDialog;
         while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
             game.Give("spear");
         game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
-        game.StruckBy("husk");
-        var health = game.Character.Stats[StatIds.Health];
-
         game.Press(Key.E);
         game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
-        var struck = health.Amount;
-        // Longer than a husk takes between two blows.
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+
+        game.Spawn("husk", new Vector3(1.2f, 0, 0));
+        // Longer than a husk takes to come up and strike.
         game.Run(4);
-        Assert.Equal(struck, health.Amount);
+        Assert.Equal(before, health.Amount);
 
         game.Click(offer.ConfirmButton!);
-        game.RunUntil(() => health.Amount < struck, withinSeconds: 5);
+        game.RunUntil(() => health.Amount < before, withinSeconds: 5);
         Assert.Null(game.CurrentDialog);
+    }
+
+    /// <summary>
+    /// Full pockets in a fight: the offer of a backpack came up by itself over the husk he fought and took his Space, so
+    /// that he struck at nothing while the fight went on. In a fight the notice line alone says that the pack is full,
+    /// Space strikes the husk, and the offer comes at the first refusal once the fight is over.
+    /// </summary>
+    [Fact]
+    public void Full_pockets_in_a_fight_leave_space_to_strike_and_the_offer_waits_for_its_end()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Wield("spear");
+        });
+        var offer = game.Overlays.CreatBackageDialog;
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("stone", 20);
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        var husk = game.StruckBy("husk");
+        var huskHealth = husk.Stats[StatIds.Health];
+        var full = Localization.Translate(LanguageKey.UiNotifyMakeRoom);
+
+        game.Press(Key.E);
+        game.RunUntil(
+            () => game.Stage.FindAll<NotifyHudController>().Exists(line => line.IsInited && line.Label.Text == full),
+            withinSeconds: 3
+        );
+        for (var strikes = 0; strikes < 40 && husk.IsAlive; strikes++)
+        {
+            Assert.False(offer.IsShow, $"The offer came up in the fight, the husk at {huskHealth.Amount}.");
+            game.Press(Key.Space);
+            game.Run(0.5);
+        }
+        Assert.False(husk.IsAlive, $"Space left the husk at {huskHealth.Amount}.");
+
+        game.Run(6);
+        game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Hold(Key.E, seconds: 1);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 5);
     }
 
     /// <summary>

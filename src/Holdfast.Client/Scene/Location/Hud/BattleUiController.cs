@@ -193,6 +193,10 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     /// automatic use does not bring it back each time it is refused. Where no offer comes, the notice line says as well
     /// that the pack is full and what to do, as a chest's panel does, for as long as it takes to read: the line over his
     /// head is gone in two seconds, and a press looked at a moment later seemed to have done nothing.
+    /// Nor is the offer made in a fight, with a foe in his sights or a blow landed a moment ago: it came up by itself
+    /// over a husk he was striking, automatic use on, and took his Space, so that the fight went on under it while he
+    /// struck at nothing. Then the notice line alone says so, and the offer waits for the first refusal after the
+    /// fight. Coming of itself, it lets by the keys he had already sent after the fight or the gathering.
     /// </summary>
     public void PocketsFull()
     {
@@ -209,14 +213,20 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
     {
         if (
             _backpackOffered
+            || IsFighting
             || _player is not { Inventories.InventoryParts.Count: 1 }
             || _manager.ModelView.DialogsModel.OverlayDialogs is not { } overlays
         )
             return false;
         _backpackOffered = true;
-        overlays.CreatBackageDialog.Show();
+        overlays.CreatBackageDialog.ShowUnasked();
         return true;
     }
+
+    /// <summary>A foe is in his sights, or a blow landed on him a moment ago.</summary>
+    private bool IsFighting =>
+        Time.Now - _struckAt <= FightSeconds
+        || Container.MainUiController.Container.EnemyHealthController.RootGo.IsActive;
 
     public void Notify(string text, NotifyHudType type, bool isLimited) =>
         Container.NotificationController.Notify(text, type, isLimited);
