@@ -42,11 +42,11 @@ public sealed class StorePurchaseTests
         Assert.Empty(game.Stage.FindAll<PracticeStoreCard>());
         Assert.Equal(0, game.Coins.Amount);
         Assert.Empty(game.Network.SentTo(Pay));
-        // His own refusal is not told to him as a purchase that failed.
+        // His own refusal is not told to him as a purchase that failed, nor as one that he may have paid for.
         var notice = game.Overlays.ShowMessageNotifyDialog;
         Assert.Equal(
-            ("Purchase not completed", "Nothing was bought this time."),
-            (notice.Header.Text, notice.Body.Text.Split(". ")[0] + ".")
+            ("Purchase not completed", "Nothing was bought this time, and nothing was paid."),
+            (notice.Header.Text, notice.Body.Text)
         );
         game.ClickAndWait(notice.ConfirmButton!);
         Assert.True(pack.IsShow);

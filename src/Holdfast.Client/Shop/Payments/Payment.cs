@@ -93,7 +93,11 @@ public abstract class Payment(GameManager manager, PaymentDescription descriptio
         {
             notice.SetText(
                 Localization.Translate("payment_failed_caption"),
-                Localization.Translate("payment_failed_text")
+                // Turned down at the till, nothing was paid: the words for a payment that may yet be confirmed do
+                // not fit it.
+                Localization.Translate(
+                    error == PaymentsManager.Cancelled ? "payment_cancelled_text" : "payment_failed_text"
+                )
             );
             notice.Show();
         }

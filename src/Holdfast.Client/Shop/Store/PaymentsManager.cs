@@ -8,6 +8,9 @@ public sealed class PaymentsManager : ManagerBase, IStoreListener
 {
     private const string Error = "error";
 
+    /// <summary>The error of a purchase that the player turned down at the till, where nothing was paid.</summary>
+    public const string Cancelled = "cancelled";
+
     /// <summary>The first is with the server; the others wait their turn.</summary>
     private readonly List<StorePurchase> _confirming = [];
 
@@ -80,7 +83,7 @@ public sealed class PaymentsManager : ManagerBase, IStoreListener
     public void OnPurchaseFailed(string productId, string reason)
     {
         Log.Debug($"The purchase of \"{productId}\" failed: {reason}");
-        TakeBuyer()?.Fail(Error);
+        TakeBuyer()?.Fail(reason == Cancelled ? Cancelled : Error);
     }
 
     public void ProcessPurchase(StorePurchase purchase)

@@ -64,7 +64,7 @@ public sealed class PracticeStore : IPurchaseService
             if (isPaid)
                 Sell(product, developerPayload);
             else
-                _listener?.OnPurchaseFailed(product.Id, "cancelled");
+                _listener?.OnPurchaseFailed(product.Id, PaymentsManager.Cancelled);
         };
     }
 
