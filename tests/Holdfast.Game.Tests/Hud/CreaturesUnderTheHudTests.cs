@@ -37,10 +37,14 @@ public sealed class CreaturesUnderTheHudTests
         var creature = game.Spawn(kind, ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
         var view = game.Battle.Characters[creature];
         Rect Seen() => ScreenRectOf(view.CharacterContainer.MeshRenderer.Bounds, camera);
+        var words = bar.Object.GetAllInChildren<Label>();
+        var whole = words.ConvertAll(label => DrawnAt(label.Object));
 
         game.Run(0.5);
         Assert.True(bar.ScreenRect.Overlaps(Seen()));
         Assert.Equal(under == "card" ? 1 : SeenThroughHud.Thinned, Drawn(bar), 0.01f);
+        // Only the backing thins: thinned whole, its words read as switched off.
+        Assert.Equal(whole, words.ConvertAll(label => DrawnAt(label.Object)));
         Assert.All(bars.Where(other => !other.ScreenRect.Overlaps(Seen())), other => Assert.Equal(1, Drawn(other)));
 
         // Away from it, so that it goes off the foot of the screen, or off the top from under his card.
@@ -438,6 +442,22 @@ public sealed class CreaturesUnderTheHudTests
             foreach (var group in at.Components.OfType<WidgetGroup>())
                 alpha *= group.Alpha;
         return alpha;
+    }
+
+    /// <summary>How strongly a widget is drawn, as the drawing takes its groups from the root down.</summary>
+    private static float DrawnAt(SceneObject widget)
+    {
+        var chain = new List<SceneObject>();
+        for (var at = widget; at is not null; at = at.Parent)
+            chain.Insert(0, at);
+        var alpha = 1f;
+        foreach (var at in chain)
+        foreach (var group in at.Components.OfType<WidgetGroup>())
+        {
+            var undone = group.Undoes is { IsLive: true, Alpha: > 0 } above ? above.Alpha : 1;
+            alpha = Math.Min(1, alpha / undone) * group.Alpha;
+        }
+        return MathF.Round(alpha, 2);
     }
 
     private static Rect ScreenRectOf(Bounds box, Camera camera)

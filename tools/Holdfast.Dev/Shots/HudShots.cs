@@ -9,6 +9,7 @@ internal static class HudShots
             Shot.InGame("hud-healer-pointer", HealerBehindTheTrunk),
             Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
+            Shot.InGame("hud-seen-through", SeenThrough),
             Shot.InGame("hud-distress", Distress),
             Shot.InGame("hud-pockets-full", PocketsFull),
             Shot.InGame("hud-intercom", Intercom),
@@ -102,6 +103,16 @@ internal static class HudShots
         var whole = health.Amount;
         game.Hold(Key.Space, until: () => health.Amount < whole);
         game.Run(0.15);
+    }
+
+    /// <summary>A husk standing under the clock, which thins its backing and leaves its words whole.</summary>
+    private static void SeenThrough(TestGame game)
+    {
+        var clock = game.Hud.GameLocaleTimeController.Root;
+        var bar = game.Stage.FindAll<HudBar>().First(bar => clock.IsWithin(bar.Object));
+        var ray = Camera.Main!.ScreenPointToRay(bar.ScreenRect.Center);
+        game.Spawn("husk", ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
+        game.Run(0.5);
     }
 
     private static void Distress(TestGame game)

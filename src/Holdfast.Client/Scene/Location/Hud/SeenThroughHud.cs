@@ -92,13 +92,11 @@ public sealed class SeenThroughHud
         _bars.Clear();
         foreach (var each in hud.SelfAndDescendants())
             if (each.Get<HudBar>() is { StaysWhole: false } bar)
-                _bars.Add(
-                    (
-                        bar,
-                        (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup()),
-                        Array.Exists(kept, widget => widget.IsWithin(each))
-                    )
-                );
+            {
+                var look = (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup());
+                KeepWritingWhole(look);
+                _bars.Add((bar, look, Array.Exists(kept, widget => widget.IsWithin(each))));
+            }
         (_lookedAt, _movedAt) = (double.NegativeInfinity, Time.Now);
     }
 
@@ -150,6 +148,32 @@ public sealed class SeenThroughHud
             var target = over ? Thinned : 1;
             if (look.Alpha != target)
                 look.Alpha = Maths.MoveTowards(look.Alpha, target, FadeSpeed * Time.Delta);
+        }
+    }
+
+    /// <summary>
+    /// Only the backing of a thinned bar thins: its words, numbers and small pictures stay as they were. Thinned whole,
+    /// his card after a blow and the clock over a husk read as switched off, their numbers faint, though they went on
+    /// counting and took every press.
+    /// </summary>
+    private static void KeepWritingWhole(WidgetGroup look)
+    {
+        var bar = look.Object.RectTransform.Rect.Size;
+        var kept = new List<SceneObject>();
+        foreach (var part in look.Object.SelfAndDescendants())
+        {
+            if (part == look.Object || kept.Exists(part.IsWithin))
+                continue;
+            var size = part.RectTransform.Rect.Size;
+            var writing =
+                part.Get<Label>() is not null
+                || part.Get<Image>() is { ShownSprite.IsSliced: false, Fill: ImageFill.None }
+                    && size.X <= bar.X / 2
+                    && size.Y <= bar.Y / 2;
+            if (!writing || part.Get<WidgetGroup>() is { Undoes: not null })
+                continue;
+            (part.Get<WidgetGroup>() ?? part.Add(new WidgetGroup())).Undoes = look;
+            kept.Add(part);
         }
     }
 
