@@ -32,6 +32,15 @@ internal static class ShopShots
             ),
             Shopping("top-up", game => Buy(game, "outfits", "warden_outfit")),
             Shopping("practice-store", game => Buy(game, "money", "coins_550")),
+            Shopping(
+                "practice-store-turned-down",
+                game =>
+                {
+                    Buy(game, "money", "coins_550");
+                    game.Press(Key.Escape);
+                    game.Settle(game.Overlays.ShowMessageNotifyDialog);
+                }
+            ),
             Shopping("result", game => Buy(game, "best", "builder_kit")),
             Shopping(
                 "inbox",
