@@ -188,14 +188,7 @@ public sealed class HeldThingTests
         {
             WalkUpAndStand(game, keys);
             game.Run(1);
-            var dome = Topmost(
-                figure
-                    .GetAllInChildren<SkinnedMeshRenderer>(false)
-                    .Where(skin => skin.Mesh is not null && skin.Bones.Count > 0)
-                    .SelectMany(skin => Posed(skin)),
-                0.1f,
-                0.045f
-            );
+            var dome = Topmost(Painted(figure), 0.1f, 0.045f);
             var head = Topmost(
                 figure
                     .FindDeep("right_hand")!
@@ -230,42 +223,23 @@ public sealed class HeldThingTests
                 .Select(point => point.Colour)
                 .ToList();
         }
-
-        static IEnumerable<(Vector3, Color)> Posed(SkinnedMeshRenderer skin)
-        {
-            var mesh = skin.Mesh!;
-            var (vertices, weights, colours) = (
-                mesh.Vertices.ToArray(),
-                mesh.BoneWeights.ToArray(),
-                mesh.Colors.ToArray()
-            );
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                var weight = weights[i];
-                var first = Vector3.Transform(
-                    vertices[i],
-                    mesh.BindPoses[weight.Bone] * skin.Bones[weight.Bone].LocalToWorld
-                );
-                var second = Vector3.Transform(
-                    vertices[i],
-                    mesh.BindPoses[weight.SecondBone] * skin.Bones[weight.SecondBone].LocalToWorld
-                );
-                yield return (Vector3.Lerp(first, second, weight.SecondShare), colours[i]);
-            }
-        }
     }
 
     /// <summary>The points of his skin, posed as it is drawn, from just above his neck to his brow.</summary>
     private static IEnumerable<Vector3> FaceOf(SceneObject figure, float neck) =>
+        Painted(figure)
+            .Where(point =>
+                point.Colour.R > point.Colour.B + 0.15f && point.At.Y > neck + 0.08f && point.At.Y < neck + 0.24f
+            )
+            .Select(point => point.At);
+
+    /// <summary>Every point of his skin where its bones hold it now, with its colour.</summary>
+    private static IEnumerable<(Vector3 At, Color Colour)> Painted(SceneObject figure) =>
         figure
             .GetAllInChildren<SkinnedMeshRenderer>(false)
             .Where(skin => skin.Mesh is not null && skin.Bones.Count > 0)
             .SelectMany(skin => skin.Mesh!.Colors.ToArray())
-            .Zip(BiteReachTests.Posed(figure))
-            .Where(point =>
-                point.First.R > point.First.B + 0.15f && point.Second.Y > neck + 0.08f && point.Second.Y < neck + 0.24f
-            )
-            .Select(point => point.Second);
+            .Zip(BiteReachTests.Posed(figure), (colour, at) => (at, colour));
 
     /// <summary>
     /// Points all along the edges of a mesh's triangles: a haft's corners are only at its two ends, so its corners
