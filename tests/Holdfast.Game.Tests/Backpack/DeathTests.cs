@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 using Holdfast.Game.Tests.Offers;
 using Holdfast.Game.Tests.Playthrough;
 
@@ -344,6 +345,27 @@ public sealed class DeathTests
             game.Visit("pine_woods");
             game.CloseOverlays();
         }
+    }
+
+    /// <summary>
+    /// A raider swings a club and now and then draws a pistol, and the death screen named "Bare fists" as what killed
+    /// him: it names the one she struck the last blow with, and shows its picture.
+    /// </summary>
+    [Fact]
+    public void Brought_down_by_a_raider_the_death_screen_names_the_weapon_she_struck_with()
+    {
+        using var game = Arena.With();
+        game.Character.Stats[StatIds.Health].Amount = 5;
+        game.Spawn("raider", new Vector3(0, 0, 1.2f));
+
+        game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 20);
+
+        var screen = game.Find<DeathScreenController>();
+        var name = game.Character.LastWeapon!.Id == "raider_pistol" ? "Pistol" : "Club";
+        Assert.Equal(
+            ($"The weapon that did it: {name}", true),
+            (screen.ReasonLabel.Text, screen.WeaponCellGo.IsActive)
+        );
     }
 
     /// <summary>Death sends the player home at once; the report still names the place he fell in.</summary>
