@@ -19,8 +19,8 @@ public sealed class HomePropsTests
     /// <summary>
     /// Walked at from every side by every move key, straight on and a little to either side, each thing that stands at a
     /// later player's home keeps him out of what is drawn of it at each height: the chests, the wreck or the bike, the
-    /// building sites, a visitor's stall, the benches of the work room, the campfire, and the posts and screen of the
-    /// shower, which he steps into between them.
+    /// building sites, a visitor's stall, the benches of the work room, the campfire, the radio's table, and the posts
+    /// and screen of the shower, which he steps into between them.
     /// </summary>
     [Theory]
     [InlineData(false, "trader")]
@@ -36,15 +36,15 @@ public sealed class HomePropsTests
         game.Furnish("furniture_furnace", 12, 12, 2);
         game.Furnish("furniture_campfire", 13, 11, 0);
         game.Furnish("furniture_shower", 16, 14, 1);
-        game.Reenter();
+        var radio = game.BuildRadio().Object;
         var home = game.Battle.Location;
         if (visitor == "trader")
             game.Invite(visitor);
         else
             home.Description.Events[$"{visitor}_calls"].Action.Make(game.Player, home);
         game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
-        var things = Things(game);
-        Assert.True(things.Count >= 12, $"Only {things.Count} things stood at home.");
+        var things = Things(game).Append(radio).Distinct().ToList();
+        Assert.True(things.Count >= 13, $"Only {things.Count} things stood at home.");
         var faults = WalkedUpAgainst(game, things);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
