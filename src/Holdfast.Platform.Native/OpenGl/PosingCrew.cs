@@ -65,15 +65,20 @@ internal sealed class PosingCrew
 
     /// <summary>
     /// Returns once the work for the index of the caller's run is done, taking the indices before it that no one has
-    /// started, so that what is needed first is done first.
+    /// started, so that what is needed first is done first; throws once any of the run's work has failed, that for the
+    /// index too, whose result is then not to be used.
     /// </summary>
     public void Await(int index)
     {
         var spin = new SpinWait();
-        while (Volatile.Read(ref _doneIn[index]) != _round)
+        while (true)
         {
+            // A failure is recorded before the index is marked done, so that read after the mark, it is seen.
+            var done = Volatile.Read(ref _doneIn[index]) == _round;
             if (Volatile.Read(ref _failure) is { } failure)
                 throw new AggregateException(failure);
+            if (done)
+                return;
             // The index or one before it is still to be started: this thread does it rather than wait for a helper
             // that the system may not run soon.
             if (!TakeOne(_round, _work, _count, upTo: index))

@@ -257,6 +257,41 @@ public sealed class DrawingTests : IDisposable
             AssertPosedAlike(inShader[frame], onProcessor[frame], leastShare: 4, $"The crowd on frame {frame}");
     }
 
+    /// <summary>
+    /// A body among a crowd whose weights come to name a bone that it lacks can no longer be posed: what is left of its
+    /// last pose is not drawn in its place, and the failure is logged.
+    /// </summary>
+    [ScreenFact]
+    public void A_body_that_can_no_longer_be_posed_is_not_drawn_as_it_last_stood()
+    {
+        _camera.Clear = CameraClear.Color;
+        Mesh Ball() => Shape.Ball(0.8f, detail: 2).Paint(Blue).Bind(0).ToMesh("", [Matrix4x4.Identity]);
+        void Wear(Mesh skin, Vector3 place) =>
+            new SceneObject("Body").Add(
+                new SkinnedMeshRenderer(skin, new Material(Shaders.Lit))
+                {
+                    Bones = [new SceneObject("Bone").At(place).Transform],
+                }
+            );
+        var broken = Ball();
+        Wear(broken, new Vector3(-3, 0, 0));
+        // On the right, enough bodies to be posed on several cores.
+        for (var vertices = broken.VertexCount; vertices < 40_000; )
+        {
+            var skin = Ball();
+            Wear(skin, new Vector3(3, 0, vertices % 7));
+            vertices += skin.VertexCount;
+        }
+        _window.PosesOnProcessor = true;
+        _host.Step();
+        Assert.NotEqual(Color.Black, Graphics.ReadPixels()[20, 50]);
+
+        broken.BoneWeights = [.. Enumerable.Repeat(new BoneWeight(3), broken.VertexCount)];
+        var logged = Assert.Throws<InvalidOperationException>(() => _host.Step());
+        Assert.Contains(nameof(IndexOutOfRangeException), logged.Message);
+        Assert.Equal(Color.Black, Graphics.ReadPixels()[20, 50]);
+    }
+
     [ScreenFact]
     public void A_body_posed_on_the_processor_keeps_each_speck_that_covers_a_pixel_centre()
     {
