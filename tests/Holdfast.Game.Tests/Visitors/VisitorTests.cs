@@ -675,8 +675,13 @@ public sealed class VisitorTests
         game.Run(0.5);
         Assert.Empty(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs);
 
-        game.RunUntilSettled();
-        game.ClickAndWait(card);
+        // Once it has been seen, a quick click that comes straight onto a card from elsewhere opens it: the screen came
+        // at his own press, and held back for seconds more, the first click he made there was lost.
+        InputQueue.Shared.MovePointer(new Vector2(Screen.Width / 2f, 8));
+        game.RunInput();
+        game.Run(0.2);
+        game.Click(game.Aim(card.Object));
+        game.Run(0.5);
         Assert.IsAssignableFrom<ShopPackDialogController>(
             Assert.Single(game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs)
         );

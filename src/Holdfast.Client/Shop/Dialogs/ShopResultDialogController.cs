@@ -24,7 +24,7 @@ public sealed class ShopResultDialogController : ModalDialogController
         var isUnasked = DialogsModel.Dialogs?.CurrentDialog is not ShopDialogController;
         ShopDialogController.Open(Manager, ShopIds.BestCategory);
         if (isUnasked)
-            DialogsModel.Dialogs?.CurrentDialog?.TakeNoPressesFor(UnaskedSightSeconds);
+            DialogsModel.Dialogs?.CurrentDialog?.TakeNoPressesFor(UnaskedSightSeconds, steadies: false);
         if (_leadsToInbox && isUnasked)
             DialogsModel.OverlayDialogs!.InboxDialog.ShowUnasked();
         else if (_leadsToInbox)

@@ -65,12 +65,16 @@ public abstract class DialogController : DialogBase
     /// that he was reaching for landed on it. A pointer that has not moved since it came up has rested as well: the
     /// whole screen changed under it, and his click there once it had stood its moment was refused until he stirred.
     /// </summary>
-    public void TakeNoPressesFor(float seconds)
+    /// <param name="steadies">
+    /// Whether it waits for a resting pointer after its first moment: not for a screen that his own press brought up,
+    /// which he watched come, and where his quick click on what he had found there was lost for seconds.
+    /// </param>
+    public void TakeNoPressesFor(float seconds, bool steadies = true)
     {
         var sight = Object.Get<WidgetGroup>() ?? Object.Add(new WidgetGroup());
         (sight.TakesPresses, sight.LetsKeysThrough) = (false, true);
         _sighting?.Stop();
-        _sighting = StartRoutine(ComeIntoSight(sight, seconds));
+        _sighting = StartRoutine(ComeIntoSight(sight, seconds, steadies ? ModalDialogController.ReadSeconds : 0));
     }
 
     /// <summary>Opened by itself, and not yet taking every press of the pointer: unseen, or still steadying.</summary>
@@ -103,7 +107,7 @@ public abstract class DialogController : DialogBase
 
     protected abstract void OnHide();
 
-    private IEnumerator<Wait> ComeIntoSight(WidgetGroup sight, float seconds)
+    private IEnumerator<Wait> ComeIntoSight(WidgetGroup sight, float seconds, float steadySeconds)
     {
         for (var seen = 0f; seen < seconds; )
         {
@@ -113,7 +117,7 @@ public abstract class DialogController : DialogBase
         sight.LetsKeysThrough = false;
         // While it steadies, a press counts only where the pointer has rested a moment, and not after it stirs again.
         var restingAt = Input.PointerPosition;
-        for (float rested = 0, seen = 0; seen < ModalDialogController.ReadSeconds; )
+        for (float rested = 0, seen = 0; seen < steadySeconds; )
         {
             yield return Wait.Frame;
             if (Vector2.Distance(Input.PointerPosition, restingAt) > WidgetGroup.RestingReach)
