@@ -216,6 +216,29 @@ public sealed class CharacterSheetTests
         Assert.Equal(reachesOverHim, camera.Transform.LocalPosition != bare);
     }
 
+    /// <summary>
+    /// Changing the spear for a machete in sight, the figure sprang to its larger size from one picture to the next. The
+    /// camera glides to its new place instead, and comes to rest where it films a short blade.
+    /// </summary>
+    [Fact]
+    public void Taking_up_a_shorter_weapon_the_figure_glides_to_its_size()
+    {
+        using var game = Carrying(("spear", 1), ("machete", 1));
+        var camera = game.Find<UiCharacterContainer>().Camera!.Transform;
+        var bare = camera.LocalPosition;
+        game.DoubleClick(game.CellOf("spear"));
+        game.Run(0.5);
+        var wide = camera.LocalPosition;
+
+        var machete = game.CellOf("machete");
+        game.Click(machete);
+        game.Click(machete);
+        game.Run(0.03);
+        Assert.InRange(Vector3.Distance(wide, camera.LocalPosition) / Vector3.Distance(wide, bare), 0.05, 0.9);
+        game.Run(0.6);
+        Assert.InRange(Vector3.Distance(bare, camera.LocalPosition), 0, 0.01);
+    }
+
     [Fact]
     public void Dragging_over_the_figure_turns_it_a_flick_coasts_and_it_comes_back_to_face_the_player()
     {

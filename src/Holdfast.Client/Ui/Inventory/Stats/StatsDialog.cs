@@ -10,6 +10,9 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
     private CharacterSheet? _sheet;
     private UiCharacterContainer _figure = null!;
 
+    /// <summary>Whether the figure has been framed since the sheet was opened; until then it is framed at once.</summary>
+    private bool _framed;
+
     protected override SceneObject Side => Widgets.Root;
 
     private StatsContainer Widgets => Panel.Container.StatsContainer;
@@ -18,8 +21,10 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
     public void Update()
     {
         _sheet?.UpdateCombatStats();
-        if (_figure?.Object.IsActive == true)
-            _figure.KeepWhatHeHoldsInSight();
+        if (_figure?.Object.IsActive != true)
+            return;
+        _figure.KeepWhatHeHoldsInSight(glide: _framed);
+        _framed = true;
     }
 
     /// <summary>
@@ -58,6 +63,7 @@ public sealed class StatsDialog : InventoryDialog, IUpdate
         Scene.SetEnableFog(false);
         Widgets.HealthController.Reset();
         _figure.Object.SetActive(true);
+        _framed = false;
         Arm();
         return new InventoryStatsButtonsHandler(Panel);
     }

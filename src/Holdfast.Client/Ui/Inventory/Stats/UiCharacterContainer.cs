@@ -16,12 +16,19 @@ public sealed class UiCharacterContainer : Component
     /// <summary>Films the figure from where it first stands, looking down by its pitch, its view as tall as it sees.</summary>
     public Camera? Camera { get; init; }
 
+    /// <summary>How quickly the camera glides to a new framing, as a share of the way left each second.</summary>
+    private const float Glide = 12;
+
     /// <summary>
     /// Steps the camera back and up just so far that what the figure holds above its head stays in the picture, the feet
     /// standing where they did: a spear held upright ran out of the top with its point. The figure is filmed as large as
     /// before whenever nothing reaches so high.
     /// </summary>
-    public void KeepWhatHeHoldsInSight()
+    /// <param name="glide">
+    /// Whether the camera glides there, as when he takes up another weapon in sight, where the figure jumped in size;
+    /// else it is put there at once, as when the picture is first shown.
+    /// </param>
+    public void KeepWhatHeHoldsInSight(bool glide)
     {
         if (Camera is not { } camera)
             return;
@@ -40,6 +47,9 @@ public sealed class UiCharacterContainer : Component
                 highest = Math.Max(highest, part.Bounds.Max.Y);
         var reach = highest - Object.Transform.Position.Y + 0.05f;
         var back = reach <= top ? distance : (reach - bottom) / (up + down);
-        camera.Transform.LocalPosition = new Vector3(eye.X, bottom + back * down, -back);
+        var framed = new Vector3(eye.X, bottom + back * down, -back);
+        camera.Transform.LocalPosition = glide
+            ? Vector3.Lerp(camera.Transform.LocalPosition, framed, Math.Min(1, Glide * Time.Delta))
+            : framed;
     }
 }
