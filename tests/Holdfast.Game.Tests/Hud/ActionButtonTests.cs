@@ -271,7 +271,7 @@ public sealed class ActionButtonTests
         backpack.AddInventory("loot_16");
         while (backpack.Cells.Any(cell => cell.IsEmpty()))
             game.Give("cloth", 20);
-        var (over, top) = (false, false);
+        var (over, top, lastOver, longestGap) = (false, false, 0.0, 0.0);
         var (head, line) = (
             Localization.Translate(HudTerms.InventoryIsFull),
             Localization.Translate(LanguageKey.UiNotifyMakeRoom)
@@ -282,9 +282,14 @@ public sealed class ActionButtonTests
         game.RunUntil(
             () =>
             {
-                over |= game.Ui.FollowStats.FollowNotifyController.Rows.Any(row =>
-                    row.IsAnimated && row.Label.Text == head
-                );
+                if (
+                    game.Ui.FollowStats.FollowNotifyController.Rows.Any(row => row.IsAnimated && row.Label.Text == head)
+                )
+                {
+                    if (over)
+                        longestGap = Math.Max(longestGap, Time.Now - lastOver);
+                    (over, lastOver) = (true, Time.Now);
+                }
                 top |= game
                     .Stage.FindAll<NotifyHudController>()
                     .Exists(said => said.IsInited && said.Label.Text == line);
@@ -294,6 +299,9 @@ public sealed class ActionButtonTests
         );
 
         Assert.False(top);
+        // He is told for as long as the mode goes on, not once as it starts.
+        Assert.InRange(Time.Now - lastOver, 0, 1);
+        Assert.InRange(longestGap, 0, 1);
     }
 
     [Fact]
