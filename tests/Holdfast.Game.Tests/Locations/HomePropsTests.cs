@@ -20,7 +20,8 @@ public sealed class HomePropsTests
     /// Walked at from every side by every move key, straight on and a little to either side, each thing that stands at a
     /// later player's home keeps him out of what is drawn of it at each height: the chests, the wreck or the bike, the
     /// building sites, a visitor's stall, the benches of the work room, the campfire, the radio's table, and the posts
-    /// and screen of the shower, which he steps into between them.
+    /// and screen of the shower, which he steps into between them. Nor does he walk through any of them but the stall
+    /// and the shower: the radio's table is legs and a board under a set, none of them deep enough to stand inside.
     /// </summary>
     [Theory]
     [InlineData(false, "trader")]
@@ -45,7 +46,12 @@ public sealed class HomePropsTests
         game.RunUntil(() => game.Stage.FindAll<Stall>() is [{ Enabled: false }]);
         var things = Things(game).Append(radio).Distinct().ToList();
         Assert.True(things.Count >= 13, $"Only {things.Count} things stood at home.");
-        var faults = WalkedUpAgainst(game, things);
+        var stall = game.Stage.FindAll<Stall>().Single().Furniture;
+        var faults = WalkedUpAgainst(
+            game,
+            things,
+            uncrossed: [.. things.Where(thing => thing != stall && thing.Name != "shower(Clone)")]
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -219,6 +225,10 @@ public sealed class HomePropsTests
     /// Whether each walk starts only where a wall does not stand between him and the thing: set down outside the ship's
     /// hull, beside a crate in the corner of a room, he walked along the outside of it and off the place.
     /// </param>
+    /// <param name="uncrossed">
+    /// Those that are solid under all that is drawn of them, so that a walk that takes him in under their outline and out
+    /// beyond it went through them. A stall's awning and the open front of a shower are walked under.
+    /// </param>
     /// <param name="drawn">
     /// What is drawn of each thing, band by band, and its outline from above, where the thing draws none of it itself;
     /// by default, what its meshes draw.
@@ -230,7 +240,8 @@ public sealed class HomePropsTests
         bool alone = false,
         Func<SceneObject, (List<Piece[][]> Parts, List<Vector2> Outline)>? drawn = null,
         int seldom = 3,
-        bool inRooms = false
+        bool inRooms = false,
+        IReadOnlyCollection<SceneObject>? uncrossed = null
     )
     {
         var figure = game.Battle.PlayerView.Object;
@@ -283,7 +294,7 @@ public sealed class HomePropsTests
                 game.StandStill();
                 foreach (var key in keys)
                     InputQueue.Shared.PressKey(key);
-                var (deepest, over, nearest) = (0f, 0, float.MaxValue);
+                var (deepest, over, nearest, within) = (0f, 0, float.MaxValue, 0f);
                 for (var frame = 0; frame < 60; frame++)
                 {
                     game.Step();
@@ -296,6 +307,7 @@ public sealed class HomePropsTests
                     if (now > Reach)
                         over++;
                     nearest = MathF.Min(nearest, Away(outline, game.Character.Position.Ground()));
+                    within = MathF.Max(within, HeldThingTests.Inside(outline, game.Character.Position.Ground()));
                 }
                 foreach (var key in keys)
                     InputQueue.Shared.ReleaseKey(key);
@@ -310,6 +322,11 @@ public sealed class HomePropsTests
                     faults.Add($"{walk}: stood {standing:0.00} inside it");
                 if (over > ReachFrames)
                     faults.Add($"{walk}: reached {deepest:0.00} into it for {over} frames");
+                // A thing drawn in thin parts, such as a table with a set on its top, is never deep in a walker who
+                // crosses it, and he ends in the open beyond it.
+                var beyond = Vector2.Dot(game.Character.Position.Ground() - middle, way.Ground()) - across;
+                if (uncrossed?.Contains(thing) == true && within > 0 && beyond > 0)
+                    faults.Add($"{walk}: walked through it, {within:0.00} inside its outline");
             }
             if (touched < seldom)
                 faults.Add($"{thing.Name}: came up against it only {touched} times");
