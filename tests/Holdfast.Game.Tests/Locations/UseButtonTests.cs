@@ -283,6 +283,42 @@ public sealed class UseButtonTests
     }
 
     /// <summary>
+    /// Automatic use switched on the moment a husk falls, with full pockets: the offer waits out the fight as it does for
+    /// E, with the mode still on, and comes by itself at the first refusal once the fight is over.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_with_full_pockets_just_after_a_fight_offers_the_backpack_once_it_is_over()
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Wield("spear");
+        });
+        var offer = game.Overlays.CreatBackageDialog;
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            game.Give("spear");
+        // Nothing else to go to, so that the mode stands refused beside the stone.
+        var stone = game.Nearest<LocationResourceController>("loose_stone");
+        foreach (var other in game.Stage.FindAll<LocationResourceController>().Where(other => other != stone))
+            other.ResourceModel.Amount = 0;
+        game.WalkTo(stone);
+        var husk = game.StruckBy("husk");
+        for (var strikes = 0; strikes < 40 && husk.IsAlive; strikes++)
+        {
+            game.Press(Key.Space);
+            game.Run(0.5);
+        }
+        Assert.False(husk.IsAlive);
+
+        game.Press(Key.F);
+        game.Run(1);
+        Assert.True(game.Hud.AutoUseContoller.IsActive);
+        Assert.False(offer.IsShow, "The offer came up with the fight a moment ago.");
+
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 6);
+    }
+
+    /// <summary>
     /// E at a spore pod with a backpack on and no room in it: the only word was a small red line over his head, gone in
     /// two seconds, so that pressed and looked at a moment later it seemed to do nothing. Where no offer of a backpack
     /// comes to say so, the notice line says that the pack is full and what to do, and stands longer.
