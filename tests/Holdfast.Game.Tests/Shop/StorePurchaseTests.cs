@@ -148,9 +148,13 @@ public sealed class StorePurchaseTests
     }
 
     [Theory]
-    [InlineData("bad_order", 0)]
-    [InlineData("closed_for_the_night", 100)]
-    public void A_refusal_frees_the_player_and_only_an_unknown_one_is_tried_again(string result, int coinsAfterRestart)
+    [InlineData("bad_order", 0, "The server turned this order down")]
+    [InlineData("closed_for_the_night", 100, "Nothing was bought this time. If you did pay")]
+    public void A_refusal_frees_the_player_and_only_an_unknown_one_is_tried_again(
+        string result,
+        int coinsAfterRestart,
+        string said
+    )
     {
         using var game = AtTheTill();
         game.Network.Answer(Pay, new RawNode { ["result"] = result });
@@ -160,6 +164,8 @@ public sealed class StorePurchaseTests
             game.Manager.PaymentsManager.IsPaying || game.Manager.ModalDialogsManager.ActionInProgressDialog.IsShow
         );
         Assert.True(game.Overlays.ShowMessageNotifyDialog.IsShow);
+        // Only an order that is still owed is promised once the server confirms it.
+        Assert.StartsWith(said, game.Overlays.ShowMessageNotifyDialog.Body.Text);
 
         using var later = game.Restart().RunToScene();
         AssertSettled(later, coinsAfterRestart);

@@ -93,10 +93,15 @@ public abstract class Payment(GameManager manager, PaymentDescription descriptio
         {
             notice.SetText(
                 Localization.Translate("payment_failed_caption"),
-                // Turned down at the till, nothing was paid: the words for a payment that may yet be confirmed do
-                // not fit it.
+                // Turned down at the till, nothing was paid, and an order that the server turned down is never
+                // delivered: the words for a payment that may yet be confirmed fit neither.
                 Localization.Translate(
-                    error == PaymentsManager.Cancelled ? "payment_cancelled_text" : "payment_failed_text"
+                    error switch
+                    {
+                        PaymentsManager.Cancelled => "payment_cancelled_text",
+                        PaymentsManager.Refused => "payment_refused_text",
+                        _ => "payment_failed_text",
+                    }
                 )
             );
             notice.Show();

@@ -11,6 +11,9 @@ public sealed class PaymentsManager : ManagerBase, IStoreListener
     /// <summary>The error of a purchase that the player turned down at the till, where nothing was paid.</summary>
     public const string Cancelled = "cancelled";
 
+    /// <summary>The error of a purchase that the server turned down for good: it is never delivered.</summary>
+    public const string Refused = "refused";
+
     /// <summary>The first is with the server; the others wait their turn.</summary>
     private readonly List<StorePurchase> _confirming = [];
 
@@ -161,7 +164,7 @@ public sealed class PaymentsManager : ManagerBase, IStoreListener
 
             case "bad_order":
                 Store.ConfirmPendingPurchase(purchase);
-                buyer?.Fail(Error);
+                buyer?.Fail(Refused);
                 break;
 
             // It stays pending with the store, which offers it again at the next start.
