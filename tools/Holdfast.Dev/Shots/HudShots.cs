@@ -105,12 +105,16 @@ internal static class HudShots
         game.Run(0.15);
     }
 
-    /// <summary>A husk standing under the clock, which thins its backing and leaves its words whole.</summary>
+    /// <summary>
+    /// A husk standing under the clock, which thins its backing and leaves its words whole. He stands at its foot: at
+    /// its middle the clock and the round map above it hid him whole.
+    /// </summary>
     private static void SeenThrough(TestGame game)
     {
         var clock = game.Hud.GameLocaleTimeController.Root;
         var bar = game.Stage.FindAll<HudBar>().First(bar => clock.IsWithin(bar.Object));
-        var ray = Camera.Main!.ScreenPointToRay(bar.ScreenRect.Center);
+        var rect = bar.ScreenRect;
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(rect.Center.X, rect.Min.Y - 8));
         game.Spawn("husk", ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
         game.Run(0.5);
     }
