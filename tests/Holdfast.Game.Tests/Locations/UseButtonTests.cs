@@ -250,14 +250,8 @@ public sealed class UseButtonTests
     [Fact]
     public void Full_pockets_in_a_fight_leave_space_to_strike_and_the_offer_waits_for_its_end()
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.Manager.TutorialEnable = false;
-            game.Wield("spear");
-        });
+        using var game = ArmedWithFullPockets(game => game.Give("stone", 20));
         var offer = game.Overlays.CreatBackageDialog;
-        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
-            game.Give("stone", 20);
         game.WalkTo(game.Nearest<LocationResourceController>("loose_stone"));
         var husk = game.StruckBy("husk");
         var huskHealth = husk.Stats[StatIds.Health];
@@ -289,14 +283,8 @@ public sealed class UseButtonTests
     [Fact]
     public void Automatic_use_with_full_pockets_just_after_a_fight_offers_the_backpack_once_it_is_over()
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            game.Manager.TutorialEnable = false;
-            game.Wield("spear");
-        });
+        using var game = ArmedWithFullPockets(game => game.Give("spear"));
         var offer = game.Overlays.CreatBackageDialog;
-        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
-            game.Give("spear");
         // Nothing else to go to, so that the mode stands refused beside the stone.
         var stone = game.Nearest<LocationResourceController>("loose_stone");
         foreach (var other in game.Stage.FindAll<LocationResourceController>().Where(other => other != stone))
@@ -316,6 +304,19 @@ public sealed class UseButtonTests
         Assert.False(offer.IsShow, "The offer came up with the fight a moment ago.");
 
         game.RunUntil(() => offer.IsSettled, withinSeconds: 6);
+    }
+
+    /// <summary>A spear in his hand and his pockets filled with what <paramref name="give"/> gives, again and again.</summary>
+    private static TestGame ArmedWithFullPockets(Action<TestGame> give)
+    {
+        var game = TestGame.AtHome(game =>
+        {
+            game.Manager.TutorialEnable = false;
+            game.Wield("spear");
+        });
+        while (game.Character.Inventories.Cells.Any(cell => cell.IsEmpty()))
+            give(game);
+        return game;
     }
 
     /// <summary>
