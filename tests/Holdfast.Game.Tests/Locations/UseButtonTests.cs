@@ -278,7 +278,8 @@ public sealed class UseButtonTests
 
     /// <summary>
     /// Automatic use switched on the moment a husk falls, with full pockets: the offer waits out the fight as it does for
-    /// E, with the mode still on, and comes by itself at the first refusal once the fight is over.
+    /// E, with the mode still on, and comes by itself at the first refusal once the fight is over, where Escape does not
+    /// put it away.
     /// </summary>
     [Fact]
     public void Automatic_use_with_full_pockets_just_after_a_fight_offers_the_backpack_once_it_is_over()
@@ -304,6 +305,11 @@ public sealed class UseButtonTests
         Assert.False(offer.IsShow, "The offer came up with the fight a moment ago.");
 
         game.RunUntil(() => offer.IsSettled, withinSeconds: 6);
+        // Escape leaves the offer standing, and asks nothing of its own behind it.
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        Assert.True(offer.IsShow);
+        Assert.False(game.Manager.ModalDialogsManager.CloseAppDialog.IsShow);
     }
 
     /// <summary>A spear in his hand and his pockets filled with what <paramref name="give"/> gives, again and again.</summary>
