@@ -10,7 +10,6 @@ internal sealed class ActorsPass : IContentPass
 
     public void Run(CheckContext content)
     {
-        content.RequireIds("audio_views", CharacterSounds.All);
         CheckTemplates(content);
         CheckPools(content);
         CheckDeaths(content);

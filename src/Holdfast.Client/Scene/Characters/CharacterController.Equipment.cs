@@ -140,7 +140,7 @@ public partial class CharacterController
 
     private void LetGoOfBox(Vector3 offset)
     {
-        Manager.SoundManager.PlaySound(CharacterSounds.BoxDropped);
+        Manager.SoundManager.PlaySound(SoundIds.CrateDownfall);
         Model.DragBoxDrop(BattleController.Location, Model.Position + offset, Model.Rotation - Vector3.Up * 180);
     }
 

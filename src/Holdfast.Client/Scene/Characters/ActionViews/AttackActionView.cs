@@ -76,7 +76,7 @@ public class AttackActionView : CharacterActionViewBase<WeaponAttackAction>
             return;
 
         equip.DragItemTo(0, int.Parse(quick.Id), equip, part, cell, create: true);
-        Manager.SoundManager.PlaySound(CharacterSounds.TakeLoot);
+        Manager.SoundManager.PlaySound(SoundIds.TakeLoot);
     }
 
     /// <summary>The part and the position in it of the first tagged cell that is meant for the stack.</summary>

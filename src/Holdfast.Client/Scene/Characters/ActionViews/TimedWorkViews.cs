@@ -55,7 +55,7 @@ public sealed class DefecateActionView(CharacterController character, DefecateAc
 
     protected override void Begin()
     {
-        Manager.SoundManager.PlaySound(CharacterSounds.Pee);
+        Manager.SoundManager.PlaySound(SoundIds.Pee);
         Animator.Piss();
         Pixelate?.Init(Manager);
         Pixelate?.Enabled = true;

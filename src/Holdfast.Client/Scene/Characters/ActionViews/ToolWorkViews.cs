@@ -26,7 +26,7 @@ public abstract class ToolWorkActionView<T>(CharacterController character, T act
                 NotifyHudType.Bad,
                 true
             );
-        Character.PlaySound(CharacterSounds.ToolBreak);
+        Character.PlaySound(SoundIds.ToolBreak);
     }
 
     /// <summary>Shows a stroke at a wall or a door, which stops being the use target once it has given way.</summary>

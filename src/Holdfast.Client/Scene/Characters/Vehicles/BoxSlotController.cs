@@ -41,13 +41,13 @@ public sealed class BoxSlotController : ControllerBase, IUseTargetController
     public void SetTheBox(CharacterController character)
     {
         character.CharacterContainer.AnimatorController.DropTheBox(1);
-        Transfer(ArmsOf(character), _cargo!, 0.6f, CharacterSounds.BoxLoaded);
+        Transfer(ArmsOf(character), _cargo!, 0.6f, SoundIds.CrateToChopper);
     }
 
     public void TakeTheBox(CharacterController character)
     {
         character.CharacterContainer.AnimatorController.TakeTheBox(1);
-        Transfer(_cargo!, ArmsOf(character), 0.7f, CharacterSounds.TakeLoot);
+        Transfer(_cargo!, ArmsOf(character), 0.7f, SoundIds.TakeLoot);
     }
 
     private static IInventoryCell ArmsOf(CharacterController character) => character.Model.DragBox.Cells.First();

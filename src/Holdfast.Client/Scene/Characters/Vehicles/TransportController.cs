@@ -28,7 +28,7 @@ public class TransportController : ControllerBase, IUseTargetController
         Distance: RideInDistance,
         Delay: 2,
         Duration: 1.7f,
-        CharacterSounds.VehicleStops
+        SoundIds.ChopperStop
     );
     private static readonly Arrival Pushed = new(
         "Push",
@@ -36,7 +36,7 @@ public class TransportController : ControllerBase, IUseTargetController
         Distance: 3,
         Delay: 1.5f,
         Duration: 3,
-        CharacterSounds.VehicleOutOfFuel
+        SoundIds.ChopperFuelOff
     );
 
     private BattleController _battle = null!;

@@ -28,7 +28,6 @@ namespace Holdfast.Client.Ui;
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
-    private const string OpenSound = "sounds_interfce_dialog_window";
     private const float AppearSeconds = 0.5f;
     private const float HideSeconds = 0.3f;
 
@@ -159,7 +158,7 @@ public abstract class ModalDialogController : DialogBase
         if (!IsShow)
             return;
         Localize();
-        Manager.SoundManager.PlaySound(OpenSound);
+        Manager.SoundManager.PlaySound(SoundIds.DialogWindow);
         Frame.Animation?.Play(AppearAnimation);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
 
     private void OnPaintClick()
     {
-        Manager.SoundManager.PlaySound("sounds_other_paint_spray");
+        Manager.SoundManager.PlaySound(SoundIds.PaintSpray);
         if (Pattern is { } pattern)
             _vehicle.PaintPatterns[pattern.Id].Buy(Player, _vehicle.Slots, pattern);
     }
@@ -136,7 +136,7 @@ public sealed partial class TransportDialog : InventoryDialog, IUpdate
 
     private void DriveGo()
     {
-        Manager.SoundManager.PlaySound("sounds_other_chopper_start");
+        Manager.SoundManager.PlaySound(SoundIds.ChopperStart);
         if (Battle.IsHome)
             _vehicle.Ride();
         DialogsController.HideDialog();
