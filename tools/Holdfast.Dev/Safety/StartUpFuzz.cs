@@ -42,7 +42,7 @@ public sealed class StartUpFuzz : IDisposable
     {
         try
         {
-            return StartOn(number);
+            return StartOn();
         }
         catch (TimeoutException stuck)
         {
@@ -58,7 +58,7 @@ public sealed class StartUpFuzz : IDisposable
         + $"saving {_game.Manager.CryptoManager.IsSaving}, requests idle {_game.Manager.RequestManager.IsIdle}; "
         + $"sent {_game.Network.SentCounts()})";
 
-    private FuzzOutcome StartOn(int number)
+    private FuzzOutcome StartOn()
     {
         _game = _game.Restart(setup: new GameSetup { Prepare = _ => WriteSpoiled() });
         var gaveWay = false;

@@ -40,7 +40,7 @@ public sealed class RadialGradient : Graphic
         var area = RectTransform.Rect;
         if (area.Width <= 0 || area.Height <= 0 || Stops.Count == 0 || Radius <= 0)
             return;
-        var rings = Rings(area);
+        var rings = Rings();
         var texture = Atlas.Shared.White.Texture;
         Span<QuadCorner> corners = stackalloc QuadCorner[PolygonClip.MostCorners];
         for (var sector = 0; sector < Sectors; sector++)
@@ -79,7 +79,7 @@ public sealed class RadialGradient : Graphic
     /// The distances at which rings stand, each with its colour, from the first that shows to one past the corners. The
     /// ring at a corner must reach it between two sector edges, so it stands out by the share that a chord falls short.
     /// </summary>
-    private List<(float Distance, Color Color)> Rings(Rect area)
+    private List<(float Distance, Color Color)> Rings()
     {
         var farthest = MathF.Sqrt(0.5f) / Radius / MathF.Cos(MathF.PI / Sectors);
         var rings = new List<(float, Color)>();

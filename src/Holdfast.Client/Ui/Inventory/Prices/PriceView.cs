@@ -30,8 +30,6 @@ public sealed class InventoryStacksPriceView(
     private readonly IInventories _carried = player.Character.Inventories;
     private readonly IInventories _worn = player.Character.Equip;
 
-    public IReadOnlyDictionary<string, DescriptionResourceCostController> ResourceCostControllers => _rows;
-
     public void Init()
     {
         foreach (var stackId in price.Stacks.Keys)

@@ -31,7 +31,6 @@ public sealed class InventoryStacksRewardView(Player player, InventoryStacksRewa
     private int? _selectIndex;
 
     public int RewardsCount => _rows.Count;
-    public IReadOnlyDictionary<string, RewardItemViewController> RewardViewControllers => _rows;
 
     public void Init()
     {
