@@ -6,7 +6,7 @@ namespace Holdfast.Dev.Benchmarks;
 internal static class BaseBenchmarks
 {
     public static IEnumerable<Measurement> Run(Studio studio) =>
-        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "base", Frames)];
+        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "base", BuildUp, frames: 30)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -20,18 +20,6 @@ internal static class BaseBenchmarks
             new("base update, allocated", frame.BytesPerRun, "bytes", 4096),
             new("base, placing a piece", Placing(game), "ms", 10),
         ];
-    }
-
-    private static (double Low, double Ultra, int DrawCalls) Frames(Studio studio)
-    {
-        using var game = studio.NewGame();
-        BuildUp(game);
-        double FrameAt(GraphicsQuality quality)
-        {
-            game.Manager.QualityChanged.Item = quality;
-            return Timing.OfFrames(game, studio, frames: 30).Median;
-        }
-        return (FrameAt(GraphicsQuality.Low), FrameAt(GraphicsQuality.Ultra), Graphics.Device!.DrawCalls);
     }
 
     /// <summary>Sixteen rooms of four by four cells: 256 floors, 160 walls and a chest in each.</summary>

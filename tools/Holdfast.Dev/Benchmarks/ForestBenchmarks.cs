@@ -11,7 +11,7 @@ internal static class ForestBenchmarks
     private static readonly string[] Kinds = ["husk", "wolf", "husk", "deer"];
 
     public static IEnumerable<Measurement> Run(Studio studio) =>
-        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "forest", Frames)];
+        [.. WithoutDrawing(), .. RenderBenchmarks.PlaceFrames(studio, "forest", EnterWoods)];
 
     private static Measurement[] WithoutDrawing()
     {
@@ -27,18 +27,6 @@ internal static class ForestBenchmarks
             new("forest update, allocated", frame.BytesPerRun, "bytes", 4096),
             new("forest, building the scene", SceneBuilding(game), "ms", 500),
         ];
-    }
-
-    private static (double Low, double Ultra, int DrawCalls) Frames(Studio studio)
-    {
-        using var game = studio.NewGame();
-        EnterWoods(game);
-        double FrameAt(GraphicsQuality quality)
-        {
-            game.Manager.QualityChanged.Item = quality;
-            return Timing.OfFrames(game, studio).Median;
-        }
-        return (FrameAt(GraphicsQuality.Low), FrameAt(GraphicsQuality.Ultra), Graphics.Device!.DrawCalls);
     }
 
     /// <summary>The hero stands in the middle and cannot be killed, so that the crowd stays busy.</summary>

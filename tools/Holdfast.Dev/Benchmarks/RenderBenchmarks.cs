@@ -138,13 +138,11 @@ internal static class RenderBenchmarks
     /// A place's frames at low and ultra quality and its draw calls, each held to the reference frame measured
     /// straight after them.
     /// </summary>
-    public static Measurement[] PlaceFrames(
-        Studio studio,
-        string place,
-        Func<Studio, (double Low, double Ultra, int DrawCalls)> frames
-    )
+    /// <param name="arrange">Brings a new game into the place.</param>
+    /// <param name="frames">How many frames each quality is timed over.</param>
+    public static Measurement[] PlaceFrames(Studio studio, string place, Action<TestGame> arrange, int frames = 60)
     {
-        var (low, ultra, drawCalls) = frames(studio);
+        var (low, ultra, drawCalls) = QualityFrames(studio, arrange, frames);
         var reference = MeasureReferenceFrame(studio);
         return
         [
@@ -153,6 +151,22 @@ internal static class RenderBenchmarks
             new($"{place}, draw calls", drawCalls, "calls", 250),
             new($"reference frame, after the {place} frames", reference, "ms"),
         ];
+    }
+
+    private static (double Low, double Ultra, int DrawCalls) QualityFrames(
+        Studio studio,
+        Action<TestGame> arrange,
+        int frames
+    )
+    {
+        using var game = studio.NewGame();
+        arrange(game);
+        double FrameAt(GraphicsQuality quality)
+        {
+            game.Manager.QualityChanged.Item = quality;
+            return Timing.OfFrames(game, studio, frames).Median;
+        }
+        return (FrameAt(GraphicsQuality.Low), FrameAt(GraphicsQuality.Ultra), Graphics.Device!.DrawCalls);
     }
 
     private static void MakePlain() => Graphics.SmoothEdges = Stage.Current.FindAll<FixedShadow>()[0].Soft = false;
