@@ -117,10 +117,10 @@ public sealed class HeldThingTests
 
     /// <summary>
     /// Standing with a spear or a sledgehammer in the open, its haft does not cross his face as the camera sees it:
-    /// stood upright at his side, a spear's haft ran across his face whenever his right side was turned to the view,
-    /// and held up at his chest, or with a sledgehammer's head raised high on his shoulder, so did the haft's middle.
-    /// Walked by every key, once he stands with his face or his side to the view, no point of what he holds lies
-    /// between the camera and his face.
+    /// stood upright at his side, a spear's haft ran across his cheek and jaw whenever his right side was turned to the
+    /// view, and rested on his shoulder, so did a sledgehammer's haft, under a helmet's rim. Walked by every key, once
+    /// he stands with his face or his side to the view, no point of what he holds is drawn over his face: over any of
+    /// the triangles of his skin from his chin to his brow, before his ears, and nearer the camera than it.
     /// </summary>
     [Theory]
     [InlineData("spear")]
@@ -139,35 +139,42 @@ public sealed class HeldThingTests
             WalkUpAndStand(game, keys);
             // Come wholly to rest, as a player sees him while he stops to look about.
             game.Run(1);
-            var drawn = figure
-                .FindDeep("right_hand")!
-                .GetAllInChildren<MeshRenderer>(false)
-                .SelectMany(mesh => Along(mesh).Select(mesh.Transform.TransformPoint))
-                .Select(camera.WorldToScreenPoint)
-                .ToList();
             // Seen from the side the face still shows; only from behind does it not.
             var him = figure.Transform;
             var middle = him.TransformPoint(him.InverseTransformPoint(neck.Position) + new Vector3(0, 0.16f, 0.1f));
             if (Vector3.Dot(him.Forward, Vector3.Normalize((camera.Transform.Position - middle).Flat())) < -0.3f)
                 continue;
-            // What shows of his face, as it is drawn: the points of his skin before his ears, from his chin to his brow.
-            var face = FaceOf(figure, neck.Position.Y)
-                .Where(point => him.InverseTransformPoint(point).Z > 0.06f)
+            var face = FaceOf(figure).Select(corners => corners.Select(camera.WorldToScreenPoint).ToArray()).ToList();
+            var over = figure
+                .FindDeep("right_hand")!
+                .GetAllInChildren<MeshRenderer>(false)
+                .SelectMany(mesh => Along(mesh).Select(mesh.Transform.TransformPoint))
                 .Select(camera.WorldToScreenPoint)
-                .ToList();
-            var hidden = face.Count(point =>
-                drawn.Any(over => over.Z < point.Z && Vector2.Distance(over.AsVector2(), point.AsVector2()) < 1.5f)
-            );
-            if (hidden > 0)
+                .Count(point => face.Exists(corners => Covers(corners, point)));
+            if (over > 0)
                 before.Add(
-                    $"by {string.Join("+", keys)}: his {held} is drawn over {hidden} of {face.Count} points of his face"
+                    $"by {string.Join("+", keys)}: {over} points of his {held} are drawn over the {face.Count} triangles of his face"
                 );
         }
         Assert.True(before.Count == 0, string.Join("\n", before));
+
+        // Whether a point on the screen lies within a triangle there, and nearer the camera than all of it.
+        static bool Covers(Vector3[] corners, Vector3 point)
+        {
+            if (corners.Any(corner => corner.Z <= point.Z))
+                return false;
+            float Side(Vector3 a, Vector3 b) => (b.X - a.X) * (point.Y - a.Y) - (b.Y - a.Y) * (point.X - a.X);
+            var (ab, bc, ca) = (
+                Side(corners[0], corners[1]),
+                Side(corners[1], corners[2]),
+                Side(corners[2], corners[0])
+            );
+            return (ab >= 0 && bc >= 0 && ca >= 0) || (ab <= 0 && bc <= 0 && ca <= 0);
+        }
     }
 
     /// <summary>
-    /// From behind, the head of the sledgehammer on his shoulder stands out from a plated helmet: painted nearly as
+    /// From behind, the head of the sledgehammer that he stands with stands out from a plated helmet: painted nearly as
     /// pale as the helmet's dome, it was lost on the helmet and read as a lump of it. Walked away from the view by W
     /// and by W+A and come to rest, few of the points at the top of the hammer are the colour of the top of his helmet.
     /// </summary>
@@ -225,13 +232,38 @@ public sealed class HeldThingTests
         }
     }
 
-    /// <summary>The points of his skin, posed as it is drawn, from just above his neck to his brow.</summary>
-    private static IEnumerable<Vector3> FaceOf(SceneObject figure, float neck) =>
-        Painted(figure)
-            .Where(point =>
-                point.Colour.R > point.Colour.B + 0.15f && point.At.Y > neck + 0.08f && point.At.Y < neck + 0.24f
-            )
-            .Select(point => point.At);
+    /// <summary>
+    /// The triangles of his face, posed as they are drawn: those of his skin that his head carries, before his ears,
+    /// from his chin to his brow.
+    /// </summary>
+    private static List<Vector3[]> FaceOf(SceneObject figure)
+    {
+        var painted = Painted(figure).ToList();
+        var him = figure.Transform;
+        var neck = him.InverseTransformPoint(figure.FindDeep("head")!.Transform.Position);
+        List<Vector3[]> face = [];
+        var start = 0;
+        foreach (var skin in figure.GetAllInChildren<SkinnedMeshRenderer>(false))
+        {
+            if (skin.Mesh is not { } mesh || skin.Bones.Count == 0)
+                continue;
+            var (weights, corners) = (mesh.BoneWeights.ToArray(), mesh.Triangles.ToArray());
+            bool OnFace(int corner)
+            {
+                var (at, colour) = painted[start + corner];
+                var local = him.InverseTransformPoint(at) - neck;
+                return colour.R > colour.B + 0.15f
+                    && skin.Bones[weights[corner].Bone].Object.Name == "head_piece"
+                    && local.Z > 0
+                    && local.Y is > 0.02f and < 0.24f;
+            }
+            for (var i = 0; i + 2 < corners.Length; i += 3)
+                if (OnFace(corners[i]) && OnFace(corners[i + 1]) && OnFace(corners[i + 2]))
+                    face.Add([.. corners.Skip(i).Take(3).Select(corner => painted[start + corner].At)]);
+            start += mesh.Vertices.Length;
+        }
+        return face;
+    }
 
     /// <summary>Every point of his skin where its bones hold it now, with its colour.</summary>
     private static IEnumerable<(Vector3 At, Color Colour)> Painted(SceneObject figure) =>

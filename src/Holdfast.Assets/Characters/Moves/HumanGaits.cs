@@ -87,14 +87,15 @@ internal static class HumanGaits
     private static Pose Upright => Rest.Right(-40, 120, spread: 4, aim: 108);
 
     /// <summary>
-    /// A sledgehammer rested on his right shoulder while he stands, its head up behind it: stood upright as a spear is,
-    /// its head hung at the height of his face and hid it from the camera; let down at his side, it went behind his
-    /// leg. Its head stands high enough off his shoulder to show over a pack on his back: laid lower, seen from behind
-    /// him, the pack hid it; raised higher, its haft crossed his face with his right side to the view. Its head leans
-    /// out from his neck, for laid closer along it, the haft ran over his jaw under a helmet's rim with his right side
-    /// to the view.
+    /// A sledgehammer stood up in his right hand while he stands, its head held above his own and behind it: stood as
+    /// straight as a spear is at his waist, its head hung at the height of his face and hid it from the camera; let
+    /// down at his side, it went behind his leg, and behind a wall before him. Rested on his shoulder, its haft ran
+    /// over his jaw under a helmet's rim with his right side to the view, and from behind him its head, seen end-on,
+    /// read as a part of his helmet. So his hand is drawn up to his chest, the haft leans back enough to pass behind his
+    /// face, and the head is turned across it, its faces to his sides, so that from behind or before him it shows as a
+    /// hammer beside his helmet.
     /// </summary>
-    private static Pose Shouldered => Rest.Right(0, 131, inward: 14).Turn("right_hand", 11, -21);
+    private static Pose Raised => Rest.Right(-20, 135, spread: 4).Turn("right_hand", -5, 0, 70);
 
     /// <summary>A long gun across the chest.</summary>
     private static Pose Rifle => Rest.Right(8, 72, 48, 14, aim: 12).Left(35, 60, 20).Gripping();
@@ -115,7 +116,7 @@ internal static class HumanGaits
                     "heavy",
                     pose => pose.With(Braced),
                     pose => pose.With(Upright),
-                    (WeaponAttackAnimation.Heavy, pose => pose.With(Shouldered))
+                    (WeaponAttackAnimation.Heavy, pose => pose.With(Raised))
                 )
             ),
             (4, Sneak("sneak", pose => pose)),
