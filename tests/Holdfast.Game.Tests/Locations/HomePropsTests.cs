@@ -87,7 +87,7 @@ public sealed class HomePropsTests
     /// Out in the valley too, each thing that stands there to be seen keeps him out of what is drawn of it: the bunker's
     /// mound and the keypad before it, the school's porch, the ship, the barns, the tents and the wrecks. By the old school's wrecked car he stood
     /// in the ring of the tyre that lies beside it, lower than a step, and at the scrapyard in the stacked cars' tyre and
-    /// against the top car's, which hung in the air at his chest.
+    /// against the top car's, which hung in the air at his chest. Nor does he walk through any of them.
     /// </summary>
     [Theory]
     [InlineData(GlobalMapMovement.Shelter)]
@@ -111,7 +111,7 @@ public sealed class HomePropsTests
         // The bunker's keypad stands inside the outline of its mound's porch, so it is walked at by itself as well.
         things.AddRange(game.Stage.FindAll<BunkerComputerController>().Select(computer => computer.Object.Parent!));
         Assert.True(things.Count >= 1, $"Nothing stood at {place}.");
-        var faults = WalkedUpAgainst(game, things, keptFromEdge: 9, alone: true);
+        var faults = WalkedUpAgainst(game, things, keptFromEdge: 9, alone: true, uncrossed: things);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -119,7 +119,8 @@ public sealed class HomePropsTests
     /// In the rooms of Shelter Nine, of the school and of the ship, each piece of furniture keeps him out of what is
     /// drawn of it, walked at from every side by every move key: the bunks, shelves, desks, sofas, tables, crates,
     /// barrels, tanks and server racks, the cupboards, and the consoles, generators and desks that he works at. Each
-    /// room is drawn as one, so each piece is what the room draws within the ground that its body stands on.
+    /// room is drawn as one, so each piece is what the room draws within the ground that its body stands on. Nor does he
+    /// walk through any of them.
     /// </summary>
     [Theory]
     [InlineData(GlobalMapMovement.Shelter, 1)]
@@ -188,7 +189,8 @@ public sealed class HomePropsTests
             alone: true,
             drawn: thing => drawn[thing],
             seldom: 2,
-            inRooms: true
+            inRooms: true,
+            uncrossed: drawn.Keys
         );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
@@ -325,7 +327,7 @@ public sealed class HomePropsTests
                 // A thing drawn in thin parts, such as a table with a set on its top, is never deep in a walker who
                 // crosses it, and he ends in the open beyond it.
                 var beyond = Vector2.Dot(game.Character.Position.Ground() - middle, way.Ground()) - across;
-                if (uncrossed?.Contains(thing) == true && within > 0 && beyond > 0)
+                if (uncrossed?.Contains(thing) == true && within > Crossed(outline, middle) && beyond > 0)
                     faults.Add($"{walk}: walked through it, {within:0.00} inside its outline");
             }
             if (touched < seldom)
@@ -334,6 +336,14 @@ public sealed class HomePropsTests
 
         return faults;
     }
+
+    /// <summary>
+    /// How far in under a thing's outline his middle must have come for a walk that ends beyond it to have gone through
+    /// it: slid round a wrecked car's corner, he passes a few centimetres in under the outline drawn round its mirrors,
+    /// and a thing no deeper than a keypad is crossed without his middle ever coming far inside it.
+    /// </summary>
+    private static float Crossed(List<Vector2> outline, Vector2 middle) =>
+        MathF.Min(0.15f, HeldThingTests.Inside(outline, middle) / 2);
 
     /// <summary>
     /// Opening a locked chest, he kneels at it and works at its lock: at Shelter Nine's toolbox the kneel leaned him half
