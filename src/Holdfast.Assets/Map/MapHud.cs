@@ -114,7 +114,7 @@ public static class MapHud
                 .Width(CardWidth)
                 .Pin(Anchor.TopLeft, Hud.Margin, Hud.Margin)
                 .With(new HudBar()),
-            Destination(out var destination).Pin(Anchor.Top, 0, Hud.Margin).With(new HudBar()),
+            Destination(out var destination).Pin(Anchor.Top, 0, Hud.Margin).With(new HudBar()).As(out var bound),
             Kit.Row(
                     Hud.Connection(out var connection),
                     Hud.Clock(out var clock).Width(148),
@@ -123,8 +123,19 @@ public static class MapHud
                 )
                 .Named("Corner")
                 .Pin(Anchor.TopRight, Hud.Margin, Hud.Margin)
-                .With(new HudBar()),
-            Shop.OfferHud.OnMap(out var offers).Pin(Anchor.TopRight, Hud.Margin + 4, 72).With(new HudBar()),
+                .With(new HudBar())
+                .As(out var corner),
+            Shop.OfferHud.OnMap(out var offers)
+                .Pin(Anchor.TopRight, Hud.Margin + 4, 72)
+                .With(new HudBar())
+                .With(
+                    new StandsBesideWhereRoom
+                    {
+                        Beside = corner.RectTransform,
+                        ClearOf = bound.RectTransform,
+                        Gap = 12,
+                    }
+                ),
             Kit.Row(
                     NoticeButton("clan", out var guild),
                     NoticeButton("attack", out var ambush),

@@ -301,7 +301,8 @@ public sealed class MapViewTests
     /// A player with the calendar at the top right, or a later one with the ticket button beside it too, comes back a
     /// day later to the map off home: it rested with home low on the screen, Alder Farm's field cut at the foot with its
     /// name on the bottom edge, and "Quarantine Camp", "Hanging Oaks" and "Sallow Fen" 5 px from the side. It rests where
-    /// every name reads well in from the edges and the edge cuts no named picture.
+    /// every name reads well in from the edges and the edge cuts no named picture. No picture stands under the HUD: in a
+    /// wide window Nether Harrow's lay under the calendar and the ticket, which stood in a column under the clock.
     /// </summary>
     [Theory]
     [InlineData(1024, 768, 3)]
@@ -339,6 +340,7 @@ public sealed class MapViewTests
         AssertNamedPicturesWhole(game, at);
         AssertInTheMiddle(game, game.Movement.Home.InWorld(), at);
         AssertNamesWellIn(game, at);
+        AssertClear(game, at);
     }
 
     /// <summary>

@@ -95,6 +95,16 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
             Inside(written.Min.X, written.Max.X, screen.Min.X + clear, screen.Max.X - clear),
             Inside(written.Min.Y, written.Max.Y, screen.Min.Y + clear, screen.Max.Y - clear)
         );
+        // Held in from an edge that cuts it, for a sliver of what it names, across what another names, it would read as
+        // the other's name: with no button under the top row at the right, the mine's name held in there for the corner of
+        // its buildings lay on the village's roofs. It stays with what it names, cut by the edge.
+        if (
+            shift != Vector2.Zero
+            && written.Overlaps(screen)
+            && HeldInForAnEdgeAlone(screen)
+            && LiesAcrossOthers(written with { X = written.X + shift.X, Y = written.Y + shift.Y })
+        )
+            shift = Vector2.Zero;
         var (fromEdge, edges) = (shift != Vector2.Zero, shift);
         if (AsideOfBarsToo)
         {
@@ -151,6 +161,15 @@ public sealed class WholeAcrossScreen : Component, ILateUpdate
         if (Transform.Parent is { } parent)
             _fromEdges = parent.TransformPoint(rest + Slide(edges)) - parent.TransformPoint(rest);
     }
+
+    /// <summary>
+    /// Whether the middle of what the writing names stands off the screen, so that only an edge of it shows, and no
+    /// countdown goes with the name: home's, with the horde's time under it, is held whole at the edge all the same.
+    /// </summary>
+    private bool HeldInForAnEdgeAlone(Rect screen) =>
+        Naming?.Invoke() is { Width: > 0 } named
+        && !screen.Contains(named.Center)
+        && !MoreLines.Any(line => line.Object.IsActive);
 
     /// <summary>Whether what the writing names shows on the screen by more than a line of it.</summary>
     private bool NamedInView(Rect screen, float line) =>
