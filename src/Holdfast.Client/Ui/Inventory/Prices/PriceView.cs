@@ -30,6 +30,9 @@ public sealed class InventoryStacksPriceView(
     private readonly IInventories _carried = player.Character.Inventories;
     private readonly IInventories _worn = player.Character.Equip;
 
+    /// <summary>The rows, by the stack that each shows.</summary>
+    public IReadOnlyDictionary<string, DescriptionResourceCostController> ResourceCostControllers => _rows;
+
     public void Init()
     {
         foreach (var stackId in price.Stacks.Keys)

@@ -32,6 +32,9 @@ public sealed class InventoryStacksRewardView(Player player, InventoryStacksRewa
 
     public int RewardsCount => _rows.Count;
 
+    /// <summary>The rows, by the stack that each shows.</summary>
+    public IReadOnlyDictionary<string, RewardItemViewController> RewardViewControllers => _rows;
+
     public void Init()
     {
         foreach (var (stackId, count) in reward.Stacks)
