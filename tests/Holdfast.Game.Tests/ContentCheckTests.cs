@@ -153,6 +153,27 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains($"references: {table} \"\": No file defines this table.", ContentCheck.FindProblems(_folder));
     }
 
+    /// <summary>The map plays the first when the tank runs dry, a character the second as he picks up loot.</summary>
+    [Theory]
+    [InlineData("sounds_other_chopper_stop")]
+    [InlineData("sounds_other_take_loot")]
+    public void A_sound_that_the_code_plays_and_no_file_defines_is_named(string sound)
+    {
+        foreach (
+            var path in Directory.GetFiles(Path.Combine(_folder, "references"), "*.json", SearchOption.AllDirectories)
+        )
+        {
+            var file = Json.Parse(File.ReadAllText(path));
+            if (file.TryGetNode("audio_views").Remove(sound))
+                File.WriteAllText(path, Json.Write(file));
+        }
+
+        Assert.Contains(
+            $"references: audio_views \"{sound}\": The game reads this entry, but no file defines it.",
+            ContentCheck.FindProblems(_folder)
+        );
+    }
+
     [Fact]
     public void A_repeated_id_fails_the_check_and_names_both_files()
     {

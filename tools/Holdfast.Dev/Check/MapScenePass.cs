@@ -16,16 +16,6 @@ internal sealed class MapScenePass : IContentPass
         content.RequireIds("actions", TravelIds.AdsRewardAction, TravelIds.RefillEnergyAction);
         content.RequireIds("resources", TravelIds.EnterCounter, TravelIds.HordeEndDestroyTs);
         content.RequireIds("game_const_times", IosGoOnlineDialog.StartKey, IosGoOnlineDialog.EndKey);
-        content.RequireSounds(
-            Views,
-            MapIds.Map,
-            "music_map",
-            "sounds_interface_start_event",
-            "sounds_other_chopper_start",
-            "sounds_other_chopper_stop",
-            "sounds_other_coin",
-            "sounds_other_paint_spray"
-        );
         foreach (var vehicle in content.References.Vehicles.Values)
             content.RequireSprites(
                 "vehicles",

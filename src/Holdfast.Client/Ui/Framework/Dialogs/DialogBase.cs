@@ -3,8 +3,6 @@ namespace Holdfast.Client.Ui;
 /// <summary>What full-screen dialogs and overlays have in common.</summary>
 public abstract class DialogBase : ControllerBase
 {
-    public const string ClickSound = "sounds_interface_main_click";
-
     private readonly List<(Button Button, Action Handler)> _bindings = [];
 
     public GameManager Manager { get; private protected set; } = null!;
@@ -32,7 +30,7 @@ public abstract class DialogBase : ControllerBase
         _bindings.Add((button, handler));
     }
 
-    protected void PlayClick() => Manager.SoundManager.PlaySound(ClickSound);
+    protected void PlayClick() => Manager.SoundManager.PlaySound(SoundIds.MainClick);
 
     /// <summary>Sets the texts that are more than one term, and so do not follow the language by themselves.</summary>
     protected virtual void Localize() { }

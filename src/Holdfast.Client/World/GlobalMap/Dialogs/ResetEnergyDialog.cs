@@ -54,7 +54,7 @@ public sealed class ResetEnergyDialog : ConfirmResetDialog
             return;
         }
 
-        Manager.SoundManager.PlaySound("sounds_other_coin");
+        Manager.SoundManager.PlaySound(SoundIds.Coin);
         _refill.Make(Player);
         Manager.AnalyticsManager.ActionRefill(_refill.Id, Price);
         _bought?.Invoke();

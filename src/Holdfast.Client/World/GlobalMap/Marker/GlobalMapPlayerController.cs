@@ -123,6 +123,6 @@ public sealed class GlobalMapPlayerController(GlobalMapController map)
         notice.Transform.Position = _marker.IconTransform.Position;
         notice.Transform.LocalPosition += new Vector3(0, 70, 0);
         notice.Show(Localization.Translate("out_of_fuel"), 32, 0.5f, 2, NotifyHudType.Bad);
-        map.Manager.SoundManager.PlaySound("sounds_other_chopper_stop");
+        map.Manager.SoundManager.PlaySound(SoundIds.ChopperStop);
     }
 }

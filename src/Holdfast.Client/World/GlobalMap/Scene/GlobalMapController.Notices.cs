@@ -50,7 +50,7 @@ public sealed partial class GlobalMapController
             Container.Select(point);
             Ui.MapCameraDrag.Show(point.InWorld());
         });
-        Manager.SoundManager.PlaySound("sounds_interface_start_event");
+        Manager.SoundManager.PlaySound(SoundIds.StartEvent);
     }
 
     /// <summary>Tells the player of the packs that their level has opened.</summary>

@@ -63,7 +63,7 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
         _listeners.AddTrip(Movement, started: FreeLastLocation);
         PlaceCamera();
         manager.SoundManager.StopBattleSound();
-        manager.SoundManager.PlayBattleSound("music_map");
+        manager.SoundManager.PlayBattleSound(SoundIds.MapMusic);
         _hasEventNotice = EventNotify();
         _ = manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer();
         AwardDailyRewards();

@@ -88,7 +88,7 @@ public sealed class DragBoxController : PlacedTarget
             yield break;
         }
 
-        _manager.SoundManager.PlaySound("sounds_other_take_loot");
+        _manager.SoundManager.PlaySound(SoundIds.TakeLoot);
         Dispose();
     }
 
