@@ -1027,9 +1027,6 @@ public sealed class MapEventTests
         Assert.True(held > 0, "the drags never reached the map's edge");
     }
 
-    private static bool Overlap(SceneObject a, SceneObject b) =>
-        ScreenRect(a.RectTransform).Overlaps(ScreenRect(b.RectTransform));
-
     [Fact]
     public void A_horde_marches_on_home_at_an_even_pace()
     {
