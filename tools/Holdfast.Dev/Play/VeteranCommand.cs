@@ -6,16 +6,19 @@ namespace Holdfast.Dev.Play;
 
 /// <summary>
 /// Turns the newest save of a data folder into that of a player who is well on: the radio tower repaired and the
-/// motorcycle built at home, the cabin walled in and the benches and shower of the work room built, a level reached with what its levels gave and the blueprints that they opened learned, weeks of days played, the first hour's tutorials and goals behind, the work room at its top level,
-/// armed, with iron tools, and dressed with the largest pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since emptied of
-/// the first day's finds and holding his stores, a listening post fitted out at home, and in the backpack the materials
-/// to found a clan and to build with. The save is also uploaded to the player's server, which takes the level and the name from it.
+/// motorcycle built at home, the cabin walled in and the benches and shower of the work room built, a level reached
+/// with what its levels gave and the blueprints that they opened learned, weeks of days played, the first hour's
+/// tutorials and goals behind, the work room at its top level, armed, with iron tools, and dressed with the largest
+/// pack on his back and a day's food, water and remedies in it, the wharf open all hour, the trunk at home long since
+/// emptied of the first day's finds and holding his stores, a listening post fitted out at home, and in the backpack
+/// the materials to found a clan and to build with. The save is also uploaded to the player's server, which takes the
+/// level and the name from it.
 /// </summary>
 public static class VeteranCommand
 {
     /// <summary>
-    /// What a player well on carries: the materials to found a clan, with planks to spare for the benches, fuel, and spare wire, scrap and a battery, which
-    /// the school's stair gate and the benches ask for too.
+    /// What a player well on carries: the materials to found a clan, with planks to spare for the benches, fuel, and
+    /// spare wire, scrap and a battery, which the school's stair gate and the benches ask for too.
     /// </summary>
     private static readonly (string Stack, int Amount)[] CarriedMaterials =
     [
@@ -65,8 +68,8 @@ public static class VeteranCommand
     ];
 
     /// <summary>
-    /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while worn;
-    /// a cell already filled stays.
+    /// What the player wears and holds, by the equipment cell that it goes in, with the armour that it lends while
+    /// worn; a cell already filled stays.
     /// </summary>
     private static readonly (int Cell, string Stack, int Durability, int Armour)[] Outfit =
     [
@@ -80,7 +83,9 @@ public static class VeteranCommand
     /// <summary>The equipment cell that Q uses, with the remedy that it holds.</summary>
     private static readonly (int Cell, string Stack, int Amount) QuickRemedy = (6, "salve", 5);
 
-    /// <summary>The largest pack that can be made, worn in the backpack's equipment cell, where it opens a carried part.</summary>
+    /// <summary>
+    /// The largest pack that can be made, worn in the backpack's equipment cell, where it opens a carried part.
+    /// </summary>
     private const string Pack = "frame_pack";
 
     private const int BackpackCell = 1;
@@ -154,8 +159,9 @@ public static class VeteranCommand
 
     /// <summary>
     /// The benches that the work room taught him and that he built: the sawbench in the cabin, beside the chest by its
-    /// far wall, with the way from the door to both left clear, and the furnace before its front wall, beside the way to the door, and the campfire out on the grass before
-    /// the cabin, clear of where he wakes. Each with its rotation, in quarter turns.
+    /// far wall, with the way from the door to both left clear, and the furnace before its front wall, beside the way
+    /// to the door, and the campfire out on the grass before the cabin, clear of where he wakes. Each with its
+    /// rotation, in quarter turns.
     /// </summary>
     private static readonly (string Id, int X, int Y, int Rotation)[] Benches =
     [
@@ -171,8 +177,8 @@ public static class VeteranCommand
     private static readonly (string Id, int X, int Y, int Rotation)[] Fittings = [("furniture_shower", 16, 14, 1)];
 
     /// <summary>
-    /// The listening post that he fitted out long ago, out past the cabin's far corner, clear of the way to the benches, where it hears
-    /// the bunker's code of the day.
+    /// The listening post that he fitted out long ago, out past the cabin's far corner, clear of the way to the
+    /// benches, where it hears the bunker's code of the day.
     /// </summary>
     private static readonly (string Id, int X, int Y, int Rotation) ListeningPost = (
         "buildingsite_radiotable",
@@ -472,8 +478,9 @@ public static class VeteranCommand
 
     /// <summary>
     /// Finishes the home's sites as the player would have: the radio tower is complete with every part handed in, the
-    /// motorcycle's wreck and the boat's ribs have given way to the motorcycle and the boat, the jammed cellar is forced with its parts handed in, and the
-    /// gutted locker has become the locker it is mended into, empty. A home that has never been set up has none yet.
+    /// motorcycle's wreck and the boat's ribs have given way to the motorcycle and the boat, the jammed cellar is
+    /// forced with its parts handed in, and the gutted locker has become the locker it is mended into, empty. A home
+    /// that has never been set up has none yet.
     /// </summary>
     private static void FinishSites(IDictionary<string, object> save)
     {
@@ -537,9 +544,9 @@ public static class VeteranCommand
     }
 
     /// <summary>
-    /// Walls in the cabin and puts up the benches and the shower of a player with the top work room, as he would have built them:
-    /// each in the list of its kind and on the cells of its grid, where the builder finds it. What stands there
-    /// already stays, so a home that he built himself keeps its own.
+    /// Walls in the cabin and puts up the benches and the shower of a player with the top work room, as he would have
+    /// built them: each in the list of its kind and on the cells of its grid, where the builder finds it. What stands
+    /// there already stays, so a home that he built himself keeps its own.
     /// </summary>
     private static void BuildHome(IDictionary<string, object> save, double builtAt)
     {
