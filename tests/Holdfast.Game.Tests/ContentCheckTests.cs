@@ -141,14 +141,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("loot_objects")]
     public void A_table_that_no_file_defines_is_named(string table)
     {
-        foreach (
-            var path in Directory.GetFiles(Path.Combine(_folder, "references"), "*.json", SearchOption.AllDirectories)
-        )
-        {
-            var file = Json.Parse(File.ReadAllText(path));
-            if (file.Remove(table))
-                File.WriteAllText(path, Json.Write(file));
-        }
+        Rewrite(file => file.Remove(table));
 
         Assert.Contains($"references: {table} \"\": No file defines this table.", ContentCheck.FindProblems(_folder));
     }
@@ -159,14 +152,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("sounds_other_take_loot")]
     public void A_sound_that_the_code_plays_and_no_file_defines_is_named(string sound)
     {
-        foreach (
-            var path in Directory.GetFiles(Path.Combine(_folder, "references"), "*.json", SearchOption.AllDirectories)
-        )
-        {
-            var file = Json.Parse(File.ReadAllText(path));
-            if (file.TryGetNode("audio_views").Remove(sound))
-                File.WriteAllText(path, Json.Write(file));
-        }
+        Rewrite(file => file.TryGetNode("audio_views").Remove(sound));
 
         Assert.Contains(
             $"references: audio_views \"{sound}\": The game reads this entry, but no file defines it.",
@@ -314,6 +300,19 @@ public sealed class ContentCheckTests : IDisposable
         }
         return node.Select(each => Misspell(each.Value, key, $"{path}{each.Key}."))
             .FirstOrDefault(found => found is not null);
+    }
+
+    /// <summary>Writes back each file of the references that the change alters.</summary>
+    private void Rewrite(Func<RawNode, bool> change)
+    {
+        foreach (
+            var path in Directory.GetFiles(Path.Combine(_folder, "references"), "*.json", SearchOption.AllDirectories)
+        )
+        {
+            var file = Json.Parse(File.ReadAllText(path));
+            if (change(file))
+                File.WriteAllText(path, Json.Write(file));
+        }
     }
 
     private void Add(string json) =>
