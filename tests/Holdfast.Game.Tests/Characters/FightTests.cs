@@ -242,6 +242,40 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// Every tap of Space lands a blow, also one that comes while the blow before it is still being swung: let go
+    /// before that blow ended, it was lost, so that at home a player tapping a little quicker than his blade swung
+    /// struck the horde's husks every other tap and went down under their claws. Tapped at the pace a player mashes at,
+    /// with the quick machete and with the slow sledgehammer, each tap is one blow on the brute and no more.
+    /// </summary>
+    [Theory]
+    [InlineData("machete", 0.4)]
+    [InlineData("sledgehammer", 1.0)]
+    public void Each_tap_of_Space_lands_its_own_blow_also_one_tapped_while_the_last_is_swung(string weapon, double gap)
+    {
+        using var game = Arena.With(weapon);
+        var brute = game.Spawn("husk_brute", game.Character.Position + new Vector3(0, 0, 1.2f));
+        var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
+        var blows = 0;
+        // It stands up to every blow, so that each tap has it to strike.
+        brute.OnHit += (_, _, _, _, _, attacker) =>
+        {
+            blows += attacker == game.Character.AvatarId ? 1 : 0;
+            health.Amount = health.Maximum;
+        };
+        game.RunUntilInSight(brute);
+
+        const int taps = 4;
+        for (var i = 0; i < taps; i++)
+        {
+            game.Press(Key.Space);
+            game.Run(gap);
+        }
+        game.Run(3);
+
+        Assert.Equal(taps, blows);
+    }
+
+    /// <summary>
     /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
     /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
     /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three

@@ -21,7 +21,10 @@ public sealed class AttackController : FightingButton, IUpdate
     /// </summary>
     private const float StrikePauseSeconds = 0.4f;
 
-    /// <summary>A press taken while the stick walks him is served once it rests, if it rests this soon.</summary>
+    /// <summary>
+    /// A press taken while the stick walks him is served once it rests, if it rests this soon; one taken during a blow
+    /// of his is served as soon as that blow is over.
+    /// </summary>
     private const float TapWaitSeconds = 1.5f;
 
     private EquippedStack _weapon = null!;
@@ -34,7 +37,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private double _toldAt = double.NegativeInfinity;
     private bool _isHeld;
     private bool _isDown;
-    private double _tappedWalkingAt = double.NegativeInfinity;
+    private double _tappedBusyAt = double.NegativeInfinity;
     private bool _seesEnemy;
     private bool _canShoot;
 
@@ -70,14 +73,18 @@ public sealed class AttackController : FightingButton, IUpdate
         // they take up again once he stands, or Space held through a step at a wolf would strike nothing more. He
         // stands only once the stick has stopped: on a frame longer than its push he is idle for a moment between two
         // pushes, and a blow begun there would be broken off by the next.
-        // A tap taken as the stick walked him, as with the first key of a step, strikes once when he stands.
-        var tapWaits = Time.Now - _tappedWalkingAt <= TapWaitSeconds;
+        // A tap taken as the stick walked him, as with the first key of a step, strikes once when he stands. So does one
+        // taken while a blow of his was still under way: let go before it ended, it was lost, and taps a little quicker
+        // than his blows struck at a husk now and then while it clawed at him.
+        if (IsWaiting && _tappedBusyAt > double.NegativeInfinity)
+            _tappedBusyAt = Time.Now;
+        var tapWaits = Time.Now - _tappedBusyAt <= TapWaitSeconds;
         if (!_isHeld && (_isDown || tapWaits) && Actions.Peek() is IdleAction && !IsStickPushing)
-            (_isHeld, _target, _tappedWalkingAt) = (true, _isDown ? null : _target, double.NegativeInfinity);
+            (_isHeld, _target, _tappedBusyAt) = (true, _isDown ? null : _target, double.NegativeInfinity);
         if (_isHeld && !IsWaiting && IsFree)
         {
             Attack();
-            _isHeld = _isDown;
+            (_isHeld, _tappedBusyAt) = (_isDown, double.NegativeInfinity);
         }
     }
 
@@ -85,7 +92,7 @@ public sealed class AttackController : FightingButton, IUpdate
 
     public override void Dispose()
     {
-        (_isHeld, _isDown, _tappedWalkingAt) = (false, false, double.NegativeInfinity);
+        (_isHeld, _isDown, _tappedBusyAt) = (false, false, double.NegativeInfinity);
         View.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         View.EnemyTargetChecker.Reachable = null;
         View.EnemyTargetChecker.Yields = null;
@@ -116,9 +123,10 @@ public sealed class AttackController : FightingButton, IUpdate
                 Tell(seen, fresh ? HudTerms.StrikeGuest : HudTerms.StrikeGuestAfterPause);
             return;
         }
-        // While the stick walks him its next push would break off a blow begun now: it waits for him to stand.
+        // While the stick walks him its next push would break off a blow begun now: it waits for him to stand, as it
+        // waits for a blow of his under way to end.
         (_isHeld, _isDown, _target) = (!IsStickPushing, true, seen);
-        _tappedWalkingAt = IsStickPushing ? Time.Now : double.NegativeInfinity;
+        _tappedBusyAt = IsStickPushing || IsWaiting ? Time.Now : double.NegativeInfinity;
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)
@@ -180,7 +188,7 @@ public sealed class AttackController : FightingButton, IUpdate
     protected override void OnInterrupted() => _isHeld = false;
 
     protected override void OnDragBoxChanged() =>
-        (_isHeld, _isDown, _tappedWalkingAt) = (false, false, double.NegativeInfinity);
+        (_isHeld, _isDown, _tappedBusyAt) = (false, false, double.NegativeInfinity);
 
     private void Attack()
     {
