@@ -276,6 +276,28 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A foe close by on the far side of a wall, with the way round open, is walked round to and struck: his blade
+    /// struck the wall from where he stood, press after press, while the husk stood behind it, as the horde's husks do
+    /// when they beat on the walls of his home. At home he stands outside the room's back wall with a husk just inside.
+    /// </summary>
+    [Fact]
+    public void A_husk_just_behind_a_wall_is_walked_round_to_and_struck_by_one_press_of_Space()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Wield("machete");
+        game.StandAt(1, 7.7f);
+        var husk = game.Spawn("husk", new Vector3(0, 0, -1.3f));
+        game.Step();
+        Assert.True(WeaponAttackAction.IsBehindWall(game.Character, husk));
+        var health = husk.Stats[StatIds.Health];
+        var full = health.Amount;
+
+        game.Press(Key.Space);
+
+        game.RunUntil(() => health.Amount < full, withinSeconds: 5);
+    }
+
+    /// <summary>
     /// Boars keep together, and one that is struck, or swept by another's tusks, joins in: at the old oaks a player of
     /// the first hours in his shirt, with the trunk's club and Space held, brings down two or three of them at once and
     /// is left with enough to bandage himself or walk away, where two had taken him to a third of his health and three

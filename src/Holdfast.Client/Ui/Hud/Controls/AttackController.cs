@@ -201,15 +201,20 @@ public sealed class AttackController : FightingButton, IUpdate
             return;
         Actions.Clear();
         var enemy = _target?.CharacterModel;
-        if (enemy is null || IsInRange(enemy))
+        if (enemy is null || CanStrike(enemy))
             Strike(enemy);
         else
             Pursue(enemy);
     }
 
+    /// <summary>
+    /// Near enough, and with no wall between. A foe close by on the far side of a wall, such as a husk of the horde
+    /// beating on it, is walked round to by the way in: struck from where he stood, every press landed on the wall.
+    /// </summary>
+    private bool CanStrike(CharacterModel foe) => IsInRange(foe) && !WeaponAttackAction.IsBehindWall(Character, foe);
+
     private bool CanGetAt(CharacterModel foe) =>
-        (IsInRange(foe) && !WeaponAttackAction.IsBehindWall(Character, foe))
-        || GroundPath.Find(Character.Position, foe.Position, []);
+        CanStrike(foe) || GroundPath.Find(Character.Position, foe.Position, []);
 
     private void OnVisionChange(IEnemyTargetController? target)
     {
