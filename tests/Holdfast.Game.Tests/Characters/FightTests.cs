@@ -763,6 +763,10 @@ public sealed class FightTests
         Assert.Equal(2, game.Count("log"));
 
         var husk = game.StruckBy("husk");
+        Assert.Contains(
+            Localization.Translate(BattleUiController.LeftWindowLine),
+            NoticeTests.TextsShown<SpeechHudController>(game, seconds: 0.5f)
+        );
         game.RunUntilSettled();
         Assert.Null(game.CurrentDialog);
         Assert.True(game.Battle.BattleUiController.IsUiEnabled);

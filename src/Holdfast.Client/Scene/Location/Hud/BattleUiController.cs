@@ -19,6 +19,11 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
 
     private const float BuildsAtHomeSeconds = 3;
 
+    /// <summary>What he says when a blow takes him out of a window, and for how long.</summary>
+    public const string LeftWindowLine = "player_left_window_to_fight";
+
+    private const float LeftWindowSeconds = 3;
+
     private static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
 
     private GameManager _manager = null!;
@@ -318,6 +323,15 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         foreach (var overlay in dialogs.CurrentOverlayDialogs.ToList())
             overlay.Hide();
         dialogs.Dialogs.HideDialog();
+        // Shut without a word, the box looked as if the E pressed in it as the blow came had been taken: he learned
+        // at the stair gate, far off, that its battery was still in it.
+        if (_player is { IsAlive: true } player)
+            Container.SpeechController.Interject(
+                _battle.Characters[player].Transform,
+                NotifyHudType.Bad,
+                LeftWindowLine,
+                LeftWindowSeconds
+            );
     }
 
     /// <summary>
