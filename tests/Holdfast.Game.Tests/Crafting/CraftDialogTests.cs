@@ -184,6 +184,34 @@ public sealed class CraftDialogTests
     }
 
     /// <summary>
+    /// A click beside the made notice that lands on a button beneath only closes the notice: on the craft button, meant
+    /// to close it, it made a second hatchet from materials kept for the pickaxe, and on the window's cross it closed
+    /// the crafting as well.
+    /// </summary>
+    [Theory]
+    [InlineData("craft")]
+    [InlineData("close")]
+    public void A_click_beside_the_made_notice_on_a_button_only_closes_the_notice(string button)
+    {
+        using var game = TestGame.AtHome();
+        var (dialog, _) = ForHatchetsAndAPickaxe(game);
+        var notice = game.Overlays.ConfirmRecipeMakeCompleteDialog;
+        game.Press(Key.Enter);
+        game.RunUntil(() => notice.IsSettled, withinSeconds: 5);
+
+        var beneath = (
+            button == "craft" ? dialog.DescriptionPanelController.CraftButtonController.Button : dialog.CloseButton
+        )
+            .Object
+            .RectTransform;
+        game.Click(beneath.LocalToScreen(beneath.Rect.Center));
+        game.RunUntilSettled();
+        Assert.False(notice.IsShow);
+        Assert.Same(dialog, game.CurrentDialog);
+        Assert.Equal(("hatchet", 1), (dialog.SelectedRecipe?.Id, game.Count("hatchet")));
+    }
+
+    /// <summary>
     /// The made notice's cross closes it, and the click is the notice's alone: the cross answers as the backdrop does,
     /// and the click went on from there to what lay beneath, which was the cross of the notice still fading, over and
     /// over until the game ran out of stack.

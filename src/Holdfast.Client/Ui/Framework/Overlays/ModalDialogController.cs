@@ -219,13 +219,22 @@ public abstract class ModalDialogController : DialogBase
     /// </summary>
     protected virtual bool LetsClicksBesideThrough => false;
 
+    /// <summary>Of the clicks let through, whether one may go on to the widget beneath it.</summary>
+    protected virtual bool LetsClickThroughTo(SceneObject beneath) => true;
+
     private void OnBackdropClick()
     {
         // The window's cross, where nothing else answers it, answers as the backdrop does; a click on it was meant for
         // the window alone, and passed on it met the cross again while the window faded, and went on and on.
         var beside = WindowOnScreen is not { } window || !window.Contains(Input.PointerPosition);
         CallBackgroundButtonClick();
-        if (LetsClicksBesideThrough && !IsShow && beside)
+        if (
+            LetsClicksBesideThrough
+            && !IsShow
+            && beside
+            && PointerRouter.WidgetAt(Input.PointerPosition) is { } beneath
+            && LetsClickThroughTo(beneath)
+        )
             PointerRouter.ClickAt(Input.PointerPosition);
     }
 

@@ -39,6 +39,13 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
 
     protected override bool LetsClicksBesideThrough => true;
 
+    /// <summary>
+    /// Only to another recipe, which it chooses: a click beside the notice on the craft button, meant to close it,
+    /// made the thing a second time, and one on a tab or the shop left the screen he had been looking at.
+    /// </summary>
+    protected override bool LetsClickThroughTo(SceneObject beneath) =>
+        beneath.GetInParents<ResearchItemController>() is not null;
+
     /// <summary>Furniture is not used from the backpack: it waits there until the builder sets it down.</summary>
     protected override string Describe(string itemName) =>
         Localization.Format(
