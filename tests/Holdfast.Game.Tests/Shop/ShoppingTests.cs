@@ -80,6 +80,35 @@ public sealed class ShoppingTests
         Assert.Same(tab, game.ShopDialog.CategorySelector.Item);
     }
 
+    /// <summary>
+    /// Behind the inbox the carousel of banners stays as it was, so the first click on the banner once Esc has closed
+    /// the inbox opens its card, however long the inbox stood: it swung on unseen, and a click that came in one of its
+    /// moves, or just after one, did nothing though the banner lit under the pointer.
+    /// </summary>
+    [Fact]
+    public void The_first_click_on_the_banner_after_Esc_closes_the_inbox_opens_its_card()
+    {
+        using var game = With(coins: 100);
+        game.OpenShop("best");
+        var inbox = game.Overlays.InboxDialog;
+        var banner = game.Find<ShopBannerSectionController>().ButtonControl.Object;
+        for (var stood = 0.5; stood <= 13; stood += 0.5)
+        {
+            game.ClickAndWait(inbox.Tab!.Container.Button);
+            game.Run(stood);
+            game.Press(Key.Escape);
+            game.Run(0.6);
+            game.Click(Bounds(banner).Center);
+            game.Run(0.5);
+            Assert.True(
+                game.Manager.ModelView.DialogsModel.CurrentOverlayDialogs.LastOrDefault() is ShopPackDialogController,
+                $"The first click after {stood} s in the inbox opened nothing."
+            );
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+        }
+    }
+
     /// <summary>Five rows stand whole in the inbox: the fifth was cut a few pixels short, and read as cut off.</summary>
     [Fact]
     public void Five_rows_stand_whole_in_the_inbox()

@@ -61,6 +61,10 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
         // that a click lands on the banner that was aimed at and not on the one that slid in meanwhile.
         if (PointerRouter.WidgetAt(Input.PointerPosition) is { } pointed && pointed.IsWithin(ButtonControl.Object))
             _lastSwipeTs = Manager.TsNow.Now;
+        // Nor does it swing while a window stands over it, unseen: behind the inbox it went on swinging, and the first
+        // click on the banner once the inbox had gone fell in a move or just after it, and did nothing.
+        else if (IsCovered())
+            _lastSwipeTs = Manager.TsNow.Now;
         if (PackControllers.Count < 2 || _isSwiping || Manager.TsNow.Now - _lastSwipeTs <= _autoScrollTime)
             return;
         if (!HasBanner(CurrentBannerIndex + _direction))
@@ -81,6 +85,13 @@ public sealed class ShopBannerSectionController : ShopSectionController, IUpdate
     {
         _isSwiping = _isAutoMoving = false;
         BannerSlider.SetPosition(CurrentBannerIndex);
+    }
+
+    private bool IsCovered()
+    {
+        var banner = ButtonControl.Object.RectTransform;
+        return PointerRouter.WidgetAt(banner.LocalToScreen(banner.Rect.Center)) is not { } seen
+            || !seen.IsWithin(ButtonControl.Object);
     }
 
     private bool HasBanner(int index) => index >= 0 && index < PackControllers.Count;
