@@ -475,6 +475,70 @@ public sealed class CharacterSheetTests
             HudBar.ScreenRectOf(cell.Container.Icon.Object.RectTransform);
     }
 
+    /// <summary>
+    /// What a use takes away, and what a use beside a chest puts on, stands in one line over its cell between two full
+    /// cells for the longest name of its kind, at every size of the window, and within the cells of its row: broken in
+    /// two, "Bottle of Water -1" lay over the cells above and below, and seemed to name their stacks.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1080)]
+    public void The_longest_names_that_a_use_says_stand_in_one_line_within_their_row(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Character.Inventories.ClearCells());
+        game.ResizeScreen(width, height);
+        var views = game.Manager.References.InventoryStackViews.Values;
+        string Longest(string use) =>
+            views.Where(view => view.UseBehaviour == use).MaxBy(view => Localization.Translate(view.Name).Length)!.Id;
+        var (used, worn) = (Longest("use"), Longest("equip"));
+        foreach (var stat in (string[])[StatIds.Thirst, StatIds.Hunger, StatIds.Health])
+            game.Character.Stats[stat].Amount = 20;
+        var panel = game.InventoryPanel.Container;
+
+        foreach (var (id, beside) in ((string, bool)[])[(used, false), (worn, true)])
+        {
+            game.Character.Inventories.ClearCells();
+            foreach (var each in (string[])["stone", id, "log"])
+                game.Give(each, 1);
+            if (beside)
+                game.OpenLoot("loot_16", "loot", ("rope", 1));
+            else
+                game.OpenBackpack();
+            var cell = game.CellOf(id);
+            var name = Localization.Translate(game.Manager.References.InventoryStackViews[id].Name);
+            var text = beside ? Localization.Format(LanguageKey.UiNotifyPutOn, name) : $"{name} -1";
+            game.Select(cell);
+            game.Click(panel.UseButton);
+
+            var (own, row) = (
+                HudBar.ScreenRectOf(cell.Object.RectTransform),
+                HudBar.ScreenRectOf(panel.BackpackSlotsController.Object.RectTransform)
+            );
+            var notice = game
+                .Stage.FindAll<UiNotifyHudController>()
+                .Single(notice => notice.Object.IsActive && notice.Label.Text.Replace('\n', ' ') == text);
+            for (var step = 0; step < 16; step++)
+            {
+                var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+                Assert.Equal(text, notice.Label.Text);
+                Assert.True(
+                    pill.Min.X >= row.Min.X - 0.5f
+                        && pill.Max.X <= row.Max.X + 0.5f
+                        && pill.Min.X <= own.Center.X
+                        && pill.Max.X >= own.Center.X
+                        && pill.Min.Y >= own.Min.Y - 0.5f
+                        && pill.Max.Y <= own.Max.Y + 0.5f,
+                    $"{text} at {pill} leaves its cell at {own} or its row in {row} at {width}×{height}"
+                );
+                game.Run(0.1);
+            }
+            game.Press(Key.Escape);
+            game.RunUntilSettled();
+        }
+    }
+
     /// <summary>The pixels of a picture's edge beside it that a line in its smallest letters may reach over.</summary>
     private const float Sliver = 12;
 

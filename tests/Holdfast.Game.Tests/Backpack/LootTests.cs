@@ -74,12 +74,13 @@ public sealed class LootTests : IDisposable
     }
 
     /// <summary>
-    /// Put on from the pack's corner beside a trunk, the long line of the trousers keeps off the stone's picture beside
-    /// them and inside the pack's cells the whole of its way: in two lines it stood out past the cells and over the
-    /// stone, so it takes three short ones.
+    /// Put on from the pack's corner beside a trunk, the long line of the trousers stands in one line inside the pack's
+    /// cells and on its own row the whole of its way, over its own cell: in two lines it stood out past the cells and
+    /// over the stone, and in three short ones it read as three things. Too long to keep off the stone's picture in its
+    /// smallest letters, it lies over that on its chip.
     /// </summary>
     [Fact]
-    public void Leather_trousers_put_on_from_the_packs_corner_keep_off_the_stone_beside_them_and_inside_the_cells()
+    public void Leather_trousers_put_on_from_the_packs_corner_stand_in_one_line_inside_the_cells()
     {
         foreach (var id in (string[])["berries", "full_bottle", "stone", "leather_trousers"])
             _game.Give(id);
@@ -87,7 +88,7 @@ public sealed class LootTests : IDisposable
         var (cells, trousers) = (Panel.BackpackSlotsController.Cells, _game.CellOf("leather_trousers"));
         var row = cells.Take(4).Select(cell => HudBar.ScreenRectOf(cell.Object.RectTransform)).ToList();
         Assert.Equal(row[3], HudBar.ScreenRectOf(trousers.Object.RectTransform));
-        var stone = HudBar.ScreenRectOf(_game.CellOf("stone").Container.Icon.Object.RectTransform);
+        var cellsAcross = HudBar.ScreenRectOf(Panel.BackpackSlotsController.Object.RectTransform);
 
         _game.Select(trousers);
         _game.ClickAndWait(Panel.UseButton);
@@ -99,9 +100,10 @@ public sealed class LootTests : IDisposable
         for (var step = 0; step < 16; step++)
         {
             var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
-            Assert.False(pill.Overlaps(stone), $"{pill} lies over the stone at {stone}");
+            Assert.Equal("Leather Trousers put on", notice.Label.Text);
             Assert.True(
-                pill.Max.X <= row[3].Max.X + 0.5f
+                pill.Max.X <= cellsAcross.Max.X + 0.5f
+                    && pill.Min.X <= row[3].Center.X
                     && pill.Min.Y >= row[3].Min.Y - 0.5f
                     && pill.Max.Y <= row[3].Max.Y + 0.5f,
                 $"{pill} leaves the corner cell at {row[3]}"

@@ -104,10 +104,11 @@ public partial class InventoryButtonsHandler
     /// this one, but clear of the pictures of what the cells beside it hold, in smaller letters where it must: at its
     /// full size "Club in hand" lay over the bottle and the shirt on either side. In its smallest letters it may reach a
     /// sliver over their edges rather than break: between two full cells "First Aid Kit -1" broke into "First Aid" over
-    /// "Kit -1", which read as "Kit-1" across the cells. Only a line that even so cannot be clear of them takes two,
-    /// or three short ones where two cannot. Kept to the cell's own width, "First Aid Kit -1" broke into two lines with
-    /// room to spare beside it, and kept only to the part of the screen that holds the cell, a name from the quick slot
-    /// lay over the words of his condition.
+    /// "Kit -1", which read as "Kit-1" across the cells. A line that even so cannot be clear of them spreads over them
+    /// on its chip, still in one line and among the cells of its row: broken in two, "Bottle of Water -1" lay over the
+    /// cells above and below as well, and seemed to name them. Kept to the cell's own width, "First Aid Kit -1" broke
+    /// into two lines with room to spare beside it, and kept only to the part of the screen that holds the cell, a name
+    /// from the quick slot lay over the words of his condition.
     /// </summary>
     private void SayOnItsRow(InventoryCellController view, string text)
     {
@@ -131,7 +132,8 @@ public partial class InventoryButtonsHandler
                 new Vector2(left - Sliver(left > cells.Min.X), cells.Min.Y),
                 new Vector2(right + Sliver(right < cells.Max.X), cells.Max.Y)
             ),
-            breakShare: Math.Min(2, share + 2 * SliverShare)
+            breakShare: cells.Width / own.Width,
+            spreadAcross: cells
         );
 
         // Over a picture beside it, where there is one: at the end of the row there is only the edge of the cells.

@@ -67,6 +67,10 @@ public sealed class InventoryUiController : ControllerBase
     /// Kept to one line, the share of the width beyond which it breaks into lines, when it may stand a little wider in
     /// its smallest letters than the share it is fitted to.
     /// </param>
+    /// <param name="spreadAcross">
+    /// Kept to one line and wider in its smallest letters than its room across, the screen pixels that it may spread
+    /// over instead.
+    /// </param>
     /// <returns>Whether the line is still in sight.</returns>
     public Func<bool> ShowNotice(
         Vector3 position,
@@ -79,7 +83,8 @@ public sealed class InventoryUiController : ControllerBase
         float widthShare = 1,
         bool oneLine = false,
         Rect? across = null,
-        float? breakShare = null
+        float? breakShare = null,
+        Rect? spreadAcross = null
     )
     {
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
@@ -123,8 +128,11 @@ public sealed class InventoryUiController : ControllerBase
                     lowAsToo && !threeLines ? room.Y : float.PositiveInfinity,
                     inOneLine
                 );
-            if (within is not null)
-                notice.KeepWithin(within, across);
+            if (within is null)
+                return;
+            notice.KeepWithin(within, across);
+            if (spreadAcross is { } wider && across is { } kept && notice.PillRect().Width > kept.Width)
+                notice.KeepWithin(within, wider);
         }
     }
 
