@@ -159,10 +159,19 @@ public sealed class SchoolUseTests
         Assert.Equal(1f, card.Bar.FillAmount);
         Assert.False(card.AccessDeniedLabel.Object.ActiveSelf);
         Assert.True(card.AccessGrantedLabel.Object.ActiveSelf);
+        game.Manager.LocationsManager.GetLocation(School, 1).Characters.Clear();
         game.Click(slots.FinalizeButton);
         game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 1, withinSeconds: 5);
         game.RunToScene();
         Assert.Equal(0, game.Count("battery"));
+
+        // Upstairs the gate to the attic is another, named so, with a lock of its own that is still flat, and the box
+        // that its words send him to stands on that floor.
+        game.Operate<BunkerStructureController>();
+        Assert.Equal("Attic stair gate", game.InventoryPanel.Container.Title.Text);
+        Assert.Equal(told, game.Find<BunkerDialog>().AccessDeniedLabel.Text);
+        Assert.Contains("own", told);
+        Assert.Contains(game.Stage.FindAll<LocationChestController>(), chest => chest.LootModel.Id == "parts_locker");
     }
 
     /// <summary>
