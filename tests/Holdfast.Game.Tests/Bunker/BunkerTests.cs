@@ -382,6 +382,32 @@ public sealed class BunkerTests
     }
 
     /// <summary>
+    /// Brought back up by the lift he steps out at its gate, where one E takes him down again: he was set down at a
+    /// way into the place, out in the grass beside the bike.
+    /// </summary>
+    [Fact]
+    public void Brought_back_up_by_the_lift_he_steps_out_at_its_gate()
+    {
+        using var game = TestGame.AtHome().GiveMotorcycle();
+        game.Player.Transport.GetCurrent("motorcycle")!.Ride();
+        game.VisitUnlocked(Shelter, 0);
+        game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+        Ride(game, 1);
+        Ride(game, 0);
+
+        var gate = game.Find<BunkerLiftController>().StandPoint!.Position;
+        Assert.True(
+            Vector3.Distance(game.Character.Position.Flat(), gate.Flat()) < 0.5f,
+            $"He stands at {game.Character.Position}, the lift's gate at {gate}."
+        );
+        // The bike stays at the way in that it was brought to, out of the gate's way.
+        Assert.True(Vector3.Distance(game.Find<TransportController>().Transform.Position.Flat(), gate.Flat()) > 4);
+        game.Press(Key.E);
+        game.Run(2);
+        Assert.IsType<LiftDialog>(game.CurrentDialog);
+    }
+
+    /// <summary>
     /// Hurt, he is told once how his health comes back: every place and stage he went on to said it again, three times
     /// in a few minutes. Mended past three quarters and hurt again, he is told anew, where he can read it.
     /// </summary>

@@ -18,6 +18,9 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// <summary>The player kept the place that he had, by a point name, and is not set down beside his bike.</summary>
     private bool _keptPlace;
 
+    /// <summary>He came by a lift or a flight of stairs from another stage of the same place.</summary>
+    private bool _byStage;
+
     /// <summary>The place is set up again because the server came back, under a player who never left it.</summary>
     private bool _afterReturn;
 
@@ -109,6 +112,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
                 () => _afterReturn = manager.ModalDialogsManager.ConnectionLostDialog.SetInitedPlayer()
             ),
             ("bring the vehicles", BringVehicles),
+            // Once the bike has come to the way in and set him down beside it.
+            ("step out of the lift", StepOutOfTheLift),
             // Once the rider has got off: nobody set down at random stands where he does.
             ("keep the way in clear", KeepTheWayInClear),
             // Once the vehicles have come: a player who gets up at home is set down beside his bike.
@@ -256,6 +261,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
                 );
         }
 
+        // Read before the remarks of the visit take the word back.
+        _byStage = _manager.LocationsManager.ByStage;
         _keptPlace = Character.PointName != "";
         if (!_keptPlace)
             Character.SetPosition(position, sendEvent: true);
@@ -286,6 +293,25 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
             ways = unwatched;
         var entrance = Chance.Shared.Pick(ways);
         return (entrance.Position, entrance.Rotation);
+    }
+
+    /// <summary>
+    /// Brought back up from below by the lift, he steps out at its gate, where he went down: set down at a way into the
+    /// place he came out beside the bike, far from the door. The bike stays at the way in, where it was brought.
+    /// </summary>
+    private void StepOutOfTheLift()
+    {
+        if (Movement.InsideHomeLocation || !_byStage)
+            return;
+        var gate = LocationController
+            .Decors.SelectMany(decor => decor.Passages)
+            .OfType<BunkerLiftController>()
+            .FirstOrDefault(lift => !lift.IsInner)
+            ?.StandPoint;
+        if (gate is null)
+            return;
+        Character.SetPosition(gate.Position, sendEvent: true);
+        Character.SetRotation(gate.EulerAngles);
     }
 
     /// <summary>
