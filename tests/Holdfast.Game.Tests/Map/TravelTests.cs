@@ -939,6 +939,28 @@ public sealed class TravelTests
         Assert.Equal(MapIds.GasStationLocation, game.Battle.Location.Description.Id);
     }
 
+    /// <summary>
+    /// E pressed on the road, where the way in is not yet shown, did nothing that he could see, and he was still on the
+    /// map when he got there: he is told that E takes him in once he is there, and the first E there does.
+    /// </summary>
+    [Theory]
+    [InlineData("quarry")]
+    [InlineData(GlobalMapMovement.Wharf)]
+    public void E_pressed_on_the_road_says_that_it_goes_in_once_there_and_the_first_e_there_goes_in(string place)
+    {
+        using var game = TestGame.OnMap();
+        game.Click(game.TapPoint(place).Choices.RideButton);
+        game.Run(2);
+        Assert.True(game.Movement.IsMoving);
+        game.Press(Key.E);
+        // After the words that the map may still be saying.
+        game.RunUntil(() => game.Shows("Still on the road: press E to go in once you are there"), withinSeconds: 10);
+
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        game.Press(Key.E);
+        ChatFriend.RunUntil(game, () => game.Manager.GameSceneManager.IsSwitching);
+    }
+
     [Fact]
     public void Riding_in_the_place_stands_still_until_the_player_has_got_off_and_has_the_controls()
     {

@@ -73,9 +73,33 @@ public sealed class GoInButtonController : ControllerBase, ILateUpdate
 
     public void LateUpdate()
     {
+        TellOfEPressedOnTheRoad();
         Place();
         Placed?.Invoke();
     }
+
+    /// <summary>
+    /// The button is gone while he travels, and its key with it: E pressed on the way did nothing, and the player, who
+    /// had pressed to go in, found himself still on the map when he got there. He is told that it goes in once he is
+    /// there.
+    /// </summary>
+    private void TellOfEPressedOnTheRoad()
+    {
+        var dialogs = _map.Manager.ModelView.DialogsModel;
+        if (
+            _map.Movement.IsMoving
+            && Input.WasPressed(Key.E)
+            && dialogs.CurrentOverlayDialogs.Count == 0
+            && dialogs.Dialogs?.CurrentDialog is null
+        )
+            _map.GlobalMapUiController.Notify(
+                Localization.Translate(OnTheRoadNotice),
+                NotifyHudType.Neutral,
+                isLimited: true
+            );
+    }
+
+    public const string OnTheRoadNotice = "ui_map_enter_on_arrival";
 
     private void Place()
     {
