@@ -56,6 +56,21 @@ internal static class BunkerShots
                 }
             ),
             Dialog<BunkerLiftController>("bunker-lift", Shelter, 1),
+            // Brought back up from the first stage, he steps out at the lift's gate.
+            Shot.InGame(
+                "bunker-lift-return",
+                game =>
+                {
+                    game.SetTimeOfDay(11);
+                    game.VisitUnlocked(Shelter, 1).Operate<BunkerLiftController>();
+                    game.Click(game.Find<LiftDialog>().Slots[0].Button);
+                    game.RunUntil(() => game.Player.GlobalMapMovement.CurrentLevel == 0);
+                    game.RunToScene();
+                    game.Run(RemarksTime(game, Shelter));
+                }
+            ),
+            // The first floor's gate, to the attic.
+            Dialog<BunkerStructureController>("school-attic-gate", School, 1),
             Dialog<BunkerGeneratorTriggerController>("bunker-generator", Shelter, 1),
             // On the second stage the way from the lift runs through the gas, so the player starts in the room.
             Dialog<BunkerGeneratorCoomingSoonTriggerController>("bunker-dead-generator", Shelter, 2, (-5, 2)),

@@ -6,6 +6,17 @@ internal static class MapShots
         [
             OnMap("map", _ => { }),
             OnMap("map-trip", Trip),
+            // E pressed on the road, where the way in is not yet shown.
+            OnMap(
+                "map-trip-e",
+                game =>
+                {
+                    Trip(game);
+                    game.Press(Key.E);
+                    game.RunUntil(() => !game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 10);
+                    game.Run(0.5);
+                }
+            ),
             OnMap("map-events", Events),
             OnMap(
                 "map-events-top",
