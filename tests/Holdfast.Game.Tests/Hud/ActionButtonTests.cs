@@ -188,6 +188,52 @@ public sealed class ActionButtonTests
     }
 
     /// <summary>
+    /// A wolf that bites him on his long way to the next resource is fought at its first bite, not once he has walked on
+    /// to where he was going: walking on, he was bitten again and again and came to a scrap heap with a few points of
+    /// health, to be killed there with the pickaxe in his hand.
+    /// </summary>
+    [Fact]
+    public void Automatic_use_turns_on_a_wolf_that_bites_him_on_his_way_to_a_resource()
+    {
+        using var game = TestGame.At("pine_woods", peaceful: true);
+        game.Wield("club");
+        foreach (var near in game.Battle.LocationController.Resources.Keys)
+            if (Vector3.Distance(near.Position, game.Character.Position) < 18)
+                near.Amount = 0;
+        var (auto, actions) = (game.Hud.AutoUseContoller, game.Character.Actions);
+        var health = game.Character.Stats[StatIds.Health];
+        var whole = health.Amount;
+        // Nothing near is left to gather, and the wolf wakes far out of sight, to stand in his way once he sets off.
+        var wolf = game.Spawn("wolf", new Vector3(0, 0, -25));
+        game.Run(5);
+        game.Press(Key.F);
+        game.RunUntil(() => actions.Peek() is MovePathAction, withinSeconds: 2);
+        var setOff = game.Character.Position;
+        game.Run(0.2);
+        var ahead = Vector3.Normalize(game.Character.Position - setOff);
+        wolf.SetPosition(game.Character.Position + ahead * 1.2f + new Vector3(ahead.Z, 0, -ahead.X) * 0.6f, true);
+        var walking = false;
+        game.RunUntil(
+            () =>
+            {
+                if (health.Amount < whole)
+                    return true;
+                walking = actions.Peek() is MovePathAction;
+                return false;
+            },
+            withinSeconds: 10
+        );
+        Assert.True(walking, "The wolf did not bite him on his way.");
+
+        var bitten = Time.Now;
+        game.RunUntil(() => actions.Peek() is FollowAction or WeaponAttackAction, withinSeconds: 3);
+        Assert.InRange(Time.Now - bitten, 0, 0.5);
+        game.RunUntil(() => !wolf.IsAlive || !game.Character.IsAlive, withinSeconds: 30);
+        Assert.True(game.Character.IsAlive);
+        Assert.True(auto.IsActive);
+    }
+
+    /// <summary>
     /// With room for some scrap and nothing else, it mines the heaps, leaves what finds no room and walks on to what
     /// still fits; once nothing fits it says the backpack is full and stays on, standing, until the player stops it.
     /// </summary>

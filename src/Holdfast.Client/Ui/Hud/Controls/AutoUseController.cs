@@ -33,6 +33,7 @@ public sealed class AutoUseController : FightingButton
         _resourceIds = [.. manager.References.ResourceObjectViews.Keys];
         Scene.BattleUiModelView.UiSelection.Selected += OnUiSelectionChanged;
         Manager.ModelView.DialogsModel.Selection.Selected += OnDialogOpened;
+        Character.OnHit += OnStruck;
     }
 
     /// <summary>Switching off is safe before <see cref="Init"/>.</summary>
@@ -73,6 +74,7 @@ public sealed class AutoUseController : FightingButton
     public override void Dispose()
     {
         IsActive = false;
+        Character.OnHit -= OnStruck;
         Scene.BattleUiModelView.UiSelection.Selected -= OnUiSelectionChanged;
         Manager.ModelView.DialogsModel.Selection.Selected -= OnDialogOpened;
         base.Dispose();
@@ -122,6 +124,27 @@ public sealed class AutoUseController : FightingButton
     /// <summary>A full-screen dialog hides the HUD, and with it the only way to stop; the character is not left to roam.</summary>
     private void OnDialogOpened(Selection<DialogParams> sender, DialogParams? previous, DialogParams? request) =>
         SetButtonActive(false);
+
+    /// <summary>
+    /// A blow that lands on him while the mode walks him to a resource ends the walk, so that the next step turns on
+    /// the foe in sight rather than on what he was going to gather: walking on, he was bitten again and again on his
+    /// way, and came to a scrap heap with a few points of health, to be killed at his first stroke. The stroke in hand
+    /// ends by itself, and the step after it looks for a foe first.
+    /// </summary>
+    private void OnStruck(
+        CharacterModel character,
+        int damage,
+        Vector3 sourcePosition,
+        WeaponDescription? weapon,
+        int hitState,
+        string avatarId
+    )
+    {
+        if (!IsActive || weapon is null || !character.IsAlive)
+            return;
+        if (Actions.Peek() is MovePathAction)
+            BreakOff();
+    }
 
     private bool TryFight()
     {
