@@ -236,7 +236,7 @@ public sealed class CapsuleMover : CapsuleCollider
 
     /// <summary>
     /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
-    /// stands within a body's radius of that end: held square at a chest a little off its middle, the push out of the
+    /// stands within a body's radius of that end, or anywhere along a box that is walked round: held square at a chest a little off its middle, the push out of the
     /// side took back the whole stride, and he stood there with the key held, his shoulder already past the chest's
     /// corner. Null where no such side stops him, where the side is narrower than he is, as the edge of a door's leaf
     /// or the post of its frame, which he is stepped round or into the doorway by other means, or where the end runs on
@@ -251,7 +251,7 @@ public sealed class CapsuleMover : CapsuleCollider
             if (
                 box.NearerEnd(body.From) is var (away, along, short_, corner, half)
                 && along != Vector3.Zero
-                && short_ < body.Radius
+                && (short_ < body.Radius || box.WalkedRound)
                 && half >= body.Radius
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
                 && !IsSunk(body, box, corner)

@@ -96,6 +96,13 @@ public abstract class ConvexCollider : Collider
 
 public sealed class BoxCollider : ConvexCollider
 {
+    /// <summary>
+    /// A thing standing free that a walker goes round rather than stops at: walked square at the middle of its side, he
+    /// is eased along it to its nearer end, as at a parked motorcycle, where he stood against its flank for as long as
+    /// he held the key. A wall or a building stops him where he meets it.
+    /// </summary>
+    public bool WalkedRound { get; set; }
+
     public Vector3 Size
     {
         get;

@@ -324,41 +324,61 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into the mine, the quarry and the school, the player gets off beside the bike. Walked into it by the key that
-    /// leads most nearly there, as a player who set off that way met it, he stops against it, not in it, and the key the
-    /// other way takes him off it at once.
+    /// Ridden into each place, the player gets off beside the bike. Every key held from there takes him on: walked at the
+    /// bike, as a player who set off that way met it, he comes up against it, never into it, and goes on round it. At
+    /// the farm and the wharf, walked square at its flank, he stood against it for as long as he held the key, and only
+    /// a key away from it freed him.
     /// </summary>
     [Fact]
-    public void Walked_into_the_bike_that_he_got_off_beside_the_key_away_takes_him_off_it_at_once()
+    public void Ridden_into_any_place_every_key_held_from_where_he_got_off_takes_him_on_round_the_bike()
     {
         using var game = TestGame.OnMap();
-        static float Apart(float one, float other) => MathF.Abs(((one - other) % 360 + 540) % 360 - 180);
-        foreach (var place in new[] { "mine", "quarry", GlobalMapMovement.School, "mine" })
+        List<string> faults = [];
+        foreach (var place in AlwaysThere(game).Where(id => id != MapIds.HomePoint))
         {
             RideIn(game, place);
             game.CloseOverlays();
-            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive).Transform;
+            var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
             var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
-            var toBike = (bike.Position - game.Character.Position).Flat().AngleXZ();
-            var (keys, yaw) = WalkingTests.Ways.MinBy(way => Apart(way.Yaw, toBike));
-            var away = WalkingTests.Ways.First(way => Apart(way.Yaw, yaw + 180) < 1).Keys;
-
-            WalkingTests.Hold(game, keys, 2);
-            var stood = game.Character.Position;
-            Assert.True(body.Depth(out _) <= 0.01f, $"{place}: {string.Join("+", keys)} took him into the bike.");
-            // He stands against the bike itself, not short of it or gone by it: his side is at its solid.
-            var solids = BikeSolids(bike.Object.Require<TransportController>()).Select(solid => solid.Bounds).ToList();
-            var level = stood with { Y = solids[0].Center.Y };
-            var gap = solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
-            Assert.True(
-                gap < 0.1f,
-                $"{place}: {string.Join("+", keys)} left him {gap:0.00} from the bike, at {stood}."
-            );
-            WalkingTests.Hold(game, away, 0.3);
-            var moved = Vector3.Distance(stood, game.Character.Position);
-            Assert.True(moved > 0.5f, $"{place}: {string.Join("+", away)} moved him {moved:0.00} from {stood}.");
+            var solids = BikeSolids(bike).Select(solid => solid.Bounds).ToList();
+            var stand = game.Character.Position;
+            float Gap()
+            {
+                var level = game.Character.Position with { Y = solids[0].Center.Y };
+                return solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
+            }
+            var met = false;
+            foreach (var (keys, _) in WalkingTests.Ways)
+            {
+                var walk = $"{place}: {string.Join("+", keys)} from {stand}";
+                game.Character.SetPosition(stand, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var last = stand;
+                for (var half = 0; half < 4; half++)
+                {
+                    game.Run(0.5);
+                    var (now, gap) = (game.Character.Position, Gap());
+                    met |= gap < 0.1f;
+                    if (body.Depth(out _) > 0.01f && gap < 0)
+                        faults.Add($"{walk} took him into the bike.");
+                    // Held against the bike: up against it, and no further on for half a second.
+                    if (gap < 0.1f && Vector3.Distance(last, now) < 0.2f)
+                    {
+                        faults.Add($"{walk}: the bike held him at {now}.");
+                        break;
+                    }
+                    last = now;
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                game.Step();
+            }
+            Assert.True(met, $"{place}: no key took him up to the bike.");
             game.LeaveForMap();
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>

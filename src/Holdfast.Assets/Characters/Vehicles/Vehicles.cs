@@ -133,7 +133,16 @@ internal static class Vehicles
         {
             var solid = FigureAnimator
                 .Point(root, "Solid", centre)
-                .With(new BoxCollider { Size = body, Center = Vector3.Up * body.Y / 2 });
+                .With(
+                    new BoxCollider
+                    {
+                        Size = body,
+                        Center = Vector3.Up * body.Y / 2,
+                        // A vehicle standing parked is walked round: stopped square at its flank beside it where he got
+                        // off, the key he went on holding did nothing.
+                        WalkedRound = true,
+                    }
+                );
             solid.Layer = GameLayers.Obstacle;
             solid.Transform.LocalRotation = Quaternion.Euler(0, yaw, 0);
         }
