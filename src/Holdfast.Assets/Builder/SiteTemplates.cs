@@ -73,7 +73,7 @@ internal static class SiteTemplates
         templates.Register(
             "Furniture/buildingsite_chopper",
             () =>
-                Site(Motorcycle, new(), out var parts, out var pieces)
+                VehicleSite(Motorcycle, new(), out var parts, out var pieces)
                     .With(
                         new TransportCollectionStructureController
                         {
@@ -121,6 +121,24 @@ internal static class SiteTemplates
         var all = Array.ConvertAll(looks, look => look.Create());
         pieces = all[1..];
         return Structures.Furniture(out parts, shape, all);
+    }
+
+    /// <summary>
+    /// The motorcycle's wreck, walked round as the motorcycle is: walked square at the middle of its flank, he stood
+    /// against it for as long as he held the key. A boat's keel on its blocks flares out past its solid below the step,
+    /// and rounding its corner he would pass over what is drawn of it.
+    /// </summary>
+    private static SceneObject VehicleSite(
+        MeshSet[] looks,
+        FurnitureShape shape,
+        out BuilderStructureContainer parts,
+        out SceneObject[] pieces
+    )
+    {
+        var site = Site(looks, shape, out parts, out pieces);
+        if (parts.MainCollider is BoxCollider solid)
+            solid.WalkedRound = true;
+        return site;
     }
 
     private static MeshSet[] Sets(string name, params Func<Shape>[] shapes) =>

@@ -236,10 +236,11 @@ public sealed class CapsuleMover : CapsuleCollider
 
     /// <summary>
     /// The way along the side of a box that the body walks nearly square at, out past the side's nearer end, where its middle
-    /// stands within a body's radius of that end, or anywhere along a box that is walked round: held square at a chest a little off its middle, the push out of the
+    /// stands within a body's radius of that end, or anywhere along any side of a box that is walked round: held square at a chest a little off its middle, the push out of the
     /// side took back the whole stride, and he stood there with the key held, his shoulder already past the chest's
     /// corner. Null where no such side stops him, where the side is narrower than he is, as the edge of a door's leaf
-    /// or the post of its frame, which he is stepped round or into the doorway by other means, or where the end runs on
+    /// or the post of its frame, which he is stepped round or into the doorway by other means, though not the tail of a
+    /// thing that is walked round, or where the end runs on
     /// into another solid, as one length of wall does into the next, or leads only into a recess too shallow for him, as
     /// the one between a door's open leaf and the wall behind it, where he stood wedged.
     /// </summary>
@@ -252,14 +253,24 @@ public sealed class CapsuleMover : CapsuleCollider
                 box.NearerEnd(body.From) is var (away, along, short_, corner, half)
                 && along != Vector3.Zero
                 && (short_ < body.Radius || box.WalkedRound)
-                && half >= body.Radius
+                && (half >= body.Radius || box.WalkedRound)
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
                 && !IsSunk(body, box, corner)
-                && !IsBlocked(body.Moved(corner + (along - away) * body.Radius * (1 + SquareOn) - body.From.Flat()))
+                && !IsBlocked(
+                    body.Moved(corner + (along + RoundOn(box) * away) * body.Radius * (1 + SquareOn) - body.From.Flat())
+                )
             )
                 return along * length;
         return null;
     }
+
+    /// <summary>
+    /// Which way from a side the spot just past its end is tried, for whether the way off the end is open: within the
+    /// side's line, where another length of wall would stand, or, round a thing that is walked round, out beside it,
+    /// where the body passes the corner: along a motorcycle's tail that spot within the line stood in the slope out to
+    /// its handlebars, which is the motorcycle's own.
+    /// </summary>
+    private static float RoundOn(BoxCollider box) => box.WalkedRound ? 1 : -1;
 
     /// <summary>
     /// The way round the corner of a box that the body meets, into the opening that the corner's side faces, as into a

@@ -74,7 +74,8 @@ public abstract class ConvexCollider : Collider
         var (x, z) = (_shape.X.Flat().Normalized(), _shape.Z.Flat().Normalized());
         var offset = (place - _shape.Center).Flat();
         var (alongX, alongZ) = (Vector3.Dot(offset, x), Vector3.Dot(offset, z));
-        var (outX, outZ) = (x * MathF.Sign(alongX), z * MathF.Sign(alongZ));
+        // A place square before a side's middle takes the end on the side's positive axis as its nearer one.
+        var (outX, outZ) = (x * (alongX >= 0 ? 1 : -1), z * (alongZ >= 0 ? 1 : -1));
         return (
             _shape.Center.Flat() + outX * _shape.Half.X + outZ * _shape.Half.Z,
             outX,
@@ -97,9 +98,9 @@ public abstract class ConvexCollider : Collider
 public sealed class BoxCollider : ConvexCollider
 {
     /// <summary>
-    /// A thing standing free that a walker goes round rather than stops at: walked square at the middle of its side, he
-    /// is eased along it to its nearer end, as at a parked motorcycle, where he stood against its flank for as long as
-    /// he held the key. A wall or a building stops him where he meets it.
+    /// A thing standing free that a walker goes round rather than stops at: walked square at any of its sides, even one
+    /// narrower than he is, he is eased along it to its nearer end, as at a parked motorcycle, where he stood against
+    /// its flank or its tail for as long as he held the key. A wall or a building stops him where he meets it.
     /// </summary>
     public bool WalkedRound { get; set; }
 

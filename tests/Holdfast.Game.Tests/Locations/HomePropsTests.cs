@@ -56,6 +56,91 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// At home, walked square at the motorcycle's wreck and, once it is mended, at the bike that stands in its place,
+    /// from every side by every key, he goes on round it: square at the wreck's flank, or at the bike's flank or either
+    /// of its ends, he stood against it for as long as he held the key.
+    /// </summary>
+    [Fact]
+    public void Walked_square_at_the_wreck_and_at_the_mended_bike_from_every_side_he_goes_on_round_it()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Find<TransportCollectionStructureController>();
+        var faults = HeldAgainst(game, site.Object, "the wreck");
+        foreach (var (stackId, amount) in site.Collection.Description.Collections)
+            site.Collection.Add(stackId, amount);
+        game.WalkUpAndUse(site);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        faults.AddRange(HeldAgainst(game, bike.Object, "the mended bike"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Each walk square at a thing, through its middle and a little to either side, that it holds him up against for
+    /// half a second with the key still held.
+    /// </summary>
+    private static List<string> HeldAgainst(TestGame game, SceneObject thing, string name)
+    {
+        var solids = thing
+            .GetAllInChildren<BoxCollider>(false)
+            .Where(box => !box.IsTrigger && box.Object.Layer == GameLayers.Obstacle)
+            .Select(box => box.Bounds)
+            .ToList();
+        var middle = Bounds
+            .FromMinMax(
+                solids.Aggregate(solids[0].Min, (low, box) => Vector3.Min(low, box.Min)),
+                solids.Aggregate(solids[0].Max, (high, box) => Vector3.Max(high, box.Max))
+            )
+            .Center with
+        {
+            Y = 0,
+        };
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        float Gap()
+        {
+            var level = game.Character.Position with { Y = solids[0].Center.Y };
+            return solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
+        }
+        List<string> faults = [];
+        foreach (var (keys, yaw) in WalkingTests.Ways)
+        foreach (var aside in new[] { -0.3f, 0f, 0.3f })
+        {
+            var way = Vectors.FromYaw(yaw);
+            var start = middle - way * 3 + new Vector3(-way.Z, 0, way.X) * aside;
+            if (
+                Physics.CheckBox(
+                    start + Vector3.Up,
+                    new Vector3(0.4f, 0.6f, 0.4f),
+                    Quaternion.Identity,
+                    GameLayers.Obstacle
+                )
+            )
+                continue;
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            foreach (var key in keys)
+                InputQueue.Shared.PressKey(key);
+            var last = start;
+            for (var half = 0; half < 4; half++)
+            {
+                game.Run(0.5);
+                var now = game.Character.Position;
+                if (Gap() < 0.1f && Vector3.Distance(last, now) < 0.2f)
+                {
+                    faults.Add($"{name} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside held him at {now}");
+                    break;
+                }
+                last = now;
+            }
+            foreach (var key in keys)
+                InputQueue.Shared.ReleaseKey(key);
+            game.Step();
+        }
+        return faults;
+    }
+
+    /// <summary>
     /// The old trunk keeps the ground round it clear of building, further out than its lid reaches, so that a campfire
     /// clicked onto the open grass a step from it said only to place it wherever there is room. It names the trunk that
     /// is in the way.
