@@ -96,12 +96,6 @@ public sealed class HomePropsTests
         {
             Y = 0,
         };
-        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
-        float Gap()
-        {
-            var level = game.Character.Position with { Y = solids[0].Center.Y };
-            return solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
-        }
         List<string> faults = [];
         foreach (var (keys, yaw) in WalkingTests.Ways)
         foreach (var aside in new[] { -0.3f, 0f, 0.3f })
@@ -109,35 +103,55 @@ public sealed class HomePropsTests
             var way = Vectors.FromYaw(yaw);
             var start = middle - way * 3 + new Vector3(-way.Z, 0, way.X) * aside;
             if (
-                Physics.CheckBox(
+                !Physics.CheckBox(
                     start + Vector3.Up,
                     new Vector3(0.4f, 0.6f, 0.4f),
                     Quaternion.Identity,
                     GameLayers.Obstacle
-                )
+                ) && HoldAt(game, solids, start, keys).Held is { } held
             )
-                continue;
-            game.Character.SetPosition(start, sendEvent: true);
-            game.StandStill();
-            foreach (var key in keys)
-                InputQueue.Shared.PressKey(key);
-            var last = start;
-            for (var half = 0; half < 4; half++)
-            {
-                game.Run(0.5);
-                var now = game.Character.Position;
-                if (Gap() < 0.1f && Vector3.Distance(last, now) < 0.2f)
-                {
-                    faults.Add($"{name} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside held him at {now}");
-                    break;
-                }
-                last = now;
-            }
-            foreach (var key in keys)
-                InputQueue.Shared.ReleaseKey(key);
-            game.Step();
+                faults.Add($"{name} by {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside held him at {held}");
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Sets him down at a spot and holds keys there for two seconds: where the solids of a thing held him up against
+    /// them for half a second with the keys still held, whether he stood inside them, and whether he came up to them.
+    /// </summary>
+    internal static (Vector3? Held, bool Into, bool Met) HoldAt(
+        TestGame game,
+        List<Bounds> solids,
+        Vector3 start,
+        Key[] keys
+    )
+    {
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        float Gap()
+        {
+            var level = game.Character.Position with { Y = solids[0].Center.Y };
+            return solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
+        }
+        game.Character.SetPosition(start, sendEvent: true);
+        game.StandStill();
+        foreach (var key in keys)
+            InputQueue.Shared.PressKey(key);
+        (Vector3? held, bool into, bool met, Vector3 last) = (null, false, false, start);
+        for (var half = 0; half < 4 && held is null; half++)
+        {
+            game.Run(0.5);
+            var (now, gap) = (game.Character.Position, Gap());
+            met |= gap < 0.1f;
+            into |= body.Depth(out _) > 0.01f && gap < 0;
+            // Up against it, and no further on for half a second.
+            if (gap < 0.1f && Vector3.Distance(last, now) < 0.2f)
+                held = now;
+            last = now;
+        }
+        foreach (var key in keys)
+            InputQueue.Shared.ReleaseKey(key);
+        game.Step();
+        return (held, into, met);
     }
 
     /// <summary>

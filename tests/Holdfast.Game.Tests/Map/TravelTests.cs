@@ -339,41 +339,18 @@ public sealed class TravelTests
             RideIn(game, place);
             game.CloseOverlays();
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
-            var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
             var solids = BikeSolids(bike).Select(solid => solid.Bounds).ToList();
             var stand = game.Character.Position;
-            float Gap()
-            {
-                var level = game.Character.Position with { Y = solids[0].Center.Y };
-                return solids.Min(solid => Vector3.Distance(solid.ClosestPoint(level), level)) - body.Radius;
-            }
             var met = false;
             foreach (var (keys, _) in WalkingTests.Ways)
             {
                 var walk = $"{place}: {string.Join("+", keys)} from {stand}";
-                game.Character.SetPosition(stand, sendEvent: true);
-                game.StandStill();
-                foreach (var key in keys)
-                    InputQueue.Shared.PressKey(key);
-                var last = stand;
-                for (var half = 0; half < 4; half++)
-                {
-                    game.Run(0.5);
-                    var (now, gap) = (game.Character.Position, Gap());
-                    met |= gap < 0.1f;
-                    if (body.Depth(out _) > 0.01f && gap < 0)
-                        faults.Add($"{walk} took him into the bike.");
-                    // Held against the bike: up against it, and no further on for half a second.
-                    if (gap < 0.1f && Vector3.Distance(last, now) < 0.2f)
-                    {
-                        faults.Add($"{walk}: the bike held him at {now}.");
-                        break;
-                    }
-                    last = now;
-                }
-                foreach (var key in keys)
-                    InputQueue.Shared.ReleaseKey(key);
-                game.Step();
+                var (held, into, came) = Locations.HomePropsTests.HoldAt(game, solids, stand, keys);
+                met |= came;
+                if (into)
+                    faults.Add($"{walk} took him into the bike.");
+                if (held is { } at)
+                    faults.Add($"{walk}: the bike held him at {at}.");
             }
             Assert.True(met, $"{place}: no key took him up to the bike.");
             game.LeaveForMap();
