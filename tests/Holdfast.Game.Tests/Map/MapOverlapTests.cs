@@ -327,7 +327,8 @@ public sealed class MapOverlapTests
     /// Walked to Nether Harrow with the downed aircraft beyond it, the aircraft's label, moved clear of the enter button,
     /// goes aside of it rather than up across the aircraft, which showed only its tail above the label; ridden to the
     /// wharf with the pedlar camped at the ford above it, the pedlar's label and countdown, with no room below the tent
-    /// for the enter button, stood across the lower half of the tent.
+    /// for the enter button, stood across the lower half of the tent. Ridden there by a player whose home awaits the
+    /// horde, it lay across the tent still: home's countdown stood by a corner of the spot above the tent.
     /// </summary>
     [Theory]
     [InlineData("aircraft", "Aircraft_61", "village", 1024, 768)]
@@ -336,23 +337,39 @@ public sealed class MapOverlapTests
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1024, 768)]
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1280, 720)]
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1600, 900)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1024, 768, true)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1280, 720, true)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1600, 900, true)]
     public void An_events_label_moved_clear_of_the_enter_button_keeps_off_its_own_picture(
         string eventId,
         string pointId,
         string placeId,
         int width,
-        int height
+        int height,
+        bool ride = false
     )
     {
-        using var game = TestGame.AtHome();
+        using var game = TestGame.AtHome(game =>
+        {
+            if (ride)
+                game.GiveMotorcycle();
+        });
         game.ResizeScreen(width, height);
         game.ReachLevel(6);
         var at = game.Movement.GlobalMapDescription.Locations[pointId];
         game.Movement.Events[eventId].Set(game.Player, at, 20000, 1);
         game.LeaveForMap();
-        game.Click(game.TapPoint(placeId).Choices.WalkButton);
-        game.Skip(1500);
-        game.RunUntil(() => !game.Movement.IsMoving);
+        if (ride)
+        {
+            game.Click(game.TapPoint(placeId).Choices.RideButton);
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        }
+        else
+        {
+            game.Click(game.TapPoint(placeId).Choices.WalkButton);
+            game.Skip(1500);
+            game.RunUntil(() => !game.Movement.IsMoving);
+        }
         game.DismissGreetings();
         game.RunUntilTheMapRests();
         game.Run(1);

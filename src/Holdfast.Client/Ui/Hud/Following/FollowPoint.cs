@@ -145,7 +145,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
             var (aside, clear) =
                 (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
-                ?? (own is not null ? AboveOwnPicture(rect, [.. marks, .. pictures]) : null)
+                ?? (own is not null ? AboveOwnPicture(rect, [.. marks, .. pictures], across == 0) : null)
                 ?? (pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
                 ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
                 ?? ByWhatItNames(rect, shift, marks)
@@ -170,17 +170,22 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// Where there is no room near where it hangs off its own picture, the part just above that picture, clear of the
-    /// others: it still stands by what it names, and not across it, as the pedlar's name and countdown stood over his
-    /// tent, moved up clear of the enter button and the name of the wharf below it. None where there is no room there
-    /// either.
+    /// others, or a short way aside there as <see cref="ClearOf"/> goes: it still stands by what it names, and not across
+    /// it, as the pedlar's name and countdown stood over his tent, moved up clear of the enter button and the name of the
+    /// wharf below it. With home's countdown standing by the corner of the spot above the tent, the label lay across
+    /// the tent's lower half. None where there is no room there either.
     /// </summary>
-    private (float Across, float Shift)? AboveOwnPicture(Rect part, IReadOnlyList<Rect> others)
+    private (float Across, float Shift)? AboveOwnPicture(Rect part, IReadOnlyList<Rect> others, bool mayGoAside)
     {
         if (OwnPicture?.Invoke() is not { Width: > 0 } picture)
             return null;
         // The screen's heights run up from its foot.
         var shift = picture.Max.Y + part.Height * Apart - part.Min.Y;
-        return IsClear(part, 0, shift, [.. others, picture]) ? (0, shift) : null;
+        IReadOnlyList<Rect> all = [.. others, picture];
+        foreach (var across in ShortWaysAside(part, all, mayGoAside).Prepend(0))
+            if (IsClear(part, across, shift, all))
+                return (across, shift);
+        return null;
     }
 
     /// <summary>
@@ -318,17 +323,25 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     private (float Across, float Shift)? ClearOf(Rect part, float inView, IReadOnlyList<Rect> others, bool mayGoAside)
     {
-        var room = part.Height * Apart;
         var up = UpOrDown(part, inView, others).Select(shift => (0f, shift));
-        var aside = others
-            .SelectMany(other => (float[])[other.Max.X - part.Min.X + room, other.Min.X - part.Max.X - room])
-            .Where(across => mayGoAside && Math.Abs(across) <= part.Width / 2)
-            .OrderBy(Math.Abs)
-            .Select(across => (across, inView));
+        var aside = ShortWaysAside(part, others, mayGoAside).Select(across => (across, inView));
         foreach (var (across, shift) in up.Concat(aside))
             if (IsClear(part, across, shift, others))
                 return (across, shift);
         return null;
+    }
+
+    /// <summary>
+    /// The moves sideways, nearest first and no farther than half its width, so that it still hangs under its point,
+    /// that would set the part just clear of one of the others; none where it may not go aside.
+    /// </summary>
+    private static IEnumerable<float> ShortWaysAside(Rect part, IReadOnlyList<Rect> others, bool mayGoAside)
+    {
+        var room = part.Height * Apart;
+        return others
+            .SelectMany(other => (float[])[other.Max.X - part.Min.X + room, other.Min.X - part.Max.X - room])
+            .Where(across => mayGoAside && Math.Abs(across) <= part.Width / 2)
+            .OrderBy(Math.Abs);
     }
 
     /// <summary>
