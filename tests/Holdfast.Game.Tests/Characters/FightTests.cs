@@ -276,6 +276,33 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A tap of Space that waits for his blow to end is forgotten if he walks off with the stick as it ends: a second
+    /// after he stood it turned him back to the brute he had stepped away from, and struck it.
+    /// </summary>
+    [Fact]
+    public void A_tap_of_Space_during_a_blow_is_forgotten_once_he_walks_off_with_the_stick()
+    {
+        using var game = Arena.With("machete");
+        var brute = game.Spawn("husk_brute", game.Character.Position + new Vector3(0, 0, 1.2f));
+        var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
+        var blows = 0;
+        brute.OnHit += (_, _, _, _, _, attacker) =>
+        {
+            blows += attacker == game.Character.AvatarId ? 1 : 0;
+            health.Amount = health.Maximum;
+        };
+        game.RunUntilInSight(brute);
+
+        game.Press(Key.Space);
+        game.Run(0.3);
+        game.Press(Key.Space);
+        game.Hold(Key.D, 1);
+        game.Run(3);
+
+        Assert.Equal(1, blows);
+    }
+
+    /// <summary>
     /// A foe close by on the far side of a wall, with the way round open, is walked round to and struck: his blade
     /// struck the wall from where he stood, press after press, while the husk stood behind it, as the horde's husks do
     /// when they beat on the walls of his home. At home he stands outside the room's back wall with a husk just inside.

@@ -38,6 +38,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool _isHeld;
     private bool _isDown;
     private double _tappedBusyAt = double.NegativeInfinity;
+    private bool _tapAwaitsBlow;
     private bool _seesEnemy;
     private bool _canShoot;
 
@@ -127,6 +128,7 @@ public sealed class AttackController : FightingButton, IUpdate
         // waits for a blow of his under way to end.
         (_isHeld, _isDown, _target) = (!IsStickPushing, true, seen);
         _tappedBusyAt = IsStickPushing || IsWaiting ? Time.Now : double.NegativeInfinity;
+        _tapAwaitsBlow = IsWaiting && !IsStickPushing;
         if (!_canShoot)
             Tell(HudTerms.NoAmmunition, NotifyHudType.Neutral);
         else if (IsReloading)
@@ -185,7 +187,17 @@ public sealed class AttackController : FightingButton, IUpdate
 
     protected override void OnRelease() => (_isHeld, _isDown, _touchedAt) = (false, false, Time.Now);
 
-    protected override void OnInterrupted() => _isHeld = false;
+    /// <summary>
+    /// Ends a hold, and a tap that waited for his blow to end: walking off with the stick as it ended, or turning to
+    /// something else, he has left the fight, and a blow then would turn him back to the foe. A tap taken as the stick
+    /// walked him is his to strike once he stands.
+    /// </summary>
+    protected override void OnInterrupted()
+    {
+        _isHeld = false;
+        if (_tapAwaitsBlow)
+            (_tappedBusyAt, _tapAwaitsBlow) = (double.NegativeInfinity, false);
+    }
 
     protected override void OnDragBoxChanged() =>
         (_isHeld, _isDown, _tappedBusyAt) = (false, false, double.NegativeInfinity);
