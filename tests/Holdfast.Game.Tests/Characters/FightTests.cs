@@ -253,16 +253,7 @@ public sealed class FightTests
     public void Each_tap_of_Space_lands_its_own_blow_also_one_tapped_while_the_last_is_swung(string weapon, double gap)
     {
         using var game = Arena.With(weapon);
-        var brute = game.Spawn("husk_brute", game.Character.Position + new Vector3(0, 0, 1.2f));
-        var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
-        var blows = 0;
-        // It stands up to every blow, so that each tap has it to strike.
-        brute.OnHit += (_, _, _, _, _, attacker) =>
-        {
-            blows += attacker == game.Character.AvatarId ? 1 : 0;
-            health.Amount = health.Maximum;
-        };
-        game.RunUntilInSight(brute);
+        var blows = CountBlowsOnABrute(game);
 
         const int taps = 4;
         for (var i = 0; i < taps; i++)
@@ -272,7 +263,7 @@ public sealed class FightTests
         }
         game.Run(3);
 
-        Assert.Equal(taps, blows);
+        Assert.Equal(taps, blows());
     }
 
     /// <summary>
@@ -283,6 +274,20 @@ public sealed class FightTests
     public void A_tap_of_Space_during_a_blow_is_forgotten_once_he_walks_off_with_the_stick()
     {
         using var game = Arena.With("machete");
+        var blows = CountBlowsOnABrute(game);
+
+        game.Press(Key.Space);
+        game.Run(0.3);
+        game.Press(Key.Space);
+        game.Hold(Key.D, 1);
+        game.Run(3);
+
+        Assert.Equal(1, blows());
+    }
+
+    /// <summary>A brute at hand that stands up to every blow, so that each has it to strike; counts his blows on it.</summary>
+    private static Func<int> CountBlowsOnABrute(TestGame game)
+    {
         var brute = game.Spawn("husk_brute", game.Character.Position + new Vector3(0, 0, 1.2f));
         var health = brute.Stats.Get<LimitedResource>(StatIds.Health);
         var blows = 0;
@@ -292,14 +297,7 @@ public sealed class FightTests
             health.Amount = health.Maximum;
         };
         game.RunUntilInSight(brute);
-
-        game.Press(Key.Space);
-        game.Run(0.3);
-        game.Press(Key.Space);
-        game.Hold(Key.D, 1);
-        game.Run(3);
-
-        Assert.Equal(1, blows);
+        return () => blows;
     }
 
     /// <summary>
