@@ -807,9 +807,9 @@ public sealed class FightTests
     }
 
     /// <summary>
-    /// His own body's pockets stay open through the blows of the husk that felled him: the gear in them is his answer to
-    /// the fight, and a blow that shut them each time E opened them left him bare while it struck on. E there puts his
-    /// gear back on, and Space takes him out to fight.
+    /// His own body's pockets stay open through the blows of the husk that felled him, and he says nothing of leaving
+    /// them: the gear in them is his answer to the fight, and a blow that shut them each time E opened them left him bare
+    /// while it struck on. E there puts his gear back on, and Space takes him out to fight.
     /// </summary>
     [Fact]
     public void A_blow_while_he_searches_his_own_body_leaves_its_pockets_open_and_E_puts_his_gear_back_on()
@@ -818,6 +818,10 @@ public sealed class FightTests
         OpenHisOwnBodyAfterAFall(game);
 
         var husk = game.StruckBy("husk");
+        Assert.DoesNotContain(
+            Localization.Translate(BattleUiController.LeftWindowLine),
+            NoticeTests.TextsShown<SpeechHudController>(game, seconds: 0.5f)
+        );
         game.RunUntilSettled();
         Assert.IsType<LootDialog>(game.CurrentDialog);
         game.Press(Key.E);
