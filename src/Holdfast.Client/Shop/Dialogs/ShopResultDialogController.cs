@@ -35,5 +35,5 @@ public sealed class ShopResultDialogController : ModalDialogController
     protected override void OnNativeReturn() => Hide();
 
     /// <summary>It only says what came: a click beside it, on the shop's Inbox, goes on there as well.</summary>
-    protected override bool LetsClicksBesideThrough => true;
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) => true;
 }

@@ -213,14 +213,12 @@ public abstract class ModalDialogController : DialogBase
     public virtual void CallCloseButtonClick() => OnConfirmButtonClick();
 
     /// <summary>
-    /// A notice that only tells something and asks nothing: a click beside it closes it and still lands on what it was
-    /// aimed at beneath, which the player sees and reaches for. Swallowed, that click left the screen as it was, and
-    /// the next key, meant for what he had clicked, went to what stood chosen before.
+    /// Whether a click beside it, which closes it, also lands on the widget beneath that it was aimed at. A notice that
+    /// only tells something and asks nothing lets such a click through to what the player sees and reaches for:
+    /// swallowed, that click left the screen as it was, and the next key, meant for what he had clicked, went to what
+    /// stood chosen before.
     /// </summary>
-    protected virtual bool LetsClicksBesideThrough => false;
-
-    /// <summary>Of the clicks let through, whether one may go on to the widget beneath it.</summary>
-    protected virtual bool LetsClickThroughTo(SceneObject beneath) => true;
+    protected virtual bool LetsClickBesideThroughTo(SceneObject beneath) => false;
 
     private void OnBackdropClick()
     {
@@ -229,11 +227,10 @@ public abstract class ModalDialogController : DialogBase
         var beside = WindowOnScreen is not { } window || !window.Contains(Input.PointerPosition);
         CallBackgroundButtonClick();
         if (
-            LetsClicksBesideThrough
-            && !IsShow
+            !IsShow
             && beside
             && PointerRouter.WidgetAt(Input.PointerPosition) is { } beneath
-            && LetsClickThroughTo(beneath)
+            && LetsClickBesideThroughTo(beneath)
         )
             PointerRouter.ClickAt(Input.PointerPosition);
     }

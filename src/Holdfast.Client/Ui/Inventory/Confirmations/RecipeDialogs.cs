@@ -37,13 +37,11 @@ public sealed class ConfirmRecipeMakeCompleteDialog : RecipeDialog
     /// <summary>Opens the character sheet with the new item selected.</summary>
     public required Button CheckButton { get; init; }
 
-    protected override bool LetsClicksBesideThrough => true;
-
     /// <summary>
     /// Only to another recipe, which it chooses: a click beside the notice on the craft button, meant to close it,
     /// made the thing a second time, and one on a tab or the shop left the screen he had been looking at.
     /// </summary>
-    protected override bool LetsClickThroughTo(SceneObject beneath) =>
+    protected override bool LetsClickBesideThroughTo(SceneObject beneath) =>
         beneath.GetInParents<ResearchItemController>() is not null;
 
     /// <summary>Furniture is not used from the backpack: it waits there until the builder sets it down.</summary>

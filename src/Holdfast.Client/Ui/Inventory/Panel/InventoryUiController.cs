@@ -90,9 +90,8 @@ public sealed class InventoryUiController : ControllerBase
         var notice = Manager.CacheManager.Take<UiNotifyHudController>(CacheType.Object, HudPools.FloatingText);
         notice.Init(Manager);
         Place(oneLine);
-        // Kept to one line, a line too long for its room even in the smallest letters takes two rather than spread, and
-        // three short ones where even two would spread and the cell is tall enough for three: beside the pack's edge,
-        // "Leather / Trousers put on" stood out of the cells and over the picture beside it.
+        // Kept to one line, a line too long even in the smallest letters for the share beyond which it may not stand
+        // takes two, and three short ones where even two would stand too wide and the cell is tall enough for three.
         if (
             oneLine
             && narrowAs is not null
