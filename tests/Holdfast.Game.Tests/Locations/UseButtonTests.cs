@@ -304,7 +304,9 @@ public sealed class UseButtonTests
         Assert.True(game.Hud.AutoUseContoller.IsActive);
         Assert.False(offer.IsShow, "The offer came up with the fight a moment ago.");
 
-        game.RunUntil(() => offer.IsSettled, withinSeconds: 6);
+        // The fight is over 5 s after his last blow taken, which may come as the husk falls; the refusal that brings the
+        // offer comes at the mode's next try after that.
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 8);
         // Escape leaves the offer standing, and asks nothing of its own behind it.
         game.Press(Key.Escape);
         game.Run(0.5);

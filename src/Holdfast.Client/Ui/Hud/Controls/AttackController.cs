@@ -188,6 +188,16 @@ public sealed class AttackController : FightingButton, IUpdate
     protected override void OnRelease() => (_isHeld, _isDown, _touchedAt) = (false, false, Time.Now);
 
     /// <summary>
+    /// Forgets a tap that still waits to strike, as automatic use is switched on after it: the later press is what he
+    /// means, and a blow struck then would switch the mode off again at once. Space held down still strikes.
+    /// </summary>
+    public void ForgetTap()
+    {
+        (_tappedBusyAt, _tapAwaitsBlow) = (double.NegativeInfinity, false);
+        _isHeld = _isDown;
+    }
+
+    /// <summary>
     /// Ends a hold, and a tap that waited for his blow to end: walking off with the stick as it ended, or turning to
     /// something else, he has left the fight, and a blow then would turn him back to the foe. A tap taken as the stick
     /// walked him is his to strike once he stands.

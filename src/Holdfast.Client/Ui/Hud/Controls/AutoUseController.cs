@@ -47,7 +47,10 @@ public sealed class AutoUseController : FightingButton
         InactiveLook.SetActive(!isActive);
         RotateAnimation.Change(isActive);
         if (isActive)
+        {
             View.SetStealthState(false);
+            Scene.BattleUiController.Container.MainUiController.Container.AttackController.ForgetTap();
+        }
         else
         {
             Marker.StopFollow();
