@@ -383,7 +383,8 @@ public sealed class BunkerTests
 
     /// <summary>
     /// Brought back up by the lift he steps out at its gate, where one E takes him down again: he was set down at a
-    /// way into the place, out in the grass beside the bike.
+    /// way into the place, out in the grass beside the bike. A sealed crate that he carries down and up again is put
+    /// down before him each time: it was put where he had stood on the stage that he left.
     /// </summary>
     [Fact]
     public void Brought_back_up_by_the_lift_he_steps_out_at_its_gate()
@@ -392,7 +393,16 @@ public sealed class BunkerTests
         game.Player.Transport.GetCurrent("motorcycle")!.Ride();
         game.VisitUnlocked(Shelter, 0);
         game.Manager.LocationsManager.GetLocation(Shelter, 1).Characters.Clear();
+        game.Character.DragBox.Add(InventoryStack.Create("sealed_crate", 1));
         Ride(game, 1);
+        // The stage's own crates have never been carried, and do not wear out.
+        var below = Assert.Single(game.Battle.Location.DragBoxObjects, box => box.CooldownStarted).Position;
+        Assert.True(
+            Vector3.Distance(below.Flat(), game.Character.Position.Flat()) < 1.5f,
+            $"The crate stands at {below}, he at {game.Character.Position}."
+        );
+        game.Press(Key.E);
+        game.RunUntil(() => !game.Character.DragBox.IsEmpty() && game.Character.Actions.IsEmpty);
         Ride(game, 0);
 
         var gate = game.Find<BunkerLiftController>().StandPoint!.Position;
@@ -400,6 +410,8 @@ public sealed class BunkerTests
             Vector3.Distance(game.Character.Position.Flat(), gate.Flat()) < 0.5f,
             $"He stands at {game.Character.Position}, the lift's gate at {gate}."
         );
+        var up = Assert.Single(game.Battle.Location.DragBoxObjects).Position;
+        Assert.True(Vector3.Distance(up.Flat(), gate.Flat()) < 1.5f, $"The crate stands at {up}, the gate at {gate}.");
         // The bike stays at the way in that it was brought to, out of the gate's way.
         Assert.True(Vector3.Distance(game.Find<TransportController>().Transform.Position.Flat(), gate.Flat()) > 4);
         game.Press(Key.E);

@@ -18,8 +18,8 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// <summary>The player kept the place that he had, by a point name, and is not set down beside his bike.</summary>
     private bool _keptPlace;
 
-    /// <summary>He came by a lift or a flight of stairs from another stage of the same place.</summary>
-    private bool _byStage;
+    /// <summary>Where he steps out of the lift that brought him up from below; none when he came otherwise.</summary>
+    private Transform? _liftGate;
 
     /// <summary>The place is set up again because the server came back, under a player who never left it.</summary>
     private bool _afterReturn;
@@ -249,20 +249,19 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
         var (position, rotation) = ChooseSpot();
         if (Movement.InsideHomeLocation && SpawnPoints is not { Count: > 0 })
             position = ClearOfWhatIsBuilt(position, rotation);
+        _liftGate = LiftGateComeUpBy();
         if (!Character.DragBox.IsEmpty())
         {
-            if (Movement.PrevLevel == Movement.CurrentLevel)
+            // A box carried by a lift or a gate's stairs to another stage is put down before him where he steps out:
+            // where he stood on the stage that he left is no place on this one. One who keeps his place keeps it there.
+            var (at, facing) = _liftGate is { } gate ? (gate.Position, gate.EulerAngles) : (position, rotation);
+            var byStage = _manager.LocationsManager.ByStage && Character.PointName == "";
+            if (Movement.PrevLevel == Movement.CurrentLevel && !byStage)
                 Character.DragBoxDrop(Location, Character.Position, Character.Rotation);
             else
-                Character.DragBoxDrop(
-                    Location,
-                    position + Quaternion.Euler(rotation).Rotate(Vector3.Forward) * 0.6f,
-                    rotation
-                );
+                Character.DragBoxDrop(Location, at + Quaternion.Euler(facing).Rotate(Vector3.Forward) * 0.6f, facing);
         }
 
-        // Read before the remarks of the visit take the word back.
-        _byStage = _manager.LocationsManager.ByStage;
         _keptPlace = Character.PointName != "";
         if (!_keptPlace)
             Character.SetPosition(position, sendEvent: true);
@@ -301,18 +300,24 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// </summary>
     private void StepOutOfTheLift()
     {
-        if (Movement.InsideHomeLocation || !_byStage)
-            return;
-        var gate = LocationController
-            .Decors.SelectMany(decor => decor.Passages)
-            .OfType<BunkerLiftController>()
-            .FirstOrDefault(lift => !lift.IsInner)
-            ?.StandPoint;
-        if (gate is null)
+        if (_liftGate is not { } gate)
             return;
         Character.SetPosition(gate.Position, sendEvent: true);
         Character.SetRotation(gate.EulerAngles);
     }
+
+    /// <summary>
+    /// The stand point of the place's gate to the lift when he came up by it from another stage. The word that he came
+    /// by a stage is read before the remarks of the visit take it back.
+    /// </summary>
+    private Transform? LiftGateComeUpBy() =>
+        Movement.InsideHomeLocation || !_manager.LocationsManager.ByStage
+            ? null
+            : LocationController
+                .Decors.SelectMany(decor => decor.Passages)
+                .OfType<BunkerLiftController>()
+                .FirstOrDefault(lift => !lift.IsInner)
+                ?.StandPoint;
 
     /// <summary>
     /// At home, where he is set down stands clear of what the player has built since, such as a campfire on the spot
