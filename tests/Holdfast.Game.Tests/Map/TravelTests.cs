@@ -951,7 +951,7 @@ public sealed class TravelTests
         Assert.True(game.Movement.IsMoving);
         game.Press(Key.E);
         // After the words that the map may still be saying.
-        game.RunUntil(() => game.Shows("Still on the road: press E to go in once you are there"), withinSeconds: 10);
+        game.RunUntil(() => game.Shows("Still on the road: press E to go in once you are there."), withinSeconds: 10);
 
         game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
         game.Press(Key.E);
