@@ -946,12 +946,23 @@ public sealed class TravelTests
     public void E_pressed_on_the_road_says_that_it_goes_in_once_there_and_the_first_e_there_goes_in(string place)
     {
         using var game = TestGame.OnMap();
-        game.Click(game.TapPoint(place).Choices.RideButton);
+        // On foot, for the time that the backpack takes.
+        game.Click(game.TapPoint(place).Choices.WalkButton);
         game.Run(2);
         Assert.True(game.Movement.IsMoving);
+        const string onTheRoad = "Still on the road: press E to go in once you are there.";
+        // Not an E meant for the backpack, opened on the way: the words would stand over it, of nothing it shows.
+        game.Press(Key.I);
+        game.RunUntil(() => game.CurrentDialog is not null, withinSeconds: 5);
+        game.Press(Key.E);
+        game.Run(3);
+        Assert.False(game.Shows(onTheRoad));
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 5);
+
         game.Press(Key.E);
         // After the words that the map may still be saying.
-        game.RunUntil(() => game.Shows("Still on the road: press E to go in once you are there."), withinSeconds: 10);
+        game.RunUntil(() => game.Shows(onTheRoad), withinSeconds: 10);
 
         game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
         game.Press(Key.E);
