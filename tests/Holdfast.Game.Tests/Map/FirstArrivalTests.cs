@@ -457,7 +457,7 @@ public sealed class FirstArrivalTests
     /// <summary>
     /// A player who rested the pointer on a mine while the words went, and clicked there seconds later, had the draw of
     /// the day come up under it meanwhile, and his click opened the box it had over the mine. Until the pointer stirs,
-    /// the draw takes no click; moved onto the box, it opens as before.
+    /// the draw takes no click; moved onto the box and rested there a moment, it opens as before.
     /// </summary>
     [Fact]
     public void A_click_on_the_draw_of_the_day_where_the_pointer_rested_as_it_came_opens_none_of_its_boxes()
@@ -478,9 +478,12 @@ public sealed class FirstArrivalTests
         game.RunUntilSettled();
         Assert.False(box.IsShow, "A click where the pointer had rested as the draw came opened one of its boxes.");
 
+        InputQueue.Shared.MovePointer(spot + new Vector2(4, 0));
+        game.RunInput();
+        game.Run(ModalDialogController.SightSeconds + 0.05);
         game.Click(spot + new Vector2(4, 0));
         game.RunUntilSettled();
-        Assert.True(box.IsShow, "A click on the box once the pointer had moved onto it did not open it.");
+        Assert.True(box.IsShow, "A click on the box once the pointer had moved onto it and rested did not open it.");
     }
 
     /// <summary>
@@ -508,6 +511,91 @@ public sealed class FirstArrivalTests
         game.Click(game.Aim(draw.BoxItemsController[^1].ButtonControl.Object));
         game.Run(0.8);
         Assert.Equal(opens, box.IsShow);
+    }
+
+    /// <summary>
+    /// A player moving the pointer over the map to a place, or resting it where the draw of the day then came, clicks
+    /// that place: the draw takes the click only from a pointer that came to rest over it once it was seen, or once it
+    /// has been read. A pointer that swept over its window while he looked for the place, or that lay where the
+    /// window came, then jumped to the place and clicked, opened the box there.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.1, false)]
+    [InlineData(true, 0.5, false)]
+    [InlineData(true, 1, false)]
+    [InlineData(true, 2, false)]
+    [InlineData(true, 2.6, false)]
+    [InlineData(true, 3.2, true)]
+    [InlineData(false, 1.6, false)]
+    [InlineData(false, 2.6, false)]
+    [InlineData(false, 3.2, true)]
+    public void The_draw_of_the_day_takes_no_click_from_a_pointer_that_was_reaching_for_the_map(
+        bool sweeps,
+        double afterShown,
+        bool opens
+    )
+    {
+        using var game = LaterPlayerWalkedOffHome();
+        var (draw, box) = (game.Map.Overlays.DailyDrawDialog, game.Map.Overlays.LotterTicketShowDialog);
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        var lying = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.55f);
+        InputQueue.Shared.MovePointer(lying);
+        game.RunInput();
+        game.RunUntil(() => draw.IsShow, withinSeconds: 30);
+
+        ReachAndClick(game, game.Aim(draw.BoxItemsController[0].ButtonControl.Object), sweeps, afterShown);
+        Assert.Equal(opens, box.IsShow);
+    }
+
+    /// <summary>
+    /// The week's offer that came up by itself as he first walked off home takes no click aimed at the map in its first
+    /// seconds, swept there or jumped there: neither its Claim nor its close answers one.
+    /// </summary>
+    [Theory]
+    [InlineData("Claim", true, 0.3)]
+    [InlineData("Claim", true, 1.5)]
+    [InlineData("Claim", false, 2.5)]
+    [InlineData("Close", true, 0.3)]
+    [InlineData("Close", true, 1.5)]
+    [InlineData("Close", false, 2.5)]
+    public void The_offer_of_the_week_is_neither_claimed_nor_closed_by_a_click_aimed_at_the_map(
+        string button,
+        bool sweeps,
+        double afterShown
+    )
+    {
+        using var game = WalkOffHome(level: 3);
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => !game.Manager.LoadManager.IsCovering, withinSeconds: 20);
+        InputQueue.Shared.MovePointer(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f));
+        game.RunInput();
+        game.RunUntil(() => week.IsShow, withinSeconds: 12);
+        Assert.True(week.ConfirmButton!.Interactable);
+
+        var target =
+            button == "Claim"
+                ? week.ConfirmButton.Object
+                : week.Root.SelfAndDescendants().Single(each => each.Name == "Close");
+        ReachAndClick(game, game.Aim(target), sweeps, afterShown);
+        Assert.True(week.IsShow, $"A click aimed at the map {afterShown} s after the week's offer came closed it.");
+        Assert.False(game.Overlays.SevenDaysGetRewardDialog.IsShow, "A click aimed at the map claimed the day.");
+    }
+
+    /// <summary>
+    /// Clicks a point some seconds after a window came up by itself, the pointer either swept towards it all the while
+    /// or left lying where it was and jumped there at the last.
+    /// </summary>
+    private static void ReachAndClick(TestGame game, Vector2 place, bool sweeps, double afterShown)
+    {
+        var from = new Vector2(Screen.Width * 0.9f, Screen.Height * 0.3f);
+        for (var end = Time.Now + afterShown; Time.Now < end; game.Step())
+            if (sweeps)
+                InputQueue.Shared.MovePointer(
+                    Vector2.Lerp(from, place, (float)(1 - (end - Time.Now) / afterShown)) + new Vector2(0, 5)
+                );
+        InputQueue.Shared.MovePointer(place);
+        game.Click(place);
+        game.Run(0.8);
     }
 
     /// <summary>

@@ -23,8 +23,9 @@ namespace Holdfast.Client.Ui;
 /// the player never saw. Until a press of the pointer counts the button stands faded, and lit once it does. Its key's
 /// badge shows once its key buys, and stands unfaded on the faded button.
 /// Any other window that came up by itself, for as long after it is seen as an offer takes to be read, likewise takes a
-/// press of the pointer on itself only once the pointer has been over it a moment: the week's offer came up under a
-/// pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of the week.
+/// press of the pointer on itself only once the pointer has come to rest over it a moment: the week's offer came up
+/// under a pointer resting on the map, and a click that jumped from there onto the place beneath chose another day of
+/// the week; the draw of the day came as the pointer crossed the map to a place, and the click there opened a box.
 /// </summary>
 public abstract class ModalDialogController : DialogBase
 {
@@ -89,7 +90,7 @@ public abstract class ModalDialogController : DialogBase
     /// <summary>Shown, done appearing, and in sight long enough to be answered by a click as well as by a key.</summary>
     public bool IsSettled => IsAnswerable && IsInSight && !IsSteadying;
 
-    /// <summary>Came up by itself, is in sight, and still takes a press on its window only from a pointer over it.</summary>
+    /// <summary>Came up by itself, is in sight, and still takes a press on its window only from a pointer at rest over it.</summary>
     public bool IsSteadying => IsShow && _steadying is { IsRunning: true };
 
     /// <summary>Shown, and seen long enough that a press of the pointer on it is meant for it.</summary>
@@ -385,15 +386,24 @@ public abstract class ModalDialogController : DialogBase
     }
 
     /// <summary>
-    /// Until it is seen, the window is held by the sight's own rule; then it waits for the pointer to have been over it
-    /// a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first.
+    /// Until it is seen, the window is held by the sight's own rule; then it waits for the pointer to have rested over
+    /// it a moment, or for it to have stood in sight as long as an offer takes to be read, whichever comes first. A
+    /// pointer on its way across it has not rested, nor has one still lying where it lay as the window came: both were
+    /// reaching for the screen beneath, and the click that followed, on a place of the map, opened what the window had
+    /// put over that place.
     /// </summary>
     private IEnumerator<Wait> TakeWindowPressesOnceSteady(SceneObject window, WidgetGroup steady)
     {
+        var (lying, restingAt) = (Input.PointerPosition, Input.PointerPosition);
+        var stirred = false;
         for (float over = 0, seen = 0; over < SightSeconds && seen < ReadSeconds; )
         {
             yield return Wait.Frame;
-            var aimed = IsInSight && HudBar.ScreenRectOf(window.RectTransform).Contains(Input.PointerPosition);
+            var pointer = Input.PointerPosition;
+            stirred |= Vector2.Distance(pointer, lying) > WidgetGroup.RestingReach;
+            var resting = Vector2.Distance(pointer, restingAt) <= WidgetGroup.RestingReach;
+            restingAt = resting ? restingAt : pointer;
+            var aimed = IsInSight && stirred && resting && HudBar.ScreenRectOf(window.RectTransform).Contains(pointer);
             over = aimed ? over + Time.Delta : 0;
             seen = IsInSight ? seen + Time.Delta : 0;
         }
