@@ -859,6 +859,45 @@ public sealed class BuildingTests : IDisposable
         Vector2 DraftSeen() => camera.WorldToScreenPoint(buttons.Structure.Container.UseTransform.Position).AsVector2();
     }
 
+    /// <summary>
+    /// A draft taken hold of and dragged down under the build panel, or up under the header, drags the view, and comes
+    /// back into sight just clear of it once the drag ends, its buttons by it: hidden under the panel, it left only its
+    /// buttons and its refusal floating over the panel. A drag begun beside it looks round, and the view stays where it
+    /// was dragged.
+    /// </summary>
+    [Theory]
+    [InlineData("panel", true)]
+    [InlineData("header", true)]
+    [InlineData("panel", false)]
+    public void A_draft_dragged_under_a_panel_comes_back_into_sight_by_its_buttons(string under, bool gripped)
+    {
+        _game.Give("log", 3);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
+        var bars = HudBar.Shown.ToList();
+        var bar = under == "panel" ? bars.MaxBy(rect => rect.Width) : bars.MinBy(rect => rect.Min.X);
+        var grip = gripped ? DraftSeen() : Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
+        _game.Drag(grip, grip + bar.Center - DraftSeen());
+        _game.RunUntilTheViewRests();
+
+        var draft = DraftSeen();
+        Assert.True(Screen.Rect.Contains(draft), $"The draft went off the screen, to {draft}.");
+        Assert.Equal(!gripped, HudBar.Shown.Any(rect => rect.Contains(draft)));
+        if (!gripped)
+            return;
+        var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+        Assert.True(
+            Vector2.Distance(column.Center, draft) < Screen.Rect.Height / 4f && !column.Contains(draft),
+            $"The draft's buttons {column} do not stand by it, at {draft}."
+        );
+        _game.PressAction<OkBuildButton>();
+        Assert.Single(_game.Base.Foundaments);
+
+        Vector2 DraftSeen() => camera.WorldToScreenPoint(_game.Builder.Draft!.Transform.Position).AsVector2();
+    }
+
     [Fact]
     public void Pieces_of_a_base_longer_than_wide_keep_cells_of_their_own()
     {

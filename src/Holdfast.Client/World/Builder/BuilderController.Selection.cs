@@ -269,8 +269,7 @@ public sealed partial class BuilderController
 
     private BuilderCellCoords CellUnder(Vector2 screenPosition, BuilderGrid grid)
     {
-        var ray = CameraSystem.LocationCamera.ScreenPointToRay(screenPosition);
-        return grid.GetGridCellCoords(ray.PointAt(-ray.Origin.Y / ray.Direction.Y));
+        return grid.GetGridCellCoords(GroundUnder(screenPosition));
     }
 
     private BuilderStructureControllerBase CreateDraft(StructureView structureView, BuilderCellCoords cell)

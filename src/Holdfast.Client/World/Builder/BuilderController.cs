@@ -20,6 +20,12 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     private LocationController _location = null!;
     private Vector3 _followPosition;
 
+    /// <summary>A drag begun on the draft drags the view.</summary>
+    private bool _draftGripped;
+
+    /// <summary>A drag begun on the draft has ended; once the view rests the draft is brought out from under a bar.</summary>
+    private bool _draftLooked;
+
     /// <summary>In screen heights.</summary>
     private Vector2 _swipeVector;
 
@@ -154,6 +160,12 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
         _followPosition -= Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(new Vector3(swipe.X, 0, swipe.Y));
         CameraSystem.FollowPosition = _followPosition = Vector3.Clamp(_followPosition, -_reach, _reach);
         Ui.MiniMapRenderer.FollowPosition = CameraSystem.Transform.Position;
+        // Looked for once the view has come to where the drag left it.
+        if (_draftLooked && _swipeVector == Vector2.Zero && CameraSystem.IsAtRest)
+        {
+            _draftLooked = false;
+            BringDraftOutFromUnderBars();
+        }
     }
 
     private void CreateGrids(LocationDescription place)
@@ -192,12 +204,14 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
 
     private void ListenToTouches(bool listen)
     {
-        _swipeVector = Vector2.Zero;
+        (_swipeVector, _draftLooked, _draftGripped) = (Vector2.Zero, false, false);
+        TouchController.OnSwipeStart -= OnSwipeStart;
         TouchController.OnSwipe -= OnSwipe;
         TouchController.OnSwipeEnd -= OnSwipeEnd;
         TouchController.OnSimpleTap -= OnSimpleTap;
         if (!listen)
             return;
+        TouchController.OnSwipeStart += OnSwipeStart;
         TouchController.OnSwipe += OnSwipe;
         TouchController.OnSwipeEnd += OnSwipeEnd;
         TouchController.OnSimpleTap += OnSimpleTap;
@@ -209,7 +223,77 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
             _swipeVector = gesture.SwipeVector / Screen.Rect.Height;
     }
 
-    private void OnSwipeEnd(TouchControllerGesture gesture) => _swipeVector = Vector2.Zero;
+    private void OnSwipeStart(TouchControllerGesture gesture) =>
+        _draftGripped = DraftOnScreen() is { } draft && draft.Contains(gesture.StartPosition);
+
+    private void OnSwipeEnd(TouchControllerGesture gesture)
+    {
+        _swipeVector = Vector2.Zero;
+        (_draftLooked, _draftGripped) = (_draftGripped, false);
+    }
+
+    /// <summary>
+    /// A draft that he took hold of and dragged, which drags the view, and left under the build panel or the header,
+    /// though on the screen, is brought back into sight just clear of it, with room for its buttons above it: hidden
+    /// there, it left its buttons and its refusal floating alone over the panel. One dragged off the screen stays where
+    /// it is, for the arrow at the edge to point to, and so does the view that a drag begun elsewhere looked round with.
+    /// </summary>
+    private void BringDraftOutFromUnderBars()
+    {
+        if (DraftOnScreen() is not { } seen)
+            return;
+        // Room above it for the buttons that hang there, so that they stand by it and not over it.
+        var buttons = Ui.BuildButtonsController.FollowPoint.KeepWhole is { } column
+            ? HudBar.ScreenRectOf(column).Height
+            : 0;
+        var drawn = new Rect(
+            seen.X - DraftRoom,
+            seen.Y - DraftRoom,
+            seen.Width + 2 * DraftRoom,
+            seen.Height + 2 * DraftRoom + buttons
+        );
+        var (screen, centre) = (Screen.Rect, seen.Center);
+        if (!screen.Contains(centre) || !HudBar.AnyOver(drawn))
+            return;
+        var (low, high) = HudBar.ClearBand(drawn, screen);
+        if (high - low < drawn.Height)
+            return;
+        var shift = drawn.Min.Y < low ? low - drawn.Min.Y : Math.Min(0, high - drawn.Max.Y);
+        if (shift == 0)
+            return;
+        var seenAt = GroundUnder(centre + new Vector2(0, shift));
+        _followPosition = Vector3.Clamp(_followPosition + GroundUnder(centre) - seenAt, -_reach, _reach);
+        CameraSystem.FollowPosition = _followPosition;
+    }
+
+    /// <summary>The screen pixels of the draft's cell, if there is a draft.</summary>
+    private Rect? DraftOnScreen()
+    {
+        if (Draft is null)
+            return null;
+        var camera = CameraSystem.LocationCamera;
+        var (middle, half) = (Draft.Transform.Position, GridOf(Draft.StructureType).CellSize / 2f);
+        var corners = new[]
+        {
+            new Vector3(-half, 0, -half),
+            new(half, 0, -half),
+            new(-half, 0, half),
+            new(half, 0, half),
+        }
+            .Select(corner => camera.WorldToScreenPoint(middle + corner).AsVector2())
+            .ToList();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Screen pixels kept between a draft brought out from under a bar and the bar.</summary>
+    private const float DraftRoom = 12;
+
+    private Vector3 GroundUnder(Vector2 screenPosition)
+    {
+        var ray = CameraSystem.LocationCamera.ScreenPointToRay(screenPosition);
+        return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+    }
 
     private void SetFollowPosition(Vector3 position) => _followPosition = position - FocusOffset;
 }
