@@ -292,24 +292,105 @@ public sealed class HomePropsTests
             uncrossed: drawn.Keys
         );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-
-        // The cell that a piece stands in, seen from above, short of the face of the wall at its back, of the posts in
-        // its corners and of the faces of the walls beside it: in a corner of the ship, the wall at a sofa's side was
-        // taken for the sofa.
-        static Func<Vector2, bool> Cell(Transform spot, List<Bounds> walls) =>
-            point =>
-                spot.InverseTransformPoint(new Vector3(point.X, 0, point.Y)) is var local
-                && Math.Abs(local.X) < 0.98f
-                && local.Z > -0.845f
-                && local.Z < 0.98f
-                && (Math.Abs(local.X) < 0.79f || Math.Abs(local.Z) < 0.79f)
-                && !walls.Exists(wall =>
-                    point.X > wall.Min.X - WallFace
-                    && point.X < wall.Max.X + WallFace
-                    && point.Y > wall.Min.Z - WallFace
-                    && point.Y < wall.Max.Z + WallFace
-                );
     }
+
+    /// <summary>
+    /// The old school's ground floor stands in the open, drawn as one: walked at from every side by every move key,
+    /// each stretch of its walls, inside and out, and each piece of its furniture, the classroom's desk among them,
+    /// keeps him out of what is drawn of it. Walking south beside the classroom he stood in the corner of its wall,
+    /// and in the classroom he stood into the desk's edge. Nor does he walk through any of them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walked_up_against_from_every_side_he_stands_outside_the_old_schools_walls_and_furniture(bool open)
+    {
+        using var game = TestGame.Boot().RunToScene();
+        // Its front door answered, and the classroom's door opened, or both shut.
+        game.Player.SetOpenSchoolDoor(open);
+        game.VisitUnlocked(GlobalMapMovement.School, 0);
+        if (open)
+            game.OpenAllDoors();
+        var school = game
+            .Stage.FindAll<LocationDecorController>()
+            .Single(decor => decor.Object.Name == "school(Clone)");
+        var look = school.Object.Get<MeshRenderer>()!;
+        var walls = school
+            .Object.GetAllInChildren<BoxCollider>(false)
+            .Where(wall => wall.Object.Parent?.Name == "Walls")
+            .ToList();
+        var props = school
+            .Object.GetAllInChildren<BoxCollider>(false)
+            .Where(body => body.Object.Name == "Body" && body.Object.Parent?.Name == "Prop")
+            .Select(body => body.Object.Parent!)
+            .ToList();
+        Assert.True(
+            walls.Count > 20 && props.Count > 5,
+            $"The school had {walls.Count} walls and {props.Count} props."
+        );
+        var wallBounds = walls.ConvertAll(wall => wall.Bounds);
+        // A stretch of wall is what is drawn over its body, the posts at its ends standing a little proud of it.
+        var drawn = walls.ToDictionary(
+            wall => wall.Object,
+            wall => Drawn(look, point => Within(wall.Bounds, point, 0.12f))
+        );
+        // Shut, the classroom is reached only by its door, whose frame stands a little proud of the walls beside it.
+        foreach (var door in school.Doors)
+        {
+            var meshes = door
+                .Object.GetAllInChildren<MeshRenderer>(false)
+                .Where(mesh => mesh.Mesh is not null)
+                .ToList();
+            drawn[door.Object] = (meshes.ConvertAll(mesh => Slices(mesh, whole: false)), Outline(meshes));
+        }
+        if (open)
+            foreach (var prop in props)
+                drawn[prop] = Drawn(look, Cell(prop.Transform, wallBounds));
+        var faults = WalkedUpAgainst(
+            game,
+            [.. drawn.Keys],
+            alone: true,
+            drawn: thing => drawn[thing],
+            seldom: 1,
+            // An open door is walked through.
+            uncrossed: [.. drawn.Keys.Where(thing => !open || school.Doors.All(door => door.Object != thing))]
+        );
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static (List<Piece[][]>, List<Vector2>) Drawn(MeshRenderer look, Func<Vector2, bool> within)
+        {
+            var parts = new List<Piece[][]> { Slices(look, whole: false, within) };
+            return (
+                parts,
+                HeldThingTests.Hull([.. parts[0].SelectMany(pieces => pieces.SelectMany(piece => piece.Outline))])
+            );
+        }
+
+        static bool Within(Bounds box, Vector2 point, float margin) =>
+            point.X > box.Min.X - margin
+            && point.X < box.Max.X + margin
+            && point.Y > box.Min.Z - margin
+            && point.Y < box.Max.Z + margin;
+    }
+
+    /// <summary>
+    /// The cell that a piece stands in, seen from above, short of the face of the wall at its back, of the posts in its
+    /// corners and of the faces of the walls beside it: in a corner of the ship, the wall at a sofa's side was taken for
+    /// the sofa.
+    /// </summary>
+    private static Func<Vector2, bool> Cell(Transform spot, List<Bounds> walls) =>
+        point =>
+            spot.InverseTransformPoint(new Vector3(point.X, 0, point.Y)) is var local
+            && Math.Abs(local.X) < 0.98f
+            && local.Z > -0.845f
+            && local.Z < 0.98f
+            && (Math.Abs(local.X) < 0.79f || Math.Abs(local.Z) < 0.79f)
+            && !walls.Exists(wall =>
+                point.X > wall.Min.X - WallFace
+                && point.X < wall.Max.X + WallFace
+                && point.Y > wall.Min.Z - WallFace
+                && point.Y < wall.Max.Z + WallFace
+            );
 
     /// <summary>
     /// Walks him at each thing from every side by every move key, straight on and a little to either side, and names
