@@ -255,14 +255,29 @@ public sealed class CapsuleMover : CapsuleCollider
                 && (short_ < body.Radius || box.WalkedRound)
                 && (half >= body.Radius || box.WalkedRound)
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
-                && !IsSunk(body, box, corner)
-                && !IsBlocked(
-                    body.Moved(corner + (along + RoundOn(box) * away) * body.Radius * (1 + SquareOn) - body.From.Flat())
-                )
             )
-                return along * length;
+                foreach (var (way, end) in Ends(box, along, corner, half))
+                    if (
+                        !IsSunk(body, box, end)
+                        && body.Moved(
+                            end + (way + RoundOn(box) * away) * body.Radius * (1 + SquareOn) - body.From.Flat()
+                        )
+                            is var past
+                        && !IsBlocked(past)
+                        && !(box.WalkedRound && StandsInAnother(past, null))
+                    )
+                        return way * length;
         return null;
     }
+
+    /// <summary>
+    /// The ends of a side that he may be eased off, the nearer first: along a thing that is walked round, the further
+    /// one too, where the nearer is shut, as by the wall that a motorcycle stands parked with its tail to, where he
+    /// stood square at its flank with the key held though the way round its front lay open. The way past such an end
+    /// may lie further off than the walls about him reach, and what stands there is looked for in the world.
+    /// </summary>
+    private static (Vector3 Way, Vector3 End)[] Ends(BoxCollider box, Vector3 along, Vector3 corner, float half) =>
+        box.WalkedRound ? [(along, corner), (-along, corner - along * 2 * half)] : [(along, corner)];
 
     /// <summary>
     /// Which way from a side the spot just past its end is tried, for whether the way off the end is open: within the
@@ -538,7 +553,8 @@ public sealed class CapsuleMover : CapsuleCollider
         return way;
     }
 
-    private bool StandsInAnother(in Capsule there, CapsuleCollider post)
+    /// <summary>Whether the body would stand in any solid but a post and what it stands against.</summary>
+    private bool StandsInAnother(in Capsule there, CapsuleCollider? post)
     {
         var reach = new Bounds(
             (there.From + there.To) / 2,
@@ -547,7 +563,7 @@ public sealed class CapsuleMover : CapsuleCollider
         foreach (var other in World.Near(reach))
             if (
                 other != post
-                && !other.FiledBounds.Intersects(post.FiledBounds)
+                && (post is null || !other.FiledBounds.Intersects(post.FiledBounds))
                 && other is not CapsuleMover
                 && Blocks(other, reach)
                 && other.Repel(there).Length() > Tolerance

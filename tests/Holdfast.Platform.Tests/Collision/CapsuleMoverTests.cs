@@ -110,6 +110,46 @@ public sealed class CapsuleMoverTests : IDisposable
         Assert.True(_mover.Transform.Position.Z > 4, $"Stopped at {_mover.Transform.Position}.");
     }
 
+    /// <summary>
+    /// Walked square at the flank of a thing that is walked round, a motorcycle's length, that stands with one end a
+    /// little way from a wall, the body goes on round it: by that end where the gap is wide enough for it, and by the
+    /// other where the gap is too narrow, or shut, never through the gap nor into either. Square at the flank near the
+    /// shut end, or at its middle, he stood against it with the key held though the way round the other end lay open.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 0.6f, true)]
+    [InlineData(0.6f, 0.6f, false)]
+    [InlineData(0.6f, 0f, false)]
+    [InlineData(0f, 0.9f, false)]
+    [InlineData(0f, 0f, false)]
+    public void Walked_square_at_a_thing_walked_round_it_goes_round_by_an_end_that_is_open(
+        float gap,
+        float fromX,
+        bool byTheWall
+    )
+    {
+        var bike = new SceneObject("bike")
+            .At(Vector3.Up / 2)
+            .Add<ConvexCollider>(new BoxCollider { Size = new Vector3(2.4f, 1, 0.7f), WalkedRound = true });
+        var wall = new SceneObject("wall")
+            .At(new Vector3(1.4f + gap, 1, 0))
+            .Add<ConvexCollider>(new BoxCollider { Size = new Vector3(0.4f, 2, 8) });
+        _mover.Transform.Position = new Vector3(fromX, 0, -2);
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            _host.Step(1 / 30f);
+            _mover.SimpleMove(Vector3.Forward * 4);
+            var feet = _mover.Transform.Position;
+            foreach (var solid in new[] { bike, wall })
+                Assert.InRange(Clutter.Distance(solid, feet + Vector3.Up), _mover.Radius - 0.01f, 100);
+        }
+
+        var end = _mover.Transform.Position;
+        Assert.True(end.Z > 1.5f, $"Held at {end}.");
+        Assert.Equal(byTheWall, end.X > 1.2f);
+    }
+
     [Fact]
     public void It_never_ends_in_a_wall_or_beyond_one_even_on_long_frames() =>
         Gen.Int.Sample(

@@ -26,6 +26,8 @@ internal static class Clutter
                     _ => new BoxCollider
                     {
                         Size = new Vector3(chance.Range(0.5f, 6), chance.Range(0.5f, 2), chance.Range(0.05f, 1)),
+                        // Some stand free and are walked round, as a parked motorcycle is.
+                        WalkedRound = chance.Range(0, 2) == 0,
                     },
                 }
             );
