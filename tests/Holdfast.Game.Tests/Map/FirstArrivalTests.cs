@@ -638,6 +638,54 @@ public sealed class FirstArrivalTests
         return WalkOffHome(game);
     }
 
+    /// <summary>
+    /// Walked off home's edge, his first click on a place's picture opens its card, whenever it lands: while the first
+    /// words stand, and as the week's offer comes up by itself under his aim. That click closed the offer and opened
+    /// nothing, and only his second opened the card. Seen a while, the offer is his to answer: a click beside it then
+    /// closes it and is spent on that alone, as any window's backdrop is.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0.3, false)]
+    [InlineData(3, 0.6, false)]
+    [InlineData(3, 1.0, false)]
+    [InlineData(3, 2.0, false)]
+    [InlineData(3, 1.2, true)]
+    [InlineData(25, 0.3, false)]
+    [InlineData(25, 1.2, true)]
+    public void The_first_click_on_a_place_after_walking_off_home_opens_its_card(
+        int level,
+        double after,
+        bool asTheWeekComes
+    )
+    {
+        using var game = WalkOffHome(level);
+        game.GiveMotorcycle();
+        var week = game.Overlays.SevenDaysLoginDialog;
+        if (asTheWeekComes)
+            game.RunUntil(() => week.IsShow, withinSeconds: 20);
+        game.Run(after);
+        Assert.Equal(asTheWeekComes, week.IsShow);
+        var (camera, card) = (game.Map.Ui.MapCamera, game.Map.Overlays.GoToDialog);
+        var quarry = game.Map.Container.LocationPoints["quarry"].Picture.OnScreen(camera).Center;
+
+        game.Click(quarry);
+        game.Run(1.5);
+        Assert.True(card.IsShow, $"The first click on Old Quarry, {after} s in, opened nothing.");
+        Assert.Equal("Old Quarry", card.CaptionLabel.Text);
+        Assert.False(week.IsShow);
+
+        if (!asTheWeekComes)
+            return;
+        game.Press(Key.Escape);
+        game.RunUntil(() => !card.IsShow && !card.IsAnimating);
+        week.Show();
+        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
+        game.Click(quarry);
+        game.Run(1.5);
+        Assert.False(week.IsShow);
+        Assert.False(card.IsShow);
+    }
+
     private static TestGame WalkOffHome(int level = 1)
     {
         var game = TestGame.AtHome();

@@ -21,5 +21,11 @@ public partial interface ISceneController
     /// </summary>
     void SetCovered(bool covered) { }
 
+    /// <summary>
+    /// Passes a click that a window over the scene took on to the place drawn at that screen point, its picture or its
+    /// name, as if the click had landed there. False where no place is drawn there, or the scene has none.
+    /// </summary>
+    bool TapPlaceAt(Vector2 point) => false;
+
     void Dispose();
 }

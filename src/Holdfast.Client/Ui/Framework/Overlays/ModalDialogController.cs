@@ -226,14 +226,16 @@ public abstract class ModalDialogController : DialogBase
         // The window's cross, where nothing else answers it, answers as the backdrop does; a click on it was meant for
         // the window alone, and passed on it met the cross again while the window faded, and went on and on.
         var beside = WindowOnScreen is not { } window || !window.Contains(Input.PointerPosition);
+        // One that came by itself a moment ago came up while he was reaching for what lay beneath: a click beside it
+        // then, on a place of the map, closed it and opened nothing, and only his next click opened the place's card.
+        var cameUnderHisAim = IsSteadying;
         CallBackgroundButtonClick();
-        if (
-            !IsShow
-            && beside
-            && PointerRouter.WidgetAt(Input.PointerPosition) is { } beneath
-            && LetsClickBesideThroughTo(beneath)
-        )
+        if (IsShow || !beside)
+            return;
+        if (PointerRouter.WidgetAt(Input.PointerPosition) is { } beneath && LetsClickBesideThroughTo(beneath))
             PointerRouter.ClickAt(Input.PointerPosition);
+        else if (cameUnderHisAim)
+            SceneController?.TapPlaceAt(Input.PointerPosition);
     }
 
     public void LocalizeCallback()

@@ -28,34 +28,12 @@ public sealed class ShowRepairCarDialog : ModalDialogController
 
     private bool PassedToThePlaceAt(Vector2 point)
     {
-        if (
-            SceneController is not GlobalMapController map
-            || BackgroundButton?.Object.Get<WidgetGroup>() is not { } backdrop
-        )
+        if (SceneController is null || BackgroundButton?.Object.Get<WidgetGroup>() is not { } backdrop)
             return false;
         backdrop.BlocksPointer = false;
         try
         {
-            // The writing and buttons that stand in the world, as a place's name or an event's label; the HUD is drawn on
-            // the screen itself.
-            if (PointerRouter.WidgetAt(point) is { } beneath)
-            {
-                if (
-                    beneath is not { RectTransform.Canvas.Camera: not null }
-                    || beneath.GetInParents<IClickHandler>() is null
-                )
-                    return false;
-                PointerRouter.ClickAt(point);
-                return true;
-            }
-            var camera = map.Ui.MapCamera;
-            if (
-                !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.Far, camera.CullingMask)
-                || hit.Collider.Object.GetInParents<ColliderButton>() is not { } picture
-            )
-                return false;
-            picture.Tap();
-            return true;
+            return SceneController.TapPlaceAt(point);
         }
         finally
         {

@@ -121,6 +121,30 @@ public sealed partial class GlobalMapController : ControllerBase, ISceneControll
 
     public void SetEnableFog(bool enable) => Container.GraphicsController.SetEnableFog(enable);
 
+    public bool TapPlaceAt(Vector2 point)
+    {
+        // The writing and buttons that stand in the world, as a place's name or an event's label; the HUD is drawn on the
+        // screen itself.
+        if (PointerRouter.WidgetAt(point) is { } beneath)
+        {
+            if (
+                beneath is not { RectTransform.Canvas.Camera: not null }
+                || beneath.GetInParents<IClickHandler>() is null
+            )
+                return false;
+            PointerRouter.ClickAt(point);
+            return true;
+        }
+        var camera = Ui.MapCamera;
+        if (
+            !Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.Far, camera.CullingMask)
+            || hit.Collider.Object.GetInParents<ColliderButton>() is not { } picture
+        )
+            return false;
+        picture.Tap();
+        return true;
+    }
+
     public override void Dispose()
     {
         if (_marker is null)
