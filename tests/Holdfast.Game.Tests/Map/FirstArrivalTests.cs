@@ -457,7 +457,7 @@ public sealed class FirstArrivalTests
     /// <summary>
     /// A player who rested the pointer on a mine while the words went, and clicked there seconds later, had the draw of
     /// the day come up under it meanwhile, and his click opened the box it had over the mine. Until the pointer stirs,
-    /// the draw takes no click; moved onto the box and rested there a moment, it opens as before.
+    /// the draw takes no click there; moved onto the box, it opens as before.
     /// </summary>
     [Fact]
     public void A_click_on_the_draw_of_the_day_where_the_pointer_rested_as_it_came_opens_none_of_its_boxes()
@@ -471,19 +471,17 @@ public sealed class FirstArrivalTests
         game.RunInput();
         game.RunUntil(() => draw.IsShow, withinSeconds: 30);
 
-        game.Run(2);
+        // Seconds later, once the draw takes any other click on itself.
+        game.Run(ModalDialogController.UnaskedSightSeconds + ModalDialogController.ReadSeconds + 0.5);
         var card = draw.BoxItemsController[^1].ButtonControl.Object;
         Assert.True(PointerRouter.WidgetAt(spot)?.IsWithin(card) == true);
         game.Click(spot);
         game.RunUntilSettled();
         Assert.False(box.IsShow, "A click where the pointer had rested as the draw came opened one of its boxes.");
 
-        InputQueue.Shared.MovePointer(spot + new Vector2(4, 0));
-        game.RunInput();
-        game.Run(ModalDialogController.SightSeconds + 0.05);
         game.Click(spot + new Vector2(4, 0));
         game.RunUntilSettled();
-        Assert.True(box.IsShow, "A click on the box once the pointer had moved onto it and rested did not open it.");
+        Assert.True(box.IsShow, "A click on the box once the pointer had moved onto it did not open it.");
     }
 
     /// <summary>
