@@ -898,6 +898,40 @@ public sealed class BuildingTests : IDisposable
         Vector2 DraftSeen() => camera.WorldToScreenPoint(_game.Builder.Draft!.Transform.Position).AsVector2();
     }
 
+    /// <summary>
+    /// A look round begun as soon as the draft was let go under the build panel is his own: held still a moment, the
+    /// view does not glide away under the hand that is dragging it, and the draft stays where that drag left it.
+    /// </summary>
+    [Fact]
+    public void A_look_round_begun_before_a_dropped_draft_comes_back_is_not_taken_over()
+    {
+        _game.Give("log", 3);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        _game.Tap(StructureType.Foundation, 11, 11);
+        var camera = _game.Battle.CameraSystemController.LocationCamera;
+        var panel = HudBar.Shown.MaxBy(rect => rect.Width);
+        var grip = DraftSeen();
+        _game.Drag(grip, grip + panel.Center - DraftSeen());
+
+        var beside = Screen.Rect.Center with { X = Screen.Rect.Center.X / 2 };
+        InputQueue.Shared.PressPointer(beside);
+        for (var step = 1; step <= 8; step++)
+        {
+            InputQueue.Shared.MovePointer(beside + new Vector2(step * 2, 0));
+            _game.Step();
+        }
+        _game.Run(1.5);
+        InputQueue.Shared.ReleasePointer(beside + new Vector2(16, 0));
+        _game.RunUntilTheViewRests();
+        Assert.True(
+            HudBar.Shown.Any(rect => rect.Contains(DraftSeen())),
+            $"The view glided the draft out to {DraftSeen()} while he was looking round."
+        );
+
+        Vector2 DraftSeen() => camera.WorldToScreenPoint(_game.Builder.Draft!.Transform.Position).AsVector2();
+    }
+
     [Fact]
     public void Pieces_of_a_base_longer_than_wide_keep_cells_of_their_own()
     {

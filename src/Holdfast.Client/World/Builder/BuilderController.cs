@@ -223,8 +223,9 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
             _swipeVector = gesture.SwipeVector / Screen.Rect.Height;
     }
 
+    /// <summary>A new drag is his to look round with: a draft let go before it no longer calls the view back.</summary>
     private void OnSwipeStart(TouchControllerGesture gesture) =>
-        _draftGripped = DraftOnScreen() is { } draft && draft.Contains(gesture.StartPosition);
+        (_draftGripped, _draftLooked) = (DraftOnScreen() is { } draft && draft.Contains(gesture.StartPosition), false);
 
     private void OnSwipeEnd(TouchControllerGesture gesture)
     {
