@@ -39,8 +39,11 @@ public sealed class MapOverlapTests
         var centre = Screen.Size / 2;
         var checkedLabels = 0;
 
-        // Across the map and back, a quarter of the screen at a time.
-        foreach (var way in (Vector2[])[new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1)])
+        // Across the map and back, a quarter of the screen at a time, and along both diagonals.
+        foreach (
+            var way in (Vector2[])
+                [new(1, 0), new(0, 1), new(-1, 0), new(0, -1), new(1, 1), new(-1, -1), new(1, -1), new(-1, 1)]
+        )
             for (var step = 0; step < 4; step++)
             {
                 game.Drag(centre, centre + way * Screen.Size / 4, restSeconds: 0.1);
@@ -328,7 +331,8 @@ public sealed class MapOverlapTests
     /// goes aside of it rather than up across the aircraft, which showed only its tail above the label; ridden to the
     /// wharf with the pedlar camped at the ford above it, the pedlar's label and countdown, with no room below the tent
     /// for the enter button, stood across the lower half of the tent. Ridden there by a player whose home awaits the
-    /// horde, it lay across the tent still: home's countdown stood by a corner of the spot above the tent.
+    /// horde, it lay across the tent still: home's countdown stood by a corner of the spot above the tent. With the tent
+    /// just under the top row, as the map may rest after the ride, it hid the whole tent.
     /// </summary>
     [Theory]
     [InlineData("aircraft", "Aircraft_61", "village", 1024, 768)]
@@ -340,13 +344,17 @@ public sealed class MapOverlapTests
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1024, 768, true)]
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1280, 720, true)]
     [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1600, 900, true)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1024, 768, true, true)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1280, 720, true, true)]
+    [InlineData("trader", "trader_ford", GlobalMapMovement.Wharf, 1600, 900, true, true)]
     public void An_events_label_moved_clear_of_the_enter_button_keeps_off_its_own_picture(
         string eventId,
         string pointId,
         string placeId,
         int width,
         int height,
-        bool ride = false
+        bool ride = false,
+        bool underTheTopRow = false
     )
     {
         using var game = TestGame.AtHome(game =>
@@ -372,6 +380,18 @@ public sealed class MapOverlapTests
         }
         game.DismissGreetings();
         game.RunUntilTheMapRests();
+        if (underTheTopRow)
+        {
+            // Dragged up until the top of the event's picture stands a little below the top row's bars.
+            var top = game
+                .Map.EventPictures.Select(picture => picture.OnScreen(game.Map.Ui.MapCamera))
+                .MinBy(seen =>
+                    Vector2.Distance(seen.Center, game.Map.Ui.MapCamera.WorldToScreenPoint(at.InWorld()).AsVector2())
+                );
+            var from = Screen.Size / 2;
+            game.Drag(from, from + new Vector2(0, Screen.Height * 0.9f - top.Max.Y), restSeconds: 0.1);
+            game.RunUntilTheMapRests();
+        }
         game.Run(1);
 
         // The event's own label, by its picture: others may have come meanwhile.

@@ -145,7 +145,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
             var own = pictures.Count > 0 ? OwnPictureAbove(rect) : null;
             var (aside, clear) =
                 (own is { } mine ? ClearOf(rect, shift, [.. marks, .. pictures, mine], across == 0) : null)
-                ?? (own is not null ? AboveOwnPicture(rect, [.. marks, .. pictures], across == 0) : null)
+                ?? (own is not null ? ByOwnPicture(rect, [.. marks, .. pictures], across == 0) : null)
                 ?? (pictures.Count > 0 && StaysNear ? ClearOf(rect, shift, [.. marks, .. pictures], across == 0) : null)
                 ?? (pictures.Count > 0 ? ByWhatItNames(rect, shift, [.. marks, .. pictures]) : null)
                 ?? ByWhatItNames(rect, shift, marks)
@@ -170,21 +170,29 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
 
     /// <summary>
     /// Where there is no room near where it hangs off its own picture, the part just above that picture, clear of the
-    /// others, or a short way aside there as <see cref="ClearOf"/> goes: it still stands by what it names, and not across
-    /// it, as the pedlar's name and countdown stood over his tent, moved up clear of the enter button and the name of the
-    /// wharf below it. With home's countdown standing by the corner of the spot above the tent, the label lay across
-    /// the tent's lower half. None where there is no room there either.
+    /// others, or a short way aside there as <see cref="ClearOf"/> goes, and where there is no room above it either,
+    /// beside the picture, level with its middle: it still stands by what it names, and not across it, as the pedlar's
+    /// name and countdown stood over his tent, moved up clear of the enter button and the name of the wharf below it.
+    /// With home's countdown by a corner of the spot above the tent, the label lay across the tent's lower half; with
+    /// the tent just under the top row, or other places' pictures above it, it hid the whole tent. None where there is
+    /// no room by it either.
     /// </summary>
-    private (float Across, float Shift)? AboveOwnPicture(Rect part, IReadOnlyList<Rect> others, bool mayGoAside)
+    private (float Across, float Shift)? ByOwnPicture(Rect part, IReadOnlyList<Rect> others, bool mayGoAside)
     {
         if (OwnPicture?.Invoke() is not { Width: > 0 } picture)
             return null;
-        // The screen's heights run up from its foot.
-        var shift = picture.Max.Y + part.Height * Apart - part.Min.Y;
+        var room = part.Height * Apart;
         IReadOnlyList<Rect> all = [.. others, picture];
+        // The screen's heights run up from its foot.
+        var above = picture.Max.Y + room - part.Min.Y;
         foreach (var across in ShortWaysAside(part, all, mayGoAside).Prepend(0))
-            if (IsClear(part, across, shift, all))
-                return (across, shift);
+            if (IsClear(part, across, above, all))
+                return (across, above);
+        var level = picture.Center.Y - part.Center.Y;
+        float[] beside = mayGoAside ? [picture.Max.X + room - part.Min.X, picture.Min.X - room - part.Max.X] : [];
+        foreach (var across in beside.OrderBy(Math.Abs))
+            if (IsClear(part, across, level, all))
+                return (across, level);
         return null;
     }
 
