@@ -440,6 +440,51 @@ public sealed class ActionButtonTests
         Assert.False(game.Shows(Localization.Translate(HudTerms.NeedTool)));
     }
 
+    /// <summary>
+    /// That notice, the longest that rises over his head, ran under the quest card and its fold button as it rose,
+    /// which cut its start out: its words keep clear of every bar of the HUD all the way, in any window.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void The_rims_notice_rises_clear_of_the_quest_card_and_every_bar(int width, int height)
+    {
+        using var game = Arena.With();
+        game.ResizeScreen(width, height);
+        var resources = game.Battle.LocationController.Resources.Keys;
+        foreach (var resource in resources.Where(each => !game.Battle.PlayerView.IsNearTheEdge(each.Position)))
+            resource.Amount = 0;
+        game.Character.Inventories.ClearCells();
+        game.Run(0.5);
+        Assert.True(game.Hud.QuestButtonController.Object.IsActive);
+
+        game.Press(Key.F);
+        var text = Localization.Translate(HudTerms.ResourcesAtTheRim);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        var framesSeen = 0;
+        for (var end = Time.Now + 6; Time.Now < end; game.Step())
+        {
+            foreach (var row in rows.Where(row => row.IsAnimated && row.Label.Text == text))
+            {
+                if (row.AlphaAnimation.Group!.Alpha <= 0 || !row.Label.Enabled)
+                    continue;
+                framesSeen++;
+                var words = HudBar.ScreenRectOf(row.Label.RectTransform, row.Label.WrittenArea);
+                var under = HudBar.Shown.Where(words.Overlaps).ToList();
+                Assert.True(
+                    under.Count == 0,
+                    $"At {Time.Now:0.00} s the words at {words} run under {string.Join(", ", under)}"
+                );
+                Assert.True(
+                    Screen.Rect.Contains(words.Min) && Screen.Rect.Contains(words.Max),
+                    $"the words at {words} run off the screen"
+                );
+            }
+        }
+        Assert.True(framesSeen > 30, $"The notice showed for {framesSeen} frames.");
+    }
+
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()
     {
         ["the automatic key"] = game => game.Press(Key.F),

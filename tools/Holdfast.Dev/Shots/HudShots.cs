@@ -12,6 +12,7 @@ internal static class HudShots
             Shot.InGame("hud-seen-through", SeenThrough),
             Shot.InGame("hud-distress", Distress),
             Shot.InGame("hud-pockets-full", PocketsFull),
+            Shot.InGame("hud-rim-notice", RimNotice),
             Shot.InGame("hud-intercom", Intercom),
             Shot.InGame("clan-list", ClanList),
             Shot.InGame("clan-own", OwnClan),
@@ -34,6 +35,21 @@ internal static class HudShots
         game.Press(Key.F);
         game.RunUntil(() => game.Overlays.CreatBackageDialog.IsShow, withinSeconds: 300);
         game.Run(2.2);
+    }
+
+    /// <summary>Automatic use with only what stands at the rim left, as its notice rises past the quest card.</summary>
+    private static void RimNotice(TestGame game)
+    {
+        var view = game.Battle.PlayerView;
+        foreach (
+            var resource in game.Battle.LocationController.Resources.Keys.Where(each =>
+                !view.IsNearTheEdge(each.Position)
+            )
+        )
+            resource.Amount = 0;
+        game.Character.Inventories.ClearCells();
+        game.Press(Key.F);
+        game.Run(0.9);
     }
 
     /// <summary>The card shown, with its words come in whole.</summary>

@@ -87,7 +87,12 @@ public static partial class Hud
 
     private static SceneObject NoticeRow(float height)
     {
-        var row = Kit.HudText(out var label).Size(560, 26).Pin(Anchor.Center).Unseen(out var group);
+        // The words slide along the row, and break onto lines, to keep clear of the HUD's bars beside its way up.
+        var row = Kit.Stack(Kit.HudText(out var label).Size(560, 26).Pin(Anchor.Center))
+            .Size(560, 26)
+            .Pin(Anchor.Center)
+            .Untouchable()
+            .Unseen(out var group);
         // Good news stands a little taller than its row rather than shrinking into it.
         label.Overflows = true;
         return row.With(

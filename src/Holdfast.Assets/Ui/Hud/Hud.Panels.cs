@@ -219,8 +219,10 @@ public static partial class Hud
             )
             .Gap(4)
             .With(new QuestResultItem { Image = rewardIcon, CollectCount = rewardCount }, out var result);
+        // It stands out past the card's edge, and writing in the world gives way to it as to the card.
         var tab = Kit.Stack(Kit.Glyph("right", 16).Size(16).Pin(Anchor.Center).OutRect(out var arrow))
             .Named("Fold")
+            .With(new StandsOutOfBar())
             .Glass()
             .Size(24, 44)
             .Pin(Anchor.Right, -27)

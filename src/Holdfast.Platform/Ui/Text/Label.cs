@@ -138,6 +138,27 @@ public sealed partial class Label : Graphic, IMeasurable
         }
     }
 
+    /// <summary>
+    /// The part of its rectangle, in its own space, that its lines take as they are drawn: shrunk, wrapped and placed as
+    /// its alignment has them, and running out of the rectangle where it overflows.
+    /// </summary>
+    public Rect WrittenArea
+    {
+        get
+        {
+            var (area, place, size) = (RectTransform.Rect, Alignment.ToFractions(), ShownFontSize);
+            BreakLines(size);
+            var count = Overflows ? _lines.Count : Math.Min(_lines.Count, RoomForLines(size));
+            var (width, height) = (WidestLine() * size, count * LineHeight * size);
+            return new Rect(
+                area.X + (area.Width - width) * place.X,
+                area.Y + (area.Height - height) * place.Y,
+                width,
+                height
+            );
+        }
+    }
+
     /// <summary>From one baseline to the next at the size shown, in layout units.</summary>
     public float LineSpacing => LineHeight * ShownFontSize;
 

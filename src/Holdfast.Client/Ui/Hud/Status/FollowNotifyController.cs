@@ -71,9 +71,73 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     {
         if (_dialogs is null)
             return;
+        var lowest = Rows.MinBy(static row => row.LineAnimation.To.Y);
         foreach (var row in Rows)
+        {
+            if (row.IsAnimated)
+                KeepClearOfBars(row, growsDown: row == lowest);
             row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(HudBar.WrittenRectOf(row.Label));
+        }
         GiveWayToBubble();
+    }
+
+    /// <summary>In heights of a line: the room kept between a row's words and a bar of the HUD beside them.</summary>
+    private const float FromBar = 1;
+
+    /// <summary>In layout units, the width of a row's box where no bar narrows it.</summary>
+    private float? _rowWidth;
+
+    /// <summary>
+    /// A row's words keep clear of the bars of the HUD that stand beside the way it rises: slid along from under the quest
+    /// card and the map, and broken onto lines where the room between them is narrower than the words. A long line,
+    /// centred over his head, ran under the quest card and its fold button, which cut its start out. Broken, the
+    /// lowest row grows down towards his head and the others up, so that the rows never cross.
+    /// </summary>
+    private void KeepClearOfBars(FollowNotifyItemController row, bool growsDown)
+    {
+        var (label, box) = (row.Label, row.Label.RectTransform);
+        var rowWidth = _rowWidth ??= box.Size.X;
+        var drawn = HudBar.ScreenRectOf(box);
+        if (box.Canvas is not { } canvas || drawn.Width <= 0)
+            return;
+        var scale = drawn.Width / box.Size.X;
+        var (slid, line) = (box.AnchoredPosition.X * scale, label.FontSize * 1.3f * scale);
+        var centre = drawn.Center.X - slid;
+        // Its whole way up, from where it starts to where it stands, and a line over and under for the lines it breaks
+        // onto.
+        var (from, to) = (row.LineAnimation.From.Y, row.LineAnimation.To.Y);
+        var (now, screen) = (row.Object.RectTransform.AnchoredPosition.Y, canvas.PixelRect);
+        var (low, high) = (
+            drawn.Min.Y + (Math.Min(from, to) - now) * scale - line,
+            drawn.Max.Y + (Math.Max(from, to) - now) * scale + line
+        );
+        var (left, right) = (screen.Min.X + line / 4, screen.Max.X - line / 4);
+        foreach (var bar in HudBar.Shown)
+        {
+            if (bar.Max.Y <= low || bar.Min.Y >= high)
+                continue;
+            if (bar.Max.X <= centre)
+                left = Math.Max(left, bar.Max.X + line * FromBar);
+            else if (bar.Min.X >= centre)
+                right = Math.Min(right, bar.Min.X - line * FromBar);
+            else
+                // A bar across the middle leaves no way aside: the words stand as they are.
+                (left, right) = (screen.Min.X, screen.Max.X);
+        }
+        var (words, room) = (label.PreferredWidth * scale, right - left);
+        var breaks = words > room && room > 0;
+        label.Wraps = breaks;
+        label.Alignment =
+            !breaks ? Anchor.Center
+            : growsDown ? Anchor.Top
+            : Anchor.Bottom;
+        box.Size = box.Size with { X = breaks ? room / scale : rowWidth };
+        var half = breaks ? label.WrittenArea.Width * scale / 2 : words / 2;
+        var aside =
+            centre - half < left ? left - (centre - half)
+            : centre + half > right ? Math.Max(left - (centre - half), right - (centre + half))
+            : 0;
+        box.AnchoredPosition = box.AnchoredPosition with { X = aside / scale };
     }
 
     /// <summary>
