@@ -361,6 +361,28 @@ public sealed class CharacterSheetTests
         Assert.True(panel.UseButton.Interactable);
     }
 
+    /// <summary>
+    /// A click on his portrait in the HUD's corner did nothing, at home or anywhere: it opens his sheet, the keys of the
+    /// HUD behind it do nothing there, and Esc closes it.
+    /// </summary>
+    [Fact]
+    public void A_click_on_his_portrait_opens_his_sheet_and_Esc_closes_it()
+    {
+        using var game = TestGame.AtHome();
+        var start = game.Character.Position;
+
+        game.Click(game.Hud.CharactorIconButtonController.CharactorIconButton);
+        game.RunUntil(() => game.CurrentDialog is StatsDialog, withinSeconds: 2);
+        game.RunUntilSettled();
+        game.Press(Key.Space);
+        game.Hold(Key.D, seconds: 1);
+        Assert.IsType<IdleAction>(game.Character.Actions.Peek());
+        Assert.Equal(start, game.Character.Position);
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => game.CurrentDialog is null, withinSeconds: 2);
+    }
+
     [Fact]
     public void The_made_item_is_selected_by_show_me_and_each_level_up_names_its_own_level()
     {

@@ -89,6 +89,7 @@ public static partial class Hud
             .With(new GameLocalTimeController { Root = root, TimeText = time }, out controller);
 
     private static SceneObject PlayerCard(
+        out CharactorIconButtonController icon,
         out HealthController health,
         out CharacterInfoStatsController needs,
         out GrowthValueController growth
@@ -98,7 +99,9 @@ public static partial class Hud
             .Holding(
                 Kit.Plate(Art("thin_ring"), Infection).Out(out Image virusRing),
                 Kit.Badge(out var level).Pin(Anchor.BottomRight, -4, -3)
-            );
+            )
+            .Named("Portrait")
+            .Clickable(out var portraitButton);
         virusRing.Fill = ImageFill.Clockwise;
         var bars = Kit.Column(
                 HealthBar(out var healthBar, Theme.Bad, 20)
@@ -167,6 +170,7 @@ public static partial class Hud
             VirusLabel = virus,
         };
         growth = new GrowthValueController { GrowthValue = mastery, ProficiencyValue = level };
+        icon = portrait.Add(new CharactorIconButtonController { CharactorIconButton = portraitButton });
         return card.With(health, needs, growth);
     }
 

@@ -22,7 +22,7 @@ public static partial class Hud
         var root = Kit.Stack(
             // Each card a bar of its own, which thins over what stands under it and leaves the others whole.
             Kit.Column(
-                    PlayerCard(out var health, out var needs, out var growth).With(new HudBar()),
+                    PlayerCard(out var icon, out var health, out var needs, out var growth).With(new HudBar()),
                     Kit.Stack(QuestTracker(out var quest).With(new HudBar()))
                         .Size(QuestButtonController.FoldDistance - Margin, QuestHeight),
                     WornEquipment(out var durability).With(new HudBar())
@@ -93,6 +93,7 @@ public static partial class Hud
                 AutoUseContoller = autoUse,
                 QuickButtonController = quick,
                 InventoryButtonContoller = backpack,
+                CharactorIconButtonController = icon,
                 DogButtonController = dog,
                 CraftButtonContoller = craft,
                 BuilderButtonContoller = builder,

@@ -13,6 +13,7 @@ public sealed class MainUiContainer
     public required QuickButtonController QuickButtonController { get; init; }
 
     public required InventoryButtonController InventoryButtonContoller { get; init; }
+    public required CharactorIconButtonController CharactorIconButtonController { get; init; }
     public required DogButtonController DogButtonController { get; init; }
     public required CraftButtonController CraftButtonContoller { get; init; }
     public required BuilderButtonContoller BuilderButtonContoller { get; init; }

@@ -84,6 +84,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Own(Container.StoreButtonController).Init(manager);
         Own(Container.ButtonEasterController).Init(manager);
         Own(Container.InventoryButtonContoller).Init(manager, scene);
+        Own(Container.CharactorIconButtonController).Init(manager, scene);
         Own(Container.DogButtonController).Init(manager, scene);
         Own(Container.CraftButtonContoller).Init(manager, scene);
         Own(Container.BuilderButtonContoller).Init(manager, scene);
