@@ -684,6 +684,60 @@ public sealed class FirstArrivalTests
         Assert.False(card.IsShow);
     }
 
+    /// <summary>
+    /// So too beside the other windows that come up by themselves on the map as he reaches for a place: the draw of the
+    /// day, the aircraft's kit and the news of a find. A click beside one in its first seconds closes it and opens the
+    /// card of the place that it lands on.
+    /// </summary>
+    [Theory]
+    [InlineData("draw")]
+    [InlineData("kit")]
+    [InlineData("find")]
+    public void A_click_on_a_place_beside_any_window_that_has_just_come_up_by_itself_opens_its_card(string which)
+    {
+        using var game = which switch
+        {
+            "draw" => LaterPlayerWalkedOffHome(),
+            "kit" => TestGame.At("Aircraft_61", peaceful: true),
+            _ => TestGame.OnMap(),
+        };
+        ModalDialogController window = which switch
+        {
+            "draw" => game.Map.Overlays.DailyDrawDialog,
+            "kit" => game.LeaveTheAircraftForItsKit(),
+            _ => ComeBackToTheNewsOfAFind(game),
+        };
+        game.RunUntil(() => window.IsInSight, withinSeconds: 30);
+        game.Run(0.2);
+        Assert.True(window.IsSteadying);
+        var (camera, screen, beside) = (
+            game.Map.Ui.MapCamera,
+            new Rect(0, 0, Screen.Width, Screen.Height),
+            window.WindowOnScreen!.Value
+        );
+        var (id, place) = game
+            .Map.Container.LocationPoints.Select(point => (point.Key, point.Value.Picture.OnScreen(camera).Center))
+            .First(point =>
+                screen.Contains(point.Center)
+                && !beside.Contains(point.Center)
+                && PointerRouter.WidgetAt(point.Center)?.IsWithin(window.Root) == true
+            );
+
+        game.Click(place);
+        game.Run(1.5);
+        Assert.True(game.Map.Overlays.GoToDialog.IsShow, $"A click on {id} beside the {which} opened nothing.");
+        Assert.False(window.IsShow);
+    }
+
+    private static ModalDialogController ComeBackToTheNewsOfAFind(TestGame game)
+    {
+        game.StartEvent("airdrop", "finds");
+        game.Press(Key.E);
+        game.RunToScene().Battle.LeaveLocation();
+        game.RunUntil(() => game.Manager.LoadCompleted && !game.Manager.GameSceneManager.IsSwitching);
+        return game.Map.Overlays.AirdropNotifyDialog;
+    }
+
     private static TestGame WalkOffHome(int level = 1)
     {
         var game = TestGame.AtHome();

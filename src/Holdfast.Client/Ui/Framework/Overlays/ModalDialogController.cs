@@ -235,7 +235,8 @@ public abstract class ModalDialogController : DialogBase
         if (PointerRouter.WidgetAt(Input.PointerPosition) is { } beneath && LetsClickBesideThroughTo(beneath))
             PointerRouter.ClickAt(Input.PointerPosition);
         else if (cameUnderHisAim)
-            SceneController?.TapPlaceAt(Input.PointerPosition);
+            // To the scene that is shown: the map's own notices of its events are made without a scene of their own.
+            Manager.GameSceneManager.CurrentScene?.SceneController?.TapPlaceAt(Input.PointerPosition);
     }
 
     public void LocalizeCallback()
