@@ -685,6 +685,40 @@ public sealed class FirstArrivalTests
     }
 
     /// <summary>
+    /// A pointer left resting on a place as the week's offer came up by itself beside it clicks that place: the click
+    /// was held back as though it had landed on the offer, and pressed nothing at all, neither the place nor the
+    /// offer's backdrop, each time he clicked there until he stirred the pointer. Once the offer has stood a while, the
+    /// click there closes it.
+    /// </summary>
+    [Fact]
+    public void A_click_on_a_place_where_the_pointer_rested_as_the_week_came_beside_it_lands_on_the_place()
+    {
+        using var game = WalkOffHome(3);
+        game.GiveMotorcycle();
+        var (week, card) = (game.Overlays.SevenDaysLoginDialog, game.Map.Overlays.GoToDialog);
+        game.RunUntil(() => week.IsSettled, withinSeconds: 30);
+        week.Hide();
+        game.RunUntil(() => !week.IsAnimating);
+        var quarry = game.Map.Container.LocationPoints["quarry"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
+        InputQueue.Shared.MovePointer(quarry);
+        game.RunInput();
+
+        week.ShowUnasked();
+        game.Run(ModalDialogController.UnaskedSightSeconds + 0.2);
+        game.Click(quarry);
+        game.Run(1.5);
+        Assert.Equal((true, false), (card.IsShow, week.IsShow));
+
+        game.Press(Key.Escape);
+        game.RunUntil(() => !card.IsShow && !card.IsAnimating);
+        week.ShowUnasked();
+        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
+        game.Click(quarry);
+        game.Run(1.5);
+        Assert.Equal((false, false), (card.IsShow, week.IsShow));
+    }
+
+    /// <summary>
     /// So too beside the other windows that come up by themselves on the map as he reaches for a place: the draw of the
     /// day, the aircraft's kit and the news of a find. A click beside one in its first seconds closes it and opens the
     /// card of the place that it lands on.

@@ -59,6 +59,7 @@ public abstract class ModalDialogController : DialogBase
     private Routine? _reading;
     private WidgetGroup? _steady;
     private Routine? _steadying;
+    private WidgetGroup? _held;
     private SceneObject? _window;
     private IResource? _health;
     private List<TextField> _fields = [];
@@ -149,7 +150,8 @@ public abstract class ModalDialogController : DialogBase
         _sight?.TakesPresses = false;
         // Nobody looks for a window that comes by itself: until it is seen, his keys go on to what they were meant for.
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
-        _sight?.HoldsPressesAt = sightSeconds >= UnaskedSightSeconds ? Input.PointerPosition : null;
+        _held = sightSeconds >= UnaskedSightSeconds ? HeldWhereThePointerRests() : null;
+        _held?.HoldsPressesAt = Input.PointerPosition;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
         if (sightSeconds >= UnaskedSightSeconds)
             AwaitSteadyPointer();
@@ -188,7 +190,7 @@ public abstract class ModalDialogController : DialogBase
         TakePayment();
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
-        _sight?.HoldsPressesAt = null;
+        _held?.HoldsPressesAt = null;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
@@ -374,10 +376,18 @@ public abstract class ModalDialogController : DialogBase
         }
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
-        while (_sight?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
+        while (_held?.HoldsPressesAt is { } restingAt && Input.PointerPosition == restingAt)
             yield return Wait.Frame;
-        _sight?.HoldsPressesAt = null;
+        _held?.HoldsPressesAt = null;
     }
+
+    /// <summary>
+    /// What holds back a press where the pointer rested as it came by itself: its window, which came up under that
+    /// point. Beside the window he sees what he clicks, and a click there that was held pressed nothing at all, neither
+    /// the place of the map that he saw there nor the backdrop, until he stirred the pointer.
+    /// </summary>
+    private WidgetGroup? HeldWhereThePointerRests() =>
+        ShownWindow is { } window ? window.Get<WidgetGroup>() ?? window.Add(new WidgetGroup()) : _sight;
 
     private void AwaitSteadyPointer()
     {
@@ -452,7 +462,7 @@ public abstract class ModalDialogController : DialogBase
     {
         while (
             IsBeingRead
-            || _sight?.HoldsPressesAt is { } restingAt && HudBar.ScreenRectOf(pay.RectTransform).Contains(restingAt)
+            || _held?.HoldsPressesAt is { } restingAt && HudBar.ScreenRectOf(pay.RectTransform).Contains(restingAt)
         )
             yield return Wait.Frame;
         TakePayment();
