@@ -91,6 +91,33 @@ public sealed class LabelTests : UiTest
         Assert.Equal((lines, shrinks, false), (rows, label.ShownFontSize < label.FontSize, label.IsTruncated));
     }
 
+    /// <summary>
+    /// The part of its box that a label's lines take holds the letters as drawn, and no more than a few units round them:
+    /// one line running out of a narrow box, lines broken from the box's top, and a line cut at its edge, which the area
+    /// had running on past the edge as if it were whole.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, Anchor.Center)]
+    [InlineData(true, true, Anchor.Top)]
+    [InlineData(false, false, Anchor.Left)]
+    public void The_written_area_is_where_its_letters_are_drawn(bool overflows, bool wraps, Anchor alignment)
+    {
+        Kit.Text(out var label).Saying("Reinforced stone hatchet with a long handle");
+        (label.Overflows, label.Wraps, label.Alignment) = (overflows, wraps, alignment);
+        Show(label.Object.Size(label.PreferredWidth * 0.4f, 30));
+
+        var (area, corners) = (
+            label.WrittenArea,
+            label.QuadsAt(1).SelectMany(quad => (Vector2[])[quad.A.Position, quad.C.Position]).ToList()
+        );
+        var (left, right) = (corners.Min(corner => corner.X), corners.Max(corner => corner.X));
+        var (bottom, top) = (corners.Min(corner => corner.Y), corners.Max(corner => corner.Y));
+        Assert.InRange(left - area.Min.X, -1, 4);
+        Assert.InRange(area.Max.X - right, -1, 4);
+        Assert.InRange(bottom - area.Min.Y, -1, label.LineSpacing / 2);
+        Assert.InRange(area.Max.Y - top, -1, label.LineSpacing / 2);
+    }
+
     [Fact]
     public void The_glyph_test_tells_letters_from_what_no_font_has() =>
         Assert.Equal([true, true, false, false], "aЖ\uFFFE\uD83D".Select(Font.Regular.HasGlyph));

@@ -140,7 +140,8 @@ public sealed partial class Label : Graphic, IMeasurable
 
     /// <summary>
     /// The part of its rectangle, in its own space, that its lines take as they are drawn: shrunk, wrapped and placed as
-    /// its alignment has them, and running out of the rectangle where it overflows.
+    /// its alignment has them, and running out of the rectangle where it overflows. A line that is cut ends at the
+    /// rectangle's edge, with its ellipsis.
     /// </summary>
     public Rect WrittenArea
     {
@@ -149,7 +150,8 @@ public sealed partial class Label : Graphic, IMeasurable
             var (area, place, size) = (RectTransform.Rect, Alignment.ToFractions(), ShownFontSize);
             BreakLines(size);
             var count = Overflows ? _lines.Count : Math.Min(_lines.Count, RoomForLines(size));
-            var (width, height) = (WidestLine() * size, count * LineHeight * size);
+            var widest = WidestLine() * size;
+            var (width, height) = (Overflows ? widest : Math.Min(widest, area.Width), count * LineHeight * size);
             return new Rect(
                 area.X + (area.Width - width) * place.X,
                 area.Y + (area.Height - height) * place.Y,
