@@ -470,7 +470,7 @@ public sealed class ActionButtonTests
                 if (row.AlphaAnimation.Group!.Alpha <= 0 || !row.Label.Enabled)
                     continue;
                 framesSeen++;
-                var words = HudBar.ScreenRectOf(row.Label.RectTransform, row.Label.WrittenArea);
+                var words = row.WrittenRect;
                 var under = HudBar.Shown.Where(words.Overlaps).ToList();
                 Assert.True(
                     under.Count == 0,
@@ -483,6 +483,53 @@ public sealed class ActionButtonTests
             }
         }
         Assert.True(framesSeen > 30, $"The notice showed for {framesSeen} frames.");
+    }
+
+    /// <summary>
+    /// Broken onto two lines, that notice stands over more than the middle of its row: the numbers of the blows on him
+    /// keep clear of both its lines, where they stood across its second.
+    /// </summary>
+    [Fact]
+    public void The_numbers_of_blows_on_him_rise_clear_of_both_lines_of_the_rims_notice()
+    {
+        using var game = Arena.With();
+        var resources = game.Battle.LocationController.Resources.Keys;
+        foreach (var resource in resources.Where(each => !game.Battle.PlayerView.IsNearTheEdge(each.Position)))
+            resource.Amount = 0;
+        game.Character.Inventories.ClearCells();
+        game.Run(0.5);
+        var (text, rows) = (
+            Localization.Translate(HudTerms.ResourcesAtTheRim),
+            game.Ui.FollowStats.FollowNotifyController.Rows
+        );
+        FollowNotifyItemController? Notice() =>
+            rows.FirstOrDefault(row => row.IsAnimated && row.Label.Enabled && row.Label.Text == text);
+        game.Press(Key.F);
+        game.RunUntil(() => Notice() is not null, withinSeconds: 3);
+
+        // A blow from behind him every quarter second while it stands.
+        var (health, framesSeen) = (game.Character.Stats[StatIds.Health], 0);
+        HashSet<UiHpHudController> seen = [];
+        for (var (end, next) = (Time.Now + 2, Time.Now); Time.Now < end; game.Step())
+        {
+            if (Time.Now >= next)
+                (health.Amount, next) = (health.Amount - 3, next + 0.25);
+            if (Notice() is not { } notice || notice.WrittenRect.Height < 1.5f * notice.Label.LineSpacing)
+                continue;
+            var shown = game.Stage.FindAll<UiHpHudController>().Where(each => each.IsInited && each.Group.Alpha > 0);
+            // A number is read in the frame after it came: in its first it may still be rising clear of the notice.
+            foreach (var number in shown.Where(seen.Contains).ToList())
+            {
+                framesSeen++;
+                var (words, figures) = (notice.WrittenRect, HudBar.WrittenRectOf(number.Label));
+                Assert.False(
+                    words.Overlaps(figures),
+                    $"At {Time.Now:0.00} s \"{number.Label.Text}\" at {figures} is written across the notice at {words}."
+                );
+            }
+            seen = [.. shown];
+        }
+        Assert.True(framesSeen > 5, $"A number stood with the broken notice for {framesSeen} frames.");
     }
 
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()

@@ -251,8 +251,8 @@ public sealed class RunningTests : IDisposable
         for (var end = Time.Now + 0.8; Time.Now < end; game.Step())
             halfUnder.AddRange(
                 rows.Where(row => row.IsAnimated && row.Label.Enabled && row.Label.Object.DrawnAlpha() > 0.05f)
-                    .Where(row => HudBar.WrittenRectOf(row.Label).Overlaps(window))
-                    .Select(row => $"{HudBar.WrittenRectOf(row.Label)} under {window}")
+                    .Where(row => row.WrittenRect.Overlaps(window))
+                    .Select(row => $"{row.WrittenRect} under {window}")
             );
         Assert.True(halfUnder.Count == 0, string.Join("\n", halfUnder.Distinct().Take(3)));
     }

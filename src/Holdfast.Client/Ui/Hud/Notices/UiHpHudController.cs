@@ -143,9 +143,9 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         // One notice a frame: the words of the next are read once the number stands where it has been raised to.
         var mine = HudBar.WrittenRectOf(Label);
         var under = _notices.FirstOrDefault(row =>
-            row.IsAnimated && row.Label.Enabled && HudBar.WrittenRectOf(row.Label).Overlaps(mine)
+            row.IsAnimated && row.Label.Enabled && row.WrittenRect.Overlaps(mine)
         );
-        if ((under is null ? _bubbleAcross(mine) : HudBar.WrittenRectOf(under.Label)) is not { } words)
+        if ((under is null ? _bubbleAcross(mine) : under.WrittenRect) is not { } words)
             return;
         var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
         var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);

@@ -76,7 +76,7 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         {
             if (row.IsAnimated)
                 KeepClearOfBars(row, growsDown: row == lowest);
-            row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(HudBar.WrittenRectOf(row.Label));
+            row.Label.Enabled = !row.IsAnimated || !_dialogs.IsUnderWindow(row.WrittenRect);
         }
         GiveWayToBubble();
     }

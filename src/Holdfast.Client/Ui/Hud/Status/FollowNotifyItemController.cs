@@ -16,6 +16,12 @@ public sealed class FollowNotifyItemController : ControllerBase
 
     public bool IsAnimated { get; private set; }
 
+    /// <summary>
+    /// The screen pixels that its words take as they are drawn: a long notice is broken onto lines that grow up or down
+    /// from the row and slid along it, where words taken as one line centred in the row would miss its second line.
+    /// </summary>
+    public Rect WrittenRect => HudBar.ScreenRectOf(Label.RectTransform, Label.WrittenArea);
+
     private float? _fontSize;
 
     public void Show(string text, NotifyHudType type)
