@@ -424,13 +424,9 @@ public sealed class ActionButtonTests
     [InlineData("hatchet")]
     public void With_only_the_rim_left_automatic_use_says_so(string? holding)
     {
-        using var game = Arena.With(holding);
+        using var game = OnlyTheRimLeft(holding);
         var resources = game.Battle.LocationController.Resources.Keys;
-        var view = game.Battle.PlayerView;
-        foreach (var resource in resources.Where(each => !view.IsNearTheEdge(each.Position)))
-            resource.Amount = 0;
         Assert.Contains(resources, each => each.Amount >= 1 && each.ToolFinder.CheckTool(game.Character));
-        game.Character.Inventories.ClearCells();
 
         game.Press(Key.F);
         game.RunUntil(() => !game.Hud.AutoUseContoller.IsActive, withinSeconds: 5);
@@ -450,12 +446,8 @@ public sealed class ActionButtonTests
     [InlineData(1600, 900)]
     public void The_rims_notice_rises_clear_of_the_quest_card_and_every_bar(int width, int height)
     {
-        using var game = Arena.With();
+        using var game = OnlyTheRimLeft();
         game.ResizeScreen(width, height);
-        var resources = game.Battle.LocationController.Resources.Keys;
-        foreach (var resource in resources.Where(each => !game.Battle.PlayerView.IsNearTheEdge(each.Position)))
-            resource.Amount = 0;
-        game.Character.Inventories.ClearCells();
         game.Run(0.5);
         Assert.True(game.Hud.QuestButtonController.Object.IsActive);
 
@@ -492,11 +484,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void The_numbers_of_blows_on_him_rise_clear_of_both_lines_of_the_rims_notice()
     {
-        using var game = Arena.With();
-        var resources = game.Battle.LocationController.Resources.Keys;
-        foreach (var resource in resources.Where(each => !game.Battle.PlayerView.IsNearTheEdge(each.Position)))
-            resource.Amount = 0;
-        game.Character.Inventories.ClearCells();
+        using var game = OnlyTheRimLeft();
         game.Run(0.5);
         var (text, rows) = (
             Localization.Translate(HudTerms.ResourcesAtTheRim),
@@ -530,6 +518,14 @@ public sealed class ActionButtonTests
             seen = [.. shown];
         }
         Assert.True(framesSeen > 5, $"A number stood with the broken notice for {framesSeen} frames.");
+    }
+
+    /// <summary>Home with only what stands at its rim left to gather, and his pack empty.</summary>
+    private static TestGame OnlyTheRimLeft(string? holding = null)
+    {
+        var game = Arena.With(holding);
+        game.LeaveOnlyTheRim();
+        return game;
     }
 
     private static readonly Dictionary<string, Action<TestGame>> TakingBack = new()

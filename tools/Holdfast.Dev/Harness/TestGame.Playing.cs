@@ -84,6 +84,20 @@ public sealed partial class TestGame
         ?? throw new InvalidOperationException($"There is no {id} here.");
 
     /// <summary>
+    /// Leaves only what stands at the rim of the place to gather, which automatic use leaves to his own feet, and empties
+    /// his pack.
+    /// </summary>
+    public void LeaveOnlyTheRim()
+    {
+        var view = Battle.PlayerView;
+        foreach (
+            var resource in Battle.LocationController.Resources.Keys.Where(each => !view.IsNearTheEdge(each.Position))
+        )
+            resource.Amount = 0;
+        Character.Inventories.ClearCells();
+    }
+
+    /// <summary>
     /// Runs until every key is let go and the character stands, and a frame more, in which what it senses catches up
     /// with where it stands.
     /// </summary>

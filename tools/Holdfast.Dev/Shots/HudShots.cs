@@ -40,14 +40,7 @@ internal static class HudShots
     /// <summary>Automatic use with only what stands at the rim left, as its notice rises past the quest card.</summary>
     private static void RimNotice(TestGame game)
     {
-        var view = game.Battle.PlayerView;
-        foreach (
-            var resource in game.Battle.LocationController.Resources.Keys.Where(each =>
-                !view.IsNearTheEdge(each.Position)
-            )
-        )
-            resource.Amount = 0;
-        game.Character.Inventories.ClearCells();
+        game.LeaveOnlyTheRim();
         game.Press(Key.F);
         game.Run(0.9);
     }
