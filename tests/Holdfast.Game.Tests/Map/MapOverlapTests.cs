@@ -357,29 +357,8 @@ public sealed class MapOverlapTests
         bool underTheTopRow = false
     )
     {
-        using var game = TestGame.AtHome(game =>
-        {
-            if (ride)
-                game.GiveMotorcycle();
-        });
-        game.ResizeScreen(width, height);
-        game.ReachLevel(6);
+        using var game = GoneTo(placeId, eventId, pointId, width, height, ride);
         var at = game.Movement.GlobalMapDescription.Locations[pointId];
-        game.Movement.Events[eventId].Set(game.Player, at, 20000, 1);
-        game.LeaveForMap();
-        if (ride)
-        {
-            game.Click(game.TapPoint(placeId).Choices.RideButton);
-            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
-        }
-        else
-        {
-            game.Click(game.TapPoint(placeId).Choices.WalkButton);
-            game.Skip(1500);
-            game.RunUntil(() => !game.Movement.IsMoving);
-        }
-        game.DismissGreetings();
-        game.RunUntilTheMapRests();
         if (underTheTopRow)
         {
             // Dragged up until the top of the event's picture stands a little below the top row's bars.
@@ -411,6 +390,96 @@ public sealed class MapOverlapTests
             label.Overlaps(seen) && label.Max.Y - seen.Min.Y > label.Height / 4,
             $"The label at {label} lies across its picture at {seen}"
         );
+    }
+
+    /// <summary>
+    /// An event's label set beside its picture, level with its middle, where there is no room above it, stands there
+    /// only where it is clear of all else on the map, wherever the map is dragged: on the screen, off the bars, the
+    /// places' names, pins and countdowns, the other labels and the other pictures. Set beside whatever stood there,
+    /// the pedlar's label would lie on home's name and countdown after a ride to the wharf, and the supply drop's on
+    /// the downed aircraft's label.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1600, 900, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 900, true)]
+    public void An_events_label_set_beside_its_picture_stands_clear_of_all_else(int width, int height, bool ride)
+    {
+        using var game = ride
+            ? GoneTo(GlobalMapMovement.Wharf, "trader", "trader_ford", width, height, ride: true)
+            : OnMapWithEvents(width, height);
+        var (beside, faults) = (0, new List<string>());
+        DragAllRound(
+            game,
+            () =>
+            {
+                game.Step();
+                var marks = new List<Rect>();
+                game.Map.Container.AddMarksInView(marks);
+                var labels = game
+                    .Map.Container.EventPoints.All.Where(label =>
+                        label.ShownRect is not null && Seen(label.Object) > 0.95f
+                    )
+                    .ToList();
+                foreach (var label in labels)
+                {
+                    var (rect, own) = (label.ShownRect!.Value, label.FollowPoint.OwnPicture?.Invoke() ?? default);
+                    if (!StandsBeside(rect, own))
+                        continue;
+                    beside++;
+                    var others = labels.Where(other => other != label).Select(other => other.ShownRect!.Value);
+                    var pictures = Pictures(game).Select(picture => picture.Rect).Where(picture => picture != own);
+                    if (
+                        !Screen.Rect.Contains(rect.Min)
+                        || !Screen.Rect.Contains(rect.Max)
+                        || HudBar.Shown.Concat(marks).Concat(others).Concat(pictures).Any(rect.Overlaps)
+                    )
+                        faults.Add($"\"{label.NameLabel.Text}\" at {rect}");
+                }
+            }
+        );
+        Assert.True(beside > 0, "No label stood beside its picture.");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {beside}: {string.Join("; ", faults.Take(3))}");
+    }
+
+    /// <summary>Whether a label stands wholly to one side of its own picture, level with some of it.</summary>
+    private static bool StandsBeside(Rect label, Rect own) =>
+        own.Width > 0
+        && (label.Max.X <= own.Min.X || label.Min.X >= own.Max.X)
+        && label.Center.Y > own.Min.Y
+        && label.Center.Y < own.Max.Y;
+
+    /// <summary>
+    /// A player at level 6 gone from home to a place of the map, walking or riding the motorcycle, with an event set at
+    /// a point near it before he set out.
+    /// </summary>
+    private static TestGame GoneTo(string placeId, string eventId, string pointId, int width, int height, bool ride)
+    {
+        var game = TestGame.AtHome(game =>
+        {
+            if (ride)
+                game.GiveMotorcycle();
+        });
+        game.ResizeScreen(width, height);
+        game.ReachLevel(6);
+        game.Movement.Events[eventId].Set(game.Player, game.Movement.GlobalMapDescription.Locations[pointId], 20000, 1);
+        game.LeaveForMap();
+        if (ride)
+        {
+            game.Click(game.TapPoint(placeId).Choices.RideButton);
+            game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 60);
+        }
+        else
+        {
+            game.Click(game.TapPoint(placeId).Choices.WalkButton);
+            game.Skip(1500);
+            game.RunUntil(() => !game.Movement.IsMoving);
+        }
+        game.DismissGreetings();
+        game.RunUntilTheMapRests();
+        return game;
     }
 
     /// <summary>
