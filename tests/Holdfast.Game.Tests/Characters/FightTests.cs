@@ -1077,10 +1077,11 @@ public sealed class FightTests
     }
 
     /// <summary>At home with a machete, as the last of a horde that came while he stood there falls to his Space.</summary>
-    private static TestGame HordeFoughtOffAtHome()
+    private static TestGame HordeFoughtOffAtHome(Action<TestGame>? beforeItComes = null)
     {
         var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.Wield("machete");
+        beforeItComes?.Invoke(game);
         List<CharacterModel> Horde() =>
             game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
         game.Award("horde_reaches_home");
@@ -1091,19 +1092,54 @@ public sealed class FightTests
 
     /// <summary>
     /// A horde that reaches home while he stands there is told as he fights it off, and is over: the next start does
-    /// not tell it again as though it had come through while he was away.
+    /// not tell it again as though it had come through while he was away. Cut down to the last husk, it has broken and
+    /// taken nothing, and its card says so: the bodies that still lay there counted as husks yet to strike, so that it
+    /// emptied part of a chest, and the card said that it had torn at whatever stood in its path.
     /// </summary>
     [Fact]
-    public void A_horde_fought_off_at_home_is_told_as_it_ends_and_not_again_at_the_next_start()
+    public void A_horde_fought_off_at_home_is_told_as_it_ends_harming_nothing_and_not_again_at_the_next_start()
     {
-        using var before = HordeFoughtOffAtHome();
-        before.RunUntil(() => before.Overlays.ZombieAttackDialog.IsShow, withinSeconds: 2);
+        string? stored = null;
+        using var before = HordeFoughtOffAtHome(game => stored = Stored(game));
+        var card = before.Overlays.ZombieAttackDialog;
+        before.RunUntil(() => card.IsShow, withinSeconds: 2);
+        Assert.Equal(stored, Stored(before));
+        Assert.StartsWith("Husks came for your home, but they broke nothing", card.Body.Text, StringComparison.Ordinal);
         before.Press(Key.Enter);
         before.RunUntilSettled();
 
         using var game = before.Restart().RunToScene();
         game.Run(3);
         Assert.False(game.Overlays.ZombieAttackDialog.IsShow);
+
+        // What stands at home, wall by wall, and what each chest holds.
+        static string Stored(TestGame game)
+        {
+            var home = game.Battle.Location.BuilderModel;
+            return string.Join(
+                " ",
+                home.Walls.Values.Select(wall => $"{wall.X},{wall.Y}")
+                    .Concat(home.Furnitures.Values.Select(piece => $"{piece.Id}@{piece.X},{piece.Y}"))
+                    .Concat(
+                        home.Furnitures.Values.OfType<ContainerFurnitureBuilding>()
+                            .SelectMany(chest => chest.Inventories.Stacks)
+                            .Select(stack => $"{stack.Id}x{stack.GetAmount()}")
+                    )
+            );
+        }
+    }
+
+    /// <summary>A horde none of which he felled breaks in as it is settled, and its card says that it tore at what stood in its way.</summary>
+    [Fact]
+    public void A_horde_that_broke_in_is_told_in_the_words_of_the_harm_it_did()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var card = game.Overlays.ZombieAttackDialog;
+        game.Player.Resources[ResourceIds.HordeModifier].Amount = 6;
+        game.Player.PlayerBuilderModel.HordeAttack("husks");
+
+        game.RunUntil(() => card.IsShow, withinSeconds: 5);
+        Assert.StartsWith("Husks came through your home and tore", card.Body.Text, StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -18,9 +18,10 @@ public sealed class HordeTests
         using var plot = new Plot();
         Enclose(plot, grade);
 
-        plot.Location.HordeDestroyBase(Horde(power, width: 100), multiplier);
+        var harmed = plot.Location.HordeDestroyBase(Horde(power, width: 100), multiplier);
 
         Assert.Equal(standing, plot.Builder.Walls.Count);
+        Assert.Equal(standing < 4, harmed);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class HordeTests
             var chest = plot.Furnish<ContainerFurnitureBuilding>("furniture_chest", 2, 2);
             chest.Inventories.Add(InventoryStack.Create("ore", 20));
 
-            plot.Location.HordeDestroyBase(Horde(power: 100, width: 100), 1);
+            Assert.True(plot.Location.HordeDestroyBase(Horde(power: 100, width: 100), 1));
 
             Assert.Equal(15, chest.Inventories.StackAmount("ore"));
             Assert.Same(chest, plot.Builder.GetFurnitureModel(2, 2));
@@ -101,7 +102,8 @@ public sealed class HordeTests
         Chance.Shared.Reseed(7);
         var twin = new Chance(7);
 
-        plot.Location.HordeDestroyBase(Horde(power: 100, width: 100), 1);
+        // Nothing stands in its way, and it takes nothing.
+        Assert.False(plot.Location.HordeDestroyBase(Horde(power: 100, width: 100), 1));
 
         for (var draw = 0; draw < 5; draw++)
             _ = twin.Value;

@@ -51,6 +51,7 @@ internal static class FrameworkShots
                     )
             ),
             Notice("horde", overlays => overlays.ZombieAttackDialog.Show()),
+            Notice("horde-held", overlays => overlays.ZombieAttackDialog.Tell(harmed: false)),
             Notice("letter", overlays => overlays.CorpsePlotDialog.Show()),
             Notice("wall", overlays => overlays.BreakWallsDialog.Show()),
             Notice("radio", overlays => overlays.CompleteRadioDialog.Show()),

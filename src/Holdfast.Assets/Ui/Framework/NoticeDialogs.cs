@@ -71,12 +71,20 @@ public static class NoticeDialogs
         SceneObject picture,
         out DialogFrame frame,
         params SceneObject[] buttons
+    ) => Story(topic, picture, out frame, out _, buttons);
+
+    private static SceneObject Story(
+        string topic,
+        SceneObject picture,
+        out DialogFrame frame,
+        out Label body,
+        params SceneObject[] buttons
     ) =>
         Kit.Overlay(
             $"notice_{topic}_caption",
             600,
             out frame,
-            Kit.Beside(picture, Kit.Paragraph($"notice_{topic}_text")),
+            Kit.Beside(picture, Kit.Paragraph(out body, $"notice_{topic}_text")),
             Kit.ButtonRow(buttons)
         );
 
@@ -91,9 +99,21 @@ public static class NoticeDialogs
                 }
             );
 
-    /// <summary>News that a stray click must not dismiss.</summary>
+    /// <summary>News that a stray click must not dismiss, told in the words of what the horde did.</summary>
     private static SceneObject Attack(string topic, SceneObject picture) =>
-        Notice(topic, picture).Set<OkNotifyDialog>(notice => notice.BackgroundButton!.Interactable = false);
+        Story(topic, picture, out var frame, out var body, Kit.MainButton(LanguageKey.UiOk, out var confirm))
+            .With(
+                new RaidNoticeDialog
+                {
+                    Frame = frame,
+                    ConfirmButton = confirm,
+                    CloseButton = frame.CloseButton,
+                    Body = body,
+                    HarmedTerm = $"notice_{topic}_text",
+                    HeldTerm = $"notice_{topic}_held_text",
+                }
+            )
+            .Set<RaidNoticeDialog>(notice => notice.BackgroundButton!.Interactable = false);
 
     private static SceneObject CraftFirst(string topic, string recipeId) =>
         Story(

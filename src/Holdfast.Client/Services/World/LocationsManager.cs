@@ -16,26 +16,37 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
     public bool IsNeedSave { get; private set; }
 
     /// <summary>
-    /// A horde that struck home and has not yet been told of: its card waits for the horde to be gone, and a player
-    /// who dies to it or leaves before is told when he is next at home without it. It is kept on the disk with the
-    /// player it struck, as the harm it did is saved: a game quit while the card waited behind another came back to a
-    /// broken home and no word of what broke it.
+    /// A horde that struck home and has not yet been told of, and whether it broke or carried off anything: its card
+    /// waits for the horde to be gone, and a player who dies to it or leaves before is told when he is next at home
+    /// without it. It is kept on the disk with the player it struck, as the harm it did is saved: a game quit while the
+    /// card waited behind another came back to a broken home and no word of what broke it. One kept before the harm
+    /// was noted is taken to have done some.
     /// </summary>
-    public IHordeDescription? UntoldRaid
+    public (IHordeDescription Horde, bool Harmed)? UntoldRaid
     {
         get =>
-            Device.Preferences.GetString(UntoldRaidKey).Split(' ') is [var uid, var id] && uid == _manager.Player.Uid
-                ? _manager.References.Hordes.GetValueOrDefault(id)
+            Device.Preferences.GetString(UntoldRaidKey).Split(' ') is [var uid, var id, .. var rest]
+            && uid == _manager.Player.Uid
+            && _manager.References.Hordes.GetValueOrDefault(id) is { } horde
+                ? (horde, rest is not [HeldWord])
                 : null;
         set
         {
-            if (value is null)
+            if (value is not ({ } horde, var harmed))
                 Device.Preferences.DeleteKey(UntoldRaidKey);
             else
-                Device.Preferences.SetString(UntoldRaidKey, $"{_manager.Player.Uid} {value.Id}");
+                Device.Preferences.SetString(
+                    UntoldRaidKey,
+                    $"{_manager.Player.Uid} {horde.Id} {(harmed ? HarmedWord : HeldWord)}"
+                );
         }
     }
 
+    /// <summary>Whether the last horde that <see cref="SufferHorde"/> settled broke or carried off anything.</summary>
+    public bool LastRaidHarmed { get; private set; }
+
+    private const string HarmedWord = "harmed";
+    private const string HeldWord = "held";
     private const string UntoldRaidKey = "untold_raid";
 
     /// <summary>
@@ -115,15 +126,21 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
             SufferHorde(location);
     }
 
-    /// <summary>Lets the pending horde do what it has left to do at home, and ends its attack.</summary>
-    public void SufferHorde(LocationModel home)
+    /// <summary>
+    /// Lets the pending horde do what it has left to do at home, and ends its attack. Its strength is what of it has
+    /// not left the place; those of it that he has <paramref name="felled"/> and that still lie there do nothing more.
+    /// Settled as he fought it off, the bodies of all he killed counted: a horde cut down to the last husk before it
+    /// reached anything still emptied a chest, and its card said that it had torn at what stood in its way.
+    /// </summary>
+    public void SufferHorde(LocationModel home, int felled = 0)
     {
         var builder = _manager.Player.PlayerBuilderModel;
-        var remaining = (float)_manager.Player.Resources[ResourceIds.HordeModifier].Amount;
+        var remaining = (float)Math.Max(_manager.Player.Resources[ResourceIds.HordeModifier].Amount - felled, 0);
+        LastRaidHarmed = false;
         if (remaining > 0 && builder.Horde is { } horde)
         {
             var isRemnant = HordeRemnantShare * horde.MaxAvatarCount > remaining;
-            home.HordeDestroyBase(horde, isRemnant ? remaining / horde.MaxAvatarCount : 0);
+            LastRaidHarmed = home.HordeDestroyBase(horde, isRemnant ? remaining / horde.MaxAvatarCount : 0);
         }
         builder.ConfirmHordeAttack();
     }

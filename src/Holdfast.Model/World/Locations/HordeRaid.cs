@@ -17,8 +17,10 @@ internal sealed class HordeRaid(LocationModel location, IHordeDescription horde,
     private readonly List<IBuilding> _sprungTraps = [];
     private double _power = horde.Power.Generate(location, new Arguments().AddDouble("modifier", multiplier));
     private double _weight = horde.WeightPower.Generate(location, null);
+    private bool _tookLoot;
 
-    public void Run()
+    /// <returns>Whether it broke a wall, set off a trap or carried anything off.</returns>
+    public bool Run()
     {
         foreach (var building in BuildingsInPath(WallPosition(StartCell()), WallPosition(AimCell())))
         {
@@ -33,6 +35,7 @@ internal sealed class HordeRaid(LocationModel location, IHordeDescription horde,
             _builder.RemoveWall(wall.X, wall.Y);
         foreach (var trap in _sprungTraps)
             _builder.UnsetFurniture(trap.X, trap.Y);
+        return _brokenWalls.Count > 0 || _sprungTraps.Count > 0 || _tookLoot;
     }
 
     /// <summary>Moves a corner or centre cell sideways onto a wall slot, no further right than the limit.</summary>
@@ -108,7 +111,9 @@ internal sealed class HordeRaid(LocationModel location, IHordeDescription horde,
         {
             var before = horde.FurnitureTargetWeight.Generate(building, null);
             horde.FurnitureTargetReward.Award(building, new Arguments().AddDouble("weight_power", _weight));
-            _weight -= before - horde.FurnitureTargetWeight.Generate(building, null);
+            var taken = before - horde.FurnitureTargetWeight.Generate(building, null);
+            _tookLoot |= taken > 0;
+            _weight -= taken;
         }
     }
 

@@ -178,10 +178,12 @@ public sealed partial class LocationModel : Entity, ISerializableNode
         }
     }
 
-    public void HordeDestroyBase(IHordeDescription horde, float multiplier)
+    /// <returns>Whether the horde broke or carried off anything.</returns>
+    public bool HordeDestroyBase(IHordeDescription horde, float multiplier)
     {
-        new HordeRaid(this, horde, multiplier).Run();
+        var harmed = new HordeRaid(this, horde, multiplier).Run();
         CallChanged();
+        return harmed;
     }
 
     public void CallChanged() => Changed?.Invoke(this);

@@ -115,8 +115,10 @@ public partial class BattleController
 
     private void OnRaided(IPlayerBuilderModel home, IHordeDescription? horde)
     {
+        var locations = _manager.LocationsManager;
+        // Two hordes untold are told as one card, which speaks of the harm either did.
         if (horde is not null)
-            _manager.LocationsManager.UntoldRaid = horde;
+            locations.UntoldRaid = (horde, locations.LastRaidHarmed || locations.UntoldRaid is (_, true));
     }
 
     private void ShowRaidNotice()
@@ -147,16 +149,19 @@ public partial class BattleController
             if (home.HordeAttacked)
             {
                 home.Attacked += OnRaided;
-                _manager.LocationsManager.SufferHorde(Location);
+                _manager.LocationsManager.SufferHorde(
+                    Location,
+                    felled: Location.Characters.Values.Count(each => !each.IsAlive && IsHorde(each))
+                );
                 home.Attacked -= OnRaided;
             }
-            if (_manager.LocationsManager.UntoldRaid is not { } raiders || IsSceneCovered || _isConsoling)
+            if (_manager.LocationsManager.UntoldRaid is not ({ } raiders, var harmed) || IsSceneCovered || _isConsoling)
                 continue;
             _manager.LocationsManager.UntoldRaid = null;
             // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
             (
                 References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog
-            ).ShowUnasked();
+            ).Tell(harmed);
         }
     }
 

@@ -25,8 +25,8 @@ public partial class OverlayDialogsController : ControllerBase
 
     public OkNotifyDialog AddWorkerDialog => Get<OkNotifyDialog>();
     public OkNotifyDialog ChatDialog => Get<OkNotifyDialog>();
-    public OkNotifyDialog ZombieAttackDialog => Get<OkNotifyDialog>();
-    public OkNotifyDialog HumanAttackDialog => Get<OkNotifyDialog>();
+    public RaidNoticeDialog ZombieAttackDialog => Get<RaidNoticeDialog>();
+    public RaidNoticeDialog HumanAttackDialog => Get<RaidNoticeDialog>();
     public OkNotifyDialog BuilderTutorialDialog => Get<OkNotifyDialog>();
     public OkNotifyDialog ShowHomeDestoryDialog => Get<OkNotifyDialog>();
     public OkNotifyDialog CorpsePlotDialog => Get<OkNotifyDialog>();

@@ -1,0 +1,16 @@
+namespace Holdfast.Client.Ui;
+
+/// <summary>What a horde did at home: its words say whether it broke or carried off anything, or was turned back.</summary>
+public sealed class RaidNoticeDialog : OkNotifyDialog
+{
+    public required Label Body { get; init; }
+    public required string HarmedTerm { get; init; }
+    public required string HeldTerm { get; init; }
+
+    /// <summary>Comes by itself, as a notice that is not asked for does.</summary>
+    public void Tell(bool harmed)
+    {
+        Body.Term = harmed ? HarmedTerm : HeldTerm;
+        ShowUnasked();
+    }
+}
