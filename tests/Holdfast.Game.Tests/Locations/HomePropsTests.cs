@@ -624,6 +624,57 @@ public sealed class HomePropsTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Walked up to the old trunk from behind, the side of its hinge, by the key that leads straight at it or a little
+    /// aslant, and E pressed there, he knelt half a metre off its back: the trunk hid him to the neck as he worked, and
+    /// then the lid stood up across his chest. He goes round to a flank and kneels at it there, clear of it and within
+    /// reach of it, before the lid's hinge, so that the lid swings up away from him.
+    /// </summary>
+    [Fact]
+    public void Walked_up_to_the_trunk_from_behind_he_opens_it_from_its_flank()
+    {
+        using var game = TestGame.AtHome();
+        var trunk = game.Nearest<LocationChestController>("trunk_home_empty");
+        var (root, hinge) = (trunk.TargetTransform, trunk.Lid!.LocalPosition.Z);
+        var solid = (BoxCollider)trunk.Body!;
+        var figure = game.Battle.PlayerView.Object;
+        var parts = trunk
+            .Object.GetAllInChildren<MeshRenderer>(false)
+            .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
+            .Select(mesh => Slices(mesh, whole: false))
+            .ToList();
+        var back = -root.Rotation.Rotate(Vector3.UnitZ).Flat();
+        var (keys, yaw) = WalkingTests.Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), -back));
+        foreach (var aside in new[] { -0.3f, 0f, 0.3f })
+        {
+            var across = Vectors.FromYaw(yaw + 90);
+            game.Character.SetPosition(root.Position.Flat() + back * 2.2f + across * aside, sendEvent: true);
+            game.StandStill();
+            WalkingTests.Hold(game, keys, 0.6);
+            game.StandStill();
+            game.Press(Key.E);
+            var (frames, deepest) = (0, 0f);
+            for (var frame = 0; frame < 240 && frames < 20; frame++)
+            {
+                game.Step();
+                if (game.Stage.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing))
+                {
+                    frames++;
+                    deepest = MathF.Max(deepest, Deepest(figure, parts));
+                }
+            }
+            var at = game.Character.Position;
+            var walk = $"{string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
+            Assert.True(frames > 0, $"{walk}: he never worked at the trunk.");
+            Assert.True(root.InverseTransformPoint(at).Z >= hinge, $"{walk}: he knelt behind its hinge at {at}.");
+            Assert.True(Apart(solid, at) <= KneelReach, $"{walk}: he knelt {Apart(solid, at):0.00} short of it.");
+            Assert.True(deepest <= Stand, $"{walk}: he knelt {deepest:0.00} inside it.");
+            // A step away breaks off the work, and the lid stays shut for the next walk.
+            game.Hold(Key.S, seconds: 0.2);
+            game.StandStill();
+        }
+    }
+
     /// <summary>How far his body stands clear of a solid box, as it is turned.</summary>
     private static float Apart(BoxCollider solid, Vector3 at)
     {

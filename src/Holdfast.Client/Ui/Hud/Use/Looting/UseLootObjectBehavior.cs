@@ -13,6 +13,44 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
     /// </summary>
     protected override float HandsReach => 0.13f;
 
+    /// <summary>Half the size of the part of his body that solids stop, and how high its middle stands.</summary>
+    private static readonly Vector3 BodyHalf = new(0.3f, 0.6f, 0.3f);
+
+    private const float BodyLift = 0.9f;
+
+    private readonly List<Vector3> _corners = [];
+
+    /// <summary>
+    /// A lidded chest is opened from before its hinge: come at from behind, he knelt half a metre off its back, where
+    /// the lid swung up before his face, the box hid him to the neck and the open lid stood across his chest. From the
+    /// hinge's side he goes round to the nearer flank, or the other one, and kneels at it there; where neither flank can
+    /// be reached, he kneels where he came.
+    /// </summary>
+    protected override Vector3 GetSourcePosition(IUseTargetController target)
+    {
+        var stand = base.GetSourcePosition(target);
+        if (target is not LocationChestController { Lid: { } lid, Body: BoxCollider solid } chest)
+            return stand;
+        var root = chest.TargetTransform;
+        var local = root.InverseTransformPoint(stand);
+        var middle = solid.Transform.LocalPosition;
+        // Only straight behind it: at a flank, a little back from the hinge, he kneels beside the box already.
+        if (local.Z >= lid.LocalPosition.Z || MathF.Abs(local.X - middle.X) >= solid.Size.X / 2)
+            return stand;
+        var aside = solid.Size.X / 2 + CharacterController.CharacterContainer.CharacterMove.Radius + HandsReach;
+        var nearer = local.X >= middle.X ? 1 : -1;
+        foreach (var side in (ReadOnlySpan<int>)[nearer, -nearer])
+        {
+            var flank = root.TransformPoint(new Vector3(middle.X + side * aside, 0, 0)).Flat();
+            if (
+                !Physics.CheckBox(flank + Vector3.Up * BodyLift, BodyHalf, Quaternion.Identity, GameLayers.Obstacle)
+                && GroundPath.Find(CharacterModel.Position, flank, _corners, tolerance: 0.1f)
+            )
+                return flank;
+        }
+        return stand;
+    }
+
     protected override Lock CurrentLock =>
         new(
             Chest.LootModel.UnlockModel,
