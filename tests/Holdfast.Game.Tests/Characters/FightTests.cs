@@ -1129,6 +1129,77 @@ public sealed class FightTests
         }
     }
 
+    /// <summary>
+    /// A horde that broke through a wall of home before he cut it down to the last husk is told as harm: with nothing of
+    /// it left to strike as it was settled, its card said that it had broken nothing, over the gap in his walls. So too
+    /// when it came while he was away, was settled harmless as he came home, broke in as he watched, and the game was
+    /// quit in the middle of the fight.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_horde_that_broke_a_wall_before_it_was_cut_down_is_told_as_harm(bool cameWhileAway)
+    {
+        var before = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (home, references) = (before.Base, before.Manager.References);
+        home.SetFoundament(11, 11, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        for (var side = 0; side < 4; side++)
+        {
+            var (x, y) = home.FoundamentToWallCoords(11, 11, side);
+            home.SetWall(x, y, references.BuilderWalls[BuilderIds.Wall], 0);
+        }
+        before.Reenter();
+        if (cameWhileAway)
+            before.Visit("pine_woods", peaceful: true);
+        before.Award("horde_reaches_home");
+        if (cameWhileAway)
+            before.Visit(MapIds.HomePoint);
+        before.Character.SetPosition(Vector3.Zero, sendEvent: true);
+        var walls = home.Walls.Count;
+        before.Character.OnHit += (_, _, _, _, _, _) => before.Character.Stats[StatIds.Health].Amount = 100;
+        before.RunUntil(() => Horde(before).Exists(husk => husk.Position.Length() < 2.5f), withinSeconds: 30);
+        // The blows of the first to reach his walls, all at once, on the wall nearest to it.
+        var husk = Horde(before).First(husk => husk.Position.Length() < 2.5f);
+        before
+            .Stage.FindAll<WallDamageController>()
+            .MinBy(wall => Vector3.Distance(wall.Transform.Position, husk.Position))!
+            .SetDamage(1000);
+        before.RunUntil(() => home.Walls.Count < walls, withinSeconds: 2);
+        var game = before;
+        if (cameWhileAway)
+        {
+            before.Player.ImportantSave();
+            before.RunUntilQuiet();
+            game = before.Restart(secondsAway: 30).RunToScene();
+        }
+        using var _ = game;
+        // He meets the rest of it out in the open, where it breaks nothing more.
+        game.Wield("machete");
+        game.StandAt(1, 7.7f);
+        var standing = game.Base.Walls.Count;
+        var card = game.Overlays.ZombieAttackDialog;
+        game.Hold(Key.Space, until: () => Horde(game).Count == 0, withinSeconds: 60);
+        game.RunUntil(() => card.IsShow, withinSeconds: 2);
+
+        Assert.Equal(standing, game.Base.Walls.Count);
+        Assert.StartsWith("Husks came through your home and tore", card.Body.Text, StringComparison.Ordinal);
+
+        static List<CharacterModel> Horde(TestGame game) =>
+            game.Battle.Location.Characters.Values.FindAll(each => each.IsAlive && each.AvatarId == "horde_husk");
+    }
+
+    /// <summary>A card left untold by a game that did not yet note what the horde did is told in the words of harm.</summary>
+    [Fact]
+    public void A_horde_card_kept_before_its_harm_was_noted_is_told_as_harm()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var card = game.Overlays.ZombieAttackDialog;
+        Device.Preferences.SetString("untold_raid", $"{game.Player.Uid} husks");
+
+        game.Reenter().RunUntil(() => card.IsShow, withinSeconds: 5);
+        Assert.StartsWith("Husks came through your home and tore", card.Body.Text, StringComparison.Ordinal);
+    }
+
     /// <summary>A horde none of which he felled breaks in as it is settled, and its card says that it tore at what stood in its way.</summary>
     [Fact]
     public void A_horde_that_broke_in_is_told_in_the_words_of_the_harm_it_did()

@@ -42,6 +42,25 @@ public sealed class LocationsManager : ManagerBase, ISaveManager, ILocations
         }
     }
 
+    /// <summary>
+    /// A horde has broken a wall of home before his eyes since its card was last told. Its card then speaks of harm,
+    /// whatever is left to it when it is settled: cut down to the last husk after it broke through, it was said to have
+    /// broken nothing. Kept on the disk like the card, for a game quit in the middle of the fight.
+    /// </summary>
+    public bool HordeBrokeIn
+    {
+        get => Device.Preferences.GetString(BrokeInKey) == _manager.Player.Uid;
+        set
+        {
+            if (value)
+                Device.Preferences.SetString(BrokeInKey, _manager.Player.Uid);
+            else
+                Device.Preferences.DeleteKey(BrokeInKey);
+        }
+    }
+
+    private const string BrokeInKey = "horde_broke_in";
+
     /// <summary>Whether the last horde that <see cref="SufferHorde"/> settled broke or carried off anything.</summary>
     public bool LastRaidHarmed { get; private set; }
 

@@ -46,11 +46,14 @@ public sealed partial class BuilderController
     }
 
     /// <summary>Takes a piece that has been broken out of the model and the scene.</summary>
-    public void Demolish(IGradeableBuilding building, StructureView view)
+    /// <returns>Whether it was there to take.</returns>
+    public bool Demolish(IGradeableBuilding building, StructureView view)
     {
         var cell = CellOf(building, view.StructureType);
-        if (TryDestroyBuildingInModel(view.StructureType, checkOnly: false, cell) == ECheckBuilding.OK)
-            DestroyBuilding(view, cell, useSfx: true);
+        if (TryDestroyBuildingInModel(view.StructureType, checkOnly: false, cell) != ECheckBuilding.OK)
+            return false;
+        DestroyBuilding(view, cell, useSfx: true);
+        return true;
     }
 
     private static IEnumerator<Wait> RecombineGrid(BuilderGrid grid, BuilderCellCoords cell)

@@ -121,6 +121,13 @@ public partial class BattleController
             locations.UntoldRaid = (horde, locations.LastRaidHarmed || locations.UntoldRaid is (_, true));
     }
 
+    /// <summary>One of a horde has broken a wall of home: its card will speak of it.</summary>
+    public void OnHordeBrokeWall()
+    {
+        if (IsHome)
+            _manager.LocationsManager.HordeBrokeIn = true;
+    }
+
     private void ShowRaidNotice()
     {
         if (IsHome)
@@ -155,9 +162,11 @@ public partial class BattleController
                 );
                 home.Attacked -= OnRaided;
             }
-            if (_manager.LocationsManager.UntoldRaid is not ({ } raiders, var harmed) || IsSceneCovered || _isConsoling)
+            var locations = _manager.LocationsManager;
+            if (locations.UntoldRaid is not ({ } raiders, var harmed) || IsSceneCovered || _isConsoling)
                 continue;
-            _manager.LocationsManager.UntoldRaid = null;
+            harmed |= locations.HordeBrokeIn;
+            (locations.UntoldRaid, locations.HordeBrokeIn) = (null, false);
             // It comes by itself as the fight ends, under a player who may still be pressing where he fought.
             (
                 References.HordeViews[raiders.Id].IsHuman ? Overlays.HumanAttackDialog : Overlays.ZombieAttackDialog

@@ -56,6 +56,7 @@ public sealed class WallDamageController : ControllerBase, IBesiegedWall
     {
         // Not in the middle of the blow, whose striker still holds on to this wall.
         yield return Wait.Frame;
-        _builder.Demolish(_building, _view);
+        if (_builder.Demolish(_building, _view))
+            _builder.BattleController.OnHordeBrokeWall();
     }
 }
