@@ -379,6 +379,21 @@ public partial class BattleController
         return new Vector3(position.X + offset.X, 0, position.Z + offset.Z);
     }
 
+    /// <summary>
+    /// Whether a spot keeps as much room from a parked bike as the spot beside it where he gets off. With that spot
+    /// under a crown, he was set down round about it, and the nearest clear spot in sight lay off the corner of the
+    /// bike's rack: seen from above and aslant, he stood in its rear on every start at home.
+    /// </summary>
+    private static bool IsClearOfTheBike(Vector3 spot, (Vector3 Position, Vector3 Rotation) bike)
+    {
+        var local = Quaternion.Inverse(Quaternion.Euler(bike.Rotation)).Rotate((spot - bike.Position).Flat());
+        var away = new Vector2(
+            MathF.Max(MathF.Abs(local.X) - ParkedSize.X / 2, 0),
+            MathF.Max(MathF.Abs(local.Z) - ParkedSize.Z / 2, 0)
+        );
+        return away.Length() >= TransportController.GetOffDistance - ParkedSize.X / 2 - 0.01f;
+    }
+
     /// <param name="shift">Moves it aside, across the line from the centre of the location.</param>
     private void ShowVehicle(
         TransportModel transport,
@@ -453,7 +468,7 @@ public partial class BattleController
         if (IsHome && (HasRug() || _player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount <= 0))
             return null;
         if (IsHome)
-            return ClearOfWhatIsBuilt(Beside(position, rotation), rotation);
+            return ClearOfWhatIsBuilt(Beside(position, rotation), rotation, (position, rotation));
         return DrySide(position, rotation)
             ?? OpenSide(position, rotation, dry: false)
             ?? LocationEdge.KeepInside(Location.Description, GetOffSides(position, rotation)[0]);

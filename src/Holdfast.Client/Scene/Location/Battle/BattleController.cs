@@ -326,17 +326,30 @@ public partial class BattleController : ControllerBase, ISceneController, IHelpe
     /// three steps out, and the spot itself when none of those is clear. Elsewhere nothing is built, and a way in is left
     /// as the place gives it.
     /// </summary>
-    private Vector3 ClearOfWhatIsBuilt(Vector3 position, Vector3 rotation) =>
-        ClearSpot(position, rotation, inSight: true) ?? ClearSpot(position, rotation, inSight: false) ?? position;
+    /// <param name="bike">The bike that he is set down beside, from which a spot round about keeps his room.</param>
+    private Vector3 ClearOfWhatIsBuilt(
+        Vector3 position,
+        Vector3 rotation,
+        (Vector3 Position, Vector3 Rotation)? bike = null
+    ) =>
+        ClearSpot(position, rotation, bike, inSight: true)
+        ?? ClearSpot(position, rotation, bike, inSight: false)
+        ?? position;
 
     /// <summary>
     /// The spot itself or the nearest round about that is clear, and first of all one that the view sees him at: a
     /// spot under a crown is left for one beside it, and taken only where there is no other.
     /// </summary>
-    private Vector3? ClearSpot(Vector3 position, Vector3 rotation, bool inSight)
+    private Vector3? ClearSpot(
+        Vector3 position,
+        Vector3 rotation,
+        (Vector3 Position, Vector3 Rotation)? bike,
+        bool inSight
+    )
     {
         bool Fits(Vector3 spot) =>
             IsClear(spot, rotation, RiderSize)
+            && (bike is not { } parked || IsClearOfTheBike(spot, parked))
             && !IsByABody(spot)
             && !IsByAFigure(spot)
             && (!inSight || IsInSight(spot));
