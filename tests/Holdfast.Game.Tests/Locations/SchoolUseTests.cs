@@ -175,6 +175,29 @@ public sealed class SchoolUseTests
     }
 
     /// <summary>
+    /// A player who comes to the stair gate with a battery already in his backpack is not sent to look for one: the
+    /// gate says that his will do and how it goes in, and the battery dragged there opens it.
+    /// </summary>
+    [Fact]
+    public void The_stair_gate_says_that_the_battery_he_carries_will_do()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.Player.SetOpenSchoolDoor(true);
+        game.Give("battery");
+        game.Visit(School, peaceful: true);
+
+        game.Operate<BunkerStructureController>();
+        var card = game.Find<BunkerDialog>();
+        var told = card.AccessDeniedLabel.Text;
+        Assert.Contains("backpack will do", told);
+        Assert.DoesNotContain("Spare parts", told);
+
+        game.Drag(game.CellOf("battery"), card.Container.Items[0]);
+        game.Run(2);
+        Assert.True(card.AccessGrantedLabel.Object.ActiveSelf);
+    }
+
+    /// <summary>
     /// Upstairs with a husk at his side, the stairs' question stands over the attack button: no blow lands on him while
     /// it asks, and once he has said no the fight goes on.
     /// </summary>

@@ -32,7 +32,7 @@ public sealed class BunkerDialog : BaseCollectionDialog
         Bar.FillAmount = Collection.IsBuilded ? 1 : 0;
         AccessDeniedLabel.Term =
             IsRescue ? "ui_birthplace_rescue_dog_description"
-            : IsStairGate ? "ui_school_open_the_door_description"
+            : IsStairGate ? StairGateWords()
             : "ui_go_to_dialog_access_label";
         AccessGrantedLabel.Term = IsRescue ? "ui_birthplace_rescue_success" : "ui_inventory_bunker_door_access_label";
         if (IsRescue)
@@ -42,6 +42,15 @@ public sealed class BunkerDialog : BaseCollectionDialog
             light.Color = Collection.IsBuilded ? Color.Hex(0x63ED1F) : UnlitColor;
         ShowAccess(Collection.IsBuilded);
     }
+
+    /// <summary>
+    /// The gate sends him to the box where a battery lies, unless he carries one already: then it says that his will do
+    /// and how it goes in. Told to look in the box with a battery in his backpack, he took his for one that would not.
+    /// </summary>
+    private string StairGateWords() =>
+        Collection.Description.Collections.Keys.Any(id => Player.Character.Inventories.StackAmount(id) > 0)
+            ? "ui_school_gate_battery_carried"
+            : "ui_school_open_the_door_description";
 
     /// <summary>Open was pressed while the bar filled: it goes through once access is granted.</summary>
     private bool _openWhenGranted;
