@@ -55,6 +55,41 @@ public sealed class HuntTests
         Assert.Equal(upTheScreen < 0, bubble.Min.Y > him.Y);
     }
 
+    /// <summary>
+    /// Among a herd, the words of why a deer bolted are said once: told again as each deer ran, they seemed to stand over
+    /// him all the while he walked on. Once he is crouched, the other words are new to him, and are said.
+    /// </summary>
+    [Fact]
+    public void The_words_of_why_a_deer_bolted_are_said_once_as_one_deer_after_another_runs()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var (upright, seen) = (
+            Localization.Translate(BattleController.BoltedUprightSpeech),
+            Localization.Translate(BattleController.BoltedSeenSpeech)
+        );
+        var speech = game.Ui.SpeechController;
+        var him = game.Battle.PlayerView.Transform;
+        var first = game.Spawn("deer", new Vector3(0, 0, 12));
+        game.Follow(() => first.Position, until: () => game.Shows(upright), withinSeconds: 10);
+        game.RunUntil(() => speech.BubbleOf(him) is null, withinSeconds: 6);
+        game.Run(15);
+
+        var second = game.Spawn("deer", game.Character.Position + new Vector3(8, 0, 0));
+        var from = second.Position;
+        var saidAgain = false;
+        game.Follow(
+            () => second.Position,
+            until: () => (saidAgain |= speech.BubbleOf(him) is not null) || Vector3.Distance(from, second.Position) > 3,
+            withinSeconds: 10
+        );
+        game.Run(1);
+        Assert.False(saidAgain || speech.BubbleOf(him) is not null, "The same words again for the second deer.");
+
+        game.Press(Key.LeftControl);
+        var third = game.Spawn("deer", game.Character.Position + new Vector3(0, 0, 8));
+        game.Follow(() => third.Position, until: () => game.Shows(seen), withinSeconds: 10);
+    }
+
     /// <summary>A deer that bolts out of his sight has him say nothing: he cannot know that it noticed him.</summary>
     [Fact]
     public void A_deer_that_bolts_out_of_his_sight_has_him_say_nothing()

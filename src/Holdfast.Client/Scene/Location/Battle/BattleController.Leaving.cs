@@ -23,11 +23,13 @@ public partial class BattleController
 
     private const float EdgeSpeechSeconds = 3;
 
-    /// <summary>He is not told again of a shy beast's bolting until this long has gone.</summary>
-    private const float BoltSpeechAgainSeconds = 12;
-
     private double _edgeSaidAt = double.NegativeInfinity;
-    private double _boltSaidAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Each of the words on a shy beast's bolting is said once in a visit: among a herd, told again every few seconds as
+    /// one deer after another ran, the same words seemed to stand over him all the while he walked on.
+    /// </summary>
+    private readonly HashSet<string> _boltTold = [];
 
     /// <summary>The player has crossed the border or driven off. A first-time player is held back once by a hint.</summary>
     public void PlayerCharacterLeaveLocation()
@@ -83,18 +85,12 @@ public partial class BattleController
     /// </summary>
     public void PlayerStartledBeast(Vector3 beast)
     {
-        if (Time.Now - _boltSaidAt < BoltSpeechAgainSeconds)
+        var why = PlayerView.CheckStealth() ? BoltedSeenSpeech : BoltedUprightSpeech;
+        if (!_boltTold.Add(why))
             return;
-        _boltSaidAt = Time.Now;
         var at = PlayerView.Transform.Position;
         var above = Camera.Main is { } camera && camera.WorldToScreenPoint(beast).Y > camera.WorldToScreenPoint(at).Y;
-        BattleUiController.Interject(
-            PlayerView.Transform,
-            NotifyHudType.Neutral,
-            PlayerView.CheckStealth() ? BoltedSeenSpeech : BoltedUprightSpeech,
-            BoltSpeechSeconds,
-            below: above
-        );
+        BattleUiController.Interject(PlayerView.Transform, NotifyHudType.Neutral, why, BoltSpeechSeconds, below: above);
     }
 
     /// <summary>Leaves for the global map. A carried box cannot come along, and the character says so.</summary>
