@@ -185,6 +185,39 @@ public sealed class BuildingTests : IDisposable
             / Math.PI;
     }
 
+    /// <summary>
+    /// A lone floor walled on three sides with E has only its way in left: the next wall's draft went off to the floors of
+    /// another building, far away, and the view with it. It stays by the floor being walled, and he is told of the way in.
+    /// </summary>
+    [Fact]
+    public void The_next_wall_stays_by_the_floor_being_walled_when_only_its_way_in_is_left()
+    {
+        var floor = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];
+        _game.Base.SetFoundament(11, 11, floor, 0);
+        _game.Base.SetFoundament(6, 7, floor, 0);
+        _game.Base.SetFoundament(6, 8, floor, 0);
+        _game.Give("log", 4 * 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        var first = _game.Base.FoundamentToWallCoords(11, 11, 0);
+        _game.Tap(StructureType.Wall, first.X, first.Y);
+        for (var i = 0; i < 3; i++)
+            _game.PressAction<OkBuildButton>();
+        _game.RunUntilTheViewRests();
+
+        Assert.Equal(
+            (false, Localization.Translate(BuilderTerms.LastWayIn)),
+            (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
+        );
+        Assert.Equal(3, _game.Base.Walls.Count());
+
+        // The other building is walled as ever once he chooses a slot of it.
+        var other = _game.Base.FoundamentToWallCoords(6, 7, 2);
+        _game.Tap(StructureType.Wall, other.X, other.Y);
+        _game.PressAction<OkBuildButton>();
+        Assert.True(_game.Builder.HasDraft);
+    }
+
     [Fact]
     public void A_tap_where_no_wall_can_stand_ends_the_line_so_the_next_wall_starts_nearest_where_it_began()
     {

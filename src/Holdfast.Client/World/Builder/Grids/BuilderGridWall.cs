@@ -36,6 +36,24 @@ public sealed class BuilderGridWall : BuilderGrid
             .MinBy(slot => Vector3.Distance(GetGridCellPosition(slot), position));
     }
 
+    /// <summary>
+    /// The slots round every floor joined, side to side, to a floor beside the given slot: one building, however its
+    /// rooms are walled. None for a slot that no floor is beside.
+    /// </summary>
+    public IReadOnlySet<BuilderCellCoords> SlotsOfBuildingAt(BuilderCellCoords slot)
+    {
+        var floors = Sides
+            .Select(side => new BuilderCellCoords((slot.X - 1 - side.X) / 2, (slot.Z - 1 - side.Z) / 2))
+            .Where(floor => _foundations.Contains(floor) && Sides.Any(side => SlotOf(floor, side) == slot))
+            .ToHashSet();
+        var reached = new Queue<BuilderCellCoords>(floors);
+        while (reached.TryDequeue(out var floor))
+            foreach (var side in Sides)
+                if (floor.Shifted(side.X, side.Z) is var next && _foundations.Contains(next) && floors.Add(next))
+                    reached.Enqueue(next);
+        return floors.SelectMany(floor => Sides.Select(side => SlotOf(floor, side))).ToHashSet();
+    }
+
     /// <summary>A wall could go somewhere.</summary>
     public bool HasFreeSlot => _slots.Keys.Any(slot => CheckAvailable(slot));
 
