@@ -336,6 +336,8 @@ public sealed class TravelTests
         List<string> faults = [];
         foreach (var place in AlwaysThere(game).Where(id => id != MapIds.HomePoint))
         {
+            // Walked about for long, he was brought down by the place's creatures, which have no part in this.
+            game.Manager.LocationsManager.GetLocation(place, 0).Characters.Clear();
             RideIn(game, place);
             game.CloseOverlays();
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
@@ -655,6 +657,36 @@ public sealed class TravelTests
             game.LeaveForMap();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Gone into the school again from the map without a ride, having left it or quit the game inside it, he stood at
+    /// some edge of it, far from the bike that had brought him and still stood at its stand: he comes in by the bike.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gone_into_the_school_again_without_a_ride_he_stands_by_the_bike(bool restart)
+    {
+        var game = TestGame.OnMap();
+        try
+        {
+            RideIn(game, GlobalMapMovement.School);
+            game = restart ? game.Restart().RunToScene().DismissGreetings() : game.LeaveForMap();
+            for (var entry = 0; entry < 3; entry++)
+            {
+                game.GoInOnArrival();
+                game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+                var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+                var away = Vector3.Distance(bike.Transform.Position.Flat(), game.Character.Position.Flat());
+                Assert.True(away < 4, $"entry {entry}: the bike {away} from him.");
+                game.LeaveForMap();
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     /// <summary>Every place that is always there but the wharf, which lets in only with the chat server's leave.</summary>
