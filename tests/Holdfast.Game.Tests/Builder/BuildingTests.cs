@@ -210,6 +210,12 @@ public sealed class BuildingTests : IDisposable
             (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
         );
         Assert.Equal(3, _game.Base.Walls.Count());
+        // Nor does a wall chosen afresh go there, with the view on the grass beside the floor, as a floor's draft left it.
+        _game.ChooseToBuild("builder_floor");
+        _game.RunUntilTheViewRests();
+        _game.ChooseToBuild("builder_wall");
+        _game.RunUntilTheViewRests();
+        Assert.False(_game.Builder.HasDraft, $"A wall drafted at {_game.Builder.SelectCoords}.");
 
         // The other building is walled as ever once he chooses a slot of it.
         var other = _game.Base.FoundamentToWallCoords(6, 7, 2);

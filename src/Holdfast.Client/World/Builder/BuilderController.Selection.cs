@@ -82,15 +82,16 @@ public sealed partial class BuilderController
     /// <summary>
     /// Where the builder itself drafts a piece. A wall with no door in it is never drafted where it would close the last
     /// way into a room, so that walls raised one after another leave him a way in; a door may go there, and so may a
-    /// wall that he taps onto it himself. While the building that he walls still has a free slot, the wall is drafted
-    /// there or nowhere: passing by its way in, the draft went off to another building far away, and the view with it.
+    /// wall that he taps onto it himself. While the building that he walls, or looks at, still has a free slot, the wall
+    /// is drafted there or nowhere: passing by its way in, the draft went off to another building far away, and the view
+    /// with it.
     /// </summary>
     private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start)
     {
         var grid = GridOf(structureView.StructureType);
         if (!IsPlainWall(structureView))
             return grid.GetFreeCellCoords(start);
-        var building = Walls.SlotsOfBuildingAt(start);
+        var building = Walls.SlotsOfBuildingNear(start);
         return building.Any(slot => Walls.CheckAvailable(slot))
             ? grid.GetFreeCellCoords(start, slot => building.Contains(slot) && LeavesWayIn(slot))
             : grid.GetFreeCellCoords(start, LeavesWayIn);

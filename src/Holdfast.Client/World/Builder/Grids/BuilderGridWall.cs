@@ -37,10 +37,23 @@ public sealed class BuilderGridWall : BuilderGrid
     }
 
     /// <summary>
+    /// The slots of the building beside a slot, or, on the grass, of the one whose free slot lies nearest to it. None
+    /// where no slot is free.
+    /// </summary>
+    public IReadOnlySet<BuilderCellCoords> SlotsOfBuildingNear(BuilderCellCoords slot)
+    {
+        var beside = SlotsOfBuildingAt(slot);
+        if (beside.Count > 0)
+            return beside;
+        var free = _slots.Keys.Where(free => CheckAvailable(free)).ToList();
+        return free.Count == 0 ? beside : SlotsOfBuildingAt(free.MinBy(slot.SquaredDistanceTo));
+    }
+
+    /// <summary>
     /// The slots round every floor joined, side to side, to a floor beside the given slot: one building, however its
     /// rooms are walled. None for a slot that no floor is beside.
     /// </summary>
-    public IReadOnlySet<BuilderCellCoords> SlotsOfBuildingAt(BuilderCellCoords slot)
+    private HashSet<BuilderCellCoords> SlotsOfBuildingAt(BuilderCellCoords slot)
     {
         var floors = Sides
             .Select(side => new BuilderCellCoords((slot.X - 1 - side.X) / 2, (slot.Z - 1 - side.Z) / 2))
