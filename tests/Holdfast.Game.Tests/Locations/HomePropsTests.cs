@@ -625,38 +625,64 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
-    /// Walked up to the old trunk from behind, the side of its hinge, by the key that leads straight at it or a little
-    /// aslant, and E pressed there, he knelt half a metre off its back: the trunk hid him to the neck as he worked, and
-    /// then the lid stood up across his chest. He goes round to a flank and kneels at it there, clear of it and within
-    /// reach of it, before the lid's hinge, so that the lid swings up away from him.
+    /// Walked up to a chest from behind, the side of its hinge, by the key that leads straight at it or a little aslant,
+    /// and E pressed there. At the old trunk he knelt half a metre off its back: the trunk hid him to the neck as he
+    /// worked, and then the lid stood up across his chest. He goes round to a flank and kneels at it there, clear of it
+    /// and within reach of it, before the lid's hinge, so that the lid swings up away from him. Behind the case in the
+    /// raiders' camp, with a pine at its near flank and another at its back, he went off round the far tree to open it;
+    /// he kneels where he came, and goes no further from it than the walk round the box itself.
     /// </summary>
-    [Fact]
-    public void Walked_up_to_the_trunk_from_behind_he_opens_it_from_its_flank()
+    [Theory]
+    [InlineData("home", "trunk_home_empty", 0, 0, true)]
+    [InlineData("raider_camp", "cargo_case", -11.2f, -21f, false)]
+    public void Walked_up_to_a_chest_from_behind_he_opens_it_from_its_flank_or_where_he_came(
+        string place,
+        string id,
+        float x,
+        float z,
+        bool toAFlank
+    )
     {
-        using var game = TestGame.AtHome();
-        var trunk = game.Nearest<LocationChestController>("trunk_home_empty");
-        var (root, hinge) = (trunk.TargetTransform, trunk.Lid!.LocalPosition.Z);
-        var solid = (BoxCollider)trunk.Body!;
+        using var game = place == "home" ? TestGame.AtHome() : TestGame.Boot().RunToScene().VisitUnlocked(place, 0);
+        var chest = game
+            .Stage.FindAll<LocationChestController>()
+            .Where(each => each.Object.IsActive && each.LootModel.Id == id)
+            .MinBy(each => Vector3.Distance(each.TargetTransform.Position.Flat(), new Vector3(x, 0, z)))!;
+        var (root, hinge) = (chest.TargetTransform, chest.Lid!.LocalPosition.Z);
+        var solid = (BoxCollider)chest.Body!;
         var figure = game.Battle.PlayerView.Object;
-        var parts = trunk
+        var parts = chest
             .Object.GetAllInChildren<MeshRenderer>(false)
             .Where(mesh => mesh.Mesh is not null && mesh.Object.Layer != GameLayers.MiniMapObjects)
             .Select(mesh => Slices(mesh, whole: false))
             .ToList();
         var back = -root.Rotation.Rotate(Vector3.UnitZ).Flat();
         var (keys, yaw) = WalkingTests.Ways.MinBy(way => Vector3.Distance(Vectors.FromYaw(way.Yaw), -back));
+        var middle = root.Position.Flat();
+        // The case still stands between its two pines.
+        Assert.True(
+            toAFlank
+                || game.Stage.FindAll<LocationResourceController>()
+                    .Count(tree =>
+                        tree.Object.IsActive && Vector3.Distance(tree.TargetTransform.Position.Flat(), middle) < 2.7f
+                    ) >= 2,
+            $"The {id} no longer stands between two trees."
+        );
+        // Round the box itself he comes no further from its middle than this.
+        var round = new Vector2(solid.Size.X, solid.Size.Z).Length() / 2 + 1;
         foreach (var aside in new[] { -0.3f, 0f, 0.3f })
         {
             var across = Vectors.FromYaw(yaw + 90);
-            game.Character.SetPosition(root.Position.Flat() + back * 2.2f + across * aside, sendEvent: true);
+            game.Character.SetPosition(middle + back * 2.2f + across * aside, sendEvent: true);
             game.StandStill();
             WalkingTests.Hold(game, keys, 0.6);
             game.StandStill();
             game.Press(Key.E);
-            var (frames, deepest) = (0, 0f);
+            var (frames, deepest, farthest) = (0, 0f, 0f);
             for (var frame = 0; frame < 240 && frames < 20; frame++)
             {
                 game.Step();
+                farthest = MathF.Max(farthest, Vector3.Distance(game.Character.Position.Flat(), middle));
                 if (game.Stage.FindAll<LootChestProgressBarController>().Exists(bar => bar.IsPlaing))
                 {
                     frames++;
@@ -664,11 +690,15 @@ public sealed class HomePropsTests
                 }
             }
             var at = game.Character.Position;
-            var walk = $"{string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
-            Assert.True(frames > 0, $"{walk}: he never worked at the trunk.");
-            Assert.True(root.InverseTransformPoint(at).Z >= hinge, $"{walk}: he knelt behind its hinge at {at}.");
+            var walk = $"{id} {string.Join("+", keys)} {aside:+0.0;-0.0;0} aside";
+            Assert.True(frames > 0, $"{walk}: he never worked at it.");
+            Assert.True(farthest <= round, $"{walk}: he went {farthest:0.0} from it to open it.");
             Assert.True(Apart(solid, at) <= KneelReach, $"{walk}: he knelt {Apart(solid, at):0.00} short of it.");
-            Assert.True(deepest <= Stand, $"{walk}: he knelt {deepest:0.00} inside it.");
+            if (toAFlank)
+            {
+                Assert.True(root.InverseTransformPoint(at).Z >= hinge, $"{walk}: he knelt behind its hinge at {at}.");
+                Assert.True(deepest <= Stand, $"{walk}: he knelt {deepest:0.00} inside it.");
+            }
             // A step away breaks off the work, and the lid stays shut for the next walk.
             game.Hold(Key.S, seconds: 0.2);
             game.StandStill();

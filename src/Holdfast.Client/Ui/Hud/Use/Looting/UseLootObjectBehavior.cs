@@ -24,7 +24,9 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
     /// A lidded chest is opened from before its hinge: come at from behind, he knelt half a metre off its back, where
     /// the lid swung up before his face, the box hid him to the neck and the open lid stood across his chest. From the
     /// hinge's side he goes round to the nearer flank, or the other one, and kneels at it there; where neither flank can
-    /// be reached, he kneels where he came.
+    /// be reached by a walk round the box itself, he kneels where he came.
+    /// Behind a case in the raiders' camp, with a pine at its near flank and another at its back, he went off round the
+    /// far tree, seven metres, to open a case that he stood at.
     /// </summary>
     protected override Vector3 GetSourcePosition(IUseTargetController target)
     {
@@ -45,10 +47,20 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
             if (
                 !Physics.CheckBox(flank + Vector3.Up * BodyLift, BodyHalf, Quaternion.Identity, GameLayers.Obstacle)
                 && GroundPath.Find(CharacterModel.Position, flank, _corners, tolerance: 0.1f)
+                && Walked(_corners) <= Vector3.Distance(CharacterModel.Position, flank) + solid.Size.X + solid.Size.Z
             )
                 return flank;
         }
         return stand;
+    }
+
+    /// <summary>How far he walks from where he stands along a path's corners.</summary>
+    private float Walked(List<Vector3> corners)
+    {
+        var (walked, from) = (0f, CharacterModel.Position.Flat());
+        foreach (var corner in corners)
+            (walked, from) = (walked + Vector3.Distance(from, corner.Flat()), corner.Flat());
+        return walked;
     }
 
     protected override Lock CurrentLock =>
