@@ -397,7 +397,9 @@ public sealed class MapOverlapTests
     /// only where it is clear of all else on the map, wherever the map is dragged: on the screen, off the bars, the
     /// places' names, pins and countdowns, the other labels and the other pictures. Set beside whatever stood there,
     /// the pedlar's label would lie on home's name and countdown after a ride to the wharf, and the supply drop's on
-    /// the downed aircraft's label.
+    /// the downed aircraft's label. With the pedlar's tent or the supply drop's crate dragged to a side of the screen,
+    /// its label, held in from that side, goes beside its picture too, rather than across it: it lay over the crate.
+    /// So does the downed aircraft's under the top row, as near level with the aircraft as the bars leave room for.
     /// </summary>
     [Theory]
     [InlineData(1024, 768, false)]
@@ -405,13 +407,24 @@ public sealed class MapOverlapTests
     [InlineData(1600, 900, false)]
     [InlineData(1280, 720, true)]
     [InlineData(1600, 900, true)]
-    public void An_events_label_set_beside_its_picture_stands_clear_of_all_else(int width, int height, bool ride)
+    [InlineData(1024, 768, false, -1)]
+    [InlineData(1280, 720, false, -1)]
+    [InlineData(1600, 900, false, -1)]
+    [InlineData(1024, 768, false, 1)]
+    [InlineData(1280, 720, false, 1)]
+    [InlineData(1600, 900, false, 1)]
+    public void An_events_label_set_beside_its_picture_stands_clear_of_all_else(
+        int width,
+        int height,
+        bool ride,
+        int side = 0
+    )
     {
         using var game = ride
             ? GoneTo(GlobalMapMovement.Wharf, "trader", "trader_ford", width, height, ride: true)
             : OnMapWithEvents(width, height);
         var (beside, faults) = (0, new List<string>());
-        DragAllRound(
+        (side == 0 ? DragAllRound : (Action<TestGame, Action>)((game, atRest) => DragToTheSide(game, side, atRest)))(
             game,
             () =>
             {
@@ -426,6 +439,15 @@ public sealed class MapOverlapTests
                 foreach (var label in labels)
                 {
                     var (rect, own) = (label.ShownRect!.Value, label.FollowPoint.OwnPicture?.Invoke() ?? default);
+                    // Hanging below it, a label shows a sliver of its picture's foot, more so near the top.
+                    if (
+                        side != 0
+                        && rect.Overlaps(own)
+                        && Overlap(rect, own) is var (across, up)
+                        && across > 4
+                        && up > rect.Height * 0.7f
+                    )
+                        faults.Add($"\"{label.NameLabel.Text}\" at {rect} across its picture at {own}");
                     if (!StandsBeside(rect, own))
                         continue;
                     beside++;
@@ -442,6 +464,70 @@ public sealed class MapOverlapTests
         );
         Assert.True(beside > 0, "No label stood beside its picture.");
         Assert.True(faults.Count == 0, $"{faults.Count} of {beside}: {string.Join("; ", faults.Take(3))}");
+    }
+
+    /// <summary>How far two rectangles of screen pixels overlap, across and up.</summary>
+    private static (float Across, float Up) Overlap(Rect one, Rect other) =>
+        (
+            Math.Min(one.Max.X, other.Max.X) - Math.Max(one.Min.X, other.Min.X),
+            Math.Min(one.Max.Y, other.Max.Y) - Math.Max(one.Min.Y, other.Min.Y)
+        );
+
+    /// <summary>
+    /// Drags the pedlar's tent and the supply drop's crate in turn to the screen's left side, or its right, partly past
+    /// it and just in from it, at heights up the screen, and looks at each rest.
+    /// </summary>
+    private static void DragToTheSide(TestGame game, int side, Action atRest)
+    {
+        var camera = game.Map.Ui.MapCamera;
+        foreach (var id in (string[])["trader", "airdrop"])
+        {
+            var at = game.Movement.Events[id].MapLocation!.InWorld();
+            var label = game
+                .Map.Container.EventPoints.All.Where(label => label.FollowPoint.OwnPicture is not null)
+                .MinBy(label =>
+                    Vector2.Distance(label.FollowPoint.OwnPicture!().Center, camera.WorldToScreenPoint(at).AsVector2())
+                )!;
+            foreach (var inFrom in (float[])[0.2f, 0.5f, 0.8f])
+                for (var up = 0.15f; up < 0.86f; up += 0.05f)
+                {
+                    var picture = label.FollowPoint.OwnPicture!();
+                    var x = picture.Width * inFrom;
+                    var to = new Vector2(side < 0 ? x : Screen.Width - x, Screen.Height * up);
+                    DragBy(game, to - picture.Center);
+                    game.RunUntilTheMapRests();
+                    game.Run(0.4);
+                    atRest();
+                }
+        }
+    }
+
+    /// <summary>
+    /// Drags the map by so far, from a spot of bare ground, for a press on a label or a picture opens its card; in two
+    /// halves where no spot leaves room for the whole way.
+    /// </summary>
+    private static void DragBy(TestGame game, Vector2 by)
+    {
+        var pictures = Pictures(game);
+        var inner = Rect.FromMinMax(Screen.Size * 0.15f, Screen.Size * 0.85f);
+        foreach (var across in (float[])[0.5f, 0.4f, 0.6f, 0.3f, 0.7f, 0.2f, 0.8f])
+        foreach (var up in (float[])[0.5f, 0.4f, 0.6f, 0.3f, 0.7f, 0.2f, 0.8f])
+        {
+            var from = Screen.Size * new Vector2(across, up);
+            if (
+                inner.Contains(from)
+                && inner.Contains(from + by)
+                && PointerRouter.WidgetAt(from) is null or { RectTransform.Canvas.Camera: not null }
+                && !pictures.Any(picture => picture.Rect.Contains(from))
+            )
+            {
+                game.Drag(from, from + by, restSeconds: 0.1);
+                return;
+            }
+        }
+        DragBy(game, by / 2);
+        game.RunUntilTheMapRests();
+        DragBy(game, by / 2);
     }
 
     /// <summary>Whether a label stands wholly to one side of its own picture, level with some of it.</summary>

@@ -188,12 +188,31 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         foreach (var across in ShortWaysAside(part, all, mayGoAside).Prepend(0))
             if (IsClear(part, across, above, all))
                 return (across, above);
+        // Beside it stands by the picture wherever it was held from, an edge or a bar: held in from the screen's side,
+        // the supply drop's label lay across its crate there.
         var level = picture.Center.Y - part.Center.Y;
-        float[] beside = mayGoAside ? [picture.Max.X + room - part.Min.X, picture.Min.X - room - part.Max.X] : [];
+        float[] beside = [picture.Max.X + room - part.Min.X, picture.Min.X - room - part.Max.X];
         foreach (var across in beside.OrderBy(Math.Abs))
-            if (IsClear(part, across, level, all))
-                return (across, level);
+            if (LevelWith(part, across, picture, level) is { } shift && IsClear(part, across, shift, all))
+                return (across, shift);
         return null;
+    }
+
+    /// <summary>
+    /// How far up or down the part goes to stand level with the middle of the picture beside it, or as near that as the
+    /// bars and edges leave room for while it is still level with some of the picture: held in under the top row, the
+    /// downed aircraft's label lay across the aircraft, for the spot level with its middle was under the bars there.
+    /// None where there is no such room.
+    /// </summary>
+    private float? LevelWith(Rect part, float across, Rect picture, float level)
+    {
+        // Clear of the bars both where it stood and where it goes.
+        var ((low, high), (lowBeside, highBeside)) = (ClearBand(part), ClearBand(part with { X = part.X + across }));
+        var (least, most) = (Math.Max(low, lowBeside) - part.Min.Y, Math.Min(high, highBeside) - part.Max.Y);
+        if (least > most)
+            return null;
+        var shift = Math.Clamp(level, least, most);
+        return Math.Abs(shift - level) < picture.Height / 2 ? shift : null;
     }
 
     /// <summary>
