@@ -193,7 +193,7 @@ public sealed class ReviveTests
     }
 
     /// <summary>Felled where he stands, he gets up again, past the gifts that a death may bring.</summary>
-    private static void GetUpAfterAFall(TestGame game)
+    internal static void GetUpAfterAFall(TestGame game)
     {
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);

@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 
 namespace Holdfast.Game.Tests.Locations;
 
@@ -7,14 +8,16 @@ public sealed class HomeStartTests
     /// <summary>
     /// Started at home with the bike parked at its stand, as a ride home leaves it, he is set down beside it, and where
     /// something tall stands between that spot and the view, round about it: the nearest clear spot in sight lay off the
-    /// corner of the bike's rack, and seen aslant from above he stood in the bike's rear on every start. Wherever he is
-    /// set down, he keeps the room from the bike that its side gives him, and stands clear of every solid.
+    /// corner of the bike's rack, and seen aslant from above he stood in the bike's rear on every start; got up after a
+    /// fall, he stood at its front tyre. Wherever he is set down, he keeps the room from the bike that its side gives
+    /// him, and stands clear of every solid.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(8)]
-    public void Started_at_home_with_the_bike_parked_at_its_stand_he_stands_clear_of_it(int seed)
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(8, false)]
+    [InlineData(1, true)]
+    public void Started_at_home_with_the_bike_parked_at_its_stand_he_stands_clear_of_it(int seed, bool felled)
     {
         var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
         game.Manager.TutorialEnable = false;
@@ -39,7 +42,10 @@ public sealed class HomeStartTests
         List<string> faults = [];
         for (var start = 0; start < 6; start++)
         {
-            game = game.Restart(setup: new GameSetup { Seed = seed }).RunToScene();
+            if (felled)
+                ReviveTests.GetUpAfterAFall(game);
+            else
+                game = game.Restart(setup: new GameSetup { Seed = seed }).RunToScene();
             var bike = Bike(game);
             var root = bike.Container.RootTransform;
             var local = root.InverseTransformDirection(game.Character.Position - root.Position).Flat();
