@@ -525,6 +525,8 @@ public sealed class MapOverlapTests
                 return;
             }
         }
+        // Halving for ever where no spot of bare ground is left would end the run, not fail the test.
+        Assert.True(by.Length() > 1, "No spot of bare ground to drag the map from.");
         DragBy(game, by / 2);
         game.RunUntilTheMapRests();
         DragBy(game, by / 2);
