@@ -61,6 +61,28 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// The hurt dog rests on its bed on its belly, its back up and its paws under and before it: flat on its side with
+    /// its legs out stiff, as a beast lies that is killed, a player took it for dead, and for the deer of the hunt.
+    /// </summary>
+    [Fact]
+    public void The_hurt_dog_lies_on_its_belly_as_a_dog_rests()
+    {
+        var game = _game;
+        game.Run(1);
+        var dog = game.Stage.FindAll<RescueDogController>().Single().Object.FindDeep("dog")!;
+        var back = dog.FindDeep("pelvis")!.Transform.Up;
+        var roll = MathF.Acos(Math.Clamp(Vector3.Dot(back, Vector3.Up), -1, 1)) * 180 / MathF.PI;
+        Assert.True(roll < 30, $"Its back is {roll:0} degrees off upright.");
+        var paws = new[] { "left_hand", "right_hand", "left_foot", "right_foot" }
+            .Select(bone => dog.FindDeep(bone))
+            .OfType<SceneObject>()
+            .Select(paw => paw.Transform.Position.Y - dog.Transform.Position.Y)
+            .ToList();
+        Assert.Equal(4, paws.Count);
+        Assert.All(paws, height => Assert.True(height < 0.15f, $"A paw stands {height:0.00} off the bed."));
+    }
+
+    /// <summary>
     /// The hurt dog lies under the big oak's crown by the cabin: come to it from the open, he stood in sight while the
     /// dog he was about to treat could not be seen. The leaves thin over both of them.
     /// </summary>

@@ -50,7 +50,16 @@ internal static class BeastMoves
     /// <summary>A dog that keeps to one spot: it lies hurt in "idle", and stands wagging in "idle1".</summary>
     public static AnimationGraph Pet()
     {
-        var lying = Pose.Rest.Shift("pelvis", y: -0.34f).Turn("pelvis", z: 82);
+        // Down on its belly, its forelegs out in front, its hind legs folded under it and its chin low: flat on its side
+        // with its legs out stiff, as a beast falls when it is killed, it looked dead rather than hurt and resting.
+        var lying = Pose
+            .Rest.Shift("pelvis", y: -0.3f)
+            .TurnBoth("left_upper_arm", -78)
+            .TurnBoth("left_forearm", 6)
+            .TurnBoth("left_hips", -70)
+            .TurnBoth("left_knee", 140)
+            .Turn("pelvis", z: 8)
+            .Turn("tail", 40, 20);
         var graph = new AnimationGraph();
         graph.Add(
             "idle1",
@@ -64,7 +73,7 @@ internal static class BeastMoves
                 keys: 40
             )
         );
-        graph.Add("idle", AnimationClip.Cycle("whimper", 3, a => lying.Turn("head", 8 + 6 * MathF.Sin(a))));
+        graph.Add("idle", AnimationClip.Cycle("whimper", 3, a => lying.Turn("head", 22 + 5 * MathF.Sin(a))));
         return graph;
     }
 
