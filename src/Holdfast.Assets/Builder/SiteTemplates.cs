@@ -86,7 +86,7 @@ internal static class SiteTemplates
         templates.Register(
             "Furniture/buildingsite_boat",
             () =>
-                Site(Boat, new() { CellsZ = 2 }, out var parts, out var pieces)
+                VehicleSite(Boat, new() { CellsZ = 2 }, out var parts, out var pieces)
                     .With(
                         new BoatCollectionStructureController
                         {
@@ -124,9 +124,8 @@ internal static class SiteTemplates
     }
 
     /// <summary>
-    /// The motorcycle's wreck, walked round as the motorcycle is: walked square at the middle of its flank, he stood
-    /// against it for as long as he held the key. A boat's keel on its blocks flares out past its solid below the step,
-    /// and rounding its corner he would pass over what is drawn of it.
+    /// The motorcycle's wreck and the boat's ribs on their keel, walked round as the motorcycle is: walked square at the
+    /// middle of a flank or an end, he stood against it for as long as he held the key.
     /// </summary>
     private static SceneObject VehicleSite(
         MeshSet[] looks,

@@ -77,6 +77,19 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// The ribs of the boat on their keel stand free in the grass as the wreck does, and are gone round as it is: held
+    /// square at the keel's flank or its end, he stood against it for as long as he held the key.
+    /// </summary>
+    [Fact]
+    public void Walked_square_at_the_boats_keel_from_every_side_he_goes_on_round_it()
+    {
+        using var game = TestGame.AtHome();
+        var site = game.Find<BoatCollectionStructureController>();
+        var faults = HeldAgainst(game, site.Object, "the boat's keel");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Each walk square at a thing, through its middle and a little to either side, that it holds him up against for
     /// half a second with the key still held.
     /// </summary>
