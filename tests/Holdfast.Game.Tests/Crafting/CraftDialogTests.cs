@@ -848,6 +848,24 @@ public sealed class CraftDialogTests
         }
     }
 
+    /// <summary>
+    /// Opened on the backpack in the second row, the grid stays at its top: scrolled a row down it hid the hatchet and
+    /// the pickaxe, and a click where the pickaxe had stood chose the shotgun.
+    /// </summary>
+    [Fact]
+    public void The_grid_opens_at_its_top_while_the_chosen_cell_is_in_view_from_there()
+    {
+        using var game = TestGame.AtHome();
+        var dialog = game.OpenCraft();
+        var grid = dialog.ResearchItemsController;
+        Assert.Equal(CraftIds.BackpackRecipe, dialog.SelectedRecipe?.Id);
+        foreach (var cell in grid.Shown.Take(ResearchItemsController.Columns))
+            AssertInView(grid, cell);
+
+        game.Click(grid.GetResearchItem(game.Manager.References.Recipes["pickaxe"]).Button);
+        Assert.Equal("pickaxe", dialog.SelectedRecipe?.Id);
+    }
+
     [Fact]
     public void A_chosen_locked_cell_keeps_its_look_until_another_is_chosen()
     {

@@ -37,35 +37,41 @@ public sealed class ResearchItemsController : CraftPart
 
     /// <summary>
     /// Scrolls by rows of five towards a recipe's cell (the first rows rest at the top, the last at the bottom), and then
-    /// just far enough further that the whole cell is in view.
+    /// just far enough further that the whole cell is in view. A cell that the grid shows from its top leaves it at the
+    /// top: the rows counted past the cell's own hid the first row, so that a click where the hatchet had stood chose
+    /// another recipe.
     /// </summary>
     public void SetScrollPosition(RecipeDescription recipe)
     {
         var shown = Shown.Select(cell => cell.Recipe).ToList();
         var index = shown.IndexOf(recipe);
         Scroll.Content.RebuildLayout();
+        Scroll.NormalizedPosition = 1;
+        if (index < 0 || Shift(_items[recipe].Object.RectTransform) == 0)
+            return;
         Scroll.NormalizedPosition =
             index <= Columns ? 1
             : shown.Count - index <= Columns ? 0
             : 1 - MathF.Ceiling(index / (float)Columns) / MathF.Ceiling(shown.Count / (float)Columns);
-        if (index >= 0)
-            Reveal(_items[recipe].Object.RectTransform);
+        Reveal(_items[recipe].Object.RectTransform);
     }
 
     private void Reveal(RectTransform cell)
     {
+        var range = Scroll.Content.Size.Y - Scroll.RectTransform.Size.Y;
+        if (range > 0 && Shift(cell) is var shift and not 0)
+            Scroll.NormalizedPosition = Math.Clamp(Scroll.NormalizedPosition + shift / range, 0, 1);
+    }
+
+    /// <summary>How far the view would have to move for the whole cell to be in it: 0 while it is.</summary>
+    private float Shift(RectTransform cell)
+    {
         var view = Scroll.RectTransform;
-        var range = Scroll.Content.Size.Y - view.Size.Y;
-        if (range <= 0)
-            return;
         float InView(Vector2 corner) => view.ScreenToLocal(cell.LocalToScreen(corner)).Y;
         var (top, bottom) = (InView(cell.Rect.Max), InView(cell.Rect.Min));
-        var shift =
-            top > view.Rect.Max.Y ? top - view.Rect.Max.Y
+        return top > view.Rect.Max.Y ? top - view.Rect.Max.Y
             : bottom < view.Rect.Min.Y ? bottom - view.Rect.Min.Y
             : 0;
-        if (shift != 0)
-            Scroll.NormalizedPosition = Math.Clamp(Scroll.NormalizedPosition + shift / range, 0, 1);
     }
 
     protected override void OnInit()
