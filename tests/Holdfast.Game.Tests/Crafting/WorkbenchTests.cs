@@ -1,3 +1,4 @@
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 
 namespace Holdfast.Game.Tests.Crafting;
@@ -159,6 +160,9 @@ public sealed class WorkbenchTests
         Assert.Equal(0, tooltip.Group.Alpha);
     }
 
+    /// <summary>
+    /// Beside it the use button shows a bench: it showed the wrench that mending is drawn with, and E opened the bench.
+    /// </summary>
     [Theory]
     [InlineData(Campfire, "Campfire")]
     [InlineData("furniture_sawbench", "Sawbench")]
@@ -166,7 +170,11 @@ public sealed class WorkbenchTests
     {
         using var game = TestGame.AtHome();
         game.BuildBench(bench);
-        game.UseStructure(bench);
+        var use = game.Find<UseController>().UseContainer;
+        game.WalkTo(game.Structure<UsableStructureController>(bench));
+        Assert.Same(use.WorkbenchSprite, use.IconSprite.Sprite);
+        Assert.NotSame(Theme.Glyph("repair"), use.IconSprite.Sprite);
+        game.UseAndWait();
         var caption = game.InventoryPanel.Container.Title;
         Assert.Equal(title, caption.Text);
 
