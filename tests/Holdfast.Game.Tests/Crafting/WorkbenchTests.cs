@@ -271,6 +271,30 @@ public sealed class WorkbenchTests
     }
 
     /// <summary>
+    /// The fire's cells and its fuel keep their places while the offers to finish come and go: as Finish all came up
+    /// under them the fuel rose by the buttons' height, and fell back when it went.
+    /// </summary>
+    [Fact]
+    public void The_cells_and_the_fuel_keep_their_places_as_the_offers_to_finish_come_and_go()
+    {
+        using var game = TestGame.AtHome();
+        var cells = OpenCampfire(game);
+        game.Player.Resources[ResourceIds.Donut].Amount = 75;
+        Rect Fuel() => HudBar.ScreenRectOf(cells.FuelGo.RectTransform);
+        var idle = Fuel();
+
+        game.DragIn("log", 2, cells.MaterialCellUp);
+        game.Run(0.3);
+        Assert.True(cells.SkipAllButton.Object.IsActive);
+        Assert.Equal(idle, Fuel());
+
+        game.ClickAndWait(cells.SkipAllButton);
+        game.Run(0.3);
+        Assert.False(cells.SkipAllButton.Object.IsActive);
+        Assert.Equal(idle, Fuel());
+    }
+
+    /// <summary>
     /// "Finish all 10" stood over 16 logs, of which the planks' room let ten be sawn: it finishes what it says, and
     /// says "all" only where that is all that lies ready.
     /// </summary>

@@ -52,12 +52,15 @@ internal static class ConversionScreen
             fuel,
             Oiler(out var oiler),
             Kit.Caption(out var hint, "ui_conversion_hint").Centered(),
+            // The offers to finish keep their row while they are not made, or the cells and the fuel above them would
+            // jump by its height whenever one came or went.
             Kit.Row(
                     Skip("ui_conversion_skip", out var skip, out var skipPrice),
                     Skip("ui_conversion_skip_all", out var skipAll, out var skipAllPrice)
                 )
                 .Gap(12)
                 .Align(Anchor.Right)
+                .Height(Theme.ControlHeight)
         );
         var container = new ConversionContainer
         {
