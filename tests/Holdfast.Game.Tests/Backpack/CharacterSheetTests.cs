@@ -451,6 +451,34 @@ public sealed class CharacterSheetTests
     }
 
     /// <summary>
+    /// From a cell at either end of a row, what a use takes away stands on the middle of its cell and no wider than it,
+    /// but for its chip's rim: kept only from the row's end, "Berries -1" stood off to the cell's far side and a good
+    /// way over its edge, as if cut there.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void What_a_use_takes_away_at_a_rows_end_stands_on_the_middle_of_its_cell(int place)
+    {
+        (string, int)[] beside = [("full_bottle", 1), ("stone", 5), ("fibre", 5)];
+        using var game = Carrying([.. beside[..place], ("berries", 3), .. beside[place..]]);
+        game.Character.Stats[StatIds.Hunger].Amount = 50;
+        var cell = game.CellOf("berries");
+        Assert.Equal(place, game.InventoryPanel.Container.BackpackSlotsController.Cells.ToList().IndexOf(cell));
+        var own = HudBar.ScreenRectOf(cell.Object.RectTransform);
+
+        game.Select(cell);
+        game.Click(game.InventoryPanel.Container.UseButton);
+        var notice = RisingWords.StayOnTheirCell(game, "Berries -1", own);
+        var pill = HudBar.ScreenRectOf((RectTransform)notice.TweenPosition.Transform);
+        Assert.True(
+            Math.Abs(pill.Center.X - own.Center.X) <= 2 && pill.Width <= own.Width + 4,
+            $"The words at {pill} stand off the middle of their cell at {own}"
+        );
+        Assert.True(notice.Label.FontSize >= 15, $"Written at {notice.Label.FontSize}");
+    }
+
+    /// <summary>
     /// Between two cells that hold things, what a use takes away stays in one line and off their pictures the whole of
     /// its way, but for a sliver of their edges, in letters still read at a glance: at its full size "Berry Tea -1" lay
     /// over the paper beside it, and "First Aid Kit -1" broke into two lines that read as "Kit-1".

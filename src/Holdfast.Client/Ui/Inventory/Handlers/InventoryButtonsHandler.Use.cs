@@ -119,6 +119,10 @@ public partial class InventoryButtonsHandler
                 left = Math.Max(left, icon.Max.X);
             else if (icon.Min.X >= own.Max.X)
                 right = Math.Min(right, icon.Min.X);
+        // As far on the one side of its cell as on the other: kept only from the row's end, the words by the first cell
+        // stood off its middle and over its far edge, as if cut there.
+        var reach = Math.Min(own.Center.X - left, right - own.Center.X);
+        (left, right) = (own.Center.X - reach, own.Center.X + reach);
         var share = Math.Min(2, (right - left) / own.Width);
         Panel.ShowNotice(
             view.Transform.Position,
