@@ -743,6 +743,43 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A window that stays up through a blow says so in words above it, with the keys that take him back to the fight:
+    /// a keypad opened with the husk already on him and his backpack showed the blows as a red tint alone, and he typed
+    /// and sorted there until he fell.
+    /// </summary>
+    [Theory]
+    [InlineData("backpack")]
+    [InlineData("keypad")]
+    public void A_blow_under_a_window_that_stays_up_is_told_above_it_and_Space_takes_him_back_to_the_fight(
+        string window
+    )
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        Func<bool> isOpen = () => game.CurrentDialog is not null;
+        switch (window)
+        {
+            case "backpack":
+                game.OpenBackpack();
+                game.StruckBy("husk");
+                break;
+            default:
+                game.Visit(GlobalMapMovement.Shelter, peaceful: true);
+                game.WalkTo(game.Find<BunkerComputerController>());
+                game.StruckBy("husk");
+                game.Press(Key.E);
+                game.RunUntil(() => game.CurrentDialog is TerminalDialog, withinSeconds: 2);
+                break;
+        }
+
+        var warning = Localization.Translate(HudTerms.StruckUnderWindow);
+        Assert.Contains(warning, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3));
+        Assert.True(isOpen(), $"The {window} did not stay up through the blow.");
+        game.Press(Key.Space);
+        game.RunUntilSettled();
+        Assert.False(isOpen(), $"Space left him in the {window}.");
+    }
+
+    /// <summary>
     /// Asked whether to leave the valley, he is not fought while he reads it: a husk on the ship struck him from 76 to
     /// 70 under the question. Once he chooses to stay, the fight goes on where it stood.
     /// </summary>

@@ -32,6 +32,7 @@ public static class HudTerms
     public const string StrikeGuest = "hud_strike_guest";
     public const string StrikeGuestAfterPause = "hud_strike_guest_after_pause";
     public const string HordeComing = "hud_horde_coming";
+    public const string StruckUnderWindow = "hud_struck_under_window";
     public const string EmptyQuickSlot = "character_spare_lattice";
     public const string Lucky = "into_lucky_kumquat_name";
     public const string LevelUp = "notify_level_up";
@@ -59,6 +60,7 @@ public static class HudTerms
         StrikeGuest,
         StrikeGuestAfterPause,
         HordeComing,
+        StruckUnderWindow,
         EmptyQuickSlot,
         Lucky,
         LevelUp,

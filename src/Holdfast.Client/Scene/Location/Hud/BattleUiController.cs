@@ -299,6 +299,24 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
             Container.OverlayDialogsController.HideIfShown(nameof(OverlayDialogsController.InterPhoneDialog));
             TakeBackKeys(lastBlow);
         }
+        WarnUnderWindow();
+    }
+
+    /// <summary>
+    /// A window that stays up through a blow (his backpack, a machine's window opened in the fight, the sum at a door)
+    /// hid the fight but for a red tint at its edges: he typed at a keypad and sorted his pack while husks felled him,
+    /// three times in one evening. Each blow there is told in words on the notice line above the window, again once
+    /// the last telling has gone, with the keys that take him back to the fight.
+    /// </summary>
+    private void WarnUnderWindow()
+    {
+        var dialogs = _manager.ModelView.DialogsModel;
+        var covered =
+            dialogs.Dialogs?.CurrentDialog is not null
+            || dialogs.CurrentOverlayDialogs.Exists(each => !each.LetsKeysThrough);
+        if (!covered || _player is not { IsAlive: true } || !Container.NotificationController.IsQuiet)
+            return;
+        Notify(Localization.Translate(HudTerms.StruckUnderWindow), NotifyHudType.Bad, isLimited: false);
     }
 
     /// <summary>
