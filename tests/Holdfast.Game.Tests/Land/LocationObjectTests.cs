@@ -367,6 +367,31 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal(1, Campfires());
     }
 
+    /// <summary>
+    /// A draft in the ground that the old trunk keeps clear names the trunk only where a step off would let the piece
+    /// stand: a campfire, which stands anywhere, is told to step off; a chest on bare ground is told that it goes on a
+    /// floor, as it is one step further on, where no chest keeps the ground.
+    /// </summary>
+    [Theory]
+    [InlineData("furniture_campfire", "{0}")]
+    [InlineData("furniture_chest", "builder_hint_indoors")]
+    public void A_draft_beside_the_trunk_says_what_keeps_it_from_standing_there(string piece, string need)
+    {
+        var trunk = _game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        _game.Give(piece);
+        _game.OpenBuilder();
+        _game.ChooseToBuild($"item_{piece}");
+        var grid = _game.Builder.GridOf(StructureType.Furniture);
+        var cell = grid.GetGridCellCoords(trunk.Transform.Position);
+        _game.Tap(StructureType.Furniture, cell.X - grid.Margin + 1, cell.Z - grid.Margin);
+
+        var tooClose = Localization.Format(
+            BuilderTerms.TooClose,
+            Localization.Translate(_game.Manager.References.LootObjectViews[trunk.LootModel.Id].Name)
+        );
+        Assert.Equal(need == "{0}" ? tooClose : Localization.Translate(need), _game.BuilderHint);
+    }
+
     /// <summary>A pine felled towards the bike comes to lean on it: it fell through the bike for the three seconds that it lay.</summary>
     [Fact]
     public void A_tree_felled_towards_the_bike_leans_on_it_not_through_it()

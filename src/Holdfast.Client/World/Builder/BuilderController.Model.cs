@@ -169,16 +169,19 @@ public sealed partial class BuilderController
 
     /// <summary>
     /// What the piece wants of a spot: out of the ground that a chest keeps clear round itself, which reaches past what
-    /// is drawn of it, the chest is named, so that a refusal on open grass says what is in the way.
+    /// is drawn of it, the chest is named, so that a refusal on open grass says what is in the way. A piece that could
+    /// not stand there anyway, a chest on bare ground wanting a floor, is told what it wants: told to step off from the
+    /// dog's bed, he did, and only then learned that the chest goes on a floor.
     /// </summary>
     public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
-        Footprint(view, cell)
+        LacksFooting(view, cell) ? view.RequirementString
+        : Footprint(view, cell)
             .Select(covered => _location.ChestClaiming((covered.X, covered.Z)))
             .OfType<LocationChestController>()
             .FirstOrDefault()
             is { } chest
             ? new BuilderNeed(BuilderTerms.TooClose, References.LootObjectViews[chest.LootModel.Id].Name)
-            : view.RequirementString;
+        : view.RequirementString;
 
     /// <summary>
     /// Why a floor or a wall cannot be built where its draft stands: the logs or stones that it costs, when the spot
@@ -190,6 +193,11 @@ public sealed partial class BuilderController
     /// <summary>Why a piece of furniture cannot be set down where its draft stands: one too many, or what it needs.</summary>
     public BuilderNeed Refusal(StructureView view, ECheckPlaceFurnitureState result) =>
         result == ECheckPlaceFurnitureState.ERROR_LIMIT ? view.MaxCountString : DraftNeed(view);
+
+    private bool LacksFooting(StructureView view, BuilderCellCoords cell) =>
+        view.StructureType == StructureType.Furniture
+        && ModelCell(StructureType.Furniture, cell) is var (x, y)
+        && !_model.CheckFurnitureFooting(x, y, References.BuilderFurnitures[view.BaseStucture]);
 
     private bool BlocksDoorway(StructureView view)
     {

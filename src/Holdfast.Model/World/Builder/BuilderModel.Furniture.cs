@@ -28,7 +28,7 @@ public sealed partial class BuilderModel
             return ECheckPlaceFurnitureState.ERROR_PLACE;
         if (Furnitures.CountFurniture(description) >= description.MaxAmount)
             return ECheckPlaceFurnitureState.ERROR_LIMIT;
-        return HasFooting(x, y, description)
+        return CheckFurnitureFooting(x, y, description)
             ? ECheckPlaceFurnitureState.OK
             : ECheckPlaceFurnitureState.ERROR_FOUNDAMENT_LEVEL;
     }
@@ -72,7 +72,7 @@ public sealed partial class BuilderModel
             return false;
         var description = Furnitures[item.Index].Description;
         return HasRoom(newX, newY, description, item)
-            && HasFooting(newX, newY, description)
+            && CheckFurnitureFooting(newX, newY, description)
             && StandsAt(oldX, oldY, description, item);
     }
 
@@ -230,8 +230,7 @@ public sealed partial class BuilderModel
 
     private bool IsDoor(int x, int y) => ItemAt(WallGrid, x, y)?.Id == BuilderIds.Door;
 
-    /// <summary>Every cell suits the piece, and it does not straddle a foundation and bare ground.</summary>
-    private bool HasFooting(int x, int y, IFurnitureBuildingDescription description)
+    public bool CheckFurnitureFooting(int x, int y, IFurnitureBuildingDescription description)
     {
         var foundaments = Footprint(x, y, description).Select(cell => GetFoundamentModel(cell.X, cell.Y)).ToList();
         return foundaments.All(description.FoundamentChecker.Check)

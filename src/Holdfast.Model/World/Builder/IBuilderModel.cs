@@ -53,6 +53,9 @@ public interface IBuilderModel : IModel, ISerializableNode
     /// <summary>No door stands on the outline of the footprint, where the piece would stand in the way through it.</summary>
     bool CheckFurnitureClearOfDoors(int x, int y, IFurnitureBuildingDescription description);
 
+    /// <summary>Every cell of the footprint suits the piece, and it does not straddle a foundation and bare ground.</summary>
+    bool CheckFurnitureFooting(int x, int y, IFurnitureBuildingDescription description);
+
     /// <summary>
     /// Whether one can walk from beyond the grid's border to a cell without going through a wall; a door lets him
     /// through. A room closed on every side is not.
