@@ -29,6 +29,56 @@ public sealed class StructureTests : IDisposable
         Assert.Equal(getsIn ? 0.2f : 0, _game.Battle.PlayerView.Transform.Position.Y, 0.02f);
     }
 
+    /// <summary>
+    /// Walked into his room by its door, he and what stands in there are seen: the walls on the camera's side stand as
+    /// their stumps while he is in, and the far walls stand whole. Walked out again, every wall stands whole.
+    /// </summary>
+    [Fact]
+    public void Inside_his_room_the_walls_before_the_camera_stand_cut_down_until_he_walks_out()
+    {
+        _game.LayRoom(10, 12, 3, 3, grade: 0);
+        _game.Reenter().Character.SetPosition(new Vector3(0, 0, -2), sendEvent: true);
+        var walls = _game.Builder.Walls;
+        var middle = new Vector3(0, 0, 3);
+        var toCamera = (_game.Battle.CameraSystemController.LocationCamera.Transform.Position - middle).Flat();
+        // A wall whose outer face looks towards the camera: a wall along x faces along z, one along z faces along x.
+        var beforeCamera = walls
+            .OccupiedCells.Where(cell =>
+                walls.GetGridCellPosition(cell) - middle is var off
+                && Vector3.Dot(cell.Z % 2 == 0 ? new Vector3(0, 0, off.Z) : new Vector3(off.X, 0, 0), toCamera) > 0
+            )
+            .ToHashSet();
+        HashSet<BuilderCellCoords> CutDown() =>
+            [.. walls.OccupiedCells.Where(cell => walls.GetBuilderStructure(cell)!.Container.SchemeObject!.ActiveSelf)];
+        _game.Run(0.5);
+        Assert.Empty(CutDown());
+
+        InputQueue.Shared.PressKey(Key.A);
+        _game.Hold(Key.W, 2.2);
+        InputQueue.Shared.ReleaseKey(Key.A);
+        _game.Run(0.5);
+        Assert.True(_game.Character.Position.Z > 1, "He did not get into the room.");
+        Assert.NotEmpty(beforeCamera);
+        Assert.True(
+            beforeCamera.SetEquals(CutDown()),
+            $"Cut down: {string.Join(" ", CutDown())}; before the camera: {string.Join(" ", beforeCamera)}."
+        );
+        Assert.All(
+            CutDown(),
+            cell =>
+                Assert.All(
+                    walls.GetBuilderStructure(cell)!.Container.Renderers,
+                    each => Assert.False(each.Object.ActiveSelf)
+                )
+        );
+
+        InputQueue.Shared.PressKey(Key.D);
+        _game.Hold(Key.S, until: () => _game.Character.Position.Z < -1.5f, withinSeconds: 5);
+        InputQueue.Shared.ReleaseKey(Key.D);
+        _game.Run(0.5);
+        Assert.Empty(CutDown());
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("pistol")]

@@ -102,6 +102,7 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
 
     public void ChangeBuilderMode(bool builderMode)
     {
+        StandWallsUp();
         BuilderMode = builderMode;
         BattleController.BattleUiController.EnableUi(!builderMode);
         CameraSystem.FollowCharacter = Ui.MiniMapRenderer.FollowCharacter = !builderMode;
@@ -155,7 +156,10 @@ public sealed partial class BuilderController : ControllerBase, IUpdate
     {
         Roof?.Update();
         if (!BuilderMode)
+        {
+            CutDownWallsBeforeHim();
             return;
+        }
         var swipe = _swipeVector * CameraScrollSpeed;
         _followPosition -= Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(new Vector3(swipe.X, 0, swipe.Y));
         CameraSystem.FollowPosition = _followPosition = Vector3.Clamp(_followPosition, -_reach, _reach);

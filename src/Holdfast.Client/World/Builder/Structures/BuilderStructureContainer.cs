@@ -74,12 +74,18 @@ public sealed class BuilderStructureContainer
         if (SchemeObject is null)
             DrawWith(selectable ? DefaultMaterial : DisabledMaterial);
         else
-        {
-            SchemeObject.SetActive(!selectable);
-            foreach (var renderer in Renderers)
-                renderer.Object.SetActive(selectable);
-        }
+            ShowStump(!selectable);
         SelectorCollider.TriggerCollider.Enabled = selectable;
+    }
+
+    /// <summary>Drawn as its stump, or whole again, leaving what a tap may pick as it is. Only a wall has a stump.</summary>
+    public void ShowStump(bool stump)
+    {
+        if (SchemeObject is null)
+            return;
+        SchemeObject.SetActive(stump);
+        foreach (var renderer in Renderers)
+            renderer.Object.SetActive(!stump);
     }
 
     /// <summary>
