@@ -392,6 +392,39 @@ public sealed class LocationObjectTests : IDisposable
         Assert.Equal(need == "{0}" ? tooClose : Localization.Translate(need), _game.BuilderHint);
     }
 
+    /// <summary>
+    /// Nothing goes up over the parked bike: a floor laid under it and a campfire set on the spot beside it where he gets
+    /// off are refused, and the builder says that the bike is in the way. A floor and walls on it stood through its
+    /// wheels, and a room round that spot would have shut him in as he got off.
+    /// </summary>
+    [Fact]
+    public void Nothing_is_built_over_the_parked_bike_or_where_he_gets_off_beside_it()
+    {
+        _game.GiveMotorcycle().Reenter();
+        var bike = _game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
+        _game.Give("log", 20);
+        _game.Give("furniture_campfire");
+        var refusal = Localization.Format(BuilderTerms.TooClose, Localization.Translate("vehicle_motorcycle"));
+        var floors = _game.Builder.Foundations;
+        var built = (_game.Base.Foundaments.Count(), _game.Base.Furnitures.Count());
+        _game.OpenBuilder();
+
+        _game.ChooseToBuild("builder_floor");
+        var under = floors.GetGridCellCoords(bike.Transform.Position);
+        _game.Tap(StructureType.Foundation, under.X - floors.Margin, under.Z - floors.Margin);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal((built.Item1, refusal), (_game.Base.Foundaments.Count(), _game.BuilderHint));
+
+        _game.Click(_game.BuilderUi.InventoryTab.Button);
+        _game.ChooseToBuild("item_furniture_campfire");
+        var beside = floors.GetGridCellCoords(
+            bike.Transform.Position - bike.Transform.Rotation.Rotate(Vector3.UnitX) * TransportController.GetOffDistance
+        );
+        _game.Tap(StructureType.Furniture, beside.X - floors.Margin, beside.Z - floors.Margin);
+        _game.PressAction<OkBuildButton>();
+        Assert.Equal((built.Item2, refusal), (_game.Base.Furnitures.Count(), _game.BuilderHint));
+    }
+
     /// <summary>A pine felled towards the bike comes to lean on it: it fell through the bike for the three seconds that it lay.</summary>
     [Fact]
     public void A_tree_felled_towards_the_bike_leans_on_it_not_through_it()

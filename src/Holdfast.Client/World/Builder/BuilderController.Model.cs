@@ -175,6 +175,7 @@ public sealed partial class BuilderController
     /// </summary>
     public BuilderNeed SpotNeed(StructureView view, BuilderCellCoords cell) =>
         LacksFooting(view, cell) ? view.RequirementString
+        : VehicleUnder(view, cell) is { } vehicle ? new BuilderNeed(BuilderTerms.TooClose, vehicle)
         : Footprint(view, cell)
             .Select(covered => _location.ChestClaiming((covered.X, covered.Z)))
             .OfType<LocationChestController>()
@@ -222,9 +223,35 @@ public sealed partial class BuilderController
         return (x - margin, z - margin);
     }
 
-    /// <summary>A tree, a rock or a chest stands in the way.</summary>
+    /// <summary>A tree, a rock, a chest or a parked vehicle stands in the way.</summary>
     private bool IsBlocked(StructureView view, BuilderCellCoords cell) =>
-        Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)));
+        Footprint(view, cell).Any(covered => _location.CheckBuilderBlockedSlots((covered.X, covered.Z)))
+        || VehicleUnder(view, cell) is not null;
+
+    /// <summary>The name of a vehicle that stands where the piece would, or where he gets off beside it.</summary>
+    private string? VehicleUnder(StructureView view, BuilderCellCoords cell)
+    {
+        var ground = Ground(view, cell).ToList();
+        return BattleController
+            .VehicleGround()
+            .FirstOrDefault(vehicle => ground.Exists(piece => piece.Intersects(vehicle.Ground)))
+            .Name;
+    }
+
+    /// <summary>The ground that a piece takes up, flat: a floor's or a piece of furniture's cells, a wall's length.</summary>
+    private IEnumerable<Bounds> Ground(StructureView view, BuilderCellCoords cell)
+    {
+        if (view.StructureType != StructureType.Wall)
+            return Footprint(view, cell)
+                .Select(covered => new Bounds(Foundations.GetGridCellPosition(covered), SquareGround));
+        // A wall on a cell of even z runs along x, one of odd z along z.
+        var along = cell.Z % 2 == 0 ? new Vector3(WallLength, 0, WallDepth) : new Vector3(WallDepth, 0, WallLength);
+        return [new Bounds(Walls.GetGridCellPosition(cell), along + Vector3.UnitY * SquareGround.Y)];
+    }
+
+    private static readonly Vector3 SquareGround = new(2, 4, 2);
+    private const float WallLength = 2.2f,
+        WallDepth = 0.4f;
 
     /// <summary>The ground that a structure covers, in cells of the floors' grid. A wall covers none.</summary>
     private IEnumerable<BuilderCellCoords> Footprint(StructureView view, BuilderCellCoords cell)

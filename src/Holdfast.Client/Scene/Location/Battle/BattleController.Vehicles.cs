@@ -18,6 +18,28 @@ public partial class BattleController
     /// <summary>Where a rider who is still riding in will get off.</summary>
     private Vector3? _riderSpot;
 
+    /// <summary>The vehicles shown in the place.</summary>
+    private readonly List<TransportController> _shownVehicles = [];
+
+    /// <summary>
+    /// For each vehicle standing here, the ground that it stands on and the spot beside it where he gets off, with the
+    /// name of the vehicle: floors and walls went up over the parked bike, through its wheels, and walls round the spot
+    /// where he gets off would have set him down shut in. A vehicle still riding in stands nowhere yet.
+    /// </summary>
+    public IEnumerable<(Bounds Ground, string Name)> VehicleGround()
+    {
+        foreach (var view in _shownVehicles)
+        {
+            if (!view.Object.IsActive || view.IsArriving)
+                continue;
+            var (position, rotation) = (view.Transform.Position, view.Transform.EulerAngles);
+            var name = References.Vehicles[view.TransportModel.Description.Id].Name;
+            foreach (var solid in view.Object.GetAllInChildren<BoxCollider>(true).Where(box => !box.IsTrigger))
+                yield return (solid.Bounds with { Center = solid.Bounds.Center.Flat() }, name);
+            yield return (new Bounds(Beside(position, rotation), RiderSize), name);
+        }
+    }
+
     /// <summary>Shows one of the player's vehicles. Away from home, only one that can be ridden has come along.</summary>
     /// <param name="buildComplete">It has just been assembled at the given place, and stays there.</param>
     public void CreateMotorcycle(Vector3? defaultPosition, Vector3? defaultRotation, bool isBoat, bool buildComplete)
@@ -410,6 +432,8 @@ public partial class BattleController
         var view = body.Require<TransportController>();
         view.Init(_manager, this, transport, isSelf: true);
         SetUp.Undo(view.Dispose);
+        _shownVehicles.Add(view);
+        SetUp.Undo(() => _shownVehicles.Remove(view));
         (Vector3, Vector3)? mount = transport.CheckRide() ? place : null;
 
         if (animate)
