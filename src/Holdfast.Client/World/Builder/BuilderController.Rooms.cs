@@ -17,9 +17,11 @@ public sealed partial class BuilderController
     /// </summary>
     private void CutDownWallsBeforeHim()
     {
+        // Ticked before the scene has set it up, it has no walls yet; with no room built there is nothing to cut.
+        if (Roof is null || Roof.Squares.Count == 0 && _cutDown.Count == 0)
+            return;
         HashSet<BuilderCellCoords> cut = [];
-        // Ticked before the scene has set it up, it has no walls yet.
-        if (Roof is not null && !BuilderMode && BattleController.Character is { IsAlive: true } character)
+        if (!BuilderMode && BattleController.Character is { IsAlive: true } character)
         {
             var toCamera = (CameraSystem.LocationCamera.Transform.Position - character.Position).Flat();
             foreach (var square in RoomAround(character.Position))
