@@ -133,6 +133,53 @@ public sealed class FightTests
     }
 
     /// <summary>
+    /// A husk that has pressed into a prop of home, a chest, the trunk or a building site, is walked up to and struck at a
+    /// tap of Space: it stood off the ground that paths cross, and the way to it ended further from it than a path is
+    /// allowed to, so it was never his target, and Space swung at the air, facing away from it, while it clawed at him.
+    /// </summary>
+    [Theory]
+    [InlineData("club")]
+    [InlineData("spear")]
+    public void A_tap_of_Space_walks_up_to_and_strikes_a_husk_pressed_into_a_prop(string weapon)
+    {
+        using var game = Arena.With(weapon);
+        var props = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(box =>
+                box.Object.Layer == GameLayers.Obstacle
+                && box.IsLive
+                && box.Bounds.Size.X is > 0.6f and < 4
+                && box.Bounds.Size.Z is > 0.6f and < 4
+                && box.Bounds.Center.Flat().Length() < 20
+            )
+            .ToList();
+        Assert.True(props.Count >= 4, $"Only {props.Count} props stand near the middle of home.");
+        List<string> missed = [];
+        foreach (var prop in props)
+        {
+            // A third of a metre into the prop's side that faces him, three metres off, held there as it was stuck.
+            var inside = prop.Bounds.Center.Flat() + new Vector3(prop.Bounds.Size.X / 2 - 0.3f, 0, 0);
+            game.Character.SetPosition(inside + new Vector3(3, 0, 0), sendEvent: true);
+            var husk = game.Spawn("husk", inside - game.Character.Position);
+            husk.Stats[StatIds.MoveSpeed].Amount = 0;
+            var health = husk.Stats[StatIds.Health];
+            var whole = health.Amount;
+            game.Step();
+
+            game.Press(Key.Space);
+            for (var end = Time.Now + 4; health.Amount == whole && Time.Now < end; )
+                game.Step();
+            if (health.Amount == whole)
+                missed.Add(prop.Object.Path);
+
+            health.Amount = 0;
+            game.Battle.Location.Characters.Remove(husk);
+            game.Run(0.5);
+        }
+        Assert.Empty(missed);
+    }
+
+    /// <summary>
     /// A player who walks at a beast with Space held, or presses Space as he walks up to it, fights it once he stops:
     /// the step with W ended the run of blows, and Space still held struck nothing more, so at the pine woods a wolf
     /// bit him from 100 to 5 while he stood with the club raised.

@@ -236,7 +236,7 @@ public sealed class AttackController : FightingButton, IUpdate
     private bool CanStrike(CharacterModel foe) => IsInRange(foe) && !WeaponAttackAction.IsBehindWall(Character, foe);
 
     private bool CanGetAt(CharacterModel foe) =>
-        CanStrike(foe) || GroundPath.Find(Character.Position, foe.Position, []);
+        CanStrike(foe) || FollowAction.Reaches(Character.Position, foe, Character.Weapon.AttackRange, []);
 
     private void OnVisionChange(IEnemyTargetController? target)
     {

@@ -16,6 +16,9 @@ public abstract class FollowAbstractAction(
 
     public CharacterModel Target { get; } = target;
 
+    /// <summary>The player chases: his walk ends where his weapon reaches.</summary>
+    protected bool IsPlayer => isPlayer;
+
     /// <summary>After completion: whether the target was reached rather than given up.</summary>
     public bool Followed { get; private set; }
 
@@ -60,8 +63,19 @@ public abstract class FollowAbstractAction(
 public sealed class FollowAction(CharacterModel character, CharacterModel target, float speedModifier, bool isPlayer)
     : FollowAbstractAction(character, target, speedModifier, isPlayer, "follow")
 {
+    /// <summary>
+    /// Whether a way over the ground leads from a point to where the follower's weapon reaches the target, with no wall
+    /// between. A creature that has pressed into a prop, as a husk into the bike or against a signpost, stands off the
+    /// ground that paths cross, and the way to it ends short of it: within a weapon's reach, it is struck from there.
+    /// </summary>
+    public static bool Reaches(Vector3 from, CharacterModel target, float reach, List<Vector3> corners) =>
+        GroundPath.Find(from, target.Position, corners)
+        || WeaponAttackAction.IsWithinReach(corners[^1].Flat() with { Y = from.Y }, target, reach);
+
     protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners) =>
-        GroundPath.Find(source, goal, corners);
+        IsPlayer
+            ? Reaches(source, Target, Character.Weapon.AttackRange, corners)
+            : GroundPath.Find(source, goal, corners);
 }
 
 /// <summary>Chases in a straight line, whatever stands in it.</summary>
