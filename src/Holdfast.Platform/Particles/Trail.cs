@@ -6,6 +6,12 @@ public sealed class Trail : Renderer, ILateUpdate
     /// <summary>A quick swing takes only a few frames, so the sheet is curved between them.</summary>
     private const int RungsAFrame = 4;
 
+    /// <summary>
+    /// Seconds between two frames beyond which the sheet is not drawn between them: so few points cannot follow the
+    /// edge's arc, and on a slow computer a swing of the club left a flat pale plank hanging from it, like a blade.
+    /// </summary>
+    private const double LongestGap = 1 / 20.0;
+
     private readonly List<(Vector3 Heel, Vector3 Tip, double Time)> _samples = [];
     private readonly EffectMesh _mesh = new();
     private float _strength;
@@ -67,7 +73,11 @@ public sealed class Trail : Renderer, ILateUpdate
             return;
         _mesh.Clear();
         for (var rung = 0; rung <= (_samples.Count - 1) * RungsAFrame; rung++)
-            AddRung(rung / RungsAFrame, rung % RungsAFrame / (float)RungsAFrame, joined: rung > 0);
+            AddRung(
+                rung / RungsAFrame,
+                rung % RungsAFrame / (float)RungsAFrame,
+                joined: rung > 0 && IsFollowed(rung - 1)
+            );
         _mesh.Draw(this, draws);
     }
 
@@ -92,6 +102,13 @@ public sealed class Trail : Renderer, ILateUpdate
         var (heel, tip) = (Spline(a.Heel, b.Heel, c.Heel, d.Heel, t), Spline(a.Tip, b.Tip, c.Tip, d.Tip, t));
         // Narrowing towards the tip as it ages makes the sheet a crescent.
         _mesh.AddRung(Maths.Lerp(heel, tip, age), tip, age, Color with { A = Color.A * _strength * (1 - age) }, joined);
+    }
+
+    /// <summary>Whether the frames on either side of a rung and the next came near enough together to draw between.</summary>
+    private bool IsFollowed(int rung)
+    {
+        var sample = rung / RungsAFrame;
+        return _samples[sample + 1].Time - _samples[sample].Time <= LongestGap;
     }
 
     /// <summary>Catmull-Rom, between the middle two points.</summary>
