@@ -236,6 +236,41 @@ public sealed class TravelTests
     }
 
     /// <summary>
+    /// Ridden in, or pushed in on an empty tank, the bike sets off once the loading screen begins to go, so that the
+    /// player sees the arrival that the HUD waits for, and has the controls a few seconds later. Set off as the place
+    /// was built, the ride was over behind the loading screen: at Shelter Nine he met the bike at a stand, and waited
+    /// with no HUD and no control while nothing seemed to happen.
+    /// </summary>
+    [Theory]
+    [InlineData("Shelter_01_8", 100, TransportController.RideInDistance)]
+    [InlineData("pine_woods", 0, 3)]
+    public void The_bike_sets_off_into_a_place_once_the_loading_screen_goes(string place, int fuel, float distance)
+    {
+        using var game = TestGame.OnMap();
+        (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
+        game.Click(game.TapPoint(place).Choices.RideButton);
+        game.RunUntil(() => !game.Movement.IsMoving, withinSeconds: 600);
+        game.RunUntil(() => game.Map.Ui.NotificationController.IsQuiet, withinSeconds: 30);
+        game.Run(0.2);
+        game.CloseOverlays();
+        game.Player.ChosenVehicle.Fuel.Amount = fuel;
+        game.Click(game.Map.Container.PlayerPoint.GoInButtonController.ActionButton);
+        game.RunUntil(
+            () =>
+                game.Manager.GameSceneManager.CurrentScene?.SceneController is BattleController
+                && !game.Manager.LoadManager.IsShow,
+            withinSeconds: 60
+        );
+        var bike = game.Stage.FindAll<TransportController>().Single(each => each.IsArriving);
+        var (from, shown) = (bike.Container.RootTransform.Position.Flat(), Time.Now);
+
+        game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
+        var rode = Vector3.Distance(from, bike.Container.RootTransform.Position.Flat());
+        Assert.True(rode > distance - 0.05f, $"the bike came {rode} of its {distance} in sight");
+        Assert.InRange(Time.Now - shown, 3, 7.5);
+    }
+
+    /// <summary>
     /// Ridden in, the rider gets off the bike: he swings a leg over and steps out beside it. At the end of that, before
     /// he was set down where he gets off, his figure stood for a moment upright in the middle of the bike; and once that
     /// was mended, it stood a stride from the seat, over the bike as the camera sees it, and was then moved in a blink

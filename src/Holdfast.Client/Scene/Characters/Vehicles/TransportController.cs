@@ -113,8 +113,23 @@ public class TransportController : ControllerBase, IUseTargetController
             null => "BikeStop",
         };
         line.AddOnFinish(_ => StartRoutine(Dismount(character, seat, getOff)));
-        line.Play();
-        StartRoutine(Approach(character, arrival));
+        StartRoutine(RideInOnceShown(character, arrival));
+    }
+
+    /// <summary>
+    /// The ride sets off once the loading screen begins to go: set off as the place was built, it was over behind the
+    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off.
+    /// </summary>
+    private IEnumerator<Wait> RideInOnceShown(CharacterController character, Arrival arrival)
+    {
+        while (Manager.LoadManager.IsShow)
+            yield return Wait.Frame;
+        Container.LineAnimation.Play();
+        yield return Wait.Seconds(arrival.Delay - 0.5f);
+        character.IsCinematic = true;
+        Manager.SoundManager.PlaySound(arrival.Sound, true);
+        Container.RideFx?.SetActive(arrival == Ridden);
+        Container.WalkFx?.SetActive(arrival == Pushed);
     }
 
     protected virtual void SetUsable(bool usable) => Container.UseCollider.Enabled = usable;
@@ -136,15 +151,6 @@ public class TransportController : ControllerBase, IUseTargetController
         _battle.BattleUiController.EnableUi(given);
         _battle.BattleUiController.MiniMapEnabled(given);
         SetUsable(given);
-    }
-
-    private IEnumerator<Wait> Approach(CharacterController character, Arrival arrival)
-    {
-        yield return Wait.Seconds(arrival.Delay - 0.5f);
-        character.IsCinematic = true;
-        Manager.SoundManager.PlaySound(arrival.Sound, true);
-        Container.RideFx?.SetActive(arrival == Ridden);
-        Container.WalkFx?.SetActive(arrival == Pushed);
     }
 
     private IEnumerator<Wait> Dismount(CharacterController character, FollowObject seat, string getOff)

@@ -453,12 +453,15 @@ public partial class BattleController
 
     /// <summary>
     /// The place stands still while the player rides in, and until he has got off and has the controls again: a
-    /// creature that went on meanwhile struck him before he could answer it.
+    /// creature that went on meanwhile struck him before he could answer it. The ride waits for the loading screen to
+    /// begin to go, and so does the count of its seconds.
     /// </summary>
     private IEnumerator<Wait> PauseDuringArrival(TransportController view, float seconds, (Vector3, Vector3)? vehicle)
     {
         yield return Wait.EndOfFrame;
         StandStill();
+        while (_manager.LoadManager.IsShow)
+            yield return Wait.Frame;
         yield return Wait.Seconds(seconds);
         // His figure, stepped out from the bike, stands at ease where he is set down, rather than going back to the
         // seat first: it stood up in the middle of the bike until he was moved.
