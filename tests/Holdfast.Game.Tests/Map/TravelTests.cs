@@ -1290,6 +1290,32 @@ public sealed class TravelTests
         Assert.Contains("until +1", dialog.TimeLabel.Text);
     }
 
+    /// <summary>
+    /// With the energy lifted over the tank's top by a reward, the tank reads what he holds and counts down to nothing:
+    /// the countdown stood there, empty or frozen at what it said when he last looked below the top.
+    /// </summary>
+    [Fact]
+    public void Over_the_tanks_top_the_tank_reads_the_energy_and_shows_no_countdown()
+    {
+        using var game = TestGame.AtHome(game => game.GiveMotorcycle());
+        var energy = game.Player.Resources[ResourceIds.Energy];
+        energy.Amount = 80;
+        game.Operate<TransportController>();
+        var dialog = Assert.IsType<TransportDialog>(game.CurrentDialog);
+        game.Run(1.5);
+        Assert.Contains("until +1", dialog.TimeLabel.Text);
+        game.Press(Key.Escape);
+        game.Run(0.5);
+        Assert.Null(game.CurrentDialog);
+
+        energy.Amount = 130;
+        game.Operate<TransportController>();
+        game.Run(1.5);
+        Assert.Same(dialog, game.CurrentDialog);
+        Assert.Equal("130/100", dialog.Gauge.Text.Text);
+        Assert.False(dialog.TimeLabel.Object.IsActive, $"The tank counts down: {dialog.TimeLabel.Text}");
+    }
+
     /// <summary>The tank's bar and the energy, which is its fuel, read the same all the way, from before the price to after.</summary>
     [Fact]
     public void A_ride_burns_the_price_on_its_card_from_the_tank_and_the_energy_alike_as_it_goes()

@@ -79,7 +79,9 @@ public sealed partial class TransportDialog
 
     private void ShowTankState()
     {
-        TimeLabel.Object.SetActive(Gauge.Target != Gauge.Capacity);
+        // Lifted above its top by a reward, the energy stays there and nothing comes back, so there is no next unit to
+        // count down to: shown then, the label stood empty, or held what it said the last time the tank was looked at.
+        TimeLabel.Object.SetActive(Gauge.Target < Gauge.Capacity);
         DriveButton.Interactable = _isSelf && (_vehicle.AvailableRide() || !Battle.IsHome);
     }
 
