@@ -821,6 +821,16 @@ public sealed class FightTests
         var warning = Localization.Translate(HudTerms.StruckUnderWindow);
         Assert.Contains(warning, NoticeTests.TextsShown<NotifyHudController>(game, seconds: 3));
         Assert.True(isOpen(), $"The {window} did not stay up through the blow.");
+        if (game.CurrentDialog is FixtureDialog { Window: { } panel })
+        {
+            var line = HudBar.ScreenRectOf(
+                game.Battle.BattleUiController.Container.NotificationController.StandingBox!
+            );
+            Assert.True(
+                line.Min.Y > HudBar.ScreenRectOf(panel.RectTransform).Max.Y,
+                $"The line {line} lay across the window's top."
+            );
+        }
         game.Press(Key.Space);
         game.RunUntilSettled();
         Assert.False(isOpen(), $"Space left him in the {window}.");

@@ -18,6 +18,11 @@ public abstract class FixtureDialog : DialogController
 
     protected override void OnInit() => Bind(CloseButton, OnNativeReturn);
 
+    /// <summary>The panel that stands in the middle of the place, with the keys or the dial on it.</summary>
+    public SceneObject? Window => _window ??= Root.Find("Window");
+
+    private SceneObject? _window;
+
     /// <summary>When the window last opened, on the stage's clock.</summary>
     public double OpenedAt { get; private set; } = double.NegativeInfinity;
 

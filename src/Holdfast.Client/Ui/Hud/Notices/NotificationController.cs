@@ -95,6 +95,10 @@ public sealed class NotificationController : ControllerBase
     /// <summary>The screen pixels of the words of the line that stands, while one does.</summary>
     public Rect? StandingRect => _standing is { IsInited: true } line ? HudBar.WrittenRectOf(line.Label) : null;
 
+    /// <summary>The box of the line that stands, while one does.</summary>
+    public RectTransform? StandingBox =>
+        _standing is { IsInited: true } line ? line.Label.Object.Parent!.RectTransform : null;
+
     /// <summary>Whether every notice given has been shown and has gone.</summary>
     public bool IsQuiet { get; private set; } = true;
 
@@ -131,7 +135,26 @@ public sealed class NotificationController : ControllerBase
             0,
             -(isOverWindow ? LineBelowPoint : SceneLineBelowPoint) - label.AddedHeight / 2
         );
+        if (_manager.ModelView.DialogsModel.Dialogs?.CurrentDialog is FixtureDialog { Window: { } panel })
+            KeepAbove(label, panel);
     }
+
+    /// <summary>
+    /// A machine's window stands in the middle of the place, its top a little higher than the panels of a full-screen
+    /// window: the line over it lay across the keypad's top edge. It is raised to stand clear above the window.
+    /// </summary>
+    private static void KeepAbove(NotifyHudController label, SceneObject panel)
+    {
+        var box = label.Label.Object.Parent!.RectTransform;
+        var scale = box.Canvas?.ScaleFactor ?? 1;
+        var overlap =
+            HudBar.ScreenRectOf(panel.RectTransform).Max.Y + WindowGap * scale - HudBar.ScreenRectOf(box).Min.Y;
+        if (overlap > 0)
+            box.AnchoredPosition += new Vector2(0, overlap / scale);
+    }
+
+    /// <summary>The least room between a line and the top of a machine's window, in layout units.</summary>
+    private const float WindowGap = 6;
 
     /// <summary>
     /// The screen pixels, centred on the line, between the HUD's panels to either side of it at its height: the
