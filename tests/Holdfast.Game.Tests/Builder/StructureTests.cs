@@ -72,6 +72,16 @@ public sealed class StructureTests : IDisposable
                 )
         );
 
+        // Cut down, a wall still stops him: held against the front wall beside the door, he stays in.
+        var inside = _game.Character.Position;
+        _game.Hold(Key.A, until: () => _game.Character.Position.X < -1.6f, withinSeconds: 3);
+        _game.Hold(Key.S, 2);
+        Assert.True(
+            _game.Character.Position.Z > 0,
+            $"He walked out through a cut-down wall to {_game.Character.Position}."
+        );
+        _game.Hold(Key.D, until: () => _game.Character.Position.X > inside.X, withinSeconds: 3);
+
         InputQueue.Shared.PressKey(Key.D);
         _game.Hold(Key.S, until: () => _game.Character.Position.Z < -1.5f, withinSeconds: 5);
         InputQueue.Shared.ReleaseKey(Key.D);
