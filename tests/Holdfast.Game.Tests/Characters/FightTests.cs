@@ -140,9 +140,14 @@ public sealed class FightTests
     [Theory]
     [InlineData("club")]
     [InlineData("spear")]
+    [InlineData("sledgehammer")]
+    [InlineData("pistol")]
+    [InlineData("shotgun")]
     public void A_tap_of_Space_walks_up_to_and_strikes_a_husk_pressed_into_a_prop(string weapon)
     {
         using var game = Arena.With(weapon);
+        // Out of his weapon's reach, so that he must walk up, but within the sight of a gun.
+        var off = MathF.Max(3, game.Character.Weapon.AttackRange + 0.8f);
         var props = game
             .Stage.FindAll<BoxCollider>()
             .Where(box =>
@@ -157,9 +162,9 @@ public sealed class FightTests
         List<string> missed = [];
         foreach (var prop in props)
         {
-            // A third of a metre into the prop's side that faces him, three metres off, held there as it was stuck.
+            // A third of a metre into the prop's side that faces him, held there as it was stuck.
             var inside = prop.Bounds.Center.Flat() + new Vector3(prop.Bounds.Size.X / 2 - 0.3f, 0, 0);
-            game.Character.SetPosition(inside + new Vector3(3, 0, 0), sendEvent: true);
+            game.Character.SetPosition(inside + new Vector3(off, 0, 0), sendEvent: true);
             var husk = game.Spawn("husk", inside - game.Character.Position);
             husk.Stats[StatIds.MoveSpeed].Amount = 0;
             var health = husk.Stats[StatIds.Health];
@@ -174,7 +179,8 @@ public sealed class FightTests
 
             health.Amount = 0;
             game.Battle.Location.Characters.Remove(husk);
-            game.Run(0.5);
+            // Long enough for a gun to reload in the pause, as it does between fights.
+            game.Run(3);
         }
         Assert.Empty(missed);
     }
