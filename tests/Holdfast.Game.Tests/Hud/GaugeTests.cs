@@ -1,4 +1,6 @@
+using System.Globalization;
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Characters;
 using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
 
@@ -6,6 +8,42 @@ namespace Holdfast.Game.Tests;
 
 public sealed class GaugeTests
 {
+    /// <summary>
+    /// Between his taps of Space the enemy bar stays on the husk that he is cutting down, while it lives and is about
+    /// him: it went to whichever husk stood nearest, and with a second one pressed up behind him it showed that one's
+    /// full 40 after every blow, as if the blows had done nothing. Once the struck one falls, the bar turns to the other.
+    /// </summary>
+    [Theory]
+    [InlineData("club")]
+    [InlineData("spear")]
+    [InlineData("pistol")]
+    public void Between_taps_of_Space_the_enemy_bar_stays_on_the_husk_that_he_strikes(string weapon)
+    {
+        using var game = Arena.Cleared(weapon);
+        var (struck, other) = (game.Spawn("husk", new Vector3(0, 0, 1.2f)), game.Spawn("husk", new Vector3(0, 0, -6)));
+        foreach (var husk in new[] { struck, other })
+            husk.Stats[StatIds.MoveSpeed].Amount = 0;
+        game.Step();
+        var bar = game.Hud.EnemyHealthController;
+        var health = struck.Stats[StatIds.Health];
+        var full = health.Amount;
+
+        game.Press(Key.Space);
+        game.RunUntil(() => health.Amount < full, withinSeconds: 3);
+        // The other comes up behind him, nearer than the one in front.
+        other.SetPosition(game.Character.Position + new Vector3(0, 0, -0.9f), sendEvent: true);
+        game.Run(1.5);
+
+        Assert.Equal(health.Amount.ToString(CultureInfo.InvariantCulture), bar.HealthAmountLabel.Text);
+
+        health.Amount = 0;
+        game.Run(0.5);
+        Assert.Equal(
+            other.Stats[StatIds.Health].Amount.ToString(CultureInfo.InvariantCulture),
+            bar.HealthAmountLabel.Text
+        );
+    }
+
     [Fact]
     public void The_enemy_bar_lets_go_of_each_enemy_that_it_has_shown()
     {

@@ -11,6 +11,9 @@ public sealed class MainUiController : ControllerBase, IUpdate
     private CharacterModel? _visionTarget;
     private CharacterModel? _modelTarget;
 
+    /// <summary>The foe that his last blow was aimed at.</summary>
+    private CharacterController? _struck;
+
     public required MainUiContainer Container { get; init; }
 
     public void Init(GameManager manager, BattleController battleController)
@@ -32,7 +35,16 @@ public sealed class MainUiController : ControllerBase, IUpdate
         Container.FindBackUidBtn.Clicked += OnFindBackClick;
     }
 
-    public void Update() => Container.AutoUseContoller.CallUpdate();
+    public void Update()
+    {
+        Container.AutoUseContoller.CallUpdate();
+        // The foe that he fought has fallen, or has gone from about him, between blows: the bar turns to the one in sight.
+        if (_struck is not null && _modelTarget is null && StruckFoe is null)
+        {
+            _struck = null;
+            UpdateEnemyHealth();
+        }
+    }
 
     public override void Dispose()
     {
@@ -41,6 +53,7 @@ public sealed class MainUiController : ControllerBase, IUpdate
         _character.EnemyTargetChecker.OnVisionChange -= OnVisionChange;
         _character.Target.Selected -= TargetOnSelected;
         _player.ChanegNormalChatModel -= OnChatModelChange;
+        _struck = null;
         Container.FindBackUidBtn.Clicked -= OnFindBackClick;
         Container.ChatButton.Clicked -= ChatButtonClick;
         Container.ChatShowDialogController.Container.CloseButton.Clicked -= OnChatCloseClick;
@@ -124,12 +137,28 @@ public sealed class MainUiController : ControllerBase, IUpdate
     )
     {
         _modelTarget = newItem?.Model;
+        _struck = newItem ?? _struck;
         UpdateEnemyHealth();
     }
 
+    /// <summary>
+    /// The foe that his last blow was aimed at, while it lives, is still about him and may be shown as a foe. Between
+    /// his blows the bar stays on it: going to the nearest foe in sight, it showed an unhurt husk at its full 40 beside
+    /// the one that he was cutting down, after every tap of Space, as if his blows had done nothing.
+    /// </summary>
+    private CharacterModel? StruckFoe =>
+        _struck is { Model.IsAlive: true } foe
+        && foe.CharacterContainer.EnemyMarckController is var mark
+        && mark.CheckUse()
+        && _character!.EnemyTargetChecker is var sight
+        && sight.Senses(mark)
+        && sight.Withheld?.Invoke(mark) != true
+            ? foe.Model
+            : null;
+
     private void UpdateEnemyHealth()
     {
-        if ((_modelTarget ?? _visionTarget) is { } enemy)
+        if ((_modelTarget ?? StruckFoe ?? _visionTarget) is { } enemy)
             Container.EnemyHealthController.Attach(enemy);
         else
             Container.EnemyHealthController.Detach();
