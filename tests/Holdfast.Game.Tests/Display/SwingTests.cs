@@ -8,19 +8,27 @@ namespace Holdfast.Game.Tests;
 public sealed class SwingTests
 {
     /// <summary>
-    /// On a slow computer, with a tenth of a second between frames, a swing of the club at the air leaves no pale
-    /// plank in the picture: the sheet that its edge leaves was drawn straight between two frames far apart, and hung
-    /// from the club like a white blade. At an even sixty frames a second the sheet is still drawn.
+    /// On a slow computer, with a tenth of a second between frames, a swing at the air leaves no pale plank in the
+    /// picture: the sheet that its edge leaves was drawn straight between two frames far apart, and hung from the club
+    /// like a white blade; so it did from the crowbar and the hatchet. At an even thirty or sixty frames a second the
+    /// sheet is still drawn. The machete is left out: its pale steel alone turns as many pixels as a sheet.
     /// </summary>
     [ScreenTheory]
-    [InlineData(0.1f, false)]
-    [InlineData(1f / 60, true)]
-    public void A_swing_of_the_club_leaves_a_sheet_only_where_the_frames_follow_its_arc(float frame, bool sheet)
+    [InlineData("club", 0.1f, false)]
+    [InlineData("club", 1f / 60, true)]
+    [InlineData("club", 1f / 30, true)]
+    [InlineData("spear", 1f / 30, true)]
+    [InlineData("sledgehammer", 1f / 30, true)]
+    [InlineData("crowbar", 0.1f, false)]
+    [InlineData("crowbar", 1f / 30, true)]
+    [InlineData("hatchet", 0.1f, false)]
+    [InlineData("hatchet", 1f / 30, true)]
+    public void A_swing_leaves_a_sheet_only_where_the_frames_follow_its_arc(string weapon, float frame, bool sheet)
     {
         using var window = new Window("Swing", WindowSize.Default, hidden: true);
         using var game = TestGame.Boot(GameSetup.DrawingInto(window)).RunToScene();
         game.Manager.TutorialEnable = false;
-        game.Wield("club");
+        game.Wield(weapon);
         game.StandStill();
         game.Run(1);
         var atRest = Graphics.ReadPixels();
