@@ -211,6 +211,35 @@ public sealed class MapViewTests
     }
 
     /// <summary>
+    /// A player with the calendar at the top right rides from home to Shelter Nine: the map rests with no place's
+    /// picture under a bar. Each rest round there cut some picture at the screen's edge, and of those that cut the fewest
+    /// none was clear of the bars, so the map stayed with home's picture under the calendar, as hidden as a picture cut
+    /// off at the edge, where a rest a little aside left every picture whole and clear.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    public void Ridden_off_home_with_the_calendar_the_map_rests_with_no_picture_under_it(int width, int height)
+    {
+        using var game = TestGame.AtHome(game =>
+        {
+            (game.Manager.TutorialEnable, game.Player.Resources[ResourceIds.SevenDayShowCounter].Amount) = (false, 1);
+            game.SetLevel(3);
+        });
+        game.ResizeScreen(width, height);
+        game.LeaveForMap();
+        game.DismissGreetings();
+
+        RideTo(game, "Shelter_01_8");
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+
+        AssertClear(game, "arrived at Shelter Nine", lines: false);
+        AssertNamedPicturesWhole(game, "arrived at Shelter Nine");
+    }
+
+    /// <summary>
     /// Where the map comes to rest, as it first shows, after it is dragged or flung to each of its edges and pushed on
     /// into its corners, no place's name or countdown stands under the HUD or is cut by the screen's edge, and no
     /// picture under the HUD ("Harrow School" stood against the left edge, and Alder Farm's name ran off the bottom).

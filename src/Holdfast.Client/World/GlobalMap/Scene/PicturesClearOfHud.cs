@@ -93,9 +93,10 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
 
     /// <summary>
     /// The resting place nearest to the one wanted, within the limits, that is best in this order. First, every picture
-    /// that shows, and so has its name held on the screen, whole on the screen: a name held over a picture the edge cuts
-    /// reads worse than either alone, as Alder Farm's did at the screen's foot with the rows of its field cut off under
-    /// it; where none so near keeps them all whole, the one that cuts the fewest of them, and the least of each. Then
+    /// that shows, and so has its name held on the screen, whole on the screen and not hidden under a bar: a name held
+    /// over a picture the edge cuts reads worse than either alone, as Alder Farm's did at the screen's foot with the rows
+    /// of its field cut off under it, and a picture under the calendar is as lost as one cut off; where none so near
+    /// keeps them all whole and out from under the bars, the one that hides the fewest of them, and the least of each. Then
     /// no picture under a bar, for one under a button cannot be tapped; where none is clear of the bars, the one where
     /// every name reads well in from the edges with the least under the bars, and where none lets them read, the one
     /// that leaves the least of them under the bars. Then none under the room kept, as for the words that greet the player,
@@ -149,22 +150,28 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
             }
             return covered;
         }
-        // How many of the pictures that show the edge cuts, and how much of them it cuts in all. One near an edge is
-        // looked at whole, as the map at rest looks at it: else the rest chosen could be found to cut it once there.
+        // How many of the pictures that show the edge cuts or a bar hides, and how much of them in all: a place under
+        // the calendar is as lost to the player as one cut off at the edge, and a rest that kept the edge clear of all
+        // but one picture stayed with home's under the calendar, where one a little aside left every picture whole and
+        // clear. One near an edge is looked at whole, as the map at rest looks at it: else the rest chosen could be
+        // found to cut it once there.
         var near = line + 2 * Room;
         var inner = Rect.FromMinMax(screen.Min + new Vector2(near), screen.Max - new Vector2(near));
         var outer = Rect.FromMinMax(screen.Min - new Vector2(near), screen.Max + new Vector2(near));
+        var hud = HudBar.Shown.ToList();
         (int Count, float Share) NamedCut(Vector3 way)
         {
             var (count, share) = (0, 0f);
             for (var index = 0; index < seen.Length; index++)
             {
                 var there = There(index, way);
-                if (!outer.Overlaps(there) || inner.Contains(there.Min) && inner.Contains(there.Max))
-                    continue;
-                there = seenWhole[index].OnScreen(camera, way + from);
-                if (NamedCutShare(there, screen, line) is var off && off > RimCut)
-                    (count, share) = (count + 1, share + off);
+                var under = Math.Min(1, hud.Sum(bar => Overlap(there, bar)) / (there.Width * there.Height));
+                var off = 0f;
+                if (outer.Overlaps(there) && !(inner.Contains(there.Min) && inner.Contains(there.Max)))
+                    off = NamedCutShare(seenWhole[index].OnScreen(camera, way + from), screen, line);
+                var hidden = (off > RimCut ? off : 0) + (under > UnderBar ? under : 0);
+                if (hidden > 0)
+                    (count, share) = (count + 1, share + hidden);
             }
             return (count, share);
         }
@@ -392,6 +399,12 @@ public sealed class PicturesClearOfHud(Camera camera, Func<IEnumerable<MapPictur
 
     /// <summary>The share of a picture that shows that the edge may take as its rim, and leave it whole to the eye.</summary>
     private const float RimCut = 0.1f;
+
+    /// <summary>
+    /// The share of a picture that may stand under a bar, and leave it to the eye as standing by the bar rather than
+    /// hidden under it.
+    /// </summary>
+    private const float UnderBar = 0.15f;
 
     /// <summary>Less than this share of a picture, cut by the edge, is not worth a farther rest.</summary>
     private const float MeantCut = 0.02f;
