@@ -240,12 +240,8 @@ public sealed class ActionButtonTests
     [Fact]
     public void Automatic_use_with_the_backpack_full_says_so_and_stays_on_until_the_player_stops_it()
     {
-        using var game = TestGame.AtHome(holding: "pickaxe");
-        var (auto, backpack) = (game.Hud.AutoUseContoller, game.Character.Inventories);
-        backpack.ClearCells();
-        game.Give("scrap", 10);
-        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
-            game.Give("cloth", 20);
+        using var game = WithRoomForSomeScrapAlone();
+        var auto = game.Hud.AutoUseContoller;
         var told = false;
         bool Told() =>
             told |= Array.Exists(
@@ -271,6 +267,44 @@ public sealed class ActionButtonTests
         Assert.False(auto.IsActive);
     }
 
+    /// <summary>At home with a pickaxe, and a backpack full but for room on a stack of scrap.</summary>
+    private static TestGame WithRoomForSomeScrapAlone()
+    {
+        var game = TestGame.AtHome(holding: "pickaxe");
+        var backpack = game.Character.Inventories;
+        backpack.ClearCells();
+        game.Give("scrap", 10);
+        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
+            game.Give("cloth", 20);
+        return game;
+    }
+
+    /// <summary>
+    /// The offer of a backpack that comes up by itself over full pockets does not take the key that stops automatic
+    /// use: it kept gathering behind the card, and the F pressed to stop it did nothing until the card was closed.
+    /// The card stays up to be answered.
+    /// </summary>
+    [Fact]
+    public void The_automatic_key_stops_it_under_the_backpack_offer_that_full_pockets_bring()
+    {
+        using var game = WithRoomForSomeScrapAlone();
+        var auto = game.Hud.AutoUseContoller;
+        var offer = game.Overlays.CreatBackageDialog;
+
+        game.Press(Key.F);
+        game.RunUntil(() => offer.IsSettled, withinSeconds: 300);
+        Assert.True(auto.IsActive);
+        game.Press(Key.F);
+        game.Run(0.5);
+
+        Assert.False(auto.IsActive);
+        Assert.True(offer.IsShow);
+        game.ClickAndWait(offer.ConfirmButton!);
+        game.Press(Key.F);
+        game.Run(0.5);
+        Assert.True(auto.IsActive);
+    }
+
     /// <summary>
     /// The line that the pockets are full, said again while it still stands, is not said a second time beside itself:
     /// it waited its turn behind another line and then rose in the second row with the first still there.
@@ -278,12 +312,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void Automatic_use_over_a_full_backpack_says_so_on_one_line_at_a_time()
     {
-        using var game = TestGame.AtHome(holding: "pickaxe");
-        var backpack = game.Character.Inventories;
-        backpack.ClearCells();
-        game.Give("scrap", 10);
-        while (backpack.Cells.Any(cell => cell.IsEmpty() && cell.Check(InventoryStack.Create("cloth", 20))))
-            game.Give("cloth", 20);
+        using var game = WithRoomForSomeScrapAlone();
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
         var (most, till) = (0, 0.0);
 

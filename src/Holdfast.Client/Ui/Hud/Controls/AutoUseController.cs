@@ -62,6 +62,7 @@ public sealed class AutoUseController : FightingButton
 
     public void CallUpdate()
     {
+        StopAtKeyUnderCard();
         if (!IsActive || CarriesBox)
             return;
         if (!IsWaiting && Actions.IsEmpty)
@@ -72,6 +73,22 @@ public sealed class AutoUseController : FightingButton
         }
         if (_resource?.CheckUse() == false)
             Marker.Hide();
+    }
+
+    /// <summary>
+    /// A card that comes up by itself over the button, as the offer of a backpack does when the pockets fill, leaves
+    /// the mode at work behind it, and took the key that stops it: he went on gathering until the card was shut and
+    /// the key pressed again. The key stops it there; the card stays to be answered.
+    /// </summary>
+    private void StopAtKeyUnderCard()
+    {
+        if (
+            IsActive
+            && Object.Get<Hotkey>() is { } hotkey
+            && hotkey.Keys.Any(Input.WasPressed)
+            && !PointerRouter.CanKeyReach(Object)
+        )
+            SetButtonActive(false);
     }
 
     public override void Dispose()
