@@ -148,6 +148,28 @@ public sealed class SchoolRoomTests
     }
 
     /// <summary>
+    /// Open, pressed with the circuit board in the pack, takes the board and opens the cabinet's drawers at once, under the
+    /// name that its lock card gave it: the card closed on nothing, and the drawers came up only at the next E, under
+    /// another name.
+    /// </summary>
+    [Fact]
+    public void Open_at_the_cabinet_takes_the_board_and_shows_its_drawers_under_its_own_name()
+    {
+        using var game = TestGame.AtHome();
+        game.VisitUnlocked(School, 1).OpenAllDoors();
+        game.Give("circuit");
+        game.Operate<FileCabinetTtiggerController>();
+        game.RunUntilSettled();
+        var name = game.Find<FileCabinetDialog>().NameLabel.Text;
+
+        game.Press(Key.Enter);
+        game.RunUntilSettled();
+
+        Assert.IsType<LootDialog>(game.CurrentDialog);
+        Assert.Equal((name, 0), (game.InventoryPanel.Container.LootTitleLabel.Text, game.Count("circuit")));
+    }
+
+    /// <summary>
     /// Walked at by every key, the body stops at the file cabinet upstairs where it is drawn: its drawers and their
     /// handles stood out of its solid, and he stood in them.
     /// </summary>

@@ -394,7 +394,7 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The stairs take the battery from the locker. Upstairs, past a classroom door and whatever waits there, the
-    /// file cabinet wants the circuit, and then gives up what it holds.
+    /// file cabinet wants the circuit, and then opens on what it holds.
     /// </summary>
     private void ClimbToTheFileCabinet()
     {
@@ -416,10 +416,10 @@ public sealed class LaterGameTests(ITestOutputHelper output) : IDisposable
         var dialog = _game.Find<FileCabinetDialog>();
         Assert.True(dialog.ButtonConfirm.Interactable);
         _game.ClickAndWait(dialog.ButtonConfirm);
-        Assert.Equal((false, circuit - 1, null), (cabinet.GetTrigger(), _game.Count("circuit"), _game.CurrentDialog));
+        Assert.Equal((false, circuit - 1), (cabinet.GetTrigger(), _game.Count("circuit")));
+        Assert.IsType<LootDialog>(_game.CurrentDialog);
 
         var (pistols, kits) = (_game.Count("pistol"), _game.Count("first_aid_kit"));
-        _game.Use(cabinet);
         _game.TakeAll();
         Assert.Equal(
             (pistols + 1, kits + 1, circuit),

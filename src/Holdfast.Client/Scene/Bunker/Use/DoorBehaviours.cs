@@ -118,7 +118,7 @@ public sealed class UseCruiseDoorBehavior(UseContext context) : UseBehaviorBase(
     protected override void Action() => Target<CruiseDoorTriggerController>().Open();
 }
 
-/// <summary>Shows what it takes to open a cabinet, or once it is open, what it holds.</summary>
+/// <summary>Shows what it takes to open a cabinet, and once it is open, what it holds.</summary>
 public sealed class UseFileCabinetDoorBehaviour(UseContext context) : UseBehaviorBase(context)
 {
     protected override void Action()
@@ -127,6 +127,12 @@ public sealed class UseFileCabinetDoorBehaviour(UseContext context) : UseBehavio
         if (cabinet.GetTrigger())
         {
             Manager.ModelView.DialogsModel.Open(cabinet.ControllerTag, new RawNode { ["fileCabinet"] = cabinet });
+            // Opened with what its lock wants, the drawers come up at once rather than at the next press.
+            BattleController.DialogsController.AddOnHideCurrent(_ =>
+            {
+                if (!cabinet.GetTrigger())
+                    Action();
+            });
             return;
         }
 
