@@ -71,6 +71,42 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// A square of four floors walled with one press after another: with seven outer walls up, the eighth would close
+    /// the room, and the next wall went on to a line between two floors, splitting the room round its way in.
+    /// </summary>
+    [Fact]
+    public void Walls_raised_one_after_another_keep_to_the_outline_while_its_last_way_in_is_open()
+    {
+        var floor = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];
+        foreach (var (x, y) in new[] { (11, 11), (12, 11), (11, 12), (12, 12) })
+            _game.Base.SetFoundament(x, y, floor, 0);
+        var slots = _game
+            .Base.Foundaments.SelectMany(floor =>
+                Enumerable.Range(0, 4).Select(side => _game.Base.FoundamentToWallCoords(floor.X, floor.Y, side))
+            )
+            .CountBy(slot => slot)
+            .ToList();
+        var between = slots.Where(slot => slot.Value == 2).Select(slot => slot.Key).ToHashSet();
+        _game.Give("log", 9 * 2);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+        var first = slots.First(slot => slot.Value == 1).Key;
+        _game.Tap(StructureType.Wall, first.X, first.Y);
+        while (_game.Builder.HasDraft && _game.Base.Walls.Count() < 9)
+            _game.PressAction<OkBuildButton>();
+        _game.Run(0.3);
+
+        Assert.Equal(
+            (7, 0),
+            (_game.Base.Walls.Count(), _game.Base.Walls.Count(wall => between.Contains((wall.X, wall.Y))))
+        );
+        Assert.Equal(
+            (false, Localization.Translate(BuilderTerms.LastWayIn)),
+            (_game.Builder.HasDraft, _game.BuilderUi.NotifyLabel.Text)
+        );
+    }
+
+    /// <summary>
     /// The first quests have him lay two floors by the house and raise four walls, each with E where the builder drafts
     /// it: the walls closed his room all round, with no door, and what he set down in it stood out of his reach.
     /// </summary>
@@ -613,12 +649,12 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
         AssertTapRefused(BuilderTerms.Taken);
 
-        // Out on the grass, with no floor beside the slot, it says what a wall needs.
+        // Out on the grass, with no floor beside the slot, it says what a door needs.
         _game.Ui.BuildButtonsController.ShowTooltip(null);
         var grass = _game.Base.FoundamentToWallCoords(16, 11, 1);
         _game.Tap(StructureType.Wall, grass.X, grass.Y);
         Assert.Equal(draftAt, _game.Builder.SelectCoords);
-        AssertTapRefused("builder_hint_wall_wood");
+        AssertTapRefused("builder_hint_door_wood");
         Assert.Same(
             _game.Builder.Draft!.Container.DraftAvailableMaterial,
             _game.Builder.Draft!.Container.Renderers[0].SharedMaterial

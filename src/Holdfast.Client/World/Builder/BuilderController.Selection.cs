@@ -84,7 +84,8 @@ public sealed partial class BuilderController
     /// way into a room, so that walls raised one after another leave him a way in; a door may go there, and so may a
     /// wall that he taps onto it himself. While the building that he walls, or looks at, still has a free slot, the wall
     /// is drafted there or nowhere: passing by its way in, the draft went off to another building far away, and the view
-    /// with it.
+    /// with it. While an outer side of it is held open as a way in, no wall is drafted on a line between two of its
+    /// floors either: passed by, the way in left the line to turn inside, and the wall split the room round its door.
     /// </summary>
     private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start)
     {
@@ -92,9 +93,13 @@ public sealed partial class BuilderController
         if (!IsPlainWall(structureView))
             return grid.GetFreeCellCoords(start);
         var building = Walls.SlotsOfBuildingNear(start);
-        return building.Any(slot => Walls.CheckAvailable(slot))
-            ? grid.GetFreeCellCoords(start, slot => building.Contains(slot) && LeavesWayIn(slot))
-            : grid.GetFreeCellCoords(start, LeavesWayIn);
+        if (!building.Any(slot => Walls.CheckAvailable(slot)))
+            return grid.GetFreeCellCoords(start, LeavesWayIn);
+        var wayInHeld = building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && !LeavesWayIn(slot));
+        return grid.GetFreeCellCoords(
+            start,
+            slot => building.Contains(slot) && (!wayInHeld || Walls.IsOutline(slot)) && LeavesWayIn(slot)
+        );
 
         bool LeavesWayIn(BuilderCellCoords slot) =>
             ModelCell(StructureType.Wall, slot) is var (x, y) && _model.CheckWallLeavesWayIn(x, y);

@@ -67,6 +67,9 @@ public sealed class BuilderGridWall : BuilderGrid
         return floors.SelectMany(floor => Sides.Select(side => SlotOf(floor, side))).ToHashSet();
     }
 
+    /// <summary>The slot lies on the outline of the floors, with no floor on its outer side.</summary>
+    public bool IsOutline(BuilderCellCoords slot) => _slots.TryGetValue(slot, out var outline) && outline;
+
     /// <summary>A wall could go somewhere.</summary>
     public bool HasFreeSlot => _slots.Keys.Any(slot => CheckAvailable(slot));
 
