@@ -357,9 +357,12 @@ public sealed class FightTests
     /// A foe close by on the far side of a wall, with the way round open, is walked round to and struck: his blade
     /// struck the wall from where he stood, press after press, while the husk stood behind it, as the horde's husks do
     /// when they beat on the walls of his home. At home he stands outside the room's back wall with a husk just inside.
+    /// Automatic use goes round the same way: it swung at the wall from where he stood, blow after blow.
     /// </summary>
-    [Fact]
-    public void A_husk_just_behind_a_wall_is_walked_round_to_and_struck_by_one_press_of_Space()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.F)]
+    public void A_husk_just_behind_a_wall_is_walked_round_to_and_struck_by_one_press(Key key)
     {
         using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
         game.Wield("machete");
@@ -370,7 +373,7 @@ public sealed class FightTests
         var health = husk.Stats[StatIds.Health];
         var full = health.Amount;
 
-        game.Press(Key.Space);
+        game.Press(key);
 
         game.RunUntil(() => health.Amount < full, withinSeconds: 5);
     }

@@ -229,12 +229,6 @@ public sealed class AttackController : FightingButton, IUpdate
             Pursue(enemy);
     }
 
-    /// <summary>
-    /// Near enough, and with no wall between. A foe close by on the far side of a wall, such as a husk of the horde
-    /// beating on it, is walked round to by the way in: struck from where he stood, every press landed on the wall.
-    /// </summary>
-    private bool CanStrike(CharacterModel foe) => IsInRange(foe) && !WeaponAttackAction.IsBehindWall(Character, foe);
-
     private bool CanGetAt(CharacterModel foe) =>
         CanStrike(foe) || FollowAction.Reaches(Character.Position, foe, Character.Weapon.AttackRange, []);
 

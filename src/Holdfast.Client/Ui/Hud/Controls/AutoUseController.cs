@@ -171,7 +171,7 @@ public sealed class AutoUseController : FightingButton
         if (View.EnemyTargetChecker.CurrentTarget is not { } seen || !seen.CheckUse())
             return false;
         var enemy = seen.CharacterModel;
-        if (IsInRange(enemy))
+        if (CanStrike(enemy))
             Strike(enemy);
         else if (enemy != _unreachableEnemy)
             Pursue(enemy);

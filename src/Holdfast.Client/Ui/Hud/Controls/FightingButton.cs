@@ -25,8 +25,12 @@ public abstract class FightingButton : ActionButton
 
     protected virtual void OnUnreachable(CharacterModel target) { }
 
-    protected bool IsInRange(CharacterModel target) =>
-        Vector3.Distance(Character.Position, target.Position) <= Character.Weapon.AttackRange;
+    /// <summary>
+    /// Near enough, and with no wall between. A foe close by on the far side of a wall, such as a husk of the horde
+    /// beating on it, is walked round to by the way in: struck from where he stood, every blow landed on the wall.
+    /// </summary>
+    protected bool CanStrike(CharacterModel foe) =>
+        WeaponAttackAction.IsWithinReach(Character.Position, foe, Character.Weapon.AttackRange);
 
     /// <summary>Walks up to the target and strikes on arrival.</summary>
     protected void Pursue(CharacterModel target)
