@@ -507,6 +507,61 @@ public sealed class ActionButtonTests
     }
 
     /// <summary>
+    /// That notice stood a second once risen, about two in all, and two players in a row missed it: it stands long
+    /// enough to be read. Short news keeps its second, and a run of it coming in after the long line, a pick-up a
+    /// second, waits its turn no longer than a breath.
+    /// </summary>
+    [Fact]
+    public void The_rims_notice_stands_long_enough_to_read_and_short_news_keeps_its_pace()
+    {
+        using var game = OnlyTheRimLeft();
+        game.Run(0.5);
+        var (rim, rows) = (
+            Localization.Translate(HudTerms.ResourcesAtTheRim),
+            game.Ui.FollowStats.FollowNotifyController.Rows
+        );
+        Dictionary<string, (double From, double To)> shown = [];
+        var sentAt = new Dictionary<string, double>();
+        void Watch()
+        {
+            foreach (var row in rows.Where(row => row.IsAnimated && row.AlphaAnimation.Group!.Alpha > 0))
+            {
+                var text = row.Label.Text;
+                shown[text] = shown.TryGetValue(text, out var seen) ? (seen.From, Time.Now) : (Time.Now, Time.Now);
+            }
+        }
+
+        game.Press(Key.F);
+        game.RunUntil(
+            () =>
+            {
+                Watch();
+                return shown.ContainsKey(rim);
+            },
+            withinSeconds: 3
+        );
+        for (var (i, end) = (0, Time.Now + 10); Time.Now < end; game.Step())
+        {
+            if (i < 6 && Time.Now >= end - 10 + 0.5 + i)
+            {
+                var news = $"Logs (+ {++i})";
+                sentAt[news] = Time.Now;
+                game.Ui.FollowStats.Notify(news, NotifyHudType.Neutral, isLimited: false);
+            }
+            Watch();
+        }
+
+        var standing = shown[rim].To - shown[rim].From;
+        Assert.True(standing >= rim.Length / 20.0, $"The {rim.Length} letters stood {standing:0.0} s.");
+        foreach (var (news, at) in sentAt)
+        {
+            Assert.True(shown.TryGetValue(news, out var span), $"\"{news}\" never showed.");
+            Assert.InRange(span.To - span.From, 1.6, 2.2);
+            Assert.True(span.From - at < 2.5, $"\"{news}\" waited {span.From - at:0.0} s to show.");
+        }
+    }
+
+    /// <summary>
     /// Broken onto two lines, that notice stands over more than the middle of its row: the numbers of the blows on him
     /// keep clear of both its lines, where they stood across its second.
     /// </summary>

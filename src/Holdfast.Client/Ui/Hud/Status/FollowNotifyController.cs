@@ -179,11 +179,13 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         }
         else if (wanted == 0 && underLine is { } under)
             wanted = Math.Min(0, under);
-        _veilBubble(isBubbleVeiled);
         var lift = Lifted.Transform.LocalPosition.Y;
         var step = LiftSpeed * Time.Delta;
         lift = Math.Clamp(wanted, lift - step, lift + step);
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
+        // Nor is the bubble seen while the rows still rise through it: a long refusal that outlived the line at the
+        // top was drawn across the remark as it rose to stand over it.
+        _veilBubble(isBubbleVeiled || lift < overBubble && Array.Exists(Rows, static row => row.IsAnimated));
     }
 
     /// <summary>In layout units, how far to either side of his middle the short news over his head is written.</summary>

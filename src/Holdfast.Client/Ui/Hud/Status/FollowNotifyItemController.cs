@@ -1,8 +1,21 @@
 namespace Holdfast.Client.Ui;
 
-/// <summary>One row of notices: it fades in while it rises, holds for a second, and fades out.</summary>
+/// <summary>
+/// One row of notices: it fades in while it rises, holds for a second, and fades out. A long line holds as long as it
+/// takes to read.
+/// </summary>
 public sealed class FollowNotifyItemController : ControllerBase
 {
+    private const float Hold = 1;
+
+    /// <summary>
+    /// Letters read in a second of the hold, and the longest hold: the line that says why automatic use went dark at
+    /// the rim of a place was gone within a second of being risen, unread by one player after another.
+    /// </summary>
+    private const float ReadPerSecond = 20;
+
+    private const float LongestHold = 4;
+
     public required Label Label { get; init; }
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required LineAnimation LineAnimation { get; init; }
@@ -35,10 +48,13 @@ public sealed class FollowNotifyItemController : ControllerBase
         LineAnimation.AddOnFinish(_ =>
         {
             AlphaAnimation.AddOnFinish(_ => IsAnimated = false);
-            Fade(from: 1, delay: 1, seconds: 0.3f);
+            Fade(from: 1, delay: HoldFor(text), seconds: 0.3f);
         });
         LineAnimation.Play();
     }
+
+    /// <summary>Seconds that a line stands risen: a second for a short one, as every pick-up and refusal had.</summary>
+    private static float HoldFor(string text) => Math.Clamp(text.Length / ReadPerSecond, Hold, LongestHold);
 
     public override void Dispose()
     {
