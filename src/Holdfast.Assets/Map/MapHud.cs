@@ -297,9 +297,12 @@ public static class MapHud
             .Holding(Kit.Icon(symbol, 22).Tint(color).Pin(Anchor.Center))
             .Clickable(out var button)
             .Pin(Anchor.Center, 0, -28);
+        // The arrow is pressed as often as the disc it carries, and turns the map as the disc does.
         var arrow = Kit.Icon("hud/pointer", 36)
             .Tint(color)
             .Out(out Image image)
+            .Set<Image>(image => image.BlocksPointer = true)
+            .With(new Button(), out var arrowButton)
             .Holding(disc)
             .Pin(Anchor.Center)
             .Hidden();
@@ -313,6 +316,7 @@ public static class MapHud
                     LabelDepth = labelDepth,
                     HidesUnderBars = hidesUnderBars,
                     Button = button,
+                    ArrowButton = arrowButton,
                     IconTransform = disc.Children[0].Transform,
                 },
                 out pointer

@@ -586,6 +586,40 @@ public sealed class MapViewTests
     {
         using var game = TestGame.OnMap();
         game.ResizeScreen(width, height);
+        var arrow = DraggedFromHome(game);
+        game.Click(arrow.Button);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertInTheMiddle(game, game.Movement.Home.InWorld(), "after home's arrow");
+        AssertClear(game, "after home's arrow");
+    }
+
+    /// <summary>
+    /// The arrow that carries home's disc turns the map home as the disc does: a click on the arrow, the part that points,
+    /// went through it to the map and did nothing.
+    /// </summary>
+    [Fact]
+    public void A_click_on_the_point_of_homes_arrow_turns_the_map_home()
+    {
+        using var game = TestGame.OnMap();
+        var arrow = DraggedFromHome(game);
+        // Beyond the arrow's middle, away from the disc it carries.
+        var (disc, middle) = (
+            HudBar.ScreenRectOf(arrow.Button.Object.RectTransform).Center,
+            HudBar.ScreenRectOf(arrow.PointerIcon.Object.RectTransform).Center
+        );
+        var point = middle + Vector2.Normalize(middle - disc) * 8;
+        Assert.Same(arrow.PointerIcon.Object, PointerRouter.WidgetAt(point));
+
+        game.Click(point);
+        game.RunUntilTheMapRests();
+        game.Run(0.5);
+        AssertInTheMiddle(game, game.Movement.Home.InWorld(), "after a click on the arrow's point");
+    }
+
+    /// <summary>Drags the map away from home by the mouse until home has an arrow at the edge.</summary>
+    private static MapFollowPointer DraggedFromHome(TestGame game)
+    {
         var centre = Screen.Size / 2;
         for (var pass = 0; pass < 4; pass++)
         {
@@ -594,12 +628,7 @@ public sealed class MapViewTests
         }
         var arrow = game.Map.Ui.MapPointersController.HomePointer;
         Assert.True(arrow.IsActive, "home has no arrow");
-
-        game.Click(arrow.Button);
-        game.RunUntilTheMapRests();
-        game.Run(0.5);
-        AssertInTheMiddle(game, game.Movement.Home.InWorld(), "after home's arrow");
-        AssertClear(game, "after home's arrow");
+        return arrow;
     }
 
     /// <summary>

@@ -120,6 +120,10 @@ public sealed class MapFollowPointer : FollowPointer
     private CameraDrag? _drag;
 
     public required Button Button { get; init; }
+
+    /// <summary>The arrow that carries the button, which turns the camera as the button does.</summary>
+    public Button? ArrowButton { get; init; }
+
     public required Transform IconTransform { get; init; }
 
     /// <summary>How far below its target, in layout units, the target's label reaches.</summary>
@@ -133,8 +137,11 @@ public sealed class MapFollowPointer : FollowPointer
 
         _drag = ui.MapCameraDrag;
         Init(ui.MainCanvas, ui.MapCamera);
-        Button.Clicked += () => _drag.Show(Target!.Position);
+        Button.Clicked += TurnToTarget;
+        ArrowButton?.Clicked += TurnToTarget;
     }
+
+    private void TurnToTarget() => _drag!.Show(Target!.Position);
 
     /// <summary>
     /// The end of the target's marker nearer the middle of the screen: a target in the top row is in view while its
