@@ -173,7 +173,8 @@ internal static class BunkerDialogs
                 500,
                 out var frame,
                 dial.On(Theme.Rounded, Theme.TextOutline).Height(270),
-                Kit.Caption("lift_hint").Centered()
+                // Two lines of the small type rather than one shrunk to fit the frame's width.
+                Kit.Caption("lift_hint").Centered().Set<Label>(label => label.Wraps = true)
             )
             .With(
                 new LiftDialog

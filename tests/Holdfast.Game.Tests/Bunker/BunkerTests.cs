@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
@@ -342,6 +343,10 @@ public sealed class BunkerTests
         game.StruckBy("husk");
         game.Operate<BunkerLiftController>();
         var lift = Assert.IsType<LiftDialog>(game.CurrentDialog);
+        // What its stages mean reads at the size of the game's other small type, not shrunk to fit one line.
+        var hint = lift.Root.GetAllInChildren<Label>().Single(label => label.Term == "lift_hint");
+        Assert.Equal(Theme.SmallText, hint.ShownFontSize);
+        Assert.False(hint.IsTruncated);
         var health = game.Character.Stats[StatIds.Health];
         var struck = health.Amount;
 
