@@ -13,12 +13,6 @@ public partial class LocationController : ControllerBase
 
     /// <summary>Room for a vehicle that stands at a fixed place, moved aside a little as it is, and a trunk's width.</summary>
     private const float VehicleEmptyZoneRadius = 3;
-
-    /// <summary>
-    /// Open ground round a point where the place's own events always set a creature down, as home's deer: a pine that
-    /// grew a step from it hid the deer under its crown, and it was gone before it was seen.
-    /// </summary>
-    private const float SpawnPointEmptyZoneRadius = 3.5f;
     private const float CharacterScatter = 1;
 
     private static readonly string[] GrasslessLocations = ["easy_rocks", "normal_rocks"];
@@ -173,17 +167,7 @@ public partial class LocationController : ControllerBase
     private bool IsFreeForObjects(Vector3 point) =>
         CheckPositionAvailable(point)
         && !EntranceSlots.Exists(entrance => Vector3.Distance(entrance.Position, point) <= EntranceEmptyZoneRadius)
-        && !VehicleStands().Any(stand => Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius)
-        && !SpawnPoints().Any(spawn => Vector3.Distance(spawn.Flat(), point.Flat()) <= SpawnPointEmptyZoneRadius);
-
-    /// <summary>The fixed points at which this place's events set a creature down.</summary>
-    private IEnumerable<Vector3> SpawnPoints() =>
-        Description
-            .Events.Values.Select(each => each.Action)
-            .OfType<SpawnAvatarLocationEventActionDescription>()
-            .Select(spawn => spawn.Position)
-            .OfType<GlobalLocationSpawnPosition>()
-            .Select(fixedPoint => fixedPoint.Point);
+        && !VehicleStands().Any(stand => Vector3.Distance(stand.Flat(), point.Flat()) <= VehicleEmptyZoneRadius);
 
     /// <summary>
     /// The places where the player's vehicles always stand here: at home the bike's and the boat's; elsewhere a place's

@@ -103,7 +103,7 @@ public class TransportController : ControllerBase, IUseTargetController
         seat.Target = Container.RiderRoot;
 
         var (root, line) = (Container.RootTransform, Container.LineAnimation);
-        (line.Delay, line.Duration) = (Math.Max(0, arrival.Delay - BehindTheScreen), arrival.Duration);
+        (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
         (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
         root.LocalPosition = line.From;
         var getOff = stepsOffToTheRight switch
@@ -117,19 +117,15 @@ public class TransportController : ControllerBase, IUseTargetController
     }
 
     /// <summary>
-    /// The seconds of the arrival that pass behind the loading screen, as the scene settles before it is first shown:
-    /// the ride's wait before it sets off is counted from that much before the screen begins to go, so that it sets off
-    /// as the screen goes. Counted from when the place was built, the ride was over behind the screen, however long
-    /// that took, and the player met the bike at a stand, and seconds with no HUD and no control while he got off.
+    /// The ride sets off once the loading screen begins to go: set off as the place was built, it was over behind the
+    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off.
     /// </summary>
-    private const float BehindTheScreen = GameSceneModelBase.SettleSeconds;
-
     private IEnumerator<Wait> RideInOnceShown(CharacterController character, Arrival arrival)
     {
         while (Manager.LoadManager.IsShow)
             yield return Wait.Frame;
         Container.LineAnimation.Play();
-        yield return Wait.Seconds(Math.Max(0, arrival.Delay - 0.5f - BehindTheScreen));
+        yield return Wait.Seconds(arrival.Delay - 0.5f);
         character.IsCinematic = true;
         Manager.SoundManager.PlaySound(arrival.Sound, true);
         Container.RideFx?.SetActive(arrival == Ridden);

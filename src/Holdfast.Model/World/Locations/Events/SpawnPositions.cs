@@ -23,9 +23,9 @@ public abstract class LocationSpawnPosition : ILocationSpawnPosition
 
 public sealed class GlobalLocationSpawnPosition(IDictionary<string, object> node) : LocationSpawnPosition
 {
-    public Vector3 Point { get; } = node.GetPoint("position");
+    private readonly Vector3 _position = node.GetPoint("position");
 
-    protected override Vector3 Generate(Vector3 player, LocationDescription area) => Point;
+    protected override Vector3 Generate(Vector3 player, LocationDescription area) => _position;
 }
 
 public sealed class PlayerLocationSpawnPosition : LocationSpawnPosition
