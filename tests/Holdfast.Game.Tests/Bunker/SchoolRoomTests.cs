@@ -150,23 +150,33 @@ public sealed class SchoolRoomTests
     /// <summary>
     /// Open, pressed with the circuit board in the pack, takes the board and opens the cabinet's drawers at once, under the
     /// name that its lock card gave it: the card closed on nothing, and the drawers came up only at the next E, under
-    /// another name.
+    /// another name. Shut with its cross, the card leaves the cabinet locked, the board in the pack and nothing open.
     /// </summary>
-    [Fact]
-    public void Open_at_the_cabinet_takes_the_board_and_shows_its_drawers_under_its_own_name()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Open_at_the_cabinet_takes_the_board_and_shows_its_drawers_under_its_own_name(bool opened)
     {
         using var game = TestGame.AtHome();
         game.VisitUnlocked(School, 1).OpenAllDoors();
         game.Give("circuit");
-        game.Operate<FileCabinetTtiggerController>();
+        var cabinet = game.Operate<FileCabinetTtiggerController>();
         game.RunUntilSettled();
-        var name = game.Find<FileCabinetDialog>().NameLabel.Text;
+        var card = game.Find<FileCabinetDialog>();
+        var name = card.NameLabel.Text;
 
-        game.Press(Key.Enter);
+        if (opened)
+            game.Press(Key.Enter);
+        else
+            game.ClickAndWait(card.ButtonClose);
         game.RunUntilSettled();
 
-        Assert.IsType<LootDialog>(game.CurrentDialog);
-        Assert.Equal((name, 0), (game.InventoryPanel.Container.LootTitleLabel.Text, game.Count("circuit")));
+        Assert.Equal(
+            (opened ? typeof(LootDialog) : null, opened ? 0 : 1, !opened),
+            (game.CurrentDialog?.GetType(), game.Count("circuit"), cabinet.GetTrigger())
+        );
+        if (opened)
+            Assert.Equal(name, game.InventoryPanel.Container.LootTitleLabel.Text);
     }
 
     /// <summary>
