@@ -301,8 +301,7 @@ public static class MapHud
         var arrow = Kit.Icon("hud/pointer", 36)
             .Tint(color)
             .Out(out Image image)
-            .Set<Image>(image => image.BlocksPointer = true)
-            .With(new Button(), out var arrowButton)
+            .Clickable(out var arrowButton)
             .Holding(disc)
             .Pin(Anchor.Center)
             .Hidden();

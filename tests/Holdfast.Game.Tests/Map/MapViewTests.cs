@@ -610,6 +610,10 @@ public sealed class MapViewTests
         );
         var point = middle + Vector2.Normalize(middle - disc) * 8;
         Assert.Same(arrow.PointerIcon.Object, PointerRouter.WidgetAt(point));
+        // It lights under the mouse as every button does, so that it reads as one.
+        game.Hover(arrow.PointerIcon);
+        game.Run(0.1);
+        Assert.NotEqual(Color.White, arrow.PointerIcon.Object.Get<PressFeedback>()?.Tint ?? Color.White);
 
         game.Click(point);
         game.RunUntilTheMapRests();

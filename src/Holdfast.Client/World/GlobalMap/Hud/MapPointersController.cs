@@ -122,7 +122,7 @@ public sealed class MapFollowPointer : FollowPointer
     public required Button Button { get; init; }
 
     /// <summary>The arrow that carries the button, which turns the camera as the button does.</summary>
-    public Button? ArrowButton { get; init; }
+    public required Button ArrowButton { get; init; }
 
     public required Transform IconTransform { get; init; }
 
@@ -138,7 +138,7 @@ public sealed class MapFollowPointer : FollowPointer
         _drag = ui.MapCameraDrag;
         Init(ui.MainCanvas, ui.MapCamera);
         Button.Clicked += TurnToTarget;
-        ArrowButton?.Clicked += TurnToTarget;
+        ArrowButton.Clicked += TurnToTarget;
     }
 
     private void TurnToTarget() => _drag!.Show(Target!.Position);
