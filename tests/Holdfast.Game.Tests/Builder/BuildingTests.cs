@@ -71,15 +71,23 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
-    /// A square of four floors walled with one press after another: with seven outer walls up, the eighth would close
-    /// the room, and the next wall went on to a line between two floors, splitting the room round its way in.
+    /// Floors walled with one press after another: with all but one outer wall up, the last would close the room, and
+    /// the next wall went on to a line between two floors, splitting the room round its way in. A row of two, a square
+    /// and an L; two rooms a step apart are walled one at a time, so the first is walled and the second left alone.
     /// </summary>
-    [Fact]
-    public void Walls_raised_one_after_another_keep_to_the_outline_while_its_last_way_in_is_open()
+    [Theory]
+    [InlineData("11,11 12,11", 5)]
+    [InlineData("11,11 12,11 11,12 12,12", 7)]
+    [InlineData("11,11 12,11 11,12", 7)]
+    [InlineData("11,11 11,12 13,11 13,12", 5)]
+    public void Walls_raised_one_after_another_keep_to_the_outline_while_its_last_way_in_is_open(
+        string floors,
+        int walls
+    )
     {
         var floor = _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament];
-        foreach (var (x, y) in new[] { (11, 11), (12, 11), (11, 12), (12, 12) })
-            _game.Base.SetFoundament(x, y, floor, 0);
+        foreach (var cell in floors.Split(' ').Select(cell => cell.Split(',').Select(int.Parse).ToArray()))
+            _game.Base.SetFoundament(cell[0], cell[1], floor, 0);
         var slots = _game
             .Base.Foundaments.SelectMany(floor =>
                 Enumerable.Range(0, 4).Select(side => _game.Base.FoundamentToWallCoords(floor.X, floor.Y, side))
@@ -87,17 +95,17 @@ public sealed class BuildingTests : IDisposable
             .CountBy(slot => slot)
             .ToList();
         var between = slots.Where(slot => slot.Value == 2).Select(slot => slot.Key).ToHashSet();
-        _game.Give("log", 9 * 2);
+        _game.Give("log", (walls + 2) * 2);
         _game.Reenter().OpenBuilder();
         _game.ChooseToBuild("builder_wall");
         var first = slots.First(slot => slot.Value == 1).Key;
         _game.Tap(StructureType.Wall, first.X, first.Y);
-        while (_game.Builder.HasDraft && _game.Base.Walls.Count() < 9)
+        while (_game.Builder.HasDraft && _game.Base.Walls.Count() < walls + 2)
             _game.PressAction<OkBuildButton>();
         _game.Run(0.3);
 
         Assert.Equal(
-            (7, 0),
+            (walls, 0),
             (_game.Base.Walls.Count(), _game.Base.Walls.Count(wall => between.Contains((wall.X, wall.Y))))
         );
         Assert.Equal(
