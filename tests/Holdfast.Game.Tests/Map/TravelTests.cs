@@ -239,7 +239,8 @@ public sealed class TravelTests
     /// Ridden in, or pushed in on an empty tank, the bike sets off once the loading screen begins to go, so that the
     /// player sees the arrival that the HUD waits for, and has the controls a few seconds later. Set off as the place
     /// was built, the ride was over behind the loading screen: at Shelter Nine he met the bike at a stand, and waited
-    /// with no HUD and no control while nothing seemed to happen.
+    /// with no HUD and no control while nothing seemed to happen. Nor does he sit on the bike at a stand in sight
+    /// before it sets off: it stood there two seconds on the first ride in.
     /// </summary>
     [Theory]
     [InlineData("Shelter_01_8", 100, TransportController.RideInDistance)]
@@ -264,9 +265,12 @@ public sealed class TravelTests
         var bike = game.Stage.FindAll<TransportController>().Single(each => each.IsArriving);
         var (from, shown) = (bike.Container.RootTransform.Position.Flat(), Time.Now);
 
+        game.RunUntil(() => Vector3.Distance(bike.Container.RootTransform.Position.Flat(), from) > 0.05f, 15);
+        var setOff = Time.Now - shown;
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
         var rode = Vector3.Distance(from, bike.Container.RootTransform.Position.Flat());
         Assert.True(rode > distance - 0.05f, $"the bike came {rode} of its {distance} in sight");
+        Assert.True(setOff < 0.3, $"the bike stood {setOff:F1} s in sight before it set off");
         Assert.InRange(Time.Now - shown, 3, 7.5);
     }
 

@@ -103,7 +103,7 @@ public class TransportController : ControllerBase, IUseTargetController
         seat.Target = Container.RiderRoot;
 
         var (root, line) = (Container.RootTransform, Container.LineAnimation);
-        (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
+        (line.Delay, line.Duration) = (0, arrival.StopsAt);
         (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
         root.LocalPosition = line.From;
         var getOff = stepsOffToTheRight switch
@@ -118,14 +118,15 @@ public class TransportController : ControllerBase, IUseTargetController
 
     /// <summary>
     /// The ride sets off once the loading screen begins to go: set off as the place was built, it was over behind the
-    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off.
+    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off. Nor
+    /// does it wait in sight before it sets off: it rolls in from the first moment, and comes to a stop, and hands him
+    /// the controls, when it always has.
     /// </summary>
     private IEnumerator<Wait> RideInOnceShown(CharacterController character, Arrival arrival)
     {
         while (Manager.LoadManager.IsShow)
             yield return Wait.Frame;
         Container.LineAnimation.Play();
-        yield return Wait.Seconds(arrival.Delay - 0.5f);
         character.IsCinematic = true;
         Manager.SoundManager.PlaySound(arrival.Sound, true);
         Container.RideFx?.SetActive(arrival == Ridden);
@@ -171,5 +172,9 @@ public class TransportController : ControllerBase, IUseTargetController
         float Delay,
         float Duration,
         string Sound
-    );
+    )
+    {
+        /// <summary>Seconds from the start of the arrival to the vehicle's stop.</summary>
+        public float StopsAt => Delay + Duration;
+    }
 }
