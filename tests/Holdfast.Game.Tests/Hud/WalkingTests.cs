@@ -435,10 +435,11 @@ public sealed class WalkingTests
     /// <summary>
     /// The Mechanic's Chest is walked square at from each side by the key that faces it. A little off its middle, with
     /// a shoulder past its corner, he slid off the end of the side it met rather than standing there as long as the key
-    /// was held; at its middle he still stands, and neither walk takes him into it.
+    /// was held; at its middle he stood there too, as if wedged. A chest stands free, and he goes on round it as round
+    /// the parked motorcycle, and no walk takes him into it.
     /// </summary>
     [Fact]
-    public void Held_square_at_the_mechanics_chest_a_little_off_its_middle_he_slides_off_its_end()
+    public void Held_square_at_the_mechanics_chest_at_or_off_its_middle_he_goes_on_round_it()
     {
         using var game = TestGame.AtHome();
         var centre = game
@@ -459,10 +460,7 @@ public sealed class WalkingTests
             var went = Vector3.Dot(game.Character.Position.Flat() - from, way);
             var name = $"{keys[0]} at {off} off the middle";
             Assert.True(deepest < 0.01f, $"{name} took him {deepest:0.00} into the chest.");
-            if (off == 0)
-                Assert.InRange(went, 0.3f, 1f);
-            else
-                Assert.True(went > 2.5f, $"{name} stood {went:0.00} on from where he started.");
+            Assert.True(went > 2.5f, $"{name} stood {went:0.00} on from where he started.");
         }
     }
 
@@ -2195,8 +2193,9 @@ public sealed class WalkingTests
 
     /// <summary>
     /// Held square at a face of the trunk, or of the school's open door leaf, with most of him past its end, he slides
-    /// off the end and goes on by; with his middle before the face by more than his own girth he stops against it, as
-    /// at a wall (a little short of the end he slides off it too). Where the way
+    /// off the end and goes on by. With his middle before the leaf's face by more than his own girth he stops against
+    /// it, as at a wall (a little short of the end he slides off it too); the trunk stands free, and he goes on round
+    /// it from there as well, as round a parked motorcycle. Where the way
     /// across the face's end led to an opening, as between the trunk and a bush behind him, or along the school's front
     /// into its doorway, he was turned round the corner onto the face and held there.
     /// </summary>
@@ -2262,9 +2261,9 @@ public sealed class WalkingTests
             var gone = Vector3.Dot(game.Character.Position.Flat() - start, way);
             var name =
                 $"{string.Join("+", keys)} with his middle {MathF.Abs(past):0.0} {(past > 0 ? "past" : "short of")} the {(end > 0 ? "right" : "left")} end";
-            if (past > 0 && gone < 2)
+            if ((past > 0 || what == "trunk") && gone < 2)
                 wrong.Add($"{name}: held {gone:0.00} on, against the face");
-            if (past < 0 && gone > 1.05f)
+            if (past < 0 && what != "trunk" && gone > 1.05f)
                 wrong.Add($"{name}: went {gone:0.00} on, past the face");
             game.StandStill();
         }

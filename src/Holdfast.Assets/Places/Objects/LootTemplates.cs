@@ -45,6 +45,9 @@ public static class LootTemplates
             );
         var reach = look.Body[0].Bounds.Including(openLid);
         var body = Footprints.Solid(root, reach.Size.X, reach.Size.Z, reach.Center.Flat());
+        // A chest stands free, and is gone round as a parked motorcycle is: walked square at the middle of a side, he
+        // stood against it with the key held, which felt like being wedged.
+        body.WalkedRound = true;
         return root.With(
             new LocationChestController
             {
