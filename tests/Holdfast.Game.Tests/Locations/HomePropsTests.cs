@@ -168,6 +168,38 @@ public sealed class HomePropsTests
     }
 
     /// <summary>
+    /// No tree's crown is drawn over a chest at home, at the middle or at any corner of its top: the old trunk, which
+    /// the first steps send him to, stood under a pine's crown, and was seen whole only once he stood beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void No_trees_crown_is_drawn_over_a_chest_at_home(int seed)
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest().RunToScene();
+        var hidden =
+            from chest in game.Land.Loots.Values
+            let top = chest.Body!.Bounds
+            from x in new[] { top.Min.X, top.Center.X, top.Max.X }
+            from z in new[] { top.Min.Z, top.Center.Z, top.Max.Z }
+            from tree in game.Land.Resources.Values
+            where game.Battle.IsUnderTheCrown(tree, new Vector3(x, LocationChestController.LidHeight, z))
+            select $"{chest.Object.Name} under {tree.Object.Name} at {tree.Transform.Position}";
+        var faults = hidden.Distinct().ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The old trunk keeps the ground round it clear of building, further out than its lid reaches, so that a campfire
     /// clicked onto the open grass a step from it said only to place it wherever there is room. It names the trunk that
     /// is in the way.

@@ -159,7 +159,9 @@ public partial class LocationController
 
                 if (taken.Contains(model))
                     model.Amount = 0;
-                ShowResource(model, template, slot, position).SetLook(yaw, scale);
+                var resource = ShowResource(model, template, slot, position);
+                resource.SetLook(yaw, scale);
+                KeepChestsInSight(resource);
                 chunks.Add(slot.Chunk);
             }
 
@@ -167,6 +169,68 @@ public partial class LocationController
                 chunk.CombineResourceChunk(view.Id);
         }
     }
+
+    /// <summary>How far across the view a tree may be moved so that its crown leaves a chest in sight.</summary>
+    private static readonly float[] CrownShifts = [0.5f, 1, 1.5f, 2, 2.5f, 3, 3.5f, 4, 4.5f, 5];
+
+    /// <summary>The least room kept between a tree moved aside and any other resource.</summary>
+    private const float TreeRoom = 1.5f;
+
+    /// <summary>
+    /// Moves a tree whose crown is drawn over a chest across the view, as little as leaves every chest in sight: the
+    /// old trunk at home, which the first steps send him to, stood under a pine's crown. Only that tree moves, and no
+    /// draw is made for it, so that all else stands where it stood.
+    /// </summary>
+    private void KeepChestsInSight(LocationResourceController tree)
+    {
+        if (tree.ResourceRigidbody is null || !HidesAChest(tree))
+            return;
+        var from = tree.Transform.Position;
+        var across = Vector3.Cross(
+            Vector3.Up,
+            Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(Vector3.Forward)
+        );
+        foreach (var shift in CrownShifts)
+        foreach (var side in (ReadOnlySpan<float>)[1, -1])
+        {
+            var spot = from + across * (shift * side);
+            tree.Transform.Position = spot;
+            if (IsRoomForTree(tree, spot) && !HidesAChest(tree))
+                return;
+        }
+        tree.Transform.Position = from;
+    }
+
+    private bool HidesAChest(LocationResourceController tree) =>
+        Loots.Values.Any(chest =>
+            chest.Body?.Bounds is { } body && TopOf(body).Any(point => BattleController.IsUnderTheCrown(tree, point))
+        );
+
+    /// <summary>The middle and the corners of a chest's shut lid, over the ground that its solid takes.</summary>
+    private static IEnumerable<Vector3> TopOf(Bounds body)
+    {
+        foreach (var x in (float[])[body.Min.X, body.Center.X, body.Max.X])
+        foreach (var z in (float[])[body.Min.Z, body.Center.Z, body.Max.Z])
+            yield return new Vector3(x, LocationChestController.LidHeight, z);
+    }
+
+    /// <summary>Whether a tree may stand at a spot: on open playable ground, and a step from every other resource.</summary>
+    private bool IsRoomForTree(LocationResourceController tree, Vector3 spot) =>
+        Ground?.GetChunk(spot.Ground()) is { IsBorder: false }
+        && IsFreeForObjects(spot)
+        && !Resources.Values.Any(other =>
+            other != tree && Vector3.Distance(other.Transform.Position.Flat(), spot.Flat()) < TreeRoom
+        )
+        && !Physics.CheckBox(
+            spot with
+            {
+                Y = 1,
+            },
+            new Vector3(0.5f, 0.8f, 0.5f),
+            Quaternion.Identity,
+            GameLayers.Obstacle,
+            besides: tree.Object
+        );
 
     private LocationResourceController ShowResource(
         ResourceObjectModel model,

@@ -300,6 +300,16 @@ public partial class BattleController
         return true;
     }
 
+    /// <summary>
+    /// Whether a standing tree's leaves are drawn over a point: the view looks down aslant, so a crown that stands a few
+    /// steps nearer the view than a chest hides the chest under it, though the tree's trunk stands well clear of it.
+    /// </summary>
+    public bool IsUnderTheCrown(LocationResourceController tree, Vector3 point)
+    {
+        var rise = MathF.Tan(float.DegreesToRadians(CameraSystemController.PitchAngle));
+        return IsCrownAcross(tree, new Ray(point, (ToView + Vector3.Up * rise).Normalized()), out _);
+    }
+
     /// <summary>Whether the box about a standing tree's leaves, drawn above <see cref="CrownsHem"/>, crosses a line of sight, and where.</summary>
     private static bool IsCrownBoxAcross(LocationResourceController tree, Ray sight, out float distance)
     {

@@ -4,6 +4,9 @@ namespace Holdfast.Client.World;
 public class LocationChestController : PlacedTarget
 {
     /// <summary>The ground that nothing else may be placed or built on.</summary>
+    /// <summary>About how high a chest's shut lid stands: its solid stands higher, out of a walker's way.</summary>
+    public const float LidHeight = 0.6f;
+
     public BoxCollider? ResourceChecker { get; init; }
     public Transform? Lid { get; init; }
 
