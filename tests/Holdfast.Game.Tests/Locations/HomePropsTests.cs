@@ -675,11 +675,14 @@ public sealed class HomePropsTests
     /// worked, and then the lid stood up across his chest. He goes round to a flank and kneels at it there, clear of it
     /// and within reach of it, before the lid's hinge, so that the lid swings up away from him. Behind the case in the
     /// raiders' camp, with a pine at its near flank and another at its back, he went off round the far tree to open it;
-    /// he kneels where he came, and goes no further from it than the walk round the box itself.
+    /// he kneels where he came, and goes no further from it than the walk round the box itself. Behind a supply crate
+    /// come at a little aside, his middle just past its side, he knelt at its back corner, hidden by it but for his hands.
     /// </summary>
     [Theory]
     [InlineData("home", "trunk_home_empty", 0, 0, true)]
     [InlineData("raider_camp", "cargo_case", -11.2f, -21f, false)]
+    [InlineData("airdrop_meadow", "supply_crate", 0.3f, 10.6f, true)]
+    [InlineData("airdrop_meadow", "supply_crate", 0.5f, -10.9f, true)]
     public void Walked_up_to_a_chest_from_behind_he_opens_it_from_its_flank_or_where_he_came(
         string place,
         string id,

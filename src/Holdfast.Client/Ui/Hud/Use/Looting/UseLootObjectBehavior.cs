@@ -36,10 +36,13 @@ public sealed class UseLootObjectBehavior(UseContext context) : UseProcessBehavi
         var root = chest.TargetTransform;
         var local = root.InverseTransformPoint(stand);
         var middle = solid.Transform.LocalPosition;
-        // Only straight behind it: at a flank, a little back from the hinge, he kneels beside the box already.
-        if (local.Z >= lid.LocalPosition.Z || MathF.Abs(local.X - middle.X) >= solid.Size.X / 2)
+        // Only behind it: at a flank, a little back from the hinge, he kneels beside the box already. Behind a back
+        // corner, with his middle just past the box's side, his body still stood behind the box, hidden by it to the
+        // shoulders from the far side, where he came at a supply crate a little aside.
+        var radius = CharacterController.CharacterContainer.CharacterMove.Radius;
+        if (local.Z >= lid.LocalPosition.Z || MathF.Abs(local.X - middle.X) >= solid.Size.X / 2 + radius)
             return stand;
-        var aside = solid.Size.X / 2 + CharacterController.CharacterContainer.CharacterMove.Radius + HandsReach;
+        var aside = solid.Size.X / 2 + radius + HandsReach;
         var nearer = local.X >= middle.X ? 1 : -1;
         foreach (var side in (ReadOnlySpan<int>)[nearer, -nearer])
         {
