@@ -563,7 +563,8 @@ public sealed class ActionButtonTests
 
     /// <summary>
     /// Broken onto two lines, that notice stands over more than the middle of its row: the numbers of the blows on him
-    /// keep clear of both its lines, where they stood across its second.
+    /// keep clear of both its lines, where they stood across its second. It breaks in the upper row, beside the quest
+    /// card, which it takes while the refusal of an empty quick slot stands in the lower.
     /// </summary>
     [Fact]
     public void The_numbers_of_blows_on_him_rise_clear_of_both_lines_of_the_rims_notice()
@@ -576,6 +577,8 @@ public sealed class ActionButtonTests
         );
         FollowNotifyItemController? Notice() =>
             rows.FirstOrDefault(row => row.IsAnimated && row.Label.Enabled && row.Label.Text == text);
+        game.Press(Key.Q);
+        game.Run(0.1);
         game.Press(Key.F);
         game.RunUntil(() => Notice() is not null, withinSeconds: 3);
 

@@ -1,6 +1,7 @@
 using Holdfast.Assets.Ui;
 using Holdfast.Dev;
 using Holdfast.Game.Tests.Characters;
+using Holdfast.Game.Tests.Playthrough;
 
 namespace Holdfast.Game.Tests;
 
@@ -350,6 +351,40 @@ public sealed class NoticeTests
                 );
             }
         Assert.True(risen, "No words rose over his head beside the pine.");
+    }
+
+    /// <summary>
+    /// What he picks up is told over his head where his remarks are said, just over it: "Carrot (+ 2)" stood about twice
+    /// as high, and read as hanging over something behind him.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void What_he_picks_up_is_told_just_over_his_head_where_his_remarks_stand(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
+        game.RunUntil(() => rows.Any(row => row.IsAnimated && row.Label.Text.Contains("Stone")), withinSeconds: 10);
+        game.Run(0.7);
+        var told = rows.Single(row => row.IsAnimated && row.Label.Text.Contains("Stone"));
+        var words = HudBar.WrittenRectOf(told.Label);
+        var head = Camera.Main!.WorldToScreenPoint(game.Character.Position + Vector3.Up * 1.8f).AsVector2();
+        game.RunUntil(() => !rows.Any(row => row.IsAnimated), withinSeconds: 5);
+
+        var player = game.Battle.PlayerView.Transform;
+        game.Battle.BattleUiController.Speech(player, NotifyHudType.Neutral, NotifyHudPriority.Great, "ui_yes", 2);
+        game.Run(0.3);
+        var bubble = Assert.IsType<Rect>(game.Ui.SpeechController.BubbleOf(player));
+        var scale = told.Label.RectTransform.Canvas!.ScaleFactor;
+        Assert.True(words.Min.Y > head.Y, $"The words at {words} lie on his head at {head}.");
+        Assert.True(
+            words.Min.Y <= bubble.Min.Y + 8 * scale,
+            $"The words at {words} stand higher over his head at {head} than his remark at {bubble}."
+        );
     }
 
     private static SpeechHudController Said(TestGame game) =>

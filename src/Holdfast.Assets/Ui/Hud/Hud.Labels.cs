@@ -23,8 +23,10 @@ public static partial class Hud
         var icons = Need.All.Select(NeedIcon).ToList();
         var lucky = Kit.Icon(Art("lucky"), 28).Hidden();
         SceneObject[] buffs = [BuffIcon("attack"), BuffIcon("clock"), BuffIcon("speed")];
-        // The second row rises from a row's height above where the first rests, so that the two never cross.
-        SceneObject[] rows = [NoticeRow(height: 206), NoticeRow(height: 262)];
+        // The first row comes to rest where the foot of a remark's bubble stands, just over his head, and clear of the
+        // icons of his needs under it: resting 40 units higher, "Carrot (+ 2)" hung far over him. The second rises from
+        // a row's height above where the first rests, so that the two never cross.
+        SceneObject[] rows = [NoticeRow(rest: 146), NoticeRow(rest: 146 + NoticeHeight + NoticeRise)];
         var lifted = Kit.Stack(rows).Size(0).Pin(Anchor.Center).Untouchable().Named("Notices");
         var panel = Point(Kit.Row(icons).Holding(buffs).Holding(lucky).Gap(4).Pin(Anchor.Center, 0, 102))
             .Holding(lifted)
@@ -85,11 +87,15 @@ public static partial class Hud
             .Holding(Kit.Glyph(glyph, 16).Tint(Theme.Ink).Pin(Anchor.Center))
             .Hidden();
 
-    private static SceneObject NoticeRow(float height)
+    /// <summary>In layout units: the height of a row of notices over his head, and how far it rises to come to rest.</summary>
+    private const float NoticeHeight = 26,
+        NoticeRise = 20;
+
+    private static SceneObject NoticeRow(float rest)
     {
         // The words slide along the row, and break onto lines, to keep clear of the HUD's bars beside its way up.
-        var row = Kit.Stack(Kit.HudText(out var label).Size(560, 26).Pin(Anchor.Center))
-            .Size(560, 26)
+        var row = Kit.Stack(Kit.HudText(out var label).Size(560, NoticeHeight).Pin(Anchor.Center))
+            .Size(560, NoticeHeight)
             .Pin(Anchor.Center)
             .Untouchable()
             .Unseen(out var group);
@@ -109,8 +115,8 @@ public static partial class Hud
                 LineAnimation = row.Add(
                     new LineAnimation
                     {
-                        From = new Vector3(0, height - 50, 0),
-                        To = new Vector3(0, height - 20, 0),
+                        From = new Vector3(0, rest - NoticeRise, 0),
+                        To = new Vector3(0, rest, 0),
                         InLocal = true,
                     }
                 ),

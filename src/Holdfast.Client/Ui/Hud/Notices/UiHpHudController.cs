@@ -140,17 +140,20 @@ public sealed class UiHpHudController : HudLabel, ILateUpdate
         var up = canvas.RectTransform.LocalToScreen(at + Vector2.UnitY) - canvas.RectTransform.LocalToScreen(at);
         if (Math.Abs(up.Y) < 1e-4f)
             return;
-        // One notice a frame: the words of the next are read once the number stands where it has been raised to.
+        // Raised over one notice, the number may stand on the next, or on the bubble over them: it rises over each in
+        // turn, within the frame, as both rows showed and the number raised over the lower was drawn across the upper.
         var mine = HudBar.WrittenRectOf(Label);
-        var under = _notices.FirstOrDefault(row =>
-            row.IsAnimated && row.Label.Enabled && row.WrittenRect.Overlaps(mine)
-        );
-        if ((under is null ? _bubbleAcross(mine) : under.WrittenRect) is not { } words)
-            return;
-        var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
-        var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);
-        _overNotices += rise;
-        Transform.LocalPosition += new Vector3(0, rise, 0);
+        for (var tries = 0; tries <= _notices.Count; tries++)
+        {
+            var under = _notices.FirstOrDefault(row => row.IsAnimated && row.Label.Enabled && row.WayUp.Overlaps(mine));
+            if ((under is null ? _bubbleAcross(mine) : under.WayUp) is not { } words)
+                return;
+            var pixels = up.Y < 0 ? mine.Max.Y - words.Min.Y : words.Max.Y - mine.Min.Y;
+            var rise = (pixels + OverNoticeGap) / Math.Abs(up.Y);
+            _overNotices += rise;
+            Transform.LocalPosition += new Vector3(0, rise, 0);
+            mine = mine with { Y = mine.Y + rise * up.Y };
+        }
     }
 
     public override void Dispose()

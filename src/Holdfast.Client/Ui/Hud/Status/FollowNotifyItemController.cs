@@ -35,6 +35,31 @@ public sealed class FollowNotifyItemController : ControllerBase
     /// </summary>
     public Rect WrittenRect => HudBar.ScreenRectOf(Label.RectTransform, Label.WrittenArea);
 
+    /// <summary>
+    /// The screen pixels that its words take from where they are to where they come to rest: a number set just over a
+    /// line that still rose was caught up by it, and "Level +1" ran into the husk's number over it.
+    /// </summary>
+    public Rect WayUp
+    {
+        get
+        {
+            var drawn = WrittenRect;
+            if (Object.Parent?.RectTransform is not { } holder)
+                return drawn;
+            // The rise moves the row within what holds it.
+            var up =
+                holder.LocalToScreen(LineAnimation.To.AsVector2())
+                - holder.LocalToScreen(Transform.LocalPosition.AsVector2());
+            return Math.Abs(up.Y) < 0.5f
+                ? drawn
+                : drawn with
+                {
+                    Y = Math.Min(drawn.Y, drawn.Y + up.Y),
+                    Height = drawn.Height + Math.Abs(up.Y),
+                };
+        }
+    }
+
     private float? _fontSize;
 
     public void Show(string text, NotifyHudType type)
