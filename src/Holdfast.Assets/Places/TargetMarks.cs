@@ -45,13 +45,14 @@ public static class TargetMarks
             );
 
     private static SceneObject TargetImage() =>
-        Follower(Medallion(Kit.Icon(out var icon, 40)), out var root, out var follow)
+        Follower(Medallion(Kit.Icon(out var icon, 40)).Grouped(out var drawn), out var root, out var follow)
             .With(
                 new CurrentTargetImageController
                 {
                     Root = root,
                     FollowUi = follow,
                     TargetImage = icon,
+                    Drawn = drawn,
                 }
             );
 

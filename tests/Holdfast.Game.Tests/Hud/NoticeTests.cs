@@ -327,6 +327,7 @@ public sealed class NoticeTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
     [InlineData(7680, 4320)]
     public void The_words_over_his_head_rise_clear_of_the_medallion_over_what_he_is_about_to_use(int width, int height)
     {
@@ -351,6 +352,46 @@ public sealed class NoticeTests
                 );
             }
         Assert.True(risen, "No words rose over his head beside the pine.");
+    }
+
+    /// <summary>
+    /// Gathering by itself, he comes in reach of a pine as the words of what he picked up rise: "Berries (+ 2)" rose
+    /// through the medallion that had just come over it. The medallion waits unseen until the words stand over it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void Words_rising_as_a_medallion_comes_in_reach_are_never_drawn_through_it(int width, int height)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        game.Press(Key.F);
+        var crossings = 0;
+        for (var end = Time.Now + 45; Time.Now < end; game.Step())
+        {
+            if (
+                game
+                    .Stage.FindAll<CurrentTargetImageController>()
+                    .SingleOrDefault(image => image.IsInited && image.Root.IsActive)
+                is not { } shown
+            )
+                continue;
+            var medallion = HudBar.ScreenRectOf(shown.Root.RectTransform);
+            var seen = shown.Root.DrawnAlpha() > 0.05f;
+            foreach (var row in game.Ui.FollowStats.FollowNotifyController.Rows)
+            {
+                if (!row.IsAnimated || !row.Label.Enabled || row.Label.Object.DrawnAlpha() <= 0.05f)
+                    continue;
+                var words = HudBar.WrittenRectOf(row.Label);
+                crossings += words.Overlaps(medallion) ? 1 : 0;
+                Assert.False(
+                    seen && words.Overlaps(medallion),
+                    $"At {Time.Now:0.00} s \"{row.Label.Text}\" at {words} is drawn through the medallion at {medallion}."
+                );
+            }
+        }
+        Assert.True(crossings > 0, "The words never came by a medallion.");
     }
 
     /// <summary>

@@ -9,6 +9,12 @@ public sealed class CurrentTargetImageController : FloatingMarker
 
     public required Image TargetImage { get; init; }
 
+    /// <summary>Fades the medallion as a whole.</summary>
+    public required WidgetGroup Drawn { get; init; }
+
+    /// <summary>Keeps the medallion unseen, where it stands, while set.</summary>
+    public void Veil(bool veiled) => Drawn.Alpha = veiled ? 0 : 1;
+
     /// <summary>Takes an icon from the scene's pool and shows it until it is disposed.</summary>
     public static CurrentTargetImageController ShowOver(
         GameManager manager,
@@ -24,6 +30,7 @@ public sealed class CurrentTargetImageController : FloatingMarker
             battle.BattleUiController.Container.MainCamera
         );
         image.TargetImage.Sprite = manager.LoadManager.GetSprite(icon);
+        image.Veil(false);
         image.Hang(target.TargetTransform, Offset);
         return image;
     }

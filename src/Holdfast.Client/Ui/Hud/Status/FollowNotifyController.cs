@@ -45,20 +45,30 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private Func<Rect?> _line = static () => null;
     private Func<Rect?> _medallion = static () => null;
     private Action<bool> _veilBubble = static _ => { };
+    private Action<bool> _veilMedallion = static _ => { };
 
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
     /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
     /// <param name="medallion">The screen pixels of the medallion over what he is about to use, while it shows.</param>
     /// <param name="veilBubble">Keeps the bubble unseen, and its time standing, while set.</param>
+    /// <param name="veilMedallion">Keeps the medallion unseen while set.</param>
     public void Init(
         DialogModelView dialogs,
         Func<Rect?> bubble,
         Func<Rect?> line,
         Func<Rect?> medallion,
-        Action<bool> veilBubble
+        Action<bool> veilBubble,
+        Action<bool> veilMedallion
     )
     {
-        (_dialogs, _bubble, _line, _medallion, _veilBubble) = (dialogs, bubble, line, medallion, veilBubble);
+        (_dialogs, _bubble, _line, _medallion, _veilBubble, _veilMedallion) = (
+            dialogs,
+            bubble,
+            line,
+            medallion,
+            veilBubble,
+            veilMedallion
+        );
         StartRoutine(Listen());
     }
 
@@ -184,8 +194,11 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         lift = Math.Clamp(wanted, lift - step, lift + step);
         Lifted.Transform.LocalPosition = Lifted.Transform.LocalPosition with { Y = lift };
         // Nor is the bubble seen while the rows still rise through it: a long refusal that outlived the line at the
-        // top was drawn across the remark as it rose to stand over it.
-        _veilBubble(isBubbleVeiled || lift < overBubble && Array.Exists(Rows, static row => row.IsAnimated));
+        // top was drawn across the remark as it rose to stand over it. So it is with the medallion: "Berries (+ 2)"
+        // rose through the one over a pine that had just come in reach.
+        var isRising = Array.Exists(Rows, static row => row.IsAnimated);
+        _veilBubble(isBubbleVeiled || lift < overBubble && isRising);
+        _veilMedallion(lift < overMedallion && isRising);
     }
 
     /// <summary>In layout units, how far to either side of his middle the short news over his head is written.</summary>

@@ -34,7 +34,8 @@ public sealed class StatusController : ControllerBase
             () => hud.Container.SpeechController.BubbleOf(player),
             () => hud.Container.NotificationController.StandingRect,
             () => hud.Container.MainUiController.Container.UseController.HintRect,
-            veiled => hud.Container.SpeechController.Veil(player, veiled)
+            veiled => hud.Container.SpeechController.Veil(player, veiled),
+            veiled => hud.Container.MainUiController.Container.UseController.VeilHint(veiled)
         );
 
         _character = manager.Player.Character;

@@ -300,6 +300,9 @@ public sealed partial class UseController : ControllerBase, IPressHandler, IUpda
     public Rect? HintRect =>
         _hint is { IsInited: true, Root.IsActive: true } hint ? HudBar.ScreenRectOf(hint.Root.RectTransform) : null;
 
+    /// <summary>Keeps the medallion unseen while set, as the words over his head rise past it.</summary>
+    public void VeilHint(bool veiled) => _hint?.Veil(veiled);
+
     private void ShowHint(IUseTargetController? target)
     {
         _hint?.Dispose();
