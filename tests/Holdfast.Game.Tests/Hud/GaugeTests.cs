@@ -461,6 +461,35 @@ public sealed class GaugeTests
     }
 
     /// <summary>
+    /// The line that tells what a level brought is long, and stands long to be read, but comes and goes as quickly as a
+    /// short one: stretched with it, it took close to half a second to come up, faint over the trees all that while.
+    /// </summary>
+    [Fact]
+    public void What_a_level_brought_comes_up_whole_at_once()
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var experience = OneShortOfTheNextLevel(game);
+        game.Run(3);
+        game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
+        game.Press(Key.E);
+        game.RunUntil(() => experience.CurrentLevelIndex == 1, withinSeconds: 5);
+        NotifyHudController? Prize() =>
+            game
+                .Stage.FindAll<NotifyHudController>()
+                .SingleOrDefault(line => line.IsInited && line.Group.Alpha > 0 && line.Label.Text.Contains("brings"));
+        game.RunUntil(() => Prize() is not null, withinSeconds: 2);
+        var (came, line) = (Time.Now, Prize()!);
+
+        var faint = 0.0;
+        for (; line.Group.Alpha > 0 && Prize() == line; game.Step())
+            if (line.Group.Alpha < 0.99f)
+                faint += Time.Delta;
+        var stood = Time.Now - came;
+        Assert.True(stood > 3, $"The line stood {stood:0.00} s.");
+        Assert.True(faint < 0.6, $"The line was faint for {faint:0.00} s of the {stood:0.00} s that it stood.");
+    }
+
+    /// <summary>
     /// A level reached by picking up a stone rises over him beside what the stone gave, larger and in the gold of the
     /// level's badge: written as every pick-up is, it was gone unnoticed among them.
     /// </summary>

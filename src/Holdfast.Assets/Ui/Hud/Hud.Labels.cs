@@ -134,14 +134,15 @@ public static partial class Hud
                     .With(new PassingLine())
             )
             .Unseen(out var group);
-        const float shown = 0.08f,
-            going = 0.85f;
+        // In seconds: how long the shortest line stands, and how long any takes to come and to go.
+        const float shortest = 2.2f,
+            coming = 0.18f,
+            going = 0.33f;
         var fade = new AlphaAnimation
         {
             Group = group,
             To = 1,
-            Duration = 2.2f,
-            Curve = Curve.Linear((0, 0), (shown, 1), (going, 1), (1, 0)),
+            Duration = shortest,
         };
         return root.With(
             fade,
@@ -151,7 +152,8 @@ public static partial class Hud
                 Label = label,
                 AlphaAnimation = fade,
                 Colors = Tones,
-                SteadyShare = going - shown,
+                ComingSeconds = coming,
+                GoingSeconds = going,
             }
         );
     }

@@ -18,8 +18,13 @@ public sealed class NotifyHudController : HudLabel
     public required AlphaAnimation AlphaAnimation { get; init; }
     public required NotifyColors Colors { get; init; }
 
-    /// <summary>The share of the fade in which the line stands at full strength, between coming and going.</summary>
-    public float SteadyShare { get; init; } = 1;
+    /// <summary>
+    /// Seconds that the line takes to come and to go, however long it stands: stretched with the line, the level's
+    /// prize took close to half a second to come up, and read faint over trees, then as long again to go.
+    /// </summary>
+    public float ComingSeconds { get; init; }
+
+    public float GoingSeconds { get; init; }
 
     public void Init(GameManager manager) => InnerInit(manager);
 
@@ -29,7 +34,14 @@ public sealed class NotifyHudController : HudLabel
         // The fade as it was made is the least that a line stands, however short.
         if (_shortest == 0)
             _shortest = AlphaAnimation.Duration;
-        AlphaAnimation.Duration = Math.Max(_shortest, (FindingSeconds + text.Length / ReadingSpeed) / SteadyShare);
+        var seconds = Math.Max(_shortest, ComingSeconds + FindingSeconds + text.Length / ReadingSpeed + GoingSeconds);
+        AlphaAnimation.Duration = seconds;
+        AlphaAnimation.Curve = Curve.Linear(
+            (0, 0),
+            (ComingSeconds / seconds, 1),
+            (1 - GoingSeconds / seconds, 1),
+            (1, 0)
+        );
         AlphaAnimation.AddOnFinish(_ => Dispose());
         AlphaAnimation.Play();
     }
