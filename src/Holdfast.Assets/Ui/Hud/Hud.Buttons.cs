@@ -108,7 +108,7 @@ public static partial class Hud
                 WantingMark = wanting,
                 Animator = button.Add(new Animator(states)),
                 DefaultSprite = Theme.Glyph("use"),
-                WorkbenchSprite = Art("bench"),
+                WorkbenchSprite = Art("station"),
                 DropSprite = Art("drop"),
                 TraderSprite = Theme.Glyph("chat"),
                 C4Sprite = Art("charge"),
