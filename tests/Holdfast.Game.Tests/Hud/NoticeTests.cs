@@ -151,8 +151,7 @@ public sealed class NoticeTests
         int height
     )
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ResizeScreen(width, height);
+        using var game = HomeIn(width, height);
         var warning = Localization.Translate("hud_horde_coming");
         // The offer of a backpack holds the place still, so that the horde comes before it or after it: over the
         // crafting screen that its Craft opens, the place goes on.
@@ -331,8 +330,7 @@ public sealed class NoticeTests
     [InlineData(7680, 4320)]
     public void The_words_over_his_head_rise_clear_of_the_medallion_over_what_he_is_about_to_use(int width, int height)
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ResizeScreen(width, height);
+        using var game = HomeIn(width, height);
         game.WalkTo(game.Nearest<LocationResourceController>("pine"));
         game.Run(0.3);
         var use = game.Ui.MainUiController.Container.UseController;
@@ -364,8 +362,7 @@ public sealed class NoticeTests
     [InlineData(1600, 900)]
     public void Words_rising_as_a_medallion_comes_in_reach_are_never_drawn_through_it(int width, int height)
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ResizeScreen(width, height);
+        using var game = HomeIn(width, height);
         game.Press(Key.F);
         var crossings = 0;
         for (var end = Time.Now + 45; Time.Now < end; game.Step())
@@ -404,8 +401,7 @@ public sealed class NoticeTests
     [InlineData(1600, 900)]
     public void What_he_picks_up_is_told_just_over_his_head_where_his_remarks_stand(int width, int height)
     {
-        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
-        game.ResizeScreen(width, height);
+        using var game = HomeIn(width, height);
         game.WalkUpTo(game.Nearest<LocationResourceController>("loose_stone"));
         game.Press(Key.E);
         var rows = game.Ui.FollowStats.FollowNotifyController.Rows;
@@ -426,6 +422,14 @@ public sealed class NoticeTests
             words.Min.Y <= bubble.Min.Y + 8 * scale,
             $"The words at {words} stand higher over his head at {head} than his remark at {bubble}."
         );
+    }
+
+    /// <summary>Home, with no tutorial to lead him, in a window of the given size.</summary>
+    private static TestGame HomeIn(int width, int height)
+    {
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        game.ResizeScreen(width, height);
+        return game;
     }
 
     private static SpeechHudController Said(TestGame game) =>
