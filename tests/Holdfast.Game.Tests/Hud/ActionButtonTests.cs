@@ -164,6 +164,25 @@ public sealed class ActionButtonTests
         Assert.False(game.Hud.AutoUseContoller.IsActive);
     }
 
+    /// <summary>A press of F or Ctrl refused for a full bladder says why: it was lost without a word.</summary>
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.LeftControl)]
+    public void A_press_refused_for_a_full_bladder_says_why(Key key)
+    {
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false);
+        var said = Localization.Translate(HudTerms.ReliefFirst);
+        game.Character.Stats[StatIds.Defecate].Amount = 100;
+        game.Run(0.5);
+        Assert.False(game.Shows(said));
+
+        game.Press(key);
+        game.Run(0.2);
+
+        Assert.True(game.Shows(said), "The press was refused without a word.");
+        Assert.False(game.Hud.AutoUseContoller.IsActive || game.Hud.SneakController.ActiveLook.IsActive);
+    }
+
     [Fact]
     public void Automatic_use_fights_first_then_gathers_and_fells_until_the_player_walks()
     {

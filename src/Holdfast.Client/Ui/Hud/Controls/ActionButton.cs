@@ -70,6 +70,17 @@ public abstract class ActionButton : ControllerBase, IPressHandler
     protected void Tell(string term, NotifyHudType type, bool isLimited = true) =>
         Scene.UiController.FollowNotify(Localization.Translate(term), type, isLimited);
 
+    /// <summary>
+    /// With a full bladder nothing new is started until he has relieved himself. A press refused for it says so: lost
+    /// without a word, it seemed that the key did nothing at all.
+    /// </summary>
+    protected bool RefusedForRelief()
+    {
+        if (NeedsRelief)
+            Tell(HudTerms.ReliefFirst, NotifyHudType.Bad);
+        return NeedsRelief;
+    }
+
     protected Sprite? SpriteOf(IInventoryStack stack) =>
         Manager.LoadManager.GetSprite(Manager.References.InventoryStackViews[stack.Id].Sprite);
 

@@ -116,7 +116,7 @@ public sealed class AutoUseController : FightingButton
             return;
         if (IsActive)
             SetButtonActive(false);
-        else if (!NeedsRelief && !Actions.Peek().BlockUi)
+        else if (!RefusedForRelief() && !Actions.Peek().BlockUi)
             SetButtonActive(true);
     }
 

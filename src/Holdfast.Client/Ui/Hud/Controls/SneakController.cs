@@ -28,7 +28,10 @@ public sealed class SneakController : ActionButton
         if (IsFree)
             View.SetStealthState(!View.CheckStealth());
         else
+        {
+            RefusedForRelief();
             AutoUse.SetButtonActive(false);
+        }
     }
 
     protected override void OnNeedsRelief() => View.SetStealthState(false);
