@@ -112,6 +112,53 @@ public sealed class HuntTests
     }
 
     /// <summary>
+    /// The hunt's deer comes in where a new player at the old trunk sees it: in the open, on the screen, and grazing
+    /// rather than bolting. It came in five steps from the trunk, near enough to take fright at him at once, and on
+    /// most homes a pine, a bush or a boulder stood a step or two from it, so that it was told of and gone unseen. Where
+    /// something of the home's own stands over its point, it comes in on the open ground beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    // Homes where a pine, an oak or a boulder stands over its point.
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(13)]
+    public void The_hunts_deer_comes_in_where_he_sees_it_from_the_trunk(int seed)
+    {
+        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
+        game.Manager.TutorialEnable = false;
+        game.RunToScene();
+        var trunk = game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        game.WalkUpAndUse(trunk);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Player.Resources["quest_stage"].Amount = 6;
+        CharacterModel? Deer() => game.Battle.Location.Characters.FirstOrDefault(each => each.AvatarId == "deer");
+        game.RunUntil(() => Deer() is not null, withinSeconds: 12);
+        var deer = Deer()!;
+        var came = deer.Position;
+        game.Run(2);
+
+        var bolted = Localization.Translate(BattleController.BoltedUprightSpeech);
+        Assert.False(game.Shows(bolted), "It took fright at him as it came.");
+        Assert.True(Vector3.Distance(deer.Position, came) < 1.5f, $"It ran from {came} to {deer.Position}.");
+        var seen = Camera.Main!.WorldToScreenPoint(deer.Position + Vector3.Up * 0.8f);
+        Assert.True(
+            seen.X is > 0 and < 1280 && seen.Y is > 0 and < 720,
+            $"It stands off the screen, at {seen.X:0}, {seen.Y:0}."
+        );
+        var over = game
+            .Land.Resources.Values.Where(each =>
+                each.Object.GetAllInChildren<MeshRenderer>(false)
+                    .Any(look => look.Object.IsActive && look.Bounds.Contains(came with { Y = look.Bounds.Center.Y }))
+            )
+            .Select(each => each.Object.Name)
+            .ToList();
+        Assert.True(over.Count == 0, $"It came in under {string.Join(", ", over)}.");
+    }
+
+    /// <summary>
     /// The hunt's deer, chased by the keys and struck with the hatchet whenever it is within reach, falls inside the
     /// clearing: the chase never leads the player near the line where home gives onto the map.
     /// </summary>

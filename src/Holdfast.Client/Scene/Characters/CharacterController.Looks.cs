@@ -34,15 +34,24 @@ public partial class CharacterController
     private double _wallTestedAt = double.NegativeInfinity;
     private bool _isWallBetween;
 
+    /// <summary>A beast that runs from him once it has noticed him, as a deer does.</summary>
+    public bool IsShy =>
+        _avatarView.IsAnimal && Machine() is { Description.Nodes: var nodes } && nodes.ContainsKey(BoltState);
+
+    private StateMachineBehaviour? Machine()
+    {
+        var behaviour = Model.Behaviour;
+        while (behaviour is ExternalBehaviour external)
+            behaviour = external.Inner;
+        return behaviour as StateMachineBehaviour;
+    }
+
     /// <summary>A beast that bolts from him unhurt, where he can see it, has him say what gave him away.</summary>
     private void TellWhyItBolted()
     {
         if (!_avatarView.IsAnimal)
             return;
-        var behaviour = Model.Behaviour;
-        while (behaviour is ExternalBehaviour external)
-            behaviour = external.Inner;
-        var isBolting = !IsDead && behaviour is StateMachineBehaviour { CurrentNode: BoltState };
+        var isBolting = !IsDead && Machine() is { CurrentNode: BoltState };
         if (isBolting && !_wasBolting && Model.AggressionLevel == 0 && IsOnScreen())
             BattleController.PlayerStartledBeast(Transform.Position);
         _wasBolting = isBolting;

@@ -37,6 +37,30 @@ public partial class LocationController
         return nearest;
     }
 
+    /// <summary>
+    /// Whether nothing that the place has set about, a crown, a bush, a stone or a chest, is drawn over the ground within
+    /// the margin of a point.
+    /// </summary>
+    public bool IsInTheOpen(Vector3 point, float margin)
+    {
+        var things = Resources
+            .Values.Select(each => each.Object)
+            .Concat(Loots.Values.Select(each => each.Object))
+            .Concat(Decors.Select(each => each.Object));
+        foreach (var thing in things)
+        foreach (var look in thing.GetAllInChildren<MeshRenderer>(false))
+        {
+            var (middle, half) = (look.Bounds.Center, look.Bounds.Extents);
+            if (
+                look.Object.IsActive
+                && MathF.Abs(point.X - middle.X) < half.X + margin
+                && MathF.Abs(point.Z - middle.Z) < half.Z + margin
+            )
+                return false;
+        }
+        return true;
+    }
+
     public LocationChestController? FindNearLoot(IEnumerable<string> kinds, Vector3 position)
     {
         var nearest = kinds

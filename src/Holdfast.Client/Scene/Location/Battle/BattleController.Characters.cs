@@ -284,11 +284,64 @@ public partial class BattleController
     private void OnCharacterAdded(Characters characters, CharacterModel character)
     {
         PlaceCharacter(character, savePosition: false);
+        if (character.IsAlive && Characters[character].IsShy)
+            SetDownInTheOpen(character);
         if (!character.IsAlive || !IsHorde(character))
             return;
         if (Character.IsAlive)
             SendBackFrom(Character.Position.Flat(), character);
         WarnOfHorde();
+    }
+
+    /// <summary>How far round a shy beast nothing may be drawn over the ground, about the length of a deer.</summary>
+    private const float OpenGroundMargin = 0.8f;
+
+    /// <summary>How far from where it was brought in a shy beast is looked for open ground, in steps of half a metre.</summary>
+    private const int OpenGroundRings = 16;
+
+    /// <summary>
+    /// A shy beast that the place brings in where a crown, a bush or a stone is drawn over the ground goes to the nearest
+    /// open ground that is no nearer to him, in sight where its own point was, and clear of what blocks a walk: the
+    /// hunt's deer came in under a pine on many homes, took fright at him unseen and was gone, while he was told that
+    /// it had noticed him. The place's own layout is left as it is.
+    /// </summary>
+    private void SetDownInTheOpen(CharacterModel beast)
+    {
+        var from = beast.Position.Flat();
+        if (LocationController.IsInTheOpen(from, OpenGroundMargin))
+            return;
+        var him = Character.Position.Flat();
+        var (away, seen) = (Vector3.Distance(from, him), IsOnScreen(from));
+        var area = Location.Description;
+        for (var ring = 1; ring <= OpenGroundRings; ring++)
+        for (var step = 0; step < 6 * ring; step++)
+        {
+            var spot = from + Vector3.FromYaw(360f * step / (6 * ring)) * (ring * 0.5f);
+            if (
+                spot.X > area.MinBorderX + EdgeInset
+                && spot.X < area.MaxBorderX - EdgeInset
+                && spot.Z > area.MinBorderZ + EdgeInset
+                && spot.Z < area.MaxBorderZ - EdgeInset
+                && Vector3.Distance(spot, him) >= away
+                && (!seen || IsOnScreen(spot, inset: 0.1f))
+                && Navigation.Room(spot, OpenGroundMargin) >= OpenGroundMargin
+                && LocationController.IsInTheOpen(spot, OpenGroundMargin)
+            )
+            {
+                beast.SetPosition(spot, sendEvent: true);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether a point of the ground is on the screen, and as far in as the given share of its height.</summary>
+    private static bool IsOnScreen(Vector3 point, float inset = 0)
+    {
+        if (Camera.Main is not { } camera || camera.WorldToScreenPoint(point) is not { Z: > 0 } seen)
+            return false;
+        var (screen, margin) = (camera.PixelRect, camera.PixelRect.Height * inset);
+        return Rect.FromMinMax(screen.Min + new Vector2(margin), screen.Max - new Vector2(margin))
+            .Contains(seen.AsVector2());
     }
 
     /// <summary>Members of a horde that come in within this many seconds of the first are one horde, told of once.</summary>
