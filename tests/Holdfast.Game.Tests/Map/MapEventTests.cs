@@ -761,6 +761,54 @@ public sealed class MapEventTests
     }
 
     /// <summary>
+    /// Events out of view with the map dragged all round: each event's arrow points at its event from where it stands.
+    /// Slid along a crowded top edge to the corner, or round it and down the side, two arrows for events to the north
+    /// kept the bearing from the middle of the screen and pointed north-west, away from anything on the map.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "airdrop", "finds")]
+    [InlineData(1280, 720, "trader", "visitors")]
+    [InlineData(1024, 768, "airdrop", "finds")]
+    public void An_events_arrow_points_at_its_event_from_wherever_it_stands_along_the_edge(
+        int width,
+        int height,
+        string eventId,
+        string groupId
+    )
+    {
+        using var game = TestGame.OnMap();
+        game.ResizeScreen(width, height);
+        game.RunUntilTheMapRests();
+        var place = game.StartEvent(eventId, groupId).MapLocation!.InWorld();
+        game.RunUntilSettled();
+        var pointer = game.Find<CachedPointerController>().Pointer;
+        var camera = game.Map.Ui.MapCamera;
+        var (looked, worst, at) = (0, 0f, "");
+
+        foreach (var way in (Vector2[])[new(0, 1), new(1, 0), new(0, -1), new(-1, 0), new(1, 1), new(-1, -1)])
+            for (var step = 0; step < 12; step++)
+            {
+                var from = MapViewTests.MapGrip();
+                game.Drag(from, from + way * Screen.Size / 12, restSeconds: 0.1);
+                game.RunUntilTheMapRests();
+                if (!pointer.IsActive)
+                    continue;
+                var tip = HudBar.ScreenRectOf(pointer.PointerIcon.Transform.Parent!.Object.RectTransform).Center;
+                var heading = tip - HudBar.ScreenRectOf(pointer.PointerIcon.Object.RectTransform).Center;
+                var toIt = camera.WorldToScreenPoint(place).AsVector2() - tip;
+                var off =
+                    MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(heading), Vector2.Normalize(toIt)), -1, 1))
+                    * Maths.RadToDeg;
+                looked++;
+                if (off > worst)
+                    (worst, at) = (off, $"the arrow at {tip}, {way} step {step}, points {off:F0} degrees off it");
+            }
+
+        Assert.True(looked > 20, $"only {looked} arrows were seen");
+        Assert.True(worst < 5, at);
+    }
+
+    /// <summary>
     /// A place chosen near an edge of the screen, beyond which an event lies, with the map dragged so that the event's
     /// arrow at the edge passes by the place: the arrow stands off the ring round the place, where it stood on it.
     /// </summary>

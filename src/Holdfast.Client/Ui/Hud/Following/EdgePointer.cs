@@ -119,8 +119,8 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
         OnUpdatePosition();
         if (!isBeyond)
             return;
-        // The arrow keeps its bearing wherever it moves to: first whole onto the screen, which it leans out of near a
-        // corner, as it sits inside the border toward the middle; then along the border.
+        // The arrow moves first whole onto the screen, which it leans out of near a corner, as it sits inside the border
+        // toward the middle; then along the border; and then it turns toward its target from where it stands.
         var inside = IntoScreen(Covered);
         if (inside != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += inside), 0);
@@ -152,7 +152,48 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             slide = clearOfAll;
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
+        onScreen += slide;
+        // Turned, it covers a little else than before: set whole on the screen and clear once more as it now points,
+        // along the edge it has come to, and turned again from there, until it points at its target where it stands.
+        for (var turn = 0; turn < 3 && AimFrom(onScreen, target); turn++)
+        {
+            var into = IntoScreen(Covered);
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += into), 0);
+            var edge = AlongEdge(onScreen, HudBar.ScreenRectOf(BorderRect));
+            var clear = LeastSlideClear(onScreen, edge, Covered, others);
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += clear), 0);
+        }
+        // Whole on the screen whichever way it points: the last turn leaned it out past the edge.
+        var whole = IntoScreen(Covered);
+        if (whole != Vector2.Zero)
+            RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + whole), 0);
     }
+
+    /// <summary>
+    /// Turns the arrow, standing at a point of the screen, toward its target as seen from there. Carried along a crowded
+    /// edge, or round a corner, it kept the bearing from the middle of the screen and pointed past its target: two
+    /// arrows for events to the north, slid to the top left corner and down the side, pointed north-west at nothing.
+    /// It keeps its bearing where the target is not ahead of the camera, which shows it nowhere.
+    /// </summary>
+    /// <returns>Whether it turned.</returns>
+    private bool AimFrom(Vector2 at, Vector3 target)
+    {
+        if (!IsAhead(target))
+            return false;
+        var way = ToScreen(target) - at;
+        if (way.LengthSquared() < 1)
+            return false;
+        var local = Canvas.ScreenToLocal(at + way) - Canvas.ScreenToLocal(at);
+        var angle = -MathF.Atan2(local.X, local.Y) * Maths.RadToDeg;
+        if (MathF.Abs(Maths.DeltaAngle(RootTransform.LocalEulerAngles.Z, angle)) < 0.5f)
+            return false;
+        RootTransform.LocalEulerAngles = new Vector3(0, 0, angle);
+        OnUpdatePosition();
+        return true;
+    }
+
+    /// <summary>Whether a point stands ahead of what looks at it, so that <see cref="ToScreen"/> shows where it lies.</summary>
+    protected virtual bool IsAhead(Vector3 point) => true;
 
     /// <summary>The way along the edge of the border that a point on the border stands at: the nearer edge's.</summary>
     private static Vector2 AlongEdge(Vector2 onScreen, Rect border)

@@ -23,6 +23,8 @@ public class FollowPointer : EdgePointer
     }
 
     protected override Vector2 ToScreen(Vector3 point) => _camera.WorldToScreenPoint(point).AsVector2();
+
+    protected override bool IsAhead(Vector3 point) => _camera.WorldToScreenPoint(point).Z > 0;
 }
 
 /// <summary>Points to the ground below a visitor.</summary>
