@@ -693,12 +693,8 @@ public sealed class FirstArrivalTests
     [Fact]
     public void A_click_on_a_place_where_the_pointer_rested_as_the_week_came_beside_it_lands_on_the_place()
     {
-        using var game = WalkOffHome(3);
-        game.GiveMotorcycle();
+        using var game = OnTheMapPastTheWeek();
         var (week, card) = (game.Overlays.SevenDaysLoginDialog, game.Map.Overlays.GoToDialog);
-        game.RunUntil(() => week.IsSettled, withinSeconds: 30);
-        week.Hide();
-        game.RunUntil(() => !week.IsAnimating);
         var quarry = game.Map.Container.LocationPoints["quarry"].Picture.OnScreen(game.Map.Ui.MapCamera).Center;
         InputQueue.Shared.MovePointer(quarry);
         game.RunInput();
@@ -716,6 +712,56 @@ public sealed class FirstArrivalTests
         game.Click(quarry);
         game.Run(1.5);
         Assert.Equal((false, false), (card.IsShow, week.IsShow));
+    }
+
+    /// <summary>
+    /// A click on a place that the week's offer, coming up by itself, then stood over, made before the offer could be
+    /// seen there, opens the place's card over it: pressed as it came and let go on it, or clicked in its first moments
+    /// while it was still fading in, the click pressed nothing, and only a second click, once the offer had gone, opened
+    /// the card.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(0.0)]
+    [InlineData(0.1)]
+    public void A_click_on_a_place_made_before_the_week_that_came_over_it_was_seen_opens_the_places_card(
+        double pressedAfter
+    )
+    {
+        using var game = OnTheMapPastTheWeek();
+        var (week, card) = (game.Overlays.SevenDaysLoginDialog, game.Map.Overlays.GoToDialog);
+        var quarry = game.Movement.GlobalMapDescription.Locations["quarry"].InWorld();
+        game.Map.Ui.MapCameraDrag.Show(quarry);
+        game.RunUntilTheMapRests();
+        var place = game.Map.Ui.MapCamera.WorldToScreenPoint(quarry).AsVector2();
+        week.ShowUnasked();
+        game.RunUntil(() => week.IsSettled, withinSeconds: 5);
+        Assert.True(PointerRouter.WidgetAt(place)?.IsWithin(week.Root.FindDeep("Window")!) == true);
+        week.Hide();
+        game.RunUntil(() => !week.IsAnimating);
+
+        if (pressedAfter < 0)
+        {
+            InputQueue.Shared.PressPointer(place);
+            game.RunInput();
+            week.ShowUnasked();
+            game.Run(0.05);
+        }
+        else
+        {
+            week.ShowUnasked();
+            game.Run(pressedAfter);
+            InputQueue.Shared.PressPointer(place);
+        }
+        InputQueue.Shared.ReleasePointer(place);
+        game.RunInput();
+        game.Run(1.5);
+        // The week, not yet seen, stays to be read once the card has gone.
+        Assert.Equal((true, true), (card.IsShow, week.IsShow));
+        Assert.True(
+            PointerRouter.WidgetAt(card.WindowOnScreen!.Value.Center)?.IsWithin(card.Root) == true,
+            "the card opened under the week"
+        );
     }
 
     /// <summary>
@@ -770,6 +816,18 @@ public sealed class FirstArrivalTests
         game.RunToScene().Battle.LeaveLocation();
         game.RunUntil(() => game.Manager.LoadCompleted && !game.Manager.GameSceneManager.IsSwitching);
         return game.Map.Overlays.AirdropNotifyDialog;
+    }
+
+    /// <summary>On the map off home with a motorcycle, the week's offer that came up by itself seen and closed.</summary>
+    private static TestGame OnTheMapPastTheWeek()
+    {
+        var game = WalkOffHome(3);
+        game.GiveMotorcycle();
+        var week = game.Overlays.SevenDaysLoginDialog;
+        game.RunUntil(() => week.IsSettled, withinSeconds: 30);
+        week.Hide();
+        game.RunUntil(() => !week.IsAnimating);
+        return game;
     }
 
     private static TestGame WalkOffHome(int level = 1)

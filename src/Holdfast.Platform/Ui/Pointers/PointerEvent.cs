@@ -31,12 +31,6 @@ public sealed class PointerEvent(int id)
     /// <summary>The topmost widget under the pointer.</summary>
     public SceneObject? Over { get; internal set; }
 
-    /// <summary>
-    /// It goes past a window that came up by itself and is not yet seen, to what lies beneath, as a key does: a press
-    /// begun under such a window, or a key's.
-    /// </summary>
-    internal bool PassesUnseenWindows { get; init; }
-
     /// <summary>It presses nothing and may only drag: begun on such a window itself, it may have been meant for it.</summary>
     internal bool OnlyDrags { get; init; }
 

@@ -50,9 +50,12 @@ public sealed class PointerRouter : StageSystem
         && Shared.FindPress(fingerId) is var press
         && (press?.Over is not null || OverAt(press, finger.Position) is not null);
 
-    /// <summary>What a press meets at a point: past a window not yet seen, for one that began under it.</summary>
+    /// <summary>
+    /// What a press meets at a point: past a window not yet seen, for one that began under it or before it came. Held on
+    /// a place of the map as a window came up by itself over it, the click was let go on the window, and opened nothing.
+    /// </summary>
     private static SceneObject? OverAt(PointerEvent? press, Vector2 position) =>
-        press is { PassesUnseenWindows: true } ? KeyWidgetAt(position) : WidgetAt(position);
+        press is not null ? KeyWidgetAt(position) : WidgetAt(position);
 
     /// <summary>Whether a touch at the middle of the widget would land on it.</summary>
     public static bool CanReach(SceneObject widget) =>
@@ -281,7 +284,6 @@ public sealed class PointerRouter : StageSystem
             PressPosition = position,
             ClickTime = (float)Time.Now,
             Over = forKeys ? KeyWidgetAt(position) : WidgetAt(position),
-            PassesUnseenWindows = forKeys,
             OnlyDrags = onlyDrags,
         };
 

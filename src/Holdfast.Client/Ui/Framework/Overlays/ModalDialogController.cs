@@ -11,9 +11,11 @@ namespace Holdfast.Client.Ui;
 /// that lifts under the player's click. Keys, its buttons' among them, and a field's focus are not held back, but by a
 /// window that came up by itself: until it has been seen, keys pass it by, the back key and its own keys among them, to
 /// what they were meant for, so that Enter there took him into the shop from a fight, and a walk or a swing stopped
-/// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on. A click
-/// beside it lands on what he sees there, but one on the window itself, which may have been meant for it, presses
-/// nothing. Nor, once seen, does a press on it where the pointer has rested since it came, until the pointer stirs.
+/// dead under it; so do his presses of the pointer, to what lies beneath it, so that a drag of the map goes on, and a
+/// press begun before it came is let go on what it was begun on. A click beside it lands on what he sees there, and so
+/// does one on the window itself in its first moments, as it fades in, before anyone could have seen it; later, one on
+/// the window, which may have been meant for it, presses nothing. Nor, once seen, does a press on it where the pointer
+/// has rested since it came, until the pointer stirs.
 /// Once it is leaving, its backdrop lets the pointer through to the screen that it uncovers, which is in sight again and
 /// is what a click beside the fading window is aimed at. Its window still takes presses until it has gone, so that the
 /// second click of a double click on its button presses nothing that lay beneath.
@@ -152,6 +154,9 @@ public abstract class ModalDialogController : DialogBase
         _sight?.LetsKeysThrough = sightSeconds >= UnaskedSightSeconds;
         _held = sightSeconds >= UnaskedSightSeconds ? HeldWhereThePointerRests() : null;
         _held?.HoldsPressesAt = Input.PointerPosition;
+        // In its first moments, as it fades in, no one has seen it yet: a click on it was aimed at what lay there.
+        if (_held != _sight)
+            _held?.LetsClicksThrough = true;
         _sighting = StartRoutine(ComeIntoSight(sightSeconds));
         if (sightSeconds >= UnaskedSightSeconds)
             AwaitSteadyPointer();
@@ -191,6 +196,7 @@ public abstract class ModalDialogController : DialogBase
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
         _held?.HoldsPressesAt = null;
+        _held?.LetsClicksThrough = false;
         _backdrop?.BlocksPointer = false;
         Frame.Animation?.Play(HideAnimation);
         _transition?.Stop();
@@ -373,6 +379,8 @@ public abstract class ModalDialogController : DialogBase
         {
             yield return Wait.Frame;
             seen = Manager.LoadManager.Covers(Root) ? 0 : seen + Time.Delta;
+            if (seen >= SightSeconds && _held != _sight)
+                _held?.LetsClicksThrough = false;
         }
         _sight?.TakesPresses = true;
         _sight?.LetsKeysThrough = false;
