@@ -428,7 +428,7 @@ public sealed class PlaceLabelTests
     /// With a find, a wreck and both visitors on the map at once, their labels, each held at the top edge while its point
     /// lies just beyond it, stand clear of one another and of the places' names and countdowns, wherever the map is
     /// dragged to; and the arrows stand at the edge, clear of one another, of the HUD's bars and of the places' names,
-    /// the pin and the enter button.
+    /// the pin and the enter button, and seldom on a picture.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
@@ -456,6 +456,7 @@ public sealed class PlaceLabelTests
         game.RunUntilTheMapRests();
         var centre = Screen.Size / 2;
         var (seen, arrowsSeen) = (0, 0);
+        var onPictures = 0;
         var camera = game.Map.Ui.MapCamera;
         // Each label's own point, by the name that it shows.
         var points = ((string[])["airdrop", "aircraft", "trader", "repairer"])
@@ -524,12 +525,17 @@ public sealed class PlaceLabelTests
                     foreach (var (other, otherRect) in fixedMarks)
                         Assert.False(near.Overlaps(otherRect), $"an arrow at {arrow} stands by {other} at {otherRect}");
                 }
+                // And off the pictures where the edge has room for that: turned toward its event, an arrow lay on one.
+                var pictures = new List<Rect>();
+                game.Map.Ui.MapPointersController.AddPicturesInView!(pictures);
+                onPictures += arrows.Count(arrow => pictures.Any(arrow.Overlaps));
                 arrowsSeen += arrows.Count;
                 seen += events.Count;
                 game.Drag(centre, centre + way, restSeconds: 0.1);
                 game.RunUntilTheMapRests();
             }
         Assert.True(seen > 20 && arrowsSeen > 10, $"{seen} labels, {arrowsSeen} arrows");
+        Assert.True(onPictures * 6 <= arrowsSeen, $"{onPictures} of {arrowsSeen} arrows lay on a picture");
     }
 
     private static Rect Spaced(Rect rect, float room) =>

@@ -140,33 +140,40 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
             .. rows,
             .. rowsAlong.Select(row => Rect.FromMinMax(row.Min - length, row.Max + length)),
         ];
-        var slide = LeastSlideClear(onScreen, along, covered, others);
-        // Clear of what it would rather not lie on too, where the edge has room for that near by; else as it is.
-        var reach = slide.Length() + RatherReach * Math.Max(covered.Width, covered.Height);
-        if (
-            RatherClearOf() is { Count: > 0 } rather
-            && rather.Any(Moved(covered, slide).Overlaps)
-            && SlideClear(onScreen, along, covered, [.. others, .. rather]) is { } clearOfAll
-            && clearOfAll.Length() <= reach
-        )
-            slide = clearOfAll;
+        var slide = SlideClearOf(along, covered);
         if (slide != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + slide), 0);
         onScreen += slide;
         // Turned, it covers a little else than before: set whole on the screen and clear once more as it now points,
-        // along the edge it has come to, and turned again from there, until it points at its target where it stands.
+        // along the screen's edge that it stands at, and turned again from there, until it points at its target where
+        // it stands.
         for (var turn = 0; turn < 3 && AimFrom(onScreen, target); turn++)
         {
             var into = IntoScreen(Covered);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += into), 0);
-            var edge = AlongEdge(onScreen, HudBar.ScreenRectOf(BorderRect));
-            var clear = LeastSlideClear(onScreen, edge, Covered, others);
+            var clear = SlideClearOf(AlongEdge(Covered, Canvas.PixelRect), Covered);
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen += clear), 0);
         }
         // Whole on the screen whichever way it points: the last turn leaned it out past the edge.
         var whole = IntoScreen(Covered);
         if (whole != Vector2.Zero)
             RootTransform.LocalPosition = new Vector3(Canvas.ScreenToLocal(onScreen + whole), 0);
+
+        // Along the edge clear of the others; and clear of what it would rather not lie on too, such as the places'
+        // pictures, where the edge has room for that near by; else as it is. Turned, an arrow that had stood clear of
+        // a picture came to lie on it.
+        Vector2 SlideClearOf(Vector2 way, Rect covering)
+        {
+            var least = LeastSlideClear(onScreen, way, covering, others);
+            var reach = least.Length() + RatherReach * Math.Max(covering.Width, covering.Height);
+            return
+                RatherClearOf() is { Count: > 0 } rather
+                && rather.Any(Moved(covering, least).Overlaps)
+                && SlideClear(onScreen, way, covering, [.. others, .. rather]) is { } clearOfAll
+                && clearOfAll.Length() <= reach
+                ? clearOfAll
+                : least;
+        }
     }
 
     /// <summary>
@@ -194,6 +201,14 @@ public abstract class EdgePointer : ControllerBase, ILateUpdate
 
     /// <summary>Whether a point stands ahead of what looks at it, so that <see cref="ToScreen"/> shows where it lies.</summary>
     protected virtual bool IsAhead(Vector3 point) => true;
+
+    /// <summary>The way along the edge of the screen that what the arrow covers stands nearest to.</summary>
+    private static Vector2 AlongEdge(Rect covered, Rect screen)
+    {
+        var toSide = Math.Min(covered.Min.X - screen.Min.X, screen.Max.X - covered.Max.X);
+        var toTopOrBottom = Math.Min(covered.Min.Y - screen.Min.Y, screen.Max.Y - covered.Max.Y);
+        return toTopOrBottom <= toSide ? Vector2.UnitX : Vector2.UnitY;
+    }
 
     /// <summary>The way along the edge of the border that a point on the border stands at: the nearer edge's.</summary>
     private static Vector2 AlongEdge(Vector2 onScreen, Rect border)
