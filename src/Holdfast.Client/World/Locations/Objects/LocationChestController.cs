@@ -3,10 +3,10 @@ namespace Holdfast.Client.World;
 /// <summary>A container in a location. Its lid, once open, stays open.</summary>
 public class LocationChestController : PlacedTarget
 {
-    /// <summary>The ground that nothing else may be placed or built on.</summary>
-    /// <summary>About how high a chest's shut lid stands: its solid stands higher, out of a walker's way.</summary>
+    /// <summary>About how high a chest's shut lid stands.</summary>
     public const float LidHeight = 0.6f;
 
+    /// <summary>The ground that nothing else may be placed or built on.</summary>
     public BoxCollider? ResourceChecker { get; init; }
     public Transform? Lid { get; init; }
 
