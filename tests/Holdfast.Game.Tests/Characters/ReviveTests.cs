@@ -154,9 +154,7 @@ public sealed class ReviveTests
     [InlineData(6)]
     public void Got_up_at_home_beside_his_bike_he_stands_clear_of_the_trees_crowns(int seed)
     {
-        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
-        game.Manager.TutorialEnable = false;
-        game.RunToScene();
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = seed });
         BackFromARide(game);
         game.Character.Stats[StatIds.Health].Amount = 0;
         game.RunUntil(() => game.Find<DeathScreenController>().Root.IsActive, withinSeconds: 5);

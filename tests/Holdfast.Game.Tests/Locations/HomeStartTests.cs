@@ -19,9 +19,7 @@ public sealed class HomeStartTests
     [InlineData(1, true)]
     public void Started_at_home_with_the_bike_parked_at_its_stand_he_stands_clear_of_it(int seed, bool felled)
     {
-        var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
-        game.Manager.TutorialEnable = false;
-        game.RunToScene();
+        var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = seed });
         game.ReachLevel(3);
         game.GiveMotorcycle().Player.Resources[ResourceIds.GlobalPlayerEnterGlobalMapCounter].Amount = 1;
         game.Player.Transport.GetCurrent("motorcycle")!.Resources["motorcycle_ride"].Amount = 1;

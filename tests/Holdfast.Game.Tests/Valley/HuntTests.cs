@@ -126,17 +126,8 @@ public sealed class HuntTests
     [InlineData(13)]
     public void The_hunts_deer_comes_in_where_he_sees_it_from_the_trunk(int seed)
     {
-        using var game = TestGame.Launch(new GameSetup { Seed = seed }).RunToFirstSceneRequest();
-        game.Manager.TutorialEnable = false;
-        game.RunToScene();
-        var trunk = game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty");
-        game.WalkUpAndUse(trunk);
-        game.Press(Key.Escape);
-        game.RunUntilSettled();
-        game.Player.Resources["quest_stage"].Amount = 6;
-        CharacterModel? Deer() => game.Battle.Location.Characters.FirstOrDefault(each => each.AvatarId == "deer");
-        game.RunUntil(() => Deer() is not null, withinSeconds: 12);
-        var deer = Deer()!;
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = seed });
+        var deer = HuntsDeerComesIn(game);
         var came = deer.Position;
         game.Run(2);
 
@@ -156,6 +147,49 @@ public sealed class HuntTests
             .Select(each => each.Object.Name)
             .ToList();
         Assert.True(over.Count == 0, $"It came in under {string.Join(", ", over)}.");
+    }
+
+    /// <summary>
+    /// Stepping out from under a crown, the hunt's deer is never set down on the floors that he has laid round it, in
+    /// his rooms, walled in where he may not reach it; with nothing but his floors about, it stays where it came in.
+    /// </summary>
+    [Fact]
+    public void The_hunts_deer_stepping_into_the_open_keeps_off_his_floors()
+    {
+        // A pine stands over the deer's point on this home.
+        using var game = TestGame.AtHome(game => game.Manager.TutorialEnable = false, new GameSetup { Seed = 4 });
+        var floors = game.Battle.BuilderController.Foundations;
+        var point = new Vector3(12, 0, -11);
+        var (middle, floor) = (
+            floors.GetGridCellCoords(point),
+            game.Manager.References.BuilderFoundaments[BuilderIds.Foundament]
+        );
+        for (var x = middle.X - 5; x <= middle.X + 5; x++)
+        for (var z = middle.Z - 5; z <= middle.Z + 5; z++)
+            if (Vector3.Distance(floors.GetGridCellPosition(new(x, z)), point) < 10)
+                game.Base.SetFoundament(x - floors.Margin, z - floors.Margin, floor, 0);
+        game.Reenter();
+
+        var deer = HuntsDeerComesIn(game);
+
+        var laid = game.Battle.BuilderController.Foundations;
+        Assert.True(
+            deer.Position == point || !laid.Contains(laid.GetGridCellCoords(deer.Position)),
+            $"It was set down on his floor, at {deer.Position}."
+        );
+    }
+
+    /// <summary>He opens the old trunk, and the hunt begins.</summary>
+    private static CharacterModel HuntsDeerComesIn(TestGame game)
+    {
+        var trunk = game.Land.Loots.Values.Single(chest => chest.LootModel.Id == "trunk_home_empty");
+        game.WalkUpAndUse(trunk);
+        game.Press(Key.Escape);
+        game.RunUntilSettled();
+        game.Player.Resources["quest_stage"].Amount = 6;
+        CharacterModel? Deer() => game.Battle.Location.Characters.FirstOrDefault(each => each.AvatarId == "deer");
+        game.RunUntil(() => Deer() is not null, withinSeconds: 12);
+        return Deer()!;
     }
 
     /// <summary>

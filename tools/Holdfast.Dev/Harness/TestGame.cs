@@ -87,9 +87,10 @@ public sealed partial class TestGame : HeadlessHost
 
     /// <summary>A new player in the home scene, with the loading screen gone.</summary>
     /// <param name="arrange">Changes the player or the world before the scene is set up.</param>
-    public static TestGame AtHome(Action<TestGame>? arrange = null)
+    /// <param name="setup">How the game begins, such as the seed that lays out home.</param>
+    public static TestGame AtHome(Action<TestGame>? arrange = null, GameSetup? setup = null)
     {
-        var game = Boot();
+        var game = Boot(setup);
         arrange?.Invoke(game);
         return game.RunToScene();
     }

@@ -300,15 +300,15 @@ public partial class BattleController
     private const int OpenGroundRings = 16;
 
     /// <summary>
-    /// A shy beast that the place brings in where a crown, a bush or a stone is drawn over the ground goes to the nearest
-    /// open ground that is no nearer to him, in sight where its own point was, and clear of what blocks a walk: the
-    /// hunt's deer came in under a pine on many homes, took fright at him unseen and was gone, while he was told that
-    /// it had noticed him. The place's own layout is left as it is.
+    /// A shy beast that the place brings in where a crown, a bush or a stone is drawn over the ground, or on a floor of
+    /// his, goes to the nearest open ground that is no nearer to him, in sight where its own point was, clear of what
+    /// blocks a walk and where he can walk up to it: the hunt's deer came in under a pine on many homes, took fright at
+    /// him unseen and was gone, while he was told that it had noticed him. The place's own layout is left as it is.
     /// </summary>
     private void SetDownInTheOpen(CharacterModel beast)
     {
         var from = beast.Position.Flat();
-        if (LocationController.IsInTheOpen(from, OpenGroundMargin))
+        if (IsOpenGround(from))
             return;
         var him = Character.Position.Flat();
         var (away, seen) = (Vector3.Distance(from, him), IsOnScreen(from));
@@ -325,7 +325,8 @@ public partial class BattleController
                 && Vector3.Distance(spot, him) >= away
                 && (!seen || IsOnScreen(spot, inset: 0.1f))
                 && Navigation.Room(spot, OpenGroundMargin) >= OpenGroundMargin
-                && LocationController.IsInTheOpen(spot, OpenGroundMargin)
+                && IsOpenGround(spot)
+                && CanWalkUpTo(spot, him)
             )
             {
                 beast.SetPosition(spot, sendEvent: true);
@@ -333,6 +334,21 @@ public partial class BattleController
             }
         }
     }
+
+    private readonly List<Vector3> _wayToHim = [];
+
+    /// <summary>A walk from him reaches the spot: one shut in by his walls, rocks or trees would be a quarry out of reach.</summary>
+    private bool CanWalkUpTo(Vector3 spot, Vector3 him)
+    {
+        // He may kneel closer to a chest than a walk keeps, so the walk is taken from the spot to where he stands.
+        Navigation.FindPath(spot, him, _wayToHim);
+        return Vector3.Distance(_wayToHim[^1].Flat(), him) < 1.5f;
+    }
+
+    /// <summary>Nothing of the place's is drawn over it, and it is not on a floor that he has laid, inside what he built.</summary>
+    private bool IsOpenGround(Vector3 spot) =>
+        LocationController.IsInTheOpen(spot, OpenGroundMargin)
+        && !IsOnAFloor(spot, new Vector3(2 * OpenGroundMargin, 0, 2 * OpenGroundMargin));
 
     /// <summary>Whether a point of the ground is on the screen, and as far in as the given share of its height.</summary>
     private static bool IsOnScreen(Vector3 point, float inset = 0)
