@@ -424,6 +424,54 @@ public sealed class NoticeTests
         );
     }
 
+    /// <summary>
+    /// Gathering by himself, hungry and dirty, with the quest card and the hint up: what he picks up rises over his head
+    /// across nothing else that is drawn there. It came up across the icons of his needs as it began to rise, rose into
+    /// the hint at the top when lifted over a medallion, and a longer remark said over a shorter one was drawn for a
+    /// frame across the words, taken at the shorter one's size.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void What_he_picks_up_rises_across_nothing_else_over_his_head(int width, int height)
+    {
+        using var game = TestGame.AtHome();
+        game.ResizeScreen(width, height);
+        (game.Character.Stats[StatIds.Hunger].Amount, game.Character.Stats[StatIds.Cleanliness].Amount) = (85, 99);
+        game.Press(Key.F);
+        var (rows, status, risen) = (game.Ui.FollowStats.FollowNotifyController.Rows, game.Ui.FollowStats, 0);
+        for (var end = Time.Now + 60; Time.Now < end; game.Step())
+        {
+            List<(string What, Rect Rect)> drawn = [.. HudBar.Shown.Select(bar => ("a bar of the HUD", bar))];
+            foreach (
+                var item in status.Items.Where(item => item.Object.IsActive && item.Icon.Object.DrawnAlpha() > 0.05f)
+            )
+                drawn.Add(($"the icon of {item.Need.StatId}", HudBar.ScreenRectOf(item.Icon.RectTransform)));
+            foreach (var bubble in game.Stage.FindAll<SpeechHudController>())
+                if (bubble.IsInited && bubble.Label.Object.DrawnAlpha() > 0.05f)
+                    drawn.Add(
+                        ($"\"{bubble.Label.Text}\"", HudBar.ScreenRectOf(bubble.Label.Object.Parent!.RectTransform))
+                    );
+            foreach (var image in game.Stage.FindAll<CurrentTargetImageController>())
+                if (image.IsInited && image.Root.IsActive && image.TargetImage.Object.DrawnAlpha() > 0.05f)
+                    drawn.Add(("the medallion", HudBar.ScreenRectOf(image.TargetImage.RectTransform)));
+            foreach (var row in rows.Where(row => row.IsAnimated && row.Label.Enabled))
+            {
+                if (row.Label.Object.DrawnAlpha() <= 0.05f)
+                    continue;
+                risen++;
+                var words = HudBar.WrittenRectOf(row.Label);
+                var (what, across) = drawn.FirstOrDefault(each => each.Rect.Overlaps(words));
+                Assert.True(
+                    what is null,
+                    $"At {Time.Now:0.00} s \"{row.Label.Text}\" at {words} is drawn across {what} at {across}."
+                );
+            }
+        }
+        Assert.True(risen > 300, $"Words rose over his head in {risen} frames.");
+    }
+
     /// <summary>Home, with no tutorial to lead him, in a window of the given size.</summary>
     private static TestGame HomeIn(int width, int height)
     {

@@ -52,6 +52,9 @@ public sealed class SpeechHudController : HudLabel, ILateUpdate
         Write(text, Colors[type]);
         Wrap();
         Hang(below);
+        // Measured as it will be drawn, not as it was before the layout of the frame: a longer remark said over a
+        // shorter one was taken at the size of the shorter, and for a frame drawn across the words over his head.
+        Label.Object.Parent?.RectTransform.LayOutIfChanged();
         if (!_isShown)
             Fade(0, 1);
         (_secondsLeft, _isShown) = (showTime, true);

@@ -164,10 +164,16 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             return;
         var highest = Rows.Max(row => row.LineAnimation.To.Y + row.Label.RectTransform.Rect.Height / 2);
         var lowest = Rows.Min(row => row.LineAnimation.From.Y - row.Label.RectTransform.Rect.Height / 2);
-        float? underLine =
-            _line() is { } line && IsAcross(line, panel)
-                ? panel.RectTransform.ScreenToLocal(line.Min).Y - OverBubble - highest
-                : null;
+        // The line of news, and a bar of the HUD across the top, such as the hint over the screen: lifted over a
+        // medallion, "Plant Fibre (+ 3)" rose into the hint.
+        var over = HudBar
+            .Shown.Append(_line() ?? default)
+            .Where(bar => bar.Width > 0 && IsAcross(bar, panel))
+            .Select(bar => panel.RectTransform.ScreenToLocal(bar.Min).Y)
+            .Where(bottom => bottom > lowest)
+            .DefaultIfEmpty(float.NaN)
+            .Min();
+        float? underLine = float.IsNaN(over) ? null : over - OverBubble - highest;
         // How far the rows rise to stand clear over what stands in their way.
         float Over(Rect? mark)
         {
