@@ -38,14 +38,21 @@ internal static class Sites
 
     /// <summary>Shut, and then open.</summary>
     private static readonly MeshSet SchoolDoor = new("SchoolDoor", 2, (open, _) => DoubleDoor(open * 165));
+
+    /// <summary>
+    /// Posts, lintel and gable all of the one brick: a pale gable caught the sun on its slope and stood out as a bare
+    /// white face over the door.
+    /// </summary>
     private static readonly MeshSet Porch = new(
         "Porch",
         () =>
-            (Block(0.3f, 2.3f, 0.4f).Move(1.05f, 0, 0).Mirrored() + Block(2.6f, 0.25f, 0.5f).Move(0, 2.3f, 0))
+            (
+                Block(0.3f, 2.3f, 0.4f).Move(1.05f, 0, 0).Mirrored()
+                + Block(2.6f, 0.25f, 0.5f).Move(0, 2.3f, 0)
+                + Shape.Extrude(0.4f, (-1.4f, 2.55f), (0, 3.4f), (1.4f, 2.55f))
+            )
                 .Paint(Palette.Brick)
-                .Mottle()
-            + Shape.Extrude(0.4f, (-1.4f, 2.55f), (0, 3.4f), (1.4f, 2.55f)).Paint(Palette.Bone)
-            + Shape.Rod(new(0, 2.9f, -0.24f), new(0, 2.9f, 0.24f), 0.22f, sides: 10).Paint(Palette.Brass)
+                .Mottle() + Shape.Rod(new(0, 2.9f, -0.24f), new(0, 2.9f, 0.24f), 0.22f, sides: 10).Paint(Palette.Brass)
     );
     private static readonly MeshSet Stairs = new("Stairs", () => RoomProps.Stairs(Palette.Concrete));
 
