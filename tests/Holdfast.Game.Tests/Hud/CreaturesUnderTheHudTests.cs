@@ -276,6 +276,10 @@ public sealed class CreaturesUnderTheHudTests
             $"the mark at {Seen()} is not under the card at {card.ScreenRect}"
         );
         Assert.Equal(SeenThroughHud.Thinned, Drawn(card), 0.01f);
+        // Only its panel thins: his face, his level and his health bar are drawn as ever.
+        var portrait = card.Object.SelfAndDescendants().Single(part => part.Name == "Portrait");
+        var level = game.Hud.GrowthValueController.ProficiencyValue.Object.Parent!;
+        Assert.Equal([1f, 1f, 1f], [DrawnAt(portrait), DrawnAt(level), DrawnAt(game.Hud.HealthController.Bar.Object)]);
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ internal static class HudShots
             Shot.InGame("hud-tutorial", TrunkHint),
             Shot.InGame("hud-fight", Fight),
             Shot.InGame("hud-seen-through", SeenThrough),
+            Shot.InGame("hud-card-seen-through", CardSeenThrough),
             Shot.InGame("hud-distress", Distress),
             Shot.InGame("hud-pockets-full", PocketsFull),
             Shot.InGame("hud-rim-notice", RimNotice),
@@ -126,6 +127,27 @@ internal static class HudShots
         var ray = Camera.Main!.ScreenPointToRay(new Vector2(rect.Center.X, rect.Min.Y - 8));
         game.Spawn("husk", ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
         game.Run(0.5);
+    }
+
+    /// <summary>The listening post's mark under his card, which thins its panel over it.</summary>
+    private static void CardSeenThrough(TestGame game)
+    {
+        game.BuildRadio();
+        var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive).Root;
+        var card = game.Stage.FindAll<HudBar>().First(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
+        Vector3 Ground(Vector2 point)
+        {
+            var ray = Camera.Main!.ScreenPointToRay(point);
+            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
+        }
+        // Set down where the view, which follows him, has the listening post's mark under the card; and again once it has come.
+        for (var step = 0; step < 2; step++)
+        {
+            var seen = HudBar.ScreenRectOf(mark.RectTransform).Center;
+            var goal = game.Character.Position - (Ground(card.ScreenRect.Center) - Ground(seen));
+            game.Character.SetPosition(goal, sendEvent: true);
+            game.Run(1.5);
+        }
     }
 
     private static void Distress(TestGame game)

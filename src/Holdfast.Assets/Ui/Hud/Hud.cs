@@ -22,7 +22,8 @@ public static partial class Hud
         var root = Kit.Stack(
             // Each card a bar of its own, which thins over what stands under it and leaves the others whole.
             Kit.Column(
-                    PlayerCard(out var icon, out var health, out var needs, out var growth).With(new HudBar()),
+                    PlayerCard(out var icon, out var health, out var needs, out var growth)
+                        .With(new HudBar { ThinsPanelOnly = true }),
                     Kit.Stack(QuestTracker(out var quest).With(new HudBar()))
                         .Size(QuestButtonController.FoldDistance - Margin, QuestHeight),
                     WornEquipment(out var durability).With(new HudBar())

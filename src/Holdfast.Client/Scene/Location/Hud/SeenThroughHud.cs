@@ -94,7 +94,7 @@ public sealed class SeenThroughHud
             if (each.Get<HudBar>() is { StaysWhole: false } bar)
             {
                 var look = (Array.Find(wholes, each.IsWithin) ?? each).Add(new WidgetGroup());
-                KeepWritingWhole(look);
+                KeepWritingWhole(look, bar.ThinsPanelOnly);
                 _bars.Add((bar, look, Array.Exists(kept, widget => widget.IsWithin(each))));
             }
         (_lookedAt, _movedAt) = (double.NegativeInfinity, Time.Now);
@@ -156,7 +156,7 @@ public sealed class SeenThroughHud
     /// his card after a blow and the clock over a husk read as switched off, their numbers faint, though they went on
     /// counting and took every press.
     /// </summary>
-    private static void KeepWritingWhole(WidgetGroup look)
+    private static void KeepWritingWhole(WidgetGroup look, bool panelOnly)
     {
         var bar = look.Object.RectTransform.Rect.Size;
         var kept = new List<SceneObject>();
@@ -166,7 +166,8 @@ public sealed class SeenThroughHud
                 continue;
             var size = part.RectTransform.Rect.Size;
             var writing =
-                part.Get<Label>() is not null
+                panelOnly && part.Parent == look.Object
+                || part.Get<Label>() is not null
                 || part.Get<Image>() is { ShownSprite.IsSliced: false, Fill: ImageFill.None }
                     && size.X <= bar.X / 2
                     && size.Y <= bar.Y / 2;

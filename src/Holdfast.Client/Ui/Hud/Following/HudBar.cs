@@ -34,6 +34,12 @@ public sealed class HudBar : Component
     /// </summary>
     public bool StaysWhole { get; init; }
 
+    /// <summary>
+    /// Thinned over what lies under it, only its panel thins, and all that it holds is drawn whole: his card's face,
+    /// level and health bar thinned with the panel, and the whole card read as though it were made of glass.
+    /// </summary>
+    public bool ThinsPanelOnly { get; init; }
+
     /// <summary>Whether a shown bar covers any of a rectangle of screen pixels.</summary>
     public static bool AnyOver(Rect screenRect)
     {
