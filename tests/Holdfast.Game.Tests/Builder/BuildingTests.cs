@@ -115,6 +115,43 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// A square room of four floors, with its door up and every other outer side walled but one: the wall chosen with
+    /// him standing in the room was drafted on the line between its floors, nearest the middle of the screen, and not in
+    /// the one gap of its outline that he meant to close; a wall there would have split the room in two.
+    /// </summary>
+    [Theory]
+    [InlineData(11, 11, 1)]
+    [InlineData(11, 12, 1)]
+    [InlineData(11, 12, 2)]
+    [InlineData(12, 12, 2)]
+    [InlineData(12, 12, 3)]
+    [InlineData(12, 11, 3)]
+    [InlineData(11, 11, 0)]
+    public void A_wall_chosen_in_a_room_with_a_door_is_drafted_in_the_gap_of_its_outline(int x, int y, int side)
+    {
+        _game.LayRoom(11, 11, 2, 2, grade: 0);
+        var gap = _game.Base.FoundamentToWallCoords(x, y, side);
+        _game.Base.UnsetWall(gap.X, gap.Y);
+        _game.Give("log", 4);
+        _game.Reenter();
+        var floors = _game.Builder.Foundations;
+        var middle = (floors.GetGridCellPosition(new(11 + floors.Margin, 11 + floors.Margin)) + Vector3.One) with
+        {
+            Y = 0,
+        };
+        _game.StandAt(middle.X, middle.Z);
+        _game.StandStill();
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_wall");
+
+        var walls = _game.Builder.Walls;
+        Assert.Equal(
+            (gap.X + walls.Margin, gap.Y + walls.Margin),
+            (_game.Builder.SelectCoords.X, _game.Builder.SelectCoords.Z)
+        );
+    }
+
+    /// <summary>
     /// The first quests have him lay two floors by the house and raise four walls, each with E where the builder drafts
     /// it: the walls closed his room all round, with no door, and what he set down in it stood out of his reach.
     /// </summary>
@@ -286,8 +323,9 @@ public sealed class BuildingTests : IDisposable
         _game.Tap(StructureType.Wall, 20, 23);
         Assert.Equal(new BuilderCellCoords(24, 27), _game.Builder.SelectCoords);
         _game.PressAction<OkBuildButton>();
-        // Not on along the outline from the last wall, but the free slot nearest the first: the one between the floors.
-        Assert.Equal(new BuilderCellCoords(25, 26), _game.Builder.SelectCoords);
+        // Not on along the outline from the last wall, but the free slot of the outline nearest the first: round the
+        // corner from it, and not the line between the floors, as near as that is, which would split the room.
+        Assert.Equal(new BuilderCellCoords(25, 24), _game.Builder.SelectCoords);
     }
 
     [Fact]

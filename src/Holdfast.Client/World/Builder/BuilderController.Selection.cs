@@ -61,7 +61,8 @@ public sealed partial class BuilderController
         if (firstTime)
             _startCoords = FreeCell(
                 structureView,
-                CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid)
+                CellUnder(new Vector2(Screen.Rect.Width, Screen.Rect.Height) * ScreenCenter, grid),
+                fromTheView: true
             );
         if (
             _startCoords is { } start
@@ -86,8 +87,12 @@ public sealed partial class BuilderController
     /// is drafted there or nowhere: passing by its way in, the draft went off to another building far away, and the view
     /// with it. While an outer side of it is held open as a way in, no wall is drafted on a line between two of its
     /// floors either: passed by, the way in left the line to turn inside, and the wall split the room round its door.
+    /// Nor is one while its outline still has a free slot, when the wall is first chosen or goes on from a wall of the
+    /// outline: chosen in a room with its door up, it went onto the line nearest the middle of the screen rather than
+    /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it.
     /// </summary>
-    private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start)
+    /// <param name="fromTheView">The wall has just been chosen, and the draft starts from the middle of the view.</param>
+    private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start, bool fromTheView = false)
     {
         var grid = GridOf(structureView.StructureType);
         if (!IsPlainWall(structureView))
@@ -96,9 +101,13 @@ public sealed partial class BuilderController
         if (!building.Any(slot => Walls.CheckAvailable(slot)))
             return grid.GetFreeCellCoords(start, LeavesWayIn);
         var wayInHeld = building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && !LeavesWayIn(slot));
+        var outlineFirst =
+            (fromTheView || Walls.IsOutline(start))
+            && building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && LeavesWayIn(slot));
         return grid.GetFreeCellCoords(
             start,
-            slot => building.Contains(slot) && (!wayInHeld || Walls.IsOutline(slot)) && LeavesWayIn(slot)
+            slot =>
+                building.Contains(slot) && (!(wayInHeld || outlineFirst) || Walls.IsOutline(slot)) && LeavesWayIn(slot)
         );
 
         bool LeavesWayIn(BuilderCellCoords slot) =>
