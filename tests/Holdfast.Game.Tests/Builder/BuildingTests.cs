@@ -438,7 +438,7 @@ public sealed class BuildingTests : IDisposable
         }
         _game.OpenBuilder();
         _game.Click(_game.BuilderUi.RoofButtonController);
-        Assert.Equal("No roof yet: a room closed in by walls all round gets one.", Said());
+        Assert.Equal("No roof yet: wall a room in all round, and its roof shows here while you build.", Said());
         _game.Press(Key.Escape);
         _game.RunUntilSettled();
 
