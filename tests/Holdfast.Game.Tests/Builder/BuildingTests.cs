@@ -864,6 +864,28 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal((false, true), (_game.Builder.BuilderMode, _game.Battle.BattleUiController.IsUiEnabled));
     }
 
+    /// <summary>
+    /// With one log, the floor chosen and then a wall, which takes two: the floor's draft stood on under the wall that
+    /// the panel named, and E built the floor.
+    /// </summary>
+    [Theory]
+    [InlineData("builder_wall")]
+    [InlineData("builder_door")]
+    public void A_piece_chosen_without_its_materials_takes_away_the_draft_of_the_piece_before(string piece)
+    {
+        _game.Give("log", 1);
+        _game.OpenBuilder();
+        _game.ChooseToBuild("builder_floor");
+        Assert.True(_game.Builder.HasDraft);
+
+        _game.ChooseToBuild(piece);
+        _game.Press(Key.E);
+        Assert.Equal(
+            (false, 0, Localization.Translate(LanguageKey.BuildButtonNotEnoughMaterials)),
+            (_game.Builder.HasDraft, _game.Base.Foundaments.Count(), _game.BuilderUi.NotifyLabel.Text)
+        );
+    }
+
     [Fact]
     public void Each_tab_picks_only_its_own_pieces_and_a_change_of_tab_drops_the_draft_and_the_choice()
     {

@@ -196,7 +196,8 @@ public sealed partial class BuilderController
         SelectStructure(cell, Furniture);
     }
 
-    private void ClearHands()
+    /// <summary>Drops the draft, the selection, a move under way and a wall waiting to be tapped into place.</summary>
+    public void ClearHands()
     {
         _wallToTap = null;
         CancelMoving();

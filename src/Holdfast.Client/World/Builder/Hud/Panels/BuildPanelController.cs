@@ -49,12 +49,19 @@ public sealed class BuildPanelController : BuilderPanelControllerBase
             base.OnBareGroundTap();
     }
 
+    /// <summary>
+    /// A piece that cannot be paid for is drafted nowhere, and the draft of the piece chosen before it goes: left
+    /// standing under the new choice, a floor's draft was built by E while the panel named the wall.
+    /// </summary>
     protected override void OnChosen(int index)
     {
         if (Grades[index].Price.Check(Manager.Player, null))
             StartBuilding(Manager.References.GradesViews[Grades[index].Id]);
         else
+        {
+            BattleController.BuilderController.ClearHands();
             Notify(LanguageKey.BuildButtonNotEnoughMaterials);
+        }
     }
 
     private static (string StackId, int Count)? FirstCost(IGradeDescription grade) =>
