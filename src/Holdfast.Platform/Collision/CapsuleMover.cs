@@ -256,7 +256,7 @@ public sealed class CapsuleMover : CapsuleCollider
                 && (half >= body.Radius || box.WalkedRound)
                 && Vector3.Dot(wish, away) < -length * SquareAtASide
             )
-                foreach (var (way, end) in Ends(box, along, corner, half))
+                foreach (var (way, end) in Ends(box, along, corner, half, wish))
                     if (
                         !IsSunk(body, box, end)
                         && body.Moved(
@@ -274,10 +274,24 @@ public sealed class CapsuleMover : CapsuleCollider
     /// The ends of a side that he may be eased off, the nearer first: along a thing that is walked round, the further
     /// one too, where the nearer is shut, as by the wall that a motorcycle stands parked with its tail to, where he
     /// stood square at its flank with the key held though the way round its front lay open. The way past such an end
-    /// may lie further off than the walls about him reach, and what stands there is looked for in the world.
+    /// may lie further off than the walls about him reach, and what stands there is looked for in the world. Along a
+    /// thing that is walked round and that he walks at a little aslant, the end that the slant leads to comes first:
+    /// the side slides him that way by itself wherever he is not eased, as about its corner, and eased the other way,
+    /// he stepped back by turns at a supply crate set askew to his way.
     /// </summary>
-    private static (Vector3 Way, Vector3 End)[] Ends(BoxCollider box, Vector3 along, Vector3 corner, float half) =>
-        box.WalkedRound ? [(along, corner), (-along, corner - along * 2 * half)] : [(along, corner)];
+    private static (Vector3 Way, Vector3 End)[] Ends(
+        BoxCollider box,
+        Vector3 along,
+        Vector3 corner,
+        float half,
+        Vector3 wish
+    )
+    {
+        if (!box.WalkedRound)
+            return [(along, corner)];
+        var (nearer, further) = ((along, corner), (-along, corner - along * 2 * half));
+        return Vector3.Dot(wish, along) < -wish.Length() * SquareOn ? [further, nearer] : [nearer, further];
+    }
 
     /// <summary>
     /// Which way from a side the spot just past its end is tried, for whether the way off the end is open: within the

@@ -465,6 +465,60 @@ public sealed class WalkingTests
     }
 
     /// <summary>
+    /// The chests of the Supply Drop stand askew to every way that the keys walk, so that each key meets a side a little
+    /// aslant, and the side slides him along it of itself. Walked at from each way, at the middle or a little off it, he
+    /// stepped back a hand's breadth between strides two to five times at a corner: eased off the side's nearer end, he
+    /// was slid back towards the other end wherever he was not eased. He goes round without a step back, and on past.
+    /// </summary>
+    [Fact]
+    public void Walked_at_the_askew_chests_of_the_supply_drop_he_goes_round_them_without_a_step_back()
+    {
+        using var game = TestGame.Boot().RunToScene().VisitUnlocked("airdrop_meadow", 0);
+        var chests = game
+            .Stage.FindAll<LocationChestController>()
+            .Where(chest => chest.Object.IsActive && chest.Body is not null)
+            .ToList();
+        Assert.Contains(chests, chest => chest.LootModel.Id == "supply_crate");
+        List<string> faults = [];
+        foreach (var chest in chests)
+        {
+            var (centre, size) = (chest.Body!.Bounds.Center.Flat(), chest.Body.Bounds.Size);
+            foreach (var (keys, yaw) in Ways)
+            foreach (var off in new[] { -0.3f, 0, 0.3f })
+            {
+                var (way, across) = (Vectors.FromYaw(yaw), Vectors.FromYaw(yaw + 90));
+                var from = centre - way * (MathF.Max(size.X, size.Z) / 2 + 0.8f) + across * off;
+                game.Character.SetPosition(from, sendEvent: true);
+                game.StandStill();
+                foreach (var key in keys)
+                    InputQueue.Shared.PressKey(key);
+                var (backs, last, lastStep) = (0, from.Flat(), Vector3.Zero);
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    game.Step();
+                    var step = game.Character.Position.Flat() - last;
+                    if (
+                        lastStep.Length() > 0.005f
+                        && step.Length() > 0.0005f
+                        && Vector3.Dot(step.Normalized(), lastStep.Normalized()) < -0.3f
+                    )
+                        backs++;
+                    (last, lastStep) = (game.Character.Position.Flat(), step);
+                }
+                foreach (var key in keys)
+                    InputQueue.Shared.ReleaseKey(key);
+                game.StandStill();
+                var went = Vector3.Dot(game.Character.Position.Flat() - from, way);
+                if (backs > 0 || went < MathF.Max(size.X, size.Z) + 1)
+                    faults.Add(
+                        $"{chest.LootModel.Id} by {string.Join("+", keys)} {off} off: {backs} steps back, {went:0.00} on"
+                    );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The chest in the cabin stands a hand's breadth from the wall beside it, a slot too narrow for the player. Walked
     /// into the corner that its front makes with the wall, along the wall, along the front or between the two, he comes
     /// to rest against both, rather than short of the chest or pushed off the wall.
