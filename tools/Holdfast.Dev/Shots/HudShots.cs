@@ -57,13 +57,12 @@ internal static class HudShots
     /// <summary>The healer off the screen behind the player, with the old trunk where his arrow would stand.</summary>
     private static void HealerBehindTheTrunk(TestGame game)
     {
-        var (pointer, camera) = (game.Ui.HealerFollowPointer!, Camera.Main!);
+        var pointer = game.Ui.HealerFollowPointer!;
         var healer = new SceneObject("Healer").At(game.Character.Position + Vectors.FromYaw(205) * 60).Transform;
         pointer.Follow(healer, hideIfVisible: true);
         game.Step();
-        var ray = camera.ScreenPointToRay(pointer.Covered.Center);
         var trunk = game.Nearest<LocationChestController>("trunk_home_empty").Transform;
-        trunk.Position = ray.PointAt(-ray.Origin.Y / ray.Direction.Y) with { Y = trunk.Position.Y };
+        trunk.Position = Ground(pointer.Covered.Center) with { Y = trunk.Position.Y };
         game.Run(0.5);
     }
 
@@ -124,8 +123,7 @@ internal static class HudShots
         var clock = game.Hud.GameLocaleTimeController.Root;
         var bar = game.Stage.FindAll<HudBar>().First(bar => clock.IsWithin(bar.Object));
         var rect = bar.ScreenRect;
-        var ray = Camera.Main!.ScreenPointToRay(new Vector2(rect.Center.X, rect.Min.Y - 8));
-        game.Spawn("husk", ray.PointAt(-ray.Origin.Y / ray.Direction.Y) - game.Character.Position);
+        game.Spawn("husk", Ground(new Vector2(rect.Center.X, rect.Min.Y - 8)) - game.Character.Position);
         game.Run(0.5);
     }
 
@@ -135,11 +133,6 @@ internal static class HudShots
         game.BuildRadio();
         var mark = game.Stage.FindAll<NotifyMarkerController>().Single(each => each.Root.IsActive).Root;
         var card = game.Stage.FindAll<HudBar>().First(bar => game.Hud.HealthController.Object.IsWithin(bar.Object));
-        Vector3 Ground(Vector2 point)
-        {
-            var ray = Camera.Main!.ScreenPointToRay(point);
-            return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
-        }
         // Set down where the view, which follows him, has the listening post's mark under the card; and again once it has come.
         for (var step = 0; step < 2; step++)
         {
@@ -148,6 +141,13 @@ internal static class HudShots
             game.Character.SetPosition(goal, sendEvent: true);
             game.Run(1.5);
         }
+    }
+
+    /// <summary>The point of the ground that a screen pixel shows.</summary>
+    private static Vector3 Ground(Vector2 point)
+    {
+        var ray = Camera.Main!.ScreenPointToRay(point);
+        return ray.PointAt(-ray.Origin.Y / ray.Direction.Y);
     }
 
     private static void Distress(TestGame game)
