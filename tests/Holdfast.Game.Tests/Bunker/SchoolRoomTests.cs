@@ -1,4 +1,5 @@
 using Holdfast.Dev;
+using Holdfast.Game.Tests.Playthrough;
 using static Holdfast.Model.World.GlobalMapMovement;
 
 namespace Holdfast.Game.Tests.Bunker;
@@ -442,6 +443,46 @@ public sealed class SchoolRoomTests
             game.StandStill();
             Assert.True(deepest > -0.1f, $"{string.Join("+", keys)} took him {-deepest:0.00} into the open door");
         }
+    }
+
+    /// <summary>
+    /// A husk in a classroom upstairs, with its door shut and him at it in the hall, claws at the door from a step off
+    /// it: come at him from a side just across the leaf, it walked into it and stood there with its head and arms
+    /// through it, neither striking him nor struck. Once he opens the door by E it comes out and fights.
+    /// </summary>
+    [Fact]
+    public void A_husk_behind_a_shut_classroom_door_keeps_off_it_until_the_door_is_opened()
+    {
+        using var game = Upstairs(out _, out _);
+        game.StandAt(0, -4.5f);
+        var door = game
+            .Stage.FindAll<LastingDoorController>()
+            .MinBy(door => Vector3.Distance(door.Transform.Position, game.Character.Position))!;
+        var (middle, hall) = (door.Transform.Position.Flat(), door.Transform.Forward.Flat());
+        var atDoor = middle + hall;
+        game.WalkAlong(atDoor, until: () => Vector3.Distance(game.Character.Position.Flat(), atDoor) < 0.2f);
+        game.StandStill();
+        Assert.False(door.IsSet);
+        var health = game.Character.Stats[StatIds.Health];
+        var before = health.Amount;
+
+        // Whichever side of him each picks, none presses into the leaf, 0.15 deep either side of its middle.
+        var clearest = float.MaxValue;
+        for (var husks = 0; husks < 3; husks++)
+        {
+            var husk = game.Spawn("husk", middle - hall * 2.5f - game.Character.Position.Flat());
+            for (var step = 0; step < 200; step++)
+            {
+                game.Run(0.05);
+                clearest = MathF.Min(clearest, -Vector3.Dot(husk.Position.Flat() - middle, hall) - 0.15f);
+            }
+        }
+        Assert.True(clearest > 0.3f, $"A husk stood {clearest:0.00} off the shut door's leaf.");
+        Assert.Equal(before, health.Amount);
+
+        game.Press(Key.E);
+        game.RunUntil(() => door.IsSet, withinSeconds: 10);
+        game.RunUntil(() => health.Amount < before, withinSeconds: 20);
     }
 
     /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>

@@ -1660,9 +1660,9 @@ public sealed class FightTests
         foreach (var other in game.Battle.Characters.Keys.Where(each => each.AvatarId == "husk" && each != inside))
             other.Stats[StatIds.Health].Amount = 0;
 
-        // In the hall against its shut door, with the husk clawing at the other side of it.
+        // In the hall against its shut door, with the husk clawing at the other side of it, from a step off the leaf.
         game.StandAt(-4, -2.9f);
-        game.RunUntil(() => Vector3.Distance(inside.Position, game.Character.Position) < 1.5f, 15);
+        game.RunUntil(() => Vector3.Distance(inside.Position, game.Character.Position) < 1.7f, 15);
         for (var press = 0; press < 40; press++)
         {
             game.Press(Key.Space);

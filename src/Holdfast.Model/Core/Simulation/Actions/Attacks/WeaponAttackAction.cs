@@ -140,6 +140,10 @@ public abstract class WeaponAttackAction(string type, Engagement engagement)
     public static bool IsWithinReach(Vector3 from, CharacterModel target, float reach) =>
         Vector3.Distance(from, target.Position) <= reach && !IsBehindWall(from, target, reach);
 
+    /// <summary>Whether a wall, or a shut door, stands anywhere on the line from a point to the target.</summary>
+    public static bool IsWalledOff(Vector3 from, CharacterModel target) =>
+        IsBehindWall(from, target, Vector3.Distance(from, target.Position));
+
     private static bool IsBehindWall(Vector3 from, CharacterModel target, float reach)
     {
         var offset = target.Position - from;

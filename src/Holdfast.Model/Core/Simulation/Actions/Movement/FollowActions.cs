@@ -72,10 +72,35 @@ public sealed class FollowAction(CharacterModel character, CharacterModel target
         GroundPath.Find(from, target.Position, corners)
         || WeaponAttackAction.IsWithinReach(corners[^1].Flat() with { Y = from.Y }, target, reach);
 
-    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners) =>
-        IsPlayer
-            ? Reaches(source, Target, Character.Weapon.AttackRange, corners)
-            : GroundPath.Find(source, goal, corners);
+    /// <summary>How far a creature's head and arms come out before its middle as it claws.</summary>
+    private const float ArmsReach = 0.4f;
+
+    /// <summary>How far apart the points of the end of a way are that are looked at for room.</summary>
+    private const float Step = 0.05f;
+
+    protected override bool FindPath(Vector3 source, Vector3 goal, List<Vector3> corners)
+    {
+        if (IsPlayer)
+            return Reaches(source, Target, Character.Weapon.AttackRange, corners);
+        if (!GroundPath.Find(source, goal, corners))
+            return false;
+        if (corners.Count >= 2 && WeaponAttackAction.IsWalledOff(corners[^1].Flat() with { Y = source.Y }, Target))
+            StopShort(corners);
+        return true;
+    }
+
+    /// <summary>
+    /// A way that ends against the wall or the shut door between a creature and its quarry ends as far off it as the
+    /// creature's arms reach: it claws at the door from its own side, and is not drawn with its head through the leaf.
+    /// </summary>
+    private static void StopShort(List<Vector3> corners)
+    {
+        var (from, end) = (corners[^2].Flat(), corners[^1].Flat());
+        var steps = Math.Max(1, Maths.CeilToInt(Vector3.Distance(from, end) / Step));
+        for (var step = 0; step < steps && Navigation.Room(end, ArmsReach) < ArmsReach; step++)
+            end = Vector3.Lerp(corners[^1].Flat(), from, (step + 1f) / steps);
+        corners[^1] = end;
+    }
 }
 
 /// <summary>Chases in a straight line, whatever stands in it.</summary>
