@@ -25,7 +25,7 @@ internal static class Entrances
         {
             root.Holding(new SceneObject("Prop").At(mark.Position, mark.Yaw).As(out var prop));
             shape += Furnisher
-                .Solid(prop, RoomProps.Named(mark.Sign.Id, plan.Grid.Key(mark.Slot)))
+                .Solid(prop, RoomProps.Named(mark.Sign.Id, plan.Grid.Key(mark.Slot)), plan.StandsFree(mark))
                 .Turn(0, mark.Yaw, 0)
                 .Move(mark.Position);
         }

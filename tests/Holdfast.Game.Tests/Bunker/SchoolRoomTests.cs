@@ -485,6 +485,49 @@ public sealed class SchoolRoomTests
         game.RunUntil(() => health.Amount < before, withinSeconds: 20);
     }
 
+    /// <summary>
+    /// The desks of a classroom upstairs stand free in their rows. Held square at the middle of one, from the aisle in
+    /// front of the row, beside it or behind it, he goes on round it, as round a chest in the open, rather than stand
+    /// against it as at a wall for as long as the key is held; and no walk takes him into it.
+    /// </summary>
+    [Fact]
+    public void Held_square_at_the_middle_of_a_classroom_desk_he_goes_on_round_it()
+    {
+        using var game = Upstairs(out var girth, out _);
+        var desks = game
+            .Stage.FindAll<BoxCollider>()
+            .Where(body => body.Object.Name == "Body" && body.Object.Parent?.Name == "prop")
+            .Where(body => body.Size.X is > 1.2f and < 1.4f && body.Size.Z is > 1.1f and < 1.2f)
+            .ToList();
+        Assert.True(desks.Count >= 6, $"{desks.Count} desks");
+
+        List<string> held = [];
+        foreach (
+            var (keys, yaw, desk) in new (Key[], float, Vector3)[]
+            {
+                ([Key.W, Key.A], 0, new(4, 0, 0.775f)),
+                ([Key.W, Key.D], 90, new(4, 0, 0.775f)),
+                ([Key.S, Key.A], 270, new(4, 0, 0.775f)),
+                ([Key.S, Key.D], 180, new(-8, 0, 2.775f)),
+            }
+        )
+        {
+            var body = desks.MinBy(each => Vector3.Distance(each.Transform.Position.Flat(), desk))!;
+            var (middle, way) = (body.Transform.Position.Flat(), Vector3.FromYaw(yaw));
+            var reach = MathF.Abs(Vector3.Dot(body.Size / 2, new Vector3(MathF.Abs(way.X), 0, MathF.Abs(way.Z))));
+            var start = middle - way * (reach + girth + 0.6f);
+            game.Character.SetPosition(start, sendEvent: true);
+            game.StandStill();
+            WalkingTests.Hold(game, keys, 1);
+            var stood = game.Character.Position;
+            WalkingTests.Hold(game, keys, 1);
+            if (Vector3.Distance(stood, game.Character.Position) < 0.5f)
+                held.Add($"{string.Join("+", keys)} at the desk at {middle}: held at {stood}");
+            game.StandStill();
+        }
+        Assert.Empty(held);
+    }
+
     /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>
     private static TestGame Upstairs(out float girth, out TargetCheckerController<IUseTargetController> sight)
     {

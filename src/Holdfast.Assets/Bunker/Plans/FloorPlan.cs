@@ -92,6 +92,12 @@ public sealed class FloorPlan
             ? sign
             : ' ';
 
+    /// <summary>
+    /// Whether the mark was drawn facing a way, as a desk in a row of them is: it stands free where it is drawn, and is
+    /// gone round. Anything else stands with its back to a wall.
+    /// </summary>
+    public bool StandsFree(PlanMark mark) => IsCell(mark.Slot) && Facings.Contains(At(mark.Slot, shift: 1));
+
     /// <summary>A door lies along its wall. Anything else faces as drawn, or away from a wall, those that the camera sees first.</summary>
     private float YawOf((int X, int Z) slot)
     {

@@ -39,11 +39,14 @@ public sealed partial class Furnisher
         );
     }
 
-    /// <summary>Gives the owner a body that fits the look, and hands the look on.</summary>
-    internal static Shape Solid(SceneObject owner, Shape look)
+    /// <summary>
+    /// Gives the owner a body that fits the look, and hands the look on. A thing that stands free is gone round, as a
+    /// chest in the open is: held square at a desk in a classroom's row, he stood against it as at a wall.
+    /// </summary>
+    internal static Shape Solid(SceneObject owner, Shape look, bool standsFree = false)
     {
         var box = look.Bounds;
-        Footprints.Solid(owner, box.Size.X, box.Size.Z, box.Center.Flat());
+        Footprints.Solid(owner, box.Size.X, box.Size.Z, box.Center.Flat()).WalkedRound = standsFree;
         return look;
     }
 
@@ -53,7 +56,7 @@ public sealed partial class Furnisher
         switch (sign.Kind)
         {
             case "prop":
-                Draw(mark, Solid(spot, RoomProps.Named(sign.Id, SeedOf(mark))));
+                Draw(mark, Solid(spot, RoomProps.Named(sign.Id, SeedOf(mark)), _plan.StandsFree(mark)));
                 break;
             case "spawn":
                 Enter(_scene.Spawns, mark, spot.Add(new BunkerSceneMarkerController()));
