@@ -363,37 +363,56 @@ public sealed class TravelTests
     }
 
     /// <summary>
-    /// Ridden into each place, the player gets off beside the bike. Every key held from there takes him on: walked at the
-    /// bike, as a player who set off that way met it, he comes up against it, never into it, and goes on round it. At
-    /// the farm and the wharf, walked square at its flank, he stood against it for as long as he held the key, and only
-    /// a key away from it freed him.
+    /// Ridden into each place, the player gets off beside the bike. Every key held from there, or from the same spot on
+    /// the bike's other side, takes him on: walked at the bike, as a player who set off that way met it, he comes up
+    /// against it, never into it, and goes on round it. At the farm and the wharf, walked square at its flank, he stood
+    /// against it for as long as he held the key, and only a key away from it freed him.
     /// </summary>
     [Fact]
-    public void Ridden_into_any_place_every_key_held_from_where_he_got_off_takes_him_on_round_the_bike()
+    public void Ridden_into_any_place_every_key_held_from_either_side_of_the_bike_takes_him_on_round_it()
     {
         using var game = TestGame.OnMap();
         List<string> faults = [];
-        foreach (var place in AlwaysThere(game).Where(id => id != MapIds.HomePoint))
+        var places = AlwaysThere(game).Where(id => id != MapIds.HomePoint).ToList();
+        // With the draw that a fresh game makes, and then drawn anew: things stand about the bike otherwise each time.
+        foreach (var (place, draw) in new[] { 0, 1, 2 }.SelectMany(draw => places.Select(place => (place, draw))))
         {
-            // Walked about for long, he was brought down by the place's creatures, which have no part in this.
-            game.Manager.LocationsManager.GetLocation(place, 0).Characters.Clear();
+            if (draw > 0)
+                Chance.Shared.Reseed(draw * 1000 + place.Length);
+            game.Manager.LocationsManager.FreeLocation(place, 0, force: true);
+            game.Character.Stats[StatIds.Health].Amount = 100;
             RideIn(game, place);
             game.CloseOverlays();
+            // Walked about for long, he was brought down by the place's creatures, which have no part in this; nor is
+            // one that stands in his way round the bike the bike's doing. They go once he is there: the school, while
+            // its code is not found, is drawn anew with its husks as he rides in.
+            foreach (var creature in game.Battle.Characters.Keys.Where(c => c != game.Character).ToList())
+                game.Battle.CharacterLeaveLocation(creature);
             var bike = game.Stage.FindAll<TransportController>().Single(vehicle => vehicle.Object.IsActive);
             var solids = BikeSolids(bike).Select(solid => solid.Bounds).ToList();
-            var stand = game.Character.Position;
-            var met = false;
-            foreach (var (keys, _) in WalkingTests.Ways)
+            var (got, side) = (game.Character.Position, bike.Transform.Rotation.Rotate(Vector3.UnitX).Flat());
+            var across = got - side * 2 * Vector3.Dot(got - bike.Transform.Position, side);
+            var clear = !Physics.CheckBox(
+                across + Vector3.Up,
+                new Vector3(0.4f, 0.6f, 0.4f),
+                Quaternion.Identity,
+                GameLayers.Obstacle
+            );
+            foreach (var stand in clear ? new[] { got, across } : [got])
             {
-                var walk = $"{place}: {string.Join("+", keys)} from {stand}";
-                var (held, into, came) = Locations.HomePropsTests.HoldAt(game, solids, stand, keys);
-                met |= came;
-                if (into)
-                    faults.Add($"{walk} took him into the bike.");
-                if (held is { } at)
-                    faults.Add($"{walk}: the bike held him at {at}.");
+                var met = false;
+                foreach (var (keys, _) in WalkingTests.Ways)
+                {
+                    var walk = $"{place} {draw}: {string.Join("+", keys)} from {stand}";
+                    var (held, into, came) = Locations.HomePropsTests.HoldAt(game, solids, stand, keys);
+                    met |= came;
+                    if (into)
+                        faults.Add($"{walk} took him into the bike.");
+                    if (held is { } at)
+                        faults.Add($"{walk}: the bike held him at {at}.");
+                }
+                Assert.True(met, $"{place} {draw}: no key from {stand} took him up to the bike.");
             }
-            Assert.True(met, $"{place}: no key took him up to the bike.");
             game.LeaveForMap();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

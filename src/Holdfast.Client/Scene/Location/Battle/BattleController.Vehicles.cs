@@ -192,9 +192,12 @@ public partial class BattleController
     /// both sides, it is the first clear one of the other sides, then of the corners between them, then of those a
     /// step and more farther out, as far as twelve units off. Of those, one where he gets off on the side toward the
     /// view comes first: got off on the far side, he stood up behind the bike as the view sees it, his legs in its
-    /// seat, before he stepped out. Things are drawn anew on each visit, so no spot is clear for good. Where none is clear, dry and in sight,
-    /// it is the first clear one in sight, then the first clear one; only where not one of them is clear does it
-    /// stand at the first of them that is inside.
+    /// seat, before he stepped out. Things are drawn anew on each visit, so no spot is clear for good. Of those, too,
+    /// one with room for him to walk between the bike and whatever stands about it: parked a hand's breadth from the
+    /// corner of a tent or the flank of a wreck, the bike made a crook with it too narrow for him, and walked along the
+    /// bike into it he stood there for as long as he held the key. Where none is clear, roomy, dry and in sight, it is
+    /// the first clear one in sight, then the first clear one; only where not one of them is clear does it stand at
+    /// the first of them that is inside.
     /// </summary>
     private Vector3 ParkingSpot()
     {
@@ -217,7 +220,7 @@ public partial class BattleController
             if (!IsClear(parked, rotation, ParkedSize) || sides.Count == 0)
                 continue;
             clear ??= spot;
-            if (!IsInSight(parked) || !sides.Exists(IsInSight))
+            if (!IsClear(parked, rotation, ParkedSize + WalkingRoom) || !IsInSight(parked) || !sides.Exists(IsInSight))
                 continue;
             if (IsDry(parked, rotation, ParkedSize) && DrySide(parked, rotation) is { } side)
             {
@@ -384,6 +387,9 @@ public partial class BattleController
     /// <summary>The bike's solid with a hand's breadth round it, and the room that a person standing takes.</summary>
     private static readonly Vector3 ParkedSize = new(0.9f, 1.1f, 2.5f);
     private static readonly Vector3 RiderSize = new(0.8f, 1.4f, 0.8f);
+
+    /// <summary>A walker's width and a little more on every side of the parked bike.</summary>
+    private static readonly Vector3 WalkingRoom = new(1.6f, 0, 1.6f);
 
     /// <summary>Whether a box of that size stands on the ground there clear of every solid.</summary>
     private static bool IsClear(Vector3 foot, Vector3 rotation, Vector3 size) =>
