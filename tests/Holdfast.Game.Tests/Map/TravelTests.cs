@@ -240,12 +240,18 @@ public sealed class TravelTests
     /// player sees the arrival that the HUD waits for, and has the controls a few seconds later. Set off as the place
     /// was built, the ride was over behind the loading screen: at Shelter Nine he met the bike at a stand, and waited
     /// with no HUD and no control while nothing seemed to happen. Nor does he sit on the bike at a stand in sight
-    /// before it sets off: it stood there two seconds on the first ride in.
+    /// before it sets off: it stood there two seconds on the first ride in. Nor is the ride drawn out to make up for
+    /// that wait: it takes as long as a ride in always has, and he has the controls the sooner.
     /// </summary>
     [Theory]
-    [InlineData("Shelter_01_8", 100, TransportController.RideInDistance)]
-    [InlineData("pine_woods", 0, 3)]
-    public void The_bike_sets_off_into_a_place_once_the_loading_screen_goes(string place, int fuel, float distance)
+    [InlineData("Shelter_01_8", 100, TransportController.RideInDistance, 1.7)]
+    [InlineData("pine_woods", 0, 3, 3)]
+    public void The_bike_sets_off_into_a_place_once_the_loading_screen_goes(
+        string place,
+        int fuel,
+        float distance,
+        double rideSeconds
+    )
     {
         using var game = TestGame.OnMap();
         (game.Player.ChosenVehicle.Fuel.Amount, game.Player.Resources[ResourceIds.Energy].Amount) = (100, 100);
@@ -267,10 +273,13 @@ public sealed class TravelTests
 
         game.RunUntil(() => Vector3.Distance(bike.Container.RootTransform.Position.Flat(), from) > 0.05f, 15);
         var setOff = Time.Now - shown;
+        game.RunUntil(() => !bike.IsRidingIn, withinSeconds: 15);
+        var ride = Time.Now - shown - setOff;
         game.RunUntil(() => game.Hud.RootGo.IsActive, withinSeconds: 15);
         var rode = Vector3.Distance(from, bike.Container.RootTransform.Position.Flat());
         Assert.True(rode > distance - 0.05f, $"the bike came {rode} of its {distance} in sight");
         Assert.True(setOff < 0.3, $"the bike stood {setOff:F1} s in sight before it set off");
+        Assert.True(Math.Abs(ride - rideSeconds) < 0.2, $"the ride in took {ride:F1} s");
         Assert.InRange(Time.Now - shown, 3, 7.5);
     }
 

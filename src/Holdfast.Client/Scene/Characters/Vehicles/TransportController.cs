@@ -54,6 +54,9 @@ public class TransportController : ControllerBase, IUseTargetController
     /// <summary>From the start of its arrival with the player until he has got off and has the controls again.</summary>
     public bool IsArriving { get; private set; }
 
+    /// <summary>From the start of its arrival with the player until it comes to a stop and he gets off.</summary>
+    public bool IsRidingIn { get; private set; }
+
     public string ControllerTag => TargetTags.Transport;
     public float Radius => Container.UseCollider.Radius;
     public Transform TargetTransform => Container.UseTransform;
@@ -95,7 +98,7 @@ public class TransportController : ControllerBase, IUseTargetController
     public void AnimateIncoming(CharacterController character, bool? stepsOffToTheRight = null)
     {
         var arrival = TransportModel.Fuel.Amount > 0 ? Ridden : Pushed;
-        IsArriving = true;
+        IsArriving = IsRidingIn = true;
         GiveControl(character, false);
         Container.Animator.SetTrigger(arrival.VehicleTrigger);
         character.CharacterContainer.Animator.SetTrigger(arrival.RiderTrigger);
@@ -103,7 +106,7 @@ public class TransportController : ControllerBase, IUseTargetController
         seat.Target = Container.RiderRoot;
 
         var (root, line) = (Container.RootTransform, Container.LineAnimation);
-        (line.Delay, line.Duration) = (0, arrival.StopsAt);
+        (line.Delay, line.Duration) = (arrival.Delay, arrival.Duration);
         (line.From, line.To) = (root.LocalPosition - root.Forward * arrival.Distance, root.LocalPosition);
         root.LocalPosition = line.From;
         var getOff = stepsOffToTheRight switch
@@ -118,15 +121,19 @@ public class TransportController : ControllerBase, IUseTargetController
 
     /// <summary>
     /// The ride sets off once the loading screen begins to go: set off as the place was built, it was over behind the
-    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off. Nor
-    /// does it wait in sight before it sets off: it rolls in from the first moment, and comes to a stop, and hands him
-    /// the controls, when it always has.
+    /// screen, and the player met the bike at a stand, and seconds with no HUD and no control while he got off. Its wait
+    /// before setting off is counted from when the place was built, so that what of it passed behind the screen is not
+    /// waited again in sight: he sat on the bike at a stand for two seconds once the screen had gone.
     /// </summary>
     private IEnumerator<Wait> RideInOnceShown(CharacterController character, Arrival arrival)
     {
+        var built = Time.Now;
         while (Manager.LoadManager.IsShow)
             yield return Wait.Frame;
+        var behind = (float)(Time.Now - built);
+        Container.LineAnimation.Delay = MathF.Max(0, arrival.Delay - behind);
         Container.LineAnimation.Play();
+        yield return Wait.Seconds(MathF.Max(0, arrival.Delay - 0.5f - behind));
         character.IsCinematic = true;
         Manager.SoundManager.PlaySound(arrival.Sound, true);
         Container.RideFx?.SetActive(arrival == Ridden);
@@ -157,6 +164,7 @@ public class TransportController : ControllerBase, IUseTargetController
     private IEnumerator<Wait> Dismount(CharacterController character, FollowObject seat, string getOff)
     {
         seat.Remove();
+        IsRidingIn = false;
         Container.Animator.SetTrigger("Idle");
         character.CharacterContainer.Animator.SetTrigger(getOff);
         yield return Wait.Seconds(SecondsToDismount);
@@ -172,9 +180,5 @@ public class TransportController : ControllerBase, IUseTargetController
         float Delay,
         float Duration,
         string Sound
-    )
-    {
-        /// <summary>Seconds from the start of the arrival to the vehicle's stop.</summary>
-        public float StopsAt => Delay + Duration;
-    }
+    );
 }

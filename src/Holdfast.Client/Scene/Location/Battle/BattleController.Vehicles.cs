@@ -459,9 +459,8 @@ public partial class BattleController
                 ? Vector3.Dot(spot - place.Position, Quaternion.Euler(place.Rotation).Rotate(Vector3.UnitX)) > 0
                 : (bool?)null;
             view.AnimateIncoming(PlayerView, toTheRight);
-            var ride = view.Container.LineAnimation;
             // The systems' release lets the engine go on, should the scene go before the pause ends.
-            SetUp.Undo(StartRoutine(PauseDuringArrival(view, ride.Delay + ride.Duration + GetOffSeconds, mount)).Stop);
+            SetUp.Undo(StartRoutine(PauseDuringArrival(view, mount)).Stop);
         }
         else if (MapPoint.Id is not (GlobalMapMovement.Cruise or GlobalMapMovement.School))
             StandBeside(mount);
@@ -469,16 +468,15 @@ public partial class BattleController
 
     /// <summary>
     /// The place stands still while the player rides in, and until he has got off and has the controls again: a
-    /// creature that went on meanwhile struck him before he could answer it. The ride waits for the loading screen to
-    /// begin to go, and so does the count of its seconds.
+    /// creature that went on meanwhile struck him before he could answer it.
     /// </summary>
-    private IEnumerator<Wait> PauseDuringArrival(TransportController view, float seconds, (Vector3, Vector3)? vehicle)
+    private IEnumerator<Wait> PauseDuringArrival(TransportController view, (Vector3, Vector3)? vehicle)
     {
         yield return Wait.EndOfFrame;
         StandStill();
-        while (_manager.LoadManager.IsShow)
+        while (view.IsRidingIn)
             yield return Wait.Frame;
-        yield return Wait.Seconds(seconds);
+        yield return Wait.Seconds(GetOffSeconds);
         // His figure, stepped out from the bike, stands at ease where he is set down, rather than going back to the
         // seat first: it stood up in the middle of the bike until he was moved.
         if (StandBeside(vehicle))
