@@ -332,7 +332,11 @@ public sealed class DeathTests
             using var game = Arena.With("spear", seed);
             var middle = new Vector3(2, 0, 3);
             var afar = moment is Moment.Coming or Moment.Fighting;
-            var creature = game.Spawn(kind, middle + Vector3.FromYaw(from) * (afar ? 8 : 0));
+            var start = middle + Vector3.FromYaw(from) * (afar ? 8 : 0);
+            var creature = game.Spawn(kind, start);
+            // A deer brought in where something is drawn over the ground steps out into the open: here it is the
+            // fall at this spot that is looked at.
+            creature.SetPosition(start, sendEvent: true);
             game.Step();
             game.Character.SetPosition(middle + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
             game.Character.Face(creature.Position);
