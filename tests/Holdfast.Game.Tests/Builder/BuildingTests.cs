@@ -117,17 +117,26 @@ public sealed class BuildingTests : IDisposable
     /// <summary>
     /// A square room of four floors, with its door up and every other outer side walled but one: the wall chosen with
     /// him standing in the room was drafted on the line between its floors, nearest the middle of the screen, and not in
-    /// the one gap of its outline that he meant to close; a wall there would have split the room in two.
+    /// the one gap of its outline that he meant to close; a wall there would have split the room in two. A door or a
+    /// window chosen there went the same way.
     /// </summary>
     [Theory]
-    [InlineData(11, 11, 1)]
-    [InlineData(11, 12, 1)]
-    [InlineData(11, 12, 2)]
-    [InlineData(12, 12, 2)]
-    [InlineData(12, 12, 3)]
-    [InlineData(12, 11, 3)]
-    [InlineData(11, 11, 0)]
-    public void A_wall_chosen_in_a_room_with_a_door_is_drafted_in_the_gap_of_its_outline(int x, int y, int side)
+    [InlineData("builder_wall", 11, 11, 1)]
+    [InlineData("builder_wall", 11, 12, 1)]
+    [InlineData("builder_wall", 11, 12, 2)]
+    [InlineData("builder_wall", 12, 12, 2)]
+    [InlineData("builder_wall", 12, 12, 3)]
+    [InlineData("builder_wall", 12, 11, 3)]
+    [InlineData("builder_wall", 11, 11, 0)]
+    [InlineData("builder_door", 11, 12, 2)]
+    [InlineData("builder_door", 12, 11, 3)]
+    [InlineData("builder_window", 12, 12, 3)]
+    public void A_wall_chosen_in_a_room_with_a_door_is_drafted_in_the_gap_of_its_outline(
+        string piece,
+        int x,
+        int y,
+        int side
+    )
     {
         _game.LayRoom(11, 11, 2, 2, grade: 0);
         var gap = _game.Base.FoundamentToWallCoords(x, y, side);
@@ -142,7 +151,7 @@ public sealed class BuildingTests : IDisposable
         _game.StandAt(middle.X, middle.Z);
         _game.StandStill();
         _game.OpenBuilder();
-        _game.ChooseToBuild("builder_wall");
+        _game.ChooseToBuild(piece);
 
         var walls = _game.Builder.Walls;
         Assert.Equal(

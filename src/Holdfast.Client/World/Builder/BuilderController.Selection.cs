@@ -87,23 +87,30 @@ public sealed partial class BuilderController
     /// is drafted there or nowhere: passing by its way in, the draft went off to another building far away, and the view
     /// with it. While an outer side of it is held open as a way in, no wall is drafted on a line between two of its
     /// floors either: passed by, the way in left the line to turn inside, and the wall split the room round its door.
-    /// Nor is one while its outline still has a free slot, when the wall is first chosen or goes on from a wall of the
-    /// outline: chosen in a room with its door up, it went onto the line nearest the middle of the screen rather than
+    /// Nor is one, nor a door, while its outline still has a free slot, when it is first chosen or goes on from a slot of
+    /// the outline: chosen in a room with its door up, it went onto the line nearest the middle of the screen rather than
     /// into the gap that he was closing. A line between floors that he has tapped himself goes on as he began it.
     /// </summary>
-    /// <param name="fromTheView">The wall has just been chosen, and the draft starts from the middle of the view.</param>
+    /// <param name="fromTheView">The piece has just been chosen, and the draft starts from the middle of the view.</param>
     private BuilderCellCoords? FreeCell(StructureView structureView, BuilderCellCoords start, bool fromTheView = false)
     {
         var grid = GridOf(structureView.StructureType);
-        if (!IsPlainWall(structureView))
+        if (structureView.StructureType != StructureType.Wall)
             return grid.GetFreeCellCoords(start);
         var building = Walls.SlotsOfBuildingNear(start);
+        var plain = IsPlainWall(structureView);
+        var outlineFirst =
+            (fromTheView || Walls.IsOutline(start))
+            && building.Any(slot =>
+                Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && (!plain || LeavesWayIn(slot))
+            );
+        if (!plain)
+            return outlineFirst
+                ? grid.GetFreeCellCoords(start, slot => building.Contains(slot) && Walls.IsOutline(slot))
+                : grid.GetFreeCellCoords(start);
         if (!building.Any(slot => Walls.CheckAvailable(slot)))
             return grid.GetFreeCellCoords(start, LeavesWayIn);
         var wayInHeld = building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && !LeavesWayIn(slot));
-        var outlineFirst =
-            (fromTheView || Walls.IsOutline(start))
-            && building.Any(slot => Walls.CheckAvailable(slot) && Walls.IsOutline(slot) && LeavesWayIn(slot));
         return grid.GetFreeCellCoords(
             start,
             slot =>
