@@ -448,6 +448,9 @@ public sealed class BuildingTests : IDisposable
         _game.OpenBuilder();
         _game.Click(_game.BuilderUi.RoofButtonController);
         Assert.Equal("No roof yet: wall a room in all round, and its roof shows here while you build.", Said());
+        // Pressed again, the roof is switched off, and would not show.
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        Assert.Equal("No roof yet: wall a room in all round, then switch the roof on to see it.", Said());
         _game.Press(Key.Escape);
         _game.RunUntilSettled();
 

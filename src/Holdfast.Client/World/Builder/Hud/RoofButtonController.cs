@@ -4,6 +4,7 @@ namespace Holdfast.Client.World;
 public sealed class RoofButtonController : Component, IPressHandler
 {
     public const string NoRoofTerm = "builder_roof_none";
+    public const string NoRoofHiddenTerm = "builder_roof_none_hidden";
     public const string BuildTabTerm = "builder_roof_build_tab";
     public const string ShownTerm = "builder_roof_shown";
     public const string HiddenTerm = "builder_roof_hidden";
@@ -32,7 +33,7 @@ public sealed class RoofButtonController : Component, IPressHandler
         _isVisible = !_isVisible;
         Refresh();
         Told?.Invoke(
-            _builder.Roof.Squares.Count == 0 ? NoRoofTerm
+            _builder.Roof.Squares.Count == 0 ? (_isVisible ? NoRoofTerm : NoRoofHiddenTerm)
             : !OverWholeWalls ? BuildTabTerm
             : _isVisible ? ShownTerm
             : HiddenTerm
