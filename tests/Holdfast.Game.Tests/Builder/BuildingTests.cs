@@ -469,6 +469,30 @@ public sealed class BuildingTests : IDisposable
     }
 
     /// <summary>
+    /// Told with no roof yet that a walled room's roof shows in the builder, he closes his room there: its roof is drawn
+    /// at once.
+    /// </summary>
+    [Fact]
+    public void A_room_closed_with_the_roof_switched_on_shows_its_roof_at_once()
+    {
+        _game.LayRoom(11, 11, 2, 2, grade: 0);
+        var gap = _game.Base.FoundamentToWallCoords(11, 12, 2);
+        _game.Base.UnsetWall(gap.X, gap.Y);
+        _game.Give("log", 2);
+        _game.Reenter().OpenBuilder();
+        _game.Click(_game.BuilderUi.RoofButtonController);
+        _game.Run(0.3);
+        Assert.Equal(Localization.Translate(RoofButtonController.NoRoofTerm), _game.BuilderUi.NotifyLabel.Text);
+
+        _game.ChooseToBuild("builder_wall");
+        _game.Tap(StructureType.Wall, gap.X, gap.Y);
+        _game.Press(Key.E);
+        _game.Run(0.1);
+        Assert.Equal((8, 4), (_game.Base.Walls.Count(), _game.Builder.Roof.Squares.Count));
+        Assert.NotEqual(0, DrawnRoofChunks());
+    }
+
+    /// <summary>
     /// Esc steps back one thing at a time: from a draft, as its cancel button does, and only then out of the builder. It
     /// closed the whole builder with the draft.
     /// </summary>
