@@ -526,6 +526,27 @@ public sealed class SchoolRoomTests
             game.StandStill();
         }
         Assert.Empty(held);
+
+        // The gap between a desk of the row by the wall and the wall is narrower than he is: held along the wall at it,
+        // he goes round it by the aisle, and never stands in that gap.
+        var byWall = desks.MinBy(each => Vector3.Distance(each.Transform.Position.Flat(), new(-8, 0, 0.775f)))!;
+        var (centre, half) = (byWall.Transform.Position.Flat(), byWall.Size / 2);
+        game.Character.SetPosition(centre + new Vector3(-half.X - 0.1f, 0, -half.Z - girth - 0.5f), sendEvent: true);
+        game.StandStill();
+        var inGap = false;
+        foreach (var key in new[] { Key.W, Key.A })
+            InputQueue.Shared.PressKey(key);
+        for (var step = 0; step < 40; step++)
+        {
+            game.Run(0.05);
+            var at = game.Character.Position.Flat();
+            inGap |= MathF.Abs(at.Z - centre.Z) < half.Z && at.X < centre.X - half.X;
+        }
+        foreach (var key in new[] { Key.W, Key.A })
+            InputQueue.Shared.ReleaseKey(key);
+        var past = game.Character.Position.Flat();
+        Assert.False(inGap, "He stood between the desk and the wall.");
+        Assert.True(past.Z > centre.Z + half.Z, $"Held along the wall at the desk at {centre} he stood at {past}.");
     }
 
     /// <summary>Upstairs at the school, with how wide a walker is and what his use button is aimed at.</summary>
