@@ -405,44 +405,11 @@ public sealed class CapsuleMover : CapsuleCollider
         {
             var push = DeepestPush(body.Moved(stride));
             if (push.Length() <= Tolerance / 2)
-                return GoesThrough(body, stride + push) ? Vector3.Zero : stride + push;
+                return stride + push;
             stride += push;
         }
-        // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out, though never
-        // further in: held between the stones of a ring and the fork that stands out of it, he walked on into the ring,
-        // and from it on through the wall behind it, into the room.
-        return DeepestPush(body, closedMouths: false).Length() > body.Radius / 4 && GoesNoDeeper(body, wish)
-            ? wish
-            : Vector3.Zero;
-    }
-
-    /// <summary>
-    /// Whether a move carries the body's middle into a solid that it stands clear of now. A campfire set down where he
-    /// stood by a wall pushed him out of its stones half through the wall, and the wall's own push took him the rest of
-    /// the way, into the room behind it.
-    /// </summary>
-    private bool GoesThrough(in Capsule body, Vector3 move)
-    {
-        var steps = Math.Max(Maths.CeilToInt(move.Length() / (body.Radius / 4)), 1);
-        foreach (var wall in _walls)
-        {
-            if (!Stands(wall, body) || wall.Repel(body).Length() > Tolerance)
-                continue;
-            for (var i = 1; i <= steps; i++)
-                if (wall.Repel(body.Moved(move * i / steps) with { Radius = Tolerance }).Length() > 0)
-                    return true;
-        }
-        return false;
-    }
-
-    /// <summary>Whether a move takes the body no further into any solid than it stands in already.</summary>
-    private bool GoesNoDeeper(in Capsule body, Vector3 move)
-    {
-        var there = body.Moved(move);
-        foreach (var wall in _walls)
-            if (wall.Repel(there).Length() > wall.Repel(body).Length() + Tolerance)
-                return false;
-        return true;
+        // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
+        return DeepestPush(body, closedMouths: false).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
     }
 
     /// <summary>

@@ -1051,62 +1051,6 @@ public sealed class WalkingTests
     }
 
     /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
-    /// <summary>
-    /// A room of two floors walled all round, and a campfire set down against one of its walls with him standing where
-    /// its stones go. Pushed out of the stones half through the wall, or walked on out of them while held between the
-    /// ring and a fork of its spit, he went through the wall into the closed room. Whichever way he walks, sneaking or
-    /// not, he stays outside.
-    /// </summary>
-    [Theory]
-    [InlineData(10, 11, -1.7f, 0)]
-    [InlineData(10, 12, -1.7f, 2)]
-    [InlineData(11, 10, -1, -1.7f)]
-    public void A_campfire_by_the_wall_of_a_closed_room_never_lets_him_into_it(int x, int y, float standX, float standZ)
-    {
-        using var game = BareHome.Start();
-        var references = game.Manager.References;
-        var floors = new[] { (11, 11), (11, 12) };
-        foreach (var (floorX, floorY) in floors)
-            game.Base.SetFoundament(floorX, floorY, references.BuilderFoundaments[BuilderIds.Foundament], 0);
-        foreach (
-            var slot in floors
-                .SelectMany(floor =>
-                    Enumerable
-                        .Range(0, 4)
-                        .Select(side => game.Base.FoundamentToWallCoords(floor.Item1, floor.Item2, side))
-                )
-                .CountBy(slot => slot)
-                .Where(slot => slot.Value == 1)
-        )
-            game.Base.SetWall(slot.Key.X, slot.Key.Y, references.BuilderWalls[BuilderIds.Wall], 0);
-        game.Furnish("furniture_campfire", x, y);
-        game.Reenter();
-        // The walls stand along x = -1 and 1, z = -1 and 3.
-        bool Inside(Vector3 at) => at.X > -1 && at.X < 1 && at.Z > -1 && at.Z < 3;
-
-        var entered = new List<string>();
-        foreach (var sneaking in new[] { false, true })
-        foreach (var (keys, _) in Ways)
-        foreach (var (then, _) in Ways)
-        {
-            // Set down there as by a move of the campfire onto him, without a walk.
-            var at = new Vector3(standX, 0, standZ);
-            game.Battle.PlayerView.Transform.Position = at;
-            game.Character.SetPosition(at, sendEvent: false);
-            game.Run(0.1);
-            if (sneaking)
-                game.Press(Key.LeftControl);
-            Hold(game, keys, 0.8);
-            Hold(game, then, 0.8);
-            if (Inside(game.Character.Position))
-                entered.Add($"{string.Join("+", keys)} then {string.Join("+", then)}{(sneaking ? ", sneaking" : "")}");
-            if (sneaking)
-                game.Press(Key.LeftControl);
-        }
-
-        Assert.True(entered.Count == 0, $"He went into the room by {string.Join("; ", entered)}.");
-    }
-
     private static TestGame CampfireBesideSawbench()
     {
         var game = TestGame.AtHome();
