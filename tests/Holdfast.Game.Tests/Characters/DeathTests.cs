@@ -324,7 +324,22 @@ public sealed class DeathTests
         params float[] besides
     ) => FellAtAMomentOfAFight(kind, moment, seed, besides);
 
-    private static void FellAtAMomentOfAFight(string kind, Moment moment, int seed, float[] besides)
+    /// <summary>
+    /// A deer brought in under something drawn over the ground steps out into the open, and felled there, come at from
+    /// the west, it came down on its chest while its hind quarters still stood up: held off its side by them, as a
+    /// whole, it was rolled on until its chest pointed a third of the way to the ground, over onto its back.
+    /// </summary>
+    [Fact]
+    public void A_deer_felled_with_its_hind_quarters_still_up_comes_down_on_its_side() =>
+        FellAtAMomentOfAFight("deer", Moment.Standing, seed: 1, [], putBack: false);
+
+    private static void FellAtAMomentOfAFight(
+        string kind,
+        Moment moment,
+        int seed,
+        float[] besides,
+        bool putBack = true
+    )
     {
         List<string> wrong = [];
         foreach (var from in new[] { 0f, 90, 180, 270 }.Concat(besides))
@@ -335,8 +350,9 @@ public sealed class DeathTests
             var start = middle + Vector3.FromYaw(from) * (afar ? 8 : 0);
             var creature = game.Spawn(kind, start);
             // A deer brought in where something is drawn over the ground steps out into the open: here it is the
-            // fall at this spot that is looked at.
-            creature.SetPosition(start, sendEvent: true);
+            // fall at this spot that is looked at, unless it is the fall where it stepped out.
+            if (putBack)
+                creature.SetPosition(start, sendEvent: true);
             game.Step();
             game.Character.SetPosition(middle + Vector3.FromYaw(from) * 1.2f, sendEvent: true);
             game.Character.Face(creature.Position);

@@ -380,11 +380,35 @@ public partial class CharacterAnimatorController
             return;
         var axis = Vector3.Cross(level.Normalized(), Vector3.Up);
         var step = Math.Abs(MathF.Asin(Math.Clamp(up.Y, -1, 1)) - MathF.Asin(held)) * Maths.RadToDeg;
-        var roll = Quaternion.AngleAxis(step, axis);
-        if (Math.Abs(roll.Rotate(up).Y - held) > Math.Abs(up.Y - held))
-            roll = Quaternion.AngleAxis(-step, axis);
+        var way = Math.Abs(Quaternion.AngleAxis(step, axis).Rotate(up).Y - held) > Math.Abs(up.Y - held) ? -1 : 1;
+        // Nor so far that another part of its back is carried out past its side the other way: a deer that came down
+        // on its chest while its hind quarters still stood up was rolled down by them, as a whole, until its chest
+        // pointed a third of the way to the ground, over onto its back. It goes as far as the other allows, and its
+        // hind quarters come down by their weight.
+        var (least, most) = (0f, step);
+        if (CarriesAnotherOff(most))
+        {
+            for (var halving = 0; halving < 12; halving++)
+                if (CarriesAnotherOff((least + most) / 2))
+                    most = (least + most) / 2;
+                else
+                    least = (least + most) / 2;
+            step = least;
+        }
         var count = Math.Min(Ragdoll.Count, ControlledRagdollCount);
-        RollAbout(MiddleOfAll(count) with { Y = Transform.Position.Y }, roll, count);
+        RollAbout(MiddleOfAll(count) with { Y = Transform.Position.Y }, Quaternion.AngleAxis(way * step, axis), count);
+
+        bool CarriesAnotherOff(float degrees)
+        {
+            var roll = Quaternion.AngleAxis(way * degrees, axis);
+            foreach (var part in Back)
+            {
+                var before = Ragdoll[part].Transform.Up;
+                if (OffItsSide(roll.Rotate(before).Y) > Math.Max(0, OffItsSide(before.Y)) + 1e-4f)
+                    return true;
+            }
+            return false;
+        }
 
         static float OffItsSide(float up) => Math.Max(up - RolledBackAtMost, -RolledOverAtMost - up);
     }
