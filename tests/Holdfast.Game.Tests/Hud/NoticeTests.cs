@@ -472,6 +472,69 @@ public sealed class NoticeTests
         Assert.True(risen > 300, $"Words rose over his head in {risen} frames.");
     }
 
+    /// <summary>
+    /// Gathering by himself with a husk come up behind him, a few steps off, where the words over his head rise: what he
+    /// picks up rises over the husk, not across it. "Log (+ 3)" came up across a husk that had walked up behind him as
+    /// he felled a pine, and the husk was hidden.
+    /// </summary>
+    [Theory]
+    [InlineData(1.6f)]
+    [InlineData(2f)]
+    [InlineData(2.5f)]
+    public void What_he_picks_up_rises_over_a_husk_behind_him_and_not_across_it(float behind)
+    {
+        using var game = TestGame.AtHome();
+        var husk = game.Spawn("husk", new Vector3(0, 0, 30));
+        var (body, his) = (
+            game.Battle.Characters[husk].CharacterContainer.MeshRenderer,
+            game.Character.Stats.Get<LimitedResource>(StatIds.Health)
+        );
+        var away = Quaternion.Euler(0, CameraSystemController.Yaw, 0).Rotate(Vector3.Forward);
+        game.Press(Key.F);
+        var (rows, risen, across) = (game.Ui.FollowStats.FollowNotifyController.Rows, 0, new List<string>());
+        // It walks up while he is at work, and stands behind him as what he gathers rises.
+        game.RunUntil(() => game.Character.Actions.Peek() is GatheringAction, withinSeconds: 20);
+        for (var end = Time.Now + 10; Time.Now < end; game.Step())
+        {
+            husk.SetPosition(game.Character.Position + away * behind, sendEvent: true);
+            his.Amount = his.Maximum;
+            var seen = MiddleOnScreen(body.Bounds);
+            foreach (var row in rows.Where(row => row.IsAnimated && row.Label.Enabled))
+            {
+                if (row.Label.Object.DrawnAlpha() <= 0.05f)
+                    continue;
+                risen++;
+                var words = HudBar.WrittenRectOf(row.Label);
+                if (seen is { } husked && husked.Overlaps(words))
+                    across.Add($"At {Time.Now:0.00} s \"{row.Label.Text}\" at {words} across the husk at {husked}");
+            }
+        }
+        Assert.True(risen > 20, $"Words rose over his head in {risen} frames.");
+        Assert.True(across.Count == 0, string.Join("\n", across.Take(5)));
+    }
+
+    /// <summary>The middle of a body on the screen, from its foot to its top and half its box's width across.</summary>
+    private static Rect? MiddleOnScreen(Bounds box)
+    {
+        if (Camera.Main is not { } camera)
+            return null;
+        var (left, right) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var corner in box.Corners)
+        {
+            var x = camera.WorldToScreenPoint(corner).X;
+            (left, right) = (Math.Min(left, x), Math.Max(right, x));
+        }
+        var (foot, top) = (
+            camera.WorldToScreenPoint(box.Center with { Y = box.Min.Y }).Y,
+            camera.WorldToScreenPoint(box.Center with { Y = box.Max.Y }).Y
+        );
+        var (middle, quarter) = ((left + right) / 2, (right - left) / 4);
+        return Rect.FromMinMax(
+            new Vector2(middle - quarter, Math.Min(foot, top)),
+            new Vector2(middle + quarter, Math.Max(foot, top))
+        );
+    }
+
     /// <summary>Home, with no tutorial to lead him, in a window of the given size.</summary>
     private static TestGame HomeIn(int width, int height)
     {

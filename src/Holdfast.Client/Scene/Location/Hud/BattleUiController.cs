@@ -130,6 +130,9 @@ public sealed class BattleUiController : ControllerBase, IUiController, IUpdate,
         _hurt.Update();
     }
 
+    /// <summary>The screen pixels of the middle of each live creature's body on the screen, as last seen.</summary>
+    public IReadOnlyList<Rect> CreaturesSeen => _seenThrough.Creatures;
+
     /// <summary>Once the creatures have taken their poses for the frame, which the drawing then goes by as well.</summary>
     public void LateUpdate()
     {

@@ -100,6 +100,9 @@ public sealed class SeenThroughHud
         (_lookedAt, _movedAt) = (double.NegativeInfinity, Time.Now);
     }
 
+    /// <summary>The screen pixels of the middle of each live creature's body that was seen last, wherever it stood.</summary>
+    public IReadOnlyList<Rect> Creatures => _creatures;
+
     public void Update()
     {
         if (Time.Now >= _lookedAt + LookAgainSeconds)

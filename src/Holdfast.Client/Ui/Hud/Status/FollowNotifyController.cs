@@ -44,12 +44,14 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
     private Func<Rect?> _bubble = static () => null;
     private Func<Rect?> _line = static () => null;
     private Func<Rect?> _medallion = static () => null;
+    private Func<IReadOnlyList<Rect>> _creatures = static () => [];
     private Action<bool> _veilBubble = static _ => { };
     private Action<bool> _veilMedallion = static _ => { };
 
     /// <param name="bubble">The screen pixels of the bubble of his remarks, while it shows.</param>
     /// <param name="line">The screen pixels of the words of the line of news at the top, while one stands.</param>
     /// <param name="medallion">The screen pixels of the medallion over what he is about to use, while it shows.</param>
+    /// <param name="creatures">The screen pixels of the bodies of the live creatures about him.</param>
     /// <param name="veilBubble">Keeps the bubble unseen, and its time standing, while set.</param>
     /// <param name="veilMedallion">Keeps the medallion unseen while set.</param>
     public void Init(
@@ -57,15 +59,17 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
         Func<Rect?> bubble,
         Func<Rect?> line,
         Func<Rect?> medallion,
+        Func<IReadOnlyList<Rect>> creatures,
         Action<bool> veilBubble,
         Action<bool> veilMedallion
     )
     {
-        (_dialogs, _bubble, _line, _medallion, _veilBubble, _veilMedallion) = (
+        (_dialogs, _bubble, _line, _medallion, _creatures, _veilBubble, _veilMedallion) = (
             dialogs,
             bubble,
             line,
             medallion,
+            creatures,
             veilBubble,
             veilMedallion
         );
@@ -186,7 +190,12 @@ public sealed class FollowNotifyController : ControllerBase, ILateUpdate
             return bottom < highest ? Math.Max(0, top + OverBubble - lowest) : 0;
         }
         var (overBubble, overMedallion) = (Over(_bubble()), Over(InRowsWay(_medallion(), panel)));
-        var wanted = Math.Max(overBubble, overMedallion);
+        // So they do over a creature standing behind him, where they rise: "Log (+ 3)" came up across a husk that had
+        // walked up behind him as he felled a pine, and the husk was not seen.
+        var overCreature = 0f;
+        foreach (var creature in _creatures())
+            overCreature = Math.Max(overCreature, Over(InRowsWay(creature, panel)));
+        var wanted = Math.Max(Math.Max(overBubble, overMedallion), overCreature);
         var isBubbleVeiled = false;
         if (wanted > underLine)
         {

@@ -34,6 +34,7 @@ public sealed class StatusController : ControllerBase
             () => hud.Container.SpeechController.BubbleOf(player),
             () => hud.Container.NotificationController.StandingRect,
             () => hud.Container.MainUiController.Container.UseController.HintRect,
+            () => hud.CreaturesSeen,
             veiled => hud.Container.SpeechController.Veil(player, veiled),
             veiled => hud.Container.MainUiController.Container.UseController.VeilHint(veiled)
         );
