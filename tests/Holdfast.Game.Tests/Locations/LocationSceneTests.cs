@@ -9,7 +9,9 @@ public sealed class LocationSceneTests
 {
     /// <summary>
     /// Held towards an edge hidden among the quarry's trees, a key took him to the map with no word: he now says that
-    /// the map lies ahead a moment before he leaves, and walking on still leaves.
+    /// the map lies ahead a moment before he leaves, and walking on still leaves. He says so a few steps short of it,
+    /// as his words have it: told eight units short, within two seconds of where he came in, he walked on for four
+    /// more, and to him the place ended where it began.
     /// </summary>
     [Theory]
     [InlineData("home", Key.S)]
@@ -19,6 +21,7 @@ public sealed class LocationSceneTests
     {
         using var game = pointId == "home" ? TestGame.AtHome() : TestGame.At(pointId, peaceful: true);
         var said = Localization.Translate(BattleController.EdgeSpeech);
+        var setOff = Time.Now;
         double? toldAt = null;
         game.Hold(
             key,
@@ -30,7 +33,8 @@ public sealed class LocationSceneTests
             }
         );
         Assert.True(toldAt is not null, "He left with no word.");
-        Assert.True(Time.Now - toldAt > 1.5, $"Told {Time.Now - toldAt:0.00} s before he left.");
+        Assert.True(Time.Now - toldAt is > 1.5 and < 3.2, $"Told {Time.Now - toldAt:0.00} s before he left.");
+        Assert.True(toldAt - setOff > 2.5, $"Told {toldAt - setOff:0.00} s after he set off.");
     }
 
     /// <summary>

@@ -10,10 +10,17 @@ public partial class CharacterController
     private const float StrayFactor = 3;
 
     /// <summary>
-    /// How far short of the line where he leaves the player is told that the map lies ahead: about two seconds
-    /// straight at it, and more along a single key.
+    /// How far short of the line where he leaves the player is told that the map lies ahead, as his words say: a few
+    /// more steps, over a second straight at it and about two along a single key. Eight units short, he was told so
+    /// within two seconds of where he came in, and then walked on for four: to him the place ended where it began.
     /// </summary>
-    private const float EdgeWarningDistance = 8;
+    private const float EdgeWarningDistance = 4.5f;
+
+    /// <summary>
+    /// How far short of the line where he leaves the rim of the place begins, where automatic use leaves things to his
+    /// own feet: about two seconds straight at the line.
+    /// </summary>
+    private const float RimDistance = 8;
 
     private float _currentSpeed;
     private float _targetSpeed;
@@ -72,8 +79,8 @@ public partial class CharacterController
     /// </summary>
     private Edges _edgesTold;
 
-    /// <summary>Whether a point lies so near the line where the player leaves that he is told of it there.</summary>
-    public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, WarningMargin);
+    /// <summary>Whether a point lies on the rim of the place, within a couple of seconds of the line where he leaves.</summary>
+    public bool IsNearTheEdge(Vector3 point) => IsBeyond(point, LeaveMargin - RimDistance);
 
     private bool IsBeyond(Vector3 point, float margin) => EdgesBeyond(point, margin) != Edges.None;
 
