@@ -13,6 +13,11 @@ public sealed class CapsuleMover : CapsuleCollider
     private const float LongestMove = 100;
     private const int MostPushes = 8;
 
+    /// <summary>How far a body standing in a solid is looked to be set clear of it, and along how many ways.</summary>
+    private const float ClearReach = 2;
+
+    private const int ClearWays = 16;
+
     /// <summary>How far past square two ways out of walls must turn from each other for their corner to be sharp.</summary>
     private const float SharpCorner = 0.05f;
 
@@ -405,11 +410,80 @@ public sealed class CapsuleMover : CapsuleCollider
         {
             var push = DeepestPush(body.Moved(stride));
             if (push.Length() <= Tolerance / 2)
-                return stride + push;
+                return GoesThrough(body, stride + push) ? NearestClear(body, wish) : stride + push;
             stride += push;
         }
-        // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out.
-        return DeepestPush(body, closedMouths: false).Length() <= body.Radius / 4 ? Vector3.Zero : wish;
+        // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out, though never
+        // further in: held between the stones of a ring and the fork that stands out of it, he walked on into the ring,
+        // and from it on through the wall behind it, into the room.
+        if (DeepestPush(body, closedMouths: false).Length() <= body.Radius / 4)
+            return Vector3.Zero;
+        return GoesNoDeeper(body, wish) ? wish : NearestClear(body, wish);
+    }
+
+    /// <summary>
+    /// The shortest move that sets a body standing in a solid clear of every solid without carrying its middle through
+    /// one that it stands clear of, the one nearest the way it was meant to go first of those as short; zero where none
+    /// lies within reach. A campfire set down where he stood, by a wall or in the open, pushed him out towards the wall
+    /// or through a fork of its spit, the push was refused, and he stood in the stones for as long as most keys were held.
+    /// </summary>
+    private Vector3 NearestClear(in Capsule body, Vector3 wish)
+    {
+        var reach = new Bounds(
+            (body.From + body.To) / 2,
+            new Vector3(
+                2 * (body.Radius + ClearReach),
+                body.To.Y - body.From.Y + 2 * body.Radius,
+                2 * (body.Radius + ClearReach)
+            )
+        );
+        FindNeighbours(reach);
+        var (step, best, bestLength, bestAlong) = (body.Radius / 4, Vector3.Zero, float.PositiveInfinity, 0f);
+        var heading = wish.Flat().Normalized();
+        for (var i = 0; i < ClearWays; i++)
+        {
+            var way = Vector3.FromYaw(360f * i / ClearWays);
+            var along = Vector3.Dot(way, heading);
+            for (var length = step; length <= ClearReach && length <= bestLength; length += step)
+            {
+                var move = way * length;
+                if (IsBlocked(body.Moved(move)))
+                    continue;
+                if ((length < bestLength || along > bestAlong) && !GoesThrough(body, move))
+                    (best, bestLength, bestAlong) = (move, length, along);
+                break;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Whether a move carries the body's middle into a solid that it stands clear of now. A campfire set down where he
+    /// stood by a wall pushed him out of its stones half through the wall, and the wall's own push took him the rest of
+    /// the way, into the room behind it.
+    /// </summary>
+    private bool GoesThrough(in Capsule body, Vector3 move)
+    {
+        var steps = Math.Max(Maths.CeilToInt(move.Length() / (body.Radius / 4)), 1);
+        foreach (var wall in _walls)
+        {
+            if (!Stands(wall, body) || wall.Repel(body).Length() > Tolerance)
+                continue;
+            for (var i = 1; i <= steps; i++)
+                if (wall.Repel(body.Moved(move * i / steps) with { Radius = Tolerance }).Length() > 0)
+                    return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a move takes the body no further into any solid than it stands in already.</summary>
+    private bool GoesNoDeeper(in Capsule body, Vector3 move)
+    {
+        var there = body.Moved(move);
+        foreach (var wall in _walls)
+            if (wall.Repel(there).Length() > wall.Repel(body).Length() + Tolerance)
+                return false;
+        return true;
     }
 
     /// <summary>

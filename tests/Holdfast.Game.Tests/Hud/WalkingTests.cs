@@ -1050,6 +1050,117 @@ public sealed class WalkingTests
         );
     }
 
+    /// <summary>
+    /// A room of two floors walled all round, and a campfire set down against one of its walls with him standing where
+    /// its stones go. Pushed out of the stones half through the wall, or walked on out of them while held between the
+    /// ring and a fork of its spit, he went through the wall into the closed room. Whichever way he walks, sneaking or
+    /// not, he stays outside.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 11, -1.7f, 0)]
+    [InlineData(10, 12, -1.7f, 2)]
+    [InlineData(11, 10, -1, -1.7f)]
+    public void A_campfire_by_the_wall_of_a_closed_room_never_lets_him_into_it(int x, int y, float standX, float standZ)
+    {
+        using var game = ClosedRoomOfTwo();
+        game.Furnish("furniture_campfire", x, y);
+        game.Reenter();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+
+        var entered = new List<string>();
+        foreach (var sneaking in new[] { false, true })
+        foreach (var (keys, _) in Ways)
+        foreach (var (then, _) in Ways)
+        {
+            // Set down there as by a move of the campfire onto him, without a walk.
+            var at = new Vector3(standX, 0, standZ);
+            game.Battle.PlayerView.Transform.Position = at;
+            game.Character.SetPosition(at, sendEvent: false);
+            game.Run(0.1);
+            if (sneaking)
+                game.Press(Key.LeftControl);
+            Hold(game, keys, 0.8);
+            Hold(game, then, 0.8);
+            // Nor does he stay in the stones.
+            if (InsideClosedRoomOfTwo(game.Character.Position) || body.Depth(out _) > 0.01f)
+                entered.Add($"{string.Join("+", keys)} then {string.Join("+", then)}{(sneaking ? ", sneaking" : "")}");
+            if (sneaking)
+                game.Press(Key.LeftControl);
+        }
+
+        Assert.True(
+            entered.Count == 0,
+            $"He went into the room or stayed in the stones by {string.Join("; ", entered)}."
+        );
+    }
+
+    /// <summary>
+    /// A campfire that the builder sets down where he stands, by the wall of a closed room or in the open: the push out
+    /// of its stones led into the wall or through a fork of its spit and was refused, and he stood in the ring with most
+    /// keys held. Whichever way he walks, he is out of it and not in the room.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 11, -1.7f, 0)]
+    [InlineData(14, 14, 6.3f, 6)]
+    public void A_campfire_the_builder_sets_down_on_him_he_walks_out_of_whichever_way(
+        int x,
+        int y,
+        float standX,
+        float standZ
+    )
+    {
+        using var game = ClosedRoomOfTwo();
+        game.Give("furniture_campfire");
+        game.Reenter();
+        var at = new Vector3(standX, 0, standZ);
+        game.Character.SetPosition(at, sendEvent: true);
+        game.StandStill();
+        game.OpenBuilder();
+        game.ChooseToBuild("item_furniture_campfire");
+        game.Tap(StructureType.Furniture, x, y);
+        game.PressAction<OkBuildButton>();
+        game.LeaveBuilder();
+        var body = game.Battle.PlayerView.CharacterContainer.CharacterMove;
+        Assert.NotNull(game.Base.GetFurnitureModel(x, y));
+
+        var held = new List<string>();
+        foreach (var (keys, _) in Ways)
+        {
+            // Back where the stones came down on him.
+            game.Battle.PlayerView.Transform.Position = at;
+            game.Character.SetPosition(at, sendEvent: false);
+            Hold(game, keys, 1);
+            if (InsideClosedRoomOfTwo(game.Character.Position) || body.Depth(out _) > 0.01f)
+                held.Add($"{string.Join("+", keys)} to {game.Character.Position}");
+        }
+
+        Assert.True(held.Count == 0, $"He stayed in the stones or went into the room by {string.Join("; ", held)}.");
+    }
+
+    /// <summary>A home with nothing else built but a room of two floors walled all round, along x = -1 and 1, z = -1 and 3.</summary>
+    private static TestGame ClosedRoomOfTwo()
+    {
+        var game = BareHome.Start();
+        var references = game.Manager.References;
+        var floors = new[] { (11, 11), (11, 12) };
+        foreach (var (floorX, floorY) in floors)
+            game.Base.SetFoundament(floorX, floorY, references.BuilderFoundaments[BuilderIds.Foundament], 0);
+        foreach (
+            var slot in floors
+                .SelectMany(floor =>
+                    Enumerable
+                        .Range(0, 4)
+                        .Select(side => game.Base.FoundamentToWallCoords(floor.Item1, floor.Item2, side))
+                )
+                .CountBy(slot => slot)
+                .Where(slot => slot.Value == 1)
+        )
+            game.Base.SetWall(slot.Key.X, slot.Key.Y, references.BuilderWalls[BuilderIds.Wall], 0);
+        return game;
+    }
+
+    private static bool InsideClosedRoomOfTwo(Vector3 at) => at.X > -1 && at.X < 1 && at.Z > -1 && at.Z < 3;
+
     /// <summary>A room of three floors in an L, walled on its far sides, with the campfire and the sawbench side by side.</summary>
     private static TestGame CampfireBesideSawbench()
     {
