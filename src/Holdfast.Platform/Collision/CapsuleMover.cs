@@ -415,10 +415,11 @@ public sealed class CapsuleMover : CapsuleCollider
         }
         // Wedged. A body that was free stays where it was; one that a wall was built upon may walk out, though never
         // further in: held between the stones of a ring and the fork that stands out of it, he walked on into the ring,
-        // and from it on through the wall behind it, into the room.
+        // and from it on through the wall behind it, into the room. One that stands still is set clear: a campfire set
+        // down where he stood against a wall held him between its stones and the wall until a key was pressed.
         if (DeepestPush(body, closedMouths: false).Length() <= body.Radius / 4)
             return Vector3.Zero;
-        return GoesNoDeeper(body, wish) ? wish : NearestClear(body, wish);
+        return wish != Vector3.Zero && GoesNoDeeper(body, wish) ? wish : NearestClear(body, wish);
     }
 
     /// <summary>

@@ -1097,12 +1097,15 @@ public sealed class WalkingTests
     /// <summary>
     /// A campfire that the builder sets down where he stands, by the wall of a closed room or in the open: the push out
     /// of its stones led into the wall or through a fork of its spit and was refused, and he stood in the ring with most
-    /// keys held. Whichever way he walks, he is out of it and not in the room.
+    /// keys held; set down where he stood a little aside of its middle against the wall, he stood between its stones and
+    /// the wall until a key was pressed. Standing still, and whichever way he walks, he is out of it and not in the room.
     /// </summary>
     [Theory]
     [InlineData(10, 11, -1.7f, 0)]
+    [InlineData(10, 12, -1.7f, 1.7f)]
+    [InlineData(11, 10, -0.4f, -1.6f)]
     [InlineData(14, 14, 6.3f, 6)]
-    public void A_campfire_the_builder_sets_down_on_him_he_walks_out_of_whichever_way(
+    public void A_campfire_the_builder_sets_down_on_him_never_holds_him_in_its_stones(
         int x,
         int y,
         float standX,
@@ -1124,6 +1127,9 @@ public sealed class WalkingTests
         Assert.NotNull(game.Base.GetFurnitureModel(x, y));
 
         var held = new List<string>();
+        game.Run(0.5);
+        if (InsideClosedRoomOfTwo(game.Character.Position) || body.Depth(out _) > 0.01f)
+            held.Add($"standing still at {game.Character.Position}");
         foreach (var (keys, _) in Ways)
         {
             // Back where the stones came down on him.
