@@ -61,6 +61,76 @@ public sealed class LocationObjectTests : IDisposable
     }
 
     /// <summary>
+    /// Felling a pine, from whichever side he stands at it, he is seen through its leaves wherever they hide him, as
+    /// behind any other tree: its lowest boughs over his head and shoulders stood solid while his chest was in sight, and
+    /// the way cleared to him and the pine ended halfway between them, short of him where he stood behind it.
+    /// </summary>
+    [Fact]
+    public void The_leaves_of_the_pine_he_fells_are_cleared_wherever_they_hide_him()
+    {
+        var game = _game;
+        game.Wield("hatchet");
+        // A pine standing free, with nothing else to use about it to walk round.
+        var start = game.Character.Position;
+        var things = game
+            .Stage.FindAll<PlacedTarget>()
+            .Where(thing => thing is not LocationResourceController)
+            .ToList();
+        var tree = game
+            .Stage.FindAll<LocationResourceController>()
+            .Where(each => each.ResourceModel.Id == "pine")
+            .OrderBy(each => Vector3.Distance(each.Transform.Position, start))
+            .First(each =>
+                things.All(thing =>
+                    thing == each || Vector3.Distance(thing.Transform.Position, each.Transform.Position) > 4.5f
+                )
+            );
+        var pine = tree.Transform.Position;
+        // Enough wood in it to stand through every swing.
+        tree.ResourceModel.Amount = 100;
+        var (hidden, cleared) = (0, 0);
+        for (var side = 0; side < 8; side++)
+        {
+            var spot = pine + Vector3.FromYaw(side * 45) * 1.6f;
+            game.SteerToward(
+                spot,
+                until: () => Vector2.Distance(game.Character.Position.Ground(), spot.Ground()) < 0.5f
+            );
+            game.StandStill();
+            var frames = 0;
+            game.Hold(
+                Key.E,
+                until: () =>
+                {
+                    if (game.Battle.PlayerView.UseTargetChecker.ShownTarget != tree)
+                        return false;
+                    var eye = Camera.Main!.Transform.Position;
+                    var veil = Graphics.Globals.GetVector("_SeeThroughTarget");
+                    var sight = new Vector3(veil.X, veil.Y, veil.Z) - eye;
+                    foreach (var height in (ReadOnlySpan<float>)[1.1f, 1.7f])
+                    {
+                        // Only leaves above a man's height are cleared: the line is taken from where it rises past them.
+                        var him = game.Character.Position + Vector3.Up * height;
+                        var hem = him + (eye - him) * ((2.05f - height) / (eye.Y - height));
+                        if (!Segments.TreesAcross(game, hem, eye).Contains(tree))
+                            continue;
+                        hidden++;
+                        if (!Graphics.Globals.HasKeyword(CrownsOutOfSight.Keyword))
+                            continue;
+                        var reach = Vector3.Dot(him - eye, sight.Normalized());
+                        var off = (him - eye - sight.Normalized() * reach).Length();
+                        if (reach < sight.Length() + 0.01f && off < veil.W)
+                            cleared++;
+                    }
+                    return ++frames > 10;
+                }
+            );
+        }
+        Assert.True(hidden > 20, $"The pine's leaves hid him on {hidden} looks.");
+        Assert.Equal(hidden, cleared);
+    }
+
+    /// <summary>
     /// The hurt dog rests on its bed on its belly, its back up and its paws under and before it: flat on its side with
     /// its legs out stiff, as a beast lies that is killed, a player took it for dead, and for the deer of the hunt.
     /// </summary>

@@ -14,6 +14,11 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
     /// <summary>About his chest: the middle of what is to be seen of him.</summary>
     private const float TargetHeight = 1.1f;
 
+    /// <summary>
+    /// About his brow: the lowest boughs of a pine he stood at hid his head and shoulders, and left his chest in sight.
+    /// </summary>
+    private const float HeadHeight = 1.7f;
+
     /// <summary>Over the ground: the middle of a thing used, which may lie as low as a hurt dog.</summary>
     private const float TargetLowHeight = 0.5f;
 
@@ -50,14 +55,23 @@ public sealed class CrownsOutOfSight : Component, ILateUpdate
         (point, radius) = (him, Radius);
         var aim = player.UseTargetChecker.ShownTarget ?? (ITargetController?)player.EnemyTargetChecker.ShownTarget;
         if (aim is null)
-            return IsHidden(him, eye);
+            return IsHimHidden(player, eye);
 
         var there = aim.TargetTransform.Position + Vector3.Up * TargetLowHeight;
-        if (!IsHidden(him, eye) && !IsAnyOfItHidden(there, aim, eye))
+        if (!IsHimHidden(player, eye) && !IsAnyOfItHidden(there, aim, eye))
             return false;
-        (point, radius) = ((him + there) / 2, Radius + Vector3.Distance(him, there) / 2);
+        // The way is cleared round the line to the point between them, and as deep as the further of the two: ended
+        // at that point, the leaves beyond it stood whole over him where he stood behind the tree he felled.
+        var along = ((him + there) / 2 - eye).Normalized();
+        var depth = MathF.Max(Vector3.Dot(him - eye, along), Vector3.Dot(there - eye, along));
+        (point, radius) = (eye + along * depth, Radius + Vector3.Distance(him, there) / 2);
         return true;
     }
+
+    /// <summary>Whether a crown hides his chest or his head.</summary>
+    private bool IsHimHidden(CharacterController player, Vector3 eye) =>
+        IsHidden(player.Transform.Position + Vector3.Up * TargetHeight, eye)
+        || IsHidden(player.Transform.Position + Vector3.Up * HeadHeight, eye);
 
     /// <summary>
     /// Whether a crown hides the middle of a thing or any corner of the box about it: a pine's crown lay over the front
