@@ -31,12 +31,21 @@ public sealed class StructureTests : IDisposable
 
     /// <summary>
     /// Walked into his room by its door, he and what stands in there are seen: the walls on the camera's side stand as
-    /// their stumps while he is in, and the far walls stand whole. Walked out again, every wall stands whole.
+    /// their stumps while he is in, and the far walls stand whole. Walked out again, every wall stands whole. So too in
+    /// a room not yet walled in all round: in one still open at its back he stood behind its front wall with a sliver
+    /// of him showing, and in its doorway the frame stood across him.
     /// </summary>
-    [Fact]
-    public void Inside_his_room_the_walls_before_the_camera_stand_cut_down_until_he_walks_out()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Inside_his_room_the_walls_before_the_camera_stand_cut_down_until_he_walks_out(bool openAtTheBack)
     {
         _game.LayRoom(10, 12, 3, 3, grade: 0);
+        if (openAtTheBack)
+        {
+            var (x, y) = _game.Base.FoundamentToWallCoords(12, 14, 2);
+            _game.Base.UnsetWall(x, y);
+        }
         _game.Reenter().Character.SetPosition(new Vector3(0, 0, -2), sendEvent: true);
         var walls = _game.Builder.Walls;
         var middle = new Vector3(0, 0, 3);
@@ -52,11 +61,34 @@ public sealed class StructureTests : IDisposable
             [.. walls.OccupiedCells.Where(cell => walls.GetBuilderStructure(cell)!.Container.SchemeObject!.ActiveSelf)];
         _game.Run(0.5);
         Assert.Empty(CutDown());
+        Assert.Equal(openAtTheBack, _game.Builder.Roof.Squares.Count == 0);
 
+        // All the way through the doorway its frame is down with the rest of the front.
+        var door = walls.OccupiedCells.Single(cell =>
+            walls.GetBuilderStructure(cell)!.Container.HatchController is not null
+        );
+        var (inTheDoorway, frameAcross) = (0, 0);
         InputQueue.Shared.PressKey(Key.A);
-        _game.Hold(Key.W, 2.2);
+        _game.Hold(
+            Key.W,
+            until: () =>
+            {
+                if (
+                    Vector2.Distance(walls.GetGridCellPosition(door).Ground(), _game.Character.Position.Ground()) < 0.5f
+                )
+                {
+                    inTheDoorway++;
+                    if (!CutDown().Contains(door))
+                        frameAcross++;
+                }
+                return _game.Character.Position.Z > 3;
+            },
+            withinSeconds: 3
+        );
         InputQueue.Shared.ReleaseKey(Key.A);
         _game.Run(0.5);
+        Assert.True(inTheDoorway > 3, $"He was in the doorway on {inTheDoorway} frames.");
+        Assert.Equal(0, frameAcross);
         Assert.True(_game.Character.Position.Z > 1, "He did not get into the room.");
         Assert.NotEmpty(beforeCamera);
         Assert.True(

@@ -11,14 +11,14 @@ public sealed partial class BuilderController
     /// <summary>
     /// Inside a room of his own the walls stood whole between him and the camera, which looks down on them from one
     /// side: he showed only as a ghost through them, and a bench by the front wall not at all. While he stands in a
-    /// room, the walls of that room on the camera's side are drawn as the stumps that the furniture tab shows, so that he
-    /// and what stands in there are seen; they still stop whoever walks into them. Outside, or in the builder, they
-    /// stand whole again.
+    /// room, or on the floors of one not yet walled in all round, the walls of it on the camera's side are drawn as the
+    /// stumps that the furniture tab shows, so that he and what stands in there are seen; they still stop whoever walks
+    /// into them. Outside, or in the builder, they stand whole again.
     /// </summary>
     private void CutDownWallsBeforeHim()
     {
-        // Ticked before the scene has set it up, it has no walls yet; with no room built there is nothing to cut.
-        if (Roof is null || Roof.Squares.Count == 0 && _cutDown.Count == 0)
+        // Ticked before the scene has set it up, it has no walls yet; with no wall built there is nothing to cut.
+        if (Roof is null || Walls.OccupiedCells.Count == 0 && _cutDown.Count == 0)
             return;
         HashSet<BuilderCellCoords> cut = [];
         if (!BuilderMode && BattleController.Character is { IsAlive: true } character)
@@ -54,8 +54,66 @@ public sealed partial class BuilderController
         Walls.RecombineGridMesh(cell);
     }
 
-    /// <summary>The roofed squares, as cells of the wall grid, that are open to the one he stands on; none outside.</summary>
+    /// <summary>
+    /// The roofed squares, as cells of the wall grid, that are open to the one he stands on; off a roofed square, the
+    /// floors open to the one he stands on, as a room whose walls are not yet closed is. None on the open ground.
+    /// </summary>
     private HashSet<BuilderCellCoords> RoomAround(Vector3 position)
+    {
+        var room = RoofedRoomAround(position);
+        return room.Count > 0 ? room : FloorsAround(position);
+    }
+
+    /// <summary>
+    /// The floors open to the one under him, or to the one within a doorway that he stands in, as the squares of the wall
+    /// grid in their middles: walking in at the doorway of a room still open at its back, he stood behind its front wall
+    /// with a sliver of him showing, and in the doorway its frame stood across him. None on the open ground.
+    /// </summary>
+    private HashSet<BuilderCellCoords> FloorsAround(Vector3 position)
+    {
+        HashSet<BuilderCellCoords> room = [];
+        if (FloorAt(position) is not { } first)
+            return room;
+        static BuilderCellCoords Square(BuilderCellCoords floor) => new(2 * floor.X + 1, 2 * floor.Z + 1);
+        var open = new Queue<BuilderCellCoords>([first]);
+        room.Add(Square(first));
+        while (open.TryDequeue(out var floor))
+            foreach (var (x, z) in Sides)
+                if (
+                    !Walls.Contains(Square(floor).Shifted(x, z))
+                    && floor.Shifted(x, z) is var next
+                    && Foundations.Contains(next)
+                    && room.Add(Square(next))
+                )
+                    open.Enqueue(next);
+        return room;
+    }
+
+    /// <summary>How far from the middle of a doorway he stands in it.</summary>
+    private const float InTheDoorway = 0.7f;
+
+    /// <summary>The floor under him, or the floor within the doorway he stands in; none on the open ground.</summary>
+    private BuilderCellCoords? FloorAt(Vector3 position)
+    {
+        var under = Foundations.GetGridCellCoords(position);
+        if (Foundations.Contains(under))
+            return under;
+        var slot = Walls.GetGridCellCoords(position);
+        if (
+            Walls.GetBuilderStructure(slot) is not { Container.HatchController: not null }
+            || Vector2.Distance(Walls.GetGridCellPosition(slot).Ground(), position.Ground()) > InTheDoorway
+        )
+            return null;
+        // A wall along x stands between the floors before and behind it, one along z between those at its sides.
+        BuilderCellCoords[] sides =
+            slot.Z % 2 == 0
+                ? [new((slot.X - 1) / 2, slot.Z / 2 - 1), new((slot.X - 1) / 2, slot.Z / 2)]
+                : [new(slot.X / 2 - 1, (slot.Z - 1) / 2), new(slot.X / 2, (slot.Z - 1) / 2)];
+        return sides.Where(Foundations.Contains).Cast<BuilderCellCoords?>().FirstOrDefault();
+    }
+
+    /// <summary>The roofed squares, as cells of the wall grid, that are open to the one he stands on; none outside.</summary>
+    private HashSet<BuilderCellCoords> RoofedRoomAround(Vector3 position)
     {
         var squares = Roof.Squares;
         HashSet<BuilderCellCoords> room = [];
