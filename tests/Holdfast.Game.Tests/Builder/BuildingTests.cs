@@ -951,6 +951,87 @@ public sealed class BuildingTests : IDisposable
         Assert.Equal(again, _game.Ui.BuildButtonsController.RootGo.ActiveSelf);
     }
 
+    /// <summary>
+    /// The quest's floors, and then its walls, laid with E: the line that says the quest is done stands clear of the next
+    /// draft's buttons and their hint, which it lay against.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_line_that_says_a_quest_is_done_stands_clear_of_the_drafts_buttons(int walls)
+    {
+        using var home = TestGame.AtHome();
+        home.Give("hatchet");
+        home.Give("log", 12);
+        home.Give("stone", 2);
+        Assert.Equal("floor", Assert.Single(home.Battle.QuestController.StoryQuests).QuestId);
+        home.Give("log", 2 + 4 * 2);
+        home.OpenBuilder();
+        home.ChooseToBuild("builder_floor");
+        home.Press(Key.E);
+        home.RunUntilTheViewRests();
+        home.Press(Key.E);
+        if (walls > 0)
+        {
+            home.Run(4);
+            home.ChooseToBuild("builder_wall");
+            for (var wall = 0; wall < walls; wall++)
+            {
+                home.RunUntilTheViewRests();
+                home.Press(Key.E);
+            }
+        }
+        home.Run(0.5);
+        var buttons = home.Ui.BuildButtonsController;
+        var box = home.Ui.NotificationController.StandingBox;
+        Assert.NotNull(box);
+        var line = HudBar.ScreenRectOf(box);
+        var column = HudBar.ScreenRectOf(buttons.FollowPoint.KeepWhole!);
+        Assert.True(buttons.RootGo.ActiveSelf);
+        // Screen heights run up from the foot; the buttons stand below the line, with room between them.
+        Assert.True(
+            line.Min.Y - column.Max.Y >= column.Height / 4,
+            $"The draft's buttons {column} lie against the line {line}."
+        );
+    }
+
+    /// <summary>
+    /// The draft's buttons hang just above the top of the piece as it is drawn, whatever its height: hung at one height
+    /// above every piece's foot, they stood well over a floor's draft, above the room behind it.
+    /// </summary>
+    [Theory]
+    [InlineData("builder_floor")]
+    [InlineData("builder_wall")]
+    [InlineData("builder_door")]
+    public void The_buttons_of_a_draft_hang_just_above_its_top(string piece)
+    {
+        _game.Base.SetFoundament(11, 11, _game.Manager.References.BuilderFoundaments[BuilderIds.Foundament], 0);
+        _game.Give("log", 4);
+        _game.Reenter().OpenBuilder();
+        _game.ChooseToBuild(piece);
+        _game.RunUntilTheViewRests();
+
+        var (buttons, camera) = (_game.Ui.BuildButtonsController, _game.Battle.CameraSystemController.LocationCamera);
+        var row = HudBar.ScreenRectOf(buttons.Buttons.OfType<OkBuildButton>().Single().Button.Object.RectTransform);
+        var drawn = buttons
+            .Structure.Container.Renderers.Where(renderer => renderer.Object.IsActive)
+            .SelectMany(renderer => CornersOf(renderer.Bounds))
+            .Select(corner => camera.WorldToScreenPoint(corner).AsVector2())
+            .ToList();
+        var top = drawn.Max(point => point.Y);
+        // Screen heights run up from the foot.
+        Assert.InRange(row.Min.Y - top, 0, 24);
+        Assert.InRange(row.Center.X, drawn.Min(point => point.X), drawn.Max(point => point.X));
+
+        static List<Vector3> CornersOf(Bounds box)
+        {
+            var corners = new List<Vector3>();
+            foreach (var corner in box.Corners)
+                corners.Add(corner);
+            return corners;
+        }
+    }
+
     [Fact]
     public void Each_tab_picks_only_its_own_pieces_and_a_change_of_tab_drops_the_draft_and_the_choice()
     {

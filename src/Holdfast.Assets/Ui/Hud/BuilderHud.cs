@@ -6,6 +6,9 @@ internal static class BuilderHud
     private const float Margin = 16;
     private const float ActionSize = 56;
 
+    /// <summary>How far above the top of the piece that they act on the buttons stand, clear of a wall's posts.</summary>
+    private const float AboveTop = 12;
+
     public static SceneObject OpenButton(out BuilderButtonContoller controller)
     {
         var button = Hud.MenuButton("BuilderButton", "build", Key.B);
@@ -109,7 +112,7 @@ internal static class BuilderHud
             .Gap(12)
             .Centered();
         var hint = Kit.HudPanel(Kit.Text(out var hintLabel).FontSize(16).Centered()).Untouchable();
-        var column = Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, 92);
+        var column = Kit.Column(hint, buttons).Unstretched().Centered().Gap(Theme.Unit).Pin(Anchor.Bottom, 0, AboveTop);
         // Held whole clear of the builder's panels: dragged up under the header, the draft's confirm button lay under
         // its corner.
         var group = Kit.Stack(column)

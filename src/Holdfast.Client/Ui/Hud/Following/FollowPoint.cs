@@ -116,6 +116,12 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     /// </summary>
     public Rect? PlacedFromPoint { get; private set; }
 
+    /// <summary>
+    /// How far above its point the widget hangs, in the canvas's units, measured afresh each time it is placed: the
+    /// builder's buttons hang just above the top of the piece that they act on, however tall it is drawn.
+    /// </summary>
+    public Func<float>? Raise { get; set; }
+
     /// <summary>The widget moves when it is next placed.</summary>
     public void UpdatePoint(Vector3 point) => _point = point;
 
@@ -123,7 +129,8 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
     public void SetPosition(Vector3 point)
     {
         _point = point;
-        WorldAnchor.Place(Transform, point, _canvas, _camera);
+        var raise = Raise?.Invoke() ?? 0;
+        WorldAnchor.Place(Transform, point, _canvas, _camera, raise);
         if (KeepWhole is not { } part)
             return;
         // Measured as it will be drawn: a hint that had just appeared over the builder's buttons was left out until the
@@ -160,7 +167,7 @@ public sealed class FollowPoint : ControllerBase, ILateUpdate
         }
         var foot = _camera.WorldToScreenPoint(point).AsVector2();
         if (shift != 0 || across != 0)
-            WorldAnchor.PlaceOnScreen(Transform, foot + new Vector2(across, shift), _canvas);
+            WorldAnchor.PlaceOnScreen(Transform, foot + new Vector2(across, shift), _canvas, raise);
         var placed = HudBar.ScreenRectOf(part);
         var edges = hanging.Overlaps(_canvas.PixelRect)
             ? new Vector2(ShiftAcrossIntoView(hanging), ShiftOffEdges(hanging))

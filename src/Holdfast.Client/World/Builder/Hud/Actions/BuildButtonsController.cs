@@ -44,6 +44,30 @@ public sealed class BuildButtonsController : ControllerBase
             button.Init(manager, battleController, this);
         var ui = battleController.BattleUiController.Container;
         FollowPoint.Init(ui.MainCanvas, ui.MainCamera);
+        FollowPoint.Raise = () => TopAboveFoot(ui.MainCamera) / ui.MainCanvas.ScaleFactor;
+        // The line of news over the middle of the screen, where the builder says a quest is done: the buttons' hint
+        // and the buttons stood under it, the line touching their top.
+        FollowPoint.KeepClearOf = () =>
+            ui.NotificationController.StandingBox is { } line ? [HudBar.ScreenRectOf(line)] : [];
+    }
+
+    /// <summary>
+    /// How far above its foot the top of the piece acted on is seen, in screen pixels, so that the buttons hang just over
+    /// it: hung at one height above the foot of every piece, they stood well above a floor's draft, over the room behind
+    /// it, away from what they would build.
+    /// </summary>
+    private float TopAboveFoot(Camera camera)
+    {
+        if (Structure is not { Container: var parts } || !parts.UseTransform.Exists())
+            return 0;
+        var foot = camera.WorldToScreenPoint(parts.UseTransform.Position).Y;
+        var top = foot;
+        // Each part's own box: one box round them all stands higher than a door swung ajar out of its frame.
+        foreach (var renderer in parts.Renderers)
+            if (renderer.Object.IsActive)
+                foreach (var corner in renderer.Bounds.Corners)
+                    top = Math.Max(top, camera.WorldToScreenPoint(corner).Y);
+        return Math.Max(0, top - foot);
     }
 
     public override void Dispose()
